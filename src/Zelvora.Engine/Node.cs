@@ -1,0 +1,2 @@
+namespace Zelvora.Engine;
+public sealed class Node { public bool Active { get; set; } }
