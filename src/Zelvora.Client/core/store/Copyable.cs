@@ -1,0 +1,38 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Zelvora.Core;
+
+/// <summary>
+/// A record that is copied field by field. What its fields refer to is shared with the copy, except for what
+/// <see cref="CopyNested"/> replaces.
+/// </summary>
+public abstract class Copyable<TSelf>
+    where TSelf : Copyable<TSelf>
+{
+    public virtual TSelf Clone()
+    {
+        var copy = (TSelf)MemberwiseClone();
+        copy.CopyNested();
+        return copy;
+    }
+
+    /// <summary>Runs on a fresh copy, to give it its own instances of whatever it must not share.</summary>
+    protected virtual void CopyNested() { }
+}
+
+/// <summary>Copies of whole collections of records. A missing collection or entry stays missing.</summary>
+public static class Copyable
+{
+    [return: NotNullIfNotNull(nameof(records))]
+    public static T[]? CloneAll<T>(this T[]? records)
+        where T : Copyable<T> => records is null ? null : Array.ConvertAll(records, record => record?.Clone()!);
+
+    [return: NotNullIfNotNull(nameof(records))]
+    public static List<T>? CloneAll<T>(this List<T>? records)
+        where T : Copyable<T> => records?.ConvertAll(record => record?.Clone()!);
+
+    [return: NotNullIfNotNull(nameof(records))]
+    public static Dictionary<TKey, T>? CloneAll<TKey, T>(this Dictionary<TKey, T>? records)
+        where TKey : notnull
+        where T : Copyable<T> => records?.ToDictionary(entry => entry.Key, entry => entry.Value?.Clone()!);
+}
