@@ -1,2 +1,0 @@
-namespace Zelvora.Engine;
-public sealed class Node { public bool Active { get; set; } }

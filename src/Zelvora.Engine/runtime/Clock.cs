@@ -1,0 +1,61 @@
+namespace Zelvora.Engine;
+
+/// <summary>The app's time. It moves only when the host steps the stage.</summary>
+public static class Clock
+{
+    public const float FixedStep = 1f / 60;
+
+    // A stall must not make animations leap.
+    const float LongestFrame = 1f / 3;
+
+    sealed class Fields
+    {
+        public int frame;
+        public float delta;
+        public float realDelta;
+        public float scale = 1;
+        public double time;
+        public double realTime;
+        public Func<DateTime> calendar = () => DateTime.UtcNow;
+    }
+
+    static Fields Own => AppScope.Get<Fields>();
+
+    public static int Frame => Own.frame;
+
+    /// <summary>Scaled seconds since the previous frame.</summary>
+    public static float Delta => Own.delta;
+
+    public static float RealDelta => Own.realDelta;
+
+    /// <summary>Scaled seconds since the app started.</summary>
+    public static double Time => Own.time;
+
+    public static double RealTime => Own.realTime;
+
+    /// <summary>How fast scaled time runs; 0 stops it.</summary>
+    public static float Scale
+    {
+        get => Own.scale;
+        set => Own.scale = Math.Max(0, value);
+    }
+
+    /// <summary>The date and time. Read it here, not from <see cref="DateTime"/>, so that tests can step it.</summary>
+    public static DateTime UtcNow => Own.calendar();
+
+    public static DateTime Now => UtcNow.ToLocalTime();
+
+    public static long UnixSeconds => new DateTimeOffset(UtcNow).ToUnixTimeSeconds();
+
+    public static void UseCalendar(Func<DateTime> utcNow) => Own.calendar = utcNow;
+
+    internal static void Advance(float seconds)
+    {
+        var own = Own;
+        own.frame++;
+        own.realDelta = seconds;
+        own.realTime += seconds;
+        own.delta = Math.Min(seconds, LongestFrame) * own.scale;
+        own.time += own.delta;
+    }
+}
