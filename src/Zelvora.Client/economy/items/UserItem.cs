@@ -1,0 +1,23 @@
+using Zelvora.Core;
+
+namespace Zelvora.Economy;
+
+/// <summary>One instance of an item that a player owns.</summary>
+public sealed class UserItem : Copyable<UserItem>
+{
+    /// <summary>The instance's own id; <see cref="item_id"/> names its definition.</summary>
+    public int id;
+    public int item_id;
+    public int item_version;
+    public int user_id;
+    public DateTime? used_at;
+    public double? duration;
+    public double? duration_days;
+    public DateTime? expiry;
+    public bool active;
+    public bool? transferable;
+
+    /// <summary>The text of a JSON object with details that depend on the kind of item.</summary>
+    public string? extra_info;
+    public string? applies_on;
+}

@@ -1,0 +1,13 @@
+namespace Zelvora.Social;
+
+/// <summary>A player's standing in one game.</summary>
+public sealed class UserRank
+{
+    public int? id;
+    public int? points;
+    public int? time_to_play;
+
+    /// <summary>The recent results: "1" won, "0" lost, "-1" left.</summary>
+    public string[]? latest_games;
+    public int? games_played;
+}
