@@ -54,7 +54,8 @@ public sealed class Offer : Copyable<Offer>
 
     public bool IsOneItemOffer() => size is nameof(OfferSize.small) or nameof(OfferSize.extra_small);
 
-    public bool IsProgressiveAdOffer() => payment_method == "ads_views" && progressive_ads_details?.max_views is not null;
+    public bool IsProgressiveAdOffer() =>
+        payment_method == "ads_views" && progressive_ads_details?.max_views is not null;
 
     /// <summary>One item of an offer.</summary>
     public sealed class OfferItem
