@@ -1,0 +1,34 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Zelvora.Engine;
+
+namespace Zelvora.Core;
+
+/// <summary>Ways to parse JSON text.</summary>
+public static class JSONUtils
+{
+    /// <summary>
+    /// A task that parses the text, or its member <paramref name="property"/> when one is named, and hands over the
+    /// result on the next frame. A missing member gives null; text that cannot be parsed fails the task.
+    /// </summary>
+    public static IEnumerator<Wait> DeserializeJSONCoroutine<T>(string json, string? property, Action<T?>? onFinished)
+    {
+        var result =
+            string.IsNullOrEmpty(property) ? JsonConvert.DeserializeObject<T>(json)
+            : ParseVerbatim(json)[property] is { } member ? member.ToObject<T>()
+            : default;
+        yield return Wait.Frame;
+        onFinished?.Invoke(result);
+    }
+
+    /// <summary>Starts <see cref="DeserializeJSONCoroutine"/> and returns.</summary>
+    public static void DeserializeJSONAsync<T>(string json, string? property, Action<T?>? onFinished) =>
+        Tasks.Run(DeserializeJSONCoroutine(json, property, onFinished), nameof(DeserializeJSONCoroutine));
+
+    /// <summary>Parses an object and leaves texts that look like dates as they were written.</summary>
+    public static JObject ParseVerbatim(string json)
+    {
+        using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
+        return JObject.Load(reader);
+    }
+}

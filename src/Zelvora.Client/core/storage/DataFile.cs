@@ -1,0 +1,67 @@
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Zelvora.Engine;
+using Zelvora.Platform;
+
+namespace Zelvora.Core;
+
+/// <summary>A file in the app's data folder that only its owner can read, and that is never left half written.</summary>
+public sealed class DataFile(string path)
+{
+    public static DataFile Named(string name) => new(Path.Combine(PlatformServices.Current.DataFolder, name));
+
+    /// <summary>The content, or null when there is no such file.</summary>
+    public byte[]? Read() => File.Exists(path) ? File.ReadAllBytes(path) : null;
+
+    /// <summary>The JSON object in the file, or an empty one when there is no such file.</summary>
+    /// <exception cref="FormatException">The file holds something else.</exception>
+    public JObject ReadObject()
+    {
+        try
+        {
+            return Read() is { } bytes ? JSONUtils.ParseVerbatim(Encoding.UTF8.GetString(bytes)) : [];
+        }
+        catch (JsonException error)
+        {
+            throw new FormatException($"{Path.GetFileName(path)} is damaged.", error);
+        }
+    }
+
+    /// <summary>As <see cref="ReadObject"/>, but a damaged file is set aside and counts as empty.</summary>
+    public JObject ReadObjectOrSetAside()
+    {
+        try
+        {
+            return ReadObject();
+        }
+        catch (FormatException)
+        {
+            SetAside();
+            return [];
+        }
+    }
+
+    public void Write(JObject content) => Write(Encoding.UTF8.GetBytes(content.ToString(Formatting.None)));
+
+    public void Write(byte[] content)
+    {
+        var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows())
+            options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+
+        var draft = path + ".tmp";
+        using (var stream = new FileStream(draft, options))
+            stream.Write(content);
+        File.Move(draft, path, overwrite: true);
+    }
+
+    /// <summary>Moves a damaged file out of the way, keeping it for whoever wants to rescue it.</summary>
+    public void SetAside()
+    {
+        Log.Warning($"{Path.GetFileName(path)} is damaged and was set aside.");
+        File.Move(path, path + ".damaged", overwrite: true);
+    }
+
+    public void Delete() => File.Delete(path);
+}

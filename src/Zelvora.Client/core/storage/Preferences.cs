@@ -1,0 +1,41 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Engine;
+
+namespace Zelvora.Core;
+
+/// <summary>
+/// Texts by key, on disk as soon as they change. Settings go through <see cref="StorageHelper"/>, which adds their
+/// side effects and keeps the session out of this file.
+/// </summary>
+public static class Preferences
+{
+    sealed class Fields
+    {
+        public readonly DataFile file = DataFile.Named("preferences.json");
+        public readonly JObject values;
+
+        public Fields() => values = file.ReadObjectOrSetAside();
+    }
+
+    static Fields Own => AppScope.Get<Fields>();
+
+    public static bool HasKey(string key) => Own.values.ContainsKey(key);
+
+    public static string GetString(string key) => Own.values[key] is JValue { Value: string text } ? text : "";
+
+    public static int GetInt(string key, int defaultValue = 0) => int.TryParse(GetString(key), out var number) ? number : defaultValue;
+
+    public static void SetString(string key, string value)
+    {
+        Own.values[key] = value;
+        Own.file.Write(Own.values);
+    }
+
+    public static void SetInt(string key, int value) => SetString(key, value.ToString());
+
+    public static void DeleteKey(string key)
+    {
+        if (Own.values.Remove(key))
+            Own.file.Write(Own.values);
+    }
+}

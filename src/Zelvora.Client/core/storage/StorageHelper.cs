@@ -1,0 +1,107 @@
+using System.Net;
+using Newtonsoft.Json;
+using Zelvora.Engine;
+
+namespace Zelvora.Core;
+
+/// <summary>What the client keeps on the device between runs: texts by key, and typed values in save files.</summary>
+public static partial class StorageHelper
+{
+    const string FallbackLanguageCode = "en";
+
+    /// <summary>The stored text, or the empty one when the key is missing.</summary>
+    public static string ReadStorage(string key) => key == SessionKey ? SessionVault.Session : Preferences.GetString(key);
+
+    /// <summary>The stored text, or <paramref name="def"/> when it is missing or empty.</summary>
+    public static string ReadStorage(string key, string def) => ReadStorage(key) is { Length: > 0 } text ? text : def;
+
+    public static bool IsKeyEmpty(string key) => ReadStorage(key).Length == 0;
+
+    /// <summary>Stores a text. The sound switch and the language take effect at once.</summary>
+    public static void WriteStorage(string key, string? value)
+    {
+        value ??= "";
+        if (key == SessionKey)
+            SessionVault.Session = value;
+        else
+            Preferences.SetString(key, value);
+
+        if (key == SoundKey)
+        {
+            // PENDING(SoundManager): SoundManager.isEnabled = value == "true";
+            Upcoming.Skip("SoundManager");
+        }
+        else if (key == LanguageKey)
+            ApplyLanguage(value);
+    }
+
+    public static void DeleteStorage(string key)
+    {
+        if (key == SessionKey)
+            SessionVault.Session = "";
+        else
+            Preferences.DeleteKey(key);
+    }
+
+    /// <summary>A value of the default save file. One that cannot be read is deleted, and the default given.</summary>
+    public static T ES3_Load<T>(string key, T defaultValue)
+    {
+        try
+        {
+            return SaveFile.Default.Load(key, defaultValue);
+        }
+        catch (FormatException)
+        {
+            ES3_Delete(key);
+            return defaultValue;
+        }
+    }
+
+    /// <summary>A value of a named save file.</summary>
+    /// <exception cref="FormatException">The file or the value is damaged.</exception>
+    public static T ES3_Load<T>(string key, T defaultValue, string filePath) =>
+        SaveFile.Named(filePath + SaveFile.Extension).Load(key, defaultValue);
+
+    public static void ES3_Save<T>(string key, T value) => SaveFile.Default.Save(key, value);
+
+    public static void ES3_Save<T>(string key, T value, string filePath) =>
+        SaveFile.Named(filePath + SaveFile.Extension).Save(key, value);
+
+    public static void ES3_Delete(string key) => SaveFile.Default.Delete(key);
+
+    /// <summary>Puts the server constants and favourite games of the last run into the store.</summary>
+    public static void LoadConsts()
+    {
+        if (ReadJson<Consts>(ConstsKey) is { } consts)
+            StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateConsts(consts));
+        if (ReadJson<string[]>(FavoriteGames) is { } favorites)
+            StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateFavoriteGames(favorites));
+    }
+
+    /// <summary>The value of the first session cookie in the list, if there is one.</summary>
+    public static string? GetZelvoraSession(IEnumerable<Cookie>? cookies) =>
+        cookies?.FirstOrDefault(cookie => cookie.Name is "_zelvora_session" or "_staging_zelvora_session")?.Value;
+
+    // An unreadable text counts as missing: it would otherwise stop every start before the server could replace it.
+    static T? ReadJson<T>(string key)
+        where T : class
+    {
+        try
+        {
+            return JsonConvert.DeserializeObject<T>(ReadStorage(key));
+        }
+        catch (JsonException)
+        {
+            Log.Warning($"The stored \"{key}\" cannot be read and was ignored.");
+            return null;
+        }
+    }
+
+    static void ApplyLanguage(string name)
+    {
+        // PENDING(I18n): make `name` and I18n.GetLanguageCode(name) (FallbackLanguageCode if that throws) the table's current language
+        Upcoming.Skip("I18n");
+        // PENDING(HelpshiftHelper): if the help centre has been started, set its language to that code
+        Upcoming.Skip("HelpshiftHelper");
+    }
+}

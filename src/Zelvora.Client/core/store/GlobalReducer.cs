@@ -1,0 +1,49 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Compete;
+
+namespace Zelvora.Core;
+
+/// <summary>Application-wide facts that belong to no single feature.</summary>
+public sealed class GlobalState : StateElement
+{
+    /// <summary>The player's record in the running league season.</summary>
+    public MawsemUser? leagueProfile;
+
+    /// <summary>The player whose profile is being viewed.</summary>
+    public User? PlayerProfile;
+
+    /// <summary>The current tab of the main navigation bar.</summary>
+    public string? currentTab;
+    public string? connError;
+    public bool isBannedUser;
+
+    /// <summary>The server's answer that reported the ban.</summary>
+    public JObject? responseBannedUser;
+
+    protected override void CopyNested()
+    {
+        leagueProfile = leagueProfile?.Clone();
+        PlayerProfile = PlayerProfile?.Clone();
+    }
+}
+
+/// <summary>The changes to the global slice.</summary>
+public sealed class GlobalReducer : SliceReducer<GlobalReducer, GlobalState>
+{
+    public static class ActionCreator
+    {
+        public static Action SetCurrentTab(string? tab) => new(global => global.currentTab = tab);
+
+        public static Action UpdateLeagueProfile(MawsemUser? leagueProfile) =>
+            new(global => global.leagueProfile = leagueProfile);
+
+        public static Action UpdateClaimedUntil(int value) => new(global => global.leagueProfile?.claimed_until = value);
+
+        public static Action UpdatePlayerProfile(User? profile) => new(global => global.PlayerProfile = profile);
+
+        public static Action SetConnError(string? error) => new(global => global.connError = error);
+
+        public static Action SetBannedUser(bool isBanned, JObject? response) =>
+            new(global => (global.isBannedUser, global.responseBannedUser) = (isBanned, response));
+    }
+}

@@ -1,0 +1,71 @@
+using System.Collections.Frozen;
+using System.Reflection;
+using Zelvora.Compete;
+using Zelvora.Economy;
+using Zelvora.Social;
+
+namespace Zelvora.Core;
+
+/// <summary>
+/// Everything the client knows outside the running game, one slice per feature. Anyone may read it; only a
+/// dispatched action changes it.
+/// </summary>
+public sealed class State : StateBase
+{
+    public GameListState GameList = new();
+    public SettingsState Settings = new();
+    public GlobalState Global = new();
+
+    // PENDING(LeagueState): public LeagueState League = new();
+
+    // PENDING(CompetitionState): public CompetitionState Competition = new();
+
+    // PENDING(NotificationState): public NotificationState Notification = new();
+
+    // PENDING(StoreState): public StoreState Store = new();
+
+    // PENDING(FriendsState): public FriendsState Friends = new();
+
+    // PENDING(ClubsState): public ClubsState Clubs = new();
+
+    // PENDING(ChatState): public ChatState Chat = new();
+
+    // PENDING(GameEventState): public GameEventState GameEvents = new();
+
+    // PENDING(ChampionshipState): public ChampionshipState Championship = new();
+
+    // PENDING(PowerEventState): public PowerEventState PowerEvents = new();
+
+    // PENDING(WorldCupState): public WorldCupState WorldCupMatches = new();
+
+    // PENDING(SocialGiftingState): public SocialGiftingState SocialGifting = new();
+
+    // PENDING(JokerShotState): public JokerShotState JokerShot = new();
+
+    // PENDING(AdsState): public AdsState Ads = new();
+
+    // PENDING(MyItemsState): public MyItemsState MyItems = new();
+
+    // PENDING(TreasureHuntState): public TreasureHuntState TreasureHunt = new();
+
+    static readonly FrozenDictionary<Type, FieldInfo> Slices = typeof(State)
+        .GetFields()
+        .Where(field => field.FieldType.IsSubclassOf(typeof(StateElement)))
+        .ToFrozenDictionary(field => field.FieldType);
+
+    /// <summary>Orders slice classes as their fields are declared.</summary>
+    internal static int PositionOf(Type slice) => Slices.TryGetValue(slice, out var field) ? field.MetadataToken : throw new InvalidOperationException($"State has no field for {slice.Name}.");
+
+    public TSlice Slice<TSlice>()
+        where TSlice : StateElement => (TSlice)Slices[typeof(TSlice)].GetValue(this)!;
+
+    /// <summary>A state in which every slice is that slice's own copy, with an empty list of changes.</summary>
+    public override State Clone()
+    {
+        var copy = (State)MemberwiseClone();
+        copy._changedReducers = [];
+        foreach (var slice in Slices.Values)
+            slice.SetValue(copy, ((StateElement)slice.GetValue(this)!).Clone());
+        return copy;
+    }
+}

@@ -1,0 +1,122 @@
+using System.Collections.Immutable;
+using Zelvora.Engine;
+
+namespace Zelvora.Core;
+
+/// <summary>The app's one store: read <see cref="State"/>, change it by dispatching, and subscribe to redraw.</summary>
+public static class StateStore
+{
+    /// <summary>In a list of changed reducers, stands for all of them.</summary>
+    const string Everything = "Restart";
+    const float ScreenChangePoll = 0.01f;
+
+    /// <summary>The reducer of every slice, in the order of the slices. They hold no state, so apps share them.</summary>
+    public static readonly ImmutableArray<IReducer> Reducers = [.. FindReducers()];
+
+    public delegate void SubCallback(State state);
+
+    sealed class Fields
+    {
+        public readonly Store<State> store = new(InitialState, [.. Reducers]);
+        public bool quitting;
+        public bool delivering;
+    }
+
+    static Fields Own => AppScope.Get<Fields>();
+
+    public static State InitialState => new();
+
+    public static Store<State> Store => Own.store;
+
+    /// <summary>The live state, not a copy.</summary>
+    public static State State => Store.State;
+
+    /// <summary>Publishes a copy of the state after each change.</summary>
+    public static StateSubject<State> Subject => Store.Subject;
+
+    // PENDING(OurSceneManager): static bool ScreenIsChanging => OurSceneManager.loadingScene;
+    static bool ScreenIsChanging => Upcoming.Answer("OurSceneManager", false);
+
+    public static void Dispatch(object action)
+    {
+        if (!Own.quitting)
+            Store.Dispatch(action);
+    }
+
+    /// <summary>Runs a named command. "clearReducers" forgets what must not pass from one account to the next.</summary>
+    public static void Dispatch(string command)
+    {
+        if (command != "clearReducers")
+            return;
+        // PENDING(ChatReducer): dispatch the two chat actions that clear the last channel and the last typed messages
+        Upcoming.Skip("ChatReducer");
+    }
+
+    /// <summary>A task that dispatches once no screen change runs, so that subscribers do not miss the change.</summary>
+    public static IEnumerator<Wait> DispatchCor(object action)
+    {
+        while (ScreenIsChanging)
+            yield return Wait.Seconds(ScreenChangePoll);
+        Store.Dispatch(action);
+    }
+
+    /// <summary>Calls back now and after every change of the named slices, for as long as the component lives.</summary>
+    public static void Subscribe(Component component, string[] reducersToCallback, SubCallback callback)
+    {
+        if (CanRedraw(component))
+            callback(State);
+
+        string[] watched = [Everything, .. reducersToCallback.Select(ReducerName)];
+        component.KeepUntilDestroyed(Subject.Subscribe(Filter));
+        Filter(State);
+
+        void Filter(State state)
+        {
+            if (IsShown(component) && state._changedReducers.Exists(watched.Contains))
+                Notify(component, callback, state);
+        }
+    }
+
+    /// <summary>Makes every subscriber redraw, whatever it watches.</summary>
+    public static void ForceUpdateAll() => Store.Publish([Everything]);
+
+    /// <summary>From now on, dispatches do nothing.</summary>
+    public static void Quit() => Own.quitting = true;
+
+    internal static string ReducerName(string slice) => $"Zelvora.{slice}Reducer+Reducer";
+
+    // A change made by a task or by another subscriber is told on the next frame, so callbacks never nest.
+    static void Notify(Component component, SubCallback callback, State state)
+    {
+        if (Tasks.IsStepping || Own.delivering)
+            Tasks.After(0, () => ExecCallback(component, callback, state));
+        else
+            ExecCallback(component, callback, state);
+    }
+
+    static void ExecCallback(Component component, SubCallback callback, State state)
+    {
+        if (!CanRedraw(component))
+            return;
+        Own.delivering = true;
+        try
+        {
+            callback(state);
+        }
+        finally
+        {
+            Own.delivering = false;
+        }
+    }
+
+    static bool IsShown(Component component) => !component.IsDestroyed && component.Node.IsShown;
+
+    static bool CanRedraw(Component component) => IsShown(component) && !ScreenIsChanging;
+
+    static IEnumerable<IReducer> FindReducers() =>
+        from type in typeof(State).Assembly.GetTypes()
+        where type.BaseType is { IsGenericType: true } parent && parent.GetGenericTypeDefinition() == typeof(SliceReducer<,>)
+        let arguments = type.BaseType!.GetGenericArguments()
+        orderby State.PositionOf(arguments[1])
+        select (IReducer)Activator.CreateInstance(typeof(SliceReducer<,>.Reducer).MakeGenericType(arguments))!;
+}
