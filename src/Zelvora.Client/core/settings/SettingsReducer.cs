@@ -44,7 +44,11 @@ public sealed class SettingsReducer : SliceReducer<SettingsReducer, SettingsStat
 
         /// <summary>Takes the style's number as it is stored on the device; any other text means no choice.</summary>
         public static Action UpdateCardStyle(string? cardStyle) =>
-            new(settings => settings.cardStyle = int.TryParse(cardStyle, out var style) ? (LocalConsts.CardStyle)style : LocalConsts.CardStyle.None);
+            new(settings =>
+                settings.cardStyle = int.TryParse(cardStyle, out var style)
+                    ? (LocalConsts.CardStyle)style
+                    : LocalConsts.CardStyle.None
+            );
 
         public static Action UpdateVoiceChatPlayersVolumes(Dictionary<int, int> playersVolumes) =>
             new(settings => settings.voiceChatPlayersVolumes.Merge(playersVolumes));
@@ -76,14 +80,21 @@ public sealed class SettingsReducer : SliceReducer<SettingsReducer, SettingsStat
 
         /// <summary>Removes every request for the same club.</summary>
         public static Action RemoveJoinRequest(GroupJoinRequest jr) =>
-            new(settings => settings.user?.group_join_requests = settings.user.group_join_requests?.FindAll(request => request.group_id != jr.group_id));
+            new(settings =>
+                settings
+                    .user
+                    ?.group_join_requests = settings.user.group_join_requests?.FindAll(request =>
+                        request.group_id != jr.group_id
+                    )
+            );
 
         public static Action RemoveAllJoinRequests() => new(settings => settings.user?.group_join_requests?.Clear());
 
         public static Action UpdateNPSShow(bool shouldShow) =>
             new(settings => settings.user_settings?.show_nps = shouldShow);
 
-        public static Action AddOffersCount(int count) => new(settings => settings.user_settings?.offers_count += count);
+        public static Action AddOffersCount(int count) =>
+            new(settings => settings.user_settings?.offers_count += count);
 
         public static Action UpdateSafeTokens(int newSafeTokens) =>
             new(settings => settings.user_settings?.safe?.tokens = newSafeTokens);

@@ -23,7 +23,8 @@ public static class Preferences
 
     public static string GetString(string key) => Own.values[key] is JValue { Value: string text } ? text : "";
 
-    public static int GetInt(string key, int defaultValue = 0) => int.TryParse(GetString(key), out var number) ? number : defaultValue;
+    public static int GetInt(string key, int defaultValue = 0) =>
+        int.TryParse(GetString(key), out var number) ? number : defaultValue;
 
     public static void SetString(string key, string value)
     {

@@ -10,7 +10,8 @@ public static partial class StorageHelper
     const string FallbackLanguageCode = "en";
 
     /// <summary>The stored text, or the empty one when the key is missing.</summary>
-    public static string ReadStorage(string key) => key == SessionKey ? SessionVault.Session : Preferences.GetString(key);
+    public static string ReadStorage(string key) =>
+        key == SessionKey ? SessionVault.Session : Preferences.GetString(key);
 
     /// <summary>The stored text, or <paramref name="def"/> when it is missing or empty.</summary>
     public static string ReadStorage(string key, string def) => ReadStorage(key) is { Length: > 0 } text ? text : def;

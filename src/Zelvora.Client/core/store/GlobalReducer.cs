@@ -37,7 +37,8 @@ public sealed class GlobalReducer : SliceReducer<GlobalReducer, GlobalState>
         public static Action UpdateLeagueProfile(MawsemUser? leagueProfile) =>
             new(global => global.leagueProfile = leagueProfile);
 
-        public static Action UpdateClaimedUntil(int value) => new(global => global.leagueProfile?.claimed_until = value);
+        public static Action UpdateClaimedUntil(int value) =>
+            new(global => global.leagueProfile?.claimed_until = value);
 
         public static Action UpdatePlayerProfile(User? profile) => new(global => global.PlayerProfile = profile);
 

@@ -54,7 +54,10 @@ public sealed class State : StateBase
         .ToFrozenDictionary(field => field.FieldType);
 
     /// <summary>Orders slice classes as their fields are declared.</summary>
-    internal static int PositionOf(Type slice) => Slices.TryGetValue(slice, out var field) ? field.MetadataToken : throw new InvalidOperationException($"State has no field for {slice.Name}.");
+    internal static int PositionOf(Type slice) =>
+        Slices.TryGetValue(slice, out var field)
+            ? field.MetadataToken
+            : throw new InvalidOperationException($"State has no field for {slice.Name}.");
 
     public TSlice Slice<TSlice>()
         where TSlice : StateElement => (TSlice)Slices[typeof(TSlice)].GetValue(this)!;

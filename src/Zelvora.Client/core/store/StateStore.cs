@@ -115,7 +115,9 @@ public static class StateStore
 
     static IEnumerable<IReducer> FindReducers() =>
         from type in typeof(State).Assembly.GetTypes()
-        where type.BaseType is { IsGenericType: true } parent && parent.GetGenericTypeDefinition() == typeof(SliceReducer<,>)
+        where
+            type.BaseType is { IsGenericType: true } parent
+            && parent.GetGenericTypeDefinition() == typeof(SliceReducer<,>)
         let arguments = type.BaseType!.GetGenericArguments()
         orderby State.PositionOf(arguments[1])
         select (IReducer)Activator.CreateInstance(typeof(SliceReducer<,>.Reducer).MakeGenericType(arguments))!;

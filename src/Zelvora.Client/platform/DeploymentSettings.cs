@@ -1,0 +1,63 @@
+namespace Zelvora.Platform;
+
+/// <summary>
+/// The addresses, keys and switches of one installation. Every other address defaults to the server in use, so the
+/// client contacts no host that it was not given.
+/// </summary>
+public sealed record DeploymentSettings
+{
+    /// <summary>The site's base address, without a trailing slash.</summary>
+    public string WebUrl
+    {
+        get;
+        init => field = value.TrimEnd('/');
+    } = "http://localhost";
+
+    public string ProductionWebUrl
+    {
+        get => field ?? WebUrl;
+        init;
+    }
+
+    /// <summary>The site that takes over when the usual one cannot be reached at start-up.</summary>
+    public string BackupWebUrl
+    {
+        get => field ?? WebUrl;
+        init;
+    }
+
+    /// <summary>The main socket's default address; the server's constants normally name their own.</summary>
+    public string MuxUrl
+    {
+        get => field ?? SocketAddress(WebUrl, "mux");
+        init;
+    }
+
+    public string BackupMuxUrl
+    {
+        get => field ?? SocketAddress(BackupWebUrl, "mux");
+        init;
+    }
+
+    /// <summary>The monitoring socket's address.</summary>
+    public string SentrelUrl
+    {
+        get => field ?? SocketAddress(WebUrl, "sentrel");
+        init;
+    }
+
+    /// <summary>The Base64 text of "name:password" that staging servers ask for.</summary>
+    public string StagingCredential { get; init; } = "";
+
+    /// <summary>What the client reports itself as: "android", "ios" or "huawei".</summary>
+    public string Platform { get; init; } = "android";
+
+    /// <summary>A test build sends no analytics, skips the version check and may switch servers.</summary>
+    public bool TestBuild { get; init; }
+
+    /// <summary>Leaves the credential out, so that the settings are safe to log.</summary>
+    public override string ToString() => $"Settings for {WebUrl}";
+
+    // "http" becomes "ws", and "https" becomes "wss".
+    static string SocketAddress(string site, string path) => $"ws{site["http".Length..]}/{path}";
+}

@@ -1,0 +1,31 @@
+using Zelvora.Engine;
+
+namespace Zelvora.Platform;
+
+/// <summary>
+/// Everything the client asks of the world outside it. The desktop and the test rig each fill one in; a new service
+/// is one property here and one line in each of them.
+/// </summary>
+public sealed class PlatformServices
+{
+    sealed class Fields
+    {
+        public PlatformServices? services;
+    }
+
+    /// <summary>The services of the running app.</summary>
+    public static PlatformServices Current
+    {
+        get => AppScope.Get<Fields>().services ?? throw new InvalidOperationException("No app is running.");
+        internal set => AppScope.Get<Fields>().services = value;
+    }
+
+    /// <summary>The folder for preferences, save files and caches. It exists and can be written to.</summary>
+    public required string DataFolder { get; init; }
+
+    public required DeploymentSettings Settings { get; init; }
+
+    public required IHttpTransport Http { get; init; }
+
+    public required ISocketTransport Sockets { get; init; }
+}

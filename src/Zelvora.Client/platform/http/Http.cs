@@ -1,0 +1,90 @@
+using Zelvora.Engine;
+
+namespace Zelvora.Platform;
+
+/// <summary>Sends requests through the platform's transport, follows redirects and answers on the main loop.</summary>
+public static class Http
+{
+    const int MaxRedirects = 10;
+
+    sealed class Fields
+    {
+        public TimeSpan connectTimeout = TimeSpan.FromSeconds(20);
+        public TimeSpan requestTimeout = TimeSpan.FromSeconds(60);
+    }
+
+    static Fields Own => AppScope.Get<Fields>();
+
+    /// <summary>The connect time-out that new requests start with.</summary>
+    public static TimeSpan ConnectTimeout
+    {
+        get => Own.connectTimeout;
+        set => Own.connectTimeout = value;
+    }
+
+    /// <summary>The overall time-out that new requests start with.</summary>
+    public static TimeSpan RequestTimeout
+    {
+        get => Own.requestTimeout;
+        set => Own.requestTimeout = value;
+    }
+
+    /// <summary>Calls <paramref name="completed"/> on a later frame, without a response when none arrived.</summary>
+    public static void Send(HttpRequest request, Action<HttpRequest, HttpResponse?> completed)
+    {
+        request.State = HttpRequestState.Processing;
+        Exchange(request, completed, MaxRedirects);
+    }
+
+    static void Exchange(HttpRequest request, Action<HttpRequest, HttpResponse?> completed, int redirectsLeft)
+    {
+        var loop = MainLoop.Current;
+        if (request.Url.Scheme is "http" or "https")
+            PlatformServices.Current.Http.Exchange(request, outcome => loop.Post(() => Ended(outcome)));
+        else
+            loop.Post(() => Ended(HttpOutcome.Failed(new HttpRequestException("Not a web address"))));
+
+        void Ended(HttpOutcome outcome)
+        {
+            if (request.State == HttpRequestState.Aborted)
+                return;
+            if (outcome.Response is { } response && RedirectTarget(request, response) is { } target)
+            {
+                if (redirectsLeft > 0)
+                {
+                    Redirect(request, target, response.StatusCode);
+                    Exchange(request, completed, redirectsLeft - 1);
+                    return;
+                }
+                outcome = HttpOutcome.Failed(new HttpRequestException("Too many redirects"));
+            }
+            request.State = outcome.State;
+            request.Exception = outcome.Exception;
+            completed(request, outcome.Response);
+        }
+    }
+
+    static Uri? RedirectTarget(HttpRequest request, HttpResponse response) =>
+        response.StatusCode is 301 or 302 or 303 or 307 or 308
+        && response.Header("Location") is { } location
+        && Uri.TryCreate(request.Url, location, out var target)
+            ? target
+            : null;
+
+    static void Redirect(HttpRequest request, Uri target, int status)
+    {
+        if (target.GetLeftPart(UriPartial.Authority) != request.Url.GetLeftPart(UriPartial.Authority))
+        {
+            request.Cookies.Clear();
+            request.Headers.Remove("Authorization");
+        }
+        var repeatsTheRequest = status is 307 or 308;
+        if (!repeatsTheRequest)
+        {
+            request.Method = "GET";
+            request.Body = null;
+        }
+        request.Url = target;
+        request.BeforeRedirect?.Invoke(request);
+    }
+}

@@ -1,0 +1,51 @@
+namespace Zelvora.Platform;
+
+/// <summary>Opens websockets. Features use <see cref="SocketConnection"/>.</summary>
+public interface ISocketTransport
+{
+    /// <summary>
+    /// Starts connecting. <paramref name="report"/> is called in order, on any thread, and last of all with one
+    /// <see cref="SocketEvent.Closed"/> or <see cref="SocketEvent.Failed"/>.
+    /// </summary>
+    ISocketLink Connect(SocketOptions options, Action<SocketEvent> report);
+}
+
+/// <summary>The transport's end of one websocket.</summary>
+public interface ISocketLink
+{
+    void Send(string text);
+
+    /// <summary>Closes after what was already sent, or gives up an attempt that is still connecting.</summary>
+    void Close();
+}
+
+public sealed record SocketOptions(string Url)
+{
+    public TimeSpan ConnectTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    public TimeSpan PingInterval { get; init; } = TimeSpan.FromSeconds(5);
+
+    /// <summary>The connection fails when nothing, not even a pong, has arrived for this long.</summary>
+    public TimeSpan CloseAfterSilence { get; init; } = TimeSpan.FromSeconds(15);
+
+    public IReadOnlyDictionary<string, string> Headers { get; init; } = new Dictionary<string, string>();
+}
+
+/// <summary>What a transport reports about a websocket.</summary>
+public abstract record SocketEvent
+{
+    public const ushort NormalClosure = 1000;
+
+    public sealed record Opened : SocketEvent;
+
+    public sealed record Received(string Text) : SocketEvent;
+
+    public sealed record Closed(ushort Code = NormalClosure, string Message = "") : SocketEvent;
+
+    /// <summary>A failure; <paramref name="Refusal"/> is the server's answer when it would not upgrade.</summary>
+    public sealed record Failed(
+        string Error,
+        HttpRequestState RequestState = HttpRequestState.Error,
+        HttpResponse? Refusal = null
+    ) : SocketEvent;
+}
