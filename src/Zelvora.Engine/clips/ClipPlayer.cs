@@ -1,0 +1,88 @@
+namespace Zelvora.Engine;
+
+/// <summary>Plays one of its named clips at a time, with a queue of those to follow.</summary>
+public sealed class ClipPlayer(params IEnumerable<Clip> clips) : Component
+{
+    readonly Dictionary<string, Clip> clips = clips.ToDictionary(clip => clip.Name);
+    readonly Queue<(string Name, bool Loop)> queued = new();
+    Clip? playing;
+    bool loops;
+    float time;
+
+    // Tells a frame that one of its callbacks has started something else.
+    int playCount;
+
+    public event Action<string>? Started;
+
+    /// <summary>Raised at a clip's end, and at the end of each pass of a looping one.</summary>
+    public event Action<string>? Completed;
+
+    public event Action<string>? EventReached;
+
+    public float Speed { get; set; } = 1;
+
+    /// <summary>The name of the clip that is playing, if any.</summary>
+    public string? Current => playing?.Name;
+
+    public float SecondsOf(string name) => clips[name].Seconds;
+
+    /// <summary>Plays the clip from its start, in place of the current and the queued ones.</summary>
+    public void Play(string name, bool loop = false)
+    {
+        queued.Clear();
+        Begin(name, loop);
+    }
+
+    /// <summary>Plays the clip when the current one, or its current pass, ends.</summary>
+    public void Queue(string name, bool loop = false)
+    {
+        if (playing is null)
+            Begin(name, loop);
+        else
+            queued.Enqueue((name, loop));
+    }
+
+    public void Stop()
+    {
+        queued.Clear();
+        playing = null;
+        playCount++;
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (playing is not { } clip)
+            return;
+        var (before, count) = (time, playCount);
+        time += Clock.Delta * Speed;
+        var hasEnded = time >= clip.Seconds;
+        clip.Pose(hasEnded ? 1 : time / clip.Seconds);
+        for (var i = 0; i < clip.Events.Count && count == playCount; i++)
+        {
+            if (clip.Events[i].At >= before && (clip.Events[i].At < time || hasEnded))
+                EventReached?.Invoke(clip.Events[i].Name);
+        }
+        if (hasEnded && count == playCount)
+            EndPass(clip);
+    }
+
+    void Begin(string name, bool loop)
+    {
+        playing = clips[name];
+        (loops, time) = (loop, 0);
+        playCount++;
+        playing.Pose(0);
+        Started?.Invoke(name);
+    }
+
+    void EndPass(Clip clip)
+    {
+        var count = playCount;
+        time = 0;
+        if (!loops && queued.Count == 0)
+            playing = null;
+        Completed?.Invoke(clip.Name);
+        if (count == playCount && queued.TryDequeue(out var next))
+            Begin(next.Name, next.Loop);
+    }
+}
