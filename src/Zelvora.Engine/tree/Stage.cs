@@ -62,6 +62,7 @@ public static class Stage
         RunFixedSteps(own);
         own.update.Run();
         Tasks.Step();
+        Tweens.Step();
         own.start.Run();
         own.late.Run();
         while (own.atFrameEnd.TryDequeue(out var callback))
