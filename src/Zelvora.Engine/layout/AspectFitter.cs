@@ -16,10 +16,18 @@ public enum AspectMode
 /// <summary>Holds a node to a shape.</summary>
 public sealed class AspectFitter : LayoutComponent, ILayoutSource
 {
-    public AspectMode Mode { get; set => Change(ref field, value); }
+    public AspectMode Mode
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Width divided by height.</summary>
-    public float Ratio { get; set => Change(ref field, value); } = 1;
+    public float Ratio
+    {
+        get;
+        set => Change(ref field, value);
+    } = 1;
 
     public Extent? MeasureWidth() => null;
 

@@ -19,14 +19,34 @@ public sealed class GridLayout() : GroupLayout(Alignment.Top)
     /// With no width, cells share the grid's width among <see cref="Columns"/>, or else match the widest child. With
     /// no height they match the tallest.
     /// </summary>
-    public Vector2 CellSize { get; set => Change(ref field, value); }
+    public Vector2 CellSize
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>With 0, as many as fit.</summary>
-    public int Columns { get; set => Change(ref field, value); }
+    public int Columns
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
-    public Vector2 Spacing { get; set => Change(ref field, value); }
-    public Corner StartCorner { get; set => Change(ref field, value); }
-    public bool CenterLastRow { get; set => Change(ref field, value); }
+    public Vector2 Spacing
+    {
+        get;
+        set => Change(ref field, value);
+    }
+    public Corner StartCorner
+    {
+        get;
+        set => Change(ref field, value);
+    }
+    public bool CenterLastRow
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     protected override Extent Measure(List<Node> children, Axis axis)
     {

@@ -5,10 +5,18 @@ public abstract class GroupLayout(Alignment alignment) : LayoutComponent, ILayou
 {
     readonly List<Node> members = [];
 
-    public Insets Padding { get; set => Change(ref field, value); }
+    public Insets Padding
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Where the children sit when they leave room.</summary>
-    public Alignment Alignment { get; set => Change(ref field, value); } = alignment;
+    public Alignment Alignment
+    {
+        get;
+        set => Change(ref field, value);
+    } = alignment;
 
     public Extent? MeasureWidth() => MeasurePadded(Axis.Horizontal);
 

@@ -55,7 +55,8 @@ public static class Layout
     public static Extent Measure(Node node, Axis axis)
     {
         var own = node.OwnSize(axis);
-        var extent = own > 0 && !IsFitted(node, axis) ? Extent.Fixed(own) : MeasureContent(node, axis) ?? new Extent(0, 0);
+        var extent =
+            own > 0 && !IsFitted(node, axis) ? Extent.Fixed(own) : MeasureContent(node, axis) ?? new Extent(0, 0);
         return node.Get<LayoutHint>() is { Enabled: true } hint ? hint.Apply(extent, axis) : extent;
     }
 

@@ -4,16 +4,52 @@ namespace Zelvora.Engine;
 public sealed class LayoutHint : LayoutComponent
 {
     /// <summary>Leaves the node where its anchors put it, as a backdrop or a badge needs.</summary>
-    public bool Ignore { get; set => Change(ref field, value); }
+    public bool Ignore
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
-    public float? MinWidth { get; set => Change(ref field, value); }
-    public float? MinHeight { get; set => Change(ref field, value); }
-    public float? PreferredWidth { get; set => Change(ref field, value); }
-    public float? PreferredHeight { get; set => Change(ref field, value); }
-    public float? MaxWidth { get; set => Change(ref field, value); }
-    public float? MaxHeight { get; set => Change(ref field, value); }
-    public float? FlexibleWidth { get; set => Change(ref field, value); }
-    public float? FlexibleHeight { get; set => Change(ref field, value); }
+    public float? MinWidth
+    {
+        get;
+        set => Change(ref field, value);
+    }
+    public float? MinHeight
+    {
+        get;
+        set => Change(ref field, value);
+    }
+    public float? PreferredWidth
+    {
+        get;
+        set => Change(ref field, value);
+    }
+    public float? PreferredHeight
+    {
+        get;
+        set => Change(ref field, value);
+    }
+    public float? MaxWidth
+    {
+        get;
+        set => Change(ref field, value);
+    }
+    public float? MaxHeight
+    {
+        get;
+        set => Change(ref field, value);
+    }
+    public float? FlexibleWidth
+    {
+        get;
+        set => Change(ref field, value);
+    }
+    public float? FlexibleHeight
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     internal Extent Apply(Extent extent, Axis axis)
     {

@@ -13,13 +13,25 @@ public abstract class LineLayout(Axis direction, Alignment alignment, bool stret
 {
     readonly List<Extent> extents = [];
 
-    public float Spacing { get; set => Change(ref field, value); }
+    public float Spacing
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     /// <summary>Whether children that have no fixed size span the line's breadth.</summary>
-    public bool Stretch { get; set => Change(ref field, value); } = stretch;
+    public bool Stretch
+    {
+        get;
+        set => Change(ref field, value);
+    } = stretch;
 
     /// <summary>Whether the last child comes first.</summary>
-    public bool Reverse { get; set => Change(ref field, value); }
+    public bool Reverse
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     protected override Extent Measure(List<Node> children, Axis axis)
     {

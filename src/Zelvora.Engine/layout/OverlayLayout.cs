@@ -4,7 +4,11 @@ namespace Zelvora.Engine;
 public sealed class OverlayLayout() : GroupLayout(Alignment.Center)
 {
     /// <summary>Whether children that have no fixed size fill the box.</summary>
-    public bool Stretch { get; set => Change(ref field, value); } = true;
+    public bool Stretch
+    {
+        get;
+        set => Change(ref field, value);
+    } = true;
 
     protected override Extent Measure(List<Node> children, Axis axis) => Largest(children, axis);
 

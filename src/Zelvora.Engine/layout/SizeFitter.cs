@@ -6,8 +6,16 @@ namespace Zelvora.Engine;
 /// </summary>
 public sealed class SizeFitter : LayoutComponent
 {
-    public bool FitWidth { get; set => Change(ref field, value); }
-    public bool FitHeight { get; set => Change(ref field, value); }
+    public bool FitWidth
+    {
+        get;
+        set => Change(ref field, value);
+    }
+    public bool FitHeight
+    {
+        get;
+        set => Change(ref field, value);
+    }
 
     internal bool Fits(Axis axis) => Enabled && (axis == Axis.Horizontal ? FitWidth : FitHeight);
 }

@@ -140,6 +140,7 @@ public sealed partial class Node
         InvalidatePose();
         for (var i = 0; i < children.Count; i++)
             children[i].RefreshSize();
+        Layout.NoteResized(this);
         Notify(static component => component.OnResized());
     }
 }

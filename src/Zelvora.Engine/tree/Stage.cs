@@ -67,6 +67,7 @@ public static class Stage
         own.late.Run();
         while (own.atFrameEnd.TryDequeue(out var callback))
             Log.Guard(callback);
+        Layout.Settle();
     }
 
     internal static void Enlist(Component component)
