@@ -136,7 +136,7 @@ public static class Layout
         var components = node.Components;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not (ILayoutSource source and { Enabled: true }))
+            if (components[i] is not ILayoutSource source || !components[i].Enabled)
                 continue;
             if ((axis == Axis.Horizontal ? source.MeasureWidth() : source.MeasureHeight(node.Width)) is { } extent)
                 return extent;
