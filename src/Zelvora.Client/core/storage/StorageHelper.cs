@@ -7,8 +7,6 @@ namespace Zelvora.Core;
 /// <summary>What the client keeps on the device between runs: texts by key, and typed values in save files.</summary>
 public static partial class StorageHelper
 {
-    const string FallbackLanguageCode = "en";
-
     /// <summary>The stored text, or the empty one when the key is missing.</summary>
     public static string ReadStorage(string key) =>
         key == SessionKey ? SessionVault.Session : Preferences.GetString(key);
@@ -100,8 +98,7 @@ public static partial class StorageHelper
 
     static void ApplyLanguage(string name)
     {
-        // PENDING(I18n): make `name` and I18n.GetLanguageCode(name) (FallbackLanguageCode if that throws) the table's current language
-        Upcoming.Skip("I18n");
+        LocalizationTable.SetLanguage(name);
         // PENDING(HelpshiftHelper): if the help centre has been started, set its language to that code
         Upcoming.Skip("HelpshiftHelper");
     }

@@ -1,0 +1,138 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Engine;
+
+namespace Zelvora.Core;
+
+/// <summary>
+/// Texts in the player's language. <c>T</c> and <c>RTL</c> answer in display order; <c>TFixer</c> answers in reading
+/// order, for a label whose fixer wraps it to the label's own width.
+/// </summary>
+public static class I18n
+{
+    public const int DefaultLineLength = 35;
+    public const string MissingPrefix = "missing: ";
+
+    const string FallbackLanguage = "ar";
+
+    public static string T(string key, int maxLineLength = DefaultLineLength, bool applyRTL = true) =>
+        ForDisplay(TFixer(key), maxLineLength, applyRTL);
+
+    /// <summary>The text with its "{[NAME]}" placeholders filled. A missing term gives an empty text.</summary>
+    public static string T<TValue>(
+        string key,
+        IReadOnlyDictionary<string, TValue> attrs,
+        int maxLineLength = DefaultLineLength,
+        bool applyRTL = true
+    ) => ForDisplay(TFixer(key, attrs), maxLineLength, applyRTL);
+
+    public static string T(
+        string key,
+        string param,
+        object? val,
+        int maxLineLength = DefaultLineLength,
+        bool applyRTL = true
+    ) => ForDisplay(TFixer(key, param, val), maxLineLength, applyRTL);
+
+    public static string TFixer(string key) => Find(key) is { } text ? KeepDirection(text) : MissingPrefix + key;
+
+    public static string TFixer<TValue>(string key, IReadOnlyDictionary<string, TValue> attrs)
+    {
+        var values = attrs.ToDictionary(
+            attr => attr.Key,
+            attr => attr.Value?.ToString() is { Length: > 0 } value ? value : MissingPrefix + attr.Key
+        );
+        return KeepDirection(LocalizationTable.Fill(Find(key) ?? "", values));
+    }
+
+    public static string TFixer(string key, string param, object? val) => TFixer(key, (param, val));
+
+    /// <summary>For example <c>TFixer("gifts.sent", ("NAME", name), ("AMOUNT", 5))</c>.</summary>
+    public static string TFixer(string key, params (string Name, object? Value)[] attrs) =>
+        TFixer(key, attrs.ToDictionary());
+
+    /// <summary>Whether the current language has a text for the key.</summary>
+    public static bool Has(string key) => Find(key) is not null;
+
+    /// <summary>Any text in display order, as right-to-left lines, whatever the current language.</summary>
+    public static string RTL(string? content, int maxLineLength = 0) =>
+        ArabicTextShaper.Verbatim.Shape(content ?? "", rightToLeft: true, maxLineLength);
+
+    /// <summary>Joins parts that are each in display order, back to front when the language reads leftward.</summary>
+    public static string Compose(params IEnumerable<string> parts) =>
+        string.Join(' ', IsCurrentLangRTL() ? parts.Reverse() : parts);
+
+    public static string Locale() =>
+        LocalizationTable.Current?.Code ?? string.Concat(StoredLanguage().Take(2)).ToLowerInvariant();
+
+    public static bool IsLangCodeRTL(string code) => Language.Find(code) is { IsRightToLeft: true };
+
+    public static bool IsLangRTL(string language) => IsLangCodeRTL(GetLanguageCode(language));
+
+    public static bool IsCurrentLangRTL() => IsLangCodeRTL(Locale());
+
+    public static string CurrentFamilyLanguage() => IsCurrentLangRTL() ? "ar" : "en";
+
+    public static string GetLanguageCode(string language) => LocalizationTable.FindLanguage(language)?.Code ?? "";
+
+    /// <summary>Picks from a server text such as {"ar": "…", "en": "…"}; empty when it has no text for us.</summary>
+    public static string GetMessageByLocale(JToken? messages) =>
+        (string?)((messages as JObject)?[Locale()] as JValue)
+        ?? (string?)((messages as JObject)?["en"] as JValue)
+        ?? "";
+
+    public static string GetTranslationByLocale(Translation? translation) =>
+        Locale() switch
+        {
+            "ar" when translation?.ar is { Length: > 0 } arabic => arabic,
+            "fr" when translation?.fr is { Length: > 0 } french => french,
+            _ => translation?.en ?? "",
+        };
+
+    /// <summary>Stores another language and restarts at the splash screen, so that every screen is built anew.</summary>
+    public static void ChangeLanguage(string language)
+    {
+        if (StorageHelper.ReadStorage(StorageHelper.LanguageKey) == language)
+            return;
+        StorageHelper.WriteStorage(StorageHelper.LanguageKey, language);
+        // PENDING(ZelvoraAuth): ZelvoraAuth.ResetToSplash();
+        Upcoming.Skip("ZelvoraAuth");
+    }
+
+    public static void SetSystemLanguageAsLocale()
+    {
+        var system = System.Globalization.CultureInfo.InstalledUICulture.TwoLetterISOLanguageName;
+        var language = LocalizationTable.Languages.FirstOrDefault(offered => offered.Is(system));
+        StorageHelper.WriteStorage(StorageHelper.LanguageKey, (language ?? Language.English).Name);
+    }
+
+    /// <summary>Imports a sheet and selects the stored language again.</summary>
+    /// <returns>Whether the table accepted the sheet.</returns>
+    public static bool ImportCSV(
+        string sheetTxt,
+        SheetUpdateMode updateMode = SheetUpdateMode.Replace,
+        char seperator = ','
+    )
+    {
+        var accepted = LocalizationTable.Import(sheetTxt, updateMode, seperator);
+        LocalizationTable.SetLanguage(StoredLanguage());
+        return accepted;
+    }
+
+    static string StoredLanguage() =>
+        StorageHelper.ReadStorage(StorageHelper.LanguageKey) is { Length: > 0 } stored ? stored : FallbackLanguage;
+
+    static string? Find(string key) => LocalizationTable.Find(key, Locale());
+
+    static string ForDisplay(string text, int maxLineLength, bool applyRTL) =>
+        applyRTL && IsCurrentLangRTL() ? RTL(text, maxLineLength) : text;
+
+    /// <summary>An Arabic sentence that opens with a Latin name must still run from right to left in its label.</summary>
+    static string KeepDirection(string text) =>
+        text.Any(char.IsAsciiLetter)
+        && IsCurrentLangRTL()
+        && Markup.Read(text) is var cells
+        && cells.Exists(ArabicShaper.IsUnshaped)
+        && !Script.RunsRightToLeft(cells)
+            ? Script.RightToLeftMark + text
+            : text;
+}

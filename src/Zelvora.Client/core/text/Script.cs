@@ -1,0 +1,40 @@
+using Zelvora.Engine;
+
+namespace Zelvora.Core;
+
+/// <summary>Tells the characters that read from right to left from those that read from left to right.</summary>
+static class Script
+{
+    /// <summary>An invisible character that makes the line which starts with it run from right to left.</summary>
+    public const char RightToLeftMark = '\u200F';
+
+    public static bool IsArabicDigit(char c) => c is >= '\u0660' and <= '\u0669';
+
+    public static bool IsArabic(char c) =>
+        !IsArabicDigit(c)
+        && c
+            is (>= '\u0600' and <= '\u06FF')
+                or (>= '\u0750' and <= '\u077F')
+                or (>= '\uFB50' and <= '\uFDFF')
+                or (>= '\uFE70' and <= '\uFEFF');
+
+    public static bool IsLatin(char c) => char.IsAsciiLetterOrDigit(c) || IsArabicDigit(c);
+
+    public static bool ReadsLeftward(TextCell cell) => IsArabic(cell.First) || cell.First == RightToLeftMark;
+
+    /// <summary>Digits, Latin letters and the letters of every other script keep their order.</summary>
+    public static bool ReadsRightward(TextCell cell) => !IsArabic(cell.First) && char.IsLetterOrDigit(cell.Text, 0);
+
+    /// <summary>A text runs the way of its first letter. Numbers open sentences in either script, so they do not decide.</summary>
+    public static bool RunsRightToLeft(IEnumerable<TextCell> cells)
+    {
+        foreach (var cell in cells)
+        {
+            if (ReadsLeftward(cell))
+                return true;
+            if (char.IsLetter(cell.Text, 0))
+                return false;
+        }
+        return false;
+    }
+}
