@@ -25,6 +25,9 @@ public sealed class PlatformServices
 
     public required DeploymentSettings Settings { get; init; }
 
+    /// <summary>The code of the language that the device is set to.</summary>
+    public string SystemLanguage { get; init; } = "en";
+
     public required IHttpTransport Http { get; init; }
 
     public required ISocketTransport Sockets { get; init; }

@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
+using Zelvora.Platform;
 
 namespace Zelvora.Core;
 
@@ -100,7 +101,7 @@ public static class I18n
 
     public static void SetSystemLanguageAsLocale()
     {
-        var system = System.Globalization.CultureInfo.InstalledUICulture.TwoLetterISOLanguageName;
+        var system = PlatformServices.Current.SystemLanguage;
         var language = LocalizationTable.Languages.FirstOrDefault(offered => offered.Is(system));
         StorageHelper.WriteStorage(StorageHelper.LanguageKey, (language ?? Language.English).Name);
     }

@@ -1,6 +1,4 @@
-using System.Globalization;
 using CsvHelper;
-using CsvHelper.Configuration;
 
 namespace Zelvora.Core;
 
@@ -24,24 +22,22 @@ public sealed class TranslationSheet
     /// <summary>Reads a sheet, or answers null when its header does not begin with "Key" or names no language.</summary>
     public static TranslationSheet? Parse(string text, char separator = ',')
     {
-        var format = new CsvConfiguration(CultureInfo.InvariantCulture)
-        {
-            Delimiter = $"{separator}",
-            BadDataFound = null,
-        };
-        using var rows = new CsvParser(new StringReader(text.TrimStart('\uFEFF')), format);
-        if (!rows.Read() || !rows[0].Equals("Key", StringComparison.OrdinalIgnoreCase))
+        var options = new CsvReaderOptions { Separator = separator, HasHeader = false };
+        using var rows = CsvReader.FromText(text.TrimStart('\uFEFF'), options);
+        if (!rows.Read() || !rows.GetString(0).Equals("Key", StringComparison.OrdinalIgnoreCase))
             return null;
 
-        var columns = rows.Record!.Index()
+        var columns = rows
+            .Current.ToArray()
+            .Index()
             .Where(column => column.Item != "" && !OtherColumns.Contains(column.Item, StringComparer.OrdinalIgnoreCase))
             .Select(column => (column.Index, Language: Language.FromHeading(column.Item)))
             .ToList();
         var sheet = new TranslationSheet(columns.Select(column => column.Language));
         while (rows.Read())
         {
-            foreach (var (index, language) in columns.Where(column => column.Index < rows.Count))
-                sheet.texts.TryAdd((rows[0], language), rows[index].Replace(@"\n", "\n"));
+            foreach (var (index, language) in columns.Where(column => column.Index < rows.FieldCount))
+                sheet.texts.TryAdd((rows.GetString(0), language), rows.GetString(index).Replace(@"\n", "\n"));
         }
         return columns.Count > 0 ? sheet : null;
     }
