@@ -1,0 +1,104 @@
+using Zelvora.Engine;
+
+namespace Zelvora.Tests;
+
+public sealed class AnimationTests : StageTest
+{
+    readonly List<string> calls = [];
+    readonly Node node;
+
+    public AnimationTests() => node = Stage.Root.AddChild("moving");
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.5f)]
+    public void A_tween_reaches_its_end_and_then_calls_back(float seconds)
+    {
+        node.MoveXTo(10, seconds).OnComplete(() => calls.Add($"complete at {node.X}")).OnKill(() => calls.Add("kill"));
+        Assert.Empty(calls);
+
+        Step(seconds + Clock.FixedStep);
+
+        Assert.Equal(["complete at 10", "kill"], calls);
+    }
+
+    [Fact]
+    public void An_id_kills_its_tweens_on_every_node()
+    {
+        var other = Stage.Root.AddChild("other");
+        foreach (var each in (Node[])[node, other])
+            each.MoveXTo(10, 1).Eased(Ease.Linear).Named("slide").OnComplete(() => calls.Add("complete"));
+
+        Step(0.5f);
+        Tweens.Kill("slide");
+        Step(1);
+
+        Assert.Equal(5, node.X, 2);
+        Assert.Equal(5, other.X, 2);
+        Assert.Empty(calls);
+    }
+
+    [Fact]
+    public void A_sequence_starts_each_tween_where_the_last_one_ended()
+    {
+        new Sequence()
+            .Then(node.MoveXTo(10, 1))
+            .Then(() => calls.Add($"between at {node.X}"))
+            .Pause(1)
+            .Then(node.MoveXTo(20, 1).Eased(Ease.Linear));
+
+        Step(2.5f);
+
+        Assert.Equal(["between at 10"], calls);
+        Assert.Equal(15, node.X, 2);
+    }
+
+    [Fact]
+    public void Going_there_and_back_and_shaking_both_end_at_rest()
+    {
+        node.ScaleTo(2, 0.2f).Looped(2, LoopStyle.ThereAndBack);
+        node.ShakePosition(5, 0.4f);
+
+        Step(0.2f);
+        Assert.Equal(2, node.Scale.X, 2);
+        Step(0.3f);
+
+        Assert.Equal((1f, 0f), (node.Scale.X, node.X));
+    }
+
+    [Fact]
+    public void A_queued_clip_follows_the_current_pass_of_a_looping_one()
+    {
+        var player = node.Add(
+            new ClipPlayer(
+                new Clip("idle", 1, _ => { }) { Events = [(0.5f, "blink")] },
+                new Clip("wave", 1, t => node.X = t)
+            )
+        );
+        player.Completed += calls.Add;
+        player.EventReached += calls.Add;
+
+        player.Play("idle", loop: true);
+        Step(1.2f);
+        player.Queue("wave");
+        Step(3);
+
+        Assert.Equal(["blink", "idle", "blink", "idle", "wave"], calls);
+        Assert.Equal(1, node.X);
+    }
+
+    [Fact]
+    public void A_looping_sound_plays_at_its_volume_until_its_source_is_hidden()
+    {
+        var source = node.Add(new SoundSource { Volume = 0.5f });
+        var heard = new float[3];
+
+        source.Play(new Sound("buzz", () => [1, -1]), loop: true);
+        Mixer.Current.Read(heard);
+        Assert.Equal([0.5f, -0.5f, 0.5f], heard);
+
+        node.Active = false;
+        Mixer.Current.Read(heard);
+        Assert.Equal([0, 0, 0], heard);
+    }
+}
