@@ -20,15 +20,15 @@ public sealed class State : StateBase
 
     // PENDING(CompetitionState): public CompetitionState Competition = new();
 
-    // PENDING(NotificationState): public NotificationState Notification = new();
+    public NotificationState Notification = new();
 
     // PENDING(StoreState): public StoreState Store = new();
 
-    // PENDING(FriendsState): public FriendsState Friends = new();
+    public FriendsState Friends = new();
 
-    // PENDING(ClubsState): public ClubsState Clubs = new();
+    public ClubsState Clubs = new();
 
-    // PENDING(ChatState): public ChatState Chat = new();
+    public ChatState Chat = new();
 
     // PENDING(GameEventState): public GameEventState GameEvents = new();
 
@@ -38,7 +38,7 @@ public sealed class State : StateBase
 
     // PENDING(WorldCupState): public WorldCupState WorldCupMatches = new();
 
-    // PENDING(SocialGiftingState): public SocialGiftingState SocialGifting = new();
+    public SocialGiftingState SocialGifting = new();
 
     // PENDING(JokerShotState): public JokerShotState JokerShot = new();
 

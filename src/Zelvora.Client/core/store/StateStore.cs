@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using Zelvora.Engine;
+using Zelvora.Social;
 
 namespace Zelvora.Core;
 
@@ -48,8 +49,8 @@ public static class StateStore
     {
         if (command != "clearReducers")
             return;
-        // PENDING(ChatReducer): dispatch the two chat actions that clear the last channel and the last typed messages
-        Upcoming.Skip("ChatReducer");
+        ChatActions.RemoveLastChannel();
+        ChatActions.ClearLastTypedMessages();
     }
 
     /// <summary>A task that dispatches once no screen change runs, so that subscribers do not miss the change.</summary>

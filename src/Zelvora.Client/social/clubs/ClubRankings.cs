@@ -32,3 +32,20 @@ public sealed class ClubMembersLeaderboardApi
     public GroupLeaderboardUser[]? last_week;
     public GroupLeaderboardUser[]? current_week;
 }
+
+/// <summary>The best club of one game in a week.</summary>
+public sealed class AllGamesLeaderboardItem : Copyable<AllGamesLeaderboardItem>
+{
+    public int score;
+    public long group_id;
+    public string? name;
+    public string? avatar;
+    public string? game_module;
+}
+
+/// <summary>The two weeks of the best club of each game.</summary>
+public sealed class AllGamesLeaderboardApi
+{
+    public AllGamesLeaderboardItem[]? last_week;
+    public AllGamesLeaderboardItem[]? current_week;
+}

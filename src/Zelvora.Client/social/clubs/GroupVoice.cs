@@ -15,7 +15,7 @@ public class GroupVoice
     public long creator_id;
     public List<GroupVoiceInvitations>? users_invitations = [];
 
-    static long MyId => 0; // PENDING(StateStore): StateStore.State.Settings.user?.id ?? 0
+    static long MyId => User.Current.id;
 
     public bool IamSpeaker() => GetSpeaker(MyId) is not null;
 

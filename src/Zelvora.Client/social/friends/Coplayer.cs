@@ -15,7 +15,7 @@ public sealed class Coplayer : Copyable<Coplayer>, IPlayer
     public long fb_id;
     public string? fb_pic;
 
-    /// <summary>One of the relation codes of <c>CoplayersHelper</c>.</summary>
+    /// <summary>One of the relation codes of <see cref="CoplayersHelper"/>.</summary>
     public int relation;
     public int featurebits;
 
@@ -35,4 +35,14 @@ public sealed class Coplayer : Copyable<Coplayer>, IPlayer
         Id = member.user?.id ?? 0;
         featurebits = member.user?.featurebits ?? NoFeatureBits;
     }
+
+    public static User ToUser(Coplayer coplayer) =>
+        new()
+        {
+            id = coplayer.Id,
+            login = coplayer.Login,
+            avatar = coplayer.Avatar,
+            active_custom_items = coplayer.ActiveCustomItems,
+            featurebits = coplayer.featurebits,
+        };
 }

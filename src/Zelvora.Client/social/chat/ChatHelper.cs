@@ -1,0 +1,97 @@
+using System.Collections.Frozen;
+using System.Globalization;
+using Zelvora.Core;
+using Zelvora.Engine;
+
+namespace Zelvora.Social;
+
+/// <summary>
+/// Channel ids and the rules of the open conversation. A channel id is a two-character key and a target: "k_7" is the
+/// chat of club 7, and "f_7,42" that of the friends 7 and 42.
+/// </summary>
+public static partial class ChatHelper
+{
+    public const int NO_CHAT = -1;
+    public const int FRIENDS_CHAT = 1;
+    public const int CLUB_CHAT = 2;
+    public const int COMP_CHAT = 3;
+    public const int GAME_CHAT = 4;
+
+    public const string FriendChatContext = "friend_chat";
+    public const string ClubContext = "club";
+    public const string CompetitionContext = "competition";
+    public const string InGameChatContext = "ingame_chat";
+
+    /// <summary>The tag of the task that keeps marking a shown channel as seen.</summary>
+    public const string MARK_SEEN_WORKER = "MarkSeenWorker";
+
+    const int KeyLength = 2;
+
+    public static readonly FrozenDictionary<int, string> chatKeys = new Dictionary<int, string>
+    {
+        [FRIENDS_CHAT] = "f_",
+        [CLUB_CHAT] = "k_",
+        [COMP_CHAT] = "m_",
+        [GAME_CHAT] = "g_",
+    }.ToFrozenDictionary();
+
+    public static readonly FrozenDictionary<string, int> chatTypes = chatKeys.ToFrozenDictionary(
+        entry => entry.Value,
+        entry => entry.Key
+    );
+
+    static ChatState Chat => StateStore.State.Chat;
+
+    public static string ResolveTargetChannel(int chatType, long to)
+    {
+        long me = User.Current.id;
+        return chatKeys[chatType] + (chatType == FRIENDS_CHAT ? $"{Math.Min(me, to)},{Math.Max(me, to)}" : $"{to}");
+    }
+
+    public static string GetChatKey(string currentConversation) => currentConversation[..KeyLength];
+
+    /// <summary>The friend, club, competition or game that the channel belongs to.</summary>
+    public static long GetChatTarget(string currentConversation)
+    {
+        if (!currentConversation.StartsWith('f'))
+            return ParseId(currentConversation.Split('_')[1]);
+        var pair = Array.ConvertAll(currentConversation[KeyLength..].Split(','), ParseId);
+        return pair[0] == User.Current.id ? pair[1] : pair[0];
+    }
+
+    public static int GetCurrentChannelType() => Chat.channelID == "" ? NO_CHAT : chatTypes[GetChatKey(Chat.channelID)];
+
+    public static string GetChatContext() =>
+        GetCurrentChannelType() switch
+        {
+            FRIENDS_CHAT => FriendChatContext,
+            CLUB_CHAT => ClubContext,
+            COMP_CHAT => CompetitionContext,
+            GAME_CHAT => InGameChatContext,
+            _ => "",
+        };
+
+    /// <summary>The id of the channel's oldest loaded message, from which a history request goes on.</summary>
+    public static string? GetLastFetchedMessage(string channelID) =>
+        Chat.lastFetchedMessages.GetValueOrDefault(channelID);
+
+    public static bool IsChatBanned() => BanLeft() > TimeSpan.Zero;
+
+    /// <summary>The hours that the ban still lasts, rounded up.</summary>
+    public static string GetChatBanTimeLeft() =>
+        ((long)Math.Ceiling(BanLeft().TotalHours)).ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The date of a live message.</summary>
+    internal static string UnixNow() => Clock.UnixSeconds.ToString(CultureInfo.InvariantCulture);
+
+    // A time without an offset is local, since that is how the client itself writes the end of a ban.
+    static TimeSpan BanLeft() =>
+        DateTimeOffset.TryParse(User.Current.chat_ban_till, CultureInfo.InvariantCulture, out var end)
+            ? end.UtcDateTime - Clock.UtcNow
+            : TimeSpan.Zero;
+
+    static long ParseId(string text) => long.Parse(text, CultureInfo.InvariantCulture);
+
+    // PENDING(ItemsHelpers): the colour of the active "font_color" item
+    public static string ResolveColorString(string? activeItems) => Upcoming.Answer("ItemsHelpers", "#3B3C3D");
+}

@@ -1,0 +1,49 @@
+using Zelvora.Core;
+
+namespace Zelvora.Social;
+
+/// <summary>The relation codes, and the questions that the rest of the client asks about relations.</summary>
+public static partial class CoplayersHelper
+{
+    public const int UNKNOWN = 0;
+    public const int FRIENDS = 1;
+
+    /// <summary>The user has sent a friend request.</summary>
+    public const int PENDING = 3;
+
+    /// <summary>The other player has sent a friend request.</summary>
+    public const int WAITING = 4;
+
+    /// <summary>The user has blocked the other player.</summary>
+    public const int BLOCKED = 5;
+
+    /// <summary>The other player has blocked the user.</summary>
+    public const int GOT_BLOCKED = 6;
+
+    public static bool IsCoplayer(long uid) => HasRelation(uid, FRIENDS);
+
+    public static bool IsPending(long uid) => HasRelation(uid, PENDING);
+
+    public static int GetRequestsCount(List<Coplayer> coplayers) =>
+        coplayers.Count(coplayer => coplayer.relation == WAITING);
+
+    public static bool FriendRemovedYou(List<Coplayer> prevCoplayers, List<Coplayer> newCoplayers) =>
+        newCoplayers.Count < prevCoplayers.Count;
+
+    public static bool FriendsBlockedYou(List<Coplayer> prevCoplayers, List<Coplayer> newCoplayers) =>
+        newCoplayers.Count == prevCoplayers.Count && GetBlockerFriend(prevCoplayers, newCoplayers) is not null;
+
+    public static Coplayer? GetRemovedFriend(List<Coplayer> prevCoplayers, List<Coplayer> newCoplayers) =>
+        prevCoplayers.Find(before => !newCoplayers.Exists(now => now.Id == before.Id));
+
+    public static Coplayer? GetBlockerFriend(List<Coplayer> prevCoplayers, List<Coplayer> newCoplayers) =>
+        newCoplayers.Find(now =>
+            prevCoplayers.Exists(before => before.Id == now.Id && IsNewBlock(before.relation, now.relation))
+        );
+
+    static bool IsNewBlock(int before, int now) =>
+        (before, now) is (FRIENDS, BLOCKED or GOT_BLOCKED) or (BLOCKED, GOT_BLOCKED);
+
+    static bool HasRelation(long uid, int relation) =>
+        StateStore.State.Friends.Coplayers.Exists(coplayer => coplayer.Id == uid && coplayer.relation == relation);
+}
