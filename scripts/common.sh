@@ -1,0 +1,42 @@
+# Shared by ./run, ./test and ./tour.
+
+export DOTNET_NOLOGO=1 DOTNET_CLI_TELEMETRY_OPTOUT=1
+
+DRAWING_PACKAGES=(libfontconfig1 fonts-noto-core fonts-noto-color-emoji)
+WINDOW_PACKAGES=(libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libxss1 libxtst6 libgl1 libgl1-mesa-dri)
+SOUND_PACKAGES=(libpulse0)
+SMOKE_PACKAGES=(xvfb xauth xdotool)
+
+fail() {
+  echo "$*" >&2
+  exit 1
+}
+
+# Installs those of the given Debian packages that are missing. Other systems are left alone.
+install_missing() {
+  command -v dpkg-query >/dev/null || return 0
+  local package missing=() as_root=()
+  for package in "$@"; do
+    [[ $(dpkg-query -W -f='${db:Status-Status}' "$package" 2>/dev/null) == installed* ]] || missing+=("$package")
+  done
+  ((${#missing[@]})) || return 0
+
+  echo "Installing system packages: ${missing[*]}"
+  if ((EUID != 0)); then
+    command -v sudo >/dev/null || fail "Run this as root first: apt-get install ${missing[*]}"
+    as_root=(sudo)
+  fi
+  "${as_root[@]}" apt-get update -qq || true
+  "${as_root[@]}" env DEBIAN_FRONTEND=noninteractive apt-get install -qq --no-install-recommends "${missing[@]}" >/dev/null ||
+    fail "Could not install ${missing[*]}."
+}
+
+# Builds a project or the solution, and speaks only when that fails.
+build() {
+  command -v dotnet >/dev/null || fail "Zelvora needs the .NET 10 SDK."
+  local output
+  output=$(dotnet build "$@" --verbosity quiet 2>&1) || {
+    echo "$output" >&2
+    return 1
+  }
+}

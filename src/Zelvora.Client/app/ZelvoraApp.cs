@@ -1,0 +1,40 @@
+using Zelvora.Engine;
+using Zelvora.Platform;
+
+namespace Zelvora.App;
+
+/// <summary>
+/// One client: its state, its platform services and its stage. A host makes one, starts it and steps it. Whatever else
+/// the host does with the engine or the client, it does inside <see cref="Enter"/>.
+/// </summary>
+public sealed class ZelvoraApp : IDisposable
+{
+    readonly AppScope scope = new();
+
+    public ZelvoraApp(PlatformServices services, Action<LogEntry> log)
+    {
+        using var visit = Enter();
+        PlatformServices.Current = services;
+        Log.Written += log;
+    }
+
+    /// <summary>Makes this the thread's app until the result is disposed.</summary>
+    public AppScope.Visit Enter() => scope.Enter();
+
+    /// <summary>Begins the start-up sequence.</summary>
+    /// <param name="deepLink">The link that the app was opened with, if any.</param>
+    public void Start(string? deepLink = null)
+    {
+        using var visit = Enter();
+        Core.Upcoming.Skip("StartUp"); // PENDING(StartUp): build the first scene, and hand it the deep link
+    }
+
+    /// <summary>Runs one frame that comes <paramref name="seconds"/> after the previous one.</summary>
+    public void Step(float seconds = Clock.FixedStep)
+    {
+        using var visit = Enter();
+        Stage.Step(seconds);
+    }
+
+    public void Dispose() => scope.Dispose();
+}

@@ -1,0 +1,85 @@
+namespace Zelvora.Platform;
+
+/// <summary>Carries HTTP exchanges over the real network.</summary>
+public sealed class NetworkHttpTransport : IHttpTransport, IDisposable
+{
+    // The connect time-out belongs to a handler, not to a request, so there is one client for each value in use.
+    readonly Dictionary<TimeSpan, HttpClient> clients = [];
+
+    public void Exchange(HttpRequest request, Action<HttpOutcome> ended)
+    {
+        var client = ClientFor(request.ConnectTimeout);
+        var message = ToMessage(request);
+        var timeout = request.Timeout;
+        _ = Task.Run(async () => ended(await Send(client, message, timeout)));
+    }
+
+    public void Dispose()
+    {
+        foreach (var client in clients.Values)
+            client.Dispose();
+    }
+
+    HttpClient ClientFor(TimeSpan connectTimeout)
+    {
+        if (clients.TryGetValue(connectTimeout, out var client))
+            return client;
+        var handler = new SocketsHttpHandler
+        {
+            AllowAutoRedirect = false,
+            UseCookies = false,
+            AutomaticDecompression = System.Net.DecompressionMethods.All,
+            ConnectTimeout = connectTimeout,
+        };
+        return clients[connectTimeout] = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
+    }
+
+    static HttpRequestMessage ToMessage(HttpRequest request)
+    {
+        var message = new HttpRequestMessage(new HttpMethod(request.Method), request.Url);
+        if (request.Body is { } body)
+            message.Content = new ByteArrayContent(body);
+        foreach (var (name, value) in request.WireHeaders())
+        {
+            if (!message.Headers.TryAddWithoutValidation(name, value))
+                message.Content?.Headers.TryAddWithoutValidation(name, value);
+        }
+        return message;
+    }
+
+    static async Task<HttpOutcome> Send(HttpClient client, HttpRequestMessage message, TimeSpan timeout)
+    {
+        using var deadline = new CancellationTokenSource(timeout);
+        try
+        {
+            using var answer = await client.SendAsync(message, deadline.Token);
+            var body = await answer.Content.ReadAsByteArrayAsync(deadline.Token);
+            return HttpOutcome.Answered(ToResponse(answer, body));
+        }
+        catch (OperationCanceledException)
+        {
+            return deadline.IsCancellationRequested ? HttpOutcome.TimedOut() : HttpOutcome.ConnectionTimedOut();
+        }
+        catch (Exception exception)
+        {
+            // The innermost message is the system's own, such as "No route to host", which start-up reacts to.
+            return HttpOutcome.Failed(exception.GetBaseException());
+        }
+        finally
+        {
+            message.Dispose();
+        }
+    }
+
+    static HttpResponse ToResponse(HttpResponseMessage answer, byte[] body) =>
+        new((int)answer.StatusCode, body)
+        {
+            Message = answer.ReasonPhrase ?? "",
+            Headers =
+            [
+                .. answer
+                    .Headers.NonValidated.Concat(answer.Content.Headers.NonValidated)
+                    .SelectMany(header => header.Value.Select(value => KeyValuePair.Create(header.Key, value))),
+            ],
+        };
+}

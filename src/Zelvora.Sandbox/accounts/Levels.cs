@@ -1,0 +1,19 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>The experience that each level needs. Levels count from 1.</summary>
+public sealed class Levels : Feature
+{
+    public const int Highest = 100;
+
+    public static int MinExp(int level) => 50 * level * (level - 1);
+
+    public static int Of(int expPoints) => Enumerable.Range(1, Highest).Count(level => MinExp(level) <= expPoints);
+
+    public override void AddConstants(JObject constants) =>
+        constants["exp_levels"] = new JArray(
+            from level in Enumerable.Range(1, Highest)
+            select new JObject { ["min_exp"] = MinExp(level), ["acc_tokens"] = 250 * (level - 1) }
+        );
+}

@@ -1,0 +1,83 @@
+using System.Security.Cryptography;
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>What the splash screen asks: whether to sign in, a guest account, and the user with the constants.</summary>
+public sealed class StartUpRoutes : Feature
+{
+    /// <summary>Whether a device without a session is offered the login screen before it becomes a guest.</summary>
+    public bool ShowsLoginScreen { get; set; }
+
+    /// <summary>Has the last word on every answer of load user, for a test that needs a switch set.</summary>
+    public event Action<Account, JObject>? Answering;
+
+    /// <summary>The whole answer of load user; the constants are left out when the client's digest is current.</summary>
+    public JObject Describe(Account account, string knownDigest = "")
+    {
+        var answer = Server.Gather(
+            new
+            {
+                user = Accounts.OwnUser(account),
+                user_settings = Server.Gather(new { }, (feature, settings) => feature.AddSettings(account, settings)),
+                server_consts = new { app_consts = Constants() },
+                errors = new JArray(),
+            },
+            (feature, json) => feature.AddToLoadUser(account, json)
+        );
+        Answering?.Invoke(account, answer);
+
+        var constants = answer["server_consts"]!;
+        var digest = Convert.ToHexStringLower(
+            MD5.HashData(Encoding.UTF8.GetBytes(constants.ToString(Formatting.None)))
+        );
+        constants["app_consts_md5"] = digest;
+        if (digest == knownDigest)
+            answer.Remove("server_consts");
+        return answer;
+    }
+
+    [Get("main/show_login_screen", Public = true)]
+    object ShowLoginScreen() => new { show_screen = ShowsLoginScreen };
+
+    [Post("main/create_user", Public = true)]
+    Reply CreateUser(Request request)
+    {
+        var deviceId = request.Get<string>("device_id");
+        var known = Accounts.All.FirstOrDefault(account => account.DeviceId == deviceId);
+        var account = known ?? Accounts.Create(deviceId);
+        var answer = Describe(account).Put(new { locale = request.Locale });
+        return Reply.Json(answer, known is null ? 201 : 200).WithSession(Accounts.OpenSession(account));
+    }
+
+    [Post("main/load_user", Public = true)]
+    object LoadUser(Request request) =>
+        request.SignedIn is { } account
+            ? Describe(account, request.Get("app_consts_md5", "")).Put(new { locale = request.Locale })
+            : new { user = new { pseudoid = 0 } };
+
+    JObject Constants() =>
+        Server.Gather(
+            new
+            {
+                ws_urls = new[] { Server.SocketUrl(SandboxServer.MuxPath) },
+                ws_timeout = 6,
+                ws_retry = 3,
+                ws_ping_frequency = 5000,
+                ws_close_after_no_msg = 15,
+                ws_enqueue_delay = new { @default = 100 },
+                items = new JArray(),
+                portrait_only_games = new JArray(),
+                server_switchable_enabled_roles = new[] { "admin" },
+                max_unread_count = 99,
+                emote_size_scalar = 1,
+                qorla_multiplier = 2,
+                comps_list_throttle = 1,
+                one_time_password_timeout = 120,
+                account_deletion_period = 30,
+            },
+            (feature, constants) => feature.AddConstants(constants)
+        );
+}

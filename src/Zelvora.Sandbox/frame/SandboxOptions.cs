@@ -1,0 +1,18 @@
+namespace Zelvora.Sandbox;
+
+/// <summary>What one sandbox is started with. The same options and the same requests give the same games.</summary>
+public sealed record SandboxOptions
+{
+    /// <summary>The address under which clients reach the sandbox, without a trailing slash.</summary>
+    public string BaseUrl { get; init; } = "http://localhost";
+
+    /// <summary>The folder of the account file; without one nothing outlives the run.</summary>
+    public string? DataFolder { get; init; }
+
+    public int Seed { get; init; } = Random.Shared.Next();
+
+    public DateTime StartTime { get; init; } = DateTime.UtcNow;
+
+    /// <summary>Stands in for mail, and reports trouble.</summary>
+    public TextWriter Console { get; init; } = System.Console.Out;
+}

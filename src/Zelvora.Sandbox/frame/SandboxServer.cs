@@ -1,0 +1,93 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>
+/// The whole sandbox as a plain object: requests and frames go in, answers and pushes come out. It has no threads of
+/// its own and must be called by one thread at a time.
+/// </summary>
+public sealed class SandboxServer
+{
+    public const string MuxPath = "/mux";
+    public const string MonitoringPath = "/sentrel";
+
+    readonly SandboxOptions options;
+    readonly Dictionary<Type, Feature> features = [];
+
+    public SandboxServer(SandboxOptions options)
+    {
+        this.options = options;
+        Clock = new SandboxClock(options.StartTime, ReportFault);
+        Random = new Random(options.Seed);
+        Accounts = new Accounts(this, options.DataFolder);
+        foreach (var type in FeatureCatalog.Features)
+        {
+            features[type] = (Feature)Activator.CreateInstance(type)!;
+            features[type].Server = this;
+        }
+        Tell(feature => feature.Start());
+    }
+
+    public SandboxClock Clock { get; }
+    public Random Random { get; }
+    public Accounts Accounts { get; }
+    public TextWriter Console => options.Console;
+
+    /// <summary>The latest exceptions that escaped a handler or a timer: bugs of the sandbox.</summary>
+    public RecentItems<Exception> Faults { get; } = new();
+
+    /// <summary>The latest events that came over the monitoring socket.</summary>
+    public RecentItems<JObject> MonitoringEvents { get; } = new();
+
+    internal List<MuxConnection> Authenticated { get; } = [];
+
+    /// <summary>The absolute address of a path such as "/files/clubs/logo.svg".</summary>
+    public string Url(string path) => options.BaseUrl + path;
+
+    public string SocketUrl(string path) => "ws" + Url(path)["http".Length..];
+
+    public T Get<T>()
+        where T : Feature => (T)Get(typeof(T));
+
+    public Reply Handle(Request request) => Router.Answer(this, request);
+
+    /// <summary>Accepts a websocket, or gives nothing when there is none at that path.</summary>
+    public IConnection? Connect(string path, IPeer peer) =>
+        path switch
+        {
+            MuxPath => new MuxConnection(this, peer),
+            MonitoringPath => new MonitoringConnection(this),
+            _ => null,
+        };
+
+    public bool IsOnline(Account account) => Authenticated.Exists(connection => connection.Account == account);
+
+    /// <summary>Sends [command, payload...] to each main socket of the account; one that is offline misses it.</summary>
+    public void Push(Account account, string command, params object?[] payload)
+    {
+        foreach (var connection in Authenticated.FindAll(connection => connection.Account == account))
+            connection.Push(command, payload);
+    }
+
+    internal Feature Get(Type type) => features[type];
+
+    internal void Tell(Action<Feature> news)
+    {
+        foreach (var feature in features.Values)
+            news(feature);
+    }
+
+    /// <summary>Starts from the given members and lets every feature add its own.</summary>
+    internal JObject Gather(object members, Action<Feature, JObject> add)
+    {
+        var json = (JObject)Wire.From(members);
+        Tell(feature => add(feature, json));
+        return json;
+    }
+
+    internal void ReportFault(Exception exception)
+    {
+        Faults.Add(exception);
+        Console.WriteLine($"Sandbox fault: {exception}");
+    }
+}

@@ -1,0 +1,146 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Extensions;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>Puts a sandbox on a loopback port and runs its clock in real time.</summary>
+public sealed class SandboxHost : IDisposable
+{
+    public const int UsualPort = 8082;
+
+    static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(20);
+    static readonly TimeSpan SaveInterval = TimeSpan.FromSeconds(1);
+
+    readonly Lock gate = new();
+    readonly CancellationTokenSource stopping = new();
+    readonly SandboxServer server;
+    readonly WebApplication web;
+    readonly Task ticking;
+
+    SandboxHost(SandboxOptions options, int port)
+    {
+        Url = $"http://localhost:{port}";
+        server = new SandboxServer(options with { BaseUrl = Url });
+        web = Listen(port);
+        ticking = Task.Run(Tick);
+    }
+
+    public string Url { get; }
+
+    /// <summary>Starts on the given port, or on any free one. Throws an <see cref="IOException"/> if the port is taken.</summary>
+    public static SandboxHost Start(SandboxOptions options, int? port = null) => new(options, port ?? FreePort());
+
+    /// <summary>Prefers the usual port, so that addresses which the client has cached stay good from run to run.</summary>
+    public static SandboxHost StartOnUsualPort(SandboxOptions options)
+    {
+        try
+        {
+            return Start(options, UsualPort);
+        }
+        catch (IOException)
+        {
+            return Start(options);
+        }
+    }
+
+    /// <summary>The only way to the server from outside: it lets one thread in at a time.</summary>
+    public T Use<T>(Func<SandboxServer, T> work)
+    {
+        lock (gate)
+            return work(server);
+    }
+
+    public void Use(Action<SandboxServer> work)
+    {
+        lock (gate)
+            work(server);
+    }
+
+    public void Dispose()
+    {
+        if (stopping.IsCancellationRequested)
+            return;
+        stopping.Cancel();
+        Task.Run(Stop).GetAwaiter().GetResult();
+        Use(server => server.Accounts.Save());
+    }
+
+    static int FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    WebApplication Listen(int port)
+    {
+        var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
+        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.ListenLocalhost(port));
+        builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
+        var app = builder.Build();
+        app.UseWebSockets();
+        app.Run(context =>
+            context.WebSockets.IsWebSocketRequest ? SocketPeer.Serve(this, context, stopping.Token) : Answer(context)
+        );
+        Task.Run(() => app.StartAsync()).GetAwaiter().GetResult();
+        return app;
+    }
+
+    async Task Answer(HttpContext context)
+    {
+        using var body = new MemoryStream();
+        await context.Request.Body.CopyToAsync(body);
+        var headers = context.Request.Headers.Select(header => KeyValuePair.Create(header.Key, $"{header.Value}"));
+        var request = new Request(
+            context.Request.Method,
+            context.Request.GetEncodedPathAndQuery(),
+            headers,
+            body.ToArray()
+        );
+
+        var reply = Use(server => server.Handle(request));
+        if (request.Method != HttpMethods.Get)
+            Use(server => server.Accounts.Save());
+
+        context.Response.StatusCode = reply.Status;
+        foreach (var (name, value) in reply.Headers)
+            context.Response.Headers[name] = value;
+        await context.Response.Body.WriteAsync(reply.Body);
+    }
+
+    async Task Tick()
+    {
+        Use(server => server.Clock.Every(SaveInterval.TotalSeconds, server.Accounts.Save));
+        using var timer = new PeriodicTimer(TickInterval);
+        var running = Stopwatch.StartNew();
+        var advanced = TimeSpan.Zero;
+        while (await timer.WaitForNextTickAsync() && !stopping.IsCancellationRequested)
+        {
+            var step = running.Elapsed - advanced;
+            advanced += step;
+            Use(server => server.Clock.Advance(step));
+        }
+    }
+
+    async Task Stop()
+    {
+        await ticking;
+        await web.StopAsync();
+        await web.DisposeAsync();
+    }
+
+    /// <summary>Leaves Ctrl+C and the termination signal to the program that owns the host.</summary>
+    sealed class OwnedLifetime : IHostLifetime
+    {
+        public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+        public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+    }
+}

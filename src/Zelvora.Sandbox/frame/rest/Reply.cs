@@ -1,0 +1,35 @@
+using System.Text;
+using Newtonsoft.Json;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>The answer to a REST request.</summary>
+public sealed class Reply(int status, string contentType, byte[] body)
+{
+    public int Status { get; } = status;
+    public byte[] Body { get; } = body;
+    public Dictionary<string, string> Headers { get; } = new() { ["Content-Type"] = contentType };
+
+    public static Reply Json(object? value, int status = 200) =>
+        Text(Wire.From(value).ToString(Formatting.None), "application/json", status);
+
+    public static Reply Text(string text, string contentType = "text/plain", int status = 200) =>
+        new(status, $"{contentType}; charset=utf-8", Encoding.UTF8.GetBytes(text));
+
+    public static Reply Redirect(string url) => Text("", status: 302).With("Location", url);
+
+    /// <summary>A missing session is told as a plain text, and every other error as an object.</summary>
+    public static Reply Error(Refusal refusal) =>
+        refusal.Status == 401
+            ? Json(new { error = refusal.Message }, refusal.Status)
+            : Json(new { error = new { code = refusal.Code, msg = refusal.Message } }, refusal.Status);
+
+    public Reply WithSession(string session) =>
+        With("Set-Cookie", $"{Request.SessionCookie}={session}; Path=/; HttpOnly");
+
+    public Reply With(string header, string value)
+    {
+        Headers[header] = value;
+        return this;
+    }
+}

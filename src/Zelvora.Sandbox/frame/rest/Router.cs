@@ -1,0 +1,38 @@
+namespace Zelvora.Sandbox;
+
+/// <summary>Finds the route of a request, checks the session, and turns whatever happens into a reply.</summary>
+static class Router
+{
+    public static Reply Answer(SandboxServer server, Request request)
+    {
+        try
+        {
+            return Dispatch(server, request);
+        }
+        catch (Refusal refusal)
+        {
+            return Reply.Error(refusal);
+        }
+        catch (Exception exception)
+        {
+            server.ReportFault(exception);
+            return Reply.Error(new Refusal("Something went wrong!", 500));
+        }
+    }
+
+    static Reply Dispatch(SandboxServer server, Request request)
+    {
+        foreach (var (route, handler) in FeatureCatalog.Routes)
+        {
+            if (route.Method != request.Method || route.Match(request.Segments) is not { } placeholders)
+                continue;
+            request.SignedIn = server.Accounts.FindBySession(request.Session);
+            if (request.SignedIn is null && !route.Public)
+                throw Request.NotSignedIn();
+            request.ReadFields(placeholders);
+            var result = handler.Invoke(server, request);
+            return result as Reply ?? Reply.Json(result ?? new { });
+        }
+        throw Refusal.NotFound("page");
+    }
+}

@@ -1,0 +1,77 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>A main socket: it must authenticate first, and then its calls go to the features.</summary>
+sealed class MuxConnection(SandboxServer server, IPeer peer) : IConnection
+{
+    public Account? Account { get; private set; }
+
+    public string Locale { get; private set; } = "en";
+
+    public void Push(string command, params object?[] payload) => peer.Send(Wire.Frame(command, payload));
+
+    public void Receive(string frame) => Guard(() => Route(frame));
+
+    public void Ended() => Guard(SignOut);
+
+    void Route(string frame)
+    {
+        if (
+            Wire.TryParse(frame) is not JArray array
+            || array.ToArray()
+                is not [JValue { Value: string service }, JValue { Value: string method }, JArray args, ..]
+        )
+            throw Refusal.Malformed("not a call");
+
+        if ((service, method) is ("self", "authenticate"))
+            Authenticate(args);
+        else if (Account is null)
+            peer.Close();
+        else if (FeatureCatalog.Calls.TryGetValue((service, method), out var handler))
+            handler.Invoke(server, new SocketCall(this, Account, args));
+    }
+
+    void Authenticate(JArray args)
+    {
+        SignOut();
+        if (server.Accounts.FindBySession(Wire.Optional(args.First, "the session", "")) is not { } account)
+        {
+            peer.Close();
+            return;
+        }
+        Locale = Wire.Optional((args.ElementAtOrDefault(1) as JObject)?["locale"], "the locale", Locale);
+        Account = account;
+        server.Authenticated.Add(this);
+        server.Tell(feature => feature.Connected(account));
+    }
+
+    void SignOut()
+    {
+        if (Account is not { } account)
+            return;
+        Account = null;
+        server.Authenticated.Remove(this);
+        if (!server.IsOnline(account))
+            server.Tell(feature => feature.Disconnected(account));
+    }
+
+    void Guard(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Refusal refusal)
+        {
+            PushError(refusal.Message);
+        }
+        catch (Exception exception)
+        {
+            server.ReportFault(exception);
+            PushError("Something went wrong!");
+        }
+    }
+
+    void PushError(string message) => Push("error", new { type = "ServiceError", message });
+}

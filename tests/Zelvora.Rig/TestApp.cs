@@ -1,0 +1,159 @@
+using System.Runtime.CompilerServices;
+using Zelvora.App;
+using Zelvora.Engine;
+using Zelvora.Platform;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Rig;
+
+/// <summary>
+/// A fresh client and a sandbox on one stepped clock, without a window. The client is the thread's app until it is
+/// disposed, so a test calls the client's classes directly. Disposing fails on any error that was not expected.
+/// </summary>
+public sealed partial class TestApp : IDisposable
+{
+    const float UsualPatience = 30;
+
+    readonly TestWorld world;
+    readonly DeploymentSettings settings;
+    readonly ErrorWatch errors = new();
+    readonly List<TestApp> joined = [];
+    readonly AppScope.Visit? ownership;
+    ZelvoraApp client;
+
+    public TestApp(int seed = 1, DeploymentSettings? settings = null)
+        : this(new TestWorld(seed), settings ?? new()) => ownership = client.Enter();
+
+    TestApp(TestWorld world, DeploymentSettings settings)
+    {
+        this.world = world;
+        this.settings = settings;
+        Link = new MemoryLink(world.Server);
+        client = CreateClient();
+        world.Apps.Add(this);
+    }
+
+    public SandboxServer Server => world.Server;
+
+    /// <summary>What the sandbox has printed, such as the codes that it "mails".</summary>
+    public string ServerConsole => world.ConsoleText;
+
+    /// <summary>This client's network: what it sent, and the ways to spoil it.</summary>
+    public MemoryLink Link { get; }
+
+    public string DataFolder { get; } = Directory.CreateTempSubdirectory("zelvora-").FullName;
+
+    /// <summary>Everything that the client has logged.</summary>
+    public IReadOnlyList<LogEntry> Logged => errors.Entries;
+
+    /// <summary>Begins the start-up sequence, as opening the program does.</summary>
+    public void Start(string? deepLink = null) => client.Start(deepLink);
+
+    /// <summary>Another client on the same sandbox and clock. Call its classes inside its <see cref="Enter"/>.</summary>
+    public TestApp AddClient()
+    {
+        joined.Add(new TestApp(world, settings));
+        return joined[^1];
+    }
+
+    /// <summary>Makes this client the thread's app until the result is disposed.</summary>
+    public AppScope.Visit Enter() => client.Enter();
+
+    /// <summary>Ends the client and makes a new one, not yet started, that finds the same files and the same sandbox.</summary>
+    public void Restart()
+    {
+        client.Dispose();
+        Link.Drop();
+        client = CreateClient();
+        if (ownership is not null)
+            client.Enter();
+    }
+
+    /// <summary>Runs frames of the sandbox and of every client.</summary>
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+            world.Step();
+    }
+
+    /// <summary>Lets time pass. Longer frames get through minutes quickly.</summary>
+    public void Wait(double seconds, float frameSeconds = Clock.FixedStep)
+    {
+        for (var frames = Math.Ceiling(seconds / frameSeconds); frames > 0; frames--)
+            world.Step(frameSeconds);
+    }
+
+    /// <summary>Steps until the condition holds, and fails when it does not within the time.</summary>
+    public void WaitUntil(
+        Func<bool> condition,
+        double seconds = UsualPatience,
+        [CallerArgumentExpression(nameof(condition))] string what = ""
+    )
+    {
+        for (var frames = seconds / Clock.FixedStep; !condition(); frames--)
+        {
+            if (frames <= 0)
+                throw Failure($"Waited {seconds} s in vain for {what}.");
+            world.Step();
+        }
+    }
+
+    /// <summary>Sends [command, payload...] down the open main socket, and steps until the client has had it.</summary>
+    public void Push(string command, params object?[] payload)
+    {
+        Link.Push(Wire.Frame(command, payload));
+        Wait(Link.Latency);
+        Step();
+    }
+
+    /// <summary>Allows, and demands, logged errors that contain the text. Call it before or after they happen.</summary>
+    public void ExpectError(string fragment) => errors.Expect(fragment);
+
+    public void Dispose()
+    {
+        if (!world.Apps.Contains(this))
+            return;
+        var problems = Close();
+        if (ownership is { } visit)
+        {
+            visit.Dispose();
+            problems.AddRange(Server.Faults.Select(fault => $"Sandbox fault: {fault}"));
+        }
+        if (problems.Count > 0)
+            throw new RigException(string.Join('\n', problems));
+    }
+
+    internal void RunFrame(float seconds)
+    {
+        Link.Deliver();
+        client.Step(seconds);
+    }
+
+    List<string> Close()
+    {
+        var others = joined.Where(world.Apps.Contains).SelectMany(other => other.Close()).ToList();
+        world.Apps.Remove(this);
+        client.Dispose();
+        Link.Drop();
+        Directory.Delete(DataFolder, recursive: true);
+        return [.. errors.Unexpected, .. errors.NeverLogged, .. others];
+    }
+
+    ZelvoraApp CreateClient()
+    {
+        var services = new PlatformServices
+        {
+            DataFolder = DataFolder,
+            Settings = settings,
+            Http = Link,
+            Sockets = Link,
+        };
+        var created = new ZelvoraApp(services, errors.Entries.Add);
+        using var visit = created.Enter();
+        Clock.UseCalendar(() => Server.Clock.Now);
+        Chance.Seed(world.Seed + world.Apps.Count);
+        return created;
+    }
+
+    RigException Failure(string message) => new(string.Join('\n', errors.Unexpected.Prepend(message)));
+}

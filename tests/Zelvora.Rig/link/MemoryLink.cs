@@ -1,0 +1,129 @@
+using Microsoft.AspNetCore.WebUtilities;
+using Newtonsoft.Json.Linq;
+using Zelvora.Platform;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Rig;
+
+/// <summary>One client's network, in memory and on the stepped clock. Every host name leads to the sandbox.</summary>
+public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTransport
+{
+    const string CutMessage = "Network is unreachable";
+
+    readonly Queue<(DateTime Due, Action Arrive)> inFlight = new();
+    readonly List<Func<SentRequest, HttpOutcome?>> interceptors = [];
+
+    /// <summary>The seconds that anything takes, each way.</summary>
+    public double Latency { get; set; }
+
+    public bool IsCut { get; private set; }
+
+    /// <summary>Keeps the client's frames from the sandbox, so that the test alone plays the server.</summary>
+    public bool SwallowsFrames { get; set; }
+
+    public List<SentRequest> Requests { get; } = [];
+
+    /// <summary>Every websocket that the client has tried to open, oldest first.</summary>
+    public List<MemorySocket> Sockets { get; } = [];
+
+    /// <summary>The frames sent over main sockets: [service, method, args].</summary>
+    public List<JArray> Frames { get; } = [];
+
+    /// <summary>The main socket, while it is open.</summary>
+    public MemorySocket? MainSocket => Sockets.FindLast(socket => socket is { IsMain: true, IsOpen: true });
+
+    /// <summary>The arguments of each call of that method that the client has sent.</summary>
+    public List<JArray> Calls(string service, string method) =>
+        [
+            .. Frames
+                .Where(frame => $"{frame[0]}" == service && $"{frame[1]}" == method)
+                .Select(frame => (JArray)frame[2]),
+        ];
+
+    public List<SentRequest> RequestsTo(string path) => Requests.FindAll(request => request.IsTo(path));
+
+    /// <summary>Answers requests to the path in place of the sandbox: a string as it is, anything else as JSON.</summary>
+    public void Answer(string path, object body, int status = 200)
+    {
+        var reply = body is string text ? Reply.Text(text, status: status) : body as Reply ?? Reply.Json(body, status);
+        Intercept(request => request.IsTo(path) ? HttpOutcome.Answered(ToResponse(reply)) : null);
+    }
+
+    /// <summary>Decides how requests end; null leaves one to earlier interceptors, and at last to the sandbox.</summary>
+    public void Intercept(Func<SentRequest, HttpOutcome?> interceptor) => interceptors.Insert(0, interceptor);
+
+    public void StopIntercepting() => interceptors.Clear();
+
+    /// <summary>Sends any text down the open main socket.</summary>
+    public void Push(string frame) =>
+        (MainSocket ?? throw new RigException("The client has no open main socket to push to.")).Push(frame);
+
+    /// <summary>Breaks the open sockets, and fails everything new until <see cref="Mend"/>.</summary>
+    public void Cut()
+    {
+        IsCut = true;
+        foreach (var socket in Sockets.Where(socket => socket.IsOpen))
+            socket.Break(CutMessage);
+    }
+
+    public void Mend() => IsCut = false;
+
+    void IHttpTransport.Exchange(HttpRequest request, Action<HttpOutcome> ended)
+    {
+        var sent = new SentRequest(request.Method, request.Url, request.WireHeaders(), request.Body ?? []);
+        Requests.Add(sent);
+        Carry(() =>
+        {
+            var outcome = IsCut ? HttpOutcome.Failed(new HttpRequestException(CutMessage)) : Serve(sent);
+            Carry(() => ended(outcome));
+        });
+    }
+
+    ISocketLink ISocketTransport.Connect(SocketOptions options, Action<SocketEvent> report)
+    {
+        var socket = new MemorySocket(this, options, report);
+        Sockets.Add(socket);
+        Carry(() =>
+        {
+            if (IsCut)
+                socket.Break(CutMessage);
+            else
+                socket.Accept(server);
+        });
+        return socket;
+    }
+
+    internal void Carry(Action arrive) => inFlight.Enqueue((server.Clock.Now.AddSeconds(Latency), arrive));
+
+    internal void Deliver()
+    {
+        while (inFlight.TryPeek(out var next) && next.Due <= server.Clock.Now)
+            inFlight.Dequeue().Arrive();
+    }
+
+    /// <summary>The client has ended.</summary>
+    internal void Drop()
+    {
+        foreach (var socket in Sockets)
+            socket.Break(CutMessage);
+        inFlight.Clear();
+    }
+
+    HttpOutcome Serve(SentRequest sent)
+    {
+        if (
+            interceptors.Select(intercept => intercept(sent)).FirstOrDefault(outcome => outcome is not null) is
+            { } decided
+        )
+            return decided;
+        var reply = server.Handle(new Request(sent.Method, sent.Url.PathAndQuery, sent.Headers, sent.Body));
+        return HttpOutcome.Answered(ToResponse(reply));
+    }
+
+    static HttpResponse ToResponse(Reply reply) =>
+        new(reply.Status, reply.Body)
+        {
+            Message = ReasonPhrases.GetReasonPhrase(reply.Status),
+            Headers = [.. reply.Headers],
+        };
+}

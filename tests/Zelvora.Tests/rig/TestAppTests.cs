@@ -1,0 +1,64 @@
+using Zelvora.Engine;
+using Zelvora.Platform;
+using Zelvora.Rig;
+
+namespace Zelvora.Tests;
+
+public sealed class TestAppTests
+{
+    [Fact]
+    public void AnErrorThatWasOnlyLoggedFailsTheTestUnlessExpected()
+    {
+        var careless = new TestApp();
+        MainLoop.Current.Post(() => throw new InvalidOperationException("swallowed"));
+        careless.Step();
+        Assert.Contains("swallowed", Assert.Throws<RigException>(careless.Dispose).Message);
+
+        var hopeful = new TestApp();
+        hopeful.ExpectError("never happens");
+        Assert.Throws<RigException>(hopeful.Dispose);
+
+        using var careful = new TestApp();
+        Log.Error("a known failure");
+        careful.ExpectError("known");
+    }
+
+    [Fact]
+    public void ClientsShareTheClockAndNothingElse()
+    {
+        using var app = new TestApp();
+        var other = app.AddClient();
+        _ = new Node("Mine");
+        app.Wait(2);
+        var now = Clock.UtcNow;
+
+        Assert.NotNull(Stage.Find("Mine"));
+        using var visit = other.Enter();
+        Assert.Null(Stage.Find("Mine"));
+        Assert.Equal(now, Clock.UtcNow);
+        Assert.Equal(2, Clock.Time, precision: 1);
+    }
+
+    [Fact]
+    public void TheLinkDelaysRequestsAndCanBeCut()
+    {
+        using var app = new TestApp();
+        app.Link.Latency = 0.5;
+        var socket = new SocketConnection(new(PlatformServices.Current.Settings.MuxUrl));
+        socket.Open();
+        HttpResponse? answer = null;
+        Http.Send(
+            new("GET", new(app.Server.Url("/en/api/v4/main/show_login_screen"))),
+            (_, response) => answer = response
+        );
+
+        app.Wait(0.9);
+        Assert.Null(answer);
+        app.Wait(0.2);
+        Assert.Equal(200, answer?.StatusCode);
+        Assert.True(socket.IsOpen);
+
+        app.Link.Cut();
+        app.WaitUntil(() => socket.State == SocketState.Closed, seconds: 1);
+    }
+}
