@@ -28,7 +28,7 @@ public sealed class TestAppTests
     {
         using var app = new TestApp();
         var other = app.AddClient();
-        _ = new Node("Mine");
+        new Node("Mine").SetParent(Stage.Root);
         app.Wait(2);
         var now = Clock.UtcNow;
 
