@@ -52,6 +52,15 @@ public sealed record DeploymentSettings
     /// <summary>What the client reports itself as: "android", "ios" or "huawei".</summary>
     public string Platform { get; init; } = "android";
 
+    /// <summary>The application's identifier, whose third part names the edition.</summary>
+    public string AppIdentifier { get; init; } = "com.zelvora.zelvora";
+
+    /// <summary>The attribution service's token for each event that it knows, by event name.</summary>
+    public IReadOnlyDictionary<string, string> AttributionTokens { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>The campaign that this installation came from, if any.</summary>
+    public InstallAttribution? Attribution { get; init; }
+
     /// <summary>A test build sends no analytics, skips the version check and may switch servers.</summary>
     public bool TestBuild { get; init; }
 

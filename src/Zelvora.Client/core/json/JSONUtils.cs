@@ -26,9 +26,15 @@ public static class JSONUtils
         Tasks.Run(DeserializeJSONCoroutine(json, property, onFinished), nameof(DeserializeJSONCoroutine));
 
     /// <summary>Parses an object and leaves texts that look like dates as they were written.</summary>
-    public static JObject ParseVerbatim(string json)
+    public static JObject ParseVerbatim(string json) => ParseVerbatim<JObject>(json);
+
+    /// <exception cref="JsonException">The text is not exactly one <typeparamref name="T"/>.</exception>
+    public static T ParseVerbatim<T>(string json)
+        where T : JContainer
     {
         using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
-        return JObject.Load(reader);
+        return JToken.Load(reader) is T parsed && !reader.Read()
+            ? parsed
+            : throw new JsonReaderException($"The text is not a {typeof(T).Name}.");
     }
 }

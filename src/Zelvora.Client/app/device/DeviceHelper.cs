@@ -1,0 +1,37 @@
+using System.Security.Cryptography;
+using Zelvora.Core;
+using Zelvora.Platform;
+
+namespace Zelvora.App;
+
+/// <summary>What the client says about its build and its device.</summary>
+public static partial class DeviceHelper
+{
+    const string DeviceIdKey = "DeviceId";
+    const int DeviceIdLength = 16;
+
+    public static readonly string APP_VERSION = typeof(DeviceHelper).Assembly.GetName().Version!.ToString(3);
+
+    /// <summary>The edition: the third part of the application's identifier.</summary>
+    public static string APP_NAME => Settings.AppIdentifier.Split('.')[2];
+
+    /// <summary>"android", "ios" or "huawei".</summary>
+    public static string APP_PLATFORM => Settings.Platform;
+
+    static DeploymentSettings Settings => PlatformServices.Current.Settings;
+
+    public static bool IsTestBuild() => Settings.TestBuild;
+
+    /// <summary>A random identifier that is made once for each data folder.</summary>
+    public static string GetUDID()
+    {
+        if (!Preferences.HasKey(DeviceIdKey))
+            Preferences.SetString(DeviceIdKey, RandomNumberGenerator.GetHexString(DeviceIdLength, lowercase: true));
+        return Preferences.GetString(DeviceIdKey);
+    }
+
+    public static string UserAgent() => $"{ShortUserAgent()} {GetUDID()}";
+
+    /// <summary>The user agent without the device's identifier.</summary>
+    public static string ShortUserAgent() => $"Zelvora-mobile {APP_PLATFORM} {APP_VERSION} {APP_NAME}";
+}

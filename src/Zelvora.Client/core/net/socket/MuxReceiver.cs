@@ -1,0 +1,47 @@
+using System.Collections.Frozen;
+using System.Reflection;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Core;
+
+/// <summary>Hands each server push to the method that claims its name with <see cref="PushAttribute"/>.</summary>
+public static partial class MuxReceiver
+{
+    // ToDictionary refuses a name that two handlers claim.
+    static readonly FrozenDictionary<string, Action<JArray>> Handlers = (
+        from entry in Marked.Methods<PushAttribute>()
+        from command in entry.Mark.Commands
+        select (command, handler: AsHandler(entry.Method))
+    )
+        .ToDictionary()
+        .ToFrozenDictionary();
+
+    /// <summary>The names that have a handler.</summary>
+    public static IReadOnlyCollection<string> Commands => Handlers.Keys;
+
+    /// <summary>An unknown name is ignored. A handler that fails is reported, and what it had changed stays.</summary>
+    public static void ExecCommand(JArray msg)
+    {
+        if (msg.First is not JValue { Value: string name } || !Handlers.TryGetValue(name, out var handler))
+            return;
+        try
+        {
+            handler(msg);
+        }
+        catch (Exception e)
+        {
+            Analytics.Log("Msg: " + msg.ToString(Formatting.None));
+            Analytics.Log("Exception trace: " + e.StackTrace);
+            Analytics.LogException(e);
+        }
+    }
+
+    static Action<JArray> AsHandler(MethodInfo method)
+    {
+        if (method.GetParameters().Length > 0)
+            return method.CreateDelegate<Action<JArray>>();
+        var handler = method.CreateDelegate<Action>();
+        return _ => handler();
+    }
+}

@@ -1,0 +1,158 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Zelvora.App;
+using Zelvora.Engine;
+using Zelvora.Platform;
+
+namespace Zelvora.Core;
+
+/// <summary>
+/// The one connection to the game server. It authenticates on every open, keeps what is sent while it is down, and
+/// reconnects by itself. It must not wake before the server's constants are in the store.
+/// </summary>
+public sealed partial class OurWebSocket : Component
+{
+    const string FrameMarker = "m2";
+
+    sealed class Fields
+    {
+        public readonly OfflineQueue queue = new();
+        public OurWebSocket? instance;
+        public bool firstTime = true;
+    }
+
+    readonly IncomingFrames incoming = new();
+    SocketConnection? socket;
+    int wsIdx;
+
+    static Fields Own => AppScope.Get<Fields>();
+
+    /// <summary>Null until <see cref="Connect"/> has been called.</summary>
+    public static OurWebSocket? Instance => Own.instance;
+
+    /// <summary>No connection has opened since the start or the last sign-out, which sets it again.</summary>
+    public static bool firstTime
+    {
+        get => Own.firstTime;
+        set => Own.firstTime = value;
+    }
+
+    public bool IsOpen => socket is { IsOpen: true };
+
+    /// <summary>Opens the connection, on a node that outlives every screen. A later call opens it anew.</summary>
+    public static void Connect() => Stage.Root.AddChild(nameof(OurWebSocket)).Add<OurWebSocket>();
+
+    /// <summary>Calls a method of a server service: at once when connected, or else after the next open.</summary>
+    public static void Send(string service, string callName, JArray args)
+    {
+        var frame = new JArray(service, callName, args.DeepClone(), FrameMarker).ToString(Formatting.None);
+        if (Instance is { IsOpen: true } connected)
+            connected.socket!.Send(frame);
+        else
+            Own.queue.Add(frame, onlyOnce: callName == "mark_seen");
+    }
+
+    /// <summary>Sends the text of [service, method, args].</summary>
+    public static void Send(string msg)
+    {
+        var call = JSONUtils.ParseVerbatim<JArray>(msg);
+        Send((string)call[0]!, (string)call[1]!, (JArray)call[2]);
+    }
+
+    public static JArray GetAuthJSON() =>
+        new(
+            "self",
+            "authenticate",
+            new JArray(
+                ZelvoraHandlers.Session,
+                new JObject { ["user_agent"] = DeviceHelper.ShortUserAgent(), ["locale"] = I18n.Locale() }
+            )
+        );
+
+    public string GetMuxURL() =>
+        ZelvoraHandlers.backupURL ? PlatformServices.Current.Settings.BackupMuxUrl : Addresses[wsIdx % Addresses.Count];
+
+    public string GetNextMuxURL()
+    {
+        wsIdx = (wsIdx + 1) % Addresses.Count;
+        return GetMuxURL();
+    }
+
+    public void OpenSocket(string muxURL)
+    {
+        socket?.Close();
+        var consts = AppConsts.Current;
+        var opening = socket = new SocketConnection(
+            new SocketOptions(muxURL)
+            {
+                ConnectTimeout = TimeSpan.FromSeconds(consts.ws_timeout),
+                PingInterval = TimeSpan.FromMilliseconds(consts.ws_ping_frequency),
+                CloseAfterSilence = TimeSpan.FromSeconds(consts.ws_close_after_no_msg),
+            }
+        );
+        opening.Opened += () => OnOpen(muxURL);
+        opening.Received += incoming.OnMessage;
+        opening.Closed += (code, message) => Analytics.Log($"Socket Closed: {code} {message}");
+        opening.Failed += error => OnError(error, opening.Refusal);
+        opening.Open();
+        WatchConnection();
+    }
+
+    /// <summary>Nothing reconnects after this until some caller opens the socket again.</summary>
+    public void CloseSocket()
+    {
+        socket?.Close();
+        Tasks.Pause(nameof(HeartBeat));
+        Tasks.Pause(nameof(ConnectBeat));
+    }
+
+    public void ResetWebSocket()
+    {
+        CloseSocket();
+        OpenSocket(GetMuxURL());
+    }
+
+    static List<string> Addresses => AppConsts.Current.ws_urls is { Count: > 0 } listed ? listed : [Config.muxURL];
+
+    protected override void OnWake()
+    {
+        if (Instance is { } first)
+        {
+            first.ResetWebSocket();
+            Node.Destroy();
+            return;
+        }
+        Own.instance = this;
+        OpenSocket(GetMuxURL());
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance != this)
+            return;
+        socket?.Close();
+        Own.instance = null;
+    }
+
+    void OnOpen(string address)
+    {
+        Analytics.Log("Socket Opened " + address);
+        Analytics.AddBugEnvVar("mux_url", address);
+        Send(GetAuthJSON().ToString(Formatting.None));
+        Own.queue.Flush(socket!);
+        SocketOpenSteps.Run(firstTime);
+        firstTime = false;
+    }
+
+    [OnSocketOpen(SocketOpenStep.FirstConnection)]
+    static void AskForAfterLoadActions() => Send("web", "after_load_user_actions", [""]);
+
+    void OnError(string error, HttpResponse? refusal)
+    {
+        if (error != "")
+            Analytics.Log("Socket Error: " + error);
+        else if (refusal is not null)
+            error = $"Status Code from Server: {refusal.StatusCode} and Message: {refusal.Message}";
+        LogNoSocketConnection(ON_ERROR, error);
+    }
+}

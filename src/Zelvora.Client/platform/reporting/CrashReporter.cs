@@ -1,0 +1,21 @@
+namespace Zelvora.Platform;
+
+/// <summary>The crash and performance reporter. Features reach it through <c>Analytics</c>.</summary>
+public static class CrashReporter
+{
+    /// <summary>From here on reports outlive the run.</summary>
+    public static void Start() => ReportLog.KeepIn(PlatformServices.Current.DataFolder);
+
+    public static void AddBreadcrumb(string text) => Write("breadcrumb", text);
+
+    public static void ReportHandled(Exception exception) => Write("exception", exception.ToString());
+
+    public static void SetSessionProperty(string key, string value) => Write("property", $"{key}={value}");
+
+    public static void SetUser(string id, string name) => Write("user", $"{id} {name}");
+
+    /// <summary>A view lasts until the next one starts.</summary>
+    public static void StartView(string name) => Write("view", name);
+
+    static void Write(string kind, string text) => ReportLog.Write(ReportService.Crash, kind, text);
+}

@@ -1,0 +1,71 @@
+using Zelvora.Engine;
+
+namespace Zelvora.Platform;
+
+/// <summary>The outside service that a report is meant for.</summary>
+public enum ReportService
+{
+    Crash,
+    Events,
+    Recorder,
+    Attribution,
+}
+
+public sealed record Report(ReportService Service, string Kind, string Text)
+{
+    public override string ToString() => $"{Service} {Kind}: {Text}";
+}
+
+/// <summary>
+/// Where crash reports, analytics, recordings and attribution end up: the latest entries in memory, and two files
+/// of bounded size in the data folder. Nothing leaves the machine, and secrets are masked on the way in.
+/// </summary>
+public static class ReportLog
+{
+    public const string FileName = "reports.log";
+    public const int MaxEntries = 1000;
+    public const int MaxEntryLength = 16 * 1024;
+    public const int MaxFileBytes = 512 * 1024;
+
+    sealed class Fields
+    {
+        public readonly Queue<Report> entries = new();
+        public string? path;
+    }
+
+    static Fields Own => AppScope.Get<Fields>();
+
+    /// <summary>The latest reports, oldest first.</summary>
+    public static IReadOnlyCollection<Report> Entries => Own.entries;
+
+    /// <summary>Writes later reports to the folder as well.</summary>
+    public static void KeepIn(string folder) => Own.path = Path.Combine(folder, FileName);
+
+    public static void Write(ReportService service, string kind, string text)
+    {
+        var masked = Secrets.Mask(text);
+        var report = new Report(service, kind, masked.Length > MaxEntryLength ? masked[..MaxEntryLength] : masked);
+        var own = Own;
+        own.entries.Enqueue(report);
+        if (own.entries.Count > MaxEntries)
+            own.entries.Dequeue();
+        if (own.path is { } path)
+            Append(path, report);
+    }
+
+    static void Append(string path, Report report)
+    {
+        // Continuation lines are indented, so that text from a server cannot pass for an entry.
+        var line = $"{DateTime.UtcNow:O} {report}".ReplaceLineEndings("\n    ") + "\n";
+        try
+        {
+            if (new FileInfo(path) is { Exists: true, Length: >= MaxFileBytes })
+                File.Move(path, path + ".old", overwrite: true);
+            File.AppendAllBytes(path, System.Text.Encoding.UTF8.GetBytes(line));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Reporting never fails its caller.
+        }
+    }
+}
