@@ -9,13 +9,13 @@ public sealed class CompetitionLog : Copyable<CompetitionLog>
     public DateTime created_at;
 
     /// <summary>The player who acted.</summary>
-    public MinUser? user; // PENDING(User): the type is User
+    public User? user;
 
     /// <summary>The kind of entry; its text is the translation of "log." and this.</summary>
     public string? content;
 
     /// <summary>The player who was acted upon.</summary>
-    public MinUser? target; // PENDING(User): the type is User
+    public User? target;
     public CompetitionInfo? info;
 
     /// <summary>Set by the wall when the entry's row must be measured again.</summary>

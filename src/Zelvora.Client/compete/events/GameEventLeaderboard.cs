@@ -14,6 +14,8 @@ public sealed class GameEventLeaderboardItem : Copyable<GameEventLeaderboardItem
     public float win_ratio;
     public int? rank;
 
+    public bool IsMyUser() => min_user?.id == User.Current.id;
+
     protected override void CopyNested() => min_user = min_user?.Clone();
 }
 

@@ -21,7 +21,7 @@ public sealed class YearlySummary : Copyable<YearlySummary>
     /// <summary>In the order of <see cref="fav_games"/>.</summary>
     public float[]? fav_games_win_rate;
     public string[]? fav_games;
-    public MinUser[]? top_3_friends; // PENDING(User): the type is User[]
+    public User[]? top_3_friends;
     public int friends_this_year;
     public int collected_emotes;
     public int total_emotes;

@@ -2,6 +2,7 @@ using System.Collections.Frozen;
 using System.Reflection;
 using Zelvora.Compete;
 using Zelvora.Economy;
+using Zelvora.Games;
 using Zelvora.Social;
 
 namespace Zelvora.Core;
@@ -15,38 +16,22 @@ public sealed class State : StateBase
     public GameListState GameList = new();
     public SettingsState Settings = new();
     public GlobalState Global = new();
-
-    // PENDING(LeagueState): public LeagueState League = new();
-
-    // PENDING(CompetitionState): public CompetitionState Competition = new();
-
+    public LeagueState League = new();
+    public CompetitionState Competition = new();
     public NotificationState Notification = new();
-
-    // PENDING(StoreState): public StoreState Store = new();
-
+    public StoreState Store = new();
     public FriendsState Friends = new();
-
     public ClubsState Clubs = new();
-
     public ChatState Chat = new();
-
-    // PENDING(GameEventState): public GameEventState GameEvents = new();
-
-    // PENDING(ChampionshipState): public ChampionshipState Championship = new();
-
-    // PENDING(PowerEventState): public PowerEventState PowerEvents = new();
-
-    // PENDING(WorldCupState): public WorldCupState WorldCupMatches = new();
-
+    public GameEventState GameEvents = new();
+    public ChampionshipState Championship = new();
+    public PowerEventState PowerEvents = new();
+    public WorldCupState WorldCupMatches = new();
     public SocialGiftingState SocialGifting = new();
-
-    // PENDING(JokerShotState): public JokerShotState JokerShot = new();
-
-    // PENDING(AdsState): public AdsState Ads = new();
-
-    // PENDING(MyItemsState): public MyItemsState MyItems = new();
-
-    // PENDING(TreasureHuntState): public TreasureHuntState TreasureHunt = new();
+    public JokerShotState JokerShot = new();
+    public AdsState Ads = new();
+    public MyItemsState MyItems = new();
+    public TreasureHuntState TreasureHunt = new();
 
     static readonly FrozenDictionary<Type, FieldInfo> Slices = typeof(State)
         .GetFields()

@@ -1,0 +1,64 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Core;
+
+namespace Zelvora.Compete;
+
+/// <summary>The league season of the game that the player has chosen.</summary>
+public sealed class LeagueState : StateElement
+{
+    public LeagueLeaderboard? leaderboard;
+    public League? league;
+
+    /// <summary>The board shows the player's country instead of everyone.</summary>
+    public bool Country;
+
+    /// <summary>False once the server has said that the game has no running season.</summary>
+    public bool found = true;
+    public MawsemCountdown? mawsemCountdown;
+
+    protected override void CopyNested()
+    {
+        leaderboard = leaderboard?.Clone();
+        league = league?.Clone();
+        mawsemCountdown = mawsemCountdown?.Clone();
+    }
+}
+
+/// <summary>The changes to the league slice.</summary>
+public sealed class LeagueReducer : SliceReducer<LeagueReducer, LeagueState>
+{
+    public static class ActionCreator
+    {
+        public static Action UpdateLeagueLeaderboard(LeagueLeaderboard? leaderboard) =>
+            new(slice => slice.leaderboard = leaderboard);
+
+        public static Action UpdateLeague(League? league) => new(slice => (slice.league, slice.found) = (league, true));
+
+        public static Action ChangeCountry(bool country) => new(slice => slice.Country = country);
+
+        public static Action ChangeFound(bool found) => new(slice => (slice.league, slice.found) = (null, found));
+
+        /// <summary>Takes a frame of [command, season id, estimated seconds, high ranked], or null to end the wait.</summary>
+        public static Action UpdateMawsemCountdown(JArray? frame) =>
+            new(slice =>
+                slice.mawsemCountdown = frame is null
+                    ? null
+                    : new()
+                    {
+                        leagueId = (int)frame[1],
+                        findingMatchEstTime = (int)frame[2],
+                        isHighRanked = (bool)frame[3],
+                    }
+            );
+
+        public static Action ClearReducer() =>
+            new(slice =>
+            {
+                slice.leaderboard = null;
+                slice.league = null;
+                slice.mawsemCountdown = null;
+                slice.Country = false;
+                slice.found = true;
+            });
+    }
+}
