@@ -59,6 +59,7 @@ public static class Stage
         Clock.Advance(seconds);
         MainLoop.Current.RunPosted();
         own.start.Run();
+        Input.Step();
         RunFixedSteps(own);
         own.update.Run();
         Tasks.Step();

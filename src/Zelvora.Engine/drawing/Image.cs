@@ -1,0 +1,167 @@
+using SkiaSharp;
+
+namespace Zelvora.Engine;
+
+/// <summary>How a picture is made to cover a rectangle of another size.</summary>
+public enum ImageMode
+{
+    Simple,
+
+    /// <summary>The sprite's border keeps its size and the middle stretches.</summary>
+    Sliced,
+    Tiled,
+
+    /// <summary>Keeps the picture's proportions and crops what does not fit.</summary>
+    Cover,
+}
+
+/// <summary>The way in which an <see cref="Image"/> appears as its amount grows.</summary>
+public enum FillMethod
+{
+    FromLeft,
+    FromRight,
+    FromBottom,
+    FromTop,
+    Clockwise,
+    CounterClockwise,
+}
+
+/// <summary>A sprite in its node's rectangle. Without one it is a plain rectangle of its colour.</summary>
+public sealed class Image(Sprite? sprite = null) : Graphic
+{
+    public Image()
+        : this(null) { }
+
+    public Sprite? Sprite
+    {
+        get;
+        set => Change(ref field, value);
+    } = sprite;
+
+    public ImageMode Mode
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
+    /// <summary>Shrinks a simple picture along one axis, around its middle, so that it is not distorted.</summary>
+    public bool KeepAspect
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
+    /// <summary>How much of the image shows, from 0 to 1.</summary>
+    public float FillAmount
+    {
+        get;
+        set => Change(ref field, float.IsNaN(value) ? 0 : Math.Clamp(value, 0, 1));
+    } = 1;
+
+    public FillMethod FillMethod
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
+    /// <summary>Where a radial fill begins, in degrees counter-clockwise from "to the right".</summary>
+    public float FillStartAngle
+    {
+        get;
+        set => Change(ref field, value);
+    } = 90;
+
+    /// <summary>Multiplies the picture, as the colour does.</summary>
+    public Gradient? Gradient
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
+    public bool Greyscale
+    {
+        get;
+        set => Change(ref field, value);
+    }
+
+    protected internal override float Overhang => 0;
+
+    /// <summary>Gives the node the sprite's own size.</summary>
+    public void UseNaturalSize() => Node.Size = Sprite?.Size ?? Node.Size;
+
+    protected internal override void Draw(SKCanvas canvas, Rgba color)
+    {
+        if (FillAmount == 0 || Node.Width <= 0 || Node.Height <= 0)
+            return;
+        var area = KeepAspect && Mode == ImageMode.Simple && Sprite is not null ? Scaled(Sprite, Math.Min) : Bounds;
+        var saved = canvas.Save();
+        if (FillAmount < 1)
+            ClipToFill(canvas, area);
+        if (Sprite is null)
+            canvas.DrawRect(area.ToSkia(), Brush.Shared.Filling(Rgba.White, Gradient, area, color));
+        else if (Gradient is null)
+            DrawSprite(canvas, Sprite, area, color);
+        else
+        {
+            canvas.SaveLayer(area.ToSkia(), null);
+            DrawSprite(canvas, Sprite, area, color);
+            var paint = Brush.Shared.Filling(Rgba.White, Gradient, area, Rgba.White);
+            paint.BlendMode = SKBlendMode.Modulate;
+            canvas.DrawPaint(paint);
+        }
+        canvas.RestoreToCount(saved);
+    }
+
+    void DrawSprite(SKCanvas canvas, Sprite picture, Rect area, Rgba color)
+    {
+        var brush = Brush.Shared.Tinted(color, Greyscale);
+        switch (Mode)
+        {
+            case ImageMode.Sliced:
+                brush.Slice(canvas, picture, area.ToSkia());
+                break;
+            case ImageMode.Tiled:
+                brush.Tile(canvas, picture, area.ToSkia());
+                break;
+            case ImageMode.Cover:
+                canvas.ClipRect(area.ToSkia());
+                brush.Stretch(canvas, picture, Scaled(picture, Math.Max).ToSkia());
+                break;
+            default:
+                brush.Stretch(canvas, picture, area.ToSkia());
+                break;
+        }
+    }
+
+    Rect Scaled(Sprite picture, Func<float, float, float> choose) =>
+        Rect.Around(Bounds.Center, picture.Size * choose(Node.Width / picture.Size.X, Node.Height / picture.Size.Y));
+
+    void ClipToFill(SKCanvas canvas, Rect area)
+    {
+        if (FillMethod is FillMethod.Clockwise or FillMethod.CounterClockwise)
+        {
+            ClipToSector(canvas, area);
+            return;
+        }
+        var filled = area.Size * FillAmount;
+        var shown = FillMethod switch
+        {
+            FillMethod.FromLeft => area with { Width = filled.X },
+            FillMethod.FromRight => area with { X = area.Right - filled.X, Width = filled.X },
+            FillMethod.FromBottom => area with { Height = filled.Y },
+            _ => area with { Y = area.Top - filled.Y, Height = filled.Y },
+        };
+        canvas.ClipRect(shown.ToSkia(), antialias: true);
+    }
+
+    void ClipToSector(SKCanvas canvas, Rect area)
+    {
+        var sweep = FillAmount * (FillMethod == FillMethod.Clockwise ? -360 : 360);
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(area.Center.X, area.Center.Y);
+        builder.ArcTo(Rect.Around(area.Center, area.Size * 2).ToSkia(), FillStartAngle, sweep, forceMoveTo: false);
+        builder.Close();
+        using var sector = builder.Detach();
+        canvas.ClipPath(sector, antialias: true);
+    }
+}

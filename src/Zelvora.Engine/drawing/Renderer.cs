@@ -1,0 +1,89 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Zelvora.Engine;
+
+/// <summary>Draws the stage onto any Skia canvas: a window's, or one in memory.</summary>
+public sealed class Renderer
+{
+    const float Invisible = 0.5f / 255;
+
+    readonly Stack<Mask> openMasks = [];
+    Matrix3x2 worldToSurface;
+    (long Version, Viewport Viewport)? drawn;
+
+    /// <summary>Whether the picture would differ from the last one that this renderer drew.</summary>
+    public bool NeedsRedraw(Viewport viewport) => drawn != (Stage.Version, viewport);
+
+    /// <summary>The screen as a picture, with <paramref name="scale"/> pixels to each of its own.</summary>
+    public static SKImage Capture(float scale = 1)
+    {
+        var size = new SKImageInfo((int)MathF.Round(Screen.Width * scale), (int)MathF.Round(Screen.Height * scale));
+        using var surface = SKSurface.Create(size);
+        new Renderer().Draw(surface.Canvas, new(size.Width, size.Height));
+        return surface.Snapshot();
+    }
+
+    public static byte[] CapturePng(float scale = 1)
+    {
+        using var image = Capture(scale);
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        return data.ToArray();
+    }
+
+    public void Draw(SKCanvas canvas, Viewport viewport)
+    {
+        drawn = (Stage.Version, viewport);
+        worldToSurface = Camera.WorldToScreenMatrix * viewport.ScreenToSurface;
+        var saved = canvas.Save();
+        canvas.Clear(SKColors.Black);
+        canvas.ClipRect(Screen.Rect.Transformed(viewport.ScreenToSurface).ToSkia());
+        canvas.DrawColor(Camera.Background.ToSkia());
+
+        var entries = DrawOrder.Entries;
+        for (var i = 0; i < entries.Count; i++)
+            Draw(canvas, entries[i]);
+        UseMask(canvas, null);
+        canvas.RestoreToCount(saved);
+    }
+
+    void Draw(SKCanvas canvas, DrawEntry entry)
+    {
+        var (graphic, color, matrix) = (entry.Graphic, entry.Color, entry.WorldMatrix);
+        if (color.A < Invisible || matrix.GetDeterminant() == 0)
+            return;
+        UseMask(canvas, entry.Mask);
+        Place(canvas, matrix);
+        if (canvas.QuickReject(graphic.Bounds.Grown(graphic.Overhang).ToSkia()))
+            return;
+
+        var saved = canvas.SaveCount;
+        try
+        {
+            graphic.Draw(canvas, color);
+        }
+        catch (Exception exception)
+        {
+            canvas.RestoreToCount(saved);
+            Log.Exception(exception);
+        }
+    }
+
+    // Neighbours in the order mostly share their masks, so only the difference is closed and opened.
+    void UseMask(SKCanvas canvas, Mask? wanted)
+    {
+        while (openMasks.TryPeek(out var open) && wanted?.IsWithin(open) != true)
+        {
+            Place(canvas, open.Node.WorldMatrix);
+            openMasks.Pop().Close(canvas);
+        }
+        if (wanted is null || (openMasks.TryPeek(out var innermost) && innermost == wanted))
+            return;
+        UseMask(canvas, wanted.Outer);
+        Place(canvas, wanted.Node.WorldMatrix);
+        wanted.Open(canvas);
+        openMasks.Push(wanted);
+    }
+
+    void Place(SKCanvas canvas, Matrix3x2 world) => canvas.SetMatrix((world * worldToSurface).ToSkia());
+}

@@ -1,0 +1,22 @@
+namespace Zelvora.Engine;
+
+/// <summary>A component whose properties change the picture.</summary>
+public abstract class Visual : Component
+{
+    /// <summary>Asks for a new frame to be drawn.</summary>
+    public void Invalidate()
+    {
+        if (IsRunning)
+            Stage.Invalidate();
+    }
+
+    /// <summary>Sets a property's field and, if that changed it, asks for a new frame.</summary>
+    protected bool Change<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+            return false;
+        field = value;
+        Invalidate();
+        return true;
+    }
+}

@@ -1,0 +1,74 @@
+using System.Numerics;
+using static Zelvora.Engine.HitTest;
+
+namespace Zelvora.Engine;
+
+/// <summary>One press on the graphics, from its beginning to its end, and the handlers that it concerns.</summary>
+sealed class Gesture(PointerEvent pointer)
+{
+    List<Node> entered = [];
+    Node? held;
+    Node? clickable;
+    Node? dragged;
+
+    public void Begin()
+    {
+        Hover(pointer.Pressed);
+        clickable = HandlerOf<IPointerClick>(pointer.Pressed);
+        held = HandlerOf<IPointerDown>(pointer.Pressed) ?? HandlerOf<IPointerUp>(pointer.Pressed);
+        for (var node = pointer.Pressed; node is not null; node = node.Parent)
+            Send<IDrag>(node, handler => handler.OnDragPossible(pointer));
+        Send<IPointerDown>(held, handler => handler.OnPointerDown(pointer));
+    }
+
+    public void Move(Vector2 position)
+    {
+        if (position == pointer.Position)
+            return;
+        (pointer.Delta, pointer.Position) = (position - pointer.Position, position);
+        Hover(At(position)?.Node);
+        if (!pointer.IsDragging && Vector2.Distance(position, pointer.PressPosition) > Pointer.DragThreshold)
+            BeginDrag();
+        Send<IDrag>(dragged, handler => handler.OnDrag(pointer));
+    }
+
+    public void End(bool mayClick)
+    {
+        var under = HandlerOf<IPointerClick>(At(pointer.Position)?.Node);
+        LetGo();
+        if (mayClick && under == clickable)
+            Send<IPointerClick>(clickable, handler => handler.OnPointerClick(pointer));
+        Send<IDrag>(dragged, handler => handler.OnEndDrag(pointer));
+        Hover(null);
+    }
+
+    void BeginDrag()
+    {
+        dragged = HandlerOf<IDrag>(pointer.Pressed, handler => handler.TakesDrag(pointer));
+        if (dragged is null)
+            return;
+        pointer.IsDragging = true;
+        clickable = null;
+        if (held != dragged)
+            LetGo();
+        Send<IDrag>(dragged, handler => handler.OnBeginDrag(pointer));
+    }
+
+    void LetGo()
+    {
+        Send<IPointerUp>(held, handler => handler.OnPointerUp(pointer));
+        held = null;
+    }
+
+    void Hover(Node? node)
+    {
+        List<Node> now = [];
+        for (; node is not null; node = node.Parent)
+            now.Add(node);
+        foreach (var left in entered.Except(now))
+            Send<IPointerExit>(left, handler => handler.OnPointerExit(pointer));
+        foreach (var reached in now.Except(entered))
+            Send<IPointerEnter>(reached, handler => handler.OnPointerEnter(pointer));
+        entered = now;
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+
+namespace Zelvora.Engine;
+
+/// <summary>Finds the graphics that take the pointer at a point of the screen.</summary>
+public static class HitTest
+{
+    /// <summary>The frontmost one.</summary>
+    public static Graphic? At(Vector2 screen)
+    {
+        if (!Screen.Rect.Contains(screen))
+            return null;
+        var (entries, world) = (DrawOrder.Entries, Camera.ScreenToWorld(screen));
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            if (entries[i].IsHitAt(world))
+                return entries[i].Graphic;
+        }
+        return null;
+    }
+
+    /// <summary>All of them, from front to back.</summary>
+    public static List<Graphic> AllAt(Vector2 screen)
+    {
+        var world = Camera.ScreenToWorld(screen);
+        return [.. DrawOrder.Entries.Where(entry => entry.IsHitAt(world)).Select(entry => entry.Graphic).Reverse()];
+    }
+
+    /// <summary>The nearest node, from this one upwards, with a running component that handles the event.</summary>
+    public static Node? HandlerOf<T>(Node? node, Func<T, bool>? accepts = null)
+        where T : class
+    {
+        while (node is not null && !Handlers<T>(node).Any(handler => accepts?.Invoke(handler) != false))
+            node = node.Parent;
+        return node;
+    }
+
+    /// <summary>Calls every handler on a node. One that fails does not stop the others.</summary>
+    internal static void Send<T>(Node? node, Action<T> call)
+        where T : class
+    {
+        foreach (var handler in Handlers<T>(node))
+            Log.Guard(call, handler);
+    }
+
+    static IEnumerable<T> Handlers<T>(Node? node) =>
+        node?.Components.Where(component => component.IsRunning).OfType<T>() ?? [];
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Zelvora.Engine;
+
+/// <summary>Where a window or a test reports what the player did. Positions are in screen pixels, Y up.</summary>
+/// <remarks>A frame takes at most one press or release, so that code that polls sees each of them.</remarks>
+public static class InputFeed
+{
+    internal enum Kind
+    {
+        Down,
+        Move,
+        Up,
+        Cancel,
+        Wheel,
+        Key,
+        Text,
+    }
+
+    internal readonly record struct Report(
+        Kind Kind,
+        Vector2 Position = default,
+        Vector2 Wheel = default,
+        KeyPress Key = default,
+        string Text = ""
+    );
+
+    sealed class Fields
+    {
+        public readonly Queue<Report> reports = [];
+    }
+
+    internal static Queue<Report> Reports => AppScope.Get<Fields>().reports;
+
+    /// <summary>Whether something reported has yet to reach a frame.</summary>
+    public static bool IsPending => Reports.Count > 0;
+
+    public static void PointerDown(Vector2 position) => Reports.Enqueue(new(Kind.Down, position));
+
+    public static void PointerMove(Vector2 position) => Reports.Enqueue(new(Kind.Move, position));
+
+    public static void PointerUp(Vector2 position) => Reports.Enqueue(new(Kind.Up, position));
+
+    /// <summary>Ends the press, if there is one, without a click.</summary>
+    public static void PointerCancel() => Reports.Enqueue(new(Kind.Cancel));
+
+    public static void Wheel(Vector2 position, Vector2 notches) => Reports.Enqueue(new(Kind.Wheel, position, notches));
+
+    public static void Press(Key key, bool shift = false, bool control = false) =>
+        Reports.Enqueue(new(Kind.Key, Key: new(key, shift, control)));
+
+    public static void Type(string text) => Reports.Enqueue(new(Kind.Text, Text: text));
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Zelvora.Engine;
+
+/// <summary>The finger or mouse, for code that polls it. Positions are in screen pixels, Y up.</summary>
+public static class Pointer
+{
+    /// <summary>How far a press may wander and still be a tap.</summary>
+    public const float DragThreshold = 20;
+
+    sealed class Fields
+    {
+        public Vector2 position;
+        public Gesture? press;
+        public int pressedFrame = -1;
+        public int releasedFrame = -1;
+    }
+
+    static Fields Own => AppScope.Get<Fields>();
+
+    public static Vector2 Position => Own.position;
+
+    public static Vector2 WorldPosition => Camera.ScreenToWorld(Position);
+
+    public static bool IsDown => Own.press is not null;
+
+    /// <summary>Whether a press began in this frame.</summary>
+    public static bool WasPressed => Own.pressedFrame == Clock.Frame;
+
+    public static bool WasReleased => Own.releasedFrame == Clock.Frame;
+
+    public static bool IsOverGraphic => HitTest.At(Position) is not null;
+
+    internal static void Down(Vector2 position)
+    {
+        Up(mayClick: false);
+        var own = Own;
+        var hit = HitTest.At(position)?.Node;
+        if (Keyboard.Focus is { } focus && hit?.IsWithin(focus.Node) != true)
+            Keyboard.Focus = null;
+        (own.position, own.pressedFrame) = (position, Clock.Frame);
+        own.press = new(
+            new()
+            {
+                Position = position,
+                PressPosition = position,
+                Pressed = hit,
+            }
+        );
+        own.press.Begin();
+    }
+
+    internal static void Move(Vector2 position)
+    {
+        Own.position = position;
+        Own.press?.Move(position);
+    }
+
+    internal static void Up(bool mayClick)
+    {
+        var own = Own;
+        if (own.press is not { } press)
+            return;
+        (own.press, own.releasedFrame) = (null, Clock.Frame);
+        press.End(mayClick);
+    }
+
+    internal static void Turn(Vector2 position, Vector2 notches)
+    {
+        var wheel = new PointerEvent
+        {
+            Position = position,
+            PressPosition = position,
+            Wheel = notches,
+        };
+        var taker = HitTest.HandlerOf<IWheel>(HitTest.At(position)?.Node, handler => handler.TakesWheel(wheel));
+        HitTest.Send<IWheel>(taker, handler => handler.OnWheel(wheel));
+    }
+}

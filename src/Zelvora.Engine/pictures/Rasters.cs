@@ -1,0 +1,82 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Zelvora.Engine;
+
+/// <summary>Where a sprite's pixels come from.</summary>
+interface IRasterSource
+{
+    SKImage For(Vector2 pixels);
+    void Draw(SKCanvas canvas, SKRect area);
+}
+
+/// <summary>A bitmap, which has one resolution.</summary>
+sealed class BitmapRaster(SKImage image) : IRasterSource
+{
+    public SKImage For(Vector2 pixels) => image;
+
+    public void Draw(SKCanvas canvas, SKRect area) => canvas.DrawImage(image, area, Brush.Shrinking);
+}
+
+/// <summary>Vector art and its most recently used rasters. Sprites are shared between apps, hence the lock.</summary>
+sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
+{
+    // Sizes are rounded up to these steps, so that a picture that grows is not painted anew in every frame.
+    const float StepsPerDoubling = 4;
+    const int SmallestSide = 16;
+    const int LargestSide = 4096;
+    const int Kept = 8;
+
+    readonly List<SKImage> rasters = [];
+    readonly Lock gate = new();
+
+    public SKImage For(Vector2 pixels)
+    {
+        var (width, height) = (Side(pixels.X, size.X), Side(pixels.Y, size.Y));
+        lock (gate)
+        {
+            var raster = Take(width, height) ?? Rasterise(width, height);
+            if (rasters.Count == Kept)
+                rasters.RemoveAt(0);
+            rasters.Add(raster);
+            return raster;
+        }
+    }
+
+    public void Draw(SKCanvas canvas, SKRect area)
+    {
+        var saved = canvas.Save();
+        canvas.ClipRect(area, antialias: true);
+        canvas.Translate(area.Left, area.Top);
+        canvas.Scale(area.Width / size.X, area.Height / size.Y);
+        paint(canvas);
+        canvas.RestoreToCount(saved);
+    }
+
+    static int Side(float wanted, float natural)
+    {
+        var steps = MathF.Ceiling(MathF.Log2(MathF.Max(wanted, SmallestSide) / natural) * StepsPerDoubling - 0.01f);
+        return (int)Math.Clamp(MathF.Round(natural * MathF.Pow(2, steps / StepsPerDoubling)), 1, LargestSide);
+    }
+
+    SKImage? Take(int width, int height)
+    {
+        for (var i = rasters.Count - 1; i >= 0; i--)
+        {
+            var raster = rasters[i];
+            if (raster.Width != width || raster.Height != height)
+                continue;
+            rasters.RemoveAt(i);
+            return raster;
+        }
+        return null;
+    }
+
+    SKImage Rasterise(int width, int height)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height));
+        surface.Canvas.Clear();
+        Draw(surface.Canvas, SKRect.Create(width, height));
+        return surface.Snapshot();
+    }
+}

@@ -1,0 +1,61 @@
+namespace Zelvora.Engine;
+
+/// <summary>
+/// Registers a static method that builds a detached <see cref="Node"/> tree. A method that serves several paths may
+/// take the path as its one parameter.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
+public sealed class TemplateAttribute(string path) : Attribute
+{
+    public string Path => path;
+}
+
+/// <summary>Node trees by path, in any letter case.</summary>
+public static class Templates
+{
+    sealed record Template(string Path, Func<Node> Build);
+
+    static readonly Lazy<IReadOnlyDictionary<string, Template>> Registered = new(Find);
+
+    public static IEnumerable<string> All => Registered.Value.Keys.Order(StringComparer.Ordinal);
+
+    public static bool Exists(string path) => Registered.Value.ContainsKey(path);
+
+    /// <summary>Builds a fresh tree, named for the end of its path. Without a parent it stays asleep.</summary>
+    public static Node Create(string path, Node? parent = null) =>
+        TryCreate(path, parent) ?? throw new KeyNotFoundException($"There is no template '{path}'.");
+
+    /// <summary>Builds a fresh tree and returns its first component of that class.</summary>
+    public static T Create<T>(string path, Node? parent = null)
+        where T : class
+    {
+        var node = Create(path);
+        var component =
+            node.GetBelow<T>(includeInactive: true)
+            ?? throw new InvalidOperationException($"The template '{path}' has no {typeof(T).Name}.");
+        node.SetParent(parent);
+        return component;
+    }
+
+    /// <summary>For a path that may well not exist, such as one that the server names.</summary>
+    public static Node? TryCreate(string path, Node? parent = null)
+    {
+        if (!Registered.Value.TryGetValue(path, out var template))
+            return null;
+        var node = template.Build();
+        node.Name = template.Path[(template.Path.LastIndexOf('/') + 1)..];
+        node.SetParent(parent);
+        return node;
+    }
+
+    static Dictionary<string, Template> Find() =>
+        Discovery
+            .Methods<TemplateAttribute>()
+            .Select(found => new Template(
+                found.Attribute.Path,
+                found.Method.GetParameters().Length == 0
+                    ? found.Method.CreateDelegate<Func<Node>>()
+                    : found.Method.CreateDelegate<Func<Node>>(found.Attribute.Path)
+            ))
+            .ToDictionary(template => template.Path, StringComparer.OrdinalIgnoreCase);
+}
