@@ -42,12 +42,12 @@ public sealed class Renderer
 
         var entries = DrawOrder.Entries;
         for (var i = 0; i < entries.Count; i++)
-            Draw(canvas, entries[i]);
+            DrawGraphic(canvas, entries[i]);
         UseMask(canvas, null);
         canvas.RestoreToCount(saved);
     }
 
-    void Draw(SKCanvas canvas, DrawEntry entry)
+    void DrawGraphic(SKCanvas canvas, DrawEntry entry)
     {
         var (graphic, color, matrix) = (entry.Graphic, entry.Color, entry.WorldMatrix);
         if (color.A < Invisible || matrix.GetDeterminant() == 0)

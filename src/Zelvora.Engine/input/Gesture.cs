@@ -3,13 +3,14 @@ using static Zelvora.Engine.HitTest;
 
 namespace Zelvora.Engine;
 
-/// <summary>One press on the graphics, from its beginning to its end, and the handlers that it concerns.</summary>
+/// <summary>One press, from its beginning to its end, and the handlers that it concerns.</summary>
 sealed class Gesture(PointerEvent pointer)
 {
     List<Node> entered = [];
     Node? held;
     Node? clickable;
     Node? dragged;
+    Node? collider;
 
     public void Begin()
     {
@@ -19,7 +20,11 @@ sealed class Gesture(PointerEvent pointer)
         for (var node = pointer.Pressed; node is not null; node = node.Parent)
             Send<IDrag>(node, handler => handler.OnDragPossible(pointer));
         Send<IPointerDown>(held, handler => handler.OnPointerDown(pointer));
+        collider = Colliders.ListenerAt(pointer.WorldPosition);
+        Send<IColliderPointer>(collider, static handler => handler.OnColliderDown());
     }
+
+    public void Hold() => Send<IColliderPointer>(collider, static handler => handler.OnColliderDrag());
 
     public void Move(Vector2 position)
     {
@@ -40,6 +45,9 @@ sealed class Gesture(PointerEvent pointer)
             Send<IPointerClick>(clickable, handler => handler.OnPointerClick(pointer));
         Send<IDrag>(dragged, handler => handler.OnEndDrag(pointer));
         Hover(null);
+        if (mayClick && Colliders.ListenerAt(pointer.WorldPosition) == collider)
+            Send<IColliderPointer>(collider, static handler => handler.OnColliderClick());
+        Send<IColliderPointer>(collider, static handler => handler.OnColliderUp());
     }
 
     void BeginDrag()

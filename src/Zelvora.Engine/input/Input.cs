@@ -34,6 +34,7 @@ public static class Input
             if (report.Kind is Kind.Down or Kind.Up or Kind.Cancel || Own.pressed.Count > 0)
                 break;
         }
+        Pointer.Hold();
     }
 
     static void Deliver(Report report)

@@ -56,6 +56,12 @@ public static class Pointer
         Own.press?.Move(position);
     }
 
+    internal static void Hold()
+    {
+        if (!WasPressed)
+            Own.press?.Hold();
+    }
+
     internal static void Up(bool mayClick)
     {
         var own = Own;

@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Zelvora.Engine;
+
+/// <summary>
+/// Hears the pointer on the collider of its own node. Widgets do not shield a collider: a listener that minds them
+/// asks <see cref="Pointer.IsOverGraphic"/>.
+/// </summary>
+public interface IColliderPointer
+{
+    void OnColliderDown() { }
+
+    /// <summary>Called in every later frame of the press, whether or not the pointer moves.</summary>
+    void OnColliderDrag() { }
+
+    /// <summary>The press that began here ended, wherever that was.</summary>
+    void OnColliderUp() { }
+
+    /// <summary>The press began and ended on this collider.</summary>
+    void OnColliderClick() { }
+}
+
+/// <summary>Finds the running colliders at a point of the world, on one layer or on all.</summary>
+public static class Colliders
+{
+    sealed class Fields
+    {
+        public readonly List<BoxCollider> running = [];
+    }
+
+    internal static List<BoxCollider> Running => AppScope.Get<Fields>().running;
+
+    /// <summary>The nearest one.</summary>
+    public static BoxCollider? At(Vector2 world, string? layer = null) => Find(world, layer).FirstOrDefault();
+
+    /// <summary>All of them, from near to far; at one depth, in the order in which they were enabled.</summary>
+    public static List<BoxCollider> AllAt(Vector2 world, string? layer = null) => [.. Find(world, layer)];
+
+    /// <summary>The nearest one whose node listens for the pointer.</summary>
+    internal static Node? ListenerAt(Vector2 world) =>
+        Find(world, null).FirstOrDefault(collider => collider.Node.Get<IColliderPointer>() is not null)?.Node;
+
+    static IEnumerable<BoxCollider> Find(Vector2 world, string? layer) =>
+        Running
+            .Where(collider => (layer is null || collider.Layer == layer) && collider.Contains(world))
+            .OrderBy(collider => collider.Node.WorldZ);
+}
