@@ -41,6 +41,12 @@ public sealed partial class TestApp : IDisposable
     /// <summary>This client's network: what it sent, and the ways to spoil it.</summary>
     public MemoryLink Link { get; }
 
+    /// <summary>The links, texts and pictures that the client has handed to the system.</summary>
+    public RecordingShell Shell { get; } = new();
+
+    /// <summary>Give it a notch or an on-screen keyboard here.</summary>
+    public Device Device { get; } = new() { Model = "Rig", OsVersion = "Rig 1.0" };
+
     public string DataFolder { get; } = Directory.CreateTempSubdirectory("zelvora-").FullName;
 
     /// <summary>Everything that the client has logged.</summary>
@@ -147,6 +153,8 @@ public sealed partial class TestApp : IDisposable
             Settings = settings,
             Http = Link,
             Sockets = Link,
+            Shell = Shell,
+            Device = Device,
         };
         var created = new ZelvoraApp(services, errors.Entries.Add);
         using var visit = created.Enter();

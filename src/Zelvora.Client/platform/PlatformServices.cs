@@ -31,4 +31,8 @@ public sealed class PlatformServices
     public required IHttpTransport Http { get; init; }
 
     public required ISocketTransport Sockets { get; init; }
+
+    public required ISystemShell Shell { get; init; }
+
+    public Device Device { get; init; } = new();
 }

@@ -1,0 +1,27 @@
+namespace Zelvora.Platform;
+
+/// <summary>How far the screen's edges are hidden by a notch or rounded corners, in screen pixels.</summary>
+public readonly record struct SafeAreaInsets(float Left, float Top, float Right, float Bottom);
+
+/// <summary>What the operating system tells about the machine. The defaults are those of any desktop.</summary>
+public sealed class Device
+{
+    public static Device Current => PlatformServices.Current.Device;
+
+    public string Model { get; init; } = "Desktop";
+
+    public string OsVersion { get; init; } = "";
+
+    /// <summary>The Android level that the machine answers to: a recent one, so that no feature falls back.</summary>
+    public int SdkLevel { get; init; } = 34;
+
+    /// <summary>The package name of the store that installed the app.</summary>
+    public string InstallerName { get; init; } = "";
+
+    public string InstallMode { get; init; } = "Unknown";
+
+    public SafeAreaInsets SafeArea { get; set; }
+
+    /// <summary>The screen pixels that an on-screen keyboard covers at the bottom.</summary>
+    public float KeyboardHeight { get; set; }
+}

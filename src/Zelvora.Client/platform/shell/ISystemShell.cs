@@ -1,0 +1,20 @@
+namespace Zelvora.Platform;
+
+/// <summary>
+/// The other programs and the folders of the player's machine. Features use <see cref="Browser"/>,
+/// <see cref="ShareSheet"/> and <see cref="Gallery"/>.
+/// </summary>
+public interface ISystemShell
+{
+    /// <summary>Hands an address, which the caller has checked, to the program that opens its scheme.</summary>
+    void Open(Uri address);
+
+    /// <summary>Puts a text where other programs can paste it.</summary>
+    void CopyText(string text);
+
+    /// <summary>Keeps a picture where the player will find it. False when it could not be written.</summary>
+    bool SavePicture(byte[] png);
+
+    /// <summary>Lets the player choose a picture, and calls back once, on any thread: with null when there is none.</summary>
+    void PickPicture(Action<byte[]?> picked);
+}

@@ -1,0 +1,75 @@
+using System.Runtime.InteropServices;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Zelvora.Platform;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Desktop;
+
+/// <summary>The desktop's answers to the client's platform services, and the sandbox when no other server is named.</summary>
+public sealed class DesktopPlatform : IDisposable
+{
+    const string SettingsFile = "settings.json";
+
+    readonly NetworkHttpTransport http = new();
+    readonly SandboxHost? sandbox;
+
+    /// <summary>Throws an <see cref="InvalidDataException"/>, fit to show, when the settings file cannot be used.</summary>
+    /// <param name="dataFolder">An existing folder, which may hold a settings file.</param>
+    /// <param name="serverUrl">The server that the command line names; it outranks the settings file's.</param>
+    /// <param name="systemLanguage">The code of the system's language.</param>
+    public DesktopPlatform(string dataFolder, string? serverUrl, string systemLanguage = "en")
+    {
+        var (settings, namesServer) = ReadSettings(Path.Combine(dataFolder, SettingsFile));
+        if (serverUrl is null && !namesServer)
+            sandbox = SandboxHost.StartOnUsualPort(new() { DataFolder = Path.Combine(dataFolder, "sandbox") });
+
+        Services = new PlatformServices
+        {
+            DataFolder = dataFolder,
+            Settings = settings with { WebUrl = serverUrl ?? sandbox?.Url ?? settings.WebUrl },
+            SystemLanguage = systemLanguage,
+            Http = http,
+            Sockets = new NetworkSocketTransport(),
+            Shell = new DesktopShell(dataFolder),
+            Device = new Device
+            {
+                Model = $"Desktop {RuntimeInformation.OSArchitecture}",
+                OsVersion = RuntimeInformation.OSDescription,
+            },
+        };
+    }
+
+    public PlatformServices Services { get; }
+
+    public void Dispose()
+    {
+        http.Dispose();
+        sandbox?.Dispose();
+    }
+
+    static (DeploymentSettings Settings, bool NamesServer) ReadSettings(string path)
+    {
+        try
+        {
+            var json = File.Exists(path) ? JObject.Parse(File.ReadAllText(path)) : [];
+            var strict = new JsonSerializer
+            {
+                MissingMemberHandling = MissingMemberHandling.Error,
+                NullValueHandling = NullValueHandling.Ignore,
+                ObjectCreationHandling = ObjectCreationHandling.Replace,
+            };
+            var settings = json.ToObject<DeploymentSettings>(strict)!;
+            if (
+                !Uri.TryCreate(settings.WebUrl, UriKind.Absolute, out var site)
+                || site.Scheme is not ("http" or "https")
+            )
+                throw new JsonException($"{nameof(settings.WebUrl)} must be an http or https address.");
+            return (settings, json.Property(nameof(settings.WebUrl), StringComparison.OrdinalIgnoreCase) is not null);
+        }
+        catch (JsonException exception)
+        {
+            throw new InvalidDataException($"{path} cannot be used: {exception.Message}");
+        }
+    }
+}

@@ -1,0 +1,81 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using SDL;
+using Zelvora.Engine;
+using Zelvora.Platform;
+using static SDL.SDL3;
+
+namespace Zelvora.Desktop;
+
+/// <summary>The system's browser, clipboard, pictures folder and file dialog.</summary>
+sealed unsafe class DesktopShell(string dataFolder) : ISystemShell
+{
+    const long LargestPicture = 64 * 1024 * 1024;
+
+    // SDL reads the filter while the dialog is open, so it lives outside the managed heap for the whole run.
+    static readonly SDL_DialogFileFilter* PictureFilter = CreateFilter("Pictures", "png;jpg;jpeg;webp");
+
+    public void Open(Uri address)
+    {
+        if (!SDL_OpenURL(address.AbsoluteUri))
+            Log.Warning($"The link could not be opened: {SDL_GetError()}");
+    }
+
+    public void CopyText(string text) => SDL_SetClipboardText(text);
+
+    public bool SavePicture(byte[] png)
+    {
+        var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+        var folder = pictures == "" ? Path.Combine(dataFolder, "pictures") : Path.Combine(pictures, "Zelvora");
+        var path = Path.Combine(folder, $"Zelvora {DateTime.Now:yyyy-MM-dd HH.mm.ss.fff}.png");
+        try
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(path, png);
+            Log.Info($"Saved {path}");
+            return true;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The picture could not be saved: {exception.Message}");
+            return false;
+        }
+    }
+
+    public void PickPicture(Action<byte[]?> picked)
+    {
+        var callback = GCHandle.ToIntPtr(GCHandle.Alloc(picked));
+        SDL_ShowOpenFileDialog(&OnDialogClosed, callback, SDL_GetKeyboardFocus(), PictureFilter, 1, (byte*)null, false);
+    }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    static void OnDialogClosed(nint callback, byte** files, int filter)
+    {
+        var handle = GCHandle.FromIntPtr(callback);
+        var picked = (Action<byte[]?>)handle.Target!;
+        handle.Free();
+        picked(
+            files is not null && Marshal.PtrToStringUTF8((nint)files[0]) is { Length: > 0 } path ? Read(path) : null
+        );
+    }
+
+    static byte[]? Read(string path)
+    {
+        try
+        {
+            return new FileInfo(path).Length <= LargestPicture ? File.ReadAllBytes(path) : null;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    static SDL_DialogFileFilter* CreateFilter(string name, string extensions)
+    {
+        var filter = (SDL_DialogFileFilter*)NativeMemory.Alloc((nuint)sizeof(SDL_DialogFileFilter));
+        filter->name = (byte*)Marshal.StringToCoTaskMemUTF8(name);
+        filter->pattern = (byte*)Marshal.StringToCoTaskMemUTF8(extensions);
+        return filter;
+    }
+}

@@ -1,0 +1,113 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using Zelvora.Platform;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Tests;
+
+/// <summary>The desktop's transports against the sandbox's host, over loopback.</summary>
+public sealed class RealNetworkTests : IDisposable
+{
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    readonly SandboxHost host = SandboxHost.Start(new() { Console = TextWriter.Null });
+    readonly NetworkHttpTransport http = new();
+    readonly BlockingCollection<SocketEvent> events = [];
+
+    public void Dispose()
+    {
+        http.Dispose();
+        host.Dispose();
+    }
+
+    [Fact]
+    public void AGuestSignsInAndGetsPushesOverTheMainSocket()
+    {
+        var request = new HttpRequest("POST", new($"{host.Url}/ar/api/v4/main/create_user"));
+        request.SetForm([new("device_id", "abc")]);
+        var answer = Exchange(request).Response!;
+        var session = Assert.Single(answer.Cookies).Value;
+        Assert.Equal(201, answer.StatusCode);
+
+        var link = Connect(SandboxServer.MuxPath);
+        Assert.IsType<SocketEvent.Opened>(Next());
+        link.Send($$"""["self", "authenticate", ["{{session}}", { "locale": "ar" }], "m2"]""");
+        link.Send("not a frame");
+        NextFrame("error");
+
+        var longText = string.Concat(Enumerable.Repeat("مرحبا ", 20_000));
+        host.Use(server => server.Push(server.Accounts.FindBySession(session)!, "greeting", longText));
+        Assert.Equal(Wire.Frame("greeting", longText), NextFrame("greeting"));
+
+        link.Close();
+        Assert.IsType<SocketEvent.Closed>(Next());
+        Assert.False(host.Use(server => server.IsOnline(server.Accounts.FindBySession(session)!)));
+    }
+
+    [Fact]
+    public void MonitoringEventsSentBeforeACloseArrive()
+    {
+        var link = Connect(SandboxServer.MonitoringPath);
+        Assert.IsType<SocketEvent.Opened>(Next());
+        link.Send("""{ "name": "hello" }""");
+        link.Close();
+
+        Assert.IsType<SocketEvent.Closed>(Next());
+        Assert.Equal("hello", host.Use(server => (string?)server.MonitoringEvents.Single()["name"]));
+    }
+
+    [Fact]
+    public void ARefusedUpgradeAndAVanishedServerAreFailures()
+    {
+        Connect("/nowhere");
+        Assert.Equal(404, Assert.IsType<SocketEvent.Failed>(Next()).Refusal?.StatusCode);
+
+        Connect(SandboxServer.MuxPath);
+        Assert.IsType<SocketEvent.Opened>(Next());
+        host.Dispose();
+        Assert.IsType<SocketEvent.Failed>(Next());
+    }
+
+    [Fact]
+    public void AServerThatNeverAnswersTimesOut()
+    {
+        using var silent = new TcpListener(IPAddress.Loopback, 0);
+        silent.Start();
+        var request = new HttpRequest("GET", new($"http://{silent.LocalEndpoint}/"))
+        {
+            Timeout = TimeSpan.FromMilliseconds(100),
+        };
+
+        var outcome = Exchange(request);
+
+        Assert.Equal(HttpRequestState.TimedOut, outcome.State);
+        Assert.IsType<TimeoutException>(outcome.Exception);
+    }
+
+    HttpOutcome Exchange(HttpRequest request)
+    {
+        BlockingCollection<HttpOutcome> outcomes = [];
+        http.Exchange(request, outcomes.Add);
+        return Take(outcomes);
+    }
+
+    ISocketLink Connect(string path) =>
+        new NetworkSocketTransport().Connect(new(host.Use(server => server.SocketUrl(path))), events.Add);
+
+    SocketEvent Next() => Take(events);
+
+    /// <summary>Skips what features push to a player who has just connected.</summary>
+    string NextFrame(string command)
+    {
+        while (true)
+        {
+            var text = Assert.IsType<SocketEvent.Received>(Next()).Text;
+            if (text.StartsWith($"[\"{command}\"", StringComparison.Ordinal))
+                return text;
+        }
+    }
+
+    static T Take<T>(BlockingCollection<T> queue) =>
+        queue.TryTake(out var item, Patience) ? item : throw new TimeoutException("Nothing came over the network.");
+}

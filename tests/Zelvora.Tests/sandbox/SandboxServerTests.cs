@@ -1,0 +1,137 @@
+using System.Text;
+using Newtonsoft.Json.Linq;
+using Zelvora.Core;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Tests;
+
+public sealed class SandboxServerTests : IDisposable
+{
+    const string Device = """{ "device_id": "abc" }""";
+
+    readonly string folder = Directory.CreateTempSubdirectory("zelvora-").FullName;
+    SandboxServer server;
+
+    public SandboxServerTests() => server = Open();
+
+    string AccountFile => Path.Combine(folder, "accounts.json");
+
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+        Assert.Empty(server.Faults);
+    }
+
+    [Fact]
+    public void ADeviceGetsOneGuestAccountThatTheClientCanRead()
+    {
+        var created = Post("main/create_user", Device);
+        var found = Post("main/create_user", Device);
+        var loaded = Read(Post("main/load_user", "{}", SessionOf(found))).ToObject<MeApi>()!;
+
+        Assert.Equal((201, 200), (created.Status, found.Status));
+        Assert.Equal((long)Read(created)["user"]!["id"]!, loaded.user!.id);
+        Assert.Equal(["ws://localhost/mux"], loaded.server_consts!.app_consts!.ws_urls!);
+
+        var digest = $$"""{ "app_consts_md5": "{{loaded.server_consts.app_consts_md5}}" }""";
+        Assert.Null(Read(Post("main/load_user", digest, SessionOf(found)))["server_consts"]);
+        Assert.NotNull(Read(Post("main/load_user", "{}", "forged"))["user"]!["pseudoid"]);
+    }
+
+    [Theory]
+    [InlineData("main/create_user", "{ not json", 400)]
+    [InlineData("main/create_user", "[]", 400)]
+    [InlineData("main/create_user", "{}", 400)]
+    [InlineData("main/create_user", """{ "device_id": { "a": 1 } }""", 400)]
+    [InlineData("main/../../etc/passwd", "{}", 404)]
+    public void AMalformedRequestGetsAnErrorAndHarmsNothing(string path, string body, int status)
+    {
+        var reply = Post(path, body);
+
+        Assert.Equal(status, reply.Status);
+        Assert.NotNull(Read(reply)["error"]!["msg"]);
+        Assert.All(server.Accounts.All, account => Assert.True(account.IsResident));
+    }
+
+    [Fact]
+    public void AccountsSessionsAndFeatureRecordsOutliveTheRun()
+    {
+        var session = SessionOf(Post("main/create_user", Device));
+        server.Accounts.FindBySession(session)!.Data<Notes>().Lines.Add("kept");
+        server.Accounts.Save();
+
+        // The second run saves without ever having asked for the record.
+        Open().Accounts.Save();
+        server = Open();
+
+        Assert.Equal(["kept"], server.Accounts.FindBySession(session)!.Data<Notes>().Lines);
+        Assert.DoesNotContain(session, File.ReadAllText(AccountFile));
+    }
+
+    [Fact]
+    public void ADamagedAccountFileIsSetAside()
+    {
+        File.WriteAllText(AccountFile, "{ \"Accounts\": [");
+
+        Assert.NotEmpty(Open().Accounts.Residents);
+        Assert.True(File.Exists($"{AccountFile}.damaged"));
+    }
+
+    [Theory]
+    [InlineData("""["self", "authenticate", ["forged", {}], "m2"]""")]
+    [InlineData("""["location", "set_location", ["home"], "m2"]""")]
+    public void ASocketWithoutASessionIsClosed(string frame)
+    {
+        var peer = new Peer();
+        server.Connect(SandboxServer.MuxPath, peer)!.Receive(frame);
+
+        Assert.True(peer.IsClosed);
+    }
+
+    [Fact]
+    public void TimersRunInOrderAtTheirOwnMoments()
+    {
+        var clock = server.Clock;
+        var start = clock.Now;
+        List<string> fired = [];
+        var repeating = clock.Every(2, () => Note("every"));
+        clock.After(3, () => clock.After(0.5, () => Note("nested")));
+        clock.After(5, repeating.Cancel);
+
+        clock.Advance(TimeSpan.FromSeconds(10));
+
+        Assert.Equal(["every 2", "nested 3.5", "every 4"], fired);
+
+        void Note(string name) => fired.Add($"{name} {(clock.Now - start).TotalSeconds}");
+    }
+
+    SandboxServer Open() => new(new() { DataFolder = folder, Console = TextWriter.Null });
+
+    Reply Post(string path, string body, string session = "")
+    {
+        Dictionary<string, string> headers = new()
+        {
+            ["Content-Type"] = "application/json",
+            ["Cookie"] = $"{Request.SessionCookie}={session}",
+        };
+        return server.Handle(new Request("POST", $"/en/api/v4/{path}", headers, Encoding.UTF8.GetBytes(body)));
+    }
+
+    static JObject Read(Reply reply) => JObject.Parse(Encoding.UTF8.GetString(reply.Body));
+
+    static string SessionOf(Reply reply) => reply.Headers["Set-Cookie"].Split('=', ';')[1];
+
+    sealed class Notes
+    {
+        public List<string> Lines { get; init; } = [];
+    }
+
+    sealed class Peer : IPeer
+    {
+        public bool IsClosed { get; private set; }
+
+        public void Send(string frame) { }
+
+        public void Close() => IsClosed = true;
+    }
+}
