@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
 using Zelvora.Platform;
+using Zelvora.Rig;
 using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
@@ -11,12 +12,15 @@ public sealed class RealNetworkTests : IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
+    // A request takes its time-outs from the running app.
+    readonly TestApp app = new();
     readonly SandboxHost host = SandboxHost.Start(new() { Console = TextWriter.Null });
     readonly NetworkHttpTransport http = new();
     readonly BlockingCollection<SocketEvent> events = [];
 
     public void Dispose()
     {
+        app.Dispose();
         http.Dispose();
         host.Dispose();
     }
