@@ -14,6 +14,9 @@ public sealed partial class TestApp : IDisposable
 {
     const float UsualPatience = 30;
 
+    // One to arrive, one to be routed, and one for the store's subscribers to hear of it.
+    const int FramesToHandlePush = 3;
+
     readonly TestWorld world;
     readonly DeploymentSettings settings;
     readonly ErrorWatch errors = new();
@@ -109,7 +112,7 @@ public sealed partial class TestApp : IDisposable
     {
         Link.Push(Wire.Frame(command, payload));
         Wait(Link.Latency);
-        Step();
+        Step(FramesToHandlePush);
     }
 
     /// <summary>Allows, and demands, logged errors that contain the text. Call it before or after they happen.</summary>

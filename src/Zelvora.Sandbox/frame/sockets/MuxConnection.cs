@@ -73,5 +73,5 @@ sealed class MuxConnection(SandboxServer server, IPeer peer) : IConnection
         }
     }
 
-    void PushError(string message) => Push("error", new { type = "ServiceError", message });
+    void PushError(string message) => Push("error", 0, "ServiceError", message);
 }

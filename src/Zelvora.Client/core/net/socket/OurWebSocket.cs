@@ -8,7 +8,7 @@ namespace Zelvora.Core;
 
 /// <summary>
 /// The one connection to the game server. It authenticates on every open, keeps what is sent while it is down, and
-/// reconnects by itself. It must not wake before the server's constants are in the store.
+/// reconnects by itself. It must not wake before the player and the server's constants are in the store.
 /// </summary>
 public sealed partial class OurWebSocket : Component
 {

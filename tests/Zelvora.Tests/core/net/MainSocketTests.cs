@@ -1,0 +1,164 @@
+using Newtonsoft.Json;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Rig;
+
+namespace Zelvora.Tests;
+
+public sealed class MainSocketTests : IDisposable
+{
+    readonly TestApp app = new();
+
+    static OurWebSocket Socket => OurWebSocket.Instance!;
+
+    IEnumerable<string> Methods => app.Link.Frames.Select(frame => $"{frame[1]}");
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void ANewConnectionAuthenticatesThenSendsWhatWaitedAndOneOfEachSeenMark()
+    {
+        app.GoOnline();
+        GoOffline();
+        OurWebSocket.Send("test", "say", ["2026-03-11T12:00:00+03:00"]);
+        OurWebSocket.Send("test", "mark_seen", ["a"]);
+        OurWebSocket.Send("test", "mark_seen", ["a"]);
+        OurWebSocket.Send("test", "mark_seen", ["b"]);
+        OurWebSocket.Send("""["test", "say", ["2026-03-11T12:00:00+03:00"], "ignored"]""");
+
+        Reconnect();
+
+        var session = StorageHelper.ReadStorage(StorageHelper.SessionKey);
+        Assert.Equal(
+            [
+                $$"""["self","authenticate",["{{session}}",{"user_agent":"{{App.DeviceHelper.ShortUserAgent()}}","locale":"{{I18n.Locale()}}"}],"m2"]""",
+                """["test","say",["2026-03-11T12:00:00+03:00"],"m2"]""",
+                """["test","mark_seen",["a"],"m2"]""",
+                """["test","mark_seen",["b"],"m2"]""",
+                """["test","say",["2026-03-11T12:00:00+03:00"],"m2"]""",
+            ],
+            app.Link.MainSocket!.Sent.Take(5)
+        );
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void WhatWaitedIsSentOnlyForTheAccountThatWroteIt(bool sameAccount)
+    {
+        var first = app.GoOnline();
+        Socket.CloseSocket();
+        OurWebSocket.Send("test", "spend", []);
+
+        app.GoOnline(sameAccount ? first : null);
+
+        Assert.Equal(sameAccount, Methods.Contains("spend"));
+    }
+
+    [Fact]
+    public void TheAfterLoadActionsAreAskedForOncePerSignIn()
+    {
+        app.GoOnline();
+        GoOffline();
+        Reconnect();
+        Assert.Equal(
+            """[""]""",
+            Assert.Single(app.Link.Calls("web", "after_load_user_actions")).ToString(Formatting.None)
+        );
+
+        OurWebSocket.firstTime = true;
+        app.GoOnline();
+        Assert.Equal(2, app.Link.Calls("web", "after_load_user_actions").Count);
+    }
+
+    [Fact]
+    public void AttemptsMoveThroughTheAddressesUntilTheBackupTakesOver()
+    {
+        app.LoadAccount();
+        AppConsts.Current.ws_urls = ["ws://a/mux", "ws://b/mux", "ws://c/mux"];
+        app.Link.Cut();
+
+        OurWebSocket.Connect();
+        app.Wait(9.5);
+        ZelvoraHandlers.backupURL = true;
+        app.Wait(3);
+
+        Assert.Equal(
+            ["a", "b", "c", "a", "localhost"],
+            app.Link.Sockets.Select(socket => new Uri(socket.Options.Url).Host)
+        );
+    }
+
+    [Fact]
+    public void AnAttemptThatHangsIsReplacedAtTheFirstCheckAfterItsTimeOut()
+    {
+        app.LoadAccount();
+        app.Link.Latency = 60;
+
+        OurWebSocket.Connect();
+        app.Wait(8.9);
+        Assert.Single(app.Link.Sockets);
+        app.Wait(0.3);
+        Assert.Equal(2, app.Link.Sockets.Count);
+    }
+
+    [Fact]
+    public void AClosedSocketStaysClosedUntilASecondCopyOpensItAgain()
+    {
+        app.GoOnline();
+        var first = Socket;
+        first.CloseSocket();
+        app.Wait(30);
+        Assert.Single(app.Link.Sockets);
+
+        app.GoOnline();
+        Assert.Same(first, Assert.Single(Stage.Root.AllBelow<OurWebSocket>()));
+        GoOffline();
+        Reconnect();
+    }
+
+    [Fact]
+    public void ARefusedUpgradeIsReportedWithItsStatus()
+    {
+        app.LoadAccount();
+        AppConsts.Current.ws_urls = ["ws://localhost/nowhere"];
+        SentrelWebSocket.Connect();
+
+        OurWebSocket.Connect();
+        app.Wait(1);
+
+        var report = Assert.Single(app.Server.MonitoringEvents);
+        Assert.Equal(OurWebSocket.ON_ERROR, report["_event"]);
+        Assert.Equal("Status Code from Server: 404 and Message: Not Found", report["payload"]!["msg"]);
+        Assert.Equal("Closed", report["payload"]!["socket_state"]);
+    }
+
+    [Fact]
+    public void ABatchThatComesTooSoonIsHeldBackAndKeepsItsPlace()
+    {
+        app.LoadAccount();
+        AppConsts.Current.ws_enqueue_delay = new() { ["default"] = 300, ["Chess"] = 0 };
+        var pacer = new CommandPacer();
+        double? Hold(int arrival, string module = "Tarneeb") =>
+            pacer
+                .Admit(Clock.UtcNow.AddMilliseconds(arrival), CommandPacer.GetSocketEnqueueDelay(module))
+                ?.TotalMilliseconds;
+
+        Assert.Equal(
+            [null, 300, 300, 300, null, null, 0],
+            [Hold(0), Hold(100), Hold(150), Hold(750), Hold(1351), Hold(1352, "Chess"), Hold(1352, "Chess")]
+        );
+    }
+
+    void GoOffline()
+    {
+        app.Link.Cut();
+        app.WaitUntil(() => !Socket.IsOpen);
+    }
+
+    void Reconnect()
+    {
+        app.Link.Mend();
+        app.WaitUntil(() => Socket.IsOpen);
+    }
+}

@@ -1,0 +1,138 @@
+using Zelvora.Core;
+using Zelvora.Platform;
+using Zelvora.Rig;
+
+namespace Zelvora.Tests;
+
+public sealed class AnalyticsTests
+{
+    const string AttributionPath = "adjust/update_adjust_info";
+
+    [Fact]
+    public void EarlyEventsWaitForTheServiceUntilHomeGivesUpOnIt()
+    {
+        using var app = new TestApp();
+        Analytics.SendEvent("Early", new() { ["count"] = 2 });
+        app.Wait(0.5);
+        EventAnalytics.IsReady = true;
+        app.Wait(0.25);
+
+        EventAnalytics.IsReady = false;
+        Analytics.SendEvent("Abandoned");
+        Analytics.KillFirebaseCoroutines();
+        Analytics.SendEvent("Late");
+        EventAnalytics.IsReady = true;
+        app.Wait(1);
+
+        Assert.Equal(["""Early {"count":"2"}"""], Sent(ReportService.Events));
+        Assert.Equal(["""Early {"count":2}""", "Abandoned", "Late"], Sent(ReportService.Recorder));
+    }
+
+    [Fact]
+    public void AttributionHearsOnlyOfItsOwnEventsAndOfPurchasesUnlessStopped()
+    {
+        var tokens = new Dictionary<string, string> { ["SignUp"] = "aaa111", ["InAppPurchase"] = "bbb222" };
+        using var app = new TestApp(settings: new() { AttributionTokens = tokens });
+        app.LoadAccount();
+
+        Analytics.SendEvent("SignUp");
+        Analytics.SendEvent("ProfileOpened");
+        Analytics.SendIAPPurchase("tokens", 1.5m, "USD");
+        UserSettings.Current.should_stop_adjust_iap = true;
+        Analytics.SendIAPPurchase("tokens", 3, "USD");
+
+        Assert.Equal(["aaa111", """bbb222 {"revenue":1.5,"currency":"USD"}"""], Sent(ReportService.Attribution));
+    }
+
+    [Fact]
+    public void ATestBuildSendsNoEventsButKeepsTheCrashContext()
+    {
+        using var app = new TestApp(settings: new() { TestBuild = true });
+        EventAnalytics.IsReady = true;
+
+        Analytics.SendSignUp();
+        Analytics.SendScreenVisit("Store", "scene");
+
+        Assert.Equal(["View_screen=Store", "View_type=scene"], ReportLog.Entries.Select(report => report.Text));
+    }
+
+    [Fact]
+    public void ACampaignIsUploadedOnceAndItsGameBecomesTheFavourite()
+    {
+        using var app = new TestApp(settings: new() { Attribution = new() { Creative = "Game-Baloot-2" } });
+        app.LoadAccount();
+        void OpenHome()
+        {
+            Analytics.CheckAdjustInfo();
+            app.Wait(1.1);
+        }
+
+        OpenHome();
+        OpenHome();
+        Assert.Equal("Game-Baloot-2", Assert.Single(app.Link.RequestsTo(AttributionPath)).Json["creative"]);
+        Assert.Equal(["Baloot"], StateStore.State.Settings.FavoriteGames);
+
+        UserSettings.Current.send_all_adjust = true;
+        OpenHome();
+        Assert.Equal(2, app.Link.RequestsTo(AttributionPath).Count);
+    }
+
+    [Theory]
+    [InlineData("EG", 1)]
+    [InlineData("JO", 3)]
+    public void ARepeatedVoiceErrorIsReportedOnceWhereTheServiceIsKnownToFail(string country, int reports)
+    {
+        using var app = new TestApp();
+        StateStore.Dispatch(SettingsReducer.ActionCreator.MergeUser(new User { ip_country = country }));
+
+        for (var i = 0; i < 3; i++)
+            Analytics.LogVivoxException(new VoiceServiceException("timed out"));
+
+        Assert.Equal(reports, Sent(ReportService.Crash).Count);
+    }
+
+    [Fact]
+    public void ADeepLinkMarksOneOpeningOfTheStore()
+    {
+        using var app = new TestApp();
+
+        StoreAnalytics.StoreOpenedByDeepLink();
+        StoreAnalytics.LogStoreOpen("Tokens", "vip");
+        StoreAnalytics.LogStoreOpen("", "default");
+
+        Assert.Equal(
+            [
+                """StoreSeen {"tab":"Tokens","innerTab":"vip","byDeepLink":true}""",
+                """StoreSeen {"tab":"Offers","byDeepLink":false}""",
+            ],
+            Sent(ReportService.Recorder)
+        );
+    }
+
+    [Fact]
+    public void TheReportFileHoldsNoSecretsAndStaysBounded()
+    {
+        using var app = new TestApp();
+        app.GoOnline();
+        CrashReporter.Start();
+        var session = StorageHelper.ReadStorage(StorageHelper.SessionKey);
+        var path = Path.Combine(app.DataFolder, ReportLog.FileName);
+
+        Analytics.Log($$"""["{{session}}", {"password": "hunter\"2"}] /back?code=9182&access_token=xyz""");
+        Assert.EndsWith(
+            """["***", {"password": "***"}] /back?code=***&access_token=***""",
+            File.ReadAllText(path).Trim()
+        );
+
+        for (var i = 0; i < 100; i++)
+            Analytics.Log(new string('x', 2 * ReportLog.MaxEntryLength));
+        Assert.InRange(new FileInfo(path).Length, 1, ReportLog.MaxFileBytes + 2 * ReportLog.MaxEntryLength);
+    }
+
+    static List<string> Sent(ReportService service) =>
+        [
+            .. from report in ReportLog.Entries
+            where report.Service == service
+            select $"{report.Kind} {report.Text}".Trim(),
+        ];
+}
