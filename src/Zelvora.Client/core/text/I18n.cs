@@ -8,7 +8,7 @@ namespace Zelvora.Core;
 /// Texts in the player's language. <c>T</c> and <c>RTL</c> answer in display order; <c>TFixer</c> answers in reading
 /// order, for a label whose fixer wraps it to the label's own width.
 /// </summary>
-public static class I18n
+public static partial class I18n
 {
     public const int DefaultLineLength = 35;
     public const string MissingPrefix = "missing: ";

@@ -19,8 +19,20 @@ public sealed class TranslationSheet
 
     public string? Find(string key, Language language) => texts.GetValueOrDefault((key, language));
 
-    /// <summary>Reads a sheet, or answers null when its header does not begin with "Key" or names no language.</summary>
+    /// <summary>Reads a sheet, or answers null when it is broken, does not begin with "Key" or names no language.</summary>
     public static TranslationSheet? Parse(string text, char separator = ',')
+    {
+        try
+        {
+            return Read(text, separator);
+        }
+        catch (CsvFormatException)
+        {
+            return null;
+        }
+    }
+
+    static TranslationSheet? Read(string text, char separator)
     {
         var options = new CsvReaderOptions { Separator = separator, HasHeader = false };
         using var rows = CsvReader.FromText(text.TrimStart('\uFEFF'), options);

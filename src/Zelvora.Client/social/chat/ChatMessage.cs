@@ -77,6 +77,6 @@ public sealed class ChatMessage : Copyable<ChatMessage>
         bubble_data = bubble_data?.Clone();
     }
 
-    // PENDING(StringHelpers): pass the result through StringHelpers.ReplaceILFlag
-    static string AsShown(string text) => text.Length > MaxLength ? text[..MaxLength] : text;
+    static string AsShown(string text) =>
+        StringHelpers.ReplaceILFlag(text.Length > MaxLength ? text[..MaxLength] : text);
 }

@@ -1,0 +1,79 @@
+using Zelvora.Engine;
+
+namespace Zelvora.Core;
+
+/// <summary>
+/// Makes logical text read correctly. The forms that take a label leave the shaping to the label's own layout, so its
+/// value stays logical and its lines are fixed again whenever its width changes.
+/// </summary>
+public static class RunTimeTextFixer
+{
+    /// <summary>The text in display order, each line running the way of its first letter.</summary>
+    public static string Fix(string? text) => ArabicTextShaper.Verbatim.Shape(text ?? "");
+
+    /// <summary>Shows a logical text. A rich label also gets its links marked and its emoji spaced.</summary>
+    public static void Fix(Text? label, string? text, bool fixAlignment = false) =>
+        Show(label, text, LabelShaper.Standard, fixAlignment);
+
+    public static void FixWithLanguageDir(Text? label, string? text)
+    {
+        Fix(label, text);
+        if (label is not null)
+            ForceFixAlignment(label);
+    }
+
+    /// <summary>Shows what is being typed, in which an address is not a link yet.</summary>
+    public static void FixInputAtRuntime(Text? label, string? text, bool fixAlignment = false) =>
+        Show(label, text, ArabicTextShaper.Verbatim, fixAlignment);
+
+    public static string FixR2LTEXT(string line) => ArabicTextShaper.Verbatim.Shape(line, rightToLeft: true);
+
+    public static string FixL2RTEXT(string line) => ArabicTextShaper.Verbatim.Shape(line, rightToLeft: false);
+
+    /// <summary>Whether the text holds any Arabic.</summary>
+    public static bool FixMyText(string? text) => text?.Any(Script.IsArabic) == true;
+
+    /// <summary>False when an Arabic character comes before the first Latin letter or digit.</summary>
+    public static bool IsEnglishWord(string text) =>
+        !Script.IsArabic(text.FirstOrDefault(c => Script.IsArabic(c) || Script.IsLatin(c)));
+
+    public static bool ContainsEmojis(string text) => text.Any(char.IsSurrogate);
+
+    /// <summary>Parts each run of emoji from the characters that touch it.</summary>
+    public static string AddSpaceBetweenEmojis(string text)
+    {
+        if (!ContainsEmojis(text))
+            return text;
+        var cells = Markup.Read(text);
+        for (var i = cells.Count - 1; i > 0; i--)
+        {
+            var (before, after) = (cells[i - 1], cells[i]);
+            if (!before.IsSpace && !after.IsSpace && char.IsSurrogate(before.First) != char.IsSurrogate(after.First))
+                text = text.Insert(before.End, " ");
+        }
+        return text;
+    }
+
+    /// <summary>Aligns a label to the side on which its text starts.</summary>
+    public static void FixAlignment(Text label, string text)
+    {
+        if (text == "" && label.Rich)
+            return;
+        label.Alignment = Script.RunsRightToLeft(Markup.Read(text, label.Rich)) ? Alignment.Right : Alignment.Left;
+    }
+
+    /// <summary>Aligns a label to the side on which the current language starts.</summary>
+    public static void ForceFixAlignment(Text label) =>
+        label.Alignment = I18n.IsCurrentLangRTL() ? Alignment.Right : Alignment.Left;
+
+    static void Show(Text? label, string? text, TextShaper shaper, bool fixAlignment)
+    {
+        if (label is null)
+            return;
+        // A fixer component has already chosen a shaper that does at least as much.
+        label.Shaper ??= shaper;
+        label.Value = text;
+        if (fixAlignment)
+            FixAlignment(label, label.Value);
+    }
+}

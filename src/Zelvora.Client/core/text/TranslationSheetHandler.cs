@@ -1,0 +1,100 @@
+using System.Text;
+using Newtonsoft.Json.Linq;
+using Zelvora.Engine;
+
+namespace Zelvora.Core;
+
+/// <summary>Keeps the server's translation sheet in a cache file, and decides when to fetch a new one.</summary>
+public static class TranslationSheetHandler
+{
+    public const string translationSheetFileName = "Localization_sheet";
+
+    sealed class Fields
+    {
+        public bool updateOnMobile = true;
+
+        /// <summary>Saved only together with the sheet fetched for it, so that a failed download is tried again.</summary>
+        public string? newCountry;
+    }
+
+    static Fields Own => AppScope.Get<Fields>();
+
+    static DataFile Cache => DataFile.Named($"{translationSheetFileName}.csv");
+
+    static int ServerVersion => StateStore.State.Settings.consts?.app_consts?.translation_sheet_version ?? 0;
+
+    public static bool GetUpdateOnMobile() => Own.updateOnMobile;
+
+    /// <summary>When false, the cache file is never loaded.</summary>
+    public static void SetUpdateOnMobile(bool value) => Own.updateOnMobile = value;
+
+    /// <summary>The server words its sheet by country, so a new country needs a download as a new version does.</summary>
+    public static bool ShouldUpdateLocalSheet()
+    {
+        if (!int.TryParse(StorageHelper.ReadStorage(StorageHelper.TranslationSheetVersion), out var stored))
+            return true;
+        var country = StateStore.State.Settings.user?.country;
+        var moved = !string.IsNullOrEmpty(country) && country != StorageHelper.ES3_Load(StorageHelper.UserCountry, "");
+        Own.newCountry = moved ? country : null;
+        return moved || stored != ServerVersion;
+    }
+
+    public static void DownloadSheet(Action<bool, string> callback) =>
+        ZelvoraAPI.Get(
+            $"translations/sheet?v={ServerVersion}",
+            sheet => callback(true, sheet),
+            response =>
+            {
+                ZelvoraHandlers.SentrelLog("download_rails_sheet", new JObject { ["error"] = response?.Text ?? "" });
+                callback(false, "");
+            }
+        );
+
+    /// <summary>Imports a downloaded sheet and keeps it. One that the table refuses changes nothing.</summary>
+    public static bool UpdateLocalSheet(
+        string sheetTxt,
+        SheetUpdateMode updateMode = SheetUpdateMode.Replace,
+        char seperator = ','
+    )
+    {
+        if (sheetTxt == "" || !I18n.ImportCSV(sheetTxt, updateMode, seperator))
+            return false;
+        Cache.Write(Encoding.UTF8.GetBytes(sheetTxt));
+        StorageHelper.WriteStorage(StorageHelper.TranslationSheetVersion, $"{ServerVersion}");
+        if (Own.newCountry is { } country)
+            StorageHelper.ES3_Save(StorageHelper.UserCountry, country);
+        return true;
+    }
+
+    public static void LoadLocalSheet()
+    {
+        if (!Own.updateOnMobile)
+            return;
+        if (GetLocalSheet() is { } sheet)
+            I18n.ImportCSV(sheet);
+        else
+            Cache.Write(Array.Empty<byte>());
+    }
+
+    /// <summary>The cached sheet; null when there is none.</summary>
+    public static string? GetLocalSheet() =>
+        Cache.Read() is { Length: > 0 } bytes ? Encoding.UTF8.GetString(bytes) : null;
+
+    /// <summary>Start-up's step once the player is loaded: the newest sheet to be had, and a language to read it in.</summary>
+    public static void Refresh(Action done)
+    {
+        if (ShouldUpdateLocalSheet())
+            DownloadSheet((_, sheet) => Finish(sheet));
+        else
+            Finish("");
+
+        void Finish(string downloaded)
+        {
+            if (!UpdateLocalSheet(downloaded))
+                LoadLocalSheet();
+            if (StorageHelper.IsKeyEmpty(StorageHelper.LanguageKey))
+                I18n.SetSystemLanguageAsLocale();
+            done();
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Zelvora.Engine;
+
+public sealed partial class Text
+{
+    const float Unbounded = float.PositiveInfinity;
+    const float ShrinkStep = 0.04f;
+
+    TextFlow? flow;
+    TextLayout? natural;
+    (float Width, TextLayout Layout)? measured;
+    (Vector2 Box, TextLayout Layout)? arranged;
+
+    /// <summary>The text as it lies in the node's box now. A side without a length sets no limit.</summary>
+    public TextLayout Arranged
+    {
+        get
+        {
+            var box = Node.Size;
+            if (arranged?.Box != box)
+                arranged = (box, Fit(Limit(box.X), Limit(box.Y)));
+            return arranged.Value.Layout;
+        }
+    }
+
+    public IReadOnlyList<TextLine> Lines => Arranged.Lines;
+
+    /// <summary>The width of the longest line when nothing is wrapped, shrunk or cut.</summary>
+    public float PreferredWidth => MathF.Ceiling(Natural.Width);
+
+    public float PreferredHeight => HeightAt(Node.Width);
+
+    /// <summary>Whether the text is drawn outside its box.</summary>
+    public bool Spills => Value != "" && !IsEdited && !Arranged.Fits(Limit(Node.Width), Limit(Node.Height));
+
+    /// <summary>The shown characters that no installed font can draw.</summary>
+    public IEnumerable<string> MissingGlyphs =>
+        from line in Lines
+        from placed in line.Cells
+        where placed.Cell.Picture is null && GlyphsOf(placed.Cell).IsMissing
+        select placed.Cell.Text;
+
+    TextFlow Flow => flow ??= new TextFlow(this);
+
+    TextLayout Natural => natural ??= Flow.Pour(Unbounded, scale: 1, MaxLines, cutToWidth: false);
+
+    bool GivesWay => Wrap || Ellipsis || IsEdited || MinFontSize is not null;
+
+    public Extent? MeasureWidth() => new Extent(GivesWay ? 0 : PreferredWidth, PreferredWidth);
+
+    public Extent? MeasureHeight(float width) => new Extent(HeightAt(width), HeightAt(width));
+
+    static float Limit(float length) => length > 0 ? length : Unbounded;
+
+    /// <summary>A line keeps its full height when it shrinks, so that it stays level with its neighbours.</summary>
+    float HeightAt(float width)
+    {
+        if (measured?.Width != width)
+            measured = (width, Wrap && width < Natural.Width ? Fit(Limit(width), Unbounded) : Natural);
+        return MathF.Ceiling(Math.Max(measured.Value.Layout.Height, Natural.Height));
+    }
+
+    TextLayout Fit(float width, float height)
+    {
+        var smallest = Math.Clamp((MinFontSize ?? FontSize) / FontSize, ShrinkStep, 1);
+        var layout = Flow.Pour(width, scale: 1, maxLines: 0, cutToWidth: false);
+        while (layout.Scale > smallest && (layout.BreaksWord || !FitsWhole(layout)))
+            layout = Flow.Pour(width, Math.Max(smallest, layout.Scale - ShrinkStep), maxLines: 0, cutToWidth: false);
+        if (FitsWhole(layout))
+            return layout;
+
+        var lines = Ellipsis ? layout.LinesWithin(height) : layout.Lines.Count;
+        return Flow.Pour(width, layout.Scale, MaxLines > 0 ? Math.Min(MaxLines, lines) : lines, Ellipsis);
+
+        bool FitsWhole(TextLayout tried) =>
+            tried.Fits(width, height) && (MaxLines == 0 || tried.Lines.Count <= MaxLines);
+    }
+}

@@ -1,0 +1,189 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using SkiaSharp;
+
+namespace Zelvora.Engine;
+
+/// <summary>
+/// A label. It draws its characters from left to right as they stand, unless a <see cref="Shaper"/> joins and orders
+/// them. Its lines are worked out when first asked for, and kept until the text or the box changes.
+/// </summary>
+public sealed partial class Text : Graphic, ILayoutSource
+{
+    public Text() => Hittable = false;
+
+    public Text(string value)
+        : this() => Value = value;
+
+    /// <summary>Raised when <see cref="Value"/> has changed.</summary>
+    public event Action? Changed;
+
+    /// <summary>The text as it was assigned; shaping never rewrites it.</summary>
+    [AllowNull]
+    public string Value
+    {
+        get;
+        set
+        {
+            if (Reflow(ref field, value ?? ""))
+                Changed?.Invoke();
+        }
+    } = "";
+
+    public float FontSize
+    {
+        get;
+        set => Reflow(ref field, value);
+    } = 40;
+
+    /// <summary>The size down to which the text shrinks to fit its box; null keeps it at <see cref="FontSize"/>.</summary>
+    public float? MinFontSize
+    {
+        get;
+        set => Reflow(ref field, value);
+    }
+
+    public bool Bold
+    {
+        get;
+        set => Reflow(ref field, value);
+    }
+
+    /// <summary>Whether tags are read. What a player typed goes into a rich label through <see cref="Markup.Escape"/>.</summary>
+    public bool Rich
+    {
+        get;
+        set => Reflow(ref field, value);
+    }
+
+    public bool Wrap
+    {
+        get;
+        set => Reflow(ref field, value);
+    } = true;
+
+    /// <summary>The most lines to show, the last of them ending in "…" when more follow; 0 for no limit.</summary>
+    public int MaxLines
+    {
+        get;
+        set => Reflow(ref field, value);
+    }
+
+    /// <summary>Whether a text that does not fit its box, even shrunk, ends in "…" rather than spill out.</summary>
+    public bool Ellipsis
+    {
+        get;
+        set => Reflow(ref field, value);
+    }
+
+    /// <summary>Extra room between lines, in multiples of the text size.</summary>
+    public float LineGap
+    {
+        get;
+        set => Reflow(ref field, value);
+    }
+
+    public TextShaper? Shaper
+    {
+        get;
+        set => Reflow(ref field, value);
+    }
+
+    public Alignment Alignment
+    {
+        get;
+        set => Repaint(ref field, value);
+    } = Alignment.Center;
+
+    public TextOutline? Outline
+    {
+        get;
+        set => Repaint(ref field, value);
+    }
+
+    public TextShadow? Shadow
+    {
+        get;
+        set => Repaint(ref field, value);
+    }
+
+    /// <summary>Set by a text field: trailing spaces and empty lines count, and the box is a window onto the text.</summary>
+    internal bool IsEdited
+    {
+        get;
+        set => Reflow(ref field, value);
+    }
+
+    /// <summary>How far a text field has moved the text inside its box.</summary>
+    internal Vector2 Scroll
+    {
+        get;
+        set => Repaint(ref field, value);
+    }
+
+    TextPainter? painter;
+    Rect? gatheredIn;
+
+    /// <summary>The address of the link at a point of the node's own space, if there is one.</summary>
+    public string? LinkAt(Vector2 point)
+    {
+        if (Lines.FirstOrDefault(line => BoundsOf(line).Contains(point)) is not { } line)
+            return null;
+        var x = point.X - BoundsOf(line).Left;
+        return line.Cells.FirstOrDefault(placed => x <= placed.Right).Cell.Style.Link;
+    }
+
+    /// <summary>Where a line lies in the node's own space.</summary>
+    public Rect BoundsOf(TextLine line)
+    {
+        var box = Node.Rect;
+        var left = box.Left + (box.Width - line.Width) * Alignment.Share(Axis.Horizontal);
+        var top = box.Top - (box.Height - Arranged.Height) * Alignment.Share(Axis.Vertical);
+        return new Rect(left + Scroll.X, top - line.Bottom + Scroll.Y, line.Width, line.Height);
+    }
+
+    internal CellGlyphs GlyphsOf(TextCell cell) => Fonts.GlyphsOf(cell.Text, Bold || cell.Style.Bold);
+
+    protected internal override void Draw(SKCanvas canvas, Rgba color)
+    {
+        if (Value == "")
+            return;
+        if (painter is null)
+            KeepUntilDestroyed(painter = new TextPainter());
+        if (gatheredIn != Node.Rect)
+        {
+            painter.Gather(this);
+            gatheredIn = Node.Rect;
+        }
+
+        canvas.Save();
+        if (IsEdited)
+            canvas.ClipRect(Node.Rect.ToSkia());
+        painter.Draw(canvas, color, Outline, Shadow);
+        canvas.Restore();
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Layout.MarkDirty(Node);
+    }
+
+    bool Repaint<T>(ref T setting, T value)
+    {
+        if (!Change(ref setting, value))
+            return false;
+        gatheredIn = null;
+        return true;
+    }
+
+    bool Reflow<T>(ref T setting, T value)
+    {
+        if (!Repaint(ref setting, value))
+            return false;
+        (flow, natural, measured, arranged) = (null, null, null, null);
+        if (IsRunning)
+            Layout.MarkDirty(Node);
+        return true;
+    }
+}
