@@ -20,6 +20,9 @@ public sealed class Device
 
     public string InstallMode { get; init; } = "Unknown";
 
+    /// <summary>How the machine reaches the network, in the monitoring service's words.</summary>
+    public string Reachability { get; init; } = "ReachableViaLocalAreaNetwork";
+
     public SafeAreaInsets SafeArea { get; set; }
 
     /// <summary>The screen pixels that an on-screen keyboard covers at the bottom.</summary>

@@ -17,5 +17,10 @@ public static class CrashReporter
     /// <summary>A view lasts until the next one starts.</summary>
     public static void StartView(string name) => Write("view", name);
 
+    /// <summary>Begins a span whose duration is measured.</summary>
+    public static void StartMoment(string name) => Write("moment_start", name);
+
+    public static void EndMoment(string name) => Write("moment_end", name);
+
     static void Write(string kind, string text) => ReportLog.Write(ReportService.Crash, kind, text);
 }

@@ -36,7 +36,8 @@ public static partial class Secrets
         return Parameter().Replace(text, $"$1{Masked}");
     }
 
-    [GeneratedRegex($$"""("{{SecretName}}"\s*:\s*)(?:"(?:[^"\\]|\\.)*"|\d+)""", RegexOptions.IgnoreCase)]
+    // A member of an object, or the end of a change command's path.
+    [GeneratedRegex($$"""("{{SecretName}}"\s*(?::|\]\s*,)\s*)(?:"(?:[^"\\]|\\.)*"|\d+)""", RegexOptions.IgnoreCase)]
     private static partial Regex JsonMember();
 
     [GeneratedRegex($$"""((?<![\w-]){{SecretName}}=|[?&]code=)[^&;\s"]+""", RegexOptions.IgnoreCase)]

@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 
 namespace Zelvora.Core;
 
@@ -14,11 +15,9 @@ public static class EngineCommands
 
     const float FlushSeconds = 1;
 
-    // PENDING(GameStore): static bool IsTableOpen => !GameStore.IsEmpty() && GameEventManager.instance is not null;
-    static bool IsTableOpen => Upcoming.Answer("GameStore", false);
+    static bool IsTableOpen => !GameStore.IsEmpty && GameEventManager.instance is not null;
 
-    // PENDING(GameStore): static long OpenGameId => GameStore.GameID() ?? 0;
-    static long OpenGameId => Upcoming.Answer("GameStore", 0L);
+    static long OpenGameId => GameStore.GameID ?? 0;
 
     /// <summary>A frame of any other shape is dropped.</summary>
     public static void Route(JArray jmsg)
@@ -42,10 +41,7 @@ public static class EngineCommands
         if (GameId(jmsg) != (long?)currentGame["id"])
             return;
         foreach (var change in OfKind(jmsg, "change"))
-        {
-            // PENDING(GameStore): GameStore.Write(string.Join('.', change[1]!), change[2], silent: true, currentGame: true, currentGame);
-            Upcoming.Skip("GameStore");
-        }
+            GameStore.Write(GameStore.PathOf(change), change[2], silent: true, currentGame: true, currentGame);
         StateStore.Dispatch(GameListReducer.ActionCreator.UpdateCurrentGame(currentGame));
     }
 
@@ -68,30 +64,37 @@ public static class EngineCommands
     {
         Analytics.Log(jmsg.ToString(Formatting.None));
         Analytics.Log(e.StackTrace);
-        // PENDING(GameStore): GameStore.LogGS("GS: ");
+        GameStore.LogGS("GS: ");
         Analytics.LogException(e);
-        // PENDING(GameStore): GameStore.ReloadGame(false);
-        Upcoming.Skip("GameStore");
+        GameStore.ReloadGame();
     }
 
     static void Enqueue(JArray jmsg)
     {
-        // PENDING(GameStore): var module = GameStore.GetGameModuleName();
-        var module = Upcoming.Answer("GameStore", "");
-        var hold = AppScope.Get<CommandPacer>().Admit(Clock.UtcNow, CommandPacer.GetSocketEnqueueDelay(module));
-        // PENDING(GameQueue): hold is null ? GameQueue.Enqueue(RunEngineCommands(jmsg)) : GameQueue.EnqueueAfterDelay(RunEngineCommands(jmsg), hold's seconds)
-        Upcoming.Skip("GameQueue");
+        var delay = CommandPacer.GetSocketEnqueueDelay(GameStore.GetGameModuleName() ?? "");
+        if (AppScope.Get<CommandPacer>().Admit(Clock.UtcNow, delay) is { } hold)
+            GameQueue.EnqueueAfterDelay(RunEngineCommands(jmsg), (float)hold.TotalSeconds);
+        else
+            GameQueue.Enqueue(RunEngineCommands(jmsg));
     }
 
-    // PENDING(GameStore): GameStore.HandleCmdSounds(Commands(jmsg)); GameStore.HandleMoveSounds(OfKind(jmsg, "move"));
-    static void PlaySounds(JArray jmsg) => Upcoming.Skip("GameStore");
+    static void PlaySounds(JArray jmsg)
+    {
+        GameStore.HandleCmdSounds(Commands(jmsg));
+        GameStore.HandleMoveSounds(OfKind(jmsg, "move"));
+    }
 
-    // PENDING(GameStore): the running module's FlushCertainCards((int)flush[1], flush[3], false); then set the document's
-    // "hs.player_turn" to -1 in place, without a change event (throwing when that member is missing)
-    static void FlushCards(JToken flush) => Upcoming.Skip("GameStore");
+    static void FlushCards(JToken flush)
+    {
+        GameStore.Module.FlushCertainCards((int)flush[1]!, flush[3]!, silent: false);
+        GameStore.gs["hs"]!["player_turn"] = -1;
+    }
 
-    // PENDING(GameStore): GameStore.UpdateKeys(changes, false, false); GameStore.HandlePlayersInfoChanges(changes);
-    static void ApplyChanges(JArray changes) => Upcoming.Skip("GameStore");
+    static void ApplyChanges(JArray changes)
+    {
+        GameStore.UpdateKeys(changes);
+        GameStore.HandlePlayersInfoChanges(changes);
+    }
 
     static void Guard(JArray jmsg, Action step)
     {

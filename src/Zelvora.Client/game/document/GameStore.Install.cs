@@ -1,0 +1,89 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Compete;
+using Zelvora.Core;
+
+namespace Zelvora.Gameplay;
+
+// Installing a whole document, and forgetting it.
+public static partial class GameStore
+{
+    /// <summary>
+    /// Makes the object the running game's document. When the screen does not suit the game it is changed first, and
+    /// the new screen asks for the document again. <paramref name="silent"/> spares only the module's change hook.
+    /// </summary>
+    public static void SetGS(JObject gs, bool silent = false)
+    {
+        Own.gs = gs;
+        SetGameModuleName();
+        SetLoginsIfTranslatable();
+        OnGsChanged();
+        AnnounceGame();
+
+        Own.gameModule = games.GetValueOrDefault(gameModuleName!);
+        if (gameModule is not { } module)
+        {
+            GameScreenRoutes.LeaveWithNotice("Error", "error", "generic.popups.game_not_in_app");
+            return;
+        }
+        module.ResetPopUpBeforeGameSummary();
+        module.ResetChampionshipPointsPopUp();
+        if (IAmPlaying())
+            Analytics.SendFirstEvent("FirstJoin", gameModuleName);
+        if (!PrepareScreen())
+            return;
+
+        if (CanShowCardsStylePopup())
+            GameScreenRoutes.OfferCardStyles();
+        GameEventManager.TriggerEvent(ChangeEvents.Document);
+        module.OnChange(silent);
+    }
+
+    /// <summary>Forgets the running game. Its module name stays, for what is shown after the table.</summary>
+    public static void ClearGS()
+    {
+        if (changingOrientation)
+            return;
+        // Restart VivoxChat.UninitWithDelay under the tag "UninitCoroutine".
+        Upcoming.Skip("VivoxChat");
+        var own = Own;
+        own.gs = [];
+        own.oldGs = [];
+        own.gameModule = null;
+        own.randomMoveTime = 0;
+        OnGsChanged();
+    }
+
+    public static bool CanShowCardsStylePopup() =>
+        StateStore.State.Settings.cardStyle == LocalConsts.CardStyle.None
+        && IAmPlaying()
+        && InState(GameStates.NewGame, GameStates.GameReady)
+        && GamesHelper.IsNewGameSystem()
+        && Module.ShowCardStylePopup();
+
+    [Push("updateEngine")]
+    static void OnDocument(JArray frame) => SetGS((JObject)frame[2]);
+
+    static void AnnounceGame()
+    {
+        Upcoming.Skip("LocationHelper"); // PENDING(LocationHelper): LocationHelper.SendLocation();
+        // In a voice game, restart VivoxChat.InitWithDelay under the tag "InitCoroutine".
+        Upcoming.Skip("VivoxChat");
+        Analytics.SendScreenVisit("InGame", gameModuleName!);
+        Analytics.Log($"SetGS: {gameModuleName}, {GameID}");
+    }
+
+    /// <summary>Returns whether the present screen can show the game.</summary>
+    static bool PrepareScreen()
+    {
+        if (!GameScreenRoutes.TurnFor(gameModuleName!))
+            return false;
+        if (IsMawsem())
+            StateStore.Dispatch(LeagueReducer.ActionCreator.UpdateMawsemCountdown(null));
+
+        var hasNoBus = GameEventManager.instance is null;
+        Analytics.Log($"Is GameEventManager null? {hasNoBus}");
+        if (hasNoBus)
+            GameScreenRoutes.Reload();
+        return !hasNoBus;
+    }
+}

@@ -1,0 +1,59 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Core;
+
+namespace Zelvora.Gameplay;
+
+// What the module does once the document has changed.
+public abstract partial class Game
+{
+    static bool MyTurnHasCome => GameStore.HasChanged("hs.player_turn") && GameStore.IsMyTurn();
+
+    /// <summary>Called after the events of every batch and of every whole document.</summary>
+    public virtual void OnChange(bool silent)
+    {
+        if (silent)
+            return;
+        PlaySounds(suppressOwn: false);
+        ActionBubble();
+        HandlePreDrop();
+        HandleLastCard();
+    }
+
+    public virtual void PlaySounds(bool suppressOwn)
+    {
+        if (GameStore.HasChanged("state") && GameStore.InState(GameStates.InHand))
+            PlayGameSound(UserSettings.Current.enable_ramadan_home_screen ? "ramadan_in_hand" : "in_hand");
+        if (MyTurnHasCome)
+            PlayGameSound("turn");
+
+        var peopleBefore = GameStore.ReadOld("players_info", new JArray()).Count(GameStore.IsRealPlayer);
+        if (GameStore.GetRealPlayersCount() - peopleBefore is var arrivals and not 0)
+            PlayGameSound(arrivals > 0 ? "new_player" : "leave_game");
+    }
+
+    /// <param name="lang">The sound is spoken, and so differs by language.</param>
+    // PENDING(SoundManager): => SoundManager.PlaySound("InGame/" + sound, lang);
+    public virtual void PlayGameSound(string sound, bool lang = false) => Upcoming.Skip("SoundManager");
+
+    /// <summary>Shows the bubbles that the last batch calls for, such as a bid.</summary>
+    public virtual void ActionBubble() { }
+
+    /// <summary>Shows a bubble over a real seat for a second.</summary>
+    // PENDING(ActionBubblesManager): => ActionBubblesManager.Emit(content, player, type, 1 second, additionalContent);
+    public void EmitActionBubble(string content, int player, string type = "text", string additionalContent = "") =>
+        Upcoming.Skip("ActionBubblesManager");
+
+    /// <summary>Plays the card that the player chose ahead of the turn.</summary>
+    public void HandlePreDrop()
+    {
+        if (MyTurnHasCome)
+            Upcoming.Skip("StackUI"); // PENDING(StackUI): on every Stage.AllTagged("Stack") named StackNames.OwnHand, StackUI.HandlePreDrop()
+    }
+
+    /// <summary>Plays the player's last card for them.</summary>
+    public void HandleLastCard()
+    {
+        if (!GameStore.IsJackaroo() && MyTurnHasCome && ShouldHavePreDrop() && GameStore.GetMyStack().Count == 1)
+            Upcoming.Skip("StackUI"); // PENDING(StackUI): on the last Stage.AllTagged("Stack") named StackNames.OwnHand, StackUI.HandleDropLastCard()
+    }
+}

@@ -1,0 +1,95 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Core;
+
+namespace Zelvora.Gameplay;
+
+/// <summary>
+/// The rule object of a game module: it answers every question of the table that depends on the game. The defaults are
+/// those of a plain trick game. One instance serves every game of its module, so its fields outlive a game.
+/// </summary>
+public abstract partial class Game
+{
+    const int DefaultOpeningSum = 51;
+
+    public virtual int NumOfCards => GamesHelper.DeckSize;
+
+    /// <summary>Whether the player has more than one stack to play from.</summary>
+    public virtual bool HasMultiOwnedStacks => false;
+
+    /// <summary>The score list: one row for each round played.</summary>
+    public abstract List<List<JToken>> GetRoundScores();
+
+    /// <summary>Whether a card may be chosen ahead of the turn, and the last card plays itself.</summary>
+    public abstract bool ShouldHavePreDrop();
+
+    /// <summary>What a seat shows about the hand in play, such as its bid.</summary>
+    public virtual JObject? PlayerHandInfo(int playerIndex) => null;
+
+    public virtual JObject? PlayerHandScore(int playerIndex) => null;
+
+    public virtual bool HasPlayerScore() => true;
+
+    /// <summary>The name of the contract being played, in games that have several.</summary>
+    public virtual string GetHandName() =>
+        GameStore.ReadText("current_hand").Split("::")[^1] switch
+        {
+            "Ltoosh" when GameStore.IsKasra() => "Latsheen",
+            var name => name,
+        };
+
+    /// <summary>The "max" and "min" of the scores; empty while they are all equal.</summary>
+    public virtual JObject ScoresInfo(JArray scores) =>
+        scores.Values<float>().Distinct().ToList() is { Count: > 1 } distinct
+            ? new JObject { ["max"] = distinct.Max(), ["min"] = distinct.Min() }
+            : [];
+
+    public bool IsPartnering() => GameStore.ReadBool("partnering");
+
+    /// <summary>Whether the module ends the game with an effect of its own.</summary>
+    public virtual bool HasCustomEffect() => false;
+
+    public virtual bool HasCardStyle() => true;
+
+    /// <summary>Whether a player who has never chosen a card style is asked for one at this module's table.</summary>
+    public virtual bool ShowCardStylePopup() => false;
+
+    // The questions of the rummy tables.
+
+    public virtual bool CanGoDown() => false;
+
+    public virtual bool CanGoDown(List<List<JToken>> groups) => false;
+
+    public virtual bool CanHand() => false;
+
+    public virtual bool CanConcan() => false;
+
+    public virtual bool IWentDown() => false;
+
+    public virtual bool IStabbed() => false;
+
+    public virtual bool ITookFromTable() => false;
+
+    public virtual bool ITookFromFire() => false;
+
+    public virtual int SumNeeded() => DefaultOpeningSum;
+
+    public virtual float GetGroupsSum() => 0;
+
+    public virtual float GetGroupsSum(List<List<JToken>> ar) => 0;
+
+    public virtual List<List<JToken>> GetPossibleGroups() => [];
+
+    // The questions of the Baloot tables.
+
+    public virtual bool CanQaid() => false;
+
+    public virtual bool CanSiwa() => false;
+
+    public virtual void SetProjects(JObject p) { }
+
+    public virtual void ShowError(string msg)
+    {
+        Analytics.Log("Show Error: " + msg);
+        Upcoming.Skip("LB"); // PENDING(LB): LB.Show(id "in_game_errors", message I18n.TFixer("in_game.errors." + msg));
+    }
+}
