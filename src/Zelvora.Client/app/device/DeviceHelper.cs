@@ -20,6 +20,8 @@ public static partial class DeviceHelper
 
     static DeploymentSettings Settings => PlatformServices.Current.Settings;
 
+    public static bool IsIphone() => APP_PLATFORM == "ios";
+
     public static bool IsTestBuild() => Settings.TestBuild;
 
     /// <summary>A random identifier that is made once for each data folder.</summary>

@@ -32,7 +32,7 @@ public sealed class League : Copyable<League>
     public bool has_codes;
 
     [JsonIgnore]
-    public bool leagueEnded => ends_at < new DateTimeOffset(Clock.UtcNow).ToUnixTimeSeconds();
+    public bool leagueEnded => ends_at < Clock.UnixSeconds;
 
     protected override void CopyNested() => intervals = intervals?.ToArray();
 }

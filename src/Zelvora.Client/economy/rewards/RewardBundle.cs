@@ -27,6 +27,17 @@ public class RewardBundle : Copyable<RewardBundle>
 
     public int CountNumberOfRewardsInBundle() => items.Count + new[] { tokens, qorla_days, xps }.Count(IsGranted);
 
+    /// <summary>The items if all are known now. Otherwise none, and the missing ones are fetched for a later call.</summary>
+    public List<Item> GetItems() => ItemsHelpers.GetItemsAtHand(items);
+
+    /// <summary>The items of one kind. If some must be fetched first, the list is filled when they arrive.</summary>
+    public List<Item> GetItems(string appliedOn)
+    {
+        List<Item> ofKind = [];
+        ItemsHelpers.GetItems(items, all => ofKind.AddRange(all.Where(item => item.applies_on == appliedOn)));
+        return ofKind;
+    }
+
     public bool HasXPMultipliers() => GetBoosterID() is not null;
 
     public bool HasQorlaMultipliers() => xps_multipliers?.qorla == true;

@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Core;
 
 namespace Zelvora.Economy;
@@ -51,6 +52,9 @@ public sealed class Offer : Copyable<Offer>
     public int qorla_day;
     public ProgressiveAdsDetails? progressive_ads_details;
     public int user_bought_quantity;
+
+    /// <summary>The offer's product at this device's purchase service. The Huawei edition counts as Android.</summary>
+    public string? GetStoreIdentifier() => DeviceHelper.IsIphone() ? ios_store_identifier : android_store_identifier;
 
     public bool IsOneItemOffer() => size is nameof(OfferSize.small) or nameof(OfferSize.extra_small);
 

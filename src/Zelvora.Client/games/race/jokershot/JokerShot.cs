@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
@@ -50,6 +52,10 @@ public sealed class JokerShot : Copyable<JokerShot>
     public Ads.ProgressiveAdsDetails? progressive_ads_details;
 
     bool endIsLocal;
+
+    /// <summary>The shot's product at this device's purchase service.</summary>
+    [JsonIgnore]
+    public string? in_app_product => DeviceHelper.IsIphone() ? ios_in_app_product : android_in_app_product;
 
     public bool IsTutorialState() => scene_state == SceneState.tutorial;
 

@@ -1,0 +1,65 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Economy;
+
+/// <summary>The items that a player shows to everyone, by item id. Its JSON is the text of "active_custom_items".</summary>
+public sealed class ActiveCustomItems : OrderedDictionary<int, ActiveItem>
+{
+    public ActiveCustomItems() { }
+
+    public ActiveCustomItems(string? aci) => DeserializeObject(aci);
+
+    /// <summary>Takes the object itself, or a text that holds it.</summary>
+    public ActiveCustomItems(JToken? aci)
+        : this(aci?.ToString()) { }
+
+    /// <summary>Adds the entries of the text, in place of those with the same ids. A text that cannot be read has none.</summary>
+    public void DeserializeObject(string? aci)
+    {
+        foreach (var (id, entry) in Parse(aci) ?? [])
+        {
+            if (entry is not null)
+                this[id] = entry;
+        }
+    }
+
+    public Item? GetCommonItem(string appliesOn) =>
+        ItemsHelpers.AllCommonItems.FirstOrDefault(item => ContainsKey(item.id) && item.applies_on == appliesOn);
+
+    public List<int> GetCustomAppliesOnId(string applies_on) =>
+        [.. Keys.Where(id => this[id].applies_on == applies_on)];
+
+    /// <summary>The ids that the item cache lacks, or holds at another version.</summary>
+    public List<int> CheckMissingOrExistItems() =>
+        [
+            .. Keys.Where(id =>
+                !ItemsHelpers.AllCachedIdsAndVersions.TryGetValue(id, out var stored) || !CheckVersion(id, stored)
+            ),
+        ];
+
+    public bool CheckVersion(int id, int version) => this[id].version == version;
+
+    public bool HasCrown() => Has(ItemKinds.Crown);
+
+    public bool HasWhite() => Has(ItemKinds.WhiteName);
+
+    public bool HasBlack() => Has(ItemKinds.BlackName);
+
+    public bool HasColorItem() => Has(ItemKinds.SeatColor);
+
+    bool Has(string kind) =>
+        Values.Any(entry => entry.applies_on == kind) || Keys.Any(id => ItemsHelpers.GetAppliesOn(id) == kind);
+
+    static OrderedDictionary<int, ActiveItem?>? Parse(string? aci)
+    {
+        try
+        {
+            return JsonConvert.DeserializeObject<OrderedDictionary<int, ActiveItem?>>(aci ?? "");
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+}
