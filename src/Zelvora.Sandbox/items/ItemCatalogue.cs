@@ -1,0 +1,61 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>Describes the items and serves their pictures.</summary>
+public sealed class ItemCatalogue : Feature
+{
+    static readonly IReadOnlyList<int> DaysSoldFor = [7, 30];
+
+    public static IReadOnlyList<CatalogueItem> All => CatalogueSeed.Items;
+
+    public static CatalogueItem Get(int id) =>
+        All.FirstOrDefault(item => item.Id == id) ?? throw Refusal.NotFound("item");
+
+    public JObject Describe(CatalogueItem item) =>
+        new JObject().Put(
+            new
+            {
+                id = item.Id,
+                name = item.Name,
+                applies_on = item.Kind,
+                price = item.Price,
+                custom_value = item.Kind == Kinds.ChatColour ? item.Colour : item.Value,
+                game_module = item.GameModule,
+                avatar = PictureUrl(item, "front"),
+                supplementary_avatar = PictureUrl(item, "wide"),
+                transferable = true,
+                validity_duration = DaysSoldFor,
+                item_version = CatalogueItem.Version,
+                data = new { trans = new { en = item.English, ar = item.Arabic }, color = item.Colour },
+            }
+        );
+
+    /// <summary>What names and chat lines need without a wait is sent with the constants; the rest is asked for.</summary>
+    public override void AddConstants(JObject constants) =>
+        ((JArray)constants["items"]!).Merge(new JArray(All.Where(IsCommon).Select(Describe)));
+
+    static bool IsCommon(CatalogueItem item) => item.Kind is not (Kinds.Table or Kinds.Cover or Kinds.Badge);
+
+    [Get("items")]
+    object Find(Request request)
+    {
+        var ids = request.Get<int[]>("id", []);
+        var names = request.Get<string[]>("name", []);
+        return new { items = All.Where(item => ids.Contains(item.Id) || names.Contains(item.Name)).Select(Describe) };
+    }
+
+    // The client picks a size by changing that word of the address.
+    string PictureUrl(CatalogueItem item, string view) => Server.Url($"/pictures/{item.Id}/thumb/{view}.svg");
+
+    [Get("/pictures/{id}/{size}/{view}", Public = true)]
+    static Reply Picture(Request request) =>
+        Reply.Text(
+            ItemPictures.Draw(
+                Get(request.Get<int>("id")),
+                wide: request.Get<string>("view") == "wide.svg",
+                small: request.Get<string>("size") == "thumb"
+            ),
+            "image/svg+xml"
+        );
+}

@@ -1,0 +1,57 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>The items that each player has in use, and the tickets that they hold.</summary>
+public sealed class Wardrobe : Feature
+{
+    const int StarterTickets = 2;
+
+    sealed class Held
+    {
+        public List<int> InUse { get; set; } = [];
+        public Dictionary<int, int> Tickets { get; set; } = [];
+    }
+
+    /// <summary>The player's item of a kind, such as the cloth that they bring to a table.</summary>
+    public static CatalogueItem? InUse(Account account, string kind) =>
+        InUse(account).FirstOrDefault(item => item.Kind == kind);
+
+    /// <summary>Puts an item into use in place of any other of its kind.</summary>
+    public static void Wear(Account account, int itemId)
+    {
+        var kind = ItemCatalogue.Get(itemId).Kind;
+        var inUse = account.Data<Held>().InUse;
+        inUse.RemoveAll(id => ItemCatalogue.Get(id).Kind == kind);
+        inUse.Add(itemId);
+    }
+
+    public override void Start()
+    {
+        foreach (var (resident, items) in CatalogueSeed.Outfits)
+            Accounts.Get(resident).Data<Held>().InUse = [.. items];
+    }
+
+    public override void AccountCreated(Account account) =>
+        account.Data<Held>().Tickets[CatalogueSeed.StarterTicket] = StarterTickets;
+
+    public override void AddToPublicUser(Account account, JObject user) =>
+        user["active_custom_items"] = JsonConvert.SerializeObject(
+            InUse(account)
+                .ToDictionary(item => item.Id, item => new { version = CatalogueItem.Version, applies_on = item.Kind })
+        );
+
+    public override void AddToOwnUser(Account account, JObject user) =>
+        user.Put(
+            new
+            {
+                game_items = account.Data<Held>().Tickets,
+                default_profile_cover = Server
+                    .Get<ItemCatalogue>()
+                    .Describe(ItemCatalogue.Get(CatalogueSeed.DefaultCover)),
+            }
+        );
+
+    static IEnumerable<CatalogueItem> InUse(Account account) => account.Data<Held>().InUse.Select(ItemCatalogue.Get);
+}
