@@ -65,7 +65,7 @@ public static partial class ItemsHelpers
         return (factor - 1) * (percentage ? 100 : 1);
     }
 
-    static Rgba ParseHtmlColor(string? text)
+    public static Rgba ParseHtmlColor(string? text)
     {
         if (text is ['#', ..])
             return Rgba.TryParse(text, out var color) ? color : Rgba.Clear;

@@ -46,7 +46,7 @@ public sealed class ChatCompetitionBubble : Copyable<ChatCompetitionBubble>
     public string? reward_image_url;
 }
 
-/// <summary>A request for lives in a game event, answered with <c>GiftingActions.GiftEventLives</c>.</summary>
+/// <summary>A request for lives in a game event, answered with <see cref="GiftingActions.GiftEventLives"/>.</summary>
 public sealed class ChatEventBubble : Copyable<ChatEventBubble>
 {
     public int request_id;

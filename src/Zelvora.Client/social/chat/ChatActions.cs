@@ -1,19 +1,111 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.Core;
+using Zelvora.Economy;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using static Zelvora.Social.ChatHelper;
 using static Zelvora.Social.ChatReducer;
 
 namespace Zelvora.Social;
 
-/// <summary>The chat's requests to the server and its changes to the store.</summary>
+/// <summary>The chat's requests, whose answers come as pushes. A "chat key" is the first two characters of a channel id.</summary>
 public static partial class ChatActions
 {
+    const string ConversationNode = "conversation";
+
+    public static void SendChat(string message, string chatKey, long to)
+    {
+        string text = message.Trim();
+        if (text == "")
+            return;
+        Send("send_chat", Channel(chatKey, to), text);
+        Echo(chatKey, to, text, bubble: null);
+    }
+
+    public static void SendChatEmote(string emote_name, string chatKey, long to)
+    {
+        Send("send_chat_emote", Channel(chatKey, to), new JObject { ["emote_name"] = emote_name });
+        Echo(chatKey, to, "", new BubbleData { emote_data = new() { emote_name = emote_name } });
+    }
+
+    public static void SendQuickChat(long targetID, int phraseID) => Send("send_quick_chat", targetID, phraseID);
+
+    public static void SendEmote(long targetID, string emoteName) => Send("send_emote", targetID, emoteName);
+
+    /// <summary>Never queued: a reconnection asks again for the open conversation.</summary>
+    public static void FetchHistory(string chatKey, long uid, string? lastFetchedMessage)
+    {
+        if (OurWebSocket.Instance is { IsOpen: true })
+            Send("old_history", Channel(chatKey, uid), lastFetchedMessage);
+    }
+
+    public static void ClearUnreadCount(string currentConversation) => Send("mark_seen", currentConversation);
+
     public static void ClearLocalChatCount(string channelID) =>
         StateStore.Dispatch(ActionCreator.UpdateChatCount(channelID, 0));
 
+    public static void GetMUCLastMessage(string channelID) => Send("get_muc_last_message", channelID);
+
+    [OnSocketOpen(SocketOpenStep.ChannelLastMessages)]
+    public static void GetAllMucLastMessages()
+    {
+        if (Whereabouts.Competition is { } competition)
+            GetMUCLastMessage(ResolveTargetChannel(COMP_CHAT, competition.id));
+        if (Whereabouts.Club is { } club)
+            GetMUCLastMessage(ResolveTargetChannel(CLUB_CHAT, club.id));
+        if (GameStore.GameID is { } gameId)
+            GetMUCLastMessage(ResolveTargetChannel(GAME_CHAT, gameId));
+    }
+
+    public static void GetCoplayersLastMsg() => Send("get_coplayers_last_message");
+
+    [OnSocketOpen(SocketOpenStep.MutedChannels)]
+    public static void GetMutedChannels() => Send("get_user_muted_channels");
+
+    public static void ToggleMuteChannel(string channelID, bool mute)
+    {
+        Send("toggle_mute_channel", channelID, mute);
+        StateStore.Dispatch(ActionCreator.ToggleMuteChannel(channelID));
+    }
+
+    public static void ClearHistory(string channelID)
+    {
+        Send("clear_history", channelID);
+        StateStore.Dispatch(ActionCreator.RemoveLastMessageKey(channelID));
+    }
+
     /// <summary>Forgets a channel on this device only.</summary>
     public static void ClearChat(int chatType, long target) =>
-        StateStore.Dispatch(ActionCreator.ClearChat(ChatHelper.ResolveTargetChannel(chatType, target)));
+        StateStore.Dispatch(ActionCreator.ClearChat(ResolveTargetChannel(chatType, target)));
 
     public static void RemoveLastChannel() => StateStore.Dispatch(ActionCreator.RemoveLastChannel());
 
     public static void ClearLastTypedMessages() => StateStore.Dispatch(ActionCreator.ClearLastTypedMessages());
+
+    [OnSocketOpen(SocketOpenStep.Reconnection)]
+    public static void HandleSocketReconnection()
+    {
+        StateStore.Dispatch(ActionCreator.UpdateSocketState());
+        string open = StateStore.State.Chat.channelID;
+        if (open != "" && Stage.Find(ConversationNode) is not null)
+            FetchHistory(GetChatKey(open), GetChatTarget(open), GetLastFetchedMessage(open));
+    }
+
+    /// <summary>The server does not send a message back to its author, so the client files it itself.</summary>
+    static void Echo(string chatKey, long to, string text, BubbleData? bubble) =>
+        ItemsHelpers.GetActiveItem(
+            User.Current.active_custom_items,
+            TextColorItem,
+            item =>
+            {
+                string color = ColorOf(item).ToHex();
+                var echo = new ChatMessage(UnixNow(), text, User.Current, color, to, from_mux: true, "", bubble);
+                Tasks.After(0, () => UpdateChat(chatKey, to, echo));
+            }
+        );
+
+    static string Channel(string chatKey, long target) => ResolveTargetChannel(chatTypes[chatKey], target);
+
+    static void Send(string method, params object?[] args) =>
+        OurWebSocket.Send("symposium", method, JArray.FromObject(args));
 }

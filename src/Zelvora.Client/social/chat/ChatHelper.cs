@@ -2,6 +2,7 @@ using System.Collections.Frozen;
 using System.Globalization;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 
 namespace Zelvora.Social;
 
@@ -26,6 +27,9 @@ public static partial class ChatHelper
     public const string MARK_SEEN_WORKER = "MarkSeenWorker";
 
     const int KeyLength = 2;
+
+    /// <summary>How many of a channel's newest messages a report may be about.</summary>
+    const int ReportableMessages = 10;
 
     public static readonly FrozenDictionary<int, string> chatKeys = new Dictionary<int, string>
     {
@@ -81,6 +85,39 @@ public static partial class ChatHelper
     public static string GetChatBanTimeLeft() =>
         ((long)Math.Ceiling(BanLeft().TotalHours)).ToString(CultureInfo.InvariantCulture);
 
+    public static bool ShouldRenderReportButton(int targetType) =>
+        AppConsts.Current.enable_chat_reporting
+        && Chat.chatMessages.ContainsKey(Chat.channelID)
+        && targetType switch
+        {
+            COMP_CHAT => Whereabouts.Competition is { allow_comp_chat: true },
+            GAME_CHAT => !GameStore.isPrivateGame() && GameStore.IAmPlaying(),
+            _ => false,
+        }
+        && GetReportPlayers(Chat.channelID).Count > 0;
+
+    /// <summary>The other players who wrote lately, the latest first.</summary>
+    public static List<Coplayer> GetReportPlayers(string currentConversation) =>
+        [
+            .. Chat.chatMessages[currentConversation]
+                .Take(ReportableMessages)
+                .Select(message => message.user)
+                .OfType<User>()
+                .Where(author => author.id != User.Current.id)
+                .DistinctBy(author => author.id)
+                .Select(Coplayer.FromUser),
+        ];
+
+    /// <summary>Whether a screen's chat button opens the conversation itself, rather than the list of them.</summary>
+    public static bool ShouldRouteToConversation(int chatType, long targetID) =>
+        chatType switch
+        {
+            GAME_CHAT => (GameStore.GameID ?? 0) == targetID,
+            COMP_CHAT => Whereabouts.Competition?.id == targetID,
+            CLUB_CHAT => ClubsHelper.IsMember(Whereabouts.Club, User.Current) && GameStore.IAmPlaying(),
+            _ => CoplayersHelper.IsCoplayer(targetID),
+        };
+
     /// <summary>The date of a live message.</summary>
     internal static string UnixNow() => Clock.UnixSeconds.ToString(CultureInfo.InvariantCulture);
 
@@ -91,7 +128,4 @@ public static partial class ChatHelper
             : TimeSpan.Zero;
 
     static long ParseId(string text) => long.Parse(text, CultureInfo.InvariantCulture);
-
-    // PENDING(ItemsHelpers): the colour of the active "font_color" item
-    public static string ResolveColorString(string? activeItems) => Upcoming.Answer("ItemsHelpers", "#3B3C3D");
 }

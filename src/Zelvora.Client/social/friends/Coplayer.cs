@@ -36,6 +36,16 @@ public sealed class Coplayer : Copyable<Coplayer>, IPlayer
         featurebits = member.user?.featurebits ?? NoFeatureBits;
     }
 
+    public static Coplayer FromUser(User user) =>
+        new()
+        {
+            Id = user.id,
+            Login = user.login,
+            Avatar = user.avatar,
+            ActiveCustomItems = user.active_custom_items,
+            featurebits = user.featurebits ?? 0,
+        };
+
     public static User ToUser(Coplayer coplayer) =>
         new()
         {

@@ -1,9 +1,14 @@
+using System.Globalization;
+using System.Net;
+using Newtonsoft.Json.Linq;
+using Zelvora.Compete;
 using Zelvora.Core;
+using Zelvora.Gameplay;
 
 namespace Zelvora.Social;
 
 /// <summary>The relation codes, and the questions that the rest of the client asks about relations.</summary>
-public static partial class CoplayersHelper
+public static class CoplayersHelper
 {
     public const int UNKNOWN = 0;
     public const int FRIENDS = 1;
@@ -40,6 +45,39 @@ public static partial class CoplayersHelper
         newCoplayers.Find(now =>
             prevCoplayers.Exists(before => before.Id == now.Id && IsNewBlock(before.relation, now.relation))
         );
+
+    /// <summary>Whether a friend's row offers an invitation to the open game.</summary>
+    public static bool ShouldRenderInviteToButton(long uid) =>
+        GameStore.IAmPlaying()
+        && !GameStore.IsPlaying(uid)
+        && IsCoplayer(uid)
+        && Whereabouts.IsOnGameScreen
+        && !(GameStore.IsEventGame() || GameStore.IsPowerEventGame() || GameStore.IsChampionshipGame());
+
+    /// <summary>Whether a friend's row offers an invitation to the user's championship team.</summary>
+    public static bool ShouldRenderInviteToCSTeamButton(long uid) =>
+        Whereabouts.Screen == "InChampionship"
+        && IsCoplayer(uid)
+        && !ChampionshipHelper.IsMemberOfCurrentTeam(uid)
+        && StateStore.State.Championship.currentChampionship?.ShouldShowInviteOnSocialView() == true
+        && (ChampionshipHelper.IsOrganizing() || ChampionshipHelper.IsLockIn())
+        && ChampionshipHelper.IAmTeamCaptain();
+
+    /// <summary>Asks the server for a relation. The list changes only with the server's next push.</summary>
+    public static void SetRelation(long id, int relation) =>
+        ZelvoraHandlers.HTTPRequestHandler(
+            "coplayers/transition",
+            "post",
+            new JObject { ["id"] = id.ToString(CultureInfo.InvariantCulture), ["state"] = relation },
+            (_, response) =>
+            {
+                if (response is { StatusCode: (int)HttpStatusCode.Conflict })
+                    ShowRefusal((string?)JObject.Parse(response.Text)["error"]);
+            }
+        );
+
+    // PENDING(LB): LB.Show with ID "coplayers_error", Title I18n.T("error") and Message reason
+    static void ShowRefusal(string? reason) => Upcoming.Skip("LB");
 
     static bool IsNewBlock(int before, int now) =>
         (before, now) is (FRIENDS, BLOCKED or GOT_BLOCKED) or (BLOCKED, GOT_BLOCKED);

@@ -1,6 +1,6 @@
 namespace Zelvora.Social;
 
-/// <summary>The categories of notices, and the push that brings new ones.</summary>
+/// <summary>The categories of notices.</summary>
 public static class NotificationsActions
 {
     public static readonly IReadOnlyList<string> DEFAULT_CATEGORIES = ["generic", "alerts"];

@@ -1,0 +1,38 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Core;
+using Zelvora.Engine;
+
+namespace Zelvora.Social;
+
+/// <summary>Shows the phrases and emotes of the other players over their seats.</summary>
+static class QuickChatPushes
+{
+    const float PhraseSeconds = 3;
+
+    /// <summary>Emotes that piled up while the app was away arrive together on its return, and are stale.</summary>
+    const long StaleAfterResumeMs = 500;
+
+    [Push("quickChat")]
+    static void Phrase(JArray frame)
+    {
+        int phraseId = (int)frame[1]["phrase_id"]!;
+        var phrase = UserSettings.Current.quick_chat_phrases?.Find(known => known.id == phraseId);
+        if (phrase is null || !QuickChatHelper.ShouldRenderQuickMessage(GameOf(frame)))
+            return;
+        // PENDING(ActionBubblesManager): ActionBubblesManager.Emit(phrase.content, GameStore.GetPlayerIndex((long)frame[1]["user_id"]!), "text", PhraseSeconds, "");
+        Upcoming.Skip("ActionBubblesManager");
+    }
+
+    [Push("playEmote")]
+    static void Emote(JArray frame)
+    {
+        // PENDING(AppInit): AppInit.lastFocusTime
+        long resumedAt = Upcoming.Answer("AppInit", 0L);
+        if (Clock.Now.Ticks / TimeSpan.TicksPerMillisecond - resumedAt < StaleAfterResumeMs)
+            return;
+        if (QuickChatHelper.ShouldRenderEmote(GameOf(frame), (string?)frame[1]["emote_name"]))
+            Upcoming.Skip("Emote playback");
+    }
+
+    static long GameOf(JArray frame) => ChatHelper.GetChatTarget((string)frame[1]["channel_id"]!);
+}

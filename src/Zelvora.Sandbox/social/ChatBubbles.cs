@@ -1,0 +1,59 @@
+namespace Zelvora.Sandbox;
+
+/// <summary>The requests that leave a bubble in a friend's conversation.</summary>
+public sealed class ChatBubbles : Feature
+{
+    const int RevivalCost = 500;
+
+    readonly Dictionary<long, (Account Asker, Account Friend, int Cost)> wantedLives = [];
+
+    ChatChannels Channels => Server.Get<ChatChannels>();
+
+    // A moment later, when the new player has their first friends.
+    public override void AccountCreated(Account account) =>
+        Clock.After(0, () => AskForLives(Accounts.Residents[0], account, RevivalCost));
+
+    void AskForLives(Account asker, Account friend, int cost)
+    {
+        var id = Accounts.NextId();
+        wantedLives[id] = (asker, friend, cost);
+        Channels.Say(
+            asker,
+            ChatChannels.Between(asker, friend),
+            "",
+            new { event_data = new { request_id = id, revival_cost = cost } }
+        );
+    }
+
+    [Post("chat_gifts/gift_event_lives")]
+    Reply GiftLives(Request request)
+    {
+        var (giver, id) = (request.Account, request.Get<long>("id"));
+        if (!wantedLives.TryGetValue(id, out var wanted) || wanted.Friend != giver)
+            throw Refusal.NotFound("request");
+        if (giver.Tokens < wanted.Cost)
+            throw new Refusal(request.Say("You don't have enough tokens.", "رصيدك لا يكفي."));
+
+        wantedLives.Remove(id);
+        giver.Tokens -= wanted.Cost;
+        Server.Push(giver, "mergeUser", new { game_tokens = giver.Tokens });
+        Channels.Say(
+            giver,
+            ChatChannels.Between(giver, wanted.Asker),
+            "",
+            new { gifted_event_data = new { hearts_count = 1 } }
+        );
+        return Reply.Text(request.Say("Your gift has been sent.", "تم إرسال هديتك."));
+    }
+
+    [Post("/notifications/invite_to_game")]
+    void InviteToGame(Request request)
+    {
+        var (host, gameId) = (request.Account, request.Get<long>("game_id"));
+        if (Channels.Company(host, $"g_{gameId}") is null)
+            throw Refusal.Forbidden();
+        var invitation = new { game_data = new { id = gameId, game_module = request.Get<string>("gm") } };
+        foreach (var id in request.Get<long[]>("ids"))
+            Channels.Say(host, ChatChannels.Between(host, Accounts.Get(id)), "", invitation);
+    }
+}

@@ -1,0 +1,122 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>Answers the chat's socket calls. A call about a channel that the caller has no part in is ignored.</summary>
+public sealed class ChatCalls : Feature
+{
+    const string Service = "symposium";
+    const int PageSize = 20;
+
+    /// <summary>By channel: the last line that a player has seen, and the last that they have cleared away.</summary>
+    sealed class Marks
+    {
+        public Dictionary<string, long> Seen { get; } = [];
+        public Dictionary<string, long> Cleared { get; } = [];
+        public HashSet<string> Muted { get; } = [];
+    }
+
+    ChatChannels Channels => Server.Get<ChatChannels>();
+
+    public override void AddConstants(JObject constants) => constants.Put(new { enable_chat_reporting = true });
+
+    [Call(Service, "send_chat")]
+    void SendText(SocketCall call) => Channels.Say(call.Account, call.Get<string>(0), call.Get<string>(1));
+
+    [Call(Service, "send_chat_emote")]
+    void SendEmote(SocketCall call) =>
+        Channels.Say(call.Account, call.Get<string>(0), "", new { emote_data = call.Get<JObject>(1) });
+
+    [Call(Service, "old_history")]
+    void History(SocketCall call)
+    {
+        var (channel, before) = (call.Get<string>(0), call.Get(1, long.MaxValue));
+        var page = Readable(call.Account, channel).Where(line => line.Id < before).Reverse().Take(PageSize);
+        call.Answer("history", channel, new { messages = page.Select(HistoryEntry) });
+    }
+
+    [Call(Service, "get_muc_last_message")]
+    void ChannelLastMessage(SocketCall call)
+    {
+        if (LastMessage(call.Account, call.Get<string>(0)) is { } last)
+            call.Answer("updateMucLastMsg", last);
+    }
+
+    [Call(Service, "get_coplayers_last_message")]
+    void FriendsLastMessages(SocketCall call)
+    {
+        var lastMessages =
+            from friend in Server.Get<Friendships>().FriendsOf(call.Account)
+            let last = LastMessage(call.Account, ChatChannels.Between(call.Account, friend))
+            where last is not null
+            select last.Put(new { coplayer_id = friend.Id });
+        call.Answer("updateCoplayersLastMsg", lastMessages);
+    }
+
+    [Call(Service, "mark_seen")]
+    void MarkSeen(SocketCall call) => MarkLastLine(call, MarksOf(call.Account).Seen);
+
+    [Call(Service, "clear_history")]
+    void ClearHistory(SocketCall call) => MarkLastLine(call, MarksOf(call.Account).Cleared);
+
+    [Call(Service, "toggle_mute_channel")]
+    void Mute(SocketCall call)
+    {
+        var muted = MarksOf(call.Account).Muted;
+        if (call.Get<bool>(1))
+            muted.Add(call.Get<string>(0));
+        else
+            muted.Remove(call.Get<string>(0));
+    }
+
+    [Call(Service, "get_user_muted_channels")]
+    void MutedChannels(SocketCall call) =>
+        call.Answer(
+            "mutedChannels",
+            MarksOf(call.Account).Muted.Select(id => new { channel_id = id, mute_active = true })
+        );
+
+    static Marks MarksOf(Account account) => account.Data<Marks>();
+
+    void MarkLastLine(SocketCall call, Dictionary<string, long> marks)
+    {
+        var channel = call.Get<string>(0);
+        if (Readable(call.Account, channel) is [.., var last])
+            marks[channel] = last.Id;
+    }
+
+    List<ChatLine> Readable(Account account, string channel)
+    {
+        var cleared = MarksOf(account).Cleared.GetValueOrDefault(channel);
+        return Channels.Company(account, channel) is null
+            ? []
+            : [.. Channels.Lines(channel).Where(line => line.Id > cleared)];
+    }
+
+    object?[] HistoryEntry(ChatLine line) =>
+        [line.Text, $"{line.Id}", Author(line), line.Bubble?.ToString(Formatting.None)];
+
+    object Author(ChatLine line) =>
+        Accounts.Find(line.AuthorId) is { } author ? Accounts.PublicUser(author) : new { id = line.AuthorId };
+
+    JObject? LastMessage(Account account, string channel)
+    {
+        if (Readable(account, channel) is not [.., var last] lines)
+            return null;
+        var seen = MarksOf(account).Seen.GetValueOrDefault(channel);
+        return JObject.FromObject(
+            new
+            {
+                channel_id = channel,
+                author = Author(last),
+                content = last.Text,
+                bubble_data = last.Bubble,
+                message_id = $"{last.Id}",
+                msg_timestamp = last.UnixSeconds,
+                unread_count = lines.Count(line => line.Id > seen && line.AuthorId != account.Id),
+                channel_muted = MarksOf(account).Muted.Contains(channel),
+            }
+        );
+    }
+}

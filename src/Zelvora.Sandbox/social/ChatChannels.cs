@@ -1,0 +1,62 @@
+using System.Globalization;
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>A message as the sandbox keeps it. Ids rise with time.</summary>
+public sealed record ChatLine(long Id, long AuthorId, string Text, JObject? Bubble, long UnixSeconds);
+
+/// <summary>Who takes part in each chat channel, and what was said in it. Messages last until the sandbox stops.</summary>
+public sealed class ChatChannels : Feature
+{
+    const string TextColor = "#FFF";
+
+    readonly Dictionary<string, RecentItems<ChatLine>> lines = [];
+    readonly Dictionary<string, Func<long, IEnumerable<Account>>> audiences = [];
+
+    public static string Between(Account one, Account other) =>
+        $"f_{Math.Min(one.Id, other.Id)},{Math.Max(one.Id, other.Id)}";
+
+    public override void Start() => Host("k_", id => id == Club.Id ? Server.Get<Club>().Members : []);
+
+    /// <summary>Lets a feature say who is in its channels: <c>Host("g_", gameId => ...)</c>.</summary>
+    public void Host(string key, Func<long, IEnumerable<Account>> audience) => audiences[key] = audience;
+
+    /// <summary>The others in the channel, or nothing when the account has no part in it.</summary>
+    public List<Account>? Company(Account account, string channel)
+    {
+        if (channel.StartsWith("f_", StringComparison.Ordinal))
+        {
+            var friends = Server.Get<Friendships>().FriendsOf(account);
+            return friends.FirstOrDefault(friend => Between(account, friend) == channel) is { } other ? [other] : null;
+        }
+        if (channel.Length < 2 || !long.TryParse(channel[2..], CultureInfo.InvariantCulture, out var target))
+            return null;
+        List<Account> audience = [.. audiences.GetValueOrDefault(channel[..2])?.Invoke(target) ?? []];
+        return audience.Remove(account) ? audience : null;
+    }
+
+    /// <summary>Oldest first.</summary>
+    public IEnumerable<ChatLine> Lines(string channel) => lines.GetValueOrDefault(channel) ?? [];
+
+    /// <summary>Keeps a message and pushes it to the others. The author's client shows it by itself.</summary>
+    public void Say(Account author, string channel, string text, object? bubble = null)
+    {
+        if (Company(author, channel) is not { } company)
+            return;
+        var line = new ChatLine(Accounts.NextId(), author.Id, text, Wire.From(bubble) as JObject, Clock.UnixSeconds);
+        lines.TryAdd(channel, []);
+        lines[channel].Add(line);
+
+        var message = new
+        {
+            content = new[] { text },
+            color = TextColor,
+            bubble_data = line.Bubble,
+            user = Accounts.PublicUser(author),
+            uuid = $"{line.Id}",
+        };
+        foreach (var listener in company)
+            Server.Push(listener, "updateChat", channel, message);
+    }
+}

@@ -1,0 +1,146 @@
+using Newtonsoft.Json;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>Where another player stands with an account. The numbers go on the wire.</summary>
+public enum Relation
+{
+    None = 0,
+    Friends = 1,
+    Asked = 3,
+    WasAsked = 4,
+    Blocked = 5,
+    WasBlocked = 6,
+}
+
+/// <summary>Friends, friend requests and blocks. Every relation is kept on both of its sides.</summary>
+public sealed class Friendships : Feature
+{
+    const int SeedFriends = 8;
+    const int SeedRequests = 2;
+    const double ResidentAcceptsAfter = 3;
+
+    sealed record Standing(Relation Relation, long SinceMs);
+
+    sealed class Standings
+    {
+        [JsonProperty]
+        public Dictionary<long, Standing> ByPlayer { get; } = [];
+    }
+
+    public static Relation Between(Account account, Account other) =>
+        Of(account).GetValueOrDefault(other.Id)?.Relation ?? Relation.None;
+
+    public IEnumerable<Account> FriendsOf(Account account) =>
+        Known(account).Where(other => Between(account, other) == Relation.Friends);
+
+    /// <summary>Sets the relation as <paramref name="account"/> sees it, and tells nobody.</summary>
+    public void Relate(Account account, Account other, Relation relation)
+    {
+        Record(account, other, relation);
+        Record(other, account, Opposite(relation));
+    }
+
+    /// <summary>Two of every three residents count as online.</summary>
+    public bool IsOnline(Account account) => account.IsResident ? account.Id % 3 != 0 : Server.IsOnline(account);
+
+    public override void AccountCreated(Account account)
+    {
+        foreach (var (index, resident) in Accounts.Residents.Take(SeedFriends + SeedRequests).Index())
+            Relate(account, resident, index < SeedFriends ? Relation.Friends : Relation.WasAsked);
+    }
+
+    public override void Connected(Account account) => AnnouncePresence(account);
+
+    public override void Disconnected(Account account) => AnnouncePresence(account);
+
+    [Call("symposium", "coplayers")]
+    void List(SocketCall call) => call.Answer("coplayers", FullList(call.Account));
+
+    [Post("/coplayers/transition")]
+    Reply Transition(Request request)
+    {
+        var (account, other) = (request.Account, Accounts.Get(request.Get<long>("id")));
+        var wanted = (Relation)request.Get<int>("state");
+        if (account == other || !MayChange(Between(account, other), wanted))
+        {
+            var error = request.Say("That can't be done with this player.", "لا يمكن فعل ذلك مع هذا اللاعب.");
+            return Reply.Json(new { error }, 409);
+        }
+        Change(account, other, wanted);
+        if (other.IsResident && wanted == Relation.Asked)
+            Clock.After(ResidentAcceptsAfter, () => AcceptIfStillAsked(other, account));
+        return Reply.Json(new { });
+    }
+
+    static bool MayChange(Relation from, Relation to) =>
+        (from, to)
+            is
+                (not Relation.WasBlocked, Relation.None or Relation.Blocked)
+                or
+                (Relation.None, Relation.Asked)
+                or
+                (Relation.WasAsked, Relation.Friends);
+
+    static Relation Opposite(Relation relation) =>
+        relation switch
+        {
+            Relation.Asked => Relation.WasAsked,
+            Relation.WasAsked => Relation.Asked,
+            Relation.Blocked => Relation.WasBlocked,
+            Relation.WasBlocked => Relation.Blocked,
+            _ => relation,
+        };
+
+    static Dictionary<long, Standing> Of(Account account) => account.Data<Standings>().ByPlayer;
+
+    IEnumerable<Account> Known(Account account) => Of(account).Keys.Select(Accounts.Find).OfType<Account>();
+
+    void Record(Account account, Account other, Relation relation)
+    {
+        if (relation == Relation.None)
+            Of(account).Remove(other.Id);
+        else
+            Of(account)[other.Id] = new(relation, Clock.UnixSeconds * 1000);
+    }
+
+    void AcceptIfStillAsked(Account resident, Account asker)
+    {
+        if (Between(resident, asker) == Relation.WasAsked)
+            Change(resident, asker, Relation.Friends);
+    }
+
+    void Change(Account account, Account other, Relation relation)
+    {
+        Relate(account, other, relation);
+        Server.Push(account, "coplayers", FullList(account));
+        Server.Push(other, "coplayers", FullList(other));
+    }
+
+    List<object?[]> FullList(Account account) => [.. Known(account).Select(other => Row(other, Of(account)[other.Id]))];
+
+    object?[] Row(Account other, Standing standing)
+    {
+        var user = Accounts.PublicUser(other);
+        return
+        [
+            other.Id,
+            other.Login,
+            user["avatar"],
+            null,
+            standing.Relation,
+            user["featurebits"],
+            null,
+            user["active_custom_items"],
+            standing.SinceMs,
+            IsOnline(other),
+        ];
+    }
+
+    void AnnouncePresence(Account account)
+    {
+        var row = Accounts.PublicUser(account).Put(new { relation = Relation.Friends, online = IsOnline(account) });
+        foreach (var friend in FriendsOf(account))
+            Server.Push(friend, "coplayers", new List<object> { row });
+    }
+}

@@ -1,0 +1,129 @@
+using Zelvora.Sandbox;
+using Zelvora.Social;
+using static Zelvora.Social.CoplayersHelper;
+
+namespace Zelvora.Tests;
+
+public sealed class FriendsTests : SocialTest
+{
+    int LastMessageRequests => app.Link.Calls("symposium", "get_coplayers_last_message").Count;
+
+    [Fact]
+    public void RelationsChangeOnlyWithTheServersPush()
+    {
+        Assert.Equal(2, State.Friends.RequestsCount);
+
+        SetRelation(Requester, FRIENDS);
+        SetRelation(Stranger, PENDING);
+        Assert.False(IsCoplayer(Requester));
+        Settle();
+
+        Assert.True(IsCoplayer(Requester));
+        Assert.True(IsPending(Stranger));
+        Assert.Equal(1, State.Friends.RequestsCount);
+        app.WaitUntil(() => IsCoplayer(Stranger));
+    }
+
+    [Fact]
+    public void NobodyBecomesAFriendUnasked()
+    {
+        SetRelation(Stranger, FRIENDS);
+        Settle();
+
+        Assert.Equal(Relation.None, Friendships.Between(me, app.Server.Accounts.Get(Stranger)));
+    }
+
+    [Theory]
+    [InlineData(UNKNOWN)]
+    [InlineData(BLOCKED)]
+    public void LosingAFriendEndsTheConversation(int relation)
+    {
+        ChatActions.SendChat("hello", "f_", Friend);
+        Settle();
+        int requests = LastMessageRequests;
+
+        SetRelation(Friend, relation);
+        Settle();
+
+        Assert.Empty(State.Chat.chatMessages[ChannelWith(Friend)]);
+        Assert.DoesNotContain(ChannelWith(Friend), State.Chat.lastMessages.Keys);
+        Assert.Equal(requests, LastMessageRequests);
+    }
+
+    [Theory]
+    [InlineData(FRIENDS, BLOCKED, true)]
+    [InlineData(FRIENDS, GOT_BLOCKED, true)]
+    [InlineData(BLOCKED, GOT_BLOCKED, true)]
+    [InlineData(BLOCKED, BLOCKED, false)]
+    [InlineData(PENDING, GOT_BLOCKED, false)]
+    public void OnlyANewBlockCounts(int before, int now, bool counts) =>
+        Assert.Equal(
+            counts,
+            FriendsBlockedYou([new() { Id = 1, relation = before }], [new() { Id = 1, relation = now }])
+        );
+
+    [Fact]
+    public void ChangedRowsKeepTheirPlacesAndNewOnesFollow()
+    {
+        var ids = State.Friends.Coplayers.ConvertAll(coplayer => coplayer.Id);
+
+        app.Push("coplayers", new List<object> { Row(Stranger, WAITING), Row(Friend, UNKNOWN) });
+
+        Assert.Equal([.. ids, Stranger], State.Friends.Coplayers.Select(coplayer => coplayer.Id));
+        Assert.False(IsCoplayer(Friend));
+        Assert.Equal(3, State.Friends.RequestsCount);
+
+        static object Row(long id, int relation) => new { id, relation };
+    }
+
+    [Fact]
+    public void SearchNeedsThreeLettersAndNeverFindsThePlayer()
+    {
+        var other = app.Server.Accounts.Create();
+        List<List<Coplayer>> answers = [];
+
+        FriendsActions.GetZelvoraUsers("Gu", [new() { Id = Friend }], answers.Add);
+        FriendsActions.GetZelvoraUsers("Gue", [new() { Id = Friend }], answers.Add);
+        Settle();
+
+        Assert.Single(app.Link.RequestsTo("users/search"));
+        Assert.Empty(answers[0]);
+        Assert.Equal([Friend, other.Id], answers[1].Select(found => found.Id));
+    }
+
+    [Fact]
+    public void SocialNetworkFriendsCanBeAdded()
+    {
+        FriendsActions.GetFbAppFriends("token", found => FriendsActions.AddFbCoplayers([found[0].fb_id]));
+        Settle();
+
+        Assert.True(IsCoplayer(FriendsActions.playersList[0].Id));
+        Assert.False(IsCoplayer(FriendsActions.playersList[1].Id));
+    }
+
+    [Fact]
+    public void AnInvitationToTheOpenGameReachesTheFriendsConversation()
+    {
+        var channels = app.Server.Get<ChatChannels>();
+        channels.Host("g_", _ => [me]);
+        SitAtTable(me.Id);
+
+        FriendsActions.InviteToGame([Friend]);
+        Settle();
+
+        var invitation = Assert.Single(channels.Lines(ChannelWith(Friend))).Bubble!.ToObject<BubbleData>()!.game_data;
+        Assert.Equal((GameId, "Tarneeb"), (invitation?.id, invitation?.game_module));
+    }
+
+    [Fact]
+    public void InvitationsNeedSomethingToInviteTo()
+    {
+        FriendsActions.InviteToGame([Friend]);
+        FriendsActions.InviteToClub([Friend], (int)Club.Id);
+        FriendsActions.InviteToClub([Friend], 77);
+        Settle();
+
+        Assert.Empty(app.Link.RequestsTo("notifications/invite_to_game"));
+        Assert.Single(app.Logged, entry => entry.Message.StartsWith("FAILURE: ", StringComparison.Ordinal));
+    }
+}

@@ -1,0 +1,53 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Core;
+using Zelvora.Gameplay;
+using Zelvora.Rig;
+using Zelvora.Sandbox;
+using Zelvora.Social;
+
+namespace Zelvora.Tests;
+
+/// <summary>A new player, signed in and connected, with the friends and the club that the sandbox gives them.</summary>
+public abstract class SocialTest : IDisposable
+{
+    protected const long Friend = 2;
+    protected const long Requester = 9;
+    protected const long Stranger = 20;
+    protected const long GameId = 77;
+
+    protected readonly TestApp app = new();
+    protected readonly Account me;
+
+    protected SocialTest()
+    {
+        me = app.GoOnline();
+        Settle();
+    }
+
+    protected static State State => StateStore.State;
+
+    public void Dispose()
+    {
+        app.Dispose();
+        GC.SuppressFinalize(this);
+    }
+
+    protected static string ChannelWith(long friend) =>
+        ChatHelper.ResolveTargetChannel(ChatHelper.FRIENDS_CHAT, friend);
+
+    protected static void SitAtTable(params long[] players) =>
+        GameStore.SetGS(
+            JObject.FromObject(
+                new
+                {
+                    id = GameId,
+                    module = "Engine::Tarneeb",
+                    players_info = players.Select(id => new { id, login = $"Player {id}" }),
+                }
+            ),
+            silent: true
+        );
+
+    /// <summary>Lets a request, its push and what that push asks for go back and forth.</summary>
+    protected void Settle() => app.Step(20);
+}
