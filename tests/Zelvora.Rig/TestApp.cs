@@ -99,12 +99,8 @@ public sealed partial class TestApp : IDisposable
         [CallerArgumentExpression(nameof(condition))] string what = ""
     )
     {
-        for (var frames = seconds / Clock.FixedStep; !condition(); frames--)
-        {
-            if (frames <= 0)
-                throw Failure($"Waited {seconds} s in vain for {what}.");
-            world.Step();
-        }
+        if (!StepUntil(condition, seconds))
+            throw Failure($"Waited {seconds} s in vain for {what}.");
     }
 
     /// <summary>Sends [command, payload...] down the open main socket, and steps until the client has had it.</summary>
@@ -136,6 +132,17 @@ public sealed partial class TestApp : IDisposable
     {
         Link.Deliver();
         client.Step(seconds);
+    }
+
+    bool StepUntil(Func<bool> condition, double seconds)
+    {
+        for (var frames = seconds / Clock.FixedStep; !condition(); frames--)
+        {
+            if (frames <= 0)
+                return false;
+            world.Step();
+        }
+        return true;
     }
 
     List<string> Close()

@@ -1,7 +1,6 @@
-namespace Zelvora.Platform;
+using Zelvora.Engine;
 
-/// <summary>How far the screen's edges are hidden by a notch or rounded corners, in screen pixels.</summary>
-public readonly record struct SafeAreaInsets(float Left, float Top, float Right, float Bottom);
+namespace Zelvora.Platform;
 
 /// <summary>What the operating system tells about the machine. The defaults are those of any desktop.</summary>
 public sealed class Device
@@ -23,7 +22,8 @@ public sealed class Device
     /// <summary>How the machine reaches the network, in the monitoring service's words.</summary>
     public string Reachability { get; init; } = "ReachableViaLocalAreaNetwork";
 
-    public SafeAreaInsets SafeArea { get; set; }
+    /// <summary>How far the screen's edges are hidden by a notch or rounded corners, in screen pixels.</summary>
+    public Insets SafeArea { get; set; }
 
     /// <summary>The screen pixels that an on-screen keyboard covers at the bottom.</summary>
     public float KeyboardHeight { get; set; }

@@ -15,7 +15,21 @@ public static class Templates
 {
     sealed record Template(string Path, Func<Node> Build);
 
+    sealed class Fields
+    {
+        public Action<string, Node>? built;
+    }
+
     static readonly Lazy<IReadOnlyDictionary<string, Template>> Registered = new(Find);
+
+    static Fields Own => AppScope.Get<Fields>();
+
+    /// <summary>Raised with the registered path and the fresh tree, before that wakes.</summary>
+    public static event Action<string, Node> Built
+    {
+        add => Own.built += value;
+        remove => Own.built -= value;
+    }
 
     public static IEnumerable<string> All => Registered.Value.Keys.Order(StringComparer.Ordinal);
 
@@ -44,6 +58,7 @@ public static class Templates
             return null;
         var node = template.Build();
         node.Name = template.Path[(template.Path.LastIndexOf('/') + 1)..];
+        Own.built?.Invoke(template.Path, node);
         node.SetParent(parent);
         return node;
     }

@@ -1,0 +1,51 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Core;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Rig;
+
+// Short cuts past the splash screen, for tests of what comes after it.
+public sealed partial class TestApp
+{
+    /// <summary>The account that <see cref="SignIn"/> gave this client.</summary>
+    public Account Account
+    {
+        get => field ?? throw new RigException("The client has not signed in.");
+        private set;
+    }
+
+    /// <summary>Makes "en" or "ar" the player's chosen language.</summary>
+    public void UseLanguage(string code)
+    {
+        using var visit = Enter();
+        var language = Language.Find(code) ?? throw new RigException($"There is no language '{code}'.");
+        StorageHelper.WriteStorage(StorageHelper.LanguageKey, language.Name);
+    }
+
+    /// <summary>Gives the client a session, and the store what loading the user would put there.</summary>
+    /// <param name="account">An account of the sandbox; a new guest by default.</param>
+    /// <param name="change">Edits the answer first, for example to set a switch in its "user_settings".</param>
+    public Account SignIn(Account? account = null, Action<JObject>? change = null)
+    {
+        using var visit = Enter();
+        Account = account ?? Server.Accounts.Create(Zelvora.App.DeviceHelper.GetUDID());
+        StorageHelper.WriteStorage(StorageHelper.SessionKey, Server.Accounts.OpenSession(Account));
+
+        var answer = Server.Get<StartUpRoutes>().Describe(Account);
+        change?.Invoke(answer);
+        var loaded = answer.ToObject<MeApi>()!;
+        StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateConsts(loaded.server_consts));
+        StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateUser(loaded));
+        return Account;
+    }
+
+    /// <summary>Opens the main socket of a signed-in client, and steps until the sandbox's first answers are in.</summary>
+    public void Connect()
+    {
+        using var visit = Enter();
+        OurWebSocket.Connect();
+        WaitUntil(() => Link.MainSocket?.Sent.Count > 0);
+        Wait(2 * Link.Latency);
+        Step(3);
+    }
+}

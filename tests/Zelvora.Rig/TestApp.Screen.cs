@@ -1,0 +1,45 @@
+using Zelvora.Engine;
+
+namespace Zelvora.Rig;
+
+// Something on the screen is named by its node's name or the end of its path, by its text, or by that text's key.
+public sealed partial class TestApp
+{
+    /// <summary>The texts of the visible labels, in tree order and without their tags.</summary>
+    public List<string> Texts => Inside(() => Sight.Labels.Select(Sight.Reading).ToList());
+
+    /// <summary>Missing translations, glyphs and pictures, unshaped Arabic, and texts that spill out of their boxes.</summary>
+    public List<string> Flaws => Inside(() => ScreenAudit.Flaws().ToList());
+
+    public bool Shows(string nameOrText) => Inside(() => Sight.Matching(nameOrText).Any());
+
+    /// <summary>The shown node, the last of them when there are several.</summary>
+    public Node Find(string nameOrText) =>
+        Inside(() => Sight.Matching(nameOrText).FirstOrDefault()) ?? throw NotOnScreen(nameOrText);
+
+    /// <summary>The component on or below the shown node.</summary>
+    public T Find<T>(string nameOrText)
+        where T : class => Find(nameOrText).GetBelow<T>() ?? throw Failure($"'{nameOrText}' has no {typeof(T).Name}.");
+
+    /// <summary>Steps until the node is shown.</summary>
+    public Node WaitFor(string nameOrText, double seconds = UsualPatience) =>
+        StepUntil(() => Shows(nameOrText), seconds) ? Find(nameOrText) : throw NotOnScreen(nameOrText);
+
+    /// <summary>The screen, with <paramref name="scale"/> pixels to each of its own.</summary>
+    public byte[] CapturePng(float scale = 0.5f) => Inside(() => Renderer.CapturePng(scale));
+
+    public void SavePng(string path, float scale = 0.5f)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+        File.WriteAllBytes(path, CapturePng(scale));
+    }
+
+    T Inside<T>(Func<T> look)
+    {
+        using var visit = Enter();
+        return look();
+    }
+
+    RigException NotOnScreen(string nameOrText) =>
+        Failure($"'{nameOrText}' is not on the screen, which reads: {string.Join(" | ", Texts)}");
+}

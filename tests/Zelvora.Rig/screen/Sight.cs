@@ -1,0 +1,96 @@
+using System.Globalization;
+using System.Numerics;
+using Zelvora.Core;
+using Zelvora.Engine;
+
+namespace Zelvora.Rig;
+
+/// <summary>What a player can see of the running app, and where a finger would reach it.</summary>
+static class Sight
+{
+    const float Faintest = 0.02f;
+
+    /// <summary>Shares of a control's width and height to try: the middle first, since a card may show only its edge.</summary>
+    static readonly float[] Shares = [0.5f, 0.25f, 0.75f, 0.1f, 0.9f, 0.03f, 0.97f];
+
+    public static IEnumerable<Text> Labels =>
+        Stage
+            .Root.AllBelow<Text>()
+            .Where(label => label is { IsRunning: true, Value: not "", ShownColor.A: > Faintest });
+
+    public static string Reading(Text label) => label.Rich ? Markup.Strip(label.Value) : label.Value;
+
+    /// <summary>The shown nodes with that name or end of a path, then the labels with that text or translation key.</summary>
+    public static IEnumerable<Node> Matching(string wanted)
+    {
+        var name = wanted[(wanted.LastIndexOf('/') + 1)..];
+        var named = Stage
+            .Root.Subtree()
+            .Where(node => node.Name == name && $"/{node.Path}".EndsWith($"/{wanted}", StringComparison.Ordinal));
+        var text = I18n.Has(wanted) ? I18n.TFixer(wanted) : wanted;
+        HashSet<string> forms =
+        [
+            Plain(wanted),
+            Plain(text),
+            Plain(I18n.RTL(text)),
+            Plain(I18n.RTL(text, I18n.DefaultLineLength)),
+        ];
+        var labelled = Labels.Where(label => forms.Contains(Plain(label.Value))).Select(label => label.Node);
+        return named.Reverse().Concat(labelled.Reverse());
+    }
+
+    public static Vector2 CenterOf(Node node) => ToScreen(node, AreaOf(node).Center);
+
+    /// <summary>A point of the screen at which a press would go to the node, if there is one.</summary>
+    public static Vector2? Reach(Node node)
+    {
+        if (!node.IsShown)
+            return null;
+        var area = AreaOf(node);
+        var points = from x in Shares from y in Shares select ToScreen(node, area.Min + area.Size * new Vector2(x, y));
+        return points
+            .Where(point => Screen.Rect.Contains(point) && Reaches(point, node))
+            .Cast<Vector2?>()
+            .FirstOrDefault();
+    }
+
+    public static string WhyUnreachable(Node node) =>
+        !node.IsShown ? "it is not shown"
+        : !Screen.Rect.Contains(CenterOf(node)) ? "it is off the screen"
+        : HitTest.At(CenterOf(node)) is { } cover ? $"the pointer goes to '{cover.Node.Path}'"
+        : "nothing there takes the pointer";
+
+    static bool Reaches(Vector2 point, Node node)
+    {
+        if (HitTest.At(point)?.Node is not { } hit)
+            return Colliders.At(Camera.ScreenToWorld(point))?.Node.IsWithin(node) == true;
+
+        // A label or an icon lets the pointer through to the control that it lies on.
+        var control = HitTest.HandlerOf<IPointerClick>(hit) ?? HitTest.HandlerOf<IPointerDown>(hit);
+        var liesOnIt =
+            control is not null
+            && control == (HitTest.HandlerOf<IPointerClick>(node) ?? HitTest.HandlerOf<IPointerDown>(node));
+        return hit.IsWithin(node) || (liesOnIt && hit.IsWithin(control!) && IsRevealed(point, node));
+    }
+
+    static bool IsRevealed(Vector2 point, Node node) =>
+        node.Parent?.GetAbove<Mask>() is not { } mask
+        || mask.Area.Contains(mask.Node.ToLocal(Camera.ScreenToWorld(point)));
+
+    static Rect AreaOf(Node node) =>
+        node.Get<BoxCollider>() is { } box
+            ? Rect.Around(box.Offset, box.Size)
+            : node.Get<Graphic>()?.Bounds ?? node.Rect;
+
+    static Vector2 ToScreen(Node node, Vector2 local) => Camera.WorldToScreen(node.ToWorld(local));
+
+    /// <summary>Without tags, spacing and direction marks, which do not change what a player reads.</summary>
+    static string Plain(string text) =>
+        string.Concat(
+            Markup
+                .Strip(text)
+                .Where(letter =>
+                    !char.IsWhiteSpace(letter) && char.GetUnicodeCategory(letter) != UnicodeCategory.Format
+                )
+        );
+}

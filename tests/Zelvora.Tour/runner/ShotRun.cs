@@ -1,0 +1,66 @@
+using System.Reflection;
+using Zelvora.Engine;
+using Zelvora.Rig;
+
+namespace Zelvora.Tour;
+
+/// <summary>One shot in one language: what it saved, which templates it showed, and what was wrong.</summary>
+sealed class ShotRun(ShotAttribute shot, MethodInfo method, string language, ShotsOptions options)
+{
+    readonly List<(string Path, Node Root)> built = [];
+
+    public string Title => $"{shot.Name} [{language}]";
+
+    public List<string> Files { get; } = [];
+    public HashSet<string> ShownTemplates { get; } = [];
+    public List<string> Problems { get; } = [];
+
+    public void Run()
+    {
+        var app = new TestApp();
+        Attempt(() => TakePictures(app));
+        Attempt(app.Dispose);
+        built.Clear();
+    }
+
+    void TakePictures(TestApp app)
+    {
+        Templates.Built += (path, root) => built.Add((path, root));
+        app.UseLanguage(language);
+        if (shot.SignedIn)
+            app.SignIn(SamplePlayer.Create(app.Server, language));
+
+        object[] arguments = [app, shot.Name[(shot.Name.LastIndexOf('/') + 1)..]];
+        var result = method.Invoke(
+            null,
+            BindingFlags.DoNotWrapExceptions,
+            null,
+            arguments[..method.GetParameters().Length],
+            null
+        );
+        foreach (var name in (result as IEnumerable<string>)?.Select(part => $"{shot.Name}/{part}") ?? [shot.Name])
+            TakePicture(app, name);
+    }
+
+    void TakePicture(TestApp app, string name)
+    {
+        app.Wait(shot.Settle);
+        var file = Path.Combine(options.Folder, $"{name.Replace('/', '-')}.{language}.png");
+        app.SavePng(file, options.Scale);
+        Files.Add(file);
+        ShownTemplates.UnionWith(built.Where(template => template.Root.IsShown).Select(template => template.Path));
+        Problems.AddRange([.. app.Flaws.Except(Problems)]);
+    }
+
+    void Attempt(Action work)
+    {
+        try
+        {
+            work();
+        }
+        catch (Exception exception)
+        {
+            Problems.Add(exception is RigException ? exception.Message : exception.ToString());
+        }
+    }
+}
