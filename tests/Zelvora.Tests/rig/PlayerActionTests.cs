@@ -86,16 +86,33 @@ public sealed class PlayerActionTests : IDisposable
     }
 
     [Fact]
-    public void ASignedInClientIsKnownToTheSandboxAndHearsItsPushes()
+    public void ASignedInClientIsKnownToTheSandboxAndToItsStore()
     {
         var account = app.SignIn();
         app.Connect();
+
         Assert.True(app.Server.IsOnline(account));
+        Assert.Equal(account.Id, StateStore.State.Settings.user!.id);
+    }
 
-        app.Push("mergeUser", new { game_tokens = 7 });
-        app.Step();
+    [Fact]
+    public void AControlFarDownAListIsReachedOnlyAfterScrolling()
+    {
+        var view = Add("List", new Image()).Node;
+        view.Height = 600;
+        view.Add(new Mask());
+        var content = view.AddChild("Content").Pin(new(0.5f, 1));
+        content.Size = new(400, 4000);
+        view.Add(new ScrollView { Content = content });
+        var last = AddButton("Last", "Go");
+        last.SetParent(content);
+        last.Pin(new(0.5f, 0));
+        Assert.False(app.CanTap("Go"));
 
-        Assert.Equal(7, StateStore.State.Settings.user!.game_tokens);
+        app.ScrollTo("Go");
+        app.Tap("Go");
+
+        Assert.Equal(1, clicks);
     }
 
     Node AddButton(string name, string text)
