@@ -1,0 +1,94 @@
+using SkiaSharp;
+using Zelvora.Engine;
+
+namespace Zelvora.UI;
+
+/// <summary>The patterns behind everything: the night-blue screen, the felt and their lattice of stars.</summary>
+public static class Art
+{
+    const float LatticeCell = 180;
+
+    /// <summary>One white cell of the lattice, for tiling.</summary>
+    public static Sprite Lattice { get; } =
+        Sprite.Drawn(
+            LatticeCell,
+            LatticeCell,
+            canvas => PaintLattice(canvas, SKRect.Create(LatticeCell, LatticeCell), Rgba.White)
+        );
+
+    public static Sprite Night { get; } = Sprite.Drawn(Screen.ShortSide, Screen.LongSide, PaintNight);
+
+    public static Sprite Felt { get; } = FeltOf(Screen.ShortSide, Screen.LongSide);
+
+    public static Sprite FeltLandscape { get; } = FeltOf(Screen.LongSide, Screen.ShortSide);
+
+    /// <summary>Covers an area of a code-drawn picture with eight-pointed stars.</summary>
+    public static void PaintLattice(SKCanvas canvas, SKRect area, Rgba color, float cell = LatticeCell)
+    {
+        for (var x = area.Left; x < area.Right; x += cell)
+        for (var y = area.Top; y < area.Bottom; y += cell)
+            PaintStar(canvas, new(x + cell / 2, y + cell / 2), cell / 2, color, width: 2);
+    }
+
+    /// <summary>Two squares, one turned over the other, whose points reach <paramref name="radius"/>.</summary>
+    public static void PaintStar(SKCanvas canvas, SKPoint centre, float radius, Rgba color, float width)
+    {
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            IsStroke = true,
+            StrokeWidth = width,
+            Color = color,
+        };
+        var half = radius / MathF.Sqrt(2);
+        canvas.Save();
+        canvas.Translate(centre);
+        canvas.DrawRect(-half, -half, 2 * half, 2 * half, paint);
+        canvas.RotateDegrees(45);
+        canvas.DrawRect(-half, -half, 2 * half, 2 * half, paint);
+        canvas.Restore();
+    }
+
+    static void PaintNight(SKCanvas canvas)
+    {
+        var area = SKRect.Create(Screen.ShortSide, Screen.LongSide);
+        Flood(
+            canvas,
+            SKShader.CreateLinearGradient(
+                default,
+                new(0, area.Height),
+                [Theme.ScreenTop, Theme.ScreenBottom],
+                SKShaderTileMode.Clamp
+            )
+        );
+        PaintLattice(canvas, area, Rgba.White.WithAlpha(0.04f));
+    }
+
+    static Sprite FeltOf(float width, float height) =>
+        Sprite.Drawn(
+            width,
+            height,
+            canvas =>
+            {
+                var centre = new SKPoint(width / 2, height / 2);
+                Flood(
+                    canvas,
+                    SKShader.CreateRadialGradient(
+                        centre,
+                        Screen.LongSide * 0.56f,
+                        [Theme.FeltCentre, Theme.FeltEdge],
+                        SKShaderTileMode.Clamp
+                    )
+                );
+                PaintLattice(canvas, SKRect.Create(width, height), Rgba.White.WithAlpha(0.03f));
+                PaintStar(canvas, centre, radius: 350, Theme.Gold.WithAlpha(0.16f), width: 5);
+            }
+        );
+
+    static void Flood(SKCanvas canvas, SKShader shader)
+    {
+        using var paint = new SKPaint { Shader = shader, IsDither = true };
+        canvas.DrawPaint(paint);
+        shader.Dispose();
+    }
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Zelvora.Core;
+using Zelvora.Engine;
+
+namespace Zelvora.UI;
+
+/// <summary>
+/// The pieces from which every screen is made; a layout imports them with <c>using static</c>. Layouts are written
+/// as they look in English, and mirror themselves for Arabic. A null child is left out.
+/// </summary>
+public static partial class Kit
+{
+    /// <summary>Whether layouts that are built now run from right to left.</summary>
+    public static bool IsMirrored => I18n.IsCurrentLangRTL();
+
+    /// <summary>Builds a component's tree, puts the component on its root and returns the root.</summary>
+    public static Node Compose<T>(T component, Func<T, Node> build)
+        where T : Component => build(component).With(component);
+
+    /// <summary>A plain node whose children place themselves, with <c>At</c> or <c>Filling</c>.</summary>
+    public static Node Box(params IEnumerable<Node?> children) => new Node("Box").Holding(children);
+
+    /// <summary>Children one below the other. Those without a width of their own span it.</summary>
+    public static Node Column(float gap, params IEnumerable<Node?> children) =>
+        new Node("Column").With(new ColumnLayout { Spacing = gap }).Holding(children);
+
+    /// <summary>Children side by side, in reading order.</summary>
+    public static Node Row(float gap, params IEnumerable<Node?> children) =>
+        new Node("Row")
+            .With(
+                new RowLayout
+                {
+                    Spacing = gap,
+                    Reverse = IsMirrored,
+                    Alignment = Reading(Alignment.Left),
+                }
+            )
+            .Holding(children);
+
+    /// <summary>Children side by side, all equally wide.</summary>
+    public static Node EvenRow(float gap, params IEnumerable<Node?> children) =>
+        Row(gap, children.Select(child => child?.Share()));
+
+    /// <summary>Cells of one size in rows, in reading order. With no count of columns, as many as fit.</summary>
+    public static Node Grid(Vector2 cell, float gap, int columns, params IEnumerable<Node?> children) =>
+        new Node("Grid")
+            .With(
+                new GridLayout
+                {
+                    CellSize = cell,
+                    Spacing = new(gap),
+                    Columns = columns,
+                    StartCorner = IsMirrored ? Corner.TopRight : Corner.TopLeft,
+                }
+            )
+            .Holding(children);
+
+    /// <summary>Children one over the other. Those without a size of their own fill it; the others are centred.</summary>
+    public static Node Layers(params IEnumerable<Node?> children) =>
+        new Node("Layers").With(new OverlayLayout()).Holding(children);
+
+    /// <summary>Takes the spare room of a row or a column.</summary>
+    public static Node Spacer() => new Node("Spacer").With(new LayoutHint { FlexibleWidth = 1, FlexibleHeight = 1 });
+
+    public static Node Gap(float size) => new("Gap") { Size = new(size) };
+
+    public static Node Divider() => Plate(Theme.Line, radius: 0).Named("Divider").Tall(2);
+
+    /// <summary>Scrolls its content up and down, and takes the spare room of a column.</summary>
+    public static Node Scroll(out ScrollView view, Node content)
+    {
+        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new(0, 1), Vector2.One, new(0.5f, 1));
+        return Viewport(out view, content);
+    }
+
+    public static Node Scroll(Node content) => Scroll(out _, content);
+
+    /// <summary>Scrolls a row from side to side, starting where reading starts. Give it a height.</summary>
+    public static Node SideScroll(out ScrollView view, Node row)
+    {
+        var start = IsMirrored ? 1 : 0;
+        (row.AnchorMin, row.AnchorMax, row.Pivot) = (new(start, 0), new(start, 1), new(start, 0.5f));
+        var viewport = Viewport(out view, row);
+        (view.Horizontal, view.Vertical) = (true, false);
+        return viewport;
+    }
+
+    /// <summary>An alignment as written for English, for the current language.</summary>
+    public static Alignment Reading(Alignment alignment) => IsMirrored ? alignment.Mirrored() : alignment;
+
+    static Node Viewport(out ScrollView view, Node content)
+    {
+        var viewport = new Node("Scroll")
+            .With(new Image { Color = Rgba.Clear })
+            .With(new Mask())
+            .Holding(content.Named("Content"));
+        view = viewport.Add(new ScrollView { Content = content });
+        return viewport;
+    }
+}

@@ -1,0 +1,68 @@
+using Material.Icons;
+using Zelvora.Engine;
+
+namespace Zelvora.UI;
+
+public static partial class Kit
+{
+    public const float IconSize = 64;
+
+    public static Node Icon(out Image image, MaterialIconKind kind, float size = IconSize) =>
+        Picture(out image, Sprite.Icon(kind)).Named("Icon").Sized(size).Tinted(Theme.Brand);
+
+    public static Node Icon(MaterialIconKind kind, float size = IconSize) => Icon(out _, kind, size);
+
+    /// <summary>An icon on a disc, as it heads a pop-up or leads a row.</summary>
+    public static Node Medal(MaterialIconKind kind, float size = 176, Tone? ink = null, Tone? disc = null) =>
+        Layers(Icon(kind, size * 0.56f).Tinted(ink ?? Theme.Accent))
+            .Named("Medal")
+            .Sized(size)
+            .Backed(disc ?? Theme.Highlight, Radius.Round);
+
+    /// <summary>A picture that keeps its proportions. Give it a size, and a sprite before it is shown.</summary>
+    public static Node Picture(out Image image, Sprite? sprite = null) =>
+        new Node("Picture").With(image = new Image(sprite) { KeepAspect = true, Hittable = false });
+
+    public static Node Picture(Sprite? sprite) => Picture(out _, sprite);
+
+    /// <summary>A rounded rectangle of one colour.</summary>
+    public static Node Plate(Tone tone, float radius = Radius.Panel) => new Node("Plate").Backed(tone, radius);
+
+    /// <summary>The background of a screen. It stops the pointer.</summary>
+    public static Node Backdrop() =>
+        new Node("Backdrop").With(new Image(Art.Night) { Mode = ImageMode.Cover }).Filling();
+
+    /// <summary>A faint lattice of stars over the whole of its parent.</summary>
+    public static Node Lattice(float opacity = 0.12f) =>
+        new Node("Lattice")
+            .With(
+                new Image(Art.Lattice)
+                {
+                    Mode = ImageMode.Tiled,
+                    Opacity = opacity,
+                    Hittable = false,
+                }
+            )
+            .Filling();
+
+    public static Node Spinner(float size = 96) =>
+        Layers(Icon(MaterialIconKind.Loading, size).Tinted(Theme.Accent).With(new Spin())).Named("Spinner").Sized(size);
+
+    /// <summary>A gold bar in a groove, which fills in reading direction.</summary>
+    public static Node Progress(out ProgressBar bar, float height = 28)
+    {
+        var fill = new Node("Fill").With(
+            new Shape
+            {
+                Radius = Radius.Round,
+                Gradient = Theme.GoldSheen,
+                Hittable = false,
+            }
+        );
+        return Plate(Theme.Well, Radius.Round)
+            .Named("Progress")
+            .Tall(height)
+            .Holding(fill)
+            .With(bar = new ProgressBar(fill, IsMirrored));
+    }
+}

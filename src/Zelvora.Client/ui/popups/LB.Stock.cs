@@ -1,0 +1,208 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Economy;
+using Zelvora.Engine;
+using Zelvora.Platform;
+using Zelvora.Social;
+
+namespace Zelvora.UI;
+
+// The ready-made light boxes that many features open with one call.
+public static partial class LB
+{
+    const string ConfirmPurchaseTemplate = "Store/ConfirmItemPurchasePopup";
+
+    public static void SomethingWentWrong() =>
+        Show(LBOptions.Notice("something_went_wrong", I18n.TFixer("something_went_wrong")));
+
+    public static void NotEnoughPermissions() =>
+        Show(LBOptions.Notice("clubs.cant_do_action", I18n.TFixer("clubs.cant_do_action")));
+
+    public static void NotEnoughTokens(string source, int requiredTokens)
+    {
+        StoreAnalytics.LogNoEnoughTokens(source);
+        if (UserSettings.Current.show_instant_purchase_popup)
+        {
+            ShowInstantTokensBuyPopUp(source, requiredTokens);
+            return;
+        }
+        Show(
+            LBOptions.Notice(
+                "not_enough_tokens",
+                I18n.TFixer("competitions_msgs.game_tokens_error"),
+                I18n.T("competitions_msgs.tokens_error_title"),
+                StoreButton(I18n.T("competitions_msgs.buy_more_tokens"), "StoreItemsTab", "tokens")
+            )
+        );
+    }
+
+    public static void JoinZelvoraQorla() =>
+        Show(
+            LBOptions.Notice(
+                "join_zelvora_qorla",
+                I18n.TFixer("generic.popups.join_zelvora_qorla.message"),
+                I18n.T("generic.popups.join_zelvora_qorla"),
+                StoreButton(I18n.T("generic.popups.join_zelvora_qorla"), "StoreItemsTab", "qorla")
+            )
+        );
+
+    public static void ShowInsufficientTicketsPopup() =>
+        Show(
+            LBOptions.Notice(
+                "insufficient_voice_chat_tickets",
+                I18n.TFixer("voice_chat.insufficient_tickets"),
+                button: StoreButton(I18n.T("store.voice_chat.buy_tickets"), "", "default")
+            )
+        );
+
+    public static void ShowAlreadyInGamePopUp(int gameId) =>
+        Show(
+            LBOptions.Notice(
+                "already_ingame_popup",
+                I18n.TFixer("ingame.errors.already_in_game"),
+                I18n.T("error"),
+                new(I18n.T("ingame.popups.back_to_game"), () => Upcoming.Skip("GamesHelper"))
+            )
+        ); // PENDING(GamesHelper): GamesHelper.RedirectToGame(gameId, not a replay)
+
+    /// <summary>Asks whether to sign in to the app that sent a link, and then returns to that app.</summary>
+    public static void ShowDeeplinkSignInRequestPopup(string sourceApp, string returnScene) =>
+        Show(
+            LBOptions.Notice(
+                "deeplink_signin_request_popup",
+                message: null,
+                I18n.T("generic.popups.deeplink_signin_request"),
+                ClosingButton(
+                    I18n.T("in_competition.popups.entrance_warning.yes"),
+                    () => Browser.OpenReturnLink($"{sourceApp}://{returnScene}")
+                )
+            )
+        );
+
+    public static void ShowQuickChatBannedLB() =>
+        Show(LBOptions.Notice("chat_banned", I18n.TFixer("chat.ban", "HOURS", ChatHelper.GetChatBanTimeLeft())));
+
+    public static Node? ShowFeedback() => Show(LBOptions.For("feedback_popup", Oriented("FeedbackPopUp")));
+
+    public static void ImageAnnouncmentPopup(string imageLink, string url, int userType) =>
+        Upcoming.Skip("AnnouncementPopup"); // PENDING(AnnouncementPopup): Show<AnnouncementPopup>(LBOptions.For("image_announcement_popup", "ImageAnnouncementPopup"))?.renderPopup(imageLink, url, userType)
+
+    public static void ShowGameSettings() =>
+        Show(
+            LBOptions
+                .For("settings_popup", "Prefabs/Popups/Games/GameSettings")
+                .With(TITLE, I18n.T("ingame_audio_sliders"))
+                .Unanimated()
+        );
+
+    /// <summary>Queues the notice that a newer version exists; one that is not closable bars the way.</summary>
+    public static void ShouldUpdatePopUp(string? notes, bool closable)
+    {
+        var popup = new CustomPopup("update_app_popup")
+        {
+            PrefabPath = closable ? "UpdatePopUp" : "ForceUpdatePopUp",
+            ShowCallback = root => Upcoming.Skip("UpdatePopUp"), // PENDING(UpdatePopUp): root.GetBelow<UpdatePopUp>()?.UpdateReleaseDisplay(notes)
+        };
+        if (!closable)
+            popup.ForceNonClosable();
+        PopupsScheduler.Enqueue(popup);
+    }
+
+    public static void ShowInstantTokensBuyPopUp(string source, int requiredTokens) =>
+        ShowUpcoming("TokensInstantBuyPopup", LBOptions.For("instant_tokens_buy_popup", "Store/TokensInstantBuyPopUp"));
+
+    public static void ShowConfirmTokensPurchasePopUp(
+        string context,
+        string title,
+        string message,
+        string amount,
+        Action onBtnClicked
+    ) =>
+        ShowUpcoming(
+            "ConfirmItemPurchasePopup",
+            LBOptions.For($"{context}_confirm_purchase_popup", ConfirmPurchaseTemplate)
+        );
+
+    public static void ShowSuccessfulTokensPurchasePopUp(
+        string context,
+        string title,
+        string message,
+        Action onBtnClicked
+    ) => ShowUpcoming("ConfirmItemPurchasePopup", LBOptions.For(context, ConfirmPurchaseTemplate));
+
+    public static void ShowShareLightbox(
+        Action<List<int>> onSendPress,
+        Action? onSharePress,
+        List<int>? excludedIDs = null,
+        bool onlyOne = false
+    ) => ShowShareLightbox(title: null, onSendPress, onSharePress, excludedIDs, onlyOne);
+
+    public static void ShowShareLightbox(
+        string? title,
+        Action<List<int>> onSendPress,
+        Action? onSharePress,
+        List<int>? excludedIDs = null,
+        bool onlyOne = false,
+        bool clubEventTicket = false,
+        bool autoDismiss = true
+    ) => ShowUpcoming("SharingPopUp", LBOptions.For("sharing", Oriented("SharingPopUp")));
+
+    public static void ShowReportPopup(Action<List<int>, string, JObject> onSubmit) =>
+        ShowUpcoming("ChatReportPopup", LBOptions.For("report_chat", Oriented("SharingPopUp")));
+
+    public static void ShowRewardBundlePopup(RewardBundle bundle, bool playSound) =>
+        ShowUpcoming(
+            "RewardBundlePopup",
+            LBOptions.For("reward_bundle", "Prefabs/Popups/RewardBundlePopup").Unanimated().Unclosable()
+        );
+
+    public static void ShowTokensSafePopUp() =>
+        ShowUpcoming("TokensSafePopup", LBOptions.For("tokens_safe_popup", "TokensSafePopup").Unanimated());
+
+    public static void ShowDailyMissionPopup() =>
+        ShowUpcoming(
+            "DailyMissionsPopup",
+            LBOptions
+                .For("daily_mission_popup", "DailyMissions/DailyMissionsPopup")
+                .Undimmed()
+                .Unanimated()
+                .With(
+                    OPEN_ANIMATION,
+                    new LBOptionAnimation(
+                        LBOptionAnimation.Animations.BottomUp,
+                        PreStart: () => ShowProfilePanel(false)
+                    )
+                )
+                .With(
+                    DISMISS_ANIMATION,
+                    new LBOptionAnimation(LBOptionAnimation.Animations.TopDown, PreStart: () => ShowProfilePanel(true))
+                )
+        );
+
+    static void ShowProfilePanel(bool shown) => Upcoming.Skip("HomeGameCardManager"); // PENDING(HomeGameCardManager): HomeGameCardManager.instance?.profilePanel?.Active = shown
+
+    /// <summary>A light box whose template, and the component that its arguments are for, come with their feature.</summary>
+    static void ShowUpcoming(string feature, LBOptions options)
+    {
+        if (Upcoming.Answer(feature, whileAbsent: false))
+            Show(options);
+    }
+
+    static LBOptionButton? StoreButton(string title, string tab, string window) =>
+        Upcoming.Answer("Store", whileAbsent: false)
+            ? ClosingButton(title, () => Upcoming.Skip("OurSceneManager")) // PENDING(OurSceneManager): OurSceneManager.GoToStore(tab, window)
+            : null;
+
+    static LBOptionButton ClosingButton(string title, Action then) =>
+        new(
+            title,
+            () =>
+            {
+                PopupsScheduler.Dismiss();
+                then();
+            },
+            GlobalData.ButtonColors.Green,
+            OutlineDesignConsts.Green
+        );
+}

@@ -1,0 +1,96 @@
+using Zelvora.App;
+using Zelvora.Core;
+
+namespace Zelvora.UI;
+
+public static partial class PopupsScheduler
+{
+    public static bool QueueContainsPopup(string id) => Own.popupQueue.Any(popup => popup.ID == id);
+
+    /// <summary>Shows the pop-up when those queued before it have closed, on a screen where it does not snooze.</summary>
+    public static void Enqueue(BasePopup popup)
+    {
+        if (QueueContainsPopup(popup.ID))
+        {
+            Refuse(popup);
+            return;
+        }
+        if (popup is SnoozablePopup { Cached: true } kept && !CanCreatePopup(popup))
+            SaveCachedQueue([.. ReadCachedQueue(), kept]);
+        Own.popupQueue.Enqueue(popup);
+        if (Own.popupQueue.Peek().CreatedObject is null)
+            ShowNext();
+    }
+
+    /// <summary>Closes the queued pop-up that is shown, if any, and shows the next that may show on this screen.</summary>
+    public static void Dequeue()
+    {
+        if (Own.popupQueue.TryPeek(out var head) && head.CreatedObject is not null)
+        {
+            // It leaves the queue first, because its dismiss callback may queue or dequeue in turn.
+            Own.popupQueue.Dequeue();
+            Close(head);
+            Forget(head);
+            ChangeSocialViewToCanvas();
+        }
+        if (Own.popupQueue.TryPeek(out head) && head.CreatedObject is null)
+            ShowNext();
+    }
+
+    /// <summary>Closes and drops the queued pop-ups; the saved ones stay saved.</summary>
+    public static void ClearQueue()
+    {
+        if (Own.popupQueue.ToArray() is not [var head, ..] dropped)
+            return;
+        Own.popupQueue.Clear();
+        Close(head);
+        foreach (var popup in dropped)
+            PopupButler.OnLBPopupDismiss(popup.ID);
+        CloseSidePanels();
+    }
+
+    public static void ClearCachedQueue() => SaveCachedQueue([]);
+
+    /// <summary>Queues the saved pop-ups; the next change of screen shows the first of them.</summary>
+    public static void LoadQueue() => ReadCachedQueue().ForEach(Own.popupQueue.Enqueue);
+
+    static bool CanCreatePopup(BasePopup popup) => Own.popupQueue.Count == 0 && !IsSnoozed(popup);
+
+    static bool IsSnoozed(BasePopup popup) =>
+        popup is SnoozablePopup snoozable && snoozable.ScenesToSnooze.Contains(OurSceneManager.GetActiveScene());
+
+    static void ShowNext()
+    {
+        while (NextCandidate() is { CreatedObject: null } next && !CreatePopup(next, Dequeue))
+        {
+            if (Own.popupQueue.TryPeek(out var head) && head == next)
+                Forget(Own.popupQueue.Dequeue());
+        }
+    }
+
+    /// <summary>Rotates the queue until its head may show here; null after a whole turn.</summary>
+    static BasePopup? NextCandidate()
+    {
+        var queue = Own.popupQueue;
+        for (var left = queue.Count; left > 0; left--)
+        {
+            if (!IsSnoozed(queue.Peek()))
+                return queue.Peek();
+            queue.Enqueue(queue.Dequeue());
+        }
+        return null;
+    }
+
+    static void Forget(BasePopup popup)
+    {
+        PopupButler.OnLBPopupDismiss(popup.ID);
+        if (popup is SnoozablePopup { Cached: true })
+            SaveCachedQueue(ReadCachedQueue().FindAll(saved => saved.ID != popup.ID));
+    }
+
+    static List<SnoozablePopup> ReadCachedQueue() =>
+        StorageHelper.ES3_Load<List<SnoozablePopup>>(StorageHelper.SnoozablePopups, []);
+
+    static void SaveCachedQueue(List<SnoozablePopup> queue) =>
+        StorageHelper.ES3_Save(StorageHelper.SnoozablePopups, queue);
+}

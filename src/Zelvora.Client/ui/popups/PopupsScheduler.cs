@@ -1,0 +1,154 @@
+using Zelvora.Core;
+using Zelvora.Engine;
+
+namespace Zelvora.UI;
+
+/// <summary>
+/// Owns every modal pop-up: a stack of those that are open over each other, and a queue of those that are shown one
+/// at a time.
+/// </summary>
+public static partial class PopupsScheduler
+{
+    sealed class Fields
+    {
+        public readonly List<BasePopup> popupsList = [];
+        public readonly Queue<BasePopup> popupQueue = new();
+        public string lBCanvasName = LightBoxCanvas.Name;
+        public Node? lBCanvas;
+    }
+
+    static Fields Own => AppScope.Get<Fields>();
+
+    /// <summary>The canvas that hosts pop-ups.</summary>
+    public static Node LBCanvas =>
+        Own.lBCanvas is { IsShown: true } known
+            ? known
+            : Own.lBCanvas = Stage.Find(Own.lBCanvasName) ?? LightBoxCanvas.Find();
+
+    /// <summary>Names the canvas that hosts pop-ups from now on; the empty name stands for the usual one.</summary>
+    public static void SetupLightBoxCanvas(string? name = null) =>
+        (Own.lBCanvasName, Own.lBCanvas) = (string.IsNullOrEmpty(name) ? LightBoxCanvas.Name : name, null);
+
+    public static bool ContainsPopup(string id) => Own.popupsList.Exists(popup => popup.ID == id);
+
+    public static bool IsListEmpty() => Own.popupsList.Count == 0;
+
+    public static bool IsLastPopupClosable() =>
+        Own.popupsList is [.., var top] && (top.CloseBackground || top.CloseButton);
+
+    /// <summary>Shows the pop-up at once, over the others. False when its id is shown already or it cannot be built.</summary>
+    public static bool Show(BasePopup popup)
+    {
+        if (popup is SnoozablePopup)
+            throw new ArgumentException("Snoozable popups should use enqueue instead");
+        if (string.IsNullOrEmpty(popup.ID))
+            throw new ArgumentException("ID cannot be null");
+        if (ContainsPopup(popup.ID))
+            return Refuse(popup);
+
+        // It is stacked first, so that a template which closes itself on waking, or opens another, finds it there.
+        Own.popupsList.Add(popup);
+        if (CreatePopup(popup, () => Dismiss(popup.ID)))
+            return true;
+        Own.popupsList.Remove(popup);
+        return false;
+    }
+
+    /// <summary>Shows the pop-up and returns its first component of a kind.</summary>
+    public static T? Show<T>(BasePopup popup)
+        where T : class => Show(popup) ? popup as T ?? popup.CreatedObject?.GetBelow<T>(includeInactive: true) : null;
+
+    /// <summary>Closes the top pop-up.</summary>
+    public static void Dismiss()
+    {
+        if (Own.popupsList is [.., var top])
+        {
+            Own.popupsList.Remove(top);
+            if (top.CreatedObject is null)
+                return;
+            PopupButler.OnLBPopupDismiss(top.ID);
+            Close(top);
+        }
+        ChangeSocialViewToCanvas();
+    }
+
+    public static void Dismiss(string id)
+    {
+        if (Own.popupsList.Find(popup => popup.ID == id) is not { } popup)
+            return;
+        Own.popupsList.Remove(popup);
+        Close(popup);
+        ChangeSocialViewToCanvas();
+    }
+
+    /// <summary>Closes the stacked pop-up in which the node lies, whatever is open over it.</summary>
+    public static void DismissHolderOf(Node node)
+    {
+        if (Own.popupsList.Find(popup => popup.CreatedObject is { } root && node.IsWithin(root)) is { } holder)
+            Dismiss(holder.ID);
+    }
+
+    /// <summary>Closes the whole stack and the side panels.</summary>
+    public static void DismissAll()
+    {
+        while (!IsListEmpty())
+            Dismiss();
+        CloseSidePanels();
+    }
+
+    static bool Refuse(BasePopup duplicate)
+    {
+        Analytics.Log($"Popup already exists: {duplicate.ID}");
+        return false;
+    }
+
+    static bool CreatePopup(BasePopup popup, Action dismissAction)
+    {
+        Analytics.Log($"Creating Popup: {popup.ID}");
+        Analytics.AddBugEnvVar("last_popup", popup.ID);
+        try
+        {
+            if (PopupsBuilder.BuildPopup(popup, LBCanvas, dismissAction).CreatedObject is { } root)
+                popup.ShowCallback?.Invoke(root);
+        }
+        catch (Exception exception)
+        {
+            // The server can name any template, and a backdrop that is left behind would block the whole screen.
+            Log.Exception(exception);
+            popup.CreatedObject?.Destroy();
+            return false;
+        }
+        ChangeSocialViewToCamera();
+        return true;
+    }
+
+    static void Close(BasePopup popup)
+    {
+        if (popup.CreatedObject is not { } root)
+            return;
+        PopupsBuilder.Deafen(root);
+        popup.DismissAnimation.Close(root);
+        popup.DismissCallback?.Invoke();
+    }
+
+    static void CloseSidePanels()
+    {
+        Stage.Find("Blocker")?.Active = false;
+        Upcoming.Skip("SocialViewManager");
+        Upcoming.Skip("NotificationsViewManager");
+    }
+
+    static void ChangeSocialViewToCamera()
+    {
+        Upcoming.Skip("ConversationUI");
+        Upcoming.Skip("InClubScene");
+    }
+
+    static void ChangeSocialViewToCanvas()
+    {
+        if (!IsListEmpty())
+            return;
+        Upcoming.Skip("ConversationUI");
+        Upcoming.Skip("InClubScene");
+    }
+}
