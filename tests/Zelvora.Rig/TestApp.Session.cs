@@ -1,31 +1,53 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Sandbox;
 
 namespace Zelvora.Rig;
 
+// Short cuts past the splash screen, for tests of what comes after it.
 public sealed partial class TestApp
 {
-    /// <summary>Skips start-up: stores a session of the account, or of a new one, and puts its records in the store.</summary>
-    public Account LoadAccount(Account? account = null)
+    /// <summary>The account that <see cref="LoadAccount"/> gave this client.</summary>
+    public Account Account
+    {
+        get => field ?? throw new RigException("The client has not signed in.");
+        private set;
+    }
+
+    /// <summary>Makes "en" or "ar" the player's chosen language.</summary>
+    public void UseLanguage(string code)
     {
         using var visit = Enter();
-        account ??= Server.Accounts.Create();
-        var me = Server.Get<StartUpRoutes>().Describe(account).ToObject<MeApi>()!;
-        StorageHelper.WriteStorage(StorageHelper.SessionKey, Server.Accounts.OpenSession(account));
-        StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateConsts(me.server_consts));
-        StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateUser(me));
-        return account;
+        var language = Language.Find(code) ?? throw new RigException($"There is no language '{code}'.");
+        StorageHelper.WriteStorage(StorageHelper.LanguageKey, language.Name);
+    }
+
+    /// <summary>Gives the client a session, and the store what loading the user would put there.</summary>
+    /// <param name="account">An account of the sandbox; a new guest by default.</param>
+    /// <param name="change">Edits the answer first, for example to set a switch in its "user_settings".</param>
+    public Account LoadAccount(Account? account = null, Action<JObject>? change = null)
+    {
+        using var visit = Enter();
+        Account = account ?? Server.Accounts.Create();
+        StorageHelper.WriteStorage(StorageHelper.SessionKey, Server.Accounts.OpenSession(Account));
+
+        var answer = Server.Get<StartUpRoutes>().Describe(Account);
+        change?.Invoke(answer);
+        var loaded = answer.ToObject<MeApi>()!;
+        StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateConsts(loaded.server_consts));
+        StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateUser(loaded));
+        return Account;
     }
 
     /// <summary>As <see cref="LoadAccount"/>, then opens the main socket and lets its first calls be answered.</summary>
-    public Account GoOnline(Account? account = null)
+    public Account GoOnline(Account? account = null, Action<JObject>? change = null)
     {
         using var visit = Enter();
-        account = LoadAccount(account);
+        LoadAccount(account, change);
         OurWebSocket.Connect();
         WaitUntil(() => OurWebSocket.Instance!.IsOpen);
         Wait(2 * Link.Latency);
         Step(FramesToHandlePush + 1);
-        return account;
+        return Account;
     }
 }

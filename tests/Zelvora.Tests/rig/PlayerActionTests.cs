@@ -88,8 +88,7 @@ public sealed class PlayerActionTests : IDisposable
     [Fact]
     public void ASignedInClientIsKnownToTheSandboxAndToItsStore()
     {
-        var account = app.SignIn();
-        app.Connect();
+        var account = app.GoOnline();
 
         Assert.True(app.Server.IsOnline(account));
         Assert.Equal(account.Id, StateStore.State.Settings.user!.id);

@@ -11,7 +11,7 @@ public sealed class ShotAttribute(string name) : Attribute
 {
     public string Name => name;
 
-    /// <summary>Whether the app comes with a signed-in player. Its main socket is not open.</summary>
+    /// <summary>Whether the app comes with a signed-in player. For a main socket too, call <c>app.GoOnline(app.Account)</c>.</summary>
     public bool SignedIn { get; set; } = true;
 
     /// <summary>The seconds that animations and answers are given before each picture.</summary>

@@ -28,7 +28,7 @@ sealed class ShotRun(ShotAttribute shot, MethodInfo method, string language, Sho
         Templates.Built += (path, root) => built.Add((path, root));
         app.UseLanguage(language);
         if (shot.SignedIn)
-            app.SignIn(SamplePlayer.Create(app.Server, language));
+            app.LoadAccount(SamplePlayer.Create(app.Server, language));
 
         object[] arguments = [app, shot.Name[(shot.Name.LastIndexOf('/') + 1)..]];
         var result = method.Invoke(
