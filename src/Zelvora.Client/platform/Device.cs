@@ -25,6 +25,9 @@ public sealed class Device
     /// <summary>How far the screen's edges are hidden by a notch or rounded corners, in screen pixels.</summary>
     public Insets SafeArea { get; set; }
 
-    /// <summary>The screen pixels that an on-screen keyboard covers at the bottom.</summary>
-    public float KeyboardHeight { get; set; }
+    /// <summary>The screen pixels that an on-screen keyboard covers at the bottom; null where it cannot be told.</summary>
+    public float? KeyboardHeight { get; set; } = 0;
+
+    /// <summary>The on-screen keyboard that the client asks for, if any. A desktop shows none.</summary>
+    public OnScreenKeyboard? Keyboard { get; set; }
 }

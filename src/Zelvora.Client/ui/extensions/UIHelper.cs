@@ -13,5 +13,5 @@ public static class UIHelper
 
     /// <summary>Raises the node by twice the on-screen keyboard's height, which is nothing while that is hidden.</summary>
     public static void MoveKeyboardUI(Node node) =>
-        node.WorldPosition += new Vector2(0, 2 * Device.Current.KeyboardHeight * Camera.UnitsPerPixel);
+        node.WorldPosition += new Vector2(0, 2 * (Device.Current.KeyboardHeight ?? 0) * Camera.UnitsPerPixel);
 }

@@ -1,0 +1,119 @@
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Rig;
+
+namespace Zelvora.Tests;
+
+public sealed class TranslationTests : IDisposable
+{
+    const string SheetPath = "translations/sheet";
+    const string Sheet = "Key,Type,Desc,English,Arabic\nwon,Text,,\"{[NAME]} won, {[N]}\",{[NAME]} فاز في الجولة {[N]}";
+
+    readonly TestApp app = new();
+
+    public TranslationTests() => StorageHelper.WriteStorage(StorageHelper.LanguageKey, "English");
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void ParametersAreFilledBeforeArabicIsWrappedAndShaped()
+    {
+        I18n.ImportCSV(Sheet);
+        Assert.Equal("{[N]} won, missing: N", I18n.TFixer("won", ("NAME", "{[N]}"), ("N", "")));
+        Assert.Equal(("missing: lost", ""), (I18n.T("lost"), I18n.T("lost", "N", 1)));
+
+        LanguageToggler.ToggleLanguage();
+        var attrs = new Dictionary<string, string> { ["NAME"] = "Sam", ["N"] = "12" };
+        Assert.Equal($"{I18n.RTL("فاز في")} Sam\n12 {I18n.RTL("الجولة")}", I18n.T("won", attrs, maxLineLength: 12));
+        Assert.EndsWith("Sam", RunTimeTextFixer.Fix(I18n.TFixer("won", attrs)));
+    }
+
+    [Fact]
+    public void ABoundLabelFollowsTheLanguageUntilCodeWritesToIt()
+    {
+        var label = TextTests.Place(new Text(), 500, 60);
+        TranslatedText.Bind(label, "time.days_tp");
+        LanguageToggler.ToggleLanguage();
+        Assert.Equal(I18n.RTL("أيام"), label.Lines[0].Text);
+
+        label.Value = "Mine";
+        LanguageToggler.ToggleLanguage();
+        Assert.Equal("Mine", label.Value);
+    }
+
+    [Fact]
+    public void TheSandboxSheetIsFetchedOnlyForANewVersionOrCountry()
+    {
+        (int Version, string Country, int Downloads)[] starts =
+        [
+            (1, "", 1),
+            (1, "", 1),
+            (1, "JO", 2),
+            (1, "JO", 2),
+            (2, "JO", 3),
+            (2, "SA", 4),
+        ];
+        foreach (var (version, country, downloads) in starts)
+        {
+            Refresh(version, country);
+            Assert.Equal(downloads, app.Link.RequestsTo(SheetPath).Count);
+        }
+        Assert.StartsWith("Key,Type,Desc,English,Arabic", TranslationSheetHandler.GetLocalSheet());
+        Assert.Equal("days", I18n.T("time.days_tp"));
+    }
+
+    [Theory]
+    [InlineData("<html>Sign in to this network</html>")]
+    [InlineData("")]
+    [InlineData(null)]
+    public void ARefusedOrUnansweredSheetKeepsTheGoodOneAndIsAskedForAgain(string? answer)
+    {
+        TranslationSheetHandler.UpdateLocalSheet(Sheet);
+        if (answer is null)
+            app.Link.Cut();
+        else
+            app.Link.Answer(SheetPath, answer);
+
+        Refresh(version: 0, "JO");
+
+        Assert.Equal(Sheet, TranslationSheetHandler.GetLocalSheet());
+        Assert.True(I18n.Has("won"));
+        Assert.True(TranslationSheetHandler.ShouldUpdateLocalSheet());
+    }
+
+    [Theory]
+    [InlineData(90, "1m ago")]
+    [InlineData(40 * TimeAgo.DAY, "1mo ago")]
+    [InlineData(362 * TimeAgo.DAY, "1 yr")]
+    [InlineData(800 * TimeAgo.DAY, "2 yr")]
+    public void APastMomentIsToldInItsLargestUnit(int secondsAgo, string told) =>
+        Assert.Equal(told, TimeAgo.TimeAgoFrom(Clock.UtcNow.AddSeconds(-secondsAgo)));
+
+    [Theory]
+    [InlineData(35 * TimeAgo.HOUR, "in 35 hours")]
+    [InlineData(60 * TimeAgo.HOUR, "in 2 days")]
+    [InlineData(40, "in 40 seconds")]
+    [InlineData(-10, "a few seconds ago")]
+    public void TimeLeftRoundsToTheNearestUnit(int seconds, string told) =>
+        Assert.Equal(told, TimeAgo.TimeLeftUntil(Clock.UnixSeconds + seconds));
+
+    [Fact]
+    public void ArabicDurationsRunLeftwardAndTakeTheSingularAboveTen()
+    {
+        Assert.Equal("12 hours", TimeHelper.GetDurationText(0.5f));
+        LanguageToggler.ToggleLanguage();
+        Assert.Equal(I18n.RTL("12 ساعة"), TimeHelper.GetDurationText(0.5f));
+        Assert.Equal(I18n.RTL("3 أيام"), TimeHelper.GetDurationText(3));
+        Assert.Equal(I18n.RTL("١ ساعة"), TimeAgo.TranslateTime(90, TimeAgo.MINUTE));
+    }
+
+    void Refresh(int version, string country)
+    {
+        var consts = new Consts { app_consts = new AppConsts { translation_sheet_version = version } };
+        StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateConsts(consts));
+        StateStore.State.Settings.user = new User { country = country };
+        var done = false;
+        TranslationSheetHandler.Refresh(() => done = true);
+        app.WaitUntil(() => done);
+    }
+}

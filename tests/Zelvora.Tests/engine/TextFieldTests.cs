@@ -1,0 +1,124 @@
+using System.Numerics;
+using Zelvora.Core;
+using Zelvora.Engine;
+
+namespace Zelvora.Tests;
+
+public sealed class TextFieldTests : StageTest
+{
+    readonly TextField field;
+
+    public TextFieldTests()
+    {
+        field = AddField(Canvas.Create("Canvas").Node);
+        field.Label.Shaper = ArabicTextShaper.Verbatim;
+        Tap(Vector2.Zero);
+    }
+
+    public static TextField AddField(Node parent)
+    {
+        var box = parent.AddChild("Field");
+        box.Size = new Vector2(600, 200);
+        box.Add<Shape>();
+        return box.Add(new TextField(box.AddChild("Label").Stretch().Add(new Text { Alignment = Alignment.Left })));
+    }
+
+    [Fact]
+    public void EditingKeepsEmojiWholeAndStopsAtTheLimit()
+    {
+        field.CharacterLimit = 8;
+        Type("ab🇯🇴c😀");
+        Assert.Equal("ab🇯🇴c", field.Value);
+
+        Press(Key.Left);
+        Press(Key.Backspace);
+        Assert.Equal("abc", field.Value);
+
+        field.Accepts = char.IsAsciiDigit;
+        Type("1x2");
+        Press(Key.Delete);
+        Assert.Equal("ab12", field.Value);
+    }
+
+    [Fact]
+    public void InArabicTheArrowsAndThePointerFollowWhatIsSeen()
+    {
+        Type("سلام");
+        Press(Key.Right);
+        Type("1");
+        Assert.Equal("سلا1م", field.Value);
+
+        Tap(new Vector2(280, 0));
+        Type("و");
+        Assert.Equal("وسلا1م", field.Value);
+    }
+
+    [Fact]
+    public void ASelectionIsCutAndPastedButAPasswordIsNeverCopiedOrShown()
+    {
+        Type("one two");
+        for (var i = 0; i < 3; i++)
+            Press(Key.Left, shift: true);
+        Press(Key.X, control: true);
+        Press(Key.Home);
+        Press(Key.V, control: true);
+        Assert.Equal("twoone ", field.Value);
+
+        field.IsPassword = true;
+        Press(Key.A, control: true);
+        Press(Key.C, control: true);
+        Assert.Equal(("two", "•••••••"), (Clipboard.Text, field.Label.Value));
+    }
+
+    [Fact]
+    public void EnterSubmitsOneLineAndBreaksSeveral()
+    {
+        List<string> submitted = [];
+        field.Submitted += submitted.Add;
+        Type("a\r\nb");
+        Press(Key.Enter);
+
+        field.Multiline = true;
+        Press(Key.Enter);
+        Type("c");
+        Press(Key.Up);
+        Press(Key.End);
+        Type("!");
+
+        Assert.Equal(["a b"], submitted);
+        Assert.Equal("a b!\nc", field.Value);
+    }
+
+    [Fact]
+    public void ALongTextScrollsWithTheCaretAndATapElsewhereEndsEditing()
+    {
+        Type(new string('w', 60));
+        Assert.Equal(field.Node.Rect.Right, ShownLine().Right, tolerance: 1);
+
+        Tap(new Vector2(0, 600));
+        Type("lost");
+        Assert.Equal(60, field.Value.Length);
+        Assert.Equal(field.Node.Rect.Left, ShownLine().Left, tolerance: 1);
+
+        Rect ShownLine() => field.Label.BoundsOf(field.Label.Lines[0]);
+    }
+
+    static void Tap(Vector2 fromCenter)
+    {
+        InputFeed.PointerDown(Screen.Center + fromCenter);
+        InputFeed.PointerUp(Screen.Center + fromCenter);
+        Step(0.1f);
+    }
+
+    static void Type(string text)
+    {
+        InputFeed.Type(text);
+        Stage.Step();
+    }
+
+    static void Press(Key key, bool shift = false, bool control = false)
+    {
+        InputFeed.Press(key, shift, control);
+        Stage.Step();
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using SkiaSharp;
+using Zelvora.Engine;
+
+namespace Zelvora.Tests;
+
+public sealed class TextTests : StageTest
+{
+    const string Sentence = "The quick brown fox jumps over the lazy dog";
+
+    /// <summary>Puts a label in a box in the middle of a new canvas.</summary>
+    public static Text Place(Text label, float width, float height)
+    {
+        var node = Canvas.Create("Canvas").Node.AddChild("Label");
+        node.Size = new Vector2(width, height);
+        return node.Add(label);
+    }
+
+    [Fact]
+    public void ALabelWrapsAtWordsAndGrowsInItsColumn()
+    {
+        var column = Canvas.Create("Canvas").Node.AddChild("Column");
+        column.Size = new Vector2(400, 1000);
+        column.Add<ColumnLayout>();
+        var label = column.AddChild("Label").Add(new Text("Short"));
+        Stage.Step();
+        var oneLine = label.Node.Height;
+
+        label.Value = Sentence;
+        Stage.Step();
+
+        Assert.Equal(["The quick brown fox", "jumps over the lazy", "dog"], label.Lines.Select(line => line.Text));
+        Assert.Equal(3 * oneLine, label.Node.Height, tolerance: 2);
+        Assert.False(label.Spills);
+    }
+
+    [Theory]
+    [InlineData(null, false, true, false)]
+    [InlineData(20f, false, false, false)]
+    [InlineData(36f, false, true, false)]
+    [InlineData(36f, true, false, true)]
+    public void ALongLineShrinksThenIsCutAndOtherwiseReportsItsSpill(
+        float? smallest,
+        bool ellipsis,
+        bool spills,
+        bool cut
+    )
+    {
+        var label = Place(
+            new Text(Sentence)
+            {
+                Wrap = false,
+                MinFontSize = smallest,
+                Ellipsis = ellipsis,
+            },
+            600,
+            60
+        );
+
+        Assert.Equal((spills, cut), (label.Spills, label.Lines.Single().Text.EndsWith('…')));
+    }
+
+    [Fact]
+    public void WrappedTextIsCutAtTheLastLineThatItsBoxHolds()
+    {
+        var label = Place(new Text(Sentence) { Ellipsis = true }, 400, 110);
+
+        Assert.Equal(2, label.Lines.Count);
+        Assert.EndsWith("…", label.Lines[1].Text);
+        Assert.False(label.Spills);
+    }
+
+    [Fact]
+    public void TagsWorkOnlyInRichLabelsAndNeverInEscapedText()
+    {
+        const string typed = "<link=\"https://evil.example\">tap</link>";
+        var label = Place(new Text(typed), 1000, 60);
+        Assert.Equal(typed, label.Lines[0].Text);
+
+        label.Rich = true;
+        Assert.Equal(("tap", "https://evil.example"), (label.Lines[0].Text, label.LinkAt(Vector2.Zero)));
+        Assert.Null(label.LinkAt(new Vector2(300, 0)));
+
+        label.Value = $"<b>{Markup.Escape(typed)}</b>";
+        Assert.Equal((typed, null), (label.Lines[0].Text, label.LinkAt(Vector2.Zero)));
+    }
+
+    [Fact]
+    public void EmojiAreDrawnWholeAndInColourAndAnUnknownCharacterIsReported()
+    {
+        var label = Place(new Text("👨‍👩‍👧🇯🇴♠\U0010FFF0") { FontSize = 200, Wrap = false }, 1000, 300);
+        var cells = label.Lines[0].Cells;
+        Assert.Equal(["\U0010FFF0"], label.MissingGlyphs);
+        Assert.Equal(cells[0].Width, cells[1].Width, tolerance: 1);
+
+        label.Value = "🟥";
+        Stage.Step();
+        using var screen = Renderer.Capture();
+        using var pixels = SKBitmap.FromImage(screen);
+        Assert.True(pixels.GetPixel(screen.Width / 2, screen.Height / 2) is { Red: > 200, Green: < 100 });
+    }
+}
