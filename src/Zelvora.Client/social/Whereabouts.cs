@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
 
@@ -10,8 +11,7 @@ static class Whereabouts
 
     public static Competition? Competition => StateStore.State.Competition.CurrentCompetition;
 
-    // PENDING(OurSceneManager): OurSceneManager.GetActiveScene()
-    public static string Screen => Upcoming.Answer("OurSceneManager", "");
+    public static string Screen => OurSceneManager.GetActiveScene();
 
     public static bool IsOnGameScreen => Screen.StartsWith("InGame", StringComparison.Ordinal);
 

@@ -3,6 +3,7 @@ using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Sandbox;
 using Zelvora.Social;
+using Zelvora.UI;
 using static Zelvora.Social.ChatReducer;
 
 namespace Zelvora.Tests;
@@ -147,6 +148,7 @@ public sealed class ChatTests : SocialTest
         Settle();
 
         Assert.Equal(tokens - request.revival_cost, me.Tokens);
+        Assert.True(LB.Exists("lives_gifting_succeed"));
     }
 
     [Fact]

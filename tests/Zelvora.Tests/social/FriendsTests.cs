@@ -1,5 +1,6 @@
 using Zelvora.Sandbox;
 using Zelvora.Social;
+using Zelvora.UI;
 using static Zelvora.Social.CoplayersHelper;
 
 namespace Zelvora.Tests;
@@ -31,6 +32,7 @@ public sealed class FriendsTests : SocialTest
         Settle();
 
         Assert.Equal(Relation.None, Friendships.Between(me, app.Server.Accounts.Get(Stranger)));
+        Assert.True(LB.Exists("coplayers_error"));
     }
 
     [Theory]
@@ -113,6 +115,7 @@ public sealed class FriendsTests : SocialTest
 
         var invitation = Assert.Single(channels.Lines(ChannelWith(Friend))).Bubble!.ToObject<BubbleData>()!.game_data;
         Assert.Equal((GameId, "Tarneeb"), (invitation?.id, invitation?.game_module));
+        Assert.True(LB.Exists("game_invite"));
     }
 
     [Fact]

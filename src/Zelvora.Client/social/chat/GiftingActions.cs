@@ -1,4 +1,5 @@
 using Zelvora.Core;
+using Zelvora.UI;
 
 namespace Zelvora.Social;
 
@@ -7,11 +8,11 @@ public static class GiftingActions
 {
     /// <summary>Pays for the lives that a friend asked for with a <see cref="ChatEventBubble"/>.</summary>
     public static void GiftEventLives(int id) =>
-        ZelvoraAPI.Post("chat_gifts/gift_event_lives", new { id }, ShowSuccess, _ => ShowFailure());
+        ZelvoraAPI.Post("chat_gifts/gift_event_lives", new { id }, ShowSuccess, _ => LB.SomethingWentWrong());
 
-    // PENDING(LB): PopupsScheduler.Dismiss(), then LB.Show with ID "lives_gifting_succeed" and Message reply
-    static void ShowSuccess(string reply) => Upcoming.Skip("LB");
-
-    // PENDING(LB): LB.SomethingWentWrong()
-    static void ShowFailure() => Upcoming.Skip("LB");
+    static void ShowSuccess(string reply)
+    {
+        PopupsScheduler.Dismiss();
+        LB.Show(LBOptions.Notice("lives_gifting_succeed", reply));
+    }
 }

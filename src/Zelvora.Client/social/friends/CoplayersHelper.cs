@@ -4,6 +4,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Gameplay;
+using Zelvora.UI;
 
 namespace Zelvora.Social;
 
@@ -76,8 +77,7 @@ public static class CoplayersHelper
             }
         );
 
-    // PENDING(LB): LB.Show with ID "coplayers_error", Title I18n.T("error") and Message reason
-    static void ShowRefusal(string? reason) => Upcoming.Skip("LB");
+    static void ShowRefusal(string? reason) => LB.Show(LBOptions.Notice("coplayers_error", reason, I18n.T("error")));
 
     static bool IsNewBlock(int before, int now) =>
         (before, now) is (FRIENDS, BLOCKED or GOT_BLOCKED) or (BLOCKED, GOT_BLOCKED);

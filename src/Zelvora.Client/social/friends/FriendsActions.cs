@@ -5,6 +5,7 @@ using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Platform;
+using Zelvora.UI;
 
 namespace Zelvora.Social;
 
@@ -104,14 +105,11 @@ public static class FriendsActions
             response =>
             {
                 if (response.StatusCode == Ok)
-                    ConfirmInvitation(lightBoxId);
+                    LB.Show(LBOptions.Notice(lightBoxId, I18n.TFixer("success_game_invitation")));
                 else
                     Log.Info($"FAILURE: {response.Text}");
             }
         );
-
-    // PENDING(LB): LB.Show with ID lightBoxId and Message I18n.TFixer("success_game_invitation")
-    static void ConfirmInvitation(string lightBoxId) => Upcoming.Skip("LB");
 
     /// <summary>A request that gets no response is dropped silently.</summary>
     static void Post(string path, JObject body, Action<HttpResponse> answered) =>
