@@ -75,7 +75,7 @@ public static partial class LB
                 I18n.T("generic.popups.deeplink_signin_request"),
                 ClosingButton(
                     I18n.T("in_competition.popups.entrance_warning.yes"),
-                    () => Browser.OpenReturnLink($"{sourceApp}://{returnScene}")
+                    () => ReturnTo(sourceApp, returnScene)
                 )
             )
         );
@@ -179,6 +179,12 @@ public static partial class LB
                     new LBOptionAnimation(LBOptionAnimation.Animations.TopDown, PreStart: () => ShowProfilePanel(true))
                 )
         );
+
+    static void ReturnTo(string app, string scene)
+    {
+        if (Uri.CheckSchemeName(app))
+            Browser.OpenReturnLink($"{app}://{scene}");
+    }
 
     static void ShowProfilePanel(bool shown) => Upcoming.Skip("HomeGameCardManager"); // PENDING(HomeGameCardManager): HomeGameCardManager.instance?.profilePanel?.Active = shown
 
