@@ -24,10 +24,11 @@ public sealed class DesktopPlatform : IDisposable
         if (serverUrl is null && !namesServer)
             sandbox = SandboxHost.StartOnUsualPort(new() { DataFolder = Path.Combine(dataFolder, "sandbox") });
 
+        var webUrl = serverUrl ?? sandbox?.Url ?? settings.WebUrl;
         Services = new PlatformServices
         {
-            DataFolder = dataFolder,
-            Settings = settings with { WebUrl = serverUrl ?? sandbox?.Url ?? settings.WebUrl },
+            DataFolder = sandbox is null ? DataFolder.ForServer(dataFolder, new Uri(webUrl)) : dataFolder,
+            Settings = settings with { WebUrl = webUrl },
             SystemLanguage = systemLanguage,
             Http = http,
             Sockets = new NetworkSocketTransport(),

@@ -15,6 +15,16 @@ sealed unsafe class DesktopShell(string dataFolder) : ISystemShell
     // SDL reads the filter while the dialog is open, so it lives outside the managed heap for the whole run.
     static readonly SDL_DialogFileFilter* PictureFilter = CreateFilter("Pictures", "png;jpg;jpeg;webp");
 
+    /// <summary>The code of the language that the player's system is set to.</summary>
+    public static string PreferredLanguage()
+    {
+        int count;
+        var locales = SDL_GetPreferredLocales(&count);
+        var language = count > 0 ? Marshal.PtrToStringUTF8((nint)locales[0]->language) : null;
+        SDL_free(locales);
+        return language ?? "en";
+    }
+
     public void Open(Uri address)
     {
         if (!SDL_OpenURL(address.AbsoluteUri))

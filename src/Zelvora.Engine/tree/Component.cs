@@ -90,6 +90,11 @@ public abstract class Component
 
     protected internal virtual void OnParentChanged() { }
 
+    /// <summary>The app went to the background, or returned from it.</summary>
+    protected internal virtual void OnAppPause(bool paused) { }
+
+    protected internal virtual void OnAppQuit() { }
+
     internal void Attach(Node owner) =>
         node = node is null ? owner : throw new InvalidOperationException($"This {GetType().Name} has a node.");
 

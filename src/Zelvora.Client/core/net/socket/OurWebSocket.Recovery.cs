@@ -26,8 +26,7 @@ public sealed partial class OurWebSocket
         socket is { State: SocketState.Connecting, RequestState: HttpRequestState.Processing }
         && Clock.RealTime - lastConnectRetry < AppConsts.Current.ws_timeout + TimeoutMarginSeconds;
 
-    // PENDING(ZelvoraApp): call this when the app goes to the background and returns
-    public void OnApplicationPause(bool paused)
+    protected override void OnAppPause(bool paused)
     {
         isPaused = paused;
         if (!paused)

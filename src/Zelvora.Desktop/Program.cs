@@ -1,0 +1,58 @@
+using Zelvora.App;
+using Zelvora.Engine;
+
+namespace Zelvora.Desktop;
+
+/// <summary>Opens the client in a window, against the sandbox or the server on the command line.</summary>
+static class Program
+{
+    [STAThread]
+    static int Main(string[] arguments)
+    {
+        try
+        {
+            var options = Options.Parse(arguments);
+            if (options.WantsHelp)
+                Console.WriteLine(Options.Help);
+            else
+                Run(options);
+            return 0;
+        }
+        catch (StartFailure failure)
+        {
+            Console.Error.WriteLine($"zelvora: {failure.Message}");
+            return failure.ExitCode;
+        }
+    }
+
+    static void Run(Options options)
+    {
+        var folder = DataFolder.Prepare(options.DataFolder);
+        using var window = new Window();
+        using var platform = OpenPlatform(folder, options.Server);
+        using var app = new ZelvoraApp(platform.Services, PrintProblem);
+        using var visit = app.Enter();
+        using var loop = new FrameLoop(app, window);
+        app.Start(options.DeepLink);
+        loop.Run();
+    }
+
+    static DesktopPlatform OpenPlatform(string folder, Uri? server)
+    {
+        try
+        {
+            return new DesktopPlatform(folder, server?.AbsoluteUri, DesktopShell.PreferredLanguage());
+        }
+        catch (Exception exception)
+            when (exception is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            throw new StartFailure(exception.Message);
+        }
+    }
+
+    static void PrintProblem(LogEntry entry)
+    {
+        if (entry.Level > LogLevel.Info)
+            Console.Error.WriteLine(entry);
+    }
+}

@@ -1,0 +1,88 @@
+using SDL;
+using SkiaSharp;
+using static SDL.SDL3;
+
+namespace Zelvora.Desktop;
+
+/// <summary>Draws through OpenGL, straight into the window's back buffer.</summary>
+sealed unsafe class GlDisplay : IDisplay
+{
+    const int StencilBits = 8;
+    const uint Rgba8 = 0x8058;
+
+    SDL_GLContextState* context;
+    GRGlInterface? functions;
+    GRContext? gpu;
+    GRBackendRenderTarget? backBuffer;
+    SKSurface? surface;
+
+    GlDisplay(SDL_Window* handle) => Handle = handle;
+
+    public SDL_Window* Handle { get; }
+
+    /// <summary>Null on a machine whose OpenGL is missing or too old.</summary>
+    public static GlDisplay? TryOpen()
+    {
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MINOR_VERSION, 2);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_PROFILE_MASK, (int)SDL_GLProfile.SDL_GL_CONTEXT_PROFILE_CORE);
+        SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_STENCIL_SIZE, StencilBits);
+        var handle = Window.CreateHidden(SDL_WindowFlags.SDL_WINDOW_OPENGL);
+        if (handle is null)
+            return null;
+        var display = new GlDisplay(handle);
+        if (display.Connect())
+            return display;
+        display.Dispose();
+        return null;
+    }
+
+    public SKCanvas BeginFrame(SKSizeI pixels)
+    {
+        if (surface is null || backBuffer?.Size != pixels)
+        {
+            ReleaseSurface();
+            backBuffer = new(pixels.Width, pixels.Height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
+            surface = SKSurface.Create(gpu, backBuffer, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+        }
+        return surface.Canvas;
+    }
+
+    public void Present()
+    {
+        gpu?.Flush();
+        SDL_GL_SwapWindow(Handle);
+    }
+
+    public void Dispose()
+    {
+        ReleaseSurface();
+        gpu?.AbandonContext(releaseResources: true);
+        gpu?.Dispose();
+        functions?.Dispose();
+        if (context is not null)
+            SDL_GL_DestroyContext(context);
+        SDL_DestroyWindow(Handle);
+    }
+
+    // GLX hands out an address for any name at all, and Skia would call the EGL ones.
+    static nint FindFunction(string name) =>
+        name.StartsWith("egl", StringComparison.Ordinal) ? 0 : SDL_GL_GetProcAddress(name);
+
+    bool Connect()
+    {
+        context = SDL_GL_CreateContext(Handle);
+        if (context is null)
+            return false;
+        SDL_GL_SetSwapInterval(1);
+        functions = GRGlInterface.CreateOpenGl(FindFunction);
+        gpu = functions is null ? null : GRContext.CreateGl(functions);
+        return gpu is not null;
+    }
+
+    void ReleaseSurface()
+    {
+        surface?.Dispose();
+        backBuffer?.Dispose();
+    }
+}

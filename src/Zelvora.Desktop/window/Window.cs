@@ -1,0 +1,112 @@
+using System.Numerics;
+using SDL;
+using Zelvora.Engine;
+using static SDL.SDL3;
+
+namespace Zelvora.Desktop;
+
+/// <summary>The program's one window. It is shaped like the app's screen, and turns when that does.</summary>
+sealed unsafe class Window : IDisposable
+{
+    const string Title = "Zelvora";
+    const int SmallestSide = 160;
+
+    // Leaves room for the title bar.
+    const float ShareOfDisplay = 0.92f;
+
+    readonly IDisplay display;
+    bool isLandscape;
+
+    public Window()
+    {
+        SDL_SetAppMetadata(Title, typeof(Window).Assembly.GetName().Version?.ToString(3), "zelvora");
+        SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
+        SDL_SetHint(SDL_HINT_VIDEO_ALLOW_SCREENSAVER, "1");
+
+        // Without a display SDL falls back on drivers that show nothing.
+        if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
+            throw new StartFailure("There is no display to open a window on.");
+        display = GlDisplay.TryOpen() ?? (IDisplay)new RasterDisplay();
+        SDL_SetWindowMinimumSize(Handle, SmallestSide, SmallestSide);
+        SetIcon();
+        FitDisplay();
+        SDL_ShowWindow(Handle);
+    }
+
+    public SDL_Window* Handle => display.Handle;
+
+    /// <summary>The window in the display's real pixels, for drawing.</summary>
+    public Viewport Pixels
+    {
+        get
+        {
+            int width,
+                height;
+            SDL_GetWindowSizeInPixels(Handle, &width, &height);
+            return new(Math.Max(1, width), Math.Max(1, height));
+        }
+    }
+
+    /// <summary>The window in the units of pointer events, which are larger than pixels on some dense displays.</summary>
+    public Viewport Points
+    {
+        get
+        {
+            int width,
+                height;
+            SDL_GetWindowSize(Handle, &width, &height);
+            return new(Math.Max(1, width), Math.Max(1, height));
+        }
+    }
+
+    public static SDL_Window* CreateHidden(SDL_WindowFlags flags) =>
+        SDL_CreateWindow(
+            Title,
+            SmallestSide,
+            SmallestSide,
+            flags
+                | SDL_WindowFlags.SDL_WINDOW_HIDDEN
+                | SDL_WindowFlags.SDL_WINDOW_RESIZABLE
+                | SDL_WindowFlags.SDL_WINDOW_HIGH_PIXEL_DENSITY
+        );
+
+    public void Turn(bool landscape)
+    {
+        if (landscape == isLandscape)
+            return;
+        isLandscape = landscape;
+        FitDisplay();
+    }
+
+    public void Show(Renderer renderer)
+    {
+        var pixels = Pixels;
+        renderer.Draw(display.BeginFrame(new((int)pixels.Width, (int)pixels.Height)), pixels);
+        display.Present();
+    }
+
+    public void Dispose()
+    {
+        display.Dispose();
+        SDL_Quit();
+    }
+
+    void SetIcon()
+    {
+        using var bitmap = WindowIcon.Draw();
+        using var icon = new BorrowedSurface(bitmap);
+        SDL_SetWindowIcon(Handle, icon.Handle);
+    }
+
+    void FitDisplay()
+    {
+        SDL_Rect room;
+        if (!SDL_GetDisplayUsableBounds(SDL_GetDisplayForWindow(Handle), &room))
+            room = new() { w = (int)Screen.ShortSide, h = (int)Screen.ShortSide };
+        Vector2 screen = isLandscape ? new(Screen.LongSide, Screen.ShortSide) : new(Screen.ShortSide, Screen.LongSide);
+        var size = Vector2.Round(screen * ShareOfDisplay * Math.Min(room.w / screen.X, room.h / screen.Y));
+        var (width, height) = ((int)size.X, (int)size.Y);
+        SDL_SetWindowSize(Handle, width, height);
+        SDL_SetWindowPosition(Handle, room.x + (room.w - width) / 2, room.y + (room.h - height) / 2);
+    }
+}

@@ -1,0 +1,172 @@
+using System.Numerics;
+using Material.Icons;
+using SkiaSharp;
+using Zelvora.Engine;
+
+namespace Zelvora.Tests;
+
+public sealed class DrawingTests : StageTest
+{
+    static readonly Rgba Red = new(1, 0, 0);
+    static readonly Rgba Green = new(0, 1, 0);
+    static readonly Rgba Blue = new(0, 0, 1);
+
+    readonly Node canvas;
+
+    public DrawingTests() => canvas = Canvas.Create("canvas").Node;
+
+    [Theory]
+    [InlineData(1, -5, 9, true)]
+    [InlineData(0, 1, 9, true)]
+    [InlineData(0, 0, -1, true)]
+    [InlineData(0, 0, 0, false)]
+    [InlineData(-1, 5, -9, false)]
+    public void Pictures_sort_by_layer_then_order_then_depth_then_tree(int layer, int order, float z, bool inFront)
+    {
+        var first = Picture(Stage.Root, Red);
+        Picture(Stage.Root, Green);
+        Assert.Equal(Green, ColorAt(0, 0));
+
+        (first.SortingLayer, first.SortingOrder, first.Node.Z) = (layer, order, z);
+
+        Assert.Equal(inFront ? Red : Green, ColorAt(0, 0));
+    }
+
+    [Fact]
+    public void A_sorting_group_and_a_canvas_each_sort_as_one()
+    {
+        var group = Stage.Root.AddChild("card").Add(new SortingGroup { SortingOrder = -1 });
+        Picture(group.Node, Red).SortingOrder = 100;
+        Picture(group.Node, Green);
+        var nested = Box(canvas, Blue).Node.Add<Canvas>();
+        Box(canvas, Rgba.White).Node.Z = 5;
+        Assert.Equal(Rgba.White, ColorAt(0, 0));
+
+        group.SortingOrder = 1;
+        nested.SortingOrder = 2;
+        Assert.Equal(Red, ColorAt(0, 0));
+
+        nested.OverrideSorting = true;
+        Assert.Equal(Blue, ColorAt(0, 0));
+    }
+
+    [Fact]
+    public void Masks_nest_and_end_with_their_subtree()
+    {
+        var outer = canvas.AddChild(new Node { Size = new(200) }).Add(new Mask { Radius = Shape.Round });
+        var inner = outer.Node.AddChild(new Node { Size = new(400, 40) }).Add<Mask>();
+        Box(inner.Node, Red, 1000);
+        Box(outer.Node, Green, 100).Node.Position = new(-80, 80);
+        Box(canvas, Blue, 40).Node.X = 300;
+
+        Assert.Equal(
+            [Red, Rgba.Black, Rgba.Black, Green, Rgba.Black, Blue],
+            [ColorAt(80, 0), ColorAt(120, 0), ColorAt(0, 60), ColorAt(-50, 50), ColorAt(-90, 90), ColorAt(300, 0)]
+        );
+    }
+
+    [Fact]
+    public void Groups_multiply_their_opacity()
+    {
+        var outer = canvas.AddChild("outer").Add(new GraphicGroup { Opacity = 0.5f });
+        Box(outer.Node, Red).Node.FadeTo(0.5f, 0.1f);
+
+        Step(0.2f);
+
+        Assert.Equal(0.25f, ColorAt(0, 0).R, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(FillMethod.FromLeft, -80, 0)]
+    [InlineData(FillMethod.FromTop, 0, 80)]
+    [InlineData(FillMethod.Clockwise, 50, 50)]
+    [InlineData(FillMethod.CounterClockwise, -50, 50)]
+    public void A_quarter_filled_image_shows_that_quarter(FillMethod method, float x, float y)
+    {
+        var image = Box(canvas, Red);
+        (image.FillMethod, image.FillAmount) = (method, 0.25f);
+
+        Assert.Equal([Red, Rgba.Black, Rgba.Black], [ColorAt(x, y), ColorAt(-x, -y), ColorAt(y, -x - y)]);
+    }
+
+    [Fact]
+    public void Pictures_stand_upright_and_a_sliced_one_keeps_its_border()
+    {
+        var redOnTop = Sprite.Drawn(
+            60,
+            60,
+            drawing =>
+            {
+                drawing.Clear(Green);
+                drawing.DrawRect(0, 0, 60, 20, Brush.Shared.Solid(Red));
+            }
+        );
+        var image = Box(canvas, Rgba.White, 600);
+        image.Sprite = redOnTop.WithBorder(new(20));
+        Assert.Equal([Red, Green], [ColorAt(0, 200), ColorAt(0, -200)]);
+
+        image.Mode = ImageMode.Sliced;
+        Assert.Equal([Red, Green], [ColorAt(0, 290), ColorAt(0, 200)]);
+
+        image.Node.Scale = new(1, -1);
+        Assert.Equal(Red, ColorAt(0, -290));
+    }
+
+    [Fact]
+    public void A_canvas_keeps_covering_the_screen_whatever_the_camera_does()
+    {
+        var corner = Box(canvas, Red).Node.Pin(Vector2.One);
+
+        Screen.IsLandscape = true;
+        (Camera.Position, Camera.HalfHeight) = (new(3, 4), 20);
+
+        Assert.Equal(Red, ColorAt(1100, 500));
+        Assert.Equal(0, Vector2.Distance(new(2340, 1080), Camera.ScreenRectOf(corner).Max), 0.01f);
+    }
+
+    [Fact]
+    public void An_idle_frame_allocates_nothing_and_needs_no_drawing()
+    {
+        var image = Box(canvas, Red);
+        image.Sprite = Sprite.Icon(MaterialIconKind.Star);
+        image.Node.Add<Button>();
+        var (renderer, viewport) = (new Renderer(), new Viewport(54, 117));
+        using var surface = SKSurface.Create(new SKImageInfo(54, 117));
+        Step(0.1f);
+        renderer.Draw(surface.Canvas, viewport);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        image.Color = Red;
+        Step(1);
+
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.False(renderer.NeedsRedraw(viewport));
+        image.Color = Green;
+        Assert.True(renderer.NeedsRedraw(viewport));
+    }
+
+    [Fact]
+    public void Names_from_outside_find_only_what_is_registered()
+    {
+        Assert.Null(Templates.TryCreate("../../etc/passwd"));
+        Assert.Null(Sprites.TryFind("../strings/common"));
+        Assert.Null(Sprite.Decode("<svg/>"u8));
+        Assert.Equal(Sprite.Blank.Size, Sprite.Decode(Sprite.Blank.EncodePng())?.Size);
+    }
+
+    static SpriteView Picture(Node parent, Rgba color) =>
+        parent.AddChild("picture").Add(new SpriteView(Sprite.Blank) { Color = color });
+
+    static Image Box(Node parent, Rgba color, float side = 200) =>
+        parent.AddChild(new Node { Size = new(side) }).Add(new Image { Color = color });
+
+    /// <summary>The colour at so many screen pixels from the middle.</summary>
+    static Rgba ColorAt(float x, float y)
+    {
+        using var picture = Renderer.Capture(0.25f);
+        using var pixels = SKBitmap.FromImage(picture);
+        var place = new Viewport(pixels.Width, pixels.Height).ToSurface(Screen.Center + new Vector2(x, y));
+        var color = pixels.GetPixel((int)place.X, (int)place.Y);
+        return Rgba.FromBytes(color.Red, color.Green, color.Blue);
+    }
+}
