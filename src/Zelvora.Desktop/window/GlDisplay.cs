@@ -41,6 +41,8 @@ sealed unsafe class GlDisplay : IDisplay
     {
         if (surface is null || backBuffer?.Size != pixels)
         {
+            // Some drivers give the back buffer the window's new size only on a swap.
+            SDL_GL_SwapWindow(Handle);
             ReleaseSurface();
             backBuffer = new(pixels.Width, pixels.Height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
             surface = SKSurface.Create(gpu, backBuffer, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);

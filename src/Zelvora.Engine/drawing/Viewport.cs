@@ -6,7 +6,15 @@ namespace Zelvora.Engine;
 public readonly record struct Viewport(float Width, float Height)
 {
     /// <summary>Surface pixels to a screen pixel.</summary>
-    public float Scale => Math.Min(Width / Screen.Width, Height / Screen.Height);
+    public float Scale
+    {
+        get
+        {
+            // A bar thinner than a pixel would show as a dark edge, so the screen grows to cover it.
+            var (across, up) = (Width / Screen.Width, Height / Screen.Height);
+            return Math.Abs(across - up) * Screen.ShortSide < 1 ? Math.Max(across, up) : Math.Min(across, up);
+        }
+    }
 
     public Matrix3x2 ScreenToSurface =>
         Matrix3x2.CreateTranslation(-Screen.Center)

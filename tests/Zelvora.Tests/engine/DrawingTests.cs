@@ -113,6 +113,18 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
+    public void An_svg_is_stretched_to_its_image()
+    {
+        using var svg = new MemoryStream(
+            """<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 20 10"><path d="M0 0h10v5H0z" fill="#00f"/></svg>"""u8.ToArray()
+        );
+
+        Box(canvas, Rgba.White).Sprite = Sprite.FromSvg(svg);
+
+        Assert.Equal([Blue, Rgba.Black, Rgba.Black], [ColorAt(-50, 50), ColorAt(50, 50), ColorAt(-50, -50)]);
+    }
+
+    [Fact]
     public void A_canvas_keeps_covering_the_screen_whatever_the_camera_does()
     {
         var corner = Box(canvas, Red).Node.Pin(Vector2.One);
