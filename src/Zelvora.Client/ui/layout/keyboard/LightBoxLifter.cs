@@ -7,8 +7,6 @@ namespace Zelvora.UI;
 /// <summary>Raises the light box that holds this node's text field above the keyboard while the field has the focus.</summary>
 public abstract class LightBoxLifter : Component
 {
-    const string CanvasName = "LightBoxCanvas";
-
     TextField inputField = null!;
     Node? frame;
 
@@ -20,7 +18,7 @@ public abstract class LightBoxLifter : Component
         inputField = Node.Require<TextField>();
         // Between the canvas and the box lies its backdrop, which must stay where it is.
         frame = Node;
-        while (frame is not null && frame.Parent?.Parent?.Name != CanvasName)
+        while (frame is not null && frame.Parent?.Parent?.Name != LightBoxCanvas.Name)
             frame = frame.Parent;
     }
 
