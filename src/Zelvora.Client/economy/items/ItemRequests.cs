@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Callers = System.Collections.Generic.List<System.Action<System.Collections.Generic.List<Zelvora.Economy.Item>>>;
 
 namespace Zelvora.Economy;
 
@@ -10,31 +11,34 @@ namespace Zelvora.Economy;
 sealed class ItemRequests<TKey>(string field, Func<Item, TKey?> keyOf)
     where TKey : notnull
 {
-    readonly Dictionary<TKey, List<Action<Item>>> waiting = [];
+    // All keys of one request lead to the same list, so its callers are answered in the order in which they came.
+    readonly Dictionary<TKey, Callers> pending = [];
 
-    /// <summary>Calls back once for each key, with its item or the empty one.</summary>
-    public void Fetch(List<TKey> keys, Action<Item> callback)
-    {
-        var unsent = keys.FindAll(key => waiting.TryAdd(key, []));
-        keys.ForEach(key => waiting[key].Add(callback));
-        if (unsent.Count > 0)
-            Send(unsent);
-    }
+    public void Fetch(TKey key, Action<Item> callback) =>
+        Cover([key])[0].Add(items => callback(items.Find(item => key.Equals(keyOf(item))) ?? new()));
 
     public void FetchAll(IEnumerable<TKey> keys, Action? callback)
     {
-        var distinct = keys.Distinct().ToList();
-        var unanswered = distinct.Count;
+        var requests = Cover([.. keys.Distinct()]);
+        var unanswered = requests.Count;
         if (unanswered == 0)
             callback?.Invoke();
-        Fetch(
-            distinct,
-            _ =>
-            {
-                if (--unanswered == 0)
-                    callback?.Invoke();
-            }
-        );
+        requests.ForEach(callers => callers.Add(CountDown));
+
+        void CountDown(List<Item> items)
+        {
+            if (--unanswered == 0)
+                callback?.Invoke();
+        }
+    }
+
+    /// <summary>Sends the keys that are not on their way yet, and gives the callers of each request that has any of them.</summary>
+    List<Callers> Cover(List<TKey> keys)
+    {
+        Callers newcomers = [];
+        if (keys.FindAll(key => pending.TryAdd(key, newcomers)) is [_, ..] unsent)
+            Send(unsent);
+        return [.. keys.Select(key => pending[key]).Distinct()];
     }
 
     void Send(List<TKey> keys) =>
@@ -52,15 +56,12 @@ sealed class ItemRequests<TKey>(string field, Func<Item, TKey?> keyOf)
     // The keys are released before anyone is answered, so that a callback which asks again starts a new request.
     void Finish(List<TKey> keys, List<Item> items)
     {
-        var answers = keys.ConvertAll(key =>
-            (Callers: waiting[key], Item: items.Find(item => key.Equals(keyOf(item))) ?? new())
-        );
-        keys.ForEach(key => waiting.Remove(key));
+        var callers = pending[keys[0]];
+        keys.ForEach(key => pending.Remove(key));
 
         // Neither a full disk nor a caller that throws may leave the other callers waiting.
         if (items.Count > 0)
-            Log.Guard(() => ItemsHelpers.Store(items));
-        foreach (var (callers, item) in answers)
-            callers.ForEach(caller => Log.Guard(caller, item));
+            Log.Guard(ItemsHelpers.Store, items);
+        callers.ForEach(caller => Log.Guard(caller, items));
     }
 }

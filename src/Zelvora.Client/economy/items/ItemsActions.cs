@@ -14,9 +14,9 @@ public static class ItemsActions
     static Fields Own => AppScope.Get<Fields>();
 
     /// <summary>Gives the fetched record, or the empty item when the server sent none.</summary>
-    public static void GetItem(int id, Action<Item> callback) => Own.byId.Fetch([id], callback);
+    public static void GetItem(int id, Action<Item> callback) => Own.byId.Fetch(id, callback);
 
-    public static void GetItem(string name, Action<Item> callback) => Own.byName.Fetch([name], callback);
+    public static void GetItem(string name, Action<Item> callback) => Own.byName.Fetch(name, callback);
 
     /// <summary>Calls back when every request that covers the ids has ended; at once when there are no ids.</summary>
     public static void GetItems(IEnumerable<int> ids, Action? callback) => Own.byId.FetchAll(ids, callback);
