@@ -21,6 +21,20 @@ public sealed class Canvas : Sortable
     /// <summary>Whether the graphics that this canvas sorts take the pointer.</summary>
     public bool Hittable { get; set; } = true;
 
+    /// <summary>The size that an outermost canvas is laid out for, when that is not the screen's own.</summary>
+    public Vector2? ReferenceSize
+    {
+        get;
+        set => Rescale(ref field, value);
+    }
+
+    /// <summary>Which side of <see cref="ReferenceSize"/> is made to span the screen: from 0, width, to 1, height.</summary>
+    public float Match
+    {
+        get;
+        set => Rescale(ref field, value);
+    } = 0.5f;
+
     public bool IsOutermost => Node.Parent?.GetAbove<Canvas>() is null;
 
     /// <summary>Puts a new screen-filling canvas on the stage.</summary>
@@ -37,13 +51,21 @@ public sealed class Canvas : Sortable
 
     protected internal override void OnParentChanged() => CoverScreen();
 
+    void Rescale<T>(ref T field, T value)
+    {
+        if (Change(ref field, value) && IsRunning)
+            CoverScreen();
+    }
+
     void CoverScreen()
     {
         if (InWorld || !IsOutermost)
             return;
         Node.Pin(new(0.5f));
-        Node.Size = Screen.Size;
-        Node.Scale = new Vector2(Camera.UnitsPerPixel) / (Node.Parent?.WorldScale ?? Vector2.One);
+        var fit = Screen.Size / (ReferenceSize ?? Screen.Size);
+        var zoom = MathF.Pow(fit.X, 1 - Match) * MathF.Pow(fit.Y, Match);
+        Node.Size = Screen.Size / zoom;
+        Node.Scale = new Vector2(zoom * Camera.UnitsPerPixel) / (Node.Parent?.WorldScale ?? Vector2.One);
         Node.WorldPosition = Camera.Position;
     }
 }

@@ -70,6 +70,13 @@ public static class EventsManager
         slider.Changed += _ => restart();
     }
 
+    /// <summary>Calls back whenever the text has rested for the time, and so also once after binding.</summary>
+    public static void Debounce(TextField inputField, Action callback, int milliseconds = UsualWindow)
+    {
+        var restart = StartQuietPeriod(inputField, milliseconds, callback);
+        inputField.Changed += _ => restart();
+    }
+
     static Action StartQuietPeriod(Component control, int milliseconds, Action callback)
     {
         var period = Later(control, milliseconds, callback);
