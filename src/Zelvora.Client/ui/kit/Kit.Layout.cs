@@ -67,34 +67,20 @@ public static partial class Kit
     public static Node Divider() => Plate(Theme.Line, radius: 0).Named("Divider").Tall(2);
 
     /// <summary>Scrolls its content up and down, and takes the spare room of a column.</summary>
-    public static Node Scroll(out ScrollView view, Node content)
-    {
-        (content.AnchorMin, content.AnchorMax, content.Pivot) = (new(0, 1), Vector2.One, new(0.5f, 1));
-        return Viewport(out view, content);
-    }
+    public static Node Scroll(out ScrollView view, Node content) =>
+        (view = new ScrollView().Mount(new Node("Scroll"), content.Named("Content"))).Node;
 
     public static Node Scroll(Node content) => Scroll(out _, content);
 
     /// <summary>Scrolls a row from side to side, starting where reading starts. Give it a height.</summary>
     public static Node SideScroll(out ScrollView view, Node row)
     {
+        view = new ScrollView().Mount(new Node("Scroll"), row.Named("Content"), Axis.Horizontal);
         var start = IsMirrored ? 1 : 0;
         (row.AnchorMin, row.AnchorMax, row.Pivot) = (new(start, 0), new(start, 1), new(start, 0.5f));
-        var viewport = Viewport(out view, row);
-        (view.Horizontal, view.Vertical) = (true, false);
-        return viewport;
+        return view.Node;
     }
 
     /// <summary>An alignment as written for English, for the current language.</summary>
     public static Alignment Reading(Alignment alignment) => IsMirrored ? alignment.Mirrored() : alignment;
-
-    static Node Viewport(out ScrollView view, Node content)
-    {
-        var viewport = new Node("Scroll")
-            .With(new Image { Color = Rgba.Clear })
-            .With(new Mask())
-            .Holding(content.Named("Content"));
-        view = viewport.Add(new ScrollView { Content = content });
-        return viewport;
-    }
 }

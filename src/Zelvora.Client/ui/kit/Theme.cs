@@ -47,6 +47,14 @@ public static class Theme
     public static readonly Tone Line = new(Rgba.White.WithAlpha(0.12f), Rgba.Black.WithAlpha(0.1f));
     public static readonly Tone Disabled = new(Rgba.Hex(0x2C4B53), Rgba.Hex(0xE2DDCE));
 
+    /// <summary>A groove that holds white text, and so is dark on either surface.</summary>
+    public static readonly Tone Groove = new(Well.OnDark, ScreenTop);
+
+    /// <summary>A control that is off or empty. It reads on either surface.</summary>
+    public static readonly Rgba Rim = Rgba.Hex(0x8A9C9E);
+
+    /// <summary>Gold that is dark enough to carry white text.</summary>
+    public static readonly Gradient DeepGold = Gradient.Vertical(Rgba.Hex(0xF5AE14), Rgba.Hex(0xD98300));
     public static readonly Gradient GoldSheen = Gradient.Vertical(Rgba.Hex(0xFFD451), Rgba.Hex(0xF0A800));
     public static readonly Shadow SheetShadow = new(Rgba.Black.WithAlpha(0.4f), Blur: 48, new(0, -16));
     public static readonly Shadow SmallShadow = new(Rgba.Black.WithAlpha(0.3f), Blur: 16, new(0, -6));

@@ -44,8 +44,8 @@ public sealed class KeepPositionFixed(Alignment fixedPosition) : Component
         Node.WorldPosition = Camera.Position * Vector2.Abs(Outwards) + Camera.View.Size / 2 * Outwards + offset;
         Node.WorldZ = 0;
 
-        if (componentType == ComponentType.SpriteRenderer && (sprite ??= Node.Get<SpriteView>()) is not null)
-            sprite.Node.Position += offset - sprite.WorldBounds.Size / 2 * Outwards;
+        if (componentType == ComponentType.SpriteRenderer && (sprite ??= Node.Get<SpriteView>()) is { } view)
+            view.Node.Position += offset - view.WorldBounds.Size / 2 * Outwards;
         else if (componentType == ComponentType.BoxCollider && fixedPosition == Alignment.Bottom)
             Node.Y += Node.Get<BoxCollider>()?.WorldBounds.Height / 2 ?? 0;
     }

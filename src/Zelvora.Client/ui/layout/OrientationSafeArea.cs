@@ -1,5 +1,6 @@
-using Zelvora.Core;
+using Zelvora.App;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Platform;
 
 namespace Zelvora.UI;
@@ -41,7 +42,7 @@ public sealed class OrientationSafeArea(params OrientationSafeAreaData[] safeAre
     protected override void OnEnable()
     {
         Screen.Turned += FollowScreen;
-        Run(ChangeOnceTurned(), "GameCoroutines");
+        Run(ChangeOnceTurned(), GameStore.GAME_COROUTINES);
     }
 
     protected override void OnDisable() => Screen.Turned -= FollowScreen;
@@ -50,8 +51,7 @@ public sealed class OrientationSafeArea(params OrientationSafeAreaData[] safeAre
 
     IEnumerator<Wait> ChangeOnceTurned()
     {
-        // PENDING(OurSceneManager): the active screen's name contains "Landscape"
-        var landscape = Upcoming.Answer("OurSceneManager", Screen.IsLandscape);
+        var landscape = OurSceneManager.GetActiveScene().Contains("Landscape");
         while (Screen.IsLandscape != landscape)
             yield return Wait.Frame;
         FollowScreen();

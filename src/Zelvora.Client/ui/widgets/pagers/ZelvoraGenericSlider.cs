@@ -142,7 +142,7 @@ public sealed class ZelvoraGenericSlider(ScrollView scroll) : Component
     {
         if (buttons.ElementAtOrDefault(index)?.Node is not { } indicator)
             return;
-        indicator.GetBelow<Image>()?.Sprite = sprite;
+        indicator.AllBelow<Image>().LastOrDefault()?.Sprite = sprite;
         indicator.KillTweens();
         indicator.GrowTo(scale, IndicatorSeconds);
     }

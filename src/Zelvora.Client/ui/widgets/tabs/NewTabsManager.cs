@@ -13,7 +13,7 @@ public sealed class NewTabsManager : Component
 
     /// <summary>A label for each tab, or none at all.</summary>
     public List<Text> tabsText = [];
-    public List<Node> content = [];
+    public List<Node?> content = [];
 
     /// <summary>A title that names the game whose competitions are listed.</summary>
     public Text? tabText;
