@@ -19,7 +19,7 @@ public static class PopupsPathsAssets
         GetPopupPath(popupFolder, SubFoldersOf(popupFolder), popupName);
 
     public static string GetSubFolderName(string psf, string folder, string popupName) =>
-        Templates.All.Contains($"{Root}{folder}/{psf}/{popupName}") ? psf : "";
+        Templates.All.Contains($"{Root}{folder}/{psf}/{popupName}", StringComparer.Ordinal) ? psf : "";
 
     static IEnumerable<string> SubFoldersOf(string folder) =>
         from path in Templates.All

@@ -56,6 +56,30 @@ static class KitShots
         yield return "failed";
     }
 
+    [Shot("kit/animations")]
+    static void Animations(TestApp app)
+    {
+        var star = new LottieAnimation
+        {
+            lottieFile = Core.Content.ReadText("art/Animations/star.json"),
+            autoPlay = true,
+        };
+        var confetti = new Particles
+        {
+            Rate = 120,
+            Lifetime = 2,
+            Speed = 900,
+            Gravity = 900,
+            Size = 28,
+            AsConfetti = true,
+            Palette = [Theme.Gold, Theme.Alert, Theme.White],
+        };
+        ShowPage(Layers(new Node().Sized(1).With(confetti), new Node().Sized(400).With(star)).Tall(1400));
+    }
+
+    [Shot("lightbox/idle")]
+    static void Idle(TestApp app) => Show(() => Templates.Create("Prefabs/Popups/Games/All/IdlePopUp"));
+
     static void ShowPage(Node content) =>
         Show(() => Page(out _, "ingame_audio_sliders", Column(Space.None, content).Padded(Space.Wide)));
 

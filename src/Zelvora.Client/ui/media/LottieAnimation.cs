@@ -1,0 +1,106 @@
+using Newtonsoft.Json;
+using Zelvora.Engine;
+
+namespace Zelvora.UI;
+
+/// <summary>Plays a Lottie animation, whole or by the named states that its markers give.</summary>
+public sealed class LottieAnimation : Component
+{
+    /// <summary>The JSON text that is loaded when the component starts.</summary>
+    public string? lottieFile;
+
+    /// <summary>The state to show first; empty for the whole animation.</summary>
+    public string stateName = "";
+    public bool resetAfterFinished;
+    public bool autoPlay;
+    public bool loop;
+
+    /// <summary>Is told the state's name, if there is one, each time that the end is reached.</summary>
+    public Action<string?>? OnAnimationFinished;
+
+    Marker[] states = [];
+    Marker? currentState;
+
+    public bool IsPlaying { get; private set; }
+
+    LottiePicture Picture => field ??= Node.GetOrAdd<LottiePicture>();
+
+    double StartTime => (currentState?.tm ?? 0) / GetFps();
+
+    double EndTime =>
+        currentState is { } state ? Math.Min((state.tm + state.dr) / GetFps(), GetDurations()) : GetDurations();
+
+    public string GetStateName() => currentState?.cm ?? "";
+
+    public double GetFps() => Picture.Fps;
+
+    public double GetDurations() => Picture.Seconds;
+
+    public void LoadAnimation(string json)
+    {
+        if (ReadMarkers(json) is not { } markers || !Picture.Load(json))
+        {
+            Log.Error($"The animation of '{Node.Path}' is not valid Lottie JSON.");
+            return;
+        }
+        states = markers;
+        currentState = FindState(stateName);
+        Picture.Time = StartTime;
+    }
+
+    /// <summary>Stops on the first frame of a state. Before anything is loaded, it only says where to start.</summary>
+    public void SetState(string name)
+    {
+        stateName = name;
+        if (!Picture.IsLoaded)
+            return;
+        IsPlaying = false;
+        currentState = FindState(name);
+        if (currentState is null)
+            Log.Error($"The animation of '{Node.Path}' has no state '{name}'.");
+        else
+            Picture.Time = StartTime;
+    }
+
+    public void PlayAnimation(bool? reset = null) =>
+        (IsPlaying, resetAfterFinished) = (true, reset ?? resetAfterFinished);
+
+    protected override void OnStart()
+    {
+        if (lottieFile is null)
+            return;
+        IsPlaying |= autoPlay;
+        LoadAnimation(lottieFile);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!IsPlaying || !Picture.IsLoaded)
+            return;
+        Picture.Time += Clock.Delta;
+        if (Picture.Time < EndTime)
+            return;
+        Picture.Time = resetAfterFinished || loop ? StartTime : EndTime;
+        IsPlaying = loop;
+        OnAnimationFinished?.Invoke(currentState?.cm);
+    }
+
+    static Marker[]? ReadMarkers(string json)
+    {
+        try
+        {
+            return JsonConvert.DeserializeObject<Document>(json)?.markers ?? [];
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    Marker? FindState(string name) => name == "" ? null : Array.Find(states, marker => marker.cm == name);
+
+    /// <summary>A named stretch of frames: its name, its first frame and its length.</summary>
+    sealed record Marker(string? cm, double tm, double dr);
+
+    sealed record Document(Marker[]? markers);
+}

@@ -1,0 +1,30 @@
+using Material.Icons;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.UI;
+
+/// <summary>Shown while the computer plays for an idle player; its button tells the server that they are back.</summary>
+public sealed class IdlePopup : Component
+{
+    ZelvoraGenericButton backButton = null!;
+
+    protected override void OnStart() => backButton.OnClick(GameStore.UnsetIdle);
+
+    [Template("Prefabs/Popups/Games/All/IdlePopUp")]
+    static Node Build() =>
+        Sheet(
+            new IdlePopup(),
+            popup =>
+                Column(
+                    Space.Normal,
+                    Medal(MaterialIconKind.Sleep, 144),
+                    Title("idle.title"),
+                    Body("idle.message"),
+                    Button(out popup.backButton, "idle.back")
+                ),
+            width: 800,
+            closeButton: false
+        );
+}
