@@ -26,7 +26,7 @@ public sealed class ZelvoraApp : IDisposable
     public void Start(string? deepLink = null)
     {
         using var visit = Enter();
-        Core.Upcoming.Skip("StartUp"); // PENDING(StartUp): build the first scene, and hand it the deep link
+        Core.Upcoming.Skip("AppInit"); // PENDING(AppInit): open the "Splash" screen, and hand DeepLinking the deep link
     }
 
     /// <summary>Runs one frame that comes <paramref name="seconds"/> after the previous one.</summary>
