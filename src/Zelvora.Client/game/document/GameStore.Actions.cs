@@ -12,7 +12,6 @@ public static partial class GameStore
     /// <summary>The "source" member of the actions and requests that carry one.</summary>
     public const string Source = "Zelvora-mobile";
 
-    const int TableChat = 4;
     const string Service = "engine";
     const string MoveMoment = "CardMoveRTT";
     const float SampledShareOfMoves = 0.01f;
@@ -126,5 +125,5 @@ public static partial class GameStore
         CrashReporter.StartMoment(MoveMoment);
     }
 
-    static void ClearTableChat() => ChatActions.ClearChat(TableChat, GameID ?? 0);
+    static void ClearTableChat() => ChatActions.ClearChat(ChatHelper.GAME_CHAT, GameID ?? 0);
 }

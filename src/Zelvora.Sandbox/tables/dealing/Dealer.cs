@@ -1,0 +1,97 @@
+using System.Diagnostics.CodeAnalysis;
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>
+/// The rules and the state of one game, from the empty table to the result. A dealer knows seats by number and nothing
+/// of accounts, timers or the wire: after each of its steps the <see cref="Table"/> sends what has changed.
+/// </summary>
+public abstract class Dealer(GameSetup setup)
+{
+    readonly List<JArray> announcements = [];
+
+    /// <summary>The document's "state" between the start and the result.</summary>
+    public abstract string State { get; }
+
+    /// <summary>The seats whose decision the game waits for. It is not asked during an interlude.</summary>
+    public abstract IReadOnlyList<int> Awaited { get; }
+
+    /// <summary>From 0 to 1, for the list of public games.</summary>
+    public virtual double Progress => 0;
+
+    /// <summary>A step that the game will take by itself.</summary>
+    public Interlude? Interlude { get; private set; }
+
+    /// <summary>Null until the game is over.</summary>
+    public GameResult? Result { get; private set; }
+
+    protected GameSetup Setup => setup;
+
+    protected int Seats => setup.Seats;
+
+    protected Random Random => setup.Random;
+
+    /// <summary>Makes the first deal.</summary>
+    public abstract void Start();
+
+    /// <summary>Carries out a seat's decision. An illegal one must be refused before anything has changed.</summary>
+    public abstract void Act(int seat, GameAction action);
+
+    /// <summary>A legal action for an awaited seat, as a client would send it: any object with an "action".</summary>
+    public abstract object Choose(int seat);
+
+    /// <summary>
+    /// Adds the game's members to the document, as far as the viewer may see them. The table has filled in its own, and
+    /// "hs" with "player_turn" and an empty "stacks". It is also called before the start and after the result.
+    /// </summary>
+    public abstract void Describe(GameDocument document);
+
+    /// <summary>Whether <see cref="Act"/> gets this action from a seat that is not awaited, too.</summary>
+    public virtual bool AcceptsOutOfTurn(GameAction action) => false;
+
+    public void EndInterlude()
+    {
+        var next = Interlude?.Next;
+        Interlude = null;
+        next?.Invoke();
+    }
+
+    /// <summary>Hands over the commands that were announced since the last call.</summary>
+    public List<JArray> TakeAnnouncements()
+    {
+        List<JArray> taken = [.. announcements];
+        announcements.Clear();
+        return taken;
+    }
+
+    /// <summary>Refuses the action unless the condition holds.</summary>
+    protected static void Require([DoesNotReturnIf(false)] bool condition, string reason)
+    {
+        if (!condition)
+            throw new Refusal(reason);
+    }
+
+    /// <summary>Shows the present state for some seconds, with nobody to play, and then goes on. It replaces an earlier one.</summary>
+    protected void After(double seconds, Action next) => Interlude = new(seconds, next);
+
+    protected void CancelInterlude() => Interlude = null;
+
+    /// <summary>Sends a command such as "move", "pass" or "reShuffle" to everyone, with this step's changes.</summary>
+    protected void Announce(string command, params object?[] elements) =>
+        announcements.Add([command, .. elements.Select(Wire.From)]);
+
+    /// <summary>Ends the game with each seat's score. The highest win, unless the winning seats are named.</summary>
+    protected void Finish(IEnumerable<int> scores, IEnumerable<int>? winners = null)
+    {
+        int[] final = [.. scores];
+        winners ??= Enumerable.Range(0, Seats).Where(seat => final[seat] == final.Max());
+        (Interlude, Result) = (null, new GameResult(final, [.. winners]));
+    }
+
+    /// <summary>The seat that many places further round the table.</summary>
+    protected int SeatAfter(int seat, int places = 1) => (seat + places) % Seats;
+}
+
+/// <summary>A pause in the play, and what follows it.</summary>
+public sealed record Interlude(double Seconds, Action Next);

@@ -1,0 +1,42 @@
+using System.Reflection;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>Offers a module, dealt by the marked <see cref="Dealer"/>, whose constructor takes the <see cref="GameSetup"/>.</summary>
+[AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = false)]
+public sealed class DealsAttribute(string module) : Attribute
+{
+    public string Module { get; } = module;
+
+    /// <summary>The sizes of table that the game can be played at; the first is the usual one.</summary>
+    public int[] Seats { get; set; } = [4];
+
+    /// <summary>The even seats play against the odd ones.</summary>
+    public bool Partners { get; set; }
+
+    /// <summary>The most cards that a tester may choose for one seat.</summary>
+    public int CardsPerPlayer { get; set; } = 13;
+
+    /// <summary>The lobby offers a game of one round.</summary>
+    public bool QuickGame { get; set; }
+
+    /// <summary>The client uses the module's own table only when the server says so.</summary>
+    public bool NewPortraitTable { get; set; }
+}
+
+/// <summary>A module that the sandbox can deal.</summary>
+public sealed record GameKind(DealsAttribute Terms, Func<GameSetup, Dealer> CreateDealer)
+{
+    internal static IReadOnlyList<GameKind> BuiltIn { get; } =
+    [
+        .. from type in typeof(Dealer).Assembly.GetTypes()
+        from terms in type.GetCustomAttributes<DealsAttribute>()
+        orderby terms.Module
+        select new GameKind(terms, setup => Create(type, setup)),
+    ];
+
+    public string Module => Terms.Module;
+
+    static Dealer Create(Type type, GameSetup setup) =>
+        (Dealer)type.GetConstructor([typeof(GameSetup)])!.Invoke(BindingFlags.DoNotWrapExceptions, null, [setup], null);
+}

@@ -1,0 +1,61 @@
+using System.Collections.Immutable;
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+// Who is told about the game: its players wherever they are, and whoever has it open.
+public sealed partial class Table
+{
+    // A client that plays a card changes these in its own copy, so they are sent again after every step.
+    static readonly ImmutableArray<string> TurnPaths = ["hs.player_turn", "timeouts"];
+
+    readonly Dictionary<Account, Feed> feeds = [];
+    readonly List<Account> watchers = [];
+
+    /// <summary>The whole document for the account, which from now on gets the batches that follow it.</summary>
+    public JObject Show(Account account)
+    {
+        var document = DocumentFor(account);
+        feeds[account] = new Feed(document);
+        return document;
+    }
+
+    /// <summary>The account no longer has this game open. A player of a running game keeps their seat and their batches.</summary>
+    public void LookAway(Account account)
+    {
+        if (feeds.ContainsKey(account) && (IsOver || SeatOf(account) is null))
+            Leave(account);
+    }
+
+    void Watch(Account account)
+    {
+        if (SeatOf(account) is not null || watchers.Contains(account))
+            return;
+        watchers.Add(account);
+        Publish();
+    }
+
+    void Forget(Account account)
+    {
+        feeds.Remove(account);
+        watchers.Remove(account);
+    }
+
+    /// <summary>Sends each reader one batch with what has changed for them, and the <paramref name="repeated"/> paths.</summary>
+    void Publish(params IReadOnlyCollection<string> repeated)
+    {
+        var announcements = Dealer.TakeAnnouncements();
+        foreach (var (account, feed) in feeds)
+        {
+            if (feed.Advance(DocumentFor(account), announcements, repeated) is { } batch)
+                server.Push(account, Feed.BatchFrame, Id, batch);
+        }
+
+        if (Recording is not null)
+            Recording.Advance(Describe(Viewer.Recorder), announcements, repeated);
+        else if (Phase == TablePhase.Playing)
+            Recording = new Recording(Id, Describe(Viewer.Recorder), server.Clock);
+    }
+
+    JObject DocumentFor(Account account) => Describe(new Viewer(SeatOf(account)));
+}

@@ -1,0 +1,136 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+// The table's part of the game document.
+public sealed partial class Table
+{
+    const int Nobody = -1;
+
+    public string State =>
+        Phase switch
+        {
+            TablePhase.Waiting => OpenSeats.Any() ? "new_game" : "game_ready",
+            TablePhase.Partnering => "partnering",
+            TablePhase.Playing => Dealer.State,
+            TablePhase.Paused => "paused",
+            TablePhase.Finished => "after_hands",
+            _ => "dead",
+        };
+
+    public JObject Describe(Viewer viewer)
+    {
+        var document = new GameDocument(viewer);
+        DescribeOptions(document);
+        DescribePeople(document);
+        DescribePlay(document);
+        Dealer.Describe(document);
+        return document.Json;
+    }
+
+    /// <summary>The table's row in the list of public games.</summary>
+    public object Listing() =>
+        new
+        {
+            id = Id,
+            state = Phase == TablePhase.Waiting ? "new_game" : State,
+            game_module = setup.Module,
+            num_players = seats.Length,
+            by_level = Options.MinLevel,
+            percent_completed = Math.Round(100 * Math.Clamp(Dealer.Progress, 0, 1)),
+            players_info = seats.Select(DescribeSeat),
+            game_options = GameOptions()
+                .Put(
+                    new { free_chat = Options.HasFreeChat, qoyod_game = (bool?)Describe(Viewer.Watcher)["qoyod_game"] }
+                ),
+        };
+
+    void DescribeOptions(GameDocument document)
+    {
+        var terms = Options.Kind.Terms;
+        document.Put(
+            new
+            {
+                id = Id,
+                module = $"Games::{terms.Module}",
+                game_type = "normal",
+                num_players = seats.Length,
+                cards_per_player = terms.CardsPerPlayer,
+                game_options = GameOptions(),
+                by_level = Options.MinLevel,
+                quick = Options.IsQuick,
+                free_chat = Options.HasFreeChat,
+                simple_chat = true,
+                allow_pausing = Options.IsCustom,
+                changeable_params = Options.IsCustom ? new[] { "password", "play_timeout", "min_level" } : [],
+                password_protected = Options.Password.Length > 0,
+            }
+        );
+        if (document.Viewer.Seat is not null)
+            document.Put(new { password = Options.Password });
+        if (terms.Partners)
+            document.Put(new { partnering = true });
+        if (Options.IsRematch)
+            document.Json["join-source"] = "play_again";
+    }
+
+    void DescribePeople(GameDocument document) =>
+        document.Put(
+            new
+            {
+                players_info = seats.Select(DescribeSeat),
+                players_away = seats.Select(seat => seat is { IsAway: true }),
+                players_idle = seats.Select(seat => seat is { IsIdle: true }),
+                watchers_info = watchers.ToDictionary(account => account.Id, account => new { login = account.Login }),
+                last_known_pos = lastKnownSeats,
+                leaving_penalty = seats.Select(_ => LeavingPenalty),
+                next_game_players = nextGamePlayers,
+                partner_chooser = partnerChooser,
+                partner_with = askedPartners,
+                accepted_partnering = acceptedPartners,
+            }
+        );
+
+    void DescribePlay(GameDocument document)
+    {
+        document.Put(
+            new
+            {
+                state = State,
+                timeouts = turnTimers.SecondsLeft,
+                state_tm_constant = 0,
+                state_tm_factor = 1,
+                num_paused = pauses,
+            }
+        );
+        object turn = Awaited switch
+        {
+            [] => Nobody,
+            [var only] => only,
+            var several => several,
+        };
+        document.PutInHand(new { player_turn = turn });
+        if (Dealer.Result is { } result)
+            document.Put(new { final_result = result.Describe() });
+    }
+
+    JObject GameOptions() =>
+        new JObject(setup.Options).Put(
+            new
+            {
+                play_timeout = Options.TurnSeconds,
+                computer_timeout = ComputerSeconds,
+                no_kick_or_reseat = !Options.AllowsReseating,
+                punishable = Options.IsPunishable,
+                pause_until = pausedUntil,
+            }
+        );
+
+    JObject DescribeSeat(Seat? seat)
+    {
+        var entry = seat is null ? [] : server.Accounts.PublicUser(seat.Account);
+        if (seat is { IsStandIn: true })
+            entry.Remove("id");
+        return entry;
+    }
+}

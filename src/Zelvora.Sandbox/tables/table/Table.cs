@@ -1,0 +1,183 @@
+namespace Zelvora.Sandbox;
+
+public enum TablePhase
+{
+    Waiting,
+    Partnering,
+    Playing,
+    Paused,
+    Finished,
+
+    /// <summary>Everyone has left before the end.</summary>
+    Abandoned,
+}
+
+/// <summary>
+/// One game and everything around its rules: who sits and who watches, the timers, the computer players, and what each
+/// of them is told. Every change ends in one <see cref="Publish"/>, and so in one batch.
+/// </summary>
+public sealed partial class Table
+{
+    /// <summary>How long a computer takes over a decision.</summary>
+    public const int ComputerSeconds = 1;
+
+    readonly SandboxServer server;
+    readonly GameSetup setup;
+    readonly Seat?[] seats;
+    readonly TurnTimers turnTimers;
+
+    // What the table as a whole waits for: its start, or the end of a pause.
+    SandboxTimer? phaseTimer;
+    SandboxTimer? interludeTimer;
+
+    internal Table(SandboxServer server, TableOptions options)
+    {
+        this.server = server;
+        Options = options;
+        setup = new GameSetup(options.Kind.Module, options.Seats, server.Random)
+        {
+            IsQuick = options.IsQuick,
+            Options = new(options.GameOptions),
+        };
+        Dealer = options.Kind.CreateDealer(setup);
+        seats = new Seat?[options.Seats];
+        turnTimers = new TurnTimers(server.Clock, options.Seats);
+        Id = server.Accounts.NextId();
+    }
+
+    /// <summary>The game is finished or abandoned.</summary>
+    public event Action? Ended;
+
+    public long Id { get; }
+
+    public TableOptions Options { get; private set; }
+
+    public Dealer Dealer { get; }
+
+    public TablePhase Phase { get; private set; }
+
+    public bool IsOver => Phase is TablePhase.Finished or TablePhase.Abandoned;
+
+    /// <summary>Null until the first deal.</summary>
+    public Recording? Recording { get; private set; }
+
+    IReadOnlyList<int> Awaited => IsUnderWay && Dealer.Interlude is null ? Dealer.Awaited : [];
+
+    bool IsUnderWay => Phase is TablePhase.Playing or TablePhase.Paused;
+
+    /// <summary>Has the game start by itself, unless it has by then.</summary>
+    public void StartAfter(double seconds)
+    {
+        if (Phase == TablePhase.Waiting)
+            Await(seconds, Start);
+    }
+
+    /// <summary>Gives the free seats to computers, and goes on to the choice of partners or to the deal.</summary>
+    public void Start()
+    {
+        for (var seat = 0; seat < seats.Length; seat++)
+            seats[seat] ??= StandIn();
+        if (Options is { Kind.Terms.Partners: true, AllowsReseating: true } && People.Count() > 1)
+            AskForPartners();
+        else
+            Deal();
+    }
+
+    void Deal()
+    {
+        Enter(TablePhase.Playing);
+        Dealer.Start();
+        Proceed();
+    }
+
+    void Play(int seat, GameAction action)
+    {
+        if (Phase != TablePhase.Playing || !(Awaited.Contains(seat) || Dealer.AcceptsOutOfTurn(action)))
+            throw new Refusal("It is not your turn.");
+        var interlude = Dealer.Interlude;
+        Dealer.Act(seat, action);
+        Proceed(keepInterlude: interlude is not null && ReferenceEquals(interlude, Dealer.Interlude));
+    }
+
+    /// <summary>Follows each step of the dealer: sets the timers for the next one, and tells everyone.</summary>
+    void Proceed(bool keepInterlude = false)
+    {
+        if (Dealer.Result is not null)
+        {
+            End(TablePhase.Finished);
+            return;
+        }
+        if (!keepInterlude)
+        {
+            StopTimers();
+            if (Dealer.Interlude is { } interlude)
+                interludeTimer = server.Clock.After(interlude.Seconds, EndInterlude);
+            foreach (var seat in Awaited)
+                StartTurnTimer(seat);
+        }
+        Publish(TurnPaths);
+    }
+
+    void EndInterlude()
+    {
+        Dealer.EndInterlude();
+        Proceed();
+    }
+
+    void StartTurnTimer(int seat) =>
+        turnTimers.Start(
+            seat,
+            seats[seat]!.IsPlayedByComputer ? ComputerSeconds : Options.TurnSeconds,
+            () => PlayFor(seat)
+        );
+
+    void PlayFor(int seat)
+    {
+        if (seats[seat] is { IsPlayedByComputer: false } slow)
+            slow.IsIdle = true;
+        Play(seat, GameAction.From(Dealer.Choose(seat)));
+    }
+
+    /// <summary>Changes who plays a seat. Its turn starts afresh when that passes between a person and the computer.</summary>
+    void HandOver(int seat, Action change)
+    {
+        var wasComputers = seats[seat]?.IsPlayedByComputer;
+        change();
+        if (
+            Phase == TablePhase.Playing
+            && turnTimers.IsRunning(seat)
+            && seats[seat]!.IsPlayedByComputer != wasComputers
+        )
+            StartTurnTimer(seat);
+        Publish();
+    }
+
+    void End(TablePhase how)
+    {
+        Enter(how);
+        // The client looks for a dead game only in a batch that writes the seats.
+        Publish([.. TurnPaths, "players_info"]);
+        foreach (var account in People)
+            ClearCurrentGame(account);
+        Ended?.Invoke();
+    }
+
+    void Enter(TablePhase phase)
+    {
+        Phase = phase;
+        phaseTimer?.Cancel();
+        StopTimers();
+    }
+
+    void Await(double seconds, Action next)
+    {
+        phaseTimer?.Cancel();
+        phaseTimer = server.Clock.After(seconds, next);
+    }
+
+    void StopTimers()
+    {
+        interludeTimer?.Cancel();
+        turnTimers.StopAll();
+    }
+}

@@ -1,0 +1,67 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>What a table was asked to be.</summary>
+public sealed record TableOptions(GameKind Kind)
+{
+    const int UsualTurnSeconds = 20;
+    const int ShortestTurnSeconds = 5;
+    const int LongestTurnSeconds = 120;
+
+    public int Seats { get; init; } = Kind.Terms.Seats[0];
+
+    /// <summary>The options that the dealer reads.</summary>
+    public JObject GameOptions { get; init; } = [];
+
+    public int TurnSeconds
+    {
+        get;
+        init => field = Math.Clamp(value, ShortestTurnSeconds, LongestTurnSeconds);
+    } = UsualTurnSeconds;
+
+    /// <summary>Empty at a public table.</summary>
+    public string Password { get; init; } = "";
+
+    public int MinLevel { get; init; } = 1;
+
+    public bool IsQuick { get; init; }
+
+    /// <summary>The creator may kick players, and chooses a partner.</summary>
+    public bool AllowsReseating { get; init; }
+
+    /// <summary>Leaving the running game costs experience.</summary>
+    public bool IsPunishable { get; init; }
+
+    public bool HasFreeChat { get; init; }
+
+    /// <summary>The table was made to order, and so is its creator's to start, pause and change.</summary>
+    public bool IsCustom { get; init; }
+
+    public bool IsRematch { get; init; }
+
+    /// <summary>Reads the options of a create, play-now or quick-game request.</summary>
+    public static TableOptions Read(GameKind kind, JObject asked)
+    {
+        var gameOptions = Get("game_options", new JObject());
+        var seats = Get("num_players", 0);
+        return new TableOptions(kind)
+        {
+            // The client asks for four seats by default, whatever the game.
+            Seats = kind.Terms.Seats.Contains(seats) ? seats : kind.Terms.Seats[0],
+            GameOptions = gameOptions,
+            TurnSeconds = Wire.Optional(gameOptions["play_timeout"], "play_timeout", UsualTurnSeconds),
+            Password = Get("password", ""),
+            MinLevel = Math.Max(1, Get("by_level", 1)),
+            AllowsReseating = !Get("no_kick_or_reseat", true),
+            IsPunishable = Get("punishable", false),
+            HasFreeChat = Get("free_chat", false),
+        };
+
+        T Get<T>(string name, T whenAbsent) => Wire.Optional(asked[name], name, whenAbsent);
+    }
+
+    /// <summary>Whether two players who ask for these options would be content at one table.</summary>
+    public bool Matches(TableOptions other) =>
+        this with { GameOptions = other.GameOptions } == other && JToken.DeepEquals(GameOptions, other.GameOptions);
+}
