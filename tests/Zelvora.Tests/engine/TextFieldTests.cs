@@ -95,6 +95,9 @@ public sealed class TextFieldTests : StageTest
         Type(new string('w', 60));
         Assert.Equal(field.Node.Rect.Right, ShownLine().Right, tolerance: 1);
 
+        field.Node.Width = 900;
+        Assert.Equal(field.Node.Rect.Right, ShownLine().Right, tolerance: 1);
+
         Tap(new Vector2(0, 600));
         Type("lost");
         Assert.Equal(60, field.Value.Length);

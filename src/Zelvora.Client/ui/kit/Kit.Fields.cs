@@ -67,8 +67,12 @@ public static partial class Kit
             Fill = Rgba.Clear,
             Hittable = false,
         };
-        var ring = new Node("Ring").With(outline).Outlined(Theme.White).Tinted(Theme.Accent).Filling().Hidden();
-        field.Focused += () => (ring.Active, field.CaretColor) = (true, Theme.Accent.On(row));
+        var ring = new Node("Ring").With(outline).Filling().Hidden();
+        field.Focused += () =>
+        {
+            field.CaretColor = Theme.Accent.On(row);
+            ring.Outlined(field.CaretColor).Active = true;
+        };
         field.EditEnded += _ => ring.Active = false;
         return row.Named("Field")
             .Backed(Theme.Well, Radius.Small)

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Zelvora.Engine;
 
 /// <summary>Draws a field's blinking caret or its selection. It shares the node of the field's label.</summary>
-sealed class TextCursor(Text label, TextDraft draft) : Graphic
+sealed class TextCursor(Text label, TextDraft draft, Action resized) : Graphic
 {
     const float CaretWidth = 4;
     const float BlinkSeconds = 0.53f;
@@ -18,6 +18,8 @@ sealed class TextCursor(Text label, TextDraft draft) : Graphic
         (movedAt, isLit) = (Clock.RealTime, true);
         Stage.Invalidate();
     }
+
+    protected internal override void OnResized() => resized();
 
     protected internal override void OnUpdate()
     {

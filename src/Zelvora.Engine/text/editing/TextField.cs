@@ -20,7 +20,7 @@ public sealed partial class TextField : Component
         (label.IsEdited, label.Rich, label.Wrap) = (true, false, false);
         (label.Ellipsis, label.MaxLines, label.MinFontSize) = (false, 0, null);
         cursor = label.Node.Add(
-            new TextCursor(label, draft)
+            new TextCursor(label, draft, resized: ScrollToCaret)
             {
                 Enabled = false,
                 Hittable = false,
