@@ -36,5 +36,10 @@ public sealed class ZelvoraApp : IDisposable
         Stage.Step(seconds);
     }
 
-    public void Dispose() => scope.Dispose();
+    public void Dispose()
+    {
+        using (Enter())
+            Core.StateStore.Quit();
+        scope.Dispose();
+    }
 }

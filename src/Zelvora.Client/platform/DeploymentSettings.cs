@@ -19,6 +19,13 @@ public sealed record DeploymentSettings
         init;
     }
 
+    /// <summary>This and the next two are the further environments that the server chooser offers, if any.</summary>
+    public string? StagingWebUrl { get; init; }
+
+    public string? AwsStagingWebUrl { get; init; }
+
+    public string? PreProdWebUrl { get; init; }
+
     /// <summary>The site that takes over when the usual one cannot be reached at start-up.</summary>
     public string BackupWebUrl
     {

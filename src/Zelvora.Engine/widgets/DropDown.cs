@@ -17,6 +17,9 @@ public sealed class DropDown(Func<DropDown, Node> buildList) : Button
     /// <summary>The new index, after a choice or a write of <see cref="Value"/> that changed it.</summary>
     public event Action<int>? Changed;
 
+    /// <summary>The player picked an option, which may be the one already selected.</summary>
+    public event Action<int>? Chosen;
+
     /// <summary>The text to show on the button, whenever it may have changed.</summary>
     public event Action<string>? CaptionChanged;
 
@@ -56,6 +59,7 @@ public sealed class DropDown(Func<DropDown, Node> buildList) : Button
     {
         Close();
         Value = index;
+        Chosen?.Invoke(value);
     }
 
     public void Open()

@@ -63,10 +63,14 @@ public sealed class SandboxServer
     public bool IsOnline(Account account) => Authenticated.Exists(connection => connection.Account == account);
 
     /// <summary>Sends [command, payload...] to each main socket of the account; one that is offline misses it.</summary>
-    public void Push(Account account, string command, params object?[] payload)
+    public void Push(Account account, string command, params object?[] payload) =>
+        PushText(account, Wire.Frame(command, payload));
+
+    /// <summary>Sends any text, well formed or not.</summary>
+    public void PushText(Account account, string frame)
     {
         foreach (var connection in Authenticated.FindAll(connection => connection.Account == account))
-            connection.Push(command, payload);
+            connection.PushText(frame);
     }
 
     internal Feature Get(Type type) => features[type];

@@ -37,4 +37,24 @@ public static class JSONUtils
             ? parsed
             : throw new JsonReaderException($"The text is not a {typeof(T).Name}.");
     }
+
+    /// <summary>
+    /// A new record with a partial one laid over it: objects merge member by member, arrays become the union of both,
+    /// and any other value replaces the old one, null included.
+    /// </summary>
+    public static T Merged<T>(T current, JObject update)
+        where T : class
+    {
+        var merged = JObject.FromObject(current);
+        merged.Merge(
+            update,
+            new JsonMergeSettings
+            {
+                MergeArrayHandling = MergeArrayHandling.Union,
+                MergeNullValueHandling = MergeNullValueHandling.Merge,
+            }
+        );
+        // Replacing keeps a collection that starts with entries from gaining them again on every merge.
+        return merged.ToObject<T>(new JsonSerializer { ObjectCreationHandling = ObjectCreationHandling.Replace })!;
+    }
 }

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zelvora.Compete;
 using Zelvora.Social;
@@ -35,22 +34,7 @@ public static class UserHelper
 
     public static int GetUserLevel(User user) => user.level;
 
-    /// <summary>
-    /// A new record with the JSON of a partial one laid over it: objects merge member by member, arrays become the
-    /// union of both, and any other value replaces the old one, null included.
-    /// </summary>
-    public static User MergeUser(User currentUser, string updatedUser)
-    {
-        var merged = JObject.FromObject(currentUser);
-        merged.Merge(
-            JSONUtils.ParseVerbatim(updatedUser),
-            new JsonMergeSettings
-            {
-                MergeArrayHandling = MergeArrayHandling.Union,
-                MergeNullValueHandling = MergeNullValueHandling.Merge,
-            }
-        );
-        // Replacing keeps a collection that starts with entries from gaining them again on every merge.
-        return merged.ToObject<User>(new JsonSerializer { ObjectCreationHandling = ObjectCreationHandling.Replace })!;
-    }
+    /// <summary>A new record with the JSON of a partial one laid over it, as <see cref="JSONUtils.Merged"/> does.</summary>
+    public static User MergeUser(User currentUser, string updatedUser) =>
+        JSONUtils.Merged(currentUser, JSONUtils.ParseVerbatim(updatedUser));
 }

@@ -85,7 +85,7 @@ public static partial class LB
 
     public static Node? ShowFeedback() => Show(LBOptions.For("feedback_popup", Oriented("FeedbackPopUp")));
 
-    public static void ImageAnnouncmentPopup(string imageLink, string url, int userType) =>
+    public static void ImageAnnouncmentPopup(string imageLink, string? url, int userType) =>
         Upcoming.Skip("AnnouncementPopup"); // PENDING(AnnouncementPopup): Show<AnnouncementPopup>(LBOptions.For("image_announcement_popup", "ImageAnnouncementPopup"))?.renderPopup(imageLink, url, userType)
 
     public static void ShowGameSettings() =>

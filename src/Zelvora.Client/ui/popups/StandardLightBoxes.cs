@@ -25,6 +25,7 @@ static class StandardLightBoxes
     [Template(nameof(PopupPath.ZelvoraLightBoxFlat))]
     static Node Flat() => Notice("LBMessage");
 
+    [Template("LocalizedZelvoraLightBox")]
     [Template("GenericLightBox")]
     [Template("GenericLightBoxLandscape")]
     static Node Generic() => Notice("Message");

@@ -9,7 +9,9 @@ sealed class MuxConnection(SandboxServer server, IPeer peer) : IConnection
 
     public string Locale { get; private set; } = "en";
 
-    public void Push(string command, params object?[] payload) => peer.Send(Wire.Frame(command, payload));
+    public void Push(string command, params object?[] payload) => PushText(Wire.Frame(command, payload));
+
+    public void PushText(string frame) => peer.Send(frame);
 
     public void Receive(string frame) => Guard(() => Route(frame));
 

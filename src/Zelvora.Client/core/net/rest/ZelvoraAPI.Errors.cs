@@ -1,4 +1,5 @@
 using Zelvora.Platform;
+using Zelvora.UI;
 
 namespace Zelvora.Core;
 
@@ -10,8 +11,7 @@ public static partial class ZelvoraAPI
         switch (ServerError.From(response))
         {
             case ServerError.NoAnswer:
-                // PENDING(LB): LB.SomethingWentWrong();
-                Upcoming.Skip("LB");
+                LB.SomethingWentWrong();
                 break;
             case ServerError.Banned banned:
                 ShowBannedErrorPopUp(banned.Text);
@@ -20,8 +20,7 @@ public static partial class ZelvoraAPI
                 ShowErrorPopUp(message.Text);
                 break;
             case ServerError.UpdateNeeded:
-                // PENDING(LB): LB.ShouldUpdatePopUp(notes: "", closable: true);
-                Upcoming.Skip("LB");
+                LB.ShouldUpdatePopUp(notes: "", closable: true);
                 break;
             case ServerError.Picture picture:
                 ShowImage(picture.Url, picture.Link);
@@ -32,16 +31,16 @@ public static partial class ZelvoraAPI
         }
     }
 
-    // PENDING(LB): LB.Show with ID "api_backend_band_user", Message message, Closable false, and ButtonOne titled
-    // I18n.T("continue", 35, true) whose action is ZelvoraAuth.ResetToSplash(null, writeCookie: false).
-    static void ShowBannedErrorPopUp(string message) => Upcoming.Skip("LB");
+    // PENDING(ZelvoraAuth): the button's action is ZelvoraAuth.ResetToSplash, keeping the stored session and the store
+    static void ShowBannedErrorPopUp(string message)
+    {
+        LBOptionButton restart = new(I18n.T("continue"), () => OurWebSocket.Instance?.CloseSocket());
+        LB.Show(LBOptions.Notice("api_backend_band_user", message, button: restart).Unclosable());
+    }
 
-    // PENDING(LB): LB.Show with ID "api_backend_custom_error" and Message message.
-    static void ShowErrorPopUp(string message) => Upcoming.Skip("LB");
+    static void ShowErrorPopUp(string message) => LB.Show(LBOptions.Notice("api_backend_custom_error", message));
 
-    // PENDING(LB): LB.ImageAnnouncmentPopup(url, link, userType: 0);
-    static void ShowImage(string url, string? link) => Upcoming.Skip("LB");
+    static void ShowImage(string url, string? link) => LB.ImageAnnouncmentPopup(url, link, userType: 0);
 
-    // PENDING(LB): LB.Show with ID "custom_backend_popup" and PrefabPath popupPath.
-    static void ShowCustomPopUp(string popupPath) => Upcoming.Skip("LB");
+    static void ShowCustomPopUp(string popupPath) => LB.Show(LBOptions.For("custom_backend_popup", popupPath));
 }

@@ -1,5 +1,7 @@
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Platform;
+using Zelvora.UI;
 
 namespace Zelvora.Core;
 
@@ -35,14 +37,12 @@ public sealed partial class OurWebSocket
 
     public void ShowConnectError()
     {
-        // PENDING(LB): LB.Show with ID ReconnectBoxId, PrefabPath "ConnectionLostPopup", Closable !GameStore.IAmPlaying()
-        Upcoming.Skip("LB");
+        LB.Show(LBOptions.For(ReconnectBoxId, ConnectionLostPopup.Path).With(LB.CLOSABLE, !GameStore.IAmPlaying()));
         LogNoSocketConnection(NO_CONNECTION_LB_SHOWN, socket?.RequestState.ToString() ?? "");
     }
 
-    // PENDING(PopupsScheduler): PopupsScheduler.Dismiss(ReconnectBoxId);
     [OnSocketOpen(SocketOpenStep.ReconnectBox)]
-    public static void DismissConnectError() => Upcoming.Skip("PopupsScheduler");
+    public static void DismissConnectError() => PopupsScheduler.Dismiss(ReconnectBoxId);
 
     void LogNoSocketConnection(string e, string msg) =>
         ZelvoraHandlers.SentrelLog(

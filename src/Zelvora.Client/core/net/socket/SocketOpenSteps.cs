@@ -5,9 +5,9 @@ namespace Zelvora.Core;
 /// <summary>Runs what the features have registered with <see cref="OnSocketOpenAttribute"/>.</summary>
 static class SocketOpenSteps
 {
-    static readonly ILookup<SocketOpenStep, Action> Registered = Marked
+    static readonly ILookup<SocketOpenStep, Action> Registered = Discovery
         .Methods<OnSocketOpenAttribute>()
-        .ToLookup(entry => entry.Mark.Step, entry => entry.Method.CreateDelegate<Action>());
+        .ToLookup(entry => entry.Attribute.Step, entry => entry.Method.CreateDelegate<Action>());
 
     public static void Run(bool isFirstConnection)
     {

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Zelvora.App;
 using Zelvora.Engine;
 
 namespace Zelvora.Core;
@@ -19,9 +20,7 @@ public abstract class AbstractEvent
     protected AbstractEvent(string eventName)
     {
         var own = AppScope.Get<Fields>();
-        // PENDING(OurSceneManager): var scene = OurSceneManager.GetActiveScene();
-        var scene = Upcoming.Answer("OurSceneManager", "");
-        session_info = new SessionInfo(++own.seqId, scene, own.sessionId);
+        session_info = new SessionInfo(++own.seqId, OurSceneManager.GetActiveScene(), own.sessionId);
         user = StateStore.State.Settings.user is { } me ? UserSummary.Of(me) : null;
         _event = Conform(eventName);
     }

@@ -2,6 +2,7 @@ using System.Collections.Frozen;
 using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Zelvora.Engine;
 
 namespace Zelvora.Core;
 
@@ -10,8 +11,8 @@ public static partial class MuxReceiver
 {
     // ToDictionary refuses a name that two handlers claim.
     static readonly FrozenDictionary<string, Action<JArray>> Handlers = (
-        from entry in Marked.Methods<PushAttribute>()
-        from command in entry.Mark.Commands
+        from entry in Discovery.Methods<PushAttribute>()
+        from command in entry.Attribute.Commands
         select (command, handler: AsHandler(entry.Method))
     )
         .ToDictionary()

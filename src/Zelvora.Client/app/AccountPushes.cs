@@ -1,0 +1,20 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Core;
+
+namespace Zelvora.App;
+
+/// <summary>The pushes that send the player somewhere, or ask them or their device to prove who they are.</summary>
+static class AccountPushes
+{
+    // PENDING(DeepLinking): DeepLinking.GoTo($"{Config.webURL}/en/{(string)frame[1]!}");
+    [Push("redirectToScene")]
+    static void FollowLink(JArray frame) => Upcoming.Skip("DeepLinking");
+
+    // PENDING(AccountAccessPopupsHelper): AccountAccessPopupsHelper.MuxGuestPopup();
+    [Push("show_verify_account_popup")]
+    static void AskToVerifyAccount() => Upcoming.Skip("AccountAccessPopupsHelper");
+
+    // PENDING(DeviceCheckCallbacks): DeviceCheckCallbacks.RequestDeviceToken(true);
+    [Push("generate_device_token")]
+    static void AttestDevice() => Upcoming.Skip("DeviceCheckCallbacks");
+}

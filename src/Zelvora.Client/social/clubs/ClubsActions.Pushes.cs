@@ -1,0 +1,111 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Core;
+using Clubs = Zelvora.Social.ClubsReducer.ActionCreator;
+using Settings = Zelvora.Core.SettingsReducer.ActionCreator;
+
+namespace Zelvora.Social;
+
+/// <summary>The clubs' exchanges with the server. The reducer ignores what needs an open club while there is none.</summary>
+public static partial class ClubsActions
+{
+    static Group? OpenClub => StateStore.State.Clubs.currentGroup;
+
+    [Push("update_group_likes")]
+    public static void UpdateGroupLikes(JArray data)
+    {
+        if (OpenClub?.group_announcements is not null)
+            StateStore.Dispatch(Clubs.AddGroupAnnouncementLike(data[1].Read<GroupLike>()));
+    }
+
+    [Push("update_group_comments")]
+    public static void UpdateGroupComments(JArray data)
+    {
+        if (OpenClub?.group_announcements is not null)
+            StateStore.Dispatch(Clubs.AddGroupAnnouncementComment(data[1].Read<GroupComment>()));
+    }
+
+    [Push("update_group_user")]
+    public static void UpdateGroupUser(JArray data) => ChangeMember(data, Clubs.UpdateGroupUser);
+
+    [Push("destroy_group_user")]
+    public static void DestroyGroupUser(JArray data) => ChangeMember(data, Clubs.RemoveGroupUser);
+
+    [Push("group_leaderboard")]
+    public static void GroupLeaderboard(JArray data) =>
+        StateStore.Dispatch(Clubs.UpdateClubsLeaderboard(data[1].Read<GroupsLeaderboardApi>()));
+
+    [Push("groups_game_leaderboard")]
+    public static void GroupsGameLeaderboard(JArray data) =>
+        StateStore.Dispatch(Clubs.UpdateClubsGameLeaderboard(data[1].Read<GroupsLeaderboardApi>()));
+
+    [Push("groups_all_games_leaderboard")]
+    public static void AllGamesGroupsLeaderboard(JArray data) =>
+        StateStore.Dispatch(Clubs.UpdateAllGameLeaderboard(data[1].Read<AllGamesLeaderboardApi>()));
+
+    [Push("group_members_leaderboard")]
+    public static void ClubMembersLeaderboard(JArray data) =>
+        StateStore.Dispatch(Clubs.UpdateMembersLeaderboard(data[1].Read<ClubMembersLeaderboardApi>()));
+
+    [Push("receive_club_invitation")]
+    static void Invited(JArray data) =>
+        StateStore.Dispatch(Settings.AddGroupJoinRequest(data[1].Read<GroupJoinRequest>()));
+
+    [Push("remove_join_request")]
+    static void InvitationWithdrawn(JArray data) =>
+        StateStore.Dispatch(Settings.RemoveJoinRequest(data[1].Read<GroupJoinRequest>()));
+
+    [Push("clear_join_requests")]
+    static void InvitationsCleared()
+    {
+        StateStore.Dispatch(Settings.RemoveAllJoinRequests());
+        Upcoming.Skip("InClubScene");
+    }
+
+    [Push("add_join_request_to_club")]
+    static void JoinRequested(JArray data) =>
+        StateStore.Dispatch(Clubs.AddGroupJoinRequest(data[1].Read<GroupJoinRequest>()));
+
+    [Push("remove_join_request_from_club")]
+    static void JoinRequestWithdrawn(JArray data) =>
+        StateStore.Dispatch(Clubs.RemoveGroupJoinRequest(data[1].Read<GroupJoinRequest>()));
+
+    [Push("updateGroupGuests")]
+    static void GuestsChanged(JArray data) =>
+        StateStore.Dispatch(Clubs.UpdateGroupGuests(data[1].Read<ClubGuestsListApi>()));
+
+    [Push("GroupGuestsEnabled")]
+    static void GuestModeSwitched(JArray data)
+    {
+        if ((bool?)data[1]["group_guests_enabled"] == false)
+            StateStore.Dispatch(Clubs.ClearGuest());
+    }
+
+    [Push("updateGroupVoicePlatformUsers")]
+    static void VoiceUsersChanged(JArray data)
+    {
+        if (data[1]["group_voice_platform_users"] is var users && users.IsPresent())
+            StateStore.Dispatch(Clubs.UpdateVoiceUsers(users.Read<GroupVoiceUsersApi>()));
+    }
+
+    [Push("updateGroupVoicePlatformInvitations")]
+    static void VoiceInvitationsChanged(JArray data)
+    {
+        if (data[1]["group_voice_platform_invitations"] is var invitations && invitations.IsPresent())
+            StateStore.Dispatch(Clubs.UpdateVoiceInvitations(invitations.Read<List<GroupVoiceInvitations>>()));
+    }
+
+    [Push("destroyGroupVoicePlatform")]
+    static void VoiceRoomClosed() => StateStore.Dispatch(Clubs.DeleteVoice());
+
+    static void ChangeMember(JArray data, Func<GroupUser, ClubsReducer.Action> change)
+    {
+        if (OpenClub?.group_users is null)
+            return;
+        var member = data[1].Read<GroupUser>();
+        StateStore.Dispatch(change(member));
+
+        // Accepted or turned down, the player's own request to join has had its answer.
+        if (member.user?.id == User.Current.id)
+            StateStore.Dispatch(Settings.UpdateUserUnapprovedGroup(null));
+    }
+}
