@@ -47,10 +47,7 @@ public static partial class Kit
     public static Node Radio(out ZelvoraGenericRadioButton radio, params IEnumerable<string?> keys)
     {
         const float dot = 32;
-        var options = keys.Select(key =>
-                Option(Box().Sized(MarkSize).With(Ring(Radius.Round)), key).Padded(new(Radius.Small, Space.Tight))
-            )
-            .ToList();
+        var options = keys.Select(key => Option(Box().Sized(MarkSize).With(Ring(Radius.Round)), key)).ToList();
         var marker = Plate(Theme.Highlight, Radius.Button)
             .Named("Marker")
             .Holding(
@@ -162,6 +159,7 @@ public static partial class Kit
 
     static Node Option(Node mark, string? key) =>
         Row(Radius.Small, mark, Body(out _, key).Tinted(Theme.Ink).Start().Grow())
+            .Padded(new(Radius.Small, Space.Tight))
             .AtLeast(height: TouchSize)
             .With(Unseen());
 

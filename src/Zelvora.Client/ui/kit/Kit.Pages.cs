@@ -86,13 +86,12 @@ public static partial class Kit
         var prompt = Row(
             Space.Tight,
             Heading(promptKey).Start().Grow(),
-            IconButton(out var cancel, MaterialIconKind.Close, Theme.Well)
+            IconButton(out var cancel, MaterialIconKind.Close, Theme.Well).Named("CancelButton")
         );
         chooser = new ChoosePanel { inventoryItems = [.. slots] };
         cancel.OnClick(chooser.CancelSelection);
         return Panel(Column(Space.Tight, prompt, Grid(default, Radius.Small, columns, slots)))
             .Named("ChoosePanel")
-            .Outlined(Theme.Gold)
             .Hidden()
             .With(chooser);
     }

@@ -7,7 +7,7 @@ using static Zelvora.UI.Kit;
 
 namespace Zelvora.Tour;
 
-static class KitShots
+static partial class KitShots
 {
     [Shot("kit/screen")]
     static void OnTheDark(TestApp app) =>

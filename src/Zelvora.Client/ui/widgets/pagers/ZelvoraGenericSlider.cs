@@ -129,7 +129,12 @@ public sealed class ZelvoraGenericSlider(ScrollView scroll) : Component
         move?.Kill();
         scroll.StopMovement();
         var x = -(pageWidth + spacingBetweenPages) * currentPage;
-        return move = content.OffsetXTo(x, MoveSeconds).Eased(Ease.Linear).Named("snapping");
+        // Past an end the view springs back by itself, and must not coast on with that speed.
+        return move = content
+            .OffsetXTo(x, MoveSeconds)
+            .Eased(Ease.Linear)
+            .Named("snapping")
+            .OnUpdate(scroll.StopMovement);
     }
 
     void Arrive()
