@@ -59,7 +59,7 @@ public sealed class Championship : Copyable<Championship>
 
     public bool IsFreeChampionship() => entry_fee == 0;
 
-    protected override void CopyNested() => rewards = rewards.CloneAll();
+    protected override void CopyNested() => rewards = rewards.DeepClone();
 }
 
 /// <summary>The reward for every member of the teams within a range of ranks.</summary>

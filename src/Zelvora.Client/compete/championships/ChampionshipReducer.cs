@@ -36,7 +36,7 @@ public sealed class ChampionshipState : StateElement
 
     protected override void CopyNested()
     {
-        championshipList = championshipList.CloneAll();
+        championshipList = championshipList.DeepClone();
         currentChampionship = currentChampionship?.Clone();
         currentTeam = currentTeam?.Clone();
         currentChampionshipUser = currentChampionshipUser?.Clone();

@@ -45,7 +45,7 @@ public sealed class ChampionshipTeam : Copyable<ChampionshipTeam>
         players.AddRange(sorted);
     }
 
-    protected override void CopyNested() => players = players.CloneAll();
+    protected override void CopyNested() => players = players.DeepClone();
 
     static bool IsMe(ChampionshipUser member) => member.user?.id == User.Current.id;
 }

@@ -127,12 +127,12 @@ public sealed class Competition : Copyable<Competition>
         group = group?.Clone();
         user = user?.Clone();
         organizer = organizer?.Clone();
-        join_requests = join_requests.CloneAll();
-        competition_logs = competition_logs.CloneAll();
-        competition_games = competition_games.CloneAll();
-        players = players.CloneAll();
-        organizer_actions = organizer_actions.CloneAll();
-        competition_users = competition_users.CloneAll();
+        join_requests = join_requests.DeepClone();
+        competition_logs = competition_logs.DeepClone();
+        competition_games = competition_games.DeepClone();
+        players = players.DeepClone();
+        organizer_actions = organizer_actions.DeepClone();
+        competition_users = competition_users.DeepClone();
     }
 }
 

@@ -23,8 +23,8 @@ public sealed class CompetitionGame : Copyable<CompetitionGame>
 
     protected override void CopyNested()
     {
-        history = history.CloneAll();
-        competition_game_seats = competition_game_seats.CloneAll();
+        history = history.DeepClone();
+        competition_game_seats = competition_game_seats.DeepClone();
     }
 }
 

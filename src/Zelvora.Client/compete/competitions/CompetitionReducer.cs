@@ -62,12 +62,12 @@ public sealed class CompetitionState : StateElement
 
     protected override void CopyNested()
     {
-        Competitions = Competitions.CloneAll();
-        CompetitionsMine = CompetitionsMine.CloneAll();
-        CompetitionsNew = CompetitionsNew.CloneAll();
-        CompetitionsInProgress = CompetitionsInProgress.CloneAll();
-        CompetitionsFinished = CompetitionsFinished.CloneAll();
-        MyCompetitions = MyCompetitions.CloneAll();
+        Competitions = Competitions.DeepClone();
+        CompetitionsMine = CompetitionsMine.DeepClone();
+        CompetitionsNew = CompetitionsNew.DeepClone();
+        CompetitionsInProgress = CompetitionsInProgress.DeepClone();
+        CompetitionsFinished = CompetitionsFinished.DeepClone();
+        MyCompetitions = MyCompetitions.DeepClone();
         CurrentCompetition = CurrentCompetition?.Clone();
         movingSeat = movingSeat?.Clone();
         organizersLeaderboards = organizersLeaderboards?.Clone();

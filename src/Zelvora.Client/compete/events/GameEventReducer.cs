@@ -15,7 +15,7 @@ public sealed class GameEventState : StateElement
 
     protected override void CopyNested()
     {
-        eventsList = eventsList.CloneAll();
+        eventsList = eventsList.DeepClone();
         currentEvent = currentEvent?.Clone();
         currentUser = currentUser?.Clone();
     }

@@ -14,7 +14,7 @@ public sealed class GamesLeaderboards : Copyable<GamesLeaderboards>
 
     protected override void CopyNested()
     {
-        current_week = current_week.CloneAll();
-        last_week = last_week.CloneAll();
+        current_week = current_week.DeepClone();
+        last_week = last_week.DeepClone();
     }
 }

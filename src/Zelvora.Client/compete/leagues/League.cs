@@ -49,8 +49,8 @@ public sealed class LeagueLeaderboard : Copyable<LeagueLeaderboard>
 
     protected override void CopyNested()
     {
-        leaderboard = leaderboard.CloneAll();
-        countryLeaderboard = countryLeaderboard.CloneAll();
+        leaderboard = leaderboard.DeepClone();
+        countryLeaderboard = countryLeaderboard.DeepClone();
         my_rank = my_rank?.Clone();
     }
 }

@@ -35,7 +35,7 @@ public sealed class SettingsState : StateElement
         errors = errors?.ToArray();
         consts = consts?.Clone();
         Cookies = Cookies?.ConvertAll(Copy);
-        tokensLog = tokensLog.CloneAll();
+        tokensLog = tokensLog.DeepClone();
         FavoriteGames = [.. FavoriteGames];
         newsSeen = int.TryParse(StorageHelper.ReadStorage(StorageHelper.NewsSeenCountKey), out var seen) ? seen : 0;
         voiceChatPlayersVolumes = new(voiceChatPlayersVolumes);

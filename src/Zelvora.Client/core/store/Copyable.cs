@@ -24,15 +24,15 @@ public abstract class Copyable<TSelf>
 public static class Copyable
 {
     [return: NotNullIfNotNull(nameof(records))]
-    public static T[]? CloneAll<T>(this T[]? records)
+    public static T[]? DeepClone<T>(this T[]? records)
         where T : Copyable<T> => records is null ? null : Array.ConvertAll(records, record => record?.Clone()!);
 
     [return: NotNullIfNotNull(nameof(records))]
-    public static List<T>? CloneAll<T>(this List<T>? records)
+    public static List<T>? DeepClone<T>(this List<T>? records)
         where T : Copyable<T> => records?.ConvertAll(record => record?.Clone()!);
 
     [return: NotNullIfNotNull(nameof(records))]
-    public static Dictionary<TKey, T>? CloneAll<TKey, T>(this Dictionary<TKey, T>? records)
+    public static Dictionary<TKey, T>? DeepClone<TKey, T>(this Dictionary<TKey, T>? records)
         where TKey : notnull
         where T : Copyable<T> => records?.ToDictionary(entry => entry.Key, entry => entry.Value?.Clone()!);
 }

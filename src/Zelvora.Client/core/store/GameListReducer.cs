@@ -25,7 +25,7 @@ public sealed class GameListState : StateElement
     protected override void CopyNested()
     {
         leaderboards = leaderboards?.Clone();
-        games = games.CloneAll();
+        games = games.DeepClone();
     }
 }
 

@@ -38,10 +38,10 @@ public sealed class StoreItems : Copyable<StoreItems>
 
     protected override void CopyNested()
     {
-        items = items.CloneAll();
-        super_offers = super_offers.CloneAll();
-        tokens = tokens.CloneAll();
-        qorla = qorla.CloneAll();
+        items = items.DeepClone();
+        super_offers = super_offers.DeepClone();
+        tokens = tokens.DeepClone();
+        qorla = qorla.DeepClone();
     }
 
     (int?, int?, int?, int?, int, bool) Outline() =>

@@ -62,7 +62,7 @@ public sealed class StoreState : StateElement
     protected override void CopyNested()
     {
         storeItems = storeItems?.Clone();
-        myItems = myItems.CloneAll();
+        myItems = myItems.DeepClone();
         originalActiveItems = originalActiveItems?.ToArray();
         productsPrice = productsPrice?.ToDictionary();
     }

@@ -23,7 +23,7 @@ public sealed class PublicListGame : Copyable<PublicListGame>
 
     protected override void CopyNested()
     {
-        players_info = players_info.CloneAll();
+        players_info = players_info.DeepClone();
         game_options = game_options?.Clone();
     }
 }

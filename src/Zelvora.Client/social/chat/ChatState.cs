@@ -36,7 +36,7 @@ public sealed class ChatState : StateElement
 
     protected override void CopyNested()
     {
-        chatMessages = chatMessages.ToDictionary(channel => channel.Key, channel => channel.Value.CloneAll());
+        chatMessages = chatMessages.ToDictionary(channel => channel.Key, channel => channel.Value.DeepClone());
         chatCount = new(chatCount);
         lastMessages = new(lastMessages);
         lastFetchedMessages = new(lastFetchedMessages);

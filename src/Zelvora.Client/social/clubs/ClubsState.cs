@@ -47,16 +47,16 @@ public sealed class ClubsState : StateElement
 
     protected override void CopyNested()
     {
-        clubsList = clubsList.CloneAll();
-        lastWeekLeaders = lastWeekLeaders.CloneAll();
-        currentWeekLeaders = currentWeekLeaders.CloneAll();
-        lastWeekGameLeaders = lastWeekGameLeaders.CloneAll();
-        currentWeekGameLeaders = currentWeekGameLeaders.CloneAll();
-        currentWeekAllGamesLeaders = currentWeekAllGamesLeaders.CloneAll();
-        lastWeekAllGamesLeaders = lastWeekAllGamesLeaders.CloneAll();
+        clubsList = clubsList.DeepClone();
+        lastWeekLeaders = lastWeekLeaders.DeepClone();
+        currentWeekLeaders = currentWeekLeaders.DeepClone();
+        lastWeekGameLeaders = lastWeekGameLeaders.DeepClone();
+        currentWeekGameLeaders = currentWeekGameLeaders.DeepClone();
+        currentWeekAllGamesLeaders = currentWeekAllGamesLeaders.DeepClone();
+        lastWeekAllGamesLeaders = lastWeekAllGamesLeaders.DeepClone();
         currentGroup = currentGroup?.Clone();
-        clubSystemCompetitions = clubSystemCompetitions.CloneAll();
-        clubNormalCompetitions = clubNormalCompetitions.CloneAll();
+        clubSystemCompetitions = clubSystemCompetitions.DeepClone();
+        clubNormalCompetitions = clubNormalCompetitions.DeepClone();
         club_banner = club_banner?.Clone();
     }
 }

@@ -57,9 +57,9 @@ public sealed class Group : Copyable<Group>
 
     protected override void CopyNested()
     {
-        group_users = group_users.CloneAll();
-        join_requests = join_requests.CloneAll();
-        group_announcements = group_announcements.CloneAll();
-        actions_log = actions_log.CloneAll();
+        group_users = group_users.DeepClone();
+        join_requests = join_requests.DeepClone();
+        group_announcements = group_announcements.DeepClone();
+        actions_log = actions_log.DeepClone();
     }
 }

@@ -21,8 +21,8 @@ public sealed class GroupAnnouncement : Copyable<GroupAnnouncement>
     protected override void CopyNested()
     {
         user = user?.Clone();
-        comments = comments.CloneAll();
-        likes = likes.CloneAll();
+        comments = comments.DeepClone();
+        likes = likes.DeepClone();
     }
 }
 

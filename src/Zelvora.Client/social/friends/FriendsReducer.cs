@@ -19,8 +19,8 @@ public sealed class FriendsState : StateElement
 
     protected override void CopyNested()
     {
-        Coplayers = Coplayers.CloneAll();
-        NewCoplayer = NewCoplayer.CloneAll();
+        Coplayers = Coplayers.DeepClone();
+        NewCoplayer = NewCoplayer.DeepClone();
         NewFriendsMessagesCount = NewFriendsMessagesCount?.ToDictionary();
     }
 }

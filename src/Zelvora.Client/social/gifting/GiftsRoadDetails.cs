@@ -21,7 +21,7 @@ public sealed class GiftsRoadDetails : Copyable<GiftsRoadDetails>
     public float sending_points_multiplier;
     public float receiving_points_multiplier;
 
-    protected override void CopyNested() => milestones = milestones.CloneAll();
+    protected override void CopyNested() => milestones = milestones.DeepClone();
 }
 
 /// <summary>A milestone of the gifts road.</summary>

@@ -12,8 +12,8 @@ public sealed class TopUsersLeaderboards : Copyable<TopUsersLeaderboards>
 
     protected override void CopyNested()
     {
-        current_week = current_week.CloneAll();
-        previous_week = previous_week.CloneAll();
+        current_week = current_week.DeepClone();
+        previous_week = previous_week.DeepClone();
     }
 }
 

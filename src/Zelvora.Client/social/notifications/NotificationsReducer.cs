@@ -18,7 +18,7 @@ public sealed class NotificationState : StateElement
     /// <summary>Whether lists must be rebuilt; otherwise the last change only put one notice at the front.</summary>
     public bool shouldResetNotifications;
 
-    protected override void CopyNested() => Notifications = Notifications.CloneAll();
+    protected override void CopyNested() => Notifications = Notifications.DeepClone();
 }
 
 /// <summary>The changes to the notifications slice.</summary>
