@@ -9,9 +9,13 @@ public sealed partial class OurSceneManager
     {
         public readonly List<string> routes = ["Splash"];
         public readonly List<Action<string>> onSceneChanged = [];
+        public bool loadingScene;
     }
 
     static Fields Own => AppScope.Get<Fields>();
+
+    /// <summary>While a screen change runs, pushes are held and the store's subscribers are not called.</summary>
+    public static ref bool loadingScene => ref Own.loadingScene;
 
     public static string GetActiveScene() => Own.routes[^1];
 

@@ -8,6 +8,13 @@ namespace Zelvora.Compete;
 /// <summary>The pushes that keep the open competition current, and those of competition matchmaking.</summary>
 static class CompetitionPushes
 {
+    [OnSocketOpen(SocketOpenStep.Competition)]
+    static void CatchUp()
+    {
+        if (Whereabouts.IsOnCompetitionScreen && Whereabouts.Competition is not null)
+            Upcoming.Skip("CompetitionActions");
+    }
+
     [Push("updateCompetition")]
     static void Changed(JArray frame)
     {

@@ -1,4 +1,5 @@
 using System.Collections.Immutable;
+using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Social;
 
@@ -35,9 +36,6 @@ public static class StateStore
     /// <summary>Publishes a copy of the state after each change.</summary>
     public static StateSubject<State> Subject => Store.Subject;
 
-    // PENDING(OurSceneManager): static bool ScreenIsChanging => OurSceneManager.loadingScene;
-    static bool ScreenIsChanging => Upcoming.Answer("OurSceneManager", false);
-
     public static void Dispatch(object action)
     {
         if (!Own.quitting)
@@ -56,7 +54,7 @@ public static class StateStore
     /// <summary>A task that dispatches once no screen change runs, so that subscribers do not miss the change.</summary>
     public static IEnumerator<Wait> DispatchCor(object action)
     {
-        while (ScreenIsChanging)
+        while (OurSceneManager.loadingScene)
             yield return Wait.Seconds(ScreenChangePoll);
         Store.Dispatch(action);
     }
@@ -112,7 +110,7 @@ public static class StateStore
 
     static bool IsShown(Component component) => !component.IsDestroyed && component.Node.IsShown;
 
-    static bool CanRedraw(Component component) => IsShown(component) && !ScreenIsChanging;
+    static bool CanRedraw(Component component) => IsShown(component) && !OurSceneManager.loadingScene;
 
     static IEnumerable<IReducer> FindReducers() =>
         from type in typeof(State).Assembly.GetTypes()

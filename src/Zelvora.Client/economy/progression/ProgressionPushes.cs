@@ -25,6 +25,9 @@ static class ProgressionPushes
             PopupButler.ServePopup(() => PopupsScheduler.Enqueue(popup), popup.ID, autoUnServeFromLB: true);
     }
 
+    [OnSocketOpen(SocketOpenStep.DailyMissions)]
+    static void AskForMissions() => Upcoming.Skip("DailyMissionsActions");
+
     [Push("updateDailyMissions")]
     static void Missions(JArray frame) => StateStore.Dispatch(UpdateDailyMissions(frame[1].Read<List<DailyMission>>()));
 

@@ -64,7 +64,7 @@ public static partial class GameStore
     public static Dictionary<string, Game> games => Own.games ??= GameModuleAttribute.CreateAll();
 
     /// <summary>The running game's rule object; null while no game is loaded.</summary>
-    public static Game? gameModule => Own.gameModule;
+    public static ref Game? gameModule => ref Own.gameModule;
 
     /// <summary>The running game's rule object, for callers that cannot do without.</summary>
     public static Game Module => gameModule ?? throw new InvalidOperationException("No game module is loaded.");

@@ -52,6 +52,21 @@ public sealed class StoreTests : IDisposable
     }
 
     [Fact]
+    public void WhatChangesDuringAScreenChangeIsMissedUnlessItsDispatchWaits()
+    {
+        App.OurSceneManager.loadingScene = true;
+        WatchTab();
+        SetTab("Missed");
+        Tasks.Run(StateStore.DispatchCor(GlobalReducer.ActionCreator.SetCurrentTab("Waited")));
+        app.Wait(1);
+        Assert.Empty(heard);
+
+        App.OurSceneManager.loadingScene = false;
+        app.Step(2);
+        Assert.Equal(["Waited"], heard);
+    }
+
+    [Fact]
     public void AnUnknownActionAndAnyActionAfterQuittingChangeNothing()
     {
         WatchTab();

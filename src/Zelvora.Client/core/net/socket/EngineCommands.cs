@@ -87,7 +87,7 @@ public static class EngineCommands
     static void FlushCards(JToken flush)
     {
         GameStore.Module.FlushCertainCards((int)flush[1]!, flush[3]!, silent: false);
-        GameStore.gs["hs"]!["player_turn"] = -1;
+        GameStore.gs.SelectToken("hs.player_turn", errorWhenNoMatch: true)!.Replace(-1);
     }
 
     static void ApplyChanges(JArray changes)

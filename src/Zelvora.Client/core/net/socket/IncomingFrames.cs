@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Engine;
 
 namespace Zelvora.Core;
@@ -11,9 +12,6 @@ sealed class IncomingFrames
 
     readonly Queue<string> waiting = new();
     TaskHandle? routing;
-
-    // PENDING(OurSceneManager): static bool ScreenIsLoading => OurSceneManager.loadingScene;
-    static bool ScreenIsLoading => Upcoming.Answer("OurSceneManager", false);
 
     public void OnMessage(string msg)
     {
@@ -27,7 +25,7 @@ sealed class IncomingFrames
         while (waiting.Count > 0)
         {
             yield return Wait.Frame;
-            while (!ScreenIsLoading && waiting.TryDequeue(out var text))
+            while (!OurSceneManager.loadingScene && waiting.TryDequeue(out var text))
                 Log.Guard(Route, text);
         }
     }
