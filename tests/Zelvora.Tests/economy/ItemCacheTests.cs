@@ -70,6 +70,7 @@ public sealed class ItemCacheTests : IDisposable
         Settle();
         Assert.Equal([0, 0, 0, 0, 0], answers);
         Assert.Null(Assert.Single(active));
+        Assert.Equal(status == 500, app.Shows("Down"));
 
         answers.Clear();
         app.Link.StopIntercepting();

@@ -50,6 +50,6 @@ public static partial class ItemsHelpers
         );
     }
 
-    // PENDING(ToastMessage): show the text for 4 s, under the parent of "Store" or of the inventory's cell group.
+    // PENDING(ToastMessage): ToastMessage.ShowText(text, Stage.Find("Store")?.Parent, duration: 4);
     static void ShowInfo(string text) => Upcoming.Skip("ToastMessage");
 }
