@@ -22,6 +22,9 @@ public sealed class Device
     /// <summary>How the machine reaches the network, in the monitoring service's words.</summary>
     public string Reachability { get; init; } = "ReachableViaLocalAreaNetwork";
 
+    /// <summary>How the device is held; null while it lies flat, and on a machine that cannot tell.</summary>
+    public ScreenOrientation? Orientation { get; set; }
+
     /// <summary>How far the screen's edges are hidden by a notch or rounded corners, in screen pixels.</summary>
     public Insets SafeArea { get; set; }
 

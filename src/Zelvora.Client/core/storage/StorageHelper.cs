@@ -1,5 +1,6 @@
 using System.Net;
 using Newtonsoft.Json;
+using Zelvora.App;
 using Zelvora.Engine;
 
 namespace Zelvora.Core;
@@ -26,10 +27,7 @@ public static partial class StorageHelper
             Preferences.SetString(key, value);
 
         if (key == SoundKey)
-        {
-            // PENDING(SoundManager): SoundManager.isEnabled = value == "true";
-            Upcoming.Skip("SoundManager");
-        }
+            SoundManager.isEnabled = value == "true";
         else if (key == LanguageKey)
             ApplyLanguage(value);
     }
@@ -81,8 +79,8 @@ public static partial class StorageHelper
     public static string? GetZelvoraSession(IEnumerable<Cookie>? cookies) =>
         cookies?.FirstOrDefault(cookie => cookie.Name is "_zelvora_session" or "_staging_zelvora_session")?.Value;
 
-    // An unreadable text counts as missing: it would otherwise stop every start before the server could replace it.
-    static T? ReadJson<T>(string key)
+    /// <summary>A stored JSON text. An unreadable one counts as missing: it would otherwise stop every start.</summary>
+    public static T? ReadJson<T>(string key)
         where T : class
     {
         try

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Core;
 
 namespace Zelvora.Gameplay;
@@ -32,8 +33,8 @@ public abstract partial class Game
     }
 
     /// <param name="lang">The sound is spoken, and so differs by language.</param>
-    // PENDING(SoundManager): => SoundManager.PlaySound("InGame/" + sound, lang);
-    public virtual void PlayGameSound(string sound, bool lang = false) => Upcoming.Skip("SoundManager");
+    public virtual void PlayGameSound(string sound, bool lang = false) =>
+        SoundManager.PlaySound("InGame/" + sound, lang);
 
     /// <summary>Shows the bubbles that the last batch calls for, such as a bid.</summary>
     public virtual void ActionBubble() { }

@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Gameplay;
 using static Zelvora.Social.ChatHelper;
@@ -16,10 +17,7 @@ public static partial class ChatActions
             return;
         string channel = ResolveTargetChannel(type, targetID);
         if (type == FRIENDS_CHAT && !IsMine(message) && !StateStore.State.Chat.channelsMuted.GetValueOrDefault(channel))
-        {
-            // PENDING(SoundManager): SoundManager.PlaySound(NewMessageSound);
-            Upcoming.Skip("SoundManager");
-        }
+            SoundManager.PlaySound(NewMessageSound);
         StateStore.Dispatch(ChatReducer.ActionCreator.UpdateChat(channel, message));
     }
 

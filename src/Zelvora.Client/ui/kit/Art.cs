@@ -16,7 +16,9 @@ public static class Art
             canvas => PaintLattice(canvas, SKRect.Create(LatticeCell, LatticeCell), Rgba.White)
         );
 
-    public static Sprite Night { get; } = Sprite.Drawn(Screen.ShortSide, Screen.LongSide, PaintNight);
+    public static Sprite Night { get; } = NightOf(Screen.ShortSide, Screen.LongSide);
+
+    public static Sprite NightLandscape { get; } = NightOf(Screen.LongSide, Screen.ShortSide);
 
     public static Sprite Felt { get; } = FeltOf(Screen.ShortSide, Screen.LongSide);
 
@@ -49,9 +51,11 @@ public static class Art
         canvas.Restore();
     }
 
-    static void PaintNight(SKCanvas canvas)
+    static Sprite NightOf(float width, float height) =>
+        Sprite.Drawn(width, height, canvas => PaintNight(canvas, SKRect.Create(width, height)));
+
+    static void PaintNight(SKCanvas canvas, SKRect area)
     {
-        var area = SKRect.Create(Screen.ShortSide, Screen.LongSide);
         Flood(
             canvas,
             SKShader.CreateLinearGradient(

@@ -1,4 +1,5 @@
 using Material.Icons;
+using Zelvora.App;
 using Zelvora.Engine;
 
 namespace Zelvora.UI;
@@ -7,6 +8,17 @@ public static partial class Kit
 {
     public const float SheetWidth = 936;
     public const float HeaderHeight = 176;
+
+    /// <summary>A screen: a panel that slides over the app's backdrop, and fills the room below the app's header.</summary>
+    public static Node Scene(Node content, bool underHeader = false) =>
+        CanvasRender
+            .Create("Scene")
+            .Holding(
+                Column(Space.None, content.GrowTall()).Named("Panel").Stretch(0, underHeader ? 0 : HeaderHeight, 0, 0)
+            );
+
+    public static Node Scene<T>(T component, Func<T, Node> content, bool underHeader = false)
+        where T : Component => Scene(content(component), underHeader).With(component);
 
     /// <summary>A pop-up: a cream card in the middle of the screen, as high as its content, with a cross on its corner.</summary>
     public static Node Sheet(Node content, float width = SheetWidth, bool closeButton = true) =>

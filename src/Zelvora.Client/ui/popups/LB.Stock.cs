@@ -197,7 +197,7 @@ public static partial class LB
 
     static LBOptionButton? StoreButton(string title, string tab, string window) =>
         Upcoming.Answer("Store", whileAbsent: false)
-            ? ClosingButton(title, () => Upcoming.Skip("OurSceneManager")) // PENDING(OurSceneManager): OurSceneManager.GoToStore(tab, window)
+            ? ClosingButton(title, () => OurSceneManager.GoToStore(tab, window))
             : null;
 
     static LBOptionButton ClosingButton(string title, Action then) =>

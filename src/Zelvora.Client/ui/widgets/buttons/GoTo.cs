@@ -1,4 +1,4 @@
-using Zelvora.Core;
+using Zelvora.App;
 using Zelvora.Engine;
 
 namespace Zelvora.UI;
@@ -13,8 +13,8 @@ public sealed class GoTo : Component
     void Open()
     {
         if (sceneName == "Store")
-            Upcoming.Skip("OurSceneManager"); // PENDING(OurSceneManager): OurSceneManager.GoToStore("", "default")
+            OurSceneManager.GoToStore("", "default");
         else
-            Upcoming.Skip("OurSceneManager"); // PENDING(OurSceneManager): OurSceneManager.GoToScene(sceneName)
+            OurSceneManager.GoToScene(sceneName);
     }
 }

@@ -88,6 +88,7 @@ public sealed class ZelvoraGenericButton : Component, IPointerDown, IPointerUp
     {
         if (!btn.Interactable)
             return;
+        SoundManager.PlayUiAudio(Sounds.Find(InterfaceSounds.Tap));
         Tweens.Kill(ReleaseTweens);
         Animate(PressTweens, Squeeze, PressedLabelAlpha, PressedEffectAlpha);
     }

@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 
@@ -40,7 +41,7 @@ public sealed class NewTabsManager : Component
 
     int ActiveIndex => GetTabIndexByButton(currentActiveTab);
 
-    public static void GoBackHome() => Upcoming.Skip("OurSceneManager"); // PENDING(OurSceneManager): OurSceneManager.GoToScene("Home")
+    public static void GoBackHome() => OurSceneManager.GoToScene("Home");
 
     public static void LoggingJoinACompetitionButton() =>
         InterfaceEvent.Send(InterfaceEvent.ComponentType.competitions_list, "my_competition_join_competition_button");

@@ -1,0 +1,35 @@
+using Zelvora.Core;
+
+namespace Zelvora.App;
+
+/// <summary>What each screen is called.</summary>
+static class SceneTitles
+{
+    public static string ForHeader(string scene) =>
+        scene switch
+        {
+            "InCompetition" or "Competitions" => I18n.TFixer("Competitions"),
+            _ when scene.Equals(OurSceneManager.Splash, StringComparison.OrdinalIgnoreCase) => Of(OurSceneManager.Home),
+            _ => Of(scene),
+        };
+
+    /// <summary>The title in reading order. A club or a competition goes by its own name.</summary>
+    public static string Of(string scene)
+    {
+        var state = StateStore.State;
+        return scene switch
+        {
+            "ClubsLeaderboard" or "Clubs" => I18n.TFixer("sidepanel.clubs"),
+            "AllEvents" => I18n.TFixer("game_event.challenge_title"),
+            "InEvent" => I18n.TFixer("game_event.in_challenge_title"),
+            "InGame" or "InGameLandscape" => I18n.TFixer("games.game"),
+            "Games" => I18n.TFixer($"games.{Lower(state.GameList.gameName)}"),
+            "Competitions" => I18n.TFixer($"games.{Lower(state.Competition.gameModule)}"),
+            "InCompetition" => Lower(state.Competition.CurrentCompetition?.name),
+            "InClub" or "ClubRules" or "ClubActivitiesList" or "ClubPost" => Lower(state.Clubs.currentGroup?.name),
+            _ => I18n.TFixer($"sidepanel.{Lower(scene)}"),
+        };
+    }
+
+    static string Lower(string? text) => text?.ToLowerInvariant() ?? "";
+}

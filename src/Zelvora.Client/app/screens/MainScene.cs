@@ -1,0 +1,64 @@
+using Zelvora.Engine;
+using Zelvora.UI;
+
+namespace Zelvora.App;
+
+/// <summary>
+/// The background, the screens and what stays beside them. All of it is thrown away and built again on a return to the
+/// splash screen, so nothing here outlives an account or a language.
+/// </summary>
+sealed class MainScene
+{
+    const int BehindEverything = -1000;
+
+    readonly Image backgroundCanvas;
+
+    public MainScene()
+    {
+        Root = new Node("Main").Holding(
+            CanvasRender
+                .Create("Background", SortingLayers.Background, BehindEverything)
+                .Holding(Kit.Backdrop().Its(out backgroundCanvas)),
+            Screens,
+            InActiveScene,
+            sceneEssentials
+        );
+        backgroundCanvas.Hittable = false;
+        Stage.Root.AddChild(Root);
+    }
+
+    public static MainScene Current => AppScope.Get<MainScene>();
+
+    public Node Root { get; }
+
+    public Node Screens { get; } = new("Screens");
+
+    /// <summary>Holds the parked screens.</summary>
+    public Node InActiveScene { get; } = new("InActiveScene") { Active = false };
+
+    /// <summary>Asleep until the splash screen is left.</summary>
+    public Node sceneEssentials { get; } = new("Essentials") { Active = false };
+
+    public static void Unload()
+    {
+        AppScope.Find<MainScene>()?.Root.Destroy();
+        AppScope.Set<MainScene>(null);
+    }
+
+    /// <summary>They are built only now, because the language and the player are not known earlier.</summary>
+    public void WakeEssentials()
+    {
+        if (sceneEssentials.Active)
+            return;
+        foreach (var (_, method) in Discovery.Methods<EssentialAttribute>())
+            Log.Guard(() => sceneEssentials.AddChild(method.CreateDelegate<Func<Node>>()()));
+        sceneEssentials.AddChild(nameof(PopupInit)).Add<PopupInit>();
+        sceneEssentials.Active = true;
+    }
+
+    /// <summary>The first such component among the essentials, shown or not.</summary>
+    public T? Essential<T>()
+        where T : class => sceneEssentials.GetBelow<T>(includeInactive: true);
+
+    public void TurnBackground(bool landscape) => backgroundCanvas.Sprite = landscape ? Art.NightLandscape : Art.Night;
+}

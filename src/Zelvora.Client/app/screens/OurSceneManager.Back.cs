@@ -1,0 +1,74 @@
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.UI;
+
+namespace Zelvora.App;
+
+public static partial class OurSceneManager
+{
+    const long NoEvent = -1;
+
+    /// <summary>Steps back: from a game to the contest that it belongs to, and otherwise along the route.</summary>
+    /// <param name="callback">Runs on arrival, unless that is at a contest.</param>
+    public static void GetBack(Action? callback = null)
+    {
+        if (Own.routes is not [.., var below, _])
+            return;
+        if (ContestOfGame() is var (screen, refresh) && HasScene(screen))
+            GoToScene(screen, refresh + RemoveInGameScenes);
+        else if (!Upcoming.Answer("ClubsGamesLeaderboards", false))
+            GoToScene(below, callback);
+    }
+
+    public static void RemoveInGameScenes()
+    {
+        Own.routes.RemoveAll(IsTable);
+        Own.parked.DestroyWhere(IsTable);
+    }
+
+    static (string Screen, Action Refresh)? ContestOfGame()
+    {
+        if (GameStore.IsEmpty)
+            return null;
+        if (GameStore.IsCompetition())
+            return ("InCompetition", () => Upcoming.Skip("CompetitionActions"));
+        if (GameStore.IsEventGame() && GameStore.GetMyEventID() != NoEvent)
+            return ("InEvent", () => Upcoming.Skip("GameEventActions"));
+        if (GameStore.IsChampionshipGame())
+            return ("InChampionship", () => Upcoming.Skip("ChampionshipActions"));
+        if (GameStore.IsPowerEventGame() && GameStore.GetMyEventID() != NoEvent)
+            return ("InPowerEvent", () => Upcoming.Skip("PowerEventActions"));
+        return null;
+    }
+
+    static void AnswerBackKey()
+    {
+        if (!PopupsScheduler.IsListEmpty())
+        {
+            if (PopupsScheduler.IsLastPopupClosable())
+                PopupsScheduler.Dismiss();
+        }
+        else if (BackButtonManager.eventsList is [.., var handler])
+            handler();
+        else if (IsOnGameScreen)
+            Upcoming.Skip("GamesHelper"); // PENDING(GamesHelper): GamesHelper.LeaveGame();
+        else if (Upcoming.Answer("JokerShotManager", false))
+            return;
+        else if (Own.routes.Count > 1)
+            GetBack();
+        else
+            AppLife.Quit();
+    }
+
+    /// <summary>Looks, every frame, at the back key and at how the device is held.</summary>
+    sealed class DeviceWatcher : Component
+    {
+        protected override void OnUpdate()
+        {
+            if (Input.BackPressed)
+                AnswerBackKey();
+            FollowDevice();
+        }
+    }
+}

@@ -1,0 +1,79 @@
+using Zelvora.Core;
+using Zelvora.Engine;
+
+namespace Zelvora.App;
+
+public static partial class OurSceneManager
+{
+    const float SideBarOpenX = 165;
+    const float SideBarClosedX = -122;
+    const float SideBarSeconds = 0.3f;
+
+    /// <summary>The panel at the edge of a table: the essential that carries this tag.</summary>
+    public const string MiniSideBarTag = "MiniSideBar";
+
+    static Node? miniSideBar =>
+        MainScene
+            .Current.sceneEssentials.Subtree(includeInactive: true)
+            .FirstOrDefault(node => node.Tag == MiniSideBarTag);
+
+    /// <summary>The header that goes with the screen's orientation; none until the splash screen is left.</summary>
+    public static HeaderTitle? GetActiveHeaderTitle() =>
+        Headers.FirstOrDefault(header => header.IsLandscape == Screen.IsLandscape);
+
+    static IEnumerable<HeaderTitle> Headers =>
+        MainScene.Current.sceneEssentials.AllBelow<HeaderTitle>(includeInactive: true);
+
+    /// <summary>Hides the header until the next change of screen.</summary>
+    public static void DisableUIHeaders()
+    {
+        foreach (var header in Headers)
+            header.Node.Active = false;
+    }
+
+    public static void LoadSceneTitle() => GetActiveHeaderTitle()?.LoadSceneTitle();
+
+    /// <summary>The title of the active screen, in display order.</summary>
+    public static string GetGameSceneName() => I18n.RTL(SceneTitles.Of(GetActiveScene()));
+
+    public static void ToggleMiniSideBar()
+    {
+        if (miniSideBar is { Active: true })
+            CloseMiniSideBar();
+        else
+            OpenMiniSideBar();
+    }
+
+    public static void OpenMiniSideBar()
+    {
+        if (!IsOnGameScreen || miniSideBar is not { } panel)
+            return;
+        panel.Active = true;
+        SlideSideBar(panel, SideBarOpenX);
+        Upcoming.Skip("NotificationsViewManager");
+        Upcoming.Skip("SocialViewManager");
+        Upcoming.Skip("MiniSideBarController"); // PENDING(MiniSideBarController): panel.GetAbove<MiniSideBarController>()?.CheckCompetitionButton();
+    }
+
+    public static void CloseMiniSideBar()
+    {
+        if (miniSideBar is { Active: true } panel)
+            SlideSideBar(panel, SideBarClosedX).OnComplete(() => panel.Active = false);
+    }
+
+    static Tween SlideSideBar(Node panel, float x)
+    {
+        panel.KillTweens();
+        return panel.OffsetXTo(x, SideBarSeconds).Eased(Ease.InCubic);
+    }
+
+    static void ShowBars(string sceneName, bool landscape)
+    {
+        var hasHeader = sceneName != Splash && !standaloneScenes.Contains(sceneName);
+        foreach (var header in Headers)
+            header.Node.Active = hasHeader && header.IsLandscape == landscape;
+        InfoBarController.EnableInfoBar(sceneName);
+        Upcoming.Skip("MiniSideBarController"); // PENDING(MiniSideBarController): show its burger buttons only when gameScenes.Contains(sceneName)
+        Upcoming.Skip("NavBarController"); // PENDING(NavBarController): start the bar when sceneName is Home or in navScenes, else close it
+    }
+}

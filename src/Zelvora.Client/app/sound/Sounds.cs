@@ -1,0 +1,29 @@
+using System.Collections.Frozen;
+using Zelvora.Engine;
+
+namespace Zelvora.App;
+
+/// <summary>Registers a static method that lists sounds, as an <c>IEnumerable&lt;Sound&gt;</c>.</summary>
+[AttributeUsage(AttributeTargets.Method)]
+public sealed class SoundBankAttribute : Attribute;
+
+/// <summary>Every sound by its path. Each is synthesised when it is first played.</summary>
+public static class Sounds
+{
+    static readonly Lazy<FrozenDictionary<string, Sound>> Registered = new(() =>
+        Discovery
+            .Methods<SoundBankAttribute>()
+            .SelectMany(bank => bank.Method.CreateDelegate<Func<IEnumerable<Sound>>>()())
+            .DistinctBy(sound => sound.Name)
+            .ToFrozenDictionary(sound => sound.Name)
+    );
+
+    public static IEnumerable<Sound> All => Registered.Value.Values;
+
+    /// <summary>The server can name a sound, so a path is only ever looked up here.</summary>
+    public static Sound? Find(string path) => Registered.Value.GetValueOrDefault(path);
+
+    /// <summary>One recipe under each of the names in a folder.</summary>
+    public static IEnumerable<Sound> In(string folder, Func<Synth, Synth> recipe, params IEnumerable<string> names) =>
+        names.Select(name => new Sound($"{folder}/{name}", () => recipe(new()).Render()));
+}
