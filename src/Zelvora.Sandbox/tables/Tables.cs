@@ -62,6 +62,9 @@ public sealed class Tables : Feature
             table.LookAway(account);
     }
 
+    public override void Start() =>
+        Server.Get<ChatChannels>().Host("g_", id => tables.Find(table => table.Id == id)?.Audience ?? []);
+
     public override void Disconnected(Account account) => LookAway(account);
 
     public override void AddConstants(JObject constants) =>

@@ -3,14 +3,12 @@ using Zelvora.Gameplay;
 
 namespace Zelvora.Rig;
 
-/// <summary>The client's rule object for <see cref="PracticeDealer"/>. It keeps what it was asked to play and say.</summary>
+/// <summary>The client's rule object for <see cref="PracticeDealer"/>. It keeps the sounds that it plays.</summary>
 public sealed class PracticeGame : Game
 {
     public const string Name = "Practice";
 
     public List<string> Sounds { get; } = [];
-
-    public List<string> Errors { get; } = [];
 
     public override JObject InvalidCards()
     {
@@ -38,11 +36,5 @@ public sealed class PracticeGame : Game
     {
         Sounds.Add(sound);
         base.PlayGameSound(sound, lang);
-    }
-
-    public override void ShowError(string msg)
-    {
-        Errors.Add(msg);
-        base.ShowError(msg);
     }
 }

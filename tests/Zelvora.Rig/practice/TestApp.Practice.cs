@@ -1,3 +1,4 @@
+using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Sandbox;
 
@@ -21,5 +22,18 @@ public sealed partial class TestApp
         var rules = new PracticeGame();
         GameStore.games[module] = rules;
         return rules;
+    }
+
+    /// <summary>Stands in for the game screen with its event bus alone, so that nothing is drawn and batches run.</summary>
+    public GameEventManager OpenBareTable()
+    {
+        using var visit = Enter();
+        return Stage.Root.AddChild("BareTable").Add<GameEventManager>();
+    }
+
+    public void CloseBareTable()
+    {
+        using var visit = Enter();
+        GameEventManager.instance?.Node.Destroy();
     }
 }

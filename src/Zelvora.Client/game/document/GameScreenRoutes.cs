@@ -1,5 +1,6 @@
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.UI;
 
 namespace Zelvora.Gameplay;
 
@@ -30,10 +31,14 @@ static class GameScreenRoutes
     public static void Reload() => Upcoming.Skip("OurSceneManager"); // PENDING(OurSceneManager): OurSceneManager.ReloadScene();
 
     /// <summary>Goes back one screen, and says why once it is there.</summary>
-    // PENDING(OurSceneManager): OurSceneManager.GetBack(() => LB.Show(id, title I18n.TFixer(titleKey), message I18n.TFixer(messageKey)));
-    public static void LeaveWithNotice(string id, string titleKey, string messageKey) =>
-        Upcoming.Skip("OurSceneManager");
+    public static void LeaveWithNotice(string id, string titleKey, string messageKey)
+    {
+        Upcoming.Skip("OurSceneManager"); // PENDING(OurSceneManager): OurSceneManager.GetBack(ShowNotice), in place of the next line
+        ShowNotice();
 
-    // PENDING(LB): LB.Show(id "cards_style", path "Prefabs/Popups/Games/ChooseCardStylePopup", no backdrop, not closable, animated);
-    public static void OfferCardStyles() => Upcoming.Skip("LB");
+        void ShowNotice() => LB.Show(LBOptions.Notice(id, I18n.TFixer(messageKey), I18n.T(titleKey)));
+    }
+
+    public static void OfferCardStyles() =>
+        LB.Show(LBOptions.For("cards_style", "Prefabs/Popups/Games/ChooseCardStylePopup").Undimmed().Unclosable());
 }

@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
+using Zelvora.UI;
 
 namespace Zelvora.Gameplay;
 
@@ -90,6 +91,6 @@ public abstract partial class Game
     public virtual void ShowError(string msg)
     {
         Analytics.Log("Show Error: " + msg);
-        Upcoming.Skip("LB"); // PENDING(LB): LB.Show(id "in_game_errors", message I18n.TFixer("in_game.errors." + msg));
+        LB.Show(LBOptions.Notice("in_game_errors", I18n.TFixer("in_game.errors." + msg)));
     }
 }

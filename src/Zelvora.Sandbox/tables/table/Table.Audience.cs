@@ -12,6 +12,8 @@ public sealed partial class Table
     readonly Dictionary<Account, Feed> feeds = [];
     readonly List<Account> watchers = [];
 
+    public IEnumerable<Account> Audience => feeds.Keys;
+
     /// <summary>The whole document for the account, which from now on gets the batches that follow it.</summary>
     public JObject Show(Account account)
     {

@@ -82,6 +82,7 @@ public sealed partial class Table
                 players_away = seats.Select(seat => seat is { IsAway: true }),
                 players_idle = seats.Select(seat => seat is { IsIdle: true }),
                 watchers_info = watchers.ToDictionary(account => account.Id, account => new { login = account.Login }),
+                game_table = Cloth(),
                 last_known_pos = lastKnownSeats,
                 leaving_penalty = seats.Select(_ => LeavingPenalty),
                 next_game_players = nextGamePlayers,
@@ -125,6 +126,18 @@ public sealed partial class Table
                 pause_until = pausedUntil,
             }
         );
+
+    /// <summary>The cloth of the first player who has one in use, and their name.</summary>
+    JArray Cloth()
+    {
+        var cloths =
+            from seat in seats
+            where seat is { IsStandIn: false }
+            let cloth = Wardrobe.InUse(seat.Account, Kinds.Table)
+            where cloth is not null
+            select new JArray(cloth.Id, seat.Account.Login);
+        return cloths.FirstOrDefault() ?? [];
+    }
 
     JObject DescribeSeat(Seat? seat)
     {
