@@ -17,6 +17,7 @@ public static class Templates
 
     sealed class Fields
     {
+        public readonly Dictionary<string, Template> substitutes = new(StringComparer.OrdinalIgnoreCase);
         public Action<string, Node>? built;
     }
 
@@ -33,7 +34,10 @@ public static class Templates
 
     public static IEnumerable<string> All => Registered.Value.Keys.Order(StringComparer.Ordinal);
 
-    public static bool Exists(string path) => Registered.Value.ContainsKey(path);
+    public static bool Exists(string path) => Lookup(path) is not null;
+
+    /// <summary>Has this app build something else for the path, as a test does that needs no real screen.</summary>
+    public static void Substitute(string path, Func<Node> build) => Own.substitutes[path] = new(path, build);
 
     /// <summary>Builds a fresh tree, named for the end of its path. Without a parent it stays asleep.</summary>
     public static Node Create(string path, Node? parent = null) =>
@@ -54,7 +58,7 @@ public static class Templates
     /// <summary>For a path that may well not exist, such as one that the server names.</summary>
     public static Node? TryCreate(string path, Node? parent = null)
     {
-        if (!Registered.Value.TryGetValue(path, out var template))
+        if (Lookup(path) is not { } template)
             return null;
         var node = template.Build();
         node.Name = template.Path[(template.Path.LastIndexOf('/') + 1)..];
@@ -62,6 +66,9 @@ public static class Templates
         node.SetParent(parent);
         return node;
     }
+
+    static Template? Lookup(string path) =>
+        Own.substitutes.GetValueOrDefault(path) ?? Registered.Value.GetValueOrDefault(path);
 
     static Dictionary<string, Template> Find() =>
         Discovery

@@ -1,6 +1,8 @@
+using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Sandbox;
+using Zelvora.UI;
 
 namespace Zelvora.Rig;
 
@@ -24,16 +26,27 @@ public sealed partial class TestApp
         return rules;
     }
 
-    /// <summary>Stands in for the game screen with its event bus alone, so that nothing is drawn and batches run.</summary>
+    /// <summary>Opens a game screen that is only an event bus, above an empty Home: nothing is drawn, and batches run.</summary>
     public GameEventManager OpenBareTable()
     {
         using var visit = Enter();
-        return Stage.Root.AddChild("BareTable").Add<GameEventManager>();
+        Templates.Substitute($"Scenes/{OurSceneManager.Home}", () => new Node());
+        foreach (var screen in OurSceneManager.gameScenes)
+            Templates.Substitute($"Scenes/{screen}", () => new Node().With(new GameEventManager()));
+        Arrive(OurSceneManager.Home);
+        Arrive(OurSceneManager.InGame);
+        return GameEventManager.instance!;
     }
 
     public void CloseBareTable()
     {
         using var visit = Enter();
-        GameEventManager.instance?.Node.Destroy();
+        Arrive(OurSceneManager.Home);
+    }
+
+    void Arrive(string screen)
+    {
+        OurSceneManager.GoToScene(screen);
+        WaitUntil(() => !OurSceneManager.loadingScene);
     }
 }

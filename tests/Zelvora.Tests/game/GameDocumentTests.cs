@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -134,6 +135,17 @@ public sealed class GameDocumentTests : GameTest
     }
 
     [Fact]
+    public void ALandscapeGameMovesToItsScreenBeforeAnythingIsDrawn()
+    {
+        var heard = Hear(ChangeEvents.Document);
+
+        Install(module: "Handgame");
+
+        Assert.Equal((OurSceneManager.InGameLandscape, true), (OurSceneManager.GetActiveScene(), Screen.IsLandscape));
+        Assert.Empty(heard);
+    }
+
+    [Fact]
     public void ClearingKeepsTheModulesNameAndSparesAGameThatIsTurning()
     {
         Install("{hs: {player_turn: 0}}", module: "TrixPartner");
@@ -190,7 +202,7 @@ public sealed class GameDocumentTests : GameTest
         GameStore.GetGsCompetitionJSON(GameId);
 
         app.WaitUntil(() => LB.Exists("Error"));
-        Assert.Equal((false, true), (GameStore.recording, GameStore.IsEmpty));
+        Assert.Equal((false, true, false), (GameStore.recording, GameStore.IsEmpty, OurSceneManager.IsOnGameScreen));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Platform;
@@ -26,7 +27,7 @@ public static partial class GameStore
         {
             SampleRoundTrip();
             Analytics.SendFirstEvent("FirstCardDrop", gameModuleName);
-            args.Add("orientation", GameScreenRoutes.IsPortrait);
+            args.Add("orientation", OurSceneManager.GetOrientation() == nameof(ScreenOrientation.Portrait));
         }
         OurWebSocket.Send(Service, "update_game_state", [gs["id"]!, args]);
     }

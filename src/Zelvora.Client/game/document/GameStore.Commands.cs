@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Core;
 
 namespace Zelvora.Gameplay;
@@ -58,7 +59,7 @@ public static partial class GameStore
 
     static void LeaveLostTable()
     {
-        if (!GameScreenRoutes.IsOpen)
+        if (!OurSceneManager.IsOnGameScreen)
             return;
         ClearTableChat();
         GameScreenRoutes.LeaveWithNotice("idle_kickout", "kicked", "choose_game");

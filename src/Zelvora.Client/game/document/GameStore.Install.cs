@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
 
@@ -83,7 +84,7 @@ public static partial class GameStore
         var hasNoBus = GameEventManager.instance is null;
         Analytics.Log($"Is GameEventManager null? {hasNoBus}");
         if (hasNoBus)
-            GameScreenRoutes.Reload();
+            OurSceneManager.ReloadScene();
         return !hasNoBus;
     }
 }

@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Engine;
 
 namespace Zelvora.Gameplay;
@@ -49,7 +50,7 @@ public static class GameQueue
         {
             while (!TurnToExecute(ticket))
                 yield return Wait.Seconds(CheckInterval);
-            if (!GameScreenRoutes.IsOpen)
+            if (!OurSceneManager.IsOnGameScreen)
                 yield break;
             if (task is not null && Run(task) is { IsDone: false } running)
                 yield return Wait.For(running);

@@ -1,7 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
-using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Platform;
 using Zelvora.Rig;
@@ -19,6 +18,7 @@ public sealed class EngineCommandsTests : IDisposable
     {
         app.GoOnline();
         app.Link.SwallowsFrames = true;
+        app.OpenBareTable();
         GameStore.gameModule = app.OfferPracticeGame();
         GameStore.gs.Merge(
             JObject.FromObject(
@@ -31,7 +31,6 @@ public sealed class EngineCommandsTests : IDisposable
                 }
             )
         );
-        Stage.Root.AddChild("Table").Add<GameEventManager>();
         app.Link.Frames.Clear();
     }
 
