@@ -165,6 +165,7 @@ public sealed partial class TestApp : IDisposable
             Sockets = Link,
             Shell = Shell,
             Device = Device,
+            StartWork = work => work(),
         };
         var created = new ZelvoraApp(services, errors.Entries.Add);
         using var visit = created.Enter();

@@ -35,4 +35,7 @@ public sealed class PlatformServices
     public required ISystemShell Shell { get; init; }
 
     public Device Device { get; init; } = new();
+
+    /// <summary>Starts work off the main loop. A test runs it at once, so that it keeps pace with the stepped clock.</summary>
+    public Action<Action> StartWork { get; init; } = work => Task.Run(work);
 }

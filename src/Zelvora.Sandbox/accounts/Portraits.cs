@@ -24,13 +24,13 @@ public sealed class Portraits : Feature
     const string ShortHair = $"""<path d="M39 57C32 18 96 18 89 57q-3-9-7-13-18 4-36 0-4 4-7 13z" fill="{Hair}"/>""";
     const string Beard = $"""<path d="M40 62c0 38 48 38 48 0q-5 11-12 9-12-6-24 0-7 2-12-9z" fill="{Hair}"/>""";
 
-    public static string PathFor(long number) => $"/avatars/{number}/portrait.svg";
+    public static string PathFor(long number) => $"/avatars/{number}/portrait.png";
 
     public override void AddSettings(Account account, JObject settings) =>
         settings["default_avatar"] = Server.Url(PathFor(1));
 
-    [Get("/avatars/{number}/portrait.svg", Public = true)]
-    static Reply Portrait(Request request) => Reply.Text(Draw(request.Get<uint>("number")), "image/svg+xml");
+    [Get("/avatars/{number}/portrait.png", Public = true)]
+    static Reply Portrait(Request request) => Pictures.Png(Draw(request.Get<uint>("number")));
 
     static string Draw(uint number)
     {

@@ -46,16 +46,15 @@ public sealed class ItemCatalogue : Feature
     }
 
     // The client picks a size by changing that word of the address.
-    string PictureUrl(CatalogueItem item, string view) => Server.Url($"/pictures/{item.Id}/thumb/{view}.svg");
+    string PictureUrl(CatalogueItem item, string view) => Server.Url($"/pictures/{item.Id}/thumb/{view}.png");
 
     [Get("/pictures/{id}/{size}/{view}", Public = true)]
     static Reply Picture(Request request) =>
-        Reply.Text(
+        Pictures.Png(
             ItemPictures.Draw(
                 Get(request.Get<int>("id")),
-                wide: request.Get<string>("view") == "wide.svg",
+                wide: request.Get<string>("view") == "wide.png",
                 small: request.Get<string>("size") == "thumb"
-            ),
-            "image/svg+xml"
+            )
         );
 }

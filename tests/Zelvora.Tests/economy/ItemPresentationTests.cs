@@ -1,5 +1,4 @@
 using System.Globalization;
-using Svg.Skia;
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Rig;
@@ -103,9 +102,7 @@ public sealed class ItemPresentationTests : IDisposable
 
     (float Width, float Height) SizeOf(string url)
     {
-        using var svg = new SKSvg();
-        using var body = new MemoryStream(app.Server.Handle(new("GET", new Uri(url).AbsolutePath, [], [])).Body);
-        var bounds = svg.Load(body)!.CullRect;
-        return (bounds.Width, bounds.Height);
+        var size = Engine.Sprite.Decode(app.Server.Handle(new("GET", new Uri(url).AbsolutePath, [], [])).Body)!.Size;
+        return (size.X, size.Y);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections.Frozen;
 using System.Globalization;
 using Zelvora.Core;
+using Zelvora.UI;
 
 namespace Zelvora.Economy;
 
@@ -50,6 +51,5 @@ public static partial class ItemsHelpers
         );
     }
 
-    // PENDING(ToastMessage): ToastMessage.ShowText(text, Stage.Find("Store")?.Parent, duration: 4);
-    static void ShowInfo(string text) => Upcoming.Skip("ToastMessage");
+    static void ShowInfo(string text) => ToastMessage.ShowText(text, duration: 4);
 }

@@ -46,7 +46,9 @@ public static partial class Kit
             .Filling();
 
     public static Node Spinner(float size = 96) =>
-        Layers(Icon(MaterialIconKind.Loading, size).Tinted(Theme.Accent).With(new Spin())).Named("Spinner").Sized(size);
+        Layers(Icon(MaterialIconKind.Loading, size).Tinted(Theme.Accent).With(new LoadingCircle { rotateSpeed = -360 }))
+            .Named("Spinner")
+            .Sized(size);
 
     /// <summary>A gold bar in a groove, which fills in reading direction.</summary>
     public static Node Progress(out ProgressBar bar, float height = 28)

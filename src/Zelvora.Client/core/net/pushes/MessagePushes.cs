@@ -23,7 +23,6 @@ static class MessagePushes
             PopupsBuilder.SetText(box, "Message", message);
     }
 
-    // PENDING(ToastMessage): ToastMessage.ShowText(I18n.T((string)frame[1]!), null, 2);
     [Push("show_toast")]
-    static void ShowToast(JArray frame) => Upcoming.Skip("ToastMessage");
+    static void ShowToast(JArray frame) => ToastMessage.ShowText(I18n.T((string)frame[1]!));
 }

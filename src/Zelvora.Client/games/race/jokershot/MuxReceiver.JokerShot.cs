@@ -2,6 +2,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Games;
+using Zelvora.UI;
 
 namespace Zelvora.Core;
 
@@ -20,11 +21,13 @@ public static partial class MuxReceiver
     public static void RenderJokerShotReward(JArray msg, int ringIndex)
     {
         var prize = msg.ElementAtOrDefault(1) as JObject ?? [];
-        // PENDING(TopNotchToast): TopNotchToast.RenderXPs((int)prize["delta_xps"]!, FromZero), or RenderRewardBundle(prize["reward"].Read<RewardBundle>(), FromZero)
         if (prize["delta_xps"].IsPresent())
-            Upcoming.Skip("TopNotchToast");
+            TopNotchToast.RenderXPs((int)prize["delta_xps"]!, TopNotchToastPanel.UpdateType.FromZero);
         else if (prize["reward"].IsPresent())
-            Upcoming.Skip("TopNotchToast");
+            TopNotchToast.RenderRewardBundle(
+                prize["reward"]!.Read<RewardBundle>(),
+                TopNotchToastPanel.UpdateType.FromZero
+            );
         Upcoming.Skip("JokerShotManager");
     }
 

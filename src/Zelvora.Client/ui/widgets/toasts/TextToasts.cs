@@ -1,0 +1,29 @@
+using Material.Icons;
+using Zelvora.Engine;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.UI;
+
+/// <summary>The templates of the text toasts: a dark pill that lets the pointer through.</summary>
+static class TextToasts
+{
+    [Template("ToastTextOnly")]
+    static Node Plain() =>
+        Bubble(Picture(null).Named("Image").Sized(88).Hidden()).At(Alignment.Bottom, 0, Screen.Height / 6);
+
+    [Template("ToastTextOnlyWithLogin")]
+    static Node WithLogin() =>
+        Bubble(Icon(MaterialIconKind.AccountCircle).Tinted(Theme.Accent)).At(Alignment.Bottom, 0, Screen.Height / 6);
+
+    [Template("NewToastTextOnly")]
+    static Node Floating() => Bubble(leading: null);
+
+    static Node Bubble(Node? leading) =>
+        Row(Radius.Small, leading, Body(out _).Tinted(Theme.White).Rich())
+            .Padded(new(Space.Wide, Radius.Small))
+            .AtMost(width: SheetWidth)
+            .Backed(Theme.Bar.WithAlpha(0.94f), Radius.Sheet)
+            .Outlined(Theme.Line.OnDark, 2)
+            .Untouchable()
+            .On(cream: false);
+}

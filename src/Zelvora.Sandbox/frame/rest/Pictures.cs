@@ -1,0 +1,28 @@
+using System.Collections.Concurrent;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>The sandbox draws its pictures as SVG, and serves them as PNG, as a real server would.</summary>
+public static class Pictures
+{
+    const int MostKept = 512;
+
+    static readonly ConcurrentDictionary<string, byte[]> Rendered = new();
+
+    public static Reply Png(string svg)
+    {
+        if (Rendered.Count > MostKept)
+            Rendered.Clear();
+        return new Reply(200, "image/png", Rendered.GetOrAdd(svg, Render));
+    }
+
+    static byte[] Render(string text)
+    {
+        using var svg = SKSvg.CreateFromSvg(text);
+        using var png = new MemoryStream();
+        svg.Save(png, SKColors.Transparent);
+        return png.ToArray();
+    }
+}
