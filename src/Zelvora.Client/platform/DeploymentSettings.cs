@@ -53,6 +53,27 @@ public sealed record DeploymentSettings
         init;
     }
 
+    /// <summary>The base address of uploaded avatars, with its trailing slash.</summary>
+    public string StorageUrl
+    {
+        get => field ?? $"{WebUrl}/";
+        init => field = value.TrimEnd('/') + "/";
+    }
+
+    /// <summary>The base address of the stock avatars, with its trailing slash.</summary>
+    public string ContentUrl
+    {
+        get => field ?? $"{WebUrl}/";
+        init => field = value.TrimEnd('/') + "/";
+    }
+
+    /// <summary>Where the social network serves its members' pictures.</summary>
+    public string SocialPictureUrl
+    {
+        get => field ?? WebUrl;
+        init;
+    }
+
     /// <summary>The Base64 text of "name:password" that staging servers ask for.</summary>
     public string StagingCredential { get; init; } = "";
 

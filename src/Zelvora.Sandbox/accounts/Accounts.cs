@@ -75,7 +75,7 @@ public sealed class Accounts
             {
                 id = account.Id,
                 login = account.Login,
-                avatar = server.Url(account.AvatarPath),
+                avatar = $"custom:{server.Url(account.AvatarPath)}",
                 level = account.Level,
                 total_exp_points = account.ExpPoints,
                 qorla_left = account.QorlaDays,

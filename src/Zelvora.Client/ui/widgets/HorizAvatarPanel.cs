@@ -1,0 +1,52 @@
+using Zelvora.Compete;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Social;
+using static Zelvora.Economy.ItemsHelpers;
+
+namespace Zelvora.UI;
+
+/// <summary>An avatar beside a name, on a dark row. <c>Kit.AvatarAndName</c> builds one.</summary>
+public sealed class HorizAvatarPanel : Component
+{
+    LoginTextUI Login => Node.GetBelow<LoginTextUI>(includeInactive: true)!;
+    AvatarNewUI Avatar => Node.GetBelow<AvatarNewUI>(includeInactive: true)!;
+
+    public void UpdatePanel(User user) => UpdatePanel(new MinUser(user));
+
+    public void UpdatePanel(MinUser user)
+    {
+        Login.SetUser(user, DARK_BACKGROUND);
+        Avatar.SetUser(user);
+    }
+
+    public void UpdatePanel(LeaderboardUser user)
+    {
+        Login.SetUser(user, DARK_BACKGROUND);
+        Avatar.SetUser(user);
+    }
+
+    public void UpdatePanel(MawsemUser user)
+    {
+        Login.SetUser(user, DARK_BACKGROUND);
+        Avatar.SetUser(user);
+    }
+
+    public void UpdatePanel(ChampionshipTeam team, Sprite defaultAvatar)
+    {
+        Login.SetLogin(team.name);
+        Avatar.SetAvatar(defaultAvatar);
+    }
+
+    public void UpdatePanel(PowerEventLeaderBoardPlayer user)
+    {
+        Login.SetLogin(user.login);
+        Avatar.SetAvatar(user.avatar);
+    }
+
+    public void SetEmptyUser()
+    {
+        Login.SetEmptyUser();
+        Avatar.SetEmptySeat();
+    }
+}
