@@ -1,0 +1,65 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Tests;
+
+/// <summary>A dealer on its own, without a table or a clock.</summary>
+public sealed class DealerBench
+{
+    const int MostSteps = 20_000;
+
+    /// <param name="hands">The card values to deal to the first seats.</param>
+    public DealerBench(Func<GameSetup, Dealer> create, int seed = 1, int seats = 4, params int[][] hands)
+    {
+        var setup = new GameSetup("", seats, new Random(seed))
+        {
+            FixedDeal = hands.Index().ToDictionary(hand => hand.Index, hand => hand.Item),
+        };
+        Dealer = create(setup);
+        Document();
+        Dealer.Start();
+    }
+
+    public Dealer Dealer { get; }
+
+    public int Turn => Dealer.Awaited[0];
+
+    /// <summary>The document as a seat sees it, or else a watcher.</summary>
+    public JObject Document(int? seat = null)
+    {
+        var document = new GameDocument(new Viewer(seat));
+        Dealer.Describe(document);
+        return document.Json;
+    }
+
+    public T Read<T>(string path) => Document().SelectToken(path)!.ToObject<T>()!;
+
+    /// <summary>Acts for the seat whose turn it is.</summary>
+    public void Act(object action) => Dealer.Act(Turn, GameAction.From(action));
+
+    public void AssertRefused(object action)
+    {
+        var before = Document(Turn);
+        Assert.Throws<Refusal>(() => Act(action));
+        Assert.True(JToken.DeepEquals(before, Document(Turn)), "A refused action changed the game.");
+    }
+
+    /// <summary>Lets the computer decide for every seat.</summary>
+    public void PlayUntil(Func<bool> isReached)
+    {
+        for (var step = 0; !isReached(); step++)
+        {
+            Assert.True(step < MostSteps, "The game does not get there.");
+            if (Dealer.Interlude is null)
+                Act(Dealer.Choose(Turn));
+            else
+                Dealer.EndInterlude();
+        }
+    }
+
+    public GameResult PlayOut()
+    {
+        PlayUntil(() => Dealer.Result is not null);
+        return Dealer.Result!;
+    }
+}
