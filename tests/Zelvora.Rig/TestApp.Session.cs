@@ -7,11 +7,13 @@ namespace Zelvora.Rig;
 // Short cuts past the splash screen, for tests of what comes after it.
 public sealed partial class TestApp
 {
+    Account? account;
+
     /// <summary>The account that <see cref="LoadAccount"/> gave this client.</summary>
     public Account Account
     {
-        get => field ?? throw new RigException("The client has not signed in.");
-        private set;
+        get => account ?? throw new RigException("The client has not signed in.");
+        private set => account = value;
     }
 
     /// <summary>Makes "en" or "ar" the player's chosen language.</summary>

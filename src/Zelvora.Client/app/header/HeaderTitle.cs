@@ -109,7 +109,7 @@ public sealed class HeaderTitle(bool isLandscape) : Component
     {
         if (OurSceneManager.routesArray.Count <= 1 || (IsAtTable && GamesHelper.IsNewGameSystem()))
             return;
-        OurSceneManager.GetBack(); // PENDING(GamesHelper): GamesHelper.LeaveGame() in place of this
+        GamesHelper.LeaveGame();
     }
 
     [Essential]

@@ -52,7 +52,7 @@ public static partial class OurSceneManager
         else if (BackButtonManager.eventsList is [.., var handler])
             handler();
         else if (IsOnGameScreen)
-            Upcoming.Skip("GamesHelper"); // PENDING(GamesHelper): GamesHelper.LeaveGame();
+            GamesHelper.LeaveGame();
         else if (Upcoming.Answer("JokerShotManager", false))
             return;
         else if (Own.routes.Count > 1)

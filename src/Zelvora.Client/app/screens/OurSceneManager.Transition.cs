@@ -1,5 +1,6 @@
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.UI;
 
 namespace Zelvora.App;
@@ -182,6 +183,6 @@ public static partial class OurSceneManager
         if (own.splashIsDue)
             GoToSplash();
         else if (OurWebSocket.Instance is not null)
-            Upcoming.Skip("RegularGamesActions"); // PENDING(RegularGamesActions): RegularGamesActions.CurrentGame();
+            RegularGamesActions.CurrentGame();
     }
 }

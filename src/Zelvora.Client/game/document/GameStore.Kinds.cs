@@ -119,7 +119,7 @@ public static partial class GameStore
     /// <summary>Whether an advert may follow leaving the table.</summary>
     public static bool ShouldShowLeaverAd() =>
         !(IsOrganizedGame() || isPrivateGame() || IsQuickGame() || IsGroupGame())
-        && Upcoming.Answer("AdsHelper.IsLeaverAdsEnabled", false);
+        && UserSettings.Current.leave_game_ads_enabled;
 
     static bool IsOrganizedGame() => IsCompetition() || IsEventGame() || IsChampionshipGame() || IsPowerEventGame();
 }

@@ -14,7 +14,12 @@ static class SessionPushes
         StateStore.Dispatch(GameListReducer.ActionCreator.UpdateCurrentGame(game));
     }
 
-    // PENDING(GamesHelper): AnimationActions.isRankedGameAnimationEnable ? GamesHelper.RedirectToGameWithAnimation((long)frame[1], false) : GamesHelper.RedirectToGame((long)frame[1], false)
     [Push("redirectToGame")]
-    static void OpenGame(JArray frame) => Upcoming.Skip("GamesHelper");
+    static void OpenGame(JArray frame)
+    {
+        if (AnimationActions.isRankedGameAnimationEnable)
+            GamesHelper.RedirectToGameWithAnimation((long)frame[1], recording: false);
+        else
+            GamesHelper.RedirectToGame((long)frame[1], recording: false);
+    }
 }

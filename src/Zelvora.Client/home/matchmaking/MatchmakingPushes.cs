@@ -1,6 +1,8 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.UI;
 
 namespace Zelvora.Lobby;
@@ -28,9 +30,8 @@ static class MatchmakingPushes
     [Push("matchmaking_dequeued")]
     static void Dequeued() => Upcoming.Skip("MatchmakingPopUp");
 
-    // PENDING(AnimationRankedGameController): OurSceneManager.CreateLoadingRankedGameAnimation();
     [Push("normal_queued")]
-    static void RankedSearchStarted() => Upcoming.Skip("AnimationRankedGameController");
+    static void RankedSearchStarted() => OurSceneManager.CreateLoadingRankedGameAnimation();
 
     /// <summary>Only a receipt: the search is shown when "normal_queued" follows.</summary>
     [Push("normal_enqueue")]
@@ -39,9 +40,8 @@ static class MatchmakingPushes
     [Push("normal_dequeued")]
     static void RankedSearchEnded()
     {
-        // PENDING(AnimationRankedGameController): AnimationRankedGameController.CancelAnimation();
         if (AnimationActions.isRankedGameAnimationEnable)
-            Upcoming.Skip("AnimationRankedGameController");
+            AnimationRankedGameController.ins?.CancelAnimation();
     }
 
     [Push("game_events_queued", "voice_chat_queued")]

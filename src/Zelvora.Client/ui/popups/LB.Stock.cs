@@ -3,6 +3,7 @@ using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Platform;
 using Zelvora.Social;
 
@@ -62,9 +63,9 @@ public static partial class LB
                 "already_ingame_popup",
                 I18n.TFixer("ingame.errors.already_in_game"),
                 I18n.T("error"),
-                new(I18n.T("ingame.popups.back_to_game"), () => Upcoming.Skip("GamesHelper"))
+                new(I18n.T("ingame.popups.back_to_game"), () => GamesHelper.RedirectToGame(gameId, recording: false))
             )
-        ); // PENDING(GamesHelper): GamesHelper.RedirectToGame(gameId, not a replay)
+        );
 
     /// <summary>Asks whether to sign in to the app that sent a link, and then returns to that app.</summary>
     public static void ShowDeeplinkSignInRequestPopup(string sourceApp, string returnScene) =>

@@ -103,9 +103,14 @@ public static partial class MuxReceiver
 
     static void OfferToChangeTables(long seatedIn, long wanted)
     {
-        // PENDING(GamesHelper): the callbacks are GamesHelper.ForceLeaveGame(wanted, seatedIn) and GamesHelper.RedirectToGame(seatedIn, false)
-        LBOptionButton leave = new(I18n.T("account_access.proceed"), () => Upcoming.Skip("GamesHelper"));
-        LBOptionButton goBack = new(I18n.T("ingame.popups.back_to_game"), () => Upcoming.Skip("GamesHelper"));
+        LBOptionButton leave = new(
+            I18n.T("account_access.proceed"),
+            () => GamesHelper.ForceLeaveGame(wanted, seatedIn)
+        );
+        LBOptionButton goBack = new(
+            I18n.T("ingame.popups.back_to_game"),
+            () => GamesHelper.RedirectToGame(seatedIn, recording: false)
+        );
         LB.Show(
             LBOptions
                 .Notice("already_ingame_popup", ErrorText("already_in_game"), I18n.T("error"), leave)
@@ -117,8 +122,14 @@ public static partial class MuxReceiver
     {
         if (GameStore.GameID is { } open && msg.TextAt(1) != open.ToString())
             return;
-        // PENDING(GamesHelper): the callback is GamesHelper.LeaveGame(); the box cannot be closed otherwise, so check that it goes away, also on Home
-        LBOptionButton back = new(I18n.T("ingame.popups.back"), () => PopupsScheduler.Dismiss("game_not_found_popup"));
+        LBOptionButton back = new(
+            I18n.T("ingame.popups.back"),
+            () =>
+            {
+                PopupsScheduler.Dismiss("game_not_found_popup");
+                GamesHelper.LeaveGame();
+            }
+        );
         LB.Show(
             LBOptions.Notice("game_not_found_popup", ErrorText("game_not_found"), I18n.T("error"), back).Unclosable()
         );

@@ -1,5 +1,6 @@
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 
 namespace Zelvora.UI;
 
@@ -10,7 +11,7 @@ public sealed class AnimationEvents : Component
 
     public void TurnOffObject() => Node.Active = false;
 
-    public void GoToGameScene() => Upcoming.Skip("GamesHelper"); // PENDING(GamesHelper): GamesHelper.OpenGameScene()
+    public void GoToGameScene() => GamesHelper.OpenGameScene();
 
     public void CloseToasterAnimation() => After(Toast.toastDuration, PlayToasterAnimationOut);
 
