@@ -1,19 +1,49 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Sandbox;
 
 namespace Zelvora.Rig;
 
-// Short cuts past the splash screen, for tests of what comes after it.
+// Ways past the splash screen, for tests of what comes after it.
 public sealed partial class TestApp
 {
     Account? account;
+    const double SecondsToSettleOnHome = 1;
 
     /// <summary>The account that <see cref="LoadAccount"/> gave this client.</summary>
     public Account Account
     {
         get => account ?? throw new RigException("The client has not signed in.");
         private set => account = value;
+    }
+
+    /// <summary>Runs the whole start-up, until Home is shown and follows links.</summary>
+    public Account StartToHome(string? deepLink = null)
+    {
+        using var visit = Enter();
+        Start(deepLink);
+        WaitForHome();
+        return Account;
+    }
+
+    /// <summary>Waits out a start-up that has begun, or that this frame's return to the splash screen will begin.</summary>
+    public void WaitForHome()
+    {
+        using var visit = Enter();
+        Step();
+        WaitUntil(() => OurSceneManager.GetActiveScene() != OurSceneManager.Splash);
+        Account = Server.Accounts.All.First(account => account.Id == StateStore.State.Settings.user!.id);
+        Wait(SecondsToSettleOnHome + 2 * Link.Latency);
+    }
+
+    /// <summary>Changes to a screen and waits until it is in place. It needs no start-up, only an account.</summary>
+    public void OpenScreen(string name)
+    {
+        using var visit = Enter();
+        OurSceneManager.GoToScene(name);
+        WaitUntil(() => !OurSceneManager.loadingScene);
+        Step();
     }
 
     /// <summary>Makes "en" or "ar" the player's chosen language.</summary>

@@ -6,9 +6,8 @@ namespace Zelvora.App;
 /// <summary>The pushes that send the player somewhere, or ask them or their device to prove who they are.</summary>
 static class AccountPushes
 {
-    // PENDING(DeepLinking): DeepLinking.GoTo($"{Config.webURL}/en/{(string)frame[1]!}");
     [Push("redirectToScene")]
-    static void FollowLink(JArray frame) => Upcoming.Skip("DeepLinking");
+    static void FollowLink(JArray frame) => DeepLinking.GoTo($"{Config.webURL}/en/{(string)frame[1]!}");
 
     // PENDING(AccountAccessPopupsHelper): AccountAccessPopupsHelper.MuxGuestPopup();
     [Push("show_verify_account_popup")]

@@ -26,7 +26,10 @@ public sealed class ZelvoraApp : IDisposable
     public void Start(string? deepLink = null)
     {
         using var visit = Enter();
-        Core.Upcoming.Skip("AppInit"); // PENDING(AppInit): open the "Splash" screen, and hand DeepLinking the deep link
+        Stage.Root.AddChild(nameof(AppInit)).Add<AppInit>();
+        OurSceneManager.GoToSplash();
+        if (deepLink is not null)
+            DeepLink.Instance_LinkActivated(deepLink);
     }
 
     /// <summary>Runs one frame that comes <paramref name="seconds"/> after the previous one.</summary>

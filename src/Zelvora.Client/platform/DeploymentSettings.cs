@@ -74,6 +74,18 @@ public sealed record DeploymentSettings
         init;
     }
 
+    public string EnglishTermsUrl
+    {
+        get => field ?? $"{ProductionWebUrl}/en/terms";
+        init;
+    }
+
+    public string ArabicTermsUrl
+    {
+        get => field ?? $"{ProductionWebUrl}/ar/terms";
+        init;
+    }
+
     /// <summary>The Base64 text of "name:password" that staging servers ask for.</summary>
     public string StagingCredential { get; init; } = "";
 

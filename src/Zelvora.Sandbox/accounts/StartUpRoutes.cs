@@ -48,8 +48,9 @@ public sealed class StartUpRoutes : Feature
         var deviceId = request.Get<string>("device_id");
         var known = Accounts.All.FirstOrDefault(account => account.DeviceId == deviceId);
         var account = known ?? Accounts.Create(deviceId);
-        var answer = Describe(account).Put(new { locale = request.Locale });
-        return Reply.Json(answer, known is null ? 201 : 200).WithSession(Accounts.OpenSession(account));
+
+        // It names no locale, so that a new player starts in the language of their device.
+        return Reply.Json(Describe(account), known is null ? 201 : 200).WithSession(Accounts.OpenSession(account));
     }
 
     [Post("main/load_user", Public = true)]

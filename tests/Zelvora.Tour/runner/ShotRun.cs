@@ -1,4 +1,5 @@
 using System.Reflection;
+using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Rig;
 
@@ -27,6 +28,7 @@ sealed class ShotRun(ShotAttribute shot, MethodInfo method, string language, Sho
     {
         Templates.Built += (path, root) => built.Add((path, root));
         app.UseLanguage(language);
+        OurSceneManager.CheckSideBarAndBackground(OurSceneManager.Splash);
         if (shot.SignedIn)
             app.LoadAccount(SamplePlayer.Create(app.Server, language));
 

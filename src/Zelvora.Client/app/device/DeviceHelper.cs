@@ -9,6 +9,7 @@ public static partial class DeviceHelper
 {
     const string DeviceIdKey = "DeviceId";
     const int DeviceIdLength = 16;
+    const int UnknownSdkLevel = 20;
 
     public static readonly string APP_VERSION = typeof(DeviceHelper).Assembly.GetName().Version!.ToString(3);
 
@@ -21,6 +22,29 @@ public static partial class DeviceHelper
     static DeploymentSettings Settings => PlatformServices.Current.Settings;
 
     public static bool IsIphone() => APP_PLATFORM == "ios";
+
+    public static bool IsHuaweiPlatform() => APP_PLATFORM == "huawei";
+
+    /// <summary>A Huawei device runs Android too.</summary>
+    public static bool IsAndroid() => !IsIphone();
+
+    /// <summary>Every iPhone that the app is run as has the tall screen of that model.</summary>
+    public static bool IsIphoneX() => IsIphone();
+
+    /// <summary>Every iPhone that the app is run as is recent enough for Sign in with Apple.</summary>
+    public static bool IsAboveiOS13() => IsIphone();
+
+    public static int GetSDKInt() => IsAndroid() ? Device.Current.SdkLevel : UnknownSdkLevel;
+
+    /// <summary>The favourites with which a new player of this edition starts.</summary>
+    public static string[] GetAppFavGames() =>
+        APP_NAME switch
+        {
+            "tarneeb" => ["Tarneeb", "Tarneeb400"],
+            "trix" => ["TrixComplex", "Trix"],
+            "baloot" => ["Baloot"],
+            _ => ["Tarneeb", "TrixComplex", "Handgame"],
+        };
 
     public static bool IsTestBuild() => Settings.TestBuild;
 

@@ -3,16 +3,20 @@ namespace Zelvora.App;
 /// <summary>Shows the player's balances on the screens that lead to the store.</summary>
 public static class InfoBarController
 {
-    public static bool HasInfoBar(string sceneName) =>
-        sceneName
-            is "Home"
-                or "Store"
-                or "InCompetition"
-                or "AllCompetitions"
-                or "AllGames"
-                or "InClub"
-                or "Clubs"
-                or "AllEvents";
+    static readonly IReadOnlyList<string> scenes =
+    [
+        "Home",
+        "Store",
+        "InCompetition",
+        "AllCompetitions",
+        "AllGames",
+        "InClub",
+        "Clubs",
+        "AllEvents",
+    ];
 
-    public static void EnableInfoBar(string sceneName) { }
+    public static bool HasInfoBar(string sceneName) => scenes.Contains(sceneName);
+
+    public static void EnableInfoBar(string sceneName) =>
+        MainScene.Current.Essential<InfoBarPanel>()?.Node.Active = HasInfoBar(sceneName);
 }

@@ -1,15 +1,28 @@
 using System.Collections.Specialized;
+using System.Text.RegularExpressions;
 using Zelvora.Engine;
+using Zelvora.UI;
 
 namespace Zelvora.App;
 
 /// <summary>Matches the path of a link with the places in the app.</summary>
 public sealed partial class Routes
 {
+    const string Parameter = ":path";
+    const float PopupDelay = 1;
+
+    public delegate void RouteCallback(NameValueCollection queries, string firstParam);
+
     sealed class Fields
     {
         public NameValueCollection? queries;
     }
+
+    readonly OrderedDictionary<string, RouteCallback> routes = [];
+    readonly Dictionary<string, Action> specialRouting = new()
+    {
+        ["DailyMissions/DailyMissionsPopup"] = LB.ShowDailyMissionPopup,
+    };
 
     /// <summary>The query of the last route. A screen reads its keys as it opens, and removes those that it uses up.</summary>
     public static NameValueCollection? _queries
@@ -17,4 +30,49 @@ public sealed partial class Routes
         get => AppScope.Get<Fields>().queries;
         set => AppScope.Get<Fields>().queries = value;
     }
+
+    /// <summary>Adds a route. One segment of its path may be a parameter, such as ":id".</summary>
+    public void Listen(string path, RouteCallback callback) =>
+        routes.Add(ParameterName().Replace(path, "/" + Parameter), callback);
+
+    /// <summary>Runs the first route that matches a path such as "/en/store/", and then the query's "popup".</summary>
+    public void ExecCallback(string path, NameValueCollection queries)
+    {
+        _queries = queries;
+        path = LanguageSegment().Replace(path, "");
+        path = path.EndsWith('/') ? path[..^1] : path;
+        Log.Info(path);
+        foreach (var (pattern, callback) in routes)
+        {
+            if (Match(pattern, path) is not { } parameter)
+                continue;
+            callback(queries, parameter);
+            if (_queries?["popup"] is { Length: > 0 } popup)
+                Tasks.After(PopupDelay, () => RenderPopUp(path, popup));
+            return;
+        }
+    }
+
+    /// <summary>The parameter of a path that fits the pattern, or the empty text when the pattern has none.</summary>
+    static string? Match(string pattern, string path)
+    {
+        var (wanted, given) = (pattern.Split('/'), path.Split('/'));
+        var fits =
+            wanted.Length == given.Length && wanted.Zip(given, (a, b) => a == b || a == Parameter).All(fit => fit);
+        return fits ? given.ElementAtOrDefault(Array.IndexOf(wanted, Parameter)) ?? "" : null;
+    }
+
+    void RenderPopUp(string path, string popupPath)
+    {
+        if (specialRouting.TryGetValue(popupPath, out var show))
+            show();
+        else if (Templates.Exists(popupPath) && !OurSceneManager.IsSceneTemplate(popupPath))
+            LB.Show(LBOptions.For($"popup_link_{path}/{popupPath}", popupPath));
+    }
+
+    [GeneratedRegex("/:[a-zA-Z_]*")]
+    private static partial Regex ParameterName();
+
+    [GeneratedRegex("^/?(en|ar)/")]
+    private static partial Regex LanguageSegment();
 }

@@ -73,6 +73,9 @@ public static partial class OurSceneManager
 
     public static bool HasScene(string sceneName) => Templates.Exists(TemplateFolder + sceneName);
 
+    public static bool IsSceneTemplate(string path) =>
+        path.StartsWith(TemplateFolder, StringComparison.OrdinalIgnoreCase);
+
     public static bool IsSceneInMemory(string sceneName) =>
         sceneName == GetActiveScene() || Own.parked.Contains(sceneName);
 
@@ -174,7 +177,11 @@ public static partial class OurSceneManager
         Reset();
         PopupsScheduler.SetupLightBoxCanvas();
         Screen.IsLandscape = false;
-        Upcoming.Skip("LoadUser"); // PENDING(LoadUser): show the splash screen
+        PopupsScheduler.CloseQueuedPopup();
+
+        // It sleeps there until the player is loaded, and then opens the connection.
+        MainScene.Current.sceneEssentials.AddChild(nameof(OurWebSocket)).Add<OurWebSocket>();
+        MainScene.Current.Screens.AddChild(Own.currentScreen = BuildScreen(Splash));
     }
 
     static void OnSceneChanged()

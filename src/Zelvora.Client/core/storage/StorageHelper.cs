@@ -1,7 +1,7 @@
-using System.Net;
 using Newtonsoft.Json;
 using Zelvora.App;
 using Zelvora.Engine;
+using Zelvora.Platform;
 
 namespace Zelvora.Core;
 
@@ -76,7 +76,7 @@ public static partial class StorageHelper
     }
 
     /// <summary>The value of the first session cookie in the list, if there is one.</summary>
-    public static string? GetZelvoraSession(IEnumerable<Cookie>? cookies) =>
+    public static string? GetZelvoraSession(IEnumerable<HttpCookie>? cookies) =>
         cookies?.FirstOrDefault(cookie => cookie.Name is "_zelvora_session" or "_staging_zelvora_session")?.Value;
 
     /// <summary>A stored JSON text. An unreadable one counts as missing: it would otherwise stop every start.</summary>

@@ -21,9 +21,7 @@ public static partial class Analytics
     /// <summary>Sends a first-time event once on a device, and only in the run that created the account.</summary>
     public static void SendFirstEvent(string firstEvent, string? gm)
     {
-        // PENDING(LoadUser): var isNewUser = LoadUser.isNewUser;
-        var isNewUser = Upcoming.Answer("LoadUser", false);
-        if (DeviceHelper.IsTestBuild() || !isNewUser || !StorageHelper.IsKeyEmpty(firstEvent))
+        if (DeviceHelper.IsTestBuild() || !LoadUser.isNewUser || !StorageHelper.IsKeyEmpty(firstEvent))
             return;
         SendEvent(firstEvent, new JObject { ["game"] = gm });
         StorageHelper.WriteStorage(firstEvent, "yes");

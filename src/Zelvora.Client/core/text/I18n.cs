@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Platform;
 
@@ -95,8 +96,7 @@ public static partial class I18n
         if (StorageHelper.ReadStorage(StorageHelper.LanguageKey) == language)
             return;
         StorageHelper.WriteStorage(StorageHelper.LanguageKey, language);
-        // PENDING(ZelvoraAuth): ZelvoraAuth.ResetToSplash();
-        Upcoming.Skip("ZelvoraAuth");
+        ZelvoraAuth.ResetToSplash();
     }
 
     public static void SetSystemLanguageAsLocale()

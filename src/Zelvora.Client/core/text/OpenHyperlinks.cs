@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvora.App;
 using Zelvora.Engine;
 
 namespace Zelvora.Core;
@@ -16,6 +17,6 @@ public sealed class OpenHyperlinks : Component, IPointerClick
     void Follow(Vector2 screenPoint)
     {
         if (Node.Require<Text>().LinkAt(Camera.ScreenToLocal(Node, screenPoint)) is { } url)
-            Upcoming.Skip("DeepLinking"); // PENDING(DeepLinking): DeepLinking.GoTo(url);
+            DeepLinking.GoTo(url);
     }
 }

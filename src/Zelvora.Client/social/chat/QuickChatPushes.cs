@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 
@@ -26,9 +27,7 @@ static class QuickChatPushes
     [Push("playEmote")]
     static void Emote(JArray frame)
     {
-        // PENDING(AppInit): AppInit.lastFocusTime
-        long resumedAt = Upcoming.Answer("AppInit", 0L);
-        if (Clock.Now.Ticks / TimeSpan.TicksPerMillisecond - resumedAt < StaleAfterResumeMs)
+        if (Clock.Now.Ticks / TimeSpan.TicksPerMillisecond - AppInit.lastFocusTime < StaleAfterResumeMs)
             return;
         if (QuickChatHelper.ShouldRenderEmote(GameOf(frame), (string?)frame[1]["emote_name"]))
             Upcoming.Skip("Emote playback");

@@ -25,16 +25,22 @@ public static partial class PopupsScheduler
     /// <summary>Closes the queued pop-up that is shown, if any, and shows the next that may show on this screen.</summary>
     public static void Dequeue()
     {
-        if (Own.popupQueue.TryPeek(out var head) && head.CreatedObject is not null)
-        {
-            // It leaves the queue first, because its dismiss callback may queue or dequeue in turn.
-            Own.popupQueue.Dequeue();
-            Close(head);
-            Forget(head);
-            ChangeSocialViewToCanvas();
-        }
-        if (Own.popupQueue.TryPeek(out head) && head.CreatedObject is null)
+        CloseQueuedPopup();
+        if (Own.popupQueue.TryPeek(out var head) && head.CreatedObject is null)
             ShowNext();
+    }
+
+    /// <summary>Closes the queued pop-up that is shown, if any, and leaves the others waiting.</summary>
+    public static void CloseQueuedPopup()
+    {
+        if (!Own.popupQueue.TryPeek(out var head) || head.CreatedObject is null)
+            return;
+
+        // It leaves the queue first, because its dismiss callback may queue or dequeue in turn.
+        Own.popupQueue.Dequeue();
+        Close(head);
+        Forget(head);
+        ChangeSocialViewToCanvas();
     }
 
     /// <summary>Closes and drops the queued pop-ups; the saved ones stay saved.</summary>
@@ -52,7 +58,8 @@ public static partial class PopupsScheduler
     public static void ClearCachedQueue() => SaveCachedQueue([]);
 
     /// <summary>Queues the saved pop-ups; the next change of screen shows the first of them.</summary>
-    public static void LoadQueue() => ReadCachedQueue().ForEach(Own.popupQueue.Enqueue);
+    public static void LoadQueue() =>
+        ReadCachedQueue().FindAll(saved => !QueueContainsPopup(saved.ID)).ForEach(Own.popupQueue.Enqueue);
 
     static bool CanCreatePopup(BasePopup popup) => Own.popupQueue.Count == 0 && !IsSnoozed(popup);
 

@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Platform;
 using Zelvora.UI;
 
@@ -31,10 +32,9 @@ public static partial class ZelvoraAPI
         }
     }
 
-    // PENDING(ZelvoraAuth): the button's action is ZelvoraAuth.ResetToSplash, keeping the stored session and the store
     static void ShowBannedErrorPopUp(string message)
     {
-        LBOptionButton restart = new(I18n.T("continue"), () => OurWebSocket.Instance?.CloseSocket());
+        LBOptionButton restart = new(I18n.T("continue"), () => ZelvoraAuth.ResetToSplash());
         LB.Show(LBOptions.Notice("api_backend_band_user", message, button: restart).Unclosable());
     }
 

@@ -47,11 +47,7 @@ public static partial class ZelvoraHandlers
     public static void SetWebURL(string url)
     {
         StorageHelper.WriteStorage(StorageHelper.WebURL, url);
-        // PENDING(ZelvoraAuth): ZelvoraAuth.ResetToSplash([], writeCookie: true); in place of the next four lines
-        StateStore.Dispatch("clearReducers");
-        StorageHelper.WriteStorage(StorageHelper.SessionKey, "");
-        OurWebSocket.Instance?.CloseSocket();
-        Upcoming.Skip("ZelvoraAuth");
+        ZelvoraAuth.ResetToSplash([], writeCookie: true);
     }
 
     public static bool IsLocalHost() => DottedAddress().IsMatch(WEB_URL);

@@ -93,8 +93,11 @@ public sealed class NewTabsManager : Component
 
     void OpenRequestedTab()
     {
-        // PENDING(Routes): if (Routes._queries.Remove("tab", out var names) && GetTab(names[0]) is { } tab) ToggleTab(tab);
-        SetTab(GetTab(Upcoming.Answer("Routes", "")));
+        if (Routes._queries?["tab"] is not { } name)
+            return;
+        Routes._queries.Remove("tab");
+        if (GetTab(name) is { } tab)
+            ToggleTab(tab);
     }
 
     void ToggleTab(Node tab)

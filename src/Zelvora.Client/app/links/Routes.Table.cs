@@ -1,0 +1,186 @@
+using System.Collections.Specialized;
+using Newtonsoft.Json.Linq;
+using Zelvora.Core;
+using Zelvora.Social;
+using Zelvora.UI;
+using static Zelvora.App.OurSceneManager;
+
+namespace Zelvora.App;
+
+public sealed partial class Routes
+{
+    const string AllCompetitions = "AllCompetitions";
+    const string InCompetition = "InCompetition";
+    const string AllEvents = "AllEvents";
+    const string InClub = "InClub";
+    const string FriendsTab = "FriendsTab";
+
+    public Routes()
+    {
+        Listen("home", Opens(Home));
+        Listen("games", Opens("AllGames"));
+        Listen("joker_shot", Awaits("JokerShotHelper"));
+        Listen("games/:game_module", (_, game) => OpenGameOrModule(game));
+        Listen("competitions", Opens(AllCompetitions));
+        Listen("competitions/:game_module", (_, competition) => OpenCompetitionOrModule(competition));
+        Listen("clubs", Opens("Clubs"));
+        Listen("zelvora_radio", Awaits("ZelvoraRadio"));
+        Listen("zelvora_radio/:station_id", Awaits("ZelvoraRadio"));
+        Listen("summary_page", (_, _) => OpenYearlySummaryPage());
+        Listen("clubs/:club_id", (_, id) => OpenClub(id));
+        Listen("championship/:championship_id", (_, id) => OpenChampionship(id));
+        Listen("championships/:championship_id", (_, id) => OpenChampionship(id));
+        Listen("store", (_, _) => OpenStore("", DefaultStoreWindow));
+        Listen("store/:tab", (query, tab) => OpenStore(tab, query["window"] ?? DefaultStoreWindow));
+        Listen("notifications", (_, _) => OpenNotifications());
+        Listen("settings", Opens("Settings"));
+        Listen("friends", (query, _) => OpenFriends(query));
+        Listen("leagues/:game_module", (_, _) => { });
+        Listen("game_events", Opens(AllEvents));
+        Listen("game_events/:id", (_, id) => OpenEvent(id));
+        Listen("competition_road/:id", (_, id) => OpenTreasureHunt(id));
+        Listen("chat/:channel_id", OpenChat);
+        Listen("uitest", Opens("Tests"));
+        Listen("campaigns", (query, _) => ClaimCampaign(query));
+        Listen("profile", (query, _) => OpenProfile(query["id"]));
+        Listen("social_gifting_send_gifts", Awaits("GiftsLBHelper"));
+        Listen("social_gifting_leaderboards", Awaits("GiftsLBHelper"));
+        Listen(
+            "splash",
+            (query, _) => LB.ShowDeeplinkSignInRequestPopup(query["source"] ?? "", query["return_scene"] ?? "")
+        );
+        Listen("gifts_road", Awaits("GiftsLBHelper"));
+    }
+
+    static RouteCallback Opens(string sceneName) => (_, _) => GoToScene(sceneName);
+
+    static RouteCallback Awaits(string feature) => (_, _) => Upcoming.Skip(feature);
+
+    static void OpenGameOrModule(string game)
+    {
+        if (long.TryParse(game, out var id))
+            OpenGame(id);
+        else
+            GoToGameIndex(game);
+    }
+
+    static void OpenGame(long id, Action? onArrival = null)
+    {
+        // A replay leaves this set, and the live game would be fetched as a recording.
+        Preferences.SetInt("competitionGame", 0);
+        StateStore.Dispatch(GameListReducer.ActionCreator.UpdateGoToGame(id));
+        GoToScene(InGame, onArrival);
+    }
+
+    static void OpenCompetitionOrModule(string competition)
+    {
+        if (!long.TryParse(competition, out _))
+        {
+            GoToGameIndex(competition);
+            GoToScene(AllCompetitions);
+        }
+        else if (GetActiveScene() == InCompetition)
+        {
+            ReloadScene();
+            FetchCompetition();
+        }
+        else
+            GoToScene(InCompetition, FetchCompetition);
+    }
+
+    static void FetchCompetition() => Upcoming.Skip("CompetitionActions");
+
+    static void OpenClub(string id)
+    {
+        Upcoming.Skip("NotificationsViewManager");
+        Upcoming.Skip("SocialViewManager");
+        if (!long.TryParse(id, out var club))
+        {
+            GoToScene("Clubs");
+            return;
+        }
+        if (StateStore.State.Clubs.currentGroup?.id != club)
+            Upcoming.Skip("ClubsActions");
+        if (GetActiveScene() == InClub)
+            OpenClubTab();
+        else
+            GoToScene(InClub, OpenClubTab);
+    }
+
+    static void OpenClubTab() => Upcoming.Skip("InClubScene");
+
+    static void OpenChampionship(string id)
+    {
+        if (!int.TryParse(id, out _))
+            return;
+        Upcoming.Skip("ChampionshipActions");
+        GoToScene("InChampionship");
+    }
+
+    static void OpenStore(string tab, string window)
+    {
+        StoreAnalytics.StoreOpenedByDeepLink();
+        GoToStore(tab, window);
+    }
+
+    static void OpenNotifications()
+    {
+        LB.DismissAll();
+        Upcoming.Skip("NotificationsViewManager");
+    }
+
+    static void OpenFriends(NameValueCollection query)
+    {
+        LB.DismissAll();
+        query["tab"] = FriendsTab;
+        ShowFriendsPanel();
+    }
+
+    static void ShowFriendsPanel() => Upcoming.Skip("SocialViewManager");
+
+    static void OpenEvent(string id)
+    {
+        if (int.TryParse(id, out _))
+            GoToScene("InEvent", () => Upcoming.Skip("GameEventActions"));
+        else
+            GoToScene(AllEvents);
+    }
+
+    static void OpenTreasureHunt(string id)
+    {
+        if (long.TryParse(id, out _))
+            Upcoming.Skip("TreasureHuntActions");
+        else
+            GoToScene(AllEvents);
+    }
+
+    static void OpenChat(NameValueCollection query, string channel)
+    {
+        query["tab"] = FriendsTab;
+        if (channel.Split('_', 2) is not [var kind, var target] || !long.TryParse(target, out var id))
+            return;
+        if (kind == "g")
+            OpenGame(id, ShowFriendsPanel);
+        else if (kind == "m")
+        {
+            FetchCompetition();
+            GoToScene(InCompetition, ShowFriendsPanel);
+        }
+        else
+            ShowFriendsPanel();
+    }
+
+    static void ClaimCampaign(NameValueCollection query) =>
+        ZelvoraHandlers.HTTPRequestHandler(
+            "/api/v3/campaigns/claim",
+            "post",
+            new JObject(query.AllKeys.Select(key => new JProperty(key!, query[key]))),
+            null
+        );
+
+    static void OpenProfile(string? id)
+    {
+        if (id is null || int.TryParse(id, out _))
+            Upcoming.Skip("LoadProfile");
+    }
+}

@@ -1,0 +1,152 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Zelvora.Core;
+using Zelvora.Platform;
+
+namespace Zelvora.App;
+
+// These calls bypass the central error handler: their failures belong on the splash screen.
+public static partial class ZelvoraAuth
+{
+    /// <summary>Asks whether a device without a session is to be offered the login screen.</summary>
+    public static void ShowLoginScreen(Action<HttpResponse> onSuccess) =>
+        Ask(
+            new("main/show_login_screen"),
+            (request, response) =>
+            {
+                if (ReadSuccess(response) is null)
+                    SetSplashError(request, response, "show_login");
+                else
+                    onSuccess(response!);
+            }
+        );
+
+    /// <summary>Signs in as the guest of this device. Status 201 says that the account is new.</summary>
+    public static void CreateOrFindUser(Action<HttpResponse> onSuccess) =>
+        Ask(
+            new("main/create_user")
+            {
+                Method = "post",
+                Data = new() { ["device_id"] = DeviceHelper.GetUDID() },
+            },
+            (request, response) =>
+            {
+                if (ToMeApi(ReadSuccess(response)) is not { user: { } user } me)
+                {
+                    SetSplashError(request, response, "create_user");
+                    return;
+                }
+                AdoptGuest(me, user);
+                StoreSession(response!.Cookies);
+                onSuccess(response);
+            }
+        );
+
+    /// <summary>Loads the signed-in user, with the settings and the constants, into the store.</summary>
+    /// <remarks>Neither callback runs when the session has ended or the account awaits deletion.</remarks>
+    public static void UpdateMyInfo(JObject? data = null, Action? onSuccess = null, Action? onFailure = null) =>
+        Ask(
+            new("main/load_user") { Method = "post", Data = AddDeviceFacts(data ?? []) },
+            (request, response) =>
+            {
+                var answer = ReadSuccess(response);
+                if (answer?["user"] is JObject pseudo && pseudo.ContainsKey(PseudoKey))
+                {
+                    StoreSession(null);
+                    OurSceneManager.ReloadScene();
+                }
+                else if (ToMeApi(answer) is { user: { } user } me)
+                {
+                    AdoptUser(me, user, answer!, response!);
+                    if (!IsAccountDeleted())
+                        onSuccess?.Invoke();
+                }
+                else
+                {
+                    SetSplashError(request, response, "load_user");
+                    onFailure?.Invoke();
+                }
+            }
+        );
+
+    static void Ask(ZelvoraAPIOptions options, Action<HttpRequest, HttpResponse?> handle) =>
+        ZelvoraAPI.HTTPRequest(options with { Raw = handle });
+
+    static JObject AddDeviceFacts(JObject data)
+    {
+        var device = Device.Current;
+        data["version"] = DeviceHelper.APP_VERSION;
+        data["platform"] = DeviceHelper.APP_PLATFORM;
+        data["app_locale"] = I18n.Locale();
+        data["app_name"] = DeviceHelper.APP_NAME;
+        data["gcm_token"] = StorageHelper.ReadStorage(StorageHelper.FcmTokenKey);
+        data["device_id"] = DeviceHelper.GetUDID();
+        data["device_model"] = device.Model;
+        data["os_version"] = device.OsVersion;
+        data["device_locale"] = Language.Find(PlatformServices.Current.SystemLanguage)?.Name ?? "Unknown";
+        data["game_module"] = StorageHelper.ReadStorage(StorageHelper.lastGamePrefs) is { Length: > 0 } game
+            ? game
+            : JValue.CreateNull();
+        data["installer_name"] = device.InstallerName;
+        data["install_mode"] = device.InstallMode;
+        if (StateStore.State.Settings.consts?.app_consts_md5 is { Length: > 0 } digest)
+            data["app_consts_md5"] = digest;
+        return data;
+    }
+
+    static void AdoptGuest(MeApi me, User user)
+    {
+        if (Language.Find(me.locale) is { } language)
+            StorageHelper.WriteStorage(StorageHelper.LanguageKey, language.Name);
+        RecordIfAsked(me);
+        IEnumerable<string> favorites = user.default_games ?? DeviceHelper.GetAppFavGames();
+        StateStore.Dispatch(
+            SettingsReducer.ActionCreator.UpdateFavoriteGames([.. favorites.Where(LocalConsts.localGames.Contains)])
+        );
+    }
+
+    static void AdoptUser(MeApi me, User user, JObject answer, HttpResponse response)
+    {
+        if (StorageHelper.GetZelvoraSession(response.Cookies) is not null)
+            StoreSession(response.Cookies);
+        RecordIfAsked(me);
+        StorageHelper.WriteStorage(StorageHelper.UserId, $"{user.id}");
+        StorageHelper.WriteStorage(StorageHelper.UserLogin, user.login);
+        StorageHelper.WriteStorage(StorageHelper.UserIpCountry, user.ip_country);
+        Analytics.SetUser(user.login ?? "", $"{user.id}", user.ip_country);
+        if (me.server_consts is { app_consts: not null } consts)
+        {
+            StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateConsts(consts));
+            StorageHelper.WriteStorage(StorageHelper.ConstsKey, answer["server_consts"]!.ToString(Formatting.None));
+            SplashImage.Fetch(me.user_settings?.splash_image);
+        }
+        StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateUser(me));
+    }
+
+    static void RecordIfAsked(MeApi me)
+    {
+        if (me.user_settings is { record_smartlook: true })
+            Upcoming.Skip("SmartlookInit"); // PENDING(SmartlookInit): start the session recording for me.user
+    }
+
+    static JObject? ReadSuccess(HttpResponse? response) => response is { IsSuccess: true } ? ReadBody(response) : null;
+
+    static JObject? ReadBody(HttpResponse? response) =>
+        OrNothing(() => JSONUtils.ParseVerbatim<JObject>(response?.Text ?? ""));
+
+    static MeApi? ToMeApi(JObject? answer) => OrNothing(() => answer?.ToObject<MeApi>());
+
+    // A captive portal answers with a page of its own, which is a failure like any other.
+    static T? OrNothing<T>(Func<T?> read)
+        where T : class
+    {
+        try
+        {
+            return read();
+        }
+        catch (Exception exception) when (exception is JsonException or FormatException or InvalidCastException)
+        {
+            return null;
+        }
+    }
+}

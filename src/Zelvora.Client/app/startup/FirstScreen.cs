@@ -1,0 +1,79 @@
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Platform;
+using Zelvora.UI;
+
+namespace Zelvora.App;
+
+/// <summary>Opens the screen that follows the splash screen, with whatever the player has to see first.</summary>
+static class FirstScreen
+{
+    const string StartUpMoment = "startup";
+    const float HeldLinkDelay = 0.5f;
+
+    public static void Open()
+    {
+        if (Upcoming.Answer("JokerShot", false))
+            OurSceneManager.GoToScene("JokerShot", CheckDeepLinks);
+        else
+            LoadHome();
+        CrashReporter.EndMoment(StartUpMoment);
+    }
+
+    static void LoadHome()
+    {
+        SoundManager.PlaySound(
+            UserSettings.Current.enable_ramadan_home_screen ? "InGame/ramadan_app_intro" : "InGame/shuffle"
+        );
+        OurSceneManager.GoToScene(OurSceneManager.Home, Welcome);
+    }
+
+    static void Welcome()
+    {
+        var user = StateStore.State.Settings.user!;
+        ShowTerm(user);
+        Upcoming.Skip("CheckAppVersion"); // PENDING(CheckAppVersion): DeviceHelper.CheckAppVersion();
+        CheckDeepLinks();
+        if (UserSettings.Current.show_nps)
+            LB.Show(LBOptions.For("nps_popup", "NPSPopup").Unclosable());
+        if (LoadUser.isNewUser && user.tags?.Contains("can_choose_country") == true)
+            Upcoming.Skip("ChooseCountryPopup");
+        if (DeviceHelper.IsHuaweiPlatform() && user.connected_auths?.ContainsKey("huawei") != true)
+            Upcoming.Skip("HuaweiAuth"); // PENDING(HuaweiAuth): HuaweiAuth.ShowConnectLB();
+    }
+
+    static void CheckDeepLinks() => Tasks.After(HeldLinkDelay, DeepLinking.CheckDeepLinks);
+
+    static void ShowTerm(User user)
+    {
+        var key = $"{StorageHelper.TermsAccepted}{user.id}";
+        if (!UserSettings.Current.terms_popup_level || StorageHelper.ES3_Load(key, false))
+            return;
+        PopupsScheduler.Enqueue(
+            new BasePopup("show_terms_popup")
+            {
+                Title = I18n.T("home.popups.terms.title"),
+                Message = I18n.TFixer("home.popups.terms.message"),
+                CloseBackground = false,
+                CloseButton = false,
+                Buttons =
+                [
+                    new(I18n.T("home.popups.terms.agree"), () => AcceptTerms(key)),
+                    new(I18n.T("home.popups.terms.read_terms"), ReadTerms, ButtonFaces.Of(Kit.Blue)),
+                ],
+            }
+        );
+    }
+
+    static void AcceptTerms(string key)
+    {
+        StorageHelper.ES3_Save(key, true);
+        PopupsScheduler.Dequeue();
+    }
+
+    static void ReadTerms()
+    {
+        var settings = PlatformServices.Current.Settings;
+        Browser.Open(I18n.Locale() == "ar" ? settings.ArabicTermsUrl : settings.EnglishTermsUrl); // PENDING(WebView): WebView.LoadUrl(that address, "") in place of Browser.Open
+    }
+}

@@ -1,0 +1,213 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Platform;
+using Zelvora.Rig;
+using Zelvora.Sandbox;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+public sealed class StartUpTests : IDisposable
+{
+    const string LoadUserPath = "main/load_user";
+
+    readonly TestApp app = new(settings: new() { BackupWebUrl = "http://backup.localhost" });
+
+    static string Session => StorageHelper.ReadStorage(StorageHelper.SessionKey);
+
+    public void Dispose() => app.Dispose();
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.3)]
+    public void A_first_start_makes_a_guest_whom_the_second_start_finds_again(double latency)
+    {
+        app.Link.Latency = latency;
+        var guest = app.StartToHome();
+
+        Assert.Equal(["Home"], OurSceneManager.routesArray);
+        Assert.True(LoadUser.isNewUser);
+        Assert.Equal("en", I18n.Locale());
+        app.WaitUntil(() => OurWebSocket.Instance!.IsOpen);
+
+        app.Restart();
+        Assert.Same(guest, app.StartToHome());
+        Assert.False(LoadUser.isNewUser);
+        Assert.Single(app.Link.RequestsTo("main/show_login_screen"));
+        Assert.NotNull(app.Link.RequestsTo(LoadUserPath)[^1].Json["app_consts_md5"]);
+        Assert.NotNull(StateStore.State.Settings.consts?.app_consts);
+    }
+
+    [Theory]
+    [InlineData(500, "{}", "splash.not_connected")]
+    [InlineData(200, "{}", "splash.not_connected")]
+    [InlineData(200, "<html>Sign in to the hotel</html>", "splash.not_connected")]
+    [InlineData(403, "<html>Fair usage</html>", "splash.probably_blocked")]
+    [InlineData(401, """{"error": "Sign in first"}""", "Sign in first")]
+    [InlineData(403, """{"error": {"code": 1050, "msg": "No"}}""", "splash.not_connected")]
+    public void A_failed_load_is_explained_and_a_tap_tries_again(int status, string body, string shown)
+    {
+        app.Link.Intercept(request =>
+            request.IsTo(LoadUserPath) ? HttpOutcome.Answered(new HttpResponse(status, body)) : null
+        );
+        app.Start();
+        app.WaitFor(shown);
+        Assert.False(app.Shows("splash.loading"));
+
+        app.Link.StopIntercepting();
+        app.Tap("ErrorPanel");
+        app.WaitForHome();
+    }
+
+    [Fact]
+    public void A_banned_player_cannot_retry_and_their_help_token_is_not_recorded()
+    {
+        var ban = new { error = new { code = "105", msg = "Banned" }, helpshift_token = "for-the-desk" };
+        app.Link.Answer("main/create_user", ban, status: 403);
+        app.Start();
+        app.WaitFor("Banned");
+        app.Tap("Banned");
+        app.Wait(1);
+
+        Assert.Single(app.Link.RequestsTo("main/create_user"));
+        Assert.Equal("for-the-desk", (string?)StateStore.State.Global.responseBannedUser!["helpshift_token"]);
+        Assert.Contains(ReportLog.Entries, report => report.Kind == "create_user_error");
+        Assert.DoesNotContain("for-the-desk", string.Concat([.. ReportLog.Entries, .. app.Logged]));
+    }
+
+    [Fact]
+    public void A_time_out_starts_again_on_the_backup_site()
+    {
+        app.Link.Intercept(request => request.Url.Host == "localhost" ? HttpOutcome.TimedOut() : null);
+        app.StartToHome();
+
+        Assert.Equal("backup.localhost", app.Link.RequestsTo(LoadUserPath)[^1].Url.Host);
+    }
+
+    [Theory]
+    [InlineData("http://10.0.0.1")]
+    [InlineData("http://localhost")]
+    public void An_error_on_a_dotted_address_does_not_restart_for_ever(string production)
+    {
+        using var other = new TestApp(settings: new() { WebUrl = "http://10.0.0.1", ProductionWebUrl = production });
+        other.Link.Answer("main/show_login_screen", new { }, status: 500);
+        other.Start();
+        other.Wait(3);
+
+        Assert.True(other.Shows("splash.not_connected"));
+        Assert.InRange(other.Link.RequestsTo("main/show_login_screen").Count, 1, 2);
+    }
+
+    [Fact]
+    public void A_session_that_the_server_does_not_know_is_replaced()
+    {
+        StorageHelper.WriteStorage(StorageHelper.SessionKey, "long-expired");
+        app.StartToHome();
+
+        Assert.NotEqual("long-expired", Session);
+    }
+
+    [Fact]
+    public void The_session_of_the_previous_app_is_taken_over()
+    {
+        var account = app.Server.Accounts.Create();
+        var folder = Directory.CreateDirectory(Path.Combine(app.DataFolder, "databases")).FullName;
+        File.WriteAllText(
+            $"{folder}/RKStorage",
+            $"x_zelvora_session={app.Server.Accounts.OpenSession(account)}; path=/"
+        );
+
+        Assert.Same(account, app.StartToHome());
+    }
+
+    [Fact]
+    public void The_terms_stay_up_until_they_are_accepted_and_then_never_return()
+    {
+        app.Server.Get<StartUpRoutes>().Answering += (_, answer) =>
+            answer["user_settings"]!["terms_popup_level"] = true;
+        app.StartToHome();
+        app.Tap("home.popups.terms.read_terms");
+        app.Wait(1);
+        app.Tap("home.popups.terms.agree");
+        app.Restart();
+        app.StartToHome();
+
+        Assert.False(app.Shows("home.popups.terms.agree"));
+    }
+
+    [Fact]
+    public void A_change_of_language_starts_again_and_reconnects()
+    {
+        app.StartToHome();
+        I18n.ChangeLanguage("Arabic");
+        app.WaitForHome();
+
+        Assert.Equal("ar", (string?)app.Link.RequestsTo(LoadUserPath)[^1].Json["app_locale"]);
+        Assert.Single(app.Link.Sockets, socket => socket is { IsMain: true, IsOpen: true });
+    }
+
+    [Fact]
+    public void A_return_to_the_splash_screen_waits_for_a_running_slide()
+    {
+        Templates.Substitute("Scenes/Settings", () => Kit.Scene(Kit.Box()));
+        app.StartToHome();
+        OurSceneManager.GoToScene("Settings");
+        ZelvoraAuth.ResetToSplash();
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == "Splash");
+        app.WaitForHome();
+
+        Assert.True(OurWebSocket.Instance!.IsOpen);
+    }
+
+    [Fact]
+    public void Only_an_accepted_sign_in_signs_the_player_out()
+    {
+        app.StartToHome();
+        StorageHelper.WriteStorage(StorageHelper.QuickChatPhrases, "[1]");
+        app.Link.Answer("users/sign_in", new { pseudoid = 0 });
+        ZelvoraAuth.Login(" a@b.example ", " pass ");
+        app.WaitFor("settings.switch_account.invalid");
+
+        var request = Assert.Single(app.Link.RequestsTo("users/sign_in"));
+        Assert.Equal("user[email]=a@b.example&user[password]= pass ", Uri.UnescapeDataString(request.Text));
+        Assert.False(request.Headers.ContainsKey("Cookie"));
+        Assert.False(StorageHelper.IsKeyEmpty(StorageHelper.QuickChatPhrases));
+
+        var other = app.Server.Accounts.Create();
+        var cookie = KeyValuePair.Create("Set-Cookie", $"_zelvora_session={app.Server.Accounts.OpenSession(other)}");
+        var accepted = new HttpResponse(200, $$"""{"id": {{other.Id}}}""") { Headers = [cookie] };
+        app.Link.Intercept(sent => sent.IsTo("users/sign_in") ? HttpOutcome.Answered(accepted) : null);
+        ZelvoraAuth.Login("a@b.example", "right");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == "Splash");
+        app.WaitForHome();
+
+        Assert.Same(other, app.Account);
+        Assert.True(StorageHelper.IsKeyEmpty(StorageHelper.QuickChatPhrases));
+    }
+
+    [Fact]
+    public void A_guest_keeps_only_the_favourites_that_the_client_has()
+    {
+        app.Server.Get<StartUpRoutes>().Answering += (_, answer) =>
+            answer["user"]!["default_games"] = new JArray("Trix", "Bridge", "Tarneeb");
+        ZelvoraAuth.CreateOrFindUser(_ => { });
+        app.WaitUntil(() => Session != "");
+
+        Assert.Equal(["Trix", "Tarneeb"], StorageHelper.ReadJson<string[]>(StorageHelper.FavoriteGames)!);
+    }
+
+    [Fact]
+    public void Coming_back_to_the_foreground_tells_how_long_the_app_was_away()
+    {
+        app.StartToHome();
+        List<long> absences = [];
+        AppInit.applicationFocusEvent += () => absences.Add(AppInit.lastFocusTime - AppInit.lastPauseTime);
+        AppLife.IsPaused = true;
+        app.Wait(2);
+        AppLife.IsPaused = false;
+
+        Assert.InRange(Assert.Single(absences), 1990, 2030);
+    }
+}
