@@ -101,6 +101,19 @@ public sealed record DeploymentSettings
     /// <summary>The campaign that this installation came from, if any.</summary>
     public InstallAttribution? Attribution { get; init; }
 
+    /// <summary>The link that led to this installation, as the "attribution" or the "social" service knows it.</summary>
+    public IReadOnlyDictionary<string, string> DeferredLinks { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>The app's page in the store of its platform.</summary>
+    public string StorePage
+    {
+        get => field ?? WebUrl;
+        init;
+    }
+
+    /// <summary>The key that hot-fixes are signed with, as Base64. Without one, none is loaded.</summary>
+    public string PatchPublicKey { get; init; } = "";
+
     /// <summary>A test build sends no analytics, skips the version check and may switch servers.</summary>
     public bool TestBuild { get; init; }
 

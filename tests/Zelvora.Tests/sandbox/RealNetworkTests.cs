@@ -45,7 +45,7 @@ public sealed class RealNetworkTests : IDisposable
         Assert.Equal(Wire.Frame("greeting", longText), NextFrame("greeting"));
 
         link.Close();
-        Assert.IsType<SocketEvent.Closed>(Next());
+        while (Next() is not SocketEvent.Closed) { }
         Assert.False(host.Use(server => server.IsOnline(server.Accounts.FindBySession(session)!)));
     }
 

@@ -165,7 +165,7 @@ public static partial class OurSceneManager
         Analytics.Log($"Going to scene: {sceneName}");
         if (!IsTable(sceneName))
             Analytics.SendScreenVisit(sceneName, "");
-        Upcoming.Skip("LocationHelper"); // PENDING(LocationHelper): LocationHelper.SendLocation();
+        LocationHelper.SendLocation();
         Upcoming.Skip("NavBarController"); // PENDING(NavBarController): NavBarController.SetButtonState(sceneName);
     }
 

@@ -125,8 +125,8 @@ public static partial class ZelvoraAuth
 
     static void RecordIfAsked(MeApi me)
     {
-        if (me.user_settings is { record_smartlook: true })
-            Upcoming.Skip("SmartlookInit"); // PENDING(SmartlookInit): start the session recording for me.user
+        if (me is { user: { } user, user_settings.record_smartlook: true })
+            SmartlookInit.StartRecording(user);
     }
 
     static JObject? ReadSuccess(HttpResponse? response) => response is { IsSuccess: true } ? ReadBody(response) : null;

@@ -41,7 +41,7 @@ public sealed class AppInit : Component
 
     protected override void OnWake()
     {
-        CrashReporter.Start(); // PENDING(SDKInitializer): its static start of the reporter, in place of this
+        SDKInitializer.StartCrashReporter();
         routes = new Routes();
         Run(UnloadUnusedAssets());
         (Http.ConnectTimeout, Http.RequestTimeout) = (ConnectTimeout, RequestTimeout);

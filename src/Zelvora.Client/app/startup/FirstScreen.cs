@@ -32,7 +32,7 @@ static class FirstScreen
     {
         var user = StateStore.State.Settings.user!;
         ShowTerm(user);
-        Upcoming.Skip("CheckAppVersion"); // PENDING(CheckAppVersion): DeviceHelper.CheckAppVersion();
+        DeviceHelper.CheckAppVersion();
         CheckDeepLinks();
         if (UserSettings.Current.show_nps)
             LB.Show(LBOptions.For("nps_popup", "NPSPopup").Unclosable());

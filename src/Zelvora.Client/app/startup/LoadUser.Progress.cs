@@ -16,40 +16,49 @@ public sealed partial class LoadUser
     static IEnumerator<Wait> InitializeAddressable()
     {
         yield return Wait.Until(() => HasServerSettings);
-        Upcoming.Skip("AddressableHelper"); // PENDING(AddressableHelper): AddressableHelper.Initialize();
+        AddressableHelper.Initialize();
     }
 
     IEnumerator<Wait> Loading()
     {
-        // PENDING(AddressableHelper): wait for AddressableHelper.areLocationsLoaded
-        yield return Wait.Until(() => Upcoming.Answer("AddressableHelper", HasServerSettings));
+        yield return Wait.Until(() => AddressableHelper.areLocationsLoaded);
         progress.Value = LocationsGate;
         Analytics.Log("Finished loading scenes");
-        // PENDING(SDKInitializer): unless sdksInitializedBeforeLoadUser, Tasks.Run(SDKInitializer.Run(BeforeLoadUser), "RunSDK");
+        if (!SDKInitializer.sdksInitializedBeforeLoadUser)
+            Tasks.Run(SDKInitializer.Run(SDKInitializer.LoadingTime.BeforeLoadUser), "RunSDK");
 
-        yield return Gate(FirstPhaseGate, () => Upcoming.Answer("SDKInitializer", true));
+        yield return Gate(FirstPhaseGate, () => SDKInitializer.sdksInitializedBeforeLoadUser);
         Analytics.Log("sdksInitializedBeforeLoadUser is true");
 
         yield return Gate(UserGate, () => userLoaded);
         Analytics.Log("userLoaded is true");
-        // PENDING(SDKInitializer): unless sdksInitializedAfterLoadUser, Tasks.Run(SDKInitializer.Run(AfterLoadUser), "RunSDKs");
+        if (!SDKInitializer.sdksInitializedAfterLoadUser)
+            Tasks.Run(SDKInitializer.Run(SDKInitializer.LoadingTime.AfterLoadUser), "RunSDKs");
 
-        yield return Gate(SecondPhaseGate, () => Upcoming.Answer("SDKInitializer", true));
+        yield return Gate(SecondPhaseGate, () => SDKInitializer.sdksInitializedAfterLoadUser);
         Analytics.Log("sdksInitializedAfterLoadUser is true");
 
         if (!assetsLoaded)
-            yield return Wait.For(Run(StartBundleDownload(), LoadingTasks));
+            StartBundleDownload();
         yield return Gate(1, () => true);
         ReportLoaded("BundlesFinishedLoading");
         FirstScreen.Open();
     }
 
-    IEnumerator<Wait> StartBundleDownload()
+    /// <summary>Home does not wait for the download. One that fails is tried again on the next pass.</summary>
+    static void StartBundleDownload()
     {
         Analytics.Log("Assets are not loaded");
-        // PENDING(AddressableHelper): count the "on_initialize" bundles, start their download and wait for its size query
-        yield return Wait.Frame;
-        Own.assetsLoaded = true;
+        AddressableHelper.CheckOnInitializeBundles(count =>
+        {
+            if (count > 0)
+                AddressableHelper.DownloadDependencies(
+                    AddressableHelper.OnInitializeLabel,
+                    () => Own.assetsLoaded = true
+                );
+            else
+                Own.assetsLoaded = true;
+        });
     }
 
     /// <summary>Fills the bar up to a mark, a little each frame, and holds it there until the way is open.</summary>

@@ -36,7 +36,7 @@ public sealed partial class LoadUser : Component
 
     protected override void OnWake()
     {
-        Upcoming.Skip("CleanLeanLoader"); // PENDING(CleanLeanLoader): CleanLeanLoader.Init();
+        CleanLeanLoader.Init();
         Run(InitializeAddressable(), LoadingTasks);
         AppInit.routes ??= new Routes();
         if (StorageHelper.ReadStorage(StorageHelper.UserId) is { Length: > 0 } id)
@@ -107,7 +107,7 @@ public sealed partial class LoadUser : Component
     void MeApi() =>
         ZelvoraAuth.UpdateMyInfo(onSuccess: () =>
         {
-            Upcoming.Skip("PatchHandler"); // PENDING(PatchHandler): PatchHandler.DownloadPatch();
+            PatchHandler.DownloadPatch();
             ReportLoaded("UserFinishedLoading");
             LoadTranslationSheet(() =>
             {

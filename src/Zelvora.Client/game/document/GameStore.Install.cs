@@ -66,7 +66,7 @@ public static partial class GameStore
 
     static void AnnounceGame()
     {
-        Upcoming.Skip("LocationHelper"); // PENDING(LocationHelper): LocationHelper.SendLocation();
+        LocationHelper.SendLocation();
         // In a voice game, restart VivoxChat.InitWithDelay under the tag "InitCoroutine".
         Upcoming.Skip("VivoxChat");
         Analytics.SendScreenVisit("InGame", gameModuleName!);

@@ -27,6 +27,25 @@ public static class AttributionService
     /// <summary>Null unless the installation's settings name a campaign.</summary>
     public static InstallAttribution? Record => PlatformServices.Current.Settings.Attribution;
 
+    /// <param name="deferredLink">Is told the link that led to this installation, or the empty text.</param>
+    public static void Start(string environment, Action<string> deferredLink)
+    {
+        ReportLog.Write(ReportService.Attribution, "start", environment);
+        DeferredLinks.Fetch("attribution", deferredLink);
+    }
+
+    public static void SetPushToken(string token) =>
+        ReportLog.Write(ReportService.Attribution, "push_token", Secrets.Guard(token));
+
+    public static void TrackAdRevenue(
+        double amount,
+        string currency,
+        string network,
+        string adUnit,
+        string placement
+    ) =>
+        ReportLog.Write(ReportService.Attribution, "ad_revenue", $"{amount} {currency} {network} {adUnit} {placement}");
+
     public static void SetSessionParameter(string key, string value) =>
         ReportLog.Write(ReportService.Attribution, "parameter", $"{key}={value}");
 

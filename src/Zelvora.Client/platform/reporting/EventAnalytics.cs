@@ -16,7 +16,6 @@ public static class EventAnalytics
         public bool isReady;
     }
 
-    // PENDING(FcmInit): firebaseInitialized is this flag; set it when the dependency check succeeds.
     public static bool IsReady
     {
         get => AppScope.Get<Fields>().isReady;

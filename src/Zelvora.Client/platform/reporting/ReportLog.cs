@@ -9,6 +9,7 @@ public enum ReportService
     Events,
     Recorder,
     Attribution,
+    Online,
 }
 
 public sealed record Report(ReportService Service, string Kind, string Text)

@@ -3,6 +3,10 @@ namespace Zelvora.Platform;
 /// <summary>The session-recording service's event track.</summary>
 public static class SessionRecorder
 {
+    public static void SetUp() => ReportLog.Write(ReportService.Recorder, "set_up", "");
+
+    public static void StartRecording() => ReportLog.Write(ReportService.Recorder, "start", "");
+
     public static void SetUserIdentifier(string id) => ReportLog.Write(ReportService.Recorder, "user", id);
 
     public static void TrackCustomEvent(string name, string properties = "") =>

@@ -72,6 +72,14 @@ public static partial class Kit
 
     public static Node Scroll(Node content) => Scroll(out _, content);
 
+    /// <summary>As high as its content up to a limit, beyond which it scrolls, as a list in a pop-up does.</summary>
+    public static Node ShortScroll(Node content, float mostHeight)
+    {
+        var viewport = Scroll(out var view, content);
+        view.HugsContent = true;
+        return viewport.AtMost(height: mostHeight);
+    }
+
     /// <summary>Scrolls a row from side to side, starting where reading starts. Give it a height.</summary>
     public static Node SideScroll(out ScrollView view, Node row)
     {

@@ -103,7 +103,7 @@ public static partial class LB
         var popup = new CustomPopup("update_app_popup")
         {
             PrefabPath = closable ? "UpdatePopUp" : "ForceUpdatePopUp",
-            ShowCallback = root => Upcoming.Skip("UpdatePopUp"), // PENDING(UpdatePopUp): root.GetBelow<UpdatePopUp>()?.UpdateReleaseDisplay(notes)
+            ShowCallback = root => root.GetBelow<UpdatePopUp>()?.UpdateReleaseDisplay(notes),
         };
         if (!closable)
             popup.ForceNonClosable();

@@ -30,6 +30,8 @@ public static class PopupsBuilder
         {
             CustomPopupType.Prefab => ((CustomPopup)popup).Prefab!,
             CustomPopupType.PrefabPath => () => Templates.Create(((CustomPopup)popup).PrefabPath!),
+            CustomPopupType.AddressableAddress
+                when App.AddressableHelper.LoadPopup(((CustomPopup)popup).AddressableAddress!) is { } remote => remote,
             _ => () => Templates.Create(popup.GetPrefabPath().ToString()),
         };
 

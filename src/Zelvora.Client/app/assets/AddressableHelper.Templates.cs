@@ -1,0 +1,160 @@
+using System.Text;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.UI;
+
+namespace Zelvora.App;
+
+// A template is loaded once for each address, and let go when the last instance that counts on it is destroyed.
+public static partial class AddressableHelper
+{
+    const string LocalGroup = "Assets/_LocalAddressables/";
+    const string MissingEmote = "emote_404";
+    const string MissingTable = "animated_table_404";
+
+    public static void LoadEmote(string address, Action<Func<Node>?> callback) =>
+        Load(HandleEmoteAddress(address), callback, Own.emotes);
+
+    public static void LoadAnimatedTable(string address, Action<Func<Node>?> callback) =>
+        Load(HandleAnimatedTableAddress(address), callback, Own.animatedTables);
+
+    public static void Load(string address, Action<Func<Node>?> callback) => Load(address, callback, Own.other);
+
+    /// <summary>A template that is built in, or whose bundle is on the device; null otherwise.</summary>
+    public static Func<Node>? Load(string address) => LoadAtHand(address, Own.other);
+
+    public static Func<Node>? LoadPopup(string address) => Load($"{LocalGroup}Prefabs/Popups/{address}");
+
+    public static Sprite? LoadSprite(string address) =>
+        Sprites.TryFind(address) ?? Sprite.Decode(ReadAsset(SpriteAddress(address)));
+
+    public static void LoadSprite(string address, Action<Sprite?> callback) =>
+        Fetch(SpriteAddress(address), () => callback(LoadSprite(address)));
+
+    public static Node InstantiateEmote(string address, Func<Node> template, Node? parent, bool autoRelease = true)
+    {
+        Upcoming.Skip("SpineEmote");
+        return Instantiate(HandleEmoteAddress(address), template, parent, autoRelease, Own.emotes);
+    }
+
+    public static Node InstantiateAnimatedTable(
+        string address,
+        Func<Node> template,
+        Node? parent,
+        bool autoRelease = true
+    ) => Instantiate(HandleAnimatedTableAddress(address), template, parent, autoRelease, Own.animatedTables);
+
+    public static Node Instantiate(string address, Func<Node> template, Node? parent, bool autoRelease = true) =>
+        Instantiate(address, template, parent, autoRelease, Own.other);
+
+    public static Node? InstantiateSync(string address, Node? parent) =>
+        Load(address) is { } template ? Instantiate(address, template, parent) : null;
+
+    public static void InstantiateAsync(string address, Node parent, Action<Node?> callback) =>
+        Fetch(address, () => callback(parent.IsDestroyed ? null : InstantiateSync(address, parent)));
+
+    public static void Release(string address, bool forceRelease = false)
+    {
+        var own = Own;
+        var entry =
+            own.emotes.GetValueOrDefault(address)
+            ?? own.animatedTables.GetValueOrDefault(address)
+            ?? own.other.GetValueOrDefault(address);
+        entry?.Release(forceRelease);
+        if (entry is { operation: null })
+            own.other.Remove(address);
+    }
+
+    public static void ForceReleaseEmotes()
+    {
+        foreach (var entry in Own.emotes.Values.Where(entry => entry.referenceCount > 0))
+            entry.Release(forceRelease: true);
+    }
+
+    static string SpriteAddress(string address) => $"{LocalGroup}Sprites/{address}";
+
+    static string HandleEmoteAddress(string address) => Resolve(address, Own.emotes, "Emote", MissingEmote);
+
+    static string HandleAnimatedTableAddress(string address) =>
+        Resolve(address, Own.animatedTables, "AnimatedTable", MissingTable);
+
+    static string Resolve(
+        string address,
+        Dictionary<string, AddressableOperationEntry> map,
+        string kind,
+        string fallback
+    )
+    {
+        if (map.ContainsKey(address))
+            return address;
+        Analytics.Log($"{kind} {address} does not exist");
+        return fallback;
+    }
+
+    static void Load(string address, Action<Func<Node>?> callback, Dictionary<string, AddressableOperationEntry> map) =>
+        Fetch(address, () => callback(LoadAtHand(address, map)));
+
+    static void Fetch(string address, Action then)
+    {
+        if (Own.locations.TryGetValue(address, out var location))
+            Own.store.Fetch(location.Bundle, _ => Log.Guard(then));
+        else
+            then();
+    }
+
+    /// <summary>An entry is filled, never replaced, so that loads which overlap keep one count.</summary>
+    static Func<Node>? LoadAtHand(string address, Dictionary<string, AddressableOperationEntry> map)
+    {
+        if ((map.GetValueOrDefault(address)?.operation ?? CreateTemplate(address)) is not { } template)
+            return null;
+        map.TryAdd(address, new());
+        return map[address].operation = template;
+    }
+
+    static Node Instantiate(
+        string address,
+        Func<Node> template,
+        Node? parent,
+        bool autoRelease,
+        Dictionary<string, AddressableOperationEntry> map
+    )
+    {
+        map[address].AddRefCount();
+        var instance = template();
+        if (autoRelease)
+            instance.Add(new AddressableReleasable(address));
+        instance.SetParent(parent);
+        return instance;
+    }
+
+    static byte[]? ReadAsset(string address) =>
+        Own.locations.TryGetValue(address, out var location) ? Own.store.Read(location.Bundle, location.Asset) : null;
+
+    static Func<Node>? CreateTemplate(string address) =>
+        ReadAsset(address) switch
+        {
+            [(byte)'{', ..] lottie => Animated(Encoding.UTF8.GetString(lottie)),
+            { } bytes => Sprite.Decode(bytes) is { } sprite ? Still(sprite) : null,
+            _ when address == MissingEmote => Animated(Content.ReadText("art/Animations/star.json")),
+            _ when address == MissingTable => Still(Art.Felt),
+            _ when address.StartsWith(LocalGroup, StringComparison.Ordinal)
+                    && address[LocalGroup.Length..] is var path
+                    && Templates.Exists(path) => () => Templates.Create(path),
+            _ => null,
+        };
+
+    static Func<Node> Animated(string json) =>
+        () =>
+            new Node("Animation")
+                .With(
+                    new LottieAnimation
+                    {
+                        lottieFile = json,
+                        autoPlay = true,
+                        loop = true,
+                    }
+                )
+                .Stretch();
+
+    static Func<Node> Still(Sprite sprite) => () => Kit.Picture(sprite).Stretch();
+}

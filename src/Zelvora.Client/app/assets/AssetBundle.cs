@@ -1,0 +1,44 @@
+using Newtonsoft.Json;
+
+namespace Zelvora.App;
+
+/// <summary>An archive of assets. Its hash is the SHA-256 of the file, in hexadecimal.</summary>
+sealed record AssetBundle(
+    [JsonProperty(Required = Required.Always)] string file,
+    [JsonProperty(Required = Required.Always)] string hash,
+    long size,
+    [JsonProperty(Required = Required.Always)] RemoteAsset[] assets
+)
+{
+    /// <summary>The catalogue that listed it, which its file's address is relative to.</summary>
+    [JsonIgnore]
+    public Uri Origin { get; init; } = null!;
+
+    /// <summary>The bundles of a catalogue; null when the text is not one.</summary>
+    public static IEnumerable<AssetBundle>? ReadCatalogue(string json, Uri origin)
+    {
+        try
+        {
+            return JsonConvert
+                .DeserializeObject<AssetBundle?[]>(json)
+                ?.OfType<AssetBundle>()
+                .Where(IsSound)
+                .Select(bundle => bundle with { Origin = origin });
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    // The hash names a folder.
+    static bool IsSound(AssetBundle bundle) =>
+        bundle.hash.Length == 64 && bundle.hash.All(char.IsAsciiHexDigit) && !bundle.assets.Contains(null);
+}
+
+/// <summary>A picture or a Lottie animation, at a path within its bundle.</summary>
+sealed record RemoteAsset(
+    [JsonProperty(Required = Required.Always)] string address,
+    [JsonProperty(Required = Required.Always)] string path,
+    [JsonProperty(Required = Required.Always)] string[] labels
+);

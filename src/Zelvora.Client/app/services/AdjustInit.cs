@@ -1,0 +1,43 @@
+using Zelvora.Core;
+using Zelvora.Platform;
+
+namespace Zelvora.App;
+
+/// <summary>What one shown ad has earned.</summary>
+public sealed record AdInfo(double Revenue, string NetworkName, string AdUnitIdentifier, string Placement);
+
+/// <summary>Starts the install-attribution service, and reports ad revenue to it.</summary>
+public sealed class AdjustInit : DoNotDestroy<AdjustInit>, IInitializable
+{
+    public bool IsInitialized { get; private set; }
+
+    public static void OnAdRevenueEvent(AdInfo? adInfo)
+    {
+        if (adInfo is not null)
+            AttributionService.TrackAdRevenue(
+                adInfo.Revenue,
+                "USD",
+                adInfo.NetworkName,
+                adInfo.AdUnitIdentifier,
+                adInfo.Placement
+            );
+    }
+
+    public void Initialize()
+    {
+        AttributionService.Start(DeviceHelper.IsTestBuild() ? "sandbox" : "production", FollowDeferredLink);
+        IsInitialized = true;
+    }
+
+    /// <summary>Follows the link that led to this installation, once Home is ready.</summary>
+    internal static void FollowDeferredLink(string link)
+    {
+        if (link == "")
+            return;
+        Analytics.Log($"DeferredDeepLink: {link}");
+        Analytics.SendDeepLink(link, deferred: true);
+        DeepLinking.GoTo(link);
+    }
+
+    protected override void OnStart() => SDKInitializer.Enqueue(this, SDKInitializer.LoadingTime.BeforeLoadUser);
+}

@@ -1,0 +1,29 @@
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Platform;
+
+namespace Zelvora.App;
+
+/// <summary>Starts the help centre for an ordinary player.</summary>
+public sealed class HelpshiftInit : Component
+{
+    protected override void OnStart() => Upcoming.Skip("HelpshiftHelper"); // PENDING(HelpshiftHelper): HelpshiftHelper.Init(false)
+}
+
+/// <summary>Starts the Huawei game service, on Huawei builds.</summary>
+public sealed class HuaweiInit : DoNotDestroy<HuaweiInit>
+{
+    protected override void OnFirstWake()
+    {
+        if (DeviceHelper.IsHuaweiPlatform())
+            ReportLog.Write(ReportService.Online, "start", "huawei");
+    }
+}
+
+/// <summary>Starts the online service layer, for which nothing waits.</summary>
+public sealed class InitializeEngineServices : DoNotDestroy<InitializeEngineServices>
+{
+    public string environment = "production";
+
+    protected override void OnStart() => ReportLog.Write(ReportService.Online, "start", environment);
+}
