@@ -28,7 +28,7 @@ public sealed partial class LoadUser
                         .With(out splash.splashBg, new() { Mode = ImageMode.Cover })
                         .Filling()
                         .Hidden(),
-                    Brand().As(out splash.brand).Along(Alignment.Top, 300, Space.Wide),
+                    Brand().As(out splash.brand).Along(Alignment.Top, 380, Space.Wide),
                     Column(Space.Normal, Progress(out splash.progress, height: 32), Body("splash.loading"))
                         .As(out splash.loading)
                         .Along(Alignment.Bottom, 300, margin: 180),

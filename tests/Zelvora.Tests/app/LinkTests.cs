@@ -1,0 +1,115 @@
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Economy;
+using Zelvora.Engine;
+using Zelvora.Platform;
+using Zelvora.Rig;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+public sealed class LinkTests : IDisposable
+{
+    const string Site = "http://localhost";
+
+    readonly TestApp app = new();
+
+    public LinkTests()
+    {
+        string[] screens = ["Settings", "InGame", "InEvent", "InClub", "InCompetition", .. OurSceneManager.navScenes];
+        foreach (var name in screens)
+            Templates.Substitute($"Scenes/{name}", () => Kit.Scene(Kit.Box()));
+    }
+
+    public void Dispose() => app.Dispose();
+
+    [Theory]
+    [InlineData("zelvora://settings", "Settings")]
+    [InlineData("zelvora://http://localhost/ar/games", "AllGames")]
+    [InlineData("zelvora://localhost/en/clubs/55", "InClub")]
+    [InlineData("http://localhost/en/clubs/best", "Clubs")]
+    [InlineData("http://localhost/en/store/", "Store")]
+    [InlineData("http://localhost/en/game_events/7", "InEvent")]
+    [InlineData("http://localhost/en/chat/m_3", "InCompetition")]
+    [InlineData("http://localhost/en/chat/x", "Home")]
+    [InlineData("http://localhost/games/1234", "Home")]
+    [InlineData("http://localhost/en/store/a/b", "Home")]
+    [InlineData("file:///en/settings", "Home")]
+    public void The_link_that_opens_the_app_is_followed_from_Home(string link, string screen)
+    {
+        app.StartToHome(link);
+
+        Assert.Equal(screen, OurSceneManager.GetActiveScene());
+        Assert.Empty(app.Shell.OpenedLinks);
+    }
+
+    [Fact]
+    public void Only_the_last_of_the_held_links_is_followed()
+    {
+        app.Start("zelvora://settings");
+        DeepLinking.GoTo($"{Site}/en/store/offers?window=boosters");
+        app.WaitForHome();
+
+        Assert.Equal(["Home", "Store"], OurSceneManager.routesArray);
+        Assert.Equal(new("offers", "boosters"), StoreLocation.Current);
+    }
+
+    [Theory]
+    [InlineData("games/1234")]
+    [InlineData("chat/g_1234")]
+    public void A_game_link_opens_the_live_game_and_its_password_is_not_recorded(string route)
+    {
+        Preferences.SetInt("competitionGame", 1);
+        app.StartToHome($"zelvora://{route}?password=sesame");
+
+        Assert.Equal(("InGame", 1234), (OurSceneManager.GetActiveScene(), StateStore.State.GameList.goToGame));
+        Assert.Equal(0, Preferences.GetInt("competitionGame"));
+        Assert.Equal("sesame", DeepLinking.lastDeepLinkParams!["password"]);
+        Assert.DoesNotContain("sesame", string.Concat([.. ReportLog.Entries, .. app.Logged]));
+    }
+
+    [Fact]
+    public void A_module_link_selects_that_game()
+    {
+        app.StartToHome("zelvora://games/tarneeb_400");
+
+        Assert.Equal("Tarneeb400", StateStore.State.GameList.gameName);
+    }
+
+    [Theory]
+    [InlineData("ConnectionLostPopup", true)]
+    [InlineData("Scenes/Splash", false)]
+    [InlineData("../settings.json", false)]
+    public void A_link_shows_only_a_registered_pop_up(string popup, bool isShown)
+    {
+        app.StartToHome($"zelvora://leagues/any?popup={popup}");
+        app.Wait(1);
+
+        Assert.Equal(isShown, LB.Exists($"popup_link_leagues/any/{popup}"));
+    }
+
+    [Fact]
+    public void Another_site_opens_outside_and_a_campaign_is_claimed_with_its_query()
+    {
+        app.Link.Answer("campaigns/claim", new { });
+        app.StartToHome("zelvora://campaigns?gift=eid&odd=a=b");
+        DeepLinking.GoTo("https://example.org/en/settings");
+        app.Step(2);
+
+        var claim = Assert.Single(app.Link.RequestsTo("campaigns/claim")).Json;
+        Assert.Equal(("eid", ""), ((string?)claim["gift"], (string?)claim["odd"]));
+        Assert.Equal(["https://example.org/en/settings"], app.Shell.OpenedLinks);
+    }
+
+    [Fact]
+    public void A_dropped_route_table_returns_with_the_splash_screen()
+    {
+        app.StartToHome();
+        AppInit.routes = null;
+        ZelvoraAuth.ResetToSplash();
+        app.WaitForHome();
+        app.Push("redirectToScene", "settings");
+
+        Assert.Equal("Settings", OurSceneManager.GetActiveScene());
+    }
+}
