@@ -4,6 +4,7 @@ using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Platform;
 using Zelvora.Social;
+using Zelvora.Table;
 
 namespace Zelvora.Gameplay;
 
@@ -86,7 +87,8 @@ public static partial class GameStore
     {
         if (GameID is not { } id)
             return;
-        // PENDING(CardsManager): CardsController.ResetCards() on the card pool when one exists, then CardsManager.ResetCards();
+        CardsController.ins?.ResetCards();
+        // PENDING(CardsManager): CardsManager.ResetCards();
         Upcoming.Skip("CardsManager");
         GetGsJSON(id, fromRecording);
     }

@@ -1,0 +1,100 @@
+using System.Collections.Immutable;
+using Zelvora.Engine;
+using static Zelvora.Table.Inks;
+
+namespace Zelvora.Table;
+
+/// <summary>Paints the 40 faces of cups, swords, coins and batons about the card's centre.</summary>
+static class RondaDeck
+{
+    public const int Count = 40;
+
+    const int Page = 10;
+    const int Knight = 11;
+    const string Panel = "M-70 -112Q-70 -128 -54 -128H54Q70 -128 70 -112V112Q70 128 54 128H-54Q-70 128 -70 112Z";
+
+    // In the order of the ranks that they stand for, so the ace comes last.
+    static readonly ImmutableArray<int> Numbers = [2, 3, 4, 5, 6, 7, 10, 11, 12, 1];
+
+    static readonly ImmutableArray<(Action<Pen> Emblem, Rgba Ink)> SuitMarks =
+    [
+        (Cup, Red),
+        (Sword, Blue),
+        (Coin, OldGold),
+        (Baton, Green),
+    ];
+
+    public static void Paint(Pen pen, int index)
+    {
+        var (emblem, ink) = SuitMarks[index / Numbers.Length];
+        var number = Numbers[index % Numbers.Length];
+        pen.BothEnds(end =>
+        {
+            end.Write($"{number}", -105, -151, 78, room: 66, ink.Darker(0.15f));
+            Stamp(end, emblem, -105, -76, 0.62f);
+        });
+
+        if (number >= Page)
+            Figure(pen, number, ink);
+        else if (number == 1)
+            Stamp(pen, emblem, 0, 0, 1.7f);
+        else
+        {
+            foreach (var pip in Pips.Of(number))
+                Stamp(pen, emblem, pip.X * 39, pip.Y * 112, number <= 3 ? 0.95f : 0.68f);
+        }
+    }
+
+    static void Figure(Pen pen, int number, Rgba robe)
+    {
+        Action<Pen, Rgba, Rgba> paint = number switch
+        {
+            Page => Courts.Jack,
+            Knight => Courts.Horse,
+            _ => Courts.King,
+        };
+        pen.Fill(Panel, Parchment);
+        using (pen.Within(Panel))
+        using (pen.At(0, -112))
+            paint(pen, robe, Navy);
+        pen.Line(Panel, robe, 4);
+    }
+
+    static void Stamp(Pen pen, Action<Pen> emblem, float x, float y, float scale)
+    {
+        using var place = pen.At(x, y, scale);
+        emblem(pen);
+    }
+
+    static void Cup(Pen pen)
+    {
+        pen.Outlined("M-6 4H6V28Q24 34 26 46H-26Q-24 34 -6 28Z", Gold, OldGold, 3);
+        pen.Outlined("M-34 -42H34Q36 8 0 12Q-36 8 -34 -42Z", Red, Wine, 3);
+        pen.Line("M-33 -41H33M-26 -18H26", Gold, 7);
+        pen.Oval(0, 20, 11, 5, Red);
+    }
+
+    static void Sword(Pen pen)
+    {
+        pen.Outlined("M0 -54L11 -36V18H-11V-36Z", Steel, Blue, 3);
+        pen.Line("M0 -36V16", Blue, 2);
+        pen.Line("M0 24V44", Navy, 9);
+        pen.Outlined("M-28 12Q0 22 28 12V22Q0 30 -28 22Z", Gold, OldGold, 3);
+        pen.Dot(0, 47, 7, OldGold);
+    }
+
+    static void Coin(Pen pen)
+    {
+        pen.Dot(0, 0, 43, OldGold);
+        pen.Dot(0, 0, 39, Gold);
+        UI.Art.PaintStar(pen.Canvas, default, radius: 30, OldGold, width: 3);
+        pen.Dot(0, 0, 10, Red);
+    }
+
+    static void Baton(Pen pen)
+    {
+        pen.Outlined("M8 -4Q22 -26 34 -20Q30 -2 8 4ZM-6 14Q-20 -6 -32 0Q-26 18 -6 22Z", Red, Wine, 2);
+        pen.Outlined("M-6 50Q-7 0 -17 -32Q-18 -52 0 -52Q18 -52 17 -32Q7 0 6 50Z", Green, Green.Darker(0.4f), 3);
+        pen.Line("M-5 -36v6M5 -18v6M0 6v6", Gold, 4);
+    }
+}

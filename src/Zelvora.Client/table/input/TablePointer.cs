@@ -1,0 +1,28 @@
+using System.Numerics;
+using Zelvora.Engine;
+
+namespace Zelvora.Table;
+
+/// <summary>What lies under the pointer on the sprite table.</summary>
+public static class TablePointer
+{
+    /// <summary>False over a widget; with a name, only over a widget whose name contains it.</summary>
+    public static bool CanRaycast(string popupName = "") =>
+        !HitTest.AllAt(Pointer.Position).Exists(graphic => graphic.Node.Name.Contains(popupName));
+
+    /// <summary>Of overlapping cards, the one furthest right lies on top.</summary>
+    public static CardController? Card() =>
+        Colliders
+            .AllAt(Pointer.WorldPosition, ColliderLayers.Card)
+            .MaxBy(hit => hit.Node.WorldPosition.X)
+            ?.Node.Get<CardController>();
+
+    /// <summary>The point of a dragged card that is held over its target.</summary>
+    public static Vector2 Aim(CardController card, RaycasterGame rules) =>
+        (rules.CardPointerOption ? card.CardPointer : card.Node).WorldPosition;
+
+    public static Node? StackAt(Vector2 point) => Colliders.At(point, ColliderLayers.Stack)?.Node;
+
+    /// <summary>A drop behind the stack's last card.</summary>
+    public static DropTarget EndOf(Node stack) => new(stack.Tag, stack.Name, stack.AllBelow<CardController>().Count());
+}

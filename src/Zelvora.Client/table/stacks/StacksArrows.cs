@@ -1,0 +1,38 @@
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+
+namespace Zelvora.Table;
+
+/// <summary>The arrows of the hand games and Vadarev that show where to draw from, and then where to discard.</summary>
+public sealed class StacksArrows : Component
+{
+    public Node? stackDeckArrow;
+    public Node? fireArrowUp;
+    public Node? fireArrowDown;
+    public Node? vadarevFireArrowUp;
+    public Node? vadarevFireArrowDown;
+
+    public void OnChange()
+    {
+        if (!GameStore.InState(GameStates.InHand))
+            return;
+        var (isMyTurn, hasDrawn) = (GameStore.IsMyTurn(), GameStore.Module.IStabbed());
+        var (up, down) = GameStore.IsVadarev()
+            ? (vadarevFireArrowUp, vadarevFireArrowDown)
+            : (fireArrowUp, fireArrowDown);
+        stackDeckArrow?.Active = isMyTurn && !hasDrawn;
+        down?.Active = isMyTurn && !hasDrawn;
+        up?.Active = isMyTurn && hasDrawn;
+    }
+
+    protected override void OnEnable()
+    {
+        if (!GameStore.IsHandOrVadarev())
+        {
+            Node.Active = false;
+            return;
+        }
+        GameEventManager.Listen(this, OnChange, ChangeEvents.Document, ChangeEvents.All);
+        OnChange();
+    }
+}

@@ -1,0 +1,56 @@
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+
+namespace Zelvora.Table;
+
+/// <summary>Gathers every card of a rummy table on the deck when a new hand begins, and has the stacks drawn afresh.</summary>
+public sealed class TwoStackerFlushController(Node? flushStack) : Component
+{
+    const string BetweenHands = "between_hands";
+    const int NoRound = -1;
+
+    public static TwoStackerFlushController? ins =>
+        AppScope.Find<TwoStackerFlushController>() is { IsDestroyed: false } controller ? controller : null;
+
+    /// <summary>The round that the cards were last gathered for.</summary>
+    public int CurrentRound { get; private set; } = NoRound;
+
+    /// <summary>The document's round, which is ahead of <see cref="CurrentRound"/> between two hands.</summary>
+    internal static int Round => int.Parse(GameStore.ReadText("round", "0"));
+
+    public void ForceChangeRound() => EnterRound(stacker => stacker.ReChangeAfterFlush());
+
+    protected override void OnWake() => AppScope.Set(this);
+
+    protected override void OnEnable()
+    {
+        GameEventManager.Listen(this, Change, ChangeEvents.State);
+        Change();
+    }
+
+    void Change()
+    {
+        if (CurrentRound == NoRound)
+            CurrentRound = Round;
+        if (GameStore.IsConcan() && GameStore.IsQuickGame() && GameStore.HasChanged("round") && CurrentRound == 0)
+            EnterRound(stacker => stacker.ReChangeAfterReChangeTheRound());
+        if (!GameStore.WasInState(BetweenHands) || !GameStore.InState(GameStates.InHand))
+            return;
+        Gather();
+        ForceChangeRound();
+    }
+
+    void Gather()
+    {
+        if (flushStack is null)
+            return;
+        foreach (var card in CardsController.allCards)
+            card.Gather(flushStack);
+    }
+
+    void EnterRound(Action<RummyStacker> redraw)
+    {
+        CurrentRound = Round;
+        Stage.Root.AllBelow<RummyStacker>().ToList().ForEach(redraw);
+    }
+}
