@@ -24,6 +24,9 @@ public static partial class GameStore
     /// <summary>The replay player is reloading the game screen.</summary>
     public static ref bool reloadingFromRecording => ref Own.reloadingFromRecording;
 
+    /// <summary>A seek is running through the entries before its target, none of which may be animated.</summary>
+    public static ref bool rebuildingReplay => ref Own.rebuildingReplay;
+
     /// <summary>Downloads a recorded game and installs its first document.</summary>
     public static void GetGsCompetitionJSON(long gid)
     {

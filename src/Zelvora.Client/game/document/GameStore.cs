@@ -37,6 +37,7 @@ public static partial class GameStore
         public bool recording;
         public bool recordingState;
         public bool reloadingFromRecording;
+        public bool rebuildingReplay;
         public bool changingOrientation;
         public bool clientExec;
         public bool isMyTurn;

@@ -1,0 +1,69 @@
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Platform;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Table;
+
+/// <summary>What the summaries of a finished game share. Each is drawn afresh whenever it is shown.</summary>
+public abstract class Summary : Component
+{
+    const float ShadeOpacity = 0.8f;
+    const float LandscapeHeadWidth = 760;
+
+    private protected List<SummaryRow> teamsPlayers = [];
+
+    /// <summary>How many rows to show.</summary>
+    private protected abstract int RowCount { get; }
+
+    /// <summary>One row for each team, or for each of four players.</summary>
+    private protected static int UsualRowCount => FinalResult.IsByTeam ? 2 : 4;
+
+    /// <summary>As <see cref="UsualRowCount"/>, but no more than a small table has seats.</summary>
+    private protected static int RowCountBySeats =>
+        GameStore.GetNumPlayers() is (2 or 3) and var seats ? seats : UsualRowCount;
+
+    protected override void OnEnable() => Render();
+
+    /// <summary>Dims the table behind the result, which stands over the card or, on a turned screen, beside it.</summary>
+    private protected static Node Frame(Node head, Node body, Node? confetti = null)
+    {
+        var card = NightCard(body).Wide(SheetWidth + Space.Wide);
+        var content = Screen.IsLandscape
+            ? Row(Space.Wide, head.Wide(LandscapeHeadWidth), card)
+            : Column(Space.Normal, head, card);
+        return Layers(
+                Plate(Theme.Bar.WithAlpha(ShadeOpacity), radius: 0).Named("Shade").Filling(),
+                content.At(Alignment.Center).With(new ShrinkToScreen()),
+                confetti
+            )
+            .Stretch();
+    }
+
+    private protected static void SendPlayAgain() => GameStore.SendAction("play_again");
+
+    /// <summary>Counts a won game once, however often its summary is shown, and asks for a rating when one is due.</summary>
+    private protected static void CountWinForRating()
+    {
+        if (GameStore.GameID is { } id && id != GameStore.lastRatedGameID)
+        {
+            RatePrompt.CountEvent();
+            GameStore.lastRatedGameID = id;
+        }
+        if (RatePrompt.IsDue)
+            RatePrompt.Show();
+    }
+
+    private protected abstract void Render();
+
+    /// <summary>Hides the spare rows, fills the others and returns them.</summary>
+    private protected List<SummaryRow> ShowRows(int playersPerTeam)
+    {
+        foreach (var row in teamsPlayers)
+            row.Node.Active = row.Team < RowCount;
+        var shown = teamsPlayers.FindAll(row => row.Node.Active);
+        shown.ForEach(row => row.Show(FinalResult.IsByTeam ? playersPerTeam : 1));
+        return shown;
+    }
+}

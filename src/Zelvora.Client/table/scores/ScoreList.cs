@@ -1,0 +1,138 @@
+using Material.Icons;
+using Newtonsoft.Json.Linq;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Table;
+
+/// <summary>The scores of the running game: the players in columns, a line for each round, and the totals.</summary>
+public abstract class ScoreList : Component
+{
+    const int MostNames = 3;
+
+    readonly ScoreListStyle style;
+    readonly Node[] teamsPlayers = new Node[ScoreColumns.Most];
+    readonly Text[] finalScores = new Text[ScoreColumns.Most];
+    RecyclingList<ScoredRound> rounds = null!;
+    ListStates states = null!;
+
+    private protected ScoreList(ScoreListStyle style) => this.style = style;
+
+    protected override void OnWake() =>
+        rounds.UseRows(() => ScoreRow.Create(style), (row, round, _) => row.Show(round));
+
+    protected override void OnEnable()
+    {
+        GameEventManager.Listen(this, Change, ChangeEvents.Document);
+        Change();
+    }
+
+    private protected Node Content() =>
+        Column(
+            Space.Tight,
+            Title("scores.title"),
+            ScoreRow.Line(Caption("scores.round").OneLine().Start(), Head),
+            WithStates(out states, LongList(out rounds, Space.Hair), MaterialIconKind.ScoreboardOutline, "scores.empty")
+                .Tall(Screen.IsLandscape ? 440 : 720),
+            ScoreRow.Line(Body("scores.total").Bold().Tinted(Theme.Ink).OneLine().Start(), Total)
+        );
+
+    /// <summary>Whether a total leads or trails; null when it does neither.</summary>
+    static bool? IsLeading(JObject info, int seat, int total)
+    {
+        var winners = info["winIndex"]?.Values<int>();
+        if ((int?)info["max"] == total || winners?.Contains(seat) == true)
+            return true;
+        return (int?)info["min"] == total || winners is not null ? false : null;
+    }
+
+    Node Head(int column) =>
+        Column(
+                Space.None,
+                Enumerable
+                    .Range(0, MostNames)
+                    .Select(place => Caption(out _).Named($"Player{2 * place}Login").Bold().Tinted(Theme.Ink).OneLine())
+            )
+            .Named($"Team{column}")
+            .As(out teamsPlayers[column]);
+
+    Node Total(int column) =>
+        Layers(
+                Label(out finalScores[column], null, TextSize.Title, Theme.White)
+                    .Named($"FinalScore{column}")
+                    .Bold()
+                    .OneLine()
+            )
+            .Tall(TouchSize)
+            .Backed(style.Totals.Plain, Radius.Small);
+
+    void Change()
+    {
+        RenderHeader();
+        RenderFinalScores();
+        Run(FetchItemsFromDataSourceAndUpdate());
+    }
+
+    void RenderHeader()
+    {
+        var names = GameStore
+            .ReadArray("players_info")
+            .Select(player => (string?)player["login"] ?? I18n.TFixer("Empty Seat"))
+            .ToList();
+        foreach (var (column, head) in teamsPlayers.Index())
+        {
+            var seats =
+                column < ScoreColumns.InHeader
+                    ? ScoreColumns.SeatsOf(column).Where(seat => seat < names.Count).ToList()
+                    : [];
+            head.Active = seats.Count > 0;
+            foreach (var (place, login) in head.Children.Index())
+            {
+                login.Active = place < seats.Count;
+                if (login.Active)
+                    RunTimeTextFixer.Fix(login.Require<Text>(), names[seats[place]]);
+            }
+        }
+    }
+
+    void RenderFinalScores()
+    {
+        var totals = ScoreColumns.Totals;
+        var info = GameStore.Module.ScoresInfo(totals);
+        var columns = style.TeamTotalModules.Any(GameStore.IsGameModule) ? 2 : ScoreColumns.InHeader;
+        foreach (var (column, text) in finalScores.Index())
+        {
+            var (seat, plate) = (ScoreColumns.TotalOf(column), text.Node.Parent!);
+            plate.Active = column < columns && seat < totals.Count;
+            if (!plate.Active)
+                continue;
+            text.Value = $"{totals[seat]}";
+            plate.Tinted(style.Totals.For(IsLeading(info, seat, (int)totals[seat])));
+        }
+    }
+
+    IEnumerator<Wait> FetchItemsFromDataSourceAndUpdate()
+    {
+        var played = GameStore.Module.GetRoundScores();
+        yield return Wait.Frame;
+        states.ShowRows(played.Count);
+        rounds.SetItems(played.Select((round, index) => new ScoredRound(index + 1, round)));
+    }
+}
+
+/// <summary>The score list in its older layout, on cream.</summary>
+public sealed class ScoresPopUp() : ScoreList(ScoreListStyle.Older)
+{
+    [Template("Prefabs/Popups/Games/OldPopups/ScoresPopup")]
+    static Node Build() => Sheet(new ScoresPopUp(), list => list.Content());
+}
+
+/// <summary>The score list that the tables open.</summary>
+public sealed class ScoresPopUpNew() : ScoreList(ScoreListStyle.Current)
+{
+    [Template("Prefabs/Popups/Games/ScoresPopup")]
+    static Node Build() => Compose(new ScoresPopUpNew(), list => NightSheet(list.Content()));
+}
