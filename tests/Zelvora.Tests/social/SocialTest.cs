@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Gameplay;
 using Zelvora.Rig;
@@ -35,7 +36,10 @@ public abstract class SocialTest : IDisposable
     protected static string ChannelWith(long friend) =>
         ChatHelper.ResolveTargetChannel(ChatHelper.FRIENDS_CHAT, friend);
 
-    protected static void SitAtTable(params long[] players) =>
+    protected void SitAtTable(params long[] players)
+    {
+        if (!OurSceneManager.IsOnGameScreen)
+            app.OpenBareTable();
         GameStore.SetGS(
             JObject.FromObject(
                 new
@@ -47,6 +51,7 @@ public abstract class SocialTest : IDisposable
             ),
             silent: true
         );
+    }
 
     /// <summary>Lets a request, its push and what that push asks for go back and forth.</summary>
     protected void Settle() => app.Step(20);
