@@ -123,6 +123,9 @@ public sealed class ScreenManagerTests : IDisposable
         PressBack(times: 2);
         Assert.Equal((false, true, 0), (LB.Exists("plain"), LB.Exists("firm"), handled));
         LB.DismissAll();
+        PopupsScheduler.Enqueue(new BasePopup("queued") { Message = "News" });
+        PressBack();
+        Assert.Equal((false, 0), (PopupsScheduler.QueueContainsPopup("queued"), handled));
         PressBack();
         Assert.Equal((1, "First"), (handled, GetActiveScene()));
         BackButtonManager.Unsubscribe(Handler);

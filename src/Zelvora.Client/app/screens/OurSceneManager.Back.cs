@@ -49,6 +49,11 @@ public static partial class OurSceneManager
             if (PopupsScheduler.IsLastPopupClosable())
                 PopupsScheduler.Dismiss();
         }
+        else if (PopupsScheduler.ShownFromQueue is { } queued)
+        {
+            if (queued.CloseBackground || queued.CloseButton)
+                PopupsScheduler.Dequeue();
+        }
         else if (BackButtonManager.eventsList is [.., var handler])
             handler();
         else if (IsOnGameScreen)

@@ -5,6 +5,10 @@ namespace Zelvora.UI;
 
 public static partial class PopupsScheduler
 {
+    /// <summary>The queued pop-up that is on the screen, if any.</summary>
+    public static BasePopup? ShownFromQueue =>
+        Own.popupQueue.TryPeek(out var head) && head.CreatedObject is not null ? head : null;
+
     public static bool QueueContainsPopup(string id) => Own.popupQueue.Any(popup => popup.ID == id);
 
     /// <summary>Shows the pop-up when those queued before it have closed, on a screen where it does not snooze.</summary>
@@ -33,7 +37,7 @@ public static partial class PopupsScheduler
     /// <summary>Closes the queued pop-up that is shown, if any, and leaves the others waiting.</summary>
     public static void CloseQueuedPopup()
     {
-        if (!Own.popupQueue.TryPeek(out var head) || head.CreatedObject is null)
+        if (ShownFromQueue is not { } head)
             return;
 
         // It leaves the queue first, because its dismiss callback may queue or dequeue in turn.
