@@ -14,12 +14,16 @@ public static partial class DeepLinking
         public string? lastUrl;
         public bool canLoad;
         public NameValueCollection? lastDeepLinkParams;
+        public long? linkedGame;
     }
 
     static Fields Own => AppScope.Get<Fields>();
 
     /// <summary>The query of the link that was last followed, where a table's password may be found.</summary>
     public static NameValueCollection? lastDeepLinkParams => Own.lastDeepLinkParams;
+
+    /// <summary>The password in the link that was last followed, if that link named this game.</summary>
+    public static string? PasswordFor(long gameId) => Own.linkedGame == gameId ? lastDeepLinkParams?["password"] : null;
 
     /// <summary>Follows a link: into the app when it is on our site, and otherwise to its web page.</summary>
     public static void GoTo(string? url)
@@ -46,6 +50,7 @@ public static partial class DeepLinking
     {
         var link = new Uri(url);
         var query = Own.lastDeepLinkParams = ParseQueryString(link.Query);
+        Own.linkedGame = IsZelvoraURL(url) ? GameNamedBy(link) : null;
         if (!IsZelvoraURL(url))
             return null;
         AppInit.routes?.ExecCallback(link.AbsolutePath, query);
@@ -60,4 +65,9 @@ public static partial class DeepLinking
             query.Add(parts[0], parts is [_, var value] ? value : "");
         return query;
     }
+
+    static long? GameNamedBy(Uri link) =>
+        link.AbsolutePath.TrimEnd('/').Split('/') is [.., "games", var game] && long.TryParse(game, out var id)
+            ? id
+            : null;
 }

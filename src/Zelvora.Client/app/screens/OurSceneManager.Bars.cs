@@ -1,5 +1,6 @@
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Table;
 
 namespace Zelvora.App;
 
@@ -29,6 +30,7 @@ public static partial class OurSceneManager
     {
         foreach (var header in Headers)
             header.Node.Active = false;
+        MiniSideBarController.ins?.ShowBurger(false);
     }
 
     public static void LoadSceneTitle() => GetActiveHeaderTitle()?.LoadSceneTitle();
@@ -52,7 +54,7 @@ public static partial class OurSceneManager
         SlideSideBar(panel, SideBarOpenX);
         Upcoming.Skip("NotificationsViewManager");
         Upcoming.Skip("SocialViewManager");
-        Upcoming.Skip("MiniSideBarController"); // PENDING(MiniSideBarController): panel.GetAbove<MiniSideBarController>()?.CheckCompetitionButton();
+        MiniSideBarController.ins?.CheckCompetitionButton();
     }
 
     public static void CloseMiniSideBar()
@@ -73,7 +75,7 @@ public static partial class OurSceneManager
         foreach (var header in Headers)
             header.Node.Active = hasHeader && header.IsLandscape == landscape;
         InfoBarController.EnableInfoBar(sceneName);
-        Upcoming.Skip("MiniSideBarController"); // PENDING(MiniSideBarController): show its burger buttons only when gameScenes.Contains(sceneName)
+        MiniSideBarController.ins?.ShowBurger(gameScenes.Contains(sceneName));
         Upcoming.Skip("NavBarController"); // PENDING(NavBarController): start the bar when sceneName is Home or in navScenes, else close it
     }
 }

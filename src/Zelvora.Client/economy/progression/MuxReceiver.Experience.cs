@@ -1,4 +1,7 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
+using Zelvora.Gameplay;
+using Zelvora.Table;
 
 namespace Zelvora.Core;
 
@@ -30,7 +33,10 @@ public static partial class MuxReceiver
             MuxPopupsHelper.EnqueueLevelUpPopup();
     }
 
-    // PENDING(ActionBubblesManager): when the active screen's name starts with "InGame" and GameStore.IAmPlaying:
-    // ActionBubblesManager.Emit(gain.ToString(), GameStore.GetMyIndex(), "mixed", 3, "XPS");
-    static void ShowGainAtTable(int gain) => Upcoming.Skip("ActionBubblesManager");
+    static void ShowGainAtTable(int gain)
+    {
+        const float seconds = 3;
+        if (OurSceneManager.IsOnGameScreen && GameStore.IAmPlaying())
+            ActionBubblesManager.Emit($"{gain}", GameStore.GetMyIndex(), "mixed", seconds, "XPS");
+    }
 }

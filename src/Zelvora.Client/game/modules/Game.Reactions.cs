@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Table;
 
 namespace Zelvora.Gameplay;
 
@@ -40,9 +41,8 @@ public abstract partial class Game
     public virtual void ActionBubble() { }
 
     /// <summary>Shows a bubble over a real seat for a second.</summary>
-    // PENDING(ActionBubblesManager): => ActionBubblesManager.Emit(content, player, type, 1 second, additionalContent);
     public void EmitActionBubble(string content, int player, string type = "text", string additionalContent = "") =>
-        Upcoming.Skip("ActionBubblesManager");
+        ActionBubblesManager.Emit(content, player, type, duration: 1, additionalContent);
 
     /// <summary>Plays the card that the player chose ahead of the turn.</summary>
     public void HandlePreDrop()

@@ -1,5 +1,6 @@
 using Zelvora.Core;
 using Zelvora.Gameplay;
+using Zelvora.Table;
 
 namespace Zelvora.Social;
 
@@ -14,4 +15,10 @@ public static class QuickChatHelper
         GameStore.GameID == gameID && !IsQuickChatMuted(ChatHelper.ResolveTargetChannel(ChatHelper.GAME_CHAT, gameID));
 
     public static bool ShouldRenderEmote(long gameID, string? emoteName) => ShouldRenderQuickMessage(gameID);
+
+    /// <summary>The tag of the node over which a real seat's bubbles and emotes appear.</summary>
+    public static string ResolveSeatReference(int index) =>
+        GameStore.InState(GameStates.AfterHands) ? $"SummaryPlayer{index}"
+        : GameStore.IAmPlaying() && index == GameStore.GetMyIndex() ? TableSeats.OwnSeatTag
+        : $"Player{GameStore.MapIndexToUIIndex(index)}";
 }

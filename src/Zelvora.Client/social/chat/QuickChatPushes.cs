@@ -2,6 +2,8 @@ using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Table;
 
 namespace Zelvora.Social;
 
@@ -20,8 +22,8 @@ static class QuickChatPushes
         var phrase = UserSettings.Current.quick_chat_phrases?.Find(known => known.id == phraseId);
         if (phrase is null || !QuickChatHelper.ShouldRenderQuickMessage(GameOf(frame)))
             return;
-        // PENDING(ActionBubblesManager): ActionBubblesManager.Emit(phrase.content, GameStore.GetPlayerIndex((long)frame[1]["user_id"]!), "text", PhraseSeconds, "");
-        Upcoming.Skip("ActionBubblesManager");
+        if (GameStore.GetPlayerIndex((long)frame[1]["user_id"]!) is >= 0 and var seat)
+            ActionBubblesManager.Emit(phrase.content ?? "", seat, "text", PhraseSeconds);
     }
 
     [Push("playEmote")]

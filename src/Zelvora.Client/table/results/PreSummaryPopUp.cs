@@ -112,7 +112,9 @@ public sealed class PreSummaryPopUp : Component
     IEnumerator<Wait> ShowResign()
     {
         yield return Wait.Seconds(NoticeDelay);
-        Upcoming.Skip("ResignSummaryPopup"); // PENDING(ResignSummaryPopup): Templates.Create<ResignSummaryPopup>(Folder + "ResignSummaryPopup", Node).Init(AmIWinner() ? "ingame.resign_opponent_from_the_game" : "ingame.resign_you_from_the_game");
+        Templates
+            .Create<ResignSummaryPopup>(ResignSummaryPopup.Template, Node)
+            .Init(AmIWinner() ? "ingame.resign_opponent_from_the_game" : "ingame.resign_you_from_the_game");
     }
 
     IEnumerator<Wait> TawlaSummaryPopup(string term)

@@ -24,6 +24,10 @@ public static class Art
 
     public static Sprite FeltLandscape { get; } = FeltOf(Screen.LongSide, Screen.ShortSide);
 
+    /// <summary>The felt of a competition's boards.</summary>
+    public static Sprite CompetitionFelt { get; } =
+        FeltOf(Screen.ShortSide, Screen.LongSide, Theme.RoyalFeltCentre, Theme.RoyalFeltEdge);
+
     /// <summary>Covers an area of a code-drawn picture with eight-pointed stars.</summary>
     public static void PaintLattice(SKCanvas canvas, SKRect area, Rgba color, float cell = LatticeCell)
     {
@@ -68,7 +72,7 @@ public static class Art
         PaintLattice(canvas, area, Rgba.White.WithAlpha(0.04f));
     }
 
-    static Sprite FeltOf(float width, float height) =>
+    static Sprite FeltOf(float width, float height, Rgba? middle = null, Rgba? edge = null) =>
         Sprite.Drawn(
             width,
             height,
@@ -80,7 +84,7 @@ public static class Art
                     SKShader.CreateRadialGradient(
                         centre,
                         Screen.LongSide * 0.56f,
-                        [Theme.FeltCentre, Theme.FeltEdge],
+                        [middle ?? Theme.FeltCentre, edge ?? Theme.FeltEdge],
                         SKShaderTileMode.Clamp
                     )
                 );

@@ -10,6 +10,8 @@ public static class Theme
     public static readonly Rgba Bar = Rgba.Hex(0x071B22);
     public static readonly Rgba FeltCentre = Rgba.Hex(0x1F8A5B);
     public static readonly Rgba FeltEdge = Rgba.Hex(0x0A3A28);
+    public static readonly Rgba RoyalFeltCentre = Rgba.Hex(0x6650A8);
+    public static readonly Rgba RoyalFeltEdge = Rgba.Hex(0x241A47);
     public static readonly Rgba Cream = Rgba.Hex(0xFBF7EC);
     public static readonly Rgba White = Rgba.White;
     public static readonly Rgba Gold = DesignConsts.GOLD;

@@ -1,6 +1,6 @@
 using Zelvora.App;
-using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Table;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -22,7 +22,7 @@ static class GameScreens
     static Node Build(Sprite felt)
     {
         var table = new Node("Table");
-        var popups = Upcoming.Answer("PopUpsManager", new Node("PopUps").Hidden()); // PENDING(PopUpsManager): PopUpsManager.Build()
+        var popups = PopUpsManager.Build();
         var loader = LoadGame.Build(table, popups, felt);
         return new Node("Scene")
             .With(new GameEventManager())

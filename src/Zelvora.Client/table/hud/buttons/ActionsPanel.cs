@@ -1,0 +1,51 @@
+using Material.Icons;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Table;
+
+/// <summary>The buttons along the bottom of the generic tables.</summary>
+public sealed class ActionsPanel : Component
+{
+    ZelvoraGenericButton inviteButton = null!;
+    ZelvoraGenericButton leaveButton = null!;
+    ZelvoraGenericButton moreButton = null!;
+    Node moreActions = null!;
+
+    public static Node Build(bool landscape, Node quickChat)
+    {
+        var panel = new ActionsPanel { moreActions = MoreActions.Build().Hidden() };
+        var leave = HudPlates.RoundButton(out panel.leaveButton, MaterialIconKind.ExitRun).Named("LeaveButton");
+        var invite = HudPlates.RoundButton(out panel.inviteButton, MaterialIconKind.AccountPlus).Named("InviteButton");
+        var more = HudPlates.RoundButton(out panel.moreButton, MaterialIconKind.DotsHorizontal).Named("MoreButton");
+        var inset = landscape ? Space.Tight : HudPlates.ButtonsInset;
+
+        // A landscape table has room only in the right corner, where the buttons stand two by two.
+        var (first, second) = (
+            Row(Space.Tight, leave, invite).Unmirrored(),
+            Row(Space.Tight, quickChat, more).Unmirrored()
+        );
+        var above = inset + HudPlates.ButtonSize + Space.Tight;
+        return Box(
+                landscape
+                    ? first.AtFixed(Alignment.BottomRight, Space.Wide, above)
+                    : first.AtFixed(Alignment.BottomLeft, Space.Wide, inset),
+                second.AtFixed(Alignment.BottomRight, Space.Wide, inset),
+                panel.moreActions.AtFixed(Alignment.BottomRight, Space.Wide, above)
+            )
+            .Named("ActionsPanel")
+            .Filling()
+            .With(panel);
+    }
+
+    protected override void OnEnable() => inviteButton.Node.Active = GameStore.ShouldShowInviteButton();
+
+    protected override void OnStart()
+    {
+        inviteButton.OnClick(InviteGameButton.Invite);
+        leaveButton.OnClick(GamesHelper.LeaveGame);
+        moreButton.OnClickWithNoThrottle(() => moreActions.Active = !moreActions.IsShown);
+    }
+}

@@ -1,0 +1,74 @@
+using Material.Icons;
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Table;
+
+/// <summary>The menu that drops from the burger of a game's own table.</summary>
+public sealed class BurgerGameListMenu : MenuListClicker
+{
+    ZelvoraGenericButton burgerButton = null!;
+    ZelvoraGenericButton homeButton = null!;
+    ZelvoraGenericButton notificationButton = null!;
+    Node pauseButton = null!;
+    Node notificationObj = null!;
+
+    public static Node Build()
+    {
+        var menu = new BurgerGameListMenu
+        {
+            burgerMenuSprite = Sprite.Icon(MaterialIconKind.Menu),
+            closeBurgerMenuSprite = Sprite.Icon(MaterialIconKind.Close),
+            imageButtonHighlight = Plate(Theme.Smoke, Radius.Round).Filling(),
+            // Holds the count of unread notifications.
+            notificationObj = Box().Named("Notifications").At(Alignment.TopRight),
+            pauseButton = HudPlates
+                .MenuEntry(out _, MaterialIconKind.Pause, "ingame.menu.pause_game")
+                .Named("PauseEntry")
+                .With(new GamePauseButton()),
+        };
+        var burger = IconButton(out menu.burgerButton, MaterialIconKind.Menu).Named("BurgerButton");
+        menu.burgerButtonImage = burger.GetBelow<Image>(includeInactive: true);
+        menu.list = HudPlates
+            .Menu(
+                HudPlates.MenuEntry(out menu.homeButton, MaterialIconKind.Home, "sidepanel.home"),
+                HudPlates.MenuEntry(out menu.notificationButton, MaterialIconKind.Bell, "ingame.menu.notifications"),
+                HudPlates
+                    .MenuEntry(out _, MaterialIconKind.Information, "ingame.menu.game_info")
+                    .With(new GameInfoButton()),
+                menu.pauseButton,
+                HudPlates
+                    .MenuEntry(out _, MaterialIconKind.ExitRun, "ingame.menu.leave_game")
+                    .With(new LeaveGameButton())
+            )
+            .At(Alignment.TopLeft, 0, burger.Height + Space.Normal)
+            .Hidden();
+        return Layers(menu.imageButtonHighlight, burger, menu.notificationObj, menu.list)
+            .Named("BurgerMenu")
+            .Sized(burger.Width)
+            .With(menu);
+    }
+
+    protected override void OnWake()
+    {
+        Initialize();
+        action = OpenList;
+        burgerButton.OnClickWithNoThrottle(List);
+        homeButton.OnClick(() => OurSceneManager.GoToScene(OurSceneManager.Home)); // PENDING(NavBarController): NavBarController.CallScreenByName(Home) in place of this
+        notificationButton.OnClick(List);
+        Upcoming.Hide("NotificationsViewManager", notificationButton.Node);
+    }
+
+    protected override void OnEnable() => CheckPauseGame();
+
+    void CheckPauseGame() => pauseButton.Active = TableMenus.OffersPause;
+
+    void OpenList()
+    {
+        notificationObj.Active = IsListOpen;
+        CheckPauseGame();
+    }
+}

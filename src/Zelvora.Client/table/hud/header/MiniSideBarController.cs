@@ -1,0 +1,101 @@
+using Material.Icons;
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Table;
+
+/// <summary>The burger of the generic tables, and the bar that the screen manager slides in for it.</summary>
+public sealed class MiniSideBarController : Component
+{
+    const float BarWidth = 220;
+    const float ShutX = -122;
+
+    ZelvoraGenericButton closeButton = null!;
+    ZelvoraGenericButton lsBurgerButton = null!;
+    ZelvoraGenericButton BurgerButton = null!;
+    ZelvoraGenericButton homeButton = null!;
+    ZelvoraGenericButton notifButton = null!;
+    ZelvoraGenericButton compButton = null!;
+
+    public static MiniSideBarController? ins =>
+        AppScope.Find<MiniSideBarController>() is { IsDestroyed: false } bar ? bar : null;
+
+    /// <summary>The burger lies in the app's header, and so comes and goes with it.</summary>
+    public void ShowBurger(bool shown)
+    {
+        BurgerButton.Node.Active = shown && !Screen.IsLandscape;
+        lsBurgerButton.Node.Active = shown && Screen.IsLandscape;
+    }
+
+    public void CheckCompetitionButton()
+    {
+        var isOffered =
+            AppConsts.Current.unity_competition_game_modules?.Contains(StateStore.State.GameList.gameName ?? "")
+            == true;
+        compButton.Node.Active = isOffered && !UserSettings.Current.hide_competitions;
+        Upcoming.Hide("AllCompetitions", compButton.Node);
+    }
+
+    protected override void OnWake() => AppScope.Set(this);
+
+    protected override void OnStart()
+    {
+        foreach (
+            var button in (ReadOnlySpan<ZelvoraGenericButton>)[BurgerButton, lsBurgerButton, closeButton, notifButton]
+        )
+            button.OnClick(OurSceneManager.ToggleMiniSideBar);
+        homeButton.OnClick(() => OurSceneManager.GoToScene(OurSceneManager.Home));
+        Upcoming.Hide("NotificationsViewManager", notifButton.Node);
+    }
+
+    [Essential]
+    static Node Build() =>
+        Compose(
+            new MiniSideBarController(),
+            bar =>
+                CanvasRender
+                    .Create("MiniSideBar", SortingLayers.SideBar)
+                    .Holding(
+                        Burger(out bar.BurgerButton, HeaderHeight),
+                        Burger(out bar.lsBurgerButton, HeaderTitle.LandscapeHeight + Space.Normal),
+                        bar.Panel()
+                    )
+        );
+
+    static Node Burger(out ZelvoraGenericButton button, float headerHeight)
+    {
+        var burger = IconButton(out button, MaterialIconKind.Menu).Named("SideBarBurger").Hidden();
+        return burger.At(Alignment.TopLeft, Radius.Small, (headerHeight - burger.Height) / 2);
+    }
+
+    static Node Entry(out ZelvoraGenericButton button, MaterialIconKind icon, string key) =>
+        Column(Space.Hair, Icon(icon), Caption(key).OneLine()).Padded(new(0, Space.Tight)).Tappable(out button);
+
+    // The screen manager slides the panel's middle along the offset from the edge, so Arabic turns the holder over.
+    Node Panel()
+    {
+        var panel = Column(
+                Space.Tight,
+                IconButton(out closeButton, MaterialIconKind.Close).Named("CloseSideBar"),
+                Entry(out homeButton, MaterialIconKind.Home, "sidepanel.home"),
+                Entry(out notifButton, MaterialIconKind.Bell, "ingame.menu.notifications"),
+                Entry(out compButton, MaterialIconKind.Trophy, "ingame.menu.competitions")
+            )
+            .Named("SideBarPanel")
+            .Padded(Space.Tight)
+            .Wide(BarWidth)
+            .Backed(Theme.Cream, Radius.Button)
+            .Shadowed()
+            .On(cream: true)
+            .AtFixed(Alignment.TopLeft, 0, HeaderHeight + Space.Tight)
+            .Hidden();
+        var holder = Box(panel).Filling();
+        (panel.Tag, panel.Pivot) = (OurSceneManager.MiniSideBarTag, new(0.5f, 1));
+        panel.Offset = panel.Offset with { X = ShutX };
+        panel.Scale = holder.Scale = new(IsMirrored ? -1 : 1, 1);
+        return holder;
+    }
+}

@@ -1,0 +1,59 @@
+using Material.Icons;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Table;
+
+/// <summary>The menu that rises from the action panel of the generic tables. It shuts after every choice.</summary>
+public sealed class MoreActions : Component
+{
+    ZelvoraGenericButton watchersButton = null!;
+    ZelvoraGenericButton infoButton = null!;
+    ZelvoraGenericButton pauseButton = null!;
+    ZelvoraGenericButton gameSettingsButton = null!;
+    Text numberOfWatchers = null!;
+
+    public static Node Build() =>
+        Compose(
+            new MoreActions(),
+            menu =>
+                HudPlates
+                    .Menu(
+                        HudPlates.MenuEntry(
+                            out menu.watchersButton,
+                            MaterialIconKind.Eye,
+                            "ingame.watchers",
+                            Badge(out menu.numberOfWatchers, Theme.Groove).Named("NumberOfWatchers")
+                        ),
+                        HudPlates.MenuEntry(out menu.infoButton, MaterialIconKind.Information, "ingame.menu.game_info"),
+                        HudPlates.MenuEntry(out menu.pauseButton, MaterialIconKind.Pause, "ingame.menu.pause_game"),
+                        HudPlates.MenuEntry(
+                            out menu.gameSettingsButton,
+                            MaterialIconKind.VolumeHigh,
+                            "ingame.menu.sound"
+                        )
+                    )
+                    .Named("MoreActions")
+        );
+
+    protected override void OnEnable()
+    {
+        infoButton.Node.Active = GameStore.ShouldShowInfoButton();
+        pauseButton.Node.Active = TableMenus.OffersPause;
+    }
+
+    protected override void OnStart()
+    {
+        numberOfWatchers.Value = $"{GameWatchersController.Logins().Count}";
+        Bind(watchersButton, TableMenus.ShowWatchers);
+        Bind(infoButton, TableMenus.ShowOptions);
+        Bind(pauseButton, TableMenus.ShowPause);
+        Bind(gameSettingsButton, LB.ShowGameSettings);
+    }
+
+    void Bind(ZelvoraGenericButton entry, Action choice) => entry.OnClick(choice + Shut);
+
+    void Shut() => Node.Active = false;
+}

@@ -1,0 +1,38 @@
+using Zelvora.Core;
+using Zelvora.Gameplay;
+using Zelvora.UI;
+
+namespace Zelvora.Table;
+
+/// <summary>What the menus of a table open, and the rules that they share.</summary>
+public static class TableMenus
+{
+    const string Folder = "Prefabs/Popups/Games/";
+
+    public static bool OffersPause =>
+        GameStore.IAmCreator() && !GameStore.InState(GameStates.Paused, GameStates.NewGame, GameStates.GameReady);
+
+    /// <summary>The running game's name, in its short form where it has one.</summary>
+    public static string GameName =>
+        GameStore.GetGameModuleName() is { } module && GamesHelper.shortcutsGamesName.Contains(module)
+            ? I18n.TFixer($"games.shortcuts.{module}")
+            : I18n.TFixer($"games.{GameStore.GetGameModuleName()}");
+
+    public static void ShowOptions() => LB.Show(LBOptions.For("info_popup", Folder + "GameOptionsPopUp").Unanimated());
+
+    public static void ShowWatchers() => LB.Show(LBOptions.For("watchers_popup", Folder + "GameWatchersPopUp"));
+
+    public static void ShowResign() => LB.Show(LBOptions.For("resign_popup", Folder + "ResignPopUp"));
+
+    public static void ShowPause()
+    {
+        if (GameStore.AllowPausing())
+            LB.Show(LBOptions.For("pause_popup", Folder + "PauseGamePopup"));
+        else
+            ToastMessage.ShowText(I18n.TFixer("ingame.pausing_not_allowed"));
+    }
+
+    /// <summary>Says why something cannot be done.</summary>
+    public static void Refuse(string id, string messageKey) =>
+        LB.Show(LBOptions.Notice(id, I18n.TFixer(messageKey), I18n.T("error")));
+}

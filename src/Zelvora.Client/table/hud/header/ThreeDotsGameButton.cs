@@ -1,0 +1,102 @@
+using Material.Icons;
+using Zelvora.Engine;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Table;
+
+/// <summary>Opens the bar of the table's options and further buttons, which shuts by itself after a few seconds.</summary>
+public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
+{
+    const float OpenSeconds = 5;
+    const float BarWidth = 600;
+    const float EntryWidth = 140;
+    const int Entries = 4;
+
+    ZelvoraGenericButton button = null!;
+    ZelvoraGenericButton settingsButton = null!;
+    BarUIPosition threeDotsBarUIPosition = null!;
+    Node pauseButton = null!;
+    TaskHandle? closing;
+    bool isPressed;
+
+    public Node Bar { get; private set; } = null!;
+
+    public static Node Build(GameTopBar topBar)
+    {
+        var dots = topBar.ThreeDots = new ThreeDotsGameButton(topBar);
+        var button = IconButton(out dots.button, MaterialIconKind.DotsVertical).Named("ThreeDotsButton");
+        dots.Bar = GameTopBar.Drawer(dots.BuildBar()).At(Alignment.TopRight, 0, button.Height + Space.Normal);
+        return Layers(button, dots.Bar).Named("ThreeDots").Sized(button.Width).With(dots);
+    }
+
+    public void ButtonClicked()
+    {
+        CheckPauseGame();
+        isPressed = !isPressed;
+        closing?.Kill();
+        GameTopBar.SetBar(Bar, isPressed);
+        threeDotsBarUIPosition.CheckSize();
+        if (isPressed)
+            closing = After(OpenSeconds, ButtonClicked);
+        topUIAimator.OnThreeDotsToggled(isPressed);
+    }
+
+    public void ResetPressedButton()
+    {
+        isPressed = false;
+        closing?.Kill();
+    }
+
+    protected override void OnWake()
+    {
+        button.OnClickWithNoThrottle(ButtonClicked);
+        settingsButton.OnClick(LB.ShowGameSettings);
+    }
+
+    static Node Entry(out ZelvoraGenericButton button, MaterialIconKind icon, string key, Tone? ink = null) =>
+        Column(
+                Space.Hair,
+                Medal(icon, 96, ink ?? Theme.Brand, Theme.Panel),
+                Caption(key).FontSize(TextSize.Squeezed).OneLine()
+            )
+            .Wide(EntryWidth)
+            .Tappable(out button);
+
+    void CheckPauseGame() => pauseButton.Active = TableMenus.OffersPause;
+
+    Node BuildBar()
+    {
+        pauseButton = Entry(out _, MaterialIconKind.Pause, "ingame.menu.pause")
+            .Named("PauseButton")
+            .With(new GamePauseButton());
+        var buttons = Row(
+            Space.None,
+            Entry(out _, MaterialIconKind.AccountPlus, "ingame.menu.invite")
+                .Named("InviteButton")
+                .With(new InviteGameButton()),
+            pauseButton,
+            Entry(out settingsButton, MaterialIconKind.VolumeHigh, "ingame.menu.sound").Named("GameSettingsButton"),
+            Entry(out _, MaterialIconKind.ExitRun, "ingame.menu.leave", Theme.Bad)
+                .Named("LeaveButton")
+                .With(new LeaveGameButton())
+        );
+        // The buttons fill the row from where reading starts, so fewer of them are moved back to the middle.
+        var onward = (IsMirrored ? -EntryWidth : EntryWidth) / 2;
+        threeDotsBarUIPosition = buttons.Add(
+            new BarUIPosition([.. Enumerable.Range(1, Entries).Select(shown => (Entries - shown) * onward)])
+        );
+        return Column(
+                Space.Tight,
+                Box(buttons.Sized(Entries * EntryWidth, 148).AtFixed(Alignment.Center)).Tall(148),
+                Divider(),
+                GameInfoUIController.Build()
+            )
+            .Named("ThreeDotsBar")
+            .Padded(Radius.Small)
+            .Wide(BarWidth + Radius.Small)
+            .Backed(Theme.Cream, Radius.Button)
+            .Shadowed()
+            .On(cream: true);
+    }
+}

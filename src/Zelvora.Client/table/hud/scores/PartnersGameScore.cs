@@ -1,0 +1,112 @@
+using Material.Icons;
+using Newtonsoft.Json.Linq;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Table;
+
+/// <summary>The score box of a game of two sides: each side's score over what it has taken in this hand.</summary>
+public sealed class PartnersGameScore : Component
+{
+    const int Sides = 2;
+
+    static readonly ScoreColors Borders = ScoreColors.Deep with { Neutral = DesignConsts.ConvertColor("#373436") };
+    static readonly IReadOnlyList<string> events =
+    [
+        .. HandScoreBadge.Events,
+        ChangeEvents.Of("team_scores"),
+        ChangeEvents.Of("overall_scores"),
+    ];
+
+    // The two sides' scores, then the hand scores of table seats 2 and 3.
+    readonly Text[] playersTextIndex = new Text[2 * Sides];
+    readonly Shape[] overAllScoreBorders = new Shape[Sides];
+    ZelvoraGenericButton button = null!;
+    (int Ours, int Theirs) scoreTeams;
+    bool isInit;
+
+    public static Node Build() =>
+        Compose(
+            new PartnersGameScore(),
+            box =>
+                HudPlates
+                    .Plate(EvenRow(12, box.Side(0, "ingame.scores.us"), box.Side(1, "ingame.scores.them")).Unmirrored())
+                    .Named("PartnersGameScore")
+                    .Tappable(out box.button)
+        );
+
+    public static JArray PrepareScores() => TableScores.Prepare(GameStore.Module.IsPartnering());
+
+    public static void ShowScoresPopup() => TableScores.ShowList();
+
+    public void OnChange()
+    {
+        HandScore();
+        OverAllScore();
+    }
+
+    protected override void OnEnable()
+    {
+        scoreTeams = default;
+        this.Follow(OnChange, events);
+    }
+
+    protected override void OnStart() => button.OnClick(ShowScoresPopup);
+
+    Node Side(int side, string key) =>
+        Column(
+            Space.Hair,
+            HudPlates.Caption(key),
+            SeatScore.Chip(out playersTextIndex[side], TextSize.Heading).Tall(68).Its(out overAllScoreBorders[side]),
+            Row(
+                    Space.Hair,
+                    Icon(MaterialIconKind.Cards, 34).Tinted(HudPlates.CaptionColor),
+                    Label(out playersTextIndex[Sides + side], null, TextSize.Caption, Theme.White)
+                        .Bold()
+                        .Unwrapped()
+                        .Saying("0")
+                )
+                .Aligned(Alignment.Center)
+                .Tall(44)
+        );
+
+    void HandScore()
+    {
+        foreach (var seat in (ReadOnlySpan<int>)[2, 3])
+        {
+            var real = GameStore.MapIndexToRealIndex(seat);
+            if (real == TableWidgets.NoSeat)
+                return;
+            playersTextIndex[seat].Value = HandScoreBadge.Read(real).Score;
+        }
+    }
+
+    void OverAllScore()
+    {
+        var scores = PrepareScores();
+        (int Ours, int Theirs) now = (ShowSide(0), ShowSide(1));
+        if (!isInit && now is (not 0, not 0))
+            Flicker(now.Ours > now.Theirs);
+        else if (now != scoreTeams)
+            Flicker(now.Ours - scoreTeams.Ours > now.Theirs - scoreTeams.Theirs);
+        (scoreTeams, isInit) = (now, true);
+
+        int ShowSide(int side)
+        {
+            var seat = (GameStore.GetMyIndex() + side) % GameStore.GetNumPlayers();
+            playersTextIndex[side].Value = scores[seat].ToString();
+            overAllScoreBorders[side].Color = Borders.Of(TableScores.Judge(scores, seat, TableScores.Whole));
+            return (int)scores[seat];
+        }
+    }
+
+    void Flicker(bool ours)
+    {
+        var score = playersTextIndex[ours ? 0 : 1];
+        score.Node.KillTweens();
+        score.Opacity = 1;
+        score.FadeTo(0.2f, 0.15f).Eased(Ease.InOutSine).Looped(6, LoopStyle.ThereAndBack);
+    }
+}

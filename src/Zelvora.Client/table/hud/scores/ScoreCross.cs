@@ -1,0 +1,51 @@
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Table;
+
+/// <summary>The seats' scores, laid out as the seats are round the table.</summary>
+sealed class ScoreCross
+{
+    const float Gap = 6;
+
+    public ScoreCross(Func<int, SeatScore> scoreOf)
+    {
+        score1 = Chip(1, Alignment.Right);
+        score2 = Chip(2, Alignment.Top);
+        score3 = Chip(3, Alignment.Left);
+        score1Hand2 = Chip(1, Alignment.Top).Hidden();
+        score2Hand3 = Chip(2, Alignment.Left).Hidden();
+        Node = Box(Chip(0, Alignment.Bottom), score1, score2, score3, score1Hand2, score2Hand3)
+            .Named("ScoreCross")
+            .Tall(3 * SeatScore.Size.Y + 2 * Gap);
+
+        Node Chip(int index, Alignment place) => scoreOf(index).Build().Named($"Score{index}{place}").AtFixed(place);
+    }
+
+    public Node Node { get; }
+
+    Node score1 { get; }
+
+    Node score2 { get; }
+
+    Node score3 { get; }
+
+    /// <summary>The opponent in a hand game of two, who sits opposite.</summary>
+    Node score1Hand2 { get; }
+
+    /// <summary>The second opponent in a hand game of three, who sits on the left.</summary>
+    Node score2Hand3 { get; }
+
+    public void ArrangeForHandGame()
+    {
+        var players = GameStore.ReadInt("num_players");
+        score1.Active = players != 2;
+        score2.Active = score3.Active = players is not (2 or 3);
+        score1Hand2.Active = players == 2;
+        score2Hand3.Active = players == 3;
+    }
+
+    public void HideSides() => score1.Active = score3.Active = false;
+}

@@ -1,0 +1,79 @@
+using Material.Icons;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Platform;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Table;
+
+/// <summary>
+/// Assembles the screen of a game that has a table of its own. The game names what is particular to it, and gets the
+/// cloth, the seats, the header and the buttons that every table has.
+/// </summary>
+public sealed class TableScreen
+{
+    public bool IsLandscape { get; init; }
+
+    /// <summary>The cards or the board, in world units.</summary>
+    public Node? Cards { get; init; }
+
+    /// <summary>What lies under the cards, in place of the cloth.</summary>
+    public Node? Background { get; init; }
+
+    /// <summary>The score box, in the top left corner.</summary>
+    public Node? Scores { get; init; }
+
+    /// <summary>The bid or the contract, in the top right corner.</summary>
+    public Node? Corner { get; init; }
+
+    /// <summary>What a table seat wears. Seat 0 is asked twice: for a watcher and for a player.</summary>
+    public Func<int, IEnumerable<Node?>>? SeatBadges { get; init; }
+
+    /// <summary>Further widgets, which place themselves on the screen.</summary>
+    public IEnumerable<Node?> Extras { get; init; } = [];
+
+    /// <summary>The screen's root, in place of <see cref="InGameData"/>.</summary>
+    internal GameUIController? Controller { get; init; }
+
+    /// <summary>What the tools of replays and testers add to every table.</summary>
+    internal static IEnumerable<Node?> Tools(bool landscape) => [];
+
+    public Node Build()
+    {
+        var topBar = new GameTopBar();
+        var header = HeaderGameUI.Build(topBar, IsLandscape);
+        var quickChat = HudPlates.RoundButton(out _, MaterialIconKind.MessageText).Named("QuickChatButton");
+        Upcoming.Hide("QuickChat", quickChat);
+
+        var hud = HudPlates
+            .Canvas("HUD")
+            .With(new ActionBubblesManager())
+            .Holding(
+                TableSeats.Build(IsLandscape, SeatBadges).With(new PlayersHandScore()),
+                HudPlates.TopCorner(Alignment.Left, IsLandscape, Scores, GameWatchersController.Build()),
+                HudPlates.TopCorner(Alignment.Right, IsLandscape, Corner, LastRoundUI.Strip(topBar)),
+                BottomButtons(LastRoundCardsGameButton.Build(topBar), quickChat)
+            )
+            .Holding(Extras)
+            .Holding(Tools(IsLandscape));
+
+        Controller?.Attach(header, quickChat, hud);
+        return new Node("Table")
+            .With(new KeepCameraScaller())
+            .With((Component?)Controller ?? new InGameData())
+            .Holding(Background ?? GameTable.InWorld(), Cards, hud, header);
+    }
+
+    // On a landscape table the player's own seat has the left corner.
+    Node BottomButtons(Node lastRound, Node quickChat)
+    {
+        var right = Row(Space.Tight, ResignButton.Build(), quickChat, IsLandscape ? lastRound : null).Unmirrored();
+        return Box(
+                IsLandscape ? null : lastRound.AtFixed(Alignment.BottomLeft, Space.Wide, HudPlates.ButtonsInset),
+                right.AtFixed(Alignment.BottomRight, Space.Wide, IsLandscape ? Space.Normal : HudPlates.ButtonsInset)
+            )
+            .Named("Buttons")
+            .Filling();
+    }
+}

@@ -1,0 +1,23 @@
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Table;
+
+/// <summary>Names the dealer.</summary>
+public sealed class DealerNameUI : Component
+{
+    static readonly IReadOnlyList<string> events = TableWidgets.DocumentAnd("dealer");
+
+    Text label = null!;
+
+    public static Node Build() =>
+        Compose(new DealerNameUI(), name => Pill(HudPlates.Caption(null).Its(out name.label)).Named("DealerName"));
+
+    public void Change() =>
+        label.Value = $"{I18n.TFixer("games.dealer")}: {GameStore.GetPlayer(GameStore.ReadInt("dealer"))["login"]}";
+
+    protected override void OnEnable() => this.Follow(Change, events);
+}

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Table;
+
+/// <summary>The four seats of a table. The bottom one is there twice: as a watcher sees it, and as its player does.</summary>
+public sealed class TableSeats : Component
+{
+    public const string OwnSeatTag = "Player0Playing";
+
+    // Under the camera of a card table.
+    const float PortraitPixelsPerUnit = Screen.LongSide / 22.5f;
+    const float LandscapePixelsPerUnit = Screen.ShortSide / 10.5f;
+
+    public Node Watcher { get; private set; } = null!;
+
+    public Node Playing { get; private set; } = null!;
+
+    /// <summary>Where the middle of a table seat lies, in screen pixels from the middle of the screen.</summary>
+    public static Vector2 PlaceOf(int seat, bool landscape) =>
+        landscape
+            ? TableGeometry.LandscapeSeats[seat] * LandscapePixelsPerUnit
+            : TableGeometry.PortraitSeats[seat] * PortraitPixelsPerUnit;
+
+    public static Node Build(bool landscape, Func<int, IEnumerable<Node?>>? badges)
+    {
+        var seats = new TableSeats();
+        (seats.Watcher, seats.Playing) = (Seat(0), PlayerUI.AsOwnSeat(Seat(0)));
+        return Box(seats.Watcher, seats.Playing, Seat(1), Seat(2), Seat(3)).Named("Players").Filling().With(seats);
+
+        Node Seat(int seat) =>
+            PlayerUI
+                .Build(seat, PlaceOf(seat, landscape), landscape, withRing: true)
+                .Holding(badges?.Invoke(seat) ?? []);
+    }
+
+    protected override void OnEnable() => this.Follow(Change, TableWidgets.DocumentAnd("players_info"));
+
+    void Change()
+    {
+        Playing.Active = GameStore.IAmPlaying();
+        Watcher.Active = !Playing.Active;
+    }
+}

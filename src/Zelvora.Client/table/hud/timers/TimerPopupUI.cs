@@ -1,0 +1,61 @@
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Table;
+
+/// <summary>The bar in a pop-up that asks for a decision. It turns red near its end, and then closes the top light box.</summary>
+public sealed class TimerPopupUI : Component
+{
+    const float RedBelow = 0.35f;
+
+    static readonly Rgba Amber = DesignConsts.ConvertColor("#f6a700");
+    static readonly Rgba redColor = DesignConsts.ConvertColor("#db1f2a");
+
+    Image timeImg = null!;
+    bool usePlayerTimer;
+    float stateTimeout;
+    bool isRedTimer;
+
+    /// <param name="usePlayerTimer">Follows the ring of the current player at a property-deal table.</param>
+    public static Node Build(bool usePlayerTimer = false) =>
+        Compose(
+            new TimerPopupUI { usePlayerTimer = usePlayerTimer },
+            timer =>
+                Plate(Theme.Well, Radius.Round)
+                    .Named("TimerBar")
+                    .Tall(Space.Tight)
+                    .Clipped(Radius.Round)
+                    .Holding(TurnTimers.Bar(out timer.timeImg, Amber))
+        );
+
+    public void OnChange()
+    {
+        timeImg.Color = Amber;
+        stateTimeout = GameStore.GetTimeout(GameStore.GetMyIndex());
+        if (!usePlayerTimer)
+            timeImg.FillAmount = stateTimeout;
+        else if (GameStore.IsDeal())
+            timeImg.FillAmount = Upcoming.Answer("DodudEradGameUI", timeImg.FillAmount);
+    }
+
+    protected override void OnEnable() =>
+        this.Follow(OnChange, ChangeEvents.Timeouts, ChangeEvents.Of("state_tm_constant"));
+
+    protected override void OnUpdate()
+    {
+        if (timeImg.FillAmount > 0)
+        {
+            timeImg.Drain(Clock.Delta, stateTimeout);
+            if (timeImg.FillAmount < RedBelow)
+                (isRedTimer, timeImg.Color) = (true, redColor);
+        }
+        if (timeImg.FillAmount == 0 && isRedTimer)
+        {
+            isRedTimer = false;
+            PopupsScheduler.Dismiss();
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Zelvora.App;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Social;
+using Zelvora.UI;
+
+namespace Zelvora.Table;
+
+/// <summary>Puts speech bubbles over the seats of the open table.</summary>
+public sealed class ActionBubblesManager : Component
+{
+    const string AnchorName = "PhraseParent";
+
+    static ActionBubblesManager? _instance =>
+        AppScope.Find<ActionBubblesManager>() is { IsDestroyed: false } manager ? manager : null;
+
+    /// <param name="content">A text or, for the type "image", the name of a picture.</param>
+    /// <param name="player">The real seat.</param>
+    /// <param name="type">"text", "image", or anything else for a text beside a picture.</param>
+    /// <param name="duration">The seconds between the two fades.</param>
+    /// <param name="additionalContent">The picture beside a text.</param>
+    public static void Emit(
+        string content,
+        int player,
+        string type,
+        float duration,
+        string additionalContent = ActionBubble.NoImage
+    )
+    {
+        if (
+            _instance is null
+            || GameStore.IsEmpty
+            || Stage.FindTagged(QuickChatHelper.ResolveSeatReference(player)) is not { } seat
+        )
+            return;
+        var bubble = (seat.FindBelow(AnchorName) ?? seat).AddChild(ActionBubble.Build()).Require<ActionBubble>();
+        bubble.startFade(duration);
+        bubble.SetContent(content, type, additionalContent);
+    }
+
+    /// <summary>Where the bubbles of a seat appear: beside it, towards the middle of the table.</summary>
+    internal static Node Anchor(Vector2 seatPlace, bool landscape)
+    {
+        Vector2 offset = seatPlace switch
+        {
+            { X: not 0 } => new(-Math.Sign(seatPlace.X) * 230, 150),
+            { Y: > 0 } => new(0, -230),
+            _ => new(0, 170),
+        };
+        // A bubble is drawn at half its portrait size on a landscape screen, which is too small to read at a seat.
+        return new Node(AnchorName) { Scale = new(landscape ? 2 : 1) }
+            .With(
+                new Canvas
+                {
+                    OverrideSorting = true,
+                    SortingLayer = SortingLayers.ParticlesInGame,
+                    Hittable = false,
+                }
+            )
+            .AtFixed(Alignment.Center, offset.X, offset.Y);
+    }
+
+    protected override void OnWake()
+    {
+        if (_instance is null)
+            AppScope.Set(this);
+    }
+}
