@@ -33,4 +33,9 @@ public sealed class Device
 
     /// <summary>The on-screen keyboard that the client asks for, if any. A desktop shows none.</summary>
     public OnScreenKeyboard? Keyboard { get; set; }
+
+    /// <summary>The client asks for a buzz. A desktop has nothing to answer it with.</summary>
+    public event Action? Vibrated;
+
+    public void Vibrate() => Vibrated?.Invoke();
 }

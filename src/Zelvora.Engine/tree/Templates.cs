@@ -10,7 +10,7 @@ public sealed class TemplateAttribute(string path) : Attribute
     public string Path => path;
 }
 
-/// <summary>Node trees by path, in any letter case.</summary>
+/// <summary>Node trees by path, in any letter case. Of two paths that differ only in case, the exact one is taken.</summary>
 public static class Templates
 {
     sealed record Template(string Path, Func<Node> Build);
@@ -68,7 +68,11 @@ public static class Templates
     }
 
     static Template? Lookup(string path) =>
-        Own.substitutes.GetValueOrDefault(path) ?? Registered.Value.GetValueOrDefault(path);
+        Own.substitutes.GetValueOrDefault(path)
+        ?? Registered.Value.GetValueOrDefault(path)
+        ?? Registered.Value.Values.FirstOrDefault(template =>
+            template.Path.Equals(path, StringComparison.OrdinalIgnoreCase)
+        );
 
     static Dictionary<string, Template> Find() =>
         Discovery
@@ -79,5 +83,5 @@ public static class Templates
                     ? found.Method.CreateDelegate<Func<Node>>()
                     : found.Method.CreateDelegate<Func<Node>>(found.Attribute.Path)
             ))
-            .ToDictionary(template => template.Path, StringComparer.OrdinalIgnoreCase);
+            .ToDictionary(template => template.Path);
 }

@@ -68,13 +68,13 @@ public sealed class GameEventManager : Component
     protected override void OnEnable()
     {
         eventManager = this;
-        Upcoming.Skip("CurrentGamePopup"); // PENDING(CurrentGamePopup): CurrentGamePopup.IsCurrentGame = true;
+        CurrentGamePopup.IsCurrentGame = true;
     }
 
     protected override void OnDestroy()
     {
         if (eventManager == this)
-            Upcoming.Skip("CurrentGamePopup"); // PENDING(CurrentGamePopup): CurrentGamePopup.IsCurrentGame = false;
+            CurrentGamePopup.IsCurrentGame = false;
     }
 
     static GameEventManager Required => instance ?? throw new InvalidOperationException("No game screen is open.");

@@ -49,7 +49,7 @@ public sealed class OpeningTests : IDisposable
     {
         GoHome();
         var table = app.OpenTable();
-        table.Sit(app.Server.Accounts.Residents.First(), 0);
+        table.Sit(app.Account, 0);
         table.Start();
         app.WaitUntil(() => table.IsOver, seconds: 200);
 

@@ -1,0 +1,167 @@
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Platform;
+using Zelvora.Social;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Gameplay;
+
+/// <summary>
+/// Floats over the other screens while the player's game runs without them: it shows whose turn it is, and leads back
+/// to the table. A ranked game does not wait for the tap.
+/// </summary>
+public sealed class CurrentGamePopup : Component
+{
+    const int MostOtherSeats = 5;
+    const float HalfPulseSeconds = 0.5f;
+    const float AboveNavigationBar = 216;
+
+    readonly List<Shape> circles = [];
+
+    Node popup = null!;
+    Shape popupImage = null!;
+    Shape userImage = null!;
+    Text gameName = null!;
+    AvatarNewUI avatarNewUI = null!;
+    ZelvoraGenericButton popupButton = null!;
+    Tween? pulse;
+    bool inCurrentGame;
+    bool isMyTurn;
+
+    public static CurrentGamePopup? ins =>
+        AppScope.Find<CurrentGamePopup>() is { IsDestroyed: false } shown ? shown : null;
+
+    /// <summary>Set while a game screen is open.</summary>
+    public static bool IsCurrentGame
+    {
+        set
+        {
+            ins?.inCurrentGame = value;
+            ins?.UpdateCurrentGamePopUp(StateStore.State);
+        }
+    }
+
+    static Rgba FrameColor => DesignConsts.WHITE;
+
+    public void UpdateCurrentGamePopUp(State state)
+    {
+        var game = state.GameList.currentGame;
+        if (inCurrentGame || (long?)game["id"] is not > 0)
+            Hide();
+        else if ((string?)game["game_type"] == "ranked")
+            GoToGameScene();
+        else if (CurrentGameSummary.Read(game, User.Current.id) is { } summary)
+            RenderUI(summary);
+        else
+            Log.Warning($"The current game {game["id"]} is incomplete, or has no seat for the player.");
+    }
+
+    public void GoToGameScene()
+    {
+        // The redirect would be dropped, and leave the pop-up hidden.
+        if (OurSceneManager.loadingScene)
+            return;
+        inCurrentGame = true;
+        Hide();
+        GamesHelper.RedirectToGame((long)StateStore.State.GameList.currentGame["id"]!, recording: false);
+    }
+
+    protected override void OnWake()
+    {
+        AppScope.Set(this);
+        popupButton.OnClick(GoToGameScene);
+    }
+
+    protected override void OnStart() => StateStore.Subscribe(this, ["GameList"], UpdateCurrentGamePopUp);
+
+    void Hide() => popup.Active = isMyTurn = false;
+
+    void RenderUI(CurrentGameSummary game)
+    {
+        popup.Active = true;
+        gameName.Value = I18n.TFixer($"games.{game.Module}");
+        avatarNewUI.SetUser(User.Current);
+        popupImage.Fill = game.Turn is null ? DesignConsts.GRAY : DesignConsts.GREEN;
+        foreach (var (place, circle) in circles.Index())
+        {
+            circle.Node.Active = place < game.Others.Count;
+            circle.Fill = game.Turn is null && place < game.Arrived ? DesignConsts.GREEN : DesignConsts.LIGHT_GRAY;
+        }
+        foreach (var seat in game.Turn ?? [])
+            RenderPlayer(seat, game);
+    }
+
+    void RenderPlayer(int turn, CurrentGameSummary game)
+    {
+        if (turn != game.MySeat)
+        {
+            (isMyTurn, userImage.Fill) = (false, FrameColor);
+            circles.ElementAtOrDefault(game.Others.IndexOf(turn))?.Fill = DesignConsts.GOLD;
+        }
+        else if (!isMyTurn)
+        {
+            isMyTurn = true;
+            Device.Current.Vibrate();
+            RenderPlayerBackgroundColor();
+        }
+    }
+
+    /// <summary>Pulses until the end of the cycle in which the turn passes.</summary>
+    void RenderPlayerBackgroundColor()
+    {
+        pulse?.Kill();
+        pulse = new Sequence()
+            .Then(TintFrame(DesignConsts.GOLD))
+            .Then(TintFrame(FrameColor))
+            .On(Node)
+            .OnComplete(() =>
+            {
+                if (isMyTurn)
+                    RenderPlayerBackgroundColor();
+            });
+    }
+
+    Tween TintFrame(Rgba color) =>
+        Tweens.To(() => userImage.Fill, fill => userImage.Fill = fill, color, HalfPulseSeconds);
+
+    [Essential]
+    static Node Build() =>
+        Compose(
+            new CurrentGamePopup(),
+            current => CanvasRender.Create(nameof(CurrentGamePopup), SortingLayers.SideBar).Holding(current.Bar())
+        );
+
+    Node Bar()
+    {
+        const float height = 128;
+        var frame = Layers(Avatar(out avatarNewUI, 92)).Named("Frame").Sized(108).With(out userImage, Disc(FrameColor));
+        var name = Label(out gameName, null, TextSize.Body, Theme.White).Bold().OneLine();
+        var hint = Label(out _, "ingame.popups.back_to_game", TextSize.Caption, Theme.White).OneLine();
+        return Row(
+                Space.Tight,
+                frame,
+                Column(-Space.Hair, name, hint).Start().Grow(),
+                Pill(Enumerable.Range(0, MostOtherSeats).Select(SeatCircle)),
+                Icon(Onward)
+            )
+            .Named("CurrentGame")
+            .Padded(new(10, 0, Space.Tight, 0))
+            .Sized(820, height)
+            .With(out popupImage, Disc(DesignConsts.GREEN))
+            .Shadowed()
+            .Tappable(out popupButton)
+            .At(Alignment.Bottom, 0, AboveNavigationBar)
+            .Hidden()
+            .As(out popup);
+    }
+
+    Node SeatCircle(int place)
+    {
+        circles.Add(Disc(DesignConsts.LIGHT_GRAY));
+        return new Node($"Seat{place}").Sized(34).With(circles[^1]);
+    }
+
+    static Shape Disc(Rgba fill) => new() { Radius = Radius.Round, Fill = fill };
+}

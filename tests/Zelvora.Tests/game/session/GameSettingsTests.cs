@@ -1,0 +1,160 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Rig;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+public sealed class GameSettingsTests : IDisposable
+{
+    readonly TestApp app = new();
+
+    public GameSettingsTests() => app.LoadAccount().ExpPoints = 20_000;
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void AMemberWhoCreatedTheTableChangesItsOptionsWithOneSave()
+    {
+        app.Account.QorlaDays = 30;
+        var table = app.SitAt();
+        OpenSettings();
+
+        app.Tap("ingame.settings.private");
+        app.Tap("ingame.settings.fast");
+        app.Find<Slider>("LevelSlider").Value = 3;
+        Assert.Empty(Sent("change_params"));
+        Save();
+
+        Assert.Matches(@"^\d{4}$", table.Options.Password);
+        Assert.Equal((8, 3), (table.Options.TurnSeconds, table.Options.MinLevel));
+        Assert.Single(Sent("change_params"));
+        Assert.False(LB.AnyLBActive());
+    }
+
+    [Fact]
+    public void WithoutAMembershipOnlyThePasswordCanChange()
+    {
+        app.SitAt(options: usual => usual with { Password = "1234" });
+        OpenSettings();
+
+        app.Find<Slider>("LevelSlider").Value = 3;
+        Assert.True(LB.Exists("join_zelvora_qorla"));
+        Assert.Equal(1, app.Find<Slider>("LevelSlider").Value);
+        PopupsScheduler.Dismiss();
+        app.Wait(0.5);
+        app.Tap("ingame.settings.public");
+        Save();
+
+        Assert.Equal(
+            """{"action":"change_params","name":"Practice","password":""}""",
+            Sent("change_params").Single().ToString(Formatting.None)
+        );
+    }
+
+    [Fact]
+    public void APlayerWhoDidNotCreateTheTableCannotMakeItPrivate()
+    {
+        var table = app.OpenTable();
+        table.Sit(app.Server.Accounts.Create(), 0);
+        table.Sit(app.Account, 1);
+        app.Open(table);
+        OpenSettings();
+
+        app.Tap("ingame.settings.private");
+
+        app.WaitFor("in_game.popups.game_settings.not_creator");
+        Assert.False(app.Shows("Password"));
+    }
+
+    [Fact]
+    public void AWatchersSaveKeepsTheirOwnChoicesAndSendsNothing()
+    {
+        var table = app.OpenTable();
+        GamesHelper.gamesNewSystem.Add(PracticeGame.Name);
+        app.Open(table);
+        OpenSettings();
+        Assert.False(app.Shows("ingame.settings.speed"));
+
+        app.Find<Slider>("GameVolume").Value = 0.5f;
+        app.Tap("card_style.classic");
+        Save();
+
+        Assert.Empty(Sent("change_params"));
+        Assert.Equal(LocalConsts.CardStyle.Classic, StateStore.State.Settings.cardStyle);
+        app.Restart();
+        Assert.Equal(("2", 0.5f), (StorageHelper.ReadStorage(StorageHelper.CardStyle), SoundManager.normalGameVolume));
+    }
+
+    [Fact]
+    public void ATesterDealsTheCardsOfEachPlayer()
+    {
+        app.Account.Login = "tester1";
+        app.SitAt(start: false);
+        GameStore.gs["cards_per_player"] = 2;
+        OpenTestingTool();
+
+        foreach (var card in new[] { 5, 6, 7, 5, 8 })
+            app.Tap($"Card{card}");
+        app.Tap("cards_testing.next");
+        Assert.False(app.Shows("Card6"));
+        app.Tap("cards_testing.next");
+        app.Tap("Card0");
+        app.Tap("cards_testing.next");
+
+        // What is stored survives closing the tool.
+        PopupsScheduler.Dismiss();
+        OpenTestingTool();
+        app.Tap("cards_testing.last");
+        app.WaitUntil(() => GameStore.InState(GameStates.InHand));
+
+        Assert.Equal("""[{"0":[6,8]},{"2":[0]}]""", Sent("start").Single()["cards_to_deal"]!.ToString(Formatting.None));
+        Assert.Superset(
+            new HashSet<int> { 6, 8 },
+            GameStore.GetMyStack().Select(card => (int)card["val"]!).ToHashSet()
+        );
+        Assert.False(LB.AnyLBActive());
+    }
+
+    [Fact]
+    public void ThePlayersFirstChoiceOfCardsIsKept()
+    {
+        app.SitAt(start: false);
+        LB.Show(LBOptions.For("cards_style", "Prefabs/Popups/Games/ChooseCardStylePopup"));
+
+        app.Tap("confirm");
+
+        Assert.Equal("1", StorageHelper.ReadStorage(StorageHelper.CardStyle));
+        Assert.Equal(LocalConsts.CardStyle.Default, StateStore.State.Settings.cardStyle);
+        Assert.False(LB.AnyLBActive());
+    }
+
+    IEnumerable<JToken> Sent(string action) =>
+        app
+            .Link.Calls("engine", "update_game_state")
+            .Select(call => call[1])
+            .Where(sent => $"{sent["action"]}" == action);
+
+    void OpenSettings()
+    {
+        LB.ShowGameSettings();
+        app.Wait(0.5);
+    }
+
+    void OpenTestingTool()
+    {
+        OpenSettings();
+        app.Tap("cards_testing.title");
+        app.Wait(0.5);
+    }
+
+    void Save()
+    {
+        app.Tap("SaveButton");
+        app.Wait(0.5);
+    }
+}

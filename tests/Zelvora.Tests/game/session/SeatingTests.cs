@@ -1,0 +1,162 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Gameplay;
+using Zelvora.Rig;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+public sealed class SeatingTests : IDisposable
+{
+    readonly TestApp app = new();
+
+    public SeatingTests() => app.UseLanguage("en");
+
+    List<JArray> Joins => app.Link.Calls("engine", "join_game");
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void ThePasswordLeadsOnToThePunishmentWarningAndThenToTheSeat()
+    {
+        var table = app.OpenTable(options: usual => usual with { Password = "0417", IsPunishable = true });
+        app.Open(table);
+        (PasswordWarningPopUp.gid, PasswordWarningPopUp.index) = (table.Id, 2);
+        LB.Show(LBOptions.For("password_popup", "Prefabs/Popups/Games/OldPopups/PasswordWarning"));
+
+        app.Type("Field", "0417");
+        app.Tap("table_password.join");
+        Assert.Equal((false, true), (LB.Exists("password_popup"), LB.Exists("send_join_request")));
+        Assert.Empty(Joins);
+
+        app.Wait(1);
+        app.Tap("send_join_request/ZelvoraLightBox/Card/Column/Buttons/CallBack1");
+        app.WaitUntil(GameStore.IAmPlaying);
+        Assert.Equal($$"""[{{table.Id}},"0417",2,null,{}]""", Joins.Single().ToString(Formatting.None));
+    }
+
+    [Theory]
+    [InlineData("""{"by_level": 9}""", "level_insufficient_popup")]
+    [InlineData("""{"game_options": {"group": {"id": 5}}}""", "club_cant_sit")]
+    public void APlayerWhoMayNotSitIsToldWhyAndSendsNothing(string members, string notice)
+    {
+        var table = app.OpenTable();
+        app.Open(table);
+        GameStore.gs.Merge(JObject.Parse(members));
+
+        GamesHelper.SendJoinRequest(table.Id, 1, password: null);
+        app.Wait(0.5);
+
+        Assert.True(LB.Exists(notice));
+        Assert.Empty(Joins);
+    }
+
+    [Fact]
+    public void APlayerLeavesOnlyAfterConfirmingAndThenOnce()
+    {
+        var table = app.SitAt();
+        app.PressBack();
+        app.Tap("cancel");
+        app.Wait(1);
+        Assert.NotNull(table.SeatOf(app.Account));
+
+        app.PressBack();
+        app.Wait(0.5);
+        GameEventManager.TriggerEvent(ChangeEvents.Players);
+        app.Tap("leave_game_popup/LeavingPunishmentPopup/Card/Column/Row/LeaveButton");
+        app.Wait(1);
+
+        Assert.Null(table.SeatOf(app.Account));
+        Assert.Single(app.Link.Calls("engine", "update_game_state"), call => $"{call[1]["action"]}" == "leave");
+        Assert.Equal(["Home"], OurSceneManager.routesArray);
+        Assert.False(LB.AnyLBActive());
+    }
+
+    [Fact]
+    public void AWatcherLeavesWithoutBeingAsked()
+    {
+        app.Open(app.OpenTable());
+
+        app.PressBack();
+        app.Wait(1);
+
+        Assert.Equal(["Home"], OurSceneManager.routesArray);
+    }
+
+    [Theory]
+    [InlineData("championship_ranked", -30, "ingame.leave_normal", "Are you sure")]
+    [InlineData("championship_ranked", -30, "", "costs you 30 championship points")]
+    [InlineData("championship_ranked", 0, "", "without losing points")]
+    [InlineData("championship_test", 30, "", "Are you sure")]
+    [InlineData("event_game", 25, "", "-25 XP")]
+    [InlineData("event_game", 0, "", "a loss in the challenge")]
+    [InlineData("rooms_1", 0, "", "entry fee")]
+    [InlineData("normal", 0, "", "give up your seat")]
+    public void TheQuestionSaysWhatLeavingCosts(string type, int penalty, string serverTerm, string expected)
+    {
+        app.SitAt();
+        GameStore.gs["game_type"] = type;
+        GameStore.gs["leaving_penalty"]![0] = penalty;
+        GameStore.gs["leaving_msg"] = serverTerm;
+
+        GamesHelper.LeaveGame();
+        app.Wait(0.5);
+
+        Assert.Contains(app.Texts, text => text.Contains(expected));
+    }
+
+    [Theory]
+    [InlineData(2, "(3/3)", "Watch and leave")]
+    [InlineData(3, "Watch and leave", "(4/3)")]
+    public void WithLeaverAdsTheButtonWaitsForTheAllowance(int leaves, string shown, string hidden)
+    {
+        app.SitAt();
+        UserSettings.Current.leave_game_ads_enabled = true;
+        app.Link.Answer("users/user_games_leaving_stats", new { allowed_game_leaves = 3, game_leaves_count = leaves });
+        app.Link.Latency = 1;
+
+        GamesHelper.LeaveGame();
+        app.Wait(0.5);
+        var button = app.Find<PunishableGamePopUp>("leave_game_popup")
+            .Node.FindBelow("LeaveButton")!
+            .Require<ZelvoraGenericButton>();
+        Assert.False(button.interactable);
+
+        app.WaitFor(shown);
+        Assert.Equal((true, false), (button.interactable, app.Shows(hidden)));
+    }
+
+    [Fact]
+    public void APlayerWhoSitsElsewhereCanGiveThatSeatUp()
+    {
+        var first = app.SitAt();
+        var second = app.OpenTable();
+        app.Open(second);
+        GamesHelper.SendJoinRequest(second.Id, 1, password: null);
+
+        app.Tap(app.WaitFor("account_access.proceed"));
+        app.Wait(0.5);
+
+        Assert.Null(first.SeatOf(app.Account));
+        Assert.Equal(JTokenType.Null, Joins.Single()[1].Type);
+    }
+
+    [Theory]
+    [InlineData("", false, "")]
+    [InlineData("", true, "?utm_source=whatsapp&utm_medium=share")]
+    [InlineData("a&b", false, "?password=a%26b")]
+    [InlineData("12", true, "?password=12&utm_source=whatsapp&utm_medium=share")]
+    public void AnInvitationCarriesTheLinkToTheTable(string password, bool whatsapp, string query)
+    {
+        var table = app.SitAt(options: usual => usual with { Password = password });
+
+        if (whatsapp)
+            GamesHelper.InviteToGame(whatsapp: true);
+        else
+            GamesHelper.OnSharePress();
+
+        Assert.EndsWith($"{Config.webURL}/en/games/{table.Id}{query}", app.Shell.CopiedTexts.Single());
+    }
+}
