@@ -86,6 +86,13 @@ public sealed record DeploymentSettings
         init;
     }
 
+    /// <summary>The site's news page.</summary>
+    public string NewsUrl
+    {
+        get => field ?? $"{WebUrl}/news";
+        init;
+    }
+
     /// <summary>The Base64 text of "name:password" that staging servers ask for.</summary>
     public string StagingCredential { get; init; } = "";
 

@@ -32,8 +32,11 @@ sealed class Gesture(PointerEvent pointer)
             return;
         (pointer.Delta, pointer.Position) = (position - pointer.Position, position);
         Hover(At(position)?.Node);
-        if (!pointer.IsDragging && Vector2.Distance(position, pointer.PressPosition) > Pointer.DragThreshold)
+        var travel = Vector2.Distance(position, pointer.PressPosition);
+        if (!pointer.IsDragging && travel > Pointer.DragThreshold)
             BeginDrag();
+        if (pointer.IsDragging && travel > Pointer.TapSlack)
+            clickable = null;
         Send<IDrag>(dragged, handler => handler.OnDrag(pointer));
     }
 
@@ -56,7 +59,6 @@ sealed class Gesture(PointerEvent pointer)
         if (dragged is null)
             return;
         pointer.IsDragging = true;
-        clickable = null;
         if (held != dragged)
             LetGo();
         Send<IDrag>(dragged, handler => handler.OnBeginDrag(pointer));

@@ -6,10 +6,11 @@ namespace Zelvora.Engine;
 public static class Pointer
 {
     /// <summary>How far a press may wander and still be a tap.</summary>
-    public const float DragThreshold = 20;
+    public const float TapSlack = 20;
 
     sealed class Fields
     {
+        public float dragThreshold = TapSlack;
         public Vector2 position;
         public Gesture? press;
         public int pressedFrame = -1;
@@ -17,6 +18,9 @@ public static class Pointer
     }
 
     static Fields Own => AppScope.Get<Fields>();
+
+    /// <summary>How far a press moves before a drag begins. A drag that stays within the slack is a tap as well.</summary>
+    public static ref float DragThreshold => ref Own.dragThreshold;
 
     public static Vector2 Position => Own.position;
 

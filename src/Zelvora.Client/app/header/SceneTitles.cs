@@ -1,4 +1,5 @@
 using Zelvora.Core;
+using Zelvora.Lobby;
 
 namespace Zelvora.App;
 
@@ -23,8 +24,8 @@ static class SceneTitles
             "AllEvents" => I18n.TFixer("game_event.challenge_title"),
             "InEvent" => I18n.TFixer("game_event.in_challenge_title"),
             "InGame" or "InGameLandscape" => I18n.TFixer("games.game"),
-            "Games" => I18n.TFixer($"games.{Lower(state.GameList.gameName)}"),
-            "Competitions" => I18n.TFixer($"games.{Lower(state.Competition.gameModule)}"),
+            "Games" => GameNames.Of(state.GameList.gameName),
+            "Competitions" => GameNames.Of(state.Competition.gameModule),
             "InCompetition" => Lower(state.Competition.CurrentCompetition?.name),
             "InClub" or "ClubRules" or "ClubActivitiesList" or "ClubPost" => Lower(state.Clubs.currentGroup?.name),
             _ => I18n.TFixer($"sidepanel.{Lower(scene)}"),

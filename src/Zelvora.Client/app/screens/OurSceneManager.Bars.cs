@@ -1,5 +1,6 @@
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Lobby;
 using Zelvora.Table;
 
 namespace Zelvora.App;
@@ -76,6 +77,6 @@ public static partial class OurSceneManager
             header.Node.Active = hasHeader && header.IsLandscape == landscape;
         InfoBarController.EnableInfoBar(sceneName);
         MiniSideBarController.ins?.ShowBurger(gameScenes.Contains(sceneName));
-        Upcoming.Skip("NavBarController"); // PENDING(NavBarController): start the bar when sceneName is Home or in navScenes, else close it
+        NavBarController.instance?.Follow(sceneName);
     }
 }

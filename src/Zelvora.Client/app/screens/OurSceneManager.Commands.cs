@@ -1,6 +1,7 @@
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
+using Zelvora.Lobby;
 using Zelvora.UI;
 
 namespace Zelvora.App;
@@ -35,7 +36,7 @@ public static partial class OurSceneManager
         StateStore.Dispatch(GameListReducer.ActionCreator.UpdateGameList(null));
         StateStore.Dispatch(GameListReducer.ActionCreator.UpdateLeaderboards(null));
         StateStore.Dispatch(GameListReducer.ActionCreator.UpdateGameName(StringHelpers.SnakeToCamel(gameName)));
-        Upcoming.Skip("HomeGameCardManager"); // PENDING(HomeGameCardManager): HomeGameCardManager.SetCurrentGame(StateStore.State.GameList.gameName);
+        HomeGameCardManager.SetCurrentGame(StateStore.State.GameList.gameName);
         GoToScene(Home);
     }
 

@@ -1,6 +1,8 @@
+using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Lobby;
 using Zelvora.UI;
 
 namespace Zelvora.App;
@@ -75,7 +77,7 @@ public static partial class OurSceneManager
         var isBrowsing = Own.routes.Contains(AllCompetitions) && GetActiveScene() != AllCompetitions;
         var target = sceneName == Home && isBrowsing ? AllCompetitions : sceneName;
         if (target == AllCompetitions)
-            Upcoming.Skip("HomeGameCardManager"); // PENDING(HomeGameCardManager): dispatch CompetitionReducer's game-module update with Home's current game
+            StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateGameModule(HomeGameCardManager.currentGame));
         return target;
     }
 

@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Lobby;
 using Zelvora.UI;
 
 namespace Zelvora.App;
@@ -166,7 +167,7 @@ public static partial class OurSceneManager
         if (!IsTable(sceneName))
             Analytics.SendScreenVisit(sceneName, "");
         LocationHelper.SendLocation();
-        Upcoming.Skip("NavBarController"); // PENDING(NavBarController): NavBarController.SetButtonState(sceneName);
+        NavBarController.instance?.SetButtonState(sceneName);
     }
 
     static void LoadSplashIfDue()

@@ -12,7 +12,6 @@ public static class InterfaceSounds
         [
             .. Sounds.In("UI", Cues.Tap, "button"),
             .. Sounds.In("UI", Cues.Pop, "pop_up"),
-            .. Sounds.In("NavigationBar", Cues.Pop, "navigation_store"),
             .. Sounds.In("LevelUp", Cues.Win, "level_up_music"),
         ];
 }

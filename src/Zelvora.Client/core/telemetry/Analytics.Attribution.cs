@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Engine;
+using Zelvora.Lobby;
 using Zelvora.Platform;
 
 namespace Zelvora.Core;
@@ -52,8 +53,7 @@ public static partial class Analytics
     {
         yield return Wait.Seconds(AttributedGameDelay);
         StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateFavoriteGames([game]));
-        // PENDING(HomeGameCardManager): HomeGameCardManager.SetCurrentGame(game);
-        Upcoming.Skip("HomeGameCardManager");
+        HomeGameCardManager.SetCurrentGame(game);
     }
 
     static bool IsAttributed(string eventName) =>

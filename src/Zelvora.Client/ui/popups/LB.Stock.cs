@@ -4,6 +4,7 @@ using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Lobby;
 using Zelvora.Platform;
 using Zelvora.Social;
 
@@ -187,7 +188,7 @@ public static partial class LB
             Browser.OpenReturnLink($"{app}://{scene}");
     }
 
-    static void ShowProfilePanel(bool shown) => Upcoming.Skip("HomeGameCardManager"); // PENDING(HomeGameCardManager): HomeGameCardManager.instance?.profilePanel?.Active = shown
+    static void ShowProfilePanel(bool shown) => HomeGameCardManager.instance?.profilePanel.Active = shown;
 
     /// <summary>A light box whose template, and the component that its arguments are for, come with their feature.</summary>
     static void ShowUpcoming(string feature, LBOptions options)

@@ -1,0 +1,44 @@
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Lobby;
+
+/// <summary>Turns the pages of the carousel of new games, whenever the player has left it alone for a while.</summary>
+public class NewGamesAnimation(float delay = 5) : Component
+{
+    ZelvoraGenericSlider horizontalScrollSnap = null!;
+
+    public void GotToNextScreen() =>
+        horizontalScrollSnap.GoToPage((horizontalScrollSnap.currentPage + 1) % horizontalScrollSnap.GetNumberOfPages());
+
+    /// <summary>Starts the wait for the next turn anew.</summary>
+    public void End()
+    {
+        KillTasks();
+        After(delay, GotToNextScreen);
+    }
+
+    protected override void OnWake()
+    {
+        var scroll = Node.GetBelow<ScrollView>()!;
+        scroll.DragBegan += KillTasks;
+        scroll.DragEnded += End;
+        horizontalScrollSnap.OnPageChangeCallback(_ => End());
+    }
+
+    protected override void OnEnable() => End();
+
+    /// <summary>The carousel of the banners of the games that the player is offered; null when there are none.</summary>
+    internal Node? BuildCarousel(float width)
+    {
+        var newGames = User.Current.games_banners?.FindAll(banner => GameOrder.Visible.Contains(banner.game_module));
+        return newGames is [_, ..]
+            ? Pager(out horizontalScrollSnap, width, newGames.Select(NewGameBar.Build)).Named("NewGames").With(this)
+            : null;
+    }
+}
+
+/// <summary>The same at a quicker pace, for a carousel that is only briefly in view.</summary>
+public sealed class NewGamesScrolling() : NewGamesAnimation(delay: 3);

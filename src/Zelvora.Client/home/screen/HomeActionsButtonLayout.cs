@@ -1,0 +1,148 @@
+using Material.Icons;
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.UI;
+using static Zelvora.App.GlobalData;
+using static Zelvora.Lobby.HomeLayout;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Lobby;
+
+/// <summary>The buttons under the game card: play now, competitions, and either create game or rooms.</summary>
+public sealed class HomeActionsButtonLayout : Component
+{
+    const float Height = 560;
+    const float UsualY = -105;
+    const float QuickCompetitionY = -169;
+
+    sealed class Fields
+    {
+        public HomeLayout currentHomeLayout;
+    }
+
+    /// <summary>The pieces that belong to one arrangement alone.</summary>
+    readonly List<(HomeLayout Layout, Node Piece)> pieces = [];
+    Node actionsButtonRectTransform = null!;
+    Node createGameButton = null!;
+    Node roomsButton = null!;
+
+    public static HomeLayout CurrentHomeLayout
+    {
+        get => AppScope.Get<Fields>().currentHomeLayout;
+        private set => AppScope.Get<Fields>().currentHomeLayout = value;
+    }
+
+    public static void ShowPlayNowPopup() => LB.Show(LBOptions.For("play_now_popup_home", "Games/PlayNowPopUp"));
+
+    public static void ShowRoomsPopup() => LB.Show(LBOptions.For("rooms_popup", "Rooms/RoomsPopup"));
+
+    public static void GoToCompetition()
+    {
+        var design = UserSettings.Current.new_design_for_games_home_screen ? "new_layout" : "old_layout";
+        CompetitionsAnalytics.LogInAppButton($"CompetitionsButton{design}", "HomeScene");
+        OurSceneManager.GoToScene(Destinations.AllCompetitions);
+    }
+
+    public void RenderButtons()
+    {
+        var layout = CurrentHomeLayout = ChooseLayout(UserSettings.Current, User.Current);
+        foreach (var (owner, piece) in pieces)
+            piece.Active = owner == layout;
+        foreach (var button in Node.AllBelow<HomeCompetitionsButton>(includeInactive: true).ToList())
+            button.RenderCompButton();
+        actionsButtonRectTransform.Offset = new(0, layout == QuickCompetitionLayout ? QuickCompetitionY : UsualY);
+
+        var game = StateStore.State.GameList.gameName ?? "";
+        roomsButton.Active = UserSettings.Current.rooms_game_modules?.Contains(game) == true;
+        createGameButton.Active = !roomsButton.Active && layout is (NormalLayout or ExperimentLayout);
+    }
+
+    // An announcement can change the game while Home is shown.
+    protected override void OnWake() =>
+        StateStore.Subscribe(this, [SettingsReducer.name, GameListReducer.name], _ => RenderButtons());
+
+    protected override void OnEnable() => RenderButtons();
+
+    static HomeLayout ChooseLayout(UserSettings settings, User user)
+    {
+        var game = HomeGameCardManager.currentGame;
+        if (settings.new_design_for_games_home_screen)
+            return ExperimentLayout;
+        if (settings.quick_access_carousel_competitions)
+            return user.suggested_competitions?.competitions?.FirstOrDefault()?.game_module == game
+                ? QuickCompetitionsCarouselLayout
+                : NormalLayout;
+        return settings.quick_access_competitions && user.suggested_competition?.game_module == game
+            ? QuickCompetitionLayout
+            : NormalLayout;
+    }
+
+    internal static Node Build() =>
+        Compose(
+            new HomeActionsButtonLayout(),
+            actions =>
+                Box(actions.BuildButtons().Along(Alignment.Top).As(out actions.actionsButtonRectTransform))
+                    .Named("Actions")
+                    .Tall(Height)
+        );
+
+    Node BuildButtons() =>
+        Column(
+            Radius.Panel,
+            In(ExperimentLayout, PlayNow(ButtonSize.XLarge)),
+            In(
+                QuickCompetitionsCarouselLayout,
+                Row(
+                    Space.Normal,
+                    Later("HomeRapidCompetitions"),
+                    PlayNow().Share(),
+                    HomeCompetitionsButton.Build(QuickCompetitionsCarouselLayout)
+                )
+            ),
+            Row(
+                Space.Normal,
+                HomeCompetitionsButton.Build(NormalLayout),
+                In(NormalLayout, PlayNow().Share()),
+                HomeCompetitionsButton.Build(ExperimentLayout),
+                In(
+                    QuickCompetitionLayout,
+                    Row(Space.Normal, PlayNow().Share(), Later("HomeQuickGameCompetition")).Share()
+                ),
+                HomeCompetitionsButton.Build(QuickCompetitionLayout),
+                Opening("home.create_game", Blue, MaterialIconKind.PlusCircle, () => Upcoming.Skip("CreateGamePopup"))
+                    .Share()
+                    .As(out createGameButton), // PENDING(CreateGamePopup): LB.CreateGamePopup()
+                Opening("home.rooms", Blue, MaterialIconKind.DoorOpen, ShowRoomsPopup).Share().As(out roomsButton)
+            )
+        );
+
+    Node In(HomeLayout layout, Node piece)
+    {
+        pieces.Add((layout, piece));
+        return piece;
+    }
+
+    static Node Later(string feature)
+    {
+        var place = Box().Named(feature).Share();
+        Upcoming.Hide(feature, place);
+        return place;
+    }
+
+    static Node PlayNow(ButtonSize size = ButtonSize.Large) =>
+        Opening("home.play_now", Green, MaterialIconKind.Play, ShowPlayNowPopup, size);
+
+    static Node Opening(
+        string key,
+        ButtonColors color,
+        MaterialIconKind icon,
+        Action open,
+        ButtonSize size = ButtonSize.Large
+    )
+    {
+        var node = Button(out var button, key, color, icon, size).Named(key);
+        button.OnClick(open);
+        return node;
+    }
+}

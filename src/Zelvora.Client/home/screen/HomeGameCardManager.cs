@@ -1,0 +1,204 @@
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.UI;
+using static Zelvora.UI.LBOptionAnimation;
+
+namespace Zelvora.Lobby;
+
+/// <summary>The card on Home that shows the current game: the module on which the rest of Home acts.</summary>
+public sealed partial class HomeGameCardManager : Component
+{
+    const string DefaultGame = "Tarneeb";
+    const string SuccessorGame = "HandViduzPartnerNew";
+    const string GameWithTutorial = "UnoPlus";
+    static readonly IReadOnlyList<string> betaGames = ["SnakesAndLadders"];
+
+    sealed class Fields
+    {
+        public string currentGame = "";
+        public HomeGameCardManager? instance;
+    }
+
+    static Fields Own => AppScope.Get<Fields>();
+
+    public Node profilePanel = null!;
+
+    IReadOnlyList<Sprite> gameIcons = GameIcons.Pieces;
+    IReadOnlyList<Rgba> iconColors = GameIcons.Colours;
+
+    /// <summary>Empty until the card is first drawn.</summary>
+    public static string currentGame => Own.currentGame;
+
+    public static HomeGameCardManager? instance => Own.instance is { IsDestroyed: false } card ? card : null;
+
+    /// <summary>Without a card the game is only stored, and the card takes it when it is first shown.</summary>
+    public static void SetCurrentGame(string? game)
+    {
+        StorageHelper.WriteStorage(StorageHelper.lastGamePrefs, game);
+        if (instance is not { } card)
+            return;
+        card.UpdateGameCard();
+        card.AnimateGameCard(delay: 0);
+        var hasCarousel = UserSettings.Current.quick_access_carousel_competitions;
+        if (hasCarousel)
+            Upcoming.Skip("HomeRapidCompetitions");
+        SendGameModule(hasCarousel);
+    }
+
+    /// <summary>Asks for the competitions that the server suggests for the current game, if Home would show them.</summary>
+    public static void SendGameModule(bool carouselMode)
+    {
+        var settings = UserSettings.Current;
+        var (isOn, method) = carouselMode
+            ? (settings.quick_access_carousel_competitions, "fetch_suggested_competitions_list")
+            : (settings.quick_access_competitions, "fetch_suggested_competition");
+        if (isOn && currentGame != "")
+            OurWebSocket.Send("web", method, [currentGame]);
+    }
+
+    public Sprite? GetGameIconByName(string module) => gameIcons.ElementAtOrDefault(FirstContaining(module));
+
+    public Rgba GetGameColorByName(string module) =>
+        FirstContaining(module) is >= 0 and var index ? iconColors[index] : Rgba.White;
+
+    public IReadOnlyList<Sprite> GetGameIcons() => gameIcons;
+
+    public void SetGameIcons(IReadOnlyList<Sprite> icons) => gameIcons = icons;
+
+    public IReadOnlyList<Rgba> GetGameIconsColors() => iconColors;
+
+    public void SetGameIconsColors(IReadOnlyList<Rgba> colors) => iconColors = colors;
+
+    public void OpenGameList() =>
+        SlideIn("games_list_popup", "GamesList", RegularGamesActions.RequestPublicGames, "game_list");
+
+    public void LeaderBoardConfig() =>
+        SlideIn(
+            "games_leaderboard_popup_home",
+            "GamesLeaderBoard",
+            RegularGamesActions.RequestLeaderboard,
+            "game_leaderboard"
+        );
+
+    public void LoggingRules() => InterfaceEvent.Send(InterfaceEvent.ComponentType.home, "game_rules");
+
+    public void SwitchScreen() => OurSceneManager.GoToScene(Destinations.AllGames);
+
+    public void CreateRemoveGameAnnouncementPopUp() =>
+        LB.Show(LBOptions.For("remove_game_announcement", "Prefabs/Popups/Games/RemoveGameAnnouncementPopUp"));
+
+    // A reloaded Home is built before the old one is destroyed, so the newest card is the one that stays.
+    protected override void OnWake()
+    {
+        Own.instance = this;
+        BindButtons();
+        AnimateGameCard(FirstEntranceDelay);
+    }
+
+    protected override void OnEnable()
+    {
+        var isRamadan = UserSettings.Current.enable_ramadan_home_screen;
+        if (isRamadan)
+            bodyMainContainer.Sprite = HomeArt.RamadanCardBody;
+        ramadanLightsObj.Active = isRamadan;
+        UpdateGameCard();
+        profilePanel.Active = true;
+    }
+
+    static string ChooseGame()
+    {
+        if (StorageHelper.ReadStorage(StorageHelper.lastGamePrefs) is { Length: > 0 } chosen)
+            return chosen;
+        var favorites = Favorites.Stored() ?? [];
+        Favorites.Set(favorites);
+        return favorites switch
+        {
+            [] => DefaultGame,
+            [var only] => only,
+            _ => favorites[1],
+        };
+    }
+
+    static void ForwardToGame(string game)
+    {
+        StateStore.Dispatch(GameListReducer.ActionCreator.UpdateGameList(null));
+        StateStore.Dispatch(GameListReducer.ActionCreator.UpdateLeaderboards(null));
+        SetCurrentGame(game);
+    }
+
+    void UpdateGameCard()
+    {
+        Own.currentGame = ChooseGame();
+        StateStore.Dispatch(GameListReducer.ActionCreator.UpdateGameName(currentGame));
+        if (currentGame == Favorites.RetiredGame)
+            ForwardToGame(SuccessorGame);
+        else
+            RenderCurrentGame();
+    }
+
+    void RenderCurrentGame()
+    {
+        BetaFlag.Active = betaGames.Contains(currentGame);
+        announcement.Node.Active = currentGame == SuccessorGame;
+        RenderGamesTutorial();
+        TranslatedText.Bind(GameName, $"games.{currentGame}");
+        SetRulesLink();
+        foreach (
+            var (picture, colour) in gameIcons
+                .Zip(iconColors)
+                .Where(pair => ModulesOf(pair.First).Contains(currentGame))
+        )
+            (icon.Sprite, banner.Color) = (picture, colour);
+    }
+
+    void SetRulesLink()
+    {
+        var url = $"{ZelvoraHandlers.GetWebURL()}rules?g={StringHelpers.ToUnderScore(currentGame)}&z_embedded=true";
+        rules.OnClick(() =>
+        {
+            Platform.Browser.Open(url);
+            LoggingRules();
+        });
+    }
+
+    // While Home is parked the tutorial waits, since the change of screen would close it unread.
+    void RenderGamesTutorial()
+    {
+        if (
+            currentGame != GameWithTutorial
+            || !Node.IsShown
+            || StorageHelper.ES3_Load(StorageHelper.UnoPlusShowTutorial, false)
+        )
+            return;
+        StorageHelper.ES3_Save(StorageHelper.UnoPlusShowTutorial, true);
+        GameCardLBHelper.ShowUnoPlusTutorial();
+    }
+
+    static string[] ModulesOf(Sprite picture) => picture.Name.Split('_');
+
+    int FirstContaining(string module) =>
+        gameIcons
+            .ToList()
+            .FindIndex(picture => ModulesOf(picture).Any(name => name.Contains(module, StringComparison.Ordinal)));
+
+    void SlideIn(string id, string template, Action request, string trigger)
+    {
+        LB.Show(
+            LBOptions
+                .For(id, template)
+                .Undimmed()
+                .Unanimated()
+                .With(
+                    LB.OPEN_ANIMATION,
+                    new LBOptionAnimation(Animations.BottomUp, request, PreStart: () => profilePanel.Active = false)
+                )
+                .With(
+                    LB.DISMISS_ANIMATION,
+                    new LBOptionAnimation(Animations.TopDown, PreStart: () => profilePanel.Active = true)
+                )
+        );
+        InterfaceEvent.Send(InterfaceEvent.ComponentType.home, trigger);
+    }
+}

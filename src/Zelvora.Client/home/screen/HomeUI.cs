@@ -1,0 +1,54 @@
+using Material.Icons;
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Social;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Lobby;
+
+/// <summary>The home screen: the player, the current game, and the ways into a table.</summary>
+public sealed class HomeUI : Component
+{
+    const float ProfileTop = HeaderHeight + Space.Tight;
+
+    protected override void OnWake() => Upcoming.Skip("BannerUI");
+
+    protected override void OnStart()
+    {
+        Upcoming.Skip("NotificationsActions.GetNotificationsList");
+        Analytics.SendFinishedLoadingTime("HomeFinishedLoading", (float)Clock.RealTime);
+        Analytics.CheckAdjustInfo();
+        Analytics.KillFirebaseCoroutines();
+    }
+
+    [Template("Scenes/Home")]
+    static Node Build()
+    {
+        var profile = PlayerProfileRenderer.Build(out var player, trailing: NewsButton.Build());
+        var card = HomeGameCardManager.Build(profile);
+        var settings = IconButton(out var gear, MaterialIconKind.Cog).Named("SettingsButton").LeadingTo("Settings");
+        gear.OnClick(() =>
+        {
+            player.LoggingSettingsButton();
+            OurSceneManager.GoToScene("Settings");
+        });
+
+        // The profile panel keeps its room while a list slides over it and it is hidden.
+        var content = Column(
+                Space.None,
+                settings.At(Alignment.TopLeft, Space.Tight, (HeaderHeight - settings.Height) / 2),
+                Layers(profile).Tall(PlayerProfileRenderer.Height),
+                Gap(Space.Wide),
+                card,
+                HomeActionsButtonLayout.Build(),
+                BrowseSectionPanel.Build(),
+                VerificationBanner
+                    .Build()
+                    .At(Alignment.Top, 0, ProfileTop + PlayerProfileRenderer.Height + 2 * Space.Wide)
+            )
+            .Padded(new(Space.Wide, ProfileTop, Space.Wide, NavBarController.Height));
+        return Scene(content, underHeader: true).With(new HomeUI());
+    }
+}
