@@ -54,7 +54,7 @@ static class FrenchDeck
         else
         {
             foreach (var pip in Pips.Of(rank + 2))
-                Suits.Paint(pen, suit, pip.X * 42, pip.Y * 122, 52, degrees: pip.Y > 0 ? 180 : 0);
+                Suits.Paint(pen, suit, pip.X * 43, pip.Y * 132, rank < 7 ? 54 : 48, degrees: pip.Y > 0 ? 180 : 0);
         }
     }
 
@@ -83,7 +83,7 @@ static class FrenchDeck
         if (!GamesHelper.isJoker(face))
         {
             pen.Write(Ranks[rank], IndexX, -151, 82, room: 66, ink, typeface);
-            Suits.Paint(pen, suit, IndexX, -76, 58);
+            Suits.Paint(pen, suit, IndexX, -76, typeface == Serif ? 50 : 58);
             return;
         }
         using (pen.At(IndexX, -156, 0.62f))

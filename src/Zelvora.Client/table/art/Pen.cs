@@ -6,7 +6,7 @@ namespace Zelvora.Table;
 /// <summary>Short-hand for painting cards: shapes are SVG path data, and Y points down.</summary>
 readonly struct Pen(SKCanvas canvas)
 {
-    const float DigitHeight = 0.714f;
+    const float TallestInk = 0.8f;
 
     public SKCanvas Canvas => canvas;
 
@@ -63,8 +63,12 @@ readonly struct Pen(SKCanvas canvas)
     {
         using var font = Fonts.Create(typeface ?? Fonts.Main(bold: true), size);
         using var paint = Paint(color);
+        font.MeasureText(text, out var ink);
+        // A letter with a tail is set smaller, so that the tail keeps clear of what lies below.
+        font.Size *= Math.Min(1, size * TallestInk / ink.Height);
         font.ScaleX = Math.Min(1, room / font.MeasureText(text));
-        canvas.DrawText(text, x, y + size * DigitHeight / 2, SKTextAlign.Center, font, paint);
+        font.MeasureText(text, out ink);
+        canvas.DrawText(text, x - ink.MidX, y - ink.MidY, SKTextAlign.Left, font, paint);
     }
 
     /// <summary>Moves the origin until the result is disposed.</summary>

@@ -31,7 +31,7 @@ static class RondaDeck
         pen.BothEnds(end =>
         {
             end.Write($"{number}", -105, -151, 78, room: 66, ink.Darker(0.15f));
-            Stamp(end, emblem, -105, -76, 0.62f);
+            Stamp(end, emblem, -105, -78, 0.54f);
         });
 
         if (number >= Page)
@@ -41,7 +41,7 @@ static class RondaDeck
         else
         {
             foreach (var pip in Pips.Of(number))
-                Stamp(pen, emblem, pip.X * 39, pip.Y * 112, number <= 3 ? 0.95f : 0.68f);
+                Stamp(pen, emblem, pip.X * 42, pip.Y * 128, number <= 3 ? 1 : 0.62f);
         }
     }
 

@@ -72,10 +72,12 @@ public sealed partial class RaycastInputController
     {
         if (preDropCardController is not { } card)
             return;
+        // The hand may not have heard of this turn yet, so the module is asked and not the card.
+        var isValid = (bool?)GameStore.Module.InvalidCards()[$"{card.ID}"] != true;
         // While a finished trick lies there, the card is still judged against that trick's lead.
-        if (card.IsPreDrop && rg.IsSaneTable() && (!card.InValid || IsFlushedToMe))
+        if (card.IsPreDrop && rg.IsSaneTable() && (isValid || IsFlushedToMe))
             Run(DropTheCard(IsFlushedToMe));
-        else if (card.IsPreDrop && rg.CanDropToTable() && !card.InValid)
+        else if (card.IsPreDrop && rg.CanDropToTable() && isValid)
             PlayPreDropCard(Drops.OnTableRows);
         else if (!rg.KeepPreDrop())
         {

@@ -82,8 +82,7 @@ public abstract class TrickArea : Component
             awaitingFlight.Clear();
         if ((int?)trick["flush_to"] is not { } winner)
             return;
-        // PENDING(rebuildingReplay): GameStore.rebuildingReplay
-        if (Upcoming.Answer("rebuildingReplay", false))
+        if (GameStore.rebuildingReplay)
         {
             EmptyDocumentOf(shown);
             Array.ForEach(shown, Hide);
