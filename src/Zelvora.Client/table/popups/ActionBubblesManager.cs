@@ -44,8 +44,8 @@ public sealed class ActionBubblesManager : Component
     {
         Vector2 offset = seatPlace switch
         {
-            { X: not 0 } => new(-Math.Sign(seatPlace.X) * 230, 150),
-            { Y: > 0 } => new(0, -230),
+            { X: not 0 } => new(-Math.Sign(seatPlace.X) * 250, 60),
+            { Y: > 0 } => new(0, -215),
             _ => new(0, 170),
         };
         // A bubble is drawn at half its portrait size on a landscape screen, which is too small to read at a seat.

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Zelvora.Engine;
 using Zelvora.UI;
 
@@ -8,8 +7,6 @@ namespace Zelvora.Table;
 public sealed class GameTopBar : Component
 {
     const float Seconds = 0.2f;
-
-    static readonly Vector2 Folded = new(1, 0.6f);
 
     public Node? LastRoundStrip { get; set; }
 
@@ -25,10 +22,8 @@ public sealed class GameTopBar : Component
         if (drawer is null)
             return;
         drawer.KillTweens();
-        if (open && !drawer.Active)
-            (drawer.Scale, drawer.Active) = (Folded, true);
+        drawer.Active |= open;
         drawer.Require<GraphicGroup>().BlocksPointer = open;
-        drawer.ScaleTo(open ? Vector2.One : Folded, Seconds).Eased(Ease.OutQuad);
         drawer.FadeTo(open ? 1 : 0, Seconds).Eased(Ease.OutQuad).OnComplete(() => drawer.Active = open);
     }
 

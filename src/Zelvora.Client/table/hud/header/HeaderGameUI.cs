@@ -11,8 +11,6 @@ namespace Zelvora.Table;
 /// <summary>The header of a game's own table: its name between the burger menu and the three dots.</summary>
 public sealed class HeaderGameUI : Component
 {
-    /// <summary>Over the pop-ups of the game, so that the player can always leave.</summary>
-    const int SortingOrder = 10;
     const float AreaWidth = 330;
     const float AreaInset = 640;
 
@@ -51,11 +49,7 @@ public sealed class HeaderGameUI : Component
             header.headerContainer.Offset -= ContainerShift;
             header.burgerListMenu.Offset -= BurgerShift;
         }
-        return CanvasRender
-            .Create("GameHeader", SortingLayers.InGameLightbox, SortingOrder)
-            .Holding(header.headerContainer)
-            .With(topBar)
-            .With(header);
+        return HudPlates.Controls("GameHeader").Holding(header.headerContainer).With(topBar).With(header);
     }
 
     protected override void OnWake()

@@ -45,6 +45,7 @@ public sealed class LastRoundUI : Component
             Clear(seats);
             return;
         }
+        ShowPlate(true);
         foreach (var (turn, card) in GameStore.ReadArray("hs.last_round[1]").Index())
         {
             var position = (seats + (int)leader - GameStore.GetMyIndex() + turn) % seats;
@@ -92,8 +93,11 @@ public sealed class LastRoundUI : Component
         return Box(places).Named("Cards").Tall(card.Y + 2 * reach.Y);
     }
 
+    void ShowPlate(bool shown) => Node.Get<Shape>()?.Enabled = shown;
+
     void Clear(int seats)
     {
+        ShowPlate(GamesHelper.IsNewGameSystem());
         foreach (var image in cardsImage.Take(seats))
             (image.Node.Active, image.Sprite) = (GamesHelper.IsNewGameSystem(), closeCard);
     }

@@ -18,6 +18,7 @@ public static class HudPlates
     /// <summary>How far above the bottom edge the round buttons stand, level with the player's seat.</summary>
     public const float ButtonsInset = 92;
 
+    const int ControlsOrder = 10;
     const float LandscapeCornerInset = 340;
 
     /// <summary>Text that says what a value on a plate is.</summary>
@@ -25,6 +26,9 @@ public static class HudPlates
 
     /// <summary>A canvas over the cards. Only its widgets take the pointer.</summary>
     public static Node Canvas(string name) => CanvasRender.Create(name, SortingLayers.InGameTemp, SortingOrder);
+
+    /// <summary>A canvas over the pop-ups of the game as well, so that the player can always leave.</summary>
+    public static Node Controls(string name) => CanvasRender.Create(name, SortingLayers.InGameLightbox, ControlsOrder);
 
     /// <summary>A plate for a corner of the table: a caption over a row of values.</summary>
     public static Node Corner(string captionKey, params IEnumerable<Node?> values) =>

@@ -1,0 +1,127 @@
+using System.Numerics;
+using Material.Icons;
+using Zelvora.App;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Table;
+
+public sealed partial class GameUI
+{
+    const int KoutSeats = 6;
+
+    /// <summary>Where a seat of the six-seat table lies, in pixels from the middle of the screen.</summary>
+    public static Vector2 SixSeatPlace(int seat, bool landscape) =>
+        (seat, landscape) switch
+        {
+            (0, _) => TableSeats.PlaceOf(0, landscape),
+            (3, _) => TableSeats.PlaceOf(Opposite, landscape),
+            (1, false) => new(395, -190),
+            (2, false) => new(395, 290),
+            (1, true) => new(987, 60),
+            (2, true) => new(400, 350),
+            _ => SixSeatPlace(KoutSeats - seat, landscape) * new Vector2(-1, 1),
+        };
+
+    [Template("Scenes/Games/GamesPortrait")]
+    static Node BuildPortrait() => new GameUI().Build(landscape: false);
+
+    [Template("Scenes/Games/GamesLandscape")]
+    static Node BuildLandscape() => new GameUI().Build(landscape: true);
+
+    Node Build(bool landscape)
+    {
+        quickChatButton = HudPlates.RoundButton(out _, MaterialIconKind.MessageText).Named("QuickChatButton");
+        var game = CanvasRender
+            .Create("Game", SortingLayers.InGame)
+            .Holding(GameTable.OnCanvas())
+            .Holding(Cards(landscape))
+            .Holding(Seats(landscape), SeatBadges(landscape))
+            .Holding(Corners(landscape))
+            .Holding(TableScreen.Tools(landscape))
+            .Holding(HudPlates.Controls("Actions").Holding(ActionsPanel.Build(landscape, quickChatButton)))
+            .With(new ActionBubblesManager())
+            .With(this);
+        return new Node("Table").Holding(game);
+    }
+
+    // PENDING(CanvasTable): the children "Table" and "Stacks"; sets stackP0, stackP0Playing, stack1 to stack3, regularTable and saneTable
+    IEnumerable<Node> Cards(bool landscape) => [];
+
+    Node Seats(bool landscape)
+    {
+        (player0, player0Playing) = (Seat(0), PlayerUI.AsOwnSeat(Seat(0)));
+        (player1, player2, player3) = (Seat(1), Seat(2), Seat(3));
+        (rovoPlayer0, rovoPlayer2) = (Seat(0).Hidden(), Seat(Opposite).Hidden());
+        koutBo6Players = Box(
+                Enumerable
+                    .Range(0, KoutSeats)
+                    .Select(seat => PlayerUI.Build(seat, SixSeatPlace(seat, landscape), landscape, withRing: false))
+            )
+            .Named("KoutBo6Players")
+            .Filling()
+            .Hidden();
+        foreach (var (seat, node) in koutBo6Players.Children.Index().Skip(1))
+            node.Holding(PlayerHandInfo.Build(seat).Hidden());
+        return Box(player0, player0Playing, player1, player2, player3, rovoPlayer0, rovoPlayer2, koutBo6Players)
+            .Named("Players")
+            .Filling();
+
+        Node Seat(int seat) => PlayerUI.Build(seat, TableSeats.PlaceOf(seat, landscape), landscape, withRing: false);
+    }
+
+    // The badges lie apart from the seats, so that they serve whichever seat is shown at their place.
+    Node SeatBadges(bool landscape)
+    {
+        (player0Score, player0ScorePlaying) = (PlayerHandScore.Build(0).Hidden(), PlayerHandScore.Build(0).Hidden());
+        (playerHandInfo0Watcher, playerHandInfo0Playing) = (
+            PlayerHandInfo.Build(0).Hidden(),
+            PlayerHandInfo.Build(0).Hidden()
+        );
+        var badges = Box(At(0, player0Score, player0ScorePlaying, playerHandInfo0Watcher, playerHandInfo0Playing));
+        foreach (var seat in Enumerable.Range(1, 3))
+        {
+            var score = PlayerHandScore.Build(seat).Hidden();
+            otherPlayersScores.Add(score.Require<PlayerHandScore>());
+            badges.Holding(At(seat, score, GameStore.IsKoutbo6() ? null : PlayerHandInfo.Build(seat).Hidden()));
+        }
+        return badges.Named("Scores").Filling();
+
+        Node At(int seat, params IEnumerable<Node?> parts)
+        {
+            var place = TableSeats.PlaceOf(seat, landscape);
+            return Box(parts).Named($"Badges{seat}").Sized(PlayerUI.Size).AtFixed(Alignment.Center, place.X, place.Y);
+        }
+    }
+
+    IEnumerable<Node> Corners(bool landscape)
+    {
+        scoresTableObj = ScoreTableButton.Build();
+        biddingCorner = HudPlates.Corner("ingame.trump", SuitBiddingInfo.Build()).Named("BiddingCorner").Hidden();
+        cardsLeftCorner = CardsLeft.Build().Hidden();
+        dealerName = DealerNameUI.Build().Hidden();
+        (regularLastRound, koutBo6LastRound) = (LastRoundUI.Plate(), LastRoundUI.Plate(KoutSeats).Hidden());
+        recording = RecordingMark();
+        return
+        [
+            HudPlates.TopCorner(
+                Alignment.Left,
+                landscape,
+                scoresTableObj,
+                dealerName,
+                GameWatchersController.Build(),
+                recording
+            ),
+            HudPlates.TopCorner(
+                Alignment.Right,
+                landscape,
+                biddingCorner,
+                cardsLeftCorner,
+                regularLastRound,
+                koutBo6LastRound
+            ),
+        ];
+    }
+}
