@@ -9,12 +9,16 @@ public sealed class RecordingShell : ISystemShell
     public List<string> CopiedTexts { get; } = [];
     public List<byte[]> SavedPictures { get; } = [];
 
+    public bool OpenedAppSettings { get; private set; }
+
     public bool FailsToSave { get; set; }
 
     /// <summary>What the player will choose in the file dialog; null cancels it.</summary>
     public byte[]? PictureToPick { get; set; }
 
     void ISystemShell.Open(Uri address) => OpenedLinks.Add(address.AbsoluteUri);
+
+    void ISystemShell.OpenAppSettings() => OpenedAppSettings = true;
 
     void ISystemShell.CopyText(string text) => CopiedTexts.Add(text);
 

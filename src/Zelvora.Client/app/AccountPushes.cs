@@ -9,9 +9,8 @@ static class AccountPushes
     [Push("redirectToScene")]
     static void FollowLink(JArray frame) => DeepLinking.GoTo($"{Config.webURL}/en/{(string)frame[1]!}");
 
-    // PENDING(AccountAccessPopupsHelper): AccountAccessPopupsHelper.MuxGuestPopup();
     [Push("show_verify_account_popup")]
-    static void AskToVerifyAccount() => Upcoming.Skip("AccountAccessPopupsHelper");
+    static void AskToVerifyAccount() => AccountAccessPopupsHelper.MuxGuestPopup();
 
     // PENDING(DeviceCheckCallbacks): DeviceCheckCallbacks.RequestDeviceToken(true);
     [Push("generate_device_token")]

@@ -74,6 +74,13 @@ public sealed record DeploymentSettings
         init;
     }
 
+    /// <summary>The base address of the help centre's pages.</summary>
+    public string HelpUrl
+    {
+        get => field ?? WebUrl;
+        init;
+    }
+
     public string EnglishTermsUrl
     {
         get => field ?? $"{ProductionWebUrl}/en/terms";
@@ -92,6 +99,11 @@ public sealed record DeploymentSettings
         get => field ?? $"{WebUrl}/news";
         init;
     }
+
+    /// <summary>The app's identifier at the help centre, on every platform but "ios".</summary>
+    public string HelpPlatformId { get; init; } = "";
+
+    public string HelpIosPlatformId { get; init; } = "";
 
     /// <summary>The Base64 text of "name:password" that staging servers ask for.</summary>
     public string StagingCredential { get; init; } = "";

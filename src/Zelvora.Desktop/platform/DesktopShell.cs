@@ -31,6 +31,9 @@ sealed unsafe class DesktopShell(string dataFolder) : ISystemShell
             Log.Warning($"The link could not be opened: {SDL_GetError()}");
     }
 
+    // A desktop has no page for each app; the settings file is in the data folder.
+    public void OpenAppSettings() => Open(new Uri(Path.GetFullPath(dataFolder)));
+
     public void CopyText(string text) => SDL_SetClipboardText(text);
 
     public bool SavePicture(byte[] png)

@@ -76,8 +76,6 @@ public sealed class StartUpRoutes : Feature
                 emote_size_scalar = 1,
                 qorla_multiplier = 2,
                 comps_list_throttle = 1,
-                one_time_password_timeout = 120,
-                account_deletion_period = 30,
             },
             (feature, constants) => feature.AddConstants(constants)
         );

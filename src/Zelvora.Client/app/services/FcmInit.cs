@@ -57,8 +57,10 @@ public sealed class FcmInit : DoNotDestroy<FcmInit>, IInitializable
     static void OnMessageReceived(PushMessage push)
     {
         var origin = push.Data.GetValueOrDefault("origin");
-        if (origin == "helpshift")
-            helpshiftData = push.Data; // PENDING(HelpshiftHelper): hand it over at once when the help centre has started
+        if (origin == "helpshift" && HelpshiftHelper.helpshift is { } helpDesk)
+            helpDesk.HandlePush(push.Data);
+        else if (origin == "helpshift")
+            helpshiftData = push.Data;
         else if (Read(origin, push) is { } notice)
             (push.WasOpened ? Open : (Action<Notice>)Announce)(notice);
     }

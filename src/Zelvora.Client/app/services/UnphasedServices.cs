@@ -7,7 +7,7 @@ namespace Zelvora.App;
 /// <summary>Starts the help centre for an ordinary player.</summary>
 public sealed class HelpshiftInit : Component
 {
-    protected override void OnStart() => Upcoming.Skip("HelpshiftHelper"); // PENDING(HelpshiftHelper): HelpshiftHelper.Init(false)
+    protected override void OnStart() => HelpshiftHelper.Init(bannedUser: false);
 }
 
 /// <summary>Starts the Huawei game service, on Huawei builds.</summary>

@@ -69,7 +69,7 @@ public static partial class ZelvoraAuth
             "users/delete_account",
             success: _ =>
             {
-                Upcoming.Skip("AccountDeletion"); // PENDING(AccountDeletion): set the deletion screen's restart counter to 0
+                AccountDeletion.resetCount = 0;
                 ResetToSplash();
             }
         );
@@ -99,7 +99,7 @@ public static partial class ZelvoraAuth
         else
         {
             Logout();
-            Upcoming.Skip("FacebookAuth"); // PENDING(FacebookAuth): sign out of the social-network login service
+            FacebookAuth.Logout();
             Analytics.SendSwitchAccount($"{answer["id"]}", "regular_email");
             ResetToSplash(response!.Cookies, writeCookie: true);
             return;

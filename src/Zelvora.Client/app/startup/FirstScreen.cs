@@ -39,7 +39,7 @@ static class FirstScreen
         if (LoadUser.isNewUser && user.tags?.Contains("can_choose_country") == true)
             Upcoming.Skip("ChooseCountryPopup");
         if (DeviceHelper.IsHuaweiPlatform() && user.connected_auths?.ContainsKey("huawei") != true)
-            Upcoming.Skip("HuaweiAuth"); // PENDING(HuaweiAuth): HuaweiAuth.ShowConnectLB();
+            HuaweiAuth.ShowConnectLB();
     }
 
     static void CheckDeepLinks() => Tasks.After(HeldLinkDelay, DeepLinking.CheckDeepLinks);

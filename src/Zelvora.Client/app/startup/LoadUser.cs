@@ -84,10 +84,23 @@ public sealed partial class LoadUser : Component
 
     void OfferLogin()
     {
-        var screen = LB.Show(LBOptions.For("switch_account", "Settings/LoginScreen").Unclosable().Undimmed());
+        LB.Show(LBOptions.For("switch_account", "Settings/LoginScreen").Unclosable().Undimmed());
         Analytics.Log("LoginPopupShow");
-        // PENDING(SwitchAccount): screen?.GetBelow<SwitchAccount>()?.mainSignupButton.OnClick(() => { PopupsScheduler.Dismiss(); CreateOrFindUser(); });
-        Upcoming.Skip("SwitchAccount");
+        var watch = Run(OfferLoginAgain());
+        SwitchAccount.instance?.mainSignupButton?.OnClick(() =>
+        {
+            watch.Kill();
+            PopupsScheduler.Dismiss();
+            CreateOrFindUser();
+        });
+    }
+
+    // A sign-in closes the login screen on its way, and one that is then abandoned would leave nothing to tap.
+    IEnumerator<Wait> OfferLoginAgain()
+    {
+        yield return Wait.Until(() => !LB.AnyLBActive() && !OurSceneManager.loadingScene);
+        if (StorageHelper.IsKeyEmpty(StorageHelper.SessionKey))
+            OfferLogin();
     }
 
     void CreateOrFindUser()
@@ -149,8 +162,8 @@ public sealed partial class LoadUser : Component
 
     void OfferHelp()
     {
-        // PENDING(HelpshiftHelper): Init with the banned-user configuration; helpButton.OnClick(open the banned user's FAQ list)
-        Upcoming.Hide("HelpshiftHelper", helpButton.Node);
+        HelpshiftHelper.Init(bannedUser: true);
+        helpButton.OnClick(() => HelpshiftHelper.ShowFAQs(bannedUser: true));
     }
 
     static void Retry()

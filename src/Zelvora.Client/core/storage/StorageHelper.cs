@@ -97,7 +97,6 @@ public static partial class StorageHelper
     static void ApplyLanguage(string name)
     {
         LocalizationTable.SetLanguage(name);
-        // PENDING(HelpshiftHelper): if the help centre has been started, set its language to that code
-        Upcoming.Skip("HelpshiftHelper");
+        HelpshiftHelper.helpshift?.SetLanguage(I18n.Locale());
     }
 }

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Platform;
 using Zelvora.Social;
@@ -19,7 +20,7 @@ public static partial class GamesHelper
             LB.ShowShareLightbox(InviteFriends, OnSharePress);
     }
 
-    public static void OnSharePress() => ShareSheet.Share(Invitation()); // PENDING(DavozController): ShareText
+    public static void OnSharePress() => DavozController.Sharing.ShareText(Invitation());
 
     static void InviteFriends(List<int> ids)
     {
@@ -29,7 +30,7 @@ public static partial class GamesHelper
 
     static void ShareOnWhatsApp()
     {
-        ShareSheet.Share(Invitation(WhatsAppTracking)); // PENDING(DavozController): ShareTextWhatsApp
+        DavozController.Sharing.ShareTextWhatsApp(Invitation(WhatsAppTracking));
         // Report the mission action "share_game_whatsapp", of the type "social".
         Upcoming.Skip("DailyMissionsActions");
     }

@@ -10,6 +10,8 @@ public enum ReportService
     Recorder,
     Attribution,
     Online,
+    SignIn,
+    Support,
 }
 
 public sealed record Report(ReportService Service, string Kind, string Text)

@@ -2,9 +2,19 @@ using Zelvora.Engine;
 
 namespace Zelvora.Platform;
 
-/// <summary>The player's pictures. Both operations answer on a later frame.</summary>
+/// <summary>The player's pictures. Saving and picking answer on a later frame.</summary>
 public static class Gallery
 {
+    public static bool IsAllowed => Device.Current.MediaAccess == MediaAccess.Granted;
+
+    /// <summary>Asks for access unless the player has decided already, and says whether the app has it.</summary>
+    public static bool RequestAccess()
+    {
+        if (Device.Current.MediaAccess == MediaAccess.NotAsked)
+            Device.Current.MediaAccess = MediaAccess.Granted;
+        return IsAllowed;
+    }
+
     public static void Save(byte[] png, Action<bool>? done = null)
     {
         var saved = PlatformServices.Current.Shell.SavePicture(png);

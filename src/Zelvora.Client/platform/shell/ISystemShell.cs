@@ -9,6 +9,9 @@ public interface ISystemShell
     /// <summary>Hands an address, which the caller has checked, to the program that opens its scheme.</summary>
     void Open(Uri address);
 
+    /// <summary>Shows the place where the system keeps the app's settings.</summary>
+    void OpenAppSettings();
+
     /// <summary>Puts a text where other programs can paste it.</summary>
     void CopyText(string text);
 

@@ -102,6 +102,10 @@ public static partial class Kit
             .AtLeast(height: 140)
             .Backed(Theme.Panel, Radius.Button);
 
+    /// <summary>Rows that belong together, under a small heading.</summary>
+    public static Node Section(string key, params IEnumerable<Node?> rows) =>
+        Column(Space.Tight, [Caption(key).Bold().Start(), .. rows]).Named("Section");
+
     /// <summary>A row that opens something.</summary>
     public static Node MenuRow(
         out ZelvoraGenericButton button,
@@ -112,6 +116,13 @@ public static partial class Kit
         ListRow(Icon(icon), Body(key).Tinted(Theme.Ink), trailing, Icon(Onward, 56).Tinted(Theme.Faint))
             .Named("MenuRow")
             .Tappable(out button);
+
+    public static Node MenuRow(MaterialIconKind icon, string key, Action open, Node? trailing = null)
+    {
+        var row = MenuRow(out var button, icon, key, trailing);
+        button.OnClick(open);
+        return row;
+    }
 
     /// <summary>A short value with round ends, such as a balance or a name.</summary>
     public static Node Pill(params IEnumerable<Node?> children) =>

@@ -1,4 +1,5 @@
 using Zelvora.App;
+using Zelvora.Core;
 using Zelvora.Engine;
 
 namespace Zelvora.UI;
@@ -21,6 +22,19 @@ public sealed class LBOptions : Dictionary<string, object?>
         return button is null ? options : options.With(LB.BUTTON_ONE, button);
     }
 
+    /// <summary>A standard light box with two answers, of which the second closes it. The texts of both are terms.</summary>
+    public static LBOptions Question(
+        string id,
+        string title,
+        string message,
+        Action yes,
+        string yesKey = "yes",
+        string noKey = "no",
+        Action? no = null
+    ) =>
+        Notice(id, message, title, new(I18n.T(yesKey), yes))
+            .With(LB.BUTTON_TWO, new LBOptionButton(I18n.T(noKey), no ?? (() => PopupsScheduler.Dismiss(id))));
+
     public LBOptions With(string key, object? value)
     {
         this[key] = value;
@@ -35,6 +49,19 @@ public sealed class LBOptions : Dictionary<string, object?>
 
     /// <summary>Rises from below, and sinks back when it closes.</summary>
     public LBOptions Rising() => Sliding(LBOptionAnimation.Animations.BottomUp, LBOptionAnimation.Animations.TopDown);
+
+    /// <summary>Rises over a part of the screen, which is hidden from the start of its rise to the start of its fall.</summary>
+    public LBOptions RisingOver(Node covered) =>
+        Undimmed()
+            .Unanimated()
+            .With(
+                LB.OPEN_ANIMATION,
+                new LBOptionAnimation(LBOptionAnimation.Animations.BottomUp, PreStart: () => covered.Active = false)
+            )
+            .With(
+                LB.DISMISS_ANIMATION,
+                new LBOptionAnimation(LBOptionAnimation.Animations.TopDown, PreStart: () => covered.Active = true)
+            );
 
     /// <summary>Enters from the right like a page, and leaves the same way.</summary>
     public LBOptions Paging() =>

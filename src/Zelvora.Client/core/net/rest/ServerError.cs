@@ -38,6 +38,15 @@ public abstract record ServerError
         return TextOf(body["popup_name"]) is { } path ? new Popup(path) : null;
     }
 
+    /// <summary>The server's own words about the failure, if it sent any.</summary>
+    public static string? MessageOf(HttpResponse? response) =>
+        From(response) switch
+        {
+            Message message => message.Text,
+            Banned banned => banned.Text,
+            _ => null,
+        };
+
     static string? TextOf(JToken? token) => token is null or { Type: JTokenType.Null } ? null : token.ToString();
 
     static JObject? Parse(string text)

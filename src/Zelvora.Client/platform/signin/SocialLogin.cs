@@ -1,0 +1,36 @@
+using Zelvora.Engine;
+
+namespace Zelvora.Platform;
+
+/// <summary>The social network's login service, simulated.</summary>
+public static partial class SocialLogin
+{
+    sealed class Session
+    {
+        public string? accessToken;
+    }
+
+    public static string? AccessToken => AppScope.Get<Session>().accessToken;
+
+    public static bool IsLoggedIn => AccessToken is not null;
+
+    /// <summary>Calls back with whether the player cancelled. After a failure the service is logged out.</summary>
+    public static void LogIn(IEnumerable<string> readPermissions, Action<bool> done)
+    {
+        ReportLog.Write(ReportService.SignIn, "permissions", string.Join(' ', readPermissions));
+        SimulatedSignIn.Ask(
+            "facebook",
+            identity => Finish(Secrets.Guard(identity.Proof)),
+            () => Finish(null),
+            () => done(true)
+        );
+
+        void Finish(string? token)
+        {
+            AppScope.Get<Session>().accessToken = token;
+            done(false);
+        }
+    }
+
+    public static void LogOut() => AppScope.Get<Session>().accessToken = null;
+}

@@ -1,0 +1,131 @@
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Sandbox;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+public sealed class AccountChangeTests : AccountTest
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.3)]
+    public void ANameChangesForFreeOnceAndThenForTokensOnceADay(double latency)
+    {
+        CreateApp(latency);
+        OpenSettings(app.CreateMember("Layla", "facebook", "layla"));
+        AgreeToChangeName();
+        app.Type("LoginField", app.Server.Accounts.Residents[0].Login);
+        app.Wait(2);
+        Assert.True(app.Shows("settings.username.not_available"));
+        Assert.False(IsEnabled("settings.username.save"));
+        app.Tap("ClearButton");
+        SaveName("Noor_7");
+
+        Submit("ChangeLogin");
+        app.WaitFor("settings.popups.last_login_change");
+        LB.DismissAll();
+        app.Server.Clock.Advance(TimeSpan.FromDays(1));
+        var tokens = User.Current.game_tokens;
+        AgreeToChangeName();
+        SaveName("Noor_8");
+        Assert.Equal(tokens - LoginChanges.Cost, User.Current.game_tokens);
+    }
+
+    [Theory]
+    [InlineData("not_verified", "verify_to_change_name_popup")]
+    [InlineData("not_enough_tokens", "not_enough_tokens")]
+    [InlineData("settings.popups.last_login_change", "change_login_error")]
+    public void ARefusedChangeIsExplained(string error, string popup)
+    {
+        CreateApp();
+        OpenSettings();
+        app.Link.Answer("users/authorize_login_change", new { error }, 403);
+        AgreeToChangeName();
+        app.WaitUntil(() => LB.Exists(popup));
+        Assert.False(LB.Exists("change_login_popup"));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.3)]
+    public void ADeletedAccountIsRecoveredAndLinksWorkAgain(double latency)
+    {
+        CreateApp(latency);
+        OpenSettings();
+        DeleteAccount();
+        Assert.Null(AppInit.routes);
+        Assert.False(app.Server.IsOnline(app.Account));
+
+        app.Tap("settings.advance_setting.recovery_account");
+        app.Tap("yes");
+        app.WaitForHome();
+        Assert.False(LB.AnyLBActive());
+        DeepLinking.GoTo($"{ZelvoraHandlers.WEB_URL}/en/settings");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == "Settings");
+    }
+
+    [Fact]
+    public void TheRecoveryScreenLastsThroughItsLastDayAndThenTheAccountIsGone()
+    {
+        CreateApp();
+        OpenSettings();
+        var deleted = app.Account;
+        DeleteAccount();
+        var lastDay = Clock.UtcNow.Date.AddDays(30);
+        Assert.Contains(app.Texts, text => text.Contains($"{lastDay:MM'/'dd'/'yyyy}"));
+
+        app.Server.Clock.Advance(TimeSpan.FromDays(29));
+        app.Wait(1);
+        Assert.Equal(0, AccountDeletion.resetCount);
+        app.Server.Clock.Advance(TimeSpan.FromDays(3));
+        app.WaitForHome();
+        Assert.NotEqual(deleted.Id, User.Current.id);
+        Assert.False(LB.AnyLBActive());
+    }
+
+    [Fact]
+    public void ARecoveryScreenThatTheServerKeepsRestartsOnlyTwice()
+    {
+        CreateApp();
+        app.Server.Get<StartUpRoutes>().Answering += (_, answer) =>
+            answer["user"]!["deleted_at"] = Clock.UtcNow.AddDays(-40);
+        app.Start();
+        app.Wait(10);
+        Assert.Equal(3, app.Link.RequestsTo("main/load_user").Count);
+        Assert.True(IsEnabled("settings.advance_setting.recovery_account"));
+    }
+
+    void AgreeToChangeName()
+    {
+        Submit("ChangeLogin");
+        app.Tap("yes");
+    }
+
+    void SaveName(string name)
+    {
+        app.Type("LoginField", name);
+        Submit("settings.username.save");
+        app.Tap("yes");
+        app.WaitFor("settings.changing_login_done");
+        LB.DismissAll();
+        app.WaitUntil(() => User.Current.login == name);
+        app.WaitFor(name);
+    }
+
+    void DeleteAccount()
+    {
+        TapRow("settings.advance_setting.title");
+        app.Tap("settings.advance_setting.delete_account");
+        app.Tap("settings.advance_setting.delete_my_account");
+        app.Type("KeywordField", "DELETE ");
+        Submit("settings.advance_setting.delete_now");
+        Assert.True(app.Shows("settings.advance_setting.wrong_keyword"));
+        Assert.Empty(app.Link.RequestsTo("users/delete_account"));
+
+        app.Find<TextField>("KeywordField").Value = "DELETE";
+        Submit("settings.advance_setting.delete_now");
+        app.WaitFor("settings.advance_setting.recovery_account");
+    }
+}
