@@ -84,9 +84,9 @@ public sealed partial class LoadUser : Component
 
     void OfferLogin()
     {
-        LB.Show(LBOptions.For("switch_account", "Settings/LoginScreen").Unclosable().Undimmed());
+        var screen = LB.Show(LBOptions.For("switch_account", "Settings/LoginScreen").Unclosable().Undimmed());
         Analytics.Log("LoginPopupShow");
-        var watch = Run(OfferLoginAgain());
+        var watch = ShowAgainWhenStranded(screen, OfferLogin);
         SwitchAccount.instance?.mainSignupButton?.OnClick(() =>
         {
             watch.Kill();
@@ -95,12 +95,21 @@ public sealed partial class LoadUser : Component
         });
     }
 
-    // A sign-in closes the login screen on its way, and one that is then abandoned would leave nothing to tap.
-    IEnumerator<Wait> OfferLoginAgain()
+    /// <summary>
+    /// Shows a pop-up that holds up the start-up again, once it and all others have gone. A sign-in closes it on its
+    /// way, and one that is then abandoned would leave nothing to tap.
+    /// </summary>
+    internal TaskHandle ShowAgainWhenStranded(Node? popup, Action show)
     {
-        yield return Wait.Until(() => !LB.AnyLBActive() && !OurSceneManager.loadingScene);
-        if (StorageHelper.IsKeyEmpty(StorageHelper.SessionKey))
-            OfferLogin();
+        return Run(Watch());
+
+        IEnumerator<Wait> Watch()
+        {
+            yield return Wait.Until(() =>
+                popup is { IsDestroyed: true } && !LB.AnyLBActive() && !OurSceneManager.loadingScene
+            );
+            show();
+        }
     }
 
     void CreateOrFindUser()

@@ -58,6 +58,11 @@ public sealed class AccountChangeTests : AccountTest
         Assert.Null(AppInit.routes);
         Assert.False(app.Server.IsOnline(app.Account));
 
+        app.Tap("settings.switch_account");
+        app.Tap("account_access.with_email");
+        AskForCode();
+        app.Tap("CloseButton");
+        app.Wait(1);
         app.Tap("settings.advance_setting.recovery_account");
         app.Tap("yes");
         app.WaitForHome();

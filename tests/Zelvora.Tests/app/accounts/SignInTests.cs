@@ -82,6 +82,7 @@ public sealed class SignInTests : AccountTest
         Assert.False(LB.Exists("switch_account_popup"));
         SignInAtProvider("Someone");
         Assert.Equal(1, app.WaitFor("account_choose_action_popup").GetBelow<ProgressBar>()!.Value);
+        Assert.True(app.Shows("495,000"));
 
         app.Tap(choice);
         AwaitRestart();

@@ -48,7 +48,7 @@ public sealed class ConnectedToAnotherPopup : Component
     {
         alreadyConnectedHeader.Value = I18n.TFixer("account_access.popups.account_not_found");
         confirmationText.Value = I18n.TFixer("account_access.popups.create_account");
-        RenderAccount(new MinUser(User.Current));
+        RenderAccount(new MinUser(User.Current) { total_exp_points = User.Current.total_exp_points });
         RenderButtons(renderActionButtons: true);
         linkBtn.OnClick(onConnect);
         createAccountBtn.OnClick(onCreate);

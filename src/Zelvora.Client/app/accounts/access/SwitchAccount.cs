@@ -81,18 +81,28 @@ public sealed class SwitchAccount : Component
 
     [Template("Settings/LoginScreen")]
     static Node BuildLoginScreen() =>
-        Drawer(
+        Compose(
             new SwitchAccount(),
             screen =>
                 Column(
-                    Space.Normal,
-                    Emblems(),
-                    Title("account_access.welcome"),
-                    Body("account_access.welcome_message"),
-                    screen.Buttons(),
-                    Divider(),
-                    Button(out screen.mainSignupButton, "account_access.play_as_guest", Purple, MaterialIconKind.Play)
-                ),
-            closeButton: false
+                        Space.Wide,
+                        Backdrop(),
+                        Spacer(),
+                        Picture(Logo.Emblem).Tall(Logo.Height),
+                        Display(out _, "account_access.welcome"),
+                        Body("account_access.welcome_message"),
+                        Emblems(),
+                        Spacer(),
+                        screen.Buttons(),
+                        Divider(),
+                        Button(
+                            out screen.mainSignupButton,
+                            "account_access.play_as_guest",
+                            Purple,
+                            MaterialIconKind.Play
+                        )
+                    )
+                    .Padded(new(Space.Wide, 2 * Space.Wide))
+                    .Stretch()
         );
 }

@@ -65,6 +65,7 @@ public sealed class AccountDeletion : Component
 
         // Nothing may lead out of the recovery screen but its own buttons.
         AppInit.routes = null;
+        Stage.Root.GetBelow<LoadUser>()?.ShowAgainWhenStranded(Node, () => ZelvoraAuth.IsAccountDeleted());
         OurWebSocket.Instance?.CloseSocket();
         deletionDate.Value = I18n.TFixer(
             "settings.advance_setting.deletion_date",
