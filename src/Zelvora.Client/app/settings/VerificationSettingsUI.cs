@@ -11,7 +11,6 @@ public sealed class VerificationSettingsUI : Component
 {
     const float EmoteSize = 132;
 
-    Node emblem = null!;
     Node emoteSection = null!;
     ZelvoraGenericButton emoteButton = null!;
 
@@ -21,7 +20,7 @@ public sealed class VerificationSettingsUI : Component
             banner =>
                 Row(
                         Space.Normal,
-                        Layers(Medal(MaterialIconKind.ShieldAlert, EmoteSize).As(out banner.emblem))
+                        Layers(Medal(MaterialIconKind.ShieldAlert, EmoteSize))
                             .Sized(EmoteSize)
                             .As(out banner.emoteSection)
                             .Tappable(out banner.emoteButton),
@@ -55,9 +54,9 @@ public sealed class VerificationSettingsUI : Component
             {
                 if (template is null || IsDestroyed)
                     return;
-                emblem.Active = false;
-                AddressableHelper.InstantiateEmote(name, template, emoteSection).Sized(EmoteSize);
-                emoteButton.OnClick(() => Upcoming.Skip("SpineEmote"));
+                var emote = AddressableHelper.InstantiateEmote(name, template, emoteSection).Get<LottieAnimation>();
+                emote?.loop = false;
+                emoteButton.OnClick(() => emote?.PlayAnimation(reset: true));
             }
         );
     }

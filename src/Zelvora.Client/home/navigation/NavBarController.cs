@@ -120,7 +120,7 @@ public partial class NavBarController : Component
             OurSceneManager.GoToStore();
         }
         else if (name.Contains("help", StringComparison.Ordinal))
-            Upcoming.Skip("HelpshiftHelper"); // PENDING(HelpshiftHelper): HelpshiftHelper.ShowFAQs();
+            HelpshiftHelper.ShowFAQs();
         else if (name == Destinations.Clubs)
             OpenClubs(User.Current);
         else
