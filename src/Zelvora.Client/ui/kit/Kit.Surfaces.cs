@@ -22,13 +22,15 @@ public static partial class Kit
 
     /// <summary>A pop-up: a cream card in the middle of the screen, as high as its content, with a cross on its corner.</summary>
     public static Node Sheet(Node content, float width = SheetWidth, bool closeButton = true) =>
-        Layers(
+        Column(
+                Space.None,
                 Card(content, Radius.Sheet)
                     .Wide(width)
                     .Holding(closeButton ? CloseButton().At(Alignment.TopRight, -22, -22) : null)
                     .With(new ShrinkToScreen())
             )
-            .Named("Sheet");
+            .Named("Sheet")
+            .Aligned(Alignment.Center);
 
     public static Node Sheet<T>(T component, Func<T, Node> content, float width = SheetWidth, bool closeButton = true)
         where T : Component => Sheet(content(component), width, closeButton).With(component);

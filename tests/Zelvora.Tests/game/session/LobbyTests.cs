@@ -4,6 +4,7 @@ using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Lobby;
 using Zelvora.Rig;
 using Zelvora.UI;
 
@@ -99,6 +100,27 @@ public sealed class LobbyTests : IDisposable
 
         Assert.Equal(OurSceneManager.InGame, OurSceneManager.GetActiveScene());
         Assert.Single(app.Link.Calls("engine", "get_gs_json"));
+    }
+
+    [Theory]
+    [InlineData("Tarneeb", "tarneeb", false)]
+    [InlineData("KoutBo4", "kout_bo4", true)]
+    public void AGamesPageLinksItsRulesAndOffersTheWayBackToARunningGame(
+        string game,
+        string rules,
+        bool asksForFeedback
+    )
+    {
+        StateStore.Dispatch(GameListReducer.ActionCreator.UpdateGameName(game));
+        OurSceneManager.GoToScene("Games");
+        app.Wait(1);
+
+        _ = rules; // PENDING(WebViewButton): its url ends in $"/rules?g={rules}&z_embedded=true"
+        Assert.Equal(asksForFeedback, app.Shows("feedback.title"));
+        Assert.True(app.Shows("home.play_now"));
+
+        PushCurrentGame(GameStates.InHand, turn: 0);
+        Assert.False(app.Shows("home.play_now"));
     }
 
     void PushCurrentGame(string state, int turn, string type = "normal")

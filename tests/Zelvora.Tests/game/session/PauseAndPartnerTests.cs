@@ -52,7 +52,6 @@ public sealed class PauseAndPartnerTests : IDisposable
             Enumerable.Repeat("PlusButton", 6).Prepend("MinusButton").Append("MinusButton").ToList().ForEach(app.Tap);
         app.Tap("PauseButton");
         app.WaitUntil(() => GameStore.InState(GameStates.Paused));
-        ShowForGame("PausedPopUp");
         app.Wait(2);
 
         Assert.Contains(app.Texts, text => text.StartsWith(countdown, StringComparison.Ordinal));
@@ -69,16 +68,11 @@ public sealed class PauseAndPartnerTests : IDisposable
         other.Open(table);
         app.Open(table);
 
-        ShowForGame("ChoosePartnerPopUp");
         GameEventManager.TriggerEvent(ChangeEvents.Players);
         app.Tap(app.Find("ChoosePartnerPopUp").FindBelow("Player1")!);
         app.Wait(0.5);
         Assert.False(app.Shows("partner.choose"));
-        using (other.Enter())
-        {
-            ShowForGame("AcceptPartnerPopUp");
-            other.Tap("partner.accept");
-        }
+        other.Tap("partner.accept");
 
         app.WaitUntil(() => table.Phase == TablePhase.Playing, seconds: 2);
         Assert.Equal(2, table.SeatOf(other.Account));
@@ -89,7 +83,4 @@ public sealed class PauseAndPartnerTests : IDisposable
         LB.Show(LBOptions.For("popup", $"Prefabs/Popups/Games/{template}"));
         app.Wait(0.5);
     }
-
-    // PENDING(PopUpsManager): the game shows these itself
-    void ShowForGame(string name) => Show($"All/{name}");
 }

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
@@ -93,8 +94,6 @@ static class SessionShots
         Show("PauseGamePopUp");
         yield return "stepper";
         app.Tap("PauseButton");
-        app.Wait(0.5);
-        ShowForGame(app, "PausedPopUp");
         yield return "paused";
     }
 
@@ -107,7 +106,6 @@ static class SessionShots
         table.Sit(other, 1);
         table.Start();
         app.Open(table);
-        ShowForGame(app, "ChoosePartnerPopUp");
         yield return "choose";
         app.Push(
             "runEngineCommands",
@@ -117,13 +115,11 @@ static class SessionShots
                 cmds = new[]
                 {
                     GameStore.Change("partner_chooser", 1),
-                    GameStore.Change("partner_with", new Newtonsoft.Json.Linq.JArray(0)),
+                    GameStore.Change("partner_with", new JArray(0)),
                     GameStore.Change("state", GameStates.Partnering),
                 },
             }
         );
-        app.Wait(0.5);
-        ShowForGame(app, "AcceptPartnerPopUp");
         yield return "accept";
     }
 
@@ -142,6 +138,24 @@ static class SessionShots
             .Render([Tarneeb], Sprites.Find($"SquareGameIcons/{Tarneeb}"));
     }
 
+    [Shot("session/lobby")]
+    static IEnumerable<string> Lobby(TestApp app)
+    {
+        GoHome(app);
+        StateStore.Dispatch(GameListReducer.ActionCreator.UpdateGameName(Tarneeb));
+        OurSceneManager.GoToScene("Games");
+        yield return "page";
+        app.Tap("home.public_games");
+        yield return "public-games";
+    }
+
+    [Shot("session/retired-game")]
+    static void RetiredGame(TestApp app)
+    {
+        GoHome(app);
+        Show("RemoveGameAnnouncementPopUp");
+    }
+
     static void GoHome(TestApp app)
     {
         app.GoOnline(app.Account);
@@ -158,12 +172,5 @@ static class SessionShots
     {
         LB.DismissAll();
         LB.Show(LBOptions.For(template, Popups + template));
-    }
-
-    // PENDING(PopUpsManager): the game shows these itself
-    static void ShowForGame(TestApp app, string name)
-    {
-        if (!app.Shows(name))
-            Show($"All/{name}");
     }
 }

@@ -1,0 +1,48 @@
+using Material.Icons;
+using Zelvora.App;
+using Zelvora.Engine;
+using Zelvora.Lobby;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Gameplay;
+
+public sealed partial class RegularGamesInit
+{
+    [Template("Scenes/Games")]
+    static Node Build() =>
+        Scene(
+            new RegularGamesInit(),
+            page =>
+                Column(
+                        Space.Normal,
+                        Scroll(
+                            Column(
+                                Space.Tight,
+                                Picture(GameIcons.Card(currentGameName)).Sized(320),
+                                WeeklyLeaders.Build(),
+                                MenuRow(out page.gameList, MaterialIconKind.FormatListBulleted, "home.public_games"),
+                                MenuRow(out _, MaterialIconKind.BookOpenPageVariant, "rules"),
+                                MenuRow(out page.feedback, MaterialIconKind.MessageText, "feedback.title").Hidden()
+                            )
+                        ),
+                        Button(
+                            out page.playNow,
+                            "home.play_now",
+                            Green,
+                            MaterialIconKind.Play,
+                            GlobalData.ButtonSize.Large
+                        ),
+                        Button(
+                            out page.backToGame,
+                            "ingame.popups.back_to_game",
+                            Green,
+                            MaterialIconKind.CardsPlaying,
+                            GlobalData.ButtonSize.Large
+                        ),
+                        Button(out page.createGame, "home.create_game", Blue, MaterialIconKind.PlusCircle)
+                            .Named("CreateGameButton")
+                    )
+                    .Padded(Space.Wide)
+        );
+}

@@ -1,0 +1,88 @@
+using System.Collections.Immutable;
+using Zelvora.App;
+using Zelvora.Compete;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Lobby;
+using Zelvora.UI;
+
+namespace Zelvora.Gameplay;
+
+/// <summary>The lobby's page of one game: its leaders, its public games and its rules, and the way to a table.</summary>
+public sealed partial class RegularGamesInit : Component
+{
+    static readonly ImmutableArray<string> feedbackGames =
+    [
+        "Concan",
+        "Basra",
+        "Sbeetiya",
+        "KoutBo4",
+        "KoutBo6",
+        "Baloot",
+        "Kasra",
+        "KasraPartner",
+        "Rovo",
+        "Dama",
+        "DoreDove",
+        "Dominoes",
+        "DominoesPartner",
+        "Ronda",
+    ];
+
+    ZelvoraGenericButton gameList = null!;
+    (string url, string title) rules; // PENDING(WebViewButton): make this the WebViewButton on the rules row
+    ZelvoraGenericButton feedback = null!;
+    ZelvoraGenericButton playNow = null!;
+    ZelvoraGenericButton backToGame = null!;
+    ZelvoraGenericButton createGame = null!;
+
+    static string currentGameName => StateStore.State.GameList.gameName ?? "";
+
+    static long CurrentGameId => (long?)StateStore.State.GameList.currentGame["id"] ?? 0;
+
+    public static void RetrieveGameList() => RegularGamesActions.RequestPublicGames();
+
+    public static void ShowGameList() => LB.Show(LBOptions.For("games_list_popup", GamesList.TemplatePath));
+
+    public void CheckCurrentGame()
+    {
+        backToGame.Node.Active = CurrentGameId > 0;
+        playNow.Node.Active = !backToGame.Node.Active;
+        SetRulesLink(currentGameName);
+    }
+
+    public void CheckFeedbackButton()
+    {
+        feedback.Node.Active = feedbackGames.Contains(currentGameName);
+        feedback.OnClick(() => LB.ShowFeedback()); // PENDING(FeedBackLB): set its category to currentGameName
+    }
+
+    public void SetRulesLink(string gameName)
+    {
+        rules.url = $"{ZelvoraHandlers.GetWebURL()}rules?g={StringHelpers.ToUnderScore(gameName)}&z_embedded=true";
+        rules.title = I18n.T("rules");
+    }
+
+    protected override void OnEnable()
+    {
+        RetrieveGameList();
+        CheckCurrentGame();
+    }
+
+    protected override void OnStart()
+    {
+        StateStore.Subscribe(this, ["GameList"], _ => CheckCurrentGame());
+        RegularGamesActions.RequestLeaderboard();
+        gameList.OnClick(ShowGameList);
+        createGame.OnClick(() => LB.Show(LBOptions.For("new_game_popup", "Games/NewGamePopUp")));
+        playNow.OnClick(() => LB.Show(LBOptions.For("play_now_popup", "Games/PlayNowPopup")));
+        backToGame.OnClick(() => GamesHelper.RedirectToGame(CurrentGameId, recording: false));
+        CheckFeedbackButton();
+    }
+
+    protected override void OnDestroy()
+    {
+        StateStore.Dispatch(GameListReducer.ActionCreator.ClearReducer());
+        StateStore.Dispatch(LeagueReducer.ActionCreator.ClearReducer());
+    }
+}
