@@ -38,6 +38,8 @@ public sealed partial class TestApp : IDisposable
 
     public SandboxServer Server => world.Server;
 
+    public int Seed => world.Seed;
+
     /// <summary>What the sandbox has printed, such as the codes that it "mails".</summary>
     public string ServerConsole => world.ConsoleText;
 
@@ -174,5 +176,5 @@ public sealed partial class TestApp : IDisposable
         return created;
     }
 
-    RigException Failure(string message) => new(string.Join('\n', errors.Unexpected.Prepend(message)));
+    internal RigException Failure(string message) => new(string.Join('\n', errors.Unexpected.Prepend(message)));
 }

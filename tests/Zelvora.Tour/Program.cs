@@ -5,12 +5,18 @@ static class Program
 {
     const string Usage = """
         Usage: ./tour shots --out DIR [--lang en|ar] [--scale N] [--sheet] [FILTER]
+               ./tour play MODULE [--lang en|ar] [--seed N] [--out DIR]
 
-        Saves a picture of every screen and pop-up, and fails when one of them has a flaw.
+        shots saves a picture of every screen and pop-up, and fails when one of them has a flaw.
           --lang    one language instead of both
           --scale   picture pixels to a screen pixel (0.5)
           --sheet   also joins the pictures into contact sheets
           FILTER    only the shots whose name holds this word, or one of 'several|words'
+
+        play plays one whole game with the pointer, and fails unless it reaches the summary without an error.
+          --lang    the player's language (en)
+          --seed    the seed of the deals and of the player's choices (1)
+          --out     saves pictures of the screens on the way
         """;
 
     static int Main(string[] args)
@@ -21,6 +27,7 @@ static class Program
             {
                 ["--help"] => ShowUsage(Console.Out, 0),
                 ["shots", .. var rest] when ShotsOptions.Parse(rest) is { } options => ShotsCommand.Run(options),
+                ["play", .. var rest] when PlayOptions.Parse(rest) is { } options => new PlayCommand(options).Run(),
                 _ => ShowUsage(Console.Error, 2),
             };
         }

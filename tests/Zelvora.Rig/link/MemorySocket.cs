@@ -21,12 +21,17 @@ public sealed class MemorySocket(MemoryLink link, SocketOptions options, Action<
     /// <summary>The texts that the client has sent.</summary>
     public List<string> Sent { get; } = [];
 
+    /// <summary>The server has sent this text; the client will have it after the latency.</summary>
+    public event Action<string>? Pushed;
+
     string Path => new Uri(options.Url).AbsolutePath;
 
     public void Push(string frame)
     {
-        if (!ended)
-            link.Carry(() => report(new SocketEvent.Received(frame)));
+        if (ended)
+            return;
+        Pushed?.Invoke(frame);
+        link.Carry(() => report(new SocketEvent.Received(frame)));
     }
 
     /// <summary>Ends the socket in good order, after what is on its way.</summary>

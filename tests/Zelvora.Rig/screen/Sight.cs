@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Table;
 
 namespace Zelvora.Rig;
 
@@ -63,7 +64,7 @@ static class Sight
     static bool Reaches(Vector2 point, Node node)
     {
         if (HitTest.At(point)?.Node is not { } hit)
-            return Colliders.At(Camera.ScreenToWorld(point))?.Node.IsWithin(node) == true;
+            return InWorldAt(Camera.ScreenToWorld(point))?.IsWithin(node) == true;
 
         // A label or an icon lets the pointer through to the control that it lies on.
         var control = HitTest.HandlerOf<IPointerClick>(hit) ?? HitTest.HandlerOf<IPointerDown>(hit);
@@ -72,6 +73,8 @@ static class Sight
             && control == (HitTest.HandlerOf<IPointerClick>(node) ?? HitTest.HandlerOf<IPointerDown>(node));
         return hit.IsWithin(node) || (liesOnIt && hit.IsWithin(control!) && IsRevealed(point, node));
     }
+
+    static Node? InWorldAt(Vector2 point) => TablePointer.CardAt(point)?.Node ?? Colliders.At(point)?.Node;
 
     static bool IsRevealed(Vector2 point, Node node) =>
         node.Parent?.GetAbove<Mask>() is not { } mask

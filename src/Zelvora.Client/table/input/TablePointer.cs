@@ -10,12 +10,11 @@ public static class TablePointer
     public static bool CanRaycast(string popupName = "") =>
         !HitTest.AllAt(Pointer.Position).Exists(graphic => graphic.Node.Name.Contains(popupName));
 
+    public static CardController? Card() => CardAt(Pointer.WorldPosition);
+
     /// <summary>Of overlapping cards, the one furthest right lies on top.</summary>
-    public static CardController? Card() =>
-        Colliders
-            .AllAt(Pointer.WorldPosition, ColliderLayers.Card)
-            .MaxBy(hit => hit.Node.WorldPosition.X)
-            ?.Node.Get<CardController>();
+    public static CardController? CardAt(Vector2 point) =>
+        Colliders.AllAt(point, ColliderLayers.Card).MaxBy(hit => hit.Node.WorldPosition.X)?.Node.Get<CardController>();
 
     /// <summary>The point of a dragged card that is held over its target.</summary>
     public static Vector2 Aim(CardController card, RaycasterGame rules) =>

@@ -33,6 +33,9 @@ public static partial class PopupsScheduler
 
     public static bool IsListEmpty() => Own.popupsList.Count == 0;
 
+    /// <summary>The pop-up that lies over all others; null when none is open.</summary>
+    public static Node? Top => Own.popupsList.LastOrDefault()?.CreatedObject;
+
     public static bool IsLastPopupClosable() =>
         Own.popupsList is [.., var top] && (top.CloseBackground || top.CloseButton);
 

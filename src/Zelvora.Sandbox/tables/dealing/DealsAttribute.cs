@@ -27,7 +27,7 @@ public sealed class DealsAttribute(string module) : Attribute
 /// <summary>A module that the sandbox can deal.</summary>
 public sealed record GameKind(DealsAttribute Terms, Func<GameSetup, Dealer> CreateDealer)
 {
-    internal static IReadOnlyList<GameKind> BuiltIn { get; } =
+    public static IReadOnlyList<GameKind> BuiltIn { get; } =
     [
         .. from type in typeof(Dealer).Assembly.GetTypes()
         from terms in type.GetCustomAttributes<DealsAttribute>()

@@ -53,6 +53,14 @@ public sealed class PlayerHandInfo(int index) : Component
         info.ShowSuitIn(suitImage);
     }
 
+    /// <summary>Shows a text that is not the module's, until the next change. The empty text shows no badge.</summary>
+    public void ShowText(string text)
+    {
+        Clear();
+        if (text != "")
+            (currentImage.Color, infoText.Value) = (defaultColor!.Value, text);
+    }
+
     protected override void OnEnable()
     {
         // Read once: from here on the badge may be found transparent.

@@ -1,0 +1,18 @@
+using Zelvora.Engine;
+using Zelvora.Table;
+
+namespace Zelvora.Rig;
+
+/// <summary>A card of the player's hand, as it is drawn.</summary>
+public sealed record CardOnScreen(int Id, int Value, bool IsPlayable, Node Node);
+
+/// <summary>Reads the player's hand from the table, not from the document.</summary>
+public static class HandOnScreen
+{
+    public static List<CardOnScreen> Cards() =>
+        [
+            .. from card in Stage.Root.AllBelow<CardController>()
+            where card.IsInHand
+            select new CardOnScreen(card.ID, card.Value, !card.InValid, card.Node),
+        ];
+}

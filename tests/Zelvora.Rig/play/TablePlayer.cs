@@ -1,0 +1,147 @@
+using System.Reflection;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Sandbox;
+using Zelvora.Table;
+using Zelvora.UI;
+
+namespace Zelvora.Rig;
+
+/// <summary>Makes a <see cref="TablePlayer"/> the one that plays the module.</summary>
+[AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = false)]
+public sealed class PlaysAttribute(string module) : Attribute
+{
+    public string Module => module;
+}
+
+/// <summary>
+/// Plays a seat with the pointer alone, and knows no rules: it taps any button of the pop-up that is open, or else any
+/// card that the hand offers. A game that needs more marks a subclass with <see cref="PlaysAttribute"/>.
+/// </summary>
+public class TablePlayer(TestApp app, Sandbox.Table table)
+{
+    /// <summary>The time that the table gets to answer a tap.</summary>
+    protected const double Moment = 0.4;
+
+    /// <summary>These go away by themselves, or end the game.</summary>
+    static readonly string[] PopUpsToSitOut = ["StartInvitePopUp", "PausedPopUp", "GameSummary"];
+
+    /// <summary>The player is about to decide, in the pop-up of that name or at the "turn".</summary>
+    public event Action<string>? Deciding;
+
+    protected TestApp App => app;
+
+    protected Sandbox.Table Table => table;
+
+    protected Random Random { get; } = new(app.Seed);
+
+    protected int Seat => GameStore.GetMyIndex();
+
+    /// <summary>Whether the game waits for a move on the table itself.</summary>
+    protected virtual bool IsMyMove =>
+        GameStore.IsMyTurn() && GameStore.InState(GameStates.InHand) && table.Dealer.Interlude is null;
+
+    static Node? OpenPopUp =>
+        PopupsScheduler.Top
+        ?? Stage
+            .Find<PopUpsManager>()
+            ?.Node.Children.LastOrDefault(popup => popup.IsShown && !PopUpsToSitOut.Contains(popup.Name));
+
+    public static TablePlayer For(TestApp app, Sandbox.Table table)
+    {
+        var type = typeof(TablePlayer)
+            .Assembly.GetTypes()
+            .SingleOrDefault(type =>
+                type.GetCustomAttributes<PlaysAttribute>().Any(mark => mark.Module == table.Options.Kind.Module)
+            );
+        return (TablePlayer)Activator.CreateInstance(type ?? typeof(TablePlayer), app, table)!;
+    }
+
+    /// <summary>Makes every decision until the condition holds. Letting a turn run out, or being refused, fails.</summary>
+    /// <param name="seconds">The most time that this may take.</param>
+    public void PlayUntil(Func<bool> isReached, double seconds = 3600)
+    {
+        var deadline = app.Server.Clock.Now.AddSeconds(seconds);
+        using var refusals = new RefusalWatch(app);
+        while (!isReached())
+        {
+            refusals.ThrowIfAny();
+            if (app.Server.Clock.Now > deadline)
+                throw Stuck($"The game has not got there in {seconds} s");
+            if (table.Seats[Seat] is { IsIdle: true })
+                throw Stuck("The player's turn ran out");
+            TakeStep(isReached);
+        }
+    }
+
+    /// <summary>Plays on to a turn with cards in the trick, once some tricks have been taken: a table worth a picture.</summary>
+    public void PlayToMidDeal(int tricks = 3) =>
+        PlayUntil(() =>
+            IsMyMove
+            && GameStore.ReadArray("hs.num_eaten").Values<int>().Sum() >= tricks
+            && GameStore.GetSaneTable().Last?["cards"]?.Any(card => card.HasValues) == true
+        );
+
+    /// <summary>Taps one of the pop-up's buttons. It is called again for as long as the pop-up stays.</summary>
+    protected virtual void Answer(Node popup) => app.Tap(AnyOf(Choices(popup)));
+
+    /// <summary>The buttons of a pop-up that a tap would reach.</summary>
+    protected virtual List<Button> Choices(Node popup) =>
+        [.. popup.AllBelow<Button>().Where(button => button.IsArmed && app.CanTap(button.Node))];
+
+    /// <summary>Plays one of the cards that the hand shows as playable.</summary>
+    protected virtual void Move()
+    {
+        var offered = HandOnScreen.Cards().FindAll(card => card.IsPlayable);
+        CheckAgainstDealer(offered);
+        if (offered.Count > 0)
+            Play(AnyOf(offered));
+    }
+
+    protected void Play(CardOnScreen card)
+    {
+        var point = app.Reach(card.Node);
+        app.Tap(point);
+        app.Tap(point);
+    }
+
+    protected T AnyOf<T>(IReadOnlyList<T> choices) => choices[Random.Next(choices.Count)];
+
+    void TakeStep(Func<bool> isReached)
+    {
+        if (OpenPopUp is null && !IsMyMove)
+        {
+            app.Step();
+            return;
+        }
+        // Like a person, it lets the pop-up open and the cards come to rest.
+        app.Wait(Moment);
+        if (isReached())
+            return;
+        if (OpenPopUp is { } popup && Choices(popup).Count > 0)
+        {
+            Deciding?.Invoke(popup.Name);
+            if (OpenPopUp == popup && Choices(popup).Count > 0)
+                Answer(popup);
+        }
+        else if (IsMyMove)
+        {
+            Deciding?.Invoke("turn");
+            Move();
+        }
+    }
+
+    void CheckAgainstDealer(List<CardOnScreen> offered)
+    {
+        if (table.Dealer is not TrickDealer dealer || !dealer.Awaited.Contains(Seat))
+            return;
+        var refused = offered.Select(card => card.Id).Except(dealer.Playable(Seat).Select(card => card.Id)).ToList();
+        if (refused.Count > 0)
+            throw Stuck(
+                $"The hand offers the cards with the ids {string.Join(", ", refused)}, which the dealer refuses"
+            );
+    }
+
+    RigException Stuck(string what) =>
+        app.Failure($"{what}. The state is '{table.State}', and the screen reads: {string.Join(" | ", app.Texts)}");
+}
