@@ -1,5 +1,5 @@
 using Newtonsoft.Json.Linq;
-using Zelvora.Core;
+using Zelvora.Table;
 
 namespace Zelvora.Gameplay;
 
@@ -81,9 +81,8 @@ public abstract partial class Game
     }
 
     /// <summary>Moves cards from the table stacks to the seat that has captured them.</summary>
-    // PENDING(FlushableTableStack): on every Stage.AllTagged("Stack") whose name starts with "stack_t_", FlushableTableStack.FlushCards(toPlayer, cards, silent)
     public virtual void FlushCertainCards(int toPlayer, JToken cards, bool silent) =>
-        Upcoming.Skip("FlushableTableStack");
+        FlushableTableStack.FlushAll(toPlayer, cards, silent);
 
     static List<JToken> SortedIfMine(JArray cards, string realStackName) =>
         realStackName == StackNames.Hand(GameStore.GetMyIndex())

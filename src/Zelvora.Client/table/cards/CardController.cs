@@ -203,9 +203,16 @@ public sealed class CardController : Component
     public JArray ToJArray() =>
         string.IsNullOrEmpty(Color) ? new(ID, val) : new(ID, val, new JObject { ["color"] = Color });
 
-    // The shadows of a pile would add up to a black rim, so only cards that lie apart cast one.
-    protected override void OnParentChanged() =>
+    protected override void OnParentChanged()
+    {
+        // The shadows of a pile would add up to a black rim, so only cards that lie apart cast one.
         shadow.Node.Active = Node.Parent?.Tag is TableTags.PlayerStack or TableTags.SaneTable;
+        if (IsInHand)
+            return;
+        // The server may play or deal again a card that was chosen ahead or shaded, and a chosen card would not move.
+        IsPreDrop = false;
+        EnableInvalidMask(false);
+    }
 
     // Every redraw of the hand asks again, and a fade that started over each time would flicker.
     static void Fade(SpriteView mask, ref bool isShown, bool show)

@@ -27,9 +27,6 @@ public sealed class SaneTableController(StacksController stacksController, IRead
         if (card.CardPositioning.IsDragging)
             RaycastInputController.ins?.ReleaseCardFromMyHand();
 
-        // The server may play a card that was chosen ahead, and a chosen card would not move.
-        card.IsPreDrop = false;
-        card.EnableInvalidMask(false);
         card.Node.SetParent(Node, keepWorldPose: true);
         card.Value = entry.Value;
         card.CardScaling.SetScale(GameStore.recording ? ReplayScale : cardScale, saveToStackScale: false);
