@@ -3,10 +3,10 @@ using Newtonsoft.Json.Linq;
 
 namespace Zelvora.Sandbox;
 
-/// <summary>Takes feedback and survey answers, and prints them. A player is surveyed from a certain level until they answer.</summary>
+/// <summary>Takes feedback and survey answers, and prints them. A player is surveyed during one level, until they answer.</summary>
 public sealed class Feedback : Feature
 {
-    public const int SurveyLevel = 5;
+    const int SurveyLevel = 5;
 
     sealed class Survey
     {
@@ -14,7 +14,7 @@ public sealed class Feedback : Feature
     }
 
     public override void AddSettings(Account account, JObject settings) =>
-        settings["show_nps"] = account.Level >= SurveyLevel && !account.Data<Survey>().Answered;
+        settings["show_nps"] = account.Level == SurveyLevel && !account.Data<Survey>().Answered;
 
     [Post("/api/v3/feedback/feedback")]
     void Receive(Request request) => Print(request.Account, "sent feedback", request.Get<string>("feedback"));

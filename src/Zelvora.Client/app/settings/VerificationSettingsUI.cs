@@ -54,6 +54,7 @@ public sealed class VerificationSettingsUI : Component
             {
                 if (template is null || IsDestroyed)
                     return;
+                emoteSection.FindDeepChild("Icon")?.Active = false;
                 var emote = AddressableHelper.InstantiateEmote(name, template, emoteSection).Get<LottieAnimation>();
                 emote?.loop = false;
                 emoteButton.OnClick(() => emote?.PlayAnimation(reset: true));

@@ -3,7 +3,7 @@ using Zelvora.Engine;
 namespace Zelvora.Platform;
 
 /// <summary>The social network's login service, simulated.</summary>
-public static partial class SocialLogin
+public static class SocialLogin
 {
     sealed class Session
     {

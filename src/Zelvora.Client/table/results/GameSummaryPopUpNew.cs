@@ -26,7 +26,7 @@ public sealed partial class GameSummaryPopUpNew : Summary
         challengePageButton.OnClick(() => OurSceneManager.GetBack());
         playCompetitionButton.OnClick(JoinNextCompetition);
         quickChatButton.OnClick(OpenQuickChat);
-        shareButton.OnClick(() => Upcoming.Skip("DavozController")); // PENDING(DavozController): DavozController.Sharing.ShareScreenshot()
+        shareButton.OnClick(() => DavozController.Sharing.ShareScreenshot());
     }
 
     private protected override void Render()

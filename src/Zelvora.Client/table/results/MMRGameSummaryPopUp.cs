@@ -1,4 +1,5 @@
 using Material.Icons;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -39,5 +40,7 @@ public sealed class MMRGameSummaryPopUp : SentenceSummary
         );
     }
 
-    void SaveScreenshotToGalleryAndShareOnWhatsApp() => Upcoming.Skip("DavozController"); // PENDING(DavozController): results connects this
+    // On a desktop, sharing a picture is what saves it to the gallery.
+    void SaveScreenshotToGalleryAndShareOnWhatsApp() =>
+        Run(DavozController.Sharing.TakeScreenshot(DavozController.Sharing.ShareImageWhatsApp));
 }

@@ -68,6 +68,27 @@ public sealed class SignInTests : AccountTest
     }
 
     [Theory]
+    [InlineData("android", "Facebook", "ConnectFBFromSocialView")]
+    [InlineData("huawei", "Huawei", "ConnectHuawei")]
+    public void AProvidersRowLinksIt(string platform, string provider, string reported)
+    {
+        CreateApp(latency: 0.3, platform);
+        OpenSettings();
+        TapRow("settings.advance_setting.title");
+        app.Tap($"ConnectTo{provider}Button");
+        SignInAtProvider("Layla");
+        app.Tap("CallBack1");
+        AwaitRestart();
+        Assert.False(LB.AnyLBActive());
+        Assert.Contains(ReportLog.Entries, report => $"{report}".Contains(reported));
+
+        app.OpenScreen("Settings");
+        TapRow("settings.advance_setting.title");
+        app.WaitFor($"{provider}Connected");
+        Assert.False(app.Shows($"ConnectTo{provider}Button") || app.Shows("ConnectToAppleButton"));
+    }
+
+    [Theory]
     [InlineData("account_access.link_this_account", true)]
     [InlineData("account_access.create_account", false)]
     public void AMemberChoosesWhatANewProviderIsFor(string choice, bool keepsAccount)
