@@ -21,7 +21,8 @@ public sealed class FeedBackLB : Component
     TextField numberField = null!;
     ZelvoraGenericButton submitButton = null!;
 
-    static string category => "Unity $" + DeviceHelper.APP_NAME;
+    /// <summary>What the feedback is about: the app, unless the opener names a game.</summary>
+    public string category { get; set; } = "Unity $" + DeviceHelper.APP_NAME;
 
     public void SendFeedback()
     {

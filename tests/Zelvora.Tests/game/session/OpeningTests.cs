@@ -80,8 +80,14 @@ public sealed class OpeningTests : IDisposable
     [Fact]
     public void SwitchingARummyTableIsRememberedAndChangesTheScreen()
     {
-        app.SitAt("Handgame");
+        var table = app.OpenTable("Handgame");
         UserSettings.Current.show_new_portrait_games = new() { ["Handgame"] = "1.0.0" };
+        UserSettings.Current.show_portrait_switch_button = new() { ["Handgame"] = true };
+        table.Sit(app.Account, 0);
+        app.Open(table);
+        Assert.False(app.Shows("SwitchButton"));
+        app.Wait(3);
+        Assert.True(app.CanTap("SwitchButton"));
 
         foreach (var (screen, isPortrait) in new[] { ("InGame", true), ("InGameLandscape", false) })
         {

@@ -85,6 +85,18 @@ static class SessionShots
         LB.ShowGameSettings();
     }
 
+    [Shot("session/table-switch", Settle = 3)]
+    static void TableSwitch(TestApp app)
+    {
+        const string rummy = "Handgame";
+        var table = app.OpenTable(rummy);
+        UserSettings.Current.show_new_portrait_games = new() { [rummy] = "1.0.0" };
+        UserSettings.Current.show_portrait_switch_button = new() { [rummy] = true };
+        table.Sit(app.Account, 0);
+        table.Start();
+        app.Open(table);
+    }
+
     [Shot("session/pause")]
     static IEnumerable<string> Pause(TestApp app)
     {

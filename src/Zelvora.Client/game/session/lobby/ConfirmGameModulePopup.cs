@@ -1,5 +1,6 @@
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Lobby;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -16,7 +17,7 @@ public sealed class ConfirmGameModulePopup : Component
     public void Render(List<string> gameModule, Sprite? squareGameIcon)
     {
         gameCardImage.Sprite = squareGameIcon;
-        warning.Value = I18n.TFixer("game_event.confirm_game.warning", "NAME", I18n.TFixer($"games.{gameModule[0]}"));
+        warning.Value = I18n.TFixer("game_event.confirm_game.warning", "NAME", GameNames.Of(gameModule[0]));
         cancelButton.OnClick(Close);
         confirmButton.OnClick(() =>
         {

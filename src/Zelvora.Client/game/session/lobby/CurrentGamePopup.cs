@@ -1,6 +1,7 @@
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Lobby;
 using Zelvora.Platform;
 using Zelvora.Social;
 using Zelvora.UI;
@@ -16,7 +17,8 @@ public sealed class CurrentGamePopup : Component
 {
     const int MostOtherSeats = 5;
     const float HalfPulseSeconds = 0.5f;
-    const float AboveNavigationBar = 216;
+    const float AboveNavigationBar = 226;
+    const int OverNavigationBar = 10;
 
     readonly List<Shape> circles = [];
 
@@ -81,7 +83,7 @@ public sealed class CurrentGamePopup : Component
     void RenderUI(CurrentGameSummary game)
     {
         popup.Active = true;
-        gameName.Value = I18n.TFixer($"games.{game.Module}");
+        gameName.Value = GameNames.Of(game.Module);
         avatarNewUI.SetUser(User.Current);
         popupImage.Fill = game.Turn is null ? DesignConsts.GRAY : DesignConsts.GREEN;
         foreach (var (place, circle) in circles.Index())
@@ -130,13 +132,16 @@ public sealed class CurrentGamePopup : Component
     static Node Build() =>
         Compose(
             new CurrentGamePopup(),
-            current => CanvasRender.Create(nameof(CurrentGamePopup), SortingLayers.SideBar).Holding(current.Bar())
+            current =>
+                CanvasRender
+                    .Create(nameof(CurrentGamePopup), SortingLayers.SideBar, OverNavigationBar)
+                    .Holding(current.Bar())
         );
 
     Node Bar()
     {
-        const float height = 128;
-        var frame = Layers(Avatar(out avatarNewUI, 92)).Named("Frame").Sized(108).With(out userImage, Disc(FrameColor));
+        const float height = 112;
+        var frame = Layers(Avatar(out avatarNewUI, 80)).Named("Frame").Sized(96).With(out userImage, Disc(FrameColor));
         var name = Label(out gameName, null, TextSize.Body, Theme.White).Bold().OneLine();
         var hint = Label(out _, "ingame.popups.back_to_game", TextSize.Caption, Theme.White).OneLine();
         return Row(
@@ -148,7 +153,7 @@ public sealed class CurrentGamePopup : Component
             )
             .Named("CurrentGame")
             .Padded(new(10, 0, Space.Tight, 0))
-            .Sized(820, height)
+            .Sized(Screen.ShortSide - 2 * Space.Wide, height)
             .With(out popupImage, Disc(DesignConsts.GREEN))
             .Shadowed()
             .Tappable(out popupButton)

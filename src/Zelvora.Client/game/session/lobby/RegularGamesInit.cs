@@ -54,7 +54,7 @@ public sealed partial class RegularGamesInit : Component
     public void CheckFeedbackButton()
     {
         feedback.Node.Active = feedbackGames.Contains(currentGameName);
-        feedback.OnClick(() => LB.ShowFeedback()); // PENDING(FeedBackLB): set its category to currentGameName
+        feedback.OnClick(() => LB.ShowFeedback()?.GetBelow<FeedBackLB>()?.category = currentGameName);
     }
 
     public void SetRulesLink(string gameName)

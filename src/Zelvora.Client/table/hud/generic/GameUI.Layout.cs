@@ -42,6 +42,7 @@ public sealed partial class GameUI
             .Holding(Corners(landscape))
             .Holding(TableScreen.Tools(landscape))
             .Holding(HudPlates.Controls("Actions").Holding(ActionsPanel.Build(landscape, quickChatButton)))
+            .Holding(landscape ? ToggleGameScene.Build().AtFixed(Alignment.TopRight, 420, Space.Tight) : null)
             .With(new ActionBubblesManager())
             .With(this);
         return new Node("Table").Holding(game);

@@ -49,7 +49,7 @@ public sealed class MoreActions : Component
         numberOfWatchers.Value = $"{GameWatchersController.Logins().Count}";
         Bind(watchersButton, TableMenus.ShowWatchers);
         Bind(infoButton, TableMenus.ShowOptions);
-        Bind(pauseButton, TableMenus.ShowPause);
+        Bind(pauseButton, TableMenus.ShowPauseStepper);
         Bind(gameSettingsButton, LB.ShowGameSettings);
     }
 

@@ -24,10 +24,14 @@ public static class TableMenus
 
     public static void ShowResign() => LB.Show(LBOptions.For("resign_popup", Folder + "ResignPopUp"));
 
-    public static void ShowPause()
+    public static void ShowPause() => ShowPause("PauseGamePopup");
+
+    public static void ShowPauseStepper() => ShowPause("PauseGamePopUp");
+
+    static void ShowPause(string form)
     {
         if (GameStore.AllowPausing())
-            LB.Show(LBOptions.For("pause_popup", Folder + "PauseGamePopup"));
+            LB.Show(LBOptions.For("pause_popup", Folder + form));
         else
             ToastMessage.ShowText(I18n.TFixer("ingame.pausing_not_allowed"));
     }

@@ -1,5 +1,6 @@
 using Material.Icons;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -14,7 +15,6 @@ public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
     const int Entries = 4;
 
     ZelvoraGenericButton button = null!;
-    ZelvoraGenericButton settingsButton = null!;
     BarUIPosition threeDotsBarUIPosition = null!;
     Node pauseButton = null!;
     TaskHandle? closing;
@@ -48,11 +48,7 @@ public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
         closing?.Kill();
     }
 
-    protected override void OnWake()
-    {
-        button.OnClickWithNoThrottle(ButtonClicked);
-        settingsButton.OnClick(LB.ShowGameSettings);
-    }
+    protected override void OnWake() => button.OnClickWithNoThrottle(ButtonClicked);
 
     static Node Entry(out ZelvoraGenericButton button, MaterialIconKind icon, string key, Tone? ink = null) =>
         Column(
@@ -76,7 +72,9 @@ public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
                 .Named("InviteButton")
                 .With(new InviteGameButton()),
             pauseButton,
-            Entry(out settingsButton, MaterialIconKind.VolumeHigh, "ingame.menu.sound").Named("GameSettingsButton"),
+            Entry(out _, MaterialIconKind.VolumeHigh, "ingame.menu.sound")
+                .Named("GameSettingsButton")
+                .With(new GameSettingsButton()),
             Entry(out _, MaterialIconKind.ExitRun, "ingame.menu.leave", Theme.Bad)
                 .Named("LeaveButton")
                 .With(new LeaveGameButton())

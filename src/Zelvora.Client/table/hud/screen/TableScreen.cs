@@ -1,6 +1,7 @@
 using Material.Icons;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Platform;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
@@ -68,7 +69,14 @@ public sealed class TableScreen
     // On a landscape table the player's own seat has the left corner.
     Node BottomButtons(Node lastRound, Node quickChat)
     {
-        var right = Row(Space.Tight, ResignButton.Build(), quickChat, IsLandscape ? lastRound : null).Unmirrored();
+        var right = Row(
+                Space.Tight,
+                ToggleGameScene.Build(),
+                ResignButton.Build(),
+                quickChat,
+                IsLandscape ? lastRound : null
+            )
+            .Unmirrored();
         return Box(
                 IsLandscape ? null : lastRound.AtFixed(Alignment.BottomLeft, Space.Wide, HudPlates.ButtonsInset),
                 right.AtFixed(Alignment.BottomRight, Space.Wide, IsLandscape ? Space.Normal : HudPlates.ButtonsInset)
