@@ -16,7 +16,7 @@ public sealed class GameBar : FavoriteBar
     {
         var bar = new GameBar();
         ListRow(Picture(out bar.gameCard).Sized(136), Heading(out bar.gameTxt).OneLine(), bar.Star())
-            .With(new Button())
+            .Tinted(Theme.SolidPanel)
             .With(out bar.button, new ZelvoraButton())
             .With(bar);
         return bar;

@@ -14,6 +14,9 @@ public static class GameIcons
     const float TileSide = 600;
     const float TileRadius = 96;
 
+    /// <summary>Multiplies a game's colour where it deepens, towards the foot of a tile or a banner.</summary>
+    internal static readonly Rgba Shade = new(0.86f, 0.64f, 0.6f);
+
     static readonly IReadOnlyList<GameEmblem> ShortestNameFirst =
     [
         .. GameEmblem.All.OrderBy(emblem => emblem.Module.Length),
@@ -60,7 +63,7 @@ public static class GameIcons
         using var shader = SKShader.CreateLinearGradient(
             default,
             new(0, TileSide),
-            [emblem.Colour.Lighter(0.1f), emblem.Colour.Darker(0.25f)],
+            [emblem.Colour, emblem.Colour * Shade],
             SKShaderTileMode.Clamp
         );
         using var paint = new SKPaint { Shader = shader };

@@ -12,8 +12,7 @@ static class HomeArt
     public const float BodyHeight = 400;
     public const float LightsHeight = 280;
 
-    /// <summary>Multiplies a game's colour, so that its banner deepens towards the foot.</summary>
-    public static Gradient BannerShade { get; } = Gradient.Vertical(Rgba.White, new(0.86f, 0.62f, 0.58f));
+    public static Gradient BannerShade { get; } = Gradient.Vertical(Rgba.White, GameIcons.Shade);
 
     public static Sprite CardBody { get; } = Sprite.Drawn(CardWidth, BodyHeight, canvas => canvas.Clear(Theme.Cream));
 

@@ -12,6 +12,7 @@ namespace Zelvora.Lobby;
 public sealed class HomeUI : Component
 {
     const float ProfileTop = HeaderHeight + Space.Tight;
+    const float BannerTop = 790;
 
     protected override void OnWake() => Upcoming.Skip("BannerUI");
 
@@ -44,9 +45,7 @@ public sealed class HomeUI : Component
                 card,
                 HomeActionsButtonLayout.Build(),
                 BrowseSectionPanel.Build(),
-                VerificationBanner
-                    .Build()
-                    .At(Alignment.Top, 0, ProfileTop + PlayerProfileRenderer.Height + 2 * Space.Wide)
+                VerificationBanner.Build().At(Alignment.Top, 0, BannerTop)
             )
             .Padded(new(Space.Wide, ProfileTop, Space.Wide, NavBarController.Height));
         return Scene(content, underHeader: true).With(new HomeUI());

@@ -63,7 +63,7 @@ public sealed class PlayerProfileRenderer : Component
                 Caption(out panel.clubName).OneLine()
             )
             .Named("ClubPanel")
-            .AtMost(width: 280)
+            .AtMost(width: 340)
             .Tappable(out panel.clubPanel);
         return Row(
                 Space.Normal,

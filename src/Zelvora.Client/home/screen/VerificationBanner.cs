@@ -2,6 +2,7 @@ using Material.Icons;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.App.GlobalData;
 using static Zelvora.UI.Kit;
@@ -101,7 +102,9 @@ public sealed class VerificationBanner : Component
         var back = IsMirrored ? MaterialIconKind.ChevronRight : MaterialIconKind.ChevronLeft;
         var body = Row(
                 Radius.Small,
-                Caption("home.verify.message").Tinted(Theme.Ink).Start().Share(),
+                Column(Space.None, Heading(out _).OneLine().With(new LoginRenderer()), Caption("home.verify.message"))
+                    .Start()
+                    .Share(),
                 Button(out connectAccountButton, "home.verify.connect", size: ButtonSize.Small).Wide(240)
             )
             .Padded(new(OpenWidth - OpenX - Screen.ShortSide / 2f + Space.Wide, 0, TabWidth + Space.Tight, 0));

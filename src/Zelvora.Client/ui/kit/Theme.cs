@@ -41,6 +41,9 @@ public static class Theme
     /// <summary>A card or a row that stands out from the surface.</summary>
     public static readonly Tone Panel = new(Rgba.White.WithAlpha(0.07f), Rgba.Hex(0xF0EADA));
 
+    /// <summary>The same without transparency, for a row that fades as a whole.</summary>
+    public static readonly Tone SolidPanel = new(Rgba.Hex(0x1D414B), Panel.OnCream);
+
     /// <summary>A groove in the surface: tracks, pills and fields.</summary>
     public static readonly Tone Well = new(Rgba.Black.WithAlpha(0.3f), Rgba.Hex(0xE4DECD));
 

@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Lobby;
 using Zelvora.Rig;
@@ -47,10 +48,33 @@ static class HomeShots
         Favorites.Set(["Tarneeb", "TarneebSyrian41", "Baloot", "Jackaroo"]);
         app.OpenScreen("AllGames");
         yield return "store";
+        app.Tap("Tarneeb400/GameCard/Star");
+        yield return "added";
         app.Type("SearchField", "tri");
         yield return "search";
         app.Tap("List");
         yield return "list";
+    }
+
+    [Shot("home/players")]
+    static void Players(TestApp app)
+    {
+        var list = Column(Space.Tight).Padded(Space.Wide).Filling();
+        Canvas.Create("Players").Node.Holding(list);
+        foreach (var (index, resident) in app.Server.Accounts.All.Take(11).Index())
+        {
+            list.AddChild(UserRow(out var row));
+            row.SetUser(
+                app.Server.Accounts.PublicUser(resident).ToObject<MinUser>()!,
+                ItemsHelpers.DARK_BACKGROUND,
+                index % 3 == 0,
+                index % 2 == 0
+            );
+        }
+        list.Holding(AvatarAndName(out var vacant), AvatarAndName(out var computer), AvatarAndName(out var hidden));
+        vacant.SetEmptyUser();
+        computer.UpdatePanel(new MinUser { login = "Zelvora", avatar = "" });
+        hidden.UpdatePanel(new MinUser { login = "Guest 4821", avatar = "z:hidden" });
     }
 
     [Shot("home/icons")]

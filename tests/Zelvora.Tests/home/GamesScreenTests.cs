@@ -1,0 +1,152 @@
+using System.Numerics;
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Lobby;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+public sealed class GamesScreenTests : HomeTest
+{
+    const string Banners =
+        "games_banners: [{game_module: 'Trix'}, {game_module: 'Gone'}, {game_module: 'Tarneeb400'}, {game_module: 'Uno'}]";
+
+    [Fact]
+    public void Popular_games_come_first_and_a_hidden_one_is_only_in_the_full_list()
+    {
+        Favorites.Set(["Uno", "Baloot", "Trix"]);
+        Open("AllGames", user: $"{{popular_games: ['Chess', 'Gone', 'Trix'], home_hidden_games: ['Uno'], {Banners}}}");
+
+        Assert.Equal(["Chess", "Trix", "Tarneeb", "TarneebSyrian41"], Shown<NormalGameBar>().Take(4));
+        Assert.Equal(49, Shown<NormalGameBar>().Count);
+        Assert.Equal(["Baloot", "Trix"], Shown<FavGameBar>());
+        Assert.Equal(["Trix", "Tarneeb400"], Shown<NewGameBar>());
+        App.Type("SearchField", "uno");
+        Assert.Equal(["UnoPlus"], Shown<NormalGameBar>());
+
+        Tap("games_store.list");
+        Assert.Equal(["Trix", "Baloot", "Uno", "Tarneeb"], Shown<GameBar>().Take(4));
+    }
+
+    [Theory]
+    [InlineData("KOUT", "KoutBo4 KoutBo6")]
+    [InlineData("and lad", "SnakesAndLadders")]
+    [InlineData("شطر", "Chess")]
+    [InlineData("Chess and more", "")]
+    public void The_search_knows_every_name_of_a_game(string query, string found)
+    {
+        Open("AllGames");
+
+        App.Type("SearchField", query);
+        Assert.Equal(found, string.Join(' ', Shown<NormalGameBar>()));
+        Assert.Equal(found == "", App.Shows("games_store.no_results"));
+
+        Tap("Erase");
+        Assert.Equal(LocalConsts.localGames.Length, Shown<NormalGameBar>().Count);
+    }
+
+    [Fact]
+    public void A_star_keeps_a_favourite_on_the_device_and_on_every_bar_of_the_game()
+    {
+        Open("AllGames", user: "{popular_games: [], games_banners: [{game_module: 'Tarneeb'}]}");
+        Assert.False(App.Shows("Favorites"));
+
+        Tap("Tarneeb/GameCard/Star");
+        Assert.Equal("""["Tarneeb"]""", StorageHelper.ReadStorage("FavoriteGames"));
+        Assert.Contains("Tarneeb was added to your favourites", App.Texts);
+        Assert.Equal(3, FilledStars);
+
+        App.Wait(2);
+        App.Tap(Stage.Find<FavGameBar>()!.Node.FindBelow("Star")!);
+        App.Wait(0.5);
+        Assert.Equal(("[]", 0), (StorageHelper.ReadStorage("FavoriteGames"), FilledStars));
+        Assert.False(App.Shows("Favorites"));
+    }
+
+    [Fact]
+    public void A_sixth_favourite_is_refused()
+    {
+        string[] five = ["Trix", "Uno", "Chess", "Ludo", "Dama"];
+        Favorites.Set(five);
+        Open("AllGames", user: "{popular_games: [], games_banners: []}");
+
+        Tap("Tarneeb/GameCard/Star");
+
+        Assert.True(App.Shows("fave_games_limit"));
+        Assert.Equal(five, Favorites.Current);
+    }
+
+    [Fact]
+    public void A_retired_favourite_is_dropped()
+    {
+        HomeGameCardManager.SetCurrentGame("Tarneeb");
+        Favorites.Set(["HandViduzPartner", "Trix"]);
+        Open("AllGames");
+
+        Assert.Equal("""["Trix"]""", StorageHelper.ReadStorage("FavoriteGames"));
+    }
+
+    [Fact]
+    public void A_tap_with_an_unsteady_hand_still_takes_the_game_Home()
+    {
+        Open("AllGames", user: "{popular_games: ['KoutBo6']}");
+        var tile = App.Reach("KoutBo6");
+
+        App.Drag(tile, tile + new Vector2(0, 8));
+        App.Wait(2);
+
+        Assert.Equal(("Home", "KoutBo6"), (OurSceneManager.GetActiveScene(), HomeGameCardManager.currentGame));
+        Assert.Equal(Pointer.TapSlack, Pointer.DragThreshold);
+    }
+
+    [Fact]
+    public void The_drawer_lists_favourites_in_their_own_order_and_changes_the_game()
+    {
+        Favorites.Set(["Uno", "Baloot", "Trix"]);
+        Open();
+
+        Tap("ChooseGame");
+        Assert.Equal(["Uno", "Baloot", "Trix", "Tarneeb"], Shown<GameBar>().Take(4));
+        Tap("games.Trix");
+
+        Assert.Equal("Trix", App.Find<Text>("GameName").Value);
+        Assert.Empty(Shown<GameBar>());
+    }
+
+    [Fact]
+    public void On_the_competitions_screen_the_list_holds_the_games_with_competitions()
+    {
+        Pretend("Competitions");
+        Templates.Substitute("Scenes/AllCompetitions", () => Kit.Scene(AllGamesList.Build()));
+        Favorites.Set(["Trix"]);
+        Open("AllCompetitions", consts: "{unity_competition_game_modules: ['Baloot', 'Gone', 'Trix', 'Tarneeb']}");
+
+        Assert.Equal(["Trix", "Baloot", "Tarneeb"], Shown<GameBar>());
+        Assert.False(App.Shows("Star"));
+        Tap("games.Baloot");
+        Assert.Equal(
+            ("Competitions", "Baloot"),
+            (OurSceneManager.GetActiveScene(), StateStore.State.Competition.gameModule)
+        );
+    }
+
+    [Fact]
+    public void The_carousel_turns_by_itself_and_starts_over()
+    {
+        Open("AllGames", user: "{games_banners: [{game_module: 'Trix'}, {game_module: 'Uno'}]}");
+        var pager = Stage.Find<ZelvoraGenericSlider>()!;
+
+        foreach (var page in new[] { 0, 1, 0 })
+        {
+            Assert.Equal(page, pager.currentPage);
+            App.Wait(5);
+        }
+    }
+
+    static int FilledStars => Stage.Root.Subtree().Count(node => node.Name == "FilledStar");
+
+    static List<string> Shown<TBar>()
+        where TBar : FavoriteBar =>
+        [.. Stage.Root.AllBelow<TBar>().OrderByDescending(bar => bar.Node.WorldPosition.Y).Select(bar => bar.game)];
+}

@@ -1,0 +1,211 @@
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Lobby;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+public sealed class HomeScreenTests : HomeTest
+{
+    const string OldDesign = "new_design_for_games_home_screen: false";
+
+    static string StoredGame => StorageHelper.ReadStorage("LastOpenedGame");
+
+    [Theory]
+    [InlineData("", "", "Tarneeb", "", "[]")]
+    [InlineData("", """["Baloot"]""", "Baloot", "", """["Baloot"]""")]
+    [InlineData("", """["Baloot","Gone","Trix","Uno"]""", "Trix", "", """["Baloot","Trix","Uno"]""")]
+    [InlineData("", """["Gone"]""", "Tarneeb", "", "[]")]
+    [InlineData("Chess", """["Baloot"]""", "Chess", "Chess", """["Baloot"]""")]
+    [InlineData("HandViduzPartner", "[]", "HandViduzPartnerNew", "HandViduzPartnerNew", "[]")]
+    public void The_card_shows_the_last_game_or_else_a_favourite(
+        string last,
+        string favorites,
+        string shown,
+        string lastAfter,
+        string favoritesAfter
+    )
+    {
+        StorageHelper.WriteStorage("LastOpenedGame", last);
+        StorageHelper.WriteStorage("FavoriteGames", favorites);
+        Open();
+
+        Assert.Equal(GameNames.Of(shown), App.Find<Text>("GameName").Value);
+        Assert.Equal(shown, App.Find<Image>("GameIcon").Sprite!.Name);
+        Assert.Equal(shown, StateStore.State.GameList.gameName);
+        Assert.Equal((lastAfter, favoritesAfter), (StoredGame, StorageHelper.ReadStorage("FavoriteGames")));
+    }
+
+    [Fact]
+    public void Every_module_has_a_name_and_finds_its_own_icon()
+    {
+        Open();
+        var card = HomeGameCardManager.instance!;
+
+        Assert.All(
+            LocalConsts.localGames,
+            game =>
+            {
+                Assert.True(I18n.Has($"games.{game}"));
+                Assert.Equal(game, card.GetGameIconByName(game)!.Name);
+            }
+        );
+        Assert.Distinct(
+            LocalConsts.localGames.Select(game => Convert.ToBase64String(GameIcons.Square(game)!.EncodePng()))
+        );
+        Assert.Equal((null, Rgba.White), (card.GetGameIconByName("Gone"), card.GetGameColorByName("Gone")));
+        Assert.Null(GameIcons.Card("../Cards/back"));
+    }
+
+    [Fact]
+    public void The_tutorial_outlasts_the_way_back_to_Home_and_is_shown_once()
+    {
+        Open("AllGames");
+        OurSceneManager.GoToGameIndex("uno_plus");
+        App.Wait(2);
+        Assert.True(App.Shows("home.popups.tutorials.unoplus"));
+
+        LB.DismissAll();
+        HomeGameCardManager.SetCurrentGame("UnoPlus");
+        App.Wait(1);
+        Assert.False(App.Shows("home.popups.tutorials.unoplus"));
+    }
+
+    [Fact]
+    public void The_cards_links_concern_the_current_game()
+    {
+        HomeGameCardManager.SetCurrentGame("TarneebEgyptian");
+        Open();
+
+        Tap("home.public_games");
+        Assert.Contains("TarneebEgyptian", Assert.Single(App.Link.Calls("engine", "public_games")).ToString());
+        Assert.False(App.Shows("ProfilePanel"));
+        App.PressBack();
+        App.Wait(1);
+        Assert.True(App.Shows("ProfilePanel"));
+
+        Tap("rules");
+        Assert.EndsWith("/en/rules?g=tarneeb_egyptian&z_embedded=true", Assert.Single(App.Shell.OpenedLinks));
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("quick_access_competitions: true", "fetch_suggested_competition")]
+    [InlineData(
+        "quick_access_competitions: true, quick_access_carousel_competitions: true",
+        "fetch_suggested_competitions_list"
+    )]
+    public void A_new_game_asks_for_suggestions_only_when_Home_would_show_them(string switches, string? method)
+    {
+        Open(settings: $"{{{switches}}}");
+        App.Link.SwallowsFrames = true;
+        App.Link.Frames.Clear();
+
+        HomeGameCardManager.SetCurrentGame("Baloot");
+        App.Wait(0.5);
+
+        var asked = App
+            .Link.Frames.Select(frame => frame.ToString())
+            .SingleOrDefault(frame => frame.Contains("fetch_suggested"));
+        Assert.Equal(method is not null, asked?.Contains($"\"{method}\"") == true && asked.Contains("Baloot"));
+    }
+
+    [Theory]
+    [InlineData("quick_access_competitions: true", "Tarneeb", HomeLayout.ExperimentLayout, "home.create_game")]
+    [InlineData(OldDesign, "Tarneeb", HomeLayout.NormalLayout, "home.create_game")]
+    [InlineData(OldDesign + ", quick_access_competitions: true", "Trix", HomeLayout.NormalLayout, "home.create_game")]
+    [InlineData(OldDesign + ", quick_access_competitions: true", "Tarneeb", HomeLayout.QuickCompetitionLayout, null)]
+    [InlineData(
+        OldDesign + ", quick_access_carousel_competitions: true",
+        "Tarneeb",
+        HomeLayout.QuickCompetitionsCarouselLayout,
+        null
+    )]
+    [InlineData(
+        OldDesign + ", quick_access_carousel_competitions: true, rooms_game_modules: ['Tarneeb']",
+        "Tarneeb",
+        HomeLayout.QuickCompetitionsCarouselLayout,
+        "home.rooms"
+    )]
+    [InlineData("rooms_game_modules: ['Tarneeb']", "Tarneeb", HomeLayout.ExperimentLayout, "home.rooms")]
+    public void The_switches_choose_the_buttons(string switches, string suggestedGame, HomeLayout layout, string? third)
+    {
+        var suggestion = $"{{game_module: '{suggestedGame}'}}";
+        Open(
+            settings: $"{{rooms_game_modules: [], {switches}}}",
+            user: $"{{suggested_competition: {suggestion}, suggested_competitions: {{competitions: [{suggestion}]}}}}"
+        );
+
+        Assert.Equal(layout, HomeActionsButtonLayout.CurrentHomeLayout);
+        Assert.True(App.CanTap("home.play_now"));
+        Assert.Equal(third, new[] { "home.create_game", "home.rooms" }.SingleOrDefault(App.Shows));
+    }
+
+    [Fact]
+    public void The_competitions_button_follows_the_game()
+    {
+        Pretend("AllCompetitions");
+        Open(
+            settings: "{hide_competitions: false, zada_event_game_modules: ['Trix']}",
+            consts: "{unity_competition_game_modules: ['Trix', 'Baloot']}"
+        );
+        Assert.False(App.Shows("CompetitionsButton"));
+
+        foreach (var (game, icon) in new[] { ("Trix", "ZadaIcon"), ("Baloot", "CompIcon") })
+        {
+            HomeGameCardManager.SetCurrentGame(game);
+            App.Step(2);
+            Assert.True(App.Shows(icon));
+        }
+        Tap("CompetitionsButton");
+        Assert.Equal(
+            ("AllCompetitions", "Baloot"),
+            (OurSceneManager.GetActiveScene(), StateStore.State.Competition.gameModule)
+        );
+    }
+
+    [Fact]
+    public void The_news_button_counts_what_is_unread()
+    {
+        StorageHelper.WriteStorage("NewsSeenCount", "5");
+        Open(settings: "{news_count: 7}");
+        var bubble = App.Find("NewsButton/NotificationsBubble");
+        Assert.Equal("2", bubble.GetBelow<Text>()!.Value);
+
+        Tap("NewsButton");
+
+        Assert.Equal(("7", false), (StorageHelper.ReadStorage("NewsSeenCount"), bubble.Active));
+        Assert.EndsWith("/news", Assert.Single(App.Shell.OpenedLinks));
+    }
+
+    [Fact]
+    public void The_panel_shows_a_club_that_was_only_applied_to()
+    {
+        Open(settings: "{unapproved_group: {id: 4, name: 'Aces'}}", user: "{group: null}");
+
+        Assert.True(App.Shows("Aces"));
+        Assert.True(App.Shows(App.Account.Login));
+    }
+
+    [Fact]
+    public void The_verification_banner_slides_in_folds_itself_and_opens_again_by_its_tab()
+    {
+        Open(user: "{show_home_verification_banner: true}");
+        Assert.False(App.CanTap("home.verify.connect"));
+        App.Wait(1.5);
+        Tap("AlertTab");
+        Assert.True(App.CanTap("home.verify.connect"));
+        App.Wait(4);
+        Assert.False(App.Shows("home.verify.connect"));
+
+        // The close that the first opening scheduled must not cut the second one short.
+        Tap("AlertTab");
+        Tap("AlertTab");
+        Tap("AlertTab");
+        App.Wait(2);
+        Assert.True(App.CanTap("home.verify.connect"));
+        App.Wait(2);
+        Assert.False(App.Shows("home.verify.connect"));
+    }
+}

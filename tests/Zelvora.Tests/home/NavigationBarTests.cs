@@ -1,0 +1,78 @@
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Lobby;
+
+namespace Zelvora.Tests;
+
+public sealed class NavigationBarTests : HomeTest
+{
+    [Theory]
+    [InlineData("true")]
+    [InlineData("false")]
+    public void Either_bar_lights_the_screens_tab_and_is_out_on_other_screens(string animated)
+    {
+        Pretend("Elsewhere");
+        Open(settings: $"{{home_navigation_bar_animation: {animated}}}");
+        Assert.Equal(animated == "false", NavBarController.instance is NavBarClassicController);
+        Assert.Equal((true, false), (IsLit("HomeTab"), IsLit("AllGamesTab")));
+
+        Tap("nav.games");
+        Assert.Equal("AllGames", OurSceneManager.GetActiveScene());
+        Assert.Equal((false, true), (IsLit("HomeTab"), IsLit("AllGamesTab")));
+
+        App.OpenScreen("Elsewhere");
+        App.Wait(1);
+        Assert.False(App.Shows("HomeTab"));
+        App.OpenScreen("Home");
+        App.Wait(1);
+        Assert.Equal((true, false), (IsLit("HomeTab"), IsLit("AllGamesTab")));
+    }
+
+    [Theory]
+    [InlineData("nav.games_hint")]
+    [InlineData("nav.games")]
+    public void The_hint_ends_with_the_first_visit_to_the_games(string control)
+    {
+        Open();
+        Assert.True(App.Shows("nav.games_hint"));
+
+        Tap(control);
+        Assert.Equal("AllGames", OurSceneManager.GetActiveScene());
+        Tap("HomeTab");
+
+        Assert.False(App.Shows("nav.games_hint"));
+        Assert.Equal("showed", StorageHelper.ReadStorage("AllGamesToolTip"));
+    }
+
+    [Theory]
+    [InlineData("true", "3")]
+    [InlineData("false", "")]
+    public void The_badges_add_up_their_counters(string adsEnabled, string store)
+    {
+        Pretend("Store", "AllEvents");
+        Open(
+            settings: $"{{advertisements_enabled: {adsEnabled}, advertisements_count: 3, offers_count: 0, championships_count: 2, power_events_count: 4}}"
+        );
+
+        Assert.Equal((store, "6", "2"), (Count("StoreTab"), Count("AllEventsTab"), Count("EventsButton")));
+    }
+
+    [Theory]
+    [InlineData(1, "InClub")]
+    [InlineData(2, "Clubs")]
+    public void The_clubs_tab_takes_a_guest_to_the_club_they_visit(int ownClub, string scene)
+    {
+        Pretend("Clubs", "InClub");
+        Open(user: $"{{group: {{id: {ownClub}}}, group_for_guest: {{id: 2}}}}");
+
+        Tap("ClubsTab");
+
+        Assert.Equal(scene, OurSceneManager.GetActiveScene());
+        Assert.Equal(scene == "Clubs", User.Current.group_for_guest is null);
+    }
+
+    bool IsLit(string tab) => App.Find(tab).Find("Label")!.Require<Text>().Opacity == 1;
+
+    string Count(string button) => App.Find(button).Find("NotificationsBubble")!.GetBelow<Text>()?.Value ?? "";
+}
