@@ -30,12 +30,7 @@ public abstract partial class TrickDealer
 
     /// <summary>The seat whose card is taking the current trick; null while it is empty.</summary>
     protected int? BestSeat =>
-        CurrentTrick.Lead is null
-            ? null
-            : AllSeats
-                .Select(places => SeatAfter(CurrentTrick.Leader, places))
-                .Take(CurrentTrick.PlayedCount)
-                .MaxBy(seat => Strength(CurrentTrick.Cards[seat]!));
+        CurrentTrick.InPlayOrder.MaxBy(Strength) is { } best ? Array.IndexOf(CurrentTrick.Cards, best) : null;
 
     protected int TricksOf(int seat) => tricks.Count(trick => trick.Winner == seat);
 

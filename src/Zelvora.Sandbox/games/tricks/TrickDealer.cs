@@ -79,7 +79,14 @@ public abstract partial class TrickDealer(GameSetup setup) : Dealer(setup)
                 track_scores = scoreRows,
             }
         );
-        document.PutInHand(new { num_eaten = AllSeats.Select(TricksOf), round_index = CurrentTrick.Leader });
+        document.PutInHand(
+            new
+            {
+                num_eaten = AllSeats.Select(TricksOf),
+                round_index = CurrentTrick.Leader,
+                last_round = LastRound(),
+            }
+        );
         document.PutHands(Hands, RevealsHands);
         document.PutTricks(Tricks);
         DescribeDeal(document);
@@ -125,6 +132,12 @@ public abstract partial class TrickDealer(GameSetup setup) : Dealer(setup)
     {
         DealerSeat = SeatAfter(DealerSeat);
         Rest(DealCards);
+    }
+
+    object?[] LastRound()
+    {
+        var last = tricks.FindLast(trick => trick.Winner is not null);
+        return [last?.Leader, last?.InPlayOrder.Select(card => card.Value) ?? []];
     }
 
     void Rest(Action next)

@@ -13,6 +13,9 @@ public sealed class Trick(int seats, int leader)
 
     public Card? Lead => Cards[leader];
 
+    /// <summary>The cards played so far, beginning with the leader's.</summary>
+    public IEnumerable<Card> InPlayOrder => Cards[leader..].Concat(Cards[..leader]).OfType<Card>();
+
     public int PlayedCount => Cards.Count(card => card is not null);
 
     public bool IsFull => PlayedCount == seats;

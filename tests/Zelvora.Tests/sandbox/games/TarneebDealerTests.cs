@@ -47,6 +47,7 @@ public sealed class TarneebDealerTests
         Assert.Equal(2, game.Read<int>("hs.stacks.sane_table.contains_new[0].flush_to"));
         game.Dealer.EndInterlude();
         Assert.Equal(2, game.Turn);
+        Assert.Equal([12, 0, 13, 1], game.Read<int[]>("hs.last_round[1]"));
     }
 
     [Theory]

@@ -12,7 +12,7 @@ public class TarneebSyrain41BidUI : Component
     protected Image suitImg = null!;
 
     public Node Build() =>
-        Row(Space.Tight, HudPlates.Caption("tarneeb.trump"), Picture(out suitImg).Named("Suit").Sized(56).Hidden())
+        Row(Space.Tight, HudPlates.Caption("ingame.trump"), Picture(out suitImg).Named("Suit").Sized(56).Hidden())
             .Named("TrumpBadge")
             .Aligned(Alignment.Center)
             .With(this);

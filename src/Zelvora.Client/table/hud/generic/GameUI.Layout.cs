@@ -3,6 +3,7 @@ using Material.Icons;
 using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Games;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -100,7 +101,12 @@ public sealed partial class GameUI
     IEnumerable<Node> Corners(bool landscape)
     {
         scoresTableObj = ScoreTableButton.Build();
-        biddingCorner = HudPlates.Corner("ingame.trump", SuitBiddingInfo.Build()).Named("BiddingCorner").Hidden();
+        // Where every seat bids for itself there is no bidder whose suit could be shown.
+        var bid =
+            GameStore.Module is TarneebSyrian41
+                ? BidUI.Build()
+                : HudPlates.Corner("ingame.trump", SuitBiddingInfo.Build());
+        biddingCorner = bid.Named("BiddingCorner").Hidden();
         cardsLeftCorner = CardsLeft.Build().Hidden();
         dealerName = DealerNameUI.Build().Hidden();
         (regularLastRound, koutBo6LastRound) = (LastRoundUI.Plate(), LastRoundUI.Plate(KoutSeats).Hidden());
