@@ -32,6 +32,7 @@ public sealed class NavigationBarTests : HomeTest
     [Theory]
     [InlineData("nav.games_hint")]
     [InlineData("nav.games")]
+    [InlineData("SwitchGame")]
     public void The_hint_ends_with_the_first_visit_to_the_games(string control)
     {
         Open();

@@ -10,6 +10,7 @@ namespace Zelvora.Lobby;
 public sealed class GamesStoreRenderer : Component
 {
     const int EagerDragDivisor = 10;
+    const float ToastRoom = 250;
 
     Node favGamesTrans = null!;
     Node favGamesPanel = null!;
@@ -66,7 +67,7 @@ public sealed class GamesStoreRenderer : Component
         var content = Column(
                 Space.None,
                 tabs.Aligned(Alignment.Top).GrowTall(),
-                Box().Named(FavoriteBar.ToastPanel).Filling()
+                Box().Named(FavoriteBar.ToastPanel).Tall(ToastRoom).Along(Alignment.Bottom, NavBarController.Height)
             )
             .Named("ZelvoraGames")
             .Padded(new(0, Space.Tight, 0, NavBarController.Height));

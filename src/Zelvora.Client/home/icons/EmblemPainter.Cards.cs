@@ -52,7 +52,7 @@ sealed partial class EmblemPainter
             }
         );
 
-    /// <summary>Fans the cards out. Of three, the middle one lies on top.</summary>
+    /// <summary>Fans the cards out. Of three, the middle one lies on top and stands out.</summary>
     void Spread<T>(T[] cards, Action<T, int> paint)
     {
         const float reach = 520;
@@ -68,7 +68,7 @@ sealed partial class EmblemPainter
                 0,
                 reach - 24,
                 (index - (cards.Length - 1) / 2f) * step,
-                () => At(0, -reach, 0, () => paint(cards[index], index))
+                () => At(0, -reach - (cards.Length == 3 && index == 1 ? 18 : 0), 0, () => paint(cards[index], index))
             );
     }
 

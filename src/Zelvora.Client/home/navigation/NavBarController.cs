@@ -33,7 +33,9 @@ public partial class NavBarController : Component
         var belongs = NavTab.Of(scene) is not null;
         if (belongs && !isBarActive)
             StartNavBar();
-        else if (!belongs && isBarActive)
+        else if (belongs)
+            RenderAllGamesToolTip(scene);
+        else if (isBarActive)
             CloseNavBar();
     }
 
