@@ -4,52 +4,87 @@ using Newtonsoft.Json.Linq;
 
 namespace Zelvora.Sandbox;
 
-/// <summary>Serves a catalogue with one bundle, which holds an emote and is downloaded at start-up.</summary>
+/// <summary>Serves a catalogue of two bundles: an emote, which is downloaded at start-up, and an animated cloth.</summary>
 public sealed class RemoteAssets : Feature
 {
     public const string Emote = "emote_star";
 
     const string EmoteFile = "star.json";
+    const int ShortSide = 1080;
+    const int LongSide = 2340;
 
-    static readonly Lazy<byte[]> Bundle = new(Pack);
+    static readonly Lazy<Bundle> Emotes = new(() =>
+        new("emotes.zip", ["emote", "on_initialize"], (Emote, ReadEmote()))
+    );
+
+    static readonly Lazy<Bundle> Cloths = new(() =>
+        new(
+            "cloths.zip",
+            ["animated_table"],
+            (AnimatedCloth.Asset, AnimatedCloth.Draw(ShortSide, LongSide)),
+            ($"{AnimatedCloth.Asset}_landscape", AnimatedCloth.Draw(LongSide, ShortSide))
+        )
+    );
 
     public override void AddConstants(JObject constants) => constants["addressable_url"] = Server.Url("/assets");
 
     [Get("/assets/Android/catalog.json", Public = true)]
-    static Reply Catalogue(Request request)
-    {
-        var emote = new
-        {
-            address = Emote,
-            path = EmoteFile,
-            labels = new[] { "emote", "on_initialize" },
-        };
-        var bundle = new
-        {
-            file = "emotes.zip",
-            hash = Convert.ToHexString(SHA256.HashData(Bundle.Value)),
-            size = Bundle.Value.Length,
-            assets = new[] { emote },
-        };
-        return Reply.Text(JArray.FromObject(new[] { bundle }).ToString(), "application/json");
-    }
+    static Reply Catalogue(Request request) =>
+        Reply.Text(
+            JArray.FromObject(new[] { Emotes.Value.Listing, Cloths.Value.Listing }).ToString(),
+            "application/json"
+        );
 
     [Get("/assets/Android/emotes.zip", Public = true)]
-    static Reply Archive(Request request) => new(200, "application/zip", Bundle.Value);
+    static Reply EmoteArchive(Request request) => Emotes.Value.Download;
 
-    static byte[] Pack()
+    [Get("/assets/Android/cloths.zip", Public = true)]
+    static Reply ClothArchive(Request request) => Cloths.Value.Download;
+
+    static string ReadEmote()
     {
-        using var packed = new MemoryStream();
-        using (var archive = new ZipArchive(packed, ZipArchiveMode.Create))
-        {
-            var entry = archive.CreateEntry(EmoteFile);
+        using var reader = new StreamReader(typeof(RemoteAssets).Assembly.GetManifestResourceStream(EmoteFile)!);
+        return reader.ReadToEnd();
+    }
 
-            // A fixed date keeps the hash the same from run to run.
-            entry.LastWriteTime = new DateTime(2026, 1, 1);
-            using var target = entry.Open();
-            using var source = typeof(RemoteAssets).Assembly.GetManifestResourceStream(EmoteFile)!;
-            source.CopyTo(target);
+    sealed class Bundle(string file, string[] labels, params (string Address, string Json)[] animations)
+    {
+        readonly byte[] zip = Pack(animations);
+
+        public Reply Download => new(200, "application/zip", zip);
+
+        public object Listing =>
+            new
+            {
+                file,
+                hash = Convert.ToHexString(SHA256.HashData(zip)),
+                size = zip.Length,
+                assets = animations.Select(animation => new
+                {
+                    address = animation.Address,
+                    path = PathOf(animation.Address),
+                    labels,
+                }),
+            };
+
+        static string PathOf(string address) => $"{address}.json";
+
+        static byte[] Pack(IEnumerable<(string Address, string Json)> animations)
+        {
+            using var packed = new MemoryStream();
+            using (var archive = new ZipArchive(packed, ZipArchiveMode.Create))
+            {
+                foreach (var (address, json) in animations)
+                {
+                    var entry = archive.CreateEntry(PathOf(address));
+
+                    // A fixed date keeps the hash the same from run to run.
+                    entry.LastWriteTime = new DateTime(2026, 1, 1);
+                    using var writer = new StreamWriter(entry.Open());
+                    writer.Write(json);
+                }
+            }
+            return packed.ToArray();
         }
-        return packed.ToArray();
     }
 }

@@ -24,6 +24,7 @@ public sealed class ItemCatalogue : Feature
                 game_module = item.GameModule,
                 avatar = PictureUrl(item, "front"),
                 supplementary_avatar = PictureUrl(item, "wide"),
+                asset_name = item.Id == AnimatedCloth.Item ? AnimatedCloth.Asset : null,
                 transferable = true,
                 validity_duration = DaysSoldFor,
                 item_version = CatalogueItem.Version,

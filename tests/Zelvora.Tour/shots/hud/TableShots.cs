@@ -81,6 +81,17 @@ static class TableShots
         app.Open(table);
     }
 
+    [Shot("hud/cloth")]
+    static IEnumerable<string> Cloths(TestApp app)
+    {
+        AddressableHelper.Initialize();
+        SitAtOwnTable(app, landscape: false);
+        app.ChangeGame(("game_table", "[101]"));
+        yield return "still";
+        app.ChangeGame(("game_table", $"[{Sandbox.AnimatedCloth.Item}]"));
+        yield return "animated";
+    }
+
     [Shot("hud/board")]
     static void Board(TestApp app)
     {

@@ -1,4 +1,5 @@
 using Material.Icons;
+using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.UI;
@@ -40,7 +41,11 @@ public sealed class ActionsPanel : Component
             .With(panel);
     }
 
-    protected override void OnEnable() => inviteButton.Node.Active = GameStore.ShouldShowInviteButton();
+    protected override void OnEnable()
+    {
+        inviteButton.Node.Active = GameStore.ShouldShowInviteButton();
+        Upcoming.Hide("SharingPopUp", inviteButton.Node);
+    }
 
     protected override void OnStart()
     {

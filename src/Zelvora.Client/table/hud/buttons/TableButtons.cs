@@ -1,3 +1,4 @@
+using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.UI;
@@ -43,5 +44,6 @@ public sealed class InviteGameButton() : TableButton(Invite)
     {
         base.OnWake();
         Node.Active = GameStore.ShouldShowInviteButton();
+        Upcoming.Hide("SharingPopUp", Node);
     }
 }

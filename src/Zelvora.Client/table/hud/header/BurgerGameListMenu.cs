@@ -2,6 +2,7 @@ using Material.Icons;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Lobby;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -57,7 +58,7 @@ public sealed class BurgerGameListMenu : MenuListClicker
         Initialize();
         action = OpenList;
         burgerButton.OnClickWithNoThrottle(List);
-        homeButton.OnClick(() => OurSceneManager.GoToScene(OurSceneManager.Home)); // PENDING(NavBarController): NavBarController.CallScreenByName(Home) in place of this
+        homeButton.OnClick(() => NavBarController.instance?.CallScreenByName(OurSceneManager.Home));
         notificationButton.OnClick(List);
         Upcoming.Hide("NotificationsViewManager", notificationButton.Node);
     }

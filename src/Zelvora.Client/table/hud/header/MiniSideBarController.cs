@@ -2,6 +2,7 @@ using Material.Icons;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Lobby;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -47,7 +48,7 @@ public sealed class MiniSideBarController : Component
             var button in (ReadOnlySpan<ZelvoraGenericButton>)[BurgerButton, lsBurgerButton, closeButton, notifButton]
         )
             button.OnClick(OurSceneManager.ToggleMiniSideBar);
-        homeButton.OnClick(() => OurSceneManager.GoToScene(OurSceneManager.Home));
+        homeButton.OnClick(() => NavBarController.instance?.CallScreenByName(OurSceneManager.Home));
         Upcoming.Hide("NotificationsViewManager", notifButton.Node);
     }
 

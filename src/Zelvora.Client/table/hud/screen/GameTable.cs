@@ -86,7 +86,8 @@ public sealed class GameTable : Component
         isLandscape = OurSceneManager.GetActiveScene() == OurSceneManager.InGameLandscape;
         (tableSpriteRenderer, tableImage) = (Node.Get<SpriteView>(), Node.Get<Image>());
         // Whatever the size of its file, a cloth spans the screen.
-        tableSpriteRenderer?.Size = Felt.WorldSize;
+        if (tableSpriteRenderer is not null)
+            tableSpriteRenderer.Size = Node.Size = Felt.WorldSize;
         ShowFelt();
         this.Follow(Change, ChangeEvents.Of("game_table"));
     }

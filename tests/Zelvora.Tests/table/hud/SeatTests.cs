@@ -1,0 +1,141 @@
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Table;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+public sealed class SeatTests : HudTest
+{
+    [Fact]
+    public void AWatcherTakesAFreeSeatAndThenSitsAtTheBottom()
+    {
+        app.UseOwnTable();
+        var table = Watch();
+        Assert.False(Seat("Player0").Find("SitButton")!.Active);
+
+        app.Tap(Seat("Player3").Find("SitButton")!);
+
+        app.WaitUntil(() => Stage.FindTagged(TableSeats.OwnSeatTag) is not null);
+        Assert.Equal(3, table.SeatOf(app.Account));
+        Assert.Contains(app.Account.Login, TextsOf(Seat(TableSeats.OwnSeatTag)));
+        Assert.Contains(app.Server.Accounts.Residents[0].Login, TextsOf(Seat("Player1")));
+        Assert.False(app.Shows("SitButton"));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void ALinksPasswordIsSentOnlyToTheGameThatItNamed(int otherGame, bool isSent)
+    {
+        var table = Watch(options: options => options with { Password = "1234" });
+        DeepLinking.GetScene(app.Server.Url($"/games/{table.Id + otherGame}?password=1234"));
+        app.Wait(1);
+        app.Open(table);
+
+        app.Tap("SitButton");
+        app.Wait(1);
+
+        Assert.Equal(isSent, GameStore.IAmPlaying());
+        Assert.Equal(isSent ? 1 : 0, app.Link.Calls("engine", "join_game").Count);
+        Assert.Equal(!isSent, LB.Exists("password_popup"));
+    }
+
+    [Theory]
+    [InlineData("event_game", "events_game_not_allowed_to_sit_here")]
+    [InlineData("championship", "championship_game_not_allowed_to_sit_here")]
+    public void SeatsOfOrganisedGamesCannotBeTaken(string type, string refusal)
+    {
+        Watch();
+        app.ChangeGame(("game_type", $"'{type}'"));
+
+        app.Tap("SitButton");
+
+        Assert.True(LB.Exists(refusal));
+        Assert.Empty(app.Link.Calls("engine", "join_game"));
+    }
+
+    [Fact]
+    public void TheRingDrainsForAPersonIsFullForAComputerAndEndsWithTheGame()
+    {
+        SitAtOwnTable(table => table with { TurnSeconds = 20 });
+
+        app.ChangeGame(("timeouts", "[10, 1, 'soon', null]"), ("players_idle", "[false, false, true, false]"));
+        Assert.Equal(1, Ring("Player1").FillAmount, 0.01);
+        Assert.False(Ring("Player2").Node.IsShown);
+        Assert.True(Seat("Player2").Find("AwayIcon")!.IsShown);
+        app.Wait(5);
+        Assert.Equal(0.25, Ring(TableSeats.OwnSeatTag).FillAmount, 0.01);
+
+        ScriptedGame.TakeOver();
+        app.ChangeGame(("state", "'after_hands'"), ("timeouts", "[10, 0, 0, 0]"));
+        Assert.False(Ring(TableSeats.OwnSeatTag).Node.IsShown);
+
+        static Image Ring(string seat) => Seat(seat).FindBelow("Timer")!.Require<Image>();
+    }
+
+    [Fact]
+    public void WithoutRingsTheBarBehindTheNameDrainsAndAComputerHasItsOwnTime()
+    {
+        app.OpenTable();
+        UserSettings.Current.new_player_turn = false;
+        SitAtOwnTable(table => table with { TurnSeconds = 20 });
+
+        app.ChangeGame(("game_options.computer_timeout", "8"), ("timeouts", "[10, 4, 0, 0]"));
+        app.Wait(2);
+
+        Assert.Equal(0.4, Bar(TableSeats.OwnSeatTag), 0.01);
+        Assert.Equal(0.25, Bar("Player1"), 0.01);
+        Assert.False(app.Shows("Ring"));
+
+        static float Bar(string seat) => Seat(seat).FindBelow("PlayerTurnForeground")!.Require<Image>().FillAmount;
+    }
+
+    [Fact]
+    public void APopUpsBarTurnsRedAndClosesOneLightBoxWhenItRunsOut()
+    {
+        SitAtOwnTable();
+        app.ChangeGame(("timeouts", "[5, 0, 0, 0]"));
+        var bar = Add(TimerPopupUI.Build()).GetBelow<Image>()!;
+        var amber = bar.Color;
+        LB.Show(LBOptions.Notice("below", "…"));
+        LB.Show(LBOptions.Notice("above", "…"));
+
+        app.Wait(3.1);
+        Assert.Equal(amber, bar.Color);
+        app.Wait(0.3);
+        Assert.NotEqual(amber, bar.Color);
+        app.Wait(3);
+
+        Assert.Equal((true, false), (LB.Exists("below"), LB.Exists("above")));
+    }
+
+    [Fact]
+    public void ABubbleLivesForItsTimeAndItsFadesOverTheSeatOfItsPlayer()
+    {
+        app.UseOwnTable();
+        Settled(app.SitAt(seat: 2, start: false));
+
+        ActionBubblesManager.Emit("<b>Hi</b>", player: 3, "text", duration: 2);
+        ActionBubblesManager.Emit("2", player: 2, "image", duration: 1);
+        app.Wait(1.9);
+
+        var (said, shown) = (
+            Seat("Player1").FindBelow("ActionBubble")!,
+            Seat(TableSeats.OwnSeatTag).FindBelow("ActionBubble")!
+        );
+        Assert.Equal(["<b>Hi</b>"], TextsOf(said));
+        Assert.Empty(TextsOf(shown));
+        Assert.Same(HandPictures.OfSuit("diamonds"), shown.GetBelow<Image>()!.Sprite);
+        app.Wait(0.3);
+        Assert.Equal((false, true), (said.IsDestroyed, shown.IsDestroyed));
+
+        ScriptedGame.TakeOver();
+        app.ChangeGame(("state", "'after_hands'"));
+        app.Wait(1);
+        ActionBubblesManager.Emit("Nowhere", player: 1, "text", duration: 1);
+        Assert.Null(Stage.Find<ActionBubble>());
+    }
+}

@@ -1,0 +1,146 @@
+using Zelvora.App;
+using Zelvora.Engine;
+using Zelvora.Table;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+public sealed class TableMenuTests : HudTest
+{
+    [Fact]
+    public void TheThreeDotsBorrowThePlaceOfTheLastTrickForFiveSeconds()
+    {
+        SitAtOwnTable();
+        Assert.Equal((false, true), Open());
+
+        app.Tap("ThreeDotsButton");
+        app.Wait(4.5);
+        Assert.Equal((true, false), Open());
+        app.Wait(1);
+        Assert.Equal((false, true), Open());
+
+        app.Tap("LastRoundButton");
+        app.Tap("ThreeDotsButton");
+        app.Wait(5.5);
+        Assert.Equal((false, false), Open());
+
+        (bool Bar, bool Strip) Open() => (app.Shows("ThreeDotsBar"), app.Shows("LastRound"));
+    }
+
+    [Fact]
+    public void PausingIsOfferedOnceTheGameRunsAndRefusedWhereItIsNotAllowed()
+    {
+        var table = SitAtOwnTable(start: false);
+        app.Tap("BurgerButton");
+        Assert.False(app.Shows("PauseEntry"));
+        app.Tap("BurgerButton");
+        table.Start();
+        app.Wait(0.5);
+
+        app.Tap("BurgerButton");
+        app.ChangeGame(("allow_pausing", "false"));
+        app.Tap("PauseEntry");
+        app.Wait(0.6);
+        Assert.True(app.Shows("ingame.pausing_not_allowed") && !LB.AnyLBActive());
+
+        app.ChangeGame(("allow_pausing", "true"));
+        app.Tap("PauseEntry");
+        Assert.True(LB.Exists("pause_popup"));
+    }
+
+    [Theory]
+    [InlineData("true", "resign_popup", "resign_popup")]
+    [InlineData("false", "resign_warning", "leave_game_popup")]
+    public void TheFlagAndTheDoorOfferResignationOnlyWhileItIsAllowed(string allowed, string ofFlag, string ofDoor)
+    {
+        SitAtOwnTable();
+        Assert.False(app.Shows("ResignButton"));
+        app.ChangeGame(("show_resign_button", "true"), ("can_resign", allowed), ("hs.player_turn", "0"));
+
+        app.Tap("ResignButton");
+        Assert.True(LB.Exists(ofFlag));
+        app.PressBack();
+        app.Wait(0.5);
+        app.Tap("ThreeDotsButton");
+        app.Wait(0.3);
+        app.Tap("LeaveButton");
+
+        Assert.True(LB.Exists(ofDoor));
+    }
+
+    [Fact]
+    public void ADuelCanBeResigned()
+    {
+        SitAtOwnTable(table => table with { Seats = 2 });
+
+        app.Tap("ResignButton");
+        app.Wait(0.5);
+        app.Tap("ingame.resign.confirm");
+
+        Assert.Equal(["resign"], SentActions);
+        Assert.False(LB.Exists("resign_popup"));
+    }
+
+    [Fact]
+    public void NobodyIsInvitedToANewRematch()
+    {
+        SitAtOwnTable(table => table with { IsRematch = true }, start: false);
+
+        InviteGameButton.Invite();
+
+        Assert.True(LB.Exists("invite_failed"));
+    }
+
+    [Fact]
+    public void TheInfoStripOfAQuickGameHasNoFinalScore()
+    {
+        SitAtOwnTable(table => table with { IsQuick = true, TurnSeconds = 12 });
+        app.ChangeGame(("game_options.final_score", "41"));
+
+        app.Tap("ThreeDotsButton");
+        app.Wait(0.3);
+
+        Assert.Equal(["12s"], TextsOf(app.Find("GameInfo")));
+        Assert.Equal((true, false), (app.Shows("OneRound"), app.Shows("LockGame")));
+        app.Tap("GameInfo");
+        Assert.True(LB.Exists("info_popup"));
+    }
+
+    [Fact]
+    public void TheListOfWatchersIsReadOnceWhileTheirCountFollowsTheGame()
+    {
+        Settled(app.SitAt());
+        Assert.False(app.Shows("WatchersButton"));
+        app.ChangeGame(("watchers_info", "{ 9: { login: 'Omar' }, 7: { login: 'Layla' } }"));
+        app.Tap("MoreButton");
+        app.Tap("ingame.watchers");
+        app.Wait(0.5);
+
+        app.ChangeGame(("watchers_info", "{ 9: { login: 'Omar' } }"));
+
+        Assert.Equal(["Watchers", "Omar", "Layla"], TextsOf(Stage.Find<WatchersListAdapter>()!.Node));
+        Assert.Equal(["1"], TextsOf(app.Find("WatchersButton")));
+        Assert.False(app.Shows("MoreActions"));
+    }
+
+    [Fact]
+    public void TheSideBarBelongsToTheGenericTablesAndLeadsHome()
+    {
+        Settled(app.SitAt());
+        app.Tap("SideBarBurger");
+        app.Wait(0.5);
+        app.Tap("sidepanel.home");
+        app.Wait(1);
+        Assert.Equal(OurSceneManager.Home, OurSceneManager.GetActiveScene());
+        Assert.False(app.Shows("SideBarBurger") || app.Shows("SideBarPanel"));
+    }
+
+    [Fact]
+    public void AnOwnTableHasItsOwnHeaderOnly()
+    {
+        SitAtOwnTable();
+
+        Assert.True(app.Shows("GameHeader"));
+        Assert.False(app.Shows("SideBarBurger") || app.Shows("Header") || app.Shows("CompetitionId"));
+    }
+}
