@@ -39,13 +39,13 @@ public sealed class ActionBubblesManager : Component
         bubble.SetContent(content, type, additionalContent);
     }
 
-    /// <summary>Where the bubbles of a seat appear: beside it, towards the middle of the table.</summary>
+    /// <summary>Where the bubbles of a seat appear: beside it, clear of its name and its badges.</summary>
     internal static Node Anchor(Vector2 seatPlace, bool landscape)
     {
         Vector2 offset = seatPlace switch
         {
             { X: not 0 } => new(-Math.Sign(seatPlace.X) * 250, 60),
-            { Y: > 0 } => new(0, -215),
+            { Y: > 0 } => new(-250, -20),
             _ => new(0, 170),
         };
         // A bubble is drawn at half its portrait size on a landscape screen, which is too small to read at a seat.

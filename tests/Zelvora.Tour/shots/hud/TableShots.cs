@@ -81,6 +81,25 @@ static class TableShots
         app.Open(table);
     }
 
+    [Shot("hud/waiting")]
+    static void Waiting(TestApp app) => app.SitAt("Tarneeb", start: false);
+
+    [Shot("hud/watching-a-competition")]
+    static void Watching(TestApp app)
+    {
+        var table = app.OpenTable("Tarneeb");
+        table.Sit(app.Server.Accounts.Residents[0], 0);
+        table.Start();
+        app.Open(table);
+        app.Wait(3);
+        GameStore.gs["competition_id"] = 52714;
+        GameStore.changingOrientation = true;
+        OurSceneManager.ReloadScene();
+    }
+
+    [Shot("hud/six-seats")]
+    static void SixSeats(TestApp app) => app.SitAt("KoutBo6", options: table => table with { Seats = 6 });
+
     [Shot("hud/cloth")]
     static IEnumerable<string> Cloths(TestApp app)
     {

@@ -10,6 +10,7 @@ namespace Zelvora.Table;
 public sealed class LastRoundUI : Component
 {
     const float FaceDownOpacity = 0.6f;
+    const float ClearedOpacity = 0.3f;
     const int UsualSeats = 4;
 
     static readonly IReadOnlyList<string> events = TableWidgets.DocumentAnd("state", "hs.last_round");
@@ -99,7 +100,11 @@ public sealed class LastRoundUI : Component
     {
         ShowPlate(GamesHelper.IsNewGameSystem());
         foreach (var image in cardsImage.Take(seats))
-            (image.Node.Active, image.Sprite) = (GamesHelper.IsNewGameSystem(), closeCard);
+            (image.Node.Active, image.Sprite, image.Opacity) = (
+                GamesHelper.IsNewGameSystem(),
+                closeCard,
+                ClearedOpacity
+            );
     }
 
     void Show(int position, int card)

@@ -112,7 +112,7 @@ public sealed partial class TimerCircleUI
                     runEffectOnEnable = true,
                     startPosition = new(-PlayerUI.Size, 0),
                     endPosition = new(PlayerUI.Size, 0),
-                    endAlpha = 0.55f,
+                    endAlpha = 0.32f,
                     animationTime = 0.9f,
                     startDealy = 0.15f,
                     startEndDelay = 1.2f,
