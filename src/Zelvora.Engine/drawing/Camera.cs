@@ -5,11 +5,14 @@ namespace Zelvora.Engine;
 /// <summary>The one orthographic view of the world. Until it is zoomed, a unit is 100 screen pixels.</summary>
 public static class Camera
 {
+    public static readonly Rect WholeScreen = new(0, 0, 1, 1);
+
     sealed class Fields
     {
         public Vector2 position;
         public float? halfHeight;
         public Rgba background = Rgba.Black;
+        public Rect window = WholeScreen;
         public Action? changed;
     }
 
@@ -54,13 +57,33 @@ public static class Camera
         }
     }
 
+    /// <summary>
+    /// The part of the screen, in fractions of it, into which the whole <see cref="View"/> is drawn. Only a canvas that
+    /// is an <see cref="Canvas.Overlay"/> keeps its size, and it is for that one to cover the rest.
+    /// </summary>
+    public static Rect Window
+    {
+        get => Own.window;
+        set
+        {
+            Own.window = value;
+            NotifyChanged();
+        }
+    }
+
     public static float UnitsPerPixel => 2 * HalfHeight / Screen.Height;
 
     /// <summary>The part of the world that is on the screen.</summary>
     public static Rect View => Rect.Around(Position, Screen.Size * UnitsPerPixel);
 
     public static Matrix3x2 WorldToScreenMatrix =>
-        Matrix3x2.CreateTranslation(-View.Min) * Matrix3x2.CreateScale(1 / UnitsPerPixel);
+        Matrix3x2.CreateTranslation(-Position)
+        * Matrix3x2.CreateScale(PixelsPerUnit)
+        * Matrix3x2.CreateTranslation(WindowCenter);
+
+    static Vector2 PixelsPerUnit => Window.Size / UnitsPerPixel;
+
+    static Vector2 WindowCenter => Window.Center * Screen.Size;
 
     /// <summary>Back to the origin and to 100 pixels a unit.</summary>
     public static void Reset()
@@ -69,9 +92,11 @@ public static class Camera
         Position = default;
     }
 
-    public static Vector2 ScreenToWorld(Vector2 screen) => Position + (screen - Screen.Center) * UnitsPerPixel;
+    public static Vector2 ScreenToWorld(Vector2 screen) =>
+        Position + (screen - WindowCenter) * UnitsPerPixel / Window.Size;
 
-    public static Vector2 WorldToScreen(Vector2 world) => Screen.Center + (world - Position) / UnitsPerPixel;
+    public static Vector2 WorldToScreen(Vector2 world) =>
+        WindowCenter + (world - Position) / UnitsPerPixel * Window.Size;
 
     public static Vector2 ScreenToLocal(Node node, Vector2 screen) => node.ToLocal(ScreenToWorld(screen));
 

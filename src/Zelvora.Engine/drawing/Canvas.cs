@@ -18,6 +18,9 @@ public sealed class Canvas : Sortable
     /// <summary>Leaves the node's size and pose to its owner, as for a label on the table.</summary>
     public bool InWorld { get; init; }
 
+    /// <summary>Covers the whole screen even while the camera draws into a smaller <see cref="Camera.Window"/>.</summary>
+    public bool Overlay { get; init; }
+
     /// <summary>Whether the graphics that this canvas sorts take the pointer.</summary>
     public bool Hittable { get; set; } = true;
 
@@ -65,7 +68,8 @@ public sealed class Canvas : Sortable
         var fit = Screen.Size / (ReferenceSize ?? Screen.Size);
         var zoom = MathF.Pow(fit.X, 1 - Match) * MathF.Pow(fit.Y, Match);
         Node.Size = Screen.Size / zoom;
-        Node.Scale = new Vector2(zoom * Camera.UnitsPerPixel) / (Node.Parent?.WorldScale ?? Vector2.One);
-        Node.WorldPosition = Camera.Position;
+        var window = Overlay ? Camera.Window : Camera.WholeScreen;
+        Node.Scale = new Vector2(zoom * Camera.UnitsPerPixel) / window.Size / (Node.Parent?.WorldScale ?? Vector2.One);
+        Node.WorldPosition = Overlay ? Camera.ScreenToWorld(Screen.Center) : Camera.Position;
     }
 }

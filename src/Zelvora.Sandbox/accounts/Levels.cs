@@ -6,6 +6,7 @@ namespace Zelvora.Sandbox;
 public sealed class Levels : Feature
 {
     public const int Highest = 100;
+    public const int TokensPerLevel = 250;
 
     public static int MinExp(int level) => 50 * level * (level - 1);
 
@@ -14,6 +15,6 @@ public sealed class Levels : Feature
     public override void AddConstants(JObject constants) =>
         constants["exp_levels"] = new JArray(
             from level in Enumerable.Range(1, Highest)
-            select new JObject { ["min_exp"] = MinExp(level), ["acc_tokens"] = 250 * (level - 1) }
+            select new JObject { ["min_exp"] = MinExp(level), ["acc_tokens"] = TokensPerLevel * (level - 1) }
         );
 }

@@ -16,6 +16,7 @@ public sealed partial class TestApp
             Seats = [4, 2, 6],
             Partners = true,
             QuickGame = true,
+            Resignable = true,
             CardsPerPlayer = PracticeDealer.UsualCards,
         };
         Server.Get<Tables>().Offer(new GameKind(terms, setup => new PracticeDealer(setup)));

@@ -14,6 +14,7 @@ public abstract class SentenceSummary : Summary
     const string Terms = "ingame.popups.game_summary.";
     const float TrophySize = 300;
 
+    Node trophy = null!;
     Text title = null!;
     Text winnerText = null!;
     Text winnersText = null!;
@@ -40,7 +41,7 @@ public abstract class SentenceSummary : Summary
         Frame(
                 Column(
                     Space.Hair,
-                    Celebration.Trophy(TrophySize).Centered(),
+                    Celebration.Trophy(TrophySize).Centered().As(out trophy),
                     Display(out title, "summary.over").Named("Title").OneLine(),
                     Body(out winnerText).Named("WinnerText"),
                     Body(out winnersText).Named("WinnersText")
@@ -61,6 +62,7 @@ public abstract class SentenceSummary : Summary
     private protected sealed override void Render()
     {
         playAgain.Node.Active = GameStore.IAmPlaying() && !GameStore.IsCompetition() && !GameStore.IsMawsem();
+        trophy.Active = GameStore.iAmWinner() || !GameStore.IAmPlaying();
         RenderDetails(ShowRows(playersPerTeam: 2));
         if (GameStore.IAmPlaying())
             TranslatedText.Bind(title, Terms + (GameStore.iAmWinner() ? "title_won" : "title_lose"));

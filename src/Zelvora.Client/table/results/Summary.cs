@@ -35,8 +35,8 @@ public abstract class Summary : Component
             : Column(Space.Normal, head, card);
         return Layers(
                 Plate(Theme.Bar.WithAlpha(ShadeOpacity), radius: 0).Named("Shade").Filling(),
-                content.At(Alignment.Center).With(new ShrinkToScreen()),
-                confetti
+                confetti,
+                content.At(Alignment.Center).With(new ShrinkToScreen())
             )
             .Stretch();
     }

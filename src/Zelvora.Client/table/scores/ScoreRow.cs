@@ -37,7 +37,7 @@ sealed class ScoreRow(ScoreListStyle style) : Component
                         .Backed(Rgba.Clear, Space.Tight)
             )
             .Named("Round")
-            .Backed(Theme.Panel, Radius.Small)
+            .Backed(new Tone(Theme.Bar, Theme.Panel.OnCream), Radius.Small)
             .Add(row);
     }
 

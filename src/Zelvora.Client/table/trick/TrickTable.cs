@@ -38,7 +38,7 @@ public sealed class TrickTable : Component
 
         var mine = StackNodes.Hand(hand?.Invoke() ?? new Stacker());
         var fans = TableGeometry.PortraitSeats.Select((at, place) => StackNodes.FanAt(at, place, fan)).ToArray();
-        var replayed = fans.Select((_, place) => StackNodes.Replayed(place, new Stacker())).ToArray();
+        var replayed = fans.Select((_, place) => StackNodes.Replayed(place, new RecordingStacker())).ToArray();
         var stacks = new StacksController(mine, fans, replayed);
         var trick = TrickAreaOf(stacks);
 

@@ -82,7 +82,7 @@ public abstract class Dealer(GameSetup setup)
         announcements.Add([command, .. elements.Select(Wire.From)]);
 
     /// <summary>Ends the game with each seat's score. The highest win, unless the winning seats are named.</summary>
-    protected void Finish(IEnumerable<int> scores, IEnumerable<int>? winners = null)
+    protected internal void Finish(IEnumerable<int> scores, IEnumerable<int>? winners = null)
     {
         int[] final = [.. scores];
         winners ??= Enumerable.Range(0, Seats).Where(seat => final[seat] == final.Max());

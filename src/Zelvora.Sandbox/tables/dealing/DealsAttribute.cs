@@ -20,6 +20,9 @@ public sealed class DealsAttribute(string module) : Attribute
     /// <summary>The lobby offers a game of one round.</summary>
     public bool QuickGame { get; set; }
 
+    /// <summary>At a table for two, either player may give the game up.</summary>
+    public bool Resignable { get; set; }
+
     /// <summary>The client uses the module's own table only when the server says so.</summary>
     public bool NewPortraitTable { get; set; }
 }

@@ -28,6 +28,10 @@ public sealed class GameDocument(Viewer viewer)
     public void PutStack(string name, IEnumerable<Card> cards, bool faceUp) =>
         Stacks[name] = Holding(cards.Select(card => Describe(card, faceUp)));
 
+    /// <summary>Adds bare values to a stack. The table draws none of them.</summary>
+    public void PutValues(string name, IEnumerable<int> values) =>
+        (Stacks[name] ??= Holding([]))["contains"] = new JArray(values);
+
     /// <summary>Writes every seat's hand, face down for all but its holder unless they are <paramref name="revealed"/>.</summary>
     public void PutHands(IEnumerable<IEnumerable<Card>> hands, bool revealed = false)
     {

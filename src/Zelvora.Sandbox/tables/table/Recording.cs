@@ -18,6 +18,8 @@ public sealed class Recording
 
     public long GameId { get; }
 
+    public int Length => entries.Count;
+
     /// <summary>The file that the client downloads.</summary>
     public string Script => $"recordedGame({GameId},{JsonConvert.SerializeObject(entries)})";
 

@@ -39,6 +39,20 @@ public sealed partial class Table
             case "play_again":
                 PlayAgain(seat);
                 break;
+            case "resign":
+                Resign(seat);
+                break;
+            case "report_cheating" or "remove_cheating_pin":
+                Pin(seat, isSet: action.Name == "report_cheating");
+                break;
+            case "testing_utility_result":
+                AsTester(seat);
+                EndWithScores(action.Get<int[]>("scores"));
+                break;
+            case "reset_cards":
+                AsTester(seat);
+                FixNextDeal(action.Get<Dictionary<string, int[]?>>("stacks"));
+                break;
             case "start":
                 StartFor(AsCreator(seat), action);
                 break;

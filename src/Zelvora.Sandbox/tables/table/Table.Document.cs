@@ -25,6 +25,7 @@ public sealed partial class Table
         DescribePeople(document);
         DescribePlay(document);
         Dealer.Describe(document);
+        DescribeNextDeal(document);
         return document.Json;
     }
 
@@ -72,6 +73,8 @@ public sealed partial class Table
             document.Put(new { password = Options.Password });
         if (terms.Partners)
             document.Put(new { partnering = true });
+        if (Options.TakesComplaints)
+            document.Put(new { show_report_button = true });
         if (Options.IsRematch)
             document.Json["join-source"] = "play_again";
     }
@@ -115,6 +118,10 @@ public sealed partial class Table
         document.PutInHand(new { player_turn = turn });
         if (Dealer.Result is { } result)
             document.Put(new { final_result = result.Describe() });
+        if (OffersResigning)
+            document.Put(new { show_resign_button = true, can_resign = IsUnderWay });
+        if (hasResignation)
+            document.Put(new { game_end_reason = "resign" });
     }
 
     JObject GameOptions() =>

@@ -40,6 +40,9 @@ public sealed record TableOptions(GameKind Kind)
 
     public bool IsRematch { get; init; }
 
+    /// <summary>Players may pin a moment of the game and complain about it afterwards, as in a competition.</summary>
+    public bool TakesComplaints { get; init; }
+
     /// <summary>Reads the options of a create, play-now or quick-game request.</summary>
     public static TableOptions Read(GameKind kind, JObject asked)
     {

@@ -65,7 +65,8 @@ public sealed partial class GameSettings
                 PrivacyRow().Hidden().As(out privateGame),
                 SpeedRow().Hidden().As(out speedOption),
                 LevelRow().Hidden().As(out minLevel),
-                MenuRow(out TestingUtility, MaterialIconKind.Flask, "cards_testing.title").Hidden()
+                MenuRow(out TestingUtility, MaterialIconKind.Flask, "cards_testing.title").Hidden(),
+                MenuRow(out testingTool, MaterialIconKind.Tools, "testing_tool.title").Hidden()
             )
         );
         view.HugsContent = true;

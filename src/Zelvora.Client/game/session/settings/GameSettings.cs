@@ -20,6 +20,7 @@ public sealed partial class GameSettings : Component
     Node cardsStyleOption = null!;
     CardStyleChoice cardDesigns = null!;
     ZelvoraGenericButton TestingUtility = null!;
+    ZelvoraGenericButton testingTool = null!;
     ZelvoraGenericButton saveButton = null!;
     string currentCardStyle = CardStyleChoice.House;
 
@@ -67,8 +68,15 @@ public sealed partial class GameSettings : Component
 
     void RenderTestingUtility()
     {
-        TestingUtility.Node.Active = UserHelper.IsUserTesting();
+        TestingUtility.Node.Active = testingTool.Node.Active = UserHelper.IsUserTesting();
         TestingUtility.OnClick(ChooseCardsTesting);
+        testingTool.OnClick(OpenTestingTool);
+    }
+
+    void OpenTestingTool()
+    {
+        PopupsScheduler.DismissHolderOf(Node);
+        Table.GameTestingUtility.Show();
     }
 
     /// <summary>Until something has changed, the button is grey and does nothing.</summary>

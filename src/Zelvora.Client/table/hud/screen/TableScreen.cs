@@ -37,8 +37,15 @@ public sealed class TableScreen
     /// <summary>The screen's root, in place of <see cref="InGameData"/>.</summary>
     internal GameUIController? Controller { get; init; }
 
-    /// <summary>What the tools of replays and testers add to every table.</summary>
-    internal static IEnumerable<Node?> Tools(bool landscape) => [];
+    /// <summary>What replays and complaints add to every table. A review puts the header away.</summary>
+    internal static IEnumerable<Node?> Tools(bool landscape, Node? header = null) =>
+        [
+            CrowdRecordingUIController.Build(
+                landscape,
+                header?.FindBelow("RecordingCircle"),
+                header is null ? [] : [header]
+            ),
+        ];
 
     public Node Build()
     {
@@ -57,7 +64,7 @@ public sealed class TableScreen
                 BottomButtons(LastRoundCardsGameButton.Build(topBar), quickChat)
             )
             .Holding(Extras)
-            .Holding(Tools(IsLandscape));
+            .Holding(Tools(IsLandscape, header));
 
         Controller?.Attach(header, quickChat, hud);
         return new Node("Table")

@@ -90,8 +90,7 @@ public sealed class PlayerUI(int index) : Component
 
     void OpenProfile()
     {
-        // PENDING(CrowdRecordingPlayer): return while CrowdRecordingPlayer has its instance
-        if (Upcoming.Answer("CrowdRecordingPlayer", false) || RealIndex == TableWidgets.NoSeat)
+        if (CrowdRecordingPlayer.instance is not null || RealIndex == TableWidgets.NoSeat)
             return;
         if (GameStore.IsRealPlayer(GameStore.GetPlayer(RealIndex)))
             Upcoming.Skip("CoplayersHelper.GetUser");

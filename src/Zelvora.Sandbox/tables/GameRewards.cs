@@ -1,0 +1,40 @@
+namespace Zelvora.Sandbox;
+
+/// <summary>Gives experience to everyone who sits through a game, and tokens for each level that it brings them.</summary>
+public sealed class GameRewards : Feature
+{
+    public const int ExpForFinishing = 20;
+    public const int ExpForWinning = 50;
+
+    // The client shows the gain over the player's row in the summary, which has to be up by then.
+    const double SecondsUntilSummary = 2;
+
+    public override void Start() => Server.Get<Tables>().Finished += Reward;
+
+    void Reward(Table table)
+    {
+        var result = table.Dealer.Result!;
+        foreach (var account in table.People)
+        {
+            var hasWon = !result.IsDraw && result.Winners.Contains(table.SeatOf(account)!.Value);
+            Grant(account, hasWon ? ExpForWinning : ExpForFinishing);
+        }
+    }
+
+    void Grant(Account account, int points)
+    {
+        var before = account.Level;
+        account.ExpPoints += points;
+        account.Tokens += Levels.TokensPerLevel * (account.Level - before);
+        var isLevelUp = account.Level > before;
+        Accounts.Save();
+        Clock.After(SecondsUntilSummary, () => Tell(account, isLevelUp));
+    }
+
+    void Tell(Account account, bool isLevelUp)
+    {
+        Server.Push(account, "updateExpPoints", new { exp_points = account.ExpPoints, level_up = isLevelUp });
+        if (isLevelUp)
+            Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
+    }
+}

@@ -1,0 +1,47 @@
+namespace Zelvora.Sandbox;
+
+// What the testing tool may do to a game: choose the first deal, and end it on any score.
+public sealed partial class Table
+{
+    void AsTester(int seat)
+    {
+        if (!Tables.IsTester(Holder(seat)!))
+            throw Refusal.Forbidden("Only testers may do that.");
+    }
+
+    /// <param name="scores">One for each seat or, where partners sit every other seat, for each team.</param>
+    void EndWithScores(int[] scores)
+    {
+        if (!IsUnderWay)
+            throw new Refusal("The game is not being played.");
+        var isByTeam = Options.Kind.Terms.Partners && scores.Length == 2;
+        if (!isByTeam && scores.Length != seats.Length)
+            throw new Refusal("Every player needs a score.");
+        Dealer.Finish(seats.Select((_, seat) => scores[seat % scores.Length]));
+        Proceed();
+    }
+
+    void FixNextDeal(Dictionary<string, int[]?> stacks)
+    {
+        if (Phase != TablePhase.Waiting)
+            throw new Refusal("The cards have been dealt.");
+        for (var seat = 0; seat < seats.Length; seat++)
+            setup.FixedDeal[seat] = stacks.GetValueOrDefault($"stack_p_{seat}") ?? [];
+        Publish();
+    }
+
+    /// <summary>Before the deal a tester sees the cards that are promised to each seat, and the rest as the deck.</summary>
+    void DescribeNextDeal(GameDocument document)
+    {
+        if (
+            Phase != TablePhase.Waiting
+            || document.Viewer.Seat is not { } viewer
+            || Holder(viewer) is not { } account
+            || !Tables.IsTester(account)
+        )
+            return;
+        for (var seat = 0; seat < seats.Length; seat++)
+            document.PutValues($"stack_p_{seat}", setup.FixedDeal.GetValueOrDefault(seat, []));
+        document.PutValues("stack_deck", Card.FullDeck.Except(setup.FixedDeal.Values.SelectMany(hand => hand)));
+    }
+}
