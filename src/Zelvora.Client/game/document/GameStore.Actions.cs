@@ -55,7 +55,8 @@ public static partial class GameStore
 
     public static void TryWatchGame()
     {
-        if (!IsEmpty && !IAmPlaying())
+        // A recorded game's table is gone, and the server would answer with an error.
+        if (!IsEmpty && !IAmPlaying() && !recording)
             SendAction("watch");
     }
 

@@ -57,6 +57,7 @@ public sealed partial class CrowdComplainPopUp
                                 )
                             )
                             .Wide(SheetWidth + Space.Wide)
+                            .At(Alignment.Center)
                             .With(new ShrinkToScreen())
                     )
                     .Stretch()

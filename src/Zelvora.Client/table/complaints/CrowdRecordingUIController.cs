@@ -14,7 +14,7 @@ public sealed class CrowdRecordingUIController : RecordingUIController
     const string OnBoardingKey = "crowd_complain_onboarding";
     const int OnBoardingGames = 2;
     const int BelowPopUps = -1;
-    const float ButtonDrop = 300;
+    const float ButtonDrop = 430;
 
     CrowdLoadRecording seeker = null!;
     ZelvoraGenericButton complainButton = null!,
@@ -98,14 +98,14 @@ public sealed class CrowdRecordingUIController : RecordingUIController
         background.Require<Shape>().Hittable = true;
         var hint = Card(
                 Column(
-                    Space.Tight,
+                    Radius.Small,
                     Heading("complaint.hint_title"),
                     Body("complaint.hint"),
                     Button(out gotIt, "complaint.got_it")
                 )
             )
             .Wide(760)
-            .AtFixed(Alignment.Right, TouchSize + 2 * Space.Normal, -ButtonDrop / 2);
+            .AtFixed(Alignment.Right, TouchSize + 2 * Space.Normal, -ButtonDrop);
         return Box(background, hint).Named("OnBoarding").Filling().Hidden().As(out onBoarding);
     }
 

@@ -75,13 +75,14 @@ public abstract class ReplayBar : Component
     private protected Node Layout(bool landscape, Node tracks, params IEnumerable<Node?> trailing)
     {
         var buttons = Layers(
-            RoundButton(out playButton, MaterialIconKind.Play),
-            RoundButton(out stopButton, MaterialIconKind.Pause).Hidden()
+            RoundButton(out playButton, MaterialIconKind.Play).Named("PlayButton"),
+            RoundButton(out stopButton, MaterialIconKind.Pause).Named("StopButton").Hidden()
         );
         var bar = Row(Space.Tight, [buttons, tracks.Grow(), TimeLabel(out timer).Named("Time"), .. trailing])
             .Unmirrored()
             .Padded(Space.Tight)
-            .Backed(Theme.Bar.WithAlpha(0.94f), Radius.Round);
+            .Backed(Theme.ScreenTop, TouchSize / 2 + Space.Tight)
+            .Shadowed();
         bar.Require<Shape>().Hittable = true;
         return bar.Wide(landscape ? LandscapeWidth : Screen.ShortSide - Space.Wide)
             .AtFixed(Alignment.Bottom, 0, Space.Tight)

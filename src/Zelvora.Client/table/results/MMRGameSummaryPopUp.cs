@@ -41,6 +41,8 @@ public sealed class MMRGameSummaryPopUp : SentenceSummary
     }
 
     // On a desktop, sharing a picture is what saves it to the gallery.
-    void SaveScreenshotToGalleryAndShareOnWhatsApp() =>
-        Run(DavozController.Sharing.TakeScreenshot(DavozController.Sharing.ShareImageWhatsApp));
+    void SaveScreenshotToGalleryAndShareOnWhatsApp() => Run(DavozController.Sharing.TakeScreenshot(SaveAndShare));
+
+    static void SaveAndShare(Sprite image) =>
+        DavozController.MediaLibrary.SaveToGallery(image, _ => DavozController.Sharing.ShareImageWhatsApp(image));
 }

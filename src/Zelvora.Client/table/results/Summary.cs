@@ -9,7 +9,7 @@ namespace Zelvora.Table;
 /// <summary>What the summaries of a finished game share. Each is drawn afresh whenever it is shown.</summary>
 public abstract class Summary : Component
 {
-    const float ShadeOpacity = 0.8f;
+    const float ShadeOpacity = 0.88f;
     const float LandscapeHeadWidth = 760;
 
     private protected List<SummaryRow> teamsPlayers = [];

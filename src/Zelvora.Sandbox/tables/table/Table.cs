@@ -155,11 +155,12 @@ public sealed partial class Table
     void End(TablePhase how)
     {
         Enter(how);
+        // First, so that the last batch shows the players as their rewards have left them.
+        Ended?.Invoke();
         // The client looks for a dead game only in a batch that writes the seats.
         Publish([.. TurnPaths, "players_info"]);
         foreach (var account in People)
             ClearCurrentGame(account);
-        Ended?.Invoke();
     }
 
     void Enter(TablePhase phase)

@@ -14,6 +14,8 @@ namespace Zelvora.Table;
 /// </summary>
 public sealed class TableScreen
 {
+    const float AboveReplayBar = 80;
+
     public bool IsLandscape { get; init; }
 
     /// <summary>The cards or the board, in world units.</summary>
@@ -89,6 +91,7 @@ public sealed class TableScreen
                 right.AtFixed(Alignment.BottomRight, Space.Wide, IsLandscape ? Space.Normal : HudPlates.ButtonsInset)
             )
             .Named("Buttons")
-            .Filling();
+            .Filling()
+            .With(new PlayerRecordingPosition(new(0, IsLandscape ? 0 : AboveReplayBar)));
     }
 }

@@ -73,7 +73,7 @@ public sealed class PlayerUI(int index) : Component
         avatar.Active = timerBox.Active = Node.Require<Shape>().Hittable = real != TableWidgets.NoSeat;
         if (real == TableWidgets.NoSeat)
             return;
-        sitButton.Active = GameStore.CanSitAt(real);
+        sitButton.Active = !GameStore.recording && GameStore.CanSitAt(real);
         awayIcon.Active = GameStore.IsAwayOrIdle(real);
     }
 

@@ -15,6 +15,9 @@ public sealed class TableSeats : Component
     const float PortraitPixelsPerUnit = Screen.LongSide / 22.5f;
     const float LandscapePixelsPerUnit = Screen.ShortSide / 10.5f;
 
+    // In a replay, the bar takes the bottom seat's place.
+    static readonly Vector2 AboveReplayedHand = new(0, -420);
+
     public Node Watcher { get; private set; } = null!;
 
     public Node Playing { get; private set; } = null!;
@@ -29,6 +32,8 @@ public sealed class TableSeats : Component
     {
         var seats = new TableSeats();
         (seats.Watcher, seats.Playing) = (Seat(0), PlayerUI.AsOwnSeat(Seat(0)));
+        if (!landscape)
+            seats.Watcher.Add(new PlayerRecordingPosition(AboveReplayedHand));
         return Box(seats.Watcher, seats.Playing, Seat(1), Seat(2), Seat(3)).Named("Players").Filling().With(seats);
 
         Node Seat(int seat) =>

@@ -1,0 +1,159 @@
+using Zelvora.App;
+using Zelvora.Compete;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Rig;
+using Zelvora.Sandbox;
+using Zelvora.Table;
+
+namespace Zelvora.Tests;
+
+public sealed class ComplaintTests : IDisposable
+{
+    const string Terms = "in_competition.popups.crowd.";
+
+    readonly TestApp app = new();
+    Node form = null!;
+
+    static CompetitionComplain? OpenComplaint =>
+        StateStore.State.Competition.CurrentCompetition!.user_competition_complaint;
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void TheHintIsShownInTwoGamesAndAPinCanBeTakenBack()
+    {
+        List<bool> hinted = [];
+        for (var game = 0; game < 3; game++)
+        {
+            var table = SitDown();
+            hinted.Add(app.Shows("OnBoarding"));
+            if (hinted[^1])
+                app.Tap("complaint.got_it");
+            Report(answer: "close_complain_submit");
+            Assert.Empty(table.Pins);
+            table.Leave(app.Account);
+            app.GoHome();
+        }
+
+        Assert.Equal([true, true, false], hinted);
+    }
+
+    [Fact]
+    public void TheFormSaysWhatItLacksAndSendsThePinThatTheReviewSaved()
+    {
+        var table = PlayAndComplain();
+        AssertRefused("type_message");
+        app.Tap("complaint.bad_partner");
+        app.Tap("Seat1");
+        AssertRefused("minimum_characters_message");
+        app.Tap("complaint.cheating");
+        app.Tap("Seat0");
+        AssertRefused("select_players_message");
+        app.Tap("Seat1");
+        AssertRefused("select_two_players_message");
+        app.Tap("Seat3");
+        Describe(301);
+        AssertRefused("maximum_characters_message");
+        Describe(29);
+        AssertRefused("minimum_characters_message");
+        Describe(30);
+
+        Watch();
+        app.Tap("review.move_pin");
+        app.Tap("PinSlider");
+        var pin = app.WaitForReplay().step;
+        Assert.NotEqual(OpenComplaint!.pin_range![0], pin);
+        app.Tap("review.save_pin");
+        app.Tap("PlayButton");
+        app.Wait(CrowdRecordingUIController.range + 5, frameSeconds: 0.1f);
+        Assert.InRange(Stage.Find<ReplayBar>()!.step - pin - CrowdRecordingUIController.range, 0, 2);
+        app.Tap("review.done");
+        app.Wait(1);
+
+        form.Active = true;
+        app.Step(2);
+        app.Tap("Submit");
+        app.WaitUntil(() => OpenComplaint is null);
+        var sent = Assert.Single(app.Link.RequestsTo("new_competition_complaint/submit")).Json[
+            "new_competition_complaint"
+        ]!;
+        Assert.Equal([pin], sent["pins"]!.Values<int>());
+        Assert.Equal([table.Seats[2]!.Account.Id, table.Seats[0]!.Account.Id], sent["players"]!.Values<long>());
+        Assert.True(form.IsDestroyed);
+    }
+
+    [Fact]
+    public void AReviewThatIsLeftByAnotherWayGoesBackOnlyOnceAndTheComplaintCanBeWithdrawn()
+    {
+        PlayAndComplain();
+        app.OpenScreen("AllGames");
+        Watch();
+        Assert.NotEqual(Camera.WholeScreen, Camera.Window);
+
+        OurSceneManager.GetBack();
+        app.Wait(2);
+        Assert.Equal(("AllGames", Camera.WholeScreen), (OurSceneManager.GetActiveScene(), Camera.Window));
+        Assert.Null(CrowdRecordingPlayer.instance);
+
+        form.Active = true;
+        app.Step(2);
+        app.Tap("Withdraw");
+        app.Wait(1);
+        app.Tap("CallBack1");
+        app.WaitUntil(() => OpenComplaint is null);
+        Assert.Null(app.Server.Get<Complaints>().Of(app.Account));
+    }
+
+    Sandbox.Table SitDown()
+    {
+        var table = app.SitAt(
+            "Tarneeb",
+            options: usual => usual with { IsQuick = true, TakesComplaints = true },
+            seat: 1
+        );
+        table.Handle(app.Account, GameAction.From(new { action = "set_away" }));
+        app.WaitFor("ReportButton", seconds: 60);
+        return table;
+    }
+
+    void Report(string answer)
+    {
+        app.Tap("ReportButton");
+        app.Wait(1);
+        app.Tap(Terms + answer);
+        app.Wait(1);
+    }
+
+    Sandbox.Table PlayAndComplain()
+    {
+        var table = SitDown();
+        app.Tap("complaint.got_it");
+        Report(answer: "requested_complain_continue");
+        app.PlayOut(table);
+        app.GoHome();
+        app.EnterCompetitionOf(table);
+        form = Templates.Create(
+            "Prefabs/CrowdComplainPopUp",
+            Canvas.Create("Competition", layer: SortingLayers.SideBar, order: 100).Node
+        );
+        app.Step(2);
+        return table;
+    }
+
+    void Watch()
+    {
+        app.Tap("Watch");
+        form.Active = false;
+        app.WaitForReplay();
+    }
+
+    void Describe(int length) => form.GetBelow<TextField>()!.Value = new string('a', length);
+
+    void AssertRefused(string fault)
+    {
+        app.Tap("Submit");
+        app.WaitFor($"{Terms}validation_warning.{fault}");
+        app.Wait(3, frameSeconds: 0.25f);
+    }
+}

@@ -1,0 +1,181 @@
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Platform;
+using Zelvora.Table;
+
+namespace Zelvora.Tests;
+
+public sealed class SummaryTests : GameTest
+{
+    const string Current = "All/GameSummary";
+    const string Classic = "OldPopups/GameSummary";
+    const string Rated = "Rated/GameSummary";
+    const string TeamZeroWon =
+        "partnering: true, final_result: { winners: [[0, 41], [2, 41]], losers: [[1, 7], [3, 7]] }";
+
+    public SummaryTests() => app.UseLanguage("en");
+
+    [Theory]
+    [InlineData(TeamZeroWon, 0, "HeaderWin", "41", "7")]
+    [InlineData(TeamZeroWon, 3, "HeaderLose", "7", "41")]
+    [InlineData(TeamZeroWon, -1, "HeaderWin", "41", "7")]
+    [InlineData(
+        "final_result: { draw: true, winners: [[0, 1], [1, 2], [2, 3], [3, 4]] }",
+        0,
+        "HeaderDraw",
+        "1 2",
+        "3 4"
+    )]
+    [InlineData("final_result: { draw: true, winners: [[2, 5]], losers: [[0, 1]] }", 0, "HeaderDraw", "", "5")]
+    [InlineData("final_result: { losers: [[1, 9]] }", 0, "HeaderLose", "9", "")]
+    public void TheResultChoosesTheHeaderAndWhoStandsOnTop(
+        string result,
+        int seat,
+        string header,
+        string upper,
+        string lower
+    )
+    {
+        var summary = Show(Current, result, seat);
+
+        Assert.Equal([header], new[] { "HeaderWin", "HeaderLose", "HeaderDraw" }.Where(app.Shows));
+        Assert.Equal((upper, lower), (Scores(summary.FindBelow("Upper")!), Scores(summary.FindBelow("Lower")!)));
+    }
+
+    [Theory]
+    [InlineData(Current, "KoutBo6", 6, "0 2 4|1 3 5")]
+    [InlineData(Current, "TarneebSyrian41", 4, "0|1|2|3")]
+    [InlineData(Current, "Tarneeb", 4, "0 2|1 3")]
+    [InlineData(Classic, "Rovo", 4, "0 2|1 3")]
+    public void RowsHoldTheSeatsOfATeam(string template, string module, int seats, string expected)
+    {
+        var rows = Show(template, TeamZeroWon, seats: seats, module: module)
+            .Subtree()
+            .Where(node => node.Name == "Players");
+
+        var seatsByRow = rows.Select(row =>
+            string.Join(' ', row.Subtree().Where(node => node.Tag != "").Select(node => node.Tag[^1]))
+        );
+        Assert.Equal(expected, string.Join('|', seatsByRow.Order()));
+    }
+
+    [Theory]
+    [InlineData(Current, "PlayButton", 1)]
+    [InlineData(Classic, "PlayAgain", 1)]
+    [InlineData(Rated, "PlayAgain", 2)]
+    public void ASecondShowingSendsOnePlayAgainAndCountsTheWinAsItsLayoutDoes(
+        string template,
+        string button,
+        int counted
+    )
+    {
+        ShowAgain(Show(template, TeamZeroWon));
+        app.Tap(button);
+
+        AssertJson("{ action: 'play_again' }", Assert.Single(SentActions));
+        Assert.Equal(counted, RatePrompt.EventCount);
+    }
+
+    [Fact]
+    public void ASecondResultPlacesTheRowsAfreshAndTheBadgeFollowsTheNextGame()
+    {
+        var summary = Show(Current, TeamZeroWon);
+        PushBatch("['change', ['final_result'], { winners: [[1, 50]] }], ['change', ['next_game_players'], [5, 6]]");
+        Assert.Equal("2", app.Find<Text>("Count").Value);
+
+        ShowAgain(summary);
+
+        Assert.Equal(("", "50"), (Scores(summary.FindBelow("Upper")!), Scores(summary.FindBelow("Lower")!)));
+        Assert.Equal("", app.Find<Text>("Teams/Team0/FinalScore/ScoreText").Value);
+    }
+
+    [Fact]
+    public void AWatcherOfAVoiceGameStartsAGameFromTheButtonThatIsShown()
+    {
+        Show(Current, $"{TeamZeroWon}, voice_chat: true", seat: -1);
+        app.Tap("PLAY NOW");
+
+        Assert.True(app.Shows("VoicePlayButton"));
+        Assert.Single(app.Link.Calls("engine", "play_now"));
+    }
+
+    [Theory]
+    [InlineData("game_type: 'event_game'", 0, "ChallengePageButton")]
+    [InlineData("competition_id: 4, competition_replay_options: {}", 1, "PlayCompetitionButton")]
+    [InlineData("competition_id: 4, competition_replay_options: {}", 0, null)]
+    [InlineData(
+        "competition_id: 4, competition_replay_options: {}, competition_final_round: true",
+        0,
+        "PlayCompetitionButton"
+    )]
+    public void AnOrganizedGameLeadsOnItsOwnWay(string kind, int seat, string? offered)
+    {
+        UserSettings.Current.competition_replay_button = true;
+        Show(Current, $"{TeamZeroWon}, {kind}", seat);
+
+        Assert.Equal(
+            offered,
+            new[] { "PlayButton", "PlayCompetitionButton", "ChallengePageButton" }.SingleOrDefault(app.Shows)
+        );
+    }
+
+    [Fact]
+    public void TheClassicSummaryNamesTheWinnersAndTheirPointsAndFreesTheQueueWhenItGoes()
+    {
+        const string league = "game_type: 'mawsem', new_points: [12, -5, 0, -5]";
+        const string people = "players_info: [{ login: 'Ann' }, { login: 'Bo' }, { login: 'Cy' }, { login: 'Di' }]";
+        var summary = Show(Classic, $"{TeamZeroWon}, {league}, {people}");
+        Assert.Superset(new HashSet<string> { "Ann and Cy won the game.", "+12", "-5", "0" }, app.Texts.ToHashSet());
+
+        GameQueue.Enqueue(Linger());
+        summary.Active = false;
+        PushBatch("['change', ['round'], 9]");
+
+        Assert.Equal(9, GameStore.ReadInt("round"));
+
+        static IEnumerator<Wait> Linger()
+        {
+            yield return Wait.Seconds(60);
+        }
+    }
+
+    [Theory]
+    [InlineData("Tarneeb", "", 0.5)]
+    [InlineData("SnakesAndLadders", "", 3.5)]
+    [InlineData("Solitaire", "", 5.5)]
+    [InlineData("Tawla31", "player_ended_the_game", 0.5)]
+    public void ThePreSummaryLastsAsLongAsTheGamesEndingNeeds(string module, string reason, double seconds)
+    {
+        Show("All/PreSummaryPopUp", $"{TeamZeroWon}, game_end_reason: '{reason}'", module: module);
+
+        app.Wait(seconds - 0.2);
+        Assert.False(GameStore.Module.preSummaryDisplayed);
+        app.Wait(0.4);
+        Assert.True(GameStore.Module.preSummaryDisplayed);
+    }
+
+    static string Scores(Node container) =>
+        string.Join(
+            ' ',
+            container.Subtree().Where(node => node.Name == "ScoreText").Select(node => node.Require<Text>().Value)
+        );
+
+    Node Show(string template, string members, int seat = 0, int seats = 4, string module = "Tarneeb")
+    {
+        Install($"{{ state: 'after_hands', {members} }}", seat, seats, module);
+        var popup = Templates.Create(
+            $"Prefabs/Popups/Games/{template}",
+            Canvas.Create("PopUps", layer: App.SortingLayers.Lightbox).Node
+        );
+        app.Step(2);
+        return popup;
+    }
+
+    void ShowAgain(Node summary)
+    {
+        summary.Active = false;
+        summary.Active = true;
+        app.Step(2);
+    }
+}
