@@ -18,6 +18,6 @@ public static class RatePrompt
     public static void Show()
     {
         StorageHelper.ES3_Delete(EventsKey);
-        Upcoming.Skip("RatingPopUp");
+        Upcoming.Skip("RatingPopUp"); // PENDING(RatingPopUp): LB.Show(LBOptions.For("rating_popup", "RatingPopUp"));
     }
 }

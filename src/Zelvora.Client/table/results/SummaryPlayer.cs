@@ -19,6 +19,7 @@ sealed class SummaryPlayer : Component
     Text rankScore = null!;
     Text rankPoints = null!;
     ZelvoraGenericButton report = null!;
+    Node bubbleAnchor = null!;
     int seat;
 
     JObject Player => GameStore.ReadFromArray($"players_info.{seat}", null) as JObject ?? [];
@@ -30,6 +31,7 @@ sealed class SummaryPlayer : Component
                 Row(
                     Radius.Small,
                     Avatar(out player.avatar, 104),
+                    Gap(0).At(Alignment.Right, 100).As(out player.bubbleAnchor),
                     Column(
                             Space.None,
                             PlayerName(out player.login),
@@ -52,7 +54,7 @@ sealed class SummaryPlayer : Component
         seat = realSeat;
         Node.Active = true;
         // Bubbles find the player by this tag once the game is over.
-        avatar.Node.Tag = $"SummaryPlayer{seat}";
+        bubbleAnchor.Tag = $"SummaryPlayer{seat}";
         avatar.SetUser(Player);
         login.SetUser(Player, ItemsHelpers.LIGHT_BACKGROUND);
     }
