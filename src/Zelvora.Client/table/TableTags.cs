@@ -21,6 +21,9 @@ public static class TableTags
     /// <summary>The discard pile, which has this name as well.</summary>
     public const string Fire = "stack_table_fire";
 
+    /// <summary>A group of stacks on the canvas table.</summary>
+    public const string Stacker = "Stacker";
+
     public const string Bank = "bank_0";
     public const string Properties = "prop_0";
     public const string Stack = "Stack";

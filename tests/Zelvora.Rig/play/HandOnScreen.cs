@@ -14,5 +14,9 @@ public static class HandOnScreen
             .. from card in Stage.Root.AllBelow<CardController>()
             where card.IsInHand
             select new CardOnScreen(card.ID, card.Value, !card.InValid, card.Node),
+            .. from card in CardsManager.allCards
+            where card._transform.Parent == StackUI.OwnHand?.Node
+            let face = card._cardManager
+            select new CardOnScreen(face.GetID(), face.GetValue(), !card._invalidMask.Active, card._transform),
         ];
 }

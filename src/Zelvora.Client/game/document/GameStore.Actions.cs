@@ -89,8 +89,7 @@ public static partial class GameStore
         if (GameID is not { } id)
             return;
         CardsController.ins?.ResetCards();
-        // PENDING(CardsManager): CardsManager.ResetCards();
-        Upcoming.Skip("CardsManager");
+        CardsManager.ResetCards();
         GetGsJSON(id, fromRecording);
     }
 

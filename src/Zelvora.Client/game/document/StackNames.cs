@@ -8,9 +8,13 @@ public static class StackNames
 
     public const string Trick = "sane_table";
     public const string Table = "stack_table";
+    public const string Fire = "stack_table_fire";
     public const string Deck = "stack_deck";
 
     public static string Hand(int seat) => $"stack_p_{seat}";
+
+    /// <summary>The cards that a side has captured.</summary>
+    public static string Eaten(int side) => $"stack_e_{side}";
 
     /// <summary>The part of a hand that lies face up.</summary>
     public static string OpenHand(int seat) => $"stack_pv_{seat}";

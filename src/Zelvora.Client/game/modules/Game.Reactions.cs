@@ -48,13 +48,13 @@ public abstract partial class Game
     public void HandlePreDrop()
     {
         if (MyTurnHasCome)
-            Upcoming.Skip("StackUI"); // PENDING(StackUI): on every Stage.AllTagged("Stack") named StackNames.OwnHand, StackUI.HandlePreDrop()
+            StackUI.OwnHand?.HandlePreDrop();
     }
 
     /// <summary>Plays the player's last card for them.</summary>
     public void HandleLastCard()
     {
         if (!GameStore.IsJackaroo() && MyTurnHasCome && ShouldHavePreDrop() && GameStore.GetMyStack().Count == 1)
-            Upcoming.Skip("StackUI"); // PENDING(StackUI): on the last Stage.AllTagged("Stack") named StackNames.OwnHand, StackUI.HandleDropLastCard()
+            StackUI.OwnHand?.HandleDropLastCard();
     }
 }

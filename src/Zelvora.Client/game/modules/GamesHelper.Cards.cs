@@ -1,5 +1,5 @@
 using Newtonsoft.Json.Linq;
-using Zelvora.Core;
+using Zelvora.Table;
 
 namespace Zelvora.Gameplay;
 
@@ -34,9 +34,7 @@ public static partial class GamesHelper
     public static bool IsOnTableStack(string stack) => stack.StartsWith("stack_ontable", StringComparison.Ordinal);
 
     /// <summary>Whether a rummy card is being dragged over a stack other than its own.</summary>
-    // PENDING(StacksManager): && StacksManager.DraggedCard is { } card && StacksManager.HoveredStack != the card's stack
-    public static bool IsHandOrVadarevDragging() =>
-        GameStore.IsHandOrVadarev() && Upcoming.Answer("StacksManager", false);
+    public static bool IsHandOrVadarevDragging() => GameStore.IsHandOrVadarev() && StacksManager.IsDraggedAway;
 
     /// <summary>Whether enough people sit at the table to start with computers in the other seats.</summary>
     public static bool CanStartWithOnePlayer() =>

@@ -22,6 +22,9 @@ public static class CardArt
     public static readonly Vector2 Size = new(294, 400);
     public static readonly Vector2 MiniSize = new(131, 221);
 
+    public static readonly Rgba InvalidShade = Rgba.Hex(0x0B1F17).WithAlpha(0.45f);
+    public static readonly Rgba BurnShade = Rgba.Hex(0xC2410C).WithAlpha(0.4f);
+
     public static readonly ImmutableArray<Sprite> Faces = Deck("face", Size, FrenchDeck.Modern);
     public static readonly ImmutableArray<Sprite> ClassicFaces = Deck("classic", Size, FrenchDeck.Classic);
     public static readonly ImmutableArray<Sprite> MiniFaces = Deck("mini", MiniSize, FrenchDeck.Mini);

@@ -14,9 +14,6 @@ public sealed class CardController : Component
     const float PulseScale = 1.3f;
     const float PulseSeconds = 0.3f;
 
-    static readonly Rgba InvalidShade = Rgba.Hex(0x0B1F17).WithAlpha(0.45f);
-    static readonly Rgba BurnShade = Rgba.Hex(0xC2410C).WithAlpha(0.4f);
-
     readonly SpriteView shadow;
     readonly SpriteView invalidMask;
     readonly SpriteView burnMask;
@@ -42,8 +39,8 @@ public sealed class CardController : Component
 
         shadow = Overlay("Shadow", CardArt.Shadow);
         shadow.Node.Z = 0.01f;
-        invalidMask = Shade("InvalidMask", InvalidShade);
-        burnMask = Shade("BurnMask", BurnShade);
+        invalidMask = Shade("InvalidMask", CardArt.InvalidShade);
+        burnMask = Shade("BurnMask", CardArt.BurnShade);
         corner = Overlay("Corner", CardArt.Dot);
         cardPointer = Overlay("Pointer", CardArt.Arrow);
         overlays = [invalidMask, burnMask, corner, cardPointer];

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Newtonsoft.Json.Linq;
-using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 
@@ -9,7 +8,6 @@ namespace Zelvora.Table;
 /// <summary>A table stack of a capture game, on the canvas table. It sends captured cards to their taker's pile.</summary>
 public sealed class FlushableTableStack : Component
 {
-    const string NamePrefix = "stack_t_";
     const int OwnSide = 0;
     const int OppositeSide = 2;
     const float ShowSeconds = 0.3f;
@@ -20,7 +18,7 @@ public sealed class FlushableTableStack : Component
     {
         foreach (var stack in Stage.AllTagged(TableTags.Stack).ToList())
         {
-            if (stack.Name.StartsWith(NamePrefix, StringComparison.Ordinal))
+            if (StackSpacing.IsTableStack(stack.Name))
                 stack.Get<FlushableTableStack>()?.FlushCards(toPlayer, cards, silent);
         }
     }
@@ -32,14 +30,15 @@ public sealed class FlushableTableStack : Component
     {
         var onTable = GameStore.Module.GetTableStack().Select(GamesHelper.CardId).ToHashSet();
         var takesThrows = Node.Name == GameStore.Module.GetThrowDestination();
-        List<Node> captured = [];
+        List<CardManager> captured = [];
         foreach (var entry in cards)
         {
             var id = GamesHelper.CardId(entry);
             var isThrown = takesThrows && !onTable.Contains(id);
             if (isThrown)
                 ShowThrow(entry, toPlayer);
-            if (NodeOf(id) is { } card && (isThrown || card.Parent == Node))
+            var card = CardsManager.allCards[id]._cardManager;
+            if (isThrown || card.Node.Parent == Node)
                 captured.Add(card);
         }
 
@@ -50,10 +49,8 @@ public sealed class FlushableTableStack : Component
             Tasks.After(ShowSeconds, () => captured.ForEach(card => Fly(card, side)), GameStore.GAME_COROUTINES);
     }
 
-    // PENDING(CardsManager): the node of CardsManager.allCards[id]
-    static Node? NodeOf(int id) => Upcoming.Answer<Node?>("CardsManager", null);
-
-    static void Stow(Node card, int side) => card.SetParent(Stage.Find($"stack_e_{side}"), keepWorldPose: true);
+    static void Stow(CardManager card, int side) =>
+        card.Node.SetParent(Stage.Find(StackNames.Eaten(side)), keepWorldPose: true);
 
     // The capturing card never reaches the table in the server's document, but the player should see it there.
     void ShowThrow(JToken entry, int seat)
@@ -64,14 +61,16 @@ public sealed class FlushableTableStack : Component
         GameEventManager.TriggerEvent(ChangeEvents.Stacks);
     }
 
-    Vector2 HandPosition(int side) => Node.Parent!.Parent!.Find(StackNames.Hand(side))!.WorldPosition;
+    Vector2 HandPosition(int side) => StackUI.HandAmong(Node.Parent!.Parent!, side).WorldPosition;
 
-    // PENDING(CardsManager): the card's CardManager.SetDestination(HandPosition(side), Node.Size, FlightSeconds, no delay, () => Stow(card, side))
-    void Fly(Node card, int side) => Upcoming.Skip("CardsManager");
+    void Fly(CardManager card, int side) =>
+        card.SetDestination(HandPosition(side), Node.Size, FlightSeconds, callback: () => Stow(card, side));
 
-    void Hide(Node card, int side)
+    void Hide(CardManager card, int side)
     {
-        (card.WorldPosition, card.Scale, card.Size) = (HandPosition(side), Vector2.Zero, Node.Size);
+        card.SetDestination(HandPosition(side), Node.Size, time: 0);
+        card.SetScale(0, time: 0);
+        card.Node.Size = Node.Size;
         Stow(card, side);
     }
 }

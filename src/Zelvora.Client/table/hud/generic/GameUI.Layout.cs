@@ -49,8 +49,27 @@ public sealed partial class GameUI
         return new Node("Table").Holding(game);
     }
 
-    // PENDING(CanvasTable): the children "Table" and "Stacks"; sets stackP0, stackP0Playing, stack1 to stack3, regularTable and saneTable
-    IEnumerable<Node> Cards(bool landscape) => [];
+    IEnumerable<Node> Cards(bool landscape)
+    {
+        var table = new CanvasTable(landscape);
+        (stackP0, stackP0Playing) = (table.SeatHand(0).Hidden(), table.OwnHand().Hidden());
+        (stack1, stack2, stack3) = (table.SeatHand(1), table.SeatHand(Opposite), table.SeatHand(3));
+        (regularTable, koutBo6Table) = (table.Mat(seats: 4), table.Mat(KoutSeats).Hidden());
+        regularTable.Active = GameStore.Exists($"hs.stacks.{StackNames.Trick}");
+        saneTable = table.Trick(seats: 4);
+        koutBo6Stacks = CanvasStacks
+            .Group("KoutBo6Stacks", Enumerable.Range(1, KoutSeats - 1).Select(seat => SixSeatHand(seat, landscape)))
+            .Holding(table.Trick(KoutSeats))
+            .Hidden();
+        return
+        [
+            new Node("Table").Holding(regularTable, koutBo6Table),
+            table.Root([stackP0, stack1, stack2, stack3], saneTable, koutBo6Stacks, stackP0Playing),
+        ];
+    }
+
+    static Node SixSeatHand(int seat, bool landscape) =>
+        new CanvasTable(landscape).HandBehind(SixSeatPlace(seat, landscape), seat);
 
     Node Seats(bool landscape)
     {
@@ -67,6 +86,8 @@ public sealed partial class GameUI
             .Hidden();
         foreach (var (seat, node) in koutBo6Players.Children.Index().Skip(1))
             node.Holding(PlayerHandInfo.Build(seat).Hidden());
+        // A watcher's bottom hand comes and goes with its seat.
+        koutBo6Players.Children[0].AddChild(new CanvasTable(landscape).HandBehind(Vector2.Zero, 0)).MoveToBack();
         return Box(player0, player0Playing, player1, player2, player3, rovoPlayer0, rovoPlayer2, koutBo6Players)
             .Named("Players")
             .Filling();

@@ -1,0 +1,79 @@
+using System.Numerics;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.UI;
+
+namespace Zelvora.Table;
+
+/// <summary>The stacks in the middle of the canvas table that only some modules have.</summary>
+public sealed class ModuleStacks(bool landscape)
+{
+    const string MeldPrefix = "stack_ontable_";
+    const int HandGameMelds = 18;
+    const int MeldsPerSide = 8;
+    const int Suits = 4;
+    const float Gap = 14;
+
+    static readonly Vector2 Meld = new(186, 104);
+
+    Vector2 Middle => new(0, landscape ? -20 : -170);
+
+    public Node handgameOnTableStacks() => Melds("OnTableStacks", 0, HandGameMelds, new(0, -20), columns: 8);
+
+    public Node vadarevTopStacks() => Melds("TopStacks", MeldsPerSide, MeldsPerSide, new(0, 100), MeldsPerSide);
+
+    public Node vadarevBottomStacks() => Melds("BottomStacks", 0, MeldsPerSide, new(0, -140), MeldsPerSide);
+
+    public Node stackFire() => Fire(new(-560, 350), CanvasStacks.CardOfHeight(170));
+
+    public Node vadarevStackFire() => Fire(new(0, -20), new(1200, Meld.Y));
+
+    public Node trixTableStacks()
+    {
+        var room = landscape ? new Vector2(120, 400) : new Vector2(150, 560);
+        return CanvasStacks.Group("TrixTableStacks", Enumerable.Range(0, Suits).Select(Row));
+
+        Node Row(int suit) =>
+            CanvasStacks.Create(
+                $"{StackSpacing.TablePrefix}{suit}",
+                new StackUI { vertical = true, landscape = landscape },
+                Middle + Cell(suit, Suits, Suits, room),
+                room
+            );
+    }
+
+    public Node basraTableStacks() => Captures("BasraTableStacks", rows: 2, landscape ? 190 : 250);
+
+    public Node rondaTableStacks() => Captures("RondaTableStacks", rows: 3, landscape ? 130 : 180);
+
+    /// <summary>The middle of a cell in a centred grid, counted from the top left.</summary>
+    static Vector2 Cell(int index, int count, int columns, Vector2 size)
+    {
+        var rows = (count + columns - 1) / columns;
+        return new Vector2(index % columns - (columns - 1) / 2f, (rows - 1) / 2f - index / columns)
+            * (size + new Vector2(Gap));
+    }
+
+    Node Stack(string name, Vector2 at, Vector2 room) =>
+        CanvasStacks.Create(name, new StackUI { landscape = landscape }, at, room);
+
+    Node Fire(Vector2 at, Vector2 room) => Stack(StackNames.Fire, at, room);
+
+    Node Melds(string name, int first, int count, Vector2 at, int columns) =>
+        CanvasStacks.Group(
+            name,
+            Enumerable
+                .Range(0, count)
+                .Select(i => Stack($"{MeldPrefix}{first + i}", at + Cell(i, count, columns, Meld), Meld))
+        );
+
+    Node Captures(string name, int rows, float height)
+    {
+        var room = new Vector2(landscape ? 1200 : 700, height);
+        return CanvasStacks.Group(name, Enumerable.Range(0, rows).Select(Row));
+
+        Node Row(int row) =>
+            Stack($"{StackSpacing.TablePrefix}{row}", Middle + Cell(row, rows, 1, room), room)
+                .With(new FlushableTableStack());
+    }
+}
