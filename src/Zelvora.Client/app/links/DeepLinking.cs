@@ -1,6 +1,7 @@
 using System.Collections.Specialized;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Lobby;
 using Zelvora.Platform;
 
 namespace Zelvora.App;
@@ -34,7 +35,7 @@ public static partial class DeepLinking
         if (!own.canLoad || !Uri.TryCreate(url, UriKind.Absolute, out var link))
             return;
         if (link.Scheme is "http" or "https" or AppScheme && GetScene(url) is null)
-            Browser.Open(url); // PENDING(WebView): WebView.LoadUrl(url, "") in place of Browser.Open
+            WebView.LoadUrl(url, title: "");
     }
 
     /// <summary>Ends the holding of links with which a run begins, and follows the last that was held.</summary>

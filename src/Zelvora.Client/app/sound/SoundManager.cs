@@ -2,6 +2,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Social;
 
 namespace Zelvora.App;
 
@@ -49,7 +50,7 @@ public static class SoundManager
 
     /// <summary>The level of the kind of game that is being played.</summary>
     static ref float GameVolume =>
-        ref Upcoming.Answer("VoiceChatHelper", false) ? ref Own.voiceGameVolume : ref Own.normalGameVolume;
+        ref VoiceChatHelper.PlayingInVoiceChatGame() ? ref Own.voiceGameVolume : ref Own.normalGameVolume;
 
     /// <param name="lang">The sound is spoken. A cue that serves both languages is registered without their suffix.</param>
     public static void PlaySound(string path, bool lang = false, SourceType sourceType = SourceType.Default)

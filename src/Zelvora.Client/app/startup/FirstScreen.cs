@@ -1,5 +1,6 @@
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Lobby;
 using Zelvora.Platform;
 using Zelvora.UI;
 
@@ -74,6 +75,6 @@ static class FirstScreen
     static void ReadTerms()
     {
         var settings = PlatformServices.Current.Settings;
-        Browser.Open(I18n.Locale() == "ar" ? settings.ArabicTermsUrl : settings.EnglishTermsUrl); // PENDING(WebView): WebView.LoadUrl(that address, "") in place of Browser.Open
+        WebView.LoadUrl(I18n.Locale() == "ar" ? settings.ArabicTermsUrl : settings.EnglishTermsUrl, title: "");
     }
 }

@@ -110,9 +110,9 @@ public sealed class HomeActionsButtonLayout : Component
                     Row(Space.Normal, PlayNow().Share(), Later("HomeQuickGameCompetition")).Share()
                 ),
                 HomeCompetitionsButton.Build(QuickCompetitionLayout),
-                Opening("home.create_game", Blue, MaterialIconKind.PlusCircle, () => Upcoming.Skip("CreateGamePopup"))
+                Opening("home.create_game", Blue, MaterialIconKind.PlusCircle, () => LB.CreateGamePopup())
                     .Share()
-                    .As(out createGameButton), // PENDING(CreateGamePopup): LB.CreateGamePopup()
+                    .As(out createGameButton),
                 Opening("home.rooms", Blue, MaterialIconKind.DoorOpen, ShowRoomsPopup).Share().As(out roomsButton)
             )
         );

@@ -25,7 +25,8 @@ public sealed partial class HomeGameCardManager
     Text GameName = null!;
     Node BetaFlag = null!;
     Node ramadanLightsObj = null!;
-    ZelvoraGenericButton rules = null!; // PENDING(WebViewButton): make this a WebViewButton, and set its url and title in SetRulesLink
+    ZelvoraGenericButton rulesButton = null!;
+    WebViewButton rules = null!;
     ZelvoraGenericButton gameList = null!;
     ZelvoraGenericButton leaderboard = null!;
     ZelvoraGenericButton switchGame = null!;
@@ -98,7 +99,8 @@ public sealed partial class HomeGameCardManager
                     Space.None,
                     Shortcut(out gameList, MaterialIconKind.FormatListBulleted, "home.public_games"),
                     Shortcut(out leaderboard, MaterialIconKind.Podium, "home.leaderboard"),
-                    Shortcut(out rules, MaterialIconKind.BookOpenPageVariant, "rules")
+                    Shortcut(out rulesButton, MaterialIconKind.BookOpenPageVariant, "rules")
+                        .With(out rules, new WebViewButton())
                 )
             )
             .Named("Body")
@@ -110,6 +112,7 @@ public sealed partial class HomeGameCardManager
 
     void BindButtons()
     {
+        rulesButton.btn.Clicked += LoggingRules;
         gameList.OnClick(OpenGameList);
         leaderboard.OnClick(LeaderBoardConfig);
         switchGame.OnClick(SwitchScreen);

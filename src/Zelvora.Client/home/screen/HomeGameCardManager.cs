@@ -155,12 +155,8 @@ public sealed partial class HomeGameCardManager : Component
 
     void SetRulesLink()
     {
-        var url = $"{ZelvoraHandlers.GetWebURL()}rules?g={StringHelpers.ToUnderScore(currentGame)}&z_embedded=true";
-        rules.OnClick(() =>
-        {
-            Platform.Browser.Open(url);
-            LoggingRules();
-        });
+        rules.url = $"{ZelvoraHandlers.GetWebURL()}rules?g={StringHelpers.ToUnderScore(currentGame)}&z_embedded=true";
+        rules.title = I18n.T("rules");
     }
 
     // While Home is parked the tutorial waits, since the change of screen would close it unread.

@@ -20,7 +20,7 @@ public sealed class NewsButton : Component
             StorageHelper.NewsSeenCountKey,
             UserSettings.Current.news_count.ToString(CultureInfo.InvariantCulture)
         );
-        Browser.Open(PlatformServices.Current.Settings.NewsUrl); // PENDING(WebView): WebView.LoadUrl(that address, I18n.T("news"))
+        WebView.LoadUrl(PlatformServices.Current.Settings.NewsUrl, I18n.T("news"));
         notificationBubble.Show(0);
         InterfaceEvent.Send(InterfaceEvent.ComponentType.home, "news");
     }

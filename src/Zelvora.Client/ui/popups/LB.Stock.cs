@@ -85,6 +85,8 @@ public static partial class LB
     public static void ShowQuickChatBannedLB() =>
         Show(LBOptions.Notice("chat_banned", I18n.TFixer("chat.ban", "HOURS", ChatHelper.GetChatBanTimeLeft())));
 
+    public static Node? CreateGamePopup() => Show(LBOptions.For("new_game_popup", "Games/NewGamePopUp"));
+
     public static Node? ShowFeedback() => Show(LBOptions.For("feedback_popup", Oriented("FeedbackPopUp")));
 
     public static void ImageAnnouncmentPopup(string imageLink, string? url, int userType) =>

@@ -115,7 +115,10 @@ public sealed class LobbyTests : IDisposable
         OurSceneManager.GoToScene("Games");
         app.Wait(1);
 
-        _ = rules; // PENDING(WebViewButton): its url ends in $"/rules?g={rules}&z_embedded=true"
+        Assert.EndsWith(
+            $"/rules?g={rules}&z_embedded=true",
+            Stage.Find<RegularGamesInit>()!.Node.GetBelow<WebViewButton>()!.url
+        );
         Assert.Equal(asksForFeedback, app.Shows("feedback.title"));
         Assert.True(app.Shows("home.play_now"));
 

@@ -2,6 +2,7 @@ using System.Collections.Frozen;
 using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Lobby;
 using Zelvora.UI;
 
 namespace Zelvora.Core;
@@ -68,9 +69,11 @@ public static partial class MuxReceiver
             FetchRefusedGame(gameId, msg);
     }
 
-    // PENDING(WebView): on success WebView.LoadUrl((string)answer["assessment_link"]!, "");
     public static void CheckHumanVerification() =>
-        ZelvoraAPI.Get<JObject>("robot_assessments/assessment_link", answer => Upcoming.Skip("WebView"));
+        ZelvoraAPI.Get<JObject>(
+            "robot_assessments/assessment_link",
+            answer => WebView.LoadUrl((string?)answer["assessment_link"], title: "")
+        );
 
     static void ShowRefusal(string code, JArray msg)
     {

@@ -36,7 +36,11 @@ public sealed class GamesList : Component
             new GamesList(),
             list =>
             {
-                var page = Page(out list.title, titleKey: null, Layers(Spinner().Hidden().As(out list.sria))); // PENDING(PublicGamesListRenderer): its list in place of the spinner
+                var page = Page(
+                    out list.title,
+                    titleKey: null,
+                    Layers(PublicGamesListRenderer.Build().Hidden().As(out list.sria))
+                );
                 page.FindBelow("Header")!
                     .Holding(
                         IconButton(out list.reloadButton, MaterialIconKind.Refresh)

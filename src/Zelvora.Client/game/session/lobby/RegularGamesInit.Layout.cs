@@ -22,7 +22,7 @@ public sealed partial class RegularGamesInit
                                 Picture(GameIcons.Card(currentGameName)).Sized(320),
                                 WeeklyLeaders.Build(),
                                 MenuRow(out page.gameList, MaterialIconKind.FormatListBulleted, "home.public_games"),
-                                MenuRow(out _, MaterialIconKind.BookOpenPageVariant, "rules"),
+                                MenuRow(out _, MaterialIconKind.BookOpenPageVariant, "rules").With(page.rules),
                                 MenuRow(out page.feedback, MaterialIconKind.MessageText, "feedback.title").Hidden()
                             )
                         ),

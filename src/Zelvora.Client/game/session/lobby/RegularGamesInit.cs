@@ -30,7 +30,7 @@ public sealed partial class RegularGamesInit : Component
     ];
 
     ZelvoraGenericButton gameList = null!;
-    (string url, string title) rules; // PENDING(WebViewButton): make this the WebViewButton on the rules row
+    readonly WebViewButton rules = new();
     ZelvoraGenericButton feedback = null!;
     ZelvoraGenericButton playNow = null!;
     ZelvoraGenericButton backToGame = null!;
@@ -74,7 +74,7 @@ public sealed partial class RegularGamesInit : Component
         StateStore.Subscribe(this, ["GameList"], _ => CheckCurrentGame());
         RegularGamesActions.RequestLeaderboard();
         gameList.OnClick(ShowGameList);
-        createGame.OnClick(() => LB.Show(LBOptions.For("new_game_popup", "Games/NewGamePopUp")));
+        createGame.OnClick(() => LB.CreateGamePopup());
         playNow.OnClick(() => LB.Show(LBOptions.For("play_now_popup", "Games/PlayNowPopup")));
         backToGame.OnClick(() => GamesHelper.RedirectToGame(CurrentGameId, recording: false));
         CheckFeedbackButton();

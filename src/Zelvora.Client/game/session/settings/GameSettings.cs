@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Social;
 using Zelvora.UI;
 
 namespace Zelvora.Gameplay;
@@ -35,7 +36,7 @@ public sealed partial class GameSettings : Component
         if (Screen.IsLandscape)
             Node.Scale = new Vector2(LandscapeScale);
 
-        var isVoiceGame = Upcoming.Answer("VoiceChatHelper", false);
+        var isVoiceGame = VoiceChatHelper.PlayingInVoiceChatGame();
         RenderGameVolume(isVoiceGame);
         playerAudio.Changed += RenderSaveButton;
         if (GamesHelper.IsNewGameSystem() && GameStore.Module.HasCardStyle())

@@ -1,5 +1,6 @@
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Lobby;
 
 namespace Zelvora.UI;
 
@@ -13,6 +14,6 @@ public sealed class OpenLink : Component
     void Open()
     {
         if (Url != "")
-            Upcoming.Skip("WebView"); // PENDING(WebView): WebView.LoadUrl(Url, title: "")
+            WebView.LoadUrl(Url, title: "");
     }
 }
