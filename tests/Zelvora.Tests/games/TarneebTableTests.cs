@@ -98,4 +98,16 @@ public sealed class TarneebTableTests : IDisposable
         TablePlayer.For(app, table).PlayToMidDeal();
         Assert.EndsWith(" / 7", app.Find<Text>("Player0Playing/HandScore").Value);
     }
+
+    [Theory]
+    [InlineData("Tarneeb")]
+    [InlineData("TarneebSyrian41")]
+    public void WithoutItsOwnTableTheGameIsPlayedOnTheGenericOne(string module)
+    {
+        app.GoOnline(change: answer => answer["user_settings"]!["show_new_portrait_games"] = null);
+        var table = app.SitAt(module, options: usual => usual with { IsQuick = true });
+        Assert.NotNull(Stage.Find<GameUI>());
+
+        TablePlayer.For(app, table).PlayUntil(() => app.Shows("GameSummary"));
+    }
 }

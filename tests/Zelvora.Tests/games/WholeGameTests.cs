@@ -1,0 +1,16 @@
+using Zelvora.Rig;
+
+namespace Zelvora.Tests;
+
+public sealed class WholeGameTests
+{
+    public static TheoryData<string> Modules => [.. Playthrough.Modules];
+
+    [Theory]
+    [MemberData(nameof(Modules))]
+    public void AGameIsPlayedFromTheSplashScreenToTheSummary(string module)
+    {
+        using var app = new TestApp();
+        Assert.NotNull(new Playthrough(app, module).Run().Dealer.Result);
+    }
+}
