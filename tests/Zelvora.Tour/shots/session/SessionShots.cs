@@ -156,9 +156,25 @@ static class SessionShots
         GoHome(app);
         StateStore.Dispatch(GameListReducer.ActionCreator.UpdateGameName(Tarneeb));
         OurSceneManager.GoToScene("Games");
+        var leaders = app
+            .Server.Accounts.Residents.Take(3)
+            .Select((resident, place) => Standing(resident, place + 1, 4200 - 650 * place));
+        app.Push("game_leaderboard", new { current_week = leaders, me_current = Standing(app.Account, 27, 840) });
         yield return "page";
         app.Tap("home.public_games");
         yield return "public-games";
+
+        JObject Standing(Account account, int rank, int score) =>
+            app
+                .Server.Accounts.PublicUser(account)
+                .Put(
+                    new
+                    {
+                        user_id = account.Id,
+                        rank = $"{rank}",
+                        score,
+                    }
+                );
     }
 
     [Shot("session/retired-game")]

@@ -20,7 +20,7 @@ public sealed partial class RegularGamesInit
                             Column(
                                 Space.Tight,
                                 Picture(GameIcons.Card(currentGameName)).Sized(320),
-                                WeeklyLeaders.Build(),
+                                WeeklyLeaders.Build().Padded(new(0, Space.Normal)),
                                 MenuRow(out page.gameList, MaterialIconKind.FormatListBulleted, "home.public_games"),
                                 MenuRow(out _, MaterialIconKind.BookOpenPageVariant, "rules").With(page.rules),
                                 MenuRow(out page.feedback, MaterialIconKind.MessageText, "feedback.title").Hidden()
