@@ -12,7 +12,7 @@ static class AccountPushes
     [Push("show_verify_account_popup")]
     static void AskToVerifyAccount() => AccountAccessPopupsHelper.MuxGuestPopup();
 
-    // PENDING(DeviceCheckCallbacks): DeviceCheckCallbacks.RequestDeviceToken(true);
+    /// <summary>A desktop has no attestation service, so there is no token to send.</summary>
     [Push("generate_device_token")]
-    static void AttestDevice() => Upcoming.Skip("DeviceCheckCallbacks");
+    static void AttestDevice() { }
 }

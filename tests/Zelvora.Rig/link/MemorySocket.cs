@@ -24,6 +24,8 @@ public sealed class MemorySocket(MemoryLink link, SocketOptions options, Action<
     /// <summary>The server has sent this text; the client will have it after the latency.</summary>
     public event Action<string>? Pushed;
 
+    int ISocketLink.Latency => (int)Math.Round(2 * link.Latency * 1000);
+
     string Path => new Uri(options.Url).AbsolutePath;
 
     public void Push(string frame)

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
@@ -178,7 +179,9 @@ public sealed class GameDocumentTests : GameTest
     [Fact]
     public void ASampledMoveIsTimedUntilTheWholeHandIsRewritten()
     {
+        SentrelWebSocket.Connect();
         Install("{hs: {stacks: {stack_p_0: {}}}}");
+        app.Link.Latency = 0.02;
         GameStore.randomMoveTime = (float)Clock.RealTime;
 
         PushBatch("['change', ['hs','stacks','stack_p_0','contains_new'], []]");
@@ -187,6 +190,9 @@ public sealed class GameDocumentTests : GameTest
         PushBatch("['change', ['hs','stacks','stack_p_0'], {}]");
         Assert.Equal(0, GameStore.randomMoveTime);
         Assert.Contains("moment_end: CardMoveRTT", Reports);
+
+        var sample = app.Link.Sockets.SelectMany(socket => socket.Sent).Single(sent => sent.Contains("card_move_rtt"));
+        Assert.Equal(40, JObject.Parse(sample)["payload"]!["latency"]);
     }
 
     [Theory]

@@ -26,6 +26,10 @@ public static class RunTimeTextFixer
     public static void FixInputAtRuntime(Text? label, string? text, bool fixAlignment = false) =>
         Show(label, text, ArabicTextShaper.Verbatim, fixAlignment);
 
+    public static string FixAtRuntime(string line) => Fix(line);
+
+    public static string FixNormalWord(string word) => Fix(word);
+
     public static string FixR2LTEXT(string line) => ArabicTextShaper.Verbatim.Shape(line, rightToLeft: true);
 
     public static string FixL2RTEXT(string line) => ArabicTextShaper.Verbatim.Shape(line, rightToLeft: false);
@@ -37,7 +41,17 @@ public static class RunTimeTextFixer
     public static bool IsEnglishWord(string text) =>
         !Script.IsArabic(text.FirstOrDefault(c => Script.IsArabic(c) || Script.IsLatin(c)));
 
-    public static bool ContainsEmojis(string text) => text.Any(char.IsSurrogate);
+    public static bool HasArabicCharacters(char c) => Script.IsArabic(c);
+
+    /// <summary>True for an ASCII letter and for a digit of either script.</summary>
+    public static bool HasEnglishCharacters(char c) => Script.IsLatin(c);
+
+    public static bool IsArabicNumbers(char c) => Script.IsArabicDigit(c);
+
+    /// <summary>True for either half of an emoji.</summary>
+    public static bool IsEmojis(char c) => char.IsSurrogate(c);
+
+    public static bool ContainsEmojis(string text) => text.Any(IsEmojis);
 
     /// <summary>Parts each run of emoji from the characters that touch it.</summary>
     public static string AddSpaceBetweenEmojis(string text)
@@ -48,7 +62,7 @@ public static class RunTimeTextFixer
         for (var i = cells.Count - 1; i > 0; i--)
         {
             var (before, after) = (cells[i - 1], cells[i]);
-            if (!before.IsSpace && !after.IsSpace && char.IsSurrogate(before.First) != char.IsSurrogate(after.First))
+            if (!before.IsSpace && !after.IsSpace && IsEmojis(before.First) != IsEmojis(after.First))
                 text = text.Insert(before.End, " ");
         }
         return text;

@@ -11,22 +11,17 @@ static class ProgressionPushes
     [Push("updateLevel")]
     static void LevelReached(JArray frame)
     {
-        var settings = UserSettings.Current;
-        if (!settings.new_level_up_popup)
+        var newDesign = UserSettings.Current.new_level_up_design;
+        // The butler serves nothing else until this pop-up has been dismissed, so it must be one that can show.
+        if (!UserSettings.Current.new_level_up_popup || !MuxPopupsHelper.HasLevelUpPopup(newDesign))
             return;
-        var popup = MuxPopupsHelper.LevelUpPopup(
-            settings.new_level_up_design,
-            (int)frame[1]["new_level"]!,
-            frame[1].ToString()
+        var level = (int)frame[1]["new_level"]!;
+        PopupButler.ServePopup(
+            () => MuxPopupsHelper.EnqueueLevelUpPopup(newDesign, level, frame[1].ToString()),
+            MuxPopupsHelper.LevelUpId(level),
+            autoUnServeFromLB: true
         );
-
-        // The butler serves nothing else until this pop-up has been dismissed.
-        if (MuxPopupsHelper.IsBuilt(popup))
-            PopupButler.ServePopup(() => PopupsScheduler.Enqueue(popup), popup.ID, autoUnServeFromLB: true);
     }
-
-    [OnSocketOpen(SocketOpenStep.DailyMissions)]
-    static void AskForMissions() => Upcoming.Skip("DailyMissionsActions");
 
     [Push("updateDailyMissions")]
     static void Missions(JArray frame) => StateStore.Dispatch(UpdateDailyMissions(frame[1].Read<List<DailyMission>>()));

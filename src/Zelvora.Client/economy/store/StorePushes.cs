@@ -59,7 +59,7 @@ static class StorePushes
 
     static void FillSafe(int tokens)
     {
-        var canPurchase = Upcoming.Answer("Purchaser", false);
+        var canPurchase = Upcoming.Answer("Purchaser", true);
         if (!canPurchase)
         {
             Analytics.Log("Tokens Safe - Purchasing is not available");

@@ -107,8 +107,7 @@ public static partial class GameStore
             {
                 ["type"] = Device.Current.Reachability,
                 ["mux_url"] = OurWebSocket.Instance?.GetMuxURL(),
-                // The socket does not show its pongs, so there is no ping time to report.
-                ["latency"] = 0,
+                ["latency"] = OurWebSocket.Instance?.Latency ?? 0,
                 ["rtt"] = rtt,
             }
         );

@@ -32,7 +32,7 @@ public static partial class GamesHelper
     {
         DavozController.Sharing.ShareTextWhatsApp(Invitation(WhatsAppTracking));
         // Report the mission action "share_game_whatsapp", of the type "social".
-        Upcoming.Skip("DailyMissionsActions");
+        Upcoming.Skip("DailyMissionsActions.SendSocketEvent");
     }
 
     static string Invitation(params string[] tracking)

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 
 namespace Zelvora.Lobby;
@@ -9,5 +10,10 @@ static class SuggestedCompetitionPushes
     static void RefreshCard() => Upcoming.Skip("HomeQuickGameCompetition");
 
     [Push("should_fetch_suggested_competitions_list")]
-    static void RefreshCarousel() => Upcoming.Skip("HomeRapidCompetitions");
+    static void RefreshCarousel(JArray frame)
+    {
+        Upcoming.Skip("HomeRapidCompetitions");
+        if ((bool)frame[1] && HomeGameCardManager.instance is not null)
+            HomeGameCardManager.SendGameModule(carouselMode: true);
+    }
 }

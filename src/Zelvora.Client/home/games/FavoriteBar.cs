@@ -49,7 +49,7 @@ public abstract class FavoriteBar : Component
         SettingsReducer.On(this, _ => DrawStar());
     }
 
-    private protected static void ReportToMissions() => Upcoming.Skip("DailyMissionsActions");
+    private protected static void ReportToMissions() => Upcoming.Skip("DailyMissionsActions.SendSocketEvent");
 
     private protected virtual void Confirm(string module, bool added)
     {

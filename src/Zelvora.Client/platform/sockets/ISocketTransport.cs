@@ -13,6 +13,9 @@ public interface ISocketTransport
 /// <summary>The transport's end of one websocket.</summary>
 public interface ISocketLink
 {
+    /// <summary>The last measured round trip to the server, in milliseconds; 0 until the socket has opened.</summary>
+    int Latency { get; }
+
     void Send(string text);
 
     /// <summary>Closes after what was already sent, or gives up an attempt that is still connecting.</summary>

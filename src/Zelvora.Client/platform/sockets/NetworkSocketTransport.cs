@@ -24,6 +24,9 @@ public sealed class NetworkSocketTransport : ISocketTransport
         readonly Channel<string> outgoing = Channel.CreateUnbounded<string>();
         readonly CancellationTokenSource abandoned = new();
         volatile bool connected;
+        volatile int latency;
+
+        public int Latency => latency;
 
         public void Send(string text) => outgoing.Writer.TryWrite(text);
 
@@ -57,7 +60,7 @@ public sealed class NetworkSocketTransport : ISocketTransport
 
         async Task Connect()
         {
-            // Pongs are not shown to us, so silence is measured as a ping that stays unanswered.
+            // The socket keeps its pongs to itself, so silence is measured as a ping that stays unanswered.
             var pongWait = options.CloseAfterSilence - options.PingInterval;
             socket.Options.KeepAliveInterval = options.PingInterval;
             socket.Options.KeepAliveTimeout = pongWait > TimeSpan.Zero ? pongWait : options.CloseAfterSilence;
@@ -67,8 +70,17 @@ public sealed class NetworkSocketTransport : ISocketTransport
 
             using var deadline = CancellationTokenSource.CreateLinkedTokenSource(abandoned.Token);
             deadline.CancelAfter(options.ConnectTimeout);
-            await socket.ConnectAsync(new Uri(options.Url), deadline.Token);
+            using var upgrader = new HttpMessageInvoker(TimingHandler());
+            await socket.ConnectAsync(new Uri(options.Url), upgrader, deadline.Token);
         }
+
+        SocketsHttpHandler TimingHandler() =>
+            new()
+            {
+                UseCookies = false,
+                PlaintextStreamFilter = (connection, _) =>
+                    new(new RoundTripStream(connection.PlaintextStream, time => latency = (int)time.TotalMilliseconds)),
+            };
 
         async Task<SocketEvent> ReadFrames()
         {

@@ -35,6 +35,9 @@ public sealed class SocketConnection(SocketOptions options)
 
     public bool IsOpen => State == SocketState.Open;
 
+    /// <summary>The last measured round trip to the server, in milliseconds.</summary>
+    public int Latency => link?.Latency ?? 0;
+
     /// <summary>The state of the HTTP request that opens the connection.</summary>
     public HttpRequestState RequestState { get; private set; }
 

@@ -12,7 +12,7 @@ static class GiftingPushes
     static void GiftAtTable() => Upcoming.Skip("SocialGiftingAnimationHelper");
 
     [Push("enableGiftAddedToBagNotification")]
-    static void GiftInBag() => Upcoming.Skip("GiftsHelper");
+    static void GiftInBag() => GiftsHelper.UpdateGiftBagBadge(true);
 
     [Push("gift_road_details")]
     static void Road(JArray frame) =>
@@ -31,7 +31,7 @@ static class GiftingPushes
     static void MilestonesClaimed(JArray frame)
     {
         StateStore.Dispatch(MergeClaimedPoints(frame[1]["claimed_milestones"].Read<int[]>()));
-        Upcoming.Skip("GiftsHelper");
+        Upcoming.Skip("Gifts road rewards");
     }
 
     [Push("received_gift_points_leaderboard")]

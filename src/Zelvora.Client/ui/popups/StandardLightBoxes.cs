@@ -1,4 +1,5 @@
 using Material.Icons;
+using Zelvora.Core;
 using Zelvora.Engine;
 using static Zelvora.UI.Kit;
 
@@ -41,7 +42,8 @@ static class StandardLightBoxes
 
     static Node HeaderTitle() => Title(out _).Named("HeaderTitle");
 
-    static Node Message(string name) => Body(out _).Named(name).FontSize(TextSize.Heading).Rich();
+    static Node Message(string name) =>
+        Body(out _).Named(name).FontSize(TextSize.Heading).Rich().With(new OpenHyperlinks());
 
     static Node Buttons() =>
         EvenRow(

@@ -165,6 +165,8 @@ public sealed class LoopbackTests : IDisposable
 
         sealed class Link(ISocketLink real, List<string> sent) : ISocketLink
         {
+            public int Latency => real.Latency;
+
             public void Send(string text)
             {
                 sent.Add(text);

@@ -72,6 +72,32 @@ public sealed class MainSocketTests : IDisposable
     }
 
     [Fact]
+    public void TheFeaturesCatchUpInTheirOrderAfterWhatWaited()
+    {
+        app.StartToHome();
+        UserSettings.Current.should_request_daily_missions = true;
+        GoOffline();
+        app.Link.SwallowsFrames = true;
+        app.Link.Frames.Clear();
+        OurWebSocket.Send("test", "waited", []);
+
+        Reconnect();
+
+        Assert.Equal(
+            [
+                "authenticate",
+                "waited",
+                "coplayers",
+                "get_user_muted_channels",
+                "current_game",
+                "set_location",
+                "fetch_missions",
+            ],
+            Methods
+        );
+    }
+
+    [Fact]
     public void AttemptsMoveThroughTheAddressesUntilTheBackupTakesOver()
     {
         app.LoadAccount();

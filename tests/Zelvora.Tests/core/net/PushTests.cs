@@ -217,6 +217,18 @@ public sealed class PushTests : IDisposable
     }
 
     [Fact]
+    public void TheSafesTokensAndTheBagsBadgeAreKeptForTheirScreens()
+    {
+        UserSettings.Current.safe = new() { tokens = 10 };
+        Assert.False(GiftsHelper.GetGiftBagBadgeState());
+
+        app.Push("updateSafeUser", new { tokens = 250 });
+        app.Push("enableGiftAddedToBagNotification");
+
+        Assert.Equal((250, true), (UserSettings.Current.safe.tokens, GiftsHelper.GetGiftBagBadgeState()));
+    }
+
+    [Fact]
     public void TheOwnMembershipOfTheOpenClubEndsTheWaitForApproval()
     {
         var own = new { id = 9, user = new { User.Current.id } };

@@ -62,6 +62,26 @@ public sealed class TextFixingTests : IDisposable
         Assert.Equal(new TagStyle("blue", null, false, tappable ? url : null), line.Cells[^1].Cell.Style);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ATypedTagStaysCharactersThroughShapingWhileOurOwnStillWorks(bool shapedBefore)
+    {
+        var typed = Markup.Escape("<link=https://evil.test>باب</link>");
+        var text = $"<b>نور</b> {typed}";
+
+        var cells = Fixed(shapedBefore ? I18n.RTL(text) : text, rich: true)
+            .Lines.SelectMany(line => line.Cells)
+            .ToList();
+
+        Assert.DoesNotContain(cells, placed => placed.Cell.Style.Link is not null);
+        Assert.Contains("evil.test", string.Concat(cells.Select(placed => placed.Cell.Text)));
+        Assert.Equal(
+            Light,
+            string.Concat(cells.Where(placed => placed.Cell.Style.Bold).Select(placed => placed.Cell.Text))
+        );
+    }
+
     [Fact]
     public void EmojiCodesBecomeEmojiAndOtherColonsStay()
     {

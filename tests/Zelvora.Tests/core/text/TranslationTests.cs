@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Rig;
@@ -79,6 +80,21 @@ public sealed class TranslationTests : IDisposable
         Assert.Equal(Sheet, TranslationSheetHandler.GetLocalSheet());
         Assert.True(I18n.Has("won"));
         Assert.True(TranslationSheetHandler.ShouldUpdateLocalSheet());
+    }
+
+    [Fact]
+    public void ADownloadWithoutAnAnswerIsReportedWithAnEmptyError()
+    {
+        SentrelWebSocket.Connect();
+        app.Link.Cut();
+        Refresh(version: 1, "JO");
+        app.Link.Mend();
+
+        app.WaitUntil(() => Reports().Any());
+        Assert.Equal("", Assert.Single(Reports())["payload"]!["error"]);
+
+        IEnumerable<JToken> Reports() =>
+            app.Server.MonitoringEvents.Where(sent => $"{sent["_event"]}" == "download_rails_sheet");
     }
 
     [Theory]

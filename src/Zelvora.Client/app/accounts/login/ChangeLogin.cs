@@ -1,6 +1,7 @@
 using Material.Icons;
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
+using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
@@ -90,7 +91,7 @@ public sealed class ChangeLogin : Component
 
     static void FinalizeLoginChange()
     {
-        ZelvoraAuth.UpdateMyInfo(onSuccess: () => Upcoming.Skip("DailyMissionsActions"));
+        ZelvoraAuth.UpdateMyInfo(onSuccess: DailyMissionsActions.FetchDailyMissions);
         PopupsScheduler.Dismiss();
         LB.Show(LBOptions.Notice("change_login_done", I18n.TFixer("settings.changing_login_done")));
     }

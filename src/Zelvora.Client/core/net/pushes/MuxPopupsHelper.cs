@@ -26,17 +26,13 @@ public static class MuxPopupsHelper
         );
 
     /// <summary>The level-up pop-up with the level's rewards, which has its own motion and its own way out.</summary>
-    public static SnoozablePopup LevelUpPopup(bool newDesign, int newLevel, string msgToCache)
+    public static void EnqueueLevelUpPopup(bool newDesign, int newLevel, string msgToCache)
     {
-        var popup = Saved(
-            $"new_level_up_popup_{newLevel}",
-            newDesign ? "Prefabs/Popups/LevelUpPopUp" : "Prefabs/Obsolete/LevelUp/LevelUpPopUp",
-            msgToCache
-        );
+        var popup = Saved(LevelUpId(newLevel), LevelUpTemplate(newDesign), msgToCache);
         popup.OpenAnimation = new(PopupAnimationTween.None);
         popup.DismissAnimation = new(PopupAnimationTween.None);
         popup.ForceNonClosable();
-        return popup;
+        Enqueue(popup);
     }
 
     public static void EnqueueImageAnnouncementPopup(string imageLink, string? url, int userType) =>
@@ -72,9 +68,15 @@ public static class MuxPopupsHelper
             }
         );
 
-    /// <summary>Whether the pop-up's feature is there. One that is still upcoming is never queued.</summary>
-    public static bool IsBuilt(CustomPopup popup) =>
-        Upcoming.Answer("Level-up and offer pop-ups", Templates.Exists(popup.PrefabPath!));
+    public static string LevelUpId(int level) => $"new_level_up_popup_{level}";
+
+    public static bool HasLevelUpPopup(bool newDesign) => IsBuilt(LevelUpTemplate(newDesign));
+
+    static string LevelUpTemplate(bool newDesign) =>
+        newDesign ? "Prefabs/Popups/LevelUpPopUp" : "Prefabs/Obsolete/LevelUp/LevelUpPopUp";
+
+    /// <summary>A pop-up whose feature is still upcoming is never queued.</summary>
+    static bool IsBuilt(string template) => Upcoming.Answer("Level-up and offer pop-ups", Templates.Exists(template));
 
     static SnoozablePopup Saved(string id, string template, string? message) =>
         new(id)
@@ -87,7 +89,7 @@ public static class MuxPopupsHelper
 
     static void Enqueue(CustomPopup popup)
     {
-        if (IsBuilt(popup))
+        if (IsBuilt(popup.PrefabPath!))
             PopupsScheduler.Enqueue(popup);
     }
 }

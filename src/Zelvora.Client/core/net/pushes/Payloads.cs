@@ -16,7 +16,7 @@ public static class Payloads
         ) ?? throw new JsonSerializationException($"The push carries no {typeof(T).Name}.");
 
     /// <summary>Whether the element is there and is not null.</summary>
-    public static bool IsPresent(this JToken? element) => element is not (null or { Type: JTokenType.Null });
+    public static bool IsPresent(this JToken? element) => !element.IsNull();
 
     /// <summary>True for true and for the text "true"; false for anything else.</summary>
     public static bool IsTrue(this JToken? element) => bool.TryParse(element?.ToString(), out var flag) && flag;

@@ -47,7 +47,7 @@ public abstract record ServerError
             _ => null,
         };
 
-    static string? TextOf(JToken? token) => token is null or { Type: JTokenType.Null } ? null : token.ToString();
+    static string? TextOf(JToken? token) => token.IsNull() ? null : token.ToString();
 
     static JObject? Parse(string text)
     {

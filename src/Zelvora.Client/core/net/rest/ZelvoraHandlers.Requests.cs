@@ -77,9 +77,15 @@ public static partial class ZelvoraHandlers
     public static void HTTPRequestHandler(bool nonZelvora, string uri, Completion? callback)
     {
         var request = new HttpRequest("GET", new Uri(uri)) { BeforeRedirect = KeepSessionOnSite };
+        AddGenericFields(request, nonZelvora);
+        Send(request, callback);
+    }
+
+    /// <summary>Adds the headers and, for an address on the site, the session.</summary>
+    public static void AddGenericFields(HttpRequest request, bool nonZelvora = false)
+    {
         AddGenericHeaders(request, nonZelvora || !IsOnSite(request.Url));
         KeepSessionOnSite(request);
-        Send(request, callback);
     }
 
     public static void AddGenericHeaders(HttpRequest request, bool nonZelvora)

@@ -26,7 +26,7 @@ public sealed partial class OurWebSocket
 
     bool IsAttemptRunning =>
         socket is { State: SocketState.Connecting, RequestState: HttpRequestState.Processing }
-        && Clock.RealTime - lastConnectRetry < AppConsts.Current.ws_timeout + TimeoutMarginSeconds;
+        && Clock.RealTime - lastConnectRetry < GetConnectTimeout() + TimeoutMarginSeconds;
 
     protected override void OnAppPause(bool paused)
     {

@@ -39,6 +39,9 @@ public sealed partial class OurWebSocket : Component
 
     public bool IsOpen => socket is { IsOpen: true };
 
+    /// <summary>The connection's last measured round trip, in milliseconds.</summary>
+    public int Latency => socket?.Latency ?? 0;
+
     /// <summary>Opens the connection, on a node that outlives every screen. A later call opens it anew.</summary>
     public static void Connect() => Stage.Root.AddChild(nameof(OurWebSocket)).Add<OurWebSocket>();
 
@@ -69,6 +72,12 @@ public sealed partial class OurWebSocket : Component
             )
         );
 
+    public static float GetConnectTimeout() => AppConsts.Current.ws_timeout;
+
+    public static int GetPingFrequency() => AppConsts.Current.ws_ping_frequency;
+
+    public static int GetCloseAfterNoMessage() => AppConsts.Current.ws_close_after_no_msg;
+
     public string GetMuxURL() =>
         ZelvoraHandlers.backupURL ? PlatformServices.Current.Settings.BackupMuxUrl : Addresses[wsIdx % Addresses.Count];
 
@@ -81,13 +90,12 @@ public sealed partial class OurWebSocket : Component
     public void OpenSocket(string muxURL)
     {
         socket?.Close();
-        var consts = AppConsts.Current;
         var opening = socket = new SocketConnection(
             new SocketOptions(muxURL)
             {
-                ConnectTimeout = TimeSpan.FromSeconds(consts.ws_timeout),
-                PingInterval = TimeSpan.FromMilliseconds(consts.ws_ping_frequency),
-                CloseAfterSilence = TimeSpan.FromSeconds(consts.ws_close_after_no_msg),
+                ConnectTimeout = TimeSpan.FromSeconds(GetConnectTimeout()),
+                PingInterval = TimeSpan.FromMilliseconds(GetPingFrequency()),
+                CloseAfterSilence = TimeSpan.FromSeconds(GetCloseAfterNoMessage()),
             }
         );
         opening.Opened += () => OnOpen(muxURL);
@@ -139,10 +147,12 @@ public sealed partial class OurWebSocket : Component
         Analytics.Log("Socket Opened " + address);
         Analytics.AddBugEnvVar("mux_url", address);
         Send(GetAuthJSON().ToString(Formatting.None));
-        Own.queue.Flush(socket!);
+        FlushQueue();
         SocketOpenSteps.Run(firstTime);
         firstTime = false;
     }
+
+    void FlushQueue() => Own.queue.Flush(socket!);
 
     [OnSocketOpen(SocketOpenStep.FirstConnection)]
     static void AskForAfterLoadActions() => Send("web", "after_load_user_actions", [""]);

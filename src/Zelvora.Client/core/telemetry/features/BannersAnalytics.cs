@@ -5,13 +5,22 @@ namespace Zelvora.Core;
 /// <summary>The analytics events of the home screen's banners.</summary>
 public static class BannersAnalytics
 {
-    public static void BannerSeen(int banner_id) => Send("BannerSeen", new { banner_id });
+    /// <summary>Sent by name.</summary>
+    public enum BannersEvents
+    {
+        BannerSeen,
+        SuperBannerSeen,
+        BannerClicked,
+        SuperBannerClicked,
+    }
 
-    public static void BannerClicked(int banner_id) => Send("BannerClicked", new { banner_id });
+    public static void BannerSeen(int banner_id) => Send(BannersEvents.BannerSeen, new { banner_id });
+
+    public static void BannerClicked(int banner_id) => Send(BannersEvents.BannerClicked, new { banner_id });
 
     public static void SuperBannerSeen(int super_banner_id, int super_offer_id, int offer_id) =>
         Send(
-            "SuperBannerSeen",
+            BannersEvents.SuperBannerSeen,
             new
             {
                 super_banner_id,
@@ -22,7 +31,7 @@ public static class BannersAnalytics
 
     public static void SuperBannerClicked(int super_banner_id, int super_offer_id, int offer_id) =>
         Send(
-            "SuperBannerClicked",
+            BannersEvents.SuperBannerClicked,
             new
             {
                 super_banner_id,
@@ -31,5 +40,5 @@ public static class BannersAnalytics
             }
         );
 
-    static void Send(string eventName, object args) => Analytics.SendEvent(eventName, JObject.FromObject(args));
+    static void Send(BannersEvents name, object args) => Analytics.SendEvent($"{name}", JObject.FromObject(args));
 }

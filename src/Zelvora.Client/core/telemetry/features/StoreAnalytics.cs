@@ -7,6 +7,16 @@ namespace Zelvora.Core;
 /// <summary>The store's analytics events.</summary>
 public static class StoreAnalytics
 {
+    /// <summary>Sent by name.</summary>
+    public enum StoreEvents
+    {
+        StoreSeen,
+        StoreItemClicked,
+        TokensBundleClicked,
+        QorlaBundleClicked,
+        NoEnoughTokens,
+    }
+
     sealed class Fields
     {
         public bool storeOpenedByDeepLink;
@@ -24,12 +34,12 @@ public static class StoreAnalytics
             args["innerTab"] = innerTabName;
         args["byDeepLink"] = Own.storeOpenedByDeepLink;
         Own.storeOpenedByDeepLink = false;
-        Analytics.SendEvent("StoreSeen", args);
+        Analytics.SendEvent(nameof(StoreEvents.StoreSeen), args);
     }
 
     public static void LogStoreItemClicked(Item item) =>
         Analytics.SendEvent(
-            "StoreItemClicked",
+            nameof(StoreEvents.StoreItemClicked),
             new()
             {
                 ["item_id"] = item.id,
@@ -39,13 +49,13 @@ public static class StoreAnalytics
         );
 
     public static void LogStoreTokensBundleClicked(InAppProduct item) =>
-        Analytics.SendEvent("TokensBundleClicked", Bundle(item, iap: true));
+        Analytics.SendEvent(nameof(StoreEvents.TokensBundleClicked), Bundle(item, iap: true));
 
     public static void LogStoreQorlaBundleClicked(InAppProduct item, bool iap = false) =>
-        Analytics.SendEvent("QorlaBundleClicked", Bundle(item, iap));
+        Analytics.SendEvent(nameof(StoreEvents.QorlaBundleClicked), Bundle(item, iap));
 
     public static void LogNoEnoughTokens(string? eventSource) =>
-        Analytics.SendEvent("NoEnoughTokens", new() { ["source"] = eventSource });
+        Analytics.SendEvent(nameof(StoreEvents.NoEnoughTokens), new() { ["source"] = eventSource });
 
     static JObject Bundle(InAppProduct item, bool iap)
     {
