@@ -1,4 +1,5 @@
 using Zelvora.Core;
+using Zelvora.UI;
 
 namespace Zelvora.Platform;
 
@@ -6,11 +7,13 @@ namespace Zelvora.Platform;
 public static class RatePrompt
 {
     const string EventsKey = "RatePromptEvents";
+    const string SettledKey = "RatePromptSettled";
     const int EventsUntilPrompt = 5;
+    const int PublishingThreshold = 5;
 
     public static int EventCount => StorageHelper.ES3_Load(EventsKey, 0);
 
-    public static bool IsDue => EventCount >= EventsUntilPrompt;
+    public static bool IsDue => EventCount >= EventsUntilPrompt && !StorageHelper.ES3_Load(SettledKey, false);
 
     public static void CountEvent() => StorageHelper.ES3_Save(EventsKey, EventCount + 1);
 
@@ -18,6 +21,17 @@ public static class RatePrompt
     public static void Show()
     {
         StorageHelper.ES3_Delete(EventsKey);
-        Upcoming.Skip("RatingPopUp"); // PENDING(RatingPopUp): LB.Show(LBOptions.For("rating_popup", "RatingPopUp"));
+        LB.Show(LBOptions.For("rating_popup", "RatingPopUp"));
     }
+
+    /// <summary>Gives the app's page in the store for a rating worth publishing, and then asks no more. Otherwise empty.</summary>
+    public static string Rate(int stars)
+    {
+        if (stars < PublishingThreshold)
+            return "";
+        OptOut();
+        return PlatformServices.Current.Settings.StorePage;
+    }
+
+    public static void OptOut() => StorageHelper.ES3_Save(SettledKey, true);
 }

@@ -12,6 +12,9 @@ public sealed class GamesLeaderboards : Copyable<GamesLeaderboards>
     public LeaderboardUser? me_previous;
     public UserRank? user_rank;
 
+    /// <summary>Copies share it, so it tells a new answer of the server from a copy of the last.</summary>
+    internal object Edition { get; } = new();
+
     protected override void CopyNested()
     {
         current_week = current_week.DeepClone();

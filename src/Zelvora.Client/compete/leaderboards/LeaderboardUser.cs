@@ -21,4 +21,6 @@ public sealed class LeaderboardUser : Copyable<LeaderboardUser>
     public string? badge;
     public int? featurebits;
     public string? active_custom_items;
+
+    public bool IsMyUser() => user_id == User.Current.id;
 }

@@ -90,7 +90,8 @@ public static partial class LB
     public static Node? ShowFeedback() => Show(LBOptions.For("feedback_popup", Oriented("FeedbackPopUp")));
 
     public static void ImageAnnouncmentPopup(string imageLink, string? url, int userType) =>
-        Upcoming.Skip("AnnouncementPopup"); // PENDING(AnnouncementPopup): Show<AnnouncementPopup>(LBOptions.For("image_announcement_popup", "ImageAnnouncementPopup"))?.renderPopup(imageLink, url, userType)
+        Show<AnnouncementPopup>(LBOptions.For("image_announcement_popup", "ImageAnnouncementPopup"))
+            ?.renderPopup(imageLink, url, userType);
 
     public static void ShowGameSettings() =>
         Show(

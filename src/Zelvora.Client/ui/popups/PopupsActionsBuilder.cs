@@ -1,5 +1,7 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Lobby;
 
 namespace Zelvora.UI;
 
@@ -12,8 +14,12 @@ public static class PopupsActionsBuilder
             : id switch
             {
                 _ when id.Contains("new_level_up_popup") => LevelUpPopup(cachedMsg),
-                "image_announcement_popup" => Upcoming.Answer<Action<Node>?>("DynamicAnnouncementPopup", null), // PENDING(DynamicAnnouncementPopup): root => root.GetBelow<DynamicAnnouncementPopup>().RenderPopup(cachedMsg parsed as ImageAnnouncement)
-                "basic_image_announcement_popup" => Upcoming.Answer<Action<Node>?>("BasicAnnouncementPopup", null), // PENDING(BasicAnnouncementPopup): likewise with BasicImageAnnouncement
+                "image_announcement_popup" => root =>
+                    root.GetBelow<DynamicAnnouncementPopup>()!
+                        .RenderPopup(JToken.Parse(cachedMsg).Read<ImageAnnouncement>()),
+                "basic_image_announcement_popup" => root =>
+                    root.GetBelow<BasicAnnouncementPopup>()!
+                        .RenderPopup(JToken.Parse(cachedMsg).Read<BasicImageAnnouncement>()),
                 _ => null,
             };
 

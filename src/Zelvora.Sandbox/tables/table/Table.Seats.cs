@@ -15,6 +15,12 @@ public sealed partial class Table
     public IEnumerable<Account> People =>
         seats.OfType<Seat>().Where(seat => !seat.IsComputer).Select(seat => seat.Account);
 
+    /// <summary>The people who have won, once there is a result that is not a draw.</summary>
+    public IEnumerable<Account> Winners =>
+        People.Where(account =>
+            Dealer.Result is { IsDraw: false } result && result.Winners.Contains(SeatOf(account) ?? -1)
+        );
+
     /// <summary>The seats that are free or only kept warm by a computer.</summary>
     public IEnumerable<int> OpenSeats => Enumerable.Range(0, seats.Length).Where(seat => Holder(seat) is null);
 

@@ -47,7 +47,7 @@ public sealed record TableOptions(GameKind Kind)
     public static TableOptions Read(GameKind kind, JObject asked)
     {
         var gameOptions = Get("game_options", new JObject());
-        var seats = Get("num_players", 0);
+        var seats = Wire.Optional(gameOptions["num_players"], "num_players", Get("num_players", 0));
         return new TableOptions(kind)
         {
             // The client asks for four seats by default, whatever the game.

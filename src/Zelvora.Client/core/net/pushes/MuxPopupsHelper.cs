@@ -1,6 +1,7 @@
 using Zelvora.App;
 using Zelvora.Economy;
 using Zelvora.Engine;
+using Zelvora.Lobby;
 using Zelvora.UI;
 
 namespace Zelvora.Core;
@@ -40,8 +41,7 @@ public static class MuxPopupsHelper
             new CustomPopup(AnnouncementId)
             {
                 PrefabPath = "ImageAnnouncementPopup",
-                // PENDING(AnnouncementPopup): root.GetBelow<AnnouncementPopup>()!.renderPopup(imageLink, url, userType)
-                ShowCallback = root => Upcoming.Skip("AnnouncementPopup"),
+                ShowCallback = root => root.GetBelow<AnnouncementPopup>()!.renderPopup(imageLink, url, userType),
             }
         );
 

@@ -1,0 +1,74 @@
+namespace Zelvora.Sandbox;
+
+/// <summary>One announcement of each kind. A returning player gets one in each of their next three runs of the sandbox.</summary>
+public sealed class Announcements : Feature
+{
+    public const int Kinds = 3;
+
+    const double SecondsAfterConnecting = 2;
+
+    sealed class Visits
+    {
+        public int Count { get; set; }
+    }
+
+    readonly HashSet<Account> seenInThisRun = [];
+
+    public override void Connected(Account account)
+    {
+        if (seenInThisRun.Add(account) && account.Data<Visits>().Count++ is >= 1 and <= Kinds and var visit)
+            Clock.After(SecondsAfterConnecting, () => Send(account, visit - 1));
+    }
+
+    public void Send(Account account, int kind)
+    {
+        var rules = Server.Url("/rules?g=tarneeb");
+        var untilNextWeek = (int)
+            (Clock.Now.Date.AddDays(7 - ((int)Clock.Now.DayOfWeek + 6) % 7) - Clock.Now).TotalSeconds;
+        if (kind == 0)
+            Server.Push(
+                account,
+                "dynamic_image_announcement",
+                new
+                {
+                    id = 1,
+                    image_link = Picture("cards"),
+                    title_text = "announcement.welcome_back.title",
+                    body_text = "announcement.welcome_back.body",
+                    button1_text = "announcement.read_rules",
+                    main_url = rules,
+                    until_ends = untilNextWeek,
+                }
+            );
+        else if (kind == 1)
+            Server.Push(
+                account,
+                "simple_image_announcement",
+                new
+                {
+                    id = 2,
+                    background_link_en = Picture("screen"),
+                    background_link_ar = Picture("screen"),
+                    button_text_en = "Learn Tarneeb",
+                    button_text_ar = "تعلّم الطرنيب",
+                    url = rules,
+                }
+            );
+        else
+            Server.Push(account, "image_announcement", Picture("poster"), "", 1);
+    }
+
+    string Picture(string name) => Server.Url($"/announcements/{name}/picture.png");
+
+    [Get("/announcements/{name}/picture.png", Public = true)]
+    Reply Draw(Request request) =>
+        Pictures.Png(
+            request.Get<string>("name") switch
+            {
+                "cards" => Posters.Cards(),
+                "poster" => Posters.Poster(840, 1100),
+                "screen" => Posters.Poster(1080, 2340),
+                _ => throw Refusal.NotFound("picture"),
+            }
+        );
+}

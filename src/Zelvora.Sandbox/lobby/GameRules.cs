@@ -1,0 +1,189 @@
+namespace Zelvora.Sandbox;
+
+/// <summary>A text in both languages.</summary>
+sealed record Phrase(string English, string Arabic);
+
+/// <summary>A game's rules in a few sentences, as the sandbox deals it.</summary>
+sealed record GameRules(Phrase Name, params Phrase[] Points)
+{
+    static readonly Phrase Partners = new(
+        "Four players sit as two sides, partners facing each other. Each gets 13 cards.",
+        "يلعب أربعة لاعبين في فريقين، ويجلس الشريكان متقابلين. لكل لاعب 13 ورقة."
+    );
+    static readonly Phrase Alone = new(
+        "Four players each play for themselves, with 13 cards.",
+        "يلعب أربعة لاعبين كلٌّ لنفسه، ولكل لاعب 13 ورقة."
+    );
+    static readonly Phrase Tricks = new(
+        "Follow the suit that was led if you can. The highest trump takes the trick, or else the highest card of that suit.",
+        "عليك اللعب من نوع الورقة الأولى إن كان معك. يأخذ الأكلة أعلى طرنيب، وإلا فأعلى ورقة من ذلك النوع."
+    );
+    static readonly Phrase OwnBids = new(
+        "Each player bids once for their own tricks, at least 2. Bids that add up to less than 11 are dealt again.",
+        "يطلب كل لاعب مرة واحدة عدد أكلاته، وأقله 2. وإن قلّ مجموع الطلبات عن 11 أُعيد التوزيع."
+    );
+    static readonly Phrase OwnScores = new(
+        "You win or lose your bid, and high bids count more. A side wins when one partner has 41 and the other is above zero.",
+        "تربح طلبك أو تخسره، والطلبات العالية تُحسب بأكثر من عددها. يفوز الفريق إذا بلغ أحد الشريكين 41 وكان الآخر فوق الصفر."
+    );
+    static readonly Phrase KoutBids = new(
+        "Each player bids once, from 5 to 9 tricks, or passes; the dealer must bid if nobody has. The bidder names trumps.",
+        "يطلب كل لاعب مرة واحدة من 5 إلى 9 أكلات أو يمرّر، والموزّع ملزوم بالطلب إن لم يطلب أحد. صاحب الطلب يختار الحكم."
+    );
+    static readonly Phrase Jokers = new(
+        "Follow suit if you can, though a joker may always be played. The high joker beats every card, and the low one all others but the ace of trumps.",
+        "اتبع النوع إن كان معك، ويجوز لعب الجوكر دائماً. الجوكر الكبير يغلب كل الأوراق، والصغير يغلب ما سواه إلا إكّة الحكم."
+    );
+    static readonly Phrase KoutScores = new(
+        "A made bid scores itself, and all nine score 36. A failed one gives the other side double. The game goes to 101.",
+        "الطلب الناجح يُحسب بعدده، والباون بـ36، والطلب الخاسر يعطي الخصم ضعفه. تنتهي اللعبة عند 101."
+    );
+    static readonly Phrase Buying = new(
+        "A card is turned up, and each player may buy it for Sun (no trumps) or for Hokum (with trumps), or pass.",
+        "تُكشف ورقة، ولكل لاعب أن يشتريها صن (بلا حكم) أو حكم، أو أن يقول بس."
+    );
+    static readonly Phrase BalootRanks = new(
+        "Cards rank A, 10, K, Q, J, 9, 8, 7. In trumps the jack and the nine come first. Follow suit if you can.",
+        "ترتيب الورق: إكّة، عشرة، شايب، بنت، ولد، 9، 8، 7. وفي الحكم يتقدم الولد ثم التسعة. اتبع النوع إن كان معك."
+    );
+
+    static readonly GameRules Unwritten = new(
+        new("Rules", "القوانين"),
+        new Phrase(
+            "The sandbox does not deal this game, and has no rules for it.",
+            "لا يوزّع الخادم التجريبي هذه اللعبة، وليس فيه قوانين لها."
+        )
+    );
+
+    static readonly IReadOnlyDictionary<string, GameRules> ByModule = new Dictionary<string, GameRules>(
+        StringComparer.OrdinalIgnoreCase
+    )
+    {
+        ["Tarneeb"] = new(
+            new("Tarneeb", "طرنيب"),
+            Partners,
+            new(
+                "Bid from 7 to 13 tricks for your side, or pass. The highest bidder names trumps and leads.",
+                "اطلب لفريقك من 7 إلى 13 أكلة أو مرّر. صاحب أعلى طلب يختار الطرنيب ويبدأ اللعب."
+            ),
+            Tricks,
+            new(
+                "A made bid scores the tricks taken. A failed one loses the bid, and the other side scores its tricks. The first side to 31 wins.",
+                "إن حقق الفريق طلبه سجّل أكلاته، وإلا خسر قيمة الطلب وسجّل الخصم أكلاته. يفوز أول فريق يبلغ 31."
+            )
+        ),
+        ["TarneebSyrian41"] = new(
+            new("Syrian Tarneeb 41", "طرنيب سوري 41"),
+            Partners,
+            new(
+                "The dealer shows their last card, and trumps are the other suit of its colour.",
+                "يكشف الموزّع ورقته الأخيرة، والطرنيب هو النوع الآخر من لونها."
+            ),
+            OwnBids,
+            Tricks,
+            OwnScores
+        ),
+        ["Tarneeb400"] = new(
+            new("400", "أربعمية"),
+            Partners,
+            new("Hearts are always trumps.", "الكبة هي الطرنيب دائماً."),
+            OwnBids,
+            Tricks,
+            OwnScores
+        ),
+        ["TarneebEgyptian"] = new(
+            new("Egyptian Tarneeb", "طرنيب مصري"),
+            Partners,
+            new(
+                "A bid names the tricks together with the trump suit, or no trumps. The other side may double it.",
+                "يحدد الطلب عدد الأكلات مع نوع الطرنيب أو بلا طرنيب، وللخصم أن يضاعفه."
+            ),
+            Tricks,
+            new(
+                "The bidders score if they make their bid, and lose it if they fail. The first side to 31 wins.",
+                "يسجّل أصحاب الطلب إن حققوه ويخسرونه إن فشلوا. يفوز أول فريق يبلغ 31."
+            )
+        ),
+        ["Batak"] = new(
+            new("Batak", "باتاك"),
+            Alone,
+            new(
+                "Bid the tricks that you expect to take, or pass. The highest bidder names trumps.",
+                "اطلب عدد الأكلات التي تتوقع أخذها أو مرّر. صاحب أعلى طلب يختار الطرنيب."
+            ),
+            new(
+                "Follow suit, and beat the cards on the table if you can. Without the suit you must play a trump.",
+                "اتبع النوع وارفع فوق ما على الطاولة إن استطعت، وإن لم يكن معك النوع فعليك اللعب بالطرنيب."
+            ),
+            new(
+                "Tricks score points, and a failed bid loses them. The highest score after the last round wins.",
+                "الأكلات تكسبك نقاطاً والطلب الخاسر يُنقصها. يفوز صاحب أعلى نتيجة بعد الجولة الأخيرة."
+            )
+        ),
+        ["KoutBo4"] = new(
+            new("Kout Bo 4", "كوت بو 4"),
+            new(
+                "Four players sit as two sides. Each gets nine cards of a pack with two jokers.",
+                "يلعب أربعة لاعبين في فريقين، ولكل لاعب تسع أوراق من شدّة فيها جوكران."
+            ),
+            KoutBids,
+            Jokers,
+            KoutScores
+        ),
+        ["KoutBo6"] = new(
+            new("Kout Bo 6", "كوت بو 6"),
+            new(
+                "Six players sit as two sides of three. Each gets nine cards of a pack with two jokers.",
+                "يلعب ستة لاعبين في فريقين من ثلاثة، ولكل لاعب تسع أوراق من شدّة فيها جوكران."
+            ),
+            KoutBids,
+            Jokers,
+            KoutScores
+        ),
+        ["Estimation"] = new(
+            new("Estimation", "إستميشن"),
+            Alone,
+            new(
+                "The highest bidder names trumps. Then everyone estimates their own tricks; the estimates may not add up to 13.",
+                "صاحب أعلى طلب يختار الطرنيب، ثم يقدّر كل لاعب أكلاته، ولا يجوز أن يكون المجموع 13."
+            ),
+            Tricks,
+            new(
+                "You score only by taking exactly your estimate. The highest score after the last round wins.",
+                "لا تكسب إلا إذا أخذت تقديرك بالضبط. يفوز صاحب أعلى نتيجة بعد الجولة الأخيرة."
+            )
+        ),
+        ["Baloot"] = new(
+            new("Baloot", "بلوت"),
+            new(
+                "Four players sit as two sides, and play with 32 cards: eight each.",
+                "يلعب أربعة لاعبين في فريقين بـ32 ورقة، لكل لاعب ثمانٍ."
+            ),
+            Buying,
+            BalootRanks,
+            new(
+                "Runs and sets of four are projects, which are declared in the first trick.",
+                "المشاريع (سرا وخمسين ومئة وأربعمئة) تُعلن في الأكلة الأولى."
+            ),
+            new(
+                "The buyers must take the greater share of the points, or lose them all. The first side to 152 wins.",
+                "على المشتري أن يأخذ أكثر النقاط وإلا خسرها كلها. يفوز أول فريق يبلغ 152."
+            )
+        ),
+        ["Tito"] = new(
+            new("Tito", "تيتو"),
+            new(
+                "A cousin of Baloot, played with the same 32 cards.",
+                "لعبة قريبة من البلوت، تُلعب بالأوراق الاثنتين والثلاثين نفسها."
+            ),
+            Buying,
+            BalootRanks,
+            new(
+                "The cards in your tricks are your points, and the buyer must take the greater share of them.",
+                "نقاطك هي قيمة الأوراق في أكلاتك، وعلى المشتري أن يأخذ أكثرها."
+            )
+        ),
+    };
+
+    public static GameRules Of(string module) => ByModule.GetValueOrDefault(module, Unwritten);
+}

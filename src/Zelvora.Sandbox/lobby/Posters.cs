@@ -1,0 +1,60 @@
+namespace Zelvora.Sandbox;
+
+/// <summary>The pictures of the announcements, as SVG: a fan of the four suits.</summary>
+static class Posters
+{
+    const int Rays = 12;
+    const string Red = "#D22B37";
+    const string Black = "#1D1D1D";
+
+    static readonly IReadOnlyList<(string Outline, string Ink)> Suits =
+    [
+        ("M0-52 38 0 0 52-38 0Z", Red),
+        ("M0-8A23 23 0 1 0-.1-8ZM0 6A23 23 0 1 0 0 6.1ZM0 6.1A23 23 0 1 0 0 6ZM0-10 15 52H-15Z", Black),
+        ("M0 48C-70-4-42-68 0-26 42-68 70-4 0 48Z", Red),
+        ("M0-52C70 0 40 52 5 22L15 52H-15L-5 22C-40 52-70 0 0-52Z", Black),
+    ];
+
+    public static string Cards() => Svg(720, 440, $"<g transform='translate(360 210)'>{Fan()}</g>");
+
+    public static string Poster(int width, int height) =>
+        Svg(
+            width,
+            height,
+            $"""
+            <radialGradient id='glow'><stop stop-color='#A2479F'/><stop offset='1' stop-color='#2B1040'/></radialGradient>
+            <rect width='100%' height='100%' fill='url(#glow)'/>
+            <g transform='translate({width / 2} {height * 9 / 20}) scale({width * 100 / 720}e-2)'>
+              {string.Concat(
+                Enumerable.Range(0, Rays).Select(ray =>
+                    $"<path d='M0 0-190-1500H190Z' fill='#FFF' opacity='.06' transform='rotate({ray * 360 / Rays})'/>"
+                )
+            )}
+              <g fill='#F7B900' opacity='.9'>
+                <rect x='-235' y='-235' width='470' height='470'/>
+                <rect x='-235' y='-235' width='470' height='470' transform='rotate(45)'/>
+              </g>
+              {Fan()}
+            </g>
+            """
+        );
+
+    static string Fan() =>
+        string.Concat(
+            Suits.Select(
+                (suit, place) =>
+                    FormattableString.Invariant(
+                        $"""
+                        <g transform='rotate({place * 20 - 30} 0 330)'>
+                          <rect x='-105' y='-165' width='210' height='300' rx='20' fill='#FBF7EC' stroke='#C9BFA5' stroke-width='3'/>
+                          <path d='{suit.Outline}' fill='{suit.Ink}' transform='translate(-58 -112) scale(.62)'/>
+                          <path d='{suit.Outline}' fill='{suit.Ink}' transform='translate(14 10) scale(1.2)'/>
+                        </g>
+                        """
+                    )
+            )
+        );
+
+    static string Svg(int width, int height, string body) =>
+        $"<svg xmlns='http://www.w3.org/2000/svg' width='{width}' height='{height}'>{body}</svg>";
+}

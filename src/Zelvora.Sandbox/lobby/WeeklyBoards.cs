@@ -1,0 +1,85 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>Each game's best players of this week and of the last. People score by playing; the residents' scores are made up.</summary>
+public sealed class WeeklyBoards : Feature
+{
+    public const int PointsForPlaying = 10;
+    public const int PointsForWinning = 50;
+
+    const int BestResidentScore = 1_200;
+
+    sealed class Scores
+    {
+        public Dictionary<string, int> ByGameAndWeek { get; set; } = [];
+    }
+
+    // Counted from the calendar's first day, which was a Monday.
+    int ThisWeek => DateOnly.FromDateTime(Clock.Now).DayNumber / 7;
+
+    public override void Start() => Server.Get<Tables>().Finished += Score;
+
+    static string Key(string module, int week) => $"{module}/{week}";
+
+    static int ScoreOf(Account account, string module, int week) =>
+        account.IsResident
+            ? PointsForPlaying
+                * new Random((int)account.Id * 7919 + week * 31 + module.Sum(letter => letter)).Next(
+                    2,
+                    BestResidentScore / PointsForPlaying
+                )
+            : account.Data<Scores>().ByGameAndWeek.GetValueOrDefault(Key(module, week));
+
+    [Call("belun", "leaderboard")]
+    void Send(SocketCall call)
+    {
+        var module = call.Get(0, "");
+        var (current, mine) = Board(module, ThisWeek, call.Account);
+        var (last, mineBefore) = Board(module, ThisWeek - 1, call.Account);
+        call.Answer(
+            "game_leaderboard",
+            new
+            {
+                current_week = current,
+                last_week = last,
+                me_current = mine,
+                me_previous = mineBefore,
+            }
+        );
+    }
+
+    (List<JObject> Rows, JObject Own) Board(string module, int week, Account asker)
+    {
+        var rows = Accounts
+            .All.Select(account => (Account: account, Score: ScoreOf(account, module, week)))
+            .Where(entry => entry.Score > 0)
+            .OrderByDescending(entry => entry.Score)
+            .Select((entry, place) => Row(entry.Account, $"{place + 1}", entry.Score))
+            .ToList();
+        return (rows, rows.Find(row => (long)row["user_id"]! == asker.Id) ?? Row(asker, rank: "", score: 0));
+    }
+
+    JObject Row(Account account, string rank, int score) =>
+        Accounts
+            .PublicUser(account)
+            .Put(
+                new
+                {
+                    user_id = account.Id,
+                    rank,
+                    score,
+                }
+            );
+
+    void Score(Table table)
+    {
+        var key = Key(table.Options.Kind.Module, ThisWeek);
+        foreach (var player in table.People)
+        {
+            var scores = player.Data<Scores>().ByGameAndWeek;
+            scores[key] =
+                scores.GetValueOrDefault(key) + (table.Winners.Contains(player) ? PointsForWinning : PointsForPlaying);
+        }
+    }
+}
