@@ -16,11 +16,11 @@ public sealed class FlushableTableStack : Component
     /// <summary>Has every table stack on screen give up those of the cards that it holds.</summary>
     public static void FlushAll(int toPlayer, JToken cards, bool silent)
     {
-        foreach (var stack in Stage.AllTagged(TableTags.Stack).ToList())
-        {
-            if (StackSpacing.IsTableStack(stack.Name))
-                stack.Get<FlushableTableStack>()?.FlushCards(toPlayer, cards, silent);
-        }
+        // Showing the thrown card redraws every stack, which would take back what an earlier one had given up.
+        var throwDestination = GameStore.Module.GetThrowDestination();
+        var stacks = Stage.AllTagged(TableTags.Stack).Where(stack => StackSpacing.IsTableStack(stack.Name));
+        foreach (var stack in stacks.OrderBy(stack => stack.Name != throwDestination))
+            stack.Get<FlushableTableStack>()?.FlushCards(toPlayer, cards, silent);
     }
 
     /// <param name="toPlayer">The real seat that has captured the cards.</param>

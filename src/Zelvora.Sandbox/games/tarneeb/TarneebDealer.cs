@@ -50,7 +50,7 @@ public sealed class TarneebDealer(GameSetup setup) : TrickDealer(setup)
     {
         Require(Stage == Bidding && action.Name == (IsBiddingOver ? "tarneeb" : "bid"), "You cannot do that now.");
         if (IsBiddingOver)
-            NameTrump(action.Get<int>("tarneeb"));
+            NameTrump(action, leader: bidder);
         else if (action.Has("bid"))
             Raise(seat, action.Get<int>("bid"));
         else
@@ -115,12 +115,5 @@ public sealed class TarneebDealer(GameSetup setup) : TrickDealer(setup)
         }
         do nextBidder = SeatAfter(nextBidder);
         while (finished[nextBidder]);
-    }
-
-    void NameTrump(int suit)
-    {
-        Require(suit is >= 0 and < SuitCount, "There is no such suit.");
-        Trump = suit;
-        BeginPlay(leader: bidder);
     }
 }

@@ -64,6 +64,15 @@ public abstract partial class TrickDealer
         ClearTricks(leader);
     }
 
+    /// <summary>Makes the suit that a "tarneeb" action names trumps, and begins the play.</summary>
+    protected void NameTrump(GameAction action, int leader)
+    {
+        var suit = action.Get<int>("tarneeb");
+        Require(suit is >= 0 and < SuitCount, "There is no such suit.");
+        Trump = suit;
+        BeginPlay(leader);
+    }
+
     /// <summary>Opens the next trick, or ends the deal, once a finished trick has been on show.</summary>
     protected virtual void GatherTrick()
     {

@@ -20,8 +20,6 @@ public class Tarneeb : Game
 
     protected const int TricksPerDeal = 13;
 
-    const int Seats = 4;
-
     /// <summary>Whether the seats were bidding before the last batch.</summary>
     protected static bool WasBidding => (string?)GameStore.ReadOld("state") == BiddingState;
 
@@ -36,7 +34,8 @@ public class Tarneeb : Game
 
     static bool TrumpWasJustNamed =>
         GameStore.Exists("hs.tarneeb")
-        && GameStore.ReadOld("hs.finished_bidding", new JArray()).Count(done => (bool?)done == true) == Seats;
+        && GameStore.ReadOld("hs.finished_bidding", new JArray()).Count(done => (bool?)done == true)
+            == GameStore.GetNumPlayers();
 
     /// <param name="suppressOwn">Answers only with the pop-ups that every game has.</param>
     public override string GetCurrentLB(bool suppressOwn = false)

@@ -127,6 +127,7 @@ public sealed partial class GameUI
             GameStore.Module is TarneebSyrian41
                 ? BidUI.Build()
                 : HudPlates.Corner("ingame.trump", SuitBiddingInfo.Build());
+        koutBoPointsIndicator = KoutBoPointsIndicator.Build().Hidden();
         biddingCorner = bid.Named("BiddingCorner").Hidden();
         cardsLeftCorner = CardsLeft.Build().Hidden();
         dealerName = DealerNameUI.Build().Hidden();
@@ -138,6 +139,7 @@ public sealed partial class GameUI
                 Alignment.Left,
                 landscape,
                 scoresTableObj,
+                koutBoPointsIndicator,
                 dealerName,
                 GameWatchersController.Build(),
                 recording
