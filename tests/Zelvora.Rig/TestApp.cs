@@ -18,7 +18,7 @@ public sealed partial class TestApp : IDisposable
     const int FramesToHandlePush = 3;
 
     readonly TestWorld world;
-    readonly DeploymentSettings settings;
+    DeploymentSettings settings;
     readonly ErrorWatch errors = new();
     readonly List<TestApp> joined = [];
     readonly AppScope.Visit? ownership;
@@ -71,8 +71,9 @@ public sealed partial class TestApp : IDisposable
     public AppScope.Visit Enter() => client.Enter();
 
     /// <summary>Ends the client and makes a new one, not yet started, that finds the same files and the same sandbox.</summary>
-    public void Restart()
+    public void Restart(DeploymentSettings? newSettings = null)
     {
+        settings = newSettings ?? settings;
         client.Dispose();
         Link.Drop();
         client = CreateClient();

@@ -22,6 +22,9 @@ public sealed class Device
     /// <summary>How the machine reaches the network, in the monitoring service's words.</summary>
     public string Reachability { get; init; } = "ReachableViaLocalAreaNetwork";
 
+    /// <summary>Null where it cannot be told.</summary>
+    public RingerMode? Ringer { get; set; } = RingerMode.Normal;
+
     public MediaAccess MediaAccess { get; set; } = MediaAccess.Granted;
 
     /// <summary>How the device is held; null while it lies flat, and on a machine that cannot tell.</summary>

@@ -11,6 +11,7 @@ public static class Camera
     {
         public Vector2 position;
         public float? halfHeight;
+        public float? aspect;
         public Rgba background = Rgba.Black;
         public Rect window = WholeScreen;
         public Action? changed;
@@ -47,6 +48,17 @@ public static class Camera
         }
     }
 
+    /// <summary>The view's width over its height, when that is not the screen's own. The picture is stretched to fit.</summary>
+    public static float? Aspect
+    {
+        get => Own.aspect;
+        set
+        {
+            Own.aspect = value;
+            NotifyChanged();
+        }
+    }
+
     public static Rgba Background
     {
         get => Own.background;
@@ -74,29 +86,32 @@ public static class Camera
     public static float UnitsPerPixel => 2 * HalfHeight / Screen.Height;
 
     /// <summary>The part of the world that is on the screen.</summary>
-    public static Rect View => Rect.Around(Position, Screen.Size * UnitsPerPixel);
+    public static Rect View => Rect.Around(Position, Screen.Size * UnitsPerPixel * Squeeze);
 
     public static Matrix3x2 WorldToScreenMatrix =>
         Matrix3x2.CreateTranslation(-Position)
         * Matrix3x2.CreateScale(PixelsPerUnit)
         * Matrix3x2.CreateTranslation(WindowCenter);
 
-    static Vector2 PixelsPerUnit => Window.Size / UnitsPerPixel;
+    /// <summary>How much more of the world than usual is in view, along each side.</summary>
+    internal static Vector2 Squeeze => new(Aspect * Screen.Height / Screen.Width ?? 1, 1);
+
+    static Vector2 PixelsPerUnit => Window.Size / UnitsPerPixel / Squeeze;
 
     static Vector2 WindowCenter => Window.Center * Screen.Size;
 
     /// <summary>Back to the origin and to 100 pixels a unit.</summary>
     public static void Reset()
     {
-        Own.halfHeight = null;
+        Own.halfHeight = Own.aspect = null;
         Position = default;
     }
 
     public static Vector2 ScreenToWorld(Vector2 screen) =>
-        Position + (screen - WindowCenter) * UnitsPerPixel / Window.Size;
+        Position + (screen - WindowCenter) * UnitsPerPixel * Squeeze / Window.Size;
 
     public static Vector2 WorldToScreen(Vector2 world) =>
-        WindowCenter + (world - Position) / UnitsPerPixel * Window.Size;
+        WindowCenter + (world - Position) / UnitsPerPixel / Squeeze * Window.Size;
 
     public static Vector2 ScreenToLocal(Node node, Vector2 screen) => node.ToLocal(ScreenToWorld(screen));
 

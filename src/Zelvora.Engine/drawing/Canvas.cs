@@ -69,7 +69,8 @@ public sealed class Canvas : Sortable
         var zoom = MathF.Pow(fit.X, 1 - Match) * MathF.Pow(fit.Y, Match);
         Node.Size = Screen.Size / zoom;
         var window = Overlay ? Camera.Window : Camera.WholeScreen;
-        Node.Scale = new Vector2(zoom * Camera.UnitsPerPixel) / window.Size / (Node.Parent?.WorldScale ?? Vector2.One);
+        Node.Scale =
+            zoom * Camera.UnitsPerPixel * Camera.Squeeze / window.Size / (Node.Parent?.WorldScale ?? Vector2.One);
         Node.WorldPosition = Overlay ? Camera.ScreenToWorld(Screen.Center) : Camera.Position;
     }
 }

@@ -1,9 +1,11 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Platform;
 using Zelvora.Rig;
+using Zelvora.Sandbox;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
@@ -66,6 +68,35 @@ public sealed class LinkTests : IDisposable
         Assert.Equal(0, Preferences.GetInt("competitionGame"));
         Assert.Equal("sesame", DeepLinking.lastDeepLinkParams!["password"]);
         Assert.DoesNotContain("sesame", string.Concat([.. ReportLog.Entries, .. app.Logged]));
+    }
+
+    [Fact]
+    public void A_link_is_followed_after_an_opening_on_the_marble_game_which_skips_the_welcome()
+    {
+        Templates.Substitute("Scenes/JokerShot", () => Kit.Scene(LightBoxCanvas.Create("LBCanvasCustom")));
+        app.Server.Get<StartUpRoutes>().Answering += (_, answer) =>
+            ((JObject)answer["user_settings"]!).Put(
+                new { terms_popup_level = true, zls_info = new { redirect_to_zls = true } }
+            );
+        app.Start("zelvora://settings");
+
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == "JokerShot");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == "Settings");
+        app.Wait(1);
+
+        Assert.False(app.Shows("home.popups.terms.agree"));
+    }
+
+    [Fact]
+    public void The_link_that_led_to_the_installation_is_followed_on_the_first_start_only()
+    {
+        app.Restart(new() { DeferredLinks = new Dictionary<string, string> { ["social"] = $"{Site}/en/settings" } });
+        app.StartToHome();
+        Assert.Equal("Settings", OurSceneManager.GetActiveScene());
+
+        app.Restart();
+        app.StartToHome();
+        Assert.Equal("Home", OurSceneManager.GetActiveScene());
     }
 
     [Fact]

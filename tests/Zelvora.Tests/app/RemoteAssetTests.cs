@@ -40,6 +40,25 @@ public sealed class RemoteAssetTests : IDisposable
     }
 
     [Fact]
+    public void A_handle_holds_its_template_once_and_a_failed_one_holds_nothing()
+    {
+        Initialize();
+        List<AssetHandle> handles = [];
+        foreach (var address in (string[])["missing", RemoteAssets.Emote, RemoteAssets.Emote])
+            AddressableHelper.LoadInstanceAsync(address, handles.Add);
+        app.WaitUntil(() => handles.Count == 3);
+        Assert.Null(AddressableHelper.InstantiateInstance(handles[0], Stage.Root));
+        var template = handles[1].Result;
+
+        AddressableHelper.InstantiateInstance(handles[1], Stage.Root)!.Destroy();
+        AddressableHelper.ReleaseInstance(handles[1]);
+        Assert.Same(template, AddressableHelper.Load(RemoteAssets.Emote));
+
+        AddressableHelper.ReleaseInstance(handles[2]);
+        Assert.NotSame(template, AddressableHelper.Load(RemoteAssets.Emote));
+    }
+
+    [Fact]
     public void Without_a_catalogue_the_start_goes_on_and_emotes_fall_back()
     {
         app.Link.Answer("catalog.json", "not a catalogue");

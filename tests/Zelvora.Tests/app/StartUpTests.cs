@@ -109,11 +109,15 @@ public sealed class StartUpTests : IDisposable
         Assert.NotEqual("long-expired", Session);
     }
 
-    [Fact]
-    public void The_session_of_the_previous_app_is_taken_over()
+    [Theory]
+    [InlineData("android", "databases")]
+    [InlineData("ios", "RCTAsyncLocalStorage_V1")]
+    public void The_session_of_the_previous_app_is_taken_over(string platform, string storage)
     {
+        app.Restart(new() { Platform = platform });
         var account = app.Server.Accounts.Create();
-        var folder = Directory.CreateDirectory(Path.Combine(app.DataFolder, "databases")).FullName;
+        var folder = Directory.CreateDirectory(Path.Combine(app.DataFolder, storage)).FullName;
+        File.WriteAllText($"{folder}/Other", "nothing of use");
         File.WriteAllText(
             $"{folder}/RKStorage",
             $"x_zelvora_session={app.Server.Accounts.OpenSession(account)}; path=/"
@@ -130,11 +134,37 @@ public sealed class StartUpTests : IDisposable
         app.StartToHome();
         app.Tap("home.popups.terms.read_terms");
         app.Wait(1);
+        PopupsScheduler.Dismiss();
+        app.Wait(1);
         app.Tap("home.popups.terms.agree");
         app.Restart();
         app.StartToHome();
 
         Assert.False(app.Shows("home.popups.terms.agree"));
+    }
+
+    [Fact]
+    public void The_help_centre_is_told_of_the_loaded_player_only()
+    {
+        var guest = app.StartToHome();
+
+        var login = Assert.Single(
+            ReportLog.Entries,
+            entry => entry is { Service: ReportService.Support, Kind: "login" }
+        );
+        Assert.Equal($"{guest.Id}", (string?)JObject.Parse(login.Text)["userId"]);
+    }
+
+    [Fact]
+    public void A_failed_bundle_download_opens_Home_and_is_tried_on_the_next_pass()
+    {
+        app.Link.Intercept(sent => sent.IsTo("emotes.zip") ? HttpOutcome.Answered(new HttpResponse(500, "")) : null);
+        app.StartToHome();
+        Assert.False(LoadUser.assetsLoaded);
+
+        app.Link.StopIntercepting();
+        ZelvoraAuth.ResetToSplash();
+        app.WaitUntil(() => LoadUser.assetsLoaded);
     }
 
     [Fact]

@@ -29,6 +29,19 @@ public sealed class ItemCacheTests : IDisposable
     void Settle() => app.Step(5);
 
     [Fact]
+    public void AnItemIsFetchedAgainOnceTheServerHasMoved()
+    {
+        ItemsHelpers.GetItem(Cloth, Note);
+        Settle();
+
+        app.Restart(new() { WebUrl = "http://localhost:4000" });
+        ItemsHelpers.GetItem(Cloth, Note);
+        Settle();
+
+        Assert.Equal([80, 4000], app.Link.RequestsTo("items").Select(request => request.Url.Port));
+    }
+
+    [Fact]
     public void CallersShareOneRequestAndTheItemOutlivesTheRun()
     {
         var fetched = new List<(string Caller, Item Item)>();

@@ -34,7 +34,11 @@ public sealed class LottieTests : StageTest
     [Fact]
     public void The_controller_finds_the_state_among_the_markers_of_the_text_that_it_loads()
     {
-        new LottieAnimationController { skottiePlayers = { ["icon"] = player } }.PlayAnimation(Star, "icon", "shine");
+        new LottieAnimationController { skottiePlayers = { { "icon", player }, { "icon", new() } } }.PlayAnimation(
+            Star,
+            "icon",
+            "shine"
+        );
 
         Step(1.5f);
 

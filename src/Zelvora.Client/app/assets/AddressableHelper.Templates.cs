@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text;
 using Zelvora.Core;
 using Zelvora.Engine;
@@ -37,6 +38,22 @@ public static partial class AddressableHelper
         return Instantiate(HandleEmoteAddress(address), template, parent, autoRelease, Own.emotes);
     }
 
+    /// <param name="position">In the world.</param>
+    /// <param name="rotation">In degrees.</param>
+    public static Node InstantiateEmote(
+        string address,
+        Func<Node> template,
+        Vector2 position,
+        float rotation,
+        Node? parent,
+        bool autoRelease = true
+    )
+    {
+        var emote = InstantiateEmote(address, template, parent, autoRelease);
+        (emote.WorldPosition, emote.Rotation) = (position, rotation);
+        return emote;
+    }
+
     public static Node InstantiateAnimatedTable(
         string address,
         Func<Node> template,
@@ -47,28 +64,31 @@ public static partial class AddressableHelper
     public static Node Instantiate(string address, Func<Node> template, Node? parent, bool autoRelease = true) =>
         Instantiate(address, template, parent, autoRelease, Own.other);
 
-    public static Node? InstantiateSync(string address, Node? parent) =>
-        Load(address) is { } template ? Instantiate(address, template, parent) : null;
-
-    public static void InstantiateAsync(string address, Node parent, Action<Node?> callback) =>
-        Fetch(address, () => callback(parent.IsDestroyed ? null : InstantiateSync(address, parent)));
-
     public static void Release(string address, bool forceRelease = false)
     {
         var own = Own;
-        var entry =
-            own.emotes.GetValueOrDefault(address)
-            ?? own.animatedTables.GetValueOrDefault(address)
-            ?? own.other.GetValueOrDefault(address);
-        entry?.Release(forceRelease);
-        if (entry is { operation: null })
-            own.other.Remove(address);
+        var map =
+            own.emotes.ContainsKey(address) ? own.emotes
+            : own.animatedTables.ContainsKey(address) ? own.animatedTables
+            : own.other;
+        Release(address, forceRelease, map);
     }
 
     public static void ForceReleaseEmotes()
     {
         foreach (var entry in Own.emotes.Values.Where(entry => entry.referenceCount > 0))
             entry.Release(forceRelease: true);
+    }
+
+    static void Release(string address, bool forceRelease, Dictionary<string, AddressableOperationEntry> map)
+    {
+        if (!map.TryGetValue(address, out var entry))
+            return;
+        entry.Release(forceRelease);
+
+        // Emotes and tables stay known by their addresses.
+        if (entry.operation is null && map == Own.other)
+            map.Remove(address);
     }
 
     static string SpriteAddress(string address) => $"{LocalGroup}Sprites/{address}";
@@ -121,8 +141,7 @@ public static partial class AddressableHelper
     {
         map[address].AddRefCount();
         var instance = template();
-        if (autoRelease)
-            instance.Add(new AddressableReleasable(address));
+        instance.Add(new AddressableReleasable()).Release(address, autoRelease);
         instance.SetParent(parent);
         return instance;
     }

@@ -13,22 +13,30 @@ public static partial class DeviceHelper
         if (StorageHelper.ReadStorage(StorageHelper.ReactNativeCookieSearch) == "true")
             return;
         StorageHelper.WriteStorage(StorageHelper.ReactNativeCookieSearch, "true");
-        if (IsAndroid() && SessionIn(ReadLegacyDatabase()) is { Length: > 0 } session)
+        if ((IsAndroid() ? FindLegacySession("databases", "RKStorage") : ReadReactDataIOS()) is { Length: > 0 } session)
             StorageHelper.WriteStorage(StorageHelper.SessionKey, session);
     }
 
-    static string? SessionIn(string text) =>
-        text.Split(LegacyCookieName) is [_, var rest, ..] && rest.Split(';')[0] is [_, .. var value] ? value : null;
+    /// <summary>The session in the previous app's storage on iOS, or the empty text.</summary>
+    public static string ReadReactDataIOS() => FindLegacySession("RCTAsyncLocalStorage_V1", "*");
 
-    static string ReadLegacyDatabase()
+    static string FindLegacySession(string folder, string files)
     {
         try
         {
-            return File.ReadAllText(Path.Combine(PlatformServices.Current.DataFolder, "databases", "RKStorage"));
+            return Directory
+                    .EnumerateFiles(Path.Combine(PlatformServices.Current.DataFolder, folder), files)
+                    .Order(StringComparer.Ordinal)
+                    .Select(file => SessionIn(File.ReadAllText(file)))
+                    .FirstOrDefault(session => session is not null)
+                ?? "";
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
             return "";
         }
     }
+
+    static string? SessionIn(string text) =>
+        text.Split(LegacyCookieName) is [_, var rest, ..] && rest.Split(';')[0] is [_, .. var value] ? value : null;
 }

@@ -7,6 +7,8 @@ namespace Zelvora.App;
 /// <summary>What the client says about its build and its device.</summary>
 public static partial class DeviceHelper
 {
+    public const string STORAGE_PERMISSION = "android.permission.READ_EXTERNAL_STORAGE";
+
     const string DeviceIdKey = "DeviceId";
     const int DeviceIdLength = 16;
     const int UnknownSdkLevel = 20;

@@ -66,11 +66,10 @@ public static class HelpshiftHelper
     public static void ShowHelpshiftSection(string sectionPublishId) =>
         Started(bannedUser: false).ShowFAQSection(sectionPublishId, GetHSConfig(false));
 
-    // The recovery screen offers help before the start-up has reached the services.
+    // The recovery screen offers help before the start-up has signed its account in.
     static HelpDesk Started(bool bannedUser)
     {
-        if (helpshift is null)
-            Init(bannedUser);
+        Init(bannedUser);
         return helpshift!;
     }
 

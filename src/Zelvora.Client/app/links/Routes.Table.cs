@@ -1,6 +1,7 @@
 using System.Collections.Specialized;
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
+using Zelvora.Games;
 using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.App.OurSceneManager;
@@ -19,7 +20,7 @@ public sealed partial class Routes
     {
         Listen("home", Opens(Home));
         Listen("games", Opens("AllGames"));
-        Listen("joker_shot", Awaits("JokerShotHelper"));
+        Listen("joker_shot", (_, _) => OpenJokerShot());
         Listen("games/:game_module", (_, game) => OpenGameOrModule(game));
         Listen("competitions", Opens(AllCompetitions));
         Listen("competitions/:game_module", (_, competition) => OpenCompetitionOrModule(competition));
@@ -55,6 +56,12 @@ public sealed partial class Routes
     static RouteCallback Opens(string sceneName) => (_, _) => GoToScene(sceneName);
 
     static RouteCallback Awaits(string feature) => (_, _) => Upcoming.Skip(feature);
+
+    static void OpenJokerShot()
+    {
+        if (JokerShotHelper.IsEnabled())
+            GoToScene(JokerShotScene);
+    }
 
     static void OpenGameOrModule(string game)
     {

@@ -2,6 +2,7 @@ using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Platform;
+using Zelvora.UI;
 
 namespace Zelvora.App;
 
@@ -46,7 +47,11 @@ public static partial class OurSceneManager
         Screen.IsLandscape = landscape;
         MainScene.Current.TurnBackground(landscape);
         ShowBars(sceneName, landscape);
+        GetLightBoxCanvasScaler().ReChange(sceneName);
     }
+
+    public static CanvasScalerController GetLightBoxCanvasScaler() =>
+        LightBoxCanvas.Find().GetOrAdd<CanvasScalerController>();
 
     static void FollowDevice()
     {

@@ -101,8 +101,10 @@ public static partial class OurSceneManager
         string[] kept = [Home, .. routes.Where(name => name == AllCompetitions), sceneName];
         routes.Clear();
         routes.AddRange(kept.Distinct());
-        own.parked.DestroyWhere(name => !kept.Contains(name));
+        ClearScenesExcept(kept);
     }
+
+    static void ClearScenesExcept(string[] kept) => Own.parked.DestroyWhere(name => !kept.Contains(name));
 
     static Node BuildScreen(string sceneName) =>
         Templates.Create(TemplateFolder + sceneName).Named(ObjectName(sceneName));

@@ -19,6 +19,8 @@ public static partial class OurSceneManager
     public const string InGameLandscape = "InGameLandscape";
     public const string InGameDoreDove = "InGameDoreDove";
 
+    public const string JokerShotScene = "JokerShot";
+
     const string Store = "Store";
     const string AllCompetitions = "AllCompetitions";
     const string TemplateFolder = "Scenes/";
@@ -37,7 +39,7 @@ public static partial class OurSceneManager
     ];
 
     /// <summary>Screens that bring their own header and pop-up canvas, and never slide.</summary>
-    static readonly ImmutableArray<string> standaloneScenes = ["JokerShot"];
+    static readonly ImmutableArray<string> standaloneScenes = [JokerShotScene];
 
     sealed class Fields
     {
@@ -178,6 +180,7 @@ public static partial class OurSceneManager
         Reset();
         PopupsScheduler.SetupLightBoxCanvas();
         Screen.IsLandscape = false;
+        GetLightBoxCanvasScaler().ReChange(Splash);
         PopupsScheduler.CloseQueuedPopup();
 
         // It sleeps there until the player is loaded, and then opens the connection.

@@ -34,8 +34,9 @@ public sealed class AdjustInit : DoNotDestroy<AdjustInit>, IInitializable
     {
         if (link == "")
             return;
-        Analytics.Log($"DeferredDeepLink: {link}");
-        Analytics.SendDeepLink(link, deferred: true);
+        var recorded = Secrets.Mask(link);
+        Analytics.Log($"DeferredDeepLink: {recorded}");
+        Analytics.SendDeepLink(recorded, deferred: true);
         DeepLinking.GoTo(link);
     }
 

@@ -17,8 +17,10 @@ public sealed class FacebookInit : DoNotDestroy<FacebookInit>, IInitializable
     public void OnInitialized()
     {
         SocialNetworkService.ActivateApp();
-        SocialNetworkService.FetchDeferredAppLink(AdjustInit.FollowDeferredLink);
+        SocialNetworkService.FetchDeferredAppLink(DeepLinkCallback);
     }
+
+    public static void DeepLinkCallback(string link) => AdjustInit.FollowDeferredLink(link);
 
     protected override void OnStart()
     {

@@ -99,7 +99,7 @@ public sealed class FcmInit : DoNotDestroy<FcmInit>, IInitializable
         if (
             notice.message is null
             || OurSceneManager.IsOnGameScreen
-            || screen.StartsWith("JokerShot", StringComparison.Ordinal)
+            || screen.StartsWith(OurSceneManager.JokerShotScene, StringComparison.Ordinal)
         )
             return;
         Analytics.Log("AndroidNotificationMananger show toast");

@@ -87,7 +87,6 @@ public static class SDKInitializer
             new SmartlookInit(),
             new HuaweiInit(),
             new InitializeEngineServices(),
-            new HelpshiftInit(),
         ];
         foreach (var service in services)
             Stage.Root.AddChild(service.GetType().Name).Add(service);

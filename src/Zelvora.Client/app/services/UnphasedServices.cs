@@ -1,13 +1,17 @@
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Platform;
+using Zelvora.UI;
 
 namespace Zelvora.App;
 
-/// <summary>Starts the help centre for an ordinary player.</summary>
+/// <summary>Signs the player in to the help centre, each time that the splash screen has loaded one.</summary>
 public sealed class HelpshiftInit : Component
 {
     protected override void OnStart() => HelpshiftHelper.Init(bannedUser: false);
+
+    [Essential]
+    static Node Build() => new Node(nameof(HelpshiftInit)).With(new HelpshiftInit());
 }
 
 /// <summary>Starts the Huawei game service, on Huawei builds.</summary>

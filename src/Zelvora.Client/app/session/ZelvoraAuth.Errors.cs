@@ -47,7 +47,7 @@ public static partial class ZelvoraAuth
 
     static void SwitchToBackup()
     {
-        Log.Info($"Internet: {Device.Current.Reachability}");
+        Log.Info($"Internet: {Network.Reachability}");
         Analytics.SendEvent(nameof(TimeoutException), new JObject { ["backup"] = ZelvoraHandlers.backupURL });
         ZelvoraHandlers.backupURL = true;
         StateStore.Dispatch(GlobalReducer.ActionCreator.SetConnError(""));
@@ -57,7 +57,7 @@ public static partial class ZelvoraAuth
     static void Report(HttpRequest request, HttpResponse? response, string eventName, string splashMessage)
     {
         var msg = Secrets.Mask(request.Exception?.Message ?? response?.Text ?? "");
-        var (reachability, status) = (Device.Current.Reachability, $"{response?.StatusCode}");
+        var (reachability, status) = ($"{Network.Reachability}", $"{response?.StatusCode}");
         Log.Info($"Message: {msg}");
         Log.Info($"Splash Message: {splashMessage}");
         Log.Info($"Internet: {reachability}");

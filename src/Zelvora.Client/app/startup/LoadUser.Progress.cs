@@ -42,7 +42,7 @@ public sealed partial class LoadUser
             StartBundleDownload();
         yield return Gate(1, () => true);
         ReportLoaded("BundlesFinishedLoading");
-        FirstScreen.Open();
+        OpenFirstScreen();
     }
 
     /// <summary>Home does not wait for the download. One that fails is tried again on the next pass.</summary>

@@ -1,5 +1,6 @@
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Platform;
 
 namespace Zelvora.Economy;
 
@@ -8,6 +9,7 @@ public static partial class ItemsHelpers
 {
     public const string CacheFileName = "Items" + SaveFile.Extension;
     const string FormatKey = "ItemsVersion";
+    const string SiteKey = "ItemsSite";
     const string IndexKey = "items_ids";
     const int Format = 1;
 
@@ -22,6 +24,9 @@ public static partial class ItemsHelpers
     static Fields Own => AppScope.Get<Fields>();
 
     static SaveFile CacheFile => SaveFile.Named(CacheFileName);
+
+    // Records hold the full addresses of their pictures, which are no good once the server has moved.
+    static string Site => PlatformServices.Current.Settings.WebUrl;
 
     /// <summary>The version of each item that the player owns, by item id.</summary>
     public static Dictionary<int, int> itemsDic => Own.itemsDic;
@@ -70,13 +75,15 @@ public static partial class ItemsHelpers
         ReFillAllIds();
     }
 
-    /// <summary>Reads the index, after discarding a file that is damaged or of another format.</summary>
+    /// <summary>Reads the index, after discarding a file that is damaged, of another format or from another site.</summary>
     static Dictionary<int, int> Initialize()
     {
         if (!IsFileUsable())
             CacheFile.DeleteFile();
         if (CacheFile.Load(FormatKey, 0) != Format)
             CacheFile.Save(FormatKey, Format);
+        if (!CacheFile.Contains(SiteKey))
+            CacheFile.Save(SiteKey, Site);
         return TryRead<Dictionary<int, int>>(IndexKey) ?? [];
     }
 
@@ -84,7 +91,7 @@ public static partial class ItemsHelpers
     {
         try
         {
-            return CacheFile.Load(FormatKey, 0) is 0 or Format;
+            return CacheFile.Load(FormatKey, 0) is 0 or Format && CacheFile.Load(SiteKey, Site) == Site;
         }
         catch (FormatException)
         {

@@ -12,19 +12,25 @@ public static class ButtonFaces
     const float Width = 96;
     const float Height = 128;
 
-    static readonly IReadOnlyDictionary<ButtonColors, Sprite> Faces = new Dictionary<ButtonColors, Sprite>
+    static readonly IReadOnlyDictionary<ButtonColors, FacePair> Faces = new Dictionary<ButtonColors, FacePair>
     {
-        [ButtonColors.Blue] = Face(0x3F87D8, 0x1C5CAA, Rgba.Hex(0x143F78)),
-        [ButtonColors.Gray] = Face(0x93A3A7, 0x6C7D82, Rgba.Hex(0x4A585C)),
-        [ButtonColors.Green] = Face(0x5CD37C, 0x30A252, OutlineDesignConsts.Green),
-        [ButtonColors.Purple] = Face(0x9078DA, 0x6148AC, OutlineDesignConsts.Purple),
-        [ButtonColors.Red] = Face(0xEE6B72, 0xD23B44, OutlineDesignConsts.Red),
-        [ButtonColors.Yellow] = Face(0xFFC22E, 0xE69100, OutlineDesignConsts.Yellow),
+        [ButtonColors.Blue] = Pair(0x3F87D8, 0x1C5CAA, Rgba.Hex(0x143F78)),
+        [ButtonColors.Gray] = Pair(0x93A3A7, 0x6C7D82, Rgba.Hex(0x4A585C)),
+        [ButtonColors.Green] = Pair(0x5CD37C, 0x30A252, OutlineDesignConsts.Green),
+        [ButtonColors.Purple] = Pair(0x9078DA, 0x6148AC, OutlineDesignConsts.Purple),
+        [ButtonColors.Red] = Pair(0xEE6B72, 0xD23B44, OutlineDesignConsts.Red),
+        [ButtonColors.Yellow] = Pair(0xFFC22E, 0xE69100, OutlineDesignConsts.Yellow),
     };
 
-    public static Sprite Of(ButtonColors color) => Faces[color];
+    public static Sprite Of(ButtonColors color) => Faces[color].Resting;
 
-    static Sprite Face(uint top, uint bottom, Rgba lip) =>
+    /// <summary>The face pushed down onto its lip.</summary>
+    public static Sprite Pressed(ButtonColors color) => Faces[color].Pressed;
+
+    static FacePair Pair(uint top, uint bottom, Rgba lip) =>
+        new(Face(top, bottom, lip, sunk: 0), Face(top, bottom, lip, sunk: Lip));
+
+    static Sprite Face(uint top, uint bottom, Rgba lip, float sunk) =>
         Sprite
             .Drawn(
                 Width,
@@ -42,8 +48,10 @@ public static class ButtonFaces
                         SKShaderTileMode.Clamp
                     );
                     paint.Shader = shader;
-                    canvas.DrawRoundRect(0, 0, Width, Height - Lip, Radius.Button, Radius.Button, paint);
+                    canvas.DrawRoundRect(0, sunk, Width, Height - Lip, Radius.Button, Radius.Button, paint);
                 }
             )
             .WithBorder(new(Radius.Button, Radius.Button, Radius.Button, Radius.Button + Lip));
+
+    sealed record FacePair(Sprite Resting, Sprite Pressed);
 }

@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Engine;
 
 namespace Zelvora.UI;
@@ -7,7 +8,7 @@ public sealed class LottieAnimationController : Component
 {
     public const string KeepState = "None";
 
-    public readonly Dictionary<string, LottieAnimation> skottiePlayers = [];
+    public readonly SerializableDictionary<string, LottieAnimation> skottiePlayers = [];
 
     public void PlayAnimation(string jsonData, string skottiePlayerName, string animationState = KeepState)
     {
@@ -22,5 +23,5 @@ public sealed class LottieAnimationController : Component
     }
 
     public LottieAnimation? GetSkottiePlayer(string skottiePlayerName) =>
-        skottiePlayers.GetValueOrDefault(skottiePlayerName);
+        skottiePlayers.TryGetValue(skottiePlayerName, out var player) ? player : null;
 }

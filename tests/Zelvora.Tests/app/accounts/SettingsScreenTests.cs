@@ -70,6 +70,19 @@ public sealed class SettingsScreenTests : AccountTest
     }
 
     [Fact]
+    public void TheLastLevelFillsItsBars()
+    {
+        CreateApp();
+        OpenSettings();
+        User.Current.level = AppConsts.Current.exp_levels!.Length;
+        StateStore.ForceUpdateAll();
+        AccountAccessPopupsHelper.ChooseActionPopup(AccountAuth.Provider.Email, () => { }, () => { });
+        app.Wait(1);
+
+        Assert.Equal([1f, 1f], Stage.Root.AllBelow<ProgressBar>().Select(bar => bar.Value));
+    }
+
+    [Fact]
     public void ABannedPlayerCanAlwaysContactSupport()
     {
         CreateApp();

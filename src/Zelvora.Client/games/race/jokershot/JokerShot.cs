@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Economy;
@@ -56,6 +57,18 @@ public sealed class JokerShot : Copyable<JokerShot>
     /// <summary>The shot's product at this device's purchase service.</summary>
     [JsonIgnore]
     public string? in_app_product => DeviceHelper.IsIphone() ? ios_in_app_product : android_in_app_product;
+
+    /// <summary>Whether the app is to open on this game. The server asks that once, so a yes uses the request up.</summary>
+    public static bool RedirectJokerShotScene()
+    {
+        const string redirectKey = "redirect_to_zls";
+        if (StateStore.State.Settings.release_notes is { force_update: true } || Routes._queries is not null)
+            return false;
+        if (UserSettings.Current.zls_info is not { } info || info[redirectKey] is not JValue { Value: true })
+            return false;
+        info[redirectKey] = false;
+        return true;
+    }
 
     public bool IsTutorialState() => scene_state == SceneState.tutorial;
 

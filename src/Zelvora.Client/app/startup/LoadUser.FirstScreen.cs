@@ -1,21 +1,22 @@
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Games;
 using Zelvora.Lobby;
 using Zelvora.Platform;
 using Zelvora.UI;
 
 namespace Zelvora.App;
 
-/// <summary>Opens the screen that follows the splash screen, with whatever the player has to see first.</summary>
-static class FirstScreen
+// The screen that follows the splash screen, with whatever the player has to see first.
+public sealed partial class LoadUser
 {
     const string StartUpMoment = "startup";
     const float HeldLinkDelay = 0.5f;
 
-    public static void Open()
+    static void OpenFirstScreen()
     {
-        if (Upcoming.Answer("JokerShot", false))
-            OurSceneManager.GoToScene("JokerShot", CheckDeepLinks);
+        if (OurSceneManager.HasScene(OurSceneManager.JokerShotScene) && JokerShot.RedirectJokerShotScene())
+            OurSceneManager.GoToScene(OurSceneManager.JokerShotScene, CheckDeepLinks);
         else
             LoadHome();
         CrashReporter.EndMoment(StartUpMoment);
@@ -37,7 +38,7 @@ static class FirstScreen
         CheckDeepLinks();
         if (UserSettings.Current.show_nps)
             LB.Show(LBOptions.For("nps_popup", "NPSPopup").Unclosable());
-        if (LoadUser.isNewUser && user.tags?.Contains("can_choose_country") == true)
+        if (isNewUser && user.tags?.Contains("can_choose_country") == true)
             Upcoming.Skip("ChooseCountryPopup");
         if (DeviceHelper.IsHuaweiPlatform() && user.connected_auths?.ContainsKey("huawei") != true)
             HuaweiAuth.ShowConnectLB();
