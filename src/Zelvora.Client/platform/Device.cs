@@ -22,6 +22,9 @@ public sealed class Device
     /// <summary>How the machine reaches the network, in the monitoring service's words.</summary>
     public string Reachability { get; init; } = "ReachableViaLocalAreaNetwork";
 
+    /// <summary>The platform's proof that the device is genuine. A desktop has none.</summary>
+    public string? AttestationToken { get; set; }
+
     /// <summary>Null where it cannot be told.</summary>
     public RingerMode? Ringer { get; set; } = RingerMode.Normal;
 

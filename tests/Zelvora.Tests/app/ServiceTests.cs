@@ -31,6 +31,47 @@ public sealed class ServiceTests
         );
     }
 
+    [Theory]
+    [InlineData(null)]
+    [InlineData("genuine")]
+    public void Only_a_device_that_can_be_vouched_for_answers_the_request_for_its_token(string? token)
+    {
+        using var app = new TestApp();
+        app.Device.AttestationToken = token;
+        app.Link.Answer("main/upsert_device_token", new { });
+        app.GoOnline();
+
+        app.Push("generate_device_token");
+        app.Wait(0.2);
+
+        Assert.Equal(
+            token,
+            (string?)app.Link.RequestsTo("main/upsert_device_token").SingleOrDefault()?.Json["device_token"]
+        );
+    }
+
+    [Theory]
+    [InlineData("AppOnBoarding", false, "Home")]
+    [InlineData("AppOnBoarding", true, "AllGames")]
+    [InlineData("AppOnBoarding02", false, "AllGames")]
+    [InlineData("AppOnBoarding02", true, "AllGames")]
+    public void An_introduction_is_skipped_or_read_to_its_end(string template, bool isRead, string screen)
+    {
+        using var app = new TestApp();
+        app.StartToHome();
+        LB.Show(LBOptions.For("onboarding", template));
+
+        foreach (var button in isRead ? ["next", "next", "play"] : (string[])["skip"])
+        {
+            app.Wait(1);
+            app.Tap($"onboarding.{button}");
+        }
+        app.Wait(1);
+
+        Assert.False(LB.Exists("onboarding"));
+        Assert.Equal(screen, OurSceneManager.GetActiveScene());
+    }
+
     [Fact]
     public void A_new_push_token_is_sent_once()
     {

@@ -134,7 +134,7 @@ public sealed class StartUpTests : IDisposable
         app.StartToHome();
         app.Tap("home.popups.terms.read_terms");
         app.Wait(1);
-        PopupsScheduler.Dismiss();
+        app.Press(Key.Escape);
         app.Wait(1);
         app.Tap("home.popups.terms.agree");
         app.Restart();

@@ -49,7 +49,7 @@ public static partial class OurSceneManager
             if (PopupsScheduler.IsLastPopupClosable())
                 PopupsScheduler.Dismiss();
         }
-        else if (PopupsScheduler.ShownFromQueue is { } queued)
+        else if (PopupsScheduler.ShownFromQueue is { } queued && LightBox.LightBoxes.Count == 0)
         {
             if (queued.CloseBackground || queued.CloseButton)
                 PopupsScheduler.Dequeue();
