@@ -12,7 +12,6 @@ static class AccountPushes
     [Push("show_verify_account_popup")]
     static void AskToVerifyAccount() => AccountAccessPopupsHelper.MuxGuestPopup();
 
-    /// <summary>A desktop has no attestation service, so there is no token to send.</summary>
     [Push("generate_device_token")]
-    static void AttestDevice() { }
+    static void AttestDevice() => DeviceCheckCallbacks.RequestDeviceToken(byMuxCall: true);
 }

@@ -134,7 +134,7 @@ public sealed class StartUpTests : IDisposable
         app.StartToHome();
         app.Tap("home.popups.terms.read_terms");
         app.Wait(1);
-        app.Press(Key.Escape);
+        app.PressBack();
         app.Wait(1);
         app.Tap("home.popups.terms.agree");
         app.Restart();
