@@ -5,7 +5,7 @@ using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-/// <summary>Which pop-ups the pushes queue, and when those show. Stand-ins take the place of their templates.</summary>
+/// <summary>Which pop-ups the pushes queue, and when those show. Stand-ins take the place of upcoming templates.</summary>
 public sealed class PushPopupTests : IDisposable
 {
     const string OlderLevelUp = "Prefabs/Popups/Games/InGame/LevelUpPopup";
@@ -66,6 +66,23 @@ public sealed class PushPopupTests : IDisposable
         app.Push("superOfferPopUp", new { id = 2 });
 
         Assert.Equal(shown, DismissEach().Select(popup => popup.Id));
+    }
+
+    [Fact]
+    public void AnnouncementsWaitOutTheGameAndThePlainOneYieldsToADynamicOneThatIsQueued()
+    {
+        app.OpenScreen("InGame");
+        app.Push("dynamic_image_announcement", new { id = 1 });
+        app.Push("image_announcement", "http://localhost/news.png");
+        app.Push("simple_image_announcement", new { id = 2 });
+        Assert.Empty(DismissEach());
+
+        app.OpenScreen("Settings");
+
+        Assert.Equal(
+            ["DynamicImageAnnouncementPopup", "BasicAnnouncementPopup"],
+            DismissEach().Select(popup => popup.Template)
+        );
     }
 
     List<(string Id, string? Template)> DismissEach()
