@@ -40,6 +40,8 @@ public sealed class HomeSwitches : Feature
         user.Put(
             new
             {
+                // The client's own first favourites would open Home on a game that has no dealer.
+                default_games = ByPopularity.Take(1),
                 popular_games = ByPopularity.Intersect(Playable).Union(Playable),
                 games_banners = Advertised
                     .Index()

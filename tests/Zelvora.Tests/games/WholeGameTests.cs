@@ -1,3 +1,4 @@
+using Zelvora.Lobby;
 using Zelvora.Rig;
 
 namespace Zelvora.Tests;
@@ -5,6 +6,14 @@ namespace Zelvora.Tests;
 public sealed class WholeGameTests
 {
     public static TheoryData<string> Modules => [.. Playthrough.Modules];
+
+    [Fact]
+    public void ANewPlayersHomeShowsAGameThatCanBePlayed()
+    {
+        using var app = new TestApp();
+        app.StartToHome();
+        Assert.Contains(HomeGameCardManager.currentGame, Playthrough.Modules);
+    }
 
     [Theory]
     [MemberData(nameof(Modules))]

@@ -33,7 +33,7 @@ public sealed class TarneebUIController : Component
             Cards = TrickTable.Create(() => new TarneebStacker(), open => new TarneebCircleStacker(open)),
             Scores = HasOwnBids
                 ? TableGameScore.Build(bid: new TarneebSyrain41BidUI().Build())
-                : PartnersGameScore.Build(),
+                : PartnersGameScore.Build(handScores: false),
             Corner = GameStore.IsTarneebSyrian41() || (HasOwnBids && GameStore.IsQuickGame()) ? null : BidUI.Build(),
             SeatBadges = seat =>
                 [PlayerHandScoreNew.Build(seat), PlayerHandInfo.Build(seat).With(new TarneebBiddingInfo(seat))],

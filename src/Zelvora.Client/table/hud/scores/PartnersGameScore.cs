@@ -26,10 +26,12 @@ public sealed class PartnersGameScore : Component
     ZelvoraGenericButton button = null!;
     (int Ours, int Theirs) scoreTeams;
     bool isInit;
+    bool showsHandScores;
 
-    public static Node Build() =>
+    /// <param name="handScores">Whether a seat's hand score is its whole side's, and so belongs in the box.</param>
+    public static Node Build(bool handScores = true) =>
         Compose(
-            new PartnersGameScore(),
+            new PartnersGameScore { showsHandScores = handScores },
             box =>
                 HudPlates
                     .Plate(EvenRow(12, box.Side(0, "ingame.scores.us"), box.Side(1, "ingame.scores.them")).Unmirrored())
@@ -43,7 +45,8 @@ public sealed class PartnersGameScore : Component
 
     public void OnChange()
     {
-        HandScore();
+        if (showsHandScores)
+            HandScore();
         OverAllScore();
     }
 
@@ -60,17 +63,20 @@ public sealed class PartnersGameScore : Component
             Space.Hair,
             HudPlates.Caption(key),
             SeatScore.Chip(out playersTextIndex[side], TextSize.Heading).Tall(68).Its(out overAllScoreBorders[side]),
-            Row(
-                    Space.Hair,
-                    Icon(MaterialIconKind.Cards, 34).Tinted(HudPlates.CaptionColor),
-                    Label(out playersTextIndex[Sides + side], null, TextSize.Caption, Theme.White)
-                        .Bold()
-                        .Unwrapped()
-                        .Saying("0")
-                )
-                .Aligned(Alignment.Center)
-                .Tall(44)
+            showsHandScores ? HandScoreRow(side) : null
         );
+
+    Node HandScoreRow(int side) =>
+        Row(
+                Space.Hair,
+                Icon(MaterialIconKind.Cards, 34).Tinted(HudPlates.CaptionColor),
+                Label(out playersTextIndex[Sides + side], null, TextSize.Caption, Theme.White)
+                    .Bold()
+                    .Unwrapped()
+                    .Saying("0")
+            )
+            .Aligned(Alignment.Center)
+            .Tall(44);
 
     void HandScore()
     {
