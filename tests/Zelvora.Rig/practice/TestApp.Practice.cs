@@ -27,6 +27,14 @@ public sealed partial class TestApp
         return rules;
     }
 
+    /// <summary>Has the lobby list every module, by giving the practice game's rules to those that have none.</summary>
+    public void ListEveryGame()
+    {
+        using var visit = Enter();
+        foreach (var module in GameStore.GetGamesKeys())
+            GameStore.games.TryAdd(module, new PracticeGame());
+    }
+
     /// <summary>Opens a game screen that is only an event bus, above an empty Home: nothing is drawn, and batches run.</summary>
     public GameEventManager OpenBareTable()
     {

@@ -212,6 +212,18 @@ public sealed class GameDocumentTests : GameTest
     }
 
     [Fact]
+    public void ADownloadThatEndsAfterThePlayerHasLeftIsDropped()
+    {
+        app.Link.Latency = 3;
+        GameStore.GetGsCompetitionJSON(GameId);
+
+        app.CloseBareTable();
+        app.Wait(8);
+
+        Assert.Equal((false, false), (GameStore.recording, LB.Exists("Error")));
+    }
+
+    [Fact]
     public void ARecordingOnAnotherHostIsFetchedWithoutTheSession()
     {
         AppConsts.Current.recordings_path = "https://files.example.org/games";

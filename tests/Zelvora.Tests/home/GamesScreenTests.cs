@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Lobby;
 using Zelvora.UI;
 
@@ -11,6 +12,25 @@ public sealed class GamesScreenTests : HomeTest
 {
     const string Banners =
         "games_banners: [{game_module: 'Trix'}, {game_module: 'Gone'}, {game_module: 'Tarneeb400'}, {game_module: 'Uno'}]";
+
+    public GamesScreenTests() => App.ListEveryGame();
+
+    [Fact]
+    public void A_game_without_rules_is_in_no_list()
+    {
+        GameStore.games.Remove("Tarneeb400");
+        Favorites.Set(["Tarneeb400", "Trix"]);
+        string[] first = ["Trix", "Tarneeb", "TarneebSyrian41", "TarneebEgyptian"];
+        Open(user: $"{{{Banners}}}");
+
+        Tap("ChooseGame");
+        Assert.Equal(first, Shown<GameBar>().Take(4));
+        App.OpenScreen("AllGames");
+        App.Wait(1.5);
+        Assert.DoesNotContain("Tarneeb400", Shown<FavoriteBar>());
+        Tap("games_store.list");
+        Assert.Equal(first, Shown<GameBar>().Take(4));
+    }
 
     [Fact]
     public void Popular_games_come_first_and_a_hidden_one_is_only_in_the_full_list()

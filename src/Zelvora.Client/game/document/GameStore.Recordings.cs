@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Platform;
 
@@ -40,7 +41,8 @@ public static partial class GameStore
 
     static void InstallRecording(HttpResponse? response)
     {
-        // The player may have gone on to a live table during the download.
+        // During the download the player may have left, or gone on to a live table.
+        recording &= OurSceneManager.IsOnGameScreen;
         if (!recording)
             return;
         if (response is { IsSuccess: true } && TryReadRecording(response.Text, out var entries, out var document))

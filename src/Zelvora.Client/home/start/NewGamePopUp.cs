@@ -35,7 +35,7 @@ public sealed partial class NewGamePopUp : Component
     protected override void OnStart()
     {
         clubGame = OurSceneManager.routesArray is [.., var route] && route.Contains("InClub");
-        gameName = clubGame ? LocalConsts.localGames[0] : StateStore.State.GameList.gameName ?? "";
+        gameName = clubGame ? GameOrder.Playable[0] : StateStore.State.GameList.gameName ?? "";
         state = RegularGamesActions.DefaultGameOptions(gameName, clubGame);
         SetUpControls();
         BindControls();
@@ -75,8 +75,8 @@ public sealed partial class NewGamePopUp : Component
 
     void ShowGamesList()
     {
-        allGames.SetOptions(LocalConsts.localGames.Select(game => I18n.TFixer($"games.{game}")));
-        allGames.Changed += index => ChangeGame(LocalConsts.localGames[index]);
+        allGames.SetOptions(GameOrder.Playable.Select(game => I18n.TFixer($"games.{game}")));
+        allGames.Changed += index => ChangeGame(GameOrder.Playable[index]);
     }
 
     // The controls keep their positions, so the fresh options take what they show.

@@ -62,8 +62,6 @@ public sealed partial class Table
                 quick = Options.IsQuick,
                 free_chat = Options.HasFreeChat,
                 simple_chat = true,
-                show_resign_button = seats.Length == 2,
-                can_resign = seats.Length == 2 && IsUnderWay,
                 allow_pausing = Options.IsCustom,
                 changeable_params = Options.IsCustom ? new[] { "password", "play_timeout", "min_level" } : [],
                 password_protected = Options.Password.Length > 0,

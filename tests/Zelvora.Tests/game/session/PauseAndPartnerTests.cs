@@ -8,8 +8,8 @@ namespace Zelvora.Tests;
 
 public sealed class PauseAndPartnerTests : IDisposable
 {
-    const string ListForm = "PauseGamePopup";
-    const string StepperForm = "PauseGamePopUp";
+    const string ListForm = PauseGame.TemplatePath;
+    const string StepperForm = PauseGamePopup.TemplatePath;
 
     readonly TestApp app = new();
 
@@ -58,7 +58,7 @@ public sealed class PauseAndPartnerTests : IDisposable
     }
 
     [Fact]
-    public void TheChosenPlayerAcceptsAndSitsOppositeTheChooser()
+    public void ARefusedChooserChoosesAgainAndWhoeverAcceptsSitsOpposite()
     {
         var other = app.AddClient();
         var table = app.OpenTable(options: usual => usual with { AllowsReseating = true });
@@ -69,10 +69,14 @@ public sealed class PauseAndPartnerTests : IDisposable
         app.Open(table);
 
         GameEventManager.TriggerEvent(ChangeEvents.Players);
-        app.Tap(app.Find("ChoosePartnerPopUp").FindBelow("Player1")!);
-        app.Wait(0.5);
-        Assert.False(app.Shows("partner.choose"));
-        other.Tap("partner.accept");
+        foreach (var answer in new[] { "partner.refuse", "partner.accept" })
+        {
+            app.Tap(app.Find("ChoosePartnerPopUp").FindBelow("Player1")!);
+            app.Wait(0.5);
+            Assert.False(app.Shows("partner.choose"));
+            other.Tap(answer);
+            app.Wait(0.5);
+        }
 
         app.WaitUntil(() => table.Phase == TablePhase.Playing, seconds: 2);
         Assert.Equal(2, table.SeatOf(other.Account));
@@ -80,7 +84,7 @@ public sealed class PauseAndPartnerTests : IDisposable
 
     void Show(string template)
     {
-        LB.Show(LBOptions.For("popup", $"Prefabs/Popups/Games/{template}"));
+        LB.Show(LBOptions.For("popup", template));
         app.Wait(0.5);
     }
 }

@@ -210,6 +210,20 @@ public sealed class TableTests : IDisposable
         Assert.Contains("players_info", Written(guest).Keys);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ADuelShowsTheResignButtonOnlyWhereResigningWorks(bool isResignable)
+    {
+        var terms = new DealsAttribute(Module) { Seats = [2], Resignable = isResignable };
+        app.Server.Get<Tables>().Offer(new GameKind(terms, setup => new PracticeDealer(setup)));
+        StartWithGuest();
+
+        Assert.Equal(isResignable, (bool?)host.Document["show_resign_button"] ?? false);
+        host.Act("resign");
+        Assert.Equal(isResignable, State == "after_hands");
+    }
+
     [Fact]
     public void OnlyATesterFixesTheDeal()
     {

@@ -45,6 +45,7 @@ static class HomeShots
     [Shot("home/games")]
     static IEnumerable<string> Games(TestApp app)
     {
+        app.ListEveryGame();
         Favorites.Set(["Tarneeb", "TarneebSyrian41", "Baloot", "Jackaroo"]);
         app.OpenScreen("AllGames");
         yield return "store";

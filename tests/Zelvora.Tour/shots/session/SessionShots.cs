@@ -5,6 +5,7 @@ using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
+using Zelvora.Table;
 using Zelvora.UI;
 
 namespace Zelvora.Tour;
@@ -37,6 +38,7 @@ static class SessionShots
     [Shot("session/current-game")]
     static void CurrentGame(TestApp app)
     {
+        StorageHelper.WriteStorage(StorageHelper.AllGamesToolTip, "showed");
         app.SitAt(Tarneeb);
         OurSceneManager.GoToScene(OurSceneManager.Home);
     }
@@ -101,9 +103,10 @@ static class SessionShots
     static IEnumerable<string> Pause(TestApp app)
     {
         SitAsMember(app, Tarneeb);
-        Show("PauseGamePopup");
+        TableMenus.ShowPause();
         yield return "list";
-        Show("PauseGamePopUp");
+        LB.DismissAll();
+        TableMenus.ShowPauseStepper();
         yield return "stepper";
         app.Tap("PauseButton");
         yield return "paused";

@@ -46,19 +46,16 @@ public sealed class ChoosePartnerPopUp : Component
     static Node Build() =>
         Sheet(
             new ChoosePartnerPopUp(),
-            popup =>
-                Column(
-                    Space.Normal,
-                    Title("partner.choose"),
-                    Grid(
-                        new(268, 280),
-                        Space.Tight,
-                        columns: 3,
-                        Enumerable.Range(1, MostCandidates).Select(popup.Candidate)
-                    )
-                ),
+            popup => Column(Space.Normal, Title("partner.choose"), popup.Candidates()),
             closeButton: false
         );
+
+    // The next seat is on the right, as it is at the table in either language.
+    Node Candidates()
+    {
+        var tiles = Enumerable.Range(1, MostCandidates).Select(Candidate).Reverse();
+        return Grid(new(268, 280), Space.Tight, columns: 3, tiles).Unmirrored();
+    }
 
     Node Candidate(int number)
     {

@@ -7,6 +7,9 @@ namespace Zelvora.Gameplay;
 /// <summary>The pause pop-up that offers the minutes in a list.</summary>
 public sealed class PauseGame : PauseRequest
 {
+    /// <summary>Only the case of one letter tells it from <see cref="PauseGamePopup.TemplatePath"/>.</summary>
+    public const string TemplatePath = "Prefabs/Popups/Games/PauseGamePopup";
+
     DropDown pauseDropDown = null!;
 
     protected override void OnStart()
@@ -17,6 +20,6 @@ public sealed class PauseGame : PauseRequest
         pauseDropDown.Changed += option => pauseDuration = FewestMinutes + option;
     }
 
-    [Template("Prefabs/Popups/Games/PauseGamePopup")]
+    [Template(TemplatePath)]
     static Node Build() => Sheet(new PauseGame(), popup => popup.Around(DropDown(out popup.pauseDropDown)));
 }

@@ -8,6 +8,9 @@ namespace Zelvora.Gameplay;
 /// <summary>The pause pop-up that steps through the minutes.</summary>
 public sealed class PauseGamePopup : PauseRequest
 {
+    /// <summary>Only the case of one letter tells it from <see cref="PauseGame.TemplatePath"/>.</summary>
+    public const string TemplatePath = "Prefabs/Popups/Games/PauseGamePopUp";
+
     ZelvoraGenericButton increaseButton = null!;
     ZelvoraGenericButton decreaseButton = null!;
     Text pauseDurationText = null!;
@@ -30,7 +33,7 @@ public sealed class PauseGamePopup : PauseRequest
         pauseDurationText.Value = $"{pauseDuration}";
     }
 
-    [Template("Prefabs/Popups/Games/PauseGamePopUp")]
+    [Template(TemplatePath)]
     static Node Build() =>
         Sheet(
             new PauseGamePopup(),

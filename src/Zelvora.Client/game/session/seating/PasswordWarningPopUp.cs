@@ -33,6 +33,7 @@ public sealed class PasswordWarningPopUp : Component
 
     protected override void OnStart()
     {
+        input.Submitted += _ => JoinGame();
         joinButton.OnClick(JoinGame);
         cancelButton.OnClick(Close);
     }

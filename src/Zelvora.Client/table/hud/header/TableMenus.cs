@@ -24,14 +24,14 @@ public static class TableMenus
 
     public static void ShowResign() => LB.Show(LBOptions.For("resign_popup", Folder + "ResignPopUp"));
 
-    public static void ShowPause() => ShowPause("PauseGamePopup");
+    public static void ShowPause() => ShowPause(PauseGame.TemplatePath);
 
-    public static void ShowPauseStepper() => ShowPause("PauseGamePopUp");
+    public static void ShowPauseStepper() => ShowPause(PauseGamePopup.TemplatePath);
 
-    static void ShowPause(string form)
+    static void ShowPause(string template)
     {
         if (GameStore.AllowPausing())
-            LB.Show(LBOptions.For("pause_popup", Folder + form));
+            LB.Show(LBOptions.For("pause_popup", template));
         else
             ToastMessage.ShowText(I18n.TFixer("ingame.pausing_not_allowed"));
     }
