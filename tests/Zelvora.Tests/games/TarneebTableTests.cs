@@ -100,6 +100,22 @@ public sealed class TarneebTableTests : IDisposable
     }
 
     [Theory]
+    [InlineData("TarneebSyrian41", true)]
+    [InlineData("Tarneeb400", false)]
+    public void EveryBidIsAnnouncedButTrumpsOnlyWhereTheyChange(string module, bool announcesTrumps)
+    {
+        app.SitAt(module, start: false).Start();
+        app.WaitFor("BidPopUp");
+        var trumps = Suits.Names[GameStore.ReadInt("hs.tarneeb")];
+        Assert.Equal(announcesTrumps, SoundManager.IsPlaying($"InGame/{trumps}"));
+        Assert.Equal(announcesTrumps, Stage.Find<ActionBubble>() is not null);
+
+        app.Tap("Number12");
+        app.WaitUntil(() => SoundManager.IsPlaying("InGame/tarneeb_12"), seconds: 0.5);
+        Assert.Contains(Stage.Root.AllBelow<ActionBubble>(), bubble => bubble.Node.GetBelow<Text>()?.Value == "12");
+    }
+
+    [Theory]
     [InlineData("Tarneeb")]
     [InlineData("TarneebSyrian41")]
     public void WithoutItsOwnTableTheGameIsPlayedOnTheGenericOne(string module)
