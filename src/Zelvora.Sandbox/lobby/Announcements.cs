@@ -22,7 +22,6 @@ public sealed class Announcements : Feature
 
     public void Send(Account account, int kind)
     {
-        var rules = Server.Url("/rules?g=tarneeb");
         var untilNextWeek = (int)
             (Clock.Now.Date.AddDays(7 - ((int)Clock.Now.DayOfWeek + 6) % 7) - Clock.Now).TotalSeconds;
         if (kind == 0)
@@ -35,8 +34,8 @@ public sealed class Announcements : Feature
                     image_link = Picture("cards"),
                     title_text = "announcement.welcome_back.title",
                     body_text = "announcement.welcome_back.body",
-                    button1_text = "announcement.read_rules",
-                    main_url = rules,
+                    button1_text = "announcement.choose_game",
+                    main_url = Server.Url("/en/games"),
                     until_ends = untilNextWeek,
                 }
             );
@@ -49,9 +48,9 @@ public sealed class Announcements : Feature
                     id = 2,
                     background_link_en = Picture("screen"),
                     background_link_ar = Picture("screen"),
-                    button_text_en = "Learn Tarneeb",
-                    button_text_ar = "تعلّم الطرنيب",
-                    url = rules,
+                    button_text_en = "Try Baloot",
+                    button_text_ar = "جرّب البلوت",
+                    url = Server.Url("/en/games/Baloot"),
                 }
             );
         else

@@ -173,14 +173,14 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
         ["Tito"] = new(
             new("Tito", "تيتو"),
             new(
-                "A cousin of Baloot, played with the same 32 cards.",
-                "لعبة قريبة من البلوت، تُلعب بالأوراق الاثنتين والثلاثين نفسها."
+                "Tito is played and scored as Baloot is, by two sides with 32 cards.",
+                "يُلعب التيتو ويُحسب كالبلوت، بين فريقين وبـ32 ورقة."
             ),
             Buying,
             BalootRanks,
             new(
-                "The cards in your tricks are your points, and the buyer must take the greater share of them.",
-                "نقاطك هي قيمة الأوراق في أكلاتك، وعلى المشتري أن يأخذ أكثرها."
+                "There is a third contract, tito: it has no trumps, and every suit ranks as trumps do.",
+                "وفيه شراء ثالث هو التيتو: لا حكم فيه، وتُرتّب كل الأنواع بترتيب الحكم."
             )
         ),
     };

@@ -13,7 +13,7 @@ namespace Zelvora.Lobby;
 /// <summary>The page of one room: its prizes, its fee, and the button that joins its queue.</summary>
 public sealed class RoomRenderer : Component
 {
-    public const float Height = 1000;
+    public const float Height = 1070;
 
     const float PrizeIconSize = 64;
     const float ItemSize = 132;

@@ -30,6 +30,7 @@ public sealed class RoomsPopupRenderer : Component
     {
         var game = StateStore.State.GameList.gameName ?? "";
         heading.Show(game);
+        roomsParentSwiper.OnChange(ArmOnly);
         ZelvoraAPI.Get<JObject>(
             "rooms",
             answer =>
@@ -105,6 +106,13 @@ public sealed class RoomsPopupRenderer : Component
         roomsParentSwiper.Fill(PageWidth, roomRenderers.Select(page => page.Node));
         foreach (var (place, room) in rooms.Index())
             roomRenderers[place].Render(room, PageColours[place % PageColours.Count], OnRoomLoaded);
+    }
+
+    // The neighbours peek in at the edges, where a stray tap must not pay for a dearer room.
+    void ArmOnly(int selected)
+    {
+        foreach (var (place, page) in roomsParentSwiper.Content.Index())
+            page.Require<GraphicGroup>().BlocksPointer = place == selected;
     }
 
     void OnRoomLoaded()

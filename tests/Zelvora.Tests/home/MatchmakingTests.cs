@@ -1,0 +1,140 @@
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Lobby;
+using Zelvora.Sandbox;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+public sealed class MatchmakingTests : HomeScreenTest
+{
+    int Cancels => app.Link.Calls("matchmaking", "cancel").Count;
+
+    [Fact]
+    public void ARoomTakesItsFeeWithTheSeatAndPaysItsWinner()
+    {
+        OpenHome("Tarneeb400");
+        var tokens = app.Account.Tokens;
+        EnterRoom();
+        Assert.Equal(tokens, app.Account.Tokens);
+
+        WaitForTable();
+        Assert.Null(MatchmakingFullScreen.instance);
+        Assert.Equal(tokens - 1000, User.Current.game_tokens);
+
+        var table = app.Server.Get<Tables>().Of(app.Account)!;
+        app.Link.Cut();
+        app.Server.Clock.Advance(TimeSpan.FromHours(6));
+        Assert.Equal(TablePhase.Finished, table.Phase);
+        Assert.Equal(tokens - 1000 + (table.Dealer.Result!.Winners.Contains(0) ? 1800 : 0), app.Account.Tokens);
+    }
+
+    [Fact]
+    public void TheBackKeyEndsASearchAtNoCost()
+    {
+        OpenHome("Tarneeb400");
+        var tokens = app.Account.Tokens;
+        EnterRoom();
+
+        app.PressBack();
+        app.Wait(Rooms.SecondsToSearch + 1);
+
+        Assert.Null(MatchmakingFullScreen.instance);
+        Assert.Null(app.Server.Get<Tables>().Of(app.Account));
+        Assert.Equal(tokens, app.Account.Tokens);
+    }
+
+    [Theory]
+    [InlineData(999, 0, "not_enough_tokens")]
+    [InlineData(5000, 812, "already_ingame_popup")]
+    public void ARoomIsRefusedWithoutItsFeeOrFromAnotherSeat(int tokens, int gameId, string refusal)
+    {
+        OpenHome("Tarneeb400", answer => answer["user"]!["game_tokens"] = tokens);
+        StateStore.State.GameList.currentGame["id"] = gameId;
+
+        Tap("home.rooms", "PlayRoomButton");
+        app.Wait(1);
+
+        Assert.True(LB.Exists(refusal));
+        Assert.Empty(app.Link.Calls("matchmaking", "join"));
+    }
+
+    [Fact]
+    public void APrizeThatFailsToLoadKeepsNoRoomWaiting()
+    {
+        OpenHome("Tarneeb400");
+        app.Link.Answer(
+            "rooms",
+            new
+            {
+                rooms = new[]
+                {
+                    new
+                    {
+                        name = "Duel",
+                        room_game_options = new { num_seats = 2 },
+                        reward_bundle = new { items = new[] { 99_999 } },
+                    },
+                },
+            }
+        );
+
+        Tap("home.rooms");
+
+        app.WaitFor("Duel");
+        Assert.True(app.Shows("rooms.two_players"));
+    }
+
+    [Fact]
+    public void ASecondPushOpensNoSecondFullScreenView()
+    {
+        OpenHome();
+        Push("matchmaking_enqueued", new { number_of_players = 3 });
+        Push("matchmaking_enqueued", new { queue_type = "rooms", number_of_players = 2 });
+        Assert.Equal(5, Stage.Root.Subtree().Count(node => node.Name == "FreeSeat"));
+
+        Push("matchmaking_dequeued");
+
+        Assert.False(app.Shows("matchmaking.searching"));
+        Assert.Equal(1, Cancels);
+    }
+
+    [Fact]
+    public void TheSearchPopUpCountsItsTimeAndClosesFromUnderAnother()
+    {
+        OpenHome();
+        Push("matchmaking_enqueued", new { queue_type = "championship_ranked" });
+        app.Wait(75, frameSeconds: 0.25f);
+        Assert.Contains(app.Texts, text => text.StartsWith("01:15", StringComparison.Ordinal));
+
+        LB.SomethingWentWrong();
+        Push("matchmaking_dequeued");
+
+        Assert.Equal((false, true, 1), (LB.Exists("matchmaking_popup"), LB.Exists("something_went_wrong"), Cancels));
+    }
+
+    [Theory]
+    [InlineData("voice_chat_dequeued", true, true)]
+    [InlineData("game_events_dequeued", false, false)]
+    [InlineData("voice_chat_timeout", false, false)]
+    public void TheSearchScreenLingersOnlyToShowAMatch(string push, bool found, bool lingers)
+    {
+        OpenHome();
+        Push("voice_chat_queued", new { number_of_players = 4 });
+        Push("game_events_queued", new { number_of_players = 4 });
+
+        Push(push, found);
+        Assert.Equal(lingers, app.Shows("Searching"));
+        app.Wait(2);
+        Assert.False(app.Shows("Searching"));
+    }
+
+    // The carousel opens on the middle room.
+    void EnterRoom()
+    {
+        Tap("home.rooms");
+        app.Wait(1);
+        Tap("PlayRoomButton");
+        app.WaitFor("matchmaking.searching");
+    }
+}

@@ -1,0 +1,177 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Lobby;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+public sealed class StartGameTests : HomeScreenTest
+{
+    [Theory]
+    [InlineData("home.play_now", "CasualGameButton")]
+    [InlineData("home.create_game", "CreateButton")]
+    public void HomeLeadsToASeat(string entry, string button)
+    {
+        OpenHome();
+        Tap(entry, button);
+
+        WaitForTable();
+        Assert.False(LB.AnyLBActive());
+    }
+
+    [Theory]
+    [InlineData("Tarneeb", null, null)]
+    [InlineData("Baloot", null, """{"qoyod":"false"}""")]
+    [InlineData("Baloot", "lobby.qaid.with", """{"qoyod":"true"}""")]
+    [InlineData("Estimation", null, """{"num_rounds":18}""")]
+    [InlineData("Estimation", "10", """{"num_rounds":10}""")]
+    [InlineData("Ludo", null, """{"num_players":2}""")]
+    [InlineData("DodudErad", null, null)]
+    public void ACasualGameCarriesOnlyItsGamesChoice(string game, string? choice, string? options)
+    {
+        OpenHome(game, answer => answer["user_settings"]!["show_estimation_mini_bola"] = true);
+        app.Link.SwallowsFrames = true;
+        Tap(["home.play_now", .. choice is null ? [] : new[] { choice }, "CasualGameButton"]);
+
+        Assert.Equal(
+            options,
+            app.Link.Calls("engine", "play_now").Single()[2]!["game_options"]?.ToString(Formatting.None)
+        );
+    }
+
+    [Fact]
+    public void EveryChoiceOfAPlayerCountIsKept()
+    {
+        OpenHome("UnoPlus");
+        LB.DismissAll();
+        app.Wait(1);
+
+        Tap("home.play_now", "4");
+        Assert.Equal(4, StorageHelper.ES3_Load(StorageHelper.UnoPlayersOption, 0));
+        Tap("2");
+        Assert.Equal(2, StorageHelper.ES3_Load(StorageHelper.UnoPlayersOption, 0));
+    }
+
+    [Theory]
+    [InlineData("Tarneeb400", null, """{"final_score":41,"play_timeout":20}""")]
+    [InlineData("Tarneeb", "61", """{"final_score":61,"play_timeout":20}""")]
+    [InlineData("Chess", null, """{"play_timeout":20,"chess_player_time":600}""")]
+    [InlineData("Batak", "lobby.speed.fast", """{"play_timeout":8,"num_rounds":5}""")]
+    [InlineData("Concan", null, """{"play_timeout":20}""")]
+    [InlineData("Concan", "51", """{"play_timeout":20,"min_nzool":51}""")]
+    public void ANewTableIsPrivateAndHasItsGamesOptions(string game, string? choice, string options)
+    {
+        OpenForm(game);
+        Tap(choice is null ? [] : [choice]);
+
+        var sent = Create();
+        Assert.Equal(options, sent["game_options"]!.ToString(Formatting.None));
+        Assert.Matches(@"^\d{4}$", (string?)sent["password"]);
+        Assert.True((bool)sent["free_chat"]!);
+    }
+
+    [Fact]
+    public void APrivateTableNeedsAPasswordAndKickingNeedsTheMembership()
+    {
+        OpenForm("Tarneeb");
+        Stage.Find<NewGamePopUp>()!.Node.GetBelow<TextField>()!.Value = "";
+        Tap("CreateButton", "lobby.allow_kick/Switch");
+        Assert.Empty(app.Link.Calls("engine", "create_game_state"));
+        Assert.True(LB.Exists("join_zelvora_qorla"));
+
+        PopupsScheduler.Dismiss();
+        app.Wait(1);
+        Tap("lobby.table.public");
+        var sent = Create();
+        Assert.Equal(
+            ("", true, false),
+            ((string?)sent["password"], (bool)sent["no_kick_or_reseat"]!, (bool)sent["free_chat"]!)
+        );
+    }
+
+    [Fact]
+    public void AClubsTableKeepsWhatTheFormShowsWhenItsGameChanges()
+    {
+        OpenHome(change: answer => ((JObject)answer["user"]!).Merge(new JObject { ["qorla_left"] = 5, ["level"] = 9 }));
+        Templates.Substitute("Scenes/InClub", () => Kit.Scene(Kit.Box()));
+        app.OpenScreen("InClub");
+        ShowForm();
+        var form = Stage.Find<NewGamePopUp>()!.Node;
+        Tap("lobby.speed.slow", "lobby.allow_kick/Switch");
+        form.GetBelow<Slider>()!.Value = 7;
+
+        Choose("Chess");
+        Assert.True(app.Shows("lobby.clock"));
+        Choose("KoutBo4");
+        Assert.False(app.Shows("lobby.clock"));
+
+        var sent = Create();
+        Assert.Equal("""{"final_score":101,"play_timeout":45}""", sent["game_options"]!.ToString(Formatting.None));
+        Assert.Equal(
+            (7, false, ""),
+            ((int)sent["by_level"]!, (bool)sent["no_kick_or_reseat"]!, (string?)sent["password"])
+        );
+        Assert.All(["group_only", "send_to_chat", "free_chat"], key => Assert.True((bool)sent[key]!));
+
+        void Choose(string game)
+        {
+            form.GetBelow<DropDown>()!.Choose(LocalConsts.localGames.ToList().IndexOf(game));
+            app.Wait(0.5);
+        }
+    }
+
+    [Fact]
+    public void ARecycledRowShowsAndOpensItsNewTable()
+    {
+        OpenHome();
+        Tap("home.public_games");
+        app.WaitFor("games.in_progress");
+
+        Push(
+            "updateGameList",
+            [
+                new[]
+                {
+                    new
+                    {
+                        id = 1,
+                        num_players = 2,
+                        voice_chat = true,
+                    },
+                },
+            ]
+        );
+        Assert.True(app.Shows("VoiceTicket"));
+        Assert.False(app.Shows("Player2"));
+
+        var table = app.OpenTable("Tarneeb", options => options with { MinLevel = 5 });
+        Push("updateGameList", [new[] { table.Listing() }]);
+        Assert.False(app.Shows("VoiceTicket"));
+        Assert.True(app.Shows("games.new_game") && app.Shows("MinLevel") && app.Shows("Player3"));
+
+        Tap("GameIndexBar");
+        app.WaitUntil(() => GameStore.GameID == table.Id);
+    }
+
+    void OpenForm(string game)
+    {
+        OpenHome(game);
+        ShowForm();
+    }
+
+    void ShowForm()
+    {
+        app.Link.SwallowsFrames = true;
+        LB.CreateGamePopup();
+        app.Wait(1);
+    }
+
+    JObject Create()
+    {
+        Tap("CreateButton");
+        return JObject.Parse((string)app.Link.Calls("engine", "create_game_state").Single()[2]!);
+    }
+}
