@@ -96,6 +96,7 @@ public sealed class StartGameTests : HomeScreenTest
     public void AClubsTableKeepsWhatTheFormShowsWhenItsGameChanges()
     {
         OpenHome(change: answer => ((JObject)answer["user"]!).Merge(new JObject { ["qorla_left"] = 5, ["level"] = 9 }));
+        app.ListEveryGame();
         Templates.Substitute("Scenes/InClub", () => Kit.Scene(Kit.Box()));
         app.OpenScreen("InClub");
         ShowForm();
