@@ -88,7 +88,7 @@ public sealed class CanvasTable(bool landscape)
         CanvasStacks.Create(
             StackNames.Deck,
             new StackUI { landscape = landscape },
-            landscape ? new(-380, 350) : new(-450, -170),
+            landscape ? new(-330, 350) : new(-450, -170),
             CanvasStacks.CardOfHeight(170)
         );
 

@@ -13,20 +13,20 @@ public sealed class ModuleStacks(bool landscape)
     const int MeldsPerSide = 8;
     const int Suits = 4;
     const float Gap = 14;
-
-    static readonly Vector2 Meld = new(186, 104);
+    const float MeldHeight = 122;
+    const float MeldsWidth = 1600;
 
     Vector2 Middle => new(0, landscape ? -20 : -170);
 
-    public Node handgameOnTableStacks() => Melds("OnTableStacks", 0, HandGameMelds, new(0, -20), columns: 8);
+    public Node handgameOnTableStacks() => Melds("OnTableStacks", 0, HandGameMelds, new(0, -20), columns: 6);
 
-    public Node vadarevTopStacks() => Melds("TopStacks", MeldsPerSide, MeldsPerSide, new(0, 100), MeldsPerSide);
+    public Node vadarevTopStacks() => Melds("TopStacks", MeldsPerSide, MeldsPerSide, new(0, 116), MeldsPerSide);
 
-    public Node vadarevBottomStacks() => Melds("BottomStacks", 0, MeldsPerSide, new(0, -140), MeldsPerSide);
+    public Node vadarevBottomStacks() => Melds("BottomStacks", 0, MeldsPerSide, new(0, -156), MeldsPerSide);
 
-    public Node stackFire() => Fire(new(-560, 350), CanvasStacks.CardOfHeight(170));
+    public Node stackFire() => Fire(new(330, 350), CanvasStacks.CardOfHeight(170));
 
-    public Node vadarevStackFire() => Fire(new(0, -20), new(1200, Meld.Y));
+    public Node vadarevStackFire() => Fire(new(0, -20), new(1200, MeldHeight));
 
     public Node trixTableStacks()
     {
@@ -59,13 +59,13 @@ public sealed class ModuleStacks(bool landscape)
 
     Node Fire(Vector2 at, Vector2 room) => Stack(StackNames.Fire, at, room);
 
-    Node Melds(string name, int first, int count, Vector2 at, int columns) =>
-        CanvasStacks.Group(
-            name,
-            Enumerable
-                .Range(0, count)
-                .Select(i => Stack($"{MeldPrefix}{first + i}", at + Cell(i, count, columns, Meld), Meld))
-        );
+    Node Melds(string name, int first, int count, Vector2 at, int columns)
+    {
+        var room = new Vector2(MeldsWidth / columns - Gap, MeldHeight);
+        return CanvasStacks.Group(name, Enumerable.Range(0, count).Select(Meld));
+
+        Node Meld(int index) => Stack($"{MeldPrefix}{first + index}", at + Cell(index, count, columns, room), room);
+    }
 
     Node Captures(string name, int rows, float height)
     {

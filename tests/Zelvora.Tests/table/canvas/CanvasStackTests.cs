@@ -20,13 +20,17 @@ public sealed class CanvasStackTests : CanvasTableTest
         Assert.Equal(0, PlaceOf(0).X + PlaceOf(count - 1).X, 0.01f);
     }
 
-    [Fact]
-    public void ATrixRowRunsUpwardWithItsLastCardApartAndItsFirstOnTop()
+    [Theory]
+    [InlineData("Trix")]
+    [InlineData("Kasra")]
+    public void ATrixRowRunsUpwardWithItsLastCardApartAndItsFirstOnTop(string module)
     {
-        Deal("Trix", $"stack_t_0: {Holding(9, 8, 7)}");
+        Deal(module, "");
+        app.ChangeGame(("hs.stacks.stack_t_0", Holding(9, 8, 7)));
+        Settle();
         Assert.Equal(0.56f, PlaceOf(8).Y - PlaceOf(9).Y, 0.01f);
         Assert.Equal(0.56f + 0.6f, PlaceOf(7).Y - PlaceOf(8).Y, 0.01f);
-        Assert.True(Card(9)._transform.SiblingIndex > Card(7)._transform.SiblingIndex);
+        Assert.Equal([7, 8, 9], Card(9)._transform.Parent!.AllBelow<CardManager>().Select(card => card.GetID()));
     }
 
     [Fact]
@@ -36,9 +40,9 @@ public sealed class CanvasStackTests : CanvasTableTest
         var meld = table.FindBelow("stack_ontable_3")!;
         var step = PlaceOf(11).X - PlaceOf(10).X;
         Carry(2, new(0, -4));
-        var aim = meld.WorldPosition - new Vector2(0.45f, 0);
+        var aim = meld.WorldPosition - new Vector2(0.55f, 0);
         app.PointerMove(Camera.WorldToScreen(Pointer.WorldPosition + aim - StacksManager.GetTouch()));
-        Settle();
+        app.Wait(2);
         Assert.True(GamesHelper.IsHandOrVadarevDragging());
         Assert.Equal(2 * 1.2f * step, PlaceOf(11).X - PlaceOf(10).X, 0.01f);
 

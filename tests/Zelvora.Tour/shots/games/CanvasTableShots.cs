@@ -1,4 +1,7 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Gameplay;
+using Zelvora.Platform;
 using Zelvora.Rig;
 
 namespace Zelvora.Tour;
@@ -6,18 +9,50 @@ namespace Zelvora.Tour;
 static class CanvasTableShots
 {
     /// <summary>Tarneeb as it is played when the server has not switched its own table on.</summary>
-    [Shot("table/canvas", Settle = 0.6)]
-    static void Upright(TestApp app)
+    [Shot("table/canvas", Settle = 1.5)]
+    static IEnumerable<string> Tricks(TestApp app)
     {
         app.GoOnline(app.Account, json => json.SelectToken("$..show_new_portrait_games")!.Parent!.Remove());
         TablePlayer.For(app, app.SitAt("Tarneeb")).PlayToMidDeal();
+        yield return "upright";
+
+        OurSceneManager.deviceOrientation = nameof(ScreenOrientation.LandscapeLeft);
+        OurSceneManager.OnOrientationChange(ScreenOrientation.LandscapeLeft);
+        app.Wait(1);
+        yield return "turned";
     }
 
-    [Shot("table/canvas-landscape", Settle = 0.6)]
-    static void Turned(TestApp app)
+    [Shot("table/canvas-captures")]
+    static void Captures(TestApp app) => Lay(app, "Basra", ("stack_t_0", [5, 23, 40]), ("stack_t_1", [12, 31]));
+
+    [Shot("table/canvas-rows")]
+    static void Rows(TestApp app) =>
+        Lay(app, "Kasra", ("stack_t_0", [7, 8, 9, 10]), ("stack_t_1", [22]), ("stack_t_3", [47, 48, 49]));
+
+    [Shot("table/canvas-melds")]
+    static void Melds(TestApp app) =>
+        Lay(
+            app,
+            "Concan",
+            ("stack_ontable_0", [3, 4, 5]),
+            ("stack_ontable_7", [11, 24, 37, 50]),
+            ("stack_ontable_17", [45, 46, 47]),
+            ("stack_table_fire", [20]),
+            ("stack_deck", [-1])
+        );
+
+    /// <summary>Puts cards on the stacks that only that module's table has.</summary>
+    static void Lay(TestApp app, string module, params (string Name, int[] Values)[] stacks)
     {
-        GamesHelper.portraitGames.Remove("KoutBo6");
-        GamesHelper.landscapeGames.Add("KoutBo6");
-        TablePlayer.For(app, app.SitAt("KoutBo6")).PlayToMidDeal(tricks: 1);
+        app.SitAt(module);
+        app.Wait(1);
+        var unused = new Queue<int>(
+            Enumerable.Range(0, GamesHelper.DeckSize).Except(GameStore.gs.SelectTokens("hs.stacks..id").Values<int>())
+        );
+        foreach (var (name, values) in stacks)
+        {
+            var cards = JArray.FromObject(values.Select(val => new { id = unused.Dequeue(), val }));
+            app.ChangeGame(($"hs.stacks.{name}", $"{{contains_new: {cards}}}"));
+        }
     }
 }

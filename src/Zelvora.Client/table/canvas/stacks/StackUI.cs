@@ -11,6 +11,7 @@ namespace Zelvora.Table;
 /// </summary>
 public partial class StackUI : DocumentStack
 {
+    const int AboveMarkers = 1;
     const float PreDropDelay = 0.5f;
     const float LastCardDelay = 2;
 
@@ -21,6 +22,8 @@ public partial class StackUI : DocumentStack
     protected Markers markers => field ??= Node.Find(nameof(Markers))!.Require<Markers>();
 
     protected override bool IsPoolReady => CardsManager.FinishedInstantiating();
+
+    bool IsFirstCardOnTop => (vertical && !reversed) || (GameStore.IsTrix() && StackSpacing.IsTableStack(Node.Name));
 
     /// <summary>A place's hand among a node's children. The bottom one is there twice, and the shown one counts.</summary>
     public static Node HandAmong(Node parent, int place) =>
@@ -62,11 +65,11 @@ public partial class StackUI : DocumentStack
         var invalid = GameStore.Module.InvalidCards();
         var burns = GameStore.IsJackaroo() && GameStore.IsMyTurn() && GameStore.ReadBool("hs.next_should_burn");
         cards = [.. SortedForReplay(ReadCards())];
-        foreach (var (position, entry) in cards.Index())
+        foreach (var entry in cards)
         {
             var card = CardOf(entry);
             card._transform.SetParent(Node, keepWorldPose: true);
-            card._transform.SiblingIndex = SiblingIndexAt(position);
+            card._transform.SiblingIndex = IsFirstCardOnTop ? AboveMarkers : int.MaxValue;
             card._invalidMask.Active = (bool?)invalid[$"{card._cardManager.GetID()}"] == true;
             card._burnMask.Active = burns;
             card._cardManager.SetValue(GamesHelper.CardValue(entry));
@@ -80,9 +83,4 @@ public partial class StackUI : DocumentStack
     protected override void Collapse() => ResetCardsToInit();
 
     static void ThrowCard(CardDrag card, float time) => Tasks.After(time, card.ThrowCard, GameStore.GAME_COROUTINES);
-
-    int SiblingIndexAt(int position) =>
-        GameStore.IsTrix() && StackSpacing.IsTableStack(Node.Name) ? 0
-        : vertical && !reversed ? cards.Count - position
-        : position + 1;
 }

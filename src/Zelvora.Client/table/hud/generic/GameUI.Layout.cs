@@ -55,7 +55,7 @@ public sealed partial class GameUI
         (stackP0, stackP0Playing) = (table.SeatHand(0).Hidden(), table.OwnHand().Hidden());
         (stack1, stack2, stack3) = (table.SeatHand(1), table.SeatHand(Opposite), table.SeatHand(3));
         (regularTable, koutBo6Table) = (table.Mat(seats: 4), table.Mat(KoutSeats).Hidden());
-        regularTable.Active = GameStore.Exists($"hs.stacks.{StackNames.Trick}");
+        regularTable.Active = !(GameStore.IsHandOrVadarev() || Module is "Basra" or "Ronda");
         saneTable = table.Trick(seats: 4);
         koutBo6Stacks = CanvasStacks
             .Group("KoutBo6Stacks", Enumerable.Range(1, KoutSeats - 1).Select(seat => SixSeatHand(seat, landscape)))
