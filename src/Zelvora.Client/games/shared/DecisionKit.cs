@@ -19,14 +19,15 @@ public static class DecisionKit
     static readonly Vector2 ChoiceSize = new(176, 112);
 
     /// <summary>A cream card with the turn's timer, just above the player's hand, which stays in view.</summary>
-    public static Node DecisionSheet(string? titleKey, Node content, float width = DecisionWidth) =>
+    /// <param name="timer">In place of the usual bar.</param>
+    public static Node DecisionSheet(string? titleKey, Node content, float width = DecisionWidth, Node? timer = null) =>
         Box(
                 Card(
                         Column(
                             Radius.Small,
                             titleKey is null ? null : Heading(titleKey),
                             content,
-                            TimerPopupUI.Build()
+                            timer ?? TimerPopupUI.Build()
                         ),
                         Radius.Sheet
                     )

@@ -12,9 +12,11 @@ public abstract partial class TrickDealer
     const int UsualTrumps = 3;
 
     /// <summary>Leads its best card, takes a trick as cheaply as it can, and otherwise throws its least card.</summary>
-    protected virtual Card ChooseCard(int seat)
+    protected virtual Card ChooseCard(int seat) => ChooseAmong(Playable(seat), seat);
+
+    protected Card ChooseAmong(IEnumerable<Card> cards, int seat)
     {
-        var cheapestFirst = Playable(seat).OrderBy(card => card.Suit == Trump).ThenBy(RankOf).ToList();
+        var cheapestFirst = cards.OrderBy(card => card.Suit == Trump).ThenBy(RankOf).ToList();
         if (BestSeat is not { } best)
             return cheapestFirst.MaxBy(RankOf)!;
         var toBeat = Strength(CurrentTrick.Cards[best]!);

@@ -26,7 +26,10 @@ public sealed class GameDocument(Viewer viewer)
     public void PutInHand(object members) => Hand.Put(members);
 
     public void PutStack(string name, IEnumerable<Card> cards, bool faceUp) =>
-        Stacks[name] = Holding(cards.Select(card => Describe(card, faceUp)));
+        PutStack(name, cards.Select(card => Describe(card, faceUp)));
+
+    /// <summary>Writes cards that carry more than an id and a value.</summary>
+    public void PutStack(string name, IEnumerable<JToken> entries) => Stacks[name] = Holding(entries);
 
     /// <summary>Adds bare values to a stack. The table draws none of them.</summary>
     public void PutValues(string name, IEnumerable<int> values) =>

@@ -7,12 +7,12 @@ using static Zelvora.UI.Kit;
 namespace Zelvora.Table;
 
 /// <summary>The bar in a pop-up that asks for a decision. It turns red near its end, and then closes the top light box.</summary>
-public sealed class TimerPopupUI : Component
+public class TimerPopupUI : Component
 {
-    const float RedBelow = 0.35f;
+    public const float RedBelow = 0.35f;
 
-    static readonly Rgba Amber = DesignConsts.ConvertColor("#f6a700");
-    static readonly Rgba redColor = DesignConsts.ConvertColor("#db1f2a");
+    public static readonly Rgba Amber = DesignConsts.ConvertColor("#f6a700");
+    public static readonly Rgba redColor = DesignConsts.ConvertColor("#db1f2a");
 
     Image timeImg = null!;
     bool usePlayerTimer;
@@ -20,26 +20,32 @@ public sealed class TimerPopupUI : Component
     bool isRedTimer;
 
     /// <param name="usePlayerTimer">Follows the ring of the current player at a property-deal table.</param>
-    public static Node Build(bool usePlayerTimer = false) =>
-        Compose(
-            new TimerPopupUI { usePlayerTimer = usePlayerTimer },
-            timer =>
-                Plate(Theme.Well, Radius.Round)
-                    .Named("TimerBar")
-                    .Tall(Space.Tight)
-                    .Clipped(Radius.Round)
-                    .Holding(TurnTimers.Bar(out timer.timeImg, Amber))
-        );
+    public static Node Build(bool usePlayerTimer = false) => new TimerPopupUI { usePlayerTimer = usePlayerTimer }.Lay();
+
+    /// <summary>The bar alone, for a pop-up that counts its own time.</summary>
+    public static Node Groove(out Image fill) =>
+        Plate(Theme.Well, Radius.Round)
+            .Named("TimerBar")
+            .Tall(Space.Tight)
+            .Clipped(Radius.Round)
+            .Holding(TurnTimers.Bar(out fill, Amber));
 
     public void OnChange()
     {
         timeImg.Color = Amber;
-        stateTimeout = GameStore.GetTimeout(GameStore.GetMyIndex());
+        stateTimeout = ReadTimeout() ?? stateTimeout;
         if (!usePlayerTimer)
             timeImg.FillAmount = stateTimeout;
         else if (GameStore.IsDeal())
             timeImg.FillAmount = Upcoming.Answer("DodudEradGameUI", timeImg.FillAmount);
     }
+
+    protected Node Lay() => Groove(out timeImg).With(this);
+
+    /// <summary>The seconds that a full bar lasts; null keeps the last answer.</summary>
+    protected virtual float? ReadTimeout() => GameStore.GetTimeout(GameStore.GetMyIndex());
+
+    protected virtual void RunOut() => PopupsScheduler.Dismiss();
 
     protected override void OnEnable() =>
         this.Follow(OnChange, ChangeEvents.Timeouts, ChangeEvents.Of("state_tm_constant"));
@@ -55,7 +61,7 @@ public sealed class TimerPopupUI : Component
         if (timeImg.FillAmount == 0 && isRedTimer)
         {
             isRedTimer = false;
-            PopupsScheduler.Dismiss();
+            RunOut();
         }
     }
 }

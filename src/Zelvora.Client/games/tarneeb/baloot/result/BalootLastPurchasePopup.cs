@@ -1,0 +1,91 @@
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Games;
+
+/// <summary>The result of the hand that has just been played, with the player's side first.</summary>
+public sealed class BalootLastPurchasePopup : Component
+{
+    const float Width = 984;
+    const float CaptionWidth = 210;
+    const float RowHeight = 100;
+
+    static readonly IReadOnlyList<string> TeamLists =
+    [
+        "eats",
+        "ground",
+        "score_hash.abnat",
+        "score_hash.score",
+        "projects",
+    ];
+
+    readonly BalootResultColumn[] columns = [new(), new()];
+    readonly Text[] playerLoginTexts = new Text[4];
+    Node mainPanel = null!;
+    Node teamsHeaderObj = null!;
+    Node watchersTableHeaderObj = null!;
+    Node eatsObject = null!;
+    Node qaidItemObj = null!;
+
+    protected override void OnEnable()
+    {
+        var purchase = GameStore.Exists(TeamLists) ? BalootPurchase.Read() : null;
+        mainPanel.Active = purchase is not null;
+        if (purchase is null)
+            return;
+
+        var isClaimed = GameStore.IsQoyodGame() && GameStore.ReadText("qaid_type") != "";
+        (eatsObject.Active, qaidItemObj.Active) = (!isClaimed, isClaimed);
+        foreach (var (place, column) in columns.Index())
+            column.Show(team: (GameStore.GetMyIndex() + place) % 2, purchase, isClaimed);
+        ShowHeaders();
+    }
+
+    [Template("Prefabs/Popups/Games/Baloot/BalootLastPurchasePopup")]
+    static Node Build()
+    {
+        var popup = new BalootLastPurchasePopup();
+        var sheet = Sheet(Column(Radius.Small, Title("baloot.result.title"), popup.Lines()), Width);
+        popup.mainPanel = sheet.Children[0];
+        return sheet.With(popup);
+    }
+
+    [Template("Prefabs/Popups/Games/Tito/TitoLastPurchasePopup")]
+    static Node BuildForTito() => Build();
+
+    static Node Line(Node lead, IEnumerable<Node> cells) =>
+        Row(Space.Tight, [lead.Wide(CaptionWidth), .. cells.Select(cell => cell.Share())])
+            .Padded(new(Radius.Small, Space.Hair))
+            .AtLeast(height: RowHeight);
+
+    Node Lines() =>
+        Column(
+            Space.Hair,
+            Line(Gap(0), [Heading("ingame.scores.us"), Heading("ingame.scores.them")]).As(out teamsHeaderObj),
+            Line(Gap(0), [Partners(0, 2), Partners(1, 3)]).As(out watchersTableHeaderObj),
+            Line("contract", column => column.Sheryeh.Node).Backed(Theme.Panel, Radius.Small),
+            Line("eats", column => column.Eats).As(out eatsObject),
+            Line("qaid", column => column.Qaid.Node).As(out qaidItemObj),
+            Line("ground", column => column.Ground).Backed(Theme.Panel, Radius.Small),
+            Line("projects", column => column.Projects),
+            Line("abnat", column => column.Abnat).Backed(Theme.Panel, Radius.Small),
+            Gap(Space.Hair),
+            Line("score", column => column.Score)
+        );
+
+    Node Line(string name, Func<BalootResultColumn, Node> cell) =>
+        Line(Body($"baloot.result.{name}").OneLine().Start(), columns.Select(cell));
+
+    Node Partners(params int[] seats) =>
+        Column(Space.None, seats.Select(seat => Caption(out playerLoginTexts[seat]).Bold().OneLine()));
+
+    void ShowHeaders()
+    {
+        teamsHeaderObj.Active = GameStore.IAmPlaying();
+        watchersTableHeaderObj.Active = !teamsHeaderObj.Active;
+        foreach (var (seat, label) in playerLoginTexts.Index())
+            label.Value = GameStore.ReadText($"players_info[{seat}].login");
+    }
+}

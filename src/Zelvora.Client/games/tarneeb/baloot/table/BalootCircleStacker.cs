@@ -1,0 +1,110 @@
+using System.Numerics;
+using Newtonsoft.Json.Linq;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Table;
+
+namespace Zelvora.Games;
+
+/// <summary>
+/// Draws a seat's fan, and behind it the projects that the seat shows. Two projects need two rows, for which the
+/// closed cards make way.
+/// </summary>
+/// <param name="stackPVSortingController1">The inner row, for the second project.</param>
+/// <param name="stackPVSortingController2">The outer row, for the first.</param>
+public sealed class BalootCircleStacker(
+    StackSortingController stackPVSortingController1,
+    StackSortingController stackPVSortingController2
+) : Stacker
+{
+    const int ClosedLayer = 50;
+    const int InnerLayer = 45;
+    const int OuterLayer = 40;
+    const float ClosedDistance = 0.65f;
+    const float InnerDistance = 0.75f;
+    const float OuterDistance = 1.5f;
+    const float ClosedScale = 0.45f;
+    const float OpenScale = 0.5f;
+    const float StepSeconds = 1;
+
+    List<JToken> pvCards = [];
+
+    StackSortingController Closed => stackSortingController!;
+
+    /// <summary>A stacker for a fan that has one row of open cards already; it gets the other.</summary>
+    public static BalootCircleStacker Behind(StackSortingController outer)
+    {
+        var inner = new StackSortingController { stackType = StacksType.CircleStack, stackHoldCardsPos = Vector2.Zero };
+        outer.Node.Parent!.AddChild(StackNodes.Create($"{outer.Node.Name}_inner", inner));
+        inner.spaceBetweenCards = outer.spaceBetweenCards * OuterDistance / InnerDistance;
+        inner.cardScale = outer.cardScale = 0;
+        return new(inner, outer);
+    }
+
+    protected override void OnShown()
+    {
+        ShowRows(true);
+        base.OnShown();
+    }
+
+    protected override void OnHidden() => ShowRows(false);
+
+    protected override void Draw()
+    {
+        cards = GameStore.Module.GetCircleStackCards(Node.Name, RealName, closeCards: true);
+        pvCards = GameStore.Module.GetCircleStackCards(Node.Name, RealName, closeCards: false);
+        RenderOpenCards();
+        RenderCloseCards();
+        Closed.ReSortCircleStack(ClosedLayer);
+    }
+
+    // A card that was marked in the player's hand may be anyone's in the next deal.
+    static void Put(JToken card, Node fan) => Place(card, fan).SetCorner("");
+
+    static void Spread(StackSortingController row, float distance, float scale, int layer)
+    {
+        (row.distance, row.cardScale) = (distance, scale);
+        row.ReSortCircleStack(layer);
+    }
+
+    void ShowRows(bool shown) => stackPVSortingController1.Node.Active = stackPVSortingController2.Node.Active = shown;
+
+    void RenderCloseCards() => cards.ForEach(card => Put(card, Node));
+
+    void RenderOpenCards()
+    {
+        var (first, hasTwoRows) = ("", false);
+        foreach (var card in pvCards)
+        {
+            var corner = $"{card["corner"]}";
+            first = first == "" ? corner : first;
+            hasTwoRows |= corner != first;
+            Put(card, (corner == first ? stackPVSortingController2 : stackPVSortingController1).Node);
+        }
+
+        if (pvCards.Count > 0)
+            Tasks.Run(ShowOpenCards(hasTwoRows), GameStore.GAME_COROUTINES);
+        else if (Closed.cardScale == 0)
+            Tasks.Run(ShowCloseCards(), GameStore.GAME_COROUTINES);
+    }
+
+    IEnumerator<Wait> ShowOpenCards(bool hasTwoRows)
+    {
+        if (hasTwoRows)
+        {
+            Spread(Closed, Closed.distance, scale: 0, ClosedLayer);
+            yield return Wait.Seconds(StepSeconds);
+            Spread(stackPVSortingController1, InnerDistance, OpenScale, InnerLayer);
+            yield return Wait.Seconds(StepSeconds);
+        }
+        Spread(stackPVSortingController2, OuterDistance, OpenScale, hasTwoRows ? OuterLayer : InnerLayer);
+    }
+
+    IEnumerator<Wait> ShowCloseCards()
+    {
+        Spread(stackPVSortingController1, distance: 0, scale: 0, InnerLayer);
+        Spread(stackPVSortingController2, distance: 0, scale: 0, OuterLayer);
+        yield return Wait.Seconds(StepSeconds);
+        Spread(Closed, ClosedDistance, ClosedScale, ClosedLayer);
+    }
+}

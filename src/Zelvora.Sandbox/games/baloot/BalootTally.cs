@@ -1,0 +1,57 @@
+namespace Zelvora.Sandbox;
+
+/// <summary>What the two sides have gathered in a hand, and the scores that follow from it.</summary>
+public sealed class BalootTally(BalootContract contract)
+{
+    static readonly IReadOnlyList<int> Teams = [0, 1];
+
+    readonly bool[] hasTrick = new bool[2];
+
+    /// <summary>The points of the cards taken, by side.</summary>
+    public int[] Eats { get; } = new int[2];
+
+    /// <summary>The side that took the last trick.</summary>
+    public int? Ground { get; set; }
+
+    /// <summary>The side that has lost the hand by a foul or by a false claim, whatever it has taken.</summary>
+    public int? Forfeiter { get; set; }
+
+    /// <summary>The projects that count.</summary>
+    public List<BalootProject> Projects { get; } = [];
+
+    public void Take(int team, IEnumerable<Card> cards)
+    {
+        Eats[team] += cards.Sum(contract.PointsOf);
+        hasTrick[team] = true;
+    }
+
+    public IEnumerable<BalootProject> ProjectsOf(int team) => Projects.Where(project => project.Seat % 2 == team);
+
+    /// <summary>All of a side's points: cards, ground and projects.</summary>
+    public int Abnat(int team) => CardPoints(team) + ProjectsOf(team).Sum(project => project.Points);
+
+    /// <param name="owner">The side that bought the hand or raised last.</param>
+    public (int[] Scores, int Winner) Settle(int owner, int multiplier)
+    {
+        var sweeper = Forfeiter is null ? Teams.Where(team => !hasTrick[1 - team]).Cast<int?>().FirstOrDefault() : null;
+        var lead = Abnat(owner) - Abnat(1 - owner);
+        var winner = (1 - Forfeiter) ?? sweeper ?? (lead > 0 || (lead == 0 && multiplier == 1) ? owner : 1 - owner);
+
+        var scores = new int[2];
+        if (sweeper is not null)
+            scores[winner] = multiplier * (contract.SweepWorth + ProjectScore(winner));
+        else if (winner != owner || multiplier > 1 || Forfeiter is not null)
+            scores[winner] = multiplier * (contract.Worth + Teams.Sum(ProjectScore));
+        else
+        {
+            var conceded = contract.ScoreFor(CardPoints(1 - owner));
+            scores[owner] = contract.Worth - conceded + ProjectScore(owner);
+            scores[1 - owner] = conceded + ProjectScore(1 - owner);
+        }
+        return (scores, winner);
+    }
+
+    int CardPoints(int team) => Eats[team] + (Ground == team ? BalootContract.Ground : 0);
+
+    int ProjectScore(int team) => ProjectsOf(team).Sum(project => project.ScoreIn(contract));
+}

@@ -1,0 +1,68 @@
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Rig;
+using Zelvora.Sandbox;
+using Zelvora.Table;
+
+namespace Zelvora.Tests;
+
+public sealed class BalootTableTests : IDisposable
+{
+    readonly TestApp app = new();
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void AGameWithQaidIsPlayedToItsSummary()
+    {
+        var table = app.SitAt("Baloot", options: usual => usual with { GameOptions = new() { ["qoyod"] = "true" } });
+        var hasSeenQaid = false;
+
+        TablePlayer
+            .For(app, table)
+            .PlayUntil(() =>
+            {
+                hasSeenQaid |= GameStore.InState("qaid");
+                return table.IsOver && app.Shows("GameSummary");
+            });
+        Assert.True(hasSeenQaid, "The computers let every foul of a player who knows no rules pass.");
+    }
+
+    [Fact]
+    public void TwoProjectsOpenRowByRowAndTheClosedCardsComeBack()
+    {
+        app.SitAt("Baloot");
+        app.Wait(1);
+        var anchor = app.Find("Fan2");
+        var hand = GameStore.GetStack("stack_p_2").ToList();
+        var open = hand[..2]
+            .Select(
+                (card, i) =>
+                    new
+                    {
+                        id = card["id"],
+                        val = 5 + i,
+                        corner = $"colour {i}",
+                    }
+            );
+
+        Lay(closed: hand[2..], open);
+        Assert.Equal([0, 0, 0], Scales());
+        app.Wait(1.1);
+        Assert.Equal([0, 0.5f, 0], Scales());
+        app.Wait(1);
+        Assert.Equal([0.5f, 0.5f, 0], Scales());
+
+        Lay(closed: hand, open: Array.Empty<object>());
+        app.Wait(1.1);
+        Assert.Equal([0, 0, 0.45f], Scales());
+
+        float[] Scales() => [.. anchor.AllBelow<StackSortingController>().Select(row => row.cardScale)];
+    }
+
+    static void Lay(object closed, object open) =>
+        GameStore.UpdateKeys([
+            GameStore.Change("hs.stacks.stack_p_2.contains_new", Wire.From(closed)),
+            GameStore.Change("hs.stacks.stack_pv_2.contains_new", Wire.From(open)),
+        ]);
+}
