@@ -31,6 +31,7 @@ public sealed class HomeSwitches : Feature
                 new_design_for_games_home_screen = true,
                 home_navigation_bar_animation = true,
                 hide_competitions = true,
+                show_estimation_mini_bola = true,
                 show_homepage_blog_icon = true,
                 news_count = 1,
             }

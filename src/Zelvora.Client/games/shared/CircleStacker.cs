@@ -11,6 +11,9 @@ public class CircleStacker(StackSortingController openCards) : Stacker
 {
     protected List<JToken> pvCards = [];
 
+    /// <summary>Whether the fans stay as they are while the summary shows.</summary>
+    protected virtual bool RestsAfterGame => true;
+
     public void RenderOpenCards(IEnumerable<JToken> entries) => Render(entries, openCards.Node);
 
     public void RenderCloseCards(IEnumerable<JToken> entries) => Render(entries, Node);
@@ -25,7 +28,7 @@ public class CircleStacker(StackSortingController openCards) : Stacker
 
     protected override void Change()
     {
-        if (!GameStore.InState(GameStates.AfterHands))
+        if (!RestsAfterGame || !GameStore.InState(GameStates.AfterHands))
             base.Change();
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Table;
 using Zelvora.UI;
 using static Zelvora.App.GlobalData;
@@ -70,6 +72,17 @@ public static class DecisionKit
             .Backed(Theme.White, Radius.Button)
             .Shadowed()
             .Tappable(out button);
+
+    /// <summary>Sends the player's decision, and hides the pop-up that asked for it.</summary>
+    public static void Decide(this Component popup, string action, params (string Name, JToken? Value)[] members)
+    {
+        GameStore.SendAction(action, members);
+        popup.Node.Active = false;
+    }
+
+    /// <summary>Sends what has been picked.</summary>
+    public static Node CallButton(out ZelvoraGenericButton button, string? key) =>
+        Button(out button, key, size: ButtonSize.Small).Named("CallButton").Tall(ChoiceSize.Y);
 
     public static Node PassButton(out ZelvoraGenericButton button) =>
         Button(out button, "games.pass", Red, size: ButtonSize.Small).Named("PassButton").Tall(ChoiceSize.Y);

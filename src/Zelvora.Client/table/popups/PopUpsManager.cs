@@ -68,7 +68,7 @@ public sealed class PopUpsManager : Component
         CreatePopup(name);
         // A pop-up that is done as soon as it is shown has had the next one shown by now.
         if (name != PreSummary && name == lbActive)
-            ShowOnly(name);
+            HideAllBut(name);
     }
 
     public void CreatePopup(string name)
@@ -80,12 +80,14 @@ public sealed class PopUpsManager : Component
         }
         else if (currentPopup?.Name != name)
             Load(name);
+        else
+            currentPopup.Active = true;
     }
 
     public void CloseLB()
     {
         (lbActive, currentPopup) = ("", null);
-        ShowOnly("");
+        HideAllBut("");
     }
 
     protected override void OnEnable()
@@ -104,13 +106,13 @@ public sealed class PopUpsManager : Component
         }
         popupsList.Add(name);
         currentPopup = Templates.Create($"Prefabs/Popups/{Folder}/{subFolder}/{name}").Named(name);
-        Node.AddChild(currentPopup).Active = true;
+        Node.AddChild(currentPopup.Hidden()).Active = true;
     }
 
-    // Hiding a pop-up may ask for another, which then has the last word.
-    void ShowOnly(string name)
+    // Hiding a pop-up may ask for another, which then has the last word. One that has answered by itself stays hidden.
+    void HideAllBut(string name)
     {
         foreach (var popup in Node.Children.Reverse().ToList().TakeWhile(_ => lbActive == name))
-            popup.Active = popup.Name == name;
+            popup.Active &= popup.Name == name;
     }
 }

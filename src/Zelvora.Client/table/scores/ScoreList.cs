@@ -21,14 +21,17 @@ public abstract class ScoreList : Component
 
     private protected ScoreList(ScoreListStyle style) => this.style = style;
 
-    protected override void OnWake() =>
-        rounds.UseRows(() => ScoreRow.Create(style), (row, round, _) => row.Show(round));
+    protected override void OnWake() => UseRows(rounds);
 
     protected override void OnEnable()
     {
         GameEventManager.Listen(this, Change, ChangeEvents.Document);
         Change();
     }
+
+    /// <summary>Says how a round is drawn.</summary>
+    private protected virtual void UseRows(RecyclingList<ScoredRound> list) =>
+        list.UseRows(() => ScoreRow.Create(style), (row, round, _) => row.Show(round));
 
     private protected Node Content() =>
         Column(

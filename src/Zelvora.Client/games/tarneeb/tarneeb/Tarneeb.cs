@@ -32,6 +32,9 @@ public class Tarneeb : Game
     /// <summary>The seat that was to bid before the last batch.</summary>
     protected static int LastBidder => (int)GameStore.ReadOld("hs.next_bidder", 0);
 
+    /// <summary>Whether the last batch changed a bid that is made together with its suit.</summary>
+    protected static bool ContractHasChanged => GameStore.HasChanged("hs.bid") || GameStore.HasChanged("hs.bid_suit");
+
     static bool TrumpWasJustNamed =>
         GameStore.Exists("hs.tarneeb")
         && GameStore.ReadOld("hs.finished_bidding", new JArray()).Count(done => (bool?)done == true)
@@ -57,10 +60,7 @@ public class Tarneeb : Game
         return offSuit.Count < hand.Count ? Forbid(offSuit) : [];
     }
 
-    public override JObject? PlayerHandInfo(int playerIndex) =>
-        GameStore.ReadInt("hs.bidder", -1) == playerIndex && GameStore.ReadInt("hs.bid") is var bid and not 0
-            ? new JObject { ["hand_info"] = bid, ["suit"] = GameStore.ReadText("hs.tarneeb") }
-            : null;
+    public override JObject? PlayerHandInfo(int playerIndex) => BidOf(playerIndex, suitPath: "hs.tarneeb");
 
     public override JObject? PlayerHandScore(int playerIndex)
     {
@@ -106,6 +106,12 @@ public class Tarneeb : Game
 
     public override bool ShouldHavePreDrop() => true;
 
+    /// <summary>An answer of <see cref="PlayerHandInfo"/>: the bid and its suit, for the seat that holds it.</summary>
+    internal static JObject? BidOf(int seat, string suitPath) =>
+        GameStore.ReadInt("hs.bidder", -1) == seat && GameStore.ReadInt("hs.bid") is var bid and not 0
+            ? new JObject { ["hand_info"] = bid, ["suit"] = GameStore.ReadText(suitPath) }
+            : null;
+
     /// <summary>The card that opened the current trick; null while there is none.</summary>
     protected static JObject? LedCard() =>
         GameStore.GetSaneTable().Last?["cards"]?.ElementAtOrDefault(GameStore.ReadInt("hs.round_index")) as JObject;
@@ -115,7 +121,7 @@ public class Tarneeb : Game
         new(cards.Select(card => new JProperty($"{GamesHelper.CardId(card)}", true)));
 
     /// <summary>An answer of <see cref="PlayerHandScore"/>.</summary>
-    protected static JObject HandScore(JToken score, bool isWinning, bool isLosing) =>
+    protected internal static JObject HandScore(JToken score, bool isWinning, bool isLosing) =>
         new()
         {
             ["score"] = score,

@@ -27,7 +27,7 @@ public static class HandPictures
     static readonly Sprite basra = Disc(MaterialIconKind.Broom, DesignConsts.BROWN);
     static readonly Sprite zelvora_xps = Disc(MaterialIconKind.StarFourPoints, Theme.Accent.OnCream);
 
-    public static Sprite NoTrump { get; } = Disc(MaterialIconKind.Cancel, DesignConsts.BLUE);
+    public static Sprite NoTrump { get; } = Disc(MaterialIconKind.WhiteBalanceSunny, Theme.Gold);
 
     /// <summary>The picture for the "suit" of a seat's hand information; null for a code that has none.</summary>
     public static Sprite? OfSuit(string code) =>

@@ -18,6 +18,7 @@ public sealed class TableGameScore : Component
     Node extraPart = null!;
     Node? bidTarneebSyrian41_Obj;
     Node? tarneebEgyptionMultiplier;
+    bool countsRounds;
     int maxRounds;
 
     /// <summary>The open table's box.</summary>
@@ -26,12 +27,14 @@ public sealed class TableGameScore : Component
     /// <param name="extra">Lies in the extra part, in the games that have one.</param>
     /// <param name="bid">Lies there in Syrian 41 and Biriba.</param>
     /// <param name="multiplier">Lies there in Tarneeb Egyptian.</param>
-    public static Node Build(Node? extra = null, Node? bid = null, Node? multiplier = null)
+    /// <param name="countsRounds">False where the extra part counts them itself.</param>
+    public static Node Build(Node? extra = null, Node? bid = null, Node? multiplier = null, bool countsRounds = true)
     {
         var box = new TableGameScore
         {
             bidTarneebSyrian41_Obj = bid?.Hidden(),
             tarneebEgyptionMultiplier = multiplier?.Hidden(),
+            countsRounds = countsRounds,
         };
         var scores = HudPlates.Plate(
             Column(Space.Hair, box.columns.Node, HudPlates.Caption(null).Its(out box.roundsText).Hidden())
@@ -82,7 +85,7 @@ public sealed class TableGameScore : Component
 
     protected override void OnEnable()
     {
-        if (!GameStore.HasMaxRounds())
+        if (!countsRounds || !GameStore.HasMaxRounds())
             return;
         maxRounds = GameStore.GetMaxRounds();
         roundsText.Node.Active = true;
