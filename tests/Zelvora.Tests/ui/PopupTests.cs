@@ -173,6 +173,17 @@ public sealed class PopupTests : IDisposable
     }
 
     [Fact]
+    public void A_player_who_lacks_tokens_is_told_so_even_where_an_instant_purchase_would_be_offered()
+    {
+        app.LoadAccount();
+        Core.UserSettings.Current.show_instant_purchase_popup = true;
+
+        LB.NotEnoughTokens("test", 100);
+
+        Assert.Single(LB.LightBoxes);
+    }
+
+    [Fact]
     public void A_named_light_box_opens_once_and_closes_by_its_backdrop()
     {
         Assert.Same(LightBox.ShowGenericLightBox("First"), LightBox.ShowGenericLightBox("Second"));

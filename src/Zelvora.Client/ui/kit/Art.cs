@@ -16,6 +16,9 @@ public static class Art
             canvas => PaintLattice(canvas, SKRect.Create(LatticeCell, LatticeCell), Rgba.White)
         );
 
+    /// <summary>A white ring, for tinting.</summary>
+    public static Sprite Ring { get; } = Sprite.Drawn(96, 96, PaintRing);
+
     public static Sprite Night { get; } = NightOf(Screen.ShortSide, Screen.LongSide);
 
     public static Sprite NightLandscape { get; } = NightOf(Screen.LongSide, Screen.ShortSide);
@@ -53,6 +56,26 @@ public static class Art
         canvas.RotateDegrees(45);
         canvas.DrawRect(-half, -half, 2 * half, 2 * half, paint);
         canvas.Restore();
+    }
+
+    /// <summary>Fills a rounded rectangle of a code-drawn picture; a radius that is too large gives a pill.</summary>
+    public static void PaintPlate(SKCanvas canvas, SKRect area, Rgba color, float radius = Radius.Round)
+    {
+        using var paint = new SKPaint { IsAntialias = true, Color = color };
+        radius = Math.Min(radius, Math.Min(area.Width, area.Height) / 2);
+        canvas.DrawRoundRect(area, radius, radius, paint);
+    }
+
+    static void PaintRing(SKCanvas canvas)
+    {
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            IsStroke = true,
+            StrokeWidth = 11,
+            Color = Rgba.White,
+        };
+        canvas.DrawCircle(48, 48, 40, paint);
     }
 
     static Sprite NightOf(float width, float height) =>

@@ -19,7 +19,7 @@ static class ChoiceArt
     public static Sprite OtherDot { get; } = Pill(DotSize, DotSize, Theme.Rim.WithAlpha(0.7f));
 
     static Sprite Pill(float width, float height, Rgba color) =>
-        Sprite.Drawn(width, height, canvas => PaintPill(canvas, SKRect.Create(width, height), color));
+        Sprite.Drawn(width, height, canvas => Art.PaintPlate(canvas, SKRect.Create(width, height), color));
 
     static Sprite Knob(MaterialIconKind icon, Rgba ink) =>
         Sprite.Drawn(
@@ -28,7 +28,7 @@ static class ChoiceArt
             canvas =>
             {
                 var disc = SKRect.Inflate(SKRect.Create(KnobSize, KnobSize), -8, -8);
-                PaintPill(
+                Art.PaintPlate(
                     canvas,
                     disc with
                     {
@@ -36,14 +36,8 @@ static class ChoiceArt
                     },
                     Rgba.Black.WithAlpha(0.18f)
                 );
-                PaintPill(canvas, disc, Theme.White);
+                Art.PaintPlate(canvas, disc, Theme.White);
                 Sprite.DrawIcon(canvas, icon, SKRect.Inflate(disc, -15, -15), ink);
             }
         );
-
-    static void PaintPill(SKCanvas canvas, SKRect area, Rgba color)
-    {
-        using var paint = new SKPaint { IsAntialias = true, Color = color };
-        canvas.DrawRoundRect(area, area.Height / 2, area.Height / 2, paint);
-    }
 }

@@ -91,4 +91,15 @@ public static partial class Kit
 
     /// <summary>An alignment as written for English, for the current language.</summary>
     public static Alignment Reading(Alignment alignment) => IsMirrored ? alignment.Mirrored() : alignment;
+
+    /// <summary>Takes the pointer over the whole of its node, and draws nothing.</summary>
+    internal static Image Unseen() => new() { Color = Rgba.Clear };
+
+    /// <summary>Turns what runs from the left, by its nature, the other way round in Arabic.</summary>
+    static Node Flipped(Node node)
+    {
+        if (IsMirrored)
+            node.Scale = node.Scale with { X = -node.Scale.X };
+        return node;
+    }
 }

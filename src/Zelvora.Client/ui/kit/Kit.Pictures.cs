@@ -46,9 +46,17 @@ public static partial class Kit
             .Filling();
 
     public static Node Spinner(float size = 96) =>
-        Layers(Icon(MaterialIconKind.Loading, size).Tinted(Theme.Accent).With(new LoadingCircle { rotateSpeed = -360 }))
+        Layers(Gauge(out _, size, fraction: 0.3f).With(new LoadingCircle { rotateSpeed = -360 }))
             .Named("Spinner")
             .Sized(size);
+
+    /// <summary>A ring that is gold for a fraction of its way, which is the arc's <c>FillAmount</c>.</summary>
+    public static Node Gauge(out Image arc, float size, float fraction = 1)
+    {
+        var gold = Picture(out arc, Art.Ring).Sized(size).Tinted(Theme.Accent);
+        (arc.FillMethod, arc.FillAmount) = (FillMethod.CounterClockwise, fraction);
+        return Layers(Picture(Art.Ring).Sized(size).Tinted(Theme.Line), gold).Named("Gauge").Sized(size);
+    }
 
     /// <summary>A gold bar in a groove, which fills in reading direction.</summary>
     public static Node Progress(out ProgressBar bar, float height = 28)

@@ -39,7 +39,7 @@ public static partial class NodeStyling
         /// <summary>Makes the whole node a button.</summary>
         public Node Tappable(out ZelvoraGenericButton button)
         {
-            (node.Get<Graphic>() ?? node.Add(new Image { Color = Rgba.Clear })).Hittable = true;
+            (node.Get<Graphic>() ?? node.Add(Kit.Unseen())).Hittable = true;
             return node.With(new Button()).With(button = new ZelvoraGenericButton());
         }
 

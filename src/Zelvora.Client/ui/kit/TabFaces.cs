@@ -38,9 +38,5 @@ static class TabFaces
             canvas => Paint(canvas, SKRect.Create(0, Height - LineHeight, TabWidth, LineHeight), color)
         );
 
-    static void Paint(SKCanvas canvas, SKRect area, Rgba color)
-    {
-        using var paint = new SKPaint { IsAntialias = true, Color = color };
-        canvas.DrawRoundRect(area, Radius.Button, Radius.Button, paint);
-    }
+    static void Paint(SKCanvas canvas, SKRect area, Rgba color) => Art.PaintPlate(canvas, area, color, Radius.Button);
 }

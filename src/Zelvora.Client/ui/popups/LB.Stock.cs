@@ -24,7 +24,10 @@ public static partial class LB
     public static void NotEnoughTokens(string source, int requiredTokens)
     {
         StoreAnalytics.LogNoEnoughTokens(source);
-        if (UserSettings.Current.show_instant_purchase_popup)
+        if (
+            UserSettings.Current.show_instant_purchase_popup
+            && Upcoming.Answer("TokensInstantBuyPopup", whileAbsent: false)
+        )
         {
             ShowInstantTokensBuyPopUp(source, requiredTokens);
             return;

@@ -32,6 +32,9 @@ public static partial class LB
     /// <summary>The current screen's canvas for light boxes and other overlays.</summary>
     public static Node LBCanvas => LightBoxCanvas.Find();
 
+    /// <summary>The templates of the light boxes that are open, the top one first.</summary>
+    public static IEnumerable<Node> LightBoxes => PopupsScheduler.Roots.SelectMany(root => root.Children.Take(1));
+
     /// <summary>Shows a light box and returns its template; null when its id is shown already or it cannot be built.</summary>
     public static Node? Show(LBOptions options)
     {
@@ -51,7 +54,7 @@ public static partial class LB
 
     public static bool Exists(string id) => PopupsScheduler.ContainsPopup(id);
 
-    public static bool AnyLBActive() => !PopupsScheduler.IsListEmpty();
+    public static bool AnyLBActive() => LightBoxes.Any();
 
     /// <summary>The name of the template's variant for the way the screen is held.</summary>
     public static string Oriented(string template) =>

@@ -10,7 +10,7 @@ public static class LightBox
 
     sealed class Fields
     {
-        public readonly List<(string Name, Node Root)> lightBoxes = [];
+        public readonly List<(string Name, Node? Root)> lightBoxes = [];
         public Node? obj;
     }
 
@@ -49,11 +49,14 @@ public static class LightBox
         PopupsBuilder.SetClose(body, isShown: true, Dismiss);
         body.Active = showLB;
         var root = LightBoxCanvas.Find().AddChild(PopupsBuilder.CreateBackground(name, Rgba.Clear, Dismiss));
-        Own.lightBoxes.Add((name, root));
+        AddLB(name, root);
         return root.AddChild(body);
     }
 
     public static bool AlreadyExist(string PrefabName) => LightBoxes.Contains(Resolve(PrefabName));
+
+    /// <summary>Counts a name as the newest light box. Closing it destroys the root, if one is given.</summary>
+    public static void AddLB(string PrefabName, Node? root = null) => Own.lightBoxes.Add((PrefabName, root));
 
     /// <summary>Closes the newest light box.</summary>
     public static void Dismiss()
@@ -61,7 +64,7 @@ public static class LightBox
         if (Own.lightBoxes is not [.., var newest])
             return;
         Own.lightBoxes.Remove(newest);
-        newest.Root.Destroy();
+        newest.Root?.Destroy();
     }
 
     public static void DismissAll()

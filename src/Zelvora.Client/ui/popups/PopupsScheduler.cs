@@ -36,6 +36,10 @@ public static partial class PopupsScheduler
     /// <summary>The pop-up that lies over all others; null when none is open.</summary>
     public static Node? Top => Own.popupsList.LastOrDefault()?.CreatedObject;
 
+    /// <summary>The roots of the stacked pop-ups, the top one first.</summary>
+    internal static IEnumerable<Node> Roots =>
+        Enumerable.Reverse(Own.popupsList).Select(popup => popup.CreatedObject).OfType<Node>();
+
     public static bool IsLastPopupClosable() =>
         Own.popupsList is [.., var top] && (top.CloseBackground || top.CloseButton);
 

@@ -26,13 +26,19 @@ static partial class KitShots
         sample.play,Text,,Play together,العبوا معًا
         sample.compete,Text,,Win trophies,اربح الكؤوس
         sample.chat,Text,,Chat at the table,دردش على الطاولة
+        sample.offer,Text,,The offer ends in,ينتهي العرض بعد
+        sample.season,Text,,{[DAYS]} days and {[HOURS]}:{[MINS]}:{[SECS]} left,بقي {[DAYS]} أيام و {[HOURS]}:{[MINS]}:{[SECS]}
+        sample.booster,Text,,Booster,المضاعِف
+        sample.score,Text,,Score,النقاط
+        sample.claim,Text,,Claim your prize,استلم جائزتك
+        sample.nobody,Text,,None of your friends is online.,لا أحد من أصدقائك متصل الآن.
         sample.slot,Text,,Choose a slot,اختر خانة
         """;
 
     [Shot("kit/choices")]
     static IEnumerable<string> ChoicesOnEitherSurface(TestApp app)
     {
-        I18n.ImportCSV(SampleTexts, SheetUpdateMode.Merge);
+        UseSampleTexts();
         ShowPage(Choices());
         yield return "screen";
         PopupsScheduler.Dismiss("kit");
@@ -46,7 +52,7 @@ static partial class KitShots
     [Shot("kit/pages")]
     static void PagersAndSlots(TestApp app)
     {
-        I18n.ImportCSV(SampleTexts, SheetUpdateMode.Merge);
+        UseSampleTexts();
         MaterialIconKind[] emotes =
         [
             MaterialIconKind.EmoticonCool,
@@ -82,7 +88,7 @@ static partial class KitShots
     [Shot("kit/tabs")]
     static void TabsOverALongList(TestApp app)
     {
-        I18n.ImportCSV(SampleTexts, SheetUpdateMode.Merge);
+        UseSampleTexts();
         var lines = new GenericTabsManager();
         ShowPage(
             Column(
@@ -104,6 +110,8 @@ static partial class KitShots
         ranks.UseRows(() => RankRow.Build(), (row, rank, _) => row.Show(rank)).SetItems(Enumerable.Range(1, 5000));
         ranks.ScrollTo(1200);
     }
+
+    static void UseSampleTexts() => I18n.ImportCSV(SampleTexts, SheetUpdateMode.Merge);
 
     static Node Choices()
     {

@@ -41,13 +41,9 @@ static partial class KitShots
     [Shot("kit/list")]
     static IEnumerable<string> ListInEachState(TestApp app)
     {
+        UseSampleTexts();
         ShowPage(
-            WithStates(
-                out var states,
-                Scroll(Column(Space.Tight)),
-                MaterialIconKind.AccountGroup,
-                "clubs.cant_do_action"
-            )
+            WithStates(out var states, Scroll(Column(Space.Tight)), MaterialIconKind.AccountGroup, "sample.nobody")
         );
         yield return "loading";
         states.ShowRows(0);

@@ -12,6 +12,7 @@ static class LightBoxShots
     static IEnumerable<string> Stock(TestApp app)
     {
         Canvas.Create("Behind").Node.AddChild(Kit.Backdrop());
+        User.Current.chat_ban_till = Clock.UtcNow.AddHours(6).ToString("O");
         (string Name, Action Show)[] boxes =
         [
             ("something-went-wrong", LB.SomethingWentWrong),

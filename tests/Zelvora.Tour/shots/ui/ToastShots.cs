@@ -39,6 +39,10 @@ static class ToastShots
         TopNotchToast.RenderXPs(50, UpdateType.Before);
         yield return "experience";
         app.Wait(3);
+        TopNotchToast.RenderQorla(30, UpdateType.FromZero);
+        app.Wait(1);
+        yield return "membership";
+        app.Wait(3);
         TopNotchToast.RenderRewardBundle(new RewardBundle { items = [ClothId] }, UpdateType.FromZero);
         yield return "item";
     }

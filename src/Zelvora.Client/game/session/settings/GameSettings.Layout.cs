@@ -43,10 +43,8 @@ public sealed partial class GameSettings
             control
         );
 
-    Node Rows()
-    {
-        var rows = Scroll(
-            out var view,
+    Node Rows() =>
+        ShortScroll(
             Column(
                 Space.Normal,
                 Section(
@@ -67,11 +65,9 @@ public sealed partial class GameSettings
                 LevelRow().Hidden().As(out minLevel),
                 MenuRow(out TestingUtility, MaterialIconKind.Flask, "cards_testing.title").Hidden(),
                 MenuRow(out testingTool, MaterialIconKind.Tools, "testing_tool.title").Hidden()
-            )
+            ),
+            Screen.IsLandscape ? LandscapeRowsHeight : PortraitRowsHeight
         );
-        view.HugsContent = true;
-        return Column(Space.None, rows).AtMost(height: Screen.IsLandscape ? LandscapeRowsHeight : PortraitRowsHeight);
-    }
 
     Node PrivacyRow() =>
         Section(

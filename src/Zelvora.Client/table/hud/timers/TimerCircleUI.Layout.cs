@@ -109,7 +109,7 @@ public sealed partial class TimerCircleUI
             .With(
                 new PlayerTurnGlowEffect(light)
                 {
-                    runEffectOnEnable = true,
+                    animationEase = Ease.InOutSine,
                     startPosition = new(-PlayerUI.Size, 0),
                     endPosition = new(PlayerUI.Size, 0),
                     endAlpha = 0.32f,

@@ -4,7 +4,7 @@ using Zelvora.Engine;
 namespace Zelvora.UI;
 
 /// <summary>A shine that keeps sweeping and fading across a button.</summary>
-public sealed class ButtonGlowEffect(Graphic effectImage) : Component
+public class ButtonGlowEffect(Graphic effectImage) : Component
 {
     const float ResetSeconds = 0.1f;
 
@@ -20,6 +20,9 @@ public sealed class ButtonGlowEffect(Graphic effectImage) : Component
     public bool runFadingEffect = true;
 
     TaskHandle? animationCo;
+
+    /// <summary>The wait before the first sweep.</summary>
+    protected virtual float FirstDelay => startEndDelay;
 
     public void StartGlowEffect()
     {
@@ -41,13 +44,13 @@ public sealed class ButtonGlowEffect(Graphic effectImage) : Component
 
     IEnumerator<Wait> Shine()
     {
-        while (true)
+        for (var delay = FirstDelay; ; delay = startEndDelay)
         {
             if (runMovingEffect)
                 effectImage.Node.Position = startPosition;
             if (runFadingEffect)
                 effectImage.FadeTo(startAlpha, ResetSeconds);
-            yield return Wait.Seconds(startEndDelay);
+            yield return Wait.Seconds(delay);
 
             if (runMovingEffect)
                 effectImage.Node.MoveTo(endPosition, animationTime).Eased(animationEase);

@@ -23,6 +23,7 @@ public sealed class Timer : Component
 
     double nextTick;
     long timeLeft;
+    (string Hours, string Minutes, string Seconds) digits = ("", "", "");
 
     public enum TimeFormat
     {
@@ -44,6 +45,13 @@ public sealed class Timer : Component
             Clock.Time - Interval,
             convertToUnix ? timeInSeconds : timeInSeconds - Clock.UnixSeconds
         );
+
+    /// <summary>Fills the hours, minutes and seconds of the latest tick into a sentence whose days are filled in.</summary>
+    public string FixPluralization(string sentence) =>
+        sentence
+            .Replace("{[HOURS]}", digits.Hours)
+            .Replace("{[MINS]}", digits.Minutes)
+            .Replace("{[SECS]}", digits.Seconds);
 
     protected override void OnUpdate()
     {
@@ -69,13 +77,14 @@ public sealed class Timer : Component
     string Describe(TimeSpan left)
     {
         var (days, hours) = timeFormat == TimeFormat.HHMMSS ? (0, (int)left.TotalHours) : (left.Days, left.Hours);
-        var (hh, mm, ss) = ($"{hours:D2}", $"{left.Minutes:D2}", $"{left.Seconds:D2}");
-        var time =
-            days > 0 ? $"{days:D2}:{hh}:{mm}:{ss}"
-            : hours > 0 || timeFormat == TimeFormat.DDHHMMSS ? $"{hh}:{mm}:{ss}"
-            : $"{mm}:{ss}";
-        return term is null ? time
-            : multipleLocalization ? I18n.TFixer(term, ("DAYS", days), ("HOURS", hh), ("MINS", mm), ("SECS", ss))
-            : I18n.TFixer(term, "TIME", time);
+        digits = ($"{hours:D2}", $"{left.Minutes:D2}", $"{left.Seconds:D2}");
+        return term is null ? FormatTime(days, hours)
+            : multipleLocalization ? FixPluralization(I18n.TFixer(term, "DAYS", days))
+            : I18n.TFixer(term, "TIME", FormatTime(days, hours));
     }
+
+    string FormatTime(int days, int hours) =>
+        days > 0 ? $"{days:D2}:{digits.Hours}:{digits.Minutes}:{digits.Seconds}"
+        : hours > 0 || timeFormat == TimeFormat.DDHHMMSS ? $"{digits.Hours}:{digits.Minutes}:{digits.Seconds}"
+        : $"{digits.Minutes}:{digits.Seconds}";
 }

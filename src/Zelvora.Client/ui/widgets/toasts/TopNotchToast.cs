@@ -32,6 +32,9 @@ public static class TopNotchToast
             RenderXPs(rewardBundle.xps!.Value, updateType);
     }
 
+    /// <summary>Shows nothing: the notch is for rewards, and a message goes through <see cref="ToastMessage"/>.</summary>
+    public static void RenderMessage(string message) { }
+
     public static Node RenderPrefab(string prefabPath) => GetTopNotch().RenderPrefab(prefabPath);
 
     /// <summary>The caller shows and hides the panel itself.</summary>

@@ -27,6 +27,16 @@ public sealed class TopNotchToastPanel : Component
     Text barTitle = null!;
     float animateTo = BarHeight;
 
+    /// <summary>What a panel shows.</summary>
+    public enum ToastType
+    {
+        XPs,
+        Qorla,
+        Tokens,
+        Item,
+        Message,
+    }
+
     /// <summary>Whether the player's record holds the amount yet.</summary>
     public enum UpdateType
     {
@@ -43,20 +53,20 @@ public sealed class TopNotchToastPanel : Component
         var span = levels.ElementAtOrDefault(user.level)?.min_exp - floor;
         var showsLevel = updateType != UpdateType.FromZero;
         (levelImage.Active, levelText.Value) = (showsLevel, $"{user.level}");
-        Count(MaterialIconKind.School, user.total_exp_points - floor, amount, updateType, showsLevel ? span : null);
+        Count(ToastType.XPs, user.total_exp_points - floor, amount, updateType, showsLevel ? span : null);
     }
 
     public void RenderQorla(int days, UpdateType updateType)
     {
         Animate(autoDismiss: true);
-        Count(MaterialIconKind.Crown, User.Current.qorla_left ?? 0, days, updateType);
+        Count(ToastType.Qorla, User.Current.qorla_left ?? 0, days, updateType);
     }
 
     public void RenderTokens(int amount, UpdateType updateType, bool autoDismiss = true, bool showBarTitle = false)
     {
         Animate(autoDismiss);
         barTitle.Node.Active = showBarTitle;
-        Count(MaterialIconKind.StarCircle, User.Current.game_tokens, amount, updateType);
+        Count(ToastType.Tokens, User.Current.game_tokens, amount, updateType);
     }
 
     public void RenderItem(Item item)
@@ -95,6 +105,16 @@ public sealed class TopNotchToastPanel : Component
     /// <summary>Keeps a height's distance from the top edge when the screen is turned.</summary>
     static float OnScreen(float height) => height - (Screen.LongSide - Screen.Height) / 2;
 
+    static MaterialIconKind IconOf(ToastType type) =>
+        type switch
+        {
+            ToastType.XPs => MaterialIconKind.School,
+            ToastType.Qorla => MaterialIconKind.Crown,
+            ToastType.Tokens => MaterialIconKind.StarCircle,
+            ToastType.Item => MaterialIconKind.Gift,
+            _ => MaterialIconKind.MessageText,
+        };
+
     void Animate(bool autoDismiss) =>
         ZelvoraAnimationHelper.MoveYSnap(
             Node,
@@ -104,7 +124,7 @@ public sealed class TopNotchToastPanel : Component
             onComplete: autoDismiss ? () => HideTopNotch() : null
         );
 
-    void Count(MaterialIconKind icon, int current, int amount, UpdateType updateType, int? divider = null)
+    void Count(ToastType type, int current, int amount, UpdateType updateType, int? divider = null)
     {
         var from = updateType switch
         {
@@ -118,7 +138,7 @@ public sealed class TopNotchToastPanel : Component
                 : $"{value}";
 
         RenderBar();
-        (barImage.Sprite, barText.Value) = (Sprite.Icon(icon), Describe(from));
+        (barImage.Sprite, barText.Value) = (Sprite.Icon(IconOf(type)), Describe(from));
         barText.DOTextInt(from, from + amount, 0.65f, Describe).Delayed(1.25f).Eased(Ease.Linear);
     }
 
@@ -156,7 +176,7 @@ public sealed class TopNotchToastPanel : Component
     Node BuildItem() =>
         Column(
                 Space.Tight,
-                Icon(out itemImage, MaterialIconKind.Gift, 260).Tinted(Theme.Accent),
+                Icon(out itemImage, IconOf(ToastType.Item), 260).Tinted(Theme.Accent),
                 Heading(out itemName).OneLine()
             )
             .As(out itemPanel)
