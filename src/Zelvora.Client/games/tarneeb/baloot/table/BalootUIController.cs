@@ -13,6 +13,7 @@ public static class BalootUIController
     public const string ShownCardStack = "stack_more_deck";
 
     const float StockScale = 0.6f;
+    const float WidestWord = 160;
 
     // High enough to stay in view over the buying pop-up.
     static readonly Vector2 DeckPlace = new(-0.95f, 1.9f);
@@ -31,9 +32,18 @@ public static class BalootUIController
                 .Create(() => new BalootStacker(), BalootCircleStacker.Behind)
                 .Holding(Pile(StackNames.Deck, DeckPlace), Pile(ShownCardStack, ShownCardPlace)),
             Scores = PartnersGameScore.Build(),
-            SeatBadges = seat => [PlayerHandInfo.Build(seat)],
+            SeatBadges = seat => [ContractBadge(seat)],
             Extras = [qaidButton, new BalootSiwaUI().Build()],
         }.Build();
+
+    // A doubled contract takes two lines, or it would leave the screen at the side seats.
+    static Node ContractBadge(int seat)
+    {
+        var badge = PlayerHandInfo.Build(seat).Its(out Text words);
+        words.Wrap = true;
+        words.Node.AtMost(width: WidestWord);
+        return badge.AtLeast(height: badge.Height).Tall(0);
+    }
 
     static Node Pile(string name, Vector2 place) =>
         StackNodes.Create(
