@@ -13,7 +13,5 @@ static class Whereabouts
 
     public static string Screen => OurSceneManager.GetActiveScene();
 
-    public static bool IsOnGameScreen => Screen.StartsWith("InGame", StringComparison.Ordinal);
-
     public static bool IsOnCompetitionScreen => Screen == "InCompetition";
 }

@@ -77,6 +77,20 @@ public sealed class ChatCalls : Feature
             MarksOf(call.Account).Muted.Select(id => new { channel_id = id, mute_active = true })
         );
 
+    /// <summary>Only those who share a channel can report each other. Nothing comes of a report.</summary>
+    [Post("/support/chat/report")]
+    Reply Report(Request request)
+    {
+        var company = Channels.Company(request.Account, request.Get<string>("rid")) ?? [];
+        var strangers = request.Get<long[]>("reported").Except(company.Select(other => other.Id));
+        return strangers.Any()
+            ? Reply.Json(
+                new { error = request.Say("That player is not in this chat.", "هذا اللاعب ليس في هذه الدردشة.") },
+                422
+            )
+            : Reply.Json(new { });
+    }
+
     static Marks MarksOf(Account account) => account.Data<Marks>();
 
     void MarkLastLine(SocketCall call, Dictionary<string, long> marks)

@@ -1,8 +1,10 @@
 using System.Globalization;
 using Zelvora.Core;
 using Zelvora.Economy;
+using Zelvora.Engine;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
+using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
@@ -86,6 +88,20 @@ public sealed class ItemPresentationTests : IDisposable
             ),
             ItemsHelpers.DescribeClubTicket(ticket).Replace('\n', ' ')
         );
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void AClubsNameIsNeverReadAsTags(string language)
+    {
+        app.UseLanguage(language);
+        app.LoadAccount();
+
+        ItemsHelpers.INFO_CALLBACKS[ItemKinds.ClubEventTicket](new() { extra_info = "{'group_name': '<size=900>A'}" });
+        app.Step();
+
+        Assert.Contains("900", Markup.Strip(LB.LBCanvas!.FindBelow("ToastTextOnly")!.GetBelow<Text>()!.Value));
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Sandbox;
 using Zelvora.Social;
 using Zelvora.UI;
@@ -11,6 +13,7 @@ namespace Zelvora.Tests;
 public sealed class ChatTests : SocialTest
 {
     const string ClubChannel = "k_1";
+    const string TableChannel = "g_77";
 
     static ChatState Chat => State.Chat;
 
@@ -89,9 +92,51 @@ public sealed class ChatTests : SocialTest
     {
         channel = channel.Replace("ME", $"{me.Id}");
 
-        app.Push("updateChat", channel, new { content = new JArray("a", "b"), user = new { id = author } });
+        Hear(channel, author);
 
         Assert.Equal(kept ? "a,b" : null, Chat.lastMessages.GetValueOrDefault(channel)?.content);
+    }
+
+    [Fact]
+    public void AGameOrCompetitionIsHeardOnlyOnItsOwnScreens()
+    {
+        OpenCompetition(new() { id = 5 });
+        SitAtTable(me.Id);
+        Assert.Equal([TableChannel], Heard());
+
+        GameStore.gs["competition_id"] = 5;
+        Assert.Equal([TableChannel, "m_5"], Heard());
+
+        OpenBare("InCompetition");
+        Assert.Equal(["m_5"], Heard());
+
+        app.CloseBareTable();
+        Assert.Empty(Heard());
+
+        string[] Heard()
+        {
+            StateStore.Dispatch(ActionCreator.ClearReducer());
+            foreach (var channel in (string[])[TableChannel, "g_78", "m_5", "m_6"])
+                Hear(channel, Stranger);
+            return [.. Chat.chatMessages.Keys];
+        }
+    }
+
+    [Fact]
+    public void OnlyAFriendsMessageInAnUnmutedConversationSounds()
+    {
+        const string sound = "InGame/general_chat";
+        app.Wait(3);
+        ChatActions.ToggleMuteChannel(ChannelWith(3), true);
+
+        Hear(ChannelWith(3), 3);
+        Hear(ChannelWith(Friend), me.Id);
+        Hear(ClubChannel, Friend);
+        Assert.False(SoundManager.IsPlaying(sound));
+        Assert.Equal((1, 1), (Chat.chatCount[ChannelWith(3)], Chat.chatCount[ChannelWith(Friend)]));
+
+        Hear(ChannelWith(Friend), Friend);
+        Assert.True(SoundManager.IsPlaying(sound));
     }
 
     [Fact]
@@ -164,6 +209,64 @@ public sealed class ChatTests : SocialTest
     }
 
     [Fact]
+    public void OthersCanBeReportedAtAPublicTableOrInACompetitionWithAChat()
+    {
+        SitAtTable(me.Id);
+        StateStore.Dispatch(ActionCreator.SetChannelID(TableChannel));
+        Assert.False(Offered(ChatHelper.GAME_CHAT));
+        Hear(TableChannel, me.Id);
+        Assert.False(Offered(ChatHelper.GAME_CHAT));
+
+        Hear(TableChannel, Stranger);
+        Assert.True(Offered(ChatHelper.GAME_CHAT));
+        Assert.False(Offered(ChatHelper.CLUB_CHAT));
+
+        GameStore.gs["password"] = "1234";
+        Assert.False(Offered(ChatHelper.GAME_CHAT));
+        SitAtTable(Stranger);
+        Assert.False(Offered(ChatHelper.GAME_CHAT));
+
+        OpenCompetition(new());
+        Assert.False(Offered(ChatHelper.COMP_CHAT));
+        OpenCompetition(new() { allow_comp_chat = true });
+        Assert.True(Offered(ChatHelper.COMP_CHAT));
+        AppConsts.Current.enable_chat_reporting = false;
+        Assert.False(Offered(ChatHelper.COMP_CHAT));
+
+        static bool Offered(int type) => ChatHelper.ShouldRenderReportButton(type);
+    }
+
+    [Theory]
+    [InlineData(Friend, "chat.report.successful")]
+    [InlineData(Stranger, "That player is not in this chat.")]
+    public void AReportIsAnsweredInPlaceOfItsForm(long reported, string answer)
+    {
+        app.UseLanguage("en");
+        LB.Show(LBOptions.Notice("form", "Whom?"));
+        app.Wait(1);
+
+        ChatActions.ReportChat([reported], ClubChannel, []);
+
+        app.WaitFor(answer);
+        Assert.False(LB.Exists("form"));
+    }
+
+    [Fact]
+    public void SigningOutForgetsMessagesAndQuickChatButNotDrafts()
+    {
+        StateStore.Dispatch(ActionCreator.UpdateCurrentActivePhrases([1]));
+        StateStore.Dispatch(ActionCreator.UpdateCurrentActiveEmotes(["wink"]));
+        StateStore.Dispatch(ActionCreator.UpdateLastTypedMessage(ClubChannel, "draft"));
+
+        ZelvoraAuth.Logout();
+
+        Assert.Empty(Chat.chatMessages);
+        Assert.Empty(Chat.currentActivePhrases);
+        Assert.Empty(Chat.currentActiveEmotesNames);
+        Assert.Single(Chat.lastTypedMessages);
+    }
+
+    [Fact]
     public void QuickChatShowsOnlyAtThePlayersUnmutedTable()
     {
         Assert.False(QuickChatHelper.ShouldRenderQuickMessage(GameId));
@@ -171,7 +274,7 @@ public sealed class ChatTests : SocialTest
         Assert.True(QuickChatHelper.ShouldRenderQuickMessage(GameId));
         Assert.False(QuickChatHelper.ShouldRenderQuickMessage(GameId + 1));
 
-        StateStore.Dispatch(ActionCreator.MuteQuickChat($"g_{GameId}", true));
+        StateStore.Dispatch(ActionCreator.MuteQuickChat(TableChannel, true));
         Assert.False(QuickChatHelper.ShouldRenderEmote(GameId, "wink"));
     }
 
@@ -197,6 +300,9 @@ public sealed class ChatTests : SocialTest
 
     static IEnumerable<string> Texts(string channel) =>
         Chat.chatMessages[channel].Select(message => message.content[0]);
+
+    void Hear(string channel, long author) =>
+        app.Push("updateChat", channel, new { content = new JArray("a", "b"), user = new { id = author } });
 
     void Say(long author, string channel, string text) =>
         app.Server.Get<ChatChannels>().Say(app.Server.Accounts.Get(author), channel, text);

@@ -1,3 +1,6 @@
+using Zelvora.Compete;
+using Zelvora.Core;
+using Zelvora.Gameplay;
 using Zelvora.Sandbox;
 using Zelvora.Social;
 using Zelvora.UI;
@@ -116,6 +119,52 @@ public sealed class FriendsTests : SocialTest
         var invitation = Assert.Single(channels.Lines(ChannelWith(Friend))).Bubble!.ToObject<BubbleData>()!.game_data;
         Assert.Equal((GameId, "Tarneeb"), (invitation?.id, invitation?.game_module));
         Assert.True(LB.Exists("game_invite"));
+    }
+
+    [Fact]
+    public void OnlyAnAbsentFriendIsInvitedToThePlayersOrdinaryGame()
+    {
+        SitAtTable(me.Id, 3);
+        Assert.Equal([Friend], new[] { Friend, 3, Requester, Stranger }.Where(ShouldRenderInviteToButton));
+
+        foreach (var kind in (string[])["event_game", "power_event_game", "championship_test"])
+        {
+            GameStore.gs["game_type"] = kind;
+            Assert.False(ShouldRenderInviteToButton(Friend));
+        }
+
+        SitAtTable(3);
+        Assert.False(ShouldRenderInviteToButton(Friend));
+
+        SitAtTable(me.Id);
+        app.CloseBareTable();
+        Assert.False(ShouldRenderInviteToButton(Friend));
+    }
+
+    [Theory]
+    [InlineData("InChampionship", "organizing", true, true, true)]
+    [InlineData("InChampionship", "lock_in", true, true, true)]
+    [InlineData("InChampionship", "running", true, true, false)]
+    [InlineData("InChampionship", "organizing", null, true, false)]
+    [InlineData("InChampionship", "organizing", true, false, false)]
+    [InlineData("AllEvents", "organizing", true, true, false)]
+    public void ACaptainInvitesFriendsFromOutsideTheTeamBeforeTheStart(
+        string screen,
+        string phase,
+        bool? allowed,
+        bool captain,
+        bool offered
+    )
+    {
+        OpenBare(screen);
+        StateStore.Dispatch(
+            ChampionshipReducer.ActionCreator.UpdateCurrentChampionshipAndCurrentTeam(
+                new() { state = phase, external_social_view_invite = allowed },
+                new() { captain_id = captain ? (int)me.Id : 3, players = [new() { user = new() { id = 3 } }] }
+            )
+        );
+
+        Assert.Equal(offered ? [Friend] : [], new[] { Friend, 3, Stranger }.Where(ShouldRenderInviteToCSTeamButton));
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Social;
 using static Zelvora.Social.NotificationsActions;
@@ -45,6 +46,30 @@ public sealed class NotificationStateTests : SocialTest
                 }
             )
         );
+
+    [Theory]
+    [InlineData("InCompetition", 5, true, true)]
+    [InlineData("InCompetition", 6, true, false)]
+    [InlineData("InCompetition", null, true, false)]
+    [InlineData("InCompetition", 5, false, false)]
+    [InlineData("AllEvents", 5, true, false)]
+    public void ARequestToJoinTheCompetitionOnScreenIsNotFiled(string screen, int? about, bool isRequest, bool hidden)
+    {
+        OpenBare(screen);
+        OpenCompetition(new() { id = 5 });
+        var notice = Notice(1, "competitions");
+        notice.sub_category = isRequest ? "competition_admin_new_request" : "competition_invitation";
+        (notice.version, notice.data) = (1, new() { competition_id = about });
+        var payload = new JObject
+        {
+            ["message"] = $"Omar {(isRequest ? "Requested to join" : "won")} your competition",
+        };
+
+        app.Push("addNotifications", new List<Notification> { notice });
+
+        Assert.Equal((0, hidden ? 0 : 1), Unread);
+        Assert.Equal(hidden, NotificationsHelper.HideCompNotification(payload, $"/competitions/{about}"));
+    }
 
     static Notification Notice(int id, string category) => new() { id = id, category = category };
 }

@@ -1,6 +1,8 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
+using Zelvora.Compete;
 using Zelvora.Core;
+using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
@@ -52,6 +54,16 @@ public abstract class SocialTest : IDisposable
             silent: true
         );
     }
+
+    /// <summary>Goes to an empty screen of that name.</summary>
+    protected void OpenBare(string screen)
+    {
+        Templates.Substitute($"Scenes/{screen}", () => new Node());
+        app.OpenScreen(screen);
+    }
+
+    protected static void OpenCompetition(Competition? competition) =>
+        StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateCompetition(competition));
 
     /// <summary>Lets a request, its push and what that push asks for go back and forth.</summary>
     protected void Settle() => app.Step(20);

@@ -29,9 +29,7 @@ public static partial class ZelvoraAuth
     public static void Logout()
     {
         Upcoming.Skip("EmotesHelper");
-        StorageHelper.DeleteStorage(StorageHelper.QuickChatPhrases);
-        StorageHelper.DeleteStorage(StorageHelper.QuickChatEmotes);
-        StorageHelper.DeleteStorage(StorageHelper.QuickChatEmotesNames);
+        QuickChatHelper.RemoveChatPhrasesAndEmotes();
         OurWebSocket.firstTime = true;
         OurWebSocket.Instance?.CloseSocket();
         StateStore.Dispatch(ChatReducer.ActionCreator.ClearReducer());

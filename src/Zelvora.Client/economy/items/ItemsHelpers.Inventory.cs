@@ -1,12 +1,15 @@
 using System.Collections.Frozen;
 using System.Globalization;
 using Zelvora.Core;
+using Zelvora.Engine;
 using Zelvora.UI;
 
 namespace Zelvora.Economy;
 
 public static partial class ItemsHelpers
 {
+    const float InfoSeconds = 4;
+
     /// <summary>How each kind of ticket explains itself.</summary>
     public static readonly FrozenDictionary<string, Action<UserItem>> INFO_CALLBACKS = new Dictionary<
         string,
@@ -28,9 +31,12 @@ public static partial class ItemsHelpers
 
     public static bool ContainsInfo(Item item) => INFO_ITEMS.Contains(item.applies_on);
 
-    public static void ClubTicketInfo(UserItem item) => ShowInfo(DescribeClubTicket(item));
+    // Players name the club and its event, and the toast reads tags.
+    public static void ClubTicketInfo(UserItem item) =>
+        ToastMessage.ShowText(Markup.Escape(DescribeClubTicket(item)), duration: InfoSeconds);
 
-    public static void VoiceTicketInfo(UserItem item) => ShowInfo(I18n.T("store.voice_chat.voice_ticket_info"));
+    public static void VoiceTicketInfo(UserItem item) =>
+        ToastMessage.ShowText(I18n.T("store.voice_chat.voice_ticket_info"), Stage.Find("Store")?.Parent, InfoSeconds);
 
     public static void CompetitionTicketInfo(UserItem item) => Upcoming.Skip("CompetitionPopupsHelper");
 
@@ -50,6 +56,4 @@ public static partial class ItemsHelpers
             }
         );
     }
-
-    static void ShowInfo(string text) => ToastMessage.ShowText(text, duration: 4);
 }

@@ -28,8 +28,8 @@ public static partial class ChatActions
                 && CoplayersHelper.IsCoplayer(IsMine(message) ? message.target : author.id),
             CLUB_CHAT => User.Current.group?.id == target || ClubsHelper.guestCanChat(Whereabouts.Club, User.Current),
             COMP_CHAT => Whereabouts.Competition?.id == target
-                && (Whereabouts.IsOnCompetitionScreen || (Whereabouts.IsOnGameScreen && GameStore.IsCompetition())),
-            GAME_CHAT => Whereabouts.IsOnGameScreen && GameStore.GameID == target,
+                && (Whereabouts.IsOnCompetitionScreen || (OurSceneManager.IsOnGameScreen && GameStore.IsCompetition())),
+            GAME_CHAT => OurSceneManager.IsOnGameScreen && GameStore.GameID == target,
             _ => false,
         };
 

@@ -6,7 +6,7 @@ namespace Zelvora.Social;
 /// <summary>Lends a table's header and unread badges to the friends and notifications side panels.</summary>
 public sealed class InGameSocialViewHandler : Component
 {
-    const string SidePanels = "Side panels";
+    const string SidePanels = "SocialViewManager, NotificationsViewManager";
 
     /// <summary>Hidden while a panel is open.</summary>
     public List<Node> headerObjects = [];

@@ -16,6 +16,17 @@ public static class QuickChatHelper
 
     public static bool ShouldRenderEmote(long gameID, string? emoteName) => ShouldRenderQuickMessage(gameID);
 
+    /// <summary>Forgets the phrases and emotes that the player chose, on the device and in the store.</summary>
+    public static void RemoveChatPhrasesAndEmotes()
+    {
+        Analytics.Log("Removing all Emotes and phrases");
+        StorageHelper.DeleteStorage(StorageHelper.QuickChatPhrases);
+        StorageHelper.DeleteStorage(StorageHelper.QuickChatEmotes);
+        StorageHelper.DeleteStorage(StorageHelper.QuickChatEmotesNames);
+        StateStore.Dispatch(ChatReducer.ActionCreator.UpdateCurrentActivePhrases([]));
+        StateStore.Dispatch(ChatReducer.ActionCreator.UpdateCurrentActiveEmotes([]));
+    }
+
     /// <summary>The tag of the node over which a real seat's bubbles and emotes appear.</summary>
     public static string ResolveSeatReference(int index) =>
         GameStore.InState(GameStates.AfterHands) ? $"SummaryPlayer{index}"

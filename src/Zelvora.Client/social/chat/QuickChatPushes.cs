@@ -32,7 +32,7 @@ static class QuickChatPushes
         if (Clock.Now.Ticks / TimeSpan.TicksPerMillisecond - AppInit.lastFocusTime < StaleAfterResumeMs)
             return;
         if (QuickChatHelper.ShouldRenderEmote(GameOf(frame), (string?)frame[1]["emote_name"]))
-            Upcoming.Skip("Emote playback");
+            Upcoming.Skip("EmotesManager");
     }
 
     static long GameOf(JArray frame) => ChatHelper.GetChatTarget((string)frame[1]["channel_id"]!);

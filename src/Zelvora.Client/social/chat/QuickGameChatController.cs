@@ -1,17 +1,22 @@
+using Material.Icons;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Table;
+using Zelvora.UI;
 
 namespace Zelvora.Social;
 
-/// <summary>A table's quick-chat button, whose picture tells whether quick chat is muted.</summary>
-public sealed class QuickGameChatController : Component
+/// <summary>Keeps the quick-chat button of a game's own table, whose picture tells whether quick chat is muted.</summary>
+public sealed class QuickGameChatController(Node button) : Component
 {
-    public Button button = null!;
-    public Image image = null!;
-    public Sprite? quickChatUnmuted;
-    public Sprite? quickChatMuted;
+    public readonly Image image = button.GetBelow<Image>(includeInactive: true)!;
+    public readonly Sprite quickChatUnmuted = Sprite.Icon(MaterialIconKind.MessageText);
+    public readonly Sprite quickChatMuted = Sprite.Icon(MaterialIconKind.MessageOff);
 
-    public void InitQuickChat() => Upcoming.Hide("Quick chat panel", button.Node);
+    public static Node BuildButton() =>
+        HudPlates.RoundButton(out _, MaterialIconKind.MessageText).Named("QuickChatButton");
+
+    public void InitQuickChat() => Upcoming.Hide("QuickChat", button);
 
     protected override void OnStart() => InitQuickChat();
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Net;
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Gameplay;
@@ -52,7 +53,7 @@ public static class CoplayersHelper
         GameStore.IAmPlaying()
         && !GameStore.IsPlaying(uid)
         && IsCoplayer(uid)
-        && Whereabouts.IsOnGameScreen
+        && OurSceneManager.IsOnGameScreen
         && !(GameStore.IsEventGame() || GameStore.IsPowerEventGame() || GameStore.IsChampionshipGame());
 
     /// <summary>Whether a friend's row offers an invitation to the user's championship team.</summary>
@@ -73,7 +74,7 @@ public static class CoplayersHelper
             (_, response) =>
             {
                 if (response is { StatusCode: (int)HttpStatusCode.Conflict })
-                    ShowRefusal((string?)JObject.Parse(response.Text)["error"]);
+                    ShowRefusal(response.Member("error"));
             }
         );
 

@@ -1,6 +1,7 @@
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Social;
 using Zelvora.Table;
 using Zelvora.UI;
 
@@ -35,6 +36,25 @@ public sealed class TablePushTests : HudTest
                     phrase_id = phrase,
                 }
             );
+    }
+
+    [Fact]
+    public void AnotherPlayersPhraseReachesTheirSeatAndTheirEmoteDoesNoHarm()
+    {
+        var table = SitAtOwnTable(start: false);
+        var neighbour = app.AddClient();
+        table.Sit(neighbour.GoOnline(), 1);
+        app.Wait(1);
+
+        using (neighbour.Enter())
+        {
+            ChatActions.SendEmote(table.Id, "wink");
+            ChatActions.SendQuickChat(table.Id, phraseID: 6);
+        }
+        app.Wait(0.5);
+
+        Assert.Equal(["Well played"], TextsOf(Seat("Player1").FindBelow("ActionBubble")!));
+        Assert.False(app.Shows("QuickChatButton"));
     }
 
     [Fact]

@@ -5,6 +5,7 @@ using Zelvora.Economy;
 using Zelvora.Games;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
+using Zelvora.Social;
 
 namespace Zelvora.Tests;
 
@@ -54,6 +55,19 @@ public sealed class FeatureRecordTests : IDisposable
 
     /// <summary>Subscribers tell changes by reference, so what a copy shares is as much a rule as what it does not.</summary>
     [Theory]
+    [InlineData(typeof(FriendsState), "")]
+    [InlineData(typeof(ChatMessage), "")]
+    [InlineData(typeof(BubbleData), "gift_data")]
+    [InlineData(typeof(NotificationData), "url")]
+    [InlineData(typeof(ClubsState), "")]
+    [InlineData(
+        typeof(Group),
+        "lastWeekLeaders currentWeekLeaders groupGuest group_voice group_guests acquired_trophies clubsHallOfFame"
+    )]
+    [InlineData(typeof(GroupAnnouncement), "")]
+    [InlineData(typeof(GroupJoinRequest), "user")]
+    [InlineData(typeof(SocialGiftingState), "")]
+    [InlineData(typeof(TopUsersLeaderboards), "player_current player_previous")]
     [InlineData(typeof(Item), "")]
     [InlineData(typeof(RewardBundle), "xps_multipliers")]
     [InlineData(typeof(StoreState), "huaweiProducts storeAdsBanner")]

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Material.Icons;
 using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -34,7 +34,7 @@ public sealed partial class GameUI
 
     Node Build(bool landscape)
     {
-        quickChatButton = HudPlates.RoundButton(out _, MaterialIconKind.MessageText).Named("QuickChatButton");
+        quickChatButton = QuickGameChatController.BuildButton();
         var game = CanvasRender
             .Create("Game", SortingLayers.InGame)
             .Holding(GameTable.OnCanvas())

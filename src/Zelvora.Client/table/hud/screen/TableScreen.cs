@@ -1,8 +1,8 @@
-using Material.Icons;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Platform;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -53,12 +53,12 @@ public sealed class TableScreen
     {
         var topBar = new GameTopBar();
         var header = HeaderGameUI.Build(topBar, IsLandscape);
-        var quickChat = HudPlates.RoundButton(out _, MaterialIconKind.MessageText).Named("QuickChatButton");
-        Upcoming.Hide("QuickChat", quickChat);
+        var quickChat = QuickGameChatController.BuildButton();
 
         var hud = HudPlates
             .Canvas("HUD")
             .With(new ActionBubblesManager())
+            .With(new InGameSocialViewHandler { headerObjects = [header] })
             .Holding(
                 TableSeats.Build(IsLandscape, SeatBadges).With(new PlayersHandScore()),
                 HudPlates.TopCorner(Alignment.Left, IsLandscape, Scores, GameWatchersController.Build()),
@@ -68,7 +68,10 @@ public sealed class TableScreen
             .Holding(Extras)
             .Holding(Tools(IsLandscape, header));
 
-        Controller?.Attach(header, quickChat, hud);
+        if (Controller is null)
+            hud.With(new QuickGameChatController(quickChat));
+        else
+            Controller.Attach(header, quickChat, hud);
         return new Node("Table")
             .With(new KeepCameraScaller())
             .With((Component?)Controller ?? new InGameData())
