@@ -23,7 +23,7 @@ abstract class ContractRow : Component
     public abstract void Show(ScoredRound round);
 
     /// <param name="columns">How many have a score.</param>
-    /// <param name="note">What lies under a column's score.</param>
+    /// <param name="note">What lies under a column's score. Notes differ in height, so their scores keep to the top.</param>
     protected void Lay(int columns, Func<int, Node>? note = null) =>
         ScoreRow
             .Line(
@@ -44,6 +44,7 @@ abstract class ContractRow : Component
                 }
             )
             .Named("Round")
+            .Aligned(note is null ? Alignment.Left : Alignment.TopLeft)
             .AtLeast(height: TouchSize)
             .Backed(Theme.Panel, Radius.Small)
             .Add(this);

@@ -10,6 +10,7 @@ public sealed partial class Estimation
 {
     const string DashSound = "estimation_dash";
     const string AvoidSound = "estimation_avoid";
+    const string DoubleSound = "baloot_double_2";
 
     static bool SomeoneAvoids => GameStore.WasInState(AvoidingState) && GameStore.HasChanged("hs.avoiding");
 
@@ -43,14 +44,14 @@ public sealed partial class Estimation
 
     [SoundBank]
     static IEnumerable<Sound> CallSounds() =>
-        [.. Sounds.In("InGame", Cues.Claim, DashSound), .. Sounds.In("InGame", Cues.Pop, AvoidSound)];
+        [.. Sounds.In("InGame", Cues.Claim, DashSound, DoubleSound), .. Sounds.In("InGame", Cues.Pop, AvoidSound)];
 
     void PlayAuctionSound()
     {
         if (ContractHasChanged)
             AnnounceBid(GameStore.ReadInt("hs.bid"));
         else if (GameStore.HasChanged("hs.doubled"))
-            PlayGameSound("baloot_double_2");
+            PlayGameSound(DoubleSound);
         else if (GameStore.HasChanged("hs.num_passes"))
             PlayGameSound("pass");
     }
