@@ -6,6 +6,7 @@ static class Program
     const string Usage = """
         Usage: ./tour shots --out DIR [--lang en|ar] [--scale N] [--sheet] [FILTER]
                ./tour play MODULE [--lang en|ar] [--seed N] [--out DIR]
+               ./tour compare SCREEN_FILE DIR
 
         shots saves a picture of every screen and pop-up, and fails when one of them has a flaw.
           --lang    one language instead of both
@@ -17,6 +18,10 @@ static class Program
           --lang    the player's language (en)
           --seed    the seed of the deals and of the player's choices (1)
           --out     saves pictures of the screens on the way
+
+        compare shows a sample scene in a real window under Xvfb, and fails unless it looks as it does in the rig.
+          SCREEN_FILE  the file in which Xvfb -fbdir keeps its screen
+          DIR          where the pictures of both are saved
         """;
 
     static int Main(string[] args)
@@ -28,10 +33,12 @@ static class Program
                 ["--help"] => ShowUsage(Console.Out, 0),
                 ["shots", .. var rest] when ShotsOptions.Parse(rest) is { } options => ShotsCommand.Run(options),
                 ["play", .. var rest] when PlayOptions.Parse(rest) is { } options => new PlayCommand(options).Run(),
+                ["compare", var screen, var folder] => CompareCommand.Run(new XvfbScreen(screen), folder),
                 _ => ShowUsage(Console.Error, 2),
             };
         }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        catch (Exception exception)
+            when (exception is IOException or Desktop.StartFailure or UnauthorizedAccessException)
         {
             Console.Error.WriteLine(exception.Message);
             return 1;

@@ -35,6 +35,8 @@ sealed unsafe class Window : IDisposable
 
     public SDL_Window* Handle => display.Handle;
 
+    public bool UsesOpenGl => display is GlDisplay;
+
     /// <summary>The window in the display's real pixels, for drawing.</summary>
     public Viewport Pixels
     {

@@ -129,4 +129,17 @@ public sealed class ButtonTests : ControlTest
     }
 
     void Count() => calls++;
+
+    [Fact]
+    public void AFacelessButtonLeavesATranslucentPlateTranslucent()
+    {
+        var row = Kit.ListRow(null, Kit.Heading("ok"));
+        row.Add<ZelvoraButton>().OnClick(null);
+        Show(row);
+
+        app.Tap(row);
+        app.Wait(1);
+
+        Assert.Equal(Theme.Panel.OnDark.A, row.Require<Shape>().Opacity, precision: 2);
+    }
 }

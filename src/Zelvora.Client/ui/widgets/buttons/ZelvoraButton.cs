@@ -10,6 +10,7 @@ public sealed class ZelvoraButton : Component, IPointerDown, IPointerUp
 
     public bool fadeClick;
 
+    readonly Dictionary<Graphic, float> plateOpacities = [];
     Action? buttonCallback;
     ClickTrigger? trigger;
     List<Graphic> targets = [];
@@ -60,7 +61,15 @@ public sealed class ZelvoraButton : Component, IPointerDown, IPointerUp
             .. Node.AllBelow<Graphic>().Where(graphic => graphic is not (Image or Shape) || graphic.Opacity != 0),
         ];
 
-    void SetAlpha(float alpha) => targets.ForEach(target => target.Opacity = alpha);
+    void SetAlpha(float alpha) => targets.ForEach(target => target.Opacity = alpha * FullOpacityOf(target));
+
+    // The kit's plates are translucent by design, and would turn solid white.
+    float FullOpacityOf(Graphic target)
+    {
+        if (target is Shape)
+            plateOpacities.TryAdd(target, target.Opacity);
+        return plateOpacities.GetValueOrDefault(target, 1);
+    }
 
     IEnumerator<Wait> FadeBack()
     {
@@ -68,7 +77,7 @@ public sealed class ZelvoraButton : Component, IPointerDown, IPointerUp
         for (var elapsed = Clock.Delta; elapsed <= FadeSeconds; elapsed += Clock.Delta)
         {
             foreach (var target in targets.Where(target => !target.IsDestroyed))
-                target.Opacity = float.Lerp(target.Opacity, 1, elapsed);
+                target.Opacity = float.Lerp(target.Opacity, FullOpacityOf(target), elapsed);
             yield return Wait.Frame;
         }
     }
