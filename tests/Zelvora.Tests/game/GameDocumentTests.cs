@@ -201,6 +201,7 @@ public sealed class GameDocumentTests : GameTest
     [InlineData(200, "play(77,[)")]
     [InlineData(200, "play(77,[])")]
     [InlineData(200, "play(77,[\"[0,0,[]]\"])")]
+    [InlineData(200, "play(77,[\"[0,0,[0,0,{module:'Games::Tarneeb',players_info:[]}]]\",\"[0,9]\"])")]
     public void ARecordingThatCannotBeReadEndsTheReplay(int status, string body)
     {
         app.Link.Intercept(_ => HttpOutcome.Answered(new HttpResponse(status, body)));

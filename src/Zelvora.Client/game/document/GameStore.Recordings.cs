@@ -55,6 +55,10 @@ public static partial class GameStore
         GameScreenRoutes.LeaveWithNotice("Error", "error", "something_went_wrong");
     }
 
+    static bool IsRecordingEntry(string? text) =>
+        text is not null
+        && JArray.Parse(text) is [_, { Type: JTokenType.Integer }, JArray and [JValue, _, JObject, ..], ..];
+
     // The file is a script: one call, whose second argument is the array of entries.
     static bool TryReadRecording(string script, out string[]? entries, [NotNullWhen(true)] out JObject? document)
     {
@@ -63,7 +67,7 @@ public static partial class GameStore
         {
             if (script.Split(',', 2) is [_, [.. var array, _]])
                 entries = JsonConvert.DeserializeObject<string[]>(array);
-            if (entries is [{ } first, ..])
+            if (entries is [{ } first, ..] && entries.All(IsRecordingEntry))
                 document = JArray.Parse(first).SelectToken("[2][2]") as JObject;
         }
         catch (JsonException e)

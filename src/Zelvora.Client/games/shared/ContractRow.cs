@@ -9,7 +9,7 @@ namespace Zelvora.Games;
 /// <summary>A line of a score sheet that shows, beside the points, the suit of its round and what raised its stakes.</summary>
 abstract class ContractRow : Component
 {
-    static readonly ScoreColours Points = new(
+    static readonly ScoreColors Points = new(
         DesignConsts.LTOOSH_WIN,
         DesignConsts.LTOOSH_LOSER,
         DesignConsts.DARK_GRAY

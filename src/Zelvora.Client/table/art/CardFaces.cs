@@ -15,6 +15,12 @@ public static class CardFaces
         StateStore.State.Settings.cardStyle != LocalConsts.CardStyle.Classic
         || GameStore.gameModule?.HasCardStyle() != true;
 
+    /// <summary>Rank and suit alone, for a card that is shown too small for its picture.</summary>
+    public static Sprite Small(int value) =>
+        value == FaceDown || GameStore.IsRonda() || GameStore.gameModule?.CatalogueFace(value) is not null
+            ? Of(value)
+            : CardArt.Mini(value);
+
     public static Sprite Of(int value)
     {
         if (value == FaceDown)

@@ -39,8 +39,10 @@ public sealed class CanvasTable(bool landscape)
             return HandBehind(seat, place);
         return (place, landscape) switch
         {
-            (0, _) => OwnHand(),
-            (Opposite, _) => Hand(place, landscape ? new(-480, 240) : new(0, 400), new(600, 170)),
+            (0, false) => Hand(place, new(0, -730), new(1020, 270)),
+            (0, true) => Hand(place, new(0, -296), new(1100, 176)),
+            (Opposite, false) => Hand(place, new(0, 400), new(600, 170)),
+            (Opposite, true) => Hand(place, new(338, 420), new(410, 140)),
             _ => CanvasStacks.Create(
                 StackNames.Hand(place),
                 new StackUI
@@ -50,7 +52,7 @@ public sealed class CanvasTable(bool landscape)
                     degree = 90,
                     landscape = landscape,
                 },
-                landscape ? new(seat.X * 0.78f, 90) : new(MathF.CopySign(440, seat.X), -210),
+                landscape ? new(seat.X * 0.77f, -84) : new(MathF.CopySign(440, seat.X), -210),
                 new(170, 600)
             ),
         };

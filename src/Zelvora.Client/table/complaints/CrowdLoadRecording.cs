@@ -16,7 +16,7 @@ public sealed class CrowdLoadRecording : ReplayBar
         var made = bar = new CrowdLoadRecording();
         var pins = made.pins = new CrowdPinSeeker(made);
         var gameSlider = RecordingSlider
-            .Build(out made.slider, made.KillPlayback, () => made.SetSeeker(made.slider.Value))
+            .Build(out made.slider, made.OnStartDrag, () => made.SetSeeker(made.slider.Value))
             .Named("GameSlider");
         return made.Layout(landscape, Kit.Column(Space.None, pins.Tracks(), gameSlider), pins.SpanTime())
             .Named("Seeker")

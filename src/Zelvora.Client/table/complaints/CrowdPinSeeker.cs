@@ -31,7 +31,7 @@ public sealed class CrowdPinSeeker(CrowdLoadRecording crowdLoadRecording) : Comp
 
     internal Node Tracks()
     {
-        var pin = RecordingSlider.Build(out pinSlider, crowdLoadRecording.KillPlayback, OnEndDrag).Named("PinSlider");
+        var pin = RecordingSlider.Build(out pinSlider, crowdLoadRecording.OnStartDrag, OnEndDrag).Named("PinSlider");
         pin.FindBelow("Fill")!.Hidden();
         pin.FindBelow("Knob")!
             .Tinted(Theme.Alert)
@@ -40,7 +40,7 @@ public sealed class CrowdPinSeeker(CrowdLoadRecording crowdLoadRecording) : Comp
         return Column(
             Space.None,
             pin,
-            RecordingSlider.Build(out rangeSlider, crowdLoadRecording.KillPlayback, OnRangeDrag).Named("RangeSlider")
+            RecordingSlider.Build(out rangeSlider, crowdLoadRecording.OnStartDrag, OnRangeDrag).Named("RangeSlider")
         );
     }
 

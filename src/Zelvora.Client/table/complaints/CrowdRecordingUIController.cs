@@ -64,12 +64,16 @@ public sealed class CrowdRecordingUIController : RecordingUIController
 
     public void RestorePin() => CrowdPinSeeker.pinValue = Review.FractionOf(CrowdComplainPopUp.selectedPins![0]);
 
+    public void FullScreenClicked() => ShowFullScreen(true);
+
+    public void MinimizeScreenClicked() => ShowFullScreen(false);
+
     protected override void OnWake()
     {
         complainButton.OnClick(RequestComplain);
         gotIt.OnClick(DismissOnBoarding);
-        maximizeButton.OnClick(() => ShowFullScreen(true));
-        minimizeButton.OnClick(() => ShowFullScreen(false));
+        maximizeButton.OnClick(FullScreenClicked);
+        minimizeButton.OnClick(MinimizeScreenClicked);
     }
 
     protected override void EnableSeeker()

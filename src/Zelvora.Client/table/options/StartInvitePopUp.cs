@@ -10,7 +10,7 @@ namespace Zelvora.Table;
 /// <summary>Stands on the table while it fills: its creator starts the game or invites, and the others wait.</summary>
 public sealed class StartInvitePopUp : Component
 {
-    const float Width = 560;
+    const float Width = 520;
     const float RaisedForUno = 200;
     const string CountdownTerm = "competition.game.wait_message";
 
@@ -27,7 +27,7 @@ public sealed class StartInvitePopUp : Component
         startButton.OnClick(StartGame);
         inviteButton.OnClick(InviteToGame);
         whatsappInvite.OnClick(InviteToGame);
-        gameSettingsButton.OnClick(LB.ShowGameSettings);
+        gameSettingsButton.OnClick(ShowGameSettingsPopup);
     }
 
     protected override void OnEnable()
@@ -71,6 +71,8 @@ public sealed class StartInvitePopUp : Component
             Width,
             closeButton: false
         );
+
+    static void ShowGameSettingsPopup() => LB.ShowGameSettings();
 
     static void InviteToGame() => GamesHelper.InviteToGame(GameStore.IsWhatsappGame());
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -14,14 +15,15 @@ public sealed class ActionBubble : Component
     const float FadeSeconds = 0.5f;
     const float PortraitScale = 2;
     const float LandscapeSummaryScale = 1.5f;
-    const float WidestText = 380;
+    const float WidestText = 340;
     const float Growth = 20 * PortraitScale;
     const int Lines = 2;
 
     Text text = null!;
     Image image = null!;
 
-    internal static Node Build()
+    /// <param name="pivot">The point of the bubble that stays in place while its content widens it.</param>
+    internal static Node Build(Vector2 pivot)
     {
         var bubble = new ActionBubble();
         var content = Row(
@@ -39,7 +41,7 @@ public sealed class ActionBubble : Component
             .AtFixed(Alignment.Center);
         (bubble.text.MaxLines, bubble.text.Ellipsis) = (Lines, true);
         // Laid out in the kit's measures, which the portrait scale then restores.
-        content.Scale = new(1 / PortraitScale);
+        (content.Scale, content.Pivot) = (new(1 / PortraitScale), pivot);
         return Box(content)
             .Named("ActionBubble")
             .AtFixed(Alignment.Center)

@@ -34,7 +34,8 @@ public sealed class ActionBubblesManager : Component
             || Stage.FindTagged(QuickChatHelper.ResolveSeatReference(player)) is not { } seat
         )
             return;
-        var bubble = (seat.FindBelow(AnchorName) ?? seat).AddChild(ActionBubble.Build()).Require<ActionBubble>();
+        var anchor = seat.FindBelow(AnchorName) ?? seat;
+        var bubble = anchor.AddChild(ActionBubble.Build(anchor.Pivot)).Require<ActionBubble>();
         bubble.startFade(duration);
         bubble.SetContent(content, type, additionalContent);
     }
@@ -44,12 +45,12 @@ public sealed class ActionBubblesManager : Component
     {
         Vector2 offset = seatPlace switch
         {
-            { X: not 0 } => new(-Math.Sign(seatPlace.X) * 250, 60),
-            { Y: > 0 } => new(-250, -20),
+            { X: not 0 } => new(-Math.Sign(seatPlace.X) * 108, 30),
+            { Y: > 0 } => new(96, 30),
             _ => new(0, 170),
         };
         // A bubble is drawn at half its portrait size on a landscape screen, which is too small to read at a seat.
-        return new Node(AnchorName) { Scale = new(landscape ? 2 : 1) }
+        var anchor = new Node(AnchorName) { Scale = new(landscape ? 2 : 1) }
             .With(
                 new Canvas
                 {
@@ -58,7 +59,11 @@ public sealed class ActionBubblesManager : Component
                     Hittable = false,
                 }
             )
+            .Sized(0)
             .AtFixed(Alignment.Center, offset.X, offset.Y);
+        // A long bubble grows away from the avatar.
+        anchor.Pivot = new((1 - Math.Sign(offset.X)) / 2f, 0.5f);
+        return anchor;
     }
 
     protected override void OnWake()

@@ -31,10 +31,13 @@ public sealed class LoadRecording : ReplayBar
         var bar = new LoadRecording();
         return bar.Layout(
                 landscape,
-                RecordingSlider.Build(out bar.slider, bar.KillPlayback, bar.OnEndDrag),
-                Kit.IconButton(out bar.complaintBtn, MaterialIconKind.Flag, Theme.Alert, Kit.TouchSize)
-                    .Named("ComplaintButton")
-                    .Hidden()
+                RecordingSlider.Build(out bar.slider, bar.OnStartDrag, bar.OnEndDrag),
+                Kit.Layers(
+                        Kit.IconButton(out bar.complaintBtn, MaterialIconKind.Flag, Theme.Alert, Kit.TouchSize)
+                            .Named("ComplaintButton")
+                            .Hidden()
+                    )
+                    .Named("Complaint")
             )
             .Named("Recording");
     }
@@ -44,13 +47,14 @@ public sealed class LoadRecording : ReplayBar
     private protected override void Enable()
     {
         EnableSubmitComplain();
+        Upcoming.Hide("ComplaintPopUp", complaintBtn.Node.Parent!);
         base.Enable();
         OnEntry();
     }
 
     private protected override void OnEntry() => complaintBtn.interactable = step > 0;
 
-    void OnEndDrag() => SeekTo((int)(slider.Value * Count));
+    public void OnEndDrag() => SeekTo((int)(slider.Value * Count));
 
     void EnableSubmitComplain()
     {

@@ -6,7 +6,7 @@ namespace Zelvora.Table;
 sealed record RecordingEntry(long Time, bool IsSnapshot, JObject Payload)
 {
     /// <summary>The first command that moves captured cards to a seat; later ones do not count.</summary>
-    public JToken? Flush => Commands("flushCertainCards").FirstOrDefault();
+    public JToken? Flush => GetFlushCommands().FirstOrDefault();
 
     public IEnumerable<JToken> Changes => Commands("change");
 
@@ -17,6 +17,8 @@ sealed record RecordingEntry(long Time, bool IsSnapshot, JObject Payload)
         var frame = entry[2];
         return new((long)entry[1], (string?)frame[0] == "setRecordingGS", (JObject)frame[2]!);
     }
+
+    IEnumerable<JToken> GetFlushCommands() => Commands("flushCertainCards");
 
     IEnumerable<JToken> Commands(string name) =>
         (Payload["cmds"] as JArray ?? []).Where(command => (string?)command[0] == name);

@@ -22,6 +22,7 @@ public abstract class ReplayBar : Component
     const float ChessBoardSeconds = 0.25f;
     const float TimeWidth = 250;
     const float LandscapeWidth = 1200;
+    const float ButtonsLift = 80;
 
     private protected Slider slider = null!;
     private protected Text timer = null!;
@@ -51,7 +52,8 @@ public abstract class ReplayBar : Component
             playback = Run(RunCommandsRecord(), GameStore.GAME_COROUTINES);
     }
 
-    public void KillPlayback() => playback?.Kill();
+    /// <summary>Holds the replay while one of its sliders is pressed.</summary>
+    public void OnStartDrag() => KillPlayback();
 
     public virtual void RenderTime() => timer.Value = TimeText(step, Count);
 
@@ -90,6 +92,9 @@ public abstract class ReplayBar : Component
             .Hidden();
     }
 
+    /// <summary>Lifts the buttons of a portrait table over the bar, in a replay.</summary>
+    internal static PlayerRecordingPosition Clearing(bool landscape) => new(new(0, landscape ? 0 : ButtonsLift));
+
     internal static Node TimeLabel(out Text label) =>
         Caption(out label).Bold().Tinted(Theme.Ink).OneLine().Wide(TimeWidth);
 
@@ -127,7 +132,7 @@ public abstract class ReplayBar : Component
     }
 
     /// <summary>Brings the document to where it stood before an entry.</summary>
-    static void RunCommandsUntil(int step)
+    public static void RunCommandsUntil(int step)
     {
         GameStore.rebuildingReplay = true;
         try
@@ -167,6 +172,8 @@ public abstract class ReplayBar : Component
         else
             GameStore.UpdateKeys(entry.Changes, silent, fromRecording: true);
     }
+
+    void KillPlayback() => playback?.Kill();
 
     IEnumerator<Wait> RunCommandsRecord()
     {

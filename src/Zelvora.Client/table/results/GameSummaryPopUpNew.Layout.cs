@@ -111,8 +111,11 @@ public sealed partial class GameSummaryPopUpNew
             Space.Tight,
             PlayButton(out playButton, MaterialIconKind.Play).Named("PlayButton"),
             PlayButton(out voicePlayButton, MaterialIconKind.Microphone).Named("VoicePlayButton"),
-            Button(out playCompetitionButton, "summary.next_competition", Purple, MaterialIconKind.Trophy)
-                .Named("PlayCompetitionButton"),
+            Column(
+                Space.None,
+                Button(out playCompetitionButton, "summary.next_competition", Purple, MaterialIconKind.Trophy)
+                    .Named("PlayCompetitionButton")
+            ),
             Button(out challengePageButton, null, Purple, MaterialIconKind.FlagCheckered).Named("ChallengePageButton")
         );
 

@@ -121,6 +121,7 @@ public sealed partial class GameSummaryPopUpNew : Summary
     void RenderActions()
     {
         var hasOwnPage = GameStore.IsEventGame() || GameStore.IsChampionshipGame() || GameStore.IsPowerEventGame();
+        playCompetitionButton.Node.Active = false;
         foreach (var button in challengePageButton.Node.Parent!.Children)
             button.Active = button == (hasOwnPage ? challengePageButton : ShownPlayButton).Node;
         TranslatedText.Bind(
@@ -132,7 +133,8 @@ public sealed partial class GameSummaryPopUpNew : Summary
         {
             Analytics.Log("its a comp or a championship");
             ShownPlayButton.Node.Active = false;
-            playCompetitionButton.Node.Active = OffersNextCompetition;
+            playCompetitionButton.Node.Active = playCompetitionButton.Node.Parent!.Active = OffersNextCompetition;
+            Upcoming.Hide("CompetitionActions", playCompetitionButton.Node.Parent!);
         }
         else if (GameStore.IAmPlaying())
             OfferPlay("ingame.popup.play_again", PlayAgain, "I am playing and its not comp nor mawsem");

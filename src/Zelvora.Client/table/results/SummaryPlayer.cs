@@ -31,7 +31,7 @@ sealed class SummaryPlayer : Component
                 Row(
                     Radius.Small,
                     Avatar(out player.avatar, 104),
-                    Gap(0).At(Alignment.Right, 100).As(out player.bubbleAnchor),
+                    Gap(0).At(Alignment.Right).As(out player.bubbleAnchor),
                     Column(
                             Space.None,
                             PlayerName(out player.login),
@@ -43,9 +43,11 @@ sealed class SummaryPlayer : Component
                             )
                         )
                         .Share(),
-                    IconButton(out player.report, MaterialIconKind.FlagOutline, Theme.Well, 88)
-                        .Named("ReportButton")
-                        .Hidden()
+                    Layers(
+                        IconButton(out player.report, MaterialIconKind.FlagOutline, Theme.Well, 88)
+                            .Named("ReportButton")
+                            .Hidden()
+                    )
                 )
         );
 
@@ -83,5 +85,5 @@ sealed class SummaryPlayer : Component
     }
 
     // The report names both players by their "championship_user_id", and the game.
-    protected override void OnWake() => report.OnClick(() => Upcoming.Skip("ChampionshipLBHelper"));
+    protected override void OnWake() => Upcoming.Hide("ChampionshipLBHelper", report.Node.Parent!);
 }

@@ -1,5 +1,4 @@
 using Material.Icons;
-using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -20,6 +19,11 @@ public abstract class ScoreList : Component
     ListStates states = null!;
 
     private protected ScoreList(ScoreListStyle style) => this.style = style;
+
+    bool PartneringFinalScore => style.TeamTotalModules.Any(GameStore.IsGameModule);
+
+    /// <summary>Reads the rounds again, and shows them on the next frame.</summary>
+    public void RetrieveDataAndUpdate() => Run(FetchItemsFromDataSourceAndUpdate());
 
     protected override void OnWake() => UseRows(rounds);
 
@@ -43,15 +47,6 @@ public abstract class ScoreList : Component
             ScoreRow.Line(Body("scores.total").Bold().Tinted(Theme.Ink).OneLine().Start(), Total)
         );
 
-    /// <summary>Whether a total leads or trails; null when it does neither.</summary>
-    static bool? IsLeading(JObject info, int seat, int total)
-    {
-        var winners = info["winIndex"]?.Values<int>();
-        if ((int?)info["max"] == total || winners?.Contains(seat) == true)
-            return true;
-        return (int?)info["min"] == total || winners is not null ? false : null;
-    }
-
     Node Head(int column) =>
         Column(
                 Space.None,
@@ -70,13 +65,13 @@ public abstract class ScoreList : Component
                     .OneLine()
             )
             .Tall(TouchSize)
-            .Backed(style.Totals.Plain, Radius.Small);
+            .Backed(style.Totals.Neutral, Radius.Small);
 
     void Change()
     {
         RenderHeader();
         RenderFinalScores();
-        Run(FetchItemsFromDataSourceAndUpdate());
+        RetrieveDataAndUpdate();
     }
 
     void RenderHeader()
@@ -104,8 +99,8 @@ public abstract class ScoreList : Component
     void RenderFinalScores()
     {
         var totals = ScoreColumns.Totals;
-        var info = GameStore.Module.ScoresInfo(totals);
-        var columns = style.TeamTotalModules.Any(GameStore.IsGameModule) ? 2 : ScoreColumns.InHeader;
+
+        var columns = PartneringFinalScore ? 2 : ScoreColumns.InHeader;
         foreach (var (column, text) in finalScores.Index())
         {
             var (seat, plate) = (ScoreColumns.TotalOf(column), text.Node.Parent!);
@@ -113,7 +108,7 @@ public abstract class ScoreList : Component
             if (!plate.Active)
                 continue;
             text.Value = $"{totals[seat]}";
-            plate.Tinted(style.Totals.For(IsLeading(info, seat, (int)totals[seat])));
+            plate.Tinted(style.Totals.Of(TableScores.Judge(totals, seat, TableScores.Whole)));
         }
     }
 

@@ -3,42 +3,28 @@ using Zelvora.UI;
 
 namespace Zelvora.Table;
 
-/// <summary>The colours of a score that leads, one that trails, and one that does neither.</summary>
-sealed record ScoreColours(Rgba Good, Rgba Bad, Rgba Plain)
-{
-    public Rgba For(bool? isGood) =>
-        isGood switch
-        {
-            true => Good,
-            false => Bad,
-            null => Plain,
-        };
-}
-
 /// <summary>What tells the two layouts of the score list apart.</summary>
 /// <param name="ContractPlate">Behind the cell of whoever played the round's contract.</param>
 /// <param name="LabelsEstimation">Whether Estimation's rounds show their labels.</param>
 /// <param name="TeamTotalModules">The modules that have four columns but only two totals.</param>
 sealed record ScoreListStyle(
-    ScoreColours Totals,
-    ScoreColours Cells,
+    ScoreColors Totals,
+    ScoreColors Cells,
     Rgba ContractPlate,
     bool LabelsEstimation,
     IReadOnlyList<string> TeamTotalModules
 )
 {
-    static readonly ScoreColours OnCream = new(DesignConsts.GREEN, DesignConsts.RED, DesignConsts.DARK_GRAY);
-
     public static readonly ScoreListStyle Older = new(
-        OnCream,
-        OnCream,
+        ScoreColors.Bright,
+        ScoreColors.Bright,
         DesignConsts.LIGHT_GRAY,
         LabelsEstimation: true,
         ["HandPartner"]
     );
 
     public static readonly ScoreListStyle Current = new(
-        new(DesignConsts.SCORE_WIN, DesignConsts.SCORE_LOSER, DesignConsts.ConvertColor("#373436")),
+        ScoreColors.Totals,
         new(DesignConsts.LTOOSH_WIN, DesignConsts.LTOOSH_LOSER, DesignConsts.LIGHT_GRAY),
         DesignConsts.TRANSPARENT,
         LabelsEstimation: false,

@@ -67,6 +67,6 @@ public sealed class GameResultTesting : Component
             scores.Add(score);
         }
         GameStore.SendAction("testing_utility_result", ("scores", scores), ("source", GameStore.Source));
-        PopupsScheduler.DismissHolderOf(Node);
+        Node.GetAbove<GameTestingUtility>()!.CloseTestingUtility();
     }
 }

@@ -24,10 +24,16 @@ public sealed class GameTestingUtility : Component
     public static bool ExcludedGamesTesting() =>
         GameStore.IsDominoesFamily() || GameStore.IsDama() || GameStore.IsChess();
 
+    public void OpenChooseCardsPopUp() => Open(chooseCardsPopUp);
+
+    public void OpenSetResultPopUp() => Open(resultPopUp);
+
+    public void CloseTestingUtility() => PopupsScheduler.DismissHolderOf(Node);
+
     protected override void OnWake()
     {
-        setResultButton.OnClickWithNoThrottle(() => Open(resultPopUp));
-        chooseCardsButton.OnClickWithNoThrottle(() => Open(chooseCardsPopUp));
+        setResultButton.OnClickWithNoThrottle(OpenSetResultPopUp);
+        chooseCardsButton.OnClickWithNoThrottle(OpenChooseCardsPopUp);
         back.OnClickWithNoThrottle(OpenMainMenuPopUp);
     }
 

@@ -40,12 +40,12 @@ sealed class SelectCardPrefab(int value) : Component
         return item;
     }
 
-    public void Show(bool isChecked, string? holder)
-    {
-        cardToggle.Active = isChecked;
-        stackText.Node.Parent!.Active = !isChecked && holder is not null;
-        stackText.Value = holder?.Replace(StackPrefix, "") ?? "";
-    }
+    public void CheckCard(bool on) => cardToggle.Active = on;
+
+    public void AddStackName(string name) =>
+        (stackText.Value, stackText.Node.Parent!.Active) = (name.Replace(StackPrefix, ""), true);
+
+    public void DeactivateStackText() => stackText.Node.Parent!.Active = false;
 
     // The deal game's values are not playing cards.
     static Node Face(int value) =>

@@ -71,7 +71,14 @@ public sealed class SelectCardsPopUp : Component
         var shown = stacks[ShownStack];
         cardsCnt.Value = $"{shown.Count}";
         foreach (var item in cardsObjs)
-            item.Show(shown.Contains(item.cardVal), cardsMapping.GetValueOrDefault(item.cardVal));
+        {
+            var isShown = shown.Contains(item.cardVal);
+            item.CheckCard(isShown);
+            if (!isShown && cardsMapping.TryGetValue(item.cardVal, out var holder))
+                item.AddStackName(holder);
+            else
+                item.DeactivateStackText();
+        }
     }
 
     void ToggleCard(int value)

@@ -27,7 +27,8 @@ public sealed class ScoreTests : HudTest
         string Read() => string.Join(", ", chips.Select(chip => $"{TextsOf(chip)[0]} {RankOf(chip)}"));
 
         static ScoreRank RankOf(Node chip) =>
-            Enum.GetValues<ScoreRank>().Single(rank => ScoreColors.Deep.Of(rank) == chip.Require<Shape>().Color);
+            Enum.GetValues<ScoreRank>()
+                .Single(rank => ScoreColors.Deep.Of(rank) == chip.Require<Shape>().Color.WithAlpha(1));
     }
 
     [Fact]
@@ -114,7 +115,7 @@ public sealed class ScoreTests : HudTest
         app.ChangeGame(("state", "'in_hand'"), ("hs.last_round", lastRound));
 
         Assert.Equal(
-            cards.Select(CardFaces.Of),
+            cards.Select(CardFaces.Small),
             Stage.Find<LastRoundUI>()!.Node.AllBelow<Image>().Select(image => image.Sprite)
         );
     }

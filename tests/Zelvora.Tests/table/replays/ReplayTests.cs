@@ -108,6 +108,9 @@ public sealed class ReplayTests : IDisposable
         var times = RecordingTimeHelper.GetTimeStamps();
         Assert.True(times[Bar.step - 1] <= 20_000 && times[Bar.step] > 20_000);
         app.Tap("PlayButton");
+        // The button is put away for as long as there is no form to open.
+        Bar.Node.FindBelow("Complaint")!.Active = true;
+        app.Step();
         app.Tap("ComplaintButton");
         Assert.True(Bar.stop);
 

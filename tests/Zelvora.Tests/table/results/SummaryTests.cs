@@ -112,11 +112,13 @@ public sealed class SummaryTests : GameTest
     public void AnOrganizedGameLeadsOnItsOwnWay(string kind, int seat, string? offered)
     {
         UserSettings.Current.competition_replay_button = true;
-        Show(Current, $"{TeamZeroWon}, {kind}", seat);
+        var summary = Show(Current, $"{TeamZeroWon}, {kind}", seat);
 
         Assert.Equal(
             offered,
-            new[] { "PlayButton", "PlayCompetitionButton", "ChallengePageButton" }.SingleOrDefault(app.Shows)
+            new[] { "PlayButton", "PlayCompetitionButton", "ChallengePageButton" }.SingleOrDefault(name =>
+                summary.FindBelow(name)!.Active
+            )
         );
     }
 

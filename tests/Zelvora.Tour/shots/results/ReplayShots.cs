@@ -1,5 +1,6 @@
 using Zelvora.App;
 using Zelvora.Engine;
+using Zelvora.Platform;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.Table;
@@ -38,6 +39,31 @@ static class ReplayShots
         app.Tap("Recording/Slider");
         app.WaitForReplay();
         app.Tap("PlayButton");
+    }
+
+    [Shot("results/generic-replay")]
+    [Shot("results/landscape-replay")]
+    static IEnumerable<string> GenericReplay(TestApp app, string name)
+    {
+        var table = app.SitAt("Kasra", options: usual => usual with { TakesComplaints = true });
+        app.Wait(1);
+        table.Handle(app.Account, GameAction.From(new { action = "report_cheating" }));
+        app.PlayOut(table);
+        app.OpenReplay(table.Id);
+        if (name == "landscape-replay")
+        {
+            OurSceneManager.deviceOrientation = nameof(ScreenOrientation.LandscapeLeft);
+            OurSceneManager.OnOrientationChange(ScreenOrientation.LandscapeLeft);
+            app.Wait(1);
+        }
+        app.Tap("Recording/Slider");
+        app.WaitForReplay();
+        yield return "bar";
+
+        app.EnterCompetitionOf(table);
+        app.Tap("Recording/Slider");
+        app.WaitForReplay();
+        yield return "review";
     }
 
     [Shot("results/complaint")]

@@ -38,6 +38,7 @@ public sealed class ActionsPanel : Component
             )
             .Named("ActionsPanel")
             .Filling()
+            .With(ReplayBar.Clearing(landscape))
             .With(panel);
     }
 

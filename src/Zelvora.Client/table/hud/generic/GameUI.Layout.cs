@@ -35,14 +35,14 @@ public sealed partial class GameUI
     Node Build(bool landscape)
     {
         quickChatButton = QuickGameChatController.BuildButton();
+        var actions = HudPlates.Controls("Actions").Holding(ActionsPanel.Build(landscape, quickChatButton));
         var game = CanvasRender
             .Create("Game", SortingLayers.InGame)
             .Holding(GameTable.OnCanvas())
             .Holding(Cards(landscape))
             .Holding(Seats(landscape), SeatBadges(landscape))
             .Holding(Corners(landscape))
-            .Holding(TableScreen.Tools(landscape))
-            .Holding(HudPlates.Controls("Actions").Holding(ActionsPanel.Build(landscape, quickChatButton)))
+            .Holding(CrowdRecordingUIController.Build(landscape, recordingCircle: null, [actions]), actions)
             .Holding(landscape ? ToggleGameScene.Build().AtFixed(Alignment.TopRight, 420, Space.Tight) : null)
             .With(new ActionBubblesManager())
             .With(this);
@@ -86,6 +86,8 @@ public sealed partial class GameUI
             .Hidden();
         foreach (var (seat, node) in koutBo6Players.Children.Index().Skip(1))
             node.Holding(PlayerHandInfo.Build(seat).Hidden());
+        TableSeats.MakeWayForReplayBar(player0, landscape);
+        TableSeats.MakeWayForReplayBar(koutBo6Players.Children[0], landscape);
         // A watcher's bottom hand comes and goes with its seat.
         koutBo6Players.Children[0].AddChild(new CanvasTable(landscape).HandBehind(Vector2.Zero, 0)).MoveToBack();
         return Box(player0, player0Playing, player1, player2, player3, rovoPlayer0, rovoPlayer2, koutBo6Players)
@@ -104,6 +106,7 @@ public sealed partial class GameUI
             PlayerHandInfo.Build(0).Hidden()
         );
         var badges = Box(At(0, player0Score, player0ScorePlaying, playerHandInfo0Watcher, playerHandInfo0Playing));
+        TableSeats.MakeWayForReplayBar(badges.Children[0], landscape);
         foreach (var seat in Enumerable.Range(1, 3))
         {
             var score = PlayerHandScore.Build(seat).Hidden();

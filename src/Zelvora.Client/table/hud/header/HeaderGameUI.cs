@@ -13,6 +13,8 @@ public sealed class HeaderGameUI : Component
 {
     const float AreaWidth = 330;
     const float AreaInset = 640;
+    const float LastRoundInset = 146;
+    const float TitleInset = 316;
 
     static readonly Vector2 ContainerShift = new(0, -80);
     static readonly Vector2 BurgerShift = new(140, 195);
@@ -71,11 +73,12 @@ public sealed class HeaderGameUI : Component
                 Column(Space.None, gameNameTitleContainer, competitionIdContainer).Aligned(Alignment.Center),
                 landscapeLeftArea,
                 landscapeRightArea,
+                landscape ? null : LastRoundUI.Strip(topBar, landscape: false).AtFixed(Alignment.Right, LastRoundInset),
                 ThreeDotsGameButton.Build(topBar).At(Alignment.Right, Radius.Small),
                 burgerListMenu
             )
             .Named("HeaderContainer")
-            .Padded(new(HeaderHeight, 0))
+            .Padded(new(TitleInset, 0))
             .Tall(landscape ? HudPlates.ButtonSize : HeaderHeight);
         landscapeLeftArea.Active = landscapeRightArea.Active = landscape;
         return (landscape ? bar : bar.Backed(Theme.Smoke, radius: 0)).Along(Alignment.Top);

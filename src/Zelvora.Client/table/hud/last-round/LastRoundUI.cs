@@ -7,10 +7,13 @@ using static Zelvora.UI.Kit;
 namespace Zelvora.Table;
 
 /// <summary>The cards of the last trick, each on the side of whoever played it.</summary>
-public sealed class LastRoundUI : Component
+/// <param name="cards">Gives the picture of a value.</param>
+public sealed class LastRoundUI(Func<int, Sprite> cards) : Component
 {
     const float FaceDownOpacity = 0.6f;
-    const float ClearedOpacity = 0.3f;
+    const float ClearedOpacity = 0.35f;
+    const float PlateCardWidth = 56;
+    const float HeaderCardWidth = 44;
     const int UsualSeats = 4;
 
     static readonly IReadOnlyList<string> events = TableWidgets.DocumentAnd("state", "hs.last_round");
@@ -27,16 +30,20 @@ public sealed class LastRoundUI : Component
     /// <summary>A small plate of the cards, which opens them large.</summary>
     public static Node Plate(int seats = UsualSeats)
     {
-        var view = new LastRoundUI();
+        var view = new LastRoundUI(CardFaces.Small);
         return HudPlates
-            .Plate(view.Cards(seats, cardWidth: seats > UsualSeats ? 62 : 76))
+            .Plate(
+                view.Cards(seats, SizeOf(CardArt.MiniSize, seats > UsualSeats ? HeaderCardWidth : PlateCardWidth))
+                    .Centered()
+            )
             .Named("LastRound")
             .Tappable(out _)
             .With(view);
     }
 
-    /// <summary>The plate as a drawer of the top bar.</summary>
-    public static Node Strip(GameTopBar topBar) => topBar.LastRoundStrip = GameTopBar.Drawer(Plate());
+    /// <summary>The cards as a drawer of the top bar: within a portrait header, or on their plate.</summary>
+    public static Node Strip(GameTopBar topBar, bool landscape) =>
+        topBar.LastRoundStrip = GameTopBar.Drawer(landscape ? Plate() : Bare());
 
     public void OnChange()
     {
@@ -64,34 +71,44 @@ public sealed class LastRoundUI : Component
     static Node BuildPopup()
     {
         var seats = Math.Max(UsualSeats, GameStore.ReadInt("num_players"));
-        var table = Compose(new LastRoundUI(), view => view.Cards(seats, cardWidth: seats > UsualSeats ? 150 : 200));
+        var table = Compose(
+            new LastRoundUI(CardFaces.Of),
+            view => view.Cards(seats, SizeOf(CardArt.Size, seats > UsualSeats ? 150 : 200))
+        );
         return Sheet(
             Column(
                 Space.Normal,
                 Title("ingame.last_round"),
-                Column(Space.None, table).Padded(Space.Wide).Backed(Theme.FeltCentre)
+                Column(Space.None, table.Centered()).Padded(Space.Wide).Backed(Theme.FeltCentre)
             )
         );
     }
 
+    static Node Bare() =>
+        Compose(
+            new LastRoundUI(CardFaces.Small),
+            view => view.Cards(UsualSeats, SizeOf(CardArt.MiniSize, HeaderCardWidth)).Named("LastRound").Tappable(out _)
+        );
+
+    static Vector2 SizeOf(Vector2 shape, float width) => shape * width / shape.X;
+
     // Counter-clockwise from the bottom, as the seats are.
-    Node Cards(int seats, float cardWidth)
+    Node Cards(int seats, Vector2 card)
     {
-        var card = CardArt.Size * cardWidth / CardArt.Size.X;
-        var reach = seats > UsualSeats ? card * new Vector2(1.25f, 1.04f) : card * new Vector2(1.08f, 0.53f);
+        var reach = seats > UsualSeats ? card * new Vector2(1.3f, 1.06f) : card * new Vector2(1.1f, 0.53f);
         cardsImage = new Image[seats];
         var places = Enumerable
             .Range(0, seats)
             .Select(position =>
             {
                 var (sin, cos) = float.SinCosPi(2f * position / seats);
-                return Picture(out cardsImage[position])
-                    .Named($"Card{position}")
+                return new Node($"Card{position}")
+                    .With(out cardsImage[position], new Image { Hittable = false })
                     .Sized(card.X, card.Y)
                     .AtFixed(Alignment.Center, sin * reach.X, -cos * reach.Y)
                     .Hidden();
             });
-        return Box(places).Named("Cards").Tall(card.Y + 2 * reach.Y);
+        return Box(places).Named("Cards").Sized(card.X + 2 * reach.X, card.Y + 2 * reach.Y);
     }
 
     void ShowPlate(bool shown) => Node.Get<Shape>()?.Enabled = shown;
@@ -99,11 +116,13 @@ public sealed class LastRoundUI : Component
     void Clear(int seats)
     {
         ShowPlate(GamesHelper.IsNewGameSystem());
+        // The header lies over the start pop-up and the summary, where even the backs would be out of place.
+        var isInPlay = !GameStore.InState(GameStates.NewGame, GameStates.GameReady, GameStates.AfterHands);
         foreach (var image in cardsImage.Take(seats))
             (image.Node.Active, image.Sprite, image.Opacity) = (
                 GamesHelper.IsNewGameSystem(),
                 closeCard,
-                ClearedOpacity
+                isInPlay ? ClearedOpacity : 0
             );
     }
 
@@ -112,7 +131,6 @@ public sealed class LastRoundUI : Component
         if (cardsImage.ElementAtOrDefault(position) is not { } image)
             return;
         image.Node.Active = true;
-        (image.Sprite, image.Opacity) =
-            card == CardFaces.FaceDown ? (closeCard, FaceDownOpacity) : (CardFaces.Of(card), 1);
+        (image.Sprite, image.Opacity) = card == CardFaces.FaceDown ? (closeCard, FaceDownOpacity) : (cards(card), 1);
     }
 }

@@ -11,8 +11,11 @@ namespace Zelvora.Table;
 public sealed class PartnersGameScore : Component
 {
     const int Sides = 2;
+    const float ScoreSize = 60;
 
-    static readonly ScoreColors Borders = ScoreColors.Deep with { Neutral = DesignConsts.ConvertColor("#373436") };
+    // A thin line needs more light than a plate of the same colour.
+    const float BorderLight = 2;
+
     static readonly IReadOnlyList<string> events =
     [
         .. HandScoreBadge.Events,
@@ -58,11 +61,19 @@ public sealed class PartnersGameScore : Component
 
     protected override void OnStart() => button.OnClick(ShowScoresPopup);
 
+    static Rgba BorderOf(ScoreRank standing) =>
+        ScoreColors.Totals.Of(standing) * new Rgba(BorderLight, BorderLight, BorderLight);
+
     Node Side(int side, string key) =>
         Column(
-            Space.Hair,
+            Space.None,
             HudPlates.Caption(key),
-            SeatScore.Chip(out playersTextIndex[side], TextSize.Heading).Tall(68).Its(out overAllScoreBorders[side]),
+            Label(out playersTextIndex[side], null, ScoreSize, Theme.White).Bold().OneLine().Saying("0").Tall(72),
+            Plate(Rgba.Clear, Radius.Round)
+                .Named("Border")
+                .Sized(64, Space.Hair)
+                .Its(out overAllScoreBorders[side])
+                .Centered(),
             showsHandScores ? HandScoreRow(side) : null
         );
 
@@ -76,7 +87,7 @@ public sealed class PartnersGameScore : Component
                     .Saying("0")
             )
             .Aligned(Alignment.Center)
-            .Tall(44);
+            .Tall(56);
 
     void HandScore()
     {
@@ -103,7 +114,7 @@ public sealed class PartnersGameScore : Component
         {
             var seat = (GameStore.GetMyIndex() + side) % GameStore.GetNumPlayers();
             playersTextIndex[side].Value = scores[seat].ToString();
-            overAllScoreBorders[side].Color = Borders.Of(TableScores.Judge(scores, seat, TableScores.Whole));
+            overAllScoreBorders[side].Color = BorderOf(TableScores.Judge(scores, seat, TableScores.Whole));
             return (int)scores[seat];
         }
     }

@@ -10,9 +10,12 @@ namespace Zelvora.Table;
 /// <summary>A chip with one table seat's score, in the colour of its standing.</summary>
 public abstract class SeatScore(int index, ScoreColors colors, Func<JToken, float> measure) : Component
 {
-    public static readonly Vector2 Size = new(118, 54);
+    public static readonly Vector2 Size = new(118, 56);
 
     const int Opposite = 2;
+
+    // Only the leader and the last stand out from the plate.
+    const float NeutralOpacity = 0.45f;
 
     static readonly IReadOnlyList<string> events = TableWidgets.DocumentAnd(
         "hs.scores",
@@ -27,15 +30,14 @@ public abstract class SeatScore(int index, ScoreColors colors, Func<JToken, floa
 
     public static JArray PrepareScores() => TableScores.Prepare(RealPartnering());
 
-    /// <summary>A number on a plate that code colours.</summary>
-    public static Node Chip(out Text score, float textSize = TextSize.Caption) =>
-        Layers(Label(out score, null, textSize, Theme.White).Bold().OneLine().Saying("0"))
+    public Node Build() =>
+        Layers(Label(out scoreText, null, TextSize.Body, Theme.White).Bold().OneLine().Saying("0"))
             .Named("PlayerScore")
             .Padded(new(Space.Hair, 0))
-            .Backed(DesignConsts.SCORE_DEFAULT, Space.Tight)
-            .Outlined(Theme.White.WithAlpha(0.22f), 2);
-
-    public Node Build() => Chip(out scoreText).Sized(Size.X, Size.Y).Its(out seatImage).With(this);
+            .Backed(colors.Neutral, Radius.Round)
+            .Sized(Size.X, Size.Y)
+            .Its(out seatImage)
+            .With(this);
 
     public virtual void OnChange()
     {
@@ -43,7 +45,8 @@ public abstract class SeatScore(int index, ScoreColors colors, Func<JToken, floa
         if (seat >= scores.Count)
             return;
         scoreText.Value = scores[seat].ToString();
-        seatImage.Color = colors.Of(TableScores.Judge(scores, seat, measure));
+        var standing = TableScores.Judge(scores, seat, measure);
+        seatImage.Color = colors.Of(standing).Faded(standing == ScoreRank.Neutral ? NeutralOpacity : 1);
     }
 
     protected override void OnEnable() => this.Follow(OnChange, events);

@@ -23,6 +23,20 @@ public sealed record ScoreColors(Rgba Leader, Rgba Last, Rgba Neutral)
         DesignConsts.SCORE_DEFAULT
     );
 
+    /// <summary>For the totals of sides and columns.</summary>
+    public static readonly ScoreColors Totals = Deep with { Neutral = DesignConsts.ConvertColor("#373436") };
+
+    /// <summary>For a score that was won, lost or neither.</summary>
+    public Rgba For(bool? won) =>
+        Of(
+            won switch
+            {
+                true => ScoreRank.Leader,
+                false => ScoreRank.Last,
+                null => ScoreRank.Neutral,
+            }
+        );
+
     public Rgba Of(ScoreRank standing) =>
         standing switch
         {

@@ -14,8 +14,6 @@ namespace Zelvora.Table;
 /// </summary>
 public sealed class TableScreen
 {
-    const float AboveReplayBar = 80;
-
     public bool IsLandscape { get; init; }
 
     /// <summary>The cards or the board, in world units.</summary>
@@ -39,22 +37,13 @@ public sealed class TableScreen
     /// <summary>The screen's root, in place of <see cref="InGameData"/>.</summary>
     internal GameUIController? Controller { get; init; }
 
-    /// <summary>What replays and complaints add to every table. A review puts the header away.</summary>
-    internal static IEnumerable<Node?> Tools(bool landscape, Node? header = null) =>
-        [
-            CrowdRecordingUIController.Build(
-                landscape,
-                header?.FindBelow("RecordingCircle"),
-                header is null ? [] : [header]
-            ),
-        ];
-
     public Node Build()
     {
         var topBar = new GameTopBar();
         var header = HeaderGameUI.Build(topBar, IsLandscape);
         var quickChat = QuickGameChatController.BuildButton();
 
+        var buttons = BottomButtons(LastRoundCardsGameButton.Build(topBar), quickChat);
         var hud = HudPlates
             .Canvas("HUD")
             .With(new ActionBubblesManager())
@@ -62,11 +51,18 @@ public sealed class TableScreen
             .Holding(
                 TableSeats.Build(IsLandscape, SeatBadges).With(new PlayersHandScore()),
                 HudPlates.TopCorner(Alignment.Left, IsLandscape, Scores, GameWatchersController.Build()),
-                HudPlates.TopCorner(Alignment.Right, IsLandscape, Corner, LastRoundUI.Strip(topBar)),
-                BottomButtons(LastRoundCardsGameButton.Build(topBar), quickChat)
+                HudPlates.TopCorner(
+                    Alignment.Right,
+                    IsLandscape,
+                    Corner,
+                    IsLandscape ? LastRoundUI.Strip(topBar, landscape: true) : null
+                ),
+                buttons
             )
             .Holding(Extras)
-            .Holding(Tools(IsLandscape, header));
+            .Holding(
+                CrowdRecordingUIController.Build(IsLandscape, header.FindBelow("RecordingCircle"), [header, buttons])
+            );
 
         if (Controller is null)
             hud.With(new QuickGameChatController(quickChat));
@@ -95,6 +91,6 @@ public sealed class TableScreen
             )
             .Named("Buttons")
             .Filling()
-            .With(new PlayerRecordingPosition(new(0, IsLandscape ? 0 : AboveReplayBar)));
+            .With(ReplayBar.Clearing(IsLandscape));
     }
 }

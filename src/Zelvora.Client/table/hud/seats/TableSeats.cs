@@ -15,7 +15,6 @@ public sealed class TableSeats : Component
     const float PortraitPixelsPerUnit = Screen.LongSide / 22.5f;
     const float LandscapePixelsPerUnit = Screen.ShortSide / 10.5f;
 
-    // In a replay, the bar takes the bottom seat's place.
     static readonly Vector2 AboveReplayedHand = new(0, -420);
 
     public Node Watcher { get; private set; } = null!;
@@ -32,14 +31,20 @@ public sealed class TableSeats : Component
     {
         var seats = new TableSeats();
         (seats.Watcher, seats.Playing) = (Seat(0), PlayerUI.AsOwnSeat(Seat(0)));
-        if (!landscape)
-            seats.Watcher.Add(new PlayerRecordingPosition(AboveReplayedHand));
+        MakeWayForReplayBar(seats.Watcher, landscape);
         return Box(seats.Watcher, seats.Playing, Seat(1), Seat(2), Seat(3)).Named("Players").Filling().With(seats);
 
         Node Seat(int seat) =>
             PlayerUI
                 .Build(seat, PlaceOf(seat, landscape), landscape, withRing: true)
                 .Holding(badges?.Invoke(seat) ?? []);
+    }
+
+    /// <summary>Has a part of the bottom seat stand above its hand in a replay, whose bar takes the seat's place.</summary>
+    internal static void MakeWayForReplayBar(Node part, bool landscape)
+    {
+        if (!landscape)
+            part.Add(new PlayerRecordingPosition(AboveReplayedHand));
     }
 
     protected override void OnEnable() => this.Follow(Change, TableWidgets.DocumentAnd("players_info"));

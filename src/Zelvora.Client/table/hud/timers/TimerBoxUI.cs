@@ -14,6 +14,9 @@ public sealed class TimerBoxUI : Component
 {
     static readonly Vector2 Size = new(244, 60);
 
+    // Names come in every colour, and a red one cannot be read on green.
+    static readonly Rgba Shade = Theme.Bar.WithAlpha(0.7f);
+
     LoginTextUI loginNew = null!;
     Image timeImg = null!;
     float stateTimeout;
@@ -24,13 +27,14 @@ public sealed class TimerBoxUI : Component
             new TimerBoxUI(),
             box =>
                 Layers(
-                        TurnTimers.Bar(out box.timeImg, Theme.Gold.Darker(0.12f)).Named("PlayerTurnForeground"),
+                        Plate(Theme.Smoke, Radius.Round).Named("LoginBackground").Filling(),
+                        TurnTimers.Bar(out box.timeImg, Theme.Gold.Darker(0.22f)).Named("PlayerTurnForeground"),
                         PlayerName(out box.loginNew, TextSize.Caption, centered: true)
                     )
                     .Named("TimerBox")
                     .Padded(new(Space.Tight, 0))
                     .Sized(Size.X, Size.Y)
-                    .Backed(Theme.Smoke, Radius.Round)
+                    .Backed(Shade, Radius.Round)
                     .Clipped(Radius.Round)
         );
 

@@ -21,7 +21,7 @@ public sealed partial class TimerCircleUI
         {
             playerParent = seat,
             loginNew = nameBox.GetBelow<LoginTextUI>(includeInactive: true)!,
-            loginBackground = nameBox.Require<Shape>(),
+            loginBackground = nameBox.Find("LoginBackground")!.Require<Shape>(),
             glowImage = avatar.FindBelow("Glow")!.Require<Image>(),
             lightSweep = LightSweep(),
         };
