@@ -39,8 +39,16 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
         "الطلب الناجح يُحسب بعدده، والباون بـ36، والطلب الخاسر يعطي الخصم ضعفه. تنتهي اللعبة عند 101."
     );
     static readonly Phrase Buying = new(
-        "A card is turned up, and each player may buy it for Sun (no trumps) or for Hokum (with trumps), or pass.",
-        "تُكشف ورقة، ولكل لاعب أن يشتريها صن (بلا حكم) أو حكم، أو أن يقول بس."
+        "Each player gets five cards and one is turned up. In two rounds it may be bought for sun (no trumps) or hokom (trumps), and then the rest are dealt.",
+        "يأخذ كل لاعب خمس أوراق وتُكشف ورقة، وتُشترى في جولتين صن (بلا حكم) أو حكم، ثم يُوزَّع الباقي."
+    );
+    static readonly Phrase Projects = new(
+        "Runs and sets of four are projects. Declare up to two with your first card: only the side with the best one scores its projects.",
+        "أعلن مشروعين على الأكثر (سرا، خمسين، مئة، أربعمئة) مع ورقتك الأولى، ولا تُحسب إلا مشاريع الفريق صاحب المشروع الأكبر."
+    );
+    static readonly Phrase BalootScores = new(
+        "A sun is worth 26 and a hokom 16, and the other side may double. Buyers who take fewer points than it does get nothing. The game goes to 152.",
+        "الصن بـ26 والحكم بـ16، وللخصم أن يدبّل. وإن أخذ المشتري نقاطاً أقل من خصمه لم يسجّل شيئاً. تنتهي اللعبة عند 152."
     );
     static readonly Phrase BalootRanks = new(
         "Cards rank A, 10, K, Q, J, 9, 8, 7. In trumps the jack and the nine come first. Follow suit if you can.",
@@ -84,7 +92,7 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             OwnScores
         ),
         ["Tarneeb400"] = new(
-            new("400", "أربعمية"),
+            new("Tarneeb 400", "طرنيب 400"),
             Partners,
             new("Hearts are always trumps.", "الكبة هي الطرنيب دائماً."),
             OwnBids,
@@ -161,27 +169,27 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             ),
             Buying,
             BalootRanks,
+            Projects,
+            BalootScores,
             new(
-                "Runs and sets of four are projects, which are declared in the first trick.",
-                "المشاريع (سرا وخمسين ومئة وأربعمئة) تُعلن في الأكلة الأولى."
-            ),
-            new(
-                "The buyers must take the greater share of the points, or lose them all. The first side to 152 wins.",
-                "على المشتري أن يأخذ أكثر النقاط وإلا خسرها كلها. يفوز أول فريق يبلغ 152."
+                "With qaid any card may be played, and it is for the other side to call a foul. A proved foul or a wrong call loses the hand.",
+                "مع القيد تُقبل أي ورقة، وعلى الخصم أن يقيّد المخالفة. ومن ثبتت مخالفته أو أخطأ في القيد خسر الجولة."
             )
         ),
         ["Tito"] = new(
             new("Tito", "تيتو"),
             new(
-                "Tito is played and scored as Baloot is, by two sides with 32 cards.",
-                "يُلعب التيتو ويُحسب كالبلوت، بين فريقين وبـ32 ورقة."
+                "Tito is Baloot without qaid: four players sit as two sides, and play with 32 cards.",
+                "التيتو بلوت بلا قيد: يلعب أربعة لاعبين في فريقين بـ32 ورقة."
             ),
             Buying,
             BalootRanks,
             new(
-                "There is a third contract, tito: it has no trumps, and every suit ranks as trumps do.",
-                "وفيه شراء ثالث هو التيتو: لا حكم فيه، وتُرتّب كل الأنواع بترتيب الحكم."
-            )
+                "There is a third contract, tito: it has no trumps, every suit ranks and counts as trumps do, and it is worth 26.",
+                "وفيه شراء ثالث هو التيتو: لا حكم فيه، وتُرتّب كل الأنواع وتُحسب كالحكم، وقيمته 26."
+            ),
+            Projects,
+            BalootScores
         ),
     };
 

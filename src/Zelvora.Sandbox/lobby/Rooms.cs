@@ -2,11 +2,9 @@ using Newtonsoft.Json.Linq;
 
 namespace Zelvora.Sandbox;
 
-/// <summary>The rooms of a few games, and their queues. The fee is taken with the seat, and the winners get the prizes.</summary>
+/// <summary>The rooms of a few games. The fee is taken with the seat, and the winners get the prizes.</summary>
 public sealed class Rooms : Feature
 {
-    public const double SecondsToSearch = 4;
-
     static readonly IReadOnlyList<string> Modules = ["Tarneeb400", "Estimation", "Baloot"];
 
     static readonly IReadOnlyList<Room> All =
@@ -38,7 +36,6 @@ public sealed class Rooms : Feature
         ),
     ];
 
-    readonly List<Search> searches = [];
     readonly Dictionary<Table, (Room Room, List<Account> Entrants)> games = [];
 
     Tables Tables => Server.Get<Tables>();
@@ -47,8 +44,6 @@ public sealed class Rooms : Feature
 
     public override void AddSettings(Account account, JObject settings) =>
         settings.Put(new { rooms_game_modules = Modules });
-
-    public override void Disconnected(Account account) => Leave(account);
 
     [Get("rooms")]
     object List(Request request)
@@ -72,49 +67,31 @@ public sealed class Rooms : Feature
         if (!MayEnter(account, room))
             throw new Refusal(call.Say("You cannot enter this room now.", "لا يمكنك دخول هذه الغرفة الآن."));
 
-        Leave(account);
-        var seats = kind.Terms.Seats[0];
-        var search =
-            searches.Find(open => open.Room == room && open.Kind == kind && open.Players.Count < seats)
-            ?? Begin(room, kind);
-        search.Players.Add(account);
-        call.Answer("matchmaking_enqueued", new { queue_type = "rooms", number_of_players = seats });
+        Server.Get<Matchmaking>().Enqueue(account, "rooms", kind.Terms.Seats[0], () => Seat(account, room, kind));
     }
-
-    // The client also cancels a search that has just ended, which changes nothing.
-    [Call("matchmaking", "cancel")]
-    void Cancel(SocketCall call) => Leave(call.Account);
 
     bool MayEnter(Account account, Room room) => account.Tokens >= room.Fee && Tables.Of(account) is null;
 
-    void Leave(Account account) => searches.ForEach(search => search.Players.Remove(account));
-
-    Search Begin(Room room, GameKind kind)
+    void Seat(Account account, Room room, GameKind kind)
     {
-        var search = new Search(room, kind, []);
-        searches.Add(search);
-        Clock.After(SecondsToSearch, () => End(search));
-        return search;
+        if (!MayEnter(account, room))
+            return;
+        var table =
+            games.Keys.FirstOrDefault(open => open.IsGathering && open.Options.Kind == kind && games[open].Room == room)
+            ?? Open(room, kind);
+        games[table].Entrants.Add(account);
+        account.Tokens -= room.Fee;
+        Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
+        Tables.SendTo(table, account, table.OpenSeats.First());
+        table.StartAfter(Tables.SecondsToGather);
     }
 
-    void End(Search search)
+    // Its password keeps out those who have not paid.
+    Table Open(Room room, GameKind kind)
     {
-        searches.Remove(search);
-        search.Players.ForEach(account => Server.Push(account, "matchmaking_dequeued"));
-        var entrants = search.Players.FindAll(account => MayEnter(account, search.Room));
-        if (entrants.Count == 0)
-            return;
-
-        // Its password keeps out those who have not paid.
-        var table = Tables.Open(new TableOptions(search.Kind) { Password = $"{Random.Next()}" });
-        games[table] = (search.Room, entrants);
-        foreach (var (seat, account) in entrants.Index())
-        {
-            account.Tokens -= search.Room.Fee;
-            Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
-            Tables.SendTo(table, account, seat);
-        }
-        table.StartAfter(Tables.SecondsToGather);
+        var table = Tables.Open(new TableOptions(kind) { Password = $"{Random.Next()}" });
+        games[table] = (room, []);
+        return table;
     }
 
     void PayWinners(Table table)
@@ -127,6 +104,4 @@ public sealed class Rooms : Feature
             Server.Push(winner, "mergeUser", Accounts.OwnUser(winner));
         }
     }
-
-    sealed record Search(Room Room, GameKind Kind, List<Account> Players);
 }

@@ -25,7 +25,7 @@ public sealed class TableCalls : Feature
     void PlayNow(SocketCall call) => Answer(call, () => Match(call, isQuick: false));
 
     [Call(Engine, "quick_game")]
-    void QuickGame(SocketCall call) => Answer(call, () => Match(call, isQuick: true));
+    void QuickGame(SocketCall call) => Answer(call, () => Search(call));
 
     [Call(Engine, "join_game")]
     void Join(SocketCall call) =>
@@ -94,12 +94,18 @@ public sealed class TableCalls : Feature
         return TableOptions.Read(Tables.Kind(call.Get<string>(1)), asked);
     }
 
+    void Search(SocketCall call)
+    {
+        var seats = OptionsOfNewGame(call, call.Get(2, new JObject())).Seats;
+        Server
+            .Get<Matchmaking>()
+            .Enqueue(call.Account, "quick_game", seats, () => Answer(call, () => Match(call, isQuick: true)));
+    }
+
     void Match(SocketCall call, bool isQuick)
     {
         var options = OptionsOfNewGame(call, call.Get(2, new JObject())) with { IsQuick = isQuick };
-        var table = Tables.All.FirstOrDefault(open =>
-            open.Phase == TablePhase.Waiting && open.OpenSeats.Any() && open.Options.Matches(options)
-        );
+        var table = Tables.All.FirstOrDefault(open => open.IsGathering && open.Options.Matches(options));
         table ??= Tables.Open(options);
         Tables.SendTo(table, call.Account, table.OpenSeats.First());
         table.StartAfter(Tables.SecondsToGather);

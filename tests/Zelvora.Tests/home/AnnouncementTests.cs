@@ -8,7 +8,7 @@ using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class AnnouncementTests : HomeScreenTest
+public sealed class AnnouncementTests : AtHomeTest
 {
     const string Outside = "https://example.org/";
 

@@ -4,6 +4,7 @@ using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Lobby;
+using Zelvora.Rig;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
@@ -28,8 +29,23 @@ public sealed class GamesScreenTests : HomeTest
         App.OpenScreen("AllGames");
         App.Wait(1.5);
         Assert.DoesNotContain("Tarneeb400", Shown<FavoriteBar>());
-        Tap("games_store.list");
+        OpenList();
         Assert.Equal(first, Shown<GameBar>().Take(4));
+    }
+
+    [Theory]
+    [InlineData("tarneeb_400")]
+    [InlineData("gone")]
+    public void Neither_a_favourite_nor_a_link_puts_a_game_without_rules_on_the_card(string linked)
+    {
+        GameStore.games.Remove("Tarneeb400");
+        Favorites.Set(["Batak", "Tarneeb400"]);
+        App.StartToHome($"zelvora://games/{linked}");
+        App.Wait(2);
+
+        Assert.Equal("AllGames", OurSceneManager.GetActiveScene());
+        Assert.NotEqual("Tarneeb400", HomeGameCardManager.currentGame);
+        Assert.Equal("", StorageHelper.ReadStorage("LastOpenedGame"));
     }
 
     [Fact]
@@ -45,7 +61,7 @@ public sealed class GamesScreenTests : HomeTest
         App.Type("SearchField", "uno");
         Assert.Equal(["UnoPlus"], Shown<NormalGameBar>());
 
-        Tap("games_store.list");
+        OpenList();
         Assert.Equal(["Trix", "Baloot", "Uno", "Tarneeb"], Shown<GameBar>().Take(4));
     }
 
@@ -162,6 +178,26 @@ public sealed class GamesScreenTests : HomeTest
             Assert.Equal(page, pager.currentPage);
             App.Wait(5);
         }
+    }
+
+    [Fact]
+    public void A_search_bars_own_button_asks_for_a_game_at_once()
+    {
+        Templates.Substitute("Scenes/Found", () => Kit.Scene(Kit.Column(0, SearchBar.Build(out _))));
+        Open("Found");
+        Stage.Find<SearchBar>()!.UpdateBar("Batak");
+        App.Link.SwallowsFrames = true;
+
+        Tap("PlayNowButton");
+
+        Assert.Equal("Batak", (string?)App.Link.Calls("engine", "play_now").Single()[1]);
+    }
+
+    void OpenList()
+    {
+        Templates.Substitute("Scenes/List", () => Kit.Scene(AllGamesList.Build()));
+        App.OpenScreen("List");
+        App.Wait(1);
     }
 
     static int FilledStars => Stage.Root.Subtree().Count(node => node.Name == "FilledStar");

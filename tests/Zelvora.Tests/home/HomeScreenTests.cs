@@ -27,6 +27,7 @@ public sealed class HomeScreenTests : HomeTest
         string favoritesAfter
     )
     {
+        App.ListEveryGame();
         StorageHelper.WriteStorage("LastOpenedGame", last);
         StorageHelper.WriteStorage("FavoriteGames", favorites);
         Open();

@@ -6,7 +6,7 @@ using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class MatchmakingTests : HomeScreenTest
+public sealed class MatchmakingTests : AtHomeTest
 {
     int Cancels => app.Link.Calls("matchmaking", "cancel").Count;
 
@@ -30,6 +30,20 @@ public sealed class MatchmakingTests : HomeScreenTest
     }
 
     [Fact]
+    public void ACancelledSearchSeatsNobodyAndDoesNotCutTheNextOneShort()
+    {
+        OpenHome();
+
+        Tap("home.play_now", "QuickGameButton", "cancel", "QuickGameButton");
+        app.Wait(Matchmaking.SecondsToSearch - 1.5);
+        Assert.True(LB.Exists("matchmaking_popup"));
+        Tap("cancel");
+        app.Wait(Matchmaking.SecondsToSearch);
+
+        Assert.Null(app.Server.Get<Tables>().Of(app.Account));
+    }
+
+    [Fact]
     public void TheBackKeyEndsASearchAtNoCost()
     {
         OpenHome("Tarneeb400");
@@ -37,7 +51,7 @@ public sealed class MatchmakingTests : HomeScreenTest
         EnterRoom();
 
         app.PressBack();
-        app.Wait(Rooms.SecondsToSearch + 1);
+        app.Wait(Matchmaking.SecondsToSearch + 1);
 
         Assert.Null(MatchmakingFullScreen.instance);
         Assert.Null(app.Server.Get<Tables>().Of(app.Account));

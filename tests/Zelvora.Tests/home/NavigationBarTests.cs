@@ -46,6 +46,19 @@ public sealed class NavigationBarTests : HomeTest
         Assert.Equal("showed", StorageHelper.ReadStorage("AllGamesToolTip"));
     }
 
+    [Fact]
+    public void The_hint_gives_way_to_a_running_game()
+    {
+        Open();
+        var table = App.OpenTable("Tarneeb");
+        table.Sit(App.Account, 0);
+
+        OurWebSocket.Send("engine", "current_game", [0]);
+        App.Wait(1);
+
+        Assert.Equal((true, false), (App.Shows("CurrentGame"), App.Shows("nav.games_hint")));
+    }
+
     [Theory]
     [InlineData("true", "3")]
     [InlineData("false", "")]

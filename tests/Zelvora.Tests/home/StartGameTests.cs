@@ -4,22 +4,40 @@ using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Lobby;
+using Zelvora.Sandbox;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class StartGameTests : HomeScreenTest
+public sealed class StartGameTests : AtHomeTest
 {
     [Theory]
-    [InlineData("home.play_now", "CasualGameButton")]
-    [InlineData("home.create_game", "CreateButton")]
-    public void HomeLeadsToASeat(string entry, string button)
+    [InlineData("en", "Tarneeb", "home.play_now CasualGameButton")]
+    [InlineData("ar", "Tarneeb", "home.play_now QuickGameButton")]
+    [InlineData("ar", "KoutBo6", "home.create_game CreateButton")]
+    [InlineData("en", "Tarneeb400", "home.play_now CreateGameButton CreateButton")]
+    [InlineData("ar", "Estimation", "home.rooms PlayRoomButton")]
+    [InlineData("en", "Batak", "home.public_games games.new_game SitButton")]
+    public void HomeLeadsToASeatByPointerAlone(string language, string game, string controls)
     {
-        OpenHome();
-        Tap(entry, button);
+        app.UseLanguage(language);
+        app.StartToHome();
+        app.Wait(1);
+        Tap("ChooseGame");
+        app.ScrollTo(app.Find(game));
+        Tap(game);
+
+        foreach (var control in controls.Split(' '))
+        {
+            app.Wait(1);
+            Tap(control);
+        }
 
         WaitForTable();
-        Assert.False(LB.AnyLBActive());
+        app.Wait(1);
+        var table = app.Server.Get<Tables>().Of(app.Account)!;
+        Assert.Equal((game, game == "KoutBo6" ? 6 : 4), (table.Options.Kind.Module, table.Seats.Count));
+        Assert.False(LB.AnyLBActive() || app.Shows("matchmaking.searching"));
     }
 
     [Theory]
@@ -155,6 +173,26 @@ public sealed class StartGameTests : HomeScreenTest
 
         Tap("GameIndexBar");
         app.WaitUntil(() => GameStore.GameID == table.Id);
+    }
+
+    [Theory]
+    [InlineData("tarneeb_egyptian", true)]
+    [InlineData("../Cards/back", false)]
+    public void AClubsRowShowsOnlyAKnownGamesCard(string module, bool isKnown)
+    {
+        OpenHome();
+        Templates.Substitute("Scenes/InClub", () => Kit.Scene(Kit.Column(0, GameIndexBar.Build())));
+        app.OpenScreen("InClub");
+        var row = Stage.Find<GameIndexBar>()!;
+
+        row.UpdateGameIndex(new() { game_module = "baloot" });
+        row.UpdateGameIndex(new() { game_module = module });
+
+        var card = row.Node.FindBelow("GameCard")!;
+        Assert.Equal(
+            (isKnown, isKnown ? GameIcons.Card("TarneebEgyptian") : null),
+            (card.Active, card.Require<Image>().Sprite)
+        );
     }
 
     void OpenForm(string game)

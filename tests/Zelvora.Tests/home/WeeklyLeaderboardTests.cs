@@ -5,7 +5,7 @@ using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
 
-public sealed class WeeklyLeaderboardTests : HomeScreenTest
+public sealed class WeeklyLeaderboardTests : AtHomeTest
 {
     public WeeklyLeaderboardTests()
     {

@@ -2,6 +2,7 @@ using System.Collections.Specialized;
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Games;
+using Zelvora.Lobby;
 using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.App.OurSceneManager;
@@ -67,9 +68,14 @@ public sealed partial class Routes
     {
         if (long.TryParse(game, out var id))
             OpenGame(id);
-        else
+        else if (IsPlayable(game))
             GoToGameIndex(game);
+        else
+            GoToScene(Destinations.AllGames);
     }
+
+    // Home keeps its game for the next run, so a link must not leave it on one that cannot start.
+    static bool IsPlayable(string module) => GameOrder.Playable.Contains(StringHelpers.SnakeToCamel(module));
 
     static void OpenGame(long id, Action? onArrival = null)
     {
@@ -83,7 +89,8 @@ public sealed partial class Routes
     {
         if (!long.TryParse(competition, out _))
         {
-            GoToGameIndex(competition);
+            if (IsPlayable(competition))
+                GoToGameIndex(competition);
             GoToScene(AllCompetitions);
         }
         else if (GetActiveScene() == InCompetition)

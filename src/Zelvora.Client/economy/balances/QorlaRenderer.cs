@@ -7,7 +7,7 @@ namespace Zelvora.Economy;
 /// <summary>A label that follows the days of Qorla membership that the player has left.</summary>
 public sealed class QorlaRenderer : SettingReducerRenderer
 {
-    const string localizationParamsKey = "DAYS";
+    public string localizationParamsKey = "DAYS";
 
     Text label = null!;
 
@@ -15,6 +15,6 @@ public sealed class QorlaRenderer : SettingReducerRenderer
 
     public override void OnStateChanged(State state) => RenderQorlaLeft(state.Settings.user);
 
-    void RenderQorlaLeft(User? user) =>
+    public void RenderQorlaLeft(User? user) =>
         label.Value = I18n.TFixer("info_bar.qorla_days", localizationParamsKey, user?.qorla_left ?? 0);
 }

@@ -22,7 +22,7 @@ public sealed class TokensRenderer : SettingReducerRenderer
             UpdateTokensAmount(user.game_tokens, user.tokens_change_source);
     }
 
-    void UpdateTokensAmount(long balance, string? source)
+    public void UpdateTokensAmount(long balance, string? source)
     {
         if (balance != 0 && balance == tokensAmount)
             return;
@@ -30,8 +30,10 @@ public sealed class TokensRenderer : SettingReducerRenderer
         PopupsScheduler.Dismiss(InAppPurchaseLoadingPopupId);
         if (ShouldPlayTokenPurchaseAnim(source))
             Upcoming.Skip("TokenAnimator");
-        text.Value = tokensAmount.ToString("N0", CultureInfo.InvariantCulture);
+        UpdateTokensAmountUI();
     }
+
+    public void UpdateTokensAmountUI() => text.Value = tokensAmount.ToString("N0", CultureInfo.InvariantCulture);
 
     static bool ShouldPlayTokenPurchaseAnim(string? source) =>
         OurSceneManager.GetActiveScene() == "Store"

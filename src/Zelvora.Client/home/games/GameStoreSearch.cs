@@ -13,7 +13,6 @@ public sealed class GameStoreSearch : Component
 
     TextField gamesSearchField = null!;
     ZelvoraGenericButton eraseImage = null!;
-    SearchBar firstResult = null!;
     Node shelves = null!;
     Node searchForGame = null!;
     Node gamesListContentPanel = null!;
@@ -51,9 +50,7 @@ public sealed class GameStoreSearch : Component
         (eraseImage.Node.Active, searchForGame.Active, shelves.Active) = (isSearching, isSearching, !isSearching);
         DestroyAll();
         var games = isSearching ? FindGames() : [];
-        (firstResult.Node.Active, noResults.Active) = (games.Count > 0, games.Count == 0);
-        if (games is [var first, ..])
-            firstResult.UpdateBar(first);
+        noResults.Active = games.Count == 0;
         games.ForEach(game => NormalGameBar.Add(gamesListContentPanel, game));
     }
 
@@ -63,11 +60,10 @@ public sealed class GameStoreSearch : Component
         var erase = IconButton(out search.eraseImage, MaterialIconKind.CloseCircle, size: 88).Named("Erase").Hidden();
         var results = Column(
                 Space.Wide,
-                SearchBar.Build(out search.firstResult),
                 search.gamesListContentPanel = NormalGameBar.Grid(),
                 EmptyState(out _, MaterialIconKind.Magnify, "games_store.no_results").As(out search.noResults)
             )
-            .Padded(new(Space.Wide, 0, Space.Wide, Space.Wide));
+            .Padded(new(Space.Wide, Space.Normal, Space.Wide, Space.Wide));
         return Column(
                 Space.Normal,
                 Layers(

@@ -26,6 +26,11 @@ public sealed class GamesStoreRenderer : Component
         if (shown.SequenceEqual(favoriteGames))
             return;
         favoriteGames = shown;
+        RenderFavoriteGames();
+    }
+
+    public void RenderFavoriteGames()
+    {
         favGamesPanel.DestroyChildren();
         favoriteGames.ForEach(game => FavGameBar.Add(favGamesPanel, game));
     }
@@ -57,16 +62,9 @@ public sealed class GamesStoreRenderer : Component
     static Node Build()
     {
         var store = new GamesStoreRenderer();
-        var tabs = TabBar(
-            out _,
-            new TabPage("Browse", "games_store.browse", GameStoreSearch.Build(store.BuildShelves())),
-            new TabPage("List", "games_store.list", AllGamesList.Build().Padded(new(Space.Wide, 0)))
-        );
-        tabs.Find("TabContents")!.GrowTall();
-        tabs.Find("TabBar")!.Wide(Screen.ShortSide - 2 * Space.Wide);
         var content = Column(
                 Space.None,
-                tabs.Aligned(Alignment.Top).GrowTall(),
+                GameStoreSearch.Build(store.BuildShelves()).GrowTall(),
                 Box().Named(FavoriteBar.ToastPanel).Tall(ToastRoom).Along(Alignment.Bottom, NavBarController.Height)
             )
             .Named("ZelvoraGames")

@@ -25,7 +25,7 @@ public sealed class SearchBar : Component
 
     public void PlayGame() => RegularGamesActions.PlayNow(game);
 
-    internal static Node Build(out SearchBar bar)
+    public static Node Build(out SearchBar bar)
     {
         bar = new();
         var row = ListRow(

@@ -76,19 +76,22 @@ public sealed class MatchmakingPopUp : Component
     }
 
     [Template(TemplatePath)]
-    static Node Build() =>
-        Sheet(
-            new MatchmakingPopUp(),
-            popup =>
-                Column(
-                    Space.Normal,
-                    Layers(SuitRing().As(out popup.container), Medal(MaterialIconKind.Magnify, 150).As(out popup.glass))
-                        .Sized(EmblemSize),
-                    Title("matchmaking.searching"),
-                    Heading(out popup.timer).Bold(false).Hidden(),
-                    Body(out popup.tips).Hidden(),
-                    Button(out popup.cancelBtn, "cancel", Red)
-                ),
+    static Node Build() => Compose(new MatchmakingPopUp(), popup => Box(Veil(), popup.BuildSheet()).Stretch());
+
+    // The pop-up that began the search stays open beneath, and must not compete with this one.
+    static Node Veil() => new Node("Veil").With(new Image { Color = LB.BACKDROP_COLOR }).Sized(3 * Screen.LongSide);
+
+    Node BuildSheet() =>
+        NightSheet(
+            Column(
+                Space.Normal,
+                Layers(SuitRing().As(out container), Medal(MaterialIconKind.Magnify, 150).As(out glass))
+                    .Sized(EmblemSize),
+                Title("matchmaking.searching"),
+                Heading(out timer).Bold(false).Hidden(),
+                Body(out tips).Hidden(),
+                Button(out cancelBtn, "cancel", Red)
+            ),
             closeButton: false
         );
 

@@ -101,7 +101,7 @@ public partial class NavBarController
                     .Tall(60)
                     .Along(Alignment.Bottom, Space.Tight),
                 CountBubble.Build(out view.Count).At(Alignment.Top, 56, Space.Tight),
-                tab == NavTab.Games ? GamesTooltip.Build(out genericToolTip).At(Alignment.Top) : null
+                tab == NavTab.Games ? GamesTooltip.Build(out genericToolTip).At(Alignment.Top, 0, Radius.Small) : null
             )
             .Named($"{tab.Scene}Tab")
             .Tall(Height)

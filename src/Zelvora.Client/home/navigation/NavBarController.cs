@@ -101,6 +101,8 @@ public partial class NavBarController : Component
         animation.PlayAnimation();
     }
 
+    protected override void OnWake() => GameListReducer.On(this, _ => GiveWayToCurrentGame());
+
     // The server can swap the bars at any time, and the one that takes over joins the screen that is shown.
     protected override void OnEnable()
     {
@@ -148,10 +150,15 @@ public partial class NavBarController : Component
         return container.OffsetYTo(y, SlideSeconds);
     }
 
+    // The bar that leads back to a running game lies where the hint does.
+    void GiveWayToCurrentGame() =>
+        genericToolTip.Node.Parent!.Active = (long?)StateStore.State.GameList.currentGame["id"] is not > 0;
+
     void RenderAllGamesToolTip(string scene)
     {
         if (!shouldShowAllGamesTooltip)
             return;
+        GiveWayToCurrentGame();
         if (scene == OurSceneManager.Home)
         {
             genericToolTip.Render(

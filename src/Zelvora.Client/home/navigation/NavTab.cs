@@ -46,7 +46,7 @@ public sealed record NavTab(string Scene, string Key, MaterialIconKind Icon, str
     public static NavTab? Of(string scene) =>
         scene == Destinations.AllCompetitions ? Home : All.FirstOrDefault(tab => tab.Scene == scene);
 
-    public void PlaySound() => SoundManager.PlaySound($"{SoundFolder}/{Sound}");
+    public void PlaySound() => SoundManager.PlaySound($"{SoundFolder}/{Sound}", sourceType: SoundManager.SourceType.UI);
 
     /// <summary>The tabs sound a rising scale.</summary>
     [SoundBank]

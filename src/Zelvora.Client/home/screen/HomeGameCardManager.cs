@@ -107,18 +107,14 @@ public sealed partial class HomeGameCardManager : Component
         profilePanel.Active = true;
     }
 
+    /// <summary>The game that was chosen last, or else the second favourite, or the only one.</summary>
     static string ChooseGame()
     {
         if (StorageHelper.ReadStorage(StorageHelper.lastGamePrefs) is { Length: > 0 } chosen)
             return chosen;
         var favorites = Favorites.Stored() ?? [];
         Favorites.Set(favorites);
-        return favorites switch
-        {
-            [] => DefaultGame,
-            [var only] => only,
-            _ => favorites[1],
-        };
+        return favorites.Intersect(GameOrder.Playable).Take(2).LastOrDefault(DefaultGame);
     }
 
     static void ForwardToGame(string game)
@@ -144,19 +140,13 @@ public sealed partial class HomeGameCardManager : Component
         announcement.Node.Active = currentGame == SuccessorGame;
         RenderGamesTutorial();
         TranslatedText.Bind(GameName, $"games.{currentGame}");
-        SetRulesLink();
+        rules.LinkToRules(currentGame);
         foreach (
             var (picture, colour) in gameIcons
                 .Zip(iconColors)
                 .Where(pair => ModulesOf(pair.First).Contains(currentGame))
         )
             (icon.Sprite, banner.Color) = (picture, colour);
-    }
-
-    void SetRulesLink()
-    {
-        rules.url = $"{ZelvoraHandlers.GetWebURL()}rules?g={StringHelpers.ToUnderScore(currentGame)}&z_embedded=true";
-        rules.title = I18n.T("rules");
     }
 
     // While Home is parked the tutorial waits, since the change of screen would close it unread.

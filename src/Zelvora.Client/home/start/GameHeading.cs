@@ -1,4 +1,3 @@
-using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
@@ -26,8 +25,8 @@ sealed class GameHeading : Component
 
     public void Show(string game)
     {
-        tile.Sprite = Sprites.TryFind($"SquareGameIcons/{game}");
+        tile.Sprite = GameIcons.Square(game);
         tile.Node.Active = tile.Sprite is not null;
-        gameName.Value = I18n.TFixer($"games.{game}");
+        gameName.Value = GameNames.Of(game);
     }
 }

@@ -75,7 +75,7 @@ public sealed partial class NewGamePopUp : Component
 
     void ShowGamesList()
     {
-        allGames.SetOptions(GameOrder.Playable.Select(game => I18n.TFixer($"games.{game}")));
+        allGames.SetOptions(GameOrder.Playable.Select(GameNames.Of));
         allGames.Changed += index => ChangeGame(GameOrder.Playable[index]);
     }
 

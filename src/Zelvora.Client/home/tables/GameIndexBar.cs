@@ -118,8 +118,8 @@ public sealed class GameIndexBar : Component
     // Only a club lists the tables of several games. The name is looked up among the registered pictures.
     void RenderGameCard()
     {
-        var picture = StringHelpers.SnakeToCamel(model.game_module ?? "") + (I18n.IsCurrentLangRTL() ? "_Ar" : "");
-        gameCard.Sprite = OurSceneManager.GetActiveScene() == "InClub" ? Sprites.TryFind($"GameIcons/{picture}") : null;
+        var module = StringHelpers.SnakeToCamel(model.game_module ?? "");
+        gameCard.Sprite = OurSceneManager.GetActiveScene() == Destinations.InClub ? GameIcons.Card(module) : null;
         gameCard.Node.Active = gameCard.Sprite is not null;
     }
 

@@ -10,6 +10,12 @@ public sealed class WebViewButton : Component
     public string title = "";
     public string url = ZelvoraHandlers.WEB_URL;
 
+    public void LinkToRules(string module)
+    {
+        url = $"{ZelvoraHandlers.GetWebURL()}rules?g={StringHelpers.ToUnderScore(module)}&z_embedded=true";
+        title = I18n.T("rules");
+    }
+
     public void OpenURL()
     {
         CompetitionsAnalytics.LogInAppButton("Rules", "All Competitions");

@@ -24,6 +24,9 @@ public sealed partial class Table
     /// <summary>The seats that are free or only kept warm by a computer.</summary>
     public IEnumerable<int> OpenSeats => Enumerable.Range(0, seats.Length).Where(seat => Holder(seat) is null);
 
+    /// <summary>The game has not begun, and has room for one more.</summary>
+    public bool IsGathering => Phase == TablePhase.Waiting && OpenSeats.Any();
+
     /// <summary>The first seat that has a holder.</summary>
     int CreatorSeat => Array.FindIndex(seats, seat => seat is { IsStandIn: false });
 

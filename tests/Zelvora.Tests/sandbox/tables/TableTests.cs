@@ -30,13 +30,13 @@ public sealed class TableTests : IDisposable
         hurried.Engine("quick_game", 0, Module, new { });
         guest.Engine("play_now", 0, Module, new { });
         Assert.Equal(host.GameId, guest.GameId);
-        Assert.NotEqual(host.GameId, hurried.GameId);
         Assert.Equal("{}", Text(host.Document["players_info"]![3]));
 
         Pass(Tables.SecondsToGather);
 
         Assert.Equal("in_hand", State);
         Assert.Equal([host.Account.Id, guest.Account.Id, null, null], SeatIds);
+        Assert.True(app.Server.Get<Tables>().Of(hurried.Account)!.Options.IsQuick);
         Assert.Equal($"JoinError: {host.GameId}", host.Engine("play_now", 0, Module, new { }));
         Assert.StartsWith("NotFound", guest.Engine("get_gs_json", 404));
     }

@@ -23,7 +23,7 @@ static class HomeShots
 
     /// <summary>Everything that the server can add to Home, with the other layout and the other bar.</summary>
     [Shot("home/dressed", Settle = 3)]
-    static void Dressed(TestApp app)
+    static IEnumerable<string> Dressed(TestApp app)
     {
         app.LoadAccount(
             app.Account,
@@ -40,6 +40,10 @@ static class HomeShots
         StorageHelper.WriteStorage(StorageHelper.AllGamesToolTip, "showed");
         HomeGameCardManager.SetCurrentGame("SnakesAndLadders");
         app.OpenScreen(OurSceneManager.Home);
+        yield return "invited";
+
+        app.Wait(3);
+        yield return "folded";
     }
 
     [Shot("home/games")]
@@ -49,12 +53,19 @@ static class HomeShots
         Favorites.Set(["Tarneeb", "TarneebSyrian41", "Baloot", "Jackaroo"]);
         app.OpenScreen("AllGames");
         yield return "store";
-        app.Tap("Tarneeb400/GameCard/Star");
+        app.Tap("Estimation/GameCard/Star");
         yield return "added";
         app.Type("SearchField", "tri");
         yield return "search";
-        app.Tap("List");
-        yield return "list";
+    }
+
+    [Shot("home/bars")]
+    static void Bars(TestApp app)
+    {
+        Favorites.Set(["Baloot"]);
+        var bars = Column(Space.Wide, SearchBar.Build(out var found), AllGamesList.Build().GrowTall());
+        Canvas.Create("Bars").Node.Holding(bars.Padded(Space.Wide).Filling());
+        found.UpdateBar("Estimation");
     }
 
     [Shot("home/players")]

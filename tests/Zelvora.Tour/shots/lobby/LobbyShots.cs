@@ -10,10 +10,14 @@ namespace Zelvora.Tour;
 static class LobbyShots
 {
     [Shot("lobby/play-now")]
-    static void PlayNow(TestApp app)
+    static IEnumerable<string> PlayNow(TestApp app)
     {
         OpenHome(app, "Baloot");
         app.Tap("home.play_now");
+        yield return "choices";
+
+        app.Tap("QuickGameButton");
+        yield return "searching";
     }
 
     [Shot("lobby/new-game")]

@@ -57,11 +57,7 @@ public sealed partial class RegularGamesInit : Component
         feedback.OnClick(() => LB.ShowFeedback()?.GetBelow<FeedBackLB>()?.category = currentGameName);
     }
 
-    public void SetRulesLink(string gameName)
-    {
-        rules.url = $"{ZelvoraHandlers.GetWebURL()}rules?g={StringHelpers.ToUnderScore(gameName)}&z_embedded=true";
-        rules.title = I18n.T("rules");
-    }
+    public void SetRulesLink(string gameName) => rules.LinkToRules(gameName);
 
     protected override void OnEnable()
     {

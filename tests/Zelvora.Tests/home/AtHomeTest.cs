@@ -7,7 +7,7 @@ using Zelvora.Rig;
 namespace Zelvora.Tests;
 
 /// <summary>A player who is online and at Home.</summary>
-public abstract class HomeScreenTest : IDisposable
+public abstract class AtHomeTest : IDisposable
 {
     protected readonly TestApp app = new();
 

@@ -1,0 +1,32 @@
+namespace Zelvora.Sandbox;
+
+/// <summary>The searches for a room's table or a quick game. Each takes a moment, in which it can be cancelled.</summary>
+public sealed class Matchmaking : Feature
+{
+    public const double SecondsToSearch = 3;
+
+    readonly Dictionary<Account, Action> searches = [];
+
+    /// <summary>Starts a search in place of any that the account has, and ends it by seating the player.</summary>
+    public void Enqueue(Account account, string queueType, int seats, Action seat)
+    {
+        searches[account] = seat;
+        Server.Push(account, "matchmaking_enqueued", new { queue_type = queueType, number_of_players = seats });
+        Clock.After(SecondsToSearch, () => End(account, seat));
+    }
+
+    public override void Disconnected(Account account) => searches.Remove(account);
+
+    // The client also cancels a search that has just ended, which changes nothing.
+    [Call("matchmaking", "cancel")]
+    void Cancel(SocketCall call) => searches.Remove(call.Account);
+
+    void End(Account account, Action seat)
+    {
+        if (!ReferenceEquals(searches.GetValueOrDefault(account), seat))
+            return;
+        searches.Remove(account);
+        Server.Push(account, "matchmaking_dequeued");
+        seat();
+    }
+}
