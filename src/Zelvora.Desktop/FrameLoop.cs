@@ -22,7 +22,7 @@ sealed unsafe class FrameLoop(ZelvoraApp app, Window window) : IDisposable
     bool isExposed;
     volatile bool isClosing;
 
-    public void Run()
+    public void Run(Action? afterFrame)
     {
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Close);
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Close);
@@ -34,6 +34,7 @@ sealed unsafe class FrameLoop(ZelvoraApp app, Window window) : IDisposable
                 Handle(happened);
             if (!AppLife.IsPaused)
                 RunFrame();
+            afterFrame?.Invoke();
             WaitForNextFrame();
         }
         AppLife.Quit();
@@ -80,7 +81,12 @@ sealed unsafe class FrameLoop(ZelvoraApp app, Window window) : IDisposable
         devices.FollowKeyboardFocus();
         window.Turn(Screen.IsLandscape);
         if (isExposed || renderer.NeedsRedraw(window.Pixels))
-            window.Show(renderer);
+            Draw();
+    }
+
+    void Draw()
+    {
+        window.Show(renderer.Draw);
         isExposed = false;
     }
 

@@ -25,7 +25,8 @@ static class Program
         }
     }
 
-    static void Run(Options options)
+    /// <param name="afterFrame">Lets a benchmark watch the program as it runs.</param>
+    internal static void Run(Options options, Action? afterFrame = null)
     {
         var folder = DataFolder.Prepare(options.DataFolder);
         using var window = new Window();
@@ -34,7 +35,7 @@ static class Program
         using var visit = app.Enter();
         using var loop = new FrameLoop(app, window);
         app.Start(options.DeepLink);
-        loop.Run();
+        loop.Run(afterFrame);
     }
 
     static DesktopPlatform OpenPlatform(string folder, Uri? server)

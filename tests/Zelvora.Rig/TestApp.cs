@@ -36,6 +36,11 @@ public sealed partial class TestApp : IDisposable
         world.Apps.Add(this);
     }
 
+    /// <summary>The client is about to run a frame; the sandbox and the network have had their turn.</summary>
+    public event Action? FrameStarting;
+
+    public event Action? FrameEnded;
+
     public SandboxServer Server => world.Server;
 
     public int Seed => world.Seed;
@@ -117,6 +122,16 @@ public sealed partial class TestApp : IDisposable
     /// <summary>Allows, and demands, logged errors that contain the text. Call it before or after they happen.</summary>
     public void ExpectError(string fragment) => errors.Expect(fragment);
 
+    /// <summary>Drops the rig's own record of the traffic and of the log, errors aside.</summary>
+    public void ForgetHistory()
+    {
+        Link.Requests.Clear();
+        Link.Frames.Clear();
+        Link.Sockets.RemoveAll(socket => !socket.IsOpen);
+        Link.Sockets.ForEach(socket => socket.Sent.Clear());
+        errors.Entries.RemoveAll(entry => entry.Level != LogLevel.Error);
+    }
+
     public void Dispose()
     {
         if (!world.Apps.Contains(this))
@@ -134,7 +149,9 @@ public sealed partial class TestApp : IDisposable
     internal void RunFrame(float seconds)
     {
         Link.Deliver();
+        FrameStarting?.Invoke();
         client.Step(seconds);
+        FrameEnded?.Invoke();
     }
 
     bool StepUntil(Func<bool> condition, double seconds)

@@ -7,6 +7,7 @@ static class Program
         Usage: ./tour shots --out DIR [--lang en|ar] [--scale N] [--sheet] [FILTER]
                ./tour play MODULE [--lang en|ar] [--seed N] [--out DIR]
                ./tour compare SCREEN_FILE DIR
+               ./tour bench [frame|idle|scrolling|dispatch|launch|memory]...
 
         shots saves a picture of every screen and pop-up, and fails when one of them has a flaw.
           --lang    one language instead of both
@@ -22,6 +23,8 @@ static class Program
         compare shows a sample scene in a real window under Xvfb, and fails unless it looks as it does in the rig.
           SCREEN_FILE  the file in which Xvfb -fbdir keeps its screen
           DIR          where the pictures of both are saved
+
+        bench measures a Release build, and fails when it misses a target.
         """;
 
     static int Main(string[] args)

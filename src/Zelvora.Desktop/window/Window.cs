@@ -1,5 +1,6 @@
 using System.Numerics;
 using SDL;
+using SkiaSharp;
 using Zelvora.Engine;
 using static SDL.SDL3;
 
@@ -80,10 +81,10 @@ sealed unsafe class Window : IDisposable
         FitDisplay();
     }
 
-    public void Show(Renderer renderer)
+    public void Show(Action<SKCanvas, Viewport> draw)
     {
         var pixels = Pixels;
-        renderer.Draw(display.BeginFrame(new((int)pixels.Width, (int)pixels.Height)), pixels);
+        draw(display.BeginFrame(new((int)pixels.Width, (int)pixels.Height)), pixels);
         display.Present();
     }
 

@@ -13,11 +13,11 @@ public sealed partial class Node
 
     /// <summary>The first node of that name at any depth.</summary>
     public Node? FindBelow(string name, bool includeInactive = true) =>
-        Subtree(includeInactive).Skip(1).FirstOrDefault(node => node.Name == name);
+        FirstBelow(static (node, name) => node.Name == name ? node : null, name, includeInactive);
 
     /// <summary>The first such component on this node or below it.</summary>
     public T? GetBelow<T>(bool includeInactive = false)
-        where T : class => AllBelow<T>(includeInactive).FirstOrDefault();
+        where T : class => Get<T>() ?? FirstBelow(static (node, _) => node.Get<T>(), 0, includeInactive);
 
     /// <summary>Every such component on this node or below it, in tree order.</summary>
     public IEnumerable<T> AllBelow<T>(bool includeInactive = false)
@@ -40,5 +40,19 @@ public sealed partial class Node
                     waiting.Push(node.children[i]);
             }
         }
+    }
+
+    // Components search in every frame, so this allocates nothing.
+    T? FirstBelow<T, TState>(Func<Node, TState, T?> pick, TState state, bool includeInactive)
+        where T : class
+    {
+        foreach (var child in children)
+        {
+            if (!includeInactive && !child.active)
+                continue;
+            if ((pick(child, state) ?? child.FirstBelow(pick, state, includeInactive)) is { } found)
+                return found;
+        }
+        return null;
     }
 }

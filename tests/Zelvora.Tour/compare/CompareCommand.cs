@@ -38,7 +38,7 @@ static class CompareCommand
         for (var waited = Stopwatch.StartNew(); ; )
         {
             SDL3.SDL_PumpEvents();
-            window.Show(new Renderer());
+            window.Show(new Renderer().Draw);
             using var expected = DrawInMemory(window.Pixels);
             using var shown = screen.ReadMiddle(expected.Info.Size);
             var difference = LargestDifference(expected, shown);

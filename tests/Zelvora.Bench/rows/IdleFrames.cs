@@ -1,0 +1,85 @@
+using SkiaSharp;
+using Zelvora.Engine;
+using Zelvora.Rig;
+
+namespace Zelvora.Bench;
+
+/// <summary>
+/// Leaves the client alone on a screen. Whether anything changed in a frame is judged by its pixels, not by what the
+/// engine believes, so a needless redraw cannot hide.
+/// </summary>
+static class IdleFrames
+{
+    const int Frames = 600;
+    const double SecondsToSettle = 10;
+
+    static readonly (string Name, Action<TestApp> Arrange)[] Screens =
+    [
+        ("idle on Home", app => app.StartToHome()),
+        ("idle under a pop-up", OpenPopUp),
+        ("idle at a table", PauseInMidDeal),
+    ];
+
+    public static IEnumerable<Figure> Measure()
+    {
+        var empty = Watch(_ => { });
+        foreach (var (name, arrange) in Screens)
+        {
+            var cost = Watch(arrange);
+            var isFree = cost is { StillFrames: > 0, Redraws: 0, Bytes: 0 };
+            yield return new(name, $"{cost}", $"{empty} of an empty stage", "no redraw, 0 bytes", isFree);
+        }
+    }
+
+    static void OpenPopUp(TestApp app)
+    {
+        app.StartToHome();
+        app.Tap("home.play_now");
+    }
+
+    static void PauseInMidDeal(TestApp app)
+    {
+        app.StartToHome();
+        var table = app.SitAt("Tarneeb", options: usual => usual with { TurnSeconds = 120 });
+        TablePlayer.For(app, table).PlayToMidDeal();
+    }
+
+    static Cost Watch(Action<TestApp> arrange)
+    {
+        using var app = new TestApp();
+        arrange(app);
+        app.Wait(SecondsToSettle);
+
+        var (renderer, cost) = (new Renderer(), new Cost());
+        var (bytes, redraws) = (0L, false);
+        app.FrameStarting += () => bytes = GC.GetAllocatedBytesForCurrentThread();
+        app.FrameEnded += () =>
+        {
+            redraws = renderer.NeedsRedraw(TimedWindow.Pixels);
+            bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        };
+        var picture = Draw(renderer);
+        for (var frame = 0; frame < Frames; frame++)
+        {
+            app.Step();
+            var before = picture;
+            picture = redraws ? Draw(renderer) : picture;
+            if (picture.AsSpan().SequenceEqual(before))
+                cost = new(cost.StillFrames + 1, cost.Redraws + (redraws ? 1 : 0), cost.Bytes + bytes);
+        }
+        return cost;
+    }
+
+    static byte[] Draw(Renderer renderer)
+    {
+        using var bitmap = new SKBitmap((int)TimedWindow.Pixels.Width, (int)TimedWindow.Pixels.Height);
+        using var canvas = new SKCanvas(bitmap);
+        renderer.Draw(canvas, TimedWindow.Pixels);
+        return bitmap.Bytes;
+    }
+
+    readonly record struct Cost(int StillFrames, int Redraws, long Bytes)
+    {
+        public override string ToString() => $"{Redraws} redraws, {Bytes} bytes in {StillFrames} still frames";
+    }
+}
