@@ -147,7 +147,7 @@ public sealed class ContractTableTests : IDisposable
             "blind_dashing",
             "{made_dash_call: [true, false, false, false], 'game_options.play_timeout': 2}"
         );
-        app.Wait(2.1);
+        app.Wait(1.8);
         Assert.False(app.Shows(Waiting));
 
         app.ChangeGame(("state", "'between_hands'"));
@@ -166,6 +166,23 @@ public sealed class ContractTableTests : IDisposable
             ("hs.states", "['', 'r', 'b', '']")
         );
         Assert.Equal(["3", "R"], TextsOf("Player1/HandInfo"));
+    }
+
+    [Theory]
+    [InlineData("Tarneeb")]
+    [InlineData("TarneebEgyptian")]
+    [InlineData("Batak")]
+    [InlineData("Estimation")]
+    public void ATableOpenedInMidDealShowsTheContractAtOnce(string module)
+    {
+        var table = app.OpenTable(module);
+        table.Sit(app.Server.Accounts.Residents[0], 0);
+        table.Start();
+        app.WaitUntil(() => table.State == GameStates.InHand, seconds: 120);
+        app.Open(table);
+
+        var bidder = GameStore.MapIndexToUIIndex(GameStore.ReadInt("hs.bidder"));
+        Assert.EndsWith(GameStore.ReadText("hs.bid"), TextsOf($"Player{bidder}/HandInfo")[0]);
     }
 
     [Fact]
@@ -221,6 +238,7 @@ public sealed class ContractTableTests : IDisposable
             .Properties()
             .Select(member => (member.Name, member.Value.ToString(Formatting.None)));
         app.ChangeGame([("state", $"'{state}'"), ("hs.next_bidder", "0"), .. members]);
+        app.Wait(0.35);
     }
 
     void Tap(params string[] buttons) => Array.ForEach(buttons, button => app.Tap(button));

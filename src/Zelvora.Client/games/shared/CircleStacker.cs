@@ -14,7 +14,9 @@ public class CircleStacker(StackSortingController openCards) : Stacker
     /// <summary>Whether the fans stay as they are while the summary shows.</summary>
     protected virtual bool RestsAfterGame => true;
 
-    public void RenderOpenCards(IEnumerable<JToken> entries) => Render(entries, openCards.Node);
+    protected StackSortingController OpenCards => openCards;
+
+    public virtual void RenderOpenCards(IEnumerable<JToken> entries) => Render(entries, openCards.Node);
 
     public void RenderCloseCards(IEnumerable<JToken> entries) => Render(entries, Node);
 
@@ -38,12 +40,17 @@ public class CircleStacker(StackSortingController openCards) : Stacker
         pvCards = GameStore.Module.GetCircleStackCards(Node.Name, RealName, closeCards: false);
         RenderOpenCards(pvCards);
         RenderCloseCards(cards);
+        Arrange();
+    }
+
+    protected virtual void Arrange()
+    {
         openCards.ReSort();
         stackSortingController?.ReSort();
     }
 
     // A card that was marked in the player's hand may be anyone's in the next deal.
-    static void Render(IEnumerable<JToken> entries, Node fan)
+    protected static void Render(IEnumerable<JToken> entries, Node fan)
     {
         foreach (var entry in entries)
             Place(entry, fan).SetCorner("");

@@ -54,7 +54,7 @@ abstract class ContractRow : Component
     {
         roundNumber.Value = number;
         ContractSuits.Show(suit, suitCode);
-        (stakes.Value, stakes.Node.Active) = (raisedBy, raisedBy != "");
+        stakes.ShowOrHide(raisedBy);
     }
 
     /// <param name="cell">Null for a round in which nobody scored.</param>

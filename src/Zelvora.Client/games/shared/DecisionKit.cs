@@ -73,6 +73,13 @@ public static class DecisionKit
             .Shadowed()
             .Tappable(out button);
 
+    /// <summary>Asks which of the four suits is to be trumps.</summary>
+    public static Node TrumpSheet(Func<int, Node> suitButton) =>
+        DecisionSheet(
+            "tarneeb.choose_trump",
+            Row(Radius.Small, Enumerable.Range(0, Suits.Names.Length).Select(suitButton)).Aligned(Alignment.Center)
+        );
+
     /// <summary>Sends the player's decision, and hides the pop-up that asked for it.</summary>
     public static void Decide(this Component popup, string action, params (string Name, JToken? Value)[] members)
     {

@@ -46,8 +46,12 @@ public sealed record BalootContract(string Name, int? Trump = null)
 
     public int PointsOf(Card card) => (RanksAsTrump(card) ? TrumpPoints : PlainPoints)[OrderOf(card)];
 
-    /// <summary>Points count a tenth in the score, and a fifth in a sun. A half is rounded down.</summary>
-    public int ScoreFor(int points) => ((Name == Sun ? 2 * points : points) + 4) / 10;
+    /// <summary>Points are rounded to tens, a half downwards. A sun counts each ten twice, and so can keep the half.</summary>
+    public int ScoreFor(int points)
+    {
+        var tens = (points + 4) / 10;
+        return Name == Sun ? 2 * tens + (points % 10 == 5 ? 1 : 0) : tens;
+    }
 
     bool RanksAsTrump(Card card) => Name == Tito || card.Suit == Trump;
 }

@@ -94,8 +94,7 @@ public partial class BalootDealer : TrickDealer
         // The winner of a qahwa wins the game, however far behind.
         if (auction.IsQahwa)
             scores[winner] = Math.Max(Target, Totals[1 - winner] - Totals[winner] + 1);
-        foreach (var (team, score) in scores.Index())
-            AddToTeam(team, score);
+        ScoreSides(side: 0, (scores[0], scores[1]));
         outcome = (scores, winner == owner);
         return new object[] { scores, owner, winner == owner };
     }

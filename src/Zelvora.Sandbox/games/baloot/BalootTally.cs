@@ -39,19 +39,23 @@ public sealed class BalootTally(BalootContract contract)
 
         var scores = new int[2];
         if (sweeper is not null)
-            scores[winner] = multiplier * (contract.SweepWorth + ProjectScore(winner));
+            scores[winner] = multiplier * contract.SweepWorth + ScoreOf(ProjectsOf(winner), multiplier);
         else if (winner != owner || multiplier > 1 || Forfeiter is not null)
-            scores[winner] = multiplier * (contract.Worth + Teams.Sum(ProjectScore));
+            scores[winner] = multiplier * contract.Worth + ScoreOf(Projects, multiplier);
         else
         {
             var conceded = contract.ScoreFor(CardPoints(1 - owner));
-            scores[owner] = contract.Worth - conceded + ProjectScore(owner);
-            scores[1 - owner] = conceded + ProjectScore(1 - owner);
+            scores[owner] = contract.Worth - conceded + ScoreOf(ProjectsOf(owner));
+            scores[1 - owner] = conceded + ScoreOf(ProjectsOf(1 - owner));
         }
         return (scores, winner);
     }
 
     int CardPoints(int team) => Eats[team] + (Ground == team ? BalootContract.Ground : 0);
 
-    int ProjectScore(int team) => ProjectsOf(team).Sum(project => project.ScoreIn(contract));
+    // A project is doubled at most, and the baloot not at all.
+    int ScoreOf(IEnumerable<BalootProject> projects, int multiplier = 1) =>
+        projects.Sum(project =>
+            project.ScoreIn(contract) * (project.Name == BalootProject.Baloot ? 1 : Math.Min(multiplier, 2))
+        );
 }

@@ -4,7 +4,7 @@ namespace Zelvora.Sandbox;
 [Deals("Batak", QuickGame = true)]
 public sealed class BatakDealer(GameSetup setup) : TrickDealer(setup)
 {
-    const string Auction = "bidding";
+    const string Calling = "bidding";
     const string NamingTrump = Bidding;
     const int UsualRounds = 5;
     const int LowestBid = 5;
@@ -13,14 +13,11 @@ public sealed class BatakDealer(GameSetup setup) : TrickDealer(setup)
     const int ForcedBid = 4;
 
     readonly int rounds = Math.Max(1, setup.Option("num_rounds", UsualRounds));
-    readonly bool[] finished = new bool[setup.Seats];
-    int bid;
-    int bidder = Nobody;
-    int speaker = Nobody;
+    Auction auction = NewAuction(setup.Seats, opener: Nobody);
 
     public override double Progress => (double)Round / rounds;
 
-    protected override IReadOnlyList<int> Bidders => [speaker];
+    protected override IReadOnlyList<int> Bidders => [auction.Speaker];
 
     protected override bool IsGameOver => Round >= rounds;
 
@@ -43,46 +40,39 @@ public sealed class BatakDealer(GameSetup setup) : TrickDealer(setup)
 
     protected override bool WantsTrickFrom(int seat, int other) => true;
 
-    protected override void OpenBidding()
-    {
-        Array.Clear(finished);
-        (Stage, bid, bidder, speaker) = (Auction, 0, Nobody, SeatAfter(DealerSeat));
-    }
+    protected override void OpenBidding() => (Stage, auction) = (Calling, NewAuction(Seats, SeatAfter(DealerSeat)));
 
     protected override void Decide(int seat, GameAction action)
     {
         switch (Stage, action.Name)
         {
-            case (Auction, "bid"):
-                Raise(seat, action.Get<int>("bid"));
+            case (Calling, "bid"):
+                auction.Raise(action.Get<int>("bid"));
+                AskForTrumpOnceOver();
                 break;
-            case (Auction, "pass"):
-                finished[seat] = true;
-                AskNextSpeaker();
+            case (Calling, "pass"):
+                auction.Pass();
+                AskForTrumpOnceOver();
                 break;
             case (NamingTrump, "select_trump"):
-                NameTrump(action.Get<int>("suit"));
+                NameTrump(action.Get<int>("suit"), leader: auction.Bidder);
                 break;
             default:
                 throw new Refusal("You cannot do that now.");
         }
     }
 
-    protected override object ChooseBid(int seat)
-    {
-        if (Stage == NamingTrump)
-            return new { action = "select_trump", suit = LongestSuit(seat) };
-        var next = Math.Max(LowestBid, bid + 1);
-        var isWorthIt = next <= Math.Min(LikelyTricks(seat, LongestSuit(seat)), Contract.AllTricks);
-        return isWorthIt ? new { action = "bid", bid = next } : new { action = "pass" };
-    }
+    protected override object ChooseBid(int seat) =>
+        Stage == NamingTrump ? new { action = "select_trump", suit = LongestSuit(seat) }
+        : auction.NextBid <= LikelyTricks(seat, LongestSuit(seat)) ? new { action = "bid", bid = auction.NextBid }
+        : new { action = "pass" };
 
     protected override object ScoreDeal()
     {
-        int[] points = [.. AllSeats.Select(seat => Standing(seat) > 0 ? TricksOf(seat) : -bid)];
+        int[] points = [.. AllSeats.Select(seat => Standing(seat) > 0 ? TricksOf(seat) : -auction.Bid)];
         foreach (var seat in AllSeats)
             Totals[seat] += points[seat];
-        return new object?[] { points, bidder, bid, Trump, points.Select(each => each > 0 ? 1 : 0) };
+        return new object?[] { points, auction.Bidder, auction.Bid, Trump, points.Select(each => each > 0 ? 1 : 0) };
     }
 
     protected override void DescribeDeal(GameDocument document)
@@ -101,13 +91,15 @@ public sealed class BatakDealer(GameSetup setup) : TrickDealer(setup)
         document.PutInHand(
             new
             {
-                bid,
-                bidder,
-                finished_bidding = finished,
+                bid = auction.Bid,
+                bidder = auction.Bidder,
+                finished_bidding = auction.Finished,
                 trump = Trump,
             }
         );
     }
+
+    static Auction NewAuction(int seats, int opener) => new(seats, opener, LowestBid, Contract.AllTricks);
 
     static List<Card> Preferring(List<Card> cards, Predicate<Card> isWanted) =>
         cards.FindAll(isWanted) is [_, ..] wanted ? wanted : cards;
@@ -115,38 +107,19 @@ public sealed class BatakDealer(GameSetup setup) : TrickDealer(setup)
     /// <summary>1 once the seat has the tricks it needs, -1 once it can no longer get them, and 0 until then.</summary>
     int Standing(int seat)
     {
-        var missing = (seat == bidder ? bid : 1) - TricksOf(seat);
+        var missing = (seat == auction.Bidder ? auction.Bid : 1) - TricksOf(seat);
         var left = Contract.AllTricks - AllSeats.Sum(TricksOf);
         return missing <= 0 ? 1
             : missing > left ? -1
             : 0;
     }
 
-    void Raise(int seat, int tricks)
+    void AskForTrumpOnceOver()
     {
-        Require(tricks > bid && tricks is >= LowestBid and <= Contract.AllTricks, "That bid is out of range.");
-        (bid, bidder) = (tricks, seat);
-        AskNextSpeaker();
-    }
-
-    void AskNextSpeaker()
-    {
-        if (bid < Contract.AllTricks && AllSeats.Any(seat => seat != bidder && !finished[seat]))
-        {
-            do speaker = SeatAfter(speaker);
-            while (finished[speaker]);
+        if (!auction.IsOver)
             return;
-        }
-        if (bidder == Nobody)
-            (bid, bidder) = (ForcedBid, SeatAfter(DealerSeat));
-        Array.Fill(finished, true);
-        (Stage, speaker) = (NamingTrump, bidder);
-    }
-
-    void NameTrump(int suit)
-    {
-        Require(suit is >= 0 and < SuitCount, "There is no such suit.");
-        Trump = suit;
-        BeginPlay(leader: bidder);
+        if (auction.Bid == 0)
+            auction.Impose(ForcedBid, SeatAfter(DealerSeat));
+        Stage = NamingTrump;
     }
 }

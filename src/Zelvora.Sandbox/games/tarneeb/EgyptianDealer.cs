@@ -82,10 +82,7 @@ public sealed class EgyptianDealer(GameSetup setup) : TrickDealer(setup)
         var (side, bid) = (TeamOf(bidder), contract!.Tricks);
         var taken = TricksOfTeam(side);
         var (bidders, defenders) = TarneebDealer.Points(bid, taken);
-        var points = new int[2];
-        (points[side], points[1 - side]) = (bidders * multiplier, defenders * multiplier);
-        foreach (var (team, gained) in points.Index())
-            AddToTeam(team, gained);
+        var points = ScoreSides(side, (bidders * multiplier, defenders * multiplier));
         return new object[] { points, bidder, bid, contract.Suit, taken >= bid, multiplier };
     }
 

@@ -98,15 +98,18 @@ public sealed partial class EstimationDealer
         AskNextBidder(after: seat);
     }
 
+    // A round that everyone passes counts, unless it is the only one.
     void AskNextBidder(int after)
     {
         var rival = SeatsAfter(after)
             .FirstOrDefault(seat => seat != caller && calls[seat] is { Dashes: false, HasPassed: false }, Nobody);
         nextBidder = rival == Nobody ? caller : rival;
-        if (nextBidder == Nobody)
-            EndDeal();
-        else
+        if (nextBidder != Nobody)
             isConfirming = rival == Nobody;
+        else if (Setup.IsQuick)
+            Redeal();
+        else
+            EndDeal();
     }
 
     void Confirm(Contract bid)

@@ -3,7 +3,7 @@ namespace Zelvora.Sandbox;
 /// <summary>Kout for four or six: each seat bids once for five to nine tricks, and two jokers outrank the trumps.</summary>
 [Deals("KoutBo4", Partners = true, CardsPerPlayer = Bawn, QuickGame = true, NewPortraitTable = true)]
 [Deals("KoutBo6", Seats = [6], Partners = true, CardsPerPlayer = Bawn, QuickGame = true)]
-public sealed class KoutDealer(GameSetup setup) : TrickDealer(setup)
+public sealed class KoutDealer(GameSetup setup) : SideBidDealer(setup, UsualTarget)
 {
     const int UsualTarget = 101;
     const int Bab = 5;
@@ -16,14 +16,7 @@ public sealed class KoutDealer(GameSetup setup) : TrickDealer(setup)
     const int AboveTrumps = 1000;
     const int ExpectedOfPartners = 1;
 
-    readonly int target = setup.Option("final_score", UsualTarget);
-    readonly bool[] finished = new bool[setup.Seats];
-    int bid;
-    int bidder = Nobody;
-    int nextBidder = Nobody;
     bool isForced;
-
-    public override double Progress => (double)Totals.Max() / target;
 
     /// <summary>The jokers, and the highest cards that give each seat nine.</summary>
     protected override IEnumerable<int> Pack =>
@@ -32,19 +25,16 @@ public sealed class KoutDealer(GameSetup setup) : TrickDealer(setup)
             .Take(Seats * Bawn - 2)
             .Concat([LowJoker, HighJoker]);
 
-    protected override IReadOnlyList<int> Bidders => [nextBidder];
+    protected override bool IsGameOver => Totals.Max() >= Target;
 
-    protected override bool IsGameOver => Totals.Max() >= target;
+    protected override bool IsDealOver => IsMade || TricksOfTeam(1 - BiddingSide) > Bawn - Auction.Bid;
 
-    protected override bool IsDealOver => IsMade || TricksOfTeam(1 - TeamOf(bidder)) > Bawn - bid;
+    protected override int Leader => SeatAfter(Auction.Bidder);
+
+    protected override (int Bidders, int Defenders) PointsOfDeal =>
+        IsMade ? (Points(Auction.Bid, isMade: true, isForced), 0) : (0, Points(Auction.Bid, isMade: false, isForced));
 
     protected override int? SuitLed => CurrentTrick.Lead is { } lead && IsJoker(lead) ? Trump : base.SuitLed;
-
-    bool IsMade => TricksOfTeam(TeamOf(bidder)) >= bid;
-
-    bool IsBiddingOver => finished.All(done => done);
-
-    bool MustBid => bid == 0 && finished.Count(done => !done) == 1;
 
     bool AreTopTrumpsOut =>
         Tricks.SelectMany(trick => trick.Cards).Count(card => card?.Suit == Trump && card?.Rank >= JackRank)
@@ -77,75 +67,34 @@ public sealed class KoutDealer(GameSetup setup) : TrickDealer(setup)
             _ => base.Strength(card),
         };
 
+    protected override Auction NewAuction(int opener) => new(Seats, opener, Bab, Bawn, speaksOnce: true);
+
+    protected override int HighestBidFor(int seat) =>
+        LikelyTricks(seat, LongestSuit(seat)) + Hands[seat].Count(IsJoker) + ExpectedOfPartners;
+
     protected override void OpenBidding()
     {
-        Array.Clear(finished);
-        (bid, bidder, nextBidder, isForced) = (0, Nobody, SeatAfter(DealerSeat), false);
+        base.OpenBidding();
+        isForced = false;
     }
 
-    protected override void Decide(int seat, GameAction action)
+    protected override void Raise(int tricks)
     {
-        Require(Stage == Bidding && action.Name == (IsBiddingOver ? "tarneeb" : "bid"), "You cannot do that now.");
-        if (IsBiddingOver)
-        {
-            NameTrump(action, leader: SeatAfter(bidder));
-            return;
-        }
-        if (action.Has("bid"))
-            Raise(seat, action.Get<int>("bid"));
-        else
-            Require(!MustBid, "The last player must bid.");
-        finished[seat] = true;
-        if (bid == Bawn)
-            Array.Fill(finished, true);
-        nextBidder = IsBiddingOver ? bidder : SeatAfter(seat);
+        var hadNoChoice = Auction.IsLeftToSpeaker;
+        Auction.Raise(tricks);
+        isForced = hadNoChoice && tricks == Bab;
     }
 
-    protected override object ChooseBid(int seat)
+    protected override void DescribeDeal(GameDocument document)
     {
-        if (IsBiddingOver)
-            return new { action = "tarneeb", tarneeb = LongestSuit(seat) };
-        var next = Math.Max(Bab, bid + 1);
-        var likely = LikelyTricks(seat, LongestSuit(seat)) + Hands[seat].Count(IsJoker) + ExpectedOfPartners;
-        var partnerLeads = bid > 0 && TeamOf(bidder) == TeamOf(seat);
-        return MustBid || (next <= likely && !partnerLeads)
-            ? new { action = "bid", bid = next }
-            : new { action = "bid" };
+        base.DescribeDeal(document);
+        document.PutInHand(new { forced_to_bid = isForced });
     }
-
-    protected override object ScoreDeal()
-    {
-        var scorers = IsMade ? TeamOf(bidder) : 1 - TeamOf(bidder);
-        var points = new int[2];
-        points[scorers] = Points(bid, IsMade, isForced);
-        AddToTeam(scorers, points[scorers]);
-        return new object[] { points, bidder, bid, IsMade };
-    }
-
-    protected override void DescribeDeal(GameDocument document) =>
-        document.PutInHand(
-            new
-            {
-                bid,
-                bidder,
-                next_bidder = nextBidder,
-                finished_bidding = finished,
-                forced_to_bid = isForced,
-                tarneeb = Trump,
-            }
-        );
 
     static bool IsJoker(Card card) => card.Value >= LowJoker;
 
     bool MayLead(int seat, Card joker) =>
-        (TeamOf(seat) == TeamOf(bidder) && bid >= (joker.Value == HighJoker ? Bawn : Bawn - 1))
+        (TeamOf(seat) == BiddingSide && Auction.Bid >= (joker.Value == HighJoker ? Bawn : Bawn - 1))
         || AreTopTrumpsOut
         || Hands[seat].TrueForAll(IsJoker);
-
-    void Raise(int seat, int tricks)
-    {
-        Require(tricks > bid && tricks is >= Bab and <= Bawn, "That bid is out of range.");
-        isForced = MustBid && tricks == Bab;
-        (bid, bidder) = (tricks, seat);
-    }
 }

@@ -8,7 +8,6 @@ public abstract class OwnBidDealer(GameSetup setup) : TrickDealer(setup)
 {
     const int UsualTarget = 41;
     const int LowestBid = 2;
-    const int AllTricks = 13;
     const int LowestSum = 11;
     const int PointsPerRequiredTrick = 10;
 
@@ -108,7 +107,7 @@ public abstract class OwnBidDealer(GameSetup setup) : TrickDealer(setup)
     IEnumerable<int> BidsOpenTo(int seat)
     {
         var lowest = Math.Max(LowestBid, Totals[seat] / PointsPerRequiredTrick);
-        return Enumerable.Range(lowest, AllTricks - lowest + 1).Where(IsBiddable);
+        return Enumerable.Range(lowest, Contract.AllTricks - lowest + 1).Where(IsBiddable);
     }
 
     int PartnerOf(int seat) => SeatAfter(seat, 2);

@@ -64,10 +64,9 @@ public abstract partial class TrickDealer
         ClearTricks(leader);
     }
 
-    /// <summary>Makes the suit that a "tarneeb" action names trumps, and begins the play.</summary>
-    protected void NameTrump(GameAction action, int leader)
+    /// <summary>Makes the suit trumps, and begins the play.</summary>
+    protected void NameTrump(int suit, int leader)
     {
-        var suit = action.Get<int>("tarneeb");
         Require(suit is >= 0 and < SuitCount, "There is no such suit.");
         Trump = suit;
         BeginPlay(leader);

@@ -110,10 +110,13 @@ public abstract partial class TrickDealer(GameSetup setup) : Dealer(setup)
     /// <summary>Writes the game's own members. It runs last, so it may replace the common ones; and before the first deal too.</summary>
     protected abstract void DescribeDeal(GameDocument document);
 
-    protected void AddToTeam(int team, int points)
+    /// <summary>Adds a side's points and the other side's to the totals, and returns them by side.</summary>
+    protected int[] ScoreSides(int side, (int Own, int Other) points)
     {
-        foreach (var seat in AllSeats.Where(seat => TeamOf(seat) == team))
-            Totals[seat] += points;
+        int[] bySide = side == 0 ? [points.Own, points.Other] : [points.Other, points.Own];
+        foreach (var seat in AllSeats)
+            Totals[seat] += bySide[TeamOf(seat)];
+        return bySide;
     }
 
     /// <summary>Scores the deal, played out or not, and goes on to the next one or to the result.</summary>

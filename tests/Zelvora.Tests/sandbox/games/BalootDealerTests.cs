@@ -63,6 +63,8 @@ public sealed class BalootDealerTests
 
     [Theory]
     [InlineData("sun", 80, 40, 1, 18, 8)]
+    [InlineData("sun", 86, 34, 1, 20, 6)]
+    [InlineData("sun", 84, 36, 1, 18, 8)]
     [InlineData("sun", 50, 70, 1, 0, 26)]
     [InlineData("sun", 55, 65, 1, 13, 13)]
     [InlineData("hokm", 87, 65, 1, 10, 6)]
@@ -75,6 +77,14 @@ public sealed class BalootDealerTests
         tally.Take(1, []);
         (tally.Eats[0], tally.Eats[1]) = (ours, theirs);
         Assert.Equal([ourScore, theirScore], tally.Settle(owner: 0, multiplier).Scores);
+    }
+
+    [Fact]
+    public void AProjectIsDoubledAtMostAndTheBalootNotAtAll()
+    {
+        var tally = new BalootTally(new("hokm", Trump: 0)) { Forfeiter = 1 };
+        tally.Projects.AddRange([new("50", 50, Seat: 0, []), BalootProject.RoyalPair(seat: 2, [])]);
+        Assert.Equal([(3 * 16) + (2 * 5) + 2, 0], tally.Settle(owner: 0, multiplier: 3).Scores);
     }
 
     [Theory]

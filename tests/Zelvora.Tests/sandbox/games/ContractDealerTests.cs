@@ -100,6 +100,19 @@ public sealed class ContractDealerTests
     }
 
     [Fact]
+    public void AQuickEstimationGameThatAllPassIsDealtAgain()
+    {
+        var bench = new DealerBench(_ => new EstimationDealer(new("", 4, new Random(1)) { IsQuick = true }));
+        foreach (var action in (string[])["blind_dash", "pass"])
+        {
+            for (var seat = 0; seat < 4; seat++)
+                bench.Act(new { action });
+        }
+        bench.Dealer.EndInterlude();
+        Assert.Equal("blind_dashing", bench.Dealer.State);
+    }
+
+    [Fact]
     public void OnlyASuperCallChangesTheSuitOfAClosingRound()
     {
         var bench = new DealerBench(setup => new EstimationDealer(setup));

@@ -36,8 +36,8 @@ public abstract partial class BalootFamily
 
     public override void ActionBubble()
     {
-        var (bid, seat) = (GameStore.ReadText("last_bid"), GameStore.ReadInt("last_bidder", -1));
-        if (GameStore.HasChanged("buying_hash") && seat != -1 && bid != "")
+        var (bid, seat) = (GameStore.ReadText("last_bid"), GameStore.ReadInt("last_bidder", Nobody));
+        if (GameStore.HasChanged("buying_hash") && seat != Nobody && bid != "")
             EmitActionBubble(I18n.T($"baloot.{bid}", applyRTL: false), seat);
     }
 

@@ -22,7 +22,7 @@ public abstract partial class BalootFamily
             };
 
         var isDoubler = playerIndex == SeatNamedBy("multiplier_initiator") && multiplier is "2" or "4";
-        var isDealer = playerIndex == GameStore.ReadInt("dealer", -1) && GameStore.InState(BalootStates.Buying);
+        var isDealer = playerIndex == GameStore.ReadInt("dealer", Nobody) && GameStore.InState(BalootStates.Buying);
         var text =
             isDoubler ? Words(DoublerTerms(multiplier))
             : isDealer ? I18n.T("games.dealer")
@@ -35,7 +35,7 @@ public abstract partial class BalootFamily
             ? HandScore(eats[playerIndex % 2]!, isWinning: false, isLosing: false)
             : null;
 
-    public override List<List<JToken>> GetRoundScores() => [.. GameStore.ReadArray("track_scores").Select(HandRow)];
+    public override List<List<JToken>> GetRoundScores() => RoundRows.Read(HandRow);
 
     static int? SeatNamedBy(string member) => arrangementToSeat((int?)GameStore.Read($"buying_hash.{member}"));
 
@@ -56,9 +56,8 @@ public abstract partial class BalootFamily
         return isHokm() ? [raise, GameStore.ReadBool("hokm_closed") ? "closed" : "open"] : [raise];
     }
 
-    static List<JToken> HandRow(JToken hand)
+    static List<JToken> HandRow(JToken hand, List<JObject> cells)
     {
-        var cells = hand[0]!.Select(score => new JObject { ["score"] = score }).ToList();
         cells[(int)hand[1]! % 2]["status"] = hand[2];
         return ["", .. cells];
     }

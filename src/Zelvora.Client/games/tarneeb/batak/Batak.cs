@@ -12,10 +12,10 @@ namespace Zelvora.Games;
 public sealed class Batak : Game
 {
     public const int LowestBid = 5;
-    public const int HighestBid = 13;
+    public const int HighestBid = Tarneeb.TricksPerDeal;
 
     const string Auction = "bidding";
-    const string NamingTrump = "hand_more";
+    const string NamingTrump = Tarneeb.BiddingState;
 
     public override string GetCurrentLB(bool suppressOwn = false)
     {
@@ -24,8 +24,7 @@ public sealed class Batak : Game
             return shared;
         return GameStore.ReadText("state") switch
         {
-            Auction when GameStore.GetNumFinishedBidding() < GameStore.ReadArray("hs.finished_bidding").Count =>
-                "BidPopUp",
+            Auction when !Tarneeb.HaveAllFinishedBidding => "BidPopUp",
             NamingTrump when !GameStore.Exists("hs.trump") => "TarneebPopUp",
             _ => "",
         };
@@ -54,7 +53,7 @@ public sealed class Batak : Game
         return Tarneeb.HandScore(GameStore.ReadFromArray($"hs.num_eaten.{playerIndex}", 0), status > 0, status < 0);
     }
 
-    public override List<List<JToken>> GetRoundScores() => [.. GameStore.ReadArray("track_scores").Select(ScoreRow)];
+    public override List<List<JToken>> GetRoundScores() => RoundRows.Read(ScoreRow);
 
     public override void PlaySounds(bool suppressOwn)
     {
@@ -85,9 +84,8 @@ public sealed class Batak : Game
 
     static string BidSound(int bid) => $"tarneeb_{bid}_tr";
 
-    static List<JToken> ScoreRow(JToken round)
+    static List<JToken> ScoreRow(JToken round, List<JObject> cells)
     {
-        var cells = round[0]!.Select(score => new JObject { ["score"] = score }).ToList();
         foreach (var cell in cells.Where((_, seat) => (int?)round[4]![seat] == 1))
             (cell["status"], cell["wIndex"]) = (true, true);
         return [(int)round[2]!, .. cells];

@@ -6,7 +6,7 @@ using Zelvora.UI;
 namespace Zelvora.Games;
 
 /// <summary>A seat's tricks against those it needs: the bid for the bidder, and one for everyone else.</summary>
-public sealed class BatakHandInfo(int index) : Component
+public sealed class BatakHandInfo(int index) : SeatBadge(index, events)
 {
     static readonly IReadOnlyList<string> events = TableWidgets.DocumentAnd(
         "hs.states",
@@ -31,9 +31,6 @@ public sealed class BatakHandInfo(int index) : Component
     Text infoText = null!;
     Image suitImage = null!;
 
-    /// <summary>The table seat.</summary>
-    public int Index => index;
-
     public static Node Build(int index)
     {
         var badge = new BatakHandInfo(index);
@@ -41,27 +38,16 @@ public sealed class BatakHandInfo(int index) : Component
         return SeatPills.At(index, badge.pill.Outlined(Theme.White.WithAlpha(0.85f), 3)).With(badge);
     }
 
-    public void Change()
+    protected override void Show(int seat)
     {
-        if (!GameStore.InState(GameStates.InHand))
-            pill.Active = false;
-        else if (GameStore.MapIndexToRealIndex(index) is var seat and not TableWidgets.NoSeat)
-            Show(seat);
-    }
-
-    protected override void OnEnable()
-    {
-        pill.Active = false;
-        GameEventManager.Listen(this, Change, [.. events]);
-    }
-
-    void Show(int seat)
-    {
+        pill.Active = GameStore.InState(GameStates.InHand);
+        if (!pill.Active)
+            return;
         var bid = HandInfo.Of(seat);
         var (tricks, standing) = HandScoreBadge.Read(seat);
         infoText.Value = $"{tricks} / {bid?.Text ?? "1"}";
         suitImage.Sprite = HandPictures.OfSuit(bid?.Suit ?? "");
         suitImage.Node.Active = suitImage.Sprite is not null;
-        pill.Tinted(colors.Of(standing)).Active = true;
+        pill.Tinted(colors.Of(standing));
     }
 }

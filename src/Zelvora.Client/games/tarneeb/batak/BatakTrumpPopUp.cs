@@ -1,8 +1,6 @@
 using Zelvora.Engine;
-using Zelvora.Table;
 using Zelvora.UI;
 using static Zelvora.Games.DecisionKit;
-using static Zelvora.UI.Kit;
 
 namespace Zelvora.Games;
 
@@ -12,14 +10,11 @@ public sealed class BatakTrumpPopUp : Component
     public void ChooseTrump(int trump) => this.Decide("select_trump", ("suit", trump));
 
     [Template("Prefabs/Popups/Games/Batak/TarneebPopUp")]
-    static Node Build() =>
-        DecisionSheet(
-            new BatakTrumpPopUp(),
-            "tarneeb.choose_trump",
-            popup =>
-                Row(Radius.Small, Enumerable.Range(0, Suits.Names.Length).Select(popup.TrumpButton))
-                    .Aligned(Alignment.Center)
-        );
+    static Node Build()
+    {
+        var popup = new BatakTrumpPopUp();
+        return TrumpSheet(popup.TrumpButton).With(popup);
+    }
 
     Node TrumpButton(int suit)
     {

@@ -1,3 +1,4 @@
+using Material.Icons;
 using Zelvora.Engine;
 using Zelvora.Table;
 using Zelvora.UI;
@@ -8,13 +9,22 @@ namespace Zelvora.Games;
 /// <summary>The table of Batak.</summary>
 static class BatakUIController
 {
+    const float SuitSize = 56;
+
     [Template("Scenes/Games/Batak")]
     static Node Build() =>
         new TableScreen
         {
             Cards = TrickTable.Create(() => new BatakStacker(), open => new BatakCircleStacker(open)),
             Scores = TableGameScore.Build(
-                extra: Row(Space.Tight, HudPlates.Caption("ingame.trump"), SuitBiddingInfo.Build(size: 56))
+                extra: Row(
+                        Space.Tight,
+                        HudPlates.Caption("ingame.trump"),
+                        Layers(
+                            Icon(MaterialIconKind.HelpCircleOutline, SuitSize).Tinted(Theme.Muted),
+                            SuitBiddingInfo.Build(SuitSize)
+                        )
+                    )
                     .Aligned(Alignment.Center)
             ),
             Corner = BidUI.Build(),

@@ -1,5 +1,4 @@
 using Newtonsoft.Json.Linq;
-using Zelvora.Core;
 using Zelvora.Gameplay;
 
 namespace Zelvora.Games;
@@ -12,7 +11,6 @@ public sealed class TarneebEgyptian : Tarneeb
     public const int Book = 6;
 
     const string BidPopUp = "BidPopUp";
-    const int Nobody = -1;
 
     static int Level => GameStore.ReadInt("hs.bid") - Book;
 
@@ -27,7 +25,7 @@ public sealed class TarneebEgyptian : Tarneeb
                 && holder != Nobody
                 && holder % 2 != side
                 && GameStore.ReadInt("hs.next_bidder", Nobody) % 2 == side
-                && GameStore.GetNumFinishedBidding() < GameStore.ReadArray("hs.finished_bidding").Count;
+                && !HaveAllFinishedBidding;
         }
     }
 
@@ -37,7 +35,7 @@ public sealed class TarneebEgyptian : Tarneeb
         : "";
 
     /// <summary>A row is the bid, a cell for each side, the multiplier and the suit.</summary>
-    public override List<List<JToken>> GetRoundScores() => [.. GameStore.ReadArray("track_scores").Select(ScoreRow)];
+    public override List<List<JToken>> GetRoundScores() => RoundRows.Read(ScoreRow);
 
     public override void PlaySounds(bool suppressOwn)
     {
@@ -65,13 +63,12 @@ public sealed class TarneebEgyptian : Tarneeb
                 EmitActionBubble(multiplier == 2 ? "x2" : "x4", doubler);
         }
         else if (GameStore.HasChanged("hs.finished_bidding"))
-            EmitActionBubble(I18n.TFixer("games.pass"), LastBidder);
+            ShowPass();
     }
 
-    static List<JToken> ScoreRow(JToken round)
+    static List<JToken> ScoreRow(JToken round, List<JObject> cells)
     {
         var (bidder, bid, suit, wasMade, multiplier) = ((int)round[1]!, (int)round[2]!, round[3]!, round[4], round[5]!);
-        var cells = round[0]!.Select(score => new JObject { ["score"] = score }).ToList();
         cells[bidder % 2]["status"] = wasMade;
         return [bid, .. cells, multiplier, suit];
     }

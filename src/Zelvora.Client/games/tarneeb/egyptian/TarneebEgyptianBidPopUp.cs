@@ -13,7 +13,6 @@ public sealed class TarneebEgyptianBidPopUp : Component
 {
     const int NoLevel = 0;
     const int NoSuit = 4;
-    const int Nobody = -1;
     const int TopLevel = 7;
     const int Doubled = 2;
 
@@ -35,7 +34,7 @@ public sealed class TarneebEgyptianBidPopUp : Component
     int currentBid;
     int currentSuit;
 
-    static bool IsMyTurn => GameStore.ReadInt("hs.next_bidder", Nobody) == GameStore.GetMyIndex();
+    static bool IsMyTurn => GameStore.ReadInt("hs.next_bidder", Tarneeb.Nobody) == GameStore.GetMyIndex();
 
     bool amIBidder => bidder == GameStore.GetMyIndex();
 
@@ -79,7 +78,7 @@ public sealed class TarneebEgyptianBidPopUp : Component
             Preselect();
         RenderCallButton();
         doubleButton.Label.Value = multiplier == 1 ? "x2" : "x4";
-        doubleButton.interactable = bidder != Nobody && multiplier == (IsOurContract ? Doubled : 1);
+        doubleButton.interactable = bidder != Tarneeb.Nobody && multiplier == (IsOurContract ? Doubled : 1);
         passButton.interactable = multiplier == 1 && IsMyTurn && !amIBidder;
     }
 
@@ -108,7 +107,7 @@ public sealed class TarneebEgyptianBidPopUp : Component
         levels.Unmark();
         suits.Unmark();
         minBids = [.. GameStore.ReadArray("min_bid").Select(tricks => (int)tricks - TarneebEgyptian.Book)];
-        (bidder, multiplier) = (GameStore.ReadInt("hs.bidder", Nobody), GameStore.ReadInt("multiplier", 1));
+        (bidder, multiplier) = (GameStore.ReadInt("hs.bidder", Tarneeb.Nobody), GameStore.ReadInt("multiplier", 1));
         currentBid = Math.Max(NoLevel, GameStore.ReadInt("hs.bid") - TarneebEgyptian.Book);
         currentSuit = GameStore.ReadInt("hs.bid_suit", NoSuit);
     }

@@ -7,7 +7,7 @@ using Zelvora.UI;
 namespace Zelvora.Games;
 
 /// <summary>The contract that a seat holds in Egyptian Tarneeb, and under it the marks that its passes have left.</summary>
-public sealed class TarneebEgyptianPlayerHandInfo(int index) : Component
+public sealed class TarneebEgyptianPlayerHandInfo(int index) : SeatBadge(index, events)
 {
     static readonly IReadOnlyList<string> events =
     [
@@ -22,9 +22,6 @@ public sealed class TarneebEgyptianPlayerHandInfo(int index) : Component
     Node handInfo2 = null!;
     Text handInfo2Text = null!;
 
-    /// <summary>The table seat.</summary>
-    public int Index => index;
-
     public static Node Build(int index)
     {
         var badge = new TarneebEgyptianPlayerHandInfo(index);
@@ -33,11 +30,8 @@ public sealed class TarneebEgyptianPlayerHandInfo(int index) : Component
         return SeatPills.At(index, badge.handInfo1, badge.handInfo2).With(badge);
     }
 
-    public void Change()
+    protected override void Show(int seat)
     {
-        var seat = GameStore.MapIndexToRealIndex(index);
-        if (seat == TableWidgets.NoSeat)
-            return;
         handInfo2Text.Value = MarksOf(seat);
         handInfo2.Active = handInfo2Text.Value != "";
 
@@ -50,12 +44,6 @@ public sealed class TarneebEgyptianPlayerHandInfo(int index) : Component
             ? contract.Text
             : $"{int.Parse(contract.Text) - TarneebEgyptian.Book}";
         ContractSuits.Show(suitImage, contract.Suit);
-    }
-
-    protected override void OnEnable()
-    {
-        handInfo1.Active = handInfo2.Active = false;
-        GameEventManager.Listen(this, Change, [.. events]);
     }
 
     static string MarksOf(int seat) =>

@@ -13,6 +13,7 @@ public abstract class AuctionPopUp : Component
 
     const int LowestBid = 4;
     const int Columns = 5;
+    const float SecondsBeforeFrames = 0.3f;
 
     Picker bids = null!;
     Picker suits = null!;
@@ -47,21 +48,21 @@ public abstract class AuctionPopUp : Component
     protected override void OnEnable()
     {
         var lowest = GetMinBid();
-        if (lowest > Estimation.AllTricks)
+        if (lowest > Tarneeb.TricksPerDeal)
         {
             Pass();
             return;
         }
         suit = None;
-        bids.Unmark();
         bids.Offer(number => number >= lowest);
         ActivateBidButton(lowest);
         ActivateSuitButton(ContractSuits.Ranking.First(IsAllowed));
+        Run(InitializeSelector());
     }
 
     protected Node Lay(string titleKey, string callKey, bool mayPass)
     {
-        bids = Picker.OfNumbers(LowestBid, Estimation.AllTricks, Columns, ActivateBidButton);
+        bids = Picker.OfNumbers(LowestBid, Tarneeb.TricksPerDeal, Columns, ActivateBidButton);
         suits = Picker.OfSuits(ActivateSuitButton);
         var call = CallButton(out callButton, callKey)
             .Tall(mayPass ? 2 * TouchSize + Picker.Spacing : 3 * TouchSize + Picker.Spacing + Space.Tight);
@@ -72,6 +73,15 @@ public abstract class AuctionPopUp : Component
             Column(Space.Tight, call, mayPass ? Passing() : null).Grow()
         );
         return DecisionSheet(titleKey, content, Picker.SheetWidth).With(this);
+    }
+
+    IEnumerator<Wait> InitializeSelector()
+    {
+        bids.Unmark();
+        suits.Unmark();
+        yield return Wait.Seconds(SecondsBeforeFrames);
+        bids.Mark(bid);
+        suits.Mark(suit);
     }
 
     Node Passing()

@@ -50,7 +50,7 @@ public abstract class EstimatePopUp : Component
 
     protected Node Lay(Action<int>? chooseSuit)
     {
-        estimates = Picker.OfNumbers(0, Estimation.AllTricks, Columns, Choose);
+        estimates = Picker.OfNumbers(0, Tarneeb.TricksPerDeal, Columns, Choose);
         SuitButtons = Picker.OfSuits(chooseSuit);
         var content = Column(
             Space.Tight,
@@ -74,7 +74,7 @@ public abstract class EstimatePopUp : Component
     {
         var possible = Enumerable.Range(0, HighestEstimate + 1).ToList();
         if (GameStore.ReadInt("hs.risk_index", -1) == GameStore.GetMyIndex())
-            possible.Remove(Estimation.AllTricks - GetTotalEstimations());
+            possible.Remove(Tarneeb.TricksPerDeal - GetTotalEstimations());
         if (ZeroBidsCount() >= MostZeros)
             possible.Remove(0);
         return possible;

@@ -75,7 +75,7 @@ public sealed partial class Estimation
                 GameStore.ReadText("hs.bid_suit")
             );
         else if (GameStore.ReadInt("hs.bidder", Nobody) != LastBidder)
-            EmitActionBubble(I18n.TFixer("games.pass"), LastBidder);
+            ShowPass();
     }
 
     void ShowAvoiders()

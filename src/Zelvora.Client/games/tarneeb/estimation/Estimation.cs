@@ -8,11 +8,9 @@ namespace Zelvora.Games;
 public sealed partial class Estimation : Tarneeb
 {
     public const string DashingState = "blind_dashing";
-    public const int AllTricks = TricksPerDeal;
 
     const string AvoidingState = "avoiding";
     const string EstimatingState = "estimation";
-    const int Nobody = -1;
 
     /// <summary>Its own pop-ups come before those that every game has.</summary>
     public override string GetCurrentLB(bool suppressOwn = false) =>
@@ -38,7 +36,7 @@ public sealed partial class Estimation : Tarneeb
         if ((int?)GameStore.ReadFromArray($"hs.estimations.{playerIndex}", null) is not { } estimate)
             return null;
         var taken = (int)GameStore.ReadFromArray($"hs.num_eaten.{playerIndex}", 0);
-        var left = AllTricks - GameStore.ReadArray("hs.num_eaten").Sum(tricks => (int?)tricks ?? 0);
+        var left = TricksPerDeal - GameStore.ReadArray("hs.num_eaten").Sum(tricks => (int?)tricks ?? 0);
         return new JObject
         {
             ["score"] = $"{taken}/{estimate}",

@@ -7,7 +7,7 @@ using static Zelvora.UI.Kit;
 namespace Zelvora.Games;
 
 /// <summary>A seat's bid or estimate in Estimation, with the trump suit on the bidder's, and beside it the status letters.</summary>
-public sealed class EstimationPlayerHandInfo(int index) : Component
+public sealed class EstimationPlayerHandInfo(int index) : SeatBadge(index, events)
 {
     static readonly IReadOnlyList<string> events = [.. HandInfo.Events, ChangeEvents.Of("hs.estimations")];
 
@@ -16,9 +16,6 @@ public sealed class EstimationPlayerHandInfo(int index) : Component
     Image suitImage = null!;
     Node stateInfoContainer = null!;
     Text stateInfoText = null!;
-
-    /// <summary>The table seat.</summary>
-    public int Index => index;
 
     public static Node Build(int index)
     {
@@ -33,11 +30,8 @@ public sealed class EstimationPlayerHandInfo(int index) : Component
         return SeatPills.At(index, Row(Space.Hair, badge.scoreInfoContainer, badge.stateInfoContainer)).With(badge);
     }
 
-    public void Change()
+    protected override void Show(int seat)
     {
-        var seat = GameStore.MapIndexToRealIndex(index);
-        if (seat == TableWidgets.NoSeat)
-            return;
         var info = GameStore.Module.PlayerHandInfo(seat) ?? [];
         var (bid, estimate, state) = (
             $"{info["bid_info"]}",
@@ -51,11 +45,5 @@ public sealed class EstimationPlayerHandInfo(int index) : Component
         scoreInfoContainer.Active = bid != "" || estimate != "" || state != "";
         (stateInfoText.Value, stateInfoContainer.Active) = (state, state != "");
         ContractSuits.Show(suitImage, $"{info["suit"]}");
-    }
-
-    protected override void OnEnable()
-    {
-        scoreInfoContainer.Active = stateInfoContainer.Active = false;
-        GameEventManager.Listen(this, Change, [.. events]);
     }
 }

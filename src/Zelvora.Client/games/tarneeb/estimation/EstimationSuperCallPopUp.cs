@@ -12,7 +12,7 @@ public sealed class EstimationSuperCallPopUp : EstimatePopUp
 
     int choosedSuit = None;
 
-    protected override int HighestEstimate => Estimation.AllTricks;
+    protected override int HighestEstimate => Tarneeb.TricksPerDeal;
 
     protected override void Send(string estimate) =>
         this.Decide("estimate", ("estimate", estimate), ("suit", Code(choosedSuit)));

@@ -44,12 +44,10 @@ public sealed class EstimationsScoreParts : Component
     static Node Figure(out Text label, Rgba color) =>
         Label(out label, null, TextSize.Caption, color).Bold().Unwrapped();
 
-    static void Show(Text label, string text) => (label.Value, label.Node.Active) = (text, text != "");
-
     void ShowRisk()
     {
         var risk = GameStore.ReadInt("total_risk");
-        Show(estimationRisk_Text, RiskText(risk));
+        estimationRisk_Text.ShowOrHide(RiskText(risk));
         estimationRisk_Text.Node.Tinted(risk < 0 ? Theme.Bad : Theme.Good);
     }
 
@@ -57,6 +55,6 @@ public sealed class EstimationsScoreParts : Component
     {
         var maxRounds = GameStore.ReadInt("num_rounds", UsualRounds);
         roundsText.Value = $"{Math.Min(Math.Max(1, GameStore.ReadInt("round")), maxRounds)}/{maxRounds}";
-        Show(estimationMultiplier_Text, MultiplierText(GameStore.ReadInt("multiplier", 1)));
+        estimationMultiplier_Text.ShowOrHide(MultiplierText(GameStore.ReadInt("multiplier", 1)));
     }
 }

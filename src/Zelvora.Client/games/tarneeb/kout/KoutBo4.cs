@@ -33,7 +33,7 @@ public class KoutBo4 : Tarneeb
 
     static int Bid => GameStore.ReadInt("hs.bid");
 
-    static int Bidder => GameStore.ReadInt("hs.bidder", -1);
+    static int Bidder => GameStore.ReadInt("hs.bidder", Nobody);
 
     static int Trump => GameStore.ReadInt("hs.tarneeb");
 

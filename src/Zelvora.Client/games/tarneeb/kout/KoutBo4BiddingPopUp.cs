@@ -35,11 +35,9 @@ public sealed class KoutBo4BiddingPopUp : Component
         }
         numbers.Active = bid8.Node.Active;
 
-        // When everyone else has passed, the last player must bid.
-        var mustBid = highest <= 0 && GameStore.GetNumFinishedBidding() >= GameStore.GetNumPlayers() - 1;
-        var lowest = mustBid || GameStore.ReadBool("hs.forced_to_bid") ? "malzoom" : "bab";
+        var lowest = Tarneeb.MustBid || GameStore.ReadBool("hs.forced_to_bid") ? "malzoom" : "bab";
         malzoomBabButton.Label.Value = I18n.TFixer($"koutbo4.popups.choose_bid.{lowest}");
-        passButton.Node.Active = !mustBid;
+        passButton.Node.Active = !Tarneeb.MustBid;
         passButton.OnClick(() => GameStore.SendAction("bid"));
     }
 

@@ -11,7 +11,7 @@ public sealed class KoutBo6 : KoutBo4
     static bool IsChoosingPartners =>
         GameStore.IAmPlaying()
         && GameStore.InState(GameStates.Partnering)
-        && GameStore.ReadInt("partner_chooser", -1) == GameStore.GetMyIndex()
+        && GameStore.ReadInt("partner_chooser", Nobody) == GameStore.GetMyIndex()
         && GameStore.ReadArray("partner_with").Count < TeamSize;
 
     public override string GetCurrentLB(bool suppressOwn = false) =>

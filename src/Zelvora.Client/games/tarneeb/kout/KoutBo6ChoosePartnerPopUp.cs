@@ -15,6 +15,8 @@ public sealed class KoutBo6ChoosePartnerPopUp : Component
     const int OtherSeats = 5;
     const float BorderWidth = 10;
 
+    static readonly string PartnersEvent = ChangeEvents.Of("partner_with");
+
     readonly List<Candidate> candidates = [];
     Text partnersSelectedTxt = null!;
     ZelvoraGenericButton submitBtn = null!;
@@ -37,11 +39,13 @@ public sealed class KoutBo6ChoosePartnerPopUp : Component
         ShowCount();
     }
 
-    public void SubmitPartners()
-    {
-        GameStore.SendAction("choose", ("partners", new JArray(Selected.Select(candidate => candidate.Seat))));
-        Node.Active = false;
-    }
+    public void SubmitPartners() =>
+        this.Decide("choose", ("partners", new JArray(Selected.Select(candidate => candidate.Seat))));
+
+    // It has to hear a refusal while it is hidden: the module's answer does not change, so nothing else would show it.
+    protected override void OnWake() => GameEventManager.On(PartnersEvent, ReopenAfterRefusal);
+
+    protected override void OnDestroy() => GameEventManager.RemoveListener(PartnersEvent, ReopenAfterRefusal);
 
     protected override void OnEnable()
     {
@@ -96,6 +100,15 @@ public sealed class KoutBo6ChoosePartnerPopUp : Component
             .Tappable(out var button);
         candidates.Add(new(place, button, avatar, login, border));
         return tile;
+    }
+
+    void ReopenAfterRefusal()
+    {
+        if (
+            GameStore.ReadArray("partner_with").Count == 0
+            && GameStore.Module.GetCurrentLB() == nameof(KoutBo6ChoosePartnerPopUp)
+        )
+            Node.Active = true;
     }
 
     void ShowCount() =>

@@ -43,9 +43,10 @@ public sealed class KoutBoPointsIndicator : Component
             .Plate(
                 Column(
                     Space.Hair,
-                    EvenRow(Space.None, box.ours.Total("ingame.scores.us"), box.theirs.Total("ingame.scores.them")),
-                    EvenRow(SegmentGap, Enumerable.Range(0, Tricks).Select(box.Segment)).Named("Segments"),
-                    EvenRow(Space.None, box.ours.Tally(), box.theirs.Tally()),
+                    EvenRow(Space.None, box.ours.Total("ingame.scores.us"), box.theirs.Total("ingame.scores.them"))
+                        .Unmirrored(),
+                    EvenRow(SegmentGap, Enumerable.Range(0, Tricks).Select(box.Segment)).Named("Segments").Unmirrored(),
+                    EvenRow(Space.None, box.ours.Tally(), box.theirs.Tally()).Unmirrored(),
                     Row(Space.Hair, Icon(MaterialIconKind.FlagCheckered, 36), target).Aligned(Alignment.Center)
                 )
             )
@@ -78,8 +79,7 @@ public sealed class KoutBoPointsIndicator : Component
         this.Follow(Change, events);
     }
 
-    static int TricksOf(int team) =>
-        GameStore.ReadArray("hs.num_eaten").Values<int>().Where((_, seat) => seat % 2 == team).Sum();
+    static int TricksOf(int team) => Tarneeb.SideTotal(Tarneeb.ReadNumbers("hs.num_eaten"), team);
 
     Node Segment(int index)
     {

@@ -61,7 +61,7 @@ public class TarneebSyrian41 : Tarneeb
             _ => [],
         };
 
-    public override List<List<JToken>> GetRoundScores() => [.. GameStore.ReadArray("track_scores").Select(ScoreRow)];
+    public override List<List<JToken>> GetRoundScores() => RoundRows.Read(ScoreRow);
 
     public override void PlaySounds(bool suppressOwn)
     {
@@ -100,14 +100,14 @@ public class TarneebSyrian41 : Tarneeb
 
     static JArray OpenCards(string hand) => GameStore.GetStack(StackNames.OpenHand(GameStore.GetStackNum(hand)));
 
-    static List<JToken> ScoreRow(JToken round) => ["", .. Columns.Select(seat => ScoreCell(round, seat))];
-
-    static JObject ScoreCell(JToken round, int seat)
+    static List<JToken> ScoreRow(JToken round, List<JObject> cells)
     {
-        var score = (int)round[0]![seat]!;
-        var cell = new JObject { ["score"] = score, ["status"] = score > 0 };
-        if ((int?)round[1] == seat)
-            cell["wIndex"] = true;
-        return cell;
+        foreach (var (seat, cell) in cells.Index())
+        {
+            cell["status"] = (int)cell["score"]! > 0;
+            if ((int?)round[1] == seat)
+                cell["wIndex"] = true;
+        }
+        return ["", .. Columns.Select(seat => cells[seat])];
     }
 }

@@ -16,9 +16,6 @@ public sealed class BidUI : Component
         "hs.tarneeb"
     );
 
-    const int Nobody = -1;
-    const int NoTrump = -1;
-
     Node plate = null!;
     Text bid = null!;
     Text bidder = null!;
@@ -55,13 +52,13 @@ public sealed class BidUI : Component
     {
         if (GameStore.IsKasra() || GameStore.IsTarneebSyrian41())
         {
-            Show(bid, "");
+            bid.ShowOrHide("");
             SetSuit();
         }
         else if (GameStore.IsGameModule("Tarneeb400"))
         {
-            Show(bid, GameStore.ReadText("game_options.final_score"));
-            Show(bidder, I18n.TFixer("ingame.popups.final_score"));
+            bid.ShowOrHide(GameStore.ReadText("game_options.final_score"));
+            bidder.ShowOrHide(I18n.TFixer("ingame.popups.final_score"));
         }
         else if (GameStore.ReadInt("hs.bid") == 0)
             Reset();
@@ -72,28 +69,26 @@ public sealed class BidUI : Component
 
     public void SetSuit()
     {
-        var isNoTrump = GameStore.ReadInt("hs.tarneeb") == NoTrump && GameStore.IsGameModule("Estimation");
+        var isNoTrump = GameStore.ReadInt("hs.tarneeb") == ContractSuits.Sun && GameStore.IsGameModule("Estimation");
         Show(isNoTrump ? HandPictures.NoTrump : HandPictures.OfSuit(GameStore.ReadText("hs.tarneeb")));
     }
 
     public void Reset()
     {
-        Show(bid, "");
-        Show(bidder, "");
+        bid.ShowOrHide("");
+        bidder.ShowOrHide("");
         Show(picture: null);
     }
 
     protected override void OnEnable() => this.Follow(Change, events);
 
-    static void Show(Text label, string text) => (label.Value, label.Node.Active) = (text, text != "");
-
     void Show(Sprite? picture) => (suit.Sprite, suit.Node.Active) = (picture, picture is not null);
 
     void ShowContract()
     {
-        var seat = GameStore.ReadInt("hs.bidder", Nobody);
-        Show(bid, seat == Nobody ? "" : GameStore.ReadText("hs.bid"));
-        Show(bidder, seat == Nobody ? "" : $"{GameStore.GetPlayer(seat)["login"]}");
+        var seat = GameStore.ReadInt("hs.bidder", Tarneeb.Nobody);
+        bid.ShowOrHide(seat == Tarneeb.Nobody ? "" : GameStore.ReadText("hs.bid"));
+        bidder.ShowOrHide(seat == Tarneeb.Nobody ? "" : $"{GameStore.GetPlayer(seat)["login"]}");
         SetSuit();
     }
 }

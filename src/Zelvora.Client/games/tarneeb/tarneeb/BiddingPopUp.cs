@@ -11,7 +11,6 @@ namespace Zelvora.Games;
 /// <summary>Asks for a bid in Tarneeb, Syrian 41 and 400.</summary>
 public sealed class BiddingPopUp : Component
 {
-    const int AllTricks = 13;
     const int LowestSideBid = 7;
     const int LowestBidBeforeAll = 10;
     const int LowestOwnBid = 2;
@@ -31,20 +30,15 @@ public sealed class BiddingPopUp : Component
 
     public void Bid(int bid)
     {
-        if (bid == AllTricks && IsTarneeb && GameStore.ReadInt("hs.bid") < LowestBidBeforeAll)
+        if (bid == Tarneeb.TricksPerDeal && IsTarneeb && GameStore.ReadInt("hs.bid") < LowestBidBeforeAll)
         {
             LB.Show(LBOptions.Notice("No13Before10", I18n.TFixer("ingame.errors.no_13_before_10"), I18n.T("error")));
             return;
         }
-        GameStore.SendAction("bid", ("bid", bid));
-        Node.Active = false;
+        this.Decide("bid", ("bid", bid));
     }
 
-    public void Pass()
-    {
-        GameStore.SendAction("bid");
-        Node.Active = false;
-    }
+    public void Pass() => this.Decide("bid");
 
     protected override void OnEnable()
     {
@@ -60,7 +54,7 @@ public sealed class BiddingPopUp : Component
         var popup = new BiddingPopUp();
         var bids = ChoiceGrid(
             IsNarrow ? NarrowColumns : UsualColumns,
-            Enumerable.Range(0, AllTricks + 1).Select(BidButton.Build)
+            Enumerable.Range(0, Tarneeb.TricksPerDeal + 1).Select(BidButton.Build)
         );
         var pass = PassButton(out _).With(new BidPassButton()).Wide(WidthOfChoices(2));
         // Three columns leave room for the pass beside the thirteen.
@@ -86,8 +80,7 @@ public sealed class BiddingPopUp : Component
         var highest = GameStore.ReadInt("hs.bid");
         foreach (var (bid, button) in Buttons.Index())
             button.Offer(bid >= LowestSideBid, isEnabled: bid > highest);
-        // When everyone else has passed, the last player must bid.
-        passButton.Active = highest > 0 || GameStore.GetNumFinishedBidding() < GameStore.GetNumPlayers() - 1;
+        passButton.Active = !Tarneeb.MustBid;
         grid.CenterLastRow = !(IsNarrow && passButton.Active);
     }
 }

@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Gameplay;
+using Zelvora.Table;
 
 namespace Zelvora.Games;
 
@@ -15,10 +16,20 @@ public class Tarneeb : Game
     /// <summary>The state in which the seats bid.</summary>
     public const string BiddingState = "hand_more";
 
-    /// <summary>The sound that names each suit.</summary>
-    protected static readonly ImmutableArray<string> TarneebS = ["hearts", "spades", "diamonds", "clubs"];
+    /// <summary>Stands for a seat where the document names none.</summary>
+    public const int Nobody = -1;
 
-    protected const int TricksPerDeal = 13;
+    public const int TricksPerDeal = 13;
+
+    /// <summary>The sound that names each suit.</summary>
+    protected static readonly ImmutableArray<string> TarneebS = Suits.Names;
+
+    internal static bool HaveAllFinishedBidding =>
+        GameStore.GetNumFinishedBidding() >= GameStore.ReadArray("hs.finished_bidding").Count;
+
+    /// <summary>When everyone else has passed, the last player must bid.</summary>
+    internal static bool MustBid =>
+        GameStore.ReadInt("hs.bid") <= 0 && GameStore.GetNumFinishedBidding() >= GameStore.GetNumPlayers() - 1;
 
     /// <summary>Whether the seats were bidding before the last batch.</summary>
     protected static bool WasBidding => (string?)GameStore.ReadOld("state") == BiddingState;
@@ -27,7 +38,7 @@ public class Tarneeb : Game
     protected static bool IsMyBid =>
         GameStore.IAmPlaying()
         && GameStore.InState(BiddingState)
-        && GameStore.ReadInt("hs.next_bidder", -1) == GameStore.GetMyIndex();
+        && GameStore.ReadInt("hs.next_bidder", Nobody) == GameStore.GetMyIndex();
 
     /// <summary>The seat that was to bid before the last batch.</summary>
     protected static int LastBidder => (int)GameStore.ReadOld("hs.next_bidder", 0);
@@ -46,7 +57,7 @@ public class Tarneeb : Game
         var shared = base.GetCurrentLB();
         if (shared != "" || suppressOwn || !IsMyBid)
             return shared;
-        if (GameStore.GetNumFinishedBidding() < GameStore.ReadArray("hs.finished_bidding").Count)
+        if (!HaveAllFinishedBidding)
             return "BidPopUp";
         return GameStore.Exists("hs.tarneeb") ? "" : "TarneebPopUp";
     }
@@ -76,7 +87,7 @@ public class Tarneeb : Game
         );
     }
 
-    public override List<List<JToken>> GetRoundScores() => [.. GameStore.ReadArray("track_scores").Select(ScoreRow)];
+    public override List<List<JToken>> GetRoundScores() => RoundRows.Read(ScoreRow);
 
     /// <param name="suppressOwn">Plays only the sounds that every game has.</param>
     public override void PlaySounds(bool suppressOwn)
@@ -101,14 +112,14 @@ public class Tarneeb : Game
         else if (GameStore.HasChanged("hs.bid"))
             EmitActionBubble(GameStore.ReadText("hs.bid"), GameStore.ReadInt("hs.bidder"));
         else if (GameStore.HasChanged("hs.finished_bidding"))
-            EmitActionBubble(I18n.TFixer("games.pass"), LastBidder);
+            ShowPass();
     }
 
     public override bool ShouldHavePreDrop() => true;
 
     /// <summary>An answer of <see cref="PlayerHandInfo"/>: the bid and its suit, for the seat that holds it.</summary>
     internal static JObject? BidOf(int seat, string suitPath) =>
-        GameStore.ReadInt("hs.bidder", -1) == seat && GameStore.ReadInt("hs.bid") is var bid and not 0
+        GameStore.ReadInt("hs.bidder", Nobody) == seat && GameStore.ReadInt("hs.bid") is var bid and not 0
             ? new JObject { ["hand_info"] = bid, ["suit"] = GameStore.ReadText(suitPath) }
             : null;
 
@@ -131,22 +142,22 @@ public class Tarneeb : Game
                 : "",
         };
 
-    protected static int[] ReadNumbers(string path) => [.. GameStore.ReadArray(path).Values<int>()];
+    protected internal static int[] ReadNumbers(string path) => [.. GameStore.ReadArray(path).Values<int>()];
 
     /// <summary>Adds up a side's entries of a list by seat.</summary>
-    protected static int SideTotal(IEnumerable<int> bySeat, int side) =>
+    protected internal static int SideTotal(IEnumerable<int> bySeat, int side) =>
         bySeat.Where((_, seat) => seat % 2 == side).Sum();
 
     protected void AnnounceTrump() => PlayGameSound(TarneebS[GameStore.ReadInt("hs.tarneeb")], lang: true);
 
     protected void AnnounceBid(int bid) => PlayGameSound($"tarneeb_{bid}", lang: true);
 
-    static List<JToken> ScoreRow(JToken round)
+    protected void ShowPass() => EmitActionBubble(I18n.TFixer("games.pass"), LastBidder);
+
+    static List<JToken> ScoreRow(JToken round, List<JObject> cells)
     {
-        var (scores, bidder, bid, wasMade) = (round[0]!, (int)round[1]!, (int)round[2]!, round[3]);
-        var cells = scores.Select(score => new JObject { ["score"] = score }).ToList();
-        cells[bidder % 2]["status"] = wasMade;
-        cells[bidder % 2]["wIndex"] = true;
+        var (bidder, bid, wasMade) = ((int)round[1]!, (int)round[2]!, round[3]);
+        (cells[bidder % 2]["status"], cells[bidder % 2]["wIndex"]) = (wasMade, true);
         return [bid, .. cells];
     }
 }

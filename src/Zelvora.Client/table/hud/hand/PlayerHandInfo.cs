@@ -66,7 +66,7 @@ public sealed class PlayerHandInfo(int index) : Component
         // Read once: from here on the badge may be found transparent.
         defaultColor ??= currentImage.Color;
         Clear();
-        GameEventManager.Listen(this, Change, [.. HandInfo.Events]);
+        this.Follow(Change, HandInfo.Events);
     }
 
     void Clear() => (currentImage.Color, suitImage.Node.Active, infoText.Value) = (DesignConsts.TRANSPARENT, false, "");

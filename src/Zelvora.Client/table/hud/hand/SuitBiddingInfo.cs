@@ -35,6 +35,6 @@ public sealed class SuitBiddingInfo : Component
     {
         numPlayers = GameStore.ReadInt("num_players");
         suitImage.Node.Active = false;
-        GameEventManager.Listen(this, Change, [.. HandInfo.Events]);
+        this.Follow(Change, HandInfo.Events);
     }
 }

@@ -57,7 +57,10 @@ public sealed class BalootProjectsPopup(IReadOnlyList<string> names) : Component
 
     Node ProjectButton(string name)
     {
-        var node = Button(out var button, $"baloot.{name}", Blue, size: ButtonSize.Small).Named(name).Share();
+        var node = Button(out var button, $"baloot.{name}", Blue, size: ButtonSize.Small)
+            .Named(name)
+            .Padded(new(Space.Hair, 0, Space.Hair, ButtonFaces.Lip))
+            .Share();
         var badge = Badge(out var number, Theme.ScreenTop).Named("Number").Outlined(Theme.Cream).Untouchable();
         number.Value = "0";
         button.OnClickWithNoThrottle(() => IncrementProject(name, button, number));

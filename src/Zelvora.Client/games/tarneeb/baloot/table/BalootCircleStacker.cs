@@ -15,7 +15,7 @@ namespace Zelvora.Games;
 public sealed class BalootCircleStacker(
     StackSortingController stackPVSortingController1,
     StackSortingController stackPVSortingController2
-) : Stacker
+) : CircleStacker(stackPVSortingController2)
 {
     const int ClosedLayer = 50;
     const int InnerLayer = 45;
@@ -27,7 +27,7 @@ public sealed class BalootCircleStacker(
     const float OpenScale = 0.5f;
     const float StepSeconds = 1;
 
-    List<JToken> pvCards = [];
+    protected override bool RestsAfterGame => false;
 
     StackSortingController Closed => stackSortingController!;
 
@@ -41,51 +41,41 @@ public sealed class BalootCircleStacker(
         return new(inner, outer);
     }
 
-    protected override void OnShown()
-    {
-        ShowRows(true);
-        base.OnShown();
-    }
-
-    protected override void OnHidden() => ShowRows(false);
-
-    protected override void Draw()
-    {
-        cards = GameStore.Module.GetCircleStackCards(Node.Name, RealName, closeCards: true);
-        pvCards = GameStore.Module.GetCircleStackCards(Node.Name, RealName, closeCards: false);
-        RenderOpenCards();
-        RenderCloseCards();
-        Closed.ReSortCircleStack(ClosedLayer);
-    }
-
-    // A card that was marked in the player's hand may be anyone's in the next deal.
-    static void Put(JToken card, Node fan) => Place(card, fan).SetCorner("");
-
-    static void Spread(StackSortingController row, float distance, float scale, int layer)
-    {
-        (row.distance, row.cardScale) = (distance, scale);
-        row.ReSortCircleStack(layer);
-    }
-
-    void ShowRows(bool shown) => stackPVSortingController1.Node.Active = stackPVSortingController2.Node.Active = shown;
-
-    void RenderCloseCards() => cards.ForEach(card => Put(card, Node));
-
-    void RenderOpenCards()
+    public override void RenderOpenCards(IEnumerable<JToken> entries)
     {
         var (first, hasTwoRows) = ("", false);
-        foreach (var card in pvCards)
+        foreach (var card in entries)
         {
             var corner = $"{card["corner"]}";
             first = first == "" ? corner : first;
             hasTwoRows |= corner != first;
-            Put(card, (corner == first ? stackPVSortingController2 : stackPVSortingController1).Node);
+            Render([card], (corner == first ? OpenCards : stackPVSortingController1).Node);
         }
 
         if (pvCards.Count > 0)
             Tasks.Run(ShowOpenCards(hasTwoRows), GameStore.GAME_COROUTINES);
         else if (Closed.cardScale == 0)
             Tasks.Run(ShowCloseCards(), GameStore.GAME_COROUTINES);
+    }
+
+    protected override void OnShown()
+    {
+        stackPVSortingController1.Node.Active = true;
+        base.OnShown();
+    }
+
+    protected override void OnHidden()
+    {
+        stackPVSortingController1.Node.Active = false;
+        base.OnHidden();
+    }
+
+    protected override void Arrange() => Closed.ReSortCircleStack(ClosedLayer);
+
+    static void Spread(StackSortingController row, float distance, float scale, int layer)
+    {
+        (row.distance, row.cardScale) = (distance, scale);
+        row.ReSortCircleStack(layer);
     }
 
     IEnumerator<Wait> ShowOpenCards(bool hasTwoRows)
@@ -97,13 +87,13 @@ public sealed class BalootCircleStacker(
             Spread(stackPVSortingController1, InnerDistance, OpenScale, InnerLayer);
             yield return Wait.Seconds(StepSeconds);
         }
-        Spread(stackPVSortingController2, OuterDistance, OpenScale, hasTwoRows ? OuterLayer : InnerLayer);
+        Spread(OpenCards, OuterDistance, OpenScale, hasTwoRows ? OuterLayer : InnerLayer);
     }
 
     IEnumerator<Wait> ShowCloseCards()
     {
         Spread(stackPVSortingController1, distance: 0, scale: 0, InnerLayer);
-        Spread(stackPVSortingController2, distance: 0, scale: 0, OuterLayer);
+        Spread(OpenCards, distance: 0, scale: 0, OuterLayer);
         yield return Wait.Seconds(StepSeconds);
         Spread(Closed, ClosedDistance, ClosedScale, ClosedLayer);
     }
