@@ -41,7 +41,7 @@ public sealed class HomeSwitches : Feature
         user.Put(
             new
             {
-                // The client's own first favourites would open Home on a game that has no dealer.
+                // The client's own first favourites name games that have no dealer, and so no star to remove them by.
                 default_games = ByPopularity.Take(1),
                 popular_games = ByPopularity.Intersect(Playable).Union(Playable),
                 games_banners = Advertised

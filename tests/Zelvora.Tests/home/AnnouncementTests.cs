@@ -1,6 +1,5 @@
 using Zelvora.App;
 using Zelvora.Core;
-using Zelvora.Engine;
 using Zelvora.Lobby;
 using Zelvora.Platform;
 using Zelvora.Sandbox;

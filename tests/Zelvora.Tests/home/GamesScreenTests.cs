@@ -4,7 +4,6 @@ using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Lobby;
-using Zelvora.Rig;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
@@ -38,13 +37,16 @@ public sealed class GamesScreenTests : HomeTest
     [InlineData("gone")]
     public void Neither_a_favourite_nor_a_link_puts_a_game_without_rules_on_the_card(string linked)
     {
-        GameStore.games.Remove("Tarneeb400");
+        App.StartToHome();
         Favorites.Set(["Batak", "Tarneeb400"]);
+        App.Restart();
+        GameStore.games.Remove("Tarneeb400");
+
         App.StartToHome($"zelvora://games/{linked}");
         App.Wait(2);
 
         Assert.Equal("AllGames", OurSceneManager.GetActiveScene());
-        Assert.NotEqual("Tarneeb400", HomeGameCardManager.currentGame);
+        Assert.Equal("Batak", HomeGameCardManager.currentGame);
         Assert.Equal("", StorageHelper.ReadStorage("LastOpenedGame"));
     }
 
@@ -98,6 +100,20 @@ public sealed class GamesScreenTests : HomeTest
         App.Wait(0.5);
         Assert.Equal(("[]", 0), (StorageHelper.ReadStorage("FavoriteGames"), FilledStars));
         Assert.False(App.Shows("Favorites"));
+    }
+
+    [Fact]
+    public void A_favourite_outlasts_the_run()
+    {
+        App.StartToHome();
+        App.Wait(1);
+        Tap("AllGamesTab");
+        Tap("Estimation/GameCard/Star");
+
+        App.Restart();
+        App.StartToHome();
+
+        Assert.Equal(["Tarneeb", "Estimation"], Favorites.Current);
     }
 
     [Fact]

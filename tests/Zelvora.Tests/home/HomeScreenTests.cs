@@ -189,6 +189,28 @@ public sealed class HomeScreenTests : HomeTest
         Assert.True(App.Shows(App.Account.Login));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void A_guest_who_has_played_is_led_to_the_settings_to_connect(string language)
+    {
+        App.UseLanguage(language);
+        App.StartToHome();
+        App.Wait(3);
+        Assert.False(App.Shows("home.verify.connect"));
+        var table = App.OpenTable("Tarneeb");
+        table.Sit(App.Account, 0);
+        table.Start();
+        App.Restart();
+        App.Server.Clock.Advance(TimeSpan.FromHours(6));
+
+        App.StartToHome();
+        App.Wait(3);
+        Tap("home.verify.connect");
+
+        Assert.Equal("Settings", OurSceneManager.GetActiveScene());
+    }
+
     [Fact]
     public void The_verification_banner_slides_in_folds_itself_and_opens_again_by_its_tab()
     {

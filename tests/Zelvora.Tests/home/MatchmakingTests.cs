@@ -30,6 +30,25 @@ public sealed class MatchmakingTests : AtHomeTest
     }
 
     [Fact]
+    public void OnlyThoseWhoChoseTheSameRoomShareATable()
+    {
+        int[] rooms = [1, 2, 1];
+        var players = Array.ConvertAll(rooms, _ => new WirePlayer(app.Server));
+        foreach (var (player, room_id) in players.Zip(rooms))
+        {
+            player.Account.Tokens = 1000;
+            player.Call("matchmaking", "join", "rooms", "Baloot", new { room_id });
+            app.Server.Clock.Advance(TimeSpan.FromSeconds(1));
+        }
+
+        app.Server.Clock.Advance(TimeSpan.FromSeconds(Matchmaking.SecondsToSearch));
+
+        var tables = Array.ConvertAll(players, player => app.Server.Get<Tables>().Of(player.Account)!);
+        Assert.Equal([2, 1, 2], tables.Select(table => table.People.Count()));
+        Assert.Equal([1000, 0, 1000], players.Select(player => player.Account.Tokens));
+    }
+
+    [Fact]
     public void ACancelledSearchSeatsNobodyAndDoesNotCutTheNextOneShort()
     {
         OpenHome();

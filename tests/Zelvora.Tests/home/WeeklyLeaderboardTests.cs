@@ -40,6 +40,17 @@ public sealed class WeeklyLeaderboardTests : AtHomeTest
     }
 
     [Fact]
+    public void OtherNewsOfTheLobbyDoesNotLoadTheBoardAgain()
+    {
+        Push("game_leaderboard", new { current_week = Rows(1) });
+        StateStore.State.GameList.leaderboards!.current_week = [];
+
+        Push("updateGameList", [Array.Empty<object>()]);
+
+        Assert.True(app.Shows("Player 1"));
+    }
+
+    [Fact]
     public void MyPanelDocksTowardsMyRowAndGivesWayToIt()
     {
         Push("game_leaderboard", new { current_week = Rows(80), me_current = new { rank = "40", score = 5 } });

@@ -1,4 +1,3 @@
-using Material.Icons;
 using SkiaSharp;
 using Zelvora.Engine;
 using Zelvora.UI;

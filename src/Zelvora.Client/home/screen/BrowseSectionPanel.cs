@@ -1,5 +1,4 @@
 using Material.Icons;
-using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.UI;

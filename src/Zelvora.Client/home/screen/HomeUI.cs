@@ -2,7 +2,6 @@ using Material.Icons;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
-using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 

@@ -1,4 +1,3 @@
-using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
 
