@@ -40,8 +40,14 @@ static class RondaDeck
             Stamp(pen, emblem, 0, 0, 1.7f);
         else
         {
+            var scale = number switch
+            {
+                <= 3 => 1,
+                <= 6 => 0.72f,
+                _ => 0.6f,
+            };
             foreach (var pip in Pips.Of(number))
-                Stamp(pen, emblem, pip.X * 42, pip.Y * 128, number <= 3 ? 1 : 0.62f);
+                Stamp(pen, emblem, pip.X * 41, pip.Y * 128, scale);
         }
     }
 
@@ -93,8 +99,16 @@ static class RondaDeck
 
     static void Baton(Pen pen)
     {
-        pen.Outlined("M8 -4Q22 -26 34 -20Q30 -2 8 4ZM-6 14Q-20 -6 -32 0Q-26 18 -6 22Z", Red, Wine, 2);
-        pen.Outlined("M-6 50Q-7 0 -17 -32Q-18 -52 0 -52Q18 -52 17 -32Q7 0 6 50Z", Green, Green.Darker(0.4f), 3);
-        pen.Line("M-5 -36v6M5 -18v6M0 6v6", Gold, 4);
+        using var leaning = pen.At(0, 0, degrees: 14);
+        pen.Outlined("M10 2Q18 -20 36 -18Q34 2 10 2Z", Green, Green.Darker(0.4f));
+        pen.Outlined(
+            "M-6 44L-10 2L-20 -8L-13 -14L-19 -36Q-20 -54 0 -54Q20 -54 19 -36L17 -27L23 -25L14 -12L6 44Z",
+            Chestnut,
+            Hair,
+            2.5f
+        );
+        pen.Line("M-8 -42Q-9 -30 -5 -20M6 -30L3 -8", Blush, 3);
+        pen.Line("M-8 22H8M-7 32H7", Green, 6);
+        pen.Outlined("M-9 44H9Q10 54 0 54Q-10 54 -9 44Z", Gold, OldGold);
     }
 }

@@ -31,35 +31,18 @@ public sealed class CanvasTable(bool landscape)
 
     public Node OwnHand() => Hand(0, OwnHandPlace, landscape ? new(1500, 270) : new(1020, 330));
 
-    /// <summary>The hand of one of the four usual seats. A replay spreads it out so that every card can be read.</summary>
-    public Node SeatHand(int place)
+    /// <summary>A small hand that looks out from behind its seat. A replay spreads it out so that every card can be read.</summary>
+    public Node SeatHand(int place, int seats = UsualSeats)
     {
-        var seat = TableSeats.PlaceOf(place, landscape);
         if (!GameStore.recording)
-            return HandBehind(seat, place);
-        return (place, landscape) switch
         {
-            (0, false) => Hand(place, new(0, -730), new(1020, 270)),
-            (0, true) => Hand(place, new(0, -296), new(1100, 176)),
-            (Opposite, false) => Hand(place, new(0, 400), new(600, 170)),
-            (Opposite, true) => Hand(place, new(338, 420), new(410, 140)),
-            _ => CanvasStacks.Create(
-                StackNames.Hand(place),
-                new StackUI
-                {
-                    vertical = true,
-                    reversed = true,
-                    degree = 90,
-                    landscape = landscape,
-                },
-                landscape ? new(seat.X * 0.77f, -84) : new(MathF.CopySign(440, seat.X), -210),
-                new(170, 600)
-            ),
-        };
+            var seat =
+                seats == UsualSeats ? TableSeats.PlaceOf(place, landscape) : GameUI.SixSeatPlace(place, landscape);
+            return Hand(place, seat + AboveSeat, SmallHand);
+        }
+        var (at, room) = ReplayedHand(place, seats);
+        return Hand(place, at, room);
     }
-
-    /// <summary>A small hand that looks out from behind a seat's avatar.</summary>
-    public Node HandBehind(Vector2 seat, int place) => Hand(place, seat + AboveSeat, SmallHand);
 
     public Node Trick(int seats)
     {
@@ -83,8 +66,40 @@ public sealed class CanvasTable(bool landscape)
     static Node EatenPile(int side) =>
         new Node(StackNames.Eaten(side)).With(new GraphicGroup { Opacity = 0, BlocksPointer = false });
 
-    Node Hand(int place, Vector2 at, Vector2 room) =>
-        CanvasStacks.Create(StackNames.Hand(place), new StackUI { landscape = landscape }, at, room);
+    // Clear of the seats, the corners, the trick and the replay bar. The left half mirrors the right.
+    (Vector2 At, Vector2 Room) ReplayedHand(int place, int seats)
+    {
+        var side = place > seats / 2 ? -1 : 1;
+        var (x, y, width, height) = (landscape, seats, Math.Min(place, seats - place)) switch
+        {
+            (false, _, 0) => (0, -735, 1020, 260),
+            (false, UsualSeats, 1) => (440, -230, 170, 630),
+            (false, UsualSeats, _) => (0, 415, 580, 170),
+            (false, _, 1) => (340, -500, 380, 160),
+            (false, _, 2) => (340, 470, 380, 160),
+            (false, _, _) => (0, 830, 380, 160),
+            (true, _, 0) => (0, -308, 1100, 150),
+            (true, _, 1) => (570, -20, 560, 170),
+            (true, UsualSeats, _) => (0, 450, 700, 160),
+            (true, _, 2) => (370, 455, 340, 140),
+            (true, _, _) => (0, 455, 340, 140),
+        };
+        return (new(side * x, y), new(width, height));
+    }
+
+    /// <summary>In a room that is higher than wide, the cards lie on their sides and run upward.</summary>
+    Node Hand(int place, Vector2 at, Vector2 room)
+    {
+        var isUpward = room.Y > room.X;
+        var stack = new StackUI
+        {
+            landscape = landscape,
+            vertical = isUpward,
+            reversed = isUpward,
+            degree = isUpward ? 90 : 0,
+        };
+        return CanvasStacks.Create(StackNames.Hand(place), stack, at, room);
+    }
 
     Node Deck() =>
         CanvasStacks.Create(

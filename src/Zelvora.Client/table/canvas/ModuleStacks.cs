@@ -11,6 +11,7 @@ public sealed class ModuleStacks(bool landscape)
     const string MeldPrefix = "stack_ontable_";
     const int HandGameMelds = 18;
     const int MeldsPerSide = 8;
+    const int OddSeatsFirstMeld = 100;
     const int Suits = 4;
     const float Gap = 14;
     const float MeldHeight = 122;
@@ -20,9 +21,11 @@ public sealed class ModuleStacks(bool landscape)
 
     public Node handgameOnTableStacks() => Melds("OnTableStacks", 0, HandGameMelds, new(0, -20), columns: 6);
 
-    public Node vadarevTopStacks() => Melds("TopStacks", MeldsPerSide, MeldsPerSide, new(0, 116), MeldsPerSide);
+    public Node vadarevTopStacks() =>
+        Melds("TopStacks", FirstMeld(ours: false), MeldsPerSide, new(0, 116), MeldsPerSide);
 
-    public Node vadarevBottomStacks() => Melds("BottomStacks", 0, MeldsPerSide, new(0, -156), MeldsPerSide);
+    public Node vadarevBottomStacks() =>
+        Melds("BottomStacks", FirstMeld(ours: true), MeldsPerSide, new(0, -156), MeldsPerSide);
 
     public Node stackFire() => Fire(new(330, 350), CanvasStacks.CardOfHeight(170));
 
@@ -45,6 +48,9 @@ public sealed class ModuleStacks(bool landscape)
     public Node basraTableStacks() => Captures("BasraTableStacks", rows: 2, landscape ? 190 : 250);
 
     public Node rondaTableStacks() => Captures("RondaTableStacks", rows: 3, landscape ? 130 : 180);
+
+    /// <summary>Each side of Vadarev numbers its melds from a hundred of its own.</summary>
+    static int FirstMeld(bool ours) => int.IsOddInteger(GameStore.GetMyIndex()) == ours ? OddSeatsFirstMeld : 0;
 
     /// <summary>The middle of a cell in a centred grid, counted from the top left.</summary>
     static Vector2 Cell(int index, int count, int columns, Vector2 size)

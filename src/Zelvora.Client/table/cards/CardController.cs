@@ -11,8 +11,6 @@ namespace Zelvora.Table;
 public sealed class CardController : Component
 {
     const int DraggedOrder = 100;
-    const float PulseScale = 1.3f;
-    const float PulseSeconds = 0.3f;
 
     readonly SpriteView shadow;
     readonly SpriteView invalidMask;
@@ -20,11 +18,11 @@ public sealed class CardController : Component
     readonly SpriteView corner;
     readonly SpriteView cardPointer;
     readonly SpriteView[] overlays;
+    readonly Pulse pulse;
     int val = CardFaces.FaceDown;
     int sortingOrder;
     bool isShaded;
     bool isBurnt;
-    Tween? pulse;
 
     CardController(int id)
     {
@@ -44,6 +42,7 @@ public sealed class CardController : Component
         corner = Overlay("Corner", CardArt.Dot);
         cardPointer = Overlay("Pointer", CardArt.Arrow);
         overlays = [invalidMask, burnMask, corner, cardPointer];
+        pulse = new(CardPointer);
 
         FitToSize();
         SetSortingLayerName(SortingLayers.InGame);
@@ -150,20 +149,7 @@ public sealed class CardController : Component
             AnimateCardPointer(false);
     }
 
-    public void AnimateCardPointer(bool scale)
-    {
-        if (scale)
-        {
-            pulse ??= CardPointer
-                .ScaleTo(PulseScale, PulseSeconds)
-                .Eased(Ease.InOutSine)
-                .Looped(style: LoopStyle.ThereAndBack);
-            return;
-        }
-        pulse?.Kill();
-        pulse = null;
-        CardPointer.Scale = Vector2.One;
-    }
+    public void AnimateCardPointer(bool scale) => pulse.Set(scale);
 
     /// <summary>What lies over the face takes the next order.</summary>
     public void SetSortingOrder(int order)
@@ -255,8 +241,7 @@ public sealed class CardController : Component
         var size = CardScaling.Size;
         Face.Size = invalidMask.Size = burnMask.Size = size;
         shadow.Size = size * CardArt.Shadow.Size / CardArt.Size;
-        // Under the index, where it still shows in a full hand.
-        corner.Node.Position = size * new Vector2(-0.357f, -0.38f);
+        corner.Node.Position = size * (CardArt.DotPlace - new Vector2(0.5f));
         CardMarkerBounds.ResetColliderValues();
     }
 }

@@ -6,7 +6,8 @@ namespace Zelvora.Table;
 /// <summary>The objects that tell a module's <see cref="Game.DropCard(JObject)"/> which card went where.</summary>
 public static class Drops
 {
-    static string MyHand => StackNames.Hand(GameStore.GetMyIndex());
+    /// <summary>The document's name for the player's hand.</summary>
+    public static string MyHand => StackNames.Hand(GameStore.GetMyIndex());
 
     public static JObject OnTrick(int id, int value) =>
         Between(id, value, MyHand, StackNames.Trick, GameStore.GetMyIndex());

@@ -43,6 +43,8 @@ public sealed partial class RaycastInputController(
     /// <summary>The touched card's value in a hand that cannot be reordered; the layout leaves that card alone.</summary>
     public int FirstTouchCardValue { get; set; } = NoValue;
 
+    public static bool InHandState => GameStore.InState(GameStates.InHand);
+
     public bool IsCardSelected => CardController is not null;
     public bool RG_DragAndReorderOption => rg.DragAndReorderOption;
 
@@ -51,6 +53,9 @@ public sealed partial class RaycastInputController(
 
     /// <summary>The touched card's index before it was dragged to another; -1 until then.</summary>
     public int OriginalCardIndexAfterRelease => reorder.OriginalIndex;
+
+    /// <summary>The index that the last touched card had when it was taken.</summary>
+    public int LastCardIndexPlayed => reorder.OriginalIndex == HandReorder.None ? reorder.Index : reorder.OriginalIndex;
 
     /// <summary>Whether a card is being dragged along a hand that can be reordered.</summary>
     public bool IsCardOrdering =>

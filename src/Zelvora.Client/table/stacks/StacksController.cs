@@ -21,6 +21,9 @@ public sealed class StacksController(
             ? recordingStacks
             : [GameStore.IAmPlaying() ? my_stack_0 : stack_p_0, .. seatStacks.Skip(1)];
 
+    /// <summary>The bottom seat's stack.</summary>
+    public Node GetStack0() => GetStacks()[0];
+
     /// <summary>A seated player is shown the watcher's stack too, so that belongs under a node which is hidden then.</summary>
     public void EnableStacks()
     {

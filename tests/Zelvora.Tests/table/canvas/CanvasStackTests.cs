@@ -33,6 +33,45 @@ public sealed class CanvasStackTests : CanvasTableTest
         Assert.Equal([7, 8, 9], Card(9)._transform.Parent!.AllBelow<CardManager>().Select(card => card.GetID()));
     }
 
+    [Theory]
+    [InlineData("Ronda", "stack_t_0", "stack_t_1", "stack_t_2")]
+    [InlineData("Vadarev", "stack_ontable_100", "stack_table_fire", "stack_ontable_0")]
+    public void AModulesOwnStacksLieOneBelowAnother(string module, string top, string middle, string bottom)
+    {
+        Deal(module, $"{top}: {Holding(1)}, {middle}: {Holding(2)}, {bottom}: {Holding(3)}");
+        var height = Card(2)._cardUI.GetHeight();
+
+        Assert.Equal([top, middle, bottom], new[] { 1, 2, 3 }.Select(StackOf));
+        Assert.True(PlaceOf(1).Y - PlaceOf(2).Y >= height && PlaceOf(2).Y - PlaceOf(3).Y >= height);
+    }
+
+    [Theory]
+    [InlineData(4, false)]
+    [InlineData(4, true)]
+    [InlineData(6, false)]
+    [InlineData(6, true)]
+    public void AReplaySortsEveryHandAndLeavesEachIndexInView(int seats, bool landscape)
+    {
+        var size = seats == 4 ? 13 : 8;
+        var hands = Enumerable.Range(0, seats * size).Chunk(size).ToList();
+        var stacks = hands.Select((ids, seat) => $"stack_p_{seat}: {Holding(Enumerable.Reverse(ids))}");
+        Install($"{{hs: {{stacks: {{{string.Join(',', stacks)}}}}}}}", seat: -1, seats);
+        GameStore.recording = true;
+        var table = new CanvasTable(landscape);
+        var root = table.Root([.. hands.Select((_, place) => table.SeatHand(place, seats))], table.Trick(seats));
+        Canvas.Create("Game").Node.AddChild(root);
+        Settle();
+
+        var slots = root.Find(StackNames.Trick)!.Children.Skip(1).Select(slot => slot.Add(new Markers())).ToList();
+        var rooms = hands.ConvertAll(ids => Card(ids[0])._transform.Parent!.GetBelow<Markers>()!);
+        Assert.All(rooms, room => Assert.Single(rooms.Concat(slots), room.isTouching));
+        foreach (var ids in hands)
+        {
+            var step = PlaceOf(ids[1]) - PlaceOf(ids[0]);
+            Assert.True(step.X + step.Y >= Card(ids[0])._cardUI.GetWidth() / 4);
+        }
+    }
+
     [Fact]
     public void AMeldOpensAGapForACardAimedAtItEvenOutOfTurn()
     {
@@ -158,6 +197,18 @@ public sealed class CanvasStackTests : CanvasTableTest
         Settle();
         AssertAt(new(3, 0), PlaceOf(0));
         Assert.Equal((1, 330, Vector2.One), (arrivals, card.Node.Height, card.Node.Scale));
+    }
+
+    [Fact]
+    public void AFractionalScaleClosesInByItsShareEachFrameAndHidesTheFace()
+    {
+        Deal("Tarneeb", $"stack_p_0: {Holding(0)}");
+        Card(0)._cardManager.SetLerpScale(0, fraction: 0.5f);
+        app.Step(2);
+        Assert.Equal(0.25f, Card(0)._transform.Scale.X);
+
+        Settle();
+        Assert.False(Card(0)._transform.FindBelow("CardImage")!.IsShown);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ using Zelvora.Table;
 namespace Zelvora.Tests;
 
 /// <summary>Helps a test handle the cards of a canvas table. In its documents a card's id is its value.</summary>
-public abstract class CanvasTableTest : GameTest
+public abstract class CanvasTableTest : CardTableTest
 {
     protected static CardProperties Card(int id) => CardsManager.allCards[id];
 
@@ -20,9 +20,6 @@ public abstract class CanvasTableTest : GameTest
         $"{{contains_new: [{string.Join(',', ids.Select(Entry))}]}}";
 
     protected static string Entry(int id) => $"{{id: {id}, val: {id}}}";
-
-    protected static void AssertAt(Vector2 expected, Vector2 actual) =>
-        Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"Expected {expected}, but it is at {actual}.");
 
     /// <summary>A point near the card's left edge, which shows in a full hand.</summary>
     protected static Vector2 Grip(int id) =>
@@ -45,19 +42,7 @@ public abstract class CanvasTableTest : GameTest
         return root;
     }
 
-    protected void Settle() => app.Wait(1);
-
-    protected void DoubleClick(int id)
-    {
-        var point = Grip(id);
-        for (var click = 0; click < 2; click++)
-        {
-            app.PointerDown(point);
-            app.Wait(0.12);
-            app.PointerUp(point);
-            app.Wait(0.06);
-        }
-    }
+    protected void DoubleClick(int id) => DoubleClick(Grip(id));
 
     protected void Carry(int id, Vector2 to)
     {

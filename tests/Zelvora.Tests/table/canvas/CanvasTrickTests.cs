@@ -119,6 +119,38 @@ public sealed class CanvasTrickTests : CanvasTableTest
     }
 
     [Fact]
+    public void AHeldCardThatTheServerHasPlayedGoesToItsSlotWhenLetGo()
+    {
+        var table = Deal(turn: 0);
+        Carry(Heart, new(2, -3));
+        app.ChangeGame(
+            ("hs.stacks.stack_p_0", Holding(OtherHeart, Spade)),
+            (Tricks, $"{{contains_new: [{{cards: [{Entry(Heart)}, null, null, {Entry(Led)}], flush_to: null}}]}}"),
+            ("hs.player_turn", "1")
+        );
+        Release();
+        Settle();
+
+        AssertAt(table.Find("sane_table/Slot0")!.WorldPosition, PlaceOf(Heart));
+        Assert.Null(StacksManager.PreDropCard);
+    }
+
+    [Fact]
+    public void AHandThatWasHiddenUnderTheFingerTakesPressesAgain()
+    {
+        var hand = Deal(turn: 0).Find(StackNames.OwnHand)!;
+        app.PointerDown(Grip(Spade));
+        hand.Active = false;
+        Release();
+        hand.Active = true;
+        Settle();
+
+        Play(Heart, drags: true);
+
+        Assert.Equal([Heart], Played);
+    }
+
+    [Fact]
     public void AReloadHidesTheCardsUntilTheDocumentListsThemAgain()
     {
         Deal(turn: 0);

@@ -7,7 +7,7 @@ using Zelvora.Table;
 namespace Zelvora.Tests;
 
 /// <summary>Helps a test handle the cards of a sprite table. In its documents a card's id is its value.</summary>
-public abstract class SpriteTableTest : GameTest
+public abstract class SpriteTableTest : CardTableTest
 {
     protected static CardController Card(int id) => CardsController.allCards[id];
 
@@ -23,9 +23,6 @@ public abstract class SpriteTableTest : GameTest
     /// <summary>A point on the strip of the card that shows in a full hand.</summary>
     protected static Vector2 Grip(int id) =>
         OnScreen(Card(id).Node.WorldPosition with { X = Card(id).CardMarkerBounds.GetLeft() + 0.3f });
-
-    protected static void AssertAt(Vector2 expected, Vector2 actual) =>
-        Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"Expected {expected}, but it is at {actual}.");
 
     /// <summary>Installs a document for a rule object that keeps what it is asked to do.</summary>
     protected RecordingGame InstallRecording(string module, JObject stacks, string members = "{}")
@@ -53,20 +50,7 @@ public abstract class SpriteTableTest : GameTest
     protected void Change(params (string Path, JToken? Value)[] changes) =>
         GameQueue.Enqueue(() => GameStore.UpdateKeys(changes.Select(each => GameStore.Change(each.Path, each.Value))));
 
-    protected void Settle() => app.Wait(1);
-
-    /// <summary>Two clicks as a hand on a mouse makes them: each is long enough to begin a drag.</summary>
-    protected void DoubleClick(int id)
-    {
-        var point = Grip(id);
-        for (var click = 0; click < 2; click++)
-        {
-            app.PointerDown(point);
-            app.Wait(0.12);
-            app.PointerUp(point);
-            app.Wait(0.06);
-        }
-    }
+    protected void DoubleClick(int id) => DoubleClick(Grip(id));
 
     protected void Flick(int id) => app.Drag(Grip(id), Grip(id) + new Vector2(0, 60), seconds: 0.08);
 

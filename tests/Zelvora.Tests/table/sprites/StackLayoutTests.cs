@@ -2,6 +2,7 @@ using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Table;
 using static Zelvora.Table.StacksType;
 
@@ -105,6 +106,46 @@ public sealed class StackLayoutTests : SpriteTableTest
         app.Wait(0.6);
         AssertAt(default, Card(0).Node.Position);
         AssertAt(new(3, 0), Card(12).Node.Position);
+    }
+
+    [Theory]
+    [InlineData("0", false)]
+    [InlineData("1", true)]
+    [InlineData("", true)]
+    public void AFoundationFillsCardByCardOnlyInThePlayersOwnAutomaticTurn(string fakeTurn, bool isAtOnce)
+    {
+        var layout = Lay(new() { stackType = FoundationStack, stackHoldCardsPos = new(3, 0) }, 13, "Solitaire");
+        GameStore.gs["fake_turn"] = fakeTurn;
+        Card(5).CardPositioning.FreezeMoving(true);
+
+        layout.ReSort();
+        app.Wait(0.7);
+        AssertAt(default, Card(0).Node.Position);
+        AssertAt(isAtOnce ? default : new(3, 0), Card(12).Node.Position);
+
+        Settle();
+        AssertAt(default, Card(12).Node.Position);
+        AssertAt(new(3, 0), Card(5).Node.Position);
+        Assert.Equal([6, 13], [Card(5).Face.SortingOrder, Card(12).Face.SortingOrder]);
+    }
+
+    [Fact]
+    public void AFanWithoutAStackSpreadsWhatIsPutUnderItWithTheFirstOnTop()
+    {
+        InstallRecording("Rovo", []);
+        var fan = new Node("Fan");
+        fan.Add(new StackSortingCircleController());
+        Mount(fan);
+        int[] ids = [0, 1, 2];
+
+        Array.ForEach(ids, id => Card(id).JoinStack(fan));
+        app.Step();
+        Assert.Equal([8f, 0, -8], ids.Select(id => Card(id).Node.WorldRotation));
+
+        Settle();
+        AssertAt(Vector2.Normalize(new(3, 15)), Card(2).Node.Position);
+        Assert.Equal([3, 2, 1], ids.Select(id => Card(id).Face.SortingOrder));
+        Assert.Equal(0.5f, Card(0).Node.Scale.X);
     }
 
     [Fact]

@@ -247,6 +247,22 @@ public sealed class TrickTableTests : SpriteTableTest
     }
 
     [Fact]
+    public void ACardDroppedOnTheTrickAfterTheGameWasPausedReturns()
+    {
+        Deal(turn: Me);
+        var slot = Card(Heart).Node.WorldPosition;
+        app.PointerDown(Grip(Heart));
+        Carry(Centre);
+
+        Change(("state", "paused"));
+        app.PointerUp(Pointer.Position);
+        Settle();
+
+        AssertAt(slot, Card(Heart).Node.WorldPosition);
+        Assert.Empty(Played);
+    }
+
+    [Fact]
     public void AfterAReconnectionThatBringsTheTurnACardCanBePlayed()
     {
         Deal(turn: 1, state: "bidding");

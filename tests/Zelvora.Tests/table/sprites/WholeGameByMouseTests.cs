@@ -39,22 +39,4 @@ public sealed class WholeGameByMouseTests
         Assert.All(CardsController.allCards, card => Assert.Equal(Vector2.Zero, card.Node.Scale));
         Assert.InRange(watch.LongestStep, 0.1f, 1.3f);
     }
-
-    /// <summary>Measures the furthest that a visible card moves in one frame.</summary>
-    sealed class JumpWatch : Component
-    {
-        readonly Dictionary<int, Vector2> places = [];
-
-        public float LongestStep { get; private set; }
-
-        protected override void OnLateUpdate()
-        {
-            foreach (var card in CardsController.allCards)
-            {
-                if (card.Node.Scale.X > 0 && places.TryGetValue(card.ID, out var before))
-                    LongestStep = Math.Max(LongestStep, Vector2.Distance(before, card.Node.WorldPosition));
-                places[card.ID] = card.Node.WorldPosition;
-            }
-        }
-    }
 }

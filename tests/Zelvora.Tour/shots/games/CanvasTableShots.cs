@@ -12,15 +12,20 @@ static class CanvasTableShots
     [Shot("table/canvas", Settle = 1.5)]
     static IEnumerable<string> Tricks(TestApp app)
     {
-        app.GoOnline(app.Account, json => json.SelectToken("$..show_new_portrait_games")!.Parent!.Remove());
+        SwitchOwnTablesOff(app);
         TablePlayer.For(app, app.SitAt("Tarneeb")).PlayToMidDeal();
-        yield return "upright";
-
-        OurSceneManager.deviceOrientation = nameof(ScreenOrientation.LandscapeLeft);
-        OurSceneManager.OnOrientationChange(ScreenOrientation.LandscapeLeft);
-        app.Wait(1);
-        yield return "turned";
+        return BothWays(app);
     }
+
+    [Shot("table/canvas-replay", Settle = 1.5)]
+    static IEnumerable<string> Replay(TestApp app)
+    {
+        SwitchOwnTablesOff(app);
+        return Replayed(app, "Tarneeb");
+    }
+
+    [Shot("table/canvas-replay-six", Settle = 1.5)]
+    static IEnumerable<string> ReplayOfSix(TestApp app) => Replayed(app, "KoutBo6");
 
     [Shot("table/canvas-captures")]
     static void Captures(TestApp app) => Lay(app, "Basra", ("stack_t_0", [5, 23, 40]), ("stack_t_1", [12, 31]));
@@ -40,6 +45,29 @@ static class CanvasTableShots
             ("stack_table_fire", [20]),
             ("stack_deck", [-1])
         );
+
+    static void SwitchOwnTablesOff(TestApp app) =>
+        app.GoOnline(app.Account, json => json.SelectToken("$..show_new_portrait_games")!.Parent!.Remove());
+
+    static IEnumerable<string> Replayed(TestApp app, string module)
+    {
+        var table = app.SitAt(module);
+        app.PlayOut(table);
+        app.OpenReplay(table.Id);
+        app.Tap("PlayButton");
+        app.WaitUntil(() => GameStore.Module.GetSaneTable()?["cards"]?.Count(card => card is JObject) == 3, 120);
+        return BothWays(app);
+    }
+
+    static IEnumerable<string> BothWays(TestApp app)
+    {
+        yield return "upright";
+
+        OurSceneManager.deviceOrientation = nameof(ScreenOrientation.LandscapeLeft);
+        OurSceneManager.OnOrientationChange(ScreenOrientation.LandscapeLeft);
+        app.Wait(1);
+        yield return "turned";
+    }
 
     /// <summary>Puts cards on the stacks that only that module's table has.</summary>
     static void Lay(TestApp app, string module, params (string Name, int[] Values)[] stacks)

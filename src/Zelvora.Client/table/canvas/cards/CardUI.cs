@@ -9,8 +9,6 @@ namespace Zelvora.Table;
 public sealed class CardUI : Component
 {
     const float OutlineWidth = 6;
-    const float PulseScale = 1.3f;
-    const float PulseSeconds = 0.3f;
 
     readonly Markers markers;
     readonly Node picture;
@@ -19,7 +17,7 @@ public sealed class CardUI : Component
     readonly Node redCircle;
     readonly Image face;
     readonly Image corner;
-    Tween? pulse;
+    readonly Pulse pulse;
 
     CardUI(Node card)
     {
@@ -32,10 +30,14 @@ public sealed class CardUI : Component
         InvalidMask = Layer("InvalidMask", CardArt.Blank, CardArt.InvalidShade).Node;
         BurnMask = Layer("BurnMask", CardArt.Blank, CardArt.BurnShade).Node;
         corner = Layer("Corner", CardArt.Dot, Rgba.White);
-        Span(corner.Node, Rect.Around(new(0.143f, 0.12f), CardArt.Dot.Size / CardArt.Size));
+        Span(corner.Node, Rect.Around(CardArt.DotPlace, CardArt.Dot.Size / CardArt.Size));
         redCircle = Layer("RedCircle", CardArt.Dot, Rgba.Hex(DesignConsts.CARDS_CORNERS[0])).Node;
         redCircle.AnchorMin = redCircle.AnchorMax = Vector2.UnitX;
+        pulse = new(redCircle);
     }
+
+    /// <summary>Off for the classic design. The canvas table leaves it on, whatever the player's card style.</summary>
+    public bool UsesHouseFaces { get; set; } = true;
 
     public Node InvalidMask { get; }
     public Node BurnMask { get; }
@@ -45,12 +47,12 @@ public sealed class CardUI : Component
 
     public static CardUI AddTo(Node card) => card.Add(new CardUI(card));
 
-    /// <summary>The canvas table always shows our own design, whatever the player's card style.</summary>
     public void SetImage(int value) =>
         face.Sprite =
             value == CardFaces.FaceDown ? CardArt.Back
             : GameStore.IsRonda() ? CardArt.Ronda(value)
-            : CardArt.Face(value);
+            : UsesHouseFaces ? CardArt.Face(value)
+            : CardArt.Classic(value);
 
     public void ToggleImage(bool on) => picture.Active = on;
 
@@ -69,19 +71,7 @@ public sealed class CardUI : Component
 
     public void SetRedCircle(bool on) => redCircle.Active = on;
 
-    public void EnableRedCircleAnimation(bool on)
-    {
-        if (on)
-        {
-            pulse ??= redCircle
-                .ScaleTo(PulseScale, PulseSeconds)
-                .Eased(Ease.InOutSine)
-                .Looped(style: LoopStyle.ThereAndBack);
-            return;
-        }
-        pulse?.Kill();
-        (pulse, redCircle.Scale) = (null, Vector2.One);
-    }
+    public void EnableRedCircleAnimation(bool on) => pulse.Set(on);
 
     public float GetWidth() => markers.GetWidth();
 

@@ -11,8 +11,6 @@ public sealed partial class CardDrag
     const string AcePile = "stack_t_#12";
     const string OwnFire = "stack_p_0_fire";
 
-    static string MyHand => StackNames.Hand(GameStore.GetMyIndex());
-
     bool IsAce => GamesHelper.CardRank(cardManager.GetValue()) == Ace;
 
     public static string GetRealStackName(string stack) => GameStore.MapStackNameToRealStackName(stack);
@@ -112,7 +110,7 @@ public sealed partial class CardDrag
             {
                 ["id"] = cardManager.GetID(),
                 ["val"] = cardManager.GetValue(),
-                ["fromStack"] = GameStore.Module.HasMultiOwnedStacks ? GetRealStackName(Stack.Name) : MyHand,
+                ["fromStack"] = GameStore.Module.HasMultiOwnedStacks ? GetRealStackName(Stack.Name) : Drops.MyHand,
                 ["toStack"] = toStack,
                 ["index"] = index,
             }

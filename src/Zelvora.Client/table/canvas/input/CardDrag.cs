@@ -121,6 +121,9 @@ public sealed partial class CardDrag(CardUI ui, CardManager cardManager) : Compo
         AppScope.Get<Fields>().offset = LaysOff ? clearOfFinger : UsualOffset;
     }
 
+    // A hidden card never hears its release, and no other could be pressed while it counts as held.
+    protected override void OnDisable() => LetGo();
+
     protected override void OnUpdate()
     {
         if (IsTouched())

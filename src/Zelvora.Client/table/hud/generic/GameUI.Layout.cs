@@ -58,7 +58,7 @@ public sealed partial class GameUI
         regularTable.Active = !(GameStore.IsHandOrVadarev() || Module is "Basra" or "Ronda");
         saneTable = table.Trick(seats: 4);
         koutBo6Stacks = CanvasStacks
-            .Group("KoutBo6Stacks", Enumerable.Range(1, KoutSeats - 1).Select(seat => SixSeatHand(seat, landscape)))
+            .Group("KoutBo6Stacks", Enumerable.Range(1, KoutSeats - 1).Select(seat => table.SeatHand(seat, KoutSeats)))
             .Holding(table.Trick(KoutSeats))
             .Hidden();
         return
@@ -67,9 +67,6 @@ public sealed partial class GameUI
             table.Root([stackP0, stack1, stack2, stack3], saneTable, koutBo6Stacks, stackP0Playing),
         ];
     }
-
-    static Node SixSeatHand(int seat, bool landscape) =>
-        new CanvasTable(landscape).HandBehind(SixSeatPlace(seat, landscape), seat);
 
     Node Seats(bool landscape)
     {
@@ -89,7 +86,9 @@ public sealed partial class GameUI
         TableSeats.MakeWayForReplayBar(player0, landscape);
         TableSeats.MakeWayForReplayBar(koutBo6Players.Children[0], landscape);
         // A watcher's bottom hand comes and goes with its seat.
-        koutBo6Players.Children[0].AddChild(new CanvasTable(landscape).HandBehind(Vector2.Zero, 0)).MoveToBack();
+        var bottomHand = new CanvasTable(landscape).SeatHand(0, KoutSeats);
+        bottomHand.Position -= GameStore.recording && !landscape ? TableSeats.AboveReplayedHand : SixSeatPlace(0, landscape);
+        koutBo6Players.Children[0].AddChild(bottomHand).MoveToBack();
         return Box(player0, player0Playing, player1, player2, player3, rovoPlayer0, rovoPlayer2, koutBo6Players)
             .Named("Players")
             .Filling();

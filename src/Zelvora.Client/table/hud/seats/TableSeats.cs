@@ -15,7 +15,7 @@ public sealed class TableSeats : Component
     const float PortraitPixelsPerUnit = Screen.LongSide / 22.5f;
     const float LandscapePixelsPerUnit = Screen.ShortSide / 10.5f;
 
-    static readonly Vector2 AboveReplayedHand = new(0, -420);
+    internal static readonly Vector2 AboveReplayedHand = new(0, -420);
 
     public Node Watcher { get; private set; } = null!;
 

@@ -32,7 +32,9 @@ public static class Raycasters
 
     // A rummy hand redraws through its own renderer, so one rule set serves both orientations.
     public static readonly RaycasterGame HandgameRaycaster = new RummyRules();
+    public static readonly RaycasterGame HandgameLandscapeRaycaster = HandgameRaycaster;
     public static readonly RaycasterGame VadarevRaycaster = HandgameRaycaster;
+    public static readonly RaycasterGame VadarevLandscapeRaycaster = HandgameRaycaster;
     public static readonly RaycasterGame BiribaRaycaster = new BiribaRules();
     public static readonly RaycasterGame ShayebRaycaster = new ReorderRules();
 
