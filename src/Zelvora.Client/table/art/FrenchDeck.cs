@@ -83,7 +83,7 @@ static class FrenchDeck
         if (!GamesHelper.isJoker(face))
         {
             pen.Write(Ranks[rank], IndexX, -151, 82, room: 66, ink, typeface);
-            Suits.Paint(pen, suit, IndexX, -76, typeface == Serif ? 50 : 58);
+            Suits.Paint(pen, suit, IndexX, -76, typeface == Serif ? 42 : 58);
             return;
         }
         using (pen.At(IndexX, -156, 0.62f))

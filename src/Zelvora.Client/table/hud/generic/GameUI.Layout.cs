@@ -87,7 +87,8 @@ public sealed partial class GameUI
         TableSeats.MakeWayForReplayBar(koutBo6Players.Children[0], landscape);
         // A watcher's bottom hand comes and goes with its seat.
         var bottomHand = new CanvasTable(landscape).SeatHand(0, KoutSeats);
-        bottomHand.Position -= GameStore.recording && !landscape ? TableSeats.AboveReplayedHand : SixSeatPlace(0, landscape);
+        bottomHand.Position -=
+            GameStore.recording && !landscape ? TableSeats.AboveReplayedHand : SixSeatPlace(0, landscape);
         koutBo6Players.Children[0].AddChild(bottomHand).MoveToBack();
         return Box(player0, player0Playing, player1, player2, player3, rovoPlayer0, rovoPlayer2, koutBo6Players)
             .Named("Players")
