@@ -96,6 +96,10 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             Partners,
             new("Hearts are always trumps.", "الكبة هي الطرنيب دائماً."),
             OwnBids,
+            new(
+                "That total is 12 once a player has 30 points, 13 from 40 and 14 from 50.",
+                "يصبح هذا المجموع 12 إذا بلغ لاعب 30 نقطة، و13 عند 40، و14 عند 50."
+            ),
             Tricks,
             OwnScores
         ),

@@ -14,6 +14,9 @@ public static class DecisionKit
 {
     public const float DecisionWidth = 864;
 
+    /// <summary>Narrow enough to leave the lower two of six seats, and their bids, in view.</summary>
+    public const float BetweenSixSeats = 530;
+
     /// <summary>The room that the player's seat and hand take at the bottom of an upright table.</summary>
     const float UprightHandHeight = 660;
     const float TurnedHandHeight = 330;
@@ -74,11 +77,16 @@ public static class DecisionKit
             .Tappable(out button);
 
     /// <summary>Asks which of the four suits is to be trumps.</summary>
-    public static Node TrumpSheet(Func<int, Node> suitButton) =>
-        DecisionSheet(
-            "tarneeb.choose_trump",
-            Row(Radius.Small, Enumerable.Range(0, Suits.Names.Length).Select(suitButton)).Aligned(Alignment.Center)
-        );
+    public static Node TrumpSheet(Func<int, Node> suitButton)
+    {
+        var (inRow, width) = GameStore.IsKoutbo6() ? (2, BetweenSixSeats) : (Suits.Names.Length, DecisionWidth);
+        var rows = Enumerable
+            .Range(0, Suits.Names.Length)
+            .Select(suitButton)
+            .Chunk(inRow)
+            .Select(suits => Row(Radius.Small, suits).Aligned(Alignment.Center));
+        return DecisionSheet("tarneeb.choose_trump", Column(Radius.Small, rows), width);
+    }
 
     /// <summary>Sends the player's decision, and hides the pop-up that asked for it.</summary>
     public static void Decide(this Component popup, string action, params (string Name, JToken? Value)[] members)

@@ -8,7 +8,7 @@ public abstract class OwnBidDealer(GameSetup setup) : TrickDealer(setup)
 {
     const int UsualTarget = 41;
     const int LowestBid = 2;
-    const int LowestSum = 11;
+    const int UsualLowestSum = 11;
     const int PointsPerRequiredTrick = 10;
 
     /// <summary>Wins whatever the partner has, and so keeps a seat's lowest bid within the tricks of a deal.</summary>
@@ -28,6 +28,9 @@ public abstract class OwnBidDealer(GameSetup setup) : TrickDealer(setup)
 
     /// <summary>A card of the dealer's that everyone sees during the bidding.</summary>
     protected virtual Card? OpenCard => null;
+
+    /// <summary>Bids that add up to less are dealt again.</summary>
+    protected virtual int LowestSum => UsualLowestSum;
 
     /// <summary>The first of the seats that bid most; it leads.</summary>
     int HighestBidder => AllSeats.Select(places => SeatAfter(DealerSeat, places + 1)).MaxBy(seat => bids[seat]);

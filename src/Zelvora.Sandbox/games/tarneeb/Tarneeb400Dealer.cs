@@ -9,6 +9,11 @@ public sealed class Tarneeb400Dealer(GameSetup setup) : OwnBidDealer(setup)
     /// <summary>From this score on, bids of five and six no longer count double.</summary>
     const int HighScore = 30;
 
+    /// <summary>Each of these that the leader has reached asks one more trick of the table.</summary>
+    static readonly IReadOnlyList<int> Milestones = [HighScore, 40, 50];
+
+    protected override int LowestSum => base.LowestSum + Milestones.Count(score => Totals.Max() >= score);
+
     protected override int TrumpOfDeal() => Hearts;
 
     protected override int Worth(int bid, int score) =>

@@ -18,6 +18,14 @@ static class KoutShots
         yield return "play";
     }
 
+    [Shot("games/KoutBo6-trump", Settle = 0.6)]
+    static void Trump(TestApp app)
+    {
+        app.SitAt("KoutBo6");
+        app.Tap("BawnButton");
+        app.WaitFor("TarneebPopUp");
+    }
+
     [Shot("games/KoutBo6-partners")]
     static void Partners(TestApp app)
     {

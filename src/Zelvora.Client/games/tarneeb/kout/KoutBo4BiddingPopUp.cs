@@ -11,9 +11,6 @@ namespace Zelvora.Games;
 /// <summary>Asks for a bid in both Kout games.</summary>
 public sealed class KoutBo4BiddingPopUp : Component
 {
-    /// <summary>Narrow enough to leave the lower seats and their bids in view.</summary>
-    const float BetweenSixSeats = 530;
-
     ZelvoraGenericButton malzoomBabButton = null!;
     ZelvoraGenericButton bid6 = null!;
     ZelvoraGenericButton bid7 = null!;

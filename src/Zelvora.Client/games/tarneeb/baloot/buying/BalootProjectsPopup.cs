@@ -48,7 +48,7 @@ public sealed class BalootProjectsPopup(IReadOnlyList<string> names) : Component
             titleKey: null,
             popup =>
                 Column(
-                    Radius.Small,
+                    Space.Normal,
                     Caption("baloot.declare_projects").OneLine(),
                     Row(Space.Tight).As(out popup.holder)
                 ),
@@ -64,7 +64,7 @@ public sealed class BalootProjectsPopup(IReadOnlyList<string> names) : Component
         var badge = Badge(out var number, Theme.ScreenTop).Named("Number").Outlined(Theme.Cream).Untouchable();
         number.Value = "0";
         button.OnClickWithNoThrottle(() => IncrementProject(name, button, number));
-        return node.Holding(badge.At(Alignment.TopRight, -Space.Hair, -Space.Tight));
+        return node.Holding(badge.At(Alignment.TopRight, -Space.Hair, -Space.Normal));
     }
 
     void IncrementProject(string name, ZelvoraGenericButton button, Text number)
