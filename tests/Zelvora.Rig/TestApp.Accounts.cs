@@ -4,6 +4,8 @@ namespace Zelvora.Rig;
 
 public sealed partial class TestApp
 {
+    public bool HasMailed(string what) => ServerConsole.Contains($"your {what} is ");
+
     /// <summary>The code or the password that the sandbox mailed last.</summary>
     public string LastMailed(string what) =>
         ServerConsole

@@ -132,6 +132,9 @@ public sealed partial class TestApp : IDisposable
         errors.Entries.RemoveAll(entry => entry.Level != LogLevel.Error);
     }
 
+    /// <summary>Forgets what has been logged so far, after a stretch in which errors were to be expected.</summary>
+    public void ForgetLog() => errors.Entries.Clear();
+
     public void Dispose()
     {
         if (!world.Apps.Contains(this))

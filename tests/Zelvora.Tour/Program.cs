@@ -6,6 +6,8 @@ static class Program
     const string Usage = """
         Usage: ./tour shots --out DIR [--lang en|ar] [--scale N] [--sheet] [FILTER]
                ./tour play MODULE [--lang en|ar] [--seed N] [--out DIR]
+               ./tour fuzz taps|answers [--seed N] [--runs N] [--moves N] [--shots] [--trace] [--out DIR]
+               ./tour kill ROUNDS
                ./tour compare SCREEN_FILE DIR
                ./tour bench [frame|idle|scrolling|dispatch|launch|memory]...
 
@@ -19,6 +21,19 @@ static class Program
           --lang    the player's language (en)
           --seed    the seed of the deals and of the player's choices (1)
           --out     saves pictures of the screens on the way
+
+        fuzz taps at random, and fails on a crash, a hang, runaway memory or a screen from which Home cannot be reached.
+          taps      against a sound server, where any logged error fails too
+          answers   against a server whose answers and pushes are spoiled
+          --seed    the first run's seed (1)
+          --runs    how many seeds to run (1)
+          --moves   the length of a run (150)
+          --shots   begins each run at another of the shots, and so gets to every screen
+          --trace   prints every move, damage and logged error
+          --out     saves a picture of each failure
+
+        kill ends the real program by force while it writes, and fails unless it starts again with its account and
+        settings. It needs a display, such as that of xvfb-run.
 
         compare shows a sample scene in a real window under Xvfb, and fails unless it looks as it does in the rig.
           SCREEN_FILE  the file in which Xvfb -fbdir keeps its screen
@@ -36,6 +51,8 @@ static class Program
                 ["--help"] => ShowUsage(Console.Out, 0),
                 ["shots", .. var rest] when ShotsOptions.Parse(rest) is { } options => ShotsCommand.Run(options),
                 ["play", .. var rest] when PlayOptions.Parse(rest) is { } options => new PlayCommand(options).Run(),
+                ["fuzz", .. var rest] when FuzzOptions.Parse(rest) is { } options => new FuzzCommand(options).Run(),
+                ["kill", var count] when int.TryParse(count, out var rounds) && rounds > 0 => KillCommand.Run(rounds),
                 ["compare", var screen, var folder] => CompareCommand.Run(new XvfbScreen(screen), folder),
                 _ => ShowUsage(Console.Error, 2),
             };

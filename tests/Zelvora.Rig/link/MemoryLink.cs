@@ -21,6 +21,9 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
     /// <summary>Keeps the client's frames from the sandbox, so that the test alone plays the server.</summary>
     public bool SwallowsFrames { get; set; }
 
+    /// <summary>Changes the server's answers and pushes on their way to the client.</summary>
+    public ITamperer? Tamperer { get; set; }
+
     public List<SentRequest> Requests { get; } = [];
 
     /// <summary>Every websocket that the client has tried to open, oldest first.</summary>
@@ -117,7 +120,8 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
         )
             return decided;
         var reply = server.Handle(new Request(sent.Method, sent.Url.PathAndQuery, sent.Headers, sent.Body));
-        return HttpOutcome.Answered(ToResponse(reply));
+        var response = ToResponse(reply);
+        return HttpOutcome.Answered(Tamperer?.Answer(sent, response) ?? response);
     }
 
     static HttpResponse ToResponse(Reply reply) =>

@@ -26,7 +26,7 @@ public sealed class MemorySocket(MemoryLink link, SocketOptions options, Action<
 
     int ISocketLink.Latency => (int)Math.Round(2 * link.Latency * 1000);
 
-    string Path => new Uri(options.Url).AbsolutePath;
+    string Path => Uri.TryCreate(options.Url, UriKind.Absolute, out var address) ? address.AbsolutePath : "";
 
     public void Push(string frame)
     {
@@ -42,7 +42,7 @@ public sealed class MemorySocket(MemoryLink link, SocketOptions options, Action<
     /// <summary>Ends the socket at once, as a failing network does.</summary>
     public void Break(string error) => End(new SocketEvent.Failed(error));
 
-    void IPeer.Send(string frame) => Push(frame);
+    void IPeer.Send(string frame) => Push(link.Tamperer?.Push(frame) ?? frame);
 
     void ISocketLink.Send(string text)
     {

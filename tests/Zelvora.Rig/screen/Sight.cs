@@ -47,13 +47,16 @@ static class Sight
     {
         if (!node.IsShown)
             return null;
-        var area = AreaOf(node);
-        var points = from x in Shares from y in Shares select ToScreen(node, area.Min + area.Size * new Vector2(x, y));
+        var points = from x in Shares from y in Shares select PointOf(node, new(x, y));
         return points
             .Where(point => Screen.Rect.Contains(point) && Reaches(point, node))
             .Cast<Vector2?>()
             .FirstOrDefault();
     }
+
+    /// <summary>The point of the screen at those shares of the node's width and height.</summary>
+    public static Vector2 PointOf(Node node, Vector2 shares) =>
+        ToScreen(node, AreaOf(node).Min + AreaOf(node).Size * shares);
 
     public static string WhyUnreachable(Node node) =>
         !node.IsShown ? "it is not shown"

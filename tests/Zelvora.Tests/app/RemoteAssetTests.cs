@@ -58,10 +58,12 @@ public sealed class RemoteAssetTests : IDisposable
         Assert.NotSame(template, AddressableHelper.Load(RemoteAssets.Emote));
     }
 
-    [Fact]
-    public void Without_a_catalogue_the_start_goes_on_and_emotes_fall_back()
+    [Theory]
+    [InlineData("not a catalogue")]
+    [InlineData("""[{"file": "emotes.zip", "hash": null, "assets": []}]""")]
+    public void Without_a_catalogue_the_start_goes_on_and_emotes_fall_back(string answer)
     {
-        app.Link.Answer("catalog.json", "not a catalogue");
+        app.Link.Answer("catalog.json", answer);
         Initialize();
 
         Func<Node>? fallback = null;

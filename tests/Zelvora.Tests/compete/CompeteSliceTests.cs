@@ -4,7 +4,7 @@ using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Rig;
 using static Zelvora.Core.StateStore;
-using static Zelvora.Tests.Samples;
+using static Zelvora.Rig.Samples;
 using Championships = Zelvora.Compete.ChampionshipReducer.ActionCreator;
 using Competitions = Zelvora.Compete.CompetitionReducer.ActionCreator;
 

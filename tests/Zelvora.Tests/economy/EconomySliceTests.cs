@@ -6,7 +6,7 @@ using Zelvora.Platform;
 using Zelvora.Rig;
 using static Zelvora.Core.StateStore;
 using static Zelvora.Economy.StoreReducer.ActionCreator;
-using static Zelvora.Tests.Samples;
+using static Zelvora.Rig.Samples;
 
 namespace Zelvora.Tests;
 

@@ -162,6 +162,18 @@ public sealed class MatchmakingTests : AtHomeTest
         Assert.False(app.Shows("Searching"));
     }
 
+    [Fact]
+    public void TheSearchScreenDoesNotCoverTheSplashScreen()
+    {
+        OpenHome();
+        Push("voice_chat_queued", new { number_of_players = 4 });
+
+        App.ZelvoraAuth.ResetToSplash();
+        app.Step(2);
+
+        Assert.False(app.Shows("Searching"));
+    }
+
     // The carousel opens on the middle room.
     void EnterRoom()
     {

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Zelvora.Tour;
 
 /// <summary>
@@ -16,4 +18,18 @@ public sealed class ShotAttribute(string name) : Attribute
 
     /// <summary>The seconds that animations and answers are given before each picture.</summary>
     public double Settle { get; set; } = 1;
+
+    /// <summary>Runs the marked method, and gives the name of each picture when it is on the screen.</summary>
+    public IEnumerable<string> Stage(MethodInfo method, Rig.TestApp app)
+    {
+        object[] arguments = [app, Name[(Name.LastIndexOf('/') + 1)..]];
+        var result = method.Invoke(
+            null,
+            BindingFlags.DoNotWrapExceptions,
+            null,
+            arguments[..method.GetParameters().Length],
+            null
+        );
+        return (result as IEnumerable<string>)?.Select(part => $"{Name}/{part}") ?? [Name];
+    }
 }

@@ -32,15 +32,7 @@ sealed class ShotRun(ShotAttribute shot, MethodInfo method, string language, Sho
         if (shot.SignedIn)
             app.LoadAccount(SamplePlayer.Create(app.Server, language));
 
-        object[] arguments = [app, shot.Name[(shot.Name.LastIndexOf('/') + 1)..]];
-        var result = method.Invoke(
-            null,
-            BindingFlags.DoNotWrapExceptions,
-            null,
-            arguments[..method.GetParameters().Length],
-            null
-        );
-        foreach (var name in (result as IEnumerable<string>)?.Select(part => $"{shot.Name}/{part}") ?? [shot.Name])
+        foreach (var name in shot.Stage(method, app))
             TakePicture(app, name);
     }
 

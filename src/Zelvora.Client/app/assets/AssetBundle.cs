@@ -1,13 +1,14 @@
 using Newtonsoft.Json;
+using Zelvora.Core;
 
 namespace Zelvora.App;
 
 /// <summary>An archive of assets. Its hash is the SHA-256 of the file, in hexadecimal.</summary>
 sealed record AssetBundle(
-    [JsonProperty(Required = Required.Always)] string file,
-    [JsonProperty(Required = Required.Always)] string hash,
+    [property: JsonProperty(Required = Required.Always)] string file,
+    [property: JsonProperty(Required = Required.Always)] string hash,
     long size,
-    [JsonProperty(Required = Required.Always)] RemoteAsset[] assets
+    [property: JsonProperty(Required = Required.Always)] RemoteAsset[] assets
 )
 {
     /// <summary>The catalogue that listed it, which its file's address is relative to.</summary>
@@ -25,7 +26,7 @@ sealed record AssetBundle(
                 .Where(IsSound)
                 .Select(bundle => bundle with { Origin = origin });
         }
-        catch (JsonException)
+        catch (Exception exception) when (exception.MeansUnreadable())
         {
             return null;
         }
@@ -38,7 +39,7 @@ sealed record AssetBundle(
 
 /// <summary>A picture or a Lottie animation, at a path within its bundle.</summary>
 sealed record RemoteAsset(
-    [JsonProperty(Required = Required.Always)] string address,
-    [JsonProperty(Required = Required.Always)] string path,
-    [JsonProperty(Required = Required.Always)] string[] labels
+    [property: JsonProperty(Required = Required.Always)] string address,
+    [property: JsonProperty(Required = Required.Always)] string path,
+    [property: JsonProperty(Required = Required.Always)] string[] labels
 );

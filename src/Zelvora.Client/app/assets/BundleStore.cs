@@ -55,7 +55,8 @@ sealed class BundleStore
         if (!Convert.FromHexString(bundle.hash).SequenceEqual(SHA256.HashData(response.Body)))
             return "is not the one in the catalogue";
 
-        var unfinished = Directory.CreateDirectory(Path.Combine(root, Path.GetRandomFileName()));
+        // Its name is always the same, so that what a killed run has left behind is used up by the next.
+        var unfinished = Directory.CreateDirectory(FolderOf(bundle) + ".tmp");
         try
         {
             using var archive = new ZipArchive(new MemoryStream(response.Body));
@@ -63,7 +64,7 @@ sealed class BundleStore
                 throw new InvalidDataException("It is too large.");
 
             // This refuses an entry whose name leads out of the folder.
-            archive.ExtractToDirectory(unfinished.FullName);
+            archive.ExtractToDirectory(unfinished.FullName, overwriteFiles: true);
             unfinished.MoveTo(FolderOf(bundle));
             return null;
         }

@@ -55,7 +55,7 @@ public static partial class ZelvoraAuth
                     StoreSession(null);
                     OurSceneManager.ReloadScene();
                 }
-                else if (ToMeApi(answer) is { user: { } user } me)
+                else if (ToMeApi(answer) is { user: { } user } me && IsComplete(me))
                 {
                     AdoptUser(me, user, answer!, response!);
                     if (!IsAccountDeleted())
@@ -68,6 +68,11 @@ public static partial class ZelvoraAuth
                 }
             }
         );
+
+    /// <summary>The start-up waits for the settings and the constants. Those that the client has may be left out.</summary>
+    static bool IsComplete(MeApi me) =>
+        me.user_settings is not null
+        && (me.server_consts?.app_consts ?? StateStore.State.Settings.consts?.app_consts) is not null;
 
     static void Ask(ZelvoraAPIOptions options, Action<HttpRequest, HttpResponse?> handle) =>
         ZelvoraAPI.HTTPRequest(options with { Raw = handle });
@@ -144,7 +149,7 @@ public static partial class ZelvoraAuth
         {
             return read();
         }
-        catch (Exception exception) when (exception is JsonException or FormatException or InvalidCastException)
+        catch (Exception exception) when (exception.MeansUnreadable())
         {
             return null;
         }

@@ -25,6 +25,10 @@ public static class JSONUtils
     public static void DeserializeJSONAsync<T>(string json, string? property, Action<T?>? onFinished) =>
         Tasks.Run(DeserializeJSONCoroutine(json, property, onFinished), nameof(DeserializeJSONCoroutine));
 
+    /// <summary>Whether reading JSON into a record failed on the JSON. Not all such failures are a <see cref="JsonException"/>.</summary>
+    public static bool MeansUnreadable(this Exception failure) =>
+        failure is JsonException or FormatException or InvalidCastException or OverflowException or ArgumentException;
+
     /// <summary>Parses an object and leaves texts that look like dates as they were written.</summary>
     public static JObject ParseVerbatim(string json) => ParseVerbatim<JObject>(json);
 

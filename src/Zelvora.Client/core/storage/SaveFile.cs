@@ -50,7 +50,7 @@ public sealed class SaveFile
         {
             return value.ToObject<T>(serializer)!;
         }
-        catch (Exception error) when (error is JsonException or ArgumentException or OverflowException)
+        catch (Exception error) when (error.MeansUnreadable())
         {
             throw Unreadable<T>(key, error);
         }

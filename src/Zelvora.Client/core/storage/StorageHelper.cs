@@ -87,7 +87,7 @@ public static partial class StorageHelper
         {
             return JsonConvert.DeserializeObject<T>(ReadStorage(key));
         }
-        catch (JsonException)
+        catch (Exception exception) when (exception.MeansUnreadable())
         {
             Log.Warning($"The stored \"{key}\" cannot be read and was ignored.");
             return null;

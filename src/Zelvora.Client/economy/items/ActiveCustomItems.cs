@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Zelvora.Core;
 
 namespace Zelvora.Economy;
 
@@ -57,7 +58,7 @@ public sealed class ActiveCustomItems : OrderedDictionary<int, ActiveItem>
         {
             return JsonConvert.DeserializeObject<OrderedDictionary<int, ActiveItem?>>(aci ?? "");
         }
-        catch (JsonException)
+        catch (Exception exception) when (exception.MeansUnreadable())
         {
             return null;
         }

@@ -17,10 +17,10 @@ static class SearchScreen
 
     public static Node? Open => Stage.Find(CanvasName)?.Find(Name);
 
-    /// <summary>Lies over the screens and their bars, and under the pop-ups.</summary>
+    /// <summary>Lies over the screens and their bars, and under the pop-ups. A return to the splash screen takes it away.</summary>
     public static Node Canvas =>
         Stage.Find(CanvasName)
-        ?? Stage.Root.AddChild(CanvasRender.Create(CanvasName, SortingLayers.Lightbox, order: -1));
+        ?? MainScene.Current.Root.AddChild(CanvasRender.Create(CanvasName, SortingLayers.Lightbox, order: -1));
 
     public static Node Around(Node animation, Node? action = null) =>
         Column(Space.Wide, Backdrop(), Spacer(), animation, Spacer(), action, Gap(HeaderHeight))

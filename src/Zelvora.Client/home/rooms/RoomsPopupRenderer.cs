@@ -1,5 +1,4 @@
 using Material.Icons;
-using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.UI;
@@ -16,6 +15,8 @@ public sealed class RoomsPopupRenderer : Component
     /// <summary>The pages take turns at these, unless their room has colours of its own.</summary>
     static readonly IReadOnlyList<Rgba> PageColours = [Theme.FeltCentre, DesignConsts.BLUE, Theme.Alert];
 
+    sealed record RoomsAnswer(List<Room?>? rooms);
+
     List<RoomRenderer> roomRenderers = [];
     int roomsLoaded;
 
@@ -31,12 +32,12 @@ public sealed class RoomsPopupRenderer : Component
         var game = StateStore.State.GameList.gameName ?? "";
         heading.Show(game);
         roomsParentSwiper.OnChange(ArmOnly);
-        ZelvoraAPI.Get<JObject>(
+        ZelvoraAPI.Get<RoomsAnswer>(
             "rooms",
             answer =>
             {
                 if (!IsDestroyed)
-                    Render(answer["rooms"]?.ToObject<List<Room>>() ?? []);
+                    Render([.. answer.rooms?.OfType<Room>() ?? []]);
             },
             data: new { game_module = game }
         );

@@ -24,6 +24,10 @@ public abstract class RouteAttribute(string method, string path) : Attribute
 
     internal int Placeholders => segments.Count(IsPlaceholder);
 
+    public bool Serves(Request request) => request.Method == Method && Match(request.Segments) is not null;
+
+    public override string ToString() => $"{Method} /{string.Join('/', segments)}";
+
     /// <summary>The values of the placeholders, or nothing when the path is another one.</summary>
     internal Dictionary<string, string>? Match(string[] asked)
     {

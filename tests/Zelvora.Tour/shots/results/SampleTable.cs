@@ -23,6 +23,7 @@ static class SampleTable
                 module = $"Games::{module}",
                 state = "after_hands",
                 num_players = seats,
+                leaving_penalty = new int[seats],
                 players_info = people.Select(app.Server.Accounts.PublicUser),
                 hs = new { player_turn = -1, stacks = new { } },
             }

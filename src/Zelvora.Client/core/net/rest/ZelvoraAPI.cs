@@ -96,7 +96,7 @@ public static partial class ZelvoraAPI
         {
             return JsonConvert.DeserializeObject<T>(body);
         }
-        catch (JsonException e)
+        catch (Exception e) when (e.MeansUnreadable())
         {
             Analytics.LogException(e);
             return default;

@@ -3,10 +3,10 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
 
-namespace Zelvora.Tests;
+namespace Zelvora.Rig;
 
 /// <summary>Makes records in which every member, however deep, holds a value of its own.</summary>
-sealed class Samples
+public sealed class Samples
 {
     static readonly IContractResolver Contracts = new DefaultContractResolver();
 

@@ -1,0 +1,61 @@
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Social;
+using Zelvora.Table;
+using Zelvora.UI;
+
+namespace Zelvora.Rig;
+
+/// <summary>Requests that random taps seldom or never bring about, so that their answers get spoiled too.</summary>
+sealed class Errands(TestApp app, Random random, FuzzRecord record)
+{
+    const string Address = "layla@example.com";
+
+    long Someone => random.Pick([.. app.Server.Accounts.All]).Id;
+
+    public void RunOne()
+    {
+        if (OurSceneManager.GetActiveScene() == OurSceneManager.Splash)
+            return;
+        var errand = random.Pick<Action>([
+            () => EmailAuthenticationActions.RequestVerificationPin(Address, _ => { }),
+            () => EmailAuthenticationActions.RequestOneTimePassword(Openings.MembersAddress, _ => { }),
+            () => EmailAuthenticationActions.VerifyOTP(app.HasMailed("code") ? app.LastMailed("code") : "0", _ => { }),
+            () => ZelvoraAuth.Login(Address, app.HasMailed("password") ? app.LastMailed("password") : "wrong"),
+            () => AccountAuth.ConfirmConnect(AccountAuth.Provider.Email),
+            () => AccountAuth.ConfirmSwitch(AccountAuth.Provider.Email),
+            () => Fill(FacebookAuth.Login),
+            () => Fill(AppleAuth.SignIn),
+            () => Fill(HuaweiAuth.HuaweiGameAgentLogin),
+            () => Fill(() => LB.Show(LBOptions.For("change_login", "Settings/ChangeLoginPopup"))),
+            ChangeLoginPayment.Show,
+            ZelvoraAuth.DeleteAccount,
+            ZelvoraAuth.AccountRecovery,
+            () => ZelvoraAuth.UpdateMyInfo(),
+            () => ZelvoraAuth.ResetToSplash(),
+            () => TranslationSheetHandler.DownloadSheet((_, sheet) => TranslationSheetHandler.UpdateLocalSheet(sheet)),
+            () => FriendsActions.GetZelvoraUsers("Lina", [], _ => { }),
+            () => FriendsActions.GetFbAppFriends("token", _ => { }),
+            () => FriendsActions.AddFbCoplayers([Someone]),
+            () => FriendsActions.InviteToGame([Someone]),
+            () => FriendsActions.InviteToClub([Someone], clubID: 1),
+            () => CoplayersHelper.SetRelation(Someone, random.Next(5)),
+            () => ChatActions.ReportChat([1], "g_1", []),
+            () => GiftingActions.GiftEventLives(1),
+            () => CrowdActions.SubmitComplain(1, "A signal", 0, "cheating", [Someone], () => { }),
+            () => CrowdActions.CloseComplain(1),
+        ]);
+        var before = app.Link.Requests.Count;
+        errand();
+        record.Note($"errand {app.Link.Requests.ElementAtOrDefault(before)?.Url.AbsolutePath ?? errand.Method.Name}");
+    }
+
+    /// <summary>Opens a form and enters a name, which leaves the monkey only the buttons to find.</summary>
+    void Fill(Action open)
+    {
+        open();
+        app.Wait(1);
+        PopupsScheduler.Top?.GetBelow<TextField>()?.Value = random.Pick(["Saleem", "Layla"]);
+    }
+}
