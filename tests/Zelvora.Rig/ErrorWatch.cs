@@ -8,13 +8,14 @@ sealed class ErrorWatch
     const int MostReported = 5;
 
     readonly List<string> expected = [];
+    readonly List<string> allowed = [];
 
     public List<LogEntry> Entries { get; } = [];
 
     IEnumerable<string> Errors => Entries.Where(entry => entry.Level == LogLevel.Error).Select(entry => $"{entry}");
 
     public IEnumerable<string> Unexpected =>
-        Errors.Where(error => !expected.Exists(error.Contains)).Distinct().Take(MostReported);
+        Errors.Where(error => !expected.Concat(allowed).Any(error.Contains)).Distinct().Take(MostReported);
 
     public IEnumerable<string> NeverLogged =>
         from fragment in expected
@@ -22,4 +23,6 @@ sealed class ErrorWatch
         select $"The expected error \"{fragment}\" was never logged.";
 
     public void Expect(string fragment) => expected.Add(fragment);
+
+    public void Allow(string fragment) => allowed.Add(fragment);
 }

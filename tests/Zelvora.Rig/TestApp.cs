@@ -8,7 +8,8 @@ namespace Zelvora.Rig;
 
 /// <summary>
 /// A fresh client and a sandbox on one stepped clock, without a window. The client is the thread's app until it is
-/// disposed, so a test calls the client's classes directly. Disposing fails on any error that was not expected.
+/// disposed, so a test calls the client's classes directly. Disposing fails on any error that was not expected,
+/// whether the client logged it or only gave it to the crash reporter.
 /// </summary>
 public sealed partial class TestApp : IDisposable
 {
@@ -135,6 +136,9 @@ public sealed partial class TestApp : IDisposable
     /// <summary>Forgets what has been logged so far, after a stretch in which errors were to be expected.</summary>
     public void ForgetLog() => errors.Entries.Clear();
 
+    /// <summary>Allows errors that contain the text, where chance decides whether there are any.</summary>
+    public void AllowError(string fragment) => errors.Allow(fragment);
+
     public void Dispose()
     {
         if (!world.Apps.Contains(this))
@@ -192,6 +196,7 @@ public sealed partial class TestApp : IDisposable
         };
         var created = new ZelvoraApp(services, errors.Entries.Add);
         using var visit = created.Enter();
+        CrashReporter.Handled += Log.Exception;
         Clock.UseCalendar(() => Server.Clock.Now);
         Chance.Seed(world.Seed + world.Apps.Count);
         return created;

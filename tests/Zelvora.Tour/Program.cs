@@ -5,7 +5,7 @@ static class Program
 {
     const string Usage = """
         Usage: ./tour shots --out DIR [--lang en|ar] [--scale N] [--sheet] [FILTER]
-               ./tour play MODULE [--lang en|ar] [--seed N] [--out DIR]
+               ./tour play MODULE [--faults] [--lang en|ar] [--seed N] [--runs N] [--out DIR]
                ./tour fuzz taps|answers [--seed N] [--runs N] [--moves N] [--shots] [--trace] [--out DIR]
                ./tour kill ROUNDS
                ./tour compare SCREEN_FILE DIR
@@ -18,8 +18,10 @@ static class Program
           FILTER    only the shots whose name holds this word, or one of 'several|words'
 
         play plays one whole game with the pointer, and fails unless it reaches the summary without an error.
+          --faults  cuts, delays and pollutes the link, and fails when the settled table differs from the dealer's
           --lang    the player's language (en)
           --seed    the seed of the deals and of the player's choices (1)
+          --runs    how many seeds to play, from that one on and side by side (1)
           --out     saves pictures of the screens on the way
 
         fuzz taps at random, and fails on a crash, a hang, runaway memory or a screen from which Home cannot be reached.
@@ -50,7 +52,7 @@ static class Program
             {
                 ["--help"] => ShowUsage(Console.Out, 0),
                 ["shots", .. var rest] when ShotsOptions.Parse(rest) is { } options => ShotsCommand.Run(options),
-                ["play", .. var rest] when PlayOptions.Parse(rest) is { } options => new PlayCommand(options).Run(),
+                ["play", .. var rest] when PlayOptions.Parse(rest) is { } options => PlayCommand.Run(options),
                 ["fuzz", .. var rest] when FuzzOptions.Parse(rest) is { } options => new FuzzCommand(options).Run(),
                 ["kill", var count] when int.TryParse(count, out var rounds) && rounds > 0 => KillCommand.Run(rounds),
                 ["compare", var screen, var folder] => CompareCommand.Run(new XvfbScreen(screen), folder),

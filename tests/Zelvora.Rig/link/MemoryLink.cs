@@ -13,10 +13,21 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
     readonly Queue<(DateTime Due, Action Arrive)> inFlight = new();
     readonly List<Func<SentRequest, HttpOutcome?>> interceptors = [];
 
+    /// <summary>The client has sent this frame over the main socket.</summary>
+    public event Action<JArray>? Called;
+
+    /// <summary>The server has sent this text; the client will have it after the latency.</summary>
+    public event Action<string>? Pushed;
+
     /// <summary>The seconds that anything takes, each way.</summary>
     public double Latency { get; set; }
 
     public bool IsCut { get; private set; }
+
+    /// <summary>Nothing is on its way, in either direction.</summary>
+    public bool IsIdle => inFlight.Count == 0;
+
+    public DateTime LastArrival { get; private set; }
 
     /// <summary>Keeps the client's frames from the sandbox, so that the test alone plays the server.</summary>
     public bool SwallowsFrames { get; set; }
@@ -101,8 +112,19 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
     internal void Deliver()
     {
         while (inFlight.TryPeek(out var next) && next.Due <= server.Clock.Now)
+        {
+            LastArrival = server.Clock.Now;
             inFlight.Dequeue().Arrive();
+        }
     }
+
+    internal void NoteCall(JArray frame)
+    {
+        Frames.Add(frame);
+        Called?.Invoke(frame);
+    }
+
+    internal void NotePush(string frame) => Pushed?.Invoke(frame);
 
     /// <summary>The client has ended.</summary>
     internal void Drop()

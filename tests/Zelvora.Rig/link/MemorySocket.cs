@@ -11,6 +11,7 @@ public sealed class MemorySocket(MemoryLink link, SocketOptions options, Action<
 {
     IConnection? connection;
     bool ended;
+    bool isBroken;
 
     public SocketOptions Options => options;
 
@@ -21,9 +22,6 @@ public sealed class MemorySocket(MemoryLink link, SocketOptions options, Action<
     /// <summary>The texts that the client has sent.</summary>
     public List<string> Sent { get; } = [];
 
-    /// <summary>The server has sent this text; the client will have it after the latency.</summary>
-    public event Action<string>? Pushed;
-
     int ISocketLink.Latency => (int)Math.Round(2 * link.Latency * 1000);
 
     string Path => Uri.TryCreate(options.Url, UriKind.Absolute, out var address) ? address.AbsolutePath : "";
@@ -32,15 +30,23 @@ public sealed class MemorySocket(MemoryLink link, SocketOptions options, Action<
     {
         if (ended)
             return;
-        Pushed?.Invoke(frame);
-        link.Carry(() => report(new SocketEvent.Received(frame)));
+        link.NotePush(frame);
+        link.Carry(() =>
+        {
+            if (!isBroken)
+                report(new SocketEvent.Received(frame));
+        });
     }
 
     /// <summary>Ends the socket in good order, after what is on its way.</summary>
     public void Close() => link.Carry(() => End(new SocketEvent.Closed()));
 
-    /// <summary>Ends the socket at once, as a failing network does.</summary>
-    public void Break(string error) => End(new SocketEvent.Failed(error));
+    /// <summary>Ends the socket at once, as a failing network does: what is on its way is lost.</summary>
+    public void Break(string error)
+    {
+        isBroken = true;
+        End(new SocketEvent.Failed(error));
+    }
 
     void IPeer.Send(string frame) => Push(link.Tamperer?.Push(frame) ?? frame);
 
@@ -48,7 +54,7 @@ public sealed class MemorySocket(MemoryLink link, SocketOptions options, Action<
     {
         Sent.Add(text);
         if (IsMain && Wire.TryParse(text) is JArray frame)
-            link.Frames.Add(frame);
+            link.NoteCall(frame);
         link.Carry(() =>
         {
             if (IsOpen && !link.SwallowsFrames)

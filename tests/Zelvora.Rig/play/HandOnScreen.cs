@@ -4,7 +4,11 @@ using Zelvora.Table;
 namespace Zelvora.Rig;
 
 /// <summary>A card of the player's hand, as it is drawn.</summary>
-public sealed record CardOnScreen(int Id, int Value, bool IsPlayable, Node Node);
+public sealed record CardOnScreen(int Id, int Value, bool IsPlayable, Node Node)
+{
+    /// <summary>A card that is out of play is scaled to nothing.</summary>
+    public bool IsVisible => Node.IsShown && Node.Scale.Y > 0.1f;
+}
 
 /// <summary>Reads the player's hand from the table, not from the document.</summary>
 public static class HandOnScreen

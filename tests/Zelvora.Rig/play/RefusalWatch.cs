@@ -6,14 +6,12 @@ sealed class RefusalWatch : IDisposable
     const string ErrorFrame = "[\"error\"";
 
     readonly TestApp app;
-    readonly MemorySocket socket;
     string? refusal;
 
     public RefusalWatch(TestApp app)
     {
         this.app = app;
-        socket = app.Link.MainSocket ?? throw new RigException("The client is not online.");
-        socket.Pushed += Inspect;
+        app.Link.Pushed += Inspect;
     }
 
     public void ThrowIfAny()
@@ -22,11 +20,11 @@ sealed class RefusalWatch : IDisposable
             throw app.Failure(refusal);
     }
 
-    public void Dispose() => socket.Pushed -= Inspect;
+    public void Dispose() => app.Link.Pushed -= Inspect;
 
     void Inspect(string frame)
     {
         if (frame.StartsWith(ErrorFrame, StringComparison.Ordinal))
-            refusal ??= $"The sandbox answered {socket.Sent[^1]} with {frame}";
+            refusal ??= $"The sandbox answered {app.Link.MainSocket?.Sent[^1]} with {frame}";
     }
 }

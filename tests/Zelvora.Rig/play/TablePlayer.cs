@@ -23,11 +23,20 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     /// <summary>The time that the table gets to answer a tap.</summary>
     protected const double Moment = 0.4;
 
+    /// <summary>Once the link has been up for this long, it is no excuse for a turn that runs out.</summary>
+    const double SecondsToRecover = 10;
+
     /// <summary>These go away by themselves, or end the game.</summary>
     static readonly string[] PopUpsToSitOut = ["StartInvitePopUp", "PausedPopUp", "GameSummary"];
 
     /// <summary>The player is about to decide, in the pop-up of that name or at the "turn".</summary>
     public event Action<string>? Deciding;
+
+    /// <summary>
+    /// The bad network that the game is played over, if any. On one, a tap may miss or be refused because the game has
+    /// moved on, and a turn may run out while the link is down.
+    /// </summary>
+    public LinkFaults? Faults { get; set; }
 
     protected TestApp App => app;
 
@@ -41,7 +50,9 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     protected virtual bool IsMyMove =>
         GameStore.IsMyTurn() && GameStore.InState(GameStates.InHand) && table.Dealer.Interlude is null;
 
-    static Node? OpenPopUp =>
+    bool IsIdle => table.Seats[Seat] is { IsIdle: true };
+
+    internal static Node? OpenPopUp =>
         PopupsScheduler.Top
         ?? Stage
             .Find<PopUpsManager>()
@@ -63,13 +74,16 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     {
         var deadline = app.Server.Clock.Now.AddSeconds(seconds);
         using var refusals = new RefusalWatch(app);
+        var wasIdle = false;
         while (!isReached())
         {
-            refusals.ThrowIfAny();
+            if (Faults is null)
+                refusals.ThrowIfAny();
             if (app.Server.Clock.Now > deadline)
                 throw Stuck($"The game has not got there in {seconds} s");
-            if (table.Seats[Seat] is { IsIdle: true })
+            if (IsIdle && !wasIdle && Faults is not { SecondsUp: < SecondsToRecover })
                 throw Stuck("The player's turn ran out");
+            wasIdle = IsIdle;
             TakeStep(isReached);
         }
     }
@@ -118,6 +132,18 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         app.Wait(Moment);
         if (isReached())
             return;
+        try
+        {
+            Decide();
+        }
+        catch (RigException) when (Faults is not null)
+        {
+            // What was to be tapped has gone. A table that stays out of reach fails when the turn runs out.
+        }
+    }
+
+    void Decide()
+    {
         if (OpenPopUp is { } popup && Choices(popup).Count > 0)
         {
             Deciding?.Invoke(popup.Name);
@@ -133,7 +159,7 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
 
     void CheckAgainstDealer(List<CardOnScreen> offered)
     {
-        if (table.Dealer is not TrickDealer dealer || !dealer.Awaited.Contains(Seat))
+        if (Faults is not null || table.Dealer is not TrickDealer dealer || !dealer.Awaited.Contains(Seat))
             return;
         var refused = offered.Select(card => card.Id).Except(dealer.Playable(Seat).Select(card => card.Id)).ToList();
         if (refused.Count > 0)

@@ -15,6 +15,7 @@ public sealed class GameDocumentTests : GameTest
     [Fact]
     public void ReadsGiveTheDocumentsOwnNodesOrTheDefault()
     {
+        app.ExpectError("Error Reading GS Key");
         Install("{scores: [4, null], none: null, game_options: {group: {id: 12}}}");
 
         Assert.Same(GameStore.gs["scores"], GameStore.Read("scores"));
@@ -87,6 +88,7 @@ public sealed class GameDocumentTests : GameTest
     [InlineData("['move', 'stack_p_0', 'stack_table'], ['change', ['round'], 2]")]
     public void ABatchThatCannotBeAppliedIsLoggedWithoutThePasswordAndTheDocumentIsFetchedAgain(string faulty)
     {
+        app.ExpectError(nameof(GameStore));
         Install("{password: '4821'}");
 
         PushBatch($"['change', ['password'], '9157'], {faulty}");
@@ -204,6 +206,7 @@ public sealed class GameDocumentTests : GameTest
     [InlineData(200, "play(77,[\"[0,0,[0,0,{module:'Games::Tarneeb',players_info:[]}]]\",\"[0,9]\"])")]
     public void ARecordingThatCannotBeReadEndsTheReplay(int status, string body)
     {
+        app.AllowError("Unexpected end");
         app.Link.Intercept(_ => HttpOutcome.Answered(new HttpResponse(status, body)));
 
         GameStore.GetGsCompetitionJSON(GameId);

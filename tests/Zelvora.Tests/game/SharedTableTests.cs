@@ -61,7 +61,6 @@ public sealed class SharedTableTests : IDisposable
                 Ask(client, () => GameStore.gs),
                 JToken.EqualityComparer
             );
-            Assert.DoesNotContain(Ask(client, () => ReportLog.Entries), report => report.Kind == "exception");
         }
         Assert.NotEqual(Ask(host, GameStore.iAmWinner), Ask(guest, GameStore.iAmWinner));
         Assert.DoesNotContain(table.Seats, seat => seat!.IsIdle);
@@ -70,6 +69,7 @@ public sealed class SharedTableTests : IDisposable
     [Fact]
     public void AClientWhoseDocumentHasGoneWrongFetchesItAgain()
     {
+        host.ExpectError("invalid key value");
         GameStore.gs["hs"] = new JArray();
 
         Do(guest, GameStore.SetAwayPlayer);

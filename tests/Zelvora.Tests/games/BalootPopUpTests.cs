@@ -145,6 +145,20 @@ public sealed class BalootPopUpTests : GameTest
         Assert.False(LB.AnyLBActive());
     }
 
+    [Theory]
+    [InlineData($"{Siwa}, siwa_resolution: 1", false, 1)]
+    [InlineData($"{Siwa}, siwa_resolution: 2", true, 2)]
+    [InlineData("state: 'before_hands', qoyod_game: true", false, 1)]
+    public void AFreshDocumentDecidesWhetherASiwaIsStillToBeAnswered(string fresh, bool waits, int readies)
+    {
+        Open($"{Siwa}, siwa_resolution: 1");
+        app.Tap("baloot.popups.siwa_status.accept");
+
+        Open(fresh);
+
+        Assert.Equal((waits, readies), (LB.Exists("qaid_sawa_wait"), SentActions.Count));
+    }
+
     [Fact]
     public void AWrongSiwaNeedsNoCards()
     {

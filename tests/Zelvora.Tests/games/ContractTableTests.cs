@@ -209,7 +209,7 @@ public sealed class ContractTableTests : IDisposable
         Ask(
             "TarneebEgyptian",
             "between_hands",
-            "{track_scores: [[[40, 0], 0, 10, 1, true, 2]], 'players_info.1.login': '<b>x</b>'}"
+            "{track_scores: [[[40, 0], 0, 10, 1, true, 2]], 'players_info.1': {login: '<b>x</b>'}}"
         );
         app.Tap(nameof(TableGameScore));
         app.Wait(1);

@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Rig;
@@ -36,6 +37,61 @@ public sealed class InterruptedGameTests : IDisposable
     }
 
     [Fact]
+    public void ABidThatWasLostIsAskedForAgain()
+    {
+        app.SitAt("Tarneeb");
+        app.WaitFor("BidPopUp");
+        app.Link.Latency = 0.2;
+        app.Tap("PassButton");
+
+        Reconnect();
+
+        app.WaitFor("BidPopUp", seconds: 1);
+    }
+
+    [Fact]
+    public void ATableWhoseFirstDocumentWasLostStillOpens()
+    {
+        var table = app.OpenTable("Tarneeb");
+        app.OpenScreen(OurSceneManager.Home);
+        app.Link.Latency = 0.2;
+        GamesHelper.RedirectToGame(table.Id, recording: false);
+        app.WaitUntil(() => app.Link.Calls("engine", "get_gs_json").Count > 0);
+
+        Reconnect();
+
+        app.WaitUntil(() => GameStore.GameID == table.Id, seconds: 1);
+    }
+
+    [Fact]
+    public void NothingOfTheOldDocumentOutlivesAReload()
+    {
+        var table = app.SitAt("Tarneeb", options: usual => usual with { TurnSeconds = 60 });
+        TablePlayer.For(app, table).PlayToMidDeal();
+        var fresh = table.Describe(new Sandbox.Viewer(0));
+        fresh.SelectToken("hs.stacks.stack_p_0.contains_new[0]")!.Remove();
+        var oldBatch = new
+        {
+            cmds = new[]
+            {
+                GameStore.Change("hs.stacks", GameStore.Read("hs.stacks")),
+                GameStore.Change("state", "in_hand"),
+            },
+        };
+        app.Link.SwallowsFrames = true;
+
+        // The first batch draws the old hand again, and the second is still held back when the document comes.
+        GameStore.ReloadGame();
+        app.Push("runEngineCommands", table.Id, oldBatch);
+        app.Link.Push(Sandbox.Wire.Frame("runEngineCommands", table.Id, oldBatch));
+        app.Push("updateEngine", table.Id, fresh);
+        app.Wait(1);
+
+        Assert.Equal(fresh.SelectToken("hs.stacks.stack_p_0.contains_new")!.Count(), GameStore.GetMyStack().Count);
+        AssertTableMatchesDocument();
+    }
+
+    [Fact]
     public void APlayerWhoseTimeRanOutTakesTheSeatBack()
     {
         var table = app.SitAt("Tarneeb", options: usual => usual with { IsQuick = true });
@@ -68,6 +124,13 @@ public sealed class InterruptedGameTests : IDisposable
         app.Wait(1);
         AssertTableMatchesDocument();
         player.PlayUntil(() => app.Shows("GameSummary"));
+    }
+
+    void Reconnect()
+    {
+        app.Link.Cut();
+        app.Link.Mend();
+        app.WaitUntil(() => app.Link.MainSocket is not null);
     }
 
     static void AssertTableMatchesDocument()

@@ -22,4 +22,18 @@ public sealed class WholeGameTests
         using var app = new TestApp();
         Assert.NotNull(new Playthrough(app, module).Run().Dealer.Result);
     }
+
+    [Theory]
+    [InlineData("Tarneeb", 4)]
+    [InlineData("KoutBo6", 3)]
+    [InlineData("Baloot", 1)]
+    public void TheTableStaysTheDealersOverABadNetwork(string module, int seed)
+    {
+        using var app = new TestApp(seed);
+        Assert.NotNull(
+            new Playthrough(app, module) { UnderFaults = true }
+                .Run()
+                .Dealer.Result
+        );
+    }
 }

@@ -5,6 +5,8 @@ sealed record PlayOptions(string Module)
 {
     public string Language { get; init; } = "en";
     public int Seed { get; init; } = 1;
+    public int Runs { get; init; } = 1;
+    public bool UnderFaults { get; init; }
 
     /// <summary>Where the pictures go; none are taken without it.</summary>
     public string? Folder { get; init; }
@@ -17,6 +19,14 @@ sealed record PlayOptions(string Module)
         args switch
         {
             [] => options,
+            ["--faults", .. var rest] => Read(options with { UnderFaults = true }, rest),
+            ["--runs", var text, .. var rest] when int.TryParse(text, out var runs) && runs > 0 => Read(
+                options with
+                {
+                    Runs = runs,
+                },
+                rest
+            ),
             ["--out", var folder, .. var rest] => Read(options with { Folder = folder }, rest),
             ["--lang", ("en" or "ar") and var code, .. var rest] => Read(options with { Language = code }, rest),
             ["--seed", var text, .. var rest] when int.TryParse(text, out var seed) => Read(

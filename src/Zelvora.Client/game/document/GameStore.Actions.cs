@@ -88,8 +88,8 @@ public static partial class GameStore
     {
         if (GameID is not { } id)
             return;
-        CardsController.ins?.ResetCards();
-        CardsManager.ResetCards();
+        Own.isReloading = true;
+        ResetCards();
         GetGsJSON(id, fromRecording);
     }
 
@@ -117,7 +117,19 @@ public static partial class GameStore
         [Change("hs.player_turn", Nobody), Change($"timeouts.{GetMyIndex()}", false)];
 
     [OnSocketOpen(SocketOpenStep.OpenGame)]
-    static void CatchUpAfterReconnecting() => ReloadGame();
+    static void CatchUpAfterReconnecting()
+    {
+        if (IsEmpty)
+            Stage.Find<LoadGame>()?.AskAgain();
+        else
+            ReloadGame();
+    }
+
+    static void ResetCards()
+    {
+        CardsController.ins?.ResetCards();
+        CardsManager.ResetCards();
+    }
 
     static void SampleRoundTrip()
     {

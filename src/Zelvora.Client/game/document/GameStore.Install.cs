@@ -8,6 +8,9 @@ namespace Zelvora.Gameplay;
 // Installing a whole document, and forgetting it.
 public static partial class GameStore
 {
+    /// <summary>How many times <see cref="ReloadGame"/> has brought a document.</summary>
+    public static int Reloads => Own.reloads;
+
     /// <summary>
     /// Makes the object the running game's document. When the screen does not suit the game it is changed first, and
     /// the new screen asks for the document again. <paramref name="silent"/> spares only the module's change hook.
@@ -50,6 +53,7 @@ public static partial class GameStore
         own.gs = [];
         own.oldGs = [];
         own.gameModule = null;
+        own.isReloading = false;
         own.randomMoveTime = 0;
         OnGsChanged();
     }
@@ -62,7 +66,17 @@ public static partial class GameStore
         && Module.ShowCardStylePopup();
 
     [Push("updateEngine")]
-    static void OnDocument(JArray frame) => SetGS((JObject)frame[2]);
+    static void OnDocument(JArray frame)
+    {
+        var document = (JObject)frame[2];
+        if (Own.isReloading)
+        {
+            // Any event since the request has laid out the old document's cards, and only a stack takes a card away.
+            ResetCards();
+            (Own.isReloading, Own.reloads) = (false, Reloads + 1);
+        }
+        SetGS(document);
+    }
 
     static void AnnounceGame()
     {

@@ -39,6 +39,8 @@ public static partial class GameStore
         public bool reloadingFromRecording;
         public bool rebuildingReplay;
         public bool changingOrientation;
+        public bool isReloading;
+        public int reloads;
         public bool clientExec;
         public bool isMyTurn;
         public float randomMoveTime;

@@ -1,14 +1,34 @@
+using Zelvora.Engine;
+
 namespace Zelvora.Platform;
 
 /// <summary>The crash and performance reporter. Features reach it through <c>Analytics</c>.</summary>
 public static class CrashReporter
 {
+    sealed class Fields
+    {
+        public Action<Exception>? handled;
+    }
+
+    static Fields Own => AppScope.Get<Fields>();
+
+    /// <summary>An exception was caught and reported, and the app carries on.</summary>
+    public static event Action<Exception> Handled
+    {
+        add => Own.handled += value;
+        remove => Own.handled -= value;
+    }
+
     /// <summary>From here on reports outlive the run.</summary>
     public static void Start() => ReportLog.KeepIn(PlatformServices.Current.DataFolder);
 
     public static void AddBreadcrumb(string text) => Write("breadcrumb", text);
 
-    public static void ReportHandled(Exception exception) => Write("exception", exception.ToString());
+    public static void ReportHandled(Exception exception)
+    {
+        Write("exception", exception.ToString());
+        Own.handled?.Invoke(exception);
+    }
 
     public static void SetSessionProperty(string key, string value) => Write("property", $"{key}={value}");
 

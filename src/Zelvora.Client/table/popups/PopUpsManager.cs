@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
@@ -27,6 +28,7 @@ public sealed class PopUpsManager : Component
 
     readonly HashSet<string> popupsList = [];
     Node? currentPopup;
+    JObject? document;
 
     /// <summary>The name of the pop-up that is called for now; empty for none.</summary>
     public string lbActive { get; private set; } = "";
@@ -55,6 +57,7 @@ public sealed class PopUpsManager : Component
 
     public void Change()
     {
+        AskAgainAfterReload();
         if (GameStore.gameModule?.GetCurrentLB() is not { } name || name == lbActive)
             return;
         if (name == "")
@@ -94,6 +97,15 @@ public sealed class PopUpsManager : Component
     {
         popupsList.Clear();
         this.Follow(Change, events);
+    }
+
+    // A pop-up hides itself once it has sent its answer, and reads the game only as it opens. A whole document comes
+    // when that answer was lost or refused, or when the game has gone on unseen.
+    void AskAgainAfterReload()
+    {
+        if (document != GameStore.gs && GameStore.IsMyTurn() && !GameStore.InState(GameStates.AfterHands))
+            CloseLB();
+        document = GameStore.gs;
     }
 
     void Load(string name)

@@ -74,6 +74,7 @@ public sealed class EngineCommandsTests : IDisposable
     [Fact]
     public void AStepThatFailsIsReportedAndReloadsTheGameButTheChangesStillApply()
     {
+        app.ExpectError("player_turn");
         GameStore.gs["hs"] = new JObject();
 
         PushBatch(GameId, Flush, SetRound(1));

@@ -31,6 +31,7 @@ public sealed class PushTests : IDisposable
     [Fact]
     public void EveryCommandHasAHandlerAndNoneBreaksTheConnectionWithAWrongPayload()
     {
+        app.ExpectError(nameof(MuxReceiver.ExecCommand));
         Assert.Equal(ServerCommands, MuxReceiver.Commands.Count);
         var login = User.Current.login;
 
@@ -47,6 +48,7 @@ public sealed class PushTests : IDisposable
     [Fact]
     public void AFailingHandlerIsReportedWithItsFrameAndAnUnknownNameIsNot()
     {
+        app.ExpectError(nameof(ArgumentOutOfRangeException));
         var before = ReportLog.Entries.Count;
         app.Push("MergeUser", new { game_tokens = 5 });
         Assert.Equal(before, ReportLog.Entries.Count);

@@ -76,6 +76,7 @@ public sealed class RestTests
     public void ATypedCallFailsWhenTheAnswerIsNotItsRecord()
     {
         using var app = SignedIn();
+        app.ExpectError("Unexpected character");
         app.Link.Answer("me", "<html>");
         var outcome = "";
 

@@ -83,6 +83,7 @@ public sealed class AnalyticsTests
     public void ARepeatedVoiceErrorIsReportedOnceWhereTheServiceIsKnownToFail(string country, int reports)
     {
         using var app = new TestApp();
+        app.ExpectError("timed out");
         StateStore.Dispatch(SettingsReducer.ActionCreator.MergeUser(new User { ip_country = country }));
 
         for (var i = 0; i < 3; i++)

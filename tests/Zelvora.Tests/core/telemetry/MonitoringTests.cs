@@ -52,6 +52,7 @@ public sealed class MonitoringTests : IDisposable
     [Fact]
     public void AnOutageIsRetriedEveryTenSecondsAndKeepsTheOldestHundredEvents()
     {
+        app.ExpectError("Sentrel queue is full");
         app.Link.Cut();
         SentrelWebSocket.Connect();
         app.Wait(1);

@@ -58,7 +58,6 @@ public sealed class ReplayTests : IDisposable
         app.Wait(ReplayBar.Count / 5 + 4, frameSeconds: 0.1f);
         Assert.Equal(finalScores, Scores);
         Assert.DoesNotContain(new[] { "PlayButton", "StopButton", "GameSummary" }, app.Shows);
-        Assert.DoesNotContain(ReportLog.Entries, report => report.Kind == "exception");
     }
 
     [Fact]

@@ -164,6 +164,7 @@ public sealed class StackLayoutTests : SpriteTableTest
     [Fact]
     public void AStackWaitsForThePoolMarksItsCardsAndStopsAtOneThatIsNotInIt()
     {
+        app.ExpectError(nameof(ArgumentOutOfRangeException));
         var entries = """[{id:4,val:58,corner:"#00FF00",doubled:true},{id:2,val:-1},{id:99,val:1},{id:3,val:3}]""";
         InstallRecording("Rovo", new() { ["stack_table"] = new JObject { ["contains_new"] = JArray.Parse(entries) } });
         var stack = Bus.Node.AddChild(StackNodes.Create("stack_table", new(), new Stacker()));

@@ -46,18 +46,7 @@ public static class EngineCommands
     }
 
     /// <summary>The task for one batch. Each step is guarded by itself, so a failing sound cannot stop the changes.</summary>
-    public static IEnumerator<Wait> RunEngineCommands(JArray jmsg)
-    {
-        if (GameId(jmsg) != OpenGameId)
-            yield break;
-        Guard(jmsg, () => PlaySounds(jmsg));
-        if (OfKind(jmsg, "flushCertainCards").First is { } flush)
-        {
-            Guard(jmsg, () => FlushCards(flush));
-            yield return Wait.Seconds(FlushSeconds);
-        }
-        Guard(jmsg, () => ApplyChanges(OfKind(jmsg, "change")));
-    }
+    public static IEnumerator<Wait> RunEngineCommands(JArray jmsg) => Apply(jmsg, GameStore.Reloads);
 
     /// <summary>Reports a batch that could not be applied, and asks for the whole game again.</summary>
     public static void ReportGameCrash(JArray jmsg, Exception e)
@@ -76,6 +65,21 @@ public static class EngineCommands
             GameQueue.EnqueueAfterDelay(RunEngineCommands(jmsg), (float)hold.TotalSeconds);
         else
             GameQueue.Enqueue(RunEngineCommands(jmsg));
+    }
+
+    // A reloaded document does not wait in the queue, and is newer than the batches that it overtakes.
+    static IEnumerator<Wait> Apply(JArray jmsg, int reloadsAtArrival)
+    {
+        if (reloadsAtArrival != GameStore.Reloads || GameId(jmsg) != OpenGameId)
+            yield break;
+        Guard(jmsg, () => PlaySounds(jmsg));
+        if (OfKind(jmsg, "flushCertainCards").First is { } flush)
+        {
+            Guard(jmsg, () => FlushCards(flush));
+            yield return Wait.Seconds(FlushSeconds);
+        }
+        if (reloadsAtArrival == GameStore.Reloads)
+            Guard(jmsg, () => ApplyChanges(OfKind(jmsg, "change")));
     }
 
     static void PlaySounds(JArray jmsg)

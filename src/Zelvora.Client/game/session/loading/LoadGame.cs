@@ -18,6 +18,7 @@ public sealed class LoadGame(Node parentPrefabs, Node popups) : Component
     const float NarrowRatio = 1.5f;
 
     bool isCalled;
+    long? askedFor;
 
     /// <summary>The table; null until it is built.</summary>
     public Node? game { get; private set; }
@@ -42,6 +43,13 @@ public sealed class LoadGame(Node parentPrefabs, Node popups) : Component
             isCalled = true;
             LoadGamePrefab();
         }
+    }
+
+    /// <summary>Repeats the request for the document, which a broken connection may have lost.</summary>
+    public void AskAgain()
+    {
+        if (askedFor is { } id)
+            GameStore.GetGsJSON(id);
     }
 
     public void LoadGamePrefab()
@@ -72,7 +80,10 @@ public sealed class LoadGame(Node parentPrefabs, Node popups) : Component
             GameStore.changingOrientation = false;
         }
         else if (StateStore.State.GameList.goToGame is { } id)
+        {
+            askedFor = id;
             GameStore.GetGsJSON(id);
+        }
         else
             Run(OnceSettled(GoBack));
     }

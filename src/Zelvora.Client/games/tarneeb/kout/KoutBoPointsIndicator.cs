@@ -108,7 +108,8 @@ public sealed class KoutBoPointsIndicator : Component
         Text eats = null!;
         Text neededEats = null!;
 
-        public Node Total(string key) => Column(Space.None, HudPlates.Caption(key), Title(out totalScore).OneLine());
+        public Node Total(string key) =>
+            Column(Space.None, HudPlates.Caption(key), Title(out totalScore).Named("SideScore").OneLine());
 
         public Node Tally() =>
             Row(

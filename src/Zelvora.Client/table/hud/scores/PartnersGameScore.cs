@@ -68,7 +68,12 @@ public sealed class PartnersGameScore : Component
         Column(
             Space.None,
             HudPlates.Caption(key),
-            Label(out playersTextIndex[side], null, ScoreSize, Theme.White).Bold().OneLine().Saying("0").Tall(72),
+            Label(out playersTextIndex[side], null, ScoreSize, Theme.White)
+                .Bold()
+                .OneLine()
+                .Saying("0")
+                .Tall(72)
+                .Named("SideScore"),
             Plate(Rgba.Clear, Radius.Round)
                 .Named("Border")
                 .Sized(64, Space.Hair)

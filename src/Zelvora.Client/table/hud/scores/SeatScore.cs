@@ -26,6 +26,9 @@ public abstract class SeatScore(int index, ScoreColors colors, Func<JToken, floa
     Text scoreText = null!;
     Shape seatImage = null!;
 
+    /// <summary>The table seat: 0 is at the bottom.</summary>
+    public int Index => index;
+
     public static bool RealPartnering() => GameStore.Module.IsPartnering() && !GamesHelper.IsSyrian();
 
     public static JArray PrepareScores() => TableScores.Prepare(RealPartnering());

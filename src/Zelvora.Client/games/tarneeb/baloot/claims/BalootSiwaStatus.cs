@@ -1,5 +1,6 @@
 using System.Numerics;
 using Material.Icons;
+using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -17,6 +18,7 @@ namespace Zelvora.Games;
 public sealed class BalootSiwaStatus : Component
 {
     const string WaitingTemplate = "Prefabs/Popups/Games/Baloot/BalootQaidSawaWaiting";
+    const string WaitingId = "qaid_sawa_wait";
     const float VerdictSize = 140;
 
     static readonly (Vector2 Size, float Y) Question = (new(980, 450), -180);
@@ -30,8 +32,9 @@ public sealed class BalootSiwaStatus : Component
     Text statusText = null!;
     Image sawaAnswerIcon = null!;
     ZelvoraGenericButton closeButton = null!;
+    JObject? answeredFor;
 
-    public static void SawaPopUpWaiting() => ShowUntilSettled(LBOptions.For("qaid_sawa_wait", WaitingTemplate));
+    public static void SawaPopUpWaiting() => ShowUntilSettled(LBOptions.For(WaitingId, WaitingTemplate));
 
     /// <summary>A watcher has nothing to answer, and the server would refuse it.</summary>
     public static void ReadyAction()
@@ -42,10 +45,13 @@ public sealed class BalootSiwaStatus : Component
 
     public void Change()
     {
+        answeredFor = GameStore.gs;
         if (!GameStore.IsQoyodGame())
             ShowVerdict(GameStore.ReadBool("siwa_correct"));
         else if (!GameStore.IAmPlaying() || GameStore.ReadInt("siwa_resolution") % 2 == GameStore.GetMyIndex() % 2)
             Accept();
+        else
+            PopupsScheduler.Dismiss(WaitingId); // The question is open still, so an earlier answer was lost.
     }
 
     protected override void OnEnable()
@@ -53,7 +59,8 @@ public sealed class BalootSiwaStatus : Component
         var isQoyodGame = GameStore.IsQoyodGame();
         Placed(card, isQoyodGame ? Question : Verdict);
         (sawaWithQaidObj.Active, sawaWithoutQaid.Active) = (isQoyodGame, !isQoyodGame);
-        this.Follow(Change, ChangeEvents.Document);
+        GameEventManager.Listen(this, CatchUp, ChangeEvents.Document);
+        Change();
         SetListener();
     }
 
@@ -99,6 +106,13 @@ public sealed class BalootSiwaStatus : Component
     {
         ReadyAction();
         SawaPopUpWaiting();
+    }
+
+    // The same document may just have closed this pop-up, or opened it again.
+    void CatchUp()
+    {
+        if (IsRunning && answeredFor != GameStore.gs)
+            Change();
     }
 
     Node QuestionPanel() =>

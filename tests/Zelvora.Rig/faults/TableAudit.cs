@@ -1,0 +1,136 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Sandbox;
+using Zelvora.UI;
+
+namespace Zelvora.Rig;
+
+/// <summary>Compares the screen with the dealer's game each time that the table has settled.</summary>
+public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faults)
+{
+    /// <summary>The time that cards and pop-ups get to come to rest, with nothing on its way or in the queue.</summary>
+    const double SecondsOfQuiet = 0.39;
+
+    const double MostSecondsUnsettled = 30;
+
+    /// <summary>A timer this near its end may have run out on screen.</summary>
+    const double LastSeconds = 0.2;
+
+    /// <summary>The states in which a light box may wait for the server, with no way to close it.</summary>
+    static readonly string[] Claims = ["siwa", "qaid"];
+
+    DateTime lastBusy = app.Server.Clock.Now;
+    DateTime lastAudit = app.Server.Clock.Now;
+    int cutsAudited;
+
+    /// <summary>How often the table was audited with a cut since the time before.</summary>
+    public int Recoveries { get; private set; }
+
+    DateTime Now => app.Server.Clock.Now;
+
+    int Seat => table.SeatOf(app.Account)!.Value;
+
+    IReadOnlyList<int> Awaited => table.Dealer.Interlude is null ? table.Dealer.Awaited : [];
+
+    bool IsBusy =>
+        OurWebSocket.Instance?.IsOpen != true || !app.Link.IsIdle || !GameQueue.Empty || OurSceneManager.loadingScene;
+
+    /// <summary>Call it often, between the player's gestures. It fails on the first difference.</summary>
+    public void Look()
+    {
+        if (IsBusy)
+            lastBusy = Now;
+        else if (app.Link.LastArrival > lastBusy)
+            lastBusy = app.Link.LastArrival;
+
+        if ((Now - lastBusy).TotalSeconds >= SecondsOfQuiet)
+            Audit();
+        else if (Math.Min((Now - lastAudit).TotalSeconds, faults.SecondsUp) > MostSecondsUnsettled)
+            throw Failure("The table does not settle");
+    }
+
+    void Audit()
+    {
+        if (lastAudit > lastBusy)
+            return;
+        lastAudit = Now;
+        if (cutsAudited < faults.Cuts)
+            (Recoveries, cutsAudited) = (Recoveries + 1, faults.Cuts);
+        if (Differences(table.Describe(new Viewer(Seat))).FirstOrDefault() is { } difference)
+            throw Failure(difference);
+    }
+
+    IEnumerable<string> Differences(JObject game)
+    {
+        if (app.Shows(nameof(LoadGame)))
+            yield return "The table is still loading";
+        if (PopupsScheduler.Top is { } top && !PopupsScheduler.IsLastPopupClosable() && !IsCalledFor(top))
+            yield return $"'{top.Name}' is left open and cannot be closed";
+        if (table.Phase != TablePhase.Playing)
+            yield break;
+
+        var hand = HandOnScreen.Cards().FindAll(card => card.IsVisible);
+        if (Compare("hand", hand.Select(card => $"{card.Id}:{card.Value}"), HandIn(game)) is { } cards)
+            yield return cards;
+        if (ScoresOnScreen.Read() is var shown && shown.Count == 0)
+            yield return "No scores are shown";
+        if (
+            Compare(
+                "scores",
+                shown.Select(Name),
+                shown.Select(score => Name((score.Seat, $"{game["overall_scores"]![score.Seat]}")))
+            ) is
+            { } scores
+        )
+            yield return scores;
+        if (CompareTurn(game) is { } turn)
+            yield return turn;
+        if (CompareDecision(hand) is { } decision)
+            yield return decision;
+
+        static string Name((int Seat, string Score) entry) => $"{entry.Seat}:{entry.Score}";
+    }
+
+    // Choosing a style closes the offer of card styles.
+    bool IsCalledFor(Node popup) => Claims.Contains(table.State) || popup.GetBelow<ChooseCardStylePopup>() is not null;
+
+    IEnumerable<string> HandIn(JObject game) =>
+        from stack in (string[])[StackNames.Hand(Seat), StackNames.OpenHand(Seat)]
+        from card in game.SelectTokens($"hs.stacks.{stack}.contains_new[*]")
+        select $"{card["id"]}:{card["val"]}";
+
+    string? CompareTurn(JObject game)
+    {
+        var ending = Awaited.Where(seat => (double)game["timeouts"]![seat]! < LastSeconds).ToList();
+        return Compare("turn", TurnOnScreen.Seats().Except(ending), Awaited.Except(ending));
+    }
+
+    string? CompareDecision(List<CardOnScreen> hand)
+    {
+        if (!Awaited.Contains(Seat))
+            return null;
+        if (TablePlayer.OpenPopUp is { } popup)
+            return popup.AllBelow<Button>().Any(button => button.IsArmed)
+                ? null
+                : $"'{popup.Name}' keeps the player from deciding";
+        if (table.State != GameStates.InHand || !GameStore.IsMyTurn())
+            return "The dealer waits for a decision that the screen does not ask for";
+        var offered = hand.Where(card => card.IsPlayable).Select(card => card.Id).ToList();
+        var playable = (table.Dealer as TrickDealer)?.Playable(Seat).Select(card => card.Id) ?? offered;
+        return offered.Count == 0 || offered.Except(playable).Any()
+            ? Compare("choice of cards", offered, playable)
+            : null;
+    }
+
+    static string? Compare<T>(string what, IEnumerable<T> shown, IEnumerable<T> dealt)
+    {
+        var (onScreen, atDealer) = (string.Join(' ', shown.Order()), string.Join(' ', dealt.Order()));
+        return onScreen == atDealer ? null : $"The screen has the {what} [{onScreen}], and the dealer [{atDealer}]";
+    }
+
+    RigException Failure(string what) =>
+        app.Failure($"{what}. The state is '{table.State}', and the link has been up for {faults.SecondsUp:0.0} s.");
+}
