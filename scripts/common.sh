@@ -7,6 +7,9 @@ WINDOW_PACKAGES=(libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libx
 SOUND_PACKAGES=(libpulse0)
 SMOKE_PACKAGES=(xvfb xauth xdotool)
 
+# Left to itself, the C library holds on to tens of megabytes that pictures and textures have given back.
+THRIFTY_HEAP=(MALLOC_MMAP_THRESHOLD_=131072 MALLOC_ARENA_MAX=2)
+
 fail() {
   echo "$*" >&2
   exit 1
@@ -31,12 +34,21 @@ install_missing() {
     fail "Could not install ${missing[*]}."
 }
 
-# Builds a project or the solution, and speaks only when that fails.
-build() {
+# Runs a command of the SDK, and speaks only when that fails.
+quietly() {
   command -v dotnet >/dev/null || fail "Zelvora needs the .NET 10 SDK."
   local output
-  output=$(dotnet build "$@" --verbosity quiet 2>&1) || {
+  output=$(dotnet "$@" --verbosity quiet 2>&1) || {
     echo "$output" >&2
     return 1
   }
+}
+
+build() {
+  quietly build "$@"
+}
+
+# A Release build in artifacts/publish, compiled ahead of time so that it starts sooner.
+publish() {
+  quietly publish "$@" --configuration Release
 }

@@ -29,8 +29,12 @@ static class Program
     internal static void Run(Options options, Action? afterFrame = null)
     {
         var folder = DataFolder.Prepare(options.DataFolder);
+        var language = DesktopShell.PreferredLanguage();
+        // The window must open on this thread, and takes long enough for the rest to get ready beside it.
+        var opening = Task.Run(() => OpenPlatform(folder, options.Server, language));
+        Task.Run(ZelvoraApp.WarmUp);
         using var window = new Window();
-        using var platform = OpenPlatform(folder, options.Server);
+        using var platform = opening.GetAwaiter().GetResult();
         using var app = new ZelvoraApp(platform.Services, PrintProblem);
         using var visit = app.Enter();
         using var loop = new FrameLoop(app, window);
@@ -38,11 +42,11 @@ static class Program
         loop.Run(afterFrame);
     }
 
-    static DesktopPlatform OpenPlatform(string folder, Uri? server)
+    static DesktopPlatform OpenPlatform(string folder, Uri? server, string language)
     {
         try
         {
-            return new DesktopPlatform(folder, server?.AbsoluteUri, DesktopShell.PreferredLanguage());
+            return new DesktopPlatform(folder, server?.AbsoluteUri, language);
         }
         catch (Exception exception)
             when (exception is InvalidDataException or IOException or UnauthorizedAccessException)

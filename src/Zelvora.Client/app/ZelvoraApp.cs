@@ -18,6 +18,17 @@ public sealed class ZelvoraApp : IDisposable
         Log.Written += log;
     }
 
+    /// <summary>Fills, on any thread, the tables that all apps share and that the first frames would wait for.</summary>
+    public static void WarmUp()
+    {
+        _ = Core.StateStore.Reducers;
+        _ = Templates.All;
+        _ = Core.TranslationSheet.BuiltIn;
+        _ = Sprites.All;
+        _ = Fonts.Main(bold: true);
+        _ = Sounds.All;
+    }
+
     /// <summary>Makes this the thread's app until the result is disposed.</summary>
     public AppScope.Visit Enter() => scope.Enter();
 

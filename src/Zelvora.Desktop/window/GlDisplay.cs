@@ -9,6 +9,11 @@ sealed unsafe class GlDisplay : IDisplay
 {
     const int StencilBits = 8;
     const uint Rgba8 = 0x8058;
+    const int BytesPerPixel = 4;
+
+    // Textures are as fine as the window, and without a graphics card they lie in ordinary memory.
+    const int CachedWindows = 5;
+    const int AtlasBytes = 8 << 20;
 
     SDL_GLContextState* context;
     GRGlInterface? functions;
@@ -45,6 +50,7 @@ sealed unsafe class GlDisplay : IDisplay
             SDL_GL_SwapWindow(Handle);
             ReleaseSurface();
             backBuffer = new(pixels.Width, pixels.Height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
+            gpu!.SetResourceCacheLimit(CachedWindows * (long)pixels.Width * pixels.Height * BytesPerPixel + AtlasBytes);
             surface = SKSurface.Create(gpu, backBuffer, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
         }
         return surface.Canvas;

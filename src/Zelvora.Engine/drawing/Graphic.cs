@@ -38,6 +38,10 @@ public abstract class Graphic : Sortable
     /// <summary>Whether the graphic keeps its own sorting even on a canvas.</summary>
     internal virtual bool SortsAlone => false;
 
+    /// <summary>Whether nothing shows through any of its bounds, were its colour opaque.</summary>
+    /// <param name="scale">The device pixels that one local unit covers.</param>
+    internal virtual bool IsOpaque(Vector2 scale) => false;
+
     /// <summary>Whether a point of the node's space is on the graphic, for the pointer.</summary>
     protected internal virtual bool Covers(Vector2 local) => Bounds.Grown(HitMargin).Contains(local);
 

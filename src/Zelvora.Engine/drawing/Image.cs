@@ -1,3 +1,4 @@
+using System.Numerics;
 using SkiaSharp;
 
 namespace Zelvora.Engine;
@@ -88,6 +89,10 @@ public sealed class Image(Sprite? sprite = null) : Graphic
 
     /// <summary>Gives the node the sprite's own size.</summary>
     public void UseNaturalSize() => Node.Size = Sprite?.Size ?? Node.Size;
+
+    internal override bool IsOpaque(Vector2 scale) =>
+        this is { Mode: ImageMode.Cover, FillAmount: 1, Gradient: null, Sprite: { } picture }
+        && picture.IsOpaque(Scaled(picture, Math.Max).Size * scale);
 
     protected internal override void Draw(SKCanvas canvas, Rgba color)
     {

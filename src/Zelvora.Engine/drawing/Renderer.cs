@@ -7,6 +7,7 @@ namespace Zelvora.Engine;
 public sealed class Renderer
 {
     const float Invisible = 0.5f / 255;
+    const float RoundingError = 0.01f;
 
     readonly Stack<Mask> openMasks = [];
     Matrix3x2 worldToSurface;
@@ -41,10 +42,31 @@ public sealed class Renderer
         canvas.DrawColor(Camera.Background.ToSkia());
 
         var entries = DrawOrder.Entries;
-        for (var i = 0; i < entries.Count; i++)
+        for (var i = FirstInSight(entries); i < entries.Count; i++)
             DrawGraphic(canvas, entries[i]);
         UseMask(canvas, null);
         canvas.RestoreToCount(saved);
+    }
+
+    // Without a graphics card, a backdrop that a table's cloth hides would take a fifth of the frame.
+    int FirstInSight(List<DrawEntry> entries)
+    {
+        var first = entries.Count - 1;
+        while (first > 0 && !HidesAllBehind(entries[first]))
+            first--;
+        return Math.Max(0, first);
+    }
+
+    bool HidesAllBehind(DrawEntry entry)
+    {
+        if (entry is not { Mask: null, Graphic: Image or SpriteView, WorldMatrix: { M12: 0, M21: 0 } world })
+            return false;
+        var covered = entry.Graphic.Bounds.Transformed(world * Camera.WorldToScreenMatrix).Grown(RoundingError);
+        var toSurface = world * worldToSurface;
+        return covered.Contains(Screen.Rect.Min)
+            && covered.Contains(Screen.Size)
+            && entry.Color.A >= 1
+            && entry.Graphic.IsOpaque(Vector2.Abs(new(toSurface.M11, toSurface.M22)));
     }
 
     void DrawGraphic(SKCanvas canvas, DrawEntry entry)

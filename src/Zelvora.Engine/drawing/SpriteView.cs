@@ -65,6 +65,9 @@ public sealed class SpriteView : Graphic
         }
     }
 
+    internal override bool IsOpaque(Vector2 scale) =>
+        Sprite is not null && Sprite.Border == default && Sprite.IsOpaque(Unflipped.Size * scale);
+
     protected internal override void Draw(SKCanvas canvas, Rgba color)
     {
         if (Sprite is null)

@@ -24,6 +24,9 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     // Sizes are rounded up to these steps, so that a picture that grows is not painted anew in every frame.
     const float StepsPerDoubling = 4;
     const int SmallestSide = 16;
+
+    // Anything smaller is shrunk from this share of the natural size: a hand that grows from nothing has many pictures.
+    const float SmallestShare = 0.2f;
     const int LargestSide = 4096;
     const int Kept = 8;
 
@@ -55,7 +58,8 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
 
     static int Side(float wanted, float natural)
     {
-        var steps = MathF.Ceiling(MathF.Log2(MathF.Max(wanted, SmallestSide) / natural) * StepsPerDoubling - 0.01f);
+        var share = MathF.Max(MathF.Max(wanted, SmallestSide) / natural, SmallestShare);
+        var steps = MathF.Ceiling(MathF.Log2(share) * StepsPerDoubling - 0.01f);
         return (int)Math.Clamp(MathF.Round(natural * MathF.Pow(2, steps / StepsPerDoubling)), 1, LargestSide);
     }
 
@@ -77,6 +81,10 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
         using var surface = SKSurface.Create(new SKImageInfo(width, height));
         surface.Canvas.Clear();
         Draw(surface.Canvas, SKRect.Create(width, height));
-        return surface.Snapshot();
+        using var pixels = surface.PeekPixels();
+        if (!pixels.ComputeIsOpaque())
+            return surface.Snapshot();
+        using var opaque = pixels.WithAlphaType(SKAlphaType.Opaque);
+        return SKImage.FromPixelCopy(opaque);
     }
 }

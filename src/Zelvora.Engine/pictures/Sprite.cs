@@ -104,6 +104,8 @@ public sealed class Sprite
     /// <summary>The picture's pixels, fine enough to be shown at about the given size.</summary>
     public SKImage Raster(Vector2 pixels) => source.For(pixels);
 
+    internal bool IsOpaque(Vector2 pixels) => Raster(pixels).AlphaType == SKAlphaType.Opaque;
+
     /// <summary>Paints this picture as a part of a code-drawn one (Y down).</summary>
     public void DrawInto(SKCanvas canvas, SKRect area) => source.Draw(canvas, area);
 

@@ -1,3 +1,4 @@
+using System.IO.Compression;
 using Newtonsoft.Json.Linq;
 
 namespace Zelvora.Sandbox;
@@ -7,9 +8,10 @@ public sealed class Recordings : Feature
 {
     const int MostKept = 20;
 
-    readonly Queue<Recording> kept = new();
+    readonly Queue<(long GameId, byte[] Packed)> kept = new();
 
-    public override void Start() => Server.Get<Tables>().Finished += Keep;
+    // The table records its last batch after it has reported the end.
+    public override void Start() => Server.Get<Tables>().Finished += table => Clock.After(0, () => Keep(table));
 
     public override void AddConstants(JObject constants) =>
         constants.Put(new { recordings_path = Server.Url("/recordings") });
@@ -18,8 +20,8 @@ public sealed class Recordings : Feature
     Reply Download(Request request)
     {
         var file = request.Get<string>("file");
-        var recording = kept.FirstOrDefault(each => $"{each.GameId}.js" == file) ?? throw Refusal.NotFound("recording");
-        return Reply.Text(recording.Script, "text/javascript");
+        var packed = kept.FirstOrDefault(each => $"{each.GameId}.js" == file).Packed;
+        return Reply.Text(Unpack(packed ?? throw Refusal.NotFound("recording")), "text/javascript");
     }
 
     void Keep(Table table)
@@ -27,8 +29,23 @@ public sealed class Recordings : Feature
         // Nobody has a way to the games that residents play among themselves.
         if (table.Recording is null || !table.People.Any())
             return;
-        kept.Enqueue(table.Recording);
+        kept.Enqueue((table.Id, Pack(table.Recording.Script)));
         if (kept.Count > MostKept)
             kept.Dequeue();
+    }
+
+    // A game's script takes over half a megabyte as text, and repeats itself all the way.
+    static byte[] Pack(string script)
+    {
+        using var packed = new MemoryStream();
+        using (var writer = new StreamWriter(new BrotliStream(packed, CompressionLevel.Optimal)))
+            writer.Write(script);
+        return packed.ToArray();
+    }
+
+    static string Unpack(byte[] packed)
+    {
+        using var reader = new StreamReader(new BrotliStream(new MemoryStream(packed), CompressionMode.Decompress));
+        return reader.ReadToEnd();
     }
 }

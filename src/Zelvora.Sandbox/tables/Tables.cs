@@ -8,7 +8,7 @@ public sealed class Tables : Feature
     /// <summary>How long a table that starts by itself waits for its players' screens, and for company.</summary>
     public const double SecondsToGather = 4;
 
-    const double SecondsKeptAfterTheEnd = 600;
+    public const double SecondsKeptAfterTheEnd = 600;
 
     readonly Dictionary<string, GameKind> kinds = GameKind.BuiltIn.ToDictionary(kind => kind.Module);
     readonly List<Table> tables = [];

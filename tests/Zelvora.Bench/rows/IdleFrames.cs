@@ -1,12 +1,14 @@
 using SkiaSharp;
 using Zelvora.Engine;
 using Zelvora.Rig;
+using Zelvora.Sandbox;
 
 namespace Zelvora.Bench;
 
 /// <summary>
 /// Leaves the client alone on a screen. Whether anything changed in a frame is judged by its pixels, not by what the
-/// engine believes, so a needless redraw cannot hide.
+/// engine believes, so a needless redraw cannot hide. The one other change is a call to the server, such as the
+/// heartbeat every ten seconds; those frames are counted apart.
 /// </summary>
 static class IdleFrames
 {
@@ -17,7 +19,8 @@ static class IdleFrames
     [
         ("idle on Home", app => app.StartToHome()),
         ("idle under a pop-up", OpenPopUp),
-        ("idle at a table", PauseInMidDeal),
+        ("idle at a waiting table", WaitForPlayers),
+        ("idle at a paused table", PauseInMidDeal),
     ];
 
     public static IEnumerable<Figure> Measure()
@@ -27,7 +30,13 @@ static class IdleFrames
         {
             var cost = Watch(arrange);
             var isFree = cost is { StillFrames: > 0, Redraws: 0, Bytes: 0 };
-            yield return new(name, $"{cost}", $"{empty} of an empty stage", "no redraw, 0 bytes", isFree);
+            yield return new(
+                name,
+                $"{cost}",
+                $"{empty.Redraws} redraws, {empty.Bytes} bytes on an empty stage",
+                "no redraw, 0 bytes",
+                isFree
+            );
         }
     }
 
@@ -37,11 +46,19 @@ static class IdleFrames
         app.Tap("home.play_now");
     }
 
-    static void PauseInMidDeal(TestApp app)
+    static void WaitForPlayers(TestApp app)
     {
         app.StartToHome();
-        var table = app.SitAt("Tarneeb", options: usual => usual with { TurnSeconds = 120 });
+        app.SitAt("Tarneeb", start: false);
+    }
+
+    // While a game runs, some seat's timer always moves.
+    static void PauseInMidDeal(TestApp app)
+    {
+        app.StartToHome().QorlaDays = 1;
+        var table = app.SitAt("Tarneeb");
         TablePlayer.For(app, table).PlayToMidDeal();
+        table.Handle(app.Account, GameAction.From(new { action = "pause", pause_duration = 1 }));
     }
 
     static Cost Watch(Action<TestApp> arrange)
@@ -59,13 +76,16 @@ static class IdleFrames
             bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         };
         var picture = Draw(renderer);
+        app.Step();
         for (var frame = 0; frame < Frames; frame++)
         {
+            var (before, calls) = (picture, app.Link.Frames.Count);
             app.Step();
-            var before = picture;
             picture = redraws ? Draw(renderer) : picture;
-            if (picture.AsSpan().SequenceEqual(before))
-                cost = new(cost.StillFrames + 1, cost.Redraws + (redraws ? 1 : 0), cost.Bytes + bytes);
+            if (app.Link.Frames.Count > calls)
+                cost = cost with { Calls = cost.Calls + 1 };
+            else if (picture.AsSpan().SequenceEqual(before))
+                cost = new(cost.StillFrames + 1, cost.Redraws + (redraws ? 1 : 0), cost.Bytes + bytes, cost.Calls);
         }
         return cost;
     }
@@ -78,8 +98,9 @@ static class IdleFrames
         return bitmap.Bytes;
     }
 
-    readonly record struct Cost(int StillFrames, int Redraws, long Bytes)
+    readonly record struct Cost(int StillFrames, int Redraws, long Bytes, int Calls)
     {
-        public override string ToString() => $"{Redraws} redraws, {Bytes} bytes in {StillFrames} still frames";
+        public override string ToString() =>
+            $"{Redraws} redraws, {Bytes} bytes in {StillFrames} still frames{(Calls > 0 ? $" ({Calls} more called the server)" : "")}";
     }
 }

@@ -22,7 +22,7 @@ static class MemoryUse
     public static IEnumerable<Figure> Measure()
     {
         var numbers = Array.ConvertAll(Child.Ask(nameof(PlayGames)).Numbers, bytes => bytes / Megabyte);
-        var (emptyWindow, peak, early, late) = (numbers[0], numbers[1], numbers[2], numbers[3]);
+        var (emptyWindow, peak, early, midway, late) = (numbers[0], numbers[1], numbers[2], numbers[3], numbers[4]);
         yield return new(
             "resident memory",
             $"{peak:F0} MB at its peak",
@@ -33,7 +33,7 @@ static class MemoryUse
         yield return new(
             $"heap after {Games} games",
             $"{late:F2} MB = {late / early - 1:+0.0%;-0.0%}",
-            $"{early:F2} MB after {EarlyGames}",
+            $"{early:F2} MB after {EarlyGames} ({midway:F2} after {Games / 2})",
             $"within {MostGrowth:0%}",
             Math.Abs(late / early - 1) <= MostGrowth
         );
@@ -55,14 +55,18 @@ static class MemoryUse
         };
         app.StartToHome();
         var early = HeapAfter(app, EarlyGames);
-        var late = HeapAfter(app, Games - EarlyGames);
-        Child.Answer(emptyWindow, Process.GetCurrentProcess().PeakWorkingSet64, early, late);
+        var midway = HeapAfter(app, Games / 2 - EarlyGames);
+        var late = HeapAfter(app, Games / 2);
+        Child.Answer(emptyWindow, Process.GetCurrentProcess().PeakWorkingSet64, early, midway, late);
     }
 
     static long HeapAfter(TestApp app, int games)
     {
         for (var game = 0; game < games; game++)
             Play(app);
+        // The sandbox keeps a finished table for a while, so the length of the last game would decide the figure.
+        app.Wait(Tables.SecondsKeptAfterTheEnd);
+        app.ForgetHistory();
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 

@@ -8,12 +8,11 @@ using Zelvora.Table;
 namespace Zelvora.Bench;
 
 /// <summary>
-/// Plays Tarneeb in the window from the first deal on, and times each frame in which a card moved: the client's step,
+/// Plays a whole game of Tarneeb in the window, and times each frame in which a card moved: the client's step,
 /// the drawing and the swap. The baseline replays a recording of the same drawing into the same window.
 /// </summary>
 sealed class TableFrames(TimedWindow window)
 {
-    const int Frames = 2000;
     const double MostOverReplay = 1.5;
     const double FrameBudget = 16.7;
 
@@ -36,7 +35,7 @@ sealed class TableFrames(TimedWindow window)
         app.FrameStarting += () => frameStart = Stopwatch.GetTimestamp();
         app.FrameEnded += Draw;
         var table = app.SitAt("Tarneeb");
-        TablePlayer.For(app, table).PlayUntil(() => whole.Count >= Frames);
+        TablePlayer.For(app, table).PlayUntil(() => table.IsOver);
 
         var slow = whole.Percentile(99);
         return

@@ -50,6 +50,34 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(Blue, ColorAt(0, 0));
     }
 
+    [Theory]
+    [InlineData(1, 1, 30, 0, false)]
+    [InlineData(0.5f, 1, 30, 0, true)]
+    [InlineData(1, 0.5f, 30, 0, true)]
+    [InlineData(1, 1, 10, 0, true)]
+    [InlineData(1, 1, 24, 45, true)]
+    public void Only_what_an_opaque_picture_hides_wholly_is_left_undrawn(
+        float paint,
+        float opacity,
+        float side,
+        float angle,
+        bool isDrawn
+    )
+    {
+        var behind = canvas.AddChild(new Node { Size = new(100) }).Add<DrawWatch>();
+        var cloth = Sprite.Drawn(100, 100, picture => picture.Clear(Green.WithAlpha(paint)));
+        var cover = new SpriteView(cloth)
+        {
+            Size = new(side),
+            Opacity = opacity,
+            SortingOrder = 1,
+        };
+        Stage.Root.AddChild(new Node { Rotation = angle }).Add(cover);
+
+        Assert.NotEqual(0, ColorAt(0, 0).G);
+        Assert.Equal(isDrawn, behind.WasDrawn);
+    }
+
     [Fact]
     public void Masks_nest_and_end_with_their_subtree()
     {
@@ -180,5 +208,12 @@ public sealed class DrawingTests : StageTest
         var place = new Viewport(pixels.Width, pixels.Height).ToSurface(Screen.Center + new Vector2(x, y));
         var color = pixels.GetPixel((int)place.X, (int)place.Y);
         return Rgba.FromBytes(color.Red, color.Green, color.Blue);
+    }
+
+    sealed class DrawWatch : Graphic
+    {
+        public bool WasDrawn { get; private set; }
+
+        protected override void Draw(SKCanvas canvas, Rgba color) => WasDrawn = true;
     }
 }

@@ -26,7 +26,7 @@ public sealed record Report(ReportService Service, string Kind, string Text)
 public static class ReportLog
 {
     public const string FileName = "reports.log";
-    public const int MaxEntries = 1000;
+    public const int MaxEntries = 200;
     public const int MaxEntryLength = 16 * 1024;
     public const int MaxFileBytes = 512 * 1024;
 

@@ -27,6 +27,7 @@ public sealed class SandboxHost : IDisposable
     SandboxHost(SandboxOptions options, int port)
     {
         Url = $"http://localhost:{port}";
+        Task.Run(Pictures.WarmUp);
         server = new SandboxServer(options with { BaseUrl = Url });
         web = Listen(port);
         ticking = Task.Run(Tick);

@@ -18,6 +18,12 @@ public static class Pictures
         return new Reply(200, "image/png", Rendered.GetOrAdd(svg, Render));
     }
 
+    /// <summary>The first picture takes a tenth of a second, for which it would hold up every other request.</summary>
+    internal static void WarmUp() =>
+        Render(
+            """<svg xmlns="http://www.w3.org/2000/svg" width="1" height="1"><path d="M0 0h1v1z" fill="#fff"/></svg>"""
+        );
+
     static byte[] Render(string text)
     {
         using var svg = SKSvg.CreateFromSvg(text);

@@ -21,7 +21,8 @@ public sealed class Recording
     public int Length => entries.Count;
 
     /// <summary>The file that the client downloads.</summary>
-    public string Script => $"recordedGame({GameId},{JsonConvert.SerializeObject(entries)})";
+    /// <remarks>Interpolating a text of this length would leave megabytes in the shared array pool.</remarks>
+    public string Script => string.Concat($"recordedGame({GameId},", JsonConvert.SerializeObject(entries), ")");
 
     internal void Advance(JObject document, List<JArray> announcements, IReadOnlyCollection<string> repeated)
     {
