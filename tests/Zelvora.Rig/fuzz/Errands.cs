@@ -8,8 +8,9 @@ using Zelvora.UI;
 namespace Zelvora.Rig;
 
 /// <summary>Requests that random taps seldom or never bring about, so that their answers get spoiled too.</summary>
-sealed class Errands(TestApp app, Random random, FuzzRecord record)
+sealed class Errands(TestApp app, Random random, Monkey monkey, FuzzRecord record)
 {
+    const int TapsOnForm = 5;
     const string Address = "layla@example.com";
 
     long Someone => random.Pick([.. app.Server.Accounts.All]).Id;
@@ -28,7 +29,10 @@ sealed class Errands(TestApp app, Random random, FuzzRecord record)
             () => Fill(FacebookAuth.Login),
             () => Fill(AppleAuth.SignIn),
             () => Fill(HuaweiAuth.HuaweiGameAgentLogin),
-            () => Fill(() => LB.Show(LBOptions.For("change_login", "Settings/ChangeLoginPopup"))),
+            () => Fill("Settings/ChangeLoginPopup"),
+            () => Fill("FeedbackPopUp"),
+            () => Fill("RatingPopUp"),
+            () => AddressableHelper.DownloadDependencies("animated_table", null),
             ChangeLoginPayment.Show,
             ZelvoraAuth.DeleteAccount,
             ZelvoraAuth.AccountRecovery,
@@ -51,11 +55,18 @@ sealed class Errands(TestApp app, Random random, FuzzRecord record)
         record.Note($"errand {app.Link.Requests.ElementAtOrDefault(before)?.Url.AbsolutePath ?? errand.Method.Name}");
     }
 
-    /// <summary>Opens a form and enters a name, which leaves the monkey only the buttons to find.</summary>
+    void Fill(string template) => Fill(() => LB.Show(LBOptions.For(template, template)));
+
+    /// <summary>Opens a form, enters a name, and has the monkey try its buttons.</summary>
     void Fill(Action open)
     {
         open();
         app.Wait(1);
         PopupsScheduler.Top?.GetBelow<TextField>()?.Value = random.Pick(["Saleem", "Layla"]);
+        for (var tap = 0; tap < TapsOnForm; tap++)
+        {
+            app.Wait(1);
+            monkey.TapControl();
+        }
     }
 }

@@ -41,7 +41,7 @@ public sealed class FuzzRun
         (this.app, this.kind, this.record) = (app, kind, record ??= new());
         random = new(app.Seed * 2 + (int)kind);
         monkey = new(app, random, record);
-        errands = new(app, random, record);
+        errands = new(app, random, monkey, record);
         app.Link.Tamperer = server = new(app, random, record);
     }
 

@@ -73,6 +73,14 @@ public sealed class GameQueryTests : GameTest
     }
 
     [Fact]
+    public void AnAbsurdNumberOfSeatsIsCutDownBeforeATableLoopsOverIt()
+    {
+        Install($"{{num_players: {int.MaxValue}}}");
+
+        Assert.All([GameStore.GetNumPlayers(), GameStore.SeatCount], seats => Assert.InRange(seats, 6, 100));
+    }
+
+    [Fact]
     public void OptionsAreReadLeniently()
     {
         Install(

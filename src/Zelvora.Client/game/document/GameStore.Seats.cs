@@ -8,6 +8,9 @@ public static partial class GameStore
 {
     const int Nobody = -1;
 
+    /// <summary>More than any game has. Tables loop over the count and build by it, so the server's word is not enough.</summary>
+    const int MostSeats = 16;
+
     static long MyId => StateStore.State.Settings.user?.id ?? 0;
 
     static JArray Players => ReadArray(playerInfoElementStr);
@@ -36,7 +39,10 @@ public static partial class GameStore
 
     public static int MapIndexToUIIndex(int index) => Seating.UISeat(index);
 
-    public static int GetNumPlayers() => (int)Required("num_players");
+    public static int GetNumPlayers() => Math.Clamp((int)Required("num_players"), 0, MostSeats);
+
+    /// <summary>As <see cref="GetNumPlayers"/>, but 0 while the document does not say.</summary>
+    public static int SeatCount => Exists("num_players") ? GetNumPlayers() : 0;
 
     public static bool IsTwoSeatedGame() => GetNumPlayers() == 2;
 

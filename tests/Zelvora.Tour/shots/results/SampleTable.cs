@@ -14,7 +14,7 @@ static class SampleTable
     /// <summary>Returns the canvas on which in-game pop-ups go.</summary>
     public static Node Open(TestApp app, string members, string module = "Tarneeb", int seats = 4)
     {
-        app.OpenBareTable();
+        var screen = app.OpenBareTable().Node;
         var people = app.Server.Accounts.Residents.Take(seats - 1).Prepend(app.Account);
         var document = JObject.FromObject(
             new
@@ -32,7 +32,7 @@ static class SampleTable
             app.OfferPracticeGame(module);
         GameStore.SetGS(document.Put(JObject.Parse(members)), silent: true);
         var felt = new Node("Felt").With(new Image(Art.Felt) { Mode = ImageMode.Cover }).Filling();
-        return Stage.Root.AddChild(CanvasRender.Create("Table", SortingLayers.InGameLightbox).Holding(felt));
+        return screen.AddChild(CanvasRender.Create("Table", SortingLayers.InGameLightbox).Holding(felt));
     }
 
     public static Node Show(TestApp app, string template, string members, string module = "Tarneeb", int seats = 4) =>

@@ -33,7 +33,7 @@ public sealed class SuitBiddingInfo : Component
 
     protected override void OnEnable()
     {
-        numPlayers = GameStore.ReadInt("num_players");
+        numPlayers = GameStore.SeatCount;
         suitImage.Node.Active = false;
         this.Follow(Change, HandInfo.Events);
     }

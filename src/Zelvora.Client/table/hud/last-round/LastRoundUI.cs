@@ -70,7 +70,7 @@ public sealed class LastRoundUI(Func<int, Sprite> cards) : Component
     [Template("Prefabs/Popups/Games/LastRoundPopUp")]
     static Node BuildPopup()
     {
-        var seats = Math.Max(UsualSeats, GameStore.ReadInt("num_players"));
+        var seats = Math.Max(UsualSeats, GameStore.SeatCount);
         var table = Compose(
             new LastRoundUI(CardFaces.Of),
             view => view.Cards(seats, SizeOf(CardArt.Size, seats > UsualSeats ? 150 : 200))

@@ -40,7 +40,7 @@ sealed class ScoreCross
 
     public void ArrangeForHandGame()
     {
-        var players = GameStore.ReadInt("num_players");
+        var players = GameStore.SeatCount;
         score1.Active = players != 2;
         score2.Active = score3.Active = players is not (2 or 3);
         score1Hand2.Active = players == 2;

@@ -1,4 +1,5 @@
 using Material.Icons;
+using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.UI;
@@ -35,7 +36,7 @@ public sealed class ScoreTableButton : Component
     {
         if (GameStore.gameModuleName is "estimation" or "Estimation")
             TableScores.ShowSheetOf("Estimation");
-        else if (GameStore.IsGameModule("Basra"))
+        else if (GameStore.IsGameModule("Basra") && Upcoming.Answer("BasraScoresPopup", whileAbsent: false))
             TableScores.ShowList("OldPopups/BasraScoresPopup");
         else
             TableScores.ShowList();

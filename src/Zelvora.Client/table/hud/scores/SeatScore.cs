@@ -61,7 +61,7 @@ public abstract class SeatScore(int index, ScoreColors colors, Func<JToken, floa
             return index != Opposite ? mine
                 : mine == 0 ? 1
                 : 0;
-        return GameStore.ReadInt("num_players") is var seats and > 0 ? (index + mine) % seats : index + mine;
+        return GameStore.SeatCount is var seats and > 0 ? (index + mine) % seats : index + mine;
     }
 }
 

@@ -54,7 +54,7 @@ public static class TableScores
     /// <summary>One score for each real seat. Partners share their side's, and a missing score is 0.</summary>
     public static JArray Prepare(bool partnering)
     {
-        var seats = Math.Max(GameStore.ReadInt("num_players"), partnering ? LeastSeatsOfPartners : 0);
+        var seats = Math.Max(GameStore.SeatCount, partnering ? LeastSeatsOfPartners : 0);
         return new(
             from seat in Enumerable.Range(0, seats)
             select GameStore.ReadFromArray(partnering ? $"team_scores.{seat % 2}" : $"overall_scores.{seat}", 0)
