@@ -14,6 +14,8 @@ sealed class DamagedFrames
         "[]",
         """{"cmds":[]}""",
         """[null,GAME]""",
+        """["updateEngine",GAME]""",
+        """["updateEngine",GAME,{}]""",
         """["runEngineCommands"]""",
         """["runEngineCommands",GAME,{"cmds":7}]""",
         """["runEngineCommands",GAME,{"cmds":[["move","stack_p_1","stack_table","damaged"]]}]""",

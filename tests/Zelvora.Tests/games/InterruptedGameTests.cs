@@ -92,6 +92,14 @@ public sealed class InterruptedGameTests : IDisposable
     }
 
     [Fact]
+    public void AHollowDocumentDoesNotReplaceTheGame()
+    {
+        var table = app.SitAt("Tarneeb");
+        app.Push("updateEngine", table.Id, new { });
+        Assert.Equal(table.Id, GameStore.GameID);
+    }
+
+    [Fact]
     public void APlayerWhoseTimeRanOutTakesTheSeatBack()
     {
         var table = app.SitAt("Tarneeb", options: usual => usual with { IsQuick = true });

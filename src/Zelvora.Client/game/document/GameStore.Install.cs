@@ -68,7 +68,12 @@ public static partial class GameStore
     [Push("updateEngine")]
     static void OnDocument(JArray frame)
     {
-        var document = (JObject)frame[2];
+        // Without its id the running game could not even be asked for again.
+        if (frame.ElementAtOrDefault(2) is not JObject document || Present(document["id"]) is null)
+        {
+            Analytics.Log("A frame without a game document was dropped");
+            return;
+        }
         if (Own.isReloading)
         {
             // Any event since the request has laid out the old document's cards, and only a stack takes a card away.
