@@ -19,6 +19,16 @@ sealed class Errands(TestApp app, Random random, Monkey monkey, FuzzRecord recor
     {
         if (OurSceneManager.GetActiveScene() == OurSceneManager.Splash)
             return;
+        if (random.Happens(0.25))
+            FillForm();
+        else
+            SendRequest();
+    }
+
+    static void Show(string template) => LB.Show(LBOptions.For(template, template));
+
+    void SendRequest()
+    {
         var errand = random.Pick<Action>([
             () => EmailAuthenticationActions.RequestVerificationPin(Address, _ => { }),
             () => EmailAuthenticationActions.RequestOneTimePassword(Openings.MembersAddress, _ => { }),
@@ -26,14 +36,7 @@ sealed class Errands(TestApp app, Random random, Monkey monkey, FuzzRecord recor
             () => ZelvoraAuth.Login(Address, app.HasMailed("password") ? app.LastMailed("password") : "wrong"),
             () => AccountAuth.ConfirmConnect(AccountAuth.Provider.Email),
             () => AccountAuth.ConfirmSwitch(AccountAuth.Provider.Email),
-            () => Fill(FacebookAuth.Login),
-            () => Fill(AppleAuth.SignIn),
-            () => Fill(HuaweiAuth.HuaweiGameAgentLogin),
-            () => Fill("Settings/ChangeLoginPopup"),
-            () => Fill("FeedbackPopUp"),
-            () => Fill("RatingPopUp"),
             () => AddressableHelper.DownloadDependencies("animated_table", null),
-            ChangeLoginPayment.Show,
             ZelvoraAuth.DeleteAccount,
             ZelvoraAuth.AccountRecovery,
             () => ZelvoraAuth.UpdateMyInfo(),
@@ -51,16 +54,26 @@ sealed class Errands(TestApp app, Random random, Monkey monkey, FuzzRecord recor
             () => CrowdActions.CloseComplain(1),
         ]);
         var before = app.Link.Requests.Count;
-        errand();
+        // It stands for a button's listener, which the engine guards.
+        Log.Guard(errand);
         record.Note($"errand {app.Link.Requests.ElementAtOrDefault(before)?.Url.AbsolutePath ?? errand.Method.Name}");
     }
 
-    void Fill(string template) => Fill(() => LB.Show(LBOptions.For(template, template)));
-
     /// <summary>Opens a form, enters a name, and has the monkey try its buttons.</summary>
-    void Fill(Action open)
+    void FillForm()
     {
-        open();
+        record.Note("errand to a form");
+        Log.Guard(
+            random.Pick<Action>([
+                FacebookAuth.Login,
+                AppleAuth.SignIn,
+                HuaweiAuth.HuaweiGameAgentLogin,
+                ChangeLoginPayment.Show,
+                () => Show("Settings/ChangeLoginPopup"),
+                () => Show("FeedbackPopUp"),
+                () => Show("RatingPopUp"),
+            ])
+        );
         app.Wait(1);
         PopupsScheduler.Top?.GetBelow<TextField>()?.Value = random.Pick(["Saleem", "Layla"]);
         for (var tap = 0; tap < TapsOnForm; tap++)

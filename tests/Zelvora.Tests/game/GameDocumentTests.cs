@@ -115,6 +115,24 @@ public sealed class GameDocumentTests : GameTest
         Assert.Equal((3, false), (GameStore.ReadInt("round"), GameStore.IsMyTurn()));
     }
 
+    [Theory]
+    [InlineData("id", "text")]
+    [InlineData("competition_id", 1e30)]
+    [InlineData("players_info", 4)]
+    public void ADocumentThatWouldTrapThePlayerIsRefused(string member, object value)
+    {
+        Install("{leaving_penalty: [0]}");
+        var damaged = Document();
+        damaged[member] = JToken.FromObject(value);
+
+        app.ExpectError("cannot be read");
+        app.Push("updateEngine", GameId, damaged);
+        app.PressBack();
+
+        Assert.True(app.Shows("LeaveButton"));
+        Assert.Equal((GameId, null), (GameStore.GameID, GameStore.CompID));
+    }
+
     [Fact]
     public void LoginsThatAreKeysAreTranslated()
     {

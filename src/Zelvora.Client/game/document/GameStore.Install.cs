@@ -15,8 +15,11 @@ public static partial class GameStore
     /// Makes the object the running game's document. When the screen does not suit the game it is changed first, and
     /// the new screen asks for the document again. <paramref name="silent"/> spares only the module's change hook.
     /// </summary>
+    /// <exception cref="FormatException">The document is unusable, and the running one stays.</exception>
     public static void SetGS(JObject gs, bool silent = false)
     {
+        if (!CanBeLeft(gs))
+            throw new FormatException("The game document's ids or players cannot be read.");
         Own.gs = gs;
         SetGameModuleName();
         SetLoginsIfTranslatable();
@@ -41,6 +44,14 @@ public static partial class GameStore
         GameEventManager.TriggerEvent(ChangeEvents.Document);
         module.OnChange(silent);
     }
+
+    /// <summary>Every way out of a table reads these members, so the player would be trapped by a wrong one.</summary>
+    static bool CanBeLeft(JObject document) =>
+        IsIdOrAbsent(document["id"])
+        && IsIdOrAbsent(document["competition_id"])
+        && Present(document[playerInfoElementStr]) is null or JArray;
+
+    static bool IsIdOrAbsent(JToken? id) => Present(id) is null || long.TryParse($"{id}", out _);
 
     /// <summary>Forgets the running game. Its module name stays, for what is shown after the table.</summary>
     public static void ClearGS()

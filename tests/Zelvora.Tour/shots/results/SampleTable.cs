@@ -15,6 +15,7 @@ static class SampleTable
     public static Node Open(TestApp app, string members, string module = "Tarneeb", int seats = 4)
     {
         var screen = app.OpenBareTable().Node;
+        OurSceneManager.DisableUIHeaders();
         var people = app.Server.Accounts.Residents.Take(seats - 1).Prepend(app.Account);
         var document = JObject.FromObject(
             new
