@@ -12,7 +12,7 @@ sealed unsafe class GlDisplay : IDisplay
     const int BytesPerPixel = 4;
 
     // Textures are as fine as the window, and without a graphics card they lie in ordinary memory.
-    const int CachedWindows = 5;
+    const int CachedWindows = 4;
     const int AtlasBytes = 8 << 20;
 
     SDL_GLContextState* context;

@@ -23,6 +23,9 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
 {
     // Sizes are rounded up to these steps, so that a picture that grows is not painted anew in every frame.
     const float StepsPerDoubling = 4;
+
+    // Stretching by under three percent cannot be seen, and the next step has two fifths more pixels.
+    const float StepOverlooked = 0.15f;
     const int SmallestSide = 16;
 
     // Anything smaller is shrunk from this share of the natural size: a hand that grows from nothing has many pictures.
@@ -59,7 +62,7 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     static int Side(float wanted, float natural)
     {
         var share = MathF.Max(MathF.Max(wanted, SmallestSide) / natural, SmallestShare);
-        var steps = MathF.Ceiling(MathF.Log2(share) * StepsPerDoubling - 0.01f);
+        var steps = MathF.Ceiling(MathF.Log2(share) * StepsPerDoubling - StepOverlooked);
         return (int)Math.Clamp(MathF.Round(natural * MathF.Pow(2, steps / StepsPerDoubling)), 1, LargestSide);
     }
 
@@ -84,6 +87,7 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
         using var pixels = surface.PeekPixels();
         if (!pixels.ComputeIsOpaque())
             return surface.Snapshot();
+        // Marked as opaque, it spares the renderer whatever lies behind it.
         using var opaque = pixels.WithAlphaType(SKAlphaType.Opaque);
         return SKImage.FromPixelCopy(opaque);
     }

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Zelvora.Engine;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
+using Zelvora.UI;
 
 namespace Zelvora.Bench;
 
@@ -77,9 +78,9 @@ static class MemoryUse
         app.Wait(SecondsOnHome);
         app.GoHome();
         app.Wait(SecondsOnHome);
-        while (UI.LB.AnyLBActive())
+        while (LB.AnyLBActive())
         {
-            UI.LB.DismissAll();
+            LB.DismissAll();
             app.Wait(SecondsOnHome);
         }
         app.ForgetHistory();
