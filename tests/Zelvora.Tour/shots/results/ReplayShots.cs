@@ -86,6 +86,8 @@ static class ReplayShots
         var screen = Stage.Root.AddChild(
             CanvasRender.Create("Competition", SortingLayers.Lightbox).Holding(Kit.Backdrop())
         );
+        // The fuzz begins here too, and needs the way out that a competition's screen would have.
+        screen.Add(Button.Plain()).Clicked += () => screen.Destroy();
         Templates.Create("Prefabs/CrowdComplainPopUp", screen);
         app.Step(2);
         app.Tap("complaint.cheating");
