@@ -33,6 +33,7 @@ public sealed class SimulatedSignIn : Component
         dialog.cancelled = cancelled;
         dialog.title.Value = I18n.TFixer($"account_access.with_{service}");
         dialog.continueButton.OnClick(() => dialog.Continue(service, signedIn, failed));
+        dialog.continueButton.ClickOnEnter(dialog.nameField);
         dialog.continueButton.interactable = false;
     }
 

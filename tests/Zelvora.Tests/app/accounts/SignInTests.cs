@@ -169,6 +169,25 @@ public sealed class SignInTests : AccountTest
     }
 
     [Fact]
+    public void EnterSubmitsAFormOnceItIsComplete()
+    {
+        CreateApp();
+        OpenSettings();
+        app.Tap("account_access.with_email");
+        app.Type("EmailField", "layla@");
+        app.Press(Key.Enter);
+        app.Wait(1);
+        Assert.False(app.Shows("PinField"));
+
+        app.Type("example.com");
+        app.Press(Key.Enter);
+        app.WaitFor("PinField");
+        app.Type("PinField", app.LastMailed("code"));
+        app.Press(Key.Enter);
+        app.WaitFor("CallBack1");
+    }
+
+    [Fact]
     public void ACodeThatIsWrongOrUnansweredIsReportedAndOnlyItsPopupExpires()
     {
         CreateApp();

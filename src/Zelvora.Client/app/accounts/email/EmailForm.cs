@@ -18,6 +18,9 @@ public abstract class EmailForm(int debounceMilliseconds) : Component
         submitButton.OnClick(() => SubmitEmail(emailField.Value, ShowError));
         ValidateEmail("");
         EventsManager.Debounce(emailField, () => ValidateEmail(emailField.Value), debounceMilliseconds);
+        // Enter may come before the text has rested.
+        emailField.Submitted += ValidateEmail;
+        submitButton.ClickOnEnter(emailField);
     }
 
     protected abstract void SubmitEmail(string email, Action<string> refused);

@@ -25,6 +25,9 @@ public sealed class EmailLogin : Component
         signIn.interactable = false;
         EventsManager.Debounce(email, Validate, DebounceMilliseconds);
         EventsManager.Debounce(password, Validate, DebounceMilliseconds);
+        email.Submitted += _ => password.Focus();
+        password.Submitted += _ => Validate();
+        signIn.ClickOnEnter(password);
     }
 
     void Validate() => signIn.interactable = email.Value != "" && password.Value != "";

@@ -27,6 +27,7 @@ public sealed class EnterPinPopup : Component
         EmailVerificationHelper.countdownDecrementEvent += SetCountdownText;
         pinField.Changed += code => submitButton.interactable = code.Length == CodeLength;
         submitButton.OnClick(() => SubmitPinCode(pinField.Value));
+        submitButton.ClickOnEnter(pinField);
         submitButton.interactable = false;
         popupMessage.Value = I18n.TFixer(
             EmailVerificationHelper.isEmailVerification

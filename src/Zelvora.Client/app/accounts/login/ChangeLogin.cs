@@ -31,6 +31,7 @@ public sealed class ChangeLogin : Component
     {
         EventsManager.Debounce(LoginField, OnValueChange);
         submitButton.OnClick(SubmitChange);
+        submitButton.ClickOnEnter(LoginField);
         submitButton.interactable = false;
         cancelButton.OnClick(Cancel);
         editButton.OnClick(ChangeUsername);

@@ -60,6 +60,16 @@ public sealed class ZelvoraGenericButton : Component, IPointerDown, IPointerUp
         btn.Clicked += callback;
     }
 
+    /// <summary>Lets Enter in the field stand for a tap, which also takes the focus from it.</summary>
+    public void ClickOnEnter(TextField field) =>
+        field.Submitted += _ =>
+        {
+            if (!btn.IsArmed)
+                return;
+            field.Blur();
+            btn.Click();
+        };
+
     /// <summary>Sets the flag without any animation. The colours are not used.</summary>
     public void ToggleButtonInteractibility(
         bool interactable,
