@@ -11,12 +11,19 @@ public sealed class RecordingShell : ISystemShell
 
     public bool OpenedAppSettings { get; private set; }
 
+    public bool HasBrowser { get; set; } = true;
+
     public bool FailsToSave { get; set; }
 
     /// <summary>What the player will choose in the file dialog; null cancels it.</summary>
     public byte[]? PictureToPick { get; set; }
 
-    void ISystemShell.Open(Uri address) => OpenedLinks.Add(address.AbsoluteUri);
+    bool ISystemShell.Open(Uri address)
+    {
+        if (HasBrowser)
+            OpenedLinks.Add(address.AbsoluteUri);
+        return HasBrowser;
+    }
 
     void ISystemShell.OpenAppSettings() => OpenedAppSettings = true;
 

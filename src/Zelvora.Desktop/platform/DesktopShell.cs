@@ -25,10 +25,12 @@ sealed unsafe class DesktopShell(string dataFolder) : ISystemShell
         return language ?? "en";
     }
 
-    public void Open(Uri address)
+    public bool Open(Uri address)
     {
-        if (!SDL_OpenURL(address.AbsoluteUri))
-            Log.Warning($"The link could not be opened: {SDL_GetError()}");
+        if (SDL_OpenURL(address.AbsoluteUri))
+            return true;
+        Log.Warning($"The link could not be opened: {SDL_GetError()}");
+        return false;
     }
 
     // A desktop has no page for each app; the settings file is in the data folder.

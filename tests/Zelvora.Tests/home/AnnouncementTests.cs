@@ -96,6 +96,16 @@ public sealed class AnnouncementTests : AtHomeTest
     }
 
     [Fact]
+    public void APageIsNotSaidToHaveOpenedWhereThereIsNoBrowser()
+    {
+        app.Shell.HasBrowser = false;
+        Tap("rules");
+
+        app.WaitFor("web.refused");
+        Assert.False(app.Shows("web.opened"));
+    }
+
+    [Fact]
     public void EveryGameThatIsDealtHasItsRulesInBothLanguages()
     {
         foreach (var kind in app.Server.Get<Tables>().Kinds)

@@ -66,7 +66,8 @@ public sealed class WebView : Component
         view.PageFinished += (status, _) =>
         {
             loadingCircle.Active = false;
-            (status == EmbeddedWebView.Ok ? opened : refused).Active = true;
+            opened.Active = status == EmbeddedWebView.Ok;
+            refused.Active = !opened.Active;
         };
         view.Load(url);
         return view;

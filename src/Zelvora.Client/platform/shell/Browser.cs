@@ -35,7 +35,6 @@ public static class Browser
             Log.Warning("A link that is not safe to open was ignored.");
             return false;
         }
-        PlatformServices.Current.Shell.Open(address);
-        return true;
+        return PlatformServices.Current.Shell.Open(address);
     }
 }

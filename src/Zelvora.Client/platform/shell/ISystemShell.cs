@@ -6,8 +6,8 @@ namespace Zelvora.Platform;
 /// </summary>
 public interface ISystemShell
 {
-    /// <summary>Hands an address, which the caller has checked, to the program that opens its scheme.</summary>
-    void Open(Uri address);
+    /// <summary>Hands an address, which the caller has checked, to the program for its scheme. False when there is none.</summary>
+    bool Open(Uri address);
 
     /// <summary>Shows the place where the system keeps the app's settings.</summary>
     void OpenAppSettings();
