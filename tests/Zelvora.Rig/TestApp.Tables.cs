@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Gameplay;
 using Zelvora.Sandbox;
@@ -7,6 +8,9 @@ namespace Zelvora.Rig;
 // Short cuts past the lobby, for tests of what happens at a table.
 public sealed partial class TestApp
 {
+    /// <summary>The game actions that the client has sent, oldest first.</summary>
+    public List<JToken> SentActions => Link.Calls("engine", "update_game_state").ConvertAll(args => args[1]);
+
     /// <summary>
     /// Seats the player at a new sandbox table of the module and shows its screen. A module that the sandbox does not
     /// deal is played as the practice game.
@@ -22,6 +26,21 @@ public sealed partial class TestApp
     {
         var table = OpenTable(module, options);
         table.Sit(Account, seat);
+        if (start)
+            table.Start();
+        Open(table);
+        return table;
+    }
+
+    /// <summary>Shows the player, as a watcher, a new table at which one resident sits.</summary>
+    public Sandbox.Table Watch(
+        string module = PracticeGame.Name,
+        bool start = true,
+        Func<TableOptions, TableOptions>? options = null
+    )
+    {
+        var table = OpenTable(module, options);
+        table.Sit(Server.Accounts.Residents[0], 0);
         if (start)
             table.Start();
         Open(table);

@@ -24,8 +24,6 @@ public sealed class ClipPlayer(params IEnumerable<Clip> clips) : Component
     /// <summary>The name of the clip that is playing, if any.</summary>
     public string? Current => playing?.Name;
 
-    public float SecondsOf(string name) => clips[name].Seconds;
-
     /// <summary>Plays the clip from its start, in place of the current and the queued ones.</summary>
     public void Play(string name, bool loop = false)
     {

@@ -40,7 +40,7 @@ public static class Camera
     /// <summary>World units from the middle of the screen to its top.</summary>
     public static float HalfHeight
     {
-        get => Own.halfHeight ?? Screen.Height / 2 / Sprite.DefaultPixelsPerUnit;
+        get => Own.halfHeight ?? Screen.Height / 2 / Sprite.PixelsPerUnit;
         set
         {
             Own.halfHeight = value;

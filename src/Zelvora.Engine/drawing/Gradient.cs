@@ -25,9 +25,6 @@ public sealed class Gradient
     /// <summary>From left to right.</summary>
     public static Gradient Horizontal(params Rgba[] colors) => new(0, colors);
 
-    /// <summary>In a direction given counter-clockwise from "to the right".</summary>
-    public static Gradient Angled(float degrees, params Rgba[] colors) => new(degrees, colors);
-
     /// <summary>From the centre to the corners, stretched with the rectangle.</summary>
     public static Gradient Radial(params Rgba[] colors) => new(null, colors);
 

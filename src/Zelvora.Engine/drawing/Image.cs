@@ -87,9 +87,6 @@ public sealed class Image(Sprite? sprite = null) : Graphic
 
     protected internal override float Overhang => 0;
 
-    /// <summary>Gives the node the sprite's own size.</summary>
-    public void UseNaturalSize() => Node.Size = Sprite?.Size ?? Node.Size;
-
     internal override bool IsOpaque(Vector2 scale) =>
         this is { Mode: ImageMode.Cover, FillAmount: 1, Gradient: null, Sprite: { } picture }
         && picture.IsOpaque(Scaled(picture, Math.Max).Size * scale);

@@ -1,25 +1,6 @@
-using System.Numerics;
 using SkiaSharp;
 
 namespace Zelvora.Engine;
-
-/// <summary>A soft shadow or glow. <paramref name="Offset"/> has Y up, so a shadow that falls has a negative Y.</summary>
-public readonly record struct Shadow(Rgba Color, float Blur, Vector2 Offset = default, float Spread = 0);
-
-/// <summary>The corners of a <see cref="Shape"/> that are rounded.</summary>
-[Flags]
-public enum Corners
-{
-    TopLeft = 1,
-    TopRight = 2,
-    BottomRight = 4,
-    BottomLeft = 8,
-    Top = TopLeft | TopRight,
-    Bottom = BottomLeft | BottomRight,
-    Left = TopLeft | BottomLeft,
-    Right = TopRight | BottomRight,
-    All = Top | Bottom,
-}
 
 /// <summary>
 /// A rounded rectangle, pill or circle that fills its node. <see cref="Graphic.Color"/> multiplies the fill; its

@@ -22,6 +22,3 @@ public abstract class Sortable : Visual
             Stage.InvalidateOrder();
     }
 }
-
-/// <summary>Draws everything below its node as one, at its own place. Within it, the members sort among themselves.</summary>
-public sealed class SortingGroup : Sortable;

@@ -9,7 +9,7 @@ namespace Zelvora.Engine;
 /// <summary>An immutable picture: a bitmap, or vector art that is rasterised at the size at which it is shown.</summary>
 public sealed class Sprite
 {
-    public const float DefaultPixelsPerUnit = 100;
+    public const float PixelsPerUnit = 100;
     const float IconGrid = 24;
     const float IconSize = 96;
     const long MaxDecodedPixels = 8192L * 8192;
@@ -37,8 +37,6 @@ public sealed class Sprite
 
     /// <summary>The edges that keep their size when the picture is sliced, in its own pixels.</summary>
     public SpriteBorder Border { get; private set; }
-
-    public float PixelsPerUnit { get; private set; } = DefaultPixelsPerUnit;
 
     public Vector2 WorldSize => Size / PixelsPerUnit;
 
@@ -99,8 +97,6 @@ public sealed class Sprite
 
     public Sprite WithBorder(SpriteBorder border) => Copy(copy => copy.Border = border);
 
-    public Sprite WithPixelsPerUnit(float pixels) => Copy(copy => copy.PixelsPerUnit = pixels);
-
     /// <summary>The picture's pixels, fine enough to be shown at about the given size.</summary>
     public SKImage Raster(Vector2 pixels) => source.For(pixels);
 
@@ -123,11 +119,4 @@ public sealed class Sprite
         change(copy);
         return copy;
     }
-}
-
-/// <summary>The widths of a sliced picture's four edges.</summary>
-public readonly record struct SpriteBorder(float Left, float Top, float Right, float Bottom)
-{
-    public SpriteBorder(float all)
-        : this(all, all, all, all) { }
 }

@@ -1,15 +1,5 @@
 namespace Zelvora.Engine;
 
-/// <summary>
-/// Registers a static method that builds a detached <see cref="Node"/> tree. A method that serves several paths may
-/// take the path as its one parameter.
-/// </summary>
-[AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
-public sealed class TemplateAttribute(string path) : Attribute
-{
-    public string Path => path;
-}
-
 /// <summary>Node trees by path, in any letter case. Of two paths that differ only in case, the exact one is taken.</summary>
 public static class Templates
 {

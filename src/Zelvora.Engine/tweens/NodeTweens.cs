@@ -30,9 +30,6 @@ public static class NodeTweens
         public Tween OffsetYTo(float to, float seconds) =>
             Tweens.To(() => node.Offset.Y, y => node.Offset = node.Offset with { Y = y }, to, seconds).On(node);
 
-        public Tween ResizeTo(Vector2 to, float seconds) =>
-            Tweens.To(() => node.Size, value => node.Size = value, to, seconds).On(node);
-
         public Tween ScaleTo(Vector2 to, float seconds) =>
             Tweens.To(() => node.Scale, value => node.Scale = value, to, seconds).On(node);
 
@@ -40,9 +37,6 @@ public static class NodeTweens
 
         public Tween ScaleXTo(float to, float seconds) =>
             Tweens.To(() => node.Scale.X, x => node.Scale = node.Scale with { X = x }, to, seconds).On(node);
-
-        public Tween ScaleYTo(float to, float seconds) =>
-            Tweens.To(() => node.Scale.Y, y => node.Scale = node.Scale with { Y = y }, to, seconds).On(node);
 
         /// <summary>Turns to an angle the short way round.</summary>
         public Tween RotateTo(float degrees, float seconds) =>

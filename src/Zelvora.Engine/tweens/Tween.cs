@@ -20,7 +20,6 @@ public abstract class Tween : IDisposable
     float delay;
     int loops = 1;
     LoopStyle loopStyle;
-    bool usesRealTime;
     Action? started;
     Action? updated;
     Action? completed;
@@ -72,8 +71,6 @@ public abstract class Tween : IDisposable
     /// <summary>Ties the tween's life to a node.</summary>
     public Tween On(Node target) => Adjust(() => Target = target);
 
-    public Tween InRealTime() => Adjust(() => usesRealTime = true);
-
     public Tween OnStart(Action? callback) => Adjust(() => started = callback);
 
     public Tween OnUpdate(Action? callback) => Adjust(() => updated = callback);
@@ -102,7 +99,7 @@ public abstract class Tween : IDisposable
     {
         if (IsDone || IsNested || IsPaused)
             return;
-        elapsed += usesRealTime ? Clock.RealDelta : Clock.Delta;
+        elapsed += Clock.Delta;
         try
         {
             Sample(elapsed);

@@ -1,8 +1,5 @@
 namespace Zelvora.Sandbox;
 
-/// <summary>A text in both languages.</summary>
-sealed record Phrase(string English, string Arabic);
-
 /// <summary>A game's rules in a few sentences, as the sandbox deals it.</summary>
 sealed record GameRules(Phrase Name, params Phrase[] Points)
 {

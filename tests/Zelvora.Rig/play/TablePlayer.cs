@@ -7,13 +7,6 @@ using Zelvora.UI;
 
 namespace Zelvora.Rig;
 
-/// <summary>Makes a <see cref="TablePlayer"/> the one that plays the module.</summary>
-[AttributeUsage(AttributeTargets.Class, AllowMultiple = true, Inherited = false)]
-public sealed class PlaysAttribute(string module) : Attribute
-{
-    public string Module => module;
-}
-
 /// <summary>
 /// Plays a seat with the pointer alone, and knows no rules: it taps any button of the pop-up that is open, or else any
 /// card that the hand offers. A game that needs more marks a subclass with <see cref="PlaysAttribute"/>.

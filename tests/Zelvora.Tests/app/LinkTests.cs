@@ -4,17 +4,14 @@ using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Platform;
-using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class LinkTests : IDisposable
+public sealed class LinkTests : AppTest
 {
     const string Site = "http://localhost";
-
-    readonly TestApp app = new();
 
     public LinkTests()
     {
@@ -22,8 +19,6 @@ public sealed class LinkTests : IDisposable
         foreach (var name in screens)
             Templates.Substitute($"Scenes/{name}", () => Kit.Scene(Kit.Box()));
     }
-
-    public void Dispose() => app.Dispose();
 
     [Theory]
     [InlineData("zelvora://settings", "Settings")]

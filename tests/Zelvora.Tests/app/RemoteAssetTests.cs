@@ -4,19 +4,14 @@ using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
-using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class RemoteAssetTests : IDisposable
+public sealed class RemoteAssetTests : AppTest
 {
-    readonly TestApp app = new();
-
     public RemoteAssetTests() => app.LoadAccount();
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void Overlapping_loads_share_one_download_and_one_count()

@@ -3,15 +3,13 @@ using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Platform;
-using Zelvora.Rig;
 using Zelvora.UI;
 using static Zelvora.App.OurSceneManager;
 
 namespace Zelvora.Tests;
 
-public sealed class ScreenManagerTests : IDisposable
+public sealed class ScreenManagerTests : AppTest
 {
-    readonly TestApp app = new();
     readonly List<(string Name, Node Root)> built = [];
 
     public ScreenManagerTests()
@@ -36,8 +34,6 @@ public sealed class ScreenManagerTests : IDisposable
     }
 
     string Living => string.Join(' ', built.Where(screen => !screen.Root.IsDestroyed).Select(screen => screen.Name));
-
-    public void Dispose() => app.Dispose();
 
     [Theory]
     [InlineData("Store AllGames", "Home AllGames", "Home Store AllGames")]

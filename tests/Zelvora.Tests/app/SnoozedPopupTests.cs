@@ -1,19 +1,14 @@
 using Zelvora.App;
 using Zelvora.Engine;
-using Zelvora.Rig;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class SnoozedPopupTests : IDisposable
+public sealed class SnoozedPopupTests : AppTest
 {
     const string Prize = "You won a prize";
 
-    readonly TestApp app = new();
-
     public SnoozedPopupTests() => Start();
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void A_pop_up_waits_out_the_game_while_a_plain_one_passes_it()

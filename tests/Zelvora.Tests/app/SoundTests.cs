@@ -1,19 +1,15 @@
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
-using Zelvora.Rig;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class SoundTests : IDisposable
+public sealed class SoundTests : AppTest
 {
-    readonly TestApp app = new();
     readonly List<string> heard = [];
 
     public SoundTests() => Mixer.Current.Started += sound => heard.Add(sound.Name);
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void Each_kind_of_sound_has_its_own_switch()

@@ -9,15 +9,11 @@ using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class StartUpTests : IDisposable
+public sealed class StartUpTests() : AppTest(new() { BackupWebUrl = "http://backup.localhost" })
 {
     const string LoadUserPath = "main/load_user";
 
-    readonly TestApp app = new(settings: new() { BackupWebUrl = "http://backup.localhost" });
-
     static string Session => StorageHelper.ReadStorage(StorageHelper.SessionKey);
-
-    public void Dispose() => app.Dispose();
 
     [Theory]
     [InlineData(0)]

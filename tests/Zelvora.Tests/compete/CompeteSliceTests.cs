@@ -10,13 +10,9 @@ using Competitions = Zelvora.Compete.CompetitionReducer.ActionCreator;
 
 namespace Zelvora.Tests;
 
-public sealed class CompeteSliceTests : IDisposable
+public sealed class CompeteSliceTests : AppTest
 {
-    readonly TestApp app = new();
-
     static State Live => StateStore.State;
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void CompetitionsAreListedByRoundAndAnEmptyListLeavesThoseLists()

@@ -3,20 +3,15 @@ using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Games;
 using Zelvora.Platform;
-using Zelvora.Rig;
 using static Zelvora.Core.StateStore;
 using static Zelvora.Economy.StoreReducer.ActionCreator;
 using static Zelvora.Rig.Samples;
 
 namespace Zelvora.Tests;
 
-public sealed class EconomySliceTests : IDisposable
+public sealed class EconomySliceTests : AppTest
 {
-    readonly TestApp app = new();
-
     static StoreState Shop => StateStore.State.Store;
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void OneItemOfAKindIsActiveAndTryingOnCanBeUndone()

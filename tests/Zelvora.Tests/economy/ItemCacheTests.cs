@@ -6,7 +6,7 @@ using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
 
-public sealed class ItemCacheTests : IDisposable
+public sealed class ItemCacheTests : AppTest
 {
     const int Cloth = 101;
     const int OtherCloth = 102;
@@ -14,12 +14,9 @@ public sealed class ItemCacheTests : IDisposable
     const int CommonColour = 201;
     const int Unknown = 9999;
 
-    readonly TestApp app = new();
     readonly List<int> answers = [];
 
     public ItemCacheTests() => app.LoadAccount();
-
-    public void Dispose() => app.Dispose();
 
     IEnumerable<string> Asked =>
         app.Link.RequestsTo("items").Select(request => request.Json.ToString(Formatting.None).Replace('"', '\''));

@@ -8,13 +8,9 @@ using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class ItemPresentationTests : IDisposable
+public sealed class ItemPresentationTests : AppTest
 {
-    readonly TestApp app = new();
-
     public ItemPresentationTests() => I18n.ChangeLanguage("English");
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void ANameIsTranslatedAndShapedOnlyForDisplay()

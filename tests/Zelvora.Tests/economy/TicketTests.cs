@@ -1,10 +1,9 @@
 using Zelvora.Core;
 using Zelvora.Economy;
-using Zelvora.Rig;
 
 namespace Zelvora.Tests;
 
-public sealed class TicketTests : IDisposable
+public sealed class TicketTests : AppTest
 {
     static readonly (string? Value, string? Game)[] Tickets =
     [
@@ -15,8 +14,6 @@ public sealed class TicketTests : IDisposable
         ("70", "TarneebSyrian"),
         ("80", "Tarneeb"),
     ];
-
-    readonly TestApp app = new();
 
     // Two of each ticket, whose ids count from 1.
     readonly Dictionary<int, int> held = Enumerable.Range(1, Tickets.Length).ToDictionary(id => id, _ => 2);
@@ -37,8 +34,6 @@ public sealed class TicketTests : IDisposable
         app.LoadAccount();
         app.Link.Answer("items", new { items });
     }
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void TicketsCountOnceTheyAreKnown()

@@ -1,21 +1,17 @@
 using System.Numerics;
 using Zelvora.Engine;
-using Zelvora.Rig;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class ScrollTests : IDisposable
+public sealed class ScrollTests : AppTest
 {
     const float Side = 1000;
 
     static readonly Vector2 Middle = new(540, 1170);
 
-    readonly TestApp app = new();
     int rowsMade;
     int rowsFilled;
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void AFlungViewCoastsAndComesToRestWithoutClickingWhatWasPressed()

@@ -7,11 +7,9 @@ using Zelvora.Sandbox;
 namespace Zelvora.Tests;
 
 /// <summary>A client at a bare table, to which the test plays the server.</summary>
-public abstract class GameTest : IDisposable
+public abstract class GameTest : AppTest
 {
     protected const long GameId = 77;
-
-    protected readonly TestApp app = new();
 
     protected GameTest()
     {
@@ -22,11 +20,9 @@ public abstract class GameTest : IDisposable
 
     protected GameEventManager Bus { get; }
 
-    protected List<JToken> SentActions => app.Link.Calls("engine", "update_game_state").ConvertAll(args => args[1]);
+    protected List<JToken> SentActions => app.SentActions;
 
     protected int DocumentRequests => app.Link.Calls("engine", "get_gs_json").Count;
-
-    public void Dispose() => app.Dispose();
 
     /// <summary>Installs a running game in which the player holds the seat; -1 makes them a watcher.</summary>
     protected PracticeGame Install(

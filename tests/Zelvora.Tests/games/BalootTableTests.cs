@@ -1,4 +1,3 @@
-using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
@@ -6,12 +5,8 @@ using Zelvora.Table;
 
 namespace Zelvora.Tests;
 
-public sealed class BalootTableTests : IDisposable
+public sealed class BalootTableTests : AppTest
 {
-    readonly TestApp app = new();
-
-    public void Dispose() => app.Dispose();
-
     [Fact]
     public void AGameWithQaidIsPlayedToItsSummary()
     {

@@ -2,7 +2,6 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
-using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.Table;
 using Zelvora.UI;
@@ -10,16 +9,9 @@ using Zelvora.UI;
 namespace Zelvora.Tests;
 
 /// <summary>The pop-ups and the badges of Batak, Egyptian Tarneeb and Estimation.</summary>
-public sealed class ContractTableTests : IDisposable
+public sealed class ContractTableTests : AppTest
 {
-    readonly TestApp app = new();
-
-    string[] SentActions =>
-        [
-            .. app
-                .Link.Calls("engine", "update_game_state")
-                .Select(args => args[1].ToString(Formatting.None).Replace('"', '\'')),
-        ];
+    string[] SentActions => [.. app.SentActions.Select(sent => sent.ToString(Formatting.None).Replace('"', '\''))];
 
     /// <summary>The buttons that can be used, in the order of the layout, with a star on the framed ones.</summary>
     static string Offered =>
@@ -30,8 +22,6 @@ public sealed class ContractTableTests : IDisposable
             select button.Node.Name.Replace("Number", "").Replace("Button", "")
                 + (button.Node.Find("Selector")?.Active == true ? "*" : "")
         );
-
-    public void Dispose() => app.Dispose();
 
     [Theory]
     [InlineData("{}", "1* 2 3 4 5 6 7 Suit3* Suit2 Suit0 Suit1 Sun Pass Call")]

@@ -7,12 +7,8 @@ using Zelvora.Table;
 namespace Zelvora.Tests;
 
 /// <summary>Whatever comes between two turns, the table shows the game as it stands and can be played on.</summary>
-public sealed class InterruptedGameTests : IDisposable
+public sealed class InterruptedGameTests : AppTest
 {
-    readonly TestApp app = new();
-
-    public void Dispose() => app.Dispose();
-
     [Theory]
     [InlineData(0)]
     [InlineData(1.5)]

@@ -2,18 +2,13 @@ using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
-using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.Table;
 
 namespace Zelvora.Tests;
 
-public sealed class KoutTableTests : IDisposable
+public sealed class KoutTableTests : AppTest
 {
-    readonly TestApp app = new();
-
-    public void Dispose() => app.Dispose();
-
     [Theory]
     [InlineData("KoutBo4", 0, "BabButton", "kout_bab", "Bab")]
     [InlineData("KoutBo4", 3, "BabButton", "kout_malzoom", "Malzoom")]

@@ -9,12 +9,9 @@ using Zelvora.Table;
 
 namespace Zelvora.Tests;
 
-public sealed class TarneebTableTests : IDisposable
+public sealed class TarneebTableTests : AppTest
 {
-    readonly TestApp app = new();
-
-    string[] SentActions =>
-        [.. app.Link.Calls("engine", "update_game_state").Select(args => args[1].ToString(Formatting.None))];
+    string[] SentActions => [.. app.SentActions.Select(sent => sent.ToString(Formatting.None))];
 
     int[] OfferedBids =>
         [
@@ -23,8 +20,6 @@ public sealed class TarneebTableTests : IDisposable
                 .Where(each => each.Node.Require<Button>().IsArmed)
                 .Select(each => each.bid),
         ];
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void TheWinnerOfTheBiddingNamesTrumpsAndTheTableSaysSo()

@@ -2,21 +2,12 @@ using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Gameplay;
 using Zelvora.Lobby;
-using Zelvora.Rig;
 
 namespace Zelvora.Tests;
 
 /// <summary>A player who is online and at Home.</summary>
-public abstract class AtHomeTest : IDisposable
+public abstract class AtHomeTest : AppTest
 {
-    protected readonly TestApp app = new();
-
-    public void Dispose()
-    {
-        app.Dispose();
-        GC.SuppressFinalize(this);
-    }
-
     protected void OpenHome(string game = "Tarneeb", Action<JObject>? change = null)
     {
         app.UseLanguage("en");

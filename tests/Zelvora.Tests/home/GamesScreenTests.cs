@@ -13,7 +13,7 @@ public sealed class GamesScreenTests : HomeTest
     const string Banners =
         "games_banners: [{game_module: 'Trix'}, {game_module: 'Gone'}, {game_module: 'Tarneeb400'}, {game_module: 'Uno'}]";
 
-    public GamesScreenTests() => App.ListEveryGame();
+    public GamesScreenTests() => app.ListEveryGame();
 
     [Fact]
     public void A_game_without_rules_is_in_no_list()
@@ -25,8 +25,8 @@ public sealed class GamesScreenTests : HomeTest
 
         Tap("ChooseGame");
         Assert.Equal(first, Shown<GameBar>().Take(4));
-        App.OpenScreen("AllGames");
-        App.Wait(1.5);
+        app.OpenScreen("AllGames");
+        app.Wait(1.5);
         Assert.DoesNotContain("Tarneeb400", Shown<FavoriteBar>());
         OpenList();
         Assert.Equal(first, Shown<GameBar>().Take(4));
@@ -37,13 +37,13 @@ public sealed class GamesScreenTests : HomeTest
     [InlineData("gone")]
     public void Neither_a_favourite_nor_a_link_puts_a_game_without_rules_on_the_card(string linked)
     {
-        App.StartToHome();
+        app.StartToHome();
         Favorites.Set(["Batak", "Tarneeb400"]);
-        App.Restart();
+        app.Restart();
         GameStore.games.Remove("Tarneeb400");
 
-        App.StartToHome($"zelvora://games/{linked}");
-        App.Wait(2);
+        app.StartToHome($"zelvora://games/{linked}");
+        app.Wait(2);
 
         Assert.Equal("AllGames", OurSceneManager.GetActiveScene());
         Assert.Equal("Batak", HomeGameCardManager.currentGame);
@@ -60,7 +60,7 @@ public sealed class GamesScreenTests : HomeTest
         Assert.Equal(49, Shown<NormalGameBar>().Count);
         Assert.Equal(["Baloot", "Trix"], Shown<FavGameBar>());
         Assert.Equal(["Trix", "Tarneeb400"], Shown<NewGameBar>());
-        App.Type("SearchField", "uno");
+        app.Type("SearchField", "uno");
         Assert.Equal(["UnoPlus"], Shown<NormalGameBar>());
 
         OpenList();
@@ -76,9 +76,9 @@ public sealed class GamesScreenTests : HomeTest
     {
         Open("AllGames");
 
-        App.Type("SearchField", query);
+        app.Type("SearchField", query);
         Assert.Equal(found, string.Join(' ', Shown<NormalGameBar>()));
-        Assert.Equal(found == "", App.Shows("games_store.no_results"));
+        Assert.Equal(found == "", app.Shows("games_store.no_results"));
 
         Tap("Erase");
         Assert.Equal(LocalConsts.localGames.Length, Shown<NormalGameBar>().Count);
@@ -88,30 +88,30 @@ public sealed class GamesScreenTests : HomeTest
     public void A_star_keeps_a_favourite_on_the_device_and_on_every_bar_of_the_game()
     {
         Open("AllGames", user: "{popular_games: [], games_banners: [{game_module: 'Tarneeb'}]}");
-        Assert.False(App.Shows("Favorites"));
+        Assert.False(app.Shows("Favorites"));
 
         Tap("Tarneeb/GameCard/Star");
         Assert.Equal("""["Tarneeb"]""", StorageHelper.ReadStorage("FavoriteGames"));
-        Assert.Contains("Tarneeb was added to your favourites", App.Texts);
+        Assert.Contains("Tarneeb was added to your favourites", app.Texts);
         Assert.Equal(3, FilledStars);
 
-        App.Wait(2);
-        App.Tap(Stage.Find<FavGameBar>()!.Node.FindBelow("Star")!);
-        App.Wait(0.5);
+        app.Wait(2);
+        app.Tap(Stage.Find<FavGameBar>()!.Node.FindBelow("Star")!);
+        app.Wait(0.5);
         Assert.Equal(("[]", 0), (StorageHelper.ReadStorage("FavoriteGames"), FilledStars));
-        Assert.False(App.Shows("Favorites"));
+        Assert.False(app.Shows("Favorites"));
     }
 
     [Fact]
     public void A_favourite_outlasts_the_run()
     {
-        App.StartToHome();
-        App.Wait(1);
+        app.StartToHome();
+        app.Wait(1);
         Tap("AllGamesTab");
         Tap("Estimation/GameCard/Star");
 
-        App.Restart();
-        App.StartToHome();
+        app.Restart();
+        app.StartToHome();
 
         Assert.Equal(["Tarneeb", "Estimation"], Favorites.Current);
     }
@@ -125,7 +125,7 @@ public sealed class GamesScreenTests : HomeTest
 
         Tap("Tarneeb/GameCard/Star");
 
-        Assert.True(App.Shows("fave_games_limit"));
+        Assert.True(app.Shows("fave_games_limit"));
         Assert.Equal(five, Favorites.Current);
     }
 
@@ -143,10 +143,10 @@ public sealed class GamesScreenTests : HomeTest
     public void A_tap_with_an_unsteady_hand_still_takes_the_game_Home()
     {
         Open("AllGames", user: "{popular_games: ['KoutBo6']}");
-        var tile = App.Reach("KoutBo6");
+        var tile = app.Reach("KoutBo6");
 
-        App.Drag(tile, tile + new Vector2(0, 8));
-        App.Wait(2);
+        app.Drag(tile, tile + new Vector2(0, 8));
+        app.Wait(2);
 
         Assert.Equal(("Home", "KoutBo6"), (OurSceneManager.GetActiveScene(), HomeGameCardManager.currentGame));
         Assert.Equal(Pointer.TapSlack, Pointer.DragThreshold);
@@ -162,7 +162,7 @@ public sealed class GamesScreenTests : HomeTest
         Assert.Equal(["Uno", "Baloot", "Trix", "Tarneeb"], Shown<GameBar>().Take(4));
         Tap("games.Trix");
 
-        Assert.Equal("Trix", App.Find<Text>("GameName").Value);
+        Assert.Equal("Trix", app.Find<Text>("GameName").Value);
         Assert.Empty(Shown<GameBar>());
     }
 
@@ -175,7 +175,7 @@ public sealed class GamesScreenTests : HomeTest
         Open("AllCompetitions", consts: "{unity_competition_game_modules: ['Baloot', 'Gone', 'Trix', 'Tarneeb']}");
 
         Assert.Equal(["Trix", "Baloot", "Tarneeb"], Shown<GameBar>());
-        Assert.False(App.Shows("Star"));
+        Assert.False(app.Shows("Star"));
         Tap("games.Baloot");
         Assert.Equal(
             ("Competitions", "Baloot"),
@@ -192,7 +192,7 @@ public sealed class GamesScreenTests : HomeTest
         foreach (var page in new[] { 0, 1, 0 })
         {
             Assert.Equal(page, pager.currentPage);
-            App.Wait(5);
+            app.Wait(5);
         }
     }
 
@@ -202,18 +202,18 @@ public sealed class GamesScreenTests : HomeTest
         Templates.Substitute("Scenes/Found", () => Kit.Scene(Kit.Column(0, SearchBar.Build(out _))));
         Open("Found");
         Stage.Find<SearchBar>()!.UpdateBar("Batak");
-        App.Link.SwallowsFrames = true;
+        app.Link.SwallowsFrames = true;
 
         Tap("PlayNowButton");
 
-        Assert.Equal("Batak", (string?)App.Link.Calls("engine", "play_now").Single()[1]);
+        Assert.Equal("Batak", (string?)app.Link.Calls("engine", "play_now").Single()[1]);
     }
 
     void OpenList()
     {
         Templates.Substitute("Scenes/List", () => Kit.Scene(AllGamesList.Build()));
-        App.OpenScreen("List");
-        App.Wait(1);
+        app.OpenScreen("List");
+        app.Wait(1);
     }
 
     static int FilledStars => Stage.Root.Subtree().Count(node => node.Name == "FilledStar");

@@ -27,13 +27,13 @@ public sealed class HomeScreenTests : HomeTest
         string favoritesAfter
     )
     {
-        App.ListEveryGame();
+        app.ListEveryGame();
         StorageHelper.WriteStorage("LastOpenedGame", last);
         StorageHelper.WriteStorage("FavoriteGames", favorites);
         Open();
 
-        Assert.Equal(GameNames.Of(shown), App.Find<Text>("GameName").Value);
-        Assert.Equal(shown, App.Find<Image>("GameIcon").Sprite!.Name);
+        Assert.Equal(GameNames.Of(shown), app.Find<Text>("GameName").Value);
+        Assert.Equal(shown, app.Find<Image>("GameIcon").Sprite!.Name);
         Assert.Equal(shown, StateStore.State.GameList.gameName);
         Assert.Equal((lastAfter, favoritesAfter), (StoredGame, StorageHelper.ReadStorage("FavoriteGames")));
     }
@@ -64,13 +64,13 @@ public sealed class HomeScreenTests : HomeTest
     {
         Open("AllGames");
         OurSceneManager.GoToGameIndex("uno_plus");
-        App.Wait(2);
-        Assert.True(App.Shows("home.popups.tutorials.unoplus"));
+        app.Wait(2);
+        Assert.True(app.Shows("home.popups.tutorials.unoplus"));
 
         LB.DismissAll();
         HomeGameCardManager.SetCurrentGame("UnoPlus");
-        App.Wait(1);
-        Assert.False(App.Shows("home.popups.tutorials.unoplus"));
+        app.Wait(1);
+        Assert.False(app.Shows("home.popups.tutorials.unoplus"));
     }
 
     [Fact]
@@ -80,14 +80,14 @@ public sealed class HomeScreenTests : HomeTest
         Open();
 
         Tap("home.public_games");
-        Assert.Contains("TarneebEgyptian", Assert.Single(App.Link.Calls("engine", "public_games")).ToString());
-        Assert.False(App.Shows("ProfilePanel"));
-        App.PressBack();
-        App.Wait(1);
-        Assert.True(App.Shows("ProfilePanel"));
+        Assert.Contains("TarneebEgyptian", Assert.Single(app.Link.Calls("engine", "public_games")).ToString());
+        Assert.False(app.Shows("ProfilePanel"));
+        app.PressBack();
+        app.Wait(1);
+        Assert.True(app.Shows("ProfilePanel"));
 
         Tap("rules");
-        Assert.EndsWith("/en/rules?g=tarneeb_egyptian&z_embedded=true", Assert.Single(App.Shell.OpenedLinks));
+        Assert.EndsWith("/en/rules?g=tarneeb_egyptian&z_embedded=true", Assert.Single(app.Shell.OpenedLinks));
     }
 
     [Theory]
@@ -100,13 +100,13 @@ public sealed class HomeScreenTests : HomeTest
     public void A_new_game_asks_for_suggestions_only_when_Home_would_show_them(string switches, string? method)
     {
         Open(settings: $"{{{switches}}}");
-        App.Link.SwallowsFrames = true;
-        App.Link.Frames.Clear();
+        app.Link.SwallowsFrames = true;
+        app.Link.Frames.Clear();
 
         HomeGameCardManager.SetCurrentGame("Baloot");
-        App.Wait(0.5);
+        app.Wait(0.5);
 
-        var asked = App
+        var asked = app
             .Link.Frames.Select(frame => frame.ToString())
             .SingleOrDefault(frame => frame.Contains("fetch_suggested"));
         Assert.Equal(method is not null, asked?.Contains($"\"{method}\"") == true && asked.Contains("Baloot"));
@@ -139,8 +139,8 @@ public sealed class HomeScreenTests : HomeTest
         );
 
         Assert.Equal(layout, HomeActionsButtonLayout.CurrentHomeLayout);
-        Assert.True(App.CanTap("home.play_now"));
-        Assert.Equal(third, new[] { "home.create_game", "home.rooms" }.SingleOrDefault(App.Shows));
+        Assert.True(app.CanTap("home.play_now"));
+        Assert.Equal(third, new[] { "home.create_game", "home.rooms" }.SingleOrDefault(app.Shows));
     }
 
     [Fact]
@@ -151,13 +151,13 @@ public sealed class HomeScreenTests : HomeTest
             settings: "{hide_competitions: false, zada_event_game_modules: ['Trix']}",
             consts: "{unity_competition_game_modules: ['Trix', 'Baloot']}"
         );
-        Assert.False(App.Shows("CompetitionsButton"));
+        Assert.False(app.Shows("CompetitionsButton"));
 
         foreach (var (game, icon) in new[] { ("Trix", "ZadaIcon"), ("Baloot", "CompIcon") })
         {
             HomeGameCardManager.SetCurrentGame(game);
-            App.Step(2);
-            Assert.True(App.Shows(icon));
+            app.Step(2);
+            Assert.True(app.Shows(icon));
         }
         Tap("CompetitionsButton");
         Assert.Equal(
@@ -171,13 +171,13 @@ public sealed class HomeScreenTests : HomeTest
     {
         StorageHelper.WriteStorage("NewsSeenCount", "5");
         Open(settings: "{news_count: 7}");
-        var bubble = App.Find("NewsButton/NotificationsBubble");
+        var bubble = app.Find("NewsButton/NotificationsBubble");
         Assert.Equal("2", bubble.GetBelow<Text>()!.Value);
 
         Tap("NewsButton");
 
         Assert.Equal(("7", false), (StorageHelper.ReadStorage("NewsSeenCount"), bubble.Active));
-        Assert.EndsWith("/news", Assert.Single(App.Shell.OpenedLinks));
+        Assert.EndsWith("/news", Assert.Single(app.Shell.OpenedLinks));
     }
 
     [Fact]
@@ -185,8 +185,8 @@ public sealed class HomeScreenTests : HomeTest
     {
         Open(settings: "{unapproved_group: {id: 4, name: 'Aces'}}", user: "{group: null}");
 
-        Assert.True(App.Shows("Aces"));
-        Assert.True(App.Shows(App.Account.Login));
+        Assert.True(app.Shows("Aces"));
+        Assert.True(app.Shows(app.Account.Login));
     }
 
     [Theory]
@@ -194,18 +194,18 @@ public sealed class HomeScreenTests : HomeTest
     [InlineData("ar")]
     public void A_guest_who_has_played_is_led_to_the_settings_to_connect(string language)
     {
-        App.UseLanguage(language);
-        App.StartToHome();
-        App.Wait(3);
-        Assert.False(App.Shows("home.verify.connect"));
-        var table = App.OpenTable("Tarneeb");
-        table.Sit(App.Account, 0);
+        app.UseLanguage(language);
+        app.StartToHome();
+        app.Wait(3);
+        Assert.False(app.Shows("home.verify.connect"));
+        var table = app.OpenTable("Tarneeb");
+        table.Sit(app.Account, 0);
         table.Start();
-        App.Restart();
-        App.Server.Clock.Advance(TimeSpan.FromHours(6));
+        app.Restart();
+        app.Server.Clock.Advance(TimeSpan.FromHours(6));
 
-        App.StartToHome();
-        App.Wait(3);
+        app.StartToHome();
+        app.Wait(3);
         Tap("home.verify.connect");
 
         Assert.Equal("Settings", OurSceneManager.GetActiveScene());
@@ -215,20 +215,20 @@ public sealed class HomeScreenTests : HomeTest
     public void The_verification_banner_slides_in_folds_itself_and_opens_again_by_its_tab()
     {
         Open(user: "{show_home_verification_banner: true}");
-        Assert.False(App.CanTap("home.verify.connect"));
-        App.Wait(1.5);
+        Assert.False(app.CanTap("home.verify.connect"));
+        app.Wait(1.5);
         Tap("AlertTab");
-        Assert.True(App.CanTap("home.verify.connect"));
-        App.Wait(4);
-        Assert.False(App.Shows("home.verify.connect"));
+        Assert.True(app.CanTap("home.verify.connect"));
+        app.Wait(4);
+        Assert.False(app.Shows("home.verify.connect"));
 
         // The close that the first opening scheduled must not cut the second one short.
         Tap("AlertTab");
         Tap("AlertTab");
         Tap("AlertTab");
-        App.Wait(2);
-        Assert.True(App.CanTap("home.verify.connect"));
-        App.Wait(2);
-        Assert.False(App.Shows("home.verify.connect"));
+        app.Wait(2);
+        Assert.True(app.CanTap("home.verify.connect"));
+        app.Wait(2);
+        Assert.False(app.Shows("home.verify.connect"));
     }
 }

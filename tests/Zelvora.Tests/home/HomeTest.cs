@@ -1,22 +1,13 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Engine;
-using Zelvora.Rig;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
 /// <summary>A signed-in client whose user and switches a test can overrule.</summary>
-public abstract class HomeTest : IDisposable
+public abstract class HomeTest : AppTest
 {
-    protected TestApp App { get; } = new();
-
-    public void Dispose()
-    {
-        App.Dispose();
-        GC.SuppressFinalize(this);
-    }
-
     /// <summary>Stands in for screens that are not built yet.</summary>
     protected static void Pretend(params string[] scenes)
     {
@@ -31,22 +22,22 @@ public abstract class HomeTest : IDisposable
         string consts = "{}"
     )
     {
-        App.UseLanguage("en");
-        App.GoOnline(change: json =>
+        app.UseLanguage("en");
+        app.GoOnline(change: json =>
         {
             Overrule(json["user_settings"], settings);
             Overrule(json["user"], user);
             Overrule(json["server_consts"]!["app_consts"], consts);
         });
-        App.OpenScreen(OurSceneManager.Home);
-        App.OpenScreen(scene);
-        App.Wait(1.5);
+        app.OpenScreen(OurSceneManager.Home);
+        app.OpenScreen(scene);
+        app.Wait(1.5);
     }
 
     protected void Tap(string nameOrText)
     {
-        App.Tap(nameOrText);
-        App.Wait(1.5);
+        app.Tap(nameOrText);
+        app.Wait(1.5);
     }
 
     static void Overrule(JToken? record, string json)

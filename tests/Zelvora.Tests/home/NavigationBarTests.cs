@@ -21,11 +21,11 @@ public sealed class NavigationBarTests : HomeTest
         Assert.Equal("AllGames", OurSceneManager.GetActiveScene());
         Assert.Equal((false, true), (IsLit("HomeTab"), IsLit("AllGamesTab")));
 
-        App.OpenScreen("Elsewhere");
-        App.Wait(1);
-        Assert.False(App.Shows("HomeTab"));
-        App.OpenScreen("Home");
-        App.Wait(1);
+        app.OpenScreen("Elsewhere");
+        app.Wait(1);
+        Assert.False(app.Shows("HomeTab"));
+        app.OpenScreen("Home");
+        app.Wait(1);
         Assert.Equal((true, false), (IsLit("HomeTab"), IsLit("AllGamesTab")));
     }
 
@@ -36,13 +36,13 @@ public sealed class NavigationBarTests : HomeTest
     public void The_hint_ends_with_the_first_visit_to_the_games(string control)
     {
         Open();
-        Assert.True(App.Shows("nav.games_hint"));
+        Assert.True(app.Shows("nav.games_hint"));
 
         Tap(control);
         Assert.Equal("AllGames", OurSceneManager.GetActiveScene());
         Tap("HomeTab");
 
-        Assert.False(App.Shows("nav.games_hint"));
+        Assert.False(app.Shows("nav.games_hint"));
         Assert.Equal("showed", StorageHelper.ReadStorage("AllGamesToolTip"));
     }
 
@@ -50,13 +50,13 @@ public sealed class NavigationBarTests : HomeTest
     public void The_hint_gives_way_to_a_running_game()
     {
         Open();
-        var table = App.OpenTable("Tarneeb");
-        table.Sit(App.Account, 0);
+        var table = app.OpenTable("Tarneeb");
+        table.Sit(app.Account, 0);
 
         OurWebSocket.Send("engine", "current_game", [0]);
-        App.Wait(1);
+        app.Wait(1);
 
-        Assert.Equal((true, false), (App.Shows("CurrentGame"), App.Shows("nav.games_hint")));
+        Assert.Equal((true, false), (app.Shows("CurrentGame"), app.Shows("nav.games_hint")));
     }
 
     [Theory]
@@ -86,7 +86,7 @@ public sealed class NavigationBarTests : HomeTest
         Assert.Equal(scene == "Clubs", User.Current.group_for_guest is null);
     }
 
-    bool IsLit(string tab) => App.Find(tab).Find("Label")!.Require<Text>().Opacity == 1;
+    bool IsLit(string tab) => app.Find(tab).Find("Label")!.Require<Text>().Opacity == 1;
 
-    string Count(string button) => App.Find(button).Find("NotificationsBubble")!.GetBelow<Text>()?.Value ?? "";
+    string Count(string button) => app.Find(button).Find("NotificationsBubble")!.GetBelow<Text>()?.Value ?? "";
 }

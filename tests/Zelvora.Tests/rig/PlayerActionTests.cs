@@ -5,13 +5,12 @@ using Zelvora.Rig;
 
 namespace Zelvora.Tests;
 
-public sealed class PlayerActionTests : IDisposable
+public sealed class PlayerActionTests : AppTest
 {
-    readonly TestApp app = new();
-    readonly Node canvas = Canvas.Create("Canvas").Node;
+    readonly Node canvas;
     int clicks;
 
-    public void Dispose() => app.Dispose();
+    public PlayerActionTests() => canvas = Canvas.Create("Canvas").Node;
 
     [Fact]
     public void AControlIsFoundByItsNameItsPathOrItsText()

@@ -1,8 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
-using Zelvora.Economy;
 using Zelvora.Engine;
-using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.Social;
 using Zelvora.UI;
@@ -10,15 +8,15 @@ using static Zelvora.Economy.ItemsHelpers;
 
 namespace Zelvora.Tests;
 
-public sealed class PlayerWidgetTests : IDisposable
+public sealed class PlayerWidgetTests : AppTest
 {
     const string ColourAndBadge = """{"206":{"applies_on":"seat_color"},"406":{"applies_on":"seat_special"}}""";
 
-    readonly TestApp app = new(settings: new() { StorageUrl = "https://files.test", ContentUrl = "https://art.test/" });
     readonly AvatarNewUI avatar;
     readonly LoginTextUI name;
 
     public PlayerWidgetTests()
+        : base(new() { StorageUrl = "https://files.test", ContentUrl = "https://art.test/" })
     {
         app.UseLanguage("en");
         // Without common items, every item has to be asked for.
@@ -29,8 +27,6 @@ public sealed class PlayerWidgetTests : IDisposable
         });
         Canvas.Create("Widgets").Node.Holding(Kit.Avatar(out avatar), Kit.PlayerName(out name));
     }
-
-    public void Dispose() => app.Dispose();
 
     string Portrait => $"custom:{app.Server.Url(Portraits.PathFor(2))}";
 

@@ -4,21 +4,19 @@ using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
-using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.Social;
 
 namespace Zelvora.Tests;
 
 /// <summary>A new player, signed in and connected, with the friends and the club that the sandbox gives them.</summary>
-public abstract class SocialTest : IDisposable
+public abstract class SocialTest : AppTest
 {
     protected const long Friend = 2;
     protected const long Requester = 9;
     protected const long Stranger = 20;
     protected const long GameId = 77;
 
-    protected readonly TestApp app = new();
     protected readonly Account me;
 
     protected SocialTest()
@@ -28,12 +26,6 @@ public abstract class SocialTest : IDisposable
     }
 
     protected static State State => StateStore.State;
-
-    public void Dispose()
-    {
-        app.Dispose();
-        GC.SuppressFinalize(this);
-    }
 
     protected static string ChannelWith(long friend) =>
         ChatHelper.ResolveTargetChannel(ChatHelper.FRIENDS_CHAT, friend);

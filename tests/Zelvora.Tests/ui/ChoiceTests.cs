@@ -1,6 +1,5 @@
 using System.Numerics;
 using Zelvora.Engine;
-using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
 namespace Zelvora.Tests;

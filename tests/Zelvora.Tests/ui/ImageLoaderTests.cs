@@ -1,16 +1,11 @@
 using Zelvora.Engine;
-using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class ImageLoaderTests : IDisposable
+public sealed class ImageLoaderTests : AppTest
 {
-    readonly TestApp app = new();
-
-    public void Dispose() => app.Dispose();
-
     string Portrait => app.Server.Url(Portraits.PathFor(1));
 
     string CacheFile => Assert.Single(Directory.GetFiles(Path.Combine(app.DataFolder, "ImageLoader")));

@@ -1,16 +1,14 @@
 using System.Numerics;
 using Zelvora.Engine;
 using Zelvora.Platform;
-using Zelvora.Rig;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class KeyboardTests : IDisposable
+public sealed class KeyboardTests : AppTest
 {
     const float BoxHeight = 1000;
 
-    readonly TestApp app = new();
     readonly Node box;
     readonly TextField field;
 
@@ -21,8 +19,6 @@ public sealed class KeyboardTests : IDisposable
         field = TextFieldTests.AddField(box.AddChild("Form"));
         field.Node.Y = (0.3f - 0.5f) * Screen.Height;
     }
-
-    public void Dispose() => app.Dispose();
 
     [Theory]
     [InlineData(false, 0.4f * Screen.LongSide, 0.2f * BoxHeight + 200)]

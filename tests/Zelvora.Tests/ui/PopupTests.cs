@@ -1,20 +1,16 @@
 using System.Numerics;
 using Zelvora.Engine;
-using Zelvora.Rig;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class PopupTests : IDisposable
+public sealed class PopupTests : AppTest
 {
     static readonly Vector2 OnTheBackdrop = new(540, 100);
 
-    readonly TestApp app = new();
     readonly List<string> calls = [];
 
     public PopupTests() => app.LoadAccount(change: json => json["user_settings"]!["popup_butler_enabled"] = true);
-
-    public void Dispose() => app.Dispose();
 
     [Theory]
     [InlineData(true, true)]

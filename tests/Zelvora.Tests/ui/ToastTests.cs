@@ -1,16 +1,13 @@
 using Zelvora.Core;
 using Zelvora.Engine;
-using Zelvora.Rig;
 using Zelvora.UI;
 using static Zelvora.UI.TooltipCreator;
 using static Zelvora.UI.TopNotchToastPanel;
 
 namespace Zelvora.Tests;
 
-public sealed class ToastTests : IDisposable
+public sealed class ToastTests : AppTest
 {
-    readonly TestApp app = new();
-
     public ToastTests()
     {
         app.GoOnline();
@@ -18,8 +15,6 @@ public sealed class ToastTests : IDisposable
         AppConsts.Current.exp_levels = [new() { min_exp = 0 }, new() { min_exp = 300 }];
         (User.Current.game_tokens, User.Current.total_exp_points) = (1000, 150);
     }
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void A_text_toast_takes_the_place_of_the_last_and_then_leaves()

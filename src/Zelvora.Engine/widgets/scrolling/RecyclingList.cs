@@ -43,10 +43,6 @@ public abstract class RecyclingList : Component
 
     Anchor CurrentAnchor => pending ?? (rows.Count == 0 ? new(0, 0) : AnchorAt(TopmostInView()));
 
-    /// <summary>The row of an item, while it is in or near view.</summary>
-    public Node? RowAt(int index) =>
-        pending is null && index >= first && index < first + rows.Count ? rows[index - first].Node : null;
-
     /// <summary>Brings an item to the top of the viewport, or as near as the list's end allows.</summary>
     public void ScrollTo(int index)
     {

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Zelvora.Sandbox;
 
 /// <summary>Offers a module, dealt by the marked <see cref="Dealer"/>, whose constructor takes the <see cref="GameSetup"/>.</summary>
@@ -25,21 +23,4 @@ public sealed class DealsAttribute(string module) : Attribute
 
     /// <summary>The client uses the module's own table only when the server says so.</summary>
     public bool NewPortraitTable { get; set; }
-}
-
-/// <summary>A module that the sandbox can deal.</summary>
-public sealed record GameKind(DealsAttribute Terms, Func<GameSetup, Dealer> CreateDealer)
-{
-    public static IReadOnlyList<GameKind> BuiltIn { get; } =
-    [
-        .. from type in typeof(Dealer).Assembly.GetTypes()
-        from terms in type.GetCustomAttributes<DealsAttribute>()
-        orderby terms.Module
-        select new GameKind(terms, setup => Create(type, setup)),
-    ];
-
-    public string Module => Terms.Module;
-
-    static Dealer Create(Type type, GameSetup setup) =>
-        (Dealer)type.GetConstructor([typeof(GameSetup)])!.Invoke(BindingFlags.DoNotWrapExceptions, null, [setup], null);
 }

@@ -61,6 +61,3 @@ public sealed class GameSetup(string module, int seats, Random random)
         return [.. array];
     }
 }
-
-/// <summary>Each seat's cards, and those left over.</summary>
-public sealed record Deal(List<Card>[] Hands, List<Card> Stock);

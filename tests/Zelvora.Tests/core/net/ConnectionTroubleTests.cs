@@ -1,18 +1,13 @@
 using Zelvora.Core;
 using Zelvora.Engine;
-using Zelvora.Rig;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
 /// <summary>What the player sees when a call fails or the socket stays down.</summary>
-public sealed class ConnectionTroubleTests : IDisposable
+public sealed class ConnectionTroubleTests : AppTest
 {
     const string ReconnectBox = OurWebSocket.ReconnectBoxId;
-
-    readonly TestApp app = new();
-
-    public void Dispose() => app.Dispose();
 
     [Theory]
     [InlineData("""{"error": {"code": 105, "msg": "Banned"}, "should_update": 1}""", "api_backend_band_user")]

@@ -3,16 +3,13 @@ using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Gameplay;
 using Zelvora.Platform;
-using Zelvora.Rig;
 
 namespace Zelvora.Tests;
 
-public sealed class EngineCommandsTests : IDisposable
+public sealed class EngineCommandsTests : AppTest
 {
     const long GameId = 7;
     const string Flush = """["flushCertainCards", 1, null, []]""";
-
-    readonly TestApp app = new();
 
     public EngineCommandsTests()
     {
@@ -35,8 +32,6 @@ public sealed class EngineCommandsTests : IDisposable
     }
 
     static int Round => GameStore.ReadInt("round");
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void FramesHeldByAScreenLoadAreAppliedInTheirOrderOfArrival()

@@ -1,19 +1,14 @@
 using Newtonsoft.Json;
 using Zelvora.Core;
 using Zelvora.Engine;
-using Zelvora.Rig;
 
 namespace Zelvora.Tests;
 
-public sealed class MainSocketTests : IDisposable
+public sealed class MainSocketTests : AppTest
 {
-    readonly TestApp app = new();
-
     static OurWebSocket Socket => OurWebSocket.Instance!;
 
     IEnumerable<string> Methods => app.Link.Frames.Select(frame => $"{frame[1]}");
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void ANewConnectionAuthenticatesThenSendsWhatWaitedAndOneOfEachSeenMark()

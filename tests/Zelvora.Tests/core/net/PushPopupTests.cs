@@ -1,12 +1,11 @@
 using Zelvora.Core;
 using Zelvora.Engine;
-using Zelvora.Rig;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
 /// <summary>Which pop-ups the pushes queue, and when those show. Stand-ins take the place of upcoming templates.</summary>
-public sealed class PushPopupTests : IDisposable
+public sealed class PushPopupTests : AppTest
 {
     const string OlderLevelUp = "Prefabs/Popups/Games/InGame/LevelUpPopup";
     const string LandscapeLevelUp = "LevelUpPopupLandscape";
@@ -14,11 +13,7 @@ public sealed class PushPopupTests : IDisposable
     const string PlainLevelUp = "Prefabs/Obsolete/LevelUp/LevelUpPopUp";
     const string Offer = "Prefabs/Popups/SuperOfferPopUp";
 
-    readonly TestApp app = new();
-
     public PushPopupTests() => Start();
-
-    public void Dispose() => app.Dispose();
 
     [Theory]
     [InlineData("InGame", OlderLevelUp)]

@@ -4,17 +4,14 @@ using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Platform;
-using Zelvora.Rig;
 using Zelvora.Social;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class PushTests : IDisposable
+public sealed class PushTests : AppTest
 {
     const int ServerCommands = 90;
-
-    readonly TestApp app = new();
 
     public PushTests()
     {
@@ -25,8 +22,6 @@ public sealed class PushTests : IDisposable
     static State State => StateStore.State;
 
     static int Failures => ReportLog.Entries.Count(report => report.Kind == "exception");
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void EveryCommandHasAHandlerAndNoneBreaksTheConnectionWithAWrongPayload()

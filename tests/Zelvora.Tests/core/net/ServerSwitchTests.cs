@@ -1,19 +1,15 @@
 using Zelvora.Core;
 using Zelvora.Engine;
-using Zelvora.Rig;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class ServerSwitchTests : IDisposable
+public sealed class ServerSwitchTests : AppTest
 {
-    readonly TestApp app = new(settings: new() { StagingWebUrl = "https://test.example" });
-
-    public ServerSwitchTests() => app.UseLanguage("en");
+    public ServerSwitchTests()
+        : base(new() { StagingWebUrl = "https://test.example" }) => app.UseLanguage("en");
 
     static string StoredServer => StorageHelper.ReadStorage(StorageHelper.WebURL);
-
-    public void Dispose() => app.Dispose();
 
     [Theory]
     [InlineData(null, false)]

@@ -1,14 +1,9 @@
 using Zelvora.Core;
-using Zelvora.Rig;
 
 namespace Zelvora.Tests;
 
-public sealed class StorageTests : IDisposable
+public sealed class StorageTests : AppTest
 {
-    readonly TestApp app = new();
-
-    public void Dispose() => app.Dispose();
-
     [Fact]
     public void What_is_written_is_there_in_the_next_run()
     {

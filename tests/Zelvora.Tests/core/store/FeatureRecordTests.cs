@@ -9,12 +9,8 @@ using Zelvora.Social;
 
 namespace Zelvora.Tests;
 
-public sealed class FeatureRecordTests : IDisposable
+public sealed class FeatureRecordTests : AppTest
 {
-    readonly TestApp app = new();
-
-    public void Dispose() => app.Dispose();
-
     [Fact]
     public void EverySliceHasItsReducer()
     {

@@ -1,18 +1,13 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
-using Zelvora.Rig;
 using static Zelvora.Core.SettingsReducer.ActionCreator;
 
 namespace Zelvora.Tests;
 
-public sealed class SettingsTests : IDisposable
+public sealed class SettingsTests : AppTest
 {
-    readonly TestApp app = new();
-
     static SettingsState Settings => StateStore.State.Settings;
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void FavouritesAreDistinctInTheStoreAndComeBackAfterARestart()

@@ -1,15 +1,11 @@
 using Zelvora.Core;
 using Zelvora.Engine;
-using Zelvora.Rig;
 
 namespace Zelvora.Tests;
 
-public sealed class StoreTests : IDisposable
+public sealed class StoreTests : AppTest
 {
-    readonly TestApp app = new();
     readonly List<string> heard = [];
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void ASubscriberHearsOfItsOwnSliceWhileItIsShown()

@@ -3,17 +3,12 @@ using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Platform;
-using Zelvora.Rig;
 
 namespace Zelvora.Tests;
 
-public sealed class MonitoringTests : IDisposable
+public sealed class MonitoringTests : AppTest
 {
-    readonly TestApp app = new();
-
     List<JObject> Received => [.. app.Server.MonitoringEvents];
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void EventsAreNumberedAndCarryThePlayerOnceThereIsOne()

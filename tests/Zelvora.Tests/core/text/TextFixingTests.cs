@@ -1,18 +1,13 @@
 using Zelvora.Core;
 using Zelvora.Engine;
-using Zelvora.Rig;
 
 namespace Zelvora.Tests;
 
-public sealed class TextFixingTests : IDisposable
+public sealed class TextFixingTests() : AppTest(new() { ProductionWebUrl = "https://zelvora.test" })
 {
     // "باب" and "نور" as they are drawn, from left to right.
     const string Door = "\uFE8F\uFE8E\uFE91";
     const string Light = "\uFEAD\uFEEE\uFEE7";
-
-    readonly TestApp app = new(settings: new() { ProductionWebUrl = "https://zelvora.test" });
-
-    public void Dispose() => app.Dispose();
 
     [Theory]
     [InlineData("Plain,  text!", "Plain,  text!")]

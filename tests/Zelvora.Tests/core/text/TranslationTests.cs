@@ -1,20 +1,15 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
-using Zelvora.Rig;
 
 namespace Zelvora.Tests;
 
-public sealed class TranslationTests : IDisposable
+public sealed class TranslationTests : AppTest
 {
     const string SheetPath = "translations/sheet";
     const string Sheet = "Key,Type,Desc,English,Arabic\nwon,Text,,\"{[NAME]} won, {[N]}\",{[NAME]} فاز في الجولة {[N]}";
 
-    readonly TestApp app = new();
-
     public TranslationTests() => StorageHelper.WriteStorage(StorageHelper.LanguageKey, "English");
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void ParametersAreFilledBeforeArabicIsWrappedAndShaped()

@@ -9,13 +9,9 @@ using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class GameSettingsTests : IDisposable
+public sealed class GameSettingsTests : AppTest
 {
-    readonly TestApp app = new();
-
     public GameSettingsTests() => app.LoadAccount().ExpPoints = 20_000;
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void AMemberWhoCreatedTheTableChangesItsOptionsWithOneSave()
@@ -133,11 +129,7 @@ public sealed class GameSettingsTests : IDisposable
         Assert.False(LB.AnyLBActive());
     }
 
-    IEnumerable<JToken> Sent(string action) =>
-        app
-            .Link.Calls("engine", "update_game_state")
-            .Select(call => call[1])
-            .Where(sent => $"{sent["action"]}" == action);
+    IEnumerable<JToken> Sent(string action) => app.SentActions.Where(sent => $"{sent["action"]}" == action);
 
     void OpenSettings()
     {

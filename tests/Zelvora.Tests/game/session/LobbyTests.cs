@@ -5,15 +5,12 @@ using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Lobby;
-using Zelvora.Rig;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class LobbyTests : IDisposable
+public sealed class LobbyTests : AppTest
 {
-    readonly TestApp app = new();
-
     public LobbyTests()
     {
         app.GoOnline();
@@ -22,8 +19,6 @@ public sealed class LobbyTests : IDisposable
     }
 
     IEnumerable<Rgba> Circles => Enumerable.Range(0, 3).Select(place => app.Find<Shape>($"Pill/Seat{place}").Fill);
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void ACreatedTableHasTheDefaultOptions()

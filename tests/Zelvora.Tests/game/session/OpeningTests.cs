@@ -6,12 +6,8 @@ using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
 
-public sealed class OpeningTests : IDisposable
+public sealed class OpeningTests : AppTest
 {
-    readonly TestApp app = new();
-
-    public void Dispose() => app.Dispose();
-
     [Fact]
     public void PlayNowLeadsToASeatAtATable()
     {

@@ -1,21 +1,16 @@
 using Zelvora.Engine;
 using Zelvora.Gameplay;
-using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class PauseAndPartnerTests : IDisposable
+public sealed class PauseAndPartnerTests : AppTest
 {
     const string ListForm = PauseGame.TemplatePath;
     const string StepperForm = PauseGamePopup.TemplatePath;
 
-    readonly TestApp app = new();
-
     public PauseAndPartnerTests() => app.LoadAccount();
-
-    public void Dispose() => app.Dispose();
 
     [Theory]
     [InlineData(1, 30, 0, "pause.creator_only")]

@@ -3,20 +3,15 @@ using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Gameplay;
-using Zelvora.Rig;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-public sealed class SeatingTests : IDisposable
+public sealed class SeatingTests : AppTest
 {
-    readonly TestApp app = new();
-
     public SeatingTests() => app.UseLanguage("en");
 
     List<JArray> Joins => app.Link.Calls("engine", "join_game");
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void ThePasswordLeadsOnToThePunishmentWarningAndThenToTheSeat()
@@ -69,7 +64,7 @@ public sealed class SeatingTests : IDisposable
         app.Wait(1);
 
         Assert.Null(table.SeatOf(app.Account));
-        Assert.Single(app.Link.Calls("engine", "update_game_state"), call => $"{call[1]["action"]}" == "leave");
+        Assert.Single(app.SentActions, sent => $"{sent["action"]}" == "leave");
         Assert.Equal(["Home"], OurSceneManager.routesArray);
         Assert.False(LB.AnyLBActive());
     }

@@ -5,12 +5,11 @@ using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
 
-public sealed class TableTests : IDisposable
+public sealed class TableTests : AppTest
 {
     const string Module = PracticeGame.Name;
     const double LongerThanAGame = 120;
 
-    readonly TestApp app = new();
     readonly WirePlayer host;
     readonly WirePlayer guest;
 
@@ -19,8 +18,6 @@ public sealed class TableTests : IDisposable
         app.OfferPracticeGame();
         (host, guest) = (new WirePlayer(app.Server), new WirePlayer(app.Server));
     }
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void PlayersWhoAskForTheSameGameMeetAndComputersFillTheRest()

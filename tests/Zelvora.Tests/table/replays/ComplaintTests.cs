@@ -2,23 +2,19 @@ using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
-using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.Table;
 
 namespace Zelvora.Tests;
 
-public sealed class ComplaintTests : IDisposable
+public sealed class ComplaintTests : AppTest
 {
     const string Terms = "in_competition.popups.crowd.";
 
-    readonly TestApp app = new();
     Node form = null!;
 
     static CompetitionComplain? OpenComplaint =>
         StateStore.State.Competition.CurrentCompetition!.user_competition_complaint;
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void TheHintIsShownInTwoGamesAndAPinCanBeTakenBack()

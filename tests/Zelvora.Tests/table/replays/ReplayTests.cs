@@ -5,15 +5,12 @@ using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
-using Zelvora.Platform;
-using Zelvora.Rig;
 using Zelvora.Table;
 
 namespace Zelvora.Tests;
 
-public sealed class ReplayTests : IDisposable
+public sealed class ReplayTests : AppTest
 {
-    readonly TestApp app = new();
     readonly Sandbox.Table table;
     readonly string finalScores;
 
@@ -28,8 +25,6 @@ public sealed class ReplayTests : IDisposable
     static string Scores => $"{GameStore.Read("team_scores")} {GameStore.Read("final_result")}";
 
     static ReplayBar Bar => Stage.Find<ReplayBar>()!;
-
-    public void Dispose() => app.Dispose();
 
     [Fact]
     public void AGameJustPlayedCanBePausedAndSoughtAndEndsOnTheSameScore()

@@ -1,19 +1,14 @@
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
-using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.Table;
 
 namespace Zelvora.Tests;
 
 /// <summary>Games against the sandbox, from the start pop-up to the summary.</summary>
-public sealed class GameEndTests : IDisposable
+public sealed class GameEndTests : AppTest
 {
-    readonly TestApp app = new();
-
-    public void Dispose() => app.Dispose();
-
     [Fact]
     public void ATesterChoosesTheDealAndTheResultAndThenPlaysAgain()
     {

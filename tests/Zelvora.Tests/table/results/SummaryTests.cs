@@ -2,7 +2,6 @@ using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Platform;
-using Zelvora.Table;
 
 namespace Zelvora.Tests;
 

@@ -37,10 +37,7 @@ static class KoutShots
     [Shot("games/KoutBo6-watching")]
     static void Watching(TestApp app)
     {
-        var table = app.OpenTable("KoutBo6");
-        table.Sit(app.Server.Accounts.Residents[0], 0);
-        table.Start();
-        app.Open(table);
+        app.Watch("KoutBo6");
         app.Wait(12);
     }
 }

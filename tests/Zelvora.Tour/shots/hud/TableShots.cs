@@ -87,10 +87,7 @@ static class TableShots
     [Shot("hud/watching-a-competition")]
     static void Watching(TestApp app)
     {
-        var table = app.OpenTable("Tarneeb");
-        table.Sit(app.Server.Accounts.Residents[0], 0);
-        table.Start();
-        app.Open(table);
+        app.Watch("Tarneeb");
         app.Wait(3);
         GameStore.gs["competition_id"] = 52714;
         GameStore.changingOrientation = true;

@@ -3,21 +3,6 @@ using SkiaSharp;
 
 namespace Zelvora.Engine;
 
-/// <summary>Where a sprite's pixels come from.</summary>
-interface IRasterSource
-{
-    SKImage For(Vector2 pixels);
-    void Draw(SKCanvas canvas, SKRect area);
-}
-
-/// <summary>A bitmap, which has one resolution.</summary>
-sealed class BitmapRaster(SKImage image) : IRasterSource
-{
-    public SKImage For(Vector2 pixels) => image;
-
-    public void Draw(SKCanvas canvas, SKRect area) => canvas.DrawImage(image, area, Brush.Shrinking);
-}
-
 /// <summary>Vector art and its most recently used rasters. Sprites are shared between apps, hence the lock.</summary>
 sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
 {

@@ -1,0 +1,11 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Zelvora.Engine;
+
+/// <summary>Where a sprite's pixels come from.</summary>
+interface IRasterSource
+{
+    SKImage For(Vector2 pixels);
+    void Draw(SKCanvas canvas, SKRect area);
+}

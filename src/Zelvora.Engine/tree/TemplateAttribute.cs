@@ -1,0 +1,11 @@
+namespace Zelvora.Engine;
+
+/// <summary>
+/// Registers a static method that builds a detached <see cref="Node"/> tree. A method that serves several paths may
+/// take the path as its one parameter.
+/// </summary>
+[AttributeUsage(AttributeTargets.Method, AllowMultiple = true)]
+public sealed class TemplateAttribute(string path) : Attribute
+{
+    public string Path => path;
+}

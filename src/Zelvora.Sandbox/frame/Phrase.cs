@@ -1,0 +1,4 @@
+namespace Zelvora.Sandbox;
+
+/// <summary>A text in both languages.</summary>
+sealed record Phrase(string English, string Arabic);
