@@ -107,8 +107,8 @@ public sealed class NPSPopUp : Component
                         .Hidden(),
                     EvenRow(
                         Space.Tight,
-                        Button(out popup.submit, "feedback.send"),
-                        Button(out popup.close, "nps.not_now", Blue)
+                        Button(out popup.close, "nps.not_now", Blue),
+                        Button(out popup.submit, "feedback.send")
                     ),
                     CloseButton().Named("XButton").Its(out popup.xButton).At(Alignment.TopRight, -70, -76)
                 ),

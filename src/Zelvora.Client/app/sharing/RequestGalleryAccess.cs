@@ -39,7 +39,7 @@ public sealed class RequestGalleryAccess : Component
                     Medal(MaterialIconKind.ImageLock),
                     Title("sharing.gallery_access"),
                     Body("sharing.gallery_access_message"),
-                    EvenRow(Space.Tight, Button(out popup.yesBtn, "yes"), Button(out popup.noBtn, "no", Blue))
+                    EvenRow(Space.Tight, Button(out popup.noBtn, "no", Blue), Button(out popup.yesBtn, "yes"))
                 )
         );
 }

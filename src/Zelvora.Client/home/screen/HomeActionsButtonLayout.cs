@@ -89,7 +89,7 @@ public sealed class HomeActionsButtonLayout : Component
 
     Node BuildButtons() =>
         Column(
-            Radius.Panel,
+            Space.Normal,
             In(ExperimentLayout, PlayNow(ButtonSize.XLarge)),
             In(
                 QuickCompetitionsCarouselLayout,

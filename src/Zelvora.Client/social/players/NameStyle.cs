@@ -16,6 +16,6 @@ public sealed record NameStyle(Rgba? Face = null, TextOutline? Outline = null, T
     public static readonly NameStyle Crowned = new(Shadow: Soft);
     public static readonly NameStyle CrownedOnDark = new(Outline: Light);
     public static readonly NameStyle CrownedOnLight = new(Outline: Dark);
-    public static readonly NameStyle White = new(DesignConsts.WHITE, new(DesignConsts.WHITE_ALPHA));
+    public static readonly NameStyle White = new(DesignConsts.WHITE, new(DesignConsts.WHITE_ALPHA, Width: 1));
     public static readonly NameStyle WhiteOnLight = new(DesignConsts.WHITE, Dark);
 }

@@ -18,7 +18,7 @@ public static partial class Kit
         var node = Box(
                 Picture(AvatarArt.Glow).Named("Glow").Filling(-size * 0.16f).Hidden(),
                 Picture(AvatarArt.Disc).Named("AvatarMask").Filling().Holding(picture),
-                Icon(MaterialIconKind.SeatOutline, size * 0.5f)
+                Icon(MaterialIconKind.SofaSingleOutline, size * 0.5f)
                     .Named("Vacancy")
                     .Tinted(Theme.Rim)
                     .At(Alignment.Center)

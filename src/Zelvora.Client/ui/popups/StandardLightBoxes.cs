@@ -9,7 +9,8 @@ namespace Zelvora.UI;
 static class StandardLightBoxes
 {
     [Template(nameof(PopupPath.ZelvoraLightBox))]
-    static Node WithButtons() => Sheet(Column(Space.Normal, HeaderTitle(), Message("LBMessage"), Buttons()));
+    static Node WithButtons() =>
+        Sheet(Column(Space.Normal, InfoMedal(), HeaderTitle(), Message("LBMessage"), Buttons()));
 
     [Template(nameof(PopupPath.ZelvoraLightBoxWithImage))]
     static Node WithImage() =>
@@ -32,13 +33,9 @@ static class StandardLightBoxes
     static Node Generic() => Notice("Message");
 
     static Node Notice(string messageName) =>
-        Sheet(
-            Column(
-                Space.Normal,
-                Medal(MaterialIconKind.InformationVariant, 144),
-                Message(messageName).Tinted(Theme.Ink)
-            )
-        );
+        Sheet(Column(Space.Normal, InfoMedal(), Message(messageName).Tinted(Theme.Ink)));
+
+    static Node InfoMedal() => Medal(MaterialIconKind.InformationVariant, 144);
 
     static Node HeaderTitle() => Title(out _).Named("HeaderTitle");
 
@@ -48,8 +45,8 @@ static class StandardLightBoxes
     static Node Buttons() =>
         EvenRow(
                 Radius.Small,
-                Button(out _, null, Green).Named("CallBack1"),
-                Button(out _, null, Blue).Named("CallBack2")
+                Button(out _, null, Blue).Named("CallBack2"),
+                Button(out _, null, Green).Named("CallBack1")
             )
             .Named("Buttons")
             .Padded(new(0, Space.Tight, 0, 0))

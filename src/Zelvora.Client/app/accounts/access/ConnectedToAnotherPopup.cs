@@ -133,8 +133,8 @@ public sealed class ConnectedToAnotherPopup : Component
                     Body(out popup.confirmationText),
                     EvenRow(
                             Space.Tight,
-                            Button(out popup.confirmBtn, "account_access.switch"),
-                            Button(out popup.cancelBtn, "cancel", Blue)
+                            Button(out popup.cancelBtn, "cancel", Blue),
+                            Button(out popup.confirmBtn, "account_access.switch")
                         )
                         .As(out popup.redirectActionsButtonsGroup),
                     Column(

@@ -124,8 +124,8 @@ public sealed class ChangeLogin : Component
                     Caption(out popup.Availability).Bold().Hidden(),
                     EvenRow(
                         Space.Tight,
-                        Button(out popup.submitButton, "settings.username.save"),
-                        Button(out popup.cancelButton, "cancel", Blue)
+                        Button(out popup.cancelButton, "cancel", Blue),
+                        Button(out popup.submitButton, "settings.username.save")
                     )
                 )
         );

@@ -94,7 +94,7 @@ public sealed class ChangeLoginPayment : Component
                         .Centered()
                         .As(out popup.priceRow)
                         .Hidden(),
-                    EvenRow(Space.Tight, Button(out popup.yesBtn, "yes"), Button(out popup.noBtn, "no", Blue))
+                    EvenRow(Space.Tight, Button(out popup.noBtn, "no", Blue), Button(out popup.yesBtn, "yes"))
                 )
         );
 }

@@ -17,7 +17,7 @@ public sealed class CurrentGamePopup : Component
 {
     const int MostOtherSeats = 5;
     const float HalfPulseSeconds = 0.5f;
-    const float AboveNavigationBar = 226;
+    const float AboveNavigationBar = 242;
     const int OverNavigationBar = 10;
 
     readonly List<Shape> circles = [];
@@ -140,8 +140,8 @@ public sealed class CurrentGamePopup : Component
 
     Node Bar()
     {
-        const float height = 112;
-        var frame = Layers(Avatar(out avatarNewUI, 80)).Named("Frame").Sized(96).With(out userImage, Disc(FrameColor));
+        const float height = 100;
+        var frame = Layers(Avatar(out avatarNewUI, 72)).Named("Frame").Sized(84).With(out userImage, Disc(FrameColor));
         var name = Label(out gameName, null, TextSize.Body, Theme.White).Bold().OneLine();
         var hint = Label(out _, "ingame.popups.back_to_game", TextSize.Caption, Theme.White).OneLine();
         return Row(

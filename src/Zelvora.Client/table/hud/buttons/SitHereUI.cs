@@ -18,7 +18,7 @@ public sealed class SitHereUI : Component
             sit =>
                 Column(
                         Space.None,
-                        Icon(MaterialIconKind.Seat, size * 0.38f),
+                        Icon(MaterialIconKind.SofaSingle, size * 0.38f),
                         Label(out _, "ingame.sit", TextSize.Caption, Theme.White).Bold().OneLine()
                     )
                     .Named("SitButton")

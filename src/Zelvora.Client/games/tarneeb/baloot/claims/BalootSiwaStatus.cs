@@ -122,8 +122,8 @@ public sealed class BalootSiwaStatus : Component
                 Body("baloot.popups.siwa_status.question"),
                 EvenRow(
                     Space.Normal,
-                    Button(out qaidRightSawaButton, "baloot.popups.siwa_status.accept"),
-                    Button(out qaidButton, "baloot.qaid", Red)
+                    Button(out qaidButton, "baloot.qaid", Red),
+                    Button(out qaidRightSawaButton, "baloot.popups.siwa_status.accept")
                 )
             )
             .As(out sawaWithQaidObj);

@@ -27,6 +27,9 @@ public sealed class BalootCircleStacker(
     const float OpenScale = 0.5f;
     const float StepSeconds = 1;
 
+    /// <summary>How far a side seat's projects stand towards the middle, so that five cards stay on the screen.</summary>
+    const float SideInset = 0.4f;
+
     protected override bool RestsAfterGame => false;
 
     StackSortingController Closed => stackSortingController!;
@@ -35,7 +38,10 @@ public sealed class BalootCircleStacker(
     public static BalootCircleStacker Behind(StackSortingController outer)
     {
         var inner = new StackSortingController { stackType = StacksType.CircleStack, stackHoldCardsPos = Vector2.Zero };
-        outer.Node.Parent!.AddChild(StackNodes.Create($"{outer.Node.Name}_inner", inner));
+        var seat = outer.Node.Parent!;
+        var rows = seat.AddChild(new Node("Projects") { Position = new(-Math.Sign(seat.Position.X) * SideInset, 0) });
+        rows.AddChild(outer.Node);
+        rows.AddChild(StackNodes.Create($"{outer.Node.Name}_inner", inner));
         inner.spaceBetweenCards = outer.spaceBetweenCards * OuterDistance / InnerDistance;
         inner.cardScale = outer.cardScale = 0;
         return new(inner, outer);
