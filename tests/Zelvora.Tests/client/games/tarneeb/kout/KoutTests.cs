@@ -68,7 +68,7 @@ public sealed class KoutTests : GameTest
         Assert.Equal(offered.Split(' ').Order(), labels.Order());
 
         app.Tap(offered == "Pass" ? "Pass" : "8");
-        AssertJson(offered == "Pass" ? "{action: 'bid'}" : "{action: 'bid', bid: '8'}", SentActions.Single());
+        AssertJson(offered == "Pass" ? "{action: 'bid'}" : "{action: 'bid', bid: '8'}", app.SentActions.Single());
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class KoutTests : GameTest
                 ["Player5", "SubmitButton", "Player2", "Player3", "Player2", "Player1", "SubmitButton"]
         )
             app.Tap(control);
-        AssertJson("{action: 'choose', partners: [5, 3]}", SentActions.Single());
+        AssertJson("{action: 'choose', partners: [5, 3]}", app.SentActions.Single());
     }
 
     [Theory]

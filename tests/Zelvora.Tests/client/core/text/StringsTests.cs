@@ -91,5 +91,5 @@ public sealed partial class StringsTests
         string.Join('\n', File.ReadLines(path).Where(line => !line.TrimStart().StartsWith("//")));
 
     static string ClientFolder([CallerFilePath] string here = "") =>
-        Path.GetFullPath("../../../../../src/Zelvora.Client", here);
+        Path.GetFullPath("../../../../../../src/Zelvora.Client", here);
 }

@@ -21,7 +21,7 @@ public sealed class TrickTableTests : SpriteTableTest
     TrickTable table = null!;
 
     int[] Played =>
-        [.. SentActions.Where(sent => (string?)sent["action"] == "move").Select(sent => (int)sent["card"]!)];
+        [.. app.SentActions.Where(sent => (string?)sent["action"] == "move").Select(sent => (int)sent["card"]!)];
 
     [Theory]
     [InlineData("drag")]

@@ -69,8 +69,8 @@ public sealed class BalootRulesTests : GameTest
         game.DropCard(Drop("7H"));
         app.Step();
 
-        Assert.Equal(["stack_pv_0", "stack_p_0"], SentActions.Select(move => $"{move["from_name"]}"));
-        AssertJson("[{sira: 1}, {}]", new JArray(SentActions.Select(move => move["projects"])));
+        Assert.Equal(["stack_pv_0", "stack_p_0"], app.SentActions.Select(move => $"{move["from_name"]}"));
+        AssertJson("[{sira: 1}, {}]", new JArray(app.SentActions.Select(move => move["projects"])));
 
         static JObject Drop(string card) =>
             JObject.FromObject(

@@ -84,7 +84,7 @@ public sealed class TableInfoTests : GameTest
         app.Tap("StartButton");
 
         Assert.True(LB.Exists("waiting_full_game"));
-        Assert.Empty(SentActions);
+        Assert.Empty(app.SentActions);
     }
 
     static string Read(Node root, string namePart) =>

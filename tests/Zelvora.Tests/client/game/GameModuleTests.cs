@@ -30,7 +30,7 @@ public sealed class GameModuleTests : GameTest
             {action: 'move', from_name: 'stack_p_1', to_name: 'stack_table', card: 25, source: 'Zelvora-mobile',
              projects: {sira: 1}, orientation: true}
             """,
-            Assert.Single(SentActions)
+            Assert.Single(app.SentActions)
         );
         AssertJson("{cards: [{id: 0, val: 14}, {id: 1, val: 25}, null, null], flush_to: null}", rules.GetSaneTable());
         AssertJson("[{id: 2, val: 3}]", GameStore.GetMyStack());
@@ -49,7 +49,7 @@ public sealed class GameModuleTests : GameTest
         rules.DropCard(Drop(id: 4, val: 9));
         rules.DropCard(Drop(id: 1, val: 25, to: "stack_deck"));
 
-        Assert.Empty(SentActions);
+        Assert.Empty(app.SentActions);
         Assert.Equal([ChangeEvents.Stacks], heard);
         Assert.True(GameStore.IsMyTurn());
     }
@@ -61,7 +61,10 @@ public sealed class GameModuleTests : GameTest
         Assert.True(LB.Exists("in_game_errors"));
 
         Install(MyTurnToFollow, seat: 1).TakeFromDeck();
-        AssertJson("{action: 'take_card', stack: 'stack_deck', source: 'Zelvora-mobile'}", Assert.Single(SentActions));
+        AssertJson(
+            "{action: 'take_card', stack: 'stack_deck', source: 'Zelvora-mobile'}",
+            Assert.Single(app.SentActions)
+        );
     }
 
     [Theory]

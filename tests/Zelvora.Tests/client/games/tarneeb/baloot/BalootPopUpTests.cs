@@ -35,7 +35,7 @@ public sealed class BalootPopUpTests : GameTest
             app.Tap(name);
             PushBatch("['change', ['eats'], [1, 2]]");
         }
-        AssertJson($"{{action: 'bid', bid: 'double', type: '{type}'}}", SentActions.Single());
+        AssertJson($"{{action: 'bid', bid: 'double', type: '{type}'}}", app.SentActions.Single());
 
         PushBatch("['change', ['hs', 'possible_bids'], {0: ['qahwa']}]");
         Assert.True(app.Shows("qahwa") && !app.Shows("bas") && !app.Shows("open"));
@@ -61,7 +61,7 @@ public sealed class BalootPopUpTests : GameTest
             app.Tap(name);
         GameStore.Module.DropCard(JObject.Parse("{id: 5, val: 5, fromStack: 'stack_p_0', toStack: 'sane_table'}"));
         app.Step();
-        AssertJson(sent, SentActions.Single()["projects"]);
+        AssertJson(sent, app.SentActions.Single()["projects"]);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class BalootPopUpTests : GameTest
         Assert.Equal(5, cards.Count);
         Assert.Equal(["Card5", "Card9"], cards.Where(card => card.Find("Marker")!.IsShown).Select(card => card.Name));
         app.Tap("QaydhaButton");
-        AssertJson("{action: 'pick', cards: [5, 9], source: 'Zelvora-mobile'}", SentActions.Single());
+        AssertJson("{action: 'pick', cards: [5, 9], source: 'Zelvora-mobile'}", app.SentActions.Single());
         Assert.False(LB.AnyLBActive());
     }
 
@@ -139,7 +139,7 @@ public sealed class BalootPopUpTests : GameTest
         if (answer is not null)
             app.Tap(answer);
         app.Step();
-        Assert.Equal((true, readies), (LB.Exists(box), SentActions.Count));
+        Assert.Equal((true, readies), (LB.Exists(box), app.SentActions.Count));
 
         Open("state: 'before_hands'");
         Assert.False(LB.AnyLBActive());
@@ -156,7 +156,7 @@ public sealed class BalootPopUpTests : GameTest
 
         Open(fresh);
 
-        Assert.Equal((waits, readies), (LB.Exists("qaid_sawa_wait"), SentActions.Count));
+        Assert.Equal((waits, readies), (LB.Exists("qaid_sawa_wait"), app.SentActions.Count));
     }
 
     [Fact]
@@ -167,7 +167,7 @@ public sealed class BalootPopUpTests : GameTest
         Assert.False(app.Shows("qa6e3_hokm"));
         app.Tap("wrong_siwa");
 
-        AssertJson("{action: 'qaid', qaid_type: 'wrong_siwa', source: 'Zelvora-mobile'}", SentActions.Single());
+        AssertJson("{action: 'qaid', qaid_type: 'wrong_siwa', source: 'Zelvora-mobile'}", app.SentActions.Single());
         Assert.False(LB.AnyLBActive());
     }
 

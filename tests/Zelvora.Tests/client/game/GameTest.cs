@@ -20,8 +20,6 @@ public abstract class GameTest : AppTest
 
     protected GameEventManager Bus { get; }
 
-    protected List<JToken> SentActions => app.SentActions;
-
     protected int DocumentRequests => app.Link.Calls("engine", "get_gs_json").Count;
 
     /// <summary>Installs a running game in which the player holds the seat; -1 makes them a watcher.</summary>

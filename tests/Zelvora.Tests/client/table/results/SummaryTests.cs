@@ -72,7 +72,7 @@ public sealed class SummaryTests : GameTest
         ShowAgain(Show(template, TeamZeroWon));
         app.Tap(button);
 
-        AssertJson("{ action: 'play_again' }", Assert.Single(SentActions));
+        AssertJson("{ action: 'play_again' }", Assert.Single(app.SentActions));
         Assert.Equal(counted, RatePrompt.EventCount);
     }
 

@@ -63,7 +63,7 @@ public sealed class ContractRulesTests : GameTest
         AssertJson("{12: false, 7: true}", game.InvalidCards());
 
         game.DropCard(JObject.Parse("{id: 12, val: 3}"));
-        Assert.Equal(("move", 12), SentActions.Select(sent => ($"{sent["action"]}", (int)sent["card"]!)).Single());
+        Assert.Equal(("move", 12), app.SentActions.Select(sent => ($"{sent["action"]}", (int)sent["card"]!)).Single());
         Assert.Equal(2, GameStore.GetMyStack().Count);
     }
 

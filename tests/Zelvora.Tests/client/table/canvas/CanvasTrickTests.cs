@@ -15,7 +15,7 @@ public sealed class CanvasTrickTests : CanvasTableTest
     const int Led = 7;
     const string Tricks = "hs.stacks.sane_table";
 
-    List<int> Played => SentActions.ConvertAll(move => (int)move["card"]!);
+    List<int> Played => app.SentActions.ConvertAll(move => (int)move["card"]!);
 
     [Fact]
     public void APressedCardRisesAndSinksBackUnplayed()
