@@ -1,3 +1,4 @@
+using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Platform;
 
@@ -21,9 +22,9 @@ public sealed class ZelvoraApp : IDisposable
     /// <summary>Fills, on any thread, the tables that all apps share and that the first frames would wait for.</summary>
     public static void WarmUp()
     {
-        _ = Core.StateStore.Reducers;
+        _ = StateStore.Reducers;
         _ = Templates.All;
-        _ = Core.TranslationSheet.BuiltIn;
+        _ = TranslationSheet.BuiltIn;
         _ = Sprites.All;
         _ = Fonts.Main(bold: true);
         _ = Sounds.All;
@@ -53,7 +54,7 @@ public sealed class ZelvoraApp : IDisposable
     public void Dispose()
     {
         using (Enter())
-            Core.StateStore.Quit();
+            StateStore.Quit();
         scope.Dispose();
     }
 }

@@ -31,10 +31,3 @@ public static class TableTags
     public static bool TakesDrops(string tag) =>
         tag is Stack or SaneTable or NzoolStack or Bank or Properties or Fire or TrixStack;
 }
-
-/// <summary>The layers of the table's colliders. Only what a card can be dropped on goes on <see cref="Stack"/>.</summary>
-public static class ColliderLayers
-{
-    public const string Card = "Card";
-    public const string Stack = "Stack";
-}

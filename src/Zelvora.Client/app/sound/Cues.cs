@@ -36,8 +36,6 @@ public static class Cues
 
     public static Synth Win(Synth synth) => synth.Melody(0.11f, 3, 7, 10, 15, 10, 15);
 
-    public static Synth Lose(Synth synth) => synth.Melody(0.16f, 2, -2, -5, -10);
-
     /// <summary>A run in the Hijaz scale.</summary>
     public static Synth Festive(Synth synth) => synth.Melody(0.14f, 5, 6, 9, 10, 12, 10, 9, 6, 5);
 

@@ -158,17 +158,3 @@ public sealed class RevengeCompetitionOptions
     public int prize;
     public int entry_fee;
 }
-
-/// <summary>The reply to a request for a game's competitions, or for the player's own.</summary>
-public sealed class CompetitionsApi
-{
-    public Competition[]? competitions;
-    public MinGameEvent[]? zada_events;
-}
-
-/// <summary>The reply to a request for a club's competitions.</summary>
-public sealed class GroupCompetitionsApi
-{
-    public List<Competition>? system_competitions;
-    public List<Competition>? normal_competitions;
-}

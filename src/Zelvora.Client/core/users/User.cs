@@ -98,15 +98,7 @@ public sealed class User : Copyable<User>
     /// <summary>Whether membership days are left; <see cref="UserHelper.IsUserQorla(User)"/> is the wider test.</summary>
     public bool IsQorla() => qorla_left > 0;
 
-    public static Coplayer ToCoPlayer(User user) =>
-        new()
-        {
-            Id = user.id,
-            Login = user.login,
-            ActiveCustomItems = user.active_custom_items,
-            Avatar = user.avatar,
-            featurebits = user.featurebits ?? 0,
-        };
+    public static Coplayer ToCoPlayer(User user) => Coplayer.FromUser(user);
 
     protected override void CopyNested()
     {

@@ -39,6 +39,3 @@ public class NewGamesAnimation(float delay = 5) : Component
             : null;
     }
 }
-
-/// <summary>The same at a quicker pace, for a carousel that is only briefly in view.</summary>
-public sealed class NewGamesScrolling() : NewGamesAnimation(delay: 3);

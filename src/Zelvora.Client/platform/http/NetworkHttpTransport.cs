@@ -1,3 +1,5 @@
+using System.Net;
+
 namespace Zelvora.Platform;
 
 /// <summary>Carries HTTP exchanges over the real network.</summary>
@@ -28,7 +30,7 @@ public sealed class NetworkHttpTransport : IHttpTransport, IDisposable
         {
             AllowAutoRedirect = false,
             UseCookies = false,
-            AutomaticDecompression = System.Net.DecompressionMethods.All,
+            AutomaticDecompression = DecompressionMethods.All,
             ConnectTimeout = connectTimeout,
         };
         return clients[connectTimeout] = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };

@@ -1,3 +1,4 @@
+using System.Text;
 using Zelvora.Engine;
 
 namespace Zelvora.Platform;
@@ -64,7 +65,7 @@ public static class ReportLog
         {
             if (new FileInfo(path) is { Exists: true, Length: >= MaxFileBytes })
                 File.Move(path, path + ".old", overwrite: true);
-            File.AppendAllBytes(path, System.Text.Encoding.UTF8.GetBytes(line));
+            File.AppendAllBytes(path, Encoding.UTF8.GetBytes(line));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -3,6 +3,7 @@ using System.Numerics;
 using SkiaSharp;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.UI;
 using static Zelvora.Table.Inks;
 
 namespace Zelvora.Table;
@@ -116,12 +117,12 @@ public static class CardArt
         using (new SKAutoCanvasRestore(pen.Canvas))
         {
             pen.Canvas.ClipRect(frame, antialias: true);
-            UI.Art.PaintLattice(pen.Canvas, Around(new Vector2(5, 7) * BackCell), Gold.WithAlpha(0.55f), BackCell);
+            Art.PaintLattice(pen.Canvas, Around(new Vector2(5, 7) * BackCell), Gold.WithAlpha(0.55f), BackCell);
         }
         pen.Box(frame, 6, Gold, 3);
         pen.Dot(0, 0, 62, Gold);
         pen.Dot(0, 0, 58, Wine);
-        UI.Art.PaintStar(pen.Canvas, default, radius: 48, Gold, width: 4);
+        Art.PaintStar(pen.Canvas, default, radius: 48, Gold, width: 4);
         pen.Dot(0, 0, 14, Gold);
     }
 

@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using SkiaSharp;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.UI;
 using static Zelvora.Table.Inks;
 
 namespace Zelvora.Table;
@@ -94,7 +95,7 @@ static class FrenchDeck
 
     static void Medallion(Pen pen, int suit)
     {
-        UI.Art.PaintStar(pen.Canvas, default, radius: 92, OldGold.WithAlpha(0.55f), width: 3);
+        Art.PaintStar(pen.Canvas, default, radius: 92, OldGold.WithAlpha(0.55f), width: 3);
         Suits.Paint(pen, suit, 0, 0, 112);
     }
 

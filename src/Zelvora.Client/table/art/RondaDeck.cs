@@ -1,5 +1,6 @@
 using System.Collections.Immutable;
 using Zelvora.Engine;
+using Zelvora.UI;
 using static Zelvora.Table.Inks;
 
 namespace Zelvora.Table;
@@ -93,7 +94,7 @@ static class RondaDeck
     {
         pen.Dot(0, 0, 43, OldGold);
         pen.Dot(0, 0, 39, Gold);
-        UI.Art.PaintStar(pen.Canvas, default, radius: 30, OldGold, width: 3);
+        Art.PaintStar(pen.Canvas, default, radius: 30, OldGold, width: 3);
         pen.Dot(0, 0, 10, Red);
     }
 

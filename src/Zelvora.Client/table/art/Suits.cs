@@ -23,16 +23,12 @@ public static class Suits
         "M-13 -8A22.5 22.5 0 1 1 13 -8A22.5 22.5 0 1 1 4 19Q6 39 17 48H-17Q-6 39 -4 19A22.5 22.5 0 1 1 -13 -8Z",
     ];
 
-    static readonly ImmutableArray<Sprite> Icons = Pictures(ColorOf);
-    static readonly ImmutableArray<Sprite> Symbols = Pictures(_ => Rgba.White);
+    static readonly ImmutableArray<Sprite> Icons = Pictures();
 
     public static Rgba ColorOf(int suit) => suit % 2 == 0 ? Inks.Red : Inks.Black;
 
     /// <summary>The suit in its own colour, for a light ground.</summary>
     public static Sprite Icon(int suit) => Icons[suit];
-
-    /// <summary>The suit in white, for tinting.</summary>
-    public static Sprite Symbol(int suit) => Symbols[suit];
 
     internal static void Paint(Pen pen, int suit, float x, float y, float size, Rgba? color = null, float degrees = 0)
     {
@@ -44,13 +40,11 @@ public static class Suits
     static Sprite? Named(string name) =>
         Names.IndexOf(name, 0, StringComparer.OrdinalIgnoreCase) is var suit and >= 0 ? Icon(suit) : null;
 
-    static ImmutableArray<Sprite> Pictures(Func<int, Rgba> color) =>
+    static ImmutableArray<Sprite> Pictures() =>
         [
             .. Names.Select(
                 (name, suit) =>
-                    Sprite
-                        .Drawn(Side, Side, canvas => Paint(new(canvas), suit, Side / 2, Side / 2, Side, color(suit)))
-                        .Named(name)
+                    Sprite.Drawn(Side, Side, canvas => Paint(new(canvas), suit, Side / 2, Side / 2, Side)).Named(name)
             ),
         ];
 }

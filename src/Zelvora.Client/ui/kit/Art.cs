@@ -66,17 +66,20 @@ public static class Art
         canvas.DrawRoundRect(area, radius, radius, paint);
     }
 
-    static void PaintRing(SKCanvas canvas)
+    /// <summary>A white ring, for tinting, in the middle of a square picture.</summary>
+    public static void PaintRing(SKCanvas canvas, float side, float radius, float width)
     {
         using var paint = new SKPaint
         {
             IsAntialias = true,
             IsStroke = true,
-            StrokeWidth = 11,
+            StrokeWidth = width,
             Color = Rgba.White,
         };
-        canvas.DrawCircle(48, 48, 40, paint);
+        canvas.DrawCircle(side / 2, side / 2, radius, paint);
     }
+
+    static void PaintRing(SKCanvas canvas) => PaintRing(canvas, side: 96, radius: 40, width: 11);
 
     static Sprite NightOf(float width, float height) =>
         Sprite.Drawn(width, height, canvas => PaintNight(canvas, SKRect.Create(width, height)));

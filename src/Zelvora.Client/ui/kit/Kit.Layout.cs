@@ -80,15 +80,6 @@ public static partial class Kit
         return viewport.AtMost(height: mostHeight);
     }
 
-    /// <summary>Scrolls a row from side to side, starting where reading starts. Give it a height.</summary>
-    public static Node SideScroll(out ScrollView view, Node row)
-    {
-        view = new ScrollView().Mount(new Node("Scroll"), row.Named("Content"), Axis.Horizontal);
-        var start = IsMirrored ? 1 : 0;
-        (row.AnchorMin, row.AnchorMax, row.Pivot) = (new(start, 0), new(start, 1), new(start, 0.5f));
-        return view.Node;
-    }
-
     /// <summary>An alignment as written for English, for the current language.</summary>
     public static Alignment Reading(Alignment alignment) => IsMirrored ? alignment.Mirrored() : alignment;
 

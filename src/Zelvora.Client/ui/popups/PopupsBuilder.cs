@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Engine;
 
 namespace Zelvora.UI;
@@ -31,7 +32,7 @@ public static class PopupsBuilder
             CustomPopupType.Prefab => ((CustomPopup)popup).Prefab!,
             CustomPopupType.PrefabPath => () => Templates.Create(((CustomPopup)popup).PrefabPath!),
             CustomPopupType.AddressableAddress
-                when App.AddressableHelper.LoadPopup(((CustomPopup)popup).AddressableAddress!) is { } remote => remote,
+                when AddressableHelper.LoadPopup(((CustomPopup)popup).AddressableAddress!) is { } remote => remote,
             _ => () => Templates.Create(popup.GetPrefabPath().ToString()),
         };
 

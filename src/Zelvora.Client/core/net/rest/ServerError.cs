@@ -29,13 +29,13 @@ public abstract record ServerError
             return new NoAnswer();
         if (Parse(response.Text) is not { } body)
             return null;
-        if (body["error"] is JObject error && TextOf(error["msg"]) is { } message)
-            return TextOf(error["code"]) == BanCode ? new Banned(message) : new Message(message);
+        if (body["error"] is JObject error && error["msg"].TextOrNull() is { } message)
+            return error["code"].TextOrNull() == BanCode ? new Banned(message) : new Message(message);
         if (body.ContainsKey("should_update"))
             return new UpdateNeeded();
-        if (body["images"] is JObject image && TextOf(image["url"]) is { } url)
-            return new Picture(url, TextOf(image["link"]));
-        return TextOf(body["popup_name"]) is { } path ? new Popup(path) : null;
+        if (body["images"] is JObject image && image["url"].TextOrNull() is { } url)
+            return new Picture(url, image["link"].TextOrNull());
+        return body["popup_name"].TextOrNull() is { } path ? new Popup(path) : null;
     }
 
     /// <summary>The server's own words about the failure, if it sent any.</summary>
@@ -46,8 +46,6 @@ public abstract record ServerError
             Banned banned => banned.Text,
             _ => null,
         };
-
-    static string? TextOf(JToken? token) => token.IsNull() ? null : token.ToString();
 
     static JObject? Parse(string text)
     {

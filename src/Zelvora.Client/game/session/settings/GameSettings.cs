@@ -3,6 +3,7 @@ using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Social;
+using Zelvora.Table;
 using Zelvora.UI;
 
 namespace Zelvora.Gameplay;
@@ -77,7 +78,7 @@ public sealed partial class GameSettings : Component
     void OpenTestingTool()
     {
         PopupsScheduler.DismissHolderOf(Node);
-        Table.GameTestingUtility.Show();
+        GameTestingUtility.Show();
     }
 
     /// <summary>Until something has changed, the button is grey and does nothing.</summary>

@@ -120,15 +120,6 @@ public sealed partial class TimerCircleUI
             );
     }
 
-    static void PaintRing(SKCanvas canvas)
-    {
-        using var paint = new SKPaint
-        {
-            IsAntialias = true,
-            IsStroke = true,
-            StrokeWidth = Thickness,
-            Color = Theme.White,
-        };
-        canvas.DrawCircle(Diameter / 2, Diameter / 2, (Diameter - Thickness) / 2 - 1, paint);
-    }
+    static void PaintRing(SKCanvas canvas) =>
+        Art.PaintRing(canvas, Diameter, (Diameter - Thickness) / 2 - 1, Thickness);
 }

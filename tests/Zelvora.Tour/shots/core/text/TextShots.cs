@@ -1,4 +1,5 @@
 using Material.Icons;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Rig;

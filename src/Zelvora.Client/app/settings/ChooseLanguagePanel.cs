@@ -1,9 +1,10 @@
 using Material.Icons;
+using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
-namespace Zelvora.Core;
+namespace Zelvora.App;
 
 /// <summary>One language in the language pop-up.</summary>
 public sealed class ChooseLanguagePanel(ChooseLanguagePopup chooseLanguagePopup) : Component

@@ -1,9 +1,10 @@
 using Material.Icons;
+using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
-namespace Zelvora.Core;
+namespace Zelvora.App;
 
 /// <summary>Lets the player pick one of the table's languages. A new one restarts the client.</summary>
 public sealed class ChooseLanguagePopup : Component

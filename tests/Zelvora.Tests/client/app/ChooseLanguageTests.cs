@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Rig;

@@ -3,7 +3,7 @@ using Newtonsoft.Json.Linq;
 
 namespace Zelvora.Core;
 
-/// <summary>How push handlers read the elements of a frame.</summary>
+/// <summary>How the elements of a frame or of an answer are read.</summary>
 public static class Payloads
 {
     /// <summary>The record in an element, which the server sends as JSON or as a text that holds JSON.</summary>
@@ -21,7 +21,9 @@ public static class Payloads
     /// <summary>True for true and for the text "true"; false for anything else.</summary>
     public static bool IsTrue(this JToken? element) => bool.TryParse(element?.ToString(), out var flag) && flag;
 
+    /// <summary>The element as text, unless it is missing or null.</summary>
+    public static string? TextOrNull(this JToken? element) => element.IsNull() ? null : element.ToString();
+
     /// <summary>The text of an element that the frame may lack.</summary>
-    public static string? TextAt(this JArray frame, int index) =>
-        frame.ElementAtOrDefault(index) is { Type: not JTokenType.Null } element ? element.ToString() : null;
+    public static string? TextAt(this JArray frame, int index) => frame.ElementAtOrDefault(index).TextOrNull();
 }
