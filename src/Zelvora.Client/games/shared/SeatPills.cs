@@ -8,14 +8,12 @@ namespace Zelvora.Games;
 /// <summary>The pills in which a seat shows what it has bid.</summary>
 public static class SeatPills
 {
-    const float Height = 60;
-
     /// <summary>A text and a suit's picture.</summary>
     public static Node Contract(out Text text, out Image suit, Rgba plate, Rgba ink) =>
-        Pill(plate, Word(out text, ink), Picture(out suit).Named("Suit").Sized(48).Hidden()).Named("Contract");
+        Pill(plate, BoldCaption(out text, ink), Picture(out suit).Named("Suit").Sized(48).Hidden()).Named("Contract");
 
     /// <summary>A remark in gold on smoke.</summary>
-    public static Node Marks(out Text text) => Pill(Theme.Smoke, Word(out text, Theme.Gold)).Named("Marks");
+    public static Node Marks(out Text text) => Pill(Theme.Smoke, BoldCaption(out text, Theme.Gold)).Named("Marks");
 
     /// <summary>Stacks pills under a table seat's name, or beside the bottom seat, which has no room below.</summary>
     public static Node At(int index, params IEnumerable<Node> pills)
@@ -23,17 +21,8 @@ public static class SeatPills
         var stack = Column(Space.Hair, pills.Select(pill => pill.Centered())).Named("HandInfo").Untouchable();
         return index == 0
             ? stack.AtFixed(Alignment.Left, PlayerUI.Size + 1.5f * Space.Wide, Space.Tight)
-            : stack.AtFixed(Alignment.Top, 0, 1.5f * PlayerUI.Size + Space.Normal - Height / 2);
+            : stack.AtFixed(Alignment.Top, 0, 1.5f * PlayerUI.Size + Space.Normal - PlayerHandInfo.Height / 2);
     }
 
-    static Node Word(out Text text, Rgba ink) => Label(out text, null, TextSize.Caption, ink).Bold().Unwrapped();
-
-    static Node Pill(Rgba plate, params IEnumerable<Node> parts) =>
-        Row(Space.Hair, parts)
-            .Aligned(Alignment.Center)
-            .Padded(new(Space.Tight, 0))
-            .AtLeast(width: 76)
-            .Tall(Height)
-            .Backed(plate, Radius.Round)
-            .Hidden();
+    static Node Pill(Rgba plate, params IEnumerable<Node> parts) => PlayerHandInfo.Pill(plate, parts).Hidden();
 }

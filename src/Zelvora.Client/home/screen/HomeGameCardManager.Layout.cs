@@ -45,7 +45,7 @@ public sealed partial class HomeGameCardManager
                             .Sized(HomeArt.CardWidth, HomeArt.LightsHeight)
                             .At(Alignment.Top)
                             .As(out card.ramadanLightsObj),
-                        Pill(Label(out _, "home.beta", TextSize.Caption, Theme.White).Bold().Unwrapped())
+                        Pill(BoldCaption(out _, Theme.White, "home.beta"))
                             .Backed(Theme.Alert, Radius.Round)
                             .Named("BetaFlag")
                             .At(Alignment.TopLeft, Space.Normal, Space.Wide)

@@ -77,7 +77,7 @@ public static partial class Kit
 
     /// <summary>A count on a red disc, which widens with its digits.</summary>
     public static Node Badge(out Text count, Tone? disc = null) =>
-        Layers(Label(out count, null, TextSize.Caption, Theme.White).Bold().Unwrapped())
+        Layers(BoldCaption(out count, Theme.White))
             .Named("Badge")
             .Padded(new(12, 0))
             .AtLeast(width: 52)

@@ -30,6 +30,10 @@ public static partial class Kit
 
     public static Node Caption(string key) => Caption(out _, key);
 
+    /// <summary>A word or a number on one line, for a badge or a pill.</summary>
+    public static Node BoldCaption(out Text label, Tone tone, string? key = null) =>
+        Label(out label, key, TextSize.Caption, tone).Bold().Unwrapped();
+
     public static Node Label(out Text label, string? key, float size, Tone tone)
     {
         label = new Text { FontSize = size, Hittable = false };

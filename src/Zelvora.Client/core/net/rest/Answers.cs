@@ -12,9 +12,7 @@ public static class Answers
     {
         try
         {
-            return response is not null && JObject.Parse(response.Text)[name] is { Type: not JTokenType.Null } member
-                ? member.ToString()
-                : null;
+            return response is null ? null : JObject.Parse(response.Text)[name].TextOrNull();
         }
         catch (JsonException)
         {

@@ -22,9 +22,9 @@ public sealed class EstimationsScoreParts : Component
             parts =>
                 Row(
                         Space.Tight,
-                        Figure(out parts.roundsText, Theme.White).Named("Rounds"),
-                        Figure(out parts.estimationMultiplier_Text, Theme.Gold).Named("Multiplier"),
-                        Figure(out parts.estimationRisk_Text, Theme.White).Named("Risk")
+                        BoldCaption(out parts.roundsText, Theme.White).Named("Rounds"),
+                        BoldCaption(out parts.estimationMultiplier_Text, Theme.Gold).Named("Multiplier"),
+                        BoldCaption(out parts.estimationRisk_Text, Theme.White).Named("Risk")
                     )
                     .Named(nameof(EstimationsScoreParts))
                     .Aligned(Alignment.Center)
@@ -40,9 +40,6 @@ public sealed class EstimationsScoreParts : Component
         this.Follow(ShowRisk, ChangeEvents.Document, ChangeEvents.Turn);
         this.Follow(ShowRound, TableWidgets.DocumentAnd("round"));
     }
-
-    static Node Figure(out Text label, Rgba color) =>
-        Label(out label, null, TextSize.Caption, color).Bold().Unwrapped();
 
     void ShowRisk()
     {

@@ -47,7 +47,7 @@ public abstract class HandScoreBadge(int index, ScoreColors colors) : Component
             : ("0", ScoreRank.Neutral);
 
     protected Node Lay() =>
-        Layers(Label(out scoreTxt, null, TextSize.Caption, Theme.White).Named("ScoreText").Bold().Unwrapped())
+        Layers(BoldCaption(out scoreTxt, Theme.White).Named("ScoreText"))
             .Named("HandScore")
             .Padded(new(12, 0))
             .AtLeast(width: Height)

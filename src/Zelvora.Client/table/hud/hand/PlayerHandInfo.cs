@@ -8,7 +8,7 @@ namespace Zelvora.Table;
 /// <summary>A seat's bid or contract, on a pill beside the seat.</summary>
 public sealed class PlayerHandInfo(int index) : Component
 {
-    const float Height = 60;
+    internal const float Height = 60;
 
     Text infoText = null!;
     Image suitImage = null!;
@@ -19,17 +19,12 @@ public sealed class PlayerHandInfo(int index) : Component
     public static Node Build(int index)
     {
         var badge = new PlayerHandInfo(index);
-        var pill = Row(
-                Space.Hair,
-                Label(out badge.infoText, null, TextSize.Caption, DesignConsts.BLACK).Bold().Unwrapped(),
+        var pill = Pill(
+                Theme.Cream,
+                BoldCaption(out badge.infoText, DesignConsts.BLACK),
                 Picture(out badge.suitImage).Named("Suit").Sized(48)
             )
             .Named("HandInfo")
-            .Aligned(Alignment.Center)
-            .Padded(new(Space.Tight, 0))
-            .AtLeast(width: 76)
-            .Tall(Height)
-            .Backed(Theme.Cream, Radius.Round)
             .Untouchable()
             .Its(out badge.currentImage)
             .With(badge);
@@ -37,6 +32,15 @@ public sealed class PlayerHandInfo(int index) : Component
             ? pill.AtFixed(Alignment.Left, PlayerUI.Size + Space.Wide, Space.Tight)
             : pill.AtFixed(Alignment.Center, 0, -PlayerUI.Size - Space.Normal);
     }
+
+    /// <summary>The pill on which a seat shows a few words or pictures.</summary>
+    internal static Node Pill(Rgba plate, params IEnumerable<Node> parts) =>
+        Row(Space.Hair, parts)
+            .Aligned(Alignment.Center)
+            .Padded(new(Space.Tight, 0))
+            .AtLeast(width: 76)
+            .Tall(Height)
+            .Backed(plate, Radius.Round);
 
     public void Change()
     {

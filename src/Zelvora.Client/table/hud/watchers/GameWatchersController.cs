@@ -21,10 +21,7 @@ public sealed class GameWatchersController : Component
         Compose(
             new GameWatchersController(),
             watchers =>
-                Pill(
-                        Icon(MaterialIconKind.Eye, 44),
-                        Label(out watchers.text, null, TextSize.Caption, Theme.White).Bold().Unwrapped()
-                    )
+                Pill(Icon(MaterialIconKind.Eye, 44), BoldCaption(out watchers.text, Theme.White))
                     .Named("WatchersButton")
                     .Tappable(out watchers.button)
                     .Centered()
