@@ -36,6 +36,7 @@ public sealed class TableTests : AppTest
         Assert.True(app.Server.Get<Tables>().Of(hurried.Account)!.Options.IsQuick);
         Assert.Equal($"JoinError: {host.GameId}", host.Engine("play_now", 0, Module, new { }));
         Assert.StartsWith("NotFound", guest.Engine("get_gs_json", 404));
+        Assert.Null(guest.Engine("update_game_state", 404, new { action = "leave" }));
     }
 
     [Fact]
