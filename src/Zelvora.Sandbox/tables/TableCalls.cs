@@ -55,13 +55,14 @@ public sealed class TableCalls : Feature
         );
 
     [Call(Engine, "update_game_state")]
-    void Act(SocketCall call)
+    void Act(SocketCall call) => Answer(call, () => Perform(call, new GameAction(call.Get<JObject>(1))));
+
+    void Perform(SocketCall call, GameAction action)
     {
-        var action = new GameAction(call.Get<JObject>(1));
         // A player who is told that their table is gone leaves it, and must not be told a second time.
         if (action.Name == "leave" && Tables.All.All(table => table.Id != call.Get<long>(0)))
             return;
-        Answer(call, () => Named(call).Handle(call.Account, action));
+        Named(call).Handle(call.Account, action);
     }
 
     [Call(Engine, "current_game")]
