@@ -79,7 +79,8 @@ public sealed class MatchmakingPopUp : Component
     static Node Build() => Compose(new MatchmakingPopUp(), popup => Box(Veil(), popup.BuildSheet()).Stretch());
 
     // The pop-up that began the search stays open beneath, and must not compete with this one.
-    static Node Veil() => new Node("Veil").With(new Image { Color = LB.BACKDROP_COLOR }).Sized(3 * Screen.LongSide);
+    static Node Veil() =>
+        new Node("Veil").With(new Image { Color = Theme.Bar.WithAlpha(0.94f) }).Sized(3 * Screen.LongSide);
 
     Node BuildSheet() =>
         NightSheet(

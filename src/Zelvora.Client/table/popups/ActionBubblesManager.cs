@@ -45,9 +45,11 @@ public sealed class ActionBubblesManager : Component
     {
         Vector2 offset = seatPlace switch
         {
-            { X: not 0 } => new(-Math.Sign(seatPlace.X) * 108, 30),
+            // The two sides speak at different heights, so that long bubbles pass each other.
+            { X: < 0 } => new(108, 100),
+            { X: > 0 } => new(-108, -20),
             { Y: > 0 } => new(96, 30),
-            _ => new(0, 170),
+            _ => landscape ? new(0, 170) : new(-120, 0),
         };
         // A bubble is drawn at half its portrait size on a landscape screen, which is too small to read at a seat.
         var anchor = new Node(AnchorName) { Scale = new(landscape ? 2 : 1) }
