@@ -5,7 +5,10 @@ using static Zelvora.UI.Kit;
 
 namespace Zelvora.Games;
 
-/// <summary>The result of the hand that has just been played, with the player's side first.</summary>
+/// <summary>
+/// The result of the hand that has just been played, with a seated player's side first, and for anyone else (a replay's
+/// viewer too) the teams in the order of the watchers' header.
+/// </summary>
 public sealed class BalootLastPurchasePopup : Component
 {
     const float Width = 984;
@@ -38,8 +41,9 @@ public sealed class BalootLastPurchasePopup : Component
 
         var isClaimed = GameStore.IsQoyodGame() && GameStore.ReadText("qaid_type") != "";
         (eatsObject.Active, qaidItemObj.Active) = (!isClaimed, isClaimed);
+        var first = GameStore.IAmPlaying() ? GameStore.GetMyIndex() % 2 : 0;
         foreach (var (place, column) in columns.Index())
-            column.Show(team: (GameStore.GetMyIndex() + place) % 2, purchase, isClaimed);
+            column.Show(team: (first + place) % 2, purchase, isClaimed);
         ShowHeaders();
     }
 
