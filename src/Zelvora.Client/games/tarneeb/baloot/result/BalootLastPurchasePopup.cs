@@ -1,13 +1,20 @@
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Table;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
 namespace Zelvora.Games;
 
-/// <summary>The result of the hand that has just been played, with the player's side first.</summary>
+/// <summary>
+/// The result of the hand that has just been played, with the player's side first. It closes itself when its bar has run
+/// out, before the dealer goes on to the next hand.
+/// </summary>
 public sealed class BalootLastPurchasePopup : Component
 {
+    /// <summary>The sandbox's dealer holds the table for as long as this, and the time it waits to open it.</summary>
+    public const float SecondsShown = 7;
+
     const float Width = 984;
     const float CaptionWidth = 210;
     const float RowHeight = 100;
@@ -28,9 +35,15 @@ public sealed class BalootLastPurchasePopup : Component
     Node watchersTableHeaderObj = null!;
     Node eatsObject = null!;
     Node qaidItemObj = null!;
+    Image timer = null!;
+    Tween? closing;
 
     protected override void OnEnable()
     {
+        timer.FillAmount = 1;
+        closing = new Sequence()
+            .Then(timer.FillTo(0, SecondsShown).Eased(Ease.Linear))
+            .Then(() => PopupsScheduler.DismissHolderOf(Node));
         var purchase = GameStore.Exists(TeamLists) ? BalootPurchase.Read() : null;
         mainPanel.Active = purchase is not null;
         if (purchase is null)
@@ -43,11 +56,16 @@ public sealed class BalootLastPurchasePopup : Component
         ShowHeaders();
     }
 
+    protected override void OnDisable() => closing?.Kill();
+
     [Template("Prefabs/Popups/Games/Baloot/BalootLastPurchasePopup")]
     static Node Build()
     {
         var popup = new BalootLastPurchasePopup();
-        var sheet = Sheet(Column(Radius.Small, Title("baloot.result.title"), popup.Lines()), Width);
+        var sheet = Sheet(
+            Column(Radius.Small, Title("baloot.result.title"), popup.Lines(), TimerPopupUI.Groove(out popup.timer)),
+            Width
+        );
         popup.mainPanel = sheet.Children[0];
         return sheet.With(popup);
     }
