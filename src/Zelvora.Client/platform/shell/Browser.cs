@@ -1,4 +1,6 @@
+using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.UI;
 
 namespace Zelvora.Platform;
 
@@ -22,8 +24,20 @@ public static class Browser
         "webdavs",
     ];
 
-    /// <summary>Opens an absolute http or https address in the system's browser, and refuses anything else.</summary>
-    public static bool Open(string? url) => OpenIf(url, scheme => scheme is "http" or "https");
+    /// <summary>
+    /// Opens an absolute http or https address in the system's browser, and refuses anything else. The player is told of
+    /// a link that does not open.
+    /// </summary>
+    public static bool Open(string? url)
+    {
+        if (TryOpen(url))
+            return true;
+        ToastMessage.ShowText(I18n.T("web.refused"));
+        return false;
+    }
+
+    /// <summary>Opens the address as <see cref="Open"/> does, for a caller that tells the player itself when it fails.</summary>
+    public static bool TryOpen(string? url) => OpenIf(url, scheme => scheme is "http" or "https");
 
     /// <summary>Opens the link that leads back to the app which asked for a sign-in, under that app's own scheme.</summary>
     public static bool OpenReturnLink(string? url) => OpenIf(url, scheme => !FileSchemes.Contains(scheme));
