@@ -11,7 +11,6 @@ public sealed class TextFieldTests : StageTest
     public TextFieldTests()
     {
         field = AddField(Canvas.Create("Canvas").Node);
-        field.Label.Shaper = ArabicTextShaper.Verbatim;
         Tap(Vector2.Zero);
     }
 

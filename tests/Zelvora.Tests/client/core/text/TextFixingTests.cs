@@ -9,6 +9,10 @@ public sealed class TextFixingTests() : AppTest(new() { ProductionWebUrl = "http
     const string Door = "\uFE8F\uFE8E\uFE91";
     const string Light = "\uFEAD\uFEEE\uFEE7";
 
+    // The same words as a label lays out a logical text: its own letters, cluster by cluster from left to right.
+    const string DoorCells = "باب";
+    const string LightCells = "رون";
+
     [Theory]
     [InlineData("Plain,  text!", "Plain,  text!")]
     [InlineData("بَاب", Door)]
@@ -31,11 +35,11 @@ public sealed class TextFixingTests() : AppTest(new() { ProductionWebUrl = "http
     public void AFixedLabelWrapsInReadingOrderAndAgainWhenItsWidthChanges()
     {
         var label = Fixed("باب باب نور😀", rich: true);
-        Assert.Equal([$"😀 {Light} {Door} {Door}"], LinesOf(label));
+        Assert.Equal([$"😀 {LightCells} {DoorCells} {DoorCells}"], LinesOf(label));
         Assert.Equal(Alignment.Right, label.Alignment);
 
         label.Node.Width = 150;
-        Assert.Equal([$"{Door} {Door}", $"😀 {Light}"], LinesOf(label));
+        Assert.Equal([$"{DoorCells} {DoorCells}", $"😀 {LightCells}"], LinesOf(label));
 
         label.Value = I18n.RTL("باب باب نور");
         Assert.Equal([$"{Door} {Door}", Light], LinesOf(label));
@@ -72,7 +76,7 @@ public sealed class TextFixingTests() : AppTest(new() { ProductionWebUrl = "http
         Assert.DoesNotContain(cells, placed => placed.Cell.Style.Link is not null);
         Assert.Contains("evil.test", string.Concat(cells.Select(placed => placed.Cell.Text)));
         Assert.Equal(
-            Light,
+            shapedBefore ? Light : LightCells,
             string.Concat(cells.Where(placed => placed.Cell.Style.Bold).Select(placed => placed.Cell.Text))
         );
     }
