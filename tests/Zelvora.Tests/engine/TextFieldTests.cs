@@ -53,6 +53,33 @@ public sealed class TextFieldTests : StageTest
     }
 
     [Fact]
+    public void EditingStepsOverWhatTheFontDrawsAsOne()
+    {
+        Type("سلام بَ");
+        Press(Key.Backspace);
+        Assert.Equal("سلام ", field.Value);
+
+        Press(Key.Right);
+        Press(Key.Right);
+        Press(Key.Backspace);
+        Assert.Equal("سم ", field.Value);
+    }
+
+    [Fact]
+    public void InMixedTextTheArrowsCrossWhatIsSeenNextToTheCaret()
+    {
+        Type("ab سلام");
+        Press(Key.Left);
+        Type("!");
+        Assert.Equal("ab! سلام", field.Value);
+
+        Press(Key.Right);
+        Press(Key.Right);
+        Type("و");
+        Assert.Equal("ab! سلاوم", field.Value);
+    }
+
+    [Fact]
     public void ASelectionIsCutAndPastedButAPasswordIsNeverCopiedOrShown()
     {
         Type("one two");

@@ -22,6 +22,8 @@ public sealed class TextFixingTests() : AppTest(new() { ProductionWebUrl = "http
     [InlineData("one باب!", $"one !{Door}")]
     [InlineData("باب ١٢٣ (نور) 50%", $"50% ({Light}) ١٢٣ {Door}")]
     [InlineData("3 باب", $"{Door} 3")]
+    [InlineData("باب ab   12 ", $"ab 12 {Door}")]
+    [InlineData("باب  نور", $"{Light}  {Door}")]
     [InlineData("باب😀🇯🇴", $"🇯🇴😀{Door}")]
     [InlineData("<b>باب</b> نور", $"{Light} <b>{Door}</b>")]
     [InlineData($"نور {Door}", $"{Door} {Light}")]
