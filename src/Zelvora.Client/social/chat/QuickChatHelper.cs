@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Zelvora.Core;
 using Zelvora.Gameplay;
 using Zelvora.Table;
@@ -5,8 +6,14 @@ using Zelvora.Table;
 namespace Zelvora.Social;
 
 /// <summary>The rules of the phrases and emotes that players show over their seats.</summary>
-public static class QuickChatHelper
+public static partial class QuickChatHelper
 {
+    /// <summary>A whole message that stands for one of the emoji or one of the ready phrases, by its number.</summary>
+    [GeneratedRegex(@"^:zelvora-(emojis|texts)\-([0-9]+):\z", RegexOptions.CultureInvariant)]
+    private static partial Regex QuickChatToken { get; }
+
+    public static bool IsAQuickChatMessage(string? text) => text is not null && QuickChatToken.IsMatch(text);
+
     public static bool IsQuickChatMuted(string channelID) =>
         StateStore.State.Chat.muteQuickChat.GetValueOrDefault(channelID);
 
