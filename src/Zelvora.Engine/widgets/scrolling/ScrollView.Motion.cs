@@ -119,12 +119,15 @@ public partial class ScrollView : IDrag, IWheel
     bool OuterViewScrolls(Axis axis) =>
         Node.Parent?.GetAbove<ScrollView>() is { } outer && (outer.CanScroll(axis) || outer.OuterViewScrolls(axis));
 
-    /// <summary>A view with one axis follows whichever way the wheel turns most; towards the player goes on.</summary>
+    /// <summary>
+    /// A view with one axis follows whichever way the wheel turns most. Turned towards the player, the wheel moves the
+    /// content up, or right in a sideways view.
+    /// </summary>
     Vector2 WheelNotches(Vector2 wheel)
     {
         var notches = new Vector2(wheel.X, -wheel.Y);
         return Horizontal == Vertical ? notches
-            : Horizontal ? new(wheel.Along(MainAxis(wheel)), 0)
+            : Horizontal ? new(notches.Along(MainAxis(wheel)), 0)
             : new(0, notches.Along(MainAxis(wheel)));
     }
 
