@@ -29,7 +29,7 @@ public static partial class ZelvoraAuth
     public static void Logout()
     {
         ZelvoraHandlers.HTTPRequestHandler("users/sign_out", "delete", callback: null);
-        Upcoming.Skip("EmotesHelper");
+        EmotesHelper.ClearMyEmotes();
         QuickChatHelper.RemoveChatPhrasesAndEmotes();
         OurWebSocket.firstTime = true;
         OurWebSocket.Instance?.CloseSocket();
