@@ -7,8 +7,9 @@ using static Zelvora.UI.Kit;
 namespace Zelvora.Games;
 
 /// <summary>
-/// The result of the hand that has just been played, with the player's side first. It closes itself when its bar has run
-/// out, before the dealer goes on to the next hand.
+/// The result of the hand that has just been played, with a seated player's side first, and for anyone else (a replay's
+/// viewer too) the teams in the order of the watchers' header. It closes itself when its bar has run out, before the
+/// dealer goes on to the next hand.
 /// </summary>
 public sealed class BalootLastPurchasePopup : Component
 {
@@ -51,8 +52,9 @@ public sealed class BalootLastPurchasePopup : Component
 
         var isClaimed = GameStore.IsQoyodGame() && GameStore.ReadText("qaid_type") != "";
         (eatsObject.Active, qaidItemObj.Active) = (!isClaimed, isClaimed);
+        var first = GameStore.IAmPlaying() ? GameStore.GetMyIndex() % 2 : 0;
         foreach (var (place, column) in columns.Index())
-            column.Show(team: (GameStore.GetMyIndex() + place) % 2, purchase, isClaimed);
+            column.Show(team: (first + place) % 2, purchase, isClaimed);
         ShowHeaders();
     }
 
