@@ -45,7 +45,7 @@ public sealed class Notices : Feature
                 Seen = false,
                 English = "Your weekly bonus of 500 tokens is waiting in the store.",
                 Arabic = "مكافأتك الأسبوعية من 500 توكنز بانتظارك في المتجر.",
-                Url = Server.Url("/store/StoreItemsTab"),
+                Url = Server.Url("/en/store/StoreItemsTab"),
             },
             hoursAgo: 1
         );
@@ -59,7 +59,7 @@ public sealed class Notices : Feature
                 From = friend.Id,
                 English = $"{friend.Login} accepted your friend request.",
                 Arabic = $"قبل {friend.Login} طلب صداقتك.",
-                Url = Server.Url($"/profile?id={friend.Id}"),
+                Url = Server.Url($"/en/profile?id={friend.Id}"),
             },
             hoursAgo: 3
         );
@@ -73,7 +73,7 @@ public sealed class Notices : Feature
                 From = sender.Id,
                 English = $"{sender.Login} sent you 200 tokens.",
                 Arabic = $"أرسل لك {sender.Login} 200 توكنز.",
-                Url = Server.Url("/tokens"),
+                Url = Server.Url("/en/tokens"),
             },
             hoursAgo: 5
         );
@@ -112,7 +112,7 @@ public sealed class Notices : Feature
                 Seen = true,
                 English = "A Tarneeb table is waiting for you.",
                 Arabic = "طاولة طرنيب بانتظارك.",
-                Url = new JObject { ["en"] = Server.Url("/friends"), ["ar"] = Server.Url("/friends") },
+                Url = new JObject { ["en"] = Server.Url("/en/friends"), ["ar"] = Server.Url("/ar/friends") },
             },
             hoursAgo: 74
         );
@@ -140,7 +140,7 @@ public sealed class Notices : Feature
                 CompetitionId = 41,
                 English = $"{friend.Login} invites you to the Friday Tarneeb cup.",
                 Arabic = $"يدعوك {friend.Login} إلى كأس طرنيب الجمعة.",
-                Url = Server.Url("/competitions/41"),
+                Url = Server.Url("/en/competitions/41"),
             },
             hoursAgo: 2
         );
@@ -155,7 +155,7 @@ public sealed class Notices : Feature
                 CompetitionId = 42,
                 English = $"{sender.Login} asks to join your competition.",
                 Arabic = $"يطلب {sender.Login} الانضمام إلى بطولتك.",
-                Url = Server.Url("/competitions/42"),
+                Url = Server.Url("/en/competitions/42"),
             },
             hoursAgo: 8
         );
@@ -169,7 +169,7 @@ public sealed class Notices : Feature
                 CompetitionId = 40,
                 English = "The Baloot league has started. Good luck!",
                 Arabic = "بدأ دوري البلوت. بالتوفيق!",
-                Url = Server.Url("/competitions/40"),
+                Url = Server.Url("/en/competitions/40"),
             },
             hoursAgo: 30
         );
