@@ -12,7 +12,8 @@ public static class PatienceOnScreen
 
     public static IEnumerable<string> Differences(JObject game, bool isPlaying)
     {
-        foreach (var pile in Stage.Root.AllBelow<PatiencePile>())
+        // The stock's cards lie hidden under the pictures of its deals.
+        foreach (var pile in Stage.Root.AllBelow<PatiencePile>().Where(pile => pile is not SpiderSolitaireStockpile))
         {
             var shown = pile
                 .Node.Children.Where(child => child.Active)

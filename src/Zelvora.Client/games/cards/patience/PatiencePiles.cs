@@ -58,9 +58,17 @@ public abstract class PatiencePile(string ownName) : Stacker
     protected override void SetEvents() =>
         events = [ChangeEvents.Document, ChangeEvents.State, ChangeEvents.Of($"hs.stacks.{Node.Name}")];
 
+    /// <summary>Hides the cards that are no longer listed here, such as those gone back to the talon.</summary>
+    public void HideRemainingCards()
+    {
+        foreach (var card in Node.AllBelow<CardController>())
+            card.Node.Active = false;
+    }
+
     protected override void Draw()
     {
         var entries = ReadCards().ToList();
+        HideRemainingCards();
         foreach (var (i, entry) in entries.Index())
         {
             var card = Place(entry, Node);
@@ -106,19 +114,6 @@ public sealed class SolitaireFoundationStacker(string ownName) : PatiencePile(ow
 public sealed class SolitaireWasteStacker(string ownName) : PatiencePile(ownName)
 {
     const int ShownCards = 3;
-
-    /// <summary>Hides the cards that have gone back to the talon, which the document no longer lists here.</summary>
-    public void HideRemainingCards()
-    {
-        foreach (var card in Node.AllBelow<CardController>())
-            card.Node.Active = false;
-    }
-
-    protected override void Draw()
-    {
-        HideRemainingCards();
-        base.Draw();
-    }
 
     protected override bool IsShown(int index, int count) => count <= ShownCards || index >= count - ShownCards;
 

@@ -53,6 +53,7 @@ public sealed class SpiderSolitaireTableauStacker(string ownName) : PatiencePile
     protected override void Draw()
     {
         var entries = ReadCards().ToList();
+        HideRemainingCards();
         var layout = stackSortingController;
         List<CardController> cards = [];
         foreach (var (i, entry) in entries.Index())
@@ -100,6 +101,7 @@ public sealed class SpiderSolitaireFoundationStacker(string ownName) : PatienceP
     protected override void Draw()
     {
         var entries = ReadCards().ToList();
+        HideRemainingCards();
         if (!isInitialized)
         {
             isInitialized = true;
