@@ -250,6 +250,9 @@ public static class PatienceTable
 
     static Sprite FoundationMark() => CardArt.SlotMark("A");
 
+    // A run goes home from its king.
+    static Sprite RunMark() => CardArt.SlotMark("K");
+
     static Node Talon(Vector2 at, Vector2 size)
     {
         var node = new Node("talon") { Position = at };

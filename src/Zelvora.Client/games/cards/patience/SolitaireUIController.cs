@@ -26,7 +26,7 @@ public sealed class SolitaireUIController : Component
     const int ClickThrottle = 500;
 
     // Over the left plate, over the right one, and between them.
-    static readonly Vector2[] WayPoints = [new(-376, -184), new(376, -184), new(0, -184)];
+    static readonly Vector2[] WayPoints = [new(-262, -192), new(262, -192), new(0, -176)];
 
     bool timerCalled;
     bool timerStopped;
