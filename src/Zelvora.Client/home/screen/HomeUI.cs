@@ -2,6 +2,7 @@ using Material.Icons;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -17,7 +18,11 @@ public sealed class HomeUI : Component
 
     protected override void OnStart()
     {
-        Upcoming.Skip("NotificationsActions.GetNotificationsList");
+        NotificationsActions.GetNotificationsList(
+            NotificationsActions.Categories,
+            doMarkSeen: false,
+            updateCount: true
+        );
         Analytics.SendFinishedLoadingTime("HomeFinishedLoading", (float)Clock.RealTime);
         Analytics.CheckAdjustInfo();
         Analytics.KillFirebaseCoroutines();
