@@ -58,6 +58,9 @@ public sealed partial class TestApp : IDisposable
     /// <summary>Give it a notch or an on-screen keyboard here.</summary>
     public Device Device { get; } = new() { Model = "Rig", OsVersion = "Rig 1.0" };
 
+    /// <summary>The code of the system's language, which the client reads as it is made.</summary>
+    public string SystemLanguage { get; set; } = "en";
+
     public string DataFolder { get; } = Directory.CreateTempSubdirectory("zelvora-").FullName;
 
     /// <summary>Everything that the client has logged.</summary>
@@ -192,6 +195,7 @@ public sealed partial class TestApp : IDisposable
             Sockets = Link,
             Shell = Shell,
             Device = Device,
+            SystemLanguage = SystemLanguage,
             StartWork = work => work(),
         };
         var created = new ZelvoraApp(services, errors.Entries.Add);

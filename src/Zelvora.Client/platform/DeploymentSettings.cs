@@ -108,6 +108,16 @@ public sealed record DeploymentSettings
     /// <summary>The Base64 text of "name:password" that staging servers ask for.</summary>
     public string StagingCredential { get; init; } = "";
 
+    /// <summary>The host names of staging servers, which alone are sent the credential; by default those named above.</summary>
+    public IReadOnlyList<string> StagingHosts
+    {
+        get => field ?? [.. HostsOf(StagingWebUrl, AwsStagingWebUrl, PreProdWebUrl)];
+        init;
+    }
+
+    /// <summary>Hosts besides those of the site and the settings' own sockets whose main socket may be sent the session.</summary>
+    public IReadOnlyList<string> SocketHosts { get; init; } = [];
+
     /// <summary>What the client reports itself as: "android", "ios" or "huawei".</summary>
     public string Platform { get; init; } = "android";
 
@@ -138,6 +148,11 @@ public sealed record DeploymentSettings
 
     /// <summary>Leaves the credential out, so that the settings are safe to log.</summary>
     public override string ToString() => $"Settings for {WebUrl}";
+
+    static IEnumerable<string> HostsOf(params string?[] addresses) =>
+        addresses
+            .Select(address => Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri.Host : null)
+            .OfType<string>();
 
     // "http" becomes "ws", and "https" becomes "wss".
     static string SocketAddress(string site, string path) => $"ws{site["http".Length..]}/{path}";

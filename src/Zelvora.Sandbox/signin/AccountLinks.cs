@@ -7,7 +7,7 @@ public sealed class AccountLinks : Feature
 {
     sealed class Linked
     {
-        public Dictionary<string, string> IdByProvider { get; } = [];
+        public Dictionary<string, string> IdByProvider { get; init; } = [];
     }
 
     readonly Dictionary<string, Identity> provedByCaller = [];

@@ -25,7 +25,7 @@ public sealed class Friendships : Feature
     sealed class Standings
     {
         [JsonProperty]
-        public Dictionary<long, Standing> ByPlayer { get; } = [];
+        public Dictionary<long, Standing> ByPlayer { get; init; } = [];
     }
 
     public static Relation Between(Account account, Account other) =>

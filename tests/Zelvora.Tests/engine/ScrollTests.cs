@@ -75,6 +75,25 @@ public sealed class ScrollTests : AppTest
         Assert.Equal((sideways, 0), (inner.HorizontalPosition, outer.VerticalPosition));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-2)]
+    public void TheWheelTurnedAwayMovesASidewaysViewsContentLeft(float notches)
+    {
+        var view = new ScrollView { Inertia = false }.Mount(
+            Canvas.Create("Screen").Node.AddChild("View").Sized(Side),
+            new Node("Content").Sized(5000, Side),
+            Axis.Horizontal
+        );
+        app.Step();
+        view.HorizontalPosition = 0.5f;
+        var before = view.Content!.Offset;
+
+        app.Wheel(Middle, notches);
+
+        Assert.Equal(before - new Vector2(notches * view.WheelStep, 0), view.Content.Offset);
+    }
+
     [Fact]
     public void AScrollbarFollowsAndDrivesItsViewAndHidesWhenAllFits()
     {

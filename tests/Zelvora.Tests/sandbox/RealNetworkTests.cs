@@ -89,6 +89,33 @@ public sealed class RealNetworkTests : IDisposable
         Assert.IsType<TimeoutException>(outcome.Exception);
     }
 
+    [Fact]
+    public void AnAnswerOrAFrameLargerThanItsCapIsRefused()
+    {
+        var request = new HttpRequest("GET", new($"{host.Url}/rules?g=tarneeb")) { MaxBodyBytes = 64 };
+        Assert.Equal(Http.TooLarge, Exchange(request).Exception?.Message);
+
+        var signUp = new HttpRequest("POST", new($"{host.Url}/en/api/v4/main/create_user"));
+        signUp.SetForm([new("device_id", "flooded")]);
+        var answer = Exchange(signUp).Response!;
+        var session = Assert.Single(answer.Cookies).Value;
+        var options = new SocketOptions(host.Use(server => server.SocketUrl(SandboxServer.MuxPath)))
+        {
+            MaxFrameBytes = 64 * 1024,
+        };
+        var link = new NetworkSocketTransport().Connect(options, events.Add);
+        Assert.IsType<SocketEvent.Opened>(Next());
+        link.Send($$"""["self", "authenticate", ["{{session}}", { "locale": "en" }], "m2"]""");
+        var player = host.Use(server => server.Accounts.FindBySession(session)!);
+        SpinWait.SpinUntil(() => host.Use(server => server.IsOnline(player)), Patience);
+        host.Use(server => server.Push(player, "flood", new string('x', 100_000)));
+
+        SocketEvent last;
+        while ((last = Next()) is SocketEvent.Received received)
+            Assert.DoesNotContain("flood", received.Text);
+        Assert.IsType<SocketEvent.Failed>(last);
+    }
+
     HttpOutcome Exchange(HttpRequest request)
     {
         BlockingCollection<HttpOutcome> outcomes = [];

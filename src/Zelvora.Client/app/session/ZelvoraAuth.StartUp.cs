@@ -88,7 +88,7 @@ public static partial class ZelvoraAuth
         data["device_id"] = DeviceHelper.GetUDID();
         data["device_model"] = device.Model;
         data["os_version"] = device.OsVersion;
-        data["device_locale"] = Language.Find(PlatformServices.Current.SystemLanguage)?.Name ?? "Unknown";
+        data["device_locale"] = DeviceLanguage.NameOf(PlatformServices.Current.SystemLanguage);
         data["game_module"] = StorageHelper.ReadStorage(StorageHelper.lastGamePrefs) is { Length: > 0 } game
             ? game
             : JValue.CreateNull();

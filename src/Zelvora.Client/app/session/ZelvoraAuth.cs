@@ -28,7 +28,7 @@ public static partial class ZelvoraAuth
     /// <summary>Forgets what the device holds of the account. The session stays until the next one replaces it.</summary>
     public static void Logout()
     {
-        Upcoming.Skip("EmotesHelper");
+        EmotesHelper.ClearMyEmotes();
         QuickChatHelper.RemoveChatPhrasesAndEmotes();
         OurWebSocket.firstTime = true;
         OurWebSocket.Instance?.CloseSocket();

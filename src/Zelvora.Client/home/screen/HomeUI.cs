@@ -3,6 +3,7 @@ using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -18,7 +19,11 @@ public sealed class HomeUI : Component
 
     protected override void OnStart()
     {
-        Upcoming.Skip("NotificationsActions.GetNotificationsList");
+        NotificationsActions.GetNotificationsList(
+            NotificationsActions.Categories,
+            doMarkSeen: false,
+            updateCount: true
+        );
         Analytics.SendFinishedLoadingTime("HomeFinishedLoading", (float)Clock.RealTime);
         Analytics.CheckAdjustInfo();
         Analytics.KillFirebaseCoroutines();

@@ -3,7 +3,10 @@ using Zelvora.Engine;
 
 namespace Zelvora.UI;
 
-/// <summary>Loads the saved pop-ups at start-up, and moves the queue on whenever the screen changes.</summary>
+/// <summary>
+/// Loads the saved pop-ups at start-up, and moves the queue on whenever the screen changes. It starts on the first screen
+/// after the splash screen, where the queue has waited, so it serves the queue there at once.
+/// </summary>
 public sealed class PopupInit : Component
 {
     string currentScene = "";
@@ -13,6 +16,7 @@ public sealed class PopupInit : Component
         PopupsScheduler.LoadQueue();
         currentScene = OurSceneManager.GetActiveScene();
         OurSceneManager.AddListenOnSceneChanged(OnSceneChanged);
+        PopupsScheduler.ServeQueue();
     }
 
     protected override void OnDestroy() => OurSceneManager.RemoveListenOnSceneChanged(OnSceneChanged);

@@ -22,14 +22,19 @@ public static partial class PopupsScheduler
         if (popup is SnoozablePopup { Cached: true } kept && !CanCreatePopup(popup))
             SaveCachedQueue([.. ReadCachedQueue(), kept]);
         Own.popupQueue.Enqueue(popup);
-        if (Own.popupQueue.Peek().CreatedObject is null)
-            ShowNext();
+        ServeQueue();
     }
 
     /// <summary>Closes the queued pop-up that is shown, if any, and shows the next that may show on this screen.</summary>
     public static void Dequeue()
     {
         CloseQueuedPopup();
+        ServeQueue();
+    }
+
+    /// <summary>Unless a queued pop-up is shown already, shows the first that may show on this screen.</summary>
+    public static void ServeQueue()
+    {
         if (Own.popupQueue.TryPeek(out var head) && head.CreatedObject is null)
             ShowNext();
     }

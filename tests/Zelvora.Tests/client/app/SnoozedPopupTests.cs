@@ -25,23 +25,35 @@ public sealed class SnoozedPopupTests : AppTest
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_saved_pop_up_is_shown_once_however_the_app_starts_again(bool quits)
+    [InlineData("quits")]
+    [InlineData("returns to the splash screen")]
+    [InlineData("starts for the first time")]
+    public void A_waiting_pop_up_is_shown_on_arriving_home_and_once_only(string how)
     {
-        app.OpenScreen("InGame");
-        PopupsScheduler.Enqueue(PrizePopup(cached: true));
-        if (quits)
-            Restart();
-        else
+        switch (how)
         {
-            ZelvoraAuth.ResetToSplash();
-            app.WaitForHome();
+            case "quits":
+                app.OpenScreen("InGame");
+                PopupsScheduler.Enqueue(PrizePopup(cached: true));
+                Restart();
+                break;
+            case "returns to the splash screen":
+                ZelvoraAuth.ResetToSplash();
+                app.Step();
+                PopupsScheduler.Enqueue(PrizePopup(cached: true));
+                app.WaitForHome();
+                break;
+            default:
+                app.Restart();
+                PopupsScheduler.Enqueue(PrizePopup(cached: false));
+                Start();
+                break;
         }
 
-        Assert.Equal([true, false], [ShowsPrizeOn("Settings"), ShowsPrizeOn("Home")]);
-        Restart();
+        Assert.True(app.Shows(Prize));
         Assert.False(ShowsPrizeOn("Settings"));
+        Restart();
+        Assert.False(app.Shows(Prize));
     }
 
     static SnoozablePopup PrizePopup(bool cached) =>

@@ -166,6 +166,28 @@ public sealed class StartUpTests() : AppTest(new() { BackupWebUrl = "http://back
         app.WaitUntil(() => LoadUser.assetsLoaded);
     }
 
+    [Theory]
+    [InlineData("de", "German", "English")]
+    [InlineData("tr", "Turkish", "English")]
+    [InlineData("pt-BR", "Portuguese", "English")]
+    [InlineData("ar", "Arabic", "Arabic")]
+    [InlineData("fr", "French", "English")]
+    [InlineData("tlh", "Unknown", "English")]
+    [InlineData("", "Unknown", "English")]
+    public void The_server_hears_the_systems_language_even_where_the_client_does_not_speak_it(
+        string code,
+        string told,
+        string spoken
+    )
+    {
+        app.SystemLanguage = code;
+        app.Restart();
+        app.StartToHome();
+
+        Assert.Equal(told, (string?)app.Link.RequestsTo(LoadUserPath)[^1].Json["device_locale"]);
+        Assert.Equal(spoken, StorageHelper.ReadStorage(StorageHelper.LanguageKey));
+    }
+
     [Fact]
     public void A_change_of_language_starts_again_and_reconnects()
     {

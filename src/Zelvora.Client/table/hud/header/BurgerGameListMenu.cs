@@ -3,6 +3,7 @@ using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Lobby;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -59,8 +60,11 @@ public sealed class BurgerGameListMenu : MenuListClicker
         action = OpenList;
         burgerButton.OnClickWithNoThrottle(List);
         homeButton.OnClick(() => NavBarController.instance?.CallScreenByName(OurSceneManager.Home));
-        notificationButton.OnClick(List);
-        Upcoming.Hide("NotificationsViewManager", notificationButton.Node);
+        notificationButton.OnClick(() =>
+        {
+            List();
+            NotificationsViewManager.Open();
+        });
     }
 
     protected override void OnEnable() => CheckPauseGame();

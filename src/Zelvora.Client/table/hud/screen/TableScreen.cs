@@ -47,6 +47,7 @@ public sealed class TableScreen
         var hud = HudPlates
             .Canvas("HUD")
             .With(new ActionBubblesManager())
+            .With(new EmotesManager())
             .With(new InGameSocialViewHandler { headerObjects = [header] })
             .Holding(
                 TableSeats.Build(IsLandscape, SeatBadges).With(new PlayersHandScore()),

@@ -18,7 +18,10 @@ public sealed class PushPopupTests : AppTest
     [Theory]
     [InlineData("InGame", OlderLevelUp)]
     [InlineData("InGameLandscape", LandscapeLevelUp)]
-    public void ALevelUpAtTheTableShowsOnceAfterItEvenInTheNextRunWhichForgetsAnOffer(string table, string template)
+    public void ALevelUpAtTheTableShowsOnceAfterItAndOnHomeInTheNextRunWhichForgetsAnOffer(
+        string table,
+        string template
+    )
     {
         UserSettings.Current.new_level_up_popup = false;
         app.OpenScreen(table);
@@ -29,7 +32,6 @@ public sealed class PushPopupTests : AppTest
 
         app.Restart();
         Start();
-        app.OpenScreen("Settings");
 
         Assert.Equal([("level_up_popup", template)], DismissEach());
     }

@@ -89,6 +89,29 @@ public sealed class BalootPopUpTests : GameTest
         static bool IsMarkedWrong(Text label) => label.Node.Parent!.Find("WrongImage")!.IsShown;
     }
 
+    [Theory]
+    [InlineData(false, "52 100", "ingame.scores.us")]
+    [InlineData(true, "100 52", "Sam")]
+    public void AReplayOfAnOddSeatShowsTheTeamsInTheOrderOfTheWatchersHeader(bool replay, string eats, string header)
+    {
+        GameStore.recording = replay;
+        Open(
+            $$"""
+            dealer: 0, eats: [100, 52], ground: [false, false], projects: [[], []],
+            score_hash: {abnat: [100, 52], score: [10, 5], successful_sheryeh: true},
+            buying_hash: {sheryeh: 'sun', sheryeh_buyer: 0},
+            players_info: [{id: 900000, login: 'Sam'}, {id: {{app.Account.Id}}}, {id: 900002}, {id: 900003}]
+            """,
+            seat: 1
+        );
+        PushBatch("['change', ['state'], 'between_hands']", seconds: 1);
+        var result = app.WaitFor("BalootLastPurchasePopup");
+
+        var shown = result.AllBelow<Text>().Where(label => label.Node.Name == "Eats").Select(label => label.Value);
+        Assert.Equal(eats, string.Join(' ', shown));
+        Assert.True(app.Shows(header));
+    }
+
     [Fact]
     public void TheCallerPicksTwoCardsWhichSurviveARedraw()
     {
