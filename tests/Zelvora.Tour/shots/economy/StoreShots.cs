@@ -47,6 +47,8 @@ static class StoreShots
         app.Tap("BuyButton");
         app.WaitUntil(() => app.Shows("simulated_purchase.title"));
         yield return "dialog";
+        app.Tap("Cancel");
+        app.Wait(1);
         app.Tap("RedeemButton");
         yield return "vip";
     }

@@ -114,7 +114,7 @@ public sealed class ItemPreviewPopup : Component
             popup =>
                 Column(
                         Space.Normal,
-                        Box().Named("MainContainer").As(out popup.mainContainer),
+                        Column(Space.None).Named("MainContainer").As(out popup.mainContainer),
                         Row(
                                 Space.Tight,
                                 Avatar(out popup.chatAvatar, 120),

@@ -54,6 +54,7 @@ public sealed class StoreItemUI : Component
         }
         duration.Node.Active = duration.Value.Length > 0;
         img.Node.Name = item.name ?? "Picture";
+        img.Mode = ImageMode.Cover;
         ImageLoader.LoadImageWithCache(url, img, ImageLoader.UsualDays, reCache: true);
     }
 

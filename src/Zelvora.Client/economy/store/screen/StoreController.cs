@@ -66,6 +66,18 @@ public sealed class StoreController : Component
     /// <summary>Draws what the store holds now; opening the store calls it once the screen is there.</summary>
     public void Load() => Render(StateStore.State);
 
+    /// <summary>Moves the open store to the tab and the window that are asked for.</summary>
+    public void Reopen(string tab, string windowName)
+    {
+        if (tab.Length > 0 && storeManager.tabsManager.GetTab(tab) is not null)
+            storeManager.tabsManager.ForceToggle(tab);
+        if (StoreAnimationController.ins is not { } animation)
+            return;
+        var index = animation.GetCurrentTabIndex(windowName);
+        if (index != animation.currentTabIndex && storeManager.tabItems[index].Node.Active)
+            storeManager.tabItems[index].TabClicked(StoreAnimationController.Default);
+    }
+
     public void Render(State state)
     {
         var catalogue = state.Store.storeItems;
