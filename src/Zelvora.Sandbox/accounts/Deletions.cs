@@ -9,7 +9,7 @@ public sealed class Deletions : Feature
 
     sealed class Requests
     {
-        public Dictionary<long, DateTime> MadeAt { get; } = [];
+        public Dictionary<long, DateTime> MadeAt { get; init; } = [];
     }
 
     Dictionary<long, DateTime> Pending => Accounts.Shared<Requests>().MadeAt;

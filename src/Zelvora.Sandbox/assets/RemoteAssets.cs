@@ -4,7 +4,7 @@ using Newtonsoft.Json.Linq;
 
 namespace Zelvora.Sandbox;
 
-/// <summary>Serves a catalogue of two bundles: an emote, which is downloaded at start-up, and an animated cloth.</summary>
+/// <summary>Serves a catalogue of two bundles: the emotes, which are downloaded at start-up, and an animated cloth.</summary>
 public sealed class RemoteAssets : Feature
 {
     public const string Emote = "emote_star";
@@ -14,7 +14,7 @@ public sealed class RemoteAssets : Feature
     const int LongSide = 2340;
 
     static readonly Lazy<Bundle> Emotes = new(() =>
-        new("emotes.zip", ["emote", "on_initialize"], (Emote, ReadEmote()))
+        new("emotes.zip", ["emote", "on_initialize"], [(Emote, ReadEmote()), .. Sandbox.Emotes.Animations])
     );
 
     static readonly Lazy<Bundle> Cloths = new(() =>

@@ -5,7 +5,7 @@ namespace Zelvora.Sandbox;
 /// <param name="Kind">What goes on the wire as "applies_on".</param>
 /// <param name="English">Its name in English.</param>
 /// <param name="Arabic">Its name in Arabic.</param>
-/// <param name="Price">In tokens: in all for a table or a booster, and by the day for anything else.</param>
+/// <param name="Price">In tokens: in all for a table, a booster or an emote, and by the day for anything else.</param>
 /// <param name="Colour">The main colour of its picture, which is also what a colour item colours with.</param>
 public sealed record CatalogueItem(int Id, string Kind, string English, string Arabic, int Price, string Colour)
 {

@@ -7,7 +7,7 @@ public sealed class ItemCatalogue : Feature
 {
     static readonly IReadOnlyList<int> DaysSoldFor = [7, 30];
 
-    public static IReadOnlyList<CatalogueItem> All => CatalogueSeed.Items;
+    public static IReadOnlyList<CatalogueItem> All { get; } = [.. CatalogueSeed.Items, .. Emotes.Items];
 
     public static CatalogueItem Get(int id) =>
         All.FirstOrDefault(item => item.Id == id) ?? throw Refusal.NotFound("item");
@@ -24,7 +24,9 @@ public sealed class ItemCatalogue : Feature
                 game_module = item.GameModule,
                 avatar = PictureUrl(item, "front"),
                 supplementary_avatar = PictureUrl(item, "wide"),
-                asset_name = item.Id == AnimatedCloth.Item ? AnimatedCloth.Asset : null,
+                asset_name = item.Kind == Kinds.Emote ? Emotes.AssetOf(item)
+                : item.Id == AnimatedCloth.Item ? AnimatedCloth.Asset
+                : null,
                 transferable = true,
                 validity_duration = DaysSoldFor,
                 item_version = CatalogueItem.Version,
@@ -51,11 +53,13 @@ public sealed class ItemCatalogue : Feature
 
     [Get("/pictures/{id}/{size}/{view}", Public = true)]
     static Reply Picture(Request request) =>
-        Pictures.Png(
-            ItemPictures.Draw(
-                Get(request.Get<int>("id")),
-                wide: request.Get<string>("view") == "wide.png",
-                small: request.Get<string>("size") == "thumb"
-            )
-        );
+        Get(request.Get<int>("id")) is { Kind: Kinds.Emote } emote
+            ? Pictures.Png(Emotes.Still(emote))
+            : Pictures.Png(
+                ItemPictures.Draw(
+                    Get(request.Get<int>("id")),
+                    wide: request.Get<string>("view") == "wide.png",
+                    small: request.Get<string>("size") == "thumb"
+                )
+            );
 }

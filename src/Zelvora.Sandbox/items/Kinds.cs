@@ -13,4 +13,5 @@ public static class Kinds
     public const string Cover = "profile_cover";
     public const string Booster = "xps";
     public const string CompetitionTicket = "competition";
+    public const string Emote = "emote";
 }

@@ -12,9 +12,9 @@ public sealed class ChatCalls : Feature
     /// <summary>By channel: the last line that a player has seen, and the last that they have cleared away.</summary>
     sealed class Marks
     {
-        public Dictionary<string, long> Seen { get; } = [];
-        public Dictionary<string, long> Cleared { get; } = [];
-        public HashSet<string> Muted { get; } = [];
+        public Dictionary<string, long> Seen { get; init; } = [];
+        public Dictionary<string, long> Cleared { get; init; } = [];
+        public HashSet<string> Muted { get; init; } = [];
     }
 
     ChatChannels Channels => Server.Get<ChatChannels>();

@@ -69,6 +69,25 @@ public sealed class SandboxServerTests : IDisposable
     }
 
     [Fact]
+    public void TheAddressAndFriendsOfAnAccountOutliveTheRun()
+    {
+        var session = SessionOf(Post("main/create_user", Device));
+        var account = server.Accounts.FindBySession(session)!;
+        server.Get<AccountLinks>().Link(account, new(Identity.Email, "dana@example.com"));
+        var friends = server.Get<Friendships>().FriendsOf(account).Select(friend => friend.Id).ToList();
+        server.Accounts.Save();
+
+        server = Open();
+        var user = Read(Post("main/load_user", "{}", session))["user"]!;
+        account = server.Accounts.FindBySession(session)!;
+
+        Assert.True((bool)user["email_verified"]!);
+        Assert.Equal(account, server.Get<AccountLinks>().OwnerOf(new(Identity.Email, "dana@example.com")));
+        Assert.NotEmpty(friends);
+        Assert.Equal(friends, server.Get<Friendships>().FriendsOf(account).Select(friend => friend.Id));
+    }
+
+    [Fact]
     public void ADamagedAccountFileIsSetAside()
     {
         File.WriteAllText(AccountFile, "{ \"Accounts\": [");

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Social;
 using Zelvora.UI;
 
 namespace Zelvora.App;
@@ -34,8 +35,9 @@ public static partial class AddressableHelper
 
     public static Node InstantiateEmote(string address, Func<Node> template, Node? parent, bool autoRelease = true)
     {
-        Upcoming.Skip("SpineEmote");
-        return Instantiate(HandleEmoteAddress(address), template, parent, autoRelease, Own.emotes);
+        var emote = Instantiate(HandleEmoteAddress(address), template, parent, autoRelease, Own.emotes);
+        EmotesHelper.AddSpineEmtoeScript(emote);
+        return emote;
     }
 
     /// <param name="position">In the world.</param>
@@ -125,7 +127,10 @@ public static partial class AddressableHelper
     /// <summary>An entry is filled, never replaced, so that loads which overlap keep one count.</summary>
     static Func<Node>? LoadAtHand(string address, Dictionary<string, AddressableOperationEntry> map)
     {
-        if ((map.GetValueOrDefault(address)?.operation ?? CreateTemplate(address)) is not { } template)
+        if (
+            (map.GetValueOrDefault(address)?.operation ?? CreateTemplate(address, map == Own.emotes))
+            is not { } template
+        )
             return null;
         map.TryAdd(address, new());
         return map[address].operation = template;
@@ -149,12 +154,16 @@ public static partial class AddressableHelper
     static byte[]? ReadAsset(string address) =>
         Own.locations.TryGetValue(address, out var location) ? Own.store.Read(location.Bundle, location.Asset) : null;
 
-    static Func<Node>? CreateTemplate(string address) =>
+    static Func<Node>? CreateTemplate(string address, bool emote) =>
         ReadAsset(address) switch
         {
+            [(byte)'{', ..] lottie when emote => Emote(Encoding.UTF8.GetString(lottie)),
             [(byte)'{', ..] lottie => Animated(Encoding.UTF8.GetString(lottie)),
+            { } bytes when emote => Sprite.Decode(bytes) is { } sprite
+                ? () => SpineEmote.Template(Still(sprite)())
+                : null,
             { } bytes => Sprite.Decode(bytes) is { } sprite ? Still(sprite) : null,
-            _ when address == MissingEmote => Animated(Content.ReadText("art/Animations/star.json")),
+            _ when address == MissingEmote => Emote(Content.ReadText("art/Animations/star.json")),
             _ when address == MissingTable => Still(Art.Felt),
             _ when address.StartsWith(LocalGroup, StringComparison.Ordinal)
                     && address[LocalGroup.Length..] is var path
@@ -174,6 +183,8 @@ public static partial class AddressableHelper
                     }
                 )
                 .Stretch();
+
+    static Func<Node> Emote(string json) => () => SpineEmote.Template(json);
 
     static Func<Node> Still(Sprite sprite) => () => Kit.Picture(sprite).Stretch();
 }

@@ -1,6 +1,7 @@
 using Material.Icons;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -55,9 +56,9 @@ public sealed class VerificationSettingsUI : Component
                 if (template is null || IsDestroyed)
                     return;
                 emoteSection.FindDeepChild("Icon")?.Active = false;
-                var emote = AddressableHelper.InstantiateEmote(name, template, emoteSection).Get<LottieAnimation>();
-                emote?.loop = false;
-                emoteButton.OnClick(() => emote?.PlayAnimation(reset: true));
+                var emote = AddressableHelper.InstantiateEmote(name, template, emoteSection).Get<SpineEmote>();
+                emote?.Play();
+                emoteButton.OnClick(() => emote?.Play());
             }
         );
     }

@@ -1,6 +1,7 @@
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Platform;
+using Zelvora.Social;
 
 namespace Zelvora.Economy;
 
@@ -64,7 +65,7 @@ public static partial class ItemsHelpers
     public static void ReFillAllIds()
     {
         Own.allCachedItems = null;
-        Upcoming.Skip("EmotesHelper");
+        EmotesHelper.ClearAllEmotes();
     }
 
     internal static void Store(List<Item> items)

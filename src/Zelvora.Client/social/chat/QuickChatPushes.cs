@@ -31,8 +31,9 @@ static class QuickChatPushes
     {
         if (Clock.Now.Ticks / TimeSpan.TicksPerMillisecond - AppInit.lastFocusTime < StaleAfterResumeMs)
             return;
-        if (QuickChatHelper.ShouldRenderEmote(GameOf(frame), (string?)frame[1]["emote_name"]))
-            Upcoming.Skip("EmotesManager");
+        var emoteName = (string?)frame[1]["emote_name"];
+        if (emoteName is not null && QuickChatHelper.ShouldRenderEmote(GameOf(frame), emoteName))
+            EmotesManager.EmitEmote(emoteName, (long)frame[1]["user_id"]!);
     }
 
     static long GameOf(JArray frame) => ChatHelper.GetChatTarget((string)frame[1]["channel_id"]!);

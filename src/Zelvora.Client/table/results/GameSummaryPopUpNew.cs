@@ -2,6 +2,7 @@ using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Social;
 using Zelvora.UI;
 
 namespace Zelvora.Table;
@@ -78,7 +79,7 @@ public sealed partial class GameSummaryPopUpNew : Summary
     static void OpenQuickChat()
     {
         if (GameStore.HasQuickChat())
-            LB.Show(LBOptions.For("quick_chat", "Chat/QuickChat").Unanimated());
+            QuickChatHelper.OpenPanel();
         else
             ToastMessage.ShowText(I18n.T("chat.disabled_quick_chat"));
         LoggingInterface("quick_chat_button");
@@ -88,7 +89,6 @@ public sealed partial class GameSummaryPopUpNew : Summary
     {
         quickChatButton.Node.Active = regularChatButton.Node.Active =
             GameStore.IAmPlaying() && !GameStore.IsCompetition();
-        Upcoming.Hide("QuickChat", quickChatButton.Node);
         Upcoming.Hide("Chat", regularChatButton.Node);
     }
 

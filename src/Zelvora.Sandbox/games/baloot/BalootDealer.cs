@@ -17,7 +17,12 @@ public partial class BalootDealer : TrickDealer
 
     const int HighestMultiplier = 4;
     const double SecondsToRedeal = 1.5;
-    const double SecondsToReadResult = 6;
+
+    /// <summary>
+    /// The client opens the result of a hand 1.5 s into the rest and shows it for 7 s: the next hand waits until it has
+    /// closed, so that no turn runs behind it.
+    /// </summary>
+    const double SecondsToReadResult = 9;
 
     readonly bool offersTito;
     readonly bool hasQaid;

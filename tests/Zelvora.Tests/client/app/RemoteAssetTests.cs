@@ -5,6 +5,7 @@ using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Sandbox;
+using Zelvora.Social;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
@@ -26,7 +27,8 @@ public sealed class RemoteAssetTests : AppTest
         app.Wait(0.2);
         var entry = AddressableHelper.emotes[RemoteAssets.Emote];
         Assert.Single(app.Link.RequestsTo("emotes.zip"));
-        Assert.True(emotes[0].Require<LottieAnimation>().IsPlaying);
+        Assert.True(emotes[0].Require<LottiePicture>().IsLoaded);
+        Assert.NotNull(emotes[0].Get<SpineEmote>());
 
         emotes[0].Destroy();
         Assert.NotNull(entry.GetResult());

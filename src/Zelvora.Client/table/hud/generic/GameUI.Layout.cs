@@ -45,6 +45,7 @@ public sealed partial class GameUI
             .Holding(CrowdRecordingUIController.Build(landscape, recordingCircle: null, [actions]), actions)
             .Holding(landscape ? ToggleGameScene.Build().AtFixed(Alignment.TopRight, 420, Space.Tight) : null)
             .With(new ActionBubblesManager())
+            .With(new EmotesManager())
             .With(this);
         return new Node("Table").Holding(game);
     }

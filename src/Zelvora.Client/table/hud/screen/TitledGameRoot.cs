@@ -3,6 +3,7 @@ using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -31,7 +32,7 @@ public abstract class TitledGameRoot : GameScreenRoot
     public void InitQuickChat()
     {
         if (quickChatButton is not null)
-            Upcoming.Hide("QuickChat", quickChatButton);
+            QuickGameChatController.Init(quickChatButton);
     }
 
     protected static Node RecordingMark() =>

@@ -1,5 +1,6 @@
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Table;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -7,10 +8,14 @@ namespace Zelvora.Games;
 
 /// <summary>
 /// The result of the hand that has just been played, with a seated player's side first, and for anyone else (a replay's
-/// viewer too) the teams in the order of the watchers' header.
+/// viewer too) the teams in the order of the watchers' header. It closes itself when its bar has run out, before the
+/// dealer goes on to the next hand.
 /// </summary>
 public sealed class BalootLastPurchasePopup : Component
 {
+    /// <summary>The sandbox's dealer holds the table for as long as this, and the time it waits to open it.</summary>
+    public const float SecondsShown = 7;
+
     const float Width = 984;
     const float CaptionWidth = 210;
     const float RowHeight = 100;
@@ -31,9 +36,15 @@ public sealed class BalootLastPurchasePopup : Component
     Node watchersTableHeaderObj = null!;
     Node eatsObject = null!;
     Node qaidItemObj = null!;
+    Image timer = null!;
+    Tween? closing;
 
     protected override void OnEnable()
     {
+        timer.FillAmount = 1;
+        closing = new Sequence()
+            .Then(timer.FillTo(0, SecondsShown).Eased(Ease.Linear))
+            .Then(() => PopupsScheduler.DismissHolderOf(Node));
         var purchase = GameStore.Exists(TeamLists) ? BalootPurchase.Read() : null;
         mainPanel.Active = purchase is not null;
         if (purchase is null)
@@ -47,11 +58,16 @@ public sealed class BalootLastPurchasePopup : Component
         ShowHeaders();
     }
 
+    protected override void OnDisable() => closing?.Kill();
+
     [Template("Prefabs/Popups/Games/Baloot/BalootLastPurchasePopup")]
     static Node Build()
     {
         var popup = new BalootLastPurchasePopup();
-        var sheet = Sheet(Column(Radius.Small, Title("baloot.result.title"), popup.Lines()), Width);
+        var sheet = Sheet(
+            Column(Radius.Small, Title("baloot.result.title"), popup.Lines(), TimerPopupUI.Groove(out popup.timer)),
+            Width
+        );
         popup.mainPanel = sheet.Children[0];
         return sheet.With(popup);
     }

@@ -2,6 +2,7 @@ using Zelvora.Gameplay;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.Table;
+using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
@@ -21,6 +22,24 @@ public sealed class BalootTableTests : AppTest
                 return table.IsOver && app.Shows("GameSummary");
             });
         Assert.True(hasSeenQaid, "The computers let every foul of a player who knows no rules pass.");
+    }
+
+    [Fact]
+    public void TheResultOfAHandClosesItselfBeforeTheNextDealAsksAnything()
+    {
+        const string Result = "BalootLastPurchase";
+        var table = app.SitAt("Baloot");
+        TablePlayer.For(app, table).PlayUntil(() => LB.Exists(Result));
+
+        app.WaitUntil(
+            () =>
+            {
+                Assert.True(table.Dealer.Interlude is not null, "The next deal began behind the result.");
+                return !LB.Exists(Result);
+            },
+            seconds: 15,
+            what: "the result to close itself"
+        );
     }
 
     [Fact]
