@@ -6,6 +6,8 @@ DRAWING_PACKAGES=(libfontconfig1 fonts-noto-core fonts-noto-color-emoji)
 WINDOW_PACKAGES=(libx11-6 libxext6 libxcursor1 libxi6 libxfixes3 libxrandr2 libxss1 libxtst6 libgl1 libgl1-mesa-dri)
 SOUND_PACKAGES=(libpulse0)
 SMOKE_PACKAGES=(xvfb xauth xdotool)
+# The character database's own test files, which the bidirectional algorithm is checked against.
+TEST_PACKAGES=(unicode-data)
 
 # Left to itself, the C library holds on to tens of megabytes that pictures and textures have given back.
 THRIFTY_HEAP=(MALLOC_MMAP_THRESHOLD_=131072 MALLOC_ARENA_MAX=2)

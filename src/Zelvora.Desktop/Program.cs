@@ -1,5 +1,6 @@
 using Zelvora.App;
 using Zelvora.Engine;
+using Zelvora.Platform;
 
 namespace Zelvora.Desktop;
 
@@ -58,6 +59,6 @@ static class Program
     static void PrintProblem(LogEntry entry)
     {
         if (entry.Level > LogLevel.Info)
-            Console.Error.WriteLine(entry);
+            Console.Error.WriteLine(Secrets.Mask(entry.ToString()));
     }
 }

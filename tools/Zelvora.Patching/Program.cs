@@ -6,14 +6,20 @@ switch (args)
     case ["key", var privateKeyFile]:
         Console.WriteLine(CreateKey(privateKeyFile));
         return 0;
-    case ["sign", var privateKeyFile, var assembly, var patchFile]:
-        File.WriteAllBytes(patchFile, Sign(File.ReadAllBytes(assembly), File.ReadAllText(privateKeyFile)));
+    case ["sign", var privateKeyFile, var id, var appVersion, var assembly, var patchFile]
+        when int.TryParse(id, out var number) && number >= 0:
+        File.WriteAllBytes(
+            patchFile,
+            Sign(File.ReadAllBytes(assembly), number, appVersion, File.ReadAllText(privateKeyFile))
+        );
         return 0;
     case ["forbid-inlining", var assembly]:
         File.WriteAllBytes(assembly, Inlining.Forbid(File.ReadAllBytes(assembly)));
         return 0;
     default:
-        Console.Error.WriteLine("Usage: key PRIVATE_KEY | sign PRIVATE_KEY ASSEMBLY PATCH | forbid-inlining ASSEMBLY");
+        Console.Error.WriteLine(
+            "Usage: key PRIVATE_KEY | sign PRIVATE_KEY ID APP_VERSION ASSEMBLY PATCH | forbid-inlining ASSEMBLY"
+        );
         return 2;
 }
 
@@ -29,9 +35,9 @@ static string CreateKey(string path)
     return Convert.ToBase64String(key.ExportSubjectPublicKeyInfo());
 }
 
-static byte[] Sign(byte[] assembly, string privateKey)
+static byte[] Sign(byte[] assembly, int id, string appVersion, string privateKey)
 {
     using var key = ECDsa.Create();
     key.ImportFromPem(privateKey);
-    return [.. assembly, .. key.SignData(assembly, HashAlgorithmName.SHA256)];
+    return PatchEnvelope.Seal(assembly, id, appVersion, key);
 }

@@ -100,6 +100,15 @@ public sealed record DeploymentSettings
         init;
     }
 
+    /// <summary>The maker's pages on the video, social, short-message and photo networks.</summary>
+    public string YoutubeUrl { get; init; } = "https://www.youtube.com/@zelvora";
+
+    public string FacebookUrl { get; init; } = "https://www.facebook.com/zelvora";
+
+    public string TwitterUrl { get; init; } = "https://x.com/zelvora";
+
+    public string InstagramUrl { get; init; } = "https://www.instagram.com/zelvora";
+
     /// <summary>The app's identifier at the help centre, on every platform but "ios".</summary>
     public string HelpPlatformId { get; init; } = "";
 
@@ -107,6 +116,16 @@ public sealed record DeploymentSettings
 
     /// <summary>The Base64 text of "name:password" that staging servers ask for.</summary>
     public string StagingCredential { get; init; } = "";
+
+    /// <summary>The host names of staging servers, which alone are sent the credential; by default those named above.</summary>
+    public IReadOnlyList<string> StagingHosts
+    {
+        get => field ?? [.. HostsOf(StagingWebUrl, AwsStagingWebUrl, PreProdWebUrl)];
+        init;
+    }
+
+    /// <summary>Hosts besides those of the site and the settings' own sockets whose main socket may be sent the session.</summary>
+    public IReadOnlyList<string> SocketHosts { get; init; } = [];
 
     /// <summary>What the client reports itself as: "android", "ios" or "huawei".</summary>
     public string Platform { get; init; } = "android";
@@ -138,6 +157,11 @@ public sealed record DeploymentSettings
 
     /// <summary>Leaves the credential out, so that the settings are safe to log.</summary>
     public override string ToString() => $"Settings for {WebUrl}";
+
+    static IEnumerable<string> HostsOf(params string?[] addresses) =>
+        addresses
+            .Select(address => Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri.Host : null)
+            .OfType<string>();
 
     // "http" becomes "ws", and "https" becomes "wss".
     static string SocketAddress(string site, string path) => $"ws{site["http".Length..]}/{path}";

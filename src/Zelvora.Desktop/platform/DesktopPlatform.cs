@@ -51,6 +51,8 @@ public sealed class DesktopPlatform : IDisposable
 
     static (DeploymentSettings Settings, bool NamesServer) ReadSettings(string path)
     {
+        if (File.Exists(path) && DataFolder.Distrust(path) is { } reason)
+            throw new InvalidDataException($"{path} cannot be used: it {reason}.");
         try
         {
             var json = File.Exists(path) ? JObject.Parse(File.ReadAllText(path)) : [];

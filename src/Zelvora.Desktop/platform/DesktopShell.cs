@@ -12,6 +12,9 @@ sealed unsafe class DesktopShell(string dataFolder) : ISystemShell
 {
     const long LargestPicture = 64 * 1024 * 1024;
 
+    /// <summary>The program through which SDL opens links on Linux.</summary>
+    const string LinuxOpener = "xdg-open";
+
     // SDL reads the filter while the dialog is open, so it lives outside the managed heap for the whole run.
     static readonly SDL_DialogFileFilter* PictureFilter = CreateFilter("Pictures", "png;jpg;jpeg;webp");
 
@@ -27,11 +30,22 @@ sealed unsafe class DesktopShell(string dataFolder) : ISystemShell
 
     public bool Open(Uri address)
     {
+        // Elsewhere SDL asks the system, which answers; here it starts the opener and cannot tell whether it ran.
+        if (OperatingSystem.IsLinux() && !IsOnPath(LinuxOpener))
+        {
+            Log.Warning($"The link could not be opened: there is no {LinuxOpener}.");
+            return false;
+        }
         if (SDL_OpenURL(address.AbsoluteUri))
             return true;
         Log.Warning($"The link could not be opened: {SDL_GetError()}");
         return false;
     }
+
+    static bool IsOnPath(string program) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "")
+            .Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(folder => File.Exists(Path.Combine(folder, program)));
 
     // A desktop has no page for each app; the settings file is in the data folder.
     public void OpenAppSettings() => Open(new Uri(Path.GetFullPath(dataFolder)));

@@ -5,13 +5,9 @@ using SkiaSharp;
 
 namespace Zelvora.Engine;
 
-/// <summary>How one cell is drawn: glyphs of one typeface, with distances in multiples of the text size.</summary>
-sealed record CellGlyphs(SKTypeface Typeface, ushort[] Ids, SKPoint[] Offsets, float Advance, bool IsMissing = false);
-
 /// <summary>The system's fonts. Each character takes the first of them that can draw it.</summary>
 public static class Fonts
 {
-    const float MeasuringSize = 256;
     const char EmojiStyle = '\uFE0F';
     const int FirstPictograph = 0x1F000;
 
@@ -24,7 +20,8 @@ public static class Fonts
     static readonly SKTypeface[] BoldFaces = TextFaces(SKFontStyle.Bold);
     static readonly SKTypeface[] EmojiFaces = [.. Installed(EmojiFamilies, SKFontStyle.Normal)];
 
-    static readonly ConcurrentDictionary<(string Cell, bool Bold), CellGlyphs> Cache = new();
+    static readonly ConcurrentDictionary<(string Cell, bool Bold), (SKTypeface, bool)> Faces = new();
+    static readonly ConcurrentDictionary<SKTypeface, SKFont> Coverage = new();
 
     /// <summary>The main typeface, for pictures that draw their own letters and numbers.</summary>
     public static SKTypeface Main(bool bold) => (bold ? BoldFaces : RegularFaces).FirstOrDefault(SKTypeface.Default);
@@ -40,30 +37,33 @@ public static class Fonts
             Edging = SKFontEdging.Antialias,
         };
 
-    internal static CellGlyphs GlyphsOf(string cell, bool bold) =>
-        Cache.GetOrAdd((cell, bold), static key => Find(key.Cell, key.Bold));
+    /// <summary>
+    /// The typeface that draws a cell, and whether none can. A cell that is not a letter, such as a space, a digit or
+    /// a comma, stays in the typeface of the letters before it where that has it, so that it is shaped along with them;
+    /// not in that of emoji, whose spaces are as wide as a picture.
+    /// </summary>
+    internal static (SKTypeface Typeface, bool IsMissing) FaceOf(string cell, bool bold, SKTypeface? before) =>
+        before is not null
+        && !IsWordCharacter(cell)
+        && !EmojiFaces.Contains(before)
+        && Has(before, cell.EnumerateRunes().First())
+            ? (before, false)
+            : Faces.GetOrAdd((cell, bold), static key => Find(key.Cell, key.Bold));
 
-    static CellGlyphs Find(string cell, bool bold)
+    static bool IsWordCharacter(string cell) =>
+        Rune.GetUnicodeCategory(cell.EnumerateRunes().First())
+            is >= UnicodeCategory.UppercaseLetter
+                and <= UnicodeCategory.OtherLetter;
+
+    static (SKTypeface, bool) Find(string cell, bool bold)
     {
         var first = cell.EnumerateRunes().First();
-        if (Rune.IsWhiteSpace(first) && cell != " ")
-            return GlyphsOf(" ", bold);
-        if (IsInvisible(first))
-            return new CellGlyphs(Main(bold), [], [], 0);
-
         var textFaces = bold ? BoldFaces : RegularFaces;
+        if (IsInvisible(first))
+            return (Main(bold), false);
         var faces = IsEmoji(cell, first) ? EmojiFaces.Concat(textFaces) : textFaces.Concat(EmojiFaces);
         var typeface = faces.FirstOrDefault(face => Has(face, first)) ?? AnyFaceWith(first);
-        if (typeface is null)
-            return Single(Main(bold), first) with { IsMissing = true };
-        return cell.Length == first.Utf16SequenceLength ? Single(typeface, first) : Ligatures.Combine(typeface, cell);
-    }
-
-    static CellGlyphs Single(SKTypeface typeface, Rune character)
-    {
-        using var font = Create(typeface, MeasuringSize);
-        ushort[] ids = [font.GetGlyph(character.Value)];
-        return new CellGlyphs(typeface, ids, [SKPoint.Empty], font.MeasureText(ids) / MeasuringSize);
+        return typeface is null ? (Main(bold), true) : (typeface, false);
     }
 
     static bool IsInvisible(Rune character) =>
@@ -74,11 +74,10 @@ public static class Fonts
     static bool IsEmoji(string cell, Rune first) =>
         first.Value >= FirstPictograph || cell.Contains(EmojiStyle) || "⌚⌛⏰⏳☔☕⚓⚡⚽⚾⛔✅✊✋✌✨❌❓❗❤⭐⭕".Contains(cell[0]);
 
-    static bool Has(SKTypeface typeface, Rune character)
-    {
-        using var font = new SKFont(typeface);
-        return font.ContainsGlyph(character.Value);
-    }
+    /// <summary>Spaces that a font lacks are drawn as its own space, widened as they ask.</summary>
+    static bool Has(SKTypeface typeface, Rune character) =>
+        Rune.IsWhiteSpace(character)
+        || Coverage.GetOrAdd(typeface, face => new SKFont(face)).ContainsGlyph(character.Value);
 
     static SKTypeface? AnyFaceWith(Rune character) => SKFontManager.Default.MatchCharacter(character.Value);
 

@@ -38,7 +38,7 @@ public sealed partial class Text
     public IEnumerable<string> MissingGlyphs =>
         from line in Lines
         from placed in line.Cells
-        where placed.Cell.Picture is null && GlyphsOf(placed.Cell).IsMissing
+        where placed.Glyphs?.IsMissing == true
         select placed.Cell.Text;
 
     TextFlow Flow => flow ??= new TextFlow(this);

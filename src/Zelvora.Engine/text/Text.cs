@@ -5,8 +5,9 @@ using SkiaSharp;
 namespace Zelvora.Engine;
 
 /// <summary>
-/// A label. It draws its characters from left to right as they stand, unless a <see cref="Shaper"/> joins and orders
-/// them. Its lines are worked out when first asked for, and kept until the text or the box changes.
+/// A label. Its value is read in reading order: each paragraph is ordered by the bidirectional algorithm, shaped as
+/// its fonts ask, and wrapped where the line-breaking rules allow. Its lines are worked out when first asked for, and
+/// kept until the text or the box changes.
 /// </summary>
 public sealed partial class Text : Graphic, ILayoutSource
 {
@@ -18,7 +19,7 @@ public sealed partial class Text : Graphic, ILayoutSource
     /// <summary>Raised when <see cref="Value"/> has changed.</summary>
     public event Action? Changed;
 
-    /// <summary>The text as it was assigned; shaping never rewrites it.</summary>
+    /// <summary>The text as it was assigned; laying it out never rewrites it.</summary>
     [AllowNull]
     public string Value
     {
@@ -83,7 +84,7 @@ public sealed partial class Text : Graphic, ILayoutSource
         set => Reflow(ref field, value);
     }
 
-    public TextShaper? Shaper
+    public TextPreparer? Preparer
     {
         get;
         set => Reflow(ref field, value);
@@ -141,8 +142,6 @@ public sealed partial class Text : Graphic, ILayoutSource
         var top = box.Top - (box.Height - Arranged.Height) * Alignment.Share(Axis.Vertical);
         return new Rect(left + Scroll.X, top - line.Bottom + Scroll.Y, line.Width, line.Height);
     }
-
-    internal CellGlyphs GlyphsOf(TextCell cell) => Fonts.GlyphsOf(cell.Text, Bold || cell.Style.Bold);
 
     protected internal override void Draw(SKCanvas canvas, Rgba color)
     {

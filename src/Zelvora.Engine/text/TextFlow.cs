@@ -1,8 +1,9 @@
 using System.Globalization;
+using System.Text;
 
 namespace Zelvora.Engine;
 
-/// <summary>A text read, joined and measured once, ready to be poured into boxes of any width.</summary>
+/// <summary>A text read, ordered, shaped and measured once, ready to be poured into boxes of any width.</summary>
 sealed class TextFlow
 {
     /// <summary>The share of a line's height that its letters leave empty.</summary>
@@ -20,27 +21,26 @@ sealed class TextFlow
     const float Slack = 0.01f;
     const string Ellipsis = "…";
 
+    /// <summary>Below this every character runs from left to right, so the bidirectional algorithm has nothing to do.</summary>
+    const int FirstRightToLeft = 0x0590;
+
     readonly Text label;
-    readonly List<Paragraph> paragraphs = [];
+    readonly List<ShapedParagraph> paragraphs = [];
 
-    /// <param name="Cells">In reading order, so that wrapping and cutting start where the reader does.</param>
-    /// <param name="Shaper">Orders each line. Null when the text came in display order.</param>
-    sealed record Paragraph(List<TextCell> Cells, float[] Widths, int Start, bool RightToLeft, TextShaper? Shaper);
-
-    readonly record struct Piece(Paragraph Paragraph, int From, int To);
+    readonly record struct Piece(ShapedParagraph Paragraph, int From, int To);
 
     public TextFlow(Text label)
     {
         this.label = label;
         var start = 0;
-        var value = label.Shaper?.Prepare(label.Value, label.Rich) ?? label.Value;
+        var value = label.Preparer?.Prepare(label.Value, label.Rich) ?? label.Value;
         foreach (var cells in Markup.Paragraphs(Markup.Read(value, label.Rich)))
         {
             var end = cells.Count == 0 ? start : cells[^1].End;
-            paragraphs.Add(Measure(cells, start));
+            paragraphs.Add(new ShapedParagraph(label, cells, start));
             start = end + 1;
         }
-        if (!label.IsEdited && paragraphs is [_, .., { Cells: [] }])
+        if (!label.IsEdited && paragraphs is [_, .., { Items: [] }])
             paragraphs.RemoveAt(paragraphs.Count - 1);
     }
 
@@ -54,27 +54,18 @@ sealed class TextFlow
         var isCut = false;
         foreach (var (index, piece) in pieces.Take(kept).Index())
         {
-            var cells = CellsOf(piece);
-            if ((index == kept - 1 && kept < pieces.Count) || (cutToWidth && cells.Sum(WidthOf) > room))
+            var items = ItemsOf(piece);
+            if ((index == kept - 1 && kept < pieces.Count) || (cutToWidth && items.Sum(item => item.Width) > room))
             {
-                cells = Shortened(piece.Paragraph.Cells[piece.From..], room);
+                items = Shortened(piece.Paragraph.Items[piece.From..], room);
                 isCut = true;
             }
-            lines.Add(Place(piece, cells, scale, lines.LastOrDefault()));
+            lines.Add(Place(piece, items, scale, lines.LastOrDefault()));
         }
         return new TextLayout(lines, scale, isCut) { BreaksWord = pieces.Exists(EndsInsideWord) };
     }
 
-    Paragraph Measure(List<TextCell> cells, int start)
-    {
-        var shaper = label.Shaper?.Applies(cells) == true ? label.Shaper : null;
-        var rightToLeft = shaper?.Join(cells) ?? cells.Exists(cell => cell.IsShapedArabic);
-        if (shaper is null && rightToLeft)
-            cells.Reverse();
-        return new Paragraph(cells, [.. cells.Select(WidthOf)], start, rightToLeft, shaper);
-    }
-
-    static IEnumerable<Piece> Wrap(Paragraph paragraph, float room)
+    static IEnumerable<Piece> Wrap(ShapedParagraph paragraph, float room)
     {
         var from = 0;
         do
@@ -82,89 +73,332 @@ sealed class TextFlow
             var to = EndOfLine(paragraph, from, room);
             yield return new Piece(paragraph, from, to);
             from = to;
-        } while (from < paragraph.Cells.Count);
+        } while (from < paragraph.Items.Count);
     }
 
-    /// <summary>Spaces stay at the end of their line, where they take no room.</summary>
-    static int EndOfLine(Paragraph paragraph, int from, float room)
+    /// <summary>Ends a line where the rules allow, before what does not fit. Spaces stay at the end, taking no room.</summary>
+    static int EndOfLine(ShapedParagraph paragraph, int from, float room)
     {
         float used = 0;
-        int? afterSpace = null;
-        for (var i = from; i < paragraph.Cells.Count; i++)
+        var items = paragraph.Items;
+        for (var i = from; i < items.Count; i++)
         {
-            used += paragraph.Widths[i];
-            if (IsBreakingSpace(paragraph.Cells[i]))
-                afterSpace = i + 1;
-            else if (used > room && i > from)
-                return afterSpace ?? i;
+            used += items[i].Width;
+            if (IsBreakingSpace(items[i].Cell) || used <= room || i == from)
+                continue;
+            for (var end = i; end > from; end--)
+            {
+                if (paragraph.MayBreakBefore(end))
+                    return end;
+            }
+            return i;
         }
-        return paragraph.Cells.Count;
+        return items.Count;
     }
 
     static bool IsBreakingSpace(TextCell cell) => cell.IsSpace && cell.First != '\u00A0';
 
     static bool EndsInsideWord(Piece piece) =>
-        piece.To < piece.Paragraph.Cells.Count && !piece.Paragraph.Cells[piece.To - 1].IsSpace;
+        piece.To < piece.Paragraph.Items.Count && !piece.Paragraph.MayBreakBefore(piece.To);
 
-    List<TextCell> CellsOf(Piece piece)
+    List<ShapedItem> ItemsOf(Piece piece)
     {
-        var cells = piece.Paragraph.Cells[piece.From..piece.To];
-        var isLast = piece.To == piece.Paragraph.Cells.Count;
-        while (cells is [.., { IsSpace: true }] && !(isLast && label.IsEdited))
-            cells.RemoveAt(cells.Count - 1);
-        return cells;
+        var items = piece.Paragraph.Items[piece.From..piece.To];
+        var isLast = piece.To == piece.Paragraph.Items.Count;
+        while (items is [.., { Cell.IsSpace: true }] && !(isLast && label.IsEdited))
+            items.RemoveAt(items.Count - 1);
+        return items;
     }
 
-    List<TextCell> Shortened(List<TextCell> cells, float room)
+    List<ShapedItem> Shortened(List<ShapedItem> items, float room)
     {
-        var dots = new TextCell(Ellipsis, 0, 0, cells.FirstOrDefault().Style);
-        var left = room - WidthOf(dots);
-        var kept = cells.TakeWhile(cell => (left -= WidthOf(cell)) >= 0).ToList();
-        while (kept is [.., { IsSpace: true }])
+        var style = items.FirstOrDefault().Cell.Style;
+        var dots = ShapedParagraph.Standalone(label, new TextCell(Ellipsis, 0, 0, style));
+        var left = room - dots.Width;
+        var kept = items.TakeWhile(item => (left -= item.Width) >= 0).ToList();
+        while (kept is [.., { Cell.IsSpace: true }])
             kept.RemoveAt(kept.Count - 1);
-        return [.. kept, kept is [.., var last] ? dots with { Style = last.Style } : dots];
+        if (kept is [.., var last])
+            dots = ShapedParagraph.Standalone(label, new TextCell(Ellipsis, 0, 0, last.Cell.Style)) with
+            {
+                Level = last.Level,
+            };
+        return [.. kept, dots];
     }
 
-    TextLine Place(Piece piece, List<TextCell> cells, float scale, TextLine? above)
+    TextLine Place(Piece piece, List<ShapedItem> items, float scale, TextLine? above)
     {
         var paragraph = piece.Paragraph;
         var (start, end) =
-            cells.Count == 0
+            items.Count == 0
                 ? (paragraph.Start, paragraph.Start)
-                : (cells.Min(cell => cell.Start), cells.Max(cell => cell.End));
-        if (paragraph.Shaper is not null)
-            paragraph.Shaper.Order(cells, paragraph.RightToLeft);
-        else if (paragraph.RightToLeft)
-            cells.Reverse();
+                : (items.Min(item => item.Cell.Start), items.Max(item => item.Cell.End));
+        var ordered = paragraph.Ordered(items);
 
-        var placed = new PlacedCell[cells.Count];
+        var placed = new PlacedCell[ordered.Length];
         for (var i = 0; i < placed.Length; i++)
+        {
+            var item = ordered[i];
             placed[i] = new(
-                cells[i],
+                item.Cell with
+                {
+                    RightToLeft = item.Level % 2 == 1,
+                },
                 i == 0 ? 0 : placed[i - 1].Right,
-                WidthOf(cells[i]) * scale,
-                SizeOf(cells[i]) * scale
-            );
+                item.Width * scale,
+                item.Size * scale
+            )
+            {
+                Glyphs = item.Glyphs,
+            };
+        }
 
         var size = placed.Length == 0 ? label.FontSize * scale : placed.Max(cell => cell.Size);
-        var top = above is null
-            ? 0
-            : above.Bottom + size * (label.LineGap + (paragraph.RightToLeft ? ArabicLeading : 0));
-        var baseline = top + size * (paragraph.RightToLeft ? ArabicBaseline : LatinBaseline);
-        return new TextLine(placed, start, end, paragraph.RightToLeft, top, size * LineHeight, baseline);
+        var rightToLeft = paragraph.RightToLeft;
+        var top = above is null ? 0 : above.Bottom + size * (label.LineGap + (rightToLeft ? ArabicLeading : 0));
+        var baseline = top + size * (rightToLeft ? ArabicBaseline : LatinBaseline);
+        return new TextLine(placed, start, end, rightToLeft, top, size * LineHeight, baseline);
     }
 
-    float WidthOf(TextCell cell) => SizeOf(cell) * (cell.Picture is null ? label.GlyphsOf(cell).Advance : PictureWidth);
+    /// <summary>A cell with its glyphs, its width at the label's size and its bidirectional level.</summary>
+    internal readonly record struct ShapedItem(
+        TextCell Cell,
+        CellGlyphs? Glyphs,
+        float Width,
+        float Size,
+        sbyte Level,
+        BidiClass Class
+    );
 
-    float SizeOf(TextCell cell)
+    /// <summary>
+    /// One paragraph, its cells the clusters of its shaped glyphs in reading order. Text that came in display order,
+    /// known by its joined letter forms, is drawn as it stands.
+    /// </summary>
+    sealed class ShapedParagraph
     {
-        const float largestSize = 400;
-        if (
-            cell.Style.Size is not { } size
-            || !float.TryParse(size.TrimEnd('%'), CultureInfo.InvariantCulture, out var number)
+        readonly string reading;
+        readonly int[] offsets;
+        bool[]? breaks;
+
+        public ShapedParagraph(Text label, List<TextCell> cells, int start)
+        {
+            Start = start;
+            var displayOrder = cells.Exists(cell => cell.IsShapedArabic);
+            var logicalArabic = cells.Exists(IsLogicalArabic);
+            if (displayOrder && logicalArabic)
+                RestoreReadingOrder(cells);
+            IsDisplayOrder = displayOrder && !logicalArabic;
+
+            var (levels, classes) = IsDisplayOrder
+                ? (new sbyte[cells.Count], new BidiClass[cells.Count])
+                : Resolve(cells);
+            Items = Shape(label, cells, levels, classes);
+            if (IsDisplayOrder)
+                Items.Reverse();
+
+            var text = new StringBuilder();
+            offsets = new int[Items.Count];
+            foreach (var (i, item) in Items.Index())
+            {
+                offsets[i] = text.Length;
+                text.Append(item.Cell.Picture is null ? item.Cell.Text : "\uFFFC");
+            }
+            reading = text.ToString();
+        }
+
+        /// <summary>In reading order; text in display order is turned round, so that it wraps from the right.</summary>
+        public List<ShapedItem> Items { get; }
+
+        public int Start { get; }
+
+        public int Level { get; private set; }
+
+        public bool IsDisplayOrder { get; }
+
+        public bool RightToLeft => IsDisplayOrder || Level % 2 == 1;
+
+        public bool MayBreakBefore(int index) => (breaks ??= LineBreaks.Opportunities(reading))[offsets[index]];
+
+        /// <summary>A line's cells from left to right.</summary>
+        public ShapedItem[] Ordered(List<ShapedItem> items)
+        {
+            ShapedItem[] ordered = [.. items];
+            if (IsDisplayOrder)
+            {
+                Array.Reverse(ordered);
+                return ordered;
+            }
+            var levels = ordered.Select(item => item.Level).ToArray();
+            Bidi.ResetLineEnd(levels, [.. ordered.Select(item => item.Class)], Level);
+            for (var i = 0; i < ordered.Length; i++)
+                ordered[i] = ordered[i] with { Level = levels[i] };
+            Bidi.Reorder(ordered, levels);
+            return ordered;
+        }
+
+        /// <summary>A cell shaped on its own, at the paragraph's level.</summary>
+        public static ShapedItem Standalone(Text label, TextCell cell) => Shape(label, [cell], [0], [BidiClass.ON])[0];
+
+        /// <summary>
+        /// An Arabic letter that is not in one of its joined forms: the text around it is logical, and joined forms
+        /// among it came from a text put in display order before.
+        /// </summary>
+        static bool IsLogicalArabic(TextCell cell) =>
+            cell.First is >= '\u0620' and <= '\u08FF' && char.IsLetter(cell.First);
+
+        /// <summary>Turning a stretch in display order round gives it back its reading order, for the algorithm to use.</summary>
+        static void RestoreReadingOrder(List<TextCell> cells)
+        {
+            for (var first = cells.FindIndex(cell => cell.IsShapedArabic); first >= 0; )
+            {
+                var stop = cells.FindIndex(first, IsLogicalArabic) is >= 0 and var found ? found : cells.Count;
+                var last = cells.FindLastIndex(stop - 1, cell => cell.IsShapedArabic);
+                cells.Reverse(first, last - first + 1);
+                first = stop < cells.Count ? cells.FindIndex(stop, cell => cell.IsShapedArabic) : -1;
+            }
+        }
+
+        (sbyte[] Levels, BidiClass[] Classes) Resolve(List<TextCell> cells)
+        {
+            var levels = new sbyte[cells.Count];
+            var classes = new BidiClass[cells.Count];
+            List<int> codePoints = [];
+            List<int> owners = [];
+            foreach (var (i, cell) in cells.Index())
+            {
+                var text = cell.Picture is null ? cell.Text : "\uFFFC";
+                foreach (var rune in text.EnumerateRunes())
+                {
+                    codePoints.Add(rune.Value);
+                    owners.Add(i);
+                }
+                classes[i] = Bidi.ClassOf(text.EnumerateRunes().First().Value);
+            }
+            if (codePoints.TrueForAll(point => point < FirstRightToLeft))
+                return (levels, classes);
+
+            var resolved = Bidi.Levels([.. codePoints], direction: null, out var level);
+            Level = level;
+            Array.Fill(levels, (sbyte)-1);
+            for (var i = 0; i < resolved.Length; i++)
+            {
+                if (levels[owners[i]] < 0 && resolved[i] != Bidi.Removed)
+                    levels[owners[i]] = resolved[i];
+            }
+            for (var i = 0; i < levels.Length; i++)
+            {
+                if (levels[i] < 0)
+                    levels[i] = i == 0 ? (sbyte)level : levels[i - 1];
+            }
+            return (levels, classes);
+        }
+
+        /// <summary>Shapes each run of one level, typeface and style, and makes each cluster of glyphs one cell.</summary>
+        static List<ShapedItem> Shape(Text label, List<TextCell> cells, sbyte[] levels, BidiClass[] classes)
+        {
+            List<ShapedItem> items = [];
+            for (int first = 0, end; first < cells.Count; first = end)
+            {
+                var style = cells[first].Style;
+                var size = SizeOf(label, style);
+                if (cells[first].Picture is not null)
+                {
+                    items.Add(new(cells[first], null, size * PictureWidth, size, levels[first], classes[first]));
+                    end = first + 1;
+                    continue;
+                }
+                var bold = label.Bold || style.Bold;
+                var (face, missing) = Fonts.FaceOf(cells[first].Text, bold, before: null);
+                end = first + 1;
+                List<bool> missingCells = [missing];
+                while (
+                    end < cells.Count
+                    && cells[end].Picture is null
+                    && cells[end].Style == style
+                    && levels[end] == levels[first]
+                )
+                {
+                    var (next, isMissing) = Fonts.FaceOf(cells[end].Text, bold, face);
+                    if (next != face)
+                        break;
+                    missingCells.Add(isMissing);
+                    end++;
+                }
+                AddRun(items, cells[first..end], missingCells, face, size, levels[first], classes[first..end]);
+            }
+            return items;
+        }
+
+        static void AddRun(
+            List<ShapedItem> items,
+            List<TextCell> cells,
+            List<bool> missing,
+            SkiaSharp.SKTypeface face,
+            float size,
+            sbyte level,
+            BidiClass[] classes
         )
-            return label.FontSize;
-        number *= size.EndsWith('%') ? label.FontSize / 100 : 1;
-        return number is > 0 and <= largestSize ? number : label.FontSize;
+        {
+            var text = string.Concat(cells.Select(cell => cell.Text));
+            var clusters = Shaping.Shape(text, face, rightToLeft: level % 2 == 1);
+            var glyphs = new CellGlyphs?[cells.Count];
+            var owner = 0;
+            var ownerEnd = cells[0].Text.Length;
+            foreach (var cluster in clusters)
+            {
+                while (cluster.Start >= ownerEnd && owner + 1 < cells.Count)
+                    ownerEnd += cells[++owner].Text.Length;
+                glyphs[owner] = glyphs[owner] is { } earlier
+                    ? Joined(earlier, cluster.Glyphs, level % 2 == 1)
+                    : cluster.Glyphs;
+            }
+
+            var firstItem = items.Count;
+            for (var i = 0; i < cells.Count; i++)
+            {
+                // A ligature's glyphs stand in the cluster of its first character, which takes the others in.
+                if (glyphs[i] is null && items.Count > firstItem)
+                {
+                    var before = items[^1];
+                    items[^1] = before with
+                    {
+                        Cell = before.Cell with { Text = before.Cell.Text + cells[i].Text, End = cells[i].End },
+                    };
+                    continue;
+                }
+                // The font has the cell's first character but not every one of its others, such as a rare mark.
+                var shaped = glyphs[i] ?? CellGlyphs.Empty(face);
+                shaped = shaped with { IsMissing = missing[i] || shaped.Ids.Contains((ushort)0) };
+                items.Add(new(cells[i], shaped, shaped.Advance * size, size, level, classes[i]));
+            }
+        }
+
+        /// <summary>Two clusters that fell in one character: the later one is drawn after it, or before it leftward.</summary>
+        static CellGlyphs Joined(CellGlyphs earlier, CellGlyphs later, bool rightToLeft)
+        {
+            var (left, right) = rightToLeft ? (later, earlier) : (earlier, later);
+            return left with
+            {
+                Ids = [.. left.Ids, .. right.Ids],
+                Offsets =
+                [
+                    .. left.Offsets,
+                    .. right.Offsets.Select(offset => offset with { X = offset.X + left.Advance }),
+                ],
+                Advance = left.Advance + right.Advance,
+            };
+        }
+
+        static float SizeOf(Text label, TagStyle style)
+        {
+            const float largestSize = 400;
+            if (
+                style.Size is not { } size
+                || !float.TryParse(size.TrimEnd('%'), CultureInfo.InvariantCulture, out var number)
+            )
+                return label.FontSize;
+            number *= size.EndsWith('%') ? label.FontSize / 100 : 1;
+            return number is > 0 and <= largestSize ? number : label.FontSize;
+        }
     }
 }

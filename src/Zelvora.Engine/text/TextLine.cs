@@ -3,6 +3,9 @@ namespace Zelvora.Engine;
 /// <summary>A cell and the stretch of its line that it covers, measured from the line's left edge.</summary>
 public readonly record struct PlacedCell(TextCell Cell, float Left, float Width, float Size)
 {
+    /// <summary>The cell's shaped glyphs; none for a picture.</summary>
+    public CellGlyphs? Glyphs { get; init; }
+
     public float Right => Left + Width;
 }
 

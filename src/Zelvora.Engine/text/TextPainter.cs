@@ -43,8 +43,8 @@ sealed class TextPainter : IDisposable
             {
                 if (placed.Cell.Picture is { } name)
                     AddPicture(name, placed.Width, pen);
-                else
-                    AddGlyphs(builder, label.GlyphsOf(placed.Cell), placed.Size, pen);
+                else if (placed.Glyphs is { } shaped)
+                    AddGlyphs(builder, shaped, placed.Size, pen);
             }
             if (builder.Build() is { } glyphs)
                 runs.Add((glyphs, ColorNamed(colour.Key)));

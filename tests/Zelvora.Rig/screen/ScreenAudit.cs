@@ -1,16 +1,11 @@
-using System.Text.RegularExpressions;
 using Zelvora.Core;
 using Zelvora.Engine;
 
 namespace Zelvora.Rig;
 
 /// <summary>Finds the faults of finish that can be told without looking at the picture.</summary>
-static partial class ScreenAudit
+static class ScreenAudit
 {
-    /// <summary>Two Arabic letters in a row that the shaper has not replaced by their presentation forms.</summary>
-    [GeneratedRegex(@"[\u0622-\u063A\u0641-\u064A]{2}")]
-    private static partial Regex UnshapedArabic { get; }
-
     public static IEnumerable<string> Flaws() =>
         Sight
             .Labels.SelectMany(label =>
@@ -27,11 +22,5 @@ static partial class ScreenAudit
             yield return $"missing glyph U+{glyph.EnumerateRunes().First().Value:X4}";
         if (label.Spills)
             yield return $"text of {label.Arranged.Width:0}×{label.Arranged.Height:0} spills out of {label.Node.Width:0}×{label.Node.Height:0}";
-        if (
-            label.Lines.Any(line =>
-                UnshapedArabic.IsMatch(string.Concat(line.Cells.Select(placed => placed.Cell.Text)))
-            )
-        )
-            yield return "unshaped Arabic";
     }
 }

@@ -31,5 +31,28 @@ public sealed class DesktopPlatformTests : IDisposable
         Assert.Throws<InvalidDataException>(() => new DesktopPlatform(folder, null));
     }
 
+    [Fact]
+    public void ASettingsFileOrADataFolderThatOthersMayWriteIsRefused()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        WriteSettings("""{ "WebUrl": "https://planted.example" }""");
+        var settings = Path.Combine(folder, "settings.json");
+        File.SetUnixFileMode(settings, File.GetUnixFileMode(settings) | UnixFileMode.OtherWrite);
+        Assert.Contains(
+            "other users",
+            Assert.Throws<InvalidDataException>(() => new DesktopPlatform(folder, null)).Message
+        );
+
+        File.SetUnixFileMode(folder, File.GetUnixFileMode(folder) | UnixFileMode.GroupWrite);
+        Assert.Contains("other users", Assert.Throws<StartFailure>(() => DataFolder.Prepare(folder)).Message);
+
+        var fresh = DataFolder.Prepare(Path.Combine(folder, "fresh"));
+        Assert.Equal(
+            UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute,
+            File.GetUnixFileMode(fresh)
+        );
+    }
+
     void WriteSettings(string text) => File.WriteAllText(Path.Combine(folder, "settings.json"), text);
 }

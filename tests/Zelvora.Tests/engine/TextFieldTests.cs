@@ -11,7 +11,6 @@ public sealed class TextFieldTests : StageTest
     public TextFieldTests()
     {
         field = AddField(Canvas.Create("Canvas").Node);
-        field.Label.Shaper = ArabicTextShaper.Verbatim;
         Tap(Vector2.Zero);
     }
 
@@ -51,6 +50,33 @@ public sealed class TextFieldTests : StageTest
         Tap(new Vector2(280, 0));
         Type("و");
         Assert.Equal("وسلا1م", field.Value);
+    }
+
+    [Fact]
+    public void EditingStepsOverWhatTheFontDrawsAsOne()
+    {
+        Type("سلام بَ");
+        Press(Key.Backspace);
+        Assert.Equal("سلام ", field.Value);
+
+        Press(Key.Right);
+        Press(Key.Right);
+        Press(Key.Backspace);
+        Assert.Equal("سم ", field.Value);
+    }
+
+    [Fact]
+    public void InMixedTextTheArrowsCrossWhatIsSeenNextToTheCaret()
+    {
+        Type("ab سلام");
+        Press(Key.Left);
+        Type("!");
+        Assert.Equal("ab! سلام", field.Value);
+
+        Press(Key.Right);
+        Press(Key.Right);
+        Type("و");
+        Assert.Equal("ab! سلاوم", field.Value);
     }
 
     [Fact]

@@ -74,7 +74,6 @@ public sealed class PlayerActionTests : AppTest
     [InlineData("missing: clubs.join", "missing translation")]
     [InlineData("\U0010FFFD", "missing glyph")]
     [InlineData("A text that is very much too long for the little box that it was given to live in", "spills")]
-    [InlineData("مرحبا", "unshaped Arabic")]
     public void TheAuditFindsAFlawedLabelWhileItIsVisible(string text, string flaw)
     {
         var label = Add("Label", new Text(text));

@@ -89,6 +89,63 @@ public sealed class RealNetworkTests : IDisposable
         Assert.IsType<TimeoutException>(outcome.Exception);
     }
 
+    [Theory]
+    [InlineData("attacker.example", null, 400)]
+    [InlineData("localhost.attacker.example", null, 400)]
+    [InlineData(null, "http://attacker.example", 403)]
+    [InlineData(null, null, 101)]
+    public void OnlyRequestsForTheSandboxAndUpgradesFromNoOtherPageAreAnswered(string? host, string? origin, int status)
+    {
+        var port = new Uri(this.host.Url).Port;
+        var signUp = new HttpRequest("POST", new($"{this.host.Url}/en/api/v4/main/create_user"));
+        signUp.SetForm([new("device_id", "rebound")]);
+        if (host is not null)
+            signUp.Headers["Host"] = $"{host}:{port}";
+        var answer = Exchange(signUp).Response!;
+        Assert.Equal(host is null ? 201 : 400, answer.StatusCode);
+        Assert.Equal(host is null, answer.Cookies.Count == 1);
+
+        var headers = new Dictionary<string, string>();
+        if (host is not null)
+            headers["Host"] = $"{host}:{port}";
+        if (origin is not null)
+            headers["Origin"] = origin;
+        var options = new SocketOptions(this.host.Use(server => server.SocketUrl(SandboxServer.MuxPath)))
+        {
+            Headers = headers,
+        };
+        new NetworkSocketTransport().Connect(options, events.Add);
+        var opened = Next();
+        Assert.Equal(status, opened is SocketEvent.Failed failed ? failed.Refusal?.StatusCode : 101);
+    }
+
+    [Fact]
+    public void AnAnswerOrAFrameLargerThanItsCapIsRefused()
+    {
+        var request = new HttpRequest("GET", new($"{host.Url}/rules?g=tarneeb")) { MaxBodyBytes = 64 };
+        Assert.Equal(Http.TooLarge, Exchange(request).Exception?.Message);
+
+        var signUp = new HttpRequest("POST", new($"{host.Url}/en/api/v4/main/create_user"));
+        signUp.SetForm([new("device_id", "flooded")]);
+        var answer = Exchange(signUp).Response!;
+        var session = Assert.Single(answer.Cookies).Value;
+        var options = new SocketOptions(host.Use(server => server.SocketUrl(SandboxServer.MuxPath)))
+        {
+            MaxFrameBytes = 64 * 1024,
+        };
+        var link = new NetworkSocketTransport().Connect(options, events.Add);
+        Assert.IsType<SocketEvent.Opened>(Next());
+        link.Send($$"""["self", "authenticate", ["{{session}}", { "locale": "en" }], "m2"]""");
+        var player = host.Use(server => server.Accounts.FindBySession(session)!);
+        SpinWait.SpinUntil(() => host.Use(server => server.IsOnline(player)), Patience);
+        host.Use(server => server.Push(player, "flood", new string('x', 100_000)));
+
+        SocketEvent last;
+        while ((last = Next()) is SocketEvent.Received received)
+            Assert.DoesNotContain("flood", received.Text);
+        Assert.IsType<SocketEvent.Failed>(last);
+    }
+
     HttpOutcome Exchange(HttpRequest request)
     {
         BlockingCollection<HttpOutcome> outcomes = [];

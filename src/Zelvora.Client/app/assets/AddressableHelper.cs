@@ -11,6 +11,7 @@ public static partial class AddressableHelper
     public const string OnInitializeLabel = "on_initialize";
 
     const string PlatformFolder = "Android";
+    const int MostCatalogueBytes = 2 << 20;
 
     sealed class Fields
     {
@@ -100,7 +101,7 @@ public static partial class AddressableHelper
             return;
         }
         Http.Send(
-            new HttpRequest("GET", address),
+            new HttpRequest("GET", address) { MaxBodyBytes = MostCatalogueBytes },
             (_, response) =>
             {
                 var bundles = response is { IsSuccess: true }

@@ -9,6 +9,7 @@ namespace Zelvora.App;
 sealed class BundleStore
 {
     const long MostUnpackedBytes = 256 << 20;
+    const int MostPackedBytes = 64 << 20;
 
     readonly string root = Path.Combine(PlatformServices.Current.DataFolder, "Bundles");
     readonly Dictionary<string, Action<bool>> downloads = [];
@@ -32,7 +33,7 @@ sealed class BundleStore
             downloads[bundle.hash] += done;
         else
             Http.Send(
-                new HttpRequest("GET", address),
+                new HttpRequest("GET", address) { MaxBodyBytes = MostPackedBytes },
                 (_, response) => Background.Run(() => Unpack(bundle, response), problem => Finish(bundle, problem))
             );
     }

@@ -2,6 +2,7 @@ using Material.Icons;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -89,14 +90,14 @@ public sealed class HeaderTitle(bool isLandscape) : Component
     {
         socialButton.Node.Active = show;
         notifButton.Node.Active = show && !IsAtTable;
-        Upcoming.Hide("SocialViewManager", socialButton.Node);
-        Upcoming.Hide("NotificationsViewManager", notifButton.Node);
     }
 
     public void SetTitleClick(Action action) => titleButton.OnClick(action);
 
     protected override void OnWake()
     {
+        notifButton.Node.With(new ChatButtonListener(ChatButtonListener.NotificationsTab));
+        socialButton.Node.With(new ChatButtonListener());
         backArrow.OnClick(() => OurSceneManager.GetBack());
         recordingCircle.OnClick(() =>
             LB.Show(LBOptions.Notice("comp_recording_warning", I18n.TFixer("competitions.recording_warning")))
@@ -111,6 +112,8 @@ public sealed class HeaderTitle(bool isLandscape) : Component
             return;
         GamesHelper.LeaveGame();
     }
+
+    static Node CountOn(out Text count) => Badge(out count).At(Alignment.TopRight, 0, 0).Untouchable().Hidden();
 
     [Essential]
     static Node BuildBoth() =>
@@ -134,8 +137,21 @@ public sealed class HeaderTitle(bool isLandscape) : Component
                 IconButton(out header.backArrow, Backward).Named("BackArrow").At(Alignment.Left, Radius.Small),
                 Row(
                         Space.None,
-                        IconButton(out header.notifButton, MaterialIconKind.Bell, size: TouchSize),
+                        IconButton(out header.notifButton, MaterialIconKind.Bell, size: TouchSize)
+                            .Named("NotificationsButton")
+                            .Holding(CountOn(out var notices).Named("NotificationsCount")),
                         IconButton(out header.socialButton, MaterialIconKind.AccountMultiple, size: TouchSize)
+                            .Named("FriendsButton")
+                            .Holding(CountOn(out var chats).Named("ChatCount"))
+                    )
+                    .With(
+                        new SocialCountRenderer
+                        {
+                            countBubble = chats.Node.Parent!,
+                            countNumber = chats,
+                            notifBubble = notices.Node.Parent!,
+                            notifNumber = notices,
+                        }
                     )
                     .Aligned(Alignment.Right)
                     .Sized(2 * TouchSize, TouchSize)

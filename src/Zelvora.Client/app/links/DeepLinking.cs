@@ -8,7 +8,7 @@ namespace Zelvora.App;
 
 public static partial class DeepLinking
 {
-    public const string AppScheme = "zelvora";
+    public const string AppScheme = Browser.AppScheme;
 
     sealed class Fields
     {

@@ -106,8 +106,8 @@ public sealed partial class Routes
 
     static void OpenClub(string id)
     {
-        Upcoming.Skip("NotificationsViewManager");
-        Upcoming.Skip("SocialViewManager");
+        NotificationsViewManager.DismissAll(immediate: true);
+        SocialViewManager.DismissAll(immediate: true);
         if (!long.TryParse(id, out var club))
         {
             GoToScene("Clubs");
@@ -140,7 +140,7 @@ public sealed partial class Routes
     static void OpenNotifications()
     {
         LB.DismissAll();
-        Upcoming.Skip("NotificationsViewManager");
+        NotificationsViewManager.Open();
     }
 
     static void OpenFriends(NameValueCollection query)
@@ -150,7 +150,7 @@ public sealed partial class Routes
         ShowFriendsPanel();
     }
 
-    static void ShowFriendsPanel() => Upcoming.Skip("SocialViewManager");
+    static void ShowFriendsPanel() => SocialViewManager.Open(SocialViewManager.FriendsTab);
 
     static void OpenEvent(string id)
     {
@@ -194,7 +194,7 @@ public sealed partial class Routes
 
     static void OpenProfile(string? id)
     {
-        if (id is null || int.TryParse(id, out _))
-            Upcoming.Skip("LoadProfile");
+        if (long.TryParse(id, out var player))
+            CoplayersHelper.GetUser(player, true, null);
     }
 }

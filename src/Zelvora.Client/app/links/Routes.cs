@@ -1,4 +1,6 @@
+using System.Collections.Frozen;
 using System.Collections.Specialized;
+using System.Reflection;
 using System.Text.RegularExpressions;
 using Zelvora.Engine;
 using Zelvora.UI;
@@ -17,6 +19,15 @@ public sealed partial class Routes
     {
         public NameValueCollection? queries;
     }
+
+    /// <summary>The paths of the templates marked <see cref="StaffToolAttribute"/>, in any letter case.</summary>
+    static readonly Lazy<FrozenSet<string>> StaffTools = new(() =>
+        Discovery
+            .Methods<StaffToolAttribute>()
+            .SelectMany(found => found.Method.GetCustomAttributes<TemplateAttribute>())
+            .Select(template => template.Path)
+            .ToFrozenSet(StringComparer.OrdinalIgnoreCase)
+    );
 
     readonly OrderedDictionary<string, RouteCallback> routes = [];
     readonly Dictionary<string, Action> specialRouting = new()
@@ -62,11 +73,16 @@ public sealed partial class Routes
         return fits ? given.ElementAtOrDefault(Array.IndexOf(wanted, Parameter)) ?? "" : null;
     }
 
+    /// <summary>Shows a pop-up that players may see. A link comes from anyone, so it reaches no tool of the staff.</summary>
     void RenderPopUp(string path, string popupPath)
     {
         if (specialRouting.TryGetValue(popupPath, out var show))
             show();
-        else if (Templates.Exists(popupPath) && !OurSceneManager.IsSceneTemplate(popupPath))
+        else if (
+            Templates.Exists(popupPath)
+            && !OurSceneManager.IsSceneTemplate(popupPath)
+            && !StaffTools.Value.Contains(popupPath)
+        )
             LB.Show(LBOptions.For($"popup_link_{path}/{popupPath}", popupPath));
     }
 

@@ -1,6 +1,7 @@
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Lobby;
+using Zelvora.Social;
 using Zelvora.Table;
 
 namespace Zelvora.App;
@@ -53,8 +54,8 @@ public static partial class OurSceneManager
             return;
         panel.Active = true;
         SlideSideBar(panel, SideBarOpenX);
-        Upcoming.Skip("NotificationsViewManager");
-        Upcoming.Skip("SocialViewManager");
+        NotificationsViewManager.Close();
+        SocialViewManager.Close();
         MiniSideBarController.ins?.CheckCompetitionButton();
     }
 

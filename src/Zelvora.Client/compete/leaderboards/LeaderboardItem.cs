@@ -100,7 +100,7 @@ public sealed class LeaderboardItem : Component
     static Node Frame(out Node frame) =>
         frame = Plate(Theme.ScreenBottom, Radius.Round).Named("Frame").Filling().Hidden();
 
-    static void OpenProfile(long userId) => Upcoming.Skip("Profiles");
+    static void OpenProfile(long userId) => Social.CoplayersHelper.GetUser(userId, true, null);
 
     void Render(LeaderboardUser user, string rank, int position, MyLeaderboardPanel panel)
     {

@@ -33,7 +33,7 @@ public sealed class SentrelWebSocket : Singleton<SentrelWebSocket>
     public void Send(AbstractEvent e)
     {
         if (webSocket is { IsOpen: true })
-            webSocket.Send(e.ToJSON());
+            webSocket.Send(Secrets.Mask(e.ToJSON()));
         else if (queue.Count < QUEUE_SIZE)
             queue.Enqueue(e);
         else

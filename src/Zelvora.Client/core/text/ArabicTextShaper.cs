@@ -2,29 +2,29 @@ using Zelvora.Engine;
 
 namespace Zelvora.Core;
 
-/// <summary>Shapes logical Arabic exactly once: what has been shaped before comes out as it went in.</summary>
-public class ArabicTextShaper : TextShaper
+/// <summary>
+/// Puts logical Arabic in display order, in the joined letter forms, for the texts that are stored and compared in
+/// that form. Labels order and shape their text themselves. What has been put in order before comes out as it went in.
+/// </summary>
+static class ArabicTextShaper
 {
-    /// <summary>Shapes and orders, and changes nothing else about the text, as a field that is being edited needs.</summary>
-    public static readonly ArabicTextShaper Verbatim = new();
+    static bool Applies(IReadOnlyList<TextCell> paragraph) => paragraph.Any(ArabicShaper.IsUnshaped);
 
-    public override bool Applies(IReadOnlyList<TextCell> paragraph) => paragraph.Any(ArabicShaper.IsUnshaped);
-
-    public override bool Join(List<TextCell> paragraph)
+    static bool Join(List<TextCell> paragraph)
     {
         RestoreReadingOrder(paragraph);
         ArabicShaper.Join(paragraph);
         return Script.RunsRightToLeft(paragraph);
     }
 
-    public override void Order(List<TextCell> line, bool rightToLeft) => DisplayOrder.Arrange(line, rightToLeft);
+    static void Order(List<TextCell> line, bool rightToLeft) => DisplayOrder.Arrange(line, rightToLeft);
 
     /// <summary>
     /// Shapes a text that no label is there to measure, keeping its tags and its line breaks.
     /// </summary>
     /// <param name="rightToLeft">The direction of every line, or null to follow each paragraph's first letter.</param>
     /// <param name="maxLineLength">Wraps Arabic paragraphs between words at this many characters; 0 for no limit.</param>
-    public string Shape(string text, bool? rightToLeft = null, int maxLineLength = 0)
+    public static string Shape(string text, bool? rightToLeft = null, int maxLineLength = 0)
     {
         if (!text.Any(Script.IsArabic))
             return text;

@@ -12,6 +12,8 @@ static class DisplayOrder
 
     public static void Arrange(List<TextCell> line, bool rightToLeft)
     {
+        if (rightToLeft)
+            TightenLatinSpaces(line);
         var leftward = rightToLeft ? DirectionsInArabicLine(line) : DirectionsInLatinLine(line);
         for (var i = 0; i < line.Count; i++)
             line[i] = leftward[i]
@@ -27,6 +29,30 @@ static class DisplayOrder
         ReverseRuns(line, leftward: !rightToLeft);
         if (rightToLeft)
             line.Reverse();
+    }
+
+    /// <summary>
+    /// In a right-to-left line, the spaces inside a stretch of Latin words shrink to one each, and those after the last
+    /// such stretch, with no Arabic behind them, are dropped.
+    /// </summary>
+    static void TightenLatinSpaces(List<TextCell> line)
+    {
+        var stretches = Stretches(line, Script.ReadsRightward, Script.ReadsLeftward);
+        if (stretches.Count == 0)
+            return;
+        if (line.FindIndex(stretches[^1].Last, Script.ReadsLeftward) < 0)
+        {
+            while (line is [.., { IsSpace: true }])
+                line.RemoveAt(line.Count - 1);
+        }
+        foreach (var (first, last) in Enumerable.Reverse(stretches))
+        {
+            for (var i = last; i > first; i--)
+            {
+                if (line[i].IsSpace && line[i - 1].IsSpace)
+                    line.RemoveAt(i);
+            }
+        }
     }
 
     /// <summary>Everything reads leftward but the stretches of Latin words and numbers.</summary>

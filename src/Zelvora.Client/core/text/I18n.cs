@@ -57,7 +57,7 @@ public static partial class I18n
 
     /// <summary>Any text in display order, as right-to-left lines, whatever the current language.</summary>
     public static string RTL(string? content, int maxLineLength = 0) =>
-        ArabicTextShaper.Verbatim.Shape(content ?? "", rightToLeft: true, maxLineLength);
+        ArabicTextShaper.Shape(content ?? "", rightToLeft: true, maxLineLength);
 
     /// <summary>Joins parts that are each in display order, back to front when the language reads leftward.</summary>
     public static string Compose(params IEnumerable<string> parts) =>

@@ -39,7 +39,7 @@ public sealed class OurTextFixer : Component
 
     public void Fix()
     {
-        Label.Shaper = renderEmojis ? LabelShaper.WithEmojiCodes : LabelShaper.Standard;
+        Label.Preparer = renderEmojis ? LabelPreparer.WithEmojiCodes : LabelPreparer.Standard;
         if (typeOfFix == TypeOfFix.FixWithLanguageDir)
             RunTimeTextFixer.ForceFixAlignment(Label);
         else if (fixAlignment)

@@ -3,7 +3,7 @@ using Zelvora.Engine;
 namespace Zelvora.Core;
 
 /// <summary>
-/// Shapes the text field on this node while the player types, and keeps it on the side where its text starts. An empty
+/// Keeps the text field on this node on the side where its text starts. An empty
 /// field starts on the side of the current language; a centred one stays centred.
 /// </summary>
 public sealed class RunTimeInputFixer : Component
@@ -20,11 +20,7 @@ public sealed class RunTimeInputFixer : Component
             Label.Alignment = Label.Alignment.Mirrored();
     }
 
-    protected override void OnWake()
-    {
-        Label.Shaper = ArabicTextShaper.Verbatim;
-        Label.Changed += OnValueChanged;
-    }
+    protected override void OnWake() => Label.Changed += OnValueChanged;
 
     // By now the screen has been mirrored, which swaps alignments.
     protected override void OnStart() => OnValueChanged();

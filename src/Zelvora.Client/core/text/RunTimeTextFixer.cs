@@ -3,17 +3,17 @@ using Zelvora.Engine;
 namespace Zelvora.Core;
 
 /// <summary>
-/// Makes logical text read correctly. The forms that take a label leave the shaping to the label's own layout, so its
-/// value stays logical and its lines are fixed again whenever its width changes.
+/// Makes logical text read correctly. The forms that take a label leave ordering and shaping to the label's own
+/// layout, so its value stays logical; the forms that return a string give it in display order.
 /// </summary>
 public static class RunTimeTextFixer
 {
     /// <summary>The text in display order, each line running the way of its first letter.</summary>
-    public static string Fix(string? text) => ArabicTextShaper.Verbatim.Shape(text ?? "");
+    public static string Fix(string? text) => ArabicTextShaper.Shape(text ?? "");
 
     /// <summary>Shows a logical text. A rich label also gets its links marked and its emoji spaced.</summary>
     public static void Fix(Text? label, string? text, bool fixAlignment = false) =>
-        Show(label, text, LabelShaper.Standard, fixAlignment);
+        Show(label, text, LabelPreparer.Standard, fixAlignment);
 
     public static void FixWithLanguageDir(Text? label, string? text)
     {
@@ -24,15 +24,15 @@ public static class RunTimeTextFixer
 
     /// <summary>Shows what is being typed, in which an address is not a link yet.</summary>
     public static void FixInputAtRuntime(Text? label, string? text, bool fixAlignment = false) =>
-        Show(label, text, ArabicTextShaper.Verbatim, fixAlignment);
+        Show(label, text, preparer: null, fixAlignment);
 
     public static string FixAtRuntime(string line) => Fix(line);
 
     public static string FixNormalWord(string word) => Fix(word);
 
-    public static string FixR2LTEXT(string line) => ArabicTextShaper.Verbatim.Shape(line, rightToLeft: true);
+    public static string FixR2LTEXT(string line) => ArabicTextShaper.Shape(line, rightToLeft: true);
 
-    public static string FixL2RTEXT(string line) => ArabicTextShaper.Verbatim.Shape(line, rightToLeft: false);
+    public static string FixL2RTEXT(string line) => ArabicTextShaper.Shape(line, rightToLeft: false);
 
     /// <summary>Whether the text holds any Arabic.</summary>
     public static bool FixMyText(string? text) => text?.Any(Script.IsArabic) == true;
@@ -80,12 +80,12 @@ public static class RunTimeTextFixer
     public static void ForceFixAlignment(Text label) =>
         label.Alignment = I18n.IsCurrentLangRTL() ? Alignment.Right : Alignment.Left;
 
-    static void Show(Text? label, string? text, TextShaper shaper, bool fixAlignment)
+    static void Show(Text? label, string? text, TextPreparer? preparer, bool fixAlignment)
     {
         if (label is null)
             return;
-        // A fixer component has already chosen a shaper that does at least as much.
-        label.Shaper ??= shaper;
+        // A fixer component has already chosen a preparer that does at least as much.
+        label.Preparer ??= preparer;
         label.Value = text;
         if (fixAlignment)
             FixAlignment(label, label.Value);

@@ -62,7 +62,7 @@ public abstract class RichAnnouncement : Component
     private protected Node BuildCountdown() =>
         Pill(
                 Icon(MaterialIconKind.TimerOutline, 48).Tinted(Theme.Gold),
-                Heading(out _).Unwrapped().With(out timer, new Timer { timeFormat = Timer.TimeFormat.HHMMSS })
+                Heading(out _).Unwrapped().With(out timer, new Timer { timeFormat = Timer.TimeFormat.DDHHMMSS })
             )
             .Named("Countdown")
             .Hidden();

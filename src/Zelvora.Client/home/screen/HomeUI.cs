@@ -1,7 +1,9 @@
 using Material.Icons;
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Economy;
 using Zelvora.Engine;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -17,7 +19,11 @@ public sealed class HomeUI : Component
 
     protected override void OnStart()
     {
-        Upcoming.Skip("NotificationsActions.GetNotificationsList");
+        NotificationsActions.GetNotificationsList(
+            NotificationsActions.Categories,
+            doMarkSeen: false,
+            updateCount: true
+        );
         Analytics.SendFinishedLoadingTime("HomeFinishedLoading", (float)Clock.RealTime);
         Analytics.CheckAdjustInfo();
         Analytics.KillFirebaseCoroutines();
@@ -47,6 +53,6 @@ public sealed class HomeUI : Component
                 VerificationBanner.Build().At(Alignment.Top, 0, BannerTop)
             )
             .Padded(new(Space.Wide, ProfileTop, Space.Wide, NavBarController.Height));
-        return Scene(content, underHeader: true).With(new HomeUI());
+        return Scene(content, underHeader: true).With(new HomeUI()).With(new LoadStore());
     }
 }

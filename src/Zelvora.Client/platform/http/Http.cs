@@ -5,6 +5,9 @@ namespace Zelvora.Platform;
 /// <summary>Sends requests through the platform's transport, follows redirects and answers on the main loop.</summary>
 public static class Http
 {
+    /// <summary>What a request accepts unless it says otherwise: enough for any answer of the API, or a sheet.</summary>
+    public const int DefaultMaxBodyBytes = 8 * 1024 * 1024;
+
     const int MaxRedirects = 10;
 
     sealed class Fields
@@ -48,6 +51,8 @@ public static class Http
         {
             if (request.State == HttpRequestState.Aborted)
                 return;
+            if (outcome.Response?.Body.Length > request.MaxBodyBytes)
+                outcome = HttpOutcome.Failed(new HttpRequestException(TooLarge));
             if (outcome.Response is { } response && RedirectTarget(request, response) is { } target)
             {
                 if (redirectsLeft > 0)
@@ -63,6 +68,9 @@ public static class Http
             completed(request, outcome.Response);
         }
     }
+
+    /// <summary>Why a request failed whose answer exceeded its <see cref="HttpRequest.MaxBodyBytes"/>.</summary>
+    public const string TooLarge = "The answer is too large";
 
     static Uri? RedirectTarget(HttpRequest request, HttpResponse response) =>
         response.StatusCode is 301 or 302 or 303 or 307 or 308

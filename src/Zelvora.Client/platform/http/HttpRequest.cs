@@ -42,6 +42,9 @@ public sealed class HttpRequest(string method, Uri url)
     /// <summary>The longest that the whole exchange may take.</summary>
     public TimeSpan Timeout { get; set; } = Http.RequestTimeout;
 
+    /// <summary>The largest body, once decompressed, that the request accepts; a larger one fails it.</summary>
+    public int MaxBodyBytes { get; set; } = Http.DefaultMaxBodyBytes;
+
     /// <summary>
     /// Runs on the main loop before a redirect is followed, with <see cref="Url"/> at the target, and may change the
     /// headers and cookies. A request that leaves its site has by then lost its cookies and "Authorization".

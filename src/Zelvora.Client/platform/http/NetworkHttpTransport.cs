@@ -12,8 +12,8 @@ public sealed class NetworkHttpTransport : IHttpTransport, IDisposable
     {
         var client = ClientFor(request.ConnectTimeout);
         var message = ToMessage(request);
-        var timeout = request.Timeout;
-        _ = Task.Run(async () => ended(await Send(client, message, timeout)));
+        var (timeout, limit) = (request.Timeout, request.MaxBodyBytes);
+        _ = Task.Run(async () => ended(await Send(client, message, timeout, limit)));
     }
 
     public void Dispose()
@@ -49,13 +49,18 @@ public sealed class NetworkHttpTransport : IHttpTransport, IDisposable
         return message;
     }
 
-    static async Task<HttpOutcome> Send(HttpClient client, HttpRequestMessage message, TimeSpan timeout)
+    static async Task<HttpOutcome> Send(HttpClient client, HttpRequestMessage message, TimeSpan timeout, int limit)
     {
         using var deadline = new CancellationTokenSource(timeout);
         try
         {
-            using var answer = await client.SendAsync(message, deadline.Token);
-            var body = await answer.Content.ReadAsByteArrayAsync(deadline.Token);
+            using var answer = await client.SendAsync(
+                message,
+                HttpCompletionOption.ResponseHeadersRead,
+                deadline.Token
+            );
+            if (await ReadBody(answer.Content, limit, deadline.Token) is not { } body)
+                return HttpOutcome.Failed(new HttpRequestException(Http.TooLarge));
             return HttpOutcome.Answered(ToResponse(answer, body));
         }
         catch (OperationCanceledException)
@@ -71,6 +76,24 @@ public sealed class NetworkHttpTransport : IHttpTransport, IDisposable
         {
             message.Dispose();
         }
+    }
+
+    // Reads no more than one byte past the limit, however long the body or however far it inflates.
+    static async Task<byte[]?> ReadBody(HttpContent content, int limit, CancellationToken cancel)
+    {
+        if (content.Headers.ContentLength > limit)
+            return null;
+        await using var source = await content.ReadAsStreamAsync(cancel);
+        using var body = new MemoryStream();
+        var buffer = new byte[64 * 1024];
+        int read;
+        while ((read = await source.ReadAsync(buffer, cancel)) > 0)
+        {
+            if (body.Length + read > limit)
+                return null;
+            body.Write(buffer, 0, read);
+        }
+        return body.ToArray();
     }
 
     static HttpResponse ToResponse(HttpResponseMessage answer, byte[] body) =>

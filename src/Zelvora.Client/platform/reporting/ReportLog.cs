@@ -31,6 +31,17 @@ public static class ReportLog
     public const int MaxEntryLength = 16 * 1024;
     public const int MaxFileBytes = 512 * 1024;
 
+    static FileStreamOptions OwnerOnly
+    {
+        get
+        {
+            var options = new FileStreamOptions { Mode = FileMode.Append, Access = FileAccess.Write };
+            if (!OperatingSystem.IsWindows())
+                options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+            return options;
+        }
+    }
+
     sealed class Fields
     {
         public readonly Queue<Report> entries = new();
@@ -42,8 +53,16 @@ public static class ReportLog
     /// <summary>The latest reports, oldest first.</summary>
     public static IReadOnlyCollection<Report> Entries => Own.entries;
 
-    /// <summary>Writes later reports to the folder as well.</summary>
-    public static void KeepIn(string folder) => Own.path = Path.Combine(folder, FileName);
+    /// <summary>Writes later reports to the folder as well, in a file that only its owner can read.</summary>
+    public static void KeepIn(string folder)
+    {
+        var path = Own.path = Path.Combine(folder, FileName);
+        foreach (var written in new[] { path, path + ".old" })
+        {
+            if (!OperatingSystem.IsWindows() && File.Exists(written))
+                File.SetUnixFileMode(written, UnixFileMode.UserRead | UnixFileMode.UserWrite);
+        }
+    }
 
     public static void Write(ReportService service, string kind, string text)
     {
@@ -65,7 +84,8 @@ public static class ReportLog
         {
             if (new FileInfo(path) is { Exists: true, Length: >= MaxFileBytes })
                 File.Move(path, path + ".old", overwrite: true);
-            File.AppendAllBytes(path, Encoding.UTF8.GetBytes(line));
+            using var file = new FileStream(path, OwnerOnly);
+            file.Write(Encoding.UTF8.GetBytes(line));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

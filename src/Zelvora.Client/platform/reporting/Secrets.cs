@@ -1,17 +1,26 @@
+using System.Text;
 using System.Text.RegularExpressions;
+using Newtonsoft.Json;
 using Zelvora.Engine;
 
 namespace Zelvora.Platform;
 
-/// <summary>Takes sessions, passwords and tokens out of text that is about to be logged.</summary>
+/// <summary>
+/// Takes sessions, passwords and tokens out of text that is about to be logged or sent for monitoring. JSON is read by
+/// its structure, wherever it stands in the text: the value of a member whose name names a secret is masked whole,
+/// whatever it is, and so is the element that follows such a name in an array, as the session follows "authenticate"
+/// in a socket frame. A string that holds JSON is read in turn. Other text loses the values of "name=value" and
+/// "name: value", and the secrets that have been guarded are masked wherever they stand.
+/// </summary>
 public static partial class Secrets
 {
-    const string Masked = "***";
+    public const string Masked = "***";
 
-    // Masking a very short value would garble ordinary words.
-    const int ShortestKnownValue = 6;
+    // A shorter value is masked only where it stands alone, or it would garble ordinary words.
+    const int ShortestValueAnywhere = 6;
+    const int ShortestValue = 3;
 
-    const string SecretName = @"[\w-]*(?:password|password_confirmation|session|token|secret|otp|receipt)";
+    const string SecretWords = "password|passwd|session|token|secret|otp|receipt|auth|cookie|credential";
 
     sealed class Fields
     {
@@ -23,23 +32,179 @@ public static partial class Secrets
     /// <summary>Has the value masked wherever it turns up from now on, and returns it.</summary>
     public static string Guard(string value)
     {
-        if (value.Length >= ShortestKnownValue)
+        if (value.Length >= ShortestValue)
             Own.known.Add(value);
         return value;
     }
 
-    public static string Mask(string text)
+    public static string Mask(string text) => MaskStructure(MaskKnown(text));
+
+    /// <summary>Whether a member or a parameter of that name holds a secret, in any letter case.</summary>
+    public static bool NamesSecret(string name) => SecretName().IsMatch(name);
+
+    static string MaskKnown(string text)
     {
-        foreach (var value in Own.known)
-            text = text.Replace(value, Masked);
-        text = JsonMember().Replace(text, $"$1\"{Masked}\"");
-        return Parameter().Replace(text, $"$1{Masked}");
+        foreach (var value in Own.known.OrderByDescending(value => value.Length))
+        {
+            text =
+                value.Length >= ShortestValueAnywhere
+                    ? text.Replace(value, Masked)
+                    : Regex.Replace(text, $@"(?<![\w-]){Regex.Escape(value)}(?![\w-])", Masked);
+        }
+        return text;
     }
 
-    // A member of an object, or the end of a change command's path.
-    [GeneratedRegex($$"""("{{SecretName}}"\s*(?::|\]\s*,)\s*)(?:"(?:[^"\\]|\\.)*"|\d+)""", RegexOptions.IgnoreCase)]
-    private static partial Regex JsonMember();
+    static string MaskStructure(string text)
+    {
+        var masked = new StringBuilder(text.Length);
+        var open = new Stack<char>();
+        var plainStart = 0;
+        var at = 0;
+        while ((at = text.IndexOf('"', at)) >= 0)
+        {
+            masked.Append(MaskPlain(Track(open, text[plainStart..at])));
+            var literalEnd = StringEnd(text, at);
+            var literal = text[at..literalEnd];
+            var next = SkipSpace(text, literalEnd);
+            if (NamesSecret(Unquote(literal)) && SecretFollows(text, open, ref next))
+            {
+                masked
+                    .Append(literal)
+                    .Append(Track(open, text[literalEnd..next]))
+                    .Append('"')
+                    .Append(Masked)
+                    .Append('"');
+                at = ValueEnd(text, next);
+            }
+            else
+            {
+                masked.Append(MaskLiteral(literal));
+                at = literalEnd;
+            }
+            plainStart = at;
+        }
+        return masked.Append(MaskPlain(text[plainStart..])).ToString();
+    }
 
-    [GeneratedRegex($$"""((?<![\w-]){{SecretName}}=|[?&]code=)[^&;\s"]+""", RegexOptions.IgnoreCase)]
+    /// <summary>Follows the brackets that the text opens and closes, and returns it.</summary>
+    static string Track(Stack<char> open, string text)
+    {
+        foreach (var c in text)
+        {
+            if (c is '{' or '[')
+                open.Push(c);
+            else if (c is '}' or ']')
+                open.TryPop(out _);
+        }
+        return text;
+    }
+
+    // After a member's name and its colon, or in an array after an element and its comma, or after the end of a path
+    // such as ["user", "session"] and its comma, moves to the value that the name is for.
+    static bool SecretFollows(string text, Stack<char> open, ref int next)
+    {
+        var inArray = open.TryPeek(out var innermost) && innermost == '[';
+        if (next < text.Length && text[next] == ']' && open.Count >= 2)
+        {
+            inArray = open.ElementAt(1) == '[';
+            next = SkipSpace(text, next + 1);
+        }
+        var follows = next < text.Length && (text[next] == ':' || (text[next] == ',' && inArray));
+        if (!follows)
+            return false;
+        next = SkipSpace(text, next + 1);
+        return next < text.Length && text[next] is not ('}' or ']');
+    }
+
+    /// <summary>A string literal, quotes and all, whose content is masked as text of its own.</summary>
+    static string MaskLiteral(string literal)
+    {
+        var content = Unquote(literal);
+        if (content.TrimStart() is ['{' or '[', ..] && MaskStructure(content) is var inner && inner != content)
+            return JsonConvert.ToString(inner);
+        return MaskPlain(literal);
+    }
+
+    static string MaskPlain(string text) =>
+        Header().Replace(Parameter().Replace(text, $"${{name}}{Masked}"), $"${{name}}{Masked}");
+
+    static string Unquote(string literal)
+    {
+        try
+        {
+            return JsonConvert.DeserializeObject<string>(literal) ?? "";
+        }
+        catch (JsonException)
+        {
+            return literal.Trim('"');
+        }
+    }
+
+    static int SkipSpace(string text, int at)
+    {
+        while (at < text.Length && char.IsWhiteSpace(text[at]))
+            at++;
+        return at;
+    }
+
+    /// <summary>Just past the closing quote of the literal that opens at <paramref name="at"/>, or the end of the text.</summary>
+    static int StringEnd(string text, int at)
+    {
+        for (var i = at + 1; i < text.Length; i++)
+        {
+            if (text[i] == '\\')
+                i++;
+            else if (text[i] == '"')
+                return i + 1;
+        }
+        return text.Length;
+    }
+
+    /// <summary>Just past the JSON value that starts at <paramref name="at"/>: a string, a whole object or array, or a word.</summary>
+    static int ValueEnd(string text, int at)
+    {
+        if (text[at] == '"')
+            return StringEnd(text, at);
+        var depth = 0;
+        for (var i = at; i < text.Length; i++)
+        {
+            switch (text[i])
+            {
+                case '"':
+                    i = StringEnd(text, i) - 1;
+                    break;
+                case '{' or '[':
+                    depth++;
+                    break;
+                case '}' or ']' when depth == 0:
+                    return i;
+                case '}' or ']':
+                    if (--depth == 0)
+                        return i + 1;
+                    break;
+                case ',' when depth == 0:
+                    return i;
+                case var blank when depth == 0 && char.IsWhiteSpace(blank):
+                    return i;
+            }
+        }
+        return text.Length;
+    }
+
+    [GeneratedRegex($$"""^[\w-]*(?:{{SecretWords}})[\w-]*$""", RegexOptions.IgnoreCase)]
+    private static partial Regex SecretName();
+
+    // A parameter of a query or a form: its value runs to the next field, with spaces or without.
+    [GeneratedRegex(
+        $$"""(?<name>(?<![\w-])[\w-]*(?:{{SecretWords}})[\w-]*=|[?&]code=)[^&;"\r\n]+""",
+        RegexOptions.IgnoreCase
+    )]
     private static partial Regex Parameter();
+
+    // A header, or a line of the form "name: value", whose value runs to the end of the line.
+    [GeneratedRegex(
+        $$"""(?<name>(?<![\w-])[\w-]*(?:{{SecretWords}})[\w-]*:[ \t]*)[^\s"][^"\r\n]*""",
+        RegexOptions.IgnoreCase
+    )]
+    private static partial Regex Header();
 }

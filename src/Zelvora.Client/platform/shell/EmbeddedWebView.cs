@@ -20,7 +20,7 @@ public sealed class EmbeddedWebView : Component
     public void Load(string url)
     {
         Url = url;
-        var status = Browser.Open(url) ? Ok : Refused;
+        var status = Browser.TryOpen(url) ? Ok : Refused;
         After(0, () => PageFinished?.Invoke(status, url));
     }
 

@@ -32,6 +32,12 @@ public sealed record SocketOptions(string Url)
     public TimeSpan CloseAfterSilence { get; init; } = TimeSpan.FromSeconds(15);
 
     public IReadOnlyDictionary<string, string> Headers { get; init; } = new Dictionary<string, string>();
+
+    /// <summary>The longest frame taken; a longer one ends the connection, as a broken one would.</summary>
+    public int MaxFrameBytes { get; init; } = DefaultMaxFrameBytes;
+
+    /// <summary>Room for the largest game document or list that the server pushes, many times over.</summary>
+    public const int DefaultMaxFrameBytes = 4 << 20;
 }
 
 /// <summary>What a transport reports about a websocket.</summary>

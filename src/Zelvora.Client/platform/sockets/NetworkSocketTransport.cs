@@ -18,6 +18,7 @@ public sealed class NetworkSocketTransport : ISocketTransport
     sealed class Link(SocketOptions options, Action<SocketEvent> report) : ISocketLink
     {
         const int ReadSize = 16 * 1024;
+        const string FrameTooLarge = "A frame is too large";
         static readonly TimeSpan CloseGrace = TimeSpan.FromSeconds(3);
 
         readonly ClientWebSocket socket = new();
@@ -93,6 +94,11 @@ public sealed class NetworkSocketTransport : ISocketTransport
                 {
                     var code = (ushort)(read.CloseStatus ?? WebSocketCloseStatus.Empty);
                     return new SocketEvent.Closed(code, read.CloseStatusDescription ?? "");
+                }
+                if (frame.Length + read.Count > options.MaxFrameBytes)
+                {
+                    socket.Abort();
+                    return new SocketEvent.Failed(FrameTooLarge);
                 }
                 frame.Write(buffer, 0, read.Count);
                 if (!read.EndOfMessage)

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Newtonsoft.Json;
 using Zelvora.Core;
 using Zelvora.Engine;
@@ -12,8 +13,14 @@ namespace Zelvora.Social;
 /// The rules of the phrases and emotes that players show over their seats, and the player's choice of them. The choice
 /// is kept on the device; the store holds it once it has been read.
 /// </summary>
-public static class QuickChatHelper
+public static partial class QuickChatHelper
 {
+    /// <summary>A whole message that stands for one of the emoji or one of the ready phrases, by its number.</summary>
+    [GeneratedRegex(@"^:zelvora-(emojis|texts)\-([0-9]+):\z", RegexOptions.CultureInvariant)]
+    private static partial Regex QuickChatToken { get; }
+
+    public static bool IsAQuickChatMessage(string? text) => text is not null && QuickChatToken.IsMatch(text);
+
     /// <summary>Slots for phrases in the quick chat panel.</summary>
     public const int PhraseSlots = 9;
 

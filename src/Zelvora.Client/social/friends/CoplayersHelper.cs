@@ -4,7 +4,9 @@ using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
+using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Platform;
 using Zelvora.UI;
 
 namespace Zelvora.Social;
@@ -64,6 +66,39 @@ public static class CoplayersHelper
         && StateStore.State.Championship.currentChampionship?.ShouldShowInviteOnSocialView() == true
         && (ChampionshipHelper.IsOrganizing() || ChampionshipHelper.IsLockIn())
         && ChampionshipHelper.IAmTeamCaptain();
+
+    /// <summary>Fetches a player, makes him the profile of the store and, when asked, opens his profile.</summary>
+    public static void GetUser(long id, bool loadProfile, Action<LoadProfile>? callback) =>
+        ZelvoraHandlers.HTTPRequestHandler(
+            $"api/v3/users/{id.ToString(CultureInfo.InvariantCulture)}",
+            "get",
+            (_, response) =>
+            {
+                if (response is not { IsSuccess: true } || ReadUser(response) is not { } user)
+                {
+                    Log.Info(response is null ? "FAILURE: no response" : $"FAILURE: {response.StatusCode}");
+                    return;
+                }
+                StateStore.Dispatch(GlobalReducer.ActionCreator.UpdatePlayerProfile(user));
+                if (!loadProfile)
+                    return;
+                var profile = LB.Show<LoadProfile>(LoadProfile.Options());
+                if (profile is not null)
+                    callback?.Invoke(profile);
+            }
+        );
+
+    static User? ReadUser(HttpResponse response)
+    {
+        try
+        {
+            return JObject.Parse(response.Text)["user"]?.ToObject<User>();
+        }
+        catch (Newtonsoft.Json.JsonException)
+        {
+            return null;
+        }
+    }
 
     /// <summary>Asks the server for a relation. The list changes only with the server's next push.</summary>
     public static void SetRelation(long id, int relation) =>

@@ -30,21 +30,27 @@ public static class FriendsActions
     [OnSocketOpen(SocketOpenStep.Friends)]
     public static void FetchCoplayers() => OurWebSocket.Send("symposium", "coplayers", []);
 
-    /// <summary>Answers with <paramref name="myCoplayers"/> followed by the server's matches; a failure never answers.</summary>
-    public static void GetZelvoraUsers(string username, List<Coplayer> myCoplayers, Action<List<Coplayer>> callback)
+    /// <summary>Answers with <paramref name="myCoplayers"/> followed by the server's matches, or calls <paramref name="failed"/>.</summary>
+    public static void GetZelvoraUsers(
+        string username,
+        List<Coplayer> myCoplayers,
+        Action<List<Coplayer>> callback,
+        Action? failed = null
+    )
     {
         if (username.Length < ShortestSearch)
         {
             callback([]);
             return;
         }
-        Post("api/v3/users/search", new() { ["login"] = username }, Answer);
+        Post("api/v3/users/search", new() { ["login"] = username }, Answer, failed);
 
         void Answer(HttpResponse response)
         {
             if (response.StatusCode != Ok)
             {
                 Log.Info($"FAILURE: {response.StatusCode}");
+                failed?.Invoke();
                 return;
             }
             var matches = JArray.Parse(response.Text).Select(CoplayerRows.FromSearch);
@@ -53,17 +59,21 @@ public static class FriendsActions
         }
     }
 
-    public static void GetFbAppFriends(string fbToken, Action<List<Coplayer>> callback) =>
+    public static void GetFbAppFriends(string fbToken, Action<List<Coplayer>> callback, Action? failed = null) =>
         Post(
             "users/fb_friends",
             new() { ["fb_auth_token"] = fbToken },
             response =>
             {
                 if (response.StatusCode != Ok)
+                {
+                    failed?.Invoke();
                     return;
+                }
                 playersList = [.. JObject.Parse(response.Text)["friends"]!.Select(CoplayerRows.FromSocialNetwork)];
                 callback(playersList);
-            }
+            },
+            failed
         );
 
     public static void AddFbCoplayers(JArray ids) =>
@@ -111,8 +121,8 @@ public static class FriendsActions
             }
         );
 
-    /// <summary>A request that gets no response is dropped silently.</summary>
-    static void Post(string path, JObject body, Action<HttpResponse> answered) =>
+    /// <summary>A request that gets no response is dropped, and told to <paramref name="unanswered"/> if given.</summary>
+    static void Post(string path, JObject body, Action<HttpResponse> answered, Action? unanswered = null) =>
         ZelvoraHandlers.HTTPRequestHandler(
             path,
             "post",
@@ -121,6 +131,8 @@ public static class FriendsActions
             {
                 if (response is not null)
                     answered(response);
+                else
+                    unanswered?.Invoke();
             }
         );
 }

@@ -46,7 +46,7 @@ public sealed class AvatarNewUI : Component
     public void SetUser(IPlayer player) =>
         Show(player.Avatar, string.IsNullOrEmpty(player.Avatar) ? NoItems : player.ActiveCustomItems);
 
-    public void SetUser(Coplayer user) => Show(user.Avatar, user.ActiveCustomItems);
+    public void SetUser(Coplayer user) => Show(user.Avatar, user.ActiveCustomItems, user.Id);
 
     public void SetUser(PublicListGameUser user) => SetAvatar(user.avatar);
 
@@ -126,7 +126,7 @@ public sealed class AvatarNewUI : Component
     public void OpenAvatarPopup()
     {
         if (UserId > 0)
-            Upcoming.Skip("Profiles");
+            CoplayersHelper.GetUser(UserId, true, null);
     }
 
     protected override void OnWake() => LoadDefaultAvatar();

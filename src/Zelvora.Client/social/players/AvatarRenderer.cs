@@ -1,6 +1,7 @@
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Platform;
+using Zelvora.UI;
 
 namespace Zelvora.Social;
 
@@ -15,7 +16,7 @@ public sealed class AvatarRenderer : Component
             return;
         var address = new Uri(AvatarSource.SocialPicture(PlatformServices.Current.Settings.SocialPictureUrl, id));
         Http.Send(
-            new HttpRequest("GET", address),
+            new HttpRequest("GET", address) { MaxBodyBytes = ImageLoader.MostPictureBytes },
             (_, response) =>
             {
                 if (!IsDestroyed && response is { IsSuccess: true } && Sprite.Decode(response.Body) is { } picture)

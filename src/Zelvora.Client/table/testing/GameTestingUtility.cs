@@ -1,4 +1,5 @@
 using Material.Icons;
+using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.UI;
@@ -39,7 +40,7 @@ public sealed class GameTestingUtility : Component
 
     protected override void OnEnable() => OpenMainMenuPopUp();
 
-    [Template(TemplatePath)]
+    [Template(TemplatePath), StaffTool]
     static Node Build() =>
         Sheet(
             new GameTestingUtility(),

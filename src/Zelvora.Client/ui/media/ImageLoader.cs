@@ -11,6 +11,9 @@ namespace Zelvora.UI;
 /// </summary>
 public static class ImageLoader
 {
+    /// <summary>The largest picture that is downloaded; a larger one fails as a missing one does.</summary>
+    public const int MostPictureBytes = 8 << 20;
+
     public const int UsualDays = 3;
 
     sealed class Fields
@@ -184,7 +187,10 @@ public static class ImageLoader
             cached =>
             {
                 if (cached is null)
-                    Http.Send(new HttpRequest("GET", address), (_, response) => Keep(response));
+                    Http.Send(
+                        new HttpRequest("GET", address) { MaxBodyBytes = ImageLoader.MostPictureBytes },
+                        (_, response) => Keep(response)
+                    );
                 else
                     done(cached);
             }

@@ -1,5 +1,6 @@
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Social;
 
 namespace Zelvora.UI;
 
@@ -141,8 +142,8 @@ public static partial class PopupsScheduler
     static void CloseSidePanels()
     {
         Stage.Find("Blocker")?.Active = false;
-        Upcoming.Skip("SocialViewManager");
-        Upcoming.Skip("NotificationsViewManager");
+        SocialViewManager.DismissAll(immediate: true);
+        NotificationsViewManager.DismissAll(immediate: true);
     }
 
     static void ChangeSocialViewToCamera()

@@ -27,6 +27,23 @@ static class CaretGeometry
         return inLeftHalf != placed.Cell.RightToLeft ? placed.Cell.Start : placed.Cell.End;
     }
 
+    /// <summary>The place one cell away on the screen, on the caret's line; null at the line's end that way.</summary>
+    public static int? IndexBeside(this Text label, int index, bool rightward)
+    {
+        var line = label.LineAt(index);
+        var x = EdgeAt(line, index);
+        var crossed = rightward
+            ? line.Cells.Where(placed => placed.Left + placed.Width / 2 > x).OrderBy(placed => placed.Left)
+            : line.Cells.Where(placed => placed.Left + placed.Width / 2 < x).OrderByDescending(placed => placed.Left);
+        foreach (var placed in crossed)
+            return rightward != placed.Cell.RightToLeft ? placed.Cell.End : placed.Cell.Start;
+        return null;
+    }
+
+    /// <summary>Whether a place in the value lies inside a cluster of glyphs that are drawn as one.</summary>
+    public static bool SplitsCluster(this Text label, int index) =>
+        label.Lines.Any(line => line.Cells.Any(placed => placed.Cell.Start < index && index < placed.Cell.End));
+
     /// <summary>The boxes of the cells in a stretch of the value. In mixed text they need not lie side by side.</summary>
     public static IEnumerable<Rect> BoxesOf(this Text label, int start, int end) =>
         from line in label.Lines

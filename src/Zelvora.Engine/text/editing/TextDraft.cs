@@ -2,9 +2,15 @@ using System.Globalization;
 
 namespace Zelvora.Engine;
 
-/// <summary>A text being edited, with its caret and selection. Neither ever lies inside a character.</summary>
+/// <summary>
+/// A text being edited, with its caret and selection. Neither ever lies inside a character, nor inside a cluster of
+/// glyphs that the font drew as one, such as lam-alef.
+/// </summary>
 sealed class TextDraft
 {
+    /// <summary>Whether a place in the value lies inside a cluster of the glyphs that show it.</summary>
+    public Func<string, int, bool>? SplitsCluster { get; init; }
+
     public string Value { get; private set; } = "";
 
     public int Caret { get; private set; }
@@ -24,7 +30,11 @@ sealed class TextDraft
 
     public int Next => Boundaries.FirstOrDefault(index => index > Caret, Value.Length);
 
-    IEnumerable<int> Boundaries => StringInfo.ParseCombiningCharacters(Value).Append(Value.Length);
+    IEnumerable<int> Boundaries =>
+        StringInfo
+            .ParseCombiningCharacters(Value)
+            .Where(index => SplitsCluster?.Invoke(Value, index) != true)
+            .Append(Value.Length);
 
     public void Reset(string value)
     {
@@ -37,6 +47,14 @@ sealed class TextDraft
         Caret = Boundaries.FirstOrDefault(boundary => boundary >= index, Value.Length);
         if (!selecting)
             Anchor = Caret;
+    }
+
+    /// <summary>Moves the caret and the selection's other end out of any cluster that the text now draws.</summary>
+    public void Settle()
+    {
+        var caret = Caret;
+        MoveTo(Anchor);
+        MoveTo(caret, selecting: true);
     }
 
     public void SelectAll() => (Anchor, Caret) = (0, Value.Length);

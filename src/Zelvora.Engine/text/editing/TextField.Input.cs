@@ -77,12 +77,12 @@ public sealed partial class TextField : IKeyboardTarget, IPointerDown, IPointerC
     {
         var line = Label.LineAt(draft.Caret);
         var leavesSelection = draft.HasSelection && !press.Shift;
+        var forward = (press.Key == Key.Left) == line.RightToLeft;
         return press.Key switch
         {
-            Key.Left or Key.Right when (press.Key == Key.Left) == line.RightToLeft => leavesSelection
-                ? draft.SelectionEnd
-                : draft.Next,
-            Key.Left or Key.Right => leavesSelection ? draft.SelectionStart : draft.Previous,
+            Key.Left or Key.Right when leavesSelection => forward ? draft.SelectionEnd : draft.SelectionStart,
+            Key.Left or Key.Right => Label.IndexBeside(draft.Caret, rightward: press.Key == Key.Right)
+                ?? (forward ? draft.Next : draft.Previous),
             Key.Up => IndexBeside(line.Height),
             Key.Down => IndexBeside(-line.Height),
             Key.Home => line.Start,

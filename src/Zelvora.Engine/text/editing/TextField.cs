@@ -5,18 +5,20 @@ namespace Zelvora.Engine;
 
 /// <summary>
 /// Lets the player edit the text of a label. It goes on a node with a graphic that takes taps, above the label and
-/// its placeholder. The value stays in reading order; the label's shaper decides how it is shown.
+/// its placeholder. The value stays in reading order, as the label lays it out; the caret steps over what is seen,
+/// a cluster of glyphs at a time, and the arrows move it across the screen.
 /// </summary>
 public sealed partial class TextField : Component
 {
     const char PasswordDot = '•';
 
-    readonly TextDraft draft = new();
+    readonly TextDraft draft;
     readonly TextCursor cursor;
 
     public TextField(Text label, Text? placeholder = null)
     {
         (Label, Placeholder) = (label, placeholder);
+        draft = new TextDraft { SplitsCluster = SplitsCluster };
         (label.IsEdited, label.Rich, label.Wrap) = (true, false, false);
         (label.Ellipsis, label.MaxLines, label.MinFontSize) = (false, 0, null);
         cursor = label.Node.Add(
@@ -144,9 +146,13 @@ public sealed partial class TextField : Component
             Changed?.Invoke(draft.Value);
     }
 
+    /// <summary>Dots stand for the characters of a password one for one, so they split nothing.</summary>
+    bool SplitsCluster(string value, int index) => !IsPassword && Label.Value == value && Label.SplitsCluster(index);
+
     void Show()
     {
         Label.Value = IsPassword ? new string(PasswordDot, Value.Length) : Value;
+        draft.Settle();
         Placeholder?.Enabled = Value == "";
         if (!IsFocused)
         {

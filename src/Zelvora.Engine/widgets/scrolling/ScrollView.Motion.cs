@@ -15,6 +15,12 @@ public partial class ScrollView : IDrag, IWheel
 
     public event Action? DragEnded;
 
+    /// <summary>Raised when a drag lets go of content pulled down past its start by <see cref="PullDistance"/>.</summary>
+    public event Action? PulledPastStart;
+
+    /// <summary>How far, as it shows, content must be pulled past its start to count as a pull.</summary>
+    public float PullDistance { get; set; } = 120;
+
     /// <summary>Roughly the seconds that overstretched content takes to spring back.</summary>
     public float Elasticity { get; set; } = 0.1f;
 
@@ -91,6 +97,8 @@ public partial class ScrollView : IDrag, IWheel
             return;
         IsDragging = false;
         DragEnded?.Invoke();
+        if (Vertical && -Overstretch.Y >= PullDistance)
+            PulledPastStart?.Invoke();
     }
 
     public bool TakesWheel(PointerEvent pointer)

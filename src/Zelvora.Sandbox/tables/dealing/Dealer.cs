@@ -23,6 +23,15 @@ public abstract class Dealer(GameSetup setup)
     /// <summary>A step that the game will take by itself.</summary>
     public Interlude? Interlude { get; private set; }
 
+    /// <summary>A step that the game will take by itself while its seats play on, such as the end of a race's time.</summary>
+    public Interlude? Alarm { get; private set; }
+
+    /// <summary>
+    /// Every awaited seat plays at once and at its own pace: no player's turn runs out, and a computer keeps its own
+    /// pace whatever the others do.
+    /// </summary>
+    public virtual bool Races => false;
+
     /// <summary>Null until the game is over.</summary>
     public GameResult? Result { get; private set; }
 
@@ -57,6 +66,13 @@ public abstract class Dealer(GameSetup setup)
         next?.Invoke();
     }
 
+    public void RingAlarm()
+    {
+        var next = Alarm?.Next;
+        Alarm = null;
+        next?.Invoke();
+    }
+
     /// <summary>Hands over the commands that were announced since the last call.</summary>
     public List<JArray> TakeAnnouncements()
     {
@@ -77,6 +93,9 @@ public abstract class Dealer(GameSetup setup)
 
     protected void CancelInterlude() => Interlude = null;
 
+    /// <summary>Takes a step after some seconds, whatever the seats do meanwhile. It replaces an earlier one.</summary>
+    protected void RingAfter(double seconds, Action next) => Alarm = new(seconds, next);
+
     /// <summary>Sends a command such as "move", "pass" or "reShuffle" to everyone, with this step's changes.</summary>
     protected void Announce(string command, params object?[] elements) =>
         announcements.Add([command, .. elements.Select(Wire.From)]);
@@ -86,7 +105,7 @@ public abstract class Dealer(GameSetup setup)
     {
         int[] final = [.. scores];
         winners ??= Enumerable.Range(0, Seats).Where(seat => final[seat] == final.Max());
-        (Interlude, Result) = (null, new GameResult(final, [.. winners]));
+        (Interlude, Alarm, Result) = (null, null, new GameResult(final, [.. winners]));
     }
 
     /// <summary>The seat that many places further round the table.</summary>

@@ -11,6 +11,9 @@ public sealed class GameSetup(string module, int seats, Random random)
 
     public Random Random => random;
 
+    /// <summary>The time, in UTC, for a game that runs against the clock.</summary>
+    public Func<DateTime> Now { get; init; } = () => DateTime.UnixEpoch;
+
     /// <summary>The game lasts one round.</summary>
     public bool IsQuick { get; init; }
 

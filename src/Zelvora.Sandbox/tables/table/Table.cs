@@ -29,6 +29,8 @@ public sealed partial class Table
     // What the table as a whole waits for: its start, or the end of a pause.
     SandboxTimer? phaseTimer;
     SandboxTimer? interludeTimer;
+    SandboxTimer? alarmTimer;
+    Interlude? scheduledAlarm;
 
     internal Table(SandboxServer server, TableOptions options)
     {
@@ -38,6 +40,7 @@ public sealed partial class Table
         {
             IsQuick = options.IsQuick,
             Options = new(options.GameOptions),
+            Now = () => server.Clock.Now,
         };
         Dealer = options.Kind.CreateDealer(setup);
         seats = new Seat?[options.Seats];
@@ -96,18 +99,22 @@ public sealed partial class Table
             throw new Refusal("It is not your turn.");
         var interlude = Dealer.Interlude;
         Dealer.Act(seat, action);
-        Proceed(keepInterlude: interlude is not null && ReferenceEquals(interlude, Dealer.Interlude));
+        Proceed(keepInterlude: interlude is not null && ReferenceEquals(interlude, Dealer.Interlude), actor: seat);
     }
 
     /// <summary>Follows each step of the dealer: sets the timers for the next one, and tells everyone.</summary>
-    void Proceed(bool keepInterlude = false)
+    /// <param name="actor">The seat whose decision this follows, if any.</param>
+    void Proceed(bool keepInterlude = false, int? actor = null)
     {
         if (Dealer.Result is not null)
         {
             End(TablePhase.Finished);
             return;
         }
-        if (!keepInterlude)
+        SetAlarm();
+        if (Dealer.Races)
+            TimeRacers(actor);
+        else if (!keepInterlude)
         {
             StopTimers();
             if (Dealer.Interlude is { } interlude)
@@ -116,6 +123,40 @@ public sealed partial class Table
                 StartTurnTimer(seat);
         }
         Publish(TurnPaths);
+    }
+
+    /// <summary>Only computers are timed in a race, and a seat's pace is not reset by another seat's move.</summary>
+    void TimeRacers(int? actor)
+    {
+        for (var seat = 0; seat < seats.Length; seat++)
+        {
+            if (!Awaited.Contains(seat) || seats[seat] is not { IsPlayedByComputer: true })
+                turnTimers.Stop(seat);
+            else if (seat == actor || !turnTimers.IsRunning(seat))
+                StartTurnTimer(seat);
+        }
+    }
+
+    void SetAlarm()
+    {
+        if (ReferenceEquals(Dealer.Alarm, scheduledAlarm))
+            return;
+        alarmTimer?.Cancel();
+        scheduledAlarm = Dealer.Alarm;
+        if (scheduledAlarm is { } alarm)
+            alarmTimer = server.Clock.After(alarm.Seconds, RingAlarm);
+    }
+
+    // A paused game hears it once the pause is over.
+    void RingAlarm()
+    {
+        if (Phase == TablePhase.Paused)
+            alarmTimer = server.Clock.After(1, RingAlarm);
+        if (Phase != TablePhase.Playing)
+            return;
+        scheduledAlarm = null;
+        Dealer.RingAlarm();
+        Proceed();
     }
 
     void EndInterlude()
@@ -145,16 +186,23 @@ public sealed partial class Table
         change();
         if (
             Phase == TablePhase.Playing
-            && turnTimers.IsRunning(seat)
+            && (turnTimers.IsRunning(seat) || Dealer.Races)
+            && Awaited.Contains(seat)
             && seats[seat]!.IsPlayedByComputer != wasComputers
         )
-            StartTurnTimer(seat);
+        {
+            if (Dealer.Races)
+                TimeRacers(seat);
+            else
+                StartTurnTimer(seat);
+        }
         Publish();
     }
 
     void End(TablePhase how)
     {
         Enter(how);
+        alarmTimer?.Cancel();
         // First, so that the last batch shows the players as their rewards have left them.
         Ended?.Invoke();
         // The client looks for a dead game only in a batch that writes the seats.

@@ -17,6 +17,12 @@ sealed class TurnTimers(SandboxClock clock, int seats)
         timers[seat] = clock.After(seconds, ranOut);
     }
 
+    public void Stop(int seat)
+    {
+        timers[seat]?.Cancel();
+        timers[seat] = null;
+    }
+
     public void StopAll()
     {
         foreach (var timer in timers)

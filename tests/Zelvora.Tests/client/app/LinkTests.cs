@@ -106,7 +106,11 @@ public sealed class LinkTests : AppTest
     [InlineData("ConnectionLostPopup", true)]
     [InlineData("Scenes/Splash", false)]
     [InlineData("../settings.json", false)]
-    public void A_link_shows_only_a_registered_pop_up(string popup, bool isShown)
+    [InlineData("ServerSwitch", false)]
+    [InlineData("serverswitch", false)]
+    [InlineData("Prefabs/Popups/Games/GameTestingUtility", false)]
+    [InlineData("GamesCardsTesting", false)]
+    public void A_link_shows_only_a_players_registered_pop_up(string popup, bool isShown)
     {
         app.StartToHome($"zelvora://leagues/any?popup={popup}");
         app.Wait(1);

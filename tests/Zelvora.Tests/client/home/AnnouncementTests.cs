@@ -53,14 +53,14 @@ public sealed class AnnouncementTests : AtHomeTest
                 id = 3,
                 button_text_en = "Go",
                 url = "file:///bin/sh",
-                until_ends = 90,
+                until_ends = 90061,
             }
         );
         app.Wait(2);
         Assert.False(app.Shows("CloseButton"));
 
         app.Wait(2);
-        Assert.True(app.Shows("Countdown"));
+        Assert.Contains(app.Texts, text => text.StartsWith("01:01:0"));
         Tap("Go", "CloseButton");
 
         Assert.Empty(app.Shell.OpenedLinks);

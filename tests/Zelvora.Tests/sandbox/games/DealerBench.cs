@@ -9,9 +9,16 @@ public sealed class DealerBench
     const int MostSteps = 20_000;
 
     /// <param name="hands">The card values to deal to the first seats.</param>
-    public DealerBench(Func<GameSetup, Dealer> create, int seed = 1, int seats = 4, params int[][] hands)
+    /// <param name="module">For a dealer that deals several.</param>
+    public DealerBench(
+        Func<GameSetup, Dealer> create,
+        int seed = 1,
+        int seats = 4,
+        string module = "",
+        params int[][] hands
+    )
     {
-        var setup = new GameSetup("", seats, new Random(seed))
+        var setup = new GameSetup(module, seats, new Random(seed))
         {
             FixedDeal = hands.Index().ToDictionary(hand => hand.Index, hand => hand.Item),
         };

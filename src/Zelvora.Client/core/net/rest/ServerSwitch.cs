@@ -30,7 +30,7 @@ public sealed class ServerSwitch : Component
 
     public static void SetServer(string selectedWebUrl) => ZelvoraHandlers.SetWebURL(selectedWebUrl);
 
-    [Template(Path)]
+    [Template(Path), StaffTool]
     static Node Build() =>
         Sheet(
             new ServerSwitch(),

@@ -151,7 +151,11 @@ public static partial class ZelvoraHandlers
             request.Cookies.AddRange(GetCookies());
     }
 
-    // The scheme counts too, or a plain-text address would carry a secure site's session in the clear.
+    // The site is its whole origin: a plain-text address would carry a secure site's session in the clear, and another
+    // port of the same host may be another program altogether.
     static bool IsOnSite(Uri address) =>
-        new Uri(GetWebURL()) is var site && address.Host == site.Host && address.Scheme == site.Scheme;
+        new Uri(GetWebURL()) is var site
+        && address.Scheme == site.Scheme
+        && address.Host.Equals(site.Host, StringComparison.OrdinalIgnoreCase)
+        && address.Port == site.Port;
 }

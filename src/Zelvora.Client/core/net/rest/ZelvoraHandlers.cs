@@ -21,7 +21,9 @@ public static partial class ZelvoraHandlers
     public static string WEB_URL => Own.webUrl ?? PlatformServices.Current.Settings.WebUrl;
 
     /// <summary>Whether the site in use is a staging server, which takes a credential and has its own cookie.</summary>
-    public static bool staging => StagingName().IsMatch(WEB_URL);
+    public static bool staging =>
+        Uri.TryCreate(WEB_URL, UriKind.Absolute, out var site)
+        && PlatformServices.Current.Settings.StagingHosts.Contains(site.Host, StringComparer.OrdinalIgnoreCase);
 
     /// <summary>Moves requests and the main socket to the backup servers, for the rest of the run.</summary>
     public static bool backupURL
@@ -59,9 +61,6 @@ public static partial class ZelvoraHandlers
     public static void SentrelLog(AbstractEvent e) => SentrelWebSocket.Instance?.Send(e);
 
     static bool MayChooseServer => DeviceHelper.IsTestBuild() || StateStore.State.Settings.user?.role is not null;
-
-    [GeneratedRegex("test|aws-staging|preprod")]
-    private static partial Regex StagingName();
 
     [GeneratedRegex(@"[0-9]{1,3}(\.[0-9]{1,3}){3}")]
     private static partial Regex DottedAddress();

@@ -120,7 +120,31 @@ public sealed partial class OurWebSocket : Component
         OpenSocket(GetMuxURL());
     }
 
-    static List<string> Addresses => AppConsts.Current.ws_urls is { Count: > 0 } listed ? listed : [Config.muxURL];
+    /// <summary>The server's addresses, encrypted under an encrypted site.</summary>
+    static List<string> Addresses =>
+        [.. (AppConsts.Current.ws_urls is { Count: > 0 } listed ? listed : [Config.muxURL]).Select(Secured)];
+
+    static string Secured(string address) =>
+        address.StartsWith("ws://", StringComparison.OrdinalIgnoreCase) && ZelvoraHandlers.WEB_URL.StartsWith("https:")
+            ? "wss://" + address["ws://".Length..]
+            : address;
+
+    // The session goes to the hosts of the site and of the settings' sockets, and to those that the settings add.
+    static bool IsTrusted(string address)
+    {
+        var settings = PlatformServices.Current.Settings;
+        string?[] trusted =
+        [
+            HostOf(ZelvoraHandlers.WEB_URL),
+            HostOf(settings.BackupWebUrl),
+            HostOf(settings.MuxUrl),
+            HostOf(settings.BackupMuxUrl),
+            .. settings.SocketHosts,
+        ];
+        return HostOf(address) is { } host && trusted.Contains(host, StringComparer.OrdinalIgnoreCase);
+    }
+
+    static string? HostOf(string address) => Uri.TryCreate(address, UriKind.Absolute, out var uri) ? uri.Host : null;
 
     protected override void OnWake()
     {
@@ -144,6 +168,12 @@ public sealed partial class OurWebSocket : Component
 
     void OnOpen(string address)
     {
+        if (!IsTrusted(address))
+        {
+            Analytics.Log("Socket Refused, its host is not trusted with the player: " + address);
+            socket?.Close();
+            return;
+        }
         Analytics.Log("Socket Opened " + address);
         Analytics.AddBugEnvVar("mux_url", address);
         Send(GetAuthJSON().ToString(Formatting.None));

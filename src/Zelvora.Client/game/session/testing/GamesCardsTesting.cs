@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Table;
@@ -135,7 +136,7 @@ public sealed class GamesCardsTesting : Component
         );
     }
 
-    [Template(TemplatePath)]
+    [Template(TemplatePath), StaffTool]
     static Node Build() =>
         Sheet(
             new GamesCardsTesting(),

@@ -3,6 +3,7 @@ using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Lobby;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -16,6 +17,7 @@ public sealed class BurgerGameListMenu : MenuListClicker
     ZelvoraGenericButton notificationButton = null!;
     Node pauseButton = null!;
     Node notificationObj = null!;
+    int lightBoxesWhenOpened;
 
     public static Node Build()
     {
@@ -59,11 +61,24 @@ public sealed class BurgerGameListMenu : MenuListClicker
         action = OpenList;
         burgerButton.OnClickWithNoThrottle(List);
         homeButton.OnClick(() => NavBarController.instance?.CallScreenByName(OurSceneManager.Home));
-        notificationButton.OnClick(List);
-        Upcoming.Hide("NotificationsViewManager", notificationButton.Node);
+        notificationButton.OnClick(() =>
+        {
+            List();
+            NotificationsViewManager.Open();
+        });
     }
 
     protected override void OnEnable() => CheckPauseGame();
+
+    // Like the table's other menus it shuts once a choice has opened something, and never lies over that.
+    protected override void OnUpdate()
+    {
+        var shown = LB.LightBoxes.Count();
+        if (IsListOpen && shown > lightBoxesWhenOpened)
+            List();
+        if (!IsListOpen)
+            lightBoxesWhenOpened = shown;
+    }
 
     void CheckPauseGame() => pauseButton.Active = TableMenus.OffersPause;
 

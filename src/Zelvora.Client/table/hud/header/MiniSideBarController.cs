@@ -3,6 +3,7 @@ using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Lobby;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -44,12 +45,14 @@ public sealed class MiniSideBarController : Component
 
     protected override void OnStart()
     {
-        foreach (
-            var button in (ReadOnlySpan<ZelvoraGenericButton>)[BurgerButton, lsBurgerButton, closeButton, notifButton]
-        )
+        foreach (var button in (ReadOnlySpan<ZelvoraGenericButton>)[BurgerButton, lsBurgerButton, closeButton])
             button.OnClick(OurSceneManager.ToggleMiniSideBar);
         homeButton.OnClick(() => NavBarController.instance?.CallScreenByName(OurSceneManager.Home));
-        Upcoming.Hide("NotificationsViewManager", notifButton.Node);
+        notifButton.OnClick(() =>
+        {
+            OurSceneManager.CloseMiniSideBar();
+            NotificationsViewManager.Open();
+        });
     }
 
     [Essential]

@@ -92,7 +92,8 @@ public sealed class PlayerUI(int index) : Component
     {
         if (CrowdRecordingPlayer.instance is not null || RealIndex == TableWidgets.NoSeat)
             return;
-        if (GameStore.IsRealPlayer(GameStore.GetPlayer(RealIndex)))
-            Upcoming.Skip("CoplayersHelper.GetUser");
+        var player = GameStore.GetPlayer(RealIndex);
+        if (GameStore.IsRealPlayer(player))
+            Social.CoplayersHelper.GetUser((long)player["id"]!, true, null);
     }
 }

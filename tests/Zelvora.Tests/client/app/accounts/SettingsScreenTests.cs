@@ -48,6 +48,17 @@ public sealed class SettingsScreenTests : AccountTest
     }
 
     [Fact]
+    public void WithoutABrowserTheHelpCentreSaysItCannotBeOpened()
+    {
+        CreateApp();
+        app.Shell.HasBrowser = false;
+        OpenSettings();
+        TapRow("settings.help_center");
+
+        app.WaitFor("web.refused", 1);
+    }
+
+    [Fact]
     public void AHelpTopicOpensItsSectionAndTheTokenStaysOutOfTheLog()
     {
         CreateApp();

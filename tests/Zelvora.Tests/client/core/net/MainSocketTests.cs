@@ -110,6 +110,27 @@ public sealed class MainSocketTests : AppTest
         );
     }
 
+    [Theory]
+    [InlineData("ws://play.example/mux", "wss://play.example/mux", true)]
+    [InlineData("wss://mux.play.example/mux", "wss://mux.play.example/mux", true)]
+    [InlineData("wss://elsewhere.example/mux", "wss://elsewhere.example/mux", false)]
+    [InlineData("wss://play.example.elsewhere.example/mux", "wss://play.example.elsewhere.example/mux", false)]
+    public void TheSessionGoesEncryptedAndOnlyToTheSitesSocketHosts(string named, string opened, bool authenticates)
+    {
+        using var secure = new Rig.TestApp(
+            settings: new() { WebUrl = "https://play.example", SocketHosts = ["mux.play.example"] }
+        );
+        secure.LoadAccount();
+        AppConsts.Current.ws_urls = [named];
+
+        OurWebSocket.Connect();
+        secure.Wait(1);
+
+        Assert.Equal(opened, secure.Link.Sockets[0].Options.Url);
+        Assert.Equal(authenticates, secure.Link.Calls("self", "authenticate").Count > 0);
+        Assert.Equal(authenticates, OurWebSocket.Instance!.IsOpen);
+    }
+
     [Fact]
     public void AnAttemptThatHangsIsReplacedAtTheFirstCheckAfterItsTimeOut()
     {

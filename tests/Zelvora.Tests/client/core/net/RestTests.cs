@@ -13,6 +13,7 @@ public sealed class RestTests
     static readonly DeploymentSettings Staging = new()
     {
         WebUrl = "https://preprod.example",
+        PreProdWebUrl = "https://preprod.example",
         BackupWebUrl = "https://backup.example",
         StagingCredential = "bmFtZTpwYXNz",
     };
@@ -133,6 +134,54 @@ public sealed class RestTests
 
         Assert.Equal([null, $"_staging_zelvora_session={Session}", null], app.Link.Requests.Select(Cookie));
         Assert.DoesNotContain(app.Link.Requests, request => request.Headers.ContainsKey("Authorization"));
+    }
+
+    [Theory]
+    [InlineData("https://contest-cards.example", null, false)]
+    [InlineData("https://play.example.com/greatest", null, false)]
+    [InlineData("https://preprod.example.com", null, false)]
+    [InlineData("https://stage.example", "stage.example", true)]
+    [InlineData("https://STAGE.example", "stage.example", true)]
+    [InlineData("https://stage.example.evil.example", "stage.example", false)]
+    public void OnlyAHostNamedAsStagingGetsTheCredential(string site, string? stagingHost, bool isStaging)
+    {
+        using var app = SignedIn(
+            new()
+            {
+                WebUrl = site,
+                StagingCredential = "bmFtZTpwYXNz",
+                StagingHosts = stagingHost is null ? [] : [stagingHost],
+            }
+        );
+
+        ZelvoraHandlers.HTTPRequestHandler("anything", null);
+        app.Step(2);
+
+        var sent = Assert.Single(app.Link.Requests);
+        Assert.Equal(isStaging, sent.Headers.ContainsKey("Authorization"));
+        Assert.Equal(isStaging, Cookie(sent)!.StartsWith("_staging_"));
+    }
+
+    [Theory]
+    [InlineData("https://site.example/in", true)]
+    [InlineData("https://site.example:443/in", true)]
+    [InlineData("https://site.example:8443/in", false)]
+    [InlineData("http://site.example/in", false)]
+    [InlineData("https://other.site.example/in", false)]
+    public void OnSiteMeansTheSameSchemeHostAndPort(string address, bool getsSession)
+    {
+        using var app = SignedIn(new() { WebUrl = "https://site.example" });
+        app.Link.Answer("hop", Reply.Redirect(address));
+
+        ZelvoraHandlers.HTTPRequestHandler(nonZelvora: true, address, null);
+        ZelvoraHandlers.HTTPRequestHandler(nonZelvora: true, "https://site.example/hop", null);
+        app.Step(5);
+
+        var sent = app.Link.Requests.Where(request => request.IsTo("in")).Select(Cookie);
+        Assert.Equal(
+            [getsSession ? $"_zelvora_session={Session}" : null, getsSession ? $"_zelvora_session={Session}" : null],
+            sent
+        );
     }
 
     [Theory]

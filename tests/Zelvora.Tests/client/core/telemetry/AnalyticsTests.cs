@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Platform;
 using Zelvora.Rig;
@@ -128,6 +129,65 @@ public sealed class AnalyticsTests
         for (var i = 0; i < 100; i++)
             Analytics.Log(new string('x', 2 * ReportLog.MaxEntryLength));
         Assert.InRange(new FileInfo(path).Length, 1, ReportLog.MaxFileBytes + 2 * ReportLog.MaxEntryLength);
+    }
+
+    [Theory]
+    [InlineData("password=two words here&next=1", "password=***&next=1")]
+    [InlineData("""{"Authorization": "Basic bmFtZQ=="}""", """{"Authorization": "***"}""")]
+    [InlineData(
+        """{"session_id": 12, "auth": {"proof": "p", "id": 3}, "ok": 1}""",
+        """{"session_id": "***", "auth": "***", "ok": 1}"""
+    )]
+    [InlineData("""{"payload": "{\"password\":\"pw\"}"}""", """{"payload": "{\"password\":\"***\"}"}""")]
+    [InlineData(
+        """Msg: ["self","authenticate",["abcdef",{"locale":"ar"}],"m2"]""",
+        """Msg: ["self","authenticate","***","m2"]"""
+    )]
+    [InlineData("""["set",["user","session"],"abcdef"]""", """["set",["user","session"],"***"]""")]
+    [InlineData("Cookie: _zelvora_session=abc; other=2", "Cookie: ***")]
+    [InlineData("""{"login": "sam", "code": 105}""", """{"login": "sam", "code": 105}""")]
+    public void SecretsAreMaskedByTheirShape(string text, string masked)
+    {
+        using var app = new TestApp();
+
+        Assert.Equal(masked, Secrets.Mask(text));
+    }
+
+    [Fact]
+    public void AKnownSecretIsMaskedWhereverItStandsAndAShortOneWhereItStandsAlone()
+    {
+        using var app = new TestApp();
+        Secrets.Guard("4821");
+        Secrets.Guard("sess-0123456789");
+
+        Assert.Equal(
+            "code *** sent, 48210 kept, id=***x",
+            Secrets.Mask("code 4821 sent, 48210 kept, id=sess-0123456789x")
+        );
+    }
+
+    [Fact]
+    public void MonitoringEventsAndTheReportFileAreMaskedAndTheFileIsTheOwnersAlone()
+    {
+        using var app = new TestApp();
+        app.GoOnline();
+        CrashReporter.Start();
+        SentrelWebSocket.Connect();
+        var session = StorageHelper.ReadStorage(StorageHelper.SessionKey);
+
+        ZelvoraHandlers.SentrelLog("probe", new JObject { ["note"] = $"sent {session}", ["token"] = "t0ken" });
+        app.Wait(1);
+        Analytics.Log("a line");
+
+        var sent = string.Join("\n", app.Server.MonitoringEvents.Select(e => e.ToString()));
+        Assert.Contains("probe", sent);
+        Assert.DoesNotContain(session, sent);
+        Assert.DoesNotContain("t0ken", sent);
+        if (!OperatingSystem.IsWindows())
+        {
+            var mode = File.GetUnixFileMode(Path.Combine(app.DataFolder, ReportLog.FileName));
+            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, mode);
+        }
     }
 
     static List<string> Sent(ReportService service) =>

@@ -9,6 +9,10 @@ public sealed class TextFixingTests() : AppTest(new() { ProductionWebUrl = "http
     const string Door = "\uFE8F\uFE8E\uFE91";
     const string Light = "\uFEAD\uFEEE\uFEE7";
 
+    // The same words as a label lays out a logical text: its own letters, cluster by cluster from left to right.
+    const string DoorCells = "باب";
+    const string LightCells = "رون";
+
     [Theory]
     [InlineData("Plain,  text!", "Plain,  text!")]
     [InlineData("بَاب", Door)]
@@ -18,6 +22,8 @@ public sealed class TextFixingTests() : AppTest(new() { ProductionWebUrl = "http
     [InlineData("one باب!", $"one !{Door}")]
     [InlineData("باب ١٢٣ (نور) 50%", $"50% ({Light}) ١٢٣ {Door}")]
     [InlineData("3 باب", $"{Door} 3")]
+    [InlineData("باب ab   12 ", $"ab 12 {Door}")]
+    [InlineData("باب  نور", $"{Light}  {Door}")]
     [InlineData("باب😀🇯🇴", $"🇯🇴😀{Door}")]
     [InlineData("<b>باب</b> نور", $"{Light} <b>{Door}</b>")]
     [InlineData($"نور {Door}", $"{Door} {Light}")]
@@ -31,11 +37,11 @@ public sealed class TextFixingTests() : AppTest(new() { ProductionWebUrl = "http
     public void AFixedLabelWrapsInReadingOrderAndAgainWhenItsWidthChanges()
     {
         var label = Fixed("باب باب نور😀", rich: true);
-        Assert.Equal([$"😀 {Light} {Door} {Door}"], LinesOf(label));
+        Assert.Equal([$"😀 {LightCells} {DoorCells} {DoorCells}"], LinesOf(label));
         Assert.Equal(Alignment.Right, label.Alignment);
 
         label.Node.Width = 150;
-        Assert.Equal([$"{Door} {Door}", $"😀 {Light}"], LinesOf(label));
+        Assert.Equal([$"{DoorCells} {DoorCells}", $"😀 {LightCells}"], LinesOf(label));
 
         label.Value = I18n.RTL("باب باب نور");
         Assert.Equal([$"{Door} {Door}", Light], LinesOf(label));
@@ -72,7 +78,7 @@ public sealed class TextFixingTests() : AppTest(new() { ProductionWebUrl = "http
         Assert.DoesNotContain(cells, placed => placed.Cell.Style.Link is not null);
         Assert.Contains("evil.test", string.Concat(cells.Select(placed => placed.Cell.Text)));
         Assert.Equal(
-            Light,
+            shapedBefore ? Light : LightCells,
             string.Concat(cells.Where(placed => placed.Cell.Style.Bold).Select(placed => placed.Cell.Text))
         );
     }

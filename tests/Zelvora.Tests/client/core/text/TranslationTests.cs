@@ -30,7 +30,7 @@ public sealed class TranslationTests : AppTest
         var label = TextTests.Place(new Text(), 500, 60);
         TranslatedText.Bind(label, "time.days_tp");
         LanguageToggler.ToggleLanguage();
-        Assert.Equal(I18n.RTL("أيام"), label.Lines[0].Text);
+        Assert.Equal(string.Concat("أيام".Reverse()), label.Lines[0].Text);
 
         label.Value = "Mine";
         LanguageToggler.ToggleLanguage();

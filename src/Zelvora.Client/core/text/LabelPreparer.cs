@@ -4,11 +4,11 @@ using Zelvora.Engine;
 
 namespace Zelvora.Core;
 
-/// <summary>Shapes Arabic for a label and, when the label is rich, marks its links and sets its emoji apart.</summary>
-sealed partial class LabelShaper(bool rendersEmojiCodes) : ArabicTextShaper
+/// <summary>When a label is rich, marks its links and sets its emoji apart.</summary>
+sealed partial class LabelPreparer(bool rendersEmojiCodes) : TextPreparer
 {
-    public static readonly LabelShaper Standard = new(rendersEmojiCodes: false);
-    public static readonly LabelShaper WithEmojiCodes = new(rendersEmojiCodes: true);
+    public static readonly LabelPreparer Standard = new(rendersEmojiCodes: false);
+    public static readonly LabelPreparer WithEmojiCodes = new(rendersEmojiCodes: true);
 
     /// <summary>Code points between colons, such as ":1f1ef.1f1f4:".</summary>
     [GeneratedRegex(@":(\w+(?:\.\w+)*):")]

@@ -1,0 +1,115 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.UI;
+
+namespace Zelvora.Social;
+
+/// <summary>
+/// A panel that slides in over whatever screen is open, in a portrait and a landscape cut, and borrows the header
+/// while it is open: the friends panel and the notification centre are two of these.
+/// </summary>
+public sealed class SidePanel(string name, string titleKey)
+{
+    public const float SlideSeconds = 0.2f;
+
+    readonly List<Node> headerObjects = [];
+
+    public Node? portrait;
+    public Node? landscape;
+
+    /// <summary>Shown while the panel is open.</summary>
+    public Node? closeButton;
+
+    public bool animating;
+
+    /// <summary>The state asked for by the latest slide, or false after a close at once.</summary>
+    public bool isShowing;
+
+    /// <summary>Raised when a slide ends, with whether the panel is now shown.</summary>
+    public event Action<bool>? Slid;
+
+    public IReadOnlyList<Node> HeaderObjects => headerObjects;
+
+    public bool IsOpen => Resolve() is { Active: true };
+
+    public Node? Resolve() => LB.landscapeScenes.Contains(OurSceneManager.GetActiveScene()) ? landscape : portrait;
+
+    public void AddHeaderObject(Node header)
+    {
+        if (!headerObjects.Contains(header))
+            headerObjects.Add(header);
+    }
+
+    public void RemoveHeaderObject(Node header) => headerObjects.Remove(header);
+
+    /// <summary>One step: the slide starts at once, and toggles during a slide are ignored.</summary>
+    public IEnumerator<Wait> Toggle(bool show, bool leftToRight)
+    {
+        StartSlide(show, leftToRight);
+        yield break;
+    }
+
+    public void CloseImmediately()
+    {
+        animating = false;
+        if (Resolve() is not { } panel)
+            return;
+        panel.KillTweens();
+        panel.Offset = panel.Offset with { X = Outside(panel) };
+        panel.Active = false;
+        closeButton?.Active = false;
+        isShowing = false;
+        Header?.ToggleButtonsVisiblty(true);
+        Header?.ClearTitleHistory();
+    }
+
+    public static void AddOpenMetadata(string key, bool opened) =>
+        Analytics.AddBugEnvVar(key, new JObject { ["opened"] = opened });
+
+    static HeaderTitle? Header => OurSceneManager.GetActiveHeaderTitle();
+
+    // Sliding out goes the way the panel came in from, mirrored in Arabic.
+    static float Outside(Node panel, bool fromStart = false) =>
+        (fromStart ? -1 : 1) * (Kit.IsMirrored ? -1 : 1) * panel.Width;
+
+    void StartSlide(bool show, bool leftToRight)
+    {
+        if (Resolve() is not { } panel || (!show && !panel.Active) || animating)
+            return;
+        AddOpenMetadata(name, show);
+        Analytics.Log($"{name}: {(show ? "True" : "False")}");
+        animating = true;
+        isShowing = show;
+        headerObjects.RemoveAll(header => header.IsDestroyed);
+        float target = 0;
+        if (show)
+        {
+            panel.Active = true;
+            panel.Offset = panel.Offset with { X = Outside(panel, leftToRight) };
+            Header?.ToggleButtonsVisiblty(false);
+            Header?.SetTempTitle(I18n.T(titleKey));
+            closeButton?.Active = true;
+            headerObjects.ForEach(header => header.Active = false);
+        }
+        else
+            target = Outside(panel);
+        panel.KillTweens();
+        panel
+            .OffsetXTo(target, SlideSeconds)
+            .Eased(Ease.InCubic)
+            .OnComplete(() =>
+            {
+                panel.Active = show;
+                animating = false;
+                Slid?.Invoke(show);
+            });
+        if (show)
+            return;
+        Header?.RevertTitle();
+        Header?.ToggleButtonsVisiblty(true);
+        closeButton?.Active = false;
+        headerObjects.ForEach(header => header.Active = true);
+    }
+}

@@ -1,0 +1,65 @@
+using Zelvora.Core;
+using Zelvora.Social;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+public sealed class SidePanelTests : AtHomeTest
+{
+    public SidePanelTests() => OpenHome();
+
+    [Fact]
+    public void TheHeaderButtonsSlideEachPanelInAndItsCrossSlidesItOut()
+    {
+        Tap("FriendsButton");
+        Assert.True(SocialViewManager.socialViewActive);
+        Assert.True(app.Shows(I18n.T("friends.title")));
+        Assert.False(app.Shows("NotificationsButton"));
+
+        Tap("ClosePanel");
+        Assert.False(SocialViewManager.socialViewActive);
+        Assert.True(app.Shows("NotificationsButton"));
+
+        Tap("NotificationsButton");
+        Assert.True(NotificationsViewManager.IsOpen);
+        Assert.True(app.Shows(I18n.T("chat.notifications")));
+        app.PressBack();
+        app.Wait(0.5);
+        Assert.False(NotificationsViewManager.IsOpen);
+    }
+
+    [Fact]
+    public void DismissingEveryPopUpClosesThePanelsAtOnceAndGivesTheHeaderBack()
+    {
+        var badge = Zelvora.Engine.Stage.Find("NotificationsButton")!;
+        Tap("FriendsButton");
+        SocialViewManager.AddMiscHeaderObjects(badge);
+
+        LB.DismissAll();
+        app.Step();
+
+        Assert.False(SocialViewManager.socialViewActive);
+        Assert.True(badge.Active);
+    }
+
+    [Theory]
+    [InlineData(":zelvora-texts-3:", true)]
+    [InlineData(":zelvora-emojis-12:", true)]
+    [InlineData(":zelvora-texts-40:", true)]
+    [InlineData(":zelvora-texts-3: ", false)]
+    [InlineData("hi :zelvora-texts-3:", false)]
+    [InlineData(":zelvora-texts-:", false)]
+    [InlineData(":zelvora-smiles-3:", false)]
+    [InlineData(":zelvora-texts-3:\n", false)]
+    [InlineData(":zelvora-texts-٣:", false)]
+    public void AQuickChatTokenIsTheWholeMessage(string text, bool isToken) =>
+        Assert.Equal(isToken, QuickChatHelper.IsAQuickChatMessage(text));
+
+    [Theory]
+    [InlineData(":zelvora-texts-3:", "Nice move!")]
+    [InlineData(":zelvora-texts-40:", "")]
+    [InlineData(":zelvora-texts-99999999999:", "")]
+    [InlineData("hello 😀", "hello ")]
+    public void AHeaderSaysWhatTheLastMessageStandsFor(string message, string shown) =>
+        Assert.Equal(shown, SocialViewHeaderUI.LastMessageText(message));
+}
