@@ -17,6 +17,8 @@ public sealed class SeatingTests : AppTest
     public void ThePasswordLeadsOnToThePunishmentWarningAndThenToTheSeat()
     {
         var table = app.OpenTable(options: usual => usual with { Password = "0417", IsPunishable = true });
+        // Invited, the player sees the private table, and is asked its password to sit.
+        table.Invite(app.Account);
         app.Open(table);
         (PasswordWarningPopUp.gid, PasswordWarningPopUp.index) = (table.Id, 2);
         LB.Show(LBOptions.For("password_popup", "Prefabs/Popups/Games/OldPopups/PasswordWarning"));
