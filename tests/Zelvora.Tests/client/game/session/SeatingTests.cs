@@ -34,6 +34,23 @@ public sealed class SeatingTests : AppTest
         Assert.Equal($$"""[{{table.Id}},"0417",2,null,{}]""", Joins.Single().ToString(Formatting.None));
     }
 
+    [Fact]
+    public void APrivateTableThatThePlayerMayNotSeeTellsHimSoAndLeadsBack()
+    {
+        var table = app.OpenTable(options: usual => usual with { Password = "0417" });
+        OurSceneManager.GoToScene(OurSceneManager.Home);
+        app.WaitUntil(() => !OurSceneManager.loadingScene);
+
+        GamesHelper.RedirectToGame(table.Id, recording: false);
+        app.WaitUntil(() => LB.Exists("incorrect_game_password"));
+        Assert.True(GameStore.IsEmpty);
+        Assert.Empty(table.Audience);
+
+        app.Tap("incorrect_game_password/ZelvoraLightBox/Card/Column/Buttons/CallBack1");
+        app.WaitUntil(() => !OurSceneManager.loadingScene && !OurSceneManager.IsOnGameScreen);
+        Assert.False(LB.AnyLBActive());
+    }
+
     [Theory]
     [InlineData("""{"by_level": 9}""", "level_insufficient_popup")]
     [InlineData("""{"game_options": {"group": {"id": 5}}}""", "club_cant_sit")]
