@@ -5,7 +5,8 @@ namespace Zelvora.Sandbox;
 /// <summary>Runs the sandbox alone, so that several windows can meet on it.</summary>
 static class Program
 {
-    const string Usage = "Usage: Zelvora.Sandbox [--port N] [--data-dir DIR] [--seed N]";
+    const string Usage =
+        "Usage: Zelvora.Sandbox [--port N] [--data-dir DIR] [--seed N] [--purchases free|limited|blocked]";
 
     static int Main(string[] args)
     {
@@ -20,6 +21,9 @@ static class Program
                     break;
                 case ["--seed", var text] when int.TryParse(text, out var seed):
                     options = options with { Seed = seed };
+                    break;
+                case ["--purchases", var rule] when Enum.TryParse<PurchaseRule>(rule, ignoreCase: true, out var parsed):
+                    options = options with { Purchases = parsed };
                     break;
                 case ["--data-dir", var folder]:
                     options = options with { DataFolder = folder };

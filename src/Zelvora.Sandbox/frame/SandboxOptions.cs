@@ -13,6 +13,16 @@ public sealed record SandboxOptions
 
     public DateTime StartTime { get; init; } = DateTime.UtcNow;
 
+    /// <summary>Whether players may buy with money: freely, within the limits of those watched for fraud, or not at all.</summary>
+    public PurchaseRule Purchases { get; init; } = PurchaseRule.Free;
+
     /// <summary>Stands in for mail, and reports trouble.</summary>
     public TextWriter Console { get; init; } = System.Console.Out;
+}
+
+public enum PurchaseRule
+{
+    Free,
+    Limited,
+    Blocked,
 }

@@ -33,6 +33,8 @@ public sealed class SandboxServer
     public Accounts Accounts { get; }
     public TextWriter Console => options.Console;
 
+    public PurchaseRule Purchases => options.Purchases;
+
     /// <summary>The latest exceptions that escaped a handler or a timer: bugs of the sandbox.</summary>
     public RecentItems<Exception> Faults { get; } = new();
 
