@@ -6,12 +6,13 @@ namespace Zelvora.Sandbox;
 static class Program
 {
     const string Usage =
-        "Usage: Zelvora.Sandbox [--port N] [--data-dir DIR] [--seed N] [--purchases free|limited|blocked]";
+        "Usage: Zelvora.Sandbox [--port N] [--data-dir DIR] [--seed N] [--tester ACCOUNT_ID]... [--purchases free|limited|blocked]";
 
     static int Main(string[] args)
     {
         var options = new SandboxOptions();
         int port = SandboxHost.UsualPort;
+        var testers = new HashSet<long>();
         foreach (var option in args.Chunk(2))
         {
             switch (option)
@@ -21,6 +22,10 @@ static class Program
                     break;
                 case ["--seed", var text] when int.TryParse(text, out var seed):
                     options = options with { Seed = seed };
+                    break;
+                case ["--tester", var text] when long.TryParse(text, out var id):
+                    testers.Add(id);
+                    options = options with { IsTester = account => testers.Contains(account.Id) };
                     break;
                 case ["--purchases", var rule] when Enum.TryParse<PurchaseRule>(rule, ignoreCase: true, out var parsed):
                     options = options with { Purchases = parsed };

@@ -28,6 +28,9 @@ public static class TableTags
     public const string Properties = "prop_0";
     public const string Stack = "Stack";
 
+    /// <summary>A pile of a patience table.</summary>
+    public const string Patience = "SolitaireStack";
+
     public static bool TakesDrops(string tag) =>
-        tag is Stack or SaneTable or NzoolStack or Bank or Properties or Fire or TrixStack;
+        tag is Stack or SaneTable or NzoolStack or Bank or Properties or Fire or TrixStack or Patience;
 }

@@ -13,6 +13,12 @@ public sealed record SandboxOptions
 
     public DateTime StartTime { get; init; } = DateTime.UtcNow;
 
+    /// <summary>
+    /// Who may use the testing tools: nobody, unless whoever runs the sandbox names them. A player cannot make
+    /// themselves one.
+    /// </summary>
+    public Func<Account, bool> IsTester { get; init; } = _ => false;
+
     /// <summary>Whether players may buy with money: freely, within the limits of those watched for fraud, or not at all.</summary>
     public PurchaseRule Purchases { get; init; } = PurchaseRule.Free;
 

@@ -3,6 +3,14 @@ namespace Zelvora.Sandbox;
 /// <summary>A game's rules in a few sentences, as the sandbox deals it.</summary>
 sealed record GameRules(Phrase Name, params Phrase[] Points)
 {
+    static readonly Phrase PatienceRace = new(
+        "Two players race for ten minutes, each with the same deal of their own, and may take back their moves.",
+        "يتسابق لاعبان عشر دقائق، لكلٍّ منهما التوزيع نفسه على طاولته، ويمكنه التراجع عن حركاته."
+    );
+    static readonly Phrase PatienceEnd = new(
+        "You are done when every card is home, which earns a point for each second left, or when you say so. The higher total wins.",
+        "تنتهي لعبتك حين تصل كل الأوراق إلى الأساسات، ولك نقطة عن كل ثانية متبقية، أو حين تقرر ذلك. يفوز صاحب المجموع الأعلى."
+    );
     static readonly Phrase Partners = new(
         "Four players sit as two sides, partners facing each other. Each gets 13 cards.",
         "يلعب أربعة لاعبين في فريقين، ويجلس الشريكان متقابلين. لكل لاعب 13 ورقة."
@@ -191,6 +199,32 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             ),
             Projects,
             BalootScores
+        ),
+        ["Solitaire"] = new(
+            new("Solitaire", "سوليتير"),
+            PatienceRace,
+            new(
+                "Seven columns are dealt, and the talon turns three cards at a time. Columns run down from a king in alternate colours; the four foundations run up in suit from the ace.",
+                "تُوزَّع سبعة أعمدة، وتُقلب من الرزمة ثلاث أوراق كل مرة. تنزل الأعمدة من الملك بلونين متناوبين، وتصعد الأساسات الأربعة من الآس في نوع واحد."
+            ),
+            new(
+                "A card home earns 10, a card from the talon to a column 5, a card turned up 5, and one taken back from home loses 15. The waste goes back onto the talon free three times, and then for 20.",
+                "الورقة إلى الأساس بـ10، ومن الرزمة إلى عمود بـ5، وكل ورقة تُكشف بـ5، ومن أعادها من الأساس خسر 15. تعود الأوراق المقلوبة إلى الرزمة مجاناً ثلاث مرات، ثم بـ20."
+            ),
+            PatienceEnd
+        ),
+        ["SpiderSolitaire"] = new(
+            new("Spider Solitaire", "سوليتير العنكبوت"),
+            PatienceRace,
+            new(
+                "Ten columns of one suit are dealt, and the stock deals one card onto each column, five times, once none is empty. A run in suit can be moved onto a card one higher, or into an empty column.",
+                "تُوزَّع عشرة أعمدة من نوع واحد، وتوزع الرزمة ورقة على كل عمود خمس مرات، ما لم يكن عمود فارغاً. تُنقل السلسلة المتتابعة إلى ورقة أعلى منها بواحد، أو إلى عمود فارغ."
+            ),
+            new(
+                "A run from the king to the ace goes home by itself and earns 100, and a card turned up earns 5.",
+                "السلسلة من الملك إلى الآس تذهب إلى الأساس وحدها ولها 100، ولكل ورقة تُكشف 5."
+            ),
+            PatienceEnd
         ),
     };
 

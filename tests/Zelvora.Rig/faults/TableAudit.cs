@@ -71,6 +71,12 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
             yield return $"'{top.Name}' is left open and cannot be closed";
         if (table.Phase != TablePhase.Playing)
             yield break;
+        if (table.Dealer is PatienceDealer)
+        {
+            foreach (var difference in PatienceOnScreen.Differences(game, Awaited.Contains(Seat)))
+                yield return difference;
+            yield break;
+        }
 
         var hand = HandOnScreen.Cards().FindAll(card => card.IsVisible);
         if (Compare("hand", hand.Select(card => $"{card.Id}:{card.Value}"), HandIn(game)) is { } cards)

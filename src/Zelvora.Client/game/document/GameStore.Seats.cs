@@ -74,6 +74,9 @@ public static partial class GameStore
 
     public static bool IsPlayerFinishedGame(int index) => SeatFlag("finished_game", index);
 
+    /// <summary>Whether the seat has finished its own game, in a race whose seats play apart.</summary>
+    public static bool HasPlayerFinished(int index) => SeatFlag("players_finished", index);
+
     /// <summary>Whether the player may take the real seat. Someone who has left may only return to their own.</summary>
     public static bool CanSitAt(int index)
     {

@@ -39,6 +39,18 @@ public static class CardArt
     /// <summary>A card's outline filled with white, for shading a card or marking its place.</summary>
     public static Sprite Blank { get; } = Centred(Size, pen => pen.Box(Around(Size), Radius, Rgba.White));
 
+    /// <summary>The outline of an empty place on the table.</summary>
+    public static Sprite Slot { get; } =
+        Centred(
+            Size,
+            pen =>
+            {
+                var area = Around(Size - new Vector2(2 * EdgeWidth));
+                pen.Box(area, Radius, Rgba.Black.WithAlpha(0.12f));
+                pen.Box(area, Radius, Rgba.White.WithAlpha(0.3f), line: 2 * EdgeWidth);
+            }
+        );
+
     public static Sprite Shadow { get; } = Centred(Size + new Vector2(2 * ShadowMargin), PaintShadow);
 
     /// <summary>A white disc, for the coloured mark on a corner.</summary>
@@ -47,6 +59,10 @@ public static class CardArt
     /// <summary>Points down and to the left, at where a dragged card would land.</summary>
     public static Sprite Arrow { get; } =
         Centred(new(90), pen => pen.Outlined("M-38 38L-30 -22L-14 -6L18 -38L38 -18L6 14L22 30Z", Gold, Paper, 6));
+
+    /// <summary>A letter for the middle of an empty place, such as the ace that a foundation waits for.</summary>
+    public static Sprite SlotMark(string letter) =>
+        Centred(Size, pen => pen.Write(letter, 0, Size.Y / 6, Size.Y / 3, Size.X, Rgba.White.WithAlpha(0.3f)));
 
     public static Sprite Face(int value) => Faces[value % GamesHelper.DeckWithJokers];
 

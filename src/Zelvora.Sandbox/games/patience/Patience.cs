@@ -32,6 +32,9 @@ public abstract class Patience
 
     public bool CanUndo => history.Count > 0;
 
+    /// <summary>How many moves and undos the seat has made.</summary>
+    public int Steps { get; private set; }
+
     public abstract bool IsComplete { get; }
 
     /// <summary>The cards that have gone home, for the progress of the game.</summary>
@@ -52,13 +55,17 @@ public abstract class Patience
     {
         Check(CanUndo, "There is nothing to undo.");
         var last = history.Pop();
+        Steps++;
         (Piles, Score) = (last.Piles, last.Score);
         RestoreExtra(last.Extra);
     }
 
     /// <summary>Remembers the game as it stands, so that the move about to be made can be taken back.</summary>
-    protected void Remember() =>
+    protected void Remember()
+    {
+        Steps++;
         history.Push(new(Piles.ToDictionary(pile => pile.Key, pile => pile.Value.ToList()), Score, SaveExtra()));
+    }
 
     /// <summary>What a game keeps besides its piles and its score.</summary>
     protected virtual int SaveExtra() => 0;

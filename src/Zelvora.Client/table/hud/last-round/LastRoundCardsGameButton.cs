@@ -15,7 +15,13 @@ public sealed class LastRoundCardsGameButton(GameTopBar topUIAimator) : Componen
     bool wasOpen;
 
     public static bool HasLastCards =>
-        !(GameStore.IsDeal() || GameStore.IsHandOrVadarev() || GameStore.IsTawla() || GameStore.IsBiriba());
+        !(
+            GameStore.IsDeal()
+            || GameStore.IsHandOrVadarev()
+            || GameStore.IsTawla()
+            || GameStore.IsBiriba()
+            || GameStore.IsSolitaireFamily()
+        );
 
     public static Node Build(GameTopBar topBar) =>
         Compose(

@@ -22,6 +22,9 @@ public sealed class TableScreen
     /// <summary>What lies under the cards, in place of the cloth.</summary>
     public Node? Background { get; init; }
 
+    /// <summary>Whether the players sit round the table; a game whose players have tables of their own names them itself.</summary>
+    public bool HasSeats { get; init; } = true;
+
     /// <summary>The score box, in the top left corner.</summary>
     public Node? Scores { get; init; }
 
@@ -50,7 +53,7 @@ public sealed class TableScreen
             .With(new EmotesManager())
             .With(new InGameSocialViewHandler { headerObjects = [header] })
             .Holding(
-                TableSeats.Build(IsLandscape, SeatBadges).With(new PlayersHandScore()),
+                HasSeats ? TableSeats.Build(IsLandscape, SeatBadges).With(new PlayersHandScore()) : null,
                 HudPlates.TopCorner(Alignment.Left, IsLandscape, Scores, GameWatchersController.Build()),
                 HudPlates.TopCorner(
                     Alignment.Right,

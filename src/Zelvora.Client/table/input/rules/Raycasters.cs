@@ -43,12 +43,8 @@ public static class Raycasters
     public static readonly RaycasterGame DovidezuZeriRaycaster = DaredoVaziRaycaster;
 
     // The patience tables choose theirs themselves.
-    public static readonly RaycasterGame SpiderSolitaireRaycaster = new PatienceRules();
-    public static readonly RaycasterGame SolitaireRaycaster = new PatienceRules
-    {
-        DoubleClickOption = true,
-        PreDrop = false,
-    };
+    public static readonly PatienceRules SpiderSolitaireRaycaster = new();
+    public static readonly PatienceRules SolitaireRaycaster = new() { DoubleClickOption = true, PreDrop = false };
 
     /// <summary>Null for a module that has none.</summary>
     public static RaycasterGame? For(string? module) =>
