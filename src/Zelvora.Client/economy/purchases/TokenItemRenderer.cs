@@ -60,6 +60,9 @@ public sealed class TokenItemRenderer : StoreItemsRenderer
         vipLabel.Active = vipProgressBar.Active;
     }
 
+    // The tag can come with a purchase made on this screen, so the bar follows the player's record.
+    protected override void OnStart() => SettingsReducer.On(this, _ => RenderVIPProgressBar());
+
     public static Node Build(out TokenItemRenderer renderer)
     {
         var tokens = renderer = new TokenItemRenderer();

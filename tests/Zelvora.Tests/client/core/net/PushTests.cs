@@ -218,6 +218,11 @@ public sealed class PushTests : AppTest
     {
         UserSettings.Current.safe = new() { tokens = 10 };
         Assert.False(GiftsHelper.GetGiftBagBadgeState());
+        // Until the purchase service is ready the safe cannot be sold, so its count waits.
+        app.Push("updateSafeUser", new { tokens = 100 });
+        Assert.Equal(10, UserSettings.Current.safe.tokens);
+        new Node("Purchaser").Add(new Purchaser()).InitializeProducts([], null);
+        app.WaitUntil(Purchaser.IsInitialized);
 
         app.Push("updateSafeUser", new { tokens = 250 });
         app.Push("enableGiftAddedToBagNotification");
