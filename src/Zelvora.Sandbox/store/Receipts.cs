@@ -112,9 +112,6 @@ public sealed class Receipts : Feature
                 purchases_sum = record.PurchasesSum,
             }
         );
-        // The VIP bar is for those who have bought with money.
-        if (record.PurchasesCount == 1)
-            change["tags"] = new JArray(VipRewards.BarTag);
         Server.Push(account, "mergeUser", change);
         return Reply.Json(new { }, 201);
     }

@@ -57,8 +57,6 @@ public sealed class VipRewards : Feature
                 purchases_sum = record.PurchasesSum,
             }
         );
-        if (record.PurchasesCount == 0)
-            return;
         var tags = user["tags"] as JArray ?? [];
         tags.Add(BarTag);
         user["tags"] = tags;

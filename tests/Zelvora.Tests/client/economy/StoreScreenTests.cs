@@ -131,15 +131,9 @@ public sealed class StoreScreenTests : AppTest
         Assert.Equal(days, VIPProgressBar.RewardDays(points, threshold));
 
     [Fact]
-    public void TheVipBarComesWithTheFirstPurchaseAndItsTableIsRequestedInTheChosenColour()
+    public void TheVipTableIsRequestedInTheChosenColour()
     {
         OpenStore();
-        Assert.False(app.Shows("RedeemButton"));
-        app.Tap("$0.99");
-        app.WaitUntil(() => app.Shows("simulated_purchase.title"));
-        app.Tap("Buy");
-        app.WaitUntil(() => app.Shows("RedeemButton"));
-
         app.Tap("RedeemButton");
         app.WaitUntil(() => app.Shows("store.vip.request_title"));
         app.Tap("night_blue");

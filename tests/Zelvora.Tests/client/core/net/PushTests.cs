@@ -56,11 +56,12 @@ public sealed class PushTests : AppTest
     [Fact]
     public void AMergeReplacesTheGameItemsAndKeepsWhatItDoesNotName()
     {
+        var tags = User.Current.tags ?? [];
         Push("""["mergeUser", {"game_items": {"1": 2, "3": 4}, "tags": ["a"]}]""");
         Push("""["mergeUser", {"game_items": {"3": 1}, "tags": ["b"]}]""");
 
         Assert.Equal(new() { [3] = 1 }, User.Current.game_items);
-        Assert.Equal(["a", "b"], User.Current.tags!);
+        Assert.Equal([.. tags, "a", "b"], User.Current.tags!);
     }
 
     [Theory]
