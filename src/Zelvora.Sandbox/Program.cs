@@ -5,12 +5,13 @@ namespace Zelvora.Sandbox;
 /// <summary>Runs the sandbox alone, so that several windows can meet on it.</summary>
 static class Program
 {
-    const string Usage = "Usage: Zelvora.Sandbox [--port N] [--data-dir DIR] [--seed N]";
+    const string Usage = "Usage: Zelvora.Sandbox [--port N] [--data-dir DIR] [--seed N] [--tester ACCOUNT_ID]...";
 
     static int Main(string[] args)
     {
         var options = new SandboxOptions();
         int port = SandboxHost.UsualPort;
+        var testers = new HashSet<long>();
         foreach (var option in args.Chunk(2))
         {
             switch (option)
@@ -20,6 +21,10 @@ static class Program
                     break;
                 case ["--seed", var text] when int.TryParse(text, out var seed):
                     options = options with { Seed = seed };
+                    break;
+                case ["--tester", var text] when long.TryParse(text, out var id):
+                    testers.Add(id);
+                    options = options with { IsTester = account => testers.Contains(account.Id) };
                     break;
                 case ["--data-dir", var folder]:
                     options = options with { DataFolder = folder };

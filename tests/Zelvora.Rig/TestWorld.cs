@@ -20,6 +20,8 @@ sealed class TestWorld(int seed)
                 Seed = seed,
                 StartTime = StartTime,
                 Console = console,
+                // The tests and the tour make their testers by name.
+                IsTester = account => account.Login.StartsWith("tester", StringComparison.OrdinalIgnoreCase),
             }
         );
 

@@ -100,6 +100,15 @@ public sealed record DeploymentSettings
         init;
     }
 
+    /// <summary>The maker's pages on the video, social, short-message and photo networks.</summary>
+    public string YoutubeUrl { get; init; } = "https://www.youtube.com/@zelvora";
+
+    public string FacebookUrl { get; init; } = "https://www.facebook.com/zelvora";
+
+    public string TwitterUrl { get; init; } = "https://x.com/zelvora";
+
+    public string InstagramUrl { get; init; } = "https://www.instagram.com/zelvora";
+
     /// <summary>The app's identifier at the help centre, on every platform but "ios".</summary>
     public string HelpPlatformId { get; init; } = "";
 

@@ -36,6 +36,8 @@ public sealed class PlatformServices
 
     public Device Device { get; init; } = new();
 
+    public IPurchaseService Purchases { get; init; } = new SimulatedPurchases();
+
     /// <summary>Starts work off the main loop. A test runs it at once, so that it keeps pace with the stepped clock.</summary>
     public Action<Action> StartWork { get; init; } = work => Task.Run(work);
 }

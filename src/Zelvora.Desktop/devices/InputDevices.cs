@@ -9,6 +9,7 @@ namespace Zelvora.Desktop;
 sealed unsafe class InputDevices
 {
     readonly Window window;
+    readonly EchoedClicks echoes = new();
     IKeyboardTarget? typingInto;
 
     public InputDevices(Window window)
@@ -21,10 +22,10 @@ sealed unsafe class InputDevices
     {
         switch (happened.Type)
         {
-            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when IsFreshClick(happened.button):
                 InputFeed.PointerDown(OnScreen(happened.button.x, happened.button.y));
                 break;
-            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when happened.button.Button == SDLButton.SDL_BUTTON_LEFT:
+            case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when IsFreshClick(happened.button):
                 InputFeed.PointerUp(OnScreen(happened.button.x, happened.button.y));
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_MOTION:
@@ -101,4 +102,7 @@ sealed unsafe class InputDevices
         };
 
     Vector2 OnScreen(float x, float y) => window.Points.ToScreen(new(x, y));
+
+    bool IsFreshClick(in SDL_MouseButtonEvent click) =>
+        click.Button == SDLButton.SDL_BUTTON_LEFT && echoes.Pass(click.down, click.timestamp, new(click.x, click.y));
 }

@@ -105,6 +105,22 @@ public sealed class Sprite
     /// <summary>Paints this picture as a part of a code-drawn one (Y down).</summary>
     public void DrawInto(SKCanvas canvas, SKRect area) => source.Draw(canvas, area);
 
+    /// <summary>The oval inscribed in a region of the picture (in its pixels, Y down), clear outside the oval.</summary>
+    public Sprite CutOval(SKRect region)
+    {
+        int width = Math.Max(1, (int)MathF.Round(region.Width));
+        int height = Math.Max(1, (int)MathF.Round(region.Height));
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        var whole = SKRect.Create(width, height);
+        using var oval = new SKRoundRect(whole, width / 2f, height / 2f);
+        canvas.ClipRoundRect(oval, antialias: true);
+        canvas.DrawImage(Raster(Size), region, whole, new SKSamplingOptions(SKFilterMode.Linear), null);
+        using var snapshot = surface.Snapshot();
+        return FromImage(snapshot.ToRasterImage(ensurePixelData: true));
+    }
+
     public byte[] EncodePng()
     {
         using var data = Raster(Size).Encode(SKEncodedImageFormat.Png, 100);

@@ -39,10 +39,14 @@ public static class Fonts
 
     /// <summary>
     /// The typeface that draws a cell, and whether none can. A cell that is not a letter, such as a space, a digit or
-    /// a comma, stays in the typeface of the letters before it where that has it, so that it is shaped along with them.
+    /// a comma, stays in the typeface of the letters before it where that has it, so that it is shaped along with them;
+    /// not in that of emoji, whose spaces are as wide as a picture.
     /// </summary>
     internal static (SKTypeface Typeface, bool IsMissing) FaceOf(string cell, bool bold, SKTypeface? before) =>
-        before is not null && !IsWordCharacter(cell) && Has(before, cell.EnumerateRunes().First())
+        before is not null
+        && !IsWordCharacter(cell)
+        && !EmojiFaces.Contains(before)
+        && Has(before, cell.EnumerateRunes().First())
             ? (before, false)
             : Faces.GetOrAdd((cell, bold), static key => Find(key.Cell, key.Bold));
 

@@ -366,7 +366,9 @@ sealed class TextFlow
                     };
                     continue;
                 }
-                var shaped = (glyphs[i] ?? CellGlyphs.Empty(face)) with { IsMissing = missing[i] };
+                // The font has the cell's first character but not every one of its others, such as a rare mark.
+                var shaped = glyphs[i] ?? CellGlyphs.Empty(face);
+                shaped = shaped with { IsMissing = missing[i] || shaped.Ids.Contains((ushort)0) };
                 items.Add(new(cells[i], shaped, shaped.Advance * size, size, level, classes[i]));
             }
         }

@@ -4,7 +4,7 @@ namespace Zelvora.Engine;
 public readonly record struct PlacedCell(TextCell Cell, float Left, float Width, float Size)
 {
     /// <summary>The cell's shaped glyphs; none for a picture.</summary>
-    internal CellGlyphs? Glyphs { get; init; }
+    public CellGlyphs? Glyphs { get; init; }
 
     public float Right => Left + Width;
 }

@@ -8,6 +8,7 @@ namespace Zelvora.Sandbox;
 public sealed class Accounts
 {
     const int StartingTokens = 25_000;
+    const int SessionDays = 30;
 
     readonly SandboxServer server;
     readonly AccountFile? file;
@@ -18,6 +19,9 @@ public sealed class Accounts
         this.server = server;
         file = folder is null ? null : new AccountFile(folder, server.Console);
         state = file?.Read() ?? new SavedState { Accounts = [.. ResidentCast.Create()] };
+        // A file written before sessions ended gives each of its sessions a whole lifetime.
+        foreach (var digest in state.Sessions.Keys.Except(state.SessionEnds.Keys))
+            state.SessionEnds[digest] = server.Clock.Now.AddDays(SessionDays);
         Residents = state.Accounts.FindAll(account => account.IsResident);
     }
 
@@ -57,16 +61,33 @@ public sealed class Accounts
     public T Shared<T>()
         where T : class, new() => state.Shared.Get<T>();
 
-    /// <summary>Returns the value of a new session cookie.</summary>
+    /// <summary>Returns the value of a new session cookie, which lasts thirty days.</summary>
     public string OpenSession(Account account)
     {
         var session = RandomNumberGenerator.GetHexString(48, lowercase: true);
         state.Sessions[Digest(session)] = account.Id;
+        state.SessionEnds[Digest(session)] = server.Clock.Now.AddDays(SessionDays);
         return session;
     }
 
-    public Account? FindBySession(string session) =>
-        state.Sessions.TryGetValue(Digest(session), out var id) ? Find(id) : null;
+    /// <summary>The session's account, unless the session has ended.</summary>
+    public Account? FindBySession(string session)
+    {
+        var digest = Digest(session);
+        if (!state.Sessions.TryGetValue(digest, out var id))
+            return null;
+        if (state.SessionEnds.GetValueOrDefault(digest) > server.Clock.Now)
+            return Find(id);
+        CloseSession(session);
+        return null;
+    }
+
+    /// <summary>Ends the session: its cookie no longer signs anybody in.</summary>
+    public void CloseSession(string session)
+    {
+        state.Sessions.Remove(Digest(session));
+        state.SessionEnds.Remove(Digest(session));
+    }
 
     /// <summary>The short record by which other players see the account.</summary>
     public JObject PublicUser(Account account) =>

@@ -53,6 +53,10 @@ public sealed class StartUpRoutes : Feature
         return Reply.Json(Describe(account), known is null ? 201 : 200).WithSession(Accounts.OpenSession(account));
     }
 
+    /// <summary>Ends the caller's session, as the client signs out of its account.</summary>
+    [Delete("users/sign_out")]
+    void SignOut(Request request) => Accounts.CloseSession(request.Session);
+
     [Post("main/load_user", Public = true)]
     object LoadUser(Request request) =>
         request.SignedIn is { } account

@@ -13,6 +13,12 @@ public sealed record SandboxOptions
 
     public DateTime StartTime { get; init; } = DateTime.UtcNow;
 
+    /// <summary>
+    /// Who may use the testing tools: nobody, unless whoever runs the sandbox names them. A player cannot make
+    /// themselves one.
+    /// </summary>
+    public Func<Account, bool> IsTester { get; init; } = _ => false;
+
     /// <summary>Stands in for mail, and reports trouble.</summary>
     public TextWriter Console { get; init; } = System.Console.Out;
 }

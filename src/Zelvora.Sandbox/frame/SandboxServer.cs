@@ -17,6 +17,7 @@ public sealed class SandboxServer
     public SandboxServer(SandboxOptions options)
     {
         this.options = options;
+        Console = new EscapingConsole(options.Console);
         Clock = new SandboxClock(options.StartTime, ReportFault);
         Random = new Random(options.Seed);
         Accounts = new Accounts(this, options.DataFolder);
@@ -31,7 +32,9 @@ public sealed class SandboxServer
     public SandboxClock Clock { get; }
     public Random Random { get; }
     public Accounts Accounts { get; }
-    public TextWriter Console => options.Console;
+
+    /// <summary>Prints each control character as an escape.</summary>
+    public TextWriter Console { get; }
 
     /// <summary>The latest exceptions that escaped a handler or a timer: bugs of the sandbox.</summary>
     public RecentItems<Exception> Faults { get; } = new();
@@ -59,6 +62,9 @@ public sealed class SandboxServer
             MonitoringPath => new MonitoringConnection(this),
             _ => null,
         };
+
+    /// <summary>Whether the account may use the testing tools, as the sandbox's options say.</summary>
+    public bool IsTester(Account account) => options.IsTester(account);
 
     public bool IsOnline(Account account) => Authenticated.Exists(connection => connection.Account == account);
 
@@ -92,6 +98,7 @@ public sealed class SandboxServer
     internal void ReportFault(Exception exception)
     {
         Faults.Add(exception);
-        Console.WriteLine($"Sandbox fault: {exception}");
+        foreach (var line in $"Sandbox fault: {exception}".Split('\n'))
+            Console.WriteLine(line.TrimEnd('\r'));
     }
 }

@@ -27,6 +27,10 @@ public sealed class Wardrobe : Feature
         inUse.Add(itemId);
     }
 
+    /// <summary>Puts the item of a kind out of use, so that the default shows.</summary>
+    public static void TakeOff(Account account, string kind) =>
+        account.Data<Held>().InUse.RemoveAll(id => ItemCatalogue.Get(id).Kind == kind);
+
     public override void Start()
     {
         foreach (var (resident, items) in CatalogueSeed.Outfits)

@@ -21,6 +21,7 @@ public sealed class AccountLinks : Feature
         user["connected_auths"] = JObject.FromObject(ids.Where(id => id.Key != Identity.Email).ToDictionary());
         user["email_verified"] = ids.ContainsKey(Identity.Email);
         user["fb_uid"] = ids.GetValueOrDefault("facebook", "");
+        user["has_fb"] = ids.ContainsKey("facebook");
     }
 
     public static bool IsGuest(Account account) => IdsOf(account).Count == 0;

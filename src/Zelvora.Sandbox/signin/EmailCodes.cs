@@ -4,18 +4,27 @@ using Newtonsoft.Json.Linq;
 
 namespace Zelvora.Sandbox;
 
-/// <summary>One-time codes that prove an e-mail address. The console stands in for the mail.</summary>
+/// <summary>
+/// One-time codes that prove an e-mail address. The console stands in for the mail. Four digits are few, so wrong
+/// tries are counted for each address, whichever code and whoever asked, and a new code takes a while.
+/// </summary>
 public sealed class EmailCodes : Feature
 {
     const int LifeSeconds = 120;
-    const int MostAttempts = 5;
+    const int MostWrongTries = 5;
+    const int WrongTriesCountSeconds = 15 * 60;
+    const int ResendSeconds = 30;
 
-    sealed record Code(string Digits, Identity Address, DateTime Expiry)
+    sealed record Code(string Digits, Identity Address, DateTime Expiry);
+
+    sealed class Guard
     {
-        public int Attempts { get; set; }
+        public DateTime LastSent { get; set; } = DateTime.MinValue;
+        public Queue<DateTime> WrongTries { get; } = new();
     }
 
     readonly Dictionary<string, Code> byCaller = [];
+    readonly Dictionary<Identity, Guard> byAddress = [];
 
     public override void AddConstants(JObject constants) =>
         constants.Put(
@@ -27,8 +36,7 @@ public sealed class EmailCodes : Feature
     {
         if (AddressIn(request) is not { } address)
             return Refuse(request.Say("We cannot send mail to that address.", "لا يمكننا إرسال بريد إلى هذا العنوان."));
-        Mail(request, address);
-        return new { otp_expiry = LifeSeconds };
+        return Mail(request, address) ?? new { otp_expiry = LifeSeconds };
     }
 
     [Post("/api/v3/users/request_one_time_password", Public = true)]
@@ -36,29 +44,68 @@ public sealed class EmailCodes : Feature
     {
         if (AddressIn(request) is not { } address || Server.Get<AccountLinks>().OwnerOf(address) is null)
             return Refuse(request.Say("No account has that address.", "لا يوجد حساب بهذا البريد الإلكتروني."));
-        Mail(request, address);
-        return new { one_time_password_timeout = LifeSeconds };
+        return Mail(request, address) ?? new { one_time_password_timeout = LifeSeconds };
     }
 
     [Post("accounts/verify_otp", Public = true)]
     object Verify(Request request)
     {
         var caller = AccountLinks.CallerOf(request);
-        if (!byCaller.TryGetValue(caller, out var code) || Clock.Now > code.Expiry || ++code.Attempts > MostAttempts)
+        if (!byCaller.TryGetValue(caller, out var code) || Clock.Now > code.Expiry)
             throw new Refusal(
                 request.Say("That code has expired. Ask for a new one.", "انتهت صلاحية الرمز. اطلب رمزاً جديداً.")
             );
+        var wrongTries = RecentWrongTries(code.Address);
+        if (wrongTries.Count >= MostWrongTries)
+        {
+            byCaller.Remove(caller);
+            throw new Refusal(
+                request.Say(
+                    "Too many wrong codes. Try again in a quarter of an hour.",
+                    "رموز خاطئة كثيرة. حاول مجدداً بعد ربع ساعة."
+                )
+            );
+        }
         if (request.Get<string>("otp") != code.Digits)
+        {
+            wrongTries.Enqueue(Clock.Now);
             throw new Refusal(request.Say("That code is not right.", "الرمز غير صحيح."));
+        }
         byCaller.Remove(caller);
         return Server.Get<AccountLinks>().Offer(request, code.Address);
     }
 
-    void Mail(Request request, Identity address)
+    Queue<DateTime> RecentWrongTries(Identity address)
     {
+        var tries = GuardOf(address).WrongTries;
+        while (tries.TryPeek(out var first) && Clock.Now - first > TimeSpan.FromSeconds(WrongTriesCountSeconds))
+            tries.Dequeue();
+        return tries;
+    }
+
+    Guard GuardOf(Identity address) =>
+        byAddress.TryGetValue(address, out var guard) ? guard : byAddress[address] = new();
+
+    /// <summary>Sends a new code, unless the address had one a moment ago.</summary>
+    object? Mail(Request request, Identity address)
+    {
+        var guard = GuardOf(address);
+        if (Clock.Now - guard.LastSent < TimeSpan.FromSeconds(ResendSeconds))
+            return Reply.Json(
+                new
+                {
+                    message = request.Say(
+                        "A code was sent a moment ago. Wait a little before asking again.",
+                        "أُرسل رمز قبل لحظات. انتظر قليلاً قبل أن تطلب غيره."
+                    ),
+                },
+                429
+            );
+        guard.LastSent = Clock.Now;
         var digits = RandomNumberGenerator.GetString("0123456789", 4);
         byCaller[AccountLinks.CallerOf(request)] = new(digits, address, Clock.Now.AddSeconds(LifeSeconds));
         Server.Console.WriteLine($"Mail to {address.Id}: your code is {digits}");
+        return null;
     }
 
     static Identity? AddressIn(Request request) =>

@@ -53,7 +53,12 @@ public sealed class ChatBubbles : Feature
         if (Channels.Company(host, $"g_{gameId}") is null)
             throw Refusal.Forbidden();
         var invitation = new { game_data = new { id = gameId, game_module = request.Get<string>("gm") } };
+        var table = Server.Get<Tables>().Get(gameId);
         foreach (var id in request.Get<long[]>("ids"))
-            Channels.Say(host, ChatChannels.Between(host, Accounts.Get(id)), "", invitation);
+        {
+            var guest = Accounts.Get(id);
+            table.Invite(guest);
+            Channels.Say(host, ChatChannels.Between(host, guest), "", invitation);
+        }
     }
 }

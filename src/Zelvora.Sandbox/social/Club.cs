@@ -46,6 +46,19 @@ public sealed class Club : Feature
             );
     }
 
+    /// <summary>The club as a player's profile shows it, or null for one who is no member.</summary>
+    public JToken? GroupOf(Account account) =>
+        Members.Contains(account)
+            ? Wire.From(
+                new
+                {
+                    id = Id,
+                    name = "ديوانية الأصدقاء",
+                    avatar = "false",
+                }
+            )
+            : null;
+
     JToken Describe() =>
         Wire.From(
             new

@@ -44,10 +44,24 @@ public sealed class Friendships : Feature
     /// <summary>Two of every three residents count as online.</summary>
     public bool IsOnline(Account account) => account.IsResident ? account.Id % 3 != 0 : Server.IsOnline(account);
 
+    /// <summary>Friends, and one player in each of the other relations, so that every kind of row shows.</summary>
     public override void AccountCreated(Account account)
     {
         foreach (var (index, resident) in Accounts.Residents.Take(SeedFriends + SeedRequests).Index())
+        {
             Relate(account, resident, index < SeedFriends ? Relation.Friends : Relation.WasAsked);
+            // The requests came on different days.
+            if (index >= SeedFriends)
+                Of(account)[resident.Id] = Of(account)[resident.Id] with
+                {
+                    SinceMs = (Clock.UnixSeconds - 86_400 * (index - SeedFriends + 1)) * 1000,
+                };
+        }
+        var others = Accounts.Residents.Skip(SeedFriends + SeedRequests).ToList();
+        foreach (
+            var (relation, resident) in new[] { Relation.Asked, Relation.Blocked, Relation.WasBlocked }.Zip(others)
+        )
+            Relate(account, resident, relation);
     }
 
     public override void Connected(Account account) => AnnouncePresence(account);
@@ -112,10 +126,33 @@ public sealed class Friendships : Feature
 
     void Change(Account account, Account other, Relation relation)
     {
+        var before = Between(account, other);
         Relate(account, other, relation);
         Server.Push(account, "coplayers", FullList(account));
         Server.Push(other, "coplayers", FullList(other));
+        var notices = Server.Get<Notices>();
+        if (relation == Relation.Asked)
+            notices.Tell(
+                other,
+                "friend_request",
+                account,
+                $"{account.Login} sent you a friend request.",
+                $"أرسل لك {account.Login} طلب صداقة.",
+                "/friends"
+            );
+        else if (relation == Relation.Friends && before == Relation.WasAsked)
+            notices.Tell(
+                other,
+                "friend_request_accepted",
+                account,
+                $"{account.Login} accepted your friend request.",
+                $"قبل {account.Login} طلب صداقتك.",
+                $"/profile?id={account.Id}"
+            );
     }
+
+    /// <summary>Tells both players of a change made elsewhere, such as a bulk add.</summary>
+    public void Announce(Account account) => Server.Push(account, "coplayers", FullList(account));
 
     List<object?[]> FullList(Account account) => [.. Known(account).Select(other => Row(other, Of(account)[other.Id]))];
 

@@ -38,8 +38,19 @@ public sealed class PlayerSearch : Feature
     void AddNetworkFriends(Request request)
     {
         var ids = request.Get<long[]>("fb_ids");
-        foreach (var resident in Network.Where(resident => ids.Contains(FirstNetworkId + resident.Id)))
-            Server.Get<Friendships>().Relate(request.Account, resident, Relation.Friends);
+        var friendships = Server.Get<Friendships>();
+        // Players the account already stands with in some way are left as they are.
+        foreach (
+            var resident in Network.Where(resident =>
+                ids.Contains(FirstNetworkId + resident.Id)
+                && Friendships.Between(request.Account, resident) == Relation.None
+            )
+        )
+        {
+            friendships.Relate(request.Account, resident, Relation.Friends);
+            friendships.Announce(resident);
+        }
+        friendships.Announce(request.Account);
     }
 
     object?[] Match(Account asker, Account other)

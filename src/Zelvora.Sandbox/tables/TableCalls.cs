@@ -49,6 +49,9 @@ public sealed class TableCalls : Feature
             () =>
             {
                 var table = Named(call);
+                var password = Wire.Optional(call.Get(1, new JObject())["password"], "password", "");
+                if (!table.Admits(call.Account, password))
+                    throw TableRefusal.WrongPassword();
                 Tables.LookAway(call.Account, except: table.Id);
                 call.Answer("updateEngine", table.Id, table.Show(call.Account));
             }

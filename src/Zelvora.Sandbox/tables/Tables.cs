@@ -20,10 +20,6 @@ public sealed class Tables : Feature
 
     public IReadOnlyList<Table> All => tables;
 
-    /// <summary>The testing tools belong to whoever takes a login that begins with "tester".</summary>
-    public static bool IsTester(Account account) =>
-        account.Login.StartsWith("tester", StringComparison.OrdinalIgnoreCase);
-
     /// <summary>Adds a game beside the built-in ones, or in place of one.</summary>
     public void Offer(GameKind kind) => kinds[kind.Module] = kind;
 
@@ -76,7 +72,7 @@ public sealed class Tables : Feature
             {
                 show_new_portrait_games = Modules(terms => terms.NewPortraitTable)
                     .ToDictionary(name => name, _ => "1.0.0"),
-                testing_utility_user = IsTester(account),
+                testing_utility_user = Server.IsTester(account),
             }
         );
 

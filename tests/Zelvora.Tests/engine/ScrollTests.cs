@@ -47,6 +47,21 @@ public sealed class ScrollTests : AppTest
         Assert.Equal(resting, view.Content.Offset.Y, 0.01);
     }
 
+    [Theory]
+    [InlineData(-1, 1)]
+    [InlineData(-0.1f, 0)]
+    [InlineData(1, 0)]
+    public void LettingGoOfAPullPastTheStartTellsOfIt(float pulled, int told)
+    {
+        var view = Show(new ScrollView { Inertia = false }, length: 5000);
+        int pulls = 0;
+        view.PulledPastStart += () => pulls++;
+
+        app.PointerUp(Hold(new(0, pulled * Side)));
+
+        Assert.Equal(told, pulls);
+    }
+
     [Fact]
     public void TheAmplifiedViewOutrunsTheFinger()
     {

@@ -89,6 +89,36 @@ public sealed class RealNetworkTests : IDisposable
         Assert.IsType<TimeoutException>(outcome.Exception);
     }
 
+    [Theory]
+    [InlineData("attacker.example", null, 400)]
+    [InlineData("localhost.attacker.example", null, 400)]
+    [InlineData(null, "http://attacker.example", 403)]
+    [InlineData(null, null, 101)]
+    public void OnlyRequestsForTheSandboxAndUpgradesFromNoOtherPageAreAnswered(string? host, string? origin, int status)
+    {
+        var port = new Uri(this.host.Url).Port;
+        var signUp = new HttpRequest("POST", new($"{this.host.Url}/en/api/v4/main/create_user"));
+        signUp.SetForm([new("device_id", "rebound")]);
+        if (host is not null)
+            signUp.Headers["Host"] = $"{host}:{port}";
+        var answer = Exchange(signUp).Response!;
+        Assert.Equal(host is null ? 201 : 400, answer.StatusCode);
+        Assert.Equal(host is null, answer.Cookies.Count == 1);
+
+        var headers = new Dictionary<string, string>();
+        if (host is not null)
+            headers["Host"] = $"{host}:{port}";
+        if (origin is not null)
+            headers["Origin"] = origin;
+        var options = new SocketOptions(this.host.Use(server => server.SocketUrl(SandboxServer.MuxPath)))
+        {
+            Headers = headers,
+        };
+        new NetworkSocketTransport().Connect(options, events.Add);
+        var opened = Next();
+        Assert.Equal(status, opened is SocketEvent.Failed failed ? failed.Refusal?.StatusCode : 101);
+    }
+
     [Fact]
     public void AnAnswerOrAFrameLargerThanItsCapIsRefused()
     {

@@ -113,6 +113,8 @@ public sealed class HeaderTitle(bool isLandscape) : Component
         GamesHelper.LeaveGame();
     }
 
+    static Node CountOn(out Text count) => Badge(out count).At(Alignment.TopRight, 0, 0).Untouchable().Hidden();
+
     [Essential]
     static Node BuildBoth() =>
         CanvasRender
@@ -136,9 +138,20 @@ public sealed class HeaderTitle(bool isLandscape) : Component
                 Row(
                         Space.None,
                         IconButton(out header.notifButton, MaterialIconKind.Bell, size: TouchSize)
-                            .Named("NotificationsButton"),
+                            .Named("NotificationsButton")
+                            .Holding(CountOn(out var notices).Named("NotificationsCount")),
                         IconButton(out header.socialButton, MaterialIconKind.AccountMultiple, size: TouchSize)
                             .Named("FriendsButton")
+                            .Holding(CountOn(out var chats).Named("ChatCount"))
+                    )
+                    .With(
+                        new SocialCountRenderer
+                        {
+                            countBubble = chats.Node.Parent!,
+                            countNumber = chats,
+                            notifBubble = notices.Node.Parent!,
+                            notifNumber = notices,
+                        }
                     )
                     .Aligned(Alignment.Right)
                     .Sized(2 * TouchSize, TouchSize)

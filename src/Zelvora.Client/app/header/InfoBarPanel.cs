@@ -56,7 +56,6 @@ public sealed class InfoBarPanel : Component
     static Node Balance(MaterialIconKind symbol, Node amount)
     {
         var more = Medal(MaterialIconKind.PlusThick, SymbolSize, Theme.White, DesignConsts.GREEN);
-        Upcoming.Hide("Store", more);
         return Pill(Icon(symbol, SymbolSize).Tinted(Theme.Accent), amount.Grow(), more)
             .Padded(new(Space.Tight, 0))
             .Sized(PillWidth, PillHeight);

@@ -26,7 +26,7 @@ public static class PatchHandler
             StorageHelper.ES3_Save(VersionKey, None);
         else if (patch.id != None && patch.id == StorageHelper.ES3_Load(VersionKey, None))
             LoadPatch(patch);
-        else if (Uri.TryCreate(patch.file, UriKind.Absolute, out var address) && IsPrivate(address))
+        else if (Uri.TryCreate(patch.file, UriKind.Absolute, out var address) && IsEncryptedOrLocal(address))
             Http.Send(
                 new HttpRequest("GET", address) { MaxBodyBytes = MaxPatchBytes },
                 (_, response) => Keep(patch, response)
@@ -73,7 +73,7 @@ public static class PatchHandler
     }
 
     // A patch is code, so it comes encrypted, unless from this very machine.
-    static bool IsPrivate(Uri address) => address.Scheme == Uri.UriSchemeHttps || address.IsLoopback;
+    static bool IsEncryptedOrLocal(Uri address) => address.Scheme == Uri.UriSchemeHttps || address.IsLoopback;
 
     static void Keep(PatchFileModel patch, HttpResponse? response)
     {

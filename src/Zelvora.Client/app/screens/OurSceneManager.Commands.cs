@@ -24,10 +24,12 @@ public static partial class OurSceneManager
         StoreAnalytics.LogStoreOpen(activeTab, windowName);
         StoreLocation.Current = new(activeTab, windowName);
         StateStore.Dispatch(StoreReducer.ActionCreator.SetStoreWindowName(windowName));
+        StoreController.windwoName = windowName;
+        StoreController.activeTab = activeTab;
         if (isOpen)
-            Upcoming.Skip("StoreController");
+            StoreController.ins?.Reopen(activeTab, windowName);
         else
-            GoToScene(Store, () => Upcoming.Skip("StoreController"));
+            GoToScene(Store, () => StoreController.ins?.Load());
     }
 
     /// <summary>Goes Home with a game selected, which is named as in links: "tarneeb_400".</summary>

@@ -25,9 +25,10 @@ public static partial class ZelvoraAuth
             (_, response) => CompleteLogin(response)
         );
 
-    /// <summary>Forgets what the device holds of the account. The session stays until the next one replaces it.</summary>
+    /// <summary>Ends the session on the server, and forgets what the device holds of the account.</summary>
     public static void Logout()
     {
+        ZelvoraHandlers.HTTPRequestHandler("users/sign_out", "delete", callback: null);
         EmotesHelper.ClearMyEmotes();
         QuickChatHelper.RemoveChatPhrasesAndEmotes();
         OurWebSocket.firstTime = true;

@@ -1,7 +1,10 @@
 using Material.Icons;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
+using Zelvora.Platform;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -10,8 +13,12 @@ namespace Zelvora.App;
 /// <summary>The player's own picture, name and level at the top of the settings screen.</summary>
 public sealed class SettingsProfilePanel : Component
 {
+    public const string ToolTipKey = "ShowAvatarChangeToolTip";
+
     AccountFace account = null!;
     ZelvoraGenericButton changeLoginButton = null!;
+    ZelvoraGenericButton changeAvatarButton = null!;
+    GenericToolTip toolTipHolder = null!;
 
     public static Node Build() =>
         Compose(
@@ -22,7 +29,20 @@ public sealed class SettingsProfilePanel : Component
                         Space.Normal,
                         Row(
                             Space.Tight,
-                            AccountFace.Build(out panel.account, ItemsHelpers.DARK_BACKGROUND).Grow(),
+                            Layers(
+                                    AccountFace.Build(out panel.account, ItemsHelpers.DARK_BACKGROUND),
+                                    IconButton(out panel.changeAvatarButton, MaterialIconKind.Camera, Theme.Well, 72)
+                                        .Named("ChangeAvatar")
+                                        .AtFixed(Alignment.TopLeft, 100, 100)
+                                        .Holding(
+                                            GenericToolTip.Beside(
+                                                out panel.toolTipHolder,
+                                                TooltipCreator.TooltipDir.TooltipBottom,
+                                                "settings.change_avatar_tip"
+                                            )
+                                        )
+                                )
+                                .Grow(),
                             IconButton(out panel.changeLoginButton, MaterialIconKind.Pencil, Theme.Well, TouchSize)
                                 .Named("ChangeLogin")
                         ),
@@ -33,12 +53,98 @@ public sealed class SettingsProfilePanel : Component
 
     public void SignInWithApple() => AppleAuth.SignIn();
 
+    /// <summary>Picks a picture from the device's gallery, or says why none came.</summary>
+    public static void OpenGallery(Action<Sprite> callback)
+    {
+        if (!Gallery.RequestAccess())
+        {
+            RequestGalleryAccess.Show();
+            return;
+        }
+        Gallery.Pick(bytes =>
+        {
+            if (bytes is null)
+                return;
+            if (Sprite.Decode(bytes) is { } picture)
+                callback(picture);
+            else
+            {
+                LB.SomethingWentWrong();
+                PopupsScheduler.Dismiss();
+            }
+        });
+    }
+
+    /// <summary>
+    /// Sends the photo, as PNG bytes under the prefix that the server expects. The callback hears whether the server
+    /// refused the photo as unsafe; any other refusal is shown here, and so is a failure with no answer.
+    /// </summary>
+    public static void UploadProfilePhoto(byte[] bytes, Action<bool> callback) =>
+        ZelvoraAPI.HTTPRequest(
+            new("users/switch_avatar")
+            {
+                Method = "post",
+                Data = new JObject
+                {
+                    ["avatar"] = "custom",
+                    ["image"] = "data:image/jpeg;base64," + Convert.ToBase64String(bytes),
+                },
+                OnSuccess = (_, _) => Social.EditImagePopup.RefreshAndReload(),
+                OnFailure = response =>
+                {
+                    var message = ErrorMessage(response);
+                    if (message is null)
+                    {
+                        PopupsScheduler.Dismiss();
+                        LB.SomethingWentWrong();
+                    }
+                    else if (message.Contains("unsafe_image", StringComparison.Ordinal))
+                        callback(true);
+                    else
+                    {
+                        PopupsScheduler.Dismiss();
+                        LB.Show(LBOptions.Notice("upload_profile_picture_error", message, I18n.T("error")));
+                    }
+                },
+            }
+        );
+
+    static string? ErrorMessage(HttpResponse? response)
+    {
+        try
+        {
+            return response is null ? null : (string?)JObject.Parse(response.Text)["error"]?["msg"];
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    public void OnAvatarChangeBtnClicked()
+    {
+        toolTipHolder.Node.Active = false;
+        StorageHelper.WriteStorage(ToolTipKey, "showed");
+        Social.EditImagePopup.Show();
+    }
+
     protected override void OnStart()
     {
         changeLoginButton.OnClick(ChangeLoginPayment.Show);
-        Upcoming.Skip("EditImagePopUp");
+        UpdateConnectBtnState();
         Render();
         SettingsReducer.On(this, _ => Render());
+    }
+
+    void UpdateConnectBtnState()
+    {
+        var canChangeAvatar = UserSettings.Current.enable_custom_avatar;
+        changeAvatarButton.Node.Active = canChangeAvatar || !string.IsNullOrEmpty(User.Current.fb_uid);
+        if (!changeAvatarButton.Node.Active)
+            return;
+        changeAvatarButton.OnClick(OnAvatarChangeBtnClicked);
+        if (canChangeAvatar && StorageHelper.IsKeyEmpty(ToolTipKey))
+            toolTipHolder.Render(dismissButton: changeAvatarButton.Node);
     }
 
     void Render() => account.Show(new MinUser(User.Current));

@@ -105,8 +105,10 @@ public sealed class SettingsScreen : Component
                                                 AccountAccessButtons.Build(settingsScene: true),
                                                 profile.AccountRows()
                                             ),
+                                            profile.ProfileRows(),
                                             screen.Preferences(),
-                                            SettingsProfileRenderer.SupportRows()
+                                            SettingsProfileRenderer.SupportRows(),
+                                            FollowOnSocialMedia.Build()
                                         )
                                         .Padded(Space.Wide)
                                 )

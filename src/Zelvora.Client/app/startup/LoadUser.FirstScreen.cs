@@ -39,7 +39,7 @@ public sealed partial class LoadUser
         if (UserSettings.Current.show_nps)
             LB.Show(LBOptions.For("nps_popup", "NPSPopup").Unclosable());
         if (isNewUser && user.tags?.Contains("can_choose_country") == true)
-            Upcoming.Skip("ChooseCountryPopup");
+            Social.ChooseCountryPopup.Show();
         if (DeviceHelper.IsHuaweiPlatform() && user.connected_auths?.ContainsKey("huawei") != true)
             HuaweiAuth.ShowConnectLB();
     }

@@ -13,7 +13,7 @@ static class StorePushes
     [Push("superOfferPopUp")]
     static void SuperOffer(JArray frame)
     {
-        var isStoreOpen = Upcoming.Answer("StoreController", false);
+        var isStoreOpen = StoreController.ins is not null;
         if (!isStoreOpen)
             MuxPopupsHelper.EnqueueSuperOfferPopup(frame[1].Read<SuperOffer>());
     }
@@ -59,7 +59,7 @@ static class StorePushes
 
     static void FillSafe(int tokens)
     {
-        var canPurchase = Upcoming.Answer("Purchaser", true);
+        var canPurchase = Purchaser.IsInitialized();
         if (!canPurchase)
         {
             Analytics.Log("Tokens Safe - Purchasing is not available");

@@ -1,6 +1,7 @@
 using Material.Icons;
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Social;
 using Zelvora.UI;
@@ -52,6 +53,6 @@ public sealed class HomeUI : Component
                 VerificationBanner.Build().At(Alignment.Top, 0, BannerTop)
             )
             .Padded(new(Space.Wide, ProfileTop, Space.Wide, NavBarController.Height));
-        return Scene(content, underHeader: true).With(new HomeUI());
+        return Scene(content, underHeader: true).With(new HomeUI()).With(new LoadStore());
     }
 }

@@ -13,8 +13,6 @@ namespace Zelvora.UI;
 // The ready-made light boxes that many features open with one call.
 public static partial class LB
 {
-    const string ConfirmPurchaseTemplate = "Store/ConfirmItemPurchasePopup";
-
     public static void SomethingWentWrong() =>
         Show(LBOptions.Notice("something_went_wrong", I18n.TFixer("something_went_wrong")));
 
@@ -24,10 +22,7 @@ public static partial class LB
     public static void NotEnoughTokens(string source, int requiredTokens)
     {
         StoreAnalytics.LogNoEnoughTokens(source);
-        if (
-            UserSettings.Current.show_instant_purchase_popup
-            && Upcoming.Answer("TokensInstantBuyPopup", whileAbsent: false)
-        )
+        if (UserSettings.Current.show_instant_purchase_popup)
         {
             ShowInstantTokensBuyPopUp(source, requiredTokens);
             return;
@@ -118,26 +113,24 @@ public static partial class LB
     }
 
     public static void ShowInstantTokensBuyPopUp(string source, int requiredTokens) =>
-        ShowUpcoming("TokensInstantBuyPopup", LBOptions.For("instant_tokens_buy_popup", "Store/TokensInstantBuyPopUp"));
+        TokensInstantBuyPopup.Show(source, requiredTokens);
 
+    /// <summary>Asks to confirm a purchase with tokens. The title and the message are in reading order.</summary>
     public static void ShowConfirmTokensPurchasePopUp(
         string context,
         string title,
         string message,
         string amount,
         Action onBtnClicked
-    ) =>
-        ShowUpcoming(
-            "ConfirmItemPurchasePopup",
-            LBOptions.For($"{context}_confirm_purchase_popup", ConfirmPurchaseTemplate)
-        );
+    ) => ConfirmItemPurchasePopup.ShowConfirm(context, title, message, amount, onBtnClicked);
 
+    /// <summary>Thanks for a purchase with tokens; an empty message says the usual thanks.</summary>
     public static void ShowSuccessfulTokensPurchasePopUp(
         string context,
         string title,
         string message,
         Action onBtnClicked
-    ) => ShowUpcoming("ConfirmItemPurchasePopup", LBOptions.For(context, ConfirmPurchaseTemplate));
+    ) => ConfirmItemPurchasePopup.ShowSuccess(context, title, message, onBtnClicked);
 
     public static void ShowShareLightbox(
         Action<List<int>> onSendPress,
@@ -204,9 +197,7 @@ public static partial class LB
     }
 
     static LBOptionButton? StoreButton(string title, string tab, string window) =>
-        Upcoming.Answer("Store", whileAbsent: false)
-            ? ClosingButton(title, () => OurSceneManager.GoToStore(tab, window))
-            : null;
+        ClosingButton(title, () => OurSceneManager.GoToStore(tab, window));
 
     static LBOptionButton ClosingButton(string title, Action then) =>
         new(

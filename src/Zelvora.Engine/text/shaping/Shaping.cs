@@ -7,9 +7,15 @@ namespace Zelvora.Engine;
 
 /// <summary>How one cell is drawn: glyphs of one typeface, with distances in multiples of the text size.</summary>
 /// <param name="Offsets">Where each glyph's origin lies, from the cell's left edge, Y turned down.</param>
-sealed record CellGlyphs(SKTypeface Typeface, ushort[] Ids, SKPoint[] Offsets, float Advance, bool IsMissing = false)
+public sealed record CellGlyphs(
+    SKTypeface Typeface,
+    ushort[] Ids,
+    SKPoint[] Offsets,
+    float Advance,
+    bool IsMissing = false
+)
 {
-    public static CellGlyphs Empty(SKTypeface typeface) => new(typeface, [], [], 0);
+    internal static CellGlyphs Empty(SKTypeface typeface) => new(typeface, [], [], 0);
 }
 
 /// <summary>

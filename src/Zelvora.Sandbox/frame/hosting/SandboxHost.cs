@@ -24,9 +24,13 @@ public sealed class SandboxHost : IDisposable
     readonly WebApplication web;
     readonly Task ticking;
 
+    /// <summary>The names under which the sandbox is reached: any other Host is a page's trick, such as DNS rebinding.</summary>
+    readonly string[] ownHosts;
+
     SandboxHost(SandboxOptions options, int port)
     {
         Url = $"http://localhost:{port}";
+        ownHosts = [$"localhost:{port}", $"127.0.0.1:{port}", $"[::1]:{port}"];
         Task.Run(Pictures.WarmUp);
         server = new SandboxServer(options with { BaseUrl = Url });
         web = Listen(port);
@@ -88,10 +92,34 @@ public sealed class SandboxHost : IDisposable
         var app = builder.Build();
         app.UseWebSockets();
         app.Run(context =>
-            context.WebSockets.IsWebSocketRequest ? SocketPeer.Serve(this, context, stopping.Token) : Answer(context)
+            WhyNotOurs(context.Request) is { } status ? Refuse(context, status)
+            : context.WebSockets.IsWebSocketRequest ? SocketPeer.Serve(this, context, stopping.Token)
+            : Answer(context)
         );
         Task.Run(() => app.StartAsync()).GetAwaiter().GetResult();
         return app;
+    }
+
+    /// <summary>
+    /// The status that refuses a request which is not the sandbox's to answer, or null. Its Host must be the sandbox's own, and an upgrade may
+    /// come from no page, or from one of the sandbox's own.
+    /// </summary>
+    int? WhyNotOurs(HttpRequest request)
+    {
+        if (!ownHosts.Contains(request.Host.Value, StringComparer.OrdinalIgnoreCase))
+            return StatusCodes.Status400BadRequest;
+        var origin = request.Headers.Origin.ToString();
+        var isOwnOrigin =
+            origin == "" || ownHosts.Any(host => origin.Equals($"http://{host}", StringComparison.OrdinalIgnoreCase));
+        return request.HttpContext.WebSockets.IsWebSocketRequest && !isOwnOrigin
+            ? StatusCodes.Status403Forbidden
+            : null;
+    }
+
+    static Task Refuse(HttpContext context, int status)
+    {
+        context.Response.StatusCode = status;
+        return Task.CompletedTask;
     }
 
     async Task Answer(HttpContext context)

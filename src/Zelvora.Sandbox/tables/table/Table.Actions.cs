@@ -15,7 +15,7 @@ public sealed partial class Table
         if (action.Name == "leave")
             Leave(account);
         else if (action.Name == "watch")
-            Watch(account);
+            Watch(account, action.Get("password", ""));
         else
             HandleSeated(SeatOf(account) ?? throw Refusal.Forbidden("You have no seat at this table."), action);
     }
@@ -87,7 +87,7 @@ public sealed partial class Table
             .Get<Dictionary<int, int[]?>?[]>("cards_to_deal", [])
             .SelectMany(entry => entry ?? [])
             .ToList();
-        if (wanted.Count > 0 && !Tables.IsTester(creator))
+        if (wanted.Count > 0 && !(server.IsTester(creator) && AllPlayersAreTesters))
             throw Refusal.Forbidden("Only testers may choose their cards.");
         foreach (var (seat, values) in wanted)
             setup.FixedDeal[seat] = values ?? [];

@@ -11,8 +11,23 @@ public sealed partial class Table
 
     readonly Dictionary<Account, Feed> feeds = [];
     readonly List<Account> watchers = [];
+    readonly HashSet<Account> invited = [];
 
     public IEnumerable<Account> Audience => feeds.Keys;
+
+    /// <summary>Lets the account watch the table, password or not.</summary>
+    public void Invite(Account account) => invited.Add(account);
+
+    /// <summary>
+    /// Whether the account may see the game and its chat: a table with a password shows itself only to its players,
+    /// to those who are invited or already watching, and to whoever gives the password, as sitting down asks.
+    /// </summary>
+    public bool Admits(Account account, string password) =>
+        Options.Password == ""
+        || password == Options.Password
+        || SeatOf(account) is not null
+        || feeds.ContainsKey(account)
+        || invited.Contains(account);
 
     /// <summary>The whole document for the account, which from now on gets the batches that follow it.</summary>
     public JObject Show(Account account)
@@ -29,10 +44,12 @@ public sealed partial class Table
             Leave(account);
     }
 
-    void Watch(Account account)
+    void Watch(Account account, string password)
     {
         if (SeatOf(account) is not null || watchers.Contains(account))
             return;
+        if (!Admits(account, password))
+            throw TableRefusal.WrongPassword();
         watchers.Add(account);
         Publish();
     }

@@ -3,11 +3,15 @@ namespace Zelvora.Sandbox;
 // What the testing tool may do to a game: choose the first deal, and end it on any score.
 public sealed partial class Table
 {
+    /// <summary>The tools change a game for everyone at it, so all of its players must be testers.</summary>
     void AsTester(int seat)
     {
-        if (!Tables.IsTester(Holder(seat)!))
+        if (!server.IsTester(Holder(seat)!) || !AllPlayersAreTesters)
             throw Refusal.Forbidden("Only testers may do that.");
     }
+
+    bool AllPlayersAreTesters =>
+        seats.All(seat => seat is null or { IsComputer: true } or { IsStandIn: true } || server.IsTester(seat.Account));
 
     /// <param name="scores">One for each seat or, where partners sit every other seat, for each team.</param>
     void EndWithScores(int[] scores)
@@ -37,7 +41,7 @@ public sealed partial class Table
             Phase != TablePhase.Waiting
             || document.Viewer.Seat is not { } viewer
             || Holder(viewer) is not { } account
-            || !Tables.IsTester(account)
+            || !server.IsTester(account)
         )
             return;
         for (var seat = 0; seat < seats.Length; seat++)

@@ -27,6 +27,9 @@ public sealed class SharedTableTests : IDisposable
         }
         table = tables.Open(new TableOptions(tables.Kind(PracticeGame.Name)) { Password = "4821" });
         table.Sit(host.Account, seat: 0);
+        // A private table shows itself to those whom its players invite.
+        table.Invite(guest.Account);
+        table.Invite(watcher.Account);
         foreach (var client in Clients)
             Do(client, () => GameStore.GetGsJSON(table.Id));
         Do(guest, () => GameStore.JoinGame([table.Id, "4821", 1]));

@@ -263,6 +263,63 @@ public sealed class TableTests : AppTest
     }
 
     [Fact]
+    public void APrivateTableAndItsChatShowThemselvesOnlyWithThePasswordOrAnInvitation()
+    {
+        Create(new { password = "0412" });
+        var invited = new WirePlayer(app.Server);
+        var channel = $"g_{host.GameId}";
+
+        Assert.EndsWith("Incorrect password", guest.Engine("get_gs_json", host.GameId));
+        Assert.EndsWith("Incorrect password", guest.Engine("update_game_state", host.GameId, new { action = "watch" }));
+        Assert.EndsWith("Incorrect password", guest.Engine("get_gs_json", host.GameId, new { password = "0000" }));
+        Assert.Null(app.Server.Get<ChatChannels>().Company(guest.Account, channel));
+
+        Assert.Null(guest.Engine("get_gs_json", host.GameId, new { password = "0412" }));
+        Assert.NotNull(app.Server.Get<ChatChannels>().Company(guest.Account, channel));
+
+        var cookie = $"{Request.SessionCookie}={app.Server.Accounts.OpenSession(host.Account)}";
+        var invitation = JsonConvert.SerializeObject(
+            new
+            {
+                game_id = host.GameId,
+                gm = Module,
+                ids = new[] { invited.Account.Id },
+            }
+        );
+        var sent = app.Server.Handle(
+            new Request(
+                "POST",
+                "/notifications/invite_to_game",
+                [new("Cookie", cookie), new("Content-Type", "application/json")],
+                System.Text.Encoding.UTF8.GetBytes(invitation)
+            )
+        );
+        Assert.Equal(200, sent.Status);
+        Assert.Null(invited.Engine("update_game_state", host.GameId, new { action = "watch" }));
+        Assert.Null(invited.Engine("get_gs_json", host.GameId));
+    }
+
+    [Theory]
+    [InlineData("tester", "guest", false)]
+    [InlineData("tester", "tester2", true)]
+    [InlineData("player", "guest", false)]
+    public void TheTestingToolsEndAGameOnlyWhenAllItsPlayersAreTesters(
+        string hostLogin,
+        string guestLogin,
+        bool isEnded
+    )
+    {
+        (host.Account.Login, guest.Account.Login) = (hostLogin, guestLogin);
+        StartWithGuest();
+        Pass(Tables.SecondsToGather);
+
+        var refusal = host.Act(new { action = "testing_utility_result", scores = new[] { 41, 0 } });
+
+        Assert.Equal(isEnded, refusal is null);
+        Assert.Equal(isEnded, app.Server.Get<Tables>().Get(host.GameId).IsOver);
+    }
+
+    [Fact]
     public void ThePublicListHasTablesToJoinAndToWatchButNoPrivateOnes()
     {
         Create(new { password = "1" });

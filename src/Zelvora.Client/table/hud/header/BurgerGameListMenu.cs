@@ -17,6 +17,7 @@ public sealed class BurgerGameListMenu : MenuListClicker
     ZelvoraGenericButton notificationButton = null!;
     Node pauseButton = null!;
     Node notificationObj = null!;
+    int lightBoxesWhenOpened;
 
     public static Node Build()
     {
@@ -68,6 +69,16 @@ public sealed class BurgerGameListMenu : MenuListClicker
     }
 
     protected override void OnEnable() => CheckPauseGame();
+
+    // Like the table's other menus it shuts once a choice has opened something, and never lies over that.
+    protected override void OnUpdate()
+    {
+        var shown = LB.LightBoxes.Count();
+        if (IsListOpen && shown > lightBoxesWhenOpened)
+            List();
+        if (!IsListOpen)
+            lightBoxesWhenOpened = shown;
+    }
 
     void CheckPauseGame() => pauseButton.Active = TableMenus.OffersPause;
 

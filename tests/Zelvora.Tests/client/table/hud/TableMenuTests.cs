@@ -28,6 +28,18 @@ public sealed class TableMenuTests : HudTest
     }
 
     [Fact]
+    public void TheBurgerShutsOnceItsChoiceHasOpened()
+    {
+        SitAtOwnTable();
+        app.Tap("BurgerButton");
+        app.Tap("ingame.menu.game_info");
+        app.Wait(0.5);
+
+        Assert.True(LB.Exists("info_popup"));
+        Assert.False(app.Shows("ingame.menu.leave_game"));
+    }
+
+    [Fact]
     public void PausingIsOfferedOnceTheGameRunsAndRefusedWhereItIsNotAllowed()
     {
         var table = SitAtOwnTable(start: false);

@@ -1,0 +1,94 @@
+using Material.Icons;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Platform;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Economy;
+
+/// <summary>Offers bundles of tokens, and offers for money, to a player who is short of tokens.</summary>
+public sealed class TokensInstantBuyPopup : Component
+{
+    public const string Id = "instant_tokens_buy_popup";
+    public const string Path = "Store/TokensInstantBuyPopUp";
+
+    Text title = null!;
+    public Purchaser purchaser = null!;
+    Node bundleHolder = null!;
+    Node offersHolder = null!;
+
+    public static TokensInstantBuyPopup? Instance => Stage.Find<TokensInstantBuyPopup>();
+
+    public static void Show(string source, int requiredTokens) =>
+        LB.Show<TokensInstantBuyPopup>(LBOptions.For(Id, Path).Rising())?.LoadInstantBuyItems(source, requiredTokens);
+
+    public Purchaser GetPurchaserInstance() => purchaser;
+
+    public void LoadInstantBuyItems(string source, int requiredTokens) =>
+        StoreActions.LoadInstantItems(
+            requiredTokens,
+            source,
+            items =>
+            {
+                if (IsDestroyed)
+                    return;
+                RenderTitle(items.title);
+                LoadTokenBundles(items.tokens_bundles, () => LoadOffers(items.super_offers));
+            }
+        );
+
+    public void RenderTitle(string? text) => title.Value = text ?? "";
+
+    public void LoadTokenBundles(InAppProduct[]? tokenBundles, Action onComplete)
+    {
+        if (tokenBundles is not { Length: > 0 })
+        {
+            onComplete();
+            return;
+        }
+        purchaser.InitializeProducts(
+            [.. tokenBundles.Select(bundle => bundle.store_identifier ?? "")],
+            products =>
+            {
+                if (IsDestroyed)
+                    return;
+                foreach (
+                    var (product, i) in products
+                        .Select((product, i) => (product, i))
+                        .Where(pair => pair.i < tokenBundles.Length)
+                )
+                {
+                    var tile = Templates.Create(TokenItemUI.Path, bundleHolder).Get<TokenItemUI>()!;
+                    tile.Node.Width = 280;
+                    tile.Node.Height = 420;
+                    tile.SetInstantTokenItem(tokenBundles[i], product);
+                }
+                onComplete();
+            }
+        );
+    }
+
+    public void LoadOffers(SuperOffer[]? superOffers)
+    {
+        foreach (var superOffer in superOffers ?? [])
+        foreach (var offer in superOffer.offers ?? [])
+            Upcoming.Skip("InstantOfferUI");
+        offersHolder.Active = offersHolder.Children.Count > 0;
+    }
+
+    [Template(Path)]
+    static Node Build() =>
+        Drawer(
+            new TokensInstantBuyPopup(),
+            popup =>
+                Column(
+                    Space.Normal,
+                    Medal(MaterialIconKind.StarCircle),
+                    Title(out popup.title).Named("Title"),
+                    Row(Space.Tight).Named("Bundles").Aligned(Alignment.Center).As(out popup.bundleHolder),
+                    Column(Space.Tight).Named("Offers").As(out popup.offersHolder).Hidden(),
+                    new Node("InAppPurchaser").With(out popup.purchaser, new Purchaser())
+                )
+        );
+}

@@ -1,0 +1,257 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>
+/// The notices the server keeps for each player: a handful of every kind from the start, and new ones when a friend
+/// request comes or is accepted and when tokens arrive. Seen notices stay seen.
+/// </summary>
+public sealed class Notices : Feature
+{
+    /// <summary>The lowest app version that may show a pushed notice, written without its dots.</summary>
+    public const int PushedVersion = 100;
+
+    sealed class Kept
+    {
+        public int LastId { get; set; }
+        public List<Notice> Notices { get; set; } = [];
+    }
+
+    sealed class Notice
+    {
+        public int Id { get; set; }
+        public bool Seen { get; set; }
+        public string Category { get; set; } = "generic";
+        public string SubCategory { get; set; } = "";
+        public DateTime CreatedAt { get; set; }
+        public string English { get; set; } = "";
+        public string Arabic { get; set; } = "";
+        public JToken? Url { get; set; }
+        public long? From { get; set; }
+        public long? CompetitionId { get; set; }
+    }
+
+    public override void AccountCreated(Account account)
+    {
+        var residents = Accounts.Residents;
+        var friend = residents[0];
+        var sender = residents[1];
+        Add(
+            account,
+            new()
+            {
+                Category = "alerts",
+                SubCategory = "weekly_bonus",
+                Seen = false,
+                English = "Your weekly bonus of 500 tokens is waiting in the store.",
+                Arabic = "مكافأتك الأسبوعية من 500 توكنز بانتظارك في المتجر.",
+                Url = Server.Url("/en/store/StoreItemsTab"),
+            },
+            hoursAgo: 1
+        );
+        Add(
+            account,
+            new()
+            {
+                Category = "generic",
+                SubCategory = "friend_request_accepted",
+                Seen = false,
+                From = friend.Id,
+                English = $"{friend.Login} accepted your friend request.",
+                Arabic = $"قبل {friend.Login} طلب صداقتك.",
+                Url = Server.Url($"/en/profile?id={friend.Id}"),
+            },
+            hoursAgo: 3
+        );
+        Add(
+            account,
+            new()
+            {
+                Category = "generic",
+                SubCategory = "received_tokens",
+                Seen = false,
+                From = sender.Id,
+                English = $"{sender.Login} sent you 200 tokens.",
+                Arabic = $"أرسل لك {sender.Login} 200 توكنز.",
+                Url = Server.Url("/en/tokens"),
+            },
+            hoursAgo: 5
+        );
+        Add(
+            account,
+            new()
+            {
+                Category = "alerts",
+                SubCategory = "maintenance",
+                Seen = true,
+                English = "The servers rest for ten minutes tonight at two.",
+                Arabic = "تتوقف الخوادم عشر دقائق الليلة عند الثانية.",
+                Url = null,
+            },
+            hoursAgo: 26
+        );
+        Add(
+            account,
+            new()
+            {
+                Category = "generic",
+                SubCategory = "news",
+                Seen = true,
+                English = "Read what is new this season on our page.",
+                Arabic = "اقرأ جديد هذا الموسم على صفحتنا.",
+                Url = "https://news.example.org/season",
+            },
+            hoursAgo: 50
+        );
+        Add(
+            account,
+            new()
+            {
+                Category = "generic",
+                SubCategory = "game_offer",
+                Seen = true,
+                English = "A Tarneeb table is waiting for you.",
+                Arabic = "طاولة طرنيب بانتظارك.",
+                Url = new JObject { ["en"] = Server.Url("/en/friends"), ["ar"] = Server.Url("/ar/friends") },
+            },
+            hoursAgo: 74
+        );
+        Add(
+            account,
+            new()
+            {
+                Category = "generic",
+                SubCategory = "unsafe_link",
+                Seen = true,
+                English = "This notice leads nowhere you should go.",
+                Arabic = "هذا الإشعار لا يقود إلى مكان آمن.",
+                Url = "file:///etc/passwd",
+            },
+            hoursAgo: 98
+        );
+        Add(
+            account,
+            new()
+            {
+                Category = "competitions",
+                SubCategory = "competition_invitation",
+                Seen = false,
+                From = friend.Id,
+                CompetitionId = 41,
+                English = $"{friend.Login} invites you to the Friday Tarneeb cup.",
+                Arabic = $"يدعوك {friend.Login} إلى كأس طرنيب الجمعة.",
+                Url = Server.Url("/en/competitions/41"),
+            },
+            hoursAgo: 2
+        );
+        Add(
+            account,
+            new()
+            {
+                Category = "competitions",
+                SubCategory = "competition_admin_new_request",
+                Seen = false,
+                From = sender.Id,
+                CompetitionId = 42,
+                English = $"{sender.Login} asks to join your competition.",
+                Arabic = $"يطلب {sender.Login} الانضمام إلى بطولتك.",
+                Url = Server.Url("/en/competitions/42"),
+            },
+            hoursAgo: 8
+        );
+        Add(
+            account,
+            new()
+            {
+                Category = "competitions",
+                SubCategory = "competition_started",
+                Seen = true,
+                CompetitionId = 40,
+                English = "The Baloot league has started. Good luck!",
+                Arabic = "بدأ دوري البلوت. بالتوفيق!",
+                Url = Server.Url("/en/competitions/40"),
+            },
+            hoursAgo: 30
+        );
+    }
+
+    /// <summary>Files a notice and pushes it at once.</summary>
+    public void Tell(Account account, string subCategory, Account about, string english, string arabic, string path)
+    {
+        var notice = Add(
+            account,
+            new()
+            {
+                Category = "generic",
+                SubCategory = subCategory,
+                From = about.Id,
+                English = english,
+                Arabic = arabic,
+                Url = Server.Url(path),
+            },
+            hoursAgo: 0
+        );
+        var record = Record(notice, account);
+        record["version"] = PushedVersion;
+        Server.Push(account, "addNotifications", new JArray(record));
+    }
+
+    [Post("/api/v3/notifications/notifications")]
+    object List(Request request) =>
+        new { notifications = request.Account.Data<Kept>().Notices.Select(notice => Record(notice, request.Account)) };
+
+    [Post("/api/v3/notifications/mark_seen")]
+    object MarkSeen(Request request)
+    {
+        var ids = request.Get<int[]>("notifiers");
+        var categories = request.Get<string[]>("cat");
+        foreach (var notice in request.Account.Data<Kept>().Notices)
+            notice.Seen |= ids.Contains(notice.Id) && categories.Contains(notice.Category);
+        return new { };
+    }
+
+    Notice Add(Account account, Notice notice, double hoursAgo)
+    {
+        var kept = account.Data<Kept>();
+        notice.Id = ++kept.LastId;
+        notice.CreatedAt = Clock.Now.AddHours(-hoursAgo);
+        kept.Notices.Insert(0, notice);
+        return notice;
+    }
+
+    JObject Record(Notice notice, Account account)
+    {
+        var from = notice.From is { } id ? Accounts.Find(id) : null;
+        var data = new JObject
+        {
+            ["id"] = from?.Id ?? 0,
+            ["trans"] = new JObject
+            {
+                ["en"] = notice.English,
+                ["ar"] = notice.Arabic,
+                ["fr"] = notice.English,
+            },
+            ["url"] = notice.Url ?? JValue.CreateNull(),
+            ["msg_type"] = notice.SubCategory,
+        };
+        if (from is not null)
+        {
+            var user = Accounts.PublicUser(from);
+            data["avatar"] = user["avatar"];
+            if (notice.SubCategory != "received_tokens")
+                data["user"] = user;
+        }
+        if (notice.CompetitionId is { } competition)
+            data["competition_id"] = competition;
+        return new JObject
+        {
+            ["id"] = notice.Id,
+            ["user_id"] = account.Id,
+            ["seen"] = notice.Seen,
+            ["category"] = notice.Category,
+            ["sub_category"] = notice.SubCategory,
+            ["created_at"] = notice.CreatedAt,
+            ["data"] = data,
+        };
+    }
+}

@@ -1,0 +1,102 @@
+using System.Security.Cryptography;
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>
+/// Stands in for the device's purchase service, whose prices and receipts it gives, and credits a receipt once when
+/// the client posts it.
+/// </summary>
+public sealed class Receipts : Feature
+{
+    public const string BundleSource = "tokens_store_purchase";
+
+    sealed class Issued
+    {
+        public Dictionary<string, Receipt> ByReceipt { get; set; } = [];
+        public int LastTransaction { get; set; }
+    }
+
+    sealed record Receipt(long AccountId, string StoreId, string TransactionId)
+    {
+        public bool Credited { get; set; }
+    }
+
+    Issued Ledger => Accounts.Shared<Issued>();
+
+    public override void AccountCreated(Account account) => Buyers.Of(account).VipPoints = VipRewards.Threshold + 200;
+
+    /// <summary>The prices of the products asked for, in their order; one that is not sold is not available.</summary>
+    [Get("sandbox/products")]
+    object Products(Request request) =>
+        new
+        {
+            products = request
+                .Get<string[]>("ids")
+                .Select(id =>
+                    TokenBundles.Find(id) is { } product
+                        ? (object)
+                            new
+                            {
+                                id,
+                                available = true,
+                                price = product.Price,
+                                price_text = product.PriceText(request.Locale),
+                                currency = TokenBundles.Currency,
+                            }
+                        : new { id, available = false }
+                ),
+        };
+
+    /// <summary>The player has said yes in the purchase dialog.</summary>
+    [Post("sandbox/purchases")]
+    object Buy(Request request)
+    {
+        var product = TokenBundles.Find(request.Get<string>("product")) ?? throw Refusal.NotFound("product");
+        var ledger = Ledger;
+        var transaction = $"SANDBOX.{++ledger.LastTransaction:000000}";
+        var receipt = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
+        ledger.ByReceipt[receipt] = new(request.Account.Id, product.StoreId, transaction);
+        return new { transaction_id = transaction, receipt };
+    }
+
+    [Post("/api/v3/in_app_purchases/purchase")]
+    Reply Credit(Request request)
+    {
+        var account = request.Account;
+        if (!Ledger.ByReceipt.TryGetValue(request.Get<string>("receipt"), out var receipt))
+            throw new Refusal(request.Say("This receipt is not valid.", "هذا الإيصال غير صالح."));
+        if (receipt.AccountId != account.Id)
+            throw Refusal.Forbidden();
+        if (receipt.Credited)
+            return Reply.Json(new { });
+        var product = TokenBundles.Find(receipt.StoreId)!;
+        receipt.Credited = true;
+        var change = new JObject();
+        if (product.IsMembership)
+        {
+            account.QorlaDays += product.Gives;
+            change.Put(new { qorla_left = account.QorlaDays, featurebits = 1 });
+        }
+        else
+        {
+            account.Tokens += product.Gives;
+            change.Put(new { game_tokens = account.Tokens, tokens_change_source = BundleSource });
+        }
+        var record = Buyers.Of(account);
+        var units = (int)Math.Ceiling(product.Price);
+        record.VipPoints += units * VipRewards.PointsPerUnit;
+        record.PurchasesCount++;
+        record.PurchasesSum += units;
+        change.Put(
+            new
+            {
+                vip_points = record.VipPoints,
+                purchases_count = record.PurchasesCount,
+                purchases_sum = record.PurchasesSum,
+            }
+        );
+        Server.Push(account, "mergeUser", change);
+        return Reply.Json(new { }, 201);
+    }
+}

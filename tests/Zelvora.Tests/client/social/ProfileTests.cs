@@ -1,0 +1,136 @@
+using Zelvora.Core;
+using Zelvora.Economy;
+using Zelvora.Engine;
+using Zelvora.Lobby;
+using Zelvora.Sandbox;
+using Zelvora.Social;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+/// <summary>Profiles, reached by pointer from Home against the sandbox.</summary>
+public sealed class ProfileTests : AtHomeTest
+{
+    const long Omar = 1;
+    const long Tariq = 9;
+    const long Hala = 12;
+    const long Karim = 13;
+
+    public ProfileTests() => OpenHome();
+
+    static User? Shown => StateStore.State.Global.PlayerProfile;
+
+    void OpenFriendsPanel()
+    {
+        Tap("FriendsButton");
+        app.WaitUntil(() => SocialViewManager.socialViewActive);
+    }
+
+    void OpenProfile(long id)
+    {
+        CoplayersHelper.GetUser(id, true, null);
+        app.WaitUntil(() => LB.Exists(LoadProfile.Id) && Shown?.id == id);
+        app.Wait(0.7);
+    }
+
+    [Fact]
+    public void MyAvatarOpensMyProfileWithItsCountryAndCoverChooser()
+    {
+        app.Tap(Stage.Find<PlayerProfileRenderer>()!.Node.FindBelow("AvatarNew")!);
+        app.WaitUntil(() => LB.Exists(LoadProfile.Id));
+        app.Wait(0.7);
+
+        Assert.Equal(app.Account.Id, Shown!.id);
+        Assert.True(app.Shows("Jordan"));
+        Assert.False(app.Shows("ProfileActions"));
+
+        Tap("ChangeCover");
+        app.WaitFor("Cover602");
+        Assert.True(app.Find<ProfileCoverPanel>("DefaultCover").IsOn);
+        Tap("Cover602", "profile.cover.save");
+        app.WaitUntil(() => Wardrobe.InUse(app.Account, Kinds.Cover)?.Id == 602);
+    }
+
+    [Fact]
+    public void AFriendsRowOpensHisProfileAndARemovalShowsOnlyAfterThePush()
+    {
+        OpenFriendsPanel();
+        Tap("Omar");
+        app.WaitUntil(() => Shown?.id == Omar);
+        app.Wait(0.7);
+        Assert.True(app.Shows("RemoveFriend"));
+
+        Tap("RemoveFriend", "yes");
+        app.WaitUntil(() => app.Shows("AddFriend"));
+        Assert.Equal(Relation.None, Friendships.Between(app.Account, app.Server.Accounts.Get(Omar)));
+    }
+
+    [Theory]
+    [InlineData(Hala, "Unblock")]
+    [InlineData(Karim, "Block")]
+    [InlineData(Tariq, "AcceptFriend")]
+    public void EachRelationOffersItsOwnButtons(long player, string offered)
+    {
+        OpenProfile(player);
+
+        Assert.True(app.Shows(offered));
+        Assert.False(app.Shows("AddFriend"));
+    }
+
+    [Fact]
+    public void ARequestIsAcceptedFromTheRequestsTab()
+    {
+        OpenFriendsPanel();
+        Tap("RequestsTab");
+        Assert.True(app.Shows("Tariq_77"));
+
+        app.Tap(app.Find("Tariq_77").Parent!.Parent!.Parent!.FindBelow("AcceptButton")!);
+        app.WaitUntil(() => CoplayersHelper.IsCoplayer(Tariq));
+        app.Wait(0.7);
+        Assert.False(app.Shows("Tariq_77"));
+    }
+
+    [Fact]
+    public void ASearchFindsPlayersAndAsksThemToBeFriends()
+    {
+        OpenFriendsPanel();
+        app.Tap("friends.search");
+        app.Type("Lina");
+        var results = Stage.Root.GetBelow<FriendsSearchRenderer>(includeInactive: true)!;
+        app.WaitUntil(() => results.Data.Any(found => found.Login == "Lina"));
+        app.Wait(0.5);
+        var row = Stage.Root.AllBelow<FriendsListItemUI>().Single(shown => shown.Coplayer.Login == "Lina");
+        var button = row.Node.GetBelow<FriendsSearchButtonRenderer>()!;
+        Assert.Equal(I18n.TFixer("profile.actions.add_friend"), button.Label);
+
+        app.Tap(button.Node);
+        app.WaitUntil(() => CoplayersHelper.IsPending(20));
+        app.WaitUntil(() => button.Label == I18n.TFixer("profile.actions.pending"));
+    }
+
+    [Fact]
+    public void AKickAsksForNobodyWhoHasLeftTheTable()
+    {
+        Zelvora.Gameplay.GameStore.SetGS(
+            Newtonsoft.Json.Linq.JObject.FromObject(
+                new
+                {
+                    id = 5,
+                    module = "Engine::Tarneeb",
+                    num_players = 4,
+                    players_info = new[]
+                    {
+                        new { id = app.Account.Id },
+                        new { id = 7L },
+                        new { id = 8L },
+                        new { id = 9L },
+                    },
+                }
+            ),
+            silent: true
+        );
+
+        Assert.Null(ProfileGameActions.KickedSeat(Omar));
+        Assert.Equal(3, ProfileGameActions.KickedSeat(9));
+    }
+}

@@ -1,0 +1,116 @@
+using System.Text;
+using System.Text.RegularExpressions;
+using Newtonsoft.Json.Linq;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Tests;
+
+/// <summary>The sandbox against a caller that means harm: guessed codes, stolen files, planted text, old sessions.</summary>
+public sealed partial class SandboxDefenceTests : IDisposable
+{
+    const string Address = "owner@example.com";
+
+    readonly string folder = Directory.CreateTempSubdirectory("zelvora-").FullName;
+    readonly StringWriter console = new();
+    readonly SandboxServer server;
+
+    public SandboxDefenceTests() => server = new(new() { DataFolder = folder, Console = console });
+
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+        Assert.Empty(server.Faults);
+    }
+
+    [Fact]
+    public void OneTimeCodesCannotBeGuessedFromManyCallersNorSentInAStream()
+    {
+        var owner = server.Accounts.Create();
+        server.Get<AccountLinks>().Link(owner, new(Identity.Email, Address));
+
+        // Each guess comes from a new caller with a new code, as an attacker would send them.
+        for (var caller = 0; caller < 5; caller++)
+        {
+            Assert.Equal(200, Post("accounts/send_otp", new { email = Address }, $"caller {caller}").Status);
+            var wrong = LastCode() == "0000" ? "1111" : "0000";
+            Assert.Contains("not right", Post("accounts/verify_otp", new { otp = wrong }, $"caller {caller}").Text());
+            Assert.Equal(429, Post("accounts/send_otp", new { email = Address }, $"caller {caller}b").Status);
+            Pass(31);
+        }
+        Post("accounts/send_otp", new { email = Address }, "patient");
+        var right = Post("accounts/verify_otp", new { otp = LastCode() }, "patient");
+        Assert.Contains("Too many", right.Text());
+        Assert.Equal(422, Post("accounts/confirm_switch", new { }, "patient").Status);
+
+        Pass(15 * 60);
+        Post("accounts/send_otp", new { email = Address }, "later");
+        var code = LastCode();
+        Pass(121);
+        Assert.Contains("expired", Post("accounts/verify_otp", new { otp = code }, "later").Text());
+        Post("accounts/send_otp", new { email = Address }, "later");
+        Assert.Contains("redirect_to_account", Post("accounts/verify_otp", new { otp = LastCode() }, "later").Text());
+    }
+
+    [Fact]
+    public void AnAddressCannotWriteControlCharactersToTheConsole()
+    {
+        Post("accounts/send_otp", new { email = "\"a\u001b]0;owned\u0007\u001b[2J\"@example.com" }, "caller");
+
+        Assert.DoesNotContain('\u001b', console.ToString());
+        Assert.DoesNotContain('\u0007', console.ToString());
+        Assert.Contains(@"\u001b]0;owned\u0007", console.ToString());
+    }
+
+    [Fact]
+    public void TheAccountFileAndItsFolderAreTheOwnersAlone()
+    {
+        if (OperatingSystem.IsWindows())
+            return;
+        Post("main/create_user", new { device_id = "device of a guest" }, "caller");
+        server.Accounts.Save();
+
+        const UnixFileMode ReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        Assert.Equal(ReadWrite, File.GetUnixFileMode(Path.Combine(folder, "accounts.json")));
+        Assert.Equal(ReadWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+    }
+
+    [Fact]
+    public void ASessionEndsWithItsLifetimeOrWhenItsPlayerSignsOut()
+    {
+        var account = server.Accounts.Create();
+        var (lasting, signedOut) = (server.Accounts.OpenSession(account), server.Accounts.OpenSession(account));
+
+        Assert.Equal(200, Post("users/sign_out", new { }, "caller", signedOut, "DELETE").Status);
+        Assert.Null(server.Accounts.FindBySession(signedOut));
+        Assert.Equal(401, Post("accounts/confirm_connection", new { }, "caller", signedOut).Status);
+
+        Pass(TimeSpan.FromDays(29).TotalSeconds);
+        Assert.Equal(account, server.Accounts.FindBySession(lasting));
+        Pass(TimeSpan.FromDays(2).TotalSeconds);
+        Assert.Null(server.Accounts.FindBySession(lasting));
+    }
+
+    Reply Post(string path, object body, string userAgent, string session = "", string method = "POST")
+    {
+        Dictionary<string, string> headers = new()
+        {
+            ["Content-Type"] = "application/json",
+            ["User-Agent"] = userAgent,
+            ["Cookie"] = $"{Request.SessionCookie}={session}",
+        };
+        var json = Encoding.UTF8.GetBytes(JObject.FromObject(body).ToString());
+        return server.Handle(new Request(method, $"/en/api/v4/{path}", headers, json));
+    }
+
+    string LastCode() => CodeLine().Matches(console.ToString())[^1].Groups[1].Value;
+
+    void Pass(double seconds) => server.Clock.Advance(TimeSpan.FromSeconds(seconds));
+
+    [GeneratedRegex("your code is ([0-9]{4})")]
+    private static partial Regex CodeLine();
+}
+
+static class ReplyText
+{
+    public static string Text(this Reply reply) => Encoding.UTF8.GetString(reply.Body);
+}

@@ -1,0 +1,78 @@
+using Zelvora.App;
+using Zelvora.Economy;
+using Zelvora.Rig;
+using Zelvora.UI;
+
+namespace Zelvora.Tour;
+
+static class StoreShots
+{
+    [Shot("store/windows", Settle = 2)]
+    static IEnumerable<string> Windows(TestApp app)
+    {
+        app.OpenScreen("Store");
+        app.Wait(3);
+        yield return "tokens";
+        app.Tap("colors");
+        yield return "colors";
+        app.Tap("VIP");
+        yield return "vip";
+        app.Tap("tables");
+        yield return "tables";
+        app.Tap("boosters");
+        yield return "boosters";
+    }
+
+    [Shot("store/purchases", Settle = 2)]
+    static IEnumerable<string> Purchases(TestApp app)
+    {
+        app.OpenScreen("Store");
+        app.Wait(3);
+        app.Tap("colors");
+        app.Wait(0.5f);
+        app.Tap("Preview");
+        yield return "preview";
+        app.Tap("PriceButton");
+        yield return "confirm";
+        app.Tap("SubmitButton");
+        app.WaitUntil(() => app.Shows("store.popups.store_items.message.go_to_my_items"));
+        yield return "thanks";
+    }
+
+    [Shot("store/tokens", Settle = 2)]
+    static IEnumerable<string> Tokens(TestApp app)
+    {
+        app.OpenScreen("Store");
+        app.Wait(3);
+        app.Tap("BuyButton");
+        app.WaitUntil(() => app.Shows("simulated_purchase.title"));
+        yield return "dialog";
+        app.Tap("Cancel");
+        app.Wait(1);
+        app.Tap("RedeemButton");
+        yield return "vip";
+    }
+
+    [Shot("store/previews", Settle = 2)]
+    static IEnumerable<string> Previews(TestApp app)
+    {
+        app.OpenScreen(OurSceneManager.Home);
+        app.WaitUntil(() => StateStoreItems() is not null);
+        StoreItemUI.ShowTablePreviewPopUp(Find("game_table"));
+        yield return "table";
+        LB.DismissAll();
+        ItemPreviewPopup.PreviewItem(Find("font_color"), new("Buy this colour for 280 tokens", "Buy", null));
+        yield return "chat";
+        LB.DismissAll();
+        ItemPreviewPopup.PreviewItem(Find("seat_special"));
+        yield return "badge";
+        LB.DismissAll();
+        LB.ShowInstantTokensBuyPopUp("BuyStoreItem", 9000);
+        app.Wait(1);
+        yield return "instant";
+    }
+
+    static StoreItems? StateStoreItems() => Core.StateStore.State.Store.storeItems;
+
+    static Item Find(string kind) => StateStoreItems()!.items!.First(item => item.applies_on == kind);
+}
