@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Text;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json;
@@ -25,7 +26,7 @@ public static partial class Secrets
     // A name holds a secret when its last word is one of these, as in "access_token" or "userAuthToken", or when a word
     // of these is followed by one that only says which part of it is meant, as in "session_id". So "session_info" and
     // "tokens", the coins of the store, stay readable.
-    static readonly HashSet<string> SecretWords = new(StringComparer.OrdinalIgnoreCase)
+    static readonly FrozenSet<string> SecretWords = new[]
     {
         "password",
         "passwd",
@@ -41,15 +42,15 @@ public static partial class Secrets
         "cookie",
         "credential",
         "credentials",
-    };
-    static readonly HashSet<string> PartWords = new(StringComparer.OrdinalIgnoreCase)
+    }.ToFrozenSet(StringComparer.OrdinalIgnoreCase);
+    static readonly FrozenSet<string> PartWords = new[]
     {
         "id",
         "key",
         "value",
         "code",
         "hash",
-    };
+    }.ToFrozenSet(StringComparer.OrdinalIgnoreCase);
 
     sealed class Fields
     {
