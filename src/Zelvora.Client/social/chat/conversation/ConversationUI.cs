@@ -293,7 +293,7 @@ public sealed class ConversationUI : Component
             .Tappable(out ui.headerButton)
             .Share();
         ui.headerTitle = title.Require<LayoutHint>();
-        ui.muteArea = Box(
+        ui.muteArea = Layers(
                 IconButton(out ui.muteButton, MaterialIconKind.BellOff, Theme.Panel).Named("Unmute").Hidden(),
                 IconButton(out ui.unmuteButton, MaterialIconKind.Bell, Theme.Panel).Named("Mute")
             )
