@@ -43,14 +43,9 @@ public static partial class Secrets
         "credential",
         "credentials",
     }.ToFrozenSet(StringComparer.OrdinalIgnoreCase);
-    static readonly FrozenSet<string> PartWords = new[]
-    {
-        "id",
-        "key",
-        "value",
-        "code",
-        "hash",
-    }.ToFrozenSet(StringComparer.OrdinalIgnoreCase);
+    static readonly FrozenSet<string> PartWords = new[] { "id", "key", "value", "code", "hash" }.ToFrozenSet(
+        StringComparer.OrdinalIgnoreCase
+    );
 
     sealed class Fields
     {
