@@ -25,6 +25,28 @@ static class StoreShots
         yield return "boosters";
     }
 
+    [Shot("store/quick-chat", Settle = 2)]
+    static IEnumerable<string> QuickChat(TestApp app)
+    {
+        QuickChatShots.Prepare(app);
+        app.OpenScreen("Store");
+        app.Wait(3);
+        app.Tap("store.tabs.quick_chat");
+        app.Wait(1.5);
+        yield return "tab";
+        app.Tap(Engine.Stage.Root.AllBelow<QuickChatStoreEmote>().First(emote => !emote.isInventoryEmote).emoteButton);
+        app.Wait(0.5);
+        yield return "use";
+        app.Tap("UseButton");
+        app.Wait(0.5);
+        yield return "choose";
+        app.Tap("CancelButton");
+        app.Wait(0.5);
+        app.Tap("store.quick_chat.preview");
+        app.Wait(1.5);
+        yield return "preview";
+    }
+
     [Shot("store/emotes", Settle = 2)]
     static IEnumerable<string> Emotes(TestApp app)
     {
