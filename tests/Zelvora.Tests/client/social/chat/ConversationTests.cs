@@ -162,4 +162,43 @@ public sealed class ConversationTests : AtHomeTest
         app.WaitUntil(() => LB.Exists("report_successful"));
         Assert.True(app.Shows(I18n.TFixer("chat.report.successful")));
     }
+
+    [Fact]
+    public void LiveMessagesGoInAtTheBottomAndOlderOnesAtTheTopWhateverComesTogether()
+    {
+        var friend = OnlineFriend;
+        var channel = ChannelWith(friend);
+        OpenConversationWith(friend);
+        var list = app.Find<ConversationEntryNew>("conversation").list;
+        ChatMessage Line(string text, string id, bool live) =>
+            new(
+                live ? "2000000000" : "1",
+                text,
+                new User { id = friend.Id, login = friend.Login },
+                "#FFF",
+                friend.Id,
+                live,
+                id,
+                null
+            );
+        using (app.Enter())
+        {
+            StateStore.Dispatch(ChatReducer.ActionCreator.UpdateChat(channel, Line("live 1", "a1", live: true)));
+            StateStore.Dispatch(
+                ChatReducer.ActionCreator.UpdateOldChatHistory([Line("old 1", "a0", live: false)], channel)
+            );
+        }
+        app.Wait(0.2);
+        using (app.Enter())
+        {
+            StateStore.Dispatch(ChatReducer.ActionCreator.UpdateChat(channel, Line("live 2", "a2", live: true)));
+            StateStore.Dispatch(ChatReducer.ActionCreator.UpdateChat(channel, Line("live 3", "a3", live: true)));
+        }
+        app.Wait(0.2);
+
+        var texts = list.Items.Select(message => message.content[0]).ToList();
+        Assert.Equal(StateStore.State.Chat.chatMessages[channel].Count, texts.Count);
+        Assert.Equal("old 1", texts[0]);
+        Assert.Equal(["live 1", "live 2", "live 3"], texts.Skip(texts.Count - 3));
+    }
 }
