@@ -1,4 +1,5 @@
 using System.Buffers;
+using System.Collections.Frozen;
 using System.Text;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json;
@@ -26,8 +27,8 @@ public static partial class Secrets
     // A name holds a secret when its last word is one of these, as in "access_token" or "userAuthToken", or when a word
     // of these is followed by one that only says which part of it is meant, as in "session_id". So "session_info" and
     // "tokens", the coins of the store, stay readable.
-    static readonly HashSet<string> SecretWords = new(StringComparer.OrdinalIgnoreCase)
-    {
+    static readonly FrozenSet<string> SecretWords = FrozenSet.Create(
+        StringComparer.OrdinalIgnoreCase,
         "password",
         "passwd",
         "session",
@@ -41,16 +42,17 @@ public static partial class Secrets
         "authenticate",
         "cookie",
         "credential",
-        "credentials",
-    };
-    static readonly HashSet<string> PartWords = new(StringComparer.OrdinalIgnoreCase)
-    {
+        "credentials"
+    );
+
+    static readonly FrozenSet<string> PartWords = FrozenSet.Create(
+        StringComparer.OrdinalIgnoreCase,
         "id",
         "key",
         "value",
         "code",
-        "hash",
-    };
+        "hash"
+    );
 
     sealed class Fields
     {
