@@ -39,7 +39,7 @@ public sealed class SettingsProfilePanel : Component
                                     AccountFace.Build(out panel.account, ItemsHelpers.DARK_BACKGROUND),
                                     IconButton(out panel.changeAvatarButton, MaterialIconKind.Camera, Theme.Well, 72)
                                         .Named("ChangeAvatar")
-                                        .AtFixed(Alignment.TopLeft, 100, 100)
+                                        .At(Alignment.TopLeft, 100, 100)
                                         .Holding(
                                             GenericToolTip.Beside(
                                                 out panel.toolTipHolder,
