@@ -67,4 +67,16 @@ public sealed class AtTheTableTests : SocialTest
         TapAndRest("Away");
         app.WaitUntil(() => table.Seats[0]!.IsAway);
     }
+
+    [Fact]
+    public void TheFriendsPanelAtATableLeadsWithTheTablesChat()
+    {
+        app.SitAt("Tarneeb");
+        SocialViewManager.Open();
+        app.Wait(0.7);
+
+        Assert.True(SocialViewManager.socialViewActive);
+        Assert.True(app.Shows("chat.game_chat"));
+        Assert.False(app.Shows("ChatHeader2"));
+    }
 }
