@@ -136,7 +136,10 @@ public sealed class StoreScreenTests : AppTest
         OpenStore();
         app.Tap("RedeemButton");
         app.WaitUntil(() => app.Shows("store.vip.request_title"));
+        bool Marked(string colour) => app.Find(colour).FindBelow("Selected")!.Active;
+        Assert.True(Marked("royal_green"));
         app.Tap("night_blue");
+        Assert.Equal((false, true), (Marked("royal_green"), Marked("night_blue")));
         app.Tap("RequestButton");
         app.Tap("Confirm");
         app.WaitUntil(() => app.Shows("vip_request_success"));
