@@ -1,3 +1,5 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
@@ -178,5 +180,51 @@ public sealed class StoreScreenTests : AppTest
         app.Drag(swipe.Node, new System.Numerics.Vector2(400, 0), seconds: 0.5);
         app.Wait(0.5);
         Assert.Equal("tokens", Window());
+    }
+
+    [Fact]
+    public void FromHomeABoosterATableAndABundleForAShortfallAreBoughtByPointer()
+    {
+        app.UseLanguage("en");
+        app.GoOnline();
+        app.OpenScreen(OurSceneManager.Home);
+        app.Tap("Store");
+        app.WaitUntil(() => app.Shows("$0.99"));
+        var start = app.Account.Tokens;
+
+        void BuyFor(string window, string price)
+        {
+            app.Tap(window);
+            app.Wait(0.5);
+            app.Tap(price);
+            app.Tap("SubmitButton");
+            app.WaitUntil(() => app.Shows("store.popups.store_items.message.go_to_my_items"));
+            app.Tap("store.popups.store_items.message.go_to_my_items");
+            app.Wait(0.5);
+        }
+        BuyFor("boosters", "500");
+        BuyFor("tables", "2,500");
+
+        var bought = app.Link.RequestsTo("items/purchase_item").Select(request => request.Json["duration"]!).ToList();
+        Assert.Equal([JTokenType.Float, JTokenType.Null], bought.Select(duration => duration.Type));
+        Assert.Equal(start - 3_000, app.Account.Tokens);
+        app.WaitUntil(() => User.Current.game_tokens == app.Account.Tokens);
+
+        // A cloth that costs more than the player has offers the bundles that would cover it.
+        app.Account.Tokens = 1_000;
+        app.Push("mergeUser", new { game_tokens = 1_000 });
+        app.Tap("9,000");
+        app.WaitUntil(() => app.Shows(TokensInstantBuyPopup.Id));
+        app.Tap("$1.99");
+        app.WaitUntil(() => app.Shows("simulated_purchase.title"));
+        app.Tap("Buy");
+        app.WaitUntil(() => User.Current.game_tokens > 1_000);
+        Assert.True((bool)app.Link.RequestsTo(Receipts).Single().Json["instant_purchase"]!);
+
+        app.Tap("Home");
+        app.Wait(1);
+        app.Tap("TokensBar");
+        app.Wait(1);
+        Assert.Equal("tokens", StoreAnimationController.ins!.CurrentWindowName);
     }
 }
