@@ -209,6 +209,13 @@ public sealed class StoreScreenTests : AppTest
         Assert.Equal([JTokenType.Float, JTokenType.Null], bought.Select(duration => duration.Type));
         Assert.Equal(start - 3_000, app.Account.Tokens);
         app.WaitUntil(() => User.Current.game_tokens == app.Account.Tokens);
+        StoreActions.GetMyItems();
+        app.WaitUntil(() => StateStore.State.Store.myItems is not null);
+        var owned = StateStore.State.Store.myItems!.Select(item => item.item_id);
+        Assert.Superset(
+            app.Link.RequestsTo("items/purchase_item").Select(request => (int)request.Json["item_id"]!).ToHashSet(),
+            owned.ToHashSet()
+        );
 
         // A cloth that costs more than the player has offers the bundles that would cover it.
         app.Account.Tokens = 1_000;
