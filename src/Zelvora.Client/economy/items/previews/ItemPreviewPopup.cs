@@ -159,6 +159,9 @@ public sealed class ProfilePreviewItem : Component
     Node clubRow = null!;
     Image cover = null!;
 
+    // A cover is wider than the header it heads, and fills it as it does on a profile.
+    protected override void OnWake() => cover.Mode = ImageMode.Cover;
+
     public void PreviewItemOnProfile(Item item)
     {
         var user = User.Current;
