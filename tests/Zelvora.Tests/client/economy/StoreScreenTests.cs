@@ -78,21 +78,34 @@ public sealed class StoreScreenTests : AppTest
         Assert.False((bool)post["instant_purchase"]!);
     }
 
-    [Fact]
-    public void AFailedPostIsRetriedAfterARestartWithItsOwnArguments()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APurchaseTheServerDoesNotHaveIsPostedOnceAfterARestartWithItsOwnArguments(bool postFails)
     {
         OpenStore();
         var before = app.Account.Tokens;
-        app.Link.Intercept(request =>
-            request.IsTo(Receipts) ? HttpOutcome.Failed(new HttpRequestException("down")) : null
-        );
-        app.Tap("$0.99");
+        // Bought from the shortfall's pop-up, so it is posted as an instant purchase, which the store itself is not.
+        LB.NotEnoughTokens("BuyStoreItem", 9_000);
+        Node Bundles() => app.Find(TokensInstantBuyPopup.Id).FindBelow("Bundles")!;
+        app.WaitUntil(() => app.Shows(TokensInstantBuyPopup.Id) && Bundles().Children.Count > 0);
+        app.Tap(Bundles().Children[0].FindBelow("BuyButton")!);
         app.WaitUntil(() => app.Shows("simulated_purchase.title"));
+        if (postFails)
+            app.Link.Intercept(request =>
+                request.IsTo(Receipts) ? HttpOutcome.Failed(new HttpRequestException("down")) : null
+            );
+        else
+            app.Link.Latency = 1;
         app.Tap("Buy");
-        app.WaitUntil(() => app.Shows("store.purchase_server_error"));
+        app.WaitUntil(() => app.Link.RequestsTo(Receipts).Count == 1);
+        if (postFails)
+            app.WaitUntil(() => app.Shows("store.purchase_server_error"));
+        var receipt = (string)app.Link.RequestsTo(Receipts)[0].Json["receipt"]!;
         Assert.Single(SimulatedPurchases.Pending);
 
         app.Link.StopIntercepting();
+        app.Link.Latency = 0;
         app.Restart();
         app.UseLanguage("en");
         app.LoadAccount(app.Account);
@@ -101,12 +114,12 @@ public sealed class StoreScreenTests : AppTest
         app.Wait(1);
 
         var posts = app.Link.RequestsTo(Receipts);
-        Assert.Equal(posts[0].Json["receipt"], posts[^1].Json["receipt"]);
-        Assert.Equal(
-            posts[0].Json.Property("instant_purchase")!.Value,
-            posts[^1].Json.Property("instant_purchase")!.Value
-        );
+        Assert.Equal(receipt, (string?)posts[^1].Json["receipt"]);
+        Assert.True((bool)posts[^1].Json["instant_purchase"]!);
+        Assert.False(posts[^1].Json.ContainsKey("superOffer_id"));
+        Assert.Equal(before + 12_500, app.Account.Tokens);
         Assert.Empty(SimulatedPurchases.Pending);
+        Assert.DoesNotContain(ReportLog.Entries, entry => entry.ToString().Contains(receipt));
     }
 
     [Theory]
