@@ -247,4 +247,33 @@ public sealed class StoreScreenTests : AppTest
         app.Wait(1);
         Assert.Equal("tokens", StoreAnimationController.ins!.CurrentWindowName);
     }
+
+    [Fact]
+    public void WindowsWithNothingToSellHideTheirTabsAndSwipesGoPastThem()
+    {
+        app.UseLanguage("en");
+        app.GoOnline();
+        StoreActions.GetStoreItems();
+        app.WaitUntil(() => StateStore.State.Store.storeItems is not null);
+        var catalogue = StateStore.State.Store.storeItems!.Clone();
+        catalogue.items =
+        [
+            .. catalogue.items!.Where(item =>
+                item.applies_on is not (ItemKinds.Booster or ItemKinds.Badge) && item.name != "vip_crown"
+            ),
+        ];
+        StateStore.Dispatch(StoreReducer.ActionCreator.SetStoreItems(catalogue));
+        app.OpenScreen("Store");
+        app.WaitUntil(() => app.Shows("$0.99"));
+        Assert.False(app.Shows("boosters") || app.Shows("VIP"));
+
+        var swipe = SwipeStoreController.ins!;
+        string Window() => StoreAnimationController.ins!.CurrentWindowName!;
+        foreach (var (direction, window) in new[] { ("L2R", "tables"), ("L2R", "colors"), ("L2R", "tokens") })
+        {
+            swipe.ChangeTab(direction);
+            app.Wait(0.5);
+            Assert.Equal(window, Window());
+        }
+    }
 }
