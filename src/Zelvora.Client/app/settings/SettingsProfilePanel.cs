@@ -15,6 +15,9 @@ public sealed class SettingsProfilePanel : Component
 {
     public const string ToolTipKey = "ShowAvatarChangeToolTip";
 
+    // The hint points at the camera without holding up the page, and goes by itself.
+    const float ToolTipSeconds = 5;
+
     AccountFace account = null!;
     ZelvoraGenericButton changeLoginButton = null!;
     ZelvoraGenericButton changeAvatarButton = null!;
@@ -144,7 +147,11 @@ public sealed class SettingsProfilePanel : Component
             return;
         changeAvatarButton.OnClick(OnAvatarChangeBtnClicked);
         if (canChangeAvatar && StorageHelper.IsKeyEmpty(ToolTipKey))
-            toolTipHolder.Render(dismissButton: changeAvatarButton.Node);
+            toolTipHolder.Render(
+                dismissButton: changeAvatarButton.Node,
+                noBackground: true,
+                closeAfter: ToolTipSeconds
+            );
     }
 
     void Render() => account.Show(new MinUser(User.Current));

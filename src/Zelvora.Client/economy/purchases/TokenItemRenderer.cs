@@ -63,12 +63,15 @@ public sealed class TokenItemRenderer : StoreItemsRenderer
     public static Node Build(out TokenItemRenderer renderer)
     {
         var tokens = renderer = new TokenItemRenderer();
-        return Window(
+        var window = Window(
                 Heading("store.sections.vip_points").As(out tokens.vipLabel).Hidden(),
                 VIPProgressBar.Build().As(out tokens.vipProgressBar).Hidden(),
                 Heading("store.sections.tokens"),
                 Grid(DefaultBundleSize, Space.Tight, 3).Named("Bundles").As(out tokens.grid)
             )
             .With(tokens);
+        // Rows stand apart by a ribbon's height, which rises above its tile.
+        tokens.grid.Get<GridLayout>()!.Spacing = new(Space.Tight, Space.Wide);
+        return window;
     }
 }

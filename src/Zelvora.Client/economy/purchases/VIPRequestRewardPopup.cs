@@ -106,7 +106,7 @@ public sealed class VIPColorLine : Component
     internal static Node Build(VIPColorLine line, ToggleGroup group)
     {
         line.colors = [.. Enumerable.Range(0, VIPRequestRewardPopup.ColoursInLine).Select(_ => new VIPColor())];
-        var row = Row(Space.Hair, line.colors.Select(swatch => VIPColor.Build(swatch, group)));
+        var row = Row(Space.Tight, line.colors.Select(swatch => VIPColor.Build(swatch, group)));
         line.layout = row.Get<RowLayout>()!;
         return row.Aligned(Alignment.Center).Named("ColorLine").With(line);
     }
@@ -128,6 +128,8 @@ public sealed class VIPColor : Component
     {
         (this.colorID, this.tableColor, this.popup) = (colorID, tableColor, popup);
         Node.Name = colorID;
+        // A swatch not chosen stands back from the start, as it does once another is chosen.
+        colour.Opacity = toggle.IsOn ? 1 : 0.5f;
         ImageLoader.LoadImageWithCache(buttonColor, colour);
     }
 
@@ -145,7 +147,11 @@ public sealed class VIPColor : Component
 
     internal static Node Build(VIPColor swatch, ToggleGroup group) =>
         Box(
-                Plate(Theme.Gold, Radius.Round).Named("Selected").As(out swatch.border).Filling(-Space.Hair).Hidden(),
+                Plate(Theme.Gold, Radius.Round)
+                    .Named("Selected")
+                    .As(out swatch.border)
+                    .Filling(-2 * Space.Hair)
+                    .Hidden(),
                 Picture(out swatch.colour, null).Named("Colour").Filling()
             )
             .Sized(Side)

@@ -1,16 +1,18 @@
 using System.Text;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 
 namespace Zelvora.Platform;
 
 /// <summary>
 /// Takes sessions, passwords and tokens out of text that is about to be logged or sent for monitoring. JSON is read by
-/// its structure, wherever it stands in the text: the value of a member whose name names a secret is masked whole,
-/// whatever it is, and so is the element that follows such a name in an array, as the session follows "authenticate"
-/// in a socket frame. A string that holds JSON is read in turn. Other text loses the values of "name=value" and
-/// "name: value", and the secrets that have been guarded are masked wherever they stand.
+/// its structure, wherever it stands in the text: the value of a member whose name names a secret is masked, and so is
+/// the element that follows such a name in an array, as the session follows "authenticate" in a socket frame. An object
+/// or array in that place keeps its shape and loses every value in it, so that what reads the text still finds its
+/// members. A string that holds JSON is read in turn. Other text loses the values of "name=value" and "name: value",
+/// and the secrets that have been guarded are masked wherever they stand.
 /// </summary>
 public static partial class Secrets
 {
@@ -20,7 +22,34 @@ public static partial class Secrets
     const int ShortestValueAnywhere = 6;
     const int ShortestValue = 3;
 
-    const string SecretWords = "password|passwd|session|token|secret|otp|receipt|auth|cookie|credential";
+    // A name holds a secret when its last word is one of these, as in "access_token" or "userAuthToken", or when a word
+    // of these is followed by one that only says which part of it is meant, as in "session_id". So "session_info" and
+    // "tokens", the coins of the store, stay readable.
+    static readonly HashSet<string> SecretWords = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "password",
+        "passwd",
+        "session",
+        "sessionid",
+        "token",
+        "secret",
+        "otp",
+        "receipt",
+        "auth",
+        "authorization",
+        "authenticate",
+        "cookie",
+        "credential",
+        "credentials",
+    };
+    static readonly HashSet<string> PartWords = new(StringComparer.OrdinalIgnoreCase)
+    {
+        "id",
+        "key",
+        "value",
+        "code",
+        "hash",
+    };
 
     sealed class Fields
     {
@@ -40,7 +69,16 @@ public static partial class Secrets
     public static string Mask(string text) => MaskStructure(MaskKnown(text));
 
     /// <summary>Whether a member or a parameter of that name holds a secret, in any letter case.</summary>
-    public static bool NamesSecret(string name) => SecretName().IsMatch(name);
+    public static bool NamesSecret(string name)
+    {
+        var words = NameWord().Matches(name).Select(word => word.Value).ToList();
+        return words switch
+        {
+            [.., var last] when SecretWords.Contains(last) => true,
+            [.., var secret, var part] => SecretWords.Contains(secret) && PartWords.Contains(part),
+            _ => false,
+        };
+    }
 
     static string MaskKnown(string text)
     {
@@ -68,13 +106,8 @@ public static partial class Secrets
             var next = SkipSpace(text, literalEnd);
             if (NamesSecret(Unquote(literal)) && SecretFollows(text, open, ref next))
             {
-                masked
-                    .Append(literal)
-                    .Append(Track(open, text[literalEnd..next]))
-                    .Append('"')
-                    .Append(Masked)
-                    .Append('"');
                 at = ValueEnd(text, next);
+                masked.Append(literal).Append(Track(open, text[literalEnd..next])).Append(MaskValue(text[next..at]));
             }
             else
             {
@@ -116,6 +149,28 @@ public static partial class Secrets
         return next < text.Length && text[next] is not ('}' or ']');
     }
 
+    /// <summary>A secret value: a scalar is masked whole, an object or array keeps its members and loses their values.</summary>
+    static string MaskValue(string value)
+    {
+        if (value is not ['{' or '[', ..])
+            return $"\"{Masked}\"";
+        try
+        {
+            var token = JToken.Parse(value);
+            foreach (var leaf in token.SelectTokens("..*").OfType<JValue>().ToList())
+            {
+                if (leaf.Type != JTokenType.Null)
+                    leaf.Replace(Masked);
+            }
+            return token.ToString(Formatting.None);
+        }
+        catch (JsonException)
+        {
+            // Cut short, as a long line is: nothing of it can be told apart, so nothing of it is kept.
+            return $"\"{Masked}\"";
+        }
+    }
+
     /// <summary>A string literal, quotes and all, whose content is masked as text of its own.</summary>
     static string MaskLiteral(string literal)
     {
@@ -125,8 +180,19 @@ public static partial class Secrets
         return MaskPlain(literal);
     }
 
-    static string MaskPlain(string text) =>
-        Header().Replace(Parameter().Replace(text, $"${{name}}{Masked}"), $"${{name}}{Masked}");
+    static string MaskPlain(string text) => Header().Replace(Parameter().Replace(text, MaskParameter), MaskHeader);
+
+    static string MaskParameter(Match field) => MaskField(field, Parameter(), MaskParameter);
+
+    static string MaskHeader(Match field) => MaskField(field, Header(), MaskHeader);
+
+    // The value of a field whose name is no secret's is read again, for a field may follow in it.
+    static string MaskField(Match field, Regex fields, MatchEvaluator mask)
+    {
+        var name = field.Groups["name"].Value;
+        var secret = NamesSecret(name) || (name == "code" && field.Groups["query"].Success);
+        return field.Groups["lead"].Value + (secret ? Masked : fields.Replace(field.Groups["value"].Value, mask));
+    }
 
     static string Unquote(string literal)
     {
@@ -191,20 +257,16 @@ public static partial class Secrets
         return text.Length;
     }
 
-    [GeneratedRegex($$"""^[\w-]*(?:{{SecretWords}})[\w-]*$""", RegexOptions.IgnoreCase)]
-    private static partial Regex SecretName();
+    // The words of a name: "userAuthToken", "X-Session-Token" and "_zelvora_session" all end in a secret's word.
+    [GeneratedRegex("[A-Z]?[a-z0-9]+|[A-Z0-9]+(?![a-z])")]
+    private static partial Regex NameWord();
 
-    // A parameter of a query or a form: its value runs to the next field, with spaces or without.
-    [GeneratedRegex(
-        $$"""(?<name>(?<![\w-])[\w-]*(?:{{SecretWords}})[\w-]*=|[?&]code=)[^&;"\r\n]+""",
-        RegexOptions.IgnoreCase
-    )]
+    // A parameter of a query or a form: its value runs to the next field, with spaces or without. The code of a query
+    // is a sign-in's answer.
+    [GeneratedRegex("""(?<lead>(?<query>[?&])?(?<![\w-])(?<name>[\w-]+)=)(?<value>[^&;"\r\n]+)""")]
     private static partial Regex Parameter();
 
     // A header, or a line of the form "name: value", whose value runs to the end of the line.
-    [GeneratedRegex(
-        $$"""(?<name>(?<![\w-])[\w-]*(?:{{SecretWords}})[\w-]*:[ \t]*)[^\s"][^"\r\n]*""",
-        RegexOptions.IgnoreCase
-    )]
+    [GeneratedRegex("""(?<lead>(?<![\w-])(?<name>[\w-]+):[ \t]*)(?<value>[^\s"][^"\r\n]*)""")]
     private static partial Regex Header();
 }

@@ -146,4 +146,34 @@ public sealed class StoreScreenTests : AppTest
         Assert.False(sent.ContainsKey("phone_number"));
         Assert.True(app.Account.QorlaDays >= 30);
     }
+
+    [Fact]
+    public void SwipesStepOverHiddenWindowsAndGoRoundTheEnds()
+    {
+        OpenStore();
+        var swipe = SwipeStoreController.ins!;
+        string Window() => StoreAnimationController.ins!.CurrentWindowName!;
+
+        swipe.ChangeTab("R2L");
+        app.Wait(0.5);
+        Assert.Equal("colors", Window());
+        swipe.ChangeTab("L2R");
+        app.Wait(0.5);
+        Assert.Equal("tokens", Window());
+
+        // A second switch during the slide is dropped.
+        swipe.ChangeTab("L2R");
+        swipe.ChangeTab("L2R");
+        app.Wait(0.5);
+        Assert.Equal("boosters", Window());
+
+        // A press on a buy button belongs to the button, so the swipe starts on the window's heading.
+        var heading = StoreController.ins!.storeRenderer.boostersRenderer.sectionRibbon;
+        app.Drag(heading, new System.Numerics.Vector2(-400, 0), seconds: 0.1);
+        app.Wait(0.5);
+        Assert.Equal("tokens", Window());
+        app.Drag(swipe.Node, new System.Numerics.Vector2(400, 0), seconds: 0.5);
+        app.Wait(0.5);
+        Assert.Equal("tokens", Window());
+    }
 }

@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Social;
 using Zelvora.UI;
@@ -40,6 +41,30 @@ public sealed class SidePanelTests : AtHomeTest
 
         Assert.False(SocialViewManager.socialViewActive);
         Assert.True(badge.Active);
+    }
+
+    [Fact]
+    public void TheInvitationIsCopiedAndTheNetworksFriendsFollowItsLinking()
+    {
+        Tap("FriendsButton", "InviteFriends");
+        Assert.Contains(
+            app.Shell.CopiedTexts,
+            text => text.EndsWith($"?label={User.Current.id}", StringComparison.Ordinal)
+        );
+
+        Tap("FacebookFriends", "ConnectToFacebookButton");
+        app.Type("SimulatedName", "Layla");
+        app.Tap("continue");
+        app.WaitFor("CallBack1");
+        app.Tap("CallBack1");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Splash);
+        app.WaitForHome();
+        LB.DismissAll();
+        Assert.True(User.Current.has_fb);
+
+        Tap("FriendsButton", "FacebookFriends");
+        Assert.True(LB.Exists("facebook_friends_list"));
+        app.WaitUntil(() => app.Find("FacebookFriend").IsShown);
     }
 
     [Theory]
