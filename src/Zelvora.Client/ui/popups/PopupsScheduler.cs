@@ -160,7 +160,7 @@ public static partial class PopupsScheduler
 
     static void ChangeSocialViewToCamera()
     {
-        Upcoming.Skip("ConversationUI");
+        ConversationUI.ins?.ChangeToCanvasCamera();
         Upcoming.Skip("InClubScene");
     }
 
@@ -168,7 +168,7 @@ public static partial class PopupsScheduler
     {
         if (!IsListEmpty())
             return;
-        Upcoming.Skip("ConversationUI");
+        ConversationUI.ins?.ChangeToCanvasOverlay();
         Upcoming.Skip("InClubScene");
     }
 }
