@@ -70,7 +70,10 @@ public sealed class StoreShelves : Feature
         if (item.Kind == Kinds.Emote)
             Server.Get<Emotes>().Grant(account, item);
         else
+        {
             Buyers.Of(account).Items.Add(new(item.Id, days is { } d ? Clock.Now.AddDays(d) : null));
+            Server.Get<OwnedItems>().Give(account, item.Id);
+        }
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
         return new { store_items = Describe(account) };
     }

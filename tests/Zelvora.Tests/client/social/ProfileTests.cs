@@ -42,6 +42,8 @@ public sealed class ProfileTests : AtHomeTest
 
         Assert.Equal(app.Account.Id, Shown!.id);
         Assert.True(app.Shows("Jordan"));
+        Assert.True(app.Shows("Level 1"));
+        app.WaitUntil(() => Stage.Find<ProfileCountry>()!.Node.GetBelow<Image>()!.Sprite is not null);
         Assert.False(app.Shows("ProfileActions"));
 
         Tap("ChangeCover");

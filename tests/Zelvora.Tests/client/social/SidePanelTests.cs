@@ -44,7 +44,7 @@ public sealed class SidePanelTests : AtHomeTest
     }
 
     [Fact]
-    public void TheInvitationIsCopiedAndTheNetworksFriendsFollowItsLinking()
+    public void TheInvitationIsCopiedAndTheNetworksFriendsFollowItsLinkingFromRunToRun()
     {
         Tap("FriendsButton", "InviteFriends");
         Assert.Contains(
@@ -65,6 +65,14 @@ public sealed class SidePanelTests : AtHomeTest
         Tap("FriendsButton", "FacebookFriends");
         Assert.True(LB.Exists("facebook_friends_list"));
         app.WaitUntil(() => app.Find("FacebookFriend").IsShown);
+
+        // The network remembers its sign-in and what it granted when the app starts again.
+        app.Restart();
+        app.StartToHome();
+        LB.DismissAll();
+        app.Wait(1);
+        Tap("FriendsButton", "FacebookFriends");
+        Assert.True(LB.Exists("facebook_friends_list"));
     }
 
     [Theory]
