@@ -276,7 +276,7 @@ public sealed class StoreScreenTests : AppTest
     public void WindowsWithNothingToSellHideTheirTabsAndSwipesGoPastThem()
     {
         app.UseLanguage("en");
-        app.GoOnline();
+        app.GoOnline(change: json => json["user_settings"]!["hide_emotes_tab"] = true);
         StoreActions.GetStoreItems();
         app.WaitUntil(() => StateStore.State.Store.storeItems is not null);
         var catalogue = StateStore.State.Store.storeItems!.Clone();
