@@ -201,4 +201,35 @@ public sealed class ConversationTests : AtHomeTest
         Assert.Equal("old 1", texts[0]);
         Assert.Equal(["live 1", "live 2", "live 3"], texts.Skip(texts.Count - 3));
     }
+
+    [Fact]
+    public void PopUpsSwitchTheInputOffUntilTheLastGoesAndTheChannelIsMarkedSeen()
+    {
+        OpenConversationWith(OnlineFriend);
+        Assert.NotEmpty(Sent("mark_seen"));
+        var field = app.Find<ChatTextInputUI>("ChatInput").nativeInput;
+        Assert.True(field.Enabled);
+
+        using (app.Enter())
+        {
+            LB.Show(LBOptions.Notice("first", "one"));
+            LB.Show(LBOptions.Notice("second", "two"));
+        }
+        app.Wait(0.5);
+        Assert.False(field.Enabled);
+        using (app.Enter())
+            PopupsScheduler.Dismiss("second");
+        app.Wait(0.5);
+        Assert.False(field.Enabled);
+        using (app.Enter())
+            PopupsScheduler.Dismiss("first");
+        app.Wait(0.5);
+        Assert.True(field.Enabled);
+
+        var seen = Sent("mark_seen").Count();
+        using (app.Enter())
+            Tasks.Run(SocialViewManager.CloseConversationLB(true));
+        app.Wait(1);
+        Assert.True(Sent("mark_seen").Count() > seen);
+    }
 }
