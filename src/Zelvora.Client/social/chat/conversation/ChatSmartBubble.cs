@@ -55,13 +55,16 @@ public sealed class ChatSmartBubble : Component
         var id = model.id;
         button.OnClick(() =>
         {
-            // Only a guest of the club on screen whose visit bars games is kept from the table.
-            if (ClubsHelper.IsGuest(Club, User.Current) && !ClubsHelper.guestCanPlayGames(Club, User.Current))
-                ShowGuestLightBox();
-            else
+            if (MayJoinGames(Club, User.Current))
                 GamesHelper.RedirectToGame(id, false);
+            else
+                ShowGuestLightBox();
         });
     }
+
+    /// <summary>Only a guest of the club on screen whose visit bars games is kept from an invitation's table.</summary>
+    public static bool MayJoinGames(Group? club, User user) =>
+        !ClubsHelper.IsGuest(club, user) || ClubsHelper.guestCanPlayGames(club, user);
 
     public void SetCompetition(ChatCompetitionBubble model)
     {
