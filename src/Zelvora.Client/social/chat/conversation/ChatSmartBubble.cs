@@ -182,8 +182,8 @@ public sealed class ChatSmartBubble : Component
                 Icon(out bubble.activityIcon, MaterialIconKind.Cards, 72).Tinted(Theme.Accent),
                 Column(
                         Space.Hair,
-                        Label(out bubble.title, null, TextSize.Body, Theme.Ink).Bold(),
-                        Caption(out bubble.details)
+                        Label(out bubble.title, null, TextSize.Body, Theme.Ink).Bold().Start(),
+                        Caption(out bubble.details).Start()
                     )
                     .Share()
             )
