@@ -48,15 +48,15 @@ public sealed class GameConversationTests : AppTest
         app.Tap(conversation.reportButton);
         app.Tap(I18n.T("yes"));
         app.Wait(0.5);
-        var form = app.Find<ChatReportPopup>("ReportPopup");
+        var form = Stage.Root.GetBelow<ChatReportPopup>()!;
         Assert.Equal([resident.Id], form.players.Select(player => player.Id));
-        app.Tap(form.sendButton);
+        app.Tap("SendButton");
         Assert.Empty(app.Link.RequestsTo("support/chat/report"));
 
-        app.Tap("ReportedPlayer");
+        app.Tap("SharingRow");
         // A button takes one tap in half a second.
         app.Wait(0.6);
-        app.Tap(form.sendButton);
+        app.Tap("SendButton");
         app.WaitUntil(() => LB.Exists("report_successful"));
         Assert.True(app.Shows(I18n.TFixer("chat.report.successful")));
         var sent = app.Link.RequestsTo("support/chat/report").Single().Json;
