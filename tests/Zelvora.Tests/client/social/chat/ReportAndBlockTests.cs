@@ -49,4 +49,29 @@ public sealed class ReportAndBlockTests : AtHomeTest
         Assert.Equal(friend.Id, (long)sent["offender_id"]!);
         Assert.Empty(sent["report_info"]!);
     }
+
+    [Fact]
+    public void AtAPublicTableAPlayerCanBeReportedForPlayWithTheGameNamed()
+    {
+        var table = app.SitAt("Tarneeb");
+        app.Wait(1);
+        var resident = app.Server.Accounts.Residents[0];
+        using (app.Enter())
+            CoplayersHelper.GetUser(resident.Id, true, null);
+        app.WaitUntil(() => StateStore.State.Global.PlayerProfile?.id == resident.Id);
+        using (app.Enter())
+            LB.Show(LBOptions.For("report_user", ReportPopUP.Path));
+        app.Wait(0.8);
+
+        var form = app.Find<ReportPopUP>("NewReportingPopup");
+        Assert.Equal(4, form.dropdown.Options.Count);
+        using (app.Enter())
+            form.dropdown.Value = 3;
+        app.Tap(form.reportButton);
+        app.WaitUntil(() => LB.Exists("report_done"));
+        var sent = app.Link.RequestsTo("support/player/report").Single().Json;
+        Assert.Equal("bad_player", (string?)sent["report_category"]);
+        Assert.Equal(table.Id, (long)sent["report_info"]!["game_id"]!);
+        Assert.Equal("Tarneeb", (string?)sent["report_info"]!["game_module"]);
+    }
 }
