@@ -27,18 +27,23 @@ public sealed class ReportAndBlockTests : AtHomeTest
         app.WaitUntil(() => StateStore.State.Global.PlayerProfile?.id == blocked.Id);
     }
 
+    /// <summary>Opens the player's profile, and the report form over it.</summary>
+    ReportPopUP OpenReportFormFor(long player)
+    {
+        using (app.Enter())
+            CoplayersHelper.GetUser(player, true, null);
+        app.WaitUntil(() => LB.Exists(LoadProfile.Id) && StateStore.State.Global.PlayerProfile?.id == player);
+        app.Wait(0.7);
+        app.Tap("Report");
+        app.Wait(0.8);
+        return app.Find<ReportPopUP>("NewReportingPopup");
+    }
+
     [Fact]
     public void APlayerIsReportedForTheChosenReasonOutsideAnyGame()
     {
         var friend = app.Server.Get<Friendships>().FriendsOf(app.Account).First();
-        using (app.Enter())
-            CoplayersHelper.GetUser(friend.Id, true, null);
-        app.WaitUntil(() => StateStore.State.Global.PlayerProfile?.id == friend.Id);
-        using (app.Enter())
-            LB.Show(LBOptions.For("report_user", ReportPopUP.Path));
-        app.Wait(0.8);
-
-        var form = app.Find<ReportPopUP>("NewReportingPopup");
+        var form = OpenReportFormFor(friend.Id);
         Assert.Equal(3, form.dropdown.Options.Count);
         using (app.Enter())
             form.dropdown.Value = 2;
@@ -56,14 +61,7 @@ public sealed class ReportAndBlockTests : AtHomeTest
         var table = app.SitAt("Tarneeb");
         app.Wait(1);
         var resident = app.Server.Accounts.Residents[0];
-        using (app.Enter())
-            CoplayersHelper.GetUser(resident.Id, true, null);
-        app.WaitUntil(() => StateStore.State.Global.PlayerProfile?.id == resident.Id);
-        using (app.Enter())
-            LB.Show(LBOptions.For("report_user", ReportPopUP.Path));
-        app.Wait(0.8);
-
-        var form = app.Find<ReportPopUP>("NewReportingPopup");
+        var form = OpenReportFormFor(resident.Id);
         Assert.Equal(4, form.dropdown.Options.Count);
         using (app.Enter())
             form.dropdown.Value = 3;
