@@ -213,7 +213,8 @@ public sealed class SharingPopUp : Component
                         Icon(MaterialIconKind.CheckboxBlankOutline).Tinted(Theme.Faint),
                         Icon(MaterialIconKind.CheckboxMarked).Tinted(Theme.Good).As(out popup.selectAll).Hidden()
                     )
-                    .Named("SelectAllMark"),
+                    .Named("SelectAllMark")
+                    .Sized(TouchSize / 2),
                 Body("generic.popups.share.select_all").Tinted(Theme.Ink)
             )
             .Named("SelectAll")
@@ -221,7 +222,13 @@ public sealed class SharingPopUp : Component
         var share = Row(
                 Space.Tight,
                 Body("generic.popups.share.link").Tinted(Theme.Ink).Share(),
-                Button(out popup.shareLinkButton, "share", Blue, MaterialIconKind.ShareVariant, ButtonSize.Small)
+                Button(
+                        out popup.shareLinkButton,
+                        "generic.popups.share.share_link",
+                        Blue,
+                        MaterialIconKind.ShareVariant,
+                        ButtonSize.Small
+                    )
                     .Named("ShareLink")
             )
             .Named("ShareSection")
@@ -304,7 +311,7 @@ public sealed class SharingRow : Component
 
     public void Bind(Coplayer coplayer, bool isChecked, Action<Node, long> onPress)
     {
-        user.SetUser(coplayer, Economy.ItemsHelpers.DARK_BACKGROUND, isChecked, coplayer.online);
+        user.SetUser(coplayer, Economy.ItemsHelpers.WHITE_BACKGROUND, isChecked, coplayer.online);
         button.OnClick(() => onPress(user.Check, coplayer.Id), withThrottle: false);
     }
 }

@@ -110,7 +110,7 @@ public sealed class AvatarChanges : Feature
         return Reply.Json(new { });
     }
 
-    [Get("/avatars/photos/{id}/{version}.png", Public = true)]
+    [Get("/avatars/photos/{id}/{version}", Public = true)]
     Reply Photo(Request request) =>
         Accounts.Get(request.Get<long>("id")).Data<Changes>().Photo is { } photo
             ? new Reply(200, "image/png", photo)

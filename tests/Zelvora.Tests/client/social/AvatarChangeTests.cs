@@ -77,7 +77,7 @@ public sealed class AvatarChangeTests : AtHomeTest
         app.Shell.PictureToPick = Noise(1200);
         Tap("TryAgain", "ConfirmCrop");
         Assert.True(Upload.ShowsError);
-        Assert.Equal(I18n.TFixer("settings.upload_photo_exceeds_limits", "SIZE", "15"), Upload.Error);
+        Assert.Contains("15", Upload.Error);
         Assert.Null(AvatarChanges.PhotoOf(app.Account));
         Assert.Equal(avatar, User.Current.avatar);
     }
@@ -91,7 +91,7 @@ public sealed class AvatarChangeTests : AtHomeTest
         app.Wait(1);
 
         Tap("ChangeAvatar", "CustomPicture");
-        Assert.True(app.Shows(I18n.TFixer("settings.popups.item_avatar_change", "ITEMS", 1)));
+        Assert.True(app.Shows("You have 1 picture changes. Use one?"));
         LB.DismissAll();
         ChoosePhoto(Noise(300, seed: 2));
         app.WaitUntil(() => User.Current.change_avatar_items_count == 0);

@@ -44,7 +44,7 @@ public sealed class SidePanelTests : AtHomeTest
     }
 
     [Fact]
-    public void TheInvitationIsCopiedAndTheNetworksFriendsFollowItsLinking()
+    public void TheInvitationIsCopiedAndTheNetworksFriendsFollowItsLinkingFromRunToRun()
     {
         Tap("FriendsButton", "InviteFriends");
         Assert.Contains(
@@ -65,6 +65,14 @@ public sealed class SidePanelTests : AtHomeTest
         Tap("FriendsButton", "FacebookFriends");
         Assert.True(LB.Exists("facebook_friends_list"));
         app.WaitUntil(() => app.Find("FacebookFriend").IsShown);
+
+        // The network remembers its sign-in and what it granted when the app starts again.
+        app.Restart();
+        app.StartToHome();
+        LB.DismissAll();
+        app.Wait(1);
+        Tap("FriendsButton", "FacebookFriends");
+        Assert.True(LB.Exists("facebook_friends_list"));
     }
 
     [Theory]
@@ -82,8 +90,9 @@ public sealed class SidePanelTests : AtHomeTest
 
     [Theory]
     [InlineData(":zelvora-texts-3:", "Nice move!")]
-    [InlineData(":zelvora-texts-40:", "")]
-    [InlineData(":zelvora-texts-99999999999:", "")]
+    [InlineData(":zelvora-texts-40:", ":zelvora-texts-40:")]
+    [InlineData(":zelvora-texts-99999999999:", ":zelvora-texts-99999999999:")]
+    [InlineData("<b>x</b>", "<\u2060b>x<\u2060/b>")]
     [InlineData("hello 😀", "hello ")]
     public void AHeaderSaysWhatTheLastMessageStandsFor(string message, string shown) =>
         Assert.Equal(shown, SocialViewHeaderUI.LastMessageText(message));
