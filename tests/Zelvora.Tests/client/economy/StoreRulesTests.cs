@@ -129,4 +129,26 @@ public sealed class StoreRulesTests : AppTest
         app.WaitUntil(() => app.Shows("purchase_item_popup_success"));
         Assert.Single(app.Link.RequestsTo("items/purchase_item"));
     }
+
+    [Theory]
+    [InlineData("purchase_blocked", "purchases_banned")]
+    [InlineData("check_fraud", "purchase_error")]
+    public void ABarredOrWatchedBuyerIsRefusedBeforeAnyDialog(string flag, string refusal)
+    {
+        app.UseLanguage("en");
+        app.GoOnline(change: json =>
+        {
+            json["user"]![flag] = true;
+            json["user"]!["purchases_count"] = 5;
+        });
+        app.OpenScreen("Store");
+        app.WaitUntil(() => app.Shows("$0.99"));
+
+        app.Tap("$0.99");
+        app.Wait(0.5);
+
+        Assert.True(LB.Exists(refusal));
+        Assert.False(LB.Exists(Purchaser.LoadingPopupId) || app.Shows("simulated_purchase.title"));
+        Assert.Empty(app.Link.RequestsTo("sandbox/purchases"));
+    }
 }
