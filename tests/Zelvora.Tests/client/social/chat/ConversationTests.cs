@@ -232,4 +232,25 @@ public sealed class ConversationTests : AtHomeTest
         app.Wait(1);
         Assert.True(Sent("mark_seen").Count() > seen);
     }
+
+    [Fact]
+    public void AnEmoteSentFromTheDeckClosesItAndPlaysOnceInItsRow()
+    {
+        OpenConversationWith(OnlineFriend);
+        Tap("EmotesButton");
+        app.Wait(1);
+        Assert.True(LB.Exists(ChatEmotesHelper.EmoteSendDeckId));
+        var first = app.Find<ChatEmoteItemUI>("DeckEmote");
+        var name = first.cell.emoteName;
+
+        app.Tap(first.sendButton);
+        app.Wait(1);
+        Assert.False(LB.Exists(ChatEmotesHelper.EmoteSendDeckId));
+        Assert.Single(Sent("send_chat_emote"));
+        var row = Stage
+            .Root.AllBelow<ConversationListItem>()
+            .Single(each => each.Node.IsShown && each.Message?.bubble_data?.emote_data is not null);
+        Assert.Equal(name, row.Message!.bubble_data!.emote_data!.emote_name);
+        Assert.NotNull(row.emoteBubble.cell.spineEmote);
+    }
 }
