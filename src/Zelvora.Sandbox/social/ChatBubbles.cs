@@ -75,9 +75,21 @@ public sealed class ChatBubbles : Feature
         var (host, gameId) = (request.Account, request.Get<long>("game_id"));
         if (Channels.Company(host, $"g_{gameId}") is null)
             throw Refusal.Forbidden();
-        var invitation = new { game_data = new { id = gameId, game_module = request.Get<string>("gm") } };
         // The invitation also lets the guest watch the table, where the game is one of the sandbox's own.
         var table = Server.Get<Tables>().All.FirstOrDefault(table => table.Id == gameId);
+        var options = table?.Options;
+        var invitation = new
+        {
+            game_data = new
+            {
+                id = gameId,
+                game_module = request.Get<string>("gm"),
+                game_speed = options?.TurnSeconds ?? 0,
+                no_leaving = options?.IsPunishable ?? false,
+                public_chat = options?.HasFreeChat ?? false,
+                voice_chat = false,
+            },
+        };
         foreach (var id in request.Get<long[]>("ids"))
         {
             var guest = Accounts.Get(id);

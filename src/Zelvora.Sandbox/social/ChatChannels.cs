@@ -9,6 +9,7 @@ public sealed record ChatLine(long Id, long AuthorId, string Text, JObject? Bubb
 /// <summary>Who takes part in each chat channel, and what was said in it. Messages last until the sandbox stops.</summary>
 public sealed class ChatChannels : Feature
 {
+    /// <summary>The colour of an author who wears no chat colour, which asks for the screen's own.</summary>
     const string TextColor = "#FFF";
 
     readonly Dictionary<string, RecentItems<ChatLine>> lines = [];
@@ -66,7 +67,7 @@ public sealed class ChatChannels : Feature
         var message = new
         {
             content = new[] { text },
-            color = TextColor,
+            color = Wardrobe.InUse(author, Kinds.ChatColour)?.Colour ?? TextColor,
             bubble_data = line.Bubble,
             user = Accounts.PublicUser(author),
             uuid = $"{line.Id}",
