@@ -253,4 +253,23 @@ public sealed class ConversationTests : AtHomeTest
         Assert.Equal(name, row.Message!.bubble_data!.emote_data!.emote_name);
         Assert.NotNull(row.emoteBubble.cell.spineEmote);
     }
+
+    [Fact]
+    public void WhatWasTypedAndNotSentWaitsForTheConversationsNextOpening()
+    {
+        var friend = OnlineFriend;
+        OpenConversationWith(friend);
+        Write("half a thought");
+        Tap("ConversationBack");
+        app.Wait(1);
+        Tap(friend.Login);
+        app.Wait(1);
+
+        var input = app.Find<ChatTextInputUI>("ChatInput");
+        Assert.Equal("half a thought", input.GetInputFieldText());
+        app.Tap(input.nativeInput);
+        app.Press(Key.Enter);
+        app.Wait(0.5);
+        Assert.Equal("", input.GetInputFieldText());
+    }
 }
