@@ -111,8 +111,10 @@ public class Uno : Game
         var hitByPile =
             GameStore.HasChanged($"hs.stacks.{StackNames.Fire}")
             && UnoGameUI.actionsWithSkip.Contains($"{top.ElementAtOrDefault(1)}");
+        // Only a batch that moves the turn on can tell of a seat that let it go.
         if (
             UnoGameUI.instance is not { } table
+            || !GameStore.HasChanged("hs.player_turn")
             || table.isUnoCall
             || !GameStore.InState(GameStates.InHand)
             || top.Count == 0

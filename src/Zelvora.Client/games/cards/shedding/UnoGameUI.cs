@@ -33,6 +33,7 @@ public class UnoGameUI : Component
         ChangeEvents.Of("in_action"),
         ChangeEvents.Turn,
         ChangeEvents.Of("num_turns"),
+        ChangeEvents.Of("uno"),
     ];
 
     readonly Dictionary<string, Node?> popupsMapper = new()

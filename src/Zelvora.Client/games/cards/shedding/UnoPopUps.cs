@@ -134,7 +134,8 @@ public sealed class UnoDrawedCardPopUp : Component
 /// <summary>Two steps that point out the uno button and then the challenge button; a tap moves on.</summary>
 public sealed class UnoTutorialPopUp : Component
 {
-    const float TipRise = 200;
+    /// <summary>Above the table's buttons, whose row stands this high with its arrow between.</summary>
+    const float TipRise = 1040;
 
     Text message = null!;
     Node toolTip = null!;
@@ -171,12 +172,9 @@ public sealed class UnoTutorialPopUp : Component
         currentStep = step;
         if (UnoGameUI.instance is not { } table)
             return;
-        var target = step == 0 ? table.unoButton : table.challengeButton;
         Usable(table.unoButton, step == 0);
         Usable(table.challengeButton, step == 1);
         SetMessage(step == 0 ? "ingame.uno.tutorial_uno" : "ingame.uno.tutorial_challenge");
-        // The tip stands over the button that it tells of, and leans towards it.
-        toolTip.WorldPosition = target.WorldPosition + new System.Numerics.Vector2(0, target.Height / 2 + TipRise);
         pointer.Scale = new(step == 0 ? 1 : -1, 1);
     }
 
@@ -187,13 +185,14 @@ public sealed class UnoTutorialPopUp : Component
     {
         var popup = new UnoTutorialPopUp();
         popup.pointer = Icon(Material.Icons.MaterialIconKind.ArrowDownBold, 72).Tinted(Theme.Gold).Named("Pointer");
-        popup.toolTip = Column(
-                Space.Tight,
-                Card(Body(out popup.message).Wide(640), Radius.Small).Padded(Space.Normal),
+        popup.pointer = popup.pointer.AtFixed(Alignment.Bottom, 0, -80);
+        popup.toolTip = Box(
+                Card(Body(out popup.message).Wide(640), Radius.Small).Padded(Space.Normal).Filling(),
                 popup.pointer
             )
             .Named("ToolTip")
-            .AtFixed(Alignment.Center);
+            .Sized(720, 220)
+            .AtFixed(Alignment.Bottom, 0, TipRise);
         return Box(popup.toolTip)
             .Named("Tutorial")
             .Filling()
