@@ -53,11 +53,12 @@ public sealed class ChatBubbles : Feature
         if (Channels.Company(host, $"g_{gameId}") is null)
             throw Refusal.Forbidden();
         var invitation = new { game_data = new { id = gameId, game_module = request.Get<string>("gm") } };
-        var table = Server.Get<Tables>().Get(gameId);
+        // The invitation also lets the guest watch the table, where the game is one of the sandbox's own.
+        var table = Server.Get<Tables>().All.FirstOrDefault(table => table.Id == gameId);
         foreach (var id in request.Get<long[]>("ids"))
         {
             var guest = Accounts.Get(id);
-            table.Invite(guest);
+            table?.Invite(guest);
             Channels.Say(host, ChatChannels.Between(host, guest), "", invitation);
         }
     }

@@ -18,6 +18,8 @@ public sealed class QuickChat : Feature
         "Good game",
     ];
 
+    public static int PhraseCount => Phrases.Count;
+
     public override void AddSettings(Account account, JObject settings) =>
         settings.Put(
             new
@@ -33,11 +35,29 @@ public sealed class QuickChat : Feature
     [Call("symposium", "send_emote")]
     void SendEmote(SocketCall call) => Relay(call, "playEmote", new { emote_name = call.Get<string>(1) });
 
+    /// <summary>Has a computer player say a phrase to everyone who has the table open.</summary>
+    public void SayPhrase(Table table, Account resident, int phraseId) =>
+        Push(table.Audience, table.Id, resident, "quickChat", new { phrase_id = phraseId });
+
+    public void PlayEmote(Table table, Account resident, string emoteName) =>
+        Push(table.Audience, table.Id, resident, "playEmote", new { emote_name = emoteName });
+
     void Relay(SocketCall call, string command, object what)
     {
-        var channel = $"g_{call.Get<long>(0)}";
-        var message = JObject.FromObject(what).Put(new { channel_id = channel, user_id = call.Account.Id });
-        foreach (var other in Server.Get<ChatChannels>().Company(call.Account, channel) ?? [])
-            Server.Push(other, command, message);
+        var gameId = call.Get<long>(0);
+        Push(
+            Server.Get<ChatChannels>().Company(call.Account, $"g_{gameId}") ?? [],
+            gameId,
+            call.Account,
+            command,
+            what
+        );
+    }
+
+    void Push(IEnumerable<Account> listeners, long gameId, Account author, string command, object what)
+    {
+        var message = JObject.FromObject(what).Put(new { channel_id = $"g_{gameId}", user_id = author.Id });
+        foreach (var listener in listeners)
+            Server.Push(listener, command, message);
     }
 }

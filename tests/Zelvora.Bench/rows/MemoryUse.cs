@@ -8,35 +8,46 @@ namespace Zelvora.Bench;
 
 /// <summary>
 /// Plays game after game in a fresh process, on the stepped clock. The process holds all that the program does: the
-/// window, the client, the sandbox and a listening web server.
+/// window, the client, the sandbox and a listening web server. Tarneeb warms it up; one game of every module follows
+/// the twentieth, so that a module that leaks shows in the last ten.
 /// </summary>
 static class MemoryUse
 {
-    const int EarlyGames = 2;
-    const int Games = 20;
+    const string Usual = "Tarneeb";
+    const int WarmUpGames = 10;
+    const int Games = 30;
+    const int LateGames = 10;
     const int FramesPerDrawing = 120;
     const double SecondsOnHome = 5;
     const double Megabyte = 1 << 20;
-    const double MostResident = 350;
-    const double MostGrowth = 0.05;
+    const double MostOverEmptyWindow = 3;
+    const double MostGrowth = 0.02;
 
     public static IEnumerable<Figure> Measure()
     {
         var numbers = Array.ConvertAll(Child.Ask(nameof(PlayGames)).Numbers, bytes => bytes / Megabyte);
-        var (emptyWindow, peak, early, midway, late) = (numbers[0], numbers[1], numbers[2], numbers[3], numbers[4]);
-        yield return new(
-            "resident memory",
-            $"{peak:F0} MB at its peak",
-            $"{emptyWindow:F0} MB with an empty window",
-            $"under {MostResident} MB",
-            peak < MostResident
+        var (emptyWindow, peak, warm, beforeRound, afterRound, late) = (
+            numbers[0],
+            numbers[1],
+            numbers[2],
+            numbers[3],
+            numbers[4],
+            numbers[5]
         );
         yield return new(
-            $"heap after {Games} games",
-            $"{late:F2} MB = {late / early - 1:+0.0%;-0.0%}",
-            $"{early:F2} MB after {EarlyGames} ({midway:F2} after {Games / 2})",
-            $"within {MostGrowth:0%}",
-            Math.Abs(late / early - 1) <= MostGrowth
+            "resident memory",
+            $"{peak:F0} MB at its peak = {peak / emptyWindow:F2} x",
+            $"{emptyWindow:F0} MB with an empty window",
+            $"at most {MostOverEmptyWindow} x",
+            peak <= MostOverEmptyWindow * emptyWindow
+        );
+        yield return new(
+            $"heap, game {WarmUpGames} to {Games}",
+            $"{late:F2} MB = {late / warm - 1:+0.0%;-0.0%}",
+            $"{warm:F2} MB after game {WarmUpGames}; {beforeRound:F2} before and {afterRound:F2} after "
+                + $"every module once",
+            $"under {MostGrowth:0%}",
+            late / warm - 1 < MostGrowth
         );
     }
 
@@ -55,25 +66,26 @@ static class MemoryUse
                 window.Show(renderer.Draw);
         };
         app.StartToHome();
-        var early = HeapAfter(app, EarlyGames);
-        var midway = HeapAfter(app, Games / 2 - EarlyGames);
-        var late = HeapAfter(app, Games / 2);
-        Child.Answer(emptyWindow, Process.GetCurrentProcess().PeakWorkingSet64, early, midway, late);
+        var warm = HeapAfter(app, Enumerable.Repeat(Usual, WarmUpGames));
+        var beforeRound = HeapAfter(app, Enumerable.Repeat(Usual, Games - WarmUpGames - LateGames));
+        var afterRound = HeapAfter(app, Playthrough.Modules);
+        var late = HeapAfter(app, Enumerable.Repeat(Usual, LateGames));
+        Child.Answer(emptyWindow, Process.GetCurrentProcess().PeakWorkingSet64, warm, beforeRound, afterRound, late);
     }
 
-    static long HeapAfter(TestApp app, int games)
+    static long HeapAfter(TestApp app, IEnumerable<string> modules)
     {
-        for (var game = 0; game < games; game++)
-            Play(app);
+        foreach (var module in modules)
+            Play(app, module);
         // The sandbox keeps a finished table for a while, so the length of the last game would decide the figure.
         app.Wait(Tables.SecondsKeptAfterTheEnd);
         app.ForgetHistory();
         return GC.GetTotalMemory(forceFullCollection: true);
     }
 
-    static void Play(TestApp app)
+    static void Play(TestApp app, string module)
     {
-        var table = app.SitAt("Tarneeb");
+        var table = app.SitAt(module);
         TablePlayer.For(app, table).PlayUntil(() => table.IsOver && app.Shows("GameSummary"));
         app.Wait(SecondsOnHome);
         app.GoHome();

@@ -8,13 +8,23 @@ using Zelvora.Table;
 namespace Zelvora.Bench;
 
 /// <summary>
-/// Plays a whole game of Tarneeb in the window, and times each frame in which a card moved: the client's step,
-/// the drawing and the swap. The baseline replays a recording of the same drawing into the same window.
+/// Plays a whole game on each kind of table in the window, and times each frame in which a piece moved: the client's
+/// step, the drawing and the swap. The baseline replays a recording of the same drawing into the same window.
 /// </summary>
-sealed class TableFrames(TimedWindow window)
+sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
 {
-    const double MostOverReplay = 1.5;
-    const double FrameBudget = 16.7;
+    /// <summary>A kind of table, the game that is played on it, and the pieces whose moves make a frame worth timing.</summary>
+    public sealed record Kind(string Table, string Module, Func<IEnumerable<Node>> Pieces);
+
+    /// <summary>One line for each kind of table.</summary>
+    static readonly Kind[] Kinds =
+    [
+        new("card table", "Tarneeb", () => CardsController.allCards.Select(card => card.Node)),
+        new("canvas table", "KoutBo6", () => CardsManager.allCards.Select(card => card._transform)),
+    ];
+
+    const double MostMeanOverReplay = 1.5;
+    const double MostSlowOverReplay = 1.2;
 
     readonly Renderer renderer = new();
     readonly Samples whole = new();
@@ -25,7 +35,11 @@ sealed class TableFrames(TimedWindow window)
     public static IEnumerable<Figure> Measure()
     {
         using var window = new TimedWindow();
-        return new TableFrames(window).Play();
+        foreach (var kind in Kinds)
+        {
+            foreach (var figure in new TableFrames(window, kind).Play())
+                yield return figure;
+        }
     }
 
     Figure[] Play()
@@ -34,19 +48,19 @@ sealed class TableFrames(TimedWindow window)
         app.StartToHome();
         app.FrameStarting += () => frameStart = Stopwatch.GetTimestamp();
         app.FrameEnded += Draw;
-        var table = app.SitAt("Tarneeb");
+        var table = app.SitAt(kind.Module);
         TablePlayer.For(app, table).PlayUntil(() => table.IsOver);
 
-        var slow = whole.Percentile(99);
+        var (slow, slowReplayed) = (whole.Percentile(99), replayed.Percentile(99));
         return
         [
-            Figure.Ratio("table frame, mean", whole.Mean, "replayed", replayed.Mean, MostOverReplay),
-            new(
-                "table frame, 99%",
-                $"{slow:F2} ms of {whole.Count} frames",
-                $"{replayed.Percentile(99):F2} ms replayed",
-                $"under {FrameBudget} ms",
-                slow < FrameBudget
+            Figure.Ratio($"{kind.Table}, mean", whole.Mean, "replayed", replayed.Mean, MostMeanOverReplay),
+            Figure.Ratio(
+                $"{kind.Table}, 99%",
+                slow,
+                $"replayed, of {whole.Count} frames",
+                slowReplayed,
+                MostSlowOverReplay
             ),
         ];
     }
@@ -57,17 +71,17 @@ sealed class TableFrames(TimedWindow window)
             return;
         window.Show(renderer.Draw);
         var milliseconds = Samples.Since(frameStart);
-        if (!HaveCardsMoved())
+        if (!HavePiecesMoved())
             return;
         whole.Add(milliseconds);
         using var recording = Record();
         replayed.Time(() => window.Show((canvas, _) => canvas.DrawPicture(recording)));
     }
 
-    bool HaveCardsMoved()
+    bool HavePiecesMoved()
     {
         var before = poses;
-        poses = [.. CardsController.allCards.Select(card => card.Node.WorldMatrix)];
+        poses = [.. kind.Pieces().Select(piece => piece.WorldMatrix)];
         return before.Count == poses.Count && !before.SequenceEqual(poses);
     }
 

@@ -32,8 +32,19 @@ public sealed class SandboxHost : IDisposable
         Url = $"http://localhost:{port}";
         ownHosts = [$"localhost:{port}", $"127.0.0.1:{port}", $"[::1]:{port}"];
         Task.Run(Pictures.WarmUp);
-        server = new SandboxServer(options with { BaseUrl = Url });
-        web = Listen(port);
+        // The server is made while the web server starts; a request that comes first waits at the gate for it.
+        var making = Task.Run(() => new SandboxServer(options with { BaseUrl = Url }));
+        using (gate.EnterScope())
+        {
+            try
+            {
+                web = Listen(port);
+            }
+            finally
+            {
+                server = making.GetAwaiter().GetResult();
+            }
+        }
         ticking = Task.Run(Tick);
     }
 
@@ -45,6 +56,8 @@ public sealed class SandboxHost : IDisposable
     /// <summary>Prefers the usual port, so that addresses which the client has cached stay good from run to run.</summary>
     public static SandboxHost StartOnUsualPort(SandboxOptions options)
     {
+        if (!IsFree(UsualPort))
+            return Start(options);
         try
         {
             return Start(options, UsualPort);
@@ -75,6 +88,21 @@ public sealed class SandboxHost : IDisposable
         stopping.Cancel();
         Task.Run(Stop).GetAwaiter().GetResult();
         Use(server => server.Accounts.Save());
+    }
+
+    /// <summary>Asks before the server is made, which takes longer than the question.</summary>
+    static bool IsFree(int port)
+    {
+        try
+        {
+            using var probe = new TcpListener(IPAddress.Loopback, port);
+            probe.Start();
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
     }
 
     static int FreePort()

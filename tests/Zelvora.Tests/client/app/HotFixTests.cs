@@ -93,6 +93,7 @@ public sealed class HotFixTests : IDisposable
     [Theory]
     [InlineData("http://patches.example/patch", false)]
     [InlineData("ftp://patches.example/patch", false)]
+    [InlineData("ftp://127.0.0.1/patch", false)]
     [InlineData("https://patches.example/patch", true)]
     [InlineData("http://127.0.0.1/patch", true)]
     public void A_patch_comes_encrypted_unless_it_comes_from_this_machine(string address, bool isFetched)

@@ -42,6 +42,8 @@ public sealed class ProfileTests : AtHomeTest
 
         Assert.Equal(app.Account.Id, Shown!.id);
         Assert.True(app.Shows("Jordan"));
+        Assert.True(app.Shows("Level 1"));
+        app.WaitUntil(() => Stage.Find<ProfileCountry>()!.Node.GetBelow<Image>()!.Sprite is not null);
         Assert.False(app.Shows("ProfileActions"));
 
         Tap("ChangeCover");
@@ -55,7 +57,9 @@ public sealed class ProfileTests : AtHomeTest
     public void AFriendsRowOpensHisProfileAndARemovalShowsOnlyAfterThePush()
     {
         OpenFriendsPanel();
-        Tap("Omar");
+        // The row opens the conversation; its avatar opens the profile.
+        var row = Stage.Root.AllBelow<FriendsListItemUI>().First(each => each.Coplayer.Id == Omar);
+        app.Tap(row.Node.FindBelow("AvatarNew")!);
         app.WaitUntil(() => Shown?.id == Omar);
         app.Wait(0.7);
         Assert.True(app.Shows("RemoveFriend"));

@@ -47,8 +47,10 @@ static class StoreShots
         app.Tap("BuyButton");
         app.WaitUntil(() => app.Shows("simulated_purchase.title"));
         yield return "dialog";
-        app.Tap("Cancel");
+        app.Tap("Buy");
+        app.WaitUntil(() => app.Shows("RedeemButton"));
         app.Wait(1);
+        yield return "bought";
         app.Tap("RedeemButton");
         yield return "vip";
     }
