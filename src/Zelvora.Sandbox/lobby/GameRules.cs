@@ -289,6 +289,21 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             ),
             UnoEnd
         ),
+        ["Rovo"] = new(
+            new("Rovo", "روفو"),
+            new(
+                "Two players race, each with a pack of their own: twelve cards to a starter pile with its top turned up, four to the houses and the rest to a deck.",
+                "يتسابق لاعبان، لكلٍّ منهما رزمته: اثنتا عشرة ورقة في كومة البداية وأعلاها مكشوف، وأربع في البيوت، والباقي في رزمة السحب."
+            ),
+            new(
+                "Build the eight foundations up in suit from the aces, the houses down in alternating colours, and the opponent's starter and fire one up or down in suit.",
+                "ابنِ الأساسات الثمانية تصاعدياً من الآسات في النوع نفسه، والبيوت تنازلياً بلونين متناوبين، وكومتي الخصم بورقة أعلى أو أدنى من النوع نفسه."
+            ),
+            new(
+                "Turn the deck's top and play it; your turn ends when it goes onto your own fire. A move that leaves a card which could go home is a foul: rovo, and the turn passes. Empty your starter, deck and fire to win.",
+                "اقلب أعلى رزمتك والعبها، وينتهي دورك حين تضعها على نارك. ومن لعب حركة وترك ورقة يمكن أن تذهب إلى الأساس فقد أخطأ: روفو، وينتقل الدور. يفوز من أفرغ البداية والرزمة والنار."
+            )
+        ),
     };
 
     public static GameRules Of(string module) => ByModule.GetValueOrDefault(module, Unwritten);
