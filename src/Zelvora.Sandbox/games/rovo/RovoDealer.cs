@@ -149,23 +149,17 @@ public sealed class RovoDealer : Dealer
     public override void Describe(GameDocument document)
     {
         foreach (var (name, cards) in piles)
-        {
-            var hiddenTop = name.EndsWith("_deck", StringComparison.Ordinal) && !(deckOpen && name == Deck(Turn));
-            document.PutStack(
-                name,
-                cards.Select(
-                    (card, place) =>
-                        GameDocument.Describe(
-                            card,
-                            faceUp: !(
-                                name.EndsWith("_deck", StringComparison.Ordinal)
-                                && (hiddenTop || place < cards.Count - 1)
-                            )
-                        )
-                )
-            );
-        }
+            document.PutStack(name, cards.Select((card, place) => GameDocument.Describe(card, IsShown(name, place))));
         document.Put(new { deck_play = deckOpen });
+    }
+
+    /// <summary>A deck and a starter show their top card only, and a deck only once it is turned.</summary>
+    bool IsShown(string pile, int place)
+    {
+        var isTop = place == piles[pile].Count - 1;
+        if (pile.EndsWith("_deck", StringComparison.Ordinal))
+            return isTop && deckOpen && pile == Deck(Turn);
+        return !pile.EndsWith("_starter", StringComparison.Ordinal) || isTop;
     }
 
     IEnumerable<(string? From, string To, Card Card)> Moves(int seat)

@@ -44,23 +44,7 @@ public sealed class UnoDealerTests
     public void ASkipsVictimPassesItAndMayNotPlayMeanwhile()
     {
         var bench = Dealt("Uno", [Wild, RedSkip, 1, 2, 3, 4, 5], [Wild + 1, 6, 7, 8, 9, 13, 14]);
-        bench.Act(
-            new
-            {
-                action = "move",
-                val = Wild,
-                color = "red",
-            }
-        );
-        bench.Act(
-            new
-            {
-                action = "move",
-                val = Wild + 1,
-                color = "red",
-            }
-        );
-        bench.Act(new { action = "move", val = RedSkip });
+        PlayOnRed(bench, RedSkip);
 
         Assert.Equal(1, bench.Turn);
         Assert.Equal("skip_turn", bench.Read<string?[]>("action_on")[1]);
@@ -77,25 +61,7 @@ public sealed class UnoDealerTests
         var uno = Dealt("Uno", [Wild, RedDrawTwo, 1, 2, 3, 4, 5], [Wild + 1, 6, 7, 8, 9, 13, 14]);
         var plus = Dealt("UnoPlus", [Wild, RedDrawTwo, 1, 2, 3, 4, 5], [Wild + 1, DrawFour, 7, 8, 9, 13, 14]);
         foreach (var bench in (DealerBench[])[uno, plus])
-        {
-            bench.Act(
-                new
-                {
-                    action = "move",
-                    val = Wild,
-                    color = "red",
-                }
-            );
-            bench.Act(
-                new
-                {
-                    action = "move",
-                    val = Wild + 1,
-                    color = "red",
-                }
-            );
-            bench.Act(new { action = "move", val = RedDrawTwo });
-        }
+            PlayOnRed(bench, RedDrawTwo);
         Assert.Equal(8, ((UnoDealer)uno.Dealer).Hands[1].Count);
         Assert.Equal("draw_2", uno.Read<string?[]>("action_on")[1]);
 
@@ -158,6 +124,21 @@ public sealed class UnoDealerTests
         bench.AssertRefused(new { action = "draw_card" });
         bench.Act(new { action = "pass" });
         Assert.Equal(1, bench.Turn);
+    }
+
+    /// <summary>Both seats turn the pile red with a wild card, and the first then plays the card.</summary>
+    static void PlayOnRed(DealerBench bench, int card)
+    {
+        foreach (var wild in (int[])[Wild, Wild + 1])
+            bench.Act(
+                new
+                {
+                    action = "move",
+                    val = wild,
+                    color = "red",
+                }
+            );
+        bench.Act(new { action = "move", val = card });
     }
 
     static DealerBench Dealt(string module, params int[][] hands) =>
