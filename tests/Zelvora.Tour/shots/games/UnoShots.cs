@@ -82,4 +82,14 @@ static class UnoShots
             yield return "stacked";
         }
     }
+
+    /// <summary>The end of the hand: the winner's seat swells before the summary.</summary>
+    [Shot("games/Uno-winner", Settle = 0.1)]
+    static void Winner(TestApp app)
+    {
+        StorageHelper.WriteStorage(UnoGameUI.TutorialSetting, "1");
+        var table = app.SitAt("Uno");
+        TablePlayer.For(app, table).PlayUntil(() => GameStore.InState(GameStates.AfterHands));
+        app.Wait(0.9);
+    }
 }
