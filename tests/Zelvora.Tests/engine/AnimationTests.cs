@@ -25,7 +25,11 @@ public sealed class AnimationTests : StageTest
     [Theory]
     [InlineData(1f, 1.8f, 0.2f)]
     [InlineData(0.2f, 1.8f, 0.84f)]
-    public void A_punch_springs_out_and_swings_back_past_rest_by_its_elasticity(float elasticity, float most, float least)
+    public void A_punch_springs_out_and_swings_back_past_rest_by_its_elasticity(
+        float elasticity,
+        float most,
+        float least
+    )
     {
         node.PunchScale(0.8f, 0.2f, vibrations: 5, elasticity);
         var seen = new List<float>();

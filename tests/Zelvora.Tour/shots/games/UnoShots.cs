@@ -85,10 +85,11 @@ static class UnoShots
 
     /// <summary>The end of the hand: the winner's seat swells before the summary.</summary>
     [Shot("games/Uno-winner", Settle = 0.1)]
-    static void Winner(TestApp app)
+    [Shot("games/UnoPlus-winner", Settle = 0.1)]
+    static void Winner(TestApp app, string kind)
     {
         StorageHelper.WriteStorage(UnoGameUI.TutorialSetting, "1");
-        var table = app.SitAt("Uno");
+        var table = app.SitAt(kind == "Uno-winner" ? "Uno" : "UnoPlus");
         TablePlayer.For(app, table).PlayUntil(() => GameStore.InState(GameStates.AfterHands));
         app.Wait(0.9);
     }
