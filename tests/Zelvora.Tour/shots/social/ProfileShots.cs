@@ -112,6 +112,14 @@ static class ProfileShots
         yield return "table-panel";
     }
 
+    [Shot("friends/picker-landscape", Settle = 2)]
+    static IEnumerable<string> LandscapePicker(TestApp app)
+    {
+        app.SitAt("Handgame");
+        UI.LB.ShowShareLightbox(_ => { }, onSharePress: () => { });
+        yield return "friends";
+    }
+
     [Shot("notifications/centre", Settle = 2)]
     static IEnumerable<string> Centre(TestApp app)
     {
