@@ -226,6 +226,36 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             ),
             PatienceEnd
         ),
+        ["Basra"] = new(
+            new("Basra", "باصرة"),
+            new(
+                "Two players get four cards each, and four lie on the table; four more each when the hands are empty.",
+                "يأخذ كل من اللاعبين أربع أوراق، وتُكشف أربع على الطاولة، ثم أربع أخرى لكلٍّ حين تفرغ الأيدي."
+            ),
+            new(
+                "A card takes the cards of its rank and the number cards that add up to it; a jack takes the whole table. Clearing the table with a number card is a basra.",
+                "تأخذ الورقة ما يماثلها وأوراق الأرقام التي يساوي مجموعها قيمتها، ويأخذ الولد الطاولة كلها. ومن نظّف الطاولة بورقة رقم فله باصرة."
+            ),
+            new(
+                "A round gives 30 for 27 cards or more, 10 a basra, 1 a jack or an ace, 2 the two of clubs and 3 the ten of diamonds. The game goes to 101.",
+                "في كل جولة 30 لمن جمع 27 ورقة أو أكثر، و10 لكل باصرة، و1 لكل ولد أو آس، و2 لاثنين السباتي، و3 لعشرة الديناري. تنتهي اللعبة عند 101."
+            )
+        ),
+        ["Ronda"] = new(
+            new("Ronda", "روندا"),
+            new(
+                "Forty cards, from the ace to the seven and the ten to the queen. Two players get three cards each, and four lie on the table at first.",
+                "أربعون ورقة، من الآس إلى السبعة ومن العشرة إلى البنت. لكل لاعب ثلاث أوراق، وتُكشف أربع على الطاولة أول مرة."
+            ),
+            new(
+                "A card takes its rank and the run that follows it. Taking the card just thrown is a darba, worth 1, or 5 and 10 on the thrower's ronda or tringa; clearing the table is a misa, worth 1.",
+                "تأخذ الورقة ما يماثلها والتسلسل الذي يليها. ومن أخذ الورقة التي رُميت للتو فله ضربة بنقطة، أو 5 و10 إن كانت من روندا الخصم أو ترينغته، ومن نظّف الطاولة فله ميسا بنقطة."
+            ),
+            new(
+                "A pair in the hand is a ronda (1) and three of a kind a tringa (5): the bigger takes both. Cards over 20 count 1 each, and the game goes to 41.",
+                "الزوج في اليد روندا (1) والثلاثة ترينغا (5)، ويأخذ الأكبر نقاط الاثنين. ولكل ورقة فوق العشرين نقطة، وتنتهي اللعبة عند 41."
+            )
+        ),
     };
 
     public static GameRules Of(string module) => ByModule.GetValueOrDefault(module, Unwritten);

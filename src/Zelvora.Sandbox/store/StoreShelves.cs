@@ -65,6 +65,7 @@ public sealed class StoreShelves : Feature
             throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
         account.Tokens -= cost;
         Buyers.Of(account).Items.Add(new(item.Id, days is { } d ? Clock.Now.AddDays(d) : null));
+        Server.Get<OwnedItems>().Give(account, item.Id);
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
         return new { store_items = Describe(account) };
     }

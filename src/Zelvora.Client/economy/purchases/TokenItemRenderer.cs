@@ -11,6 +11,7 @@ public sealed class TokenItemRenderer : StoreItemsRenderer
     public const string VipTag = "vip_progress_bar_user";
 
     public static readonly System.Numerics.Vector2 DefaultBundleSize = new(300, 416);
+    const float TileHeight = 520;
 
     public Node grid = null!;
     public Node vipProgressBar = null!;
@@ -70,8 +71,9 @@ public sealed class TokenItemRenderer : StoreItemsRenderer
                 Grid(DefaultBundleSize, Space.Tight, 3).Named("Bundles").As(out tokens.grid)
             )
             .With(tokens);
-        // Rows stand apart by a ribbon's height, which rises above its tile.
+        // Rows stand apart by a ribbon's height, which rises above its tile; our tiles are taller than the usual cell.
         tokens.grid.Get<GridLayout>()!.Spacing = new(Space.Tight, Space.Wide);
+        tokens.tokenBundleSize = new(DefaultBundleSize.X, TileHeight);
         return window;
     }
 }

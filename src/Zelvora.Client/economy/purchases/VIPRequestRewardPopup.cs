@@ -128,16 +128,23 @@ public sealed class VIPColor : Component
     {
         (this.colorID, this.tableColor, this.popup) = (colorID, tableColor, popup);
         Node.Name = colorID;
-        // A swatch not chosen stands back from the start, as it does once another is chosen.
-        colour.Opacity = toggle.IsOn ? 1 : 0.5f;
-        ImageLoader.LoadImageWithCache(buttonColor, colour);
+        ImageLoader.LoadImageWithCache(
+            buttonColor,
+            colour,
+            ImageLoader.UsualDays,
+            sprite =>
+            {
+                ImageLoader.RenderImage(colour, sprite);
+                // A swatch not chosen stands back from the start, as it does once another is chosen.
+                colour.Opacity = toggle.IsOn ? 1 : 0.5f;
+            }
+        );
     }
 
     protected override void OnWake() => toggle.Changed += Changed;
 
     void Changed(bool isOn)
     {
-        border.Active = isOn;
         colour.FadeTo(isOn ? 1 : 0.5f, 0.25f);
         if (popup is null || !isOn)
             return;
@@ -156,6 +163,6 @@ public sealed class VIPColor : Component
             )
             .Sized(Side)
             .Backed(Theme.Well, Radius.Round)
-            .With(out swatch.toggle, new Toggle { Group = group })
+            .With(out swatch.toggle, new Toggle { Group = group, Mark = swatch.border })
             .With(swatch);
 }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Collections.Frozen;
 using System.Text;
 using System.Text.RegularExpressions;
@@ -26,8 +27,8 @@ public static partial class Secrets
     // A name holds a secret when its last word is one of these, as in "access_token" or "userAuthToken", or when a word
     // of these is followed by one that only says which part of it is meant, as in "session_id". So "session_info" and
     // "tokens", the coins of the store, stay readable.
-    static readonly FrozenSet<string> SecretWords = new[]
-    {
+    static readonly FrozenSet<string> SecretWords = FrozenSet.Create(
+        StringComparer.OrdinalIgnoreCase,
         "password",
         "passwd",
         "session",
@@ -41,16 +42,17 @@ public static partial class Secrets
         "authenticate",
         "cookie",
         "credential",
-        "credentials",
-    }.ToFrozenSet(StringComparer.OrdinalIgnoreCase);
-    static readonly FrozenSet<string> PartWords = new[]
-    {
+        "credentials"
+    );
+
+    static readonly FrozenSet<string> PartWords = FrozenSet.Create(
+        StringComparer.OrdinalIgnoreCase,
         "id",
         "key",
         "value",
         "code",
-        "hash",
-    }.ToFrozenSet(StringComparer.OrdinalIgnoreCase);
+        "hash"
+    );
 
     sealed class Fields
     {
@@ -181,18 +183,31 @@ public static partial class Secrets
         return MaskPlain(literal);
     }
 
-    static string MaskPlain(string text) => Header().Replace(Parameter().Replace(text, MaskParameter), MaskHeader);
+    static string MaskPlain(string text) =>
+        MaskFields(MaskFields(text, Parameter(), ParameterEnds), Header(), LineEnds);
 
-    static string MaskParameter(Match field) => MaskField(field, Parameter(), MaskParameter);
+    static readonly SearchValues<char> ParameterEnds = SearchValues.Create("&;\"\r\n");
+    static readonly SearchValues<char> LineEnds = SearchValues.Create("\"\r\n");
 
-    static string MaskHeader(Match field) => MaskField(field, Header(), MaskHeader);
-
-    // The value of a field whose name is no secret's is read again, for a field may follow in it.
-    static string MaskField(Match field, Regex fields, MatchEvaluator mask)
+    /// <summary>Masks the value after each field name of the pattern that names a secret, up to one of the ends.</summary>
+    static string MaskFields(string text, Regex fields, SearchValues<char> ends)
     {
-        var name = field.Groups["name"].Value;
-        var secret = NamesSecret(name) || (name == "code" && field.Groups["query"].Success);
-        return field.Groups["lead"].Value + (secret ? Masked : fields.Replace(field.Groups["value"].Value, mask));
+        var masked = new StringBuilder(text.Length);
+        var at = 0;
+        foreach (Match field in fields.Matches(text))
+        {
+            var name = field.Groups["name"].Value;
+            var start = field.Index + field.Length;
+            if (field.Index < at || !(NamesSecret(name) || (name == "code" && field.Groups["query"].Success)))
+                continue;
+            var length = text.AsSpan(start).IndexOfAny(ends);
+            var end = length < 0 ? text.Length : start + length;
+            if (end == start)
+                continue;
+            masked.Append(text, at, start - at).Append(Masked);
+            at = end;
+        }
+        return masked.Append(text, at, text.Length - at).ToString();
     }
 
     static string Unquote(string literal)
@@ -264,10 +279,10 @@ public static partial class Secrets
 
     // A parameter of a query or a form: its value runs to the next field, with spaces or without. The code of a query
     // is a sign-in's answer.
-    [GeneratedRegex("""(?<lead>(?<query>[?&])?(?<![\w-])(?<name>[\w-]+)=)(?<value>[^&;"\r\n]+)""")]
+    [GeneratedRegex("""(?<query>[?&])?(?<![\w-])(?<name>[\w-]+)=""")]
     private static partial Regex Parameter();
 
     // A header, or a line of the form "name: value", whose value runs to the end of the line.
-    [GeneratedRegex("""(?<lead>(?<![\w-])(?<name>[\w-]+):[ \t]*)(?<value>[^\s"][^"\r\n]*)""")]
+    [GeneratedRegex("""(?<![\w-])(?<name>[\w-]+):[ \t]*(?=[^\s"])""")]
     private static partial Regex Header();
 }

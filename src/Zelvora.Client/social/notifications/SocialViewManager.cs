@@ -24,6 +24,7 @@ public sealed class SocialViewManager : Component
     readonly List<GenericTabsManager> tabBars = [];
 
     Node openedConversation = null!;
+    Node? conversationView;
     Node convBackButton = null!;
 
     sealed class Fields
@@ -146,8 +147,7 @@ public sealed class SocialViewManager : Component
         if (Whereabouts.Screen.Contains("InClub", StringComparison.Ordinal))
             Upcoming.Skip("InClubScene");
         StateStore.Dispatch(ChatReducer.ActionCreator.SetChannelID(channelID));
-        if (openedConversation.Children.Count == 0)
-            Templates.TryCreate(ConversationTemplate, openedConversation)?.Filling();
+        conversationView ??= Templates.TryCreate(ConversationTemplate, openedConversation)?.Filling();
         openedConversation.Active = true;
         Tasks.Run(ToggleSocialView(false, false));
         AppScope.Get<Fields>().open?.Invoke();

@@ -152,8 +152,10 @@ public static partial class LB
         Show<SharingPopUp>(LBOptions.For("sharing", Oriented(SharingPopUp.Path)))
             ?.UpdateSharingPopUp(title, onSendPress, onSharePress, excludedIDs, onlyOne, clubEventTicket, autoDismiss);
 
-    public static void ShowReportPopup(Action<List<int>, string, JObject> onSubmit) =>
-        ShowUpcoming("ChatReportPopup", LBOptions.For("report_chat", Oriented("SharingPopUp")));
+    /// <summary>Asks which of the players who wrote lately in the open chat to report, and hands their ids on.</summary>
+    public static void ShowReportPopup(Action<List<long>, string, JObject> onSubmit) =>
+        Show<Social.ChatReportPopup>(LBOptions.For(Social.ChatReportPopup.Id, Social.ChatReportPopup.Path))
+            ?.UpdateReportPopUp(I18n.TFixer("profile.actions.report"), onSubmit);
 
     public static void ShowRewardBundlePopup(RewardBundle bundle, bool playSound) =>
         ShowUpcoming(

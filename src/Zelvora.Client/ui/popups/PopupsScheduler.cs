@@ -148,7 +148,7 @@ public static partial class PopupsScheduler
 
     static void ChangeSocialViewToCamera()
     {
-        Upcoming.Skip("ConversationUI");
+        ConversationUI.ins?.ChangeToCanvasCamera();
         Upcoming.Skip("InClubScene");
     }
 
@@ -156,7 +156,7 @@ public static partial class PopupsScheduler
     {
         if (!IsListEmpty())
             return;
-        Upcoming.Skip("ConversationUI");
+        ConversationUI.ins?.ChangeToCanvasOverlay();
         Upcoming.Skip("InClubScene");
     }
 }

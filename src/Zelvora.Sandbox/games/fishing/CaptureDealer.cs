@@ -44,7 +44,10 @@ public abstract class CaptureDealer : Dealer
     /// <summary>The seat that took cards last, which gets what is left at the end of the round.</summary>
     protected int LastTaker { get; private set; }
 
-    protected IEnumerable<Card> OnTable => RowsOnTable.SelectMany(row => row);
+    public IEnumerable<Card> OnTable => RowsOnTable.SelectMany(row => row);
+
+    /// <summary>The cards that the seats have taken in this round.</summary>
+    public int CardsTaken => Taken.Sum(cards => cards.Count);
 
     protected abstract int Target { get; }
 

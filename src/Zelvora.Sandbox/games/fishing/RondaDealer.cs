@@ -83,6 +83,7 @@ public sealed class RondaDealer(GameSetup setup) : CaptureDealer(setup, rows: 3)
         document.Put(
             new
             {
+                overall_scores = Totals,
                 ronda = rondas.Select(rank => rank is not null),
                 tringa = tringas.Select(rank => rank is not null),
                 track_scores = new Dictionary<string, int[]>

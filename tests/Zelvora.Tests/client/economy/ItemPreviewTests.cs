@@ -65,4 +65,20 @@ public sealed class ItemPreviewTests : AppTest
         Assert.False(app.Shows("store.popups.preview_item.font_color_text"));
         Assert.Equal(1, popup.Node.GetBelow<GraphicGroup>()!.Opacity);
     }
+
+    [Fact]
+    public void ACoverIsPreviewedAtTheHeadOfThePlayersOwnProfile()
+    {
+        var cover = StateStore.State.Store.storeItems!.items!.FirstOrDefault(item =>
+            item.applies_on == ItemKinds.ProfileCover
+        );
+        Assert.NotNull(cover);
+
+        ItemPreviewPopup.PreviewItem(cover);
+        app.Wait(1);
+
+        Assert.True(app.Shows(User.Current.login!));
+        Assert.True(app.Shows(I18n.TFixer("store.popups.preview_item.level", "LEVEL", User.Current.level)));
+        Assert.Contains(app.Link.Requests, request => request.Url.ToString() == cover.avatar);
+    }
 }

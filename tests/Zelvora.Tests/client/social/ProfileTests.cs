@@ -57,7 +57,9 @@ public sealed class ProfileTests : AtHomeTest
     public void AFriendsRowOpensHisProfileAndARemovalShowsOnlyAfterThePush()
     {
         OpenFriendsPanel();
-        Tap("Omar");
+        // The row opens the conversation; its avatar opens the profile.
+        var row = Stage.Root.AllBelow<FriendsListItemUI>().First(each => each.Coplayer.Id == Omar);
+        app.Tap(row.Node.FindBelow("AvatarNew")!);
         app.WaitUntil(() => Shown?.id == Omar);
         app.Wait(0.7);
         Assert.True(app.Shows("RemoveFriend"));

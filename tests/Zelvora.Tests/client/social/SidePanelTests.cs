@@ -90,8 +90,9 @@ public sealed class SidePanelTests : AtHomeTest
 
     [Theory]
     [InlineData(":zelvora-texts-3:", "Nice move!")]
-    [InlineData(":zelvora-texts-40:", "")]
-    [InlineData(":zelvora-texts-99999999999:", "")]
+    [InlineData(":zelvora-texts-40:", ":zelvora-texts-40:")]
+    [InlineData(":zelvora-texts-99999999999:", ":zelvora-texts-99999999999:")]
+    [InlineData("<b>x</b>", "<\u2060b>x<\u2060/b>")]
     [InlineData("hello 😀", "hello ")]
     public void AHeaderSaysWhatTheLastMessageStandsFor(string message, string shown) =>
         Assert.Equal(shown, SocialViewHeaderUI.LastMessageText(message));

@@ -46,6 +46,7 @@ public sealed partial class GameUI
             .Holding(landscape ? ToggleGameScene.Build().AtFixed(Alignment.TopRight, 420, Space.Tight) : null)
             .With(new ActionBubblesManager())
             .With(new EmotesManager())
+            .With(new InGameChatBubble())
             .With(this);
         return new Node("Table").Holding(game);
     }

@@ -156,6 +156,15 @@ public sealed class AnalyticsTests
     }
 
     [Fact]
+    public void ALineOfManyFieldsIsMaskedInOnePass()
+    {
+        using var app = new TestApp();
+        var fields = string.Concat(Enumerable.Repeat("a: b=1 ", 200_000));
+
+        Assert.Equal(fields + "token=***", Secrets.Mask(fields + "token=x"));
+    }
+
+    [Fact]
     public void AKnownSecretIsMaskedWhereverItStandsAndAShortOneWhereItStandsAlone()
     {
         using var app = new TestApp();

@@ -120,6 +120,37 @@ public sealed class QuickChatTableTests : AppTest
         Assert.NotNull(Stage.Root.GetBelow<EmoteBubble>());
     }
 
+    [Fact]
+    public void AnotherPlayersTableLineShowsOnceOverTheirSeatAsTyped()
+    {
+        var table = WithAResident(out var resident);
+        var channel = $"g_{table.Id}";
+        void Say(string id, string text) =>
+            app.Push(
+                "updateChat",
+                channel,
+                new
+                {
+                    content = new[] { text },
+                    color = "#FFF",
+                    user = new { id = resident, login = "Resident" },
+                    uuid = id,
+                }
+            );
+
+        Say("1", "<b>x</b>");
+        app.Wait(0.3);
+        var bubble = Stage.Root.GetBelow<ActionBubble>();
+        Assert.NotNull(bubble);
+        Assert.Contains(TextsOf(bubble.Node), text => Markup.Strip(text) == "<b>x</b>");
+
+        Say("2", "<b>x</b>");
+        app.Wait(0.3);
+        Assert.Equal(2, Stage.Root.AllBelow<ActionBubble>().Count());
+    }
+
+    static IEnumerable<string> TextsOf(Node node) => node.AllBelow<Text>().Select(text => text.Value);
+
     Zelvora.Sandbox.Table WithAResident(out long resident)
     {
         var table = app.OpenTable(Module);
