@@ -130,4 +130,23 @@ public sealed class AvatarChangeTests : AtHomeTest
         ChoosePhoto(Noise(100), crops: false);
         Assert.True(LB.Exists("gallery_access_pop_up"));
     }
+
+    [Fact]
+    public void TheNetworksPictureIsTakenOnceAndThenFetchedAfreshAfterARestart()
+    {
+        app.Server.Get<AccountLinks>().Link(app.Account, new("facebook", "4077"));
+        app.LoadAccount(app.Account);
+        app.OpenScreen("Settings");
+        app.Wait(1);
+
+        Tap("ChangeAvatar", "FacebookPicture");
+        app.WaitUntil(() => User.Current.avatar?.StartsWith("fb:", StringComparison.Ordinal) == true);
+        app.Wait(1);
+        Assert.Single(app.Link.RequestsTo("/api/v3/main/switch_avatar"));
+
+        Tap("ChangeAvatar");
+        app.Tap("FacebookPicture");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Splash);
+        Assert.Single(app.Link.RequestsTo("/api/v3/main/switch_avatar"));
+    }
 }
