@@ -19,10 +19,13 @@ public sealed class HotFixTests : IDisposable
 
     string PublicKey => Convert.ToBase64String(key.ExportSubjectPublicKeyInfo());
 
-    // A patch lasts for the process, so each test starts unpatched.
+    // A patch lasts for the process, so each test starts unpatched. Each test loads the sample assembly anew, and to a
+    // removal by method its copies look alike, so that one of them could stay; a removal by owner takes them all.
     public void Dispose()
     {
-        new Harmony(nameof(HotFixTests)).UnpatchAll();
+        foreach (var method in Harmony.GetAllPatchedMethods().ToList())
+        foreach (var owner in Harmony.GetPatchInfo(method)!.Owners)
+            new Harmony(owner).CreateProcessor(method).Unpatch(HarmonyPatchType.All, owner);
         key.Dispose();
     }
 

@@ -40,6 +40,24 @@ public sealed class TableMenuTests : HudTest
         Assert.False(app.Shows("ingame.menu.leave_game"));
     }
 
+    [Fact]
+    public void AWaitingTableAllocatesNothingBetweenCallsToTheServer()
+    {
+        app.SitAt("Tarneeb", start: false);
+        app.Wait(10);
+        long before = 0;
+        var allocating = 0;
+        app.FrameStarting += () => before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 300; frame++)
+        {
+            var calls = app.Link.Frames.Count;
+            app.Step();
+            if (GC.GetAllocatedBytesForCurrentThread() > before && app.Link.Frames.Count == calls)
+                allocating++;
+        }
+        Assert.Equal(0, allocating);
+    }
+
     [Theory]
     [InlineData("BurgerButton", "ingame.menu.leave_game")]
     [InlineData("ThreeDotsButton", "LeaveButton")]
