@@ -64,6 +64,22 @@ public sealed class AvatarChangeTests : AtHomeTest
         app.Wait(1);
         var header = Stage.Find<PlayerProfileRenderer>()!.Node.GetBelow<AvatarNewUI>()!;
         Assert.Equal(new(400), header.Picture.Sprite!.Size);
+
+        app.Tap(header.Node);
+        app.WaitUntil(() =>
+            Stage.Find<LoadProfile>()?.Node.GetBelow<AvatarNewUI>()?.Picture.Sprite?.Size
+            == new System.Numerics.Vector2(400)
+        );
+
+        LB.DismissAll();
+        app.SitAt("Tarneeb");
+        app.WaitUntil(() =>
+            Stage
+                .Root.AllBelow<Table.PlayerUI>()
+                .First(seat => seat.Index == 0)
+                .Node.GetBelow<AvatarNewUI>()
+                ?.Picture.Sprite?.Size == new System.Numerics.Vector2(400)
+        );
     }
 
     [Fact]
