@@ -5,7 +5,8 @@ namespace Zelvora.Sandbox;
 /// <summary>Runs the sandbox alone, so that several windows can meet on it.</summary>
 static class Program
 {
-    const string Usage = "Usage: Zelvora.Sandbox [--port N] [--data-dir DIR] [--seed N] [--tester ACCOUNT_ID]...";
+    const string Usage =
+        "Usage: Zelvora.Sandbox [--port N] [--data-dir DIR] [--seed N] [--tester ACCOUNT_ID]... [--purchases free|limited|blocked]";
 
     static int Main(string[] args)
     {
@@ -25,6 +26,9 @@ static class Program
                 case ["--tester", var text] when long.TryParse(text, out var id):
                     testers.Add(id);
                     options = options with { IsTester = account => testers.Contains(account.Id) };
+                    break;
+                case ["--purchases", var rule] when Enum.TryParse<PurchaseRule>(rule, ignoreCase: true, out var parsed):
+                    options = options with { Purchases = parsed };
                     break;
                 case ["--data-dir", var folder]:
                     options = options with { DataFolder = folder };

@@ -117,8 +117,12 @@ public sealed class Sprite
         using var oval = new SKRoundRect(whole, width / 2f, height / 2f);
         canvas.ClipRoundRect(oval, antialias: true);
         canvas.DrawImage(Raster(Size), region, whole, new SKSamplingOptions(SKFilterMode.Linear), null);
-        using var snapshot = surface.Snapshot();
-        return FromImage(snapshot.ToRasterImage(ensurePixelData: true));
+        // A raster surface's snapshot is its own raster image, which must outlive this call.
+        var snapshot = surface.Snapshot();
+        var raster = snapshot.ToRasterImage(ensurePixelData: true);
+        if (!ReferenceEquals(raster, snapshot))
+            snapshot.Dispose();
+        return FromImage(raster);
     }
 
     public byte[] EncodePng()

@@ -66,6 +66,9 @@ public static class Fonts
         return typeface is null ? (Main(bold), true) : (typeface, false);
     }
 
+    /// <summary>Whether a cell is a joiner, a direction mark or another character that draws nothing of its own.</summary>
+    internal static bool IsInvisible(string cell) => IsInvisible(cell.EnumerateRunes().First());
+
     static bool IsInvisible(Rune character) =>
         character.Value == EmojiStyle
         || Rune.GetUnicodeCategory(character) is UnicodeCategory.Format or UnicodeCategory.Control;

@@ -308,15 +308,14 @@ sealed class TextFlow
                     continue;
                 }
                 var bold = label.Bold || style.Bold;
-                var (face, missing) = Fonts.FaceOf(cells[first].Text, bold, before: null);
+                // A joiner that opens a run acts on the letter after it, so it is shaped in that letter's font.
+                var lead = first;
+                while (Fonts.IsInvisible(cells[lead].Text) && lead + 1 < cells.Count && Continues(first, lead + 1))
+                    lead++;
+                var (face, missing) = Fonts.FaceOf(cells[lead].Text, bold, before: null);
                 end = first + 1;
-                List<bool> missingCells = [missing];
-                while (
-                    end < cells.Count
-                    && cells[end].Picture is null
-                    && cells[end].Style == style
-                    && levels[end] == levels[first]
-                )
+                List<bool> missingCells = [lead == first && missing];
+                while (end < cells.Count && Continues(first, end))
                 {
                     var (next, isMissing) = Fonts.FaceOf(cells[end].Text, bold, face);
                     if (next != face)
@@ -327,6 +326,12 @@ sealed class TextFlow
                 AddRun(items, cells[first..end], missingCells, face, size, levels[first], classes[first..end]);
             }
             return items;
+
+            // Whether a cell may join the run that another opens, if its font is the same.
+            bool Continues(int opener, int index) =>
+                cells[index].Picture is null
+                && cells[index].Style == cells[opener].Style
+                && levels[index] == levels[opener];
         }
 
         static void AddRun(

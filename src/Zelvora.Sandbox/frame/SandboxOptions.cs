@@ -19,6 +19,16 @@ public sealed record SandboxOptions
     /// </summary>
     public Func<Account, bool> IsTester { get; init; } = _ => false;
 
+    /// <summary>Whether players may buy with money: freely, within the limits of those watched for fraud, or not at all.</summary>
+    public PurchaseRule Purchases { get; init; } = PurchaseRule.Free;
+
     /// <summary>Stands in for mail, and reports trouble.</summary>
     public TextWriter Console { get; init; } = System.Console.Out;
+}
+
+public enum PurchaseRule
+{
+    Free,
+    Limited,
+    Blocked,
 }

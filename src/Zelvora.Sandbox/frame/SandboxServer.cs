@@ -36,6 +36,8 @@ public sealed class SandboxServer
     /// <summary>Prints each control character as an escape.</summary>
     public TextWriter Console { get; }
 
+    public PurchaseRule Purchases => options.Purchases;
+
     /// <summary>The latest exceptions that escaped a handler or a timer: bugs of the sandbox.</summary>
     public RecentItems<Exception> Faults { get; } = new();
 

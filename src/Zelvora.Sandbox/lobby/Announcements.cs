@@ -46,8 +46,8 @@ public sealed class Announcements : Feature
                 new
                 {
                     id = 2,
-                    background_link_en = Picture("screen"),
-                    background_link_ar = Picture("screen"),
+                    background_link_en = Picture("screen-en"),
+                    background_link_ar = Picture("screen-ar"),
                     button_text_en = "Try Baloot",
                     button_text_ar = "جرّب البلوت",
                     url = Server.Url("/en/games/Baloot"),
@@ -65,8 +65,24 @@ public sealed class Announcements : Feature
             request.Get<string>("name") switch
             {
                 "cards" => Posters.Cards(),
-                "poster" => Posters.Poster(840, 1100),
-                "screen" => Posters.Poster(1080, 2340),
+                "poster" => Posters.Poster(
+                    840,
+                    1100,
+                    new("Play with your friends"),
+                    new("العب مع أصدقائك", IsRightToLeft: true)
+                ),
+                "screen-en" => Posters.Poster(
+                    1080,
+                    2340,
+                    new("Baloot is here"),
+                    new("Call your projects and take the tricks.", IsHeadline: false)
+                ),
+                "screen-ar" => Posters.Poster(
+                    1080,
+                    2340,
+                    new("البلوت وصلت", IsRightToLeft: true),
+                    new("أعلن مشاريعك واربح الأكلات.", IsHeadline: false, IsRightToLeft: true)
+                ),
                 _ => throw Refusal.NotFound("picture"),
             }
         );

@@ -1,8 +1,11 @@
 namespace Zelvora.Sandbox;
 
-/// <summary>The pictures of the announcements, as SVG: a fan of the four suits.</summary>
+/// <summary>The pictures of the announcements, as SVG: a fan of the four suits under the poster's own words.</summary>
 static class Posters
 {
+    /// <summary>A line of a poster's words, in the writing direction of its language.</summary>
+    public sealed record Line(string Text, bool IsHeadline = true, bool IsRightToLeft = false);
+
     const int Rays = 12;
     const string Red = "#D22B37";
     const string Black = "#1D1D1D";
@@ -17,14 +20,16 @@ static class Posters
 
     public static string Cards() => Svg(720, 440, $"<g transform='translate(360 210)'>{Fan()}</g>");
 
-    public static string Poster(int width, int height) =>
+    /// <summary>The words stand in the top fifth, over the fan.</summary>
+    public static string Poster(int width, int height, params IReadOnlyList<Line> words) =>
         Svg(
             width,
             height,
             $"""
             <radialGradient id='glow'><stop stop-color='#A2479F'/><stop offset='1' stop-color='#2B1040'/></radialGradient>
             <rect width='100%' height='100%' fill='url(#glow)'/>
-            <g transform='translate({width / 2} {height * 9 / 20}) scale({width * 100 / 720}e-2)'>
+            {string.Concat(words.Select((line, place) => Words(line, width, height * (2 + 3 * place) / 40)))}
+            <g transform='translate({width / 2} {height * 11 / 20}) scale({width * 100 / 720}e-2)'>
               {string.Concat(
                 Enumerable.Range(0, Rays).Select(ray =>
                     $"<path d='M0 0-190-1500H190Z' fill='#FFF' opacity='.06' transform='rotate({ray * 360 / Rays})'/>"
@@ -54,6 +59,15 @@ static class Posters
                     )
             )
         );
+
+    static string Words(Line line, int width, int baseline)
+    {
+        var (size, ink) = line.IsHeadline ? (width / 14, "#F7B900") : (width / 22, "#FFFFFF");
+        var font = line.IsRightToLeft ? "Noto Sans Arabic" : "Noto Sans";
+        var text = System.Security.SecurityElement.Escape(line.Text);
+        return $"<text x='{width / 2}' y='{baseline + size}' font-family='{font}' font-weight='bold' font-size='{size}' "
+            + $"fill='{ink}' text-anchor='middle' direction='{(line.IsRightToLeft ? "rtl" : "ltr")}'>{text}</text>";
+    }
 
     static string Svg(int width, int height, string body) =>
         $"<svg xmlns='http://www.w3.org/2000/svg' width='{width}' height='{height}'>{body}</svg>";

@@ -8,6 +8,16 @@ public sealed class ChatCalls : Feature
 {
     const string Service = "symposium";
     const int PageSize = 20;
+    const double ResidentAnswersAfter = 2;
+
+    /// <summary>What an online resident friend answers, in English and in Arabic.</summary>
+    static readonly (string English, string Arabic)[] Answers =
+    [
+        ("Hello! Up for a game?", "أهلاً! هل تلعب جولة؟"),
+        ("Good luck at your table.", "بالتوفيق في طاولتك."),
+        ("Ha, well said.", "ها، أحسنت القول."),
+        ("I will join you soon.", "سأنضم إليك قريباً."),
+    ];
 
     /// <summary>By channel: the last line that a player has seen, and the last that they have cleared away.</summary>
     sealed class Marks
@@ -19,10 +29,35 @@ public sealed class ChatCalls : Feature
 
     ChatChannels Channels => Server.Get<ChatChannels>();
 
-    public override void AddConstants(JObject constants) => constants.Put(new { enable_chat_reporting = true });
+    public override void AddConstants(JObject constants) =>
+        constants.Put(new { enable_chat_reporting = true, enable_mark_seen_worker = true });
+
+    /// <summary>Every kind of chat takes reports of single messages.</summary>
+    public override void AddSettings(Account account, JObject settings) =>
+        settings.Put(new { report_chat_rooms = new[] { "f_", "k_", "m_", "g_" } });
 
     [Call(Service, "send_chat")]
-    void SendText(SocketCall call) => Channels.Say(call.Account, call.Get<string>(0), call.Get<string>(1));
+    void SendText(SocketCall call)
+    {
+        var channel = call.Get<string>(0);
+        Channels.Say(call.Account, channel, call.Get<string>(1));
+        AnswerAsAResident(call, channel);
+    }
+
+    /// <summary>An online resident friend answers a private message a moment later.</summary>
+    void AnswerAsAResident(SocketCall call, string channel)
+    {
+        if (
+            !channel.StartsWith("f_", StringComparison.Ordinal)
+            || Channels.Company(call.Account, channel) is not [var friend]
+        )
+            return;
+        if (!friend.IsResident || !Server.Get<Friendships>().IsOnline(friend))
+            return;
+        var (english, arabic) = Answers[(int)(Channels.Lines(channel).Count() % Answers.Length)];
+        var answer = call.Say(english, arabic);
+        Clock.After(ResidentAnswersAfter, () => Channels.Say(friend, channel, answer));
+    }
 
     [Call(Service, "send_chat_emote")]
     void SendEmote(SocketCall call) =>
@@ -81,8 +116,12 @@ public sealed class ChatCalls : Feature
     [Post("/support/chat/report")]
     Reply Report(Request request)
     {
-        var company = Channels.Company(request.Account, request.Get<string>("rid")) ?? [];
-        var strangers = request.Get<long[]>("reported").Except(company.Select(other => other.Id));
+        var channel = request.Get<string>("rid");
+        if (Channels.Company(request.Account, channel) is not { } company)
+            company = [];
+        // Whoever wrote in the channel counts, as a computer player at a table does.
+        var known = company.Select(other => other.Id).Concat(Channels.Lines(channel).Select(line => line.AuthorId));
+        var strangers = request.Get<long[]>("reported").Except(known);
         return strangers.Any()
             ? Reply.Json(
                 new { error = request.Say("That player is not in this chat.", "هذا اللاعب ليس في هذه الدردشة.") },
@@ -90,6 +129,10 @@ public sealed class ChatCalls : Feature
             )
             : Reply.Json(new { });
     }
+
+    /// <summary>Nothing comes of a report of a player either.</summary>
+    [Post("/support/player/report")]
+    static Reply ReportPlayer() => Reply.Json(new { });
 
     static Marks MarksOf(Account account) => account.Data<Marks>();
 

@@ -5,25 +5,42 @@ namespace Zelvora.Sandbox;
 /// <summary>Relays a player's phrases and emotes to the others at the table.</summary>
 public sealed class QuickChat : Feature
 {
-    /// <summary>Their ids count from 1.</summary>
-    static readonly IReadOnlyList<string> Phrases =
+    /// <summary>Their ids count from 1; the first are everyone's to begin with, and the last are for VIP members only.</summary>
+    static readonly IReadOnlyList<(string Content, bool VipOnly)> Phrases =
     [
-        "السلام عليكم",
-        "لعبة حلوة!",
-        "شكراً",
-        "بسرعة لو سمحت",
-        "Good luck!",
-        "Well played",
-        "Sorry, partner",
-        "Good game",
+        ("السلام عليكم", false),
+        ("لعبة حلوة!", false),
+        ("شكراً", false),
+        ("بسرعة لو سمحت", false),
+        ("Good luck!", false),
+        ("Well played", false),
+        ("Sorry, partner", false),
+        ("Good game", false),
+        ("Nice move!", false),
+        ("حظ أوفر", false),
+        ("What a game!", true),
+        ("يا سلام عليك", true),
     ];
+
+    const int DefaultPhrases = 8;
+
+    /// <summary>The phrases that computer players say.</summary>
+    public static int PhraseCount => DefaultPhrases;
 
     public override void AddSettings(Account account, JObject settings) =>
         settings.Put(
             new
             {
-                quick_chat_phrases = Phrases.Select((content, index) => new { id = index + 1, content }),
-                default_chat_phrases = Enumerable.Range(1, Phrases.Count),
+                quick_chat_phrases = Phrases.Select(
+                    (phrase, index) =>
+                        new
+                        {
+                            id = index + 1,
+                            content = phrase.Content,
+                            qorla_only = phrase.VipOnly,
+                        }
+                ),
+                default_chat_phrases = Enumerable.Range(1, DefaultPhrases),
             }
         );
 
@@ -33,11 +50,29 @@ public sealed class QuickChat : Feature
     [Call("symposium", "send_emote")]
     void SendEmote(SocketCall call) => Relay(call, "playEmote", new { emote_name = call.Get<string>(1) });
 
+    /// <summary>Has a computer player say a phrase to everyone who has the table open.</summary>
+    public void SayPhrase(Table table, Account resident, int phraseId) =>
+        Push(table.Audience, table.Id, resident, "quickChat", new { phrase_id = phraseId });
+
+    public void PlayEmote(Table table, Account resident, string emoteName) =>
+        Push(table.Audience, table.Id, resident, "playEmote", new { emote_name = emoteName });
+
     void Relay(SocketCall call, string command, object what)
     {
-        var channel = $"g_{call.Get<long>(0)}";
-        var message = JObject.FromObject(what).Put(new { channel_id = channel, user_id = call.Account.Id });
-        foreach (var other in Server.Get<ChatChannels>().Company(call.Account, channel) ?? [])
-            Server.Push(other, command, message);
+        var gameId = call.Get<long>(0);
+        Push(
+            Server.Get<ChatChannels>().Company(call.Account, $"g_{gameId}") ?? [],
+            gameId,
+            call.Account,
+            command,
+            what
+        );
+    }
+
+    void Push(IEnumerable<Account> listeners, long gameId, Account author, string command, object what)
+    {
+        var message = JObject.FromObject(what).Put(new { channel_id = $"g_{gameId}", user_id = author.Id });
+        foreach (var listener in listeners)
+            Server.Push(listener, command, message);
     }
 }

@@ -24,7 +24,23 @@ public sealed class Receipts : Feature
 
     Issued Ledger => Accounts.Shared<Issued>();
 
+    /// <summary>How many purchases, and how much money, a player watched for fraud may spend.</summary>
+    public const int CountLimit = 5;
+    public const int SumLimit = 25;
+
     public override void AccountCreated(Account account) => Buyers.Of(account).VipPoints = VipRewards.Threshold + 200;
+
+    public override void AddConstants(JObject constants) =>
+        constants.Put(new { purchases_count_limit = CountLimit, purchases_sum_limit = SumLimit });
+
+    public override void AddToOwnUser(Account account, JObject user) =>
+        user.Put(
+            new
+            {
+                check_fraud = Server.Purchases == PurchaseRule.Limited,
+                purchase_blocked = Server.Purchases == PurchaseRule.Blocked,
+            }
+        );
 
     /// <summary>The prices of the products asked for, in their order; one that is not sold is not available.</summary>
     [Get("sandbox/products")]
@@ -66,7 +82,7 @@ public sealed class Receipts : Feature
         var account = request.Account;
         if (!Ledger.ByReceipt.TryGetValue(request.Get<string>("receipt"), out var receipt))
             throw new Refusal(request.Say("This receipt is not valid.", "هذا الإيصال غير صالح."));
-        if (receipt.AccountId != account.Id)
+        if (receipt.AccountId != account.Id || Server.Purchases == PurchaseRule.Blocked)
             throw Refusal.Forbidden();
         if (receipt.Credited)
             return Reply.Json(new { });

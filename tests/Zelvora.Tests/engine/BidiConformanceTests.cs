@@ -16,7 +16,7 @@ public sealed class BidiConformanceTests
         string[] levels = [];
         string[] order = [];
         var number = 0;
-        foreach (var line in File.ReadLines(Path.Combine(Folder, "BidiTest.txt")))
+        foreach (var line in Lines("BidiTest.txt"))
         {
             number++;
             var text = line.Split('#')[0].Trim();
@@ -46,7 +46,7 @@ public sealed class BidiConformanceTests
     {
         var failures = new List<int>();
         var number = 0;
-        foreach (var line in File.ReadLines(Path.Combine(Folder, "BidiCharacterTest.txt")))
+        foreach (var line in Lines("BidiCharacterTest.txt"))
         {
             number++;
             var text = line.Split('#')[0].Trim();
@@ -81,6 +81,13 @@ public sealed class BidiConformanceTests
         string[] got = [.. resolved.Select(each => each == Bidi.Removed ? "x" : each.ToString())];
         string[] shown = [.. Bidi.VisualOrder(resolved).Select(index => index.ToString())];
         return got.SequenceEqual(levels) && shown.SequenceEqual(order) && (paragraphLevel ?? level) == level;
+    }
+
+    static IEnumerable<string> Lines(string name)
+    {
+        var path = Path.Combine(Folder, name);
+        Assert.True(File.Exists(path), $"{path} is missing. Install unicode-data, as ./test does.");
+        return File.ReadLines(path);
     }
 
     static string[] Words(string text) => text.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);

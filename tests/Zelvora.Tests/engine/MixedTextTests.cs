@@ -11,6 +11,7 @@ public sealed class MixedTextTests : StageTest
     [Fact]
     public void EveryLineIsOrderedAndShapedAsTheReferenceHasIt()
     {
+        RequiredFonts.AreInstalled();
         var table = File.ReadLines(Path.Combine(AppContext.BaseDirectory, "engine", "MixedLines.tsv")).Skip(1).ToList();
         var wrong = new List<string>();
         foreach (var row in table)

@@ -19,6 +19,7 @@ public sealed class TextTests : StageTest
     [Fact]
     public void ALabelWrapsAtWordsAndGrowsInItsColumn()
     {
+        RequiredFonts.AreInstalled();
         var column = Canvas.Create("Canvas").Node.AddChild("Column");
         column.Size = new Vector2(400, 1000);
         column.Add<ColumnLayout>();
@@ -88,6 +89,7 @@ public sealed class TextTests : StageTest
     [Fact]
     public void EmojiAreDrawnWholeAndInColourAndAnUnknownCharacterIsReported()
     {
+        RequiredFonts.AreInstalled();
         var label = Place(new Text("👨‍👩‍👧🇯🇴♠\U0010FFF0") { FontSize = 200, Wrap = false }, 1000, 300);
         var cells = label.Lines[0].Cells;
         Assert.Equal(["\U0010FFF0"], label.MissingGlyphs);

@@ -11,7 +11,7 @@ namespace Zelvora.App;
 public sealed class InfoBarPanel : Component
 {
     const float PillHeight = 92;
-    const float PillWidth = 340;
+    const float PillWidth = 300;
     const float SymbolSize = 60;
 
     ZelvoraGenericButton qorlaBar = null!;

@@ -73,7 +73,8 @@ public static class PatchHandler
     }
 
     // A patch is code, so it comes encrypted, unless from this very machine.
-    static bool IsEncryptedOrLocal(Uri address) => address.Scheme == Uri.UriSchemeHttps || address.IsLoopback;
+    static bool IsEncryptedOrLocal(Uri address) =>
+        address.Scheme == Uri.UriSchemeHttps || address is { Scheme: "http", IsLoopback: true };
 
     static void Keep(PatchFileModel patch, HttpResponse? response)
     {

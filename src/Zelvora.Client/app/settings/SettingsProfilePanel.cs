@@ -15,6 +15,12 @@ public sealed class SettingsProfilePanel : Component
 {
     public const string ToolTipKey = "ShowAvatarChangeToolTip";
 
+    // The hint points at the camera without holding up the page, and goes by itself.
+    const float ToolTipSeconds = 5;
+
+    // The camera sits near the screen's edge; the bubble leans inwards to stay whole.
+    const float ToolTipShift = 180;
+
     AccountFace account = null!;
     ZelvoraGenericButton changeLoginButton = null!;
     ZelvoraGenericButton changeAvatarButton = null!;
@@ -33,12 +39,13 @@ public sealed class SettingsProfilePanel : Component
                                     AccountFace.Build(out panel.account, ItemsHelpers.DARK_BACKGROUND),
                                     IconButton(out panel.changeAvatarButton, MaterialIconKind.Camera, Theme.Well, 72)
                                         .Named("ChangeAvatar")
-                                        .AtFixed(Alignment.TopLeft, 100, 100)
+                                        .At(Alignment.TopLeft, 100, 100)
                                         .Holding(
                                             GenericToolTip.Beside(
                                                 out panel.toolTipHolder,
                                                 TooltipCreator.TooltipDir.TooltipBottom,
-                                                "settings.change_avatar_tip"
+                                                "settings.change_avatar_tip",
+                                                shift: ToolTipShift
                                             )
                                         )
                                 )
@@ -144,7 +151,11 @@ public sealed class SettingsProfilePanel : Component
             return;
         changeAvatarButton.OnClick(OnAvatarChangeBtnClicked);
         if (canChangeAvatar && StorageHelper.IsKeyEmpty(ToolTipKey))
-            toolTipHolder.Render(dismissButton: changeAvatarButton.Node);
+            toolTipHolder.Render(
+                dismissButton: changeAvatarButton.Node,
+                noBackground: true,
+                closeAfter: ToolTipSeconds
+            );
     }
 
     void Render() => account.Show(new MinUser(User.Current));

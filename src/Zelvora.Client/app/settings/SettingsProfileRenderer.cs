@@ -35,7 +35,7 @@ public sealed class SettingsProfileRenderer : Component
 
     public static void DisplayChooseCountryPopup() => Social.ChooseCountryPopup.Show();
 
-    public void DisplayTokensLog() => Upcoming.Skip("TokensLog");
+    public void DisplayTokensLog() => LB.Show(LBOptions.For("tokens_log", TokensLogPath).RisingOver(settingsScroll));
 
     public void DisplayBlockedList() =>
         LB.Show(LBOptions.For("blocked_list", BlockedListPath).RisingOver(settingsScroll));
@@ -56,8 +56,7 @@ public sealed class SettingsProfileRenderer : Component
         advancedSetting.Active = UserSettings.Current.show_delete_account;
         serverSettings.Active = ServerSwitch.IsOffered;
         versionText.Value = I18n.TFixer("settings.version", "VERSION", DeviceHelper.APP_VERSION);
-        tokensLogRow.Active = false;
-        Upcoming.Hide("TokensLog", tokensLogRow);
+        tokensLogRow.Active = Templates.Exists(TokensLogPath);
         blockedListRow.Active = Templates.Exists(BlockedListPath);
         rulesRow.Active = !string.IsNullOrEmpty(UserSettings.Current.rules_and_regulation_link);
         Render();

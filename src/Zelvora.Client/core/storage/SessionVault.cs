@@ -42,9 +42,10 @@ static class SessionVault
         }
     }
 
-    static byte[] Seal(byte[] bytes) =>
+    /// <summary>Encrypts for the signed-in user of the machine, where the operating system can.</summary>
+    internal static byte[] Seal(byte[] bytes) =>
         OperatingSystem.IsWindows() ? ProtectedData.Protect(bytes, null, DataProtectionScope.CurrentUser) : bytes;
 
-    static byte[] Unseal(byte[] bytes) =>
+    internal static byte[] Unseal(byte[] bytes) =>
         OperatingSystem.IsWindows() ? ProtectedData.Unprotect(bytes, null, DataProtectionScope.CurrentUser) : bytes;
 }

@@ -11,6 +11,7 @@ public sealed class TokenItemRenderer : StoreItemsRenderer
     public const string VipTag = "vip_progress_bar_user";
 
     public static readonly System.Numerics.Vector2 DefaultBundleSize = new(300, 416);
+    const float TileHeight = 520;
 
     public Node grid = null!;
     public Node vipProgressBar = null!;
@@ -63,12 +64,16 @@ public sealed class TokenItemRenderer : StoreItemsRenderer
     public static Node Build(out TokenItemRenderer renderer)
     {
         var tokens = renderer = new TokenItemRenderer();
-        return Window(
+        var window = Window(
                 Heading("store.sections.vip_points").As(out tokens.vipLabel).Hidden(),
                 VIPProgressBar.Build().As(out tokens.vipProgressBar).Hidden(),
                 Heading("store.sections.tokens"),
                 Grid(DefaultBundleSize, Space.Tight, 3).Named("Bundles").As(out tokens.grid)
             )
             .With(tokens);
+        // Rows stand apart by a ribbon's height, which rises above its tile; our tiles are taller than the usual cell.
+        tokens.grid.Get<GridLayout>()!.Spacing = new(Space.Tight, Space.Wide);
+        tokens.tokenBundleSize = new(DefaultBundleSize.X, TileHeight);
+        return window;
     }
 }

@@ -106,7 +106,7 @@ public sealed class VIPColorLine : Component
     internal static Node Build(VIPColorLine line, ToggleGroup group)
     {
         line.colors = [.. Enumerable.Range(0, VIPRequestRewardPopup.ColoursInLine).Select(_ => new VIPColor())];
-        var row = Row(Space.Hair, line.colors.Select(swatch => VIPColor.Build(swatch, group)));
+        var row = Row(Space.Tight, line.colors.Select(swatch => VIPColor.Build(swatch, group)));
         line.layout = row.Get<RowLayout>()!;
         return row.Aligned(Alignment.Center).Named("ColorLine").With(line);
     }
@@ -128,14 +128,23 @@ public sealed class VIPColor : Component
     {
         (this.colorID, this.tableColor, this.popup) = (colorID, tableColor, popup);
         Node.Name = colorID;
-        ImageLoader.LoadImageWithCache(buttonColor, colour);
+        ImageLoader.LoadImageWithCache(
+            buttonColor,
+            colour,
+            ImageLoader.UsualDays,
+            sprite =>
+            {
+                ImageLoader.RenderImage(colour, sprite);
+                // A swatch not chosen stands back from the start, as it does once another is chosen.
+                colour.Opacity = toggle.IsOn ? 1 : 0.5f;
+            }
+        );
     }
 
     protected override void OnWake() => toggle.Changed += Changed;
 
     void Changed(bool isOn)
     {
-        border.Active = isOn;
         colour.FadeTo(isOn ? 1 : 0.5f, 0.25f);
         if (popup is null || !isOn)
             return;
@@ -145,11 +154,15 @@ public sealed class VIPColor : Component
 
     internal static Node Build(VIPColor swatch, ToggleGroup group) =>
         Box(
-                Plate(Theme.Gold, Radius.Round).Named("Selected").As(out swatch.border).Filling(-Space.Hair).Hidden(),
+                Plate(Theme.Gold, Radius.Round)
+                    .Named("Selected")
+                    .As(out swatch.border)
+                    .Filling(-2 * Space.Hair)
+                    .Hidden(),
                 Picture(out swatch.colour, null).Named("Colour").Filling()
             )
             .Sized(Side)
             .Backed(Theme.Well, Radius.Round)
-            .With(out swatch.toggle, new Toggle { Group = group })
+            .With(out swatch.toggle, new Toggle { Group = group, Mark = swatch.border })
             .With(swatch);
 }

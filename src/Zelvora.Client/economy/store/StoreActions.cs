@@ -157,7 +157,7 @@ public static partial class StoreActions
             {
                 if (JObject.Parse(body).ToObject<UpdatedOffer>()?.offer is { } bought)
                     StateStore.Dispatch(UpdateOffer(bought));
-                Upcoming.Skip("GetMyItems");
+                GetMyItems();
                 var middleScreen = UserSettings.Current.progressive_ads_middle_screen && offer.IsProgressiveAdOffer();
                 if (middleScreen)
                 {

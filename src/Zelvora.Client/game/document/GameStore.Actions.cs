@@ -75,12 +75,18 @@ public static partial class GameStore
     /// <summary>Shows the turn as passed and the player's timer as stopped, ahead of the server's answer.</summary>
     public static void ChangeTurnAndTimeout() => UpdateKeys(TurnPassed());
 
-    /// <summary>Asks for the whole document.</summary>
+    /// <summary>
+    /// Asks for the whole document. A table with a password shows itself only to those who know it, so the password
+    /// of a link that named this game goes with the request.
+    /// </summary>
     public static void GetGsJSON(long gid, bool fromRecording = false)
     {
         if (!fromRecording)
             recording = false;
-        OurWebSocket.Send(Service, "get_gs_json", new JArray(gid, new JObject { ["source"] = Source }));
+        var options = new JObject { ["source"] = Source };
+        if (DeepLinking.PasswordFor(gid) is { } password)
+            options["password"] = password;
+        OurWebSocket.Send(Service, "get_gs_json", new JArray(gid, options));
     }
 
     /// <summary>Takes the cards off the table and asks for the running game's document again.</summary>

@@ -22,7 +22,7 @@ public static partial class GamesHelper
 
     public static void OnSharePress() => DavozController.Sharing.ShareText(Invitation());
 
-    static void InviteFriends(List<int> ids)
+    static void InviteFriends(List<long> ids)
     {
         FriendsActions.InviteToGame(new JArray(ids));
         LB.DismissAll();

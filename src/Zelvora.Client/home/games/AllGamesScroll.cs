@@ -13,7 +13,11 @@ public sealed class AllGamesScroll : Component
 
     Node contentPanel = null!;
 
-    public static void Show() => LB.Show(LBOptions.For("all_games_popup", Path).Rising());
+    public static void Show()
+    {
+        NavBarController.instance?.GamesFound();
+        LB.Show(LBOptions.For("all_games_popup", Path).Rising());
+    }
 
     protected override void OnEnable() => Favorites.Restore();
 

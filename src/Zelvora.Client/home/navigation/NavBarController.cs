@@ -68,6 +68,9 @@ public partial class NavBarController : Component
 
     public void ShowAllGamesTooltip(bool show) => shouldShowAllGamesTooltip = show;
 
+    /// <summary>The player has found the list of every game some other way than by the tab, so the hint is done.</summary>
+    public void GamesFound() => RenderAllGamesToolTip(Destinations.AllGames);
+
     public virtual void CallScreenByName(string name)
     {
         InterfaceEvent.Send(InterfaceEvent.ComponentType.navigation_bar, name);

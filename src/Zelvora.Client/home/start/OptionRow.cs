@@ -24,8 +24,13 @@ static class OptionRow
             .Named(key)
             .Tall(TouchSize);
 
+    /// <summary>With qaid no card is held back, so the row says so.</summary>
     public static Node Qaid(out ZelvoraGenericSegmentedButton choice) =>
-        Of("lobby.qaid", Segments(out choice, "lobby.qaid.with", "lobby.qaid.without"));
+        Column(
+            Space.Hair,
+            Of("lobby.qaid", Segments(out choice, "lobby.qaid.with", "lobby.qaid.without")),
+            Caption("lobby.qaid.hint").Start()
+        );
 
     /// <summary>Up to three numbers, which <see cref="Offer"/> supplies.</summary>
     public static Node Numbers(out ZelvoraGenericSegmentedButton choice, string key) =>

@@ -34,7 +34,9 @@ public sealed class SimulatedPurchaseDialog : Component
             return;
         }
         dialog.answered = answered;
-        dialog.price.Value = I18n.TFixer("simulated_purchase.price", "PRICE", product.LocalizedPrice ?? "");
+        // The price keeps its own order inside the sentence, as it does on its tile.
+        var price = (product.LocalizedPrice ?? "").Replace("\u200F", "");
+        dialog.price.Value = I18n.TFixer("simulated_purchase.price", "PRICE", $"\u2066{price}\u2069");
     }
 
     protected override void OnWake()

@@ -1,16 +1,20 @@
+using System.Buffers;
+using System.Collections.Frozen;
 using System.Text;
 using System.Text.RegularExpressions;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 
 namespace Zelvora.Platform;
 
 /// <summary>
 /// Takes sessions, passwords and tokens out of text that is about to be logged or sent for monitoring. JSON is read by
-/// its structure, wherever it stands in the text: the value of a member whose name names a secret is masked whole,
-/// whatever it is, and so is the element that follows such a name in an array, as the session follows "authenticate"
-/// in a socket frame. A string that holds JSON is read in turn. Other text loses the values of "name=value" and
-/// "name: value", and the secrets that have been guarded are masked wherever they stand.
+/// its structure, wherever it stands in the text: the value of a member whose name names a secret is masked, and so is
+/// the element that follows such a name in an array, as the session follows "authenticate" in a socket frame. An object
+/// or array in that place keeps its shape and loses every value in it, so that what reads the text still finds its
+/// members. A string that holds JSON is read in turn. Other text loses the values of "name=value" and "name: value",
+/// and the secrets that have been guarded are masked wherever they stand.
 /// </summary>
 public static partial class Secrets
 {
@@ -20,7 +24,35 @@ public static partial class Secrets
     const int ShortestValueAnywhere = 6;
     const int ShortestValue = 3;
 
-    const string SecretWords = "password|passwd|session|token|secret|otp|receipt|auth|cookie|credential";
+    // A name holds a secret when its last word is one of these, as in "access_token" or "userAuthToken", or when a word
+    // of these is followed by one that only says which part of it is meant, as in "session_id". So "session_info" and
+    // "tokens", the coins of the store, stay readable.
+    static readonly FrozenSet<string> SecretWords = FrozenSet.Create(
+        StringComparer.OrdinalIgnoreCase,
+        "password",
+        "passwd",
+        "session",
+        "sessionid",
+        "token",
+        "secret",
+        "otp",
+        "receipt",
+        "auth",
+        "authorization",
+        "authenticate",
+        "cookie",
+        "credential",
+        "credentials"
+    );
+
+    static readonly FrozenSet<string> PartWords = FrozenSet.Create(
+        StringComparer.OrdinalIgnoreCase,
+        "id",
+        "key",
+        "value",
+        "code",
+        "hash"
+    );
 
     sealed class Fields
     {
@@ -40,7 +72,16 @@ public static partial class Secrets
     public static string Mask(string text) => MaskStructure(MaskKnown(text));
 
     /// <summary>Whether a member or a parameter of that name holds a secret, in any letter case.</summary>
-    public static bool NamesSecret(string name) => SecretName().IsMatch(name);
+    public static bool NamesSecret(string name)
+    {
+        var words = NameWord().Matches(name).Select(word => word.Value).ToList();
+        return words switch
+        {
+            [.., var last] when SecretWords.Contains(last) => true,
+            [.., var secret, var part] => SecretWords.Contains(secret) && PartWords.Contains(part),
+            _ => false,
+        };
+    }
 
     static string MaskKnown(string text)
     {
@@ -68,13 +109,8 @@ public static partial class Secrets
             var next = SkipSpace(text, literalEnd);
             if (NamesSecret(Unquote(literal)) && SecretFollows(text, open, ref next))
             {
-                masked
-                    .Append(literal)
-                    .Append(Track(open, text[literalEnd..next]))
-                    .Append('"')
-                    .Append(Masked)
-                    .Append('"');
                 at = ValueEnd(text, next);
+                masked.Append(literal).Append(Track(open, text[literalEnd..next])).Append(MaskValue(text[next..at]));
             }
             else
             {
@@ -116,6 +152,28 @@ public static partial class Secrets
         return next < text.Length && text[next] is not ('}' or ']');
     }
 
+    /// <summary>A secret value: a scalar is masked whole, an object or array keeps its members and loses their values.</summary>
+    static string MaskValue(string value)
+    {
+        if (value is not ['{' or '[', ..])
+            return $"\"{Masked}\"";
+        try
+        {
+            var token = JToken.Parse(value);
+            foreach (var leaf in token.SelectTokens("..*").OfType<JValue>().ToList())
+            {
+                if (leaf.Type != JTokenType.Null)
+                    leaf.Replace(Masked);
+            }
+            return token.ToString(Formatting.None);
+        }
+        catch (JsonException)
+        {
+            // Cut short, as a long line is: nothing of it can be told apart, so nothing of it is kept.
+            return $"\"{Masked}\"";
+        }
+    }
+
     /// <summary>A string literal, quotes and all, whose content is masked as text of its own.</summary>
     static string MaskLiteral(string literal)
     {
@@ -126,7 +184,31 @@ public static partial class Secrets
     }
 
     static string MaskPlain(string text) =>
-        Header().Replace(Parameter().Replace(text, $"${{name}}{Masked}"), $"${{name}}{Masked}");
+        MaskFields(MaskFields(text, Parameter(), ParameterEnds), Header(), LineEnds);
+
+    static readonly SearchValues<char> ParameterEnds = SearchValues.Create("&;\"\r\n");
+    static readonly SearchValues<char> LineEnds = SearchValues.Create("\"\r\n");
+
+    /// <summary>Masks the value after each field name of the pattern that names a secret, up to one of the ends.</summary>
+    static string MaskFields(string text, Regex fields, SearchValues<char> ends)
+    {
+        var masked = new StringBuilder(text.Length);
+        var at = 0;
+        foreach (Match field in fields.Matches(text))
+        {
+            var name = field.Groups["name"].Value;
+            var start = field.Index + field.Length;
+            if (field.Index < at || !(NamesSecret(name) || (name == "code" && field.Groups["query"].Success)))
+                continue;
+            var length = text.AsSpan(start).IndexOfAny(ends);
+            var end = length < 0 ? text.Length : start + length;
+            if (end == start)
+                continue;
+            masked.Append(text, at, start - at).Append(Masked);
+            at = end;
+        }
+        return masked.Append(text, at, text.Length - at).ToString();
+    }
 
     static string Unquote(string literal)
     {
@@ -191,20 +273,16 @@ public static partial class Secrets
         return text.Length;
     }
 
-    [GeneratedRegex($$"""^[\w-]*(?:{{SecretWords}})[\w-]*$""", RegexOptions.IgnoreCase)]
-    private static partial Regex SecretName();
+    // The words of a name: "userAuthToken", "X-Session-Token" and "_zelvora_session" all end in a secret's word.
+    [GeneratedRegex("[A-Z]?[a-z0-9]+|[A-Z0-9]+(?![a-z])")]
+    private static partial Regex NameWord();
 
-    // A parameter of a query or a form: its value runs to the next field, with spaces or without.
-    [GeneratedRegex(
-        $$"""(?<name>(?<![\w-])[\w-]*(?:{{SecretWords}})[\w-]*=|[?&]code=)[^&;"\r\n]+""",
-        RegexOptions.IgnoreCase
-    )]
+    // A parameter of a query or a form: its value runs to the next field, with spaces or without. The code of a query
+    // is a sign-in's answer.
+    [GeneratedRegex("""(?<query>[?&])?(?<![\w-])(?<name>[\w-]+)=""")]
     private static partial Regex Parameter();
 
     // A header, or a line of the form "name: value", whose value runs to the end of the line.
-    [GeneratedRegex(
-        $$"""(?<name>(?<![\w-])[\w-]*(?:{{SecretWords}})[\w-]*:[ \t]*)[^\s"][^"\r\n]*""",
-        RegexOptions.IgnoreCase
-    )]
+    [GeneratedRegex("""(?<![\w-])(?<name>[\w-]+):[ \t]*(?=[^\s"])""")]
     private static partial Regex Header();
 }

@@ -37,7 +37,6 @@ public sealed class ChatButtonListener(string tabName = "") : Component
             channel.Length > 0
             && ChatHelper.chatTypes.TryGetValue(ChatHelper.GetChatKey(channel), out var type)
             && ChatHelper.ShouldRouteToConversation(type, ChatHelper.GetChatTarget(channel))
-            && Upcoming.Answer("ConversationUI", whileAbsent: false)
         )
             return SocialViewManager.ShowConversationLB(channel);
         return SocialViewManager.ToggleSocialView(true, false);

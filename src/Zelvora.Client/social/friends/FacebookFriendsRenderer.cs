@@ -2,6 +2,7 @@ using Material.Icons;
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Platform;
 using Zelvora.UI;
@@ -128,6 +129,7 @@ public sealed class FacebookFriendListItemUI : Component
     {
         ImageLoader.LoadImageWithCache(c.fb_pic, avatar);
         login.SetLogin(c.Login);
+        login.SetLoginColor(isQorla: false, ItemsHelpers.WHITE_BACKGROUND, activeItems: null);
         button.StartListening(c);
     }
 }

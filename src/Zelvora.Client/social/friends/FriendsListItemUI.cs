@@ -59,7 +59,7 @@ public sealed partial class FriendsListItemUI : Component
         var message = Row(
                 Space.Hair,
                 PlayerName(out row.lastMessageSenderLogin, TextSize.Caption),
-                Caption(out row.lastMessageText).OneLine().Share()
+                Caption(out row.lastMessageText).OneLine().Start().Share()
             )
             .Named("LastMessage")
             .As(out row.lastMessagePanel);
@@ -120,7 +120,7 @@ public sealed partial class FriendsListItemUI : Component
     // A friend's row opens the conversation once there is one to open; until then it opens the profile.
     void Open()
     {
-        if (isCoplayer && Upcoming.Answer("ConversationUI", whileAbsent: false))
+        if (isCoplayer)
             Tasks.Run(SocialViewManager.ShowConversationLB(channelID));
         else
             OpenProfile();

@@ -49,7 +49,7 @@ public sealed class FindFriendsUI : Component
         if (SocialLogin.AccessToken is not null && User.Current.has_fb && SocialLogin.Granted(FriendsPermission))
             LB.Show(LBOptions.For("facebook_friends_list", FacebookFriendsRenderer.Path));
         else
-            LB.Show(LBOptions.For("connect_to_facebook_popup", "Settings/ConnectFacebookPopup"));
+            LB.Show(LBOptions.For("connect_to_facebook_popup", ConnectFacebookPopup.Path));
     }
 
     /// <summary>The invitation, with a link that tells the server who invited.</summary>

@@ -13,19 +13,7 @@ namespace Zelvora.Social;
 /// <summary>One chat at the top of the friends panel: its picture, its last message and how many are unread.</summary>
 public sealed partial class SocialViewHeaderUI : Component
 {
-    /// <summary>The ready phrases that a quick-chat message names by number.</summary>
-    public static readonly IReadOnlyList<string> QuickTexts =
-    [
-        "game_chat.msgs.sorry",
-        "game_chat.msgs.faster",
-        "game_chat.msgs.thank_you",
-        "game_chat.msgs.nice_move",
-        "game_chat.msgs.congrats",
-        "game_chat.msgs.why",
-        "game_chat.msgs.laugh",
-        "game_chat.msgs.its_ok",
-        "game_chat.msgs.hard_luck",
-    ];
+    const int HeaderEmojiSize = 35;
 
     Node clubChatImageObject = null!;
     Text sectionTitle = null!;
@@ -69,13 +57,13 @@ public sealed partial class SocialViewHeaderUI : Component
                         Space.Hair,
                         Row(
                             Space.Hair,
-                            Heading(out header.sectionTitle).OneLine().Share(),
+                            Heading(out header.sectionTitle).OneLine().Start().Share(),
                             Icon(MaterialIconKind.BellOff, 44).Tinted(Theme.Faint).As(out header.muteButton)
                         ),
                         Row(
                             Space.Hair,
                             Caption(out header.sender).Bold().Unwrapped(),
-                            Caption(out header.content).OneLine().Share()
+                            Caption(out header.content).OneLine().Rich().Share()
                         ),
                         Caption(out header.chatPlaceHolder).Start()
                     )
@@ -107,18 +95,9 @@ public sealed partial class SocialViewHeaderUI : Component
     }
 
     /// <summary>What the header says of a last message: an emoji or a ready phrase stands in for its token.</summary>
-    public static string LastMessageText(string? message)
-    {
-        if (!QuickChatHelper.IsAQuickChatMessage(message))
-            return Surrogates.Replace(message ?? "", "");
-        var parts = message!.Split('-');
-        if (!int.TryParse(parts[2][..^1], out var number))
-            return "";
-        if (parts[1] == "emojis")
-            return $"<size=35><sprite=\"ChatEmojis\" index={number}><size=100%>\n";
-        // A number from another client may lie outside the phrases this one knows.
-        return number < QuickTexts.Count ? I18n.TFixer(QuickTexts[number]) : "";
-    }
+    /// <summary>What the last message says, for a rich label: a quick chat token shows its phrase or emoji.</summary>
+    public static string LastMessageText(string? message) =>
+        ChatHelper.QuickChatContent(message, HeaderEmojiSize) ?? Markup.Escape(Surrogates.Replace(message ?? "", ""));
 
     protected override void OnWake() => ChatReducer.On(this, Render);
 
@@ -204,8 +183,7 @@ public sealed partial class SocialViewHeaderUI : Component
             return;
         if (Whereabouts.Screen.Contains("InGame", StringComparison.Ordinal) || chatType != ChatHelper.CLUB_CHAT)
         {
-            if (Upcoming.Answer("ConversationUI", whileAbsent: false))
-                Run(SocialViewManager.ShowConversationLB(channelID));
+            Run(SocialViewManager.ShowConversationLB(channelID));
             return;
         }
         OurSceneManager.GoToScene("InClub");

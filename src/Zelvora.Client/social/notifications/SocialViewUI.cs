@@ -22,13 +22,18 @@ public sealed class SocialViewUI : Component
     public static Node Build(out SocialViewUI ui)
     {
         ui = new SocialViewUI();
+        // The component stays on while the headers' holder comes and goes, or hiding the holder would rebuild it.
         return Column(
-                Space.Tight,
-                SocialViewHeaderUI.Build(out ui.chatHeader1).Named("ChatHeader1"),
-                SocialViewHeaderUI.Build(out ui.chatHeader2).Named("ChatHeader2")
+                Space.None,
+                Column(
+                        Space.Tight,
+                        SocialViewHeaderUI.Build(out ui.chatHeader1).Named("ChatHeader1"),
+                        SocialViewHeaderUI.Build(out ui.chatHeader2).Named("ChatHeader2")
+                    )
+                    .Named("ChatHeaders")
+                    .As(out ui.headersParent)
             )
-            .Named("ChatHeaders")
-            .As(out ui.headersParent)
+            .Named("ChatHeaderArea")
             .With(ui);
     }
 

@@ -148,7 +148,7 @@ public sealed class LoadProfile : Component
         giftsLayout.Active = UserSettings.Current.social_gifting_user_profile;
         Upcoming.Hide("Gifts section", giftsLayout);
         avatar.SetUser(shown);
-        login.SetUser(shown, Economy.ItemsHelpers.DARK_BACKGROUND);
+        login.SetUser(shown, Economy.ItemsHelpers.WHITE_BACKGROUND);
         level.Value = I18n.TFixer("profile.level", "LEVEL", shown.level.ToString(CultureInfo.InvariantCulture));
         myItemsSection.Active = isMyself && Upcoming.Answer("MyItemsHelper", whileAbsent: false);
     }

@@ -84,7 +84,6 @@ public sealed class StartInvitePopUp : Component
         var creatorCanStart = GameStore.IAmCreator() && !isCompetition;
         startButton.Node.Active = creatorCanStart;
         inviteButton.Node.Active = creatorCanStart && !GameStore.IsWhatsappGame();
-        Upcoming.Hide("SharingPopUp", inviteButton.Node);
         whatsappInvite.Node.Active = creatorCanStart && GameStore.IsWhatsappGame();
         gameSettingsButton.Node.Active = !isCompetition && !(GameStore.IsVoiceGame() && GameStore.IAmPlaying());
         waitMessage.Node.Parent!.Active = !creatorCanStart;

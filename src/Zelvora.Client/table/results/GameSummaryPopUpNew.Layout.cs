@@ -125,7 +125,9 @@ public sealed partial class GameSummaryPopUpNew
             Button(out homeButton, "sidepanel.home", Blue, MaterialIconKind.Home).Named("HomeButton").Grow(),
             IconButton(out quickChatButton, MaterialIconKind.EmoticonHappyOutline, Theme.Panel)
                 .Named("QuickChatButton"),
-            IconButton(out regularChatButton, MaterialIconKind.MessageText, Theme.Panel).Named("RegularChatButton"),
+            IconButton(out regularChatButton, MaterialIconKind.MessageText, Theme.Panel)
+                .Named("RegularChatButton")
+                .With(new Social.ChatButtonListener()),
             IconButton(out shareButton, MaterialIconKind.ShareVariant, Theme.Panel).Named("ShareButton")
         );
 }

@@ -89,7 +89,6 @@ public sealed partial class GameSummaryPopUpNew : Summary
     {
         quickChatButton.Node.Active = regularChatButton.Node.Active =
             GameStore.IAmPlaying() && !GameStore.IsCompetition();
-        Upcoming.Hide("Chat", regularChatButton.Node);
     }
 
     void UpdateNextGamePlayersBadge()

@@ -112,12 +112,16 @@ public abstract class ScoreList : Component
         }
     }
 
+    /// <summary>The rounds played so far, the first numbered 1.</summary>
+    private protected virtual List<ScoredRound> Played() =>
+        [.. GameStore.Module.GetRoundScores().Select((round, index) => new ScoredRound(index + 1, round))];
+
     IEnumerator<Wait> FetchItemsFromDataSourceAndUpdate()
     {
-        var played = GameStore.Module.GetRoundScores();
+        var played = Played();
         yield return Wait.Frame;
         states.ShowRows(played.Count);
-        rounds.SetItems(played.Select((round, index) => new ScoredRound(index + 1, round)));
+        rounds.SetItems(played);
     }
 }
 

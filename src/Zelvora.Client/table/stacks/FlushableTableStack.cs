@@ -49,8 +49,12 @@ public sealed class FlushableTableStack : Component
             Tasks.After(ShowSeconds, () => captured.ForEach(card => Fly(card, side)), GameStore.GAME_COROUTINES);
     }
 
-    static void Stow(CardManager card, int side) =>
+    // A card draws itself whatever its pile's opacity, so a stowed card is also scaled to nothing.
+    static void Stow(CardManager card, int side)
+    {
+        card.SetScale(0, time: 0);
         card.Node.SetParent(Stage.Find(StackNames.Eaten(side)), keepWorldPose: true);
+    }
 
     // The capturing card never reaches the table in the server's document, but the player should see it there.
     void ShowThrow(JToken entry, int seat)
@@ -69,7 +73,6 @@ public sealed class FlushableTableStack : Component
     void Hide(CardManager card, int side)
     {
         card.SetDestination(HandPosition(side), Node.Size, time: 0);
-        card.SetScale(0, time: 0);
         card.Node.Size = Node.Size;
         Stow(card, side);
     }

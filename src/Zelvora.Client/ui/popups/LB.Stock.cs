@@ -133,24 +133,30 @@ public static partial class LB
     ) => ConfirmItemPurchasePopup.ShowSuccess(context, title, message, onBtnClicked);
 
     public static void ShowShareLightbox(
-        Action<List<int>> onSendPress,
+        Action<List<long>> onSendPress,
         Action? onSharePress,
-        List<int>? excludedIDs = null,
+        List<long>? excludedIDs = null,
         bool onlyOne = false
     ) => ShowShareLightbox(title: null, onSendPress, onSharePress, excludedIDs, onlyOne);
 
+    /// <summary>The friend picker; the send callback hears the ticked players' ids.</summary>
     public static void ShowShareLightbox(
         string? title,
-        Action<List<int>> onSendPress,
+        Action<List<long>> onSendPress,
         Action? onSharePress,
-        List<int>? excludedIDs = null,
+        List<long>? excludedIDs = null,
         bool onlyOne = false,
         bool clubEventTicket = false,
         bool autoDismiss = true
-    ) => ShowUpcoming("SharingPopUp", LBOptions.For("sharing", Oriented("SharingPopUp")));
+    ) =>
+        Show<SharingPopUp>(LBOptions.For("sharing", Oriented(SharingPopUp.Path)))
+            ?.UpdateSharingPopUp(title, onSendPress, onSharePress, excludedIDs, onlyOne, clubEventTicket, autoDismiss);
 
-    public static void ShowReportPopup(Action<List<int>, string, JObject> onSubmit) =>
-        ShowUpcoming("ChatReportPopup", LBOptions.For("report_chat", Oriented("SharingPopUp")));
+    /// <summary>Asks which of the players who wrote lately in the open chat to report, and hands their ids on.</summary>
+    public static void ShowReportPopup(Action<List<long>, string, JObject> onSubmit) =>
+        Show<Social.SharingPopUp>(LBOptions.For(Social.ChatReportPopup.Id, Oriented(Social.SharingPopUp.Path)))
+            ?.Node.Add(new Social.ChatReportPopup())
+            .UpdateReportPopUp(I18n.TFixer("profile.actions.report"), onSubmit);
 
     public static void ShowRewardBundlePopup(RewardBundle bundle, bool playSound) =>
         ShowUpcoming(

@@ -56,6 +56,9 @@ public static partial class LB
 
     public static bool AnyLBActive() => LightBoxes.Any();
 
+    /// <summary>How many light boxes are open, counted without allocating.</summary>
+    public static int Count => PopupsScheduler.BuiltCount;
+
     /// <summary>The name of the template's variant for the way the screen is held.</summary>
     public static string Oriented(string template) =>
         landscapeScenes.Contains(OurSceneManager.GetActiveScene()) ? $"{template}Landscape" : template;

@@ -41,6 +41,18 @@ public static partial class PopupsScheduler
     internal static IEnumerable<Node> Roots =>
         Enumerable.Reverse(Own.popupsList).Select(popup => popup.CreatedObject).OfType<Node>();
 
+    /// <summary>How many of the stacked pop-ups have been built. It allocates nothing, for what asks every frame.</summary>
+    internal static int BuiltCount
+    {
+        get
+        {
+            var count = 0;
+            foreach (var popup in Own.popupsList)
+                count += popup.CreatedObject is { Children.Count: > 0 } ? 1 : 0;
+            return count;
+        }
+    }
+
     public static bool IsLastPopupClosable() =>
         Own.popupsList is [.., var top] && (top.CloseBackground || top.CloseButton);
 
@@ -148,7 +160,7 @@ public static partial class PopupsScheduler
 
     static void ChangeSocialViewToCamera()
     {
-        Upcoming.Skip("ConversationUI");
+        ConversationUI.ins?.ChangeToCanvasCamera();
         Upcoming.Skip("InClubScene");
     }
 
@@ -156,7 +168,7 @@ public static partial class PopupsScheduler
     {
         if (!IsListEmpty())
             return;
-        Upcoming.Skip("ConversationUI");
+        ConversationUI.ins?.ChangeToCanvasOverlay();
         Upcoming.Skip("InClubScene");
     }
 }

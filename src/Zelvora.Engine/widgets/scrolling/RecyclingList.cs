@@ -20,6 +20,13 @@ public abstract class RecyclingList : Component
     float pitch = 100;
     Anchor? pending = new(0, 0);
     float filledWidth;
+    bool wasAtEnd = true;
+
+    /// <summary>
+    /// Whether the list holds its bottom edge rather than its topmost row while its last row is in view: an append, a
+    /// replacement of every item or a row that grew keeps the last row at the bottom, as a conversation does.
+    /// </summary>
+    public bool HoldsEnd { get; set; }
 
     public float Spacing { get; set; }
     public Insets Padding { get; set; }
@@ -41,6 +48,10 @@ public abstract class RecyclingList : Component
     float ViewTop => Content.Offset.Y;
     float ViewBottom => ViewTop + Scroll.Viewport.Height;
 
+    bool HoldingEnd => HoldsEnd && wasAtEnd && !Scroll.IsDragging;
+
+    static Anchor LastRow => new(int.MaxValue, 0);
+
     Anchor CurrentAnchor => pending ?? (rows.Count == 0 ? new(0, 0) : AnchorAt(TopmostInView()));
 
     /// <summary>Brings an item to the top of the viewport, or as near as the list's end allows.</summary>
@@ -53,7 +64,7 @@ public abstract class RecyclingList : Component
     public void ScrollToEnd() => ScrollTo(int.MaxValue);
 
     /// <summary>Fills the rows in view again.</summary>
-    public void Refresh() => pending = CurrentAnchor;
+    public void Refresh() => pending = HoldingEnd ? LastRow : CurrentAnchor;
 
     /// <summary>Shows the changes made so far without waiting for the frame's end.</summary>
     public void Settle()
@@ -62,6 +73,7 @@ public abstract class RecyclingList : Component
             Rebuild();
         else if (rows.Count > 0)
             Follow();
+        wasAtEnd = IsAtEnd;
     }
 
     /// <summary>Gives a filled row for the item, as a child of the scroll view's content.</summary>
@@ -72,6 +84,11 @@ public abstract class RecyclingList : Component
     /// <summary>Keeps the rows in view where they are when items came (positive) or went (negative) at an index.</summary>
     protected void NoteChange(int index, int change)
     {
+        if (HoldingEnd)
+        {
+            pending = LastRow;
+            return;
+        }
         var anchor = CurrentAnchor;
         var wasEmpty = Count == change;
         var moves = index <= anchor.Index && anchor.Index != int.MaxValue && !wasEmpty;
@@ -105,6 +122,12 @@ public abstract class RecyclingList : Component
 
     void Follow()
     {
+        if (HoldingEnd && rows.Exists(row => HeightOf(row.Node) != row.Height))
+        {
+            pending = LastRow;
+            Rebuild();
+            return;
+        }
         Restack();
         if (first > 0 && rows[0].Top > ViewBottom + Reach)
             LeapUp();

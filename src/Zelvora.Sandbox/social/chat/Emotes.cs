@@ -93,7 +93,7 @@ public sealed class Emotes : Feature
         Server.Push(account, "mergeUser", new { emote_items_names = names });
     }
 
-    static IEnumerable<string> DefaultNames => Defaults.Select(name => AssetOf(ByName(name)));
+    public static IEnumerable<string> DefaultNames => Defaults.Select(name => AssetOf(ByName(name)));
 
     static CatalogueItem ByName(string english) => Items.First(item => item.English == english);
 

@@ -22,6 +22,9 @@ public sealed class AvatarChanges : Feature
         public string Kind { get; set; } = "zelvora";
     }
 
+    /// <summary>The photo that the player uploaded last, as it was sent.</summary>
+    public static byte[]? PhotoOf(Account account) => account.Data<Changes>().Photo;
+
     public override void AddConstants(JObject constants) =>
         constants.Put(
             new { avatar_max_file_size = MaxFileKilobytes, fb_avatars_path = Server.Url("/network/pictures") }
@@ -107,7 +110,7 @@ public sealed class AvatarChanges : Feature
         return Reply.Json(new { });
     }
 
-    [Get("/avatars/photos/{id}/{version}.png", Public = true)]
+    [Get("/avatars/photos/{id}/{version}", Public = true)]
     Reply Photo(Request request) =>
         Accounts.Get(request.Get<long>("id")).Data<Changes>().Photo is { } photo
             ? new Reply(200, "image/png", photo)
@@ -119,14 +122,21 @@ public sealed class AvatarChanges : Feature
 
     static Reply Refuse(string message) => Reply.Json(new { error = new { msg = message } }, 422);
 
-    // A picture of one colour is as good as none, and is refused as unsafe.
+    // A picture of one colour is as good as none, and is refused as unsafe. The clear corners of a round crop, and its
+    // softened rim, do not count as colours.
     static bool IsOneColour(SKBitmap bitmap)
     {
-        var first = bitmap.GetPixel(0, 0);
+        SKColor? first = null;
         for (var y = 0; y < bitmap.Height; y += Math.Max(1, bitmap.Height / 32))
         for (var x = 0; x < bitmap.Width; x += Math.Max(1, bitmap.Width / 32))
-            if (bitmap.GetPixel(x, y) != first)
+        {
+            var pixel = bitmap.GetPixel(x, y);
+            if (pixel.Alpha < byte.MaxValue)
+                continue;
+            first ??= pixel;
+            if (pixel != first)
                 return false;
+        }
         return true;
     }
 }

@@ -49,12 +49,12 @@ public sealed class Countries : Feature
     public override void AddConstants(Newtonsoft.Json.Linq.JObject constants) =>
         constants["countries_path"] = Server.Url(FlagsPath);
 
-    [Get(FlagsPath + "/{code}.png", Public = true)]
+    [Get(FlagsPath + "/{file}", Public = true)]
     static Reply Flag(Request request)
     {
-        var code = request.Get<string>("code");
+        var file = request.Get<string>("file");
         var country =
-            All.FirstOrDefault(each => each.Code.Equals(code, StringComparison.OrdinalIgnoreCase))
+            All.FirstOrDefault(each => file.Equals($"{each.Code}.png", StringComparison.OrdinalIgnoreCase))
             ?? throw Refusal.NotFound("flag");
         return Pictures.Png(
             $"""

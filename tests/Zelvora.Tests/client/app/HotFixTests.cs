@@ -19,10 +19,13 @@ public sealed class HotFixTests : IDisposable
 
     string PublicKey => Convert.ToBase64String(key.ExportSubjectPublicKeyInfo());
 
-    // A patch lasts for the process, so each test starts unpatched.
+    // A patch lasts for the process, so each test starts unpatched. Each test loads the sample assembly anew, and to a
+    // removal by method its copies look alike, so that one of them could stay; a removal by owner takes them all.
     public void Dispose()
     {
-        new Harmony(nameof(HotFixTests)).UnpatchAll();
+        foreach (var method in Harmony.GetAllPatchedMethods().ToList())
+        foreach (var owner in Harmony.GetPatchInfo(method)!.Owners)
+            new Harmony(owner).CreateProcessor(method).Unpatch(HarmonyPatchType.All, owner);
         key.Dispose();
     }
 
@@ -93,6 +96,7 @@ public sealed class HotFixTests : IDisposable
     [Theory]
     [InlineData("http://patches.example/patch", false)]
     [InlineData("ftp://patches.example/patch", false)]
+    [InlineData("ftp://127.0.0.1/patch", false)]
     [InlineData("https://patches.example/patch", true)]
     [InlineData("http://127.0.0.1/patch", true)]
     public void A_patch_comes_encrypted_unless_it_comes_from_this_machine(string address, bool isFetched)

@@ -41,6 +41,24 @@ public sealed class LinkTests : AppTest
     }
 
     [Fact]
+    public void The_social_links_open_a_profile_the_notices_and_the_friends()
+    {
+        app.StartToHome();
+        DeepLinking.GoTo($"{Site}/en/profile?id=2");
+        app.WaitUntil(() => LB.Exists(Social.LoadProfile.Id) && StateStore.State.Global.PlayerProfile?.id == 2);
+
+        DeepLinking.GoTo($"{Site}/en/notifications");
+        app.Wait(0.7);
+        Assert.True(Social.NotificationsViewManager.IsOpen);
+        Assert.False(LB.AnyLBActive());
+
+        DeepLinking.GoTo($"{Site}/ar/friends");
+        app.Wait(0.7);
+        Assert.True(Social.SocialViewManager.socialViewActive);
+        Assert.False(Social.NotificationsViewManager.IsOpen);
+    }
+
+    [Fact]
     public void Only_the_last_of_the_held_links_is_followed()
     {
         app.Start("zelvora://settings");

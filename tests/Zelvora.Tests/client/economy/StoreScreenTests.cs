@@ -1,3 +1,5 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
@@ -11,10 +13,11 @@ public sealed class StoreScreenTests : AppTest
 {
     const string Receipts = "api/v3/in_app_purchases/purchase";
 
-    void OpenStore()
+    /// <summary>Opens the store on its tokens; with the emotes window shown, the store opens on that one instead.</summary>
+    void OpenStore(bool emotes = false)
     {
         app.UseLanguage("en");
-        app.GoOnline();
+        app.GoOnline(change: json => json["user_settings"]!["hide_emotes_tab"] = !emotes);
         app.OpenScreen("Store");
         app.WaitUntil(() => app.Shows("$0.99"));
     }
@@ -34,6 +37,29 @@ public sealed class StoreScreenTests : AppTest
         StateStore.Dispatch(StoreReducer.ActionCreator.SetStoreItems(StateStore.State.Store.storeItems!.Clone()));
         app.Wait(0.5);
         Assert.Equal(seats, renderer.colorsRenderer.seatItems.Children.Count);
+    }
+
+    [Fact]
+    public void AnEmoteBoughtWithTokensGoesToTheEndAndShowsAsOwned()
+    {
+        OpenStore(emotes: true);
+        app.Tap("emotes");
+        app.Wait(1);
+        var cells = StoreController.ins!.storeRenderer.emotesRenderer.itemsSection;
+        Assert.True(cells.Children[0].Require<EmoteItemUI>().priceSection.Active);
+        Assert.False(cells.Children[^1].Require<EmoteItemUI>().priceSection.Active);
+        var bought = cells.Children[0].Require<EmoteItemUI>();
+        var name = bought.emoteAsset.asset_name!;
+
+        app.Tap(bought.purchaseButton);
+        app.Wait(0.5);
+        app.Tap(app.CanTap("SubmitButton") ? "SubmitButton" : I18n.T("confirm"));
+        app.WaitUntil(() => Social.EmotesHelper.MyEmotesNames.Contains(name));
+        app.Wait(0.5);
+
+        Assert.Same(bought.Node, cells.Children[^1]);
+        Assert.True(bought.alreadyBought.Active);
+        Assert.Single(app.Link.RequestsTo("items/purchase_item"));
     }
 
     [Fact]
@@ -76,21 +102,34 @@ public sealed class StoreScreenTests : AppTest
         Assert.False((bool)post["instant_purchase"]!);
     }
 
-    [Fact]
-    public void AFailedPostIsRetriedAfterARestartWithItsOwnArguments()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void APurchaseTheServerDoesNotHaveIsPostedOnceAfterARestartWithItsOwnArguments(bool postFails)
     {
         OpenStore();
         var before = app.Account.Tokens;
-        app.Link.Intercept(request =>
-            request.IsTo(Receipts) ? HttpOutcome.Failed(new HttpRequestException("down")) : null
-        );
-        app.Tap("$0.99");
+        // Bought from the shortfall's pop-up, so it is posted as an instant purchase, which the store itself is not.
+        LB.NotEnoughTokens("BuyStoreItem", 9_000);
+        Node Bundles() => app.Find(TokensInstantBuyPopup.Id).FindBelow("Bundles")!;
+        app.WaitUntil(() => app.Shows(TokensInstantBuyPopup.Id) && Bundles().Children.Count > 0);
+        app.Tap(Bundles().Children[0].FindBelow("BuyButton")!);
         app.WaitUntil(() => app.Shows("simulated_purchase.title"));
+        if (postFails)
+            app.Link.Intercept(request =>
+                request.IsTo(Receipts) ? HttpOutcome.Failed(new HttpRequestException("down")) : null
+            );
+        else
+            app.Link.Latency = 1;
         app.Tap("Buy");
-        app.WaitUntil(() => app.Shows("store.purchase_server_error"));
+        app.WaitUntil(() => app.Link.RequestsTo(Receipts).Count == 1);
+        if (postFails)
+            app.WaitUntil(() => app.Shows("store.purchase_server_error"));
+        var receipt = (string)app.Link.RequestsTo(Receipts)[0].Json["receipt"]!;
         Assert.Single(SimulatedPurchases.Pending);
 
         app.Link.StopIntercepting();
+        app.Link.Latency = 0;
         app.Restart();
         app.UseLanguage("en");
         app.LoadAccount(app.Account);
@@ -99,12 +138,12 @@ public sealed class StoreScreenTests : AppTest
         app.Wait(1);
 
         var posts = app.Link.RequestsTo(Receipts);
-        Assert.Equal(posts[0].Json["receipt"], posts[^1].Json["receipt"]);
-        Assert.Equal(
-            posts[0].Json.Property("instant_purchase")!.Value,
-            posts[^1].Json.Property("instant_purchase")!.Value
-        );
+        Assert.Equal(receipt, (string?)posts[^1].Json["receipt"]);
+        Assert.True((bool)posts[^1].Json["instant_purchase"]!);
+        Assert.False(posts[^1].Json.ContainsKey("superOffer_id"));
+        Assert.Equal(before + 12_500, app.Account.Tokens);
         Assert.Empty(SimulatedPurchases.Pending);
+        Assert.DoesNotContain(ReportLog.Entries, entry => entry.ToString().Contains(receipt));
     }
 
     [Theory]
@@ -136,7 +175,10 @@ public sealed class StoreScreenTests : AppTest
         OpenStore();
         app.Tap("RedeemButton");
         app.WaitUntil(() => app.Shows("store.vip.request_title"));
+        bool Marked(string colour) => app.Find(colour).FindBelow("Selected")!.Active;
+        Assert.True(Marked("royal_green"));
         app.Tap("night_blue");
+        Assert.Equal((false, true), (Marked("royal_green"), Marked("night_blue")));
         app.Tap("RequestButton");
         app.Tap("Confirm");
         app.WaitUntil(() => app.Shows("vip_request_success"));
@@ -145,5 +187,117 @@ public sealed class StoreScreenTests : AppTest
         Assert.Equal("night_blue", (string?)sent["color"]);
         Assert.False(sent.ContainsKey("phone_number"));
         Assert.True(app.Account.QorlaDays >= 30);
+    }
+
+    [Fact]
+    public void SwipesStepOverHiddenWindowsAndGoRoundTheEnds()
+    {
+        OpenStore();
+        var swipe = SwipeStoreController.ins!;
+        string Window() => StoreAnimationController.ins!.CurrentWindowName!;
+
+        swipe.ChangeTab("R2L");
+        app.Wait(0.5);
+        Assert.Equal("colors", Window());
+        swipe.ChangeTab("L2R");
+        app.Wait(0.5);
+        Assert.Equal("tokens", Window());
+
+        // A second switch during the slide is dropped.
+        swipe.ChangeTab("L2R");
+        swipe.ChangeTab("L2R");
+        app.Wait(0.5);
+        Assert.Equal("boosters", Window());
+
+        // A press on a buy button belongs to the button, so the swipe starts on the window's heading.
+        var heading = StoreController.ins!.storeRenderer.boostersRenderer.sectionRibbon;
+        app.Drag(heading, new System.Numerics.Vector2(-400, 0), seconds: 0.1);
+        app.Wait(0.5);
+        Assert.Equal("tokens", Window());
+        app.Drag(swipe.Node, new System.Numerics.Vector2(400, 0), seconds: 0.5);
+        app.Wait(0.5);
+        Assert.Equal("tokens", Window());
+    }
+
+    [Fact]
+    public void FromHomeABoosterATableAndABundleForAShortfallAreBoughtByPointer()
+    {
+        app.UseLanguage("en");
+        app.GoOnline();
+        app.OpenScreen(OurSceneManager.Home);
+        app.Tap("Store");
+        app.WaitUntil(() => app.Shows("$0.99"));
+        var start = app.Account.Tokens;
+
+        void BuyFor(string window, string price)
+        {
+            app.Tap(window);
+            app.Wait(0.5);
+            app.Tap(price);
+            app.Tap("SubmitButton");
+            app.WaitUntil(() => app.Shows("store.popups.store_items.message.go_to_my_items"));
+            app.Tap("store.popups.store_items.message.go_to_my_items");
+            app.Wait(0.5);
+        }
+        BuyFor("boosters", "500");
+        BuyFor("tables", "2,500");
+
+        var bought = app.Link.RequestsTo("items/purchase_item").Select(request => request.Json["duration"]!).ToList();
+        Assert.Equal([JTokenType.Float, JTokenType.Null], bought.Select(duration => duration.Type));
+        Assert.Equal(start - 3_000, app.Account.Tokens);
+        app.WaitUntil(() => User.Current.game_tokens == app.Account.Tokens);
+        StoreActions.GetMyItems();
+        app.WaitUntil(() => StateStore.State.Store.myItems is not null);
+        var owned = StateStore.State.Store.myItems!.Select(item => item.item_id);
+        Assert.Superset(
+            app.Link.RequestsTo("items/purchase_item").Select(request => (int)request.Json["item_id"]!).ToHashSet(),
+            owned.ToHashSet()
+        );
+
+        // A cloth that costs more than the player has offers the bundles that would cover it.
+        app.Account.Tokens = 1_000;
+        app.Push("mergeUser", new { game_tokens = 1_000 });
+        app.Tap("9,000");
+        app.WaitUntil(() => app.Shows(TokensInstantBuyPopup.Id));
+        app.Tap("$1.99");
+        app.WaitUntil(() => app.Shows("simulated_purchase.title"));
+        app.Tap("Buy");
+        app.WaitUntil(() => User.Current.game_tokens > 1_000);
+        Assert.True((bool)app.Link.RequestsTo(Receipts).Single().Json["instant_purchase"]!);
+
+        app.Tap("Home");
+        app.Wait(1);
+        app.Tap("TokensBar");
+        app.Wait(1);
+        Assert.Equal("tokens", StoreAnimationController.ins!.CurrentWindowName);
+    }
+
+    [Fact]
+    public void WindowsWithNothingToSellHideTheirTabsAndSwipesGoPastThem()
+    {
+        app.UseLanguage("en");
+        app.GoOnline(change: json => json["user_settings"]!["hide_emotes_tab"] = true);
+        StoreActions.GetStoreItems();
+        app.WaitUntil(() => StateStore.State.Store.storeItems is not null);
+        var catalogue = StateStore.State.Store.storeItems!.Clone();
+        catalogue.items =
+        [
+            .. catalogue.items!.Where(item =>
+                item.applies_on is not (ItemKinds.Booster or ItemKinds.Badge) && item.name != "vip_crown"
+            ),
+        ];
+        StateStore.Dispatch(StoreReducer.ActionCreator.SetStoreItems(catalogue));
+        app.OpenScreen("Store");
+        app.WaitUntil(() => app.Shows("$0.99"));
+        Assert.False(app.Shows("boosters") || app.Shows("VIP"));
+
+        var swipe = SwipeStoreController.ins!;
+        string Window() => StoreAnimationController.ins!.CurrentWindowName!;
+        foreach (var (direction, window) in new[] { ("L2R", "tables"), ("L2R", "colors"), ("L2R", "tokens") })
+        {
+            swipe.ChangeTab(direction);
+            app.Wait(0.5);
+            Assert.Equal(window, Window());
+        }
     }
 }

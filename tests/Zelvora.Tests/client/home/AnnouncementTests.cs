@@ -68,6 +68,19 @@ public sealed class AnnouncementTests : AtHomeTest
     }
 
     [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheSandboxsFullScreenAnnouncementIsDrawnInThePlayersLanguage(string language)
+    {
+        app.UseLanguage(language);
+        app.Server.Get<Announcements>().Send(app.Account, 1);
+        app.Wait(3);
+
+        Assert.Single(app.Link.RequestsTo($"announcements/screen-{language}/picture.png"));
+        Assert.True(app.Shows(language == "en" ? "Try Baloot" : "جرّب البلوت"));
+    }
+
+    [Theory]
     [InlineData(0, false)]
     [InlineData(2, true)]
     public void APictureBearsThePlayersNumberWhenItIsForSharing(int userType, bool isPersonal)

@@ -78,7 +78,7 @@ public sealed class MatchmakingTests : AtHomeTest
     }
 
     [Theory]
-    [InlineData(999, 0, "not_enough_tokens")]
+    [InlineData(999, 0, "instant_tokens_buy_popup")]
     [InlineData(5000, 812, "already_ingame_popup")]
     public void ARoomIsRefusedWithoutItsFeeOrFromAnotherSeat(int tokens, int gameId, string refusal)
     {

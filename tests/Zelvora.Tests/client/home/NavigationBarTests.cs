@@ -2,6 +2,7 @@ using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Lobby;
+using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
@@ -41,6 +42,19 @@ public sealed class NavigationBarTests : HomeTest
         Tap(control);
         Assert.Equal("AllGames", OurSceneManager.GetActiveScene());
         Tap("HomeTab");
+
+        Assert.False(app.Shows("nav.games_hint"));
+        Assert.Equal("showed", StorageHelper.ReadStorage("AllGamesToolTip"));
+    }
+
+    [Fact]
+    public void The_hint_ends_too_when_the_games_are_found_in_the_drawer_of_the_game_card()
+    {
+        Open();
+        Tap("ChooseGame");
+        Assert.True(LB.Exists("all_games_popup"));
+        app.PressBack();
+        app.Wait(1);
 
         Assert.False(app.Shows("nav.games_hint"));
         Assert.Equal("showed", StorageHelper.ReadStorage("AllGamesToolTip"));

@@ -52,7 +52,9 @@ public sealed class StartGameTests : AtHomeTest
     {
         OpenHome(game, answer => answer["user_settings"]!["show_estimation_mini_bola"] = true);
         app.Link.SwallowsFrames = true;
-        Tap(["home.play_now", .. choice is null ? [] : new[] { choice }, "CasualGameButton"]);
+        Tap(["home.play_now", .. choice is null ? [] : new[] { choice }]);
+        Assert.Equal(game == "Baloot", app.Shows("lobby.qaid.hint"));
+        Tap("CasualGameButton");
 
         Assert.Equal(
             options,

@@ -109,15 +109,15 @@ public sealed class FriendsTests : SocialTest
     [Fact]
     public void AnInvitationToTheOpenGameReachesTheFriendsConversation()
     {
-        var channels = app.Server.Get<ChatChannels>();
-        channels.Host("g_", _ => [me]);
-        SitAtTable(me.Id);
+        var table = app.SitAt("Tarneeb", start: false, options: table => table with { Password = "4821" });
 
         FriendsActions.InviteToGame([Friend]);
         Settle();
 
+        var channels = app.Server.Get<ChatChannels>();
         var invitation = Assert.Single(channels.Lines(ChannelWith(Friend))).Bubble!.ToObject<BubbleData>()!.game_data;
-        Assert.Equal((GameId, "Tarneeb"), (invitation?.id, invitation?.game_module));
+        Assert.Equal((table.Id, "Tarneeb"), (invitation?.id, invitation?.game_module));
+        Assert.True(table.Admits(app.Server.Accounts.Get(Friend), password: ""));
         Assert.True(LB.Exists("game_invite"));
     }
 

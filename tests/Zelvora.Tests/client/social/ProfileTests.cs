@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
@@ -42,6 +43,8 @@ public sealed class ProfileTests : AtHomeTest
 
         Assert.Equal(app.Account.Id, Shown!.id);
         Assert.True(app.Shows("Jordan"));
+        Assert.True(app.Shows("Level 1"));
+        app.WaitUntil(() => Stage.Find<ProfileCountry>()!.Node.GetBelow<Image>()!.Sprite is not null);
         Assert.False(app.Shows("ProfileActions"));
 
         Tap("ChangeCover");
@@ -52,10 +55,28 @@ public sealed class ProfileTests : AtHomeTest
     }
 
     [Fact]
+    public void TheSettingsCopyTheNumberAndChangeTheCountry()
+    {
+        Tap("SettingsButton", "CopyNumber");
+        Assert.Equal(User.Current.player_number, Clipboard.Text);
+
+        Tap("settings.country", "LB");
+        app.Tap("ChooseCountry");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Splash);
+        app.WaitForHome();
+        LB.DismissAll();
+        Tap("SettingsButton");
+        Assert.Equal("LB", User.Current.country_code);
+        Assert.True(app.Shows("Lebanon"));
+    }
+
+    [Fact]
     public void AFriendsRowOpensHisProfileAndARemovalShowsOnlyAfterThePush()
     {
         OpenFriendsPanel();
-        Tap("Omar");
+        // The row opens the conversation; its avatar opens the profile.
+        var row = Stage.Root.AllBelow<FriendsListItemUI>().First(each => each.Coplayer.Id == Omar);
+        app.Tap(row.Node.FindBelow("AvatarNew")!);
         app.WaitUntil(() => Shown?.id == Omar);
         app.Wait(0.7);
         Assert.True(app.Shows("RemoveFriend"));

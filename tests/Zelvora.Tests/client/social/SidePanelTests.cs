@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Social;
 using Zelvora.UI;
@@ -42,6 +43,38 @@ public sealed class SidePanelTests : AtHomeTest
         Assert.True(badge.Active);
     }
 
+    [Fact]
+    public void TheInvitationIsCopiedAndTheNetworksFriendsFollowItsLinkingFromRunToRun()
+    {
+        Tap("FriendsButton", "InviteFriends");
+        Assert.Contains(
+            app.Shell.CopiedTexts,
+            text => text.EndsWith($"?label={User.Current.id}", StringComparison.Ordinal)
+        );
+
+        Tap("FacebookFriends", "ConnectToFacebookButton");
+        app.Type("SimulatedName", "Layla");
+        app.Tap("continue");
+        app.WaitFor("CallBack1");
+        app.Tap("CallBack1");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Splash);
+        app.WaitForHome();
+        LB.DismissAll();
+        Assert.True(User.Current.has_fb);
+
+        Tap("FriendsButton", "FacebookFriends");
+        Assert.True(LB.Exists("facebook_friends_list"));
+        app.WaitUntil(() => app.Find("FacebookFriend").IsShown);
+
+        // The network remembers its sign-in and what it granted when the app starts again.
+        app.Restart();
+        app.StartToHome();
+        LB.DismissAll();
+        app.Wait(1);
+        Tap("FriendsButton", "FacebookFriends");
+        Assert.True(LB.Exists("facebook_friends_list"));
+    }
+
     [Theory]
     [InlineData(":zelvora-texts-3:", true)]
     [InlineData(":zelvora-emojis-12:", true)]
@@ -57,9 +90,18 @@ public sealed class SidePanelTests : AtHomeTest
 
     [Theory]
     [InlineData(":zelvora-texts-3:", "Nice move!")]
-    [InlineData(":zelvora-texts-40:", "")]
-    [InlineData(":zelvora-texts-99999999999:", "")]
+    [InlineData(":zelvora-texts-40:", ":zelvora-texts-40:")]
+    [InlineData(":zelvora-texts-99999999999:", ":zelvora-texts-99999999999:")]
+    [InlineData("<b>x</b>", "<\u2060b>x<\u2060/b>")]
     [InlineData("hello 😀", "hello ")]
     public void AHeaderSaysWhatTheLastMessageStandsFor(string message, string shown) =>
         Assert.Equal(shown, SocialViewHeaderUI.LastMessageText(message));
+
+    [Fact]
+    public void AnEmojiTokenShowsOurOwnPictureAndOneNamingNoneShowsAsTyped()
+    {
+        Assert.True(Zelvora.Engine.Sprites.Exists("ChatEmojis/4"));
+        Assert.Contains("index=4", SocialViewHeaderUI.LastMessageText(":zelvora-emojis-4:"));
+        Assert.Equal(":zelvora-emojis-5:", SocialViewHeaderUI.LastMessageText(":zelvora-emojis-5:"));
+    }
 }

@@ -152,11 +152,14 @@ public sealed class PopupTests : AppTest
     }
 
     [Theory]
-    [InlineData("partner", true)]
+    [InlineData("zelvora", true)]
+    [InlineData("https", true)]
+    [InlineData("partner", false)]
+    [InlineData("ms-msdt", false)]
     [InlineData("file", false)]
     [InlineData("SMB", false)]
     [InlineData("https://elsewhere.example/?", false)]
-    public void The_sign_in_request_returns_only_to_an_app(string source, bool opens)
+    public void The_sign_in_request_returns_only_to_this_app_or_a_secure_page(string source, bool opens)
     {
         LB.ShowDeeplinkSignInRequestPopup(source, "lobby");
         app.Wait(0.5);

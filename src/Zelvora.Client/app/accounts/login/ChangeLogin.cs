@@ -118,7 +118,8 @@ public sealed class ChangeLogin : Component
                             "settings.username.new",
                             MaterialIconKind.AccountOutline,
                             LongestLogin,
-                            IconButton(out popup.clearButton, MaterialIconKind.BackspaceOutline, size: 80).Named("ClearButton")
+                            IconButton(out popup.clearButton, MaterialIconKind.BackspaceOutline, size: 80)
+                                .Named("ClearButton")
                         )
                         .Named("LoginField"),
                     Caption(out popup.Availability).Bold().Hidden(),

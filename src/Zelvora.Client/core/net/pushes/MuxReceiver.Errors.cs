@@ -1,5 +1,6 @@
 using System.Collections.Frozen;
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Lobby;
@@ -45,6 +46,10 @@ public static partial class MuxReceiver
         {
             case "ServiceError" when message == "Something went wrong!":
                 OurWebSocket.Instance?.ResetWebSocket();
+                break;
+            // A private table that the player may not see, asked for by a link or a friend's game.
+            case "UserError" when message == WrongPassword && GameStore.IsEmpty && OurSceneManager.IsOnGameScreen:
+                ShowClosedGame("incorrect_game_password", "incorrect_password");
                 break;
             case "UserError" or "EngineError" or "GameError" when ErrorCodes.TryGetValue(message, out var code):
                 ShowRefusal(code, msg);
@@ -125,17 +130,21 @@ public static partial class MuxReceiver
     {
         if (GameStore.GameID is { } open && msg.TextAt(1) != open.ToString())
             return;
+        ShowClosedGame("game_not_found_popup", "game_not_found");
+    }
+
+    // The game screen has nothing to show, so its only way on is back.
+    static void ShowClosedGame(string id, string code)
+    {
         LBOptionButton back = new(
             I18n.T("ingame.popups.back"),
             () =>
             {
-                PopupsScheduler.Dismiss("game_not_found_popup");
+                PopupsScheduler.Dismiss(id);
                 GamesHelper.LeaveGame();
             }
         );
-        LB.Show(
-            LBOptions.Notice("game_not_found_popup", ErrorText("game_not_found"), I18n.T("error"), back).Unclosable()
-        );
+        LB.Show(LBOptions.Notice(id, ErrorText(code), I18n.T("error"), back).Unclosable());
     }
 
     // The table has already shown the move that was refused, so it needs the server's document again.

@@ -157,7 +157,7 @@ public sealed class ProfilePreviewItem : Component
     Text country = null!;
     Text club = null!;
     Node clubRow = null!;
-    Image cover = null!;
+    ProfileCover cover = null!;
 
     public void PreviewItemOnProfile(Item item)
     {
@@ -185,7 +185,7 @@ public sealed class ProfilePreviewItem : Component
         club.Value = user.group?.name ?? "";
         login.SetUser(user, ItemsHelpers.DARK_BACKGROUND);
         level.Value = I18n.TFixer("store.popups.preview_item.level", "LEVEL", user.level);
-        ImageLoader.LoadImageWithCache(coverUrl, cover);
+        cover.Render(user, coverUrl ?? "");
     }
 
     [Template(Path)]
@@ -194,7 +194,7 @@ public sealed class ProfilePreviewItem : Component
             new ProfilePreviewItem(),
             preview =>
                 Layers(
-                        Picture(out preview.cover, null).Named("Cover").Filling(),
+                        ProfileCover.Build(out preview.cover).Filling(),
                         Plate(Theme.Smoke, 0).Filling(),
                         Column(
                                 Space.Tight,
@@ -203,8 +203,16 @@ public sealed class ProfilePreviewItem : Component
                                 Caption(out preview.level).Tinted(Theme.Accent),
                                 Row(
                                     Space.Normal,
-                                    Row(Space.Hair, Icon(MaterialIconKind.MapMarker, 48), Caption(out preview.country)),
-                                    Row(Space.Hair, Icon(MaterialIconKind.ShieldAccount, 48), Caption(out preview.club))
+                                    Row(
+                                        Space.Hair,
+                                        Icon(MaterialIconKind.MapMarker, 48),
+                                        Caption(out preview.country).Tinted(Theme.White)
+                                    ),
+                                    Row(
+                                            Space.Hair,
+                                            Icon(MaterialIconKind.ShieldAccount, 48),
+                                            Caption(out preview.club).Tinted(Theme.White)
+                                        )
                                         .As(out preview.clubRow)
                                 )
                             )

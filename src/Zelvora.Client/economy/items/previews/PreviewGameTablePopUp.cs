@@ -75,11 +75,17 @@ public sealed class PreviewGameTablePopUp : Component
     public void SetTableImage(string url)
     {
         loading.Active = true;
+        // A picture that cannot be had leaves the plain cloth, and no spinner turning for ever.
         ImageLoader.LoadImageWithCache(
             url,
-            tableImage,
-            ImageLoader.UsualDays,
             sprite =>
+            {
+                if (IsDestroyed)
+                    return;
+                ImageLoader.RenderImage(tableImage, sprite);
+                loading.Active = false;
+            },
+            onFailure: () =>
             {
                 if (!IsDestroyed)
                     loading.Active = false;

@@ -72,11 +72,20 @@ public sealed class ColorsRenderer : StoreItemsRenderer
     }
 }
 
-/// <summary>The badges and the VIP crown.</summary>
-public sealed class VipItemsRenderer : StoreItemsRenderer
+/// <summary>
+/// A window of one section of tiles, drawn once per screen; without anything to show, its tab is hidden.
+/// </summary>
+public abstract class SectionRenderer : StoreItemsRenderer
 {
     public Node items = null!;
     public Node sectionRibbon = null!;
+
+    protected abstract bool Sells(Item item);
+
+    protected abstract void SetUp(StoreItemUI tile, Item item);
+
+    /// <summary>Whether drawing again sets the window's scroll view up again.</summary>
+    protected virtual bool ResetsScroll => true;
 
     public override void StartRender()
     {
@@ -84,7 +93,7 @@ public sealed class VipItemsRenderer : StoreItemsRenderer
             return;
         if (items.Children.Count == 0)
         {
-            var list = ItemsWhere(item => item.applies_on == ItemKinds.Badge || item.name == "vip_crown");
+            var list = ItemsWhere(Sells);
             if (list.Count == 0)
             {
                 sectionRibbon.Active = false;
@@ -92,17 +101,26 @@ public sealed class VipItemsRenderer : StoreItemsRenderer
                 return;
             }
             foreach (var item in list)
-            {
-                var tile = StoreItemUI.Add(items);
-                tile.SetItem(item);
-                tile.SetPreview(item);
-            }
+                SetUp(StoreItemUI.Add(items), item);
             tab.Node.Active = true;
-            tab.SetupItem();
         }
-        else if (tab.Node.Active)
-            tab.SetupItem();
-        base.StartRender();
+        else if (!tab.Node.Active)
+            return;
+        tab.SetupItem();
+        if (ResetsScroll)
+            base.StartRender();
+    }
+}
+
+/// <summary>The badges and the VIP crown.</summary>
+public sealed class VipItemsRenderer : SectionRenderer
+{
+    protected override bool Sells(Item item) => item.applies_on == ItemKinds.Badge || item.name == "vip_crown";
+
+    protected override void SetUp(StoreItemUI tile, Item item)
+    {
+        tile.SetItem(item);
+        tile.SetPreview(item);
     }
 
     public static Node Build(out VipItemsRenderer renderer)
@@ -193,37 +211,18 @@ public sealed class GameTablesRenderer : StoreItemsRenderer
 }
 
 /// <summary>The boosters of experience points.</summary>
-public sealed class BoostersRenderer : StoreItemsRenderer
+public sealed class BoostersRenderer : SectionRenderer
 {
-    public Node items = null!;
-    public Node sectionRibbon = null!;
+    protected override bool Sells(Item item) => item.applies_on == ItemKinds.Booster;
 
-    public override void StartRender()
+    protected override void SetUp(StoreItemUI tile, Item item)
     {
-        if (Catalogue is null)
-            return;
-        if (items.Children.Count == 0)
-        {
-            var list = ItemsWhere(item => item.applies_on == ItemKinds.Booster);
-            if (list.Count == 0)
-            {
-                sectionRibbon.Active = false;
-                tab.Node.Active = false;
-                return;
-            }
-            foreach (var item in list)
-            {
-                var tile = StoreItemUI.Add(items);
-                tile.SetItem(item);
-                tile.SetItemPrice(item);
-                tile.SetPurchase(item);
-            }
-            tab.Node.Active = true;
-        }
-        else if (!tab.Node.Active)
-            return;
-        tab.SetupItem();
+        tile.SetItem(item);
+        tile.SetItemPrice(item);
+        tile.SetPurchase(item);
     }
+
+    protected override bool ResetsScroll => false;
 
     public static Node Build(out BoostersRenderer renderer)
     {

@@ -22,6 +22,9 @@ public class SwipeStoreController : Component, IPointerDown, IPointerUp
     double startTime;
     Vector2 startPos;
 
+    /// <summary>A window's list took the press over as a drag; the swipe is judged when the finger lifts.</summary>
+    bool following;
+
     public static SwipeStoreController? ins =>
         AppScope.Get<Fields>().instance is { IsDestroyed: false } kept ? kept : null;
 
@@ -29,12 +32,29 @@ public class SwipeStoreController : Component, IPointerDown, IPointerUp
     {
         startTime = Clock.Time;
         startPos = pointer.Position;
+        following = false;
     }
 
     public void OnPointerUp(PointerEvent pointer)
     {
+        if (Pointer.IsDown)
+            following = true;
+        else
+            Judge(pointer.Position);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!following || Pointer.IsDown)
+            return;
+        following = false;
+        Judge(Pointer.Position);
+    }
+
+    void Judge(Vector2 endPos)
+    {
         var swipeTime = Clock.Time - startTime;
-        var movement = pointer.Position - startPos;
+        var movement = endPos - startPos;
         if (swipeTime >= maxTime || movement.Length() <= minSwipeDist)
             return;
         if (MathF.Abs(movement.X) <= MathF.Abs(movement.Y))
@@ -44,30 +64,32 @@ public class SwipeStoreController : Component, IPointerDown, IPointerUp
         ins?.ChangeTab(forward ? StoreAnimationController.RightToLeft : StoreAnimationController.LeftToRight);
     }
 
-    /// <summary>Goes to the previous window ("L2R") or the next ("R2L"), stepping over one hidden tab.</summary>
+    /// <summary>
+    /// Goes to the previous window ("L2R") or the next ("R2L"), stepping over hidden tabs. Past either end it goes round,
+    /// sliding the way of the swipe.
+    /// </summary>
     public void ChangeTab(string dir)
     {
         if (StoreAnimationController.ins is not { } controller)
             return;
-        var i = controller.GetCurrentTabIndex("");
-        var n = tabs.Children.Count;
-        var (child, direction) = dir switch
+        var step = dir switch
         {
-            StoreAnimationController.LeftToRight => i switch
-            {
-                0 => (n - 1, dir),
-                1 => IsShown(0) ? (0, StoreAnimationController.Default) : (n - 1, dir),
-                _ => IsShown(i - 1)
-                    ? (i - 1, StoreAnimationController.Default)
-                    : (i - 2, StoreAnimationController.Default),
-            },
-            StoreAnimationController.RightToLeft => i == n - 1
-                ? (IsShown(0) ? 0 : 1, dir)
-                : (IsShown(i + 1) ? i + 1 : i + 2, StoreAnimationController.Default),
-            _ => (-1, dir),
+            StoreAnimationController.LeftToRight => -1,
+            StoreAnimationController.RightToLeft => 1,
+            _ => 0,
         };
-        if (child >= 0 && child < n && tabs.Children[child].Get<StoreTabItem>() is { } tab)
-            tab.TabClicked(direction);
+        var n = tabs.Children.Count;
+        var i = controller.GetCurrentTabIndex("");
+        for (var k = 1; step != 0 && k < n; k++)
+        {
+            var j = i + step * k;
+            var round = j < 0 || j >= n;
+            j = (j % n + n) % n;
+            if (!IsShown(j))
+                continue;
+            tabs.Children[j].Get<StoreTabItem>()?.TabClicked(round ? dir : StoreAnimationController.Default);
+            return;
+        }
     }
 
     protected override void OnWake()

@@ -41,7 +41,9 @@ public sealed class QuickChatUI : Component
     public static bool shouldEnableButtons => Own.shouldEnableButtons;
 
     public Node emotesPanel = null!;
+    public List<QuickChatUIEmote> emoteSlots = [];
     public Node phrasesPanel = null!;
+    public List<Node> phraseSlots = [];
     public ZelvoraGenericButton muteQuickChat = null!;
     public ZelvoraGenericButton goToPagerButton = null!;
     public ZelvoraGenericSlider slider = null!;
@@ -64,11 +66,12 @@ public sealed class QuickChatUI : Component
         if (landscape)
             Node.Scale = new(LandscapeScale);
         Own.shouldEnableButtons = (Clock.Now - Own.lastClickTime).TotalMilliseconds > quickChatThrottle;
-        RenderButtons(Own.shouldEnableButtons);
         gameEnded = GameStore.InState(GameStates.AfterHands);
         gameID = GameStore.GameID ?? 0;
         myPhrases = QuickChatHelper.FetchActiveChatPhrasesModel();
         AssignPhrases(myPhrases);
+        // Binding a button enables it, so this comes after.
+        RenderButtons(Own.shouldEnableButtons);
         myEmotes = QuickChatHelper.FetchActiveChatEmotes();
         var owned = EmotesHelper.MyEmotesNames;
         // The row has room for the first of the active emotes; the rest wait on the pages with the other owned ones.
@@ -96,13 +99,13 @@ public sealed class QuickChatUI : Component
 
     public void RenderButtons(bool enabled)
     {
-        foreach (var slot in phrasesPanel.Children.Take(QuickChatHelper.PhraseSlots))
+        foreach (var slot in phraseSlots)
             slot.Require<ZelvoraGenericButton>().interactable = enabled;
     }
 
     public void AssignPhrases(List<QuickChatPhraseModel> phrases)
     {
-        var slots = phrasesPanel.Children;
+        var slots = phraseSlots;
         int count = Math.Min(phrases.Count, QuickChatHelper.PhraseSlots);
         for (int i = 0; i < count; i++)
         {
@@ -143,17 +146,16 @@ public sealed class QuickChatUI : Component
             shown.AddRange(moved);
             allMyEmotesExcludingActiveEmotes.RemoveRange(0, moved.Count);
         }
-        var slots = emotesPanel.Children;
         for (int i = 0; i < shown.Count; i++)
         {
-            slots[i].Active = true;
-            slots[i].Require<QuickChatUIEmote>().OnCreateAddListener(shown[i]);
+            emoteSlots[i].Node.Active = true;
+            emoteSlots[i].OnCreateAddListener(shown[i]);
         }
         int lastEmpty = shown.Count < 4 ? 3 : QuickChatHelper.EmoteSlots - 1;
         for (int i = shown.Count; i <= lastEmpty; i++)
         {
-            slots[i].Active = true;
-            slots[i].Require<QuickChatUIEmote>().ShowEmpty();
+            emoteSlots[i].Node.Active = true;
+            emoteSlots[i].ShowEmpty();
         }
     }
 
@@ -250,12 +252,12 @@ public sealed class QuickChatUI : Component
     static Node Build()
     {
         var ui = new QuickChatUI();
-        var row = Row(
-                Space.Hair,
-                Enumerable.Range(0, QuickChatHelper.EmoteSlots).Select(_ => QuickChatUIEmote.Build(SlotSide).Hidden())
-            )
-            .Named("EmotesPanel")
-            .Aligned(Alignment.Center);
+        var slots = Enumerable
+            .Range(0, QuickChatHelper.EmoteSlots)
+            .Select(_ => QuickChatUIEmote.Build(SlotSide).Hidden())
+            .ToList();
+        ui.emoteSlots = [.. slots.Select(slot => slot.Require<QuickChatUIEmote>())];
+        var row = Row(Space.Hair, slots).Named("EmotesPanel").Aligned(Alignment.Center);
         ui.emotesPanel = row;
         var more = IconButton(out ui.goToPagerButton, MaterialIconKind.ChevronRight, Theme.Smoke)
             .Named("MoreEmotes")
@@ -264,7 +266,7 @@ public sealed class QuickChatUI : Component
                 new Vector2(300, 112),
                 Space.Tight,
                 3,
-                Enumerable.Range(0, QuickChatHelper.PhraseSlots).Select(_ => PhraseSlot())
+                ui.phraseSlots = [.. Enumerable.Range(0, QuickChatHelper.PhraseSlots).Select(_ => PhraseSlot())]
             )
             .Named("Phrases");
         var main = Column(
@@ -303,6 +305,5 @@ public sealed class QuickChatUI : Component
             .Named("Phrase")
             .Backed(Theme.White, Radius.Button)
             .Shadowed()
-            .Tappable(out _)
-            .With(new QuickChatPhrase());
+            .Tappable(out _);
 }

@@ -109,21 +109,3 @@ public sealed class EmotesPage : Component
         }
     }
 }
-
-/// <summary>Presses a phrase's button into its shadow while a finger is on it.</summary>
-public sealed class QuickChatPhrase : Component, IPointerDown, IPointerUp
-{
-    const float Pressed = 0.94f;
-
-    Node? content;
-
-    protected override void OnStart() => content = Node.FindBelow("Text");
-
-    public void OnPointerDown(PointerEvent pointer)
-    {
-        if (Node.Get<Button>() is { Interactable: true })
-            content?.Scale = new(Pressed);
-    }
-
-    public void OnPointerUp(PointerEvent pointer) => content?.Scale = new(1);
-}

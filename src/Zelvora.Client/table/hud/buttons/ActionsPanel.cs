@@ -45,7 +45,6 @@ public sealed class ActionsPanel : Component
     protected override void OnEnable()
     {
         inviteButton.Node.Active = GameStore.ShouldShowInviteButton();
-        Upcoming.Hide("SharingPopUp", inviteButton.Node);
     }
 
     protected override void OnStart()

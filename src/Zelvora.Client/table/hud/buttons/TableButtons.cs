@@ -44,6 +44,5 @@ public sealed class InviteGameButton() : TableButton(Invite)
     {
         base.OnWake();
         Node.Active = GameStore.ShouldShowInviteButton();
-        Upcoming.Hide("SharingPopUp", Node);
     }
 }

@@ -24,6 +24,9 @@ public sealed partial class GameUI
         {
             Hide(player1, player2, player3);
             Show(rovoPlayer2);
+            // Ronda's cards are held as at any other table.
+            if (GameStore.IsRonda())
+                ChooseVariant(stackP0, stackP0Playing);
         }
         else
         {

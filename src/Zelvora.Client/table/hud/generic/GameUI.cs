@@ -148,12 +148,7 @@ public sealed partial class GameUI : TitledGameRoot
 
     void EnableScoresTable()
     {
-        if (
-            Module.StartsWith("Kout", StringComparison.Ordinal)
-            || GameStore.IsJackaroo()
-            || GameStore.IsRovo()
-            || GameStore.IsRonda()
-        )
+        if (Module.StartsWith("Kout", StringComparison.Ordinal) || GameStore.IsJackaroo() || GameStore.IsRovo())
             Hide(scoresTableObj);
     }
 

@@ -73,7 +73,7 @@ public sealed class BurgerGameListMenu : MenuListClicker
     // Like the table's other menus it shuts once a choice has opened something, and never lies over that.
     protected override void OnUpdate()
     {
-        var shown = LB.LightBoxes.Count();
+        var shown = LB.Count;
         if (IsListOpen && shown > lightBoxesWhenOpened)
             List();
         if (!IsListOpen)

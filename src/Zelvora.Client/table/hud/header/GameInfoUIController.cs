@@ -13,8 +13,9 @@ public sealed class GameInfoUIController : Component
     const int UsualTurnSeconds = 30;
     const float OptionSize = 48;
 
-    static readonly Sprite freeGameSprite = Sprite.Icon(MaterialIconKind.LockOpenVariant);
-    static readonly Sprite closeGameSPrite = Sprite.Icon(MaterialIconKind.Lock);
+    // A padlock would read as a private table: these say whether fouls are claimed or cards are checked.
+    static readonly Sprite freeGameSprite = Sprite.Icon(MaterialIconKind.Gavel);
+    static readonly Sprite closeGameSPrite = Sprite.Icon(MaterialIconKind.ShieldCheck);
 
     ZelvoraGenericButton infoButton = null!;
     Node finalScore = null!;
@@ -38,7 +39,7 @@ public sealed class GameInfoUIController : Component
                         Icon(MaterialIconKind.DoorClosedLock, OptionSize).Named("NoLeaving").As(out strip.noLeaving),
                         Icon(MaterialIconKind.LightningBolt, OptionSize).Named("OneRound").As(out strip.oneRound),
                         Icon(MaterialIconKind.Microphone, OptionSize).Named("VoiceChat").As(out strip.voiceChat),
-                        Icon(out strip.lockGame, MaterialIconKind.Lock, OptionSize).Named("LockGame"),
+                        Icon(out strip.lockGame, MaterialIconKind.ShieldCheck, OptionSize).Named("LockGame"),
                         Spacer(),
                         Icon(MaterialIconKind.InformationOutline, OptionSize).Tinted(Theme.Link)
                     )

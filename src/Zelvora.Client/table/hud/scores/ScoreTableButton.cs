@@ -2,6 +2,7 @@ using Material.Icons;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Games;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -36,8 +37,10 @@ public sealed class ScoreTableButton : Component
     {
         if (GameStore.gameModuleName is "estimation" or "Estimation")
             TableScores.ShowSheetOf("Estimation");
-        else if (GameStore.IsGameModule("Basra") && Upcoming.Answer("BasraScoresPopup", whileAbsent: false))
+        else if (GameStore.IsGameModule("Basra"))
             TableScores.ShowList("OldPopups/BasraScoresPopup");
+        else if (GameStore.IsRonda())
+            RondaScores.Show();
         else
             TableScores.ShowList();
     }
@@ -47,7 +50,7 @@ public sealed class ScoreTableButton : Component
         button.OnClick(ShowScoresPopup);
         if (GameStore.IsHandGame())
             columns.ArrangeForHandGame();
-        else if (GameStore.IsGameModule("Basra"))
+        else if (GameStore.IsGameModule("Basra") || GameStore.IsRonda())
             columns.HideSides();
         finalScore.Active = GameStore.IsTarneeb() && !GameStore.IsQuickGame();
         finalScoreText.Value = GameStore.ReadText("game_options.final_score");

@@ -57,7 +57,7 @@ public abstract class SeatScore(int index, ScoreColors colors, Func<JToken, floa
     int RealSeat()
     {
         var mine = GameStore.GetMyIndex();
-        if (GameStore.IsGameModule("Basra") || GameStore.IsDama())
+        if (GameStore.IsGameModule("Basra") || GameStore.IsRonda() || GameStore.IsDama())
             return index != Opposite ? mine
                 : mine == 0 ? 1
                 : 0;

@@ -51,6 +51,7 @@ public sealed class TableScreen
             .Canvas("HUD")
             .With(new ActionBubblesManager())
             .With(new EmotesManager())
+            .With(new InGameChatBubble())
             .With(new InGameSocialViewHandler { headerObjects = [header] })
             .Holding(
                 HasSeats ? TableSeats.Build(IsLandscape, SeatBadges).With(new PlayersHandScore()) : null,

@@ -12,8 +12,9 @@ public static class EventsManager
 
     sealed class Fields
     {
-        public readonly ThrottledStream actions = new();
-        public readonly ThrottledStream pullToRefresh = new();
+        // Open from the start: these fields are made again whenever the app's state is, long after start-up.
+        public readonly ThrottledStream actions = new ThrottledStream().Open(UsualWindow);
+        public readonly ThrottledStream pullToRefresh = new ThrottledStream().Open(PullToRefreshWindow);
         public readonly ThrottledStream competitionsList = new();
     }
 

@@ -42,7 +42,9 @@ public sealed class GenericToolTip : Component
     }
 
     /// <param name="dismissButton">A control of the screen that is lifted over the dimming. The caller binds it.</param>
+    /// <param name="noBackground">Leaves the screen undimmed, and the pointer to the controls around the hint.</param>
     /// <param name="animation">Shakes the hint now and then.</param>
+    /// <param name="closeAfter">Closes the hint by itself after so many seconds, when given.</param>
     public void Render(
         bool closable = true,
         Node? dismissButton = null,
@@ -50,7 +52,8 @@ public sealed class GenericToolTip : Component
         bool animation = false,
         Action? onDisable = null,
         bool onStartUpAnimation = false,
-        bool overrideSorting = true
+        bool overrideSorting = true,
+        float? closeAfter = null
     )
     {
         if (Node.IsShown)
@@ -58,12 +61,14 @@ public sealed class GenericToolTip : Component
         void Close() => Disable(dismissButton);
 
         onDisableCallback = onDisable;
-        background.Node.Require<Image>().Enabled = !noBackground;
+        background.Node.Active = !noBackground;
         background.SetOnClick(closable ? Close : null);
         toolTipButton.SetOnClick(Close);
         Show(onStartUpAnimation);
         if (animation)
             Tasks.Run(Animate(), TaskTag);
+        if (closeAfter is { } seconds)
+            After(seconds, Close);
         if (dismissButton is not null)
             Lift(dismissButton.GetOrAdd<Canvas>(), overrideSorting);
     }

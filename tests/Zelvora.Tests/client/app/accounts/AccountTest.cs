@@ -33,6 +33,8 @@ public abstract class AccountTest : IDisposable
             StorageHelper.WriteStorage(StorageHelper.SessionKey, app.Server.Accounts.OpenSession(account));
         app.StartToHome();
         LB.DismissAll();
+        // A player who has been here before has seen the camera's hint, which would take the first tap.
+        StorageHelper.WriteStorage(SettingsProfilePanel.ToolTipKey, "showed");
         app.OpenScreen("Settings");
     }
 

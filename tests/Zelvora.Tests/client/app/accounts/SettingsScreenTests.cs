@@ -48,6 +48,15 @@ public sealed class SettingsScreenTests : AccountTest
     }
 
     [Fact]
+    public void TheVersionIsWrittenIntoItsRow()
+    {
+        CreateApp();
+        OpenSettings();
+
+        Assert.Contains($"Version {DeviceHelper.APP_VERSION}", app.Texts);
+    }
+
+    [Fact]
     public void WithoutABrowserTheHelpCentreSaysItCannotBeOpened()
     {
         CreateApp();

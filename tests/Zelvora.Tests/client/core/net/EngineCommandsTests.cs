@@ -36,6 +36,7 @@ public sealed class EngineCommandsTests : AppTest
     [Fact]
     public void FramesHeldByAScreenLoadAreAppliedInTheirOrderOfArrival()
     {
+        var tags = User.Current.tags ?? [];
         OurSceneManager.loadingScene = true;
         for (var round = 1; round <= 5; round++)
         {
@@ -50,7 +51,7 @@ public sealed class EngineCommandsTests : AppTest
         app.Wait(2);
 
         Assert.Equal(5, Round);
-        Assert.Equal(["1", "2", "3", "4", "5"], User.Current.tags!);
+        Assert.Equal([.. tags, "1", "2", "3", "4", "5"], User.Current.tags!);
     }
 
     [Fact]

@@ -56,11 +56,12 @@ public sealed class PushTests : AppTest
     [Fact]
     public void AMergeReplacesTheGameItemsAndKeepsWhatItDoesNotName()
     {
+        var tags = User.Current.tags ?? [];
         Push("""["mergeUser", {"game_items": {"1": 2, "3": 4}, "tags": ["a"]}]""");
         Push("""["mergeUser", {"game_items": {"3": 1}, "tags": ["b"]}]""");
 
         Assert.Equal(new() { [3] = 1 }, User.Current.game_items);
-        Assert.Equal(["a", "b"], User.Current.tags!);
+        Assert.Equal([.. tags, "a", "b"], User.Current.tags!);
     }
 
     [Theory]
@@ -218,6 +219,11 @@ public sealed class PushTests : AppTest
     {
         UserSettings.Current.safe = new() { tokens = 10 };
         Assert.False(GiftsHelper.GetGiftBagBadgeState());
+        // Until the purchase service is ready the safe cannot be sold, so its count waits.
+        app.Push("updateSafeUser", new { tokens = 100 });
+        Assert.Equal(10, UserSettings.Current.safe.tokens);
+        new Node("Purchaser").Add(new Purchaser()).InitializeProducts([], null);
+        app.WaitUntil(Purchaser.IsInitialized);
 
         app.Push("updateSafeUser", new { tokens = 250 });
         app.Push("enableGiftAddedToBagNotification");

@@ -21,15 +21,24 @@ public sealed class SocketLatencyTests
         using var host = SandboxHost.Start(new() { Console = TextWriter.Null });
         using var listener = new TcpListener(IPAddress.Loopback, 0);
         listener.Start();
-        _ = Relay(listener, new Uri(host.Url).Port);
+        var serverPort = new Uri(host.Url).Port;
+        _ = Relay(listener, serverPort);
         var opened = new TaskCompletionSource();
 
         var link = new NetworkSocketTransport().Connect(
             new($"ws://{listener.LocalEndpoint}{SandboxServer.MuxPath}")
             {
                 PingInterval = TimeSpan.FromMilliseconds(pingInterval),
+                // The sandbox answers only under its own name, which the relay passes on.
+                Headers = new Dictionary<string, string> { ["Host"] = $"localhost:{serverPort}" },
             },
-            _ => opened.TrySetResult()
+            reported =>
+            {
+                if (reported is SocketEvent.Opened)
+                    opened.TrySetResult();
+                else
+                    opened.TrySetException(new InvalidOperationException($"{reported}"));
+            }
         );
         await opened.Task.WaitAsync(Patience);
         delay = expected;

@@ -39,7 +39,7 @@ public sealed class TablePushTests : HudTest
     }
 
     [Fact]
-    public void AnotherPlayersPhraseReachesTheirSeatAndTheirEmoteDoesNoHarm()
+    public void AnotherPlayersPhraseAndEmoteShowOverTheirSeat()
     {
         var table = SitAtOwnTable(start: false);
         var neighbour = app.AddClient();
@@ -54,7 +54,8 @@ public sealed class TablePushTests : HudTest
         app.Wait(0.5);
 
         Assert.Equal(["Well played"], TextsOf(Seat("Player1").FindBelow("ActionBubble")!));
-        Assert.False(app.Shows("QuickChatButton"));
+        Assert.NotNull(Seat("Player1").GetBelow<EmoteBubble>());
+        Assert.Null(Seat(TableSeats.OwnSeatTag).GetBelow<EmoteBubble>());
     }
 
     [Fact]

@@ -136,21 +136,32 @@ public sealed class AnalyticsTests
     [InlineData("""{"Authorization": "Basic bmFtZQ=="}""", """{"Authorization": "***"}""")]
     [InlineData(
         """{"session_id": 12, "auth": {"proof": "p", "id": 3}, "ok": 1}""",
-        """{"session_id": "***", "auth": "***", "ok": 1}"""
+        """{"session_id": "***", "auth": {"proof":"***","id":"***"}, "ok": 1}"""
     )]
     [InlineData("""{"payload": "{\"password\":\"pw\"}"}""", """{"payload": "{\"password\":\"***\"}"}""")]
     [InlineData(
         """Msg: ["self","authenticate",["abcdef",{"locale":"ar"}],"m2"]""",
-        """Msg: ["self","authenticate","***","m2"]"""
+        """Msg: ["self","authenticate",["***",{"locale":"***"}],"m2"]"""
     )]
     [InlineData("""["set",["user","session"],"abcdef"]""", """["set",["user","session"],"***"]""")]
     [InlineData("Cookie: _zelvora_session=abc; other=2", "Cookie: ***")]
     [InlineData("""{"login": "sam", "code": 105}""", """{"login": "sam", "code": 105}""")]
+    [InlineData("""{"session_info": {"seq": 2}, "tokens": 50}""", """{"session_info": {"seq": 2}, "tokens": 50}""")]
+    [InlineData("note=see access_token=xyz&x-session-token: abc", "note=see access_token=***&x-session-token: ***")]
     public void SecretsAreMaskedByTheirShape(string text, string masked)
     {
         using var app = new TestApp();
 
         Assert.Equal(masked, Secrets.Mask(text));
+    }
+
+    [Fact]
+    public void ALineOfManyFieldsIsMaskedInOnePass()
+    {
+        using var app = new TestApp();
+        var fields = string.Concat(Enumerable.Repeat("a: b=1 ", 200_000));
+
+        Assert.Equal(fields + "token=***", Secrets.Mask(fields + "token=x"));
     }
 
     [Fact]

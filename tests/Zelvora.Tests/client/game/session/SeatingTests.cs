@@ -17,6 +17,8 @@ public sealed class SeatingTests : AppTest
     public void ThePasswordLeadsOnToThePunishmentWarningAndThenToTheSeat()
     {
         var table = app.OpenTable(options: usual => usual with { Password = "0417", IsPunishable = true });
+        // Invited, the player sees the private table, and is asked its password to sit.
+        table.Invite(app.Account);
         app.Open(table);
         (PasswordWarningPopUp.gid, PasswordWarningPopUp.index) = (table.Id, 2);
         LB.Show(LBOptions.For("password_popup", "Prefabs/Popups/Games/OldPopups/PasswordWarning"));
@@ -30,6 +32,23 @@ public sealed class SeatingTests : AppTest
         app.Tap("send_join_request/ZelvoraLightBox/Card/Column/Buttons/CallBack1");
         app.WaitUntil(GameStore.IAmPlaying);
         Assert.Equal($$"""[{{table.Id}},"0417",2,null,{}]""", Joins.Single().ToString(Formatting.None));
+    }
+
+    [Fact]
+    public void APrivateTableThatThePlayerMayNotSeeTellsHimSoAndLeadsBack()
+    {
+        var table = app.OpenTable(options: usual => usual with { Password = "0417" });
+        OurSceneManager.GoToScene(OurSceneManager.Home);
+        app.WaitUntil(() => !OurSceneManager.loadingScene);
+
+        GamesHelper.RedirectToGame(table.Id, recording: false);
+        app.WaitUntil(() => LB.Exists("incorrect_game_password"));
+        Assert.True(GameStore.IsEmpty);
+        Assert.Empty(table.Audience);
+
+        app.Tap("incorrect_game_password/ZelvoraLightBox/Card/Column/Buttons/CallBack1");
+        app.WaitUntil(() => !OurSceneManager.loadingScene && !OurSceneManager.IsOnGameScreen);
+        Assert.False(LB.AnyLBActive());
     }
 
     [Theory]

@@ -30,14 +30,21 @@ public sealed class SeatTests : HudTest
     [InlineData(1, false)]
     public void ALinksPasswordIsSentOnlyToTheGameThatItNamed(int otherGame, bool isSent)
     {
-        var table = Watch(options: options => options with { Password = "1234" });
+        var table = app.OpenTable(options: options => options with { Password = "1234" });
+        table.Sit(app.Server.Accounts.Residents[0], 0);
+        // Without the link's password, only an invitation shows the player the private table.
+        if (!isSent)
+            table.Invite(app.Account);
         DeepLinking.GetScene(app.Server.Url($"/games/{table.Id + otherGame}?password=1234"));
         app.Wait(1);
         app.Open(table);
+        app.Wait(0.6);
 
         app.Tap("SitButton");
         app.Wait(1);
 
+        var asked = app.Link.Calls("engine", "get_gs_json").Where(args => (long)args[0] == table.Id);
+        Assert.Equal(isSent, asked.All(args => $"{args[1]["password"]}" == "1234"));
         Assert.Equal(isSent, GameStore.IAmPlaying());
         Assert.Equal(isSent ? 1 : 0, app.Link.Calls("engine", "join_game").Count);
         Assert.Equal(!isSent, LB.Exists("password_popup"));

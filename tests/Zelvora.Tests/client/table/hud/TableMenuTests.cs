@@ -1,3 +1,4 @@
+using Material.Icons;
 using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Table;
@@ -37,6 +38,44 @@ public sealed class TableMenuTests : HudTest
 
         Assert.True(LB.Exists("info_popup"));
         Assert.False(app.Shows("ingame.menu.leave_game"));
+    }
+
+    [Fact]
+    public void AWaitingTableAllocatesNothingBetweenCallsToTheServer()
+    {
+        app.SitAt("Tarneeb", start: false);
+        app.Wait(10);
+        long before = 0;
+        var allocating = 0;
+        app.FrameStarting += () => before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 300; frame++)
+        {
+            var calls = app.Link.Frames.Count;
+            app.Step();
+            if (GC.GetAllocatedBytesForCurrentThread() > before && app.Link.Frames.Count == calls)
+                allocating++;
+        }
+        Assert.Equal(0, allocating);
+    }
+
+    [Theory]
+    [InlineData("BurgerButton", "ingame.menu.leave_game")]
+    [InlineData("ThreeDotsButton", "LeaveButton")]
+    public void ALeaveConfirmedWhileTheComputerPlaysForThePlayerLeaves(string menu, string door)
+    {
+        var table = Settled(app.SitAt("Tarneeb", options: table => table with { TurnSeconds = 5 }));
+        app.WaitFor("Are you still there?", 60);
+        app.Wait(3);
+
+        app.Tap(menu);
+        app.Wait(0.3);
+        app.Tap(door);
+        app.Wait(0.5);
+        app.Tap("leave_game_popup/LeavingPunishmentPopup/Card/Column/Row/LeaveButton");
+        app.Wait(1);
+
+        Assert.Null(table.SeatOf(app.Account));
+        Assert.Equal(["Home"], OurSceneManager.routesArray);
     }
 
     [Fact]
@@ -116,6 +155,20 @@ public sealed class TableMenuTests : HudTest
         Assert.Equal((true, false), (app.Shows("OneRound"), app.Shows("LockGame")));
         app.Tap("GameInfo");
         Assert.True(LB.Exists("info_popup"));
+    }
+
+    [Theory]
+    [InlineData(true, MaterialIconKind.Gavel)]
+    [InlineData(false, MaterialIconKind.ShieldCheck)]
+    public void BalootsStripTellsClaimedPlayFromCheckedPlayWithoutAPadlock(bool qaid, MaterialIconKind icon)
+    {
+        var options = new Newtonsoft.Json.Linq.JObject { ["qoyod"] = qaid ? "true" : "false" };
+        Settled(app.SitAt("Baloot", options: usual => usual with { GameOptions = options, Password = "1234" }));
+
+        app.Tap("ThreeDotsButton");
+        app.Wait(0.3);
+
+        Assert.Equal(Sprite.Icon(icon).Name, app.Find("LockGame").Require<Image>().Sprite!.Name);
     }
 
     [Fact]

@@ -61,7 +61,7 @@ public sealed class TableInfoTests : GameTest
     }
 
     [Theory]
-    [InlineData("", 0, "StartButton GameSettingsButton")]
+    [InlineData("", 0, "StartButton InviteButton GameSettingsButton")]
     [InlineData("whatsapp: true", 0, "StartButton WhatsappInvite GameSettingsButton")]
     [InlineData("", 1, "WaitMessage GameSettingsButton")]
     [InlineData("competition_id: 3", 0, "WaitMessage")]

@@ -46,7 +46,9 @@ static class SessionShots
     [Shot("session/password")]
     static void Password(TestApp app)
     {
-        app.Open(app.OpenTable(Tarneeb, table => table with { Password = "4821" }));
+        var table = app.OpenTable(Tarneeb, table => table with { Password = "4821" });
+        table.Invite(app.Account);
+        app.Open(table);
         Show("OldPopups/PasswordWarning");
     }
 

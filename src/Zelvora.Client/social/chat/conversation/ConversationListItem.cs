@@ -1,0 +1,214 @@
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Economy;
+using Zelvora.Engine;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Social;
+
+/// <summary>
+/// One message of a conversation: its text, or the bubble of what it carries, with its sender's avatar and name on the
+/// first of a run of messages by one sender. The player's own messages lie on the other side.
+/// </summary>
+public sealed class ConversationListItem : Component
+{
+    const float GroupGap = 40;
+    const float SideMargin = 35;
+    const float AvatarSide = 84;
+    const float MostBubbleWidth = 720;
+
+    /// <summary>The sender's column is as wide as the avatar, or a name a little wider.</summary>
+    const float SenderWidthShare = 1.6f;
+
+    /// <summary>The colour that asks for the bubble's own ink.</summary>
+    const string DefaultColor = "#FFF";
+
+    static readonly Rgba MyBubble = Rgba.Hex(0xF4F4DF);
+    static readonly Rgba OtherBubble = Rgba.White;
+    static readonly Rgba DefaultInk = Rgba.Hex(0x1D1D1D);
+
+    public Node rightIcon = null!;
+    public Node leftIcon = null!;
+    public AvatarNewUI rightAvatar = null!;
+    public AvatarNewUI leftAvatar = null!;
+    public ZelvoraGenericButton rightAvatarButton = null!;
+    public ZelvoraGenericButton leftAvatarButton = null!;
+    public LoginTextUI rightLogin = null!;
+    public LoginTextUI leftLogin = null!;
+    public Node rightMemberIcon = null!;
+    public Node leftMemberIcon = null!;
+    public Node messageContentPanel = null!;
+    public Shape messageContentPanelImage = null!;
+    public Text messageText = null!;
+    public ChatSmartBubble smartBubble = null!;
+    public ChatEmoteSmartBubble emoteBubble = null!;
+    public ChatReport chatReport = null!;
+
+    Node root = null!;
+    Node content = null!;
+
+    public ChatMessage? Message { get; private set; }
+
+    public void SetChatMessage(ChatMessage? previousMessage, ChatMessage chatMessage)
+    {
+        Message = chatMessage;
+        var bubble = chatMessage.bubble_data;
+        messageText.Node.Active = bubble is null;
+        smartBubble.Node.Active = bubble is not null && bubble.emote_data is null;
+        emoteBubble.Node.Active = false;
+        if (bubble is not null)
+            GetSmartMessageType(chatMessage);
+        else
+        {
+            messageText.Value = ChatHelper.AsWritten(chatMessage.content.FirstOrDefault());
+            messageText.Color =
+                chatMessage.color is { } color && color != DefaultColor && Rgba.TryParse(color, out var ink)
+                    ? ink.WithAlpha(1)
+                    : DefaultInk;
+        }
+        messageContentPanel.Active = bubble is null;
+        RenderMessage(previousMessage, chatMessage, IsMyMessage(chatMessage));
+    }
+
+    public void GetSmartMessageType(ChatMessage chatMessage)
+    {
+        var bubble = chatMessage.bubble_data!;
+        if (bubble.game_data is { } game)
+            smartBubble.SetGame(game);
+        else if (bubble.competition_data is { } competition)
+            smartBubble.SetCompetition(competition);
+        else if (bubble.event_data is { } lives)
+            smartBubble.SetEvent(lives, chatMessage.user?.login ?? "");
+        else if (bubble.gifted_event_data is { } gifted)
+            smartBubble.SetGiftedEvent(gifted);
+        else if (bubble.gift_data is { } gift)
+            smartBubble.SetSocialGiftingEvent(gift);
+        else if (bubble.emote_data is { } emote)
+        {
+            smartBubble.Node.Active = false;
+            emoteBubble.Node.Active = true;
+            emoteBubble.SetEmote(emote);
+        }
+    }
+
+    public void RenderMessage(ChatMessage? previousMessage, ChatMessage chatMessage, bool isMine)
+    {
+        var startsGroup = previousMessage is null || !IsLoquaciousChat(previousMessage, chatMessage);
+        rightIcon.Active = isMine && startsGroup;
+        leftIcon.Active = !isMine && startsGroup;
+        var (avatar, login, button) = isMine
+            ? (rightAvatar, rightLogin, rightAvatarButton)
+            : (leftAvatar, leftLogin, leftAvatarButton);
+        if (startsGroup && chatMessage.user is { } sender)
+        {
+            avatar.SetUser(sender);
+            login.SetUser(sender, ItemsHelpers.DARK_BACKGROUND);
+            var id = sender.id;
+            button.OnClick(() => CoplayersHelper.GetUser(id, true, null));
+        }
+        RenderClubBadges(chatMessage, isMine);
+        // Whoever writes keeps their bubble on their own side, with room left on the other; the later messages of a
+        // run keep in line with the first, under its sender.
+        var indent = startsGroup ? 0 : AvatarSide * SenderWidthShare + Space.Tight;
+        root.Padded(new(isMine ? SideMargin : indent, startsGroup ? GroupGap : 0, isMine ? indent : SideMargin, 0));
+        var side = isMine ? Alignment.Right : Alignment.Left;
+        root.Aligned(side);
+        content.Aligned(side);
+        messageContentPanelImage.Fill = isMine ? MyBubble : OtherBubble;
+        chatReport.SetData(chatMessage, isMine);
+        if (chatMessage.bubble_data?.emote_data is not null)
+            emoteBubble.SetChildAlignment(isMine);
+    }
+
+    void RenderClubBadges(ChatMessage message, bool isMine)
+    {
+        var inClub = ChatHelper.GetCurrentChannelType() == ChatHelper.CLUB_CHAT && Stage.Find("InClub") is not null;
+        var (badge, other) = isMine ? (rightMemberIcon, leftMemberIcon) : (leftMemberIcon, rightMemberIcon);
+        other.Active = false;
+        badge.Active = inClub && message.user is { id: not -1 } && ClubsHelper.IsMember(Whereabouts.Club, message.user);
+    }
+
+    public static bool IsLoquaciousChat(ChatMessage previousMessage, ChatMessage message) =>
+        previousMessage.user?.id == message.user?.id;
+
+    public static bool IsMyMessage(ChatMessage message) => message.user?.id == User.Current.id;
+
+    public void PlayEmoteAnimation(ChatEmoteBubble emote) => emoteBubble.PlayOnceLoaded(emote);
+
+    public void StopEmoteAnimation() => emoteBubble.StopEmoteAnimation();
+
+    /// <summary>Follows a tapped link to our own site; other links do nothing.</summary>
+    public void OnClick()
+    {
+        var link = messageText.LinkAt(Camera.ScreenToLocal(messageText.Node, Pointer.Position));
+        if (!string.IsNullOrEmpty(link) && DeepLinking.IsAUrlMessage(link) && DeepLinking.IsZelvoraURL(link))
+            DeepLinking.GoTo(link);
+    }
+
+    static Node SenderBlock(
+        out AvatarNewUI avatar,
+        out ZelvoraGenericButton button,
+        out LoginTextUI login,
+        out Node member,
+        string side
+    ) =>
+        Column(
+                Space.Hair,
+                Avatar(out avatar, AvatarSide).Tappable(out button),
+                PlayerName(out login, TextSize.Caption, centered: true).AtMost(width: AvatarSide * SenderWidthShare),
+                Caption("inclub.member").Named("Member").As(out member).Hidden()
+            )
+            .Named(side)
+            .Wide(AvatarSide * SenderWidthShare)
+            .Aligned(Alignment.Top);
+
+    public static ConversationListItem Build()
+    {
+        var row = new ConversationListItem();
+        var text = Label(out row.messageText, null, TextSize.Body, Theme.Ink).Rich().Named("MessageText");
+        row.messageText.Hittable = true;
+        var panel = Row(Space.None, text)
+            .Named("MessageContentPanel")
+            .Padded(new(Space.Normal, Space.Tight))
+            .Backed(Theme.White, Radius.Button)
+            .Shadowed()
+            .AtMost(width: MostBubbleWidth)
+            .On(cream: true)
+            .With(row.chatReport = new ChatReport { tapped = row.OnClick });
+        panel.Require<Shape>().Hittable = true;
+        row.messageContentPanel = panel;
+        row.messageContentPanelImage = panel.Require<Shape>();
+        row.content = Column(
+                Space.Hair,
+                panel,
+                ChatSmartBubble.Build(out row.smartBubble),
+                ChatEmoteSmartBubble.Build(out row.emoteBubble)
+            )
+            .Named("Content")
+            .Share();
+        row.root = Row(
+                Space.Tight,
+                SenderBlock(
+                    out row.leftAvatar,
+                    out row.leftAvatarButton,
+                    out row.leftLogin,
+                    out row.leftMemberIcon,
+                    "Left"
+                ),
+                row.content,
+                SenderBlock(
+                    out row.rightAvatar,
+                    out row.rightAvatarButton,
+                    out row.rightLogin,
+                    out row.rightMemberIcon,
+                    "Right"
+                )
+            )
+            .Named("Message")
+            .Aligned(Alignment.TopLeft)
+            .With(row);
+        (row.leftIcon, row.rightIcon) = (row.root.Children[0], row.root.Children[2]);
+        return row;
+    }
+}

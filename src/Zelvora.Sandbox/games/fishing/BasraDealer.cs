@@ -1,0 +1,142 @@
+namespace Zelvora.Sandbox;
+
+/// <summary>
+/// Basra: four cards each and four on the table, and four more each while the stock lasts. A card takes the cards of
+/// its rank, and a number card also the sets of number cards that add up to it; a jack takes the whole table. Clearing
+/// the table with a number card is a basra.
+/// </summary>
+[Deals("Basra", Seats = [2], CardsPerPlayer = 4)]
+public sealed class BasraDealer(GameSetup setup) : CaptureDealer(setup, rows: 2)
+{
+    public const int MajorityCards = 27;
+
+    const int Jack = 9;
+    const int Queen = 10;
+    const int King = 11;
+    const int Ace = 12;
+    const int TwoOfClubs = 39;
+    const int TenOfDiamonds = 34;
+    const int MajorityPoints = 30;
+    const int BasraPoints = 10;
+    const int MostSearched = 16;
+
+    readonly int[] basras = new int[2];
+    readonly List<int[][]> rounds = [];
+
+    protected override int Target => 101;
+
+    protected override int HandSize => 4;
+
+    protected override IEnumerable<int> Pack => Card.FullDeck;
+
+    protected override int ThrowDestination => RowsOnTable[1].Count < RowsOnTable[0].Count ? 1 : 0;
+
+    /// <summary>A number card counts its pips, the ace one; the court cards count nothing.</summary>
+    public static int PipsOf(Card card) =>
+        card.Rank switch
+        {
+            Ace => 1,
+            < Jack => card.Rank + 2,
+            _ => 0,
+        };
+
+    /// <summary>What a card takes of the cards on the table: the most that it can.</summary>
+    public static List<Card> Takes(Card card, IReadOnlyList<Card> table)
+    {
+        if (card.Rank == Jack)
+            return [.. table];
+        List<Card> taken = [.. table.Where(each => each.Rank == card.Rank)];
+        var value = PipsOf(card);
+        if (value == 0)
+            return taken;
+        var rest = table.Where(each => !taken.Contains(each) && PipsOf(each) > 0).ToList();
+        while (LargestSet(rest, value) is { Count: > 0 } set)
+        {
+            taken.AddRange(set);
+            rest.RemoveAll(set.Contains);
+        }
+        return taken;
+    }
+
+    /// <summary>A round's points, by seat: the cards that count, the majority, the basras and the cards taken.</summary>
+    public static int[][] Score(IReadOnlyList<IReadOnlyList<Card>> taken, IReadOnlyList<int> basras)
+    {
+        int[] points = [.. taken.Select(cards => cards.Sum(PointsOf))];
+        int[] counts = [.. taken.Select(cards => cards.Count)];
+        int[] extra = [.. counts.Select(count => count >= MajorityCards ? MajorityPoints : 0)];
+        return [points, extra, [.. basras.Select(count => count * BasraPoints)], counts];
+    }
+
+    public override void Describe(GameDocument document)
+    {
+        base.Describe(document);
+        document.PutInHand(new { num_eaten = Taken.Select(cards => cards.Count), num_basras = basras });
+        document.Put(
+            new
+            {
+                overall_scores = Totals,
+                track_scores = rounds,
+                round = rounds.Count + 1,
+            }
+        );
+    }
+
+    protected override List<Card> Takes(Card card) => Takes(card, [.. OnTable]);
+
+    protected override void LayTable()
+    {
+        Array.Clear(basras);
+        for (var laid = 0; laid < 4; )
+        {
+            var card = Draw();
+            if (card.Rank == Jack)
+            {
+                Stock.Insert(Random.Next(Stock.Count), card);
+                continue;
+            }
+            LayDown(card);
+            laid++;
+        }
+    }
+
+    protected override void AfterThrow(int seat, Card card, List<Card> taken)
+    {
+        if (taken.Count > 0 && card.Rank != Jack && !OnTable.Any())
+            basras[seat]++;
+    }
+
+    protected override void ScoreRound()
+    {
+        var round = Score([.. Taken], basras);
+        rounds.Add(round);
+        for (var seat = 0; seat < Seats; seat++)
+            Totals[seat] += round[0][seat] + round[1][seat] + round[2][seat];
+    }
+
+    static int PointsOf(Card card) =>
+        card.Value switch
+        {
+            TwoOfClubs => 2,
+            TenOfDiamonds => 3,
+            _ when card.Rank is Jack or Ace => 1,
+            _ => 0,
+        };
+
+    /// <summary>The largest set of the cards whose pips add up to the value; empty when none does.</summary>
+    static List<Card> LargestSet(List<Card> all, int value)
+    {
+        // A table of more cards than this is rare, and a search of its first ones is enough.
+        var cards = all.Take(MostSearched).ToList();
+        var best = 0;
+        for (var mask = 1; mask < 1 << cards.Count; mask++)
+        {
+            var sum = 0;
+            for (var i = 0; i < cards.Count; i++)
+                if ((mask & 1 << i) != 0)
+                    sum += PipsOf(cards[i]);
+            if (sum == value && int.PopCount(mask) > int.PopCount(best))
+                best = mask;
+        }
+        return [.. cards.Where((_, i) => (best & 1 << i) != 0)];
+    }
+}

@@ -1,0 +1,224 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Zelvora.Gameplay;
+using Zelvora.Games;
+using Zelvora.Rig;
+using Zelvora.Table;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+public sealed class FishingTableTests : AppTest
+{
+    string[] Sent(string action) =>
+        [
+            .. app
+                .SentActions.Where(sent => (string?)sent["action"] == action)
+                .Select(sent => sent.ToString(Formatting.None)),
+        ];
+
+    [Theory]
+    [InlineData("Basra", new[] { 3, 3 }, "stack_t_0")]
+    [InlineData("Basra", new[] { 4, 3 }, "stack_t_1")]
+    [InlineData("Basra", new[] { 0, 0 }, "stack_t_0")]
+    [InlineData("Ronda", new[] { 3, 3, 2 }, "stack_t_1")]
+    [InlineData("Ronda", new[] { 2, 4, 1 }, "stack_t_2")]
+    [InlineData("Ronda", new[] { 2, 4, 2 }, "stack_t_0")]
+    public void AThrowGoesToTheRowThatTheServerPutsItOn(string module, int[] rows, string row)
+    {
+        app.SitAt(module);
+        Lay(rows.Select(count => Enumerable.Repeat(0, count).ToArray()).ToArray());
+        Assert.Equal(row, GameStore.Module.GetThrowDestination());
+    }
+
+    [Fact]
+    public void AThrownCardIsShownOnItsRowAtOnceAndNothingIsSentOutOfTurn()
+    {
+        app.SitAt("Basra");
+        // The seven of hearts onto a row that ends with the five of hearts.
+        var hand = Lay(
+            [
+                [1, 3],
+                [30, 31],
+            ],
+            hand: [5, 20]
+        );
+        GameStore.Module.DropCard(Drop(hand[0]));
+        Assert.Equal([1, 3, 5], Values("stack_t_0"));
+        Assert.Equal(
+            [
+                $$"""{"action":"move","from_name":"stack_p_0","to_name":"stack_t_0","card":5,"source":"Zelvora-mobile","orientation":true}""",
+            ],
+            Sent("move")
+        );
+        Assert.False(GameStore.IsMyTurn());
+
+        GameStore.Module.DropCard(Drop(hand[1]));
+        Assert.Single(Sent("move"));
+    }
+
+    [Fact]
+    public void ACardLowerThanTheRowsLastGoesToItsFront()
+    {
+        var row = new JArray(Card(0, 30));
+        CaptureGame.LayOn(row, Card(1, 20));
+        CaptureGame.LayOn(row, Card(2, 40));
+        Assert.Equal([20, 30, 40], row.Select(card => (int)card["val"]!));
+    }
+
+    [Fact]
+    public void CapturedCardsFlyToTheirTakerAndGoOutOfSight()
+    {
+        var table = app.SitAt("Basra");
+        TablePlayer.For(app, table).PlayUntil(() => GameStore.ReadArray("hs.num_eaten").Any(count => (int)count > 0));
+        app.Wait(3);
+        var taken = CardsManager.allCards.Where(card => card._transform.Parent?.Name.StartsWith("stack_e_") == true);
+        Assert.NotEmpty(taken);
+        Assert.All(taken, card => Assert.True(card._transform.Scale.Y < 0.01f));
+    }
+
+    [Theory]
+    [InlineData(new[] { 27, 25 }, "winning", "losing")]
+    [InlineData(new[] { 26, 26 }, "", "")]
+    public void BasraSeatsShowTheirCardsAndWhoHasTheMajority(int[] eaten, string first, string second)
+    {
+        app.SitAt("Basra");
+        app.ChangeGame(("hs.num_eaten", JsonConvert.SerializeObject(eaten)), ("hs.num_basras", "[0, 2]"));
+        Assert.Equal(first, (string?)GameStore.Module.PlayerHandScore(0)!["state"]);
+        Assert.Equal(second, (string?)GameStore.Module.PlayerHandScore(1)!["state"]);
+        Assert.Equal(eaten[1], (int)GameStore.Module.PlayerHandScore(1)!["score"]!);
+        Assert.Equal("", (string?)GameStore.Module.PlayerHandInfo(0)!["hand_info"]);
+        Assert.Equal("basra", (string?)GameStore.Module.PlayerHandInfo(1)!["suit"]);
+        Assert.Equal(2, (int)GameStore.Module.PlayerHandInfo(1)!["hand_info"]!);
+    }
+
+    [Fact]
+    public void BasraScoresListEachRoundOnceWithItsSums()
+    {
+        app.UseLanguage("en");
+        app.SitAt("Basra");
+        var rounds = "[[[10, 12], [5, 3], [10, 10], [20, 32]], [[4, 2], [30, 0], [0, 10], [29, 23]]]";
+        app.ChangeGame(("track_scores", rounds), ("overall_scores", "[59, 37]"));
+        app.Tap("ScoresTable");
+        app.WaitFor("Round 2");
+        // A whole document while the list is open.
+        GameStore.SetGS((JObject)GameStore.gs.DeepClone());
+        app.Wait(0.5);
+
+        Assert.Equal(["Round 1", "Round 2"], app.Texts.Where(text => text.StartsWith("Round ")));
+        var sums = app.Find("ingame_scores_popup")
+            .AllBelow<Engine.Text>()
+            .Where(text => text.Node.Name.StartsWith("Sum"));
+        Assert.Equal(["25", "25", "34", "12"], sums.Select(text => text.Value));
+    }
+
+    [Fact]
+    public void TheOtherSeatsDarbaCountsDownToThePlayersPass()
+    {
+        app.UseLanguage("en");
+        app.SitAt("Ronda");
+        app.ChangeGame(("darba", "[1, null, 1]"));
+        Assert.True(app.Shows("Khamsa (+5)"));
+        app.Wait(2.1);
+        Assert.True(app.Shows("2"));
+        Assert.Empty(Sent("pass"));
+        app.Wait(2);
+        Assert.Equal(["""{"action":"pass","source":"Zelvora-mobile"}"""], Sent("pass"));
+    }
+
+    [Fact]
+    public void ANewerDarbaOfThePlayersOwnStopsTheCount()
+    {
+        app.UseLanguage("en");
+        app.SitAt("Ronda");
+        app.ChangeGame(("darba", "[1, null, 0]"));
+        app.Wait(2);
+        app.ChangeGame(("darba", "[0, null, 2]"));
+        Assert.True(app.Shows("Ashra (+10)"));
+        app.Wait(4);
+        Assert.Empty(Sent("pass"));
+    }
+
+    [Fact]
+    public void AWatcherSeesADarbaButOwesNoPass()
+    {
+        app.UseLanguage("en");
+        app.Watch("Ronda");
+        app.Wait(1);
+        app.ChangeGame(("darba", "[1, null, 0]"));
+        Assert.True(app.Shows("Darba (+1)"));
+        app.Wait(5);
+        Assert.Empty(Sent("pass"));
+    }
+
+    [Theory]
+    [InlineData("[3, 7]", "bigger_ronda_popup", true)]
+    [InlineData("[5, 5]", "equal_ronda_popup", false)]
+    public void ANewDealComparesTheRondasOfTheLastOne(string rondas, string popup, bool namesTheWinner)
+    {
+        app.UseLanguage("en");
+        app.SitAt("Ronda");
+        app.ChangeGame(("last_ronda", rondas));
+        Assert.False(LB.Exists(popup));
+        app.ChangeGame(("last_ronda", "null"));
+        Assert.True(LB.Exists(popup));
+        var winner = GameStore.ReadText("players_info[1].login");
+        Assert.Equal(namesTheWinner, app.Texts.Any(text => text.Contains(winner) && text.Contains("bigger")));
+    }
+
+    [Fact]
+    public void AMisaIsToldOfOnceOverItsSeat()
+    {
+        app.UseLanguage("en");
+        app.SitAt("Ronda");
+        app.ChangeGame(("misa", "1"));
+        Assert.Equal(-1, GameStore.ReadInt("misa"));
+        Assert.True(app.Shows("Misa (+1)"));
+        app.Wait(3);
+        app.ChangeGame(("hs.scores", "[0, 1]"));
+        Assert.False(app.Shows("Misa (+1)"));
+    }
+
+    [Fact]
+    public void RondaScoresShowTheServersLinesAndBothTotals()
+    {
+        app.SitAt("Ronda");
+        app.ChangeGame(
+            ("track_scores", """{"cards": [2, 0], "ronda": [1, 5], "darba": [6, 1], "misa": [1, 0]}"""),
+            ("hs.scores", "[10, 6]")
+        );
+        app.Tap("ScoresTable");
+        app.WaitFor("Info");
+        var darbas = app.Find("Info").FindBelow("darba")!;
+        Assert.Equal("6", darbas.FindBelow("0")!.GetBelow<Engine.Text>()!.Value);
+        Assert.Equal("1", darbas.FindBelow("1")!.GetBelow<Engine.Text>()!.Value);
+        Assert.True((bool)GameStore.Module.PlayerHandScore(0)!["winning"]!);
+        Assert.False((bool)GameStore.Module.PlayerHandScore(1)!["winning"]!);
+    }
+
+    /// <summary>Poses the table rows and the player's hand, each card named by its place in the deal.</summary>
+    JObject[] Lay(int[][] rows, int[]? hand = null)
+    {
+        var id = 0;
+        var stacks = (JObject)GameStore.Read("hs.stacks")!.DeepClone();
+        foreach (var (row, values) in rows.Index())
+            stacks[$"stack_t_{row}"] = new JObject { ["contains_new"] = new JArray(values.Select(v => Card(id++, v))) };
+        var held = (hand ?? []).Select(value => Card(id++, value)).ToArray();
+        if (hand is not null)
+            stacks["stack_p_0"] = new JObject { ["contains_new"] = new JArray(held.Select(card => card.DeepClone())) };
+        app.ChangeGame(("hs.stacks", stacks.ToString(Formatting.None)));
+        return held;
+    }
+
+    static JObject Card(int id, int value) => new() { ["id"] = id, ["val"] = value };
+
+    static JObject Drop(JObject card) =>
+        new()
+        {
+            ["id"] = card["id"],
+            ["val"] = card["val"],
+            ["fromStack"] = "stack_p_0",
+        };
+
+    static int[] Values(string stack) => [.. GameStore.GetStack(stack).Select(card => (int)card["val"]!)];
+}

@@ -1,0 +1,168 @@
+using SkiaSharp;
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Economy;
+using Zelvora.Engine;
+using Zelvora.Lobby;
+using Zelvora.Platform;
+using Zelvora.Sandbox;
+using Zelvora.Social;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+/// <summary>A photo of one's own, from the gear on Home through the price, the file dialog and the cropper.</summary>
+public sealed class AvatarChangeTests : AtHomeTest
+{
+    public AvatarChangeTests()
+    {
+        OpenHome();
+        Tap("SettingsButton");
+    }
+
+    static UploadAvatarPopUp Upload => Stage.Find<UploadAvatarPopUp>()!;
+
+    void ChoosePhoto(byte[]? picture, bool crops = true)
+    {
+        app.Shell.PictureToPick = picture;
+        Tap("ChangeAvatar", "CustomPicture", "ConfirmChange");
+        if (crops)
+            Tap("ConfirmCrop");
+    }
+
+    // A picture whose pixels all differ, so that it neither looks empty nor packs small.
+    static byte[] Noise(int side, int seed = 3)
+    {
+        var random = new Random(seed);
+        using var bitmap = new SKBitmap(side, side);
+        for (var y = 0; y < side; y++)
+        for (var x = 0; x < side; x++)
+            bitmap.SetPixel(x, y, new SKColor((uint)random.Next() | 0xFF000000));
+        return bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+    }
+
+    static byte[] OneColour()
+    {
+        using var bitmap = new SKBitmap(300, 300);
+        bitmap.Erase(SKColors.Teal);
+        return bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+    }
+
+    [Fact]
+    public void AGalleryPhotoIsCroppedRoundAndBecomesTheAvatarEverywhere()
+    {
+        ChoosePhoto(Noise(400));
+        app.WaitUntil(() => User.Current.avatar?.StartsWith("custom:", StringComparison.Ordinal) == true);
+        app.Wait(1);
+
+        Assert.False(LB.AnyLBActive());
+        using var photo = SKBitmap.Decode(AvatarChanges.PhotoOf(app.Account));
+        Assert.Equal((400, 0), (photo.Width, (int)photo.GetPixel(0, 0).Alpha));
+        Assert.Equal(255, photo.GetPixel(200, 200).Alpha);
+
+        app.OpenScreen("Home");
+        app.Wait(1);
+        var header = Stage.Find<PlayerProfileRenderer>()!.Node.GetBelow<AvatarNewUI>()!;
+        Assert.Equal(new(400), header.Picture.Sprite!.Size);
+
+        app.Tap(header.Node);
+        app.WaitUntil(() =>
+            Stage.Find<LoadProfile>()?.Node.GetBelow<AvatarNewUI>()?.Picture.Sprite?.Size
+            == new System.Numerics.Vector2(400)
+        );
+
+        LB.DismissAll();
+        app.SitAt("Tarneeb");
+        app.WaitUntil(() =>
+            Stage
+                .Root.AllBelow<Table.PlayerUI>()
+                .First(seat => seat.Index == 0)
+                .Node.GetBelow<AvatarNewUI>()
+                ?.Picture.Sprite?.Size == new System.Numerics.Vector2(400)
+        );
+    }
+
+    [Fact]
+    public void AnUnsafeOrTooLargePhotoIsExplainedAndMayBeTriedAgain()
+    {
+        var avatar = User.Current.avatar;
+        ChoosePhoto(OneColour());
+        app.WaitUntil(() => Upload.ShowsError);
+        Assert.Equal(I18n.TFixer("settings.upload_avatar_none_safe_photo"), Upload.Error);
+
+        app.Shell.PictureToPick = Noise(1200);
+        Tap("TryAgain", "ConfirmCrop");
+        Assert.True(Upload.ShowsError);
+        Assert.Contains("15", Upload.Error);
+        Assert.Null(AvatarChanges.PhotoOf(app.Account));
+        Assert.Equal(avatar, User.Current.avatar);
+    }
+
+    [Fact]
+    public void TheBalanceMattersOnlyWhenTokensPay()
+    {
+        app.Account.Tokens = 0;
+        ChoosePhoto(Noise(300, seed: 1));
+        app.WaitUntil(() => !User.Current.free_avatar_change);
+        app.Wait(1);
+
+        Tap("ChangeAvatar", "CustomPicture");
+        Assert.True(app.Shows("You have 1 picture changes. Use one?"));
+        LB.DismissAll();
+        ChoosePhoto(Noise(300, seed: 2));
+        app.WaitUntil(() => User.Current.change_avatar_items_count == 0);
+        app.Wait(1);
+
+        ChoosePhoto(Noise(300), crops: false);
+        Assert.True(LB.Exists("not_enough_tokens") || LB.Exists(TokensInstantBuyPopup.Id));
+        Assert.False(LB.Exists("image_cropper"));
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{}")]
+    public void AnUploadThatFailsWithoutAReasonSaysSomethingWentWrong(string? body)
+    {
+        if (body is null)
+            app.Link.Intercept(sent => sent.IsTo("users/switch_avatar") ? HttpOutcome.TimedOut() : null);
+        else
+            app.Link.Answer("users/switch_avatar", body, 500);
+        ChoosePhoto(Noise(300));
+        app.Wait(2);
+
+        Assert.False(LB.Exists("upload_image_popUp"));
+        Assert.True(LB.Exists("something_went_wrong"));
+    }
+
+    [Fact]
+    public void ARefusedGalleryIsExplainedAndACancelledDialogChangesNothing()
+    {
+        ChoosePhoto(null, crops: false);
+        Assert.False(LB.Exists("image_cropper"));
+        Assert.Empty(app.Link.RequestsTo("users/switch_avatar"));
+
+        LB.DismissAll();
+        Device.Current.MediaAccess = MediaAccess.Refused;
+        ChoosePhoto(Noise(100), crops: false);
+        Assert.True(LB.Exists("gallery_access_pop_up"));
+    }
+
+    [Fact]
+    public void TheNetworksPictureIsTakenOnceAndThenFetchedAfreshAfterARestart()
+    {
+        app.Server.Get<AccountLinks>().Link(app.Account, new("facebook", "4077"));
+        app.LoadAccount(app.Account);
+        app.OpenScreen("Settings");
+        app.Wait(1);
+
+        Tap("ChangeAvatar", "FacebookPicture");
+        app.WaitUntil(() => User.Current.avatar?.StartsWith("fb:", StringComparison.Ordinal) == true);
+        app.Wait(1);
+        Assert.Single(app.Link.RequestsTo("/api/v3/main/switch_avatar"));
+
+        Tap("ChangeAvatar");
+        app.Tap("FacebookPicture");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Splash);
+        Assert.Single(app.Link.RequestsTo("/api/v3/main/switch_avatar"));
+    }
+}

@@ -1,0 +1,104 @@
+using Zelvora.Sandbox;
+
+namespace Zelvora.Tests;
+
+public sealed class CaptureDealerTests
+{
+    // Values are suit × 13 + rank from the two: 5 the seven of hearts, 22 the jack of spades, 12 the ace of hearts.
+    [Theory]
+    [InlineData(5, new[] { 18, 0, 3 }, new[] { 18, 0, 3 })]
+    [InlineData(5, new[] { 1, 2, 3, 36 }, new[] { 1, 2 })]
+    [InlineData(22, new[] { 1, 10, 36 }, new[] { 1, 10, 36 })]
+    [InlineData(10, new[] { 1, 23, 8 }, new[] { 23 })]
+    [InlineData(8, new[] { 12, 25, 6 }, new[] { 12, 25, 6 })]
+    [InlineData(2, new[] { 20, 7 }, new int[0])]
+    public void ABasraCardTakesItsRankAndTheSetsThatAddUpToIt(int played, int[] table, int[] taken) =>
+        Assert.Equal(
+            taken.Order(),
+            BasraDealer
+                .Takes(new Card(100, played), [.. table.Select((value, id) => new Card(id, value))])
+                .Select(card => card.Value)
+                .Order()
+        );
+
+    [Fact]
+    public void ABasraRoundCountsTheMajorityTheCardsThatScoreAndTheBasras()
+    {
+        List<Card> first = [.. Enumerable.Range(0, 27).Select(value => new Card(value, value))];
+        List<Card> second = [.. Enumerable.Range(27, 25).Select(value => new Card(value, value))];
+        var round = BasraDealer.Score([first, second], [1, 0]);
+        // The first holds the jacks and aces of hearts and spades; the second those of diamonds and clubs, and the two
+        // of clubs and the ten of diamonds.
+        Assert.Equal(
+            [
+                [4, 4 + 2 + 3],
+                [30, 0],
+                [10, 0],
+                [27, 25],
+            ],
+            round
+        );
+    }
+
+    [Theory]
+    [InlineData(2, new[] { 2, 3, 4, 8 }, new[] { 2, 3, 4 })]
+    [InlineData(5, new[] { 5, 8, 9 }, new[] { 5, 8, 9 })]
+    [InlineData(12, new[] { 0, 1, 25 }, new[] { 0, 1, 25 })]
+    [InlineData(12, new[] { 1, 25 }, new[] { 25 })]
+    [InlineData(3, new[] { 2, 4, 5 }, new int[0])]
+    public void ARondaCardTakesItsRankAndTheRunAfterIt(int played, int[] table, int[] taken) =>
+        Assert.Equal(
+            taken.Order(),
+            RondaDealer
+                .Takes(new Card(100, played), [.. table.Select((value, id) => new Card(id, value))])
+                .Select(card => card.Value)
+                .Order()
+        );
+
+    [Theory]
+    [InlineData("Basra")]
+    [InlineData("Ronda")]
+    public void TheComputerPlaysAGameToTheEnd(string module)
+    {
+        for (var seed = 1; seed <= 3; seed++)
+        {
+            var bench = new DealerBench(
+                setup => module == "Basra" ? new BasraDealer(setup) : new RondaDealer(setup),
+                seed,
+                seats: 2
+            );
+            var result = bench.PlayOut();
+            Assert.True(result.Scores.Max() >= (module == "Basra" ? 101 : 41));
+            Assert.Single(result.Winners);
+        }
+    }
+
+    [Fact]
+    public void ARondaDarbaWaitsForItsVictimToPass()
+    {
+        // The seat after the dealer leads; both are given a seven, and the table none.
+        var bench = new DealerBench(
+            setup => new RondaDealer(setup),
+            seats: 2,
+            hands:
+            [
+                [5, 0, 1],
+                [18, 2, 3],
+            ]
+        );
+        var dealer = (RondaDealer)bench.Dealer;
+        foreach (var row in dealer.RowsOnTable)
+            row.RemoveAll(card => RondaDealer.PlaceOf(card) == RondaDealer.PlaceOf(new Card(0, 5)));
+        var leader = bench.Turn;
+        var sevens = dealer.Hands.Select(hand => hand.Find(card => card.Rank == 5)!).ToArray();
+        bench.Act(new { action = "move", card = sevens[leader].Value });
+        bench.Act(new { action = "move", card = sevens[1 - leader].Value });
+
+        Assert.Equal(new object?[] { 1 - leader, null, 0 }, bench.Read<object?[]>("darba"));
+        Assert.Equal([leader], dealer.Awaited);
+        bench.AssertRefused(new { action = "bid" });
+        bench.Act(new { action = "pass" });
+        Assert.Null(bench.Document()["darba"]);
+        Assert.Equal(1, bench.Read<int[]>("track_scores.darba")[1 - leader]);
+    }
+}
