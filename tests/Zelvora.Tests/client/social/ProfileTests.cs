@@ -130,6 +130,51 @@ public sealed class ProfileTests : AtHomeTest
     }
 
     [Fact]
+    public void ASearchedRequesterIsAcceptedAndABlockerOffersNothing()
+    {
+        OpenFriendsPanel();
+        app.Tap("friends.search");
+        var field = Stage.Root.GetBelow<FriendsSearchMode>()!.inputField;
+        var results = Stage.Root.GetBelow<FriendsSearchRenderer>(includeInactive: true)!;
+
+        app.Type("Tariq");
+        app.WaitUntil(() => results.Data.Any(found => found.Id == Tariq));
+        app.Wait(0.5);
+        var button = ButtonOf(Tariq);
+        Assert.Equal(I18n.TFixer("profile.actions.accept"), button.Label);
+        app.Tap(button.Node);
+        app.WaitUntil(() => CoplayersHelper.IsCoplayer(Tariq));
+
+        app.Tap(field);
+        for (var letter = 0; letter < "Tariq".Length; letter++)
+            app.Press(Key.Backspace);
+        app.Type("Karim");
+        app.WaitUntil(() => results.Data.Any(found => found.Id == Karim));
+        app.Wait(0.5);
+        Assert.False(ButtonOf(Karim).Node.IsShown);
+
+        static FriendsSearchButtonRenderer ButtonOf(long player) =>
+            Stage
+                .Root.AllBelow<FriendsListItemUI>()
+                .Single(shown => shown.Coplayer.Id == player && shown.Node.IsShown)
+                .Node.GetBelow<FriendsSearchButtonRenderer>(includeInactive: true)!;
+    }
+
+    [Fact]
+    public void AFailedSearchStopsItsSpinner()
+    {
+        OpenFriendsPanel();
+        app.Tap("friends.search");
+        app.Link.Answer("api/v3/users/search", new { error = "down" }, 500);
+        var search = Stage.Root.GetBelow<FriendsSearchMode>()!;
+
+        app.Type("Lina");
+        app.WaitUntil(() => app.Link.RequestsTo("users/search").Count > 0);
+        app.Wait(0.5);
+        Assert.False(search.loadingIndicator.Active);
+    }
+
+    [Fact]
     public void AKickAsksForNobodyWhoHasLeftTheTable()
     {
         Zelvora.Gameplay.GameStore.SetGS(
