@@ -3,6 +3,7 @@ using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Lobby;
+using Zelvora.Platform;
 using Zelvora.Sandbox;
 using Zelvora.Social;
 using Zelvora.UI;
@@ -172,6 +173,25 @@ public sealed class ProfileTests : AtHomeTest
         app.WaitUntil(() => app.Link.RequestsTo("users/search").Count > 0);
         app.Wait(0.5);
         Assert.False(search.loadingIndicator.Active);
+    }
+
+    [Fact]
+    public void UnansweredFetchesAreLoggedWithoutAStatusAndShowNothing()
+    {
+        string[] unanswered = [$"api/v3/users/{Omar}", "notifications/notifications", "notifications/mark_seen"];
+        app.Link.Intercept(sent => unanswered.Any(sent.IsTo) ? HttpOutcome.TimedOut() : null);
+
+        CoplayersHelper.GetUser(Omar, true, null);
+        NotificationsActions.GetNotificationsList(NotificationsActions.Categories, false, true);
+        NotificationsActions.SetAllSeen(
+            [new() { id = 1, category = "generic" }],
+            NotificationsActions.DEFAULT_CATEGORIES
+        );
+        app.Wait(2);
+
+        Assert.False(LB.Exists(LoadProfile.Id));
+        Assert.Equal(2, app.Logged.Count(entry => entry.Message == "FAILURE: no response"));
+        Assert.Single(app.Logged, entry => entry.Message == "Something went wrong: no response");
     }
 
     [Fact]
