@@ -195,6 +195,28 @@ public sealed class ProfileTests : AtHomeTest
     }
 
     [Fact]
+    public void OnlyBadgesThatTheClientHasPicturesForAreDrawn()
+    {
+        OpenProfile(Omar);
+        var section = Stage.Find<ProfileBadges>()!;
+
+        section.UpdateBadges(
+            new()
+            {
+                ["champion"] = "2",
+                ["veteran"] = "9",
+                ["mystery"] = "1",
+                ["../Cards/back"] = "1",
+                ["fb_link"] = "../1",
+            }
+        );
+
+        Assert.Equal(["Badge_champion"], section.Node.Subtree().Where(IsBadge).Select(node => node.Name));
+
+        static bool IsBadge(Node node) => node.Name.StartsWith("Badge_", StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void AKickAsksForNobodyWhoHasLeftTheTable()
     {
         Zelvora.Gameplay.GameStore.SetGS(
