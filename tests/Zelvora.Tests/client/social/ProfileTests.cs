@@ -87,6 +87,31 @@ public sealed class ProfileTests : AtHomeTest
         Assert.Equal(Relation.None, Friendships.Between(app.Account, app.Server.Accounts.Get(Omar)));
     }
 
+    [Fact]
+    public void AStrangersProfileAsksWithdrawsBlocksAndUnblocks()
+    {
+        const long Lina = 20;
+        var lina = app.Server.Accounts.Get(Lina);
+        OpenProfile(Lina);
+
+        Tap("AddFriend");
+        app.WaitUntil(() => app.Shows("PendingRequest"));
+        Assert.Equal(Relation.Asked, Friendships.Between(app.Account, lina));
+
+        Tap("PendingRequest");
+        app.WaitUntil(() => app.Shows("AddFriend"));
+        Assert.Equal(Relation.None, Friendships.Between(app.Account, lina));
+
+        Tap("Block", "yes");
+        app.WaitUntil(() => app.Shows("Unblock"));
+        Assert.Equal(Relation.Blocked, Friendships.Between(app.Account, lina));
+        Assert.False(app.Shows("Block") || app.Shows("AddFriend"));
+
+        Tap("Unblock");
+        app.WaitUntil(() => app.Shows("AddFriend"));
+        Assert.Equal(Relation.None, Friendships.Between(app.Account, lina));
+    }
+
     [Theory]
     [InlineData(Hala, "Unblock")]
     [InlineData(Karim, "Block")]
