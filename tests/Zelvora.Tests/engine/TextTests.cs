@@ -35,6 +35,16 @@ public sealed class TextTests : StageTest
         Assert.False(label.Spills);
     }
 
+    [Fact]
+    public void AWrappedLineRunsTheWayOfItsParagraph()
+    {
+        RequiredFonts.AreInstalled();
+        var label = Place(new Text("فاز Omar and Nour!"), 260, 0);
+
+        Assert.Equal([true, true], label.Lines.Select(line => line.RightToLeft));
+        Assert.Equal("!Nour", label.Lines[^1].Text);
+    }
+
     [Theory]
     [InlineData(null, false, true, false)]
     [InlineData(20f, false, false, false)]
