@@ -27,8 +27,6 @@ public sealed class TokenItemUI : Component
     Text ribbonText = null!;
     Shape ribbonShape = null!;
     ZelvoraGenericButton button = null!;
-    static readonly Rgba RibbonPurple = Rgba.Hex(0x7A4FC9);
-    static readonly Rgba RibbonYellow = Rgba.Hex(0xD98300);
 
     public int storeItemIndex;
     public InAppProduct? product;
@@ -56,7 +54,7 @@ public sealed class TokenItemUI : Component
         ribbon.Active = label is { en.Length: > 0 } && !instantItem;
         if (ribbon.Active)
         {
-            ribbonShape.Fill = string.IsNullOrEmpty(label!.color) ? RibbonPurple : RibbonYellow;
+            ribbonShape.Fill = string.IsNullOrEmpty(label!.color) ? Theme.PurpleRibbon : Theme.YellowRibbon;
             ribbonText.Value = (I18n.Locale() == "en" ? label.en : label.ar) ?? "";
         }
         button.OnClick(() => Buy(item, instantItem));

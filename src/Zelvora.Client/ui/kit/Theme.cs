@@ -58,6 +58,10 @@ public static class Theme
     /// <summary>A control that is off or empty. It reads on either surface.</summary>
     public static readonly Rgba Rim = Rgba.Hex(0x8A9C9E);
 
+    /// <summary>The ribbons that mark an offer: yellow for one the server singles out, purple for the rest.</summary>
+    public static readonly Rgba YellowRibbon = Rgba.Hex(0xD98300);
+    public static readonly Rgba PurpleRibbon = Rgba.Hex(0x7A4FC9);
+
     /// <summary>Gold that is dark enough to carry white text.</summary>
     public static readonly Gradient DeepGold = Gradient.Vertical(Rgba.Hex(0xF5AE14), Rgba.Hex(0xD98300));
     public static readonly Gradient GoldSheen = Gradient.Vertical(Rgba.Hex(0xFFD451), Rgba.Hex(0xF0A800));

@@ -65,6 +65,9 @@ public sealed class StoreRulesTests : AppTest
         app.GoOnline();
         app.OpenScreen("Store");
         app.WaitUntil(() => app.Shows("$0.99"));
+        // The store opens on its first window, the emotes.
+        app.Tap("tokens");
+        app.Wait(0.5);
         app.Tap("$0.99");
         app.WaitUntil(() => app.Shows("simulated_purchase.title"));
         app.Tap("Decline");
@@ -101,5 +104,57 @@ public sealed class StoreRulesTests : AppTest
         app.WaitUntil(() => app.Link.RequestsTo("instant_purchases").Count == 1);
         Assert.Equal(3_000, (int)app.Link.RequestsTo("instant_purchases")[0].Json["required_tokens"]!);
         Assert.Empty(app.Link.RequestsTo("items/purchase_item"));
+    }
+
+    [Fact]
+    public void WithoutTheConfirmationPopUpAPlainBoxAsksOnceAndBuysOnce()
+    {
+        app.UseLanguage("en");
+        app.GoOnline(change: json =>
+        {
+            json["user_settings"]!["purchase_by_tokens_popup_tokens_btn"] = false;
+            json["user_settings"]!["purchase_by_tokens_popup_confirm_btn"] = false;
+        });
+        app.OpenScreen("Store");
+        app.WaitUntil(() => app.Shows("$0.99"));
+        app.Tap("tables");
+        app.Wait(0.5);
+        app.Tap("2,500");
+
+        // The plain box writes the cost without separators, unlike the tile.
+        Assert.True(app.Shows("store_item_cost_confirm"));
+        Assert.Contains(app.Texts, text => text.Contains("2500"));
+        // The box goes with the tap, before the server answers, so that it cannot be tapped again meanwhile.
+        app.Link.Latency = 1;
+        app.Tap(I18n.T("confirm"));
+        app.Wait(0.5);
+        Assert.False(app.Shows(I18n.T("are_you_sure")));
+        app.WaitUntil(() => app.Shows("purchase_item_popup_success"));
+        Assert.Single(app.Link.RequestsTo("items/purchase_item"));
+    }
+
+    [Theory]
+    [InlineData("purchase_blocked", "purchases_banned")]
+    [InlineData("check_fraud", "purchase_error")]
+    public void ABarredOrWatchedBuyerIsRefusedBeforeAnyDialog(string flag, string refusal)
+    {
+        app.UseLanguage("en");
+        app.GoOnline(change: json =>
+        {
+            json["user"]![flag] = true;
+            json["user"]!["purchases_count"] = 5;
+        });
+        app.OpenScreen("Store");
+        app.WaitUntil(() => app.Shows("$0.99"));
+        // The store opens on its first window, the emotes.
+        app.Tap("tokens");
+        app.Wait(0.5);
+
+        app.Tap("$0.99");
+        app.Wait(0.5);
+
+        Assert.True(LB.Exists(refusal));
+        Assert.False(LB.Exists(Purchaser.LoadingPopupId) || app.Shows("simulated_purchase.title"));
+        Assert.Empty(app.Link.RequestsTo("sandbox/purchases"));
     }
 }

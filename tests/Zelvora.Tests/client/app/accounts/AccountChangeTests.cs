@@ -35,7 +35,7 @@ public sealed class AccountChangeTests : AccountTest
 
     [Theory]
     [InlineData("not_verified", "verify_to_change_name_popup")]
-    [InlineData("not_enough_tokens", "not_enough_tokens")]
+    [InlineData("not_enough_tokens", "instant_tokens_buy_popup")]
     [InlineData("settings.popups.last_login_change", "change_login_error")]
     public void ARefusedChangeIsExplained(string error, string popup)
     {
