@@ -146,6 +146,9 @@ public sealed class StoreRulesTests : AppTest
         });
         app.OpenScreen("Store");
         app.WaitUntil(() => app.Shows("$0.99"));
+        // The store opens on its first window, the emotes.
+        app.Tap("tokens");
+        app.Wait(0.5);
 
         app.Tap("$0.99");
         app.Wait(0.5);
