@@ -148,6 +148,18 @@ public sealed class SettingsScreenTests : AccountTest
     }
 
     [Fact]
+    public void TheFeedbackFormHasOneEntryOnThePage()
+    {
+        CreateApp();
+        OpenSettings();
+        Assert.Single(app.Texts, text => text == I18n.TFixer("feedback.title"));
+
+        app.ScrollTo("feedback.title");
+        app.Tap("feedback.title");
+        app.WaitUntil(() => LB.Exists("feedback_popup"));
+    }
+
+    [Fact]
     public void SharingAndTheGalleryReportWhatHappened()
     {
         CreateApp();
