@@ -197,7 +197,10 @@ public sealed class DoublingCardsPopUpNew : DoublingCards
                 Column(
                     Space.Normal,
                     Body("trix.double_hint"),
-                    Row(Space.Tight, Enumerable.Range(0, UpperSlots).Select(popup.Slot)).Aligned(Alignment.Center),
+                    Row(Space.Tight, Enumerable.Range(0, UpperSlots).Select(popup.Slot))
+                        .Aligned(Alignment.Center)
+                        .Named("UpperCards")
+                        .As(out popup.upperCards),
                     Row(Space.Tight, Enumerable.Range(UpperSlots, Slots - UpperSlots).Select(popup.Slot))
                         .Aligned(Alignment.Center)
                         .Named("LowerCards")
