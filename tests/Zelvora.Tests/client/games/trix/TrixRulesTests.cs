@@ -175,6 +175,37 @@ public sealed class TrixRulesTests : GameTest
         Assert.Equal(isAnnounced, SoundManager.IsPlaying($"InGame/trix_{contract.ToLowerInvariant()}"));
     }
 
+    [Theory]
+    [InlineData("[true, true, false, true]", "")]
+    [InlineData("[true, true, true, true]", "TarneebPopUp")]
+    [InlineData("[]", "TarneebPopUp")]
+    public void TheKasraBidderNamesTrumpsOnceEveryoneHasFinished(string finished, string popup)
+    {
+        var game = Open(
+            "KasraPartner",
+            $"state: 'hand_more', current_hand: '0::5::tarneeb', hs: {{bidder: 0, finished_bidding: {finished}}}"
+        );
+        Assert.Equal(popup, game.GetCurrentLB());
+        Assert.Equal("", game.GetCurrentLB(suppressOwn: true));
+    }
+
+    [Theory]
+    // In the trumps contract only the closed hand counts; in any other contract the open doubled cards do too.
+    [InlineData("tarneeb", "{}")]
+    [InlineData("Tarneeb", "{1: true}")]
+    public void KasraFollowsSuitFromTheClosedHandInTrumps(string contract, string invalid)
+    {
+        var game = Open(
+            "Kasra",
+            $$"""
+            current_hand: '0::5::{{contract}}', hs: { player_turn: 0, round_index: 3, stacks: {
+                stack_p_0: { contains_new: [{id: 1, val: 5}] }, stack_pv_0: { contains_new: [{id: 2, val: 23}] },
+                sane_table: { contains_new: [{ cards: [null, null, null, {id: 9, val: 14}], flush_to: null }] } } }
+            """
+        );
+        AssertJson(invalid, game.InvalidCards());
+    }
+
     static string LayoutMembers(int turn, string hand, string rows, string state = "in_hand") =>
         $$"""
             state: '{{state}}', current_hand: '0::4::Trix', hs: { player_turn: {{turn}}, stacks: {
