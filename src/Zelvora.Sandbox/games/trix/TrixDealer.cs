@@ -29,6 +29,9 @@ public sealed partial class TrixDealer : TrickDealer
     readonly HashSet<int>[] doubled;
     readonly bool[] ready;
 
+    /// <summary>What each seat has scored itself; partners' totals add up theirs.</summary>
+    readonly int[] own;
+
     string contract = Preparing;
 
     public TrixDealer(GameSetup setup)
@@ -45,6 +48,7 @@ public sealed partial class TrixDealer : TrickDealer
         choosesContracts = !setup.Module.StartsWith("ComplexComplex", StringComparison.Ordinal);
         doubled = [.. AllSeats.Select(_ => new HashSet<int>())];
         ready = new bool[setup.Seats];
+        own = new int[setup.Seats];
         rows = [.. Enumerable.Range(0, SuitCount).Select(_ => new List<Card>())];
         DealerSeat = 0;
     }
@@ -59,11 +63,6 @@ public sealed partial class TrixDealer : TrickDealer
     protected override bool IsGameOver => Round >= Kingdoms * contracts.Count;
 
     protected override bool IsQuickGameOver => Round >= contracts.Count;
-
-    protected override IEnumerable<int> Winners =>
-        partners
-            ? AllSeats.Where(seat => TeamTotal(TeamOf(seat)) == Math.Max(TeamTotal(0), TeamTotal(1)))
-            : base.Winners;
 
     /// <summary>The kingdom's owner, who chooses its contracts and leads them.</summary>
     int Owner => (Round / contracts.Count) % Seats;
@@ -145,7 +144,9 @@ public sealed partial class TrixDealer : TrickDealer
             : contract == Trumps ? TrumpPoints()
             : PenaltyPoints();
         foreach (var seat in AllSeats)
-            Totals[seat] += points[seat];
+            own[seat] += points[seat];
+        foreach (var seat in AllSeats)
+            Totals[seat] = partners ? TeamTotal(TeamOf(seat)) : own[seat];
         return new object[] { points, $"{Kingdom}::{Round % contracts.Count}::{contract}" };
     }
 
@@ -159,7 +160,8 @@ public sealed partial class TrixDealer : TrickDealer
                 played_hands = played,
             }
         );
-        document.PutInHand(new { scores = Totals });
+        document.Put(new { team_scores = new[] { TeamTotal(0), TeamTotal(1) } });
+        document.PutInHand(new { scores = own });
         if (contract == Trumps)
             document.PutInHand(
                 new
@@ -177,7 +179,7 @@ public sealed partial class TrixDealer : TrickDealer
 
     List<string> Unplayed => [.. contracts.Where(name => !played.Contains(name)).Distinct()];
 
-    int TeamTotal(int team) => AllSeats.Where(seat => TeamOf(seat) == team).Sum(seat => Totals[seat]);
+    int TeamTotal(int team) => AllSeats.Where(seat => TeamOf(seat) == team).Sum(seat => own[seat]);
 
     void Open(string name)
     {
