@@ -40,7 +40,7 @@ public class Kasra : Trix
             return base.InvalidCards();
         if (!GameStore.InState(GameStates.InHand) || !GameStore.IsMyTurn())
             return [];
-        return FollowSuit([.. GameStore.GetStack(StackNames.Hand(Me))]);
+        return FollowSuit.Invalid([.. GameStore.GetStack(StackNames.Hand(Me))]);
     }
 
     public override void PlaySounds(bool suppressOwn)
