@@ -57,6 +57,15 @@ public sealed class SettingsScreenTests : AccountTest
     }
 
     [Fact]
+    public void EachEntryOfThePageIsOfferedOnce()
+    {
+        CreateApp();
+        OpenSettings();
+
+        Assert.Empty(app.Texts.GroupBy(text => text).Where(same => same.Count() > 1).Select(same => same.Key));
+    }
+
+    [Fact]
     public void WithoutABrowserTheHelpCentreSaysItCannotBeOpened()
     {
         CreateApp();
