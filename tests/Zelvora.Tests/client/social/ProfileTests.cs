@@ -68,8 +68,14 @@ public sealed class ProfileTests : AtHomeTest
         Tap("SettingsButton", "CopyNumber");
         Assert.Equal(User.Current.player_number, Clipboard.Text);
 
-        Tap("settings.country", "LB");
+        Tap("settings.country");
+        Assert.True(app.Shows("JO"));
+        app.Type("country.search", "EBAN");
+        app.Wait(0.7);
+        Assert.False(app.Shows("JO"));
+        Tap("LB");
         app.Tap("ChooseCountry");
+        Assert.False(Assert.Single(app.Link.RequestsTo("main/set_country")).Json.Value<bool>("get_favorite_games"));
         app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Splash);
         app.WaitForHome();
         LB.DismissAll();
