@@ -60,6 +60,7 @@ public sealed class PopUpsManager : Component
 
     public void Change()
     {
+        var shown = lbActive;
         AskAgainAfterReload();
         if (GameStore.gameModule?.GetCurrentLB() is not { } name || name == lbActive)
             return;
@@ -71,7 +72,9 @@ public sealed class PopUpsManager : Component
 
         Analytics.Log($"InGameLB: {name}");
         lbActive = name;
-        Arrivals++;
+        // One that is shown again at once, after a whole document, has not come up anew.
+        if (name != shown)
+            Arrivals++;
         CreatePopup(name);
         // A pop-up that is done as soon as it is shown has had the next one shown by now.
         if (name != PreSummary && name == lbActive)
