@@ -100,6 +100,7 @@ public sealed class SocialViewManager : Component
         conversation.KillTweens();
         conversation.Offset = conversation.Offset with { X = Outside(conversation) };
         conversation.Active = false;
+        SidePanel.Cover(conversation, false);
         instance.convBackButton.Active = false;
     }
 
@@ -149,6 +150,7 @@ public sealed class SocialViewManager : Component
         StateStore.Dispatch(ChatReducer.ActionCreator.SetChannelID(channelID));
         conversationView ??= Templates.TryCreate(ConversationTemplate, openedConversation)?.Filling();
         openedConversation.Active = true;
+        SidePanel.Cover(openedConversation, true);
         Tasks.Run(ToggleSocialView(false, false));
         AppScope.Get<Fields>().open?.Invoke();
         AddOpenMetadata("conversation_view", true);
@@ -177,6 +179,7 @@ public sealed class SocialViewManager : Component
             .OnComplete(() =>
             {
                 openedConversation.Active = false;
+                SidePanel.Cover(openedConversation, false);
                 if (resetChannel)
                     StateStore.Dispatch(ChatReducer.ActionCreator.SetChannelID(""));
             });
@@ -203,6 +206,8 @@ public sealed class SocialViewManager : Component
             .With(manager);
     }
 
+    const float RequestsBadgeShift = 170;
+
     Node Panel(bool landscape)
     {
         var header = SocialViewUI.Build(out var headers);
@@ -215,7 +220,8 @@ public sealed class SocialViewManager : Component
             new(FriendsTab, "friends.friends", FriendsListRenderer.Build(), MaterialIconKind.AccountMultiple),
             new(RequestsTab, "friends.requests", RequestsListRenderer.Build(), MaterialIconKind.AccountPlus)
         );
-        tabs.tabs[1].AddChild(RequestsCounter.Build(out _).At(Alignment.TopRight, 0, Space.Hair));
+        // The half-wide tab would leave a corner badge far from its word, so it follows the word.
+        tabs.tabs[1].AddChild(RequestsCounter.Build(out _).At(Alignment.Top, RequestsBadgeShift, Space.Hair));
         var searching = Layers(
                 FriendsSearchRenderer.Build(out search.friendsSearchRenderer),
                 Caption("friends.search.three_letters")

@@ -22,6 +22,7 @@ public sealed class StoreController : Component
     static readonly (string Name, string Key, Func<StoreController, Node> Build)[] TopTabs =
     [
         (StoreItemsTab, "store.tabs.store_items", controller => StoreRenderer.Build(out controller.storeRenderer)),
+        (QuickChatTab, "store.tabs.quick_chat", _ => StoreQuickChatRenderer.Build()),
     ];
 
     sealed class Fields
