@@ -48,7 +48,7 @@ public sealed class StoreShelves : Feature
         );
 
     [Get("items/store_items.json")]
-    object Catalogue(Request request) => new { store_items = Describe(request.Account) };
+    object Catalogue(Request request) => new { store_items = Describe(request.Account, request.Locale) };
 
     [Post("items/purchase_item")]
     object Purchase(Request request)
@@ -67,14 +67,14 @@ public sealed class StoreShelves : Feature
         Buyers.Of(account).Items.Add(new(item.Id, days is { } d ? Clock.Now.AddDays(d) : null));
         Server.Get<OwnedItems>().Give(account, item.Id);
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
-        return new { store_items = Describe(account) };
+        return new { store_items = Describe(account, request.Locale) };
     }
 
     [Get("instant_purchases")]
     object Instant(Request request)
     {
         var needed = request.Get<int>("required_tokens");
-        var bundles = TokenBundles.All.Where(product => !product.IsMembership).ToList();
+        var bundles = TokenBundles.All.Where(product => product.IsBundle).ToList();
         var enough = bundles.Where(product => product.Gives >= needed).Take(MostInstantBundles).ToList();
         return new
         {
@@ -124,12 +124,12 @@ public sealed class StoreShelves : Feature
 
     static bool FreeDayReady(Account account) => false;
 
-    JObject Describe(Account account) =>
+    JObject Describe(Account account, string locale) =>
         new()
         {
             ["items"] = new JArray(Sold.Select(DescribeForSale)),
-            ["super_offers"] = new JArray(),
-            ["tokens"] = new JArray(TokenBundles.All.Where(product => !product.IsMembership).Select(Describe)),
+            ["super_offers"] = Server.Get<SuperOffers>().Describe(account, locale),
+            ["tokens"] = new JArray(TokenBundles.All.Where(product => product.IsBundle).Select(Describe)),
             ["qorla"] = new JArray(
                 TokenBundles
                     .All.Where(product => product.IsMembership)
