@@ -64,6 +64,7 @@ public sealed class StoreRulesTests : AppTest
         app.UseLanguage("en");
         app.GoOnline();
         app.OpenScreen("Store");
+        app.ShowStoreItems();
         app.WaitUntil(() => app.Shows("$0.99"));
         app.Tap("$0.99");
         app.WaitUntil(() => app.Shows("simulated_purchase.title"));
@@ -90,6 +91,7 @@ public sealed class StoreRulesTests : AppTest
         app.UseLanguage("en");
         app.GoOnline(change: json => json["user"]!["game_tokens"] = 1_000);
         app.OpenScreen("Store");
+        app.ShowStoreItems();
         app.WaitUntil(() => app.Shows("$0.99"));
         app.Tap("tables");
         app.Wait(0.5);
@@ -113,6 +115,7 @@ public sealed class StoreRulesTests : AppTest
             json["user_settings"]!["purchase_by_tokens_popup_confirm_btn"] = false;
         });
         app.OpenScreen("Store");
+        app.ShowStoreItems();
         app.WaitUntil(() => app.Shows("$0.99"));
         app.Tap("tables");
         app.Wait(0.5);
@@ -142,6 +145,7 @@ public sealed class StoreRulesTests : AppTest
             json["user"]!["purchases_count"] = 5;
         });
         app.OpenScreen("Store");
+        app.ShowStoreItems();
         app.WaitUntil(() => app.Shows("$0.99"));
 
         app.Tap("$0.99");

@@ -18,6 +18,7 @@ public sealed class StoreScreenTests : AppTest
         app.UseLanguage("en");
         app.GoOnline();
         app.OpenScreen("Store");
+        app.ShowStoreItems();
         app.WaitUntil(() => app.Shows("$0.99"));
     }
 
@@ -202,6 +203,7 @@ public sealed class StoreScreenTests : AppTest
         app.GoOnline();
         app.OpenScreen(OurSceneManager.Home);
         app.Tap("Store");
+        app.ShowStoreItems();
         app.WaitUntil(() => app.Shows("$0.99"));
         var start = app.Account.Tokens;
 
@@ -264,6 +266,7 @@ public sealed class StoreScreenTests : AppTest
         ];
         StateStore.Dispatch(StoreReducer.ActionCreator.SetStoreItems(catalogue));
         app.OpenScreen("Store");
+        app.ShowStoreItems();
         app.WaitUntil(() => app.Shows("$0.99"));
         Assert.False(app.Shows("boosters") || app.Shows("VIP"));
 

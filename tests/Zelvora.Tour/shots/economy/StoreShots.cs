@@ -12,6 +12,7 @@ static class StoreShots
     {
         app.OpenScreen("Store");
         app.Wait(3);
+        app.Tap(StoreController.StoreItemsTab);
         yield return "tokens";
         app.Tap("colors");
         yield return "colors";
@@ -28,6 +29,7 @@ static class StoreShots
     {
         app.OpenScreen("Store");
         app.Wait(3);
+        app.Tap(StoreController.StoreItemsTab);
         app.Tap("colors");
         app.Wait(0.5f);
         app.Tap("Preview");
@@ -44,6 +46,7 @@ static class StoreShots
     {
         app.OpenScreen("Store");
         app.Wait(3);
+        app.Tap(StoreController.StoreItemsTab);
         app.Tap("BuyButton");
         app.WaitUntil(() => app.Shows("simulated_purchase.title"));
         yield return "dialog";
