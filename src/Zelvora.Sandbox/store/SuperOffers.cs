@@ -161,11 +161,8 @@ public sealed class SuperOffers : Feature
     object Check(Request request)
     {
         var (deal, account) = (Find(request), request.Account);
-        if (deal.Disabled != false || Count(account, deal) >= deal.MaxPerUser)
-            return new
-            {
-                error = new { msg = request.Say("This offer is no longer available.", "هذا العرض لم يعد متاحاً.") },
-            };
+        if (deal.Disabled == true || Count(account, deal) >= deal.MaxPerUser)
+            throw new Refusal(request.Say("This offer is no longer available.", "هذا العرض لم يعد متاحاً."));
         return new { offer = DescribeDeal(deal, account) };
     }
 
@@ -175,7 +172,7 @@ public sealed class SuperOffers : Feature
         var (deal, account) = (Find(request), request.Account);
         if (deal.StoreId is not null)
             throw Refusal.Malformed("offer_id");
-        if (deal.Disabled != false || Count(account, deal) >= deal.MaxPerUser)
+        if (deal.Disabled == true || Count(account, deal) >= deal.MaxPerUser)
             throw new Refusal(request.Say("This offer is no longer available.", "هذا العرض لم يعد متاحاً."));
         if (account.Tokens < deal.Price)
             throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));

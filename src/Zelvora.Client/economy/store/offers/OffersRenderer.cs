@@ -140,7 +140,13 @@ public sealed class OffersPopUpRenderer : Component
     {
         oldPrices = StateStore.State.Store.productsPrice;
         // Whoever opened it, queued or at once, the cross closes this pop-up and not another.
-        closeButton.OnClick(() => PopupsScheduler.DismissHolderOf(Node));
+        closeButton.OnClick(() =>
+        {
+            if (PopupsScheduler.ShownFromQueue?.CreatedObject is { } queued && Node.IsWithin(queued))
+                PopupsScheduler.Dequeue();
+            else
+                PopupsScheduler.DismissHolderOf(Node);
+        });
     }
 
     public void InitPopUp(SuperOffer superOffer)
@@ -235,7 +241,7 @@ public sealed class OffersPopUpRenderer : Component
                         .As(out popup.body),
                     width: SuperOfferUI.RowsWidth + 2 * Space.Normal + 2 * Space.Tight
                 );
-                popup.closeButton = sheet.Find("CloseButton")!.Require<ZelvoraGenericButton>();
+                popup.closeButton = sheet.FindDeepChild("CloseButton")!.Require<ZelvoraGenericButton>();
                 return Layers(sheet, new Node("InAppPurchaser").With(popup.purchase = new Purchaser()));
             }
         );
