@@ -128,7 +128,7 @@ public sealed class SuperOffers : Feature
                     {
                         id = 7,
                         name = "Weekend",
-                        url = "zelvora://store?tab=OffersTab",
+                        url = Server.Url("/en/store/OffersTab"),
                         static_image = "",
                         is_static_banner = false,
                         super_offer = DescribeGroup(Groups[0], account, Speech.Of(account), onlyFirst: true),

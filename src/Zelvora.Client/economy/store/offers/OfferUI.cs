@@ -588,9 +588,14 @@ public sealed class OfferBannerUI : OfferUI
             new OfferBannerUI(),
             card =>
             {
+                // The banner is low: its price and badges stand at its end, beside the super offer's title.
                 var node = card.BuildCard().Untouchable();
                 card.finalPrice.Value = I18n.TFixer("offers.see_offer");
                 card.tokenIcon.Active = false;
+                var price = node.FindDeepChild("PriceArea")!.Parent!.Parent!;
+                price.At(Alignment.Right, Space.Normal, 0);
+                card.percentageBadge.At(Alignment.Right, Space.Normal + 290, 0);
+                card.newRibbon.At(Alignment.Right, Space.Normal + 480, 0);
                 return node;
             }
         );

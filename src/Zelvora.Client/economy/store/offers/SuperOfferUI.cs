@@ -119,7 +119,7 @@ public class SuperOfferUI : Component
             tooltip.Active = !tooltip.Active;
             return;
         }
-        tooltip = Box(Body(out var label).Tinted(Theme.Ink))
+        tooltip = Row(Space.None, Body(out var label).Tinted(Theme.Ink))
             .Named(name)
             .Padded(Space.Normal)
             .Backed(Theme.Cream, Radius.Small)
@@ -330,10 +330,11 @@ public sealed class SuperOfferBannerUI : SuperOfferUI
     {
         if (superOffer.GetOffers() is not [var first, ..])
             return;
-        var row = Box().Named("banner_template").Grow();
+        var row = Box().Named("banner_template").Filling();
         offersParent.AddChild(row);
         var card = Templates.Create(OfferBannerUI.BannerPath, row).Get<OfferBannerUI>()!;
         card.Node.Name = $"offer_{first.id}";
+        card.Node.Filling();
         offersUIs = [card];
         card.SetOfferBannerUI(first, superOffer, null, superBanner);
     }
@@ -344,9 +345,29 @@ public sealed class SuperOfferBannerUI : SuperOfferUI
             new SuperOfferBannerUI(),
             view =>
             {
-                var node = view.BuildView(withDescription: false);
-                node.Get<Shape>()?.Fill = Rgba.Clear;
-                return node.Padded(Space.None);
+                var timer = Caption(out _).Bold().OneLine().Tinted(Theme.White).Named("Timer");
+                view.timerText = timer.Add(new TimeCounter());
+                return Layers(
+                    Column(Space.None).Named("Rows").As(out view.offersParent).Filling(),
+                    Column(
+                            Space.Hair,
+                            Picture(out view.titleBackground).Named("TitleBackground").Hidden(),
+                            Label(out view.title, null, TextSize.Body, Theme.White).Bold().OneLine().Named("Title"),
+                            Row(
+                                    Space.Hair,
+                                    Icon(MaterialIconKind.TimerOutline, 40).Tinted(Theme.Accent),
+                                    timer,
+                                    Caption(out view.daysLeft).Bold().OneLine().Tinted(Theme.White).Named("DaysLeft")
+                                )
+                                .Padded(new(Space.Tight, Space.Hair))
+                                .Backed(Theme.Groove, Radius.Round)
+                                .As(out view.timerRow)
+                        )
+                        .Start()
+                        .As(out view.titleImage)
+                        .Untouchable()
+                        .At(Alignment.Left, Space.Normal, 0)
+                );
             }
         );
 }
