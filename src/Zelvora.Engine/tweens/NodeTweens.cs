@@ -45,11 +45,12 @@ public static class NodeTweens
         public Tween RotateBy(float degrees, float seconds) => node.Turn((from, t) => from + degrees * t, seconds);
 
         /// <summary>Springs the scale out by <paramref name="strength"/> and lets it swing back to rest.</summary>
-        public Tween PunchScale(float strength, float seconds, int vibrations = 10) =>
+        /// <param name="elasticity">From 0 to 1: how far each swing back goes past the rest, as a share of the swing out.</param>
+        public Tween PunchScale(float strength, float seconds, int vibrations = 10, float elasticity = 1) =>
             node.Disturb(
                 () => node.Scale,
                 value => node.Scale = value,
-                t => new Vector2(strength * float.SinPi(t * Swings(vibrations, seconds))),
+                t => new Vector2(strength * Rebound(float.SinPi(t * Swings(vibrations, seconds)), elasticity)),
                 seconds
             );
 
@@ -74,6 +75,9 @@ public static class NodeTweens
     }
 
     static int Swings(int perSecond, float seconds) => Math.Max(2, (int)(perSecond * seconds));
+
+    /// <summary>A swing below the rest is cut to its share of elasticity.</summary>
+    static float Rebound(float swing, float elasticity) => swing < 0 ? swing * Math.Clamp(elasticity, 0, 1) : swing;
 
     static Func<float, Vector2> Jitter(float strength, int vibrations, float seconds)
     {

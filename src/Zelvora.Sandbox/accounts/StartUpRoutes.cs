@@ -54,7 +54,7 @@ public sealed class StartUpRoutes : Feature
     }
 
     /// <summary>Ends the caller's session, as the client signs out of its account.</summary>
-    [Delete("users/sign_out")]
+    [Delete("/users/sign_out")]
     void SignOut(Request request) => Accounts.CloseSession(request.Session);
 
     [Post("main/load_user", Public = true)]

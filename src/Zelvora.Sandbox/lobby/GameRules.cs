@@ -60,6 +60,19 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
         "ترتيب الورق: إكّة، عشرة، شايب، بنت، ولد، 9، 8، 7. وفي الحكم يتقدم الولد ثم التسعة. اتبع النوع إن كان معك."
     );
 
+    static readonly Phrase UnoDeal = new(
+        "Two to four players get seven cards each, and the first card of the stock that is a number starts the pile.",
+        "يأخذ كل لاعب من اثنين إلى أربعة سبع أوراق، وتبدأ الكومة بأول ورقة رقم من الرزمة."
+    );
+    static readonly Phrase UnoPlay = new(
+        "Play a card of the pile's colour or name, or a wild card and choose a colour; or draw one, which you may play at once. Call uno when you are left with one card, or be caught and draw two.",
+        "العب ورقة بلون الكومة أو اسمها، أو جوكراً واختر لوناً، أو اسحب ورقة ولك أن تلعبها فوراً. أعلن أونو حين تبقى لك ورقة واحدة، وإلا أُمسكت وسحبت ورقتين."
+    );
+    static readonly Phrase UnoEnd = new(
+        "The first to play their last card wins the cards left in the others' hands: a number its value, an action card 20 and a wild card 50.",
+        "يفوز أول من يلعب آخر ورقة بما بقي في أيدي الآخرين: الرقم بقيمته، وورقة الفعل بـ20، والجوكر بـ50."
+    );
+
     static readonly GameRules Unwritten = new(
         new("Rules", "القوانين"),
         new Phrase(
@@ -254,6 +267,41 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             new(
                 "A pair in the hand is a ronda (1) and three of a kind a tringa (5): the bigger takes both. Cards over 20 count 1 each, and the game goes to 41.",
                 "الزوج في اليد روندا (1) والثلاثة ترينغا (5)، ويأخذ الأكبر نقاط الاثنين. ولكل ورقة فوق العشرين نقطة، وتنتهي اللعبة عند 41."
+            )
+        ),
+        ["Uno"] = new(
+            new("Uno", "أونو"),
+            UnoDeal,
+            UnoPlay,
+            new(
+                "A skip misses the next player's turn, a reverse turns play round (with two players it is a skip), and a draw-two or a wild draw-four makes the next player draw and miss the turn.",
+                "ورقة المنع تُفوّت دور اللاعب التالي، والعكس يقلب اتجاه اللعب (وبين لاعبَين هو منع)، وورقة اسحب اثنتين أو الجوكر اسحب أربعاً تُلزم التالي بالسحب وتفوّت دوره."
+            ),
+            UnoEnd
+        ),
+        ["UnoPlus"] = new(
+            new("Uno Plus", "أونو بلس"),
+            UnoDeal,
+            UnoPlay,
+            new(
+                "Draw cards stack: a draw-two may go on a draw-two or a draw-four on either, and the player who cannot add one draws the whole total and misses the turn.",
+                "أوراق السحب تتراكم: تُلعب اسحب اثنتين على مثلها، واسحب أربعاً على أيٍّ منهما، ومن لا يضيف ورقة يسحب المجموع كله ويفوته دوره."
+            ),
+            UnoEnd
+        ),
+        ["Rovo"] = new(
+            new("Rovo", "روفو"),
+            new(
+                "Two players race, each with a pack of their own: twelve cards to a starter pile with its top turned up, four to the houses and the rest to a deck.",
+                "يتسابق لاعبان، لكلٍّ منهما رزمته: اثنتا عشرة ورقة في كومة البداية وأعلاها مكشوف، وأربع في البيوت، والباقي في رزمة السحب."
+            ),
+            new(
+                "Build the eight foundations up in suit from the aces, the houses down in alternating colours, and the opponent's starter and fire one up or down in suit.",
+                "ابنِ الأساسات الثمانية تصاعدياً من الآسات في النوع نفسه، والبيوت تنازلياً بلونين متناوبين، وكومتي الخصم بورقة أعلى أو أدنى من النوع نفسه."
+            ),
+            new(
+                "Turn the deck's top and play it; your turn ends when it goes onto your own fire. A move that leaves a card which could go home is a foul: rovo, and the turn passes. Empty your starter, deck and fire to win.",
+                "اقلب أعلى رزمتك والعبها، وينتهي دورك حين تضعها على نارك. ومن لعب حركة وترك ورقة يمكن أن تذهب إلى الأساس فقد أخطأ: روفو، وينتقل الدور. يفوز من أفرغ البداية والرزمة والنار."
             )
         ),
     };

@@ -5,6 +5,10 @@ public sealed class ChatBubbles : Feature
 {
     const int RevivalCost = 500;
 
+    // The event whose lives are asked for and given.
+    const string EventEnglish = "Desert race";
+    const string EventArabic = "سباق الصحراء";
+
     readonly Dictionary<long, (Account Asker, Account Friend, int Cost)> wantedLives = [];
 
     ChatChannels Channels => Server.Get<ChatChannels>();
@@ -21,7 +25,16 @@ public sealed class ChatBubbles : Feature
             asker,
             ChatChannels.Between(asker, friend),
             "",
-            new { event_data = new { request_id = id, revival_cost = cost } }
+            new
+            {
+                event_data = new
+                {
+                    request_id = id,
+                    revival_cost = cost,
+                    name_en = EventEnglish,
+                    name_ar = EventArabic,
+                },
+            }
         );
     }
 
@@ -41,7 +54,17 @@ public sealed class ChatBubbles : Feature
             giver,
             ChatChannels.Between(giver, wanted.Asker),
             "",
-            new { gifted_event_data = new { hearts_count = 1 } }
+            new
+            {
+                gifted_event_data = new
+                {
+                    hearts_count = 1,
+                    title_en = "Lives for you",
+                    title_ar = "أرواح لك",
+                    name_en = EventEnglish,
+                    name_ar = EventArabic,
+                },
+            }
         );
         return Reply.Text(request.Say("Your gift has been sent.", "تم إرسال هديتك."));
     }
@@ -52,9 +75,21 @@ public sealed class ChatBubbles : Feature
         var (host, gameId) = (request.Account, request.Get<long>("game_id"));
         if (Channels.Company(host, $"g_{gameId}") is null)
             throw Refusal.Forbidden();
-        var invitation = new { game_data = new { id = gameId, game_module = request.Get<string>("gm") } };
         // The invitation also lets the guest watch the table, where the game is one of the sandbox's own.
         var table = Server.Get<Tables>().All.FirstOrDefault(table => table.Id == gameId);
+        var options = table?.Options;
+        var invitation = new
+        {
+            game_data = new
+            {
+                id = gameId,
+                game_module = request.Get<string>("gm"),
+                game_speed = options?.TurnSeconds ?? 0,
+                no_leaving = options?.IsPunishable ?? false,
+                public_chat = options?.HasFreeChat ?? false,
+                voice_chat = false,
+            },
+        };
         foreach (var id in request.Get<long[]>("ids"))
         {
             var guest = Accounts.Get(id);

@@ -116,8 +116,12 @@ public sealed class ChatCalls : Feature
     [Post("/support/chat/report")]
     Reply Report(Request request)
     {
-        var company = Channels.Company(request.Account, request.Get<string>("rid")) ?? [];
-        var strangers = request.Get<long[]>("reported").Except(company.Select(other => other.Id));
+        var channel = request.Get<string>("rid");
+        if (Channels.Company(request.Account, channel) is not { } company)
+            company = [];
+        // Whoever wrote in the channel counts, as a computer player at a table does.
+        var known = company.Select(other => other.Id).Concat(Channels.Lines(channel).Select(line => line.AuthorId));
+        var strangers = request.Get<long[]>("reported").Except(known);
         return strangers.Any()
             ? Reply.Json(
                 new { error = request.Say("That player is not in this chat.", "هذا اللاعب ليس في هذه الدردشة.") },

@@ -9,6 +9,7 @@ public sealed record ChatLine(long Id, long AuthorId, string Text, JObject? Bubb
 /// <summary>Who takes part in each chat channel, and what was said in it. Messages last until the sandbox stops.</summary>
 public sealed class ChatChannels : Feature
 {
+    /// <summary>The colour of an author who wears no chat colour, which asks for the screen's own.</summary>
     const string TextColor = "#FFF";
 
     readonly Dictionary<string, RecentItems<ChatLine>> lines = [];
@@ -42,8 +43,23 @@ public sealed class ChatChannels : Feature
     /// <summary>Keeps a message and pushes it to the others. The author's client shows it by itself.</summary>
     public void Say(Account author, string channel, string text, object? bubble = null)
     {
-        if (Company(author, channel) is not { } company)
-            return;
+        if (Company(author, channel) is { } company)
+            Deliver(author, channel, text, bubble, company);
+    }
+
+    /// <summary>
+    /// Keeps the line of a computer player at a table, which speaks to all who have the table open without being one
+    /// of them.
+    /// </summary>
+    public void SayAtTable(Account resident, long tableId, string text)
+    {
+        var channel = $"g_{tableId}";
+        var audience = audiences.GetValueOrDefault("g_")?.Invoke(tableId) ?? [];
+        Deliver(resident, channel, text, bubble: null, [.. audience.Where(listener => listener != resident)]);
+    }
+
+    void Deliver(Account author, string channel, string text, object? bubble, List<Account> company)
+    {
         var line = new ChatLine(Accounts.NextId(), author.Id, text, Wire.From(bubble) as JObject, Clock.UnixSeconds);
         lines.TryAdd(channel, []);
         lines[channel].Add(line);
@@ -51,7 +67,7 @@ public sealed class ChatChannels : Feature
         var message = new
         {
             content = new[] { text },
-            color = TextColor,
+            color = Wardrobe.InUse(author, Kinds.ChatColour)?.Colour ?? TextColor,
             bubble_data = line.Bubble,
             user = Accounts.PublicUser(author),
             uuid = $"{line.Id}",

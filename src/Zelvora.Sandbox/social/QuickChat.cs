@@ -5,27 +5,42 @@ namespace Zelvora.Sandbox;
 /// <summary>Relays a player's phrases and emotes to the others at the table.</summary>
 public sealed class QuickChat : Feature
 {
-    /// <summary>Their ids count from 1.</summary>
-    static readonly IReadOnlyList<string> Phrases =
+    /// <summary>Their ids count from 1; the first are everyone's to begin with, and the last are for VIP members only.</summary>
+    static readonly IReadOnlyList<(string Content, bool VipOnly)> Phrases =
     [
-        "السلام عليكم",
-        "لعبة حلوة!",
-        "شكراً",
-        "بسرعة لو سمحت",
-        "Good luck!",
-        "Well played",
-        "Sorry, partner",
-        "Good game",
+        ("السلام عليكم", false),
+        ("لعبة حلوة!", false),
+        ("شكراً", false),
+        ("بسرعة لو سمحت", false),
+        ("Good luck!", false),
+        ("Well played", false),
+        ("Sorry, partner", false),
+        ("Good game", false),
+        ("Nice move!", false),
+        ("حظ أوفر", false),
+        ("What a game!", true),
+        ("يا سلام عليك", true),
     ];
 
-    public static int PhraseCount => Phrases.Count;
+    const int DefaultPhrases = 8;
+
+    /// <summary>The phrases that computer players say.</summary>
+    public static int PhraseCount => DefaultPhrases;
 
     public override void AddSettings(Account account, JObject settings) =>
         settings.Put(
             new
             {
-                quick_chat_phrases = Phrases.Select((content, index) => new { id = index + 1, content }),
-                default_chat_phrases = Enumerable.Range(1, Phrases.Count),
+                quick_chat_phrases = Phrases.Select(
+                    (phrase, index) =>
+                        new
+                        {
+                            id = index + 1,
+                            content = phrase.Content,
+                            qorla_only = phrase.VipOnly,
+                        }
+                ),
+                default_chat_phrases = Enumerable.Range(1, DefaultPhrases),
             }
         );
 

@@ -25,6 +25,7 @@ public sealed class StoreShelves : Feature
         Kinds.ChatColour,
         Kinds.Cover,
         Kinds.Booster,
+        Kinds.Emote,
     ];
 
     /// <summary>Days of membership sold for tokens, and their cost; a day is free once it has been earned by play.</summary>
@@ -43,7 +44,6 @@ public sealed class StoreShelves : Feature
                 purchase_by_tokens_popup_back_to_store_btn = true,
                 show_instant_purchase_popup = true,
                 new_tokens_bundle_design = true,
-                hide_emotes_tab = true,
             }
         );
 
@@ -63,9 +63,17 @@ public sealed class StoreShelves : Feature
         var cost = Cost(item, days);
         if (account.Tokens < cost)
             throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
+        if (item.Kind == Kinds.Emote && (item.Price == 0 || Emotes.Owns(account, item)))
+            throw new Refusal(request.Say("This emote is not for sale.", "هذه الحركة ليست للبيع."));
         account.Tokens -= cost;
-        Buyers.Of(account).Items.Add(new(item.Id, days is { } d ? Clock.Now.AddDays(d) : null));
-        Server.Get<OwnedItems>().Give(account, item.Id);
+        // An emote is owned for good, and the client reads it from the user.
+        if (item.Kind == Kinds.Emote)
+            Server.Get<Emotes>().Grant(account, item);
+        else
+        {
+            Buyers.Of(account).Items.Add(new(item.Id, days is { } d ? Clock.Now.AddDays(d) : null));
+            Server.Get<OwnedItems>().Give(account, item.Id);
+        }
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
         return new { store_items = Describe(account, request.Locale) };
     }
@@ -118,7 +126,7 @@ public sealed class StoreShelves : Feature
     }
 
     static IReadOnlyList<float?> DaysSoldFor(CatalogueItem item) =>
-        item.Id == PermanentTable ? [null]
+        item.Id == PermanentTable || item.Kind == Kinds.Emote ? [null]
         : item.Kind == Kinds.Booster ? [item.Id % 2 == 1 ? 1 : 3]
         : [7, 30];
 

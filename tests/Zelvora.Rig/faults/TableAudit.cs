@@ -81,15 +81,18 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
         var hand = HandOnScreen.Cards().FindAll(card => card.IsVisible);
         if (Compare("hand", hand.Select(card => $"{card.Id}:{card.Value}"), HandIn(game)) is { } cards)
             yield return cards;
-        if (ScoresOnScreen.Read() is var shown && shown.Count == 0)
+        // A game of one hand, or a race, keeps no running score.
+        var shown = table.Dealer is UnoDealer or RovoDealer ? null : ScoresOnScreen.Read();
+        if (shown is { Count: 0 })
             yield return "No scores are shown";
         if (
-            Compare(
+            shown is not null
+            && Compare(
                 "scores",
                 shown.Select(Name),
                 shown.Select(score => Name((score.Seat, $"{game["overall_scores"]![score.Seat]}")))
-            ) is
-            { } scores
+            )
+                is { } scores
         )
             yield return scores;
         if (CompareTurn(game) is { } turn)

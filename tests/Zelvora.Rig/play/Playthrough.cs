@@ -100,6 +100,10 @@ public sealed class Playthrough(TestApp app, string module)
         app.ScrollTo(tile);
         app.Tap(tile);
         Arrive(OurSceneManager.Home);
+        // A game may greet a newcomer with its tutorial, which is read and closed before playing.
+        app.Wait(SecondsToSettle);
+        if (LB.AnyLBActive())
+            LB.DismissAll();
     }
 
     Sandbox.Table TakeSeat()

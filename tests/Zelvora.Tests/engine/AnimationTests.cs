@@ -22,6 +22,28 @@ public sealed class AnimationTests : StageTest
         Assert.Equal(["complete at 10", "kill"], calls);
     }
 
+    [Theory]
+    [InlineData(1f, 1.8f, 0.2f)]
+    [InlineData(0.2f, 1.8f, 0.84f)]
+    public void A_punch_springs_out_and_swings_back_past_rest_by_its_elasticity(
+        float elasticity,
+        float most,
+        float least
+    )
+    {
+        node.PunchScale(0.8f, 0.2f, vibrations: 5, elasticity);
+        var seen = new List<float>();
+        for (var frame = 0; frame < 16; frame++)
+        {
+            Step(0.2f / 16);
+            seen.Add(node.Scale.X);
+        }
+
+        Assert.InRange(seen.Max(), 1.2f, most);
+        Assert.InRange(seen.Min(), least - 0.05f, 1);
+        Assert.Equal(1, node.Scale.X, 3);
+    }
+
     [Fact]
     public void An_id_kills_its_tweens_on_every_node()
     {

@@ -237,6 +237,38 @@ public sealed class ScrollTests : AppTest
         Assert.Equal(Middle.Y + Side / 2, BoxOf(list, 0).Top, 0.1);
     }
 
+    [Fact]
+    public void AListThatHoldsItsEndKeepsTheLastRowDownWhileItIsInViewOnly()
+    {
+        var list = ShowList(30);
+        list.HoldsEnd = true;
+        list.ScrollToEnd();
+        app.Step();
+        var bottom = Middle.Y - Side / 2;
+
+        list.AddItems(30, 31);
+        app.Step();
+        Assert.Equal(bottom, BoxOf(list, 31).Bottom, 0.1);
+
+        list.LiveRows.Last().Height += 60;
+        app.Step();
+        Assert.Equal(bottom, BoxOf(list, 31).Bottom, 0.1);
+
+        list.SetItems(Enumerable.Range(100, 40));
+        app.Step();
+        Assert.Equal(bottom, BoxOf(list, 139).Bottom, 0.1);
+
+        // Scrolled up, the rows in view stay where they are.
+        list.ScrollTo(5);
+        app.Step();
+        var top = BoxOf(list, 105).Top;
+        list.AddItems(140);
+        list.AddItemsAt(0, [99]);
+        app.Step();
+        Assert.Equal(top, BoxOf(list, 105).Top, 0.1);
+        AssertGapless(list);
+    }
+
     static Rect BoxOf(RecyclingList list, int item) =>
         Camera.ScreenRectOf(list.LiveRows.Single(row => row.Name == $"{item}"));
 

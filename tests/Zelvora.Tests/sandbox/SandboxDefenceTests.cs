@@ -80,7 +80,7 @@ public sealed partial class SandboxDefenceTests : IDisposable
         var account = server.Accounts.Create();
         var (lasting, signedOut) = (server.Accounts.OpenSession(account), server.Accounts.OpenSession(account));
 
-        Assert.Equal(200, Post("users/sign_out", new { }, "caller", signedOut, "DELETE").Status);
+        Assert.Equal(200, Post("/users/sign_out", new { }, "caller", signedOut, "DELETE").Status);
         Assert.Null(server.Accounts.FindBySession(signedOut));
         Assert.Equal(401, Post("accounts/confirm_connection", new { }, "caller", signedOut).Status);
 
@@ -99,7 +99,9 @@ public sealed partial class SandboxDefenceTests : IDisposable
             ["Cookie"] = $"{Request.SessionCookie}={session}",
         };
         var json = Encoding.UTF8.GetBytes(JObject.FromObject(body).ToString());
-        return server.Handle(new Request(method, $"/en/api/v4/{path}", headers, json));
+        // A path that starts with a slash is below the site's root, as the sign-in is.
+        var below = path.StartsWith('/') ? path : $"/api/v4/{path}";
+        return server.Handle(new Request(method, $"/en{below}", headers, json));
     }
 
     string LastCode() => CodeLine().Matches(console.ToString())[^1].Groups[1].Value;

@@ -2,6 +2,7 @@ using System.Collections.Immutable;
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Games;
 
 namespace Zelvora.Gameplay;
 
@@ -82,7 +83,7 @@ public static partial class GameStore
             case "rovo":
                 Module.PlayGameSound("rovo");
                 Module.EmitActionBubble(I18n.T("games.rovo"), (int)command[2]!);
-                Upcoming.Skip("RovoStamps");
+                RovoStamps.RovoStamp();
                 break;
         }
     }

@@ -59,7 +59,7 @@ public sealed partial class FriendsListItemUI : Component
         var message = Row(
                 Space.Hair,
                 PlayerName(out row.lastMessageSenderLogin, TextSize.Caption),
-                Caption(out row.lastMessageText).OneLine().Share()
+                Caption(out row.lastMessageText).OneLine().Start().Share()
             )
             .Named("LastMessage")
             .As(out row.lastMessagePanel);

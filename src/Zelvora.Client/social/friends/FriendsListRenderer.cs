@@ -19,14 +19,32 @@ public sealed class FriendsListRenderer : CoplayersList<FriendsListItemUI>
         Frame(new FriendsListRenderer(), MaterialIconKind.AccountHeartOutline, "friends.no_friends")
             .Named("FriendsList");
 
-    /// <summary>The rows of a friends slice, in their order.</summary>
-    public static List<Coplayer> Rows(FriendsState friends) =>
+    /// <summary>
+    /// The friends, those online and those with the latest private messages first, then the requests sent, in the
+    /// friends slice's order.
+    /// </summary>
+    public static List<Coplayer> Rows(FriendsState friends, ChatState chat) =>
         [
             .. friends
-                .Coplayers.Where(coplayer => coplayer.relation is CoplayersHelper.FRIENDS or CoplayersHelper.PENDING)
-                .OrderBy(coplayer => !coplayer.online)
-                .OrderBy(coplayer => coplayer.relation != CoplayersHelper.FRIENDS),
+                .Coplayers.Where(coplayer => coplayer.relation == CoplayersHelper.FRIENDS)
+                .OrderByDescending(coplayer => Rank(coplayer, chat) ?? long.MinValue),
+            .. friends.Coplayers.Where(coplayer => coplayer.relation == CoplayersHelper.PENDING),
         ];
+
+    /// <summary>An online friend ranks above any offline one, and among each the latest message first.</summary>
+    static long? Rank(Coplayer coplayer, ChatState chat)
+    {
+        var channel = ChatHelper.ResolveTargetChannel(ChatHelper.FRIENDS_CHAT, coplayer.Id);
+        var last = chat.lastMessages.GetValueOrDefault(channel);
+        return (coplayer.online, last) switch
+        {
+            (true, { msg_timestamp: { } time }) => time + int.MaxValue,
+            (true, not null) => null,
+            (true, null) => int.MaxValue,
+            (false, not null) => last.msg_timestamp,
+            (false, null) => int.MinValue,
+        };
+    }
 
     public void RenderFriendsList(State state)
     {
@@ -37,7 +55,7 @@ public sealed class FriendsListRenderer : CoplayersList<FriendsListItemUI>
             SetItems([]);
             return;
         }
-        coplayers = Rows(friends);
+        coplayers = Rows(friends, state.Chat);
         if (!Node.Parent!.IsShown)
             return;
         RetrieveDataAndUpdate(coplayers.Count);
@@ -52,6 +70,7 @@ public sealed class FriendsListRenderer : CoplayersList<FriendsListItemUI>
     {
         base.OnWake();
         FriendsReducer.On(this, RenderFriendsList);
+        ChatReducer.On(this, RenderFriendsList);
     }
 
     protected override void OnEnable()

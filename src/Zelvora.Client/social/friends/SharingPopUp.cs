@@ -10,8 +10,9 @@ using static Zelvora.UI.Kit;
 namespace Zelvora.Social;
 
 /// <summary>
-/// Picks players: friends to invite or to send something to, or in club-member mode the members of the player's own
-/// club. The caller hears the ids that were ticked; an optional section shares a link instead.
+/// Picks players: friends to invite or to send something to, in club-member mode the members of the player's own
+/// club, or in report mode the players who wrote lately in a chat. The caller hears the ids that were ticked; an
+/// optional section shares a link instead.
 /// </summary>
 public sealed class SharingPopUp : Component
 {
@@ -33,6 +34,7 @@ public sealed class SharingPopUp : Component
     List<Coplayer> coplayers = [];
     List<long> userIDs = [];
     List<long> excludedIDs = [];
+    List<Coplayer>? reportPlayers;
     bool allSelected;
     bool onlyOne;
     bool clubEventTicket;
@@ -70,6 +72,15 @@ public sealed class SharingPopUp : Component
     }
 
     public void SetTitle(string title) => titleText.Value = title;
+
+    /// <summary>Lists the given players in place of the friends, as the chat's report form does.</summary>
+    public void UseReportMode(List<Coplayer> players)
+    {
+        reportPlayers = coplayers = players;
+        shareSection.Active = false;
+        ShowCandidates(players.Count > 0);
+        list.UpdateFromPopUp();
+    }
 
     public void SetShareCallbacks(Action<List<long>> onSendPress, Action? onSharePress, bool autoDismiss)
     {
@@ -124,8 +135,9 @@ public sealed class SharingPopUp : Component
     public void OnSearchValueChange(string text)
     {
         var typed = text.Trim();
-        coplayers = clubEventTicket ? CreateCoplayersFromGroupUsers(StateStore.State) : GetOnlyCoplayers();
-        if (typed.Length > 0 && StateStore.State.Friends.coplayersLoaded)
+        coplayers =
+            reportPlayers ?? (clubEventTicket ? CreateCoplayersFromGroupUsers(StateStore.State) : GetOnlyCoplayers());
+        if (typed.Length > 0 && (reportPlayers is not null || StateStore.State.Friends.coplayersLoaded))
             coplayers = coplayers.FindAll(coplayer =>
                 coplayer.Login?.Contains(typed, StringComparison.OrdinalIgnoreCase) == true
             );
@@ -173,7 +185,7 @@ public sealed class SharingPopUp : Component
     // Club members are listed from the clubs slice alone, whatever the friends slice does meanwhile.
     void RenderFriends()
     {
-        if (clubEventTicket)
+        if (clubEventTicket || reportPlayers is not null)
             return;
         coplayers = GetOnlyCoplayers();
         ShowCandidates(coplayers.Count > 0);

@@ -57,7 +57,7 @@ public sealed partial class SocialViewHeaderUI : Component
                         Space.Hair,
                         Row(
                             Space.Hair,
-                            Heading(out header.sectionTitle).OneLine().Share(),
+                            Heading(out header.sectionTitle).OneLine().Start().Share(),
                             Icon(MaterialIconKind.BellOff, 44).Tinted(Theme.Faint).As(out header.muteButton)
                         ),
                         Row(

@@ -203,6 +203,8 @@ public sealed class SocialViewManager : Component
             .With(manager);
     }
 
+    const float RequestsBadgeShift = 170;
+
     Node Panel(bool landscape)
     {
         var header = SocialViewUI.Build(out var headers);
@@ -215,7 +217,8 @@ public sealed class SocialViewManager : Component
             new(FriendsTab, "friends.friends", FriendsListRenderer.Build(), MaterialIconKind.AccountMultiple),
             new(RequestsTab, "friends.requests", RequestsListRenderer.Build(), MaterialIconKind.AccountPlus)
         );
-        tabs.tabs[1].AddChild(RequestsCounter.Build(out _).At(Alignment.TopRight, 0, Space.Hair));
+        // The half-wide tab would leave a corner badge far from its word, so it follows the word.
+        tabs.tabs[1].AddChild(RequestsCounter.Build(out _).At(Alignment.Top, RequestsBadgeShift, Space.Hair));
         var searching = Layers(
                 FriendsSearchRenderer.Build(out search.friendsSearchRenderer),
                 Caption("friends.search.three_letters")

@@ -154,8 +154,9 @@ public static partial class LB
 
     /// <summary>Asks which of the players who wrote lately in the open chat to report, and hands their ids on.</summary>
     public static void ShowReportPopup(Action<List<long>, string, JObject> onSubmit) =>
-        Show<Social.ChatReportPopup>(LBOptions.For(Social.ChatReportPopup.Id, Social.ChatReportPopup.Path))
-            ?.UpdateReportPopUp(I18n.TFixer("profile.actions.report"), onSubmit);
+        Show<Social.SharingPopUp>(LBOptions.For(Social.ChatReportPopup.Id, Oriented(Social.SharingPopUp.Path)))
+            ?.Node.Add(new Social.ChatReportPopup())
+            .UpdateReportPopUp(I18n.TFixer("profile.actions.report"), onSubmit);
 
     public static void ShowRewardBundlePopup(RewardBundle bundle, bool playSound) =>
         ShowUpcoming(

@@ -53,6 +53,9 @@ public abstract partial class TrickDealer(GameSetup setup) : Dealer(setup)
     /// <summary>Asked after each scored deal. A quick game ends after one, whatever this says.</summary>
     protected abstract bool IsGameOver { get; }
 
+    /// <summary>Asked after each scored deal of a quick game, which usually ends after one.</summary>
+    protected virtual bool IsQuickGameOver => true;
+
     protected virtual IEnumerable<int> Winners => AllSeats.Where(seat => Totals[seat] == Totals.Max());
 
     public override void Start() => DealCards();
@@ -124,7 +127,7 @@ public abstract partial class TrickDealer(GameSetup setup) : Dealer(setup)
     {
         scoreRows.Add(Wire.From(ScoreDeal()));
         Round++;
-        if (Setup.IsQuick || IsGameOver)
+        if ((Setup.IsQuick && IsQuickGameOver) || IsGameOver)
             Rest(() => Finish(Totals, Winners));
         else
             Redeal();

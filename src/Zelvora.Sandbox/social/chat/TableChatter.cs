@@ -10,6 +10,11 @@ public sealed class TableChatter : Feature
 
     const double ShareOfEmotes = 0.5;
 
+    /// <summary>At a table with free chat, how often a computer player writes a line instead.</summary>
+    const double ShareOfLines = 0.4;
+
+    static readonly IReadOnlyList<string> Lines = ["Nice one!", "يلا يا شباب", "That was close", "ما شاء الله"];
+
     int turn;
 
     public override void Start() => Clock.Every(SecondsBetweenTurns, Chatter);
@@ -27,7 +32,9 @@ public sealed class TableChatter : Feature
             if (residents.Count == 0 || !table.Audience.Any() || dice.NextDouble() > Chattiness)
                 continue;
             var speaker = residents[dice.Next(residents.Count)].Account;
-            if (dice.NextDouble() < ShareOfEmotes)
+            if (table.Options.HasFreeChat && dice.NextDouble() < ShareOfLines)
+                Server.Get<ChatChannels>().SayAtTable(speaker, table.Id, Lines[dice.Next(Lines.Count)]);
+            else if (dice.NextDouble() < ShareOfEmotes)
                 quickChat.PlayEmote(table, speaker, emotes[dice.Next(emotes.Count)]);
             else
                 quickChat.SayPhrase(table, speaker, 1 + dice.Next(QuickChat.PhraseCount));

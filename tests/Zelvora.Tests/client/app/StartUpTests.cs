@@ -225,6 +225,8 @@ public sealed class StartUpTests() : AppTest(new() { BackupWebUrl = "http://back
         Assert.Equal("user[email]=a@b.example&user[password]= pass ", Uri.UnescapeDataString(request.Text));
         Assert.False(request.Headers.ContainsKey("Cookie"));
         Assert.False(StorageHelper.IsKeyEmpty(StorageHelper.QuickChatPhrases));
+        var left = Session;
+        Assert.NotNull(app.Server.Accounts.FindBySession(left));
 
         var other = app.Server.Accounts.Create();
         var cookie = KeyValuePair.Create("Set-Cookie", $"_zelvora_session={app.Server.Accounts.OpenSession(other)}");
@@ -236,6 +238,9 @@ public sealed class StartUpTests() : AppTest(new() { BackupWebUrl = "http://back
 
         Assert.Same(other, app.Account);
         Assert.True(StorageHelper.IsKeyEmpty(StorageHelper.QuickChatPhrases));
+        var signOut = Assert.Single(app.Link.RequestsTo("users/sign_out"));
+        // The session that was left behind no longer signs anybody in.
+        Assert.Null(app.Server.Accounts.FindBySession(left));
     }
 
     [Fact]

@@ -66,6 +66,9 @@ public sealed class StoreRulesTests : AppTest
         app.OpenScreen("Store");
         app.ShowStoreItems();
         app.WaitUntil(() => app.Shows("$0.99"));
+        // The store opens on its first window, the emotes.
+        app.Tap("tokens");
+        app.Wait(0.5);
         app.Tap("$0.99");
         app.WaitUntil(() => app.Shows("simulated_purchase.title"));
         app.Tap("Decline");
@@ -147,6 +150,9 @@ public sealed class StoreRulesTests : AppTest
         app.OpenScreen("Store");
         app.ShowStoreItems();
         app.WaitUntil(() => app.Shows("$0.99"));
+        // The store opens on its first window, the emotes.
+        app.Tap("tokens");
+        app.Wait(0.5);
 
         app.Tap("$0.99");
         app.Wait(0.5);

@@ -13,10 +13,11 @@ public sealed class StoreScreenTests : AppTest
 {
     const string Receipts = "api/v3/in_app_purchases/purchase";
 
-    void OpenStore()
+    /// <summary>Opens the store on its tokens; with the emotes window shown, the store opens on that one instead.</summary>
+    void OpenStore(bool emotes = false)
     {
         app.UseLanguage("en");
-        app.GoOnline();
+        app.GoOnline(change: json => json["user_settings"]!["hide_emotes_tab"] = !emotes);
         app.OpenScreen("Store");
         app.ShowStoreItems();
         app.WaitUntil(() => app.Shows("$0.99"));
@@ -37,6 +38,29 @@ public sealed class StoreScreenTests : AppTest
         StateStore.Dispatch(StoreReducer.ActionCreator.SetStoreItems(StateStore.State.Store.storeItems!.Clone()));
         app.Wait(0.5);
         Assert.Equal(seats, renderer.colorsRenderer.seatItems.Children.Count);
+    }
+
+    [Fact]
+    public void AnEmoteBoughtWithTokensGoesToTheEndAndShowsAsOwned()
+    {
+        OpenStore(emotes: true);
+        app.Tap("emotes");
+        app.Wait(1);
+        var cells = StoreController.ins!.storeRenderer.emotesRenderer.itemsSection;
+        Assert.True(cells.Children[0].Require<EmoteItemUI>().priceSection.Active);
+        Assert.False(cells.Children[^1].Require<EmoteItemUI>().priceSection.Active);
+        var bought = cells.Children[0].Require<EmoteItemUI>();
+        var name = bought.emoteAsset.asset_name!;
+
+        app.Tap(bought.purchaseButton);
+        app.Wait(0.5);
+        app.Tap(app.CanTap("SubmitButton") ? "SubmitButton" : I18n.T("confirm"));
+        app.WaitUntil(() => Social.EmotesHelper.MyEmotesNames.Contains(name));
+        app.Wait(0.5);
+
+        Assert.Same(bought.Node, cells.Children[^1]);
+        Assert.True(bought.alreadyBought.Active);
+        Assert.Single(app.Link.RequestsTo("items/purchase_item"));
     }
 
     [Fact]
@@ -254,7 +278,7 @@ public sealed class StoreScreenTests : AppTest
     public void WindowsWithNothingToSellHideTheirTabsAndSwipesGoPastThem()
     {
         app.UseLanguage("en");
-        app.GoOnline();
+        app.GoOnline(change: json => json["user_settings"]!["hide_emotes_tab"] = true);
         StoreActions.GetStoreItems();
         app.WaitUntil(() => StateStore.State.Store.storeItems is not null);
         var catalogue = StateStore.State.Store.storeItems!.Clone();

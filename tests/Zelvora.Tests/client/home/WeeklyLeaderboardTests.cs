@@ -80,6 +80,20 @@ public sealed class WeeklyLeaderboardTests : AtHomeTest
         app.WaitUntil(() => StateStore.State.GameList.leaderboards!.me_current!.score == points, 30);
     }
 
+    [Fact]
+    public void ARowOpensItsPlayersProfile()
+    {
+        var list = Stage.Find<GameLeaderboard>()!.Node.GetBelow<RecyclingList>()!.Node;
+        app.WaitUntil(() => list.FindBelow("LeaderboardItem") is { IsShown: true });
+        var row = list.FindBelow("LeaderboardItem")!;
+        app.Tap(row);
+        app.WaitUntil(() => UI.LB.Exists(Social.LoadProfile.Id));
+
+        var shown = StateStore.State.Global.PlayerProfile!;
+        Assert.True(app.Server.Accounts.Get(shown.id).IsResident);
+        Assert.Contains(row.AllBelow<Text>(), label => label.Value == shown.login);
+    }
+
     static object Rows(int count) =>
         Enumerable
             .Range(1, count)

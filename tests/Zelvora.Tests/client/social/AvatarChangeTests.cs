@@ -64,6 +64,22 @@ public sealed class AvatarChangeTests : AtHomeTest
         app.Wait(1);
         var header = Stage.Find<PlayerProfileRenderer>()!.Node.GetBelow<AvatarNewUI>()!;
         Assert.Equal(new(400), header.Picture.Sprite!.Size);
+
+        app.Tap(header.Node);
+        app.WaitUntil(() =>
+            Stage.Find<LoadProfile>()?.Node.GetBelow<AvatarNewUI>()?.Picture.Sprite?.Size
+            == new System.Numerics.Vector2(400)
+        );
+
+        LB.DismissAll();
+        app.SitAt("Tarneeb");
+        app.WaitUntil(() =>
+            Stage
+                .Root.AllBelow<Table.PlayerUI>()
+                .First(seat => seat.Index == 0)
+                .Node.GetBelow<AvatarNewUI>()
+                ?.Picture.Sprite?.Size == new System.Numerics.Vector2(400)
+        );
     }
 
     [Fact]
@@ -129,5 +145,24 @@ public sealed class AvatarChangeTests : AtHomeTest
         Device.Current.MediaAccess = MediaAccess.Refused;
         ChoosePhoto(Noise(100), crops: false);
         Assert.True(LB.Exists("gallery_access_pop_up"));
+    }
+
+    [Fact]
+    public void TheNetworksPictureIsTakenOnceAndThenFetchedAfreshAfterARestart()
+    {
+        app.Server.Get<AccountLinks>().Link(app.Account, new("facebook", "4077"));
+        app.LoadAccount(app.Account);
+        app.OpenScreen("Settings");
+        app.Wait(1);
+
+        Tap("ChangeAvatar", "FacebookPicture");
+        app.WaitUntil(() => User.Current.avatar?.StartsWith("fb:", StringComparison.Ordinal) == true);
+        app.Wait(1);
+        Assert.Single(app.Link.RequestsTo("/api/v3/main/switch_avatar"));
+
+        Tap("ChangeAvatar");
+        app.Tap("FacebookPicture");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Splash);
+        Assert.Single(app.Link.RequestsTo("/api/v3/main/switch_avatar"));
     }
 }

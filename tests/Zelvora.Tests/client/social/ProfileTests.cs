@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
@@ -51,6 +52,22 @@ public sealed class ProfileTests : AtHomeTest
         Assert.True(app.Find<ProfileCoverPanel>("DefaultCover").IsOn);
         Tap("Cover602", "profile.cover.save");
         app.WaitUntil(() => Wardrobe.InUse(app.Account, Kinds.Cover)?.Id == 602);
+    }
+
+    [Fact]
+    public void TheSettingsCopyTheNumberAndChangeTheCountry()
+    {
+        Tap("SettingsButton", "CopyNumber");
+        Assert.Equal(User.Current.player_number, Clipboard.Text);
+
+        Tap("settings.country", "LB");
+        app.Tap("ChooseCountry");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Splash);
+        app.WaitForHome();
+        LB.DismissAll();
+        Tap("SettingsButton");
+        Assert.Equal("LB", User.Current.country_code);
+        Assert.True(app.Shows("Lebanon"));
     }
 
     [Fact]

@@ -96,4 +96,12 @@ public sealed class SidePanelTests : AtHomeTest
     [InlineData("hello 😀", "hello ")]
     public void AHeaderSaysWhatTheLastMessageStandsFor(string message, string shown) =>
         Assert.Equal(shown, SocialViewHeaderUI.LastMessageText(message));
+
+    [Fact]
+    public void AnEmojiTokenShowsOurOwnPictureAndOneNamingNoneShowsAsTyped()
+    {
+        Assert.True(Zelvora.Engine.Sprites.Exists("ChatEmojis/4"));
+        Assert.Contains("index=4", SocialViewHeaderUI.LastMessageText(":zelvora-emojis-4:"));
+        Assert.Equal(":zelvora-emojis-5:", SocialViewHeaderUI.LastMessageText(":zelvora-emojis-5:"));
+    }
 }

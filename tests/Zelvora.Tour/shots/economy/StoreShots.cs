@@ -13,6 +13,8 @@ static class StoreShots
         app.OpenScreen("Store");
         app.Wait(3);
         app.Tap(StoreController.StoreItemsTab);
+        app.Tap("tokens");
+        app.Wait(0.5);
         yield return "tokens";
         app.Tap("colors");
         yield return "colors";
@@ -22,6 +24,42 @@ static class StoreShots
         yield return "tables";
         app.Tap("boosters");
         yield return "boosters";
+    }
+
+    [Shot("store/quick-chat", Settle = 2)]
+    static IEnumerable<string> QuickChat(TestApp app)
+    {
+        QuickChatShots.Prepare(app);
+        app.OpenScreen("Store");
+        app.Wait(3);
+        app.Tap("store.tabs.quick_chat");
+        app.Wait(1.5);
+        yield return "tab";
+        app.Tap(Engine.Stage.Root.AllBelow<QuickChatStoreEmote>().First(emote => !emote.isInventoryEmote).emoteButton);
+        app.Wait(0.5);
+        yield return "use";
+        app.Tap("UseButton");
+        app.Wait(0.5);
+        yield return "choose";
+        app.Tap("CancelButton");
+        app.Wait(0.5);
+        app.Tap("store.quick_chat.preview");
+        app.Wait(1.5);
+        yield return "preview";
+    }
+
+    [Shot("store/emotes", Settle = 2)]
+    static IEnumerable<string> Emotes(TestApp app)
+    {
+        QuickChatShots.Prepare(app);
+        app.OpenScreen("Store");
+        app.Wait(3);
+        app.Tap("emotes");
+        app.Wait(1);
+        yield return "window";
+        app.Tap("450");
+        app.Wait(0.5);
+        yield return "confirm";
     }
 
     [Shot("store/purchases", Settle = 2)]
@@ -47,6 +85,8 @@ static class StoreShots
         app.OpenScreen("Store");
         app.Wait(3);
         app.Tap(StoreController.StoreItemsTab);
+        app.Tap("tokens");
+        app.Wait(0.5);
         app.Tap("BuyButton");
         app.WaitUntil(() => app.Shows("simulated_purchase.title"));
         yield return "dialog";

@@ -73,6 +73,27 @@ static class ProfileShots
         yield return "connect";
     }
 
+    [Shot("friends/network", Settle = 2)]
+    static IEnumerable<string> Network(TestApp app)
+    {
+        AtHome(app);
+        app.Tap("FriendsButton");
+        app.Wait(1);
+        app.Tap("FacebookFriends");
+        app.Tap("ConnectToFacebookButton");
+        app.Type("SimulatedName", "Layla");
+        app.Tap("continue");
+        app.Tap(app.WaitFor("CallBack1"));
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Splash);
+        app.WaitForHome();
+        UI.LB.DismissAll();
+        app.Tap("FriendsButton");
+        app.Wait(1);
+        app.Tap("FacebookFriends");
+        app.WaitFor("FacebookFriend");
+        yield return "friends";
+    }
+
     [Shot("friends/picker", Settle = 2)]
     static IEnumerable<string> Picker(TestApp app)
     {
@@ -84,6 +105,19 @@ static class ProfileShots
         app.Tap(app.Find("FriendsList").FindBelow("SharingRow")!);
         app.Tap("SelectAll");
         yield return "all";
+
+        UI.LB.DismissAll();
+        SocialViewManager.Open();
+        app.Wait(1);
+        yield return "table-panel";
+    }
+
+    [Shot("friends/picker-landscape", Settle = 2)]
+    static IEnumerable<string> LandscapePicker(TestApp app)
+    {
+        app.SitAt("Handgame");
+        UI.LB.ShowShareLightbox(_ => { }, onSharePress: () => { });
+        yield return "friends";
     }
 
     [Shot("notifications/centre", Settle = 2)]
@@ -117,6 +151,13 @@ static class ProfileShots
         app.Tap("ConfirmCrop");
         app.WaitFor("UploadError");
         yield return "unsafe";
+
+        UI.LB.DismissAll();
+        Platform.Device.Current.MediaAccess = Platform.MediaAccess.Refused;
+        app.Tap("ChangeAvatar");
+        app.Tap("CustomPicture");
+        app.Tap("ConfirmChange");
+        yield return "gallery-refused";
     }
 
     // Bands of colour that show where the round window cuts.

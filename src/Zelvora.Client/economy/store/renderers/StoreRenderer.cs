@@ -16,6 +16,7 @@ public sealed class StoreRenderer : Component
     public GameTablesRenderer gameTablesRenderer = null!;
     public BoostersRenderer boostersRenderer = null!;
     public TokenItemRenderer tokenItemRenderer = null!;
+    public EmotesRenderer emotesRenderer = null!;
     public Node emotesTab = null!;
     public StoreTabItem[] tabItems = [];
     bool isEnabledFirstTime;
@@ -26,10 +27,10 @@ public sealed class StoreRenderer : Component
             return;
         isEnabledFirstTime = true;
         StoreAnimationController.ins?.SetLastStateWindow();
-        var emotesOn = !UserSettings.Current.hide_emotes_tab && Upcoming.Answer("EmotesRenderer", false);
-        if (emotesOn)
-            Upcoming.Skip("EmotesRenderer");
+        var emotesOn = !UserSettings.Current.hide_emotes_tab;
         emotesTab.Active = emotesOn;
+        if (emotesOn)
+            emotesRenderer.Render();
         colorsRenderer.Render();
         vipItemsRenderer.Render();
         gameTablesRenderer.Render();
@@ -54,7 +55,12 @@ public sealed class StoreRenderer : Component
         var store = renderer = new StoreRenderer();
         var windows = new (MaterialIconKind Icon, string Key, Node Panel, StoreItemsRenderer? Renderer)[]
         {
-            (MaterialIconKind.EmoticonHappyOutline, "store.windows.emotes", Window(), null),
+            (
+                MaterialIconKind.EmoticonHappyOutline,
+                "store.windows.emotes",
+                EmotesRenderer.Build(out store.emotesRenderer),
+                store.emotesRenderer
+            ),
             (
                 MaterialIconKind.Palette,
                 "store.windows.colors",

@@ -2,6 +2,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Games;
 using Zelvora.Table;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
@@ -109,7 +110,7 @@ public sealed class GamesCardsTesting : Component
         if (GameStore.IsDeal())
             return Upcoming.Answer<Sprite[]>("DealCatalogues", []);
         if (GameStore.IsUno() || GameStore.IsUnoPlus())
-            return Upcoming.Answer<Sprite[]>("UnoHelpers", []);
+            return UnoHelpers.GetAllCards().Select(card => card.sprite ?? CardArt.Back);
         if (GameStore.IsRonda())
             return Enumerable.Range(0, RondaCards).Select(CardArt.Ronda);
 

@@ -41,8 +41,8 @@ public class Solitaire : Game
 
     public override void PlaySounds(bool suppressOwn) => base.PlaySounds(suppressOwn: false);
 
-    public override List<List<JToken>> GetRoundScores() =>
-        throw new NotImplementedException("A patience race keeps no rounds.");
+    /// <summary>A patience race keeps no rounds.</summary>
+    public override List<List<JToken>> GetRoundScores() => [];
 
     public override bool ShouldHavePreDrop() => false;
 

@@ -55,13 +55,16 @@ public sealed class ChatSmartBubble : Component
         var id = model.id;
         button.OnClick(() =>
         {
-            // Only a guest of the club on screen whose visit bars games is kept from the table.
-            if (ClubsHelper.IsGuest(Club, User.Current) && !ClubsHelper.guestCanPlayGames(Club, User.Current))
-                ShowGuestLightBox();
-            else
+            if (MayJoinGames(Club, User.Current))
                 GamesHelper.RedirectToGame(id, false);
+            else
+                ShowGuestLightBox();
         });
     }
+
+    /// <summary>Only a guest of the club on screen whose visit bars games is kept from an invitation's table.</summary>
+    public static bool MayJoinGames(Group? club, User user) =>
+        !ClubsHelper.IsGuest(club, user) || ClubsHelper.guestCanPlayGames(club, user);
 
     public void SetCompetition(ChatCompetitionBubble model)
     {
@@ -179,8 +182,8 @@ public sealed class ChatSmartBubble : Component
                 Icon(out bubble.activityIcon, MaterialIconKind.Cards, 72).Tinted(Theme.Accent),
                 Column(
                         Space.Hair,
-                        Label(out bubble.title, null, TextSize.Body, Theme.Ink).Bold(),
-                        Caption(out bubble.details)
+                        Label(out bubble.title, null, TextSize.Body, Theme.Ink).Bold().Start(),
+                        Caption(out bubble.details).Start()
                     )
                     .Share()
             )

@@ -18,6 +18,9 @@ public sealed class ConversationListItem : Component
     const float AvatarSide = 84;
     const float MostBubbleWidth = 720;
 
+    /// <summary>The sender's column is as wide as the avatar, or a name a little wider.</summary>
+    const float SenderWidthShare = 1.6f;
+
     /// <summary>The colour that asks for the bubble's own ink.</summary>
     const string DefaultColor = "#FFF";
 
@@ -105,8 +108,10 @@ public sealed class ConversationListItem : Component
             button.OnClick(() => CoplayersHelper.GetUser(id, true, null));
         }
         RenderClubBadges(chatMessage, isMine);
-        // Whoever writes keeps their bubble on their own side, with room left on the other.
-        root.Padded(new(isMine ? SideMargin : 0, startsGroup ? GroupGap : 0, isMine ? 0 : SideMargin, 0));
+        // Whoever writes keeps their bubble on their own side, with room left on the other; the later messages of a
+        // run keep in line with the first, under its sender.
+        var indent = startsGroup ? 0 : AvatarSide * SenderWidthShare + Space.Tight;
+        root.Padded(new(isMine ? SideMargin : indent, startsGroup ? GroupGap : 0, isMine ? indent : SideMargin, 0));
         var side = isMine ? Alignment.Right : Alignment.Left;
         root.Aligned(side);
         content.Aligned(side);
@@ -151,10 +156,11 @@ public sealed class ConversationListItem : Component
         Column(
                 Space.Hair,
                 Avatar(out avatar, AvatarSide).Tappable(out button),
-                PlayerName(out login, TextSize.Caption, centered: true).AtMost(width: AvatarSide * 1.6f),
+                PlayerName(out login, TextSize.Caption, centered: true).AtMost(width: AvatarSide * SenderWidthShare),
                 Caption("inclub.member").Named("Member").As(out member).Hidden()
             )
             .Named(side)
+            .Wide(AvatarSide * SenderWidthShare)
             .Aligned(Alignment.Top);
 
     public static ConversationListItem Build()

@@ -99,7 +99,9 @@ public sealed class ConversationUI : Component
             return;
         sceneName = Whereabouts.Screen;
         // The input stays clear of the navigation bar on the screens that have one.
-        var bar = Lobby.NavBarController.instance is { Node.IsShown: true } ? Lobby.NavBarController.Height : 0;
+        var bar = Lobby.NavBarController.instance is { isBarActive: true, Node.IsShown: true }
+            ? Lobby.NavBarController.Height
+            : 0;
         Node.Padded(new(0, 0, 0, bar));
         headerTitle.MinWidth = LocalConsts.landscapeScenes.Contains(sceneName) ? LandscapeTitleWidth : TitleWidth;
         chatState = Chat;

@@ -42,6 +42,7 @@ public sealed partial class GameUI
             .Holding(Cards(landscape))
             .Holding(Seats(landscape), SeatBadges(landscape))
             .Holding(Corners(landscape))
+            .Holding(rovoStamps = RovoStamps.Build().Hidden())
             .Holding(CrowdRecordingUIController.Build(landscape, recordingCircle: null, [actions]), actions)
             .Holding(landscape ? ToggleGameScene.Build().AtFixed(Alignment.TopRight, 420, Space.Tight) : null)
             .With(new ActionBubblesManager())
@@ -63,11 +64,80 @@ public sealed partial class GameUI
             .Group("KoutBo6Stacks", Enumerable.Range(1, KoutSeats - 1).Select(seat => table.SeatHand(seat, KoutSeats)))
             .Holding(table.Trick(KoutSeats))
             .Hidden();
+        (rovoTable, rovoStacks) = (RovoMat(landscape).Hidden(), RovoPiles(landscape).Hidden());
         return
         [
             new Node("Table").Holding(regularTable, koutBo6Table),
-            table.Root([stackP0, stack1, stack2, stack3], saneTable, koutBo6Stacks, stackP0Playing),
+            rovoTable,
+            table.Root([stackP0, stack1, stack2, stack3], saneTable, koutBo6Stacks, stackP0Playing, rovoStacks),
         ];
+    }
+
+    const float RovoCard = 170;
+    const float RovoPitch = 130;
+    const int RovoFoundations = 8;
+    const int RovoHouses = 8;
+    static readonly Vector2 RovoHouseRoom = new(250, RovoCard);
+
+    /// <summary>Where a Rovo pile lies: the players' own rows at the top and bottom, the foundations between the houses.</summary>
+    static Vector2 RovoPlace(string pile, bool landscape)
+    {
+        var scale = landscape ? new Vector2(1.9f, 0.5f) : Vector2.One;
+        var at = pile switch
+        {
+            _ when pile.StartsWith("stack_t_", StringComparison.Ordinal)
+                    && int.TryParse(pile[8..], out var foundation) => new Vector2(
+                (foundation % 4 - 1.5f) * RovoPitch,
+                foundation < 4 ? 175 : -5
+            ),
+            _ when pile.StartsWith("stack_h_", StringComparison.Ordinal) && int.TryParse(pile[8..], out var house) =>
+                new Vector2(house < 4 ? -400 : 400, 260 - house % 4 * 170),
+            _ => new Vector2(
+                pile.EndsWith("_deck", StringComparison.Ordinal) ? -300
+                    : pile.EndsWith("_starter", StringComparison.Ordinal) ? 0
+                    : 300,
+                pile.StartsWith("stack_p_0", StringComparison.Ordinal) ? -460 : 440
+            ),
+        };
+        return at * scale;
+    }
+
+    static Node RovoPiles(bool landscape)
+    {
+        var card = CanvasStacks.CardOfHeight(RovoCard);
+        var piles = new List<Node>();
+        foreach (var seat in (int[])[0, Opposite])
+        foreach (var kind in (string[])["deck", "starter", "fire"])
+            piles.Add(Pile($"stack_p_{seat}_{kind}", new StackUI { landscape = landscape }, card));
+        for (var foundation = 0; foundation < RovoFoundations; foundation++)
+            piles.Add(Pile($"stack_t_{foundation}", new StackUI { landscape = landscape }, card));
+        for (var house = 0; house < RovoHouses; house++)
+            piles.Add(Pile($"stack_h_{house}", new HouseStackUI { landscape = landscape }, RovoHouseRoom));
+        return CanvasStacks.Group("RovoStacks", piles);
+
+        Node Pile(string name, StackUI layout, Vector2 room) =>
+            CanvasStacks.Create(name, layout, RovoPlace(name, landscape), room);
+    }
+
+    /// <summary>A faint place for each pile, so that an empty one can be found.</summary>
+    static Node RovoMat(bool landscape)
+    {
+        var card = CanvasStacks.CardOfHeight(RovoCard);
+        string[] piles =
+        [
+            .. ((int[])[0, Opposite]).SelectMany(seat =>
+                ((string[])["deck", "starter", "fire"]).Select(kind => $"stack_p_{seat}_{kind}")
+            ),
+            .. Enumerable.Range(0, RovoFoundations).Select(foundation => $"stack_t_{foundation}"),
+            .. Enumerable.Range(0, RovoHouses).Select(house => $"stack_h_{house}"),
+        ];
+        return new Node("RovoTable").Holding(
+            piles.Select(pile =>
+                new Node($"{pile}Mark") { Position = RovoPlace(pile, landscape), Size = card }.With(
+                    new Image(CardArt.Blank) { Color = Theme.Smoke.Faded(0.3f), Hittable = false }
+                )
+            )
+        );
     }
 
     Node Seats(bool landscape)

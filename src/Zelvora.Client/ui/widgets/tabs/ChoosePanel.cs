@@ -19,8 +19,8 @@ public sealed class ChoosePanel : Component
 
     readonly List<Tween> wiggleSequence = [];
 
-    // Whichever of the two cells has its "use" button out puts it away, the emote's first.
-    public static void CancelUseButton() => Upcoming.Skip("QuickChatStore");
+    /// <summary>Puts away the "use" button of the emote or the phrase that was being placed.</summary>
+    public static void CancelUseButton() => Economy.StoreQuickChatRenderer.ResetActiveUseButton();
 
     public void CancelSelection()
     {

@@ -42,9 +42,20 @@ public class GenericTabsManager : Component
     {
         foreach (var graphic in tab.AllBelow<Graphic>(includeInactive: true))
         {
-            if (graphic.Node.Parent != Node && !ignoredColorizations.Contains(graphic.Node.Name))
+            if (graphic.Node.Parent != Node && !IsIgnored(graphic.Node, tab))
                 graphic.Color = colour;
         }
+    }
+
+    // A badge keeps its own colours, the figure inside it as well as its disc.
+    bool IsIgnored(Node node, Node tab)
+    {
+        for (var shown = node; shown is not null && shown != tab; shown = shown.Parent)
+        {
+            if (ignoredColorizations.Contains(shown.Name))
+                return true;
+        }
+        return false;
     }
 
     protected override void OnStart()

@@ -162,4 +162,114 @@ public sealed class ConversationTests : AtHomeTest
         app.WaitUntil(() => LB.Exists("report_successful"));
         Assert.True(app.Shows(I18n.TFixer("chat.report.successful")));
     }
+
+    [Fact]
+    public void LiveMessagesGoInAtTheBottomAndOlderOnesAtTheTopWhateverComesTogether()
+    {
+        var friend = OnlineFriend;
+        var channel = ChannelWith(friend);
+        OpenConversationWith(friend);
+        var list = app.Find<ConversationEntryNew>("conversation").list;
+        ChatMessage Line(string text, string id, bool live) =>
+            new(
+                live ? "2000000000" : "1",
+                text,
+                new User { id = friend.Id, login = friend.Login },
+                "#FFF",
+                friend.Id,
+                live,
+                id,
+                null
+            );
+        using (app.Enter())
+        {
+            StateStore.Dispatch(ChatReducer.ActionCreator.UpdateChat(channel, Line("live 1", "a1", live: true)));
+            StateStore.Dispatch(
+                ChatReducer.ActionCreator.UpdateOldChatHistory([Line("old 1", "a0", live: false)], channel)
+            );
+        }
+        app.Wait(0.2);
+        using (app.Enter())
+        {
+            StateStore.Dispatch(ChatReducer.ActionCreator.UpdateChat(channel, Line("live 2", "a2", live: true)));
+            StateStore.Dispatch(ChatReducer.ActionCreator.UpdateChat(channel, Line("live 3", "a3", live: true)));
+        }
+        app.Wait(0.2);
+
+        var texts = list.Items.Select(message => message.content[0]).ToList();
+        Assert.Equal(StateStore.State.Chat.chatMessages[channel].Count, texts.Count);
+        Assert.Equal("old 1", texts[0]);
+        Assert.Equal(["live 1", "live 2", "live 3"], texts.Skip(texts.Count - 3));
+    }
+
+    [Fact]
+    public void PopUpsSwitchTheInputOffUntilTheLastGoesAndTheChannelIsMarkedSeen()
+    {
+        OpenConversationWith(OnlineFriend);
+        Assert.NotEmpty(Sent("mark_seen"));
+        var field = app.Find<ChatTextInputUI>("ChatInput").nativeInput;
+        Assert.True(field.Enabled);
+
+        using (app.Enter())
+        {
+            LB.Show(LBOptions.Notice("first", "one"));
+            LB.Show(LBOptions.Notice("second", "two"));
+        }
+        app.Wait(0.5);
+        Assert.False(field.Enabled);
+        using (app.Enter())
+            PopupsScheduler.Dismiss("second");
+        app.Wait(0.5);
+        Assert.False(field.Enabled);
+        using (app.Enter())
+            PopupsScheduler.Dismiss("first");
+        app.Wait(0.5);
+        Assert.True(field.Enabled);
+
+        var seen = Sent("mark_seen").Count();
+        using (app.Enter())
+            Tasks.Run(SocialViewManager.CloseConversationLB(true));
+        app.Wait(1);
+        Assert.True(Sent("mark_seen").Count() > seen);
+    }
+
+    [Fact]
+    public void AnEmoteSentFromTheDeckClosesItAndPlaysOnceInItsRow()
+    {
+        OpenConversationWith(OnlineFriend);
+        Tap("EmotesButton");
+        app.Wait(1);
+        Assert.True(LB.Exists(ChatEmotesHelper.EmoteSendDeckId));
+        var first = app.Find<ChatEmoteItemUI>("DeckEmote");
+        var name = first.cell.emoteName;
+
+        app.Tap(first.sendButton);
+        app.Wait(1);
+        Assert.False(LB.Exists(ChatEmotesHelper.EmoteSendDeckId));
+        Assert.Single(Sent("send_chat_emote"));
+        var row = Stage
+            .Root.AllBelow<ConversationListItem>()
+            .Single(each => each.Node.IsShown && each.Message?.bubble_data?.emote_data is not null);
+        Assert.Equal(name, row.Message!.bubble_data!.emote_data!.emote_name);
+        Assert.NotNull(row.emoteBubble.cell.spineEmote);
+    }
+
+    [Fact]
+    public void WhatWasTypedAndNotSentWaitsForTheConversationsNextOpening()
+    {
+        var friend = OnlineFriend;
+        OpenConversationWith(friend);
+        Write("half a thought");
+        Tap("ConversationBack");
+        app.Wait(1);
+        Tap(friend.Login);
+        app.Wait(1);
+
+        var input = app.Find<ChatTextInputUI>("ChatInput");
+        Assert.Equal("half a thought", input.GetInputFieldText());
+        app.Tap(input.nativeInput);
+        app.Press(Key.Enter);
+        app.Wait(0.5);
+        Assert.Equal("", input.GetInputFieldText());
+    }
 }

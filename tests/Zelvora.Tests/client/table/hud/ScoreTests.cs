@@ -107,10 +107,11 @@ public sealed class ScoreTests : HudTest
     [InlineData("Practice", "[3, [10, 11, -1, 13]]", new[] { 13, 10, 11, -1 })]
     [InlineData("Jackaroo", "[3, [10, 11, 12, 13]]", new[] { 13, 12, 11, 10 })]
     [InlineData("Practice", "[null, []]", new int[0])]
-    [InlineData("Basra", "[3, [10, 11, 12, 13]]", new int[0])]
-    public void TheLastTrickLiesAsTheSeatsDo(string module, string lastRound, int[] cards)
+    [InlineData("Basra", "[3, [10, 11, 12, 13]]", new int[0], 1)]
+    public void TheLastTrickLiesAsTheSeatsDo(string module, string lastRound, int[] cards, int seat = 2)
     {
-        Settled(app.SitAt(module, seat: 2, start: false));
+        // Basra is dealt at a table of two.
+        Settled(app.SitAt(module, seat: seat, start: false));
 
         app.ChangeGame(("state", "'in_hand'"), ("hs.last_round", lastRound));
 

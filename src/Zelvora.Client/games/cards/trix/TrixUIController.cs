@@ -1,0 +1,85 @@
+using System.Numerics;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Table;
+using Zelvora.UI;
+
+namespace Zelvora.Games;
+
+/// <summary>
+/// The table of the Trix family: the trick area takes the cards of the trick contracts, and four rows those of the
+/// layout. Only the area that the contract uses takes a dragged card.
+/// </summary>
+public sealed class TrixUIController : Component
+{
+    const int Rows = 4;
+    const float RowScale = 0.42f;
+    const float ReplayScale = 0.4f;
+    const float ReplayY = 0.175f;
+    const float RowY = 0.6f;
+
+    static readonly float[] RowX = [-2.25f, -0.75f, 0.75f, 2.25f];
+    static readonly float[] ReplayX = [-1.8f, -0.6f, 0.6f, 1.8f];
+
+    /// <summary>The rows' drop area, over the middle of the table.</summary>
+    static readonly Rect RowsArea = new(-3.1f, -3.6f, 6.2f, 8.4f);
+
+    readonly StackSortingController[] trixStacks = new StackSortingController[Rows];
+    BoxCollider trixTasfeetStacks = null!;
+    Node cardTable = null!;
+    string state = "";
+    bool isTrix;
+
+    /// <summary>The cards of the table, with the rows of the layout among them.</summary>
+    public static Node Create()
+    {
+        var controller = new TrixUIController();
+        var table = TrickTable.Create(() => new TrixStacker(), open => new TrixCircleStacker(open));
+        foreach (var row in Enumerable.Range(0, Rows))
+        {
+            var layout = new StackSortingController
+            {
+                stackType = StacksType.VerticalCenter,
+                cardScale = RowScale,
+                spacing = -1.15f,
+                stackBoundary = 3.4f,
+            };
+            controller.trixStacks[row] = layout;
+            table.AddChild(StackNodes.Create($"stack_t_{row}", layout, new TrixStacker(), new(RowX[row], RowY)));
+        }
+        var area = new Node("TrixTasfeetStacks") { Tag = TableTags.TrixStack };
+        controller.trixTasfeetStacks = area.Add(
+            new BoxCollider
+            {
+                Layer = ColliderLayers.Stack,
+                Size = RowsArea.Size,
+                Offset = RowsArea.Center,
+            }
+        );
+        table.AddChild(area);
+        controller.cardTable = table;
+        return table.With(controller);
+    }
+
+    protected override void OnEnable()
+    {
+        if (GameStore.recording)
+            foreach (var (row, layout) in trixStacks.Index())
+            {
+                layout.cardScale = ReplayScale;
+                layout.Node.Position = new(ReplayX[row], ReplayY);
+            }
+        GameEventManager.Listen(this, Change, ChangeEvents.Document, ChangeEvents.State);
+        Change();
+    }
+
+    void Change()
+    {
+        state = GameStore.ReadText("state");
+        if (state == GameStates.InHand)
+            isTrix = Trix.IsLayout;
+        trixTasfeetStacks.Enabled = isTrix;
+        if (cardTable.FindBelow(StackNames.Trick)?.Get<BoxCollider>() is { } trick)
+            trick.Enabled = !isTrix;
+    }
+}

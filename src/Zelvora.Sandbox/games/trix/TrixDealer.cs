@@ -1,0 +1,203 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>
+/// Trix and its variants: in each kingdom one seat, the owner, chooses its contracts one by one until each has been
+/// played once, and the ownership then passes on. Four contracts are played in tricks, and the last one is laid out on
+/// four rows that grow from their jacks.
+/// </summary>
+[Deals("Trix", QuickGame = true, NewPortraitTable = true)]
+[Deals("TrixPartner", Partners = true, QuickGame = true, NewPortraitTable = true)]
+[Deals("TrixComplex", QuickGame = true, NewPortraitTable = true)]
+[Deals("TrixComplexPartner", Partners = true, QuickGame = true, NewPortraitTable = true)]
+[Deals("ComplexComplex", QuickGame = true, NewPortraitTable = true)]
+[Deals("ComplexComplexPartner", Partners = true, QuickGame = true, NewPortraitTable = true)]
+public sealed partial class TrixDealer : TrickDealer
+{
+    const string Choosing = "before_hands";
+    const string Doubling = Bidding;
+    const string Preparing = "Prep";
+    const int Kingdoms = 4;
+
+    readonly List<string> contracts;
+    readonly List<string> played = [];
+    readonly bool partners;
+    readonly bool choosesContracts;
+    readonly HashSet<int>[] doubled;
+    readonly bool[] ready;
+
+    string contract = Preparing;
+
+    public TrixDealer(GameSetup setup)
+        : base(setup)
+    {
+        contracts = setup.Module switch
+        {
+            "TrixComplex" or "TrixComplexPartner" => [Complex, LayOut],
+            "ComplexComplex" or "ComplexComplexPartner" => [Complex, Complex],
+            _ => [King, Queens, Diamonds, Ltoosh, LayOut],
+        };
+        partners = setup.Module.EndsWith("Partner", StringComparison.Ordinal);
+        choosesContracts = !setup.Module.StartsWith("ComplexComplex", StringComparison.Ordinal);
+        doubled = [.. AllSeats.Select(_ => new HashSet<int>())];
+        ready = new bool[setup.Seats];
+        rows = [.. Enumerable.Range(0, SuitCount).Select(_ => new List<Card>())];
+        DealerSeat = 0;
+    }
+
+    public override double Progress => (double)Round / (Kingdoms * contracts.Count);
+
+    public override IReadOnlyList<int> Awaited => Stage == Playing && contract == LayOut ? [layoutTurn] : base.Awaited;
+
+    protected override IReadOnlyList<int> Bidders =>
+        Stage == Choosing ? [Owner] : [.. AllSeats.Where(seat => !ready[seat])];
+
+    protected override bool IsGameOver => Round >= Kingdoms * contracts.Count;
+
+    protected override bool IsQuickGameOver => Round >= contracts.Count;
+
+    protected override IEnumerable<int> Winners =>
+        partners
+            ? AllSeats.Where(seat => TeamTotal(TeamOf(seat)) == Math.Max(TeamTotal(0), TeamTotal(1)))
+            : base.Winners;
+
+    /// <summary>The kingdom's owner, who chooses its contracts and leads them.</summary>
+    int Owner => (Round / contracts.Count) % Seats;
+
+    int Kingdom => Round / contracts.Count;
+
+    public override void Act(int seat, GameAction action)
+    {
+        if (Stage == Playing && contract == LayOut)
+            ActOnRows(seat, action);
+        else
+            base.Act(seat, action);
+    }
+
+    public override object Choose(int seat) =>
+        Stage == Playing && contract == LayOut ? ChooseOnRows(seat) : base.Choose(seat);
+
+    protected override void OpenBidding()
+    {
+        DealerSeat = Owner;
+        if (Round % contracts.Count == 0)
+            played.Clear();
+        foreach (var seat in AllSeats)
+            (doubled[seat], ready[seat]) = ([], false);
+        ClearRows();
+        contract = Preparing;
+        Stage = Choosing;
+        if (!choosesContracts)
+            Open(contracts[played.Count]);
+    }
+
+    protected override void Decide(int seat, GameAction action)
+    {
+        switch (Stage, action.Name)
+        {
+            case (Choosing, "hand"):
+                var name = action.Get<string>("hand");
+                Require(Unplayed.Contains(name), "That contract has been played in this kingdom.");
+                Open(name);
+                break;
+            case (Doubling, "double_multi_and_ready"):
+                var cards = action.Get<JArray>("cards").Values<int>().ToList();
+                var offered = Doublable(seat).Select(card => card.Value).ToList();
+                Require(
+                    !ready[seat] && cards.Count > 0 && cards.All(offered.Contains),
+                    "You cannot double those cards."
+                );
+                doubled[seat].UnionWith(cards);
+                MarkReady(seat);
+                break;
+            case (Doubling, "player_ready"):
+                Require(!ready[seat], "You are ready already.");
+                MarkReady(seat);
+                break;
+            default:
+                throw new Refusal("You cannot do that now.");
+        }
+    }
+
+    protected override object ChooseBid(int seat)
+    {
+        if (Stage == Choosing)
+            return new { action = "hand", hand = Unplayed[Random.Next(Unplayed.Count)] };
+        var guarded = Doublable(seat).Where(card => Hands[seat].Count(other => other.Suit == card.Suit) > Guards);
+        return guarded.Select(card => card.Value).ToList() is [_, ..] values
+            ? new { action = "double_multi_and_ready", cards = values }
+            : new { action = "player_ready" };
+    }
+
+    protected override object ScoreDeal()
+    {
+        var points = contract == LayOut ? LayoutPoints() : PenaltyPoints();
+        foreach (var seat in AllSeats)
+            Totals[seat] += points[seat];
+        return new object[] { points, $"{Kingdom}::{Round % contracts.Count}::{contract}" };
+    }
+
+    protected override void DescribeDeal(GameDocument document)
+    {
+        document.Put(
+            new
+            {
+                current_hand = $"{Kingdom}::{played.Count}::{(Stage == Choosing ? Preparing : contract)}",
+                hands = contracts,
+                played_hands = played,
+            }
+        );
+        document.PutInHand(new { scores = Totals });
+        if (Stage == Doubling)
+            document.PutInHand(new { more_ready = ready });
+        DescribeHands(document);
+        DescribeRows(document);
+    }
+
+    List<string> Unplayed => [.. contracts.Where(name => !played.Contains(name)).Distinct()];
+
+    int TeamTotal(int team) => AllSeats.Where(seat => TeamOf(seat) == team).Sum(seat => Totals[seat]);
+
+    void Open(string name)
+    {
+        contract = name;
+        played.Add(name);
+        if (IsDoubled(name))
+            Stage = Doubling;
+        else
+            Play();
+    }
+
+    void MarkReady(int seat)
+    {
+        ready[seat] = true;
+        if (ready.All(done => done))
+            Play();
+    }
+
+    void Play()
+    {
+        BeginPlay(Owner);
+        if (contract == LayOut)
+            layoutTurn = Owner;
+    }
+
+    void DescribeHands(GameDocument document)
+    {
+        var viewer = document.Viewer;
+        foreach (var seat in AllSeats)
+        {
+            var open =
+                viewer.Sees(seat) || (partners && contract == LayOut && Stage == Playing && IsPartnerOf(viewer, seat));
+            document.PutStack($"stack_p_{seat}", Hands[seat].Where(card => !doubled[seat].Contains(card.Value)), open);
+            document.PutStack(
+                $"stack_pv_{seat}",
+                Hands[seat].Where(card => doubled[seat].Contains(card.Value)),
+                faceUp: true
+            );
+        }
+    }
+
+    bool IsPartnerOf(Viewer viewer, int seat) => viewer.Seat is { } own && own != seat && TeamOf(own) == TeamOf(seat);
+}

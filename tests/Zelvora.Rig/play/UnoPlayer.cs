@@ -1,0 +1,64 @@
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Games;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Rig;
+
+/// <summary>
+/// Plays Uno by pointer: a card that matches, else the draw pile; it calls uno with the button when it may, takes a
+/// stack of draw cards it cannot add to, and answers the colour and drawn-card choices. A hit is left to the table,
+/// which passes it by itself.
+/// </summary>
+[Plays("Uno")]
+[Plays("UnoPlus")]
+sealed class UnoPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, table)
+{
+    UnoDealer Dealer => (UnoDealer)Table.Dealer;
+
+    protected override bool IsMyMove =>
+        Choice is not null || (base.IsMyMove && (!UnoHelpers.IsFakeTurn() || UnoHelpers.IsStacking));
+
+    /// <summary>The table's own pop-up that is open: the colour, the drawn card or the tutorial.</summary>
+    static Node? Choice => UnoGameUI.instance?.popupsParent.Children.FirstOrDefault(popup => popup.IsShown);
+
+    protected override void Move()
+    {
+        if (Choice is { } popup)
+        {
+            var buttons = popup.AllBelow<Button>().Where(button => button.IsArmed && App.CanTap(button.Node)).ToList();
+            if (buttons.Count > 0)
+                App.Tap(AnyOf(buttons).Node);
+            else
+                App.Tap(popup);
+            return;
+        }
+        // The tutorial opens a moment after the first card, and would take the tap meant for the hand.
+        if (StorageHelper.ReadStorage(UnoGameUI.TutorialSetting, "0") == "0")
+        {
+            App.Wait(1);
+            return;
+        }
+        // On the player's turn the hand is not shaded: the table lets through what the module's test allows.
+        var offered = HandOnScreen
+            .Cards()
+            .FindAll(card => card.IsPlayable && card.IsVisible && GameStore.Module.CanDiscard(card.Value));
+        var legal = Dealer.Hands[Seat].Where(card => Dealer.MayPlay(Seat, card)).Select(card => card.Id).ToHashSet();
+        if (Faults is null && offered.Find(card => !legal.Contains(card.Id)) is { } wrong)
+            throw App.Failure($"The hand offers the card {wrong.Id}, which the dealer refuses");
+        var called = (bool?)GameStore.ReadArray("uno").ElementAtOrDefault(Seat) == true;
+        var held = Dealer.Hands[Seat].Count;
+        if (!called && offered.Count > 0 && held == 2 && App.CanTap("UnoButton"))
+        {
+            App.Tap("UnoButton");
+            return;
+        }
+        if (offered.Count > 0)
+            Play(AnyOf(offered));
+        else if (UnoHelpers.IsStacking)
+            App.Tap("UnoSkipButton");
+        else
+            App.Tap(App.Find("stack_deck"));
+    }
+}

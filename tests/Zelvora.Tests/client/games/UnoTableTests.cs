@@ -1,0 +1,175 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Zelvora.Core;
+using Zelvora.Gameplay;
+using Zelvora.Games;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+public sealed class UnoTableTests : AppTest
+{
+    // Catalogue values: red's 5 is 5 and its skip 10, green's 5 is 30 and its 7 32; 100 is a wild card, 104 a
+    // draw-four, 12 red's draw-two.
+    const int RedFive = 5;
+    const int RedSkip = 10;
+    const int RedDrawTwo = 12;
+    const int GreenFive = 30;
+    const int GreenSeven = 32;
+    const int Wild = 100;
+    const int DrawFour = 104;
+
+    string[] Sent(string action) =>
+        [
+            .. app
+                .SentActions.Where(sent => (string?)sent["action"] == action)
+                .Select(sent => sent.ToString(Formatting.None)),
+        ];
+
+    [Theory]
+    [InlineData("Uno", "[\"red\", \"5\"]", 0, GreenFive, true)]
+    [InlineData("Uno", "[\"red\", \"5\"]", 0, GreenSeven, false)]
+    [InlineData("Uno", "[\"red\", \"5\"]", 0, Wild, true)]
+    [InlineData("Uno", "[\"red\", \"5\"]", 1, RedFive, false)]
+    [InlineData("UnoPlus", "[\"red\", \"draw_four\"]", 0, RedDrawTwo, false)]
+    [InlineData("UnoPlus", "[\"red\", \"draw_four\"]", 0, DrawFour, true)]
+    [InlineData("UnoPlus", "[\"red\", \"draw_two\"]", 0, DrawFour, true)]
+    [InlineData("UnoPlus", "[\"red\", \"draw_two\"]", 0, RedFive, false)]
+    public void ACardIsLetThroughWhenItMatchesOrStacks(string module, string top, int turn, int card, bool playable)
+    {
+        Sit(module);
+        app.ChangeGame(
+            ("last_card", top),
+            ("hs.player_turn", $"{turn}"),
+            ("stacked_cards_value", module == "UnoPlus" ? "4" : "0")
+        );
+        Assert.Equal(playable, GameStore.Module.CanDiscard(card));
+    }
+
+    [Fact]
+    public void AWildCardWaitsForItsColourAndASkipGoesAtOnce()
+    {
+        Sit("Uno");
+        app.ChangeGame(("last_card", "[\"red\", \"5\"]"), ("hs.player_turn", "0"));
+        GameStore.Module.DropCard(new JObject { ["id"] = 0, ["val"] = Wild });
+        Assert.Empty(Sent("move"));
+        Assert.Equal(UnoGameUI.ChangeColor, UnoGameUI.instance!.currentActivePopUp);
+        app.WaitFor("blueBtn");
+        app.Tap("blueBtn");
+        Assert.Equal(["""{"action":"move","val":100,"color":"blue","orientation":true}"""], Sent("move"));
+        Assert.False(Popup(UnoGameUI.ChangeColor).IsShown);
+
+        GameStore.Module.DropCard(new JObject { ["id"] = 1, ["val"] = RedSkip });
+        Assert.Equal(2, Sent("move").Length);
+    }
+
+    [Fact]
+    public void ADrawnCardThatCannotBePlayedIsPassedAndOneThatCanIsOffered()
+    {
+        Sit("Uno");
+        app.ChangeGame(
+            ("last_card", "[\"red\", \"5\"]"),
+            ("hs.player_turn", "0"),
+            ("drawed_card", $"[0, {GreenSeven}]")
+        );
+        Assert.Single(Sent("pass"));
+        Assert.Equal("", UnoGameUI.instance!.currentActivePopUp);
+
+        app.ChangeGame(("drawed_card", $"[0, {DrawFour}]"), ("uno", "[false, false, false, false]"));
+        app.WaitFor("PlayButton");
+        app.Tap("PlayButton");
+        app.WaitFor(UnoGameUI.ChangeColor);
+        Assert.Empty(Sent("move"));
+    }
+
+    [Fact]
+    public void UnoCannotBeCalledWithTwoCardsOfWhichNoneMatches()
+    {
+        Sit("Uno");
+        Hand(GreenSeven, GreenSeven + 1);
+        app.ChangeGame(
+            ("last_card", "[\"red\", \"5\"]"),
+            ("hs.player_turn", "0"),
+            ("uno", "[false, false, false, false]")
+        );
+        UnoGameUI.instance!.UnoButton();
+        Assert.True(LB.Exists("uno_warning"));
+        Assert.Empty(Sent("uno"));
+    }
+
+    [Theory]
+    [InlineData("skip_turn", 0, 1)]
+    [InlineData("draw_2", 0, 1)]
+    [InlineData("draw_2", 1, 0)]
+    public void AHitOnThePlayersOwnTurnIsPassedOnce(string hit, int turn, int passes)
+    {
+        Sit("Uno");
+        app.ChangeGame(("hs.player_turn", $"{turn}"));
+        UnoAnimations.instance!.PlayHitParticle(hit, 0);
+        app.Wait(3);
+        Assert.Equal(passes, Sent("pass").Length);
+    }
+
+    [Fact]
+    public void AWatcherOwesNoPassForAHitAtTheBottomSeat()
+    {
+        StorageHelper.WriteStorage(UnoGameUI.TutorialSetting, "1");
+        app.Watch("Uno");
+        app.Wait(1);
+        app.ChangeGame(("hs.player_turn", "0"));
+        UnoAnimations.instance!.PlayHitParticle("skip_turn", 0);
+        app.Wait(3);
+        Assert.Empty(Sent("pass"));
+    }
+
+    [Fact]
+    public void AColourlessCardKeepsItsPlainFaceForAColourThatHasNoPicture()
+    {
+        Sit("Uno");
+        Assert.NotNull(UnoHelpers.GetChangeColorSpriteColor("wild", "green"));
+        Assert.Null(UnoHelpers.GetChangeColorSpriteColor("wild", "purple"));
+        Assert.Null(UnoHelpers.GetChangeColorSpriteColor("draw_four", "../secret"));
+    }
+
+    [Fact]
+    public void TheTutorialPointsOutTheUnoButtonAndThenTheChallenge()
+    {
+        app.UseLanguage("en");
+        app.SitAt("Uno");
+        app.WaitFor(UnoGameUI.Tutorial);
+        Assert.Equal("1", StorageHelper.ReadStorage(UnoGameUI.TutorialSetting));
+        var table = UnoGameUI.instance!;
+        Assert.False(table.challengeButton.GetBelow<ZelvoraGenericButton>()!.interactable);
+        app.Tap(UnoGameUI.Tutorial);
+        Assert.True(app.Shows("ingame.uno.tutorial_challenge"));
+        Assert.False(table.unoButton.GetBelow<ZelvoraGenericButton>()!.interactable);
+        app.Wait(0.5);
+        app.Tap(UnoGameUI.Tutorial);
+        Assert.False(Popup(UnoGameUI.Tutorial).IsShown);
+        Assert.True(table.challengeButton.GetBelow<ZelvoraGenericButton>()!.interactable);
+        Assert.True(table.unoButton.GetBelow<ZelvoraGenericButton>()!.interactable);
+    }
+
+    static Engine.Node Popup(string name) =>
+        UnoGameUI.instance!.popupsParent.Children.Single(popup => popup.Name == name);
+
+    void Sit(string module)
+    {
+        StorageHelper.WriteStorage(UnoGameUI.TutorialSetting, "1");
+        app.SitAt(module);
+        app.Wait(1);
+    }
+
+    void Hand(params int[] values) =>
+        app.ChangeGame(
+            (
+                "hs.stacks.stack_p_0",
+                new JObject
+                {
+                    ["contains_new"] = new JArray(
+                        values.Select((value, id) => new JObject { ["id"] = id, ["val"] = value })
+                    ),
+                }.ToString(Formatting.None)
+            )
+        );
+}

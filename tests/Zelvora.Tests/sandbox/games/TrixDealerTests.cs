@@ -1,0 +1,117 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Tests;
+
+public sealed class TrixDealerTests
+{
+    const int KingOfHearts = 11;
+
+    static DealerBench Bench(string module = "Trix", params int[][] hands) =>
+        new(setup => new TrixDealer(setup), module: module, hands: hands);
+
+    [Theory]
+    [InlineData("Trix", 20)]
+    [InlineData("TrixPartner", 20)]
+    [InlineData("TrixComplex", 8)]
+    [InlineData("ComplexComplexPartner", 8)]
+    public void ComputersPlayEveryKingdomToTheEnd(string module, int contracts)
+    {
+        var bench = Bench(module);
+        var result = bench.PlayOut();
+
+        var rows = bench.Read<JArray>("track_scores");
+        Assert.Equal(contracts, rows.Count);
+        Assert.All(rows, row => Assert.Equal(4, row[0]!.Count()));
+        // The owner moves on one seat per kingdom.
+        Assert.Equal(3, bench.Read<int>("dealer"));
+        Assert.NotEmpty(result.Winners);
+    }
+
+    [Fact]
+    public void TheOwnerChoosesAmongTheUnplayedContracts()
+    {
+        var bench = Bench();
+        Assert.Equal("before_hands", bench.Dealer.State);
+        Assert.Equal("0::0::Prep", bench.Read<string>("current_hand"));
+        Assert.Null(bench.Document().SelectToken("hs.more_ready"));
+
+        bench.Act(new { action = "hand", hand = "Diamonds" });
+        Assert.Equal("in_hand", bench.Dealer.State);
+        bench.PlayUntil(() => bench.Dealer.State == "before_hands");
+
+        bench.AssertRefused(new { action = "hand", hand = "Diamonds" });
+        var row = bench.Read<JArray>("track_scores").Single();
+        Assert.Equal(-130, row[0]!.Values<int>().Sum());
+        Assert.EndsWith("::Diamonds", (string)row[1]!);
+    }
+
+    [Fact]
+    public void ADoubledKingCostsItsTakerDoubleAndPaysItsDoubler()
+    {
+        // Seat 1 holds the king of hearts and doubles it; seat 0 holds the ace and leads hearts.
+        int[] hearts = [12, 0, 1, 2];
+        var bench = Bench("Trix", [.. hearts, .. Enumerable.Range(13, 9)], [KingOfHearts, .. Enumerable.Range(22, 12)]);
+        bench.Act(new { action = "hand", hand = "King" });
+        Assert.Equal("hand_more", bench.Dealer.State);
+        bench.Dealer.Act(1, GameAction.From(new { action = "double_multi_and_ready", cards = new[] { KingOfHearts } }));
+        Assert.Throws<Refusal>(() =>
+            bench.Dealer.Act(0, GameAction.From(new { action = "double_multi_and_ready", cards = new[] { 10 } }))
+        );
+        foreach (var seat in (int[])[0, 2, 3])
+            bench.Dealer.Act(seat, GameAction.From(new { action = "player_ready" }));
+
+        Assert.Equal("in_hand", bench.Dealer.State);
+        Assert.Equal(KingOfHearts, bench.Document(0).SelectToken("hs.stacks.stack_pv_1.contains_new[0].val"));
+        bench.Act(new { action = "move", card = 12 });
+        bench.PlayUntil(() => bench.Dealer.State == "before_hands");
+
+        var points = bench.Read<JArray>("track_scores")[0][0]!.Values<int>().ToArray();
+        Assert.Equal(-150, points[0]);
+        Assert.Equal(75, points[1]);
+    }
+
+    [Fact]
+    public void RowsGrowFromTheirJacksAndASeatPassesOnlyWhenItMust()
+    {
+        var bench = Bench();
+        bench.Act(new { action = "hand", hand = "Trix" });
+        var owner = bench.Turn;
+        var dealer = (TrickDealer)bench.Dealer;
+        Assert.All(dealer.Playable(owner), card => Assert.Equal(9, card.Rank));
+        if (dealer.Playable(owner).Count > 0)
+            bench.AssertRefused(new { action = "pass" });
+
+        bench.PlayUntil(() => bench.Read<JArray>("hs.stacks.stack_t_0.contains").Count >= 3);
+        var row = bench.Read<int[]>("hs.stacks.stack_t_0.contains");
+        Assert.Equal(row.Order(), row);
+        Assert.Contains(row, value => value % 13 == 9);
+        Assert.Equal(row.Length, row.Max() - row.Min() + 1);
+
+        bench.PlayUntil(() => bench.Dealer.State == "before_hands");
+        var points = bench.Read<JArray>("track_scores")[0][0]!.Values<int>().Order();
+        Assert.Equal([50, 100, 150, 200], points);
+    }
+
+    [Fact]
+    public void APartnerSeesTheOtherHandOnlyInTheLayout()
+    {
+        var bench = Bench("TrixPartner");
+        bench.Act(new { action = "hand", hand = "Ltoosh" });
+        Assert.All(
+            bench.Document(0).SelectToken("hs.stacks.stack_p_2.contains_new")!,
+            card => Assert.Equal(-1, (int)card["val"]!)
+        );
+        bench.PlayUntil(() => bench.Dealer.State == "before_hands");
+        bench.Act(new { action = "hand", hand = "Trix" });
+
+        Assert.All(
+            bench.Document(0).SelectToken("hs.stacks.stack_p_2.contains_new")!,
+            card => Assert.NotEqual(-1, (int)card["val"]!)
+        );
+        Assert.All(
+            bench.Document(0).SelectToken("hs.stacks.stack_p_1.contains_new")!,
+            card => Assert.Equal(-1, (int)card["val"]!)
+        );
+    }
+}
