@@ -99,6 +99,7 @@ public sealed class Receipts : Feature
         else
         {
             account.Tokens += product.Gives;
+            Server.Get<TokensLedger>().Note(account, BundleSource, product.Gives);
             change.Put(new { game_tokens = account.Tokens, tokens_change_source = BundleSource });
         }
         var record = Buyers.Of(account);

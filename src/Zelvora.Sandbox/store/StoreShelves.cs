@@ -104,6 +104,8 @@ public sealed class StoreShelves : Feature
             throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
         account.Tokens -= tokens;
         account.QorlaDays += days;
+        if (tokens > 0)
+            Server.Get<TokensLedger>().Note(account, "qorla_purchase", -tokens);
         Server.Push(
             account,
             "mergeUser",

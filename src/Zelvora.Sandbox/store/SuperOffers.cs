@@ -177,6 +177,8 @@ public sealed class SuperOffers : Feature
         if (account.Tokens < deal.Price)
             throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
         account.Tokens -= deal.Price;
+        if (deal.Price > 0)
+            Server.Get<TokensLedger>().Note(account, "offer_purchase", -deal.Price, deal.Id);
         Give(account, deal);
         return new { offer = DescribeDeal(deal, account) };
     }
@@ -198,6 +200,8 @@ public sealed class SuperOffers : Feature
             Server.Get<OwnedItems>().Give(account, item);
         }
         account.Tokens += deal.Tokens;
+        if (deal.Tokens > 0)
+            Server.Get<TokensLedger>().Note(account, "offer_tokens", deal.Tokens, deal.Id);
         account.QorlaDays += deal.QorlaDays;
         var counts = account.Data<Taken>().Counts;
         counts[deal.Id] = Count(account, deal) + 1;
