@@ -150,7 +150,7 @@ public sealed class TokensLogRow : Component
                     Caption(out row.date).OneLine().Start().Named("DateText")
                 ),
                 Label(out row.tokens, null, TextSize.Heading, Theme.Ink).Bold().OneLine().Named("TokensText"),
-                Icon(Onward, 48).Tinted(Theme.Faint).As(out row.onward)
+                Layers(Icon(Onward, 48).Tinted(Theme.Faint).As(out row.onward)).Sized(48)
             )
             .Named("TokensLogRow")
             .Tappable(out row.reasonButton)

@@ -18,3 +18,34 @@ static class OfferShots
         yield return "flash";
     }
 }
+
+static class TokenShots
+{
+    [Shot("store/offer-popup", Settle = 2)]
+    static void OfferPopUp(TestApp app)
+    {
+        app.OpenScreen(OurSceneManager.Home);
+        app.WaitUntil(() => Core.StateStore.State.Store.storeItems is not null);
+        OffersPopUpRenderer.Show(Core.StateStore.State.Store.storeItems!.GetAllSuperOffers()![^1].Clone());
+        app.Wait(2);
+    }
+
+    [Shot("tokens/send", Settle = 1)]
+    static void Send(TestApp app)
+    {
+        app.OpenScreen(OurSceneManager.Home);
+        var friend = app.Server.Accounts.Create();
+        Core.StateStore.Dispatch(
+            Core.GlobalReducer.ActionCreator.UpdatePlayerProfile(new Core.User { id = friend.Id, login = friend.Login })
+        );
+        SendTokens.Show();
+    }
+
+    [Shot("tokens/log", Settle = 2)]
+    static void Log(TestApp app)
+    {
+        app.OpenScreen("Settings");
+        app.Tap("settings.tokens_log");
+        app.Wait(1);
+    }
+}
