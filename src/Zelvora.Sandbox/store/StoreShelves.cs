@@ -33,8 +33,14 @@ public sealed class StoreShelves : Feature
 
     static IEnumerable<CatalogueItem> Sold => ItemCatalogue.All.Where(item => SoldKinds.Contains(item.Kind));
 
-    public override void AddConstants(JObject constants) =>
+    /// <summary>The days of play that earn a free day of membership.</summary>
+    const int DaysForFreeMembership = 7;
+
+    public override void AddConstants(JObject constants)
+    {
         constants["club_store_items_duration"] = new JObject { ["30"] = MonthDiscount };
+        constants["days_for_qorla"] = DaysForFreeMembership;
+    }
 
     public override void AddSettings(Account account, JObject settings) =>
         settings.Put(

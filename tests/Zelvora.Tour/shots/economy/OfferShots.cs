@@ -49,3 +49,18 @@ static class TokenShots
         app.Wait(1);
     }
 }
+
+static class QorlaShots
+{
+    [Shot("store/qorla", Settle = 2)]
+    static IEnumerable<string> Qorla(TestApp app)
+    {
+        app.OpenScreen(OurSceneManager.Home);
+        app.Tap("QorlaBar");
+        app.Wait(3);
+        yield return "window";
+        app.ScrollTo("LearnMore");
+        app.Tap("LearnMore");
+        yield return "features";
+    }
+}
