@@ -293,6 +293,18 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
                 "كل كبة مأخوذة بنقطة، وبنت البستوني بـ13، وعشرة الديناري بـ10. الفريق الذي يبلغ 101 يخسر."
             )
         ),
+        ["Sbeetiya"] = new(
+            new("Sbeetiya", "سبيتة"),
+            Alone,
+            new(
+                "Pass three cards, to the left and the right in turn. You may then double the queen of spades or the ten of diamonds, and announce that you will take nothing.",
+                "مرّر ثلاث أوراق، يساراً ويميناً بالتناوب. ثم لك أن تدبّل بنت البستوني أو عشرة الديناري، وأن تعلن أنك لن تأكل."
+            ),
+            new(
+                "Follow suit if you can. Taking nothing scores -10; the queen counts 13 and the ten 10, twice when doubled, and each heart 1. An announcement doubles your points. The game goes to 101, and the lowest total wins.",
+                "اتبع النوع إن كان معك. من لا يأكل شيئاً يسجّل -10، والبنت بـ13 والعشرة بـ10 وتُضاعفان إن دُبّلتا، وكل كبة بنقطة. الإعلان يضاعف نقاطك. تنتهي اللعبة عند 101 ويفوز الأقل."
+            )
+        ),
         ["Solitaire"] = new(
             new("Solitaire", "سوليتير"),
             PatienceRace,

@@ -41,3 +41,48 @@ public sealed class LeekhaDealerTests
         Assert.All(result.Winners, seat => Assert.Equal(totals.Min(), totals[seat]));
     }
 }
+
+public sealed class SbeetiyaDealerTests
+{
+    static DealerBench Bench() => new(setup => new SbeetiyaDealer(setup), module: "Sbeetiya");
+
+    [Fact]
+    public void AHandPassesLeftThenDoublesThenAnnouncesBeforeThePlay()
+    {
+        var bench = Bench();
+        var given = bench
+            .Document(0)
+            .SelectTokens("hs.stacks.stack_p_0.contains_new[*].val")
+            .Values<int>()
+            .Take(3)
+            .ToList();
+        bench.Dealer.Act(0, GameAction.From(new { action = "exchange", cards = string.Join(",", given) }));
+        foreach (var seat in (int[])[1, 2, 3])
+            bench.Dealer.Act(seat, GameAction.From(bench.Dealer.Choose(seat)));
+
+        // The first hand passes to the left: seat 0's cards go to seat 3.
+        Assert.Equal("doubling", bench.Dealer.State);
+        var left = bench.Document(3).SelectTokens("hs.stacks.stack_p_3.contains_new[*].val").Values<int>();
+        Assert.Subset(left.ToHashSet(), given.ToHashSet());
+        foreach (var seat in Enumerable.Range(0, 4))
+            bench.Dealer.Act(seat, GameAction.From(new { action = "player_ready" }));
+
+        Assert.Equal("announcing", bench.Dealer.State);
+        Assert.All(bench.Read<JArray>("hs.has_announced_no_eat"), answer => Assert.Equal(JTokenType.Null, answer.Type));
+        bench.Dealer.Act(1, GameAction.From(new { action = "announce" }));
+        foreach (var seat in (int[])[0, 2, 3])
+            bench.Dealer.Act(seat, GameAction.From(new { action = "pass" }));
+        Assert.Equal("in_hand", bench.Dealer.State);
+        Assert.Equal("0::0::Sbeetiya", bench.Read<string>("current_hand"));
+    }
+
+    [Fact]
+    public void TheGameGoesTo101AndTheLowestTotalWins()
+    {
+        var bench = Bench();
+        var result = bench.PlayOut();
+        var totals = bench.Read<int[]>("overall_scores");
+        Assert.True(totals.Max() >= 101);
+        Assert.All(result.Winners, seat => Assert.Equal(totals.Min(), totals[seat]));
+    }
+}

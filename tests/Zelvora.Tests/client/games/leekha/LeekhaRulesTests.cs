@@ -51,3 +51,38 @@ public sealed class LeekhaRulesTests : GameTest
         return GameStore.Module;
     }
 }
+
+public sealed class SbeetiyaRulesTests : GameTest
+{
+    [Theory]
+    [InlineData("exchanging", "finished_exchange: [false]", "SbeetiyaPassCardsPopup")]
+    [InlineData("exchanging", "finished_exchange: [true]", "")]
+    [InlineData("doubling", "finished_doubling: [false]", "DoublingCardsPopUp")]
+    [InlineData("announcing", "has_announced_no_eat: [null, true, true, true]", "SbeetiyaAnnouncementPopup")]
+    [InlineData("announcing", "has_announced_no_eat: [false, null, null, null]", "")]
+    public void EachPhaseNamesItsPopUp(string state, string hand, string popup) =>
+        Assert.Equal(popup, Open($"state: '{state}', current_hand: '0::0::Sbeetiya', hs: {{{hand}}}").GetCurrentLB());
+
+    [Fact]
+    public void ThereIsNoDutyToGiveAwayACostlyCard()
+    {
+        var game = Open(
+            """
+            hs: { player_turn: 0, round_index: 3, stacks: {
+                stack_p_0: { contains_new: [{id: 1, val: 23}, {id: 2, val: 40}] }, stack_pv_0: { contains_new: [] },
+                sane_table: { contains_new: [{ cards: [null, null, null, {id: 9, val: 3}], flush_to: null }] } } }
+            """
+        );
+        AssertJson("{}", game.InvalidCards());
+    }
+
+    [Fact]
+    public void TheLowestTotalLeads() =>
+        AssertJson("{min: 40, max: -10}", Open("").ScoresInfo(JArray.Parse("[12, -10, 40, 5]")));
+
+    Game Open(string members)
+    {
+        GameStore.SetGS(Document(0, module: "Sbeetiya").Put(JObject.Parse($"{{{members}}}")));
+        return GameStore.Module;
+    }
+}
