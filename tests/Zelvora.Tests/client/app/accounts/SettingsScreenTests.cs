@@ -57,6 +57,15 @@ public sealed class SettingsScreenTests : AccountTest
     }
 
     [Fact]
+    public void EachEntryOfThePageIsOfferedOnce()
+    {
+        CreateApp();
+        OpenSettings();
+
+        Assert.Empty(app.Texts.GroupBy(text => text).Where(same => same.Count() > 1).Select(same => same.Key));
+    }
+
+    [Fact]
     public void WithoutABrowserTheHelpCentreSaysItCannotBeOpened()
     {
         CreateApp();
@@ -136,6 +145,18 @@ public sealed class SettingsScreenTests : AccountTest
         SettingsProfileRenderer.DisplayFeedbackPopup();
         app.Type("FeedbackField", "Lovely");
         SendTwice("feedback/feedback", "feedback_popup", "sent feedback: \"Lovely\"");
+    }
+
+    [Fact]
+    public void TheFeedbackFormHasOneEntryOnThePage()
+    {
+        CreateApp();
+        OpenSettings();
+        Assert.Single(app.Texts, text => text == I18n.TFixer("feedback.title"));
+
+        app.ScrollTo("feedback.title");
+        app.Tap("feedback.title");
+        app.WaitUntil(() => LB.Exists("feedback_popup"));
     }
 
     [Fact]
