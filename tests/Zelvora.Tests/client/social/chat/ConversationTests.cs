@@ -256,6 +256,29 @@ public sealed class ConversationTests : AtHomeTest
     }
 
     [Fact]
+    public void AChannelWithSomeoneWhoIsNoCoplayerNamesNobodyAndTakesNoLine()
+    {
+        var known = StateStore.State.Friends.Coplayers.Select(coplayer => coplayer.Id).ToHashSet();
+        var stranger = app.Server.Accounts.Residents.First(resident => !known.Contains(resident.Id));
+        Tap("FriendsButton");
+        app.Wait(0.5);
+        using (app.Enter())
+            Tasks.Run(SocialViewManager.ShowConversationLB(ChannelWith(stranger)));
+        app.Wait(1);
+
+        var conversation = Stage.Root.GetBelow<ConversationUI>()!;
+        var input = app.Find<ChatTextInputUI>("ChatInput");
+        Assert.Equal("", conversation.headerLogin.login.Value);
+        Assert.False(app.Shows(stranger.Login));
+        Assert.Equal(I18n.TFixer("chat.not_coplayers", "LOGIN", ""), input.disabledPlaceholder.Value);
+        Assert.True(input.disabledPlaceholder.Node.IsShown);
+
+        app.Tap(conversation.headerButton);
+        app.Wait(1);
+        Assert.False(LB.Exists(LoadProfile.Id));
+    }
+
+    [Fact]
     public void PopUpsSwitchTheInputOffUntilTheLastGoesAndTheChannelIsMarkedSeen()
     {
         OpenConversationWith(OnlineFriend);
