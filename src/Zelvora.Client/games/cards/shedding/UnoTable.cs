@@ -146,15 +146,22 @@ public static class UnoTable
         return deck;
     }
 
+    const float UnoButtonWidth = 240;
+    const float ChallengeButtonWidth = 300;
+
+    /// <summary>How far from the row's middle the uno button, or else the challenge button, stands while the skip is hidden.</summary>
+    public static float ButtonOffset(bool uno) =>
+        (ChallengeButtonWidth + Space.Normal + UnoButtonWidth) / 2 - (uno ? UnoButtonWidth : ChallengeButtonWidth) / 2;
+
     static Node Buttons(UnoGameUI table, bool plus)
     {
         table.unoButton = Button(out _, "ingame.uno.uno_button", ButtonColors.Yellow, size: ButtonSize.Small)
             .Named("UnoButton")
-            .Wide(240)
+            .Wide(UnoButtonWidth)
             .Hidden();
         table.challengeButton = Button(out _, "ingame.uno.challenge_button", ButtonColors.Red, size: ButtonSize.Small)
             .Named("ChallengeButton")
-            .Wide(300)
+            .Wide(ChallengeButtonWidth)
             .Hidden();
         table.unoSkipButton = plus
             ? Button(out _, "ingame.uno.accept", ButtonColors.Blue, size: ButtonSize.Small)
