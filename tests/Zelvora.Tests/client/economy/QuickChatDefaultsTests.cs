@@ -1,4 +1,6 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
+using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Social;
@@ -44,5 +46,26 @@ public sealed class QuickChatDefaultsTests : AppTest
 
         Assert.Equal(defaults.Take(Slots), used);
         Assert.All(Extra, name => Assert.Contains(name, waiting));
+    }
+
+    [Fact]
+    public void TheTablesPanelShowsTheFirstEightInItsRowAndTheRestOnItsPages()
+    {
+        AddressableHelper.Initialize();
+        app.WaitUntil(() => AddressableHelper.areLocationsLoaded);
+        app.SitAt("Tarneeb");
+        app.Wait(1);
+        app.Tap(QuickGameChatController.ButtonName);
+        app.Wait(1);
+
+        var panel = Stage.Root.GetBelow<QuickChatUI>()!;
+        var row = panel.emoteSlots.Where(slot => slot.Node.IsShown).Select(slot => slot.Node.Name);
+        Assert.Equal(defaults.Take(Slots), row);
+        var paged = Stage
+            .Root.AllBelow<QuickChatUIEmote>(includeInactive: true)
+            .Where(slot => !panel.emoteSlots.Contains(slot))
+            .Select(slot => slot.Node.Name)
+            .ToList();
+        Assert.All(Extra, name => Assert.Contains(name, paged));
     }
 }
