@@ -146,7 +146,7 @@ public sealed class UnoTableTests : AppTest
     [Theory]
     [InlineData(1)]
     [InlineData(-1)]
-    public void PlayTurningBackSparksAlongTheRingItsNewWay(int direction)
+    public void PlayTurningBackSparksAlongTheRingAndTurnsTheArrowItsNewWay(int direction)
     {
         Sit("Uno");
         var animations = UnoAnimations.instance!;
@@ -157,6 +157,10 @@ public sealed class UnoTableTests : AppTest
         app.Wait(0.7);
         Assert.Equal(direction, MathF.Sign(animations.reverseParticle.Scale.X));
         Assert.All(Sparks(animations.reverseParticle), sparks => Assert.True(sparks.Count > 0));
+        app.Wait(1);
+        var before = animations.arrow.Rotation;
+        app.Wait(0.5);
+        Assert.Equal(direction, MathF.Sign(animations.arrow.Rotation - before));
     }
 
     static List<Engine.Particles> Sparks(Engine.Node points) =>

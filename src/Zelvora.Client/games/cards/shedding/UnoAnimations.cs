@@ -91,7 +91,7 @@ public sealed class UnoAnimations : Component
         colorIndex = index;
         spin?.Kill();
         new Sequence()
-            .Then(arrow.RotateBy(100 * Direction, SwitchSeconds))
+            .Then(arrow.RotateBy(-100 * Direction, SwitchSeconds))
             .Then(arrow.ScaleXTo(-Direction, FlipSpeed))
             .Then(() =>
             {
@@ -182,7 +182,7 @@ public sealed class UnoAnimations : Component
     void Spin()
     {
         spin?.Kill();
-        spin = arrow.RotateBy(-360 * Direction, ArrowSpeed).Eased(Ease.Linear).Looped();
+        spin = arrow.RotateBy(360 * Direction, ArrowSpeed).Eased(Ease.Linear).Looped();
     }
 
     IEnumerator<Wait> Hit(string cardName, int position)
