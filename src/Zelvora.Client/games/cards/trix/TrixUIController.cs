@@ -39,7 +39,7 @@ public sealed class TrixUIController : Component
         {
             var layout = new StackSortingController
             {
-                stackType = StacksType.VerticalCenter,
+                stackType = StacksType.VerticalCenterWithoutCollider,
                 cardScale = RowScale,
                 spacing = -1.15f,
                 stackBoundary = 3.4f,

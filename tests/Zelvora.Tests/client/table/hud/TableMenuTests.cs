@@ -41,6 +41,22 @@ public sealed class TableMenuTests : HudTest
     }
 
     [Fact]
+    public void APopUpOfTheGameThatComesWhileTheBurgerIsOpenGoesOverItAndTheBurgerStillOpens()
+    {
+        SitAtOwnTable();
+        app.Tap("BurgerButton");
+        app.ChangeGame(("state", "'paused'"));
+        app.Wait(0.5);
+
+        Assert.True(app.Shows("PausedPopUp"));
+        Assert.False(app.Shows("ingame.menu.leave_game"));
+
+        app.Tap("BurgerButton");
+        app.Wait(0.3);
+        Assert.True(app.Shows("ingame.menu.leave_game"));
+    }
+
+    [Fact]
     public void AWaitingTableAllocatesNothingBetweenCallsToTheServer()
     {
         app.SitAt("Tarneeb", start: false);
