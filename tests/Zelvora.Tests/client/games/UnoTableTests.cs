@@ -167,6 +167,20 @@ public sealed class UnoTableTests : AppTest
         [.. points.Children.Select(point => point.Get<Engine.Particles>()!)];
 
     [Fact]
+    public void AnUnoCallIsCalledOutOverItsSeatForAMoment()
+    {
+        Sit("Uno");
+        var animations = UnoAnimations.instance!;
+        animations.UnoCall(2);
+        app.Wait(0.5);
+        Assert.True(animations.UnoImage[2].Scale.X > 0.9f);
+        Assert.Equal(I18n.TFixer("ingame.uno.uno_call"), animations.actionText[2].Value);
+        Assert.True(animations.unoParticle[2].Count > 0);
+        app.Wait(1.5);
+        Assert.Equal(0, animations.UnoImage[2].Scale.X);
+    }
+
+    [Fact]
     public void AColourlessCardKeepsItsPlainFaceForAColourThatHasNoPicture()
     {
         Sit("Uno");

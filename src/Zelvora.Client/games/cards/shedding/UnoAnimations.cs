@@ -149,7 +149,10 @@ public sealed class UnoAnimations : Component
             .Then(badge.RotateTo(-9, 0.1f))
             .Then(() => actionText[position].Value = I18n.TFixer("ingame.uno.uno_call"))
             .Then(badge.RotateTo(0, 0.2f).Delayed(0.1f));
-        new Sequence().Then(badge.ScaleTo(1.1f, 0.2f).Delayed(0.1f)).Then(badge.ScaleTo(1, 0.1f).Delayed(0.1f));
+        new Sequence()
+            .Then(badge.ScaleTo(1.1f, 0.2f).Delayed(0.1f))
+            .Then(badge.ScaleTo(1, 0.1f).Delayed(0.1f))
+            .Then(badge.ScaleTo(0, 0.2f).Delayed(0.9f));
     }
 
     /// <summary>Lets the stacked total go when the stack has moved on; at 0 its victim has drawn, and is skipped.</summary>
