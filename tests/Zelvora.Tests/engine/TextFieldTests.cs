@@ -66,6 +66,30 @@ public sealed class TextFieldTests : StageTest
     }
 
     [Fact]
+    public void InArabicEmojiAndLettersWithTheirMarksAreDeletedAndSelectedWhole()
+    {
+        Type("سَلام 👍🏽 مُحَمَّد");
+        Press(Key.Home);
+        Press(Key.Delete);
+        Assert.Equal("لام 👍🏽 مُحَمَّد", field.Value);
+
+        Press(Key.Left, shift: true);
+        Press(Key.Left, shift: true);
+        Press(Key.C, control: true);
+        Assert.Equal("لام", Clipboard.Text);
+
+        Press(Key.End);
+        Press(Key.Backspace);
+        Press(Key.Backspace);
+        Assert.Equal("لام 👍🏽 مُحَ", field.Value);
+
+        for (var i = 0; i < 3; i++)
+            Press(Key.Right);
+        Press(Key.Backspace);
+        Assert.Equal("لام  مُحَ", field.Value);
+    }
+
+    [Fact]
     public void InMixedTextTheArrowsCrossWhatIsSeenNextToTheCaret()
     {
         Type("ab سلام");

@@ -35,6 +35,30 @@ public sealed class TextTests : StageTest
         Assert.False(label.Spills);
     }
 
+    [Fact]
+    public void LatinIsKernedAndTakesTheFontsLigatures()
+    {
+        RequiredFonts.AreInstalled();
+        var cells = Place(new Text("AVATAR office") { Wrap = false }, 2000, 0).Lines[0].Cells;
+        var apart = "AVATAR".Sum(letter => Place(new Text(letter.ToString()), 2000, 0).Lines[0].Width);
+
+        Assert.Equal(
+            ["A", "V", "A", "T", "A", "R", " ", "o", "ffi", "c", "e"],
+            cells.Select(placed => placed.Cell.Text)
+        );
+        Assert.InRange(cells[5].Right - cells[0].Left, 0.9f * apart, 0.97f * apart);
+    }
+
+    [Fact]
+    public void AWrappedLineRunsTheWayOfItsParagraph()
+    {
+        RequiredFonts.AreInstalled();
+        var label = Place(new Text("فاز Omar and Nour!"), 260, 0);
+
+        Assert.Equal([true, true], label.Lines.Select(line => line.RightToLeft));
+        Assert.Equal("!Nour", label.Lines[^1].Text);
+    }
+
     [Theory]
     [InlineData(null, false, true, false)]
     [InlineData(20f, false, false, false)]

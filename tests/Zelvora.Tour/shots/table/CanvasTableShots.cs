@@ -74,9 +74,12 @@ static class CanvasTableShots
     {
         app.SitAt(module);
         app.Wait(1);
-        var unused = new Queue<int>(
-            Enumerable.Range(0, GamesHelper.DeckSize).Except(GameStore.gs.SelectTokens("hs.stacks..id").Values<int>())
-        );
+        // The face-down stock gives up cards as well, where the game is dealt in full.
+        var inSight = ((JObject)GameStore.gs.SelectToken("hs.stacks")!)
+            .Properties()
+            .Where(stack => stack.Name != StackNames.Deck)
+            .SelectMany(stack => stack.Value.SelectTokens("..id").Values<int>());
+        var unused = new Queue<int>(Enumerable.Range(0, GamesHelper.DeckSize).Except(inSight));
         foreach (var (name, values) in stacks)
         {
             var cards = JArray.FromObject(values.Select(val => new { id = unused.Dequeue(), val }));

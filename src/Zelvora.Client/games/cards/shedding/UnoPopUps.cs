@@ -175,7 +175,9 @@ public sealed class UnoTutorialPopUp : Component
         Usable(table.unoButton, step == 0);
         Usable(table.challengeButton, step == 1);
         SetMessage(step == 0 ? "ingame.uno.tutorial_uno" : "ingame.uno.tutorial_challenge");
-        pointer.Scale = new(step == 0 ? 1 : -1, 1);
+        // The arrow stands over the button that the step tells of, where the row lays it out.
+        var side = (step == 0 ? 1 : -1) * (Kit.IsMirrored ? -1 : 1);
+        pointer.AtFixed(Alignment.Bottom, side * UnoTable.ButtonOffset(step == 0), -80);
     }
 
     static void Usable(Node button, bool usable) => button.GetBelow<ZelvoraGenericButton>()?.interactable = usable;
