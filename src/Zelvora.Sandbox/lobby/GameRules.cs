@@ -305,6 +305,18 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
                 "اتبع النوع إن كان معك. من لا يأكل شيئاً يسجّل -10، والبنت بـ13 والعشرة بـ10 وتُضاعفان إن دُبّلتا، وكل كبة بنقطة. الإعلان يضاعف نقاطك. تنتهي اللعبة عند 101 ويفوز الأقل."
             )
         ),
+        ["SevenOfDiamondsPartner"] = new(
+            new("Seven of Diamonds", "سبعة الديناري"),
+            Partners,
+            new(
+                "First the stake may be doubled and trebled. The seven of diamonds opens; every other row opens with its seven and grows up to the ace and down to the two. Whoever cannot lay a card passes.",
+                "يمكن أولاً مضاعفة الرهان مرتين. تبدأ سبعة الديناري، ويبدأ كل صف آخر بسبعته ويكبر صعوداً حتى الآس ونزولاً حتى الاثنين. ومن لا يستطيع اللعب يمرّر."
+            ),
+            new(
+                "The first to lay their last card wins the hand for their side: the other side's cards count 10 each and an ace 20, times the stake, and 200 more for a finish with a seven. The game goes to 500.",
+                "أول من يلعب آخر ورقة يربح الجولة لفريقه: أوراق الخصم بـ10 لكل منها والآس بـ20، مضروبة بالرهان، و200 زيادة لمن أنهى بسبعة. تنتهي اللعبة عند 500."
+            )
+        ),
         ["Solitaire"] = new(
             new("Solitaire", "سوليتير"),
             PatienceRace,
