@@ -43,6 +43,16 @@ public sealed class SevensRulesTests : GameTest
         Assert.Single(GameStore.GetStack("stack_p_0"));
     }
 
+    [Theory]
+    [InlineData(2, 1, 1, true)]
+    [InlineData(2, 1, 0, false)]
+    [InlineData(1, -1, 0, false)]
+    public void TheSeatThatRaisedTheStakeSaysSo(int stake, int raiser, int seat, bool says) =>
+        Assert.Equal(
+            says,
+            Open($"multiplier: {stake}, multiplier_changed_by: {raiser}").PlayerHandInfo(seat) is not null
+        );
+
     Game Open(string members)
     {
         GameStore.SetGS(Document(0, module: "SevenOfDiamondsPartner").Put(JObject.Parse($"{{{members}}}")));
