@@ -69,12 +69,34 @@ public sealed class TokensInstantBuyPopup : Component
         );
     }
 
+    /// <summary>
+    /// The offers for money, registered together: a registration answers only its own callback, so one for each tile
+    /// would leave all but the last without a price.
+    /// </summary>
     public void LoadOffers(SuperOffer[]? superOffers)
     {
+        List<InstantOfferUI> tiles = [];
         foreach (var superOffer in superOffers ?? [])
         foreach (var offer in superOffer.offers ?? [])
-            Upcoming.Skip("InstantOfferUI");
-        offersHolder.Active = offersHolder.Children.Count > 0;
+        {
+            if (string.IsNullOrEmpty(offer.GetStoreIdentifier()))
+                continue;
+            var tile = InstantOfferUI.Add(offersHolder);
+            tile.SetOffer(superOffer, offer);
+            tiles.Add(tile);
+        }
+        offersHolder.Active = tiles.Count > 0;
+        if (tiles.Count == 0)
+            return;
+        purchaser.InitializeProducts(
+            [.. tiles.Select(tile => tile.offer.GetStoreIdentifier()!)],
+            products =>
+            {
+                foreach (var (tile, product) in tiles.Zip(products))
+                    if (!tile.IsDestroyed)
+                        tile.SetPrice(InAppProductsHelper.GetProductPrice(product));
+            }
+        );
     }
 
     [Template(Path)]
