@@ -25,6 +25,9 @@ public sealed class TokensInstantBuyPopup : Component
 
     public Purchaser GetPurchaserInstance() => purchaser;
 
+    // The purchaser sells only what its latest registration named, so the offers' registration names the bundles too.
+    string[] bundleIds = [];
+
     public void LoadInstantBuyItems(string source, int requiredTokens) =>
         StoreActions.LoadInstantItems(
             requiredTokens,
@@ -47,8 +50,9 @@ public sealed class TokensInstantBuyPopup : Component
             onComplete();
             return;
         }
+        bundleIds = [.. tokenBundles.Select(bundle => bundle.store_identifier ?? "")];
         purchaser.InitializeProducts(
-            [.. tokenBundles.Select(bundle => bundle.store_identifier ?? "")],
+            bundleIds,
             products =>
             {
                 if (IsDestroyed)
@@ -70,8 +74,8 @@ public sealed class TokensInstantBuyPopup : Component
     }
 
     /// <summary>
-    /// The offers for money, registered together: a registration answers only its own callback, so one for each tile
-    /// would leave all but the last without a price.
+    /// The offers for money, registered together with the bundles: a registration answers only its own callback, so
+    /// one for each tile would leave all but the last without a price.
     /// </summary>
     public void LoadOffers(SuperOffer[]? superOffers)
     {
@@ -89,11 +93,13 @@ public sealed class TokensInstantBuyPopup : Component
         if (tiles.Count == 0)
             return;
         purchaser.InitializeProducts(
-            [.. tiles.Select(tile => tile.offer.GetStoreIdentifier()!)],
+            [.. bundleIds, .. tiles.Select(tile => tile.offer.GetStoreIdentifier()!)],
             products =>
             {
-                foreach (var (tile, product) in tiles.Zip(products))
-                    if (!tile.IsDestroyed)
+                foreach (var tile in tiles.Where(tile => !tile.IsDestroyed))
+                    if (
+                        products.FirstOrDefault(product => product.Id == tile.offer.GetStoreIdentifier()) is { } product
+                    )
                         tile.SetPrice(InAppProductsHelper.GetProductPrice(product));
             }
         );

@@ -227,4 +227,25 @@ public sealed class OfferTests : AppTest
         app.WaitUntil(() => !app.Shows("Flash sale"));
         Assert.Null(StateStore.State.Store.productsPrice);
     }
+
+    [Fact]
+    public void AnOfferOfTheInstantPurchaseIsBoughtStraightAwayAsAnInstantPurchase()
+    {
+        app.UseLanguage("en");
+        app.GoOnline();
+        app.OpenScreen("Home");
+        LB.NotEnoughTokens("RoomEntryFee", 9_000);
+        app.WaitUntil(() => app.Shows("$2.99") && app.Shows("$1.99"));
+        var before = app.Account.Tokens;
+
+        app.Tap("$2.99");
+        app.WaitUntil(() => app.Shows("simulated_purchase.title"));
+        app.Tap("Buy");
+        app.WaitUntil(() => app.Account.Tokens == before + 15_000);
+
+        var post = app.Link.RequestsTo("api/v3/in_app_purchases/purchase").Single().Json;
+        Assert.Equal("32", (string?)post["offer_id"]);
+        Assert.True((bool)post["instant_purchase"]!);
+        Assert.Empty(app.Link.RequestsTo("offers/check_offer"));
+    }
 }
