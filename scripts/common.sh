@@ -50,7 +50,8 @@ build() {
   quietly build "$@"
 }
 
-# A Release build in artifacts/publish, compiled ahead of time so that it starts sooner.
+# A Release build in artifacts/publish, with its own runtime, compiled ahead of time into one image so that it starts
+# sooner.
 publish() {
   quietly publish "$@" --configuration Release
 }

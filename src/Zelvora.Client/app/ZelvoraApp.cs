@@ -28,6 +28,7 @@ public sealed class ZelvoraApp : IDisposable
         _ = Sprites.All;
         _ = Fonts.Main(bold: true);
         _ = Sounds.All;
+        MeApi.WarmUp();
     }
 
     /// <summary>Makes this the thread's app until the result is disposed.</summary>

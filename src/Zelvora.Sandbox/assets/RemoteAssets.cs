@@ -26,6 +26,13 @@ public sealed class RemoteAssets : Feature
         )
     );
 
+    /// <summary>Packs the bundles, which the client's first start waits for, while nothing else needs the processor.</summary>
+    internal static void WarmUp()
+    {
+        _ = Emotes.Value;
+        _ = Cloths.Value;
+    }
+
     public override void AddConstants(JObject constants) => constants["addressable_url"] = Server.Url("/assets");
 
     [Get("/assets/Android/catalog.json", Public = true)]

@@ -60,6 +60,48 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
         "ترتيب الورق: إكّة، عشرة، شايب، بنت، ولد، 9، 8، 7. وفي الحكم يتقدم الولد ثم التسعة. اتبع النوع إن كان معك."
     );
 
+    static readonly Phrase TrixKingdom = new(
+        "Each player in turn owns a kingdom of five contracts, and chooses them one by one: King, Queens, Diamonds, Ltoosh and Trix.",
+        "يملك كل لاعب بدوره مملكة من خمسة عقود يختارها واحداً بعد الآخر: الملك، البنات، الديناري، اللطوش والتركس."
+    );
+    static readonly Phrase ComplexKingdom = new(
+        "Each player in turn owns a kingdom of two contracts, Complex and Trix, and chooses their order.",
+        "يملك كل لاعب بدوره مملكة من عقدين، الكومبلكس والتركس، ويختار ترتيبهما."
+    );
+    static readonly Phrase DoubleComplex = new(
+        "Each player in turn owns a kingdom of two Complex contracts, played one after the other.",
+        "يملك كل لاعب بدوره مملكة من عقدَي كومبلكس يُلعبان واحداً بعد الآخر."
+    );
+    static readonly Phrase TrixPenalties = new(
+        "Follow suit if you can. The king of hearts costs 75, each queen 25, each diamond 10 and each trick 15 in Ltoosh; Complex counts them all. A doubled king or queen costs twice, and pays its owner if another player takes it.",
+        "اتبع النوع إن كان معك. شايب الكبة بـ75 وكل بنت بـ25 وكل ديناري بـ10 وكل أكلة بـ15 في اللطوش، والكومبلكس يحسبها كلها. الشايب أو البنت المدبّلة بالضعف، ويربح صاحبها إن أخذها غيره."
+    );
+    static readonly Phrase TrixLayout = new(
+        "In Trix the cards are laid on four rows that open with their jacks and grow one card up or down; pass only if you cannot lay. The first to empty their hand gets 200, then 150, 100 and 50.",
+        "في التركس تُرصّ الأوراق في أربعة صفوف تبدأ بالشباب وتكبر ورقة صعوداً أو نزولاً، ولا تمرّر إلا إن لم تستطع. أول من ينهي أوراقه يأخذ 200 ثم 150 و100 و50."
+    );
+    static readonly Phrase TrixEnd = new(
+        "After four kingdoms the highest total wins.",
+        "بعد أربع ممالك يفوز صاحب المجموع الأعلى."
+    );
+    static readonly Phrase PartnersAdd = new("Partners add their scores together.", "يجمع الشريكان نقاطهما.");
+    static readonly Phrase TrixPartners = new(
+        "Partners add their scores together, and in Trix each sees the other's hand.",
+        "يجمع الشريكان نقاطهما، ويرى كلٌّ منهما أوراق شريكه في التركس."
+    );
+
+    static readonly Phrase KasraKingdom = new(
+        "Each player in turn owns a kingdom of six contracts: King, Queens, Diamonds, Latsheen, Trix and Tarneeb.",
+        "يملك كل لاعب بدوره مملكة من ستة عقود: الملك، البنات، الديناري، اللطشين، التركس والطرنيب."
+    );
+    static readonly Phrase KasraTrumps = new(
+        "In Tarneeb the owner names trumps; follow suit if you can, and every trick you take scores 15.",
+        "في الطرنيب يختار صاحب المملكة الحكم، واتبع النوع إن كان معك، وكل أكلة تأخذها بـ15."
+    );
+
+    static GameRules Trix(Phrase name, Phrase seats, Phrase kingdom, params Phrase[] more) =>
+        new(name, [seats, kingdom, TrixPenalties, TrixLayout, TrixEnd, .. more]);
+
     static readonly Phrase UnoDeal = new(
         "Two to four players get seven cards each, and the first card of the stock that is a number starts the pile.",
         "يأخذ كل لاعب من اثنين إلى أربعة سبع أوراق، وتبدأ الكومة بأول ورقة رقم من الرزمة."
@@ -212,6 +254,56 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             ),
             Projects,
             BalootScores
+        ),
+        ["Trix"] = Trix(new("Trix", "تركس"), Alone, TrixKingdom),
+        ["TrixPartner"] = Trix(new("Trix Partners", "تركس شراكة"), Partners, TrixKingdom, TrixPartners),
+        ["TrixComplex"] = Trix(new("Trix Complex", "تركس كومبلكس"), Alone, ComplexKingdom),
+        ["TrixComplexPartner"] = Trix(
+            new("Trix Complex Partners", "تركس كومبلكس شراكة"),
+            Partners,
+            ComplexKingdom,
+            TrixPartners
+        ),
+        ["ComplexComplex"] = new(
+            new("Complex Complex", "كومبلكس كومبلكس"),
+            Alone,
+            DoubleComplex,
+            TrixPenalties,
+            TrixEnd
+        ),
+        ["ComplexComplexPartner"] = new(
+            new("Complex Complex Partners", "كومبلكس كومبلكس شراكة"),
+            Partners,
+            DoubleComplex,
+            TrixPenalties,
+            TrixEnd,
+            PartnersAdd
+        ),
+        ["Kasra"] = Trix(new("Kasra", "كسرة"), Alone, KasraKingdom, KasraTrumps),
+        ["KasraPartner"] = Trix(new("Kasra Partners", "كسرة شراكة"), Partners, KasraKingdom, KasraTrumps, TrixPartners),
+        ["Leekha"] = new(
+            new("Leekha", "ليخة"),
+            Partners,
+            new(
+                "Before the play each player passes three cards to the next. Follow suit if you can; if you cannot, you must play the queen of spades or the ten of diamonds if you hold one.",
+                "قبل اللعب يمرّر كل لاعب ثلاث أوراق إلى التالي. اتبع النوع إن كان معك، وإلا فعليك لعب بنت البستوني أو عشرة الديناري إن كانت معك."
+            ),
+            new(
+                "Each heart taken costs 1, the queen of spades 13 and the ten of diamonds 10. The side that reaches 101 loses.",
+                "كل كبة مأخوذة بنقطة، وبنت البستوني بـ13، وعشرة الديناري بـ10. الفريق الذي يبلغ 101 يخسر."
+            )
+        ),
+        ["Sbeetiya"] = new(
+            new("Sbeetiya", "سبيتة"),
+            Alone,
+            new(
+                "Pass three cards, to the left and the right in turn. You may then double the queen of spades or the ten of diamonds, and announce that you will take nothing.",
+                "مرّر ثلاث أوراق، يساراً ويميناً بالتناوب. ثم لك أن تدبّل بنت البستوني أو عشرة الديناري، وأن تعلن أنك لن تأكل."
+            ),
+            new(
+                "Follow suit if you can. Taking nothing scores -10; the queen counts 13 and the ten 10, twice when doubled, and each heart 1. An announcement doubles your points. The game goes to 101, and the lowest total wins.",
+                "اتبع النوع إن كان معك. من لا يأكل شيئاً يسجّل -10، والبنت بـ13 والعشرة بـ10 وتُضاعفان إن دُبّلتا، وكل كبة بنقطة. الإعلان يضاعف نقاطك. تنتهي اللعبة عند 101 ويفوز الأقل."
+            )
         ),
         ["Solitaire"] = new(
             new("Solitaire", "سوليتير"),

@@ -8,8 +8,8 @@ namespace Zelvora.Bench;
 
 /// <summary>
 /// Plays game after game in a fresh process, on the stepped clock. The process holds all that the program does: the
-/// window, the client, the sandbox and a listening web server. Tarneeb warms it up; one game of every module follows
-/// the twentieth, so that a module that leaks shows in the last ten.
+/// window, the client, the sandbox and a listening web server. One game of every module and ten of Tarneeb warm it up;
+/// a second game of every module follows the twentieth of Tarneeb, so that a module that leaks shows in the last ten.
 /// </summary>
 static class MemoryUse
 {
@@ -45,7 +45,7 @@ static class MemoryUse
             $"heap, game {WarmUpGames} to {Games}",
             $"{late:F2} MB = {late / warm - 1:+0.0%;-0.0%}",
             $"{warm:F2} MB after game {WarmUpGames}; {beforeRound:F2} before and {afterRound:F2} after "
-                + $"every module once",
+                + "every module again",
             $"under {MostGrowth:0%}",
             late / warm - 1 < MostGrowth
         );
@@ -66,7 +66,8 @@ static class MemoryUse
                 window.Show(renderer.Draw);
         };
         app.StartToHome();
-        var warm = HeapAfter(app, Enumerable.Repeat(Usual, WarmUpGames));
+        // A module makes in its first game what it keeps for good, so the warm-up plays each of them once.
+        var warm = HeapAfter(app, [.. Playthrough.Modules, .. Enumerable.Repeat(Usual, WarmUpGames)]);
         var beforeRound = HeapAfter(app, Enumerable.Repeat(Usual, Games - WarmUpGames - LateGames));
         var afterRound = HeapAfter(app, Playthrough.Modules);
         var late = HeapAfter(app, Enumerable.Repeat(Usual, LateGames));

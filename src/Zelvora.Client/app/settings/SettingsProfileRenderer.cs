@@ -126,7 +126,6 @@ public sealed class SettingsProfileRenderer : Component
                 GoToHelpCenter,
                 HelpShiftNotificationCount.Build()
             ),
-            MenuRow(MaterialIconKind.BookOpenVariant, "help.topics", HelpPopUpActions.Show),
-            MenuRow(MaterialIconKind.MessageTextOutline, "feedback.title", DisplayFeedbackPopup)
+            MenuRow(MaterialIconKind.BookOpenVariant, "help.topics", HelpPopUpActions.Show)
         );
 }

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.Compete;
 
 namespace Zelvora.Core;
@@ -14,4 +15,19 @@ public sealed class MeApi
 
     /// <summary>The language that the server has for the account.</summary>
     public string? locale;
+
+    /// <summary>Reads a whole answer once, so that the code for reading each field is made before the first one comes.</summary>
+    public static void WarmUp() =>
+        JObject
+            .FromObject(
+                new MeApi
+                {
+                    user = new(),
+                    server_consts = new(),
+                    user_settings = new(),
+                    release_notes = new(),
+                    summary_page = new(),
+                }
+            )
+            .ToObject<MeApi>();
 }

@@ -1,6 +1,7 @@
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Social;
 using Zelvora.UI;
 
 namespace Zelvora.Lobby;
@@ -104,7 +105,13 @@ public partial class NavBarController : Component
         animation.PlayAnimation();
     }
 
-    protected override void OnWake() => GameListReducer.On(this, _ => GiveWayToCurrentGame());
+    protected override void OnWake()
+    {
+        GameListReducer.On(this, _ => GiveWayToCurrentGame());
+        SidePanel.CoverChanged += GiveWayToCurrentGame;
+    }
+
+    protected override void OnDestroy() => SidePanel.CoverChanged -= GiveWayToCurrentGame;
 
     // The server can swap the bars at any time, and the one that takes over joins the screen that is shown.
     protected override void OnEnable()
@@ -153,9 +160,11 @@ public partial class NavBarController : Component
         return container.OffsetYTo(y, SlideSeconds);
     }
 
-    // The bar that leads back to a running game lies where the hint does.
+    // The bar that leads back to a running game lies where the hint does, and a side panel hides the Home it points
+    // from while the bar stays over it.
     void GiveWayToCurrentGame() =>
-        genericToolTip.Node.Parent!.Active = (long?)StateStore.State.GameList.currentGame["id"] is not > 0;
+        genericToolTip.Node.Parent!.Active =
+            (long?)StateStore.State.GameList.currentGame["id"] is not > 0 && !SidePanel.ScreenCovered;
 
     void RenderAllGamesToolTip(string scene)
     {

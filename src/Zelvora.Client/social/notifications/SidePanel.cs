@@ -16,6 +16,35 @@ public sealed class SidePanel(string name, string titleKey)
 
     readonly List<Node> headerObjects = [];
 
+    sealed class Covers
+    {
+        public readonly HashSet<object> by = [];
+        public Action? changed;
+    }
+
+    /// <summary>Whether a panel, or the conversation that slides in after it, lies over the screen.</summary>
+    public static bool ScreenCovered => AppScope.Get<Covers>().by.Count > 0;
+
+    /// <summary>Raised when <see cref="ScreenCovered"/> changes.</summary>
+    public static event Action CoverChanged
+    {
+        add => AppScope.Get<Covers>().changed += value;
+        remove => AppScope.Get<Covers>().changed -= value;
+    }
+
+    /// <summary>Counts a view as lying over the screen, or as gone from it.</summary>
+    public static void Cover(object view, bool covers)
+    {
+        var all = AppScope.Get<Covers>();
+        var was = all.by.Count > 0;
+        if (covers)
+            all.by.Add(view);
+        else
+            all.by.Remove(view);
+        if (was != all.by.Count > 0)
+            all.changed?.Invoke();
+    }
+
     public Node? portrait;
     public Node? landscape;
 
@@ -59,6 +88,7 @@ public sealed class SidePanel(string name, string titleKey)
         panel.KillTweens();
         panel.Offset = panel.Offset with { X = Outside(panel) };
         panel.Active = false;
+        Cover(this, false);
         closeButton?.Active = false;
         isShowing = false;
         Header?.ToggleButtonsVisiblty(true);
@@ -87,6 +117,7 @@ public sealed class SidePanel(string name, string titleKey)
         if (show)
         {
             panel.Active = true;
+            Cover(this, true);
             panel.Offset = panel.Offset with { X = Outside(panel, leftToRight) };
             Header?.ToggleButtonsVisiblty(false);
             Header?.SetTempTitle(I18n.T(titleKey));
@@ -102,6 +133,7 @@ public sealed class SidePanel(string name, string titleKey)
             .OnComplete(() =>
             {
                 panel.Active = show;
+                Cover(this, show);
                 animating = false;
                 Slid?.Invoke(show);
             });

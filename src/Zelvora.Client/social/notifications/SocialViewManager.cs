@@ -100,6 +100,7 @@ public sealed class SocialViewManager : Component
         conversation.KillTweens();
         conversation.Offset = conversation.Offset with { X = Outside(conversation) };
         conversation.Active = false;
+        SidePanel.Cover(conversation, false);
         instance.convBackButton.Active = false;
     }
 
@@ -149,6 +150,7 @@ public sealed class SocialViewManager : Component
         StateStore.Dispatch(ChatReducer.ActionCreator.SetChannelID(channelID));
         conversationView ??= Templates.TryCreate(ConversationTemplate, openedConversation)?.Filling();
         openedConversation.Active = true;
+        SidePanel.Cover(openedConversation, true);
         Tasks.Run(ToggleSocialView(false, false));
         AppScope.Get<Fields>().open?.Invoke();
         AddOpenMetadata("conversation_view", true);
@@ -177,6 +179,7 @@ public sealed class SocialViewManager : Component
             .OnComplete(() =>
             {
                 openedConversation.Active = false;
+                SidePanel.Cover(openedConversation, false);
                 if (resetChannel)
                     StateStore.Dispatch(ChatReducer.ActionCreator.SetChannelID(""));
             });

@@ -32,6 +32,7 @@ public sealed class SandboxHost : IDisposable
         Url = $"http://localhost:{port}";
         ownHosts = [$"localhost:{port}", $"127.0.0.1:{port}", $"[::1]:{port}"];
         Task.Run(Pictures.WarmUp);
+        Task.Run(RemoteAssets.WarmUp);
         // The server is made while the web server starts; a request that comes first waits at the gate for it.
         var making = Task.Run(() => new SandboxServer(options with { BaseUrl = Url }));
         using (gate.EnterScope())

@@ -9,6 +9,9 @@ public sealed partial class TrixDealer
     const string Ltoosh = "Ltoosh";
     const string Complex = "Complex";
 
+    /// <summary>Kasra's contract, in which the owner names trumps and every trick scores.</summary>
+    const string Trumps = "tarneeb";
+
     const int KingOfHearts = 11;
     const int QueenRank = 10;
     const int DiamondSuit = 2;
@@ -16,6 +19,7 @@ public sealed partial class TrixDealer
     const int QueenPoints = -25;
     const int DiamondPoints = -10;
     const int TrickPoints = -15;
+    const int TrumpTrickPoints = 15;
 
     /// <summary>A computer doubles a card that it holds with more than this many others of its suit.</summary>
     const int Guards = 3;
@@ -79,9 +83,19 @@ public sealed partial class TrixDealer
         return points;
     }
 
+    int[] TrumpPoints()
+    {
+        var points = new int[Seats];
+        foreach (var trick in Tricks.Where(trick => trick.Winner is not null))
+            points[trick.Winner!.Value] += TrumpTrickPoints;
+        return points;
+    }
+
     /// <summary>Plays low, throws the costly cards away when it cannot follow, and otherwise gets rid of its highest.</summary>
     protected override Card ChooseCard(int seat)
     {
+        if (contract == Trumps)
+            return base.ChooseCard(seat);
         var playable = Playable(seat);
         if (BestSeat is not { } best)
             return playable.MinBy(card => (Penalty(card) < 0 ? 1 : 0, card.Rank))!;

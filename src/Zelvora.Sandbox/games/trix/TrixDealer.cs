@@ -13,6 +13,8 @@ namespace Zelvora.Sandbox;
 [Deals("TrixComplexPartner", Partners = true, QuickGame = true, NewPortraitTable = true)]
 [Deals("ComplexComplex", QuickGame = true, NewPortraitTable = true)]
 [Deals("ComplexComplexPartner", Partners = true, QuickGame = true, NewPortraitTable = true)]
+[Deals("Kasra", QuickGame = true)]
+[Deals("KasraPartner", Partners = true, QuickGame = true)]
 public sealed partial class TrixDealer : TrickDealer
 {
     const string Choosing = "before_hands";
@@ -27,6 +29,9 @@ public sealed partial class TrixDealer : TrickDealer
     readonly HashSet<int>[] doubled;
     readonly bool[] ready;
 
+    /// <summary>What each seat has scored itself; partners' totals add up theirs.</summary>
+    readonly int[] own;
+
     string contract = Preparing;
 
     public TrixDealer(GameSetup setup)
@@ -36,12 +41,14 @@ public sealed partial class TrixDealer : TrickDealer
         {
             "TrixComplex" or "TrixComplexPartner" => [Complex, LayOut],
             "ComplexComplex" or "ComplexComplexPartner" => [Complex, Complex],
+            "Kasra" or "KasraPartner" => [King, Queens, Diamonds, Ltoosh, LayOut, Trumps],
             _ => [King, Queens, Diamonds, Ltoosh, LayOut],
         };
         partners = setup.Module.EndsWith("Partner", StringComparison.Ordinal);
         choosesContracts = !setup.Module.StartsWith("ComplexComplex", StringComparison.Ordinal);
         doubled = [.. AllSeats.Select(_ => new HashSet<int>())];
         ready = new bool[setup.Seats];
+        own = new int[setup.Seats];
         rows = [.. Enumerable.Range(0, SuitCount).Select(_ => new List<Card>())];
         DealerSeat = 0;
     }
@@ -51,16 +58,11 @@ public sealed partial class TrixDealer : TrickDealer
     public override IReadOnlyList<int> Awaited => Stage == Playing && contract == LayOut ? [layoutTurn] : base.Awaited;
 
     protected override IReadOnlyList<int> Bidders =>
-        Stage == Choosing ? [Owner] : [.. AllSeats.Where(seat => !ready[seat])];
+        Stage == Choosing || contract == Trumps ? [Owner] : [.. AllSeats.Where(seat => !ready[seat])];
 
     protected override bool IsGameOver => Round >= Kingdoms * contracts.Count;
 
     protected override bool IsQuickGameOver => Round >= contracts.Count;
-
-    protected override IEnumerable<int> Winners =>
-        partners
-            ? AllSeats.Where(seat => TeamTotal(TeamOf(seat)) == Math.Max(TeamTotal(0), TeamTotal(1)))
-            : base.Winners;
 
     /// <summary>The kingdom's owner, who chooses its contracts and leads them.</summary>
     int Owner => (Round / contracts.Count) % Seats;
@@ -101,7 +103,10 @@ public sealed partial class TrixDealer : TrickDealer
                 Require(Unplayed.Contains(name), "That contract has been played in this kingdom.");
                 Open(name);
                 break;
-            case (Doubling, "double_multi_and_ready"):
+            case (Doubling, "tarneeb") when contract == Trumps:
+                NameTrump(action.Get<int>("tarneeb"), leader: Owner);
+                break;
+            case (Doubling, "double_multi_and_ready") when contract != Trumps:
                 var cards = action.Get<JArray>("cards").Values<int>().ToList();
                 var offered = Doublable(seat).Select(card => card.Value).ToList();
                 Require(
@@ -111,7 +116,7 @@ public sealed partial class TrixDealer : TrickDealer
                 doubled[seat].UnionWith(cards);
                 MarkReady(seat);
                 break;
-            case (Doubling, "player_ready"):
+            case (Doubling, "player_ready") when contract != Trumps:
                 Require(!ready[seat], "You are ready already.");
                 MarkReady(seat);
                 break;
@@ -124,6 +129,8 @@ public sealed partial class TrixDealer : TrickDealer
     {
         if (Stage == Choosing)
             return new { action = "hand", hand = Unplayed[Random.Next(Unplayed.Count)] };
+        if (contract == Trumps)
+            return new { action = "tarneeb", tarneeb = LongestSuit(seat) };
         var guarded = Doublable(seat).Where(card => Hands[seat].Count(other => other.Suit == card.Suit) > Guards);
         return guarded.Select(card => card.Value).ToList() is [_, ..] values
             ? new { action = "double_multi_and_ready", cards = values }
@@ -132,9 +139,14 @@ public sealed partial class TrixDealer : TrickDealer
 
     protected override object ScoreDeal()
     {
-        var points = contract == LayOut ? LayoutPoints() : PenaltyPoints();
+        var points =
+            contract == LayOut ? LayoutPoints()
+            : contract == Trumps ? TrumpPoints()
+            : PenaltyPoints();
         foreach (var seat in AllSeats)
-            Totals[seat] += points[seat];
+            own[seat] += points[seat];
+        foreach (var seat in AllSeats)
+            Totals[seat] = partners ? TeamTotal(TeamOf(seat)) : own[seat];
         return new object[] { points, $"{Kingdom}::{Round % contracts.Count}::{contract}" };
     }
 
@@ -148,8 +160,18 @@ public sealed partial class TrixDealer : TrickDealer
                 played_hands = played,
             }
         );
-        document.PutInHand(new { scores = Totals });
-        if (Stage == Doubling)
+        document.Put(new { team_scores = new[] { TeamTotal(0), TeamTotal(1) } });
+        document.PutInHand(new { scores = own });
+        if (contract == Trumps)
+            document.PutInHand(
+                new
+                {
+                    bidder = Owner,
+                    finished_bidding = Array.Empty<bool>(),
+                    tarneeb = Trump,
+                }
+            );
+        else if (Stage == Doubling)
             document.PutInHand(new { more_ready = ready });
         DescribeHands(document);
         DescribeRows(document);
@@ -157,13 +179,13 @@ public sealed partial class TrixDealer : TrickDealer
 
     List<string> Unplayed => [.. contracts.Where(name => !played.Contains(name)).Distinct()];
 
-    int TeamTotal(int team) => AllSeats.Where(seat => TeamOf(seat) == team).Sum(seat => Totals[seat]);
+    int TeamTotal(int team) => AllSeats.Where(seat => TeamOf(seat) == team).Sum(seat => own[seat]);
 
     void Open(string name)
     {
         contract = name;
         played.Add(name);
-        if (IsDoubled(name))
+        if (IsDoubled(name) || name == Trumps)
             Stage = Doubling;
         else
             Play();

@@ -2,6 +2,7 @@ using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Lobby;
+using Zelvora.Social;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
@@ -71,6 +72,28 @@ public sealed class NavigationBarTests : HomeTest
         app.Wait(1);
 
         Assert.Equal((true, false), (app.Shows("CurrentGame"), app.Shows("nav.games_hint")));
+    }
+
+    [Fact]
+    public void The_hint_hides_while_a_side_panel_or_a_conversation_lies_over_Home()
+    {
+        Open();
+        Tap("FriendsButton");
+        app.Wait(0.5);
+        Assert.False(app.Shows("nav.games_hint"));
+
+        var friend = app.Server.Get<Sandbox.Friendships>().FriendsOf(app.Account).First();
+        Tap(friend.Login);
+        app.Wait(1);
+        Assert.True(SocialViewManager.IsConversationOpen);
+        Assert.False(app.Shows("nav.games_hint"));
+
+        Tap("ConversationBack");
+        app.Wait(0.5);
+        Assert.False(app.Shows("nav.games_hint"));
+        Tap("ClosePanel");
+        app.Wait(0.5);
+        Assert.True(app.Shows("nav.games_hint"));
     }
 
     [Theory]

@@ -3,6 +3,7 @@ using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Lobby;
+using Zelvora.Platform;
 using Zelvora.Sandbox;
 using Zelvora.Social;
 using Zelvora.UI;
@@ -52,6 +53,13 @@ public sealed class ProfileTests : AtHomeTest
         Assert.True(app.Find<ProfileCoverPanel>("DefaultCover").IsOn);
         Tap("Cover602", "profile.cover.save");
         app.WaitUntil(() => Wardrobe.InUse(app.Account, Kinds.Cover)?.Id == 602);
+
+        // Back to the default, which takes the worn cover off.
+        Tap("ChangeCover");
+        app.WaitFor("Cover602");
+        Assert.True(app.Find<ProfileCoverPanel>("Cover602").IsOn);
+        Tap("DefaultCover", "profile.cover.save");
+        app.WaitUntil(() => Wardrobe.InUse(app.Account, Kinds.Cover) is null);
     }
 
     [Fact]
@@ -60,8 +68,14 @@ public sealed class ProfileTests : AtHomeTest
         Tap("SettingsButton", "CopyNumber");
         Assert.Equal(User.Current.player_number, Clipboard.Text);
 
-        Tap("settings.country", "LB");
+        Tap("settings.country");
+        Assert.True(app.Shows("JO"));
+        app.Type("country.search", "EBAN");
+        app.Wait(0.7);
+        Assert.False(app.Shows("JO"));
+        Tap("LB");
         app.Tap("ChooseCountry");
+        Assert.False(Assert.Single(app.Link.RequestsTo("main/set_country")).Json.Value<bool>("get_favorite_games"));
         app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Splash);
         app.WaitForHome();
         LB.DismissAll();
@@ -84,6 +98,31 @@ public sealed class ProfileTests : AtHomeTest
         Tap("RemoveFriend", "yes");
         app.WaitUntil(() => app.Shows("AddFriend"));
         Assert.Equal(Relation.None, Friendships.Between(app.Account, app.Server.Accounts.Get(Omar)));
+    }
+
+    [Fact]
+    public void AStrangersProfileAsksWithdrawsBlocksAndUnblocks()
+    {
+        const long Lina = 20;
+        var lina = app.Server.Accounts.Get(Lina);
+        OpenProfile(Lina);
+
+        Tap("AddFriend");
+        app.WaitUntil(() => app.Shows("PendingRequest"));
+        Assert.Equal(Relation.Asked, Friendships.Between(app.Account, lina));
+
+        Tap("PendingRequest");
+        app.WaitUntil(() => app.Shows("AddFriend"));
+        Assert.Equal(Relation.None, Friendships.Between(app.Account, lina));
+
+        Tap("Block", "yes");
+        app.WaitUntil(() => app.Shows("Unblock"));
+        Assert.Equal(Relation.Blocked, Friendships.Between(app.Account, lina));
+        Assert.False(app.Shows("Block") || app.Shows("AddFriend"));
+
+        Tap("Unblock");
+        app.WaitUntil(() => app.Shows("AddFriend"));
+        Assert.Equal(Relation.None, Friendships.Between(app.Account, lina));
     }
 
     [Theory]
@@ -127,6 +166,92 @@ public sealed class ProfileTests : AtHomeTest
         app.Tap(button.Node);
         app.WaitUntil(() => CoplayersHelper.IsPending(20));
         app.WaitUntil(() => button.Label == I18n.TFixer("profile.actions.pending"));
+    }
+
+    [Fact]
+    public void ASearchedRequesterIsAcceptedAndABlockerOffersNothing()
+    {
+        OpenFriendsPanel();
+        app.Tap("friends.search");
+        var field = Stage.Root.GetBelow<FriendsSearchMode>()!.inputField;
+        var results = Stage.Root.GetBelow<FriendsSearchRenderer>(includeInactive: true)!;
+
+        app.Type("Tariq");
+        app.WaitUntil(() => results.Data.Any(found => found.Id == Tariq));
+        app.Wait(0.5);
+        var button = ButtonOf(Tariq);
+        Assert.Equal(I18n.TFixer("profile.actions.accept"), button.Label);
+        app.Tap(button.Node);
+        app.WaitUntil(() => CoplayersHelper.IsCoplayer(Tariq));
+
+        app.Tap(field);
+        for (var letter = 0; letter < "Tariq".Length; letter++)
+            app.Press(Key.Backspace);
+        app.Type("Karim");
+        app.WaitUntil(() => results.Data.Any(found => found.Id == Karim));
+        app.Wait(0.5);
+        Assert.False(ButtonOf(Karim).Node.IsShown);
+
+        static FriendsSearchButtonRenderer ButtonOf(long player) =>
+            Stage
+                .Root.AllBelow<FriendsListItemUI>()
+                .Single(shown => shown.Coplayer.Id == player && shown.Node.IsShown)
+                .Node.GetBelow<FriendsSearchButtonRenderer>(includeInactive: true)!;
+    }
+
+    [Fact]
+    public void AFailedSearchStopsItsSpinner()
+    {
+        OpenFriendsPanel();
+        app.Tap("friends.search");
+        app.Link.Answer("api/v3/users/search", new { error = "down" }, 500);
+        var search = Stage.Root.GetBelow<FriendsSearchMode>()!;
+
+        app.Type("Lina");
+        app.WaitUntil(() => app.Link.RequestsTo("users/search").Count > 0);
+        app.Wait(0.5);
+        Assert.False(search.loadingIndicator.Active);
+    }
+
+    [Fact]
+    public void UnansweredFetchesAreLoggedWithoutAStatusAndShowNothing()
+    {
+        string[] unanswered = [$"api/v3/users/{Omar}", "notifications/notifications", "notifications/mark_seen"];
+        app.Link.Intercept(sent => unanswered.Any(sent.IsTo) ? HttpOutcome.TimedOut() : null);
+
+        CoplayersHelper.GetUser(Omar, true, null);
+        NotificationsActions.GetNotificationsList(NotificationsActions.Categories, false, true);
+        NotificationsActions.SetAllSeen(
+            [new() { id = 1, category = "generic" }],
+            NotificationsActions.DEFAULT_CATEGORIES
+        );
+        app.Wait(2);
+
+        Assert.False(LB.Exists(LoadProfile.Id));
+        Assert.Equal(2, app.Logged.Count(entry => entry.Message == "FAILURE: no response"));
+        Assert.Single(app.Logged, entry => entry.Message == "Something went wrong: no response");
+    }
+
+    [Fact]
+    public void OnlyBadgesThatTheClientHasPicturesForAreDrawn()
+    {
+        OpenProfile(Omar);
+        var section = Stage.Find<ProfileBadges>()!;
+
+        section.UpdateBadges(
+            new()
+            {
+                ["champion"] = "2",
+                ["veteran"] = "9",
+                ["mystery"] = "1",
+                ["../Cards/back"] = "1",
+                ["fb_link"] = "../1",
+            }
+        );
+
+        Assert.Equal(["Badge_champion"], section.Node.Subtree().Where(IsBadge).Select(node => node.Name));
+
+        static bool IsBadge(Node node) => node.Name.StartsWith("Badge_", StringComparison.Ordinal);
     }
 
     [Fact]

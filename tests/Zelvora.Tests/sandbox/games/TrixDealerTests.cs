@@ -15,6 +15,7 @@ public sealed class TrixDealerTests
     [InlineData("TrixPartner", 20)]
     [InlineData("TrixComplex", 8)]
     [InlineData("ComplexComplexPartner", 8)]
+    [InlineData("KasraPartner", 24)]
     public void ComputersPlayEveryKingdomToTheEnd(string module, int contracts)
     {
         var bench = Bench(module);
@@ -91,6 +92,23 @@ public sealed class TrixDealerTests
         bench.PlayUntil(() => bench.Dealer.State == "before_hands");
         var points = bench.Read<JArray>("track_scores")[0][0]!.Values<int>().Order();
         Assert.Equal([50, 100, 150, 200], points);
+    }
+
+    [Fact]
+    public void TheKasraOwnerNamesTrumpsAndEveryTrickScores()
+    {
+        var bench = Bench("Kasra");
+        bench.Act(new { action = "hand", hand = "tarneeb" });
+        Assert.Equal("hand_more", bench.Dealer.State);
+        Assert.Equal(0, bench.Read<int>("hs.bidder"));
+        Assert.Empty(bench.Read<JArray>("hs.finished_bidding"));
+        Assert.Null(bench.Document().SelectToken("hs.more_ready"));
+
+        bench.Act(new { action = "tarneeb", tarneeb = 2 });
+        Assert.Equal(2, bench.Read<int>("hs.tarneeb"));
+        bench.PlayUntil(() => bench.Dealer.State == "before_hands");
+        var points = bench.Read<JArray>("track_scores")[0][0]!.Values<int>();
+        Assert.Equal(13 * 15, points.Sum());
     }
 
     [Fact]

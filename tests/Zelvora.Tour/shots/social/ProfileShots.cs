@@ -118,6 +118,9 @@ static class ProfileShots
         app.SitAt("Handgame");
         UI.LB.ShowShareLightbox(_ => { }, onSharePress: () => { });
         yield return "friends";
+        UI.LB.DismissAll();
+        OpenProfile(app, Omar);
+        yield return "profile";
     }
 
     [Shot("notifications/centre", Settle = 2)]

@@ -148,8 +148,8 @@ public sealed class DoublingCardsPopUpNew : DoublingCards
     readonly Image[] doublingCards = new Image[Slots];
     readonly Node[] glows = new Node[Slots];
     readonly ZelvoraGenericButton[] slotButtons = new ZelvoraGenericButton[Slots];
+    Node upperCards = null!;
     Node lowerCards = null!;
-    Node popupObj = null!;
 
     protected override void OnWake()
     {
@@ -164,13 +164,14 @@ public sealed class DoublingCardsPopUpNew : DoublingCards
         foreach (var (slot, image) in doublingCards.Index())
             (image.Node.Parent!.Active, glows[slot].Active) = (false, false);
         var canDouble = GetPossibleDoubles();
-        popupObj.Active = canDouble.Count > 0;
+        // With nothing to double the cards' rows stay hidden, and the player may still confirm at once.
+        upperCards.Active = canDouble.Count > 0;
+        lowerCards.Active = canDouble.Count > UpperSlots;
         if (canDouble.Count == 0)
         {
             SendWhenNothingToDouble();
             return;
         }
-        lowerCards.Active = canDouble.Count > UpperSlots;
         foreach (var (slot, value) in canDouble.Take(Slots).Index())
         {
             doublingCards[slot].Sprite = CardArt.Face(value);
@@ -191,12 +192,15 @@ public sealed class DoublingCardsPopUpNew : DoublingCards
     static Node Build()
     {
         var popup = new DoublingCardsPopUpNew();
-        var sheet = DecisionSheet(
+        return DecisionSheet(
                 "trix.double_cards",
                 Column(
                     Space.Normal,
                     Body("trix.double_hint"),
-                    Row(Space.Tight, Enumerable.Range(0, UpperSlots).Select(popup.Slot)).Aligned(Alignment.Center),
+                    Row(Space.Tight, Enumerable.Range(0, UpperSlots).Select(popup.Slot))
+                        .Aligned(Alignment.Center)
+                        .Named("UpperCards")
+                        .As(out popup.upperCards),
                     Row(Space.Tight, Enumerable.Range(UpperSlots, Slots - UpperSlots).Select(popup.Slot))
                         .Aligned(Alignment.Center)
                         .Named("LowerCards")
@@ -205,7 +209,5 @@ public sealed class DoublingCardsPopUpNew : DoublingCards
                 )
             )
             .With(popup);
-        popup.popupObj = sheet.Children[0].Named("PopupObj");
-        return sheet;
     }
 }

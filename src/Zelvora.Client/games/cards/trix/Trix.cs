@@ -70,23 +70,7 @@ public partial class Trix : Game
         if (!GameStore.InState(GameStates.InHand) || !GameStore.IsMyTurn())
             return [];
         var mine = MyCards();
-        return IsLayout ? LayoutInvalid(mine) : FollowSuit(mine);
-    }
-
-    /// <summary>Cards of another suit than the one led, when the player holds the suit led.</summary>
-    protected static JObject FollowSuit(List<JToken> mine)
-    {
-        var cards = GameStore.GetSaneTable().Last?["cards"] as JArray ?? [];
-        var led = GameStore.ReadInt("hs.round_index", -1);
-        if (led < 0 || led >= cards.Count || cards[led] is not JObject lead)
-            return [];
-        var suit = GamesHelper.CardSuit(lead);
-        if (!mine.Any(card => GamesHelper.CardSuit(card) == suit))
-            return [];
-        return new(
-            mine.Where(card => GamesHelper.CardSuit(card) != suit)
-                .Select(card => new JProperty($"{GamesHelper.CardId(card)}", true))
-        );
+        return IsLayout ? LayoutInvalid(mine) : FollowSuit.Invalid(mine);
     }
 
     static JObject LayoutInvalid(List<JToken> mine)

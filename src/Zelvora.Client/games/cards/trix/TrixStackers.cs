@@ -4,22 +4,11 @@ using Zelvora.Table;
 
 namespace Zelvora.Games;
 
-/// <summary>Draws the player's hand, and the rows of the layout, whose first card lies on top.</summary>
-public sealed class TrixStacker : Stacker
-{
-    protected override void Draw()
-    {
-        if (!Node.Name.StartsWith("stack_t_", StringComparison.Ordinal))
-        {
-            base.Draw();
-            return;
-        }
-        var entries = ReadCards().ToList();
-        foreach (var entry in Enumerable.Reverse(entries))
-            Decorate(Place(entry, Node), entry, isInvalid: false);
-        stackSortingController?.ReSort();
-    }
-}
+/// <summary>
+/// Draws the player's hand, with the doubled cards marked, and each row of the layout from its lowest card down to its
+/// highest, every card over the one before it so that all their values can be read.
+/// </summary>
+public sealed class TrixStacker : Stacker;
 
 /// <summary>
 /// Draws another seat's fan face down. What lies open before that seat, its doubled cards or a partner's hand, shows

@@ -53,9 +53,15 @@ public static class HandPictures
         name switch
         {
             "0" or "1" or "2" or "3" => OfSuit(name),
-            "Trix" or "Diamonds" or "Queens" or "King" or "Complex" or "Tarneeb" or "Latsheen" or "Ltoosh" => OfSuit(
-                name.ToLowerInvariant()
-            ),
+            "Trix"
+            or "Diamonds"
+            or "Queens"
+            or "King"
+            or "Complex"
+            or "Tarneeb"
+            or "tarneeb"
+            or "Latsheen"
+            or "Ltoosh" => OfSuit(name.ToLowerInvariant()),
             "XPS" => zelvora_xps,
             _ => null,
         };

@@ -18,6 +18,7 @@ public sealed class BurgerGameListMenu : MenuListClicker
     Node pauseButton = null!;
     Node notificationObj = null!;
     int lightBoxesWhenOpened;
+    int gamePopUpsWhenOpened;
 
     public static Node Build()
     {
@@ -70,14 +71,16 @@ public sealed class BurgerGameListMenu : MenuListClicker
 
     protected override void OnEnable() => CheckPauseGame();
 
-    // Like the table's other menus it shuts once a choice has opened something, and never lies over that.
+    // Like the table's other menus it shuts once a choice has opened something, and never lies over that. A pop-up
+    // of the game that comes up while it is open goes over it the same way; the burger itself stays above them all.
     protected override void OnUpdate()
     {
         var shown = LB.Count;
-        if (IsListOpen && shown > lightBoxesWhenOpened)
+        var arrivals = PopUpsManager.Arrivals;
+        if (IsListOpen && (shown > lightBoxesWhenOpened || arrivals != gamePopUpsWhenOpened))
             List();
         if (!IsListOpen)
-            lightBoxesWhenOpened = shown;
+            (lightBoxesWhenOpened, gamePopUpsWhenOpened) = (shown, arrivals);
     }
 
     void CheckPauseGame() => pauseButton.Active = TableMenus.OffersPause;

@@ -57,6 +57,15 @@ public sealed class SettingsScreenTests : AccountTest
     }
 
     [Fact]
+    public void EachEntryOfThePageIsOfferedOnce()
+    {
+        CreateApp();
+        OpenSettings();
+
+        Assert.Empty(app.Texts.GroupBy(text => text).Where(same => same.Count() > 1).Select(same => same.Key));
+    }
+
+    [Fact]
     public void WithoutABrowserTheHelpCentreSaysItCannotBeOpened()
     {
         CreateApp();
@@ -136,6 +145,32 @@ public sealed class SettingsScreenTests : AccountTest
         SettingsProfileRenderer.DisplayFeedbackPopup();
         app.Type("FeedbackField", "Lovely");
         SendTwice("feedback/feedback", "feedback_popup", "sent feedback: \"Lovely\"");
+    }
+
+    [Fact]
+    public void TheFeedbackFormHasOneEntryOnThePage()
+    {
+        CreateApp();
+        OpenSettings();
+        Assert.Single(app.Texts, text => text == I18n.TFixer("feedback.title"));
+
+        app.ScrollTo("feedback.title");
+        app.Tap("feedback.title");
+        app.WaitUntil(() => LB.Exists("feedback_popup"));
+    }
+
+    [Fact]
+    public void TheRulesEntryOpensTheRulesOfConduct()
+    {
+        CreateApp();
+        OpenSettings();
+
+        app.ScrollTo("settings.rules");
+        app.Tap("settings.rules");
+        app.WaitUntil(() => app.Shell.OpenedLinks.Count > 0);
+        Assert.EndsWith("/conduct", Assert.Single(app.Shell.OpenedLinks));
+        var page = app.Server.Handle(new Request("GET", "/en/conduct", [], []));
+        Assert.Contains("Rules of conduct", System.Text.Encoding.UTF8.GetString(page.Body));
     }
 
     [Fact]
