@@ -248,4 +248,26 @@ public sealed class OfferTests : AppTest
         Assert.True((bool)post["instant_purchase"]!);
         Assert.Empty(app.Link.RequestsTo("offers/check_offer"));
     }
+
+    [Fact]
+    public void ACardWhosePictureFailsAndASuperOfferWithoutCardsStillComplete()
+    {
+        app.LoadAccount();
+        var broken = new SuperOffer
+        {
+            id = 8,
+            template = new SuperOfferTemplate { small_image = app.Server.Url("/pictures/missing/none.png") },
+            offers = [new Offer { id = 81, size = "small" }, new Offer { id = 82, size = "small" }],
+        };
+        var empty = new SuperOffer { id = 9 };
+        var holder = new Engine.Node("Holder");
+        var done = 0;
+        foreach (var group in new[] { broken, empty })
+        {
+            var view = SuperOfferUI.Add(holder, group);
+            view.CreateSuperOffer(group, null);
+            view.LoadOfferAssets(() => done++);
+        }
+        app.WaitUntil(() => done == 2);
+    }
 }
