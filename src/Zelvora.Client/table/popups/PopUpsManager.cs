@@ -65,6 +65,7 @@ public sealed class PopUpsManager : Component
 
     public void Change()
     {
+        var shown = lbActive;
         AskAgainAfterReload();
         if (GameStore.gameModule?.GetCurrentLB() is not { } name || name == lbActive)
             return;
@@ -76,7 +77,9 @@ public sealed class PopUpsManager : Component
 
         Analytics.Log($"InGameLB: {name}");
         lbActive = name;
-        AppScope.Get<Counted>().arrivals++;
+        // One that is shown again at once, after a whole document, has not come up anew.
+        if (name != shown)
+            AppScope.Get<Counted>().arrivals++;
         CreatePopup(name);
         // A pop-up that is done as soon as it is shown has had the next one shown by now.
         if (name != PreSummary && name == lbActive)
