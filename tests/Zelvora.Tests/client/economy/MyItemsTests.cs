@@ -35,7 +35,7 @@ public sealed class MyItemsTests : AppTest
 
         Assert.False(app.Shows("SaveButton"));
         Assert.False(Preview.HasPendingChanges);
-        app.Tap("CloseButton");
+        app.Tap("BackButton");
         app.WaitUntil(() => !LB.Exists(MyItemsLBHelper.MyItemsPopupId));
     }
 
@@ -55,7 +55,7 @@ public sealed class MyItemsTests : AppTest
         Assert.True(Preview.HasPendingChanges);
         Assert.True(app.Shows("SaveButton"));
         Assert.Equal(201, Wardrobe.InUse(app.Account, Kinds.SeatColour)?.Id);
-        app.Tap("CloseButton");
+        app.Tap("BackButton");
         app.Wait(1);
         Assert.True(app.Shows("my_items.item_actions.discard_changes_title"));
     }
@@ -115,5 +115,28 @@ static class MyItemsTestSteps
     {
         app.Tap("DismissDrawer");
         app.Wait(1);
+    }
+}
+
+/// <summary>The inventory reached by pointer from Home.</summary>
+public sealed class MyItemsFromHomeTests : AtHomeTest
+{
+    [Fact]
+    public void MyProfileOpensMyItemsWhichGiveTheProfileBackWhenTheyClose()
+    {
+        OpenHome();
+        app.Tap(Stage.Find<Lobby.PlayerProfileRenderer>()!.Node.FindBelow("AvatarNew")!);
+        app.WaitUntil(() => LB.Exists(Social.LoadProfile.Id));
+        app.Wait(0.7);
+
+        Tap("profile.my_items");
+        app.WaitUntil(() => app.Shows("Seat colours"));
+        app.Wait(1);
+        // The profile hides while the items are open.
+        Assert.Null(Stage.Find<Social.LoadProfile>());
+
+        Tap("BackButton");
+        app.WaitUntil(() => !LB.Exists(MyItemsLBHelper.MyItemsPopupId));
+        Assert.NotNull(Stage.Find<Social.LoadProfile>());
     }
 }

@@ -148,7 +148,7 @@ public sealed class MyItemsCategories : Component
         var header = Header(
             out _,
             "my_items.title",
-            IconButton(out popup.closeBtn, Backward).Named("CloseButton"),
+            IconButton(out popup.closeBtn, Backward).Named("BackButton"),
             IconButton(out popup.feedbackBtn, MaterialIconKind.CommentQuoteOutline).Named("FeedbackButton").Hidden()
         );
         var buttons = Grid(new Vector2(CategoryButton.Side, CategoryButton.Side + 70), Space.Normal, ButtonColumns)
