@@ -61,10 +61,13 @@ public sealed class StartUpRoutes : Feature
     void SignOut(Request request) => Accounts.CloseSession(request.Session);
 
     [Post("main/load_user", Public = true)]
-    object LoadUser(Request request) =>
-        request.SignedIn is { } account
-            ? Describe(account, request.Get("app_consts_md5", "")).Put(new { locale = request.Locale })
-            : new { user = new { pseudoid = 0 } };
+    object LoadUser(Request request)
+    {
+        if (request.SignedIn is not { } account)
+            return new { user = new { pseudoid = 0 } };
+        account.Data<Speech>().Locale = request.Locale;
+        return Describe(account, request.Get("app_consts_md5", "")).Put(new { locale = request.Locale });
+    }
 
     JObject Constants() =>
         Server.Gather(

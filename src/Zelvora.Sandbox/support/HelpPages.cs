@@ -1,6 +1,11 @@
+using Newtonsoft.Json.Linq;
+
 namespace Zelvora.Sandbox;
 
-/// <summary>The help centre's pages, for the browser: every section, or one by its id.</summary>
+/// <summary>
+/// The help centre's pages, for the browser: every section, or one by its id; and the rules of conduct that the
+/// settings page links to.
+/// </summary>
 public sealed class HelpPages : Feature
 {
     sealed record Section(int Id, string Title, string Text, string ArabicTitle, string ArabicText);
@@ -85,6 +90,20 @@ public sealed class HelpPages : Feature
             "يخبرك التطبيق عند صدور إصدار جديد."
         ),
     ];
+
+    static readonly Section Conduct = new(
+        0,
+        "Rules of conduct",
+        "Play fair, speak kindly and keep your account to yourself. Cheating, abuse and selling tokens lead to a ban.",
+        "قواعد السلوك",
+        "العب بنزاهة، وتحدّث بلطف، واحتفظ بحسابك لنفسك. الغش والإساءة وبيع التوكنز تؤدي إلى الحظر."
+    );
+
+    public override void AddSettings(Account account, JObject settings) =>
+        settings["rules_and_regulation_link"] = Server.Url("/conduct");
+
+    [Get("/conduct", Public = true)]
+    Reply Rules(Request request) => Page(request, [Conduct]);
 
     [Get("/help", Public = true)]
     Reply All(Request request) => Page(request, Sections);

@@ -8,7 +8,7 @@ using static Zelvora.UI.Kit;
 
 namespace Zelvora.App;
 
-/// <summary>The maker's pages on the social networks, and the frequent questions.</summary>
+/// <summary>The maker's pages on the social networks, the frequent questions and the feedback form.</summary>
 public sealed class FollowOnSocialMedia : Component
 {
     ZelvoraGenericButton youtube = null!;
@@ -29,7 +29,8 @@ public sealed class FollowOnSocialMedia : Component
                         IconButton(out links.twitter, MaterialIconKind.Twitter, Theme.Well).Named("Twitter"),
                         IconButton(out links.instagram, MaterialIconKind.Instagram, Theme.Well).Named("Instagram")
                     ),
-                    MenuRow(MaterialIconKind.FrequentlyAskedQuestions, "settings.faq", GoToFrequentQuestions)
+                    MenuRow(MaterialIconKind.FrequentlyAskedQuestions, "settings.faq", GoToFrequentQuestions),
+                    MenuRow(MaterialIconKind.MessageTextOutline, "feedback.title", DisplayFeedbackPopup)
                 )
         );
 
@@ -43,6 +44,8 @@ public sealed class FollowOnSocialMedia : Component
                     Lobby.WebView.LoadUrl(url, I18n.T("support"));
             }
         );
+
+    public static void DisplayFeedbackPopup() => SettingsProfileRenderer.DisplayFeedbackPopup();
 
     protected override void OnWake()
     {

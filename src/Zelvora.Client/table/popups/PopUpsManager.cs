@@ -34,7 +34,12 @@ public sealed class PopUpsManager : Component
     public string lbActive { get; private set; } = "";
 
     /// <summary>How many times a pop-up of the game has come up, for what must give way to each new one.</summary>
-    public static int Arrivals { get; private set; }
+    public static int Arrivals => AppScope.Get<Counted>().arrivals;
+
+    sealed class Counted
+    {
+        public int arrivals;
+    }
 
     /// <summary>A canvas over the table, to be shown once the table is there. A pop-up without a size fills it.</summary>
     public static Node Build() =>
@@ -60,6 +65,7 @@ public sealed class PopUpsManager : Component
 
     public void Change()
     {
+        var shown = lbActive;
         AskAgainAfterReload();
         if (GameStore.gameModule?.GetCurrentLB() is not { } name || name == lbActive)
             return;
@@ -71,7 +77,9 @@ public sealed class PopUpsManager : Component
 
         Analytics.Log($"InGameLB: {name}");
         lbActive = name;
-        Arrivals++;
+        // One that is shown again at once, after a whole document, has not come up anew.
+        if (name != shown)
+            AppScope.Get<Counted>().arrivals++;
         CreatePopup(name);
         // A pop-up that is done as soon as it is shown has had the next one shown by now.
         if (name != PreSummary && name == lbActive)

@@ -135,10 +135,16 @@ public sealed class AvatarChangeTests : AtHomeTest
     }
 
     [Fact]
-    public void ARefusedGalleryIsExplainedAndACancelledDialogChangesNothing()
+    public void ARefusedGalleryIsExplainedAndACancelledDialogOrCropChangesNothing()
     {
         ChoosePhoto(null, crops: false);
         Assert.False(LB.Exists("image_cropper"));
+        Assert.Empty(app.Link.RequestsTo("users/switch_avatar"));
+
+        LB.DismissAll();
+        ChoosePhoto(Noise(100), crops: false);
+        Tap("CancelCrop");
+        Assert.False(LB.Exists("image_cropper") || LB.Exists("upload_image_popUp"));
         Assert.Empty(app.Link.RequestsTo("users/switch_avatar"));
 
         LB.DismissAll();

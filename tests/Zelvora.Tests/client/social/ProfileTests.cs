@@ -53,6 +53,13 @@ public sealed class ProfileTests : AtHomeTest
         Assert.True(app.Find<ProfileCoverPanel>("DefaultCover").IsOn);
         Tap("Cover602", "profile.cover.save");
         app.WaitUntil(() => Wardrobe.InUse(app.Account, Kinds.Cover)?.Id == 602);
+
+        // Back to the default, which takes the worn cover off.
+        Tap("ChangeCover");
+        app.WaitFor("Cover602");
+        Assert.True(app.Find<ProfileCoverPanel>("Cover602").IsOn);
+        Tap("DefaultCover", "profile.cover.save");
+        app.WaitUntil(() => Wardrobe.InUse(app.Account, Kinds.Cover) is null);
     }
 
     [Fact]
@@ -61,8 +68,14 @@ public sealed class ProfileTests : AtHomeTest
         Tap("SettingsButton", "CopyNumber");
         Assert.Equal(User.Current.player_number, Clipboard.Text);
 
-        Tap("settings.country", "LB");
+        Tap("settings.country");
+        Assert.True(app.Shows("JO"));
+        app.Type("country.search", "EBAN");
+        app.Wait(0.7);
+        Assert.False(app.Shows("JO"));
+        Tap("LB");
         app.Tap("ChooseCountry");
+        Assert.False(Assert.Single(app.Link.RequestsTo("main/set_country")).Json.Value<bool>("get_favorite_games"));
         app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Splash);
         app.WaitForHome();
         LB.DismissAll();

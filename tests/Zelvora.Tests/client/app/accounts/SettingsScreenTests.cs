@@ -160,6 +160,20 @@ public sealed class SettingsScreenTests : AccountTest
     }
 
     [Fact]
+    public void TheRulesEntryOpensTheRulesOfConduct()
+    {
+        CreateApp();
+        OpenSettings();
+
+        app.ScrollTo("settings.rules");
+        app.Tap("settings.rules");
+        app.WaitUntil(() => app.Shell.OpenedLinks.Count > 0);
+        Assert.EndsWith("/conduct", Assert.Single(app.Shell.OpenedLinks));
+        var page = app.Server.Handle(new Request("GET", "/en/conduct", [], []));
+        Assert.Contains("Rules of conduct", System.Text.Encoding.UTF8.GetString(page.Body));
+    }
+
+    [Fact]
     public void SharingAndTheGalleryReportWhatHappened()
     {
         CreateApp();

@@ -1,6 +1,8 @@
 using Material.Icons;
+using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Table;
 using Zelvora.UI;
 
@@ -54,6 +56,13 @@ public sealed class TableMenuTests : HudTest
         app.Tap("BurgerButton");
         app.Wait(0.3);
         Assert.True(app.Shows("ingame.menu.leave_game"));
+
+        // A whole document in the player's turn shows the same pop-up again, which is no new one.
+        app.ChangeGame(("hs.player_turn", $"{GameStore.GetMyIndex()}"));
+        using (app.Enter())
+            GameStore.SetGS((JObject)GameStore.gs.DeepClone());
+        app.Wait(0.3);
+        Assert.True(app.Shows("PausedPopUp") && app.Shows("ingame.menu.leave_game"));
     }
 
     [Fact]
