@@ -151,6 +151,10 @@ public sealed class LoadProfile : Component
         login.SetUser(shown, Economy.ItemsHelpers.WHITE_BACKGROUND);
         level.Value = I18n.TFixer("profile.level", "LEVEL", shown.level.ToString(CultureInfo.InvariantCulture));
         myItemsSection.Active = isMyself && Economy.MyItems.MyItemsHelper.ShowMyItemsInsideProfile();
+        myItemsNotificationsBadge.Active =
+            myItemsSection.Active
+            && Economy.MyItems.MyItemsHelper.ShowNewItemsNotification()
+            && Economy.MyItems.MyItemsHelper.UserHasNewItems();
     }
 
     void OpenClub()
