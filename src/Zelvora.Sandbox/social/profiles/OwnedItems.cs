@@ -109,6 +109,9 @@ public sealed class OwnedItems : Feature
 
     public override void AccountCreated(Account account)
     {
+        // The residents dress as they always have.
+        if (account.IsResident)
+            return;
         foreach (var (item, days, used, seen, transferable) in Seed)
         {
             var held = Give(account, item, days, transferable, seen);
@@ -116,7 +119,6 @@ public sealed class OwnedItems : Feature
                 held.UsedAt = Clock.Now.AddHours(-2);
         }
         Wardrobe.Wear(account, 201);
-        Wardrobe.Wear(account, 701);
     }
 
     public override void AddSettings(Account account, JObject settings) =>
