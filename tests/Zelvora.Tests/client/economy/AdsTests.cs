@@ -1,0 +1,115 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Economy;
+using Zelvora.Engine;
+using Zelvora.Platform;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Tests;
+
+public sealed class AdsTests : AppTest
+{
+    const string Custom = """{"module_type": "PostGameRewardBundle", "module_id": 7, "ad_uid": "x"}""";
+
+    sealed class Requester : AdsBehaviour
+    {
+        public readonly List<string> heard = [];
+
+        public override void OnRequestedAdLoaded(string unitId, AdInfo adInfo) => heard.Add($"loaded {unitId}");
+
+        public override void OnRequestedAdLoadFailed(string unitId, AdErrorInfo errorInfo) =>
+            heard.Add($"failed {unitId} {errorInfo.Code}");
+
+        public override void OnAdReceivedReward(string unitId, AdReward reward, AdInfo adInfo) =>
+            heard.Add($"reward {unitId}");
+    }
+
+    readonly List<string> credited = [];
+
+    Requester Start(Action<JObject>? change = null)
+    {
+        app.UseLanguage("en");
+        app.StartToHome();
+        if (change is not null)
+            app.GoOnline(app.Account, change);
+        app.Server.Get<Advertising>().Watched += (_, unit, custom) => credited.Add($"{unit} {custom["module_id"]}");
+        var requester = new Requester();
+        Stage.Root.AddChild("Requester").Add(requester);
+        app.Step();
+        return requester;
+    }
+
+    [Fact]
+    public void AProgressiveAdWatchedToTheEndEarnsItsRewardOnceAndAnEarlyCloseNothing()
+    {
+        var requester = Start();
+        var ads = MaxAdsController.Instance!;
+        app.WaitUntil(() => ads.IsInitialized && ads.IsProgressiveAdReady());
+
+        requester.AssignRewardOwnerInstanceGuid();
+        ads.ShowProgressiveAd(Custom);
+        app.WaitUntil(() => SimulatedAdPage.Showing is not null);
+        Assert.True(app.Shows("simulated_ad.title"));
+        app.Wait(SimulatedAds.RewardedSeconds + 1);
+        app.Tap("CloseButton");
+        app.WaitUntil(() => SimulatedAdPage.Showing is null && ads.IsProgressiveAdReady());
+        Assert.Equal(["reward sandbox-progressive"], requester.heard);
+        Assert.Equal(["sandbox-progressive 7"], credited);
+
+        requester.AssignRewardOwnerInstanceGuid();
+        ads.ShowProgressiveAd(Custom);
+        app.WaitUntil(() => SimulatedAdPage.Showing is not null);
+        app.Wait(SimulatedAds.RewardedSeconds - 2);
+        app.Tap("CloseButton");
+        app.Wait(SimulatedAds.RewardedSeconds);
+        Assert.Single(requester.heard);
+        Assert.Single(credited);
+    }
+
+    [Fact]
+    public void ARequestEndsOnlyOnItsOwnUnitAndOneThatCannotBeSentFailsAtOnce()
+    {
+        var requester = Start(json => json["user_settings"]!["advertisements_enabled"] = false);
+        var ads = MaxAdsController.Instance!;
+        app.WaitUntil(() => ads.IsInitialized);
+
+        requester.RequestProgressiveAd();
+        Assert.True(requester.AdLoadingInProgress());
+        app.Step(2);
+        Assert.False(requester.AdLoadingInProgress());
+        Assert.Equal(["failed sandbox-progressive AdLoadFailed"], requester.heard);
+
+        requester.heard.Clear();
+        requester.RequestInterstitialAd();
+        ads.LoadRewardedAd();
+        app.WaitUntil(() => ads.IsRewardedAdReady() && ads.IsInterstitialAdReady());
+        Assert.Equal(["loaded sandbox-interstitial"], requester.heard);
+        Assert.False(requester.AdLoadingInProgress());
+    }
+
+    [Fact]
+    public void ShowingWithNoAdReadyFailsAndNoFillFailsTheLoad()
+    {
+        var requester = Start();
+        var ads = MaxAdsController.Instance!;
+        app.WaitUntil(() => ads.IsInitialized && ads.IsProgressiveAdReady());
+        List<string> failures = [];
+        PlatformServices.Current.Ads.Rewarded.DisplayFailed += (unit, error, _) => failures.Add(error.Code.ToString());
+
+        ads.ShowRewardedAd();
+        Assert.False(ads.IsRewardedAdReady());
+        PlatformServices.Current.Ads.ShowRewardedAd(Advertising.RewardedUnit, null, null);
+        app.Step(2);
+        Assert.Equal(["FullscreenAdNotReady"], failures);
+
+        var fills = 0;
+        while (fills++ < Advertising.HourlyFills && !requester.heard.Any(line => line.StartsWith("failed")))
+        {
+            requester.RequestRewardedAd();
+            app.WaitUntil(() => !requester.AdLoadingInProgress());
+            PlatformServices.Current.Ads.ShowRewardedAd(Advertising.RewardedUnit, null, null);
+            app.Step(2);
+            SimulatedAdPage.Showing?.Close();
+        }
+        Assert.Equal("failed sandbox-rewarded NoFill", requester.heard[^1]);
+    }
+}
