@@ -15,6 +15,10 @@ public sealed class SimulatedAdPage : Component
 {
     const string CanvasName = "SimulatedAd";
     const int AboveAll = 1000;
+    const float CloseSize = TouchSize + Space.Tight;
+
+    // The height of a pill, which stands level with the cross.
+    const float CountdownHeight = 68;
 
     Text countdown = null!;
     Text note = null!;
@@ -93,30 +97,29 @@ public sealed class SimulatedAdPage : Component
         return Layers(
                 Backdrop(),
                 Lattice(),
-                Button(
-                        out page.advert,
-                        Blue,
-                        Column(
-                                Space.Normal,
-                                Medal(MaterialIconKind.FlaskOutline),
-                                Title("simulated_ad.title"),
-                                Body("simulated_ad.message"),
-                                Body(out page.note)
+                Column(
+                        Space.None,
+                        Card(
+                                Column(
+                                    Space.Normal,
+                                    Medal(MaterialIconKind.FlaskOutline),
+                                    Title("simulated_ad.title"),
+                                    Body("simulated_ad.message"),
+                                    Body(out page.note)
+                                ),
+                                Radius.Sheet
                             )
-                            .Padded(Space.Wide)
+                            .Named("Advert")
+                            .Wide(SheetWidth)
+                            .Tappable(out page.advert)
                     )
-                    .Named("Advert")
-                    .Wide(SheetWidth)
                     .Aligned(Alignment.Center),
-                Row(
-                        Space.Normal,
-                        Pill(Icon(MaterialIconKind.TimerOutline), BoldCaption(out page.countdown, Theme.White))
-                            .Named("Countdown"),
-                        Spacer(),
-                        IconButton(out page.close, MaterialIconKind.CloseThick, Theme.Well).Named("CloseButton")
-                    )
-                    .Padded(Space.Wide)
-                    .At(Alignment.Top)
+                Pill(Icon(MaterialIconKind.TimerOutline), BoldCaption(out page.countdown, Theme.White))
+                    .Named("Countdown")
+                    .At(Alignment.TopLeft, Space.Wide, Space.Wide + (CloseSize - CountdownHeight) / 2),
+                IconButton(out page.close, MaterialIconKind.CloseThick, Theme.Well)
+                    .Named("CloseButton")
+                    .At(Alignment.TopRight, Space.Wide, Space.Wide)
             )
             .Named("Page")
             .Stretch()
