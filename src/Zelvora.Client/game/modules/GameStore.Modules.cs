@@ -144,7 +144,7 @@ public static partial class GameStore
 
     /// <summary>Partners whose scores are kept apart.</summary>
     public static bool NonParterningScore() =>
-        gameModuleName is "HandPartner" or "HandViduzPartnerNew" || GamesHelper.IsSyrian();
+        gameModuleName is "HandPartner" or "HandViduzPartnerNew" or "Leekha" || GamesHelper.IsSyrian();
 
     public static bool IsDodudErad() => gameModuleName is "DodudErad";
 

@@ -32,7 +32,8 @@ static class ScoreColumns
     }
 
     /// <summary>The place of a column's total in <see cref="Totals"/>.</summary>
-    public static int TotalOf(int column) => GamesHelper.IsSyrian() ? handPartnering[column] : column;
+    public static int TotalOf(int column) =>
+        GamesHelper.IsSyrian() || GameStore.gameModuleName is "Leekha" ? handPartnering[column] : column;
 
     static int Count(bool bySeats) =>
         bySeats && GameStore.GetNumPlayers() is (2 or 3) and var seats ? seats

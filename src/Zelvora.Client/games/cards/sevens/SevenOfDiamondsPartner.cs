@@ -16,6 +16,7 @@ public class SevenOfDiamondsPartner : Game
     public const string DoublingState = "doubling";
     const int HighestStake = 3;
     const string BetweenHands = "between_hands";
+    const int SevenFinish = 200;
 
     static int Me => GameStore.GetMyIndex();
 
@@ -117,11 +118,31 @@ public class SevenOfDiamondsPartner : Game
 
     public override bool ShouldHavePreDrop() => true;
 
+    public override bool ShowCardStylePopup() => true;
+
+    /// <summary>Who raised the stake, and to what, beside that seat.</summary>
+    public override JObject? PlayerHandInfo(int playerIndex)
+    {
+        var stake = GameStore.ReadInt("multiplier", 1);
+        if (stake < 2 || GameStore.ReadInt("multiplier_changed_by", -1) != playerIndex)
+            return null;
+        return new JObject
+        {
+            ["hand_info"] = I18n.T(stake == 2 ? "svndiamond.double" : "svndiamond.treble", 35, true),
+            ["suit"] = "",
+        };
+    }
+
     /// <summary>As a new hand begins, the summary of the last one opens.</summary>
     public override void OnChange(bool silent)
     {
         base.OnChange(silent);
-        if (silent || !GameStore.HasChanged("state") || !GameStore.IAmPlaying())
+        if (silent || !GameStore.HasChanged("state"))
+            return;
+        var before = $"{GameStore.ReadOld("state", "")}";
+        if (GameStore.InState(BetweenHands) && before == GameStates.InHand && GameStore.ReadBool("finished_with_seven"))
+            ToastMessage.ShowText($"+{SevenFinish}");
+        if (!GameStore.IAmPlaying())
             return;
         if (!GameStore.InState(DoublingState) || $"{GameStore.ReadOld("state", "")}" != BetweenHands)
             return;

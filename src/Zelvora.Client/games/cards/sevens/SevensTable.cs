@@ -19,7 +19,7 @@ static class SevensTable
         {
             Cards = TrixUIController.Create(laysOut: () => true),
             Scores = PartnersGameScore.Build(),
-            SeatBadges = seat => [PlayerHandScoreNew.Build(seat)],
+            SeatBadges = seat => [PlayerHandScoreNew.Build(seat), PlayerHandInfo.Build(seat)],
         }.Build();
 
     [SoundBank]

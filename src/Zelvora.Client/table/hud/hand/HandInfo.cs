@@ -19,7 +19,9 @@ sealed record HandInfo(string Text, string Suit)
         "hs.num_basras",
         "concan_declarations",
         "ronda",
-        "tringa"
+        "tringa",
+        "multiplier",
+        "multiplier_changed_by"
     );
 
     /// <summary>Null when there is nothing to say of the real seat.</summary>
