@@ -57,6 +57,10 @@ public sealed class Advertising : Feature
             type => new { duration_in_seconds = SecondsLeft(request.Account, type) }
         );
 
+    /// <summary>The balance, which the client asks for after an ad has paid tokens.</summary>
+    [Get("users/tokens")]
+    object Tokens(Request request) => new { game_tokens = request.Account.Tokens };
+
     /// <summary>The client's ad service asks for an ad to load on a unit.</summary>
     [Post("sandbox/ads/fill")]
     object Fill(Request request)

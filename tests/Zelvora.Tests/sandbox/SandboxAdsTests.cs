@@ -8,6 +8,7 @@ public sealed class SandboxAdsTests
 {
     const string Fill = "/en/api/v4/sandbox/ads/fill";
     const string Watched = "/en/api/v4/sandbox/ads/watched";
+    const string Redeem = "/en/api/v4/progressive_ads_reward_bundles/redeem";
 
     readonly SandboxServer server = new(new() { Console = TextWriter.Null });
     readonly List<string> credited = [];
@@ -67,6 +68,38 @@ public sealed class SandboxAdsTests
 
         server.Clock.Advance(TimeSpan.FromHours(1));
         Assert.NotNull(Impression(viewer, Advertising.RewardedUnit));
+    }
+
+    [Fact]
+    public void APostGameRewardIsRedeemedOnceAfterThreeCreditedViewsOfItsOwn()
+    {
+        var viewer = Guest("viewer");
+        var account = server.Accounts.FindBySession(viewer)!;
+        var bundles = server.Get<PostGameBundles>();
+        var offer = JObject.FromObject(bundles.OfferTo(account));
+        var id = (int)offer["id"]!;
+        var redeem = new { module = new { module_type = PostGameBundles.ModuleType, module_id = id } };
+        var before = account.Tokens;
+
+        void Watch(int module)
+        {
+            server.Clock.Advance(TimeSpan.FromSeconds(Advertising.CooldownSeconds));
+            var custom = JObject.FromObject(new { module_type = PostGameBundles.ModuleType, module_id = module });
+            Assert.True(Credited(viewer, Impression(viewer, Advertising.ProgressiveUnit)!, custom.ToString()));
+        }
+
+        Watch(id);
+        Watch(id + 1);
+        Watch(id);
+        Assert.Equal(422, Post(Redeem, redeem, viewer).Status);
+        Assert.Equal(id, (int)JObject.FromObject(bundles.OfferTo(account))["id"]!);
+        Watch(id);
+        var redeemed = Read(Post(Redeem, redeem, viewer));
+        Assert.Equal(3, (int)redeemed["progressive_ads_details"]!["current_views"]!);
+        Assert.Equal(before + PostGameBundles.Amount, account.Tokens);
+        Assert.Equal(404, Post(Redeem, redeem, viewer).Status);
+        Assert.Equal(JTokenType.Object, JObject.FromObject(bundles.OfferTo(account))["reward_bundle"]!.Type);
+        Assert.NotEqual(id, (int)JObject.FromObject(bundles.OfferTo(account))["id"]!);
     }
 
     string? Impression(string session, string unit)

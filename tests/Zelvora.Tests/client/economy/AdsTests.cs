@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Platform;
@@ -111,5 +112,24 @@ public sealed class AdsTests : AppTest
             SimulatedAdPage.Showing?.Close();
         }
         Assert.Equal("failed sandbox-rewarded NoFill", requester.heard[^1]);
+    }
+
+    [Fact]
+    public void TheTimersAreStampedOnArrivalAndTheCallbackRunsWhenTheyFailToCome()
+    {
+        Start();
+        var calls = 0;
+        app.Link.Answer("progressive_ads_modules/timers", new { error = new { code = 500, msg = "down" } }, 500);
+        app.AllowError("down");
+        AdsActions.UpdateCooldownTimers(() => calls++);
+        app.WaitUntil(() => calls == 1);
+        Assert.Null(StateStore.State.Ads.progressive_ads_timers);
+
+        app.Link.StopIntercepting();
+        var asked = Clock.RealTime;
+        app.Link.Latency = 0.5;
+        AdsActions.UpdateCooldownTimers(() => calls++);
+        app.WaitUntil(() => calls == 2);
+        Assert.True(StateStore.State.Ads.progressive_ads_timers!.timeResponseReceived >= asked + 0.5);
     }
 }
