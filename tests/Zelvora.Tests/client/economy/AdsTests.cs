@@ -4,6 +4,7 @@ using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Platform;
 using Zelvora.Sandbox;
+using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
@@ -131,5 +132,86 @@ public sealed class AdsTests : AppTest
         AdsActions.UpdateCooldownTimers(() => calls++);
         app.WaitUntil(() => calls == 2);
         Assert.True(StateStore.State.Ads.progressive_ads_timers!.timeResponseReceived >= asked + 0.5);
+    }
+
+    sealed class Bundle : ProgressiveAds
+    {
+        public int views;
+        public readonly List<string> heard = [];
+
+        public override int RewardRequiredViewsCount() => 3;
+
+        public override int CurrentViewsCounts() => views;
+
+        public override void OnProgressiveAdsReceivedReward() => heard.Add("complete");
+
+        public override void OnProgressiveAdsViewsProgress(int updatedViewsCount)
+        {
+            views = updatedViewsCount;
+            heard.Add($"views {views}");
+        }
+    }
+
+    [Fact]
+    public void AProgressiveAdWaitsUnderItsOwnLoadingScreenAndTheLastViewCompletesTheReward()
+    {
+        Start(json => json["user_settings"]!["preload_rewarded_ads"] = false);
+        var bundle = new Bundle { views = 2 };
+        Stage.Root.AddChild("Bundle").Add(bundle);
+        app.Step();
+        var custom = bundle.CustomData(PostGameBundles.ModuleType, 7);
+        // The ad loaded as the app started is shown and closed at once, so that the next one has to load.
+        var ads = MaxAdsController.Instance!;
+        app.WaitUntil(() => ads.IsProgressiveAdReady());
+        ads.ShowProgressiveAd(custom);
+        app.WaitUntil(() => SimulatedAdPage.Showing is not null);
+        app.Tap("CloseButton");
+        app.Step(2);
+
+        bundle.RequestAndShowProgressiveAd(showLoadingPopup: true, custom);
+        Assert.True(LB.Exists(bundle.LoadingScreenId));
+        app.WaitUntil(() => SimulatedAdPage.Showing is not null);
+        Assert.False(LB.Exists(bundle.LoadingScreenId));
+        app.Wait(SimulatedAds.RewardedSeconds + 1);
+        app.Tap("CloseButton");
+        app.WaitUntil(() => bundle.heard.Count == 2);
+
+        Assert.Equal(["views 3", "complete"], bundle.heard);
+        bundle.RequestAndShowProgressiveAd(showLoadingPopup: true, custom);
+        app.Step(2);
+        Assert.False(bundle.AdLoadingInProgress());
+        Assert.Null(SimulatedAdPage.Showing);
+    }
+
+    [Fact]
+    public void CooldownsCountDownFromTheirArrivalAndAreNoneBeforeAnyCame()
+    {
+        Start();
+        Assert.Equal(0, ProgressiveAdsCooldownHelper.CalculatePostGameRewardsTimeLeftInSeconds());
+        Assert.False(ProgressiveAdsCooldownHelper.PostGameRewardsCooldownTimerActive());
+
+        var timers = new ProgressiveAdsCooldownTimer
+        {
+            PostGameRewardBundle = new() { duration_in_seconds = 125 },
+            timeResponseReceived = (float)Clock.RealTime,
+        };
+        StateStore.Dispatch(AdsReducer.ActionCreator.UpdateAdsCooldownTimers(timers));
+        app.Wait(5);
+        Assert.Equal(
+            "02:00",
+            ProgressiveAdsCooldownTimerButton.Format(
+                ProgressiveAdsCooldownHelper.CalculatePostGameRewardsTimeLeftInSeconds()
+            )
+        );
+        Assert.True(ProgressiveAdsCooldownHelper.PostGameRewardsCooldownTimerActive());
+        Assert.False(ProgressiveAdsCooldownHelper.OffersCooldownTimerActive());
+        Assert.Equal("02:05", ProgressiveAdsCooldownTimerButton.Format(3725));
+        Assert.Equal(0, ProgressiveAdsCooldownHelper.CalculateTimeLeftInSeconds(10, (float)Clock.RealTime - 10.2f));
+
+        var settings = UserSettings.Current.Clone();
+        settings.progressive_ads_timer_enabled = false;
+        StateStore.Dispatch(SettingsReducer.ActionCreator.MergeUserSettings(settings));
+        Assert.False(ProgressiveAdsCooldownHelper.PostGameRewardsCooldownTimerActive());
+        Assert.True(ProgressiveAdsCooldownHelper.CalculatePostGameRewardsTimeLeftInSeconds() > 0);
     }
 }
