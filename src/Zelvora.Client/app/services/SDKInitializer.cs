@@ -89,6 +89,7 @@ public static class SDKInitializer
             new HuaweiInit(),
             new InitializeEngineServices(),
             new MaxAdsController(),
+            new InterstitialAdsController(),
         ];
         foreach (var service in services)
             Stage.Root.AddChild(service.GetType().Name).Add(service);

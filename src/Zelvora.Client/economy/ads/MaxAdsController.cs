@@ -134,7 +134,7 @@ public sealed class MaxAdsController : Singleton<MaxAdsController>, IInitializab
         if (success)
         {
             if (AdsHelper.IsLeaverAdsEnabled())
-                Upcoming.Skip("InterstitialAdsController");
+                InterstitialAdsController.Instance?.LoadInterstitialAd();
             InitializeNetworks();
         }
         else

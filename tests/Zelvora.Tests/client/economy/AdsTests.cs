@@ -214,4 +214,25 @@ public sealed class AdsTests : AppTest
         Assert.False(ProgressiveAdsCooldownHelper.PostGameRewardsCooldownTimerActive());
         Assert.True(ProgressiveAdsCooldownHelper.CalculatePostGameRewardsTimeLeftInSeconds() > 0);
     }
+
+    [Fact]
+    public void ALeaverIsShownTheInterstitialThatWasReadyAndItsEventsTellWhy()
+    {
+        Start();
+        var ads = MaxAdsController.Instance!;
+        app.WaitUntil(() => ads.IsInterstitialAdReady());
+
+        app.Push("show_interstitial_ad", "left_game", new { game_leaves_counter = 4 });
+        app.WaitUntil(() => SimulatedAdPage.Showing is not null);
+        app.Wait(1);
+        Assert.True(ads.IsInterstitialAdReady() || app.Link.RequestsTo("sandbox/ads/fill").Count >= 2);
+        var displayed = app.Server.MonitoringEvents.Last(sent => (string?)sent["_event"] == "ad_displayed")["payload"]!;
+        Assert.Equal("4", (string?)displayed["info"]!["game_leaves_counter"]);
+        Assert.Equal("left_game", (string?)displayed["reasonForAd"]);
+        Assert.Equal(Advertising.InterstitialUnit, (string?)displayed["AdUnitIdentifier"]);
+        Assert.Equal("0", (string?)displayed["Revenue"]);
+        Assert.NotNull(displayed["ad_uid"]);
+        app.Tap("CloseButton");
+        app.WaitUntil(() => app.Server.MonitoringEvents.Any(sent => (string?)sent["_event"] == "ad_hidden"));
+    }
 }
