@@ -54,7 +54,8 @@ public abstract class Tween : IDisposable
     /// <summary>Whether a sequence plays it, rather than the app.</summary>
     internal bool IsNested { get; set; }
 
-    internal float TotalSeconds => loops == Forever ? float.PositiveInfinity : delay + Seconds * loops;
+    /// <summary>How long the tween runs from its start, its delay and every loop included.</summary>
+    public float TotalSeconds => loops == Forever ? float.PositiveInfinity : delay + Seconds * loops;
 
     /// <summary>The length of one loop.</summary>
     private protected abstract float Seconds { get; }

@@ -115,6 +115,35 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
         "يفوز أول من يلعب آخر ورقة بما بقي في أيدي الآخرين: الرقم بقيمته، وورقة الفعل بـ20، والجوكر بـ50."
     );
 
+    static readonly Phrase HandDeal = new(
+        "Two packs with two jokers: each player gets 14 cards. On your turn draw from the deck or take the pile's top card (never a joker), which you must then go down with or discard.",
+        "رزمتان مع جوكرين، ولكل لاعب 14 ورقة. في دورك اسحب من الرزمة أو خذ الورقة العليا من الأرض (إلا الجوكر)، وعليك حينها أن تنزل بها أو ترميها."
+    );
+    static readonly Phrase HandMelds = new(
+        "Go down with groups of three to five cards: one rank in different suits, or a run of one suit, with one joker at most. The first time they must be worth 51, unless you go down with all 14 cards at once: a hand.",
+        "انزل بمجموعات من ثلاث إلى خمس أوراق: رقم واحد من أنواع مختلفة، أو تسلسل من نوع واحد، وفيها جوكر واحد على الأكثر. في المرة الأولى يجب أن تساوي 51، إلا إن نزلت بأوراقك الأربع عشرة دفعة واحدة: هاند."
+    );
+    static readonly Phrase HandAdding = new(
+        "Once down, add cards to the ends of any meld or in place of its joker, which comes to your hand, and always keep a card to discard.",
+        "بعد النزول أضف أوراقاً إلى طرفي أي مجموعة أو مكان جوكرها فيعود إلى يدك، وأبقِ دائماً ورقة لترميها."
+    );
+    static readonly Phrase HandScores = new(
+        "Discarding your last card scores −30, or −60 after a hand. The others score their cards, or 100 (200 after a hand) if they never went down. After five hands the lowest total wins.",
+        "من يرمي آخر ورقة له يسجّل −30، أو −60 بعد الهاند. ويسجّل الآخرون قيمة أوراقهم، أو 100 (200 بعد الهاند) إن لم ينزلوا. بعد خمس جولات يفوز صاحب المجموع الأقل."
+    );
+    static readonly Phrase HandPartners = new(
+        "Four players sit as two sides, partners facing each other, and add their scores together.",
+        "يلعب أربعة لاعبين في فريقين، ويجلس الشريكان متقابلين ويجمعان نقاطهما."
+    );
+    static readonly Phrase Viduz = new(
+        "Each player's first going down must be worth more than the last one made in the hand.",
+        "يجب أن يزيد نزول كل لاعب الأول على آخر نزول في الجولة."
+    );
+    static readonly Phrase ViduzPartners = new(
+        "Each player's first going down must be worth more than the other side's best in the hand.",
+        "يجب أن يزيد نزول كل لاعب الأول على أعلى نزول للفريق الآخر في الجولة."
+    );
+
     static readonly GameRules Unwritten = new(
         new("Rules", "القوانين"),
         new Phrase(
@@ -392,6 +421,25 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
                 "أوراق السحب تتراكم: تُلعب اسحب اثنتين على مثلها، واسحب أربعاً على أيٍّ منهما، ومن لا يضيف ورقة يسحب المجموع كله ويفوته دوره."
             ),
             UnoEnd
+        ),
+        ["Handgame"] = new(new("Hand", "هاند"), HandDeal, HandMelds, HandAdding, HandScores),
+        ["HandPartner"] = new(
+            new("Hand Partners", "هاند شراكة"),
+            HandPartners,
+            HandDeal,
+            HandMelds,
+            HandAdding,
+            HandScores
+        ),
+        ["HandViduz"] = new(new("Hand Viduz", "هاند فيدوز"), HandDeal, HandMelds, Viduz, HandAdding, HandScores),
+        ["HandViduzPartnerNew"] = new(
+            new("Hand Viduz Partners", "هاند فيدوز شراكة"),
+            HandPartners,
+            HandDeal,
+            HandMelds,
+            ViduzPartners,
+            HandAdding,
+            HandScores
         ),
         ["Rovo"] = new(
             new("Rovo", "روفو"),

@@ -94,7 +94,7 @@ public sealed class StoreShelves : Feature
         {
             title = request.Say($"You need {needed:N0} more tokens", $"تحتاج إلى {needed:N0} توكنز إضافية"),
             tokens_bundles = (enough.Count > 0 ? enough : bundles.TakeLast(1)).Select(Describe),
-            super_offers = new JArray(),
+            super_offers = Server.Get<SuperOffers>().ForMoney(request.Account, request.Locale),
         };
     }
 

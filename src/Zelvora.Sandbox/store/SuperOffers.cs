@@ -150,6 +150,19 @@ public sealed class SuperOffers : Feature
     public JArray Describe(Account account, string locale) =>
         new(Groups.Select(group => DescribeGroup(group, account, locale, onlyFirst: false)));
 
+    /// <summary>The super offers with their offers for money alone, for a player who is short of tokens.</summary>
+    public JArray ForMoney(Account account, string locale)
+    {
+        var groups = Describe(account, locale);
+        foreach (var group in groups.Cast<JObject>())
+            group["offers"] = new JArray(
+                ((JArray)group["offers"]!).Where(offer =>
+                    offer["android_store_identifier"] is { Type: JTokenType.String }
+                )
+            );
+        return new JArray(groups.Where(group => ((JArray)group["offers"]!).Count > 0));
+    }
+
     public void PushPopUp(Account account, string locale)
     {
         var popUp = DescribeGroup(Groups[2], account, locale, onlyFirst: false);

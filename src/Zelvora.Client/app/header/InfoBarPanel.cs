@@ -39,7 +39,7 @@ public sealed class InfoBarPanel : Component
                         bar =>
                             Row(
                                 Space.Tight,
-                                Balance(MaterialIconKind.StarCircle, TokensRenderer.Build())
+                                Balance(MaterialIconKind.StarCircle, TokensRenderer.Build(), counts: true)
                                     .Named("TokensBar")
                                     .Tappable(out bar.tokensBar),
                                 Balance(MaterialIconKind.Crown, QorlaRenderer.Build())
@@ -53,11 +53,12 @@ public sealed class InfoBarPanel : Component
                     .Hidden()
             );
 
-    static Node Balance(MaterialIconKind symbol, Node amount)
+    static Node Balance(MaterialIconKind symbol, Node amount, bool counts = false)
     {
         var more = Medal(MaterialIconKind.PlusThick, SymbolSize, Theme.White, DesignConsts.GREEN);
-        return Pill(Icon(symbol, SymbolSize).Tinted(Theme.Accent), amount.Grow(), more)
-            .Padded(new(Space.Tight, 0))
-            .Sized(PillWidth, PillHeight);
+        var icon = Icon(symbol, SymbolSize).Tinted(Theme.Accent);
+        if (counts)
+            amount.Get<TokensRenderer>()!.tokenIcon = icon;
+        return Pill(icon, amount.Grow(), more).Padded(new(Space.Tight, 0)).Sized(PillWidth, PillHeight);
     }
 }

@@ -11,8 +11,17 @@ public sealed class TokensRenderer : SettingReducerRenderer
 {
     public const string InAppPurchaseLoadingPopupId = "inapp_purchase_loading_popup";
 
+    const float AnimationDelay = 0.25f;
+    const int HighestTier = 5;
+
     Text text = null!;
     long tokensAmount;
+
+    /// <summary>Where the tokens of a bundle bought fly to.</summary>
+    public Node? tokenIcon;
+
+    /// <summary>Off for a counter that only shows the balance.</summary>
+    public bool enableTokenPurchaseAnimation = true;
 
     public static Node Build() => Kit.Compose(new TokensRenderer(), counter => Kit.Heading(out counter.text).OneLine());
 
@@ -26,11 +35,28 @@ public sealed class TokensRenderer : SettingReducerRenderer
     {
         if (balance != 0 && balance == tokensAmount)
             return;
+        var old = tokensAmount;
         tokensAmount = balance;
         PopupsScheduler.Dismiss(InAppPurchaseLoadingPopupId);
-        if (ShouldPlayTokenPurchaseAnim(source))
-            Upcoming.Skip("TokenAnimator");
-        UpdateTokensAmountUI();
+        if (
+            ShouldPlayTokenPurchaseAnim(source)
+            && enableTokenPurchaseAnimation
+            && tokenIcon is not null
+            && TokenItemUI.AttemptedPurchaseTokenItem is { IsDestroyed: false } tile
+        )
+            PlayTokenPurchaseAnim(old, balance, tile);
+        else
+            UpdateTokensAmountUI();
+    }
+
+    public void PlayTokenPurchaseAnim(long old, long now, TokenItemUI tile)
+    {
+        TokenItemUI.ForgetAttempt();
+        var tier = Math.Clamp(tile.storeItemIndex, 0, HighestTier);
+        TokenAnimator
+            .PlayTokenPurchaseAnim(text, old, now, tile.TokensPicture, tokenIcon!, tier)
+            .Delayed(AnimationDelay)
+            .OnComplete(UpdateTokensAmountUI);
     }
 
     public void UpdateTokensAmountUI() => text.Value = tokensAmount.ToString("N0", CultureInfo.InvariantCulture);

@@ -34,6 +34,10 @@ public sealed class TokenItemUI : Component
     /// <summary>The tile that was tapped last; the token counter plays its purchase from there.</summary>
     public static TokenItemUI? AttemptedPurchaseTokenItem => AppScope.Get<Fields>().attempted;
 
+    public static void ForgetAttempt() => AppScope.Get<Fields>().attempted = null;
+
+    public Node TokensPicture => tokensImage.Node;
+
     public void SetItem(InAppProduct item, int itemIndex)
     {
         storeItemIndex = itemIndex;

@@ -25,6 +25,9 @@ public sealed class TokensInstantBuyPopup : Component
 
     public Purchaser GetPurchaserInstance() => purchaser;
 
+    // The purchaser sells only what its latest registration named, so the offers' registration names the bundles too.
+    string[] bundleIds = [];
+
     public void LoadInstantBuyItems(string source, int requiredTokens) =>
         StoreActions.LoadInstantItems(
             requiredTokens,
@@ -47,8 +50,9 @@ public sealed class TokensInstantBuyPopup : Component
             onComplete();
             return;
         }
+        bundleIds = [.. tokenBundles.Select(bundle => bundle.store_identifier ?? "")];
         purchaser.InitializeProducts(
-            [.. tokenBundles.Select(bundle => bundle.store_identifier ?? "")],
+            bundleIds,
             products =>
             {
                 if (IsDestroyed)
@@ -69,12 +73,36 @@ public sealed class TokensInstantBuyPopup : Component
         );
     }
 
+    /// <summary>
+    /// The offers for money, registered together with the bundles: a registration answers only its own callback, so
+    /// one for each tile would leave all but the last without a price.
+    /// </summary>
     public void LoadOffers(SuperOffer[]? superOffers)
     {
+        List<InstantOfferUI> tiles = [];
         foreach (var superOffer in superOffers ?? [])
         foreach (var offer in superOffer.offers ?? [])
-            Upcoming.Skip("InstantOfferUI");
-        offersHolder.Active = offersHolder.Children.Count > 0;
+        {
+            if (string.IsNullOrEmpty(offer.GetStoreIdentifier()))
+                continue;
+            var tile = InstantOfferUI.Add(offersHolder);
+            tile.SetOffer(superOffer, offer);
+            tiles.Add(tile);
+        }
+        offersHolder.Active = tiles.Count > 0;
+        if (tiles.Count == 0)
+            return;
+        purchaser.InitializeProducts(
+            [.. bundleIds, .. tiles.Select(tile => tile.offer.GetStoreIdentifier()!)],
+            products =>
+            {
+                foreach (var tile in tiles.Where(tile => !tile.IsDestroyed))
+                    if (
+                        products.FirstOrDefault(product => product.Id == tile.offer.GetStoreIdentifier()) is { } product
+                    )
+                        tile.SetPrice(InAppProductsHelper.GetProductPrice(product));
+            }
+        );
     }
 
     [Template(Path)]

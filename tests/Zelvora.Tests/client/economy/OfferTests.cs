@@ -227,4 +227,47 @@ public sealed class OfferTests : AppTest
         app.WaitUntil(() => !app.Shows("Flash sale"));
         Assert.Null(StateStore.State.Store.productsPrice);
     }
+
+    [Fact]
+    public void AnOfferOfTheInstantPurchaseIsBoughtStraightAwayAsAnInstantPurchase()
+    {
+        app.UseLanguage("en");
+        app.GoOnline();
+        app.OpenScreen("Home");
+        LB.NotEnoughTokens("RoomEntryFee", 9_000);
+        app.WaitUntil(() => app.Shows("$2.99") && app.Shows("$1.99"));
+        var before = app.Account.Tokens;
+
+        app.Tap("$2.99");
+        app.WaitUntil(() => app.Shows("simulated_purchase.title"));
+        app.Tap("Buy");
+        app.WaitUntil(() => app.Account.Tokens == before + 15_000);
+
+        var post = app.Link.RequestsTo("api/v3/in_app_purchases/purchase").Single().Json;
+        Assert.Equal("32", (string?)post["offer_id"]);
+        Assert.True((bool)post["instant_purchase"]!);
+        Assert.Empty(app.Link.RequestsTo("offers/check_offer"));
+    }
+
+    [Fact]
+    public void ACardWhosePictureFailsAndASuperOfferWithoutCardsStillComplete()
+    {
+        app.LoadAccount();
+        var broken = new SuperOffer
+        {
+            id = 8,
+            template = new SuperOfferTemplate { small_image = app.Server.Url("/pictures/missing/none.png") },
+            offers = [new Offer { id = 81, size = "small" }, new Offer { id = 82, size = "small" }],
+        };
+        var empty = new SuperOffer { id = 9 };
+        var holder = new Engine.Node("Holder");
+        var done = 0;
+        foreach (var group in new[] { broken, empty })
+        {
+            var view = SuperOfferUI.Add(holder, group);
+            view.CreateSuperOffer(group, null);
+            view.LoadOfferAssets(() => done++);
+        }
+        app.WaitUntil(() => done == 2);
+    }
 }

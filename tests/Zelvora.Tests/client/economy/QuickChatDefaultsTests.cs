@@ -37,7 +37,7 @@ public sealed class QuickChatDefaultsTests : AppTest
         Assert.Equal(defaults, QuickChatHelper.FetchActiveChatEmotes());
 
         app.OpenScreen("Store");
-        app.WaitUntil(() => app.Shows("$0.99"));
+        app.WaitUntil(() => StoreController.isStoreLoaded);
         app.Tap("store.tabs.quick_chat");
         app.Wait(1);
         var shown = Stage.Root.AllBelow<QuickChatStoreEmote>().Where(emote => emote.Node.IsShown).ToList();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
@@ -53,6 +54,30 @@ public sealed class QuickChatEditorTests : AppTest
         Assert.Equal(before.Where((_, i) => i != 2), after.Where((_, i) => i != 2));
         Assert.Contains(before[2], Emotes(used: false).Select(emote => emote.EmoteName));
         Assert.False(app.Shows("ChooseEmote"));
+    }
+
+    [Fact]
+    public void AShortTapLeavesTheUseButtonOutAndALongPressOrADragPutsItAway()
+    {
+        var cell = Emotes(used: false).First();
+        var elsewhere = app.Reach(Phrases(used: true).First().Node);
+        void Press(Vector2 from, Vector2 to, double seconds)
+        {
+            app.Tap(cell.emoteButton);
+            Assert.True(cell.emoteUseButton.Active);
+            app.PointerDown(from);
+            app.Wait(seconds);
+            app.PointerUp(to);
+            app.Step();
+        }
+
+        Press(elsewhere, elsewhere, 0.05);
+        Assert.True(cell.emoteUseButton.Active);
+        Press(elsewhere, elsewhere, 0.3);
+        Assert.False(cell.emoteUseButton.Active);
+        app.Wait(0.6);
+        Press(elsewhere, elsewhere + new Vector2(0, 150), 0.05);
+        Assert.False(cell.emoteUseButton.Active);
     }
 
     [Fact]

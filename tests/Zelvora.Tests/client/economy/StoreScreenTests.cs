@@ -199,7 +199,13 @@ public sealed class StoreScreenTests : AppTest
 
         swipe.ChangeTab("R2L");
         app.Wait(0.5);
+        Assert.Equal("qorla", Window());
+        swipe.ChangeTab("R2L");
+        app.Wait(0.5);
         Assert.Equal("colors", Window());
+        swipe.ChangeTab("L2R");
+        app.Wait(0.5);
+        Assert.Equal("qorla", Window());
         swipe.ChangeTab("L2R");
         app.Wait(0.5);
         Assert.Equal("tokens", Window());
@@ -296,7 +302,7 @@ public sealed class StoreScreenTests : AppTest
 
         var swipe = SwipeStoreController.ins!;
         string Window() => StoreAnimationController.ins!.CurrentWindowName!;
-        foreach (var (direction, window) in new[] { ("L2R", "tables"), ("L2R", "colors"), ("L2R", "tokens") })
+        foreach (var (direction, window) in new[] { ("L2R", "tables"), ("L2R", "colors"), ("L2R", "qorla") })
         {
             swipe.ChangeTab(direction);
             app.Wait(0.5);

@@ -54,6 +54,7 @@ static class StoreShots
         QuickChatShots.Prepare(app);
         app.OpenScreen("Store");
         app.Wait(3);
+        app.Tap(StoreController.StoreItemsTab);
         app.Tap("emotes");
         app.Wait(1);
         yield return "window";

@@ -23,9 +23,7 @@ static class QuickChatShots
         Prepare(app);
         app.SitAt(Module);
         app.Wait(1);
-        app.Tap(QuickGameChatController.ButtonName);
-        app.WaitFor("Phrases");
-        app.Wait(1);
+        OpenPanel(app);
         yield return "panel";
 
         app.Tap("MoreEmotes");
@@ -37,5 +35,21 @@ static class QuickChatShots
         app.Tap(app.WaitFor("emote_laugh").Parent!);
         app.Wait(0.6);
         yield return "emote";
+
+        // With every emote owned, the pager's first page holds three rows.
+        foreach (var item in Sandbox.Emotes.Items)
+            app.Server.Get<Sandbox.Emotes>().Grant(app.Account, item);
+        app.Wait(3);
+        OpenPanel(app);
+        app.Tap("MoreEmotes");
+        app.Wait(1);
+        yield return "pages-full";
+    }
+
+    static void OpenPanel(TestApp app)
+    {
+        app.Tap(QuickGameChatController.ButtonName);
+        app.WaitFor("Phrases");
+        app.Wait(1);
     }
 }

@@ -274,7 +274,10 @@ public sealed class StoreQuickChatRenderer : Component
                 collection
             )
             .Padded(new(Space.Wide, Space.Normal, Space.Wide, Space.Wide));
-        return Scroll(out tab.quickChatScroll, content).Named("QuickChatTab").With(tab);
+        return Scroll(out tab.quickChatScroll, content)
+            .Named("QuickChatTab")
+            .With(tab)
+            .With(new EmoteUseButtonThkeer());
     }
 
     /// <summary>The prompt over the used slots while one is to be chosen; the rest of the tab waits below it.</summary>

@@ -1,0 +1,140 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>
+/// A game of drawing, melding and discarding, played in hands. The base deals, keeps the deck, the pile, the melds
+/// on the table and the scores, and rests between hands; a subclass brings the rules of a turn and of the scoring.
+/// </summary>
+public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
+{
+    protected const string Playing = "in_hand";
+    protected const string BetweenHands = "between_hands";
+    const double SecondsBetweenHands = 2;
+
+    readonly List<JToken> scoreRows = [];
+
+    public sealed override string State => Stage;
+
+    public override IReadOnlyList<int> Awaited => Stage == Playing && Result is null ? [Turn] : [];
+
+    public override double Progress => (Round - 1 + (Stage == Playing ? 0.5 : 1)) / Rounds;
+
+    protected string Stage { get; private set; } = BetweenHands;
+
+    /// <summary>The hand in play, from 1.</summary>
+    protected int Round { get; private set; }
+
+    /// <summary>How many hands the game lasts.</summary>
+    protected abstract int Rounds { get; }
+
+    protected abstract int CardsPerSeat { get; }
+
+    protected virtual IEnumerable<int> Pack => HandMelds.Pack;
+
+    /// <summary>The seat to play.</summary>
+    public int Turn { get; protected set; }
+
+    public List<Card>[] Hands { get; private set; } = [];
+
+    public List<Card> Deck { get; private set; } = [];
+
+    /// <summary>The discard pile, its top last.</summary>
+    public List<Card> Pile { get; } = [];
+
+    /// <summary>The melds on the table by their number, each in its order.</summary>
+    public SortedDictionary<int, List<Card>> Melds { get; } = [];
+
+    /// <summary>The game's scores, by seat.</summary>
+    public int[] Totals { get; } = new int[setup.Seats];
+
+    protected IEnumerable<int> AllSeats => Enumerable.Range(0, Seats);
+
+    public override void Start() => DealHand();
+
+    public sealed override void Describe(GameDocument document)
+    {
+        document.Put(
+            new
+            {
+                round = Round,
+                num_rounds = Rounds,
+                num_players = Seats,
+                overall_scores = Totals,
+                track_scores = scoreRows,
+            }
+        );
+        document.PutHands(Hands);
+        document.PutStack("stack_deck", Deck, faceUp: false);
+        document.PutStack("stack_table_fire", Pile, faceUp: true);
+        foreach (var (number, meld) in Melds)
+            document.PutStack($"stack_ontable_{number}", meld, faceUp: true);
+        DescribeHand(document);
+    }
+
+    /// <summary>Writes the game's own members; before the first deal too.</summary>
+    protected abstract void DescribeHand(GameDocument document);
+
+    /// <summary>Forgets the last hand's state of play. The cards are dealt, and the first seat is to play.</summary>
+    protected abstract void OpenHand();
+
+    /// <summary>An object for each seat, keyed by the seat's number as text, as the client reads it.</summary>
+    protected JObject BySeat<T>(Func<int, T> value) =>
+        new(AllSeats.Select(seat => new JProperty(seat.ToString(), Wire.From(value(seat)))));
+
+    /// <summary>The top of the deck. An empty deck takes in the pile but its top, shuffled; null when even that is empty.</summary>
+    protected Card? DrawFromDeck()
+    {
+        if (Deck.Count == 0 && Pile.Count > 1)
+        {
+            Card[] back = [.. Pile[..^1]];
+            Random.Shuffle(back);
+            Deck.AddRange(back);
+            Pile.RemoveRange(0, Pile.Count - 1);
+            Announce("reShuffle");
+        }
+        if (Deck.Count == 0)
+            return null;
+        var card = Deck[^1];
+        Deck.RemoveAt(Deck.Count - 1);
+        return card;
+    }
+
+    /// <summary>A card of the seat's hand by its value, or null.</summary>
+    protected Card? Held(int seat, int value) => Hands[seat].Find(card => card.Value == value);
+
+    /// <summary>Adds the hand's scores to the totals and rests, then deals the next hand or ends the game.</summary>
+    protected void EndHand(int[] scores, object winner, bool flag)
+    {
+        foreach (var seat in AllSeats)
+            Totals[seat] += scores[seat];
+        scoreRows.Add(new JArray(new JArray(scores), Wire.From(winner), flag));
+        Stage = BetweenHands;
+        if (Setup.IsQuick || Round >= Rounds)
+            After(SecondsBetweenHands, () => Finish(FinalScores(), Winners()));
+        else
+            After(SecondsBetweenHands, DealHand);
+    }
+
+    /// <summary>The scores that the result shows, by seat.</summary>
+    protected virtual int[] FinalScores() => Totals;
+
+    /// <summary>The lowest totals win.</summary>
+    protected virtual IEnumerable<int> Winners()
+    {
+        var final = FinalScores();
+        return AllSeats.Where(seat => final[seat] == final.Min());
+    }
+
+    void DealHand()
+    {
+        Round++;
+        (Hands, Deck) = Setup.Deal(Pack, CardsPerSeat);
+        Pile.Clear();
+        Melds.Clear();
+        Turn = (Round - 1) % Seats;
+        Stage = Playing;
+        Announce("reShuffle");
+        OpenHand();
+    }
+}
