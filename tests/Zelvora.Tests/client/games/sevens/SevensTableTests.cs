@@ -1,4 +1,5 @@
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Games;
 using Zelvora.Table;
 using Zelvora.UI;
@@ -40,6 +41,30 @@ public sealed class SevensTableTests : AppTest
             .Where(text => text.Node.Name == "RoundNumberText")
             .Select(text => text.Node.Parent!.Parent!.Parent!);
         Assert.Equal(["1. ×3 ·7 0 85 W", "2. ×2 50 W 50"], rows.Where(row => row.IsShown).Select(Describe).Take(2));
+    }
+
+    [Theory]
+    // The first seat with the fewest cards left decides the winning side, whose tiles come first and cost nothing.
+    [InlineData("[[], [1, 2, 12], [3, 4], [5, 6, 7, 8, 25]]", "[60, 0]", "+60 | 0 - | 2 - | 1 40 | 3 60")]
+    [InlineData("[[1, 2, 3], [], [], [4, 5]]", "[0, 50]", "+50 | 1 - | 3 - | 0 30 | 2 0")]
+    public void TheHandSummaryPutsTheWinningSideFirstAndCostsTheLosersCards(string left, string scores, string shown)
+    {
+        Open(seat: 0, ("track_scores", $"[[{scores}, 2, {left}, false]]"), ("state", "'between_hands'"));
+        app.ChangeGame(("state", "'doubling'"));
+        app.Wait(1);
+        var popup = Stage.Find<SevenOfDiamondsRoundPopup>()!.Node;
+        var names = Enumerable.Range(0, 4).Select(seat => $"{GameStore.GetPlayer(seat)["login"]}").ToList();
+        var tiles = Enumerable
+            .Range(0, 4)
+            .Select(tile => popup.FindBelow($"Tile{tile}")!)
+            .Select(tile =>
+            {
+                var texts = tile.AllBelow<Text>().Where(text => text.Node.IsShown).Select(text => text.Value).ToList();
+                var cost = texts.Last() is var last && int.TryParse(last, out _) ? last : "-";
+                return $"{names.IndexOf(texts.First(names.Contains))} {cost}";
+            });
+        var won = popup.AllBelow<Text>().First(text => text.Value.StartsWith('+')).Value;
+        Assert.Equal(shown, string.Join(" | ", [won, .. tiles]));
     }
 
     // The borders are thin lines, drawn lighter than the standing's colour.
