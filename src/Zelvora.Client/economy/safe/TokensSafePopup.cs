@@ -66,6 +66,8 @@ public sealed class TokensSafePopup : Component
     void Open()
     {
         purchaser ??= Purchaser.Instance;
+        foreach (var token in tokenImages)
+            token.Scale = Vector2.Zero;
         oldTokens = User.Current.game_tokens;
         purchaseButton.interactable = false;
         infoButton.OnClick(() => TokensSafeInfoPopup.Show(), throttleDuration: 500);
@@ -307,7 +309,10 @@ public sealed class TokensSafePopup : Component
                                     .Sized(SafeSize + 60)
                                     .As(out p.glow)
                                     .Hidden(),
-                                Picture(out p.safeImage, SafeArt.Empty[0]).Named("SafeImage").Sized(SafeSize),
+                                Picture(out p.safeImage, SafeArt.Empty[0])
+                                    .Named("SafeImage")
+                                    .Sized(SafeSize)
+                                    .Tinted(Theme.Gold),
                                 new Node("Particles").Sized(10).As(out p.particles).Hidden(),
                                 IconButton(out p.infoButton, MaterialIconKind.InformationOutline)
                                     .Named("InfoButton")

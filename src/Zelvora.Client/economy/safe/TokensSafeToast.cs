@@ -113,32 +113,33 @@ public sealed class TokensSafeToast : Component
         Compose(
                 new TokensSafeToast(),
                 toast =>
-                    Card(
-                        Layers(
-                            new Node("BackgroundButton").Filling().Tappable(out toast.backgroundButton),
-                            Row(
-                                    Space.Tight,
-                                    Layers(
-                                            Plate(Theme.Gold.WithAlpha(0.35f), Radius.Round)
-                                                .Named("Glow")
-                                                .Sized(120)
-                                                .As(out toast.glow)
-                                                .Hidden(),
-                                            Picture(out toast.safeImage, SafeArt.Half)
-                                                .Named("SafeImage")
-                                                .Sized(96)
-                                                .Tinted(Theme.Gold),
-                                            new Node("Particles").Sized(10).As(out toast.particles).Hidden()
-                                        )
-                                        .Sized(120),
-                                    Column(
-                                        Space.Tight,
-                                        Heading(out toast.valueText).Named("ValueText"),
-                                        Progress(out toast.loadingBar, 24).Wide(240)
+                    Layers(
+                        Plate(Theme.SolidPanel).Named("Background").Filling(),
+                        new Node("BackgroundButton").Filling().Tappable(out toast.backgroundButton),
+                        Row(
+                                Space.Normal,
+                                Layers(
+                                        Plate(Theme.Gold.WithAlpha(0.35f), Radius.Round)
+                                            .Named("Glow")
+                                            .Sized(116)
+                                            .As(out toast.glow)
+                                            .Hidden(),
+                                        Picture(out toast.safeImage, SafeArt.Half)
+                                            .Named("SafeImage")
+                                            .Sized(92)
+                                            .Tinted(Theme.Gold),
+                                        new Node("Particles").Sized(10).As(out toast.particles).Hidden()
                                     )
+                                    .Sized(116),
+                                Column(
+                                    Space.Tight,
+                                    Heading(out toast.valueText).Named("ValueText"),
+                                    Progress(out toast.loadingBar, 24).Wide(220)
                                 )
-                                .Untouchable()
-                        )
+                            )
+                            .Aligned(Alignment.Center)
+                            .Filling()
+                            .Untouchable()
                     )
             )
             .Named("TokensSafeToast")
