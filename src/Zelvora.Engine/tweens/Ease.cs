@@ -19,6 +19,7 @@ public sealed class Ease(Func<float, float> curve)
     public static readonly Ease InOutCubic = InCubic.ThenReversed();
     public static readonly Ease InOutQuart = new Ease(t => t * t * t * t).ThenReversed();
     public static readonly Ease InOutBack = InBack.ThenReversed();
+    public static readonly Ease InOutCirc = new Ease(t => 1 - MathF.Sqrt(1 - t * t)).ThenReversed();
     public static readonly Ease OutElastic = new(t => 1 - float.Exp2(-10 * t) * float.CosPi(t * 20 / 3));
 
     public static Ease OutBackBy(float overshoot) => Back(overshoot).Reversed();

@@ -5,6 +5,7 @@ static class CatalogueSeed
 {
     public const int DefaultCover = 601;
     public const int StarterTicket = 801;
+    public const int NameCard = 901;
 
     public static readonly IReadOnlyList<CatalogueItem> Items =
     [
@@ -53,6 +54,10 @@ static class CatalogueSeed
             Value = "500",
             GameModule = "Tarneeb",
             Emblem = Emblems.Spade,
+        },
+        new(NameCard, Kinds.Username, "Name Change Card", "بطاقة تغيير الاسم", 300, "#3F7FD6")
+        {
+            Emblem = Emblems.Star,
         },
     ];
 

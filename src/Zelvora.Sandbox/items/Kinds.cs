@@ -14,4 +14,5 @@ public static class Kinds
     public const string Booster = "xps";
     public const string CompetitionTicket = "competition";
     public const string Emote = "emote";
+    public const string Username = "username";
 }

@@ -14,6 +14,8 @@ public static class ItemKinds
     public const string ProfileCover = "profile_cover";
     public const string Emote = "emote";
     public const string Gift = "gift";
+    public const string Username = "username";
+    public const string Avatar = "avatar";
     public const string CompetitionTicket = "competition";
     public const string ClubEventTicket = "club_event";
     public const string VoiceChatTicket = "voice_chat";

@@ -39,7 +39,10 @@ public sealed class PlayerProfileRenderer : Component
         clubPanel.Node.Active = userGroup is not null;
         clubName.Value = StringHelpers.FixToAvailableEmojis(userGroup?.name ?? "");
         Upcoming.Skip("ClubLogo");
-        notificationBadge.Active = settings.has_new_items && Upcoming.Answer("MyItemsHelper", whileAbsent: false);
+        notificationBadge.Active =
+            settings.has_new_items
+            && Economy.MyItems.MyItemsHelper.ShowMyItemsInsideProfile()
+            && Economy.MyItems.MyItemsHelper.ShowNewItemsNotification();
     }
 
     void OpenClub()

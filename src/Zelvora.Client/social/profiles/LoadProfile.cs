@@ -113,7 +113,7 @@ public sealed class LoadProfile : Component
             profileCover.Render(profile, "");
         }
         club.OnClick(OpenClub);
-        myItemsButton.OnClick(() => Upcoming.Skip("MyItemsLBHelper"));
+        myItemsButton.OnClick(() => Economy.MyItems.MyItemsLBHelper.OpenMyItemsPopup(Node));
         LBAnalytics.LogProfileOpen();
     }
 
@@ -150,7 +150,11 @@ public sealed class LoadProfile : Component
         avatar.SetUser(shown);
         login.SetUser(shown, Economy.ItemsHelpers.WHITE_BACKGROUND);
         level.Value = I18n.TFixer("profile.level", "LEVEL", shown.level.ToString(CultureInfo.InvariantCulture));
-        myItemsSection.Active = isMyself && Upcoming.Answer("MyItemsHelper", whileAbsent: false);
+        myItemsSection.Active = isMyself && Economy.MyItems.MyItemsHelper.ShowMyItemsInsideProfile();
+        myItemsNotificationsBadge.Active =
+            myItemsSection.Active
+            && Economy.MyItems.MyItemsHelper.ShowNewItemsNotification()
+            && Economy.MyItems.MyItemsHelper.UserHasNewItems();
     }
 
     void OpenClub()

@@ -1,0 +1,142 @@
+using Zelvora.Core;
+using Zelvora.Economy;
+using Zelvora.Economy.MyItems;
+using Zelvora.Engine;
+using Zelvora.Sandbox;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+public sealed class MyItemsTests : AppTest
+{
+    public MyItemsTests()
+    {
+        app.UseLanguage("en");
+        app.GoOnline();
+        MyItemsLBHelper.OpenMyItemsPopup(null);
+        app.WaitUntil(() => app.Shows("Seat colours"));
+    }
+
+    ItemsProfilePreview Preview => Stage.Find<ItemsProfilePreview>()!;
+
+    [Fact]
+    public void ASeatColourTriedOnIsSavedThroughTheConfirmationAndTheBarGoes()
+    {
+        OpenCategory("Seat colours");
+        app.Tap("Saffron");
+        app.Tap("my_items.item_actions.use");
+        app.Wait(1);
+        Assert.True(app.Shows("SaveButton"));
+
+        app.Tap("SaveButton");
+        app.Tap("ConfirmButton");
+        app.WaitUntil(() => Wardrobe.InUse(app.Account, Kinds.SeatColour)?.Id == 202);
+        app.Wait(1);
+
+        Assert.False(app.Shows("SaveButton"));
+        Assert.False(Preview.HasPendingChanges);
+        app.Tap("BackButton");
+        app.WaitUntil(() => !LB.Exists(MyItemsLBHelper.MyItemsPopupId));
+    }
+
+    [Fact]
+    public void AFailedSaveKeepsTheChangesAndClosingAsksToDropThem()
+    {
+        OpenCategory("Seat colours");
+        app.Tap("Saffron");
+        app.Tap("my_items.item_actions.use");
+        app.Wait(1);
+        app.Link.Answer("my_items/update_active_items", new { message = "Try again later." }, 500);
+
+        app.Tap("SaveButton");
+        app.Tap("ConfirmButton");
+        app.Wait(2);
+
+        Assert.True(Preview.HasPendingChanges);
+        Assert.True(app.Shows("SaveButton"));
+        Assert.Equal(201, Wardrobe.InUse(app.Account, Kinds.SeatColour)?.Id);
+        app.Tap("BackButton");
+        app.Wait(1);
+        Assert.True(app.Shows("my_items.item_actions.discard_changes_title"));
+    }
+
+    [Fact]
+    public void AStackShowsItsCountAndActivatingAnItemOfAnotherKindAsksFirst()
+    {
+        OpenCategory("Badges");
+        Assert.True(app.Shows("x3"));
+
+        app.Dismiss();
+        OpenCategory("Boosters");
+        app.Tap("Super Booster");
+        app.Tap("my_items.item_actions.activate");
+        app.Tap("CancelButton");
+        app.Wait(1);
+        Assert.Empty(app.Link.RequestsTo("my_items/update_active_items"));
+
+        app.Tap("my_items.item_actions.activate");
+        app.Tap("ConfirmButton");
+        app.WaitUntil(() => Wardrobe.InUse(app.Account, Kinds.Booster)?.Id == 702);
+    }
+
+    [Fact]
+    public void TheChatColourSampleStartsBlackAndAnEmptyCategoryLeadsToTheStore()
+    {
+        OpenCategory("Chat colours");
+        Assert.Equal(DesignConsts.BLACK, app.Find<Text>("ChatSample").Color);
+
+        app.Dismiss();
+        app.Link.Answer("my_items", new { my_items = Array.Empty<object>() });
+        OpenCategory("Tables");
+        app.Tap("my_items.go_to_store");
+        app.WaitUntil(() => OurSceneManagerIsOn("Store"));
+    }
+
+    [Theory]
+    [InlineData("emote", "emotes")]
+    [InlineData("profile_cover", "default")]
+    [InlineData("font_color", "colors")]
+    [InlineData("seat_special", "VIP")]
+    public void EachKindOpensTheStoreWindowThatSellsIt(string appliesOn, string window) =>
+        Assert.Equal(window, MyItemsHelper.StoreWindow(appliesOn));
+
+    void OpenCategory(string name)
+    {
+        app.Tap(name);
+        app.Wait(1.5);
+    }
+
+    static bool OurSceneManagerIsOn(string scene) => App.OurSceneManager.GetActiveScene() == scene;
+}
+
+static class MyItemsTestSteps
+{
+    public static void Dismiss(this Rig.TestApp app)
+    {
+        app.Tap("DismissDrawer");
+        app.Wait(1);
+    }
+}
+
+/// <summary>The inventory reached by pointer from Home.</summary>
+public sealed class MyItemsFromHomeTests : AtHomeTest
+{
+    [Fact]
+    public void MyProfileOpensMyItemsWhichGiveTheProfileBackWhenTheyClose()
+    {
+        OpenHome();
+        app.Tap(Stage.Find<Lobby.PlayerProfileRenderer>()!.Node.FindBelow("AvatarNew")!);
+        app.WaitUntil(() => LB.Exists(Social.LoadProfile.Id));
+        app.Wait(0.7);
+
+        Tap("profile.my_items");
+        app.WaitUntil(() => app.Shows("Seat colours"));
+        app.Wait(1);
+        // The profile hides while the items are open.
+        Assert.Null(Stage.Find<Social.LoadProfile>());
+
+        Tap("BackButton");
+        app.WaitUntil(() => !LB.Exists(MyItemsLBHelper.MyItemsPopupId));
+        Assert.NotNull(Stage.Find<Social.LoadProfile>());
+    }
+}

@@ -1,0 +1,22 @@
+using Zelvora.Economy.MyItems;
+using Zelvora.Rig;
+
+namespace Zelvora.Tour;
+
+static class InventoryShots
+{
+    [Shot("inventory/my-items", Settle = 2)]
+    static IEnumerable<string> MyItems(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        MyItemsLBHelper.OpenMyItemsPopup(null);
+        app.Wait(2);
+        yield return "categories";
+        app.Tap(Engine.Stage.Root.AllBelow<CategoryButton>().First());
+        app.Wait(2);
+        yield return "seat-colours";
+        app.Tap(app.Find("CategoryItem"));
+        app.Wait(1);
+        yield return "selected";
+    }
+}
