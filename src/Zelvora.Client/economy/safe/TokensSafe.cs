@@ -15,8 +15,8 @@ public sealed class TokensSafe : Component
     public const string initializeTag = "RenderAfterInitialize";
     public const int waitingThreshold = 1200;
 
-    const float Width = 200;
-    const float Height = 230;
+    const float Width = 170;
+    const float Height = 184;
 
     // Along the screen's edge: out of sight, then past its resting place and back.
     const float Overshoot = -18;
@@ -189,16 +189,16 @@ public sealed class TokensSafe : Component
                         Plate(Theme.Gold).Named("GoldenBackground").As(out widget.golden).Filling().Hidden(),
                         Plate(Theme.Gold.WithAlpha(0.35f), Radius.Round)
                             .Named("Glow")
-                            .Sized(150)
-                            .At(Alignment.Top, 0, 10)
+                            .Sized(116)
+                            .At(Alignment.Top, 0, 0)
                             .As(out widget.glow)
                             .Hidden(),
                         Picture(out widget.safeImage, SafeArt.Empty[0])
                             .Named("SafeImage")
-                            .Sized(120)
+                            .Sized(88)
                             .Tinted(Theme.Gold)
-                            .At(Alignment.Top, 0, 24),
-                        new Node("Particles").Sized(10).At(Alignment.Top, 0, 80).As(out widget.particles).Hidden(),
+                            .At(Alignment.Top, 0, 12),
+                        new Node("Particles").Sized(10).At(Alignment.Top, 0, 56).As(out widget.particles).Hidden(),
                         Column(
                                 Space.Tight,
                                 Heading(out widget.countText).Saying("0").Named("CountText"),

@@ -14,7 +14,7 @@ public sealed class HomeUI : Component
 {
     const float ProfileTop = HeaderHeight + Space.Tight;
     const float BannerTop = 790;
-    const float SafeTop = 420;
+    const float SafeTop = 592;
 
     protected override void OnStart()
     {
