@@ -118,7 +118,9 @@ public sealed class HandgameNzoolStacksController(int indexUI, Func<string, floa
             )
         )
         {
-            if (gone.Get<Stacker>() is { } stacker)
+            if (gone.Get<HandgameStacker>() is { } portrait)
+                portrait.DisableScript();
+            else if (gone.Get<Stacker>() is { } stacker)
                 stacker.Enabled = false;
             gone.Add(new HandgameNzoolDestroyer());
         }
