@@ -1,4 +1,3 @@
-using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -12,6 +11,7 @@ public sealed class HandTableTests : SpriteTableTest
 {
     Node hand = null!;
     Node melds = null!;
+    Node table = null!;
 
     [Fact]
     public void AMeldShowsSmallInItsSeatsAreaAndLeavesOnceItsCardsHave()
@@ -20,6 +20,7 @@ public sealed class HandTableTests : SpriteTableTest
         Assert.Equal(["stack_ontable_0"], melds.Children.Select(meld => meld.Name));
         Assert.Equal([20, 21, 22], Ids(melds));
         Assert.True(Card(21).IsMiniCard);
+        Assert.Equal([23], Ids(table.Subtree().Single(node => node.Name == "Melds1")));
 
         Change(
             ("hs.stacks.stack_ontable_0", Holding()),
@@ -59,30 +60,10 @@ public sealed class HandTableTests : SpriteTableTest
         };
         InstallRecording("Handgame", stacks, "{round:1,num_players:4}");
 
-        hand = StackNodes.Hand(new HandgameStacker());
-        var deck = StackNodes.Create(
-            StackNames.Deck,
-            new() { stackType = StacksType.Zero, cardScale = 0.5f },
-            new HandgameStacker(),
-            new(-3, 0),
-            new(2)
-        );
-        melds = new Node("Melds") { Tag = TableTags.Stacks, Position = new Vector2(0, 4) };
-        melds.Add(new BoxCollider { Size = new(8, 2) });
-        melds.Add(new StacksSortingController { childAlignment = ChildAlignment.HorizontaLeftUpper });
-        melds.Add(new HandgameNzoolStacksController(0, Meld));
-
-        var controllers = new Node("Controllers");
-        controllers.Add(new TwoStackerFlushController(deck));
-        controllers.Add(new RaycastInputController { CardScaleOutOfStack = 0.5f });
-        Mount(controllers, hand, deck, melds);
-
-        static Node Meld(string name, float scale) =>
-            StackNodes.Create(
-                name,
-                new() { stackType = StacksType.NzoolStack, cardScale = scale },
-                new HandgameStacker(),
-                tag: TableTags.NzoolStack
-            );
+        table = HandTable.Cards();
+        Bus.Node.AddChild(table);
+        Settle();
+        hand = table.Require<HandUIController>().Stacks.GetStack0();
+        melds = table.Subtree().Single(node => node.Name == "Melds0");
     }
 }
