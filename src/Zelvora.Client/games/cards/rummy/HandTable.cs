@@ -17,14 +17,14 @@ public static class HandTable
     static readonly Vector2 DeckPlace = new(-0.9f, 1.5f);
     static readonly Vector2 FirePlace = new(0.9f, 1.5f);
 
-    /// <summary>Each place's area: where it lies, its size, how its melds line up, and whether its seat's long melds stay.</summary>
-    static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment, bool AllowConcan)[] Areas =
+    /// <summary>Each place's area: where it lies, its size and how its melds line up.</summary>
+    static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment)[] Areas =
     [
-        (new(0, -3), new(9.6f, 2.4f), HorizontaLeftUpper, true),
-        (new(3.6f, 0.4f), new(2.6f, 3.6f), VerticalUpperRight, false),
-        (new(0, 4.2f), new(7, 2.2f), HorizontaLeftUpper, true),
-        (new(-3.6f, 0.4f), new(2.6f, 3.6f), VerticalUpperLeft, false),
-        (new(0, -0.9f), new(4.4f, 1.6f), HorizontaLeftUpper, true),
+        (new(0, -3), new(9.6f, 2.4f), HorizontaLeftUpper),
+        (new(3.6f, 0.4f), new(2.6f, 3.6f), VerticalUpperRight),
+        (new(0, 4.2f), new(7, 2.2f), HorizontaLeftUpper),
+        (new(-3.6f, 0.4f), new(2.6f, 3.6f), VerticalUpperLeft),
+        (new(0, -0.9f), new(4.4f, 1.6f), HorizontaLeftUpper),
     ];
 
     public static Node Cards()
@@ -66,7 +66,7 @@ public static class HandTable
             tag: TableTags.NzoolStack
         );
 
-    static Node MeldArea((Vector2 At, Vector2 Size, ChildAlignment Alignment, bool AllowConcan) area, int place)
+    static Node MeldArea((Vector2 At, Vector2 Size, ChildAlignment Alignment) area, int place)
     {
         var node = new Node($"Melds{place}") { Tag = TableTags.Stacks, Position = area.At };
         node.Add(new BoxCollider { Size = area.Size });
@@ -74,7 +74,7 @@ public static class HandTable
         node.Add(
             new HandgameNzoolStacksController(place, Meld)
             {
-                allowConcan = area.AllowConcan,
+                longMeldsBySeat = true,
                 checkOthersConcan = place == HandgameNzoolStacksController.SharedArea,
             }
         );
