@@ -1,0 +1,76 @@
+using Newtonsoft.Json;
+using Zelvora.Engine;
+using Zelvora.Table;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+/// <summary>The choices that a Leekha or Sbeetiya player makes before the tricks.</summary>
+public sealed class LeekhaTableTests : AppTest
+{
+    const string Hand = "[{id: 1, val: 40}, {id: 2, val: 5}, {id: 3, val: 23}, {id: 4, val: 12}, {id: 5, val: 34}]";
+
+    string[] SentActions => [.. app.SentActions.Select(sent => sent.ToString(Formatting.None).Replace('"', '\''))];
+
+    static string Offered =>
+        string.Join(
+            ' ',
+            from button in Stage.Find<PopUpsManager>()!.Node.AllBelow<Button>()
+            where button.Interactable && button.Node.IsShown
+            select button.Node.Name.Replace("Button", "")
+        );
+
+    [Fact]
+    public void ExactlyThreeCardsArePassedInTheHandsOrder()
+    {
+        Ask("Leekha", "exchanging", ("hs.finished_exchange", "[false, false, false, false]"));
+        app.Tap("40");
+        app.Tap("5");
+        Assert.DoesNotContain("Call", Offered);
+
+        app.Tap("23");
+        app.Tap("12");
+        Assert.Contains("Call", Offered);
+        app.Tap("CallButton");
+        app.Wait(1);
+        Assert.Equal(["{'action':'exchange','cards':'5,23,40'}"], SentActions);
+    }
+
+    [Fact]
+    public void ASbeetiyaPlayerMayDoubleOnlyTheQueenOfSpadesAndTheTenOfDiamonds()
+    {
+        Ask("Sbeetiya", "doubling", ("hs.finished_doubling", "[false, false, false, false]"));
+        Assert.Equal("23 34 Call", Offered);
+
+        app.Tap("34");
+        app.Tap("CallButton");
+        Assert.Equal(["{'action':'double_multi_and_ready','cards':[34]}"], SentActions);
+    }
+
+    [Fact]
+    public void TheAnnouncementIsSentOnceAndItsPopUpCloses()
+    {
+        Ask("Sbeetiya", "announcing", ("hs.has_announced_no_eat", "[null, null, null, null]"));
+        app.Tap("AnnounceButton");
+        app.Wait(1);
+        Assert.Equal(["{'action':'announce'}"], SentActions);
+        Assert.DoesNotContain("Announce", Offered);
+    }
+
+    void Ask(string module, string state, params (string Path, string Json)[] changes)
+    {
+        app.SitAt(module);
+        app.UseLanguage("en");
+        app.Wait(4);
+        app.Link.SwallowsFrames = true;
+        app.ChangeGame(("state", "'between_hands'"));
+        app.ChangeGame([
+            ("state", $"'{state}'"),
+            ("current_hand", "'0::0::Sbeetiya'"),
+            ("hs.stacks.stack_p_0.contains_new", Hand),
+            ("hs.stacks.stack_pv_0.contains_new", "[]"),
+            .. changes,
+        ]);
+        app.Wait(0.1);
+    }
+}
