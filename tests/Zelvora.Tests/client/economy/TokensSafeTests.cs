@@ -74,6 +74,20 @@ public sealed class TokensSafeTests : AppTest
     }
 
     [Fact]
+    public void TheSafeSlidesBackInWhenHomeIsReturnedTo()
+    {
+        OpenSafe(TokensSafes.PerGame);
+        app.PressBack();
+        app.OpenScreen("Settings");
+        app.PressBack();
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Home);
+        app.Wait(3);
+        var widget = app.Find("TokensSafe");
+        Assert.True(widget.Active);
+        Assert.Equal(0, widget.Offset.X);
+    }
+
+    [Fact]
     public void ASafeBelowItsMinimumCannotBeBought()
     {
         OpenSafe(TokensSafes.Minimum - 1);

@@ -33,7 +33,16 @@ public sealed class HandgameNzoolStacksController(int indexUI, Func<string, floa
     /// <summary>Also shows the long melds of <see cref="stacksIndex"/>, whoever they belong to.</summary>
     public bool checkOthersConcan;
 
+    /// <summary>
+    /// Sets <see cref="allowConcan"/> from the seat that the area shows once it is known: the seats across the table
+    /// and the shared area keep their long melds, and the side seats' go to the area that takes them.
+    /// </summary>
+    public bool longMeldsBySeat;
+
     List<string> stakcsNames = [];
+
+    /// <summary>Whether a seat's area is wide enough for its own melds of six cards or more.</summary>
+    public static bool KeepsLongMelds(int seat) => seat is 0 or 2 or SharedArea;
 
     /// <summary>The seat whose melds a place shows; -1 for a place that nobody sits at.</summary>
     public static int SeatOf(int indexUI, int numPlayers, Func<int, int> realSeat)
@@ -89,6 +98,8 @@ public sealed class HandgameNzoolStacksController(int indexUI, Func<string, floa
     {
         var seat = SeatOf(indexUI, GameStore.ReadInt("num_players"), GameStore.MapIndexToRealIndex);
         stakcsNames = SeatStacks(seat);
+        if (longMeldsBySeat)
+            allowConcan = KeepsLongMelds(seat);
         GameEventManager.Listen(
             this,
             Change,
@@ -118,7 +129,9 @@ public sealed class HandgameNzoolStacksController(int indexUI, Func<string, floa
             )
         )
         {
-            if (gone.Get<Stacker>() is { } stacker)
+            if (gone.Get<HandgameStacker>() is { } portrait)
+                portrait.DisableScript();
+            else if (gone.Get<Stacker>() is { } stacker)
                 stacker.Enabled = false;
             gone.Add(new HandgameNzoolDestroyer());
         }

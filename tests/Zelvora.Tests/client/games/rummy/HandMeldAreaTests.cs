@@ -5,18 +5,30 @@ namespace Zelvora.Tests;
 
 public sealed class HandMeldAreaTests
 {
-    /// <summary>Places map to seats one to one, but the last of two or three players owns the far seat's melds.</summary>
+    /// <summary>
+    /// Places map to seats one to one, but the last of two or three players owns the far seat's melds; only the seats
+    /// whose melds no other area takes keep their long melds.
+    /// </summary>
     [Theory]
-    [InlineData(2, 4, 1, 1, "stack_ontable_4 stack_ontable_5 stack_ontable_6 stack_ontable_7")]
-    [InlineData(2, 2, 1, 2, "stack_ontable_8 stack_ontable_9 stack_ontable_10 stack_ontable_11")]
-    [InlineData(2, 3, 2, 3, "stack_ontable_12 stack_ontable_13 stack_ontable_14 stack_ontable_15")]
-    [InlineData(HandgameNzoolStacksController.SharedArea, 2, 0, 4, "stack_ontable_16 stack_ontable_17")]
-    [InlineData(3, 2, -1, -1, "")]
-    public void EachPlaceShowsItsSeatsMelds(int place, int players, int realSeat, int seat, string stacks)
+    [InlineData(2, 4, 1, 1, false, "stack_ontable_4 stack_ontable_5 stack_ontable_6 stack_ontable_7")]
+    [InlineData(0, 4, 2, 2, true, "stack_ontable_8 stack_ontable_9 stack_ontable_10 stack_ontable_11")]
+    [InlineData(2, 2, 1, 2, true, "stack_ontable_8 stack_ontable_9 stack_ontable_10 stack_ontable_11")]
+    [InlineData(2, 3, 2, 3, false, "stack_ontable_12 stack_ontable_13 stack_ontable_14 stack_ontable_15")]
+    [InlineData(HandgameNzoolStacksController.SharedArea, 2, 0, 4, true, "stack_ontable_16 stack_ontable_17")]
+    [InlineData(3, 2, -1, -1, false, "")]
+    public void EachPlaceShowsItsSeatsMelds(
+        int place,
+        int players,
+        int realSeat,
+        int seat,
+        bool keepsLong,
+        string stacks
+    )
     {
         var owner = HandgameNzoolStacksController.SeatOf(place, players, _ => realSeat);
 
         Assert.Equal(seat, owner);
+        Assert.Equal(keepsLong, HandgameNzoolStacksController.KeepsLongMelds(owner));
         Assert.Equal(stacks, string.Join(' ', HandgameNzoolStacksController.SeatStacks(owner)));
     }
 
