@@ -1,24 +1,9 @@
-using Newtonsoft.Json;
-using Zelvora.Engine;
-using Zelvora.Table;
-using Zelvora.UI;
-
 namespace Zelvora.Tests;
 
 /// <summary>The choices that a Leekha or Sbeetiya player makes before the tricks.</summary>
-public sealed class LeekhaTableTests : AppTest
+public sealed class LeekhaTableTests : DecisionTableTest
 {
     const string Hand = "[{id: 1, val: 40}, {id: 2, val: 5}, {id: 3, val: 23}, {id: 4, val: 12}, {id: 5, val: 34}]";
-
-    string[] SentActions => [.. app.SentActions.Select(sent => sent.ToString(Formatting.None).Replace('"', '\''))];
-
-    static string Offered =>
-        string.Join(
-            ' ',
-            from button in Stage.Find<PopUpsManager>()!.Node.AllBelow<Button>()
-            where button.Interactable && button.Node.IsShown
-            select button.Node.Name.Replace("Button", "")
-        );
 
     [Fact]
     public void ExactlyThreeCardsArePassedInTheHandsOrder()
@@ -57,20 +42,15 @@ public sealed class LeekhaTableTests : AppTest
         Assert.DoesNotContain("Announce", Offered);
     }
 
-    void Ask(string module, string state, params (string Path, string Json)[] changes)
-    {
-        app.SitAt(module);
-        app.UseLanguage("en");
-        app.Wait(4);
-        app.Link.SwallowsFrames = true;
-        app.ChangeGame(("state", "'between_hands'"));
-        app.ChangeGame([
-            ("state", $"'{state}'"),
-            ("current_hand", "'0::0::Sbeetiya'"),
-            ("hs.stacks.stack_p_0.contains_new", Hand),
-            ("hs.stacks.stack_pv_0.contains_new", "[]"),
-            .. changes,
-        ]);
-        app.Wait(0.1);
-    }
+    void Ask(string module, string state, params (string Path, string Json)[] changes) =>
+        SitAndChange(
+            module,
+            [
+                ("state", $"'{state}'"),
+                ("current_hand", "'0::0::Sbeetiya'"),
+                ("hs.stacks.stack_p_0.contains_new", Hand),
+                ("hs.stacks.stack_pv_0.contains_new", "[]"),
+                .. changes,
+            ]
+        );
 }
