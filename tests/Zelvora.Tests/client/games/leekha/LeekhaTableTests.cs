@@ -1,3 +1,7 @@
+using System.Text.RegularExpressions;
+using Zelvora.Engine;
+using Zelvora.UI;
+
 namespace Zelvora.Tests;
 
 /// <summary>The choices that a Leekha or Sbeetiya player makes before the tricks.</summary>
@@ -40,6 +44,23 @@ public sealed class LeekhaTableTests : DecisionTableTest
         app.Wait(1);
         Assert.Equal(["{'action':'announce'}"], SentActions);
         Assert.DoesNotContain("Announce", Offered);
+    }
+
+    [Fact]
+    public void AnotherSeatsDoubledCardLiesOpenBesideItsFanWithItsMark()
+    {
+        Ask(
+            "Sbeetiya",
+            "in_hand",
+            ("hs.stacks.stack_p_1.contains_new", "[{id: 7, val: -1}, {id: 8, val: -1}]"),
+            ("hs.stacks.stack_pv_1.contains_new", "[{id: 6, val: 23}]"),
+            ("hs.doubled_cards", "[[], [23], [], []]")
+        );
+        app.Wait(0.5);
+        var shown = Stage.Root.Subtree().Where(node => Regex.IsMatch(node.Name, @"^Mini\d+$")).ToList();
+        var mini = Assert.Single(shown);
+        Assert.True(mini.Find("Doubled")!.IsShown);
+        Assert.Equal(-24, mini.Parent!.Require<LineLayout>().Spacing);
     }
 
     void Ask(string module, string state, params (string Path, string Json)[] changes) =>
