@@ -8,8 +8,8 @@ namespace Zelvora.Tests;
 public sealed class ServiceTests
 {
     [Theory]
-    [InlineData("android", false, "AdjustInit FacebookInit FcmInit SmartlookInit")]
-    [InlineData("huawei", true, "AdjustInit FacebookInit SmartlookInit(late)")]
+    [InlineData("android", false, "AdjustInit FacebookInit FcmInit SmartlookInit MaxAdsController")]
+    [InlineData("huawei", true, "AdjustInit FacebookInit SmartlookInit(late) MaxAdsController")]
     public void The_services_start_in_order_and_one_that_is_never_ready_is_passed_over(
         string platform,
         bool testBuild,

@@ -18,5 +18,10 @@ static class InventoryShots
         app.Tap(app.Find("CategoryItem"));
         app.Wait(1);
         yield return "selected";
+        app.Tap("my_items.item_actions.use");
+        app.Wait(1);
+        app.Tap("SaveButton");
+        app.Wait(0.5);
+        yield return "save";
     }
 }

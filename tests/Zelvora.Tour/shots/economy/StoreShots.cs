@@ -110,6 +110,9 @@ static class StoreShots
         StoreItemUI.ShowTablePreviewPopUp(Find("game_table"));
         yield return "table";
         LB.DismissAll();
+        ItemPreviewPopup.PreviewItem(Find("game_table"));
+        yield return "table-item";
+        LB.DismissAll();
         ItemPreviewPopup.PreviewItem(Find("font_color"), new("Buy this colour for 280 tokens", "Buy", null));
         yield return "chat";
         LB.DismissAll();
@@ -119,6 +122,9 @@ static class StoreShots
         LB.ShowInstantTokensBuyPopUp("BuyStoreItem", 9000);
         app.Wait(1);
         yield return "instant";
+        LB.DismissAll();
+        SuperOfferUI.ShowBoughtAllOffersScreen();
+        yield return "all-offers-bought";
     }
 
     static StoreItems? StateStoreItems() => Core.StateStore.State.Store.storeItems;
