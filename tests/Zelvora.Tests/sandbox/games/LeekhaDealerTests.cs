@@ -77,6 +77,41 @@ public sealed class SbeetiyaDealerTests
     }
 
     [Fact]
+    public void ADoubledQueenCostsItsTakerTwiceAndASeatThatTakesNothingScoresMinusTen()
+    {
+        var bench = Bench();
+        bench.PlayUntil(() => bench.Dealer.State == "doubling");
+        var holder = Enumerable
+            .Range(0, 4)
+            .Single(seat =>
+                bench
+                    .Document(seat)
+                    .SelectTokens($"hs.stacks.stack_p_{seat}.contains_new[*].val")
+                    .Values<int>()
+                    .Contains(23)
+            );
+        Assert.Throws<Refusal>(() =>
+            bench.Dealer.Act(holder, GameAction.From(new { action = "double_multi_and_ready", cards = new[] { 40 } }))
+        );
+        bench.Dealer.Act(holder, GameAction.From(new { action = "double_multi_and_ready", cards = new[] { 23 } }));
+        Assert.Equal([23], bench.Read<int[][]>("hs.doubled_cards")[holder]);
+        Assert.Contains(
+            23,
+            bench.Document(0).SelectTokens($"hs.stacks.stack_pv_{holder}.contains_new[*].val").Values<int>()
+        );
+        foreach (var seat in Enumerable.Range(0, 4).Where(seat => seat != holder))
+            bench.Dealer.Act(seat, GameAction.From(new { action = "player_ready" }));
+        foreach (var seat in Enumerable.Range(0, 4))
+            bench.Dealer.Act(seat, GameAction.From(new { action = "pass" }));
+        bench.PlayUntil(() => bench.Read<JArray>("track_scores").Count == 1);
+
+        // Thirteen hearts, the ten, and the queen twice; a seat that took no card stands at −10.
+        var row = bench.Read<JArray>("track_scores")[0][0]!.Values<int>().ToList();
+        Assert.Equal(13 + 10 + 26, row.Where(points => points >= 0).Sum());
+        Assert.All(row, points => Assert.True(points >= 0 || points == -10));
+    }
+
+    [Fact]
     public void TheGameGoesTo101AndTheLowestTotalWins()
     {
         var bench = Bench();

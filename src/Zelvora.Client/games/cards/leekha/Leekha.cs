@@ -51,7 +51,7 @@ public class Leekha : Game
     {
         if (realStackName == StackNames.Trick)
         {
-            var doubled = GameStore.ReadArray("hs.doubled_cards").SelectMany(seat => seat.Values<int>()).ToHashSet();
+            var doubled = DoubledValues().ToHashSet();
             var tricks = base.GetStackCards(stkName, realStackName);
             foreach (var card in tricks.SelectMany(trick => trick["cards"]?.OfType<JObject>() ?? []))
                 if (doubled.Contains(GamesHelper.CardValue(card)))
@@ -80,12 +80,22 @@ public class Leekha : Game
             var own = scores.ElementAtOrDefault(playerIndex);
             return Tarneeb.HandScore(own, isWinning: own == scores.Min(), isLosing: own == scores.Max());
         }
-        var taken =
-            (GameStore.ReadInt("hs.queen_eater", -1) == playerIndex ? 13 : 0)
-            + (GameStore.ReadInt("hs.diamonds_10_eater", -1) == playerIndex ? 10 : 0)
-            + (int)(GameStore.ReadFromArray($"hs.num_eaten_hearts.{playerIndex}", 0) ?? 0);
-        return Tarneeb.HandScore(taken, isWinning: false, isLosing: false);
+        return Tarneeb.HandScore(CountTaken(playerIndex), isWinning: false, isLosing: false);
     }
+
+    /// <summary>A seat's points from what the document says it took, for a server that does not count them itself.</summary>
+    protected virtual int CountTaken(int seat) =>
+        (TookQueen(seat) ? 13 : 0) + (TookTen(seat) ? 10 : 0) + HeartsTaken(seat);
+
+    protected static bool TookQueen(int seat) => GameStore.ReadInt("hs.queen_eater", -1) == seat;
+
+    protected static bool TookTen(int seat) => GameStore.ReadInt("hs.diamonds_10_eater", -1) == seat;
+
+    protected static int HeartsTaken(int seat) => (int)(GameStore.ReadFromArray($"hs.num_eaten_hearts.{seat}", 0) ?? 0);
+
+    /// <summary>The values of every card that some seat doubled in this hand.</summary>
+    protected static List<int> DoubledValues() =>
+        [.. GameStore.ReadArray("hs.doubled_cards").SelectMany(seat => seat.Values<int>())];
 
     /// <summary>The side that is ahead is the one with fewer points.</summary>
     public override JObject ScoresInfo(JArray scores)

@@ -13,6 +13,7 @@ public class Sbeetiya : Leekha
 {
     public const string DoublingState = "doubling";
     public const string AnnouncingState = "announcing";
+    const int NothingTaken = -10;
 
     static string Layout(string id) => GamesHelper.IsNewGameSystem() ? $"{id}New" : id;
 
@@ -37,6 +38,27 @@ public class Sbeetiya : Leekha
     /// <summary>Follow suit; there is no duty to give a costly card away.</summary>
     public override JObject InvalidCards() =>
         GameStore.InState(GameStates.InHand) && GameStore.IsMyTurn() ? FollowSuit.Invalid(MyCards()) : [];
+
+    /// <summary>
+    /// A seat that has taken nothing stands at −10. A doubled queen or ten costs twice as much, and so do the hearts once
+    /// both have been doubled; a seat that announced it would take nothing counts double either way.
+    /// </summary>
+    protected override int CountTaken(int seat)
+    {
+        var points = NothingTaken;
+        if (GameStore.ReadFromArray($"hs.has_eaten.{seat}", true)?.Value<bool?>() != false)
+        {
+            var doubled = DoubledValues();
+            int Twice(bool isDoubled) => isDoubled ? 2 : 1;
+            points =
+                (TookQueen(seat) ? 13 * Twice(doubled.Contains(QueenOfSpades)) : 0)
+                + (TookTen(seat) ? 10 * Twice(doubled.Contains(TenOfDiamonds)) : 0)
+                + HeartsTaken(seat) * Twice(doubled.Count == 2);
+        }
+        return GameStore.ReadFromArray($"hs.has_announced_no_eat.{seat}", false)?.Value<bool?>() == true
+            ? 2 * points
+            : points;
+    }
 
     public override List<JToken> GetCircleStackCards(string stkName, string realStackName, bool closeCards)
     {

@@ -76,6 +76,23 @@ public sealed class SbeetiyaRulesTests : GameTest
         AssertJson("{}", game.InvalidCards());
     }
 
+    [Theory]
+    // Took nothing, without and with the announcement.
+    [InlineData("has_eaten: [false], has_announced_no_eat: [false], doubled_cards: [[]]", -10)]
+    [InlineData("has_eaten: [false], has_announced_no_eat: [true], doubled_cards: [[]]", -20)]
+    // Announced, then took the queen of spades undoubled and two hearts.
+    [InlineData(
+        "has_eaten: [true], has_announced_no_eat: [true], queen_eater: 0, num_eaten_hearts: [2], doubled_cards: [[]]",
+        30
+    )]
+    // Both costly cards doubled: three hearts count twice, and so does the ten.
+    [InlineData(
+        "has_eaten: [true], has_announced_no_eat: [false], diamonds_10_eater: 0, num_eaten_hearts: [3], doubled_cards: [[23], [34]]",
+        26
+    )]
+    public void WithoutTheServersCountASeatsPointsFollowWhatItTook(string hand, int points) =>
+        AssertJson($"{{score: {points}, state: ''}}", Open($"state: 'in_hand', hs: {{{hand}}}").PlayerHandScore(0));
+
     [Fact]
     public void TheLowestTotalLeads() =>
         AssertJson("{min: 40, max: -10}", Open("").ScoresInfo(JArray.Parse("[12, -10, 40, 5]")));

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
@@ -8,19 +7,9 @@ using Zelvora.UI;
 namespace Zelvora.Tests;
 
 /// <summary>The contract choice and the doubling of the Trix table.</summary>
-public sealed class TrixTableTests : AppTest
+public sealed class TrixTableTests : DecisionTableTest
 {
     const string Kingdom = "['King', 'Queens', 'Diamonds', 'Ltoosh', 'Trix']";
-
-    string[] SentActions => [.. app.SentActions.Select(sent => sent.ToString(Formatting.None).Replace('"', '\''))];
-
-    static string Offered =>
-        string.Join(
-            ' ',
-            from button in Stage.Find<PopUpsManager>()!.Node.AllBelow<Button>()
-            where button.Interactable && button.Node.IsShown
-            select button.Node.Name.Replace("Button", "")
-        );
 
     [Fact]
     public void TheOwnerIsOfferedTheUnplayedContractsAndOneTapSendsOne()
@@ -96,20 +85,9 @@ public sealed class TrixTableTests : AppTest
 
     void Ask(string state, params (string Path, string Json)[] changes) => AskAt("Trix", state, changes);
 
-    void AskAt(string module, string state, params (string Path, string Json)[] changes)
-    {
-        app.SitAt(module);
-        app.UseLanguage("en");
-        app.Wait(4);
-        app.Link.SwallowsFrames = true;
-        app.ChangeGame(("state", "'between_hands'"));
-        app.ChangeGame([
-            ("state", $"'{state}'"),
-            ("dealer", "0"),
-            ("hands", Kingdom),
-            ("current_hand", "'0::0::Prep'"),
-            .. changes,
-        ]);
-        app.Wait(0.1);
-    }
+    void AskAt(string module, string state, params (string Path, string Json)[] changes) =>
+        SitAndChange(
+            module,
+            [("state", $"'{state}'"), ("dealer", "0"), ("hands", Kingdom), ("current_hand", "'0::0::Prep'"), .. changes]
+        );
 }

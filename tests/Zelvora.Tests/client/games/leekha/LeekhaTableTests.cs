@@ -1,0 +1,77 @@
+using System.Text.RegularExpressions;
+using Zelvora.Engine;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+/// <summary>The choices that a Leekha or Sbeetiya player makes before the tricks.</summary>
+public sealed class LeekhaTableTests : DecisionTableTest
+{
+    const string Hand = "[{id: 1, val: 40}, {id: 2, val: 5}, {id: 3, val: 23}, {id: 4, val: 12}, {id: 5, val: 34}]";
+
+    [Fact]
+    public void ExactlyThreeCardsArePassedInTheHandsOrder()
+    {
+        Ask("Leekha", "exchanging", ("hs.finished_exchange", "[false, false, false, false]"));
+        app.Tap("40");
+        app.Tap("5");
+        Assert.DoesNotContain("Call", Offered);
+
+        app.Tap("23");
+        app.Tap("12");
+        Assert.Contains("Call", Offered);
+        app.Tap("CallButton");
+        app.Wait(1);
+        Assert.Equal(["{'action':'exchange','cards':'5,23,40'}"], SentActions);
+    }
+
+    [Fact]
+    public void ASbeetiyaPlayerMayDoubleOnlyTheQueenOfSpadesAndTheTenOfDiamonds()
+    {
+        Ask("Sbeetiya", "doubling", ("hs.finished_doubling", "[false, false, false, false]"));
+        Assert.Equal("23 34 Call", Offered);
+
+        app.Tap("34");
+        app.Tap("CallButton");
+        Assert.Equal(["{'action':'double_multi_and_ready','cards':[34]}"], SentActions);
+    }
+
+    [Fact]
+    public void TheAnnouncementIsSentOnceAndItsPopUpCloses()
+    {
+        Ask("Sbeetiya", "announcing", ("hs.has_announced_no_eat", "[null, null, null, null]"));
+        app.Tap("AnnounceButton");
+        app.Wait(1);
+        Assert.Equal(["{'action':'announce'}"], SentActions);
+        Assert.DoesNotContain("Announce", Offered);
+    }
+
+    [Fact]
+    public void AnotherSeatsDoubledCardLiesOpenBesideItsFanWithItsMark()
+    {
+        Ask(
+            "Sbeetiya",
+            "in_hand",
+            ("hs.stacks.stack_p_1.contains_new", "[{id: 7, val: -1}, {id: 8, val: -1}]"),
+            ("hs.stacks.stack_pv_1.contains_new", "[{id: 6, val: 23}]"),
+            ("hs.doubled_cards", "[[], [23], [], []]")
+        );
+        app.Wait(0.5);
+        var shown = Stage.Root.Subtree().Where(node => Regex.IsMatch(node.Name, @"^Mini\d+$")).ToList();
+        var mini = Assert.Single(shown);
+        Assert.True(mini.Find("Doubled")!.IsShown);
+        Assert.Equal(-24, mini.Parent!.Require<LineLayout>().Spacing);
+    }
+
+    void Ask(string module, string state, params (string Path, string Json)[] changes) =>
+        SitAndChange(
+            module,
+            [
+                ("state", $"'{state}'"),
+                ("current_hand", "'0::0::Sbeetiya'"),
+                ("hs.stacks.stack_p_0.contains_new", Hand),
+                ("hs.stacks.stack_pv_0.contains_new", "[]"),
+                .. changes,
+            ]
+        );
+}
