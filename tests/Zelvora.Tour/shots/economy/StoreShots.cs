@@ -48,6 +48,17 @@ static class StoreShots
         yield return "preview";
     }
 
+    [Shot("store/my-items", Settle = 2)]
+    static IEnumerable<string> MyItems(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.OpenScreen("Store");
+        app.Wait(3);
+        app.Tap("store.tabs.my_items");
+        app.Wait(2);
+        yield return "tab";
+    }
+
     [Shot("store/emotes", Settle = 2)]
     static IEnumerable<string> Emotes(TestApp app)
     {
