@@ -152,6 +152,9 @@ public sealed record DeploymentSettings
     /// <summary>The key that hot-fixes are signed with, as Base64. Without one, none is loaded.</summary>
     public string PatchPublicKey { get; init; } = "";
 
+    /// <summary>The key that identifies the application to the ad service; empty where none is needed.</summary>
+    public string AdsSdkKey { get; init; } = "";
+
     /// <summary>A test build sends no analytics, skips the version check and may switch servers.</summary>
     public bool TestBuild { get; init; }
 

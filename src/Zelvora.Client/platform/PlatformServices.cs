@@ -38,6 +38,8 @@ public sealed class PlatformServices
 
     public IPurchaseService Purchases { get; init; } = new SimulatedPurchases();
 
+    public IAdsService Ads { get; init; } = new SimulatedAds();
+
     /// <summary>Starts work off the main loop. A test runs it at once, so that it keeps pace with the stepped clock.</summary>
     public Action<Action> StartWork { get; init; } = work => Task.Run(work);
 }

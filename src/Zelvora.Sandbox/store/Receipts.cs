@@ -89,7 +89,9 @@ public sealed class Receipts : Feature
         var product = TokenBundles.Find(receipt.StoreId)!;
         receipt.Credited = true;
         var change = new JObject();
-        if (!product.IsBundle && !product.IsMembership)
+        if (product.IsSafe)
+            Server.Get<TokensSafes>().Credit(account, change);
+        else if (!product.IsBundle && !product.IsMembership)
             Server.Get<SuperOffers>().Credit(account, product.StoreId);
         else if (product.IsMembership)
         {

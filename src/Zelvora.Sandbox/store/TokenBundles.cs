@@ -26,6 +26,9 @@ public static class TokenBundles
         /// <summary>Tokens, sold on their own in the tokens window.</summary>
         public bool IsBundle => Category == "tokens";
 
+        /// <summary>Opens the player's tokens safe.</summary>
+        public bool IsSafe => Category == "safe";
+
         /// <summary>The price as the device's store would write it in the language.</summary>
         public string PriceText(string locale) => locale == "ar" ? ArabicPrice(Price) : $"${Price:0.00}";
     }
@@ -68,6 +71,7 @@ public static class TokenBundles
         new(12, "zelvora.qorla.90", "qorla", 11.99m, 90, "Qorla for three months", "قرلة لثلاثة أشهر"),
         new(21, "zelvora.offer.royal", "offer", 9.99m, 0, "Royal week", "الأسبوع الملكي"),
         new(22, "zelvora.offer.tokens", "offer", 2.99m, 0, "Flash tokens", "توكنز خاطفة"),
+        new(31, TokensSafes.StoreId, "safe", 2.99m, 0, "Tokens safe", "خزنة التوكنز"),
     ];
 
     public static Product? Find(string? storeId) => All.FirstOrDefault(product => product.StoreId == storeId);

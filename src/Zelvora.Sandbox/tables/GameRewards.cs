@@ -21,7 +21,8 @@ public sealed class GameRewards : Feature
         }
     }
 
-    void Grant(Account account, int points)
+    /// <summary>Gives experience, and tokens for each level it brings, and tells the player as a summary would.</summary>
+    public void Grant(Account account, int points)
     {
         var before = account.Level;
         account.ExpPoints += points;

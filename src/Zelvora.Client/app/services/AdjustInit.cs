@@ -3,9 +3,6 @@ using Zelvora.Platform;
 
 namespace Zelvora.App;
 
-/// <summary>What one shown ad has earned.</summary>
-public sealed record AdInfo(double Revenue, string NetworkName, string AdUnitIdentifier, string Placement);
-
 /// <summary>Starts the install-attribution service, and reports ad revenue to it.</summary>
 public sealed class AdjustInit : DoNotDestroy<AdjustInit>, IInitializable
 {

@@ -1,4 +1,5 @@
 using Zelvora.Core;
+using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Platform;
 
@@ -87,9 +88,10 @@ public static class SDKInitializer
             new SmartlookInit(),
             new HuaweiInit(),
             new InitializeEngineServices(),
+            new MaxAdsController(),
+            new InterstitialAdsController(),
         ];
         foreach (var service in services)
             Stage.Root.AddChild(service.GetType().Name).Add(service);
-        Upcoming.Skip("MaxAdsController");
     }
 }

@@ -7,7 +7,14 @@ namespace Zelvora.Economy;
 static class AdPushes
 {
     [Push("show_interstitial_ad")]
-    static void LeaverAd() => Upcoming.Skip("InterstitialAdsController");
+    static void LeaverAd(JArray frame)
+    {
+        if (AdsHelper.IsLeaverAdsEnabled())
+            InterstitialAdsController.Instance?.ShowForLeaving(
+                frame[1].ToString(),
+                frame.Count > 2 ? frame[2]["game_leaves_counter"]?.ToString() ?? "" : ""
+            );
+    }
 
     [Push("show_post_game_progressive_ad")]
     static void SummaryAd(JArray frame)

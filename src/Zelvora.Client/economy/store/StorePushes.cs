@@ -68,6 +68,6 @@ static class StorePushes
         var before = UserSettings.Current.safe?.tokens;
         StateStore.Dispatch(UpdateSafeTokens(tokens));
         if (tokens >= before)
-            Upcoming.Skip("TokensSafeToast");
+            TokensSafeToast.Show(before.Value);
     }
 }

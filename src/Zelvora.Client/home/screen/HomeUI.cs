@@ -14,6 +14,7 @@ public sealed class HomeUI : Component
 {
     const float ProfileTop = HeaderHeight + Space.Tight;
     const float BannerTop = 790;
+    const float SafeTop = 592;
 
     protected override void OnStart()
     {
@@ -49,7 +50,8 @@ public sealed class HomeUI : Component
                 HomeActionsButtonLayout.Build(),
                 BrowseSectionPanel.Build(),
                 BannersRenderer.Build().At(Alignment.Top, 0, BannerTop),
-                VerificationBanner.Build().At(Alignment.Top, 0, BannerTop)
+                VerificationBanner.Build().At(Alignment.Top, 0, BannerTop),
+                TokensSafe.Build(SafeTop)
             )
             .Padded(new(Space.Wide, ProfileTop, Space.Wide, NavBarController.Height));
         return Scene(content, underHeader: true).With(new HomeUI()).With(new LoadStore());

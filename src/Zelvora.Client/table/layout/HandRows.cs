@@ -74,6 +74,15 @@ public sealed class HandRows
             (upperRowCount, lowerRowCount) = (count / 2, count - count / 2);
     }
 
+    /// <summary>
+    /// How many cards each row holds, upper first, for a hand of so many cards; the whole hand as one row while the
+    /// split does not yet account for it.
+    /// </summary>
+    public IReadOnlyList<int> Split(int count) =>
+        upperRowCount >= 0 && lowerRowCount >= 0 && upperRowCount + lowerRowCount == count
+            ? [upperRowCount, lowerRowCount]
+            : [count];
+
     /// <summary>An upper row with nothing under it becomes the lower row.</summary>
     public void FillLowerRow()
     {

@@ -162,8 +162,7 @@ public static partial class LB
         Show<RewardBundlePopup>(LBOptions.For(RewardBundlePopup.Id, RewardBundlePopup.Path).Unanimated().Unclosable())
             ?.Render(bundle, playSound, chestImages: null);
 
-    public static void ShowTokensSafePopUp() =>
-        ShowUpcoming("TokensSafePopup", LBOptions.For("tokens_safe_popup", "TokensSafePopup").Unanimated());
+    public static void ShowTokensSafePopUp() => TokensSafePopup.Show();
 
     public static void ShowDailyMissionPopup() =>
         ShowUpcoming(

@@ -196,6 +196,26 @@ public sealed class ChatTests : SocialTest
         Assert.True(LB.Exists("lives_gifting_succeed"));
     }
 
+    /// <summary>A line takes its direction from its first strong letter, which here is the sender's name.</summary>
+    [Theory]
+    [InlineData("ar", "Omar", "\u200FOmar يطلب أرواحاً")]
+    [InlineData("ar", "عمر", "عمر يطلب أرواحاً")]
+    [InlineData("en", "عمر", "\u200Eعمر asks for lives")]
+    [InlineData("en", "Omar", "Omar asks for lives")]
+    public void ARequestForLivesReadsInTheLanguagesDirectionWhateverTheSendersName(
+        string language,
+        string sender,
+        string line
+    )
+    {
+        app.UseLanguage(language);
+        Stage.Root.AddChild(ChatSmartBubble.Build(out var bubble));
+
+        bubble.SetEvent(Chat.lastMessages[ChannelWith(1)].bubble_data!.event_data!, sender);
+
+        Assert.Equal(line, bubble.details.Value);
+    }
+
     [Fact]
     public void AReportNamesTheAuthorsOfTheNewestMessages()
     {

@@ -17,6 +17,26 @@ static class OfferShots
         app.ScrollTo("super_offer_3");
         yield return "flash";
     }
+
+    /// <summary>An offer taken for tokens in a plain box, which the server's settings choose over the store's own pop-up.</summary>
+    [Shot("store/offer-bought", Settle = 2)]
+    static IEnumerable<string> Bought(TestApp app)
+    {
+        app.GoOnline(change: json =>
+        {
+            json["user_settings"]!["purchase_by_tokens_popup_tokens_btn"] = false;
+            json["user_settings"]!["purchase_by_tokens_popup_back_to_store_btn"] = false;
+        });
+        app.OpenScreen("Store");
+        app.WaitUntil(() => app.Shows("offer_22"));
+        app.ScrollTo("offer_22");
+        app.Tap("offer_22");
+        app.WaitUntil(() => app.Shows("confirm"));
+        yield return "confirm";
+        app.Tap("confirm");
+        app.WaitUntil(() => app.Shows("purchase_successful"));
+        yield return "thanks";
+    }
 }
 
 static class TokenShots

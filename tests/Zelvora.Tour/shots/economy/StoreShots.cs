@@ -123,6 +123,9 @@ static class StoreShots
         yield return "bought";
         app.Tap("RedeemButton");
         yield return "vip";
+        app.Tap("RequestButton");
+        app.WaitUntil(() => app.Shows("TableLabel"));
+        yield return "vip-confirm";
     }
 
     [Shot("store/previews", Settle = 2)]

@@ -31,8 +31,12 @@ static class CanvasTableShots
     static void Captures(TestApp app) => Lay(app, "Basra", ("stack_t_0", [5, 23, 40]), ("stack_t_1", [12, 31]));
 
     [Shot("table/canvas-rows")]
-    static void Rows(TestApp app) =>
+    static void Rows(TestApp app)
+    {
+        // Kasra's own dealer deals the whole pack; plain tricks leave cards over for its rows.
+        app.OfferPracticeGame("Kasra");
         Lay(app, "Kasra", ("stack_t_0", [7, 8, 9, 10]), ("stack_t_1", [22]), ("stack_t_3", [47, 48, 49]));
+    }
 
     [Shot("table/canvas-melds")]
     static void Melds(TestApp app) =>

@@ -17,6 +17,8 @@ static class TrickTableShots
     static IEnumerable<string> Playing(TestApp app)
     {
         app.UseOwnTable();
+        // A hand of plain tricks, with no contract to choose first.
+        app.OfferPracticeGame("Kasra");
         GamesHelper.gamesNewSystem.Add("Kasra");
         app.SitAt("Kasra", options: usual => usual with { GameOptions = new JObject { ["cards"] = 13 } }, seat: 3);
         app.WaitUntil(GameStore.IsMyTurn);

@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
+using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Table;
 using Zelvora.UI;
@@ -343,6 +344,13 @@ public class HandViduzPartnerNew : HandViduz
     }
 
     public override List<List<JToken>> GetRoundScores() => HandPartner.PartnersSideBySide(base.GetRoundScores());
+
+    /// <summary>Its table lays the hand in two rows, and a group never runs from one row into the other.</summary>
+    protected override IReadOnlyList<int> RowsOfMyHand(int count) =>
+        AppScope.Find<StacksController>()?.GetStack0().Get<StackSortingController>() is { } hand
+        && hand.stackType == StacksType.PlayerStackTwoRows
+            ? hand.Rows.Split(count)
+            : base.RowsOfMyHand(count);
 
     static int My => GameStore.GetMyIndex();
 }

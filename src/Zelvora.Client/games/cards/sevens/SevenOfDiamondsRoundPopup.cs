@@ -1,5 +1,7 @@
+using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Social;
 using Zelvora.Table;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
@@ -14,7 +16,9 @@ public sealed class SevenOfDiamondsRoundPopup : Component
     const int AceRank = 12;
     const float MiniScale = 0.45f;
 
-    readonly Text[] logins = new Text[Seats];
+    // The winning side's two tiles come first, then the losers'.
+    readonly AvatarNewUI[] avatars = new AvatarNewUI[Seats];
+    readonly LoginTextUI[] logins = new LoginTextUI[Seats];
     readonly Text[] points = new Text[Seats];
     readonly Image[,] cards = new Image[Seats, MostCards];
     Text partnerWinnerText = null!;
@@ -33,22 +37,30 @@ public sealed class SevenOfDiamondsRoundPopup : Component
         var left = Enumerable.Range(0, Seats).Select(seat => row[2]?[seat]?.Values<int>().ToList() ?? []).ToList();
         var winner = left.Index().MinBy(seat => seat.Item.Count).Index;
         partnerWinnerText.Value = $"+{row[0]?[winner % 2]}";
-        foreach (var seat in Enumerable.Range(0, Seats))
-        {
-            logins[seat].Value = seat < GameStore.SeatCount ? $"{GameStore.GetPlayer(seat)["login"]}" : "";
-            points[seat].Value = seat % 2 == winner % 2 ? "" : $"{CalculateCardsScore(left[seat])}";
-            for (var slot = 0; slot < MostCards; slot++)
-            {
-                var image = cards[seat, slot];
-                image.Node.Active = slot < left[seat].Count;
-                if (image.Node.Active)
-                    image.Sprite = CardArt.Mini(left[seat][slot]);
-            }
-        }
+        var tiles = Enumerable.Range(0, Seats).OrderBy(seat => seat % 2 != winner % 2);
+        foreach (var (tile, seat) in tiles.Index())
+            Setup(tile, seat, left[seat], seat % 2 == winner % 2 ? -1 : CalculateCardsScore(left[seat]));
         seven.Active = (bool?)row[3] == true;
         var stake = (int?)row[1] ?? 1;
         stakes.Active = stake > 1;
         stakesText.Value = $"×{stake}";
+    }
+
+    /// <summary>Shows a seat's cards in a tile, with their cost unless that is -1.</summary>
+    void Setup(int tile, int seat, List<int> stack, int cost)
+    {
+        points[tile].Value = cost == -1 ? "" : $"{cost}";
+        for (var slot = 0; slot < MostCards; slot++)
+        {
+            var image = cards[tile, slot];
+            image.Node.Active = slot < stack.Count;
+            if (image.Node.Active)
+                image.Sprite = CardArt.Mini(stack[slot]);
+        }
+        var player = seat < GameStore.SeatCount ? GameStore.GetPlayer(seat) : null;
+        avatars[tile].SetUser(player);
+        // The sheet is near white, where a plain name is drawn dark.
+        logins[tile].SetUser(player, ItemsHelpers.WHITE_BACKGROUND);
     }
 
     [Template("Prefabs/Popups/Games/SevenOfDiamondsPartner/SevenDiamondsRoundPopup")]
@@ -66,22 +78,24 @@ public sealed class SevenOfDiamondsRoundPopup : Component
                             Caption("svndiamond.seven_finish").Named("Seven").As(out popup.seven)
                         )
                         .Aligned(Alignment.Center),
-                    Column(Space.Tight, Enumerable.Range(0, Seats).Select(popup.Tile))
+                    Column(Space.Tight, popup.Tile(0), popup.Tile(1)).Named("Winners"),
+                    Column(Space.Tight, popup.Tile(2), popup.Tile(3)).Named("Losers")
                 )
         );
 
-    Node Tile(int seat)
+    Node Tile(int tile)
     {
         var size = CardArt.MiniSize * MiniScale;
         return Row(
                 Space.Tight,
-                Column(Space.Hair, BoldCaption(out logins[seat], Theme.Ink), Caption(out points[seat])).Wide(180),
+                Avatar(out avatars[tile], 72),
+                Column(Space.Hair, PlayerName(out logins[tile], TextSize.Caption), Caption(out points[tile])).Wide(180),
                 Row(
                     -size.X / 3,
-                    Enumerable.Range(0, MostCards).Select(slot => Picture(out cards[seat, slot]).Sized(size.X, size.Y))
+                    Enumerable.Range(0, MostCards).Select(slot => Picture(out cards[tile, slot]).Sized(size.X, size.Y))
                 )
             )
-            .Named($"Seat{seat}")
+            .Named($"Tile{tile}")
             .Padded(Space.Tight)
             .Backed(Theme.Panel, Radius.Small);
     }

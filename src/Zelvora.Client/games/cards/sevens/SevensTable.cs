@@ -18,7 +18,7 @@ static class SevensTable
         new TableScreen
         {
             Cards = TrixUIController.Create(laysOut: () => true),
-            Scores = PartnersGameScore.Build(),
+            Scores = SevenOfDiamondsScoreBox.Build(),
             SeatBadges = seat => [PlayerHandScoreNew.Build(seat), PlayerHandInfo.Build(seat)],
         }.Build();
 

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Table;
@@ -97,11 +98,17 @@ public sealed class DoublingCardsPopUp : DoublingCards
 {
     const int Columns = 4;
 
+    // The portrait table has room for two cards abreast.
+    const int ColumnsInPortrait = 2;
+
     Node cardsLayout = null!;
 
     protected override void OnEnable()
     {
         cards.Clear();
+        if (!GamesHelper.IsNewGameSystem())
+            cardsLayout.Require<GridLayout>().Columns =
+                OurSceneManager.GetActiveScene() == OurSceneManager.InGame ? ColumnsInPortrait : Columns;
         foreach (var child in cardsLayout.Children.ToList())
             child.Destroy();
         var possible = GetPossibleDoubles();

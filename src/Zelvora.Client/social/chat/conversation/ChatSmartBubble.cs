@@ -110,7 +110,7 @@ public sealed class ChatSmartBubble : Component
         ResetEventsObjects();
         SetIcon(MaterialIconKind.Heart);
         title.Value = I18n.IsCurrentLangRTL() ? model.name_ar ?? "" : model.name_en ?? "";
-        details.Value = senderName + " " + I18n.TFixer("chat.request_life");
+        details.Value = I18n.TFixer("chat.request_life", "NAME", senderName);
         var (request, cost) = (model.request_id, model.revival_cost);
         button.OnClick(() =>
         {

@@ -30,11 +30,20 @@ public sealed class PartnersGameScore : Component
     (int Ours, int Theirs) scoreTeams;
     bool isInit;
     bool showsHandScores;
+    Func<JArray?> prepareScores = PrepareScores;
+    Action showScoresPopup = ShowScoresPopup;
 
     /// <param name="handScores">Whether a seat's hand score is its whole side's, and so belongs in the box.</param>
-    public static Node Build(bool handScores = true) =>
+    /// <param name="scores">One total for each seat, or null while the box should keep what it shows.</param>
+    /// <param name="opens">What a tap on the box opens, when not the shared score list.</param>
+    public static Node Build(bool handScores = true, Func<JArray?>? scores = null, Action? opens = null) =>
         Compose(
-            new PartnersGameScore { showsHandScores = handScores },
+            new PartnersGameScore
+            {
+                showsHandScores = handScores,
+                prepareScores = scores ?? PrepareScores,
+                showScoresPopup = opens ?? ShowScoresPopup,
+            },
             box =>
                 HudPlates
                     .Plate(EvenRow(12, box.Side(0, "ingame.scores.us"), box.Side(1, "ingame.scores.them")).Unmirrored())
@@ -59,7 +68,7 @@ public sealed class PartnersGameScore : Component
         this.Follow(OnChange, events);
     }
 
-    protected override void OnStart() => button.OnClick(ShowScoresPopup);
+    protected override void OnStart() => button.OnClick(showScoresPopup);
 
     static Rgba BorderOf(ScoreRank standing) =>
         ScoreColors.Totals.Of(standing) * new Rgba(BorderLight, BorderLight, BorderLight);
@@ -107,7 +116,8 @@ public sealed class PartnersGameScore : Component
 
     void OverAllScore()
     {
-        var scores = PrepareScores();
+        if (prepareScores() is not { } scores)
+            return;
         (int Ours, int Theirs) now = (ShowSide(0), ShowSide(1));
         if (!isInit && now is (not 0, not 0))
             Flicker(now.Ours > now.Theirs);

@@ -111,6 +111,7 @@ public sealed class SeatingTests : AppTest
     public void TheQuestionSaysWhatLeavingCosts(string type, int penalty, string serverTerm, string expected)
     {
         app.SitAt();
+        UserSettings.Current.leave_game_ads_enabled = false;
         GameStore.gs["game_type"] = type;
         GameStore.gs["leaving_penalty"]![0] = penalty;
         GameStore.gs["leaving_msg"] = serverTerm;

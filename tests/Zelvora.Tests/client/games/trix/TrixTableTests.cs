@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Games;
 using Zelvora.Table;
 using Zelvora.UI;
 
@@ -79,9 +80,25 @@ public sealed class TrixTableTests : AppTest
         Assert.Equal(["{'action':'player_ready'}"], SentActions);
     }
 
-    void Ask(string state, params (string Path, string Json)[] changes)
+    [Fact]
+    public void TheOlderDoublingLayoutLaysTwoCardsAbreastOnThePortraitTable()
     {
-        app.SitAt("Trix");
+        AskAt(
+            "Kasra",
+            "hand_more",
+            ("current_hand", "'0::1::Queens'"),
+            ("hs.more_ready", "[false, false, false, false]"),
+            ("hs.stacks.stack_p_0.contains_new", "[{id: 1, val: 36}, {id: 2, val: 10}, {id: 3, val: 23}]")
+        );
+        var grid = Stage.Find<DoublingCardsPopUp>()!.Node.FindBelow("CardsLayout")!.Require<GridLayout>();
+        Assert.Equal(2, grid.Columns);
+    }
+
+    void Ask(string state, params (string Path, string Json)[] changes) => AskAt("Trix", state, changes);
+
+    void AskAt(string module, string state, params (string Path, string Json)[] changes)
+    {
+        app.SitAt(module);
         app.UseLanguage("en");
         app.Wait(4);
         app.Link.SwallowsFrames = true;

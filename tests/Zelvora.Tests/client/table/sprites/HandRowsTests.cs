@@ -27,4 +27,17 @@ public sealed class HandRowsTests
 
         Assert.Equal((upper, lower), (rows.upperRowCount, rows.lowerRowCount));
     }
+
+    /// <summary>The rows that the group scan is given: both once the split fits the hand, the whole hand before.</summary>
+    [Theory]
+    [InlineData(-1, -1, 14, "14")]
+    [InlineData(6, 8, 14, "6 8")]
+    [InlineData(0, 14, 14, "0 14")]
+    [InlineData(6, 8, 15, "15")]
+    public void TheScanSeesTheRowsOnlyWhenTheyFit(int upper, int lower, int count, string expected)
+    {
+        var rows = new HandRows { upperRowCount = upper, lowerRowCount = lower };
+
+        Assert.Equal(expected, string.Join(' ', rows.Split(count)));
+    }
 }

@@ -119,7 +119,7 @@ static class TableShots
     [Shot("hud/generic")]
     static IEnumerable<string> Generic(TestApp app)
     {
-        app.SitAt("Kasra");
+        SitAtPlainTricks(app);
         ShowMidGame(app);
         yield return "playing";
         app.Tap("MoreButton");
@@ -130,7 +130,7 @@ static class TableShots
     [Shot("hud/generic-landscape")]
     static void GenericLandscape(TestApp app)
     {
-        app.SitAt("Kasra");
+        SitAtPlainTricks(app);
         OurSceneManager.deviceOrientation = nameof(ScreenOrientation.LandscapeLeft);
         OurSceneManager.OnOrientationChange(ScreenOrientation.LandscapeLeft);
         ShowMidGame(app);
@@ -143,8 +143,15 @@ static class TableShots
         if (landscape)
             app.SitAt("Handgame");
         else
-            app.SitAt("Kasra");
+            SitAtPlainTricks(app);
         ShowMidGame(app);
+    }
+
+    /// <summary>Kasra's table, dealt as plain tricks so that the hand is under way at once, with no contract to choose.</summary>
+    static void SitAtPlainTricks(TestApp app)
+    {
+        app.OfferPracticeGame("Kasra");
+        app.SitAt("Kasra");
     }
 
     static void ShowMidGame(TestApp app)

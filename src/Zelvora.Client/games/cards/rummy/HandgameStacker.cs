@@ -1,0 +1,131 @@
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Table;
+using Zelvora.UI;
+
+namespace Zelvora.Games;
+
+/// <summary>
+/// Draws a stack of the Hand table. Between two hands it keeps the old round's cards until the flush has gathered
+/// them, melds show small faces, the pile shows the product's faces, and a retired meld draws nothing more.
+/// </summary>
+public sealed class HandgameStacker : RummyStacker
+{
+    const int NoRound = -1;
+    const string BetweenHands = "between_hands";
+    const string DoubledCorner = "#E21D1D";
+
+    int round = NoRound;
+    bool isBetweenHands;
+    bool isDisabled;
+
+    /// <summary>The layout of a meld that a card was just taken back from, which closes up once it has gone.</summary>
+    StackSortingController? jokerStackSortingController;
+
+    bool IsFire => Node.Name == StackNames.Fire;
+
+    /// <summary>Stops drawing for good, for a meld that has left the table.</summary>
+    public void DisableScript() => isDisabled = true;
+
+    public override void ReChangeAfterFlush() => AdoptRound();
+
+    public override void ReChangeAfterReChangeTheRound() => AdoptRound();
+
+    void AdoptRound()
+    {
+        round = TwoStackerFlushController.Round;
+        Change();
+    }
+
+    protected override void Change()
+    {
+        if (isDisabled)
+            return;
+        CheckRound();
+        if (TwoStackerFlushController.ins?.CurrentRound is { } current && current == round)
+            base.Change();
+    }
+
+    void CheckRound()
+    {
+        if (GameStore.HasChanged("state") && GameStore.InState(BetweenHands))
+            isBetweenHands = true;
+        var isNewHand = isBetweenHands && GameStore.HasChanged("state") && GameStore.InState(GameStates.InHand);
+        if (round != NoRound && !isNewHand)
+            return;
+        isBetweenHands = false;
+        round = TwoStackerFlushController.Round;
+    }
+
+    protected override IEnumerator<Wait> _Change()
+    {
+        if (isDisabled)
+            yield break;
+        var steps = base._Change();
+        while (steps.MoveNext())
+            yield return steps.Current;
+    }
+
+    protected override void Draw()
+    {
+        var invalid = GameStore.Module.InvalidCards();
+        var index = 0;
+        foreach (var entry in ReadCards())
+        {
+            var card = CardOf(entry);
+            var from = card.Node.Parent;
+            var value = GamesHelper.CardValue(entry);
+            if (IsMiniCard(card))
+                card.MiniValue = value;
+            else
+                card.Value = value;
+            if (IsFire)
+                card.Face.Sprite = CardsController.GetZelvoraCardSprite(value);
+            if (
+                from?.Name.StartsWith("stack_ontable_", StringComparison.Ordinal) == true
+                && Node.Tag == TableTags.PlayerStack
+            )
+                jokerStackSortingController = from.Get<StackSortingController>();
+            card.JoinStack(Node);
+            if (jokerStackSortingController is { } meld)
+            {
+                meld.ReSort();
+                jokerStackSortingController = null;
+            }
+            Order(card, index++);
+            if (card.IsInHand)
+                card.EnableInvalidMask((bool?)invalid[$"{card.ID}"] == true);
+            card.SetCorner((bool?)entry["doubled"] == true ? DoubledCorner : CornerOf(entry));
+        }
+        stackSortingController?.ReSort();
+    }
+
+    /// <summary>Melds always show small faces, and a card keeps its small face while it moves between hands.</summary>
+    bool IsMiniCard(CardController card) =>
+        Node.Tag == TableTags.NzoolStack
+        || Node.Tag == TableTags.PlayerStack && card.IsMiniCard && card.Node.Parent?.Tag == TableTags.PlayerStack
+        || GameStore.recording && Node.Name.StartsWith("stack_p_", StringComparison.Ordinal);
+
+    void Order(CardController card, int index)
+    {
+        if (IsFire && GameStore.recording)
+            return;
+        if (Node.Name == StackNames.Deck)
+            card.Node.MoveToBack();
+        else if (Node.Tag == TableTags.PlayerStack)
+            card.Node.SiblingIndex = SiblingMyStack(index);
+    }
+
+    /// <summary>Where a card of the hand lies while the player drags one along it: the others make way.</summary>
+    static int SiblingMyStack(int index)
+    {
+        if (RaycastInputController.ins is not { IsCardOrdering: true } input)
+            return index;
+        var (at, was) = (input.CardIndex, input.OriginalCardIndexAfterRelease);
+        if (was == HandReorder.None)
+            return index;
+        return index == was ? at
+            : index >= at && index < was ? index + 1
+            : index;
+    }
+}

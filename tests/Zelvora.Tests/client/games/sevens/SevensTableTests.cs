@@ -1,0 +1,103 @@
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Games;
+using Zelvora.Table;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+/// <summary>The sides' totals over the Seven of Diamonds table, and its score list.</summary>
+public sealed class SevensTableTests : AppTest
+{
+    [Fact]
+    public void TheBoxShowsEachSidesTotalFromMySideAndOpensTheGamesOwnList()
+    {
+        Open(seat: 1, ("overall_scores", "[120, 80]"), ("team_scores", "[0, 0]"));
+        var box = app.Find("PartnersGameScore");
+        Assert.Equal(["80", "120"], Totals(box));
+        Assert.Equal([ScoreRank.Last, ScoreRank.Leader], Standings(box));
+
+        app.ChangeGame(("overall_scores", "[90, 90]"));
+        Assert.Equal([ScoreRank.Neutral, ScoreRank.Neutral], Standings(box));
+
+        app.Tap(box);
+        app.Wait(1);
+        Assert.NotNull(Stage.Find<SevenOfDiamondsScoresPopUp>());
+    }
+
+    [Fact]
+    public void EachHandMarksItsWinnerWithTheStakeAndASevenFinish()
+    {
+        Open(
+            seat: 0,
+            ("track_scores", "[[[0, 85], 3, [[], [], [], []], true], [[50, 50], 2, [[], [], [], []], false]]"),
+            ("overall_scores", "[50, 135]")
+        );
+        app.Tap("PartnersGameScore");
+        app.Wait(1);
+        var rows = Stage
+            .Find<SevenOfDiamondsScoresPopUp>()!
+            .Node.AllBelow<Text>()
+            .Where(text => text.Node.Name == "RoundNumberText")
+            .Select(text => text.Node.Parent!.Parent!.Parent!);
+        Assert.Equal(["1. ×3 ·7 0 85 W", "2. ×2 50 W 50"], rows.Where(row => row.IsShown).Select(Describe).Take(2));
+    }
+
+    [Theory]
+    // The first seat with the fewest cards left decides the winning side, whose tiles come first and cost nothing.
+    [InlineData("[[], [1, 2, 12], [3, 4], [5, 6, 7, 8, 25]]", "[60, 0]", "+60 | 0 - | 2 - | 1 40 | 3 60")]
+    [InlineData("[[1, 2, 3], [], [], [4, 5]]", "[0, 50]", "+50 | 1 - | 3 - | 0 30 | 2 0")]
+    public void TheHandSummaryPutsTheWinningSideFirstAndCostsTheLosersCards(string left, string scores, string shown)
+    {
+        Open(seat: 0, ("track_scores", $"[[{scores}, 2, {left}, false]]"), ("state", "'between_hands'"));
+        app.ChangeGame(("state", "'doubling'"));
+        app.Wait(1);
+        var popup = Stage.Find<SevenOfDiamondsRoundPopup>()!.Node;
+        var names = Enumerable.Range(0, 4).Select(seat => $"{GameStore.GetPlayer(seat)["login"]}").ToList();
+        var tiles = Enumerable
+            .Range(0, 4)
+            .Select(tile => popup.FindBelow($"Tile{tile}")!)
+            .Select(tile =>
+            {
+                var texts = tile.AllBelow<Text>().Where(text => text.Node.IsShown).Select(text => text.Value).ToList();
+                var cost = texts.Last() is var last && int.TryParse(last, out _) ? last : "-";
+                return $"{names.IndexOf(texts.First(names.Contains))} {cost}";
+            });
+        var won = popup.AllBelow<Text>().First(text => text.Value.StartsWith('+')).Value;
+        Assert.Equal(shown, string.Join(" | ", [won, .. tiles]));
+    }
+
+    // The borders are thin lines, drawn lighter than the standing's colour.
+    static IEnumerable<ScoreRank> Standings(Node box) =>
+        box.AllBelow<Shape>()
+            .Where(shape => shape.Node.Name == "Border")
+            .Select(border =>
+                Enum.GetValues<ScoreRank>()
+                    .Single(rank => ScoreColors.Totals.Of(rank) * new Rgba(2, 2, 2) == border.Color)
+            );
+
+    static string[] Totals(Node box) =>
+        [.. box.AllBelow<Text>().Where(text => text.Node.Name == "SideScore").Select(text => text.Value)];
+
+    /// <summary>A hand's line: its number, the marks shown, and each score with "W" after the winner's.</summary>
+    static string Describe(Node row)
+    {
+        var stakes = row.AllBelow<Text>().Where(text => text.Node is { Name: "Multiplier", IsShown: true });
+        var sevens = Enumerable.Range(0, 2).Where(side => row.Find($"Team{side}Score")!.FindBelow("is7")!.IsShown);
+        IEnumerable<string> marks = [.. stakes.Select(text => text.Value), .. sevens.Select(_ => "·7")];
+        var scores = row.AllBelow<Text>()
+            .Where(text => text.Node.Name == "ScoreText" && text.Node.IsShown)
+            .Select(text => text.Color == DesignConsts.LTOOSH_WIN ? $"{text.Value} W" : text.Value);
+        return string.Join(' ', [row.FindBelow("RoundNumberText")!.Require<Text>().Value, .. marks, .. scores]);
+    }
+
+    void Open(int seat, params (string Path, string Json)[] changes)
+    {
+        app.SitAt("SevenOfDiamondsPartner", seat: seat);
+        app.UseLanguage("en");
+        app.Wait(4);
+        app.Link.SwallowsFrames = true;
+        app.ChangeGame([("state", "'between_hands'"), .. changes]);
+        app.Wait(0.1);
+    }
+}

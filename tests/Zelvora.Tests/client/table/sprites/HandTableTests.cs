@@ -1,0 +1,69 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Games;
+using Zelvora.Table;
+
+namespace Zelvora.Tests;
+
+/// <summary>The player holds cards 0 to 6 and has gone down with 20 to 22; 23 is the next seat's meld, 30 the deck.</summary>
+public sealed class HandTableTests : SpriteTableTest
+{
+    Node hand = null!;
+    Node melds = null!;
+    Node table = null!;
+
+    [Fact]
+    public void AMeldShowsSmallInItsSeatsAreaAndLeavesOnceItsCardsHave()
+    {
+        Open();
+        Assert.Equal(["stack_ontable_0"], melds.Children.Select(meld => meld.Name));
+        Assert.Equal([20, 21, 22], Ids(melds));
+        Assert.True(Card(21).IsMiniCard);
+        Assert.Equal([23], Ids(table.Subtree().Single(node => node.Name == "Melds1")));
+
+        Change(
+            ("hs.stacks.stack_ontable_0", Holding()),
+            ("hs.stacks.stack_p_0", Holding(0, 1, 2, 3, 4, 5, 6, 20, 21, 22))
+        );
+        app.Wait(3);
+
+        Assert.Empty(melds.Children);
+        Assert.Equal([20, 21, 22], Ids(hand)[^3..]);
+        Assert.False(Card(21).IsMiniCard);
+    }
+
+    [Fact]
+    public void ANewHandIsDrawnOnlyOnceTheOldCardsAreGathered()
+    {
+        Open();
+        Change(("state", "between_hands"), ("round", 2));
+        Change(
+            ("state", "in_hand"),
+            ("hs.stacks", new JObject { ["stack_p_0"] = Holding(40, 41), ["stack_ontable_1"] = Holding(42) })
+        );
+        app.Wait(3);
+
+        Assert.Equal([40, 41], Ids(hand));
+        Assert.Equal(["stack_ontable_1"], melds.Children.Select(meld => meld.Name));
+        Assert.Equal([42], Ids(melds));
+    }
+
+    void Open()
+    {
+        var stacks = new JObject
+        {
+            ["stack_p_0"] = Holding(Enumerable.Range(0, 7)),
+            ["stack_ontable_0"] = Holding(20, 21, 22),
+            ["stack_ontable_4"] = Holding(23),
+            ["stack_deck"] = Holding(30),
+        };
+        InstallRecording("Handgame", stacks, "{round:1,num_players:4}");
+
+        table = HandTable.Cards();
+        Bus.Node.AddChild(table);
+        Settle();
+        hand = table.Require<HandUIController>().Stacks.GetStack0();
+        melds = table.Subtree().Single(node => node.Name == "Melds0");
+    }
+}

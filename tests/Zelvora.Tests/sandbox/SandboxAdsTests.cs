@@ -1,0 +1,142 @@
+using System.Text;
+using Newtonsoft.Json.Linq;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Tests;
+
+public sealed class SandboxAdsTests
+{
+    const string Fill = "/en/api/v4/sandbox/ads/fill";
+    const string Watched = "/en/api/v4/sandbox/ads/watched";
+    const string Redeem = "/en/api/v4/progressive_ads_reward_bundles/redeem";
+
+    readonly SandboxServer server = new(new() { Console = TextWriter.Null });
+    readonly List<string> credited = [];
+
+    public SandboxAdsTests() =>
+        server.Get<Advertising>().Watched += (account, unit, custom) =>
+            credited.Add($"{account.Id} {unit} {custom["module_type"]}");
+
+    [Fact]
+    public void AViewIsCreditedOnceToTheAccountThatWasFilledAndNeverForAnInterstitial()
+    {
+        var viewer = Guest("viewer");
+        var other = Guest("other");
+        var rewarded = Impression(viewer, Advertising.RewardedUnit)!;
+        var interstitial = Impression(viewer, Advertising.InterstitialUnit)!;
+
+        Assert.Equal(404, Post(Watched, new { impression = rewarded }, other).Status);
+        Assert.Equal(404, Post(Watched, new { impression = "made-up" }, viewer).Status);
+        Assert.False(Credited(viewer, interstitial));
+        Assert.True(Credited(viewer, rewarded));
+        Assert.False(Credited(viewer, rewarded));
+        Assert.Single(credited);
+        Assert.Equal(404, Post(Fill, new { unit = "elsewhere" }, viewer).Status);
+        Assert.Empty(server.Faults);
+    }
+
+    [Fact]
+    public void AModuleCreditsNoViewForThirtySecondsAfterItsLast()
+    {
+        var viewer = Guest("viewer");
+        const string bundle = """{"module_type": "PostGameRewardBundle", "module_id": 1, "ad_uid": "a"}""";
+        const string offer = """{"module_type": "Offer", "module_id": 2, "ad_uid": "b"}""";
+
+        Assert.True(Credited(viewer, Impression(viewer, Advertising.ProgressiveUnit)!, bundle));
+        Assert.Equal(
+            30,
+            (int)
+                Read(Get("/en/api/v4/progressive_ads_modules/timers", viewer))["PostGameRewardBundle"]![
+                    "duration_in_seconds"
+                ]!
+        );
+        Assert.False(Credited(viewer, Impression(viewer, Advertising.ProgressiveUnit)!, bundle));
+        Assert.True(Credited(viewer, Impression(viewer, Advertising.ProgressiveUnit)!, offer));
+        server.Clock.Advance(TimeSpan.FromSeconds(Advertising.CooldownSeconds));
+        Assert.True(Credited(viewer, Impression(viewer, Advertising.ProgressiveUnit)!, bundle));
+        Assert.Equal(3, credited.Count);
+    }
+
+    [Fact]
+    public void APlayerIsFilledTenAdsAnHour()
+    {
+        var viewer = Guest("viewer");
+        for (var fill = 0; fill < Advertising.HourlyFills; fill++)
+            Assert.NotNull(Impression(viewer, Advertising.RewardedUnit));
+        Assert.Null(Impression(viewer, Advertising.ProgressiveUnit));
+        Assert.NotNull(Impression(Guest("other"), Advertising.ProgressiveUnit));
+
+        server.Clock.Advance(TimeSpan.FromHours(1));
+        Assert.NotNull(Impression(viewer, Advertising.RewardedUnit));
+    }
+
+    [Fact]
+    public void APostGameRewardIsRedeemedOnceAfterThreeCreditedViewsOfItsOwn()
+    {
+        var viewer = Guest("viewer");
+        var account = server.Accounts.FindBySession(viewer)!;
+        var bundles = server.Get<PostGameBundles>();
+        var offer = JObject.FromObject(bundles.OfferTo(account));
+        var id = (int)offer["id"]!;
+        var redeem = new { module = new { module_type = PostGameBundles.ModuleType, module_id = id } };
+        var before = account.Tokens;
+
+        void Watch(int module)
+        {
+            server.Clock.Advance(TimeSpan.FromSeconds(Advertising.CooldownSeconds));
+            var custom = JObject.FromObject(new { module_type = PostGameBundles.ModuleType, module_id = module });
+            Assert.True(Credited(viewer, Impression(viewer, Advertising.ProgressiveUnit)!, custom.ToString()));
+        }
+
+        Watch(id);
+        Watch(id + 1);
+        Watch(id);
+        Assert.Equal(422, Post(Redeem, redeem, viewer).Status);
+        Assert.Equal(id, (int)JObject.FromObject(bundles.OfferTo(account))["id"]!);
+        Watch(id);
+        var redeemed = Read(Post(Redeem, redeem, viewer));
+        Assert.Equal(3, (int)redeemed["progressive_ads_details"]!["current_views"]!);
+        Assert.Equal(before + PostGameBundles.Amount, account.Tokens);
+        Assert.Equal(404, Post(Redeem, redeem, viewer).Status);
+        Assert.Equal(JTokenType.Object, JObject.FromObject(bundles.OfferTo(account))["reward_bundle"]!.Type);
+        Assert.NotEqual(id, (int)JObject.FromObject(bundles.OfferTo(account))["id"]!);
+    }
+
+    string? Impression(string session, string unit)
+    {
+        var answer = Read(Post(Fill, new { unit }, session));
+        return answer["filled"]!.Value<bool>() ? (string?)answer["impression"] : null;
+    }
+
+    bool Credited(string session, string impression, string? customData = null) =>
+        Read(Post(Watched, new { impression, custom_data = customData }, session))["credited"]!.Value<bool>();
+
+    string Guest(string device)
+    {
+        var reply = Post("/en/api/v4/main/create_user", new { device_id = device }, "");
+        return reply.Headers["Set-Cookie"].Split('=', ';')[1];
+    }
+
+    Reply Get(string path, string session) =>
+        server.Handle(
+            new Request(
+                "GET",
+                path,
+                new Dictionary<string, string> { ["Cookie"] = $"{Request.SessionCookie}={session}" },
+                []
+            )
+        );
+
+    Reply Post(string path, object body, string session)
+    {
+        Dictionary<string, string> headers = new()
+        {
+            ["Content-Type"] = "application/json",
+            ["Cookie"] = $"{Request.SessionCookie}={session}",
+        };
+        var bytes = Encoding.UTF8.GetBytes(JObject.FromObject(body).ToString());
+        return server.Handle(new Request("POST", path, headers, bytes));
+    }
+
+    static JObject Read(Reply reply) => JObject.Parse(Encoding.UTF8.GetString(reply.Body));
+}
