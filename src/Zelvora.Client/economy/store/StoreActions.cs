@@ -124,8 +124,15 @@ public static partial class StoreActions
         );
     }
 
-    /// <summary>Shows the player's own items, once there is a place that does.</summary>
-    static void GoToMyItems() => Upcoming.Skip("MyItemsTab");
+    /// <summary>Shows the player's own items: the store's tab of them, which leads on to the profile where they live.</summary>
+    static void GoToMyItems()
+    {
+        // In the open store the player may have changed tabs since it was opened, so the tab is switched to directly.
+        if (StoreController.ins is { } store)
+            store.Reopen(StoreController.MyItemsTab, StoreController.windwoName);
+        else
+            OurSceneManager.GoToStore(StoreController.MyItemsTab);
+    }
 
     public static void CheckOffer(Offer offer, string? promoCode, Action<Offer> callback)
     {

@@ -246,6 +246,10 @@ public sealed class StoreScreenTests : AppTest
             app.WaitUntil(() => app.Shows("store.popups.store_items.message.go_to_my_items"));
             app.Tap("store.popups.store_items.message.go_to_my_items");
             app.Wait(0.5);
+            // The way to the owned items leads to their tab; the next purchase starts from the store's again.
+            Assert.True(app.Shows("RedirectButton"));
+            app.Tap(StoreController.StoreItemsTab);
+            app.Wait(1.5);
         }
         BuyFor("boosters", "500");
         BuyFor("tables", "2,500");
@@ -265,6 +269,8 @@ public sealed class StoreScreenTests : AppTest
         // A cloth that costs more than the player has offers the bundles that would cover it.
         app.Account.Tokens = 1_000;
         app.Push("mergeUser", new { game_tokens = 1_000 });
+        app.Tap("tables");
+        app.Wait(0.5);
         app.Tap("9,000");
         app.WaitUntil(() => app.Shows(TokensInstantBuyPopup.Id));
         app.Tap("$1.99");

@@ -24,4 +24,23 @@ static class InventoryShots
         app.Wait(0.5);
         yield return "save";
     }
+
+    [Shot("inventory/quick-chat", Settle = 2)]
+    static IEnumerable<string> QuickChat(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        MyItemsLBHelper.OpenMyItemsPopup(null);
+        app.Wait(2);
+        app.Tap(
+            Engine.Stage.Root.AllBelow<CategoryButton>().First(button => button.itemCategory?.applies_on == "emote")
+        );
+        app.Wait(2);
+        yield return "emotes";
+        app.Tap(Engine.Stage.Find<QuickChatTabs>()!.Node.AllBelow<MyEmoteItem>().First().emoteButton);
+        app.Wait(0.5);
+        yield return "emote-picked";
+        app.Tap(app.Find("Phrases"));
+        app.Wait(1.5);
+        yield return "phrases";
+    }
 }

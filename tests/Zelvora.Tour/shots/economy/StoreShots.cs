@@ -48,6 +48,32 @@ static class StoreShots
         yield return "preview";
     }
 
+    [Shot("store/my-items", Settle = 2)]
+    static IEnumerable<string> MyItems(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.OpenScreen("Store");
+        app.Wait(3);
+        app.Tap("store.tabs.my_items");
+        app.Wait(2);
+        yield return "tab";
+    }
+
+    [Shot("store/my-items-in-store", Settle = 2)]
+    static IEnumerable<string> MyItemsInStore(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        Core.UserSettings.Current.show_my_items_inside_profile = false;
+        app.OpenScreen("Store");
+        app.Wait(3);
+        app.Tap("store.tabs.my_items");
+        app.Wait(2);
+        yield return "tab";
+        app.Tap(Engine.Stage.Root.AllBelow<Economy.MyItemUI>().First(row => row.userItem?.active == false).rowButton);
+        app.Wait(0.6);
+        yield return "switched";
+    }
+
     [Shot("store/emotes", Settle = 2)]
     static IEnumerable<string> Emotes(TestApp app)
     {

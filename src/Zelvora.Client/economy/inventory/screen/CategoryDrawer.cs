@@ -23,6 +23,8 @@ public sealed class CategoryDrawer : Component
     Node itemsHolder = null!;
     Node contentHolder = null!;
     Node noItemsHolder = null!;
+    Node quickChatHolder = null!;
+    QuickChatTabs? quickChatTabs;
     Text title = null!;
     Text subtitle = null!;
 
@@ -79,9 +81,18 @@ public sealed class CategoryDrawer : Component
             return;
         if (MyItemsHelper.IsQuickChatItem(category.applies_on))
         {
-            Upcoming.Skip("QuickChatTabs");
+            ShowNoContentSection(false);
+            if (quickChatTabs is null)
+                quickChatHolder.AddChild(QuickChatTabs.Build(out quickChatTabs));
+            itemsHolder.Active = false;
+            if (quickChatTabs.Node.IsShown)
+                quickChatTabs.LoadItems();
+            else
+                quickChatTabs.Init(this);
             return;
         }
+        itemsHolder.Active = true;
+        quickChatTabs?.SetActiveState(false);
         if (!MyItemsHelper.CategoryExist(category))
             MyItemsActions.GetSelectedCategoryItems(
                 category,
@@ -133,6 +144,7 @@ public sealed class CategoryDrawer : Component
             .OnComplete(() =>
             {
                 DestroyTiles();
+                quickChatTabs?.SetActiveState(false);
                 Node.Active = false;
                 if (endValue is { } rest)
                     contentHolder.Offset = contentHolder.Offset with { Y = rest };
@@ -177,6 +189,10 @@ public sealed class CategoryDrawer : Component
 
     public void ShowQuickChatPreview(bool showEmotes) => myItemsCategories.ShowQuickChatPreview(this, showEmotes);
 
+    public void OnQuickChatEmotePicked(string name) => myItemsCategories.QuickChatPreview?.OnEmoteClicked(name);
+
+    public void OnQuickChatPhrasePicked(int id) => myItemsCategories.QuickChatPreview?.OnPhraseClicked(id);
+
     void DestroyTiles()
     {
         categoryItems.ForEach(tile => tile.Node.Destroy());
@@ -212,7 +228,15 @@ public sealed class CategoryDrawer : Component
                     )
                     .Tappable(out made.headerBtn)
                     .Named("DrawerHeader"),
-                Scroll(Column(Space.Normal, grid.Centered(), empty)).GrowTall()
+                Scroll(
+                        Column(
+                            Space.Normal,
+                            grid.Centered(),
+                            Column(Space.None).Named("QuickChat").As(out made.quickChatHolder),
+                            empty
+                        )
+                    )
+                    .GrowTall()
             )
             .Padded(Space.Wide)
             .Backed(Theme.Cream, Radius.Sheet)

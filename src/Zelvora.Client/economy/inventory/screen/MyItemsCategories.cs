@@ -25,6 +25,7 @@ public sealed class MyItemsCategories : Component
     Node drawerHolder = null!;
     Node popUp = null!;
     public ItemsProfilePreview profilePreview = null!;
+    QuickChatPreviewPopup quickChatPreview = null!;
     CategoryDrawer? categoryDrawer;
     Dictionary<int, CategoryButton> categoryButtons = [];
     float? endValue;
@@ -129,9 +130,12 @@ public sealed class MyItemsCategories : Component
 
     public void HideItemTopPreview() { }
 
-    public void ShowQuickChatPreview(CategoryDrawer drawer, bool showEmotes) => Upcoming.Skip("QuickChatPreviewPopup");
+    public QuickChatPreviewPopup? QuickChatPreview => quickChatPreview;
 
-    public void HideQuickChatPreview() { }
+    public void ShowQuickChatPreview(CategoryDrawer drawer, bool showEmotes) =>
+        quickChatPreview.ShowPopup(drawer, showEmotes);
+
+    public void HideQuickChatPreview() => quickChatPreview.HidePopup();
 
     public void ShowChatColorPreview(Item? item) => profilePreview.OnChatColorChanged(item);
 
@@ -158,7 +162,10 @@ public sealed class MyItemsCategories : Component
                 Space.None,
                 Backdrop(),
                 header,
-                ItemsProfilePreview.Build(out popup.profilePreview),
+                Layers(
+                    ItemsProfilePreview.Build(out popup.profilePreview),
+                    QuickChatPreviewPopup.Build(out popup.quickChatPreview)
+                ),
                 Layers(
                         Scroll(buttons.Centered().Padded(new(0, Space.Wide, 0, Space.Wide))),
                         new Node("DrawerHolder").Filling().As(out popup.drawerHolder)

@@ -24,6 +24,7 @@ public sealed class StoreController : Component
         (StoreItemsTab, "store.tabs.store_items", controller => StoreRenderer.Build(out controller.storeRenderer)),
         (OffersTab, "store.tabs.offers", controller => OffersRenderer.Build(out controller.offersRenderer)),
         (QuickChatTab, "store.tabs.quick_chat", _ => StoreQuickChatRenderer.Build()),
+        (MyItemsTab, "store.tabs.my_items", _ => OwnedItemsGrid.BuildTab()),
     ];
 
     sealed class Fields

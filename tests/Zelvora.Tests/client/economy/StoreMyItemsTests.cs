@@ -1,0 +1,113 @@
+using Zelvora.Core;
+using Zelvora.Economy;
+using Zelvora.Engine;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+/// <summary>The store's own-items tab: what it lists, what it says of time, and when it may save.</summary>
+public sealed class StoreMyItemsTests : AppTest
+{
+    public StoreMyItemsTests()
+    {
+        app.UseLanguage("en");
+        app.GoOnline();
+    }
+
+    static UserItem Owned(int id, string kind, bool active = false, bool used = false) =>
+        new()
+        {
+            id = id,
+            item_id = id,
+            applies_on = kind,
+            active = active,
+            used_at = used ? DateTime.UtcNow : null,
+        };
+
+    public static TheoryData<double?, double?, bool, string?> Durations =>
+        new()
+        {
+            { 7200, null, false, "2 hr" },
+            { null, 0.5, false, "12 hr" },
+            { null, 3, false, "3 d" },
+            // Days left say nothing once the item is in use, and none at all is no line.
+            { null, 3, true, null },
+            { null, 0, false, null },
+        };
+
+    [Theory]
+    [MemberData(nameof(Durations))]
+    public void ARowSaysHowLongTheItemLasts(double? seconds, double? days, bool used, string? expected)
+    {
+        var item = Owned(1, "seat_color", used: used);
+        (item.duration, item.duration_days) = (seconds, days);
+        Assert.Equal(expected, StoreMyItems.Duration(item));
+    }
+
+    [Fact]
+    public void EmotesAndJokerShotsAreNeitherListedNorSavedAndTheUsedGoToTheirOwnList()
+    {
+        List<UserItem> items =
+        [
+            Owned(1, "seat_color", active: true),
+            Owned(2, "emote", active: true),
+            Owned(3, "joker_shot", active: true, used: true),
+            Owned(4, "game_table", used: true),
+        ];
+        Assert.Equal([1], StoreMyItems.ChosenSet(items));
+        Assert.False(StoreMyItems.HasChanges(items, [1]));
+        Assert.Equal([1], StoreMyItems.Listed(items, used: false).Select(item => item.id));
+        Assert.Equal([4], StoreMyItems.Listed(items, used: true).Select(item => item.id));
+        Assert.DoesNotContain("\"2\"", StoreMyItems.Dressed(User.Current, items).active_custom_items ?? "");
+    }
+
+    void OpenTab(bool insideProfile)
+    {
+        UserSettings.Current.show_my_items_inside_profile = insideProfile;
+        app.OpenScreen("Store");
+        app.WaitUntil(() => StoreController.isStoreLoaded);
+        app.Tap("store.tabs.my_items");
+        app.Wait(2);
+    }
+
+    [Fact]
+    public void SwitchingAnItemOnAndOffAgainLeavesNothingToSave()
+    {
+        OpenTab(insideProfile: false);
+        var save = Stage.Find<MyItemsProfileRenderer>()!.saveButton;
+        var owned = StateStore.State.Store.myItems!;
+        Assert.False(save.interactable);
+        var row = Stage
+            .Root.AllBelow<MyItemUI>()
+            .First(row =>
+                row.Node.IsShown
+                && row.item is { } item
+                && ItemsHelpers.CanActivate(item)
+                && !ItemsHelpers.ContainsInfo(item)
+                && row.userItem?.transferable != true
+                && row.userItem?.active == false
+                // Switching on takes another of its kind off, which switching off again would not restore.
+                && !owned.Exists(other => other.active && other.applies_on == row.userItem.applies_on)
+            );
+        var id = row.userItem!.id;
+
+        app.Tap(row.rowButton);
+        app.Wait(0.6);
+        Assert.True(StateStore.State.Store.myItems!.Single(item => item.id == id).active);
+        Assert.False(row.actionsPanel.Active);
+        Assert.True(save.interactable);
+
+        app.Tap(Stage.Root.AllBelow<MyItemUI>().First(other => other.userItem?.id == id).rowButton);
+        app.Wait(0.6);
+        Assert.False(save.interactable);
+    }
+
+    [Fact]
+    public void WhereTheInventoryLivesInTheProfileTheTabOnlyLeadsThere()
+    {
+        OpenTab(insideProfile: true);
+        Assert.True(app.Shows("RedirectButton"));
+        Assert.False(app.Shows("SaveButton"));
+        Assert.DoesNotContain(Stage.Root.AllBelow<MyItemUI>(), row => row.Node.IsShown);
+    }
+}
