@@ -65,6 +65,13 @@ public static class NodeTweens
                 seconds
             );
 
+        /// <summary>Turns back and forth about the angle at rest, up to <paramref name="degrees"/> each way, dying away.</summary>
+        public Tween ShakeRotation(float degrees, float seconds, int vibrations = 10)
+        {
+            var swing = Jitter(degrees, vibrations, seconds);
+            return node.Turn((rest, t) => rest + swing(t).X * (1 - t), seconds).Eased(Ease.Linear);
+        }
+
         Tween Turn(Func<float, float, float> along, float seconds) =>
             new ValueTween<float>(node, () => node.Rotation, value => node.Rotation = value, along, seconds);
 

@@ -37,6 +37,13 @@ public sealed class Sequence() : Tween(target: null, Ease.Linear)
         return this;
     }
 
+    // The later members go first, so that where two move one value, the earlier one's start is what stays.
+    private protected override void ShowStart()
+    {
+        for (var i = entries.Count - 1; i >= 0; i--)
+            ShowStartOf(entries[i].Tween);
+    }
+
     private protected override void Restart() => entries.ForEach(entry => entry.Tween.Rewind());
 
     private protected override void Render(float progress, bool backwards)

@@ -93,6 +93,25 @@ public abstract class Tween : IDisposable
         Log.Guard(killed);
     }
 
+    /// <summary>
+    /// Plays a kept tween again from the values it started from, whether it has finished, been killed or is still
+    /// playing. One that never started just starts.
+    /// </summary>
+    public void Replay()
+    {
+        if (IsNested)
+            throw new InvalidOperationException("A tween in a sequence is replayed with its sequence.");
+        if (hasCaptured)
+            ShowStart();
+        elapsed = 0;
+        Rewind();
+        if (IsDone)
+        {
+            IsDone = false;
+            Tweens.Resume(this);
+        }
+    }
+
     void IDisposable.Dispose() => Kill();
 
     internal void Step()
@@ -150,6 +169,16 @@ public abstract class Tween : IDisposable
         cycle = 0;
         Restart();
     }
+
+    /// <summary>Puts back the values that the tween found when it began.</summary>
+    private protected virtual void ShowStart()
+    {
+        if (hasCaptured && Target is not { IsDestroyed: true })
+            Render(ease.At(0), backwards: false);
+    }
+
+    /// <summary>For a sequence: puts back its members' start values.</summary>
+    private protected static void ShowStartOf(Tween tween) => tween.ShowStart();
 
     private protected virtual void Capture() { }
 

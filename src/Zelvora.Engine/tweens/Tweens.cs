@@ -44,6 +44,12 @@ public static class Tweens
 
     internal static void Play(Tween tween) => Own.playing.Add(tween);
 
+    internal static void Resume(Tween tween)
+    {
+        if (!Own.playing.Contains(tween))
+            Own.playing.Add(tween);
+    }
+
     internal static void Step()
     {
         var playing = Own.playing;

@@ -8,6 +8,9 @@ namespace Zelvora.Sandbox;
 /// <summary>What the splash screen asks: whether to sign in, a guest account, and the user with the constants.</summary>
 public sealed class StartUpRoutes : Feature
 {
+    /// <summary>What the points that a member earns are multiplied by.</summary>
+    public const int QorlaMultiplier = 2;
+
     /// <summary>Whether a device without a session is offered the login screen before it becomes a guest.</summary>
     public bool ShowsLoginScreen { get; set; }
 
@@ -58,10 +61,13 @@ public sealed class StartUpRoutes : Feature
     void SignOut(Request request) => Accounts.CloseSession(request.Session);
 
     [Post("main/load_user", Public = true)]
-    object LoadUser(Request request) =>
-        request.SignedIn is { } account
-            ? Describe(account, request.Get("app_consts_md5", "")).Put(new { locale = request.Locale })
-            : new { user = new { pseudoid = 0 } };
+    object LoadUser(Request request)
+    {
+        if (request.SignedIn is not { } account)
+            return new { user = new { pseudoid = 0 } };
+        account.Data<Speech>().Locale = request.Locale;
+        return Describe(account, request.Get("app_consts_md5", "")).Put(new { locale = request.Locale });
+    }
 
     JObject Constants() =>
         Server.Gather(
@@ -78,7 +84,7 @@ public sealed class StartUpRoutes : Feature
                 server_switchable_enabled_roles = new[] { "admin" },
                 max_unread_count = 99,
                 emote_size_scalar = 1,
-                qorla_multiplier = 2,
+                qorla_multiplier = QorlaMultiplier,
                 comps_list_throttle = 1,
             },
             (feature, constants) => feature.AddConstants(constants)

@@ -90,6 +90,15 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
         "يجمع الشريكان نقاطهما، ويرى كلٌّ منهما أوراق شريكه في التركس."
     );
 
+    static readonly Phrase KasraKingdom = new(
+        "Each player in turn owns a kingdom of six contracts: King, Queens, Diamonds, Latsheen, Trix and Tarneeb.",
+        "يملك كل لاعب بدوره مملكة من ستة عقود: الملك، البنات، الديناري، اللطشين، التركس والطرنيب."
+    );
+    static readonly Phrase KasraTrumps = new(
+        "In Tarneeb the owner names trumps; follow suit if you can, and every trick you take scores 15.",
+        "في الطرنيب يختار صاحب المملكة الحكم، واتبع النوع إن كان معك، وكل أكلة تأخذها بـ15."
+    );
+
     static GameRules Trix(Phrase name, Phrase seats, Phrase kingdom, params Phrase[] more) =>
         new(name, [seats, kingdom, TrixPenalties, TrixLayout, TrixEnd, .. more]);
 
@@ -269,6 +278,32 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             TrixPenalties,
             TrixEnd,
             PartnersAdd
+        ),
+        ["Kasra"] = Trix(new("Kasra", "كسرة"), Alone, KasraKingdom, KasraTrumps),
+        ["KasraPartner"] = Trix(new("Kasra Partners", "كسرة شراكة"), Partners, KasraKingdom, KasraTrumps, TrixPartners),
+        ["Leekha"] = new(
+            new("Leekha", "ليخة"),
+            Partners,
+            new(
+                "Before the play each player passes three cards to the next. Follow suit if you can; if you cannot, you must play the queen of spades or the ten of diamonds if you hold one.",
+                "قبل اللعب يمرّر كل لاعب ثلاث أوراق إلى التالي. اتبع النوع إن كان معك، وإلا فعليك لعب بنت البستوني أو عشرة الديناري إن كانت معك."
+            ),
+            new(
+                "Each heart taken costs 1, the queen of spades 13 and the ten of diamonds 10. The side that reaches 101 loses.",
+                "كل كبة مأخوذة بنقطة، وبنت البستوني بـ13، وعشرة الديناري بـ10. الفريق الذي يبلغ 101 يخسر."
+            )
+        ),
+        ["Sbeetiya"] = new(
+            new("Sbeetiya", "سبيتة"),
+            Alone,
+            new(
+                "Pass three cards, to the left and the right in turn. You may then double the queen of spades or the ten of diamonds, and announce that you will take nothing.",
+                "مرّر ثلاث أوراق، يساراً ويميناً بالتناوب. ثم لك أن تدبّل بنت البستوني أو عشرة الديناري، وأن تعلن أنك لن تأكل."
+            ),
+            new(
+                "Follow suit if you can. Taking nothing scores -10; the queen counts 13 and the ten 10, twice when doubled, and each heart 1. An announcement doubles your points. The game goes to 101, and the lowest total wins.",
+                "اتبع النوع إن كان معك. من لا يأكل شيئاً يسجّل -10، والبنت بـ13 والعشرة بـ10 وتُضاعفان إن دُبّلتا، وكل كبة بنقطة. الإعلان يضاعف نقاطك. تنتهي اللعبة عند 101 ويفوز الأقل."
+            )
         ),
         ["Solitaire"] = new(
             new("Solitaire", "سوليتير"),

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Zelvora.Sandbox;
 
 /// <summary>A room: what it costs, what its winners get, and the colours of its page.</summary>
@@ -33,12 +35,42 @@ sealed record Room(
             color_2 = Bottom,
         };
 
-    public void Reward(Account winner)
+    /// <summary>How long a prize item lasts.</summary>
+    const int PrizeDays = 7;
+
+    /// <summary>
+    /// Gives the winner the prize and describes what they got. The points are multiplied by the booster in use and
+    /// by the membership of one who is a member when the game ends.
+    /// </summary>
+    public object Reward(Account winner, OwnedItems holdings)
     {
+        var booster = Wardrobe.InUse(winner, Kinds.Booster);
+        var member = winner.QorlaDays > 0;
+        var factor =
+            (booster?.Value is { } value ? double.Parse(value, CultureInfo.InvariantCulture) : 1)
+            * (member ? StartUpRoutes.QorlaMultiplier : 1);
+        var xps = (int)Math.Round(Xps * factor);
         winner.Tokens += Tokens;
-        winner.ExpPoints += Xps;
+        winner.ExpPoints += xps;
         winner.QorlaDays += QorlaDays;
         foreach (var item in Items)
+        {
+            holdings.Give(winner, item);
             Wardrobe.Wear(winner, item);
+        }
+        return new
+        {
+            tokens = Tokens,
+            xps,
+            qorla_days = QorlaDays,
+            items = Items,
+            items_details = Items.Select(id => new
+            {
+                id,
+                amount = 1,
+                duration_days = PrizeDays,
+            }),
+            xps_multipliers = booster is null && !member ? null : new { qorla = member, booster_id = booster?.Id },
+        };
     }
 }

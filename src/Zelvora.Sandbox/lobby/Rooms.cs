@@ -100,8 +100,9 @@ public sealed class Rooms : Feature
             return;
         foreach (var winner in table.Winners.Intersect(game.Entrants))
         {
-            game.Room.Reward(winner);
+            var prize = game.Room.Reward(winner, Server.Get<OwnedItems>());
             Server.Push(winner, "mergeUser", Accounts.OwnUser(winner));
+            Server.Push(winner, "show_reward_bundle", new { rewards = prize });
         }
     }
 }

@@ -89,7 +89,9 @@ public sealed class Receipts : Feature
         var product = TokenBundles.Find(receipt.StoreId)!;
         receipt.Credited = true;
         var change = new JObject();
-        if (product.IsMembership)
+        if (!product.IsBundle && !product.IsMembership)
+            Server.Get<SuperOffers>().Credit(account, product.StoreId);
+        else if (product.IsMembership)
         {
             account.QorlaDays += product.Gives;
             change.Put(new { qorla_left = account.QorlaDays, featurebits = 1 });
@@ -97,6 +99,7 @@ public sealed class Receipts : Feature
         else
         {
             account.Tokens += product.Gives;
+            Server.Get<TokensLedger>().Note(account, BundleSource, product.Gives);
             change.Put(new { game_tokens = account.Tokens, tokens_change_source = BundleSource });
         }
         var record = Buyers.Of(account);

@@ -39,6 +39,52 @@ static class StorePictures
             """
         );
 
+    /// <summary>The backdrop of an offer card of a super offer, in the card's proportions.</summary>
+    public static string Card(int group, string size)
+    {
+        var (width, height) = size switch
+        {
+            "large" => (960, 520),
+            "medium" => (470, 640),
+            "small" or "nano" => (310, 420),
+            "extra_small" => (310, 360),
+            _ => (1000, 300),
+        };
+        var (from, to) = (group % 4) switch
+        {
+            1 => ("#7B61C5", "#3E316D"),
+            2 => ("#1F9E8A", "#125A63"),
+            3 => ("#E0701B", "#9C3A1A"),
+            _ => ("#2F6FD0", "#1C3C7A"),
+        };
+        var rays = string.Concat(
+            Enumerable
+                .Range(0, 9)
+                .Select(n =>
+                    $"""<path d="M{width / 2} {height * 0.42:0} L{n * width / 8 - 40} -20 L{n * width / 8 + 20} -20 Z" fill="#fff" opacity=".05"/>"""
+                )
+        );
+        return $"""
+            <svg xmlns="http://www.w3.org/2000/svg" width="{width}" height="{height}" viewBox="0 0 {width} {height}">
+              <defs><linearGradient id="card" x2="0" y2="1"><stop stop-color="{from}"/><stop offset="1" stop-color="{to}"/></linearGradient></defs>
+              <rect width="{width}" height="{height}" rx="36" fill="url(#card)"/>
+              {rays}
+              <rect x="10" y="10" width="{width - 20}" height="{height
+                - 20}" rx="28" fill="none" stroke="#F7CF6B" stroke-width="4" opacity=".45"/>
+            </svg>
+            """;
+    }
+
+    /// <summary>The crown of the membership, on a cell of an offer.</summary>
+    public static string Crown() =>
+        Document(
+            """
+            <circle cx="128" cy="128" r="118" fill="#F7B900" opacity=".16"/>
+            <path d="M48 176 L40 84 L92 124 L128 60 L164 124 L216 84 L208 176 Z" fill="url(#coin)" stroke="#C9860F" stroke-width="6" stroke-linejoin="round"/>
+            <rect x="48" y="182" width="160" height="22" rx="8" fill="url(#coin)" stroke="#C9860F" stroke-width="5"/>
+            """
+        );
+
     static string Document(string content) =>
         $"""
             <svg xmlns="http://www.w3.org/2000/svg" width="{Side}" height="{Side}" viewBox="0 0 {Side} {Side}">

@@ -33,8 +33,14 @@ public sealed class StoreShelves : Feature
 
     static IEnumerable<CatalogueItem> Sold => ItemCatalogue.All.Where(item => SoldKinds.Contains(item.Kind));
 
-    public override void AddConstants(JObject constants) =>
+    /// <summary>The days of play that earn a free day of membership.</summary>
+    const int DaysForFreeMembership = 7;
+
+    public override void AddConstants(JObject constants)
+    {
         constants["club_store_items_duration"] = new JObject { ["30"] = MonthDiscount };
+        constants["days_for_qorla"] = DaysForFreeMembership;
+    }
 
     public override void AddSettings(Account account, JObject settings) =>
         settings.Put(
@@ -48,7 +54,7 @@ public sealed class StoreShelves : Feature
         );
 
     [Get("items/store_items.json")]
-    object Catalogue(Request request) => new { store_items = Describe(request.Account) };
+    object Catalogue(Request request) => new { store_items = Describe(request.Account, request.Locale) };
 
     [Post("items/purchase_item")]
     object Purchase(Request request)
@@ -75,14 +81,14 @@ public sealed class StoreShelves : Feature
             Server.Get<OwnedItems>().Give(account, item.Id);
         }
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
-        return new { store_items = Describe(account) };
+        return new { store_items = Describe(account, request.Locale) };
     }
 
     [Get("instant_purchases")]
     object Instant(Request request)
     {
         var needed = request.Get<int>("required_tokens");
-        var bundles = TokenBundles.All.Where(product => !product.IsMembership).ToList();
+        var bundles = TokenBundles.All.Where(product => product.IsBundle).ToList();
         var enough = bundles.Where(product => product.Gives >= needed).Take(MostInstantBundles).ToList();
         return new
         {
@@ -104,6 +110,8 @@ public sealed class StoreShelves : Feature
             throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
         account.Tokens -= tokens;
         account.QorlaDays += days;
+        if (tokens > 0)
+            Server.Get<TokensLedger>().Note(account, "qorla_purchase", -tokens);
         Server.Push(
             account,
             "mergeUser",
@@ -132,12 +140,12 @@ public sealed class StoreShelves : Feature
 
     static bool FreeDayReady(Account account) => false;
 
-    JObject Describe(Account account) =>
+    JObject Describe(Account account, string locale) =>
         new()
         {
             ["items"] = new JArray(Sold.Select(DescribeForSale)),
-            ["super_offers"] = new JArray(),
-            ["tokens"] = new JArray(TokenBundles.All.Where(product => !product.IsMembership).Select(Describe)),
+            ["super_offers"] = Server.Get<SuperOffers>().Describe(account, locale),
+            ["tokens"] = new JArray(TokenBundles.All.Where(product => product.IsBundle).Select(Describe)),
             ["qorla"] = new JArray(
                 TokenBundles
                     .All.Where(product => product.IsMembership)

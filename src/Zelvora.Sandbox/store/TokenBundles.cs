@@ -23,6 +23,9 @@ public static class TokenBundles
     {
         public bool IsMembership => Category == "qorla";
 
+        /// <summary>Tokens, sold on their own in the tokens window.</summary>
+        public bool IsBundle => Category == "tokens";
+
         /// <summary>The price as the device's store would write it in the language.</summary>
         public string PriceText(string locale) => locale == "ar" ? ArabicPrice(Price) : $"${Price:0.00}";
     }
@@ -63,6 +66,8 @@ public static class TokenBundles
         ),
         new(11, "zelvora.qorla.30", "qorla", 4.99m, 30, "Qorla for a month", "قرلة لشهر"),
         new(12, "zelvora.qorla.90", "qorla", 11.99m, 90, "Qorla for three months", "قرلة لثلاثة أشهر"),
+        new(21, "zelvora.offer.royal", "offer", 9.99m, 0, "Royal week", "الأسبوع الملكي"),
+        new(22, "zelvora.offer.tokens", "offer", 2.99m, 0, "Flash tokens", "توكنز خاطفة"),
     ];
 
     public static Product? Find(string? storeId) => All.FirstOrDefault(product => product.StoreId == storeId);

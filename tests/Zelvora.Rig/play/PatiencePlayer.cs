@@ -21,6 +21,7 @@ sealed class PatiencePlayer(TestApp app, Sandbox.Table table) : TablePlayer(app,
     const int MovesBeforeFinishing = 24;
     const int DragFrames = 12;
     const float EdgeGrip = 0.15f;
+    const int MostFramesToRest = 120;
 
     // Aimed this far below a pile's top card, the dragged card, which rides above the finger, lands on it.
     static readonly Vector2 BelowTop = new(0, -40);
@@ -66,6 +67,7 @@ sealed class PatiencePlayer(TestApp app, Sandbox.Table table) : TablePlayer(app,
 
     void MoveCard(int id, string to)
     {
+        WaitUntilCardsRest();
         var card = CardsController.allCards[id];
         if (to.Contains("foundation") && !Dealer.IsSpider && card.Node.Parent?.Get<PatiencePile>() is not null)
         {
@@ -87,6 +89,20 @@ sealed class PatiencePlayer(TestApp app, Sandbox.Table table) : TablePlayer(app,
             App.PointerMove(onto);
         App.PointerUp(onto);
     }
+
+    /// <summary>A card glides to its place, and one still on its way would be aimed at where it will not be.</summary>
+    void WaitUntilCardsRest()
+    {
+        for (var frame = 0; frame < MostFramesToRest; frame++)
+        {
+            var before = CardPlaces();
+            App.Step();
+            if (CardPlaces().SequenceEqual(before))
+                return;
+        }
+    }
+
+    static List<Vector2> CardPlaces() => [.. CardsController.allCards.Select(card => card.Node.WorldPosition)];
 
     static Node Pile(string name) =>
         Stage.Root.Subtree().FirstOrDefault(node => node.Name == name && node.IsShown)

@@ -80,12 +80,34 @@ public sealed class AnimationTests : StageTest
     {
         node.ScaleTo(2, 0.2f).Looped(2, LoopStyle.ThereAndBack);
         node.ShakePosition(5, 0.4f);
+        node.ShakeRotation(90, 0.4f);
 
         Step(0.2f);
         Assert.Equal(2, node.Scale.X, 2);
         Step(0.3f);
 
-        Assert.Equal((1f, 0f), (node.Scale.X, node.X));
+        Assert.Equal((1f, 0f, 0f), (node.Scale.X, node.X, node.Rotation));
+    }
+
+    [Fact]
+    public void A_kept_sequence_replays_from_its_start_values_and_calls_back_each_time()
+    {
+        var sequence = new Sequence()
+            .Then(node.MoveXTo(10, 1).Eased(Ease.Linear))
+            .Then(node.MoveXTo(30, 1).Eased(Ease.Linear))
+            .Then(() => calls.Add($"done at {node.X}"));
+        Step(2.1f);
+
+        sequence.Replay();
+        Assert.Equal(0, node.X);
+        Step(1.5f);
+        Assert.Equal(20, node.X, 1);
+        sequence.Replay();
+        Step(0.5f);
+
+        Assert.Equal(5, node.X, 1);
+        Step(2);
+        Assert.Equal(["done at 30", "done at 30"], calls);
     }
 
     [Fact]

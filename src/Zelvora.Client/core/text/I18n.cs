@@ -127,13 +127,19 @@ public static partial class I18n
     static string ForDisplay(string text, int maxLineLength, bool applyRTL) =>
         applyRTL && IsCurrentLangRTL() ? RTL(text, maxLineLength) : text;
 
-    /// <summary>An Arabic sentence that opens with a Latin name must still run from right to left in its label.</summary>
-    static string KeepDirection(string text) =>
-        text.Any(char.IsAsciiLetter)
-        && IsCurrentLangRTL()
-        && Markup.Read(text) is var cells
-        && cells.Exists(ArabicShaper.IsUnshaped)
-        && !Script.RunsRightToLeft(cells)
-            ? Script.RightToLeftMark + text
-            : text;
+    /// <summary>
+    /// An Arabic sentence that opens with a Latin name must still run from right to left in its label, and an English
+    /// one that opens with an Arabic name from left to right.
+    /// </summary>
+    static string KeepDirection(string text)
+    {
+        if (!text.Any(char.IsAsciiLetter))
+            return text;
+        var cells = Markup.Read(text);
+        if (IsCurrentLangRTL())
+            return cells.Exists(ArabicShaper.IsUnshaped) && !Script.RunsRightToLeft(cells)
+                ? Script.RightToLeftMark + text
+                : text;
+        return Script.RunsRightToLeft(cells) ? Script.LeftToRightMark + text : text;
+    }
 }

@@ -8,6 +8,9 @@ static class Script
     /// <summary>An invisible character that makes the line which starts with it run from right to left.</summary>
     public const char RightToLeftMark = '\u200F';
 
+    /// <summary>An invisible character that makes the line which starts with it run from left to right.</summary>
+    public const char LeftToRightMark = '\u200E';
+
     public static bool IsArabicDigit(char c) => c is >= '\u0660' and <= '\u0669';
 
     public static bool IsArabic(char c) =>
@@ -30,6 +33,8 @@ static class Script
     {
         foreach (var cell in cells)
         {
+            if (cell.First == LeftToRightMark)
+                return false;
             if (ReadsLeftward(cell))
                 return true;
             if (char.IsLetter(cell.Text, 0))

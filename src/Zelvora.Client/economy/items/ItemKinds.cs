@@ -13,6 +13,7 @@ public static class ItemKinds
     public const string ChatColor = "font_color";
     public const string ProfileCover = "profile_cover";
     public const string Emote = "emote";
+    public const string Gift = "gift";
     public const string CompetitionTicket = "competition";
     public const string ClubEventTicket = "club_event";
     public const string VoiceChatTicket = "voice_chat";

@@ -30,7 +30,7 @@ static class PurchasePopups
         );
 
     /// <summary>Closes the pop-up that holds it, and no other.</summary>
-    sealed class ClosesItsPopup(ZelvoraGenericButton button) : Component
+    internal sealed class ClosesItsPopup(ZelvoraGenericButton button) : Component
     {
         protected override void OnWake() => button.OnClick(() => PopupsScheduler.DismissHolderOf(Node));
     }

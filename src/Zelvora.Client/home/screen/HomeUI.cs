@@ -15,8 +15,6 @@ public sealed class HomeUI : Component
     const float ProfileTop = HeaderHeight + Space.Tight;
     const float BannerTop = 790;
 
-    protected override void OnWake() => Upcoming.Skip("BannerUI");
-
     protected override void OnStart()
     {
         NotificationsActions.GetNotificationsList(
@@ -50,6 +48,7 @@ public sealed class HomeUI : Component
                 card,
                 HomeActionsButtonLayout.Build(),
                 BrowseSectionPanel.Build(),
+                BannersRenderer.Build().At(Alignment.Top, 0, BannerTop),
                 VerificationBanner.Build().At(Alignment.Top, 0, BannerTop)
             )
             .Padded(new(Space.Wide, ProfileTop, Space.Wide, NavBarController.Height));

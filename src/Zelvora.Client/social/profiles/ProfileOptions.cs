@@ -126,13 +126,12 @@ public sealed class ProfileOptions : Component
         if (User.Current.check_fraud)
             LB.Show(LBOptions.Notice("send_tokens_fraud", "Your account cant send tokens"));
         else
-            Upcoming.Skip("SendTokensPopUp");
+            Economy.SendTokens.Show();
     }
 
     protected override void OnStart()
     {
         sendTokens.Node.Active = User.Current.game_tokens >= TokensToSend;
-        Upcoming.Hide("SendTokensPopUp", sendTokens.Node);
         report.Node.Active = Templates.Exists("NewReportingPopup");
         StateStore.Subscribe(this, [GlobalReducer.name, FriendsReducer.name], Render);
     }

@@ -81,7 +81,7 @@ public sealed partial class GameSummaryPopUpNew : Summary
         if (GameStore.HasQuickChat())
             QuickChatHelper.OpenPanel();
         else
-            ToastMessage.ShowText(I18n.T("chat.disabled_quick_chat"));
+            QuickChatHelper.ToastDisabledChat();
         LoggingInterface("quick_chat_button");
     }
 

@@ -159,10 +159,8 @@ public static partial class LB
             .UpdateReportPopUp(I18n.TFixer("profile.actions.report"), onSubmit);
 
     public static void ShowRewardBundlePopup(RewardBundle bundle, bool playSound) =>
-        ShowUpcoming(
-            "RewardBundlePopup",
-            LBOptions.For("reward_bundle", "Prefabs/Popups/RewardBundlePopup").Unanimated().Unclosable()
-        );
+        Show<RewardBundlePopup>(LBOptions.For(RewardBundlePopup.Id, RewardBundlePopup.Path).Unanimated().Unclosable())
+            ?.Render(bundle, playSound, chestImages: null);
 
     public static void ShowTokensSafePopUp() =>
         ShowUpcoming("TokensSafePopup", LBOptions.For("tokens_safe_popup", "TokensSafePopup").Unanimated());

@@ -29,6 +29,9 @@ public class LeekhaDealer(GameSetup setup) : TrickDealer(setup)
 
     protected override IReadOnlyList<int> Bidders => [.. AllSeats.Where(seat => !exchanged[seat])];
 
+    /// <summary>How many cards of the suit the seat holds.</summary>
+    protected int CountOf(int seat, int suit) => Hands[seat].Count(card => card.Suit == suit);
+
     protected override bool IsGameOver => Totals.Max() >= Target;
 
     /// <summary>The side that reaches the target loses.</summary>
@@ -130,6 +133,9 @@ public class LeekhaDealer(GameSetup setup) : TrickDealer(setup)
             Hands[seat].RemoveAll(passing[seat].Contains);
             Hands[ReceiverOf(seat)].AddRange(passing[seat]);
         }
-        BeginPlay(SeatAfter(DealerSeat));
+        AfterExchange();
     }
+
+    /// <summary>The cards have changed hands; the play begins.</summary>
+    protected virtual void AfterExchange() => BeginPlay(SeatAfter(DealerSeat));
 }

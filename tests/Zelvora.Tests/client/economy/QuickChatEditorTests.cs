@@ -14,7 +14,7 @@ public sealed class QuickChatEditorTests : AppTest
         app.UseLanguage("en");
         app.GoOnline();
         app.OpenScreen("Store");
-        app.WaitUntil(() => app.Shows("$0.99"));
+        app.WaitUntil(() => StoreController.isStoreLoaded);
         app.Tap("store.tabs.quick_chat");
         app.Wait(1);
     }

@@ -64,6 +64,7 @@ public sealed class StoreRulesTests : AppTest
         app.UseLanguage("en");
         app.GoOnline();
         app.OpenScreen("Store");
+        app.ShowStoreItems();
         app.WaitUntil(() => app.Shows("$0.99"));
         // The store opens on its first window, the emotes.
         app.Tap("tokens");
@@ -93,6 +94,7 @@ public sealed class StoreRulesTests : AppTest
         app.UseLanguage("en");
         app.GoOnline(change: json => json["user"]!["game_tokens"] = 1_000);
         app.OpenScreen("Store");
+        app.ShowStoreItems();
         app.WaitUntil(() => app.Shows("$0.99"));
         app.Tap("tables");
         app.Wait(0.5);
@@ -116,6 +118,7 @@ public sealed class StoreRulesTests : AppTest
             json["user_settings"]!["purchase_by_tokens_popup_confirm_btn"] = false;
         });
         app.OpenScreen("Store");
+        app.ShowStoreItems();
         app.WaitUntil(() => app.Shows("$0.99"));
         app.Tap("tables");
         app.Wait(0.5);
@@ -145,6 +148,7 @@ public sealed class StoreRulesTests : AppTest
             json["user"]!["purchases_count"] = 5;
         });
         app.OpenScreen("Store");
+        app.ShowStoreItems();
         app.WaitUntil(() => app.Shows("$0.99"));
         // The store opens on its first window, the emotes.
         app.Tap("tokens");

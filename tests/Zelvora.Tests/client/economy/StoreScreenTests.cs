@@ -19,6 +19,7 @@ public sealed class StoreScreenTests : AppTest
         app.UseLanguage("en");
         app.GoOnline(change: json => json["user_settings"]!["hide_emotes_tab"] = !emotes);
         app.OpenScreen("Store");
+        app.ShowStoreItems();
         app.WaitUntil(() => app.Shows("$0.99"));
     }
 
@@ -226,6 +227,7 @@ public sealed class StoreScreenTests : AppTest
         app.GoOnline();
         app.OpenScreen(OurSceneManager.Home);
         app.Tap("Store");
+        app.ShowStoreItems();
         app.WaitUntil(() => app.Shows("$0.99"));
         var start = app.Account.Tokens;
 
@@ -288,6 +290,7 @@ public sealed class StoreScreenTests : AppTest
         ];
         StateStore.Dispatch(StoreReducer.ActionCreator.SetStoreItems(catalogue));
         app.OpenScreen("Store");
+        app.ShowStoreItems();
         app.WaitUntil(() => app.Shows("$0.99"));
         Assert.False(app.Shows("boosters") || app.Shows("VIP"));
 

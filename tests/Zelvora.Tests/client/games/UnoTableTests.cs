@@ -122,6 +122,64 @@ public sealed class UnoTableTests : AppTest
         Assert.Empty(Sent("pass"));
     }
 
+    [Theory]
+    [InlineData(-1, 1)]
+    [InlineData(1, 3)]
+    public void ATurnSparksRoundTheRingFromTheSeatThatPlayedTheWayPlayGoes(int direction, int from)
+    {
+        Sit("Uno");
+        var animations = UnoAnimations.instance!;
+        var sweep = GameStore.GetNumPlayers() > 2 ? animations.turns90 : animations.turns180;
+        app.Wait(1);
+        Assert.DoesNotContain(Sparks(sweep), sparks => sparks.Count > 0);
+        animations.ChangeColor(1, isWildCard: false, forceChange: true);
+        animations.Turn(direction, isNormalTurn: true, from, 0, "5");
+        app.Wait(0.1);
+        Assert.Equal(UnoAnimations.GetTurnParticleRotation(from), sweep.Rotation);
+        Assert.Equal(direction, MathF.Sign(sweep.Scale.Y));
+        Assert.True(Sparks(sweep)[0].Count > 0);
+        Assert.Equal(0, Sparks(sweep)[^1].Count);
+        app.Wait(0.5);
+        Assert.True(Sparks(sweep)[^1].Count > 0);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void PlayTurningBackSparksAlongTheRingAndTurnsTheArrowItsNewWay(int direction)
+    {
+        Sit("Uno");
+        var animations = UnoAnimations.instance!;
+        app.ChangeGame(("direction", $"{-direction}"), ("hs.player_turn", "1"));
+        app.Wait(2);
+        Assert.DoesNotContain(Sparks(animations.reverseParticle), sparks => sparks.Count > 0);
+        app.ChangeGame(("direction", $"{direction}"), ("hs.player_turn", "2"));
+        app.Wait(0.7);
+        Assert.Equal(direction, MathF.Sign(animations.reverseParticle.Scale.X));
+        Assert.All(Sparks(animations.reverseParticle), sparks => Assert.True(sparks.Count > 0));
+        app.Wait(1);
+        var before = animations.arrow.Rotation;
+        app.Wait(0.5);
+        Assert.Equal(direction, MathF.Sign(animations.arrow.Rotation - before));
+    }
+
+    static List<Engine.Particles> Sparks(Engine.Node points) =>
+        [.. points.Children.Select(point => point.Get<Engine.Particles>()!)];
+
+    [Fact]
+    public void AnUnoCallIsCalledOutOverItsSeatForAMoment()
+    {
+        Sit("Uno");
+        var animations = UnoAnimations.instance!;
+        animations.UnoCall(2);
+        app.Wait(0.5);
+        Assert.True(animations.UnoImage[2].Scale.X > 0.9f);
+        Assert.Equal(I18n.TFixer("ingame.uno.uno_call"), animations.actionText[2].Value);
+        Assert.True(animations.unoParticle[2].Count > 0);
+        app.Wait(1.5);
+        Assert.Equal(0, animations.UnoImage[2].Scale.X);
+    }
+
     [Fact]
     public void AColourlessCardKeepsItsPlainFaceForAColourThatHasNoPicture()
     {

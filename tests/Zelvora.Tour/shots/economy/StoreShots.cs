@@ -12,6 +12,7 @@ static class StoreShots
     {
         app.OpenScreen("Store");
         app.Wait(3);
+        app.Tap(StoreController.StoreItemsTab);
         app.Tap("tokens");
         app.Wait(0.5);
         yield return "tokens";
@@ -66,6 +67,7 @@ static class StoreShots
     {
         app.OpenScreen("Store");
         app.Wait(3);
+        app.Tap(StoreController.StoreItemsTab);
         app.Tap("colors");
         app.Wait(0.5f);
         app.Tap("Preview");
@@ -82,6 +84,7 @@ static class StoreShots
     {
         app.OpenScreen("Store");
         app.Wait(3);
+        app.Tap(StoreController.StoreItemsTab);
         app.Tap("tokens");
         app.Wait(0.5);
         app.Tap("BuyButton");

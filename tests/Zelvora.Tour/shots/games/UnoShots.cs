@@ -73,6 +73,10 @@ static class UnoShots
             animations.PlayHitParticle("skip_turn", 3);
             app.Wait(0.9);
             yield return "skip-and-draw";
+
+            animations.Turn(GameStore.ReadInt("direction", -1), isNormalTurn: true, 0, 3, "5");
+            app.Wait(0.35);
+            yield return "turn";
         }
         else
         {

@@ -64,7 +64,7 @@ public static class MuxPopupsHelper
             )
             {
                 PrefabPath = "Prefabs/Popups/SuperOfferPopUp",
-                ShowCallback = root => Upcoming.Skip("OffersPopUpRenderer"),
+                ShowCallback = root => root.GetBelow<OffersPopUpRenderer>()?.InitPopUp(superOffer),
             }
         );
 

@@ -9,13 +9,15 @@ namespace Zelvora.Economy;
 /// <summary>The store-items tab: a row of window tabs over the windows, which it asks to draw as the store changes.</summary>
 public sealed class StoreRenderer : Component
 {
-    const float TabWidth = 196;
+    // Seven tabs share the width of the screen.
+    const float TabWidth = 140;
 
     public ColorsRenderer colorsRenderer = null!;
     public VipItemsRenderer vipItemsRenderer = null!;
     public GameTablesRenderer gameTablesRenderer = null!;
     public BoostersRenderer boostersRenderer = null!;
     public TokenItemRenderer tokenItemRenderer = null!;
+    public QorlaItemsRenderer qorlaItemsRenderer = null!;
     public EmotesRenderer emotesRenderer = null!;
     public Node emotesTab = null!;
     public StoreTabItem[] tabItems = [];
@@ -36,7 +38,7 @@ public sealed class StoreRenderer : Component
         gameTablesRenderer.Render();
         boostersRenderer.Render();
         tokenItemRenderer.Render(state);
-        Upcoming.Skip("QorlaItemsRenderer");
+        qorlaItemsRenderer.Render();
     }
 
     protected override void OnEnable()
@@ -91,7 +93,12 @@ public sealed class StoreRenderer : Component
                 TokenItemRenderer.Build(out store.tokenItemRenderer),
                 store.tokenItemRenderer
             ),
-            (MaterialIconKind.Crown, "store.windows.qorla", Window(), null),
+            (
+                MaterialIconKind.Crown,
+                "store.windows.qorla",
+                QorlaItemsRenderer.Build(out store.qorlaItemsRenderer),
+                store.qorlaItemsRenderer
+            ),
         };
         var tabRow = Row(Space.None).Named("WindowTabs");
         var panels = new Node("Windows").Filling();
@@ -127,7 +134,6 @@ public sealed class StoreRenderer : Component
         }
         store.tabItems = [.. items];
         store.emotesTab = tabRow.Children[0];
-        Upcoming.Hide("QorlaItemsRenderer", tabRow.Children[^1]);
         var swipeArea = Box(panels).Clipped().GrowTall().With(new SwipeStoreController { tabs = tabRow });
         return Column(Space.Tight, ShortScrollRow(tabRow), Divider(), swipeArea)
             .With(store)

@@ -22,6 +22,7 @@ public sealed class StoreController : Component
     static readonly (string Name, string Key, Func<StoreController, Node> Build)[] TopTabs =
     [
         (StoreItemsTab, "store.tabs.store_items", controller => StoreRenderer.Build(out controller.storeRenderer)),
+        (OffersTab, "store.tabs.offers", controller => OffersRenderer.Build(out controller.offersRenderer)),
         (QuickChatTab, "store.tabs.quick_chat", _ => StoreQuickChatRenderer.Build()),
     ];
 
@@ -36,6 +37,7 @@ public sealed class StoreController : Component
     public Node loadingCircle = null!;
     public Node inAppPurchaser = null!;
     public StoreRenderer storeRenderer = null!;
+    public OffersRenderer offersRenderer = null!;
     public StoreManager storeManager = null!;
 
     StoreItems? oldStoreItems;
@@ -136,7 +138,8 @@ public sealed class StoreController : Component
     public void RenderStore()
     {
         Own.isStoreLoaded = true;
-        Upcoming.Skip("OffersRenderer");
+        if (offersRenderer.Node.IsShown)
+            offersRenderer.StartRender();
         if (storeRenderer.Node.IsShown)
             storeRenderer.RenderItems(StateStore.State);
     }

@@ -111,23 +111,22 @@ public class Leekha : Game
                 {
                     var scores = row[0]!.Values<int>().ToArray();
                     var marked = (int?)row.ElementAtOrDefault(1) ?? -1;
-                    return (List<JToken>)
-                        [
-                            "",
-                            .. ((int[])[0, 2, 1, 3]).Select(seat =>
-                            {
-                                var cell = new JObject { ["score"] = scores.ElementAtOrDefault(seat) };
-                                if (scores[seat] == scores.Max())
-                                    cell["status"] = false;
-                                else if (scores[seat] == scores.Min())
-                                    cell["status"] = true;
-                                if (seat == marked)
-                                    cell["wIndex"] = true;
-                                return (JToken)cell;
-                            }),
-                        ];
+                    return (List<JToken>)["", .. ((int[])[0, 2, 1, 3]).Select(seat => Cell(scores, seat, marked))];
                 }),
         ];
+
+    /// <summary>A seat's cell of a row: the highest score trails, the lowest leads.</summary>
+    protected static JToken Cell(int[] scores, int seat, int marked)
+    {
+        var cell = new JObject { ["score"] = scores.ElementAtOrDefault(seat) };
+        if (scores[seat] == scores.Max())
+            cell["status"] = false;
+        else if (scores[seat] == scores.Min())
+            cell["status"] = true;
+        if (seat == marked)
+            cell["wIndex"] = true;
+        return cell;
+    }
 
     public override bool ShouldHavePreDrop() => true;
 

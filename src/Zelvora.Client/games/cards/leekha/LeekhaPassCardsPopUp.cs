@@ -85,7 +85,7 @@ public class LeekhaPassCardsPopUp : Component
     }
 
     /// <summary>The sheet: the hand's cards to pick from, and the button that passes them.</summary>
-    protected static Node Sheet(LeekhaPassCardsPopUp popup, string titleKey, Node? heading = null) =>
+    protected static Node Sheet(LeekhaPassCardsPopUp popup, string? titleKey, Node? heading = null) =>
         DecisionSheet(
                 titleKey,
                 Column(

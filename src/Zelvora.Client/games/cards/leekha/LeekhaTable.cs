@@ -18,3 +18,16 @@ static class LeekhaTable
             SeatBadges = seat => [PlayerHandScoreNew.Build(seat)],
         }.Build();
 }
+
+/// <summary>The table of Sbeetiya: every seat scores for itself, and doubled cards lie open beside their fans.</summary>
+static class SbeetiyaTable
+{
+    [Template("Scenes/Games/Sbeetiya")]
+    static Node Build() =>
+        new TableScreen
+        {
+            Cards = TrickTable.Create(() => new LeekhaStacker(), open => new TrixCircleStacker(open)),
+            Scores = TableGameScore.Build(),
+            SeatBadges = seat => [PlayerHandScoreNew.Build(seat), MiniCardStrip.Build(seat)],
+        }.Build();
+}

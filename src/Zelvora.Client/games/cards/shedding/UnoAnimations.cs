@@ -17,6 +17,7 @@ public sealed class HitParticle
     public Node plus = null!;
     public Text plusText = null!;
     public Node flash = null!;
+    public Particles particles = null!;
 }
 
 /// <summary>
@@ -31,6 +32,9 @@ public sealed class UnoAnimations : Component
     const float SwitchSeconds = 0.5f;
     const float HitWait = 0.25f;
     const float PulseSeconds = 0.4f;
+    const float DefaultScale = 0.929534f;
+    const float SweepSeconds = 0.45f;
+    const int SparksPerPoint = 8;
 
     public bool isPlus;
     public Node ring = null!;
@@ -41,6 +45,19 @@ public sealed class UnoAnimations : Component
     public readonly List<HitParticle> hitParticles = [];
     public readonly List<Node> UnoImage = [];
     public readonly List<Text> actionText = [];
+    public readonly List<Particles> unoParticle = [];
+
+    /// <summary>Sparks along a quarter or a half of the ring, from the seat that played towards the next.</summary>
+    public Node turns90 = null!;
+    public Node turns180 = null!;
+
+    /// <summary>Sparks round the whole ring: they fly out for a new colour, and along it when play turns back.</summary>
+    public Node changeColorParticle = null!;
+    public Node reverseParticle = null!;
+
+    /// <summary>The sweeps' mirror: its sign follows the way play goes.</summary>
+    public float defaultScaleX = DefaultScale;
+    Node? turnParticle;
 
     public int colorIndex = -1;
     public bool animationPause;
@@ -62,8 +79,10 @@ public sealed class UnoAnimations : Component
         ringView.Color = shades["top_color"];
         mainCircle.Color = shades["shade_color"];
         arrowChild.Color = shades["bottom_color"];
-        if (!forceChange)
-            ring.PunchScale(isWildCard ? 0.25f : 0.1f, PulseSeconds);
+        if (forceChange)
+            return;
+        ring.PunchScale(isWildCard ? 0.25f : 0.1f, PulseSeconds);
+        Sparkle(changeColorParticle, isWildCard ? 3 * SparksPerPoint : SparksPerPoint, along: false);
     }
 
     /// <summary>Swings the arrow round, and flips it to turn the other way.</summary>
@@ -72,8 +91,13 @@ public sealed class UnoAnimations : Component
         colorIndex = index;
         spin?.Kill();
         new Sequence()
-            .Then(arrow.RotateBy(100 * Direction, SwitchSeconds))
+            .Then(arrow.RotateBy(-100 * Direction, SwitchSeconds))
             .Then(arrow.ScaleXTo(-Direction, FlipSpeed))
+            .Then(() =>
+            {
+                reverseParticle.Scale = new(defaultScaleX, 1);
+                Sparkle(reverseParticle, SparksPerPoint, along: true);
+            })
             .Then(arrow.RotateBy(200 * Direction, SwitchSeconds))
             .OnComplete(() =>
             {
@@ -86,9 +110,30 @@ public sealed class UnoAnimations : Component
     /// <summary>A turn moves on; a hit also shows what hit its victim.</summary>
     public void Turn(int direction, bool isNormalTurn, int fromPosition, int toPosition, string cardName)
     {
-        if (!isNormalTurn && toPosition >= 0)
+        defaultScaleX = direction >= 0 ? DefaultScale : -DefaultScale;
+        turnParticle ??= GameStore.GetNumPlayers() > 2 ? turns90 : turns180;
+        if (!isNormalTurn)
+        {
+            if (toPosition < 0)
+                return;
             PlayHitParticle(cardName, toPosition);
+        }
+        if (colorIndex < 0)
+            return;
+        turnParticle.Rotation = GetTurnParticleRotation(fromPosition);
+        turnParticle.Scale = new(DefaultScale, defaultScaleX);
+        Run(Sweep(turnParticle), GameStore.GAME_COROUTINES);
     }
+
+    /// <summary>The angle of the ring at which a table position sits, counter-clockwise from the seat on the right.</summary>
+    public static float GetTurnParticleRotation(int position) =>
+        position switch
+        {
+            1 => 0,
+            2 => 90,
+            3 => 180,
+            _ => 270,
+        };
 
     public void PlayHitParticle(string cardName, int position) =>
         Tasks.Run(Hit(cardName, position), GameStore.GAME_COROUTINES);
@@ -98,12 +143,16 @@ public sealed class UnoAnimations : Component
         var badge = UnoImage[position];
         actionText[position].Value = "";
         badge.Rotation = 9;
+        Burst(unoParticle[position], [UnoDesignConsts.RED, Theme.Gold, Theme.White], 24);
         badge.Scale = new(0.6f);
         new Sequence()
             .Then(badge.RotateTo(-9, 0.1f))
             .Then(() => actionText[position].Value = I18n.TFixer("ingame.uno.uno_call"))
             .Then(badge.RotateTo(0, 0.2f).Delayed(0.1f));
-        new Sequence().Then(badge.ScaleTo(1.1f, 0.2f).Delayed(0.1f)).Then(badge.ScaleTo(1, 0.1f).Delayed(0.1f));
+        new Sequence()
+            .Then(badge.ScaleTo(1.1f, 0.2f).Delayed(0.1f))
+            .Then(badge.ScaleTo(1, 0.1f).Delayed(0.1f))
+            .Then(badge.ScaleTo(0, 0.2f).Delayed(0.9f));
     }
 
     /// <summary>Lets the stacked total go when the stack has moved on; at 0 its victim has drawn, and is skipped.</summary>
@@ -136,7 +185,7 @@ public sealed class UnoAnimations : Component
     void Spin()
     {
         spin?.Kill();
-        spin = arrow.RotateBy(-360 * Direction, ArrowSpeed).Eased(Ease.Linear).Looped();
+        spin = arrow.RotateBy(360 * Direction, ArrowSpeed).Eased(Ease.Linear).Looped();
     }
 
     IEnumerator<Wait> Hit(string cardName, int position)
@@ -161,8 +210,52 @@ public sealed class UnoAnimations : Component
         }
     }
 
+    /// <summary>Each point of the sweep sparks in its turn, so that the sparks run round the ring.</summary>
+    IEnumerator<Wait> Sweep(Node sweep)
+    {
+        var points = Emitters(sweep).ToList();
+        foreach (var point in points)
+        {
+            Burst(point, Shades(), SparksPerPoint);
+            yield return Wait.Seconds(SweepSeconds / points.Count);
+        }
+    }
+
+    void Sparkle(Node sparks, int count, bool along)
+    {
+        if (colorIndex < 0)
+            return;
+        foreach (var point in Emitters(sparks))
+        {
+            point.Direction = GetAngle(point.Node) + (along ? 90 : 0);
+            Burst(point, Shades(), count);
+        }
+    }
+
+    static float GetAngle(Node point) => float.RadiansToDegrees(float.Atan2(point.Y, point.X));
+
+    static IEnumerable<Particles> Emitters(Node sparks) =>
+        sparks.Children.Select(point => point.Get<Particles>()).OfType<Particles>();
+
+    Rgba[] Shades() =>
+        colorIndex < 0
+            ? [Theme.White]
+            :
+            [
+                DesignConsts.UnoColors[colorIndex]["top_color"],
+                DesignConsts.UnoColors[colorIndex]["bottom_color"],
+                Theme.White,
+            ];
+
+    static void Burst(Particles particles, Rgba[] palette, int count)
+    {
+        particles.Palette = palette;
+        particles.Burst(count);
+    }
+
     void Flash(HitParticle hit)
     {
+        Burst(hit.particles, Shades(), 30);
         hit.flash.Active = true;
         hit.flash.Scale = new(0.6f);
         hit.flash.GetOrAdd<GraphicGroup>().Opacity = 0.9f;

@@ -122,9 +122,49 @@ public static class UnoTable
             new SpriteView(ArrowPicture) { SortingLayer = SortingLayers.InGame, SortingOrder = -2 }
         );
         animations.arrow = arrow;
+        animations.turns90 = holder.AddChild(Sparks("Turns90", 90, 7));
+        animations.turns180 = holder.AddChild(Sparks("Turns180", 180, 12));
+        animations.changeColorParticle = holder.AddChild(Sparks("ChangeColorParticle", 360, 16));
+        animations.reverseParticle = holder.AddChild(Sparks("ReverseParticle", 360, 16));
         arrow.Active = false;
         table.tableArrow = arrow;
         return holder;
+    }
+
+    /// <summary>
+    /// Points on the ring, from the seat on the right and counter-clockwise over the arc, each with its own sparks, so
+    /// that sparks flying from one do not turn with the others. The sparks are sized in pixels.
+    /// </summary>
+    static Node Sparks(string name, float arc, int points)
+    {
+        var sparks = new Node(name);
+        var radius = (RingRadius - 16) / Sprite.PixelsPerUnit;
+        var step = arc >= 360 ? arc / points : arc / (points - 1);
+        foreach (var point in Enumerable.Range(0, points))
+        {
+            var (sin, cos) = float.SinCos(float.DegreesToRadians(point * step));
+            sparks
+                .AddChild(
+                    new Node($"Point{point}")
+                    {
+                        Position = new Vector2(cos, sin) * radius,
+                        Scale = new(1 / Sprite.PixelsPerUnit),
+                        Size = new(24),
+                    }
+                )
+                .Add(
+                    new Particles
+                    {
+                        Lifetime = 0.7f,
+                        Speed = 160,
+                        Spread = 70,
+                        Size = 18,
+                        SortingLayer = SortingLayers.InGame,
+                        SortingOrder = -1,
+                    }
+                );
+        }
+        return sparks;
     }
 
     static Node Deck(UnoGameUI table, Vector2 size)
@@ -184,7 +224,20 @@ public static class UnoTable
             plusFour = Sign("+4").Named("PlusFour").Hidden(),
             plusTwoChallenge = Sign("+2").Named("PlusTwoChallenge").Hidden(),
             flash = new Node("Flash").Sized(220).Backed(Theme.Gold.WithAlpha(0.5f), Radius.Round).Hidden(),
+            particles = new Particles
+            {
+                Lifetime = 0.8f,
+                Speed = 260,
+                Size = 16,
+            },
         };
+        var unoSparks = new Particles
+        {
+            Lifetime = 0.7f,
+            Speed = 220,
+            Size = 12,
+        };
+        animations.unoParticle.Add(unoSparks);
         hit.plus = Label(out hit.plusText, null, TextSize.Display, Theme.Gold).Bold().OneLine().Named("Plus").Hidden();
         animations.hitParticles.Add(hit);
         var badge = Row(Space.Hair, Label(out var call, null, TextSize.Body, Theme.White).Bold().OneLine())
@@ -198,6 +251,8 @@ public static class UnoTable
         var place = TableSeats.PlaceOf(seat, landscape: false);
         return Box(
                 hit.flash,
+                new Node("HitParticle").With(hit.particles).Sized(80).AtFixed(Alignment.Center),
+                new Node("UnoParticle").With(unoSparks).Sized(60).AtFixed(Alignment.Top, 0, -40),
                 hit.skipAction,
                 hit.plusTwo.AtFixed(Alignment.Right, -60, 0),
                 hit.plusFour.AtFixed(Alignment.Right, -60, 0),

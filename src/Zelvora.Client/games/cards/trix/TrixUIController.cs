@@ -30,10 +30,14 @@ public sealed class TrixUIController : Component
     string state = "";
     bool isTrix;
 
+    Func<bool> laysOut = () => Trix.IsLayout;
+
     /// <summary>The cards of the table, with the rows of the layout among them.</summary>
-    public static Node Create()
+    /// <param name="laysOut">Whether the cards go to the rows now rather than to the trick; the layout contract by default.</param>
+    public static Node Create(Func<bool>? laysOut = null)
     {
         var controller = new TrixUIController();
+        controller.laysOut = laysOut ?? controller.laysOut;
         var table = TrickTable.Create(() => new TrixStacker(), open => new TrixCircleStacker(open));
         foreach (var row in Enumerable.Range(0, Rows))
         {
@@ -77,7 +81,7 @@ public sealed class TrixUIController : Component
     {
         state = GameStore.ReadText("state");
         if (state == GameStates.InHand)
-            isTrix = Trix.IsLayout;
+            isTrix = laysOut();
         trixTasfeetStacks.Enabled = isTrix;
         if (cardTable.FindBelow(StackNames.Trick)?.Get<BoxCollider>() is { } trick)
             trick.Enabled = !isTrix;

@@ -28,13 +28,15 @@ public sealed class ChatTextInputUI : Component
     public long chatTarget;
     public bool canChat;
 
+    // Binding a button switches it on, so this comes before the first drawing, which may switch it off.
+    protected override void OnWake() => sendButton.OnClick(SendChat);
+
     protected override void OnStart()
     {
         SocialViewManager.onConversationOpen += Rerender;
         FriendsReducer.On(this, RenderTextInput);
         SettingsReducer.On(this, RenderTextInput);
         nativeInput.Submitted += _ => SendChat();
-        sendButton.OnClick(SendChat);
     }
 
     protected override void OnDestroy() => SocialViewManager.onConversationOpen -= Rerender;

@@ -25,6 +25,19 @@ public sealed class TranslationTests : AppTest
     }
 
     [Fact]
+    public void ASentenceRunsTheWayOfItsLanguageWhenANameOfTheOtherScriptOpensIt()
+    {
+        I18n.ImportCSV(Sheet);
+        var label = TextTests.Place(new Text(), 500, 60);
+        label.Value = I18n.TFixer("won", ("NAME", "ريم"), ("N", "3"));
+        Assert.EndsWith(" won, 3", label.Lines[0].Text);
+
+        LanguageToggler.ToggleLanguage();
+        label.Value = I18n.TFixer("won", ("NAME", "Sam"), ("N", "3"));
+        Assert.StartsWith("3 ", label.Lines[0].Text);
+    }
+
+    [Fact]
     public void ABoundLabelFollowsTheLanguageUntilCodeWritesToIt()
     {
         var label = TextTests.Place(new Text(), 500, 60);

@@ -203,6 +203,82 @@ public sealed class ConversationTests : AtHomeTest
     }
 
     [Fact]
+    public void TheUnreadBadgeCountsWhileScrolledUpAndStartsAfreshInTheNextConversation()
+    {
+        var friends = app.Server.Get<Friendships>().FriendsOf(app.Account).Take(2).ToList();
+        ConversationEntryNew entry = null!;
+        bool BadgeShown() => entry.countText.Node.Parent!.IsShown;
+        // Comes in while scrolled up, over what the conversation counted as seen when it opened at its bottom.
+        void ScrolledUpWith(Account friend, int unread)
+        {
+            var channel = ChannelWith(friend);
+            var lines = Enumerable
+                .Range(0, 30)
+                .Select(i => new ChatMessage(
+                    $"{100 + i}",
+                    $"line {i}",
+                    new User { id = friend.Id, login = friend.Login },
+                    "#FFF",
+                    friend.Id,
+                    false,
+                    $"{channel}-{i}",
+                    null
+                ))
+                .ToList();
+            using (app.Enter())
+                StateStore.Dispatch(ChatReducer.ActionCreator.UpdateOldChatHistory(lines, channel));
+            app.Wait(0.3);
+            entry = app.Find<ConversationEntryNew>("conversation");
+            entry.list.ScrollTo(0);
+            app.Wait(0.3);
+            var seen = StateStore.State.Chat.chatCount.GetValueOrDefault(channel);
+            using (app.Enter())
+                StateStore.Dispatch(ChatReducer.ActionCreator.UpdateChatCount(channel, seen + unread));
+            app.Wait(0.3);
+        }
+
+        OpenConversationWith(friends[0]);
+        ScrolledUpWith(friends[0], 3);
+        Assert.True(BadgeShown());
+        Assert.Equal("3", entry.countText.Value);
+        entry.list.ScrollToEnd();
+        app.Wait(0.3);
+        Assert.False(BadgeShown());
+
+        Tap("ConversationBack");
+        app.Wait(0.5);
+        Tap(friends[1].Login);
+        app.Wait(1);
+        Assert.Equal(ChannelWith(friends[1]), StateStore.State.Chat.channelID);
+        ScrolledUpWith(friends[1], 2);
+        Assert.True(BadgeShown());
+        Assert.Equal("2", entry.countText.Value);
+    }
+
+    [Fact]
+    public void AChannelWithSomeoneWhoIsNoCoplayerNamesNobodyAndTakesNoLine()
+    {
+        var known = StateStore.State.Friends.Coplayers.Select(coplayer => coplayer.Id).ToHashSet();
+        var stranger = app.Server.Accounts.Residents.First(resident => !known.Contains(resident.Id));
+        Tap("FriendsButton");
+        app.Wait(0.5);
+        using (app.Enter())
+            Tasks.Run(SocialViewManager.ShowConversationLB(ChannelWith(stranger)));
+        app.Wait(1);
+
+        var conversation = Stage.Root.GetBelow<ConversationUI>()!;
+        var input = app.Find<ChatTextInputUI>("ChatInput");
+        Assert.Equal("", conversation.headerLogin.login.Value);
+        Assert.False(app.Shows(stranger.Login));
+        Assert.Equal(I18n.TFixer("chat.not_coplayers", "LOGIN", ""), input.disabledPlaceholder.Value);
+        Assert.True(input.disabledPlaceholder.Node.IsShown);
+
+        app.Tap(conversation.headerButton);
+        app.Wait(1);
+        Assert.False(LB.Exists(LoadProfile.Id));
+    }
+
+    [Fact]
     public void PopUpsSwitchTheInputOffUntilTheLastGoesAndTheChannelIsMarkedSeen()
     {
         OpenConversationWith(OnlineFriend);

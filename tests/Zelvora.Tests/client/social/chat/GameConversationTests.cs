@@ -12,9 +12,9 @@ public sealed class GameConversationTests : AppTest
 {
     const string Module = "Tarneeb";
 
-    Zelvora.Sandbox.Table SitWithAResident(bool seated, out Account resident)
+    Zelvora.Sandbox.Table SitWithAResident(bool seated, out Account resident, bool freeChat = true)
     {
-        var table = app.OpenTable(Module, options => options with { HasFreeChat = true });
+        var table = app.OpenTable(Module, options => options with { HasFreeChat = freeChat });
         resident = app.Server.Accounts.Residents[0];
         table.Sit(resident, 1);
         if (seated)
@@ -73,5 +73,40 @@ public sealed class GameConversationTests : AppTest
         var input = app.Find<ChatTextInputUI>("ChatInput");
         Assert.False(input.canChat);
         Assert.Equal(I18n.TFixer("chat.watcher"), input.disabledPlaceholder.Value);
+    }
+
+    [Theory]
+    [InlineData(true, 0, null)]
+    [InlineData(false, 0, "chat.disabled_game_chat")]
+    [InlineData(true, 90, "chat.ban")]
+    [InlineData(false, 90, "chat.ban")]
+    public void ASeatedPlayerWritesUnlessTheTableHasNoFreeChatOrTheyAreBanned(
+        bool freeChat,
+        int banMinutes,
+        string? placeholder
+    )
+    {
+        var table = SitWithAResident(seated: true, out _, freeChat);
+        if (banMinutes > 0)
+            using (app.Enter())
+                StateStore.Dispatch(
+                    SettingsReducer.ActionCreator.UpdateBan($"{Clock.UtcNow.AddMinutes(banMinutes):s}Z")
+                );
+        OpenTheTablesChat(table.Id);
+
+        var input = app.Find<ChatTextInputUI>("ChatInput");
+        Assert.Equal(placeholder is null, input.field.IsShown);
+        Assert.Equal(placeholder is not null, input.disabledPlaceholder.Node.IsShown);
+        Assert.Equal(placeholder is null, input.sendButton.interactable);
+        if (placeholder is not null)
+        {
+            Assert.Equal(I18n.TFixer(placeholder, "HOURS", "2"), input.disabledPlaceholder.Value);
+            return;
+        }
+        app.Tap(input.nativeInput);
+        app.Type("gg");
+        app.Tap(input.sendButton);
+        app.Wait(0.3);
+        Assert.Single(app.Link.MainSocket!.Sent, frame => frame.Contains("\"send_chat\"") && frame.Contains("gg"));
     }
 }

@@ -17,8 +17,9 @@ public sealed class ReportAndBlockTests : AtHomeTest
         var blocked = app.Server.Accounts.Residents.First(resident =>
             Friendships.Between(app.Account, resident) == Relation.Blocked
         );
-        using (app.Enter())
-            LB.Show(LBOptions.For("blocked_list", SettingsProfileRenderer.BlockedListPath));
+        Tap("SettingsButton");
+        app.Wait(1);
+        Tap(I18n.T("settings.blocked_list"));
         app.Wait(1);
 
         var rows = Stage.Root.AllBelow<BlockedListItem>().Where(row => row.Node.IsShown).ToList();

@@ -162,6 +162,29 @@ public sealed class SummaryTests : GameTest
             container.Subtree().Where(node => node.Name == "ScoreText").Select(node => node.Require<Text>().Value)
         );
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASeatedPlayerChatsFromTheSummaryAndAWatcherIsNotOffered(bool quickChat)
+    {
+        var summary = Show(Current, $"{TeamZeroWon}, simple_chat: {(quickChat ? "true" : "false")}");
+        app.Tap("QuickChatButton");
+        app.Wait(0.3);
+        Assert.Equal(quickChat, UI.LB.Exists(Social.QuickChatHelper.PopupId));
+        Assert.Equal(!quickChat, app.Shows(I18n.T("chat.disabled_quick_chat")));
+        UI.LB.DismissAll();
+        app.Step();
+
+        app.Tap("RegularChatButton");
+        app.Wait(0.5);
+        Assert.True(Social.SocialViewManager.socialViewActive);
+
+        Social.SocialViewManager.CloseSocialViewImmediately();
+        summary.Destroy();
+        summary = Show(Current, TeamZeroWon, seat: -1);
+        Assert.False(summary.FindBelow("QuickChatButton")!.Active || summary.FindBelow("RegularChatButton")!.Active);
+    }
+
     Node Show(string template, string members, int seat = 0, int seats = 4, string module = "Tarneeb")
     {
         Install($"{{ state: 'after_hands', {members} }}", seat, seats, module);

@@ -1,0 +1,72 @@
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Table;
+using Zelvora.UI;
+using static Zelvora.App.GlobalData;
+using static Zelvora.Games.DecisionKit;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Games;
+
+/// <summary>The table of Seven of Diamonds: the four rows in the middle, and the sides' totals.</summary>
+static class SevensTable
+{
+    [Template("Scenes/Games/SevenOfDiamondsPartner")]
+    static Node Build() =>
+        new TableScreen
+        {
+            Cards = TrixUIController.Create(laysOut: () => true),
+            Scores = PartnersGameScore.Build(),
+            SeatBadges = seat => [PlayerHandScoreNew.Build(seat)],
+        }.Build();
+
+    [SoundBank]
+    static IEnumerable<Sound> Bank() =>
+        [
+            .. Sounds.In("InGame", Cues.Decline, "svndiamonds_jala", "svndiamonds_bas"),
+            .. Sounds.In("InGame", Cues.Claim, "svndiamonds_double", "svndiamonds_three", "svndiamonds_waraga"),
+        ];
+}
+
+/// <summary>The seat whose turn it is raises the stake, from 1 to 2 and then to 3, or passes.</summary>
+public sealed class DoublingPopup : Component
+{
+    Text title = null!;
+    ZelvoraGenericButton increase = null!;
+    ZelvoraGenericButton pass = null!;
+
+    protected override void OnWake()
+    {
+        increase.OnClick(SevenOfDiamondsActions.Double);
+        pass.OnClick(SevenOfDiamondsActions.PassOnDoubling);
+    }
+
+    protected override void OnEnable()
+    {
+        var isFirst = GameStore.ReadInt("multiplier", 1) == 1;
+        title.Value = I18n.TFixer(isFirst ? "svndiamond.doubling.title" : "svndiamond.doubling.title2");
+        increase.Label.Value = I18n.TFixer(isFirst ? "svndiamond.double" : "svndiamond.treble");
+    }
+
+    [Template("Prefabs/Popups/Games/SevenOfDiamondsPartner/DoublingPopup")]
+    static Node Build()
+    {
+        var popup = new DoublingPopup();
+        return DecisionSheet(
+                null,
+                Column(
+                    Space.Normal,
+                    Heading(out popup.title),
+                    Row(
+                        Space.Tight,
+                        Button(out popup.increase, "svndiamond.double", Blue).Named("DoubleButton").Share(),
+                        Button(out popup.pass, "svndiamond.pass", Red).Named("PassButton").Share()
+                    )
+                ),
+                BetweenSixSeats
+            )
+            .With(popup);
+    }
+}

@@ -1,0 +1,97 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>The log of each player's token changes, newest first, and the sending of tokens between players.</summary>
+public sealed class TokensLedger : Feature
+{
+    /// <summary>The share of an amount sent that the sender pays on top of it.</summary>
+    public const double Commission = 0.05;
+
+    const int MostKept = 200;
+
+    public sealed record Entry(string Identifier, int Amount, long OwnerId, string? OwnerDesc, DateTime Date);
+
+    sealed class Log
+    {
+        public List<Entry> Entries { get; set; } = [];
+    }
+
+    public override void AddConstants(JObject constants) => constants["transfer_commission"] = Commission;
+
+    /// <summary>A new player's history: a game won, a competition entered, a challenge, and a club's reward.</summary>
+    public override void AccountCreated(Account account)
+    {
+        Note(account, "game_win", 250, 0, null, Clock.Now.AddDays(-3));
+        Note(account, "competition_fee", -500, 17, null, Clock.Now.AddDays(-2));
+        Note(account, "challenge_lost", -100, 0, "Layla", Clock.Now.AddDays(-2).AddHours(4));
+        Note(account, "group_reward", 300, 1, null, Clock.Now.AddDays(-1));
+    }
+
+    public void Note(Account account, string identifier, int amount, long ownerId = 0, string? ownerDesc = null) =>
+        Note(account, identifier, amount, ownerId, ownerDesc, Clock.Now);
+
+    void Note(Account account, string identifier, int amount, long ownerId, string? ownerDesc, DateTime date)
+    {
+        var entries = account.Data<Log>().Entries;
+        entries.Insert(0, new(identifier, amount, ownerId, ownerDesc, date));
+        if (entries.Count > MostKept)
+            entries.RemoveAt(entries.Count - 1);
+    }
+
+    [Get("/api/v3/users/tokens_log")]
+    object List(Request request) =>
+        new
+        {
+            tokens_log = request
+                .Account.Data<Log>()
+                .Entries.Select(entry => new
+                {
+                    identifier = entry.Identifier,
+                    amount = entry.Amount,
+                    owner_id = entry.OwnerId,
+                    owner_desc = entry.OwnerDesc,
+                    date = entry.Date.ToString("yyyy-MM-dd HH:mm"),
+                }),
+        };
+
+    /// <summary>The least that may be sent: what costs at least one token of commission.</summary>
+    public static int Minimum => (int)Math.Ceiling(1 / Commission);
+
+    [Post("users/send_tokens")]
+    void Send(Request request)
+    {
+        var sender = request.Account;
+        if (
+            !long.TryParse(request.Get<string>("recipient"), out var recipientId)
+            || !int.TryParse(request.Get<string>("amount"), out var amount)
+        )
+            throw Refusal.Malformed("amount");
+        var recipient = Accounts.Get(recipientId);
+        if (recipient == sender)
+            throw Refusal.Forbidden();
+        var cost = (int)Math.Round(amount * Commission, MidpointRounding.ToEven);
+        if (amount < Minimum)
+            throw new Refusal(
+                request.Say($"You can send {Minimum} tokens or more.", $"يمكنك إرسال {Minimum} توكنز أو أكثر.")
+            );
+        if (amount + cost > sender.Tokens)
+            throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
+        sender.Tokens -= amount + cost;
+        recipient.Tokens += amount;
+        Note(sender, "sent_tokens", -(amount + cost), recipient.Id, recipient.Login);
+        Note(recipient, "received_tokens", amount, sender.Id, sender.Login);
+        Server.Push(sender, "mergeUser", new { game_tokens = sender.Tokens });
+        Server.Push(recipient, "mergeUser", new { game_tokens = recipient.Tokens });
+        Server
+            .Get<Notices>()
+            .Tell(
+                recipient,
+                "received_tokens",
+                sender,
+                $"{sender.Login} sent you {amount:N0} tokens.",
+                $"أرسل إليك {sender.Login} {amount:N0} توكنز.",
+                "/en/settings"
+            );
+    }
+}

@@ -1,0 +1,99 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.App;
+using Zelvora.Lobby;
+using Zelvora.Platform;
+using Zelvora.Rig;
+
+namespace Zelvora.Tests;
+
+public sealed class BannerTests : AppTest
+{
+    static readonly JArray ThreePlain = new(
+        Enumerable.Range(1, 3).Select(id => new JObject { ["id"] = id, ["url"] = $"zelvora://games/{id}" })
+    );
+
+    BannersRenderer OpenHome(bool randomised, JArray? plain = null)
+    {
+        app.UseLanguage("en");
+        app.GoOnline(change: json =>
+        {
+            json["user_settings"]!["enable_banner_randomization"] = randomised;
+            if (plain is not null)
+                json["user_settings"]!["banners"] = plain;
+        });
+        app.OpenScreen(OurSceneManager.Home);
+        app.Step();
+        return app.Find("Banners").Get<BannersRenderer>()!;
+    }
+
+    int Shown(BannersRenderer strip) => strip.bannerObjects.Single(banner => banner.Node.Active).id;
+
+    void ComeBackHome()
+    {
+        app.OpenScreen("Settings");
+        app.Step();
+        OurSceneManager.GetBack();
+        app.Wait(1);
+    }
+
+    [Fact]
+    public void WithoutRandomisationOnlyTheFirstPlainBannerIsEverShown()
+    {
+        var strip = OpenHome(randomised: false, ThreePlain);
+        Assert.Single(strip.bannerObjects);
+        Assert.Equal(1, Shown(strip));
+        ComeBackHome();
+        Assert.Equal(1, Shown(strip));
+    }
+
+    [Fact]
+    public void WithRandomisationEachReturnShowsTheNextOfEveryBannerAndThenTheFirstAgain()
+    {
+        var strip = OpenHome(randomised: true, ThreePlain);
+        var order = strip.bannerObjects.Select(banner => banner.id).ToList();
+        Assert.Equal(4, order.Count);
+        List<int> seen = [Shown(strip)];
+        for (var i = 0; i < 4; i++)
+        {
+            ComeBackHome();
+            seen.Add(Shown(strip));
+        }
+        Assert.Equal([.. order, order[0]], seen);
+    }
+
+    [Fact]
+    public void NoBannersOfEitherKindHideTheStrip()
+    {
+        app.GoOnline(change: json =>
+        {
+            json["user_settings"]!["banners"] = new JArray();
+            json["user_settings"]!["super_offer_banners"] = new JArray();
+        });
+        app.OpenScreen(OurSceneManager.Home);
+        app.Step();
+        Assert.False(app.Shows("Banners"));
+    }
+
+    [Fact]
+    public void TheSuperOfferBannerShowsItsFirstOfferAndReportsItsTap()
+    {
+        var strip = OpenHome(randomised: true, new JArray());
+        var banner = strip.bannerObjects.Single();
+        Assert.Equal(["offer_11"], banner.superOfferUI!.GetAttachedOffers().Select(card => card.Node.Name));
+
+        app.Tap("Banner");
+        Assert.Contains(
+            ReportLog.Entries,
+            report => report.Service == ReportService.Recorder && report.Kind == "SuperBannerClicked"
+        );
+    }
+
+    [Fact]
+    public void AShuffleSwapsEachPlaceWithADrawnOne()
+    {
+        List<int> list = [1, 2, 3];
+        var draws = new Queue<int>([2, 2, 0]);
+        BannersRenderer.ShuffleBanners(list, _ => draws.Dequeue());
+        Assert.Equal([2, 1, 3], list);
+    }
+}
