@@ -12,6 +12,8 @@ public sealed class QuickGameChatController(Node button) : Component
 {
     public const string ButtonName = "QuickChatButton";
 
+    static readonly IReadOnlyList<string> events = TableWidgets.DocumentAnd("players_info");
+
     public readonly Image image = ImageOf(button);
 
     public static Sprite quickChatUnmuted => Sprite.Icon(MaterialIconKind.MessageText);
@@ -43,7 +45,8 @@ public sealed class QuickGameChatController(Node button) : Component
 
     public void InitQuickChat() => Init(button);
 
-    protected override void OnStart() => InitQuickChat();
+    // A watcher who takes a seat may chat from then on, and one who gives it up no longer.
+    protected override void OnEnable() => this.Follow(InitQuickChat, events);
 
     static Image ImageOf(Node button) => button.GetBelow<Image>(includeInactive: true)!;
 }

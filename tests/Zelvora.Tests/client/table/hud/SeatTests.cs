@@ -2,6 +2,7 @@ using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Social;
 using Zelvora.Table;
 using Zelvora.UI;
 
@@ -15,6 +16,7 @@ public sealed class SeatTests : HudTest
         app.UseOwnTable();
         var table = Watch();
         Assert.False(Seat("Player0").Find("SitButton")!.Active);
+        Assert.False(app.Shows(QuickGameChatController.ButtonName));
 
         app.Tap(Seat("Player3").Find("SitButton")!);
 
@@ -23,6 +25,7 @@ public sealed class SeatTests : HudTest
         Assert.Contains(app.Account.Login, TextsOf(Seat(TableSeats.OwnSeatTag)));
         Assert.Contains(app.Server.Accounts.Residents[0].Login, TextsOf(Seat("Player1")));
         Assert.False(app.Shows("SitButton"));
+        Assert.True(app.Shows(QuickGameChatController.ButtonName));
     }
 
     [Theory]
