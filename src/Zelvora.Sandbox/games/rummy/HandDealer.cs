@@ -119,6 +119,8 @@ public sealed partial class HandDealer : RummyDealer
         );
         if (IsViduz)
             document.PutInHand(new { nzools_so_far = IsPartners ? (object)openings : openings[0] });
+        if (IsPartners)
+            document.Put(new { team_scores = FinalScores()[..2] });
     }
 
     protected override int[] FinalScores() =>

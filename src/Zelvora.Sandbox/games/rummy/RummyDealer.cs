@@ -60,7 +60,7 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
                 round = Round,
                 num_rounds = Rounds,
                 num_players = Seats,
-                overall_scores = Totals,
+                overall_scores = FinalScores(),
                 track_scores = scoreRows,
             }
         );

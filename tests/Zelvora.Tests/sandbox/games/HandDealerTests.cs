@@ -75,6 +75,29 @@ public sealed class HandDealerTests
     }
 
     [Fact]
+    public void TheDeckNeverLiesEmptyWhileThePileCanRefillItAndSidesShowTheirTotals()
+    {
+        var bench = new DealerBench(setup => new HandDealer(setup), 2, 4, "HandViduzPartnerNew");
+        var dealer = (HandDealer)bench.Dealer;
+        var reshuffles = 0;
+        var before = dealer.Deck.Count;
+        bench.PlayUntil(() =>
+        {
+            if (dealer.State == "in_hand")
+                Assert.True(
+                    dealer.Deck.Count > 0 || dealer.Pile.Count <= 1,
+                    "A player would have no deck to draw from."
+                );
+            reshuffles += dealer.Deck.Count > before && dealer.State == "in_hand" && before < 10 ? 1 : 0;
+            before = dealer.Deck.Count;
+            var sides = bench.Read<int[]>("team_scores");
+            Assert.Equal([dealer.Totals[0] + dealer.Totals[2], dealer.Totals[1] + dealer.Totals[3]], sides);
+            return dealer.Result is not null;
+        });
+        Assert.True(reshuffles > 0);
+    }
+
+    [Fact]
     public void AFirstGoingDownNeedsItsPointsAndKeepsACardToDiscard()
     {
         var bench = Dealt("Handgame", 4, [0, 1, 2, 3, 4, 5, .. Kings, Joker, 14, 28, 45]);

@@ -1,0 +1,29 @@
+using Zelvora.Gameplay;
+using Zelvora.Games;
+using Zelvora.Rig;
+using Zelvora.UI;
+
+namespace Zelvora.Tour;
+
+static class HandShots
+{
+    /// <summary>The table once the player has gone down, the go-down pop-up on the way, and the refusals.</summary>
+    [Shot("games/HandViduzPartnerNew", Settle = 0.6)]
+    static IEnumerable<string> Play(TestApp app)
+    {
+        var table = app.SitAt("HandViduzPartnerNew");
+        var player = TablePlayer.For(app, table);
+        player.PlayUntil(() => PopupsScheduler.Top?.GetBelow<GoDownPopUp>() is not null);
+        yield return "go-down";
+
+        player.PlayUntil(() => GameStore.Module.IWentDown() && GameStore.IsMyTurn() && !GameStore.Module.IStabbed());
+        yield return "play";
+
+        app.Tap("GoDownButton");
+        yield return "no-summation-down";
+
+        LB.DismissAll();
+        GameStore.Module.ShowError("draw_before_burn");
+        yield return "error";
+    }
+}
