@@ -18,6 +18,8 @@ static class OfferShots
         yield return "daily";
         app.ScrollTo("super_offer_3");
         yield return "flash";
+        app.ScrollTo(app.Find("offer_41").FindDeepChild("PriceArea")!);
+        yield return "emotes";
     }
 
     /// <summary>An offer taken for tokens in a plain box, which the server's settings choose over the store's own pop-up.</summary>
