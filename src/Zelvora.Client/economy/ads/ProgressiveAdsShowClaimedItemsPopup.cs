@@ -215,7 +215,7 @@ public sealed class ProgressiveAdsShowClaimedItemsPopup : Component
                                 .As(out popup.qorlaMultiplier)
                         )
                         .Centered(),
-                    Button(out popup.closeBtn, "rewards.collect", Green).Named("CloseButton").Hidden()
+                    Button(out popup.closeBtn, "rewards.collect", Green).Named("CollectButton").Hidden()
                 ),
             closeButton: false
         );

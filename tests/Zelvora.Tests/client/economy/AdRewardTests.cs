@@ -93,8 +93,9 @@ public sealed class AdRewardTests : AppTest
         Assert.Equal(tokens + PostGameBundles.Amount, app.Account.Tokens);
         Assert.Null(StateStore.State.Ads.gameSummaryRewardedAdsDetails);
         Assert.False(app.Shows("GameSummaryAdsBanner"));
+        Assert.False(app.Shows("CollectButton"));
         app.Wait(ProgressiveAdsShowClaimedItemsPopup.SecondsPerReward + 0.5);
-        app.Tap("CloseButton");
+        app.Tap("CollectButton");
         Assert.False(LB.Exists(ProgressiveAdsShowClaimedItemsPopup.Id));
 
         ShowSummary();
@@ -127,5 +128,67 @@ public sealed class AdRewardTests : AppTest
         Assert.False(LB.Exists(GameSummaryAdsButtonRenderer.LoadingPopupId));
         Assert.True(app.Shows("GameSummaryAdsBanner"));
         Assert.NotNull(StateStore.State.Ads.gameSummaryRewardedAdsDetails);
+    }
+
+    static ProgressiveAdsRewardProgressPopup OpenProgress() =>
+        LB.Show<ProgressiveAdsRewardProgressPopup>(
+            LBOptions.For(ProgressiveAdsRewardButton.ProgressPopupId, ProgressiveAdsRewardProgressPopup.Path)
+        )!;
+
+    [Fact]
+    public void TheProgressPopUpWaitsAsItsOpenerDoesAndShowsNothingForARewardOfNothing()
+    {
+        app.UseLanguage("en");
+        app.GoOnline();
+        app.Link.Answer(
+            "progressive_ads_modules/timers",
+            new
+            {
+                PostGameRewardBundle = new { duration_in_seconds = 100 },
+                JokerShot = new { duration_in_seconds = 0 },
+            }
+        );
+        var popup = OpenProgress();
+        Ads.ProgressiveAdsDetails details = new() { module_type = "JokerShot", max_views = 0 };
+
+        popup.UpdateProgress(details, null, null, "JokerShot");
+        app.Wait(1.5);
+        Assert.False(app.Shows("TimerText"));
+        Assert.True(popup.showAdButton.interactable);
+        Assert.False(app.Shows("ItemImage") || app.Shows("ItemInfoText"));
+        Assert.Equal(1, popup.progressiveAdsFillBar.progressBarFill.Value);
+
+        details = new()
+        {
+            module_type = AdsActions.PostGameRewardBundle,
+            max_views = 3,
+            current_views = 1,
+        };
+        popup.UpdateProgress(details, null, null, AdsActions.PostGameRewardBundle);
+        app.Wait(1.5);
+        Assert.True(app.Shows("TimerText"));
+        Assert.False(popup.showAdButton.interactable);
+        // A lower count than the last bar showed fills again from empty.
+        Assert.Equal(1 / 3f, popup.progressiveAdsFillBar.progressBarFill.Value, 3);
+    }
+
+    [Theory]
+    [InlineData(701, "×50%")]
+    [InlineData(9999, null)]
+    public void ClaimedXpsWaitForTheirBoosterAndWithoutItTellOnlyTheTotal(int booster, string? badge)
+    {
+        app.UseLanguage("en");
+        app.GoOnline();
+        app.Link.Latency = 1;
+        GameSummaryAdsButtonRenderer.ShowClaimMoment(
+            new() { xps = 300, xps_multipliers = new(qorla: false, boosterId: booster) }
+        );
+        Assert.False(app.Shows("CollectButton"));
+
+        app.Wait(ProgressiveAdsShowClaimedItemsPopup.SecondsPerReward + 0.2);
+        Assert.True(app.Shows("CollectButton"));
+        app.Wait(4);
+        Assert.Equal("300 XP", app.Find<Text>("ItemInfoText").Value);
+        Assert.Equal(badge, app.Shows("BoosterBadge") ? app.Find("BoosterBadge").AllBelow<Text>().First().Value : null);
     }
 }
