@@ -103,4 +103,33 @@ static class AdRewardShots
         app.Wait(4.5);
         yield return "counted";
     }
+
+    static void StartAds(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        if (MaxAdsController.Instance is null)
+            Stage.Root.AddChild(nameof(MaxAdsController)).Add(new MaxAdsController());
+        app.Step();
+        MaxAdsController.Instance!.Initialize();
+        app.WaitUntil(() => MaxAdsController.Instance.IsInitialized);
+    }
+
+    [Shot("ads/store-banner", Settle = 2)]
+    static void StoreBanner(TestApp app)
+    {
+        StartAds(app);
+        app.OpenScreen("Store");
+        app.WaitUntil(() => app.Shows("RewardedAdsBanner"));
+    }
+
+    [Shot("ads/redeem-tokens")]
+    static void Redeemed(TestApp app)
+    {
+        StartAds(app);
+        app.OpenScreen("Store");
+        app.WaitUntil(() => app.Shows("RewardedAdsBanner"));
+        var banners = RewardedAdsBannerController.Instance!;
+        banners.SetActiveAd(StateStore.State.Store.storeAdsBanner!.advertisements![0], null, []);
+        banners.OpenRedeemTokensPopup();
+    }
 }
