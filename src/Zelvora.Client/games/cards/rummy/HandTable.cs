@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Table;
@@ -27,6 +28,13 @@ public static class HandTable
     const int PileSpread = 3;
     const float DraggedScale = 0.6f;
     static readonly Vector2 DeckPlace = new(-0.9f, 1.5f);
+    static readonly Vector2 ArrowBelowPile = new(0, -1.35f);
+    const float ArrowScale = 0.8f;
+    const int ArrowOrder = 60;
+
+    // The arrow's picture points down and to the left; angles run counter-clockwise.
+    const float PointsDown = 45;
+    const float PointsUp = -135;
     static readonly Vector2 FirePlace = new(0.9f, 1.5f);
 
     /// <summary>Each place's area: where it lies, its size and how its melds line up.</summary>
@@ -60,13 +68,42 @@ public static class HandTable
         root.Add(new TwoStackerFlushController(deck));
         root.Add(new RaycastInputController(null) { CardScaleOutOfStack = DraggedScale });
         root.Add(new HandUIController(stacks, fans[0].Parent!));
+        var arrows = Arrows();
         var areas = Areas.Select(MeldArea);
         foreach (
-            var child in (Node[])[pool, .. areas, deck, fire, mine, .. fans.Select(each => each.Parent!), .. replayed]
+            var child in (Node[])
+                [pool, .. areas, deck, fire, arrows, mine, .. fans.Select(each => each.Parent!), .. replayed]
         )
             root.AddChild(child);
         stacks.DisableStacks();
         return root;
+    }
+
+    /// <summary>
+    /// Where the turn goes on: down from the deck and the pile while the player has to draw, and up onto the pile once
+    /// they have.
+    /// </summary>
+    static Node Arrows()
+    {
+        var node = new Node("StacksArrows");
+        var arrows = node.Add(new StacksArrows());
+        arrows.stackDeckArrow = node.AddChild(Arrow("DeckArrow", DeckPlace, PointsDown));
+        arrows.fireArrowDown = node.AddChild(Arrow("FireArrowDown", FirePlace, PointsDown));
+        arrows.fireArrowUp = node.AddChild(Arrow("FireArrowUp", FirePlace, PointsUp));
+        return node;
+    }
+
+    static Node Arrow(string name, Vector2 pile, float rotation)
+    {
+        var arrow = new Node(name)
+        {
+            Position = pile + ArrowBelowPile,
+            Rotation = rotation,
+            Scale = new(ArrowScale),
+            Active = false,
+        };
+        arrow.Add(new SpriteView(CardArt.Arrow) { SortingLayer = SortingLayers.InGame, SortingOrder = ArrowOrder });
+        return arrow;
     }
 
     /// <summary>An empty meld stack of the document's name, which takes additions.</summary>
@@ -98,7 +135,7 @@ public static class HandTable
             name,
             new StackSortingController
             {
-                stackType = name == StackNames.Deck ? StacksType.DeckStack : StacksType.FireStack,
+                stackType = name == StackNames.Deck ? StacksType.Zero : StacksType.FireStack,
                 cardScale = PileScale,
                 maxDeckCards = PileSpread,
             },
