@@ -17,26 +17,50 @@ namespace Zelvora.Rig;
 [Plays("HandViduzPartnerNew")]
 sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, table)
 {
-    /// <summary>Enough to bring three groups together in a hand of fifteen.</summary>
-    const int MostDragsInATurn = 16;
+    /// <summary>Enough to bring three groups together in a hand of fifteen, and still discard in time.</summary>
+    const int MostDragsInATurn = 10;
     const int DragSteps = 8;
 
     int dragsThisTurn;
 
+    /// <summary>The groups that the hand shows cannot go down as they are, so the turn goes on without them.</summary>
+    bool hasDeclined;
+
+    GoDownPopUp? answered;
+
     HandDealer Dealer => (HandDealer)Table.Dealer;
 
+    /// <summary>Leaves out a group that is too long to go down, goes down if it then may, and else closes the pop-up.</summary>
     protected override void Answer(Node popup)
     {
-        if (popup.GetBelow<GoDownPopUp>() is not null && App.CanTap("GoDownConfirm"))
-            App.Tap("GoDownConfirm");
-        else
+        if (popup.GetBelow<GoDownPopUp>() is not { } goingDown)
+        {
             base.Answer(popup);
+            return;
+        }
+        var groups = GameStore.Module.GetPossibleGroups();
+        if (answered != goingDown)
+        {
+            answered = goingDown;
+            foreach (var (index, group) in groups.Index())
+            {
+                if (group.Count > HandDealer.MostInAGroup)
+                    App.Tap($"Group{index}");
+            }
+            if (App.Find("GoDownConfirm").Get<Button>() is { IsArmed: true })
+            {
+                App.Tap("GoDownConfirm");
+                return;
+            }
+        }
+        hasDeclined = true;
+        App.Tap(popup.FindBelow("CloseButton")!);
     }
 
     protected override void Move()
     {
         if (!GameStore.Module.IStabbed())
-            dragsThisTurn = 0;
+            (dragsThisTurn, hasDeclined) = (0, false);
         var choice = JObject.FromObject(Dealer.Choose(Seat));
         switch ((string?)choice["action"])
         {
@@ -60,14 +84,20 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
 
     void GoDown(int[][] groups)
     {
-        if (GameStore.Module.CanGoDown())
-        {
+        if (!hasDeclined && GameStore.Module.CanGoDown() && HoldsCardFromPile())
             App.Tap("GoDownButton");
-            return;
-        }
-        if (dragsThisTurn < MostDragsInATurn && Arrange(groups))
-            return;
-        Discard(Loosest());
+        else if (dragsThisTurn >= MostDragsInATurn || !Arrange(groups))
+            Discard(Loosest());
+    }
+
+    /// <summary>Whether the groups that the hand shows lay the card taken from the pile, when one was.</summary>
+    static bool HoldsCardFromPile()
+    {
+        var taken = GameStore.ReadInt("card_took_from_table", -1);
+        return !GameStore.Module.ITookFromTable()
+            || GameStore
+                .Module.GetPossibleGroups()
+                .Exists(group => group.Exists(card => GamesHelper.CardValue(card) == taken));
     }
 
     /// <summary>Drags one card of the first group that is apart in the hand next to the card before it.</summary>

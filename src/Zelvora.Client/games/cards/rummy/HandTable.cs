@@ -65,9 +65,10 @@ public static class HandTable
         fire.Add(new FireStackClick(fire));
 
         root.Add(stacks);
+        // Ahead of the flush, so that the new hand is laid out in fresh rows.
+        root.Add(new HandUIController(stacks, fans[0].Parent!));
         root.Add(new TwoStackerFlushController(deck));
         root.Add(new RaycastInputController(null) { CardScaleOutOfStack = DraggedScale });
-        root.Add(new HandUIController(stacks, fans[0].Parent!));
         var arrows = Arrows();
         var areas = Areas.Select(MeldArea);
         foreach (
@@ -146,7 +147,10 @@ public static class HandTable
         );
 }
 
-/// <summary>Shows a seated player their own two-row hand, and a watcher the first seat's fan.</summary>
+/// <summary>
+/// Shows a seated player their own two-row hand, and a watcher the first seat's fan; at a new hand the two rows start
+/// afresh.
+/// </summary>
 public sealed class HandUIController(StacksController stacks, Node watchedSeat) : Component
 {
     public StacksController Stacks => stacks;
@@ -154,7 +158,20 @@ public sealed class HandUIController(StacksController stacks, Node watchedSeat) 
     protected override void OnEnable()
     {
         GameEventManager.Listen(this, ShowStacks, ChangeEvents.Document, ChangeEvents.Players);
+        GameEventManager.Listen(this, Change, ChangeEvents.State);
         ShowStacks();
+    }
+
+    /// <summary>A new hand is laid out afresh, not in the rows of the last one.</summary>
+    void Change()
+    {
+        if (!GameStore.WasInState("between_hands") || !GameStore.InState(GameStates.InHand))
+            return;
+        if (stacks.GetStack0().Get<StackSortingController>() is { } hand)
+        {
+            (hand.Rows.upperRowCount, hand.Rows.lowerRowCount) = (-1, -1);
+            hand.Rows.ForgetValues();
+        }
     }
 
     void ShowStacks()
