@@ -15,6 +15,9 @@ namespace Zelvora.Rig;
 /// discard.
 /// </summary>
 [Plays("HandViduzPartnerNew")]
+[Plays("Handgame")]
+[Plays("HandPartner")]
+[Plays("HandViduz")]
 sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, table)
 {
     /// <summary>Enough to bring three groups together in a hand of fifteen, and still discard in time.</summary>
@@ -135,8 +138,7 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         var onto = App.CenterOf(target);
         foreach (var step in Enumerable.Range(1, DragSteps))
             App.PointerMove(Vector2.Lerp(from, onto, (float)step / DragSteps));
-        var pointer = card.Get<CardController>()!.CardPointer;
-        var aimed = onto + onto - App.CenterOf(pointer);
+        var aimed = onto + onto - App.CenterOf(AimOf(card));
         foreach (var step in Enumerable.Range(1, DragSteps))
             App.PointerMove(Vector2.Lerp(onto, aimed, (float)step / DragSteps));
         App.PointerUp(aimed);
@@ -163,16 +165,28 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             .MaxBy(value => value % 54 is 52 or 53 ? -1 : value % 13);
     }
 
+    /// <summary>The cards of the player's hand in their order, on either table.</summary>
     static List<Node> MyHand() =>
-        [
-            .. Stage
-                .Find<StacksController>()!
-                .GetStack0()
-                .Children.Where(child => child.Get<CardController>() is not null)
-                .OrderBy(child => child.SiblingIndex),
-        ];
+        Stage.Find<StacksController>() is { } stacks
+            ?
+            [
+                .. stacks
+                    .GetStack0()
+                    .Children.Where(child => child.Get<CardController>() is not null)
+                    .OrderBy(child => child.SiblingIndex),
+            ]
+            :
+            [
+                .. CardsManager
+                    .allCards.Where(card => card._transform.Parent == StackUI.OwnHand?.Node)
+                    .Select(card => card._transform)
+                    .OrderBy(card => card.SiblingIndex),
+            ];
 
-    static int Value(Node card) => card.Get<CardController>()!.Value;
+    static int Value(Node card) => card.Get<CardController>()?.Value ?? card.Get<CardManager>()!.GetValue();
+
+    /// <summary>The point of a dragged card that the table aims at its target.</summary>
+    static Node AimOf(Node card) => card.Get<CardController>()?.CardPointer ?? card.FindBelow("RedCircle")!;
 
     static Node? Cardof(List<Node> hand, int value) => hand.Find(node => Value(node) == value);
 }

@@ -21,6 +21,7 @@ public sealed class HandSumUI : Component
     const string ConcanKey = "ingame.concan.concan";
     const float Dimmed = 0.5f;
     const float Above = 760;
+    const float AboveTurnedHand = 300;
     const float FromSide = 48;
 
     Text totalText = null!;
@@ -32,7 +33,8 @@ public sealed class HandSumUI : Component
 
     public static HandSumUI? ins => AppScope.Find<HandSumUI>() is { IsDestroyed: false } widget ? widget : null;
 
-    public static Node Build()
+    /// <param name="landscape">On a turned table the widget stands beside the hand's end, over the buttons.</param>
+    public static Node Build(bool landscape = false)
     {
         var widget = new HandSumUI();
         return Row(
@@ -46,7 +48,7 @@ public sealed class HandSumUI : Component
                     .With(widget.downButtonImage = new GraphicGroup())
             )
             .Named("HandSumUI")
-            .AtFixed(Alignment.BottomRight, FromSide, Above)
+            .AtFixed(Alignment.BottomRight, FromSide, landscape ? AboveTurnedHand : Above)
             .With(widget);
     }
 
