@@ -8,9 +8,9 @@ namespace Zelvora.Sandbox;
 /// the hand; the others pay for what they hold, or a fixed price if they never went down. The lowest total wins.
 /// In the Viduz games each first going down must be worth more than the last one, or than the other side's best.
 /// </summary>
-[Deals("Handgame", Seats = [4, 2, 3], CardsPerPlayer = HandSize, QuickGame = true)]
-[Deals("HandPartner", Partners = true, CardsPerPlayer = HandSize, QuickGame = true)]
-[Deals("HandViduz", Seats = [4, 2, 3], CardsPerPlayer = HandSize, QuickGame = true)]
+[Deals("Handgame", Seats = [4, 2, 3], CardsPerPlayer = HandSize, QuickGame = true, PortraitSwitch = true)]
+[Deals("HandPartner", Partners = true, CardsPerPlayer = HandSize, QuickGame = true, PortraitSwitch = true)]
+[Deals("HandViduz", Seats = [4, 2, 3], CardsPerPlayer = HandSize, QuickGame = true, PortraitSwitch = true)]
 [Deals("HandViduzPartnerNew", Partners = true, CardsPerPlayer = HandSize, QuickGame = true)]
 public sealed partial class HandDealer : RummyDealer
 {

@@ -1,6 +1,7 @@
 using Zelvora.Gameplay;
 using Zelvora.Games;
 using Zelvora.Rig;
+using Zelvora.Table;
 using Zelvora.UI;
 
 namespace Zelvora.Tour;
@@ -25,5 +26,21 @@ static class HandShots
         LB.DismissAll();
         GameStore.Module.ShowError("draw_before_burn");
         yield return "error";
+    }
+
+    /// <summary>Hand on the shared turned table mid-hand, then on its own upright table once the player switches.</summary>
+    [Shot("games/Handgame", Settle = 0.6)]
+    static IEnumerable<string> Switch(TestApp app)
+    {
+        var table = app.SitAt("Handgame");
+        var player = TablePlayer.For(app, table);
+        player.PlayUntil(() => GameStore.IsMyTurn() && GameStore.GetStack(StackNames.Fire).Count >= 4);
+        yield return "turned";
+
+        app.WaitFor("SwitchButton");
+        app.Tap("SwitchButton");
+        app.WaitFor("HandSumUI");
+        player.PlayUntil(() => GameStore.IsMyTurn() && GameStore.Module.IStabbed());
+        yield return "upright";
     }
 }

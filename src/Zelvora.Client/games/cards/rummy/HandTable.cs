@@ -41,9 +41,9 @@ public static class HandTable
     static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment)[] Areas =
     [
         (new(0, -3), new(9.6f, 2.4f), HorizontaLeftUpper),
-        (new(3.9f, -0.3f), new(2.8f, 3.2f), VerticalUpperRight),
+        (new(3.4f, -0.3f), new(2.8f, 3.2f), VerticalUpperRight),
         (new(0, 3.9f), new(7, 1.9f), HorizontaLeftUpper),
-        (new(-3.9f, -0.3f), new(2.8f, 3.2f), VerticalUpperLeft),
+        (new(-3.4f, -0.3f), new(2.8f, 3.2f), VerticalUpperLeft),
         (new(0, -0.9f), new(4.4f, 1.6f), HorizontaLeftUpper),
     ];
 
