@@ -18,6 +18,7 @@ namespace Zelvora.Rig;
 [Plays("Handgame")]
 [Plays("HandPartner")]
 [Plays("HandViduz")]
+[Plays("Concan")]
 sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, table)
 {
     /// <summary>Enough to bring three groups together in a hand of fifteen, and still discard in time.</summary>

@@ -75,6 +75,43 @@ public sealed class HandDealerTests
     }
 
     [Fact]
+    public void AQuickConcanAsksFirstAndADeclarantGoesOutOnlyWithAConcanForDoubleTheOthers()
+    {
+        int[] run = [.. Enumerable.Range(0, 11)];
+        int[] kings = [24, 37, 50];
+        var bench = new DealerBench(setup => new HandDealer(
+            new GameSetup("Concan", 4, new Random(1))
+            {
+                IsQuick = true,
+                FixedDeal = new() { [3] = [.. run, .. kings] },
+            }
+        ));
+        Assert.Equal(4, bench.Read<int>("round"));
+        Assert.True(bench.Read<bool>("concan_event_flag"));
+        Assert.Equal(3, bench.Turn);
+        bench.AssertRefused(new { action = "take_card", stack = "stack_deck" });
+        bench.Act(new { action = "concan_declaration" });
+        bench.AssertRefused(new { action = "concan_pass" });
+        bench.Act(new { action = "take_card", stack = "stack_deck" });
+        bench.AssertRefused(new { action = "go_down", groups = new[] { kings } });
+
+        bench.Act(new { action = "go_down", groups = new[] { run, kings } });
+        var last = ((HandDealer)bench.Dealer).Hands[3].Single().Value;
+        bench.Act(
+            new
+            {
+                action = "move",
+                from_name = "stack_p_3",
+                to_name = "stack_table_fire",
+                card = last,
+            }
+        );
+        var row = bench.Document()["track_scores"]![0]!;
+        Assert.Equal([200, 200, 200, -200], row[0]!.ToObject<int[]>()!);
+        Assert.Equal(3, (int)row[1]!);
+    }
+
+    [Fact]
     public void TheDeckNeverLiesEmptyWhileThePileCanRefillItAndSidesShowTheirTotals()
     {
         var bench = new DealerBench(setup => new HandDealer(setup), 2, 4, "HandViduzPartnerNew");

@@ -43,4 +43,18 @@ static class HandShots
         player.PlayUntil(() => GameStore.IsMyTurn() && GameStore.Module.IStabbed());
         yield return "upright";
     }
+
+    /// <summary>A quick Concan is its fourth hand alone, which opens with the question of a concan.</summary>
+    [Shot("games/Concan", Settle = 0.6)]
+    static IEnumerable<string> Declaration(TestApp app)
+    {
+        app.SitAt("Concan", options: table => table with { IsQuick = true });
+        app.WaitUntil(() => GameStore.IsMyTurn(), seconds: 120);
+        app.WaitFor(Concan.Prompt);
+        yield return "declaration";
+
+        app.Tap("ConcanDeclare");
+        app.Wait(1);
+        yield return "declared";
+    }
 }

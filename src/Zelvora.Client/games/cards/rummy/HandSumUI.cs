@@ -63,10 +63,14 @@ public sealed class HandSumUI : Component
 
     protected override void OnEnable()
     {
-        GameEventManager.Listen(this, OnChange, ChangeEvents.Document, ChangeEvents.Stacks);
+        GameEventManager.Listen(
+            this,
+            OnChange,
+            ChangeEvents.Document,
+            ChangeEvents.Stacks,
+            ChangeEvents.Of("concan_declarations")
+        );
         OnChange();
-        if (HoldsDeclaration)
-            RenderConcanData();
     }
 
     static bool HoldsDeclaration => GameStore.Module is Handgame hand && hand.HoldsDeclaration();
@@ -89,6 +93,8 @@ public sealed class HandSumUI : Component
                 ? I18n.TFixer("in_game.hand.sum_with_total", ("sum", sum), ("total", module.SumNeeded()))
                 : I18n.Compose(I18n.TFixer("in_game.hand.sum"), sum);
         var declared = HoldsDeclaration;
+        if (declared && !sumHidden)
+            RenderConcanData();
         canDown = module.CanGoDown() && (!declared || module.CanConcan());
         downButtonImage.Opacity = canDown ? 1 : Dimmed;
         downButton.Label.Value = I18n.TFixer(
@@ -98,7 +104,8 @@ public sealed class HandSumUI : Component
         );
     }
 
-    void RenderConcanData()
+    /// <summary>A declarant goes down only with a concan, and the sum has nothing more to say.</summary>
+    public void RenderConcanData()
     {
         downButton.Label.Value = I18n.TFixer(ConcanKey);
         sumHidden = true;
