@@ -138,6 +138,30 @@ public sealed class TawlaTableTests : AppTest
         Assert.Equal(shows, app.Shows("Pass"));
     }
 
+    [Theory]
+    [InlineData("player_imprisoned_at_the_first_cell")]
+    [InlineData("player_filled_first_quarter")]
+    public void AnEarlyEndIsExplainedBeforeTheSummary(string reason)
+    {
+        app.UseLanguage("en");
+        SitInTurn("TawlaMahboseh");
+        app.ChangeGame(
+            ("state", "'after_hands'"),
+            ("final_result", "{winners: [[0, 2]], losers: [[1, 0]], draw: false}"),
+            ("game_end_reason", $"'{reason}'"),
+            ("hs.player_turn", "-1")
+        );
+        app.Wait(2.5);
+        var notice = Stage.Find<TawlaSummaryPopup>()!;
+        Assert.True(app.Shows($"ingame.tawla.{reason}"));
+        app.Wait(5);
+        Assert.False(app.Shows("GameSummary"));
+
+        app.Tap(notice.Node.GetBelow<Button>()!);
+        app.WaitFor("HeaderWin");
+        Assert.True(notice.Node.IsDestroyed);
+    }
+
     void SitInTurn(string module, params (string Path, string Json)[] changes)
     {
         app.SitAt(module, start: false);
