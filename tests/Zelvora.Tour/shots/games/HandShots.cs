@@ -1,6 +1,7 @@
 using Zelvora.Gameplay;
 using Zelvora.Games;
 using Zelvora.Rig;
+using Zelvora.Sandbox;
 using Zelvora.Table;
 using Zelvora.UI;
 
@@ -56,5 +57,14 @@ static class HandShots
         app.Tap("ConcanDeclare");
         app.Wait(1);
         yield return "declared";
+    }
+
+    /// <summary>A watcher sees every seat's fan and the melds on the table.</summary>
+    [Shot("games/HandViduzPartnerNew-watching", Settle = 0.6)]
+    static IEnumerable<string> Watching(TestApp app)
+    {
+        var table = app.Watch("HandViduzPartnerNew");
+        app.WaitUntil(() => table.Dealer is HandDealer dealer && dealer.Melds.Count >= 3, seconds: 600);
+        yield return "melds";
     }
 }

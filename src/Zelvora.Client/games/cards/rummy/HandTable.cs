@@ -26,6 +26,7 @@ public static class HandTable
 
     const float PileScale = 0.5f;
     const int PileSpread = 3;
+    const float MeldGap = 0.25f;
     const float DraggedScale = 0.6f;
     static readonly Vector2 DeckPlace = new(-0.9f, 1.5f);
     static readonly Vector2 ArrowBelowPile = new(0, -1.35f);
@@ -120,7 +121,7 @@ public static class HandTable
     {
         var node = new Node($"Melds{place}") { Tag = TableTags.Stacks, Position = area.At };
         node.Add(new BoxCollider { Size = area.Size });
-        node.Add(new StacksSortingController { childAlignment = area.Alignment });
+        node.Add(new StacksSortingController { childAlignment = area.Alignment, spacing = MeldGap });
         node.Add(
             new HandgameNzoolStacksController(place, Meld)
             {
