@@ -24,6 +24,7 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
     /// <summary>Enough to bring three groups together in a hand of fifteen, and still discard in time.</summary>
     const int MostDragsInATurn = 10;
     const int DragSteps = 8;
+    const int AimingAttempts = 4;
 
     int dragsThisTurn;
 
@@ -133,17 +134,39 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             Discard(Loosest());
             return;
         }
-        // A dragged card is dropped where its pointer shows, beside its lower corner, so the finger aims off.
+        // A dragged card is dropped where its pointer shows, beside its lower corner, so the finger aims off; and a
+        // meld that is hovered grows, so the aim is taken again until the pointer is over the meld.
         var from = App.Reach(card);
         App.PointerDown(from);
-        var onto = App.CenterOf(target);
-        foreach (var step in Enumerable.Range(1, DragSteps))
-            App.PointerMove(Vector2.Lerp(from, onto, (float)step / DragSteps));
-        var aimed = onto + onto - App.CenterOf(AimOf(card));
-        foreach (var step in Enumerable.Range(1, DragSteps))
-            App.PointerMove(Vector2.Lerp(onto, aimed, (float)step / DragSteps));
-        App.PointerUp(aimed);
+        var at = App.CenterOf(target);
+        MovePointer(from, at);
+        for (var attempt = 0; attempt < AimingAttempts && !Aims(card, meld); attempt++)
+        {
+            var aimed = at + App.CenterOf(target) - App.CenterOf(AimOf(card));
+            MovePointer(at, aimed);
+            at = aimed;
+        }
+        if (!Aims(card, meld))
+        {
+            // Not over the meld after all: the card goes back where it was, and nothing is played.
+            MovePointer(at, from);
+            at = from;
+        }
+        App.PointerUp(at);
     }
+
+    void MovePointer(Vector2 from, Vector2 to)
+    {
+        foreach (var step in Enumerable.Range(1, DragSteps))
+            App.PointerMove(Vector2.Lerp(from, to, (float)step / DragSteps));
+    }
+
+    /// <summary>Whether the dragged card would now be dropped on the meld.</summary>
+    static bool Aims(Node card, string meld) =>
+        card.Get<CardController>() is { } sprite
+            ? TablePointer.StackAt(TablePointer.Aim(sprite, Raycasters.For(GameStore.gameModuleName)!))?.Name == meld
+            : card.Get<CardDrag>()?.HoveredStack()?.Name is { } name
+                && GameStore.MapStackNameToRealStackName(name) == meld;
 
     void Discard(int value)
     {

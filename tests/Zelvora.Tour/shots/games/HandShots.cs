@@ -67,4 +67,15 @@ static class HandShots
         app.WaitUntil(() => table.Dealer is HandDealer dealer && dealer.Melds.Count >= 3, seconds: 600);
         yield return "melds";
     }
+
+    /// <summary>The recording of a quick game, some way in: every seat's hand spread out, and the melds.</summary>
+    [Shot("games/HandViduzPartnerNew-replay")]
+    static void Replay(TestApp app)
+    {
+        var table = app.SitAt("HandViduzPartnerNew", options: usual => usual with { IsQuick = true });
+        app.PlayOut(table);
+        app.OpenReplay(table.Id);
+        app.Tap("Recording/Slider");
+        app.WaitForReplay();
+    }
 }
