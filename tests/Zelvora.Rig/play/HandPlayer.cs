@@ -81,6 +81,10 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             case "add_to_ontable":
                 AddToMeld((int)choice["card"]!, (string)choice["to_name"]!);
                 break;
+            case "concan_pass":
+                // The question of a concan is answered in its prompt, which the table shows again after a reload.
+                App.Wait(Moment);
+                break;
             default:
                 Discard((int)choice["card"]!);
                 break;
