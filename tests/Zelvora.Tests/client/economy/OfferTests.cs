@@ -140,6 +140,25 @@ public sealed class OfferTests : AppTest
     }
 
     [Fact]
+    public void AStaticOfferShowsItsOwnPictureAloneAndIsBoughtForTokens()
+    {
+        OpenOffers();
+        var (tokens, days) = (app.Account.Tokens, app.Account.QorlaDays);
+        app.ScrollTo("offer_51");
+        var card = Card(app, 51);
+        app.WaitUntil(() => card.img.Node.Active);
+        Assert.Empty(card.offerItemImageUrls);
+        Assert.False(card.newRibbon.Active || card.percentageBadge.Active);
+        Assert.Equal("9,000", card.finalPrice.Value);
+
+        app.Tap("offer_51");
+        app.WaitUntil(() => app.Shows("SubmitButton"));
+        app.Tap("SubmitButton");
+        app.WaitUntil(() => app.Account.Tokens == tokens - 9_000 + 5_000);
+        Assert.Equal(days + 3, app.Account.QorlaDays);
+    }
+
+    [Fact]
     public void WithoutTheConfirmationPopUpAPlainBoxTakesOneTap()
     {
         OpenOffers(json =>

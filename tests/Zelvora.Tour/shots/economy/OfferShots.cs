@@ -1,3 +1,4 @@
+using Zelvora.Engine;
 using Zelvora.App;
 using Zelvora.Economy;
 using Zelvora.Rig;
@@ -20,6 +21,10 @@ static class OfferShots
         yield return "flash";
         app.ScrollTo(app.Find("offer_41").FindDeepChild("PriceArea")!);
         yield return "emotes";
+        app.ScrollTo("offer_51");
+        for (var turn = 0; turn < 10; turn++)
+            app.Wheel(Screen.Rect.Center, -1);
+        yield return "chest";
     }
 
     /// <summary>An offer taken for tokens in a plain box, which the server's settings choose over the store's own pop-up.</summary>
