@@ -82,10 +82,10 @@ static class StorePictures
         var coins = string.Concat(
             new[] { (250, 400), (330, 430), (410, 400), (550, 400), (630, 430), (710, 400) }.Select(spot =>
                 $"""
-                <ellipse cx="{spot.Item1}" cy="{spot.Item2 + 12}" rx="70" ry="28" fill="#9A6408"/>
-                <ellipse cx="{spot.Item1}" cy="{spot.Item2}" rx="70" ry="28" fill="url(#coin)" stroke="#C9860F" stroke-width="4"/>
-                <ellipse cx="{spot.Item1}" cy="{spot.Item2}" rx="40" ry="14" fill="none" stroke="#FFF6D0" stroke-width="4" opacity=".7"/>
-                """
+                    <ellipse cx="{spot.Item1}" cy="{spot.Item2 + 12}" rx="70" ry="28" fill="#9A6408"/>
+                    <ellipse cx="{spot.Item1}" cy="{spot.Item2}" rx="70" ry="28" fill="url(#coin)" stroke="#C9860F" stroke-width="4"/>
+                    <ellipse cx="{spot.Item1}" cy="{spot.Item2}" rx="40" ry="14" fill="none" stroke="#FFF6D0" stroke-width="4" opacity=".7"/>
+                    """
             )
         );
         // The price stands at the card's foot, under the treasure.

@@ -1,6 +1,6 @@
-using Zelvora.Engine;
 using Zelvora.App;
 using Zelvora.Economy;
+using Zelvora.Engine;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.UI;
