@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Economy;
+using Zelvora.Engine;
 using Zelvora.Platform;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
@@ -156,6 +157,34 @@ public sealed class OfferTests : AppTest
         app.Tap("SubmitButton");
         app.WaitUntil(() => app.Account.Tokens == tokens - 9_000 + 5_000);
         Assert.Equal(days + 3, app.Account.QorlaDays);
+    }
+
+    [Fact]
+    public void AnOfferedItemIsPreviewedWithAFooterThatBuysItsOfferWithoutACheck()
+    {
+        OpenOffers();
+        var before = app.Account.Tokens;
+        app.ScrollTo("offer_21");
+        app.WaitUntil(() => Card(app, 21).offerItemImageUrls.Count > 0);
+        app.Tap(Card(app, 21).GetGridController()!.GetActiveGrid().items[0].bgImage);
+        app.WaitUntil(() => app.Shows("Take this offer for 800 tokens?"));
+        app.Tap("FooterButton");
+        app.WaitUntil(() => app.Account.Tokens == before - 800);
+        Assert.Empty(app.Link.RequestsTo("offers/check_offer"));
+        Assert.False(LB.Exists(ItemPreviewPopup.LBOfferItemPreviewId));
+    }
+
+    [Fact]
+    public void AnItemOfAnOfferForMoneyIsPreviewedWithItsPriceWhichTakesItThroughTheCheck()
+    {
+        OpenOffers();
+        app.WaitUntil(() => Card(app, 11).offerItemImageUrls.Count > 0);
+        app.Tap(Card(app, 11).GetGridController()!.GetActiveGrid().items[0].bgImage);
+        app.WaitUntil(() => app.Shows("FooterButton"));
+        Assert.Equal("$9.99", app.Find("FooterButton").GetBelow<Text>()!.Value);
+        app.Tap("FooterButton");
+        app.WaitUntil(() => app.Shows("simulated_purchase.title"));
+        Assert.Single(app.Link.RequestsTo("offers/check_offer"));
     }
 
     [Fact]
