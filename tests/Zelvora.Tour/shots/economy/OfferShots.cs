@@ -55,7 +55,12 @@ static class TokenShots
     {
         app.OpenScreen(OurSceneManager.Home);
         app.WaitUntil(() => Core.StateStore.State.Store.storeItems is not null);
-        OffersPopUpRenderer.Show(Core.StateStore.State.Store.storeItems!.GetAllSuperOffers()![^1].Clone());
+        // The flash sale is what the server pushes as a pop-up.
+        OffersPopUpRenderer.Show(
+            Core.StateStore.State.Store.storeItems!.GetAllSuperOffers()!
+                .Find(group => group.id == SuperOffers.Flash)!
+                .Clone()
+        );
         app.Wait(2);
     }
 
