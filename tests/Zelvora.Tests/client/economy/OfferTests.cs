@@ -165,9 +165,10 @@ public sealed class OfferTests : AppTest
     {
         OpenOffers();
         var before = app.Account.Tokens;
-        app.ScrollTo("offer_21");
         app.WaitUntil(() => Card(app, 21).offerItemImageUrls.Count > 0);
-        app.Tap(Card(app, 21).GetGridController()!.GetActiveGrid().items[0].bgImage);
+        var picture = Card(app, 21).GetGridController()!.GetActiveGrid().items[0].bgImage;
+        app.ScrollTo(picture.Node);
+        app.Tap(picture);
         app.WaitUntil(() => app.Shows("Take this offer for 800 tokens?"));
         app.Tap("FooterButton");
         app.WaitUntil(() => app.Account.Tokens == before - 800);
