@@ -23,5 +23,14 @@ public static class PopupsActionsBuilder
                 _ => null,
             };
 
-    public static Action<Node> LevelUpPopup(string cachedMsg) => _ => Upcoming.Skip("LevelUpPopUp");
+    /// <summary>Fills the level-up pop-up of the design that the settings choose now, from the push it came from.</summary>
+    public static Action<Node> LevelUpPopup(string cachedMsg) =>
+        root =>
+        {
+            var message = JToken.Parse(cachedMsg);
+            var rewards = message["rewards"].Read<Economy.RewardBundle>();
+            var level = (int?)message["new_level"] ?? 0;
+            var points = (int?)message["total_exp_points"] ?? 0;
+            root.GetBelow<Economy.Obsolete.LevelUpPopUp>()?.Render(rewards, level, points);
+        };
 }
