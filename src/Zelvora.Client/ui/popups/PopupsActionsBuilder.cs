@@ -28,7 +28,8 @@ public static class PopupsActionsBuilder
         root =>
         {
             var message = JToken.Parse(cachedMsg);
-            var rewards = message["rewards"].Read<Economy.RewardBundle>();
+            // A level that brought nothing may come without its rewards.
+            var rewards = message["rewards"] is JObject given ? given.Read<Economy.RewardBundle>() : new();
             var level = (int?)message["new_level"] ?? 0;
             var points = (int?)message["total_exp_points"] ?? 0;
             root.GetBelow<Economy.Obsolete.LevelUpPopUp>()?.Render(rewards, level, points);
