@@ -162,4 +162,18 @@ public sealed class MyItemsFromHomeTests : AtHomeTest
         app.WaitUntil(() => !LB.Exists(MyItemsLBHelper.MyItemsPopupId));
         Assert.NotNull(Stage.Find<Social.LoadProfile>());
     }
+
+    [Fact]
+    public void TheStoresOwnItemsTabLeadsToTheProfileWhoseButtonOpensMyItems()
+    {
+        OpenHome();
+        Tap("Store");
+        app.WaitUntil(() => StoreController.isStoreLoaded);
+        Tap("store.tabs.my_items", "RedirectButton");
+        app.WaitUntil(() => LB.Exists(Social.LoadProfile.Id));
+        app.Wait(1.5);
+
+        Tap("profile.my_items");
+        app.WaitUntil(() => app.Shows("Seat colours"));
+    }
 }
