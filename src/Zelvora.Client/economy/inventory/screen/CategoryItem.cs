@@ -151,8 +151,7 @@ public sealed class CategoryItem : Component
             {
                 if (!confirmed)
                     return;
-                var remembered = itemPreviewInfo;
-                var drawer = categoryDrawer;
+                var (remembered, item, drawer) = (itemPreviewInfo, loadedItem, categoryDrawer);
                 MyItemsActions.ActivateItems(
                     [FirstId],
                     null,
@@ -161,7 +160,7 @@ public sealed class CategoryItem : Component
                         StateStore.Dispatch(MyItemsReducer.ActionCreator.ClearReducer());
                         drawer.LoadCategoryItems();
                         if (remembered is not null && MyItemsHelper.IsTopPreviewItem(remembered.appliesOn))
-                            drawer.ShowItemTopPreview(remembered, null);
+                            drawer.ShowItemTopPreview(remembered, item);
                     }
                 );
             }
