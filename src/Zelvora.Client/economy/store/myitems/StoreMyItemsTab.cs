@@ -217,17 +217,23 @@ public sealed class MyItemUI : Component
         if (item is not { } found)
             return;
         var transferable = owned.transferable ?? false;
-        if (ItemsHelpers.ContainsInfo(found) || transferable)
+        var info = HasInfo(found);
+        if (info || transferable)
         {
             actionsPanel.Active = !actionsPanel.Active;
             sendButton.Node.Active = transferable;
-            infoButton.Node.Active = ItemsHelpers.ContainsInfo(found);
+            infoButton.Node.Active = info;
             activateButton.Node.Active = ItemsHelpers.CanActivate(found);
         }
         else if (ItemsHelpers.CanActivate(found))
             StoreActions.ActivateItem(owned);
         RenderActivateText(owned);
     }
+
+    // A competition ticket tells of itself with the competitions, which are still to come.
+    static bool HasInfo(Item found) =>
+        ItemsHelpers.ContainsInfo(found)
+        && (found.applies_on != ItemKinds.CompetitionTicket || Upcoming.Answer("CompetitionPopupsHelper", false));
 
     void RenderActivateText(UserItem owned) =>
         activeButtonText.Value = I18n.T(
