@@ -82,7 +82,7 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
         if (Compare("hand", hand.Select(card => $"{card.Id}:{card.Value}"), HandIn(game)) is { } cards)
             yield return cards;
         // A game of one hand, or a race, keeps no running score.
-        var shown = table.Dealer is UnoDealer or RovoDealer or TawlaDealer ? null : ScoresOnScreen.Read();
+        var shown = table.Dealer is UnoDealer or RovoDealer or TawlaDealer or DamaDealer ? null : ScoresOnScreen.Read();
         if (shown is { Count: 0 })
             yield return "No scores are shown";
         if (
@@ -97,6 +97,18 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
             yield return scores;
         if (CompareTurn(game) is { } turn)
             yield return turn;
+        if (table.Dealer is DamaDealer dama)
+        {
+            if (
+                (
+                    GridOnScreen.Compare(dama)
+                    ?? (Awaited.Contains(Seat) ? GridOnScreen.CompareMoves(dama, Seat) : null)
+                ) is
+                { } grid
+            )
+                yield return grid;
+            yield break;
+        }
         if (table.Dealer is TawlaDealer tawla)
         {
             if ((CompareBoard(tawla) ?? CompareMoves(tawla)) is { } board)

@@ -37,31 +37,27 @@ public sealed class TawlaBoard
     readonly List<int>[] captured;
 
     public TawlaBoard(TawlaRule rule, int pawns)
-    {
-        Rule = rule;
-        Pawns = pawns;
-        cells = [.. Enumerable.Range(0, Cells).Select(_ => new List<int>())];
-        captured =
-        [
-            [],
-            [],
-        ];
-        for (var seat = 0; seat < 2; seat++)
-        {
-            var ids = Enumerable.Range(seat * PawnsEach, pawns).ToList();
-            foreach (var (place, count) in Opening(rule, pawns))
-            {
-                cells[Mirror(seat, place)].AddRange(ids.Take(count));
-                ids.RemoveRange(0, count);
-            }
-        }
-    }
+        : this(
+            rule,
+            pawns,
+            OpeningCells(rule, pawns),
+            [
+                [],
+                [],
+            ]
+        ) { }
 
-    TawlaBoard(TawlaBoard other)
+    /// <summary>A board on which the pawns lie as given, cell by cell and for each seat's captured pawns.</summary>
+    public TawlaBoard(
+        TawlaRule rule,
+        int pawns,
+        IEnumerable<IEnumerable<int>> cellsOnBoard,
+        IEnumerable<IEnumerable<int>> capturedPawns
+    )
     {
-        (Rule, Pawns) = (other.Rule, other.Pawns);
-        cells = [.. other.cells.Select(cell => new List<int>(cell))];
-        captured = [.. other.captured.Select(pawns => new List<int>(pawns))];
+        (Rule, Pawns) = (rule, pawns);
+        cells = [.. cellsOnBoard.Select(cell => cell.ToList())];
+        captured = [.. capturedPawns.Select(seat => seat.ToList())];
     }
 
     public TawlaRule Rule { get; }
@@ -91,7 +87,7 @@ public sealed class TawlaBoard
 
     public int BorneOff(int seat) => cells[TrayOf(seat)].Count;
 
-    public TawlaBoard Copy() => new(this);
+    public TawlaBoard Copy() => new(Rule, Pawns, cells, captured);
 
     /// <summary>Every cell that holds a pawn of the seat, the trays aside.</summary>
     public IEnumerable<int> PawnsOf(int seat) =>
@@ -189,6 +185,21 @@ public sealed class TawlaBoard
             TawlaRule.Pinning => pawns.Count == 1,
             _ => false,
         };
+    }
+
+    static List<int>[] OpeningCells(TawlaRule rule, int pawns)
+    {
+        List<int>[] cells = [.. Enumerable.Range(0, Cells).Select(_ => new List<int>())];
+        for (var seat = 0; seat < 2; seat++)
+        {
+            var ids = Enumerable.Range(seat * PawnsEach, pawns).ToList();
+            foreach (var (place, count) in Opening(rule, pawns))
+            {
+                cells[Mirror(seat, place)].AddRange(ids.Take(count));
+                ids.RemoveRange(0, count);
+            }
+        }
+        return cells;
     }
 
     /// <summary>Where each seat's pawns begin, by cell along its own way.</summary>

@@ -127,8 +127,9 @@ public sealed class OfferTests : AppTest
         foreach (var id in new[] { 41, 42, 43 })
         {
             Assert.False(LB.Exists(SuperOfferUI.BoughtAllOffersPopupId));
-            app.ScrollTo($"offer_{id}");
-            app.Tap($"offer_{id}");
+            // The emote in the middle of the card plays when tapped: the price buys.
+            app.ScrollTo(Card(app, id).priceArea);
+            app.Tap(Card(app, id).priceArea);
             app.WaitUntil(() => app.Shows("SubmitButton"));
             app.Tap("SubmitButton");
             app.WaitUntil(() => LB.Exists("offers"));

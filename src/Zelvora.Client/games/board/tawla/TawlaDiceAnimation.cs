@@ -34,10 +34,11 @@ public sealed class TawlaDiceAnimation : Component
     public bool isItDoubled;
     public int direction;
 
-    DiscBody body = null!;
+    DiscBody? rolling;
     bool isRolling;
 
-    public DiscBody Body => body;
+    /// <summary>The die on the plane of the board's dice, where it is put the first time that it is needed.</summary>
+    DiscBody body => rolling ??= Register();
 
     /// <summary>The value on show once the die has come to rest; 0 while it is being thrown.</summary>
     public int ShownValue => dice.Active ? diceNumber : 0;
@@ -132,11 +133,11 @@ public sealed class TawlaDiceAnimation : Component
             Node.AddChild(particle());
     }
 
-    protected override void OnWake()
+    DiscBody Register()
     {
-        body = new DiscBody(TawlaArt.DieSide / 2) { Position = Node.Position, IsFrozen = true };
-        body.ContactBegan += Touched;
-        TawlaRaycastInputController.Physics.Add(body);
+        var disc = new DiscBody(TawlaArt.DieSide / 2) { Position = Node.Position, IsFrozen = true };
+        disc.ContactBegan += Touched;
+        return TawlaRaycastInputController.Physics.Add(disc);
     }
 
     protected override void OnUpdate()

@@ -41,11 +41,10 @@ public sealed class TawlaRaycastInputController : Component
 
     public static bool IsItMyPawn(int pawnIndex) => (GameStore.GetMyIndex() == 0) == (pawnIndex < 15);
 
-    protected override void OnWake()
-    {
-        Own.physics = NewWorld();
-        Reset();
-    }
+    protected override void OnWake() => Reset();
+
+    // The dice of the next table roll on a plane of their own.
+    protected override void OnDestroy() => Own.physics = NewWorld();
 
     protected override void OnUpdate()
     {
