@@ -115,6 +115,16 @@ public sealed class MyItemsTests : AppTest
         Assert.False(app.Shows("Saffron"));
     }
 
+    [Fact]
+    public void ANameChangeCardsUseLeavesTheInventoryForSettings()
+    {
+        OpenCategory("Cards");
+        app.Tap("Name Change Card");
+        app.Tap("my_items.item_actions.use");
+        app.WaitUntil(() => OurSceneManagerIsOn("Settings"));
+        Assert.False(LB.Exists(MyItemsLBHelper.MyItemsPopupId));
+    }
+
     [Theory]
     [InlineData("emote", "emotes")]
     [InlineData("profile_cover", "default")]
