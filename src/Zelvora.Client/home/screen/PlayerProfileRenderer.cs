@@ -62,10 +62,7 @@ public sealed class PlayerProfileRenderer : Component
             .Sized(36)
             .At(Alignment.TopRight)
             .As(out panel.notificationBadge);
-        var club = Pill(
-                ClubLogo.Build(out panel.clubLogo, 56),
-                Caption(out panel.clubName).OneLine()
-            )
+        var club = Pill(ClubLogo.Build(out panel.clubLogo, 56), Caption(out panel.clubName).OneLine())
             .Named("ClubPanel")
             .AtMost(width: 340)
             .Tappable(out panel.clubPanel);

@@ -97,7 +97,8 @@ public sealed class ClubLevelInfoPopup : Component
             return;
         clubLevel.UpdateLevel(club, discrete: false);
         var progress = ClubsHelper.CalculateActiveMembers(club);
-        int count = (int)progress["cmtCount"]!, target = (int)progress["cmtTarget"]!;
+        int count = (int)progress["cmtCount"]!,
+            target = (int)progress["cmtTarget"]!;
         ActiveRatioText.Value = target == -1 ? "" : FormattableString.Invariant($"{count}/{target}");
         levelUpdateText.Value = I18n.TFixer("inclub.level_info.update", "DAYS", club.days_to_update_level);
         var thresholds = AppConsts.Current.group_level_threshold?.Count ?? 0;

@@ -167,7 +167,10 @@ public static partial class ClubsActions
         if (OpenClub is not { } club || RoomId is not { } room)
             return;
         ZelvoraAPI.Get<List<GroupVoiceInvitations>>(
-            PathOf(club.id, FormattableString.Invariant($"/group_voice_platform_invitations?group_voice_platform_id={room}")),
+            PathOf(
+                club.id,
+                FormattableString.Invariant($"/group_voice_platform_invitations?group_voice_platform_id={room}")
+            ),
             WhileOpen<List<GroupVoiceInvitations>>(
                 club.id,
                 invitations => StateStore.Dispatch(Clubs.UpdateVoiceInvitations(invitations))

@@ -324,7 +324,10 @@ public static partial class ClubsActions
     public static void RejectMemberRequest(long uid)
     {
         var club = OpenClub;
-        if (ClubsHelper.GetJoinRequests(club).Find(request => request.user_id == uid) is { } request && club is not null)
+        if (
+            ClubsHelper.GetJoinRequests(club).Find(request => request.user_id == uid) is { } request
+            && club is not null
+        )
             ZelvoraAPI.Delete(
                 PathOf(club.id, FormattableString.Invariant($"/group_join_requests/{request.user_id}")),
                 success: WhileOpen<string>(club.id, _ => StateStore.Dispatch(Clubs.RemoveGroupJoinRequest(request)))

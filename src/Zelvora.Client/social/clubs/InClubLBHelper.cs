@@ -7,8 +7,7 @@ namespace Zelvora.Social;
 /// <summary>The small pop-ups of the club screen: the level, guest mode, and the voice room's notices and questions.</summary>
 public static class InClubLBHelper
 {
-    public static void OpenClubLevelPopUp() =>
-        LB.Show(LBOptions.For("club_level_info_popup", ClubLevelInfoPopup.Path));
+    public static void OpenClubLevelPopUp() => LB.Show(LBOptions.For("club_level_info_popup", ClubLevelInfoPopup.Path));
 
     public static void OpenClubVoiceFullSeatsPopUp() =>
         LB.Show(LBOptions.For("club_voice_full_seats", ClubVoiceFullSeatPopUp.Path));

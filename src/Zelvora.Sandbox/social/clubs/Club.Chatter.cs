@@ -23,7 +23,11 @@ public sealed partial class Club
     void Chatter()
     {
         var channels = Server.Get<ChatChannels>();
-        foreach (var club in Book.Clubs.Where(club => watched.Contains(club.Id) && PlayersIn(club).Concat(GuestsOf(club)).Any(IsOnline)))
+        foreach (
+            var club in Book.Clubs.Where(club =>
+                watched.Contains(club.Id) && PlayersIn(club).Concat(GuestsOf(club)).Any(IsOnline)
+            )
+        )
         {
             var residents = MembersOf(club).Where(member => member.IsResident).ToList();
             if (residents.Count == 0)
@@ -31,6 +35,14 @@ public sealed partial class Club
             chatter++;
             channels.Say(residents[chatter % residents.Count], $"k_{club.Id}", Lines[chatter % Lines.Count]);
         }
+    }
+
+    /// <summary>The first time a player opens a club, a few of its residents say hello there.</summary>
+    void Greet(ClubEntry club)
+    {
+        var channels = Server.Get<ChatChannels>();
+        foreach (var (index, resident) in MembersOf(club).Where(member => member.IsResident).Take(3).Index())
+            channels.Say(resident, $"k_{club.Id}", Lines[(index + (int)club.Id) % Lines.Count]);
     }
 
     void SeedVisits()

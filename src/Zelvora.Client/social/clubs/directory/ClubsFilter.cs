@@ -131,12 +131,22 @@ public sealed class ClubsFilter : Component
                     Title("clubs.filter.title"),
                     Section(
                         "clubs.filter.type",
-                        Segments(out popup.type, "inclub.clubinfo.closed", "inclub.clubinfo.open", "inclub.clubinfo.private", "All")
+                        Segments(
+                                out popup.type,
+                                "inclub.clubinfo.closed",
+                                "inclub.clubinfo.open",
+                                "inclub.clubinfo.private",
+                                "All"
+                            )
                             .Named("Type")
                     ),
                     Section(
                         "clubs.filter.level",
-                        Row(Space.Tight, Body("clubs.filter.all_levels").Share(), Switch(out popup.allLevels).Named("AllLevels")),
+                        Row(
+                            Space.Tight,
+                            Body("clubs.filter.all_levels").Share(),
+                            Switch(out popup.allLevels).Named("AllLevels")
+                        ),
                         Layers(
                             Segments(out popup.level, [.. Enumerable.Range(1, Levels).Select(_ => (string?)null)])
                                 .Named("Level"),
@@ -145,13 +155,19 @@ public sealed class ClubsFilter : Component
                     ),
                     Section(
                         "clubs.filter.country",
-                        MenuRow(out popup.country, MaterialIconKind.Earth, "clubs.filter.country", Body(out popup.countryLabel).OneLine())
+                        MenuRow(
+                                out popup.country,
+                                MaterialIconKind.Earth,
+                                "clubs.filter.country",
+                                Body(out popup.countryLabel).OneLine()
+                            )
                             .Named("Country")
                     ),
                     EvenRow(
                         Space.Tight,
                         Button(out popup.reset, "clubs.filter.reset", Blue).Named("Reset"),
-                        Button(out popup.filter, "clubs.filter.submit", Green, MaterialIconKind.FilterCheck).Named("Submit")
+                        Button(out popup.filter, "clubs.filter.submit", Green, MaterialIconKind.FilterCheck)
+                            .Named("Submit")
                     )
                 )
         );

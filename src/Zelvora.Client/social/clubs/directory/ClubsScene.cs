@@ -33,6 +33,7 @@ public sealed class ClubsScene : Component
     public string filterCountryName = "";
     public ClubsFilter? filterPopup;
     public bool isOpen;
+    bool started;
 
     Node loading = null!;
     Node clubsList = null!;
@@ -59,6 +60,14 @@ public sealed class ClubsScene : Component
         OurSceneManager.LoadSceneTitle();
         ClubsActions.GetClubsList();
         ClubsReducer.On(this, Render);
+        started = true;
+    }
+
+    // Back from a club, the player may belong to another one, or to none.
+    protected override void OnEnable()
+    {
+        if (started)
+            ClubsActions.GetClubsList(filterData);
     }
 
     void Render(State state)
@@ -85,8 +94,10 @@ public sealed class ClubsScene : Component
         LB.Show(
             LBOptions
                 .Notice("club_whats_new", I18n.TFixer("clubs.whatsnew"), I18n.T("whats_new"))
-                .With(LB.PREFAB_PATH, "Clubs/WhatsNew")
-                .With(LB.BUTTON_ONE, new LBOptionButton(I18n.T("clubs.whatsnew.cancel"), () => PopupsScheduler.Dismiss()))
+                .With(
+                    LB.BUTTON_ONE,
+                    new LBOptionButton(I18n.T("clubs.whatsnew.cancel"), () => PopupsScheduler.Dismiss())
+                )
                 .With(
                     LB.BUTTON_TWO,
                     new LBOptionButton(
@@ -94,7 +105,10 @@ public sealed class ClubsScene : Component
                         () =>
                         {
                             PopupsScheduler.Dismiss();
-                            WebView.LoadUrl(PlatformServices.Current.Settings.BlogUrl + UpdatesArticle, I18n.T("whats_new"));
+                            WebView.LoadUrl(
+                                PlatformServices.Current.Settings.BlogUrl + UpdatesArticle,
+                                I18n.T("whats_new")
+                            );
                         }
                     )
                 )

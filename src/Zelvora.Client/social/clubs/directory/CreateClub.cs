@@ -19,9 +19,7 @@ public sealed class CreateClubButton : Component
     {
         var user = User.Current;
         if (user.group is not null)
-            LB.Show(
-                LBOptions.Notice("club_creation", I18n.TFixer("clubs.errors.already_in_club"), I18n.T("error"))
-            );
+            LB.Show(LBOptions.Notice("club_creation", I18n.TFixer("clubs.errors.already_in_club"), I18n.T("error")));
         else if (user.qorla_left > 0 || UserSettings.Current.free_create_club == true)
             LB.Show(LBOptions.For("club_creation", CreateClub.Path));
         else
@@ -32,7 +30,13 @@ public sealed class CreateClubButton : Component
         Compose(
             new CreateClubButton(),
             create =>
-                Button(out create.button, "clubs.create_club_title", Green, MaterialIconKind.ShieldPlus, ButtonSize.Small)
+                Button(
+                        out create.button,
+                        "clubs.create_club_title",
+                        Green,
+                        MaterialIconKind.ShieldPlus,
+                        ButtonSize.Small
+                    )
                     .Named("CreateClub")
                     .Share()
         );
@@ -64,7 +68,11 @@ public sealed class CreateClub : Component
     protected override void OnStart()
     {
         settingsState = StateStore.State.Settings;
-        create.Label!.Value = I18n.TFixer("clubs.create_for", "AMOUNT", GetCost().ToString("N0", CultureInfo.CurrentCulture));
+        create.Label!.Value = I18n.TFixer(
+            "clubs.create_for",
+            "AMOUNT",
+            GetCost().ToString("N0", CultureInfo.CurrentCulture)
+        );
         create.OnClick(EnsureCreate);
         typeRow.Active = AppConsts.Current.allow_editing_club_type;
         SetClubType(0);
@@ -99,7 +107,9 @@ public sealed class CreateClub : Component
                 )
             );
         else if (name.Length is < ShortestName or > LongestName)
-            LB.Show(LBOptions.Notice("ensure_create_club_error", I18n.TFixer("clubs.club_name_error"), I18n.T("error")));
+            LB.Show(
+                LBOptions.Notice("ensure_create_club_error", I18n.TFixer("clubs.club_name_error"), I18n.T("error"))
+            );
         else if (user.game_tokens < GetCost())
             LB.NotEnoughTokens("CreateClub", GetCost() - user.game_tokens);
         else
@@ -134,7 +144,12 @@ public sealed class CreateClub : Component
                     Caption(out form.letterCounter).Named("LetterCounter").Aligned(Alignment.Right),
                     Column(
                             Space.Tight,
-                            Segments(out form.type, "inclub.clubinfo.closed", "inclub.clubinfo.open", "inclub.clubinfo.private")
+                            Segments(
+                                    out form.type,
+                                    "inclub.clubinfo.closed",
+                                    "inclub.clubinfo.open",
+                                    "inclub.clubinfo.private"
+                                )
                                 .Named("Type"),
                             Caption(out form.typeDescription).Named("TypeDescription")
                         )

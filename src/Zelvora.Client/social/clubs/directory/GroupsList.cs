@@ -26,6 +26,8 @@ public sealed class GroupsList : Component
         var clubs = state.Clubs;
         if (clubs.clubsList is not { } all)
             return;
+        // The player may have joined or left a club since the list began, which changes every cell's buttons.
+        myUser = state.Settings.user ?? myUser;
         // The pinned club pushes the list down; it keeps its place when the list lacks the player's club.
         if (clubs.myClubID == ClubsState.NoClub)
             myClub.Node.Active = false;

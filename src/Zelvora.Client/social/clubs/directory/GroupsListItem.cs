@@ -49,7 +49,11 @@ public sealed class GroupsListItem : Component
         var facts = Row(
                 Space.Tight,
                 ClubLevel.Build(out cell.level, 64),
-                Row(Space.Hair, Icon(MaterialIconKind.AccountGroup, 44).Tinted(Theme.Muted), Caption(out cell.membersText))
+                Row(
+                        Space.Hair,
+                        Icon(MaterialIconKind.AccountGroup, 44).Tinted(Theme.Muted),
+                        Caption(out cell.membersText)
+                    )
                     .Named("Members"),
                 Icon(out cell.typeIcon, MaterialIconKind.Lock, 44).Named("Type").Tinted(Theme.Muted),
                 Row(
@@ -105,10 +109,16 @@ public sealed class GroupsListItem : Component
         (thisClub, thisUser) = (club, user);
         clubName.Value = StringHelpers.FixToAvailableEmojis(club.name ?? "");
         background.Tinted(club.id == StateStore.State.Clubs.myClubID ? Theme.Highlight : Theme.Panel);
-        membersText.Value = I18n.TFixer("clubs.members_count", ("MEMBERS", club.members_count), ("MAX_MEMBERS", club.max_size));
+        membersText.Value = I18n.TFixer(
+            "clubs.members_count",
+            ("MEMBERS", club.members_count),
+            ("MAX_MEMBERS", club.max_size)
+        );
         level.UpdateLevel(club, discrete: true);
         typeIcon.Sprite = Sprite.Icon(types[TypeIndex(club.group_type)]);
-        guestArea.Active = guest.Node.Active = club.guests_enabled;
+        guestArea.Active = club.guests_enabled;
+        // As on the club's own page, only a player without a club may visit one, while there is room.
+        guest.Node.Active = club.guests_enabled && club.guests_count < club.guests_max_count && user.group is null;
         guestText.Value = FormattableString.Invariant($"{club.guests_count}/{club.guests_max_count}");
         ResolveButtons();
         logo.UpdateClubAvatar(club.avatar);

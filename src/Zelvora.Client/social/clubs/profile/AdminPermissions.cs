@@ -94,7 +94,8 @@ public sealed class AdminPermissions : Component
                     EvenRow(
                         Space.Tight,
                         Button(out popup.cancelButton, "cancel", Blue).Named("Cancel"),
-                        Button(out popup.makeAdmin, "inclub.make_admin", Green, MaterialIconKind.ShieldCheck).Named("Confirm")
+                        Button(out popup.makeAdmin, "inclub.make_admin", Green, MaterialIconKind.ShieldCheck)
+                            .Named("Confirm")
                     )
                 )
                 .With(popup)

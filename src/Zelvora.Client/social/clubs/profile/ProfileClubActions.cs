@@ -26,11 +26,8 @@ public sealed class ProfileClubRows : Component
         var viewerRules = ClubsHelper.IsSuperMember(club, me);
         var shownIsCreator = ClubsHelper.IsCreator(club, shown);
         var memberRow =
-            inClub
-            && ClubsHelper.IsMember(club, shown)
-            && ((viewerRules && !shownIsCreator) || shown.id == me.id);
-        var guestRow =
-            inClub && !memberRow && viewerRules && !shownIsCreator && club!.GetGuest(shown.id) is not null;
+            inClub && ClubsHelper.IsMember(club, shown) && ((viewerRules && !shownIsCreator) || shown.id == me.id);
+        var guestRow = inClub && !memberRow && viewerRules && !shownIsCreator && club!.GetGuest(shown.id) is not null;
         members.Node.Active = memberRow;
         guests.Node.Active = guestRow;
     }
@@ -150,11 +147,29 @@ public sealed class ProfileClubActions : Component
                 new(440, TouchSize),
                 Space.Tight,
                 2,
-                Button(out component.makeAdmin, "inclub.make_admin", Blue, MaterialIconKind.ShieldAccount, ButtonSize.Small)
+                Button(
+                        out component.makeAdmin,
+                        "inclub.make_admin",
+                        Blue,
+                        MaterialIconKind.ShieldAccount,
+                        ButtonSize.Small
+                    )
                     .Named("MakeAdmin"),
-                Button(out component.modifyPermissions, "inclub.permissions", Blue, MaterialIconKind.ShieldEdit, ButtonSize.Small)
+                Button(
+                        out component.modifyPermissions,
+                        "inclub.permissions",
+                        Blue,
+                        MaterialIconKind.ShieldEdit,
+                        ButtonSize.Small
+                    )
                     .Named("ModifyPermissions"),
-                Button(out component.removeAdmin, "inclub.remove_admin", Gray, MaterialIconKind.ShieldRemove, ButtonSize.Small)
+                Button(
+                        out component.removeAdmin,
+                        "inclub.remove_admin",
+                        Gray,
+                        MaterialIconKind.ShieldRemove,
+                        ButtonSize.Small
+                    )
                     .Named("RemoveAdmin"),
                 Button(out component.kickMember, "inclub.kick", Red, MaterialIconKind.AccountRemove, ButtonSize.Small)
                     .Named("KickMember"),
@@ -237,9 +252,21 @@ public sealed class ProfileClubGuestsActions : Component
         var component = actions = new ProfileClubGuestsActions();
         return EvenRow(
                 Space.Tight,
-                Button(out component.kickGuest, "inclub.kick_guest", Red, MaterialIconKind.AccountRemove, ButtonSize.Small)
+                Button(
+                        out component.kickGuest,
+                        "inclub.kick_guest",
+                        Red,
+                        MaterialIconKind.AccountRemove,
+                        ButtonSize.Small
+                    )
                     .Named("KickGuest"),
-                Button(out component.invite, "inclub.guests.invite", Green, MaterialIconKind.AccountPlus, ButtonSize.Small)
+                Button(
+                        out component.invite,
+                        "inclub.guests.invite",
+                        Green,
+                        MaterialIconKind.AccountPlus,
+                        ButtonSize.Small
+                    )
                     .Named("InviteGuest")
             )
             .Named("ProfileClubGuestsActions")

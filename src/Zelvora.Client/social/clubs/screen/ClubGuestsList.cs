@@ -104,7 +104,13 @@ public sealed class ClubGuestPanel : Component
                 Space.Tight,
                 Avatar(out panel.avatarPanel, 104),
                 PlayerName(out panel.loginPanel).Share(),
-                Button(out panel.invite, "inclub.guests.invite", Green, MaterialIconKind.AccountPlus, App.GlobalData.ButtonSize.Small)
+                Button(
+                        out panel.invite,
+                        "inclub.guests.invite",
+                        Green,
+                        MaterialIconKind.AccountPlus,
+                        App.GlobalData.ButtonSize.Small
+                    )
                     .Named("InviteGuest")
                     .Wide(300)
             )

@@ -146,7 +146,11 @@ public sealed class ClubInfo : Component
                     .As(out component.invitationRow),
                 Button(out component.joinAsGuestButton, "clubs.visit_as_guest", Purple, MaterialIconKind.AccountClock)
                     .Named("JoinAsGuest"),
-                Row(Space.Tight, Icon(MaterialIconKind.EyeOff, 56).Tinted(Theme.Faint), Body("clubs.private_club").Share())
+                Row(
+                        Space.Tight,
+                        Icon(MaterialIconKind.EyeOff, 56).Tinted(Theme.Faint),
+                        Body("clubs.private_club").Share()
+                    )
                     .Named("PrivateMessage")
                     .As(out component.privateMsg)
             )
@@ -154,6 +158,7 @@ public sealed class ClubInfo : Component
             .As(out component.membershipRow);
         visitorBlock = Row(
                 Space.Tight,
+                IconButton(out var back, Backward, Theme.Panel).Named("VisitorBack"),
                 Icon(MaterialIconKind.ForumOutline, 56).Tinted(Theme.Accent),
                 Body("inclub.visitor_hint").Start().Share()
             )
@@ -161,6 +166,7 @@ public sealed class ClubInfo : Component
             .Padded(new(Space.Normal, Space.Tight))
             .Backed(Theme.Highlight, Radius.Panel)
             .Hidden();
+        back.OnClick(() => OurSceneManager.GetBack());
         var infoPage = Scroll(
             Column(Space.Normal, visitorBlock, ClubOverviewPanelNew.Build(out component.overview), buttons)
                 .Padded(new(0, 0, 0, Space.Wide))

@@ -67,7 +67,11 @@ public sealed class ClubMembersList : Component
     }
 
     public void SortName() =>
-        Sort(member => member.Login is { Length: > 0 } login ? login[0] : '\0', ref nameisSortedAscending, nameArrowSort);
+        Sort(
+            member => member.Login is { Length: > 0 } login ? login[0] : '\0',
+            ref nameisSortedAscending,
+            nameArrowSort
+        );
 
     public void SortExp() => Sort(member => member.engagement, ref expIsSortedAscending, xpsArrowSort);
 
@@ -100,8 +104,18 @@ public sealed class ClubMembersList : Component
         var headers = Row(
                 Space.Tight,
                 HeaderColumn("inclub.members.name", out component.nameHeader, out component.nameArrowSort),
-                HeaderColumn("inclub.members.weekly", out component.weeklyHeader, out component.wXpsArrowSort, MemberPanel.PointsWidth),
-                HeaderColumn("inclub.members.points", out component.xpsHeader, out component.xpsArrowSort, MemberPanel.PointsWidth)
+                HeaderColumn(
+                    "inclub.members.weekly",
+                    out component.weeklyHeader,
+                    out component.wXpsArrowSort,
+                    MemberPanel.PointsWidth
+                ),
+                HeaderColumn(
+                    "inclub.members.points",
+                    out component.xpsHeader,
+                    out component.xpsArrowSort,
+                    MemberPanel.PointsWidth
+                )
             )
             .Named("MemberListTitles")
             .Padded(new(Space.Normal, Space.Hair));

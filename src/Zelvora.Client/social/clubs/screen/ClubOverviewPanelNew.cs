@@ -130,9 +130,17 @@ public sealed class ClubOverviewPanelNew : Component
         var component = panel = new ClubOverviewPanelNew();
         var facts = Column(
             Space.Tight,
-            Row(Space.Tight, Icon(MaterialIconKind.AccountGroup, 56).Tinted(Theme.Accent), Body(out component.membersText).Start().Share())
+            Row(
+                    Space.Tight,
+                    Icon(MaterialIconKind.AccountGroup, 56).Tinted(Theme.Accent),
+                    Body(out component.membersText).Start().Share()
+                )
                 .Named("MembersCount"),
-            Row(Space.Tight, Icon(out component.clubType, MaterialIconKind.Lock, 56).Tinted(Theme.Accent), Body(out component.clubTypeText).Start().Share())
+            Row(
+                    Space.Tight,
+                    Icon(out component.clubType, MaterialIconKind.Lock, 56).Tinted(Theme.Accent),
+                    Body(out component.clubTypeText).Start().Share()
+                )
                 .Named("ClubType"),
             Row(Space.Tight, Picture(out component.flag).Sized(64, 44), Body(out component.countryName).Start().Share())
                 .Named("Country")

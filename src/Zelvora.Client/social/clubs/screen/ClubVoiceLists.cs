@@ -61,7 +61,8 @@ public sealed class VoiceListenerRow : Component
             login.SetUser(user, ItemsHelpers.DARK_BACKGROUND);
         }
         if (invite is not null)
-            invite.Node.Active = StateStore.State.Clubs.currentGroup?.group_voice?.GetInviteId(shown.user?.id ?? 0) is null;
+            invite.Node.Active =
+                StateStore.State.Clubs.currentGroup?.group_voice?.GetInviteId(shown.user?.id ?? 0) is null;
     }
 
     protected override void OnWake() =>
@@ -77,7 +78,13 @@ public sealed class VoiceListenerRow : Component
         Node? inviteNode = null;
         if (invites)
         {
-            inviteNode = Button(out var invite, "inclub.voice.invite_to_speak", Green, MaterialIconKind.Microphone, ButtonSize.Small)
+            inviteNode = Button(
+                    out var invite,
+                    "inclub.voice.invite_to_speak",
+                    Green,
+                    MaterialIconKind.Microphone,
+                    ButtonSize.Small
+                )
                 .Named("InviteToSpeak")
                 .Wide(320);
             row.invite = invite;

@@ -61,9 +61,11 @@ public sealed class EnableGuestPopUp : Component
                     Medal(MaterialIconKind.AccountClock),
                     Title("inclub.guests.mode_title"),
                     Body("inclub.guests.mode_message"),
-                    SwitchRow(out popup.enableGuest, MaterialIconKind.AccountMultipleCheck, "inclub.guests.all").Named("AllGuests"),
+                    SwitchRow(out popup.enableGuest, MaterialIconKind.AccountMultipleCheck, "inclub.guests.all")
+                        .Named("AllGuests"),
                     SwitchRow(out popup.enableChat, MaterialIconKind.Chat, "inclub.guests.chat").Named("GuestChat"),
-                    SwitchRow(out popup.enableActivity, MaterialIconKind.Cards, "inclub.guests.games").Named("GuestGames"),
+                    SwitchRow(out popup.enableActivity, MaterialIconKind.Cards, "inclub.guests.games")
+                        .Named("GuestGames"),
                     EvenRow(
                         Space.Tight,
                         Button(out popup.cancelButton, "cancel", Blue).Named("Cancel"),

@@ -43,8 +43,7 @@ public sealed class InClubGuest : Component
         leaveGuestButton.OnClick(() => ClubsActions.LeaveGuest(User.Current.group_guest_id));
     }
 
-    protected override void OnStart() =>
-        StateStore.Subscribe(this, [SettingsReducer.name, ClubsReducer.name], Render);
+    protected override void OnStart() => StateStore.Subscribe(this, [SettingsReducer.name, ClubsReducer.name], Render);
 
     protected override void OnDestroy() => hideWarning?.Kill();
 
@@ -72,7 +71,8 @@ public sealed class InClubGuest : Component
                 guestListCalled = true;
                 ClubsActions.GetGuests();
             }
-            if (!showGuestRemainingTimer)
+            // The countdown is the visit's, so it waits until the player is seen among the guests.
+            if (!showGuestRemainingTimer && iamGuest)
                 StartCountdown(mode.remaining_time);
         }
         else
@@ -102,7 +102,7 @@ public sealed class InClubGuest : Component
     void StartCountdown(int seconds)
     {
         remainingGuestTime = seconds;
-        guestWarningMessage.Active = iamGuest || remainingGuestTime > 0;
+        guestWarningMessage.Active = true;
         hideWarning?.Kill();
         if (remainingGuestTime > LongVisit)
             hideWarning = Tasks.After(WarningShownFor, () => guestWarningMessage.Active = false);
@@ -130,8 +130,10 @@ public sealed class InClubGuest : Component
     }
 
     /// <summary>What a guest sees of the screen: the chat when guests may chat, and the ways to join or leave.</summary>
-    public void RenderGuest() => scene.RenderGuestView(ClubsHelper.guestCanChat(StateStore.State.Clubs.currentGroup, User.Current));
+    public void RenderGuest() =>
+        scene.RenderGuestView(ClubsHelper.guestCanChat(StateStore.State.Clubs.currentGroup, User.Current));
 
+    /// <summary>The guest's toolbar and warning; the component itself belongs on a node that is always shown.</summary>
     public static Node Build(out InClubGuest guest, InClubScene scene)
     {
         var component = guest = new InClubGuest { scene = scene };
@@ -141,7 +143,8 @@ public sealed class InClubGuest : Component
                 Caption("inclub.guests.title").OneLine(),
                 Pill(Caption(out component.guestOnlineCount)).Named("GuestCount"),
                 Spacer(),
-                IconButton(out component.guestsButton, MaterialIconKind.FormatListBulleted, Theme.Panel, 96).Named("Guests"),
+                IconButton(out component.guestsButton, MaterialIconKind.FormatListBulleted, Theme.Panel, 96)
+                    .Named("Guests"),
                 IconButton(out component.guestSettingButton, MaterialIconKind.Cog, Theme.Panel, 96)
                     .Named("GuestSettings")
                     .Hidden(),
@@ -164,6 +167,7 @@ public sealed class InClubGuest : Component
             .Backed(Theme.Highlight, Radius.Panel)
             .As(out component.guestWarningMessage)
             .Hidden();
-        return Column(Space.Tight, toolbar, warning).Named("InClubGuest").With(component);
+        // The component lives beside the home view, which a visitor never sees, so that it hears of every change.
+        return Column(Space.Tight, toolbar, warning).Named("InClubGuest");
     }
 }

@@ -12,6 +12,7 @@ namespace Zelvora.Social;
 public sealed partial class InClubScene
 {
     const float LogoSize = 170;
+    const float MenuTop = 150;
 
     Node homeScene = null!;
     Node loading = null!;
@@ -33,6 +34,7 @@ public sealed partial class InClubScene
     Node sideMenu = null!;
     ClubSettingsPopUp actionsMenu = null!;
     ZelvoraGenericButton actionsButton = null!;
+    ZelvoraGenericButton goBack = null!;
     ZelvoraGenericButton membersButton = null!;
     ZelvoraGenericButton inviteButton = null!;
     ZelvoraGenericButton activitiesButton = null!;
@@ -61,6 +63,7 @@ public sealed partial class InClubScene
     void BindButtons()
     {
         actionsButton.OnClick(ToggleActionsMenu);
+        goBack.OnClick(() => OurSceneManager.GetBack());
         membersButton.OnClick(OpenMembersList);
         inviteButton.OnClick(InvitePeople);
         Upcoming.Hide("ClubActivities", activitiesButton.Node);
@@ -74,6 +77,7 @@ public sealed partial class InClubScene
     Node ClubHeader() =>
         Row(
                 Space.Normal,
+                IconButton(out goBack, Backward, Theme.Panel).Named("Back"),
                 ClubLogo.Build(out clubLogo, LogoSize),
                 Column(
                         Space.Hair,
@@ -171,7 +175,13 @@ public sealed partial class InClubScene
                         HomeButtons(),
                         InClubGuest.Build(out guest, this),
                         Pending(),
-                        Button(out joinAsMemberButton, "inclub.guest.join_club", Green, MaterialIconKind.AccountPlus, ButtonSize.Small)
+                        Button(
+                                out joinAsMemberButton,
+                                "inclub.guest.join_club",
+                                Green,
+                                MaterialIconKind.AccountPlus,
+                                ButtonSize.Small
+                            )
                             .Named("JoinAsMember")
                             .Hidden()
                     )
@@ -215,7 +225,7 @@ public sealed partial class InClubScene
             .Build(out actionsMenu, this)
             .Named("SideMenu")
             .Wide(SideMenuWidth)
-            .Along(Alignment.Right)
+            .At(Alignment.TopRight, Space.Wide, MenuTop)
             .As(out sideMenu)
             .Hidden();
 
@@ -223,6 +233,8 @@ public sealed partial class InClubScene
     static Node Build() =>
         Scene(
             new InClubScene(),
-            screen => Layers(screen.Home(), screen.SubScenes(), Spinner().As(out screen.loading), screen.SideMenu())
+            screen =>
+                Layers(screen.Home(), screen.SubScenes(), Spinner().As(out screen.loading), screen.SideMenu())
+                    .With(screen.guest)
         );
 }

@@ -16,6 +16,9 @@ public sealed partial class InClubScene
     const float SideMenuWidth = 760;
 
     public Node? theActiveSubScene;
+
+    /// <summary>Where the side menu stands while it is open.</summary>
+    float? menuHome;
     public Node? minimizeScene;
 
     /// <summary>Opens a sub-screen by the name that other features know it by; any other name closes the open one.</summary>
@@ -94,9 +97,7 @@ public sealed partial class InClubScene
         if (room is not null && (room.IamSpeaker() || ClubsHelper.IamVoiceCreator(thisClub, thisUser)))
             Open(InviteVoiceUsersList, "inclub.members_list", SlideSeconds);
         else
-            LB.Show(
-                LBOptions.Notice("voice_cant_invite_popup", I18n.TFixer("inclub.voice.title.cant_join_speaker"))
-            );
+            LB.Show(LBOptions.Notice("voice_cant_invite_popup", I18n.TFixer("inclub.voice.title.cant_join_speaker")));
     }
 
     public void OpenClubRequest()
@@ -173,14 +174,15 @@ public sealed partial class InClubScene
     public void ToggleActionsMenu()
     {
         sideMenu.KillTweens();
+        menuHome ??= sideMenu.Offset.X;
         if (sideMenu.IsShown)
         {
-            sideMenu.OffsetXTo(SideMenuClosed, MenuSeconds).OnComplete(() => sideMenu.Active = false);
+            sideMenu.OffsetXTo(menuHome.Value + SideMenuClosed, MenuSeconds).OnComplete(() => sideMenu.Active = false);
             return;
         }
         sideMenu.Active = true;
-        sideMenu.Offset = sideMenu.Offset with { X = SideMenuClosed };
-        sideMenu.OffsetXTo(0, MenuSeconds);
+        sideMenu.Offset = sideMenu.Offset with { X = menuHome.Value + SideMenuClosed };
+        sideMenu.OffsetXTo(menuHome.Value, MenuSeconds);
         actionsMenu.Render();
     }
 

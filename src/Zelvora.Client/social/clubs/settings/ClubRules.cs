@@ -101,19 +101,23 @@ public sealed class ClubRules : Component
                             Row(
                                 Space.Tight,
                                 Heading("inclub.rules").Start().Share(),
-                                IconButton(out rules.EditButton, MaterialIconKind.Pencil, Theme.Panel).Named("EditRules"),
-                                IconButton(out rules.closeButton, MaterialIconKind.Close, Theme.Panel).Named("CloseRules")
+                                IconButton(out rules.EditButton, MaterialIconKind.Pencil, Theme.Panel)
+                                    .Named("EditRules"),
+                                IconButton(out rules.closeButton, MaterialIconKind.Close, Theme.Panel)
+                                    .Named("CloseRules")
                             ),
                             Scroll(Panel(Body(out rules.fixRulesText).Named("Rules").Start()))
                                 .As(out rules.shownRules)
                                 .GrowTall(),
                             Column(
                                     Space.Normal,
-                                    TextArea(out rules.rulesInput, "clubs.rules.placeholder", shownLines: 8).Named("RulesInput"),
+                                    TextArea(out rules.rulesInput, "clubs.rules.placeholder", shownLines: 8)
+                                        .Named("RulesInput"),
                                     EvenRow(
                                         Space.Tight,
                                         Button(out rules.CancelButton, "cancel", Blue).Named("CancelRules"),
-                                        Button(out rules.SaveButton, "save", Green, MaterialIconKind.Check).Named("SaveRules")
+                                        Button(out rules.SaveButton, "save", Green, MaterialIconKind.Check)
+                                            .Named("SaveRules")
                                     )
                                 )
                                 .As(out rules.editor)

@@ -45,8 +45,7 @@ public sealed class ClubSettings : Component
         deleteOrLeave.OnClick(OnButtonClick);
     }
 
-    protected override void OnStart() =>
-        StateStore.Subscribe(this, [SettingsReducer.name, ClubsReducer.name], Render);
+    protected override void OnStart() => StateStore.Subscribe(this, [SettingsReducer.name, ClubsReducer.name], Render);
 
     void Render(State state)
     {
@@ -62,7 +61,11 @@ public sealed class ClubSettings : Component
             var name = ChooseCountryPopup.NameOf(code);
             if (name != "")
                 countryText.Value = name;
-            ImageLoader.LoadImageWithCache(AppConsts.Current.GetCountryFlag(code.ToLowerInvariant()), countryImage, FlagDays);
+            ImageLoader.LoadImageWithCache(
+                AppConsts.Current.GetCountryFlag(code.ToLowerInvariant()),
+                countryImage,
+                FlagDays
+            );
         }
         dateText.Value = group?.created_at.ToString("dd/MM/yyyy", CultureInfo.InvariantCulture) ?? "";
         deleteOrLeaveButtonLocalize.Value = I18n.TFixer(
@@ -133,7 +136,11 @@ public sealed class ClubSettings : Component
                             "inclub.settings.type",
                             MaterialIconKind.ShieldLockOutline,
                             out popup.typeButton,
-                            Row(Space.Tight, Picture(out popup.typeImage).Sized(48).Tinted(Theme.Ink), Body(out popup.typeText).Tinted(Theme.Ink))
+                            Row(
+                                Space.Tight,
+                                Picture(out popup.typeImage).Sized(48).Tinted(Theme.Ink),
+                                Body(out popup.typeText).Tinted(Theme.Ink)
+                            )
                         )
                         .Named("TypeRow")
                         .As(out popup.type),
@@ -141,7 +148,11 @@ public sealed class ClubSettings : Component
                             "inclub.settings.country",
                             MaterialIconKind.Earth,
                             out popup.countryButton,
-                            Row(Space.Tight, Picture(out popup.countryImage).Sized(64, 44), Body(out popup.countryText, "All").Tinted(Theme.Ink))
+                            Row(
+                                Space.Tight,
+                                Picture(out popup.countryImage).Sized(64, 44),
+                                Body(out popup.countryText, "All").Tinted(Theme.Ink)
+                            )
                         )
                         .Named("CountryRow")
                         .As(out popup.country),
@@ -153,7 +164,11 @@ public sealed class ClubSettings : Component
                     ),
                     Divider(),
                     Caption(out popup.deleteOrLeaveMessageLocalize),
-                    Button(out popup.deleteOrLeave, Red, Body(out popup.deleteOrLeaveButtonLocalize).Tinted(Theme.White).OneLine())
+                    Button(
+                            out popup.deleteOrLeave,
+                            Red,
+                            Body(out popup.deleteOrLeaveButtonLocalize).Tinted(Theme.White).OneLine()
+                        )
                         .Named("DeleteOrLeave")
                 )
         );

@@ -150,10 +150,12 @@ public sealed class ClubSettingsPopUp : Component
                         Badge(out component.requestsCount).Hidden()
                     )
                     .Named("RequestsRow"),
-                MenuRow(out component.infoButton, MaterialIconKind.InformationOutline, "inclub.club_info").Named("InfoRow"),
+                MenuRow(out component.infoButton, MaterialIconKind.InformationOutline, "inclub.club_info")
+                    .Named("InfoRow"),
                 MenuRow(out component.enableGuestButton, MaterialIconKind.AccountClock, "inclub.guests.mode_title")
                     .Named("GuestModeRow"),
-                MenuRow(out component.enableVoiceButton, MaterialIconKind.Microphone, "inclub.voice.open").Named("OpenVoiceRow"),
+                MenuRow(out component.enableVoiceButton, MaterialIconKind.Microphone, "inclub.voice.open")
+                    .Named("OpenVoiceRow"),
                 MenuRow(out component.disableVoiceButton, MaterialIconKind.MicrophoneOff, "inclub.voice.close")
                     .Named("CloseVoiceRow"),
                 MenuRow(out component.actionsViewPanel, MaterialIconKind.History, "inclub.actions_log").Named("LogRow"),

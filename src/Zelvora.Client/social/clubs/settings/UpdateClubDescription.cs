@@ -73,7 +73,8 @@ public sealed class UpdateClubDescription : Component
                 Column(
                     Space.Normal,
                     Title("inclub.change_description"),
-                    TextArea(out popup.descriptionArea, "clubs.create.description", shownLines: 4).Named("DescriptionArea"),
+                    TextArea(out popup.descriptionArea, "clubs.create.description", shownLines: 4)
+                        .Named("DescriptionArea"),
                     Caption(out popup.lettersCounter).Named("LettersCounter").Aligned(Alignment.Right),
                     EvenRow(
                         Space.Tight,

@@ -69,7 +69,12 @@ public sealed class UpdateClubType : Component
                 Column(
                     Space.Normal,
                     Title("inclub.change_type"),
-                    Segments(out popup.type, "inclub.clubinfo.closed", "inclub.clubinfo.open", "inclub.clubinfo.private")
+                    Segments(
+                            out popup.type,
+                            "inclub.clubinfo.closed",
+                            "inclub.clubinfo.open",
+                            "inclub.clubinfo.private"
+                        )
                         .Named("Type"),
                     Body(out popup.typeDescription).Named("TypeDescription"),
                     EvenRow(
