@@ -116,7 +116,7 @@ public sealed class CreateClub : Component
             LB.Show(
                 LBOptions.Notice(
                     "ensure_create_club",
-                    I18n.TFixer("clubs.club_ensure_creation_msg") + name,
+                    I18n.TFixer("clubs.club_ensure_creation_msg") + Markup.Escape(name),
                     I18n.T("clubs.create_club_title"),
                     new(I18n.T("clubs.create_club_title"), DoCreateClub)
                 )

@@ -222,7 +222,7 @@ public sealed class ProfileClubGuestsActions : Component
             LBOptions.Question(
                 "kick_from_club",
                 I18n.T("are_you_sure"),
-                I18n.TFixer("inclub.kick_message", "LOGIN", shown?.login),
+                I18n.TFixer("inclub.kick_message", "LOGIN", Markup.Escape(shown?.login)),
                 kick,
                 no: () => PopupsScheduler.Dismiss("kick_from_club")
             )
