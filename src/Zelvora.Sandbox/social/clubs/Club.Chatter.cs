@@ -47,7 +47,7 @@ public sealed partial class Club
 
     void SeedVisits()
     {
-        foreach (var (guest, clubId) in new[] { (22L, Id), (5L, 2L) })
+        foreach (var (guest, clubId) in new[] { (21L, Id), (5L, 2L) })
             visits.Add(new(++lastVisitId, clubId, Accounts.Get(guest), DateTime.MaxValue));
     }
 }
