@@ -20,9 +20,11 @@ static class ClubShots
         app.WaitFor("ClubCell");
     }
 
-    static void Club(TestApp app, long id)
+    static void Club(TestApp app, long id, bool withoutClub = false)
     {
         app.GoOnline(app.Account);
+        if (withoutClub)
+            StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateUserGroup(null));
         ClubsActions.GetClub(id, getGuestMode: false);
         app.OpenScreen(InClubScene.Name);
         app.WaitUntil(() => StateStore.State.Clubs.currentGroup?.id == id);
@@ -68,7 +70,7 @@ static class ClubShots
     [Shot("club/visitor", Settle = 2)]
     static IEnumerable<string> Visitor(TestApp app)
     {
-        Club(app, ClosedClub);
+        Club(app, ClosedClub, withoutClub: true);
         yield return "closed";
     }
 
@@ -91,5 +93,74 @@ static class ClubShots
         UI.LB.Show<ClubJoinPopup>(LBOptions.For("joining_club", ClubJoinPopup.Path))
             ?.SetClub(StateStore.State.Clubs.currentGroup!);
         yield return "joined";
+    }
+
+    /// <summary>The player takes the first club over, as its creator would see it.</summary>
+    static void AsCreator(TestApp app)
+    {
+        Club(app, FirstClub);
+        var me = User.Current;
+        StateStore.Dispatch(
+            ClubsReducer.ActionCreator.UpdateGroupUser(
+                new()
+                {
+                    Id = me.id,
+                    user = new(me),
+                    member_type = ClubsHelper.CREATOR,
+                }
+            )
+        );
+        StateStore.Dispatch(
+            ClubsReducer.ActionCreator.AddGroupJoinRequest(
+                new()
+                {
+                    user_id = 23,
+                    group_id = FirstClub,
+                    user = new() { id = 23, login = "Farah" },
+                }
+            )
+        );
+        app.Wait(1);
+    }
+
+    [Shot("club/creator", Settle = 2)]
+    static IEnumerable<string> Creator(TestApp app)
+    {
+        AsCreator(app);
+        InClubScene.ins!.ToggleActionsMenu();
+        yield return "actions";
+        InClubScene.ins.ToggleActionsMenu();
+        ClubSettingsPopUp.OpenSetting();
+        yield return "settings";
+        UI.LB.Show(LBOptions.For("change_description_popup", UpdateClubDescription.Path));
+        yield return "description";
+        UI.LB.DismissAll();
+        UI.LB.Show(LBOptions.For("change_type_popup", UpdateClubType.Path));
+        yield return "type";
+        UI.LB.DismissAll();
+        UI.LB.Show(LBOptions.For("club_rules", ClubRules.Path));
+        yield return "rules";
+        UI.LB.DismissAll();
+        InClubScene.ins.OpenSubSceneByName("requests");
+        yield return "requests";
+        CoplayersHelper.GetUser(2, true, null);
+        app.WaitUntil(() => UI.LB.Exists(LoadProfile.Id));
+        yield return "admin_profile";
+        UI.LB.Show(LBOptions.For("clubs_admin_permissions", AdminPermissions.Path));
+        yield return "permissions";
+    }
+
+    [Shot("club/unapproved", Settle = 2)]
+    static IEnumerable<string> Unapproved(TestApp app)
+    {
+        Club(app, UnapprovedClub, withoutClub: true);
+        yield return "visitor";
+    }
+
+    [Shot("club/private", Settle = 2)]
+    static IEnumerable<string> Private(TestApp app)
+    {
+        Club(app, PrivateClub, withoutClub: true);
+        yield return "invited";
     }
 }

@@ -3,6 +3,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.UI;
+using static Zelvora.App.GlobalData;
 using static Zelvora.UI.Kit;
 
 namespace Zelvora.Social;
@@ -100,9 +101,16 @@ public sealed class ClubRules : Component
                             Space.Normal,
                             Row(
                                 Space.Tight,
-                                Heading("inclub.rules").Start().Share(),
-                                IconButton(out rules.EditButton, MaterialIconKind.Pencil, Theme.Panel)
-                                    .Named("EditRules"),
+                                Button(
+                                        out rules.EditButton,
+                                        "clubs.rules.edit_rules",
+                                        Blue,
+                                        MaterialIconKind.Pencil,
+                                        ButtonSize.Small
+                                    )
+                                    .Named("EditRules")
+                                    .Share(),
+                                // The page cannot be closed by its header, so that an edit is not lost by accident.
                                 IconButton(out rules.closeButton, MaterialIconKind.Close, Theme.Panel)
                                     .Named("CloseRules")
                             ),

@@ -30,7 +30,6 @@ public sealed class ClubSettings : Component
     Text descriptionText = null!;
     Image countryImage = null!;
     Image typeImage = null!;
-    Text deleteOrLeaveButtonLocalize = null!;
     Text deleteOrLeaveMessageLocalize = null!;
     ZelvoraGenericButton countryButton = null!;
     ZelvoraGenericButton descriptionButton = null!;
@@ -68,7 +67,7 @@ public sealed class ClubSettings : Component
             );
         }
         dateText.Value = group?.created_at.ToString("dd/MM/yyyy", CultureInfo.InvariantCulture) ?? "";
-        deleteOrLeaveButtonLocalize.Value = I18n.TFixer(
+        deleteOrLeave.Label!.Value = I18n.TFixer(
             creator ? "inclub.delete_club" : "competitions.popups.warning.leaving_confirmation.yes"
         );
         deleteOrLeaveMessageLocalize.Value = I18n.TFixer(creator ? "inclub.settings.delete_club" : "inclub.leave_club");
@@ -164,12 +163,7 @@ public sealed class ClubSettings : Component
                     ),
                     Divider(),
                     Caption(out popup.deleteOrLeaveMessageLocalize),
-                    Button(
-                            out popup.deleteOrLeave,
-                            Red,
-                            Body(out popup.deleteOrLeaveButtonLocalize).Tinted(Theme.White).OneLine()
-                        )
-                        .Named("DeleteOrLeave")
+                    Button(out popup.deleteOrLeave, null, Red, MaterialIconKind.ExitRun).Named("DeleteOrLeave")
                 )
         );
 }
