@@ -1,5 +1,6 @@
 using Zelvora.Core;
 using Zelvora.Lobby;
+using Zelvora.Platform;
 using Zelvora.UI;
 
 namespace Zelvora.Social;
@@ -7,6 +8,26 @@ namespace Zelvora.Social;
 /// <summary>The small pop-ups of the club screen: the level, guest mode, and the voice room's notices and questions.</summary>
 public static class InClubLBHelper
 {
+    /// <summary>The article on trophy points, below the product's blog.</summary>
+    const string TrophyPointsArticle = "/trophy-points/";
+
+    public static void OpenTrophyInfoPopUp() =>
+        LB.Show(
+            LBOptions.Notice(
+                "trophy_info_popup",
+                I18n.TFixer("inclub.trophies.info"),
+                I18n.T("inclub.trophies.points"),
+                new(
+                    I18n.T("store.store_items.qorla.message.learn_more"),
+                    () =>
+                    {
+                        WebView.LoadUrl(PlatformServices.Current.Settings.BlogUrl + TrophyPointsArticle, "");
+                        PopupsScheduler.Dismiss();
+                    }
+                )
+            )
+        );
+
     public static void OpenClubLevelPopUp() => LB.Show(LBOptions.For("club_level_info_popup", ClubLevelInfoPopup.Path));
 
     public static void OpenClubVoiceFullSeatsPopUp() =>

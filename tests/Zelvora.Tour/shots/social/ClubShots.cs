@@ -90,6 +90,9 @@ static class ClubShots
         InClubLBHelper.ModifyGuestModePopup();
         yield return "guest_mode";
         UI.LB.DismissAll();
+        InClubLBHelper.OpenTrophyInfoPopUp();
+        yield return "trophy_points";
+        UI.LB.DismissAll();
         UI.LB.Show<ClubJoinPopup>(LBOptions.For("joining_club", ClubJoinPopup.Path))
             ?.SetClub(StateStore.State.Clubs.currentGroup!);
         yield return "joined";
