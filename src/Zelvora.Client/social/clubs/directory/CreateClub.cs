@@ -138,8 +138,7 @@ public sealed class CreateClub : Component
                     Space.Normal,
                     Medal(MaterialIconKind.ShieldPlus),
                     Title("clubs.create_club_title"),
-                    Field(out form.clubName, "clubs.create.name", MaterialIconKind.ShieldEdit, CreateClub.LongestName)
-                        .Named("ClubName"),
+                    Field(out form.clubName, "clubs.create.name", MaterialIconKind.ShieldEdit).Named("ClubName"),
                     TextArea(out form.description, "clubs.create.description", shownLines: 3).Named("Description"),
                     Caption(out form.letterCounter).Named("LetterCounter").Aligned(Alignment.Right),
                     Column(
