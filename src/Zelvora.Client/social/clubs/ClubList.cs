@@ -1,4 +1,6 @@
 using Material.Icons;
+using Zelvora.Core;
+using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
@@ -13,6 +15,8 @@ public sealed class ClubList<TItem> : Component
 {
     RecyclingList<TItem> rows = null!;
     ListStates states = null!;
+    Func<State, IEnumerable<TItem>?>? source;
+    Action? fetch;
 
     public IReadOnlyList<TItem> Items => rows.Items;
 
@@ -30,6 +34,39 @@ public sealed class ClubList<TItem> : Component
             .With(component);
         component.rows.UseRows(createRow, (row, item, _) => bind(row, item));
         return node;
+    }
+
+    /// <summary>
+    /// Shows what <paramref name="from"/> reads in the clubs slice whenever it changes, once it has loaded; with
+    /// <paramref name="fetching"/>, asks the server again each time the list is shown.
+    /// </summary>
+    public ClubList<TItem> Follow(Func<State, IEnumerable<TItem>?> from, Action? fetching = null)
+    {
+        (source, fetch) = (from, fetching);
+        return this;
+    }
+
+    protected override void OnStart()
+    {
+        if (source is not null)
+            ClubsReducer.On(this, Refill);
+    }
+
+    protected override void OnEnable()
+    {
+        if (fetch is not null)
+        {
+            ShowLoading();
+            fetch();
+        }
+        else if (source is not null)
+            Refill(StateStore.State);
+    }
+
+    void Refill(State state)
+    {
+        if (source!(state) is { } items && Node.IsShown)
+            SetItems(items);
     }
 
     public void ShowLoading() => states.ShowLoading();
@@ -54,4 +91,33 @@ public sealed class ClubList<TItem> : Component
 
     /// <summary>Fills the rows in view again, as when what they show has changed but not which items they are.</summary>
     public void Redraw() => rows.SetItems([.. rows.Items]);
+}
+
+/// <summary>The row of a player in the club's lists: their avatar and name, and what the list offers for them.</summary>
+public static class ClubPlayerRow
+{
+    public const float Height = 150;
+
+    public static Node Build(
+        Component row,
+        out AvatarNewUI avatar,
+        out LoginTextUI login,
+        out ZelvoraGenericButton tap,
+        Node? leading,
+        params IEnumerable<Node?> trailing
+    ) =>
+        Row(Space.Tight, [leading, Avatar(out avatar, 104), PlayerName(out login).Share(), .. trailing])
+            .Padded(new(Space.Normal, Space.Tight))
+            .Tall(Height)
+            .Backed(Theme.Panel, Radius.Button)
+            .Tappable(out tap)
+            .With(row);
+
+    public static void Show(AvatarNewUI avatar, LoginTextUI login, MinUser? user)
+    {
+        if (user is null)
+            return;
+        avatar.SetUser(user);
+        login.SetUser(user, ItemsHelpers.DARK_BACKGROUND);
+    }
 }

@@ -8,48 +8,19 @@ using static Zelvora.UI.Kit;
 namespace Zelvora.Social;
 
 /// <summary>The club's guests of the moment, fetched each time the list is shown.</summary>
-public sealed class ClubGuestsList : Component
+public static class ClubGuestsList
 {
-    public List<GroupGuestsList> guests = [];
-    public bool SRIAStarted;
-    ClubList<GroupGuestsList> list = null!;
-
-    protected override void OnEnable()
-    {
-        list.ShowLoading();
-        UpdateGuestsList();
-    }
-
-    protected override void OnStart()
-    {
-        SRIAStarted = true;
-        ClubsReducer.On(this, Render);
-    }
-
-    public void UpdateGuestsList() => ClubsActions.GetGuests();
-
-    void Render(State state)
-    {
-        if (state.Clubs.currentGroup is not { group_guests: { } current })
-            return;
-        guests = current;
-        if (SRIAStarted && Node.IsShown)
-            list.SetItems(guests);
-    }
-
     public static Node Build()
     {
-        var component = new ClubGuestsList();
-        return ClubList<GroupGuestsList>
-            .Build(
-                out component.list,
-                ClubGuestPanel.Build,
-                (row, guest) => row.UpdateGuest(guest),
-                MaterialIconKind.AccountClockOutline,
-                "inclub.guests.none"
-            )
-            .Named("ClubGuestsList")
-            .With(component);
+        var node = ClubList<GroupGuestsList>.Build(
+            out var list,
+            ClubGuestPanel.Build,
+            (row, guest) => row.UpdateGuest(guest),
+            MaterialIconKind.AccountClockOutline,
+            "inclub.guests.none"
+        );
+        list.Follow(state => state.Clubs.currentGroup?.group_guests, ClubsActions.GetGuests);
+        return node.Named("ClubGuestsList");
     }
 }
 
@@ -78,11 +49,7 @@ public sealed class ClubGuestPanel : Component
     public void UpdateGuest(GroupGuestsList guest)
     {
         u = guest;
-        if (guest.user is { } user)
-        {
-            avatarPanel.SetUser(user);
-            loginPanel.SetUser(user, ItemsHelpers.DARK_BACKGROUND);
-        }
+        ClubPlayerRow.Show(avatarPanel, loginPanel, guest.user);
     }
 
     void OpenProfile()
@@ -100,10 +67,13 @@ public sealed class ClubGuestPanel : Component
     public static ClubGuestPanel Build()
     {
         var panel = new ClubGuestPanel();
-        Row(
-                Space.Tight,
-                Avatar(out panel.avatarPanel, 104),
-                PlayerName(out panel.loginPanel).Share(),
+        ClubPlayerRow
+            .Build(
+                panel,
+                out panel.avatarPanel,
+                out panel.loginPanel,
+                out panel.row,
+                null,
                 Button(
                         out panel.invite,
                         "inclub.guests.invite",
@@ -114,12 +84,7 @@ public sealed class ClubGuestPanel : Component
                     .Named("InviteGuest")
                     .Wide(300)
             )
-            .Named("GuestRow")
-            .Padded(new(Space.Normal, Space.Tight))
-            .Tall(MemberPanel.Height)
-            .Backed(Theme.Panel, Radius.Button)
-            .Tappable(out panel.row)
-            .With(panel);
+            .Named("GuestRow");
         return panel;
     }
 }

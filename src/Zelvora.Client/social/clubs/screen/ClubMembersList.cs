@@ -18,7 +18,6 @@ public sealed class ClubMembersList : Component
     const float ArrowSeconds = 0.25f;
 
     public List<GroupUser> members = [];
-    public bool SRIAStarted;
     public bool nameisSortedAscending = true;
     public bool expIsSortedAscending = true;
     public bool weeklyExpIsSortedAscending = true;
@@ -38,31 +37,15 @@ public sealed class ClubMembersList : Component
         weeklyHeader.OnClick(SortWeeklyExp);
     }
 
-    protected override void OnEnable()
-    {
-        list.ShowLoading();
-        UpdateMembersList();
-    }
-
-    protected override void OnStart()
-    {
-        SRIAStarted = true;
-        ClubsReducer.On(this, Render);
-    }
-
     public void UpdateMembersList() => ClubsActions.GetClubMembers();
 
-    void Render(State state)
-    {
-        if (state.Clubs.currentGroup is not { group_users: not null } club)
-            return;
-        members = ClubsHelper.GetClubMembers(club);
-        Rebuild();
-    }
+    /// <summary>The members in the server's order, which the next change of the club brings back after a sort.</summary>
+    List<GroupUser>? Members(State state) =>
+        state.Clubs.currentGroup is { group_users: not null } club ? members = ClubsHelper.GetClubMembers(club) : null;
 
     void Rebuild()
     {
-        if (SRIAStarted && Node.IsShown)
+        if (Node.IsShown)
             list.SetItems(members);
     }
 
@@ -119,7 +102,7 @@ public sealed class ClubMembersList : Component
             )
             .Named("MemberListTitles")
             .Padded(new(Space.Normal, Space.Hair));
-        return Column(
+        var node = Column(
                 Space.Tight,
                 headers,
                 ClubList<GroupUser>
@@ -134,13 +117,15 @@ public sealed class ClubMembersList : Component
             )
             .Named("ClubMembersList")
             .With(component);
+        component.list.Follow(component.Members, ClubsActions.GetClubMembers);
+        return node;
     }
 }
 
 /// <summary>A member of the club: role, avatar, name, presence, and points this week and in all.</summary>
 public sealed class MemberPanel : Component
 {
-    public const float Height = 150;
+    public const float Height = ClubPlayerRow.Height;
     public const float PointsWidth = 190;
 
     public GroupUser? u;
@@ -164,11 +149,7 @@ public sealed class MemberPanel : Component
         normalMemberIcon.Active = !moderatorIcon.Active && !ownerIcon.Active;
         xpAmount.Value = membership.engagement.ToString("N0", CultureInfo.CurrentCulture);
         weeklyXPAmount.Value = membership.weekly_xps.ToString("N0", CultureInfo.CurrentCulture);
-        if (membership.user is { } user)
-        {
-            avatarPanel.SetUser(user);
-            loginPanel.SetUser(user, ItemsHelpers.DARK_BACKGROUND);
-        }
+        ClubPlayerRow.Show(avatarPanel, loginPanel, membership.user);
         onlineIcon.Active = membership.online;
     }
 
@@ -187,29 +168,26 @@ public sealed class MemberPanel : Component
                 Icon(MaterialIconKind.Account, 52).Named("Member").Tinted(Theme.Faint).As(out panel.normalMemberIcon)
             )
             .Sized(56);
-        var avatar = Avatar(out panel.avatarPanel, 104)
-            .Holding(
-                Plate(Theme.Good.OnDark, Radius.Round)
-                    .Named("Online")
-                    .Outlined(Theme.ScreenBottom, 6)
-                    .Sized(30)
-                    .At(Alignment.BottomRight, 0, 0)
-                    .As(out panel.onlineIcon)
-            );
-        Row(
-                Space.Tight,
+        ClubPlayerRow
+            .Build(
+                panel,
+                out panel.avatarPanel,
+                out panel.loginPanel,
+                out panel.row,
                 role,
-                avatar,
-                PlayerName(out panel.loginPanel).Share(),
                 Caption(out panel.weeklyXPAmount).Named("Weekly").Wide(PointsWidth),
                 Heading(out panel.xpAmount).Named("Points").Wide(PointsWidth)
             )
-            .Named("MemberRow")
-            .Padded(new(Space.Normal, Space.Tight))
-            .Tall(Height)
-            .Backed(Theme.Panel, Radius.Button)
-            .Tappable(out panel.row)
-            .With(panel);
+            .Named("MemberRow");
+        // The presence dot sits on the avatar's corner.
+        panel.avatarPanel.Node.Holding(
+            Plate(Theme.Good.OnDark, Radius.Round)
+                .Named("Online")
+                .Outlined(Theme.ScreenBottom, 6)
+                .Sized(30)
+                .At(Alignment.BottomRight, 0, 0)
+                .As(out panel.onlineIcon)
+        );
         return panel;
     }
 }

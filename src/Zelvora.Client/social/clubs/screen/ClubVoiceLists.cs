@@ -12,33 +12,23 @@ namespace Zelvora.Social;
 /// The voice room's listeners, shown to everyone, and the same listeners with an invitation to speak, shown to the
 /// room's speakers and its creator.
 /// </summary>
-public sealed class ClubVoiceLists : Component
+public static class ClubVoiceLists
 {
-    ClubList<GroupVoiceListeners> list = null!;
-
-    protected override void OnStart() => ClubsReducer.On(this, Render);
-
-    protected override void OnEnable() => Render(StateStore.State);
-
-    void Render(State state) => list.SetItems(state.Clubs.currentGroup?.group_voice?.users?.listeners ?? []);
-
     public static Node Listeners() => Build(invites: false);
 
     public static Node Invitable() => Build(invites: true);
 
     static Node Build(bool invites)
     {
-        var component = new ClubVoiceLists();
-        return ClubList<GroupVoiceListeners>
-            .Build(
-                out component.list,
-                () => VoiceListenerRow.Build(invites),
-                (row, listener) => row.Show(listener),
-                MaterialIconKind.HeadphonesOff,
-                "inclub.voice.no_listeners"
-            )
-            .Named(invites ? "InvitableListeners" : "Listeners")
-            .With(component);
+        var node = ClubList<GroupVoiceListeners>.Build(
+            out var list,
+            () => VoiceListenerRow.Build(invites),
+            (row, listener) => row.Show(listener),
+            MaterialIconKind.HeadphonesOff,
+            "inclub.voice.no_listeners"
+        );
+        list.Follow(state => state.Clubs.currentGroup?.group_voice?.users?.listeners ?? []);
+        return node.Named(invites ? "InvitableListeners" : "Listeners");
     }
 }
 
@@ -55,11 +45,7 @@ public sealed class VoiceListenerRow : Component
     {
         listener = shown;
         hand.Active = shown.raised_hand;
-        if (shown.user is { } user)
-        {
-            avatar.SetUser(user);
-            login.SetUser(user, ItemsHelpers.DARK_BACKGROUND);
-        }
+        ClubPlayerRow.Show(avatar, login, shown.user);
         if (invite is not null)
             invite.Node.Active =
                 StateStore.State.Clubs.currentGroup?.group_voice?.GetInviteId(shown.user?.id ?? 0) is null;
@@ -89,18 +75,17 @@ public sealed class VoiceListenerRow : Component
                 .Wide(320);
             row.invite = invite;
         }
-        Row(
-                Space.Tight,
-                Avatar(out row.avatar, 104),
-                PlayerName(out row.login).Share(),
+        ClubPlayerRow
+            .Build(
+                row,
+                out row.avatar,
+                out row.login,
+                out _,
+                null,
                 Icon(MaterialIconKind.HandBackRight, 56).Named("RaisedHand").Tinted(Theme.Accent).As(out row.hand),
                 inviteNode
             )
-            .Named("ListenerRow")
-            .Padded(new(Space.Normal, Space.Tight))
-            .Tall(MemberPanel.Height)
-            .Backed(Theme.Panel, Radius.Button)
-            .With(row);
+            .Named("ListenerRow");
         return row;
     }
 }

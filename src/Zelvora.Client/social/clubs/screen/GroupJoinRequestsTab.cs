@@ -13,33 +13,21 @@ public sealed class GroupJoinRequestsTab : Component
     Node noRequests = null!;
     Node requestsList = null!;
     ClubList<GroupJoinRequest> list = null!;
-    bool isInitialized;
 
-    protected override void OnStart()
-    {
-        isInitialized = true;
-        ClubsReducer.On(this, RenderList);
-    }
+    protected override void OnStart() => ClubsReducer.On(this, RenderList);
 
-    protected override void OnEnable()
-    {
-        if (isInitialized)
-            RenderList(StateStore.State);
-    }
-
+    /// <summary>Shows the empty notice or the list, as the count of requests says.</summary>
     public void RenderList(State state)
     {
         var requests = ClubsHelper.GetJoinRequests(state.Clubs.currentGroup);
         noRequests.Active = requests.Count == 0;
         requestsList.Active = requests.Count > 0;
-        if (isInitialized && state.Clubs.currentGroup is not null)
-            list.SetItems(requests);
     }
 
     public static Node Build(out GroupJoinRequestsTab tab)
     {
         var component = tab = new GroupJoinRequestsTab();
-        return Layers(
+        var node = Layers(
                 ClubList<GroupJoinRequest>
                     .Build(
                         out component.list,
@@ -56,6 +44,8 @@ public sealed class GroupJoinRequestsTab : Component
             .Named("JoinRequests")
             .GrowTall()
             .With(component);
+        component.list.Follow(state => state.Clubs.currentGroup is { } club ? ClubsHelper.GetJoinRequests(club) : null);
+        return node;
     }
 }
 
@@ -79,11 +69,7 @@ public sealed class ClubRequest : Component
     public void UpdateRequest(GroupJoinRequest request)
     {
         gu = request;
-        if (request.user is { } user)
-        {
-            avatar.SetUser(user);
-            userName.SetUser(user, ItemsHelpers.DARK_BACKGROUND);
-        }
+        ClubPlayerRow.Show(avatar, userName, request.user);
     }
 
     void OpenProfile()
@@ -115,19 +101,17 @@ public sealed class ClubRequest : Component
     public static ClubRequest Build()
     {
         var panel = new ClubRequest();
-        Row(
-                Space.Tight,
-                Avatar(out panel.avatar, 104),
-                PlayerName(out panel.userName).Share(),
+        ClubPlayerRow
+            .Build(
+                panel,
+                out panel.avatar,
+                out panel.userName,
+                out panel.row,
+                null,
                 IconButton(out panel.rejectButton, MaterialIconKind.Close, Theme.Bad).Named("Reject"),
                 IconButton(out panel.acceptButton, MaterialIconKind.Check, Theme.Good).Named("Accept")
             )
-            .Named("RequestRow")
-            .Padded(new(Space.Normal, Space.Tight))
-            .Tall(MemberPanel.Height)
-            .Backed(Theme.Panel, Radius.Button)
-            .Tappable(out panel.row)
-            .With(panel);
+            .Named("RequestRow");
         return panel;
     }
 }
