@@ -163,7 +163,7 @@ public sealed class ClubSettings : Component
                     ),
                     Divider(),
                     Caption(out popup.deleteOrLeaveMessageLocalize),
-                    Button(out popup.deleteOrLeave, null, Red, MaterialIconKind.ExitRun).Named("DeleteOrLeave")
+                    Button(out popup.deleteOrLeave, null, Red).Named("DeleteOrLeave")
                 )
         );
 }
