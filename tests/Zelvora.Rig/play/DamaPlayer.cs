@@ -12,10 +12,15 @@ namespace Zelvora.Rig;
 [Plays("Dama")]
 sealed class DamaPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, table)
 {
+    const double SettleSeconds = 2;
+
     DamaDealer Dealer => (DamaDealer)Table.Dealer;
 
     protected override void Move()
     {
+        // A board that has only just opened is given a moment to lay out its pieces.
+        if (Faults is null)
+            App.WaitUntil(() => GridOnScreen.Movable().Any(), SettleSeconds, "the board to offer a piece");
         if (
             Faults is null
             && (GridOnScreen.Compare(Dealer) ?? GridOnScreen.CompareMoves(Dealer, Seat)) is { } difference

@@ -22,11 +22,15 @@ static class TawlaShots
         yield return "opening";
 
         var player = TablePlayer.For(app, table);
-        player.PlayUntil(() => IsChoosing(dealer) && dealer.Board.PawnsOf(0).Count(cell => cell != 1) >= PawnsMovedForAPicture);
+        player.PlayUntil(() =>
+            IsChoosing(dealer) && dealer.Board.PawnsOf(0).Count(cell => cell != 1) >= PawnsMovedForAPicture
+        );
         app.Wait(1);
         var source = dealer.Steps[0].From;
         if (source > 0)
-            app.Tap(Camera.WorldToScreen(TawlaBoardController.cells[source].Node.Require<BoxCollider>().WorldBounds.Center));
+            app.Tap(
+                Camera.WorldToScreen(TawlaBoardController.cells[source].Node.Require<BoxCollider>().WorldBounds.Center)
+            );
         app.Wait(0.3);
         yield return "choose";
 
@@ -44,7 +48,10 @@ static class TawlaShots
         app.Wait(1);
         foreach (var reason in (string[])["player_imprisoned_at_the_first_cell", "player_filled_first_quarter"])
         {
-            var notice = Templates.Create<TawlaSummaryPopup>(TawlaSummaryPopup.Template, Stage.Find<Zelvora.Table.PopUpsManager>()!.Node);
+            var notice = Templates.Create<TawlaSummaryPopup>(
+                TawlaSummaryPopup.Template,
+                Stage.Find<Zelvora.Table.PopUpsManager>()!.Node
+            );
             notice.Init($"ingame.tawla.{reason}");
             app.Wait(0.5);
             yield return reason.Replace('_', '-');
