@@ -18,6 +18,9 @@ sealed class DamaPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
 
     protected override void Move()
     {
+        // Over a bad network the screen may still show a turn that the dealer has moved on from.
+        if (Dealer.Turn != Seat)
+            return;
         // A board that has only just opened is given a moment to lay out its pieces.
         if (Faults is null)
             App.WaitUntil(() => GridOnScreen.Movable().Any(), SettleSeconds, "the board to offer a piece");
