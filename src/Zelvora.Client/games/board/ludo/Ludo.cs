@@ -1,5 +1,4 @@
 using Newtonsoft.Json.Linq;
-using Zelvora.Core;
 using Zelvora.Gameplay;
 
 namespace Zelvora.Games;
@@ -25,15 +24,7 @@ public sealed class Ludo : Game
 
     public override void PlaySounds(bool suppressOwn) => base.PlaySounds(false);
 
-    /// <summary>A seat that had to pass is told so for as long as the document names it.</summary>
-    public override void ActionBubble()
-    {
-        var passer = GameStore.ReadInt("pass_player", -1);
-        if (passer < 0)
-            return;
-        EmitActionBubble(I18n.TFixer("games.pass"), passer, "text", "");
-        PlayGameSound("pass");
-    }
+    public override void ActionBubble() => BoardBubbles.Pass(this);
 }
 
 /// <summary>The two decisions of a Ludo player.</summary>

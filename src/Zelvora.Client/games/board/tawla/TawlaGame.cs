@@ -1,5 +1,4 @@
 using Newtonsoft.Json.Linq;
-using Zelvora.Core;
 using Zelvora.Gameplay;
 
 namespace Zelvora.Games;
@@ -20,15 +19,7 @@ public abstract class TawlaGame : Game
     public override List<List<JToken>> GetRoundScores() =>
         throw new NotImplementedException("A Tawla game keeps no round scores.");
 
-    /// <summary>A seat that had to pass is told so for as long as the document names it.</summary>
-    public override void ActionBubble()
-    {
-        var passer = GameStore.ReadInt("pass_player", -1);
-        if (passer < 0)
-            return;
-        EmitActionBubble(I18n.TFixer("games.pass"), passer, "text", "");
-        PlayGameSound("pass");
-    }
+    public override void ActionBubble() => BoardBubbles.Pass(this);
 }
 
 [GameModule("Tawla31")]
