@@ -23,7 +23,11 @@ public sealed partial class Club
     void Chatter()
     {
         var channels = Server.Get<ChatChannels>();
-        foreach (var club in Book.Clubs.Where(club => watched.Contains(club.Id) && PlayersIn(club).Concat(GuestsOf(club)).Any(IsOnline)))
+        foreach (
+            var club in Book.Clubs.Where(club =>
+                watched.Contains(club.Id) && PlayersIn(club).Concat(GuestsOf(club)).Any(IsOnline)
+            )
+        )
         {
             var residents = MembersOf(club).Where(member => member.IsResident).ToList();
             if (residents.Count == 0)
@@ -35,7 +39,7 @@ public sealed partial class Club
 
     void SeedVisits()
     {
-        foreach (var (guest, clubId) in new[] { (20L, Id), (5L, 2L) })
+        foreach (var (guest, clubId) in new[] { (21L, Id), (5L, 2L) })
             visits.Add(new(++lastVisitId, clubId, Accounts.Get(guest), DateTime.MaxValue));
     }
 }

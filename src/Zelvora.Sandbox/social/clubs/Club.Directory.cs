@@ -40,7 +40,9 @@ public sealed partial class Club
             throw new Refusal(request.Say("You are already in a club.", "أنت عضو في نادٍ بالفعل."));
         var name = request.Get<string>("group.name");
         if (name.Length is < ShortestName or > LongestName)
-            throw new Refusal(request.Say("The name must have 5 to 30 letters.", "يجب أن يكون الاسم من 5 إلى 30 حرفاً."));
+            throw new Refusal(
+                request.Say("The name must have 5 to 30 letters.", "يجب أن يكون الاسم من 5 إلى 30 حرفاً.")
+            );
         var type = request.Get("group.group_type", "closed");
         if (!Types.Contains(type))
             throw Refusal.Malformed("group_type");
@@ -56,7 +58,15 @@ public sealed partial class Club
             Type = type,
             Country = player.CountryCode,
             CreatedAt = Clock.Now,
-            Members = [new() { AccountId = player.Id, Type = Creator, Joined = Clock.Now }],
+            Members =
+            [
+                new()
+                {
+                    AccountId = player.Id,
+                    Type = Creator,
+                    Joined = Clock.Now,
+                },
+            ],
         };
         Book.Clubs.Add(club);
         WithdrawRequestsOf(player);

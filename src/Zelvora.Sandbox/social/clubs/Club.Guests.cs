@@ -48,7 +48,9 @@ public sealed partial class Club
         if (VisitOf(player) is { } earlier)
             EndVisit(earlier);
         if (GuestsOf(club).Count() >= club.GuestsMax)
-            throw new Refusal(request.Say("The club has no room for more guests.", "لا مكان لمزيد من الضيوف في النادي."));
+            throw new Refusal(
+                request.Say("The club has no room for more guests.", "لا مكان لمزيد من الضيوف في النادي.")
+            );
 
         var visit = new GuestVisit(++lastVisitId, club.Id, player, Clock.Now.AddSeconds(VisitSeconds));
         visits.Add(visit);
@@ -87,7 +89,8 @@ public sealed partial class Club
     object GuestList(ClubEntry club) =>
         new
         {
-            group_guests = VisitsTo(club).Select(visit => new { id = visit.Id, user = Accounts.PublicUser(visit.Guest) }),
+            group_guests = VisitsTo(club)
+                .Select(visit => new { id = visit.Id, user = Accounts.PublicUser(visit.Guest) }),
         };
 
     void EndVisit(GuestVisit visit, bool told = true)

@@ -11,7 +11,9 @@ public sealed partial class Club
             throw new Refusal(request.Say("You are already in a club.", "أنت عضو في نادٍ بالفعل."));
         var invitation = club.Requests.Find(entry => entry.AccountId == player.Id && entry.Invite);
         if (invitation is null && club.Type != "open")
-            throw Refusal.Forbidden(request.Say("This club takes members by invitation.", "ينضم الأعضاء إلى هذا النادي بدعوة."));
+            throw Refusal.Forbidden(
+                request.Say("This club takes members by invitation.", "ينضم الأعضاء إلى هذا النادي بدعوة.")
+            );
         if (!club.Approved || club.Members.Count >= club.MaxSize)
             throw new Refusal(request.Say("This club takes no new members.", "لا يقبل هذا النادي أعضاء جدداً."));
 
@@ -74,7 +76,10 @@ public sealed partial class Club
     {
         var club = Find(request.Get<long>("id"));
         if (club?.MemberOf(request.Account) is null)
-            return Reply.Json(new { error = request.Say("You are not a member of this club.", "لست عضواً في هذا النادي.") }, 403);
+            return Reply.Json(
+                new { error = request.Say("You are not a member of this club.", "لست عضواً في هذا النادي.") },
+                403
+            );
         var ids = request.Get("friend_ids", request.Get<long[]>("friends_ids", []));
         var friends = Server.Get<Friendships>().FriendsOf(request.Account);
         foreach (var friend in friends.Where(friend => ids.Contains(friend.Id) && club.MemberOf(friend) is null))
@@ -119,7 +124,9 @@ public sealed partial class Club
             ?? throw Refusal.NotFound("member");
         var isSelf = member.AccountId == request.Account.Id;
         if (member.Type == Creator)
-            throw Refusal.Forbidden(request.Say("The creator cannot leave the club.", "لا يستطيع المؤسس مغادرة النادي."));
+            throw Refusal.Forbidden(
+                request.Say("The creator cannot leave the club.", "لا يستطيع المؤسس مغادرة النادي.")
+            );
         if (!isSelf && (member.Type != Member || club.MemberOf(request.Account)?.Type is not (Creator or Admin)))
             throw Refusal.Forbidden();
         if (!isSelf)
@@ -190,12 +197,12 @@ public sealed partial class Club
     {
         var had = false;
         foreach (var club in Book.Clubs)
-            foreach (var entry in club.Requests.FindAll(entry => entry.AccountId == player.Id))
-            {
-                club.Requests.Remove(entry);
-                TellDeciders(club, "remove_join_request_from_club", Request(club, entry));
-                had = true;
-            }
+        foreach (var entry in club.Requests.FindAll(entry => entry.AccountId == player.Id))
+        {
+            club.Requests.Remove(entry);
+            TellDeciders(club, "remove_join_request_from_club", Request(club, entry));
+            had = true;
+        }
         if (had)
             Server.Push(player, "clear_join_requests", new { });
     }

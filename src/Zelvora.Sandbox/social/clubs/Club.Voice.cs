@@ -180,7 +180,11 @@ public sealed partial class Club
     object Users(VoiceRoom room) =>
         new
         {
-            speakers = room.Speakers.Select(speaker => new { id = speaker.Id, user = Accounts.PublicUser(speaker.Player) }),
+            speakers = room.Speakers.Select(speaker => new
+            {
+                id = speaker.Id,
+                user = Accounts.PublicUser(speaker.Player),
+            }),
             listeners = room.Listeners.Select(listener => new
             {
                 id = listener.Id,

@@ -49,9 +49,7 @@ public sealed partial class Club : Feature
 
     public override void Start()
     {
-        Server
-            .Get<ChatChannels>()
-            .Host("k_", id => Find(id) is { } club ? MembersOf(club).Concat(GuestsOf(club)) : []);
+        Server.Get<ChatChannels>().Host("k_", id => Find(id) is { } club ? MembersOf(club).Concat(GuestsOf(club)) : []);
         OpenSeededRoom();
         SeedVisits();
         Clock.Every(ChatterSeconds, Chatter);
@@ -158,7 +156,9 @@ public sealed partial class Club : Feature
                 has_comments = true,
                 can_have_avatar = club.Level >= AvatarLevel,
                 group_users = club.Members.Select(member => Describe(club, member)),
-                join_requests = club.MemberOf(viewer) is null ? [] : club.Requests.Select(entry => Request(club, entry)),
+                join_requests = club.MemberOf(viewer) is null
+                    ? []
+                    : club.Requests.Select(entry => Request(club, entry)),
                 group_voice = VoiceOf(club) is { } room ? Describe(room) : null,
             }
         );
@@ -197,9 +197,5 @@ public sealed partial class Club : Feature
 
     /// <summary>Tells the player which club they now belong to, or that they belong to none.</summary>
     void TellClub(Account player) =>
-        Server.Push(
-            player,
-            "mergeUser",
-            new { group = ClubOf(player) is { } club ? Describe(club, player) : null }
-        );
+        Server.Push(player, "mergeUser", new { group = ClubOf(player) is { } club ? Describe(club, player) : null });
 }
