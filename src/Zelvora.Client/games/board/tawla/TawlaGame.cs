@@ -16,8 +16,8 @@ public abstract class TawlaGame : Game
 
     public override bool HasPlayerScore() => false;
 
-    public override List<List<JToken>> GetRoundScores() =>
-        throw new NotImplementedException("A Tawla game keeps no round scores.");
+    /// <summary>A Tawla game keeps no round scores: a score list asked for anyway stays empty rather than failing.</summary>
+    public override List<List<JToken>> GetRoundScores() => [];
 
     public override void ActionBubble() => BoardBubbles.Pass(this);
 }
