@@ -139,6 +139,10 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
         "Each player's first going down must be worth more than the last one made in the hand.",
         "يجب أن يزيد نزول كل لاعب الأول على آخر نزول في الجولة."
     );
+    static readonly Phrase ConcanDeclaration = new(
+        "A first going down needs 71 unless the table chose 51. In the fourth hand each player may declare a concan: then you go down only with fourteen of your fifteen cards in two groups, of 10 or 11 and of 3 or 4, and going out with it scores −200 while the others pay double.",
+        "يحتاج النزول الأول إلى 71 إلا إن اختارت الطاولة 51. وفي الجولة الرابعة يستطيع كل لاعب أن يعلن كونكان: عندها لا تنزل إلا بأربع عشرة ورقة من أوراقك الخمس عشرة في مجموعتين، من 10 أو 11 ومن 3 أو 4، ومن يخرج بها يسجّل −200 ويدفع الآخرون الضعف."
+    );
     static readonly Phrase ViduzPartners = new(
         "Each player's first going down must be worth more than the other side's best in the hand.",
         "يجب أن يزيد نزول كل لاعب الأول على أعلى نزول للفريق الآخر في الجولة."
@@ -450,6 +454,7 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             HandAdding,
             HandScores
         ),
+        ["Concan"] = new(new("Concan", "كونكان"), HandDeal, HandMelds, ConcanDeclaration, HandAdding, HandScores),
         ["Tawla31"] = new(
             new("Tawla 31", "طاولة 31"),
             TawlaRace,
