@@ -86,6 +86,7 @@ public sealed class DodudEradBurnPopUp : DealPopUp
 public sealed class DodudEradChooseColorPopUp : DealPopUp
 {
     const int Columns = 3;
+    static readonly System.Numerics.Vector2 SwatchSize = new(262, 96);
 
     readonly ZelvoraGenericButton[] buttons = new ZelvoraGenericButton[12];
     readonly Image[] swatches = new Image[12];

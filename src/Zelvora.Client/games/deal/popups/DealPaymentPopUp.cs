@@ -70,7 +70,7 @@ public sealed class DodudEradPaymentPopUp : DealPopUp
                     .Where(entry => Helpers.GetCard(GamesHelper.CardValue(entry)).IsProperty)
             );
         }
-        propertyImage.Node.Parent!.Active = isPurchase;
+        propertyImage.Node.Active = isPurchase;
         cards.Show(offered);
         var bar = GameStore.ReadBool("in_action.force_to_pay") ? ForcedBar : StopBar();
         var mine = isPurchase ? [] : DodudEradJustSayNo.GetMyJustSayNoCards(bar);
@@ -150,7 +150,7 @@ public sealed class DodudEradPaymentPopUp : DealPopUp
                 Column(
                     Space.Normal,
                     Heading(out popup.amountText),
-                    Box(Picture(out popup.propertyImage).Sized(180, 245)).Named("Property"),
+                    Picture(out popup.propertyImage).Sized(180, 245).Named("Property"),
                     popup.cards.Build("PaymentCards"),
                     Body(out popup.chosenText),
                     Column(Space.Tight, Caption("deal.payment.refuse"), popup.refusals.Build("RefusalCards"))

@@ -161,8 +161,11 @@ public partial class DealGameUI : DealDropZones
     /// <summary>Once a batch: the picking surface follows the pending action, and what was being built is dropped.</summary>
     public void Change()
     {
-        inActionObject = [];
         passButton.Refresh();
+        // A batch that leaves the pending action and the turn as they were, such as the timers', keeps the choice.
+        if (inActionObject.HasValues && !PendingChanged())
+            return;
+        inActionObject = [];
         if (GameStore.ReadInt("in_action.chosen_player", -1) == Me && GameStore.InActionState())
             return;
         var action = GameStore.ReadText("in_action.action");
@@ -191,6 +194,12 @@ public partial class DealGameUI : DealDropZones
             HidePropertyPrices();
         }
     }
+
+    static bool PendingChanged() =>
+        GameStore.HasChanged("in_action")
+        || GameStore.HasChanged("hs.player_turn")
+        || GameStore.HasChanged("num_turns")
+        || GameStore.HasChanged("state");
 
     void ShowMessage(string text)
     {

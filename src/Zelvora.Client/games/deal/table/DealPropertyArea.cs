@@ -191,7 +191,8 @@ public sealed class PropertySpriteSet : Component
     {
         var size = CardArt.Size / 100 * scale;
         var height = size.Y + (slots - 1) * SlotStep * scale / 0.34f;
-        var node = area.AddChild(new Node($"Set_{color}"));
+        // A set lies just before its area, so that a tap finds the set first.
+        var node = area.AddChild(new Node($"Set_{color}") { Z = -0.01f });
         var set = node.Add(new PropertySpriteSet { setColor = color, maximumSlot = slots });
         var variant = DealHelpers.Current.Variant;
         var backing = new Vector2(size.X + 2 * Margin, height + 2 * Margin);

@@ -46,7 +46,15 @@ public sealed class DodudEradBankStacker : Stacker, IColliderPointer
         DealCards.Settle(card);
     }
 
-    public void OnColliderClick() => OpenBankPopUp();
+    bool pressedOnTable;
+
+    public void OnColliderDown() => pressedOnTable = TablePointer.CanRaycast();
+
+    public void OnColliderClick()
+    {
+        if (pressedOnTable)
+            OpenBankPopUp();
+    }
 
     public void OpenBankPopUp() => DealGameUI.Instance?.BankPopUp(playerID);
 }

@@ -25,16 +25,16 @@ public static class DealTable
     [
         (new(-0.5f, -2.0f), 0.3f, Grid(5, 2, 1.6f, 2.0f)),
         (new(3.2f, 0.4f), 0.18f, Grid(4, 2, 0.9f, 1.25f)),
-        (new(0, 3.7f), 0.2f, Grid(6, 2, 1.0f, 1.3f)),
+        (new(0, 4.75f), 0.2f, Grid(5, 2, 0.9f, 1.3f)),
         (new(-3.2f, 0.4f), 0.18f, Grid(4, 2, 0.9f, 1.25f)),
     ];
 
     static readonly (Vector2 At, float Scale)[] Banks =
     [
         (new(4.35f, -2.4f), 0.35f),
-        (new(3.8f, 4.4f), 0.25f),
-        (new(1.8f, 6.4f), 0.25f),
-        (new(-3.8f, 4.4f), 0.25f),
+        (new(4.5f, 4.95f), 0.25f),
+        (new(2.6f, 6.6f), 0.25f),
+        (new(-4.5f, 4.95f), 0.25f),
     ];
 
     /// <summary>Where a seat may be picked: round its sets.</summary>
@@ -42,7 +42,7 @@ public static class DealTable
     [
         (new(0, 0), new(0, 0)),
         (new(3.2f, 0.0f), new(3.8f, 3.0f)),
-        (new(0, 3.3f), new(6.6f, 3.0f)),
+        (new(0, 4.3f), new(4.8f, 2.8f)),
         (new(-3.2f, 0.0f), new(3.8f, 3.0f)),
     ];
 
@@ -164,14 +164,16 @@ public static class DealTable
         var node = new Node($"prop_{seat}") { Position = at, Tag = tag };
         var across = places.Max(place => place.X) - places.Min(place => place.X) + CardArt.Size.X / 100 * scale * 1.5f;
         var down = places.Max(place => place.Y) - places.Min(place => place.Y) + CardArt.Size.Y / 100 * scale * 2f;
-        node.Add(
-            new BoxCollider
-            {
-                Size = new(across, down),
-                Offset = new(0, places.Min(place => place.Y) / 2 - CardArt.Size.Y / 100 * scale / 2),
-                Layer = seat == 0 ? ColliderLayers.Stack : "",
-            }
-        );
+        // Only the player's own area takes drops; the others are picked set by set.
+        if (seat == 0)
+            node.Add(
+                new BoxCollider
+                {
+                    Size = new(across, down),
+                    Offset = new(0, places.Min(place => place.Y) / 2 - CardArt.Size.Y / 100 * scale / 2),
+                    Layer = ColliderLayers.Stack,
+                }
+            );
         node.Add(
             new DodudEradStackPropertiesController
             {

@@ -51,9 +51,14 @@ public sealed class DimmableSpriteObject : Component, IColliderPointer
         }
     }
 
+    bool pressedOnTable;
+
+    // A tap on a pop-up over the table is not a tap on the table, though the pop-up may be gone as the press ends.
+    public void OnColliderDown() => pressedOnTable = Table.TablePointer.CanRaycast();
+
     public void OnColliderClick()
     {
-        if (!IsLit || DealGameUI.Instance is not { } table)
+        if (!IsLit || !pressedOnTable || DealGameUI.Instance is not { } table)
             return;
         if (kind == Player)
             table.PickPlayer(this);
