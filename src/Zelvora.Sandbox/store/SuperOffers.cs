@@ -14,6 +14,7 @@ public sealed class SuperOffers : Feature
     public const int WeekendDeals = 1;
     public const int DailyPicks = 2;
     public const int Flash = 3;
+    public const int EmotePack = 4;
 
     /// <summary>An offer: its group, how it is paid, what it holds, and how many one player may take.</summary>
     public sealed record Deal(
@@ -34,7 +35,15 @@ public sealed class SuperOffers : Feature
         bool? Disabled = false
     );
 
-    sealed record Group(int Id, string En, string Ar, int Seconds, (string En, string Ar)? Description, bool Extra);
+    sealed record Group(
+        int Id,
+        string En,
+        string Ar,
+        int Seconds,
+        (string En, string Ar)? Description,
+        bool Extra,
+        string Type = "items"
+    );
 
     static readonly IReadOnlyList<Group> Groups =
     [
@@ -48,6 +57,7 @@ public sealed class SuperOffers : Feature
             true
         ),
         new(Flash, "Flash sale", "تخفيضات خاطفة", 3 * 3_600, null, false),
+        new(EmotePack, "Emote pack", "حزمة الحركات", 20 * 3_600, null, false, Type: "emotes"),
     ];
 
     public static readonly IReadOnlyList<Deal> Deals =
@@ -85,7 +95,12 @@ public sealed class SuperOffers : Feature
         new(31, Flash, "extra_small", 500, null, null, [(204, 1, 7)], MaxPerUser: 1, Disabled: true),
         new(32, Flash, "extra_small", 0, "in_app_purchase", "zelvora.offer.tokens", [], Tokens: 15_000),
         new(33, Flash, "extra_small", 2_500, null, null, [(104, 1, 0)]),
+        new(41, EmotePack, "nano", 200, null, null, [(Emote("Party"), 1, 0)], MaxPerUser: 1),
+        new(42, EmotePack, "nano", 400, null, null, [(Emote("Star Eyes"), 1, 0)], MaxPerUser: 1, NewRibbon: true),
+        new(43, EmotePack, "nano", 1_000, null, null, [(Emote("Fire"), 1, 0)], MaxPerUser: 1, Discount: 30),
     ];
+
+    static int Emote(string name) => Emotes.Items.First(item => item.English == name).Id;
 
     sealed class Taken
     {
@@ -209,6 +224,12 @@ public sealed class SuperOffers : Feature
     {
         foreach (var (item, _, days) in deal.Items)
         {
+            // An emote is owned for good, and the client reads it from the user.
+            if (ItemCatalogue.Get(item) is { Kind: Kinds.Emote } emote)
+            {
+                Server.Get<Emotes>().Grant(account, emote);
+                continue;
+            }
             Buyers.Of(account).Items.Add(new(item, days > 0 ? Clock.Now.AddDays(days) : null));
             Server.Get<OwnedItems>().Give(account, item);
         }
@@ -254,7 +275,7 @@ public sealed class SuperOffers : Feature
                     )
                     : "",
                 static_template = false,
-                super_offer_type = "items",
+                super_offer_type = group.Type,
                 template,
                 quantity_badge = new { image = "", gradient = new[] { "#F7B900", "#E0701B" } },
                 offers = new JArray(deals.Select(deal => DescribeDeal(deal, account, locale))),

@@ -50,6 +50,30 @@ public sealed class TextTests : StageTest
     }
 
     [Fact]
+    public void ShapedRunsInUseAreKeptAndThoseOutOfUseMakeWayForNewOnes()
+    {
+        RequiredFonts.AreInstalled();
+        var label = Place(new Text("") { Wrap = false }, 2000, 0);
+        // The glyphs that shaping made for the first letter: the same array while the run is kept.
+        ushort[] Glyphs(string text)
+        {
+            label.Value = text;
+            return label.Lines[0].Cells[0].Glyphs!.Ids;
+        }
+        var (inUse, outOfUse) = (Glyphs("Kept in view"), Glyphs("Shown once"));
+
+        // A clock that ticks for an hour, beside a caption that it keeps drawing.
+        for (var second = 0; second < 3600; second++)
+        {
+            Glyphs($"{second / 60}:{second % 60:00} left");
+            if (second % 60 == 0)
+                Assert.Same(inUse, Glyphs("Kept in view"));
+        }
+
+        Assert.NotSame(outOfUse, Glyphs("Shown once"));
+    }
+
+    [Fact]
     public void AWrappedLineRunsTheWayOfItsParagraph()
     {
         RequiredFonts.AreInstalled();

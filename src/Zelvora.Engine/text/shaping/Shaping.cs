@@ -26,23 +26,22 @@ static class Shaping
 {
     const int UnitsPerEm = 1024;
 
-    /// <summary>Beyond this many runs the cache is emptied, so that a long chat cannot fill memory with them.</summary>
-    const int MostRuns = 20_000;
+    /// <summary>
+    /// The runs kept: many times what any screen shows at once, so that only runs out of use, such as the figures of a
+    /// clock that has moved on or the texts of a table that has closed, are shaped again.
+    /// </summary>
+    const int MostRuns = 2_048;
 
     static readonly ConcurrentDictionary<SKTypeface, HarfBuzzSharp.Font> Fonts = new();
-    static readonly ConcurrentDictionary<(string Text, SKTypeface Typeface, bool RightToLeft), Cluster[]> Runs = new();
+    static readonly RecentCache<(string Text, SKTypeface Typeface, bool RightToLeft), Cluster[]> Runs = new(MostRuns);
 
     /// <summary>The glyphs that start at one place of a run, in the order in which they are drawn.</summary>
     /// <param name="Start">Where in the run the cluster's characters start.</param>
     public readonly record struct Cluster(int Start, CellGlyphs Glyphs);
 
     /// <summary>The clusters of a run in reading order.</summary>
-    public static Cluster[] Shape(string text, SKTypeface typeface, bool rightToLeft)
-    {
-        if (Runs.Count > MostRuns)
-            Runs.Clear();
-        return Runs.GetOrAdd((text, typeface, rightToLeft), static key => Run(key.Text, key.Typeface, key.RightToLeft));
-    }
+    public static Cluster[] Shape(string text, SKTypeface typeface, bool rightToLeft) =>
+        Runs.GetOrAdd((text, typeface, rightToLeft), static key => Run(key.Text, key.Typeface, key.RightToLeft));
 
     static Cluster[] Run(string text, SKTypeface typeface, bool rightToLeft)
     {

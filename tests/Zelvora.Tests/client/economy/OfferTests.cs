@@ -121,6 +121,26 @@ public sealed class OfferTests : AppTest
     }
 
     [Fact]
+    public void TheLastCardOfAnEmotePackBoughtOwnsItsEmoteAndSaysThatAllAreBought()
+    {
+        OpenOffers();
+        foreach (var id in new[] { 41, 42, 43 })
+        {
+            Assert.False(LB.Exists(SuperOfferUI.BoughtAllOffersPopupId));
+            // The emote in the middle of the card plays when tapped: the price buys.
+            app.ScrollTo(Card(app, id).priceArea);
+            app.Tap(Card(app, id).priceArea);
+            app.WaitUntil(() => app.Shows("SubmitButton"));
+            app.Tap("SubmitButton");
+            app.WaitUntil(() => LB.Exists("offers"));
+            app.Tap("SubmitButton");
+            app.WaitUntil(() => !app.Shows("SubmitButton"));
+        }
+        app.WaitUntil(() => LB.Exists(SuperOfferUI.BoughtAllOffersPopupId));
+        Assert.Contains("emote_fire", User.Current.emote_items_names ?? []);
+    }
+
+    [Fact]
     public void WithoutTheConfirmationPopUpAPlainBoxTakesOneTap()
     {
         OpenOffers(json =>

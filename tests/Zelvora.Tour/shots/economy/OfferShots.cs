@@ -1,6 +1,8 @@
 using Zelvora.App;
 using Zelvora.Economy;
 using Zelvora.Rig;
+using Zelvora.Sandbox;
+using Zelvora.UI;
 
 namespace Zelvora.Tour;
 
@@ -16,6 +18,8 @@ static class OfferShots
         yield return "daily";
         app.ScrollTo("super_offer_3");
         yield return "flash";
+        app.ScrollTo(app.Find("offer_41").FindDeepChild("PriceArea")!);
+        yield return "emotes";
     }
 
     /// <summary>An offer taken for tokens in a plain box, which the server's settings choose over the store's own pop-up.</summary>
@@ -82,5 +86,25 @@ static class QorlaShots
         app.ScrollTo("LearnMore");
         app.Tap("LearnMore");
         yield return "features";
+    }
+
+    [Shot("store/free-qorla", Settle = 2)]
+    static IEnumerable<string> FreeQorla(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.OpenScreen(OurSceneManager.Home);
+        app.Tap("QorlaBar");
+        app.Wait(3);
+        var free = app.Server.Get<FreeMembership>();
+        for (var day = FreeMembership.DaysOfANewPlayer; day < FreeMembership.DaysToEarn; day++)
+        {
+            free.Played(app.Account);
+            app.Server.Clock.Advance(TimeSpan.FromDays(1));
+        }
+        app.WaitUntil(() => LB.Exists("got_qorla_lb"));
+        yield return "earned";
+        app.PressBack();
+        app.ScrollTo("GetQorla");
+        yield return "free-day";
     }
 }
