@@ -15,6 +15,8 @@ namespace Zelvora.Rig;
 /// button. Whatever the table offers must be what the dealer allows.
 /// </summary>
 [Plays("DodudErad")]
+[Plays("DaredoVazi")]
+[Plays("DovidezuZeri")]
 sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, table)
 {
     const int DragFrames = 12;

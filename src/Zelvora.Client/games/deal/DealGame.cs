@@ -222,3 +222,17 @@ public sealed class DodudErad : DealGame
 {
     public override DealVariant Variant => DealVariant.DodudErad;
 }
+
+/// <summary>The deal game of ten colours, whose service colours take no buildings.</summary>
+[GameModule("DaredoVazi")]
+public sealed class DaredoVazi : DealGame
+{
+    public override DealVariant Variant => DealVariant.DaredoVazi;
+}
+
+/// <summary>The deal game of ten colours with white in place of light green.</summary>
+[GameModule("DovidezuZeri")]
+public sealed class DovidezuZeri : DealGame
+{
+    public override DealVariant Variant => DealVariant.DovidezuZeri;
+}

@@ -276,10 +276,7 @@ public sealed partial class DealDealer
     {
         var card = Held(seat, action.Get<int>("stop_cards"));
         var bar = pending.LastStop is { } last ? Deck.Strength(last) : 0;
-        Require(
-            RefusalCards.Contains(Deck.Of(card).Name) && Deck.Strength(card) > bar,
-            "That card is not strong enough."
-        );
+        Require(RefusalCards.Contains(Deck.Of(card).Name) && Deck.Beats(card, bar), "That card is not strong enough.");
         Take(Hands[seat], card, fire);
         Announce("move", $"stack_p_{seat}", "stack_table_fire", card.Value);
         (pending.Step, pending.LastStop, pending.LastTurn) = ("stop_action", card, seat);

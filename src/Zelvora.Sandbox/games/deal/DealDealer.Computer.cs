@@ -42,7 +42,7 @@ public sealed partial class DealDealer
     {
         var bar = pending.LastStop is { } last ? Deck.Strength(last) : 0;
         return Hands[seat]
-            .Where(card => RefusalCards.Contains(Deck.Of(card).Name) && Deck.Strength(card) > bar)
+            .Where(card => RefusalCards.Contains(Deck.Of(card).Name) && Deck.Beats(card, bar))
             .MinBy(Deck.Strength);
     }
 

@@ -8,6 +8,8 @@ namespace Zelvora.Sandbox;
 /// Whoever must answer an action holds the turn until it is settled.
 /// </summary>
 [Deals("DodudErad", Seats = [4, 2], CardsPerPlayer = FirstHand)]
+[Deals("DaredoVazi", Seats = [4, 2], CardsPerPlayer = FirstHand)]
+[Deals("DovidezuZeri", Seats = [4, 2], CardsPerPlayer = FirstHand)]
 public sealed partial class DealDealer : Dealer
 {
     public const int FirstHand = 5;
@@ -221,6 +223,8 @@ public sealed partial class DealDealer : Dealer
     /// <summary>A house goes on a complete set without one, a hotel where the house is, and neither on a service colour.</summary>
     public bool MayBuild(int seat, string color, string building)
     {
+        if (Deck.ClosedToBuildings.Contains(color))
+            return false;
         var built = Properties[seat]
             .Where(laid => laid.Color == color)
             .Select(laid => Deck.Of(laid.Card).Name)

@@ -32,11 +32,21 @@ public sealed class DealDeck
         ["DovidezuZeri"] = "dovidezuzeri_cards.json",
     };
 
+    /// <summary>The service colours of each deck, on which nothing is built.</summary>
+    static readonly IReadOnlyDictionary<string, string[]> Services = new Dictionary<string, string[]>
+    {
+        ["DaredoVazi"] = ["lightgreen", "black"],
+        ["DovidezuZeri"] = ["black"],
+    };
+
     readonly Dictionary<string, int[]> rents;
     readonly Dictionary<string, int> powers;
 
-    DealDeck(JObject file)
+    DealDeck(JObject file, string module)
     {
+        ClosedToBuildings = Services.GetValueOrDefault(module, []);
+        // The twelve-colour game asks a refusal to beat the last one; the others let one of equal strength answer it.
+        RefusalMustBeStronger = module == "DodudErad";
         Faces =
         [
             .. file["cards"]!.Select(card => new DealFace(
@@ -54,12 +64,20 @@ public sealed class DealDeck
 
     public IEnumerable<string> Colors => rents.Keys;
 
+    public IReadOnlyList<string> ClosedToBuildings { get; }
+
+    public bool RefusalMustBeStronger { get; }
+
+    /// <summary>Whether a refusal card may answer a bar of that strength.</summary>
+    public bool Beats(Card refusal, int bar) =>
+        RefusalMustBeStronger ? Strength(refusal) > bar : Strength(refusal) >= bar;
+
     public static DealDeck For(string module)
     {
         var name = $"cards/{Files.GetValueOrDefault(module, Files["DodudErad"])}";
         using var stream = typeof(DealDeck).Assembly.GetManifestResourceStream(name)!;
         using var reader = new StreamReader(stream);
-        return new DealDeck(JObject.Parse(reader.ReadToEnd()));
+        return new DealDeck(JObject.Parse(reader.ReadToEnd()), Files.ContainsKey(module) ? module : "DodudErad");
     }
 
     public DealFace Of(Card card) => Faces[card.Value];

@@ -9,6 +9,8 @@ public sealed class DealDealerTests
     [Theory]
     [InlineData("DodudErad", 4)]
     [InlineData("DodudErad", 2)]
+    [InlineData("DaredoVazi", 4)]
+    [InlineData("DovidezuZeri", 2)]
     public void TheComputerPlaysToThreeCompleteSets(string module, int seats)
     {
         for (var seed = 1; seed <= 4; seed++)
@@ -21,12 +23,18 @@ public sealed class DealDealerTests
         }
     }
 
-    [Fact]
-    public void TheClientsCatalogueIsTheSandboxsDeck()
+    [Theory]
+    [InlineData("DodudErad", 34)]
+    [InlineData("DaredoVazi", 28)]
+    [InlineData("DovidezuZeri", 28)]
+    public void TheClientsCatalogueIsTheSandboxsDeck(string module, int slots)
     {
-        var file = JObject.Parse(Content.ReadText("cards/doduderad_cards.json"));
-        var deck = DealDeck.For("DodudErad");
-        Assert.Equal(file["cards"]!.Select(card => (string)card["name"]!), deck.Faces.Select(face => face.Name));
-        Assert.Equal(34, deck.Faces.Count(face => face.IsProperty && face.Colors.Count == 1 && !face.IsJoker));
+        var file = JObject.Parse(Content.ReadText($"cards/{module.ToLowerInvariant()}_cards.json"));
+        var deck = DealDeck.For(module);
+        Assert.Equal(
+            file["cards"]!.Select(card => $"{card["name"]}/{string.Join('_', card["color"]!)}"),
+            deck.Faces.Select(face => $"{face.Name}/{string.Join('_', face.Colors)}")
+        );
+        Assert.Equal(slots, deck.Faces.Count(face => face.IsProperty && face.Colors.Count == 1 && !face.IsJoker));
     }
 }

@@ -12,9 +12,11 @@ static class DealShots
 {
     /// <summary>A turn of the player once every seat has laid some sets, with a set's tool tip.</summary>
     [Shot("games/DodudErad", Settle = 0.6)]
-    static IEnumerable<string> Play(TestApp app)
+    [Shot("games/DaredoVazi", Settle = 0.6)]
+    [Shot("games/DovidezuZeri", Settle = 0.6)]
+    static IEnumerable<string> Play(TestApp app, string module)
     {
-        var table = app.SitAt("DodudErad");
+        var table = app.SitAt(module);
         var dealer = (DealDealer)table.Dealer;
         var me = GameStore.GetMyIndex();
         TablePlayer
@@ -31,9 +33,12 @@ static class DealShots
 
     /// <summary>Each of the table's pop-ups over a game in play.</summary>
     [Shot("games/DodudErad-popups", Settle = 0.4)]
-    static IEnumerable<string> PopUps(TestApp app)
+    [Shot("games/DaredoVazi-popups", Settle = 0.4)]
+    [Shot("games/DovidezuZeri-popups", Settle = 0.4)]
+    static IEnumerable<string> PopUps(TestApp app, string shot)
     {
-        var table = app.SitAt("DodudErad");
+        var module = shot.Split('-')[0];
+        var table = app.SitAt(module);
         var dealer = (DealDealer)table.Dealer;
         var me = GameStore.GetMyIndex();
         TablePlayer
@@ -111,7 +116,7 @@ static class DealShots
 
         ui.DisablePopUps();
         app.ChangeGame(("final_result", $$"""{"winners": [[{{me}}, 3]], "losers": [], "draw": false}"""));
-        Templates.Create("Prefabs/Popups/Games/PreSummaryEffects/DodudEradPreSummaryEffect", ui.popupsParent);
+        Templates.Create($"Prefabs/Popups/Games/PreSummaryEffects/{module}PreSummaryEffect", ui.popupsParent);
         app.Wait(0.3);
         yield return "sets-winner";
     }

@@ -64,6 +64,8 @@ public sealed class DodudEradBurnPopUp : DealPopUp
     }
 
     [Template("Prefabs/Popups/Games/DodudErad/BurnPopUp")]
+    [Template("Prefabs/Popups/Games/DaredoVazi/BurnPopUp")]
+    [Template("Prefabs/Popups/Games/DovidezuZeri/BurnPopUp")]
     static Node Build() =>
         DealSheet(
             new DodudEradBurnPopUp(),
@@ -155,6 +157,8 @@ public sealed class DodudEradChooseColorPopUp : DealPopUp
     }
 
     [Template("Prefabs/Popups/Games/DodudErad/ColorPopUp")]
+    [Template("Prefabs/Popups/Games/DaredoVazi/ColorPopUp")]
+    [Template("Prefabs/Popups/Games/DovidezuZeri/ColorPopUp")]
     static Node Build() =>
         DealSheet(
             new DodudEradChooseColorPopUp(),
@@ -208,6 +212,8 @@ public sealed class DodudEradChoosePropertyPopup : DealPopUp
     }
 
     [Template("Prefabs/Popups/Games/DodudErad/ChoosePropertyPopup")]
+    [Template("Prefabs/Popups/Games/DaredoVazi/ChoosePropertyPopup")]
+    [Template("Prefabs/Popups/Games/DovidezuZeri/ChoosePropertyPopup")]
     static Node Build() =>
         DealSheet(
             new DodudEradChoosePropertyPopup(),
@@ -277,6 +283,8 @@ public sealed class DodudEradRentAttachedPopUp : DealPopUp
     }
 
     [Template("Prefabs/Popups/Games/DodudErad/RentAttachedPopup")]
+    [Template("Prefabs/Popups/Games/DaredoVazi/RentAttachedPopup")]
+    [Template("Prefabs/Popups/Games/DovidezuZeri/RentAttachedPopup")]
     static Node Build() =>
         DealSheet(
             new DodudEradRentAttachedPopUp(),
@@ -336,6 +344,8 @@ public sealed class DodudEradMoveToBankPopUp : DealPopUp
     }
 
     [Template("Prefabs/Popups/Games/DodudErad/MoveToBankPopUp")]
+    [Template("Prefabs/Popups/Games/DaredoVazi/MoveToBankPopUp")]
+    [Template("Prefabs/Popups/Games/DovidezuZeri/MoveToBankPopUp")]
     static Node Build() =>
         DealSheet(
             new DodudEradMoveToBankPopUp(),
@@ -377,6 +387,8 @@ public sealed class DodudEradBankPopUp : DealPopUp
     }
 
     [Template("Prefabs/Popups/Games/DodudErad/BankPopUp")]
+    [Template("Prefabs/Popups/Games/DaredoVazi/BankPopUp")]
+    [Template("Prefabs/Popups/Games/DovidezuZeri/BankPopUp")]
     static Node Build() =>
         DealSheet(
             new DodudEradBankPopUp(),

@@ -142,6 +142,8 @@ public sealed class DodudEradPaymentPopUp : DealPopUp
     }
 
     [Template("Prefabs/Popups/Games/DodudErad/PaymentPopUp")]
+    [Template("Prefabs/Popups/Games/DaredoVazi/PaymentPopUp")]
+    [Template("Prefabs/Popups/Games/DovidezuZeri/PaymentPopUp")]
     static Node Build() =>
         DealSheet(
             new DodudEradPaymentPopUp(),

@@ -223,6 +223,8 @@ public sealed class DodudEradJustSayNoPopUp : DealActionView
     }
 
     [Template("Prefabs/Popups/Games/DodudErad/JustSayNoPopUp")]
+    [Template("Prefabs/Popups/Games/DaredoVazi/JustSayNoPopUp")]
+    [Template("Prefabs/Popups/Games/DovidezuZeri/JustSayNoPopUp")]
     static Node Build() =>
         DealSheet(
             new DodudEradJustSayNoPopUp(),
@@ -295,6 +297,8 @@ public sealed class DodudEradJustSayNoAcceptPopUp : DealActionView
     }
 
     [Template("Prefabs/Popups/Games/DodudErad/JustSayNoAcceptPopUp")]
+    [Template("Prefabs/Popups/Games/DaredoVazi/JustSayNoAcceptPopUp")]
+    [Template("Prefabs/Popups/Games/DovidezuZeri/JustSayNoAcceptPopUp")]
     static Node Build() =>
         DealSheet(
             new DodudEradJustSayNoAcceptPopUp(),

@@ -24,6 +24,8 @@ public sealed class DealSetsWinnerEffect : Component
     AvatarNewUI avatar = null!;
 
     [Template("Prefabs/Popups/Games/PreSummaryEffects/DodudEradPreSummaryEffect")]
+    [Template("Prefabs/Popups/Games/PreSummaryEffects/DaredoVaziPreSummaryEffect")]
+    [Template("Prefabs/Popups/Games/PreSummaryEffects/DovidezuZeriPreSummaryEffect")]
     static Node Build()
     {
         var effect = new DealSetsWinnerEffect();

@@ -47,7 +47,9 @@ public static class DealTable
     ];
 
     [Template("Scenes/Games/DodudErad")]
-    static Node DodudErad() => TableFor(new DealGameUI());
+    [Template("Scenes/Games/DaredoVazi")]
+    [Template("Scenes/Games/DovidezuZeri")]
+    static Node Build() => TableFor(new DealGameUI());
 
     [SoundBank]
     static IEnumerable<Sound> Bank() =>
