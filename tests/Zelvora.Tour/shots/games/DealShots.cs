@@ -29,6 +29,11 @@ static class DealShots
             );
         app.Wait(1);
         yield return "table";
+
+        var mine = DealGameUI.Instance!.playerPropertyStack.GetPropertySets().First();
+        app.Tap(mine.Node);
+        app.Wait(0.3);
+        yield return "tooltip";
     }
 
     /// <summary>Each of the table's pop-ups over a game in play.</summary>

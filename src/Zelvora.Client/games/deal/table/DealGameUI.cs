@@ -73,6 +73,7 @@ public partial class DealGameUI : DealDropZones
     public Node firePlaceHolder = null!;
     public Node popupsParent = null!;
     public DodudEradButtonPass passButton = null!;
+    public DealToolTip propertyToolTip = null!;
 
     /// <summary>The price and face of the property being bought, while its payment is open.</summary>
     public int? propertyPrice;
@@ -157,6 +158,9 @@ public partial class DealGameUI : DealDropZones
         else if (wasMyTurn)
             (IsMyTurn, wasMyTurn) = (false, false);
     }
+
+    /// <summary>Whether the table is dark for a pick, when a tap on a set is not asking about it.</summary>
+    public bool IsPicking => shadowTitleDimPopup.Active;
 
     /// <summary>Once a batch: the picking surface follows the pending action, and what was being built is dropped.</summary>
     public void Change()

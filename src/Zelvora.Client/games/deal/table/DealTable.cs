@@ -80,7 +80,7 @@ public static class DealTable
         {
             Cards = cards,
             SeatBadges = seat => [DodudEradTurnBadge.Build(seat)],
-            Extras = [totals, message, pass, popups],
+            Extras = [totals, DealToolTip.Build(out table.propertyToolTip), message, pass, popups],
         }.Build();
         var seats = screen.GetBelow<TableSeats>(includeInactive: true)!;
         (table.player0, table.player0Playing) = (seats.Watcher, seats.Playing);

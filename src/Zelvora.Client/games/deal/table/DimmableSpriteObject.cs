@@ -58,8 +58,15 @@ public sealed class DimmableSpriteObject : Component, IColliderPointer
 
     public void OnColliderClick()
     {
-        if (!IsLit || !pressedOnTable || DealGameUI.Instance is not { } table)
+        if (!pressedOnTable || DealGameUI.Instance is not { } table)
             return;
+        if (!IsLit)
+        {
+            // Outside a pick a tap on a set tells about it.
+            if (Set is { } shown && !table.IsPicking)
+                table.propertyToolTip.ShowToolTip(shown, shown.Area.playerID);
+            return;
+        }
         if (kind == Player)
             table.PickPlayer(this);
         else
