@@ -121,6 +121,13 @@ public partial class DealGameUI : DealDropZones
         Change();
     }
 
+    /// <summary>The B key opens the discard, unless a field is being typed into.</summary>
+    protected override void OnUpdate()
+    {
+        if (Input.WasReleased(Key.B) && !Keyboard.IsTyping && GameStore.IsMyTurn() && !GameStore.InActionState())
+            ShowBurnPopUp(forceBurn: false);
+    }
+
     public int GetNumberTurns(int playerIndex) => SeatValue("num_turns", playerIndex, 0);
 
     public int GetMaxTurns(int playerIndex) => SeatValue("max_turns", playerIndex, DefaultMoves);

@@ -111,4 +111,30 @@ public sealed class DealPopUpTests : AppTest
         Assert.True(ui.IsMyTurn);
         Assert.Equal("", ui.CurrentActivePopUp);
     }
+
+    [Fact]
+    public void ReleasingBOpensTheDiscardUnlessAFieldIsTypedInto()
+    {
+        var ui = SitAtMyTurn();
+        Zelvora.Engine.Keyboard.Focus = new Typing();
+        app.Release(Zelvora.Engine.Key.B);
+        app.Step();
+        Assert.Null(ui.FindPopup("BurnPopUp"));
+
+        Zelvora.Engine.Keyboard.Focus = null;
+        app.Release(Zelvora.Engine.Key.B);
+        app.Step();
+        Assert.True(ui.FindPopup("BurnPopUp")?.IsShown);
+    }
+
+    sealed class Typing : Zelvora.Engine.IKeyboardTarget
+    {
+        public Zelvora.Engine.Node Node { get; } = new("Field");
+
+        public void OnText(string text) { }
+
+        public bool OnKey(Zelvora.Engine.KeyPress key) => true;
+
+        public void OnFocusLost() { }
+    }
 }
