@@ -8,6 +8,10 @@ public sealed partial class DealDealer
     const int BirthdayGift = 2;
     const int DebtCollected = 5;
     const int SaherCharge = 3;
+    const int GiftToThePoor = 3;
+
+    /// <summary>The actions that are aimed at a chosen seat, which may refuse them.</summary>
+    static readonly string[] AimedAtAPlayer = ["skip_turn", "only_one_move", "skip_new_cards", "take_random_card"];
 
     /// <summary>What an action card has started: the step that is awaited, and what has been chosen so far.</summary>
     public sealed class Pending
@@ -34,6 +38,9 @@ public sealed partial class DealDealer
         public Laid? Mine { get; set; }
 
         public Card? LastStop { get; set; }
+
+        /// <summary>What a buyer offers for the property.</summary>
+        public List<Card> Payment { get; set; } = [];
 
         public int LastTurn { get; set; } = -1;
 
@@ -123,19 +130,34 @@ public sealed partial class DealDealer
                 break;
             case "force_deal":
                 Require(
-                    Stealable(seat).Any() && Others(seat).Any(other => Stealable(other).Any()),
+                    Stealable(seat, evenLocked: true).Any() && Others(seat).Any(other => Stealable(other).Any()),
                     "There is nothing to swap."
                 );
                 started = Start("choose_property");
                 break;
             case "deal_breaker":
-                Require(
-                    Others(seat).Any(other => Deck.Colors.Any(color => IsComplete(other, color))),
-                    "Nobody has a complete set."
-                );
+                Require(Others(seat).Any(other => Breakable(other).Any()), "Nobody has a complete set.");
                 started = Start("choose_property");
                 break;
             case "jadedha":
+                break;
+            case var aimed when AimedAtAPlayer.Contains(aimed):
+                Require(
+                    aimed != "take_random_card" || Others(seat).Any(other => Hands[other].Count > 0),
+                    "Nobody holds a card."
+                );
+                started = Start("choose_player");
+                break;
+            case "lock_assets":
+                Require(Properties[seat].Count > 0, "You have no set to lock.");
+                lockedAssets[seat] = 1;
+                break;
+            case "give_the_poor":
+                started = Charge(Start("pay"), GiftToThePoor, [Others(seat).MaxBy(Worth)]);
+                break;
+            case "buy_property":
+                Require(Others(seat).Any(other => Buyable(seat, other).Any()), "There is nothing that you can buy.");
+                started = Start("choose_property");
                 break;
             default:
                 Require(false, "That card is not played on the pile.");
@@ -193,9 +215,22 @@ public sealed partial class DealDealer
         return pending;
     }
 
-    /// <summary>The properties of a seat that a sly deal may take: those of its incomplete sets.</summary>
-    public IEnumerable<Laid> Stealable(int seat) =>
-        Properties[seat].Where(laid => Deck.Of(laid.Card).IsProperty && !IsComplete(seat, laid.Color));
+    /// <summary>The properties of a seat that a sly deal may take: those of its incomplete sets, unless it is locked.</summary>
+    public IEnumerable<Laid> Stealable(int seat, bool evenLocked = false) =>
+        IsLocked(seat) && !evenLocked
+            ? []
+            : Properties[seat].Where(laid => Deck.Of(laid.Card).IsProperty && !IsComplete(seat, laid.Color));
+
+    /// <summary>The complete sets of a seat that a deal breaker may take.</summary>
+    public IEnumerable<string> Breakable(int seat) =>
+        IsLocked(seat) ? [] : Deck.Colors.Where(color => IsComplete(seat, color));
+
+    /// <summary>The properties of a seat that the buyer's bank can pay for.</summary>
+    public IEnumerable<Laid> Buyable(int buyer, int seat)
+    {
+        var money = Banks[buyer].Sum(card => Deck.Of(card).Price);
+        return Stealable(seat).Where(laid => Deck.Of(laid.Card).Price is >= 1 and var price && price <= money);
+    }
 
     void Answer(int seat, Pending pending, GameAction action)
     {
@@ -206,7 +241,12 @@ public sealed partial class DealDealer
                 Require(action.Name == "choose_player", "Choose a player.");
                 var chosen = action.Get<int>("chosen_player");
                 Require(chosen >= 0 && chosen < Seats && chosen != seat, "Choose another player.");
-                (pending.Target, pending.Step, pending.Resumes) = (chosen, "pay", "pay");
+                var step = AimedAtAPlayer.Contains(pending.Original) ? pending.Original : "pay";
+                Require(
+                    pending.Original != "take_random_card" || Hands[chosen].Count > 0,
+                    "That player holds no card."
+                );
+                (pending.Target, pending.Step, pending.Resumes) = (chosen, step, step);
                 break;
             case "choose_property":
                 Require(action.Name == "choose_property", "Choose a property.");
@@ -250,12 +290,31 @@ public sealed partial class DealDealer
         {
             case "deal_breaker":
                 var color = action.Get<string>("color");
-                Require(IsComplete(victim, color), "Choose a complete set.");
+                Require(Breakable(victim).Contains(color), "Choose a complete set.");
                 pending.Color = color;
                 break;
             case "force_deal":
                 pending.Chosen = Find(victim, action.Get<JArray>("chosen_property"), Stealable(victim));
-                pending.Mine = Find(pending.Attacker, action.Get<JArray>("my_property"), Stealable(pending.Attacker));
+                pending.Mine = Find(
+                    pending.Attacker,
+                    action.Get<JArray>("my_property"),
+                    Stealable(pending.Attacker, evenLocked: true)
+                );
+                break;
+            case "buy_property":
+                pending.Chosen = Find(victim, action.Get<JArray>("chosen_property"), Buyable(pending.Attacker, victim));
+                var paid = Cards(action.Get<JToken?>("bank_cards", null))
+                    .Select(value => Banks[pending.Attacker].Find(card => card.Value == value))
+                    .ToList();
+                Require(
+                    !paid.Contains(null) && paid.Distinct().Count() == paid.Count,
+                    "Pay with the cards of your bank."
+                );
+                Require(
+                    paid.Sum(card => Deck.Of(card!).Price) >= Deck.Of(pending.Chosen.Card).Price,
+                    "That does not pay the price."
+                );
+                pending.Payment = [.. paid.OfType<Card>()];
                 break;
             default:
                 pending.Chosen = Find(victim, action.Get<JArray>("chosen_property"), Stealable(victim));
@@ -325,6 +384,24 @@ public sealed partial class DealDealer
         var (attacker, victim) = (pending.Attacker, pending.Target);
         switch (pending.Original)
         {
+            case "skip_turn":
+                skipTurn[victim] = true;
+                return;
+            case "only_one_move":
+                oneMove[victim] = true;
+                return;
+            case "skip_new_cards":
+                noNewCards[victim] = true;
+                return;
+            case "take_random_card":
+                Take(Hands[victim], Hands[victim][Random.Next(Hands[victim].Count)], Hands[attacker]);
+                return;
+            case "buy_property":
+                foreach (var card in pending.Payment)
+                    Take(Banks[attacker], card, Banks[victim]);
+                Properties[victim].Remove(pending.Chosen!);
+                Properties[attacker].Add(pending.Chosen!);
+                break;
             case "deal_breaker":
                 var set = Properties[victim].Where(laid => laid.Color == pending.Color).ToList();
                 foreach (var laid in set)

@@ -26,7 +26,11 @@ public sealed partial class DealDealer
         switch (pending.Step)
         {
             case "choose_player":
-                return new { action = "choose_player", chosen_player = Others(seat).MaxBy(Worth) };
+                var aim =
+                    pending.Original == "take_random_card"
+                        ? Others(seat).MaxBy(other => Hands[other].Count)
+                        : Others(seat).MaxBy(Worth);
+                return new { action = "choose_player", chosen_player = aim };
             case "choose_property":
                 return Pick(seat, pending);
             case "stop_action":
@@ -85,12 +89,12 @@ public sealed partial class DealDealer
 
     object Pick(int seat, Pending pending)
     {
+        if (pending.Original == "buy_property")
+            return Purchase(seat);
         if (pending.Original == "deal_breaker")
         {
             var (victim, color) = Others(seat)
-                .SelectMany(other =>
-                    Deck.Colors.Where(color => IsComplete(other, color)).Select(color => (other, color))
-                )
+                .SelectMany(other => Breakable(other).Select(color => (other, color)))
                 .First();
             return new
             {
@@ -111,7 +115,7 @@ public sealed partial class DealDealer
                 chosen_player = owner,
                 chosen_property = taken,
             };
-        var given = Stealable(seat).MinBy(laid => PropertiesIn(seat, laid.Color))!;
+        var given = Stealable(seat, evenLocked: true).MinBy(laid => PropertiesIn(seat, laid.Color))!;
         return new
         {
             action = "choose_property",
@@ -119,6 +123,29 @@ public sealed partial class DealDealer
             chosen_player = owner,
             chosen_property = taken,
             my_property = new JArray(given.Card.Id, given.Card.Value, given.Color),
+        };
+    }
+
+    /// <summary>The dearest property that the bank can buy, paid with the smallest notes that cover it.</summary>
+    object Purchase(int seat)
+    {
+        var (owner, bought) = Others(seat)
+            .SelectMany(other => Buyable(seat, other).Select(laid => (other, laid)))
+            .MaxBy(choice => PropertiesIn(seat, choice.laid.Color))!;
+        var price = Deck.Of(bought.Card).Price;
+        List<Card> notes = [];
+        foreach (var card in Banks[seat].OrderBy(card => Deck.Of(card).Price))
+        {
+            if (notes.Sum(note => Deck.Of(note).Price) >= price)
+                break;
+            notes.Add(card);
+        }
+        return new
+        {
+            action = "choose_property",
+            chosen_player = owner,
+            chosen_property = new JArray(bought.Card.Id, bought.Card.Value, bought.Color),
+            bank_cards = notes.Select(card => new[] { card.Id, card.Value }),
         };
     }
 
@@ -147,7 +174,11 @@ public sealed partial class DealDealer
             if (Attack(seat, card) is { } attack)
                 return attack;
         }
-        var spare = hand.Where(card => Deck.Of(card).IsAction && !RefusalCards.Contains(Deck.Of(card).Name));
+        var spare = hand.Where(card =>
+            Deck.Of(card).IsAction
+            && !RefusalCards.Contains(Deck.Of(card).Name)
+            && Deck.Of(card).Name != "give_the_poor"
+        );
         return spare.FirstOrDefault() is { } banked ? Move(banked, $"bank_{seat}") : null;
     }
 
@@ -162,20 +193,27 @@ public sealed partial class DealDealer
                 return best is not null && RentOf(seat, best) >= WorthCharging
                     ? Move(card, "stack_table_fire", best)
                     : null;
+            case "buy_property":
+                return others.Any(other => Buyable(seat, other).Any()) ? Move(card, "stack_table_fire") : null;
+            case "take_random_card":
+                return others.Any(other => Hands[other].Count > 0) ? Move(card, "stack_table_fire") : null;
+            case "skip_turn" or "only_one_move" or "skip_new_cards":
+                return Move(card, "stack_table_fire");
+            case "lock_assets":
+                return Properties[seat].Count > 0 ? Move(card, "stack_table_fire") : null;
             case "birthday":
             case "debt_collector":
             case "saher":
+            case "give_the_poor":
                 return others.Any(other => Worth(other) > 0) ? Move(card, "stack_table_fire") : null;
             case "sly_deal":
                 return others.Any(other => Stealable(other).Any()) ? Move(card, "stack_table_fire") : null;
             case "force_deal":
-                return Stealable(seat).Any() && others.Any(other => Stealable(other).Any())
+                return Stealable(seat, evenLocked: true).Any() && others.Any(other => Stealable(other).Any())
                     ? Move(card, "stack_table_fire")
                     : null;
             case "deal_breaker":
-                return others.Any(other => Deck.Colors.Any(color => IsComplete(other, color)))
-                    ? Move(card, "stack_table_fire")
-                    : null;
+                return others.Any(other => Breakable(other).Any()) ? Move(card, "stack_table_fire") : null;
             default:
                 return null;
         }

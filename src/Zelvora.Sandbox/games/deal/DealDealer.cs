@@ -24,6 +24,10 @@ public sealed partial class DealDealer : Dealer
     readonly List<Card> fire = [];
     readonly int[] movesMade;
     readonly int[] movesAllowed;
+    readonly bool[] skipTurn;
+    readonly bool[] oneMove;
+    readonly bool[] noNewCards;
+    readonly int[] lockedAssets;
 
     public DealDealer(GameSetup setup)
         : base(setup)
@@ -35,6 +39,12 @@ public sealed partial class DealDealer : Dealer
         Properties = [.. Enumerable.Range(0, Seats).Select(_ => new List<Laid>())];
         movesMade = new int[Seats];
         movesAllowed = [.. Enumerable.Repeat(Moves, Seats)];
+        (skipTurn, oneMove, noNewCards, lockedAssets) = (
+            new bool[Seats],
+            new bool[Seats],
+            new bool[Seats],
+            new int[Seats]
+        );
     }
 
     /// <summary>A card in a property area, with the colour of the set that it lies in.</summary>
@@ -133,10 +143,10 @@ public sealed partial class DealDealer : Dealer
                 hand_state = burning ? "burn_hand" : "in_hand",
                 num_turns = movesMade,
                 max_turns = movesAllowed,
-                skip_new_cards = new bool[Seats],
-                skip_turn = new bool[Seats],
-                only_one_move = new bool[Seats],
-                locked_assets = new int[Seats],
+                skip_new_cards = noNewCards,
+                skip_turn = skipTurn,
+                only_one_move = oneMove,
+                locked_assets = lockedAssets,
                 locked_property = new JArray(),
                 in_action = Action?.Describe() ?? [],
                 deck_count = stock.Count,
@@ -175,12 +185,23 @@ public sealed partial class DealDealer : Dealer
     public int Worth(int seat) =>
         Banks[seat].Sum(card => Deck.Of(card).Price) + Properties[seat].Sum(laid => Deck.Of(laid.Card).Price);
 
+    /// <summary>A turn that was hit plays under it once: skipped, of one move, or without new cards.</summary>
     void BeginTurn(int seat)
     {
         Turn = seat;
         movesMade[seat] = 0;
-        DrawInto(seat, Hands[seat].Count == 0 ? EmptyHandDraw : Draw);
+        movesAllowed[seat] =
+            skipTurn[seat] ? 0
+            : oneMove[seat] ? 1
+            : Moves;
+        lockedAssets[seat] = 0;
+        if (!noNewCards[seat])
+            DrawInto(seat, Hands[seat].Count == 0 ? EmptyHandDraw : Draw);
+        (skipTurn[seat], oneMove[seat], noNewCards[seat]) = (false, false, false);
     }
+
+    /// <summary>A seat that played a lock holds its sets safe until its next turn.</summary>
+    public bool IsLocked(int seat) => lockedAssets[seat] > 0;
 
     void Move(int seat, GameAction action)
     {

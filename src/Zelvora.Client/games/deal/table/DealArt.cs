@@ -154,6 +154,13 @@ static class DealArt
             "just_say_no" => MaterialIconKind.HandBackLeftOff,
             "double_the_rent" => MaterialIconKind.MultiplicationBox,
             "jadedha" => MaterialIconKind.Autorenew,
+            "buy_property" => MaterialIconKind.Cart,
+            "take_random_card" => MaterialIconKind.HandExtended,
+            "skip_turn" => MaterialIconKind.SkipNext,
+            "only_one_move" => MaterialIconKind.Numeric1Circle,
+            "skip_new_cards" => MaterialIconKind.CardsOutline,
+            "lock_assets" => MaterialIconKind.Lock,
+            "give_the_poor" => MaterialIconKind.HandHeart,
             _ => MaterialIconKind.Cards,
         };
 }

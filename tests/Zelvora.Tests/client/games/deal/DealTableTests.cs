@@ -11,7 +11,7 @@ public sealed class DealTableTests : AppTest
     [Theory]
     [InlineData(4)]
     [InlineData(2)]
-    public void APlayerPlaysWholeTurnsByPointer(int seats)
+    public void APlayerPlaysAWholeGameByPointer(int seats)
     {
         app.UseLanguage("en");
         var table = app.SitAt("DodudErad", options: options => options with { Seats = seats });
@@ -26,11 +26,12 @@ public sealed class DealTableTests : AppTest
                     var mine = dealer.Turn == me;
                     turns += wasMine && !mine ? 1 : 0;
                     wasMine = mine;
-                    return turns >= 3 || dealer.Result is not null;
+                    return dealer.Result is not null;
                 },
                 seconds: 900
             );
-        Assert.True(dealer.Properties[me].Count + dealer.Banks[me].Count > 0);
+        Assert.True(turns > 3);
+        Assert.Contains(Enumerable.Range(0, seats), seat => dealer.CompleteSets(seat) >= DealDealer.SetsToWin);
     }
 }
 
