@@ -130,7 +130,7 @@ public sealed partial class DealDealer
                 break;
             case "force_deal":
                 Require(
-                    Stealable(seat, evenLocked: true).Any() && Others(seat).Any(other => Stealable(other).Any()),
+                    Swappable(seat, own: true).Any() && Others(seat).Any(other => Swappable(other).Any()),
                     "There is nothing to swap."
                 );
                 started = Start("choose_property");
@@ -221,6 +221,10 @@ public sealed partial class DealDealer
             ? []
             : Properties[seat].Where(laid => Deck.Of(laid.Card).IsProperty && !IsComplete(seat, laid.Color));
 
+    /// <summary>What a force deal may swap: such a property, but not a wild one of every colour.</summary>
+    public IEnumerable<Laid> Swappable(int seat, bool own = false) =>
+        Stealable(seat, evenLocked: own).Where(laid => !Deck.Of(laid.Card).IsJoker);
+
     /// <summary>The complete sets of a seat that a deal breaker may take.</summary>
     public IEnumerable<string> Breakable(int seat) =>
         IsLocked(seat) ? [] : Deck.Colors.Where(color => IsComplete(seat, color));
@@ -294,11 +298,11 @@ public sealed partial class DealDealer
                 pending.Color = color;
                 break;
             case "force_deal":
-                pending.Chosen = Find(victim, action.Get<JArray>("chosen_property"), Stealable(victim));
+                pending.Chosen = Find(victim, action.Get<JArray>("chosen_property"), Swappable(victim));
                 pending.Mine = Find(
                     pending.Attacker,
                     action.Get<JArray>("my_property"),
-                    Stealable(pending.Attacker, evenLocked: true)
+                    Swappable(pending.Attacker, own: true)
                 );
                 break;
             case "buy_property":

@@ -104,8 +104,9 @@ public sealed partial class DealDealer
             };
         }
         // The property that brings one of its own sets nearest to complete.
+        var swap = pending.Original == "force_deal";
         var (owner, wanted) = Others(seat)
-            .SelectMany(other => Stealable(other).Select(laid => (other, laid)))
+            .SelectMany(other => (swap ? Swappable(other) : Stealable(other)).Select(laid => (other, laid)))
             .MaxBy(choice => PropertiesIn(seat, choice.laid.Color))!;
         var taken = new JArray(wanted.Card.Id, wanted.Card.Value, wanted.Color);
         if (pending.Original != "force_deal")
@@ -115,7 +116,7 @@ public sealed partial class DealDealer
                 chosen_player = owner,
                 chosen_property = taken,
             };
-        var given = Stealable(seat, evenLocked: true).MinBy(laid => PropertiesIn(seat, laid.Color))!;
+        var given = Swappable(seat, own: true).MinBy(laid => PropertiesIn(seat, laid.Color))!;
         return new
         {
             action = "choose_property",
@@ -209,7 +210,7 @@ public sealed partial class DealDealer
             case "sly_deal":
                 return others.Any(other => Stealable(other).Any()) ? Move(card, "stack_table_fire") : null;
             case "force_deal":
-                return Stealable(seat, evenLocked: true).Any() && others.Any(other => Stealable(other).Any())
+                return Swappable(seat, own: true).Any() && others.Any(other => Swappable(other).Any())
                     ? Move(card, "stack_table_fire")
                     : null;
             case "deal_breaker":
