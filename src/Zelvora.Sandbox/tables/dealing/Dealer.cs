@@ -56,6 +56,12 @@ public abstract class Dealer(GameSetup setup)
     /// </summary>
     public abstract void Describe(GameDocument document);
 
+    /// <summary>
+    /// Paths that every batch of the running game writes, changed or not, because the client writes them itself. A
+    /// path of "hs" or "hs.stacks" is then written whole rather than member by member.
+    /// </summary>
+    public virtual IReadOnlyCollection<string> Repeated => [];
+
     /// <summary>Whether <see cref="Act"/> gets this action from a seat that is not awaited, too.</summary>
     public virtual bool AcceptsOutOfTurn(GameAction action) => false;
 
