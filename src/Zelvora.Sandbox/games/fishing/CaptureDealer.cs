@@ -85,6 +85,10 @@ public abstract class CaptureDealer : Dealer
         return new { action = "move", card = card.Value };
     }
 
+    /// <summary>Every client lays a capturing card on the row that takes throws, so that it is seen before it is taken.</summary>
+    public override IEnumerable<string> ShownAhead(GameAction action) =>
+        base.ShownAhead(action).Union(RowsOnTable.Select((_, row) => $"hs.stacks.stack_t_{row}"));
+
     public override void Describe(GameDocument document)
     {
         document.PutHands(Hands);
