@@ -42,7 +42,7 @@ public sealed class AppScope : IDisposable
         scope.slots[Slot<T>.Index] = value;
     }
 
-    /// <summary>Empties every slot of the running app that holds the object, such as a component that has been destroyed.</summary>
+    /// <summary>Empties every slot of the running app that holds the object, such as a destroyed component.</summary>
     internal static void Forget(object value)
     {
         if (current is null)

@@ -85,7 +85,7 @@ public abstract class CaptureDealer : Dealer
         return new { action = "move", card = card.Value };
     }
 
-    /// <summary>Every client lays a capturing card on the row that takes throws, so that it is seen before it is taken.</summary>
+    /// <summary>Each client lays a capturing card on the row that takes throws, to be seen before it goes.</summary>
     public override IEnumerable<string> ShownAhead(GameAction action) =>
         base.ShownAhead(action).Union(RowsOnTable.Select((_, row) => $"hs.stacks.stack_t_{row}"));
 
