@@ -31,11 +31,17 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     /// </summary>
     const long UsesInFlight = 4096;
 
-    // Taken before any picture's own lock, never after it.
-    static readonly Lock Budget = new();
-    static readonly HashSet<VectorRasters> Holding = [];
-    static long heldBytes;
-    static long uses;
+    /// <summary>What all pictures hold between them. Like the pictures, it is shared by every app of the process.</summary>
+    sealed class Pool
+    {
+        // Taken before any picture's own lock, never after it.
+        public readonly Lock gate = new();
+        public readonly HashSet<VectorRasters> holding = [];
+        public long bytes;
+        public long uses;
+    }
+
+    static readonly Pool Shared = new();
 
     readonly List<SKImage> rasters = [];
     readonly Lock gate = new();
@@ -56,7 +62,7 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
             rasters.Add(raster);
             grown = bytes - before;
             // Noted before the raster is handed out, so that no other app's frame takes it away meanwhile.
-            lastUse = Interlocked.Increment(ref uses);
+            lastUse = Interlocked.Increment(ref Shared.uses);
         }
         Account(grown);
         return raster;
@@ -84,18 +90,18 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     /// <summary>Counts what a use added; while it is too much, the pictures drawn longest ago give theirs up.</summary>
     void Account(long grown)
     {
-        lock (Budget)
+        lock (Shared.gate)
         {
-            heldBytes += grown;
-            Holding.Add(this);
+            Shared.bytes += grown;
+            Shared.holding.Add(this);
             while (
-                heldBytes > MostBytes
-                && Holding.MinBy(other => other.lastUse) is { } oldest
-                && oldest.lastUse < Interlocked.Read(ref uses) - UsesInFlight
+                Shared.bytes > MostBytes
+                && Shared.holding.MinBy(other => other.lastUse) is { } oldest
+                && oldest.lastUse < Interlocked.Read(ref Shared.uses) - UsesInFlight
             )
             {
-                Holding.Remove(oldest);
-                heldBytes -= oldest.DropAll();
+                Shared.holding.Remove(oldest);
+                Shared.bytes -= oldest.DropAll();
             }
         }
     }
