@@ -48,6 +48,9 @@ public sealed partial class TestApp
     public void Drag(Node node, Node onto, double seconds = 0.25) =>
         Drag(Reach(node), Inside(() => Sight.CenterOf(onto)), seconds);
 
+    /// <summary>Where the middle of a node lies on the screen, whether or not a tap would reach it.</summary>
+    public Vector2 CenterOf(Node node) => Inside(() => Sight.CenterOf(node));
+
     /// <summary>Lets go while still moving, so a list is flung.</summary>
     public void Drag(Vector2 from, Vector2 to, double seconds = 0.25)
     {

@@ -63,7 +63,7 @@ public sealed partial class TestApp
         Account = account ?? Server.Accounts.Create();
         StorageHelper.WriteStorage(StorageHelper.SessionKey, Server.Accounts.OpenSession(Account));
 
-        var answer = Server.Get<StartUpRoutes>().Describe(Account);
+        var answer = Server.Get<StartUpRoutes>().Load(Account, I18n.Locale());
         change?.Invoke(answer);
         var loaded = answer.ToObject<MeApi>()!;
         StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateConsts(loaded.server_consts));

@@ -22,6 +22,9 @@ public sealed class Ease(Func<float, float> curve)
     public static readonly Ease InOutCirc = new Ease(t => 1 - MathF.Sqrt(1 - t * t)).ThenReversed();
     public static readonly Ease OutElastic = new(t => 1 - float.Exp2(-10 * t) * float.CosPi(t * 20 / 3));
 
+    /// <summary>Falls to the end and bounces there three times, each bounce lower.</summary>
+    public static readonly Ease OutBounce = new(Bounce);
+
     public static Ease OutBackBy(float overshoot) => Back(overshoot).Reversed();
 
     public float At(float t) =>
@@ -31,6 +34,19 @@ public sealed class Ease(Func<float, float> curve)
             >= 1 => 1,
             _ => curve(t),
         };
+
+    static float Bounce(float t)
+    {
+        const float Spring = 7.5625f;
+        const float Span = 2.75f;
+        return t switch
+        {
+            < 1 / Span => Spring * t * t,
+            < 2 / Span => Spring * (t -= 1.5f / Span) * t + 0.75f,
+            < 2.5f / Span => Spring * (t -= 2.25f / Span) * t + 0.9375f,
+            _ => Spring * (t -= 2.625f / Span) * t + 0.984375f,
+        };
+    }
 
     static Ease Back(float overshoot) => new(t => t * t * ((overshoot + 1) * t - overshoot));
 

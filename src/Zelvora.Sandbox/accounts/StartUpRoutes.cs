@@ -65,8 +65,14 @@ public sealed class StartUpRoutes : Feature
     {
         if (request.SignedIn is not { } account)
             return new { user = new { pseudoid = 0 } };
-        account.Data<Speech>().Locale = request.Locale;
-        return Describe(account, request.Get("app_consts_md5", "")).Put(new { locale = request.Locale });
+        return Load(account, request.Locale, request.Get("app_consts_md5", ""));
+    }
+
+    /// <summary>The answer of load user in a language, which becomes the one the server speaks to the player unasked.</summary>
+    public JObject Load(Account account, string locale, string knownDigest = "")
+    {
+        account.Data<Speech>().Locale = locale;
+        return Describe(account, knownDigest).Put(new { locale });
     }
 
     JObject Constants() =>

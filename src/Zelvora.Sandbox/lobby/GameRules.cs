@@ -144,6 +144,15 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
         "يجب أن يزيد نزول كل لاعب الأول على أعلى نزول للفريق الآخر في الجولة."
     );
 
+    static readonly Phrase TawlaRace = new(
+        "Two players race fifteen pawns each around the board by the roll of two dice; a double is played four times, and as many dice as can be must be used.",
+        "يتسابق لاعبان بخمسة عشر حجراً لكلٍّ منهما حول اللوح برمي نردين؛ والدوبيش يُلعب أربع مرات، ويجب استعمال أكبر عدد ممكن من النرد."
+    );
+    static readonly Phrase TawlaBearOff = new(
+        "Once all your pawns are in your last quarter, bear them off. Bearing off every pawn wins, twice over when the other has borne none off.",
+        "حين تصبح كل حجارتك في ربعك الأخير أخرِجها من اللوح. ومن أخرج كل حجارته فاز، وفوزه مضاعف إن لم يُخرج خصمه أي حجر."
+    );
+
     static readonly GameRules Unwritten = new(
         new("Rules", "القوانين"),
         new Phrase(
@@ -440,6 +449,60 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             ViduzPartners,
             HandAdding,
             HandScores
+        ),
+        ["Tawla31"] = new(
+            new("Tawla 31", "طاولة 31"),
+            TawlaRace,
+            new(
+                "Every pawn starts on the first cell, and a single pawn closes its cell to the other.",
+                "تبدأ كل الحجارة في الخانة الأولى، ويكفي حجر واحد ليغلق خانته على الخصم."
+            ),
+            new(
+                "Bring all your pawns home while every pawn of the other is still in its first quarter, and you win at once.",
+                "من أدخل كل حجارته إلى بيته وكل حجارة خصمه ما زالت في ربعها الأول فاز فوراً."
+            ),
+            TawlaBearOff
+        ),
+        ["TawlaMahboseh"] = new(
+            new("Mahboseh", "محبوسة"),
+            TawlaRace,
+            new(
+                "Every pawn starts on the first cell. A pawn that lands on a lone pawn pins it there until it leaves.",
+                "تبدأ كل الحجارة في الخانة الأولى. والحجر الذي ينزل على حجر منفرد يحبسه حتى يغادر."
+            ),
+            new(
+                "A seat whose last pawn on its first cell is pinned there loses.",
+                "يخسر اللاعب إذا حُبس آخر حجر له في خانته الأولى."
+            ),
+            TawlaBearOff
+        ),
+        ["Sheeshbeesh"] = new(
+            new("Sheeshbeesh", "شيش بيش"),
+            TawlaRace,
+            new(
+                "A lone pawn can be hit and sent off the board; it must come back in before any other move. Two pawns close a cell.",
+                "يمكن ضرب الحجر المنفرد وإخراجه من اللوح، ويجب إدخاله قبل أي حركة أخرى. وحجران يغلقان الخانة."
+            ),
+            TawlaBearOff
+        ),
+        ["Dama"] = new(
+            new("Dama", "داما"),
+            new(
+                "Two players, sixteen men each. Men step one square forward or sideways, never back.",
+                "لاعبان، لكلٍّ منهما ستة عشر حجراً. يتقدم الحجر خانة واحدة إلى الأمام أو إلى الجانب، ولا يرجع."
+            ),
+            new(
+                "Capture by jumping over a piece to the empty square beyond. Capturing is compulsory, the longest capture first.",
+                "يؤكل الحجر بالقفز فوقه إلى الخانة الفارغة بعده. والأكل إلزامي، والأطول أولاً."
+            ),
+            new(
+                "A man that reaches the far row becomes a king, which moves and captures any distance along its row or column.",
+                "الحجر الذي يبلغ الصف الأخير يصير ملكاً، يتحرك ويأكل لأي مسافة على صفه أو عموده."
+            ),
+            new(
+                "A side with no piece or no move loses; 51 moves without a capture or a new king are a draw.",
+                "يخسر من لم يبقَ له حجر أو حركة، و51 حركة بلا أكل ولا ملك جديد تعادل."
+            )
         ),
         ["Rovo"] = new(
             new("Rovo", "روفو"),

@@ -44,6 +44,25 @@ static class Posters
             """
         );
 
+    /// <summary>A wide banner: a gold coin at the start, and the words beside it.</summary>
+    public static string Banner(int width, int height, Line headline, Line subline)
+    {
+        var coin = height / 3;
+        var x = headline.IsRightToLeft ? width - height / 2 : height / 2;
+        var words = Words(headline, width, height / 5) + Words(subline, width, height * 11 / 20);
+        return Svg(
+            width,
+            height,
+            $"""
+            <linearGradient id='band' x2='1'><stop stop-color='#5B2CA0'/><stop offset='1' stop-color='#2B1040'/></linearGradient>
+            <rect width='100%' height='100%' fill='url(#band)'/>
+            <circle cx='{x}' cy='{height / 2}' r='{coin}' fill='#F7B900' stroke='#B57F00' stroke-width='{coin / 6}'/>
+            <circle cx='{x}' cy='{height / 2}' r='{coin / 2}' fill='none' stroke='#FFE08A' stroke-width='{coin / 10}'/>
+            {words}
+            """
+        );
+    }
+
     static string Fan() =>
         string.Concat(
             Suits.Select(

@@ -33,14 +33,8 @@ public sealed class StoreShelves : Feature
 
     static IEnumerable<CatalogueItem> Sold => ItemCatalogue.All.Where(item => SoldKinds.Contains(item.Kind));
 
-    /// <summary>The days of play that earn a free day of membership.</summary>
-    const int DaysForFreeMembership = 7;
-
-    public override void AddConstants(JObject constants)
-    {
+    public override void AddConstants(JObject constants) =>
         constants["club_store_items_duration"] = new JObject { ["30"] = MonthDiscount };
-        constants["days_for_qorla"] = DaysForFreeMembership;
-    }
 
     public override void AddSettings(Account account, JObject settings) =>
         settings.Put(
@@ -103,9 +97,13 @@ public sealed class StoreShelves : Feature
     {
         var account = request.Account;
         var days = int.TryParse(request.Get<string>("duration"), out var parsed) ? parsed : 0;
-        var (_, tokens) = MembershipForTokens.FirstOrDefault(offer => offer.Days == days);
-        if (days == 0 || (tokens == 0 && !FreeDayReady(account)))
+        if (!MembershipForTokens.Any(offer => offer.Days == days))
             throw Refusal.Malformed("duration");
+        var (_, tokens) = MembershipForTokens.First(offer => offer.Days == days);
+        if (tokens == 0 && !FreeMembership.Take(account))
+            throw new Refusal(
+                request.Say("Play on more days to earn a free day.", "العب في أيام أكثر لتكسب يوماً مجانياً.")
+            );
         if (account.Tokens < tokens)
             throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
         account.Tokens -= tokens;
@@ -138,8 +136,6 @@ public sealed class StoreShelves : Feature
         : item.Kind == Kinds.Booster ? [item.Id % 2 == 1 ? 1 : 3]
         : [7, 30];
 
-    static bool FreeDayReady(Account account) => false;
-
     JObject Describe(Account account, string locale) =>
         new()
         {
@@ -152,8 +148,8 @@ public sealed class StoreShelves : Feature
                     .Select(Describe)
                     .Concat(MembershipForTokens.Where(offer => offer.Tokens > 0).Select(DescribeForTokens))
             ),
-            ["days_played_for_qorla"] = 3,
-            ["should_rewarded"] = FreeDayReady(account),
+            ["days_played_for_qorla"] = FreeMembership.DaysPlayed(account),
+            ["should_rewarded"] = FreeMembership.IsReady(account),
         };
 
     JObject DescribeForSale(CatalogueItem item)

@@ -14,6 +14,8 @@ public sealed class SuperOffers : Feature
     public const int WeekendDeals = 1;
     public const int DailyPicks = 2;
     public const int Flash = 3;
+    public const int EmotePack = 4;
+    public const int RoyalChest = 5;
 
     /// <summary>An offer: its group, how it is paid, what it holds, and how many one player may take.</summary>
     public sealed record Deal(
@@ -34,7 +36,16 @@ public sealed class SuperOffers : Feature
         bool? Disabled = false
     );
 
-    sealed record Group(int Id, string En, string Ar, int Seconds, (string En, string Ar)? Description, bool Extra);
+    sealed record Group(
+        int Id,
+        string En,
+        string Ar,
+        int Seconds,
+        (string En, string Ar)? Description,
+        bool Extra,
+        string Type = "items",
+        bool Static = false
+    );
 
     static readonly IReadOnlyList<Group> Groups =
     [
@@ -48,6 +59,8 @@ public sealed class SuperOffers : Feature
             true
         ),
         new(Flash, "Flash sale", "تخفيضات خاطفة", 3 * 3_600, null, false),
+        new(EmotePack, "Emote pack", "حزمة الحركات", 20 * 3_600, null, false, Type: "emotes"),
+        new(RoyalChest, "Royal chest", "صندوق الملوك", 6 * Day, null, false, Static: true),
     ];
 
     public static readonly IReadOnlyList<Deal> Deals =
@@ -85,7 +98,13 @@ public sealed class SuperOffers : Feature
         new(31, Flash, "extra_small", 500, null, null, [(204, 1, 7)], MaxPerUser: 1, Disabled: true),
         new(32, Flash, "extra_small", 0, "in_app_purchase", "zelvora.offer.tokens", [], Tokens: 15_000),
         new(33, Flash, "extra_small", 2_500, null, null, [(104, 1, 0)]),
+        new(41, EmotePack, "nano", 200, null, null, [(Emote("Party"), 1, 0)], MaxPerUser: 1),
+        new(42, EmotePack, "nano", 400, null, null, [(Emote("Star Eyes"), 1, 0)], MaxPerUser: 1, NewRibbon: true),
+        new(43, EmotePack, "nano", 1_000, null, null, [(Emote("Fire"), 1, 0)], MaxPerUser: 1, Discount: 30),
+        new(51, RoyalChest, "large", 9_000, null, null, [(105, 1, 0)], Tokens: 5_000, QorlaDays: 3, MaxPerUser: 1),
     ];
+
+    static int Emote(string name) => Emotes.Items.First(item => item.English == name).Id;
 
     sealed class Taken
     {
@@ -176,7 +195,7 @@ public sealed class SuperOffers : Feature
         var (deal, account) = (Find(request), request.Account);
         if (deal.Disabled == true || Count(account, deal) >= deal.MaxPerUser)
             throw new Refusal(request.Say("This offer is no longer available.", "هذا العرض لم يعد متاحاً."));
-        return new { offer = DescribeDeal(deal, account) };
+        return new { offer = DescribeDeal(deal, account, request.Locale) };
     }
 
     [Post("offers/buy_offer")]
@@ -193,7 +212,7 @@ public sealed class SuperOffers : Feature
         if (deal.Price > 0)
             Server.Get<TokensLedger>().Note(account, "offer_purchase", -deal.Price, deal.Id);
         Give(account, deal);
-        return new { offer = DescribeDeal(deal, account) };
+        return new { offer = DescribeDeal(deal, account, request.Locale) };
     }
 
     /// <summary>Gives what a purchase for money of the offer with the product holds.</summary>
@@ -209,6 +228,12 @@ public sealed class SuperOffers : Feature
     {
         foreach (var (item, _, days) in deal.Items)
         {
+            // An emote is owned for good, and the client reads it from the user.
+            if (ItemCatalogue.Get(item) is { Kind: Kinds.Emote } emote)
+            {
+                Server.Get<Emotes>().Grant(account, emote);
+                continue;
+            }
             Buyers.Of(account).Items.Add(new(item, days > 0 ? Clock.Now.AddDays(days) : null));
             Server.Get<OwnedItems>().Give(account, item);
         }
@@ -253,8 +278,8 @@ public sealed class SuperOffers : Feature
                             : "The picks change every day at midnight."
                     )
                     : "",
-                static_template = false,
-                super_offer_type = "items",
+                static_template = group.Static,
+                super_offer_type = group.Type,
                 template,
                 quantity_badge = new { image = "", gradient = new[] { "#F7B900", "#E0701B" } },
                 offers = new JArray(deals.Select(deal => DescribeDeal(deal, account, locale))),
@@ -262,7 +287,7 @@ public sealed class SuperOffers : Feature
         );
     }
 
-    static JObject DescribeDeal(Deal deal, Account account, string locale = "en")
+    JObject DescribeDeal(Deal deal, Account account, string locale)
     {
         var json = new JObject().Put(
             new
@@ -291,17 +316,19 @@ public sealed class SuperOffers : Feature
         );
         if (deal.Disabled is { } disabled)
             json["disabled"] = disabled || Count(account, deal) >= deal.MaxPerUser;
+        // A fixed picture shows the whole of an offer whose super offer draws no cards of items.
+        if (Groups.Single(group => group.Id == deal.Group).Static)
+            json["image"] = Server.Url($"/pictures/offers/{deal.Group}/static.png");
         return json;
     }
 
     [Get("/pictures/offers/{group}/{size}", Public = true)]
-    static Reply CardPicture(Request request) =>
-        Pictures.Png(
-            StorePictures.Card(
-                int.TryParse(request.Get<string>("group"), out var group) ? group : 0,
-                request.Get<string>("size").Split('.')[0]
-            )
-        );
+    static Reply CardPicture(Request request)
+    {
+        var group = int.TryParse(request.Get<string>("group"), out var id) ? id : 0;
+        var size = request.Get<string>("size").Split('.')[0];
+        return Pictures.Png(size == "static" ? StorePictures.Treasure(group) : StorePictures.Card(group, size));
+    }
 
     [Get("/pictures/crowns/{name}", Public = true)]
     static Reply QorlaPicture(Request request) => Pictures.Png(StorePictures.Crown());

@@ -82,7 +82,7 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
         if (Compare("hand", hand.Select(card => $"{card.Id}:{card.Value}"), HandIn(game)) is { } cards)
             yield return cards;
         // A game of one hand, or a race, keeps no running score.
-        var shown = table.Dealer is UnoDealer or RovoDealer ? null : ScoresOnScreen.Read();
+        var shown = table.Dealer is UnoDealer or RovoDealer or TawlaDealer or DamaDealer ? null : ScoresOnScreen.Read();
         if (shown is { Count: 0 })
             yield return "No scores are shown";
         if (
@@ -97,6 +97,24 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
             yield return scores;
         if (CompareTurn(game) is { } turn)
             yield return turn;
+        if (table.Dealer is DamaDealer dama)
+        {
+            if (
+                (
+                    GridOnScreen.Compare(dama)
+                    ?? (Awaited.Contains(Seat) ? GridOnScreen.CompareMoves(dama, Seat) : null)
+                ) is
+                { } grid
+            )
+                yield return grid;
+            yield break;
+        }
+        if (table.Dealer is TawlaDealer tawla)
+        {
+            if ((CompareBoard(tawla) ?? CompareMoves(tawla)) is { } board)
+                yield return board;
+            yield break;
+        }
         if (CompareDecision(hand) is { } decision)
             yield return decision;
 
@@ -132,6 +150,33 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
         return offered.Count == 0 || offered.Except(playable).Any()
             ? Compare("choice of cards", offered, playable)
             : null;
+    }
+
+    /// <summary>Once the pawns have come to rest, each lies where the dealer has it.</summary>
+    static string? CompareBoard(TawlaDealer dealer)
+    {
+        if (Games.TawlaBoardController.pawns.Any(pawn => pawn.StartMove))
+            return null;
+        var cells = dealer.Board.CellsOnBoard.Select((pawns, cell) => (cell, pawns));
+        var captured = dealer.Board.CapturedPawns.Select(
+            (pawns, seat) => (cell: Games.TawlaCellController.Cells + seat, pawns)
+        );
+        var dealt = cells
+            .Concat(captured)
+            .Where(entry => entry.pawns.Count > 0)
+            .Select(entry => $"{entry.cell}:{string.Join(',', entry.pawns.Order())}");
+        return Compare("board", BoardOnScreen.Cells(), dealt);
+    }
+
+    /// <summary>The player is offered the roll, or exactly the pawns that the dealer lets move.</summary>
+    string? CompareMoves(TawlaDealer dealer)
+    {
+        if (!Awaited.Contains(Seat) || dealer.IsChoosingDealer)
+            return null;
+        if (dealer.AwaitsRoll)
+            return app.CanTap("RollDiceButton") ? null : "The dealer waits for a roll that the screen does not offer";
+        var accepted = dealer.Steps.Select(step => step.From < 0 ? "killed" : $"{step.From}").Distinct();
+        return Compare("sources of a move", BoardOnScreen.Sources(), accepted);
     }
 
     static string? Compare<T>(string what, IEnumerable<T> shown, IEnumerable<T> dealt)

@@ -43,6 +43,10 @@ public static class ProgressiveAdsCooldownHelper
             _ => 0,
         };
 
+    /// <summary>Whether a module type, as the server names it, waits before another view; an unknown type never does.</summary>
+    public static bool CooldownTimerActive(string? moduleType) =>
+        AdsHelper.AdsCooldownTimerEnabled() && CalculateTimeLeftInSeconds(moduleType) > 0;
+
     static bool Active(Func<ProgressiveAdsCooldownTimer, ProgressiveAdsCooldownTimerDetails> wait) =>
         AdsHelper.AdsCooldownTimerEnabled() && Left(wait) > 0;
 

@@ -1,5 +1,8 @@
+using Material.Icons;
+using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.UI;
+using static Zelvora.UI.Kit;
 
 namespace Zelvora.Economy;
 
@@ -27,6 +30,27 @@ public sealed class ProgressiveAdsCooldownTimerButton : Component
         mainTextObject.Active = !showTimer;
         if (showTimer)
             Draw();
+    }
+
+    /// <summary>
+    /// Asks the server how long the module must wait before its next view pays, and counts that down on the button;
+    /// while the answer comes, the button turns its circle. Without the switch, or once the views are all in, it never waits.
+    /// </summary>
+    public void Refresh(bool viewsBelowRequirement, Func<bool> cooldownActive, Action? onTimerEnd = null)
+    {
+        if (!AdsHelper.AdsCooldownTimerEnabled() || !viewsBelowRequirement)
+        {
+            ToggleTimer(false, null);
+            return;
+        }
+        ToggleLoadingCircle(true);
+        AdsActions.UpdateCooldownTimers(() =>
+        {
+            if (Node.IsDestroyed)
+                return;
+            ToggleLoadingCircle(false);
+            ToggleTimer(cooldownActive(), onTimerEnd);
+        });
     }
 
     public void ToggleLoadingCircle(bool showLoadingCircle)
@@ -62,5 +86,37 @@ public sealed class ProgressiveAdsCooldownTimerButton : Component
     {
         var left = TimeSpan.FromSeconds(Math.Max(0, seconds));
         return $"{left.Minutes:D2}:{left.Seconds:D2}";
+    }
+
+    /// <summary>
+    /// An ad button whose face is the content given, or the countdown while the module waits, or a turning circle
+    /// while the wait is asked for.
+    /// </summary>
+    public static Node Build(
+        out ZelvoraGenericButton button,
+        out ProgressiveAdsCooldownTimerButton cooldown,
+        Node face,
+        GlobalData.ButtonColors color = GlobalData.ButtonColors.Green
+    )
+    {
+        cooldown = new ProgressiveAdsCooldownTimerButton();
+        var node = Button(
+            out button,
+            color,
+            Layers(
+                face.Named("MainText").As(out cooldown.mainTextObject),
+                Row(
+                        Space.Tight,
+                        Icon(MaterialIconKind.TimerOutline, 56).Tinted(Theme.White),
+                        Heading(out cooldown.timerText).Tinted(Theme.White).Bold().OneLine().Named("TimerText")
+                    )
+                    .Named("Timer")
+                    .As(out cooldown.timerObject)
+                    .Hidden(),
+                Spinner(72).Named("LoadingCircle").As(out cooldown.loadingCircleObject).Hidden()
+            )
+        );
+        cooldown.button = button;
+        return node.With(cooldown);
     }
 }

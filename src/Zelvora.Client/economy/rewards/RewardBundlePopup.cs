@@ -455,7 +455,8 @@ public sealed class RewardBundlePopup : Component
             .With(popup);
     }
 
-    static Node Badge(out Image picture, out Text text, Sprite? sprite, string name) =>
+    /// <summary>A multiplier's picture, with room for the text that comes out beside it.</summary>
+    internal static Node Badge(out Image picture, out Text text, Sprite? sprite, string name) =>
         Layers(
                 Picture(out picture, sprite).Sized(BadgeSize),
                 Heading(out text).Tinted(Theme.Accent).Bold().OneLine().AtFixed(Alignment.Center)

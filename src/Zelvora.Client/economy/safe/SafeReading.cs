@@ -36,15 +36,9 @@ public static class SafeReading
         : amount < minimum ? TokensSafeSoundHelper.filling
         : TokensSafeSoundHelper.fillingMinSound;
 
-    /// <summary>
-    /// The moment, on the device's clock, until which the countdown runs: the next purchase moved by the device's offset
-    /// from UTC in whole hours, a half hour rounded to the even hour.
-    /// </summary>
-    public static DateTime CountdownEnd(DateTime nextAllowedPurchase, TimeSpan offsetFromUtc)
-    {
-        var hours = Math.Round(offsetFromUtc.TotalHours, MidpointRounding.ToEven);
-        return DateTime.SpecifyKind(nextAllowedPurchase.ToUniversalTime().AddHours(hours), DateTimeKind.Unspecified);
-    }
+    /// <summary>The whole seconds from now to the next allowed purchase itself, whatever the device's zone.</summary>
+    public static long SecondsUntil(DateTime nextAllowedPurchase, DateTime utcNow) =>
+        Math.Max(0, (long)Math.Ceiling((nextAllowedPurchase.ToUniversalTime() - utcNow).TotalSeconds));
 
     // A safe without a minimum is never a small share of it.
     static float ShareOf(int amount, int minimum) => minimum > 0 ? (float)amount / minimum : float.PositiveInfinity;

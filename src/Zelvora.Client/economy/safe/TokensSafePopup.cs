@@ -116,7 +116,8 @@ public sealed class TokensSafePopup : Component
         purchaseButton.interactable = !coolingDown && amount >= minimum;
         if (coolingDown)
             countdown.UpdateTimeUntil(
-                SafeReading.CountdownEnd(nextAllowedPurchase!.Value, TimeZoneInfo.Local.GetUtcOffset(Clock.UtcNow))
+                SafeReading.SecondsUntil(nextAllowedPurchase!.Value, Clock.UtcNow),
+                convertToUnix: true
             );
     }
 

@@ -71,6 +71,9 @@ public sealed class ProfileCover : Component
         change.OnClick(() => LB.Show(LBOptions.For("change_cover_panel_popup", ChangeProfileCoverPopup.Path)));
     }
 
+    /// <summary>Draws the cover that this player wears, as a preview of items tried on does, without following the store.</summary>
+    public void ShowCoverOf(User user) => Draw(user);
+
     void Draw(User user) =>
         ItemsHelpers.GetActiveItem(
             user.active_custom_items,

@@ -39,10 +39,17 @@ public sealed partial class GameSummaryPopUpNew
             new GameSummaryPopUpNew(),
             summary =>
                 Frame(
-                    summary.Headers(),
-                    Column(Space.Normal, summary.Teams(), summary.Actions(), summary.Links()),
-                    Celebration.Shower().As(out summary.confetti)
-                )
+                        summary.Headers(),
+                        Column(
+                            Space.Normal,
+                            summary.Teams(),
+                            Economy.GameSummaryAdsButtonRenderer.Build(out var adsBanner),
+                            summary.Actions(),
+                            summary.Links()
+                        ),
+                        Celebration.Shower().As(out summary.confetti)
+                    )
+                    .With(adsBanner)
         );
 
     static Node ResultHeader(Node emblem, out Text title, string key, Tone tone, out Text gameName) =>

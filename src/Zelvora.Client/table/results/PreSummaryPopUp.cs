@@ -121,8 +121,7 @@ public sealed class PreSummaryPopUp : Component
     {
         yield return Wait.Seconds(NoticeDelay);
         // The notice goes under this pop-up, is given the term, and hides the pop-up when it is tapped.
-        Upcoming.Skip("TawlaSummaryPopup");
-        ClosePopup();
+        Templates.Create<Games.TawlaSummaryPopup>(Games.TawlaSummaryPopup.Template, Node).Init(term);
     }
 
     IEnumerator<Wait> CreatePopup(string path, float wait)

@@ -25,7 +25,17 @@ public sealed class TwoStackerFlushController(Node? flushStack) : Component
     protected override void OnEnable()
     {
         GameEventManager.Listen(this, Change, ChangeEvents.State);
+        GameEventManager.Listen(this, CatchUp, ChangeEvents.Document);
         Change();
+    }
+
+    // A whole document, on opening the table or after a lost connection, may be of a round whose start was never seen.
+    void CatchUp()
+    {
+        if (CurrentRound == Round)
+            return;
+        Gather();
+        ForceChangeRound();
     }
 
     void Change()
@@ -34,7 +44,9 @@ public sealed class TwoStackerFlushController(Node? flushStack) : Component
             CurrentRound = Round;
         if (GameStore.IsConcan() && GameStore.IsQuickGame() && GameStore.HasChanged("round") && CurrentRound == 0)
             EnterRound(stacker => stacker.ReChangeAfterReChangeTheRound());
-        if (!GameStore.WasInState(BetweenHands) || !GameStore.InState(GameStates.InHand))
+        // The first deal comes out of the table's waiting state rather than from between two hands.
+        var isNewHand = GameStore.WasInState(BetweenHands) || GameStore.HasChanged("state") && CurrentRound != Round;
+        if (!isNewHand || !GameStore.InState(GameStates.InHand))
             return;
         Gather();
         ForceChangeRound();

@@ -8,6 +8,7 @@ namespace Zelvora.Sandbox;
 /// the hand; the others pay for what they hold, or a fixed price if they never went down. The lowest total wins.
 /// In the Viduz games each first going down must be worth more than the last one, or than the other side's best.
 /// </summary>
+[Deals("HandViduzPartnerNew", Partners = true, CardsPerPlayer = HandSize, QuickGame = true)]
 public sealed partial class HandDealer : RummyDealer
 {
     public const int HandSize = 14;
@@ -162,6 +163,8 @@ public sealed partial class HandDealer : RummyDealer
         stabbed[seat] = false;
         (tookFromTable, tableCard) = (Nobody, Nobody);
         Turn = SeatAfter(seat);
+        if (IsDeckSpent)
+            EndHand([.. AllSeats.Select(each => HeldCost(each))], Nobody, false);
     }
 
     void GoDown(int seat, int[][] groups)

@@ -82,22 +82,40 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
     protected JObject BySeat<T>(Func<int, T> value) =>
         new(AllSeats.Select(seat => new JProperty(seat.ToString(), Wire.From(value(seat)))));
 
-    /// <summary>The top of the deck. An empty deck takes in the pile but its top, shuffled; null when even that is empty.</summary>
+    /// <summary>
+    /// The top of the deck, or null when it is spent. A deck that empties takes in the pile but its top, shuffled, at
+    /// once: a player draws by touching a deck that shows cards.
+    /// </summary>
     protected Card? DrawFromDeck()
     {
-        if (Deck.Count == 0 && Pile.Count > 1)
-        {
-            Card[] back = [.. Pile[..^1]];
-            Random.Shuffle(back);
-            Deck.AddRange(back);
-            Pile.RemoveRange(0, Pile.Count - 1);
-            Announce("reShuffle");
-        }
+        RefillDeck();
         if (Deck.Count == 0)
             return null;
         var card = Deck[^1];
         Deck.RemoveAt(Deck.Count - 1);
+        RefillDeck();
         return card;
+    }
+
+    /// <summary>Whether the seat to play can still draw from the deck.</summary>
+    protected bool IsDeckSpent
+    {
+        get
+        {
+            RefillDeck();
+            return Deck.Count == 0;
+        }
+    }
+
+    void RefillDeck()
+    {
+        if (Deck.Count > 0 || Pile.Count <= 1)
+            return;
+        Card[] back = [.. Pile[..^1]];
+        Random.Shuffle(back);
+        Deck.AddRange(back);
+        Pile.RemoveRange(0, Pile.Count - 1);
+        Announce("reShuffle");
     }
 
     /// <summary>A card of the seat's hand by its value, or null.</summary>

@@ -324,7 +324,11 @@ public sealed class OwnedItems : Feature
                     item_id = item.Id,
                     item_version = CatalogueItem.Version,
                     user_id = account.Id,
-                    used_at = each.UsedAt ?? each.Since,
+                    // Absent until first use, which is how the store's list tells the bought from the used.
+                    used_at = each.UsedAt,
+                    duration_days = each.Days,
+                    expiry = each.UsedAt is { } used && each.Days is { } days ? used.AddDays(days) : (DateTime?)null,
+                    transferable = each.Transferable,
                     active = Wardrobe.InUse(account, item.Kind)?.Id == item.Id,
                     applies_on = item.Kind,
                 };

@@ -55,6 +55,26 @@ public sealed class RemoteAssetTests : AppTest
         Assert.NotSame(template, AddressableHelper.Load(RemoteAssets.Emote));
     }
 
+    [Fact]
+    public void An_emote_whose_download_failed_loads_again_at_the_next_play()
+    {
+        Initialize();
+        app.Link.Answer("emotes.zip", "", 500);
+        EmoteCell.Build(out var cell, 200);
+        Stage.Root.AddChild(cell.Node);
+        cell.SetEmote(RemoteAssets.Emote);
+
+        cell.PlayEmoteAnimation();
+        app.Wait(0.5);
+        Assert.Null(cell.spineEmote);
+        Assert.True(cell.emoteImage.Node.Active);
+
+        app.Link.StopIntercepting();
+        cell.PlayEmoteAnimation();
+        app.Wait(0.5);
+        Assert.NotNull(cell.spineEmote);
+    }
+
     [Theory]
     [InlineData("not a catalogue")]
     [InlineData("""[{"file": "emotes.zip", "hash": null, "assets": []}]""")]

@@ -92,6 +92,29 @@ public sealed class MyItemsTests : AppTest
         app.WaitUntil(() => OurSceneManagerIsOn("Store"));
     }
 
+    [Fact]
+    public void AnItemThatMayBeGivenGoesToTheChosenFriendWholeIdAndAll()
+    {
+        OpenCategory("Seat colours");
+        app.Tap("Saffron");
+        app.Tap("my_items.item_actions.send");
+        app.WaitUntil(() => LB.Exists("sharing"));
+        app.Wait(1);
+        var row = app.Find("FriendsList").FindBelow("SharingRow")!;
+        var friend = app.Find("FriendsList").Require<Social.SharingCoplayersList>().Data[0].Id;
+        app.Tap(row);
+        app.Tap("SendButton");
+        app.Wait(0.5);
+        app.Tap("ConfirmButton");
+        app.Wait(2);
+
+        var sent = app.Link.RequestsTo("my_items/send_item").Single().Json;
+        Assert.Equal(Newtonsoft.Json.Linq.JTokenType.Integer, sent["receiver_id"]!.Type);
+        Assert.Equal(friend, (long)sent["receiver_id"]!);
+        Assert.False(LB.Exists("sharing"));
+        Assert.False(app.Shows("Saffron"));
+    }
+
     [Theory]
     [InlineData("emote", "emotes")]
     [InlineData("profile_cover", "default")]

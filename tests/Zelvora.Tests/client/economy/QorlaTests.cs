@@ -2,6 +2,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Economy;
 using Zelvora.Rig;
+using Zelvora.Sandbox;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
@@ -43,6 +44,28 @@ public sealed class QorlaTests : AppTest
         app.Tap("Confirm");
         Assert.False(LB.Exists("confirm_qorla_purchase_popup"));
         app.WaitUntil(() => app.Link.RequestsTo("qorla_for_tokens").Count == 1);
+    }
+
+    [Fact]
+    public void DaysOfPlayEarnAFreeDayWhichIsTakenOnce()
+    {
+        OpenQorla();
+        var free = app.Server.Get<FreeMembership>();
+        for (var day = FreeMembership.DaysOfANewPlayer; day < FreeMembership.DaysToEarn; day++)
+        {
+            Assert.False(app.Shows("GetQorla"));
+            free.Played(app.Account);
+            free.Played(app.Account);
+            app.Server.Clock.Advance(TimeSpan.FromDays(1));
+        }
+        app.WaitUntil(() => LB.Exists("got_qorla_lb"));
+        app.PressBack();
+        var days = app.Account.QorlaDays;
+        app.Tap("GetQorla");
+        app.WaitUntil(() => app.Account.QorlaDays == days + FreeMembership.DaysGiven);
+        Assert.Equal("1", (string?)app.Link.RequestsTo("qorla_for_tokens").Single().Json["duration"]);
+        app.WaitUntil(() => app.Shows("7 days of play to go"));
+        Assert.False(FreeMembership.Take(app.Account));
     }
 
     [Fact]

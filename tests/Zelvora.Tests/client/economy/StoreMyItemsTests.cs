@@ -110,4 +110,28 @@ public sealed class StoreMyItemsTests : AppTest
         Assert.False(app.Shows("SaveButton"));
         Assert.DoesNotContain(Stage.Root.AllBelow<MyItemUI>(), row => row.Node.IsShown);
     }
+
+    [Fact]
+    public void ARecycledRowKeepsTheItemItShowsNowWhenAnEarlierOnesDetailsComeLate()
+    {
+        var row = Stage.Root.AddChild(MyItemUI.Build()).Require<MyItemUI>();
+        // The answer for the badge comes after that for the seat colour.
+        app.Link.Latency = 1;
+        row.SetItem(Owned(401, "seat_special"));
+        app.Link.Latency = 0;
+        row.SetItem(
+            new UserItem
+            {
+                id = 7,
+                item_id = 201,
+                item_version = ItemsHelpers.GetItem(201).item_version,
+                applies_on = "seat_color",
+            }
+        );
+        app.Wait(0.3);
+        Assert.Equal(201, row.item?.id);
+
+        app.Wait(3);
+        Assert.Equal((201, "Turquoise", "MyItem7"), (row.item?.id, row.nameText.Value, row.Node.Name));
+    }
 }

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Economy;
@@ -22,17 +23,16 @@ public sealed class TokensSafeReadingTests
     }
 
     [Theory]
-    [InlineData(5.5, 6)]
-    [InlineData(4.5, 4)]
-    [InlineData(-3, -3)]
-    public void TheCountdownMovesByTheOffsetInWholeHours(double offsetHours, int movedHours)
+    [InlineData("2026-01-01T06:30:00Z")]
+    [InlineData("2026-01-01T12:00:00+05:30")]
+    [InlineData("2026-01-01T11:00:00+04:30")]
+    [InlineData("2026-01-01T03:30:00-03:00")]
+    public void TheCountdownRunsToTheNextPurchaseItselfInAnyZone(string nextAllowedPurchase)
     {
-        var next = new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
-        Assert.Equal(
-            next.AddHours(movedHours),
-            SafeReading.CountdownEnd(next, TimeSpan.FromHours(offsetHours)),
-            TimeSpan.Zero
-        );
+        var safe = JObject.Parse($$"""{"next_allowed_purchase":"{{nextAllowedPurchase}}"}""").ToObject<Safe>()!;
+        var now = new DateTime(2026, 1, 1, 6, 0, 0, DateTimeKind.Utc);
+        Assert.Equal(1_800, SafeReading.SecondsUntil(safe.next_allowed_purchase!.Value, now));
+        Assert.Equal(0, SafeReading.SecondsUntil(safe.next_allowed_purchase!.Value, now.AddHours(1)));
     }
 
     [Fact]

@@ -89,6 +89,17 @@ public sealed class BannerTests : AppTest
     }
 
     [Fact]
+    public void TheSuperOfferBannerSpeaksThePlayersLanguage()
+    {
+        app.UseLanguage("ar");
+        app.GoOnline(change: json => json["user_settings"]!["banners"] = new JArray());
+        app.OpenScreen(OurSceneManager.Home);
+        app.Step();
+        var banner = app.Find("Banners").Get<BannersRenderer>()!.bannerObjects.Single();
+        Assert.Equal("عروض نهاية الأسبوع", banner.superOfferUI!.title.Value);
+    }
+
+    [Fact]
     public void AShuffleSwapsEachPlaceWithADrawnOne()
     {
         List<int> list = [1, 2, 3];

@@ -25,6 +25,67 @@ static class InventoryShots
         yield return "save";
     }
 
+    /// <summary>The panel over the card: a table with its way to the full screen, a booster, a ticket, and none.</summary>
+    [Shot("inventory/top-preview", Settle = 2)]
+    static IEnumerable<string> TopPreview(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        MyItemsLBHelper.OpenMyItemsPopup(null);
+        app.Wait(2);
+        OpenCategory(app, "game_table");
+        app.Tap(app.Find("CategoryItem"));
+        app.Wait(1);
+        yield return "table";
+        app.Tap("FullScreenIcon");
+        app.Wait(1.5);
+        yield return "table-full-screen";
+        app.PressBack();
+        app.Wait(1);
+        CloseCategory(app);
+        OpenCategory(app, "xps");
+        yield return "booster";
+        app.Tap(app.Find("CategoryItem"));
+        app.Wait(1);
+        yield return "booster-selected";
+        CloseCategory(app);
+        OpenCategory(app, "competition");
+        app.Tap(app.Find("CategoryItem"));
+        app.Wait(1);
+        yield return "ticket";
+    }
+
+    /// <summary>The same panel where the player holds nothing of the kind.</summary>
+    [Shot("inventory/top-preview-empty", Settle = 2)]
+    static IEnumerable<string> TopPreviewEmpty(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.Link.Answer("my_items", new { my_items = Array.Empty<object>() });
+        MyItemsLBHelper.OpenMyItemsPopup(null);
+        app.Wait(2);
+        foreach (
+            var (kind, name) in new[] { ("game_table", "tables"), ("xps", "boosters"), ("competition", "tickets") }
+        )
+        {
+            OpenCategory(app, kind);
+            yield return $"no-{name}";
+            CloseCategory(app);
+        }
+    }
+
+    static void OpenCategory(TestApp app, string appliesOn)
+    {
+        app.Tap(
+            Engine.Stage.Root.AllBelow<CategoryButton>().First(button => button.itemCategory?.applies_on == appliesOn)
+        );
+        app.Wait(2);
+    }
+
+    static void CloseCategory(TestApp app)
+    {
+        app.Tap("DismissDrawer");
+        app.Wait(1.5);
+    }
+
     [Shot("inventory/quick-chat", Settle = 2)]
     static IEnumerable<string> QuickChat(TestApp app)
     {

@@ -1,6 +1,9 @@
 using Zelvora.App;
 using Zelvora.Economy;
+using Zelvora.Engine;
 using Zelvora.Rig;
+using Zelvora.Sandbox;
+using Zelvora.UI;
 
 namespace Zelvora.Tour;
 
@@ -16,6 +19,12 @@ static class OfferShots
         yield return "daily";
         app.ScrollTo("super_offer_3");
         yield return "flash";
+        app.ScrollTo(app.Find("offer_41").FindDeepChild("PriceArea")!);
+        yield return "emotes";
+        app.ScrollTo("offer_51");
+        for (var turn = 0; turn < 10; turn++)
+            app.Wheel(Screen.Rect.Center, -1);
+        yield return "chest";
     }
 
     /// <summary>An offer taken for tokens in a plain box, which the server's settings choose over the store's own pop-up.</summary>
@@ -46,7 +55,12 @@ static class TokenShots
     {
         app.OpenScreen(OurSceneManager.Home);
         app.WaitUntil(() => Core.StateStore.State.Store.storeItems is not null);
-        OffersPopUpRenderer.Show(Core.StateStore.State.Store.storeItems!.GetAllSuperOffers()![^1].Clone());
+        // The flash sale is what the server pushes as a pop-up.
+        OffersPopUpRenderer.Show(
+            Core.StateStore.State.Store.storeItems!.GetAllSuperOffers()!
+                .Find(group => group.id == SuperOffers.Flash)!
+                .Clone()
+        );
         app.Wait(2);
     }
 
@@ -82,5 +96,25 @@ static class QorlaShots
         app.ScrollTo("LearnMore");
         app.Tap("LearnMore");
         yield return "features";
+    }
+
+    [Shot("store/free-qorla", Settle = 2)]
+    static IEnumerable<string> FreeQorla(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.OpenScreen(OurSceneManager.Home);
+        app.Tap("QorlaBar");
+        app.Wait(3);
+        var free = app.Server.Get<FreeMembership>();
+        for (var day = FreeMembership.DaysOfANewPlayer; day < FreeMembership.DaysToEarn; day++)
+        {
+            free.Played(app.Account);
+            app.Server.Clock.Advance(TimeSpan.FromDays(1));
+        }
+        app.WaitUntil(() => LB.Exists("got_qorla_lb"));
+        yield return "earned";
+        app.PressBack();
+        app.ScrollTo("GetQorla");
+        yield return "free-day";
     }
 }

@@ -26,9 +26,11 @@ public sealed class MyItemsCategories : Component
     Node popUp = null!;
     public ItemsProfilePreview profilePreview = null!;
     QuickChatPreviewPopup quickChatPreview = null!;
+    MyItemsPreviewPopup itemPreview = null!;
     CategoryDrawer? categoryDrawer;
     Dictionary<int, CategoryButton> categoryButtons = [];
     float? endValue;
+    bool onTop;
 
     public CategoryDrawer? Drawer => categoryDrawer;
 
@@ -58,9 +60,13 @@ public sealed class MyItemsCategories : Component
         SlideIn();
     }
 
+    // A pop-up over the inventory, such as a confirmation, takes the back key itself. What lay on top is judged as
+    // the last frame ended, as that pop-up may already have closed on this one.
+    protected override void OnLateUpdate() => onTop = PopupsScheduler.Top is not { } top || Node.IsWithin(top);
+
     protected override void OnUpdate()
     {
-        if (!Input.BackPressed)
+        if (!Input.BackPressed || !onTop)
             return;
         if (categoryDrawer?.IsActive() == true)
             categoryDrawer.Dismiss();
@@ -126,9 +132,11 @@ public sealed class MyItemsCategories : Component
     }
 
     public void ShowItemTopPreview(ItemPreviewInfo? itemPreviewInfo, Item? selectedItem, string? appliesOn) =>
-        Upcoming.Skip("MyItemsPreviewPopup");
+        itemPreview.SetItemPreviewInfo(itemPreviewInfo, selectedItem, appliesOn);
 
-    public void HideItemTopPreview() { }
+    public void HideItemTopPreview() => itemPreview.HidePreviewInfo();
+
+    public MyItemsPreviewPopup ItemPreview => itemPreview;
 
     public QuickChatPreviewPopup? QuickChatPreview => quickChatPreview;
 
@@ -164,7 +172,8 @@ public sealed class MyItemsCategories : Component
                 header,
                 Layers(
                     ItemsProfilePreview.Build(out popup.profilePreview),
-                    QuickChatPreviewPopup.Build(out popup.quickChatPreview)
+                    QuickChatPreviewPopup.Build(out popup.quickChatPreview),
+                    MyItemsPreviewPopup.Build(out popup.itemPreview)
                 ),
                 Layers(
                         Scroll(buttons.Centered().Padded(new(0, Space.Wide, 0, Space.Wide))),

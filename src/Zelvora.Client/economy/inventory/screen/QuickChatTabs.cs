@@ -227,7 +227,6 @@ public sealed class MyEmoteItem : Component
 /// </summary>
 public sealed class QuickChatPreviewPopup : Component
 {
-    const float SlideSeconds = 0.45f;
     const float EmoteSide = 110;
 
     /// <summary>Three rows of phrases fit where the two rows of emotes stand.</summary>
@@ -245,7 +244,7 @@ public sealed class QuickChatPreviewPopup : Component
     public string? emoteToSwap;
     public int phraseToSwap = -1;
     bool shown;
-    float? endValue;
+    readonly PanelSlide slide = new();
 
     protected override void OnWake()
     {
@@ -260,10 +259,7 @@ public sealed class QuickChatPreviewPopup : Component
         if (!shown)
         {
             shown = true;
-            contentHolder.KillTweens();
-            endValue ??= contentHolder.Offset.Y;
-            contentHolder.Offset = contentHolder.Offset with { Y = endValue.Value - contentHolder.Size.Y };
-            contentHolder.OffsetYTo(endValue.Value, SlideSeconds).Eased(Ease.InOutCirc);
+            slide.In(contentHolder);
         }
         emotesHolder.Active = showEmotes;
         phrasesHolder.Active = !showEmotes;
@@ -281,15 +277,15 @@ public sealed class QuickChatPreviewPopup : Component
             return;
         shown = false;
         (emoteToSwap, phraseToSwap, itemSwapClicked) = (null, -1, false);
-        contentHolder.KillTweens();
-        contentHolder
-            .OffsetYTo((endValue ?? 0) - contentHolder.Size.Y, SlideSeconds)
-            .Eased(Ease.InOutCirc)
-            .OnComplete(() =>
+        slide.Out(
+            contentHolder,
+            0,
+            () =>
             {
                 if (!shown)
                     Node.Active = false;
-            });
+            }
+        );
     }
 
     void FillEmotes()

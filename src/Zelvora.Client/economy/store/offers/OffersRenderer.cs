@@ -24,7 +24,8 @@ public sealed class OffersRenderer : Component
     public void StartRender()
     {
         superOffers = StateStore.State.Store.storeItems?.GetAllSuperOffers();
-        if (superOffers is not { Count: > 0 })
+        var hasAdsBanners = StateStore.State.Store.storeAdsBanner?.advertisements is { Length: > 0 };
+        if (superOffers is not { Count: > 0 } && !hasAdsBanners)
         {
             noOffersObj.Active = true;
             offersSection.Active = false;
@@ -33,7 +34,7 @@ public sealed class OffersRenderer : Component
         noOffersObj.Active = false;
         promoCodeRow.Active = false;
         offersSection.Active = true;
-        RenderOffers(superOffers);
+        RenderOffers(superOffers ?? []);
     }
 
     public void RenderOffers(List<SuperOffer> superOffers)
@@ -98,6 +99,7 @@ public sealed class OffersRenderer : Component
                                     .Named("PromoCode")
                                     .As(out tab.promoCodeRow)
                                     .Hidden(),
+                                RewardedAdsBannerController.Build(),
                                 Column(Space.Wide).Named("SuperOffers").As(out tab.offersParent)
                             )
                             .Padded(new(Space.Wide, Space.Normal, Space.Wide, Space.Wide))

@@ -301,6 +301,9 @@ public sealed class SuperOfferBannerUI : SuperOfferUI
     public new const string Path = "Store/Offers/SuperOfferBanner";
     public const float BannerHeight = 300;
 
+    // The title stops short of the offer's ribbon, which stands at the banner's far end.
+    const float TitleWidth = 300;
+
     public SuperOfferBanner superBanner = null!;
 
     public void CreateSuperOffer(
@@ -352,7 +355,11 @@ public sealed class SuperOfferBannerUI : SuperOfferUI
                     Column(
                             Space.Hair,
                             Picture(out view.titleBackground).Named("TitleBackground").Hidden(),
-                            Label(out view.title, null, TextSize.Body, Theme.White).Bold().OneLine().Named("Title"),
+                            Label(out view.title, null, TextSize.Body, Theme.White)
+                                .Bold()
+                                .OneLine()
+                                .AtMost(width: TitleWidth)
+                                .Named("Title"),
                             Row(
                                     Space.Hair,
                                     Icon(MaterialIconKind.TimerOutline, 40).Tinted(Theme.Accent),

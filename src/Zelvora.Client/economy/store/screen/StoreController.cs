@@ -131,7 +131,7 @@ public sealed class StoreController : Component
     public bool ShouldRenderOffersTab()
     {
         var store = StateStore.State.Store;
-        if (store.storeAdsBanner?.advertisements is { Length: > 0 } && Upcoming.Answer("AdsHelper", false))
+        if (store.storeAdsBanner?.advertisements is { Length: > 0 } && AdsHelper.IsRewardedAdsEnabled())
             return true;
         return store.storeItems?.IsSuperOffersEmpty() == false;
     }
@@ -140,7 +140,11 @@ public sealed class StoreController : Component
     {
         Own.isStoreLoaded = true;
         if (offersRenderer.Node.IsShown)
+        {
+            if (RewardedAdsBannerController.Instance is { isRendered: false } banners)
+                banners.StartRender();
             offersRenderer.StartRender();
+        }
         if (storeRenderer.Node.IsShown)
             storeRenderer.RenderItems(StateStore.State);
     }
@@ -153,7 +157,7 @@ public sealed class StoreController : Component
         if (StateStore.State.Store.storeItems is null)
             StoreActions.GetStoreItems();
         if (StateStore.State.Store.storeAdsBanner is null)
-            Upcoming.Skip("AdsActions.GetAdsBanner");
+            AdsActions.GetAdsBanner();
         Load();
     }
 

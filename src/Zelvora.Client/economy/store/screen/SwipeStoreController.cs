@@ -5,7 +5,7 @@ using Zelvora.UI;
 namespace Zelvora.Economy;
 
 /// <summary>A quick sideways swipe over the store's windows moves to the neighbouring window.</summary>
-public class SwipeStoreController : Component, IPointerDown, IPointerUp
+public sealed class SwipeStoreController : Component, IPointerDown, IPointerUp
 {
     sealed class Fields
     {
@@ -92,14 +92,7 @@ public class SwipeStoreController : Component, IPointerDown, IPointerUp
         }
     }
 
-    protected override void OnWake()
-    {
-        if (this is not SwipeStoreHelper)
-            AppScope.Get<Fields>().instance = this;
-    }
+    protected override void OnWake() => AppScope.Get<Fields>().instance = this;
 
     bool IsShown(int index) => index >= 0 && index < tabs.Children.Count && tabs.Children[index].Active;
 }
-
-/// <summary>The same swipe on other parts of the store screen, which the screen's own swipe area answers.</summary>
-public sealed class SwipeStoreHelper : SwipeStoreController;

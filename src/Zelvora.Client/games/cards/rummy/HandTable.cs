@@ -12,7 +12,19 @@ namespace Zelvora.Games;
 /// </summary>
 public static class HandTable
 {
+    [Template("Scenes/Games/Hand")]
+    static Node Build() =>
+        new TableScreen
+        {
+            Cards = Cards(),
+            Scores = GameStore.NonParterningScore()
+                ? PartnersGameScore.Build(handScores: false)
+                : TableGameScore.Build(),
+            Extras = [HandSumUI.Build()],
+        }.Build();
+
     const float PileScale = 0.5f;
+    const int PileSpread = 3;
     const float DraggedScale = 0.6f;
     static readonly Vector2 DeckPlace = new(-0.9f, 1.5f);
     static readonly Vector2 FirePlace = new(0.9f, 1.5f);
@@ -88,6 +100,7 @@ public static class HandTable
             {
                 stackType = name == StackNames.Deck ? StacksType.DeckStack : StacksType.FireStack,
                 cardScale = PileScale,
+                maxDeckCards = PileSpread,
             },
             new HandgameStacker(),
             at,

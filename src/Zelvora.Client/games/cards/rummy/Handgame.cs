@@ -242,7 +242,7 @@ public class Handgame : Game
     }
 
     /// <summary>Whether the player has declared a concan, which frees them from discarding the card from the pile.</summary>
-    protected virtual bool HoldsDeclaration() => false;
+    public virtual bool HoldsDeclaration() => false;
 
     static bool SeatFlag(string path) => (bool?)GameStore.ReadObject(path)[My.ToString()] ?? false;
 
@@ -331,6 +331,7 @@ public class HandViduz : Handgame
 }
 
 /// <summary>Viduz for two sides: a first going down must beat the other side's best in the hand.</summary>
+[GameModule("HandViduzPartnerNew")]
 public class HandViduzPartnerNew : HandViduz
 {
     public override int SumNeeded()

@@ -31,6 +31,8 @@ public sealed class HandgameStacker : RummyStacker
 
     public override void ReChangeAfterReChangeTheRound() => AdoptRound();
 
+    public override void RefreshSum() => HandSumUI.ins?.ReChange();
+
     void AdoptRound()
     {
         round = TwoStackerFlushController.Round;

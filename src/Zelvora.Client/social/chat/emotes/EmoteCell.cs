@@ -114,8 +114,14 @@ public sealed class EmoteCell : Component
 
     void Loaded(Func<Node>? template, Action<SpineEmote> ready)
     {
-        if (IsDestroyed || template is null || !loadingBundleEmote)
+        if (IsDestroyed || !loadingBundleEmote)
             return;
+        // A load that brought nothing leaves the still picture, and the next play tries again.
+        if (template is null)
+        {
+            loadingBundleEmote = false;
+            return;
+        }
         newEmote = AddressableHelper.InstantiateEmote(emoteName, template, anchor, autoRelease: true);
         newEmote.Scale = new(1);
         spineEmote = newEmote.Require<SpineEmote>();

@@ -148,7 +148,12 @@ public sealed partial class GameUI : TitledGameRoot
 
     void EnableScoresTable()
     {
-        if (Module.StartsWith("Kout", StringComparison.Ordinal) || GameStore.IsJackaroo() || GameStore.IsRovo())
+        if (
+            Module.StartsWith("Kout", StringComparison.Ordinal)
+            || GameStore.IsJackaroo()
+            || GameStore.IsRovo()
+            || GameStore.IsBoardGame()
+        )
             Hide(scoresTableObj);
     }
 

@@ -25,10 +25,11 @@ public sealed class SettingsTests : AppTest
     public void ActionsOnListsTouchOnlyTheEntriesThatTheyName()
     {
         app.LoadAccount();
+        var invitations = User.Current.group_join_requests?.ToList() ?? [];
         foreach (var club in new[] { 7, 8, 7 })
             StateStore.Dispatch(AddGroupJoinRequest(new() { group_id = club }));
         StateStore.Dispatch(RemoveJoinRequest(new() { group_id = 7 }));
-        Assert.Equal(8, Assert.Single(User.Current.group_join_requests!).group_id);
+        Assert.Equal(8, Assert.Single(User.Current.group_join_requests!.Except(invitations)).group_id);
 
         Economy.DailyMission renewed = new() { id = 1 };
         StateStore.Dispatch(UpdateDailyMissions([new() { id = 1 }, new() { id = 2 }]));

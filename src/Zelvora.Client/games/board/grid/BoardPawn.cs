@@ -1,0 +1,45 @@
+using Zelvora.Engine;
+
+namespace Zelvora.Games;
+
+/// <summary>A piece on the grid board: where it was created, the picture that it shows, and its id.</summary>
+public sealed class BoardPawn : Component
+{
+    public int x = -1;
+    public int y = -1;
+    public int index = -1;
+    public int id = -1;
+}
+
+/// <summary>A cell of the grid board: its highlight, and what a tap on it does while it is offered.</summary>
+public sealed class BoardCell : Component
+{
+    Action? onClick;
+
+    public Image Highlight => Node.Require<Image>();
+
+    public Button Button => Node.Require<Button>();
+
+    /// <summary>The highlight on show: 0 the chosen piece, 1 a piece that may move, 2 a destination; -1 none.</summary>
+    public int Shown { get; private set; } = -1;
+
+    public BoardPawn? Piece =>
+        Node.GetBelow<BoardPawn>(includeInactive: true) is { IsDestroyed: false } piece ? piece : null;
+
+    public void Show(int highlight, Sprite? sprite, Action? click)
+    {
+        Shown = highlight;
+        Highlight.Sprite = sprite;
+        Highlight.Color = sprite is null ? Rgba.White.WithAlpha(0) : Rgba.White;
+        onClick = click;
+        Button.Interactable = click is not null;
+    }
+
+    public void Clear() => Show(-1, null, null);
+
+    protected override void OnWake()
+    {
+        Button.Clicked += () => onClick?.Invoke();
+        Clear();
+    }
+}

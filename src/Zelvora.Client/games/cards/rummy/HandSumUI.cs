@@ -1,0 +1,118 @@
+using System.Globalization;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Table;
+using Zelvora.UI;
+using static Zelvora.App.GlobalData;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Games;
+
+/// <summary>
+/// The go-down widget of a rummy table: what the groups of the hand are worth against what going down needs, and the
+/// button that opens the go-down pop-up, or says why the hand cannot go down yet.
+/// </summary>
+public sealed class HandSumUI : Component
+{
+    public const string PopupId = "go_down_popup";
+    public const string PopupPath = "Prefabs/Popups/Games/GoDownPopUp";
+    const string TooLittle = "no_summation_down";
+    const string ConcanKey = "ingame.concan.concan";
+    const float Dimmed = 0.5f;
+    const float Above = 760;
+    const float FromSide = 48;
+
+    Text totalText = null!;
+    Node sumUIObj = null!;
+    ZelvoraGenericButton downButton = null!;
+    GraphicGroup downButtonImage = null!;
+    bool canDown;
+    bool sumHidden;
+
+    public static HandSumUI? ins => AppScope.Find<HandSumUI>() is { IsDestroyed: false } widget ? widget : null;
+
+    public static Node Build()
+    {
+        var widget = new HandSumUI();
+        return Row(
+                Space.Tight,
+                HudPlates
+                    .Plate(Label(out widget.totalText, null, TextSize.Body, Theme.Ink).Bold().OneLine())
+                    .Named("HandSum")
+                    .As(out widget.sumUIObj),
+                Button(out widget.downButton, "in_game.hand.go_down", size: ButtonSize.Small)
+                    .Named("GoDownButton")
+                    .With(widget.downButtonImage = new GraphicGroup())
+            )
+            .Named("HandSumUI")
+            .AtFixed(Alignment.BottomRight, FromSide, Above)
+            .With(widget);
+    }
+
+    /// <summary>Counts the hand again, after it was regrouped without a change of the game.</summary>
+    public void ReChange() => OnChange();
+
+    protected override void OnWake()
+    {
+        AppScope.Set(this);
+        downButton.OnClick(OpenNzoolsModal);
+    }
+
+    protected override void OnEnable()
+    {
+        GameEventManager.Listen(this, OnChange, ChangeEvents.Document, ChangeEvents.Stacks);
+        OnChange();
+        if (HoldsDeclaration)
+            RenderConcanData();
+    }
+
+    static bool HoldsDeclaration => GameStore.Module is Handgame hand && hand.HoldsDeclaration();
+
+    void OnChange()
+    {
+        if (!GameStore.IAmPlaying() || !GameStore.InState(GameStates.InHand))
+        {
+            Node.Active = GameStore.IAmPlaying();
+            sumUIObj.Active = false;
+            downButton.Node.Active = false;
+            return;
+        }
+        var module = GameStore.Module;
+        var sum = Shortest(module.GetGroupsSum());
+        sumUIObj.Active = !sumHidden;
+        downButton.Node.Active = true;
+        totalText.Value =
+            GameStore.IsHandGame() && !module.IWentDown()
+                ? I18n.TFixer("in_game.hand.sum_with_total", ("sum", sum), ("total", module.SumNeeded()))
+                : I18n.Compose(I18n.TFixer("in_game.hand.sum"), sum);
+        var declared = HoldsDeclaration;
+        canDown = module.CanGoDown() && (!declared || module.CanConcan());
+        downButtonImage.Opacity = canDown ? 1 : Dimmed;
+        downButton.Label.Value = I18n.TFixer(
+            declared ? ConcanKey
+            : canDown && module.CanHand() ? "in_game.hand.hand"
+            : "in_game.hand.go_down"
+        );
+    }
+
+    void RenderConcanData()
+    {
+        downButton.Label.Value = I18n.TFixer(ConcanKey);
+        sumHidden = true;
+        sumUIObj.Active = false;
+    }
+
+    void OpenNzoolsModal()
+    {
+        if (!GameStore.IsMyTurn())
+            GameStore.Module.ShowError("not_your_turn");
+        else if (canDown)
+            LB.Show(LBOptions.For(PopupId, PopupPath));
+        else
+            LB.Show(LBOptions.Notice(TooLittle, I18n.TFixer("hand.no_summation_down")));
+    }
+
+    /// <summary>A total as players write it: 51, or 12.5 where a half counts.</summary>
+    public static string Shortest(float sum) => sum.ToString("0.##", CultureInfo.InvariantCulture);
+}

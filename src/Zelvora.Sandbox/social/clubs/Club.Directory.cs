@@ -1,0 +1,188 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>Finding clubs, and making, changing and ending one.</summary>
+public sealed partial class Club
+{
+    const int ShortestSearch = 3;
+
+    [Get("clubs")]
+    object Directory(Request request) => ListOf(request, Book.Clubs);
+
+    [Get("clubs/filtered_index")]
+    object Filtered(Request request) => ListOf(request, Book.Clubs.Where(club => Matches(request, club)));
+
+    [Get("clubs/search")]
+    object Search(Request request)
+    {
+        var name = request.Get<string>("name");
+        if (name.Length < ShortestSearch)
+            throw Refusal.Malformed("name is too short");
+        return Book
+            .Clubs.Where(club => Matches(request, club) && club.Name.Contains(name, StringComparison.OrdinalIgnoreCase))
+            .Select(Short);
+    }
+
+    [Get("clubs/{id}")]
+    object Open(Request request)
+    {
+        var club = Existing(request);
+        watched.Add(club.Id);
+        return Describe(club, request.Account);
+    }
+
+    [Post("clubs")]
+    Reply Create(Request request)
+    {
+        var player = request.Account;
+        if (ClubOf(player) is not null)
+            throw new Refusal(request.Say("You are already in a club.", "أنت عضو في نادٍ بالفعل."));
+        var name = request.Get<string>("group.name");
+        if (name.Length is < ShortestName or > LongestName)
+            throw new Refusal(
+                request.Say("The name must have 5 to 30 letters.", "يجب أن يكون الاسم من 5 إلى 30 حرفاً.")
+            );
+        var type = request.Get("group.group_type", "closed");
+        if (!Types.Contains(type))
+            throw Refusal.Malformed("group_type");
+        if (player.Tokens < CreationCost)
+            throw new Refusal(request.Say("You do not have enough tokens.", "لا تملك ما يكفي من التوكنز."));
+        player.Tokens -= CreationCost;
+
+        var club = new ClubEntry
+        {
+            Id = ++Book.LastId + 100,
+            Name = name,
+            Description = Clip(request.Get("group.description", "")),
+            Type = type,
+            Country = player.CountryCode,
+            CreatedAt = Clock.Now,
+            Members =
+            [
+                new()
+                {
+                    AccountId = player.Id,
+                    Type = Creator,
+                    Joined = Clock.Now,
+                },
+            ],
+        };
+        Book.Clubs.Add(club);
+        WithdrawRequestsOf(player);
+        Clock.After(ApprovalSeconds, () => Approve(club, player));
+        return Reply.Json(Describe(club, player), 201);
+    }
+
+    [Put("clubs/{id}")]
+    object Change(Request request)
+    {
+        var club = Existing(request);
+        RequireCreator(club, request.Account);
+        club.Description = Clip(request.Get("group.description", club.Description));
+        club.Rules = request.Get("group.rules", club.Rules);
+        club.Country = request.Get("group.country", club.Country).ToUpperInvariant();
+        var type = request.Get("group.group_type", club.Type ?? "");
+        if (type != "" && !Types.Contains(type))
+            throw Refusal.Malformed("group_type");
+        club.Type = type == "" ? club.Type : type;
+        if (club.Type == "closed")
+            AskToJoinSoon(club);
+        return Describe(club, request.Account);
+    }
+
+    [Delete("clubs/{id}")]
+    void End(Request request)
+    {
+        var club = Existing(request);
+        RequireCreator(club, request.Account);
+        var players = PlayersIn(club, except: request.Account).ToList();
+        foreach (var visit in VisitsTo(club).ToList())
+            EndVisit(visit);
+        rooms.Remove(club.Id);
+        Book.Clubs.Remove(club);
+        players.ForEach(TellClub);
+    }
+
+    [Post("clubs/{id}/group_goods/update_avatar_64base")]
+    void ChangeLogo(Request request)
+    {
+        var club = Existing(request);
+        RequireCreator(club, request.Account);
+        if (club.Level < AvatarLevel)
+            throw Refusal.Forbidden(request.Say("Your club needs a higher level.", "يحتاج ناديك إلى مستوى أعلى."));
+        const string Prefix = "data:image/jpeg;base64,";
+        var data = request.Get<string>("_parts.0.data");
+        if (!data.StartsWith(Prefix, StringComparison.Ordinal))
+            throw Refusal.Malformed("data");
+        try
+        {
+            club.Logo = Convert.FromBase64String(data[Prefix.Length..]);
+        }
+        catch (FormatException)
+        {
+            throw Refusal.Malformed("data");
+        }
+    }
+
+    [Get("/club_logos/{id}/{picture}", Public = true)]
+    Reply Logo(Request request)
+    {
+        var club = Find(request.Get<long>("id")) ?? throw Refusal.NotFound("club");
+        return club.Logo is { } photo ? new Reply(200, "image/jpeg", photo) : Pictures.Png(ClubLogos.Draw(club.Id));
+    }
+
+    object ListOf(Request request, IEnumerable<ClubEntry> clubs)
+    {
+        var mine = ClubOf(request.Account);
+        return new
+        {
+            groups = clubs.Select(Short),
+            group_user = mine is null ? null : Describe(mine, mine.MemberOf(request.Account)!),
+            group_banner = (object?)null,
+        };
+    }
+
+    static bool Matches(Request request, ClubEntry club) =>
+        request.Get("group_type", club.Type ?? "") == (club.Type ?? "")
+        && request.Get("level", club.Level) == club.Level
+        && string.Equals(request.Get("country", club.Country), club.Country, StringComparison.OrdinalIgnoreCase);
+
+    static string Clip(string text) => text.Length > LongestText ? text[..LongestText] : text;
+
+    void Approve(ClubEntry club, Account creator)
+    {
+        if (!Book.Clubs.Contains(club))
+            return;
+        club.Approved = true;
+        TellClub(creator);
+        if (club.Type == "closed")
+            AskToJoinSoon(club);
+    }
+
+    /// <summary>Two residents ask to join a player's closed club, which its members with the right hear of.</summary>
+    void AskToJoinSoon(ClubEntry club) =>
+        Clock.After(
+            AnswerSeconds,
+            () =>
+            {
+                var askers = Accounts.Residents.Where(resident =>
+                    club.MemberOf(resident) is null && !club.Requests.Exists(entry => entry.AccountId == resident.Id)
+                );
+                foreach (var resident in askers.Take(ResidentsAsking).ToList())
+                {
+                    var entry = new JoinEntry { AccountId = resident.Id };
+                    club.Requests.Add(entry);
+                    TellDeciders(club, "add_join_request_to_club", Request(club, entry));
+                }
+            }
+        );
+
+    /// <summary>Pushes to the club's players who may accept members.</summary>
+    void TellDeciders(ClubEntry club, string command, object payload, Account? except = null)
+    {
+        foreach (var player in PlayersIn(club, except))
+            if (club.MemberOf(player) is { } member && (member.Type == Creator || (member.Bits & AcceptMembers) != 0))
+                Server.Push(player, command, payload);
+    }
+}

@@ -1,0 +1,201 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>
+/// The clubs: a directory of the seeded ones and those that players create, with members, requests, invitations,
+/// guests and a voice room. A new player starts as a plain member of the first club.
+/// </summary>
+public sealed partial class Club : Feature
+{
+    /// <summary>The first club, of which every new player is a member.</summary>
+    public const long Id = 1;
+
+    public const string Creator = "creator";
+    public const string Admin = "admin";
+    public const string Member = "member";
+
+    public const int AcceptMembers = 1;
+    public const int KickMembers = 2;
+    public const int OpenVoice = 512;
+
+    const int CreationCost = 5_000;
+    const double ApprovalSeconds = 4;
+    const double AnswerSeconds = 3;
+    const int ShortestName = 5;
+    const int LongestName = 30;
+    const int LongestText = 150;
+    const int TopLevel = 5;
+    const int AvatarLevel = 2;
+    const int ResidentsAsking = 2;
+    static readonly string[] Types = ["open", "closed", "private"];
+
+    /// <summary>The members of the first club, the creator first and then the admins.</summary>
+    public IReadOnlyList<Account> Members => [.. MembersOf(Find(Id)!)];
+
+    ClubBook Book
+    {
+        get
+        {
+            var book = Accounts.Shared<ClubBook>();
+            if (book.Clubs.Count == 0)
+            {
+                book.Clubs.AddRange(ClubSeed.Create(Accounts));
+                book.LastId = book.Clubs.Count;
+            }
+            return book;
+        }
+    }
+
+    public override void Start()
+    {
+        Server.Get<ChatChannels>().Host("k_", id => Find(id) is { } club ? MembersOf(club).Concat(GuestsOf(club)) : []);
+        OpenSeededRoom();
+        SeedVisits();
+        Clock.Every(ChatterSeconds, Chatter);
+    }
+
+    public override void AccountCreated(Account account)
+    {
+        Find(Id)!.Members.Add(new() { AccountId = account.Id, Joined = Clock.Now });
+        // The private club has invited every newcomer.
+        Book.Clubs.Find(club => club.Type == "private")?.Requests.Add(new() { AccountId = account.Id, Invite = true });
+    }
+
+    public override void AddConstants(JObject constants) =>
+        constants.Put(
+            new
+            {
+                group_level_threshold = new[] { 5, 10, 20, 35 },
+                group_engagement_threshold = 500,
+                group_creation_cost = CreationCost,
+                allow_editing_club_type = true,
+            }
+        );
+
+    public override void AddSettings(Account account, JObject settings) =>
+        settings.Put(
+            new
+            {
+                free_create_club = true,
+                club_creator_min_level = 1,
+                allow_group_guests = true,
+                enable_club_voice_platform = true,
+            }
+        );
+
+    public override void AddToOwnUser(Account account, JObject user)
+    {
+        user["group"] = ClubOf(account) is { } club ? Describe(club, account) : JValue.CreateNull();
+        user["group_join_requests"] = JArray.FromObject(
+            Book.Clubs.SelectMany(club =>
+                club.Requests.Where(entry => entry.AccountId == account.Id).Select(entry => Request(club, entry))
+            )
+        );
+        if (VisitOf(account) is { } visit)
+            user.Put(new { group_for_guest = Short(Find(visit.ClubId)!), group_guest_id = visit.Id });
+    }
+
+    /// <summary>The club as another player's profile shows it, or null for one who is no member.</summary>
+    public JToken? GroupOf(Account account) => ClubOf(account) is { } club ? Wire.From(Short(club)) : null;
+
+    ClubEntry? Find(long id) => Book.Clubs.Find(club => club.Id == id);
+
+    ClubEntry? ClubOf(Account account) => Book.Clubs.Find(club => club.MemberOf(account) is not null);
+
+    ClubEntry Existing(Request request) => Find(request.Get<long>("id")) ?? throw Refusal.NotFound("club");
+
+    IEnumerable<Account> MembersOf(ClubEntry club) =>
+        club.Members.Select(member => Accounts.Find(member.AccountId)).OfType<Account>();
+
+    IEnumerable<Account> PlayersIn(ClubEntry club, Account? except = null) =>
+        MembersOf(club).Where(member => !member.IsResident && member != except);
+
+    /// <summary>Refuses a player who lacks any of the bits; the creator holds them all.</summary>
+    static Membership Require(ClubEntry club, Account account, int bits)
+    {
+        var mine = club.MemberOf(account) ?? throw Refusal.Forbidden();
+        if (mine.Type != Creator && (bits & ~mine.Bits) != 0)
+            throw Refusal.Forbidden();
+        return mine;
+    }
+
+    static Membership RequireCreator(ClubEntry club, Account account) =>
+        club.MemberOf(account) is { Type: Creator } mine ? mine : throw Refusal.Forbidden();
+
+    object Short(ClubEntry club) =>
+        new
+        {
+            id = club.Id,
+            name = club.Name,
+            avatar = AvatarOf(club),
+            level = club.Level,
+            group_type = club.Type,
+            approved = club.Approved,
+            country = club.Country,
+            members_count = club.Members.Count,
+            max_size = club.MaxSize,
+            guests_enabled = club.GuestsEnabled,
+            guests_count = GuestsOf(club).Count(),
+            guests_max_count = club.GuestsMax,
+        };
+
+    /// <summary>The whole club; its requests only for those who may answer them.</summary>
+    JObject Describe(ClubEntry club, Account viewer)
+    {
+        var described = (JObject)Wire.From(Short(club));
+        described.Put(
+            new
+            {
+                description = club.Description,
+                rules = club.Rules,
+                engagement_count = club.Engagement,
+                days_to_update_level = 7 - (int)Clock.Now.DayOfWeek,
+                online_members = MembersOf(club).Count(IsOnline),
+                created_at = club.CreatedAt,
+                has_comments = true,
+                can_have_avatar = club.Level >= AvatarLevel,
+                group_users = club.Members.Select(member => Describe(club, member)),
+                join_requests = club.MemberOf(viewer) is null
+                    ? []
+                    : club.Requests.Select(entry => Request(club, entry)),
+                group_voice = VoiceOf(club) is { } room ? Describe(room) : null,
+            }
+        );
+        return described;
+    }
+
+    object Describe(ClubEntry club, Membership member) =>
+        new
+        {
+            id = member.AccountId,
+            group_id = club.Id,
+            member_type = member.Type,
+            admin_permission_level = member.Bits,
+            engagement = member.Engagement,
+            weekly_xps = member.WeeklyXps,
+            online = Accounts.Find(member.AccountId) is { } account && IsOnline(account),
+            created_at = member.Joined,
+            user = Accounts.Find(member.AccountId) is { } player ? Accounts.PublicUser(player) : null,
+        };
+
+    object Request(ClubEntry club, JoinEntry entry) =>
+        new
+        {
+            user_id = entry.AccountId,
+            group_id = club.Id,
+            invite = entry.Invite,
+            user = Accounts.Find(entry.AccountId) is { } player ? Accounts.PublicUser(player) : null,
+        };
+
+    bool IsOnline(Account account) => Server.Get<Friendships>().IsOnline(account);
+
+    string AvatarOf(ClubEntry club) =>
+        club.Logo is not null || club.Avatar == "logo" ? Server.Url(LogoPath(club)) : club.Avatar;
+
+    string LogoPath(ClubEntry club) => $"/club_logos/{club.Id}/{(club.Logo is null ? "drawn.png" : "photo.jpg")}";
+
+    /// <summary>Tells the player which club they now belong to, or that they belong to none.</summary>
+    void TellClub(Account player) =>
+        Server.Push(player, "mergeUser", new { group = ClubOf(player) is { } club ? Describe(club, player) : null });
+}

@@ -1,0 +1,64 @@
+namespace Zelvora.Sandbox;
+
+/// <summary>The clubs and who belongs to them, kept with the accounts.</summary>
+public sealed class ClubBook
+{
+    public List<ClubEntry> Clubs { get; set; } = [];
+    public long LastId { get; set; }
+}
+
+/// <summary>One club as the sandbox keeps it.</summary>
+public sealed class ClubEntry
+{
+    public long Id { get; set; }
+    public string Name { get; set; } = "";
+    public string Description { get; set; } = "";
+    public string Rules { get; set; } = "";
+
+    /// <summary>"open", "closed", "private", or null for a club that never had a type.</summary>
+    public string? Type { get; set; }
+    public string Country { get; set; } = "";
+    public int Level { get; set; } = 1;
+    public bool Approved { get; set; }
+
+    /// <summary>An address, "" or "false".</summary>
+    public string Avatar { get; set; } = "";
+
+    /// <summary>The logo uploaded by the creator, as JPEG, served in place of <see cref="Avatar"/>.</summary>
+    public byte[]? Logo { get; set; }
+    public int MaxSize { get; set; } = 100;
+    public bool GuestChat { get; set; }
+    public bool GuestGames { get; set; }
+    public int GuestsMax { get; set; } = 10;
+    public int Engagement { get; set; }
+    public DateTime CreatedAt { get; set; }
+    public List<Membership> Members { get; set; } = [];
+    public List<JoinEntry> Requests { get; set; } = [];
+
+    public bool GuestsEnabled => GuestChat || GuestGames;
+
+    public Membership? MemberOf(Account account) => Members.Find(member => member.AccountId == account.Id);
+
+    public Membership Creator => Members.Find(member => member.Type == Club.Creator) ?? Members[0];
+}
+
+/// <summary>A membership. Its id is the member's account id, which is unique within a club.</summary>
+public sealed class Membership
+{
+    public long AccountId { get; set; }
+    public string Type { get; set; } = Club.Member;
+    public int Bits { get; set; }
+    public int Engagement { get; set; }
+    public int WeeklyXps { get; set; }
+    public DateTime Joined { get; set; }
+}
+
+/// <summary>A player's request to join, or with <see cref="Invite"/> the club's invitation.</summary>
+public sealed class JoinEntry
+{
+    public long AccountId { get; set; }
+    public bool Invite { get; set; }
+}
+
+/// <summary>A guest's visit, which lasts for the run.</summary>
+public sealed record GuestVisit(int Id, long ClubId, Account Guest, DateTime Ends);

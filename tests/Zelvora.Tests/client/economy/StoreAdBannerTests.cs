@@ -1,0 +1,78 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Core;
+using Zelvora.Economy;
+using Zelvora.Platform;
+using Zelvora.Sandbox;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+public sealed class StoreAdBannerTests : AppTest
+{
+    void OpenOffers(Action<JObject>? change = null)
+    {
+        app.UseLanguage("en");
+        app.StartToHome();
+        if (change is not null)
+            app.GoOnline(app.Account, change);
+        app.WaitUntil(() => MaxAdsController.Instance is { IsInitialized: true });
+        app.OpenScreen("Store");
+        app.WaitUntil(() => app.Shows("RewardedAdsBanner"));
+    }
+
+    void Watch(double seconds)
+    {
+        app.WaitUntil(() => SimulatedAdPage.Showing is not null);
+        app.Wait(seconds);
+        app.Tap("CloseButton");
+        app.WaitUntil(() => SimulatedAdPage.Showing is null);
+        app.Wait(1);
+    }
+
+    [Fact]
+    public void AnAdWatchedToTheEndPaysTheBannersTokensAndTheBannerGoesForAnHour()
+    {
+        OpenOffers();
+        var tokens = app.Account.Tokens;
+
+        app.Tap("RewardedAdsBanner");
+        Watch(SimulatedAds.RewardedSeconds - 2);
+        Assert.False(LB.Exists(RedeemTokens.Id));
+        Assert.True(app.Shows("RewardedAdsBanner"));
+
+        // A progressive ad that pays meanwhile is not the banner's.
+        MaxAdsController.Instance!.ShowProgressiveAd("{}");
+        Watch(SimulatedAds.RewardedSeconds + 1);
+        Assert.False(LB.Exists(RedeemTokens.Id));
+
+        app.Tap("RewardedAdsBanner");
+        Watch(SimulatedAds.RewardedSeconds + 1);
+        Assert.True(LB.Exists(RedeemTokens.Id));
+        Assert.True(app.Shows("500 tokens"));
+        Assert.False(app.Shows("RewardedAdsBanner"));
+        Assert.Equal(tokens + StoreAdvertisements.Tokens, app.Account.Tokens);
+        app.WaitUntil(() => User.Current.game_tokens == app.Account.Tokens);
+        Assert.Empty(StateStore.State.Store.storeAdsBanner!.advertisements!);
+
+        StateStore.Dispatch(StoreReducer.ActionCreator.SetAdsBanner(null));
+        AdsActions.GetAdsBanner();
+        app.WaitUntil(() => StateStore.State.Store.storeAdsBanner is not null);
+        Assert.Empty(StateStore.State.Store.storeAdsBanner!.advertisements!);
+    }
+
+    [Fact]
+    public void ABannerWhoseAdCannotBeAskedForClosesItsWaitAtOnce()
+    {
+        OpenOffers();
+        MaxAdsController.Instance!.rewardedAdUnitId = "";
+
+        app.Tap("RewardedAdsBanner");
+        app.Step(3);
+
+        Assert.False(LB.Exists(AdsLBHelper.LoadingScreenId));
+        Assert.Contains(
+            app.Server.MonitoringEvents,
+            sent => (string?)sent["_event"] == "ad_load_failed" && (string?)sent["payload"]!["AdType"] == "RewardedAd"
+        );
+    }
+}

@@ -1,0 +1,208 @@
+using System.Numerics;
+using Newtonsoft.Json.Linq;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Games;
+
+namespace Zelvora.Tests;
+
+public sealed class TawlaTableTests : AppTest
+{
+    const string Empty = "[]";
+
+    [Fact]
+    public void AWatcherLeavesTheOpeningRollToThePlayers()
+    {
+        app.Watch("Tawla31", start: false);
+        OpenGame("Tawla31");
+        app.ChangeGame(("state", "'choosing_dealer'"), ("starting_dice", Empty), ("hs.player_turn", "0"));
+        Assert.Equal(0, OpeningRolls());
+    }
+
+    [Fact]
+    public void ASeatedPlayerSendsTheOpeningRollOnceEachTimeTheDiceAreEmpty()
+    {
+        app.SitAt("Tawla31", start: false);
+        OpenGame("Tawla31");
+        app.ChangeGame(("state", "'choosing_dealer'"), ("starting_dice", Empty), ("hs.player_turn", "0"));
+        app.ChangeGame(("hs.player_turn", "0"));
+        Assert.Equal(1, OpeningRolls());
+
+        app.ChangeGame(("starting_dice", "[4, 4]"), ("second_animation", "true"), ("hs.player_turn", "-1"));
+        app.ChangeGame(("starting_dice", Empty), ("second_animation", "false"), ("hs.player_turn", "0"));
+        Assert.Equal(2, OpeningRolls());
+    }
+
+    [Fact]
+    public void ACellChosenAfterTheGraveyardMovesAsACell()
+    {
+        SitInTurn(
+            "Sheeshbeesh",
+            ("killed_pawns", "[[3], []]"),
+            (
+                "valid_moves",
+                "[{cell_index: 'killed_pawns_0', cell_valid_moves: [{destination: 4, dices_values: [4]}]},"
+                    + " {cell_index: 1, cell_valid_moves: [{destination: 3, dices_values: [2]}]}]"
+            )
+        );
+        TapGraveyard();
+        Assert.Equal(26, TawlaRaycastInputController.sourceCell);
+        TapCell(1);
+        Assert.False(TawlaRaycastInputController.graveyardSelected);
+        TapCell(3);
+
+        var move = app.SentActions.Last(action => (string?)action["action"] == "move_pawn");
+        Assert.Equal(1, (int)move["cell_index"]!);
+        Assert.Equal(3, (int)move["destination"]!);
+    }
+
+    [Fact]
+    public void ChoosingAPawnLightsItsDestinationsAndDimsTheDiceItCannotUse()
+    {
+        SitInTurn(
+            "Tawla31",
+            ("valid_moves", "[{cell_index: '1', cell_valid_moves: [{destination: 6, dices_values: [5]}]}]"),
+            ("dices", "[[3, false], [5, false]]")
+        );
+        Assert.True(TawlaBoardController.cells[1].IsValidSource);
+        Assert.False(TawlaBoardController.cells[12].IsValidSource);
+
+        TapCell(1);
+        Assert.True(TawlaBoardController.cells[6].IsValidDestination);
+        var dice = TawlaDiceController.ins!;
+        Assert.True(dice.dice0.IsDimmed);
+        Assert.False(dice.dice1.IsDimmed);
+
+        TapCell(1);
+        Assert.False(TawlaBoardController.cells[6].IsValidDestination);
+        Assert.False(dice.dice0.IsDimmed);
+        Assert.DoesNotContain(app.SentActions, action => (string?)action["action"] == "move_pawn");
+    }
+
+    [Fact]
+    public void NothingIsOfferedWhileTheDiceRollOrTheRollIsAwaited()
+    {
+        SitInTurn(
+            "Tawla31",
+            ("valid_moves", "[{cell_index: 1, cell_valid_moves: [{destination: 6, dices_values: [5]}]}]"),
+            ("animation", "'True'")
+        );
+        Assert.False(TawlaBoardController.cells[1].IsValidSource);
+        app.ChangeGame(("animation", "false"), ("valid_roll", "true"), ("hs.player_turn", "0"));
+        Assert.False(TawlaBoardController.cells[1].IsValidSource);
+        Assert.True(app.CanTap("RollDiceButton"));
+        app.ChangeGame(("valid_roll", "'true'"), ("hs.player_turn", "0"));
+        Assert.False(app.CanTap("RollDiceButton"));
+    }
+
+    [Fact]
+    public void ATallStackIsCountedFromSixPawns()
+    {
+        SitInTurn("Tawla31", ("board", Board((1, [0, 1, 2, 3, 4]), (24, [15, 16, 17, 18, 19, 20]))));
+        app.Wait(1);
+        Assert.Equal(0, TawlaBoardController.cells[1].boxCounter!.Count);
+        Assert.Equal(6, TawlaBoardController.cells[24].boxCounter!.Count);
+        var lower = TawlaBoardController.cells[24];
+        var pawns = TawlaBoardController.pawns;
+        // Squeezed into the room of four pawns.
+        Assert.True(pawns[20].Node.Y <= lower.GetLastPawnBoundsPos(4, pawns[20].ExtentsY) + 1e-3);
+    }
+
+    [Fact]
+    public void AMovedPawnWalksThereAndAReSentBoardLeavesItInPlace()
+    {
+        SitInTurn("Tawla31", ("board", Board((1, [0, 1]), (24, [15]))));
+        app.Wait(1);
+        var pawn = TawlaBoardController.pawns[1];
+        app.ChangeGame(("board", Board((1, [0]), (5, [1]), (24, [15]))), ("last_move", "{pawn_id: 1, path: [1, 5]}"));
+        Assert.True(pawn.StartMove);
+        app.Wait(1);
+        var rest = pawn.Node.Position;
+        Assert.Equal(5, pawn.CellIndex);
+        Assert.Equal(TawlaBoardController.cells[5].Node.X, rest.X, 3);
+
+        app.ChangeGame(("board", Board((1, [0]), (5, [1]), (24, [15]))), ("hs.player_turn", "0"));
+        app.Step();
+        Assert.Equal(rest, pawn.Node.Position);
+    }
+
+    [Theory]
+    [InlineData("0", true)]
+    [InlineData("-1", false)]
+    public void ASeatThatPassesIsToldSo(string passer, bool shows)
+    {
+        app.UseLanguage("en");
+        SitInTurn("Tawla31");
+        app.ChangeGame(("pass_player", passer), ("hs.player_turn", "1"));
+        app.Step(2);
+        Assert.Equal(shows, app.Shows("Pass"));
+    }
+
+    [Theory]
+    [InlineData("player_imprisoned_at_the_first_cell")]
+    [InlineData("player_filled_first_quarter")]
+    public void AnEarlyEndIsExplainedBeforeTheSummary(string reason)
+    {
+        app.UseLanguage("en");
+        SitInTurn("TawlaMahboseh");
+        app.ChangeGame(
+            ("state", "'after_hands'"),
+            ("final_result", "{winners: [[0, 2]], losers: [[1, 0]], draw: false}"),
+            ("game_end_reason", $"'{reason}'"),
+            ("hs.player_turn", "-1")
+        );
+        app.Wait(2.5);
+        var notice = Stage.Find<TawlaSummaryPopup>()!;
+        Assert.True(app.Shows($"ingame.tawla.{reason}"));
+        app.Wait(5);
+        Assert.False(app.Shows("GameSummary"));
+
+        app.Tap(notice.Node.GetBelow<Button>()!);
+        app.WaitFor("HeaderWin");
+        Assert.True(notice.Node.IsDestroyed);
+    }
+
+    void SitInTurn(string module, params (string Path, string Json)[] changes)
+    {
+        app.SitAt(module, start: false);
+        OpenGame(module);
+        app.ChangeGame([
+            ("state", "'in_hand'"),
+            ("board", Board((1, [0, 1, 2]), (12, [5]), (24, [15, 16]))),
+            ("dices", "[[3, false], [5, false]]"),
+            ("valid_roll", "false"),
+            ("animation", "false"),
+            ("hs.player_turn", "0"),
+            .. changes,
+        ]);
+    }
+
+    void OpenGame(string module)
+    {
+        app.Link.SwallowsFrames = true;
+        app.WaitUntil(() => TawlaBoardController.ins is not null && GameStore.GetGameModuleName() == module);
+        app.Wait(1);
+    }
+
+    int OpeningRolls() => app.SentActions.Count(action => (string?)action["action"] == "starting_roll");
+
+    void TapCell(int index) => TapAt(TawlaBoardController.cells[index].Node);
+
+    void TapGraveyard() =>
+        TapAt(Stage.Root.AllBelow<TawlaSheeshbeeshGraveyard>().Single(grave => grave.playerGraveyard).Node);
+
+    void TapAt(Node node)
+    {
+        app.Tap(Camera.WorldToScreen(node.Require<BoxCollider>().WorldBounds.Center));
+        app.Step();
+    }
+
+    /// <summary>A board of 26 cells with only the given pawns.</summary>
+    static string Board(params (int Cell, int[] Pawns)[] cells)
+    {
+        var board = new JArray(Enumerable.Range(0, TawlaCellController.Cells).Select(_ => new JArray()));
+        foreach (var (cell, pawns) in cells)
+            board[cell] = new JArray(pawns);
+        return board.ToString(Newtonsoft.Json.Formatting.None);
+    }
+}
