@@ -321,6 +321,12 @@ public sealed class OwnedItems : Feature
         return (active, json);
     }
 
+    /// <summary>In whole seconds: what is left since first use, or all of it before; none for an item kept for good.</summary>
+    int? SecondsLeft(OwnedItem item) =>
+        item.Days is not { } days ? null
+        : item.UsedAt is { } used ? (int)Math.Max(0, (used.AddDays(days) - Clock.Now).TotalSeconds)
+        : (int)TimeSpan.FromDays(days).TotalSeconds;
+
     IEnumerable<object> List(Account account) =>
         Held(account)
             .Select(each =>
@@ -335,6 +341,7 @@ public sealed class OwnedItems : Feature
                     // Absent until first use, which is how the store's list tells the bought from the used.
                     used_at = each.UsedAt,
                     duration_days = each.Days,
+                    duration = SecondsLeft(each),
                     expiry = each.UsedAt is { } used && each.Days is { } days ? used.AddDays(days) : (DateTime?)null,
                     transferable = each.Transferable,
                     active = Wardrobe.InUse(account, item.Kind)?.Id == item.Id,
