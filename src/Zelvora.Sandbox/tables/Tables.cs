@@ -74,8 +74,10 @@ public sealed class Tables : Feature
         settings.Put(
             new
             {
-                show_new_portrait_games = Modules(terms => terms.NewPortraitTable)
+                show_new_portrait_games = Modules(terms => terms.NewPortraitTable || terms.PortraitSwitch)
                     .ToDictionary(name => name, _ => "1.0.0"),
+                show_portrait_switch_button = Modules(terms => terms.PortraitSwitch)
+                    .ToDictionary(name => name, _ => true),
                 testing_utility_user = Server.IsTester(account),
             }
         );

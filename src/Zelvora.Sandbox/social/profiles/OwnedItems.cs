@@ -72,7 +72,15 @@ public sealed class OwnedItems : Feature
             "دخول المسابقات.",
             CatalogueSeed.StarterTicket
         ),
-        (8, Kinds.Emote, "Quick chat", "الدردشة السريعة", "Your emotes and phrases.", "حركاتك وعباراتك.", 0),
+        (
+            8,
+            Kinds.Emote,
+            "Quick chat",
+            "الدردشة السريعة",
+            "Your emotes and phrases.",
+            "حركاتك وعباراتك.",
+            Emotes.FirstId
+        ),
         (
             9,
             Kinds.Username,
@@ -192,7 +200,7 @@ public sealed class OwnedItems : Feature
                 id = category.Id,
                 name = request.Say(category.English, category.Arabic),
                 description = request.Say(category.About, category.AboutAr),
-                image = category.Picture == 0 ? "" : Server.Url($"/pictures/{category.Picture}/thumb/front.png"),
+                image = Server.Url($"/pictures/{category.Picture}/thumb/front.png"),
                 applies_on = category.Kind,
                 has_new_items = Held(request.Account)
                     .Any(each => !each.Seen && ItemCatalogue.Get(each.ItemId).Kind == category.Kind),
