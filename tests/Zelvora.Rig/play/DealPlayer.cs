@@ -127,6 +127,9 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             case "MoveToBankPopUp":
                 App.Tap(popup.FindBelow("BankButton")!);
                 return;
+            case "ShowCardsPopUp":
+                App.Tap(popup.FindBelow("DoneButton")!);
+                return;
             case "RentAttachedPopup":
                 App.Tap(popup.FindBelow("WithoutButton")!);
                 return;

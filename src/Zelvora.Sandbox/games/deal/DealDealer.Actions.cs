@@ -11,7 +11,14 @@ public sealed partial class DealDealer
     const int GiftToThePoor = 3;
 
     /// <summary>The actions that are aimed at a chosen seat, which may refuse them.</summary>
-    static readonly string[] AimedAtAPlayer = ["skip_turn", "only_one_move", "skip_new_cards", "take_random_card"];
+    static readonly string[] AimedAtAPlayer =
+    [
+        "skip_turn",
+        "only_one_move",
+        "skip_new_cards",
+        "take_random_card",
+        "show_cards",
+    ];
 
     /// <summary>What an action card has started: the step that is awaited, and what has been chosen so far.</summary>
     public sealed class Pending
@@ -39,6 +46,9 @@ public sealed partial class DealDealer
 
         public Card? LastStop { get; set; }
 
+        /// <summary>The values of the hand that a show of cards reveals to its player, once it is accepted.</summary>
+        public List<int>? Shown { get; set; }
+
         /// <summary>What a buyer offers for the property.</summary>
         public List<Card> Payment { get; set; } = [];
 
@@ -48,14 +58,17 @@ public sealed partial class DealDealer
         public string Resumes { get; set; } = "";
 
         public int Answerer =>
-            Step switch
-            {
-                "choose_player" or "choose_property" => Attacker,
-                "stop_action" => LastTurn == Attacker ? Target : Attacker,
-                _ => Target,
-            };
+            Shown is not null
+                ? Attacker
+                : Step switch
+                {
+                    "choose_player" or "choose_property" => Attacker,
+                    "stop_action" => LastTurn == Attacker ? Target : Attacker,
+                    _ => Target,
+                };
 
-        public JObject Describe()
+        /// <summary>The pending action as the viewer may know it: a shown hand only to whom it is shown.</summary>
+        public JObject Describe(Viewer viewer)
         {
             var members = new JObject
             {
@@ -75,6 +88,8 @@ public sealed partial class DealDealer
                 members["payment_value"] = Amount;
             if (LastStop is not null)
                 (members["last_stop_card"], members["last_turn"]) = (LastStop.Value, LastTurn);
+            if (Shown is not null && viewer.Sees(Attacker))
+                (members["show_cards_popup"], members["player_stack"]) = (true, new JArray(Shown));
             return members;
         }
 
@@ -275,11 +290,19 @@ public sealed partial class DealDealer
                 else
                 {
                     Require(action.Name == "accept_action", "Accept or refuse the action.");
-                    if (pending.Step == "pay")
+                    if (pending.Shown is not null)
+                        Action = null;
+                    else if (pending.Step == "pay")
+                    {
                         Pay(seat, pending, action);
+                        NextPayer(pending);
+                    }
                     else
+                    {
                         Suffer(pending);
-                    NextPayer(pending);
+                        if (pending.Shown is null)
+                            NextPayer(pending);
+                    }
                 }
                 break;
         }
@@ -399,6 +422,10 @@ public sealed partial class DealDealer
                 return;
             case "take_random_card":
                 Take(Hands[victim], Hands[victim][Random.Next(Hands[victim].Count)], Hands[attacker]);
+                return;
+            case "show_cards":
+                // The player who played it looks, and says when it has seen enough.
+                pending.Shown = [.. Hands[victim].Select(card => card.Value)];
                 return;
             case "buy_property":
                 foreach (var card in pending.Payment)

@@ -23,6 +23,8 @@ public sealed partial class DealDealer
 
     object Answer(int seat, Pending pending)
     {
+        if (pending.Shown is not null)
+            return new { action = "accept_action", source = "Zelvora-mobile" };
         switch (pending.Step)
         {
             case "choose_player":
@@ -198,7 +200,7 @@ public sealed partial class DealDealer
                 return others.Any(other => Buyable(seat, other).Any()) ? Move(card, "stack_table_fire") : null;
             case "take_random_card":
                 return others.Any(other => Hands[other].Count > 0) ? Move(card, "stack_table_fire") : null;
-            case "skip_turn" or "only_one_move" or "skip_new_cards":
+            case "skip_turn" or "only_one_move" or "skip_new_cards" or "show_cards":
                 return Move(card, "stack_table_fire");
             case "lock_assets":
                 return Properties[seat].Count > 0 ? Move(card, "stack_table_fire") : null;

@@ -161,6 +161,7 @@ static class DealArt
             "skip_new_cards" => MaterialIconKind.CardsOutline,
             "lock_assets" => MaterialIconKind.Lock,
             "give_the_poor" => MaterialIconKind.HandHeart,
+            "show_cards" => MaterialIconKind.EyeOutline,
             _ => MaterialIconKind.Cards,
         };
 }
