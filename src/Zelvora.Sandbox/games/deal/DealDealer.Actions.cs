@@ -145,7 +145,7 @@ public sealed partial class DealDealer
                 break;
             case "force_deal":
                 Require(
-                    Swappable(seat, own: true).Any() && Others(seat).Any(other => Swappable(other).Any()),
+                    Swappable(seat).Any() && Others(seat).Any(other => Swappable(other).Any()),
                     "There is nothing to swap."
                 );
                 started = Start("choose_property");
@@ -231,14 +231,13 @@ public sealed partial class DealDealer
     }
 
     /// <summary>The properties of a seat that a sly deal may take: those of its incomplete sets, unless it is locked.</summary>
-    public IEnumerable<Laid> Stealable(int seat, bool evenLocked = false) =>
-        IsLocked(seat) && !evenLocked
+    public IEnumerable<Laid> Stealable(int seat) =>
+        IsLocked(seat)
             ? []
             : Properties[seat].Where(laid => Deck.Of(laid.Card).IsProperty && !IsComplete(seat, laid.Color));
 
-    /// <summary>What a force deal may swap: such a property, but not a wild one of every colour.</summary>
-    public IEnumerable<Laid> Swappable(int seat, bool own = false) =>
-        Stealable(seat, evenLocked: own).Where(laid => !Deck.Of(laid.Card).IsJoker);
+    /// <summary>What a force deal may swap, on either side: such a property, but not a wild one of every colour.</summary>
+    public IEnumerable<Laid> Swappable(int seat) => Stealable(seat).Where(laid => !Deck.Of(laid.Card).IsJoker);
 
     /// <summary>The complete sets of a seat that a deal breaker may take.</summary>
     public IEnumerable<string> Breakable(int seat) =>
@@ -322,11 +321,7 @@ public sealed partial class DealDealer
                 break;
             case "force_deal":
                 pending.Chosen = Find(victim, action.Get<JArray>("chosen_property"), Swappable(victim));
-                pending.Mine = Find(
-                    pending.Attacker,
-                    action.Get<JArray>("my_property"),
-                    Swappable(pending.Attacker, own: true)
-                );
+                pending.Mine = Find(pending.Attacker, action.Get<JArray>("my_property"), Swappable(pending.Attacker));
                 break;
             case "buy_property":
                 pending.Chosen = Find(victim, action.Get<JArray>("chosen_property"), Buyable(pending.Attacker, victim));

@@ -118,7 +118,7 @@ public sealed partial class DealDealer
                 chosen_player = owner,
                 chosen_property = taken,
             };
-        var given = Swappable(seat, own: true).MinBy(laid => PropertiesIn(seat, laid.Color))!;
+        var given = Swappable(seat).MinBy(laid => PropertiesIn(seat, laid.Color))!;
         return new
         {
             action = "choose_property",
@@ -212,7 +212,7 @@ public sealed partial class DealDealer
             case "sly_deal":
                 return others.Any(other => Stealable(other).Any()) ? Move(card, "stack_table_fire") : null;
             case "force_deal":
-                return Swappable(seat, own: true).Any() && others.Any(other => Swappable(other).Any())
+                return Swappable(seat).Any() && others.Any(other => Swappable(other).Any())
                     ? Move(card, "stack_table_fire")
                     : null;
             case "deal_breaker":
