@@ -49,6 +49,9 @@ public sealed partial class DealDealer
         /// <summary>The values of the hand that a show of cards reveals to its player, once it is accepted.</summary>
         public List<int>? Shown { get; set; }
 
+        /// <summary>The charge was played with a force to pay.</summary>
+        public bool ForceToPay { get; set; }
+
         /// <summary>What a buyer offers for the property.</summary>
         public List<Card> Payment { get; set; } = [];
 
@@ -88,6 +91,8 @@ public sealed partial class DealDealer
                 members["payment_value"] = Amount;
             if (LastStop is not null)
                 (members["last_stop_card"], members["last_turn"]) = (LastStop.Value, LastTurn);
+            if (ForceToPay)
+                members["force_to_pay"] = true;
             if (Shown is not null && viewer.Sees(Attacker))
                 (members["show_cards_popup"], members["player_stack"]) = (true, new JArray(Shown));
             return members;
@@ -178,6 +183,8 @@ public sealed partial class DealDealer
                 Require(false, "That card is not played on the pile.");
                 break;
         }
+        if (action.Get("force_to_pay", false) && started is not null)
+            ForceToPay(seat, face, started);
         Spend(seat, card, fire);
         Announce("move", $"stack_p_{seat}", "stack_table_fire", card.Value);
         if (face.Name == "jadedha")
@@ -208,6 +215,29 @@ public sealed partial class DealDealer
         (pending.Amount, pending.Color) = (amount, color);
         return pending;
     }
+
+    /// <summary>A charge that goes with a force to pay lets through only the refusals above this.</summary>
+    const int ForcedBar = 2;
+
+    static readonly string[] Charges = ["birthday", "saher", "debt_collector"];
+
+    /// <summary>A charge played with a force to pay, which takes a move of its own.</summary>
+    void ForceToPay(int seat, DealFace face, Pending pending)
+    {
+        var force = Hands[seat].Find(held => Deck.Of(held).Name == "force_to_pay");
+        Require(
+            Charges.Contains(face.Name) && force is not null && MovesLeft(seat) >= 2,
+            "You cannot force this payment."
+        );
+        Spend(seat, force, fire);
+        pending.ForceToPay = true;
+    }
+
+    /// <summary>How strong a refusal must be to answer the action now.</summary>
+    public int Bar(Pending pending) =>
+        pending.LastStop is { } last ? Deck.Strength(last)
+        : pending.ForceToPay ? ForcedBar
+        : 0;
 
     /// <summary>"doubled" comes as true, 1 or 2.</summary>
     static int Doubles(JToken? doubled) =>
@@ -356,7 +386,7 @@ public sealed partial class DealDealer
     void Refuse(int seat, Pending pending, GameAction action)
     {
         var card = Held(seat, action.Get<int>("stop_cards"));
-        var bar = pending.LastStop is { } last ? Deck.Strength(last) : 0;
+        var bar = Bar(pending);
         Require(RefusalCards.Contains(Deck.Of(card).Name) && Deck.Beats(card, bar), "That card is not strong enough.");
         Take(Hands[seat], card, fire);
         Announce("move", $"stack_p_{seat}", "stack_table_fire", card.Value);

@@ -46,7 +46,7 @@ public sealed partial class DealDealer
 
     Card? StopCard(int seat, Pending pending)
     {
-        var bar = pending.LastStop is { } last ? Deck.Strength(last) : 0;
+        var bar = Bar(pending);
         return Hands[seat]
             .Where(card => RefusalCards.Contains(Deck.Of(card).Name) && Deck.Beats(card, bar))
             .MinBy(Deck.Strength);

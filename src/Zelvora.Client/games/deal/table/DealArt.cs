@@ -162,6 +162,8 @@ static class DealArt
             "lock_assets" => MaterialIconKind.Lock,
             "give_the_poor" => MaterialIconKind.HandHeart,
             "show_cards" => MaterialIconKind.EyeOutline,
+            "ultimate_no" => MaterialIconKind.ShieldOff,
+            "force_to_pay" => MaterialIconKind.CashLock,
             _ => MaterialIconKind.Cards,
         };
 }
