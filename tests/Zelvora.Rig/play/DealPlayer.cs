@@ -89,6 +89,11 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         }
         else if (color is not null && face.IsWild && Choice is { Name: "ColorPopUp" } colors)
             TapColor(colors, color);
+        else if (move["chosen_card"] is { } restored && Choice is { Name: "ChooseActionPopUp" } restore)
+        {
+            TapTile(restore, (int)restored);
+            App.Tap(restore.FindBelow("ChooseButton")!);
+        }
     }
 
     void PickTarget(JObject choice)

@@ -161,6 +161,9 @@ public sealed partial class DealDealer
                 break;
             case "jadedha":
                 break;
+            case "shobeek_lobeek" or "take_from_fire":
+                Restore(seat, card, face, action);
+                return;
             case var aimed when AimedAtAPlayer.Contains(aimed):
                 Require(
                     aimed != "take_random_card" || Others(seat).Any(other => Hands[other].Count > 0),
@@ -214,6 +217,44 @@ public sealed partial class DealDealer
         var pending = face.IsJoker ? start("choose_player") : Charge(start("pay"), amount, Others(seat));
         (pending.Amount, pending.Color) = (amount, color);
         return pending;
+    }
+
+    /// <summary>
+    /// The actions that may be taken back and played again: those that need nothing chosen as they are played, and
+    /// not a deal breaker, which the table never offers in another card's place.
+    /// </summary>
+    public bool IsRestorable(Card card) =>
+        Deck.Of(card) is { IsAction: true } face
+        && !face.IsBuilding
+        && face.Name
+            is not (
+                "rent"
+                or "double_the_rent"
+                or "force_to_pay"
+                or "shobeek_lobeek"
+                or "take_from_fire"
+                or "abra_kadabra"
+                or "deal_breaker"
+            )
+        && !RefusalCards.Contains(face.Name);
+
+    /// <summary>The cards that a take-back card may take: the actions of the player's bank, or of the pile.</summary>
+    public List<Card> Restorable(int seat, string name) =>
+        [.. (name == "shobeek_lobeek" ? Banks[seat] : fire).Where(IsRestorable)];
+
+    /// <summary>Takes an action card back from the bank or the pile and plays it, in the same move.</summary>
+    void Restore(int seat, Card card, DealFace face, GameAction action)
+    {
+        var chosen = Restorable(seat, face.Name).Find(each => each.Value == action.Get<int>("chosen_card"));
+        Require(chosen is not null, "That card cannot be taken back.");
+        // Its own conditions are tested before anything moves.
+        Require(Attack(seat, chosen) is not null, "That card cannot be played now.");
+        Spend(seat, card, fire);
+        Announce("move", $"stack_p_{seat}", "stack_table_fire", card.Value);
+        (face.Name == "shobeek_lobeek" ? Banks[seat] : fire).Remove(chosen);
+        Hands[seat].Add(chosen);
+        movesMade[seat]--;
+        PlayAction(seat, chosen, Deck.Of(chosen), action);
     }
 
     /// <summary>A charge that goes with a force to pay lets through only the refusals above this.</summary>

@@ -198,6 +198,24 @@ public sealed partial class DealDealer
                     : null;
             case "buy_property":
                 return others.Any(other => Buyable(seat, other).Any()) ? Move(card, "stack_table_fire") : null;
+            case "shobeek_lobeek" or "take_from_fire":
+                // It takes back an action that would be played now, and plays it.
+                foreach (var taken in Restorable(seat, face.Name))
+                {
+                    if (
+                        Attack(seat, taken) is { } played
+                        && JObject.FromObject(played)["color"]?.Type is null or JTokenType.Null
+                    )
+                        return new
+                        {
+                            action = "move",
+                            from_name = "stack_p",
+                            to_name = "stack_table_fire",
+                            card = card.Value,
+                            chosen_card = taken.Value,
+                        };
+                }
+                return null;
             case "take_random_card":
                 return others.Any(other => Hands[other].Count > 0) ? Move(card, "stack_table_fire") : null;
             case "skip_turn" or "only_one_move" or "skip_new_cards" or "show_cards":

@@ -133,6 +133,11 @@ static class DealShots
             app.Wait(0.3);
             yield return "shown-cards";
             shown.Active = false;
+
+            app.ChangeGame(("in_action", "{}"));
+            ui.ChooseActionCardToRestore(Value("take_from_fire"), abraKadabra: false);
+            yield return "action-choice";
+            ui.DisablePopUps();
         }
 
         app.ChangeGame(("final_result", $$"""{"winners": [[{{me}}, 3]], "losers": [], "draw": false}"""));

@@ -164,6 +164,8 @@ static class DealArt
             "show_cards" => MaterialIconKind.EyeOutline,
             "ultimate_no" => MaterialIconKind.ShieldOff,
             "force_to_pay" => MaterialIconKind.CashLock,
+            "shobeek_lobeek" => MaterialIconKind.BankTransferOut,
+            "take_from_fire" => MaterialIconKind.Fire,
             _ => MaterialIconKind.Cards,
         };
 }
