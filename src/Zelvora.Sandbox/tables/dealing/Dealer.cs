@@ -62,6 +62,16 @@ public abstract class Dealer(GameSetup setup)
     /// </summary>
     public virtual IReadOnlyCollection<string> Repeated => [];
 
+    /// <summary>
+    /// The dotted paths of the document that clients change to show the action before its answer comes, and that the
+    /// answer so writes again even where the action left them as they were: by default the stacks that a move names.
+    /// </summary>
+    public virtual IEnumerable<string> ShownAhead(GameAction action) =>
+        new[] { "from_name", "to_name" }
+            .Select(member => action.Get(member, ""))
+            .Where(stack => stack.Length > 0)
+            .Select(stack => $"hs.stacks.{stack}");
+
     /// <summary>Whether <see cref="Act"/> gets this action from a seat that is not awaited, too.</summary>
     public virtual bool AcceptsOutOfTurn(GameAction action) => false;
 
