@@ -115,6 +115,16 @@ public sealed class MyItemsTests : AppTest
         Assert.False(app.Shows("Saffron"));
     }
 
+    [Fact]
+    public void ANameChangeCardsUseLeavesTheInventoryForSettings()
+    {
+        OpenCategory("Cards");
+        app.Tap("Name Change Card");
+        app.Tap("my_items.item_actions.use");
+        app.WaitUntil(() => OurSceneManagerIsOn("Settings"));
+        Assert.False(LB.Exists(MyItemsLBHelper.MyItemsPopupId));
+    }
+
     [Theory]
     [InlineData("emote", "emotes")]
     [InlineData("profile_cover", "default")]
@@ -161,5 +171,19 @@ public sealed class MyItemsFromHomeTests : AtHomeTest
         Tap("BackButton");
         app.WaitUntil(() => !LB.Exists(MyItemsLBHelper.MyItemsPopupId));
         Assert.NotNull(Stage.Find<Social.LoadProfile>());
+    }
+
+    [Fact]
+    public void TheStoresOwnItemsTabLeadsToTheProfileWhoseButtonOpensMyItems()
+    {
+        OpenHome();
+        Tap("Store");
+        app.WaitUntil(() => StoreController.isStoreLoaded);
+        Tap("store.tabs.my_items", "RedirectButton");
+        app.WaitUntil(() => LB.Exists(Social.LoadProfile.Id));
+        app.Wait(1.5);
+
+        Tap("profile.my_items");
+        app.WaitUntil(() => app.Shows("Seat colours"));
     }
 }

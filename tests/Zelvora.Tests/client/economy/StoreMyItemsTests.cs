@@ -134,4 +134,33 @@ public sealed class StoreMyItemsTests : AppTest
         app.Wait(3);
         Assert.Equal((201, "Turquoise", "MyItem7"), (row.item?.id, row.nameText.Value, row.Node.Name));
     }
+
+    [Fact]
+    public void TheGridsKeepOnlyTheRowsInViewAndAnItemOnceUsedMovesToTheUsedOne()
+    {
+        OpenTab(insideProfile: false);
+        var (bought, used) = (Grid("BoughtItems"), Grid("UsedItems"));
+        List<UserItem> owned = [.. Enumerable.Range(1, 30).Select(id => Owned(id, "seat_special"))];
+        StateStore.Dispatch(StoreReducer.ActionCreator.SetMyItems(owned));
+        app.Wait(0.5);
+
+        Assert.Equal(30, bought.Data.Count);
+        Assert.InRange(bought.Node.AllBelow<MyItemUI>().Count(), 3, 15);
+        Assert.True(used.IsWaitingForData());
+        Assert.False(bought.IsWaitingForData());
+
+        owned = [.. owned.Select(item => item.id == 1 ? Owned(1, "seat_special", used: true) : item)];
+        StateStore.Dispatch(StoreReducer.ActionCreator.SetMyItems(owned));
+        app.Wait(0.5);
+        Assert.Equal(29, bought.Data.Count);
+        Assert.Equal([1], used.Data.Select(item => item.id));
+
+        StateStore.Dispatch(StoreReducer.ActionCreator.SetMyItems([]));
+        app.Wait(0.5);
+        Assert.True(bought.IsWaitingForData() && used.IsWaitingForData());
+        Assert.DoesNotContain(Stage.Root.AllBelow<MyItemUI>(), row => row.Node.IsShown);
+    }
+
+    static OwnedItemsGrid Grid(string name) =>
+        Stage.Root.AllBelow<OwnedItemsGrid>().Single(grid => grid.Node.FindBelow(name) is not null);
 }
