@@ -511,6 +511,25 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             ),
             TawlaBearOff
         ),
+        ["Ludo"] = new(
+            new("Ludo", "لودو"),
+            new(
+                "Two or four players, four pawns each. A six brings a pawn out of its base and rolls again; three sixes end the turn.",
+                "لاعبان أو أربعة، لكلٍّ منهم أربعة أحجار. الستة تُخرج حجراً من قاعدته وتمنح رمية أخرى، وثلاث ستات تنهي الدور."
+            ),
+            new(
+                "Each value rolled moves one pawn round the track and up its own column; home needs the exact value and rolls again.",
+                "كل رقم يُرمى يحرّك حجراً واحداً حول المسار ثم في عموده، والوصول إلى البيت يحتاج الرقم بالضبط ويمنح رمية أخرى."
+            ),
+            new(
+                "Landing on a lone pawn of another colour sends it back to its base, except on the safe cells.",
+                "من نزل على حجر منفرد بلون آخر أعاده إلى قاعدته، إلا في الخانات الآمنة."
+            ),
+            new(
+                "The first to bring all four pawns home wins, or one pawn in a quick game.",
+                "يفوز أول من يوصل أحجاره الأربعة إلى البيت، أو حجراً واحداً في اللعبة السريعة."
+            )
+        ),
         ["Dama"] = new(
             new("Dama", "داما"),
             new(
