@@ -8,6 +8,8 @@ namespace Zelvora.Sandbox;
 /// card, and one that no pawn can use is thrown away. A pawn landed on goes back to its base. A side with all eight
 /// pawns home wins, and a seat whose four are home plays its partner's.
 /// </summary>
+[Deals("Jackaroo", Partners = true, CardsPerPlayer = 5)]
+[Deals("JackarooComplex", Partners = true, CardsPerPlayer = 5)]
 public sealed class JackarooDealer : Dealer
 {
     const int Pawns = JackarooRules.Seats * JackarooRules.PawnsEach;
