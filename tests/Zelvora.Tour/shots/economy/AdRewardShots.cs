@@ -132,4 +132,15 @@ static class AdRewardShots
         banners.SetActiveAd(StateStore.State.Store.storeAdsBanner!.advertisements![0], null, []);
         banners.OpenRedeemTokensPopup();
     }
+
+    [Shot("ads/offer-card", Settle = 2)]
+    static void OfferCard(TestApp app)
+    {
+        StartAds(app);
+        app.OpenScreen("Store");
+        app.WaitUntil(() => app.Shows("offer_24"));
+        app.Wait(1);
+        app.ScrollTo("offer_24");
+        app.Wheel(Screen.Center, -6);
+    }
 }

@@ -42,6 +42,7 @@ public sealed partial class GameUI
             .Holding(Cards(landscape))
             .Holding(Seats(landscape), SeatBadges(landscape))
             .Holding(Corners(landscape))
+            .Holding(handSum = HandSumUI.Build(landscape).Hidden())
             .Holding(rovoStamps = RovoStamps.Build().Hidden())
             .Holding(CrowdRecordingUIController.Build(landscape, recordingCircle: null, [actions]), actions)
             .Holding(landscape ? ToggleGameScene.Build().AtFixed(Alignment.TopRight, 420, Space.Tight) : null)

@@ -1,0 +1,118 @@
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Social;
+using Zelvora.UI;
+using Clubs = Zelvora.Social.ClubsReducer.ActionCreator;
+
+namespace Zelvora.Tests;
+
+/// <summary>The club's pop-ups: creating a club, an admin's rights, the directory's filter and the voice questions.</summary>
+public sealed class ClubPopupTests : SocialTest
+{
+    const long Friends = 1;
+
+    static Group? Open => State.Clubs.currentGroup;
+
+    void OpenClub()
+    {
+        ClubsActions.GetClub(Friends, getGuestMode: false);
+        app.WaitUntil(() => Open?.id == Friends);
+    }
+
+    [Theory]
+    [InlineData(1, "Four", 5_000, "clubs.club_creation_level_error")]
+    [InlineData(0, "Four", 5_000, "clubs.club_name_error")]
+    [InlineData(0, "Fives", 5_000, "ensure_create_club")]
+    [InlineData(0, "Thirty letters make a long one", 5_000, "ensure_create_club")]
+    [InlineData(0, "Thirty-one letters make it long", 5_000, "clubs.club_name_error")]
+    [InlineData(0, "Fives", 5_001, "NotEnoughTokens")]
+    public void TheFormChecksLevelNameAndTokensInThatOrder(int levelsShort, string name, int price, string answer)
+    {
+        StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateUserGroup(null));
+        var settings = UserSettings.Current;
+        settings.club_creator_min_level = User.Current.level + levelsShort;
+        settings.group_creation_cost = price;
+        User.Current.game_tokens = 5_000;
+        LB.Show(LBOptions.For("club_creation", CreateClub.Path));
+        app.Wait(1);
+
+        app.Type("ClubName", name);
+        app.Tap("Create");
+        app.Wait(1);
+
+        Assert.True(
+            answer == "NotEnoughTokens"
+                ? !app.Shows("CallBack1") && !LB.Exists("ensure_create_club")
+                : app.Shows(answer) || LB.Exists(answer)
+        );
+        Assert.DoesNotContain(app.Link.RequestsTo("clubs"), request => request.Method == "POST");
+    }
+
+    [Fact]
+    public void AnAdminsRightsKeepTheBitThatHasNoSwitch()
+    {
+        OpenClub();
+        var admin = ClubsHelper.GetGroupUser(Open, 2)!;
+        admin.admin_permission_level = 645;
+        CoplayersHelper.GetUser(2, true, null);
+        app.WaitUntil(() => State.Global.PlayerProfile?.id == 2);
+        LB.Show(LBOptions.For("clubs_admin_permissions", AdminPermissions.Path));
+        app.Wait(1);
+
+        var switches = app.Find("Permission1")
+            .Parent!.AllBelow<PermissionValue>()
+            .Where(value => value.Node.AllBelow<ZelvoraGenericToggle>().First().isOn)
+            .Select(value => value.permissionValue);
+        Assert.Equal([1, 4, 512], switches);
+        app.Tap(app.Find("Permission2").AllBelow<ZelvoraGenericToggle>().First());
+        app.Tap("Confirm");
+        app.Wait(1);
+
+        Assert.Equal(647, (int)app.Link.RequestsTo("clubs/1/group_users/2").Single().Json["admin_permission_level"]!);
+    }
+
+    [Fact]
+    public void TheFilterSendsOnlyWhatItRestricts()
+    {
+        app.OpenScreen(ClubsScene.Name);
+        app.WaitFor("ClubCell");
+        ClubsScene.ins!.OpenFilterPopup();
+        app.Wait(1);
+        app.Tap("Submit");
+        app.Wait(1);
+        Assert.Equal(
+            "{}",
+            app.Link.RequestsTo("clubs/filtered_index").Last().Json.ToString(Newtonsoft.Json.Formatting.None)
+        );
+
+        ClubsScene.ins.OpenFilterPopup();
+        app.Wait(1);
+        app.Tap(app.Find("AllLevels").AllBelow<ZelvoraGenericToggle>().First());
+        app.Tap(app.Find("Level").AllBelow<Button>().ElementAt(1));
+        app.Tap("Submit");
+        app.Wait(1);
+
+        Assert.Equal(2, (int)app.Link.RequestsTo("clubs/filtered_index").Last().Json["level"]!);
+    }
+
+    [Theory]
+    [InlineData(true, null, "speaker")]
+    [InlineData(false, null, null)]
+    [InlineData(false, 9, "invitation")]
+    public void TheInvitationToSpeakIsAnsweredOrDeclined(bool accept, int? invitation, string? sent)
+    {
+        OpenClub();
+        app.Wait(1);
+        InClubLBHelper.ShowVoiceInvitationPopUp(invitation);
+        app.Wait(1);
+
+        app.Tap(accept ? "CallBack1" : "CallBack2");
+        app.Wait(1);
+
+        var joins = app.Link.RequestsTo("group_voice_platform_users");
+        var declines = app.Link.RequestsTo("group_voice_platform_invitations/9");
+        Assert.Equal(sent == "speaker", joins.Exists(request => (string?)request.Json["user_type"] == "speaker"));
+        Assert.Equal(sent == "invitation", declines.Count == 1);
+        Assert.False(LB.Exists("voice_invitation_popup"));
+    }
+}
