@@ -105,17 +105,7 @@ public sealed class JackarooRulesAgreeTests
             " ",
             new JackarooRules(complex)
                 .Plays(positions, new Card(0, value), seat, nextCards)
-                .Select(play =>
-                    play.Kind switch
-                    {
-                        JackarooKind.Down => $"down{play.Pawn}",
-                        JackarooKind.Switch => $"switch{play.Pawn}:{play.Second}",
-                        JackarooKind.Split => $"split{play.Pawn}:{play.Steps}+{play.Second}:{play.SecondSteps}",
-                        JackarooKind.Burn => "burn",
-                        JackarooKind.Five => $"five{play.Pawn}:5",
-                        _ => $"move{play.Pawn}:{play.Steps}",
-                    }
-                )
+                .Select(JackarooDealerTests.Named)
                 .Order()
         );
 }
