@@ -20,6 +20,29 @@ public sealed class ClubPopupTests : SocialTest
     }
 
     [Theory]
+    [InlineData(ClubsHelper.MEMBER, true, false)]
+    [InlineData(ClubsHelper.ADMIN, true, true)]
+    [InlineData(ClubsHelper.CREATOR, true, true)]
+    [InlineData(ClubsHelper.CREATOR, false, false)]
+    public void TheLogAndTheNotificationAreOfferedToTheClubsAdministrators(string role, bool approved, bool offered)
+    {
+        Templates.Substitute("Clubs/ClubActionsLog", () => new Node());
+        Templates.Substitute("Clubs/SendNotificationPopup", () => new Node());
+        OpenClub();
+        var mine = ClubsHelper.GetGroupUser(Open, me.Id)!.Clone();
+        mine.member_type = role;
+        StateStore.Dispatch(Clubs.UpdateGroupUser(mine));
+        Open!.approved = approved;
+        app.OpenScreen(InClubScene.Name);
+        app.WaitFor("ClubChat");
+
+        InClubScene.ins!.ToggleActionsMenu();
+        app.Wait(1);
+
+        Assert.Equal((offered, offered), (app.Shows("LogRow"), app.Shows("NotificationRow")));
+    }
+
+    [Theory]
     [InlineData(1, "Four", 5_000, "clubs.club_creation_level_error")]
     [InlineData(0, "Four", 5_000, "clubs.club_name_error")]
     [InlineData(0, "Fives", 5_000, "ensure_create_club")]
