@@ -127,6 +127,9 @@ static class ClubShots
         UI.LB.Show<ClubJoinPopup>(LBOptions.For("joining_club", ClubJoinPopup.Path))
             ?.SetClub(StateStore.State.Clubs.currentGroup!);
         yield return "joined";
+        UI.LB.DismissAll();
+        InClubScene.ins!.CheckGamePicker();
+        yield return "games_guide";
     }
 
     /// <summary>The player takes the first club over, as its creator would see it.</summary>

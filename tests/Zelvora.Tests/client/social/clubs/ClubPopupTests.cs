@@ -19,6 +19,32 @@ public sealed class ClubPopupTests : SocialTest
         app.WaitUntil(() => Open?.id == Friends);
     }
 
+    [Fact]
+    public void TheLeaderboardsGuideComesOnceAndTurnsItsPagesToThePickOfAGame()
+    {
+        OpenClub();
+        app.OpenScreen(InClubScene.Name);
+        app.WaitFor("ClubChat");
+
+        InClubScene.ins!.OpenSubSceneByName("members_leaderboard");
+        app.WaitFor("inclub.onboarding.title_1");
+        var seen = new List<(bool, bool)>();
+        for (int page = 0; page < 3; page++)
+        {
+            app.Wait(1);
+            seen.Add((app.Shows("Next"), app.Shows("PickGame")));
+            if (page < 2)
+                app.Tap("Next");
+        }
+        app.Tap("PickGame");
+        app.Wait(1);
+        InClubScene.ins.OpenSubSceneByName("members_leaderboard");
+        app.Wait(1);
+
+        Assert.Equal([(true, false), (true, false), (false, true)], seen);
+        Assert.False(LB.Exists(InClubOnBoarding.Id));
+    }
+
     [Theory]
     [InlineData(ClubsHelper.MEMBER, true, false)]
     [InlineData(ClubsHelper.ADMIN, true, true)]
