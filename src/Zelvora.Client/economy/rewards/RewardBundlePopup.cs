@@ -79,6 +79,9 @@ public sealed class RewardBundlePopup : Component
     /// <summary>Counts the rewards put on show, so that one which arrives late draws only if it is still on show.</summary>
     int shown;
 
+    /// <summary>What the button under the summary does, in place of closing this pop-up.</summary>
+    public Action? exitAction;
+
     public bool IsShowingSummary => previewAllRewardPanel.Active;
 
     /// <param name="chestImages">Addresses of the chest's pictures by "closed", "half_open" and "open", in place of ours.</param>
@@ -101,7 +104,11 @@ public sealed class RewardBundlePopup : Component
 
     protected override void OnWake()
     {
-        exitButton.OnClick(() => PopupsScheduler.Dismiss(Id), throttleDuration: 500);
+        // The same chest opens under more than one id, so it closes the pop-up that holds it.
+        exitButton.OnClick(
+            () => (exitAction ?? (() => PopupsScheduler.DismissHolderOf(Node)))(),
+            throttleDuration: 500
+        );
         exitButton.Node.Active = false;
     }
 
@@ -221,7 +228,17 @@ public sealed class RewardBundlePopup : Component
             return;
         }
         rewardImage.Sprite = null;
-        ImageLoader.LoadImageWithCache(ItemsHelpers.GetItemImageUrl(item), rewardImage);
+        // The picture may come after the next tap, when another reward is on show.
+        var onShow = shown;
+        ImageLoader.LoadImageWithCache(
+            ItemsHelpers.GetItemImageUrl(item),
+            rewardImage,
+            callback: sprite =>
+            {
+                if (onShow == shown)
+                    ImageLoader.RenderImage(rewardImage, sprite);
+            }
+        );
         rewardTitle.Value = item.GetName() ?? "";
     }
 
