@@ -19,6 +19,54 @@ public sealed class ClubPopupTests : SocialTest
         app.WaitUntil(() => Open?.id == Friends);
     }
 
+    [Theory]
+    [InlineData(ClubsHelper.CREATOR, ClubsHelper.CREATOR + " self", 3, "DeleteClub")]
+    [InlineData(ClubsHelper.CREATOR, ClubsHelper.CREATOR + " self", 4, "")]
+    [InlineData(ClubsHelper.CREATOR, ClubsHelper.ADMIN, 1, "ModifyPermissions RemoveAdmin")]
+    [InlineData(ClubsHelper.CREATOR, ClubsHelper.MEMBER, 1, "KickMember MakeAdmin")]
+    [InlineData(ClubsHelper.ADMIN, ClubsHelper.MEMBER, 1, "KickMember")]
+    [InlineData(ClubsHelper.ADMIN, ClubsHelper.ADMIN, 1, "")]
+    [InlineData(ClubsHelper.ADMIN, ClubsHelper.CREATOR, 1, "")]
+    [InlineData(ClubsHelper.ADMIN, ClubsHelper.ADMIN + " self", 1, "ExitClub")]
+    [InlineData(ClubsHelper.MEMBER, ClubsHelper.MEMBER + " self", 1, "ExitClub")]
+    public void AMembersProfileOffersWhatTheRolesOfBothAllow(string viewer, string shown, int level, string offered)
+    {
+        var self = shown.EndsWith(" self", StringComparison.Ordinal);
+        var (viewerId, shownId) = (1L, self ? 1L : 2L);
+        GroupUser Membership(long id, string role) =>
+            new()
+            {
+                Id = id,
+                user = new() { id = id },
+                member_type = role,
+            };
+        var node = Stage.Root.AddChild(ProfileClubActions.Build(out var actions));
+        actions.group = new Group
+        {
+            id = Friends,
+            level = level,
+            group_users = self
+                ? [Membership(viewerId, viewer)]
+                : [Membership(viewerId, viewer), Membership(shownId, shown)],
+        };
+        (actions.myself, actions.user) = (new User { id = viewerId }, new User { id = shownId });
+
+        actions.RenderActions();
+
+        var shownButtons = new[]
+        {
+            "MakeAdmin",
+            "ModifyPermissions",
+            "RemoveAdmin",
+            "KickMember",
+            "DeleteClub",
+            "ExitClub",
+        }
+            .Where(name => node.FindBelow(name)!.Active)
+            .Order(StringComparer.Ordinal);
+        Assert.Equal(offered, string.Join(' ', shownButtons));
+    }
+
     [Fact]
     public void TheLeaderboardsGuideComesOnceAndTurnsItsPagesToThePickOfAGame()
     {
