@@ -20,6 +20,66 @@ public sealed class ClubPopupTests : SocialTest
     }
 
     [Theory]
+    [InlineData("open", true, false, "", false, "Join JoinAsGuest")]
+    [InlineData("open", true, false, "", true, "Join")]
+    [InlineData("open", true, true, "", false, "")]
+    [InlineData("open", false, false, "", false, "")]
+    [InlineData("closed", true, false, "", true, "Request")]
+    [InlineData(null, true, false, "", true, "Request")]
+    [InlineData("closed", true, false, "request", false, "CancelRequest")]
+    [InlineData("closed", true, false, "invite", false, "Invitation")]
+    [InlineData("closed", true, false, "request invite", false, "")]
+    [InlineData("private", true, false, "invite", true, "Invitation")]
+    [InlineData("private", true, false, "", true, "PrivateMessage")]
+    [InlineData("private", true, true, "", true, "")]
+    public void AVisitorIsOfferedTheWaysInThatTheClubAndTheirOwnStandingAllow(
+        string? type,
+        bool approved,
+        bool hasClub,
+        string asked,
+        bool guestsFull,
+        string offered
+    )
+    {
+        const long Visited = 42;
+        StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateUserGroup(hasClub ? new Group { id = Friends } : null));
+        foreach (var kind in asked.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            StateStore.Dispatch(
+                SettingsReducer.ActionCreator.AddGroupJoinRequest(
+                    new()
+                    {
+                        group_id = Visited,
+                        user_id = (int)me.Id,
+                        invite = kind == "invite",
+                    }
+                )
+            );
+        StateStore.Dispatch(
+            Clubs.UpdateCurrentClub(
+                new Group
+                {
+                    id = Visited,
+                    group_type = type,
+                    approved = approved,
+                    guests_enabled = true,
+                    guests_count = guestsFull ? 10 : 3,
+                    guests_max_count = 10,
+                    group_users = [],
+                }
+            )
+        );
+        var node = Stage.Root.AddChild(ClubInfo.Build(out var info, out _));
+        info.SetState(State);
+
+        info.RenderInfo();
+
+        var shown = new[] { "Join", "Request", "CancelRequest", "Invitation", "JoinAsGuest", "PrivateMessage" }.Where(
+            name => node.FindBelow(name)!.Active
+        );
+        Assert.Equal(offered, string.Join(' ', shown));
+    }
+
+    [Theory]
     [InlineData(ClubsHelper.CREATOR, ClubsHelper.CREATOR + " self", 3, "DeleteClub")]
     [InlineData(ClubsHelper.CREATOR, ClubsHelper.CREATOR + " self", 4, "")]
     [InlineData(ClubsHelper.CREATOR, ClubsHelper.ADMIN, 1, "ModifyPermissions RemoveAdmin")]
