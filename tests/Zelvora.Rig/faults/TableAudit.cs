@@ -82,7 +82,14 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
         if (Compare("hand", hand.Select(card => $"{card.Id}:{card.Value}"), HandIn(game)) is { } cards)
             yield return cards;
         // A game of one hand, or a race, keeps no running score.
-        var shown = table.Dealer is UnoDealer or RovoDealer or TawlaDealer or DamaDealer or LudoDealer or DealDealer
+        var shown = table.Dealer
+            is UnoDealer
+                or RovoDealer
+                or TawlaDealer
+                or DamaDealer
+                or LudoDealer
+                or DealDealer
+                or JackarooDealer
             ? null
             : ScoresOnScreen.Read();
         if (shown is { Count: 0 })

@@ -89,6 +89,11 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         }
         else if (color is not null && face.IsWild && Choice is { Name: "ColorPopUp" } colors)
             TapColor(colors, color);
+        else if (move["chosen_card"] is { } restored && Choice is { Name: "ChooseActionPopUp" } restore)
+        {
+            TapTile(restore, (int)restored);
+            App.Tap(restore.FindBelow("ChooseButton")!);
+        }
     }
 
     void PickTarget(JObject choice)
@@ -126,6 +131,9 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
                 return;
             case "MoveToBankPopUp":
                 App.Tap(popup.FindBelow("BankButton")!);
+                return;
+            case "ShowCardsPopUp":
+                App.Tap(popup.FindBelow("DoneButton")!);
                 return;
             case "RentAttachedPopup":
                 App.Tap(popup.FindBelow("WithoutButton")!);

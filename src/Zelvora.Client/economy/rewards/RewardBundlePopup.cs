@@ -104,7 +104,11 @@ public sealed class RewardBundlePopup : Component
 
     protected override void OnWake()
     {
-        exitButton.OnClick(() => (exitAction ?? (() => PopupsScheduler.Dismiss(Id)))(), throttleDuration: 500);
+        // The same chest opens under more than one id, so it closes the pop-up that holds it.
+        exitButton.OnClick(
+            () => (exitAction ?? (() => PopupsScheduler.DismissHolderOf(Node)))(),
+            throttleDuration: 500
+        );
         exitButton.Node.Active = false;
     }
 
@@ -224,7 +228,17 @@ public sealed class RewardBundlePopup : Component
             return;
         }
         rewardImage.Sprite = null;
-        ImageLoader.LoadImageWithCache(ItemsHelpers.GetItemImageUrl(item), rewardImage);
+        // The picture may come after the next tap, when another reward is on show.
+        var onShow = shown;
+        ImageLoader.LoadImageWithCache(
+            ItemsHelpers.GetItemImageUrl(item),
+            rewardImage,
+            callback: sprite =>
+            {
+                if (onShow == shown)
+                    ImageLoader.RenderImage(rewardImage, sprite);
+            }
+        );
         rewardTitle.Value = item.GetName() ?? "";
     }
 

@@ -76,6 +76,12 @@ public abstract class DealGame : Game
             table.ChooseColor(move, changeByPlayer: false);
             return;
         }
+        if (card.name is "shobeek_lobeek" or "take_from_fire")
+        {
+            BackToHand(cardObject);
+            table.ChooseActionCardToRestore(val, abraKadabra: false);
+            return;
+        }
         if (card.IsBuilding())
         {
             BackToHand(cardObject);

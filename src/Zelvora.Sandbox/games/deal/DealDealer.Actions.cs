@@ -11,7 +11,14 @@ public sealed partial class DealDealer
     const int GiftToThePoor = 3;
 
     /// <summary>The actions that are aimed at a chosen seat, which may refuse them.</summary>
-    static readonly string[] AimedAtAPlayer = ["skip_turn", "only_one_move", "skip_new_cards", "take_random_card"];
+    static readonly string[] AimedAtAPlayer =
+    [
+        "skip_turn",
+        "only_one_move",
+        "skip_new_cards",
+        "take_random_card",
+        "show_cards",
+    ];
 
     /// <summary>What an action card has started: the step that is awaited, and what has been chosen so far.</summary>
     public sealed class Pending
@@ -39,6 +46,12 @@ public sealed partial class DealDealer
 
         public Card? LastStop { get; set; }
 
+        /// <summary>The values of the hand that a show of cards reveals to its player, once it is accepted.</summary>
+        public List<int>? Shown { get; set; }
+
+        /// <summary>The charge was played with a force to pay.</summary>
+        public bool ForceToPay { get; set; }
+
         /// <summary>What a buyer offers for the property.</summary>
         public List<Card> Payment { get; set; } = [];
 
@@ -48,14 +61,17 @@ public sealed partial class DealDealer
         public string Resumes { get; set; } = "";
 
         public int Answerer =>
-            Step switch
-            {
-                "choose_player" or "choose_property" => Attacker,
-                "stop_action" => LastTurn == Attacker ? Target : Attacker,
-                _ => Target,
-            };
+            Shown is not null
+                ? Attacker
+                : Step switch
+                {
+                    "choose_player" or "choose_property" => Attacker,
+                    "stop_action" => LastTurn == Attacker ? Target : Attacker,
+                    _ => Target,
+                };
 
-        public JObject Describe()
+        /// <summary>The pending action as the viewer may know it: a shown hand only to whom it is shown.</summary>
+        public JObject Describe(Viewer viewer)
         {
             var members = new JObject
             {
@@ -75,6 +91,10 @@ public sealed partial class DealDealer
                 members["payment_value"] = Amount;
             if (LastStop is not null)
                 (members["last_stop_card"], members["last_turn"]) = (LastStop.Value, LastTurn);
+            if (ForceToPay)
+                members["force_to_pay"] = true;
+            if (Shown is not null && viewer.Sees(Attacker))
+                (members["show_cards_popup"], members["player_stack"]) = (true, new JArray(Shown));
             return members;
         }
 
@@ -130,7 +150,7 @@ public sealed partial class DealDealer
                 break;
             case "force_deal":
                 Require(
-                    Swappable(seat, own: true).Any() && Others(seat).Any(other => Swappable(other).Any()),
+                    Swappable(seat).Any() && Others(seat).Any(other => Swappable(other).Any()),
                     "There is nothing to swap."
                 );
                 started = Start("choose_property");
@@ -141,6 +161,9 @@ public sealed partial class DealDealer
                 break;
             case "jadedha":
                 break;
+            case "shobeek_lobeek" or "take_from_fire":
+                Restore(seat, card, face, action);
+                return;
             case var aimed when AimedAtAPlayer.Contains(aimed):
                 Require(
                     aimed != "take_random_card" || Others(seat).Any(other => Hands[other].Count > 0),
@@ -163,6 +186,8 @@ public sealed partial class DealDealer
                 Require(false, "That card is not played on the pile.");
                 break;
         }
+        if (action.Get("force_to_pay", false) && started is not null)
+            ForceToPay(seat, face, started);
         Spend(seat, card, fire);
         Announce("move", $"stack_p_{seat}", "stack_table_fire", card.Value);
         if (face.Name == "jadedha")
@@ -194,6 +219,67 @@ public sealed partial class DealDealer
         return pending;
     }
 
+    /// <summary>
+    /// The actions that may be taken back and played again: those that need nothing chosen as they are played, and
+    /// not a deal breaker, which the table never offers in another card's place.
+    /// </summary>
+    public bool IsRestorable(Card card) =>
+        Deck.Of(card) is { IsAction: true } face
+        && !face.IsBuilding
+        && face.Name
+            is not (
+                "rent"
+                or "double_the_rent"
+                or "force_to_pay"
+                or "shobeek_lobeek"
+                or "take_from_fire"
+                or "abra_kadabra"
+                or "deal_breaker"
+            )
+        && !RefusalCards.Contains(face.Name);
+
+    /// <summary>The cards that a take-back card may take: the actions of the player's bank, or of the pile.</summary>
+    public List<Card> Restorable(int seat, string name) =>
+        [.. (name == "shobeek_lobeek" ? Banks[seat] : fire).Where(IsRestorable)];
+
+    /// <summary>Takes an action card back from the bank or the pile and plays it, in the same move.</summary>
+    void Restore(int seat, Card card, DealFace face, GameAction action)
+    {
+        var chosen = Restorable(seat, face.Name).Find(each => each.Value == action.Get<int>("chosen_card"));
+        Require(chosen is not null, "That card cannot be taken back.");
+        // Its own conditions are tested before anything moves.
+        Require(Attack(seat, chosen) is not null, "That card cannot be played now.");
+        Spend(seat, card, fire);
+        Announce("move", $"stack_p_{seat}", "stack_table_fire", card.Value);
+        (face.Name == "shobeek_lobeek" ? Banks[seat] : fire).Remove(chosen);
+        Hands[seat].Add(chosen);
+        movesMade[seat]--;
+        PlayAction(seat, chosen, Deck.Of(chosen), action);
+    }
+
+    /// <summary>A charge that goes with a force to pay lets through only the refusals above this.</summary>
+    const int ForcedBar = 2;
+
+    static readonly string[] Charges = ["birthday", "saher", "debt_collector"];
+
+    /// <summary>A charge played with a force to pay, which takes a move of its own.</summary>
+    void ForceToPay(int seat, DealFace face, Pending pending)
+    {
+        var force = Hands[seat].Find(held => Deck.Of(held).Name == "force_to_pay");
+        Require(
+            Charges.Contains(face.Name) && force is not null && MovesLeft(seat) >= 2,
+            "You cannot force this payment."
+        );
+        Spend(seat, force, fire);
+        pending.ForceToPay = true;
+    }
+
+    /// <summary>How strong a refusal must be to answer the action now.</summary>
+    public int Bar(Pending pending) =>
+        pending.LastStop is { } last ? Deck.Strength(last)
+        : pending.ForceToPay ? ForcedBar
+        : 0;
+
     /// <summary>"doubled" comes as true, 1 or 2.</summary>
     static int Doubles(JToken? doubled) =>
         doubled switch
@@ -216,14 +302,13 @@ public sealed partial class DealDealer
     }
 
     /// <summary>The properties of a seat that a sly deal may take: those of its incomplete sets, unless it is locked.</summary>
-    public IEnumerable<Laid> Stealable(int seat, bool evenLocked = false) =>
-        IsLocked(seat) && !evenLocked
+    public IEnumerable<Laid> Stealable(int seat) =>
+        IsLocked(seat)
             ? []
             : Properties[seat].Where(laid => Deck.Of(laid.Card).IsProperty && !IsComplete(seat, laid.Color));
 
-    /// <summary>What a force deal may swap: such a property, but not a wild one of every colour.</summary>
-    public IEnumerable<Laid> Swappable(int seat, bool own = false) =>
-        Stealable(seat, evenLocked: own).Where(laid => !Deck.Of(laid.Card).IsJoker);
+    /// <summary>What a force deal may swap, on either side: such a property, but not a wild one of every colour.</summary>
+    public IEnumerable<Laid> Swappable(int seat) => Stealable(seat).Where(laid => !Deck.Of(laid.Card).IsJoker);
 
     /// <summary>The complete sets of a seat that a deal breaker may take.</summary>
     public IEnumerable<string> Breakable(int seat) =>
@@ -275,11 +360,19 @@ public sealed partial class DealDealer
                 else
                 {
                     Require(action.Name == "accept_action", "Accept or refuse the action.");
-                    if (pending.Step == "pay")
+                    if (pending.Shown is not null)
+                        Action = null;
+                    else if (pending.Step == "pay")
+                    {
                         Pay(seat, pending, action);
+                        NextPayer(pending);
+                    }
                     else
+                    {
                         Suffer(pending);
-                    NextPayer(pending);
+                        if (pending.Shown is null)
+                            NextPayer(pending);
+                    }
                 }
                 break;
         }
@@ -299,11 +392,7 @@ public sealed partial class DealDealer
                 break;
             case "force_deal":
                 pending.Chosen = Find(victim, action.Get<JArray>("chosen_property"), Swappable(victim));
-                pending.Mine = Find(
-                    pending.Attacker,
-                    action.Get<JArray>("my_property"),
-                    Swappable(pending.Attacker, own: true)
-                );
+                pending.Mine = Find(pending.Attacker, action.Get<JArray>("my_property"), Swappable(pending.Attacker));
                 break;
             case "buy_property":
                 pending.Chosen = Find(victim, action.Get<JArray>("chosen_property"), Buyable(pending.Attacker, victim));
@@ -338,7 +427,7 @@ public sealed partial class DealDealer
     void Refuse(int seat, Pending pending, GameAction action)
     {
         var card = Held(seat, action.Get<int>("stop_cards"));
-        var bar = pending.LastStop is { } last ? Deck.Strength(last) : 0;
+        var bar = Bar(pending);
         Require(RefusalCards.Contains(Deck.Of(card).Name) && Deck.Beats(card, bar), "That card is not strong enough.");
         Take(Hands[seat], card, fire);
         Announce("move", $"stack_p_{seat}", "stack_table_fire", card.Value);
@@ -399,6 +488,10 @@ public sealed partial class DealDealer
                 return;
             case "take_random_card":
                 Take(Hands[victim], Hands[victim][Random.Next(Hands[victim].Count)], Hands[attacker]);
+                return;
+            case "show_cards":
+                // The player who played it looks, and says when it has seen enough.
+                pending.Shown = [.. Hands[victim].Select(card => card.Value)];
                 return;
             case "buy_property":
                 foreach (var card in pending.Payment)

@@ -23,6 +23,8 @@ public sealed partial class DealDealer
 
     object Answer(int seat, Pending pending)
     {
+        if (pending.Shown is not null)
+            return new { action = "accept_action", source = "Zelvora-mobile" };
         switch (pending.Step)
         {
             case "choose_player":
@@ -44,7 +46,7 @@ public sealed partial class DealDealer
 
     Card? StopCard(int seat, Pending pending)
     {
-        var bar = pending.LastStop is { } last ? Deck.Strength(last) : 0;
+        var bar = Bar(pending);
         return Hands[seat]
             .Where(card => RefusalCards.Contains(Deck.Of(card).Name) && Deck.Beats(card, bar))
             .MinBy(Deck.Strength);
@@ -116,7 +118,7 @@ public sealed partial class DealDealer
                 chosen_player = owner,
                 chosen_property = taken,
             };
-        var given = Swappable(seat, own: true).MinBy(laid => PropertiesIn(seat, laid.Color))!;
+        var given = Swappable(seat).MinBy(laid => PropertiesIn(seat, laid.Color))!;
         return new
         {
             action = "choose_property",
@@ -196,9 +198,27 @@ public sealed partial class DealDealer
                     : null;
             case "buy_property":
                 return others.Any(other => Buyable(seat, other).Any()) ? Move(card, "stack_table_fire") : null;
+            case "shobeek_lobeek" or "take_from_fire":
+                // It takes back an action that would be played now, and plays it.
+                foreach (var taken in Restorable(seat, face.Name))
+                {
+                    if (
+                        Attack(seat, taken) is { } played
+                        && JObject.FromObject(played)["color"]?.Type is null or JTokenType.Null
+                    )
+                        return new
+                        {
+                            action = "move",
+                            from_name = "stack_p",
+                            to_name = "stack_table_fire",
+                            card = card.Value,
+                            chosen_card = taken.Value,
+                        };
+                }
+                return null;
             case "take_random_card":
                 return others.Any(other => Hands[other].Count > 0) ? Move(card, "stack_table_fire") : null;
-            case "skip_turn" or "only_one_move" or "skip_new_cards":
+            case "skip_turn" or "only_one_move" or "skip_new_cards" or "show_cards":
                 return Move(card, "stack_table_fire");
             case "lock_assets":
                 return Properties[seat].Count > 0 ? Move(card, "stack_table_fire") : null;
@@ -210,7 +230,7 @@ public sealed partial class DealDealer
             case "sly_deal":
                 return others.Any(other => Stealable(other).Any()) ? Move(card, "stack_table_fire") : null;
             case "force_deal":
-                return Swappable(seat, own: true).Any() && others.Any(other => Swappable(other).Any())
+                return Swappable(seat).Any() && others.Any(other => Swappable(other).Any())
                     ? Move(card, "stack_table_fire")
                     : null;
             case "deal_breaker":

@@ -148,7 +148,7 @@ public sealed partial class DealDealer : Dealer
                 only_one_move = oneMove,
                 locked_assets = lockedAssets,
                 locked_property = new JArray(),
-                in_action = Action?.Describe() ?? [],
+                in_action = Action?.Describe(document.Viewer) ?? [],
                 deck_count = stock.Count,
             }
         );

@@ -116,6 +116,34 @@ public sealed class RewardChestTests : AppTest
         Assert.Equal("500 tokens", Title);
     }
 
+    [Fact]
+    public void AnItemsPictureThatArrivesAfterTheNextTapLeavesThePictureShownSince()
+    {
+        Open(new { items = new[] { Turquoise }, tokens = 500 });
+        app.Link.Latency = 2;
+
+        app.Tap("PanelButton");
+        app.Wait(0.1);
+        app.Tap("PanelButton");
+        app.Wait(4);
+
+        var face = app.Find("RewardImage").AllBelow<Image>().First();
+        Assert.Same(Sprites.Find(RewardBundleHelper.TokenIconResourcePath), face.Sprite);
+    }
+
+    [Fact]
+    public void TheChestOfAMissionClosesWithItsCollectButtonToo()
+    {
+        LB.Show<RewardBundlePopup>(LBOptions.For(RewardBundlePopup.MissionId, RewardBundlePopup.MissionPath))!
+            .Render(new RewardBundle { tokens = 200 }, withSound: false, chestImages: null, celebrating: false);
+        app.Step();
+        Open();
+        Open();
+
+        app.Tap("rewards.collect");
+        app.WaitUntil(() => !LB.Exists(RewardBundlePopup.MissionId));
+    }
+
     [Theory]
     [InlineData(1, "OneLineObjectGroup")]
     [InlineData(2, "OneLineObjectGroup")]

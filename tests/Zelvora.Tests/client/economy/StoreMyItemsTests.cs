@@ -136,6 +136,31 @@ public sealed class StoreMyItemsTests : AppTest
     }
 
     [Fact]
+    public void ARecycledRowKeepsThePictureOfTheItemItShowsNowWhenAnEarlierOnesComesLate()
+    {
+        var row = Stage.Root.AddChild(MyItemUI.Build()).Require<MyItemUI>();
+        UserItem SeatColour(int id) =>
+            new()
+            {
+                id = id,
+                item_id = id,
+                item_version = ItemsHelpers.GetItem(id).item_version,
+                applies_on = "seat_color",
+            };
+        // The picture of the item shown now is on disk already; that of the one before has to be fetched.
+        row.SetItem(SeatColour(201));
+        app.Wait(0.5);
+        var shown = row.itemImage.Sprite;
+        Assert.NotNull(shown);
+        app.Link.Latency = 1;
+        row.SetItem(SeatColour(202));
+        row.SetItem(SeatColour(201));
+
+        app.Wait(3);
+        Assert.Equal(shown!.EncodePng(), row.itemImage.Sprite!.EncodePng());
+    }
+
+    [Fact]
     public void TheGridsKeepOnlyTheRowsInViewAndAnItemOnceUsedMovesToTheUsedOne()
     {
         OpenTab(insideProfile: false);

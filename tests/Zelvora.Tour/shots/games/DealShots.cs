@@ -120,6 +120,26 @@ static class DealShots
         yield return "accept";
 
         ui.DisablePopUps();
+        if (module == "DodudErad")
+        {
+            var hand = new JArray(dealer.Hands[opponent].Select(card => card.Value));
+            app.ChangeGame(
+                (
+                    "in_action",
+                    $$"""{"action": "show_cards", "original_action": "show_cards", "original_card": {{Value("show_cards")}}, "original_turn": {{me}}, "chosen_player": {{opponent}}, "show_cards_popup": true, "player_stack": {{hand.ToString(Newtonsoft.Json.Formatting.None)}}}"""
+                )
+            );
+            var shown = Templates.Create("Prefabs/Popups/Games/DodudErad/ShowCardsPopUp", ui.popupsParent);
+            app.Wait(0.3);
+            yield return "shown-cards";
+            shown.Active = false;
+
+            app.ChangeGame(("in_action", "{}"));
+            ui.ChooseActionCardToRestore(Value("take_from_fire"), abraKadabra: false);
+            yield return "action-choice";
+            ui.DisablePopUps();
+        }
+
         app.ChangeGame(("final_result", $$"""{"winners": [[{{me}}, 3]], "losers": [], "draw": false}"""));
         Templates.Create($"Prefabs/Popups/Games/PreSummaryEffects/{module}PreSummaryEffect", ui.popupsParent);
         app.Wait(0.3);

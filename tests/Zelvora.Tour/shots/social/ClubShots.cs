@@ -1,5 +1,6 @@
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Engine;
 using Zelvora.Rig;
 using Zelvora.Social;
 using Zelvora.UI;
@@ -12,6 +13,8 @@ static class ClubShots
     const long ClosedClub = 2;
     const long PrivateClub = 3;
     const long UnapprovedClub = 6;
+    const long ClosedWithoutChat = 5;
+    const long ClubWithoutType = 7;
 
     static void Directory(TestApp app)
     {
@@ -47,6 +50,34 @@ static class ClubShots
         UI.LB.DismissAll();
         UI.LB.Show(LBOptions.For("club_creation", CreateClub.Path));
         yield return "create";
+        UI.LB.DismissAll();
+        app.Type("ClubsSearch", "Old");
+        app.WaitUntil(() => Stage.Root.AllBelow<ClubsSearchRenderer>().First().Items.Count > 0);
+        yield return "search";
+    }
+
+    /// <summary>A player without a club visits one as its guest, with the visit's warning running.</summary>
+    static void Visit(TestApp app, long id)
+    {
+        app.GoOnline(app.Account);
+        StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateUserGroup(null));
+        ClubsActions.JoinAsGuest(id, null);
+        app.WaitUntil(() => User.Current.group_for_guest?.id == id);
+        ClubsActions.GetClub(id, getGuestMode: true);
+        app.OpenScreen(InClubScene.Name);
+        app.WaitUntil(() => app.Shows("GuestWarning"));
+    }
+
+    [Shot("club/guest", Settle = 2)]
+    static IEnumerable<string> Guest(TestApp app)
+    {
+        Visit(app, ClubWithoutType);
+        yield return "chat";
+        // A new visit begins on a new club screen, as it does from Home.
+        app.OpenScreen("Home");
+        app.Wait(1);
+        Visit(app, ClosedWithoutChat);
+        yield return "locked";
     }
 
     [Shot("club/home", Settle = 2)]

@@ -188,11 +188,21 @@ public sealed class MyItemUI : Component
         durationAmountText.Node.Active = expiryAmountText.Node.Active = false;
         actionsPanel.Active = false;
         nameText.Value = RunTimeTextFixer.Fix(ItemsHelpers.TranslateItem(found));
+        // A recycled row shows no picture of the item it showed before, even one that comes late.
+        itemImage.Sprite = null;
         if (!string.IsNullOrEmpty(found.avatar))
         {
             var address =
                 found.applies_on == ItemKinds.Table ? found.avatar.Replace("original", "thumb") : found.avatar;
-            ImageLoader.LoadImageWithCache(address, itemImage);
+            ImageLoader.LoadImageWithCache(
+                address,
+                itemImage,
+                callback: sprite =>
+                {
+                    if (userItem == owned)
+                        ImageLoader.RenderImage(itemImage, sprite);
+                }
+            );
         }
         if (StoreMyItems.Duration(owned) is { } duration)
         {

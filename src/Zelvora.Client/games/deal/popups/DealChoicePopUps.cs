@@ -85,7 +85,7 @@ public sealed class DodudEradBurnPopUp : DealPopUp
 /// Asks which colour a wild property takes, as it is laid or later from its set. A card of one colour other than
 /// "all" goes at once, without the pop-up.
 /// </summary>
-public sealed class DodudEradChooseColorPopUp : DealPopUp
+public sealed class DodudEradChooseColorPopUp : DealPlayPopUp
 {
     const int Columns = 3;
     static readonly System.Numerics.Vector2 SwatchSize = new(262, 96);
@@ -93,14 +93,12 @@ public sealed class DodudEradChooseColorPopUp : DealPopUp
     readonly ZelvoraGenericButton[] buttons = new ZelvoraGenericButton[12];
     readonly Image[] swatches = new Image[12];
     readonly Text[] names = new Text[12];
-    JObject prms = [];
     List<string> offered = [];
-    bool sent;
 
     /// <summary>Fills the pop-up; false when the card's one colour has been sent already.</summary>
     public bool Enable(JObject pending, bool changeByPlayer)
     {
-        (prms, sent) = (pending, false);
+        Begin(pending);
         var value = (int?)pending["val"] ?? (int?)pending["chosen_property"]?[1] ?? -1;
         var card = Helpers.GetCard(value);
         var variant = Helpers.Variant;
@@ -130,10 +128,12 @@ public sealed class DodudEradChooseColorPopUp : DealPopUp
             button.OnClick(() => Send(offered[slot]));
     }
 
+    /// <summary>A card laid from the hand waits for its colour; a recolouring or a stolen card's colour does not.</summary>
+    protected override bool PlayIsPending => prms["old_color"] is null && (string?)prms["action"] != "choose_property";
+
     public void Send(string color)
     {
-        sent = true;
-        Node.Active = false;
+        Answered();
         var oldColor = (string?)prms["old_color"];
         prms["color"] = color;
         if (oldColor is null)
@@ -145,15 +145,6 @@ public sealed class DodudEradChooseColorPopUp : DealPopUp
         }
         else if (oldColor != color)
             DealGame.ChangeColor(prms);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        // A laid card that was never given its colour goes back to the hand, and the turn goes on.
-        if (!sent && prms["old_color"] is null && (string?)prms["action"] != "choose_property")
-            GiveUpPlay();
-        sent = true;
     }
 
     [Template("Prefabs/Popups/Games/DodudErad/ColorPopUp")]
@@ -223,17 +214,15 @@ public sealed class DodudEradChoosePropertyPopup : DealPopUp
 }
 
 /// <summary>Offers the cards that may go with a rent or a charge: one or two doubles, or a force to pay.</summary>
-public sealed class DodudEradRentAttachedPopUp : DealPopUp
+public sealed class DodudEradRentAttachedPopUp : DealPlayPopUp
 {
     readonly DealCardTiles cards = new();
     ZelvoraGenericButton confirm = null!;
     ZelvoraGenericButton without = null!;
-    JObject prms = [];
-    bool sent;
 
     public void Enable(JObject pending, bool isRent)
     {
-        (prms, sent) = (pending, false);
+        Begin(pending);
         var me = GameStore.GetMyIndex();
         var room = Table is { } table ? table.GetMaxTurns(me) - table.GetNumberTurns(me) - 1 : 0;
         var names = isRent ? (string[])["double_the_rent", "force_to_pay"] : ["force_to_pay"];
@@ -260,8 +249,7 @@ public sealed class DodudEradRentAttachedPopUp : DealPopUp
 
     public void Send(string choice)
     {
-        sent = true;
-        Node.Active = false;
+        Answered();
         var chosen = cards.ChosenCards.Select(card => Helpers.GetCard(GamesHelper.CardValue(card)).name).ToList();
         if (choice == "confirm")
         {
@@ -272,14 +260,6 @@ public sealed class DodudEradRentAttachedPopUp : DealPopUp
                 prms["force_to_pay"] = true;
         }
         DealGame.MoveCards(prms);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        if (!sent)
-            GiveUpPlay();
-        sent = true;
     }
 
     [Template("Prefabs/Popups/Games/DodudErad/RentAttachedPopup")]
@@ -305,17 +285,15 @@ public sealed class DodudEradRentAttachedPopUp : DealPopUp
 }
 
 /// <summary>Asks whether an action card goes into the bank as money, keeping the play until it is answered.</summary>
-public sealed class DodudEradMoveToBankPopUp : DealPopUp
+public sealed class DodudEradMoveToBankPopUp : DealPlayPopUp
 {
     Image cardImage = null!;
     Text question = null!;
     ZelvoraGenericButton yes = null!;
-    JObject prms = [];
-    bool sent;
 
     public void Enable(JObject pending, Node destStack, CardController card)
     {
-        (prms, sent) = (pending, false);
+        Begin(pending);
         var face = Helpers.GetCard((int)pending["val"]!);
         cardImage.Sprite = face.sprite;
         question.Value = I18n.TFixer("deal.bank.question", ("AMOUNT", face.price));
@@ -329,18 +307,9 @@ public sealed class DodudEradMoveToBankPopUp : DealPopUp
 
     public void Send()
     {
-        sent = true;
-        Node.Active = false;
+        Answered();
         GameStore.Module.PlayGameSound("bank_viduz");
         DealGame.MoveCards(prms);
-    }
-
-    protected override void OnDisable()
-    {
-        base.OnDisable();
-        if (!sent)
-            GiveUpPlay();
-        sent = true;
     }
 
     [Template("Prefabs/Popups/Games/DodudErad/MoveToBankPopUp")]

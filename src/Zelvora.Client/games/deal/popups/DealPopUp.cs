@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Table;
@@ -62,5 +63,32 @@ public abstract class DealPopUp : Component
                 pooled.CardScaling.FreezeScale(false);
             }
         GameEventManager.TriggerEvent(ChangeEvents.Stacks);
+    }
+}
+
+/// <summary>A pop-up that finishes a play of the player's: the play goes when it is answered, and is given up otherwise.</summary>
+public abstract class DealPlayPopUp : DealPopUp
+{
+    protected JObject prms = [];
+    bool sent;
+
+    /// <summary>Whether hiding the pop-up unanswered gives the play up; a recolouring on the table gives up nothing.</summary>
+    protected virtual bool PlayIsPending => true;
+
+    protected void Begin(JObject pending) => (prms, sent) = (pending, false);
+
+    /// <summary>Hides the pop-up as answered.</summary>
+    protected void Answered()
+    {
+        sent = true;
+        Node.Active = false;
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (!sent && PlayIsPending)
+            GiveUpPlay();
+        sent = true;
     }
 }

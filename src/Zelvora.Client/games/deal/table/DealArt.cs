@@ -161,6 +161,11 @@ static class DealArt
             "skip_new_cards" => MaterialIconKind.CardsOutline,
             "lock_assets" => MaterialIconKind.Lock,
             "give_the_poor" => MaterialIconKind.HandHeart,
+            "show_cards" => MaterialIconKind.EyeOutline,
+            "ultimate_no" => MaterialIconKind.ShieldOff,
+            "force_to_pay" => MaterialIconKind.CashLock,
+            "shobeek_lobeek" => MaterialIconKind.BankTransferOut,
+            "take_from_fire" => MaterialIconKind.Fire,
             _ => MaterialIconKind.Cards,
         };
 }

@@ -386,6 +386,11 @@ public partial class DealGameUI : DealDropZones
             currentActivePopUp = "";
     }
 
+    public void ChooseActionCardToRestore(int cardValue, bool abraKadabra) =>
+        CreatePopup("ChooseActionPopUp")
+            .Require<ChooseActionPopUp>()
+            .Enable(cardValue, Helpers.GetCard(cardValue).name, abraKadabra);
+
     public void MoveActionCardToBank(JObject prms, Node destStack, CardController card) =>
         CreatePopup("MoveToBankPopUp").Require<DodudEradMoveToBankPopUp>().Enable(prms, destStack, card);
 

@@ -334,6 +334,6 @@ public sealed class DealSetStacker : Stacker
     {
         base.Decorate(card, entry, false);
         card.Color = (string?)entry["color"];
-        DealCards.Settle(card);
+        DealCards.Settle(card, lit: Set.Dimmable is { IsLit: true });
     }
 }

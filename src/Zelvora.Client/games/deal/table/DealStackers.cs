@@ -75,11 +75,12 @@ public sealed class DodudEradFireStacker : Stacker
 /// <summary>What the deal stacks do to a card that has come to them.</summary>
 static class DealCards
 {
-    /// <summary>A card left where it was dropped is let go once its stack has taken it.</summary>
-    public static void Settle(CardController card)
+    /// <summary>A card left where it was dropped is let go once its stack has taken it, and lies on the table again.</summary>
+    public static void Settle(CardController card, bool lit = false)
     {
         card.CardPositioning.IsDragging = false;
         card.CardPositioning.FreezeMoving(false);
         card.CardScaling.FreezeScale(false);
+        card.SetSortingLayerName(lit ? SortingLayers.InGameTemp : SortingLayers.InGame);
     }
 }

@@ -100,7 +100,7 @@ public static class DealTable
         var stacks = new StacksController(mine, fans, replayed);
         root.Add(stacks);
         root.Add(new RaycastInputController(null) { CardScaleOutOfStack = 0.7f });
-        root.Add(new DealSeats(stacks, fans[0].Parent!));
+        root.Add(new HandUIController(stacks, fans[0].Parent!));
 
         var areas = Areas.Select((area, seat) => Area(seat, area.At, area.Scale, area.Places)).ToArray();
         table.playerPropertyStack = areas[0].Require<DodudEradStackPropertiesController>();
@@ -292,22 +292,6 @@ sealed class DealPlayerPad : Component
     {
         var real = GameStore.MapIndexToRealIndex(seat);
         Node.Get<DimmableSpriteObject>()!.objectInfo = new() { ["player_index"] = real };
-    }
-}
-
-/// <summary>Shows a seated player their own hand, and a watcher the first seat's fan.</summary>
-sealed class DealSeats(StacksController stacks, Node watchedSeat) : Component
-{
-    protected override void OnEnable()
-    {
-        GameEventManager.Listen(this, Show, ChangeEvents.Document, ChangeEvents.Players);
-        Show();
-    }
-
-    void Show()
-    {
-        watchedSeat.Active = !GameStore.IAmPlaying();
-        stacks.EnableStacks();
     }
 }
 

@@ -126,7 +126,7 @@ public sealed class ClubMembersList : Component
 public sealed class MemberPanel : Component
 {
     public const float Height = ClubPlayerRow.Height;
-    public const float PointsWidth = 190;
+    public const float PointsWidth = 240;
 
     public GroupUser? u;
     AvatarNewUI avatarPanel = null!;

@@ -34,6 +34,9 @@ public sealed class InClubGuest : Component
     bool renderGuestMode;
     TaskHandle? hideWarning;
 
+    /// <summary>The club whose guest mode and guests this part has asked for.</summary>
+    long? clubId;
+
     public bool IamGuest() => iamGuest;
 
     protected override void OnWake()
@@ -52,6 +55,8 @@ public sealed class InClubGuest : Component
         var (club, user) = (state.Clubs.currentGroup, state.Settings.user);
         if (club is null || user is null)
             return;
+        if (clubId != club.id)
+            StartOver(club.id);
         IamMember = ClubsHelper.IsMember(club, user);
         if (!guestModeCalled)
         {
@@ -97,6 +102,16 @@ public sealed class InClubGuest : Component
             RenderGuest();
         }
         leaveGuestButton.Node.Active = !IamMember && user.group_for_guest?.id == club.id;
+    }
+
+    /// <summary>Another club is shown on the same screen: its guest mode, its guests and a visit to it are new.</summary>
+    void StartOver(long club)
+    {
+        clubId = club;
+        guestModeCalled = guestListCalled = showGuestRemainingTimer = renderGuestMode = iamGuest = false;
+        remainingGuestTime = 0;
+        hideWarning?.Kill();
+        guestWarningMessage.Active = false;
     }
 
     void StartCountdown(int seconds)

@@ -153,13 +153,15 @@ public sealed partial class InClubScene
     Node Input() =>
         Layers(
                 ChatTextInputUI.Build(out inputUI, out _),
-                Plate(Theme.Well, 0).Named("Dim").Filling().As(out dimmableInputField).Hidden(),
+                // The lock covers the whole input, whose own hint and buttons would show through it.
+                Plate(Theme.SolidPanel, 0).Named("Dim").Filling().As(out dimmableInputField).Hidden(),
                 Row(
                         Space.Tight,
                         Icon(MaterialIconKind.Lock, 56).Tinted(Theme.Muted).As(out lockIcon),
                         Caption("inclub.chat_locked").As(out chatDisabledImage)
                     )
                     .Named("ChatLocked")
+                    .Centered()
                     .Untouchable()
             )
             .Named("InputRow")
@@ -186,7 +188,8 @@ public sealed partial class InClubScene
                             .Hidden()
                     )
                     .Padded(new(Space.Wide, Space.Tight, Space.Wide, 0)),
-                ConversationEntryNew.Build(null).Named("ClubChat").As(out container).GrowTall(),
+                // The conversation keeps its place while it is hidden, so that the input stays at the foot.
+                Layers(ConversationEntryNew.Build(null).Named("ClubChat").As(out container).Filling()).GrowTall(),
                 Input()
             )
             .Named("Home")

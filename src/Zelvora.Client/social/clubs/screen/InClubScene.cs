@@ -40,6 +40,9 @@ public sealed partial class InClubScene : Component
     public bool shouldRenderSocialViewHeader;
     public readonly List<Action> onInClubDestroy = [];
 
+    /// <summary>The club that the screen was drawn for last.</summary>
+    long? renderedClubId;
+
     protected override void OnWake()
     {
         AppScope.Get<Fields>().ins = this;
@@ -90,6 +93,11 @@ public sealed partial class InClubScene : Component
         (thisClub, thisUser) = (state.Clubs.currentGroup, state.Settings.user);
         if (thisClub is not { } club)
             return;
+        // The screen stays when another club is opened from it or from a parked screen, so it asks again for the
+        // new club what it asks once.
+        if (renderedClubId is { } before && before != club.id)
+            lastMucMessageCalled = false;
+        renderedClubId = club.id;
         IamMember = ClubsHelper.IsMember(club, thisUser);
         OurSceneManager.LoadSceneTitle();
         var isGuest = guest.IamGuest();

@@ -102,6 +102,24 @@ public sealed class LudoTableTests : AppTest
         Assert.Equal("Dice_dots_5", dice.diceAnimationSprite.Sprite!.Name);
     }
 
+    [Theory]
+    [InlineData(2, 1, 180, 8)]
+    [InlineData(4, 3, 270, 12)]
+    public void EachPlayerSeesTheirOwnColourBottomLeft(int seats, int seat, float degrees, int firstPawn)
+    {
+        app.SitAt("Ludo", start: false, seat: seat, options: usual => usual with { Seats = seats });
+        Open();
+        var board = LudoBoardController.Instance!;
+        Assert.Equal(degrees, board.boardBG.Rotation);
+        Assert.Equal(
+            Enumerable.Range(firstPawn, 4),
+            board.pawns.Where(pawn => pawn.isForMe).Select(pawn => pawn.pawnID)
+        );
+        // The player's own base lies in the bottom left corner of the screen.
+        var own = board.cells[firstPawn].Node.WorldPosition - board.boardBG.WorldPosition;
+        Assert.True(own.X < 0 && own.Y < 0, $"{own}");
+    }
+
     void SitInTurn(params (string Path, string Json)[] changes)
     {
         app.SitAt("Ludo", start: false);

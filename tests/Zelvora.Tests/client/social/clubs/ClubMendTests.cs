@@ -13,6 +13,8 @@ public sealed class ClubMendTests : SocialTest
 {
     const long Friends = 1;
     const long Falcons = 3;
+    const long NightOwls = 5;
+    const long OldTimers = 7;
 
     static Group? Open => State.Clubs.currentGroup;
 
@@ -146,6 +148,38 @@ public sealed class ClubMendTests : SocialTest
         Settle();
 
         Assert.Equal(Friends, User.Current.group_for_guest?.id);
+    }
+
+    [Fact]
+    public void AVisitBegunDuringAnotherOutlastsTheEndOfTheFirst()
+    {
+        ClubsActions.JoinAsGuest(OldTimers, null);
+        app.WaitUntil(() => User.Current.group_for_guest?.id == OldTimers);
+
+        ClubsActions.JoinAsGuest(NightOwls, null);
+        app.WaitUntil(() => User.Current.group_for_guest?.id == NightOwls);
+        app.Wait(2);
+
+        Assert.Equal((NightOwls, true), (User.Current.group_for_guest?.id, User.Current.group_guest_id > 0));
+    }
+
+    [Fact]
+    public void AClubOpenedOnTheScreenOfAnotherIsAskedForAnew()
+    {
+        OpenClub(Friends);
+        app.OpenScreen(InClubScene.Name);
+        app.WaitUntil(() => Open?.group_guests is not null);
+        StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateUserGroup(null));
+        ClubsActions.JoinAsGuest(OldTimers, null);
+        app.WaitUntil(() => User.Current.group_for_guest?.id == OldTimers);
+
+        ClubsActions.GetClub(OldTimers, getGuestMode: true);
+        app.WaitUntil(() => Open?.id == OldTimers);
+        app.Wait(2);
+
+        Assert.True(app.Shows("GuestWarning"));
+        Assert.False(app.Shows("VisitorHint"));
+        Assert.Contains(Open!.group_guests!, guest => guest.user?.id == me.Id);
     }
 
     [Fact]
