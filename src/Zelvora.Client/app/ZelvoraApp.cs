@@ -26,7 +26,7 @@ public sealed class ZelvoraApp : IDisposable
         _ = Templates.All;
         _ = TranslationSheet.BuiltIn;
         _ = Sprites.All;
-        _ = Fonts.Main(bold: true);
+        Fonts.WarmUp();
         _ = Sounds.All;
         MeApi.WarmUp();
     }

@@ -3,7 +3,11 @@ using SkiaSharp;
 
 namespace Zelvora.Engine;
 
-/// <summary>Vector art and its most recently used rasters. Sprites are shared between apps, hence the lock.</summary>
+/// <summary>
+/// Vector art and its most recently used rasters. All pictures' rasters together are held to a budget: beyond it, the
+/// pictures drawn longest ago, such as those of a table that has closed, give theirs up and paint them again if they
+/// are shown again. Sprites are shared between apps, hence the locks.
+/// </summary>
 sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
 {
     // Sizes are rounded up to these steps, so that a picture that grows is not painted anew in every frame.
@@ -18,20 +22,50 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     const int LargestSide = 4096;
     const int Kept = 8;
 
+    /// <summary>Many screens' worth of pictures at the window's size, and so far more than one frame draws.</summary>
+    const long MostBytes = 64L << 20;
+
+    /// <summary>
+    /// A picture gives up its rasters only once this many uses of pictures have passed since its own, so that none goes
+    /// while a frame that has just fetched it, in any app, is drawing it.
+    /// </summary>
+    const long UsesInFlight = 4096;
+
+    /// <summary>What all pictures hold between them. Like the pictures, it is shared by every app of the process.</summary>
+    sealed class Pool
+    {
+        // Taken before any picture's own lock, never after it.
+        public readonly Lock gate = new();
+        public readonly HashSet<VectorRasters> holding = [];
+        public long bytes;
+        public long uses;
+    }
+
+    static readonly Pool Shared = new();
+
     readonly List<SKImage> rasters = [];
     readonly Lock gate = new();
+    long bytes;
+    long lastUse;
 
     public SKImage For(Vector2 pixels)
     {
         var (width, height) = (Side(pixels.X, size.X), Side(pixels.Y, size.Y));
+        SKImage raster;
+        long grown;
         lock (gate)
         {
-            var raster = Take(width, height) ?? Rasterise(width, height);
+            var before = bytes;
+            raster = Take(width, height) ?? Paint(width, height);
             if (rasters.Count == Kept)
-                rasters.RemoveAt(0);
+                Drop(0);
             rasters.Add(raster);
-            return raster;
+            grown = bytes - before;
+            // Noted before the raster is handed out, so that no other app's frame takes it away meanwhile.
+            lastUse = Interlocked.Increment(ref Shared.uses);
         }
+        Account(grown);
+        return raster;
     }
 
     public void Draw(SKCanvas canvas, SKRect area)
@@ -49,6 +83,54 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
         var share = MathF.Max(MathF.Max(wanted, SmallestSide) / natural, SmallestShare);
         var steps = MathF.Ceiling(MathF.Log2(share) * StepsPerDoubling - StepOverlooked);
         return (int)Math.Clamp(MathF.Round(natural * MathF.Pow(2, steps / StepsPerDoubling)), 1, LargestSide);
+    }
+
+    static long SizeOf(SKImage raster) => (long)raster.Width * raster.Height * raster.Info.BytesPerPixel;
+
+    /// <summary>Counts what a use added; while it is too much, the pictures drawn longest ago give theirs up.</summary>
+    void Account(long grown)
+    {
+        lock (Shared.gate)
+        {
+            Shared.bytes += grown;
+            Shared.holding.Add(this);
+            while (
+                Shared.bytes > MostBytes
+                && Shared.holding.MinBy(other => other.lastUse) is { } oldest
+                && oldest.lastUse < Interlocked.Read(ref Shared.uses) - UsesInFlight
+            )
+            {
+                Shared.holding.Remove(oldest);
+                Shared.bytes -= oldest.DropAll();
+            }
+        }
+    }
+
+    /// <summary>Frees every raster, and says how many bytes that was.</summary>
+    long DropAll()
+    {
+        lock (gate)
+        {
+            var freed = bytes;
+            while (rasters.Count > 0)
+                Drop(rasters.Count - 1);
+            return freed;
+        }
+    }
+
+    // A frame that drew it has already handed it on, so it can go at once rather than when the collector finds it.
+    void Drop(int index)
+    {
+        bytes -= SizeOf(rasters[index]);
+        rasters[index].Dispose();
+        rasters.RemoveAt(index);
+    }
+
+    SKImage Paint(int width, int height)
+    {
+        var raster = Rasterise(width, height);
+        bytes += SizeOf(raster);
+        return raster;
     }
 
     SKImage? Take(int width, int height)

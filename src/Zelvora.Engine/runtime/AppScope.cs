@@ -42,6 +42,19 @@ public sealed class AppScope : IDisposable
         scope.slots[Slot<T>.Index] = value;
     }
 
+    /// <summary>Empties every slot of the running app that holds the object, such as a destroyed component.</summary>
+    internal static void Forget(object value)
+    {
+        if (current is null)
+            return;
+        var slots = current.slots;
+        for (var i = 0; i < slots.Length; i++)
+        {
+            if (ReferenceEquals(slots[i], value))
+                slots[i] = null;
+        }
+    }
+
     /// <summary>Makes this the thread's app until the result is disposed.</summary>
     public Visit Enter()
     {

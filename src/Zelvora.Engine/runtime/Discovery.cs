@@ -10,16 +10,27 @@ public static class Discovery
 
     static readonly Lazy<Assembly[]> Found = new(FindAssemblies);
 
+    // Looking through every method takes a while, so it is done once, for all attributes, by whichever thread is first.
+    static readonly Lazy<(MethodInfo Method, Attribute[] Attributes)[]> Marked = new(FindMarked);
+
     public static IReadOnlyList<Assembly> Assemblies => Found.Value;
 
     /// <summary>Every static method that carries the attribute, once for each time that it does.</summary>
     public static IEnumerable<(T Attribute, MethodInfo Method)> Methods<T>()
         where T : Attribute =>
-        from assembly in Assemblies
-        from type in assembly.GetTypes()
-        from method in type.GetMethods(Statics)
-        from attribute in method.GetCustomAttributes<T>()
-        select (attribute, method);
+        from marked in Marked.Value
+        from attribute in marked.Attributes.OfType<T>()
+        select (attribute, marked.Method);
+
+    static (MethodInfo, Attribute[])[] FindMarked() =>
+        [
+            .. from assembly in Assemblies
+            from type in assembly.GetTypes()
+            from method in type.GetMethods(Statics)
+            let attributes = Attribute.GetCustomAttributes(method)
+            where attributes.Length > 0
+            select (method, attributes),
+        ];
 
     // The runtime loads assemblies on first use, so the loaded ones alone would depend on what has run so far.
     static Assembly[] FindAssemblies()

@@ -11,17 +11,8 @@ public sealed class RecentCache<TKey, TValue>(int capacity)
     readonly LinkedList<(TKey Key, TValue Value)> byUse = [];
     readonly Lock gate = new();
 
-    public int Count
-    {
-        get
-        {
-            lock (gate)
-                return entries.Count;
-        }
-    }
-
-    /// <summary>The value kept for the key, or the one that <paramref name="make"/> makes for it, which is kept.</summary>
-    /// <remarks>A value is made outside the lock, so two threads may make one for the same key; the first is kept.</remarks>
+    /// <summary>The value kept for the key, or else the one that <paramref name="make"/> makes, to keep.</summary>
+    /// <remarks>Values are made outside the lock: two threads may make one for a key, and the first stays.</remarks>
     public TValue GetOrAdd(TKey key, Func<TKey, TValue> make)
     {
         if (TryGet(key, out var kept))

@@ -26,6 +26,20 @@ public static class Fonts
     /// <summary>The main typeface, for pictures that draw their own letters and numbers.</summary>
     public static SKTypeface Main(bool bold) => (bold ? BoldFaces : RegularFaces).FirstOrDefault(SKTypeface.Default);
 
+    /// <summary>
+    /// Opens the fonts, the shaper and the line breaker on any thread, so that the first text on screen, in either
+    /// language, does not wait for them.
+    /// </summary>
+    public static void WarmUp()
+    {
+        foreach (var bold in (bool[])[false, true])
+        {
+            foreach (var (word, rightToLeft) in (ReadOnlySpan<(string, bool)>)[("Zelvora", false), ("زلفورا", true)])
+                Shaping.Shape(word, FaceOf(word[..1], bold, before: null).Typeface, rightToLeft);
+        }
+        LineBreaks.Opportunities("Zelvora زلفورا 1.0");
+    }
+
     /// <summary>A font that scales smoothly, since the screen is drawn at any size and labels are animated.</summary>
     public static SKFont Create(SKTypeface typeface, float size) =>
         new(typeface, size)

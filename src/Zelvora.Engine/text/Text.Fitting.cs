@@ -65,6 +65,14 @@ public sealed partial class Text
     {
         var smallest = Math.Clamp((MinFontSize ?? FontSize) / FontSize, ShrinkStep, 1);
         var layout = Flow.Pour(width, scale: 1, maxLines: 0, cutToWidth: false);
+        if (layout.Scale > smallest && (layout.BreaksWord || !FitsWhole(layout)))
+        {
+            // A text that fails even at its smallest size ends there: trying every size on the way costs a long text
+            // dearly and changes nothing.
+            var least = Flow.Pour(width, smallest, maxLines: 0, cutToWidth: false);
+            if (least.BreaksWord || !FitsWhole(least))
+                layout = least;
+        }
         while (layout.Scale > smallest && (layout.BreaksWord || !FitsWhole(layout)))
             layout = Flow.Pour(width, Math.Max(smallest, layout.Scale - ShrinkStep), maxLines: 0, cutToWidth: false);
         if (FitsWhole(layout))

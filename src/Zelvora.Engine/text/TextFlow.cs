@@ -20,6 +20,7 @@ sealed class TextFlow
 
     const float Slack = 0.01f;
     const string Ellipsis = "…";
+    public const int MostCharacters = 5_000;
 
     /// <summary>Below this every character runs from left to right, so the bidirectional algorithm has nothing to do.</summary>
     const int FirstRightToLeft = 0x0590;
@@ -33,7 +34,7 @@ sealed class TextFlow
     {
         this.label = label;
         var start = 0;
-        var value = label.Preparer?.Prepare(label.Value, label.Rich) ?? label.Value;
+        var value = label.Preparer?.Prepare(Shown(label), label.Rich) ?? Shown(label);
         foreach (var cells in Markup.Paragraphs(Markup.Read(value, label.Rich)))
         {
             var end = cells.Count == 0 ? start : cells[^1].End;
@@ -42,6 +43,19 @@ sealed class TextFlow
         }
         if (!label.IsEdited && paragraphs is [_, .., { Items: [] }])
             paragraphs.RemoveAt(paragraphs.Count - 1);
+    }
+
+    /// <summary>
+    /// What a label shows of its value: no screen has room for more than a few thousand characters, and laying out an
+    /// endless text that a server sent would take the memory of the whole app. A text being edited is shown whole.
+    /// </summary>
+    static string Shown(Text label)
+    {
+        var value = label.Value;
+        if (value.Length <= MostCharacters || label.IsEdited)
+            return value;
+        var cut = char.IsLowSurrogate(value[MostCharacters]) ? MostCharacters - 1 : MostCharacters;
+        return string.Concat(value.AsSpan(0, cut), Ellipsis);
     }
 
     /// <summary>Lays the text out; what exceeds <paramref name="maxLines"/> or the width is cut when asked.</summary>

@@ -140,6 +140,8 @@ public abstract class Component
             Log.Guard(static self => self.OnDestroy(), this);
         Release(ref untilDisabled);
         Release(ref untilDestroyed);
+        // One that made itself the app's own, such as a table's card pool, would otherwise keep its screen alive.
+        AppScope.Forget(this);
     }
 
     static void Release(ref List<IDisposable>? kept)

@@ -41,10 +41,22 @@ public sealed class SandboxServer
     /// <summary>The latest exceptions that escaped a handler or a timer: bugs of the sandbox.</summary>
     public RecentItems<Exception> Faults { get; } = new();
 
-    /// <summary>The latest events that came over the monitoring socket.</summary>
-    public RecentItems<JObject> MonitoringEvents { get; } = new();
+    readonly RecentItems<string> monitored = new();
+
+    /// <summary>
+    /// The latest events that came over the monitoring socket, read afresh from their text each time: kept parsed, a
+    /// few hundred of them would weigh several times as much.
+    /// </summary>
+    public IEnumerable<JObject> MonitoringEvents => monitored.Select(text => (JObject)Wire.TryParse(text)!);
 
     internal List<MuxConnection> Authenticated { get; } = [];
+
+    /// <summary>Keeps an event of the monitoring socket, if it is an object.</summary>
+    internal void Monitor(string frame)
+    {
+        if (Wire.TryParse(frame) is JObject)
+            monitored.Add(frame);
+    }
 
     /// <summary>The absolute address of a path such as "/files/clubs/logo.svg".</summary>
     public string Url(string path) => options.BaseUrl + path;

@@ -5,7 +5,7 @@ static class CatalogueSeed
 {
     public const int DefaultCover = 601;
     public const int StarterTicket = 801;
-    public const int NameCard = 901;
+    public const int NameCard = 1001;
 
     public static readonly IReadOnlyList<CatalogueItem> Items =
     [

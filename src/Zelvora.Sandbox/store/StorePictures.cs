@@ -75,6 +75,32 @@ static class StorePictures
             """;
     }
 
+    /// <summary>The fixed picture of a whole offer: a crown over piles of coins, on a large card of its super offer.</summary>
+    public static string Treasure(int group)
+    {
+        var card = Card(group, "large");
+        var coins = string.Concat(
+            new[] { (250, 400), (330, 430), (410, 400), (550, 400), (630, 430), (710, 400) }.Select(spot =>
+                $"""
+                    <ellipse cx="{spot.Item1}" cy="{spot.Item2 + 12}" rx="70" ry="28" fill="#9A6408"/>
+                    <ellipse cx="{spot.Item1}" cy="{spot.Item2}" rx="70" ry="28" fill="url(#coin)" stroke="#C9860F" stroke-width="4"/>
+                    <ellipse cx="{spot.Item1}" cy="{spot.Item2}" rx="40" ry="14" fill="none" stroke="#FFF6D0" stroke-width="4" opacity=".7"/>
+                    """
+            )
+        );
+        // The price stands at the card's foot, under the treasure.
+        var treasure = $"""
+            <defs>{Gold}</defs>
+            <g transform="translate(0 -44)">
+            <circle cx="480" cy="250" r="210" fill="#F7B900" opacity=".14"/>
+            <path d="M330 330 L316 150 L410 222 L480 100 L550 222 L644 150 L630 330 Z" fill="url(#coin)" stroke="#C9860F" stroke-width="8" stroke-linejoin="round"/>
+            <rect x="330" y="338" width="300" height="34" rx="12" fill="url(#coin)" stroke="#C9860F" stroke-width="6"/>
+            {coins}
+            </g>
+            """;
+        return card.Replace("</svg>", $"{treasure}</svg>");
+    }
+
     /// <summary>The crown of the membership, on a cell of an offer.</summary>
     public static string Crown() =>
         Document(

@@ -15,6 +15,7 @@ public sealed class SuperOffers : Feature
     public const int DailyPicks = 2;
     public const int Flash = 3;
     public const int EmotePack = 4;
+    public const int RoyalChest = 5;
 
     /// <summary>An offer: its group, how it is paid, what it holds, and how many one player may take.</summary>
     public sealed record Deal(
@@ -32,8 +33,15 @@ public sealed class SuperOffers : Feature
         string? ScratchedPrice = null,
         (string En, string Ar)? Notes = null,
         bool NewRibbon = false,
-        bool? Disabled = false
+        bool? Disabled = false,
+        int AdViews = 0
     );
+
+    /// <summary>How an offer is paid for with ads watched, on the progressive unit.</summary>
+    public const string PaidWithAds = "ads_views";
+
+    /// <summary>The type of module under which an ad is watched towards an offer.</summary>
+    public const string OfferModule = "Offer";
 
     sealed record Group(
         int Id,
@@ -42,7 +50,8 @@ public sealed class SuperOffers : Feature
         int Seconds,
         (string En, string Ar)? Description,
         bool Extra,
-        string Type = "items"
+        string Type = "items",
+        bool Static = false
     );
 
     static readonly IReadOnlyList<Group> Groups =
@@ -58,6 +67,7 @@ public sealed class SuperOffers : Feature
         ),
         new(Flash, "Flash sale", "تخفيضات خاطفة", 3 * 3_600, null, false),
         new(EmotePack, "Emote pack", "حزمة الحركات", 20 * 3_600, null, false, Type: "emotes"),
+        new(RoyalChest, "Royal chest", "صندوق الملوك", 6 * Day, null, false, Static: true),
     ];
 
     public static readonly IReadOnlyList<Deal> Deals =
@@ -92,12 +102,14 @@ public sealed class SuperOffers : Feature
         new(21, DailyPicks, "small", 800, null, null, [(402, 1, 7)], MaxPerUser: 1, NewRibbon: true),
         new(22, DailyPicks, "small", 1_500, null, null, [(702, 5, 0)], Discount: 25, ScratchedPrice: "2,000"),
         new(23, DailyPicks, "small", 0, null, null, [(203, 1, 3)], Disabled: null),
+        new(24, DailyPicks, "small", 0, PaidWithAds, null, [(205, 1, 3)], MaxPerUser: 1, AdViews: 3),
         new(31, Flash, "extra_small", 500, null, null, [(204, 1, 7)], MaxPerUser: 1, Disabled: true),
         new(32, Flash, "extra_small", 0, "in_app_purchase", "zelvora.offer.tokens", [], Tokens: 15_000),
         new(33, Flash, "extra_small", 2_500, null, null, [(104, 1, 0)]),
         new(41, EmotePack, "nano", 200, null, null, [(Emote("Party"), 1, 0)], MaxPerUser: 1),
         new(42, EmotePack, "nano", 400, null, null, [(Emote("Star Eyes"), 1, 0)], MaxPerUser: 1, NewRibbon: true),
         new(43, EmotePack, "nano", 1_000, null, null, [(Emote("Fire"), 1, 0)], MaxPerUser: 1, Discount: 30),
+        new(51, RoyalChest, "large", 9_000, null, null, [(105, 1, 0)], Tokens: 5_000, QorlaDays: 3, MaxPerUser: 1),
     ];
 
     static int Emote(string name) => Emotes.Items.First(item => item.English == name).Id;
@@ -106,7 +118,27 @@ public sealed class SuperOffers : Feature
     {
         public Dictionary<int, int> Counts { get; set; } = [];
         public int Runs { get; set; }
+
+        /// <summary>The ads credited towards each offer paid with ads.</summary>
+        public Dictionary<int, int> AdViews { get; set; } = [];
     }
+
+    public override void Start() => Server.Get<Advertising>().Watched += CountView;
+
+    void CountView(Account account, string unit, JObject custom)
+    {
+        if (
+            unit != Advertising.ProgressiveUnit
+            || (string?)custom["module_type"] != OfferModule
+            || Deals.FirstOrDefault(deal => deal.Id == (int?)custom["module_id"]) is not { AdViews: > 0 } deal
+        )
+            return;
+        var views = account.Data<Taken>().AdViews;
+        views[deal.Id] = Math.Min(deal.AdViews, Views(account, deal) + 1);
+        Accounts.Save();
+    }
+
+    static int Views(Account account, Deal deal) => account.Data<Taken>().AdViews.GetValueOrDefault(deal.Id);
 
     readonly HashSet<Account> seenInThisRun = [];
 
@@ -191,7 +223,7 @@ public sealed class SuperOffers : Feature
         var (deal, account) = (Find(request), request.Account);
         if (deal.Disabled == true || Count(account, deal) >= deal.MaxPerUser)
             throw new Refusal(request.Say("This offer is no longer available.", "هذا العرض لم يعد متاحاً."));
-        return new { offer = DescribeDeal(deal, account) };
+        return new { offer = DescribeDeal(deal, account, request.Locale) };
     }
 
     [Post("offers/buy_offer")]
@@ -204,11 +236,15 @@ public sealed class SuperOffers : Feature
             throw new Refusal(request.Say("This offer is no longer available.", "هذا العرض لم يعد متاحاً."));
         if (account.Tokens < deal.Price)
             throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
+        if (Views(account, deal) < deal.AdViews)
+            throw new Refusal(
+                request.Say("Watch all the ads to get this offer.", "شاهد كل الإعلانات لتحصل على هذا العرض.")
+            );
         account.Tokens -= deal.Price;
         if (deal.Price > 0)
             Server.Get<TokensLedger>().Note(account, "offer_purchase", -deal.Price, deal.Id);
         Give(account, deal);
-        return new { offer = DescribeDeal(deal, account) };
+        return new { offer = DescribeDeal(deal, account, request.Locale) };
     }
 
     /// <summary>Gives what a purchase for money of the offer with the product holds.</summary>
@@ -274,7 +310,7 @@ public sealed class SuperOffers : Feature
                             : "The picks change every day at midnight."
                     )
                     : "",
-                static_template = false,
+                static_template = group.Static,
                 super_offer_type = group.Type,
                 template,
                 quantity_badge = new { image = "", gradient = new[] { "#F7B900", "#E0701B" } },
@@ -283,7 +319,7 @@ public sealed class SuperOffers : Feature
         );
     }
 
-    static JObject DescribeDeal(Deal deal, Account account, string locale = "en")
+    JObject DescribeDeal(Deal deal, Account account, string locale)
     {
         var json = new JObject().Put(
             new
@@ -312,17 +348,23 @@ public sealed class SuperOffers : Feature
         );
         if (deal.Disabled is { } disabled)
             json["disabled"] = disabled || Count(account, deal) >= deal.MaxPerUser;
+        if (deal.AdViews > 0)
+            json["progressive_ads_details"] = JObject.FromObject(
+                new { max_views = deal.AdViews, current_views = Views(account, deal) }
+            );
+        // A fixed picture shows the whole of an offer whose super offer draws no cards of items.
+        if (Groups.Single(group => group.Id == deal.Group).Static)
+            json["image"] = Server.Url($"/pictures/offers/{deal.Group}/static.png");
         return json;
     }
 
     [Get("/pictures/offers/{group}/{size}", Public = true)]
-    static Reply CardPicture(Request request) =>
-        Pictures.Png(
-            StorePictures.Card(
-                int.TryParse(request.Get<string>("group"), out var group) ? group : 0,
-                request.Get<string>("size").Split('.')[0]
-            )
-        );
+    static Reply CardPicture(Request request)
+    {
+        var group = int.TryParse(request.Get<string>("group"), out var id) ? id : 0;
+        var size = request.Get<string>("size").Split('.')[0];
+        return Pictures.Png(size == "static" ? StorePictures.Treasure(group) : StorePictures.Card(group, size));
+    }
 
     [Get("/pictures/crowns/{name}", Public = true)]
     static Reply QorlaPicture(Request request) => Pictures.Png(StorePictures.Crown());

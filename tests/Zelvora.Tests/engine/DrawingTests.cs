@@ -165,6 +165,34 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
+    public void Painted_pictures_drawn_long_ago_give_up_their_rasters_and_those_in_use_keep_them()
+    {
+        static Sprite Painted() => Sprite.Drawn(1024, 1024, canvas => canvas.Clear(SKColors.Teal));
+        var (inUse, shownOnce) = (Painted(), Painted());
+        var kept = inUse.Raster(inUse.Size);
+        var dropped = shownOnce.Raster(shownOnce.Size);
+
+        // Far more full pictures than the budget holds, each drawn a while.
+        for (var picture = 0; picture < 40; picture++)
+        {
+            var other = Painted();
+            for (var frame = 0; frame < 200; frame++)
+                other.Raster(other.Size / 2);
+            other.Raster(other.Size);
+            Assert.Same(kept, inUse.Raster(inUse.Size));
+        }
+
+        Assert.Equal(IntPtr.Zero, dropped.Handle);
+        Assert.Equal(SKColors.Teal, Pixel(shownOnce.Raster(shownOnce.Size)));
+    }
+
+    static SKColor Pixel(SKImage image)
+    {
+        using var bitmap = SKBitmap.FromImage(image);
+        return bitmap.GetPixel(0, 0);
+    }
+
+    [Fact]
     public void An_idle_frame_allocates_nothing_and_needs_no_drawing()
     {
         var image = Box(canvas, Red);

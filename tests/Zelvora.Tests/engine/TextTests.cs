@@ -109,6 +109,24 @@ public sealed class TextTests : StageTest
         Assert.Equal((spills, cut), (label.Spills, label.Lines.Single().Text.EndsWith('…')));
     }
 
+    [Theory]
+    [InlineData(true, null)]
+    [InlineData(false, 10f)]
+    public void AnEndlessTextIsShownInPartAndCostsLittle(bool wrap, float? smallest)
+    {
+        RequiredFonts.AreInstalled();
+        var label = Place(new Text("") { Wrap = wrap, MinFontSize = smallest }, 300, 0);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        label.Value = new string('W', 50_002);
+        var shown = string.Concat(label.Lines.Select(line => line.Text));
+        _ = label.PreferredHeight;
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 40L << 20);
+        Assert.Equal(5_001, shown.Length);
+        Assert.EndsWith("W…", shown);
+    }
+
     [Fact]
     public void WrappedTextIsCutAtTheLastLineThatItsBoxHolds()
     {

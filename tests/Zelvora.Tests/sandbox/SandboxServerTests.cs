@@ -108,6 +108,12 @@ public sealed class SandboxServerTests : IDisposable
     }
 
     [Fact]
+    public void EveryItemHasAnIdOfItsOwn() =>
+        Assert.Empty(
+            ItemCatalogue.All.GroupBy(item => item.Id).Where(same => same.Count() > 1).Select(same => same.Key)
+        );
+
+    [Fact]
     public void TimersRunInOrderAtTheirOwnMoments()
     {
         var clock = server.Clock;

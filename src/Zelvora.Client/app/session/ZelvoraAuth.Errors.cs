@@ -56,7 +56,7 @@ public static partial class ZelvoraAuth
 
     static void Report(HttpRequest request, HttpResponse? response, string eventName, string splashMessage)
     {
-        var msg = Secrets.Mask(request.Exception?.Message ?? response?.Text ?? "");
+        var msg = Secrets.Mask(request.Exception?.Message ?? response?.Text ?? "", ReportLog.MaxEntryLength);
         var (reachability, status) = ($"{Network.Reachability}", $"{response?.StatusCode}");
         Log.Info($"Message: {msg}");
         Log.Info($"Splash Message: {splashMessage}");

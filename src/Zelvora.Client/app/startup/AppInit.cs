@@ -75,8 +75,11 @@ public sealed class AppInit : Component
         while (true)
         {
             yield return Wait.Seconds(UnloadSeconds);
-            if (!OurSceneManager.IsOnGameScreen)
-                GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
+            if (OurSceneManager.IsOnGameScreen)
+                continue;
+            // What the last collection's finalizers freed goes back to the system before the next one starts.
+            NativeHeap.GiveBackFreePages();
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
         }
     }
 }

@@ -66,7 +66,7 @@ public static class ReportLog
 
     public static void Write(ReportService service, string kind, string text)
     {
-        var masked = Secrets.Mask(text);
+        var masked = Secrets.Mask(text, MaxEntryLength);
         var report = new Report(service, kind, masked.Length > MaxEntryLength ? masked[..MaxEntryLength] : masked);
         var own = Own;
         own.entries.Enqueue(report);

@@ -71,6 +71,17 @@ public static partial class Secrets
 
     public static string Mask(string text) => MaskStructure(MaskKnown(text));
 
+    /// <summary>
+    /// The first <paramref name="most"/> characters of the text, masked. The secrets that have been guarded are masked
+    /// before the cut, so that none of them is kept in part; the reading of the structure, which costs far more, reads
+    /// only what is kept, and masks a value that the cut leaves open.
+    /// </summary>
+    public static string Mask(string text, int most)
+    {
+        var known = MaskKnown(text);
+        return MaskStructure(known.Length > most ? known[..most] : known);
+    }
+
     /// <summary>Whether a member or a parameter of that name holds a secret, in any letter case.</summary>
     public static bool NamesSecret(string name)
     {

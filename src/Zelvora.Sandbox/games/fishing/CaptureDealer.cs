@@ -85,6 +85,10 @@ public abstract class CaptureDealer : Dealer
         return new { action = "move", card = card.Value };
     }
 
+    /// <summary>Each client lays a capturing card on the row that takes throws, to be seen before it goes.</summary>
+    public override IEnumerable<string> ShownAhead(GameAction action) =>
+        base.ShownAhead(action).Union(RowsOnTable.Select((_, row) => $"hs.stacks.stack_t_{row}"));
+
     public override void Describe(GameDocument document)
     {
         document.PutHands(Hands);

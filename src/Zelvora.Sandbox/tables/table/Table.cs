@@ -51,6 +51,9 @@ public sealed partial class Table
     /// <summary>The game is finished or abandoned.</summary>
     public event Action? Ended;
 
+    /// <summary>A player got up from a game that was under way.</summary>
+    public event Action<Account>? LeftUnderWay;
+
     public long Id { get; }
 
     public TableOptions Options { get; private set; }
@@ -97,14 +100,19 @@ public sealed partial class Table
     {
         if (Phase != TablePhase.Playing || !(Awaited.Contains(seat) || Dealer.AcceptsOutOfTurn(action)))
             throw new Refusal("It is not your turn.");
-        var interlude = Dealer.Interlude;
+        var (interlude, shownAhead) = (Dealer.Interlude, Dealer.ShownAhead(action).ToList());
         Dealer.Act(seat, action);
-        Proceed(keepInterlude: interlude is not null && ReferenceEquals(interlude, Dealer.Interlude), actor: seat);
+        Proceed(
+            keepInterlude: interlude is not null && ReferenceEquals(interlude, Dealer.Interlude),
+            actor: seat,
+            shownAhead
+        );
     }
 
     /// <summary>Follows each step of the dealer: sets the timers for the next one, and tells everyone.</summary>
     /// <param name="actor">The seat whose decision this follows, if any.</param>
-    void Proceed(bool keepInterlude = false, int? actor = null)
+    /// <param name="shownAhead">Paths of the document that clients have changed ahead of the answer.</param>
+    void Proceed(bool keepInterlude = false, int? actor = null, IReadOnlyCollection<string>? shownAhead = null)
     {
         if (Dealer.Result is not null)
         {
@@ -122,7 +130,7 @@ public sealed partial class Table
             foreach (var seat in Awaited)
                 StartTurnTimer(seat);
         }
-        Publish(TurnPaths);
+        Publish([.. TurnPaths, .. shownAhead ?? []]);
     }
 
     /// <summary>Only computers are timed in a race, and a seat's pace is not reset by another seat's move.</summary>

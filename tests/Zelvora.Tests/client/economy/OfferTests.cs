@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Economy;
+using Zelvora.Engine;
 using Zelvora.Platform;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
@@ -138,6 +139,54 @@ public sealed class OfferTests : AppTest
         }
         app.WaitUntil(() => LB.Exists(SuperOfferUI.BoughtAllOffersPopupId));
         Assert.Contains("emote_fire", User.Current.emote_items_names ?? []);
+    }
+
+    [Fact]
+    public void AStaticOfferShowsItsOwnPictureAloneAndIsBoughtForTokens()
+    {
+        OpenOffers();
+        var (tokens, days) = (app.Account.Tokens, app.Account.QorlaDays);
+        app.ScrollTo("offer_51");
+        var card = Card(app, 51);
+        app.WaitUntil(() => card.img.Node.Active);
+        Assert.Empty(card.offerItemImageUrls);
+        Assert.False(card.newRibbon.Active || card.percentageBadge.Active);
+        Assert.Equal("9,000", card.finalPrice.Value);
+
+        app.Tap("offer_51");
+        app.WaitUntil(() => app.Shows("SubmitButton"));
+        app.Tap("SubmitButton");
+        app.WaitUntil(() => app.Account.Tokens == tokens - 9_000 + 5_000);
+        Assert.Equal(days + 3, app.Account.QorlaDays);
+    }
+
+    [Fact]
+    public void AnOfferedItemIsPreviewedWithAFooterThatBuysItsOfferWithoutACheck()
+    {
+        OpenOffers();
+        var before = app.Account.Tokens;
+        app.WaitUntil(() => Card(app, 21).offerItemImageUrls.Count > 0);
+        var picture = Card(app, 21).GetGridController()!.GetActiveGrid().items[0].bgImage;
+        app.ScrollTo(picture.Node);
+        app.Tap(picture);
+        app.WaitUntil(() => app.Shows("Take this offer for 800 tokens?"));
+        app.Tap("FooterButton");
+        app.WaitUntil(() => app.Account.Tokens == before - 800);
+        Assert.Empty(app.Link.RequestsTo("offers/check_offer"));
+        Assert.False(LB.Exists(ItemPreviewPopup.LBOfferItemPreviewId));
+    }
+
+    [Fact]
+    public void AnItemOfAnOfferForMoneyIsPreviewedWithItsPriceWhichTakesItThroughTheCheck()
+    {
+        OpenOffers();
+        app.WaitUntil(() => Card(app, 11).offerItemImageUrls.Count > 0);
+        app.Tap(Card(app, 11).GetGridController()!.GetActiveGrid().items[0].bgImage);
+        app.WaitUntil(() => app.Shows("FooterButton"));
+        Assert.Equal("$9.99", app.Find("FooterButton").GetBelow<Text>()!.Value);
+        app.Tap("FooterButton");
+        app.WaitUntil(() => app.Shows("simulated_purchase.title"));
+        Assert.Single(app.Link.RequestsTo("offers/check_offer"));
     }
 
     [Fact]

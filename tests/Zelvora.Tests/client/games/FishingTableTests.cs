@@ -78,6 +78,33 @@ public sealed class FishingTableTests : AppTest
     }
 
     [Theory]
+    [InlineData("Basra")]
+    [InlineData("Ronda")]
+    public void EveryTurnFindsTheRowsAsTheServerHasThemThoughCapturesLeaveTheThrowsRowAsItWas(string module)
+    {
+        var table = app.SitAt(module);
+        var rows = Enumerable
+            .Range(0, ((Sandbox.CaptureDealer)table.Dealer).RowsOnTable.Length)
+            .Select(row => $"stack_t_{row}");
+        var player = TablePlayer.For(app, table);
+        var turns = 0;
+        player.Deciding += decision =>
+        {
+            if (decision != "turn")
+                return;
+            turns++;
+            var server = table.Describe(new(0));
+            Assert.Equal(
+                rows.Select(row => Ids(server.SelectToken($"hs.stacks.{row}.contains_new")!)),
+                rows.Select(row => Ids(GameStore.GetStack(row)))
+            );
+        };
+        player.PlayUntil(() => turns == 20);
+
+        static string Ids(IEnumerable<JToken> cards) => string.Join(",", cards.Select(card => card["id"]));
+    }
+
+    [Theory]
     [InlineData(new[] { 27, 25 }, "winning", "losing")]
     [InlineData(new[] { 26, 26 }, "", "")]
     public void BasraSeatsShowTheirCardsAndWhoHasTheMajority(int[] eaten, string first, string second)

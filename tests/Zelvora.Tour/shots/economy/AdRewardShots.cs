@@ -34,6 +34,13 @@ static class AdRewardShots
         SampleTable.Show(app, "All/GameSummary", $"{{ {Won} }}");
     }
 
+    [Shot("ads/classic-summary-banner", Settle = 1.5)]
+    static void ClassicBanner(TestApp app)
+    {
+        Put(Offer(2, new() { tokens = 300 }));
+        SampleTable.Show(app, "OldPopups/GameSummary", $"{{ {Won} }}");
+    }
+
     [Shot("ads/summary-banner-xp", Settle = 1.5)]
     static void XpBanner(TestApp app)
     {
@@ -131,5 +138,16 @@ static class AdRewardShots
         var banners = RewardedAdsBannerController.Instance!;
         banners.SetActiveAd(StateStore.State.Store.storeAdsBanner!.advertisements![0], null, []);
         banners.OpenRedeemTokensPopup();
+    }
+
+    [Shot("ads/offer-card", Settle = 2)]
+    static void OfferCard(TestApp app)
+    {
+        StartAds(app);
+        app.OpenScreen("Store");
+        app.WaitUntil(() => app.Shows("offer_24"));
+        app.Wait(1);
+        app.ScrollTo("offer_24");
+        app.Wheel(Screen.Center, -6);
     }
 }

@@ -1,5 +1,6 @@
 using Zelvora.App;
 using Zelvora.Economy;
+using Zelvora.Engine;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.UI;
@@ -20,6 +21,10 @@ static class OfferShots
         yield return "flash";
         app.ScrollTo(app.Find("offer_41").FindDeepChild("PriceArea")!);
         yield return "emotes";
+        app.ScrollTo("offer_51");
+        for (var turn = 0; turn < 10; turn++)
+            app.Wheel(Screen.Rect.Center, -1);
+        yield return "chest";
     }
 
     /// <summary>An offer taken for tokens in a plain box, which the server's settings choose over the store's own pop-up.</summary>
@@ -50,7 +55,12 @@ static class TokenShots
     {
         app.OpenScreen(OurSceneManager.Home);
         app.WaitUntil(() => Core.StateStore.State.Store.storeItems is not null);
-        OffersPopUpRenderer.Show(Core.StateStore.State.Store.storeItems!.GetAllSuperOffers()![^1].Clone());
+        // The flash sale is what the server pushes as a pop-up.
+        OffersPopUpRenderer.Show(
+            Core.StateStore.State.Store.storeItems!.GetAllSuperOffers()!
+                .Find(group => group.id == SuperOffers.Flash)!
+                .Clone()
+        );
         app.Wait(2);
     }
 

@@ -164,6 +164,28 @@ public sealed class AnalyticsTests
         Assert.Equal(fields + "token=***", Secrets.Mask(fields + "token=x"));
     }
 
+    [Theory]
+    [InlineData("sess-0123456789")]
+    [InlineData("\"session\": \"sess-0123456789\"")]
+    [InlineData("session=sess-0123456789")]
+    public void AnEndlessAnswerIsReportedInPartAndNoSecretIsCutInTwo(string secret)
+    {
+        using var app = new TestApp();
+        Secrets.Guard("sess-0123456789");
+        var words = string.Concat(Enumerable.Repeat("\"" + new string('W', 50_000) + "\", ", 600));
+        // A report of a failed answer holds the answer's text, which holds JSON in turn.
+        var report = new JObject { ["msg"] = "{\"user\": [" + words + "]}" }.ToString(Newtonsoft.Json.Formatting.None);
+        var most = ReportLog.MaxEntryLength;
+        var cutInSecret = report[..(most - 5)] + secret;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var masked = Secrets.Mask(cutInSecret, most);
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 128L << 20);
+        Assert.InRange(masked.Length, most - 5, most);
+        Assert.DoesNotContain("sess-", masked);
+    }
+
     [Fact]
     public void AKnownSecretIsMaskedWhereverItStandsAndAShortOneWhereItStandsAlone()
     {

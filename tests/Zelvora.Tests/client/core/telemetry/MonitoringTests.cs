@@ -31,6 +31,27 @@ public sealed class MonitoringTests : AppTest
         );
     }
 
+    [Fact]
+    public void TheSandboxKeepsEventsAsTheyCameAndNotTheObjectsThatItHandsOut()
+    {
+        SentrelWebSocket.Connect();
+        ZelvoraHandlers.SentrelLog("ad_clicked", new() { ["id"] = 3 });
+        app.Wait(1);
+
+        var handedOut = HandOut();
+        GC.Collect();
+        Assert.False(handedOut.IsAlive);
+        Assert.Equal("ad_clicked", (string?)Received.Single()["_event"]);
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    WeakReference HandOut()
+    {
+        var read = Received.Single();
+        read["_event"] = "changed by its reader";
+        return new(read);
+    }
+
     [Theory]
     [InlineData("ad_clicked", "ad_clicked", null)]
     [InlineData("AdClicked", "ad_clicked", LogLevel.Warning)]

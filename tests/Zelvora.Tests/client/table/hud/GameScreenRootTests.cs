@@ -1,3 +1,4 @@
+using SkiaSharp;
 using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -98,5 +99,34 @@ public sealed class GameScreenRootTests : HudTest
 
         Assert.Equal(x, picture.Scale.X, precision: 3);
         Assert.Equal(y, picture.Scale.Y, precision: 3);
+    }
+
+    [Theory]
+    [InlineData("Tarneeb")]
+    [InlineData("Basra")]
+    public void AClosedTableLeavesNoneOfItsCardsBehind(string module)
+    {
+        app.SitAt(module);
+        app.Wait(2);
+        var cards = CardsOfTheTable();
+        app.GoHome();
+        app.Wait(5);
+        // A window draws Home, which is when the order of drawing lets go of the table's pictures.
+        using var surface = SKSurface.Create(new SKImageInfo(54, 117));
+        new Renderer().Draw(surface.Canvas, new Viewport(54, 117));
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.DoesNotContain(cards, card => card.IsAlive);
+    }
+
+    // Made apart, so that no variable of the test keeps a card.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference[] CardsOfTheTable()
+    {
+        Component[] cards = [.. Stage.Root.AllBelow<CardController>(), .. Stage.Root.AllBelow<CardManager>()];
+        Assert.NotEmpty(cards);
+        return [.. cards.Select(card => new WeakReference(card))];
     }
 }
