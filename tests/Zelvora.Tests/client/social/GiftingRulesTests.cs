@@ -1,0 +1,73 @@
+using Zelvora.Core;
+using Zelvora.Social;
+using static Zelvora.Core.SettingsReducer.ActionCreator;
+
+namespace Zelvora.Tests;
+
+public sealed class GiftingRulesTests : SocialTest
+{
+    [Theory]
+    [InlineData(false, false, false, false)]
+    [InlineData(false, true, false, false)]
+    [InlineData(false, false, true, false)]
+    [InlineData(false, true, true, true)]
+    [InlineData(true, false, false, true)]
+    [InlineData(true, true, false, true)]
+    public void GiftersAreHiddenByForceOrByAnOwnerWhosePreferencesCount(
+        bool forced,
+        bool preferences,
+        bool ownerHides,
+        bool hidden
+    )
+    {
+        StateStore.Dispatch(
+            MergeUserSettings(
+                new() { social_gifting_force_privacy = forced, social_gifting_privacy_preference = preferences }
+            )
+        );
+        var owner = new User
+        {
+            gifting_settings = new() { show_top_gifters = !ownerHides, show_recent_gifters = !ownerHides },
+        };
+
+        Assert.Equal((hidden, hidden), (GiftsHelper.HideTopGifters(owner), GiftsHelper.HideRecentGifters(owner)));
+        Assert.Equal(forced, GiftsHelper.HideTopGifters(null));
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("abcdefghij", "abcdefghij")]
+    [InlineData("abcdefghijk", "abcdefghij..")]
+    public void ANameLongerThanTenLettersIsCut(string name, string? shown) =>
+        Assert.Equal(shown, GiftsHelper.GetShortendPlayerName(name));
+
+    [Fact]
+    public void TheRecentlyGiftedKeepFourNewestFirstAndAReturningOneKeepsItsPlace()
+    {
+        string Recent() => string.Concat(GiftsHelper.RecentGiftedPlayers().Select(player => player.Login));
+        void Send(string login) => GiftsHelper.UpdateRecentGiftedPlayers(new() { Id = login[0], Login = login });
+
+        Assert.False(GiftsHelper.HasRecentGiftedPlayers());
+        foreach (var login in new[] { "A", "B", "C", "D", "E" })
+            Send(login);
+        Assert.Equal("EDCB", Recent());
+        Send("C");
+        Assert.Equal("EDCB", Recent());
+        Send("F");
+        Assert.Equal("FEDC", Recent());
+
+        StateStore.Dispatch(MergeUserSettings(new() { social_gifting_show_recent_gifters = true }));
+        Assert.Equal(
+            [true, true, true, false],
+            new[] { "club", "club_private", "my_profile", "ingame" }.Select(GiftsHelper.CanShowRecentGiftedPlayers)
+        );
+    }
+
+    [Fact]
+    public void TheTimeLeftOfARoadIsWholeSecondsAndNeverNegative()
+    {
+        var now = (float)Engine.Clock.RealTime;
+        Assert.Equal(10, GiftsHelper.CalculateTimeLeftInSeconds(10.7f, now));
+        Assert.Equal(0, GiftsHelper.CalculateTimeLeftInSeconds(5, now - 60));
+    }
+}
