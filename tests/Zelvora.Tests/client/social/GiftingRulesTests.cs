@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Social;
 using static Zelvora.Core.SettingsReducer.ActionCreator;
@@ -69,5 +71,54 @@ public sealed class GiftingRulesTests : SocialTest
         var now = (float)Engine.Clock.RealTime;
         Assert.Equal(10, GiftsHelper.CalculateTimeLeftInSeconds(10.7f, now));
         Assert.Equal(0, GiftsHelper.CalculateTimeLeftInSeconds(5, now - 60));
+    }
+}
+
+public sealed class GiftingRequestTests : SocialTest
+{
+    JObject LastBodyTo(string path) => app.Link.RequestsTo(path)[^1].Json;
+
+    [Fact]
+    public void SendsCarryTheirGameAndClubOnlyWhenGivenAndAResentGiftSaysWhereItCameFrom()
+    {
+        List<string> heard = [];
+        GiftsActions.SendGift(
+            new Coplayer { Id = Friend },
+            5,
+            "ingame",
+            null,
+            null,
+            true,
+            (ok, _, _) => heard.Add($"{ok}")
+        );
+        Settle();
+        Assert.Equal(
+            """{"receiver_id":2,"context":"gift_details"}""",
+            LastBodyTo("gifts/5/send_gift").ToString(Formatting.None)
+        );
+
+        GiftsActions.SendGiftFromBag(5, Friend, "profile", null, 0, (ok, _, _) => heard.Add($"{ok}"));
+        GiftsActions.SendGift(new Coplayer { Id = Friend }, 6, "ingame", 0, 0, false, (ok, _, _) => heard.Add($"{ok}"));
+        Settle();
+        Assert.Equal(0, (int)LastBodyTo("gifting/send_bag_gift")["club_id"]!);
+        Assert.False(LastBodyTo("gifting/send_bag_gift").ContainsKey("game_id"));
+        Assert.Equal(
+            "ingame 0 0",
+            string.Join(" ", LastBodyTo("gifts/6/send_gift").Properties().Skip(1).Select(p => p.Value))
+        );
+        Assert.Equal(3, heard.Count);
+    }
+
+    [Fact]
+    public void OnlyTheTwoKnownBoardsAreAskedFor()
+    {
+        GiftsActions.GetSocialGiftingLeaderboards(SocialGiftingTopUserCategory.Sent);
+        GiftsActions.GetSocialGiftingLeaderboards((SocialGiftingTopUserCategory)7);
+        GiftsActions.GetSocialGiftingLeaderboards(SocialGiftingTopUserCategory.Received);
+        Settle();
+        Assert.Equal(
+            ["sent", "received"],
+            app.Link.Calls("belun", "gift_leaderboards").Select(args => (string)args[0]!)
+        );
     }
 }
