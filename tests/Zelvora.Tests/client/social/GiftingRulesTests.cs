@@ -121,4 +121,38 @@ public sealed class GiftingRequestTests : SocialTest
             app.Link.Calls("belun", "gift_leaderboards").Select(args => (string)args[0]!)
         );
     }
+
+    [Fact]
+    public void ABoughtGiftCostsItsPriceThroughTheServerAndABagGiftCostsNothing()
+    {
+        var tokens = me.Tokens;
+        List<string> heard = [];
+        GiftsActions.SendGift(
+            new Coplayer { Id = Friend },
+            3,
+            "profile",
+            null,
+            0,
+            false,
+            (ok, code, _) => heard.Add($"{ok} {code}")
+        );
+        GiftsActions.SendGiftFromBag(
+            1,
+            Friend,
+            "club_private",
+            null,
+            4,
+            (ok, code, text) => heard.Add($"{ok} {code} {JObject.Parse(text).ContainsKey("message")}")
+        );
+        GiftsActions.SendGiftFromBag(1, me.Id, "profile", null, 0, (ok, code, _) => heard.Add($"{ok} {code}"));
+        Settle();
+
+        Assert.Equal(["True 200", "True 202 True", "False 422"], heard);
+        Assert.Equal(tokens - 500, State.Settings.user!.game_tokens);
+        List<GiftReceived>? received = null;
+        GiftsActions.GetAllReceivedGiftsForUser(Friend, (_, gifts) => received = gifts);
+        Settle();
+        Assert.Equal([(1, 1), (3, 1)], received!.Select(line => (line.gift!.id, line.total_count)));
+        Assert.Equal(Friend, GiftsHelper.RecentGiftedPlayers().Single().Id);
+    }
 }
