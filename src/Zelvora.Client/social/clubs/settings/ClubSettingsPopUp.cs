@@ -91,7 +91,10 @@ public sealed class ClubSettingsPopUp : Component
 
     public static void OpenSetting() => LB.Show(LBOptions.For("club_settings", ClubSettings.Path).Unanimated());
 
-    public void OpenRulesScene() =>
+    public void OpenRulesScene() => ShowRules();
+
+    /// <summary>The rules rise over the club's home view, from its settings or its wall.</summary>
+    public static void ShowRules() =>
         LB.Show(OverHome(LBOptions.For("club_rules", ClubRules.Path).Unanimated().Unclosable().Undimmed()));
 
     public static void OpenActionsLog() =>
