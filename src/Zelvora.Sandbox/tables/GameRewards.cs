@@ -37,6 +37,7 @@ public sealed class GameRewards : Feature
         Server.Push(account, "updateExpPoints", new { exp_points = account.ExpPoints, level_up = isLevelUp });
         if (!isLevelUp)
             return;
+        var items = account.Level == StoreShelves.LockedTableLevel ? new[] { StoreShelves.LockedTable } : [];
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
         Server.Push(
             account,
@@ -46,7 +47,8 @@ public sealed class GameRewards : Feature
                 rewards = new
                 {
                     tokens = Levels.TokensPerLevel,
-                    items = account.Level == StoreShelves.LockedTableLevel ? new[] { StoreShelves.LockedTable } : [],
+                    items,
+                    items_details = items.Select(id => new { id, amount = 1 }),
                 },
                 new_level = account.Level,
                 total_exp_points = account.ExpPoints,

@@ -32,6 +32,7 @@ public static class PopupsActionsBuilder
             var rewards = message["rewards"] is JObject given ? given.Read<Economy.RewardBundle>() : new();
             var level = (int?)message["new_level"] ?? 0;
             var points = (int?)message["total_exp_points"] ?? 0;
+            root.GetBelow<Economy.LevelUp.LevelUpPopUp>()?.Render(rewards, level, points);
             root.GetBelow<Economy.Obsolete.LevelUpPopUp>()?.Render(rewards, level, points);
         };
 }

@@ -43,6 +43,7 @@ public sealed class LevelUpTests : AppTest
     {
         app.UseLanguage("en");
         app.StartToHome();
+        app.GoOnline(app.Account, json => json["user_settings"]!["new_level_up_design"] = false);
         var before = app.Account.Level;
         app.Server.Get<GameRewards>().Grant(app.Account, Levels.MinExp(before + 1) - app.Account.ExpPoints + 30);
         app.WaitUntil(() => PopupsScheduler.ShownFromQueue?.ID == MuxPopupsHelper.LevelUpId(before + 1));

@@ -34,6 +34,13 @@ static class AdRewardShots
         SampleTable.Show(app, "All/GameSummary", $"{{ {Won} }}");
     }
 
+    [Shot("ads/classic-summary-banner", Settle = 1.5)]
+    static void ClassicBanner(TestApp app)
+    {
+        Put(Offer(2, new() { tokens = 300 }));
+        SampleTable.Show(app, "OldPopups/GameSummary", $"{{ {Won} }}");
+    }
+
     [Shot("ads/summary-banner-xp", Settle = 1.5)]
     static void XpBanner(TestApp app)
     {

@@ -7,10 +7,24 @@ namespace Zelvora.Tour;
 
 static class LevelUpShots
 {
+    [Shot("levels/newest", Settle = 0)]
+    static IEnumerable<string> Newest(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.OpenScreen(OurSceneManager.Home);
+        var level = app.Account.Level;
+        app.Server.Get<GameRewards>().Grant(app.Account, Levels.MinExp(level + 1) - app.Account.ExpPoints + 60);
+        app.WaitUntil(() => UI.PopupsScheduler.ShownFromQueue is not null);
+        app.Wait(1.5);
+        yield return "levels";
+        app.Wait(4);
+        yield return "rewards";
+    }
+
     [Shot("levels/chest", Settle = 0)]
     static IEnumerable<string> Chest(TestApp app)
     {
-        app.GoOnline(app.Account);
+        app.GoOnline(app.Account, json => json["user_settings"]!["new_level_up_design"] = false);
         app.OpenScreen(OurSceneManager.Home);
         var level = app.Account.Level;
         app.Server.Get<GameRewards>().Grant(app.Account, Levels.MinExp(level + 1) - app.Account.ExpPoints + 60);
