@@ -206,6 +206,9 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
                     && image.Node.Parent.FindBelow("CardBorder") is { Active: false }
                 )
             ?? throw App.Failure($"The pop-up {popup.Name} does not offer the card {value}");
+        // A long list of cards scrolls.
+        if (!App.CanTap(tile.Node.Parent!))
+            App.ScrollTo(tile.Node.Parent!);
         App.Tap(tile.Node.Parent!);
     }
 

@@ -273,22 +273,8 @@ public sealed class RewardBundlePopup : Component
     void CountUp(float boosterFactor)
     {
         var withQorla = rewardBundle.HasQorlaMultipliers();
-        var qorlaFactor = withQorla ? Math.Max(1, AppConsts.Current.qorla_multiplier) : 1;
-        var counts = XpCountUp.Work(rewardBundle.xps!.Value, boosterFactor, qorlaFactor);
-        XpCountUp.Badge? booster = null;
-        if (boosterMultiplier is { } item)
-        {
-            booster = new(boosterImg, boosterText);
-            ImageLoader.LoadImageWithCache(
-                ItemsHelpers.GetItemImageUrl(item),
-                boosterImg,
-                callback: sprite =>
-                {
-                    boosterImg.Sprite = sprite;
-                    boosterImg.Node.ShakeRotation(90, 0.5f);
-                }
-            );
-        }
+        var counts = XpCountUp.Work(rewardBundle.xps!.Value, boosterFactor, XpCountUp.QorlaFactor(withQorla));
+        var booster = boosterMultiplier is { } item ? XpCountUp.BoosterBadge(boosterImg, boosterText, item) : null;
         rewardTitle.Value = XpCountUp.Describe(0);
         var count = XpCountUp.Build(
             rewardTitle,

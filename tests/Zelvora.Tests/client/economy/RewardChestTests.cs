@@ -78,6 +78,19 @@ public sealed class RewardChestTests : AppTest
     }
 
     [Fact]
+    public void ABoosterThatMustBeFetchedIsWaitedForBeforeTheCount()
+    {
+        Open(new { xps = 300, xps_multipliers = new { qorla = false, booster_id = Booster } });
+        app.Link.Latency = 1;
+
+        app.Tap("PanelButton");
+        app.Wait(6);
+
+        Assert.Equal("300 XP", Title);
+        Assert.Equal("×50%", BadgeText("BoosterBadge"));
+    }
+
+    [Fact]
     public void TheCountFollowsTheAppConstantsAndStopsAtEachBonusTotal()
     {
         var counts = XpCountUp.Work(300, 1.5f, 2);

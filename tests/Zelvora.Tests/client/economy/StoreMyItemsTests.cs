@@ -160,6 +160,28 @@ public sealed class StoreMyItemsTests : AppTest
         Assert.Equal(shown!.EncodePng(), row.itemImage.Sprite!.EncodePng());
     }
 
+    [Theory]
+    [InlineData(false, "sharing")]
+    [InlineData(true, "send_item_fraud")]
+    public void AGiftableRowOpensItsActionsAndAWatchedAccountMayNotSend(bool watched, string shown)
+    {
+        User.Current.check_fraud = watched;
+        var row = Stage.Root.AddChild(MyItemUI.Build()).Require<MyItemUI>();
+        var owned = Owned(202, "seat_color");
+        (owned.transferable, owned.item_version) = (true, ItemsHelpers.GetItem(202).item_version);
+        row.SetItem(owned);
+        app.Wait(0.5);
+
+        app.Tap(row.rowButton);
+        Assert.True(row.actionsPanel.Active);
+        Assert.True(row.sendButton.Node.IsShown);
+        app.Tap(row.sendButton);
+        app.Wait(1);
+
+        Assert.True(LB.Exists(shown));
+        Assert.Equal(!watched, LB.Exists("sharing"));
+    }
+
     [Fact]
     public void TheGridsKeepOnlyTheRowsInViewAndAnItemOnceUsedMovesToTheUsedOne()
     {

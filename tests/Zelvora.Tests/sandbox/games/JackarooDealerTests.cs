@@ -17,22 +17,19 @@ public sealed class JackarooDealerTests
     /// <summary>A card of that Jackaroo value: 2 to 10, 11 the jack, 13 the king, 14 the ace.</summary>
     static Card CardOf(int value) => new(0, Hearts * Card.RanksPerSuit + value - 2);
 
+    /// <summary>A use of a card in a few letters, as the table's own list is written in the tests too.</summary>
+    internal static string Named(JackarooPlay play) =>
+        play.Kind switch
+        {
+            JackarooKind.Down => $"down{play.Pawn}",
+            JackarooKind.Switch => $"switch{play.Pawn}:{play.Second}",
+            JackarooKind.Split => $"split{play.Pawn}:{play.Steps}+{play.Second}:{play.SecondSteps}",
+            JackarooKind.Burn => "burn",
+            _ => $"{play.Kind.ToString().ToLowerInvariant()}{play.Pawn}:{play.Steps}",
+        };
+
     static string Uses(bool complex, int[] positions, int value, int seat = 0, int nextCards = 4) =>
-        string.Join(
-            " ",
-            new JackarooRules(complex)
-                .Plays(positions, CardOf(value), seat, nextCards)
-                .Select(play =>
-                    play.Kind switch
-                    {
-                        JackarooKind.Down => $"down{play.Pawn}",
-                        JackarooKind.Switch => $"switch{play.Pawn}:{play.Second}",
-                        JackarooKind.Split => $"split{play.Pawn}:{play.Steps}+{play.Second}:{play.SecondSteps}",
-                        JackarooKind.Burn => "burn",
-                        _ => $"{play.Kind.ToString().ToLowerInvariant()}{play.Pawn}:{play.Steps}",
-                    }
-                )
-        );
+        string.Join(" ", new JackarooRules(complex).Plays(positions, CardOf(value), seat, nextCards).Select(Named));
 
     public static TheoryData<bool, int[], int, string> Cases =>
         new()

@@ -153,7 +153,11 @@ static class InventoryShots
         );
         app.Wait(2);
         yield return "emotes";
-        app.Tap(Engine.Stage.Find<QuickChatTabs>()!.Node.AllBelow<MyEmoteItem>().First().emoteButton);
+        var offered = Engine.Stage.Find<QuickChatTabs>()!.Node.AllBelow<MyEmoteItem>().First();
+        app.Tap(offered.emoteButton);
+        app.Wait(0.5);
+        yield return "emote-offered";
+        app.Tap(offered.Node.Parent!.FindBelow("UseButton")!);
         app.Wait(0.5);
         yield return "emote-picked";
         app.Tap(app.Find("Phrases"));

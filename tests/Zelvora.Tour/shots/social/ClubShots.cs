@@ -15,6 +15,7 @@ static class ClubShots
     const long UnapprovedClub = 6;
     const long ClosedWithoutChat = 5;
     const long ClubWithoutType = 7;
+    const long SeededGuest = 21;
 
     static void Directory(TestApp app)
     {
@@ -96,6 +97,10 @@ static class ClubShots
         yield return "guests";
         InClubScene.ins.OpenVoiceList();
         yield return "listeners";
+        InClubScene.ins.CloseSubScene();
+        app.Wait(1);
+        InClubScene.ins.InvitePeople();
+        yield return "invite";
     }
 
     [Shot("club/visitor", Settle = 2)]
@@ -127,6 +132,9 @@ static class ClubShots
         UI.LB.Show<ClubJoinPopup>(LBOptions.For("joining_club", ClubJoinPopup.Path))
             ?.SetClub(StateStore.State.Clubs.currentGroup!);
         yield return "joined";
+        UI.LB.DismissAll();
+        InClubScene.ins!.CheckGamePicker();
+        yield return "games_guide";
     }
 
     /// <summary>The player takes the first club over, as its creator would see it.</summary>
@@ -182,6 +190,11 @@ static class ClubShots
         yield return "admin_profile";
         UI.LB.Show(LBOptions.For("clubs_admin_permissions", AdminPermissions.Path));
         yield return "permissions";
+        UI.LB.DismissAll();
+        app.Wait(1);
+        CoplayersHelper.GetUser(SeededGuest, true, null);
+        app.WaitUntil(() => UI.LB.Exists(LoadProfile.Id));
+        yield return "guest_profile";
     }
 
     [Shot("club/unapproved", Settle = 2)]

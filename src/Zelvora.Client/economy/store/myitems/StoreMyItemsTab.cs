@@ -301,11 +301,12 @@ public sealed class MyItemUI : Component
 }
 
 /// <summary>One of the tab's two grids of owned items: those not used yet, or those used. It keeps only the rows in view.</summary>
-public sealed class OwnedItemsGrid : Component
+public abstract class OwnedItemsGrid : Component
 {
     const int Columns = 3;
 
-    public bool used;
+    /// <summary>Whether the grid lists the items already used.</summary>
+    protected abstract bool ListsUsed { get; }
     public RecyclingGrid<UserItem> grid = null!;
     public Node loadingTextOverlay = null!;
 
@@ -324,7 +325,7 @@ public sealed class OwnedItemsGrid : Component
             state =>
             {
                 if (state.Store.myItems is { } items)
-                    SetItems(StoreMyItems.Listed(items, used));
+                    SetItems(StoreMyItems.Listed(items, ListsUsed));
             }
         );
 
@@ -350,9 +351,9 @@ public sealed class OwnedItemsGrid : Component
 
     public bool IsWaitingForData() => loadingTextOverlay.Active;
 
-    public static Node Build(bool used)
+    public static Node Build(OwnedItemsGrid list)
     {
-        var list = new OwnedItemsGrid { used = used };
+        var used = list.ListsUsed;
         return Column(
                 Space.Tight,
                 Heading(used ? "store.my_items.used" : "store.my_items.bought").Start(),
@@ -368,8 +369,20 @@ public sealed class OwnedItemsGrid : Component
     /// <summary>The whole tab: the player as they would look, over the two grids of what they own, side by side in height.</summary>
     public static Node BuildTab() =>
         MyItemsProfileRenderer
-            .Build(Build(used: false), Build(used: true))
+            .Build(Build(new BoughtItemsGridAdapter()), Build(new UsedItemListAdapter()))
             .Padded(new(Space.Wide, Space.Normal, Space.Wide, Space.Wide))
             .Named("MyItemsTab")
             .With(new LoadMyItems());
+}
+
+/// <summary>The owned items not used yet.</summary>
+public sealed class BoughtItemsGridAdapter : OwnedItemsGrid
+{
+    protected override bool ListsUsed => false;
+}
+
+/// <summary>The owned items used already.</summary>
+public sealed class UsedItemListAdapter : OwnedItemsGrid
+{
+    protected override bool ListsUsed => true;
 }

@@ -64,8 +64,15 @@ public sealed partial class InClubScene
             case "posts":
                 Upcoming.Skip("ClubWall");
                 break;
-            case "members_leaderboard" or "activities" or "games_picker":
-                Upcoming.Skip("InClubLeaderboardScene");
+            case "members_leaderboard":
+                OpenMembersLeaderboard();
+                ChangeToCanvasCamera();
+                break;
+            case "activities":
+                Upcoming.Skip("ClubActivities");
+                break;
+            case "games_picker":
+                OpenGamesPicker();
                 break;
             default:
                 CloseSubScene();
@@ -83,6 +90,36 @@ public sealed partial class InClubScene
             : ((string?)null, InstantSeconds);
         clubInfoMembers.Active = !IamMember && !guest.IamGuest();
         Open(infoScene, title, seconds);
+    }
+
+    /// <summary>The members' leaderboard, which the first time on this device comes with its introduction.</summary>
+    public void OpenMembersLeaderboard()
+    {
+        if (!IamMember)
+            return;
+        Upcoming.Skip("InClubLeaderboardScene");
+        CheckGamePicker();
+    }
+
+    /// <summary>Next week's game, which the creator chooses while the clubs' games leaderboard is on.</summary>
+    public void OpenGamesPicker()
+    {
+        if (!AppConsts.Current.enable_new_clubs_leaderboards || !ClubsHelper.IsCreator(thisClub, thisUser))
+            return;
+        Upcoming.Skip("WeeklyGamePicker");
+        ChangeToCanvasCamera();
+    }
+
+    const string GamePickerSeenKey = "isGamePickerFirstTime1";
+
+    /// <summary>Introduces the games leaderboard once on a device.</summary>
+    public void CheckGamePicker()
+    {
+        if (!StorageHelper.IsKeyEmpty(GamePickerSeenKey))
+            return;
+        StorageHelper.WriteStorage(GamePickerSeenKey, "1");
+        LB.Show(LBOptions.For(InClubOnBoarding.Id, InClubOnBoarding.Path).Unanimated());
+        ChangeToCanvasCamera();
     }
 
     public void OpenMembersList() => Open(membersScene, "inclub.members_list", SlideSeconds);

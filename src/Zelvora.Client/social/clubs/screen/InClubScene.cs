@@ -96,7 +96,10 @@ public sealed partial class InClubScene : Component
         // The screen stays when another club is opened from it or from a parked screen, so it asks again for the
         // new club what it asks once.
         if (renderedClubId is { } before && before != club.id)
+        {
             lastMucMessageCalled = false;
+            UnloadClubChat();
+        }
         renderedClubId = club.id;
         IamMember = ClubsHelper.IsMember(club, thisUser);
         OurSceneManager.LoadSceneTitle();

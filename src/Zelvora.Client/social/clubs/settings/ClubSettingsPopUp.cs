@@ -13,6 +13,8 @@ namespace Zelvora.Social;
 public sealed class ClubSettingsPopUp : Component
 {
     const string EnableVoiceTemplate = "Clubs/EnableVoiceModePopup";
+    const string LogTemplate = "Clubs/ClubActionsLog";
+    const string NotificationTemplate = "Clubs/SendNotificationPopup";
 
     public Group? group;
     public User? user;
@@ -42,8 +44,10 @@ public sealed class ClubSettingsPopUp : Component
         rulesButton.OnClick(Closing(OpenRulesScene));
         infoButton.OnClick(Closing(OpenClubInfo));
         closeButton.OnClick(() => scene.ToggleActionsMenu());
-        Upcoming.Hide("ClubActionsLog", actionsViewPanel.Node);
-        Upcoming.Hide("SendNotificationPopup", sendNotification.Node);
+        if (!Templates.Exists(LogTemplate))
+            Upcoming.Hide("ClubActionsLog", actionsViewPanel.Node);
+        if (!Templates.Exists(NotificationTemplate))
+            Upcoming.Hide("SendNotificationPopup", sendNotification.Node);
         if (!Templates.Exists(EnableVoiceTemplate))
             Upcoming.Hide("EnableVoiceModePopup", enableVoiceButton.Node);
     }
@@ -69,6 +73,11 @@ public sealed class ClubSettingsPopUp : Component
         requestsCount.Value = requests.ToString(System.Globalization.CultureInfo.CurrentCulture);
         enableGuestButton.Node.Active = settings.allow_group_guests && ClubsHelper.IsCreator(group, user) && approved;
         clubSettingButton.Node.Active = !ClubsHelper.IsGuest(group, user);
+        if (Templates.Exists(LogTemplate))
+            actionsViewPanel.Node.Active = ClubsHelper.IsSuperMember(group, user) && approved;
+        if (Templates.Exists(NotificationTemplate))
+            sendNotification.Node.Active =
+                (ClubsHelper.IsCreator(group, user) || ClubsHelper.IsAdmin(group, user)) && approved;
         rulesButton.Node.Active = group is not null;
         var voiceOn = settings.enable_club_voice_platform && approved;
         if (Templates.Exists(EnableVoiceTemplate))
@@ -82,9 +91,15 @@ public sealed class ClubSettingsPopUp : Component
 
     public static void OpenSetting() => LB.Show(LBOptions.For("club_settings", ClubSettings.Path).Unanimated());
 
-    public void OpenRulesScene()
+    public void OpenRulesScene() =>
+        LB.Show(OverHome(LBOptions.For("club_rules", ClubRules.Path).Unanimated().Unclosable().Undimmed()));
+
+    public static void OpenActionsLog() =>
+        LB.Show(OverHome(LBOptions.For("club_actions_log", LogTemplate).Unanimated().Undimmed()));
+
+    /// <summary>Rises from the foot over the club's home view, which stays hidden until the pop-up has gone down.</summary>
+    static LBOptions OverHome(LBOptions options)
     {
-        var options = LBOptions.For("club_rules", ClubRules.Path).Unanimated().Unclosable().Undimmed();
         options[LB.OPEN_ANIMATION] = new LBOptionAnimation(
             LBOptionAnimation.Animations.BottomUp,
             PreStart: () => InClubScene.ins?.HideHomeTemporary(true)
@@ -93,10 +108,8 @@ public sealed class ClubSettingsPopUp : Component
             LBOptionAnimation.Animations.TopDown,
             PreStart: () => InClubScene.ins?.HideHomeTemporary(false)
         );
-        LB.Show(options);
+        return options;
     }
-
-    public static void OpenActionsLog() => Upcoming.Skip("ClubActionsLog");
 
     public static void EnableGuestMode() =>
         LB.Show(LBOptions.For("enable_guest_mode_popup", EnableGuestPopUp.Path).Unanimated());

@@ -20,6 +20,163 @@ public sealed class ClubPopupTests : SocialTest
     }
 
     [Theory]
+    [InlineData("open", true, false, "", false, "Join JoinAsGuest")]
+    [InlineData("open", true, false, "", true, "Join")]
+    [InlineData("open", true, true, "", false, "")]
+    [InlineData("open", false, false, "", false, "")]
+    [InlineData("closed", true, false, "", true, "Request")]
+    [InlineData(null, true, false, "", true, "Request")]
+    [InlineData("closed", true, false, "request", false, "CancelRequest")]
+    [InlineData("closed", true, false, "invite", false, "Invitation")]
+    [InlineData("closed", true, false, "request invite", false, "")]
+    [InlineData("private", true, false, "invite", true, "Invitation")]
+    [InlineData("private", true, false, "", true, "PrivateMessage")]
+    [InlineData("private", true, true, "", true, "")]
+    public void AVisitorIsOfferedTheWaysInThatTheClubAndTheirOwnStandingAllow(
+        string? type,
+        bool approved,
+        bool hasClub,
+        string asked,
+        bool guestsFull,
+        string offered
+    )
+    {
+        const long Visited = 42;
+        StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateUserGroup(hasClub ? new Group { id = Friends } : null));
+        foreach (var kind in asked.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            StateStore.Dispatch(
+                SettingsReducer.ActionCreator.AddGroupJoinRequest(
+                    new()
+                    {
+                        group_id = Visited,
+                        user_id = (int)me.Id,
+                        invite = kind == "invite",
+                    }
+                )
+            );
+        StateStore.Dispatch(
+            Clubs.UpdateCurrentClub(
+                new Group
+                {
+                    id = Visited,
+                    group_type = type,
+                    approved = approved,
+                    guests_enabled = true,
+                    guests_count = guestsFull ? 10 : 3,
+                    guests_max_count = 10,
+                    group_users = [],
+                }
+            )
+        );
+        var node = Stage.Root.AddChild(ClubInfo.Build(out var info, out _));
+        info.SetState(State);
+
+        info.RenderInfo();
+
+        var shown = new[] { "Join", "Request", "CancelRequest", "Invitation", "JoinAsGuest", "PrivateMessage" }.Where(
+            name => node.FindBelow(name)!.Active
+        );
+        Assert.Equal(offered, string.Join(' ', shown));
+    }
+
+    [Theory]
+    [InlineData(ClubsHelper.CREATOR, ClubsHelper.CREATOR + " self", 3, "DeleteClub")]
+    [InlineData(ClubsHelper.CREATOR, ClubsHelper.CREATOR + " self", 4, "")]
+    [InlineData(ClubsHelper.CREATOR, ClubsHelper.ADMIN, 1, "ModifyPermissions RemoveAdmin")]
+    [InlineData(ClubsHelper.CREATOR, ClubsHelper.MEMBER, 1, "KickMember MakeAdmin")]
+    [InlineData(ClubsHelper.ADMIN, ClubsHelper.MEMBER, 1, "KickMember")]
+    [InlineData(ClubsHelper.ADMIN, ClubsHelper.ADMIN, 1, "")]
+    [InlineData(ClubsHelper.ADMIN, ClubsHelper.CREATOR, 1, "")]
+    [InlineData(ClubsHelper.ADMIN, ClubsHelper.ADMIN + " self", 1, "ExitClub")]
+    [InlineData(ClubsHelper.MEMBER, ClubsHelper.MEMBER + " self", 1, "ExitClub")]
+    public void AMembersProfileOffersWhatTheRolesOfBothAllow(string viewer, string shown, int level, string offered)
+    {
+        var self = shown.EndsWith(" self", StringComparison.Ordinal);
+        var (viewerId, shownId) = (1L, self ? 1L : 2L);
+        GroupUser Membership(long id, string role) =>
+            new()
+            {
+                Id = id,
+                user = new() { id = id },
+                member_type = role,
+            };
+        var node = Stage.Root.AddChild(ProfileClubActions.Build(out var actions));
+        actions.group = new Group
+        {
+            id = Friends,
+            level = level,
+            group_users = self
+                ? [Membership(viewerId, viewer)]
+                : [Membership(viewerId, viewer), Membership(shownId, shown)],
+        };
+        (actions.myself, actions.user) = (new User { id = viewerId }, new User { id = shownId });
+
+        actions.RenderActions();
+
+        var shownButtons = new[]
+        {
+            "MakeAdmin",
+            "ModifyPermissions",
+            "RemoveAdmin",
+            "KickMember",
+            "DeleteClub",
+            "ExitClub",
+        }
+            .Where(name => node.FindBelow(name)!.Active)
+            .Order(StringComparer.Ordinal);
+        Assert.Equal(offered, string.Join(' ', shownButtons));
+    }
+
+    [Fact]
+    public void TheLeaderboardsGuideComesOnceAndTurnsItsPagesToThePickOfAGame()
+    {
+        OpenClub();
+        app.OpenScreen(InClubScene.Name);
+        app.WaitFor("ClubChat");
+
+        InClubScene.ins!.OpenSubSceneByName("members_leaderboard");
+        app.WaitFor("inclub.onboarding.title_1");
+        var seen = new List<(bool, bool)>();
+        for (int page = 0; page < 3; page++)
+        {
+            app.Wait(1);
+            seen.Add((app.Shows("Next"), app.Shows("PickGame")));
+            if (page < 2)
+                app.Tap("Next");
+        }
+        app.Tap("PickGame");
+        app.Wait(1);
+        InClubScene.ins.OpenSubSceneByName("members_leaderboard");
+        app.Wait(1);
+
+        Assert.Equal([(true, false), (true, false), (false, true)], seen);
+        Assert.False(LB.Exists(InClubOnBoarding.Id));
+    }
+
+    [Theory]
+    [InlineData(ClubsHelper.MEMBER, true, false)]
+    [InlineData(ClubsHelper.ADMIN, true, true)]
+    [InlineData(ClubsHelper.CREATOR, true, true)]
+    [InlineData(ClubsHelper.CREATOR, false, false)]
+    public void TheLogAndTheNotificationAreOfferedToTheClubsAdministrators(string role, bool approved, bool offered)
+    {
+        Templates.Substitute("Clubs/ClubActionsLog", () => new Node());
+        Templates.Substitute("Clubs/SendNotificationPopup", () => new Node());
+        OpenClub();
+        var mine = ClubsHelper.GetGroupUser(Open, me.Id)!.Clone();
+        mine.member_type = role;
+        StateStore.Dispatch(Clubs.UpdateGroupUser(mine));
+        Open!.approved = approved;
+        app.OpenScreen(InClubScene.Name);
+        app.WaitFor("ClubChat");
+
+        InClubScene.ins!.ToggleActionsMenu();
+        app.Wait(1);
+
+        Assert.Equal((offered, offered), (app.Shows("LogRow"), app.Shows("NotificationRow")));
+    }
+
+    [Theory]
     [InlineData(1, "Four", 5_000, "clubs.club_creation_level_error")]
     [InlineData(0, "Four", 5_000, "clubs.club_name_error")]
     [InlineData(0, "Fives", 5_000, "ensure_create_club")]
