@@ -24,6 +24,9 @@ public sealed class LevelUpRewardPanel : Component
     public Node particlesParent = null!;
     public int rewardCounter = 1;
 
+    // The texts come in once every reward is in its place.
+    protected override void OnWake() => rewardName.Opacity = descriptionText.Opacity = 0;
+
     public void Render(string title, Sprite? picture, bool isEmote, ItemDetails? itemDetails)
     {
         Node.Scale = Vector2.Zero;
@@ -85,7 +88,6 @@ public sealed class LevelUpRewardPanel : Component
                 Label(out panel.descriptionText, null, TextSize.Caption, Theme.Muted)
                     .Centered()
                     .Named("Description")
-                    .Hidden()
             )
             .Wide(Size)
             .Named("RewardPanel")
