@@ -85,9 +85,7 @@ public sealed class LevelUpRewardPanel : Component
                     )
                     .Sized(PictureSize + 20),
                 Label(out panel.rewardName, null, TextSize.Caption, Theme.White).Bold().Centered().Named("RewardName"),
-                Label(out panel.descriptionText, null, TextSize.Caption, Theme.Muted)
-                    .Centered()
-                    .Named("Description")
+                Label(out panel.descriptionText, null, TextSize.Caption, Theme.Muted).Centered().Named("Description")
             )
             .Wide(Size)
             .Named("RewardPanel")
