@@ -155,6 +155,23 @@ public sealed class SandboxClubTests : IDisposable
         );
     }
 
+    [Fact]
+    public void AClubSendsOneNotificationADayAndOnlyWithTheRight()
+    {
+        var creator = SessionOf(FriendsCreator);
+
+        Assert.Equal(403, Send("GET", "clubs/1/can_send_notification", "", SessionOf(AcceptingAdmin)).Status);
+        Assert.Equal(200, Send("GET", "clubs/1/can_send_notification", "", creator).Status);
+        Assert.Equal(
+            200,
+            Send("POST", "clubs/1/send_notification", """{ "content": "Final at nine" }""", creator).Status
+        );
+        var refused = Send("GET", "clubs/1/can_send_notification", "", creator);
+
+        Assert.InRange(refused.Status, 400, 499);
+        Assert.NotNull(Read(refused)["error"]);
+    }
+
     string SessionOf(long id) => server.Accounts.OpenSession(server.Accounts.Get(id));
 
     Reply Send(string method, string path, string body, string session)

@@ -111,4 +111,23 @@ public static partial class ClubsActions
             success: _ => StateStore.Dispatch(Clubs.RemoveGroupAnnouncementComment(pID, cID))
         );
     }
+
+    // Notifications to the club
+
+    /// <summary>Opens the composer once the server allows a notification today; a refusal shows its message.</summary>
+    public static void CanSendNotification() =>
+        ZelvoraAPI.Get(
+            OpenPath("/can_send_notification"),
+            _ => LB.Show(LBOptions.For("clubs.send_notification", Zelvora.Social.SendNotification.Path))
+        );
+
+    public static void SendNotification(string content)
+    {
+        LB.DismissAll();
+        ZelvoraAPI.Post(
+            OpenPath("/send_notification"),
+            new { content },
+            _ => Notify("clubs.send_notification_success", "clubs.send_notification_success")
+        );
+    }
 }

@@ -23,6 +23,9 @@ static class ClubWallShots
         LB.Show(LBOptions.For("create_club_post", CreatePostPopUp.Path));
         yield return "create";
         LB.DismissAll();
+        LB.Show(LBOptions.For("clubs.send_notification", SendNotification.Path));
+        yield return "notification";
+        LB.DismissAll();
         var posts = StateStore.State.Clubs.currentGroup!.group_announcements!;
         StateStore.Dispatch(
             ClubsReducer.ActionCreator.UpdateCurrentPost(posts.Find(post => post.num_comments > 5)!.id)

@@ -142,7 +142,7 @@ public sealed class ClubSettingsPopUp : Component
     public static void SendNotification()
     {
         if (ClubsHelper.Can(ClubsHelper.CREATE_NOTIFICATION))
-            Upcoming.Skip("ClubsActions.CanSendNotification");
+            ClubsActions.CanSendNotification();
         else
             LB.NotEnoughPermissions();
     }

@@ -2,6 +2,7 @@ using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Social;
+using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
@@ -129,5 +130,23 @@ public sealed class ClubWallTests : AtHomeTest
         Assert.Equal(post.num_likes + 1, Posts.Single(shown => shown.id == post.id).num_likes);
         using (other.Enter())
             Assert.Equal(post.num_likes + 1, Posts.Single(shown => shown.id == post.id).num_likes);
+    }
+
+    [Fact]
+    public void TheNotificationCountsItsLettersAndSendsOnlyText()
+    {
+        OpenHome();
+        LB.Show(LBOptions.For("clubs.send_notification", SendNotification.Path));
+        app.Wait(0.7);
+        var send = app.Find("SendNotification").Require<ZelvoraGenericButton>();
+        Assert.False(send.interactable);
+
+        app.Type("NotificationInput", "Tonight");
+        Assert.True(app.Shows("7/100"));
+        Assert.True(send.interactable);
+        for (var letter = 0; letter < "Tonight".Length; letter++)
+            app.Press(Key.Backspace);
+        Assert.True(app.Shows("0/100"));
+        Assert.False(send.interactable);
     }
 }
