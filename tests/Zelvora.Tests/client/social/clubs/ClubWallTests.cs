@@ -149,4 +149,54 @@ public sealed class ClubWallTests : AtHomeTest
         Assert.True(app.Shows("0/100"));
         Assert.False(send.interactable);
     }
+
+    [Fact]
+    public void ACreatorWritesPinsAndDeletesPosts()
+    {
+        OpenHome();
+        Tap("nav.clubs");
+        app.WaitFor("ClubCell");
+        Tap("MyClub");
+        app.WaitFor("ClubChat");
+        Tap("Actions", "SettingsRow", "DeleteOrLeave", "yes");
+        app.WaitUntil(() => User.Current.group is null);
+        Tap("VisitorBack");
+        app.WaitFor("CreateClub");
+        Tap("CreateClub");
+        app.Type("ClubName", "Desert Kings");
+        Tap("Create", "CallBack1");
+        app.WaitFor("clubs.club_creation_approval");
+        Tap("CloseButton");
+        app.WaitUntil(() => User.Current.group is { approved: true });
+        app.WaitUntil(() => Open?.id == User.Current.group!.id);
+        app.WaitFor("ClubChat");
+        Tap("inclub.club_info", "inclub.tabs.posts");
+        app.WaitFor("inclub.posts.none");
+
+        foreach (var text in new[] { "First news", "Second news" })
+        {
+            Tap("CreatePost");
+            app.Type("inclub.posts.write_here", text);
+            Tap("Publish");
+        }
+        app.WaitUntil(() => Posts.Count == 2);
+        Assert.Equal(
+            ["Second news", "First news"],
+            Stage.Root.AllBelow<ClubPostsTab>().Single().list.Select(p => p.content)
+        );
+        var first = Posts.Single(post => post.content == "First news").id;
+
+        app.Tap(Row(first).Node.FindBelow("Pin")!);
+        app.WaitUntil(() => Posts.Single(post => post.id == first).pinned);
+        app.Wait(0.7);
+        Assert.Equal(first, Stage.Root.AllBelow<ClubPostsTab>().Single().list[0].id);
+        // With one post pinned, only that post offers its pin, as an unpin.
+        var second = Posts.Single(post => post.id != first).id;
+        Assert.False(Row(second).Node.FindBelow("Pin")!.IsShown);
+
+        app.Tap(Row(second).Node.FindBelow("Delete")!);
+        Tap("yes");
+        app.WaitUntil(() => Posts.Count == 1);
+        Assert.Equal([first], Stage.Root.AllBelow<ClubPostsTab>().Single().list.Select(p => p.id));
+    }
 }
