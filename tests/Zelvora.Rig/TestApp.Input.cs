@@ -95,6 +95,8 @@ public sealed partial class TestApp
     public void Press(Key key, bool shift = false, bool control = false) =>
         Feed(() => InputFeed.Press(key, shift, control));
 
+    public void Release(Key key) => Feed(() => InputFeed.Release(key));
+
     public void PressBack() => Press(Key.Escape);
 
     public void PointerDown(Vector2 point) => Feed(() => InputFeed.PointerDown(point));

@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Zelvora.App;
+using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Platform;
 using Zelvora.Sandbox;
@@ -35,6 +36,17 @@ public sealed partial class TestApp : IDisposable
         Link = new MemoryLink(world.Server);
         client = CreateClient();
         world.Apps.Add(this);
+        // The device has been shown the boosters' hint, which stands over Home until its first tap; a test of the
+        // hint shows it again with ShowBoostersHint.
+        using var visit = client.Enter();
+        StorageHelper.ES3_Save(StorageHelper.BoostersInfoBarTooltip, false);
+    }
+
+    /// <summary>Lets Home show the boosters' hint, as it does on a device that has never seen it.</summary>
+    public void ShowBoostersHint()
+    {
+        using var visit = Enter();
+        StorageHelper.ES3_Save(StorageHelper.BoostersInfoBarTooltip, true);
     }
 
     /// <summary>The client is about to run a frame; the sandbox and the network have had their turn.</summary>

@@ -100,6 +100,13 @@ public sealed record DeploymentSettings
         init;
     }
 
+    /// <summary>The product's blog, whose articles explain what is new.</summary>
+    public string BlogUrl
+    {
+        get => field ?? $"{ProductionWebUrl}/blog";
+        init;
+    }
+
     /// <summary>The maker's pages on the video, social, short-message and photo networks.</summary>
     public string YoutubeUrl { get; init; } = "https://www.youtube.com/@zelvora";
 

@@ -41,6 +41,10 @@ sealed unsafe class InputDevices
             case SDL_EventType.SDL_EVENT_KEY_DOWN:
                 ReportKey(happened.key);
                 break;
+            case SDL_EventType.SDL_EVENT_KEY_UP:
+                if (KeyOf(happened.key.key) is { } released)
+                    InputFeed.Release(released);
+                break;
             case SDL_EventType.SDL_EVENT_TEXT_INPUT:
                 InputFeed.Type(happened.text.GetText() ?? "");
                 break;
@@ -95,6 +99,7 @@ sealed unsafe class InputDevices
             SDL_Keycode.SDLK_HOME => Key.Home,
             SDL_Keycode.SDLK_END => Key.End,
             SDL_Keycode.SDLK_A => Key.A,
+            SDL_Keycode.SDLK_B => Key.B,
             SDL_Keycode.SDLK_C => Key.C,
             SDL_Keycode.SDLK_V => Key.V,
             SDL_Keycode.SDLK_X => Key.X,

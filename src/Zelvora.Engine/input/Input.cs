@@ -8,6 +8,7 @@ public static class Input
     sealed class Fields
     {
         public readonly List<Key> pressed = [];
+        public readonly List<Key> released = [];
     }
 
     static Fields Own => AppScope.Get<Fields>();
@@ -18,9 +19,13 @@ public static class Input
     /// <summary>Whether the key went down in this frame, and the keyboard's focus did not use it.</summary>
     public static bool WasPressed(Key key) => Own.pressed.Contains(key);
 
+    /// <summary>Whether the key came up in this frame.</summary>
+    public static bool WasReleased(Key key) => Own.released.Contains(key);
+
     internal static void Step()
     {
         Own.pressed.Clear();
+        Own.released.Clear();
         if (Keyboard.Focus is Component { IsRunning: false })
             Keyboard.Focus = null;
 
@@ -31,7 +36,7 @@ public static class Input
             if (report.Kind == Kind.Move && reports.TryPeek(out var next) && next.Kind == Kind.Move)
                 continue;
             Log.Guard(Deliver, report);
-            if (report.Kind is Kind.Down or Kind.Up or Kind.Cancel || Own.pressed.Count > 0)
+            if (report.Kind is Kind.Down or Kind.Up or Kind.Cancel || Own.pressed.Count > 0 || Own.released.Count > 0)
                 break;
         }
         Pointer.Hold();
@@ -59,6 +64,9 @@ public static class Input
                 break;
             case Kind.Key when Keyboard.Focus?.OnKey(report.Key) != true:
                 Own.pressed.Add(report.Key.Key);
+                break;
+            case Kind.KeyUp:
+                Own.released.Add(report.Key.Key);
                 break;
             case Kind.Text:
                 Keyboard.Focus?.OnText(report.Text);

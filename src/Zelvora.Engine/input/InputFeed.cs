@@ -14,6 +14,7 @@ public static class InputFeed
         Cancel,
         Wheel,
         Key,
+        KeyUp,
         Text,
     }
 
@@ -48,6 +49,9 @@ public static class InputFeed
 
     public static void Press(Key key, bool shift = false, bool control = false) =>
         Reports.Enqueue(new(Kind.Key, Key: new(key, shift, control)));
+
+    /// <summary>A key coming up, for what answers the release of a key rather than its press.</summary>
+    public static void Release(Key key) => Reports.Enqueue(new(Kind.KeyUp, Key: new(key)));
 
     public static void Type(string text) => Reports.Enqueue(new(Kind.Text, Text: text));
 }

@@ -15,6 +15,7 @@ public enum Key
     Home,
     End,
     A,
+    B,
     C,
     V,
     X,

@@ -23,6 +23,9 @@ public static class Keyboard
 
     static Fields Own => AppScope.Get<Fields>();
 
+    /// <summary>Whether a field has the focus, so that letters are text and not shortcuts.</summary>
+    public static bool IsTyping => Own.focus is not null;
+
     public static IKeyboardTarget? Focus
     {
         get => Own.focus;

@@ -115,6 +115,12 @@ public abstract class Tween : IDisposable
 
     void IDisposable.Dispose() => Kill();
 
+    internal void RewindAndStop()
+    {
+        ShowStart();
+        Kill();
+    }
+
     internal void Step()
     {
         if (IsDone || IsNested || IsPaused)

@@ -40,6 +40,10 @@ public static class Tweens
     public static void KillTweens(this Node node, bool complete = false) =>
         KillWhere(tween => tween.Target == node, complete);
 
+    /// <summary>Puts the node back as its running tweens found it, and stops them there.</summary>
+    public static void RewindTweens(this Node node) =>
+        Own.playing.FindAll(tween => !tween.IsNested && tween.Target == node).ForEach(tween => tween.RewindAndStop());
+
     public static void KillAll() => KillWhere(_ => true, complete: false);
 
     internal static void Play(Tween tween) => Own.playing.Add(tween);

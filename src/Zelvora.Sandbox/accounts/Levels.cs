@@ -12,6 +12,10 @@ public sealed class Levels : Feature
 
     public static int Of(int expPoints) => Enumerable.Range(1, Highest).Count(level => MinExp(level) <= expPoints);
 
+    /// <summary>A level reached is told with its rewards, which the newest pop-up shows.</summary>
+    public override void AddSettings(Account account, JObject settings) =>
+        settings.Put(new { new_level_up_popup = true, new_level_up_design = true });
+
     public override void AddConstants(JObject constants) =>
         constants["exp_levels"] = new JArray(
             from level in Enumerable.Range(1, Highest)

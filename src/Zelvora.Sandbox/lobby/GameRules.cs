@@ -139,6 +139,10 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
         "Each player's first going down must be worth more than the last one made in the hand.",
         "يجب أن يزيد نزول كل لاعب الأول على آخر نزول في الجولة."
     );
+    static readonly Phrase ConcanDeclaration = new(
+        "A first going down needs 71 unless the table chose 51. In the fourth hand each player may declare a concan: then you go down only with fourteen of your fifteen cards in two groups, of 10 or 11 and of 3 or 4, and going out with it scores −200 while the others pay double.",
+        "يحتاج النزول الأول إلى 71 إلا إن اختارت الطاولة 51. وفي الجولة الرابعة يستطيع كل لاعب أن يعلن كونكان: عندها لا تنزل إلا بأربع عشرة ورقة من أوراقك الخمس عشرة في مجموعتين، من 10 أو 11 ومن 3 أو 4، ومن يخرج بها يسجّل −200 ويدفع الآخرون الضعف."
+    );
     static readonly Phrase ViduzPartners = new(
         "Each player's first going down must be worth more than the other side's best in the hand.",
         "يجب أن يزيد نزول كل لاعب الأول على أعلى نزول للفريق الآخر في الجولة."
@@ -151,6 +155,27 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
     static readonly Phrase TawlaBearOff = new(
         "Once all your pawns are in your last quarter, bear them off. Bearing off every pawn wins, twice over when the other has borne none off.",
         "حين تصبح كل حجارتك في ربعك الأخير أخرِجها من اللوح. ومن أخرج كل حجارته فاز، وفوزه مضاعف إن لم يُخرج خصمه أي حجر."
+    );
+
+    static readonly Phrase DealTurn = new(
+        "Two to four players, five cards each. A turn draws two cards and allows three moves: lay a property, bank money or an action, or play an action.",
+        "من لاعبَين إلى أربعة، لكلٍّ خمس أوراق. في كل دور تسحب ورقتين ولك ثلاث حركات: تضع عقاراً، أو تودع مالاً أو حركة في البنك، أو تلعب حركة."
+    );
+    static readonly Phrase DealRent = new(
+        "A rent charges for the properties of one colour; houses and hotels on a complete set raise it. A payer chooses the cards and gets no change.",
+        "الإيجار يُحصَّل عن عقارات لون واحد، وتزيده البيوت والفنادق على المجموعة المكتملة. يختار الدافع أوراقه ولا يأخذ باقياً."
+    );
+    static readonly Phrase DealActions = new(
+        "Actions take or swap properties, break a complete set, or collect money from the others.",
+        "الحركات تأخذ العقارات أو تبادلها، أو تكسر مجموعة مكتملة، أو تجمع المال من الآخرين."
+    );
+    static readonly Phrase DealRefusal = new(
+        "A refusal card turns down an action or a payment, and another one may answer it.",
+        "ورقة الرفض تردّ حركة أو دفعة، ويمكن أن تُردّ بورقة أخرى."
+    );
+    static readonly Phrase DealWin = new(
+        "Keep seven cards at the end of your turn. Three complete sets of different colours win.",
+        "احتفظ بسبع أوراق في نهاية دورك. يفوز من جمع ثلاث مجموعات مكتملة بألوان مختلفة."
     );
 
     static readonly GameRules Unwritten = new(
@@ -450,6 +475,7 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             HandAdding,
             HandScores
         ),
+        ["Concan"] = new(new("Concan", "كونكان"), HandDeal, HandMelds, ConcanDeclaration, HandAdding, HandScores),
         ["Tawla31"] = new(
             new("Tawla 31", "طاولة 31"),
             TawlaRace,
@@ -485,6 +511,25 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             ),
             TawlaBearOff
         ),
+        ["Ludo"] = new(
+            new("Ludo", "لودو"),
+            new(
+                "Two or four players, four pawns each. A six brings a pawn out of its base and rolls again; three sixes end the turn.",
+                "لاعبان أو أربعة، لكلٍّ منهم أربعة أحجار. الستة تُخرج حجراً من قاعدته وتمنح رمية أخرى، وثلاث ستات تنهي الدور."
+            ),
+            new(
+                "Each value rolled moves one pawn round the track and up its own column; home needs the exact value and rolls again.",
+                "كل رقم يُرمى يحرّك حجراً واحداً حول المسار ثم في عموده، والوصول إلى البيت يحتاج الرقم بالضبط ويمنح رمية أخرى."
+            ),
+            new(
+                "Landing on a lone pawn of another colour sends it back to its base, except on the safe cells.",
+                "من نزل على حجر منفرد بلون آخر أعاده إلى قاعدته، إلا في الخانات الآمنة."
+            ),
+            new(
+                "The first to bring all four pawns home wins, or one pawn in a quick game.",
+                "يفوز أول من يوصل أحجاره الأربعة إلى البيت، أو حجراً واحداً في اللعبة السريعة."
+            )
+        ),
         ["Dama"] = new(
             new("Dama", "داما"),
             new(
@@ -504,6 +549,31 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
                 "يخسر من لم يبقَ له حجر أو حركة، و51 حركة بلا أكل ولا ملك جديد تعادل."
             )
         ),
+        ["DodudErad"] = new(new("Dodud Erad", "دودود إيراد"), DealTurn, DealRent, DealActions, DealRefusal, DealWin),
+        ["DaredoVazi"] = new(new("Daredo Vazi", "داريدو فازي"), DealTurn, DealRent, DealActions, DealRefusal, DealWin),
+        ["DovidezuZeri"] = new(
+            new("Dovidezu Zeri", "دوفيدزو زيري"),
+            DealTurn,
+            DealRent,
+            DealActions,
+            DealRefusal,
+            DealWin
+        ),
+        ["Ludo"] = new(
+            new("Ludo", "لودو"),
+            new(
+                "Two or four players, four pawns each. A six brings a pawn out and rolls again; three sixes in a row end the turn.",
+                "لاعبان أو أربعة، لكلٍّ أربعة أحجار. الستة تُخرج حجراً وتمنح رمية أخرى، وثلاث ستات متتالية تنهي الدور."
+            ),
+            new(
+                "Each roll moves one pawn. A pawn that lands on a lone pawn of another colour, off the safe cells, sends it back to its base.",
+                "كل رمية تحرّك حجراً واحداً. والحجر الذي ينزل على حجر منفرد بلون آخر، خارج الخانات الآمنة، يعيده إلى قاعدته."
+            ),
+            new(
+                "A pawn needs the exact number to reach home, and one that arrives rolls again. The first with all four pawns home wins.",
+                "يحتاج الحجر إلى الرقم المضبوط ليصل إلى البيت، ومن وصل حجره رمى مرة أخرى. يفوز أول من أوصل أحجاره الأربعة."
+            )
+        ),
         ["Rovo"] = new(
             new("Rovo", "روفو"),
             new(
@@ -519,7 +589,35 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
                 "اقلب أعلى رزمتك والعبها، وينتهي دورك حين تضعها على نارك. ومن لعب حركة وترك ورقة يمكن أن تذهب إلى الأساس فقد أخطأ: روفو، وينتقل الدور. يفوز من أفرغ البداية والرزمة والنار."
             )
         ),
+        ["Jackaroo"] = Jackaroo(new("Jackaroo", "جاكارو")),
+        ["JackarooComplex"] = Jackaroo(
+            new("Jackaroo Complex", "جاكارو المركّبة"),
+            new Phrase(
+                "A ten may instead burn the next player's card, a five moves anyone's pawn, a king runs 13 over pawns, and a seven may be shared with the partner once three of your pawns are home.",
+                "يمكن للعشرة أن تحرق ورقة اللاعب التالي، وتحرّك الخمسة بيدق أي لاعب، ويقطع الشايب 13 خانة فوق البيادق، وتُقسم السبعة مع الشريك متى دخلت ثلاثة من بيادقك البيت."
+            )
+        ),
     };
+
+    static GameRules Jackaroo(Phrase name, params Phrase[] more) =>
+        new(
+            name,
+            [
+                new Phrase(
+                    "Two sides of two race their four pawns each once round the board and into their homes. Every turn plays a card; one that no pawn can use is thrown away.",
+                    "يتسابق فريقان من لاعبَين، لكلٍّ أربعة بيادق، دورةً كاملة حول اللوحة حتى البيت. في كل دور تُلعب ورقة، وتُرمى الورقة التي لا يستطيع أي بيدق استعمالها."
+                ),
+                new Phrase(
+                    "A king or an ace brings a pawn out; a four goes back; a jack switches places with another's pawn; a seven may be split between two pawns; an ace goes 1 or 11.",
+                    "الشايب أو الآص يُخرج بيدقاً، والأربعة ترجع إلى الخلف، والولد يبدّل مكانه مع بيدق لاعب آخر، والسبعة تُقسم بين بيدقين، والآص يتقدّم خانة أو إحدى عشرة."
+                ),
+                new Phrase(
+                    "A pawn landed on goes back to its base. A pawn on its start cell, or two side by side, cannot be passed. The side with all eight pawns home wins.",
+                    "البيدق الذي يُنزل عليه يعود إلى قاعدته. ولا يُتخطّى بيدق على خانة البداية ولا بيدقان متجاوران. يفوز الفريق الذي تدخل بيادقه الثمانية البيت."
+                ),
+                .. more,
+            ]
+        );
 
     public static GameRules Of(string module) => ByModule.GetValueOrDefault(module, Unwritten);
 }

@@ -33,8 +33,15 @@ public sealed class SuperOffers : Feature
         string? ScratchedPrice = null,
         (string En, string Ar)? Notes = null,
         bool NewRibbon = false,
-        bool? Disabled = false
+        bool? Disabled = false,
+        int AdViews = 0
     );
+
+    /// <summary>How an offer is paid for with ads watched, on the progressive unit.</summary>
+    public const string PaidWithAds = "ads_views";
+
+    /// <summary>The type of module under which an ad is watched towards an offer.</summary>
+    public const string OfferModule = "Offer";
 
     sealed record Group(
         int Id,
@@ -95,6 +102,7 @@ public sealed class SuperOffers : Feature
         new(21, DailyPicks, "small", 800, null, null, [(402, 1, 7)], MaxPerUser: 1, NewRibbon: true),
         new(22, DailyPicks, "small", 1_500, null, null, [(702, 5, 0)], Discount: 25, ScratchedPrice: "2,000"),
         new(23, DailyPicks, "small", 0, null, null, [(203, 1, 3)], Disabled: null),
+        new(24, DailyPicks, "small", 0, PaidWithAds, null, [(205, 1, 3)], MaxPerUser: 1, AdViews: 3),
         new(31, Flash, "extra_small", 500, null, null, [(204, 1, 7)], MaxPerUser: 1, Disabled: true),
         new(32, Flash, "extra_small", 0, "in_app_purchase", "zelvora.offer.tokens", [], Tokens: 15_000),
         new(33, Flash, "extra_small", 2_500, null, null, [(104, 1, 0)]),
@@ -110,7 +118,27 @@ public sealed class SuperOffers : Feature
     {
         public Dictionary<int, int> Counts { get; set; } = [];
         public int Runs { get; set; }
+
+        /// <summary>The ads credited towards each offer paid with ads.</summary>
+        public Dictionary<int, int> AdViews { get; set; } = [];
     }
+
+    public override void Start() => Server.Get<Advertising>().Watched += CountView;
+
+    void CountView(Account account, string unit, JObject custom)
+    {
+        if (
+            unit != Advertising.ProgressiveUnit
+            || (string?)custom["module_type"] != OfferModule
+            || Deals.FirstOrDefault(deal => deal.Id == (int?)custom["module_id"]) is not { AdViews: > 0 } deal
+        )
+            return;
+        var views = account.Data<Taken>().AdViews;
+        views[deal.Id] = Math.Min(deal.AdViews, Views(account, deal) + 1);
+        Accounts.Save();
+    }
+
+    static int Views(Account account, Deal deal) => account.Data<Taken>().AdViews.GetValueOrDefault(deal.Id);
 
     readonly HashSet<Account> seenInThisRun = [];
 
@@ -208,6 +236,10 @@ public sealed class SuperOffers : Feature
             throw new Refusal(request.Say("This offer is no longer available.", "هذا العرض لم يعد متاحاً."));
         if (account.Tokens < deal.Price)
             throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
+        if (Views(account, deal) < deal.AdViews)
+            throw new Refusal(
+                request.Say("Watch all the ads to get this offer.", "شاهد كل الإعلانات لتحصل على هذا العرض.")
+            );
         account.Tokens -= deal.Price;
         if (deal.Price > 0)
             Server.Get<TokensLedger>().Note(account, "offer_purchase", -deal.Price, deal.Id);
@@ -316,6 +348,10 @@ public sealed class SuperOffers : Feature
         );
         if (deal.Disabled is { } disabled)
             json["disabled"] = disabled || Count(account, deal) >= deal.MaxPerUser;
+        if (deal.AdViews > 0)
+            json["progressive_ads_details"] = JObject.FromObject(
+                new { max_views = deal.AdViews, current_views = Views(account, deal) }
+            );
         // A fixed picture shows the whole of an offer whose super offer draws no cards of items.
         if (Groups.Single(group => group.Id == deal.Group).Static)
             json["image"] = Server.Url($"/pictures/offers/{deal.Group}/static.png");

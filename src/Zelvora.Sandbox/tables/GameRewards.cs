@@ -35,7 +35,24 @@ public sealed class GameRewards : Feature
     void Tell(Account account, bool isLevelUp)
     {
         Server.Push(account, "updateExpPoints", new { exp_points = account.ExpPoints, level_up = isLevelUp });
-        if (isLevelUp)
-            Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
+        if (!isLevelUp)
+            return;
+        var items = account.Level == StoreShelves.LockedTableLevel ? new[] { StoreShelves.LockedTable } : [];
+        Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
+        Server.Push(
+            account,
+            "updateLevel",
+            new
+            {
+                rewards = new
+                {
+                    tokens = Levels.TokensPerLevel,
+                    items,
+                    items_details = items.Select(id => new { id, amount = 1 }),
+                },
+                new_level = account.Level,
+                total_exp_points = account.ExpPoints,
+            }
+        );
     }
 }

@@ -16,6 +16,9 @@ public sealed class Tables : Feature
     /// <summary>A game has been played to its result.</summary>
     public event Action<Table>? Finished;
 
+    /// <summary>A player got up from a game that was under way.</summary>
+    public event Action<Table, Account>? Left;
+
     public IReadOnlyCollection<GameKind> Kinds => kinds.Values;
 
     public IReadOnlyList<Table> All => tables;
@@ -34,6 +37,7 @@ public sealed class Tables : Feature
     {
         var table = new Table(Server, options);
         table.Ended += () => Retire(table);
+        table.LeftUnderWay += account => Left?.Invoke(table, account);
         tables.Add(table);
         return table;
     }
@@ -70,8 +74,10 @@ public sealed class Tables : Feature
         settings.Put(
             new
             {
-                show_new_portrait_games = Modules(terms => terms.NewPortraitTable)
+                show_new_portrait_games = Modules(terms => terms.NewPortraitTable || terms.PortraitSwitch)
                     .ToDictionary(name => name, _ => "1.0.0"),
+                show_portrait_switch_button = Modules(terms => terms.PortraitSwitch)
+                    .ToDictionary(name => name, _ => true),
                 testing_utility_user = Server.IsTester(account),
             }
         );

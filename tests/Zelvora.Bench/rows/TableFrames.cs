@@ -23,7 +23,18 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
         new("canvas table", "KoutBo6", () => CardsManager.allCards.Select(card => card._transform)),
         new("patience table", "Solitaire", () => CardsController.allCards.Select(card => card.Node)),
         new("shedding table", "Uno", () => CardsController.allCards.Select(card => card.Node)),
+        new("rummy table", "HandViduzPartnerNew", () => CardsController.allCards.Select(card => card.Node)),
+        new("deal table", "DodudErad", () => CardsController.allCards.Select(card => card.Node)),
         new("board table", "Tawla31", () => Games.TawlaBoardController.pawns.Select(pawn => pawn.Node)),
+        new(
+            "race board",
+            "Jackaroo",
+            () =>
+                [
+                    .. CardsManager.allCards.Select(card => card._transform),
+                    .. Stage.Root.AllBelow<Games.PawnsUI>().Select(pawn => pawn.Node),
+                ]
+        ),
     ];
 
     const double MostMeanOverReplay = 1.5;

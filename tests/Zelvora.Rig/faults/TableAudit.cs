@@ -82,7 +82,16 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
         if (Compare("hand", hand.Select(card => $"{card.Id}:{card.Value}"), HandIn(game)) is { } cards)
             yield return cards;
         // A game of one hand, or a race, keeps no running score.
-        var shown = table.Dealer is UnoDealer or RovoDealer or TawlaDealer or DamaDealer ? null : ScoresOnScreen.Read();
+        var shown = table.Dealer
+            is UnoDealer
+                or RovoDealer
+                or TawlaDealer
+                or DamaDealer
+                or LudoDealer
+                or DealDealer
+                or JackarooDealer
+            ? null
+            : ScoresOnScreen.Read();
         if (shown is { Count: 0 })
             yield return "No scores are shown";
         if (
@@ -97,6 +106,18 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
             yield return scores;
         if (CompareTurn(game) is { } turn)
             yield return turn;
+        if (table.Dealer is LudoDealer ludo)
+        {
+            if (
+                (
+                    LudoOnScreen.CompareBoard(ludo)
+                    ?? (Awaited.Contains(Seat) ? LudoOnScreen.CompareMoves(ludo, Seat) : null)
+                ) is
+                { } pawns
+            )
+                yield return pawns;
+            yield break;
+        }
         if (table.Dealer is DamaDealer dama)
         {
             if (

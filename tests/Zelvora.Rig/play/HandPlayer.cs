@@ -15,28 +15,57 @@ namespace Zelvora.Rig;
 /// discard.
 /// </summary>
 [Plays("HandViduzPartnerNew")]
+[Plays("Handgame")]
+[Plays("HandPartner")]
+[Plays("HandViduz")]
+[Plays("Concan")]
 sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, table)
 {
-    /// <summary>Enough to bring three groups together in a hand of fifteen.</summary>
-    const int MostDragsInATurn = 16;
+    /// <summary>Enough to bring three groups together in a hand of fifteen, and still discard in time.</summary>
+    const int MostDragsInATurn = 10;
     const int DragSteps = 8;
+    const int AimingAttempts = 4;
 
     int dragsThisTurn;
 
+    /// <summary>The groups that the hand shows cannot go down as they are, so the turn goes on without them.</summary>
+    bool hasDeclined;
+
+    GoDownPopUp? answered;
+
     HandDealer Dealer => (HandDealer)Table.Dealer;
 
+    /// <summary>Leaves out a group that is too long to go down, goes down if it then may, and else closes the pop-up.</summary>
     protected override void Answer(Node popup)
     {
-        if (popup.GetBelow<GoDownPopUp>() is not null && App.CanTap("GoDownConfirm"))
-            App.Tap("GoDownConfirm");
-        else
+        if (popup.GetBelow<GoDownPopUp>() is not { } goingDown)
+        {
             base.Answer(popup);
+            return;
+        }
+        var groups = GameStore.Module.GetPossibleGroups();
+        if (answered != goingDown)
+        {
+            answered = goingDown;
+            foreach (var (index, group) in groups.Index())
+            {
+                if (group.Count > HandDealer.MostInAGroup)
+                    App.Tap($"Group{index}");
+            }
+            if (App.Find("GoDownConfirm").Get<Button>() is { IsArmed: true })
+            {
+                App.Tap("GoDownConfirm");
+                return;
+            }
+        }
+        hasDeclined = true;
+        App.Tap(popup.FindBelow("CloseButton")!);
     }
 
     protected override void Move()
     {
         if (!GameStore.Module.IStabbed())
-            dragsThisTurn = 0;
+            (dragsThisTurn, hasDeclined) = (0, false);
         var choice = JObject.FromObject(Dealer.Choose(Seat));
         switch ((string?)choice["action"])
         {
@@ -52,6 +81,10 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             case "add_to_ontable":
                 AddToMeld((int)choice["card"]!, (string)choice["to_name"]!);
                 break;
+            case "concan_pass":
+                // The question of a concan is answered in its prompt, which the table shows again after a reload.
+                App.Wait(Moment);
+                break;
             default:
                 Discard((int)choice["card"]!);
                 break;
@@ -60,14 +93,20 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
 
     void GoDown(int[][] groups)
     {
-        if (GameStore.Module.CanGoDown())
-        {
+        if (!hasDeclined && GameStore.Module.CanGoDown() && HoldsCardFromPile())
             App.Tap("GoDownButton");
-            return;
-        }
-        if (dragsThisTurn < MostDragsInATurn && Arrange(groups))
-            return;
-        Discard(Loosest());
+        else if (dragsThisTurn >= MostDragsInATurn || !Arrange(groups))
+            Discard(Loosest());
+    }
+
+    /// <summary>Whether the groups that the hand shows lay the card taken from the pile, when one was.</summary>
+    static bool HoldsCardFromPile()
+    {
+        var taken = GameStore.ReadInt("card_took_from_table", -1);
+        return !GameStore.Module.ITookFromTable()
+            || GameStore
+                .Module.GetPossibleGroups()
+                .Exists(group => group.Exists(card => GamesHelper.CardValue(card) == taken));
     }
 
     /// <summary>Drags one card of the first group that is apart in the hand next to the card before it.</summary>
@@ -99,18 +138,39 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             Discard(Loosest());
             return;
         }
-        // A dragged card is dropped where its pointer shows, beside its lower corner, so the finger aims off.
+        // A dragged card is dropped where its pointer shows, beside its lower corner, so the finger aims off; and a
+        // meld that is hovered grows, so the aim is taken again until the pointer is over the meld.
         var from = App.Reach(card);
         App.PointerDown(from);
-        var onto = App.CenterOf(target);
-        foreach (var step in Enumerable.Range(1, DragSteps))
-            App.PointerMove(Vector2.Lerp(from, onto, (float)step / DragSteps));
-        var pointer = card.Get<CardController>()!.CardPointer;
-        var aimed = onto + onto - App.CenterOf(pointer);
-        foreach (var step in Enumerable.Range(1, DragSteps))
-            App.PointerMove(Vector2.Lerp(onto, aimed, (float)step / DragSteps));
-        App.PointerUp(aimed);
+        var at = App.CenterOf(target);
+        MovePointer(from, at);
+        for (var attempt = 0; attempt < AimingAttempts && !Aims(card, meld); attempt++)
+        {
+            var aimed = at + App.CenterOf(target) - App.CenterOf(AimOf(card));
+            MovePointer(at, aimed);
+            at = aimed;
+        }
+        if (!Aims(card, meld))
+        {
+            // Not over the meld after all: the card goes back where it was, and nothing is played.
+            MovePointer(at, from);
+            at = from;
+        }
+        App.PointerUp(at);
     }
+
+    void MovePointer(Vector2 from, Vector2 to)
+    {
+        foreach (var step in Enumerable.Range(1, DragSteps))
+            App.PointerMove(Vector2.Lerp(from, to, (float)step / DragSteps));
+    }
+
+    /// <summary>Whether the dragged card would now be dropped on the meld.</summary>
+    static bool Aims(Node card, string meld) =>
+        card.Get<CardController>() is { } sprite
+            ? TablePointer.StackAt(TablePointer.Aim(sprite, Raycasters.For(GameStore.gameModuleName)!))?.Name == meld
+            : card.Get<CardDrag>()?.HoveredStack()?.Name is { } name
+                && GameStore.MapStackNameToRealStackName(name) == meld;
 
     void Discard(int value)
     {
@@ -133,16 +193,28 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             .MaxBy(value => value % 54 is 52 or 53 ? -1 : value % 13);
     }
 
+    /// <summary>The cards of the player's hand in their order, on either table.</summary>
     static List<Node> MyHand() =>
-        [
-            .. Stage
-                .Find<StacksController>()!
-                .GetStack0()
-                .Children.Where(child => child.Get<CardController>() is not null)
-                .OrderBy(child => child.SiblingIndex),
-        ];
+        Stage.Find<StacksController>() is { } stacks
+            ?
+            [
+                .. stacks
+                    .GetStack0()
+                    .Children.Where(child => child.Get<CardController>() is not null)
+                    .OrderBy(child => child.SiblingIndex),
+            ]
+            :
+            [
+                .. CardsManager
+                    .allCards.Where(card => card._transform.Parent == StackUI.OwnHand?.Node)
+                    .Select(card => card._transform)
+                    .OrderBy(card => card.SiblingIndex),
+            ];
 
-    static int Value(Node card) => card.Get<CardController>()!.Value;
+    static int Value(Node card) => card.Get<CardController>()?.Value ?? card.Get<CardManager>()!.GetValue();
+
+    /// <summary>The point of a dragged card that the table aims at its target.</summary>
+    static Node AimOf(Node card) => card.Get<CardController>()?.CardPointer ?? card.FindBelow("RedCircle")!;
 
     static Node? Cardof(List<Node> hand, int value) => hand.Find(node => Value(node) == value);
 }

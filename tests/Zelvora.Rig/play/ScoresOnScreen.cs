@@ -17,7 +17,10 @@ public static class ScoresOnScreen
             : sides.Subtree().Where(node => node.Name == "SideScore").Index();
         return
         [
-            .. chips.Select(chip => (GameStore.MapIndexToRealIndex(chip.Item1), chip.Item2.GetBelow<Text>()!.Value)),
+            .. chips
+                .Select(chip => (Seat: GameStore.MapIndexToRealIndex(chip.Item1), chip.Item2.GetBelow<Text>()!.Value))
+                // A place that nobody sits at, at a table of two or three, keeps no score.
+                .Where(chip => chip.Seat >= 0),
         ];
     }
 }

@@ -21,6 +21,9 @@ sealed class TawlaPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, ta
 
     protected override void Move()
     {
+        // Over a bad network the screen may still show a turn that the dealer has moved on from.
+        if (Dealer.Turn != Seat)
+            return;
         if (Dealer.AwaitsRoll)
         {
             App.Tap("RollDiceButton");

@@ -102,6 +102,15 @@ public sealed class HoldingsTests : AppTest
         Assert.False((bool)Items(owner, unseen)[0]["new_item"]!);
     }
 
+    [Fact]
+    public void EveryCategoryHasItsOwnPictureAndEveryItemItsOwnId()
+    {
+        Assert.Empty(ItemCatalogue.All.GroupBy(item => item.Id).Where(ids => ids.Count() > 1).Select(ids => ids.Key));
+        var categories = Read(Call(owner, "item_categories", new { }, "GET"))["categories"]!;
+        Assert.DoesNotContain(categories, category => string.IsNullOrEmpty((string?)category["image"]));
+        Assert.Contains(categories, category => (string?)category["applies_on"] == Kinds.Emote);
+    }
+
     List<JToken> Items(WirePlayer player, string kind) =>
         [.. Read(Call(player, "my_items", new { applies_on = kind }, "GET"))["my_items"]!];
 

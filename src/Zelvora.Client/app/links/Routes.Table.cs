@@ -114,14 +114,14 @@ public sealed partial class Routes
             return;
         }
         if (StateStore.State.Clubs.currentGroup?.id != club)
-            Upcoming.Skip("ClubsActions");
+            ClubsActions.GetClub(club, getGuestMode: false);
         if (GetActiveScene() == InClub)
             OpenClubTab();
         else
             GoToScene(InClub, OpenClubTab);
     }
 
-    static void OpenClubTab() => Upcoming.Skip("InClubScene");
+    static void OpenClubTab() => InClubScene.ins?.OpenSubSceneByName(_queries?["tab"] ?? "");
 
     static void OpenChampionship(string id)
     {

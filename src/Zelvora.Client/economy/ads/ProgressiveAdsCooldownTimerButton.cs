@@ -36,7 +36,13 @@ public sealed class ProgressiveAdsCooldownTimerButton : Component
     /// Asks the server how long the module must wait before its next view pays, and counts that down on the button;
     /// while the answer comes, the button turns its circle. Without the switch, or once the views are all in, it never waits.
     /// </summary>
-    public void Refresh(bool viewsBelowRequirement, Func<bool> cooldownActive, Action? onTimerEnd = null)
+    /// <param name="onRefreshed">Told whether the wait runs, once the answer has come.</param>
+    public void Refresh(
+        bool viewsBelowRequirement,
+        Func<bool> cooldownActive,
+        Action? onTimerEnd = null,
+        Action<bool>? onRefreshed = null
+    )
     {
         if (!AdsHelper.AdsCooldownTimerEnabled() || !viewsBelowRequirement)
         {
@@ -49,7 +55,9 @@ public sealed class ProgressiveAdsCooldownTimerButton : Component
             if (Node.IsDestroyed)
                 return;
             ToggleLoadingCircle(false);
-            ToggleTimer(cooldownActive(), onTimerEnd);
+            var active = cooldownActive();
+            ToggleTimer(active, onTimerEnd);
+            onRefreshed?.Invoke(active);
         });
     }
 

@@ -159,29 +159,14 @@ public sealed class ProgressiveAdsShowClaimedItemsPopup : Component
 
     void CountUp(int xps, float boosterFactor)
     {
-        var qorlaFactor = vitalRewardRenderInfo.hasQorlaMultipliers
-            ? Math.Max(1, AppConsts.Current.qorla_multiplier)
-            : 1;
+        var qorlaFactor = XpCountUp.QorlaFactor(vitalRewardRenderInfo.hasQorlaMultipliers);
         var counts = XpCountUp.Work(xps, boosterFactor, qorlaFactor);
         AnimateXPTextWithMultipliersIcons(counts, xps);
     }
 
     public void AnimateXPTextWithMultipliersIcons(XpCountUp.Counts counts, int totalXps)
     {
-        XpCountUp.Badge? booster = null;
-        if (boosterMultiplierItem is { } item)
-        {
-            booster = new(boosterImg, boosterText);
-            ImageLoader.LoadImageWithCache(
-                ItemsHelpers.GetItemImageUrl(item),
-                boosterImg,
-                callback: sprite =>
-                {
-                    boosterImg.Sprite = sprite;
-                    boosterImg.Node.ShakeRotation(90, 0.5f);
-                }
-            );
-        }
+        var booster = boosterMultiplierItem is { } item ? XpCountUp.BoosterBadge(boosterImg, boosterText, item) : null;
         var qorla = vitalRewardRenderInfo.hasQorlaMultipliers ? new XpCountUp.Badge(qorlaImg, qorlaText) : null;
         XpCountUp
             .Build(itemInfoText, counts, booster, qorla)

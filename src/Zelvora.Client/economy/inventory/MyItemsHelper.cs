@@ -253,6 +253,19 @@ public static class MyItemsHelper
 
     public static string GetFormattedRemainingSeconds(int days) => I18n.TFixer("days", "DAYS", days);
 
+    /// <summary>Counts the last day down in red; from a day on, tells the whole days.</summary>
+    public static void ShowRemainingTime(Text timer, TimeCounter counter, int seconds)
+    {
+        var left = GetTimeSpanFromSeconds(seconds);
+        if (left.TotalDays < 1)
+        {
+            timer.Color = GetTimerColor(false);
+            counter.SetUntil((int)left.TotalSeconds);
+        }
+        else
+            timer.Value = GetFormattedRemainingSeconds(left.Days);
+    }
+
     /// <summary>White for a day or more; red below.</summary>
     public static Rgba GetTimerColor(bool days) => days ? Rgba.White : ShortTimeColour;
 }

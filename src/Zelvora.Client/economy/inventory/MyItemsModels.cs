@@ -83,14 +83,4 @@ public static class MyItemsModels
         public bool fullScreenPreview;
         public bool permanent;
     }
-
-    /// <summary>How an emote's tile shows its animation.</summary>
-    public sealed class EmoteItemInfo
-    {
-        public string? emoteName;
-        public bool autoLoad;
-        public float emoteYPos;
-        public float emoteSpineScaler;
-        public float emoteImageScaler;
-    }
 }

@@ -22,8 +22,6 @@ public sealed class ExpsLevelRenderer : SettingReducerRenderer
     GenericToolTip toolTip = null!;
     ZelvoraGenericButton button = null!;
 
-    static bool HasPopup => Upcoming.Answer("ExperiencePointsPopup", false);
-
     public static Node Build() =>
         Compose(
             new ExpsLevelRenderer(),
@@ -54,11 +52,7 @@ public sealed class ExpsLevelRenderer : SettingReducerRenderer
                     .Tappable(out level.button)
         );
 
-    public static void ShowPopup()
-    {
-        if (HasPopup)
-            LB.Show(LBOptions.For("experience_level_popup", "Prefabs/Popups/ExperiencePointsPopup"));
-    }
+    public static void ShowPopup() => LB.Show(LBOptions.For(ExperiencePointsPopup.Id, ExperiencePointsPopup.Path));
 
     public override void OnStateChanged(State state)
     {
@@ -92,11 +86,7 @@ public sealed class ExpsLevelRenderer : SettingReducerRenderer
 
     void RenderTooltip(string scene)
     {
-        if (
-            HasPopup
-            && scene == OurSceneManager.Home
-            && StorageHelper.ES3_Load(StorageHelper.BoostersInfoBarTooltip, true)
-        )
+        if (scene == OurSceneManager.Home && StorageHelper.ES3_Load(StorageHelper.BoostersInfoBarTooltip, true))
             toolTip.Render(onDisable: RetireTooltip);
         else
             toolTip.Node.Active = false;

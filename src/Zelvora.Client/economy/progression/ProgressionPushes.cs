@@ -31,7 +31,7 @@ static class ProgressionPushes
     {
         var mission = frame[1].Read<DailyMission>();
         if (mission.renews_at is null)
-            Upcoming.Skip("DailyMissionToastManager");
+            DailyMissionToastManager.EnqueueToast(mission);
         StateStore.Dispatch(UpdateDailyMissionInfo(mission));
     }
 

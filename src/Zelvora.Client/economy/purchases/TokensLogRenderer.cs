@@ -92,7 +92,11 @@ public sealed class TokensLogRenderer : Component
             "competition" => () =>
                 OurSceneManager.GoToScene("InCompetition", () => Upcoming.Skip("CompetitionActions")),
             "sent" or "received" => () => CoplayersHelper.GetUser(entry.owner_id, true, null),
-            "group" => () => Upcoming.Skip("ClubsActions.GetClub"),
+            "group" => () =>
+            {
+                Social.ClubsActions.GetClub(entry.owner_id, getGuestMode: false);
+                OurSceneManager.GoToScene(Social.InClubScene.Name);
+            },
             _ => null,
         };
 

@@ -18,6 +18,10 @@ public sealed class RewardBundlePopup : Component
     public const string Path = "Prefabs/Popups/RewardBundlePopup";
     public const string ChestOpeningTag = "chestOpening";
 
+    /// <summary>The same chest for a daily mission's reward: its own pictures, and neither sound nor celebration.</summary>
+    public const string MissionId = "daily_missions_reward_popup";
+    public const string MissionPath = "DailyMissions/DailyMissionClaimRewardPopup";
+
     public const string OpenSound = "GameEvent/open_claim";
     public const string LastSound = "GameEvent/open_claim_last_level";
     public const string CountedSound = "GameEvent/claim_last_level";
@@ -64,6 +68,7 @@ public sealed class RewardBundlePopup : Component
     RewardBundle rewardBundle = new();
     RewardBundle claimedRewardBundle = new();
     bool playSound;
+    bool celebrates = true;
     IReadOnlyDictionary<string, string>? chestSprites;
     Tween? idleSeq;
     Sequence? rewardSeq;
@@ -74,11 +79,21 @@ public sealed class RewardBundlePopup : Component
     /// <summary>Counts the rewards put on show, so that one which arrives late draws only if it is still on show.</summary>
     int shown;
 
+    /// <summary>What the button under the summary does, in place of closing this pop-up.</summary>
+    public Action? exitAction;
+
     public bool IsShowingSummary => previewAllRewardPanel.Active;
 
     /// <param name="chestImages">Addresses of the chest's pictures by "closed", "half_open" and "open", in place of ours.</param>
-    public void Render(RewardBundle reward, bool withSound, IReadOnlyDictionary<string, string>? chestImages)
+    /// <param name="celebrating">Counts XPs up under their multipliers, with confetti; without it, only their total.</param>
+    public void Render(
+        RewardBundle reward,
+        bool withSound,
+        IReadOnlyDictionary<string, string>? chestImages,
+        bool celebrating = true
+    )
     {
+        celebrates = celebrating;
         boosterMultiplier = null;
         claimedRewardBundle = new();
         (rewardBundle, playSound, chestSprites) = (reward, withSound, chestImages);
@@ -89,7 +104,11 @@ public sealed class RewardBundlePopup : Component
 
     protected override void OnWake()
     {
-        exitButton.OnClick(() => PopupsScheduler.Dismiss(Id), throttleDuration: 500);
+        // The same chest opens under more than one id, so it closes the pop-up that holds it.
+        exitButton.OnClick(
+            () => (exitAction ?? (() => PopupsScheduler.DismissHolderOf(Node)))(),
+            throttleDuration: 500
+        );
         exitButton.Node.Active = false;
     }
 
@@ -170,12 +189,13 @@ public sealed class RewardBundlePopup : Component
         {
             claimedRewardBundle.xps = rewardBundle.xps;
             rewardImage.Sprite = xp;
-            if (rewardBundle.HasMultipliers())
+            if (celebrates && rewardBundle.HasMultipliers())
                 ShowMultipliers(step);
             else
             {
                 rewardTitle.Value = XpCountUp.Describe(rewardBundle.xps!.Value);
-                PlayConfetti();
+                if (celebrates)
+                    PlayConfetti();
             }
         }
         else
@@ -208,7 +228,17 @@ public sealed class RewardBundlePopup : Component
             return;
         }
         rewardImage.Sprite = null;
-        ImageLoader.LoadImageWithCache(ItemsHelpers.GetItemImageUrl(item), rewardImage);
+        // The picture may come after the next tap, when another reward is on show.
+        var onShow = shown;
+        ImageLoader.LoadImageWithCache(
+            ItemsHelpers.GetItemImageUrl(item),
+            rewardImage,
+            callback: sprite =>
+            {
+                if (onShow == shown)
+                    ImageLoader.RenderImage(rewardImage, sprite);
+            }
+        );
         rewardTitle.Value = item.GetName() ?? "";
     }
 
@@ -243,22 +273,8 @@ public sealed class RewardBundlePopup : Component
     void CountUp(float boosterFactor)
     {
         var withQorla = rewardBundle.HasQorlaMultipliers();
-        var qorlaFactor = withQorla ? Math.Max(1, AppConsts.Current.qorla_multiplier) : 1;
-        var counts = XpCountUp.Work(rewardBundle.xps!.Value, boosterFactor, qorlaFactor);
-        XpCountUp.Badge? booster = null;
-        if (boosterMultiplier is { } item)
-        {
-            booster = new(boosterImg, boosterText);
-            ImageLoader.LoadImageWithCache(
-                ItemsHelpers.GetItemImageUrl(item),
-                boosterImg,
-                callback: sprite =>
-                {
-                    boosterImg.Sprite = sprite;
-                    boosterImg.Node.ShakeRotation(90, 0.5f);
-                }
-            );
-        }
+        var counts = XpCountUp.Work(rewardBundle.xps!.Value, boosterFactor, XpCountUp.QorlaFactor(withQorla));
+        var booster = boosterMultiplier is { } item ? XpCountUp.BoosterBadge(boosterImg, boosterText, item) : null;
         rewardTitle.Value = XpCountUp.Describe(0);
         var count = XpCountUp.Build(
             rewardTitle,
@@ -381,6 +397,7 @@ public sealed class RewardBundlePopup : Component
         ];
 
     [Template(Path)]
+    [Template(MissionPath)]
     static Node Build()
     {
         var popup = new RewardBundlePopup

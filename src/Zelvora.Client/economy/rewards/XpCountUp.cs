@@ -33,6 +33,25 @@ public static class XpCountUp
     /// <summary>A multiplier's picture and the text of what it adds, beside the title.</summary>
     public sealed record Badge(Image Picture, Text Text);
 
+    /// <summary>What the membership multiplies XPs by, where it did: the server's constant, and never less than 1.</summary>
+    public static float QorlaFactor(bool multiplied) =>
+        multiplied ? Math.Max(1, AppConsts.Current.qorla_multiplier) : 1;
+
+    /// <summary>A booster's badge, whose picture is loaded from the item and shaken as it arrives.</summary>
+    public static Badge BoosterBadge(Image picture, Text text, Item booster)
+    {
+        ImageLoader.LoadImageWithCache(
+            ItemsHelpers.GetItemImageUrl(booster),
+            picture,
+            callback: sprite =>
+            {
+                picture.Sprite = sprite;
+                picture.Node.ShakeRotation(90, 0.5f);
+            }
+        );
+        return new(picture, text);
+    }
+
     public static Counts Work(int xps, float boosterFactor, float qorlaFactor)
     {
         var earned = (int)MathF.Floor(xps / boosterFactor / qorlaFactor);

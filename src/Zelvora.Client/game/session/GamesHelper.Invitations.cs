@@ -31,8 +31,7 @@ public static partial class GamesHelper
     static void ShareOnWhatsApp()
     {
         DavozController.Sharing.ShareTextWhatsApp(Invitation(WhatsAppTracking));
-        // Report the mission action "share_game_whatsapp", of the type "social".
-        Upcoming.Skip("DailyMissionsActions.SendSocketEvent");
+        Economy.DailyMissionsActions.SendSocketEvent(Economy.DailyMissionsActions.ShareGameWhatsapp);
     }
 
     static string Invitation(params string[] tracking)

@@ -49,7 +49,8 @@ public abstract class FavoriteBar : Component
         SettingsReducer.On(this, _ => DrawStar());
     }
 
-    private protected static void ReportToMissions() => Upcoming.Skip("DailyMissionsActions.SendSocketEvent");
+    private protected static void ReportToMissions() =>
+        Economy.DailyMissionsActions.SendSocketEvent(Economy.DailyMissionsActions.UpdateFavoriteGames);
 
     private protected virtual void Confirm(string module, bool added)
     {

@@ -146,7 +146,7 @@ public partial class NavBarController : Component
     {
         if (user.group_for_guest is { id: not 0 } host && host.id != user.group?.id)
         {
-            Upcoming.Skip("ClubsActions.GetClub");
+            ClubsActions.GetClub(host.id, getGuestMode: true);
             OurSceneManager.GoToScene(Destinations.InClub);
             return;
         }

@@ -51,7 +51,8 @@ public sealed class HomeUI : Component
                 BrowseSectionPanel.Build(),
                 BannersRenderer.Build().At(Alignment.Top, 0, BannerTop),
                 VerificationBanner.Build().At(Alignment.Top, 0, BannerTop),
-                TokensSafe.Build(SafeTop)
+                TokensSafe.Build(SafeTop),
+                DailyMissionSlider.Build(SafeTop)
             )
             .Padded(new(Space.Wide, ProfileTop, Space.Wide, NavBarController.Height));
         return Scene(content, underHeader: true).With(new HomeUI()).With(new LoadStore());

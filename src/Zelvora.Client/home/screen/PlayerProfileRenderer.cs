@@ -17,6 +17,7 @@ public sealed class PlayerProfileRenderer : Component
     AvatarLoginUI player = null!;
     ZelvoraGenericButton clubPanel = null!;
     Text clubName = null!;
+    ClubLogo clubLogo = null!;
     Node notificationBadge = null!;
     Group? userGroup;
 
@@ -38,7 +39,7 @@ public sealed class PlayerProfileRenderer : Component
         userGroup = user.group ?? settings.unapproved_group;
         clubPanel.Node.Active = userGroup is not null;
         clubName.Value = StringHelpers.FixToAvailableEmojis(userGroup?.name ?? "");
-        Upcoming.Skip("ClubLogo");
+        clubLogo.UpdateClubAvatar(userGroup?.avatar);
         notificationBadge.Active =
             settings.has_new_items
             && Economy.MyItems.MyItemsHelper.ShowMyItemsInsideProfile()
@@ -49,7 +50,7 @@ public sealed class PlayerProfileRenderer : Component
     {
         if (userGroup is null || !Destinations.IsBuilt(Destinations.InClub))
             return;
-        Upcoming.Skip("ClubsActions.GetClub");
+        ClubsActions.GetClub(userGroup.id, getGuestMode: false);
         OurSceneManager.GoToScene(Destinations.InClub);
     }
 
@@ -61,10 +62,7 @@ public sealed class PlayerProfileRenderer : Component
             .Sized(36)
             .At(Alignment.TopRight)
             .As(out panel.notificationBadge);
-        var club = Pill(
-                Icon(MaterialIconKind.ShieldStar, 40).Tinted(Theme.Accent),
-                Caption(out panel.clubName).OneLine()
-            )
+        var club = Pill(ClubLogo.Build(out panel.clubLogo, 56), Caption(out panel.clubName).OneLine())
             .Named("ClubPanel")
             .AtMost(width: 340)
             .Tappable(out panel.clubPanel);

@@ -25,7 +25,7 @@ public sealed class ChatButtonListener(string tabName = "") : Component
     public void Open()
     {
         Tasks.Run(Target());
-        Upcoming.Skip("InClubScene");
+        InClubScene.ins?.ChangeToCanvasCamera();
     }
 
     IEnumerator<Wait> Target()

@@ -61,7 +61,7 @@ static class ChatPushes
         StateStore.Dispatch(ActionCreator.UpdateLastMessages(last, last.channel_id));
 
         // An open club screen must draw its chat anew.
-        Upcoming.Skip("InClubScene");
+        InClubScene.ins?.ReenterClubChat();
     }
 
     /// <summary>An entry is [text, message id, author, payload as JSON text].</summary>

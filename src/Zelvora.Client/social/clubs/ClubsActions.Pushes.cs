@@ -5,7 +5,7 @@ using Settings = Zelvora.Core.SettingsReducer.ActionCreator;
 
 namespace Zelvora.Social;
 
-/// <summary>The clubs' exchanges with the server. The reducer ignores what needs an open club while there is none.</summary>
+/// <summary>The clubs' pushes. The reducer ignores what needs an open club while there is none.</summary>
 public static partial class ClubsActions
 {
     static Group? OpenClub => StateStore.State.Clubs.currentGroup;
@@ -58,16 +58,22 @@ public static partial class ClubsActions
     static void InvitationsCleared()
     {
         StateStore.Dispatch(Settings.RemoveAllJoinRequests());
-        Upcoming.Skip("InClubScene");
+        InClubScene.ins?.OpenSubSceneByName("home");
     }
 
     [Push("add_join_request_to_club")]
-    static void JoinRequested(JArray data) =>
-        StateStore.Dispatch(Clubs.AddGroupJoinRequest(data[1].Read<GroupJoinRequest>()));
+    static void JoinRequested(JArray data)
+    {
+        if (data[1].Read<GroupJoinRequest>() is var request && request.group_id == OpenClub?.id)
+            StateStore.Dispatch(Clubs.AddGroupJoinRequest(request));
+    }
 
     [Push("remove_join_request_from_club")]
-    static void JoinRequestWithdrawn(JArray data) =>
-        StateStore.Dispatch(Clubs.RemoveGroupJoinRequest(data[1].Read<GroupJoinRequest>()));
+    static void JoinRequestWithdrawn(JArray data)
+    {
+        if (data[1].Read<GroupJoinRequest>() is var request && request.group_id == OpenClub?.id)
+            StateStore.Dispatch(Clubs.RemoveGroupJoinRequest(request));
+    }
 
     [Push("updateGroupGuests")]
     static void GuestsChanged(JArray data) =>
@@ -99,9 +105,10 @@ public static partial class ClubsActions
 
     static void ChangeMember(JArray data, Func<GroupUser, ClubsReducer.Action> change)
     {
-        if (OpenClub?.group_users is null)
-            return;
         var member = data[1].Read<GroupUser>();
+        // A change in another club than the open one would land in the wrong list.
+        if (OpenClub is not { group_users: not null } club || member.group_id != club.id)
+            return;
         StateStore.Dispatch(change(member));
 
         // Accepted or turned down, the player's own request to join has had its answer.

@@ -213,7 +213,7 @@ public sealed class ClubsReducer : SliceReducer<ClubsReducer, ClubsState>
         else if (ClubsHelper.IsMember(club, StateStore.State.Settings.user))
         {
             // A room has opened that the client does not know yet, so the rooms must be fetched again.
-            Upcoming.Skip("ClubsActions.GetVoiceInfo");
+            ClubsActions.GetVoiceInfo();
         }
     }
 }

@@ -178,9 +178,9 @@ public sealed class SharingPopUp : Component
         selectAll.Active = false;
     }
 
-    protected override void OnEnable() => Upcoming.Skip("InClubScene");
+    protected override void OnEnable() => InClubScene.ins?.ChangeToCanvasCamera();
 
-    protected override void OnDisable() => Upcoming.Skip("InClubScene");
+    protected override void OnDisable() => InClubScene.ins?.ChangeToCanvasOverlay();
 
     // Club members are listed from the clubs slice alone, whatever the friends slice does meanwhile.
     void RenderFriends()

@@ -78,7 +78,11 @@ public sealed class NotificationsBubblesManager : Zelvora.Engine.Component
     {
         notificationsCount = BadgeCounts.Notifications(state);
         var open = SocialViewManager.IsConversationOpen ? state.Chat.channelID : null;
-        chatCount = BadgeCounts.Chats(state, open, clubScreenShowsOwnChat: Upcoming.Answer("InClubScene", false));
+        chatCount = BadgeCounts.Chats(
+            state,
+            open,
+            clubScreenShowsOwnChat: InClubScene.ins is { shouldRenderSocialViewHeader: false }
+        );
         isGameChatActive = BadgeCounts.GameChannel is { } game && game == state.Chat.channelID;
         if (BadgeCounts.GameChannel is { } table && !isGameChatActive)
             chatCount += state.Chat.chatCount.GetValueOrDefault(table);

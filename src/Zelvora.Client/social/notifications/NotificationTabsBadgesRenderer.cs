@@ -54,7 +54,7 @@ public sealed class NotificationTabsBadgesRenderer : Component
     protected override void OnDisable()
     {
         BackButtonManager.Unsubscribe(dismissAction);
-        Upcoming.Skip("InClubScene");
+        InClubScene.ins?.ChangeToCanvasOverlay();
     }
 
     // The tabs count without a cap.

@@ -187,6 +187,6 @@ public sealed partial class SocialViewHeaderUI : Component
             return;
         }
         OurSceneManager.GoToScene("InClub");
-        Upcoming.Skip("InClubScene");
+        InClubScene.ins?.OpenSubSceneByName("");
     }
 }

@@ -80,7 +80,9 @@ public sealed class SocialViewManager : Component
 
     public static void DismissAll(bool immediate)
     {
-        Upcoming.Skip("InClubScene");
+        // The club's own conversation comes back once the private one over it has gone.
+        if (InClubScene.ins is { externalChatOpened: true } club)
+            club.ToggleChatSourceForExternalChat(false);
         if (immediate)
         {
             CloseSocialViewImmediately();
@@ -146,7 +148,7 @@ public sealed class SocialViewManager : Component
         AppScope.Get<Fields>().trigger?.Invoke();
         convBackButton.Active = true;
         if (Whereabouts.Screen.Contains("InClub", StringComparison.Ordinal))
-            Upcoming.Skip("InClubScene");
+            InClubScene.ins?.ToggleChatSourceForExternalChat(true);
         StateStore.Dispatch(ChatReducer.ActionCreator.SetChannelID(channelID));
         conversationView ??= Templates.TryCreate(ConversationTemplate, openedConversation)?.Filling();
         openedConversation.Active = true;

@@ -50,7 +50,11 @@ public sealed class SocialViewUI : Component
         var competition = Whereabouts.Competition;
         firstChannel = secondChannel = "";
         DisableHeaders();
-        if (group is not null && ClubsHelper.IsMember(group, User.Current) && Upcoming.Answer("InClubScene", false))
+        if (
+            group is not null
+            && ClubsHelper.IsMember(group, User.Current)
+            && InClubScene.ins is { shouldRenderSocialViewHeader: true }
+        )
         {
             firstChannel = ChatHelper.ResolveTargetChannel(ChatHelper.CLUB_CHAT, group.id);
             Show(chatHeader1, "club", group);
@@ -68,7 +72,7 @@ public sealed class SocialViewUI : Component
 
     protected override void OnEnable()
     {
-        Upcoming.Skip("InClubScene");
+        InClubScene.ins?.ChangeToCanvasCamera();
         CheckOtherChatHeaders();
         App.BackButtonManager.Subscribe(dismissAction);
     }
@@ -76,7 +80,7 @@ public sealed class SocialViewUI : Component
     protected override void OnDisable()
     {
         App.BackButtonManager.Unsubscribe(dismissAction);
-        Upcoming.Skip("InClubScene");
+        InClubScene.ins?.ChangeToCanvasOverlay();
     }
 
     bool IsChannelFree => firstChannel.Length == 0;

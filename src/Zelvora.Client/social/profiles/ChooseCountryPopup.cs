@@ -98,14 +98,19 @@ public sealed class ChooseCountryPopup : Component
     {
         if (clubMode)
         {
-            if (currentCountry is null)
+            if (currentCountry is not { } chosenCountry)
                 return;
             PopupsScheduler.Dismiss();
-            Upcoming.Skip("ClubsActions.UpdateClubInfo");
+            ClubsActions.UpdateClubInfo(
+                new JObject { ["group"] = new JObject { ["country"] = chosenCountry.countryCode } }
+            );
         }
         else if (directoryMode)
         {
-            Upcoming.Skip("ClubsFilter");
+            ClubsScene.ins?.filterPopup?.SetCountryData(
+                currentCountry?.countryCode ?? "",
+                currentCountry?.countryName ?? ""
+            );
             PopupsScheduler.Dismiss();
         }
         else if (currentCountry is { } chosen)

@@ -36,6 +36,7 @@ public sealed class LoadProfile : Component
     Text level = null!;
     ProfileCountry profileCountry = null!;
     ProfileClub profileClub = null!;
+    ProfileClubRows clubActions = null!;
     ProfileBadges profileBadges = null!;
     ProfileCover profileCover = null!;
     ZelvoraGenericButton club = null!;
@@ -145,6 +146,7 @@ public sealed class LoadProfile : Component
             badgesLoaded = true;
             profileBadges.UpdateBadges(shown.badges ?? []);
         }
+        clubActions.Render(shown);
         giftsLayout.Active = UserSettings.Current.social_gifting_user_profile;
         Upcoming.Hide("Gifts section", giftsLayout);
         avatar.SetUser(shown);
@@ -159,9 +161,11 @@ public sealed class LoadProfile : Component
 
     void OpenClub()
     {
-        if (profileCover.shouldPreviewCover)
+        if (profileCover.shouldPreviewCover || currentUser.group is not { } group)
             return;
-        Upcoming.Skip("ClubsActions.GetClub");
+        LB.DismissAll();
+        ClubsActions.GetClub(group.id, getGuestMode: false);
+        OurSceneManager.GoToScene(InClubScene.Name);
     }
 
     [Template(Path)]
@@ -205,6 +209,7 @@ public sealed class LoadProfile : Component
                     gifts,
                     myItems,
                     ProfileOptions.Build().As(out profile.actionsLayout),
+                    ProfileClubRows.Build(out profile.clubActions),
                     ProfileGameActions
                         .Build(out profile.awayButton, out profile.kickButton)
                         .As(out profile.gameActionsLayout)

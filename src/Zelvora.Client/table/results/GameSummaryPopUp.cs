@@ -30,6 +30,16 @@ public sealed class GameSummaryPopUp : SentenceSummary
     static Node Build()
     {
         var summary = new GameSummaryPopUp();
-        return summary.Layout(Kit.TextButton(out summary.myProfile, "summary.league_profile").Named("MyProfile"));
+        // The banner of the reward that the server offers for watching ads, as on the current summary.
+        var banner = Economy.GameSummaryAdsButtonRenderer.Build(out var adsBanner);
+        return summary
+            .Layout(
+                Kit.Column(
+                    Space.Normal,
+                    banner,
+                    Kit.TextButton(out summary.myProfile, "summary.league_profile").Named("MyProfile")
+                )
+            )
+            .With(adsBanner);
     }
 }

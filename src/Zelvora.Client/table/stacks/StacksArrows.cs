@@ -14,9 +14,8 @@ public sealed class StacksArrows : Component
 
     public void OnChange()
     {
-        if (!GameStore.InState(GameStates.InHand))
-            return;
-        var (isMyTurn, hasDrawn) = (GameStore.IsMyTurn(), GameStore.Module.IStabbed());
+        var isMyTurn = GameStore.InState(GameStates.InHand) && GameStore.IsMyTurn();
+        var hasDrawn = GameStore.Module.IStabbed();
         var (up, down) = GameStore.IsVadarev()
             ? (vadarevFireArrowUp, vadarevFireArrowDown)
             : (fireArrowUp, fireArrowDown);

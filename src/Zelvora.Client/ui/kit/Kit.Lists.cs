@@ -57,6 +57,16 @@ public static partial class Kit
         return Layers(list, loading, empty, failed).Named("States").With(states).GrowTall();
     }
 
+    /// <summary>
+    /// A grid of any length, which takes the spare room of a column and keeps only the rows in view. Tell it its cells
+    /// with <c>UseCells</c>, and its rows with <see cref="RowOfCells"/>.
+    /// </summary>
+    public static Node LongGrid<TItem>(out RecyclingGrid<TItem> list, int columns, float gap = Space.Tight) =>
+        Scroll(Box()).Named("Grid").With(out list, new RecyclingGrid<TItem> { Spacing = gap, Columns = columns });
+
+    /// <summary>One row of a long grid: its cells side by side from the reading edge.</summary>
+    public static Node RowOfCells(float gap = Space.Tight) => Row(gap).Named("GridRow");
+
     /// <summary>A list of any length, which takes the spare room of a column. Tell it its rows with <c>UseRows</c>.</summary>
     public static Node LongList<TItem>(
         out RecyclingList<TItem> list,

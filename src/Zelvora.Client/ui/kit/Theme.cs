@@ -65,6 +65,9 @@ public static class Theme
     /// <summary>Gold that is dark enough to carry white text.</summary>
     public static readonly Gradient DeepGold = Gradient.Vertical(Rgba.Hex(0xF5AE14), Rgba.Hex(0xD98300));
     public static readonly Gradient GoldSheen = Gradient.Vertical(Rgba.Hex(0xFFD451), Rgba.Hex(0xF0A800));
+
+    /// <summary>The fill of a bar whose goal is reached.</summary>
+    public static readonly Gradient GreenSheen = Gradient.Vertical(Rgba.Hex(0x6FE08A), Rgba.Hex(0x2FA553));
     public static readonly Shadow SheetShadow = new(Rgba.Black.WithAlpha(0.4f), Blur: 48, new(0, -16));
     public static readonly Shadow SmallShadow = new(Rgba.Black.WithAlpha(0.3f), Blur: 16, new(0, -6));
 }

@@ -165,10 +165,9 @@ public static partial class LB
     public static void ShowTokensSafePopUp() => TokensSafePopup.Show();
 
     public static void ShowDailyMissionPopup() =>
-        ShowUpcoming(
-            "DailyMissionsPopup",
+        Show(
             LBOptions
-                .For("daily_mission_popup", "DailyMissions/DailyMissionsPopup")
+                .For(DailyMissionPopup.Id, DailyMissionPopup.Path)
                 .Undimmed()
                 .Unanimated()
                 .With(
@@ -191,13 +190,6 @@ public static partial class LB
     }
 
     static void ShowProfilePanel(bool shown) => HomeGameCardManager.instance?.profilePanel.Active = shown;
-
-    /// <summary>A light box whose template, and the component that its arguments are for, come with their feature.</summary>
-    static void ShowUpcoming(string feature, LBOptions options)
-    {
-        if (Upcoming.Answer(feature, whileAbsent: false))
-            Show(options);
-    }
 
     static LBOptionButton? StoreButton(string title, string tab, string window) =>
         ClosingButton(title, () => OurSceneManager.GoToStore(tab, window));

@@ -23,5 +23,16 @@ public static class PopupsActionsBuilder
                 _ => null,
             };
 
-    public static Action<Node> LevelUpPopup(string cachedMsg) => _ => Upcoming.Skip("LevelUpPopUp");
+    /// <summary>Fills the level-up pop-up of the design that the settings choose now, from the push it came from.</summary>
+    public static Action<Node> LevelUpPopup(string cachedMsg) =>
+        root =>
+        {
+            var message = JToken.Parse(cachedMsg);
+            // A level that brought nothing may come without its rewards.
+            var rewards = message["rewards"] is JObject given ? given.Read<Economy.RewardBundle>() : new();
+            var level = (int?)message["new_level"] ?? 0;
+            var points = (int?)message["total_exp_points"] ?? 0;
+            root.GetBelow<Economy.LevelUp.LevelUpPopUp>()?.Render(rewards, level, points);
+            root.GetBelow<Economy.Obsolete.LevelUpPopUp>()?.Render(rewards, level, points);
+        };
 }

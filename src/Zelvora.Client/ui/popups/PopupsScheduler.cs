@@ -161,7 +161,7 @@ public static partial class PopupsScheduler
     static void ChangeSocialViewToCamera()
     {
         ConversationUI.ins?.ChangeToCanvasCamera();
-        Upcoming.Skip("InClubScene");
+        InClubScene.ins?.ChangeToCanvasCamera();
     }
 
     static void ChangeSocialViewToCanvas()
@@ -169,6 +169,6 @@ public static partial class PopupsScheduler
         if (!IsListEmpty())
             return;
         ConversationUI.ins?.ChangeToCanvasOverlay();
-        Upcoming.Skip("InClubScene");
+        InClubScene.ins?.ChangeToCanvasOverlay();
     }
 }

@@ -58,13 +58,14 @@ public sealed class DamaDealer(GameSetup setup) : Dealer(setup)
         Take(legal);
     }
 
-    /// <summary>Promotes when it can, and otherwise takes the step that comes first.</summary>
+    /// <summary>Promotes when it can, and otherwise takes a step after which the other side has nothing to capture.</summary>
     public override object Choose(int seat)
     {
         var steps = LegalSteps();
+        var safe = steps.Where(each => !Exposes(each)).ToList();
         var step =
             steps.FirstOrDefault(each => PromotesAt(board[each.From.Row, each.From.Col]!, each.To.Row))
-            ?? steps[Random.Next(steps.Count)];
+            ?? (safe.Count > 0 ? safe[Random.Next(safe.Count)] : steps[Random.Next(steps.Count)]);
         return new
         {
             action = "move_pawn",
@@ -104,6 +105,24 @@ public sealed class DamaDealer(GameSetup setup) : Dealer(setup)
                 moves_cnt = movesSinceChange,
             }
         );
+    }
+
+    /// <summary>Whether the other side could capture at once after the step.</summary>
+    bool Exposes(DamaStep step)
+    {
+        var piece = board[step.From.Row, step.From.Col]!;
+        var victim = step.Captured is { } taken ? board[taken.Row, taken.Col] : null;
+        board[step.From.Row, step.From.Col] = null;
+        if (step.Captured is { } captured)
+            board[captured.Row, captured.Col] = null;
+        board[step.To.Row, step.To.Col] = piece;
+        var exposed = Pieces()
+            .Any(place => board[place.Row, place.Col]!.Owner != piece.Owner && CapturesFrom(place, null).Count > 0);
+        board[step.To.Row, step.To.Col] = null;
+        if (step.Captured is { } back)
+            board[back.Row, back.Col] = victim;
+        board[step.From.Row, step.From.Col] = piece;
+        return exposed;
     }
 
     void Take(DamaStep step)

@@ -6,9 +6,12 @@ public sealed partial class HandDealer
     /// Draws, taking the pile's top only when it lets the seat go down; goes down with the best groups that it finds
     /// when they are enough; adds what fits to the melds on the table; and discards its costliest loose card.
     /// </summary>
+    /// <remarks>A computer never declares a concan; one that plays for a declarant draws and discards.</remarks>
     public override object Choose(int seat)
     {
         var hand = Hands[seat];
+        if (IsAsked(seat))
+            return new { action = "concan_pass" };
         if (!stabbed[seat])
             return TakesPile(seat)
                 ? new
@@ -53,7 +56,7 @@ public sealed partial class HandDealer
 
     bool TakesPile(int seat)
     {
-        if (Pile.Count == 0 || HandMelds.IsJoker(Pile[^1].Value))
+        if (Declared(seat) || Pile.Count == 0 || HandMelds.IsJoker(Pile[^1].Value))
             return false;
         List<Card> with = [.. Hands[seat], Pile[^1]];
         var groups = GoingDown(seat, with, mustHold: Pile[^1]);
@@ -63,6 +66,8 @@ public sealed partial class HandDealer
     /// <summary>The groups that the seat would go down with now, or null when it would not.</summary>
     List<List<Card>>? GoingDown(int seat, List<Card> hand, Card? mustHold = null)
     {
+        if (Declared(seat))
+            return null;
         var groups = BestGroups(hand);
         while (groups.Sum(group => group.Count) >= hand.Count && groups.Count > 0)
             groups.RemoveAt(groups.Count - 1);

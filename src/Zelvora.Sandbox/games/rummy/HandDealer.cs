@@ -7,8 +7,13 @@ namespace Zelvora.Sandbox;
 /// go down with melds and add to those on the table, and ends with a discard. Whoever discards their last card wins
 /// the hand; the others pay for what they hold, or a fixed price if they never went down. The lowest total wins.
 /// In the Viduz games each first going down must be worth more than the last one, or than the other side's best.
+/// Concan opens a declaration in its fourth hand (see the other part of this class).
 /// </summary>
+[Deals("Handgame", Seats = [4, 2, 3], CardsPerPlayer = HandSize, QuickGame = true, PortraitSwitch = true)]
+[Deals("HandPartner", Partners = true, CardsPerPlayer = HandSize, QuickGame = true, PortraitSwitch = true)]
+[Deals("HandViduz", Seats = [4, 2, 3], CardsPerPlayer = HandSize, QuickGame = true, PortraitSwitch = true)]
 [Deals("HandViduzPartnerNew", Partners = true, CardsPerPlayer = HandSize, QuickGame = true)]
+[Deals("Concan", Seats = [4, 2, 3], CardsPerPlayer = HandSize, QuickGame = true, PortraitSwitch = true)]
 public sealed partial class HandDealer : RummyDealer
 {
     public const int HandSize = 14;
@@ -33,7 +38,9 @@ public sealed partial class HandDealer : RummyDealer
     {
         IsPartners = setup.Module is "HandPartner" or "HandViduzPartnerNew";
         IsViduz = setup.Module is "HandViduz" or "HandViduzPartnerNew";
-        MinimumDown = setup.Option("min_nzool", 51);
+        IsConcan = setup.Module == "Concan";
+        MinimumDown = setup.Option("min_nzool", IsConcan ? ConcanMinimum : 51);
+        declarations = new bool?[Seats];
         wentDown = new bool[Seats];
         stabbed = new bool[Seats];
         openings =
@@ -70,6 +77,8 @@ public sealed partial class HandDealer : RummyDealer
     public override void Act(int seat, GameAction action)
     {
         Require(seat == Turn, "It is not your turn.");
+        if (Answers(seat, action))
+            return;
         switch (action.Name)
         {
             case "take_card":
@@ -99,6 +108,7 @@ public sealed partial class HandDealer : RummyDealer
     {
         Array.Fill(wentDown, false);
         Array.Fill(stabbed, false);
+        Array.Fill(declarations, null);
         foreach (var made in openings)
             made.Clear();
         (tookFromTable, tableCard, handBy) = (Nobody, Nobody, Nobody);
@@ -119,6 +129,10 @@ public sealed partial class HandDealer : RummyDealer
         );
         if (IsViduz)
             document.PutInHand(new { nzools_so_far = IsPartners ? (object)openings : openings[0] });
+        if (IsPartners)
+            document.Put(new { team_scores = FinalScores()[..2] });
+        if (IsConcan)
+            document.Put(new { concan_event_flag = IsDeclaring, concan_declarations = declarations });
     }
 
     protected override int[] FinalScores() =>
@@ -150,7 +164,10 @@ public sealed partial class HandDealer : RummyDealer
     void Discard(int seat, int value)
     {
         Require(stabbed[seat], "Draw a card first.");
-        Require(tookFromTable != seat || value == tableCard, "Go down with the card from the pile, or discard it.");
+        Require(
+            tookFromTable != seat || value == tableCard || Declared(seat),
+            "Go down with the card from the pile, or discard it."
+        );
         var card = Held(seat, value);
         Require(card is not null, "You do not hold that card.");
         Hands[seat].Remove(card);
@@ -175,10 +192,13 @@ public sealed partial class HandDealer : RummyDealer
         Require(values.Distinct().Count() == values.Length, "A card goes down once.");
         Require(values.All(value => Held(seat, value) is not null), "You do not hold those cards.");
         Require(values.Length < Hands[seat].Count, "Keep a card to discard.");
-        Require(groups.All(group => group.Length <= MostInAGroup), "A group holds five cards at most.");
-        Require(groups.All(group => HandMelds.Sum(group) > 0), "That is not a group.");
+        if (Declared(seat))
+            RequireConcan(seat, groups);
+        else
+            Require(groups.All(group => group.Length <= MostInAGroup), "A group holds five cards at most.");
+        Require(groups.All(group => HandMelds.Sum(group, Declared(seat)) > 0), "That is not a group.");
         Require(tookFromTable != seat || values.Contains(tableCard), "Go down with the card from the pile.");
-        var points = groups.Sum(group => HandMelds.Sum(group));
+        var points = groups.Sum(group => HandMelds.Sum(group, Declared(seat)));
         var isHand = !wentDown[seat] && values.Length == HandSize;
         Require(wentDown[seat] || isHand || points >= Needed(seat), "Those groups are not worth enough.");
         var free = FreeMelds(seat).Take(groups.Length).ToList();
@@ -247,6 +267,11 @@ public sealed partial class HandDealer : RummyDealer
 
     void GoOut(int seat)
     {
+        if (Declared(seat))
+        {
+            EndHand([.. AllSeats.Select(each => each == seat ? ConcanScore : 2 * HeldCost(each))], seat, true);
+            return;
+        }
         var isHand = handBy == seat;
         var scores = AllSeats
             .Select(each => each == seat ? OutScore * (isHand ? 2 : 1) : HeldCost(each, isHand))

@@ -11,6 +11,7 @@ public static class HandMelds
     public const int LowJoker = 52;
     public const int HighJoker = 53;
     const int Ace = 12;
+    const int LongestRunWithOneJoker = 8;
 
     public static IEnumerable<int> Pack => Enumerable.Range(0, PackSize);
 
@@ -29,12 +30,16 @@ public static class HandMelds
     public static int Penalty(int value) =>
         IsJoker(value) ? RankPoints(Ace) : RankPoints(value % Faces % Card.RanksPerSuit);
 
-    /// <summary>The points of the group, or 0 when it is none. A group holds one joker at most.</summary>
-    public static int Sum(IReadOnlyList<int> values)
+    /// <summary>
+    /// The points of the group, or 0 when it is none. A group holds one joker at most, but for a concan's run of more
+    /// than eight cards, which may hold both.
+    /// </summary>
+    public static int Sum(IReadOnlyList<int> values, bool isConcan = false)
     {
         int[] faces = [.. values.Select(value => value % Faces)];
         var count = faces.Length;
-        if (count < 3 || faces.Distinct().Count() < count || faces.Count(face => face >= LowJoker) > 1)
+        var mostJokers = isConcan && count > LongestRunWithOneJoker ? 2 : 1;
+        if (count < 3 || faces.Distinct().Count() < count || faces.Count(face => face >= LowJoker) > mostJokers)
             return 0;
         int[] plain = [.. faces.Where(face => face < LowJoker)];
         int RankOf(int face) => face % Card.RanksPerSuit;

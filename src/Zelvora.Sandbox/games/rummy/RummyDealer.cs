@@ -18,7 +18,7 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
 
     public override IReadOnlyList<int> Awaited => Stage == Playing && Result is null ? [Turn] : [];
 
-    public override double Progress => (Round - 1 + (Stage == Playing ? 0.5 : 1)) / Rounds;
+    public override double Progress => (Round - FirstRound + (Stage == Playing ? 0.5 : 1)) / (Rounds - FirstRound + 1);
 
     protected string Stage { get; private set; } = BetweenHands;
 
@@ -50,7 +50,14 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
 
     protected IEnumerable<int> AllSeats => Enumerable.Range(0, Seats);
 
-    public override void Start() => DealHand();
+    public override void Start()
+    {
+        Round = FirstRound - 1;
+        DealHand();
+    }
+
+    /// <summary>The number of the first hand dealt.</summary>
+    protected virtual int FirstRound => 1;
 
     public sealed override void Describe(GameDocument document)
     {
@@ -60,7 +67,7 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
                 round = Round,
                 num_rounds = Rounds,
                 num_players = Seats,
-                overall_scores = Totals,
+                overall_scores = FinalScores(),
                 track_scores = scoreRows,
             }
         );

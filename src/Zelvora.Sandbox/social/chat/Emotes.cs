@@ -5,7 +5,8 @@ namespace Zelvora.Sandbox;
 /// <summary>The emotes: which everyone has, which a new player is given, and which each player owns.</summary>
 public sealed class Emotes : Feature
 {
-    const int FirstId = 901;
+    /// <summary>The id of the first emote, the smile, whose picture also stands for the quick chat.</summary>
+    public const int FirstId = 901;
 
     /// <summary>Everyone may use these, and the quick chat offers them until the player chooses.</summary>
     static readonly IReadOnlyList<string> Defaults = ["Smile", "Laugh", "Wink", "Love", "Sad", "Angry", "Wow", "Cool"];

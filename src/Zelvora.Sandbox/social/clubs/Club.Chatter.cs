@@ -37,6 +37,14 @@ public sealed partial class Club
         }
     }
 
+    /// <summary>The first time a player opens a club, a few of its residents say hello there.</summary>
+    void Greet(ClubEntry club)
+    {
+        var channels = Server.Get<ChatChannels>();
+        foreach (var (index, resident) in MembersOf(club).Where(member => member.IsResident).Take(3).Index())
+            channels.Say(resident, $"k_{club.Id}", Lines[(index + (int)club.Id) % Lines.Count]);
+    }
+
     void SeedVisits()
     {
         foreach (var (guest, clubId) in new[] { (21L, Id), (5L, 2L) })

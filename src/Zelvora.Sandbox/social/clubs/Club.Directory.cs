@@ -28,7 +28,8 @@ public sealed partial class Club
     object Open(Request request)
     {
         var club = Existing(request);
-        watched.Add(club.Id);
+        if (watched.Add(club.Id))
+            Greet(club);
         return Describe(club, request.Account);
     }
 
@@ -85,8 +86,9 @@ public sealed partial class Club
         var type = request.Get("group.group_type", club.Type ?? "");
         if (type != "" && !Types.Contains(type))
             throw Refusal.Malformed("group_type");
+        var wasClosed = club.Type == "closed";
         club.Type = type == "" ? club.Type : type;
-        if (club.Type == "closed")
+        if (club.Type == "closed" && !wasClosed)
             AskToJoinSoon(club);
         return Describe(club, request.Account);
     }
@@ -166,6 +168,8 @@ public sealed partial class Club
             AnswerSeconds,
             () =>
             {
+                if (!Book.Clubs.Contains(club) || club.Requests.Exists(entry => !entry.Invite))
+                    return;
                 var askers = Accounts.Residents.Where(resident =>
                     club.MemberOf(resident) is null && !club.Requests.Exists(entry => entry.AccountId == resident.Id)
                 );

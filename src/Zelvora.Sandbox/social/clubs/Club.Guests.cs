@@ -46,7 +46,7 @@ public sealed partial class Club
         if (!club.GuestsEnabled)
             throw Refusal.Forbidden(request.Say("This club takes no guests.", "لا يستقبل هذا النادي ضيوفاً."));
         if (VisitOf(player) is { } earlier)
-            EndVisit(earlier);
+            EndVisit(earlier, guestKnows: true);
         if (GuestsOf(club).Count() >= club.GuestsMax)
             throw new Refusal(
                 request.Say("The club has no room for more guests.", "لا مكان لمزيد من الضيوف في النادي.")
@@ -93,16 +93,23 @@ public sealed partial class Club
                 .Select(visit => new { id = visit.Id, user = Accounts.PublicUser(visit.Guest) }),
         };
 
-    void EndVisit(GuestVisit visit, bool told = true)
+    /// <param name="told">The club's players have heard already that its guests are gone.</param>
+    /// <param name="guestKnows">
+    /// The guest ends the visit by beginning another, whose reply they act on: a push that the visit is over could
+    /// reach them after that reply, and end the new one.
+    /// </param>
+    void EndVisit(GuestVisit visit, bool told = true, bool guestKnows = false)
     {
         if (!visits.Remove(visit))
             return;
         if (Find(visit.ClubId) is { } club && told)
         {
             TellGuests(club);
-            Server.Push(visit.Guest, "updateGroupGuests", GuestList(club));
+            if (!guestKnows)
+                Server.Push(visit.Guest, "updateGroupGuests", GuestList(club));
         }
-        TellVisitOver(visit.Guest);
+        if (!guestKnows)
+            TellVisitOver(visit.Guest);
     }
 
     void TellVisitOver(Account guest) =>

@@ -99,7 +99,8 @@ public sealed partial class Club
         var asker = Accounts.Get(entry.AccountId);
         if (club.Members.Count >= club.MaxSize)
             throw new Refusal(request.Say("The club is full.", "النادي ممتلئ."));
-        if (ClubOf(asker) is not null)
+        // Residents may belong to several clubs, so that they can fill the players' clubs.
+        if (!asker.IsResident && ClubOf(asker) is not null)
         {
             club.Requests.Remove(entry);
             throw new Refusal(request.Say("That player has joined another club.", "انضم هذا اللاعب إلى نادٍ آخر."));

@@ -28,6 +28,7 @@ public sealed partial class Club : Feature
     const int TopLevel = 5;
     const int AvatarLevel = 2;
     const int ResidentsAsking = 2;
+    const int ShiftMinutes = 5;
     static readonly string[] Types = ["open", "closed", "private"];
 
     /// <summary>The members of the first club, the creator first and then the admins.</summary>
@@ -188,7 +189,11 @@ public sealed partial class Club : Feature
             user = Accounts.Find(entry.AccountId) is { } player ? Accounts.PublicUser(player) : null,
         };
 
-    bool IsOnline(Account account) => Server.Get<Friendships>().IsOnline(account);
+    /// <summary>Residents come and go every few minutes, each on a shift of their own.</summary>
+    bool IsOnline(Account account) =>
+        account.IsResident
+            ? (account.Id + Clock.Now.Minute / ShiftMinutes) % 3 != 0
+            : Server.Get<Friendships>().IsOnline(account);
 
     string AvatarOf(ClubEntry club) =>
         club.Logo is not null || club.Avatar == "logo" ? Server.Url(LogoPath(club)) : club.Avatar;

@@ -72,7 +72,15 @@ public sealed class OwnedItems : Feature
             "دخول المسابقات.",
             CatalogueSeed.StarterTicket
         ),
-        (8, Kinds.Emote, "Quick chat", "الدردشة السريعة", "Your emotes and phrases.", "حركاتك وعباراتك.", 0),
+        (
+            8,
+            Kinds.Emote,
+            "Quick chat",
+            "الدردشة السريعة",
+            "Your emotes and phrases.",
+            "حركاتك وعباراتك.",
+            Emotes.FirstId
+        ),
         (
             9,
             Kinds.Username,
@@ -192,7 +200,7 @@ public sealed class OwnedItems : Feature
                 id = category.Id,
                 name = request.Say(category.English, category.Arabic),
                 description = request.Say(category.About, category.AboutAr),
-                image = category.Picture == 0 ? "" : Server.Url($"/pictures/{category.Picture}/thumb/front.png"),
+                image = Server.Url($"/pictures/{category.Picture}/thumb/front.png"),
                 applies_on = category.Kind,
                 has_new_items = Held(request.Account)
                     .Any(each => !each.Seen && ItemCatalogue.Get(each.ItemId).Kind == category.Kind),
@@ -313,6 +321,12 @@ public sealed class OwnedItems : Feature
         return (active, json);
     }
 
+    /// <summary>In whole seconds: what is left since first use, or all of it before; none for an item kept for good.</summary>
+    int? SecondsLeft(OwnedItem item) =>
+        item.Days is not { } days ? null
+        : item.UsedAt is { } used ? (int)Math.Max(0, (used.AddDays(days) - Clock.Now).TotalSeconds)
+        : (int)TimeSpan.FromDays(days).TotalSeconds;
+
     IEnumerable<object> List(Account account) =>
         Held(account)
             .Select(each =>
@@ -327,6 +341,7 @@ public sealed class OwnedItems : Feature
                     // Absent until first use, which is how the store's list tells the bought from the used.
                     used_at = each.UsedAt,
                     duration_days = each.Days,
+                    duration = SecondsLeft(each),
                     expiry = each.UsedAt is { } used && each.Days is { } days ? used.AddDays(days) : (DateTime?)null,
                     transferable = each.Transferable,
                     active = Wardrobe.InUse(account, item.Kind)?.Id == item.Id,

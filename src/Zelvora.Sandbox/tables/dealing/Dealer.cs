@@ -57,6 +57,12 @@ public abstract class Dealer(GameSetup setup)
     public abstract void Describe(GameDocument document);
 
     /// <summary>
+    /// Paths that every batch of the running game writes, changed or not, because the client writes them itself. A
+    /// path of "hs" or "hs.stacks" is then written whole rather than member by member.
+    /// </summary>
+    public virtual IReadOnlyCollection<string> Repeated => [];
+
+    /// <summary>
     /// The dotted paths of the document that clients change to show the action before its answer comes, and that the
     /// answer so writes again even where the action left them as they were: by default the stacks that a move names.
     /// </summary>

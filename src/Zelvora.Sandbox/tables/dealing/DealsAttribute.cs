@@ -23,4 +23,7 @@ public sealed class DealsAttribute(string module) : Attribute
 
     /// <summary>The client uses the module's own table only when the server says so.</summary>
     public bool NewPortraitTable { get; set; }
+
+    /// <summary>The game plays on the shared turned table, and its players may switch it to its own upright one.</summary>
+    public bool PortraitSwitch { get; set; }
 }

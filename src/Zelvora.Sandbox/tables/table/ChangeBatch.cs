@@ -23,7 +23,7 @@ static class ChangeBatch
         foreach (var name in Names(after).Concat(removed))
         {
             string[] path = [.. parent, name];
-            if (path is ["hs"] or ["hs", "stacks"])
+            if (path is ["hs"] or ["hs", "stacks"] && !repeated.Contains(string.Join('.', path)))
             {
                 foreach (var change in Changes(path, (JObject)before[name]!, (JObject)after[name]!, repeated))
                     yield return change;

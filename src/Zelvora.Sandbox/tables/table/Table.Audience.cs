@@ -64,6 +64,8 @@ public sealed partial class Table
     void Publish(params IReadOnlyCollection<string> repeated)
     {
         var announcements = Dealer.TakeAnnouncements();
+        if (Phase == TablePhase.Playing && Dealer.Repeated.Count > 0)
+            repeated = [.. repeated, .. Dealer.Repeated];
         foreach (var (account, feed) in feeds)
         {
             if (feed.Advance(DocumentFor(account), announcements, repeated) is { } batch)

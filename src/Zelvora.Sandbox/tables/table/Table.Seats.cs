@@ -72,6 +72,8 @@ public sealed partial class Table
             return;
         }
         account.ExpPoints = Math.Max(0, account.ExpPoints - LeavingPenalty);
+        if (IsUnderWay)
+            LeftUnderWay?.Invoke(account);
         // Or someone could look at one hand, get up, and play another.
         if (IsUnderWay)
             lastKnownSeats[account.Id] = seat;

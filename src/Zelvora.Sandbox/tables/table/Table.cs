@@ -51,6 +51,9 @@ public sealed partial class Table
     /// <summary>The game is finished or abandoned.</summary>
     public event Action? Ended;
 
+    /// <summary>A player got up from a game that was under way.</summary>
+    public event Action<Account>? LeftUnderWay;
+
     public long Id { get; }
 
     public TableOptions Options { get; private set; }

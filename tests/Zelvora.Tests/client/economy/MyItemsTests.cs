@@ -115,6 +115,90 @@ public sealed class MyItemsTests : AppTest
         Assert.False(app.Shows("Saffron"));
     }
 
+    [Fact]
+    public void ANameChangeCardsUseLeavesTheInventoryForSettings()
+    {
+        OpenCategory("Cards");
+        app.Tap("Name Change Card");
+        app.Tap("my_items.item_actions.use");
+        app.WaitUntil(() => OurSceneManagerIsOn("Settings"));
+        Assert.False(LB.Exists(MyItemsLBHelper.MyItemsPopupId));
+    }
+
+    [Fact]
+    public void AGlowingTileIsMarkedSeenOnceForItsWholeStackAndItsCategoryLosesItsBadge()
+    {
+        var badge = Stage
+            .Root.AllBelow<CategoryButton>()
+            .Single(button => button.itemCategory?.applies_on == "font_color")
+            .Node.FindBelow("Badge")!;
+        Assert.True(badge.Active);
+        OpenCategory("Chat colours");
+        var tile = Stage.Root.AllBelow<CategoryItem>().Single(tile => tile.categoryItem?.new_item == true);
+        var ids = tile.categoryItem!.ids!;
+        Assert.Empty(app.Link.RequestsTo("my_items/mark_seen"));
+
+        app.Tap(tile.Node);
+        app.Wait(1);
+        app.Tap(tile.Node);
+        app.Wait(1);
+
+        var seen = app.Link.RequestsTo("my_items/mark_seen").Single().Json;
+        Assert.Equal(ids, seen["users_item_ids"]!.ToObject<int[]>());
+        Assert.False(badge.Active);
+    }
+
+    [Fact]
+    public void AUsedBadgeLeavesItsStackAndComesFirstWhenTheDrawerOpensAgain()
+    {
+        OpenCategory("Badges");
+        app.Tap("x3");
+        app.Tap("my_items.item_actions.use");
+        app.Wait(1.5);
+
+        var requests = app.Link.Requests.Count;
+        OpenCategory("Badges");
+        var tiles = Stage.Root.AllBelow<CategoryItem>().Select(tile => tile.categoryItem!).ToList();
+        Assert.Equal(requests, app.Link.Requests.Count);
+        Assert.Equal((true, 1), (tiles[0].active == true, tiles[0].ids!.Length));
+        Assert.Equal(2, tiles.Single(item => item.item_id == tiles[0].item_id && item != tiles[0]).ids!.Length);
+        Assert.True(app.Shows("x2"));
+        Assert.True(Preview.HasPendingChanges);
+    }
+
+    [Fact]
+    public void TheBackKeyClosesTheDrawerFirstAndThenTheInventory()
+    {
+        OpenCategory("Covers");
+        app.PressBack();
+        app.Wait(1);
+        Assert.True(LB.Exists(MyItemsLBHelper.MyItemsPopupId));
+        Assert.False(Stage.Find<CategoryDrawer>()?.IsActive() == true);
+
+        app.PressBack();
+        app.WaitUntil(() => !LB.Exists(MyItemsLBHelper.MyItemsPopupId));
+    }
+
+    [Fact]
+    public void FeedbackSentFromTheInventoryIsFiledUnderIt()
+    {
+        app.Tap("FeedbackButton");
+        app.Wait(1);
+
+        Assert.Equal("My Items Profile", Stage.Find<App.FeedBackLB>()!.category);
+    }
+
+    [Fact]
+    public void AnItemIsSentToAPlayerWhoseIdTakesMoreThanThirtyTwoBits()
+    {
+        app.AllowError("");
+        const long FarPlayer = 9_000_000_001;
+        MyItemsActions.SendItem(5, FarPlayer, null);
+        app.Wait(1);
+
+        Assert.Equal(FarPlayer, (long)app.Link.RequestsTo("my_items/send_item").Single().Json["receiver_id"]!);
+    }
+
     [Theory]
     [InlineData("emote", "emotes")]
     [InlineData("profile_cover", "default")]
@@ -161,5 +245,19 @@ public sealed class MyItemsFromHomeTests : AtHomeTest
         Tap("BackButton");
         app.WaitUntil(() => !LB.Exists(MyItemsLBHelper.MyItemsPopupId));
         Assert.NotNull(Stage.Find<Social.LoadProfile>());
+    }
+
+    [Fact]
+    public void TheStoresOwnItemsTabLeadsToTheProfileWhoseButtonOpensMyItems()
+    {
+        OpenHome();
+        Tap("Store");
+        app.WaitUntil(() => StoreController.isStoreLoaded);
+        Tap("store.tabs.my_items", "RedirectButton");
+        app.WaitUntil(() => LB.Exists(Social.LoadProfile.Id));
+        app.Wait(1.5);
+
+        Tap("profile.my_items");
+        app.WaitUntil(() => app.Shows("Seat colours"));
     }
 }

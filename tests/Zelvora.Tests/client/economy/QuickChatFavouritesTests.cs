@@ -60,8 +60,22 @@ public sealed class QuickChatFavouritesTests : AppTest
         app.Tap(slot.emoteButton);
         Assert.Equal(before, QuickChatHelper.FetchActiveChatEmotes());
 
-        app.Tap(Drawer<MyEmoteItem>().First().emoteButton);
+        // A tap on an emote of the drawer plays it and offers it; its use button picks it.
+        Core.SentrelWebSocket.Connect();
+        var offered = Drawer<MyEmoteItem>().First();
+        app.Tap(offered.emoteButton);
+        Assert.False(slot.Wobbling);
+        var use = offered.Node.Parent!.FindBelow("UseButton")!;
+        Assert.True(use.IsShown);
+        Assert.Single(Stage.Find<QuickChatTabs>()!.Node.Subtree(), node => node.Name == "UseButton" && node.IsShown);
+        app.Tap(use);
+        Assert.False(use.IsShown);
         Assert.True(slot.Wobbling);
+        app.WaitUntil(() =>
+            app.Server.MonitoringEvents.Any(sent =>
+                (string?)sent["Interface"]?["trigger"] == $"use_emote_clicked_{picked}"
+            )
+        );
         Assert.Single(Drawer<MyEmoteItem>());
         Assert.True(app.Shows("quick_chat_store_choose_emote"));
         app.Tap(slot.emoteButton);
@@ -88,6 +102,8 @@ public sealed class QuickChatFavouritesTests : AppTest
 
         app.Tap(open.useBtn);
         var empty = Preview.phrasesSlots[before.Count];
+        Assert.False(empty.Wobbling);
+        app.Tap(open.Node.Parent!.FindBelow("UseButton")!);
         Assert.True(empty.Wobbling);
         app.Tap(empty.useBtn);
         app.Wait(0.5);

@@ -78,6 +78,19 @@ public sealed class RewardChestTests : AppTest
     }
 
     [Fact]
+    public void ABoosterThatMustBeFetchedIsWaitedForBeforeTheCount()
+    {
+        Open(new { xps = 300, xps_multipliers = new { qorla = false, booster_id = Booster } });
+        app.Link.Latency = 1;
+
+        app.Tap("PanelButton");
+        app.Wait(6);
+
+        Assert.Equal("300 XP", Title);
+        Assert.Equal("×50%", BadgeText("BoosterBadge"));
+    }
+
+    [Fact]
     public void TheCountFollowsTheAppConstantsAndStopsAtEachBonusTotal()
     {
         var counts = XpCountUp.Work(300, 1.5f, 2);
@@ -114,6 +127,34 @@ public sealed class RewardChestTests : AppTest
         app.Wait(4);
 
         Assert.Equal("500 tokens", Title);
+    }
+
+    [Fact]
+    public void AnItemsPictureThatArrivesAfterTheNextTapLeavesThePictureShownSince()
+    {
+        Open(new { items = new[] { Turquoise }, tokens = 500 });
+        app.Link.Latency = 2;
+
+        app.Tap("PanelButton");
+        app.Wait(0.1);
+        app.Tap("PanelButton");
+        app.Wait(4);
+
+        var face = app.Find("RewardImage").AllBelow<Image>().First();
+        Assert.Same(Sprites.Find(RewardBundleHelper.TokenIconResourcePath), face.Sprite);
+    }
+
+    [Fact]
+    public void TheChestOfAMissionClosesWithItsCollectButtonToo()
+    {
+        LB.Show<RewardBundlePopup>(LBOptions.For(RewardBundlePopup.MissionId, RewardBundlePopup.MissionPath))!
+            .Render(new RewardBundle { tokens = 200 }, withSound: false, chestImages: null, celebrating: false);
+        app.Step();
+        Open();
+        Open();
+
+        app.Tap("rewards.collect");
+        app.WaitUntil(() => !LB.Exists(RewardBundlePopup.MissionId));
     }
 
     [Theory]

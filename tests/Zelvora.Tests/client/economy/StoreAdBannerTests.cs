@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Economy;
+using Zelvora.Engine;
 using Zelvora.Platform;
 using Zelvora.Sandbox;
 using Zelvora.UI;
@@ -74,5 +75,43 @@ public sealed class StoreAdBannerTests : AppTest
             app.Server.MonitoringEvents,
             sent => (string?)sent["_event"] == "ad_load_failed" && (string?)sent["payload"]!["AdType"] == "RewardedAd"
         );
+    }
+
+    [Fact]
+    public void AnOfferPaidWithAdsCountsEachViewAndIsTakenOnceTheyAreAllIn()
+    {
+        OpenOffers();
+        app.WaitUntil(() => app.Shows("offer_24"));
+        app.ScrollTo("offer_24");
+        var card = app.Find("offer_24").Get<OfferUI>()!;
+        Assert.Equal("0/3", card.progressiveAdsOfferUI.adsCount.Value);
+
+        // Taken before the views are in, the server refuses it.
+        app.AllowError("Watch all the ads");
+        card.progressiveAdsOfferUI.progressiveAds.OfferClick();
+        app.WaitUntil(() => app.Shows("Watch all the ads to get this offer."));
+        LB.DismissAll();
+
+        app.Tap("offer_24");
+        Watch(SimulatedAds.RewardedSeconds + 1);
+        Assert.True(LB.Exists(ProgressiveAdsOffer.ProgressPopupId));
+        Assert.Equal("1/3", app.Find<Text>("AdsCounterText").Value);
+        Assert.Equal("1/3", card.progressiveAdsOfferUI.adsCount.Value);
+        Assert.False(card.button.interactable);
+
+        for (var view = 2; view <= 3; view++)
+        {
+            app.Wait(Advertising.CooldownSeconds + 1);
+            Assert.True(card.button.interactable);
+            app.Tap("ShowAdButton");
+            Watch(SimulatedAds.RewardedSeconds + 1);
+        }
+        Assert.True(app.Shows("ClaimReward"));
+        Assert.True(card.progressiveAdsOfferUI.redeemText.IsShown);
+
+        app.Tap("ShowAdButton");
+        app.WaitUntil(() => LB.Exists(ProgressiveAdsShowClaimedItemsPopup.Id));
+        Assert.False(LB.Exists(ProgressiveAdsOffer.ProgressPopupId));
+        Assert.Contains(Buyers.Of(app.Account).Items, bought => bought.ItemId == 205);
     }
 }

@@ -134,4 +134,80 @@ public sealed class StoreMyItemsTests : AppTest
         app.Wait(3);
         Assert.Equal((201, "Turquoise", "MyItem7"), (row.item?.id, row.nameText.Value, row.Node.Name));
     }
+
+    [Fact]
+    public void ARecycledRowKeepsThePictureOfTheItemItShowsNowWhenAnEarlierOnesComesLate()
+    {
+        var row = Stage.Root.AddChild(MyItemUI.Build()).Require<MyItemUI>();
+        UserItem SeatColour(int id) =>
+            new()
+            {
+                id = id,
+                item_id = id,
+                item_version = ItemsHelpers.GetItem(id).item_version,
+                applies_on = "seat_color",
+            };
+        // The picture of the item shown now is on disk already; that of the one before has to be fetched.
+        row.SetItem(SeatColour(201));
+        app.Wait(0.5);
+        var shown = row.itemImage.Sprite;
+        Assert.NotNull(shown);
+        app.Link.Latency = 1;
+        row.SetItem(SeatColour(202));
+        row.SetItem(SeatColour(201));
+
+        app.Wait(3);
+        Assert.Equal(shown!.EncodePng(), row.itemImage.Sprite!.EncodePng());
+    }
+
+    [Theory]
+    [InlineData(false, "sharing")]
+    [InlineData(true, "send_item_fraud")]
+    public void AGiftableRowOpensItsActionsAndAWatchedAccountMayNotSend(bool watched, string shown)
+    {
+        User.Current.check_fraud = watched;
+        var row = Stage.Root.AddChild(MyItemUI.Build()).Require<MyItemUI>();
+        var owned = Owned(202, "seat_color");
+        (owned.transferable, owned.item_version) = (true, ItemsHelpers.GetItem(202).item_version);
+        row.SetItem(owned);
+        app.Wait(0.5);
+
+        app.Tap(row.rowButton);
+        Assert.True(row.actionsPanel.Active);
+        Assert.True(row.sendButton.Node.IsShown);
+        app.Tap(row.sendButton);
+        app.Wait(1);
+
+        Assert.True(LB.Exists(shown));
+        Assert.Equal(!watched, LB.Exists("sharing"));
+    }
+
+    [Fact]
+    public void TheGridsKeepOnlyTheRowsInViewAndAnItemOnceUsedMovesToTheUsedOne()
+    {
+        OpenTab(insideProfile: false);
+        var (bought, used) = (Grid("BoughtItems"), Grid("UsedItems"));
+        List<UserItem> owned = [.. Enumerable.Range(1, 30).Select(id => Owned(id, "seat_special"))];
+        StateStore.Dispatch(StoreReducer.ActionCreator.SetMyItems(owned));
+        app.Wait(0.5);
+
+        Assert.Equal(30, bought.Data.Count);
+        Assert.InRange(bought.Node.AllBelow<MyItemUI>().Count(), 3, 15);
+        Assert.True(used.IsWaitingForData());
+        Assert.False(bought.IsWaitingForData());
+
+        owned = [.. owned.Select(item => item.id == 1 ? Owned(1, "seat_special", used: true) : item)];
+        StateStore.Dispatch(StoreReducer.ActionCreator.SetMyItems(owned));
+        app.Wait(0.5);
+        Assert.Equal(29, bought.Data.Count);
+        Assert.Equal([1], used.Data.Select(item => item.id));
+
+        StateStore.Dispatch(StoreReducer.ActionCreator.SetMyItems([]));
+        app.Wait(0.5);
+        Assert.True(bought.IsWaitingForData() && used.IsWaitingForData());
+        Assert.DoesNotContain(Stage.Root.AllBelow<MyItemUI>(), row => row.Node.IsShown);
+    }
+
+    static OwnedItemsGrid Grid(string name) =>
+        Stage.Root.AllBelow<OwnedItemsGrid>().Single(grid => grid.Node.FindBelow(name) is not null);
 }

@@ -27,6 +27,7 @@ public sealed class WholeGameTests
     [InlineData("Tarneeb", 4)]
     [InlineData("KoutBo6", 3)]
     [InlineData("Baloot", 1)]
+    [InlineData("HandViduzPartnerNew", 5)]
     public void TheTableStaysTheDealersOverABadNetwork(string module, int seed)
     {
         using var app = new TestApp(seed);

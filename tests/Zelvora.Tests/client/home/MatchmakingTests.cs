@@ -174,6 +174,34 @@ public sealed class MatchmakingTests : AtHomeTest
         Assert.False(app.Shows("Searching"));
     }
 
+    [Fact]
+    public void ARoomWonOpensTheChestOfItsPrize()
+    {
+        OpenHome("Tarneeb400");
+        EnterRoom();
+        WaitForTable();
+        var table = app.Server.Get<Tables>().Of(app.Account)!;
+        for (var minutes = 0; table.Phase != TablePhase.Finished && minutes < 360; minutes++)
+        {
+            app.Server.Clock.Advance(TimeSpan.FromMinutes(1));
+            app.Wait(0.2);
+        }
+        Assert.Equal(TablePhase.Finished, table.Phase);
+        // With this seed the player's side wins.
+        Assert.Contains(0, table.Dealer.Result!.Winners);
+        app.WaitUntil(() => Engine.Stage.Find<Economy.RewardBundlePopup>() is not null);
+
+        for (var taps = 0; !app.Shows("ExitButton") && taps < 10; taps++)
+        {
+            app.Tap("PanelButton");
+            app.Wait(2);
+        }
+        app.Tap("ExitButton");
+        app.WaitUntil(() => Engine.Stage.Find<Economy.RewardBundlePopup>() is null);
+        // The middle room gives a badge, which the winner wears at once.
+        Assert.Equal(401, Wardrobe.InUse(app.Account, Kinds.Badge)?.Id);
+    }
+
     // The carousel opens on the middle room.
     void EnterRoom()
     {

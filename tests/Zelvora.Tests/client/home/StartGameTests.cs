@@ -47,7 +47,7 @@ public sealed class StartGameTests : AtHomeTest
     [InlineData("Estimation", null, """{"num_rounds":18}""")]
     [InlineData("Estimation", "10", """{"num_rounds":10}""")]
     [InlineData("Ludo", null, """{"num_players":2}""")]
-    [InlineData("DodudErad", null, null)]
+    [InlineData("DodudErad", null, """{"num_players":2}""")]
     public void ACasualGameCarriesOnlyItsGamesChoice(string game, string? choice, string? options)
     {
         OpenHome(game, answer => answer["user_settings"]!["show_estimation_mini_bola"] = true);

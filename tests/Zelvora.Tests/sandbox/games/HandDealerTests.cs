@@ -75,6 +75,66 @@ public sealed class HandDealerTests
     }
 
     [Fact]
+    public void AQuickConcanAsksFirstAndADeclarantGoesOutOnlyWithAConcanForDoubleTheOthers()
+    {
+        int[] run = [.. Enumerable.Range(0, 11)];
+        int[] kings = [24, 37, 50];
+        var bench = new DealerBench(setup => new HandDealer(
+            new GameSetup("Concan", 4, new Random(1))
+            {
+                IsQuick = true,
+                FixedDeal = new() { [3] = [.. run, .. kings] },
+            }
+        ));
+        Assert.Equal(4, bench.Read<int>("round"));
+        Assert.True(bench.Read<bool>("concan_event_flag"));
+        Assert.Equal(3, bench.Turn);
+        bench.AssertRefused(new { action = "take_card", stack = "stack_deck" });
+        bench.Act(new { action = "concan_declaration" });
+        bench.AssertRefused(new { action = "concan_pass" });
+        bench.Act(new { action = "take_card", stack = "stack_deck" });
+        bench.AssertRefused(new { action = "go_down", groups = new[] { kings } });
+
+        bench.Act(new { action = "go_down", groups = new[] { run, kings } });
+        var last = ((HandDealer)bench.Dealer).Hands[3].Single().Value;
+        bench.Act(
+            new
+            {
+                action = "move",
+                from_name = "stack_p_3",
+                to_name = "stack_table_fire",
+                card = last,
+            }
+        );
+        var row = bench.Document()["track_scores"]![0]!;
+        Assert.Equal([200, 200, 200, -200], row[0]!.ToObject<int[]>()!);
+        Assert.Equal(3, (int)row[1]!);
+    }
+
+    [Fact]
+    public void TheDeckNeverLiesEmptyWhileThePileCanRefillItAndSidesShowTheirTotals()
+    {
+        var bench = new DealerBench(setup => new HandDealer(setup), 2, 4, "HandViduzPartnerNew");
+        var dealer = (HandDealer)bench.Dealer;
+        var reshuffles = 0;
+        var before = dealer.Deck.Count;
+        bench.PlayUntil(() =>
+        {
+            if (dealer.State == "in_hand")
+                Assert.True(
+                    dealer.Deck.Count > 0 || dealer.Pile.Count <= 1,
+                    "A player would have no deck to draw from."
+                );
+            reshuffles += dealer.Deck.Count > before && dealer.State == "in_hand" && before < 10 ? 1 : 0;
+            before = dealer.Deck.Count;
+            var sides = bench.Read<int[]>("team_scores");
+            Assert.Equal([dealer.Totals[0] + dealer.Totals[2], dealer.Totals[1] + dealer.Totals[3]], sides);
+            return dealer.Result is not null;
+        });
+        Assert.True(reshuffles > 0);
+    }
+
+    [Fact]
     public void AFirstGoingDownNeedsItsPointsAndKeepsACardToDiscard()
     {
         var bench = Dealt("Handgame", 4, [0, 1, 2, 3, 4, 5, .. Kings, Joker, 14, 28, 45]);

@@ -190,6 +190,30 @@ public sealed class TableTests : AppTest
     }
 
     [Fact]
+    public void LeavesOfCostlyGamesAreCountedForTheDayAndThosePastTheAllowanceBringAnAdvert()
+    {
+        void PlayAndLeave(object options)
+        {
+            StartWithGuest(options);
+            guest.Act("leave");
+            host.Act("leave");
+        }
+
+        PlayAndLeave(new { });
+        for (var leave = 1; leave <= LeavingStats.AllowedLeaves + 1; leave++)
+            PlayAndLeave(new { punishable = true });
+
+        var adverts = guest.Received.FindAll(frame => $"{frame[0]}" == "show_interstitial_ad");
+        Assert.Equal(
+            $"[\"show_interstitial_ad\",\"left_game\",{{\"game_leaves_counter\":{LeavingStats.AllowedLeaves + 1}}}]",
+            Text(Assert.Single(adverts))
+        );
+        Pass(TimeSpan.FromDays(1).TotalSeconds);
+        PlayAndLeave(new { punishable = true });
+        Assert.Single(guest.Received, frame => $"{frame[0]}" == "show_interstitial_ad");
+    }
+
+    [Fact]
     public void WatchersAreListedWhileTheyLookAndToldWhenTheTableDies()
     {
         Create(new { });

@@ -34,6 +34,13 @@ static class AdRewardShots
         SampleTable.Show(app, "All/GameSummary", $"{{ {Won} }}");
     }
 
+    [Shot("ads/classic-summary-banner", Settle = 1.5)]
+    static void ClassicBanner(TestApp app)
+    {
+        Put(Offer(2, new() { tokens = 300 }));
+        SampleTable.Show(app, "OldPopups/GameSummary", $"{{ {Won} }}");
+    }
+
     [Shot("ads/summary-banner-xp", Settle = 1.5)]
     static void XpBanner(TestApp app)
     {
@@ -70,11 +77,15 @@ static class AdRewardShots
         Progress(3).ShowClaimButton();
     }
 
+    const float SecondsOfLoading = 5;
+
     [Shot("ads/loading")]
     static void Loading(TestApp app)
     {
         app.OpenScreen("Home");
         AdsLBHelper.ShowLoadingScreen();
+        // As a load would, it ends, so that whatever starts from this picture can go on.
+        Tasks.After(SecondsOfLoading, AdsLBHelper.HideLoadingScreen);
     }
 
     [Shot("ads/no-ads")]
@@ -131,5 +142,16 @@ static class AdRewardShots
         var banners = RewardedAdsBannerController.Instance!;
         banners.SetActiveAd(StateStore.State.Store.storeAdsBanner!.advertisements![0], null, []);
         banners.OpenRedeemTokensPopup();
+    }
+
+    [Shot("ads/offer-card", Settle = 2)]
+    static void OfferCard(TestApp app)
+    {
+        StartAds(app);
+        app.OpenScreen("Store");
+        app.WaitUntil(() => app.Shows("offer_24"));
+        app.Wait(1);
+        app.ScrollTo("offer_24");
+        app.Wheel(Screen.Center, -6);
     }
 }

@@ -25,6 +25,62 @@ static class InventoryShots
         yield return "save";
     }
 
+    /// <summary>Every category's drawer, the chat sample typed out, and the confirmations to send and to drop.</summary>
+    [Shot("inventory/drawers", Settle = 2)]
+    static IEnumerable<string> Drawers(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        MyItemsLBHelper.OpenMyItemsPopup(null);
+        app.Wait(2);
+        var kinds = Engine.Stage.Root.AllBelow<CategoryButton>().Select(button => button.itemCategory!.applies_on!);
+        foreach (
+            var kind in kinds.Where(kind => kind is not ("emote" or "game_table" or "xps" or "competition")).ToList()
+        )
+        {
+            OpenCategory(app, kind);
+            yield return kind.Replace('_', '-');
+            if (kind == "font_color")
+            {
+                app.Tap(app.Find("CategoryItem"));
+                app.Wait(2);
+                yield return "chat-colour-sample";
+            }
+            CloseCategory(app);
+        }
+        OpenCategory(app, "seat_color");
+        app.Tap(Engine.Stage.Root.AllBelow<CategoryItem>().First(tile => tile.categoryItem?.transferable == true).Node);
+        app.Wait(0.5);
+        app.Tap("my_items.item_actions.send");
+        app.Wait(1.5);
+        yield return "send-picker";
+        app.Tap(app.Find("FriendsList").FindBelow("SharingRow")!);
+        app.Tap("SendButton");
+        app.Wait(1);
+        yield return "send-confirmation";
+        app.Tap("CancelButton");
+        app.Wait(0.5);
+        // The tile picked to send stays picked: putting it on leaves a change to drop.
+        app.PressBack();
+        app.Wait(1);
+        app.Tap("my_items.item_actions.use");
+        app.Wait(1.5);
+        app.Tap("BackButton");
+        app.Wait(1);
+        yield return "discard-confirmation";
+    }
+
+    /// <summary>The same drawer where the player holds nothing of the kind.</summary>
+    [Shot("inventory/empty", Settle = 2)]
+    static IEnumerable<string> Empty(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.Link.Answer("my_items", new { my_items = Array.Empty<object>() });
+        MyItemsLBHelper.OpenMyItemsPopup(null);
+        app.Wait(2);
+        OpenCategory(app, "seat_color");
+        yield return "seat-colours";
+    }
+
     /// <summary>The panel over the card: a table with its way to the full screen, a booster, a ticket, and none.</summary>
     [Shot("inventory/top-preview", Settle = 2)]
     static IEnumerable<string> TopPreview(TestApp app)
@@ -97,7 +153,11 @@ static class InventoryShots
         );
         app.Wait(2);
         yield return "emotes";
-        app.Tap(Engine.Stage.Find<QuickChatTabs>()!.Node.AllBelow<MyEmoteItem>().First().emoteButton);
+        var offered = Engine.Stage.Find<QuickChatTabs>()!.Node.AllBelow<MyEmoteItem>().First();
+        app.Tap(offered.emoteButton);
+        app.Wait(0.5);
+        yield return "emote-offered";
+        app.Tap(offered.Node.Parent!.FindBelow("UseButton")!);
         app.Wait(0.5);
         yield return "emote-picked";
         app.Tap(app.Find("Phrases"));

@@ -69,7 +69,19 @@ static class StoreShots
         app.Tap("store.tabs.my_items");
         app.Wait(2);
         yield return "tab";
-        app.Tap(Engine.Stage.Root.AllBelow<Economy.MyItemUI>().First(row => row.userItem?.active == false).rowButton);
+        // A row that neither gives nor informs switches its item at once.
+        app.Tap(
+            Engine
+                .Stage.Root.AllBelow<Economy.MyItemUI>()
+                .First(row =>
+                    row.Node.IsShown
+                    && row.userItem is { active: false, transferable: not true }
+                    && row.item is { } item
+                    && Economy.ItemsHelpers.CanActivate(item)
+                    && !Economy.ItemsHelpers.ContainsInfo(item)
+                )
+                .rowButton
+        );
         app.Wait(0.6);
         yield return "switched";
     }

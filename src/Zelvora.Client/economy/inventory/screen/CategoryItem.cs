@@ -130,6 +130,7 @@ public sealed class CategoryItem : Component
         {
             itemActions.HideAll();
             itemActions.InitInfoAction(MyItemsHelper.ShowTicketInfoPopup, true);
+            Upcoming.Hide("CompetitionPopupsHelper", itemActions.infoAction.Node);
             return;
         }
         itemActions.InitActivateAction(Activate, !active && !model.profilePreview && !settings);
@@ -151,8 +152,7 @@ public sealed class CategoryItem : Component
             {
                 if (!confirmed)
                     return;
-                var remembered = itemPreviewInfo;
-                var drawer = categoryDrawer;
+                var (remembered, item, drawer) = (itemPreviewInfo, loadedItem, categoryDrawer);
                 MyItemsActions.ActivateItems(
                     [FirstId],
                     null,
@@ -161,7 +161,7 @@ public sealed class CategoryItem : Component
                         StateStore.Dispatch(MyItemsReducer.ActionCreator.ClearReducer());
                         drawer.LoadCategoryItems();
                         if (remembered is not null && MyItemsHelper.IsTopPreviewItem(remembered.appliesOn))
-                            drawer.ShowItemTopPreview(remembered, null);
+                            drawer.ShowItemTopPreview(remembered, item);
                     }
                 );
             }

@@ -160,16 +160,7 @@ public sealed class ItemDetails : Component
         if (model.permanent)
             timer.Value = I18n.TFixer("store.item.permanent");
         else if (model.remaining_seconds is { } seconds)
-        {
-            var left = MyItemsHelper.GetTimeSpanFromSeconds(seconds);
-            if (left.TotalDays < 1)
-            {
-                timer.Color = MyItemsHelper.GetTimerColor(false);
-                timeCounter.SetUntil((int)left.TotalSeconds);
-            }
-            else
-                timer.Value = MyItemsHelper.GetFormattedRemainingSeconds(left.Days);
-        }
+            MyItemsHelper.ShowRemainingTime(timer, timeCounter, seconds);
         else if (model.active != true)
             timer.Value = model.expiry ?? "";
     }

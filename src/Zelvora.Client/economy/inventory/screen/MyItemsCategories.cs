@@ -19,6 +19,9 @@ public sealed class MyItemsCategories : Component
     const float Duration = 0.25f;
     const int ButtonColumns = 3;
 
+    /// <summary>What the feedback sent from here is filed under.</summary>
+    public const string FeedbackCategory = "My Items Profile";
+
     ZelvoraGenericButton closeBtn = null!;
     ZelvoraGenericButton feedbackBtn = null!;
     Node categoriesHolder = null!;
@@ -40,7 +43,10 @@ public sealed class MyItemsCategories : Component
         if (MyItemsHelper.ShowFeedbackBtn())
         {
             feedbackBtn.Node.Active = true;
-            feedbackBtn.OnClick(() => LB.ShowFeedback(), throttleDuration: 500);
+            feedbackBtn.OnClick(
+                () => LB.ShowFeedback()?.GetBelow<App.FeedBackLB>()?.category = FeedbackCategory,
+                throttleDuration: 500
+            );
         }
         StateStore.Dispatch(MyItemsReducer.ActionCreator.ClearReducer());
         MyItemsActions.GetMyItemsCategories(

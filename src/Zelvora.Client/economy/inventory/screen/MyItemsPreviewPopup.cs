@@ -125,6 +125,8 @@ public sealed class MyItemsPreviewPopup : Component
         }
         if (info.durationDays is { } days && ItemsHelpers.GetFormattedItemDuration(days) is { Length: > 0 } lasts)
             duration.Value = $"{I18n.T("my_items.item_preview.duration_title")} {lasts}";
+        // An item without a duration leaves no empty line.
+        duration.Node.Active = duration.Value.Length > 0;
         fullScreenIcon.Active = info.fullScreenPreview;
         ShowTime(info);
     }
@@ -163,16 +165,7 @@ public sealed class MyItemsPreviewPopup : Component
         }
         timerHolder.Active = true;
         if (info.remainingSeconds is { } seconds)
-        {
-            var left = MyItemsHelper.GetTimeSpanFromSeconds(seconds);
-            if (left.TotalDays < 1)
-            {
-                timer.Color = MyItemsHelper.GetTimerColor(false);
-                timeCounter.SetUntil((int)left.TotalSeconds);
-            }
-            else
-                timer.Value = MyItemsHelper.GetFormattedRemainingSeconds(left.Days);
-        }
+            MyItemsHelper.ShowRemainingTime(timer, timeCounter, seconds);
         else if (!info.active)
             timer.Value = info.expiryDate ?? "";
     }

@@ -4,6 +4,7 @@ using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Social;
 using Zelvora.UI;
+using static Zelvora.App.GlobalData;
 using static Zelvora.UI.Kit;
 
 namespace Zelvora.Economy.MyItems;
@@ -405,6 +406,9 @@ public sealed class QuickChatTabs : Component
     public List<QuickChatPhraseModel> allPhrases = [];
     public readonly List<Node> categoryItems = [];
 
+    /// <summary>The use button of each drawer item: a tap on an item offers it, and its use button picks it.</summary>
+    readonly Dictionary<Node, ZelvoraGenericButton> useButtons = [];
+
     protected override void OnWake()
     {
         allPhrases = UserSettings.Current.quick_chat_phrases ?? [];
@@ -448,8 +452,35 @@ public sealed class QuickChatTabs : Component
         foreach (var child in holder.Children.Where(child => child != messageHolder).ToList())
         {
             categoryItems.Remove(child);
+            useButtons.Remove(child);
             child.Destroy();
         }
+    }
+
+    /// <summary>A drawer item with the use button that it shows once tapped.</summary>
+    Node AddItem(Node holder, Node item)
+    {
+        var use = Button(out var button, "my_items.item_actions.use", Green, size: ButtonSize.Small)
+            .Named("UseButton")
+            .Along(Alignment.Bottom, Space.Hair, Space.Hair)
+            .Hidden();
+        var node = holder.AddChild(Layers(item, use).Named("QuickChatItem"));
+        categoryItems.Add(node);
+        useButtons[node] = button;
+        return node;
+    }
+
+    /// <summary>Closes every other item, and shows this one's use button bound to the pick.</summary>
+    void Offer(Node node, Action pick)
+    {
+        foreach (var (item, button) in useButtons)
+            button.Node.Active = item == node;
+        useButtons[node]
+            .OnClick(() =>
+            {
+                useButtons[node].Node.Active = false;
+                pick();
+            });
     }
 
     void LoadEmoteItems()
@@ -460,9 +491,8 @@ public sealed class QuickChatTabs : Component
         categoryDrawer?.ShowNoContentSection(names.Count == 0);
         foreach (var name in names)
         {
-            var node = emotesParent.AddChild(MyEmoteItem.Build(EmoteSide));
-            node.Require<MyEmoteItem>().SetEmoteInfo(name, OnEmoteClicked);
-            categoryItems.Add(node);
+            var node = AddItem(emotesParent, MyEmoteItem.Build(EmoteSide));
+            node.GetBelow<MyEmoteItem>()!.SetEmoteInfo(name, _ => Offer(node, () => OnEmoteUsed(name)));
         }
     }
 
@@ -482,15 +512,20 @@ public sealed class QuickChatTabs : Component
 
     void AddPhrase(Node holder, QuickChatPhraseModel phrase)
     {
-        var node = holder.AddChild(ChatPhraseItem.Build());
-        node.Require<ChatPhraseItem>().InitPhrase(phrase, OnPhraseClicked);
-        categoryItems.Add(node);
+        var node = AddItem(holder, ChatPhraseItem.Build());
+        node.GetBelow<ChatPhraseItem>()!.InitPhrase(phrase, id => Offer(node, () => OnPhraseClicked(id)));
+    }
+
+    void OnEmoteUsed(string name)
+    {
+        MyItemsAnalytics.LogEvent($"{MyItemsAnalytics.AnalyticsEvents.use_emote_clicked}_{name}");
+        OnEmoteClicked(name);
     }
 
     void OnEmoteClicked(string name)
     {
         foreach (var item in categoryItems)
-            if (item.Get<MyEmoteItem>() is { } emote)
+            if (item.GetBelow<MyEmoteItem>() is { } emote)
                 item.Active = emote.GetEmoteName() == name;
         ShowHint(emotesParent, "quick_chat_store_choose_emote");
         categoryDrawer?.OnQuickChatEmotePicked(name);
@@ -500,7 +535,7 @@ public sealed class QuickChatTabs : Component
     {
         var qorla = false;
         foreach (var item in categoryItems)
-            if (item.Get<ChatPhraseItem>() is { } phrase)
+            if (item.GetBelow<ChatPhraseItem>() is { } phrase)
             {
                 item.Active = phrase.GetChatPhraseId() == id;
                 if (item.Active)
@@ -526,6 +561,8 @@ public sealed class QuickChatTabs : Component
             return;
         drawer.ShowQuickChatPreview(activeTabIndex == 0);
         categoryItems.ForEach(item => item.Active = true);
+        foreach (var button in useButtons.Values)
+            button.Node.Active = false;
         messageHolder.Active = false;
     }
 

@@ -137,7 +137,7 @@ public sealed class MyItemsProfileRenderer : Component
             Button(out renderer.discardButton, "my_items.discard", GlobalData.ButtonColors.Red).Named("DiscardButton"),
             Button(out renderer.saveButton, "my_items.save", GlobalData.ButtonColors.Green).Named("SaveButton")
         );
-        var content = Column(Space.Wide, [Panel(head), .. lists]).As(out renderer.myItemContentHolder);
+        var content = Column(Space.Wide, [Panel(head), .. lists]).GrowTall().As(out renderer.myItemContentHolder);
         var redirect = Button(out renderer.redirectBtn, "store.my_items.open_profile", GlobalData.ButtonColors.Yellow)
             .Named("RedirectButton")
             .Centered();
@@ -188,11 +188,21 @@ public sealed class MyItemUI : Component
         durationAmountText.Node.Active = expiryAmountText.Node.Active = false;
         actionsPanel.Active = false;
         nameText.Value = RunTimeTextFixer.Fix(ItemsHelpers.TranslateItem(found));
+        // A recycled row shows no picture of the item it showed before, even one that comes late.
+        itemImage.Sprite = null;
         if (!string.IsNullOrEmpty(found.avatar))
         {
             var address =
                 found.applies_on == ItemKinds.Table ? found.avatar.Replace("original", "thumb") : found.avatar;
-            ImageLoader.LoadImageWithCache(address, itemImage);
+            ImageLoader.LoadImageWithCache(
+                address,
+                itemImage,
+                callback: sprite =>
+                {
+                    if (userItem == owned)
+                        ImageLoader.RenderImage(itemImage, sprite);
+                }
+            );
         }
         if (StoreMyItems.Duration(owned) is { } duration)
         {
@@ -217,17 +227,23 @@ public sealed class MyItemUI : Component
         if (item is not { } found)
             return;
         var transferable = owned.transferable ?? false;
-        if (ItemsHelpers.ContainsInfo(found) || transferable)
+        var info = HasInfo(found);
+        if (info || transferable)
         {
             actionsPanel.Active = !actionsPanel.Active;
             sendButton.Node.Active = transferable;
-            infoButton.Node.Active = ItemsHelpers.ContainsInfo(found);
+            infoButton.Node.Active = info;
             activateButton.Node.Active = ItemsHelpers.CanActivate(found);
         }
         else if (ItemsHelpers.CanActivate(found))
             StoreActions.ActivateItem(owned);
         RenderActivateText(owned);
     }
+
+    // A competition ticket tells of itself with the competitions, which are still to come.
+    static bool HasInfo(Item found) =>
+        ItemsHelpers.ContainsInfo(found)
+        && (found.applies_on != ItemKinds.CompetitionTicket || Upcoming.Answer("CompetitionPopupsHelper", false));
 
     void RenderActivateText(UserItem owned) =>
         activeButtonText.Value = I18n.T(
@@ -284,15 +300,24 @@ public sealed class MyItemUI : Component
     }
 }
 
-/// <summary>One of the tab's two grids of owned items: those not used yet, or those used.</summary>
-public sealed class OwnedItemsGrid : Component
+/// <summary>One of the tab's two grids of owned items: those not used yet, or those used. It keeps only the rows in view.</summary>
+public abstract class OwnedItemsGrid : Component
 {
     const int Columns = 3;
 
-    public bool used;
-    public Node grid = null!;
+    /// <summary>Whether the grid lists the items already used.</summary>
+    protected abstract bool ListsUsed { get; }
+    public RecyclingGrid<UserItem> grid = null!;
     public Node loadingTextOverlay = null!;
-    public readonly List<UserItem> Data = [];
+
+    public IReadOnlyList<UserItem> Data => grid.Items;
+
+    protected override void OnWake() =>
+        grid.UseCells(
+            () => RowOfCells(),
+            () => MyItemUI.Build().Require<MyItemUI>(),
+            (cell, item, _) => cell.SetItem(item)
+        );
 
     protected override void OnStart() =>
         StoreReducer.On(
@@ -300,60 +325,64 @@ public sealed class OwnedItemsGrid : Component
             state =>
             {
                 if (state.Store.myItems is { } items)
-                    SetItems(StoreMyItems.Listed(items, used));
+                    SetItems(StoreMyItems.Listed(items, ListsUsed));
             }
         );
 
     public void SetItems(List<UserItem> items)
     {
-        Data.Clear();
-        Data.AddRange(items);
-        Refresh();
+        grid.SetItems(items);
+        SetWaitingForData(grid.Items.Count == 0);
+    }
+
+    public void AddItemsAt(int index, IEnumerable<UserItem> items)
+    {
+        grid.AddItemsAt(index, items);
+        SetWaitingForData(grid.Items.Count == 0);
+    }
+
+    public void RemoveItemsFrom(int index, int count)
+    {
+        grid.RemoveItemsFrom(index, count);
+        SetWaitingForData(grid.Items.Count == 0);
     }
 
     public void SetWaitingForData(bool waiting) => loadingTextOverlay.Active = waiting;
 
     public bool IsWaitingForData() => loadingTextOverlay.Active;
 
-    void Refresh()
+    public static Node Build(OwnedItemsGrid list)
     {
-        // Cells are kept and drawn again, so that a change of the list redraws only the rows.
-        var cells = grid.Children.ToList();
-        for (var i = cells.Count; i < Data.Count; i++)
-            cells.Add(grid.AddChild(MyItemUI.Build()));
-        for (var i = 0; i < cells.Count; i++)
-        {
-            cells[i].Active = i < Data.Count;
-            if (i < Data.Count)
-                cells[i].Require<MyItemUI>().SetItem(Data[i]);
-        }
-        SetWaitingForData(Data.Count == 0);
-    }
-
-    public static Node Build(bool used)
-    {
-        var list = new OwnedItemsGrid { used = used };
+        var used = list.ListsUsed;
         return Column(
                 Space.Tight,
                 Heading(used ? "store.my_items.used" : "store.my_items.bought").Start(),
-                Grid(new Vector2(MyItemUI.Width, MyItemUI.Height), Space.Tight, Columns)
-                    .Named(used ? "UsedItems" : "BoughtItems")
-                    .As(out list.grid)
-                    .Centered(),
                 Caption(used ? "store.my_items.none_used" : "store.my_items.none_bought")
                     .Start()
-                    .As(out list.loadingTextOverlay)
+                    .As(out list.loadingTextOverlay),
+                LongGrid(out list.grid, Columns).Named(used ? "UsedItems" : "BoughtItems")
             )
+            .GrowTall()
             .With(list);
     }
 
-    /// <summary>The whole tab: the player as they would look, over what they own.</summary>
+    /// <summary>The whole tab: the player as they would look, over the two grids of what they own, side by side in height.</summary>
     public static Node BuildTab() =>
-        Scroll(
-                MyItemsProfileRenderer
-                    .Build(Build(used: false), Build(used: true))
-                    .Padded(new(Space.Wide, Space.Normal, Space.Wide, Space.Wide))
-            )
+        MyItemsProfileRenderer
+            .Build(Build(new BoughtItemsGridAdapter()), Build(new UsedItemListAdapter()))
+            .Padded(new(Space.Wide, Space.Normal, Space.Wide, Space.Wide))
             .Named("MyItemsTab")
             .With(new LoadMyItems());
+}
+
+/// <summary>The owned items not used yet.</summary>
+public sealed class BoughtItemsGridAdapter : OwnedItemsGrid
+{
+    protected override bool ListsUsed => false;
+}
+
+/// <summary>The owned items used already.</summary>
+public sealed class UsedItemListAdapter : OwnedItemsGrid
+{
+    protected override bool ListsUsed => true;
 }

@@ -32,6 +32,8 @@ public class OfferUI : Component
     public Node notesContainer = null!;
     public Text notes = null!;
     public Node priceArea = null!;
+    public Node progressivePriceArea = null!;
+    public ProgressiveAdsOfferUI progressiveAdsOfferUI = null!;
     public Node priceBtn = null!;
     public Node tokenIcon = null!;
     public Text finalPrice = null!;
@@ -111,11 +113,12 @@ public class OfferUI : Component
     {
         if (offer.IsProgressiveAdOffer())
         {
-            // The counter of ads to watch comes with the ads' offers.
             priceArea.Active = false;
-            Upcoming.Skip("ProgressiveAdsOfferUI");
+            progressivePriceArea.Active = true;
+            progressiveAdsOfferUI.SetProgressiveAdsPrice(offer, button);
             return;
         }
+        progressivePriceArea.Active = false;
         SetPrice();
     }
 
@@ -207,6 +210,7 @@ public class OfferUI : Component
         boughtText.Active = bought;
         disabledBG.Active = bought || IsDisabled;
         priceArea.Active = !bought && !offer.IsProgressiveAdOffer();
+        progressivePriceArea.Active = !bought && offer.IsProgressiveAdOffer();
     }
 
     public virtual void SetNewRibbon()
@@ -291,8 +295,11 @@ public class OfferUI : Component
     void OnAdsOfferClick()
     {
         if (offer.disabled == false)
-            Upcoming.Skip("ProgressiveAdsOffer");
+            progressiveAdsOfferUI.progressiveAds.OnButtonClick();
     }
+
+    /// <summary>Lets a tap take the offer, as it does once its ads are all watched.</summary>
+    public void SetClickListener() => button.OnClick(() => OfferClick(offer, null), true, 500);
 
     /// <summary>Asks the server whether the offer may still be taken, and then takes it the way it is paid.</summary>
     public void OfferClick(Offer offer, string? promoCode) =>
@@ -316,7 +323,15 @@ public class OfferUI : Component
     {
         if (tapped.IsProgressiveAdOffer())
         {
-            StoreActions.PurchaseOffer(tapped, promoCode, null);
+            StoreActions.PurchaseOffer(
+                tapped,
+                promoCode,
+                () =>
+                {
+                    if (UserSettings.Current.progressive_ads_middle_screen && !IsDestroyed)
+                        progressiveAdsOfferUI.progressiveAds.ShowClaimMoment();
+                }
+            );
             return;
         }
         if (tapped.price == 0)
@@ -506,7 +521,11 @@ public class OfferUI : Component
                                         .Hidden()
                                 )
                                 .Named("PriceArea")
-                                .As(out priceArea)
+                                .As(out priceArea),
+                            ProgressiveAdsOfferUI
+                                .Build(this, out progressiveAdsOfferUI)
+                                .As(out progressivePriceArea)
+                                .Hidden()
                         )
                     )
                     .Aligned(Alignment.Center)

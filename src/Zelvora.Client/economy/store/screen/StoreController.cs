@@ -156,7 +156,12 @@ public sealed class StoreController : Component
         StateStore.Subscribe(this, [StoreReducer.name, GlobalReducer.name], Render);
         if (StateStore.State.Store.storeItems is null)
             StoreActions.GetStoreItems();
-        if (StateStore.State.Store.storeAdsBanner is null)
+        // Banners are only of use where an ad can be shown for them.
+        if (
+            StateStore.State.Store.storeAdsBanner is null
+            && AdsHelper.IsRewardedAdsEnabled()
+            && MaxAdsController.Instance is not null
+        )
             AdsActions.GetAdsBanner();
         Load();
     }

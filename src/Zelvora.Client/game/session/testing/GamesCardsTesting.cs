@@ -108,7 +108,7 @@ public sealed class GamesCardsTesting : Component
     static IEnumerable<Sprite> Faces()
     {
         if (GameStore.IsDeal())
-            return Upcoming.Answer<Sprite[]>("DealCatalogues", []);
+            return DealHelpers.Current.GetAllCards().Select(card => card.sprite ?? CardArt.Back);
         if (GameStore.IsUno() || GameStore.IsUnoPlus())
             return UnoHelpers.GetAllCards().Select(card => card.sprite ?? CardArt.Back);
         if (GameStore.IsRonda())

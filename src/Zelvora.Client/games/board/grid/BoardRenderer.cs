@@ -97,19 +97,17 @@ public sealed class BoardRenderer : Component
             .ToDictionary(entry => BoardHelpers.GetPawnId(entry.Piece), entry => (entry.Row, entry.Col, entry.Piece));
         var oldIds = Pieces(old).Select(entry => BoardHelpers.GetPawnId(entry.Piece)).ToHashSet();
         List<(Node Token, BoardCell To, JToken Piece)> moves = [];
-        for (var row = 0; row < table.Count; row++)
-        for (var col = 0; col < ((table[row] as JArray)?.Count ?? 0); col++)
+        // Over both tables, in case the new one is smaller.
+        for (var row = 0; row < Math.Max(old.Count, table.Count); row++)
+        for (var col = 0; col < Math.Max(Width(old, row), Width(table, row)); col++)
         {
-            var (was, now) = (
-                BoardHelpers.GetPawnId(old.ElementAtOrDefault(row)?[col]),
-                BoardHelpers.GetPawnId(table[row]![col])
-            );
+            var (was, now) = (BoardHelpers.GetPawnId(At(old, row, col)), BoardHelpers.GetPawnId(At(table, row, col)));
             if (was == now)
                 continue;
             if (was < 0)
             {
                 if (!oldIds.Contains(now))
-                    Create(row, col, table[row]![col]!);
+                    Create(row, col, At(table, row, col)!);
                 continue;
             }
             if (BoardHelpers.CellOf(Node, row, col) is not { } cell)
@@ -148,6 +146,11 @@ public sealed class BoardRenderer : Component
                 );
         }
     }
+
+    static int Width(JArray table, int row) => (table.ElementAtOrDefault(row) as JArray)?.Count ?? 0;
+
+    static JToken? At(JArray table, int row, int col) =>
+        (table.ElementAtOrDefault(row) as JArray)?.ElementAtOrDefault(col);
 
     static IEnumerable<(int Row, int Col, JToken Piece)> Pieces(JArray table) =>
         from row in Enumerable.Range(0, table.Count)

@@ -29,8 +29,13 @@ public sealed class TawlaCellContainerPos : Component
 
     protected override void OnEnable()
     {
+        // A quick game keeps its trays out, where its few pawns are borne off.
         if (GameStore.IsQuickGame())
+        {
+            (Node.Y, curentY) = (showY, showY);
+            bCollider2d?.Enabled = true;
             return;
+        }
         GameEventManager.Listen(this, Change, ChangeEvents.Document, ChangeEvents.Of("board"), ChangeEvents.Turn);
         Change();
     }

@@ -1,5 +1,4 @@
 using Newtonsoft.Json.Linq;
-using Zelvora.Core;
 using Zelvora.Gameplay;
 
 namespace Zelvora.Games;
@@ -17,18 +16,10 @@ public abstract class TawlaGame : Game
 
     public override bool HasPlayerScore() => false;
 
-    public override List<List<JToken>> GetRoundScores() =>
-        throw new NotImplementedException("A Tawla game keeps no round scores.");
+    /// <summary>A Tawla game keeps no round scores: a score list asked for anyway stays empty rather than failing.</summary>
+    public override List<List<JToken>> GetRoundScores() => [];
 
-    /// <summary>A seat that had to pass is told so for as long as the document names it.</summary>
-    public override void ActionBubble()
-    {
-        var passer = GameStore.ReadInt("pass_player", -1);
-        if (passer < 0)
-            return;
-        EmitActionBubble(I18n.TFixer("games.pass"), passer, "text", "");
-        PlayGameSound("pass");
-    }
+    public override void ActionBubble() => BoardBubbles.Pass(this);
 }
 
 [GameModule("Tawla31")]

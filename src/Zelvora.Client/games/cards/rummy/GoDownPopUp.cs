@@ -41,7 +41,7 @@ public sealed class GoDownPopUp : Component
                 Column(
                     Space.Normal,
                     Title("in_game.hand.go_down"),
-                    Column(Space.Tight).Named("Groups").As(out popup.groupsParent),
+                    Column(Space.Tight).Named("Groups").Aligned(Alignment.Center).As(out popup.groupsParent),
                     Body(out popup.sumText).Named("GroupsSum"),
                     Button(out popup.goButton, "in_game.hand.go_down").Named("GoDownConfirm")
                 )
@@ -78,7 +78,12 @@ public sealed class GoDownPopUp : Component
                 .Sized(CardWidth, CardHeight)
                 .Holding(new Node("Dim").Backed(Rgba.Black.WithAlpha(DimmedAlpha), Radius.Small).Filling().Hidden())
         );
-        var slot = Row(Space.Hair, cards).Named($"Group{index}").Padded(Space.Tight).Tappable(out var button);
+        // Cards read in the hand's order in every language.
+        var slot = Row(Space.Hair, cards)
+            .Unmirrored()
+            .Named($"Group{index}")
+            .Padded(Space.Tight)
+            .Tappable(out var button);
         button.OnClickWithNoThrottle(() => ToggleGroup(index));
         return slot;
     }

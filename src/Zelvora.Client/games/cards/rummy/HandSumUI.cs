@@ -21,6 +21,7 @@ public sealed class HandSumUI : Component
     const string ConcanKey = "ingame.concan.concan";
     const float Dimmed = 0.5f;
     const float Above = 760;
+    const float AboveTurnedHand = 300;
     const float FromSide = 48;
 
     Text totalText = null!;
@@ -32,7 +33,8 @@ public sealed class HandSumUI : Component
 
     public static HandSumUI? ins => AppScope.Find<HandSumUI>() is { IsDestroyed: false } widget ? widget : null;
 
-    public static Node Build()
+    /// <param name="landscape">On a turned table the widget stands beside the hand's end, over the buttons.</param>
+    public static Node Build(bool landscape = false)
     {
         var widget = new HandSumUI();
         return Row(
@@ -46,7 +48,7 @@ public sealed class HandSumUI : Component
                     .With(widget.downButtonImage = new GraphicGroup())
             )
             .Named("HandSumUI")
-            .AtFixed(Alignment.BottomRight, FromSide, Above)
+            .AtFixed(Alignment.BottomRight, FromSide, landscape ? AboveTurnedHand : Above)
             .With(widget);
     }
 
@@ -61,10 +63,14 @@ public sealed class HandSumUI : Component
 
     protected override void OnEnable()
     {
-        GameEventManager.Listen(this, OnChange, ChangeEvents.Document, ChangeEvents.Stacks);
+        GameEventManager.Listen(
+            this,
+            OnChange,
+            ChangeEvents.Document,
+            ChangeEvents.Stacks,
+            ChangeEvents.Of("concan_declarations")
+        );
         OnChange();
-        if (HoldsDeclaration)
-            RenderConcanData();
     }
 
     static bool HoldsDeclaration => GameStore.Module is Handgame hand && hand.HoldsDeclaration();
@@ -87,6 +93,8 @@ public sealed class HandSumUI : Component
                 ? I18n.TFixer("in_game.hand.sum_with_total", ("sum", sum), ("total", module.SumNeeded()))
                 : I18n.Compose(I18n.TFixer("in_game.hand.sum"), sum);
         var declared = HoldsDeclaration;
+        if (declared && !sumHidden)
+            RenderConcanData();
         canDown = module.CanGoDown() && (!declared || module.CanConcan());
         downButtonImage.Opacity = canDown ? 1 : Dimmed;
         downButton.Label.Value = I18n.TFixer(
@@ -96,7 +104,8 @@ public sealed class HandSumUI : Component
         );
     }
 
-    void RenderConcanData()
+    /// <summary>A declarant goes down only with a concan, and the sum has nothing more to say.</summary>
+    public void RenderConcanData()
     {
         downButton.Label.Value = I18n.TFixer(ConcanKey);
         sumHidden = true;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Table;
@@ -25,17 +26,25 @@ public static class HandTable
 
     const float PileScale = 0.5f;
     const int PileSpread = 3;
+    const float MeldGap = 0.25f;
     const float DraggedScale = 0.6f;
     static readonly Vector2 DeckPlace = new(-0.9f, 1.5f);
+    static readonly Vector2 ArrowBelowPile = new(0, -1.35f);
+    const float ArrowScale = 0.8f;
+    const int ArrowOrder = 60;
+
+    // The arrow's picture points down and to the left; angles run counter-clockwise.
+    const float PointsDown = 45;
+    const float PointsUp = -135;
     static readonly Vector2 FirePlace = new(0.9f, 1.5f);
 
     /// <summary>Each place's area: where it lies, its size and how its melds line up.</summary>
     static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment)[] Areas =
     [
         (new(0, -3), new(9.6f, 2.4f), HorizontaLeftUpper),
-        (new(3.6f, 0.4f), new(2.6f, 3.6f), VerticalUpperRight),
-        (new(0, 4.2f), new(7, 2.2f), HorizontaLeftUpper),
-        (new(-3.6f, 0.4f), new(2.6f, 3.6f), VerticalUpperLeft),
+        (new(3.4f, -0.3f), new(2.8f, 3.2f), VerticalUpperRight),
+        (new(0, 3.9f), new(7, 1.9f), HorizontaLeftUpper),
+        (new(-3.4f, -0.3f), new(2.8f, 3.2f), VerticalUpperLeft),
         (new(0, -0.9f), new(4.4f, 1.6f), HorizontaLeftUpper),
     ];
 
@@ -57,16 +66,46 @@ public static class HandTable
         fire.Add(new FireStackClick(fire));
 
         root.Add(stacks);
+        // Ahead of the flush, so that the new hand is laid out in fresh rows.
+        root.Add(new HandUIController(stacks, fans[0].Parent!));
         root.Add(new TwoStackerFlushController(deck));
         root.Add(new RaycastInputController(null) { CardScaleOutOfStack = DraggedScale });
-        root.Add(new HandUIController(stacks, fans[0].Parent!));
+        var arrows = Arrows();
         var areas = Areas.Select(MeldArea);
         foreach (
-            var child in (Node[])[pool, .. areas, deck, fire, mine, .. fans.Select(each => each.Parent!), .. replayed]
+            var child in (Node[])
+                [pool, .. areas, deck, fire, arrows, mine, .. fans.Select(each => each.Parent!), .. replayed]
         )
             root.AddChild(child);
         stacks.DisableStacks();
         return root;
+    }
+
+    /// <summary>
+    /// Where the turn goes on: down from the deck and the pile while the player has to draw, and up onto the pile once
+    /// they have.
+    /// </summary>
+    static Node Arrows()
+    {
+        var node = new Node("StacksArrows");
+        var arrows = node.Add(new StacksArrows());
+        arrows.stackDeckArrow = node.AddChild(Arrow("DeckArrow", DeckPlace, PointsDown));
+        arrows.fireArrowDown = node.AddChild(Arrow("FireArrowDown", FirePlace, PointsDown));
+        arrows.fireArrowUp = node.AddChild(Arrow("FireArrowUp", FirePlace, PointsUp));
+        return node;
+    }
+
+    static Node Arrow(string name, Vector2 pile, float rotation)
+    {
+        var arrow = new Node(name)
+        {
+            Position = pile + ArrowBelowPile,
+            Rotation = rotation,
+            Scale = new(ArrowScale),
+            Active = false,
+        };
+        arrow.Add(new SpriteView(CardArt.Arrow) { SortingLayer = SortingLayers.InGame, SortingOrder = ArrowOrder });
+        return arrow;
     }
 
     /// <summary>An empty meld stack of the document's name, which takes additions.</summary>
@@ -82,7 +121,7 @@ public static class HandTable
     {
         var node = new Node($"Melds{place}") { Tag = TableTags.Stacks, Position = area.At };
         node.Add(new BoxCollider { Size = area.Size });
-        node.Add(new StacksSortingController { childAlignment = area.Alignment });
+        node.Add(new StacksSortingController { childAlignment = area.Alignment, spacing = MeldGap });
         node.Add(
             new HandgameNzoolStacksController(place, Meld)
             {
@@ -98,7 +137,7 @@ public static class HandTable
             name,
             new StackSortingController
             {
-                stackType = name == StackNames.Deck ? StacksType.DeckStack : StacksType.FireStack,
+                stackType = name == StackNames.Deck ? StacksType.Zero : StacksType.FireStack,
                 cardScale = PileScale,
                 maxDeckCards = PileSpread,
             },
@@ -109,7 +148,10 @@ public static class HandTable
         );
 }
 
-/// <summary>Shows a seated player their own two-row hand, and a watcher the first seat's fan.</summary>
+/// <summary>
+/// Shows a seated player their own two-row hand, and a watcher the first seat's fan; at a new hand the two rows start
+/// afresh.
+/// </summary>
 public sealed class HandUIController(StacksController stacks, Node watchedSeat) : Component
 {
     public StacksController Stacks => stacks;
@@ -117,7 +159,20 @@ public sealed class HandUIController(StacksController stacks, Node watchedSeat) 
     protected override void OnEnable()
     {
         GameEventManager.Listen(this, ShowStacks, ChangeEvents.Document, ChangeEvents.Players);
+        GameEventManager.Listen(this, Change, ChangeEvents.State);
         ShowStacks();
+    }
+
+    /// <summary>A new hand is laid out afresh, not in the rows of the last one.</summary>
+    void Change()
+    {
+        if (!GameStore.WasInState("between_hands") || !GameStore.InState(GameStates.InHand))
+            return;
+        if (stacks.GetStack0().Get<StackSortingController>() is { } hand)
+        {
+            (hand.Rows.upperRowCount, hand.Rows.lowerRowCount) = (-1, -1);
+            hand.Rows.ForgetValues();
+        }
     }
 
     void ShowStacks()

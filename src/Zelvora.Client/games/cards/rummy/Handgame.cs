@@ -13,6 +13,7 @@ namespace Zelvora.Games;
 /// down with the groups that neighbouring cards of the hand form, adds to melds and discards. The server judges; the
 /// module refuses at once what it would refuse, so that the card snaps back, and shows a move before the answer.
 /// </summary>
+[GameModule("Handgame")]
 public class Handgame : Game
 {
     const int PackSize = 106;
@@ -305,6 +306,7 @@ public class Handgame : Game
 }
 
 /// <summary>Hand for two sides; the score list puts partners side by side.</summary>
+[GameModule("HandPartner")]
 public class HandPartner : Handgame
 {
     public override List<List<JToken>> GetRoundScores() => PartnersSideBySide(base.GetRoundScores());
@@ -319,6 +321,7 @@ public class HandPartner : Handgame
 }
 
 /// <summary>Hand in which each first going down must be worth more than the last one made in the hand.</summary>
+[GameModule("HandViduz")]
 public class HandViduz : Handgame
 {
     public override int SumNeeded() =>

@@ -167,7 +167,7 @@ public sealed class ChatSmartBubble : Component
                 () =>
                 {
                     LB.DismissAll();
-                    Upcoming.Skip("InClubScene");
+                    InClubScene.ins?.OpenClubInfo("Info");
                 },
                 yesKey: "inclub.guest.join_club",
                 noKey: "Close"

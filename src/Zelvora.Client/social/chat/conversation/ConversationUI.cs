@@ -75,7 +75,7 @@ public sealed class ConversationUI : Component
         dismissAction = () => Tasks.Run(SocialViewManager.CloseConversationLB(true));
         BackButtonManager.Subscribe(dismissAction);
         Rerender();
-        Upcoming.Skip("InClubScene");
+        InClubScene.ins?.ChangeToCanvasCamera();
     }
 
     protected override void OnDisable()

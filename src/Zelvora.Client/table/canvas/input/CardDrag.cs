@@ -104,7 +104,7 @@ public sealed partial class CardDrag(CardUI ui, CardManager cardManager) : Compo
     /// <summary>Shows, or clears, the moves of the pawns that this card allows.</summary>
     public void DrawJackarooSteps(bool reset)
     {
-        Upcoming.Skip("StepsUI");
+        Games.StepsUI.BeginDrawing(cardManager.GetID(), cardManager.GetValue(), reset);
         drawingSteps = !reset;
     }
 

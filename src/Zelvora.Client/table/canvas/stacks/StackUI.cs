@@ -63,7 +63,11 @@ public partial class StackUI : DocumentStack
     protected override void Draw()
     {
         var invalid = GameStore.Module.InvalidCards();
-        var burns = GameStore.IsJackaroo() && GameStore.IsMyTurn() && GameStore.ReadBool("hs.next_should_burn");
+        var burns =
+            GameStore.IsJackaroo()
+            && Node.Name == StackNames.OwnHand
+            && GameStore.IsMyTurn()
+            && GameStore.ReadBool("hs.next_should_burn");
         cards = [.. SortedForReplay(ReadCards())];
         foreach (var entry in cards)
         {

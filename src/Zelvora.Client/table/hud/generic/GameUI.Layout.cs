@@ -42,6 +42,7 @@ public sealed partial class GameUI
             .Holding(Cards(landscape))
             .Holding(Seats(landscape), SeatBadges(landscape))
             .Holding(Corners(landscape))
+            .Holding(handSum = HandSumUI.Build(landscape).Hidden())
             .Holding(rovoStamps = RovoStamps.Build().Hidden())
             .Holding(CrowdRecordingUIController.Build(landscape, recordingCircle: null, [actions]), actions)
             .Holding(landscape ? ToggleGameScene.Build().AtFixed(Alignment.TopRight, 420, Space.Tight) : null)
@@ -65,11 +66,22 @@ public sealed partial class GameUI
             .Holding(table.Trick(KoutSeats))
             .Hidden();
         (rovoTable, rovoStacks) = (RovoMat(landscape).Hidden(), RovoPiles(landscape).Hidden());
+        // The board's 108 holes are made only for the game that is played on it.
+        if (GameStore.IsJackaroo())
+        {
+            jackarooTable = JackarooTable.Board().Hidden();
+            jackarooStacks = JackarooTable.Stacks(table, landscape, out var watchersHand, out var ownHand).Hidden();
+            (jackarooStack0, jackarooStack0Playing) = (watchersHand, ownHand);
+        }
+        Node[] jackaroo = jackarooStacks is null ? [] : [jackarooStacks];
         return
         [
-            new Node("Table").Holding(regularTable, koutBo6Table),
+            new Node("Table").Holding(regularTable, koutBo6Table, jackarooTable),
             rovoTable,
-            table.Root([stackP0, stack1, stack2, stack3], saneTable, koutBo6Stacks, stackP0Playing, rovoStacks),
+            table.Root(
+                [stackP0, stack1, stack2, stack3],
+                [saneTable, koutBo6Stacks, stackP0Playing, rovoStacks, .. jackaroo]
+            ),
         ];
     }
 
@@ -162,7 +174,18 @@ public sealed partial class GameUI
         bottomHand.Position -=
             GameStore.recording && !landscape ? TableSeats.AboveReplayedHand : SixSeatPlace(0, landscape);
         koutBo6Players.Children[0].AddChild(bottomHand).MoveToBack();
-        return Box(player0, player0Playing, player1, player2, player3, rovoPlayer0, rovoPlayer2, koutBo6Players)
+        jackarooPlayers = GameStore.IsJackaroo() ? JackarooTable.Seats(landscape).Hidden() : null;
+        return Box(
+                player0,
+                player0Playing,
+                player1,
+                player2,
+                player3,
+                rovoPlayer0,
+                rovoPlayer2,
+                koutBo6Players,
+                jackarooPlayers
+            )
             .Named("Players")
             .Filling();
 

@@ -82,7 +82,10 @@ public sealed partial class GameUI : TitledGameRoot
         HideCentreStacks();
         Hide(player1, player2, player3, stack1, stack2, stack3, regularTable);
         if (GameStore.IsJackaroo())
+        {
             Show(jackarooTable, jackarooPlayers, jackarooStacks);
+            Hide(Node.FindBelow(StackNames.Deck));
+        }
         else
         {
             Show(koutBo6Table, koutBo6Players, koutBo6Stacks, koutBo6LastRound);

@@ -15,7 +15,10 @@ public sealed class PlayerHandInfo(int index) : Component
     Shape currentImage = null!;
     Rgba? defaultColor;
 
-    /// <summary>A badge for the table seat: under its name, or beside the bottom seat, which has no room below.</summary>
+    /// <summary>
+    /// A badge for the table seat: under its name, or beside the bottom seat, which has no room below. Where a rummy
+    /// hand runs beside the bottom seat, its badge goes above the seat like the others.
+    /// </summary>
     public static Node Build(int index)
     {
         var badge = new PlayerHandInfo(index);
@@ -28,9 +31,12 @@ public sealed class PlayerHandInfo(int index) : Component
             .Untouchable()
             .Its(out badge.currentImage)
             .With(badge);
-        return index == 0
-            ? pill.AtFixed(Alignment.Left, PlayerUI.Size + Space.Wide, Space.Tight)
-            : pill.AtFixed(Alignment.Center, 0, -PlayerUI.Size - Space.Normal);
+        return index switch
+        {
+            0 when GameStore.IsHandOrVadarev() => pill.AtFixed(Alignment.Center, 0, PlayerUI.Size + Space.Normal),
+            0 => pill.AtFixed(Alignment.Left, PlayerUI.Size + Space.Wide, Space.Tight),
+            _ => pill.AtFixed(Alignment.Center, 0, -PlayerUI.Size - Space.Normal),
+        };
     }
 
     /// <summary>The pill on which a seat shows a few words or pictures.</summary>

@@ -19,6 +19,7 @@ public sealed class LastRoundCardsGameButton(GameTopBar topUIAimator) : Componen
             GameStore.IsDeal()
             || GameStore.IsHandOrVadarev()
             || GameStore.IsTawla()
+            || GameStore.IsLudo()
             || GameStore.IsBiriba()
             || GameStore.IsSolitaireFamily()
         );

@@ -37,7 +37,7 @@ public class TimerPopupUI : Component
         if (!usePlayerTimer)
             timeImg.FillAmount = stateTimeout;
         else if (GameStore.IsDeal())
-            timeImg.FillAmount = Upcoming.Answer("DodudEradGameUI", timeImg.FillAmount);
+            timeImg.FillAmount = Games.DealGameUI.Instance?.GetCurrentPlayerTimer() ?? timeImg.FillAmount;
     }
 
     protected Node Lay() => Groove(out timeImg).With(this);

@@ -138,6 +138,21 @@ public sealed class TawlaTableTests : AppTest
         Assert.Equal(shows, app.Shows("Pass"));
     }
 
+    [Fact]
+    public void AQuickGameShowsOnlyItsFivePawnsAndKeepsItsTraysOut()
+    {
+        app.SitAt("Tawla31", options: usual => usual with { IsQuick = true });
+        OpenGame("Tawla31");
+        app.Wait(1);
+        Assert.Equal(10, TawlaBoardController.pawns.Count(pawn => pawn.Node.IsShown));
+        foreach (var tray in new[] { TawlaCellController.SeatZeroTray, TawlaCellController.SeatOneTray })
+        {
+            var slide = TawlaBoardController.cells[tray].Node.Require<TawlaCellContainerPos>();
+            Assert.Equal(slide.showY, slide.Node.Y);
+            Assert.True(slide.bCollider2d!.Enabled);
+        }
+    }
+
     [Theory]
     [InlineData("player_imprisoned_at_the_first_cell")]
     [InlineData("player_filled_first_quarter")]

@@ -37,16 +37,23 @@ public sealed class HandTableTests : SpriteTableTest
     public void ANewHandIsDrawnOnlyOnceTheOldCardsAreGathered()
     {
         Open();
+        // The player's own split of the last hand does not carry over.
+        var rows = hand.Get<StackSortingController>()!.Rows;
+        (rows.upperRowCount, rows.lowerRowCount) = (7, 0);
         Change(("state", "between_hands"), ("round", 2));
         Change(
             ("state", "in_hand"),
-            ("hs.stacks", new JObject { ["stack_p_0"] = Holding(40, 41), ["stack_ontable_1"] = Holding(42) })
+            (
+                "hs.stacks",
+                new JObject { ["stack_p_0"] = Holding(Enumerable.Range(40, 7)), ["stack_ontable_1"] = Holding(50) }
+            )
         );
         app.Wait(3);
 
-        Assert.Equal([40, 41], Ids(hand));
+        Assert.Equal([40, 41, 42, 43, 44, 45, 46], Ids(hand));
+        Assert.Equal([3, 4], rows.Split(7));
         Assert.Equal(["stack_ontable_1"], melds.Children.Select(meld => meld.Name));
-        Assert.Equal([42], Ids(melds));
+        Assert.Equal([50], Ids(melds));
     }
 
     void Open()

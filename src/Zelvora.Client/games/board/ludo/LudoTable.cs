@@ -1,0 +1,234 @@
+using System.Numerics;
+using SkiaSharp;
+using Zelvora.App;
+using Zelvora.Engine;
+using Zelvora.Table;
+using Zelvora.UI;
+
+namespace Zelvora.Games;
+
+/// <summary>
+/// The Ludo table: the board below the seats across, with its cells and pawns; my die beside my seat; the bubble
+/// that shows another player's roll; and the rows of values still to be played.
+/// </summary>
+public static class LudoTable
+{
+    const float BoardY = -3.1f;
+    const float BoardScale = 0.82f;
+    const int Pawns = 16;
+    const int Rows = 5;
+    const int SlotsPerRow = 3;
+    const float SlotGap = 0.55f;
+    const float SlotSize = 2.2f;
+    const int PawnOrder = 10;
+    const int HudOrder = 60;
+    static readonly Vector2 MyDicePlace = new(2.6f, -9.4f);
+    static readonly Vector2 OwnRowPlace = new(-4.3f, -8.7f);
+
+    static readonly Sprite Plate = Sprite
+        .Drawn(
+            140,
+            140,
+            canvas =>
+            {
+                using var paint = new SKPaint { IsAntialias = true, Color = Theme.Cream };
+                canvas.DrawRoundRect(SKRect.Create(4, 4, 132, 132), 36, 36, paint);
+            }
+        )
+        .Named("LudoPlate");
+
+    static readonly Sprite Pointer = Sprite
+        .Drawn(
+            60,
+            40,
+            canvas =>
+            {
+                using var path = SKPath.ParseSvgPathData("M0 0 L60 0 L30 40 Z");
+                using var paint = new SKPaint { IsAntialias = true, Color = Theme.Cream };
+                canvas.DrawPath(path, paint);
+            }
+        )
+        .Named("LudoPointer");
+
+    /// <summary>A ring of the colour that swells and fades: a pawn home, or one captured.</summary>
+    public static Node Burst(Rgba colour)
+    {
+        var view = World(LudoArt.Ring, HudOrder + 5);
+        view.Color = colour;
+        var node = new Node("Burst") { Scale = new(0.6f) }.With(view);
+        node.ScaleTo(2, 0.5f).Eased(Ease.OutCubic).OnComplete(node.Destroy);
+        view.FadeTo(0, 0.5f);
+        return node;
+    }
+
+    [Template("Scenes/Games/Ludo")]
+    static Node Build()
+    {
+        var hud = Hud(out var dice, out var rows);
+        var board = Board(out var tooltip);
+        return new TableScreen { Cards = new Node("LudoWorld").Holding(board, tooltip, hud) }
+            .Build()
+            .With(new LudoAudioManager())
+            .With(new LudoUIController { myDice = dice, playersDicesStack = rows });
+    }
+
+    static Node Board(out Node tooltipNode)
+    {
+        var background = new Node("BoardBG");
+        background.With(World(LudoArt.Board, -5));
+        var cells = Enumerable.Range(0, LudoArt.Cells).Select(Cell).ToArray();
+        var pawns = Enumerable.Range(0, Pawns).Select(Pawn).ToArray();
+        background.Holding(cells.Select(cell => cell.Node)).Holding(pawns.Select(pawn => pawn.Node));
+        var controller = new LudoBoardController
+        {
+            boardBG = background,
+            cells = cells,
+            pawns = pawns,
+        };
+        foreach (var pawn in pawns)
+            pawn.controller = controller;
+        var tooltip = Tooltip(controller);
+        controller.optionsTooltip = tooltip;
+        tooltipNode = tooltip.Node;
+        return new Node("LudoBoard") { Position = new(0, BoardY), Scale = new(BoardScale) }
+            .With(controller)
+            .Holding(background);
+    }
+
+    static LudoCell Cell(int id)
+    {
+        var shield = new Node("Shield") { Scale = Vector2.Zero }.With(World(LudoArt.Shield, PawnOrder - 2));
+        var crumb = new Node("Crumb") { Scale = Vector2.Zero }.With(World(LudoArt.Crumb, PawnOrder - 3));
+        var cell = new LudoCell
+        {
+            cellID = id,
+            shield = shield.Require<SpriteView>(),
+            breadcrumb = crumb.Require<SpriteView>(),
+        };
+        new Node($"cell{id}") { Position = LudoArt.CellPlaces[id] }
+            .With(cell)
+            .Holding(crumb, shield);
+        return cell;
+    }
+
+    static LudoPawn Pawn(int id)
+    {
+        var sprite = new Node("Sprite").With(World(LudoArt.Pawns[id / 4], PawnOrder));
+        var highlight = new Node("Highlight").With(World(LudoArt.Glow, PawnOrder - 1)).Hidden();
+        var ring = new Node("Ring").With(World(LudoArt.Ring, PawnOrder - 1));
+        ring.Require<SpriteView>().Opacity = 0.0f;
+        var holder = new Node("Holder").Holding(highlight, ring, sprite);
+        var pawn = new LudoPawn
+        {
+            pawnID = id,
+            holder = holder,
+            sprite = sprite.Require<SpriteView>(),
+            highlight = highlight,
+            selectableArea = ring,
+            collider2D = new BoxCollider
+            {
+                Layer = LudoPawn.Layer,
+                Size = new(0.7f),
+                Enabled = false,
+            },
+        };
+        new Node($"pawn{id}").With(pawn.collider2D).With(pawn).Holding(holder);
+        return pawn;
+    }
+
+    static LudoOptionsTooltip Tooltip(LudoBoardController controller)
+    {
+        LudoOption Option(string name) =>
+            new Node(name)
+                .With(World(LudoArt.Dots[1], HudOrder + 2))
+                .With(new BoxCollider { Layer = "LudoOption", Size = new(0.9f) })
+                .With(new LudoOption())
+                .Hidden()
+                .Require<LudoOption>();
+        var live = Enumerable.Range(0, SlotsPerRow).Select(slot => Option($"Option{slot}")).ToArray();
+        var greyed = Enumerable.Range(0, SlotsPerRow).Select(slot => Option($"Invalid{slot}")).ToArray();
+        var plate = new Node("Plate") { Scale = new(SlotsPerRow * 0.7f, 0.8f) }.With(World(Plate, HudOrder));
+        var arrow = new Node("Arrow") { Position = new(0, -0.65f) }.With(World(Pointer, HudOrder));
+        var tooltip = new LudoOptionsTooltip
+        {
+            controller = controller,
+            option = live,
+            invalid = greyed,
+            buttomArrow = arrow,
+            topArrow = arrow,
+        };
+        var node = new Node("OptionsTooltip") { Position = new(0, BoardY) }
+            .With(tooltip)
+            .Holding(plate, arrow);
+        foreach (var button in live.Concat(greyed))
+            button.Node.SetParent(node);
+        return tooltip;
+    }
+
+    static Node Hud(out LudoDiceController dice, out StackedDicesController[] rows)
+    {
+        var face = new Node("Face").With(World(LudoArt.Dots[0], HudOrder + 2));
+        var holder = new Node("Holder").Holding(face);
+        var backing = new Node("Backing") { Scale = Vector2.Zero }.With(World(Plate, HudOrder));
+        var stars = new Node("Stars").With(World(LudoArt.Shield, HudOrder + 3)).Hidden();
+        dice = new LudoDiceController
+        {
+            startPosition = MyDicePlace,
+            holder = holder,
+            tooltip = backing,
+            diceAnimationSprite = face.Require<SpriteView>(),
+            stars = stars,
+        };
+        var myDice = new Node("MyDice") { Position = MyDicePlace }
+            .With(new BoxCollider { Layer = "LudoDice", Size = new(1.3f) })
+            .With(dice)
+            .Holding(backing, holder, stars);
+
+        var unitsPerPixel = 2 * KeepCameraScaller.SizesFor("Ludo", landscape: false).Current / Screen.Height;
+        var seats = Enumerable
+            .Range(0, 4)
+            .Select(seat => TableSeats.PlaceOf(seat, landscape: false) * unitsPerPixel)
+            .ToArray();
+        var bubbleFace = new Node("Face").With(World(LudoArt.Dots[0], HudOrder + 2));
+        var body = new Node("Body").With(World(Plate, HudOrder));
+        var head = new Node("Head") { Position = new(0, -0.45f) }.With(World(Pointer, HudOrder));
+        var bubble = new LudoDiceTooltip
+        {
+            diceSprite = bubbleFace.Require<SpriteView>(),
+            toolTip = body,
+            tooltipHead = head,
+            playersSeats = [.. seats.Select(seat => seat + new Vector2(0, 0.9f))],
+        };
+        var bubbleNode = new Node("DiceBubble").With(bubble).Holding(body, head, bubbleFace);
+
+        rows =
+        [
+            .. Enumerable
+                .Range(0, Rows)
+                .Select(row =>
+                    Row(row, row < 4 ? seats[row] + new Vector2(row is 1 ? -1.6f : 1.6f, -0.2f) : OwnRowPlace)
+                ),
+        ];
+        return new Node("LudoHud").Holding(myDice, bubbleNode).Holding(rows.Select(row => row.Node));
+    }
+
+    static StackedDicesController Row(int index, Vector2 place)
+    {
+        var slots = Enumerable
+            .Range(0, SlotsPerRow)
+            .Select(slot =>
+                new Node($"Slot{slot}") { Position = new(slot * SlotGap, 0), Scale = Vector2.Zero }.With(
+                    World(LudoArt.Dots[1], HudOrder + 1)
+                )
+            )
+            .ToArray();
+        var row = new StackedDicesController { stacked = [.. slots.Select(slot => slot.Require<SpriteView>())] };
+        new Node($"DiceRow{index}") { Position = place, Scale = new(SlotSize) }
+            .With(row)
+            .Holding(slots);
+        return row;
+    }
+
+    static SpriteView World(Sprite sprite, int order) =>
+        new(sprite) { SortingLayer = SortingLayers.InGame, SortingOrder = order };
+}

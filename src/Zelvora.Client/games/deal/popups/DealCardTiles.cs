@@ -1,0 +1,105 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Table;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Games;
+
+/// <summary>
+/// The cards that a deal pop-up offers: a tile for each, with a gold frame when it is chosen and a veil when it may
+/// not be. Fewer than ten cards are shown large, three in a row; more are shown small, four in a row.
+/// </summary>
+public sealed class DealCardTiles
+{
+    public const int Slots = 24;
+    const int FewCards = 10;
+    const float LargeWidth = 250;
+    const float SmallWidth = 176;
+    const float MostHeight = 900;
+
+    static readonly System.Numerics.Vector2 Large = new(LargeWidth, LargeWidth * 1.36f);
+    static readonly System.Numerics.Vector2 Small = new(SmallWidth, SmallWidth * 1.36f);
+
+    readonly Image[] pictures = new Image[Slots];
+    readonly Node[] borders = new Node[Slots];
+    readonly Node[] veils = new Node[Slots];
+    readonly Node[] tiles = new Node[Slots];
+    readonly ZelvoraGenericButton[] buttons = new ZelvoraGenericButton[Slots];
+    GridLayout grid = null!;
+
+    /// <summary>The card entries shown, by slot.</summary>
+    public List<JToken> Shown { get; } = [];
+
+    /// <summary>A tap on a slot that is not veiled.</summary>
+    public Action<int>? Tapped { get; set; }
+
+    public IEnumerable<int> Chosen => Enumerable.Range(0, Shown.Count).Where(slot => borders[slot].Active);
+
+    public IEnumerable<JToken> ChosenCards => Chosen.Select(slot => Shown[slot]);
+
+    public Node Build(string name)
+    {
+        var cards = Grid(Large, Space.Tight, 3, Enumerable.Range(0, Slots).Select(slot => tiles[slot] = Tile(slot)));
+        grid = cards.Require<GridLayout>();
+        grid.CenterLastRow = true;
+        return ShortScroll(cards, MostHeight).Named(name);
+    }
+
+    Node Tile(int slot) =>
+        Layers(
+                Picture(out pictures[slot]).Filling(),
+                new Node("CardDisabled")
+                    .Backed(Rgba.Black.WithAlpha(0.45f), Radius.Small)
+                    .Filling()
+                    .As(out veils[slot])
+                    .Hidden(),
+                new Node("CardBorder")
+                    .Backed(Rgba.Clear, Radius.Small)
+                    .Outlined(Theme.Gold, 8)
+                    .Filling(-6)
+                    .As(out borders[slot])
+                    .Hidden()
+            )
+            .Named($"Card{slot}")
+            .Tappable(out buttons[slot]);
+
+    public void Wake()
+    {
+        foreach (var (slot, button) in buttons.Index())
+            button.OnClickWithNoThrottle(() =>
+            {
+                if (!veils[slot].Active)
+                    Tapped?.Invoke(slot);
+            });
+    }
+
+    /// <summary>Shows these cards, none chosen; the <paramref name="veiled"/> ones cannot be tapped.</summary>
+    public void Show(IEnumerable<JToken> cards, Func<JToken, bool>? veiled = null)
+    {
+        Shown.Clear();
+        Shown.AddRange(cards.Take(Slots));
+        var few = Shown.Count < FewCards;
+        (grid.CellSize, grid.Columns) = few ? (Large, 3) : (Small, 4);
+        var helpers = DealHelpers.Current;
+        foreach (var (slot, tile) in tiles.Index())
+        {
+            tile.Active = slot < Shown.Count;
+            borders[slot].Active = false;
+            if (slot >= Shown.Count)
+                continue;
+            var value = Shown[slot] is JArray triple ? (int)triple[1]! : GamesHelper.CardValue(Shown[slot]);
+            pictures[slot].Sprite = helpers.GetCard(value).sprite;
+            veils[slot].Active = veiled?.Invoke(Shown[slot]) == true;
+        }
+    }
+
+    public bool IsChosen(int slot) => borders[slot].Active;
+
+    public void Choose(int slot, bool chosen) => borders[slot].Active = chosen;
+
+    public void Toggle(int slot) => borders[slot].Active = !borders[slot].Active;
+
+    public static int ValueOf(JToken card) => card is JArray triple ? (int)triple[1]! : GamesHelper.CardValue(card);
+}

@@ -1,0 +1,367 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Table;
+using Zelvora.UI;
+using static Zelvora.App.GlobalData;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Games;
+
+/// <summary>Discards down to the hand's limit. Once no move is left the discard is forced and cannot be put off.</summary>
+public sealed class DodudEradBurnPopUp : DealPopUp
+{
+    readonly DealCardTiles cards = new();
+    Text counter = null!;
+    ZelvoraGenericButton burn = null!;
+    int toBurn;
+
+    public void ForceBurn() => OfferClose(false);
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        cards.Wake();
+        cards.Tapped = slot =>
+        {
+            if (cards.IsChosen(slot) || cards.Chosen.Count() < toBurn)
+                cards.Toggle(slot);
+            Count();
+        };
+        burn.OnClick(Burn);
+    }
+
+    protected override void OnEnable()
+    {
+        OfferClose(true);
+        var hand = GameStore.GetMyStack();
+        toBurn = Math.Max(0, hand.Count - DodudEradButtonPass.HandLimit);
+        cards.Show(hand);
+        Count();
+    }
+
+    void Count()
+    {
+        counter.Value = I18n.TFixer("deal.burn.count", ("CHOSEN", cards.Chosen.Count()), ("NEEDED", toBurn));
+        burn.interactable = toBurn > 0 && cards.Chosen.Count() == toBurn;
+    }
+
+    void Burn()
+    {
+        if (cards.Chosen.Count() != toBurn || toBurn == 0)
+            return;
+        var burnt = new JArray(cards.ChosenCards.Select(card => card["val"]));
+        Node.Active = false;
+        GameStore.UpdateGameState(
+            new JObject
+            {
+                ["action"] = "burn",
+                ["cards_to_burn"] = burnt,
+                ["source"] = DealGame.Source,
+            }
+        );
+    }
+
+    [Template("Prefabs/Popups/Games/DodudErad/BurnPopUp")]
+    [Template("Prefabs/Popups/Games/DaredoVazi/BurnPopUp")]
+    [Template("Prefabs/Popups/Games/DovidezuZeri/BurnPopUp")]
+    static Node Build() =>
+        DealSheet(
+            new DodudEradBurnPopUp(),
+            "deal.burn.title",
+            popup =>
+                Column(
+                    Space.Normal,
+                    Body(out popup.counter),
+                    popup.cards.Build("BurnCards"),
+                    Button(out popup.burn, "deal.burn.burn", ButtonColors.Red, size: ButtonSize.Small)
+                        .Named("BurnButton")
+                )
+        );
+}
+
+/// <summary>
+/// Asks which colour a wild property takes, as it is laid or later from its set. A card of one colour other than
+/// "all" goes at once, without the pop-up.
+/// </summary>
+public sealed class DodudEradChooseColorPopUp : DealPlayPopUp
+{
+    const int Columns = 3;
+    static readonly System.Numerics.Vector2 SwatchSize = new(262, 96);
+
+    readonly ZelvoraGenericButton[] buttons = new ZelvoraGenericButton[12];
+    readonly Image[] swatches = new Image[12];
+    readonly Text[] names = new Text[12];
+    List<string> offered = [];
+
+    /// <summary>Fills the pop-up; false when the card's one colour has been sent already.</summary>
+    public bool Enable(JObject pending, bool changeByPlayer)
+    {
+        Begin(pending);
+        var value = (int?)pending["val"] ?? (int?)pending["chosen_property"]?[1] ?? -1;
+        var card = Helpers.GetCard(value);
+        var variant = Helpers.Variant;
+        offered = card.color.Contains("all") ? [.. variant.Colors.Keys] : [.. card.color];
+        if (offered.Count == 1)
+        {
+            Send(offered[0]);
+            return false;
+        }
+        foreach (var (slot, button) in buttons.Index())
+        {
+            var node = button.Node;
+            node.Active = slot < offered.Count;
+            if (slot >= offered.Count)
+                continue;
+            swatches[slot].Color = variant.ColorOf(offered[slot]);
+            names[slot].Value = I18n.TFixer($"deal.colors.{offered[slot]}");
+        }
+        OfferClose(changeByPlayer || pending["old_color"] is null);
+        return true;
+    }
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        foreach (var (slot, button) in buttons.Index())
+            button.OnClick(() => Send(offered[slot]));
+    }
+
+    /// <summary>A card laid from the hand waits for its colour; a recolouring or a stolen card's colour does not.</summary>
+    protected override bool PlayIsPending => prms["old_color"] is null && (string?)prms["action"] != "choose_property";
+
+    public void Send(string color)
+    {
+        Answered();
+        var oldColor = (string?)prms["old_color"];
+        prms["color"] = color;
+        if (oldColor is null)
+        {
+            if ((string?)prms["action"] == "choose_property")
+                Table?.SendAction(prms);
+            else
+                DealGame.MoveCards(prms);
+        }
+        else if (oldColor != color)
+            DealGame.ChangeColor(prms);
+    }
+
+    [Template("Prefabs/Popups/Games/DodudErad/ColorPopUp")]
+    [Template("Prefabs/Popups/Games/DaredoVazi/ColorPopUp")]
+    [Template("Prefabs/Popups/Games/DovidezuZeri/ColorPopUp")]
+    static Node Build() =>
+        DealSheet(
+            new DodudEradChooseColorPopUp(),
+            "deal.color.title",
+            popup =>
+                DecisionKit
+                    .ChoiceGrid(Columns, Enumerable.Range(0, popup.buttons.Length).Select(slot => popup.Swatch(slot)))
+                    .Wide(DecisionKit.WidthOfChoices(Columns))
+        );
+
+    Node Swatch(int slot) =>
+        Row(
+                Space.Hair,
+                Picture(out swatches[slot], DealPictures.Rounded).Sized(40),
+                Label(out names[slot], null, TextSize.Caption, DesignConsts.BLACK).OneLine()
+            )
+            .Aligned(Alignment.Center)
+            .Named($"Color{slot}")
+            .Backed(Theme.White, Radius.Small)
+            .Tappable(out buttons[slot]);
+}
+
+/// <summary>Offers the cards of a picked set; a tap picks one for the targeting step.</summary>
+public sealed class DodudEradChoosePropertyPopup : DealPopUp
+{
+    readonly DealCardTiles cards = new();
+
+    public void Enable(JArray setCards)
+    {
+        cards.Show(setCards);
+        Table?.messageBar.Active = false;
+    }
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        cards.Wake();
+        cards.Tapped = slot =>
+        {
+            var triple = (JArray)cards.Shown[slot];
+            Node.Active = false;
+            Table?.PickCard(
+                new JObject
+                {
+                    ["id"] = triple[0],
+                    ["val"] = triple[1],
+                    ["color"] = triple[2],
+                }
+            );
+        };
+    }
+
+    [Template("Prefabs/Popups/Games/DodudErad/ChoosePropertyPopup")]
+    [Template("Prefabs/Popups/Games/DaredoVazi/ChoosePropertyPopup")]
+    [Template("Prefabs/Popups/Games/DovidezuZeri/ChoosePropertyPopup")]
+    static Node Build() =>
+        DealSheet(
+            new DodudEradChoosePropertyPopup(),
+            "deal.property.title",
+            popup => popup.cards.Build("PropertyCards")
+        );
+}
+
+/// <summary>Offers the cards that may go with a rent or a charge: one or two doubles, or a force to pay.</summary>
+public sealed class DodudEradRentAttachedPopUp : DealPlayPopUp
+{
+    readonly DealCardTiles cards = new();
+    ZelvoraGenericButton confirm = null!;
+    ZelvoraGenericButton without = null!;
+
+    public void Enable(JObject pending, bool isRent)
+    {
+        Begin(pending);
+        var me = GameStore.GetMyIndex();
+        var room = Table is { } table ? table.GetMaxTurns(me) - table.GetNumberTurns(me) - 1 : 0;
+        var names = isRent ? (string[])["double_the_rent", "force_to_pay"] : ["force_to_pay"];
+        var offered = GameStore
+            .GetStack($"stack_p_{me}")
+            .Where(card => names.Contains(Helpers.GetCard(GamesHelper.CardValue(card)).name));
+        // Each add-on is a move of its own, so no more are offered than the turn has room for.
+        cards.Show(offered.Take(Math.Max(0, Math.Min(2, room))));
+        confirm.interactable = false;
+    }
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        cards.Wake();
+        cards.Tapped = slot =>
+        {
+            cards.Toggle(slot);
+            confirm.interactable = cards.Chosen.Any();
+        };
+        confirm.OnClick(() => Send("confirm"));
+        without.OnClick(() => Send("skip"));
+    }
+
+    public void Send(string choice)
+    {
+        Answered();
+        var chosen = cards.ChosenCards.Select(card => Helpers.GetCard(GamesHelper.CardValue(card)).name).ToList();
+        if (choice == "confirm")
+        {
+            var doubles = chosen.Count(name => name == "double_the_rent");
+            if (doubles > 0)
+                prms["doubled"] = doubles;
+            if (chosen.Contains("force_to_pay"))
+                prms["force_to_pay"] = true;
+        }
+        DealGame.MoveCards(prms);
+    }
+
+    [Template("Prefabs/Popups/Games/DodudErad/RentAttachedPopup")]
+    [Template("Prefabs/Popups/Games/DaredoVazi/RentAttachedPopup")]
+    [Template("Prefabs/Popups/Games/DovidezuZeri/RentAttachedPopup")]
+    static Node Build() =>
+        DealSheet(
+            new DodudEradRentAttachedPopUp(),
+            "deal.addon.title",
+            popup =>
+                Column(
+                    Space.Normal,
+                    popup.cards.Build("AddOnCards"),
+                    Row(
+                        Space.Normal,
+                        Button(out popup.without, "deal.addon.without", ButtonColors.Blue, size: ButtonSize.Small)
+                            .Named("WithoutButton"),
+                        Button(out popup.confirm, "deal.addon.add", ButtonColors.Green, size: ButtonSize.Small)
+                            .Named("AddButton")
+                    )
+                )
+        );
+}
+
+/// <summary>Asks whether an action card goes into the bank as money, keeping the play until it is answered.</summary>
+public sealed class DodudEradMoveToBankPopUp : DealPlayPopUp
+{
+    Image cardImage = null!;
+    Text question = null!;
+    ZelvoraGenericButton yes = null!;
+
+    public void Enable(JObject pending, Node destStack, CardController card)
+    {
+        Begin(pending);
+        var face = Helpers.GetCard((int)pending["val"]!);
+        cardImage.Sprite = face.sprite;
+        question.Value = I18n.TFixer("deal.bank.question", ("AMOUNT", face.price));
+    }
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        yes.OnClick(Send);
+    }
+
+    public void Send()
+    {
+        Answered();
+        GameStore.Module.PlayGameSound("bank_viduz");
+        DealGame.MoveCards(prms);
+    }
+
+    [Template("Prefabs/Popups/Games/DodudErad/MoveToBankPopUp")]
+    [Template("Prefabs/Popups/Games/DaredoVazi/MoveToBankPopUp")]
+    [Template("Prefabs/Popups/Games/DovidezuZeri/MoveToBankPopUp")]
+    static Node Build() =>
+        DealSheet(
+            new DodudEradMoveToBankPopUp(),
+            "deal.bank.title",
+            popup =>
+                Column(
+                    Space.Normal,
+                    Picture(out popup.cardImage).Sized(220, 300),
+                    Body(out popup.question),
+                    Button(out popup.yes, "deal.bank.yes", ButtonColors.Green, size: ButtonSize.Small)
+                        .Named("BankButton")
+                )
+        );
+}
+
+/// <summary>Shows a seat's bank, each kind of card once with how many there are.</summary>
+public sealed class DodudEradBankPopUp : DealPopUp
+{
+    readonly DealCardTiles cards = new();
+    Text title = null!;
+
+    public void Enable(int playerID)
+    {
+        var owner = GameStore.MapIndexToRealIndex(playerID);
+        var bank = owner < 0 ? [] : GameStore.GetStack($"bank_{owner}");
+        var total = bank.Sum(entry => Helpers.GetCard(GamesHelper.CardValue(entry)).price);
+        var name = (string?)GameStore.GetPlayer(owner)["login"] ?? "";
+        title.Value = I18n.TFixer("deal.bank.of", ("NAME", name), ("AMOUNT", total));
+        cards.Show(
+            bank.GroupBy(entry => Helpers.GetCard(GamesHelper.CardValue(entry)).PictureName)
+                .Select(group => group.First())
+        );
+    }
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        cards.Wake();
+    }
+
+    [Template("Prefabs/Popups/Games/DodudErad/BankPopUp")]
+    [Template("Prefabs/Popups/Games/DaredoVazi/BankPopUp")]
+    [Template("Prefabs/Popups/Games/DovidezuZeri/BankPopUp")]
+    static Node Build() =>
+        DealSheet(
+            new DodudEradBankPopUp(),
+            null,
+            popup => Column(Space.Normal, Heading(out popup.title), popup.cards.Build("BankCards"))
+        );
+}

@@ -1,0 +1,258 @@
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Platform;
+using Zelvora.UI;
+
+namespace Zelvora.Social;
+
+/// <summary>The sub-screens that slide up over the home view, the side menu and the invitation of friends.</summary>
+public sealed partial class InClubScene
+{
+    const float SlideSeconds = 0.35f;
+    const float InstantSeconds = 0.01f;
+    const float HiddenY = -1600;
+    const float MenuSeconds = 0.25f;
+    const float SideMenuWidth = 760;
+
+    public Node? theActiveSubScene;
+
+    /// <summary>Where the side menu stands while it is open.</summary>
+    float? menuHome;
+    public Node? minimizeScene;
+
+    /// <summary>Opens a sub-screen by the name that other features know it by; any other name closes the open one.</summary>
+    public void OpenSubSceneByName(string path)
+    {
+        NotificationsViewManager.DismissAll(true);
+        SocialViewManager.DismissAll(true);
+        Tasks.Run(RunAfterLoad(() => RedirectToScene(path)));
+    }
+
+    /// <summary>Waits for the club's conversation to be entered, or for the screen to go, which a visitor's ends.</summary>
+    IEnumerator<Wait> RunAfterLoad(Action redirect)
+    {
+        while (!chatRenderedFirstTime)
+        {
+            if (IsDestroyed)
+                yield break;
+            yield return Wait.Seconds(WaitSeconds);
+        }
+        if (!IsDestroyed)
+            redirect();
+    }
+
+    void RedirectToScene(string path)
+    {
+        var visiting = thisUser?.group_for_guest?.id is { } visited && visited == thisClub?.id;
+        if (!IamMember && !visiting)
+            return;
+        switch (path)
+        {
+            case "members":
+                OpenMembersList();
+                ChangeToCanvasCamera();
+                break;
+            case "clubInfo":
+                OpenClubInfo("Info");
+                ChangeToCanvasCamera();
+                break;
+            case "requests":
+                OpenClubRequest();
+                ChangeToCanvasCamera();
+                break;
+            case "posts":
+                Upcoming.Skip("ClubWall");
+                break;
+            case "members_leaderboard":
+                OpenMembersLeaderboard();
+                ChangeToCanvasCamera();
+                break;
+            case "activities":
+                Upcoming.Skip("ClubActivities");
+                break;
+            case "games_picker":
+                OpenGamesPicker();
+                break;
+            default:
+                CloseSubScene();
+                ChangeToCanvasOverlay();
+                break;
+        }
+    }
+
+    public void OpenClubInfo(string tabName)
+    {
+        info.SwitchTab(tabName);
+        var (title, seconds) =
+            IamMember ? ("inclub.posts_and_info", SlideSeconds)
+            : guest.IamGuest() ? ("", InstantSeconds)
+            : ((string?)null, InstantSeconds);
+        clubInfoMembers.Active = !IamMember && !guest.IamGuest();
+        Open(infoScene, title, seconds);
+    }
+
+    /// <summary>The members' leaderboard, which the first time on this device comes with its introduction.</summary>
+    public void OpenMembersLeaderboard()
+    {
+        if (!IamMember)
+            return;
+        Upcoming.Skip("InClubLeaderboardScene");
+        CheckGamePicker();
+    }
+
+    /// <summary>Next week's game, which the creator chooses while the clubs' games leaderboard is on.</summary>
+    public void OpenGamesPicker()
+    {
+        if (!AppConsts.Current.enable_new_clubs_leaderboards || !ClubsHelper.IsCreator(thisClub, thisUser))
+            return;
+        Upcoming.Skip("WeeklyGamePicker");
+        ChangeToCanvasCamera();
+    }
+
+    const string GamePickerSeenKey = "isGamePickerFirstTime1";
+
+    /// <summary>Introduces the games leaderboard once on a device.</summary>
+    public void CheckGamePicker()
+    {
+        if (!StorageHelper.IsKeyEmpty(GamePickerSeenKey))
+            return;
+        StorageHelper.WriteStorage(GamePickerSeenKey, "1");
+        LB.Show(LBOptions.For(InClubOnBoarding.Id, InClubOnBoarding.Path).Unanimated());
+        ChangeToCanvasCamera();
+    }
+
+    public void OpenMembersList() => Open(membersScene, "inclub.members_list", SlideSeconds);
+
+    public void OpenGuestsList() => Open(guestsScene, "inclub.guests_list", SlideSeconds);
+
+    public void OpenVoiceList() => Open(listenersList, "inclub.listeners_list", SlideSeconds);
+
+    public void OpenInviteVoiceUsersList()
+    {
+        var room = thisClub?.group_voice;
+        if (room is not null && (room.IamSpeaker() || ClubsHelper.IamVoiceCreator(thisClub, thisUser)))
+            Open(InviteVoiceUsersList, "inclub.members_list", SlideSeconds);
+        else
+            LB.Show(LBOptions.Notice("voice_cant_invite_popup", I18n.TFixer("inclub.voice.title.cant_join_speaker")));
+    }
+
+    public void OpenClubRequest()
+    {
+        if (ClubsHelper.CanSeeTab(thisClub, thisUser, "requests"))
+            Open(requestsScene, "inclub.requests", SlideSeconds);
+    }
+
+    void Open(Node target, string? titleKey, float seconds)
+    {
+        if (target == theActiveSubScene)
+            return;
+        CloseSubScene(() =>
+        {
+            FreezeHomeScene(true);
+            theActiveSubScene = target;
+            target.Active = true;
+            target.KillTweens();
+            target.Offset = target.Offset with { Y = HiddenY };
+            target.OffsetYTo(0, seconds).Eased(Ease.OutCubic);
+            subSceneHeader.Active = titleKey is not null;
+            subSceneTitle.Value = string.IsNullOrEmpty(titleKey) ? "" : I18n.TFixer(titleKey);
+        });
+    }
+
+    public void CloseSubScene(Action? onComplete = null)
+    {
+        if (theActiveSubScene is not { } open)
+        {
+            onComplete?.Invoke();
+            return;
+        }
+        FreezeHomeScene(false);
+        subSceneHeader.Active = false;
+        subSceneTitle.Value = "";
+        theActiveSubScene = null;
+        open.KillTweens();
+        open.OffsetYTo(HiddenY, SlideSeconds)
+            .Eased(Ease.OutCubic)
+            .OnComplete(() =>
+            {
+                open.Active = false;
+                HideInputTemporary(false);
+                if (minimizeScene == infoScene)
+                {
+                    minimizeScene = null;
+                    OpenClubInfo("Info");
+                }
+                onComplete?.Invoke();
+            });
+    }
+
+    void FreezeHomeScene(bool pause)
+    {
+        if (pause)
+        {
+            if (IamMember && channelID != "")
+            {
+                ChatActions.ClearUnreadCount(channelID);
+                ChatActions.ClearLocalChatCount(channelID);
+            }
+            homeScene.Active = false;
+            shouldRenderSocialViewHeader = IamMember;
+            ChangeToCanvasCamera();
+            return;
+        }
+        homeScene.Active = IamMember || guest.IamGuest();
+        shouldRenderSocialViewHeader = false;
+        ChangeToCanvasOverlay();
+    }
+
+    // The side menu of the club's actions
+
+    public void ToggleActionsMenu()
+    {
+        sideMenu.KillTweens();
+        menuHome ??= sideMenu.Offset.X;
+        if (sideMenu.IsShown)
+        {
+            sideMenu.OffsetXTo(menuHome.Value + SideMenuClosed, MenuSeconds).OnComplete(() => sideMenu.Active = false);
+            return;
+        }
+        sideMenu.Active = true;
+        sideMenu.Offset = sideMenu.Offset with { X = menuHome.Value + SideMenuClosed };
+        sideMenu.OffsetXTo(menuHome.Value, MenuSeconds);
+        actionsMenu.Render();
+    }
+
+    static float SideMenuClosed => Kit.IsMirrored ? -SideMenuWidth : SideMenuWidth;
+
+    // Inviting friends
+
+    /// <summary>
+    /// Opens the friend picker without the club's members. Those who may accept members invite to a closed or private
+    /// club; anyone else shares it.
+    /// </summary>
+    public void InvitePeople()
+    {
+        var club = thisClub;
+        if (club is null)
+            return;
+        var excluded = club.group_users?.Select(member => member.user?.id ?? 0).ToList() ?? [];
+        var type = club.group_type ?? "";
+        Action<List<long>> send =
+            !ClubsHelper.Can(ClubsHelper.ACCEPT_MEMBER) || type == "" || type.Contains("open", StringComparison.Ordinal)
+                ? ClubsActions.ShareClub
+                : ClubsActions.InviteToClub;
+        LB.ShowShareLightbox(send, () => ShareText(club), excluded, false);
+    }
+
+    public static string ShareTextOf(User user, Group club) =>
+        user.login
+        + " invited you to join "
+        + club.name
+        + " club "
+        + " "
+        + PlatformServices.Current.Settings.ProductionWebUrl
+        + FormattableString.Invariant($"/en/clubs/{club.id}");
+
+    static void ShareText(Group club) => DavozController.Sharing.ShareText(ShareTextOf(User.Current, club));
+}

@@ -1,0 +1,269 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+// The computer's play: bank money, lay properties, play the charges that pay, pay cheaply, and refuse to lose a set.
+public sealed partial class DealDealer
+{
+    const int WorthRefusing = 5;
+    const int WorthCharging = 2;
+
+    public override object Choose(int seat)
+    {
+        if (Action is { } pending)
+            return Answer(seat, pending);
+        if (Hands[seat].Count > HandLimit && MovesLeft(seat) <= 0)
+            return new { action = "burn", cards_to_burn = Cheapest(seat).Take(Hands[seat].Count - HandLimit) };
+        if (MovesLeft(seat) > 0 && BestMove(seat) is { } move)
+            return move;
+        if (Hands[seat].Count > HandLimit)
+            return new { action = "burn", cards_to_burn = Cheapest(seat).Take(Hands[seat].Count - HandLimit) };
+        return new { action = "pass" };
+    }
+
+    object Answer(int seat, Pending pending)
+    {
+        if (pending.Shown is not null)
+            return new { action = "accept_action", source = "Zelvora-mobile" };
+        switch (pending.Step)
+        {
+            case "choose_player":
+                var aim =
+                    pending.Original == "take_random_card"
+                        ? Others(seat).MaxBy(other => Hands[other].Count)
+                        : Others(seat).MaxBy(Worth);
+                return new { action = "choose_player", chosen_player = aim };
+            case "choose_property":
+                return Pick(seat, pending);
+            case "stop_action":
+                return new { action = "accept_action" };
+        }
+        var loses = pending.Step == "deal_breaker" || (pending.Step == "pay" && pending.Amount >= WorthRefusing);
+        if (loses && StopCard(seat, pending) is { } refusal)
+            return new { action = "stop_action", stop_cards = refusal.Value };
+        return pending.Step == "pay" ? Payment(seat, pending.Amount) : new { action = "accept_action" };
+    }
+
+    Card? StopCard(int seat, Pending pending)
+    {
+        var bar = Bar(pending);
+        return Hands[seat]
+            .Where(card => RefusalCards.Contains(Deck.Of(card).Name) && Deck.Beats(card, bar))
+            .MinBy(Deck.Strength);
+    }
+
+    /// <summary>Money first, the smallest notes that cover the debt; then the properties of the least complete sets.</summary>
+    object Payment(int seat, int amount)
+    {
+        List<Card> bank = [];
+        List<Laid> laid = [];
+        var paid = 0;
+        foreach (var card in Banks[seat].OrderBy(card => Deck.Of(card).Price))
+        {
+            if (paid >= amount)
+                break;
+            bank.Add(card);
+            paid += Deck.Of(card).Price;
+        }
+        var properties = Properties[seat]
+            .Where(each => Deck.Of(each.Card).IsProperty)
+            .OrderBy(each => IsComplete(seat, each.Color))
+            .ThenBy(each => PropertiesIn(seat, each.Color))
+            .ThenBy(each => Deck.Of(each.Card).Price);
+        foreach (var each in properties)
+        {
+            if (paid >= amount)
+                break;
+            laid.Add(each);
+            paid += Deck.Of(each.Card).Price;
+        }
+        return new
+        {
+            action = "accept_action",
+            bank_cards = bank.Select(card => new[] { card.Id, card.Value }),
+            prop_cards = laid.Select(each => new JArray(
+                each.Card.Id,
+                each.Card.Value,
+                new JObject { ["color"] = each.Color }
+            )),
+        };
+    }
+
+    object Pick(int seat, Pending pending)
+    {
+        if (pending.Original == "buy_property")
+            return Purchase(seat);
+        if (pending.Original == "deal_breaker")
+        {
+            var (victim, color) = Others(seat)
+                .SelectMany(other => Breakable(other).Select(color => (other, color)))
+                .First();
+            return new
+            {
+                action = "choose_property",
+                chosen_player = victim,
+                color,
+            };
+        }
+        // The property that brings one of its own sets nearest to complete.
+        var swap = pending.Original == "force_deal";
+        var (owner, wanted) = Others(seat)
+            .SelectMany(other => (swap ? Swappable(other) : Stealable(other)).Select(laid => (other, laid)))
+            .MaxBy(choice => PropertiesIn(seat, choice.laid.Color))!;
+        var taken = new JArray(wanted.Card.Id, wanted.Card.Value, wanted.Color);
+        if (pending.Original != "force_deal")
+            return new
+            {
+                action = "choose_property",
+                chosen_player = owner,
+                chosen_property = taken,
+            };
+        var given = Swappable(seat).MinBy(laid => PropertiesIn(seat, laid.Color))!;
+        return new
+        {
+            action = "choose_property",
+            card = pending.Card.Value,
+            chosen_player = owner,
+            chosen_property = taken,
+            my_property = new JArray(given.Card.Id, given.Card.Value, given.Color),
+        };
+    }
+
+    /// <summary>The dearest property that the bank can buy, paid with the smallest notes that cover it.</summary>
+    object Purchase(int seat)
+    {
+        var (owner, bought) = Others(seat)
+            .SelectMany(other => Buyable(seat, other).Select(laid => (other, laid)))
+            .MaxBy(choice => PropertiesIn(seat, choice.laid.Color))!;
+        var price = Deck.Of(bought.Card).Price;
+        List<Card> notes = [];
+        foreach (var card in Banks[seat].OrderBy(card => Deck.Of(card).Price))
+        {
+            if (notes.Sum(note => Deck.Of(note).Price) >= price)
+                break;
+            notes.Add(card);
+        }
+        return new
+        {
+            action = "choose_property",
+            chosen_player = owner,
+            chosen_property = new JArray(bought.Card.Id, bought.Card.Value, bought.Color),
+            bank_cards = notes.Select(card => new[] { card.Id, card.Value }),
+        };
+    }
+
+    object? BestMove(int seat)
+    {
+        var hand = Hands[seat];
+        foreach (var card in hand.Where(card => Deck.Of(card).IsProperty))
+        {
+            if (ColorFor(seat, Deck.Of(card)) is { } color)
+                return Move(card, $"prop_{seat}", color);
+        }
+        if (hand.Find(card => Deck.Of(card).IsMoney) is { } money)
+            return Move(money, $"bank_{seat}");
+        foreach (var card in hand.Where(card => Deck.Of(card).IsBuilding))
+        {
+            if (
+                Deck.Colors.FirstOrDefault(color =>
+                    IsComplete(seat, color) && MayBuild(seat, color, Deck.Of(card).Name)
+                ) is
+                { } set
+            )
+                return Move(card, $"prop_{seat}", set);
+        }
+        foreach (var card in hand.Where(card => Deck.Of(card).IsAction))
+        {
+            if (Attack(seat, card) is { } attack)
+                return attack;
+        }
+        var spare = hand.Where(card =>
+            Deck.Of(card).IsAction
+            && !RefusalCards.Contains(Deck.Of(card).Name)
+            && Deck.Of(card).Name != "give_the_poor"
+        );
+        return spare.FirstOrDefault() is { } banked ? Move(banked, $"bank_{seat}") : null;
+    }
+
+    object? Attack(int seat, Card card)
+    {
+        var face = Deck.Of(card);
+        var others = Others(seat).ToList();
+        switch (face.Name)
+        {
+            case "rent":
+                var best = Deck.Colors.Where(face.Fits).MaxBy(color => RentOf(seat, color));
+                return best is not null && RentOf(seat, best) >= WorthCharging
+                    ? Move(card, "stack_table_fire", best)
+                    : null;
+            case "buy_property":
+                return others.Any(other => Buyable(seat, other).Any()) ? Move(card, "stack_table_fire") : null;
+            case "shobeek_lobeek" or "take_from_fire":
+                // It takes back an action that would be played now, and plays it.
+                foreach (var taken in Restorable(seat, face.Name))
+                {
+                    if (
+                        Attack(seat, taken) is { } played
+                        && JObject.FromObject(played)["color"]?.Type is null or JTokenType.Null
+                    )
+                        return new
+                        {
+                            action = "move",
+                            from_name = "stack_p",
+                            to_name = "stack_table_fire",
+                            card = card.Value,
+                            chosen_card = taken.Value,
+                        };
+                }
+                return null;
+            case "take_random_card":
+                return others.Any(other => Hands[other].Count > 0) ? Move(card, "stack_table_fire") : null;
+            case "skip_turn" or "only_one_move" or "skip_new_cards" or "show_cards":
+                return Move(card, "stack_table_fire");
+            case "lock_assets":
+                return Properties[seat].Count > 0 ? Move(card, "stack_table_fire") : null;
+            case "birthday":
+            case "debt_collector":
+            case "saher":
+            case "give_the_poor":
+                return others.Any(other => Worth(other) > 0) ? Move(card, "stack_table_fire") : null;
+            case "sly_deal":
+                return others.Any(other => Stealable(other).Any()) ? Move(card, "stack_table_fire") : null;
+            case "force_deal":
+                return Swappable(seat).Any() && others.Any(other => Swappable(other).Any())
+                    ? Move(card, "stack_table_fire")
+                    : null;
+            case "deal_breaker":
+                return others.Any(other => Breakable(other).Any()) ? Move(card, "stack_table_fire") : null;
+            default:
+                return null;
+        }
+    }
+
+    /// <summary>A colour whose set the card joins: the fullest incomplete one, or the first colour of a new set.</summary>
+    string? ColorFor(int seat, DealFace face)
+    {
+        var colors = face.IsJoker ? Deck.Colors : face.Colors;
+        var open = colors.Where(color => !IsComplete(seat, color)).ToList();
+        if (open.Count == 0)
+            return face.IsJoker ? null : face.Colors[0];
+        var fullest = open.MaxBy(color => PropertiesIn(seat, color))!;
+        return face.IsJoker && PropertiesIn(seat, fullest) == 0 ? null : fullest;
+    }
+
+    IEnumerable<int> Cheapest(int seat) =>
+        Hands[seat]
+            .OrderBy(card => RefusalCards.Contains(Deck.Of(card).Name))
+            .ThenBy(card => Deck.Of(card).Price)
+            .Select(card => card.Value);
+
+    static object Move(Card card, string to, string? color = null) =>
+        new
+        {
+            action = "move",
+            from_name = "stack_p",
+            to_name = to,
+            card = card.Value,
+            color,
+        };
+}

@@ -1,0 +1,250 @@
+using System.Numerics;
+using Newtonsoft.Json.Linq;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Games;
+using Zelvora.Sandbox;
+using Zelvora.Table;
+using Zelvora.UI;
+
+namespace Zelvora.Rig;
+
+/// <summary>
+/// Plays a deal game as the computer would, by pointer alone: it drags the card of the dealer's choice onto the bank,
+/// the sets or the pile, picks the lit seat or set, answers each pop-up with the dealer's answer, and passes with the
+/// button. Whatever the table offers must be what the dealer allows.
+/// </summary>
+[Plays("DodudErad")]
+[Plays("DaredoVazi")]
+[Plays("DovidezuZeri")]
+sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, table)
+{
+    const int DragFrames = 12;
+    const double Hold = 0.15;
+
+    DealDealer Dealer => (DealDealer)Table.Dealer;
+
+    static DealGameUI Controller => DealGameUI.Instance ?? throw new RigException("The deal table is not up.");
+
+    /// <summary>A pop-up of the table itself that is up.</summary>
+    static Node? Choice => DealGameUI.Instance?.popupsParent.Children.LastOrDefault(popup => popup.IsShown);
+
+    protected override bool IsMyMove =>
+        Choice is not null
+        || (Dealer.Awaited.Contains(Seat) && GameStore.InState(GameStates.InHand) && Table.Dealer.Interlude is null);
+
+    protected override void Answer(Node popup) => AnswerPopUp(popup);
+
+    protected override void Move()
+    {
+        if (Choice is { } popup)
+        {
+            AnswerPopUp(popup);
+            return;
+        }
+        if (!Dealer.Awaited.Contains(Seat))
+            return;
+        var choice = JObject.FromObject(Dealer.Choose(Seat));
+        switch ((string)choice["action"]!)
+        {
+            case "move":
+                Play(choice);
+                break;
+            case "choose_player":
+                App.Tap(PadOf((int)choice["chosen_player"]!));
+                break;
+            case "choose_property":
+                PickTarget(choice);
+                break;
+            case "pass":
+            case "burn":
+                App.Tap("PassButton");
+                break;
+            default:
+                // An answer to an action comes through the table's own pop-ups.
+                App.Wait(Moment);
+                break;
+        }
+    }
+
+    void Play(JObject move)
+    {
+        var value = (int)move["card"]!;
+        var to = (string)move["to_name"]!;
+        var card =
+            HandOnScreen.Cards().Find(card => card.Value == value && card.IsVisible)
+            ?? throw App.Failure($"The hand does not show the card {value} that the dealer would play");
+        var target =
+            to.StartsWith("bank", StringComparison.Ordinal) ? Find("bank_0")
+            : to.StartsWith("prop", StringComparison.Ordinal) ? Find("prop_0")
+            : Find(StackNames.Fire);
+        Drag(card.Node, target);
+        App.Wait(Moment);
+        var face = DealHelpers.Current.GetCard(value);
+        var color = (string?)move["color"];
+        if (color is not null && (face.name == "rent" || face.IsBuilding()))
+        {
+            App.Wait(Moment);
+            App.Tap(SetOf(0, color));
+        }
+        else if (color is not null && face.IsWild && Choice is { Name: "ColorPopUp" } colors)
+            TapColor(colors, color);
+        else if (move["chosen_card"] is { } restored && Choice is { Name: "ChooseActionPopUp" } restore)
+        {
+            TapTile(restore, (int)restored);
+            App.Tap(restore.FindBelow("ChooseButton")!);
+        }
+    }
+
+    void PickTarget(JObject choice)
+    {
+        var owner = (int)choice["chosen_player"]!;
+        var seat = GameStore.MapIndexToUIIndex(owner);
+        if (choice["color"] is { } color)
+        {
+            App.Tap(SetOf(seat, (string)color!));
+            return;
+        }
+        var taken = (JArray)choice["chosen_property"]!;
+        var takenColor = (string)taken[2]!;
+        App.Tap(SetOf(seat, takenColor));
+        App.Wait(Moment);
+        TapTile(Choice, (int)taken[1]!);
+        if (choice["my_property"] is JArray mine)
+        {
+            App.Wait(Moment);
+            App.Tap(SetOf(0, (string)mine[2]!));
+            App.Wait(Moment);
+            TapTile(Choice, (int)mine[1]!);
+        }
+    }
+
+    void AnswerPopUp(Node popup)
+    {
+        switch (popup.Name)
+        {
+            case "BankPopUp":
+                App.Tap(popup.FindBelow("CloseButton")!);
+                return;
+            case "JustSayNoAcceptPopUp":
+                App.Tap(popup.FindBelow("AcceptButton")!);
+                return;
+            case "MoveToBankPopUp":
+                App.Tap(popup.FindBelow("BankButton")!);
+                return;
+            case "ShowCardsPopUp":
+                App.Tap(popup.FindBelow("DoneButton")!);
+                return;
+            case "RentAttachedPopup":
+                App.Tap(popup.FindBelow("WithoutButton")!);
+                return;
+            case "ColorPopUp":
+                App.Tap(popup.FindBelow("Color0")!);
+                return;
+        }
+        if (!Dealer.Awaited.Contains(Seat))
+        {
+            App.Wait(Moment);
+            return;
+        }
+        var choice = JObject.FromObject(Dealer.Choose(Seat));
+        switch (popup.Name)
+        {
+            case "PaymentPopUp":
+                if ((string?)choice["action"] == "stop_action")
+                {
+                    TapTile(popup.FindBelow("RefusalCards"), (int)choice["stop_cards"]!);
+                    return;
+                }
+                foreach (var card in ((JArray?)choice["bank_cards"] ?? []).Concat((JArray?)choice["prop_cards"] ?? []))
+                    TapTile(popup.FindBelow("PaymentCards"), (int)card[1]!);
+                App.Tap(popup.FindBelow("PayButton")!);
+                return;
+            case "BurnPopUp":
+                foreach (var value in (JArray)choice["cards_to_burn"]!)
+                    TapTile(popup, (int)value);
+                App.Tap(popup.FindBelow("BurnButton")!);
+                return;
+            case "JustSayNoPopUp":
+                if ((string?)choice["action"] == "stop_action")
+                {
+                    TapTile(popup, (int)choice["stop_cards"]!);
+                    App.Tap(popup.FindBelow("RefuseButton")!);
+                }
+                else
+                    App.Tap(popup.FindBelow("SkipButton")!);
+                return;
+            case "ChoosePropertyPopup" when (string?)choice["action"] == "choose_property":
+                PickTarget(choice);
+                return;
+        }
+        App.Tap(popup.FindBelow("CloseButton") ?? throw App.Failure($"Nothing answers the pop-up {popup.Name}"));
+    }
+
+    void TapColor(Node popup, string color)
+    {
+        var name = Core.I18n.TFixer($"deal.colors.{color}");
+        var swatch = popup
+            .AllBelow<ZelvoraGenericButton>()
+            .FirstOrDefault(button =>
+                button.Node.IsShown && button.Node.AllBelow<Text>().Any(text => text.Value == name)
+            );
+        App.Tap((swatch ?? throw App.Failure($"The colour pop-up does not offer {color}")).Node);
+    }
+
+    /// <summary>Taps the tile of the card with that value among the pop-up's cards.</summary>
+    void TapTile(Node? popup, int value)
+    {
+        var face = DealHelpers.Current.GetCard(value).sprite;
+        var tile =
+            (popup ?? throw App.Failure("No pop-up offers the card"))
+                .AllBelow<Image>()
+                .FirstOrDefault(image =>
+                    image.Node.IsShown
+                    && image.Sprite == face
+                    && image.Node.Parent!.Name.StartsWith("Card", StringComparison.Ordinal)
+                    && image.Node.Parent.FindBelow("CardBorder") is { Active: false }
+                )
+            ?? throw App.Failure($"The pop-up {popup.Name} does not offer the card {value}");
+        // A long list of cards scrolls.
+        if (!App.CanTap(tile.Node.Parent!))
+            App.ScrollTo(tile.Node.Parent!);
+        App.Tap(tile.Node.Parent!);
+    }
+
+    static Node Find(string name) =>
+        Stage.Root.Subtree().FirstOrDefault(node => node.Name == name && node.IsShown)
+        ?? throw new RigException($"There is no '{name}' on the table.");
+
+    static Node SetOf(int tableSeat, string color) =>
+        Find($"prop_{tableSeat}").Children.FirstOrDefault(set => set.Name == $"Set_{color}")
+        ?? throw new RigException($"The table shows no {color} set at seat {tableSeat}.");
+
+    static Node PadOf(int real) => Find($"Player{GameStore.MapIndexToUIIndex(real)}");
+
+    /// <summary>Holds the card until it lifts, and lets it go over the target.</summary>
+    /// <remarks>The card rides above the finger, so the finger is moved until the card's middle lies over the target.</remarks>
+    void Drag(Node card, Node onto)
+    {
+        var from = App.Reach(card);
+        var to = Sight.CenterOf(onto);
+        App.PointerDown(from);
+        App.Wait(Hold);
+        MoveFinger(from, to);
+        for (var step = 0; step < 3; step++)
+        {
+            App.Wait(Moment / 2);
+            var off = Camera.WorldToScreen(onto.WorldPosition) - Camera.WorldToScreen(card.WorldPosition);
+            var aimed = Vector2.Clamp(to + off, Vector2.Zero, Screen.Rect.Size - Vector2.One);
+            MoveFinger(to, aimed);
+            to = aimed;
+        }
+        App.PointerUp(to);
+    }
+
+    void MoveFinger(Vector2 from, Vector2 to)
+    {
+        for (var frame = 1; frame <= DragFrames; frame++)
+            App.PointerMove(Vector2.Lerp(from, to, (float)frame / DragFrames));
+    }
+}

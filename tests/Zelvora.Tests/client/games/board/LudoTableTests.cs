@@ -1,0 +1,149 @@
+using System.Numerics;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Games;
+
+namespace Zelvora.Tests;
+
+public sealed class LudoTableTests : AppTest
+{
+    static readonly string Bases = $"[{string.Join(',', Enumerable.Range(0, 16))}]";
+
+    [Fact]
+    public void APawnWithSeveralValuesAsksWhichAndSendsTheOneChosen()
+    {
+        SitInTurn(
+            ("valid_moves", "[{pawn_id: 1, pawn_valid_dices: [6], pawn_invalid_dices: [3]}]"),
+            ("dices", "[6, 3]")
+        );
+        var board = LudoBoardController.Instance!;
+        Assert.True(board.pawns[1].IsControllable);
+        Assert.False(board.pawns[0].IsControllable);
+
+        Tap(board.pawns[1].Node);
+        var tooltip = board.optionsTooltip;
+        Assert.Equal([6], tooltip.option.Where(option => option.Node.IsShown).Select(option => option.Value));
+        Assert.Equal([3], tooltip.invalid.Where(option => option.Node.IsShown).Select(option => option.Value));
+        Tap(tooltip.invalid.First(option => option.Node.IsShown).Node);
+        Assert.DoesNotContain(app.SentActions, action => (string?)action["action"] == "move_pawn");
+
+        Tap(tooltip.option.First(option => option.Node.IsShown).Node);
+        var move = Assert.Single(app.SentActions, action => (string?)action["action"] == "move_pawn");
+        Assert.Equal((1, 6), ((int)move["id"]!, (int)move["dice_value"]!));
+    }
+
+    [Fact]
+    public void AWatcherCannotMoveTheBottomSeatsPawns()
+    {
+        app.Watch("Ludo", start: false);
+        Open();
+        app.ChangeGame(
+            ("state", "'in_hand'"),
+            ("hs.pawns", Bases),
+            ("valid_moves", "[{pawn_id: 1, pawn_valid_dices: [6], pawn_invalid_dices: []}]"),
+            ("hs.player_turn", "0")
+        );
+        Tap(LudoBoardController.Instance!.pawns[1].Node);
+        Assert.DoesNotContain(app.SentActions, action => (string?)action["action"] == "move_pawn");
+    }
+
+    [Fact]
+    public void AWholeDocumentLaysThePawnsAndItsLastMovesAreNotWalkedAgain()
+    {
+        SitInTurn();
+        var board = LudoBoardController.Instance!;
+        app.ChangeGame(
+            ("hs.pawns", Bases),
+            ("last_moves", "[{pawn_id: 0, pawn_path: [16, 17, 18]}]"),
+            ("hs.player_turn", "0")
+        );
+        Assert.True(board.IsWalking);
+        app.Wait(1);
+        Assert.Equal(18, board.pawns[0].currentCell);
+
+        // After a reconnection the document has pawn 0 further on, and names a move that was never seen.
+        var places = Enumerable
+            .Range(0, 16)
+            .Select(pawn =>
+                pawn == 0 ? 30
+                : pawn == 4 ? 20
+                : pawn
+            )
+            .ToArray();
+        var document = (Newtonsoft.Json.Linq.JObject)GameStore.gs.DeepClone();
+        document["hs"]!["pawns"] = new Newtonsoft.Json.Linq.JArray(places);
+        document["last_moves"] = Newtonsoft.Json.Linq.JArray.Parse("[{pawn_id: 4, pawn_path: [19, 20]}]");
+        app.Push("updateEngine", GameStore.GameID, document);
+        app.Step(3);
+        Assert.False(board.IsWalking);
+        Assert.Equal(30, board.pawns[0].currentCell);
+        Assert.Equal(20, board.pawns[4].currentCell);
+        Assert.Equal(board.cells[30].Node.Position, board.pawns[0].Node.Position);
+    }
+
+    [Fact]
+    public void MyDieShowsTheRollOnlyOnceTheServerHasAnswered()
+    {
+        SitInTurn(("valid_roll", "true"), ("last_dice", "2"), ("rolls_count", "4"));
+        var dice = Stage.Find<LudoDiceController>()!;
+        app.Wait(1);
+        Assert.Equal(DiceState.Idle, dice.currentState);
+        var start = Camera.WorldToScreen(dice.Node.WorldPosition);
+        app.PointerDown(start);
+        app.PointerMove(start + new Vector2(-40, 60));
+        app.PointerUp(start + new Vector2(-40, 60));
+        Assert.Single(app.SentActions, action => (string?)action["action"] == "roll");
+
+        app.Wait(1.5);
+        Assert.True(dice.IsTumbling, "The answer has not come, and the last roll's 2 must not show.");
+        app.ChangeGame(("last_dice", "5"), ("rolls_count", "5"), ("valid_roll", "false"), ("hs.player_turn", "0"));
+        app.Wait(0.3);
+        Assert.False(dice.IsTumbling);
+        Assert.Equal("Dice_dots_5", dice.diceAnimationSprite.Sprite!.Name);
+    }
+
+    [Theory]
+    [InlineData(2, 1, 180, 8)]
+    [InlineData(4, 3, 270, 12)]
+    public void EachPlayerSeesTheirOwnColourBottomLeft(int seats, int seat, float degrees, int firstPawn)
+    {
+        app.SitAt("Ludo", start: false, seat: seat, options: usual => usual with { Seats = seats });
+        Open();
+        var board = LudoBoardController.Instance!;
+        Assert.Equal(degrees, board.boardBG.Rotation);
+        Assert.Equal(
+            Enumerable.Range(firstPawn, 4),
+            board.pawns.Where(pawn => pawn.isForMe).Select(pawn => pawn.pawnID)
+        );
+        // The player's own base lies in the bottom left corner of the screen.
+        var own = board.cells[firstPawn].Node.WorldPosition - board.boardBG.WorldPosition;
+        Assert.True(own.X < 0 && own.Y < 0, $"{own}");
+    }
+
+    void SitInTurn(params (string Path, string Json)[] changes)
+    {
+        app.SitAt("Ludo", start: false);
+        Open();
+        app.ChangeGame([
+            ("state", "'in_hand'"),
+            ("hs.pawns", Bases),
+            ("valid_roll", "false"),
+            ("hs.player_turn", "0"),
+            .. changes,
+        ]);
+        app.Wait(0.3);
+    }
+
+    void Open()
+    {
+        app.Link.SwallowsFrames = true;
+        app.WaitUntil(() => LudoBoardController.Instance is not null && GameStore.IsLudo());
+        app.Wait(1);
+    }
+
+    void Tap(Node node)
+    {
+        app.Tap(Camera.WorldToScreen(node.WorldPosition));
+        app.Wait(0.4);
+    }
+}

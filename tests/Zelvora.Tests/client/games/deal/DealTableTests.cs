@@ -1,0 +1,141 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Gameplay;
+using Zelvora.Games;
+using Zelvora.Rig;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Tests;
+
+public sealed class DealTableTests : AppTest
+{
+    [Theory]
+    [InlineData(4)]
+    [InlineData(2)]
+    public void APlayerPlaysAWholeGameByPointer(int seats)
+    {
+        app.UseLanguage("en");
+        var table = app.SitAt("DodudErad", options: options => options with { Seats = seats });
+        var dealer = (DealDealer)table.Dealer;
+        var me = GameStore.GetMyIndex();
+        var (turns, wasMine) = (0, false);
+        TablePlayer
+            .For(app, table)
+            .PlayUntil(
+                () =>
+                {
+                    var mine = dealer.Turn == me;
+                    turns += wasMine && !mine ? 1 : 0;
+                    wasMine = mine;
+                    return dealer.Result is not null;
+                },
+                seconds: 900
+            );
+        Assert.True(turns > 3);
+        Assert.Contains(Enumerable.Range(0, seats), seat => dealer.CompleteSets(seat) >= DealDealer.SetsToWin);
+    }
+}
+
+public sealed class DealPopUpTests : AppTest
+{
+    DealDealer dealer = null!;
+    int me;
+
+    DealGameUI SitAtMyTurn()
+    {
+        app.UseLanguage("en");
+        var table = app.SitAt("DodudErad");
+        (dealer, me) = ((DealDealer)table.Dealer, GameStore.GetMyIndex());
+        TablePlayer
+            .For(app, table)
+            .PlayUntil(() => dealer.Turn == me && dealer.Action is null && dealer.Banks[me].Count > 0, seconds: 900);
+        app.Wait(1);
+        return DealGameUI.Instance!;
+    }
+
+    int Accepted => app.SentActions.Count(action => (string?)action["action"] == "accept_action");
+
+    [Fact]
+    public void APlayerShortOfTheDebtPaysWithEverythingOffered()
+    {
+        var ui = SitAtMyTurn();
+        var owned = dealer.Banks[me].Sum(card => dealer.Deck.Of(card).Price);
+        owned += dealer
+            .Properties[me]
+            .Where(laid => dealer.Deck.Of(laid.Card).IsProperty)
+            .Sum(laid => dealer.Deck.Of(laid.Card).Price);
+        app.ChangeGame(
+            ("in_action", $$"""{"action": "pay", "original_turn": {{(me + 1) % 4}}, "payment_value": {{owned + 5}}}""")
+        );
+        ui.CreatePaymentPopUp();
+        app.Wait(0.5);
+        var tiles = ui.FindPopup("PaymentPopUp")!
+            .FindBelow("PaymentCards")!
+            .AllBelow<Zelvora.UI.ZelvoraGenericButton>();
+        foreach (var tile in tiles.Where(tile => tile.Node.IsShown).ToList())
+            app.Tap(tile.Node);
+        app.Tap("PayButton");
+        var paid = app.SentActions.Last();
+        Assert.Equal("accept_action", (string?)paid["action"]);
+        Assert.Equal(dealer.Banks[me].Count, ((JArray)paid["bank_cards"]!).Count);
+    }
+
+    [Fact]
+    public void AnAcceptanceThatIsHiddenOrShownAgainIsNotSentTwice()
+    {
+        var ui = SitAtMyTurn();
+        var attack = JObject.Parse(
+            $$"""{"action": "sly_deal", "original_card": 0, "original_turn": {{(me + 1) % 4}}}"""
+        );
+        var before = Accepted;
+        var popup = ui.CreatePopup(DodudEradJustSayNo.AcceptPopUp).Require<DodudEradJustSayNoAcceptPopUp>();
+        popup.RenderCards(attack);
+        popup.Node.Active = false;
+        app.Wait(6);
+        Assert.Equal(before, Accepted);
+
+        popup = ui.CreatePopup(DodudEradJustSayNo.AcceptPopUp).Require<DodudEradJustSayNoAcceptPopUp>();
+        popup.RenderCards(attack);
+        popup.RenderCards(attack);
+        app.Wait(6);
+        Assert.Equal(before + 1, Accepted);
+    }
+
+    [Fact]
+    public void AColourChoiceGivenUpLeavesTheCardInHandAndTheTurnOpen()
+    {
+        var ui = SitAtMyTurn();
+        var joker = dealer.Deck.Faces.Select((face, value) => (face, value)).First(card => card.face.IsJoker).value;
+        ui.IsMyTurn = false;
+        ui.ChooseColor(new JObject { ["val"] = joker, ["toStack"] = $"prop_{me}" }, changeByPlayer: false);
+        app.Wait(0.3);
+        app.Tap(ui.FindPopup("ColorPopUp")!.FindBelow("CloseButton")!);
+        Assert.True(ui.IsMyTurn);
+        Assert.Equal("", ui.CurrentActivePopUp);
+    }
+
+    [Fact]
+    public void ReleasingBOpensTheDiscardUnlessAFieldIsTypedInto()
+    {
+        var ui = SitAtMyTurn();
+        Zelvora.Engine.Keyboard.Focus = new Typing();
+        app.Release(Zelvora.Engine.Key.B);
+        app.Step();
+        Assert.Null(ui.FindPopup("BurnPopUp"));
+
+        Zelvora.Engine.Keyboard.Focus = null;
+        app.Release(Zelvora.Engine.Key.B);
+        app.Step();
+        Assert.True(ui.FindPopup("BurnPopUp")?.IsShown);
+    }
+
+    sealed class Typing : Zelvora.Engine.IKeyboardTarget
+    {
+        public Zelvora.Engine.Node Node { get; } = new("Field");
+
+        public void OnText(string text) { }
+
+        public bool OnKey(Zelvora.Engine.KeyPress key) => true;
+
+        public void OnFocusLost() { }
+    }
+}

@@ -1,0 +1,185 @@
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Social;
+using Zelvora.UI;
+
+namespace Zelvora.Tests;
+
+/// <summary>The clubs, reached by pointer from Home against the sandbox.</summary>
+public sealed class ClubScreenTests : AtHomeTest
+{
+    const long Friends = 1;
+    const long Aces = 2;
+    const long Falcons = 3;
+
+    public ClubScreenTests() => OpenHome();
+
+    static User Me => User.Current;
+
+    static Group? Open => StateStore.State.Clubs.currentGroup;
+
+    void OpenDirectory()
+    {
+        Tap("nav.clubs");
+        app.WaitFor("ClubCell");
+    }
+
+    Node CellOf(string clubName) =>
+        Stage.Root.AllBelow<GroupsListItem>().First(cell => cell.Node.IsShown && cell.thisClub?.name == clubName).Node;
+
+    void TapIn(Node cell, string control)
+    {
+        app.Tap(cell.FindBelow(control)!);
+        app.Wait(0.7);
+    }
+
+    void WaitForClub(long id) =>
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == InClubScene.Name && Open?.id == id);
+
+    string Warning() => app.Find("GuestWarning").AllBelow<Text>().Last().Value;
+
+    void LeaveFromSettings()
+    {
+        Tap("Actions", "SettingsRow", "DeleteOrLeave", "yes");
+        app.WaitUntil(() => Me.group is null);
+    }
+
+    [Fact]
+    public void APlayerLeavesAsksWithdrawsAcceptsAnInvitationAndVisitsAsAGuest()
+    {
+        OpenDirectory();
+        Tap("MyClub");
+        WaitForClub(Friends);
+        app.WaitFor("ClubChat");
+        LeaveFromSettings();
+        Tap("VisitorBack");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == ClubsScene.Name);
+        app.WaitUntil(() => CellOf("Aces of Amman").FindBelow("Request")!.IsShown);
+
+        TapIn(CellOf("Aces of Amman"), "Request");
+        app.WaitFor("clubs.request_sent");
+        Tap("ok");
+        Assert.Contains(Me.group_join_requests!, request => request.group_id == Aces && !request.invite);
+        TapIn(CellOf("Aces of Amman"), "Cancel");
+        app.WaitUntil(() => Me.group_join_requests!.TrueForAll(request => request.group_id != Aces));
+        app.Wait(5);
+        Assert.Null(Me.group);
+
+        app.Tap(CellOf("نادي الصقور"));
+        WaitForClub(Falcons);
+        Tap("AcceptInvitation");
+        app.WaitUntil(() => Me.group?.id == Falcons);
+        app.WaitFor("ClubChat");
+        LeaveFromSettings();
+        Tap("VisitorBack");
+
+        app.WaitUntil(() => CellOf("ديوانية الأصدقاء").FindBelow("Visit")!.IsShown);
+        TapIn(CellOf("ديوانية الأصدقاء"), "Visit");
+        WaitForClub(Friends);
+        app.WaitUntil(() => Me.group_for_guest?.id == Friends && app.Shows("GuestWarning"));
+        Assert.True(app.Find("GuestToolbar").IsShown);
+        app.Wait(31);
+        Assert.False(app.Shows("GuestWarning"));
+        app.WaitUntil(() => app.Shows("GuestWarning"), seconds: 300);
+        app.Wait(2);
+        Assert.Matches("5[0-9] sec", Warning());
+        Tap("LeaveGuest");
+        app.WaitUntil(() => Me.group_guest_id == 0 && Me.group_for_guest is null);
+    }
+
+    [Fact]
+    public void ACreatorRunsTheirClubWithEveryEditorGuestModeRequestsRightsAndKicks()
+    {
+        OpenDirectory();
+        Tap("MyClub");
+        WaitForClub(Friends);
+        app.WaitFor("ClubChat");
+        LeaveFromSettings();
+        Tap("VisitorBack");
+        app.WaitFor("CreateClub");
+
+        Tap("CreateClub");
+        app.Type("ClubName", "Desert Kings");
+        Tap("Create", "CallBack1");
+        app.WaitFor("clubs.club_creation_approval");
+        Tap("CloseButton");
+        app.WaitUntil(() => Me.group is { approved: true, name: "Desert Kings" });
+        var club = Me.group!.id;
+        WaitForClub(club);
+
+        Tap("Actions", "SettingsRow", "DescriptionRow");
+        app.Type("DescriptionArea", "Kings of the desert");
+        Tap("Save", "CallBack1");
+        Saved(() => Open?.description == "Kings of the desert");
+        Tap("CountryRow", "EG", "ChooseCountry");
+        Saved(() => Open?.country == "EG");
+        Tap("CloseButton");
+
+        Tap("Actions", "RulesRow", "EditRules");
+        app.Type("RulesInput", "Be kind");
+        Tap("SaveRules", "CallBack1");
+        Saved(() => Open?.rules == "Be kind");
+        Tap("CloseRules");
+
+        Tap("Actions", "GuestModeRow");
+        TapSwitch("GuestChat");
+        Tap("Confirm");
+        app.WaitUntil(() => Open?.groupGuest is { enabled: true, guests_activities.chat_enabled: true });
+
+        app.WaitUntil(() => ClubsHelper.GetJoinRequests(Open).Count == 2);
+        Tap("Actions", "RequestsRow");
+        var (admin, kicked) = (
+            ClubsHelper.GetJoinRequests(Open)[0].user_id,
+            ClubsHelper.GetJoinRequests(Open)[1].user_id
+        );
+        Tap("Accept");
+        app.WaitUntil(() => ClubsHelper.GetJoinRequests(Open).Count == 1);
+        Tap("Accept");
+        app.WaitUntil(() => ClubsHelper.GetClubMembersSize(Open) == 3);
+        Tap("CloseSubScene");
+
+        OpenMemberProfile(admin);
+        Tap("MakeAdmin");
+        TapSwitch("Permission2");
+        Tap("Confirm");
+        app.WaitUntil(() =>
+            ClubsHelper.GetGroupUser(Open, admin) is { member_type: ClubsHelper.ADMIN, admin_permission_level: 2 }
+        );
+        app.WaitFor("admin_success");
+        Tap("CloseButton");
+
+        OpenMemberProfile(kicked);
+        Tap("KickMember", "CallBack1");
+        app.WaitUntil(() => ClubsHelper.GetGroupUser(Open, kicked) is null);
+
+        Tap("CloseSubScene", "Actions", "SettingsRow", "TypeRow", "inclub.clubinfo.private", "Save", "CallBack1");
+        Saved(() => Open?.group_type == "private");
+    }
+
+    /// <summary>Waits for the change to come back from the server, and closes the notice that says so.</summary>
+    void Saved(Func<bool> stored)
+    {
+        app.WaitUntil(stored);
+        app.WaitFor("inclub.club_info_success");
+        Tap("CloseButton");
+    }
+
+    void TapSwitch(string row)
+    {
+        app.Tap(app.Find(row).AllBelow<ZelvoraGenericToggle>().First());
+        app.Wait(0.7);
+    }
+
+    void OpenMemberProfile(long member)
+    {
+        if (!app.Shows("MembersScene"))
+            Tap("Members");
+        app.WaitUntil(() =>
+            Stage.Root.AllBelow<MemberPanel>().Any(row => row.Node.IsShown && row.u?.user?.id == member)
+        );
+        app.Tap(Stage.Root.AllBelow<MemberPanel>().First(row => row.Node.IsShown && row.u?.user?.id == member));
+        app.WaitUntil(() => LB.Exists(LoadProfile.Id) && StateStore.State.Global.PlayerProfile?.id == member);
+        app.Wait(0.7);
+    }
+}

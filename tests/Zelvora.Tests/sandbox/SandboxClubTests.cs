@@ -1,0 +1,105 @@
+using System.Text;
+using Newtonsoft.Json.Linq;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Tests;
+
+/// <summary>The sandbox's clubs let a member do only what their bits allow, and the creator everything.</summary>
+public sealed class SandboxClubTests : IDisposable
+{
+    const long Aces = 2;
+    const long Creator = 13;
+    const long FullAdmin = 14;
+    const long PlainMember = 16;
+    const int SeededGuestVisit = 2;
+
+    readonly SandboxServer server = new(new() { Console = TextWriter.Null });
+    readonly long player;
+
+    public SandboxClubTests()
+    {
+        var created = Send("POST", "main/create_user", """{ "device_id": "club" }""", "");
+        player = (long)Read(created)["user"]!["id"]!;
+        var session = SessionOf(player);
+        Send("DELETE", $"clubs/1/group_users/{player}", "{}", session);
+        Assert.Equal(201, Send("POST", $"clubs/{Aces}/group_join_requests", "{}", session).Status);
+    }
+
+    public void Dispose() => Assert.Empty(server.Faults);
+
+    public static TheoryData<string, string, string, long> Guarded =>
+        new()
+        {
+            { "POST", "group_users/accept_member", """{ "user_id": PLAYER }""", PlainMember },
+            { "DELETE", "group_join_requests/PLAYER", "{}", PlainMember },
+            { "POST", "group_join_requests/invite", """{ "ids": [1] }""", PlainMember },
+            { "DELETE", $"group_users/{PlainMember}", "{}", PlainMember - 1 },
+            { "DELETE", $"group_guests/{SeededGuestVisit}", "{}", PlainMember },
+            { "POST", "group_voice_platforms", "{}", PlainMember },
+            { "PUT", "", """{ "group": { "rules": "<b>Ours</b>" } }""", FullAdmin },
+            {
+                "POST",
+                "group_goods/update_avatar_64base",
+                """{ "_parts": { "0": { "data": "data:image/jpeg;base64,AAEC" } } }""",
+                FullAdmin
+            },
+            {
+                "PUT",
+                "group_guests_data",
+                """{ "group_guests_data": { "guests_activities": { "chat_enabled": true, "games_enabled": false } } }""",
+                FullAdmin
+            },
+            {
+                "PUT",
+                $"group_users/{PlainMember}",
+                """{ "member_type": "admin", "admin_permission_level": 1 }""",
+                FullAdmin
+            },
+            { "DELETE", "", "{}", FullAdmin },
+        };
+
+    [Theory]
+    [MemberData(nameof(Guarded))]
+    public void AGuardedRouteRefusesAMemberWithoutItsRightAndServesTheCreator(
+        string method,
+        string below,
+        string body,
+        long refused
+    )
+    {
+        var path = $"clubs/{Aces}/{below}".TrimEnd('/').Replace("PLAYER", $"{player}");
+        body = body.Replace("PLAYER", $"{player}");
+
+        Assert.Equal(403, Send(method, path, body, SessionOf(refused)).Status);
+        Assert.InRange(Send(method, path, body, SessionOf(Creator)).Status, 200, 201);
+    }
+
+    [Fact]
+    public void AnInvitationToShareTheClubReadsItsFriendsAndTellsARefusalInWords()
+    {
+        var refusal = Send(
+            "POST",
+            "/notifications/invite_to_group",
+            """{ "id": 5, "friend_ids": [2] }""",
+            SessionOf(player)
+        );
+
+        Assert.Equal(403, refusal.Status);
+        Assert.Equal(JTokenType.String, Read(refusal)["error"]!.Type);
+    }
+
+    string SessionOf(long id) => server.Accounts.OpenSession(server.Accounts.Get(id));
+
+    Reply Send(string method, string path, string body, string session)
+    {
+        Dictionary<string, string> headers = new()
+        {
+            ["Content-Type"] = "application/json",
+            ["Cookie"] = $"{Request.SessionCookie}={session}",
+        };
+        var target = path.StartsWith('/') ? $"/en{path}" : $"/en/api/v4/{path}";
+        return server.Handle(new Request(method, target, headers, Encoding.UTF8.GetBytes(body)));
+    }
+
+    static JObject Read(Reply reply) => JObject.Parse(Encoding.UTF8.GetString(reply.Body));
+}
