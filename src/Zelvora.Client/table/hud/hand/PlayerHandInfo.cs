@@ -16,10 +16,10 @@ public sealed class PlayerHandInfo(int index) : Component
     Rgba? defaultColor;
 
     /// <summary>
-    /// A badge for the table seat: under its name, or beside the bottom seat, which has no room below. Where a rummy
-    /// hand runs beside the bottom seat, its badge goes above the seat like the others.
+    /// A badge for the table seat: under its name, or beside the bottom seat, which has no room below. Where the hand
+    /// itself runs beside the bottom seat, as a rummy hand does on the turned table, the badge goes above that seat.
     /// </summary>
-    public static Node Build(int index)
+    public static Node Build(int index, bool handBeside = false)
     {
         var badge = new PlayerHandInfo(index);
         var pill = Pill(
@@ -33,7 +33,7 @@ public sealed class PlayerHandInfo(int index) : Component
             .With(badge);
         return index switch
         {
-            0 when GameStore.IsHandOrVadarev() => pill.AtFixed(Alignment.Center, 0, PlayerUI.Size + Space.Normal),
+            0 when handBeside => pill.AtFixed(Alignment.Center, 0, PlayerUI.Size + Space.Normal),
             0 => pill.AtFixed(Alignment.Left, PlayerUI.Size + Space.Wide, Space.Tight),
             _ => pill.AtFixed(Alignment.Center, 0, -PlayerUI.Size - Space.Normal),
         };
