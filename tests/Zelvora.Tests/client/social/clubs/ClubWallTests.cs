@@ -199,4 +199,20 @@ public sealed class ClubWallTests : AtHomeTest
         app.WaitUntil(() => Posts.Count == 1);
         Assert.Equal([first], Stage.Root.AllBelow<ClubPostsTab>().Single().list.Select(p => p.id));
     }
+
+    [Fact]
+    public void TheResidentsLikesAndCommentsArriveOnTheOpenWall()
+    {
+        OpenWall();
+        int Reactions() => Posts.Sum(post => post.num_likes + post.num_comments);
+        var before = Reactions();
+
+        app.Wait(80);
+
+        Assert.True(Reactions() >= before + 2);
+        Assert.Equal(
+            Reactions(),
+            Stage.Root.AllBelow<ClubPostsTab>().Single().list.Sum(p => p.num_likes + p.num_comments)
+        );
+    }
 }
