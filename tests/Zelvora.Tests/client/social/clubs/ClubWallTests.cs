@@ -215,4 +215,26 @@ public sealed class ClubWallTests : AtHomeTest
             Stage.Root.AllBelow<ClubPostsTab>().Single().list.Sum(p => p.num_likes + p.num_comments)
         );
     }
+
+    [Theory]
+    [InlineData("posts")]
+    [InlineData("new post")]
+    public void AWallReplyForAClubThatIsNoLongerOpenIsDropped(string call)
+    {
+        app.UseLanguage("en");
+        app.GoOnline();
+        ClubsActions.GetClub(Friends, getGuestMode: false);
+        app.WaitUntil(() => Open?.id == Friends);
+        app.Link.Answer($"clubs/{Friends}/group_announcements", call == "posts" ? "[]" : """{ "id": 99 }""");
+        app.Link.Latency = 0.5;
+
+        if (call == "posts")
+            ClubsActions.FetchPosts();
+        else
+            ClubsActions.CreateNewPost("Hello");
+        StateStore.Dispatch(ClubsReducer.ActionCreator.UpdateCurrentClub(new Group { id = 3, name = "other" }));
+        app.Wait(2);
+
+        Assert.Equal((3L, null), (Open!.id, Open.group_announcements));
+    }
 }
