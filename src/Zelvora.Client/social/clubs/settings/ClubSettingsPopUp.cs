@@ -14,7 +14,6 @@ public sealed class ClubSettingsPopUp : Component
 {
     const string EnableVoiceTemplate = "Clubs/EnableVoiceModePopup";
     const string LogTemplate = "Clubs/ClubActionsLog";
-    const string NotificationTemplate = "Clubs/SendNotificationPopup";
 
     public Group? group;
     public User? user;
@@ -46,8 +45,6 @@ public sealed class ClubSettingsPopUp : Component
         closeButton.OnClick(() => scene.ToggleActionsMenu());
         if (!Templates.Exists(LogTemplate))
             Upcoming.Hide("ClubActionsLog", actionsViewPanel.Node);
-        if (!Templates.Exists(NotificationTemplate))
-            Upcoming.Hide("SendNotificationPopup", sendNotification.Node);
         if (!Templates.Exists(EnableVoiceTemplate))
             Upcoming.Hide("EnableVoiceModePopup", enableVoiceButton.Node);
     }
@@ -75,9 +72,8 @@ public sealed class ClubSettingsPopUp : Component
         clubSettingButton.Node.Active = !ClubsHelper.IsGuest(group, user);
         if (Templates.Exists(LogTemplate))
             actionsViewPanel.Node.Active = ClubsHelper.IsSuperMember(group, user) && approved;
-        if (Templates.Exists(NotificationTemplate))
-            sendNotification.Node.Active =
-                (ClubsHelper.IsCreator(group, user) || ClubsHelper.IsAdmin(group, user)) && approved;
+        sendNotification.Node.Active =
+            (ClubsHelper.IsCreator(group, user) || ClubsHelper.IsAdmin(group, user)) && approved;
         rulesButton.Node.Active = group is not null;
         var voiceOn = settings.enable_club_voice_platform && approved;
         if (Templates.Exists(EnableVoiceTemplate))
