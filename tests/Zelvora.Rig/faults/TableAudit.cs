@@ -142,6 +142,9 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
         static string Name((int Seat, string Score) entry) => $"{entry.Seat}:{entry.Score}";
     }
 
+    /// <summary>Pop-ups that only tell the player something, while the decision is made on the table.</summary>
+    static readonly string[] Notices = ["BurnYourCardPopUp"];
+
     // Choosing a style closes the offer of card styles.
     bool IsCalledFor(Node popup) => Claims.Contains(table.State) || popup.GetBelow<ChooseCardStylePopup>() is not null;
 
@@ -160,7 +163,7 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
     {
         if (!Awaited.Contains(Seat))
             return null;
-        if (TablePlayer.OpenPopUp is { } popup)
+        if (TablePlayer.OpenPopUp is { } popup && !Notices.Contains(popup.Name))
             return popup.AllBelow<Button>().Any(button => button.IsArmed)
                 ? null
                 : $"'{popup.Name}' keeps the player from deciding";

@@ -45,6 +45,21 @@ public sealed class AnimationTests : StageTest
     }
 
     [Fact]
+    public void Rewinding_a_node_puts_back_what_its_running_tweens_found_and_stops_them_there()
+    {
+        node.PunchScale(0.5f, 1);
+        node.MoveXTo(10, 1).OnComplete(() => calls.Add("complete"));
+        Step(0.3f);
+
+        node.RewindTweens();
+        Step(1);
+
+        Assert.Equal(System.Numerics.Vector2.One, node.Scale);
+        Assert.Equal(0, node.X);
+        Assert.Empty(calls);
+    }
+
+    [Fact]
     public void An_id_kills_its_tweens_on_every_node()
     {
         var other = Stage.Root.AddChild("other");

@@ -32,6 +32,22 @@ public static class StackNodes
         return node;
     }
 
+    /// <summary>The discard pile, which takes drops; its newest cards, as many as it spreads, lie out on top.</summary>
+    public static Node Fire(Stacker stacker, Vector2 at, float scale, int spread) =>
+        Create(
+            StackNames.Fire,
+            new StackSortingController
+            {
+                stackType = StacksType.FireStack,
+                cardScale = scale,
+                maxDeckCards = spread,
+            },
+            stacker,
+            at,
+            CardArt.Size / 100 * scale * 1.6f,
+            TableTags.Fire
+        );
+
     /// <summary>The player's hand in one row, on a portrait table.</summary>
     public static Node Hand(Stacker stacker) =>
         HandAt(TableGeometry.PortraitHand, HandArea, StacksType.PlayerStack, 0.8f, -1.3f, stacker);

@@ -18,7 +18,11 @@ public sealed class SnoozablePopup(string id) : CustomPopup(id)
     [OnDeserialized]
     void RestoreShowCallback(StreamingContext _)
     {
-        if (Cached)
-            ShowCallback = PopupsActionsBuilder.BuildShowCallBack(ID, CustomData);
+        if (!Cached)
+            return;
+        ShowCallback = PopupsActionsBuilder.BuildShowCallBack(ID, CustomData);
+        // A level kept from an earlier run is celebrated in the design that the settings choose now.
+        if (Core.MuxPopupsHelper.IsLevelUpId(ID))
+            PrefabPath = Core.MuxPopupsHelper.LevelUpTemplate(Core.UserSettings.Current.new_level_up_design);
     }
 }

@@ -37,7 +37,7 @@ public sealed class NewestLevelUpTests : AppTest
             new
             {
                 items = new[] { Item, Item },
-                items_details = new[] { new { id = Item }, new { id = Item } },
+                items_details = new[] { new { id = Item, duration_days = 3 }, new { id = Item, duration_days = 3 } },
                 tokens = 250,
             }
         );
@@ -50,6 +50,8 @@ public sealed class NewestLevelUpTests : AppTest
         Assert.Equal(2, slots.Count);
         Assert.Equal("2", slots[0].rewardCountText.Value);
         Assert.True(slots[0].bubble.Active);
+        Assert.Equal("3 days", slots[0].descriptionText.Value);
+        Assert.True(slots[0].descriptionText.ShownColor.A > 0.8f);
         Assert.Equal("250 tokens", slots[1].rewardName.Value);
         Assert.Equal(3, popup.itemsParentHandler.raw1.items.Count(place => place.Active));
 

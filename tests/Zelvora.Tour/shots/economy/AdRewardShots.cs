@@ -77,11 +77,15 @@ static class AdRewardShots
         Progress(3).ShowClaimButton();
     }
 
+    const float SecondsOfLoading = 5;
+
     [Shot("ads/loading")]
     static void Loading(TestApp app)
     {
         app.OpenScreen("Home");
         AdsLBHelper.ShowLoadingScreen();
+        // As a load would, it ends, so that whatever starts from this picture can go on.
+        Tasks.After(SecondsOfLoading, AdsLBHelper.HideLoadingScreen);
     }
 
     [Shot("ads/no-ads")]

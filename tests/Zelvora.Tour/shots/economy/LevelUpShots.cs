@@ -21,6 +21,40 @@ static class LevelUpShots
         yield return "rewards";
     }
 
+    [Shot("levels/newest-items", Settle = 0)]
+    static IEnumerable<string> NewestWithItems(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.OpenScreen(OurSceneManager.Home);
+        const int Table = StoreShelves.LockedTable;
+        app.Push(
+            "updateLevel",
+            new
+            {
+                rewards = new
+                {
+                    items = new[] { Table, Table },
+                    items_details = new[]
+                    {
+                        new { id = Table, duration_days = 7 },
+                        new { id = Table, duration_days = 7 },
+                    },
+                    tokens = 250,
+                    qorla_days = 3,
+                    xps = 120,
+                },
+                new_level = 30,
+                total_exp_points = Levels.MinExp(30),
+            }
+        );
+        app.WaitUntil(() => UI.PopupsScheduler.ShownFromQueue is not null);
+        app.Wait(6);
+        yield return "rewards";
+        app.Tap("ExitButton");
+        app.Wait(0.75);
+        yield return "leaving";
+    }
+
     [Shot("levels/chest", Settle = 0)]
     static IEnumerable<string> Chest(TestApp app)
     {

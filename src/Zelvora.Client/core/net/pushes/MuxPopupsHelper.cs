@@ -72,7 +72,9 @@ public static class MuxPopupsHelper
 
     public static bool HasLevelUpPopup(bool newDesign) => IsBuilt(LevelUpTemplate(newDesign));
 
-    static string LevelUpTemplate(bool newDesign) =>
+    public static bool IsLevelUpId(string id) => id.StartsWith(LevelUpId(0)[..^1], StringComparison.Ordinal);
+
+    public static string LevelUpTemplate(bool newDesign) =>
         newDesign ? "Prefabs/Popups/LevelUpPopUp" : "Prefabs/Obsolete/LevelUp/LevelUpPopUp";
 
     /// <summary>A pop-up whose feature is still upcoming is never queued.</summary>

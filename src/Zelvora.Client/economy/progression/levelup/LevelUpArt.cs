@@ -29,7 +29,7 @@ static class LevelUpArt
         using var shader = SKShader.CreateRadialGradient(
             new(Side / 2, Side * 0.3f),
             Side,
-            [Theme.ScreenTop.WithAlpha(0.97f), Theme.Bar.WithAlpha(0.97f)],
+            [Theme.ScreenTop, Theme.Bar],
             SKShaderTileMode.Clamp
         );
         using var paint = new SKPaint { Shader = shader };

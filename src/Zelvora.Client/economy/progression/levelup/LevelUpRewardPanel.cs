@@ -24,6 +24,9 @@ public sealed class LevelUpRewardPanel : Component
     public Node particlesParent = null!;
     public int rewardCounter = 1;
 
+    // The texts come in once every reward is in its place.
+    protected override void OnWake() => rewardName.Opacity = descriptionText.Opacity = 0;
+
     public void Render(string title, Sprite? picture, bool isEmote, ItemDetails? itemDetails)
     {
         Node.Scale = Vector2.Zero;
@@ -82,10 +85,7 @@ public sealed class LevelUpRewardPanel : Component
                     )
                     .Sized(PictureSize + 20),
                 Label(out panel.rewardName, null, TextSize.Caption, Theme.White).Bold().Centered().Named("RewardName"),
-                Label(out panel.descriptionText, null, TextSize.Caption, Theme.Muted)
-                    .Centered()
-                    .Named("Description")
-                    .Hidden()
+                Label(out panel.descriptionText, null, TextSize.Caption, Theme.Muted).Centered().Named("Description")
             )
             .Wide(Size)
             .Named("RewardPanel")

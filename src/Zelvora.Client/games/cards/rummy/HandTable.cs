@@ -27,6 +27,7 @@ public static class HandTable
     const float PileScale = 0.5f;
     const int PileSpread = 3;
     const float MeldGap = 0.25f;
+    const float ReplayedSideHandY = -4.4f;
     const float DraggedScale = 0.6f;
     static readonly Vector2 DeckPlace = new(-0.9f, 1.5f);
     static readonly Vector2 ArrowBelowPile = new(0, -1.35f);
@@ -59,6 +60,9 @@ public static class HandTable
             .PortraitSeats.Select((at, place) => StackNodes.FanAt(at, place, _ => new HandgameStacker()))
             .ToArray();
         var replayed = fans.Select((_, place) => StackNodes.Replayed(place, new RecordingStacker())).ToArray();
+        // Beside the seats lie their melds: a side seat's replayed hand goes down the edge, clear of them.
+        foreach (var side in replayed.Where((_, place) => place % 2 == 1))
+            side.Position = side.Position with { Y = ReplayedSideHandY };
         var stacks = new StacksController(mine, fans, replayed);
         var deck = Pile(StackNames.Deck, DeckPlace, "");
         deck.Add(new DeckStackClick(deck));

@@ -71,19 +71,7 @@ public static class UnoTable
         root.Add(new UnoSeats(stacks, fans[0].Parent!));
 
         var size = CardArt.Size / 100 * PileScale;
-        var fire = StackNodes.Create(
-            StackNames.Fire,
-            new StackSortingController
-            {
-                stackType = StacksType.FireStack,
-                cardScale = PileScale,
-                maxDeckCards = 1,
-            },
-            new UnoStacker(),
-            FirePlace,
-            size * 1.6f,
-            TableTags.Fire
-        );
+        var fire = StackNodes.Fire(new UnoStacker(), FirePlace, PileScale, spread: 1);
         table.fireStackTable = fire;
         var deck = Deck(table, size);
         var ring = Ring(animations, table);

@@ -114,19 +114,7 @@ public static class DealTable
         table.bankShake = banks[0];
         table.BankRestY = Banks[0].At.Y;
         var size = CardArt.Size / 100 * PileScale;
-        var fire = StackNodes.Create(
-            StackNames.Fire,
-            new StackSortingController
-            {
-                stackType = StacksType.FireStack,
-                cardScale = PileScale,
-                maxDeckCards = 3,
-            },
-            new DodudEradFireStacker(),
-            FirePlace,
-            size * 1.6f,
-            TableTags.Fire
-        );
+        var fire = StackNodes.Fire(new DodudEradFireStacker(), FirePlace, PileScale, spread: 3);
         table.fireStackTable = fire;
         table.propertyPlaceHolder = Hint(Areas[0].At + new Vector2(0, -1.0f), new(8.6f, 4.4f));
         table.firePlaceHolder = Hint(FirePlace, size * 1.8f);

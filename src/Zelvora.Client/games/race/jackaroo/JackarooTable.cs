@@ -77,9 +77,12 @@ public static class JackarooTable
     }
 
     public static Node Seats(bool landscape) =>
-        Kit.Box(
-                Enumerable.Range(0, 4).Select(seat => PlayerUI.Build(seat, SeatPlace(seat), landscape, withRing: false))
-            )
+        Kit.Box([
+                .. Enumerable
+                    .Range(0, 4)
+                    .Select(seat => PlayerUI.Build(seat, SeatPlace(seat), landscape, withRing: false)),
+                .. Enumerable.Range(0, 4).Select(seat => SeatColourBadge.Build(seat, SeatPlace(seat))),
+            ])
             .Named("JackarooPlayers")
             .Filling();
 

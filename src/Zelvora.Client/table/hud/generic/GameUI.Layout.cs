@@ -196,9 +196,10 @@ public sealed partial class GameUI
     Node SeatBadges(bool landscape)
     {
         (player0Score, player0ScorePlaying) = (PlayerHandScore.Build(0).Hidden(), PlayerHandScore.Build(0).Hidden());
+        var handBeside = landscape && GameStore.IsHandOrVadarev();
         (playerHandInfo0Watcher, playerHandInfo0Playing) = (
-            PlayerHandInfo.Build(0).Hidden(),
-            PlayerHandInfo.Build(0).Hidden()
+            PlayerHandInfo.Build(0, handBeside).Hidden(),
+            PlayerHandInfo.Build(0, handBeside).Hidden()
         );
         var badges = Box(At(0, player0Score, player0ScorePlaying, playerHandInfo0Watcher, playerHandInfo0Playing));
         TableSeats.MakeWayForReplayBar(badges.Children[0], landscape);

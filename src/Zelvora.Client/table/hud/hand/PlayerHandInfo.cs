@@ -15,8 +15,11 @@ public sealed class PlayerHandInfo(int index) : Component
     Shape currentImage = null!;
     Rgba? defaultColor;
 
-    /// <summary>A badge for the table seat: under its name, or beside the bottom seat, which has no room below.</summary>
-    public static Node Build(int index)
+    /// <summary>
+    /// A badge for the table seat: under its name, or beside the bottom seat, which has no room below. Where the hand
+    /// itself runs beside the bottom seat, as a rummy hand does on the turned table, the badge goes above that seat.
+    /// </summary>
+    public static Node Build(int index, bool handBeside = false)
     {
         var badge = new PlayerHandInfo(index);
         var pill = Pill(
@@ -28,9 +31,12 @@ public sealed class PlayerHandInfo(int index) : Component
             .Untouchable()
             .Its(out badge.currentImage)
             .With(badge);
-        return index == 0
-            ? pill.AtFixed(Alignment.Left, PlayerUI.Size + Space.Wide, Space.Tight)
-            : pill.AtFixed(Alignment.Center, 0, -PlayerUI.Size - Space.Normal);
+        return index switch
+        {
+            0 when handBeside => pill.AtFixed(Alignment.Center, 0, PlayerUI.Size + Space.Normal),
+            0 => pill.AtFixed(Alignment.Left, PlayerUI.Size + Space.Wide, Space.Tight),
+            _ => pill.AtFixed(Alignment.Center, 0, -PlayerUI.Size - Space.Normal),
+        };
     }
 
     /// <summary>The pill on which a seat shows a few words or pictures.</summary>

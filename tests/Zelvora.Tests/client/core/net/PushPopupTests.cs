@@ -52,6 +52,21 @@ public sealed class PushPopupTests : AppTest
         Assert.Equal([("new_level_up_popup_5", template), ("new_level_up_popup_6", template)], DismissEach());
     }
 
+    [Fact]
+    public void ALevelKeptAtTheTableIsCelebratedInTheDesignThatTheSettingsChooseAfterARestart()
+    {
+        var settings = UserSettings.Current;
+        (settings.new_level_up_popup, settings.new_level_up_design) = (true, false);
+        app.OpenScreen("InGame");
+        app.Push("updateLevel", new { new_level = 5 });
+        Assert.Empty(DismissEach());
+
+        app.Restart();
+        Start();
+
+        Assert.Equal([("new_level_up_popup_5", NewLevelUp)], DismissEach());
+    }
+
     [Theory]
     [InlineData(true, "super_offer_popup_1", "super_offer_popup_2")]
     [InlineData(false, "super_offer_popup")]
