@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.UI;
 
 namespace Zelvora.Social;
 
@@ -113,4 +114,36 @@ public static partial class GiftsHelper
 
     public static void UpdateGiftsRoadLocalProgress(int progress) =>
         StorageHelper.ES3_Save(RoadProgressKeyOfMe, progress);
+}
+
+public static partial class GiftsHelper
+{
+    const int ToastLineLength = 35;
+
+    /// <summary>Tells the sender that a gift went out, in the server's words when it sent some.</summary>
+    public static void ShowSendGiftToast(string? receiverName, int pointValue, Sprite? sprite, string? message) =>
+        DynamicImageToast.Show(
+            System.Numerics.Vector2.Zero,
+            string.IsNullOrEmpty(message)
+                ? I18n.TFixer(
+                    SendGiftToastMessageTranslationKey,
+                    ("POINTS", pointValue.ToString(System.Globalization.CultureInfo.InvariantCulture)),
+                    ("RECEIVER", receiverName)
+                )
+                : message,
+            DesignConsts.WHITE,
+            FontStyle.Normal,
+            sprite
+        );
+
+    /// <summary>Says what a send still lacks: first a gift, then a receiver.</summary>
+    public static void ShowImpermissableSendToast(bool playerSelected, bool giftSelected)
+    {
+        var key =
+            !giftSelected ? "social_gifting.send_gift_deck.impermissable_gift_not_selected"
+            : !playerSelected ? "social_gifting.send_gift_deck.impermissable_player_not_selected"
+            : null;
+        if (key is not null)
+            ToastMessage.ShowDynamicToast(I18n.T(key, ToastLineLength, applyRTL: false), destroy: true);
+    }
 }

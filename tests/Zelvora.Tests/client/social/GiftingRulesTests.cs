@@ -156,3 +156,17 @@ public sealed class GiftingRequestTests : SocialTest
         Assert.Equal(Friend, GiftsHelper.RecentGiftedPlayers().Single().Id);
     }
 }
+
+public sealed class GiftingToastTests : SocialTest
+{
+    [Theory]
+    [InlineData(false, false, "Choose a gift first")]
+    [InlineData(false, true, "Choose who receives the gift")]
+    public void ARefusedSendSaysWhatItLacksFirst(bool playerSelected, bool giftSelected, string said)
+    {
+        app.UseLanguage("en");
+        GiftsHelper.ShowImpermissableSendToast(playerSelected, giftSelected);
+        app.Wait(0.2);
+        Assert.True(app.Shows(said));
+    }
+}
