@@ -38,12 +38,13 @@ public sealed class DealTableTests : AppTest
 public sealed class DealPopUpTests : AppTest
 {
     DealDealer dealer = null!;
+    Zelvora.Sandbox.Table table = null!;
     int me;
 
     DealGameUI SitAtMyTurn()
     {
         app.UseLanguage("en");
-        var table = app.SitAt("DodudErad");
+        table = app.SitAt("DodudErad");
         (dealer, me) = ((DealDealer)table.Dealer, GameStore.GetMyIndex());
         TablePlayer
             .For(app, table)
@@ -126,6 +127,25 @@ public sealed class DealPopUpTests : AppTest
         app.Release(Zelvora.Engine.Key.B);
         app.Step();
         Assert.True(ui.FindPopup("BurnPopUp")?.IsShown);
+    }
+
+    [Fact]
+    public void ASetsPanelClosesOnATapBesideItButNotOnItself()
+    {
+        var ui = SitAtMyTurn();
+        TablePlayer
+            .For(app, table)
+            .PlayUntil(() => dealer.Action is null && dealer.Properties[me].Count > 0, seconds: 900);
+        app.Wait(1);
+        var set = ui.Node.AllBelow<PropertySpriteSet>().First(set => set.Node.IsShown);
+        var panel = ui.propertyToolTip.Node;
+
+        app.Tap(set.Node);
+        Assert.True(panel.IsShown);
+        app.Tap(panel);
+        Assert.True(panel.IsShown);
+        app.Tap(app.CenterOf(ui.fireStackTable));
+        Assert.False(panel.IsShown);
     }
 
     sealed class Typing : Zelvora.Engine.IKeyboardTarget
