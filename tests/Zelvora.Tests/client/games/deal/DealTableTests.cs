@@ -148,6 +148,24 @@ public sealed class DealPopUpTests : AppTest
         Assert.False(panel.IsShown);
     }
 
+    [Fact]
+    public void HoldingThePeekControlLetsTheTableBeSeenUnderTheBank()
+    {
+        var ui = SitAtMyTurn();
+        ui.BankPopUp(0);
+        app.Wait(0.5);
+        var peek = ui.FindPopup(DealGameUI.BankPopUpName)!.FindBelow("PeekButton")!;
+        var sheet = peek.Require<DealBankPeek>().sheet;
+        var at = app.Reach(peek);
+
+        app.PointerDown(at);
+        app.Step();
+        Assert.Equal(0, sheet.Opacity);
+        app.PointerUp(at);
+        app.Step();
+        Assert.Equal(1, sheet.Opacity);
+    }
+
     sealed class Typing : Zelvora.Engine.IKeyboardTarget
     {
         public Zelvora.Engine.Node Node { get; } = new("Field");
