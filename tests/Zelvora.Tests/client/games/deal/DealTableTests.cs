@@ -33,6 +33,16 @@ public sealed class DealTableTests : AppTest
         Assert.True(turns > 3);
         Assert.Contains(Enumerable.Range(0, seats), seat => dealer.CompleteSets(seat) >= DealDealer.SetsToWin);
     }
+
+    [Fact]
+    public void ATableOfTwoShowsNoBankForTheSeatsThatNobodyHolds()
+    {
+        app.UseLanguage("en");
+        app.SitAt("DaredoVazi", options: options => options with { Seats = 2 });
+        app.Wait(1);
+        var shown = DealGameUI.Instance!.bankIcons.Select(bank => bank.place!.IsShown);
+        Assert.Equal([true, false, true, false], shown);
+    }
 }
 
 public sealed class DealPopUpTests : AppTest
