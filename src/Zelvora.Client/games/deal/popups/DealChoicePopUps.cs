@@ -1,3 +1,4 @@
+using Material.Icons;
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
@@ -358,10 +359,31 @@ public sealed class DodudEradBankPopUp : DealPopUp
     [Template("Prefabs/Popups/Games/DodudErad/BankPopUp")]
     [Template("Prefabs/Popups/Games/DaredoVazi/BankPopUp")]
     [Template("Prefabs/Popups/Games/DovidezuZeri/BankPopUp")]
-    static Node Build() =>
-        DealSheet(
+    static Node Build()
+    {
+        var sheet = DealSheet(
             new DodudEradBankPopUp(),
             null,
             popup => Column(Space.Normal, Heading(out popup.title), popup.cards.Build("BankCards"))
         );
+        var card = sheet.Children[0];
+        var peek = new DealBankPeek { sheet = card.Get<GraphicGroup>() ?? card.Add(new GraphicGroup()) };
+        // The peek control is the close control's twin, in the other corner.
+        var control = CloseButton().Named("PeekButton").With(peek);
+        control.FindBelow("Icon")!.Require<Image>().Sprite = Sprite.Icon(MaterialIconKind.EyeOutline);
+        card.Holding(control.At(Alignment.TopLeft, -22, -22));
+        return sheet;
+    }
+}
+
+/// <summary>Held down, the bank's sheet fades out to let the table under it be seen; let go, it is back.</summary>
+public sealed class DealBankPeek : Component, IPointerDown, IPointerUp
+{
+    public GraphicGroup sheet = null!;
+
+    public void OnPointerDown(PointerEvent pointer) => sheet.Opacity = 0;
+
+    public void OnPointerUp(PointerEvent pointer) => sheet.Opacity = 1;
+
+    protected override void OnDisable() => sheet.Opacity = 1;
 }

@@ -25,6 +25,9 @@ public sealed class DodudEradBankStacker : Stacker, IColliderPointer
 {
     public int playerID;
 
+    /// <summary>The frame where the bank lies, which a seat that nobody holds does not show.</summary>
+    public Node? place;
+
     /// <summary>The money in the bank.</summary>
     public int MoneySum { get; private set; }
 
@@ -32,6 +35,7 @@ public sealed class DodudEradBankStacker : Stacker, IColliderPointer
     {
         var owner = GameStore.MapIndexToRealIndex(playerID);
         var entries = owner < 0 ? [] : GameStore.GetStack($"bank_{owner}");
+        place?.Active = owner >= 0;
         var helpers = DealHelpers.Current;
         var before = cards.Count;
         MoneySum = entries.Sum(entry => helpers.GetCard(GamesHelper.CardValue(entry)).price);

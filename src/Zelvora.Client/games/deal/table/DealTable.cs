@@ -186,6 +186,7 @@ public static class DealTable
             seat == 0 ? TableTags.Bank : ""
         );
         var place = node.AddChild(new Node("BankPlace"));
+        node.Require<DodudEradBankStacker>().place = place;
         place.Add(
             new SpriteView(DealPictures.Frame)
             {

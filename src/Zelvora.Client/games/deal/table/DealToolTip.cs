@@ -3,6 +3,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Table;
 using Zelvora.UI;
 using static Zelvora.App.GlobalData;
 using static Zelvora.UI.Kit;
@@ -11,7 +12,8 @@ namespace Zelvora.Games;
 
 /// <summary>
 /// The panel over a tapped set: the small faces of its properties and buildings, and its rent ladder. A wild property
-/// of the player's own set may be given another colour from here. It closes by itself a moment later.
+/// of the player's own set may be given another colour from here. It closes by itself a moment later, or at once on a
+/// tap anywhere but on it or on a set.
 /// </summary>
 public sealed class DealToolTip : Component
 {
@@ -77,6 +79,17 @@ public sealed class DealToolTip : Component
     {
         foreach (var (slot, button) in cardsButtons.Index())
             button.OnClickWithNoThrottle(() => Recolour(slot));
+    }
+
+    protected override void OnUpdate()
+    {
+        // A tap on a set opens the panel over that set in its place, and one on the panel leaves it open.
+        if (
+            Pointer.WasReleased
+            && TablePointer.CanRaycast("ToolTip")
+            && !Colliders.AllAt(Pointer.WorldPosition).Exists(hit => hit.Node.Get<PropertySpriteSet>() is not null)
+        )
+            Disable();
     }
 
     /// <summary>Opens the panel over a set of that table seat, in place of any other.</summary>

@@ -33,17 +33,28 @@ public sealed class DealTableTests : AppTest
         Assert.True(turns > 3);
         Assert.Contains(Enumerable.Range(0, seats), seat => dealer.CompleteSets(seat) >= DealDealer.SetsToWin);
     }
+
+    [Fact]
+    public void ATableOfTwoShowsNoBankForTheSeatsThatNobodyHolds()
+    {
+        app.UseLanguage("en");
+        app.SitAt("DaredoVazi", options: options => options with { Seats = 2 });
+        app.Wait(1);
+        var shown = DealGameUI.Instance!.bankIcons.Select(bank => bank.place!.IsShown);
+        Assert.Equal([true, false, true, false], shown);
+    }
 }
 
 public sealed class DealPopUpTests : AppTest
 {
     DealDealer dealer = null!;
+    Zelvora.Sandbox.Table table = null!;
     int me;
 
     DealGameUI SitAtMyTurn()
     {
         app.UseLanguage("en");
-        var table = app.SitAt("DodudErad");
+        table = app.SitAt("DodudErad");
         (dealer, me) = ((DealDealer)table.Dealer, GameStore.GetMyIndex());
         TablePlayer
             .For(app, table)
@@ -126,6 +137,43 @@ public sealed class DealPopUpTests : AppTest
         app.Release(Zelvora.Engine.Key.B);
         app.Step();
         Assert.True(ui.FindPopup("BurnPopUp")?.IsShown);
+    }
+
+    [Fact]
+    public void ASetsPanelClosesOnATapBesideItButNotOnItself()
+    {
+        var ui = SitAtMyTurn();
+        TablePlayer
+            .For(app, table)
+            .PlayUntil(() => dealer.Action is null && dealer.Properties[me].Count > 0, seconds: 900);
+        app.Wait(1);
+        var set = ui.Node.AllBelow<PropertySpriteSet>().First(set => set.Node.IsShown);
+        var panel = ui.propertyToolTip.Node;
+
+        app.Tap(set.Node);
+        Assert.True(panel.IsShown);
+        app.Tap(panel);
+        Assert.True(panel.IsShown);
+        app.Tap(app.CenterOf(ui.fireStackTable));
+        Assert.False(panel.IsShown);
+    }
+
+    [Fact]
+    public void HoldingThePeekControlLetsTheTableBeSeenUnderTheBank()
+    {
+        var ui = SitAtMyTurn();
+        ui.BankPopUp(0);
+        app.Wait(0.5);
+        var peek = ui.FindPopup(DealGameUI.BankPopUpName)!.FindBelow("PeekButton")!;
+        var sheet = peek.Require<DealBankPeek>().sheet;
+        var at = app.Reach(peek);
+
+        app.PointerDown(at);
+        app.Step();
+        Assert.Equal(0, sheet.Opacity);
+        app.PointerUp(at);
+        app.Step();
+        Assert.Equal(1, sheet.Opacity);
     }
 
     sealed class Typing : Zelvora.Engine.IKeyboardTarget
