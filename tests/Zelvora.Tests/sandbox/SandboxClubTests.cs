@@ -88,6 +88,90 @@ public sealed class SandboxClubTests : IDisposable
         Assert.Equal(JTokenType.String, Read(refusal)["error"]!.Type);
     }
 
+    const long FriendsCreator = 1;
+    const long FriendsAdmin = 2;
+    const long AcceptingAdmin = 3;
+    const long FriendsMember = 4;
+
+    long FirstPost(bool commented = false) =>
+        (long)
+            JArray
+                .Parse(
+                    Encoding.UTF8.GetString(
+                        Send("GET", "clubs/1/group_announcements", "", SessionOf(FriendsCreator)).Body
+                    )
+                )
+                .First(post => !commented || (int)post["num_comments"]! > 0)["id"]!;
+
+    public static TheoryData<string, string, string, long> WallGuarded =>
+        new()
+        {
+            { "POST", "", """{ "group_announcement": { "content": "Hello" } }""", AcceptingAdmin },
+            { "PUT", "/POST", """{ "group_announcement": { "pinned": true } }""", FriendsAdmin },
+            { "DELETE", "/POST", "{}", AcceptingAdmin },
+            { "DELETE", "/POST/group_comments/COMMENT", "{}", FriendsMember },
+        };
+
+    [Theory]
+    [MemberData(nameof(WallGuarded))]
+    public void TheWallRefusesAMemberWithoutTheRight(string method, string below, string body, long refused)
+    {
+        var post = FirstPost(commented: true);
+        var comments = JArray.Parse(
+            Encoding.UTF8.GetString(
+                Send("GET", $"clubs/1/group_announcements/{post}/group_comments", "", SessionOf(FriendsCreator)).Body
+            )
+        );
+        var comment = comments.First(entry => (long)entry["user"]!["id"]! != refused)["id"]!;
+        var path = $"clubs/1/group_announcements{below}".Replace("POST", $"{post}").Replace("COMMENT", $"{comment}");
+
+        Assert.Equal(403, Send(method, path, body, SessionOf(refused)).Status);
+        Assert.InRange(Send(method, path, body, SessionOf(FriendsCreator)).Status, 200, 201);
+    }
+
+    [Fact]
+    public void AnAuthorTakesBackTheirOwnCommentAndALikeIsCountedOnce()
+    {
+        var post = FirstPost();
+        var member = SessionOf(FriendsMember);
+        var written = Send(
+            "POST",
+            $"clubs/1/group_announcements/{post}/group_comments",
+            """{ "content": "Mine" }""",
+            member
+        );
+        var like = Send("POST", $"clubs/1/group_announcements/{post}/group_likes", "{}", member);
+
+        Assert.Equal((201, 201), (written.Status, like.Status));
+        Assert.NotEqual(201, Send("POST", $"clubs/1/group_announcements/{post}/group_likes", "{}", member).Status);
+        Assert.Equal(
+            200,
+            Send(
+                "DELETE",
+                $"clubs/1/group_announcements/{post}/group_comments/{Read(written)["id"]}",
+                "{}",
+                member
+            ).Status
+        );
+    }
+
+    [Fact]
+    public void AClubSendsOneNotificationADayAndOnlyWithTheRight()
+    {
+        var creator = SessionOf(FriendsCreator);
+
+        Assert.Equal(403, Send("GET", "clubs/1/can_send_notification", "", SessionOf(AcceptingAdmin)).Status);
+        Assert.Equal(200, Send("GET", "clubs/1/can_send_notification", "", creator).Status);
+        Assert.Equal(
+            200,
+            Send("POST", "clubs/1/send_notification", """{ "content": "Final at nine" }""", creator).Status
+        );
+        var refused = Send("GET", "clubs/1/can_send_notification", "", creator);
+
+        Assert.InRange(refused.Status, 400, 499);
+        Assert.NotNull(Read(refused)["error"]);
+    }
+
     string SessionOf(long id) => server.Accounts.OpenSession(server.Accounts.Get(id));
 
     Reply Send(string method, string path, string body, string session)

@@ -34,6 +34,7 @@ public sealed partial class Club
                 continue;
             chatter++;
             channels.Say(residents[chatter % residents.Count], $"k_{club.Id}", Lines[chatter % Lines.Count]);
+            ReactToPosts(club, residents);
         }
     }
 

@@ -27,6 +27,7 @@ public sealed partial class Club : Feature
     const int LongestText = 150;
     const int TopLevel = 5;
     const int AvatarLevel = 2;
+    const int CommentsLevel = 2;
     const int ResidentsAsking = 2;
     const int ShiftMinutes = 5;
     static readonly string[] Types = ["open", "closed", "private"];
@@ -43,6 +44,7 @@ public sealed partial class Club : Feature
             {
                 book.Clubs.AddRange(ClubSeed.Create(Accounts));
                 book.LastId = book.Clubs.Count;
+                SeedWall(book);
             }
             return book;
         }
@@ -154,7 +156,7 @@ public sealed partial class Club : Feature
                 days_to_update_level = 7 - (int)Clock.Now.DayOfWeek,
                 online_members = MembersOf(club).Count(IsOnline),
                 created_at = club.CreatedAt,
-                has_comments = true,
+                has_comments = club.Level >= CommentsLevel,
                 can_have_avatar = club.Level >= AvatarLevel,
                 group_users = club.Members.Select(member => Describe(club, member)),
                 join_requests = club.MemberOf(viewer) is null

@@ -5,6 +5,7 @@ public sealed class ClubBook
 {
     public List<ClubEntry> Clubs { get; set; } = [];
     public long LastId { get; set; }
+    public long LastPostId { get; set; }
 }
 
 /// <summary>One club as the sandbox keeps it.</summary>
@@ -34,6 +35,7 @@ public sealed class ClubEntry
     public DateTime CreatedAt { get; set; }
     public List<Membership> Members { get; set; } = [];
     public List<JoinEntry> Requests { get; set; } = [];
+    public List<PostEntry> Posts { get; set; } = [];
 
     public bool GuestsEnabled => GuestChat || GuestGames;
 
@@ -62,3 +64,29 @@ public sealed class JoinEntry
 
 /// <summary>A guest's visit, which lasts for the run.</summary>
 public sealed record GuestVisit(int Id, long ClubId, Account Guest, DateTime Ends);
+
+/// <summary>A post on a club's wall, with its likes and comments.</summary>
+public sealed class PostEntry
+{
+    public long Id { get; set; }
+    public long AuthorId { get; set; }
+    public string Content { get; set; } = "";
+    public DateTime CreatedAt { get; set; }
+    public bool Pinned { get; set; }
+    public List<LikeEntry> Likes { get; set; } = [];
+    public List<CommentEntry> Comments { get; set; } = [];
+}
+
+public sealed class LikeEntry
+{
+    public long Id { get; set; }
+    public long AccountId { get; set; }
+}
+
+public sealed class CommentEntry
+{
+    public int Id { get; set; }
+    public long AuthorId { get; set; }
+    public string Content { get; set; } = "";
+    public DateTime CreatedAt { get; set; }
+}

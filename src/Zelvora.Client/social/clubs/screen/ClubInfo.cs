@@ -49,7 +49,14 @@ public sealed class ClubInfo : Component
 
     public void SwitchTab(string tabName)
     {
-        tabs.ForceToggle(tabName == "Requests" ? 1 : 0);
+        tabs.ForceToggle(
+            tabName switch
+            {
+                "Requests" => 1,
+                "Posts" => 2,
+                _ => 0,
+            }
+        );
         RenderInfo();
     }
 
@@ -184,7 +191,8 @@ public sealed class ClubInfo : Component
         var tabs = TabBar(
             out component.tabs,
             new TabPage("Info", "inclub.tabs.info", infoPage),
-            new TabPage("Requests", "inclub.tabs.requests", requestsPage)
+            new TabPage("Requests", "inclub.tabs.requests", requestsPage),
+            new TabPage("Posts", "inclub.tabs.posts", ClubPostsTab.Build(out _))
         );
         component.tabStrip = component.tabs.tabs[0].Node.Parent!;
         return tabs.Named("ClubInfo").GrowTall().With(component);

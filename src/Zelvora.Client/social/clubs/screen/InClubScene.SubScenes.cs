@@ -62,7 +62,8 @@ public sealed partial class InClubScene
                 ChangeToCanvasCamera();
                 break;
             case "posts":
-                Upcoming.Skip("ClubWall");
+                OpenClubInfo("Posts");
+                ChangeToCanvasCamera();
                 break;
             case "members_leaderboard":
                 OpenMembersLeaderboard();

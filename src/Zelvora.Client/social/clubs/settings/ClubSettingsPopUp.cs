@@ -14,7 +14,6 @@ public sealed class ClubSettingsPopUp : Component
 {
     const string EnableVoiceTemplate = "Clubs/EnableVoiceModePopup";
     const string LogTemplate = "Clubs/ClubActionsLog";
-    const string NotificationTemplate = "Clubs/SendNotificationPopup";
 
     public Group? group;
     public User? user;
@@ -46,8 +45,6 @@ public sealed class ClubSettingsPopUp : Component
         closeButton.OnClick(() => scene.ToggleActionsMenu());
         if (!Templates.Exists(LogTemplate))
             Upcoming.Hide("ClubActionsLog", actionsViewPanel.Node);
-        if (!Templates.Exists(NotificationTemplate))
-            Upcoming.Hide("SendNotificationPopup", sendNotification.Node);
         if (!Templates.Exists(EnableVoiceTemplate))
             Upcoming.Hide("EnableVoiceModePopup", enableVoiceButton.Node);
     }
@@ -75,9 +72,8 @@ public sealed class ClubSettingsPopUp : Component
         clubSettingButton.Node.Active = !ClubsHelper.IsGuest(group, user);
         if (Templates.Exists(LogTemplate))
             actionsViewPanel.Node.Active = ClubsHelper.IsSuperMember(group, user) && approved;
-        if (Templates.Exists(NotificationTemplate))
-            sendNotification.Node.Active =
-                (ClubsHelper.IsCreator(group, user) || ClubsHelper.IsAdmin(group, user)) && approved;
+        sendNotification.Node.Active =
+            (ClubsHelper.IsCreator(group, user) || ClubsHelper.IsAdmin(group, user)) && approved;
         rulesButton.Node.Active = group is not null;
         var voiceOn = settings.enable_club_voice_platform && approved;
         if (Templates.Exists(EnableVoiceTemplate))
@@ -91,7 +87,10 @@ public sealed class ClubSettingsPopUp : Component
 
     public static void OpenSetting() => LB.Show(LBOptions.For("club_settings", ClubSettings.Path).Unanimated());
 
-    public void OpenRulesScene() =>
+    public void OpenRulesScene() => ShowRules();
+
+    /// <summary>The rules rise over the club's home view, from its settings or its wall.</summary>
+    public static void ShowRules() =>
         LB.Show(OverHome(LBOptions.For("club_rules", ClubRules.Path).Unanimated().Unclosable().Undimmed()));
 
     public static void OpenActionsLog() =>
@@ -139,7 +138,7 @@ public sealed class ClubSettingsPopUp : Component
     public static void SendNotification()
     {
         if (ClubsHelper.Can(ClubsHelper.CREATE_NOTIFICATION))
-            Upcoming.Skip("ClubsActions.CanSendNotification");
+            ClubsActions.CanSendNotification();
         else
             LB.NotEnoughPermissions();
     }
