@@ -13,7 +13,8 @@ public static partial class GameStore
 
     static long MyId => StateStore.State.Settings.user?.id ?? 0;
 
-    static JArray Players => ReadArray(playerInfoElementStr);
+    // A top-level name needs no path: reading it straight allocates nothing.
+    static JArray Players => (JArray?)Present(gs[playerInfoElementStr]) ?? [];
 
     /// <summary>The player's real seat; 0 for a watcher.</summary>
     public static int GetMyIndex() => MySeatIn(gs);
@@ -21,10 +22,19 @@ public static partial class GameStore
     public static int GetMyOldIndex() => MySeatIn(oldGs);
 
     /// <summary>Whether the player holds a seat. Nobody does in a recorded game.</summary>
-    public static bool IAmPlaying() =>
-        !recording
-        && !IsEmpty
-        && Players.OfType<JObject>().Any(player => player["id"] is { Type: JTokenType.Integer } id && (long)id == MyId);
+    public static bool IAmPlaying()
+    {
+        if (recording || IsEmpty)
+            return false;
+        // A loop rather than a query: the watch task asks this on a still table, which should allocate nothing.
+        var (players, me) = (Players, MyId);
+        for (var i = 0; i < players.Count; i++)
+        {
+            if (players[i] is JObject player && player["id"] is { Type: JTokenType.Integer } id && (long)id == me)
+                return true;
+        }
+        return false;
+    }
 
     /// <summary>As of the last batch or whole document.</summary>
     public static bool IsMyTurn() => Own.isMyTurn;

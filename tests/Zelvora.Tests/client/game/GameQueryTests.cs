@@ -72,6 +72,21 @@ public sealed class GameQueryTests : GameTest
         Assert.Equal(seats, Enumerable.Range(0, 4).Where(GameStore.CanSitAt));
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(-1, false)]
+    public void WhetherThePlayerSitsIsAskedWithoutAllocating(int seat, bool playing)
+    {
+        // The watch task asks this on a paused table, whose frames should allocate nothing.
+        Install(seat: seat);
+        GameStore.IAmPlaying();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var answer = GameStore.IAmPlaying();
+
+        Assert.Equal((playing, 0L), (answer, GC.GetAllocatedBytesForCurrentThread() - before));
+    }
+
     [Fact]
     public void AnAbsurdNumberOfSeatsIsCutDownBeforeATableLoopsOverIt()
     {
