@@ -71,6 +71,15 @@ static class LevelUpShots
         yield return "reward";
     }
 
+    [Shot("levels/card-after-a-turned-table", Settle = 1)]
+    static void CardAfterATurnedTable(TestApp app)
+    {
+        app.GoOnline(app.Account, json => json["user_settings"]!["new_level_up_popup"] = false);
+        app.OpenScreen("InGameLandscape");
+        app.Push("updateExpPoints", new { exp_points = 0, level_up = true });
+        app.WaitUntil(() => UI.PopupsScheduler.ShownFromQueue is not null);
+    }
+
     [Shot("levels/card", Settle = 1)]
     static void Card(TestApp app)
     {
