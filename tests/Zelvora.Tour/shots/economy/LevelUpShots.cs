@@ -75,8 +75,11 @@ static class LevelUpShots
     static void CardAfterATurnedTable(TestApp app)
     {
         app.GoOnline(app.Account, json => json["user_settings"]!["new_level_up_popup"] = false);
-        app.OpenScreen("InGameLandscape");
+        app.SitAt("Handgame");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == "InGameLandscape");
         app.Push("updateExpPoints", new { exp_points = 0, level_up = true });
+        app.Wait(1);
+        app.OpenScreen(OurSceneManager.Home);
         app.WaitUntil(() => UI.PopupsScheduler.ShownFromQueue is not null);
     }
 
