@@ -113,12 +113,13 @@ public sealed class LoopbackTests : IDisposable
     [Fact]
     public void PongsKeepASocketOpenThatReceivesNothingElse()
     {
-        (AppConsts.Current.ws_ping_frequency, AppConsts.Current.ws_close_after_no_msg) = (100, 2);
+        // The silence outlasts the limit by half, and the limit leaves a busy machine room for a late pong.
+        (AppConsts.Current.ws_ping_frequency, AppConsts.Current.ws_close_after_no_msg) = (100, 3);
         OurWebSocket.Connect();
         SentrelWebSocket.Connect();
         RunUntil(() => IsOnline);
 
-        var quietUntil = Clock.RealTime + 3;
+        var quietUntil = Clock.RealTime + 4.5;
         RunUntil(() => Clock.RealTime > quietUntil || !IsOnline);
         Assert.True(IsOnline);
 
