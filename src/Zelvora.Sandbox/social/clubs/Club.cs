@@ -73,6 +73,8 @@ public sealed partial class Club : Feature
                 group_engagement_threshold = 500,
                 group_creation_cost = CreationCost,
                 allow_editing_club_type = true,
+                enable_new_clubs_leaderboards = true,
+                game_of_the_week_games = WeeklyGames,
             }
         );
 
@@ -84,6 +86,7 @@ public sealed partial class Club : Feature
                 club_creator_min_level = 1,
                 allow_group_guests = true,
                 enable_club_voice_platform = true,
+                enable_acquired_group_trophies = true,
             }
         );
 
@@ -141,6 +144,9 @@ public sealed partial class Club : Feature
             guests_enabled = club.GuestsEnabled,
             guests_count = GuestsOf(club).Count(),
             guests_max_count = club.GuestsMax,
+            current_week_game = club.CurrentWeekGame,
+            last_week_game = club.LastWeekGame,
+            next_week_game = club.NextWeekGame,
         };
 
     /// <summary>The whole club; its requests only for those who may answer them.</summary>

@@ -37,6 +37,11 @@ public sealed class ClubEntry
     public List<JoinEntry> Requests { get; set; } = [];
     public List<PostEntry> Posts { get; set; } = [];
 
+    /// <summary>The games of the weekly boards, by module; "" where there is none.</summary>
+    public string CurrentWeekGame { get; set; } = "Tarneeb";
+    public string LastWeekGame { get; set; } = "";
+    public string NextWeekGame { get; set; } = "";
+
     public bool GuestsEnabled => GuestChat || GuestGames;
 
     public Membership? MemberOf(Account account) => Members.Find(member => member.AccountId == account.Id);

@@ -22,6 +22,10 @@ public sealed partial class InClubScene
     Node subSceneHeader = null!;
     Text subSceneTitle = null!;
     ZelvoraGenericButton subSceneCloseButton = null!;
+    ZelvoraGenericButton subSceneSettingsButton = null!;
+    Node leaderboardScene = null!;
+    Node leaderboardSettingsMenu = null!;
+    ZelvoraGenericButton clubsLeaderboards = null!;
     Node infoScene = null!;
     ClubInfo info = null!;
     Node membersScene = null!;
@@ -70,6 +74,8 @@ public sealed partial class InClubScene
         profileButton.OnClick(() => OpenClubInfo("Info"));
         joinAsMemberButton.OnClickWithNoThrottle(() => OpenClubInfo("Info"));
         subSceneCloseButton.OnClick(() => CloseSubScene());
+        subSceneSettingsButton.OnClick(ToggleClubLeaderboardSettingsMenu);
+        clubsLeaderboards.OnClick(() => OpenSubSceneByName("members_leaderboard"));
         muteButton.OnClick(() => ToggleMute(false), throttleDuration: MuteWindow);
         unmuteButton.OnClick(() => ToggleMute(true), throttleDuration: MuteWindow);
     }
@@ -100,6 +106,9 @@ public sealed partial class InClubScene
                         IconButton(out unmuteButton, MaterialIconKind.Bell, Theme.Panel).Named("Mute").Hidden()
                     )
                     .Named("MuteArea"),
+                IconButton(out clubsLeaderboards, MaterialIconKind.Podium, Theme.Panel)
+                    .Named("ClubsLeaderboards")
+                    .Hidden(),
                 IconButton(out actionsButton, MaterialIconKind.DotsVertical, Theme.Panel)
                     .Named("Actions")
                     .Holding(Badge(out sideMenuBubble).At(Alignment.TopRight, -8, -8).Hidden())
@@ -205,8 +214,14 @@ public sealed partial class InClubScene
                 Header(
                         out subSceneTitle,
                         null,
-                        trailing: IconButton(out subSceneCloseButton, MaterialIconKind.Close, Theme.Panel)
-                            .Named("CloseSubScene")
+                        trailing: Row(
+                            Space.Tight,
+                            IconButton(out subSceneSettingsButton, MaterialIconKind.Cog, Theme.Panel)
+                                .Named("LeaderboardSettings")
+                                .Hidden(),
+                            IconButton(out subSceneCloseButton, MaterialIconKind.Close, Theme.Panel)
+                                .Named("CloseSubScene")
+                        )
                     )
                     .As(out subSceneHeader)
                     .Hidden(),
@@ -216,7 +231,8 @@ public sealed partial class InClubScene
                         SubScene("GuestsScene", ClubGuestsList.Build()).As(out guestsScene),
                         SubScene("RequestsScene", GroupJoinRequestsTab.Build(out requestsTab)).As(out requestsScene),
                         SubScene("ListenersList", ClubVoiceLists.Listeners()).As(out listenersList),
-                        SubScene("InviteVoiceUsersList", ClubVoiceLists.Invitable()).As(out InviteVoiceUsersList)
+                        SubScene("InviteVoiceUsersList", ClubVoiceLists.Invitable()).As(out InviteVoiceUsersList),
+                        SubScene("LeaderboardScene", InClubLeaderboardScene.Build()).As(out leaderboardScene)
                     )
                     .GrowTall()
             )
@@ -232,12 +248,26 @@ public sealed partial class InClubScene
             .As(out sideMenu)
             .Hidden();
 
+    Node LeaderboardMenu() =>
+        ClubLeaderboardSettingsMenu
+            .Build(out _)
+            .Wide(SideMenuWidth)
+            .At(Alignment.TopRight, Space.Wide, MenuTop)
+            .As(out leaderboardSettingsMenu)
+            .Hidden();
+
     [Template("Scenes/" + Name)]
     static Node Build() =>
         Scene(
             new InClubScene(),
             screen =>
-                Layers(screen.Home(), screen.SubScenes(), Spinner().As(out screen.loading), screen.SideMenu())
+                Layers(
+                        screen.Home(),
+                        screen.SubScenes(),
+                        Spinner().As(out screen.loading),
+                        screen.SideMenu(),
+                        screen.LeaderboardMenu()
+                    )
                     .With(screen.guest)
         );
 }
