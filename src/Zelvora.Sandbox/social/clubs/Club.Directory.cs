@@ -90,6 +90,7 @@ public sealed partial class Club
         if (next != club.NextWeekGame && !WeeklyGames.Contains(next))
             throw Refusal.Malformed("next_week_game");
         club.NextWeekGame = next;
+        Log(club, request.Account.Id, null, "club_updated");
         var wasClosed = club.Type == "closed";
         club.Type = type == "" ? club.Type : type;
         if (club.Type == "closed" && !wasClosed)

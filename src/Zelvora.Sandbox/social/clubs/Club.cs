@@ -45,6 +45,7 @@ public sealed partial class Club : Feature
                 book.Clubs.AddRange(ClubSeed.Create(Accounts));
                 book.LastId = book.Clubs.Count;
                 SeedWall(book);
+                SeedLog(book);
             }
             return book;
         }
@@ -169,6 +170,8 @@ public sealed partial class Club : Feature
                     ? []
                     : club.Requests.Select(entry => Request(club, entry)),
                 group_voice = VoiceOf(club) is { } room ? Describe(room) : null,
+                // The closed club lists the platform's competitions before its members' own.
+                show_system_comps_first = club.Type == "closed" && club.Level == 5,
             }
         );
         return described;

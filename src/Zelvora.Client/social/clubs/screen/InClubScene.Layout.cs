@@ -24,6 +24,7 @@ public sealed partial class InClubScene
     ZelvoraGenericButton subSceneCloseButton = null!;
     ZelvoraGenericButton subSceneSettingsButton = null!;
     Node leaderboardScene = null!;
+    Node activitiesScene = null!;
     Node leaderboardSettingsMenu = null!;
     ZelvoraGenericButton clubsLeaderboards = null!;
     Node infoScene = null!;
@@ -70,7 +71,7 @@ public sealed partial class InClubScene
         goBack.OnClick(() => OurSceneManager.GetBack());
         membersButton.OnClick(OpenMembersList);
         inviteButton.OnClick(InvitePeople);
-        Upcoming.Hide("ClubActivities", activitiesButton.Node);
+        activitiesButton.OnClick(OpenActivitiesList);
         profileButton.OnClick(() => OpenClubInfo("Info"));
         joinAsMemberButton.OnClickWithNoThrottle(() => OpenClubInfo("Info"));
         subSceneCloseButton.OnClick(() => CloseSubScene());
@@ -232,7 +233,8 @@ public sealed partial class InClubScene
                         SubScene("RequestsScene", GroupJoinRequestsTab.Build(out requestsTab)).As(out requestsScene),
                         SubScene("ListenersList", ClubVoiceLists.Listeners()).As(out listenersList),
                         SubScene("InviteVoiceUsersList", ClubVoiceLists.Invitable()).As(out InviteVoiceUsersList),
-                        SubScene("LeaderboardScene", InClubLeaderboardScene.Build()).As(out leaderboardScene)
+                        SubScene("LeaderboardScene", InClubLeaderboardScene.Build()).As(out leaderboardScene),
+                        SubScene("ActivitiesScene", ClubActivitesTab.Build()).As(out activitiesScene)
                     )
                     .GrowTall()
             )

@@ -70,7 +70,8 @@ public sealed partial class InClubScene
                 ChangeToCanvasCamera();
                 break;
             case "activities":
-                Upcoming.Skip("ClubActivities");
+                OpenActivitiesList();
+                ChangeToCanvasCamera();
                 break;
             case "games_picker":
                 OpenGamesPicker();
@@ -122,6 +123,9 @@ public sealed partial class InClubScene
         LB.Show(LBOptions.For(InClubOnBoarding.Id, InClubOnBoarding.Path).Unanimated());
         ChangeToCanvasCamera();
     }
+
+    public void OpenActivitiesList() =>
+        Open(activitiesScene, "club_activities_list.competitions_and_games", SlideSeconds);
 
     public void OpenMembersList() => Open(membersScene, "inclub.members_list", SlideSeconds);
 
