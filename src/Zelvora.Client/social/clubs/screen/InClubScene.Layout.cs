@@ -25,6 +25,8 @@ public sealed partial class InClubScene
     ZelvoraGenericButton subSceneSettingsButton = null!;
     Node leaderboardScene = null!;
     Node activitiesScene = null!;
+    Node trophyScene = null!;
+    Node hallOfFameScene = null!;
     Node leaderboardSettingsMenu = null!;
     ZelvoraGenericButton clubsLeaderboards = null!;
     Node infoScene = null!;
@@ -234,7 +236,9 @@ public sealed partial class InClubScene
                         SubScene("ListenersList", ClubVoiceLists.Listeners()).As(out listenersList),
                         SubScene("InviteVoiceUsersList", ClubVoiceLists.Invitable()).As(out InviteVoiceUsersList),
                         SubScene("LeaderboardScene", InClubLeaderboardScene.Build()).As(out leaderboardScene),
-                        SubScene("ActivitiesScene", ClubActivitesTab.Build()).As(out activitiesScene)
+                        SubScene("ActivitiesScene", ClubActivitesTab.Build()).As(out activitiesScene),
+                        SubScene("TrophyScene", ClubTrophiesShelf.Build()).As(out trophyScene),
+                        SubScene("HallOfFameScene", ClubTrophiesHallOfFameList.Build()).As(out hallOfFameScene)
                     )
                     .GrowTall()
             )
