@@ -32,6 +32,9 @@ public sealed record DealVariant
     /// <summary>The action that gives a wild property on the table another colour.</summary>
     public string RecolorAction { get; init; } = "switch_color";
 
+    /// <summary>The actions that never take a wild property of every colour.</summary>
+    public ImmutableArray<string> ActionWithoutJoker { get; init; } = ["burn_to_fire", "buy_property"];
+
     /// <summary>The card that may not be put in the bank.</summary>
     public string Unbankable { get; init; } = "give_the_poor";
 
@@ -40,6 +43,9 @@ public sealed record DealVariant
 
     /// <summary>How long a card must be held before it is dragged.</summary>
     public float DragHold { get; init; } = 0.05f;
+
+    /// <summary>A jail card must be played before any other, and holds back the pass while it is held.</summary>
+    public bool HasJail { get; init; }
 
     /// <summary>The stored setting that remembers the announcement was seen.</summary>
     public string AnnouncementSetting { get; init; } = "";
@@ -55,6 +61,7 @@ public sealed record DealVariant
         SetSizes = Sizes(four: ["black", "green"], two: ["brown", "gray", "blue", "pink"]),
         Buildings = ["house", "hotel", "masjid"],
         RecolorAction = "change_color",
+        ActionWithoutJoker = ["force_deal", "burn_to_fire", "buy_property"],
         RefusalMustBeStronger = true,
         DragHold = 0.1f,
         AnnouncementSetting = "DoduderadAnnouncement",
@@ -79,6 +86,7 @@ public sealed record DealVariant
         SetSizes = Sizes(four: ["black"], two: ["brown", "white", "blue"]),
         ClosedToBuildings = ["black"],
         Unbankable = "jail",
+        HasJail = true,
         AnnouncementSetting = "DovidezuzeriAnnouncement",
     };
 

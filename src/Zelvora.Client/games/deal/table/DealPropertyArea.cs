@@ -298,7 +298,7 @@ public sealed class PropertySpriteSet : Component
     internal void Count(IReadOnlyList<JToken> entries)
     {
         var helpers = DealHelpers.Current;
-        var cards = entries.Select(entry => helpers.GetCard(GamesHelper.CardValue(entry))).ToList();
+        var cards = entries.Select(helpers.Played).ToList();
         var properties = cards.Where(card => card.IsProperty).ToList();
         numProps = properties.Count;
         propertiesColor = [.. properties.Select(card => card.IsJoker ? "all" : string.Join('_', card.color))];
@@ -324,7 +324,7 @@ public sealed class DealSetStacker : Stacker
             .. set
                 .Area.GetStackCards()
                 .Where(entry => (string?)entry["color"] == set.setColor)
-                .OrderBy(entry => helpers.GetCard(GamesHelper.CardValue(entry)).IsBuilding()),
+                .OrderBy(entry => helpers.Played(entry).IsBuilding()),
         ];
         set.Count(entries);
         return entries;
