@@ -1,10 +1,12 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.Table;
+using Zelvora.UI;
 
 namespace Zelvora.Tour;
 
@@ -138,11 +140,27 @@ static class DealShots
             ui.ChooseActionCardToRestore(Value("take_from_fire"), abraKadabra: false);
             yield return "action-choice";
             ui.DisablePopUps();
+
+            ui.ChooseActionCard(Value("abra_kadabra"));
+            yield return "all-actions";
+            ui.DisablePopUps();
         }
 
         app.ChangeGame(("final_result", $$"""{"winners": [[{{me}}, 3]], "losers": [], "draw": false}"""));
         Templates.Create($"Prefabs/Popups/Games/PreSummaryEffects/{module}PreSummaryEffect", ui.popupsParent);
         app.Wait(0.3);
         yield return "sets-winner";
+    }
+
+    /// <summary>The home screen's announcements of the deal games, as a link's pop-up brings them.</summary>
+    [Shot("games/DaredoVazi-announcement")]
+    [Shot("games/DovidezuZeri-announcement")]
+    static void Announcement(TestApp app, string shot)
+    {
+        app.GoOnline(app.Account);
+        OurSceneManager.GoToScene(OurSceneManager.Home);
+        app.Wait(1);
+        var template = $"Prefabs/Popups/Games/{shot.Split('-')[0]}/AnnouncementPopUp";
+        LB.Show(LBOptions.For(template, template));
     }
 }
