@@ -44,6 +44,16 @@ public sealed record DealVariant
     /// <summary>How long a card must be held before it is dragged.</summary>
     public float DragHold { get; init; } = 0.05f;
 
+    /// <summary>
+    /// Where a table of two puts the player's bank, and how far it moves the player's sets and the pile, when the
+    /// variant rearranges it.
+    /// </summary>
+    public (
+        System.Numerics.Vector2 Bank,
+        System.Numerics.Vector2 SetsShift,
+        System.Numerics.Vector2 PileShift
+    )? TwoSeats { get; init; }
+
     /// <summary>A jail card must be played before any other, and holds back the pass while it is held.</summary>
     public bool HasJail { get; init; }
 
@@ -75,6 +85,8 @@ public sealed record DealVariant
         SetColors = DesignConsts.DaredoVaziSetColors,
         SetSizes = Sizes(four: ["black"], two: ["brown", "lightgreen", "blue"]),
         ClosedToBuildings = ["lightgreen", "black"],
+        // With the side seats empty, the bank goes to the left of the sets and the pile comes down towards them.
+        TwoSeats = (new(-4.35f, -2.4f), new(0.9f, 0), new(0, -0.5f)),
     };
 
     public static readonly DealVariant DovidezuZeri = new()

@@ -38,6 +38,20 @@ static class DealShots
         yield return "tooltip";
     }
 
+    /// <summary>A table of two in the middle of the game, which the ten-colour game rearranges.</summary>
+    [Shot("games/DaredoVazi-two", Settle = 0.6)]
+    [Shot("games/DovidezuZeri-two", Settle = 0.6)]
+    static void TwoSeats(TestApp app, string shot)
+    {
+        var table = app.SitAt(shot.Split('-')[0], options: options => options with { Seats = 2 });
+        var dealer = (DealDealer)table.Dealer;
+        var me = GameStore.GetMyIndex();
+        TablePlayer
+            .For(app, table)
+            .PlayUntil(() => dealer.Turn == me && dealer.Action is null && dealer.Properties[me].Count >= 2);
+        app.Wait(1);
+    }
+
     /// <summary>Each of the table's pop-ups over a game in play.</summary>
     [Shot("games/DodudErad-popups", Settle = 0.4)]
     [Shot("games/DaredoVazi-popups", Settle = 0.4)]
