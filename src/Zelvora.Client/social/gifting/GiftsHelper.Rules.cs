@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.UI;
@@ -44,6 +45,9 @@ public static partial class GiftsHelper
     public static bool ShowRecentGiftedPlayers() => Switches.social_gifting_show_recent_gifters;
 
     public static bool ShouldShowGiftRoadInsideGiftsWall() => Switches.social_gifting_show_gift_road_inside_gifts_wall;
+
+    /// <summary>Whether the table on screen is turned sideways, where the deck has a template of its own.</summary>
+    public static bool IsInLandscapeMode() => OurSceneManager.GetActiveScene() == "InGameLandscape";
 
     public static bool CanShowRecentGiftedPlayers(string context) =>
         ShowRecentGiftedPlayers()

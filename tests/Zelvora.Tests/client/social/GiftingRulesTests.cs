@@ -1,6 +1,7 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
+using Zelvora.Sandbox;
 using Zelvora.Social;
 using static Zelvora.Core.SettingsReducer.ActionCreator;
 
@@ -129,30 +130,31 @@ public sealed class GiftingRequestTests : SocialTest
         List<string> heard = [];
         GiftsActions.SendGift(
             new Coplayer { Id = Friend },
-            3,
+            2,
             "profile",
             null,
             0,
             false,
             (ok, code, _) => heard.Add($"{ok} {code}")
         );
+        var member = app.Server.Get<Club>().Members.First(account => account != me);
         GiftsActions.SendGiftFromBag(
             1,
-            Friend,
+            member.Id,
             "club_private",
             null,
-            4,
+            Club.Id,
             (ok, code, text) => heard.Add($"{ok} {code} {JObject.Parse(text).ContainsKey("message")}")
         );
         GiftsActions.SendGiftFromBag(1, me.Id, "profile", null, 0, (ok, code, _) => heard.Add($"{ok} {code}"));
         Settle();
 
         Assert.Equal(["True 200", "True 202 True", "False 422"], heard);
-        Assert.Equal(tokens - 500, State.Settings.user!.game_tokens);
+        Assert.Equal(tokens - 25, State.Settings.user!.game_tokens);
         List<GiftReceived>? received = null;
         GiftsActions.GetAllReceivedGiftsForUser(Friend, (_, gifts) => received = gifts);
         Settle();
-        Assert.Equal([(1, 1), (3, 1)], received!.Select(line => (line.gift!.id, line.total_count)));
+        Assert.Equal([(2, 1)], received!.Select(line => (line.gift!.id, line.total_count)));
         Assert.Equal(Friend, GiftsHelper.RecentGiftedPlayers().Single().Id);
     }
 }

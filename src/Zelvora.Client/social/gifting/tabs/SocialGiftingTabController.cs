@@ -154,6 +154,8 @@ public sealed class SocialGiftingTabController : Component
     public void DeSelectTab()
     {
         tabSelector?.DeSelect();
+        if (tabs.TryGetValue(currentSelectedTabTitle, out var selected))
+            tabSelector?.AnimateTabSelectorText(selected.text, selected: false);
         currentSelectedTabTitle = "";
     }
 
@@ -177,7 +179,7 @@ public sealed class SocialGiftingTabController : Component
     static Node Build()
     {
         var controller = new SocialGiftingTabController();
-        var selectorArea = Box().Named("TabSelectorParent").Hidden();
+        var selectorArea = Column(Space.None).Named("TabSelectorParent").Hidden();
         var background = new Shape
         {
             Fill = Rgba.Clear,

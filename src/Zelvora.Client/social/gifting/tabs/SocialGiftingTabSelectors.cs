@@ -227,6 +227,8 @@ public sealed class SocialGiftingScrollableSelector : SocialGiftingTabSelector
             .OnComplete(() =>
             {
                 PlaceToggleUnder(parent);
+                // The highlight lies over the chip's own plate, and under its title.
+                parent.Children.FirstOrDefault(child => child.Name == "Plate")?.MoveToBack();
                 look.FadeTo(1, TransitionSpeed / 2);
             });
     }
@@ -236,9 +238,11 @@ public sealed class SocialGiftingScrollableSelector : SocialGiftingTabSelector
     [Template(SocialGiftingTabController.TabScrollableSelectorPrefabPath)]
     static Node Build()
     {
-        var row = Row(Space.Tight).Named("ScrollableContent");
-        return Box(row.Stretch())
-            .Tall(TouchSize)
+        // Chips that do not fit slide sideways under the finger.
+        var row = Row(Space.Tight).Named("ScrollableContent").Tall(TouchSize);
+        var viewport = new ScrollView().Mount(new Node("Scroll"), row, Axis.Horizontal).Node;
+        return viewport
+            .With(new LayoutHint { FlexibleWidth = 1, MinHeight = TouchSize })
             .With(new SocialGiftingScrollableSelector { scrollableContentParent = row });
     }
 }
