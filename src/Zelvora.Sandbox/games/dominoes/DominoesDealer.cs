@@ -62,6 +62,9 @@ public sealed class DominoesDealer : Dealer
     /// <summary>The played stones in chain order, from the left end, as pip pairs oriented along the chain.</summary>
     public IEnumerable<(int Left, int Right)> Chain => chain.Select(link => (link.Left, link.Right));
 
+    /// <summary>The played stones in chain order, from the left end.</summary>
+    public IEnumerable<Card> ChainStones => chain.Select(link => link.Stone);
+
     /// <summary>The pips of a stone's value, the smaller first: values run 0-0, 0-1 … 0-6, 1-1 … 6-6.</summary>
     public static (int Low, int High) PipsOf(int value)
     {
@@ -130,7 +133,9 @@ public sealed class DominoesDealer : Dealer
         var playable = Playable(seat);
         if (playable.Count > 0)
         {
-            var stone = playable.MaxBy(stone => PointsOf([stone]) + (PipsOf(stone.Value) is var (low, high) && low == high ? 100 : 0))!;
+            var stone = playable.MaxBy(stone =>
+                PointsOf([stone]) + (PipsOf(stone.Value) is var (low, high) && low == high ? 100 : 0)
+            )!;
             return new
             {
                 action = "move_stone",
@@ -173,7 +178,8 @@ public sealed class DominoesDealer : Dealer
     }
 
     /// <summary>The table and the turn are shown ahead of a play, so the answer writes them again.</summary>
-    public override IEnumerable<string> ShownAhead(GameAction action) => ["hs.stacks.table", "chain", "hs.stacks.drawer"];
+    public override IEnumerable<string> ShownAhead(GameAction action) =>
+        ["hs.stacks.table", "chain", "hs.stacks.drawer"];
 
     int OpeningStone() =>
         Seats == 2 ? hands.SelectMany(hand => hand).Where(IsDouble).Max(stone => stone.Value) : DoubleSix;
@@ -209,8 +215,8 @@ public sealed class DominoesDealer : Dealer
         chain.Clear();
         played.Clear();
         (stage, passes, blocked) = (Playing, 0, false);
-        turn = IsFirstHand
-            ? hands.FindIndex(hand => hand.Exists(stone => stone.Value == OpeningStone()))
+        turn =
+            IsFirstHand ? hands.FindIndex(hand => hand.Exists(stone => stone.Value == OpeningStone()))
             : lastWinner >= 0 ? lastWinner
             : SeatAfter(turn);
     }
@@ -258,7 +264,10 @@ public sealed class DominoesDealer : Dealer
         if (winner >= 0)
         {
             var side = SideOf(winner);
-            scores[side] = Enumerable.Range(0, Seats).Where(seat => SideOf(seat) != side).Sum(seat => PointsOf(hands[seat]));
+            scores[side] = Enumerable
+                .Range(0, Seats)
+                .Where(seat => SideOf(seat) != side)
+                .Sum(seat => PointsOf(hands[seat]));
             totals[side] += scores[side];
         }
         rows.Add(new object[] { scores, winner >= 0 ? SideOf(winner) : Nobody });

@@ -81,9 +81,10 @@ public class Dominoes : Game
     static bool HasRoundToShow()
     {
         var rows = GameStore.ReadArray("track_scores");
-        var winner = rows.LastOrDefault() is JArray last && int.TryParse($"{last.ElementAtOrDefault(1)}", out var index)
-            ? index
-            : -1;
+        var winner =
+            rows.LastOrDefault() is JArray last && int.TryParse($"{last.ElementAtOrDefault(1)}", out var index)
+                ? index
+                : -1;
         return winner != -1 && GameStore.ReadObject("between_hand_stacks").Count > 0;
     }
 }
@@ -138,6 +139,5 @@ public static class DominoesActions
             }
         );
 
-    public static void Pass() =>
-        GameStore.UpdateGameState(new JObject { ["action"] = "pass", ["source"] = Source });
+    public static void Pass() => GameStore.UpdateGameState(new JObject { ["action"] = "pass", ["source"] = Source });
 }

@@ -46,7 +46,9 @@ public static class DominoesArt
             .Select(val =>
             {
                 var pips = DominoesHelper.GetIds(val);
-                return Sprite.Drawn(Width, Height, canvas => PaintFace(canvas, (int)pips.X, (int)pips.Y)).Named($"Stone{val}");
+                return Sprite
+                    .Drawn(Width, Height, canvas => PaintFace(canvas, (int)pips.X, (int)pips.Y))
+                    .Named($"Stone{val}");
             }),
     ];
 
@@ -61,7 +63,12 @@ public static class DominoesArt
                 canvas =>
                 {
                     using var paint = new SKPaint { IsAntialias = true, Color = Rgba.Black.WithAlpha(0.45f) };
-                    canvas.DrawRoundRect(SKRect.Create(Edge, Edge, Width - 2 * Edge, Height - 2 * Edge), Corner, Corner, paint);
+                    canvas.DrawRoundRect(
+                        SKRect.Create(Edge, Edge, Width - 2 * Edge, Height - 2 * Edge),
+                        Corner,
+                        Corner,
+                        paint
+                    );
                 }
             )
             .Named("StoneShade");
@@ -145,7 +152,12 @@ public static class DominoesArt
             Color = Rgba.Black.WithAlpha(0.35f),
             MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 2),
         };
-        canvas.DrawRoundRect(SKRect.Create(Edge, Edge + 2, Width - 2 * Edge, Height - 2 * Edge), Corner, Corner, shadow);
+        canvas.DrawRoundRect(
+            SKRect.Create(Edge, Edge + 2, Width - 2 * Edge, Height - 2 * Edge),
+            Corner,
+            Corner,
+            shadow
+        );
         using var under = new SKPaint { IsAntialias = true, Color = lip };
         canvas.DrawRoundRect(SKRect.Create(Edge, Edge, Width - 2 * Edge, Height - 2 * Edge - 1), Corner, Corner, under);
         using var top = new SKPaint { IsAntialias = true, Color = face };
@@ -161,7 +173,9 @@ public static class DominoesArt
             {
                 var angle = Math.PI * i / 8;
                 var radius = i % 2 == 0 ? outer : inner;
-                return FormattableString.Invariant($"{cx + radius * Math.Sin(angle):0.##} {cy - radius * Math.Cos(angle):0.##}");
+                return FormattableString.Invariant(
+                    $"{cx + radius * Math.Sin(angle):0.##} {cy - radius * Math.Cos(angle):0.##}"
+                );
             });
         return "M" + string.Join(" L", points) + " Z";
     }

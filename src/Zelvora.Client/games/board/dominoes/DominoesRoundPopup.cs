@@ -63,10 +63,7 @@ public sealed class DominoesRoundPopup : Component
     static (List<JArray> Hands, List<int> Totals) Hands()
     {
         var left = GameStore.ReadObject("between_hand_stacks");
-        var hands = Enumerable
-            .Range(0, GameStore.SeatCount)
-            .Select(seat => left[$"p_{seat}"] as JArray ?? [])
-            .ToList();
+        var hands = Enumerable.Range(0, GameStore.SeatCount).Select(seat => left[$"p_{seat}"] as JArray ?? []).ToList();
         var totals = hands.Select(hand => hand.Count == 0 ? -1 : hand.Sum(PipsOf)).ToList();
         return (hands, totals);
     }
@@ -148,19 +145,18 @@ public sealed class DominoesRoundPopup : Component
     static Node Build()
     {
         var popup = new DominoesRoundPopup();
-        popup.winner = NewPanel("Winner");
-        popup.loser2Players = NewPanel("Loser");
-        popup.loosers = [NewPanel("Loser1"), NewPanel("Loser2"), NewPanel("Loser3")];
-        popup.partnerWinnersObj = [NewPanel("PartnerWinner1"), NewPanel("PartnerWinner2")];
-        popup.partnerLosersObj = [NewPanel("PartnerLoser1"), NewPanel("PartnerLoser2")];
         popup.noStones = Caption("dominoes.no_stones").Named("NoStones").Hidden();
         popup.partnerNoStones = Caption("dominoes.no_stones").Named("PartnerNoStones").Hidden();
+        popup.winner = NewPanel("Winner", popup.noStones);
+        popup.loser2Players = NewPanel("Loser");
+        popup.loosers = [NewPanel("Loser1"), NewPanel("Loser2"), NewPanel("Loser3")];
+        popup.partnerWinnersObj = [NewPanel("PartnerWinner1", popup.partnerNoStones), NewPanel("PartnerWinner2")];
+        popup.partnerLosersObj = [NewPanel("PartnerLoser1"), NewPanel("PartnerLoser2")];
         popup.dominoesResult = Column(
                 Space.Tight,
                 [
                     Heading("dominoes.round_winner"),
                     popup.winner.node,
-                    popup.noStones,
                     Heading("dominoes.round_losers"),
                     popup.loser2Players.node,
                     .. popup.loosers.Select(panel => panel.node),
@@ -177,7 +173,6 @@ public sealed class DominoesRoundPopup : Component
                         )
                         .Aligned(Alignment.Center),
                     .. popup.partnerWinnersObj.Select(panel => panel.node),
-                    popup.partnerNoStones,
                     Heading("dominoes.round_losers"),
                     .. popup.partnerLosersObj.Select(panel => panel.node),
                 ]
@@ -185,11 +180,13 @@ public sealed class DominoesRoundPopup : Component
             .Named("DominoesPartnerResult");
         return Sheet(
             popup,
-            popup => Column(Space.Normal, Title("dominoes.round_title"), popup.dominoesResult, popup.doninoesPartnerResult)
+            popup =>
+                Column(Space.Normal, Title("dominoes.round_title"), popup.dominoesResult, popup.doninoesPartnerResult)
         );
     }
 
-    static Panel NewPanel(string name)
+    /// <param name="marker">Says, in the winner's place, that the hand went out.</param>
+    static Panel NewPanel(string name, Node? marker = null)
     {
         var panel = new Panel();
         var (width, height) = (DominoesArt.Width * StoneScale, DominoesArt.Height * StoneScale);
@@ -201,7 +198,8 @@ public sealed class DominoesRoundPopup : Component
                 Space.Tight,
                 Avatar(out panel.avatar, 96),
                 Column(Space.Hair, PlayerName(out panel.name, TextSize.Caption), Heading(out panel.points)).Wide(200),
-                Row(-width / 3, places).Named("Stones")
+                Row(-width / 3, places).Named("Stones"),
+                marker
             )
             .Named(name)
             .Padded(Space.Tight)

@@ -16,16 +16,17 @@ public static class DominoesTable
 {
     const int BadgeOrder = 20;
     const int DressingOrder = -5;
-    const float ChainY = -0.6f;
-    const float ChainScale = 0.72f;
-    const float HandY = -6.4f;
+    const float ChainY = -0.9f;
+    const float ChainScale = 0.85f;
+    const float HandY = -7.3f;
+    const float TableY = -0.3f;
     static readonly Vector2 HandWindow = new(8.1f, 2.4f);
     static readonly Vector2 OtherWindow = new(4.9f, 1.5f);
-    static readonly Vector2 TableArea = new(8.8f, 9.2f);
-    static readonly Vector2 BoneyardPlace = new(4.45f, -0.4f);
+    static readonly Vector2 TableArea = new(9.6f, 10.2f);
+    static readonly Vector2 BoneyardPlace = new(5.25f, -0.4f);
     const float BoneyardScale = 0.4f;
-    const float ArrowX = 1.7f;
-    const float ArrowY = -7.55f;
+    const float ArrowX = 1.8f;
+    const float ArrowY = -9.3f;
 
     static readonly Sprite Arrow = Sprite
         .Drawn(
@@ -42,30 +43,30 @@ public static class DominoesTable
 
     static readonly Sprite Felt = Sprite
         .Drawn(
-            880,
-            920,
+            960,
+            1020,
             canvas =>
             {
                 using var paint = new SKPaint { IsAntialias = true, Color = Rgba.Black.WithAlpha(0.12f) };
-                canvas.DrawRoundRect(SKRect.Create(0, 0, 880, 920), 60, 60, paint);
+                canvas.DrawRoundRect(SKRect.Create(0, 0, 960, 1020), 60, 60, paint);
             }
         )
         .Named("DominoesFelt");
 
     static readonly Sprite Teal = Sprite
         .Drawn(
-            880,
-            920,
+            960,
+            1020,
             canvas =>
             {
                 using var shader = SKShader.CreateRadialGradient(
-                    new(440, 460),
-                    520,
+                    new(480, 510),
+                    560,
                     [DesignConsts.GameColour("Dominoes"), Theme.FeltEdge],
                     SKShaderTileMode.Clamp
                 );
                 using var paint = new SKPaint { IsAntialias = true, Shader = shader };
-                canvas.DrawRoundRect(SKRect.Create(0, 0, 880, 920), 60, 60, paint);
+                canvas.DrawRoundRect(SKRect.Create(0, 0, 960, 1020), 60, 60, paint);
             }
         )
         .Named("DominoesTeal");
@@ -80,15 +81,17 @@ public static class DominoesTable
         var pool = new Node("Pool");
         var chain = new Node("Chain") { Position = new(0, ChainY), Scale = new(ChainScale) };
         var container = chain.Add(new StonesContainer());
-        var saneTable = new Node("SaneTable").With(new BoxCollider { Layer = "SaneTable", Size = TableArea });
+        var saneTable = new Node("SaneTable") { Position = new(0, TableY) }.With(
+            new BoxCollider { Layer = "SaneTable", Size = TableArea }
+        );
 
         var hand = OwnHand(out var left, out var right, out var badge);
         var watcher = OtherHand("Watcher0", new(0, HandY + 0.2f), 0);
         var others = new[]
         {
-            OtherHand("Hand1", new(3.8f, -1.0f), -90),
-            OtherHand("Hand2", new(0.4f, 7.1f), 0),
-            OtherHand("Hand3", new(-3.8f, -1.0f), 90),
+            OtherHand("Hand1", new(4.35f, -1.4f), -90),
+            OtherHand("Hand2", new(2.9f, 6.4f), 0, scale: 0.75f),
+            OtherHand("Hand3", new(-4.35f, -1.4f), 90),
         };
         var boneyardPlayer = new Node("BoneyardPlayer") { Position = new(0, 0.075f), Scale = new(BoneyardScale) };
         var boneyardWatcher = new Node("BoneyardWatcher") { Position = new(0, 1.25f), Scale = new(BoneyardScale) };
@@ -140,7 +143,12 @@ public static class DominoesTable
         var controller = new StoneController
         {
             image = image,
-            boxCollider2D = new BoxCollider { Layer = "Stone", Size = StoneController.FullSize, Enabled = false },
+            boxCollider2D = new BoxCollider
+            {
+                Layer = "Stone",
+                Size = StoneController.FullSize,
+                Enabled = false,
+            },
             notValidObj = notValid,
             greenShadowObj = green,
             yellowShadowObj = yellow,
@@ -164,8 +172,14 @@ public static class DominoesTable
 
     static Node OwnHand(out Node left, out Node right, out Node badge)
     {
-        var count = new SpriteView(TawlaArt.Count(0)) { SortingLayer = SortingLayers.InGame, SortingOrder = BadgeOrder };
-        badge = new Node("StonesCount") { Position = new(3.95f, HandY - 0.75f), Scale = new(0.9f) }.With(count).Hidden();
+        var count = new SpriteView(TawlaArt.Count(0))
+        {
+            SortingLayer = SortingLayers.InGame,
+            SortingOrder = BadgeOrder,
+        };
+        badge = new Node("StonesCount") { Position = new(4.4f, HandY + 1.45f), Scale = new(0.9f) }
+            .With(count)
+            .Hidden();
         left = ArrowButton("LeftArrow", "left", -ArrowX, flipped: false);
         right = ArrowButton("RightArrow", "right", ArrowX, flipped: true);
         var controller = new PlayerStonesDrawerController
@@ -184,15 +198,28 @@ public static class DominoesTable
 
     static Node ArrowButton(string name, string buttonName, float x, bool flipped) =>
         new Node(name) { Position = new(x, ArrowY) }
-            .With(new SpriteView(Arrow) { SortingLayer = SortingLayers.InGame, SortingOrder = BadgeOrder, FlipX = flipped })
+            .With(
+                new SpriteView(Arrow)
+                {
+                    SortingLayer = SortingLayers.InGame,
+                    SortingOrder = BadgeOrder,
+                    FlipX = flipped,
+                }
+            )
             .With(new BoxCollider { Layer = "DrawerButton", Size = new(0.8f) })
             .With(new DrawerButon { buttonName = buttonName })
             .Hidden();
 
-    static StonesDrawerController OtherHand(string name, Vector2 place, float rotation)
+    static StonesDrawerController OtherHand(string name, Vector2 place, float rotation, float scale = 1)
     {
-        var count = new SpriteView(TawlaArt.Count(0)) { SortingLayer = SortingLayers.InGame, SortingOrder = BadgeOrder };
-        var badge = new Node("StonesCount") { Position = new(2.75f, 0.55f), Scale = new(0.7f) }.With(count).Hidden();
+        var count = new SpriteView(TawlaArt.Count(0))
+        {
+            SortingLayer = SortingLayers.InGame,
+            SortingOrder = BadgeOrder,
+        };
+        var badge = new Node("StonesCount") { Position = new(2.75f, 0.55f), Scale = new(0.7f) }
+            .With(count)
+            .Hidden();
         var hide = new Node("Hide") { Position = new(2.9f, 0) };
         var drawer = new StonesDrawerController
         {
@@ -200,7 +227,13 @@ public static class DominoesTable
             stonesCountText = count,
             stonePosHide = hide,
         };
-        new Node(name) { Position = place, Rotation = rotation, Size = OtherWindow }
+        new Node(name)
+        {
+            Position = place,
+            Rotation = rotation,
+            Scale = new(scale),
+            Size = OtherWindow,
+        }
             .With(new Mask())
             .With(drawer)
             .Holding(new Node("Place"), hide, badge);
@@ -210,7 +243,7 @@ public static class DominoesTable
     static Node Dressing()
     {
         Node Layer(string name, Sprite sprite, bool shown) =>
-            new Node(name) { Position = new(0, ChainY + 0.4f), Active = shown }.With(
+            new Node(name) { Position = new(0, TableY), Active = shown }.With(
                 new SpriteView(sprite) { SortingLayer = SortingLayers.InGame, SortingOrder = DressingOrder }
             );
         var (oldBackground, oldBorder) = (Layer("OldBackground", Felt, true), Layer("OldBorder", GoldFrame, true));
@@ -230,8 +263,8 @@ public static class DominoesTable
 
     static Sprite Frame(Rgba colour) =>
         Sprite.Drawn(
-            880,
-            920,
+            960,
+            1020,
             canvas =>
             {
                 using var paint = new SKPaint
@@ -241,7 +274,7 @@ public static class DominoesTable
                     Style = SKPaintStyle.Stroke,
                     StrokeWidth = 4,
                 };
-                canvas.DrawRoundRect(SKRect.Create(12, 12, 856, 896), 50, 50, paint);
+                canvas.DrawRoundRect(SKRect.Create(12, 12, 936, 996), 50, 50, paint);
             }
         );
 }

@@ -151,7 +151,10 @@ public sealed class PlayerStonesDrawerController : Component
         stonesCount = stones.Count;
         if (stonesCount > old)
             SortFromLeftToRight();
-        else if (!stones.Any(stone => stone.stoneMovement.toPos.X > Edge + Slack) || stones.Any(stone => stone.stoneMovement.toPos.X < -Edge - Slack))
+        else if (
+            !stones.Any(stone => stone.stoneMovement.toPos.X > Edge + Slack)
+            || stones.Any(stone => stone.stoneMovement.toPos.X < -Edge - Slack)
+        )
             SortFromRightToLeft();
         else
             SortFromLeftToRight();

@@ -11,7 +11,10 @@ namespace Zelvora.Games;
 public sealed class StoneController : Component
 {
     /// <summary>A stone upright at scale 1, in world units.</summary>
-    public static readonly Vector2 FullSize = new(DominoesArt.Width / Sprite.PixelsPerUnit, DominoesArt.Height / Sprite.PixelsPerUnit);
+    public static readonly Vector2 FullSize = new(
+        DominoesArt.Width / Sprite.PixelsPerUnit,
+        DominoesArt.Height / Sprite.PixelsPerUnit
+    );
 
     public int val = -1;
     public int id = -1;
@@ -27,7 +30,6 @@ public sealed class StoneController : Component
     public StoneMovement stoneMovement = null!;
 
     public bool IsFirstStoneInTable { get; set; }
-
 
     public bool IsDouble => id1 == id2 && id1 >= 0;
 
@@ -116,7 +118,11 @@ public sealed class StoneController : Component
         boxCollider2D.Enabled = valid;
         notValidObj.Active = !valid;
         // In a long hand a playable stone goes to the end, which the row shows.
-        if (valid && Node.Parent?.Get<PlayerStonesDrawerController>() is { } hand && hand.Stones.Count >= PlayerStonesDrawerController.LongHand)
+        if (
+            valid
+            && Node.Parent?.Get<PlayerStonesDrawerController>() is { } hand
+            && hand.Stones.Count >= PlayerStonesDrawerController.LongHand
+        )
             Node.SiblingIndex = Node.Parent.Children.Count - 1;
     }
 }

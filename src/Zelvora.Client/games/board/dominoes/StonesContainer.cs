@@ -21,13 +21,20 @@ public sealed class StonesContainer : Component
     const float Gap = 0.015f;
     const int RebuiltOrder = 9;
 
-    public static readonly string[] events = [ChangeEvents.Stacks, ChangeEvents.Of("hs.stacks.table")];
+    // A whole document after the hand has ended is not rebuilt from, but its last stones are still taken onto the table.
+    public static readonly string[] events =
+    [
+        ChangeEvents.Document,
+        ChangeEvents.Stacks,
+        ChangeEvents.Of("hs.stacks.table"),
+    ];
 
     public int firstID = -1;
     public int lastID = -1;
     public List<StoneController> stoneMovementArray = [];
 
-    public static StonesContainer? ins => AppScope.Find<StonesContainer>() is { IsDestroyed: false } container ? container : null;
+    public static StonesContainer? ins =>
+        AppScope.Find<StonesContainer>() is { IsDestroyed: false } container ? container : null;
 
     public int FirstID
     {
@@ -38,7 +45,8 @@ public sealed class StonesContainer : Component
     public int LastID => lastID;
 
     /// <summary>The stones on the table, from the chain's left end.</summary>
-    public List<StoneController> Stones => [.. Node.Children.Select(child => child.Get<StoneController>()).OfType<StoneController>()];
+    public List<StoneController> Stones =>
+        [.. Node.Children.Select(child => child.Get<StoneController>()).OfType<StoneController>()];
 
     public static bool IS90Angle(float angle) => angle is 90 or -90;
 
@@ -62,9 +70,19 @@ public sealed class StonesContainer : Component
         firstID = (int?)table[0]?[0] ?? -1;
         lastID = (int?)table[^1]?[0] ?? -1;
         var here = Stones;
+        var played = table.Select(entry => (int?)entry?[0] ?? -1).ToHashSet();
+        // A stone that the server never took, such as a refused drop, would otherwise stay once the counts agree.
+        if (here.Any(stone => !played.Contains(stone.id)))
+        {
+            StonesController.ins?.ForceFlush();
+            return;
+        }
         if (here.Count == table.Count)
             return;
-        var newIds = table.Select(entry => (int?)entry?[0] ?? -1).Where(id => here.All(stone => stone.id != id)).Distinct();
+        var newIds = table
+            .Select(entry => (int?)entry?[0] ?? -1)
+            .Where(id => here.All(stone => stone.id != id))
+            .Distinct();
         foreach (var id in newIds.ToList())
             TakeOntoTable(chain, id);
         Sort(chain, false, true);
@@ -206,7 +224,8 @@ public sealed class StonesContainer : Component
     int TurnIndex(int length, Func<int, int> at, int firstColumn)
     {
         var a = stoneMovementArray;
-        int Crosswise(int from, int to) => Enumerable.Range(from, to - from + 1).Count(offset => IsCrosswise(a[at(offset)]));
+        int Crosswise(int from, int to) =>
+            Enumerable.Range(from, to - from + 1).Count(offset => IsCrosswise(a[at(offset)]));
         if (IsCrosswise(a[at(0)]))
         {
             if (length < 9 || (!IsCrosswise(a[at(1)]) && !IsCrosswise(a[at(2)])))
@@ -214,8 +233,12 @@ public sealed class StonesContainer : Component
             return Crosswise(5, 9) >= 1 ? 10 : 9;
         }
         if (firstColumn == 2)
-            return length < 10 ? 9 : Crosswise(4, 8) == 2 ? 10 : 9;
-        return length < 9 ? 10 : Crosswise(5, 9) >= 1 ? 10 : 9;
+            return length < 10 ? 9
+                : Crosswise(4, 8) == 2 ? 10
+                : 9;
+        return length < 9 ? 10
+            : Crosswise(5, 9) >= 1 ? 10
+            : 9;
     }
 
     /// <summary>The value of a played stone, from the table's list; -1 when it is not there.</summary>
@@ -316,14 +339,19 @@ public sealed class StonesContainer : Component
         {
             "up" or "up2" when isDouble && dir == "up" => 90,
             "up" or "up2" => previousDouble ? (m1 == o1 ? 180 : 0)
-                : o2 == m1 ? (oz == 180 ? 180 : 0)
-                : m1 == o1 ? 180
-                : 0,
+            : o2 == m1 ? (oz == 180 ? 180 : 0)
+            : m1 == o1 ? 180
+            : 0,
             "down" or "down2" when isDouble && dir == "down" => 90,
-            "down" or "down2" => previousDouble ? (m1 == o1 ? 0 : m2 == o1 ? 180 : 0)
-                : m2 == o1 ? (oz == 0 ? 0 : 180)
-                : m2 == o2 ? 180
-                : 0,
+            "down" or "down2" => previousDouble
+                ? (
+                    m1 == o1 ? 0
+                    : m2 == o1 ? 180
+                    : 0
+                )
+            : m2 == o1 ? (oz == 0 ? 0 : 180)
+            : m2 == o2 ? 180
+            : 0,
             "leftFromUp" => Turning(m2 == o1, oz == 180 ? o2 == m2 : o1 == m2),
             "leftFromDown" => Turning(m2 == o1, oz == 180 ? o1 == m2 : o2 == m2),
             "rightFromUp" => Turning(m1 == o1, oz == 180 ? o2 == m1 : o1 == m1),

@@ -42,7 +42,8 @@ public sealed class StonesController : Component
 
     public static readonly string[] events = [ChangeEvents.State, ChangeEvents.Stacks];
 
-    public static StonesController? ins => AppScope.Find<StonesController>() is { IsDestroyed: false } stones ? stones : null;
+    public static StonesController? ins =>
+        AppScope.Find<StonesController>() is { IsDestroyed: false } stones ? stones : null;
 
     public List<StoneController> Pooled => StonesIn(pool);
 
@@ -77,10 +78,11 @@ public sealed class StonesController : Component
             MoveStonesToTable();
     }
 
-    /// <summary>Lays the whole table out afresh from the document, while a hand is played.</summary>
+    /// <summary>Lays the whole table out afresh from the document, while a hand is played or its end is shown.</summary>
     public void ForceFlush()
     {
-        if (!GameStore.InState(GameStates.InHand) || isFlush)
+        // The hands stay in the document after a hand too, until the next one is dealt.
+        if (!GameStore.InState(GameStates.InHand, Dominoes.BetweenHands) || isFlush)
             return;
         // A chain that is still out of step after the rebuild is left for the next change rather than rebuilt again.
         isFlush = true;
@@ -132,9 +134,9 @@ public sealed class StonesController : Component
                 {
                     var next = Pooled[0];
                     next.Node.WorldPosition = drawer.WorldPosition;
-                    (next.Node.Scale, next.Node.Rotation) = (Vector2.One, 0);
                     next.Init(-1, (int?)entry["id"] ?? -1, BoneyardOrder, false);
                     next.Node.SetParent(drawer, keepWorldPose: true);
+                    (next.Node.Scale, next.Node.Rotation) = (Vector2.One, 0);
                 }
                 boneyard?.Enabled = true;
                 boneyard?.Sort();

@@ -41,7 +41,8 @@ public sealed class StonesDrawerXtraController : Component
         Change();
     }
 
-    List<StoneController> Stones => StonesController.ins is { } table ? StonesController.StonesIn(table.GetExtraDrawer()) : [];
+    List<StoneController> Stones =>
+        StonesController.ins is { } table ? StonesController.StonesIn(table.GetExtraDrawer()) : [];
 
     /// <summary>Lays the boneyard out in two rows of seven, from the right.</summary>
     public void Sort()
