@@ -11,6 +11,14 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
         "You are done when every card is home, which earns a point for each second left, or when you say so. The higher total wins.",
         "تنتهي لعبتك حين تصل كل الأوراق إلى الأساسات، ولك نقطة عن كل ثانية متبقية، أو حين تقرر ذلك. يفوز صاحب المجموع الأعلى."
     );
+    static readonly Phrase DominoesPlay = new(
+        "The first hand opens with the 6-6, or with two players the highest double; later hands with any stone. Match an open end of the line; with two players draw from the boneyard until you can, else pass.",
+        "تبدأ الجولة الأولى بالدوش ستة، أو بأعلى دوش في لعبة الاثنين، وما بعدها بأي حجر. طابق أحد طرفي الخط، وفي لعبة الاثنين اسحب من المخزن حتى تستطيع اللعب، وإلا فمرّر."
+    );
+    static readonly Phrase DominoesEnd = new(
+        "A hand ends when someone plays their last stone, or when nobody can play and the lowest hand wins. The winner scores the pips left to the others; 101 wins the game.",
+        "تنتهي الجولة حين يلعب أحدهم آخر حجر معه، أو حين لا يستطيع أحد اللعب فيفوز الأقل نقاطاً. يكسب الفائز نقاط الأحجار الباقية مع الآخرين، ومن بلغ 101 فاز باللعبة."
+    );
     static readonly Phrase Partners = new(
         "Four players sit as two sides, partners facing each other. Each gets 13 cards.",
         "يلعب أربعة لاعبين في فريقين، ويجلس الشريكان متقابلين. لكل لاعب 13 ورقة."
@@ -588,6 +596,24 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
                 "Turn the deck's top and play it; your turn ends when it goes onto your own fire. A move that leaves a card which could go home is a foul: rovo, and the turn passes. Empty your starter, deck and fire to win.",
                 "اقلب أعلى رزمتك والعبها، وينتهي دورك حين تضعها على نارك. ومن لعب حركة وترك ورقة يمكن أن تذهب إلى الأساس فقد أخطأ: روفو، وينتقل الدور. يفوز من أفرغ البداية والرزمة والنار."
             )
+        ),
+        ["Dominoes"] = new(
+            new("Dominoes", "دومينو"),
+            new(
+                "Two or four players, seven stones each; with two, the other fourteen stay face down in the boneyard.",
+                "لاعبان أو أربعة، لكلٍّ سبعة أحجار؛ وفي لعبة الاثنين تبقى الأحجار الأربعة عشر الباقية مقلوبة في المخزن."
+            ),
+            DominoesPlay,
+            DominoesEnd
+        ),
+        ["DominoesPartner"] = new(
+            new("Dominoes Partners", "دومينو شراكة"),
+            new(
+                "Four players in two sides, partners facing each other, seven stones each.",
+                "أربعة لاعبين في فريقين، ويجلس الشريكان متقابلين، ولكلٍّ سبعة أحجار."
+            ),
+            DominoesPlay,
+            DominoesEnd
         ),
         ["Jackaroo"] = Jackaroo(new("Jackaroo", "جاكارو")),
         ["JackarooComplex"] = Jackaroo(
