@@ -94,6 +94,7 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
                 or LudoDealer
                 or DealDealer
                 or JackarooDealer
+                or SnakesAndLaddersDealer
             ? null
             : ScoresOnScreen.Read();
         if (shown is { Count: 0 })
@@ -132,6 +133,18 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
                 { } pawns
             )
                 yield return pawns;
+            yield break;
+        }
+        if (table.Dealer is SnakesAndLaddersDealer snakes)
+        {
+            if (
+                (
+                    SnakesOnScreen.CompareBoard(snakes)
+                    ?? (Awaited.Contains(Seat) ? SnakesOnScreen.CompareOffer(snakes, Seat) : null)
+                ) is
+                { } board
+            )
+                yield return board;
             yield break;
         }
         if (table.Dealer is DamaDealer dama)
