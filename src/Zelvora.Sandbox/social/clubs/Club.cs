@@ -108,6 +108,10 @@ public sealed partial class Club : Feature
 
     ClubEntry? Find(long id) => Book.Clubs.Find(club => club.Id == id);
 
+    /// <summary>Whether the player belongs to that club.</summary>
+    public bool IsMemberOf(Account account, long clubId) =>
+        Book.Clubs.Find(club => club.Id == clubId)?.MemberOf(account) is not null;
+
     ClubEntry? ClubOf(Account account) => Book.Clubs.Find(club => club.MemberOf(account) is not null);
 
     ClubEntry Existing(Request request) => Find(request.Get<long>("id")) ?? throw Refusal.NotFound("club");
