@@ -258,7 +258,8 @@ public sealed class ClubSelectFeaturePosition : Component
                                 Column(
                                         Space.Tight,
                                         Layers(
-                                                Plate(new Tone(Theme.ScreenTop, Theme.ScreenTop), Radius.Round).Filling(),
+                                                Plate(new Tone(Theme.ScreenTop, Theme.ScreenTop), Radius.Round)
+                                                    .Filling(),
                                                 Picture(
                                                         out popup.trophyAvatar[index],
                                                         Sprite.Icon(MaterialIconKind.TrophyOutline)
