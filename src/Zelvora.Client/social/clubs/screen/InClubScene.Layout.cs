@@ -109,9 +109,6 @@ public sealed partial class InClubScene
                         IconButton(out unmuteButton, MaterialIconKind.Bell, Theme.Panel).Named("Mute").Hidden()
                     )
                     .Named("MuteArea"),
-                IconButton(out clubsLeaderboards, MaterialIconKind.Podium, Theme.Panel)
-                    .Named("ClubsLeaderboards")
-                    .Hidden(),
                 IconButton(out actionsButton, MaterialIconKind.DotsVertical, Theme.Panel)
                     .Named("Actions")
                     .Holding(Badge(out sideMenuBubble).At(Alignment.TopRight, -8, -8).Hidden())
@@ -125,7 +122,8 @@ public sealed partial class InClubScene
                 PlayerName(out myUserLogin).Share(),
                 Pill(Icon(MaterialIconKind.CalendarWeek, 44).Tinted(Theme.Accent), Caption(out weeklyXps))
                     .Named("WeeklyPoints"),
-                Pill(Icon(MaterialIconKind.Star, 44).Tinted(Theme.Accent), Caption(out xps)).Named("Points")
+                Pill(Icon(MaterialIconKind.Star, 44).Tinted(Theme.Accent), Caption(out xps)).Named("Points"),
+                IconButton(out clubsLeaderboards, MaterialIconKind.Podium, Theme.Well).Named("ClubsLeaderboards")
             )
             .Named("OwnStrip")
             .Padded(new(Space.Normal, Space.Tight))
