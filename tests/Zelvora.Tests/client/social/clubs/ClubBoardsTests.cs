@@ -163,6 +163,30 @@ public sealed class ClubBoardsTests : AtHomeTest
     }
 
     [Fact]
+    public void LastWeekWithoutItsRankingsTurnsBackToThisWeekAndSaysWhy()
+    {
+        OpenClub();
+        ClubsGamesLeaderboards.Show();
+        app.WaitFor("AllGamesRow");
+        var entries = new[]
+        {
+            new
+            {
+                score = 5,
+                group_id = 1,
+                name = "Friends",
+                avatar = "",
+                game_module = "Tarneeb",
+            },
+        };
+        Push("groups_all_games_leaderboard", new { current_week = entries, last_week = (object?)null });
+
+        Tap("LastWeek");
+        Assert.True(LB.Exists("NoLeaderBoardData"));
+        Assert.True(Stage.Root.AllBelow<GroupsAllGamesLeaderboardList>().Single(week => week.currentWeek).Node.IsShown);
+    }
+
+    [Fact]
     public void WithoutTheGamesLeaderboardsTheDirectoryOpensTheWeeklyRanking()
     {
         OpenHome(change: json => json["server_consts"]!["app_consts"]!["enable_new_clubs_leaderboards"] = false);
