@@ -15,8 +15,6 @@ namespace Zelvora.Social;
 /// </summary>
 public sealed class ClubTrophiesHallOfFameList : Component
 {
-    const float ArrowSeconds = 0.25f;
-
     public List<ClubTrohpiesHallOfFameApi> clubs = [];
     public bool nameisSortedAscending = true;
     public bool expIsSortedAscending = true;
@@ -84,23 +82,12 @@ public sealed class ClubTrophiesHallOfFameList : Component
 
     void Sort<TKey>(Func<ClubTrohpiesHallOfFameApi, TKey> key, IComparer<TKey> order, ref bool ascending, Node arrow)
     {
-        clubs = ascending ? [.. clubs.OrderByDescending(key, order)] : [.. clubs.OrderBy(key, order)];
-        arrow.KillTweens();
-        arrow.ScaleTo(new Vector2(1, ascending ? -1 : 1), ArrowSeconds);
-        ascending = !ascending;
+        clubs = SortingHeaders.Sort(clubs, key, ref ascending, arrow, order);
         Redraw();
     }
 
-    static Node Header(string key, out ZelvoraGenericButton header, out Node arrow, float? width = null)
-    {
-        var node = Row(
-                Space.Hair,
-                Caption(key).Bold().OneLine(),
-                Icon(MaterialIconKind.ChevronDown, 40).Tinted(Theme.Muted).As(out arrow)
-            )
-            .Tappable(out header);
-        return width is { } wide ? node.Wide(wide) : node.Share();
-    }
+    static Node Header(string key, out ZelvoraGenericButton header, out Node arrow, float? width = null) =>
+        SortingHeaders.Header(key, out header, out arrow, width);
 
     public static Node Build()
     {
