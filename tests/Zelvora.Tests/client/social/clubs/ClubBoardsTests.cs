@@ -162,6 +162,22 @@ public sealed class ClubBoardsTests : AtHomeTest
         }
     }
 
+    [Theory]
+    [InlineData(7, "false", "https://logos.test/seven.png")]
+    [InlineData(7, "https://logos.test/own.png", "https://logos.test/own.png")]
+    [InlineData(8, "", null)]
+    public void ARankingRowWithoutALogoTakesTheDirectorysOrTheCup(long club, string avatar, string? shown)
+    {
+        app.LoadAccount();
+        StateStore.Dispatch(
+            ClubsReducer.ActionCreator.UpdateClubsList(
+                [new Group { id = 7, avatar = "https://logos.test/seven.png" }, new Group { id = 8, avatar = "false" }],
+                null
+            )
+        );
+        Assert.Equal(shown, ClubLeaderboardPanel.AvatarOf(club, avatar));
+    }
+
     [Fact]
     public void LastWeekWithoutItsRankingsTurnsBackToThisWeekAndSaysWhy()
     {
