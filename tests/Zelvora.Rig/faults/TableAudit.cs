@@ -90,6 +90,7 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
                 or LudoDealer
                 or DealDealer
                 or JackarooDealer
+                or ChessDealer
             ? null
             : ScoresOnScreen.Read();
         if (shown is { Count: 0 })
@@ -128,6 +129,12 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
                 { } grid
             )
                 yield return grid;
+            yield break;
+        }
+        if (table.Dealer is ChessDealer chess)
+        {
+            if (ChessOnScreen.Compare(chess) is { } position)
+                yield return position;
             yield break;
         }
         if (table.Dealer is TawlaDealer tawla)
