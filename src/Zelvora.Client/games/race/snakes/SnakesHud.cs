@@ -105,7 +105,12 @@ public static class SnakesHud
                 powerUpsIamges = [.. counters.Select(counter => counter.Require<Image>())],
             };
             opponents.Add(info);
-            return [indicator, die, Box(counters).Named("PowerUpCounters").Filling().With(info)];
+            return
+            [
+                Box(indicator).Named("SeatColourBadge").Filling().With(new SeatBadgeShown(position, true, indicator)),
+                Box(die).Named("SeatDieBadge").Filling().With(new SeatBadgeShown(position, false, die)),
+                Box(counters).Named("PowerUpCounters").Filling().With(info),
+            ];
         };
 
     const int SnakesAndLaddersSlots = 2;
@@ -185,5 +190,18 @@ public static class SnakesHud
             tip,
             PowerUpItemCard.Build(out card),
         ];
+    }
+}
+
+/// <summary>Shows a seat's badge only where a player sits; the bottom seat's die gives way to the player's own.</summary>
+public sealed class SeatBadgeShown(int position, bool ownDieToo, Node badge) : Component
+{
+    protected override void OnEnable() => this.Follow(Change, TableWidgets.DocumentAnd("players_info"));
+
+    void Change()
+    {
+        var real = GameStore.MapIndexToRealIndex(position);
+        var seated = real >= 0 && real < GameStore.SeatCount;
+        badge.Active = seated && (ownDieToo || position != 0 || !GameStore.IAmPlaying());
     }
 }
