@@ -5,6 +5,7 @@ using Zelvora.Gameplay;
 using Zelvora.Table;
 using Zelvora.UI;
 using static Zelvora.App.GlobalData;
+using static Zelvora.Games.SnakesLadders.CreamPanels;
 using static Zelvora.UI.Kit;
 
 namespace Zelvora.Games.SnakesLadders;
@@ -153,7 +154,7 @@ public static class SnakesHud
                 .AtFixed(Alignment.Center, OwnSlotsPlace.X + slot * (SlotSize + Space.Tight), OwnSlotsPlace.Y)
                 .Hidden();
         }
-        var preview = Panel(
+        var preview = CreamPanel(
                 Column(
                         Space.Tight,
                         PowerUpItem.Build(out mine.powerUpItem, clickable: false, width: 420),
@@ -168,7 +169,7 @@ public static class SnakesHud
                     .Aligned(Alignment.Center)
             )
             .Named("PowerUpPreview")
-            .AtFixed(Alignment.Center, -120, -420)
+            .AtFixed(Alignment.Center, 0, -180)
             .Hidden();
         (mine.powerUpsButtons, mine.powerUpsIamges, mine.powerUpsUI, mine.previewPowerUpObj) = (
             buttons,
@@ -176,10 +177,9 @@ public static class SnakesHud
             frames,
             preview
         );
-        var tip = HudPlates
-            .Plate(Body(out tooltip).Wide(600))
+        var tip = CreamPanel(Body(out tooltip).Wide(600))
             .Named("PowerUpTooltip")
-            .AtFixed(Alignment.Center, -120, -680)
+            .AtFixed(Alignment.Center, 0, -690)
             .Hidden();
         return
         [
@@ -204,4 +204,21 @@ public sealed class SeatBadgeShown(int position, bool ownDieToo, Node badge) : C
         var seated = real >= 0 && real < GameStore.SeatCount;
         badge.Active = seated && (ownDieToo || position != 0 || !GameStore.IAmPlaying());
     }
+}
+
+/// <summary>A cream panel over the board, for what the player reads and decides on it.</summary>
+static class CreamPanels
+{
+    public static Node CreamPanel(Node content) =>
+        Column(Space.None, content)
+            .Padded(Space.Normal)
+            .With(
+                new Shape
+                {
+                    Fill = Theme.Cream,
+                    Radius = Radius.Panel,
+                    Shadow = Theme.SmallShadow,
+                }
+            )
+            .On(cream: true);
 }
