@@ -54,6 +54,35 @@ public sealed class ClubBoardsTests : AtHomeTest
         Assert.Equal(Enumerable.Range(0, last.Length).Reverse(), podium.RevealOrder());
     }
 
+    [Theory]
+    [InlineData(12, true)]
+    [InlineData(51, false)]
+    public void ThePlayersOwnRankShowsWithTheBadgeOfTheBestFifty(int rank, bool badge)
+    {
+        OpenClub();
+        Tap("ClubsLeaderboards");
+        app.WaitFor("LeaderboardMember");
+        var me = User.Current;
+        var week = Enumerable
+            .Range(1, 60)
+            .Select(place => new
+            {
+                id = place,
+                score = 1000 - place,
+                min_user = new
+                {
+                    id = place == rank ? me.id : 10_000 + place,
+                    login = place == rank ? me.login : $"p{place}",
+                },
+            });
+        Push("group_members_leaderboard", new { current_week = week, last_week = week });
+
+        var own = Stage.Root.AllBelow<InClubLeaderboardScene>().Single().myCurrentWeekRank;
+        Assert.True(own.Node.IsShown);
+        Assert.Equal($"{rank}", own.rankText!.Value);
+        Assert.Equal(badge, own.top50!.Active);
+    }
+
     [Fact]
     public void ThePickerMarksOnlyTheGameWhoseWholeNameIsNextWeeks()
     {
