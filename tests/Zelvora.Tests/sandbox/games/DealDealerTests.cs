@@ -65,7 +65,7 @@ public sealed class DealDealerTests
     [InlineData(
         "DodudErad",
         4,
-        "abra_kadabra sly_deal_plus burn_to_fire lock_assets_plus take_property_from_all anheek steal_joker reverse_action give_him_what_he_wants not_paying_rent just_say_no ultimate_no"
+        "abra_kadabra sly_deal_plus burn_to_fire lock_assets_plus take_property_from_all anheek steal_joker reverse_action give_him_what_he_wants just_say_no ultimate_no"
     )]
     [InlineData("DaredoVazi", 4, "anheek birthday debt_collector")]
     [InlineData("DovidezuZeri", 2, "jail saher")]
