@@ -199,7 +199,9 @@ public sealed class DealPopUpTests : AppTest
         var birthday = helpers.GetCard(Value("birthday")).sprite;
         Assert.Contains(birthday, offered);
 
-        var tile = popup.AllBelow<Zelvora.Engine.Image>().First(image => image.Node.IsShown && image.Sprite == birthday);
+        var tile = popup
+            .AllBelow<Zelvora.Engine.Image>()
+            .First(image => image.Node.IsShown && image.Sprite == birthday);
         app.Tap(tile.Node.Parent!);
         app.Tap(tile.Node.Parent!);
         app.Tap(popup.FindBelow("ChooseButton")!);
