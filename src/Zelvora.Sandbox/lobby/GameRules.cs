@@ -570,6 +570,25 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
                 "يخسر من لم يبقَ له حجر أو حركة، و51 حركة بلا أكل ولا ملك جديد تعادل."
             )
         ),
+        ["Chess"] = new(
+            new("Chess", "شطرنج"),
+            new(
+                "Two players, white against black, each with ten minutes on the clock unless the table chose five or fifteen. White moves first.",
+                "لاعبان، الأبيض ضد الأسود، لكلٍّ منهما عشر دقائق على الساعة ما لم تُختر خمس أو خمس عشرة. يبدأ الأبيض."
+            ),
+            new(
+                "No move may leave your own king in check. Castling, en passant and a pawn's promotion to the piece you choose are allowed.",
+                "لا يجوز أن تترك حركتك ملكك في كش. والتبييت والأكل بالمرور وترقية الجندي إلى القطعة التي تختارها مسموحة."
+            ),
+            new(
+                "Mate wins, and so does the clock when the other's runs out, unless you have nothing left to mate with.",
+                "الكش مات يفوز، وكذلك نفاد وقت خصمك، إلا إن لم يبقَ لك ما تكش به."
+            ),
+            new(
+                "Stalemate, bare kings, a position seen three times and fifty moves without a capture or a pawn move are draws. Each player may offer a draw three times.",
+                "الطريق المسدود والملكان وحدهما وتكرار الوضعية ثلاث مرات وخمسون نقلة بلا أكل ولا تحريك جندي كلها تعادل. ولكل لاعب أن يعرض التعادل ثلاث مرات."
+            )
+        ),
         ["DodudErad"] = new(new("Dodud Erad", "دودود إيراد"), DealTurn, DealRent, DealActions, DealRefusal, DealWin),
         ["DaredoVazi"] = new(new("Daredo Vazi", "داريدو فازي"), DealTurn, DealRent, DealActions, DealRefusal, DealWin),
         ["DovidezuZeri"] = new(
@@ -627,6 +646,25 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             ),
             DominoesPlay,
             DominoesEnd
+        ),
+        ["SnakesAndLadders"] = new(
+            new("Snakes and Ladders", "السلم والثعبان"),
+            new(
+                "Two to four players race up 100 platforms, or 50 in a quick game. Each first rolls once for the order of play.",
+                "يتسابق من لاعبين إلى أربعة على 100 منصة، أو 50 في اللعبة السريعة. يرمي كلٌّ منهم النرد أولاً لترتيب اللعب."
+            ),
+            new(
+                "A six rolls again, twice at most. A roll past the last platform moves nobody; the first to land on it exactly wins.",
+                "الستة تمنح رمية أخرى، مرتين على الأكثر. ومن تجاوزت رميته المنصة الأخيرة لا يتحرك، ويفوز أول من يصلها بالضبط."
+            ),
+            new(
+                "Snakes and traps carry you down, ladders and bouncers up, and spikes push you back a few platforms.",
+                "الأفاعي والفخاخ تُنزلك، والسلالم والنوابض ترفعك، والأشواك تُرجعك بضع منصات."
+            ),
+            new(
+                "Land on a box to pick one of its power-ups; you hold two at most and play one before you roll.",
+                "انزل على صندوق لتختار إحدى قواه الخارقة؛ تحمل اثنتين على الأكثر وتستخدم واحدة قبل أن ترمي."
+            )
         ),
         ["Jackaroo"] = Jackaroo(new("Jackaroo", "جاكارو")),
         ["JackarooComplex"] = Jackaroo(

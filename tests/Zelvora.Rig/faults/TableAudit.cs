@@ -95,6 +95,7 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
                 or DealDealer
                 or JackarooDealer
                 or SnakesAndLaddersDealer
+                or ChessDealer
             ? null
             : ScoresOnScreen.Read();
         if (shown is { Count: 0 })
@@ -157,6 +158,12 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
                 { } grid
             )
                 yield return grid;
+            yield break;
+        }
+        if (table.Dealer is ChessDealer chess)
+        {
+            if (ChessOnScreen.Compare(chess) is { } position)
+                yield return position;
             yield break;
         }
         if (table.Dealer is TawlaDealer tawla)
