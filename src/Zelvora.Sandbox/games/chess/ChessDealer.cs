@@ -203,6 +203,7 @@ public sealed class ChessDealer : Dealer
         Position = Position.Play(chosen);
         lastMove = (chosen.From, chosen.To);
         Plies++;
+        Announce("playSound", "chess", "move_pawn");
         if (promotes)
         {
             // The mover's clock runs on while the choice is made.
