@@ -74,6 +74,7 @@ public sealed class ClubWallTests : AtHomeTest
         // Markup that a player typed is shown as typed.
         var tagged = Posts.Single(post => post.content!.Contains("<link", StringComparison.Ordinal));
         Assert.Equal(tagged.content, Row(tagged.id).truncatedContent);
+        Assert.Contains(tagged.content, app.Texts);
 
         var busy = Posts.Single(post => post.num_comments > 5).Clone();
         app.Tap(Row(busy.id).Node.FindBelow("PostTextMessage")!);
