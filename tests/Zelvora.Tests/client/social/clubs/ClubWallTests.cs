@@ -202,6 +202,24 @@ public sealed class ClubWallTests : AtHomeTest
     }
 
     [Fact]
+    public void PullingTheWallPastItsTopAsksAgainAndShowsItWaitsUntilThePostsCome()
+    {
+        OpenWall();
+        app.Wait(1);
+        var asked = app.Link.RequestsTo($"clubs/{Friends}/group_announcements").Count;
+        app.Link.Latency = 1;
+
+        app.Drag("GroupPost", new System.Numerics.Vector2(0, -700));
+
+        var loading = Stage.Root.FindBelow("PullLoading")!;
+        Assert.Equal(
+            (asked + 1, true),
+            (app.Link.RequestsTo($"clubs/{Friends}/group_announcements").Count, loading.IsShown)
+        );
+        app.WaitUntil(() => !loading.IsShown, seconds: 3);
+    }
+
+    [Fact]
     public void TheResidentsLikesAndCommentsArriveOnTheOpenWall()
     {
         OpenWall();
