@@ -299,7 +299,7 @@ public sealed partial class Gifting : Feature
         return Reply.Json(new { message }, Accepted);
     }
 
-    void Record(Account sender, Account receiver, Offer offer)
+    void Record(Account sender, Account receiver, Offer offer, bool alongTheRoads = true)
     {
         var (given, taken) = (sender.Data<Gifts>(), receiver.Data<Gifts>());
         given.Sent += offer.Value;
@@ -314,8 +314,18 @@ public sealed partial class Gifting : Feature
             }
         );
         CountForTheWeek(sender, receiver, offer.Value);
-        Advance(sender, receiver, offer.Value);
+        if (alongTheRoads)
+            Advance(sender, receiver, offer.Value);
     }
+
+    /// <summary>Sends a gift for nothing, as a resident does; for the tools and the tour.</summary>
+    /// <param name="alongTheRoads">Moves both players along their roads, as a send does.</param>
+    public void Give(Account sender, Account receiver, int giftId, bool alongTheRoads = true) =>
+        Record(sender, receiver, OfferOf(giftId), alongTheRoads);
+
+    /// <summary>Keeps a player's gifters from others' eyes.</summary>
+    public void Hide(Account account) =>
+        (account.Data<Gifts>().ShowTopGifters, account.Data<Gifts>().ShowRecentGifters) = (false, false);
 
     // Everyone at the table sees the gift fly, watchers too.
     void ShowAtTable(long gameId, Account sender, Account receiver, Offer offer)

@@ -42,6 +42,7 @@ public sealed partial class InClubScene
     ZelvoraGenericButton joinAsMemberButton = null!;
     Node emoteSection = null!;
     ZelvoraGenericButton emoteButton = null!;
+    SocialGiftingButton socialGiftingButton = null!;
     ZelvoraGenericButton muteButton = null!;
     ZelvoraGenericButton unmuteButton = null!;
     ClubLogo clubLogo = null!;
@@ -95,6 +96,7 @@ public sealed partial class InClubScene
                             .Start()
                     )
                     .Share(),
+                SocialGiftingButton.Build(out socialGiftingButton).Hidden(),
                 Layers(
                         IconButton(out muteButton, MaterialIconKind.BellOff, Theme.Panel).Named("Unmute").Hidden(),
                         IconButton(out unmuteButton, MaterialIconKind.Bell, Theme.Panel).Named("Mute").Hidden()
