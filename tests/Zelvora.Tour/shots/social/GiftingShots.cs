@@ -162,7 +162,7 @@ static class GiftingShots
         app.WaitUntil(() => LB.Exists(GiftsLBHelper.GiftsWallPopupId));
         app.Wait(3);
         yield return "wall";
-        app.Tap(Stage.Root.AllBelow<GiftItemUI>().Last(tile => tile.Node.IsShown).Node);
+        app.Tap(Stage.Root.GetBelow<GiftsWall>()!.Node.AllBelow<GiftItemUI>().First(tile => tile.Node.IsShown).Node);
         app.WaitUntil(() => LB.Exists(GiftsLBHelper.GiftDetailsPopupId));
         app.Wait(1);
         yield return "details-own";
@@ -180,6 +180,8 @@ static class GiftingShots
     [Shot("gifting/profile-other", Settle = 2)]
     static IEnumerable<string> OtherProfile(TestApp app)
     {
+        var gifting = app.Server.Get<Gifting>();
+        gifting.Give(app.Server.Accounts.Get(12), app.Server.Accounts.Get(Omar), 4, alongTheRoads: false);
         AtHome(app);
         OpenProfile(app, Omar);
         yield return "profile";
@@ -187,7 +189,8 @@ static class GiftingShots
         app.WaitUntil(() => LB.Exists(GiftsLBHelper.GiftsWallPopupId));
         app.Wait(2);
         yield return "wall";
-        if (Stage.Root.AllBelow<GiftItemUI>().FirstOrDefault(tile => tile.Node.IsShown) is { } tile)
+        var wall = Stage.Root.GetBelow<GiftsWall>()!.Node;
+        if (wall.AllBelow<GiftItemUI>().FirstOrDefault(tile => tile.Node.IsShown) is { } tile)
         {
             app.Tap(tile.Node);
             app.WaitUntil(() => LB.Exists(GiftsLBHelper.GiftDetailsPopupId));

@@ -398,6 +398,7 @@ public sealed class GiftsRoadHomeTooltip : Component
             .Named("RoadTip")
             .Padded(Space.Normal)
             .Backed(Theme.Cream, Radius.Panel)
+            .On(cream: true)
             .Shadowed()
             .Wide(560)
             .Tappable(out tip.dismissButton)

@@ -24,8 +24,8 @@ public sealed class GiftsRoadRewardClaimPopup : Component
     const float ChestSide = 520;
     const float RewardSide = 300;
 
-    // Wood, silver and gold, for the chests of the early milestones, the one before the last and the last.
-    static readonly Rgba[] ChestColours = [Rgba.Hex(0xC27C3A), Rgba.Hex(0xC9D3DA), Rgba.Hex(0xF7B900)];
+    // Gold for the last milestone, silver for the one before it and wood for the earlier ones.
+    static readonly Rgba[] ChestColours = [Rgba.Hex(0xF7B900), Rgba.Hex(0xC9D3DA), Rgba.Hex(0xC27C3A)];
 
     public ZelvoraGenericButton panelButton = null!;
     public Image chestImage = null!;

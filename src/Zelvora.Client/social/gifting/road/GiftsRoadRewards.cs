@@ -38,7 +38,10 @@ public sealed class GiftsRoadRewardTip : Component
         milestoneImage.Node.WorldPosition = marker.WorldPosition;
         milestoneImage.Sprite = milestoneIcon;
         var half = marker.WorldRect.Height / 2;
-        rewardTipRectTransform.WorldPosition = marker.WorldPosition + new Vector2(0, reversed ? -half : half);
+        // The bubble stays on the screen, however near its edge the marker lies.
+        var room = (Screen.ShortSide - BubbleWidth) / 2 / Sprite.PixelsPerUnit - 0.3f;
+        var x = Math.Clamp(marker.WorldPosition.X, -room, room);
+        rewardTipRectTransform.WorldPosition = new Vector2(x, marker.WorldPosition.Y + (reversed ? -half : half));
         if (rewardBundle.ContainsTokens())
             AddRow().SetupItem(GetTokenRewardInfo(rewardBundle.tokens!.Value));
         if (rewardBundle.ContainsQorla())
@@ -120,6 +123,7 @@ public sealed class GiftsRoadRewardTip : Component
             .As(out tip.contentParent)
             .Padded(Space.Normal)
             .Backed(Theme.Cream, Radius.Panel)
+            .On(cream: true)
             .Shadowed()
             .Wide(BubbleWidth)
             .As(out tip.rewardTipRectTransform);

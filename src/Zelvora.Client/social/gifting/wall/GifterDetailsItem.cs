@@ -86,7 +86,7 @@ public sealed class GifterDetailsItem : Component
 
     void Show(bool background, bool points)
     {
-        backgroundImage.Fill = background ? Theme.Panel.OnDark : Rgba.Clear;
+        backgroundImage.Fill = background ? Theme.SolidPanel.OnDark : Rgba.Clear;
         backgroundImage.OutlineColor = Rgba.Clear;
         separatorLineImage.Active = !background;
         pointsSection.Active = points;
