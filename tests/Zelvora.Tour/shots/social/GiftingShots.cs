@@ -292,4 +292,36 @@ static class GiftingShots
         app.Wait(2);
         yield return "claim-all";
     }
+
+    [Shot("gifting/road-hint", Settle = 1)]
+    static IEnumerable<string> RoadHint(TestApp app)
+    {
+        app.Server.Get<Gifting>().Give(app.Server.Accounts.Get(Omar), app.Account, Rose);
+        AtHome(app);
+        app.Wait(4);
+        yield return "home-tooltip";
+    }
+
+    [Shot("gifting/resend", Settle = 1)]
+    static IEnumerable<string> Resend(TestApp app)
+    {
+        AtHome(app);
+        GiftsLBHelper.ShowSendGiftsConfirmationPopUp(50, 60, "Omar", () => { });
+        app.Wait(0.7);
+        yield return "confirmation";
+        LB.DismissAll();
+        GiftsLBHelper.ShowSendGiftLoadingPopUp();
+        app.Wait(0.7);
+        yield return "loading";
+    }
+
+    [Shot("gifting/club", Settle = 2)]
+    static IEnumerable<string> AtTheClub(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        ClubsActions.GetClub(Club.Id, getGuestMode: false);
+        app.OpenScreen(InClubScene.Name);
+        app.Wait(2);
+        yield return "gift-button-hint";
+    }
 }

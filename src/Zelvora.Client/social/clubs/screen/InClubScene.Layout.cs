@@ -103,7 +103,6 @@ public sealed partial class InClubScene
                             .Start()
                     )
                     .Share(),
-                SocialGiftingButton.Build(out socialGiftingButton).Hidden(),
                 Layers(
                         IconButton(out muteButton, MaterialIconKind.BellOff, Theme.Panel).Named("Unmute").Hidden(),
                         IconButton(out unmuteButton, MaterialIconKind.Bell, Theme.Panel).Named("Mute").Hidden()
@@ -139,6 +138,13 @@ public sealed partial class InClubScene
                 HomeButton(out membersButton, MaterialIconKind.AccountGroup, "inclub.members").Named("Members"),
                 HomeButton(out inviteButton, MaterialIconKind.AccountPlus, "inclub.invite").Named("Invite"),
                 HomeButton(out activitiesButton, MaterialIconKind.Cards, "inclub.activities").Named("Activities"),
+                SocialGiftingButton
+                    .Around(
+                        HomeButton(out var gifts, MaterialIconKind.Gift, "social_gifting.gifts"),
+                        gifts,
+                        out socialGiftingButton
+                    )
+                    .Hidden(),
                 HomeButton(out profileButton, MaterialIconKind.InformationOutline, "inclub.club_info")
                     .Named("ClubInfo")
                     .Holding(Badge(out requestsBubble).At(Alignment.TopRight, -8, -8).Hidden())

@@ -45,12 +45,18 @@ public sealed class SocialGiftingButton : Component
         shouldShowSocialGiftingTooltip = false;
     }
 
-    public static Node Build(out SocialGiftingButton button, Tone? disc = null)
+    public static Node Build(out SocialGiftingButton button, Tone? disc = null) =>
+        Around(
+            IconButton(out var tap, MaterialIconKind.Gift, disc ?? Theme.Panel).Named("ClubGiftButton"),
+            tap,
+            out button
+        );
+
+    /// <summary>Makes a host's own button the gift button, with the hint beside it.</summary>
+    public static Node Around(Node face, ZelvoraGenericButton tap, out SocialGiftingButton button)
     {
-        button = new SocialGiftingButton();
-        return IconButton(out button.socialGiftingButton, MaterialIconKind.Gift, disc ?? Theme.Panel)
-            .Named("ClubGiftButton")
-            .Holding(
+        button = new SocialGiftingButton { socialGiftingButton = tap };
+        return face.Holding(
                 GenericToolTip.Beside(
                     out button.genericToolTip,
                     TooltipCreator.TooltipDir.TooltipBottom,
