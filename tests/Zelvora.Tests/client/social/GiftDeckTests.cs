@@ -238,4 +238,16 @@ public sealed class GiftDeckTests : SocialTest
         Assert.Equal(("club_private", Club.Id), ((string?)sent["context"], (long)sent["club_id"]!));
         Assert.Equal(member.GetAvatarId(), (long)sent["receiver_id"]!);
     }
+
+    [Fact]
+    public void ACatalogueThatAnswersAfterTheDeckClosedIsDropped()
+    {
+        app.Link.Latency = 1;
+        GiftsLBHelper.OpenSendGiftsPopUp(GiftsHelper.MyProfileContext);
+        app.Wait(1.5);
+        GiftsLBHelper.DismissGiftSendDeck();
+        app.Wait(3);
+
+        Assert.Empty(Tiles);
+    }
 }

@@ -138,8 +138,11 @@ public sealed partial class GiftsSendDeck : Component
 
     // The tiles
 
+    // A catalogue or a bag may answer after the deck has closed.
     public void RenderGiftsByCategories(Gift[]? gifts)
     {
+        if (IsDestroyed)
+            return;
         giftsBag.SetBagState(false);
         giftSelected = false;
         ClearRenderedGifts();
@@ -150,6 +153,8 @@ public sealed partial class GiftsSendDeck : Component
 
     public void RenderBagGifts(GiftReceived[]? gifts)
     {
+        if (IsDestroyed)
+            return;
         giftsCategories.DeSelectTabs();
         giftSelected = false;
         ClearRenderedGifts();
