@@ -202,6 +202,15 @@ static class GiftingShots
         }
     }
 
+    static void OpenTopGifters(TestApp app)
+    {
+        app.Tap("GiftsWallButton");
+        app.WaitUntil(() => LB.Exists(GiftsLBHelper.GiftsWallPopupId));
+        app.Wait(1.5);
+        app.Tap("social_gifting.top_gifters");
+        app.Wait(1.5);
+    }
+
     [Shot("gifting/privacy-notices", Settle = 2)]
     static IEnumerable<string> PrivacyNotices(TestApp app)
     {
@@ -210,21 +219,13 @@ static class GiftingShots
         app.Server.Get<Gifting>().Hide(omar);
         AtHome(app);
         OpenProfile(app, Omar);
-        app.Tap("GiftsWallButton");
-        app.WaitUntil(() => LB.Exists(GiftsLBHelper.GiftsWallPopupId));
-        app.Wait(1.5);
-        app.Tap("social_gifting.top_gifters");
-        app.Wait(1.5);
+        OpenTopGifters(app);
         yield return "visitor";
         LB.DismissAll();
         app.Server.Get<Gifting>().Hide(app.Account);
         Gifted(app);
         OpenProfile(app, app.Account.Id);
-        app.Tap("GiftsWallButton");
-        app.WaitUntil(() => LB.Exists(GiftsLBHelper.GiftsWallPopupId));
-        app.Wait(1.5);
-        app.Tap("social_gifting.top_gifters");
-        app.Wait(1.5);
+        OpenTopGifters(app);
         yield return "owner";
     }
 

@@ -163,22 +163,7 @@ public sealed class GiftRoadMiniUI : Component
     public static Node Build(out GiftRoadMiniUI mini, float chestSide = 120)
     {
         mini = new GiftRoadMiniUI();
-        var bar = Layers(
-                Plate(Theme.Well, Radius.Round).Filling(),
-                new Node("Fill")
-                    .With(
-                        mini.progressBarFill = new Image
-                        {
-                            Color = Theme.Gold,
-                            FillMethod = FillMethod.FromLeft,
-                            FillAmount = 0,
-                            Hittable = false,
-                        }
-                    )
-                    .Filling()
-            )
-            .Clipped(Radius.Round)
-            .Tall(20);
+        var bar = GiftsRoadProgressRenderer.Bar(out mini.progressBarFill, 20);
         return Column(
                 Space.Hair,
                 new Node("Chest")

@@ -113,11 +113,24 @@ public sealed class GiftsRoadProgressRenderer : Component
     public static Node Build(out GiftsRoadProgressRenderer bar)
     {
         bar = new GiftsRoadProgressRenderer();
-        var track = Layers(
+        var track = Bar(out bar.fillImage, BarHeight);
+        return Layers(
+                track.Along(Alignment.Center),
+                new Node("Milestones").As(out bar.mileStoneContainerParent).Filling()
+            )
+            .Named("GiftsRoadBar")
+            .Tall(Height)
+            .Padded(new(Space.Wide, 0))
+            .With(bar);
+    }
+
+    /// <summary>A round groove that fills with gold from the left.</summary>
+    public static Node Bar(out Image fill, float height) =>
+        Layers(
                 Plate(Theme.Well, Radius.Round).Filling(),
                 new Node("Fill")
                     .With(
-                        bar.fillImage = new Image
+                        fill = new Image
                         {
                             Color = Theme.Gold,
                             FillMethod = FillMethod.FromLeft,
@@ -129,16 +142,7 @@ public sealed class GiftsRoadProgressRenderer : Component
             )
             .Named("Bar")
             .Clipped(Radius.Round)
-            .Tall(BarHeight);
-        return Layers(
-                track.Along(Alignment.Center),
-                new Node("Milestones").As(out bar.mileStoneContainerParent).Filling()
-            )
-            .Named("GiftsRoadBar")
-            .Tall(Height)
-            .Padded(new(Space.Wide, 0))
-            .With(bar);
-    }
+            .Tall(height);
 
     [Template("SocialGifting/GiftsRoad/GiftRoadProgressFull")]
     static Node BuildFull() => Build(out _);
