@@ -138,9 +138,9 @@ public sealed partial class GiftsSendDeck : Component
 
     // The tiles
 
-    // A catalogue or a bag may answer after the deck has closed.
     public void RenderGiftsByCategories(Gift[]? gifts)
     {
+        // A reply can come after the deck has closed.
         if (IsDestroyed)
             return;
         giftsBag.SetBagState(false);
@@ -153,6 +153,7 @@ public sealed partial class GiftsSendDeck : Component
 
     public void RenderBagGifts(GiftReceived[]? gifts)
     {
+        // A reply can come after the deck has closed.
         if (IsDestroyed)
             return;
         giftsCategories.DeSelectTabs();
