@@ -250,4 +250,15 @@ public sealed class GiftDeckTests : SocialTest
 
         Assert.Empty(Tiles);
     }
+
+    [Theory]
+    [InlineData("k_1", true)]
+    [InlineData("m_5", true)]
+    [InlineData("f_2", false)]
+    [InlineData("g_77", false)]
+    public void OnlyClubAndCompetitionChatsOfferGifts(string channel, bool offered)
+    {
+        StateStore.Dispatch(ChatReducer.ActionCreator.SetChannelID(channel));
+        Assert.Equal(offered, GiftsHelper.AddGiftsBtnToClubChat() || GiftsHelper.AddGiftsBtnToCompChat());
+    }
 }
