@@ -11,7 +11,7 @@ public sealed partial class Gifting : Feature
     const int Accepted = 202;
     const string PicturesPath = "/gifting/pictures";
     const string ClubPrivate = "club_private";
-    const double WelcomeGiftDelay = 20;
+    const double WelcomeGiftDelay = 3;
     const float FlightSeconds = 4;
 
     sealed record Offer(int Id, string English, string Arabic, int Category, int Price, int Value);
@@ -105,7 +105,7 @@ public sealed partial class Gifting : Feature
         var rose = Catalogue[0];
         var bag = newcomer.Data<Gifts>().Bag;
         bag[rose.Id] = bag.GetValueOrDefault(rose.Id) + 1;
-        Record(resident, newcomer, rose);
+        Record(resident, newcomer, rose, alongTheRoads: false);
         Server.Push(newcomer, "enableGiftAddedToBagNotification", new { });
     }
 

@@ -26,20 +26,25 @@ public sealed class GiftRoadTests : SocialTest
         var friend = client.GoOnline();
         using (client.Enter())
             client.OpenScreen(OurSceneManager.Home);
-        app.Wait(1);
+        // Both newcomers' welcome gifts land first.
+        app.Wait(5);
+        var mine = State.SocialGifting.giftsRoadDetails!.user_points;
+        int theirs;
+        using (client.Enter())
+            theirs = StateStore.State.SocialGifting.giftsRoadDetails!.user_points;
 
         GiftsActions.SendGift(new Coplayer { Id = friend.Id }, Crown, "profile", null, 0, false, (_, _, _) => { });
         app.WaitUntil(() => NotchShown);
         Assert.False(ClaimShown);
         app.WaitUntil(() => !NotchShown && ClaimShown, 20);
-        Assert.Equal(975, State.SocialGifting.giftsRoadDetails!.user_points);
+        Assert.Equal(mine + 975, State.SocialGifting.giftsRoadDetails!.user_points);
         Assert.True(State.SocialGifting.giftsRoadDetails.milestones![0].claimed);
 
         using (client.Enter())
         {
             var road = StateStore.State.SocialGifting.giftsRoadDetails!;
-            Assert.Equal((812, false), (road.user_points, road.topNotchAnimationEnabled));
-            client.WaitUntil(() => GiftsHelper.RetrieveGiftsRoadLocalProgress() == 812);
+            Assert.Equal((theirs + 812, false), (road.user_points, road.topNotchAnimationEnabled));
+            client.WaitUntil(() => GiftsHelper.RetrieveGiftsRoadLocalProgress() == theirs + 812);
             Assert.Null(Stage.Root.GetBelow<GiftRoadTopNotchUI>());
         }
     }
