@@ -114,9 +114,12 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
         }
     }
 
+    /// <summary>Whether a spent deck takes in the pile; where it does not, the hand plays on without one.</summary>
+    protected virtual bool RefillsDeck => true;
+
     void RefillDeck()
     {
-        if (Deck.Count > 0 || Pile.Count <= 1)
+        if (!RefillsDeck || Deck.Count > 0 || Pile.Count <= 1)
             return;
         Card[] back = [.. Pile[..^1]];
         Random.Shuffle(back);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -27,6 +28,7 @@ public sealed class HandSumUI : Component
     Text totalText = null!;
     Node sumUIObj = null!;
     ZelvoraGenericButton downButton = null!;
+    ZelvoraGenericButton passButton = null!;
     GraphicGroup downButtonImage = null!;
     bool canDown;
     bool sumHidden;
@@ -45,7 +47,10 @@ public sealed class HandSumUI : Component
                     .As(out widget.sumUIObj),
                 Button(out widget.downButton, "in_game.hand.go_down", size: ButtonSize.Small)
                     .Named("GoDownButton")
-                    .With(widget.downButtonImage = new GraphicGroup())
+                    .With(widget.downButtonImage = new GraphicGroup()),
+                Button(out widget.passButton, "biriba.pass", ButtonColors.Red, size: ButtonSize.Small)
+                    .Named("PassButton")
+                    .Hidden()
             )
             .Named("HandSumUI")
             .AtFixed(Alignment.BottomRight, FromSide, landscape ? AboveTurnedHand : Above)
@@ -59,6 +64,7 @@ public sealed class HandSumUI : Component
     {
         AppScope.Set(this);
         downButton.OnClick(OpenNzoolsModal);
+        passButton.OnClick(Biriba.Pass);
     }
 
     protected override void OnEnable()
@@ -68,7 +74,9 @@ public sealed class HandSumUI : Component
             OnChange,
             ChangeEvents.Document,
             ChangeEvents.Stacks,
-            ChangeEvents.Of("concan_declarations")
+            ChangeEvents.Of("concan_declarations"),
+            ChangeEvents.Of("took_last_card"),
+            ChangeEvents.Turn
         );
         OnChange();
     }
@@ -77,6 +85,11 @@ public sealed class HandSumUI : Component
 
     void OnChange()
     {
+        if (GameStore.IsBiriba())
+        {
+            ShowBiribaChoice();
+            return;
+        }
         if (!GameStore.IAmPlaying() || !GameStore.InState(GameStates.InHand))
         {
             Node.Active = GameStore.IAmPlaying();
@@ -104,6 +117,42 @@ public sealed class HandSumUI : Component
         );
     }
 
+    /// <summary>
+    /// Biriba's groups go down all at once, so the widget has no sum: its button shows while the hand holds a group,
+    /// and gives way to the pass once the deck is spent and the player has not drawn.
+    /// </summary>
+    void ShowBiribaChoice()
+    {
+        Node.Active = GameStore.IAmPlaying();
+        sumUIObj.Active = false;
+        var module = GameStore.Module;
+        canDown = module.CanGoDown();
+        var passes = !canDown && GameStore.IsMyTurn() && GameStore.ReadBool("took_last_card") && !module.IStabbed();
+        downButton.Node.Active = !passes && (canDown || GameStore.IsMyTurn());
+        passButton.Node.Active = passes;
+        downButtonImage.Opacity = canDown && GameStore.IsMyTurn() ? 1 : Dimmed;
+    }
+
+    /// <summary>Lays every group of the hand at once, keeping a card to discard.</summary>
+    static void GoDownWithEveryGroup()
+    {
+        var groups = GameStore.Module.GetPossibleGroups();
+        List<List<int>> ids = [.. groups.Select(group => group.Select(GamesHelper.CardId).ToList())];
+        var hand = GameStore.GetStack(StackNames.Hand(GameStore.GetMyIndex())).Count;
+        if (hand - ids.Sum(group => group.Count) < 1)
+            ShowError("keep_to_burn");
+        else if (!GameStore.IsMyTurn())
+            ShowError("not_your_turn");
+        else
+        {
+            Analytics.Log("Going Down in id : " + string.Join(",", ids.SelectMany(group => group)));
+            GameStore.SendAction("go_down", ("groups", JArray.FromObject(ids)));
+        }
+    }
+
+    static void ShowError(string code) =>
+        LB.Show(LBOptions.Notice("ingame_error", I18n.TFixer("in_game.errors." + code)));
+
     /// <summary>A declarant goes down only with a concan, and the sum has nothing more to say.</summary>
     public void RenderConcanData()
     {
@@ -116,6 +165,8 @@ public sealed class HandSumUI : Component
     {
         if (!GameStore.IsMyTurn())
             GameStore.Module.ShowError("not_your_turn");
+        else if (canDown && GameStore.IsBiriba())
+            GoDownWithEveryGroup();
         else if (canDown)
             LB.Show(LBOptions.For(PopupId, PopupPath));
         else

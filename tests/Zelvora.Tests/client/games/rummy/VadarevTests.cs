@@ -107,7 +107,7 @@ public sealed class VadarevTests : GameTest
     [InlineData(1, "stack_ontable_205", false)]
     [InlineData(4, "stack_ontable_1", false)]
     public void AMeldBelongsToTheSideWhoseSeatsLaidIt(int seat, string meld, bool ours) =>
-        Assert.Equal(ours, VadarevMelds.IsTeamStack(meld, seat));
+        Assert.Equal(ours, SideMelds.IsTeamStack(meld, seat));
 
     [Fact]
     public void TheCanvasRowsTakeTheWidestMeldsFirstAndSpillOverTowardsTheMiddle()
