@@ -167,6 +167,18 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
         "A meld card counts 10, a biriba 100 or clean 200, twice that when full or of the trump's suit, going out 100, and every card left in a hand −10. After three hands the highest total wins.",
         "ورقة المجموعة بـ10، والبيريبا بـ100 أو النظيفة بـ200، والضعف إن كانت كاملة أو من نوع الحكم، والخروج بـ100، وكل ورقة باقية في اليد بـ−10. بعد ثلاث جولات يفوز صاحب المجموع الأعلى."
     );
+    static readonly Phrase ShayebDeal = new(
+        "Two packs with two jokers: one card is set aside face down and the rest are dealt. A pair is two cards of one rank, or a joker with any card; put its cards side by side in your hand to lay it.",
+        "رزمتان مع جوكرين: تُترك ورقة مقلوبة جانباً وتوزَّع البقية. الزوج ورقتان من رقم واحد، أو جوكر مع أي ورقة؛ ضع ورقتيه متجاورتين في يدك لتنزّله."
+    );
+    static readonly Phrase ShayebPlay = new(
+        "First each player in turn lays the pairs of the hand, or passes. Then each in turn draws a card at random from the next hand that holds cards, lays any pairs and passes.",
+        "أولاً ينزّل كل لاعب بدوره أزواج يده أو يمرّر. ثم يسحب كل لاعب بدوره ورقة عشوائية من اليد التالية التي فيها أوراق، وينزّل ما لديه من أزواج ويمرّر."
+    );
+    static readonly Phrase ShayebScores = new(
+        "The first to empty the hand scores 3, the next 2 and the next 1; the last to hold a card is the shayeb and scores nothing. After five hands the highest total wins.",
+        "أول من تفرغ يده يسجّل 3، ومن يليه 2، ثم 1؛ وآخر من تبقى معه ورقة هو الشايب ولا يسجّل شيئاً. بعد خمس جولات يفوز صاحب المجموع الأعلى."
+    );
     static readonly Phrase ViduzPartners = new(
         "Each player's first going down must be worth more than the other side's best in the hand.",
         "يجب أن يزيد نزول كل لاعب الأول على أعلى نزول للفريق الآخر في الجولة."
@@ -502,6 +514,7 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
         ["Concan"] = new(new("Concan", "كونكان"), HandDeal, HandMelds, ConcanDeclaration, HandAdding, HandScores),
         ["Vadarev"] = new(new("Vadarev", "فاداريف"), VadarevDeal, VadarevMelds, VadarevScores),
         ["Biriba"] = new(new("Biriba", "بيريبا"), BiribaDeal, BiribaMelds, BiribaScores),
+        ["Shayeb"] = new(new("Shayeb", "الشايب"), ShayebDeal, ShayebPlay, ShayebScores),
         ["Tawla31"] = new(
             new("Tawla 31", "طاولة 31"),
             TawlaRace,

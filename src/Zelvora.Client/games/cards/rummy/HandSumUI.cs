@@ -64,7 +64,7 @@ public sealed class HandSumUI : Component
     {
         AppScope.Set(this);
         downButton.OnClick(OpenNzoolsModal);
-        passButton.OnClick(Biriba.Pass);
+        passButton.OnClick(Pass);
     }
 
     protected override void OnEnable()
@@ -76,6 +76,8 @@ public sealed class HandSumUI : Component
             ChangeEvents.Stacks,
             ChangeEvents.Of("concan_declarations"),
             ChangeEvents.Of("took_last_card"),
+            ChangeEvents.Of("took_card"),
+            ChangeEvents.Of("passed"),
             ChangeEvents.Turn
         );
         OnChange();
@@ -88,6 +90,11 @@ public sealed class HandSumUI : Component
         if (GameStore.IsBiriba())
         {
             ShowBiribaChoice();
+            return;
+        }
+        if (GameStore.IsShayeb())
+        {
+            ShowShayebChoice();
             return;
         }
         if (!GameStore.IAmPlaying() || !GameStore.InState(GameStates.InHand))
@@ -133,6 +140,58 @@ public sealed class HandSumUI : Component
         downButtonImage.Opacity = canDown && GameStore.IsMyTurn() ? 1 : Dimmed;
     }
 
+    /// <summary>Shayeb's pairs are laid, or the turn is passed: one button or the other, as the hand holds pairs.</summary>
+    void ShowShayebChoice()
+    {
+        Node.Active = GameStore.IAmPlaying();
+        sumUIObj.Active = false;
+        canDown = GameStore.Module.CanGoDown();
+        downButton.Node.Active = canDown;
+        downButton.Label.Value = I18n.TFixer("shayeb.lay_pairs");
+        passButton.Node.Active = !canDown;
+        downButtonImage.Opacity = 1;
+        passButton.interactable = !(GameStore.IsMyTurn() && ShayebActions.TookCard == "False");
+    }
+
+    void Pass()
+    {
+        if (!GameStore.IsShayeb())
+        {
+            Biriba.Pass();
+            return;
+        }
+        if (!GameStore.InState(GameStates.InHand))
+            return;
+        if (!GameStore.IsMyTurn())
+            ToastMessage.ShowText(I18n.TFixer("shayeb.not_your_turn"));
+        else if (Shayeb.IsDiscardingPhase())
+            ShayebActions.DiscardAndPass([]);
+        else if (ShayebActions.TookCard == "True")
+            ShayebActions.Pass();
+        else
+            ToastMessage.ShowText(I18n.TFixer("shayeb.must_draw"));
+    }
+
+    /// <summary>Lays every pair of the hand, and in the discard phase passes with them.</summary>
+    void LayPairs()
+    {
+        if (GameStore.InState(GameStates.InHand) && !GameStore.IsMyTurn())
+            GameStore.Module.ShowError("not_your_turn");
+        else if (ShayebActions.AllPlayersPassed() && ShayebActions.TookCard == "False")
+            ToastMessage.ShowText(I18n.TFixer("shayeb.must_draw"));
+        else if (canDown)
+        {
+            List<List<int>> pairs =
+            [
+                .. GameStore.Module.GetPossibleGroups().Select(pair => pair.Select(GamesHelper.CardId).ToList()),
+            ];
+            Analytics.Log("Going Down in id : " + string.Join(",", pairs.SelectMany(pair => pair)));
+            ShayebActions.DiscardAndPass(pairs);
+        }
+        else
+            LB.Show(LBOptions.Notice(TooLittle, I18n.TFixer("hand.no_summation_down")));
+    }
+
     /// <summary>Lays every group of the hand at once, keeping a card to discard.</summary>
     static void GoDownWithEveryGroup()
     {
@@ -163,7 +222,9 @@ public sealed class HandSumUI : Component
 
     void OpenNzoolsModal()
     {
-        if (!GameStore.IsMyTurn())
+        if (GameStore.IsShayeb())
+            LayPairs();
+        else if (!GameStore.IsMyTurn())
             GameStore.Module.ShowError("not_your_turn");
         else if (canDown && GameStore.IsBiriba())
             GoDownWithEveryGroup();
