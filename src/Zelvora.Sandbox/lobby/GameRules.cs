@@ -11,6 +11,14 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
         "You are done when every card is home, which earns a point for each second left, or when you say so. The higher total wins.",
         "تنتهي لعبتك حين تصل كل الأوراق إلى الأساسات، ولك نقطة عن كل ثانية متبقية، أو حين تقرر ذلك. يفوز صاحب المجموع الأعلى."
     );
+    static readonly Phrase DominoesPlay = new(
+        "The first hand opens with the 6-6, or with two players the highest double; later hands with any stone. Match an open end of the line; with two players draw from the boneyard until you can, else pass.",
+        "تبدأ الجولة الأولى بالدوش ستة، أو بأعلى دوش في لعبة الاثنين، وما بعدها بأي حجر. طابق أحد طرفي الخط، وفي لعبة الاثنين اسحب من المخزن حتى تستطيع اللعب، وإلا فمرّر."
+    );
+    static readonly Phrase DominoesEnd = new(
+        "A hand ends when someone plays their last stone, or when nobody can play and the lowest hand wins. The winner scores the pips left to the others; 101 wins the game.",
+        "تنتهي الجولة حين يلعب أحدهم آخر حجر معه، أو حين لا يستطيع أحد اللعب فيفوز الأقل نقاطاً. يكسب الفائز نقاط الأحجار الباقية مع الآخرين، ومن بلغ 101 فاز باللعبة."
+    );
     static readonly Phrase Partners = new(
         "Four players sit as two sides, partners facing each other. Each gets 13 cards.",
         "يلعب أربعة لاعبين في فريقين، ويجلس الشريكان متقابلين. لكل لاعب 13 ورقة."
@@ -588,6 +596,25 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
                 "يخسر من لم يبقَ له حجر أو حركة، و51 حركة بلا أكل ولا ملك جديد تعادل."
             )
         ),
+        ["Chess"] = new(
+            new("Chess", "شطرنج"),
+            new(
+                "Two players, white against black, each with ten minutes on the clock unless the table chose five or fifteen. White moves first.",
+                "لاعبان، الأبيض ضد الأسود، لكلٍّ منهما عشر دقائق على الساعة ما لم تُختر خمس أو خمس عشرة. يبدأ الأبيض."
+            ),
+            new(
+                "No move may leave your own king in check. Castling, en passant and a pawn's promotion to the piece you choose are allowed.",
+                "لا يجوز أن تترك حركتك ملكك في كش. والتبييت والأكل بالمرور وترقية الجندي إلى القطعة التي تختارها مسموحة."
+            ),
+            new(
+                "Mate wins, and so does the clock when the other's runs out, unless you have nothing left to mate with.",
+                "الكش مات يفوز، وكذلك نفاد وقت خصمك، إلا إن لم يبقَ لك ما تكش به."
+            ),
+            new(
+                "Stalemate, bare kings, a position seen three times and fifty moves without a capture or a pawn move are draws. Each player may offer a draw three times.",
+                "الطريق المسدود والملكان وحدهما وتكرار الوضعية ثلاث مرات وخمسون نقلة بلا أكل ولا تحريك جندي كلها تعادل. ولكل لاعب أن يعرض التعادل ثلاث مرات."
+            )
+        ),
         ["DodudErad"] = new(new("Dodud Erad", "دودود إيراد"), DealTurn, DealRent, DealActions, DealRefusal, DealWin),
         ["DaredoVazi"] = new(new("Daredo Vazi", "داريدو فازي"), DealTurn, DealRent, DealActions, DealRefusal, DealWin),
         ["DovidezuZeri"] = new(
@@ -626,6 +653,43 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             new(
                 "Turn the deck's top and play it; your turn ends when it goes onto your own fire. A move that leaves a card which could go home is a foul: rovo, and the turn passes. Empty your starter, deck and fire to win.",
                 "اقلب أعلى رزمتك والعبها، وينتهي دورك حين تضعها على نارك. ومن لعب حركة وترك ورقة يمكن أن تذهب إلى الأساس فقد أخطأ: روفو، وينتقل الدور. يفوز من أفرغ البداية والرزمة والنار."
+            )
+        ),
+        ["Dominoes"] = new(
+            new("Dominoes", "دومينو"),
+            new(
+                "Two or four players, seven stones each; with two, the other fourteen stay face down in the boneyard.",
+                "لاعبان أو أربعة، لكلٍّ سبعة أحجار؛ وفي لعبة الاثنين تبقى الأحجار الأربعة عشر الباقية مقلوبة في المخزن."
+            ),
+            DominoesPlay,
+            DominoesEnd
+        ),
+        ["DominoesPartner"] = new(
+            new("Dominoes Partners", "دومينو شراكة"),
+            new(
+                "Four players in two sides, partners facing each other, seven stones each.",
+                "أربعة لاعبين في فريقين، ويجلس الشريكان متقابلين، ولكلٍّ سبعة أحجار."
+            ),
+            DominoesPlay,
+            DominoesEnd
+        ),
+        ["SnakesAndLadders"] = new(
+            new("Snakes and Ladders", "السلم والثعبان"),
+            new(
+                "Two to four players race up 100 platforms, or 50 in a quick game. Each first rolls once for the order of play.",
+                "يتسابق من لاعبين إلى أربعة على 100 منصة، أو 50 في اللعبة السريعة. يرمي كلٌّ منهم النرد أولاً لترتيب اللعب."
+            ),
+            new(
+                "A six rolls again, twice at most. A roll past the last platform moves nobody; the first to land on it exactly wins.",
+                "الستة تمنح رمية أخرى، مرتين على الأكثر. ومن تجاوزت رميته المنصة الأخيرة لا يتحرك، ويفوز أول من يصلها بالضبط."
+            ),
+            new(
+                "Snakes and traps carry you down, ladders and bouncers up, and spikes push you back a few platforms.",
+                "الأفاعي والفخاخ تُنزلك، والسلالم والنوابض ترفعك، والأشواك تُرجعك بضع منصات."
+            ),
+            new(
+                "Land on a box to pick one of its power-ups; you hold two at most and play one before you roll.",
+                "انزل على صندوق لتختار إحدى قواه الخارقة؛ تحمل اثنتين على الأكثر وتستخدم واحدة قبل أن ترمي."
             )
         ),
         ["Jackaroo"] = Jackaroo(new("Jackaroo", "جاكارو")),
