@@ -60,13 +60,6 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
         Require(seat == Turn, "It is not your turn.");
         switch (action.Name)
         {
-            case "take_card":
-                Require(!stabbed[seat], "You have drawn already.");
-                Require(Deck.Count > 0, "The deck is spent: take the pile or pass.");
-                Hands[seat].Add(DrawFromDeck()!);
-                stabbed[seat] = true;
-                passes = 0;
-                break;
             case "take_fire":
                 TakeFire(seat);
                 break;
@@ -76,20 +69,19 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
             case "pass":
                 Pass(seat);
                 break;
-            case "move":
-                Require(action.Get("to_name", "") is "stack_table_fire" or "sane_table", "Discard onto the pile.");
-                Discard(seat, action.Get<int>("card"));
-                break;
-            case "go_down":
-                GoDown(seat, action.Get<int[][]>("groups"));
-                break;
-            case "add_to_ontable":
-                AddToMeld(seat, action.Get<string>("to_name"), action.Get<int>("card"));
-                break;
             default:
-                Require(false, "Unknown action.");
+                ActOnTurn(seat, action);
                 break;
         }
+    }
+
+    protected override void TakeFromDeck(int seat)
+    {
+        Require(!stabbed[seat], "You have drawn already.");
+        Require(Deck.Count > 0, "The deck is spent: take the pile or pass.");
+        Hands[seat].Add(DrawFromDeck()!);
+        stabbed[seat] = true;
+        passes = 0;
     }
 
     protected override void OpenHand()
@@ -209,7 +201,7 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
             ScoreHand(Nobody);
     }
 
-    void Discard(int seat, int value)
+    protected override void Discard(int seat, int value)
     {
         Require(stabbed[seat], "Draw a card first.");
         Require(tookFromFire != seat, "Go down with the pile you took, or put it back.");
@@ -228,7 +220,7 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
         Turn = SeatAfter(seat);
     }
 
-    void GoDown(int seat, int[][] groups)
+    protected override void GoDown(int seat, int[][] groups)
     {
         Require(stabbed[seat], "Draw a card first.");
         Require(groups.Length > 0, "Choose a group.");
@@ -251,7 +243,8 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
         tookFromFire = Nobody;
     }
 
-    void AddToMeld(int seat, string stack, int id)
+    /// <summary>The card joins whichever end of the meld takes it, wherever it was dropped.</summary>
+    protected override void AddToMeld(int seat, string stack, int id, int place)
     {
         Require(stabbed[seat], "Draw a card first.");
         var card = Hands[seat].Find(each => each.Id == id);
@@ -265,9 +258,9 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
         );
         number = int.Parse(stack[MeldStack.Length..]);
         var meld = Reading(number);
-        var place = BiribaMelds.PlaceOn([.. meld.Select(each => each.Value)], card!.Value);
-        Require(place >= 0, "The card does not fit that meld.");
-        meld.Insert(place, card);
+        var end = BiribaMelds.PlaceOn([.. meld.Select(each => each.Value)], card!.Value);
+        Require(end >= 0, "The card does not fit that meld.");
+        meld.Insert(end, card);
         Melds[number] = [.. Enumerable.Reverse(meld)];
         Hands[seat].Remove(card);
         tookFromFire = Nobody;
