@@ -76,10 +76,13 @@ public sealed class VadarevTests : GameTest
         Assert.Equal([21], Takes());
         app.WaitUntil(() => !LB.Exists(Vadarev.TakePopupId));
 
+        // The pop-up leaves with the turn by its own id, even under an error box.
         GameStore.Module.TakeFromFire();
         app.WaitFor("TakeButton");
+        GameStore.Module.ShowError("not_your_turn");
         app.ChangeGame(("hs.player_turn", "1"));
         app.WaitUntil(() => !LB.Exists(Vadarev.TakePopupId));
+        Assert.True(LB.Exists("in_game_errors"));
         Assert.Single(Takes());
     }
 
