@@ -13,6 +13,9 @@ public static class ShayebTable
 {
     const int Seats = 4;
 
+    /// <summary>The side seats' six pairs run down beside the hand, so their cards are smaller.</summary>
+    const float SideScale = 0.36f;
+
     [Template("Scenes/Games/Shayeb")]
     static Node Build() =>
         new TableScreen
@@ -27,7 +30,10 @@ public static class ShayebTable
         HandTable.MeldArea(
             $"Pairs{place}",
             HandTable.Areas[place],
-            new HandgameNzoolStacksController(place, HandTable.Meld)
+            new HandgameNzoolStacksController(
+                place,
+                (name, scale) => HandTable.Meld(name, place % 2 == 1 ? Math.Min(scale, SideScale) : scale)
+            )
             {
                 owns = name => Shayeb.IsSeatPair(name, GameStore.MapIndexToRealIndex(place)),
             }
