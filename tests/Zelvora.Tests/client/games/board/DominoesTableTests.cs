@@ -242,6 +242,25 @@ public sealed class DominoesTableTests : AppTest
     }
 
     [Fact]
+    public void ATurnThatGoesByWithoutAStoneShowsThePassOverItsSeat()
+    {
+        app.UseLanguage("en");
+        SitInTurn(4, [1, 2], chain: "[[6, 6]]", rows: 1, turn: 2);
+        app.ChangeGame(("hs.player_turn", "3"));
+        Assert.Contains("Pass", app.Texts);
+        app.Wait(3);
+        Assert.DoesNotContain("Pass", app.Texts);
+
+        // A stone laid in the same batch is no pass.
+        app.ChangeGame(
+            ("hs.stacks.table", "[[500, 27], [501, 26]]"),
+            ("chain", "[[6, 6], [6, 5]]"),
+            ("hs.player_turn", "0")
+        );
+        Assert.DoesNotContain("Pass", app.Texts);
+    }
+
+    [Fact]
     public void AWatcherSeesTheBottomSeatsHandFaceDown()
     {
         app.Watch("Dominoes", start: false, options: usual => usual with { Seats = 2 });
