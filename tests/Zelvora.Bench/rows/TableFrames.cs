@@ -32,6 +32,11 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
             () => Stage.Root.AllBelow<Games.StoneController>().Select(stone => stone.Node)
         ),
         new(
+            "chess table",
+            "Chess",
+            () => Games.ChessBoardController.Instance?.pieces.Values.Select(piece => piece.piece) ?? []
+        ),
+        new(
             "race board",
             "Jackaroo",
             () =>

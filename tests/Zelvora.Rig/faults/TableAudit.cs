@@ -94,6 +94,8 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
                 or LudoDealer
                 or DealDealer
                 or JackarooDealer
+                or SnakesAndLaddersDealer
+                or ChessDealer
             ? null
             : ScoresOnScreen.Read();
         if (shown is { Count: 0 })
@@ -134,6 +136,18 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
                 yield return pawns;
             yield break;
         }
+        if (table.Dealer is SnakesAndLaddersDealer snakes)
+        {
+            if (
+                (
+                    SnakesOnScreen.CompareBoard(snakes)
+                    ?? (Awaited.Contains(Seat) ? SnakesOnScreen.CompareOffer(snakes, Seat) : null)
+                ) is
+                { } board
+            )
+                yield return board;
+            yield break;
+        }
         if (table.Dealer is DamaDealer dama)
         {
             if (
@@ -144,6 +158,12 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
                 { } grid
             )
                 yield return grid;
+            yield break;
+        }
+        if (table.Dealer is ChessDealer chess)
+        {
+            if (ChessOnScreen.Compare(chess) is { } position)
+                yield return position;
             yield break;
         }
         if (table.Dealer is TawlaDealer tawla)

@@ -21,6 +21,7 @@ public sealed class LastRoundCardsGameButton(GameTopBar topUIAimator) : Componen
             || GameStore.IsTawla()
             || GameStore.IsLudo()
             || GameStore.IsDominoesFamily()
+            || GameStore.IsChess()
             || GameStore.IsBiriba()
             || GameStore.IsSolitaireFamily()
         );
