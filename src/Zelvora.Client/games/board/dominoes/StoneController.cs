@@ -31,6 +31,13 @@ public sealed class StoneController : Component
 
     public bool IsFirstStoneInTable { get; set; }
 
+    /// <summary>Whether the picture shows whole over the hand's edges, as it does while the stone is dragged.</summary>
+    public bool IgnoresMasks
+    {
+        get => image.IgnoresMasks;
+        set => image.IgnoresMasks = value;
+    }
+
     public bool IsDouble => id1 == id2 && id1 >= 0;
 
     /// <summary>The stone's picture as turned and scaled now, in its parent's units.</summary>
@@ -50,6 +57,7 @@ public sealed class StoneController : Component
         (this.val, this.id) = (val, id);
         InitIds();
         InitSprite();
+        IgnoresMasks = false;
         image.SortingLayer = SortingLayers.InGame;
         image.SortingOrder = layer;
         boxCollider2D.Enabled = touch;

@@ -100,6 +100,44 @@ public sealed class DominoesTableTests : AppTest
         Assert.Same(stone, end == "left" ? chain[0] : chain[^1]);
     }
 
+    [Theory]
+    [InlineData(0, "left")]
+    [InlineData(1, "right")]
+    public void AStoneDraggedOntoTheTableJoinsTheNearerEnd(int near, string end)
+    {
+        SitInTurn(4, [9, 25], chain: "[[3, 5], [5, 1]]", rows: 1);
+        var stone = Hand.Stones.Single(stone => stone.val == 9);
+        var target = StonesContainer.ins!.Stones[near].Node.WorldPosition;
+        var (from, to) = (Camera.WorldToScreen(stone.Node.WorldPosition), Camera.WorldToScreen(target));
+        app.PointerDown(from);
+        for (var step = 1; step <= 10; step++)
+        {
+            app.PointerMove(Vector2.Lerp(from, to, step / 10f));
+            app.Wait(0.05);
+        }
+        app.PointerUp(to);
+        var move = Assert.Single(app.SentActions);
+        Assert.Equal(end, (string?)move["direction"]);
+    }
+
+    [Fact]
+    public void AStoneLetGoAwayFromTheTableGoesBackToTheHand()
+    {
+        SitInTurn(4, [9, 25], chain: "[[3, 5], [5, 1]]", rows: 1);
+        var stone = Hand.Stones.Single(stone => stone.val == 9);
+        var home = stone.Node.Position;
+        var from = Camera.WorldToScreen(stone.Node.WorldPosition);
+        app.PointerDown(from);
+        app.PointerMove(from + new Vector2(0, -150));
+        app.Wait(0.5);
+        app.PointerUp(from + new Vector2(0, -150));
+        app.Wait(1);
+        Assert.Empty(app.SentActions);
+        Assert.Same(Hand.Node, stone.Node.Parent);
+        Assert.Equal(home, stone.Node.Position);
+        Assert.True(stone.boxCollider2D.Enabled);
+    }
+
     [Fact]
     public void AWholeDocumentTakesARefusedStoneOffTheChainAndOffersItAgain()
     {
