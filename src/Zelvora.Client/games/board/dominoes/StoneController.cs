@@ -29,8 +29,6 @@ public sealed class StoneController : Component
     public Node eventExtraDrawerObj = null!;
     public StoneMovement stoneMovement = null!;
 
-    public bool IsFirstStoneInTable { get; set; }
-
     /// <summary>Whether the picture shows whole over the hand's edges, as it does while the stone is dragged.</summary>
     public bool IgnoresMasks
     {

@@ -65,7 +65,6 @@ public sealed class StoneMovement : Component, IColliderPointer
     {
         Node.Scale = new(StonesContainer.TableScale);
         RotateStone(dir, preObj);
-        stoneController.IsFirstStoneInTable = dir == "";
         if (StonesContainer.PlaceOf(stoneController, pos, dir, preObj) is { } target)
             MoveStoneToTable(target.X, target.Y);
         stoneController.Reset();
