@@ -647,6 +647,25 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             DominoesPlay,
             DominoesEnd
         ),
+        ["SnakesAndLadders"] = new(
+            new("Snakes and Ladders", "السلم والثعبان"),
+            new(
+                "Two to four players race up 100 platforms, or 50 in a quick game. Each first rolls once for the order of play.",
+                "يتسابق من لاعبين إلى أربعة على 100 منصة، أو 50 في اللعبة السريعة. يرمي كلٌّ منهم النرد أولاً لترتيب اللعب."
+            ),
+            new(
+                "A six rolls again, twice at most. A roll past the last platform moves nobody; the first to land on it exactly wins.",
+                "الستة تمنح رمية أخرى، مرتين على الأكثر. ومن تجاوزت رميته المنصة الأخيرة لا يتحرك، ويفوز أول من يصلها بالضبط."
+            ),
+            new(
+                "Snakes and traps carry you down, ladders and bouncers up, and spikes push you back a few platforms.",
+                "الأفاعي والفخاخ تُنزلك، والسلالم والنوابض ترفعك، والأشواك تُرجعك بضع منصات."
+            ),
+            new(
+                "Land on a box to pick one of its power-ups; you hold two at most and play one before you roll.",
+                "انزل على صندوق لتختار إحدى قواه الخارقة؛ تحمل اثنتين على الأكثر وتستخدم واحدة قبل أن ترمي."
+            )
+        ),
         ["Jackaroo"] = Jackaroo(new("Jackaroo", "جاكارو")),
         ["JackarooComplex"] = Jackaroo(
             new("Jackaroo Complex", "جاكارو المركّبة"),

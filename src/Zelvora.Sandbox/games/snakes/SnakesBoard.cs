@@ -46,8 +46,8 @@ public sealed class SnakesBoard
                 .Select(_ => random.NextDouble() < RaisedShare ? MostRaise * (float)random.NextDouble() : 0f),
         ];
         var rows = count / PerRow;
-        Place(random, Snake, rows, AtLeastARowBelow);
-        Place(random, Ladder, rows, AtLeastARowAbove);
+        Place(random, Snake, rows / 2 + 1, AtLeastARowBelow);
+        Place(random, Ladder, rows / 2 + 1, AtLeastARowAbove);
         Place(random, Spike, rows / 3 + 1, from => from - random.Next(2, 5));
         Place(random, Trap, rows / 3 + 1, TheRowBelow);
         Place(random, Bouncer, rows / 3 + 1, from => from + random.Next(2, 5));
@@ -64,12 +64,12 @@ public sealed class SnakesBoard
         }
 
         int AtLeastARowBelow(int from) =>
-            RowOf(from) < 1 ? 0 : random.Next(Math.Max(1, (RowOf(from) - 3) * PerRow), RowOf(from) * PerRow);
+            RowOf(from) < 1 ? 0 : random.Next(Math.Max(1, (RowOf(from) - 2) * PerRow), RowOf(from) * PerRow);
 
         int AtLeastARowAbove(int from)
         {
             var first = (RowOf(from) + 1) * PerRow;
-            return first >= count ? 0 : random.Next(first, Math.Min(count, first + 3 * PerRow));
+            return first >= count ? 0 : random.Next(first, Math.Min(count, first + 2 * PerRow));
         }
     }
 

@@ -301,6 +301,7 @@ public sealed class Platforms : Component
 public sealed class GameGenerator : Component
 {
     public const string EventBoard = "change:gs:board";
+    const float CameraHeadroom = 4;
 
     public GameController gameController = null!;
     public Players players = null!;
@@ -327,6 +328,8 @@ public sealed class GameGenerator : Component
     {
         platforms.GameGenerator = this;
         platforms.Initialize();
+        // The camera stops a little below the top row, which still shows above the middle of the screen.
+        gameController.CameraMovement.Top = Math.Max(0, Node.Position.Y + platforms.TopY - CameraHeadroom);
     }
 
     protected override void OnEnable()

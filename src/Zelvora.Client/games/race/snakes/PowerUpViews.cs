@@ -7,6 +7,7 @@ using Zelvora.Table;
 using Zelvora.UI;
 using static Zelvora.App.GlobalData;
 using static Zelvora.Games.DecisionKit;
+using static Zelvora.Games.SnakesLadders.CreamPanels;
 using static Zelvora.UI.Kit;
 
 namespace Zelvora.Games.SnakesLadders;
@@ -80,7 +81,7 @@ public sealed class PowerUpItem : Component
             )
             .Aligned(Alignment.Center)
             .Padded(Space.Normal)
-            .Wide(width);
+            .Sized(width, 420);
         card.Add(
             item.frameIamge = new Shape
             {
@@ -91,8 +92,9 @@ public sealed class PowerUpItem : Component
                 Shadow = Theme.SmallShadow,
             }
         );
+        card.On(cream: true);
         if (clickable)
-            return Button(out item.button, ButtonColors.Yellow, card).Named("PowerUpCard").With(item);
+            card.Tappable(out item.button);
         return card.Named("PowerUpCard").With(item);
     }
 }
@@ -532,7 +534,7 @@ public sealed class ProgressPowerUpUI : Component
                 Button(out panel.buttons[index], ButtonColors.Blue, face).Sized(132).Named($"Steps{index + 1}")
             );
         }
-        return Panel(
+        return CreamPanel(
                 Column(
                         Space.Tight,
                         Heading("snakes_and_ladders.power_up.progress_steps").OneLine(),

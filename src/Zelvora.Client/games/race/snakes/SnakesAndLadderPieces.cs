@@ -305,12 +305,14 @@ public sealed class Ladders : Component
         var blocks = platforms.GetRow(toPlatform) - platforms.GetRow(fromPlatform);
         var shortening = platforms.IsHeighted(fromPlatform) && !platforms.IsHeighted(toPlatform) ? -0.4f : 0;
         var ladder = new Ladder();
-        var picture = new Node("Picture").With(SnakesBoardView.World(SnakesArt.Ladder, SnakesBoardView.LadderOrder));
+        var picture = new Node("Picture").With(
+            SnakesBoardView.World(SnakesArt.Ladder(blocks), SnakesBoardView.LadderOrder)
+        );
         ladder.spriteRenderer = picture.Require<SpriteView>();
         const float S = Platforms.BlockSize;
         ladder.spriteRenderer.Size = new(S, S * blocks + shortening);
         picture.Position = new(0, shortening / 2 + (blocks / 2f - 0.5f) * S);
-        ladder.coutOfParticles = blocks / 3;
+        (ladder.coutOfParticles, ladder.blocks) = (blocks / 3, blocks);
         new Node("Ladder") { Position = platforms.GetMovementPosition(fromPlatform) }
             .With(ladder)
             .Holding(picture)
@@ -325,6 +327,7 @@ public sealed class Ladder : PlatformType
 {
     public SpriteView spriteRenderer = null!;
     public int coutOfParticles;
+    public int blocks;
     readonly List<Node> frost = [];
 
     public bool IsFrozen { get; private set; }
@@ -342,7 +345,7 @@ public sealed class Ladder : PlatformType
                 frost.Add(flake);
             }
         IsFrozen = value;
-        spriteRenderer.Sprite = value ? SnakesArt.FrozenLadder : SnakesArt.Ladder;
+        spriteRenderer.Sprite = SnakesArt.Ladder(blocks, frozen: value);
     }
 
     public override void OnPlayerStanding(PlayerAnimation playerAnimation)

@@ -120,11 +120,25 @@ public static class SnakesArt
             .Select(piece => Drawn(piece.ToString(), Tile, Tile, canvas => PaintBody(canvas, piece))),
     ];
 
-    public static Sprite Ladder { get; } =
-        Drawn("SnakesLadder", Tile, Tile, canvas => PaintLadder(canvas, Rgba.Hex("#A0662E")));
+    static readonly ConcurrentDictionary<(int, bool), Sprite> Ladders = new();
 
-    public static Sprite FrozenLadder { get; } =
-        Drawn("SnakesLadderFrozen", Tile, Tile, canvas => PaintLadder(canvas, Rgba.Hex("#A9E4F7")));
+    /// <summary>A ladder with a rung every half block, plain or frozen.</summary>
+    public static Sprite Ladder(int blocks, bool frozen = false) =>
+        Ladders.GetOrAdd(
+            (blocks, frozen),
+            static key =>
+                Drawn(
+                    $"SnakesLadder{key.Item1}{(key.Item2 ? "Frozen" : "")}",
+                    Tile,
+                    Tile * Math.Max(key.Item1, 1),
+                    canvas =>
+                        PaintLadder(
+                            canvas,
+                            key.Item2 ? Rgba.Hex("#A9E4F7") : Rgba.Hex("#A0662E"),
+                            Math.Max(key.Item1, 1)
+                        )
+                )
+        );
 
     public static Sprite Frost { get; } =
         Drawn(
@@ -341,12 +355,15 @@ public static class SnakesArt
         canvas.DrawPath(path, belly);
     }
 
-    static void PaintLadder(SKCanvas canvas, Rgba wood)
+    static void PaintLadder(SKCanvas canvas, Rgba wood, int blocks)
     {
-        var rail = Stroke(wood, 10);
-        canvas.DrawLine(24, 0, 24, Tile, rail);
-        canvas.DrawLine(Tile - 24, 0, Tile - 24, Tile, rail);
-        canvas.DrawLine(24, Tile / 2f, Tile - 24, Tile / 2f, Stroke(wood.Darker(0.15f), 8));
+        var height = Tile * blocks;
+        using var rung = Stroke(wood.Darker(0.15f), 9);
+        for (var step = 0; step < blocks * 2; step++)
+            canvas.DrawLine(26, Tile / 4f + step * Tile / 2f, Tile - 26, Tile / 4f + step * Tile / 2f, rung);
+        using var rail = Stroke(wood, 12);
+        canvas.DrawLine(24, 4, 24, height - 4, rail);
+        canvas.DrawLine(Tile - 24, 4, Tile - 24, height - 4, rail);
     }
 
     static void PaintBox(SKCanvas canvas, bool full)
@@ -385,7 +402,15 @@ public static class SnakesArt
         canvas.DrawRoundRect(6, 4, 108, 108, 24, 24, Paint(face));
         canvas.DrawRoundRect(6, 4, 108, 108, 24, 24, Stroke(face.Darker(0.25f), 4));
         if (value is < 1 or > 6)
+        {
+            Sprite.DrawIcon(
+                canvas,
+                Material.Icons.MaterialIconKind.DiceMultiple,
+                SKRect.Create(26, 20, 68, 68),
+                ink.WithAlpha(0.8f)
+            );
             return;
+        }
         if (type == Dice.Type.Dots)
         {
             (int, int)[] pips = value switch

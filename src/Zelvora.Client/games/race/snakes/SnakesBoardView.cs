@@ -24,7 +24,6 @@ public static class SnakesBoardView
     const float SkyWidth = 14;
     const float SkyHeight = 26;
     const float CarouselRadius = 1.2f;
-    const float CameraHeadroom = 4;
 
     static readonly Sprite SkyPicture = Sprite
         .Drawn(

@@ -5,6 +5,7 @@ using Zelvora.Gameplay;
 using Zelvora.Table;
 using Zelvora.UI;
 using static Zelvora.App.GlobalData;
+using static Zelvora.Games.SnakesLadders.CreamPanels;
 using static Zelvora.UI.Kit;
 
 namespace Zelvora.Games.SnakesLadders;
@@ -105,7 +106,12 @@ public static class SnakesHud
                 powerUpsIamges = [.. counters.Select(counter => counter.Require<Image>())],
             };
             opponents.Add(info);
-            return [indicator, die, Box(counters).Named("PowerUpCounters").Filling().With(info)];
+            return
+            [
+                Box(indicator).Named("SeatColourBadge").Filling().With(new SeatBadgeShown(position, true, indicator)),
+                Box(die).Named("SeatDieBadge").Filling().With(new SeatBadgeShown(position, false, die)),
+                Box(counters).Named("PowerUpCounters").Filling().With(info),
+            ];
         };
 
     const int SnakesAndLaddersSlots = 2;
@@ -148,7 +154,7 @@ public static class SnakesHud
                 .AtFixed(Alignment.Center, OwnSlotsPlace.X + slot * (SlotSize + Space.Tight), OwnSlotsPlace.Y)
                 .Hidden();
         }
-        var preview = Panel(
+        var preview = CreamPanel(
                 Column(
                         Space.Tight,
                         PowerUpItem.Build(out mine.powerUpItem, clickable: false, width: 420),
@@ -163,7 +169,7 @@ public static class SnakesHud
                     .Aligned(Alignment.Center)
             )
             .Named("PowerUpPreview")
-            .AtFixed(Alignment.Center, -120, -420)
+            .AtFixed(Alignment.Center, 0, -180)
             .Hidden();
         (mine.powerUpsButtons, mine.powerUpsIamges, mine.powerUpsUI, mine.previewPowerUpObj) = (
             buttons,
@@ -171,10 +177,9 @@ public static class SnakesHud
             frames,
             preview
         );
-        var tip = HudPlates
-            .Plate(Body(out tooltip).Wide(600))
+        var tip = CreamPanel(Body(out tooltip).Wide(600))
             .Named("PowerUpTooltip")
-            .AtFixed(Alignment.Center, -120, -680)
+            .AtFixed(Alignment.Center, 0, -690)
             .Hidden();
         return
         [
@@ -186,4 +191,34 @@ public static class SnakesHud
             PowerUpItemCard.Build(out card),
         ];
     }
+}
+
+/// <summary>Shows a seat's badge only where a player sits; the bottom seat's die gives way to the player's own.</summary>
+public sealed class SeatBadgeShown(int position, bool ownDieToo, Node badge) : Component
+{
+    protected override void OnEnable() => this.Follow(Change, TableWidgets.DocumentAnd("players_info"));
+
+    void Change()
+    {
+        var real = GameStore.MapIndexToRealIndex(position);
+        var seated = real >= 0 && real < GameStore.SeatCount;
+        badge.Active = seated && (ownDieToo || position != 0 || !GameStore.IAmPlaying());
+    }
+}
+
+/// <summary>A cream panel over the board, for what the player reads and decides on it.</summary>
+static class CreamPanels
+{
+    public static Node CreamPanel(Node content) =>
+        Column(Space.None, content)
+            .Padded(Space.Normal)
+            .With(
+                new Shape
+                {
+                    Fill = Theme.Cream,
+                    Radius = Radius.Panel,
+                    Shadow = Theme.SmallShadow,
+                }
+            )
+            .On(cream: true);
 }
