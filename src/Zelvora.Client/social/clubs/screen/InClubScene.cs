@@ -121,7 +121,8 @@ public sealed partial class InClubScene : Component
             loading.Active = false;
             clubsLeaderboards.Node.Active = false;
             ownStrip.Active = false;
-            OpenClubInfo("Info");
+            if (theActiveSubScene != trophyScene && theActiveSubScene != hallOfFameScene)
+                OpenClubInfo("Info");
         }
         var canChat = ClubsHelper.guestCanChat(club, thisUser);
         chatDisabledImage.Active = lockIcon.Active = dimmableInputField.Active = !IamMember && !canChat;
