@@ -91,11 +91,13 @@ public sealed class ClubWallTests : AtHomeTest
             screen.comments.Select(c => c.id)
         );
 
-        app.Type("CommentInput", "  Good luck tonight  ");
+        app.Type("CommentInput", "  <b>Good</b> luck tonight  ");
         Tap("Send");
         app.WaitUntil(() => screen.comments.Count == busy.num_comments + 1);
         var mine = screen.comments[^1];
-        Assert.Equal(("Good luck tonight", User.Current.id), (mine.content, mine.user!.id));
+        Assert.Equal(("<b>Good</b> luck tonight", User.Current.id), (mine.content, mine.user!.id));
+        app.Wait(0.7);
+        Assert.Contains(mine.content, app.Texts);
         Assert.Equal(busy.num_comments + 1, Posts.Single(post => post.id == busy.id).num_comments);
 
         app.Wait(1);
