@@ -35,6 +35,9 @@ public sealed record DealVariant
     /// <summary>The actions that never take a wild property of every colour.</summary>
     public ImmutableArray<string> ActionWithoutJoker { get; init; } = ["burn_to_fire", "buy_property"];
 
+    /// <summary>A force deal may swap a wild property of every colour, on either side.</summary>
+    public bool SwapsJokers => !ActionWithoutJoker.Contains("force_deal");
+
     /// <summary>The actions that the variant's refusal controller leaves to the others, its deck holding none.</summary>
     public ImmutableArray<string> Unanswered { get; init; } = [];
 

@@ -48,6 +48,8 @@ public partial class DealGameUI
             var name when justSayNoCards.Contains(name) => false,
             "sly_deal" or "take_property_from_all" => OpponentsHaveIncompleteSetUnlocked(),
             "buy_property" => OpponentsBuyablePropertyColors().Count > 0,
+            "force_deal" when Variant.SwapsJokers => playerPropertyStack.HasIncompleteSet()
+                && OpponentsHaveIncompleteSetUnlocked(),
             "force_deal" => playerPropertyStack.HasIncompleteSetUnlockedAndBuyable()
                 && OpponentsHaveIncompleteSetUnlockedBuyable(),
             "deal_breaker" => OpponentsHaveCompleteSet(),

@@ -43,6 +43,58 @@ public sealed class DealTableTests : AppTest
         var shown = DealGameUI.Instance!.bankIcons.Select(bank => bank.place!.IsShown);
         Assert.Equal([true, false, true, false], shown);
     }
+
+    [Theory]
+    [InlineData("DodudErad", false)]
+    [InlineData("DaredoVazi", true)]
+    [InlineData("DovidezuZeri", true)]
+    public void AForceDealSwapsAWildOfEveryColourOnlyInTheTenColourGames(string module, bool swapped)
+    {
+        app.UseLanguage("en");
+        var table = app.SitAt(module, options: options => options with { Seats = 2 });
+        var dealer = (DealDealer)table.Dealer;
+        TablePlayer.For(app, table).PlayUntil(() => dealer.Turn == GameStore.GetMyIndex() && dealer.Action is null);
+        var (me, other) = (GameStore.GetMyIndex(), 1 - GameStore.GetMyIndex());
+        int Value(Func<DealCard, bool> face) => DealHelpers.Current.Cards.FindIndex(card => face(card));
+        var (joker, red, deal) = (
+            Value(card => card.IsJoker),
+            Value(card => card.IsProperty && card.color is ["red"]),
+            Value(card => card.name == "force_deal")
+        );
+        JArray Laid(int value, string color) =>
+            [
+                new JObject
+                {
+                    ["id"] = value,
+                    ["val"] = value,
+                    ["color"] = color,
+                },
+            ];
+        app.ChangeGame(
+            ($"hs.stacks.prop_{me}.contains_new", Laid(joker, "blue").ToString()),
+            ($"hs.stacks.prop_{other}.contains_new", Laid(red, "red").ToString()),
+            ("num_turns", "[0, 0]"),
+            ("in_action", "{}")
+        );
+        app.Wait(1);
+        var ui = DealGameUI.Instance!;
+        Assert.Equal(swapped, ui.CanDrop(StackNames.Fire, deal));
+
+        // The opponent's card is taken: the player's own sets are offered for the one given in return.
+        app.ChangeGame(
+            (
+                "in_action",
+                $$"""{"action": "choose_property", "original_action": "force_deal", "original_card": {{deal}}}"""
+            )
+        );
+        app.Wait(0.5);
+        ui.inActionObject = JObject.Parse(
+            $$"""{"action": "swap_cards", "attacking": {{other}}, "cards": [{"card": [{{red}}, {{red}}, "red"]}]}"""
+        );
+        ui.Dim();
+        var mine = ui.DimmableObjects.Single(dimmable => dimmable.Set?.setColor == "blue");
+        Assert.Equal(swapped, mine.IsLit);
+    }
 }
 
 public sealed class DealPopUpTests : AppTest
