@@ -143,6 +143,33 @@ public sealed class DealPopUpTests : AppTest
     }
 
     [Fact]
+    public void APaymentWithManyCardsAndRefusalsStaysWithinTheScreen()
+    {
+        var ui = SitAtMyTurn();
+        var faces = dealer.Deck.Faces.Select(face => face.Name).ToList();
+        JArray Cards(IEnumerable<int> values, int first = 0) =>
+            [.. values.Select((value, id) => new JObject { ["id"] = first + id, ["val"] = value })];
+        var money = Enumerable.Range(0, faces.Count).Where(value => dealer.Deck.Faces[value].IsMoney).Take(1);
+        string[] refusals = ["just_say_no", "just_say_no", "not_paying_properties", "not_paying_properties"];
+        app.ChangeGame(
+            ($"hs.stacks.bank_{me}.contains_new", Cards(Enumerable.Repeat(money.Single(), 14)).ToString()),
+            (
+                $"hs.stacks.stack_p_{me}.contains_new",
+                Cards(refusals.Select(name => faces.IndexOf(name)), 20).ToString()
+            ),
+            (
+                "in_action",
+                $$"""{"action": "pay", "original_action": "birthday", "original_turn": {{(me + 1) % 4}}, "payment_value": 2}"""
+            )
+        );
+        ui.CreatePaymentPopUp();
+        app.Wait(0.5);
+        var popup = ui.FindPopup("PaymentPopUp")!;
+        Assert.True(app.CanTap(popup.FindBelow("PaymentCards")!.FindBelow("Card0")!));
+        Assert.True(app.CanTap(popup.FindBelow("RefusalCards")!.FindBelow("Card0")!));
+    }
+
+    [Fact]
     public void AnAcceptanceThatIsHiddenOrShownAgainIsNotSentTwice()
     {
         var ui = SitAtMyTurn();
