@@ -97,6 +97,90 @@ public sealed class DealTableTests : AppTest
     }
 }
 
+public sealed class DealTurnBadgeTests : AppTest
+{
+    /// <summary>What the badge of that table seat shows: nothing, or its text, its colour and the icons shown.</summary>
+    string Badge(int tableSeat)
+    {
+        var badge = Zelvora
+            .Engine.Stage.Root.Subtree()
+            .Where(node => node.Name == "TurnBadgeHolder")
+            .Select(node => node.Get<DodudEradTurnBadge>()!)
+            .Single(shown => shown.Seat == tableSeat);
+        var pill = badge.Node.FindBelow("TurnBadge")!;
+        if (!pill.IsShown)
+            return "none";
+        var color = pill.Require<Zelvora.Engine.Shape>().Color;
+        var tint =
+            color == Zelvora.UI.DodudEradDesignConsts.GREEN ? "green"
+            : color == Zelvora.UI.DodudEradDesignConsts.RED ? "red"
+            : color == Zelvora.UI.DodudEradDesignConsts.GRAY ? "grey"
+            : "white";
+        var icons = pill
+            .Children.Where(child => child.Name.EndsWith("Icon") && child.IsShown)
+            .Select(icon => icon.Name);
+        var text = badge.Label;
+        return string.Join(" ", [text.Node.IsShown ? text.Value : "-", tint, .. icons]);
+    }
+
+    [Fact]
+    public void EachSeatSaysHowItsTurnStands()
+    {
+        app.UseLanguage("en");
+        app.SitAt("DaredoVazi");
+        app.Wait(1);
+        var me = GameStore.GetMyIndex();
+        int Real(int tableSeat) => GameStore.MapIndexToRealIndex(tableSeat);
+        JArray PerSeat(Func<int, JToken> value) => [.. Enumerable.Range(0, 4).Select(value)];
+        // Seat 1 misses its turn, seat 2 has one move and no new cards, seat 3 is on turn with more moves made than allowed.
+        var limits = new Dictionary<int, int>
+        {
+            [Real(1)] = 0,
+            [Real(2)] = 1,
+            [Real(3)] = 3,
+            [me] = 0,
+        };
+        app.ChangeGame(
+            ("in_action", "{}"),
+            ("hs.player_turn", $"{Real(3)}"),
+            ("max_turns", PerSeat(seat => limits[seat]).ToString()),
+            ("num_turns", PerSeat(seat => seat == Real(3) ? 4 : 0).ToString()),
+            ("skip_new_cards", PerSeat(seat => seat == Real(2)).ToString())
+        );
+        Assert.Equal("Skipped white SkipTurnIcon", Badge(0));
+        Assert.Equal("Skipped red SkipTurnIcon", Badge(1));
+        Assert.Equal("- white OneMoveIcon NoCardsIcon", Badge(2));
+        Assert.Equal("3/3 green", Badge(3));
+
+        // While the seat's action is answered elsewhere it stays the active one and keeps its count.
+        app.ChangeGame(
+            ("in_action", $$"""{"action": "pay", "original_turn": {{Real(3)}}}"""),
+            ("hs.player_turn", $"{me}"),
+            ("num_turns", PerSeat(_ => 0).ToString())
+        );
+        Assert.Equal("3/3 green", Badge(3));
+        app.ChangeGame(("state", "\"between_hands\""));
+        Assert.Equal("none", Badge(3));
+    }
+
+    [Fact]
+    public void AJailedSeatShowsItsTurnsOnGreyWhoeversTurnItIs()
+    {
+        app.UseLanguage("en");
+        app.SitAt("DovidezuZeri");
+        app.Wait(1);
+        var jailed = GameStore.MapIndexToRealIndex(2);
+        app.ChangeGame(
+            ("in_action", "{}"),
+            ("skip_turn", new JArray(Enumerable.Range(0, 4).Select(seat => seat == jailed ? 2 : 0)).ToString()),
+            ("max_turns", "[0, 0, 0, 0]")
+        );
+        Assert.Equal("2/2 grey JailIcon", Badge(2));
+        // The ten-colour game with white tells of no skipped turn.
+        Assert.Equal("none", Badge(1));
+    }
+}
+
 public sealed class DealPopUpTests : AppTest
 {
     DealDealer dealer = null!;
