@@ -374,6 +374,37 @@ public sealed class DealPopUpTests : AppTest
         Assert.True((bool?)sent["abra_kadabra"]);
     }
 
+    [Fact]
+    public void AnActionTakenBackThroughAnAbraKadabraKeepsItsSheetTheOneUp()
+    {
+        var ui = SitAtMyTurn();
+        TablePlayer
+            .For(app, table)
+            .PlayUntil(() => dealer.Turn == me && dealer.Action is null && dealer.MovesLeft(me) > 0, seconds: 900);
+        app.Wait(1);
+        int Value(string name) => dealer.Deck.Faces.Select(face => face.Name).ToList().IndexOf(name);
+        var birthday = Value("birthday");
+        app.ChangeGame(
+            ($"hs.stacks.{StackNames.Fire}.contains_new", $$"""[{"id": {{birthday}}, "val": {{birthday}}}]""")
+        );
+        ui.ChooseActionCard(Value("abra_kadabra"));
+        app.Wait(0.5);
+        var actions = ui.FindPopup("AllActionsPopUp")!;
+        var face = DealHelpers.Current.GetCard(Value("take_from_fire")).sprite;
+        var tile = actions
+            .AllBelow<Zelvora.Engine.Image>()
+            .First(image => image.Node.IsShown && image.Sprite == face)
+            .Node.Parent!;
+        app.ScrollTo(tile);
+        app.Tap(tile);
+        app.Tap(actions.FindBelow("ChooseButton")!);
+        app.Wait(0.5);
+
+        Assert.False(actions.IsShown);
+        Assert.True(ui.FindPopup("ChooseActionPopUp")?.IsShown);
+        Assert.Equal("ChooseActionPopUp", ui.CurrentActivePopUp);
+    }
+
     [Theory]
     [InlineData("birthday", "just_say_no not_paying_properties")]
     [InlineData("rent", "just_say_no not_paying_properties not_paying_rent")]
