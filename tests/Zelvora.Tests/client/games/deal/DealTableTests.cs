@@ -97,6 +97,47 @@ public sealed class DealTableTests : AppTest
     }
 }
 
+public sealed class DealTakingTests : AppTest
+{
+    [Theory]
+    [InlineData("DaredoVazi", true)]
+    [InlineData("DodudErad", false)]
+    public void ATakenWildPropertyAsksForItsColourInTheTenColourGames(string module, bool asked)
+    {
+        app.UseLanguage("en");
+        var table = app.SitAt(module, options: options => options with { Seats = 2 });
+        var dealer = (DealDealer)table.Dealer;
+        TablePlayer.For(app, table).PlayUntil(() => dealer.Turn == GameStore.GetMyIndex() && dealer.Action is null);
+        var other = 1 - GameStore.GetMyIndex();
+        var wild = DealHelpers.Current.Cards.FindIndex(card => card.IsWild && !card.IsJoker);
+        var (was, chosen) = (DealHelpers.Current.Cards[wild].color[0], DealHelpers.Current.Cards[wild].color[1]);
+        // The dealer knows of no such taking: what the player sends is kept from it.
+        app.Link.SwallowsFrames = true;
+        app.ChangeGame(
+            ($"hs.stacks.prop_{other}.contains_new", $$"""[{"id": 0, "val": {{wild}}, "color": "{{was}}"}]"""),
+            ("in_action", """{"action": "choose_property", "original_action": "sly_deal"}""")
+        );
+        var ui = DealGameUI.Instance!;
+        ui.inActionObject = new JObject { ["action"] = "choose_property", ["chosen_player"] = other };
+        var sent = app.SentActions.Count;
+        ui.PickCard(
+            new JObject
+            {
+                ["id"] = 0,
+                ["val"] = wild,
+                ["color"] = was,
+            }
+        );
+        var colors = ui.FindPopup("ColorPopUp");
+        Assert.Equal(asked, colors?.Active == true);
+        if (asked)
+            colors!.Require<DodudEradChooseColorPopUp>().Send(chosen);
+        var taking = app.SentActions.Skip(sent).Single();
+        Assert.Equal(wild, (int?)taking["chosen_property"]?[1]);
+        Assert.Equal(asked ? chosen : null, (string?)taking["color"]);
+    }
+}
+
 public sealed class DealTurnBadgeTests : AppTest
 {
     /// <summary>What the badge of that table seat shows: nothing, or its text, its colour and the icons shown.</summary>
