@@ -34,7 +34,9 @@ public sealed class ClubActivitiesBar : Component
     public PrizeType competitionPrizeType;
     public Node? createdEmote;
     string? createdEmoteName;
-    public bool canGoToCompetition = true;
+
+    /// <summary>A competition's row leads to the competition's screen once there is one.</summary>
+    public bool canGoToCompetition = Upcoming.Answer("InCompetition", false);
 
     public ZelvoraGenericButton barButton = null!;
     public Text gameTitle = null!;
