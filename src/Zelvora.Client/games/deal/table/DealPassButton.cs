@@ -20,6 +20,10 @@ public sealed class DodudEradButtonPass : Component
 
     ZelvoraGenericButton button = null!;
     Text movesLeft = null!;
+    Tween? pulse;
+
+    const float PulseScale = 1.25f;
+    const float PulseSeconds = 0.75f;
 
     public static Node Build(out DodudEradButtonPass pass)
     {
@@ -72,6 +76,11 @@ public sealed class DodudEradButtonPass : Component
         movesLeft.Value = I18n.TFixer("deal.moves_left", ("MOVES", left));
         if (left == 0 && GameStore.GetMyStack().Count > HandLimit && table.CurrentActivePopUp != "BurnPopUp")
             table.ShowBurnPopUp(forceBurn: true);
+        // Once nothing is left to play, the button swells to say that the turn may end.
+        if ((left == 0 || GameStore.GetMyStack().Count == 0) && pulse is null or { IsDone: true })
+            pulse = new Sequence()
+                .Then(button.Node.ScaleTo(PulseScale, PulseSeconds))
+                .Then(button.Node.ScaleTo(1, PulseSeconds));
     }
 }
 

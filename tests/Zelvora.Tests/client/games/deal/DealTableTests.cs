@@ -329,6 +329,22 @@ public sealed class DealPopUpTests : AppTest
     }
 
     [Fact]
+    public void ThePassButtonSwellsOnceTheMovesAreUsed()
+    {
+        SitAtMyTurn();
+        var button = app.Find("PassButton");
+        app.Wait(1);
+        Assert.Equal(1, button.Scale.X, 3);
+
+        var allowed = Enumerable.Range(0, 4).Select(_ => DealDealer.Moves);
+        app.ChangeGame(("num_turns", new JArray(allowed).ToString()), ("max_turns", new JArray(allowed).ToString()));
+        app.Wait(0.6);
+        Assert.True(button.Scale.X > 1.1f);
+        app.Wait(1.2);
+        Assert.Equal(1, button.Scale.X, 3);
+    }
+
+    [Fact]
     public void ReleasingBOpensTheDiscardUnlessAFieldIsTypedInto()
     {
         var ui = SitAtMyTurn();
