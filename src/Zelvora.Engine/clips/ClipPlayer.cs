@@ -4,7 +4,7 @@ namespace Zelvora.Engine;
 public sealed class ClipPlayer(params IEnumerable<Clip> clips) : Component
 {
     readonly Dictionary<string, Clip> clips = clips.ToDictionary(clip => clip.Name);
-    readonly Queue<(string Name, bool Loop)> queued = new();
+    readonly Queue<(string Name, bool Loop, float Delay)> queued = new();
     Clip? playing;
     bool loops;
     float time;
@@ -19,6 +19,9 @@ public sealed class ClipPlayer(params IEnumerable<Clip> clips) : Component
 
     public event Action<string>? EventReached;
 
+    /// <summary>Raised when a queued clip cuts the current one short.</summary>
+    public event Action<string>? Replaced;
+
     public float Speed { get; set; } = 1;
 
     /// <summary>The name of the clip that is playing, if any.</summary>
@@ -31,14 +34,19 @@ public sealed class ClipPlayer(params IEnumerable<Clip> clips) : Component
         Begin(name, loop);
     }
 
-    /// <summary>Plays the clip when the current one, or its current pass, ends.</summary>
-    public void Queue(string name, bool loop = false)
+    /// <summary>
+    /// Plays the clip when the current one, or its current pass, ends; or, with a delay, that long after the one
+    /// before it started, cutting it short if need be.
+    /// </summary>
+    public void Queue(string name, bool loop = false, float delay = 0)
     {
         if (playing is null)
             Begin(name, loop);
         else
-            queued.Enqueue((name, loop));
+            queued.Enqueue((name, loop, delay));
     }
+
+    public bool Has(string name) => clips.ContainsKey(name);
 
     public void Stop()
     {
@@ -53,6 +61,14 @@ public sealed class ClipPlayer(params IEnumerable<Clip> clips) : Component
             return;
         var (before, count) = (time, playCount);
         time += Clock.Delta * Speed;
+        if (queued.TryPeek(out var next) && next.Delay > 0 && time >= next.Delay)
+        {
+            queued.Dequeue();
+            Replaced?.Invoke(clip.Name);
+            if (count == playCount)
+                Begin(next.Name, next.Loop);
+            return;
+        }
         var hasEnded = time >= clip.Seconds;
         clip.Pose(hasEnded ? 1 : time / clip.Seconds);
         for (var i = 0; i < clip.Events.Count && count == playCount; i++)

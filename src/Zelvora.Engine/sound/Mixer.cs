@@ -58,7 +58,7 @@ public sealed class Mixer
         {
             for (var i = 0; i < buffer.Length && !HasEnded; i++)
             {
-                buffer[i] += samples[position++] * source.Volume;
+                buffer[i] += samples[position++] * source.Gain;
                 if (loop && HasEnded)
                     position = 0;
             }

@@ -7,6 +7,12 @@ public sealed class SoundSource : Component
 
     public float Volume { get; set; } = 1;
 
+    /// <summary>The group whose level the source follows, if any.</summary>
+    public string? Group { get; set; }
+
+    // Read by the audio thread, so it is worked out on the main loop.
+    internal float Gain { get; private set; } = 1;
+
     /// <summary>Judged by the clock, so that it is the same with and without an audio device.</summary>
     public bool IsPlaying => Clock.RealTime < busyUntil;
 
@@ -14,6 +20,7 @@ public sealed class SoundSource : Component
     {
         if (sound is null || !IsRunning)
             return;
+        Gain = Volume * SoundGroups.Gain(Group);
         busyUntil = loop ? double.PositiveInfinity : Math.Max(busyUntil, Clock.RealTime + sound.Seconds);
         Mixer.Current.Start(this, sound, loop);
     }
@@ -25,4 +32,10 @@ public sealed class SoundSource : Component
     }
 
     protected override void OnDisable() => Stop();
+
+    protected internal override void OnUpdate()
+    {
+        if (Group is not null)
+            Gain = Volume * SoundGroups.Gain(Group);
+    }
 }

@@ -14,13 +14,14 @@ public sealed class ArchitectureTests
     static readonly Assembly Engine = typeof(Stage).Assembly;
     static readonly Assembly Client = typeof(ZelvoraApp).Assembly;
     static readonly Assembly Sandbox = typeof(SandboxServer).Assembly;
+    static readonly Assembly Physics = typeof(Zelvora.Physics.DiscWorld).Assembly;
 
     [Fact]
     public void NoStateOutlivesTheAppThatMadeIt()
     {
         const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
         var offenders =
-            from assembly in new[] { Engine, Client, Sandbox }
+            from assembly in new[] { Engine, Client, Sandbox, Physics }
             from type in assembly.GetTypes()
             where type != typeof(AppScope) && !IsGenerated(type)
             from field in type.GetFields(Statics)
@@ -38,8 +39,11 @@ public sealed class ArchitectureTests
     public void DependenciesPointOneWay()
     {
         Assert.Empty(OwnReferences(Engine));
-        Assert.Equal(["Zelvora.Engine"], OwnReferences(Client));
-        Assert.Empty(OwnReferences(Sandbox));
+        Assert.Empty(OwnReferences(Physics));
+        // The rules that both must compute alike are the one thing that client and sandbox share.
+        Assert.Empty(OwnReferences(Client).Except(["Zelvora.Engine", "Zelvora.Physics"]));
+        Assert.Contains("Zelvora.Engine", OwnReferences(Client));
+        Assert.Empty(OwnReferences(Sandbox).Except(["Zelvora.Physics"]));
     }
 
     /// <summary>Our own projects and SDL, which only the desktop may know.</summary>

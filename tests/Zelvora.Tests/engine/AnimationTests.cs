@@ -147,6 +147,49 @@ public sealed class AnimationTests : StageTest
     }
 
     [Fact]
+    public void A_delayed_clip_counts_from_the_start_of_the_one_before_and_cuts_it_short()
+    {
+        var player = node.Add(
+            new ClipPlayer(
+                new Clip("open", 1, _ => { }),
+                new Clip("shut", 0, _ => { }),
+                new Clip("idle", 1, t => node.X = t)
+            )
+        );
+        player.Started += name => calls.Add($"start {name}");
+        player.Completed += name => calls.Add($"end {name}");
+        player.Replaced += name => calls.Add($"cut {name}");
+
+        player.Play("open");
+        player.Queue("shut", delay: 0.5f);
+        player.Queue("idle");
+        Step(0.6f);
+        Step(0.1f);
+
+        // A clip of no length still ends, so that what waits on it goes on.
+        Assert.Equal(["start open", "cut open", "start shut", "end shut", "start idle"], calls);
+    }
+
+    [Fact]
+    public void A_sound_group_scales_its_sources_by_its_level_in_decibels_and_fades_between_mixes()
+    {
+        var source = node.Add(new SoundSource { Group = "music" });
+        var heard = new float[1];
+        SoundGroups.SetDecibels("music", -20);
+
+        source.Play(new Sound("hum", () => [1]), loop: true);
+        Mixer.Current.Read(heard);
+        Assert.Equal(0.1f, heard[0], 3);
+
+        SoundGroups.FadeTo(new Dictionary<string, float> { ["music"] = SoundGroups.Silent }, 2.5f);
+        Step(1.25f);
+        Assert.InRange(SoundGroups.Decibels("music"), -79, -21);
+        Step(1.5f);
+        Mixer.Current.Read(heard);
+        Assert.Equal(0, heard[0]);
+    }
+
+    [Fact]
     public void A_looping_sound_plays_at_its_volume_until_its_source_is_hidden()
     {
         var source = node.Add(new SoundSource { Volume = 0.5f });

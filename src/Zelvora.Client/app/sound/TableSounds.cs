@@ -18,7 +18,7 @@ static class TableSounds
             .. Of(Cues.Turn, "turn"),
             .. Of(Cues.Tap, "counter", "chess_timer", "chess_select_legal"),
             .. Of(Cues.Message, "general_chat"),
-            .. Of(Cues.Decline, "pass", "batak_pass"),
+            .. Of(Cues.Decline, "pass", "batak_pass", "chess_select_illegal"),
             .. Of(Cues.Blow, "trix_king", "trix_queen", "uno_hit", "jackaroo_kill_pawn"),
             .. Of(Cues.Claim, "basra", "rovo", "ronda", "tringa", "misa", "khamsa", "bank_viduz", "full_set_viduz"),
             .. Of(Cues.Win, "game_conclusion", "chess_conclusion", "monopo_deal_winner"),

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Physics;
 
 namespace Zelvora.Games;
 
@@ -59,7 +60,7 @@ public sealed class TawlaDiceAnimation : Component
         Node.Position = new(x, y);
         Node.Rotation = 0;
         body.Position = Node.Position;
-        (body.Velocity, body.Drag, body.IsFrozen) = (Vector2.Zero, 0, true);
+        (body.Velocity, body.Damping, body.IsKinematic) = (Vector2.Zero, 0, true);
         Tumbling.Enabled = true;
         (dice.Active, dimDice.Active, shadowDice.Active) = (false, false, false);
         (doubleDice.Active, doubleDimDice.Active, doubleShadowDice.Active) = (false, false, false);
@@ -72,7 +73,7 @@ public sealed class TawlaDiceAnimation : Component
         Node.Position = position;
         Node.Rotation = 0;
         body.Position = position;
-        (body.Velocity, body.Drag, body.IsFrozen) = (Vector2.Zero, 0, true);
+        (body.Velocity, body.Damping, body.IsKinematic) = (Vector2.Zero, 0, true);
         dimDice.Active = false;
         SetImage();
     }
@@ -80,7 +81,7 @@ public sealed class TawlaDiceAnimation : Component
     public void RoleTheDice(int number, bool doubled)
     {
         (diceNumber, isItDoubled) = (number, doubled);
-        body.IsFrozen = false;
+        body.IsKinematic = false;
         var force = direction == 0 ? ThrowFromOwnSide : -ThrowFromOwnSide;
         body.Push(force * PushPerForce);
         isRolling = true;
@@ -135,14 +136,14 @@ public sealed class TawlaDiceAnimation : Component
 
     DiscBody Register()
     {
-        var disc = new DiscBody(TawlaArt.DieSide / 2) { Position = Node.Position, IsFrozen = true };
+        var disc = new DiscBody(Node.Name, TawlaArt.DieSide / 2) { Position = Node.Position, IsKinematic = true };
         disc.ContactBegan += Touched;
         return TawlaRaycastInputController.Physics.Add(disc);
     }
 
     protected override void OnUpdate()
     {
-        if (body.IsFrozen)
+        if (body.IsKinematic)
             return;
         var moved = body.Position - Node.Position;
         Node.Position = body.Position;
@@ -164,7 +165,7 @@ public sealed class TawlaDiceAnimation : Component
     {
         if (shape == Center && TawlaBoardController.State == GameStates.InHand)
             TawlaSounds.ins?.PlayRollingDice();
-        body.Drag = RestingDrag;
+        body.Damping = RestingDrag;
     }
 
     Sprite FaceOf(int value) => dices[Math.Clamp(value, 1, dices.Count) - 1];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Physics;
 using Zelvora.Platform;
 
 namespace Zelvora.Games;
@@ -160,18 +161,20 @@ public sealed class TawlaRaycastInputController : Component
     static DiscWorld NewWorld()
     {
         const float BandHalfHeight = 1.55f;
-        const float Wall = 0.4f;
-        var world = new DiscWorld();
+        const float Edge = 0.4f;
+        // The dice bounce at every speed, as they always have.
+        var world = new DiscWorld { BounceThreshold = 0 };
         var field = TawlaArt.FieldOuter;
         world.Add(
-            new DiscShape(
+            new Wall(
                 TawlaDiceAnimation.Center,
-                new Rect(-field, -BandHalfHeight, 2 * field, 2 * BandHalfHeight),
+                new(-field, -BandHalfHeight),
+                new(field, BandHalfHeight),
                 IsTrigger: true
             )
         );
-        world.Add(new DiscShape("LeftEdge", new Rect(-field - Wall, -BandHalfHeight, Wall, 2 * BandHalfHeight)));
-        world.Add(new DiscShape("RightEdge", new Rect(field, -BandHalfHeight, Wall, 2 * BandHalfHeight)));
+        world.Add(new Wall("LeftEdge", new(-field - Edge, -BandHalfHeight), new(-field, BandHalfHeight)));
+        world.Add(new Wall("RightEdge", new(field, -BandHalfHeight), new(field + Edge, BandHalfHeight)));
         return world;
     }
 }

@@ -70,7 +70,8 @@ public sealed partial class InClubScene
                 ChangeToCanvasCamera();
                 break;
             case "activities":
-                Upcoming.Skip("ClubActivities");
+                OpenActivitiesList();
+                ChangeToCanvasCamera();
                 break;
             case "games_picker":
                 OpenGamesPicker();
@@ -98,7 +99,7 @@ public sealed partial class InClubScene
     {
         if (!IamMember)
             return;
-        Upcoming.Skip("InClubLeaderboardScene");
+        Open(leaderboardScene, "games.leader_board", SlideSeconds, withSettings: true);
         CheckGamePicker();
     }
 
@@ -107,7 +108,7 @@ public sealed partial class InClubScene
     {
         if (!AppConsts.Current.enable_new_clubs_leaderboards || !ClubsHelper.IsCreator(thisClub, thisUser))
             return;
-        Upcoming.Skip("WeeklyGamePicker");
+        WeeklyGamePicker.Show();
         ChangeToCanvasCamera();
     }
 
@@ -122,6 +123,25 @@ public sealed partial class InClubScene
         LB.Show(LBOptions.For(InClubOnBoarding.Id, InClubOnBoarding.Path).Unanimated());
         ChangeToCanvasCamera();
     }
+
+    /// <summary>The trophies, which on closing bring back the club's information.</summary>
+    public void OpenClubTrophy()
+    {
+        minimizeScene = null;
+        var seconds = IamMember ? SlideSeconds : InstantSeconds;
+        Open(trophyScene, "", seconds, then: () => minimizeScene = infoScene);
+    }
+
+    /// <summary>The hall of fame, which on closing brings back the trophies.</summary>
+    public void OpenTrophiesHallOfFame()
+    {
+        minimizeScene = null;
+        var seconds = IamMember ? SlideSeconds : InstantSeconds;
+        Open(hallOfFameScene, "inclub.trophies.hall_of_fame", seconds, then: () => minimizeScene = trophyScene);
+    }
+
+    public void OpenActivitiesList() =>
+        Open(activitiesScene, "club_activities_list.competitions_and_games", SlideSeconds);
 
     public void OpenMembersList() => Open(membersScene, "inclub.members_list", SlideSeconds);
 
@@ -144,7 +164,7 @@ public sealed partial class InClubScene
             Open(requestsScene, "inclub.requests", SlideSeconds);
     }
 
-    void Open(Node target, string? titleKey, float seconds)
+    void Open(Node target, string? titleKey, float seconds, bool withSettings = false, Action? then = null)
     {
         if (target == theActiveSubScene)
             return;
@@ -157,6 +177,8 @@ public sealed partial class InClubScene
             target.Offset = target.Offset with { Y = HiddenY };
             target.OffsetYTo(0, seconds).Eased(Ease.OutCubic);
             subSceneHeader.Active = titleKey is not null;
+            subSceneSettingsButton.Node.Active = withSettings;
+            then?.Invoke();
             subSceneTitle.Value = string.IsNullOrEmpty(titleKey) ? "" : I18n.TFixer(titleKey);
         });
     }
@@ -169,6 +191,8 @@ public sealed partial class InClubScene
             return;
         }
         FreezeHomeScene(false);
+        subSceneSettingsButton.Node.Active = false;
+        leaderboardSettingsMenu.Active = false;
         subSceneHeader.Active = false;
         subSceneTitle.Value = "";
         theActiveSubScene = null;
@@ -179,7 +203,12 @@ public sealed partial class InClubScene
             {
                 open.Active = false;
                 HideInputTemporary(false);
-                if (minimizeScene == infoScene)
+                if (minimizeScene == trophyScene)
+                {
+                    minimizeScene = null;
+                    OpenClubTrophy();
+                }
+                else if (minimizeScene == infoScene)
                 {
                     minimizeScene = null;
                     OpenClubInfo("Info");
@@ -223,6 +252,25 @@ public sealed partial class InClubScene
         sideMenu.OffsetXTo(menuHome.Value, MenuSeconds);
         actionsMenu.Render();
     }
+
+    /// <summary>The members board's own menu, which slides in from the trailing edge as the actions menu does.</summary>
+    public void ToggleClubLeaderboardSettingsMenu()
+    {
+        var menu = leaderboardSettingsMenu;
+        menu.KillTweens();
+        leaderboardMenuHome ??= menu.Offset.X;
+        if (menu.IsShown)
+        {
+            menu.OffsetXTo(leaderboardMenuHome.Value + SideMenuClosed, MenuSeconds)
+                .OnComplete(() => menu.Active = false);
+            return;
+        }
+        menu.Active = true;
+        menu.Offset = menu.Offset with { X = leaderboardMenuHome.Value + SideMenuClosed };
+        menu.OffsetXTo(leaderboardMenuHome.Value, MenuSeconds);
+    }
+
+    float? leaderboardMenuHome;
 
     static float SideMenuClosed => Kit.IsMirrored ? -SideMenuWidth : SideMenuWidth;
 

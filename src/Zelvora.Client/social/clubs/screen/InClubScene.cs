@@ -114,12 +114,15 @@ public sealed partial class InClubScene : Component
             RenderOwnStrip(club);
             RenderNotificationBubbles();
             RenderPendingState(club.approved);
+            clubsLeaderboards.Node.Active = true;
         }
         else if (!isGuest)
         {
             loading.Active = false;
+            clubsLeaderboards.Node.Active = false;
             ownStrip.Active = false;
-            OpenClubInfo("Info");
+            if (theActiveSubScene != trophyScene && theActiveSubScene != hallOfFameScene)
+                OpenClubInfo("Info");
         }
         var canChat = ClubsHelper.guestCanChat(club, thisUser);
         chatDisabledImage.Active = lockIcon.Active = dimmableInputField.Active = !IamMember && !canChat;

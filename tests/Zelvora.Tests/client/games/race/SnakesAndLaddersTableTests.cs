@@ -1,0 +1,224 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Games;
+using Zelvora.Games.SnakesLadders;
+using Zelvora.Table;
+
+namespace Zelvora.Tests;
+
+public sealed class SnakesAndLaddersTableTests : AppTest
+{
+    /// <summary>Writes down what the platforms hear of a walk.</summary>
+    sealed class HookLog(int platform, List<string> log) : PlatformType
+    {
+        public override void BeforeMoving(int toPlatform) => log.Add($"before {platform}");
+
+        public override void OnPlayerStanding(PlayerAnimation playerAnimation) => log.Add($"standing {platform}");
+
+        public override void OnPlayerEntering(PlayerAnimation playerAnimation) => log.Add($"entering {platform}");
+
+        public override void OnPlayerLeaving(PlayerAnimation playerAnimation) => log.Add($"leaving {platform}");
+
+        public override void OnPlayerMoving(PlayerAnimation playerAnimation) => log.Add($"moving {platform}");
+    }
+
+    [Fact]
+    public void AWalkHopsFromEachStopToTheNextAndTellsEachPlatform()
+    {
+        var controller = SitInPlay();
+        List<string> log = [];
+        for (var platform = 1; platform <= 3; platform++)
+            controller.GameGenerator.Platforms.AddType(platform, new HookLog(platform, log));
+
+        Walk(0, 0, 3);
+
+        Assert.Equal(
+            [
+                "before 1",
+                "before 2",
+                "before 3",
+                "moving 1",
+                "entering 1",
+                "moving 1",
+                "entering 2",
+                "moving 2",
+                "leaving 1",
+                "standing 3",
+            ],
+            log
+        );
+        var figure = controller.Players.Of(0)!;
+        Assert.Equal(figure.GetPosition(3), figure.Node.Position);
+    }
+
+    [Fact]
+    public void AWalkPastTheEndOfARowJumpsUpAndLandsOnEveryPlatformOfTheNext()
+    {
+        var controller = SitInPlay(("players_positions", "[13, 0]"));
+        List<string> log = [];
+        for (var platform = 13; platform <= 17; platform++)
+            controller.GameGenerator.Platforms.AddType(platform, new HookLog(platform, log));
+
+        Walk(0, 13, 17);
+
+        Assert.Equal(
+            ["entering 14", "entering 15", "entering 16", "standing 17"],
+            log.Where(entry => entry.StartsWith("entering") || entry.StartsWith("standing"))
+        );
+        var figure = controller.Players.Of(0)!;
+        Assert.Equal(figure.GetPosition(17), figure.Node.Position);
+    }
+
+    [Fact]
+    public void AWalkWithoutADieMovesTheFigureAndShowsNoDie()
+    {
+        var controller = SitInPlay();
+        var die = controller.GameUI.myDice;
+
+        // Progress walks without a roll, and a played power-up has no walk either.
+        app.ChangeGame(
+            ("move_animation", "true"),
+            ("playback", "[{player_index: 0, action: 'move', from: 0, to: 2}]"),
+            ("players_positions", "[2, 0]"),
+            ("hs.player_turn", "0")
+        );
+        app.Wait(3);
+
+        Assert.Equal(2, controller.Players.Of(0)!.CurrentPlatform);
+        Assert.False(die.lastDice.Active);
+    }
+
+    [Fact]
+    public void AWholeDocumentPlaysTheTurnThatCameMeanwhile()
+    {
+        var controller = SitInPlay();
+        var document = (JObject)GameStore.gs.DeepClone();
+        document["move_animation"] = true;
+        document["playback"] = JArray.Parse(
+            "[{player_index: 1, action: 'dice', value: 4}, {player_index: 1, action: 'move', from: 0, to: 4}]"
+        );
+        document["players_positions"] = JArray.Parse("[0, 4]");
+        document["hs"]!["player_turn"] = 1;
+
+        app.Push("updateEngine", GameStore.GameID, document);
+        app.Wait(3);
+
+        var die = controller.GameUI.playersDices[GameStore.MapIndexToUIIndex(1)]!;
+        Assert.True(die.lastDice.Active);
+        Assert.Equal(4, die.DiceSpine.Value);
+        Assert.Equal(4, controller.Players.Of(1)!.CurrentPlatform);
+    }
+
+    [Fact]
+    public void TheStartPopUpNamesEachSeatsPlaceWhereThatSeatSitsOnScreen()
+    {
+        app.SitAt("SnakesAndLadders", start: false, seat: 1, options: usual => usual with { Seats = 2 });
+        Open();
+        app.ChangeGame(
+            ("state", "'choose_positions'"),
+            ("seating_dice", "[2, 5]"),
+            ("assigned_seats", "[1, 0]"),
+            ("animation", "true")
+        );
+        app.Wait(0.5);
+
+        var popup = Stage.Find<WhoIsStartPopup>()!;
+        var mine = GameStore.MapIndexToUIIndex(1);
+        var theirs = GameStore.MapIndexToUIIndex(0);
+        Assert.Equal((0, 2), (mine, theirs));
+        Assert.Equal(("1", "2"), (popup.TurnsText[mine].Value, popup.TurnsText[theirs].Value));
+        Assert.Equal(mine, popup.Winner);
+        Assert.Equal(5, popup.Dices[mine].DiceSpine.Value);
+    }
+
+    [Fact]
+    public void MyDieRollsOnceInMyTurnAndNotWhileAWalkIsShown()
+    {
+        var controller = SitInPlay(("hs.player_turn", "0"));
+        var die = controller.GameUI.myDice;
+        Assert.True(die.Node.IsShown);
+
+        app.Tap(die.Node);
+        app.Tap(die.Node);
+        Assert.Single(app.SentActions, action => (string?)action["action"] == "roll_dice");
+
+        app.ChangeGame(("move_animation", "true"), ("playback", "[]"), ("hs.player_turn", "0"));
+        app.Tap(die.Node);
+        Assert.Single(app.SentActions, action => (string?)action["action"] == "roll_dice");
+    }
+
+    [Fact]
+    public void ThePickOfABoxWaitsForTheWalkAndSendsTheCardChosen()
+    {
+        SitInPlay(("hs.player_turn", "0"));
+        var module = (SnakesAndLadders)GameStore.gameModule!;
+        app.ChangeGame(
+            ("move_animation", "true"),
+            ("must_pick_powerup", "true"),
+            ("powerups_in_lootbox", "['Shield', 'Reverse']"),
+            ("hs.player_turn", "0")
+        );
+        Assert.Equal("", module.GetCurrentLB());
+
+        app.ChangeGame(("move_animation", "false"), ("playback", "[]"), ("hs.player_turn", "0"));
+        app.Wait(0.5);
+        var popup = Stage.Find<PowerUpsPopup>()!;
+        Assert.True(popup.Node.IsShown);
+        Assert.Equal(
+            ["Shield", "Reverse"],
+            popup.Items.Where(item => item.Node.IsShown).Select(item => item.PowerUpName)
+        );
+
+        app.Tap(popup.Items[1].Node);
+        var claim = Assert.Single(app.SentActions, action => (string?)action["action"] == "claim_lootbox");
+        Assert.Equal(1, (int)claim["index"]!);
+    }
+
+    [Fact]
+    public void ADieRefusesAFaceOutsideOneToSix()
+    {
+        var controller = SitInPlay();
+        var error = Assert.Throws<DiceException>(() => controller.GameUI.myDice.SetDice(0, Dice.Type.Dots));
+        Assert.EndsWith("0", error.Message);
+    }
+
+    GameController SitInPlay(params (string Path, string Json)[] changes)
+    {
+        app.SitAt("SnakesAndLadders", start: false, options: usual => usual with { Seats = 2 });
+        Open();
+        app.ChangeGame([
+            ("state", "'in_hand'"),
+            ("players_positions", "[0, 0]"),
+            ("move_animation", "false"),
+            ("playback", "[]"),
+            ("hs.player_turn", "1"),
+            .. changes,
+        ]);
+        app.Wait(0.5);
+        return GameController.Instance!;
+    }
+
+    void Walk(int seat, int from, int to)
+    {
+        var positions = new[] { 0, 0 };
+        positions[seat] = to;
+        app.ChangeGame(
+            ("move_animation", "true"),
+            (
+                "playback",
+                $"[{{player_index: {seat}, action: 'dice', value: {to - from}}}, {{player_index: {seat}, action: 'move', from: {from}, to: {to}}}]"
+            ),
+            ("players_positions", $"[{string.Join(',', positions)}]"),
+            ("hs.player_turn", $"{seat}")
+        );
+        app.Wait(4);
+    }
+
+    void Open()
+    {
+        app.Link.SwallowsFrames = true;
+        app.WaitUntil(() => GameController.Instance is not null && GameStore.IsSnakesAndLadders());
+        app.Wait(1);
+    }
+}
