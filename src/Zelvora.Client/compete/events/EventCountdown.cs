@@ -122,20 +122,20 @@ public sealed class EventCountdown : Component
         {
             isWaitingState = false;
             StartCountdown();
-            TellOwner();
+            TellOwner(ended: false);
         }
         else
         {
             isRunningState = false;
             text.Value = I18n.TFixer("game_event.lable.event_ended");
-            TellOwner();
+            TellOwner(ended: true);
         }
     }
 
-    void TellOwner()
+    void TellOwner(bool ended)
     {
         if (inEvent)
-            Upcoming.Skip("InEventRenderer");
+            InEventRenderer.ins?.CountdownReached(ended);
         else if (treasureHunt)
             Upcoming.Skip("InTreasureHunt");
         else if (powerEvent)

@@ -1,5 +1,7 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.UI;
 using Events = Zelvora.Compete.GameEventReducer.ActionCreator;
 
 namespace Zelvora.Compete;
@@ -25,4 +27,24 @@ public static class GameEventActions
                 LocationHelper.SendLocation();
             }
         );
+
+    /// <param name="gameModule">One entry of the event's games, its name and its seats; none when it offers no choice.</param>
+    public static void JoinEvent(int eventID, string paymentMethod, string? code, List<string>? gameModule)
+    {
+        var body = new JObject { ["payment_method"] = paymentMethod, ["entry_code"] = code };
+        if (gameModule is { Count: > 1 })
+            (body["game_module"], body["num_seats"]) = (gameModule[0], gameModule[1]);
+        ZelvoraAPI.Post<GameEventUserApi>(
+            PathOf(eventID, "/game_event_users"),
+            body,
+            answer =>
+            {
+                StateStore.Dispatch(Events.UpdateCurrentEventUser(answer.event_user));
+                InEventRenderer.ins?.DisableInitJoining();
+                if (!string.IsNullOrEmpty(code))
+                    LB.DismissAll();
+            },
+            _ => LB.SomethingWentWrong()
+        );
+    }
 }

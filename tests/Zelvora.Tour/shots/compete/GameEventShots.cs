@@ -1,10 +1,15 @@
 using Zelvora.Compete;
+using Zelvora.Core;
 using Zelvora.Rig;
 
 namespace Zelvora.Tour;
 
 static class GameEventShots
 {
+    const int OpenEvent = 1;
+    const int ComingEvent = 9;
+    const int EndedEvent = 10;
+
     [Shot("events/list", Settle = 2)]
     static IEnumerable<string> EventsPage(TestApp app)
     {
@@ -12,5 +17,22 @@ static class GameEventShots
         app.OpenScreen(AllEvents.Name);
         app.WaitFor("EventLabel");
         yield return "boxes";
+    }
+
+    [Shot("events/screen", Settle = 2)]
+    static IEnumerable<string> EventScreen(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        foreach (var (id, name) in new[] { (OpenEvent, "joined"), (ComingEvent, "coming"), (EndedEvent, "ended") })
+        {
+            app.OpenScreen(InEventRenderer.Name);
+            GameEventActions.GetGameEvent(id);
+            app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == id);
+            if (id == OpenEvent)
+                app.WaitUntil(() => StateStore.State.GameEvents.currentUser is not null);
+            app.Wait(1);
+            yield return name;
+            app.OpenScreen(AllEvents.Name);
+        }
     }
 }

@@ -1,0 +1,156 @@
+using Material.Icons;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Lobby;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Compete;
+
+public sealed partial class InEventRenderer
+{
+    const int SlowThrottle = 1000;
+    const int PlayThrottle = 3000;
+
+    Image bannerImage = null!;
+    EventCountdown countdown = null!;
+    Node gameBanner = null!;
+    Node twoPlayersLabel = null!;
+    Image gameIcon = null!;
+    Text bannerGameName = null!;
+    Text heartsText = null!;
+    Text winsText = null!;
+    GameEventLevelsController levels = null!;
+    ZelvoraGenericButton joinDisabledButton = null!;
+    ZelvoraGenericButton playDisabledButton = null!;
+    ZelvoraGenericButton playButton = null!;
+    ZelvoraGenericButton leaderboardButton = null!;
+    ZelvoraGenericButton tutorialButton = null!;
+
+    void RenderButtons()
+    {
+        var ge = gameEvent!;
+        var record = gameEventUser;
+        var running = eventStatus == StatusRunning;
+        Bind(
+            joinDisabledButton,
+            eventStatus == StatusUpcoming,
+            () => Notice("event_not_ready", "game_event.not_ready")
+        );
+        Bind(
+            playDisabledButton,
+            eventStatus == StatusFinished,
+            () => Notice("event_over_time", "game_event.over_time")
+        );
+        Bind(
+            playButton,
+            running
+                && record is not null
+                && !GameEventsHelper.ShouldSelectGameModule()
+                && record.wins < ge.num_levels
+                && record.lives > 0,
+            PlayLevel,
+            PlayThrottle
+        );
+    }
+
+    static void Bind(ZelvoraGenericButton button, bool shown, Action tap, int throttle = SlowThrottle)
+    {
+        button.Node.Active = shown;
+        if (shown)
+            button.OnClick(tap, throttleDuration: throttle);
+    }
+
+    static void Notice(string id, string key) => LB.Show(LBOptions.Notice(id, I18n.TFixer(key)));
+
+    void PlayLevel()
+    {
+        if (!canClickButton || gameEvent is not { } ge || gameEventUser is not { } record)
+            return;
+        if (GameEventsHelper.IsEventOver())
+            Notice("event_over_time", "game_event.over_time");
+        else if (ge.qorla_only && !UserHelper.AmIQorla())
+            Notice("event_qorla_only", "game_event.join.qorla_only");
+        else if (ge.clubs_only && !UserHelper.IsInGroup())
+            Notice("event_clubs_only", "game_event.join.clubs_only");
+        else
+            RegularGamesActions.PlayEventGame(record.selected_game_module ?? ge.game_module ?? "", record.id, ge.id);
+    }
+
+    [Template("Scenes/" + Name)]
+    static Node Build() =>
+        Scene(
+            new InEventRenderer(),
+            screen =>
+                Scroll(
+                    Column(
+                            Space.Normal,
+                            Banner(screen),
+                            GameCard(screen),
+                            EvenRow(
+                                Space.Normal,
+                                Count(out screen.heartsText, MaterialIconKind.Heart, Theme.Bad, "game_event.lives"),
+                                Count(out screen.winsText, MaterialIconKind.Trophy, Theme.Accent, "game_event.wins")
+                            ),
+                            GameEventLevelsController.Build(out screen.levels),
+                            Button(out screen.playButton, "game_event.play", Green, MaterialIconKind.Play)
+                                .Named("Play")
+                                .Hidden(),
+                            Button(out screen.joinDisabledButton, "game_event.join", Gray)
+                                .Named("JoinDisabled")
+                                .Hidden(),
+                            Button(out screen.playDisabledButton, "game_event.play", Gray)
+                                .Named("PlayDisabled")
+                                .Hidden(),
+                            Row(
+                                Space.Normal,
+                                Spacer(),
+                                IconButton(out screen.tutorialButton, MaterialIconKind.HelpCircleOutline, Theme.Panel)
+                                    .Named("Tutorial")
+                                    .Hidden(),
+                                IconButton(out screen.leaderboardButton, MaterialIconKind.Podium, Theme.Panel)
+                                    .Named("Leaderboard")
+                                    .Hidden(),
+                                Spacer()
+                            )
+                        )
+                        .Padded(new(Space.Wide, Space.Normal, Space.Wide, Space.Wide))
+                )
+        );
+
+    static Node Banner(InEventRenderer screen) =>
+        Layers(
+                new Node("Banner")
+                    .With(screen.bannerImage = new Image(Art.Night) { Mode = ImageMode.Cover, Hittable = false })
+                    .Filling(),
+                EventCountdown.Pill(out screen.countdown).At(Alignment.BottomLeft, Space.Tight, Space.Tight)
+            )
+            .Tall(360)
+            .Clipped(Radius.Panel);
+
+    static Node GameCard(InEventRenderer screen) =>
+        Panel(
+                Row(
+                    Space.Normal,
+                    Picture(out screen.gameIcon).Sized(120).Clipped(Radius.Small),
+                    Heading(out screen.bannerGameName).Start().Grow(),
+                    Pill(Icon(MaterialIconKind.AccountMultiple, 48), Caption("game_event.two_players"))
+                        .As(out screen.twoPlayersLabel)
+                        .Hidden()
+                )
+            )
+            .Named("GameCard")
+            .As(out screen.gameBanner)
+            .Hidden();
+
+    static Node Count(out Text value, MaterialIconKind icon, Tone tone, string key) =>
+        Panel(
+            Row(
+                Space.Tight,
+                Icon(icon, 64).Tinted(tone),
+                Label(out value, null, TextSize.Title, Theme.Ink).Bold().Saying("0"),
+                Caption(key).Start()
+            )
+        );
+}

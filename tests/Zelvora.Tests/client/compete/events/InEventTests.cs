@@ -1,0 +1,114 @@
+using Zelvora.App;
+using Zelvora.Compete;
+using Zelvora.Core;
+using Zelvora.Engine;
+
+namespace Zelvora.Tests;
+
+/// <summary>The screen of one event, reached from its box: what it shows and what the player may do there.</summary>
+public sealed class InEventTests : AppTest
+{
+    const int FreeEvent = 1;
+    const int QorlaEvent = 3;
+    const int CodeEvent = 4;
+    const int ComingEvent = 9;
+    const int EndedEvent = 10;
+
+    static GameEventState Slice => StateStore.State.GameEvents;
+    static InEventRenderer Screen => InEventRenderer.ins!;
+
+    public InEventTests() => app.UseLanguage("en");
+
+    void OpenFromBox(int id)
+    {
+        app.GoOnline();
+        app.OpenScreen(AllEvents.Name);
+        app.WaitUntil(() => Slice.ListExist());
+        app.Step();
+        var box = Stage.Root.AllBelow<GameEventBox>().Single(each => each.gameEvent!.id == id);
+        app.ScrollTo(box.Node);
+        app.Tap(box.body);
+        app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == id);
+        app.Wait(1);
+    }
+
+    static bool Shows(string button) => Screen.Node.FindBelow(button)!.IsShown;
+
+    [Fact]
+    public void AFreeOpenEventIsJoinedAsItIsShownAndOffersItsFirstLevel()
+    {
+        OpenFromBox(FreeEvent);
+        Assert.NotNull(Slice.currentUser);
+        Assert.True(Shows("Play"));
+        Assert.Equal("Tarneeb road", OurSceneManager.GetActiveHeaderTitle()!.Title);
+        Assert.Equal(
+            ["yellow", "yellowLock"],
+            new[] { 1, 2 }.Select(level => GameEventLevelsController.StateOf(level, 0))
+        );
+    }
+
+    [Theory]
+    [InlineData(QorlaEvent)]
+    [InlineData(CodeEvent)]
+    public void AnEventWithARequirementIsNotJoinedByItself(int id)
+    {
+        OpenFromBox(id);
+        Assert.Null(Slice.currentUser);
+        Assert.False(Shows("Play"));
+    }
+
+    [Fact]
+    public void AnEndedEventOffersOnlyTheDisabledPlay()
+    {
+        OpenFromBox(EndedEvent);
+        Assert.True(Shows("PlayDisabled"));
+        Assert.False(Shows("Play"));
+        app.Tap("PlayDisabled");
+        app.WaitFor("This challenge is over.");
+    }
+
+    [Fact]
+    public void AnEventThatStartsOnAnOpenScreenIsJoinedThen()
+    {
+        OpenFromBox(ComingEvent);
+        Assert.True(Shows("JoinDisabled"));
+        app.Wait(125, frameSeconds: 5);
+        app.WaitUntil(() => Slice.currentUser is not null);
+        Assert.Equal(InEventRenderer.StatusRunning, Screen.eventStatus);
+        Assert.False(Shows("JoinDisabled"));
+    }
+
+    [Fact]
+    public void LeavingTheScreenForgetsTheEvent()
+    {
+        OpenFromBox(FreeEvent);
+        app.PressBack();
+        app.WaitUntil(() => Slice.currentEvent is null);
+    }
+
+    [Theory]
+    [InlineData(-10, 0, false, 0, "upcoming")]
+    [InlineData(10, 0, false, 0, "running")]
+    [InlineData(10, 6, false, 6, "finished")]
+    [InlineData(10, 6, true, 6, "running")]
+    [InlineData(10, 0, false, -1, "finished")]
+    public void TheStatusFollowsTheTimesAndAFinishedPath(
+        int secondsSinceStart,
+        int wins,
+        bool retakes,
+        int secondsToEnd,
+        string status
+    )
+    {
+        var now = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var ge = new GameEvent
+        {
+            num_levels = 6,
+            retake_event = retakes,
+            starts_at = now.AddSeconds(-secondsSinceStart),
+            ends_at = secondsToEnd == 0 ? now.AddDays(1) : now.AddSeconds(secondsToEnd),
+        };
+        var record = wins > 0 ? new GameEventUser { wins = wins } : null;
+        Assert.Equal(status, GameEventsHelper.EventStatus(ge, record, "", TimeAgo.ConvertToUnixTimestamp(now)));
+    }
+}
