@@ -30,8 +30,6 @@ public sealed partial class GameEvents : Feature
 
     List<SeededEvent> events = [];
 
-    public override void Start() => events = Seed(Clock.Now);
-
     SeededEvent Find(int id) => events.FirstOrDefault(each => each.Id == id) ?? throw Refusal.NotFound("event");
 
     EventUser? EntryOf(Account account, int eventId) =>

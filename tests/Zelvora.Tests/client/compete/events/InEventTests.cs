@@ -2,6 +2,7 @@ using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 
 namespace Zelvora.Tests;
 
@@ -76,6 +77,40 @@ public sealed class InEventTests : AppTest
         app.WaitUntil(() => Slice.currentUser is not null);
         Assert.Equal(InEventRenderer.StatusRunning, Screen.eventStatus);
         Assert.False(Shows("JoinDisabled"));
+    }
+
+    [Fact]
+    public void ARecordPushedToTheOpenScreenRefillsItsHearts()
+    {
+        OpenFromBox(FreeEvent);
+        var record = Slice.currentUser!;
+        app.Push(
+            "updateEventUser",
+            new
+            {
+                record.id,
+                game_event_id = FreeEvent,
+                lives = 1,
+            }
+        );
+        app.WaitUntil(() => Slice.currentUser!.lives == 1);
+        Assert.Contains("1 | Lives", string.Join(" | ", app.Texts));
+    }
+
+    [Fact]
+    public void AGameWithComputersDecidesALevelOrALife()
+    {
+        OpenFromBox(FreeEvent);
+        app.Tap("Play");
+        app.WaitUntil(() => OurSceneManager.IsOnGameScreen && !GameStore.IsEmpty, 30);
+        Assert.True(GameStore.IsEventGame());
+        Assert.True(GameStore.IsQuickGame());
+        Assert.Equal(FreeEvent, GameStore.GetMyEventID());
+        var before = Slice.currentUser!;
+        app.PlayOut(app.Server.Get<Sandbox.Tables>().Of(app.Account)!);
+        app.WaitUntil(() => Slice.currentUser!.wins != before.wins || Slice.currentUser.lives != before.lives);
+        var after = Slice.currentUser!;
+        Assert.Equal(1, after.wins - before.wins + before.lives - after.lives);
     }
 
     [Fact]
