@@ -33,8 +33,6 @@ public sealed partial class InEventRenderer : Component
     public string eventStatus = "";
     public int eventId = -1;
     bool canClickButton = true;
-    bool onEnableCalled;
-    bool dataUpdated;
     bool started;
 
     public GameEventUser? OldGameEventUser => oldGameEventUser;
@@ -50,7 +48,8 @@ public sealed partial class InEventRenderer : Component
         started = true;
     }
 
-    // Back from a game, the record is fetched again, and its first change shows what the game did.
+    // Back from a game. The record that the game pushed may already be in the slice, and then neither the fetch nor
+    // the way back brings a change to be told of: so the screen compares at once, and again when the fetch lands.
     protected override void OnEnable()
     {
         if (
@@ -59,27 +58,16 @@ public sealed partial class InEventRenderer : Component
             || !OurSceneManager.lastScene.StartsWith("InGame", StringComparison.Ordinal)
         )
             return;
-        onEnableCalled = true;
         canClickButton = false;
         GameEventActions.GetGameEvent(gameEventUser.game_event_id);
+        Render(StateStore.State.GameEvents);
     }
-
-    protected override void OnDisable() => dataUpdated = false;
 
     protected override void OnDestroy() =>
         StateStore.Dispatch(GameEventReducer.ActionCreator.UpdateCurrentGameEventAndEventUser(null, null));
 
     void Render(GameEventState state)
     {
-        if (onEnableCalled)
-        {
-            if (dataUpdated)
-            {
-                onEnableCalled = dataUpdated = false;
-                return;
-            }
-            dataUpdated = true;
-        }
         if (state.currentEvent is not { } ge)
             return;
         // Another event on a screen that was parked starts afresh, as on a screen of its own.

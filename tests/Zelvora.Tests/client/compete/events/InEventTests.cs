@@ -111,6 +111,19 @@ public sealed class InEventTests : AppTest
         app.WaitUntil(() => Slice.currentUser!.wins != before.wins || Slice.currentUser.lives != before.lives);
         var after = Slice.currentUser!;
         Assert.Equal(1, after.wins - before.wins + before.lives - after.lives);
+
+        app.WaitUntil(
+            () =>
+            {
+                if (OurSceneManager.GetActiveScene() != InEventRenderer.Name)
+                    app.PressBack();
+                return OurSceneManager.GetActiveScene() == InEventRenderer.Name;
+            },
+            60
+        );
+        app.Wait(2);
+        Assert.True(Screen.CanClickButton);
+        Assert.Contains($"{after.lives} | Lives | {after.wins} | Wins", string.Join(" | ", app.Texts));
     }
 
     [Fact]
