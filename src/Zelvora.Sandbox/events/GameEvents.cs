@@ -192,7 +192,7 @@ public sealed partial class GameEvents : Feature
     List<JObject> Board(SeededEvent each) =>
         Accounts
             .Residents.Take(each.HasLeaderboard ? each.ResidentPlayers : 0)
-            .Select((resident, place) => Row(resident, each.Levels - place % each.Levels, place + 1))
+            .Select((resident, place) => Row(resident, Math.Max(0, each.Levels - place), place + 1))
             .ToList();
 
     JObject Row(Account account, int wins, int? rank) =>

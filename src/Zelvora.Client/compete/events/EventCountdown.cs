@@ -74,6 +74,13 @@ public sealed class EventCountdown : Component
 
     protected override void OnDisable() => stopped = true;
 
+    // Hidden under a pop-up and shown again, a countdown would keep the text of the moment it was hidden.
+    protected override void OnEnable()
+    {
+        if (endsAt != default)
+            StartCountdown();
+    }
+
     protected override void OnUpdate()
     {
         if (stopped || !(isWaitingState || isRunningState))

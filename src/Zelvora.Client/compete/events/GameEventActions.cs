@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Engine;
 using Zelvora.UI;
 using Events = Zelvora.Compete.GameEventReducer.ActionCreator;
 
@@ -47,4 +48,16 @@ public static class GameEventActions
             _ => LB.SomethingWentWrong()
         );
     }
+
+    /// <param name="inEventScene">The screen's part that the board covers; without it only the slice is refreshed.</param>
+    public static void GetLeaderboard(int id, Node? inEventScene) =>
+        ZelvoraAPI.Get<GameEventLeaderboardApi>(
+            PathOf(id, "/leaderboard"),
+            board =>
+            {
+                StateStore.Dispatch(Events.UpdateLeaderboard(board));
+                if (inEventScene is { IsDestroyed: false })
+                    LB.Show(LBOptions.For(GameEventLeaderboard.Id, GameEventLeaderboard.Path).RisingOver(inEventScene));
+            }
+        );
 }

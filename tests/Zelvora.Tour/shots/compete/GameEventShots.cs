@@ -32,6 +32,16 @@ static class GameEventShots
                 app.WaitUntil(() => StateStore.State.GameEvents.currentUser is not null);
             app.Wait(1);
             yield return name;
+            if (id == OpenEvent)
+            {
+                app.Tap("Leaderboard");
+                app.WaitFor("RewardButton");
+                yield return "leaderboard";
+                app.Tap("RewardButton");
+                app.Wait(1);
+                yield return "leaderboard_prize";
+                UI.LB.DismissAll();
+            }
             app.OpenScreen(AllEvents.Name);
         }
     }

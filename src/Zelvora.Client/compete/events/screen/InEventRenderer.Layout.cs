@@ -13,6 +13,7 @@ public sealed partial class InEventRenderer
     const int SlowThrottle = 1000;
     const int PlayThrottle = 3000;
 
+    Node lobby = null!;
     Image bannerImage = null!;
     EventCountdown countdown = null!;
     Node gameBanner = null!;
@@ -84,39 +85,44 @@ public sealed partial class InEventRenderer
             new InEventRenderer(),
             screen =>
                 Scroll(
-                    Column(
-                            Space.Normal,
-                            Banner(screen),
-                            GameCard(screen),
-                            EvenRow(
+                        Column(
                                 Space.Normal,
-                                Count(out screen.heartsText, MaterialIconKind.Heart, Theme.Bad, "game_event.lives"),
-                                Count(out screen.winsText, MaterialIconKind.Trophy, Theme.Accent, "game_event.wins")
-                            ),
-                            GameEventLevelsController.Build(out screen.levels),
-                            Button(out screen.playButton, "game_event.play", Green, MaterialIconKind.Play)
-                                .Named("Play")
-                                .Hidden(),
-                            Button(out screen.joinDisabledButton, "game_event.join", Gray)
-                                .Named("JoinDisabled")
-                                .Hidden(),
-                            Button(out screen.playDisabledButton, "game_event.play", Gray)
-                                .Named("PlayDisabled")
-                                .Hidden(),
-                            Row(
-                                Space.Normal,
-                                Spacer(),
-                                IconButton(out screen.tutorialButton, MaterialIconKind.HelpCircleOutline, Theme.Panel)
-                                    .Named("Tutorial")
+                                Banner(screen),
+                                GameCard(screen),
+                                EvenRow(
+                                    Space.Normal,
+                                    Count(out screen.heartsText, MaterialIconKind.Heart, Theme.Bad, "game_event.lives"),
+                                    Count(out screen.winsText, MaterialIconKind.Trophy, Theme.Accent, "game_event.wins")
+                                ),
+                                GameEventLevelsController.Build(out screen.levels),
+                                Button(out screen.playButton, "game_event.play", Green, MaterialIconKind.Play)
+                                    .Named("Play")
                                     .Hidden(),
-                                IconButton(out screen.leaderboardButton, MaterialIconKind.Podium, Theme.Panel)
-                                    .Named("Leaderboard")
+                                Button(out screen.joinDisabledButton, "game_event.join", Gray)
+                                    .Named("JoinDisabled")
                                     .Hidden(),
-                                Spacer()
+                                Button(out screen.playDisabledButton, "game_event.play", Gray)
+                                    .Named("PlayDisabled")
+                                    .Hidden(),
+                                Row(
+                                    Space.Normal,
+                                    Spacer(),
+                                    IconButton(
+                                            out screen.tutorialButton,
+                                            MaterialIconKind.HelpCircleOutline,
+                                            Theme.Panel
+                                        )
+                                        .Named("Tutorial")
+                                        .Hidden(),
+                                    IconButton(out screen.leaderboardButton, MaterialIconKind.Podium, Theme.Panel)
+                                        .Named("Leaderboard")
+                                        .Hidden(),
+                                    Spacer()
+                                )
                             )
-                        )
-                        .Padded(new(Space.Wide, Space.Normal, Space.Wide, Space.Wide))
-                )
+                            .Padded(new(Space.Wide, Space.Normal, Space.Wide, Space.Wide))
+                    )
+                    .As(out screen.lobby)
         );
 
     static Node Banner(InEventRenderer screen) =>

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
@@ -74,7 +75,7 @@ public sealed partial class InEventRenderer : Component
         if (gameEvent is not null && gameEvent.id != ge.id)
             oldGameEventUser = null;
         (gameEvent, gameEventUser) = (ge, state.currentUser);
-        leaderboardButton.Node.Active = ge.has_leaderboard && Upcoming.Answer("GameEventsLeaderboard", false);
+        RenderLeaderboardButton(ge);
         OurSceneManager.GetActiveHeaderTitle()?.SetTitle(I18n.IsCurrentLangRTL() ? ge.name_ar ?? "" : ge.name_en ?? "");
         RenderGameCard(ge, gameEventUser);
         RenderBanner(ge);
@@ -84,6 +85,34 @@ public sealed partial class InEventRenderer : Component
         UpdateLocalGameEventUser(gameEventUser);
         RenderButtons();
         TryAutoJoining();
+        OpenFinalLeaderboardOnce(ge);
+    }
+
+    void RenderLeaderboardButton(GameEvent ge)
+    {
+        leaderboardButton.Node.Active = ge.has_leaderboard;
+        if (ge.has_leaderboard)
+            leaderboardButton.OnClick(
+                () =>
+                {
+                    ZelvoraHandlers.SentrelLog("event_leaderboard_clicked", new JObject { ["event_id"] = ge.id });
+                    GameEventActions.GetLeaderboard(ge.id, lobby);
+                },
+                throttleDuration: 1000
+            );
+    }
+
+    /// <summary>An event's final board opens by itself the first time its screen shows it ended, on each device.</summary>
+    void OpenFinalLeaderboardOnce(GameEvent ge)
+    {
+        if (!ge.has_leaderboard || eventStatus != StatusFinished)
+            return;
+        var shown = StorageHelper.ES3_Load<List<int>>(GameEventsList.ShownLeaderboardsKey, []);
+        if (shown.Contains(ge.id))
+            return;
+        GameEventActions.GetLeaderboard(ge.id, lobby);
+        shown.Add(ge.id);
+        StorageHelper.ES3_Save(GameEventsList.ShownLeaderboardsKey, shown);
     }
 
     public void UpdateLocalGameEventUser(GameEventUser? record) =>

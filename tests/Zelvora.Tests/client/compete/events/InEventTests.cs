@@ -62,6 +62,9 @@ public sealed class InEventTests : AppTest
     public void AnEndedEventOffersOnlyTheDisabledPlay()
     {
         OpenFromBox(EndedEvent);
+        app.WaitFor("EventLeaderboardRow");
+        UI.LB.DismissAll();
+        app.Wait(1);
         Assert.True(Shows("PlayDisabled"));
         Assert.False(Shows("Play"));
         app.Tap("PlayDisabled");
@@ -124,6 +127,40 @@ public sealed class InEventTests : AppTest
         app.Wait(2);
         Assert.True(Screen.CanClickButton);
         Assert.Contains($"{after.lives} | Lives | {after.wins} | Wins", string.Join(" | ", app.Texts));
+    }
+
+    [Fact]
+    public void TheLeaderboardOffersPrizesOnlyToRankedRangesAndCountsThePlayersOwnRankFromOne()
+    {
+        OpenFromBox(FreeEvent);
+        app.Tap("Leaderboard");
+        app.WaitFor("RewardButton");
+        var rows = Stage.Root.AllBelow<LeaderboardItemPrize>().ToList();
+        Assert.Equal([true, true, true, true, true, false], rows.Take(6).Select(row => row.rewardButton.Node.Active));
+        var mine = Slice.currentEvent!.current_user_data!;
+        Assert.Contains($"{mine.rank + 1}", app.Texts);
+
+        app.Tap(rows[0].rewardButton);
+        app.WaitFor("2000 Tokens");
+        Assert.Contains("7 Days", app.Texts);
+        Assert.Contains("300 Xp", app.Texts);
+    }
+
+    [Fact]
+    public void AnEndedEventsBoardOpensByItselfOncePerDevice()
+    {
+        OpenFromBox(EndedEvent);
+        app.WaitFor("EventLeaderboardRow");
+        UI.LB.DismissAll();
+        app.PressBack();
+        app.WaitUntil(() => InEventRenderer.ins is null);
+        app.Step();
+        var box = Stage.Root.AllBelow<GameEventBox>().Single(each => each.gameEvent!.id == EndedEvent);
+        app.ScrollTo(box.Node);
+        app.Tap(box.body);
+        app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == EndedEvent);
+        app.Wait(2);
+        Assert.False(app.Shows("EventLeaderboardRow"));
     }
 
     [Fact]
