@@ -41,6 +41,11 @@ static class GameEventShots
                 app.Wait(1);
                 yield return "leaderboard_prize";
                 UI.LB.DismissAll();
+                app.Wait(1);
+                app.Tap("Info");
+                app.Wait(1);
+                yield return "info";
+                UI.LB.DismissAll();
             }
             app.OpenScreen(AllEvents.Name);
         }

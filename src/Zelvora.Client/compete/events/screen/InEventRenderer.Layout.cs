@@ -28,6 +28,7 @@ public sealed partial class InEventRenderer
     ZelvoraGenericButton playButton = null!;
     ZelvoraGenericButton leaderboardButton = null!;
     ZelvoraGenericButton tutorialButton = null!;
+    ZelvoraGenericButton infoButton = null!;
 
     void RenderButtons()
     {
@@ -114,6 +115,8 @@ public sealed partial class InEventRenderer
                                         )
                                         .Named("Tutorial")
                                         .Hidden(),
+                                    IconButton(out screen.infoButton, MaterialIconKind.InformationOutline, Theme.Panel)
+                                        .Named("Info"),
                                     IconButton(out screen.leaderboardButton, MaterialIconKind.Podium, Theme.Panel)
                                         .Named("Leaderboard")
                                         .Hidden(),

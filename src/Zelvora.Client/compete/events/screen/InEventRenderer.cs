@@ -85,6 +85,7 @@ public sealed partial class InEventRenderer : Component
         UpdateLocalGameEventUser(gameEventUser);
         RenderButtons();
         TryAutoJoining();
+        infoButton.OnClick(() => LB.Show(LBOptions.For(InEventInfo.Id, InEventInfo.Path)));
         OpenFinalLeaderboardOnce(ge);
     }
 

@@ -163,6 +163,24 @@ public sealed class InEventTests : AppTest
         Assert.False(app.Shows("EventLeaderboardRow"));
     }
 
+    [Theory]
+    [InlineData(0, false, "Tarneeb")]
+    [InlineData(1, false, "Baloot")]
+    [InlineData(2, false, "You choose it when you join")]
+    [InlineData(2, true, "Trix")]
+    public void TheInfoNamesTheGameOnceItIsSettled(int choices, bool joined, string name)
+    {
+        app.GoOnline();
+        List<List<string>> offered =
+        [
+            ["Baloot", "4"],
+            ["Trix", "4"],
+        ];
+        var ge = new GameEvent { game_module = "Tarneeb", game_modules = choices == 0 ? null : offered[..choices] };
+        var record = joined ? new GameEventUser { selected_game_module = "Trix" } : null;
+        Assert.Equal(name, InEventInfo.ModuleName(ge, record));
+    }
+
     [Fact]
     public void LeavingTheScreenForgetsTheEvent()
     {
