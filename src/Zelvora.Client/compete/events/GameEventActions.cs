@@ -45,7 +45,13 @@ public static class GameEventActions
                 if (!string.IsNullOrEmpty(code))
                     LB.DismissAll();
             },
-            _ => LB.SomethingWentWrong()
+            failure =>
+            {
+                if (string.IsNullOrEmpty(code))
+                    LB.SomethingWentWrong();
+                else if (ErrorMessage(failure?.Text) is { } message)
+                    EventsCodePopup.Open?.WrongCode(message);
+            }
         );
     }
 
@@ -60,4 +66,19 @@ public static class GameEventActions
                     LB.Show(LBOptions.For(GameEventLeaderboard.Id, GameEventLeaderboard.Path).RisingOver(inEventScene));
             }
         );
+
+    /// <summary>The server's reason for a refusal; none when the answer is not one.</summary>
+    static string? ErrorMessage(string? body)
+    {
+        try
+        {
+            return JToken.Parse(body ?? "").SelectToken("error.msg") is JValue { Type: JTokenType.String } msg
+                ? (string?)msg
+                : null;
+        }
+        catch (Newtonsoft.Json.JsonReaderException)
+        {
+            return null;
+        }
+    }
 }

@@ -7,6 +7,7 @@ namespace Zelvora.Tour;
 static class GameEventShots
 {
     const int OpenEvent = 1;
+    const int CodeEvent = 4;
     const int ComingEvent = 9;
     const int EndedEvent = 10;
 
@@ -23,7 +24,15 @@ static class GameEventShots
     static IEnumerable<string> EventScreen(TestApp app)
     {
         app.GoOnline(app.Account);
-        foreach (var (id, name) in new[] { (OpenEvent, "joined"), (ComingEvent, "coming"), (EndedEvent, "ended") })
+        foreach (
+            var (id, name) in new[]
+            {
+                (OpenEvent, "joined"),
+                (CodeEvent, "code"),
+                (ComingEvent, "coming"),
+                (EndedEvent, "ended"),
+            }
+        )
         {
             app.OpenScreen(InEventRenderer.Name);
             GameEventActions.GetGameEvent(id);
@@ -47,6 +56,7 @@ static class GameEventShots
                 yield return "info";
                 UI.LB.DismissAll();
             }
+            UI.LB.DismissAll();
             app.OpenScreen(AllEvents.Name);
         }
     }

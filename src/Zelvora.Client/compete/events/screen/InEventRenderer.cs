@@ -220,7 +220,14 @@ public sealed partial class InEventRenderer : Component
     {
         if (gameEvent is not { } ge || eventStatus != StatusRunning || GameEventsHelper.ShouldSelectGameModule())
             return;
-        if (gameEventUser is not null || ge.has_entry_code || ge.entry_fee != 0)
+        if (gameEventUser is not null)
+            return;
+        if (ge.has_entry_code)
+        {
+            LB.Show(LBOptions.For(EventsCodePopup.Id, EventsCodePopup.Path));
+            return;
+        }
+        if (ge.entry_fee != 0)
             return;
         var allowed = ge.qorla_only
             ? UserHelper.AmIQorla() || ge.clubs_only && UserHelper.IsInGroup()

@@ -182,6 +182,33 @@ public sealed class InEventTests : AppTest
     }
 
     [Fact]
+    public void AWrongCodeKeepsThePopUpAndTheRightOneJoinsAndStaysOnTheEvent()
+    {
+        OpenFromBox(CodeEvent);
+        app.WaitFor("EventsCodePopUp");
+        app.Type("CodeField", "WRONG");
+        app.Tap("Confirm");
+        app.WaitFor("That code is not right.");
+        app.Find("CodeField").GetBelow<TextField>()!.Value = "";
+        app.Type("CodeField", "ZEL2026");
+        app.Wait(1);
+        app.Tap("Confirm");
+        app.WaitUntil(() => Slice.currentUser is not null);
+        app.Wait(1);
+        Assert.False(app.Shows("EventsCodePopUp"));
+        Assert.Equal(InEventRenderer.Name, OurSceneManager.GetActiveScene());
+    }
+
+    [Fact]
+    public void ClosingTheCodePopUpWithoutJoiningLeavesTheEvent()
+    {
+        OpenFromBox(CodeEvent);
+        app.WaitFor("EventsCodePopUp");
+        UI.LB.DismissAll();
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == AllEvents.Name);
+    }
+
+    [Fact]
     public void LeavingTheScreenForgetsTheEvent()
     {
         OpenFromBox(FreeEvent);
