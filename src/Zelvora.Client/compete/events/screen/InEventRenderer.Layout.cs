@@ -26,6 +26,9 @@ public sealed partial class InEventRenderer
     ZelvoraGenericButton joinDisabledButton = null!;
     ZelvoraGenericButton playDisabledButton = null!;
     ZelvoraGenericButton playButton = null!;
+    ZelvoraGenericButton joinButton = null!;
+    Text joinRequirements = null!;
+    Text joinFee = null!;
     ZelvoraGenericButton leaderboardButton = null!;
     ZelvoraGenericButton tutorialButton = null!;
     ZelvoraGenericButton infoButton = null!;
@@ -35,16 +38,16 @@ public sealed partial class InEventRenderer
         var ge = gameEvent!;
         var record = gameEventUser;
         var running = eventStatus == StatusRunning;
+        var modules = ge.game_modules ?? [];
+        Bind(joinDisabledButton, eventStatus == StatusUpcoming, GameEventsLBHelper.EventNotReady);
+        Bind(playDisabledButton, eventStatus == StatusFinished, GameEventsLBHelper.OverTime);
         Bind(
-            joinDisabledButton,
-            eventStatus == StatusUpcoming,
-            () => Notice("event_not_ready", "game_event.not_ready")
+            joinButton,
+            running && record is null && modules.Count <= 1 && (ge.entry_fee != 0 || ge.clubs_only || ge.qorla_only),
+            () => GameEventsLBHelper.JoinEvent(null, modules.FirstOrDefault())
         );
-        Bind(
-            playDisabledButton,
-            eventStatus == StatusFinished,
-            () => Notice("event_over_time", "game_event.over_time")
-        );
+        joinButton.Node.Parent!.Active = joinButton.Node.Active;
+        RenderJoinButton(ge);
         Bind(
             playButton,
             running
@@ -64,18 +67,34 @@ public sealed partial class InEventRenderer
             button.OnClick(tap, throttleDuration: throttle);
     }
 
-    static void Notice(string id, string key) => LB.Show(LBOptions.Notice(id, I18n.TFixer(key)));
+    /// <summary>The join button names the fee, and what else the event asks of the player.</summary>
+    void RenderJoinButton(GameEvent ge)
+    {
+        var restricted = ge.qorla_only || ge.clubs_only;
+        joinRequirements.Node.Active = restricted;
+        joinRequirements.Value =
+            !restricted ? ""
+            : ge.entry_fee > 0
+                ? I18n.TFixer(
+                    ge.qorla_only ? "game_event.join.qorla_requirements" : "game_event.join.club_requirements",
+                    "PRICE",
+                    ge.entry_fee
+                )
+            : I18n.TFixer(ge.qorla_only ? "game_event.join.qorla_only" : "game_event.join.clubs_only");
+        joinFee.Node.Active = ge.entry_fee > 0 && !restricted;
+        joinFee.Value = I18n.TFixer("game_event.join.fee", "PRICE", ge.entry_fee);
+    }
 
     void PlayLevel()
     {
         if (!canClickButton || gameEvent is not { } ge || gameEventUser is not { } record)
             return;
         if (GameEventsHelper.IsEventOver())
-            Notice("event_over_time", "game_event.over_time");
+            GameEventsLBHelper.OverTime();
         else if (ge.qorla_only && !UserHelper.AmIQorla())
-            Notice("event_qorla_only", "game_event.join.qorla_only");
+            LB.JoinZelvoraQorla();
         else if (ge.clubs_only && !UserHelper.IsInGroup())
-            Notice("event_clubs_only", "game_event.join.clubs_only");
+            GameEventsLBHelper.JoinClubPopup();
         else
             RegularGamesActions.PlayEventGame(record.selected_game_module ?? ge.game_module ?? "", record.id, ge.id);
     }
@@ -98,6 +117,15 @@ public sealed partial class InEventRenderer
                                 GameEventLevelsController.Build(out screen.levels),
                                 Button(out screen.playButton, "game_event.play", Green, MaterialIconKind.Play)
                                     .Named("Play")
+                                    .Hidden(),
+                                Column(
+                                        Space.Hair,
+                                        Button(out screen.joinButton, "game_event.join", Green, MaterialIconKind.Login)
+                                            .Named("Join"),
+                                        Caption(out screen.joinFee).Tinted(Theme.Accent).Bold(),
+                                        Caption(out screen.joinRequirements)
+                                    )
+                                    .Named("JoinArea")
                                     .Hidden(),
                                 Button(out screen.joinDisabledButton, "game_event.join", Gray)
                                     .Named("JoinDisabled")

@@ -201,7 +201,7 @@ public sealed partial class InEventRenderer : Component
     public void CountdownReached(bool ended)
     {
         if (ended)
-            Notice("event_over_time", "game_event.over_time");
+            GameEventsLBHelper.OverTime();
         ReCheckEvent(ended ? StatusFinished : StatusRunning);
     }
 

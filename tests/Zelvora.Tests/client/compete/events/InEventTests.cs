@@ -10,7 +10,9 @@ namespace Zelvora.Tests;
 public sealed class InEventTests : AppTest
 {
     const int FreeEvent = 1;
+    const int ClubEvent = 2;
     const int QorlaEvent = 3;
+    const int ZadaEvent = 6;
     const int CodeEvent = 4;
     const int ComingEvent = 9;
     const int EndedEvent = 10;
@@ -206,6 +208,32 @@ public sealed class InEventTests : AppTest
         app.WaitFor("EventsCodePopUp");
         UI.LB.DismissAll();
         app.WaitUntil(() => OurSceneManager.GetActiveScene() == AllEvents.Name);
+    }
+
+    [Theory]
+    [InlineData(ZadaEvent, 200)]
+    [InlineData(ClubEvent, 300)]
+    public void APaidEventIsJoinedOnceThePlayerConfirmsTheFee(int id, int fee)
+    {
+        OpenFromBox(id);
+        var tokens = User.Current.game_tokens;
+        app.Tap("Join");
+        app.WaitFor($"Joining this challenge costs {fee} tokens.");
+        app.Tap("Confirm");
+        app.WaitUntil(() => Slice.currentUser is not null);
+        app.WaitUntil(() => User.Current.game_tokens == tokens - fee);
+        app.Wait(1);
+        Assert.True(Shows("Play"));
+    }
+
+    [Fact]
+    public void AQorlaEventOffersMembershipToOneWhoHasNone()
+    {
+        OpenFromBox(QorlaEvent);
+        app.Tap("Join");
+        app.Wait(1);
+        Assert.Null(Slice.currentUser);
+        Assert.NotNull(UI.PopupsScheduler.Top);
     }
 
     [Fact]
