@@ -8,6 +8,7 @@ static class GameEventShots
 {
     const int OpenEvent = 1;
     const int CodeEvent = 4;
+    const int PaidEvent = 2;
     const int ComingEvent = 9;
     const int EndedEvent = 10;
 
@@ -29,6 +30,7 @@ static class GameEventShots
             {
                 (OpenEvent, "joined"),
                 (CodeEvent, "code"),
+                (PaidEvent, "paid"),
                 (ComingEvent, "coming"),
                 (EndedEvent, "ended"),
             }
