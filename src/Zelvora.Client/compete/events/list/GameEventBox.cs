@@ -63,15 +63,9 @@ public sealed class GameEventBox : Component
 
     public void GoToEvent()
     {
-        if (gameEvent is not { id: var id })
-            return;
-        if (OurSceneManager.HasScene(InEventScene))
-            OurSceneManager.GoToScene(InEventScene, () => GameEventActions.GetGameEvent(id));
-        else
-            Upcoming.Skip(InEventScene);
+        if (gameEvent is { id: var id })
+            OurSceneManager.GoToScene(InEventRenderer.Name, () => GameEventActions.GetGameEvent(id));
     }
-
-    const string InEventScene = "InEvent";
 
     [Template(Path)]
     static Node Build() =>
