@@ -62,13 +62,16 @@ public sealed class ChooseStepsPopUp : Component
         {
             allButtons[index].Node.Active = true;
             labels[index].Value = $"{value}";
-            allButtons[index].OnClick(() => Choose(choice, value));
+            allButtons[index].OnClick(() => Choose(value));
         }
     }
 
-    void Choose(Newtonsoft.Json.Linq.JObject choice, int steps)
+    // The question may be asked again while the pop-up is up (the dealer's batch that awaits the decision publishes
+    // the card's choices anew): the answer goes to the choice published last, beside which the others are judged.
+    void Choose(int steps)
     {
-        JackarooStateMachine.StepsChosen(choice, steps);
+        if (action is { } choice)
+            JackarooStateMachine.StepsChosen(choice, steps);
         Node.Active = false;
     }
 

@@ -170,6 +170,10 @@ public static class JackarooStateMachine
     /// <summary>The steps pop-up's answer.</summary>
     public static void StepsChosen(JObject choice, int steps)
     {
+        // The steps are answered: a later batch must not bring their pop-up back while the rest is decided.
+        StepsAction = null;
+        if (Jackaroo.currentLB == Jackaroo.StepsPopUp)
+            Jackaroo.currentLB = "";
         choice["steps"] = steps;
         if (steps == JackarooHelpers.Seven)
             choice["steps"] = new JObject { ["id"] = choice["id"], ["steps"] = JackarooHelpers.Seven };

@@ -13,6 +13,7 @@ public sealed class JackarooTableTests : DecisionTableTest
     const int TenOfHearts = 8;
     const int TwoOfHearts = 0;
     const int FourOfSpades = 15;
+    const int SevenOfHearts = 5;
 
     /// <summary>Seat 0's pawns where given, the others in their bases; the player holds the cards, by id from 10.</summary>
     void Sit(string module, int[] hand, params (int Pawn, int Pos)[] placed)
@@ -125,6 +126,30 @@ public sealed class JackarooTableTests : DecisionTableTest
 
         app.Tap("BurnButton");
         Assert.Equal("{'action':'burn_next','source':'Zelvora-mobile'}", SentActions[^1]);
+    }
+
+    [Theory]
+    [InlineData("4", "{'steps':3,'id':1}")]
+    [InlineData("6", "{'steps':1,'id':1}")]
+    public void ASplitSevenAskedAgainByTheDealersBatchIsAnsweredOnce(string tapped, string sent)
+    {
+        // A seven for the pawn on its start, whole or shared with the one before the home, which has no seven of its own.
+        Sit("JackarooComplex", [SevenOfHearts, TwoOfHearts], (0, 80), (1, 75), (2, 0));
+        Drop(10, SevenOfHearts);
+        app.Wait(0.5);
+        Assert.True(app.Shows("jackaroo.choose_steps"));
+
+        // The dealer marks the card thrown and waits for the decision, which is asked again while the pop-up is up.
+        app.ChangeGame(("hs.threw", "true"));
+        app.Wait(0.5);
+        app.Tap(tapped);
+        Assert.Equal($"{{'action':'move_pawn','pawn':2,'steps':{sent},'source':'Zelvora-mobile'}}", SentActions[^1]);
+
+        // The steps are answered: the next batch brings the pop-up back no more.
+        app.ChangeGame(("players_away", "[false, false, false, false]"));
+        app.Wait(0.5);
+        Assert.Equal("", GameStore.Module.GetCurrentLB());
+        Assert.False(app.Shows("jackaroo.choose_steps"));
     }
 
     [Theory]
