@@ -9,7 +9,7 @@ namespace Zelvora.Games;
 /// Draws a stack of the Hand table. Between two hands it keeps the old round's cards until the flush has gathered
 /// them, melds show small faces, the pile shows the product's faces, and a retired meld draws nothing more.
 /// </summary>
-public sealed class HandgameStacker : RummyStacker
+public class HandgameStacker : RummyStacker
 {
     const int NoRound = -1;
     const string BetweenHands = "between_hands";
@@ -39,10 +39,18 @@ public sealed class HandgameStacker : RummyStacker
         Change();
     }
 
+    /// <summary>Whether a new hand waits for the two rows' flush before it is drawn.</summary>
+    protected virtual bool WaitsForTheFlush => true;
+
     protected override void Change()
     {
         if (isDisabled)
             return;
+        if (!WaitsForTheFlush)
+        {
+            base.Change();
+            return;
+        }
         CheckRound();
         if (TwoStackerFlushController.ins?.CurrentRound is { } current && current == round)
             base.Change();
@@ -139,4 +147,13 @@ public sealed class HandgameStacker : RummyStacker
             : index >= at && index < was ? index + 1
             : index;
     }
+}
+
+/// <summary>
+/// Draws a stack of a turned rummy table, whose one-row hand has no flush to wait for: every change is drawn at once.
+/// A meld that leaves the table has this component switched off.
+/// </summary>
+public sealed class HandgameLandscapeStacker : HandgameStacker
+{
+    protected override bool WaitsForTheFlush => false;
 }
