@@ -146,15 +146,14 @@ public static class HandTable
     /// <summary>An empty meld stack of a turned table.</summary>
     public static Node LandscapeMeld(string name, float scale) => Meld(name, scale, new HandgameLandscapeStacker());
 
+    static Node Meld(string name, float scale, Stacker stacker) =>
+        Meld(name, new StackSortingController { stackType = StacksType.NzoolStack, cardScale = scale }, stacker);
+
+    /// <param name="layout">How the meld lays out its cards.</param>
     /// <param name="stacker">What draws the meld's cards.</param>
-    static Node Meld(string name, float scale, Stacker stacker)
+    public static Node Meld(string name, StackSortingController layout, Stacker stacker)
     {
-        var meld = StackNodes.Create(
-            name,
-            new StackSortingController { stackType = StacksType.NzoolStack, cardScale = scale },
-            stacker,
-            tag: TableTags.NzoolStack
-        );
+        var meld = StackNodes.Create(name, layout, stacker, tag: TableTags.NzoolStack);
         // What the meld's cards point at; a retired meld left with only this is gone.
         meld.AddChild(new Node("Markers"));
         return meld;

@@ -24,6 +24,9 @@ public class HandgameStacker : RummyStacker
 
     bool IsFire => Node.Name == StackNames.Fire;
 
+    /// <summary>A light on the deck, shown while the player to move has still to draw.</summary>
+    public Node? deckGlow;
+
     /// <summary>Stops drawing for good, for a meld that has left the table.</summary>
     public void DisableScript() => isDisabled = true;
 
@@ -78,6 +81,9 @@ public class HandgameStacker : RummyStacker
 
     protected override void Draw()
     {
+        // Taking up the pile does not put the light out: it is the draw that ends it.
+        if (deckGlow is not null && !GameStore.InState(GameStates.AfterHands))
+            deckGlow.Active = GameStore.IsMyTurn() && !GameStore.Module.IStabbed();
         var invalid = GameStore.Module.InvalidCards();
         var taken = TakenFromPile();
         var index = 0;
@@ -103,6 +109,8 @@ public class HandgameStacker : RummyStacker
                 meld.ReSort();
                 jokerStackSortingController = null;
             }
+            if ((bool?)entry["highlighted"] == true && stackSortingController is { } layout)
+                layout.seperatorIndexes = [index];
             Order(card, index++);
             if (card.IsInHand)
                 card.EnableInvalidMask((bool?)invalid[$"{card.ID}"] == true);
