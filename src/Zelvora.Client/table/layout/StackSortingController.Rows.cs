@@ -96,7 +96,8 @@ public sealed partial class StackSortingController
     // bottom; the others step down between, and a set-apart card leaves more room above the cards after it.
     void LayMeldColumn()
     {
-        var width = WidthOf(cards[0]);
+        // The area may have widened the column to take drops in the gap beside it.
+        var width = Math.Max(WidthOf(cards[0]), StackMarkerBounds.CurrentSize.X);
         StackMarkerBounds.SetSize(new(width, 2 * stackBoundary));
         var heights = cards.Select(card => card.CardMarkerBounds.Extents.Y).ToArray();
         var slots = Spread.ColumnSlots(heights, stackBoundary, seperatorIndexes);

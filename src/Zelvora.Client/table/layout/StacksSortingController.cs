@@ -130,14 +130,17 @@ public sealed class StacksSortingController : Component
                 meld.ReSort();
             }
         }
-        var width = melds[0].StackMarkerBounds.CurrentSize.X;
+        var width =
+            melds[0].Cards.FirstOrDefault()?.CardMarkerBounds.GetWidth() ?? melds[0].StackMarkerBounds.CurrentSize.X;
         var room = Bounds.CurrentSize.X;
         var gap = Spread.EdgeGap(melds.Count, width, spacing, room);
         var order = 1;
         foreach (var (k, meld) in melds.Index())
         {
             meld.Node.GetOrAdd<StackPositioning>().MoveToPos(new((width - room) / 2 + k * (width + gap), 0));
-            meld.Cards.ForEach(card => card.SetSortingOrder(order++));
+            // A narrow column takes a card dropped anywhere up to its neighbours.
+            meld.StackMarkerBounds.SetSize(meld.StackMarkerBounds.CurrentSize with { X = width + Math.Max(0, gap) });
+            meld.Cards.ForEach(each => each.SetSortingOrder(order++));
         }
     }
 

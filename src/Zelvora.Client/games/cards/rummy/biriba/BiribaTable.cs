@@ -18,13 +18,13 @@ public static class BiribaTable
 
     static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment) Ours = (
         new(0, -2.1f),
-        new(6.2f, 2.8f),
+        new(5.6f, 2.8f),
         ColumnsFromLeft
     );
 
     static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment) Theirs = (
-        new(0, 3.7f),
-        new(6.2f, 2.2f),
+        new(0, 3.5f),
+        new(5.6f, 2f),
         ColumnsFromLeft
     );
 
@@ -71,7 +71,6 @@ public static class BiribaTable
         deck.Require<HandgameStacker>().deckGlow = glow;
         return cards;
     }
-
 
     /// <summary>The columns' card scale, for up to six melds and for more.</summary>
     static readonly float[] ColumnScales = [0.4f, 0.34f];
