@@ -12,6 +12,7 @@ static class TableSounds
         [
             .. Of(Cues.Card, "card_played", "handgame_tarkeeb"),
             .. Of(Cues.Slide, "solitaire_talon_draw", "solitaire_undo", "dominoes_take_stone", "buying_hash"),
+            .. Of(Cues.Slide, "dominoes_extra_stones_open"),
             .. Of(Cues.Knock, "dominoes_stone_placement", "move_pawn", "jackaroo_safe_pawn"),
             .. Of(Cues.Shuffle, "shuffle", "in_hand"),
             .. Of(Cues.Festive, "ramadan_app_intro", "ramadan_in_hand"),
