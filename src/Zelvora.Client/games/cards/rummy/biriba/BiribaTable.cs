@@ -17,8 +17,8 @@ public static class BiribaTable
     const float DeckCornerFromTop = 300;
 
     static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment) Ours = (
-        new(0, -2.1f),
-        new(5.6f, 2.8f),
+        new(0, -1.95f),
+        new(5.6f, 2.5f),
         ColumnsFromLeft
     );
 
@@ -49,6 +49,10 @@ public static class BiribaTable
     const float ColumnGap = 0.5f;
     const int UnderTheDeck = -1;
 
+    /// <summary>How much larger than the deck the light is, so that it rims the deck.</summary>
+    const float GlowReach = 1.12f;
+    const float GlowOpacity = 0.85f;
+
     /// <summary>A gold light round the deck, lit while the player has still to draw.</summary>
     static Node WithDeckGlow(Node cards)
     {
@@ -56,13 +60,13 @@ public static class BiribaTable
         var glow = new Node("DeckGlow")
         {
             Position = deck.Position,
-            Scale = new(HandTable.Upright.PileScale),
+            Scale = new(HandTable.Upright.PileScale * GlowReach),
             Active = false,
         };
         glow.Add(
-            new SpriteView(CardArt.Shadow)
+            new SpriteView(CardArt.Blank)
             {
-                Color = Theme.Gold,
+                Color = Theme.Gold.WithAlpha(GlowOpacity),
                 SortingLayer = SortingLayers.InGame,
                 SortingOrder = UnderTheDeck,
             }
