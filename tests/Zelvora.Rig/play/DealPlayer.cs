@@ -153,6 +153,10 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             App.Wait(Moment);
             TapTile(Choice, (int)mine[1]!);
         }
+        // A wild property that is taken may be asked for its colour: it keeps the one it had.
+        App.Wait(Moment);
+        if (Choice is { Name: "ColorPopUp" } colors)
+            TapColor(colors, takenColor);
     }
 
     void AnswerPopUp(Node popup)

@@ -35,6 +35,12 @@ public sealed record DealVariant
     /// <summary>The actions that never take a wild property of every colour.</summary>
     public ImmutableArray<string> ActionWithoutJoker { get; init; } = ["burn_to_fire", "buy_property"];
 
+    /// <summary>A force deal may swap a wild property of every colour, on either side.</summary>
+    public bool SwapsJokers => !ActionWithoutJoker.Contains("force_deal");
+
+    /// <summary>A wild property of several colours that is taken asks its taker for the colour it comes in.</summary>
+    public bool RecoloursTaken { get; init; } = true;
+
     /// <summary>The actions that the variant's refusal controller leaves to the others, its deck holding none.</summary>
     public ImmutableArray<string> Unanswered { get; init; } = [];
 
@@ -74,6 +80,7 @@ public sealed record DealVariant
         SetSizes = Sizes(four: ["black", "green"], two: ["brown", "gray", "blue", "pink"]),
         Buildings = ["house", "hotel", "masjid"],
         RecolorAction = "change_color",
+        RecoloursTaken = false,
         ActionWithoutJoker = ["force_deal", "burn_to_fire", "buy_property"],
         RefusalMustBeStronger = true,
         DragHold = 0.1f,

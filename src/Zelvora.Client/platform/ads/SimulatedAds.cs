@@ -31,7 +31,7 @@ public sealed class SimulatedAds : IAdsService
 
     public void SetUserId(string userId) => UserId = userId;
 
-    // The sandbox needs no key; one that is set is only held, never written anywhere.
+    // The sandbox needs no key, so one that is set is dropped: it is neither kept nor written anywhere.
     public void SetSdkKey(string key) { }
 
     public void Initialize() =>

@@ -67,7 +67,8 @@ public sealed class SharingPopUp : Component
             return;
         }
         ShowCandidates(false);
-        Upcoming.Skip("ClubsActions.GetClub");
+        if (User.Current.group is { } own)
+            ClubsActions.GetClub(own.id, getGuestMode: false);
         ClubsReducer.On(this, UpdateCoplayersWithGroupUsers);
     }
 

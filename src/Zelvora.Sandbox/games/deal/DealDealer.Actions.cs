@@ -52,6 +52,9 @@ public sealed partial class DealDealer
 
         public Laid? Chosen { get; set; }
 
+        /// <summary>The colour in which the taken property comes, when its taker chose one.</summary>
+        public string? TakenColor { get; set; }
+
         public Laid? Mine { get; set; }
 
         public Card? LastStop { get; set; }
@@ -501,7 +504,7 @@ public sealed partial class DealDealer
             return;
         }
         Require(victim >= 0 && victim < Seats && victim != pending.Attacker, "Choose another player.");
-        pending.Target = victim;
+        // Nothing of the pending action changes until the whole answer has been found good.
         switch (pending.Original)
         {
             case "deal_breaker":
@@ -510,11 +513,12 @@ public sealed partial class DealDealer
                 pending.Color = color;
                 break;
             case "force_deal":
-                pending.Chosen = Find(victim, action.Get<JArray>("chosen_property"), Swappable(victim));
-                pending.Mine = Find(pending.Attacker, action.Get<JArray>("my_property"), Swappable(pending.Attacker));
+                var swapped = Find(victim, action.Get<JArray>("chosen_property"), Swappable(victim));
+                var given = Find(pending.Attacker, action.Get<JArray>("my_property"), Swappable(pending.Attacker));
+                (pending.TakenColor, pending.Chosen, pending.Mine) = (TakenColor(swapped, action), swapped, given);
                 break;
             case "buy_property":
-                pending.Chosen = Find(victim, action.Get<JArray>("chosen_property"), Buyable(pending.Attacker, victim));
+                var bought = Find(victim, action.Get<JArray>("chosen_property"), Buyable(pending.Attacker, victim));
                 var paid = Cards(action.Get<JToken?>("bank_cards", null))
                     .Select(value => Banks[pending.Attacker].Find(card => card.Value == value && Payable(card)))
                     .ToList();
@@ -523,15 +527,17 @@ public sealed partial class DealDealer
                     "Pay with the cards of your bank."
                 );
                 Require(
-                    paid.Sum(card => Deck.Of(card!).Price) >= Deck.Of(pending.Chosen.Card).Price,
+                    paid.Sum(card => Deck.Of(card!).Price) >= Deck.Of(bought.Card).Price,
                     "That does not pay the price."
                 );
-                pending.Payment = [.. paid.OfType<Card>()];
+                (pending.Chosen, pending.Payment) = (bought, [.. paid.OfType<Card>()]);
                 break;
             default:
-                pending.Chosen = Find(victim, action.Get<JArray>("chosen_property"), Targets(pending.Original, victim));
+                var taken = Find(victim, action.Get<JArray>("chosen_property"), Targets(pending.Original, victim));
+                (pending.TakenColor, pending.Chosen) = (TakenColor(taken, action), taken);
                 break;
         }
+        pending.Target = victim;
         (pending.Step, pending.Resumes) = (pending.Original, pending.Original);
     }
 
@@ -544,6 +550,24 @@ public sealed partial class DealDealer
         DropBuildingsOfBrokenSets(seat);
         CheckWin(pending.Attacker);
     }
+
+    /// <summary>The colour that the taker gives a wild property of several colours, when the game lets it choose.</summary>
+    string? TakenColor(Laid taken, GameAction action)
+    {
+        var color = action.Get<string?>("color", null);
+        if (!Deck.RecoloursTaken || color is null)
+            return null;
+        var face = Deck.Of(taken.Card);
+        Require(
+            (face.IsJoker || face.Colors.Count > 1) && face.Fits(color) && Deck.Colors.Contains(color),
+            "That property does not come in that colour."
+        );
+        return color;
+    }
+
+    /// <summary>The taken property as it lies with its taker.</summary>
+    static Laid Taken(Pending pending) =>
+        pending.TakenColor is { } color ? pending.Chosen! with { Color = color } : pending.Chosen!;
 
     Laid Find(int seat, JArray triple, IEnumerable<Laid> allowed)
     {
@@ -710,13 +734,13 @@ public sealed partial class DealDealer
             case "force_deal":
                 Properties[victim].Remove(pending.Chosen!);
                 Properties[attacker].Remove(pending.Mine!);
-                Properties[attacker].Add(pending.Chosen!);
+                Properties[attacker].Add(Taken(pending));
                 Properties[victim].Add(pending.Mine!);
                 DropBuildingsOfBrokenSets(attacker);
                 break;
             default:
                 Properties[victim].Remove(pending.Chosen!);
-                Properties[attacker].Add(pending.Chosen!);
+                Properties[attacker].Add(Taken(pending));
                 break;
         }
         DropBuildingsOfBrokenSets(victim);

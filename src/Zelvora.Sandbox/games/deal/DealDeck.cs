@@ -49,6 +49,8 @@ public sealed class DealDeck
         RefusalMustBeStronger = module == "DodudErad";
         // The twelve-colour table offers no wild property of every colour to a force deal; the others do.
         SwapsJokers = module != "DodudErad";
+        // In the others the taker of a wild property of several colours says in which one it comes.
+        RecoloursTaken = module != "DodudErad";
         Faces =
         [
             .. file["cards"]!.Select(card => new DealFace(
@@ -71,6 +73,8 @@ public sealed class DealDeck
     public bool RefusalMustBeStronger { get; }
 
     public bool SwapsJokers { get; }
+
+    public bool RecoloursTaken { get; }
 
     /// <summary>Whether a refusal card may answer a bar of that strength.</summary>
     public bool Beats(Card refusal, int bar) =>

@@ -64,6 +64,34 @@ public sealed class LevelUpTests : AppTest
         Assert.Null(PopupsScheduler.ShownFromQueue);
     }
 
+    [Fact]
+    public void TheChestDesignOfALevelThatBringsNothingLeavesTheQueueByItsOwnClose()
+    {
+        app.UseLanguage("en");
+        app.StartToHome();
+        app.GoOnline(app.Account, json => json["user_settings"]!["new_level_up_design"] = false);
+        var level = app.Account.Level + 1;
+        app.Server.Push(
+            app.Account,
+            "updateLevel",
+            new
+            {
+                rewards = new { },
+                new_level = level,
+                total_exp_points = Levels.MinExp(level),
+            }
+        );
+        app.WaitUntil(() => PopupsScheduler.ShownFromQueue?.ID == MuxPopupsHelper.LevelUpId(level));
+        app.Wait(2);
+        var popup = LB.LBCanvas.AllBelow<Obsolete.LevelUpPopUp>().Single();
+        Assert.False(popup.chest.Active);
+        Assert.True(popup.exitButton.Node.Active);
+
+        app.Tap(popup.exitButton.Node);
+        app.Step(2);
+        Assert.Null(PopupsScheduler.ShownFromQueue);
+    }
+
     [Theory]
     [InlineData(3, 300, 50f, 250, 150)]
     [InlineData(4, 620, 120f, 0, 250)]

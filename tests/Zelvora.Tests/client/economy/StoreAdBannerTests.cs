@@ -78,6 +78,34 @@ public sealed class StoreAdBannerTests : AppTest
     }
 
     [Fact]
+    public void ABannersWaitClosesItselfAndNothingElseWhenItsAdComesOrFails()
+    {
+        OpenOffers();
+        var banner = app.Find("RewardedAdsBanner").Get<RewardedAdsBanner>()!;
+        MaxAdsController.Instance!.LoadRewardedAd();
+        app.WaitUntil(() => MaxAdsController.Instance.IsRewardedAdReady());
+        LB.Show(LBOptions.For(RedeemTokens.Id, RedeemTokens.Path));
+        app.Step(2);
+
+        // A banner whose ad is ready shows it over whatever is open.
+        banner.ShowAd();
+        app.WaitUntil(() => SimulatedAdPage.Showing is not null);
+        Assert.False(LB.Exists(AdsLBHelper.LoadingScreenId));
+        Assert.True(LB.Exists(RedeemTokens.Id));
+        app.Tap(SimulatedAdPage.Showing!.Node.FindDeepChild("CloseButton")!);
+        app.WaitUntil(() => SimulatedAdPage.Showing is null);
+
+        // One that waits for an ad that does not come closes only its own wait.
+        app.Link.Answer("sandbox/ads/fill", new { filled = false });
+        banner.ShowAd();
+        Assert.True(LB.Exists(AdsLBHelper.LoadingScreenId));
+        app.WaitUntil(() => app.Server.MonitoringEvents.Any(sent => (string?)sent["_event"] == "ad_load_failed"));
+        app.Step(2);
+        Assert.False(LB.Exists(AdsLBHelper.LoadingScreenId));
+        Assert.True(LB.Exists(RedeemTokens.Id));
+    }
+
+    [Fact]
     public void AnOfferPaidWithAdsCountsEachViewAndIsTakenOnceTheyAreAllIn()
     {
         OpenOffers();

@@ -160,6 +160,24 @@ public sealed class AnnouncementTests : AtHomeTest
         Assert.False(LB.AnyLBActive() || FallsDueAgain());
     }
 
+    [Theory]
+    [InlineData("DaredoVazi", "deal.announce.play", "DodudErad")]
+    [InlineData("DovidezuZeri", "deal.announce.later", null)]
+    [InlineData("DovidezuZeri", "CloseButton", null)]
+    public void ADealGamesAnnouncementIsSeenHoweverItCloses(string table, string control, string? current)
+    {
+        var template = $"Prefabs/Popups/Games/{table}/AnnouncementPopUp";
+        var setting = Zelvora.Games.DealVariant.For(current ?? table).AnnouncementSetting;
+        var before = StateStore.State.GameList.gameName;
+        LB.Show(LBOptions.For(template, template));
+        app.Wait(1);
+        Tap(control);
+
+        Assert.False(LB.Exists(template));
+        Assert.Equal("Done", StorageHelper.ReadStorage(setting));
+        Assert.Equal(current ?? before, StateStore.State.GameList.gameName);
+    }
+
     static bool FallsDueAgain()
     {
         for (var wins = 0; wins < 10; wins++)

@@ -108,11 +108,9 @@ public sealed class FriendPickerTests : SocialTest
     [Fact]
     public void ClubMembersAreListedWithoutThePlayerWhateverTheFriendsDo()
     {
-        Open(excluded: [Friend], clubMembers: true);
-        Assert.True(app.Find("NoFriends").IsShown);
-
         var club = app.Server.Get<Club>();
-        StateStore.Dispatch(ClubsReducer.ActionCreator.UpdateCurrentClub(ClubOf(club)));
+        Open(excluded: [Friend], clubMembers: true);
+        Assert.Contains(me.Id, club.Members.Select(member => member.Id));
         app.Push("coplayers", new List<object> { new { id = Stranger, relation = FRIENDS } });
         Settle();
 
@@ -121,18 +119,4 @@ public sealed class FriendPickerTests : SocialTest
         app.Tap("SelectAll");
         Assert.Equal(members.Order(), Picker.UserIDs.Order());
     }
-
-    static Group ClubOf(Club club) =>
-        new()
-        {
-            id = Club.Id,
-            group_users =
-            [
-                .. club.Members.Select(member => new GroupUser
-                {
-                    member_type = ClubsHelper.MEMBER,
-                    user = new() { id = member.Id, login = $"Member {member.Id}" },
-                }),
-            ],
-        };
 }

@@ -170,6 +170,35 @@ public sealed class GiftDeckTests : SocialTest
         Assert.Empty(app.Link.RequestsTo("gifting/send_bag_gift"));
     }
 
+    [Theory]
+    [InlineData("Tarneeb")]
+    [InlineData("Handgame")]
+    public void AChosenTileStaysWholeInsideTheGiftsAtUprightAndTurnedTables(string module)
+    {
+        var table = app.SitAt(module, start: false);
+        table.Sit(app.Server.Accounts.Get(Friend), seat: 1);
+        app.Wait(2);
+        OpenTableDeck();
+
+        foreach (var tile in Tiles.ToList())
+        {
+            app.Tap(tile.face);
+            app.Wait(0.5);
+            var shown = tile.face.WorldRect;
+            var view = Ancestors(tile.face).First(node => node.Name == "Scroll").WorldRect;
+            Assert.True(
+                shown.Left >= view.Left - 0.01f && shown.Right <= view.Right + 0.01f,
+                $"{tile.GetGiftName()} spans {shown.Left}..{shown.Right} in {view.Left}..{view.Right}"
+            );
+        }
+    }
+
+    static IEnumerable<Node> Ancestors(Node node)
+    {
+        for (var up = node.Parent; up is not null; up = up.Parent)
+            yield return up;
+    }
+
     [Fact]
     public void APlayerWhoLeavesTheTableIsNoLongerOffered()
     {

@@ -101,6 +101,28 @@ public sealed class GiftRoadTests : SocialTest
         Assert.Equal(4, host.AllBelow<GiftsRoadMileStone>().Count(marker => marker.completed));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AReachedMilestoneDrawsItsCheckOrFadesItInAsTheGraphicsAllow(bool vector)
+    {
+        StateStore.Dispatch(SettingsReducer.ActionCreator.MergeUserSettings(new() { skia_graphics_enabled = vector }));
+        var road = State.SocialGifting.giftsRoadDetails!;
+        var host = LB.LBCanvas.AddChild(GiftsRoadProgressRenderer.Build(out var bar).Wide(1000));
+        var first = road.milestones!.First(milestone => !milestone.hidden).points_needed;
+        bar.InitializeGiftsRoadProgress(road, first, GiftsHelper.GiftsRoadHomeContext, null);
+        app.Wait(3);
+
+        var reached = host.AllBelow<GiftsRoadMileStone>().First(marker => marker.completed);
+        Assert.Equal((vector, !vector), (reached.checkMarkPlayer.IsShown, reached.checkMark.IsShown));
+        if (vector)
+            Assert.True(reached.checkMarkPlayer.Get<LottieAnimation>()!.GetDurations() > 0);
+        Assert.All(
+            host.AllBelow<GiftsRoadMileStone>().Where(marker => !marker.completed),
+            marker => Assert.False(marker.checkMarkPlayer.IsShown || marker.checkMark.IsShown)
+        );
+    }
+
     [Fact]
     public void ARoadWithNoMilestoneToShowHasNoBar()
     {

@@ -175,6 +175,55 @@ public sealed class DealDealerTests
             Assert.Contains(dealer.Banks[0], card => card.Value == cards[2]);
     }
 
+    [Theory]
+    [InlineData("DaredoVazi", true)]
+    [InlineData("DovidezuZeri", true)]
+    [InlineData("DodudErad", false)]
+    public void ATakenWildPropertyComesInTheColourItsTakerChooses(string module, bool recoloured)
+    {
+        var deck = DealDeck.For(module);
+        var wild = deck.Faces.Index().First(face => face.Item is { Type: "property", Colors.Count: 2 });
+        var (was, asked) = (wild.Item.Colors[0], wild.Item.Colors[1]);
+        var slyDeal = ValueOf(deck, "sly_deal");
+        var bench = new DealerBench(setup => new DealDealer(setup), 1, 2, module, [slyDeal], [wild.Index]);
+        var dealer = (DealDealer)bench.Dealer;
+        bench.Act(new { action = "pass" });
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "prop_1",
+                card = wild.Index,
+                color = was,
+            }
+        );
+        bench.Act(new { action = "pass" });
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "stack_table_fire",
+                card = slyDeal,
+            }
+        );
+        var laid = bench.Read<JArray>("hs.stacks.prop_1.contains_new").Single();
+        var taken = new JArray(laid["id"]!, laid["val"]!, was);
+        object Taking(string color) =>
+            new
+            {
+                action = "choose_property",
+                chosen_player = 1,
+                chosen_property = taken,
+                color,
+            };
+        if (recoloured)
+            bench.AssertRefused(Taking("no_such_colour"));
+        bench.Act(Taking(asked));
+        bench.Act(new { action = "accept_action" });
+
+        Assert.Equal(recoloured ? asked : was, dealer.Properties[0].Single().Color);
+    }
+
     [Fact]
     public void ARefusalAnswersOnlyWhatItIsFor()
     {

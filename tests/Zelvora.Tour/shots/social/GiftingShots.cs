@@ -292,6 +292,16 @@ static class GiftingShots
         }
         app.Wait(2);
         yield return "claim-all";
+        // The other milestones that the gift passed wait behind this claim.
+        for (var claim = 0; claim < 5; claim++)
+        {
+            LB.DismissAll();
+            app.Wait(1);
+        }
+        GiftsLBHelper.OpenGiftRoadHomePopup();
+        app.WaitUntil(() => LB.Exists(GiftsLBHelper.GiftRoadHomePopupId));
+        app.Wait(4);
+        yield return "popup-reached";
     }
 
     [Shot("gifting/road-hint", Settle = 1)]

@@ -40,6 +40,9 @@ public sealed class DealAnnouncementPopUp(DealVariant announced) : Component
         closeButton.OnClick(ClosePopUp);
     }
 
+    /// <summary>The sheet's own close control and a tap beside it close the announcement too, and it was seen as well.</summary>
+    protected override void OnDestroy() => StorageHelper.WriteStorage(announced.AnnouncementSetting, Seen);
+
     /// <summary>The ten-colour game announces the twelve-colour one.</summary>
     [Template("Prefabs/Popups/Games/DaredoVazi/AnnouncementPopUp")]
     static Node DaredoVazi() => Build(DealVariant.DodudErad);

@@ -11,13 +11,13 @@ namespace Zelvora.Games;
 /// The cards that a deal pop-up offers: a tile for each, with a gold frame when it is chosen and a veil when it may
 /// not be. Fewer than ten cards are shown large, three in a row; more are shown small, four in a row.
 /// </summary>
-public sealed class DealCardTiles(int slots = DealCardTiles.Slots)
+public sealed class DealCardTiles(int slots = DealCardTiles.Slots, float mostHeight = DealCardTiles.MostHeight)
 {
     public const int Slots = 24;
     const int FewCards = 10;
     const float LargeWidth = 250;
     const float SmallWidth = 176;
-    const float MostHeight = 900;
+    public const float MostHeight = 900;
 
     static readonly System.Numerics.Vector2 Large = new(LargeWidth, LargeWidth * 1.36f);
     static readonly System.Numerics.Vector2 Small = new(SmallWidth, SmallWidth * 1.36f);
@@ -44,7 +44,7 @@ public sealed class DealCardTiles(int slots = DealCardTiles.Slots)
         var cards = Grid(Large, Space.Tight, 3, Enumerable.Range(0, slots).Select(slot => tiles[slot] = Tile(slot)));
         grid = cards.Require<GridLayout>();
         grid.CenterLastRow = true;
-        return ShortScroll(cards, MostHeight).Named(name);
+        return ShortScroll(cards, mostHeight).Named(name);
     }
 
     Node Tile(int slot) =>

@@ -19,8 +19,9 @@ public sealed class DodudEradPaymentPopUp : DealPopUp
     /// <summary>A charge played with a force to pay lets through only refusals above this.</summary>
     const int ForcedBar = 2;
 
-    readonly DealCardTiles cards = new();
-    readonly DealCardTiles refusals = new();
+    // The cards to pay with and the refusals scroll apart, so that the sheet stays within the screen with both long.
+    readonly DealCardTiles cards = new(mostHeight: 600);
+    readonly DealCardTiles refusals = new(mostHeight: 350);
     Text amountText = null!;
     Text chosenText = null!;
     Image propertyImage = null!;

@@ -48,6 +48,8 @@ public partial class DealGameUI
             var name when justSayNoCards.Contains(name) => false,
             "sly_deal" or "take_property_from_all" => OpponentsHaveIncompleteSetUnlocked(),
             "buy_property" => OpponentsBuyablePropertyColors().Count > 0,
+            "force_deal" when Variant.SwapsJokers => playerPropertyStack.HasIncompleteSet()
+                && OpponentsHaveIncompleteSetUnlocked(),
             "force_deal" => playerPropertyStack.HasIncompleteSetUnlockedAndBuyable()
                 && OpponentsHaveIncompleteSetUnlockedBuyable(),
             "deal_breaker" => OpponentsHaveCompleteSet(),
@@ -220,7 +222,7 @@ public partial class DealGameUI
                 break;
             case "sly_deal" or "sly_deal_plus" or "steal_joker" or "burn_to_fire":
                 inActionObject["chosen_property"] = triple;
-                SendAction(inActionObject);
+                SendTaking(inActionObject);
                 break;
             case "force_deal":
                 PickForDeal(triple);
@@ -238,7 +240,7 @@ public partial class DealGameUI
             Dim();
             return;
         }
-        SendAction(
+        SendTaking(
             new JObject
             {
                 ["action"] = "choose_property",
@@ -248,6 +250,16 @@ public partial class DealGameUI
                 ["my_property"] = triple,
             }
         );
+    }
+
+    /// <summary>A taking goes, but first asks for the colour of a wild property of several colours where the game does.</summary>
+    void SendTaking(JObject taking)
+    {
+        var taken = Helpers.GetCard((int)taking["chosen_property"]![1]!);
+        if (Variant.RecoloursTaken && taken.IsWild)
+            ChooseColor(taking, changeByPlayer: false);
+        else
+            SendAction(taking);
     }
 
     /// <summary>Lights the player's sets that the rent card may charge for, with the rent on each.</summary>

@@ -282,7 +282,8 @@ public partial class DealGameUI : DealDropZones
             "burn_to_fire" => !own && !complete && set.HasBuyableProperty() && !set.isShield && !areaLocked,
             "sly_deal_plus" => !own && set.HasProperties() && !set.isShield && !set.IsPermanentLocked() && !areaLocked,
             "steal_joker" => !own && set.HasJoker() && !set.isShield && !areaLocked,
-            "force_deal" when complete || !set.HasBuyableProperty() => false,
+            "force_deal" when complete || !(Variant.SwapsJokers ? set.HasProperties() : set.HasBuyableProperty()) =>
+                false,
             "force_deal" => own ? pending : !set.isShield && !areaLocked && !pending,
             "lock_assets_plus" => own && complete && !set.IsPermanentLocked(),
             "buy_property" => set.HasBuyableProperty()

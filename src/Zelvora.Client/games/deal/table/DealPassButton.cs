@@ -1,3 +1,5 @@
+using Material.Icons;
+using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -18,6 +20,10 @@ public sealed class DodudEradButtonPass : Component
 
     ZelvoraGenericButton button = null!;
     Text movesLeft = null!;
+    Tween? pulse;
+
+    const float PulseScale = 1.25f;
+    const float PulseSeconds = 0.75f;
 
     public static Node Build(out DodudEradButtonPass pass)
     {
@@ -70,21 +76,43 @@ public sealed class DodudEradButtonPass : Component
         movesLeft.Value = I18n.TFixer("deal.moves_left", ("MOVES", left));
         if (left == 0 && GameStore.GetMyStack().Count > HandLimit && table.CurrentActivePopUp != "BurnPopUp")
             table.ShowBurnPopUp(forceBurn: true);
+        // Once nothing is left to play, the button swells to say that the turn may end.
+        if ((left == 0 || GameStore.GetMyStack().Count == 0) && pulse is null or { IsDone: true })
+            pulse = new Sequence()
+                .Then(button.Node.ScaleTo(PulseScale, PulseSeconds))
+                .Then(button.Node.ScaleTo(1, PulseSeconds));
     }
 }
 
-/// <summary>Beside a seat whose turn it is: the moves it has left, or that its turn is skipped. An empty seat shows none.</summary>
+/// <summary>
+/// Beside each seat: how its turn stands. The seat that is to act shows its moves made of those allowed on green; a
+/// seat whose turn is skipped, cut to one move or without new cards says so with an icon, on red for another seat that
+/// misses its turn; a seat in jail shows the handcuffs and its count on grey, whoever's turn it is. An empty seat, and
+/// the player's own counter, show nothing.
+/// </summary>
 public sealed class DodudEradTurnBadge(int seat) : Component
 {
     Text text = null!;
     Node pill = null!;
     Node jailIcon = null!;
+    Node skipTurnIcon = null!;
+    Node oneMoveIcon = null!;
+    Node noCardsIcon = null!;
+
+    public int Seat => seat;
+
+    public Text Label => text;
 
     public static Node Build(int seat)
     {
         var badge = new DodudEradTurnBadge(seat);
+        Node Sign(MaterialIconKind kind, string name, out Node icon) =>
+            Icon(kind, 40).Named(name).As(out icon).Hidden();
         badge.pill = Pill(
-                Icon(Material.Icons.MaterialIconKind.Handcuffs, 40).Named("JailIcon").As(out badge.jailIcon).Hidden(),
+                Sign(MaterialIconKind.Handcuffs, "JailIcon", out badge.jailIcon),
+                Sign(MaterialIconKind.Sleep, "SkipTurnIcon", out badge.skipTurnIcon),
+                Sign(MaterialIconKind.Numeric1Circle, "OneMoveIcon", out badge.oneMoveIcon),
+                Sign(MaterialIconKind.CardsOutline, "NoCardsIcon", out badge.noCardsIcon),
                 BoldCaption(out badge.text, Theme.White)
             )
             .Named("TurnBadge")
@@ -100,38 +128,99 @@ public sealed class DodudEradTurnBadge(int seat) : Component
     {
         this.Follow(
             Change,
-            TableWidgets.DocumentAnd("num_turns", "max_turns", "hs.player_turn", "in_action", "skip_turn")
+            TableWidgets.DocumentAnd(
+                "state",
+                "num_turns",
+                "max_turns",
+                "skip_new_cards",
+                "hs.player_turn",
+                "in_action",
+                "skip_turn"
+            )
         );
         Change();
     }
 
+    /// <summary>The player's own seat, while the player plays, whose counter is the pass button's.</summary>
+    bool IsMine => seat == 0 && GameStore.IAmPlaying();
+
+    /// <summary>The seat acts now: on its turn, or as the one who played the card of the pending action.</summary>
+    bool IsActive(int real) =>
+        !IsMine
+        && real
+            == (
+                GameStore.InActionState()
+                    ? GameStore.ReadInt("in_action.original_turn", -1)
+                    : GameStore.ReadInt("hs.player_turn", -1)
+            );
+
     void Change()
     {
         var real = GameStore.MapIndexToRealIndex(seat);
-        var turn = GameStore.ReadInt("hs.player_turn", -1);
-        var seated = real >= 0 && GameStore.GetPlayer(real)["login"] is not null;
-        // A seat in jail says so, whoever's turn it is.
-        var jailed = DealHelpers.Current.Variant.HasJail
-            ? (int?)GameStore.ReadArray("skip_turn").ElementAtOrDefault(real) ?? 0
-            : 0;
-        jailIcon.Active = seated && jailed > 0;
-        if (jailIcon.Active)
+        pill.Active = false;
+        foreach (var icon in (Node[])[jailIcon, skipTurnIcon, oneMoveIcon, noCardsIcon])
+            icon.Active = false;
+        if (real < 0 || GameStore.GetPlayer(real)["login"] is null || !GameStore.InState(GameStates.InHand))
+            return;
+        if (DealHelpers.Current.Variant.HasJail)
         {
-            pill.Active = true;
-            // The handcuffs say where the seat is, and the count how long it stays.
-            text.Value = $"{jailed}/{DealGameUI.JailTurns}";
-            return;
+            var jailed = SeatValue("skip_turn", real);
+            if (jailed > 0)
+            {
+                Show($"{jailed}/{DealGameUI.JailTurns}", DodudEradDesignConsts.GRAY, jailIcon);
+                return;
+            }
         }
-        var show =
-            real >= 0 && real == turn && GameStore.GetPlayer(real)["login"] is not null && !GameStore.InActionState();
-        pill.Active = show;
-        if (!show)
+        else if (ShowsLimits(real))
             return;
-        var allowed = (int?)GameStore.ReadArray("max_turns").ElementAtOrDefault(real) ?? 3;
-        var made = (int?)GameStore.ReadArray("num_turns").ElementAtOrDefault(real) ?? 0;
-        text.Value =
-            allowed == 0
-                ? I18n.TFixer("deal.skipped")
-                : I18n.TFixer("deal.moves", ("MOVES", Math.Max(0, allowed - made)));
+        if (!IsActive(real))
+            return;
+        var table = DealGameUI.Instance;
+        var allowed = table?.GetMaxTurns(real) ?? 0;
+        // While an action is pending the count stays as it was.
+        if (!GameStore.InActionState())
+            text.Value = $"{Math.Min(table?.GetNumberTurns(real) ?? 0, allowed)}/{allowed}";
+        Show(text.Value, DodudEradDesignConsts.GREEN, null);
+    }
+
+    /// <summary>A turn that is skipped, cut to one move or without new cards; true when the badge says so.</summary>
+    bool ShowsLimits(int real)
+    {
+        var allowed = SeatValue("max_turns", real);
+        var (skipTurn, oneMove) = (allowed == 0, allowed == 1);
+        var noCards =
+            GameStore.ReadArray("skip_new_cards").ElementAtOrDefault(real) is { Type: JTokenType.Boolean } flag
+            && (bool)flag;
+        if (!skipTurn && !oneMove && !noCards)
+            return false;
+        skipTurnIcon.Active = skipTurn;
+        oneMoveIcon.Active = oneMove && !skipTurn;
+        noCardsIcon.Active = noCards && !skipTurn;
+        if (skipTurn)
+        {
+            Show(I18n.TFixer("deal.skipped"), IsMine ? Theme.White : DodudEradDesignConsts.RED, null);
+            return true;
+        }
+        var said = oneMove ? (noCards ? "" : I18n.TFixer("deal.one_move")) : I18n.TFixer("deal.no_new_cards");
+        Show(said, IsActive(real) ? DodudEradDesignConsts.GREEN : Theme.White, null);
+        return true;
+    }
+
+    /// <summary>A seat's entry of one of the document's arrays; 0 when it has none.</summary>
+    static int SeatValue(string key, int real) =>
+        GameStore.ReadArray(key).ElementAtOrDefault(real) is { Type: JTokenType.Integer } value ? (int)value : 0;
+
+    void Show(string said, Rgba background, Node? icon)
+    {
+        pill.Active = true;
+        icon?.Active = true;
+        text.Value = said;
+        text.Node.Active = said.Length > 0;
+        pill.Require<Shape>().Color = background;
+        // Dark on the white badge, white on the coloured ones.
+        var ink = background == Theme.White ? DesignConsts.BLACK : Theme.White;
+        text.Color = ink;
+        foreach (var sign in pill.AllBelow<Image>())
+            sign.Color = ink;
     }
 }

@@ -52,7 +52,7 @@ public sealed partial class GiftsSendDeck
                 Space.Normal,
                 Gap(NotchRoom),
                 deck.Categories(),
-                deck.Gifts(columns: 5, LandscapeGiftsHeight)
+                deck.Gifts(columns: 4, LandscapeGiftsHeight)
             )
             .Share();
         return Sheet(Row(Space.Wide, side, gifts).Named("SendGiftsLandscape"), width: Screen.LongSide - 2 * Space.Wide)

@@ -153,11 +153,15 @@ public sealed class GiftsRoadMileStone : Component
 {
     const float Side = 112;
     const float FinalSide = 170;
+    const string CheckAnimationPath = "art/Animations/check.json";
 
     public Text requiredPointsText = null!;
     public Image milestoneImage = null!;
     public Graphic pointsContainerImage = null!;
     public Node checkMark = null!;
+
+    /// <summary>The drawn check that plays in place of the faded one where vector graphics are switched on.</summary>
+    public Node checkMarkPlayer = null!;
     public ZelvoraGenericButton rewardTipButton = null!;
     public bool completed;
     public float requiredFillValue;
@@ -170,6 +174,7 @@ public sealed class GiftsRoadMileStone : Component
         requiredPointsText.Value = mileStoneDetails.points_needed.ToString("n0", CultureInfo.CurrentCulture);
         milestoneImage.Node.Active = false;
         checkMark.Active = false;
+        checkMarkPlayer.Active = false;
         ImageLoader.LoadImageWithCache(
             mileStoneDetails.image,
             milestoneImage,
@@ -204,6 +209,12 @@ public sealed class GiftsRoadMileStone : Component
 
     public void ShowCheckMark()
     {
+        if (UserSettings.Current.skia_graphics_enabled)
+        {
+            checkMark.Active = false;
+            checkMarkPlayer.Active = true;
+            return;
+        }
         checkMark.Active = true;
         checkMark.Scale = Vector2.One;
         if (checkMark.Get<GraphicGroup>() is { } look)
@@ -241,6 +252,14 @@ public sealed class GiftsRoadMileStone : Component
                         .Named("CheckMark")
                         .With(new GraphicGroup())
                         .As(out marker.checkMark)
+                        .At(Alignment.BottomRight)
+                        .Hidden(),
+                    new Node("CheckMarkPlayer")
+                        .With(
+                            new LottieAnimation { lottieFile = Content.ReadText(CheckAnimationPath), autoPlay = true }
+                        )
+                        .Sized(side * 0.5f)
+                        .As(out marker.checkMarkPlayer)
                         .At(Alignment.BottomRight)
                         .Hidden()
                 ),

@@ -43,6 +43,183 @@ public sealed class DealTableTests : AppTest
         var shown = DealGameUI.Instance!.bankIcons.Select(bank => bank.place!.IsShown);
         Assert.Equal([true, false, true, false], shown);
     }
+
+    [Theory]
+    [InlineData("DodudErad", false)]
+    [InlineData("DaredoVazi", true)]
+    [InlineData("DovidezuZeri", true)]
+    public void AForceDealSwapsAWildOfEveryColourOnlyInTheTenColourGames(string module, bool swapped)
+    {
+        app.UseLanguage("en");
+        var table = app.SitAt(module, options: options => options with { Seats = 2 });
+        var dealer = (DealDealer)table.Dealer;
+        TablePlayer.For(app, table).PlayUntil(() => dealer.Turn == GameStore.GetMyIndex() && dealer.Action is null);
+        var (me, other) = (GameStore.GetMyIndex(), 1 - GameStore.GetMyIndex());
+        int Value(Func<DealCard, bool> face) => DealHelpers.Current.Cards.FindIndex(card => face(card));
+        var (joker, red, deal) = (
+            Value(card => card.IsJoker),
+            Value(card => card.IsProperty && card.color is ["red"]),
+            Value(card => card.name == "force_deal")
+        );
+        JArray Laid(int value, string color) =>
+            [
+                new JObject
+                {
+                    ["id"] = value,
+                    ["val"] = value,
+                    ["color"] = color,
+                },
+            ];
+        app.ChangeGame(
+            ($"hs.stacks.prop_{me}.contains_new", Laid(joker, "blue").ToString()),
+            ($"hs.stacks.prop_{other}.contains_new", Laid(red, "red").ToString()),
+            ("num_turns", "[0, 0]"),
+            ("in_action", "{}")
+        );
+        app.Wait(1);
+        var ui = DealGameUI.Instance!;
+        Assert.Equal(swapped, ui.CanDrop(StackNames.Fire, deal));
+
+        // The opponent's card is taken: the player's own sets are offered for the one given in return.
+        app.ChangeGame(
+            (
+                "in_action",
+                $$"""{"action": "choose_property", "original_action": "force_deal", "original_card": {{deal}}}"""
+            )
+        );
+        app.Wait(0.5);
+        ui.inActionObject = JObject.Parse(
+            $$"""{"action": "swap_cards", "attacking": {{other}}, "cards": [{"card": [{{red}}, {{red}}, "red"]}]}"""
+        );
+        ui.Dim();
+        var mine = ui.DimmableObjects.Single(dimmable => dimmable.Set?.setColor == "blue");
+        Assert.Equal(swapped, mine.IsLit);
+    }
+}
+
+public sealed class DealTakingTests : AppTest
+{
+    [Theory]
+    [InlineData("DaredoVazi", true)]
+    [InlineData("DodudErad", false)]
+    public void ATakenWildPropertyAsksForItsColourInTheTenColourGames(string module, bool asked)
+    {
+        app.UseLanguage("en");
+        var table = app.SitAt(module, options: options => options with { Seats = 2 });
+        var dealer = (DealDealer)table.Dealer;
+        TablePlayer.For(app, table).PlayUntil(() => dealer.Turn == GameStore.GetMyIndex() && dealer.Action is null);
+        var other = 1 - GameStore.GetMyIndex();
+        var wild = DealHelpers.Current.Cards.FindIndex(card => card.IsWild && !card.IsJoker);
+        var (was, chosen) = (DealHelpers.Current.Cards[wild].color[0], DealHelpers.Current.Cards[wild].color[1]);
+        // The dealer knows of no such taking: what the player sends is kept from it.
+        app.Link.SwallowsFrames = true;
+        app.ChangeGame(
+            ($"hs.stacks.prop_{other}.contains_new", $$"""[{"id": 0, "val": {{wild}}, "color": "{{was}}"}]"""),
+            ("in_action", """{"action": "choose_property", "original_action": "sly_deal"}""")
+        );
+        var ui = DealGameUI.Instance!;
+        ui.inActionObject = new JObject { ["action"] = "choose_property", ["chosen_player"] = other };
+        var sent = app.SentActions.Count;
+        ui.PickCard(
+            new JObject
+            {
+                ["id"] = 0,
+                ["val"] = wild,
+                ["color"] = was,
+            }
+        );
+        var colors = ui.FindPopup("ColorPopUp");
+        Assert.Equal(asked, colors?.Active == true);
+        if (asked)
+            colors!.Require<DodudEradChooseColorPopUp>().Send(chosen);
+        var taking = app.SentActions.Skip(sent).Single();
+        Assert.Equal(wild, (int?)taking["chosen_property"]?[1]);
+        Assert.Equal(asked ? chosen : null, (string?)taking["color"]);
+    }
+}
+
+public sealed class DealTurnBadgeTests : AppTest
+{
+    /// <summary>What the badge of that table seat shows: nothing, or its text, its colour and the icons shown.</summary>
+    string Badge(int tableSeat)
+    {
+        var badge = Zelvora
+            .Engine.Stage.Root.Subtree()
+            .Where(node => node.Name == "TurnBadgeHolder")
+            .Select(node => node.Get<DodudEradTurnBadge>()!)
+            .Single(shown => shown.Seat == tableSeat);
+        var pill = badge.Node.FindBelow("TurnBadge")!;
+        if (!pill.IsShown)
+            return "none";
+        var color = pill.Require<Zelvora.Engine.Shape>().Color;
+        var tint =
+            color == Zelvora.UI.DodudEradDesignConsts.GREEN ? "green"
+            : color == Zelvora.UI.DodudEradDesignConsts.RED ? "red"
+            : color == Zelvora.UI.DodudEradDesignConsts.GRAY ? "grey"
+            : "white";
+        var icons = pill
+            .Children.Where(child => child.Name.EndsWith("Icon") && child.IsShown)
+            .Select(icon => icon.Name);
+        var text = badge.Label;
+        return string.Join(" ", [text.Node.IsShown ? text.Value : "-", tint, .. icons]);
+    }
+
+    [Fact]
+    public void EachSeatSaysHowItsTurnStands()
+    {
+        app.UseLanguage("en");
+        app.SitAt("DaredoVazi");
+        app.Wait(1);
+        var me = GameStore.GetMyIndex();
+        int Real(int tableSeat) => GameStore.MapIndexToRealIndex(tableSeat);
+        JArray PerSeat(Func<int, JToken> value) => [.. Enumerable.Range(0, 4).Select(value)];
+        // Seat 1 misses its turn, seat 2 has one move and no new cards, seat 3 is on turn with more moves made than allowed.
+        var limits = new Dictionary<int, int>
+        {
+            [Real(1)] = 0,
+            [Real(2)] = 1,
+            [Real(3)] = 3,
+            [me] = 0,
+        };
+        app.ChangeGame(
+            ("in_action", "{}"),
+            ("hs.player_turn", $"{Real(3)}"),
+            ("max_turns", PerSeat(seat => limits[seat]).ToString()),
+            ("num_turns", PerSeat(seat => seat == Real(3) ? 4 : 0).ToString()),
+            ("skip_new_cards", PerSeat(seat => seat == Real(2)).ToString())
+        );
+        Assert.Equal("Skipped white SkipTurnIcon", Badge(0));
+        Assert.Equal("Skipped red SkipTurnIcon", Badge(1));
+        Assert.Equal("- white OneMoveIcon NoCardsIcon", Badge(2));
+        Assert.Equal("3/3 green", Badge(3));
+
+        // While the seat's action is answered elsewhere it stays the active one and keeps its count.
+        app.ChangeGame(
+            ("in_action", $$"""{"action": "pay", "original_turn": {{Real(3)}}}"""),
+            ("hs.player_turn", $"{me}"),
+            ("num_turns", PerSeat(_ => 0).ToString())
+        );
+        Assert.Equal("3/3 green", Badge(3));
+        app.ChangeGame(("state", "\"between_hands\""));
+        Assert.Equal("none", Badge(3));
+    }
+
+    [Fact]
+    public void AJailedSeatShowsItsTurnsOnGreyWhoeversTurnItIs()
+    {
+        app.UseLanguage("en");
+        app.SitAt("DovidezuZeri");
+        app.Wait(1);
+        var jailed = GameStore.MapIndexToRealIndex(2);
+        app.ChangeGame(
+            ("in_action", "{}"),
+            ("skip_turn", new JArray(Enumerable.Range(0, 4).Select(seat => seat == jailed ? 2 : 0)).ToString()),
+            ("max_turns", "[0, 0, 0, 0]")
+        );
+        Assert.Equal("2/2 grey JailIcon", Badge(2));
+        // The ten-colour game with white tells of no skipped turn.
+        Assert.Equal("none", Badge(1));
+    }
 }
 
 public sealed class DealPopUpTests : AppTest
@@ -91,6 +268,33 @@ public sealed class DealPopUpTests : AppTest
     }
 
     [Fact]
+    public void APaymentWithManyCardsAndRefusalsStaysWithinTheScreen()
+    {
+        var ui = SitAtMyTurn();
+        var faces = dealer.Deck.Faces.Select(face => face.Name).ToList();
+        JArray Cards(IEnumerable<int> values, int first = 0) =>
+            [.. values.Select((value, id) => new JObject { ["id"] = first + id, ["val"] = value })];
+        var money = Enumerable.Range(0, faces.Count).Where(value => dealer.Deck.Faces[value].IsMoney).Take(1);
+        string[] refusals = ["just_say_no", "just_say_no", "not_paying_properties", "not_paying_properties"];
+        app.ChangeGame(
+            ($"hs.stacks.bank_{me}.contains_new", Cards(Enumerable.Repeat(money.Single(), 14)).ToString()),
+            (
+                $"hs.stacks.stack_p_{me}.contains_new",
+                Cards(refusals.Select(name => faces.IndexOf(name)), 20).ToString()
+            ),
+            (
+                "in_action",
+                $$"""{"action": "pay", "original_action": "birthday", "original_turn": {{(me + 1) % 4}}, "payment_value": 2}"""
+            )
+        );
+        ui.CreatePaymentPopUp();
+        app.Wait(0.5);
+        var popup = ui.FindPopup("PaymentPopUp")!;
+        Assert.True(app.CanTap(popup.FindBelow("PaymentCards")!.FindBelow("Card0")!));
+        Assert.True(app.CanTap(popup.FindBelow("RefusalCards")!.FindBelow("Card0")!));
+    }
+
+    [Fact]
     public void AnAcceptanceThatIsHiddenOrShownAgainIsNotSentTwice()
     {
         var ui = SitAtMyTurn();
@@ -122,6 +326,22 @@ public sealed class DealPopUpTests : AppTest
         app.Tap(ui.FindPopup("ColorPopUp")!.FindBelow("CloseButton")!);
         Assert.True(ui.IsMyTurn);
         Assert.Equal("", ui.CurrentActivePopUp);
+    }
+
+    [Fact]
+    public void ThePassButtonSwellsOnceTheMovesAreUsed()
+    {
+        SitAtMyTurn();
+        var button = app.Find("PassButton");
+        app.Wait(1);
+        Assert.Equal(1, button.Scale.X, 3);
+
+        var allowed = Enumerable.Range(0, 4).Select(_ => DealDealer.Moves);
+        app.ChangeGame(("num_turns", new JArray(allowed).ToString()), ("max_turns", new JArray(allowed).ToString()));
+        app.Wait(0.6);
+        Assert.True(button.Scale.X > 1.1f);
+        app.Wait(1.2);
+        Assert.Equal(1, button.Scale.X, 3);
     }
 
     [Fact]
@@ -209,6 +429,37 @@ public sealed class DealPopUpTests : AppTest
         Assert.Equal("move", (string?)sent["action"]);
         Assert.Equal(Value("birthday"), (int?)sent["card"]);
         Assert.True((bool?)sent["abra_kadabra"]);
+    }
+
+    [Fact]
+    public void AnActionTakenBackThroughAnAbraKadabraKeepsItsSheetTheOneUp()
+    {
+        var ui = SitAtMyTurn();
+        TablePlayer
+            .For(app, table)
+            .PlayUntil(() => dealer.Turn == me && dealer.Action is null && dealer.MovesLeft(me) > 0, seconds: 900);
+        app.Wait(1);
+        int Value(string name) => dealer.Deck.Faces.Select(face => face.Name).ToList().IndexOf(name);
+        var birthday = Value("birthday");
+        app.ChangeGame(
+            ($"hs.stacks.{StackNames.Fire}.contains_new", $$"""[{"id": {{birthday}}, "val": {{birthday}}}]""")
+        );
+        ui.ChooseActionCard(Value("abra_kadabra"));
+        app.Wait(0.5);
+        var actions = ui.FindPopup("AllActionsPopUp")!;
+        var face = DealHelpers.Current.GetCard(Value("take_from_fire")).sprite;
+        var tile = actions
+            .AllBelow<Zelvora.Engine.Image>()
+            .First(image => image.Node.IsShown && image.Sprite == face)
+            .Node.Parent!;
+        app.ScrollTo(tile);
+        app.Tap(tile);
+        app.Tap(actions.FindBelow("ChooseButton")!);
+        app.Wait(0.5);
+
+        Assert.False(actions.IsShown);
+        Assert.True(ui.FindPopup("ChooseActionPopUp")?.IsShown);
+        Assert.Equal("ChooseActionPopUp", ui.CurrentActivePopUp);
     }
 
     [Theory]
