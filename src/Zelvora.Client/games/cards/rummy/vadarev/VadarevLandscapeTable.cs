@@ -39,12 +39,5 @@ public static class VadarevLandscapeTable
         }.Build();
 
     static Node Area(string name, (Vector2 At, Vector2 Size, ChildAlignment Alignment) area, bool ours) =>
-        HandTable.MeldArea(
-            name,
-            area,
-            new HandgameNzoolStacksController(0, HandTable.LandscapeMeld)
-            {
-                owns = meld => SideMelds.IsMyTeamStack(meld) == ours,
-            }
-        );
+        VadarevTable.Area(name, area, ours, HandTable.LandscapeMeld);
 }
