@@ -99,7 +99,7 @@ public static class HandTable
 
         root.Add(stacks);
         // Ahead of the flush, so that the new hand is laid out in fresh rows.
-        root.Add(new HandUIController(stacks, fans[0].Parent!));
+        root.Add(new HandUIController(stacks, fans[0].Parent!) { IsLandscape = shape.Landscape });
         if (!shape.Landscape)
             root.Add(new TwoStackerFlushController(deck));
         root.Add(new RaycastInputController(null) { CardScaleOutOfStack = DraggedScale });
@@ -208,6 +208,27 @@ public static class HandTable
 public sealed class HandUIController(StacksController stacks, Node watchedSeat) : Component
 {
     public StacksController Stacks => stacks;
+
+    /// <summary>A turned table, whose meld areas take a replay's cards in a different box.</summary>
+    public bool IsLandscape { get; init; }
+
+    /// <summary>The box that a replayed game's meld area keeps, and how many of the areas take it.</summary>
+    static readonly Vector2 ReplayedUprightArea = new(6, 1);
+    static readonly Vector2 ReplayedTurnedArea = new(3, 2);
+    const int UprightReplayedAreas = 2;
+    const int TurnedReplayedAreas = 5;
+
+    protected override void OnStart()
+    {
+        if (!GameStore.recording)
+            return;
+        var (size, count) = IsLandscape
+            ? (ReplayedTurnedArea, TurnedReplayedAreas)
+            : (ReplayedUprightArea, UprightReplayedAreas);
+        foreach (var area in Node.Children.Where(child => child.Name.StartsWith("Melds", StringComparison.Ordinal)))
+            if (int.TryParse(area.Name.AsSpan("Melds".Length), out var place) && place < count)
+                area.Get<BoxCollider>()?.Size = size;
+    }
 
     protected override void OnEnable()
     {

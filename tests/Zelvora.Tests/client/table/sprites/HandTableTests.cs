@@ -1,3 +1,4 @@
+using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -82,7 +83,30 @@ public sealed class HandTableTests : SpriteTableTest
         Assert.Empty(melds.Children);
     }
 
-    void Open(bool turned = false)
+    [Theory]
+    [InlineData(false, 6f, 1f, 2)]
+    [InlineData(true, 3f, 2f, 5)]
+    public void AReplayedGameGivesItsMeldAreasTheReplaysBox(bool turned, float width, float height, int resized)
+    {
+        var live = OpenAreas(turned, replayed: false);
+        var replayed = OpenAreas(turned, replayed: true);
+
+        for (var place = 0; place < live.Length; place++)
+            Assert.Equal(place < resized ? new(width, height) : live[place], replayed[place]);
+        Assert.NotEqual(replayed[0], live[0]);
+    }
+
+    Vector2[] OpenAreas(bool turned, bool replayed)
+    {
+        Open(turned, replayed);
+        table.DestroyLater();
+        return [.. Enumerable.Range(0, 5).Select(place => AreaBox(place))];
+    }
+
+    Vector2 AreaBox(int place) =>
+        table.Children.Single(child => child.Name == $"Melds{place}").Require<BoxCollider>().Size;
+
+    void Open(bool turned = false, bool replayed = false)
     {
         var stacks = new JObject
         {
@@ -92,6 +116,7 @@ public sealed class HandTableTests : SpriteTableTest
             ["stack_deck"] = Holding(30),
         };
         InstallRecording("Handgame", stacks, "{round:1,num_players:4}");
+        GameStore.recording = replayed;
 
         table = turned ? HandLandscapeTable.Cards() : HandTable.Cards();
         Bus.Node.AddChild(table);
