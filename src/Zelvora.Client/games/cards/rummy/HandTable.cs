@@ -218,6 +218,15 @@ public sealed class HandUIController(StacksController stacks, Node watchedSeat) 
     const int UprightReplayedAreas = 2;
     const int TurnedReplayedAreas = 5;
 
+    /// <summary>The seats' own areas: the Hand tables' melds and Shayeb's pairs, each named after its place.</summary>
+    static readonly string[] SeatAreas = ["Melds", "Pairs"];
+
+    static int? PlaceOf(string name) =>
+        SeatAreas.FirstOrDefault(prefix => name.StartsWith(prefix, StringComparison.Ordinal)) is { } prefix
+        && int.TryParse(name.AsSpan(prefix.Length), out var place)
+            ? place
+            : null;
+
     protected override void OnStart()
     {
         if (!GameStore.recording)
@@ -225,8 +234,8 @@ public sealed class HandUIController(StacksController stacks, Node watchedSeat) 
         var (size, count) = IsLandscape
             ? (ReplayedTurnedArea, TurnedReplayedAreas)
             : (ReplayedUprightArea, UprightReplayedAreas);
-        foreach (var area in Node.Children.Where(child => child.Name.StartsWith("Melds", StringComparison.Ordinal)))
-            if (int.TryParse(area.Name.AsSpan("Melds".Length), out var place) && place < count)
+        foreach (var area in Node.Children)
+            if (PlaceOf(area.Name) is { } place && place < count)
                 area.Get<BoxCollider>()?.Size = size;
     }
 

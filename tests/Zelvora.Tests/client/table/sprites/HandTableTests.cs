@@ -96,6 +96,23 @@ public sealed class HandTableTests : SpriteTableTest
         Assert.NotEqual(replayed[0], live[0]);
     }
 
+    [Fact]
+    public void AReplayResizesTheSeatsPairsButNotASidesMelds()
+    {
+        InstallRecording("Shayeb", [], "{round:1}");
+        GameStore.recording = true;
+        var area = (new Vector2(0, 0), new Vector2(9, 2), ChildAlignment.HorizontaLeftUpper);
+        table = HandTable.Cards([
+            HandTable.MeldArea("Pairs0", area, new HandgameNzoolStacksController(0, HandTable.Meld)),
+            HandTable.MeldArea("OurMelds", area, new HandgameNzoolStacksController(0, HandTable.Meld)),
+        ]);
+        Bus.Node.AddChild(table);
+        Settle();
+
+        Assert.Equal(new(6, 1), table.Children.Single(child => child.Name == "Pairs0").Require<BoxCollider>().Size);
+        Assert.Equal(new(9, 2), table.Children.Single(child => child.Name == "OurMelds").Require<BoxCollider>().Size);
+    }
+
     Vector2[] OpenAreas(bool turned, bool replayed)
     {
         Open(turned, replayed);
