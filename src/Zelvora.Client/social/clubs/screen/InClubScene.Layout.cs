@@ -49,6 +49,7 @@ public sealed partial class InClubScene
     ZelvoraGenericButton joinAsMemberButton = null!;
     Node emoteSection = null!;
     ZelvoraGenericButton emoteButton = null!;
+    SocialGiftingButton socialGiftingButton = null!;
     ZelvoraGenericButton muteButton = null!;
     ZelvoraGenericButton unmuteButton = null!;
     ClubLogo clubLogo = null!;
@@ -137,6 +138,13 @@ public sealed partial class InClubScene
                 HomeButton(out membersButton, MaterialIconKind.AccountGroup, "inclub.members").Named("Members"),
                 HomeButton(out inviteButton, MaterialIconKind.AccountPlus, "inclub.invite").Named("Invite"),
                 HomeButton(out activitiesButton, MaterialIconKind.Cards, "inclub.activities").Named("Activities"),
+                SocialGiftingButton
+                    .Around(
+                        HomeButton(out var gifts, MaterialIconKind.Gift, "social_gifting.gifts"),
+                        gifts,
+                        out socialGiftingButton
+                    )
+                    .Hidden(),
                 HomeButton(out profileButton, MaterialIconKind.InformationOutline, "inclub.club_info")
                     .Named("ClubInfo")
                     .Holding(Badge(out requestsBubble).At(Alignment.TopRight, -8, -8).Hidden())
