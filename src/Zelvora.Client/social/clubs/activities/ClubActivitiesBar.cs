@@ -390,7 +390,6 @@ public sealed class ClubActivitiesBar : Component
                 organiser,
                 Row(
                         Space.Tight,
-                        Pill(Picture(out row.prizeIcon).Sized(48), Caption(out row.prize).Named("Prize").OneLine()),
                         Pill(
                             Icon(MaterialIconKind.TicketConfirmation, 40).Tinted(Theme.Muted),
                             Caption(out row.entryFee).Named("EntryFee").OneLine()
@@ -402,8 +401,10 @@ public sealed class ClubActivitiesBar : Component
                         Icon(out row.autoShuffleIcon, MaterialIconKind.Shuffle, 44).Named("AutoShuffle")
                     )
                     .Start(),
+                // The prize has a line of its own, since an item's or a membership's name runs long.
                 Row(
                         Space.Tight,
+                        Pill(Picture(out row.prizeIcon).Sized(48), Caption(out row.prize).Named("Prize").OneLine()),
                         Pill(
                                 Icon(MaterialIconKind.TimerOutline, 40).Tinted(Theme.Accent),
                                 Caption(out row.timeLeft).Named("TimeLeft").OneLine()

@@ -99,6 +99,24 @@ public sealed class ClubBoardsTests : AtHomeTest
     }
 
     [Fact]
+    public void FeedbackFromTheBoardsMenuIsFiledUnderTheClubBoards()
+    {
+        OpenClub();
+        Tap("ClubsLeaderboards", "LeaderboardSettings");
+        Assert.False(app.Shows("ChangeGame"));
+        Tap("Feedback");
+        app.WaitFor("FeedbackField");
+        app.Type("FeedbackField", "More weekly games");
+        Tap("feedback.send");
+
+        app.WaitUntil(() => app.Link.RequestsTo("feedback/feedback").Count == 1);
+        Assert.Equal(
+            ClubLeaderboardSettingsMenu.FeedbackCategory,
+            (string?)app.Link.RequestsTo("feedback/feedback").Single().Json["category"]
+        );
+    }
+
+    [Fact]
     public void ACreatorPicksNextWeeksGameFromTheBoardsMenu()
     {
         OpenClub();

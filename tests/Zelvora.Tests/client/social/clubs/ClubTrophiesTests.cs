@@ -101,6 +101,27 @@ public sealed class ClubTrophiesTests : AtHomeTest
     }
 
     [Fact]
+    public void AClubOfTheHallOfFameOpensInPlaceOfTheClubScreen()
+    {
+        OpenClub();
+        Tap("inclub.club_info");
+        app.WaitFor("TrophiesStrip");
+        app.ScrollTo("AllTrophies");
+        Tap("AllTrophies", "HallOfFame");
+        app.WaitFor("HallOfFameRow");
+        var routes = OurSceneManager.routesArray.Count;
+        var row = Stage
+            .Root.AllBelow<TrophyHallOfFamePanel>()
+            .First(row => row.Node.IsShown && row.club!.group!.id != Friends);
+
+        app.Tap(row.Node);
+
+        app.WaitUntil(() => Open?.id == row.club!.group!.id);
+        app.Wait(1);
+        Assert.Equal((InClubScene.Name, routes), (OurSceneManager.GetActiveScene(), OurSceneManager.routesArray.Count));
+    }
+
+    [Fact]
     public void ProgressWithNeitherTrophyShowsAnEmptyBar()
     {
         app.LoadAccount();
