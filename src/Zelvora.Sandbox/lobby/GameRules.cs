@@ -11,6 +11,14 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
         "You are done when every card is home, which earns a point for each second left, or when you say so. The higher total wins.",
         "تنتهي لعبتك حين تصل كل الأوراق إلى الأساسات، ولك نقطة عن كل ثانية متبقية، أو حين تقرر ذلك. يفوز صاحب المجموع الأعلى."
     );
+    static readonly Phrase DominoesPlay = new(
+        "The first hand opens with the 6-6, or with two players the highest double; later hands with any stone. Match an open end of the line; with two players draw from the boneyard until you can, else pass.",
+        "تبدأ الجولة الأولى بالدوش ستة، أو بأعلى دوش في لعبة الاثنين، وما بعدها بأي حجر. طابق أحد طرفي الخط، وفي لعبة الاثنين اسحب من المخزن حتى تستطيع اللعب، وإلا فمرّر."
+    );
+    static readonly Phrase DominoesEnd = new(
+        "A hand ends when someone plays their last stone, or when nobody can play and the lowest hand wins. The winner scores the pips left to the others; 101 wins the game.",
+        "تنتهي الجولة حين يلعب أحدهم آخر حجر معه، أو حين لا يستطيع أحد اللعب فيفوز الأقل نقاطاً. يكسب الفائز نقاط الأحجار الباقية مع الآخرين، ومن بلغ 101 فاز باللعبة."
+    );
     static readonly Phrase Partners = new(
         "Four players sit as two sides, partners facing each other. Each gets 13 cards.",
         "يلعب أربعة لاعبين في فريقين، ويجلس الشريكان متقابلين. لكل لاعب 13 ورقة."
@@ -142,6 +150,18 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
     static readonly Phrase ConcanDeclaration = new(
         "A first going down needs 71 unless the table chose 51. In the fourth hand each player may declare a concan: then you go down only with fourteen of your fifteen cards in two groups, of 10 or 11 and of 3 or 4, and going out with it scores −200 while the others pay double.",
         "يحتاج النزول الأول إلى 71 إلا إن اختارت الطاولة 51. وفي الجولة الرابعة يستطيع كل لاعب أن يعلن كونكان: عندها لا تنزل إلا بأربع عشرة ورقة من أوراقك الخمس عشرة في مجموعتين، من 10 أو 11 ومن 3 أو 4، ومن يخرج بها يسجّل −200 ويدفع الآخرون الضعف."
+    );
+    static readonly Phrase VadarevDeal = new(
+        "Two sides, partners facing each other. Two packs with two jokers: each player gets 14 cards, and the twos and the jokers are wild, one of each in a group at most. On your turn draw from the deck, or take any card of the pile with every card thrown after it.",
+        "فريقان، ويجلس الشريكان متقابلين. رزمتان مع جوكرين، ولكل لاعب 14 ورقة، والاثنينات والجوكر أوراق حرّة، واحدة من كل نوع في المجموعة على الأكثر. في دورك اسحب من الرزمة، أو خذ أي ورقة من الأرض مع كل ما رُمي بعدها."
+    );
+    static readonly Phrase VadarevMelds = new(
+        "One group is enough to go down: three or four threes or aces of different suits, or a run of one suit from the three to the ace. Once down, add cards to your side's melds, and discard to end your turn.",
+        "تكفي مجموعة واحدة للنزول: ثلاث أو أربع ثلاثات أو آصات من أنواع مختلفة، أو تسلسل من نوع واحد من الثلاثة إلى الآص. بعد النزول أضف أوراقاً إلى مجموعات فريقك، وارمِ ورقة لتنهي دورك."
+    );
+    static readonly Phrase VadarevScores = new(
+        "Whoever empties their hand ends it. A joker counts 4, a two 2, three to six a half and seven to ace 1: each side scores its melds less the cards in its hands, and the side that went out 10 more. After five hands the highest total wins.",
+        "من تفرغ يده ينهي الجولة. الجوكر بـ4 والاثنين بـ2 ومن الثلاثة إلى الستة بنصف نقطة ومن السبعة إلى الآص بنقطة: يسجّل كل فريق مجموعاته ناقص الأوراق في أيدي لاعبيه، ويزيد الفريق الذي خرج 10. بعد خمس جولات يفوز صاحب المجموع الأعلى."
     );
     static readonly Phrase ViduzPartners = new(
         "Each player's first going down must be worth more than the other side's best in the hand.",
@@ -476,6 +496,7 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             HandScores
         ),
         ["Concan"] = new(new("Concan", "كونكان"), HandDeal, HandMelds, ConcanDeclaration, HandAdding, HandScores),
+        ["Vadarev"] = new(new("Vadarev", "فاداريف"), VadarevDeal, VadarevMelds, VadarevScores),
         ["Tawla31"] = new(
             new("Tawla 31", "طاولة 31"),
             TawlaRace,
@@ -549,6 +570,25 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
                 "يخسر من لم يبقَ له حجر أو حركة، و51 حركة بلا أكل ولا ملك جديد تعادل."
             )
         ),
+        ["Chess"] = new(
+            new("Chess", "شطرنج"),
+            new(
+                "Two players, white against black, each with ten minutes on the clock unless the table chose five or fifteen. White moves first.",
+                "لاعبان، الأبيض ضد الأسود، لكلٍّ منهما عشر دقائق على الساعة ما لم تُختر خمس أو خمس عشرة. يبدأ الأبيض."
+            ),
+            new(
+                "No move may leave your own king in check. Castling, en passant and a pawn's promotion to the piece you choose are allowed.",
+                "لا يجوز أن تترك حركتك ملكك في كش. والتبييت والأكل بالمرور وترقية الجندي إلى القطعة التي تختارها مسموحة."
+            ),
+            new(
+                "Mate wins, and so does the clock when the other's runs out, unless you have nothing left to mate with.",
+                "الكش مات يفوز، وكذلك نفاد وقت خصمك، إلا إن لم يبقَ لك ما تكش به."
+            ),
+            new(
+                "Stalemate, bare kings, a position seen three times and fifty moves without a capture or a pawn move are draws. Each player may offer a draw three times.",
+                "الطريق المسدود والملكان وحدهما وتكرار الوضعية ثلاث مرات وخمسون نقلة بلا أكل ولا تحريك جندي كلها تعادل. ولكل لاعب أن يعرض التعادل ثلاث مرات."
+            )
+        ),
         ["DodudErad"] = new(new("Dodud Erad", "دودود إيراد"), DealTurn, DealRent, DealActions, DealRefusal, DealWin),
         ["DaredoVazi"] = new(new("Daredo Vazi", "داريدو فازي"), DealTurn, DealRent, DealActions, DealRefusal, DealWin),
         ["DovidezuZeri"] = new(
@@ -607,6 +647,24 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
                 "Land on a box to pick one of its power-ups; you hold two at most and play one before you roll.",
                 "انزل على صندوق لتختار إحدى قواه الخارقة؛ تحمل اثنتين على الأكثر وتستخدم واحدة قبل أن ترمي."
             )
+        ),
+        ["Dominoes"] = new(
+            new("Dominoes", "دومينو"),
+            new(
+                "Two or four players, seven stones each; with two, the other fourteen stay face down in the boneyard.",
+                "لاعبان أو أربعة، لكلٍّ سبعة أحجار؛ وفي لعبة الاثنين تبقى الأحجار الأربعة عشر الباقية مقلوبة في المخزن."
+            ),
+            DominoesPlay,
+            DominoesEnd
+        ),
+        ["DominoesPartner"] = new(
+            new("Dominoes Partners", "دومينو شراكة"),
+            new(
+                "Four players in two sides, partners facing each other, seven stones each.",
+                "أربعة لاعبين في فريقين، ويجلس الشريكان متقابلين، ولكلٍّ سبعة أحجار."
+            ),
+            DominoesPlay,
+            DominoesEnd
         ),
         ["Jackaroo"] = Jackaroo(new("Jackaroo", "جاكارو")),
         ["JackarooComplex"] = Jackaroo(

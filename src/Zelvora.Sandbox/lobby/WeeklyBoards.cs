@@ -31,9 +31,18 @@ public sealed class WeeklyBoards : Feature
                 )
             : account.Data<Scores>().ByGameAndWeek.GetValueOrDefault(Key(module, week));
 
+    /// <summary>A player's score in a game this week, or with <paramref name="weeksAgo"/> in an earlier one.</summary>
+    public int Score(Account account, string module, int weeksAgo = 0) => ScoreOf(account, module, ThisWeek - weeksAgo);
+
     [Call("belun", "leaderboard")]
     void Send(SocketCall call)
     {
+        // The clubs' overall ranking shares the call.
+        if (call.Get(1, "") == "group")
+        {
+            Server.Get<Club>().SendClubsRanking(call);
+            return;
+        }
         var module = call.Get(0, "");
         var (current, mine) = Board(module, ThisWeek, call.Account);
         var (last, mineBefore) = Board(module, ThisWeek - 1, call.Account);

@@ -1,3 +1,5 @@
+using Newtonsoft.Json.Linq;
+
 namespace Zelvora.Sandbox;
 
 /// <summary>The list of public games. Residents keep a few tables going, so that there is always one to join or watch.</summary>
@@ -19,11 +21,17 @@ public sealed class PublicTables : Feature
     [Call("engine", "public_games")]
     void List(SocketCall call)
     {
+        // A club's list asks for the tables started in that club, of every game.
+        if (call.Get(2, new JObject())["filters"]?["group"] is { Type: JTokenType.Integer } club)
+        {
+            call.Answer("updateGameList", Server.Get<Club>().ClubTables((long)club, call.Account));
+            return;
+        }
         var kind = Tables.Kinds.FirstOrDefault(kind => kind.Module == call.Get(1, ""));
         if (kind is not null)
             KeepHosting(kind);
         var listed = Tables.All.Where(table =>
-            table.Options.Kind == kind && !table.IsOver && table.Options.Password == ""
+            table.Options.Kind == kind && !table.IsOver && table.Options.Password == "" && table.Options.ClubId == 0
         );
         call.Answer("updateGameList", listed.OrderBy(table => table.Phase).Select(table => table.Listing()));
     }

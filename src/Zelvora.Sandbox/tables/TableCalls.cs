@@ -17,7 +17,10 @@ public sealed class TableCalls : Feature
             {
                 var asked = Wire.Require<JObject>(Wire.TryParse(call.Get<string>(2)), "the options");
                 var options = OptionsOfNewGame(call, asked) with { IsCustom = true };
-                Tables.SendTo(Tables.Open(options), call.Account, seat: 0);
+                Server.Get<Club>().RequireClubTable(options, call.Account);
+                var table = Tables.Open(options);
+                Tables.SendTo(table, call.Account, seat: 0);
+                Server.Get<Club>().Announce(table, call.Account, asked);
             }
         );
 

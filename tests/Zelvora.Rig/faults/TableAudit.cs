@@ -79,7 +79,11 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
         }
 
         var hand = HandOnScreen.Cards().FindAll(card => card.IsVisible);
-        if (Compare("hand", hand.Select(card => $"{card.Id}:{card.Value}"), HandIn(game)) is { } cards)
+        // Stones are no cards: the dominoes table is compared below.
+        if (
+            table.Dealer is not DominoesDealer
+            && Compare("hand", hand.Select(card => $"{card.Id}:{card.Value}"), HandIn(game)) is { } cards
+        )
             yield return cards;
         // A game of one hand, or a race, keeps no running score.
         var shown = table.Dealer
@@ -91,6 +95,7 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
                 or DealDealer
                 or JackarooDealer
                 or SnakesAndLaddersDealer
+                or ChessDealer
             ? null
             : ScoresOnScreen.Read();
         if (shown is { Count: 0 })
@@ -107,6 +112,18 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
             yield return scores;
         if (CompareTurn(game) is { } turn)
             yield return turn;
+        if (table.Dealer is DominoesDealer dominoes)
+        {
+            if (
+                (
+                    DominoesOnScreen.CompareTable(dominoes, Seat)
+                    ?? (Awaited.Contains(Seat) ? DominoesOnScreen.CompareDecision(dominoes, Seat) : null)
+                ) is
+                { } stones
+            )
+                yield return stones;
+            yield break;
+        }
         if (table.Dealer is LudoDealer ludo)
         {
             if (
@@ -141,6 +158,12 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
                 { } grid
             )
                 yield return grid;
+            yield break;
+        }
+        if (table.Dealer is ChessDealer chess)
+        {
+            if (ChessOnScreen.Compare(chess) is { } position)
+                yield return position;
             yield break;
         }
         if (table.Dealer is TawlaDealer tawla)

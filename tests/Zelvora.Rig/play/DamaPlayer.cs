@@ -12,8 +12,6 @@ namespace Zelvora.Rig;
 [Plays("Dama")]
 sealed class DamaPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, table)
 {
-    const double SettleSeconds = 2;
-
     DamaDealer Dealer => (DamaDealer)Table.Dealer;
 
     protected override void Move()
@@ -21,9 +19,6 @@ sealed class DamaPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         // Over a bad network the screen may still show a turn that the dealer has moved on from.
         if (Dealer.Turn != Seat)
             return;
-        // A board that has only just opened is given a moment to lay out its pieces.
-        if (Faults is null)
-            App.WaitUntil(() => GridOnScreen.Movable().Any(), SettleSeconds, "the board to offer a piece");
         if (
             Faults is null
             && (GridOnScreen.Compare(Dealer) ?? GridOnScreen.CompareMoves(Dealer, Seat)) is { } difference

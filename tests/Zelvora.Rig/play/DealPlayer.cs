@@ -60,6 +60,12 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             case "burn":
                 App.Tap("PassButton");
                 break;
+            case "accept_action" when choice["chosen_property"] is JArray given:
+                // Every seat is asked for a property: it picks one of its own sets, and the card.
+                App.Tap(SetOf(0, (string)given[2]!));
+                App.Wait(Moment);
+                TapTile(Choice, (int)given[1]!);
+                break;
             default:
                 // An answer to an action comes through the table's own pop-ups.
                 App.Wait(Moment);
@@ -71,15 +77,32 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
     {
         var value = (int)move["card"]!;
         var to = (string)move["to_name"]!;
+        // An abra kadabra is played on the pile, and then chosen to stand for the card of the move.
+        var imitated = move["abra_kadabra"]?.Type == JTokenType.Boolean && (bool)move["abra_kadabra"]!;
         var card =
-            HandOnScreen.Cards().Find(card => card.Value == value && card.IsVisible)
+            HandOnScreen
+                .Cards()
+                .Find(card =>
+                    card.IsVisible
+                    && (imitated ? DealHelpers.Current.GetCard(card.Value).name == "abra_kadabra" : card.Value == value)
+                )
             ?? throw App.Failure($"The hand does not show the card {value} that the dealer would play");
         var target =
-            to.StartsWith("bank", StringComparison.Ordinal) ? Find("bank_0")
+            imitated ? Find(StackNames.Fire)
+            : to.StartsWith("bank", StringComparison.Ordinal) ? Find("bank_0")
             : to.StartsWith("prop", StringComparison.Ordinal) ? Find("prop_0")
             : Find(StackNames.Fire);
         Drag(card.Node, target);
         App.Wait(Moment);
+        if (imitated)
+        {
+            var actions = Choice is { Name: "AllActionsPopUp" } popup
+                ? popup
+                : throw App.Failure("An abra kadabra on the pile offers no actions");
+            TapTile(actions, value);
+            App.Tap(actions.FindBelow("ChooseButton")!);
+            App.Wait(Moment);
+        }
         var face = DealHelpers.Current.GetCard(value);
         var color = (string?)move["color"];
         if (color is not null && (face.name == "rent" || face.IsBuilding()))

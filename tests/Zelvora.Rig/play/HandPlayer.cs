@@ -12,13 +12,14 @@ namespace Zelvora.Rig;
 /// Plays Hand by pointer, making the moves that the dealer would make for the seat: it taps the deck or the pile,
 /// drags the cards of the groups it means to lay next to each other and goes down through the pop-up, drags a card
 /// onto a meld, and discards with a double tap. A going down that the hand cannot be arranged for gives way to a
-/// discard.
+/// discard. Vadarev names its cards by id, and takes from the pile through its pop-up.
 /// </summary>
 [Plays("HandViduzPartnerNew")]
 [Plays("Handgame")]
 [Plays("HandPartner")]
 [Plays("HandViduz")]
 [Plays("Concan")]
+[Plays("Vadarev")]
 sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, table)
 {
     /// <summary>Enough to bring three groups together in a hand of fifteen, and still discard in time.</summary>
@@ -33,11 +34,19 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
 
     GoDownPopUp? answered;
 
-    HandDealer Dealer => (HandDealer)Table.Dealer;
+    RummyDealer Dealer => (RummyDealer)Table.Dealer;
+
+    /// <summary>Whether the dealer's moves name cards by id; every card of the two packs has a value of its own.</summary>
+    bool NamesById => Dealer is VadarevDealer;
 
     /// <summary>Leaves out a group that is too long to go down, goes down if it then may, and else closes the pop-up.</summary>
     protected override void Answer(Node popup)
     {
+        if (popup.GetBelow<VadarevTakePopUp>() is not null)
+        {
+            TakeFromPile(popup);
+            return;
+        }
         if (popup.GetBelow<GoDownPopUp>() is not { } goingDown)
         {
             base.Answer(popup);
@@ -49,7 +58,7 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             answered = goingDown;
             foreach (var (index, group) in groups.Index())
             {
-                if (group.Count > HandDealer.MostInAGroup)
+                if (Dealer is HandDealer && group.Count > HandDealer.MostInAGroup)
                     App.Tap($"Group{index}");
             }
             if (App.Find("GoDownConfirm").Get<Button>() is { IsArmed: true })
@@ -73,22 +82,54 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
                 App.Tap(App.Find(StackNames.Deck));
                 break;
             case "move" when (string?)choice["from_name"] == StackNames.Fire:
-                App.Tap(App.Find(StackNames.Fire));
+            case "take_from_tf":
+                App.Tap(PileTop());
                 break;
             case "go_down":
-                GoDown(choice["groups"]!.ToObject<int[][]>()!);
+                GoDown([.. choice["groups"]!.ToObject<int[][]>()!.Select(group => group.Select(ValueOf).ToArray())]);
                 break;
             case "add_to_ontable":
-                AddToMeld((int)choice["card"]!, (string)choice["to_name"]!);
+                AddToMeld(ValueOf((int)choice["card"]!), (string)choice["to_name"]!);
                 break;
             case "concan_pass":
                 // The question of a concan is answered in its prompt, which the table shows again after a reload.
                 App.Wait(Moment);
                 break;
             default:
-                Discard((int)choice["card"]!);
+                Discard(ValueOf((int)choice["card"]!));
                 break;
         }
+    }
+
+    /// <summary>
+    /// What takes a tap on the pile: the sprite table's whole stack, or the canvas table's top card, since a spread
+    /// pile leaves room between its cards.
+    /// </summary>
+    Node PileTop()
+    {
+        var pile = App.Find(StackNames.Fire);
+        if (Stage.Find<StacksController>() is not null || GameStore.GetStack(StackNames.Fire) is not [.., var top])
+            return pile;
+        var id = GamesHelper.CardId(top!);
+        return id < CardsManager.allCards.Count && CardsManager.allCards[id]._transform.Parent == pile
+            ? CardsManager.allCards[id]._transform
+            : pile;
+    }
+
+    /// <summary>The value of a card that the dealer's move names, as the table shows it.</summary>
+    int ValueOf(int card) => NamesById ? Dealer.Hands[Seat].Find(each => each.Id == card)!.Value : card;
+
+    /// <summary>Picks the card that the dealer would take, with all thrown after it, or closes the pop-up.</summary>
+    void TakeFromPile(Node popup)
+    {
+        var choice = JObject.FromObject(Dealer.Choose(Seat));
+        if ((string?)choice["action"] == "take_from_tf" && popup.FindBelow($"Card_{choice["card"]}") is { } card)
+        {
+            App.Tap(card);
+            App.Tap("TakeButton");
+        }
+        else
+            App.Tap(popup.FindBelow("CloseButton")!);
     }
 
     void GoDown(int[][] groups)
@@ -102,6 +143,8 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
     /// <summary>Whether the groups that the hand shows lay the card taken from the pile, when one was.</summary>
     static bool HoldsCardFromPile()
     {
+        if (!GameStore.IsHandGame())
+            return true;
         var taken = GameStore.ReadInt("card_took_from_table", -1);
         return !GameStore.Module.ITookFromTable()
             || GameStore

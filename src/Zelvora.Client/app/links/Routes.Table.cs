@@ -45,7 +45,7 @@ public sealed partial class Routes
         Listen("uitest", Opens("Tests"));
         Listen("campaigns", (query, _) => ClaimCampaign(query));
         Listen("profile", (query, _) => OpenProfile(query["id"]));
-        Listen("social_gifting_send_gifts", Awaits("GiftsLBHelper"));
+        Listen("social_gifting_send_gifts", (_, _) => GiftsLBHelper.OpenSendGiftsPopUp(GiftsHelper.MyProfileContext));
         Listen("social_gifting_leaderboards", Awaits("GiftsLBHelper"));
         Listen(
             "splash",

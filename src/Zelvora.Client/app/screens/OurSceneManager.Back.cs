@@ -17,7 +17,7 @@ public static partial class OurSceneManager
             return;
         if (ContestOfGame() is var (screen, refresh) && HasScene(screen))
             GoToScene(screen, refresh + RemoveInGameScenes);
-        else if (!Upcoming.Answer("ClubsGamesLeaderboards", false))
+        else if (!Social.ClubsGamesLeaderboards.StepBack())
             GoToScene(below, callback);
     }
 
@@ -46,6 +46,12 @@ public static partial class OurSceneManager
     {
         if (!PopupsScheduler.IsListEmpty())
         {
+            // The games leaderboards step back from one game to all games before they close.
+            if (
+                PopupsScheduler.Top?.GetBelow<Social.ClubsGamesLeaderboards>() is not null
+                && Social.ClubsGamesLeaderboards.StepBack()
+            )
+                return;
             if (PopupsScheduler.IsLastPopupClosable())
                 PopupsScheduler.Dismiss();
         }

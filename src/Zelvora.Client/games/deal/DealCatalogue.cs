@@ -167,7 +167,13 @@ public sealed class DealHelpers
     /// <summary>The form in which a chosen property is sent.</summary>
     public static JArray CardToJArray(JToken card) => [card["id"]!, card["val"]!, (string?)card["color"] ?? ""];
 
-    DealCard Of(JToken entry) => GetCard(GamesHelper.CardValue(entry));
+    DealCard Of(JToken entry) => Played(entry);
+
+    /// <summary>What a card of a property area counts as: an abra kadabra laid as a building is that building.</summary>
+    public DealCard Played(JToken entry) =>
+        entry["as"] is { Type: JTokenType.Integer } imitated
+            ? GetCard((int)imitated)
+            : GetCard(GamesHelper.CardValue(entry));
 
     static JArray MyStack(string kind) => GameStore.GetStack($"{kind}_{GameStore.GetMyIndex()}");
 }

@@ -29,6 +29,17 @@ public abstract class DealGame : Game
 
     public override bool ShouldHavePreDrop() => false;
 
+    /// <summary>While a jail card is held at the player's turn, every other card of the hand waits for it.</summary>
+    public override JObject InvalidCards()
+    {
+        if (!Variant.HasJail || !GameStore.IsMyTurn() || !Helpers.HasCard("jail"))
+            return [];
+        JObject invalid = [];
+        foreach (var entry in GameStore.GetMyStack())
+            invalid[$"{GamesHelper.CardId(entry)}"] = Helpers.GetCard(GamesHelper.CardValue(entry)).name != "jail";
+        return invalid;
+    }
+
     public override bool HasCardStyle() => false;
 
     public override bool HasCustomEffect() => true;
@@ -74,6 +85,12 @@ public abstract class DealGame : Game
         {
             BackToHand(cardObject);
             table.ChooseColor(move, changeByPlayer: false);
+            return;
+        }
+        if (card.name == "abra_kadabra")
+        {
+            BackToHand(cardObject);
+            table.ChooseActionCard(val);
             return;
         }
         if (card.name is "shobeek_lobeek" or "take_from_fire")

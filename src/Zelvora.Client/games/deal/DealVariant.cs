@@ -32,6 +32,9 @@ public sealed record DealVariant
     /// <summary>The action that gives a wild property on the table another colour.</summary>
     public string RecolorAction { get; init; } = "switch_color";
 
+    /// <summary>The actions that never take a wild property of every colour.</summary>
+    public ImmutableArray<string> ActionWithoutJoker { get; init; } = ["burn_to_fire", "buy_property"];
+
     /// <summary>The card that may not be put in the bank.</summary>
     public string Unbankable { get; init; } = "give_the_poor";
 
@@ -40,6 +43,19 @@ public sealed record DealVariant
 
     /// <summary>How long a card must be held before it is dragged.</summary>
     public float DragHold { get; init; } = 0.05f;
+
+    /// <summary>
+    /// Where a table of two puts the player's bank, and how far it moves the player's sets and the pile, when the
+    /// variant rearranges it.
+    /// </summary>
+    public (
+        System.Numerics.Vector2 Bank,
+        System.Numerics.Vector2 SetsShift,
+        System.Numerics.Vector2 PileShift
+    )? TwoSeats { get; init; }
+
+    /// <summary>A jail card must be played before any other, and holds back the pass while it is held.</summary>
+    public bool HasJail { get; init; }
 
     /// <summary>The stored setting that remembers the announcement was seen.</summary>
     public string AnnouncementSetting { get; init; } = "";
@@ -55,6 +71,7 @@ public sealed record DealVariant
         SetSizes = Sizes(four: ["black", "green"], two: ["brown", "gray", "blue", "pink"]),
         Buildings = ["house", "hotel", "masjid"],
         RecolorAction = "change_color",
+        ActionWithoutJoker = ["force_deal", "burn_to_fire", "buy_property"],
         RefusalMustBeStronger = true,
         DragHold = 0.1f,
         AnnouncementSetting = "DoduderadAnnouncement",
@@ -68,6 +85,8 @@ public sealed record DealVariant
         SetColors = DesignConsts.DaredoVaziSetColors,
         SetSizes = Sizes(four: ["black"], two: ["brown", "lightgreen", "blue"]),
         ClosedToBuildings = ["lightgreen", "black"],
+        // With the side seats empty, the bank goes to the left of the sets and the pile comes down towards them.
+        TwoSeats = (new(-4.35f, -2.4f), new(0.9f, 0), new(0, -0.5f)),
     };
 
     public static readonly DealVariant DovidezuZeri = new()
@@ -79,6 +98,7 @@ public sealed record DealVariant
         SetSizes = Sizes(four: ["black"], two: ["brown", "white", "blue"]),
         ClosedToBuildings = ["black"],
         Unbankable = "jail",
+        HasJail = true,
         AnnouncementSetting = "DovidezuzeriAnnouncement",
     };
 

@@ -9,7 +9,8 @@ namespace Zelvora.Social;
 static class GiftingPushes
 {
     [Push("sendInGameGifting")]
-    static void GiftAtTable() => Upcoming.Skip("SocialGiftingAnimationHelper");
+    static void GiftAtTable(JArray frame) =>
+        SocialGiftingAnimationHelper.PlayInGameGiftingEvent(frame[1].Read<InGameGiftingEvent>());
 
     [Push("enableGiftAddedToBagNotification")]
     static void GiftInBag() => GiftsHelper.UpdateGiftBagBadge(true);

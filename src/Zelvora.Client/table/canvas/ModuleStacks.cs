@@ -1,6 +1,7 @@
 using System.Numerics;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Games;
 using Zelvora.UI;
 
 namespace Zelvora.Table;
@@ -10,8 +11,12 @@ public sealed class ModuleStacks(bool landscape)
 {
     const string MeldPrefix = "stack_ontable_";
     const int HandGameMelds = 18;
-    const int MeldsPerSide = 8;
-    const int OddSeatsFirstMeld = 100;
+    const int VadarevRows = 3;
+    const float VadarevRowHeight = 58;
+    const float VadarevWidth = 1240;
+    const float VadarevPileHeight = 64;
+    static readonly Vector2 VadarevPile = new(0, -5);
+    const float VadarevAreaFromPile = 125;
     const int Suits = 4;
     const float Gap = 14;
     const float MeldHeight = 122;
@@ -21,15 +26,17 @@ public sealed class ModuleStacks(bool landscape)
 
     public Node handgameOnTableStacks() => Melds("OnTableStacks", 0, HandGameMelds, new(0, -20), columns: 6);
 
+    /// <summary>The other side's melds, above the pile, in rows that the area lays out as melds come and go.</summary>
     public Node vadarevTopStacks() =>
-        Melds("TopStacks", FirstMeld(ours: false), MeldsPerSide, new(0, 116), MeldsPerSide);
+        VadarevArea("TopStacks", ours: false, VadarevPile + new Vector2(0, VadarevAreaFromPile));
 
+    /// <summary>The player's side's melds, below the pile.</summary>
     public Node vadarevBottomStacks() =>
-        Melds("BottomStacks", FirstMeld(ours: true), MeldsPerSide, new(0, -156), MeldsPerSide);
+        VadarevArea("BottomStacks", ours: true, VadarevPile - new Vector2(0, VadarevAreaFromPile));
 
     public Node stackFire() => Fire(new(330, 350), CanvasStacks.CardOfHeight(170));
 
-    public Node vadarevStackFire() => Fire(new(0, -20), new(1200, MeldHeight));
+    public Node vadarevStackFire() => Fire(VadarevPile, new(VadarevWidth, VadarevPileHeight));
 
     public Node trixTableStacks()
     {
@@ -49,8 +56,13 @@ public sealed class ModuleStacks(bool landscape)
 
     public Node rondaTableStacks() => Captures("RondaTableStacks", rows: 3, landscape ? 130 : 180);
 
-    /// <summary>Each side of Vadarev numbers its melds from a hundred of its own.</summary>
-    static int FirstMeld(bool ours) => int.IsOddInteger(GameStore.GetMyIndex()) == ours ? OddSeatsFirstMeld : 0;
+    Node VadarevArea(string name, bool ours, Vector2 at) =>
+        new Node(name)
+        {
+            Tag = TableTags.Stacker,
+            Position = at,
+            Size = new(VadarevWidth, VadarevRows * VadarevRowHeight),
+        }.With(new VadarevStacksManager(ours, landscape));
 
     /// <summary>The middle of a cell in a centred grid, counted from the top left.</summary>
     static Vector2 Cell(int index, int count, int columns, Vector2 size)

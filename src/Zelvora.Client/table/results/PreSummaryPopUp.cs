@@ -65,9 +65,12 @@ public sealed class PreSummaryPopUp : Component
             RunInGame(CreatePopup(Folder + "Solitaire/SolitaireGameSummary", SolitaireViewDelay));
             After(SolitaireSeconds, CompletePreSummary);
         }
-        else
+        else if (!GameStore.IsChess())
             After(hasEffect || GameStore.IsSnakesAndLadders() ? EffectSeconds : 0, CompletePreSummary);
     }
+
+    /// <summary>Ends the pre-summary of a game whose own ending says when: the chess card, from its buttons.</summary>
+    public void Complete() => CompletePreSummary();
 
     /// <summary>The notice that explains an early end. Its button ends the pre-summary.</summary>
     IEnumerator<Wait>? TawlaNotice() =>

@@ -56,6 +56,21 @@ public static partial class DesignConsts
     public static readonly IReadOnlyDictionary<string, Rgba> DovidezuZeriColors = CardColors(DovidezuZeriProperties);
     public static readonly IReadOnlyDictionary<string, Rgba> DovidezuZeriSetColors = SetColors(DovidezuZeriProperties);
 
+    /// <summary>The property board's colours, by key in the order of its squares' groups.</summary>
+    public static readonly IReadOnlyDictionary<string, Rgba> Colors = new Dictionary<string, Rgba>
+    {
+        ["red"] = DoreDoveDesignConsts.RED,
+        ["blue"] = DoreDoveDesignConsts.DARK_BLUE,
+        ["orange"] = DoreDoveDesignConsts.ORANGE,
+        ["pink"] = DoreDoveDesignConsts.PINK,
+        ["green"] = DoreDoveDesignConsts.GREEN,
+        ["babyblue"] = DoreDoveDesignConsts.BABY_BLUE,
+        ["gray"] = DoreDoveDesignConsts.GRAY,
+        ["black"] = BLACK,
+        ["brown"] = DoreDoveDesignConsts.BROWN,
+        ["purple"] = DoreDoveDesignConsts.PURPLE,
+    };
+
     /// <summary>By Uno's colour index: red, green, blue, yellow.</summary>
     public static readonly IReadOnlyList<IReadOnlyDictionary<string, Rgba>> UnoColors =
     [

@@ -18,7 +18,14 @@ public sealed partial class DealDealer
         "skip_new_cards",
         "take_random_card",
         "show_cards",
+        "anheek",
     ];
+
+    /// <summary>What an abra kadabra may not stand for.</summary>
+    static readonly string[] NotImitated = ["abra_kadabra", "double_the_rent", "force_to_pay", "deal_breaker"];
+
+    /// <summary>How many turns a jailed seat misses.</summary>
+    public const int JailTurns = 2;
 
     /// <summary>What an action card has started: the step that is awaited, and what has been chosen so far.</summary>
     public sealed class Pending
@@ -30,6 +37,9 @@ public sealed partial class DealDealer
         public required Card Card { get; init; }
 
         public required int Attacker { get; init; }
+
+        /// <summary>Whom the present payer pays: the attacker, or the payer's victim once a charge is reversed.</summary>
+        public int Creditor { get; set; }
 
         public int Target { get; set; } = -1;
 
@@ -66,7 +76,7 @@ public sealed partial class DealDealer
                 : Step switch
                 {
                     "choose_player" or "choose_property" => Attacker,
-                    "stop_action" => LastTurn == Attacker ? Target : Attacker,
+                    "stop_action" => LastTurn == Creditor ? Target : Creditor,
                     _ => Target,
                 };
 
@@ -78,9 +88,11 @@ public sealed partial class DealDealer
                 ["action"] = Step,
                 ["original_action"] = Original,
                 ["original_card"] = Card.Value,
-                ["original_turn"] = Attacker,
-                ["chosen_player"] = Target,
+                ["original_turn"] = Creditor,
             };
+            // Each seat gives from its own sets what it is asked for, so none of them is picked as a target.
+            if (Step != "take_property_from_all")
+                members["chosen_player"] = Target;
             if (Chosen is not null)
                 members["chosen_property"] = Triple(Chosen);
             if (Mine is not null)
@@ -126,6 +138,7 @@ public sealed partial class DealDealer
                 Original = face.Name,
                 Card = card,
                 Attacker = seat,
+                Creditor = seat,
             };
         Pending? started = null;
         switch (face.Name)
@@ -144,9 +157,26 @@ public sealed partial class DealDealer
                 started = Start("choose_player");
                 started.Amount = SaherCharge;
                 break;
-            case "sly_deal":
-                Require(Others(seat).Any(other => Stealable(other).Any()), "Nobody has a property to take.");
+            case "sly_deal" or "sly_deal_plus" or "steal_joker" or "burn_to_fire":
+                Require(Others(seat).Any(other => Targets(face.Name, other).Any()), "Nobody has such a property.");
                 started = Start("choose_property");
+                break;
+            case "lock_assets_plus":
+                Require(Lockable(seat).Any(), "You have no complete set to lock.");
+                started = Start("choose_property");
+                break;
+            case "take_property_from_all":
+                // It is played while some set is open to a sly deal; then every seat with a property gives one.
+                Require(Others(seat).Any(other => Stealable(other).Any()), "Nobody has a property to give.");
+                var givers = Others(seat).Where(other => Giveable(other).Any()).ToList();
+                started = Start("take_property_from_all");
+                started.Target = givers[0];
+                foreach (var giver in givers.Skip(1))
+                    started.Later.Enqueue(giver);
+                started.Resumes = "take_property_from_all";
+                break;
+            case "jail":
+                started = Start("choose_player");
                 break;
             case "force_deal":
                 Require(
@@ -257,6 +287,41 @@ public sealed partial class DealDealer
         PlayAction(seat, chosen, Deck.Of(chosen), action);
     }
 
+    /// <summary>"abra_kadabra" comes as true or 1 on a card that the player plays as another.</summary>
+    static bool IsImitation(GameAction action) =>
+        action.Get<JToken?>("abra_kadabra", null) switch
+        {
+            { Type: JTokenType.Boolean } flag => (bool)flag,
+            { Type: JTokenType.Integer } flag => (int)flag == 1,
+            _ => false,
+        };
+
+    /// <summary>Whether an abra kadabra may stand for that card of the catalogue.</summary>
+    public bool MayImitate(DealFace face) =>
+        face.IsAction && !NotImitated.Contains(face.Name) && !RefusalCards.Contains(face.Name) && face.Name != "jail";
+
+    /// <summary>
+    /// An abra kadabra is played as the action card of the catalogue that the move names: on the pile as that action,
+    /// or on a complete set as that building, where it stays and counts as one.
+    /// </summary>
+    void PlayAbraKadabra(int seat, GameAction action)
+    {
+        var abra = Hands[seat].Find(card => Deck.Of(card).Name == "abra_kadabra");
+        Require(abra is not null, "You hold no abra kadabra.");
+        var value = action.Get<int>("card");
+        Require(
+            value >= 0 && value < Deck.Faces.Count && MayImitate(Deck.Faces[value]),
+            "That card cannot be imitated."
+        );
+        var face = Deck.Faces[value];
+        if (face.IsBuilding)
+        {
+            Lay(seat, abra, face, action.Get<string?>("color", null), value);
+            return;
+        }
+        PlayAction(seat, abra, face, action);
+    }
+
     /// <summary>A charge that goes with a force to pay lets through only the refusals above this.</summary>
     const int ForcedBar = 2;
 
@@ -305,19 +370,53 @@ public sealed partial class DealDealer
     public IEnumerable<Laid> Stealable(int seat) =>
         IsLocked(seat)
             ? []
-            : Properties[seat].Where(laid => Deck.Of(laid.Card).IsProperty && !IsComplete(seat, laid.Color));
+            : Properties[seat]
+                .Where(laid =>
+                    Face(laid).IsProperty && !IsComplete(seat, laid.Color) && !IsLockedForGood(seat, laid.Color)
+                );
 
-    /// <summary>What a force deal may swap, on either side: such a property, but not a wild one of every colour.</summary>
-    public IEnumerable<Laid> Swappable(int seat) => Stealable(seat).Where(laid => !Deck.Of(laid.Card).IsJoker);
+    /// <summary>
+    /// What a force deal may swap, on either side: such a property, but in the twelve-colour game not a wild one of
+    /// every colour, which its table does not offer.
+    /// </summary>
+    public IEnumerable<Laid> Swappable(int seat) =>
+        Stealable(seat).Where(laid => Deck.SwapsJokers || !Deck.Of(laid.Card).IsJoker);
 
     /// <summary>The complete sets of a seat that a deal breaker may take.</summary>
     public IEnumerable<string> Breakable(int seat) =>
-        IsLocked(seat) ? [] : Deck.Colors.Where(color => IsComplete(seat, color));
+        IsLocked(seat) ? [] : Deck.Colors.Where(color => IsComplete(seat, color) && !IsLockedForGood(seat, color));
+
+    /// <summary>
+    /// The properties of a seat that the card aims at: a sly deal plus takes one of any set not locked for good, a
+    /// steal joker a wild one of every colour, and a burn to fire sends a plain one of an incomplete set to the pile.
+    /// </summary>
+    public IEnumerable<Laid> Targets(string action, int seat) =>
+        IsLocked(seat)
+            ? []
+            : action switch
+            {
+                "sly_deal_plus" => Properties[seat]
+                    .Where(laid => Face(laid).IsProperty && !IsLockedForGood(seat, laid.Color)),
+                "steal_joker" => Properties[seat]
+                    .Where(laid => Deck.Of(laid.Card).IsJoker && !IsLockedForGood(seat, laid.Color)),
+                "burn_to_fire" => Stealable(seat).Where(laid => Deck.Of(laid.Card) is { IsJoker: false, Price: > 0 }),
+                _ => Stealable(seat),
+            };
+
+    /// <summary>The player's complete sets that are not locked for good yet.</summary>
+    public IEnumerable<string> Lockable(int seat) =>
+        IsLocked(seat) ? [] : Deck.Colors.Where(color => IsComplete(seat, color) && !IsLockedForGood(seat, color));
+
+    /// <summary>What a seat may give when every seat is asked for a property: any of its own, but of a locked set.</summary>
+    public IEnumerable<Laid> Giveable(int seat) =>
+        IsLocked(seat)
+            ? []
+            : Properties[seat].Where(laid => Face(laid).IsProperty && !IsLockedForGood(seat, laid.Color));
 
     /// <summary>The properties of a seat that the buyer's bank can pay for.</summary>
     public IEnumerable<Laid> Buyable(int buyer, int seat)
     {
-        var money = Banks[buyer].Sum(card => Deck.Of(card).Price);
+        var money = Banks[buyer].Where(Payable).Sum(card => Deck.Of(card).Price);
         return Stealable(seat).Where(laid => Deck.Of(laid.Card).Price is >= 1 and var price && price <= money);
     }
 
@@ -330,6 +429,13 @@ public sealed partial class DealDealer
                 Require(action.Name == "choose_player", "Choose a player.");
                 var chosen = action.Get<int>("chosen_player");
                 Require(chosen >= 0 && chosen < Seats && chosen != seat, "Choose another player.");
+                if (pending.Original == "jail")
+                {
+                    // A jail is not refused: the seat misses its next turns.
+                    skipTurn[chosen] = JailTurns;
+                    Action = null;
+                    break;
+                }
                 var step = AimedAtAPlayer.Contains(pending.Original) ? pending.Original : "pay";
                 Require(
                     pending.Original != "take_random_card" || Hands[chosen].Count > 0,
@@ -348,10 +454,10 @@ public sealed partial class DealDealer
                 {
                     Require(action.Name == "accept_action", "Answer the refusal.");
                     // A refusal that stands spares its player; one that is overruled leaves the action standing.
-                    if (pending.LastTurn == pending.Attacker)
+                    if (pending.LastTurn == pending.Creditor)
                         (pending.Step, pending.LastStop, pending.LastTurn) = (pending.Resumes, null, -1);
                     else
-                        NextPayer(pending);
+                        Stands(pending);
                 }
                 break;
             default:
@@ -365,6 +471,11 @@ public sealed partial class DealDealer
                     else if (pending.Step == "pay")
                     {
                         Pay(seat, pending, action);
+                        NextPayer(pending);
+                    }
+                    else if (pending.Step == "take_property_from_all")
+                    {
+                        Give(seat, pending, action);
                         NextPayer(pending);
                     }
                     else
@@ -381,6 +492,14 @@ public sealed partial class DealDealer
     void Target(Pending pending, GameAction action)
     {
         var victim = action.Get<int>("chosen_player");
+        if (pending.Original == "lock_assets_plus")
+        {
+            var own = action.Get<string>("color");
+            Require(victim == pending.Attacker && Lockable(victim).Contains(own), "Choose a complete set of yours.");
+            lockedForGood.Add((victim, own));
+            Action = null;
+            return;
+        }
         Require(victim >= 0 && victim < Seats && victim != pending.Attacker, "Choose another player.");
         pending.Target = victim;
         switch (pending.Original)
@@ -397,7 +516,7 @@ public sealed partial class DealDealer
             case "buy_property":
                 pending.Chosen = Find(victim, action.Get<JArray>("chosen_property"), Buyable(pending.Attacker, victim));
                 var paid = Cards(action.Get<JToken?>("bank_cards", null))
-                    .Select(value => Banks[pending.Attacker].Find(card => card.Value == value))
+                    .Select(value => Banks[pending.Attacker].Find(card => card.Value == value && Payable(card)))
                     .ToList();
                 Require(
                     !paid.Contains(null) && paid.Distinct().Count() == paid.Count,
@@ -410,10 +529,20 @@ public sealed partial class DealDealer
                 pending.Payment = [.. paid.OfType<Card>()];
                 break;
             default:
-                pending.Chosen = Find(victim, action.Get<JArray>("chosen_property"), Stealable(victim));
+                pending.Chosen = Find(victim, action.Get<JArray>("chosen_property"), Targets(pending.Original, victim));
                 break;
         }
         (pending.Step, pending.Resumes) = (pending.Original, pending.Original);
+    }
+
+    /// <summary>A seat asked for a property gives one of its own choice.</summary>
+    void Give(int seat, Pending pending, GameAction action)
+    {
+        var given = Find(seat, action.Get<JArray>("chosen_property"), Giveable(seat));
+        Properties[seat].Remove(given);
+        Properties[pending.Attacker].Add(given);
+        DropBuildingsOfBrokenSets(seat);
+        CheckWin(pending.Attacker);
     }
 
     Laid Find(int seat, JArray triple, IEnumerable<Laid> allowed)
@@ -427,37 +556,101 @@ public sealed partial class DealDealer
     void Refuse(int seat, Pending pending, GameAction action)
     {
         var card = Held(seat, action.Get<int>("stop_cards"));
-        var bar = Bar(pending);
-        Require(RefusalCards.Contains(Deck.Of(card).Name) && Deck.Beats(card, bar), "That card is not strong enough.");
+        Require(MayRefuseWith(seat, pending, card), "That card does not answer this.");
         Take(Hands[seat], card, fire);
         Announce("move", $"stack_p_{seat}", "stack_table_fire", card.Value);
         (pending.Step, pending.LastStop, pending.LastTurn) = ("stop_action", card, seat);
     }
 
+    /// <summary>
+    /// Whether the card may refuse the action now: a just say no or an ultimate no anything, the others only a payment
+    /// (not paying the rent only a rent's, not paying the properties only one that the bank cannot cover from a seat
+    /// with properties); each must beat the bar.
+    /// </summary>
+    public bool MayRefuseWith(int seat, Pending pending, Card card)
+    {
+        var name = Deck.Of(card).Name;
+        if (!RefusalCards.Contains(name) || !Deck.Beats(card, Bar(pending)))
+            return false;
+        var paying = pending.Step == "pay";
+        return name switch
+        {
+            "just_say_no" or "ultimate_no" => true,
+            "not_paying_rent" => paying && pending.Original == "rent",
+            "not_paying_properties" => paying && BankWorth(seat) < pending.Amount && Properties[seat].Count > 0,
+            _ => paying,
+        };
+    }
+
+    /// <summary>
+    /// The creditor lets a refusal stand. Its player is spared, but a give him what he wants pays with itself, a not
+    /// paying the properties pays from the bank alone, and a reverse action returns the charge to whom it came from.
+    /// </summary>
+    void Stands(Pending pending)
+    {
+        var (refuser, card) = (pending.LastTurn, pending.LastStop!);
+        switch (Deck.Of(card).Name)
+        {
+            case "give_him_what_he_wants":
+                Take(fire, card, Banks[pending.Creditor]);
+                break;
+            case "not_paying_properties":
+                foreach (var note in Notes(refuser, pending.Amount))
+                    Take(Banks[refuser], note, Banks[pending.Creditor]);
+                break;
+            case "reverse_action":
+                // Only a stronger refusal answers the returned charge.
+                (pending.Creditor, pending.Target, pending.Step) = (refuser, pending.Creditor, "pay");
+                return;
+        }
+        NextPayer(pending);
+    }
+
+    /// <summary>The smallest notes of the bank that cover the amount, or the whole bank when it falls short.</summary>
+    public List<Card> Notes(int seat, int amount)
+    {
+        List<Card> notes = [];
+        foreach (var card in Banks[seat].Where(Payable).OrderBy(card => Deck.Of(card).Price))
+        {
+            if (notes.Sum(note => Deck.Of(note).Price) >= amount)
+                break;
+            notes.Add(card);
+        }
+        return notes;
+    }
+
+    /// <summary>A give him what he wants lying in a bank is never paid with.</summary>
+    bool Payable(Card card) => Deck.Of(card).Name != "give_him_what_he_wants";
+
+    /// <summary>The properties a payer may give: none of a wild one of every colour, nor of a set locked for good.</summary>
+    public IEnumerable<Laid> PayableProperties(int seat) =>
+        Properties[seat]
+            .Where(laid => Face(laid).IsProperty && !Deck.Of(laid.Card).IsJoker && !IsLockedForGood(seat, laid.Color));
+
     void Pay(int seat, Pending pending, GameAction action)
     {
         var bank = Cards(action.Get<JToken?>("bank_cards", null))
-            .Select(value => Banks[seat].Find(card => card.Value == value))
+            .Select(value => Banks[seat].Find(card => card.Value == value && Payable(card)))
             .ToList();
+        var offered = PayableProperties(seat).ToList();
         var laid = Cards(action.Get<JToken?>("prop_cards", null))
-            .Select(value => Properties[seat].Find(each => each.Card.Value == value && Deck.Of(each.Card).IsProperty))
+            .Select(value => offered.Find(each => each.Card.Value == value))
             .ToList();
         Require(!bank.Contains(null) && !laid.Contains(null), "You may pay only with what you have laid down.");
         Require(bank.Distinct().Count() == bank.Count && laid.Distinct().Count() == laid.Count, "A card is paid once.");
         var paid = bank.Sum(card => Deck.Of(card!).Price) + laid.Sum(each => Deck.Of(each!.Card).Price);
-        var everything =
-            bank.Count == Banks[seat].Count
-            && laid.Count == Properties[seat].Count(each => Deck.Of(each.Card).IsProperty);
+        // A payer who is short gives everything that may be paid with.
+        var everything = bank.Count == Banks[seat].Count(Payable) && laid.Count == offered.Count;
         Require(paid >= pending.Amount || everything, "That is not enough.");
         foreach (var card in bank)
-            Take(Banks[seat], card!, Banks[pending.Attacker]);
+            Take(Banks[seat], card!, Banks[pending.Creditor]);
         foreach (var each in laid)
         {
             Properties[seat].Remove(each!);
-            Properties[pending.Attacker].Add(each!);
+            Properties[pending.Creditor].Add(each!);
         }
         DropBuildingsOfBrokenSets(seat);
-        CheckWin(pending.Attacker);
+        CheckWin(pending.Creditor);
     }
 
     /// <summary>Card values of a payment, each as [id, val, …] or a bare value.</summary>
@@ -478,7 +671,7 @@ public sealed partial class DealDealer
         switch (pending.Original)
         {
             case "skip_turn":
-                skipTurn[victim] = true;
+                skipTurn[victim] = Math.Max(skipTurn[victim], 1);
                 return;
             case "only_one_move":
                 oneMove[victim] = true;
@@ -489,6 +682,15 @@ public sealed partial class DealDealer
             case "take_random_card":
                 Take(Hands[victim], Hands[victim][Random.Next(Hands[victim].Count)], Hands[attacker]);
                 return;
+            case "anheek":
+                // The whole hand goes to the pile.
+                fire.AddRange(Hands[victim]);
+                Hands[victim].Clear();
+                return;
+            case "burn_to_fire":
+                Properties[victim].Remove(pending.Chosen!);
+                fire.Add(pending.Chosen!.Card);
+                break;
             case "show_cards":
                 // The player who played it looks, and says when it has seen enough.
                 pending.Shown = [.. Hands[victim].Select(card => card.Value)];
@@ -522,11 +724,12 @@ public sealed partial class DealDealer
         CheckWin(victim);
     }
 
-    /// <summary>A charge moves on to its next payer; anything else is over.</summary>
+    /// <summary>A charge, or a call on every seat for a property, moves on to its next seat; anything else is over.</summary>
     void NextPayer(Pending pending)
     {
-        if (Result is null && pending.Resumes == "pay" && pending.Later.TryDequeue(out var next))
-            (pending.Target, pending.Step, pending.LastStop, pending.LastTurn) = (next, "pay", null, -1);
+        pending.Creditor = pending.Attacker;
+        if (Result is null && pending.Later.TryDequeue(out var next))
+            (pending.Target, pending.Step, pending.LastStop, pending.LastTurn) = (next, pending.Resumes, null, -1);
         else
             Action = null;
     }

@@ -28,15 +28,25 @@ public sealed partial class DealDealer
         switch (pending.Step)
         {
             case "choose_player":
-                var aim =
-                    pending.Original == "take_random_card"
-                        ? Others(seat).MaxBy(other => Hands[other].Count)
-                        : Others(seat).MaxBy(Worth);
+                var aim = pending.Original is "take_random_card" or "anheek"
+                    ? Others(seat).MaxBy(other => Hands[other].Count)
+                    : Others(seat).MaxBy(Worth);
                 return new { action = "choose_player", chosen_player = aim };
             case "choose_property":
                 return Pick(seat, pending);
             case "stop_action":
                 return new { action = "accept_action" };
+            case "take_property_from_all":
+                var gift = Giveable(seat)
+                    .OrderBy(laid => IsComplete(seat, laid.Color))
+                    .ThenBy(laid => PropertiesIn(seat, laid.Color))
+                    .ThenBy(laid => Deck.Of(laid.Card).Price)
+                    .First();
+                return new
+                {
+                    action = "accept_action",
+                    chosen_property = new JArray(gift.Card.Id, gift.Card.Value, gift.Color),
+                };
         }
         var loses = pending.Step == "deal_breaker" || (pending.Step == "pay" && pending.Amount >= WorthRefusing);
         if (loses && StopCard(seat, pending) is { } refusal)
@@ -46,27 +56,16 @@ public sealed partial class DealDealer
 
     Card? StopCard(int seat, Pending pending)
     {
-        var bar = Bar(pending);
-        return Hands[seat]
-            .Where(card => RefusalCards.Contains(Deck.Of(card).Name) && Deck.Beats(card, bar))
-            .MinBy(Deck.Strength);
+        return Hands[seat].Where(card => MayRefuseWith(seat, pending, card)).MinBy(Deck.Strength);
     }
 
     /// <summary>Money first, the smallest notes that cover the debt; then the properties of the least complete sets.</summary>
     object Payment(int seat, int amount)
     {
-        List<Card> bank = [];
+        var bank = Notes(seat, amount);
         List<Laid> laid = [];
-        var paid = 0;
-        foreach (var card in Banks[seat].OrderBy(card => Deck.Of(card).Price))
-        {
-            if (paid >= amount)
-                break;
-            bank.Add(card);
-            paid += Deck.Of(card).Price;
-        }
-        var properties = Properties[seat]
-            .Where(each => Deck.Of(each.Card).IsProperty)
+        var paid = bank.Sum(card => Deck.Of(card).Price);
+        var properties = PayableProperties(seat)
             .OrderBy(each => IsComplete(seat, each.Color))
             .ThenBy(each => PropertiesIn(seat, each.Color))
             .ThenBy(each => Deck.Of(each.Card).Price);
@@ -93,6 +92,13 @@ public sealed partial class DealDealer
     {
         if (pending.Original == "buy_property")
             return Purchase(seat);
+        if (pending.Original == "lock_assets_plus")
+            return new
+            {
+                action = "choose_property",
+                chosen_player = seat,
+                color = Lockable(seat).First(),
+            };
         if (pending.Original == "deal_breaker")
         {
             var (victim, color) = Others(seat)
@@ -108,7 +114,9 @@ public sealed partial class DealDealer
         // The property that brings one of its own sets nearest to complete.
         var swap = pending.Original == "force_deal";
         var (owner, wanted) = Others(seat)
-            .SelectMany(other => (swap ? Swappable(other) : Stealable(other)).Select(laid => (other, laid)))
+            .SelectMany(other =>
+                (swap ? Swappable(other) : Targets(pending.Original, other)).Select(laid => (other, laid))
+            )
             .MaxBy(choice => PropertiesIn(seat, choice.laid.Color))!;
         var taken = new JArray(wanted.Card.Id, wanted.Card.Value, wanted.Color);
         if (pending.Original != "force_deal")
@@ -136,13 +144,7 @@ public sealed partial class DealDealer
             .SelectMany(other => Buyable(seat, other).Select(laid => (other, laid)))
             .MaxBy(choice => PropertiesIn(seat, choice.laid.Color))!;
         var price = Deck.Of(bought.Card).Price;
-        List<Card> notes = [];
-        foreach (var card in Banks[seat].OrderBy(card => Deck.Of(card).Price))
-        {
-            if (notes.Sum(note => Deck.Of(note).Price) >= price)
-                break;
-            notes.Add(card);
-        }
+        var notes = Notes(seat, price);
         return new
         {
             action = "choose_property",
@@ -155,6 +157,9 @@ public sealed partial class DealDealer
     object? BestMove(int seat)
     {
         var hand = Hands[seat];
+        // A jail is played before anything else.
+        if (hand.Find(card => Deck.Of(card).Name == "jail") is { } jail)
+            return Move(jail, "stack_table_fire");
         foreach (var card in hand.Where(card => Deck.Of(card).IsProperty))
         {
             if (ColorFor(seat, Deck.Of(card)) is { } color)
@@ -178,9 +183,7 @@ public sealed partial class DealDealer
                 return attack;
         }
         var spare = hand.Where(card =>
-            Deck.Of(card).IsAction
-            && !RefusalCards.Contains(Deck.Of(card).Name)
-            && Deck.Of(card).Name != "give_the_poor"
+            Deck.Of(card).IsAction && !RefusalCards.Contains(Deck.Of(card).Name) && Deck.Of(card).Name != Unbankable
         );
         return spare.FirstOrDefault() is { } banked ? Move(banked, $"bank_{seat}") : null;
     }
@@ -216,8 +219,18 @@ public sealed partial class DealDealer
                         };
                 }
                 return null;
-            case "take_random_card":
+            case "take_random_card" or "anheek":
                 return others.Any(other => Hands[other].Count > 0) ? Move(card, "stack_table_fire") : null;
+            case "sly_deal_plus" or "steal_joker" or "burn_to_fire":
+                return others.Any(other => Targets(face.Name, other).Any()) ? Move(card, "stack_table_fire") : null;
+            case "lock_assets_plus":
+                return Lockable(seat).Any() ? Move(card, "stack_table_fire") : null;
+            case "take_property_from_all":
+                return others.Any(other => Stealable(other).Any()) ? Move(card, "stack_table_fire") : null;
+            case "jail":
+                return Move(card, "stack_table_fire");
+            case "abra_kadabra":
+                return Imitation(seat, card);
             case "skip_turn" or "only_one_move" or "skip_new_cards" or "show_cards":
                 return Move(card, "stack_table_fire");
             case "lock_assets":
@@ -238,6 +251,48 @@ public sealed partial class DealDealer
             default:
                 return null;
         }
+    }
+
+    /// <summary>The actions that an abra kadabra is best played as, best first.</summary>
+    static readonly string[] Imitated =
+    [
+        "sly_deal_plus",
+        "debt_collector",
+        "take_property_from_all",
+        "sly_deal",
+        "steal_joker",
+        "birthday",
+        "rent",
+        "house",
+        "hotel",
+        "masjid",
+        "saher",
+        "buy_property",
+    ];
+
+    /// <summary>The abra kadabra played as the first of those actions that would be played now.</summary>
+    object? Imitation(int seat, Card abra)
+    {
+        foreach (var name in Imitated)
+        {
+            foreach (var value in Enumerable.Range(0, Deck.Faces.Count).Where(value => Deck.Faces[value].Name == name))
+            {
+                var face = Deck.Faces[value];
+                var standIn = new Card(value, value);
+                object? move = face.IsBuilding
+                    ? Deck.Colors.FirstOrDefault(color => IsComplete(seat, color) && MayBuild(seat, color, name))
+                        is { } set
+                        ? Move(standIn, $"prop_{seat}", set)
+                        : null
+                    : Attack(seat, standIn);
+                if (move is null)
+                    continue;
+                var imitation = JObject.FromObject(move);
+                imitation["abra_kadabra"] = true;
+                return imitation;
+            }
+        }
+        return null;
     }
 
     /// <summary>A colour whose set the card joins: the fullest incomplete one, or the first colour of a new set.</summary>

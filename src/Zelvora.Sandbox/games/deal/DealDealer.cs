@@ -24,10 +24,15 @@ public sealed partial class DealDealer : Dealer
     readonly List<Card> fire = [];
     readonly int[] movesMade;
     readonly int[] movesAllowed;
-    readonly bool[] skipTurn;
+
+    /// <summary>How many of its turns each seat is still to miss: one for a skipped turn, two in jail.</summary>
+    readonly int[] skipTurn;
     readonly bool[] oneMove;
     readonly bool[] noNewCards;
     readonly int[] lockedAssets;
+
+    /// <summary>The sets that their owners have locked for good.</summary>
+    readonly HashSet<(int Seat, string Color)> lockedForGood = [];
 
     public DealDealer(GameSetup setup)
         : base(setup)
@@ -40,15 +45,21 @@ public sealed partial class DealDealer : Dealer
         movesMade = new int[Seats];
         movesAllowed = [.. Enumerable.Repeat(Moves, Seats)];
         (skipTurn, oneMove, noNewCards, lockedAssets) = (
-            new bool[Seats],
+            new int[Seats],
             new bool[Seats],
             new bool[Seats],
             new int[Seats]
         );
     }
 
-    /// <summary>A card in a property area, with the colour of the set that it lies in.</summary>
-    public sealed record Laid(Card Card, string Color);
+    /// <summary>
+    /// A card in a property area, with the colour of the set that it lies in, and the building that it stands for
+    /// when an abra kadabra was laid as one.
+    /// </summary>
+    public sealed record Laid(Card Card, string Color, int? As = null);
+
+    /// <summary>What a card of a property area counts as.</summary>
+    public DealFace Face(Laid laid) => laid.As is { } imitated ? Deck.Faces[imitated] : Deck.Of(laid.Card);
 
     public DealDeck Deck { get; }
 
@@ -110,12 +121,36 @@ public sealed partial class DealDealer : Dealer
                 break;
             case "pass":
                 Require(Hands[seat].Count <= HandLimit, "Discard down to seven cards first.");
-                BeginTurn(SeatAfter(seat));
+                EndTurn(seat);
                 break;
             default:
                 Require(false, "That is not a move now.");
                 break;
         }
+        EndStuckTurns();
+    }
+
+    /// <summary>
+    /// A jail card must be played before anything else, and bars the pass; a turn that holds one with no move left
+    /// ends by itself once the hand is down to the limit.
+    /// </summary>
+    void EndStuckTurns()
+    {
+        for (var ended = 0; ended < Seats && Result is null && Action is null; ended++)
+        {
+            if (MovesLeft(Turn) > 0 || Hands[Turn].Count > HandLimit || !HoldsJail(Turn))
+                return;
+            EndTurn(Turn);
+        }
+    }
+
+    public bool HoldsJail(int seat) => Hands[seat].Any(card => Deck.Of(card).Name == "jail");
+
+    void EndTurn(int seat)
+    {
+        if (movesAllowed[seat] == 0 && skipTurn[seat] > 0)
+            skipTurn[seat]--;
+        BeginTurn(SeatAfter(seat));
     }
 
     public override void Describe(GameDocument document)
@@ -126,11 +161,17 @@ public sealed partial class DealDealer : Dealer
             document.PutStack(
                 $"prop_{seat}",
                 Properties[seat]
-                    .Select(laid => new JObject
+                    .Select(laid =>
                     {
-                        ["id"] = laid.Card.Id,
-                        ["val"] = laid.Card.Value,
-                        ["color"] = laid.Color,
+                        var entry = new JObject
+                        {
+                            ["id"] = laid.Card.Id,
+                            ["val"] = laid.Card.Value,
+                            ["color"] = laid.Color,
+                        };
+                        if (laid.As is { } imitated)
+                            entry["as"] = imitated;
+                        return entry;
                     })
             );
             document.PutStack($"bank_{seat}", Banks[seat], faceUp: true);
@@ -147,7 +188,9 @@ public sealed partial class DealDealer : Dealer
                 skip_turn = skipTurn,
                 only_one_move = oneMove,
                 locked_assets = lockedAssets,
-                locked_property = new JArray(),
+                locked_property = new JArray(
+                    lockedForGood.Select(locked => new JObject { [$"{locked.Seat}"] = locked.Color })
+                ),
                 in_action = Action?.Describe(document.Viewer) ?? [],
                 deck_count = stock.Count,
             }
@@ -165,14 +208,17 @@ public sealed partial class DealDealer : Dealer
     public bool IsComplete(int seat, string color) => PropertiesIn(seat, color) >= Deck.SetSize(color);
 
     public int PropertiesIn(int seat, string color) =>
-        Properties[seat].Count(laid => laid.Color == color && Deck.Of(laid.Card).IsProperty);
+        Properties[seat].Count(laid => laid.Color == color && Face(laid).IsProperty);
+
+    /// <summary>Whether the seat's set of that colour is locked for good.</summary>
+    public bool IsLockedForGood(int seat, string color) => lockedForGood.Contains((seat, color));
 
     /// <summary>What a set of the seat charges: its rung of the ladder and its buildings.</summary>
     public int RentOf(int seat, string color)
     {
         var rent = Deck.Rent(color, PropertiesIn(seat, color));
         foreach (var laid in Properties[seat].Where(laid => laid.Color == color))
-            rent += Deck.Of(laid.Card).Name switch
+            rent += Face(laid).Name switch
             {
                 "house" => 3,
                 "hotel" => 4,
@@ -185,19 +231,24 @@ public sealed partial class DealDealer : Dealer
     public int Worth(int seat) =>
         Banks[seat].Sum(card => Deck.Of(card).Price) + Properties[seat].Sum(laid => Deck.Of(laid.Card).Price);
 
-    /// <summary>A turn that was hit plays under it once: skipped, of one move, or without new cards.</summary>
+    int BankWorth(int seat) => Banks[seat].Sum(card => Deck.Of(card).Price);
+
+    /// <summary>
+    /// A turn that was hit plays under it once: skipped, of one move, or without new cards. A seat in jail misses its
+    /// turns until it has served them.
+    /// </summary>
     void BeginTurn(int seat)
     {
         Turn = seat;
         movesMade[seat] = 0;
         movesAllowed[seat] =
-            skipTurn[seat] ? 0
+            skipTurn[seat] > 0 ? 0
             : oneMove[seat] ? 1
             : Moves;
         lockedAssets[seat] = 0;
         if (!noNewCards[seat])
             DrawInto(seat, Hands[seat].Count == 0 ? EmptyHandDraw : Draw);
-        (skipTurn[seat], oneMove[seat], noNewCards[seat]) = (false, false, false);
+        (oneMove[seat], noNewCards[seat]) = (false, false);
     }
 
     /// <summary>A seat that played a lock holds its sets safe until its next turn.</summary>
@@ -206,13 +257,18 @@ public sealed partial class DealDealer : Dealer
     void Move(int seat, GameAction action)
     {
         Require(seat == Turn && movesMade[seat] < movesAllowed[seat], "You have no move left.");
+        if (IsImitation(action))
+        {
+            PlayAbraKadabra(seat, action);
+            return;
+        }
         var card = Held(seat, action.Get<int>("card"));
         var face = Deck.Of(card);
         var to = action.Get<string>("to_name");
         var color = action.Get<string?>("color", null);
         if (to.StartsWith("bank", StringComparison.Ordinal))
         {
-            Require(face.IsMoney || (face.IsAction && face.Name != "give_the_poor"), "That card cannot be banked.");
+            Require(face.IsMoney || (face.IsAction && face.Name != Unbankable), "That card cannot be banked.");
             Spend(seat, card, Banks[seat]);
             Announce("move", $"stack_p_{seat}", $"bank_{seat}", card.Value);
         }
@@ -222,14 +278,17 @@ public sealed partial class DealDealer : Dealer
             PlayAction(seat, card, face, action);
     }
 
-    void Lay(int seat, Card card, DealFace face, string? color)
+    /// <summary>The action card that stays out of the bank: the jail where there is one, else the gift to the poor.</summary>
+    string Unbankable => Deck.Faces.Any(face => face.Name == "jail") ? "jail" : "give_the_poor";
+
+    void Lay(int seat, Card card, DealFace face, string? color, int? imitated = null)
     {
         Require(color is not null && Deck.Colors.Contains(color), "Choose the set's colour.");
         if (face.IsBuilding)
         {
             Require(IsComplete(seat, color) && MayBuild(seat, color, face.Name), "That set cannot take the building.");
             Spend(seat, card, null);
-            Properties[seat].Add(new(card, color));
+            Properties[seat].Add(new(card, color, imitated));
         }
         else
         {
@@ -246,10 +305,7 @@ public sealed partial class DealDealer : Dealer
     {
         if (Deck.ClosedToBuildings.Contains(color))
             return false;
-        var built = Properties[seat]
-            .Where(laid => laid.Color == color)
-            .Select(laid => Deck.Of(laid.Card).Name)
-            .ToList();
+        var built = Properties[seat].Where(laid => laid.Color == color).Select(laid => Face(laid).Name).ToList();
         return building switch
         {
             "house" => !built.Contains("house") && !built.Contains("hotel"),
@@ -337,7 +393,7 @@ public sealed partial class DealDealer : Dealer
     {
         foreach (var laid in Properties[seat].ToList())
         {
-            if (Deck.Of(laid.Card).IsBuilding && !IsComplete(seat, laid.Color))
+            if (Face(laid).IsBuilding && !IsComplete(seat, laid.Color))
             {
                 Properties[seat].Remove(laid);
                 Banks[seat].Add(laid.Card);

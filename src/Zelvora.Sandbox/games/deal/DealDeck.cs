@@ -47,6 +47,8 @@ public sealed class DealDeck
         ClosedToBuildings = Services.GetValueOrDefault(module, []);
         // The twelve-colour game asks a refusal to beat the last one; the others let one of equal strength answer it.
         RefusalMustBeStronger = module == "DodudErad";
+        // The twelve-colour table offers no wild property of every colour to a force deal; the others do.
+        SwapsJokers = module != "DodudErad";
         Faces =
         [
             .. file["cards"]!.Select(card => new DealFace(
@@ -67,6 +69,8 @@ public sealed class DealDeck
     public IReadOnlyList<string> ClosedToBuildings { get; }
 
     public bool RefusalMustBeStronger { get; }
+
+    public bool SwapsJokers { get; }
 
     /// <summary>Whether a refusal card may answer a bar of that strength.</summary>
     public bool Beats(Card refusal, int bar) =>

@@ -86,6 +86,11 @@ public sealed partial class Club
         var type = request.Get("group.group_type", club.Type ?? "");
         if (type != "" && !Types.Contains(type))
             throw Refusal.Malformed("group_type");
+        var next = request.Get("group.next_week_game", club.NextWeekGame);
+        if (next != club.NextWeekGame && !WeeklyGames.Contains(next))
+            throw Refusal.Malformed("next_week_game");
+        club.NextWeekGame = next;
+        Log(club, request.Account.Id, null, "club_updated");
         var wasClosed = club.Type == "closed";
         club.Type = type == "" ? club.Type : type;
         if (club.Type == "closed" && !wasClosed)

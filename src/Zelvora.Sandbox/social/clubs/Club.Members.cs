@@ -106,6 +106,7 @@ public sealed partial class Club
             throw new Refusal(request.Say("That player has joined another club.", "انضم هذا اللاعب إلى نادٍ آخر."));
         }
         Admit(club, asker, except: request.Account);
+        Log(club, request.Account.Id, asker.Id, "member_accepted", "log-green");
         return Describe(club, request.Account);
     }
 
@@ -131,7 +132,10 @@ public sealed partial class Club
         if (!isSelf && (member.Type != Member || club.MemberOf(request.Account)?.Type is not (Creator or Admin)))
             throw Refusal.Forbidden();
         if (!isSelf)
+        {
             Require(club, request.Account, KickMembers);
+            Log(club, request.Account.Id, member.AccountId, "member_kicked", "log-red");
+        }
         club.Members.Remove(member);
         LeaveVoice(club, member.AccountId);
         var gone = Describe(club, member);
@@ -154,6 +158,8 @@ public sealed partial class Club
         var type = request.Get<string>("member_type");
         if (type is not (Admin or Member))
             throw Refusal.Malformed("member_type");
+        if (member.Type != type)
+            Log(club, request.Account.Id, member.AccountId, type == Admin ? "admin_added" : "admin_removed");
         member.Type = type;
         member.Bits = type == Admin ? request.Get<int>("admin_permission_level") : 0;
         var changed = Describe(club, member);

@@ -70,6 +70,8 @@ public sealed partial class Club
         var (club, post) = PostOf(request);
         Require(club, request.Account, DeletePosts);
         club.Posts.Remove(post);
+        if (post.AuthorId != request.Account.Id)
+            Log(club, request.Account.Id, post.AuthorId, "post_deleted");
     }
 
     [Post("clubs/{id}/group_announcements/{post}/group_likes")]

@@ -45,6 +45,7 @@ public sealed partial class Club : Feature
                 book.Clubs.AddRange(ClubSeed.Create(Accounts));
                 book.LastId = book.Clubs.Count;
                 SeedWall(book);
+                SeedLog(book);
             }
             return book;
         }
@@ -73,6 +74,8 @@ public sealed partial class Club : Feature
                 group_engagement_threshold = 500,
                 group_creation_cost = CreationCost,
                 allow_editing_club_type = true,
+                enable_new_clubs_leaderboards = true,
+                game_of_the_week_games = WeeklyGames,
             }
         );
 
@@ -84,6 +87,7 @@ public sealed partial class Club : Feature
                 club_creator_min_level = 1,
                 allow_group_guests = true,
                 enable_club_voice_platform = true,
+                enable_acquired_group_trophies = true,
             }
         );
 
@@ -103,6 +107,10 @@ public sealed partial class Club : Feature
     public JToken? GroupOf(Account account) => ClubOf(account) is { } club ? Wire.From(Short(club)) : null;
 
     ClubEntry? Find(long id) => Book.Clubs.Find(club => club.Id == id);
+
+    /// <summary>Whether the player belongs to that club.</summary>
+    public bool IsMemberOf(Account account, long clubId) =>
+        Book.Clubs.Find(club => club.Id == clubId)?.MemberOf(account) is not null;
 
     ClubEntry? ClubOf(Account account) => Book.Clubs.Find(club => club.MemberOf(account) is not null);
 
@@ -141,6 +149,9 @@ public sealed partial class Club : Feature
             guests_enabled = club.GuestsEnabled,
             guests_count = GuestsOf(club).Count(),
             guests_max_count = club.GuestsMax,
+            current_week_game = club.CurrentWeekGame,
+            last_week_game = club.LastWeekGame,
+            next_week_game = club.NextWeekGame,
         };
 
     /// <summary>The whole club; its requests only for those who may answer them.</summary>
@@ -163,6 +174,8 @@ public sealed partial class Club : Feature
                     ? []
                     : club.Requests.Select(entry => Request(club, entry)),
                 group_voice = VoiceOf(club) is { } room ? Describe(room) : null,
+                // The closed club lists the platform's competitions before its members' own.
+                show_system_comps_first = club.Type == "closed" && club.Level == 5,
             }
         );
         return described;

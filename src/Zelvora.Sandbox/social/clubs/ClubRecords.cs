@@ -36,6 +36,12 @@ public sealed class ClubEntry
     public List<Membership> Members { get; set; } = [];
     public List<JoinEntry> Requests { get; set; } = [];
     public List<PostEntry> Posts { get; set; } = [];
+    public List<ClubLogEntry> Log { get; set; } = [];
+
+    /// <summary>The games of the weekly boards, by module; "" where there is none.</summary>
+    public string CurrentWeekGame { get; set; } = "Tarneeb";
+    public string LastWeekGame { get; set; } = "";
+    public string NextWeekGame { get; set; } = "";
 
     public bool GuestsEnabled => GuestChat || GuestGames;
 
@@ -88,5 +94,20 @@ public sealed class CommentEntry
     public int Id { get; set; }
     public long AuthorId { get; set; }
     public string Content { get; set; } = "";
+    public DateTime CreatedAt { get; set; }
+}
+
+/// <summary>A line of the administrators' log: what one of them did, and to whom.</summary>
+public sealed class ClubLogEntry
+{
+    public long Id { get; set; }
+    public long ActorId { get; set; }
+    public long? TargetId { get; set; }
+
+    /// <summary>The action, which names its text in the client.</summary>
+    public string Content { get; set; } = "";
+
+    /// <summary>"log-green", "log-red" or "".</summary>
+    public string Klass { get; set; } = "";
     public DateTime CreatedAt { get; set; }
 }

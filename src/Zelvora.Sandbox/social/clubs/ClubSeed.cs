@@ -92,6 +92,10 @@ static class ClubSeed
                     Engagement = seed.Level * 4 + seed.Residents.Length,
                     CreatedAt = Founded.AddDays(index * 37),
                     Members = [.. seed.Residents.Select((id, rank) => Resident(accounts.Get(id), rank))],
+                    CurrentWeekGame = Club.WeeklyGames[index % Club.WeeklyGames.Count],
+                    LastWeekGame = Club.WeeklyGames[(index + 3) % Club.WeeklyGames.Count],
+                    // The full club has not chosen next week's game.
+                    NextWeekGame = index == 3 ? "" : Club.WeeklyGames[(index + 1) % Club.WeeklyGames.Count],
                 }
         );
 

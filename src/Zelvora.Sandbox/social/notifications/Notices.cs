@@ -63,6 +63,21 @@ public sealed class Notices : Feature
             },
             hoursAgo: 3
         );
+        // The deal games are announced by a link that opens their pop-up over the games.
+        foreach (var (variant, game) in new[] { ("DaredoVazi", "Dodud Erad"), ("DovidezuZeri", "Dovidezu Zeri") })
+            Add(
+                account,
+                new()
+                {
+                    Category = "alerts",
+                    SubCategory = "announcement",
+                    Seen = false,
+                    English = $"New at the tables: {game}. Tap to see it.",
+                    Arabic = $"جديد على الطاولات: {game}. انقر لتراها.",
+                    Url = Server.Url($"/en/games?popup=Prefabs/Popups/Games/{variant}/AnnouncementPopUp"),
+                },
+                hoursAgo: 2
+            );
         Add(
             account,
             new()

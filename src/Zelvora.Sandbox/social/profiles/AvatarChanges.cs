@@ -38,7 +38,6 @@ public sealed class AvatarChanges : Feature
                 enable_facebook_avatar = true,
                 require_verification_for_avatar = false,
                 enable_profile_covers_edit_button = true,
-                social_gifting_user_profile = false,
             }
         );
 

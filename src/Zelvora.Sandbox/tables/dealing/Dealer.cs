@@ -75,6 +75,15 @@ public abstract class Dealer(GameSetup setup)
     /// <summary>Whether <see cref="Act"/> gets this action from a seat that is not awaited, too.</summary>
     public virtual bool AcceptsOutOfTurn(GameAction action) => false;
 
+    /// <summary>
+    /// Whether <see cref="Act"/> gets this action from anyone at the table, seated or watching, as seat -1 for a
+    /// watcher. Before the game is under way, and after it, such an action gets no answer at all.
+    /// </summary>
+    public virtual bool HearsFromAnyone(GameAction action) => false;
+
+    /// <summary>The game's own clocks time its players, who have no turn timer; computers keep their pace.</summary>
+    public virtual bool KeepsOwnTime => false;
+
     public void EndInterlude()
     {
         var next = Interlude?.Next;

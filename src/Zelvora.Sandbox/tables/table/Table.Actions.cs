@@ -16,8 +16,19 @@ public sealed partial class Table
             Leave(account);
         else if (action.Name == "watch")
             Watch(account, action.Get("password", ""));
+        else if (Dealer.HearsFromAnyone(action))
+            Overhear(account, action);
         else
             HandleSeated(SeatOf(account) ?? throw Refusal.Forbidden("You have no seat at this table."), action);
+    }
+
+    void Overhear(Account account, GameAction action)
+    {
+        var isAtTable = SeatOf(account) is not null || feeds.ContainsKey(account);
+        if (Phase != TablePhase.Playing || !isAtTable)
+            return;
+        Dealer.Act(SeatOf(account) ?? Nobody, action);
+        Proceed(keepInterlude: true);
     }
 
     void HandleSeated(int seat, GameAction action)

@@ -173,12 +173,17 @@ public sealed partial class Table
         Proceed();
     }
 
-    void StartTurnTimer(int seat) =>
-        turnTimers.Start(
-            seat,
-            seats[seat]!.IsPlayedByComputer ? ComputerSeconds : Options.TurnSeconds,
-            () => PlayFor(seat)
-        );
+    void StartTurnTimer(int seat)
+    {
+        if (Dealer.KeepsOwnTime && !seats[seat]!.IsPlayedByComputer)
+            turnTimers.Stop(seat);
+        else
+            turnTimers.Start(
+                seat,
+                seats[seat]!.IsPlayedByComputer ? ComputerSeconds : Options.TurnSeconds,
+                () => PlayFor(seat)
+            );
+    }
 
     void PlayFor(int seat)
     {
@@ -194,7 +199,7 @@ public sealed partial class Table
         change();
         if (
             Phase == TablePhase.Playing
-            && (turnTimers.IsRunning(seat) || Dealer.Races)
+            && (turnTimers.IsRunning(seat) || Dealer.Races || Dealer.KeepsOwnTime)
             && Awaited.Contains(seat)
             && seats[seat]!.IsPlayedByComputer != wasComputers
         )

@@ -43,6 +43,9 @@ public sealed record TableOptions(GameKind Kind)
     /// <summary>Players may pin a moment of the game and complain about it afterwards, as in a competition.</summary>
     public bool TakesComplaints { get; init; }
 
+    /// <summary>The club whose members alone see the table in their club's list, or 0.</summary>
+    public long ClubId { get; init; }
+
     /// <summary>Reads the options of a create, play-now or quick-game request.</summary>
     public static TableOptions Read(GameKind kind, JObject asked)
     {
@@ -59,6 +62,7 @@ public sealed record TableOptions(GameKind Kind)
             AllowsReseating = !Get("no_kick_or_reseat", true),
             IsPunishable = Get("punishable", false),
             HasFreeChat = Get("free_chat", false),
+            ClubId = Get("group_only", false) ? Get("group_id", 0L) : 0,
         };
 
         T Get<T>(string name, T whenAbsent) => Wire.Optional(asked[name], name, whenAbsent);

@@ -9,6 +9,8 @@ public sealed class GiftingStateTests : SocialTest
     [Fact]
     public void TheRoadTakesChangesOnlyOnceItHasArrived()
     {
+        // As before the server's first road: it sends one as the socket opens.
+        State.SocialGifting.giftsRoadDetails = null;
         StateStore.Dispatch(UpdateCurrentGiftRoadPoints(5, true));
         StateStore.Dispatch(MergeClaimedPoints([1]));
         Assert.Null(State.SocialGifting.giftsRoadDetails);

@@ -37,4 +37,159 @@ public sealed class DealDealerTests
         );
         Assert.Equal(slots, deck.Faces.Count(face => face.IsProperty && face.Colors.Count == 1 && !face.IsJoker));
     }
+
+    /// <summary>What the computer seats play over many games: the action cards started, and the refusals played.</summary>
+    static HashSet<string> PlayedOver(string module, int seats, int games)
+    {
+        HashSet<string> played = [];
+        for (var seed = 1; seed <= games; seed++)
+        {
+            var bench = new DealerBench(setup => new DealDealer(setup), seed, seats, module);
+            var dealer = (DealDealer)bench.Dealer;
+            bench.PlayUntil(() =>
+            {
+                if (dealer.Action is { } pending)
+                {
+                    played.Add(pending.Original);
+                    played.Add(dealer.Deck.Of(pending.Card).Name);
+                    if (pending.LastStop is { } refusal)
+                        played.Add(dealer.Deck.Of(refusal).Name);
+                }
+                return dealer.Result is not null;
+            });
+        }
+        return played;
+    }
+
+    [Theory]
+    [InlineData(
+        "DodudErad",
+        4,
+        "abra_kadabra sly_deal_plus burn_to_fire lock_assets_plus take_property_from_all anheek steal_joker reverse_action give_him_what_he_wants not_paying_rent just_say_no ultimate_no"
+    )]
+    [InlineData("DaredoVazi", 4, "anheek birthday debt_collector")]
+    [InlineData("DovidezuZeri", 2, "jail saher")]
+    public void TheComputerPlaysTheDecksActions(string module, int seats, string expected)
+    {
+        var played = PlayedOver(module, seats, 12);
+        Assert.Empty(expected.Split(' ').Except(played));
+    }
+
+    static int ValueOf(DealDeck deck, string name, int price = -1) =>
+        deck.Faces.Index().First(face => face.Item.Name == name && (price < 0 || face.Item.Price == price)).Index;
+
+    /// <summary>
+    /// Seat 1 lays a green property and banks 1M; then seat 0 banks 2M and charges it 5M with a debt collector, which
+    /// seat 1 refuses with the card of the case, and seat 0 lets the refusal stand.
+    /// </summary>
+    static (DealerBench Bench, DealDealer Dealer, int[] Cards) RefusedDebt(string refusal)
+    {
+        var deck = DealDeck.For("DodudErad");
+        int[] cards =
+        [
+            ValueOf(deck, "debt_collector"),
+            ValueOf(deck, "money", 2),
+            ValueOf(deck, refusal),
+            ValueOf(deck, "property"),
+            ValueOf(deck, "money", 1),
+        ];
+        var bench = new DealerBench(
+            setup => new DealDealer(setup),
+            1,
+            2,
+            "DodudErad",
+            [cards[0], cards[1]],
+            [cards[2], cards[3], cards[4]]
+        );
+        var dealer = (DealDealer)bench.Dealer;
+        bench.Act(new { action = "pass" });
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "prop_1",
+                card = cards[3],
+                color = "green",
+            }
+        );
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "bank_1",
+                card = cards[4],
+            }
+        );
+        bench.Act(new { action = "pass" });
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "bank_0",
+                card = cards[1],
+            }
+        );
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "stack_table_fire",
+                card = cards[0],
+            }
+        );
+        bench.Act(new { action = "choose_player", chosen_player = 1 });
+        Assert.Equal(1, bench.Turn);
+        bench.Act(new { action = "stop_action", stop_cards = cards[2] });
+        Assert.Equal(0, bench.Turn);
+        bench.Act(new { action = "accept_action" });
+        return (bench, dealer, cards);
+    }
+
+    [Fact]
+    public void AReversedChargeIsPaidToTheOneWhoReversedIt()
+    {
+        var (bench, dealer, cards) = RefusedDebt("reverse_action");
+        Assert.Equal("pay", bench.Read<string>("in_action.action"));
+        Assert.Equal(0, bench.Turn);
+        Assert.Equal(1, bench.Read<int>("in_action.original_turn"));
+        // Seat 0 is short, and pays with all it has.
+        bench.Act(new { action = "accept_action", bank_cards = new[] { new[] { cards[1], cards[1] } } });
+        Assert.Null(dealer.Action);
+        Assert.Contains(dealer.Banks[1], card => card.Value == cards[1]);
+        Assert.Empty(dealer.Banks[0]);
+    }
+
+    [Theory]
+    [InlineData("give_him_what_he_wants", 1, 1)]
+    [InlineData("not_paying_properties", 1, 0)]
+    [InlineData("just_say_no", 0, 1)]
+    public void ARefusalThatStandsSettlesTheDebtItsOwnWay(string refusal, int bankOfSeatZero, int bankOfSeatOne)
+    {
+        var (_, dealer, cards) = RefusedDebt(refusal);
+        Assert.Null(dealer.Action);
+        // Seat 0 keeps its own 2M, and gets what the refusal pays; seat 1 keeps its property in every case.
+        Assert.Equal(1 + bankOfSeatZero, dealer.Banks[0].Count);
+        Assert.Equal(bankOfSeatOne, dealer.Banks[1].Count);
+        Assert.Single(dealer.Properties[1]);
+        if (refusal == "give_him_what_he_wants")
+            Assert.Contains(dealer.Banks[0], card => card.Value == cards[2]);
+    }
+
+    [Fact]
+    public void ARefusalAnswersOnlyWhatItIsFor()
+    {
+        var deck = DealDeck.For("DodudErad");
+        var (birthday, rentRefusal) = (ValueOf(deck, "birthday"), ValueOf(deck, "not_paying_rent"));
+        var bench = new DealerBench(setup => new DealDealer(setup), 1, 2, "DodudErad", [birthday], [rentRefusal]);
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "stack_table_fire",
+                card = birthday,
+            }
+        );
+        Assert.Equal(1, bench.Turn);
+        bench.AssertRefused(new { action = "stop_action", stop_cards = rentRefusal });
+    }
 }

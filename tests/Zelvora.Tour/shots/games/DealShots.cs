@@ -1,10 +1,12 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.Table;
+using Zelvora.UI;
 
 namespace Zelvora.Tour;
 
@@ -34,6 +36,20 @@ static class DealShots
         app.Tap(mine.Node);
         app.Wait(0.3);
         yield return "tooltip";
+    }
+
+    /// <summary>A table of two in the middle of the game, which the ten-colour game rearranges.</summary>
+    [Shot("games/DaredoVazi-two", Settle = 0.6)]
+    [Shot("games/DovidezuZeri-two", Settle = 0.6)]
+    static void TwoSeats(TestApp app, string shot)
+    {
+        var table = app.SitAt(shot.Split('-')[0], options: options => options with { Seats = 2 });
+        var dealer = (DealDealer)table.Dealer;
+        var me = GameStore.GetMyIndex();
+        TablePlayer
+            .For(app, table)
+            .PlayUntil(() => dealer.Turn == me && dealer.Action is null && dealer.Properties[me].Count >= 2);
+        app.Wait(1);
     }
 
     /// <summary>Each of the table's pop-ups over a game in play.</summary>
@@ -138,11 +154,27 @@ static class DealShots
             ui.ChooseActionCardToRestore(Value("take_from_fire"), abraKadabra: false);
             yield return "action-choice";
             ui.DisablePopUps();
+
+            ui.ChooseActionCard(Value("abra_kadabra"));
+            yield return "all-actions";
+            ui.DisablePopUps();
         }
 
         app.ChangeGame(("final_result", $$"""{"winners": [[{{me}}, 3]], "losers": [], "draw": false}"""));
         Templates.Create($"Prefabs/Popups/Games/PreSummaryEffects/{module}PreSummaryEffect", ui.popupsParent);
         app.Wait(0.3);
         yield return "sets-winner";
+    }
+
+    /// <summary>The home screen's announcements of the deal games, as a link's pop-up brings them.</summary>
+    [Shot("games/DaredoVazi-announcement")]
+    [Shot("games/DovidezuZeri-announcement")]
+    static void Announcement(TestApp app, string shot)
+    {
+        app.GoOnline(app.Account);
+        OurSceneManager.GoToScene(OurSceneManager.Home);
+        app.Wait(1);
+        var template = $"Prefabs/Popups/Games/{shot.Split('-')[0]}/AnnouncementPopUp";
+        LB.Show(LBOptions.For(template, template));
     }
 }

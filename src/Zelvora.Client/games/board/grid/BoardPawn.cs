@@ -40,6 +40,8 @@ public sealed class BoardCell : Component
     protected override void OnWake()
     {
         Button.Clicked += () => onClick?.Invoke();
-        Clear();
+        // The board wakes before its cells, and may already have offered a piece on this one.
+        if (Shown < 0)
+            Clear();
     }
 }

@@ -22,8 +22,6 @@ public class Concan : Handgame
     const int GroupedCards = 14;
     const int LongestRunWithOneJoker = 8;
 
-    static int My => GameStore.GetMyIndex();
-
     public override string GetCurrentLB(bool suppressOwn = false) =>
         GameStore.InState(GameStates.InHand)
         && GameStore.ReadInt("round") == DeclarationRound

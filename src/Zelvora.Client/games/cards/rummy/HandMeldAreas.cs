@@ -41,6 +41,12 @@ public sealed class HandgameNzoolStacksController(int indexUI, Func<string, floa
 
     List<string> stakcsNames = [];
 
+    /// <summary>
+    /// Whether a meld is the area's own, for a game whose melds belong to a side rather than to a seat's numbers; the
+    /// area then shows every such meld that holds cards, whatever its length.
+    /// </summary>
+    public Func<string, bool>? owns;
+
     /// <summary>Whether a seat's area is wide enough for its own melds of six cards or more.</summary>
     public static bool KeepsLongMelds(int seat) => seat is 0 or 2 or SharedArea;
 
@@ -116,7 +122,11 @@ public sealed class HandgameNzoolStacksController(int indexUI, Func<string, floa
     {
         var stacks = GameStore.Read("hs.stacks") as JObject ?? [];
         var listKey = GameStore.IsCompetition() ? "contains" : "contains_new";
-        CheckStack(Shown(stacks, listKey, stakcsNames, allowConcan, checkOthersConcan));
+        CheckStack(
+            owns is null
+                ? Shown(stacks, listKey, stakcsNames, allowConcan, checkOthersConcan)
+                : [.. VadarevMelds.Listing().Where(owns)]
+        );
     }
 
     /// <summary>Retires the stacks that are no longer shown and makes those that are missing, in the given order.</summary>

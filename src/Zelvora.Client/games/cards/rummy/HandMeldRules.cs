@@ -68,7 +68,7 @@ public static class HandMeldRules
     public static List<List<JToken>> Groups(
         IReadOnlyList<JToken> hand,
         IReadOnlyList<int> rows,
-        Func<IReadOnlyList<int>, int> sum
+        Func<IReadOnlyList<int>, float> sum
     )
     {
         List<List<JToken>> groups = [];

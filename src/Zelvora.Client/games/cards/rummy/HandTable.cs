@@ -49,7 +49,10 @@ public static class HandTable
         (new(0, -0.9f), new(4.4f, 1.6f), HorizontaLeftUpper),
     ];
 
-    public static Node Cards()
+    public static Node Cards() => Cards(Areas.Select(MeldArea));
+
+    /// <param name="areas">The meld areas that the table lays out.</param>
+    public static Node Cards(IEnumerable<Node> areas)
     {
         var root = new Node("CardTable");
         var pool = new Node("Cards");
@@ -75,7 +78,6 @@ public static class HandTable
         root.Add(new TwoStackerFlushController(deck));
         root.Add(new RaycastInputController(null) { CardScaleOutOfStack = DraggedScale });
         var arrows = Arrows();
-        var areas = Areas.Select(MeldArea);
         foreach (
             var child in (Node[])
                 [pool, .. areas, deck, fire, arrows, mine, .. fans.Select(each => each.Parent!), .. replayed]
@@ -121,18 +123,29 @@ public static class HandTable
             tag: TableTags.NzoolStack
         );
 
-    static Node MeldArea((Vector2 At, Vector2 Size, ChildAlignment Alignment) area, int place)
-    {
-        var node = new Node($"Melds{place}") { Tag = TableTags.Stacks, Position = area.At };
-        node.Add(new BoxCollider { Size = area.Size });
-        node.Add(new StacksSortingController { childAlignment = area.Alignment, spacing = MeldGap });
-        node.Add(
+    static Node MeldArea((Vector2 At, Vector2 Size, ChildAlignment Alignment) area, int place) =>
+        MeldArea(
+            $"Melds{place}",
+            area,
             new HandgameNzoolStacksController(place, Meld)
             {
                 longMeldsBySeat = true,
                 checkOthersConcan = place == HandgameNzoolStacksController.SharedArea,
             }
         );
+
+    /// <summary>An empty area in which the melds line up, which cards can be dropped onto.</summary>
+    /// <param name="melds">Keeps the area's meld stacks in step with the document.</param>
+    public static Node MeldArea(
+        string name,
+        (Vector2 At, Vector2 Size, ChildAlignment Alignment) area,
+        HandgameNzoolStacksController melds
+    )
+    {
+        var node = new Node(name) { Tag = TableTags.Stacks, Position = area.At };
+        node.Add(new BoxCollider { Size = area.Size });
+        node.Add(new StacksSortingController { childAlignment = area.Alignment, spacing = MeldGap });
+        node.Add(melds);
         return node;
     }
 

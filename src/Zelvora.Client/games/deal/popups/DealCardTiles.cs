@@ -11,7 +11,7 @@ namespace Zelvora.Games;
 /// The cards that a deal pop-up offers: a tile for each, with a gold frame when it is chosen and a veil when it may
 /// not be. Fewer than ten cards are shown large, three in a row; more are shown small, four in a row.
 /// </summary>
-public sealed class DealCardTiles
+public sealed class DealCardTiles(int slots = DealCardTiles.Slots)
 {
     public const int Slots = 24;
     const int FewCards = 10;
@@ -22,11 +22,11 @@ public sealed class DealCardTiles
     static readonly System.Numerics.Vector2 Large = new(LargeWidth, LargeWidth * 1.36f);
     static readonly System.Numerics.Vector2 Small = new(SmallWidth, SmallWidth * 1.36f);
 
-    readonly Image[] pictures = new Image[Slots];
-    readonly Node[] borders = new Node[Slots];
-    readonly Node[] veils = new Node[Slots];
-    readonly Node[] tiles = new Node[Slots];
-    readonly ZelvoraGenericButton[] buttons = new ZelvoraGenericButton[Slots];
+    readonly Image[] pictures = new Image[slots];
+    readonly Node[] borders = new Node[slots];
+    readonly Node[] veils = new Node[slots];
+    readonly Node[] tiles = new Node[slots];
+    readonly ZelvoraGenericButton[] buttons = new ZelvoraGenericButton[slots];
     GridLayout grid = null!;
 
     /// <summary>The card entries shown, by slot.</summary>
@@ -41,7 +41,7 @@ public sealed class DealCardTiles
 
     public Node Build(string name)
     {
-        var cards = Grid(Large, Space.Tight, 3, Enumerable.Range(0, Slots).Select(slot => tiles[slot] = Tile(slot)));
+        var cards = Grid(Large, Space.Tight, 3, Enumerable.Range(0, slots).Select(slot => tiles[slot] = Tile(slot)));
         grid = cards.Require<GridLayout>();
         grid.CenterLastRow = true;
         return ShortScroll(cards, MostHeight).Named(name);
@@ -79,7 +79,7 @@ public sealed class DealCardTiles
     public void Show(IEnumerable<JToken> cards, Func<JToken, bool>? veiled = null)
     {
         Shown.Clear();
-        Shown.AddRange(cards.Take(Slots));
+        Shown.AddRange(cards.Take(slots));
         var few = Shown.Count < FewCards;
         (grid.CellSize, grid.Columns) = few ? (Large, 3) : (Small, 4);
         var helpers = DealHelpers.Current;

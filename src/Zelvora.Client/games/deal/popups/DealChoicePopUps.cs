@@ -180,8 +180,26 @@ public sealed class DodudEradChoosePropertyPopup : DealPopUp
 
     public void Enable(JArray setCards)
     {
-        cards.Show(setCards);
+        cards.Show(setCards.Where(Offered));
         Table?.messageBar.Active = false;
+    }
+
+    /// <summary>
+    /// A building is never offered; a steal joker offers the wild properties of every colour alone, and the actions
+    /// that take no such card leave them out, as a purchase leaves out what costs nothing.
+    /// </summary>
+    static bool Offered(JToken triple)
+    {
+        var card = Helpers.GetCard(DealCardTiles.ValueOf(triple));
+        if (card.color.Count == 0)
+            return false;
+        var started = GameStore.ReadText("in_action.original_action");
+        var joker = card.color[0] == "all";
+        if (started == "steal_joker")
+            return joker;
+        if (joker && Helpers.Variant.ActionWithoutJoker.Contains(started))
+            return false;
+        return GameStore.ReadText("in_action.action") != "buy_property" || card.price > 0;
     }
 
     protected override void OnWake()

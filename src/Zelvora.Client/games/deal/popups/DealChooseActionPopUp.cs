@@ -96,3 +96,116 @@ public sealed class ChooseActionPopUp : DealPlayPopUp
                 )
         );
 }
+
+/// <summary>
+/// Plays an abra kadabra as another action card: one card of every action that may be played now, each rent card of
+/// its own colours, and the one chosen is played in its place.
+/// </summary>
+public sealed class AllActionsPopUp : DealPlayPopUp
+{
+    /// <summary>Room for every action of the largest catalogue.</summary>
+    const int Choices = 40;
+
+    readonly DealCardTiles cards = new(Choices);
+    ZelvoraGenericButton chooseButton = null!;
+    int card = -1;
+    int chosenCardValue = -1;
+
+    public void Enable(int cardValue)
+    {
+        Begin(new JObject { ["val"] = cardValue });
+        (card, chosenCardValue) = (cardValue, -1);
+        cards.Show(
+            Helpers
+                .GetActionCards()
+                .Where(choice => choice.Card.name != "abra_kadabra" && Table?.StackCanDrop(choice.Value) == true)
+                .Select(choice => (JToken)new JObject { ["id"] = choice.Value, ["val"] = choice.Value })
+        );
+        chooseButton.interactable = false;
+    }
+
+    protected override void OnWake()
+    {
+        base.OnWake();
+        cards.Wake();
+        // A tap chooses; the chosen card stays chosen until another is tapped.
+        cards.Tapped = slot =>
+        {
+            chosenCardValue = GamesHelper.CardValue(cards.Shown[slot]);
+            foreach (var index in Enumerable.Range(0, cards.Shown.Count))
+                cards.Choose(index, index == slot);
+            chooseButton.interactable = true;
+        };
+        chooseButton.OnClick(Send);
+    }
+
+    public void Send()
+    {
+        if (chosenCardValue < 0 || Table is not { } table)
+            return;
+        var chosen = Helpers.GetCard(chosenCardValue);
+        switch (chosen.name)
+        {
+            case "shobeek_lobeek" or "take_from_fire":
+                HandedOn();
+                table.ChooseActionCardToRestore(chosenCardValue, abraKadabra: true);
+                Node.Active = false;
+                return;
+            case "rent":
+                HandedOn();
+                table.PromptForRentColorSet(
+                    new JObject
+                    {
+                        ["val"] = chosenCardValue,
+                        ["toStack"] = Zelvora.Gameplay.StackNames.Fire,
+                        ["abra_kadabra"] = true,
+                    },
+                    -1
+                );
+                Node.Active = false;
+                return;
+            case "house" or "hotel" or "masjid":
+                // The table then lights the sets that can take the building; the building's move goes from there.
+                HandedOn();
+                GameStore.Write(
+                    "in_action",
+                    new JObject
+                    {
+                        ["action"] = "choose_property",
+                        ["original_card"] = card,
+                        ["original_action"] = chosen.name,
+                        ["chosen_card"] = chosenCardValue,
+                        ["abra_kadabra"] = true,
+                    }
+                );
+                GameEventManager.TriggerEvent(ChangeEvents.Of("in_action"));
+                return;
+        }
+        Answered();
+        GameStore.UpdateGameState(
+            new JObject
+            {
+                ["action"] = "move",
+                ["from_name"] = $"stack_p_{GameStore.GetMyIndex()}",
+                ["to_name"] = Zelvora.Gameplay.StackNames.Fire,
+                ["card"] = chosenCardValue,
+                ["abra_kadabra"] = true,
+                ["source"] = DealGame.Source,
+            }
+        );
+    }
+
+    [Template("Prefabs/Popups/Games/DodudErad/AllActionsPopUp")]
+    static Node Build() =>
+        DealSheet(
+            new AllActionsPopUp(),
+            "deal.imitate.title",
+            popup =>
+                Column(
+                    Space.Normal,
+                    popup.cards.Build("ActionCards"),
+                    Button(out popup.chooseButton, "deal.restore.play", ButtonColors.Green, size: ButtonSize.Small)
+                        .Named("ChooseButton")
+                )
+        );
+}

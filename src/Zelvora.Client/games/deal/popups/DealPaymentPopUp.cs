@@ -48,7 +48,14 @@ public sealed class DodudEradPaymentPopUp : DealPopUp
         var table = Table;
         isPurchase = table?.propertyPrice is not null;
         var me = GameStore.GetMyIndex();
-        List<JToken> offered = [.. GameStore.GetStack($"bank_{me}")];
+        // A give him what he wants in the bank, and a wild property of every colour, are never paid with.
+        List<JToken> offered =
+        [
+            .. GameStore
+                .GetStack($"bank_{me}")
+                .Where(entry => Helpers.GetCard(GamesHelper.CardValue(entry)).name != "give_him_what_he_wants"),
+        ];
+        var bankMoney = offered.Sum(Price);
         if (isPurchase)
         {
             amount = table!.propertyPrice!.Value;
@@ -67,14 +74,29 @@ public sealed class DodudEradPaymentPopUp : DealPopUp
             offered.AddRange(
                 GameStore
                     .GetStack($"prop_{me}")
-                    .Where(entry => Helpers.GetCard(GamesHelper.CardValue(entry)).IsProperty)
+                    .Where(entry =>
+                        Helpers.Played(entry) is { IsProperty: true, IsJoker: false }
+                        && table?.playerPropertyStack.isSetLocked((string?)entry["color"] ?? "") != true
+                    )
             );
         }
         propertyImage.Node.Active = isPurchase;
         cards.Show(offered);
         var bar = GameStore.ReadBool("in_action.force_to_pay") ? ForcedBar : StopBar();
-        var mine = isPurchase ? [] : DodudEradJustSayNo.GetMyJustSayNoCards(bar);
-        refusals.Show(mine);
+        var rent = GameStore.ReadText("in_action.original_action") == "rent";
+        var mine = isPurchase
+            ? []
+            : DodudEradJustSayNo
+                .GetMyJustSayNoCards(bar)
+                .Where(card => rent || Helpers.GetCard(GamesHelper.CardValue(card)).name != "not_paying_rent")
+                .ToList();
+        // Not paying the properties answers only a debt that the bank cannot cover, from a player with properties.
+        var spareProperties = bankMoney >= amount || GameStore.GetStack($"prop_{me}").Count == 0;
+        refusals.Show(
+            mine,
+            veiled: card =>
+                spareProperties && Helpers.GetCard(GamesHelper.CardValue(card)).name == "not_paying_properties"
+        );
         refusalRow.Active = mine.Count > 0;
         Totals();
     }

@@ -77,6 +77,9 @@ public abstract class DealPlayPopUp : DealPopUp
 
     protected void Begin(JObject pending) => (prms, sent) = (pending, false);
 
+    /// <summary>The play goes on elsewhere, so hiding the pop-up no longer gives it up.</summary>
+    protected void HandedOn() => sent = true;
+
     /// <summary>Hides the pop-up as answered.</summary>
     protected void Answered()
     {

@@ -166,6 +166,18 @@ static class DealArt
             "force_to_pay" => MaterialIconKind.CashLock,
             "shobeek_lobeek" => MaterialIconKind.BankTransferOut,
             "take_from_fire" => MaterialIconKind.Fire,
+            "abra_kadabra" => MaterialIconKind.Creation,
+            "sly_deal_plus" => MaterialIconKind.IncognitoCircle,
+            "steal_joker" => MaterialIconKind.Palette,
+            "burn_to_fire" => MaterialIconKind.FireAlert,
+            "lock_assets_plus" => MaterialIconKind.LockPlus,
+            "take_property_from_all" => MaterialIconKind.AccountGroup,
+            "anheek" => MaterialIconKind.DeleteSweep,
+            "reverse_action" => MaterialIconKind.SwapHorizontalCircle,
+            "give_him_what_he_wants" => MaterialIconKind.HandCoin,
+            "not_paying_rent" => MaterialIconKind.CashRemove,
+            "not_paying_properties" => MaterialIconKind.HomeRemove,
+            "jail" => MaterialIconKind.Handcuffs,
             _ => MaterialIconKind.Cards,
         };
 }

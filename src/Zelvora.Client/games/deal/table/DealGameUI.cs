@@ -19,6 +19,9 @@ public partial class DealGameUI : DealDropZones
     public const string PopupsFolder = "Prefabs/Popups/Games/";
     public const string BankPopUpName = "BankPopUp";
 
+    /// <summary>How many turns a jailed seat misses.</summary>
+    public const int JailTurns = 2;
+
     const int DefaultMoves = 3;
     const float BankLift = 0.49f;
     const float BankRest = -0.05f;
@@ -385,6 +388,9 @@ public partial class DealGameUI : DealDropZones
         else
             currentActivePopUp = "";
     }
+
+    /// <summary>An abra kadabra was played: the player chooses the action that it is played as.</summary>
+    public void ChooseActionCard(int card) => CreatePopup("AllActionsPopUp").Require<AllActionsPopUp>().Enable(card);
 
     public void ChooseActionCardToRestore(int cardValue, bool abraKadabra) =>
         CreatePopup("ChooseActionPopUp")

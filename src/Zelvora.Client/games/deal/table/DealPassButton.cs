@@ -45,9 +45,12 @@ public sealed class DodudEradButtonPass : Component
     public static bool MayPass =>
         GameStore.IsMyTurn() && !GameStore.InActionState() && GameStore.InState(GameStates.InHand);
 
+    /// <summary>A jail card in the hand must be played before the turn may end.</summary>
+    static bool HeldInJail => DealHelpers.Current.Variant.HasJail && DealHelpers.Current.HasCard("jail");
+
     public void Press()
     {
-        if (!MayPass || DealGameUI.Instance is not { } table)
+        if (!MayPass || HeldInJail || DealGameUI.Instance is not { } table)
             return;
         if (GameStore.GetMyStack().Count > HandLimit)
             table.ShowBurnPopUp(forceBurn: false);
@@ -63,6 +66,7 @@ public sealed class DodudEradButtonPass : Component
         if (!Node.Active || DealGameUI.Instance is not { } table)
             return;
         var left = Math.Max(0, table.GetMaxTurns(me) - table.GetNumberTurns(me));
+        button.interactable = !HeldInJail;
         movesLeft.Value = I18n.TFixer("deal.moves_left", ("MOVES", left));
         if (left == 0 && GameStore.GetMyStack().Count > HandLimit && table.CurrentActivePopUp != "BurnPopUp")
             table.ShowBurnPopUp(forceBurn: true);
@@ -74,11 +78,17 @@ public sealed class DodudEradTurnBadge(int seat) : Component
 {
     Text text = null!;
     Node pill = null!;
+    Node jailIcon = null!;
 
     public static Node Build(int seat)
     {
         var badge = new DodudEradTurnBadge(seat);
-        badge.pill = Pill(BoldCaption(out badge.text, Theme.White)).Named("TurnBadge").Untouchable();
+        badge.pill = Pill(
+                Icon(Material.Icons.MaterialIconKind.Handcuffs, 40).Named("JailIcon").As(out badge.jailIcon).Hidden(),
+                BoldCaption(out badge.text, Theme.White)
+            )
+            .Named("TurnBadge")
+            .Untouchable();
         return Box(badge.pill)
             .Named("TurnBadgeHolder")
             .AtFixed(Alignment.Center, 0, PlayerUI.Size / 2 + Space.Normal + 34)
@@ -88,7 +98,10 @@ public sealed class DodudEradTurnBadge(int seat) : Component
 
     protected override void OnEnable()
     {
-        this.Follow(Change, TableWidgets.DocumentAnd("num_turns", "max_turns", "hs.player_turn", "in_action"));
+        this.Follow(
+            Change,
+            TableWidgets.DocumentAnd("num_turns", "max_turns", "hs.player_turn", "in_action", "skip_turn")
+        );
         Change();
     }
 
@@ -96,6 +109,18 @@ public sealed class DodudEradTurnBadge(int seat) : Component
     {
         var real = GameStore.MapIndexToRealIndex(seat);
         var turn = GameStore.ReadInt("hs.player_turn", -1);
+        var seated = real >= 0 && GameStore.GetPlayer(real)["login"] is not null;
+        // A seat in jail says so, whoever's turn it is.
+        var jailed = DealHelpers.Current.Variant.HasJail
+            ? (int?)GameStore.ReadArray("skip_turn").ElementAtOrDefault(real) ?? 0
+            : 0;
+        jailIcon.Active = seated && jailed > 0;
+        if (jailIcon.Active)
+        {
+            pill.Active = true;
+            text.Value = I18n.TFixer("deal.jail", ("TURNS", jailed), ("OF", DealGameUI.JailTurns));
+            return;
+        }
         var show =
             real >= 0 && real == turn && GameStore.GetPlayer(real)["login"] is not null && !GameStore.InActionState();
         pill.Active = show;

@@ -120,7 +120,13 @@ public sealed class DodudEradStackPropertiesController : Component
         Redraw();
     }
 
-    /// <summary>Makes a set view for each colour of the area, in order, and retires those whose colour has gone.</summary>
+    /// <summary>How long a set takes to close the gap that a set gone before it leaves.</summary>
+    const float CloseUpSeconds = 0.3f;
+
+    /// <summary>
+    /// Makes a set view for each colour of the area, in order, and retires those whose colour has gone; the sets after
+    /// it move up into its place.
+    /// </summary>
     void Redraw()
     {
         var colors = GetStackCards()
@@ -137,13 +143,16 @@ public sealed class DodudEradStackPropertiesController : Component
         }
         foreach (var (index, color) in colors.Index())
         {
+            var place = containers[Math.Min(index, containers.Length - 1)];
             if (!allSetsObjects.TryGetValue(color, out var set))
             {
                 allSetsObjects[color] = set = PropertySpriteSet.Create(Node, color, cardScale, Variant.SetSize(color));
                 set.Dimmable.objectInfo = new JObject { ["owner"] = GetOwner() };
                 DealGameUI.Instance?.AddDimmableObject(set.Dimmable);
+                set.Node.Position = place;
             }
-            set.Node.Position = containers[Math.Min(index, containers.Length - 1)];
+            else if (set.Node.Position != place)
+                set.Node.MoveTo(place, CloseUpSeconds);
         }
         // Sets keep their places in the order of their colours' first cards.
         var ordered = colors
@@ -294,11 +303,44 @@ public sealed class PropertySpriteSet : Component
 
     public void StopLightAnimation() => light.Node.Active = false;
 
-    /// <summary>Counts the set's cards as the stacker lays them.</summary>
+    /// <summary>The light that greets a card, which goes out by itself, unless the set is lit for a pick meanwhile.</summary>
+    void Sweep()
+    {
+        if (Node.IsDestroyed || Dimmable.IsLit)
+            return;
+        PlayLightAnimation(playForce: false);
+        sweep = After(
+            SweepSeconds,
+            () =>
+            {
+                if (!Dimmable.IsLit)
+                    StopLightAnimation();
+            }
+        );
+    }
+
+    /// <summary>A card that comes into the set lights it once it has landed.</summary>
+    const float LandingSeconds = 1.0f;
+
+    const float SweepSeconds = 1.2f;
+
+    readonly HashSet<int> laid = [];
+    TaskHandle? sweep;
+
+    /// <summary>Counts the set's cards as the stacker lays them, and lights the set for a card that has come.</summary>
     internal void Count(IReadOnlyList<JToken> entries)
     {
+        var ids = entries.Select(GamesHelper.CardId).ToHashSet();
+        var arrived = ids.Except(laid).Any();
+        laid.Clear();
+        laid.UnionWith(ids);
+        if (arrived)
+        {
+            sweep?.Kill();
+            sweep = After(LandingSeconds, Sweep);
+        }
         var helpers = DealHelpers.Current;
-        var cards = entries.Select(entry => helpers.GetCard(GamesHelper.CardValue(entry))).ToList();
+        var cards = entries.Select(helpers.Played).ToList();
         var properties = cards.Where(card => card.IsProperty).ToList();
         numProps = properties.Count;
         propertiesColor = [.. properties.Select(card => card.IsJoker ? "all" : string.Join('_', card.color))];
@@ -324,7 +366,7 @@ public sealed class DealSetStacker : Stacker
             .. set
                 .Area.GetStackCards()
                 .Where(entry => (string?)entry["color"] == set.setColor)
-                .OrderBy(entry => helpers.GetCard(GamesHelper.CardValue(entry)).IsBuilding()),
+                .OrderBy(entry => helpers.Played(entry).IsBuilding()),
         ];
         set.Count(entries);
         return entries;

@@ -15,10 +15,10 @@ namespace Zelvora.Games;
 /// </summary>
 public static class DealTable
 {
-    const float PixelsPerUnit = Screen.LongSide / 22.5f;
+    public const float PixelsPerUnit = Screen.LongSide / 22.5f;
     const float PileScale = 0.45f;
 
-    static readonly Vector2 FirePlace = new(0, 0.4f);
+    public static readonly Vector2 FirePlace = new(0, 0.4f);
 
     /// <summary>Each table seat's sets: where the area lies, how large its cards are, and its places.</summary>
     static readonly (Vector2 At, float Scale, Vector2[] Places)[] Areas =
@@ -84,7 +84,7 @@ public static class DealTable
         }.Build();
         var seats = screen.GetBelow<TableSeats>(includeInactive: true)!;
         (table.player0, table.player0Playing) = (seats.Watcher, seats.Playing);
-        return screen.With(table).With(new DodudEradJustSayNo());
+        return screen.With(table).With(new DodudEradJustSayNo()).With(new DealTwoSeatLayout { totals = totals });
     }
 
     static Node Cards(DealGameUI table)
@@ -202,13 +202,16 @@ public static class DealTable
     /// <summary>The total of a bank, under it.</summary>
     static Node BankTotal(DealGameUI table, int seat)
     {
-        var (at, scale) = Banks[seat];
-        var below = at - new Vector2(0, CardArt.Size.Y / 200 * scale + 0.25f);
+        var below = BelowBank(seat, Banks[seat].At);
         return Pill(BoldCaption(out var total, Theme.Accent))
             .Named($"BankTotal{seat}")
             .AtFixed(Alignment.Center, below.X * PixelsPerUnit, below.Y * PixelsPerUnit)
             .With(new DealBankTotal { seat = seat, total = total });
     }
+
+    /// <summary>Where a seat's bank total stands when the bank is at that place.</summary>
+    public static Vector2 BelowBank(int seat, Vector2 at) =>
+        at - new Vector2(0, CardArt.Size.Y / 200 * Banks[seat].Scale + 0.25f);
 
     /// <summary>A gold frame where the lifted card may go.</summary>
     static Node Hint(Vector2 at, Vector2 size)
@@ -281,6 +284,42 @@ sealed class DealPlayerPad : Component
     {
         var real = GameStore.MapIndexToRealIndex(seat);
         Node.Get<DimmableSpriteObject>()!.objectInfo = new() { ["player_index"] = real };
+    }
+}
+
+/// <summary>Rearranges the player's bank and the pile of a table of two, for the variant that does so.</summary>
+sealed class DealTwoSeatLayout : Component
+{
+    public Node totals = null!;
+
+    protected override void OnEnable()
+    {
+        GameEventManager.Listen(this, Arrange, ChangeEvents.Document, ChangeEvents.Players);
+        Arrange();
+    }
+
+    /// <summary>Once the table is known to seat two, and only once.</summary>
+    void Arrange()
+    {
+        if (
+            DealGameUI.Instance is not { } table
+            || DealHelpers.Current.Variant.TwoSeats is not var (bank, setsShift, pileShift)
+            || GameStore.GetNumPlayers() != 2
+        )
+            return;
+        var pile = table.fireStackTable;
+        if (pile.Position != DealTable.FirePlace)
+            return;
+        pile.Position += pileShift;
+        table.firePlaceHolder.Position += pileShift;
+        table.playerPropertyStack.Node.Position += setsShift;
+        table.propertyPlaceHolder.Position += setsShift;
+        table.playerBankStack.Node.Position = bank;
+        table.BankRestY = bank.Y;
+        var below = DealTable.BelowBank(0, bank);
+        totals
+            .Children[0]
+            .AtFixed(Alignment.Center, below.X * DealTable.PixelsPerUnit, below.Y * DealTable.PixelsPerUnit);
     }
 }
 

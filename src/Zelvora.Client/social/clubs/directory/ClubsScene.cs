@@ -41,6 +41,7 @@ public sealed class ClubsScene : Component
     Node searchArea = null!;
     Node padding = null!;
     Node leaderboardsButton = null!;
+    ZelvoraGenericButton leaderboardsTap = null!;
     ZelvoraGenericButton filterButton = null!;
     ZelvoraGenericButton whatsNewButton = null!;
     ZelvoraGenericButton iconGuideButton = null!;
@@ -48,8 +49,10 @@ public sealed class ClubsScene : Component
     protected override void OnWake()
     {
         AppScope.Get<Fields>().ins = this;
-        leaderboardsButton.Active = AppConsts.Current.enable_new_clubs_leaderboards;
-        Upcoming.Hide("ClubsGamesLeaderboards", leaderboardsButton);
+        if (AppConsts.Current.enable_new_clubs_leaderboards)
+            leaderboardsTap.OnClick(GoToClubsLeaderboards);
+        else
+            ClubsLeaderboardButton.Bind(leaderboardsTap);
         filterButton.OnClick(OpenFilterPopup);
         whatsNewButton.OnClick(OpenWhatsNewPopup);
         iconGuideButton.OnClick(OpenIconsGuidePopup);
@@ -87,6 +90,8 @@ public sealed class ClubsScene : Component
         padding.Active = !value;
         isOpen = !value;
     }
+
+    public void GoToClubsLeaderboards() => ClubsGamesLeaderboards.Show();
 
     public void OpenFilterPopup() => LB.Show(LBOptions.For("club_Filter", ClubsFilter.Path));
 
@@ -129,7 +134,7 @@ public sealed class ClubsScene : Component
                         IconButton(out screen.iconGuideButton, MaterialIconKind.HelpCircleOutline, Theme.Panel)
                             .Named("IconGuide"),
                         IconButton(out screen.whatsNewButton, MaterialIconKind.NewBox, Theme.Panel).Named("WhatsNew"),
-                        IconButton(out _, MaterialIconKind.Podium, Theme.Panel)
+                        IconButton(out screen.leaderboardsTap, MaterialIconKind.Podium, Theme.Panel)
                             .Named("ClubsLeaderboards")
                             .As(out screen.leaderboardsButton)
                     )

@@ -22,6 +22,11 @@ public sealed partial class InClubScene
     Node subSceneHeader = null!;
     Text subSceneTitle = null!;
     ZelvoraGenericButton subSceneCloseButton = null!;
+    ZelvoraGenericButton subSceneSettingsButton = null!;
+    Node leaderboardScene = null!;
+    Node activitiesScene = null!;
+    Node leaderboardSettingsMenu = null!;
+    ZelvoraGenericButton clubsLeaderboards = null!;
     Node infoScene = null!;
     ClubInfo info = null!;
     Node membersScene = null!;
@@ -66,10 +71,12 @@ public sealed partial class InClubScene
         goBack.OnClick(() => OurSceneManager.GetBack());
         membersButton.OnClick(OpenMembersList);
         inviteButton.OnClick(InvitePeople);
-        Upcoming.Hide("ClubActivities", activitiesButton.Node);
+        activitiesButton.OnClick(OpenActivitiesList);
         profileButton.OnClick(() => OpenClubInfo("Info"));
         joinAsMemberButton.OnClickWithNoThrottle(() => OpenClubInfo("Info"));
         subSceneCloseButton.OnClick(() => CloseSubScene());
+        subSceneSettingsButton.OnClick(ToggleClubLeaderboardSettingsMenu);
+        clubsLeaderboards.OnClick(() => OpenSubSceneByName("members_leaderboard"));
         muteButton.OnClick(() => ToggleMute(false), throttleDuration: MuteWindow);
         unmuteButton.OnClick(() => ToggleMute(true), throttleDuration: MuteWindow);
     }
@@ -100,6 +107,9 @@ public sealed partial class InClubScene
                         IconButton(out unmuteButton, MaterialIconKind.Bell, Theme.Panel).Named("Mute").Hidden()
                     )
                     .Named("MuteArea"),
+                IconButton(out clubsLeaderboards, MaterialIconKind.Podium, Theme.Panel)
+                    .Named("ClubsLeaderboards")
+                    .Hidden(),
                 IconButton(out actionsButton, MaterialIconKind.DotsVertical, Theme.Panel)
                     .Named("Actions")
                     .Holding(Badge(out sideMenuBubble).At(Alignment.TopRight, -8, -8).Hidden())
@@ -205,8 +215,14 @@ public sealed partial class InClubScene
                 Header(
                         out subSceneTitle,
                         null,
-                        trailing: IconButton(out subSceneCloseButton, MaterialIconKind.Close, Theme.Panel)
-                            .Named("CloseSubScene")
+                        trailing: Row(
+                            Space.Tight,
+                            IconButton(out subSceneSettingsButton, MaterialIconKind.Cog, Theme.Panel)
+                                .Named("LeaderboardSettings")
+                                .Hidden(),
+                            IconButton(out subSceneCloseButton, MaterialIconKind.Close, Theme.Panel)
+                                .Named("CloseSubScene")
+                        )
                     )
                     .As(out subSceneHeader)
                     .Hidden(),
@@ -216,7 +232,9 @@ public sealed partial class InClubScene
                         SubScene("GuestsScene", ClubGuestsList.Build()).As(out guestsScene),
                         SubScene("RequestsScene", GroupJoinRequestsTab.Build(out requestsTab)).As(out requestsScene),
                         SubScene("ListenersList", ClubVoiceLists.Listeners()).As(out listenersList),
-                        SubScene("InviteVoiceUsersList", ClubVoiceLists.Invitable()).As(out InviteVoiceUsersList)
+                        SubScene("InviteVoiceUsersList", ClubVoiceLists.Invitable()).As(out InviteVoiceUsersList),
+                        SubScene("LeaderboardScene", InClubLeaderboardScene.Build()).As(out leaderboardScene),
+                        SubScene("ActivitiesScene", ClubActivitesTab.Build()).As(out activitiesScene)
                     )
                     .GrowTall()
             )
@@ -232,12 +250,26 @@ public sealed partial class InClubScene
             .As(out sideMenu)
             .Hidden();
 
+    Node LeaderboardMenu() =>
+        ClubLeaderboardSettingsMenu
+            .Build(out _)
+            .Wide(SideMenuWidth)
+            .At(Alignment.TopRight, Space.Wide, MenuTop)
+            .As(out leaderboardSettingsMenu)
+            .Hidden();
+
     [Template("Scenes/" + Name)]
     static Node Build() =>
         Scene(
             new InClubScene(),
             screen =>
-                Layers(screen.Home(), screen.SubScenes(), Spinner().As(out screen.loading), screen.SideMenu())
+                Layers(
+                        screen.Home(),
+                        screen.SubScenes(),
+                        Spinner().As(out screen.loading),
+                        screen.SideMenu(),
+                        screen.LeaderboardMenu()
+                    )
                     .With(screen.guest)
         );
 }

@@ -70,7 +70,8 @@ public sealed partial class InClubScene
                 ChangeToCanvasCamera();
                 break;
             case "activities":
-                Upcoming.Skip("ClubActivities");
+                OpenActivitiesList();
+                ChangeToCanvasCamera();
                 break;
             case "games_picker":
                 OpenGamesPicker();
@@ -98,7 +99,7 @@ public sealed partial class InClubScene
     {
         if (!IamMember)
             return;
-        Upcoming.Skip("InClubLeaderboardScene");
+        Open(leaderboardScene, "games.leader_board", SlideSeconds, withSettings: true);
         CheckGamePicker();
     }
 
@@ -107,7 +108,7 @@ public sealed partial class InClubScene
     {
         if (!AppConsts.Current.enable_new_clubs_leaderboards || !ClubsHelper.IsCreator(thisClub, thisUser))
             return;
-        Upcoming.Skip("WeeklyGamePicker");
+        WeeklyGamePicker.Show();
         ChangeToCanvasCamera();
     }
 
@@ -122,6 +123,9 @@ public sealed partial class InClubScene
         LB.Show(LBOptions.For(InClubOnBoarding.Id, InClubOnBoarding.Path).Unanimated());
         ChangeToCanvasCamera();
     }
+
+    public void OpenActivitiesList() =>
+        Open(activitiesScene, "club_activities_list.competitions_and_games", SlideSeconds);
 
     public void OpenMembersList() => Open(membersScene, "inclub.members_list", SlideSeconds);
 
@@ -144,7 +148,7 @@ public sealed partial class InClubScene
             Open(requestsScene, "inclub.requests", SlideSeconds);
     }
 
-    void Open(Node target, string? titleKey, float seconds)
+    void Open(Node target, string? titleKey, float seconds, bool withSettings = false)
     {
         if (target == theActiveSubScene)
             return;
@@ -157,6 +161,7 @@ public sealed partial class InClubScene
             target.Offset = target.Offset with { Y = HiddenY };
             target.OffsetYTo(0, seconds).Eased(Ease.OutCubic);
             subSceneHeader.Active = titleKey is not null;
+            subSceneSettingsButton.Node.Active = withSettings;
             subSceneTitle.Value = string.IsNullOrEmpty(titleKey) ? "" : I18n.TFixer(titleKey);
         });
     }
@@ -169,6 +174,8 @@ public sealed partial class InClubScene
             return;
         }
         FreezeHomeScene(false);
+        subSceneSettingsButton.Node.Active = false;
+        leaderboardSettingsMenu.Active = false;
         subSceneHeader.Active = false;
         subSceneTitle.Value = "";
         theActiveSubScene = null;
@@ -223,6 +230,25 @@ public sealed partial class InClubScene
         sideMenu.OffsetXTo(menuHome.Value, MenuSeconds);
         actionsMenu.Render();
     }
+
+    /// <summary>The members board's own menu, which slides in from the trailing edge as the actions menu does.</summary>
+    public void ToggleClubLeaderboardSettingsMenu()
+    {
+        var menu = leaderboardSettingsMenu;
+        menu.KillTweens();
+        leaderboardMenuHome ??= menu.Offset.X;
+        if (menu.IsShown)
+        {
+            menu.OffsetXTo(leaderboardMenuHome.Value + SideMenuClosed, MenuSeconds)
+                .OnComplete(() => menu.Active = false);
+            return;
+        }
+        menu.Active = true;
+        menu.Offset = menu.Offset with { X = leaderboardMenuHome.Value + SideMenuClosed };
+        menu.OffsetXTo(leaderboardMenuHome.Value, MenuSeconds);
+    }
+
+    float? leaderboardMenuHome;
 
     static float SideMenuClosed => Kit.IsMirrored ? -SideMenuWidth : SideMenuWidth;
 

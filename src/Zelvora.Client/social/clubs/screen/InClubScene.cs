@@ -114,10 +114,12 @@ public sealed partial class InClubScene : Component
             RenderOwnStrip(club);
             RenderNotificationBubbles();
             RenderPendingState(club.approved);
+            clubsLeaderboards.Node.Active = true;
         }
         else if (!isGuest)
         {
             loading.Active = false;
+            clubsLeaderboards.Node.Active = false;
             ownStrip.Active = false;
             OpenClubInfo("Info");
         }

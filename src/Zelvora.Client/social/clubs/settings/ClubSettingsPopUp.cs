@@ -13,7 +13,6 @@ namespace Zelvora.Social;
 public sealed class ClubSettingsPopUp : Component
 {
     const string EnableVoiceTemplate = "Clubs/EnableVoiceModePopup";
-    const string LogTemplate = "Clubs/ClubActionsLog";
 
     public Group? group;
     public User? user;
@@ -43,8 +42,6 @@ public sealed class ClubSettingsPopUp : Component
         rulesButton.OnClick(Closing(OpenRulesScene));
         infoButton.OnClick(Closing(OpenClubInfo));
         closeButton.OnClick(() => scene.ToggleActionsMenu());
-        if (!Templates.Exists(LogTemplate))
-            Upcoming.Hide("ClubActionsLog", actionsViewPanel.Node);
         if (!Templates.Exists(EnableVoiceTemplate))
             Upcoming.Hide("EnableVoiceModePopup", enableVoiceButton.Node);
     }
@@ -70,8 +67,7 @@ public sealed class ClubSettingsPopUp : Component
         requestsCount.Value = requests.ToString(System.Globalization.CultureInfo.CurrentCulture);
         enableGuestButton.Node.Active = settings.allow_group_guests && ClubsHelper.IsCreator(group, user) && approved;
         clubSettingButton.Node.Active = !ClubsHelper.IsGuest(group, user);
-        if (Templates.Exists(LogTemplate))
-            actionsViewPanel.Node.Active = ClubsHelper.IsSuperMember(group, user) && approved;
+        actionsViewPanel.Node.Active = ClubsHelper.IsSuperMember(group, user) && approved;
         sendNotification.Node.Active =
             (ClubsHelper.IsCreator(group, user) || ClubsHelper.IsAdmin(group, user)) && approved;
         rulesButton.Node.Active = group is not null;
@@ -94,7 +90,7 @@ public sealed class ClubSettingsPopUp : Component
         LB.Show(OverHome(LBOptions.For("club_rules", ClubRules.Path).Unanimated().Unclosable().Undimmed()));
 
     public static void OpenActionsLog() =>
-        LB.Show(OverHome(LBOptions.For("club_actions_log", LogTemplate).Unanimated().Undimmed()));
+        LB.Show(OverHome(LBOptions.For("club_actions_log", ActionsLogList.Path).Unanimated().Undimmed()));
 
     /// <summary>Rises from the foot over the club's home view, which stays hidden until the pop-up has gone down.</summary>
     static LBOptions OverHome(LBOptions options)

@@ -26,7 +26,7 @@ public sealed class ActionsPanel : Component
         // A landscape table has room only in the right corner, where the buttons stand two by two.
         var (first, second) = (
             Row(Space.Tight, leave, invite).Unmirrored(),
-            Row(Space.Tight, quickChat, more).Unmirrored()
+            Row(Space.Tight, Social.SocialGiftingBtnInGame.Build(), quickChat, more).Unmirrored()
         );
         var above = inset + HudPlates.ButtonSize + Space.Tight;
         return Box(

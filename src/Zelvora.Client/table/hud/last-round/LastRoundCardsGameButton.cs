@@ -20,6 +20,8 @@ public sealed class LastRoundCardsGameButton(GameTopBar topUIAimator) : Componen
             || GameStore.IsHandOrVadarev()
             || GameStore.IsTawla()
             || GameStore.IsLudo()
+            || GameStore.IsDominoesFamily()
+            || GameStore.IsChess()
             || GameStore.IsBiriba()
             || GameStore.IsSolitaireFamily()
         );

@@ -43,7 +43,9 @@ public sealed class ResignButton : Component
 
     public void CheckResign()
     {
-        resignButton.Node.Active = GameStore.InState(GameStates.InHand) && GameStore.IAmPlaying() && IsOffered;
+        // The chess table has a flag of its own beside its draw button.
+        resignButton.Node.Active =
+            GameStore.InState(GameStates.InHand) && GameStore.IAmPlaying() && IsOffered && !GameStore.IsChess();
         resignButtonImage.Sprite = IsAllowed ? activeSprite : disableSprite;
     }
 

@@ -98,7 +98,8 @@ public sealed class TableGameScore : Component
         extraPart.Active = GameIsWithExtraPart() && extraPart.Children.Count > 0;
         ChangeExtraPartDesign(extraPart.Active);
 
-        if (GameStore.IsHandGame())
+        // A table of two shows the other player's score across, where that player sits.
+        if (GameStore.IsHandGame() || GameStore.IsDominoesFamily())
             columns.ArrangeForHandGame();
         else if (GameStore.IsTarneebSyrian41() || GameStore.IsBiriba())
             bidTarneebSyrian41_Obj?.Active = true;

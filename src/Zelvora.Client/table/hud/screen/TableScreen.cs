@@ -90,6 +90,7 @@ public sealed class TableScreen
                 Space.Tight,
                 ToggleGameScene.Build(),
                 ResignButton.Build(),
+                SocialGiftingBtnInGame.Build(),
                 quickChat,
                 IsLandscape ? lastRound : null
             )

@@ -28,6 +28,14 @@ public sealed class GridBoardTests : AppTest
     }
 
     [Fact]
+    public void ABoardThatOpensOnThePlayersTurnOffersThePiecesAtOnce()
+    {
+        app.SitAt("Dama");
+        app.WaitUntil(() => Stage.Find<BoardRenderer>() is not null && GameStore.IsMyTurn());
+        Assert.Contains(Board.AllBelow<BoardCell>(), cell => cell.Shown == 1 && cell.Button.Interactable);
+    }
+
+    [Fact]
     public void SeatOneSeesTheRowsMirrored()
     {
         SitAt(seat: 1, Start, legalMoves: "[]");

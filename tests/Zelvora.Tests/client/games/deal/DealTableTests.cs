@@ -176,6 +176,41 @@ public sealed class DealPopUpTests : AppTest
         Assert.Equal(1, sheet.Opacity);
     }
 
+    [Fact]
+    public void AnAbraKadabraIsPlayedAsTheActionChosenFromEveryOneThatMayBePlayedNow()
+    {
+        var ui = SitAtMyTurn();
+        TablePlayer
+            .For(app, table)
+            .PlayUntil(() => dealer.Turn == me && dealer.Action is null && dealer.MovesLeft(me) > 0, seconds: 900);
+        app.Wait(1);
+        int Value(string name) => dealer.Deck.Faces.Select(face => face.Name).ToList().IndexOf(name);
+        ui.ChooseActionCard(Value("abra_kadabra"));
+        app.Wait(0.5);
+        var popup = ui.FindPopup("AllActionsPopUp")!;
+        var offered = popup
+            .AllBelow<Zelvora.Engine.Image>()
+            .Where(image => image.Node.IsShown && image.Node.Parent!.Name.StartsWith("Card"))
+            .Select(image => image.Sprite)
+            .ToList();
+        var helpers = DealHelpers.Current;
+        Assert.DoesNotContain(helpers.GetCard(Value("abra_kadabra")).sprite, offered);
+        Assert.DoesNotContain(helpers.GetCard(Value("just_say_no")).sprite, offered);
+        var birthday = helpers.GetCard(Value("birthday")).sprite;
+        Assert.Contains(birthday, offered);
+
+        var tile = popup
+            .AllBelow<Zelvora.Engine.Image>()
+            .First(image => image.Node.IsShown && image.Sprite == birthday);
+        app.Tap(tile.Node.Parent!);
+        app.Tap(tile.Node.Parent!);
+        app.Tap(popup.FindBelow("ChooseButton")!);
+        var sent = app.SentActions.Last();
+        Assert.Equal("move", (string?)sent["action"]);
+        Assert.Equal(Value("birthday"), (int?)sent["card"]);
+        Assert.True((bool?)sent["abra_kadabra"]);
+    }
+
     sealed class Typing : Zelvora.Engine.IKeyboardTarget
     {
         public Zelvora.Engine.Node Node { get; } = new("Field");

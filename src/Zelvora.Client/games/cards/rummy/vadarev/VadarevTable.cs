@@ -1,0 +1,46 @@
+using System.Numerics;
+using Zelvora.App;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Table;
+using static Zelvora.Table.ChildAlignment;
+
+namespace Zelvora.Games;
+
+/// <summary>
+/// The upright Vadarev table: the Hand table's hand, seats, deck and pile, with one meld area for the other side
+/// beyond the pile and one for the player's own side before the hand.
+/// </summary>
+public static class VadarevTable
+{
+    static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment) Ours = (
+        new(0, -2f),
+        new(6.2f, 2.4f),
+        HorizontaLeftUpper
+    );
+
+    static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment) Theirs = (
+        new(0, 3.6f),
+        new(6.2f, 2.2f),
+        HorizontaLeftUpper
+    );
+
+    [Template("Scenes/Games/Vadarev")]
+    static Node Build() =>
+        new TableScreen
+        {
+            Cards = HandTable.Cards([Area("OurMelds", Ours, ours: true), Area("TheirMelds", Theirs, ours: false)]),
+            Scores = PartnersGameScore.Build(handScores: false),
+            Extras = [HandSumUI.Build()],
+        }.Build();
+
+    static Node Area(string name, (Vector2 At, Vector2 Size, ChildAlignment Alignment) area, bool ours) =>
+        HandTable.MeldArea(
+            name,
+            area,
+            new HandgameNzoolStacksController(0, HandTable.Meld)
+            {
+                owns = meld => VadarevMelds.IsMyTeamStack(meld) == ours,
+            }
+        );
+}

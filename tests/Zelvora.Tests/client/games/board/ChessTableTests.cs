@@ -1,0 +1,145 @@
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Games;
+using Zelvora.Table;
+
+namespace Zelvora.Tests;
+
+public sealed class ChessTableTests : AppTest
+{
+    const string Opening =
+        "[[[1,'r',0],[1,'n',1],[1,'b',2],[1,'q',3],[1,'k',4],[1,'b',5],[1,'n',6],[1,'r',7]],"
+        + "[[1,'p',8],[1,'p',9],[1,'p',10],[1,'p',11],[1,'p',12],[1,'p',13],[1,'p',14],[1,'p',15]],"
+        + "[null,null,null,null,null,null,null,null],[null,null,null,null,null,null,null,null],"
+        + "[null,null,null,null,null,null,null,null],[null,null,null,null,null,null,null,null],"
+        + "[[0,'p',16],[0,'p',17],[0,'p',18],[0,'p',19],[0,'p',20],[0,'p',21],[0,'p',22],[0,'p',23]],"
+        + "[[0,'r',24],[0,'n',25],[0,'b',26],[0,'q',27],[0,'k',28],[0,'b',29],[0,'n',30],[0,'r',31]]]";
+
+    [Fact]
+    public void TouchingAPieceLightsTheServersTargetsAndATapOnOneSendsTheStepAsTwoPairs()
+    {
+        SitInTurn(("legal_moves", "[[[6,4],[[5,4],[4,4]]]]"));
+        Tap(Piece(20));
+        Assert.Equal(
+            ["square44", "square54"],
+            ChessBoard.Instance!.squareLegalMoves.Select(square => square.Name).Order()
+        );
+
+        Tap(ChessBoard.Instance.GetSquare(4, 4));
+        var move = Assert.Single(app.SentActions, action => (string?)action["action"] == "move_pawn");
+        Assert.Equal("[[6,4],[4,4]]", move["step"]!.ToString(Newtonsoft.Json.Formatting.None));
+    }
+
+    [Fact]
+    public void MyPieceWithoutAMoveShakesAndAPieceOfTheOpponentShowsNothing()
+    {
+        SitInTurn(("legal_moves", "[[[6,4],[[5,4],[4,4]]]]"));
+        var board = ChessBoard.Instance!;
+        Tap(Piece(16));
+        Assert.Empty(board.squareLegalMoves);
+        Tap(Piece(8));
+        Assert.False(board.selectedFrame.Node.IsShown);
+        Tap(board.GetSquare(4, 4));
+        Assert.DoesNotContain(app.SentActions, action => (string?)action["action"] == "move_pawn");
+    }
+
+    [Fact]
+    public void BlackSeesTheBoardTurnedWithItsPiecesUpright()
+    {
+        app.SitAt("Chess", start: false, seat: 1);
+        Open();
+        app.ChangeGame(("state", "'in_hand'"), ("board", Opening), ("hs.player_turn", "0"));
+        app.Wait(0.5);
+        var king = Piece(4);
+        Assert.True(ChessBoardController.Instance!.flippedBoard);
+        Assert.True(king.WorldScale.X > 0 && king.WorldScale.Y > 0);
+        // Black's king stands at the bottom of the screen, on the right of its queen.
+        Assert.True(king.WorldPosition.Y < Piece(20).WorldPosition.Y);
+        Assert.True(king.WorldPosition.X < Piece(3).WorldPosition.X);
+    }
+
+    [Fact]
+    public void OnlyASeatedPlayerIsAskedToAnswerAnOffer()
+    {
+        app.Watch("Chess", start: false);
+        Open();
+        app.ChangeGame(("state", "'in_hand'"), ("board", Opening), ("request_draw", "1"), ("hs.player_turn", "0"));
+        app.Wait(0.5);
+        Assert.False(app.Shows("ingame.chess.draw_offer"));
+    }
+
+    [Fact]
+    public void MyOfferIsReportedRefusedOnlyOnceItHasLeftMySeatWhileTheGameGoesOn()
+    {
+        SitInTurn(("request_draw", "0"), ("draw_requests", "[2,3]"));
+        app.ChangeGame(("hs.player_turn", "1"));
+        app.ChangeGame(("num_turns", "3"));
+        app.Wait(0.5);
+        Assert.False(app.Shows("ingame.chess.draw_rejected"));
+
+        app.ChangeGame(("request_draw", "-1"), ("hs.player_turn", "0"));
+        app.Wait(0.5);
+        Assert.True(app.Shows("ingame.chess.draw_rejected"));
+    }
+
+    [Theory]
+    [InlineData(59.6f, "01:00")]
+    [InlineData(600, "10:00")]
+    [InlineData(75.2f, "01:15")]
+    [InlineData(0.4f, "00:00")]
+    [InlineData(-0.1f, "00:00")]
+    public void AClockShowsMinutesAndRoundedSeconds(float seconds, string text) =>
+        Assert.Equal(text, ChessGameUI.ClockText(seconds));
+
+    [Fact]
+    public void TheEndCardWaitsForThePlayerAndViewingTheBoardLeadsOnByItsOwnButton()
+    {
+        SitInTurn();
+        app.ChangeGame(
+            ("state", "'after_hands'"),
+            ("game_end_reason", "'checkmate'"),
+            ("final_result", "{winners: [[1, 1]], losers: [[0, 0]], draw: false}")
+        );
+        app.Wait(6);
+        Assert.True(app.Shows("ingame.chess.defeat"));
+        Assert.True(app.Shows("ingame.chess.message_checkmate"));
+
+        app.Tap("ingame.chess.view_board");
+        app.Wait(1);
+        Assert.False(app.Shows("ingame.chess.defeat"));
+        app.Tap("ChessContinueButton");
+        app.Wait(1);
+        Assert.True(GameStore.gameModule!.preSummaryDisplayed);
+    }
+
+    void SitInTurn(params (string Path, string Json)[] changes)
+    {
+        app.UseLanguage("en");
+        app.SitAt("Chess", start: false);
+        Open();
+        app.ChangeGame([
+            ("state", "'in_hand'"),
+            ("board", Opening),
+            ("can_resign", "true"),
+            ("draw_request_available", "true"),
+            ("hs.player_turn", "0"),
+            .. changes,
+        ]);
+        app.Wait(0.5);
+    }
+
+    void Open()
+    {
+        app.Link.SwallowsFrames = true;
+        app.WaitUntil(() => ChessBoardController.Instance is not null && GameStore.IsChess());
+        app.Wait(1);
+    }
+
+    static Node Piece(int id) => ChessBoardController.Instance!.pieces[id].piece;
+
+    void Tap(Node node)
+    {
+        app.Tap(Camera.WorldToScreen(node.WorldPosition));
+        app.Wait(0.4);
+    }
+}

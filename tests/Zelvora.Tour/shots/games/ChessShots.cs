@@ -1,0 +1,51 @@
+using Zelvora.Games;
+using Zelvora.Rig;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Tour;
+
+static class ChessShots
+{
+    const int PliesForAPicture = 14;
+
+    [Shot("games/Chess", Settle = 0.8)]
+    static IEnumerable<string> Play(TestApp app)
+    {
+        var table = app.SitAt("Chess");
+        var dealer = (ChessDealer)table.Dealer;
+        var player = TablePlayer.For(app, table);
+        player.PlayUntil(() => IsMine(dealer) && dealer.Plies >= PliesForAPicture);
+        app.Wait(1);
+        var move = dealer.LegalMoves().MaxBy(each => dealer.LegalMoves().Count(other => other.From == each.From))!;
+        app.Tap(ChessOnScreen.PointOf(ChessOnScreen.PieceAt(move.From)));
+        app.Wait(0.4);
+        yield return "choose";
+
+        // Each of the table's pop-ups, as it comes up in play or at a button.
+        var ui = ChessGameUI.Instance!;
+        ui.DisableAllLegalMoves();
+        app.Tap("DrawButton");
+        app.Wait(0.5);
+        yield return "confirm-draw";
+        app.Tap("Cancel");
+        app.Tap("ChessResignButton");
+        app.Wait(0.5);
+        yield return "confirm-resign";
+        app.Tap("Cancel");
+        ui.CreatePopup(ChessGameUI.DrawAnswer);
+        app.Wait(2.5);
+        yield return "draw-offer";
+        ui.DisablePopUp(ChessGameUI.DrawAnswer);
+        ui.CreatePopup(ChessGameUI.ChoosePawns);
+        app.Wait(0.5);
+        yield return "promotion";
+        ui.DisablePopUp(ChessGameUI.ChoosePawns);
+
+        player.PlayUntil(() => dealer.Result is not null && app.Shows("ingame.chess.view_board"));
+        app.Wait(3);
+        yield return "end";
+    }
+
+    static bool IsMine(ChessDealer dealer) =>
+        dealer.Turn == 0 && dealer.Offer < 0 && dealer.PromotionSquare is null && ChessOnScreen.IsSettled();
+}
