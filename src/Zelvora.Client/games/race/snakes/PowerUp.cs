@@ -33,7 +33,7 @@ public sealed class PowerUp : Component
 
     public const string ToolTipClaim = "snakes_and_ladders.power_up.tooltip_claim";
     public const string ToolTipUse = "snakes_and_ladders.power_up.tooltip_use";
-    const string EventActive = "change:gs:active_powerups";
+    static readonly string[] EventActive = ["change:gs:active_powerups", ChangeEvents.Document];
     const float CardIn = 0.334f;
     const float CardHeld = 1.25f;
 

@@ -169,7 +169,8 @@ public sealed class PowerUpItemCard : Component
 /// <summary>What a seat holds, shown by slot: the local player's own, or an opponent's counters.</summary>
 public abstract class PowerUpInfo : Component
 {
-    static readonly string[] events = ["change:gs:player_powerups"];
+    // A whole document, after a reconnection, raises only its own event.
+    static readonly string[] events = ["change:gs:player_powerups", ChangeEvents.Document];
 
     public int index;
     public Image[] powerUpsIamges = [];
@@ -238,6 +239,8 @@ public abstract class PowerUpInfo : Component
 /// <summary>The local player's slots, the preview of a held power-up and its activate button.</summary>
 public sealed class MyPlayerPowerUpInfo : PowerUpInfo
 {
+    static readonly string[] stateEvents = [ChangeEvents.State, ChangeEvents.Document];
+
     public ZelvoraGenericButton[] powerUpsButtons = [];
     public Node[] powerUpsUI = [];
     public Node previewPowerUpObj = null!;
@@ -256,7 +259,7 @@ public sealed class MyPlayerPowerUpInfo : PowerUpInfo
         base.OnEnable();
         ApplyState();
         if (!isEventStateRemoved)
-            GameEventManager.On(ChangeEvents.State, ApplyState);
+            GameEventManager.On(stateEvents, ApplyState);
         foreach (var (slot, button) in powerUpsButtons.Index())
             button.OnClick(() => SlotClicked(slot));
         canAnimateClaiming = true;
@@ -275,7 +278,7 @@ public sealed class MyPlayerPowerUpInfo : PowerUpInfo
             frame.Active = slot < slots && inHand;
         if (inHand && !isEventStateRemoved)
         {
-            GameEventManager.RemoveListener(ChangeEvents.State, ApplyState);
+            GameEventManager.RemoveListener(stateEvents, ApplyState);
             isEventStateRemoved = true;
         }
     }

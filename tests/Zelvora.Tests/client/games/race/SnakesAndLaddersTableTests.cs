@@ -111,6 +111,26 @@ public sealed class SnakesAndLaddersTableTests : AppTest
     }
 
     [Fact]
+    public void AWholeDocumentFillsThePowerUpSlotsAndCountsTheOpponents()
+    {
+        var controller = SitInPlay();
+        var document = (JObject)GameStore.gs.DeepClone();
+        document["player_powerups"] = JArray.Parse("[['Shield'], ['Reverse', 'Progress']]");
+        document["max_powerups"] = 2;
+
+        app.Push("updateEngine", GameStore.GameID, document);
+        app.Wait(1);
+
+        var slots = controller.MyPlayerPowerUpInfo.powerUpsIamges;
+        Assert.Equal([true, false], slots.Select(slot => slot.Node.IsShown));
+        Assert.Equal(SnakesArt.PowerUpIcon(PowerUp.Type.Shield).Name, slots[0].Sprite!.Name);
+        var counters = Stage
+            .Root.AllBelow<OpponentPlayerPowerUpInfo>()
+            .Single(info => info.index == GameStore.MapIndexToUIIndex(1));
+        Assert.Equal(2, counters.powerUpsIamges.Count(counter => counter.Node.IsShown));
+    }
+
+    [Fact]
     public void TheStartPopUpNamesEachSeatsPlaceWhereThatSeatSitsOnScreen()
     {
         app.SitAt("SnakesAndLadders", start: false, seat: 1, options: usual => usual with { Seats = 2 });
