@@ -127,7 +127,11 @@ public sealed class PowerUpItemCard : Component
             );
     }
 
-    public void HandleActivationCard(string name, Action action)
+    /// <summary>
+    /// Shows the card in, holds it and takes it out, then calls the action. It is timed by its owner's task rather than
+    /// by the fades, so that the action always comes, whatever happens to the card meanwhile.
+    /// </summary>
+    public IEnumerator<Wait> HandleActivationCard(string name, Action action)
     {
         Node.Active = true;
         Node.Offset = Vector2.Zero;
@@ -137,21 +141,13 @@ public sealed class PowerUpItemCard : Component
         var shade = backdrop.Require<Shape>();
         shade.Opacity = 0;
         shade.FadeTo(0.5f, duration).Eased(Ease.InQuad);
-        powerUpItem.HandleActivatePowerUp(true, () => Run(Hold(name, action), GameStore.GAME_COROUTINES));
-    }
-
-    IEnumerator<Wait> Hold(string name, Action action)
-    {
-        yield return Wait.Seconds(1.25f);
-        backdrop.Require<Shape>().FadeTo(0, duration).Eased(Ease.InQuad);
-        powerUpItem.HandleActivatePowerUp(
-            false,
-            () =>
-            {
-                Node.Active = false;
-                action();
-            }
-        );
+        powerUpItem.HandleActivatePowerUp(true, () => { });
+        yield return Wait.Seconds(duration + 1.25f);
+        shade.FadeTo(0, duration).Eased(Ease.InQuad);
+        powerUpItem.HandleActivatePowerUp(false, () => { });
+        yield return Wait.Seconds(duration);
+        Node.Active = false;
+        action();
     }
 
     public static Node Build(out PowerUpItemCard card)
@@ -182,7 +178,9 @@ public abstract class PowerUpInfo : Component
 
     /// <summary>A destroy is being shown, which redraws the slots itself.</summary>
     protected static bool IsDestroying =>
-        Controller?.PowerUp.PowerUpAction is { hasPowerUp: true, type: PowerUp.Type.DestroyPowerUps };
+        Controller?.PowerUp
+            is { DestroyingSeat: >= 0 }
+                or { PowerUpAction: { hasPowerUp: true, type: PowerUp.Type.DestroyPowerUps } };
 
     protected override void OnEnable()
     {
@@ -218,7 +216,7 @@ public abstract class PowerUpInfo : Component
     {
         if (Controller is not { } controller)
             return;
-        if (controller.PowerUp.PowerUpAction.playerIndex == realIndex)
+        if (controller.PowerUp.DestroyingSeat == realIndex)
             redraw();
         else if (oldPowerUps.Count > 0)
         {
@@ -377,6 +375,8 @@ public sealed class MyPlayerPowerUpInfo : PowerUpInfo
         if (!GameStore.InState(GameStates.InHand))
             return;
         this.playerTurn = playerTurn;
+        // What a destroy or a lost answer left unredrawn is put right at every turn.
+        Change();
         UpdateActivateButton();
         if (
             playerTurn == realIndex
