@@ -629,6 +629,24 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
                 "اقلب أعلى رزمتك والعبها، وينتهي دورك حين تضعها على نارك. ومن لعب حركة وترك ورقة يمكن أن تذهب إلى الأساس فقد أخطأ: روفو، وينتقل الدور. يفوز من أفرغ البداية والرزمة والنار."
             )
         ),
+        ["Dominoes"] = new(
+            new("Dominoes", "دومينو"),
+            new(
+                "Two or four players, seven stones each; with two, the other fourteen stay face down in the boneyard.",
+                "لاعبان أو أربعة، لكلٍّ سبعة أحجار؛ وفي لعبة الاثنين تبقى الأحجار الأربعة عشر الباقية مقلوبة في المخزن."
+            ),
+            DominoesPlay,
+            DominoesEnd
+        ),
+        ["DominoesPartner"] = new(
+            new("Dominoes Partners", "دومينو شراكة"),
+            new(
+                "Four players in two sides, partners facing each other, seven stones each.",
+                "أربعة لاعبين في فريقين، ويجلس الشريكان متقابلين، ولكلٍّ سبعة أحجار."
+            ),
+            DominoesPlay,
+            DominoesEnd
+        ),
         ["SnakesAndLadders"] = new(
             new("Snakes and Ladders", "السلم والثعبان"),
             new(
@@ -647,24 +665,6 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
                 "Land on a box to pick one of its power-ups; you hold two at most and play one before you roll.",
                 "انزل على صندوق لتختار إحدى قواه الخارقة؛ تحمل اثنتين على الأكثر وتستخدم واحدة قبل أن ترمي."
             )
-        ),
-        ["Dominoes"] = new(
-            new("Dominoes", "دومينو"),
-            new(
-                "Two or four players, seven stones each; with two, the other fourteen stay face down in the boneyard.",
-                "لاعبان أو أربعة، لكلٍّ سبعة أحجار؛ وفي لعبة الاثنين تبقى الأحجار الأربعة عشر الباقية مقلوبة في المخزن."
-            ),
-            DominoesPlay,
-            DominoesEnd
-        ),
-        ["DominoesPartner"] = new(
-            new("Dominoes Partners", "دومينو شراكة"),
-            new(
-                "Four players in two sides, partners facing each other, seven stones each.",
-                "أربعة لاعبين في فريقين، ويجلس الشريكان متقابلين، ولكلٍّ سبعة أحجار."
-            ),
-            DominoesPlay,
-            DominoesEnd
         ),
         ["Jackaroo"] = Jackaroo(new("Jackaroo", "جاكارو")),
         ["JackarooComplex"] = Jackaroo(

@@ -24,13 +24,13 @@ public sealed class Sounds : Component
     const float dbMaxValue = 1.5f;
     const int Footsteps = 4;
 
-    static readonly IReadOnlyDictionary<string, float> muteSnapshot = new Dictionary<string, float>
+    static readonly IReadOnlyDictionary<string, float> muteSnapshot = new Dictionary<string, float>()
     {
         [MusicVolume] = SoundGroups.Silent,
         [CaveVolume] = SoundGroups.Silent,
         [AirVolume] = SoundGroups.Silent,
     };
-    static readonly IReadOnlyDictionary<string, float> unmuteSnapshot = new Dictionary<string, float>
+    static readonly IReadOnlyDictionary<string, float> unmuteSnapshot = new Dictionary<string, float>()
     {
         [MusicVolume] = 0,
         [CaveVolume] = dbMaxValue,

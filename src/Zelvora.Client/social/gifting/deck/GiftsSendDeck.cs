@@ -140,6 +140,9 @@ public sealed partial class GiftsSendDeck : Component
 
     public void RenderGiftsByCategories(Gift[]? gifts)
     {
+        // A reply can come after the deck has closed.
+        if (IsDestroyed)
+            return;
         giftsBag.SetBagState(false);
         giftSelected = false;
         ClearRenderedGifts();
@@ -150,6 +153,9 @@ public sealed partial class GiftsSendDeck : Component
 
     public void RenderBagGifts(GiftReceived[]? gifts)
     {
+        // A reply can come after the deck has closed.
+        if (IsDestroyed)
+            return;
         giftsCategories.DeSelectTabs();
         giftSelected = false;
         ClearRenderedGifts();
