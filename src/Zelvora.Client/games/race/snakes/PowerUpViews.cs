@@ -75,13 +75,13 @@ public sealed class PowerUpItem : Component
         item = new PowerUpItem();
         var card = Column(
                 Space.Tight,
-                Picture(out item.powerUpIamge).Sized(150),
+                Picture(out item.powerUpIamge).Sized(120),
                 Heading(out item.titleText).OneLine(),
                 Body(out item.bodyText)
             )
             .Aligned(Alignment.Center)
             .Padded(Space.Normal)
-            .Sized(width, 420);
+            .Sized(width, 500);
         card.Add(
             item.frameIamge = new Shape
             {
@@ -461,7 +461,7 @@ public sealed class PowerUpsPopup : Component
         var popup = new PowerUpsPopup();
         var cards = Enumerable
             .Range(0, Cards)
-            .Select(index => PowerUpItem.Build(out popup.items[index], clickable: true, width: 280));
+            .Select(index => PowerUpItem.Build(out popup.items[index], clickable: true, width: 290));
         return DecisionSheet(
             popup,
             "snakes_and_ladders.power_up.pick",
