@@ -196,6 +196,22 @@ public sealed class SnakesAndLaddersTableTests : AppTest
     }
 
     [Fact]
+    public void APassIsCalledOutOnceUntilTheDocumentNamesNoPasserAgain()
+    {
+        SitInPlay();
+        List<string> heard = [];
+        Mixer.Current.Started += sound => heard.Add(sound.Name);
+
+        app.ChangeGame(("pass_player", "1"), ("hs.player_turn", "1"));
+        Assert.True(app.Shows("games.pass"));
+        app.ChangeGame(("pass_player", "1"), ("hs.player_turn", "1"));
+        app.ChangeGame(("pass_player", "-1"), ("hs.player_turn", "0"));
+        app.ChangeGame(("pass_player", "1"), ("hs.player_turn", "1"));
+
+        Assert.Equal(2, heard.Count(name => name.EndsWith("player_angry_pass")));
+    }
+
+    [Fact]
     public void ADieRefusesAFaceOutsideOneToSix()
     {
         var controller = SitInPlay();
