@@ -74,6 +74,13 @@ public sealed record DeploymentSettings
         init;
     }
 
+    /// <summary>The page that tells what gifts, their points and the gifts road are.</summary>
+    public string GiftingHelpUrl
+    {
+        get => field ?? $"{WebUrl}/gifting/help";
+        init;
+    }
+
     /// <summary>The base address of the help centre's pages.</summary>
     public string HelpUrl
     {

@@ -143,7 +143,7 @@ sealed class DrawOrder
             context.Canvas is null || graphic.SortsAlone
                 ? AddPlace(context.Group, graphic, context.Z)
                 : AddPlace(context.CanvasPlace, null, 0);
-        found.Add((new(graphic, context.Canvas, context.Mask, context.Effect), place));
+        found.Add((new(graphic, context.Canvas, graphic.IgnoresMasks ? null : context.Mask, context.Effect), place));
     }
 
     int AddPlace(int holder, Sortable? sortable, float z)

@@ -19,6 +19,13 @@ public abstract class Graphic : Sortable
         set => Color = Color.WithAlpha(value);
     }
 
+    /// <summary>Draws whole over the masks above it, as a piece lifted out of a clipped row does.</summary>
+    public bool IgnoresMasks
+    {
+        get;
+        set => Reorder(ref field, value);
+    }
+
     /// <summary>Whether the pointer stops here, however transparent the graphic is.</summary>
     public bool Hittable { get; set; } = true;
 

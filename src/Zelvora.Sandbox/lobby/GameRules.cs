@@ -163,6 +163,30 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
         "Whoever empties their hand ends it. A joker counts 4, a two 2, three to six a half and seven to ace 1: each side scores its melds less the cards in its hands, and the side that went out 10 more. After five hands the highest total wins.",
         "من تفرغ يده ينهي الجولة. الجوكر بـ4 والاثنين بـ2 ومن الثلاثة إلى الستة بنصف نقطة ومن السبعة إلى الآص بنقطة: يسجّل كل فريق مجموعاته ناقص الأوراق في أيدي لاعبيه، ويزيد الفريق الذي خرج 10. بعد خمس جولات يفوز صاحب المجموع الأعلى."
     );
+    static readonly Phrase BiribaDeal = new(
+        "Two sides, partners facing each other. Two packs with four jokers: each player gets 11 cards, two packets of 11 wait aside, and the card turned after the deal names the trump. On your turn draw, or take up the whole pile, which a tap on the deck puts back until you have laid some of it.",
+        "فريقان، ويجلس الشريكان متقابلين. رزمتان مع أربعة جوكرات، ولكل لاعب 11 ورقة، وتنتظر رزمتان صغيرتان من 11 جانباً، والورقة المكشوفة بعد التوزيع تسمّي الحكم. في دورك اسحب، أو خذ الأرض كلها، ولمسة على الرزمة تعيدها ما لم تنزل بشيء منها."
+    );
+    static readonly Phrase BiribaMelds = new(
+        "Go down with runs of one suit, the ace low or high, each with one wild card at most: a joker, or a two out of its place. A run of seven is a biriba, clean without a wild card; of thirteen it is full. The first of a side to empty the hand takes a packet; the next goes out. Once the deck is spent you may pass, and a round of passes ends the hand.",
+        "انزل بتسلسلات من نوع واحد، والآص في أولها أو آخرها، وفي كل منها ورقة حرّة واحدة على الأكثر: جوكر، أو اثنين في غير مكانه. تسلسل من سبع أوراق بيريبا، نظيفة إن خلت من الورقة الحرّة، ومن ثلاث عشرة ورقة كاملة. أول من تفرغ يده من الفريق يأخذ رزمة صغيرة، ومن يليه يخرج. بعد نفاد الرزمة لك أن تمرّر، ودورة من التمرير تنهي الجولة."
+    );
+    static readonly Phrase BiribaScores = new(
+        "A meld card counts 10, a biriba 100 or clean 200, twice that when full or of the trump's suit, going out 100, and every card left in a hand −10. After three hands the highest total wins.",
+        "ورقة المجموعة بـ10، والبيريبا بـ100 أو النظيفة بـ200، والضعف إن كانت كاملة أو من نوع الحكم، والخروج بـ100، وكل ورقة باقية في اليد بـ−10. بعد ثلاث جولات يفوز صاحب المجموع الأعلى."
+    );
+    static readonly Phrase ShayebDeal = new(
+        "Two packs with two jokers: one card is set aside face down and the rest are dealt. A pair is two cards of one rank, or a joker with any card; put its cards side by side in your hand to lay it.",
+        "رزمتان مع جوكرين: تُترك ورقة مقلوبة جانباً وتوزَّع البقية. الزوج ورقتان من رقم واحد، أو جوكر مع أي ورقة؛ ضع ورقتيه متجاورتين في يدك لتنزّله."
+    );
+    static readonly Phrase ShayebPlay = new(
+        "First each player in turn lays the pairs of the hand, or passes. Then each in turn draws a card at random from the next hand that holds cards, lays any pairs and passes.",
+        "أولاً ينزّل كل لاعب بدوره أزواج يده أو يمرّر. ثم يسحب كل لاعب بدوره ورقة عشوائية من اليد التالية التي فيها أوراق، وينزّل ما لديه من أزواج ويمرّر."
+    );
+    static readonly Phrase ShayebScores = new(
+        "The first to empty the hand scores 3, the next 2 and the next 1; the last to hold a card is the shayeb and scores nothing. After five hands the highest total wins.",
+        "أول من تفرغ يده يسجّل 3، ومن يليه 2، ثم 1؛ وآخر من تبقى معه ورقة هو الشايب ولا يسجّل شيئاً. بعد خمس جولات يفوز صاحب المجموع الأعلى."
+    );
     static readonly Phrase ViduzPartners = new(
         "Each player's first going down must be worth more than the other side's best in the hand.",
         "يجب أن يزيد نزول كل لاعب الأول على أعلى نزول للفريق الآخر في الجولة."
@@ -497,6 +521,8 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
         ),
         ["Concan"] = new(new("Concan", "كونكان"), HandDeal, HandMelds, ConcanDeclaration, HandAdding, HandScores),
         ["Vadarev"] = new(new("Vadarev", "فاداريف"), VadarevDeal, VadarevMelds, VadarevScores),
+        ["Biriba"] = new(new("Biriba", "بيريبا"), BiribaDeal, BiribaMelds, BiribaScores),
+        ["Shayeb"] = new(new("Shayeb", "الشايب"), ShayebDeal, ShayebPlay, ShayebScores),
         ["Tawla31"] = new(
             new("Tawla 31", "طاولة 31"),
             TawlaRace,

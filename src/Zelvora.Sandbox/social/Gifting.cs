@@ -11,7 +11,7 @@ public sealed partial class Gifting : Feature
     const int Accepted = 202;
     const string PicturesPath = "/gifting/pictures";
     const string ClubPrivate = "club_private";
-    const double WelcomeGiftDelay = 20;
+    const double WelcomeGiftDelay = 3;
     const float FlightSeconds = 4;
 
     sealed record Offer(int Id, string English, string Arabic, int Category, int Price, int Value);
@@ -105,7 +105,7 @@ public sealed partial class Gifting : Feature
         var rose = Catalogue[0];
         var bag = newcomer.Data<Gifts>().Bag;
         bag[rose.Id] = bag.GetValueOrDefault(rose.Id) + 1;
-        Record(resident, newcomer, rose);
+        Record(resident, newcomer, rose, alongTheRoads: false);
         Server.Push(newcomer, "enableGiftAddedToBagNotification", new { });
     }
 
@@ -299,7 +299,7 @@ public sealed partial class Gifting : Feature
         return Reply.Json(new { message }, Accepted);
     }
 
-    void Record(Account sender, Account receiver, Offer offer)
+    void Record(Account sender, Account receiver, Offer offer, bool alongTheRoads = true)
     {
         var (given, taken) = (sender.Data<Gifts>(), receiver.Data<Gifts>());
         given.Sent += offer.Value;
@@ -314,8 +314,18 @@ public sealed partial class Gifting : Feature
             }
         );
         CountForTheWeek(sender, receiver, offer.Value);
-        Advance(sender, receiver, offer.Value);
+        if (alongTheRoads)
+            Advance(sender, receiver, offer.Value);
     }
+
+    /// <summary>Sends a gift for nothing, as a resident does; for the tools and the tour.</summary>
+    /// <param name="alongTheRoads">Moves both players along their roads, as a send does.</param>
+    public void Give(Account sender, Account receiver, int giftId, bool alongTheRoads = true) =>
+        Record(sender, receiver, OfferOf(giftId), alongTheRoads);
+
+    /// <summary>Keeps a player's gifters from others' eyes.</summary>
+    public void Hide(Account account) =>
+        (account.Data<Gifts>().ShowTopGifters, account.Data<Gifts>().ShowRecentGifters) = (false, false);
 
     // Everyone at the table sees the gift fly, watchers too.
     void ShowAtTable(long gameId, Account sender, Account receiver, Offer offer)

@@ -27,6 +27,11 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
         new("deal table", "DodudErad", () => CardsController.allCards.Select(card => card.Node)),
         new("board table", "Tawla31", () => Games.TawlaBoardController.pawns.Select(pawn => pawn.Node)),
         new(
+            "dominoes table",
+            "Dominoes",
+            () => Stage.Root.AllBelow<Games.StoneController>().Select(stone => stone.Node)
+        ),
+        new(
             "chess table",
             "Chess",
             () => Games.ChessBoardController.Instance?.pieces.Values.Select(piece => piece.piece) ?? []

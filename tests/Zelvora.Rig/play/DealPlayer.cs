@@ -24,6 +24,12 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
 
     DealDealer Dealer => (DealDealer)Table.Dealer;
 
+    /// <summary>The move being played, whose add-ons its pop-up asks for.</summary>
+    JObject? playing;
+
+    /// <summary>The player looks into another seat's bank once a game.</summary>
+    bool lookedIntoABank;
+
     static DealGameUI Controller => DealGameUI.Instance ?? throw new RigException("The deal table is not up.");
 
     /// <summary>A pop-up of the table itself that is up.</summary>
@@ -45,9 +51,16 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         if (!Dealer.Awaited.Contains(Seat))
             return;
         var choice = JObject.FromObject(Dealer.Choose(Seat));
+        if (!lookedIntoABank && Dealer.Action is null && OtherBank() is { } bank)
+        {
+            lookedIntoABank = true;
+            App.Tap(bank);
+            return;
+        }
         switch ((string)choice["action"]!)
         {
             case "move":
+                playing = choice;
                 Play(choice);
                 break;
             case "choose_player":
@@ -159,7 +172,19 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
                 App.Tap(popup.FindBelow("DoneButton")!);
                 return;
             case "RentAttachedPopup":
-                App.Tap(popup.FindBelow("WithoutButton")!);
+                // The add-ons go as the dealer would play them, or none.
+                var addOns = Enumerable
+                    .Repeat("double_the_rent", (int?)playing?["doubled"] ?? 0)
+                    .Concat(playing?["force_to_pay"] is { Type: JTokenType.Boolean } ? ["force_to_pay"] : [])
+                    .ToList();
+                if (addOns.Count == 0)
+                {
+                    App.Tap(popup.FindBelow("WithoutButton")!);
+                    return;
+                }
+                foreach (var name in addOns.Distinct())
+                    TapTile(popup, Dealer.Hands[Seat].First(card => Dealer.Deck.Of(card).Name == name).Value);
+                App.Tap(popup.FindBelow("AddButton")!);
                 return;
             case "ColorPopUp":
                 App.Tap(popup.FindBelow("Color0")!);
@@ -233,6 +258,19 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         if (!App.CanTap(tile.Node.Parent!))
             App.ScrollTo(tile.Node.Parent!);
         App.Tap(tile.Node.Parent!);
+    }
+
+    /// <summary>The bank of another seat that holds a card, to look into.</summary>
+    Node? OtherBank()
+    {
+        var seats = GameStore.GetNumPlayers();
+        return Enumerable
+            .Range(1, Math.Max(0, seats - 1))
+            .Select(step => (Seat + step) % seats)
+            .Where(seat => Dealer.Banks[seat].Count > 0)
+            .Select(seat => $"bank_{GameStore.MapIndexToUIIndex(seat)}")
+            .Select(name => Stage.Root.Subtree().FirstOrDefault(node => node.Name == name && node.IsShown))
+            .FirstOrDefault(node => node is not null);
     }
 
     static Node Find(string name) =>

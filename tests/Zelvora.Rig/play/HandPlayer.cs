@@ -12,7 +12,8 @@ namespace Zelvora.Rig;
 /// Plays Hand by pointer, making the moves that the dealer would make for the seat: it taps the deck or the pile,
 /// drags the cards of the groups it means to lay next to each other and goes down through the pop-up, drags a card
 /// onto a meld, and discards with a double tap. A going down that the hand cannot be arranged for gives way to a
-/// discard. Vadarev names its cards by id, and takes from the pile through its pop-up.
+/// discard. Vadarev and Biriba name their cards by id, but for Biriba's discard, and take from the pile through
+/// a pop-up; Biriba's go-down button lays every group at once.
 /// </summary>
 [Plays("HandViduzPartnerNew")]
 [Plays("Handgame")]
@@ -20,14 +21,19 @@ namespace Zelvora.Rig;
 [Plays("HandViduz")]
 [Plays("Concan")]
 [Plays("Vadarev")]
+[Plays("Biriba")]
 sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, table)
 {
     /// <summary>Enough to bring three groups together in a hand of fifteen, and still discard in time.</summary>
     const int MostDragsInATurn = 10;
     const int DragSteps = 8;
     const int AimingAttempts = 4;
+    const double Settling = 0.3;
 
     int dragsThisTurn;
+
+    /// <summary>A whole pile taken up may need more moves to arrange.</summary>
+    int MostDrags => GameStore.Module.ITookFromFire() ? 2 * MostDragsInATurn : MostDragsInATurn;
 
     /// <summary>The groups that the hand shows cannot go down as they are, so the turn goes on without them.</summary>
     bool hasDeclined;
@@ -37,7 +43,7 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
     RummyDealer Dealer => (RummyDealer)Table.Dealer;
 
     /// <summary>Whether the dealer's moves name cards by id; every card of the two packs has a value of its own.</summary>
-    bool NamesById => Dealer is VadarevDealer;
+    bool NamesById => Dealer is VadarevDealer or BiribaDealer;
 
     /// <summary>Leaves out a group that is too long to go down, goes down if it then may, and else closes the pop-up.</summary>
     protected override void Answer(Node popup)
@@ -45,6 +51,12 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         if (popup.GetBelow<VadarevTakePopUp>() is not null)
         {
             TakeFromPile(popup);
+            return;
+        }
+        if (popup.GetBelow<BiribaTakeFirePopup>() is not null)
+        {
+            var takes = (string?)JObject.FromObject(Dealer.Choose(Seat))["action"] == "take_fire" && !HasDeclinedPile;
+            App.Tap(takes ? popup.FindBelow("TakeButton")! : popup.FindBelow("CloseButton")!);
             return;
         }
         if (popup.GetBelow<GoDownPopUp>() is not { } goingDown)
@@ -81,9 +93,19 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             case "take_card":
                 App.Tap(App.Find(StackNames.Deck));
                 break;
+            case "take_fire" when HasDeclinedPile:
+                App.Tap(App.Find(StackNames.Deck));
+                break;
             case "move" when (string?)choice["from_name"] == StackNames.Fire:
             case "take_from_tf":
+            case "take_fire":
                 App.Tap(PileTop());
+                break;
+            case "return_fire_stack":
+                App.Tap(App.Find(StackNames.Deck));
+                break;
+            case "pass":
+                App.Tap("PassButton");
                 break;
             case "go_down":
                 GoDown([.. choice["groups"]!.ToObject<int[][]>()!.Select(group => group.Select(ValueOf).ToArray())]);
@@ -96,7 +118,7 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
                 App.Wait(Moment);
                 break;
             default:
-                Discard(ValueOf((int)choice["card"]!));
+                Discard(Dealer is BiribaDealer ? (int)choice["card"]! : ValueOf((int)choice["card"]!));
                 break;
         }
     }
@@ -136,9 +158,24 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
     {
         if (!hasDeclined && GameStore.Module.CanGoDown() && HoldsCardFromPile())
             App.Tap("GoDownButton");
-        else if (dragsThisTurn >= MostDragsInATurn || !Arrange(groups))
+        else if (dragsThisTurn < MostDrags && Arrange(groups)) { }
+        else if (GameStore.Module.ITookFromFire())
+            PutPileBack();
+        else
             Discard(Loosest());
     }
+
+    /// <summary>The top of a pile that was taken up and put back because the hand could not be arranged to lay it.</summary>
+    int declinedPile = -1;
+
+    void PutPileBack()
+    {
+        declinedPile = GameStore.ReadArray("last_taken_cards_ids").Select(id => (int)id).DefaultIfEmpty(-1).Last();
+        App.Tap(App.Find(StackNames.Deck));
+    }
+
+    /// <summary>A pile put back is not taken again, but when the deck has nothing else to give.</summary>
+    bool HasDeclinedPile => Dealer.Pile.Count > 0 && Dealer.Pile[^1].Id == declinedPile && Dealer.Deck.Count > 0;
 
     /// <summary>Whether the groups that the hand shows lay the card taken from the pile, when one was.</summary>
     static bool HoldsCardFromPile()
@@ -193,6 +230,9 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             MovePointer(at, aimed);
             at = aimed;
         }
+        // Melds that shrink to fit their area move on under the pointer for a moment.
+        App.Wait(Settling);
+        App.PointerMove(at);
         if (!Aims(card, meld))
         {
             // Not over the meld after all: the card goes back where it was, and nothing is played.

@@ -94,6 +94,18 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
+    public void A_graphic_that_ignores_masks_draws_whole_over_them()
+    {
+        var mask = canvas.AddChild(new Node { Size = new(100) }).Add<Mask>();
+        var lifted = Box(mask.Node, Red, 400);
+        Assert.Equal([Red, Rgba.Black], [ColorAt(0, 0), ColorAt(150, 0)]);
+
+        lifted.IgnoresMasks = true;
+
+        Assert.Equal([Red, Red], [ColorAt(0, 0), ColorAt(150, 0)]);
+    }
+
+    [Fact]
     public void Groups_multiply_their_opacity()
     {
         var outer = canvas.AddChild("outer").Add(new GraphicGroup { Opacity = 0.5f });

@@ -56,6 +56,8 @@ public sealed class SandboxClubTests : IDisposable
                 FullAdmin
             },
             { "DELETE", "", "{}", FullAdmin },
+            { "GET", "group_log_entries", "", PlainMember },
+            { "PUT", "", """{ "group": { "next_week_game": "Baloot" } }""", FullAdmin },
         };
 
     [Theory]
@@ -72,6 +74,30 @@ public sealed class SandboxClubTests : IDisposable
 
         Assert.Equal(403, Send(method, path, body, SessionOf(refused)).Status);
         Assert.InRange(Send(method, path, body, SessionOf(Creator)).Status, 200, 201);
+    }
+
+    [Fact]
+    public void NextWeeksGameIsOneOfTheOfferedGamesAndTheLogKeepsWhatAdminsDid()
+    {
+        var creator = SessionOf(Creator);
+        Assert.Equal(
+            400,
+            Send("PUT", $"clubs/{Aces}", """{ "group": { "next_week_game": "Tarneeb; drop" } }""", creator).Status
+        );
+        Send(
+            "PUT",
+            $"clubs/{Aces}/group_users/{PlainMember}",
+            """{ "member_type": "admin", "admin_permission_level": 1 }""",
+            creator
+        );
+
+        var log = JArray.Parse(
+            Encoding.UTF8.GetString(Send("GET", $"clubs/{Aces}/group_log_entries", "", creator).Body)
+        );
+        Assert.Equal(
+            ("admin_added", Creator, PlainMember),
+            ((string?)log[0]["content"], (long)log[0]["user"]!["id"]!, (long)log[0]["target"]!["id"]!)
+        );
     }
 
     [Fact]

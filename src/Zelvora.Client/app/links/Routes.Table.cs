@@ -46,12 +46,24 @@ public sealed partial class Routes
         Listen("campaigns", (query, _) => ClaimCampaign(query));
         Listen("profile", (query, _) => OpenProfile(query["id"]));
         Listen("social_gifting_send_gifts", (_, _) => GiftsLBHelper.OpenSendGiftsPopUp(GiftsHelper.MyProfileContext));
-        Listen("social_gifting_leaderboards", Awaits("GiftsLBHelper"));
+        Listen("social_gifting_leaderboards", (_, _) => OpenGiftingLeaderboards());
         Listen(
             "splash",
             (query, _) => LB.ShowDeeplinkSignInRequestPopup(query["source"] ?? "", query["return_scene"] ?? "")
         );
-        Listen("gifts_road", Awaits("GiftsLBHelper"));
+        Listen("gifts_road", (_, _) => OpenGiftsRoad());
+    }
+
+    static void OpenGiftingLeaderboards()
+    {
+        GiftsLBHelper.ShowSocialGiftingLeaderBoards();
+        SocialGiftingAnalytics.LogLeaderboardsButtonPressed(deeplink: true);
+    }
+
+    static void OpenGiftsRoad()
+    {
+        if (StateStore.State.SocialGifting.giftsRoadDetails is not null)
+            GiftsLBHelper.OpenGiftRoadHomePopup();
     }
 
     static RouteCallback Opens(string sceneName) => (_, _) => GoToScene(sceneName);

@@ -35,6 +35,9 @@ public sealed record DealVariant
     /// <summary>The actions that never take a wild property of every colour.</summary>
     public ImmutableArray<string> ActionWithoutJoker { get; init; } = ["burn_to_fire", "buy_property"];
 
+    /// <summary>The actions that the variant's refusal controller leaves to the others, its deck holding none.</summary>
+    public ImmutableArray<string> Unanswered { get; init; } = [];
+
     /// <summary>The card that may not be put in the bank.</summary>
     public string Unbankable { get; init; } = "give_the_poor";
 
@@ -99,6 +102,7 @@ public sealed record DealVariant
         ClosedToBuildings = ["black"],
         Unbankable = "jail",
         HasJail = true,
+        Unanswered = ["sly_deal_plus", "anheek", "swap_cards"],
         AnnouncementSetting = "DovidezuzeriAnnouncement",
     };
 

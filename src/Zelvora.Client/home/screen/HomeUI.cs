@@ -52,6 +52,7 @@ public sealed class HomeUI : Component
                 BannersRenderer.Build().At(Alignment.Top, 0, BannerTop),
                 VerificationBanner.Build().At(Alignment.Top, 0, BannerTop),
                 TokensSafe.Build(SafeTop),
+                GiftRoadHomeButton.Build(SafeTop),
                 DailyMissionSlider.Build(SafeTop)
             )
             .Padded(new(Space.Wide, ProfileTop, Space.Wide, NavBarController.Height));

@@ -121,3 +121,36 @@ public static class ClubPlayerRow
         login.SetUser(user, ItemsHelpers.DARK_BACKGROUND);
     }
 }
+
+/// <summary>A list's column headers that sort it: from the highest first, then the other way, with an arrow that flips.</summary>
+public static class SortingHeaders
+{
+    const float ArrowSeconds = 0.25f;
+
+    public static Node Header(string key, out ZelvoraGenericButton header, out Node arrow, float? width = null)
+    {
+        var node = Row(
+                Space.Hair,
+                Caption(key).Bold().OneLine(),
+                Icon(MaterialIconKind.ChevronDown, 40).Tinted(Theme.Muted).As(out arrow)
+            )
+            .Tappable(out header);
+        return width is { } wide ? node.Wide(wide) : node.Share();
+    }
+
+    /// <summary>A toggle that is on sorts from the highest first, and is turned off. The order is stable.</summary>
+    public static List<T> Sort<T, TKey>(
+        IEnumerable<T> items,
+        Func<T, TKey> key,
+        ref bool toggle,
+        Node arrow,
+        IComparer<TKey>? order = null
+    )
+    {
+        List<T> sorted = toggle ? [.. items.OrderByDescending(key, order)] : [.. items.OrderBy(key, order)];
+        arrow.KillTweens();
+        arrow.ScaleTo(new System.Numerics.Vector2(1, toggle ? -1 : 1), ArrowSeconds);
+        toggle = !toggle;
+        return sorted;
+    }
+}

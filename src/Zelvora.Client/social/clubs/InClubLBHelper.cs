@@ -28,6 +28,10 @@ public static class InClubLBHelper
             )
         );
 
+    /// <summary>Where a featured trophy would stand, for the club screen and a trophy's close-up alike.</summary>
+    public static void OpenTrophyFeature() =>
+        LB.Show(LBOptions.For("club_trophy_set_feature", ClubSelectFeaturePosition.Path));
+
     public static void OpenClubLevelPopUp() => LB.Show(LBOptions.For("club_level_info_popup", ClubLevelInfoPopup.Path));
 
     public static void OpenClubVoiceFullSeatsPopUp() =>

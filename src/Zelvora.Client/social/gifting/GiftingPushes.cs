@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.UI;
 using static Zelvora.Social.SocialGiftingReducer.ActionCreator;
 
 namespace Zelvora.Social;
@@ -19,20 +20,31 @@ static class GiftingPushes
     static void Road(JArray frame) =>
         StateStore.Dispatch(UpdateGiftRoad(frame[1].Read<GiftsRoadDetails>(), (float)Clock.RealTime));
 
+    // The points before the change are read first, so that the notch replays the gain.
     [Push("update_gift_road_progress")]
     static void RoadProgress(JArray frame)
     {
-        var animate = frame[1]["play_notch_animation"].IsTrue();
-        StateStore.Dispatch(UpdateCurrentGiftRoadPoints((int)frame[1]["points"]!, animate));
+        var points = (int)frame[1]["points"]!;
+        var animate = bool.TryParse(frame[1]["play_notch_animation"]?.ToString(), out var flag) && flag;
+        if (StateStore.State.SocialGifting.giftsRoadDetails is not { } road)
+            return;
+        var before = road.user_points;
+        StateStore.Dispatch(UpdateCurrentGiftRoadPoints(points, animate));
+        var after = StateStore.State.SocialGifting.giftsRoadDetails?.user_points ?? points;
         if (animate)
-            Upcoming.Skip("GiftRoadActions");
+            PopupButler.ServePopup(
+                () => GiftRoadActions.RenderGiftTopNotch(before, after),
+                GiftRoadTopNotchUI.ButlerKey,
+                GiftRoadTopNotchUI.ButlerKey
+            );
     }
 
     [Push("claim_gift_road_milestones")]
     static void MilestonesClaimed(JArray frame)
     {
-        StateStore.Dispatch(MergeClaimedPoints(frame[1]["claimed_milestones"].Read<int[]>()));
-        Upcoming.Skip("Gifts road rewards");
+        var ids = frame[1]["claimed_milestones"].Read<int[]>() ?? [];
+        GiftRoadActions.UpdateClaimedMilestones(ids);
+        GiftsHelper.ClaimMileStoneRewardsIfAny(ids);
     }
 
     [Push("received_gift_points_leaderboard")]

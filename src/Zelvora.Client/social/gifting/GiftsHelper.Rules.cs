@@ -151,3 +151,103 @@ public static partial class GiftsHelper
             ToastMessage.ShowDynamicToast(I18n.T(key, ToastLineLength, applyRTL: false), destroy: true);
     }
 }
+
+public static partial class GiftsHelper
+{
+    /// <summary>Where a shortage of tokens for a gift sent again is said to have come from.</summary>
+    public const string NotEnoughTokensForResend = "SocialGiftingSendGift";
+
+    /// <summary>Asks before a profile's gift is sent again to its owner, then sends it.</summary>
+    public static void SendGiftClicked(
+        int price,
+        User user,
+        int pointValue,
+        string? receiverName,
+        int giftId,
+        string context,
+        int? gameId,
+        long? clubId,
+        Action<bool> callback
+    ) =>
+        GiftsLBHelper.ShowSendGiftsConfirmationPopUp(
+            price,
+            pointValue,
+            receiverName,
+            () => OnSendGiftConfirmed(price, user, giftId, context, gameId, clubId, callback)
+        );
+
+    public static void OnSendGiftConfirmed(
+        int price,
+        User user,
+        int giftId,
+        string context,
+        long? gameId,
+        long? clubId,
+        Action<bool> callback
+    )
+    {
+        var tokens = User.Current.game_tokens;
+        if (tokens < price)
+        {
+            LB.NotEnoughTokens(NotEnoughTokensForResend, (int)(price - tokens));
+            callback(false);
+            return;
+        }
+        GiftsLBHelper.ShowSendGiftLoadingPopUp();
+        GiftsActions.SendGift(
+            User.ToCoPlayer(user),
+            giftId,
+            context,
+            gameId,
+            clubId,
+            receivedGift: true,
+            (success, _, _) =>
+            {
+                GiftsLBHelper.DismissSendGiftLoadingPopUp();
+                if (!success)
+                    LB.SomethingWentWrong();
+                callback(success);
+            }
+        );
+    }
+}
+
+public static partial class GiftsHelper
+{
+    const string ClaimButlerKey = "gifts_road_claim_popup";
+    const string NotchButlerKey = "gifts_road_top_notch_popup";
+
+    /// <summary>Queues a claim pop-up for each granted milestone, each after the road's notch if one is due.</summary>
+    public static void ClaimMileStoneRewardsIfAny(int[] ids)
+    {
+        var milestones = StateStore.State.SocialGifting.giftsRoadDetails?.milestones ?? [];
+        foreach (var id in ids)
+        {
+            var index = Array.FindIndex(milestones, milestone => milestone.id == id);
+            if (index < 0)
+                continue;
+            var milestone = milestones[index];
+            var chest = Math.Max(0, Math.Min(2, milestones.Length - 1 - index));
+            PopupButler.ServePopup(
+                () => GiftsLBHelper.ShowGiftsRoadRewardClaimPopup(milestone.reward ?? new(), milestone.id, chest, 0),
+                ClaimButlerKey,
+                NotchButlerKey
+            );
+        }
+    }
+}
+
+public static partial class GiftsHelper
+{
+    const string CompetitionChatPrefix = "m_";
+    const string ClubChatPrefix = "k_";
+
+    /// <summary>Whether the open chat is a competition's, where gifting in competitions is on.</summary>
+    public static bool AddGiftsBtnToCompChat() =>
+        StateStore.State.Chat.channelID.StartsWith(CompetitionChatPrefix, StringComparison.Ordinal)
+        && IsCompetetionsTriggerActive();
+
+    /// <summary>Whether the open chat is a club's, where gifting in clubs is on.</summary>
+    public static bool AddGiftsBtnToClubChat() =>
+        StateStore.State.Chat.channelID.StartsWith(ClubChatPrefix, StringComparison.Ordinal) && IsClubsTriggerActive();
+}

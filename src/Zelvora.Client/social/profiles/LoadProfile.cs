@@ -29,6 +29,7 @@ public sealed class LoadProfile : Component
     Node awayButton = null!;
     Node kickButton = null!;
     Node giftsLayout = null!;
+    ProfileGifts profileGifts = null!;
     Node myItemsSection = null!;
     Node myItemsNotificationsBadge = null!;
     AvatarNewUI avatar = null!;
@@ -148,7 +149,8 @@ public sealed class LoadProfile : Component
         }
         clubActions.Render(shown);
         giftsLayout.Active = UserSettings.Current.social_gifting_user_profile;
-        Upcoming.Hide("Gifts section", giftsLayout);
+        if (giftsLayout.Active)
+            profileGifts.Show(shown, isMyself);
         avatar.SetUser(shown);
         login.SetUser(shown, Economy.ItemsHelpers.WHITE_BACKGROUND);
         level.Value = I18n.TFixer("profile.level", "LEVEL", shown.level.ToString(CultureInfo.InvariantCulture));
@@ -199,7 +201,7 @@ public sealed class LoadProfile : Component
             .Named("MyItems")
             .As(out profile.myItemsSection)
             .Hidden();
-        var gifts = Box().Named("Gifts").As(out profile.giftsLayout).Hidden();
+        var gifts = ProfileGifts.Build(out profile.profileGifts).As(out profile.giftsLayout).Hidden();
         return Sheet(
                 Column(
                     Space.Normal,

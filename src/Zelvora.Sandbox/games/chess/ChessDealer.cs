@@ -29,6 +29,7 @@ public sealed class ChessDealer : Dealer
     ];
     DateTime turnBegan;
     bool isStarted;
+    bool isPaused;
     ((int Row, int Col) From, (int Row, int Col) To)? lastMove;
     string endReason = "";
     int lastOffer = -OffersEvery;
@@ -86,7 +87,20 @@ public sealed class ChessDealer : Dealer
 
     /// <summary>Seconds left on the seat's clock, counting the turn under way.</summary>
     public double SecondsLeft(int seat) =>
-        clocks[seat] - (isStarted && Result is null && seat == Turn ? (Setup.Now() - turnBegan).TotalSeconds : 0);
+        clocks[seat]
+        - (isStarted && !isPaused && Result is null && seat == Turn ? (Setup.Now() - turnBegan).TotalSeconds : 0);
+
+    public override void Pause()
+    {
+        Stop();
+        isPaused = true;
+    }
+
+    public override void Resume()
+    {
+        isPaused = false;
+        StartClock();
+    }
 
     /// <summary>Every move that the seat in turn may make now, by the square it starts from.</summary>
     public IReadOnlyList<ChessMove> LegalMoves() =>
@@ -203,6 +217,7 @@ public sealed class ChessDealer : Dealer
         Position = Position.Play(chosen);
         lastMove = (chosen.From, chosen.To);
         Plies++;
+        Announce("playSound", "chess", "move_pawn");
         if (promotes)
         {
             // The mover's clock runs on while the choice is made.

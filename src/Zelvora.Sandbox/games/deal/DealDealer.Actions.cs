@@ -325,7 +325,7 @@ public sealed partial class DealDealer
     /// <summary>A charge that goes with a force to pay lets through only the refusals above this.</summary>
     const int ForcedBar = 2;
 
-    static readonly string[] Charges = ["birthday", "saher", "debt_collector"];
+    static readonly string[] Charges = ["birthday", "saher", "debt_collector", "rent"];
 
     /// <summary>A charge played with a force to pay, which takes a move of its own.</summary>
     void ForceToPay(int seat, DealFace face, Pending pending)

@@ -8,6 +8,9 @@ public sealed partial class DealDealer
     const int WorthRefusing = 5;
     const int WorthCharging = 2;
 
+    /// <summary>A hand up to this size keeps the actions that are of no use yet.</summary>
+    const int KeptActions = 6;
+
     public override object Choose(int seat)
     {
         if (Action is { } pending)
@@ -182,6 +185,9 @@ public sealed partial class DealDealer
             if (Attack(seat, card) is { } attack)
                 return attack;
         }
+        // Actions that are of no use yet are kept for later, and banked only from a full hand or into an empty bank.
+        if (hand.Count <= KeptActions && Banks[seat].Count > 0)
+            return null;
         var spare = hand.Where(card =>
             Deck.Of(card).IsAction && !RefusalCards.Contains(Deck.Of(card).Name) && Deck.Of(card).Name != Unbankable
         );
@@ -196,9 +202,20 @@ public sealed partial class DealDealer
         {
             case "rent":
                 var best = Deck.Colors.Where(face.Fits).MaxBy(color => RentOf(seat, color));
-                return best is not null && RentOf(seat, best) >= WorthCharging
-                    ? Move(card, "stack_table_fire", best)
-                    : null;
+                if (best is null || RentOf(seat, best) < WorthCharging)
+                    return null;
+                // A double goes with it while the turn has a move for it.
+                return AddOn(seat, card, "double_the_rent") is { } doubled
+                    ? new
+                    {
+                        action = "move",
+                        from_name = "stack_p",
+                        to_name = "stack_table_fire",
+                        card = card.Value,
+                        color = best,
+                        doubled,
+                    }
+                    : Move(card, "stack_table_fire", best);
             case "buy_property":
                 return others.Any(other => Buyable(seat, other).Any()) ? Move(card, "stack_table_fire") : null;
             case "shobeek_lobeek" or "take_from_fire":
@@ -238,6 +255,18 @@ public sealed partial class DealDealer
             case "birthday":
             case "debt_collector":
             case "saher":
+                if (!others.Any(other => Worth(other) > 0))
+                    return null;
+                return AddOn(seat, card, "force_to_pay") is not null
+                    ? new
+                    {
+                        action = "move",
+                        from_name = "stack_p",
+                        to_name = "stack_table_fire",
+                        card = card.Value,
+                        force_to_pay = true,
+                    }
+                    : Move(card, "stack_table_fire");
             case "give_the_poor":
                 return others.Any(other => Worth(other) > 0) ? Move(card, "stack_table_fire") : null;
             case "sly_deal":
@@ -252,6 +281,12 @@ public sealed partial class DealDealer
                 return null;
         }
     }
+
+    /// <summary>An add-on of that name that the hand holds for the card, while the turn has a move for both.</summary>
+    int? AddOn(int seat, Card card, string name) =>
+        Hands[seat].Contains(card) && MovesLeft(seat) >= 2 && Hands[seat].Any(held => Deck.Of(held).Name == name)
+            ? 1
+            : null;
 
     /// <summary>The actions that an abra kadabra is best played as, best first.</summary>
     static readonly string[] Imitated =

@@ -121,6 +121,7 @@ public sealed partial class DealDealer : Dealer
                 break;
             case "pass":
                 Require(Hands[seat].Count <= HandLimit, "Discard down to seven cards first.");
+                Require(!HoldsJail(seat) || MovesLeft(seat) <= 0, "Play the jail first.");
                 EndTurn(seat);
                 break;
             default:
@@ -264,6 +265,7 @@ public sealed partial class DealDealer : Dealer
         }
         var card = Held(seat, action.Get<int>("card"));
         var face = Deck.Of(card);
+        Require(face.Name == "jail" || !HoldsJail(seat), "Play the jail first.");
         var to = action.Get<string>("to_name");
         var color = action.Get<string?>("color", null);
         if (to.StartsWith("bank", StringComparison.Ordinal))

@@ -79,29 +79,10 @@ public sealed partial class HandDealer : RummyDealer
         Require(seat == Turn, "It is not your turn.");
         if (Answers(seat, action))
             return;
-        switch (action.Name)
-        {
-            case "take_card":
-                Require(action.Get("stack", "stack_deck") == "stack_deck", "Draw from the deck.");
-                TakeFromDeck(seat);
-                break;
-            case "move" when action.Get("from_name", "") == "stack_table_fire":
-                TakeFromPile(seat, action.Get<int>("card"));
-                break;
-            case "move":
-                Require(action.Get("to_name", "") is "stack_table_fire" or "sane_table", "Discard onto the pile.");
-                Discard(seat, action.Get<int>("card"));
-                break;
-            case "go_down":
-                GoDown(seat, action.Get<int[][]>("groups"));
-                break;
-            case "add_to_ontable":
-                AddToMeld(seat, action.Get<string>("to_name"), action.Get<int>("card"), action.Get<int>("card_index"));
-                break;
-            default:
-                Require(false, "Unknown action.");
-                break;
-        }
+        if (action.Name == "move" && action.Get("from_name", "") == "stack_table_fire")
+            TakeFromPile(seat, action.Get<int>("card"));
+        else
+            ActOnTurn(seat, action);
     }
 
     protected override void OpenHand()
@@ -138,7 +119,7 @@ public sealed partial class HandDealer : RummyDealer
     protected override int[] FinalScores() =>
         IsPartners ? [.. AllSeats.Select(seat => Totals[seat] + Totals[(seat + 2) % Seats])] : Totals;
 
-    void TakeFromDeck(int seat)
+    protected override void TakeFromDeck(int seat)
     {
         Require(!stabbed[seat], "You have drawn already.");
         if (DrawFromDeck() is not { } card)
@@ -161,7 +142,7 @@ public sealed partial class HandDealer : RummyDealer
         (tookFromTable, tableCard) = (seat, value);
     }
 
-    void Discard(int seat, int value)
+    protected override void Discard(int seat, int value)
     {
         Require(stabbed[seat], "Draw a card first.");
         Require(
@@ -184,7 +165,7 @@ public sealed partial class HandDealer : RummyDealer
             EndHand([.. AllSeats.Select(each => HeldCost(each))], Nobody, false);
     }
 
-    void GoDown(int seat, int[][] groups)
+    protected override void GoDown(int seat, int[][] groups)
     {
         Require(stabbed[seat], "Draw a card first.");
         Require(groups.Length > 0, "Choose a group.");
@@ -217,7 +198,7 @@ public sealed partial class HandDealer : RummyDealer
             (tookFromTable, tableCard) = (Nobody, Nobody);
     }
 
-    void AddToMeld(int seat, string stack, int value, int place)
+    protected override void AddToMeld(int seat, string stack, int value, int place)
     {
         Require(stabbed[seat], "Draw a card first.");
         Require(wentDown[seat], "Go down before you add to a meld.");

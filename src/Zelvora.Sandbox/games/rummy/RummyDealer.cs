@@ -114,9 +114,12 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
         }
     }
 
+    /// <summary>Whether a spent deck takes in the pile; where it does not, the hand plays on without one.</summary>
+    protected virtual bool RefillsDeck => true;
+
     void RefillDeck()
     {
-        if (Deck.Count > 0 || Pile.Count <= 1)
+        if (!RefillsDeck || Deck.Count > 0 || Pile.Count <= 1)
             return;
         Card[] back = [.. Pile[..^1]];
         Random.Shuffle(back);
@@ -124,6 +127,46 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
         Pile.RemoveRange(0, Pile.Count - 1);
         Announce("reShuffle");
     }
+
+    /// <summary>
+    /// Carries out the moves of a turn that the games of drawing and melding share, once the game has taken those of
+    /// its own: a draw from the deck, a discard, a going down and an addition to a meld.
+    /// </summary>
+    protected void ActOnTurn(int seat, GameAction action)
+    {
+        switch (action.Name)
+        {
+            case "take_card":
+                Require(action.Get("stack", "stack_deck") == "stack_deck", "Draw from the deck.");
+                TakeFromDeck(seat);
+                break;
+            case "move":
+                Require(action.Get("to_name", "") is "stack_table_fire" or "sane_table", "Discard onto the pile.");
+                Discard(seat, action.Get<int>("card"));
+                break;
+            case "go_down":
+                GoDown(seat, action.Get<int[][]>("groups"));
+                break;
+            case "add_to_ontable":
+                AddToMeld(seat, action.Get<string>("to_name"), action.Get<int>("card"), action.Get("card_index", 0));
+                break;
+            default:
+                Require(false, "Unknown action.");
+                break;
+        }
+    }
+
+    /// <summary>A game that knows no such move refuses it.</summary>
+    protected virtual void TakeFromDeck(int seat) => Require(false, "Unknown action.");
+
+    /// <param name="card">The card's value or id, as the game names cards.</param>
+    protected virtual void Discard(int seat, int card) => Require(false, "Unknown action.");
+
+    /// <param name="groups">The groups' cards, by value or id, as the game names cards.</param>
+    protected virtual void GoDown(int seat, int[][] groups) => Require(false, "Unknown action.");
+
+    /// <param name="place">Where the card was dropped, which a game may read as it likes.</param>
+    protected virtual void AddToMeld(int seat, string stack, int card, int place) => Require(false, "Unknown action.");
 
     /// <summary>A card of the seat's hand by its value, or null.</summary>
     protected Card? Held(int seat, int value) => Hands[seat].Find(card => card.Value == value);

@@ -33,29 +33,10 @@ public sealed partial class VadarevDealer(GameSetup setup) : RummyDealer(setup)
     public override void Act(int seat, GameAction action)
     {
         Require(seat == Turn, "It is not your turn.");
-        switch (action.Name)
-        {
-            case "take_card":
-                Require(action.Get("stack", "stack_deck") == "stack_deck", "Draw from the deck.");
-                TakeFromDeck(seat);
-                break;
-            case "take_from_tf":
-                TakeFromPile(seat, action.Get<int>("card"));
-                break;
-            case "move":
-                Require(action.Get("to_name", "") is "stack_table_fire" or "sane_table", "Discard onto the pile.");
-                Discard(seat, action.Get<int>("card"));
-                break;
-            case "go_down":
-                GoDown(seat, action.Get<int[][]>("groups"));
-                break;
-            case "add_to_ontable":
-                AddToMeld(seat, action.Get<string>("to_name"), action.Get<int>("card"), action.Get<int>("card_index"));
-                break;
-            default:
-                Require(false, "Unknown action.");
-                break;
-        }
+        if (action.Name == "take_from_tf")
+            TakeFromPile(seat, action.Get<int>("card"));
+        else
+            ActOnTurn(seat, action);
     }
 
     protected override void OpenHand()
@@ -83,7 +64,7 @@ public sealed partial class VadarevDealer(GameSetup setup) : RummyDealer(setup)
 
     Card? HeldById(int seat, int id) => Hands[seat].Find(card => card.Id == id);
 
-    void TakeFromDeck(int seat)
+    protected override void TakeFromDeck(int seat)
     {
         Require(!stabbed[seat], "You have drawn already.");
         if (DrawFromDeck() is not { } card)
@@ -106,7 +87,7 @@ public sealed partial class VadarevDealer(GameSetup setup) : RummyDealer(setup)
         tookFromTable = seat;
     }
 
-    void Discard(int seat, int id)
+    protected override void Discard(int seat, int id)
     {
         Require(stabbed[seat], "Draw a card first.");
         var card = HeldById(seat, id);
@@ -125,7 +106,7 @@ public sealed partial class VadarevDealer(GameSetup setup) : RummyDealer(setup)
             ScoreHand(Nobody);
     }
 
-    void GoDown(int seat, int[][] groups)
+    protected override void GoDown(int seat, int[][] groups)
     {
         Require(stabbed[seat], "Draw a card first.");
         Require(groups.Length > 0, "Choose a group.");
@@ -144,7 +125,7 @@ public sealed partial class VadarevDealer(GameSetup setup) : RummyDealer(setup)
         wentDown[seat] = true;
     }
 
-    void AddToMeld(int seat, string stack, int id, int place)
+    protected override void AddToMeld(int seat, string stack, int id, int place)
     {
         Require(stabbed[seat], "Draw a card first.");
         Require(wentDown[seat], "Go down before you add to a meld.");

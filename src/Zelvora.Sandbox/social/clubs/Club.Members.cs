@@ -198,6 +198,7 @@ public sealed partial class Club
         if (ClubOf(player) is not null || club.Members.Count >= club.MaxSize)
             return;
         Admit(club, player, except: club.Creator is var creator ? Accounts.Find(creator.AccountId) : null);
+        Log(club, club.Creator.AccountId, player.Id, "member_accepted", "log-green");
     }
 
     void WithdrawRequestsOf(Account player)

@@ -84,6 +84,11 @@ public abstract class Dealer(GameSetup setup)
     /// <summary>The game's own clocks time its players, who have no turn timer; computers keep their pace.</summary>
     public virtual bool KeepsOwnTime => false;
 
+    /// <summary>The table pauses the game: a game with clocks of its own stops them until <see cref="Resume"/>.</summary>
+    public virtual void Pause() { }
+
+    public virtual void Resume() { }
+
     public void EndInterlude()
     {
         var next = Interlude?.Next;

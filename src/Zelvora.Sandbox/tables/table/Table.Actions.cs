@@ -114,6 +114,7 @@ public sealed partial class Table
         pauses++;
         pausedUntil = server.Clock.UnixSeconds + (long)seconds;
         Enter(TablePhase.Paused);
+        Dealer.Pause();
         Await(seconds, Resume);
         Publish(TurnPaths);
     }
@@ -121,6 +122,7 @@ public sealed partial class Table
     void Resume()
     {
         Enter(TablePhase.Playing);
+        Dealer.Resume();
         Proceed();
     }
 

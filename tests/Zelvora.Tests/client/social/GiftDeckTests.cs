@@ -238,4 +238,27 @@ public sealed class GiftDeckTests : SocialTest
         Assert.Equal(("club_private", Club.Id), ((string?)sent["context"], (long)sent["club_id"]!));
         Assert.Equal(member.GetAvatarId(), (long)sent["receiver_id"]!);
     }
+
+    [Fact]
+    public void ACatalogueThatAnswersAfterTheDeckClosedIsDropped()
+    {
+        app.Link.Latency = 1;
+        GiftsLBHelper.OpenSendGiftsPopUp(GiftsHelper.MyProfileContext);
+        app.Wait(1.5);
+        GiftsLBHelper.DismissGiftSendDeck();
+        app.Wait(3);
+
+        Assert.Empty(Tiles);
+    }
+
+    [Theory]
+    [InlineData("k_1", true)]
+    [InlineData("m_5", true)]
+    [InlineData("f_2", false)]
+    [InlineData("g_77", false)]
+    public void OnlyClubAndCompetitionChatsOfferGifts(string channel, bool offered)
+    {
+        StateStore.Dispatch(ChatReducer.ActionCreator.SetChannelID(channel));
+        Assert.Equal(offered, GiftsHelper.AddGiftsBtnToClubChat() || GiftsHelper.AddGiftsBtnToCompChat());
+    }
 }

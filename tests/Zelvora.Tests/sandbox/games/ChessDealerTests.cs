@@ -123,6 +123,21 @@ public sealed class ChessDealerTests
     }
 
     [Fact]
+    public void APausedTableStopsTheClockInTurn()
+    {
+        var bench = Bench(seconds: 60);
+        var dealer = (ChessDealer)bench.Dealer;
+        now = now.AddSeconds(10);
+        dealer.Pause();
+        now = now.AddSeconds(300);
+        Assert.Equal(50, dealer.SecondsLeft(0));
+        dealer.Resume();
+        now = now.AddSeconds(5);
+        Assert.Equal(45, bench.Read<double>("players_timer[0]"));
+        Assert.Equal(50, dealer.Alarm!.Seconds);
+    }
+
+    [Fact]
     public void TimeRunningOutAgainstABareKingDraws()
     {
         var bench = Bench(

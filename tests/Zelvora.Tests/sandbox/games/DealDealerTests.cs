@@ -65,7 +65,7 @@ public sealed class DealDealerTests
     [InlineData(
         "DodudErad",
         4,
-        "abra_kadabra sly_deal_plus burn_to_fire lock_assets_plus take_property_from_all anheek steal_joker reverse_action give_him_what_he_wants not_paying_rent just_say_no ultimate_no"
+        "abra_kadabra sly_deal_plus burn_to_fire lock_assets_plus take_property_from_all anheek steal_joker reverse_action give_him_what_he_wants just_say_no ultimate_no"
     )]
     [InlineData("DaredoVazi", 4, "anheek birthday debt_collector")]
     [InlineData("DovidezuZeri", 2, "jail saher")]
@@ -191,5 +191,123 @@ public sealed class DealDealerTests
         );
         Assert.Equal(1, bench.Turn);
         bench.AssertRefused(new { action = "stop_action", stop_cards = rentRefusal });
+    }
+
+    [Fact]
+    public void AJailedSeatMissesTwoTurnsAndTheJailComesFirst()
+    {
+        var deck = DealDeck.For("DovidezuZeri");
+        var (jail, money) = (ValueOf(deck, "jail"), ValueOf(deck, "money", 1));
+        var bench = new DealerBench(setup => new DealDealer(setup), 1, 2, "DovidezuZeri", [jail, money]);
+        var dealer = (DealDealer)bench.Dealer;
+        bench.AssertRefused(
+            new
+            {
+                action = "move",
+                to_name = "bank_0",
+                card = money,
+            }
+        );
+        bench.AssertRefused(new { action = "pass" });
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "stack_table_fire",
+                card = jail,
+            }
+        );
+        bench.Act(new { action = "choose_player", chosen_player = 1 });
+        Assert.Null(dealer.Action);
+        // A turn ends with a pass, after a discard down to the limit.
+        void Pass()
+        {
+            var hand = dealer.Hands[bench.Turn];
+            if (hand.Count > DealDealer.HandLimit)
+                bench.Act(
+                    new { action = "burn", cards_to_burn = hand.Skip(DealDealer.HandLimit).Select(card => card.Value) }
+                );
+            bench.Act(new { action = "pass" });
+        }
+        foreach (var left in (int[])[2, 1])
+        {
+            Assert.Equal(left, bench.Read<int[]>("skip_turn")[1]);
+            Pass();
+            Assert.Equal((1, 0), (bench.Turn, dealer.MovesLeft(1)));
+            Pass();
+        }
+        Assert.Equal(0, bench.Read<int[]>("skip_turn")[1]);
+        Pass();
+        Assert.Equal((1, DealDealer.Moves), (bench.Turn, dealer.MovesLeft(1)));
+    }
+
+    [Fact]
+    public void AnAbraKadabraLaidAsABuildingCountsAsOne()
+    {
+        var deck = DealDeck.For("DodudErad");
+        var blues = deck
+            .Faces.Index()
+            .Where(face => face.Item is { Name: "property", Colors: ["blue"] })
+            .Select(face => face.Index)
+            .ToArray();
+        var abra = ValueOf(deck, "abra_kadabra");
+        var bench = new DealerBench(setup => new DealDealer(setup), 1, 2, "DodudErad", [blues[0], blues[1], abra]);
+        var dealer = (DealDealer)bench.Dealer;
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "prop_0",
+                card = blues[0],
+                color = "blue",
+            }
+        );
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "prop_0",
+                card = blues[1],
+                color = "blue",
+            }
+        );
+        var bare = dealer.RentOf(0, "blue");
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "prop_0",
+                card = ValueOf(deck, "house"),
+                color = "blue",
+                abra_kadabra = true,
+            }
+        );
+        Assert.Equal(bare + 3, dealer.RentOf(0, "blue"));
+        Assert.Equal(
+            ValueOf(deck, "house"),
+            bench.Read<JArray>("hs.stacks.prop_0.contains_new").Last()["as"]!.Value<int>()
+        );
+        Assert.DoesNotContain(dealer.Hands[0], card => card.Value == abra);
+    }
+
+    [Fact]
+    public void ATurnThatHoldsAJailWithNoMoveLeftEndsByItself()
+    {
+        var deck = DealDeck.For("DovidezuZeri");
+        var jails = deck.Faces.Index().Where(face => face.Item.Name == "jail").Select(face => face.Index).ToArray();
+        var bench = new DealerBench(setup => new DealDealer(setup), 1, 2, "DovidezuZeri", [jails[0]], [jails[1]]);
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "stack_table_fire",
+                card = jails[0],
+            }
+        );
+        bench.Act(new { action = "choose_player", chosen_player = 1 });
+        bench.Act(new { action = "pass" });
+        // Seat 1 may neither play nor pass in jail, so its turn goes by.
+        Assert.Equal(0, bench.Turn);
+        Assert.Equal(1, bench.Read<int[]>("skip_turn")[1]);
     }
 }

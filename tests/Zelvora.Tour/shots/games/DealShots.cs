@@ -36,6 +36,16 @@ static class DealShots
         app.Tap(mine.Node);
         app.Wait(0.3);
         yield return "tooltip";
+
+        if (DealHelpers.Current.Variant.HasJail)
+        {
+            // The next seat has just been sent to jail.
+            var jailed = new int[GameStore.GetNumPlayers()];
+            jailed[(me + 1) % jailed.Length] = DealDealer.JailTurns;
+            app.ChangeGame(("skip_turn", JArray.FromObject(jailed).ToString(Newtonsoft.Json.Formatting.None)));
+            app.Wait(0.3);
+            yield return "jail";
+        }
     }
 
     /// <summary>A table of two in the middle of the game, which the ten-colour game rearranges.</summary>

@@ -19,7 +19,10 @@ static class DominoesShots
         app.Wait(1);
         yield return "boneyard";
 
-        player.PlayUntil(() => dealer.Turn == 0 && dealer.Chain.Count() >= 12 && DominoesOnScreen.IsSettled);
+        // A later turn with a stone to lay, the boneyard shut again.
+        player.PlayUntil(() =>
+            dealer.Turn == 0 && dealer.Playable(0).Count > 0 && dealer.Chain.Count() >= 6 && DominoesOnScreen.IsSettled
+        );
         app.Wait(1);
         yield return "chain";
 

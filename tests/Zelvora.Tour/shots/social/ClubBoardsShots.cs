@@ -27,6 +27,30 @@ static class ClubBoardsShots
         app.WaitFor("LeaderboardMember");
         app.Wait(4);
         yield return "this_week";
+        // The player ranked fifth, as they would be after this week's games.
+        var board = StateStore.State.Clubs.currentGroup!.currentWeekLeaders!;
+        var week = board.Select(
+            (entry, index) =>
+                index == 4
+                    ? new
+                    {
+                        entry.id,
+                        entry.score,
+                        min_user = (object)new MinUser(User.Current),
+                    }
+                    : new
+                    {
+                        entry.id,
+                        entry.score,
+                        min_user = (object)entry.min_user!,
+                    }
+        );
+        app.Push(
+            "group_members_leaderboard",
+            new { current_week = week, last_week = StateStore.State.Clubs.currentGroup.lastWeekLeaders }
+        );
+        app.Wait(1);
+        yield return "own_rank";
         app.Tap("LastWeek");
         app.Wait(4);
         yield return "last_week";

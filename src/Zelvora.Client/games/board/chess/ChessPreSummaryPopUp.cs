@@ -39,6 +39,9 @@ public sealed class ChessPreSummaryPopUp : Component
     public Node? playerAvatar;
     public Canvas? playerCanvas;
     public bool tryAgain;
+
+    // The layer that the avatar's canvas had before it was lifted over the light box.
+    int canvasLayer = SortingLayers.InGame;
     public ChessGameUI? gameUI;
 
     /// <summary>Ends the pre-summary, which goes on to the summary.</summary>
@@ -50,7 +53,7 @@ public sealed class ChessPreSummaryPopUp : Component
 
     public void Disable()
     {
-        playerCanvas?.SortingLayer = SortingLayers.InGame;
+        playerCanvas?.SortingLayer = canvasLayer;
         Node.Active = false;
     }
 
@@ -79,6 +82,7 @@ public sealed class ChessPreSummaryPopUp : Component
         }
         var avatar = playerAvatar!;
         winnerParticle.Active = true;
+        canvasLayer = playerCanvas?.SortingLayer ?? canvasLayer;
         playerCanvas?.SortingLayer = SortingLayers.InGameLightbox;
         GameStore.Module.PlayGameSound("monopo_deal_winner");
         winnerParticle.WorldPosition = avatar.WorldPosition;
@@ -93,7 +97,7 @@ public sealed class ChessPreSummaryPopUp : Component
                     .Delayed(FadeDelay)
                     .OnComplete(() =>
                     {
-                        playerCanvas?.SortingLayer = SortingLayers.InGame;
+                        playerCanvas?.SortingLayer = canvasLayer;
                         Reveal();
                     });
             });

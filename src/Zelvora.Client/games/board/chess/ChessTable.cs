@@ -157,7 +157,7 @@ public static class ChessTable
 
     static Node TrayIcon()
     {
-        var badge = new Node("Circle") { Position = new(0.2f, -0.2f), Scale = new(0.55f) }
+        var badge = new Node("Circle") { Position = new(0.75f, -0.7f), Scale = new(1.6f) }
             .With(World(TawlaArt.Count(1), TrayOrder + 1))
             .Hidden();
         var image = World(null, TrayOrder);
@@ -167,10 +167,11 @@ public static class ChessTable
             Circle = badge,
             image = image,
         };
+        var slot = new Node("Slot") { Scale = new(0.9f) }.With(World(ChessArt.TraySlot, TrayOrder - 1));
         return new Node("DeadPawn") { Scale = new(0.3f) }
             .With(image)
             .With(view)
-            .Holding(badge)
+            .Holding(slot, badge)
             .Hidden();
     }
 

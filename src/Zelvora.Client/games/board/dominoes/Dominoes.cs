@@ -78,15 +78,14 @@ public class Dominoes : Game
                 }),
         ];
 
-    static bool HasRoundToShow()
-    {
-        var rows = GameStore.ReadArray("track_scores");
-        var winner =
-            rows.LastOrDefault() is JArray last && int.TryParse($"{last.ElementAtOrDefault(1)}", out var index)
-                ? index
-                : -1;
-        return winner != -1 && GameStore.ReadObject("between_hand_stacks").Count > 0;
-    }
+    /// <summary>The winner of the last hand: a seat, or a side in the partner game; -1 when it had none.</summary>
+    public static int LastWinner() =>
+        GameStore.ReadArray("track_scores").LastOrDefault() is JArray last
+        && int.TryParse($"{last.ElementAtOrDefault(1)}", out var index)
+            ? index
+            : -1;
+
+    static bool HasRoundToShow() => LastWinner() != -1 && GameStore.ReadObject("between_hand_stacks").Count > 0;
 }
 
 /// <summary>Dominoes for two sides of partners: seats 0 and 2 against 1 and 3.</summary>

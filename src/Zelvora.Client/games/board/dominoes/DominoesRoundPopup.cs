@@ -74,16 +74,10 @@ public sealed class DominoesRoundPopup : Component
         return (int)(pips.X + pips.Y);
     }
 
-    static int Winner() =>
-        GameStore.ReadArray("track_scores").LastOrDefault() is JArray row
-        && int.TryParse($"{row.ElementAtOrDefault(1)}", out var index)
-            ? index
-            : -1;
-
     public void Render()
     {
         var (hands, totals) = Hands();
-        var won = Winner();
+        var won = Dominoes.LastWinner();
         var next = 0;
         for (var seat = 0; seat < hands.Count; seat++)
         {
@@ -103,7 +97,7 @@ public sealed class DominoesRoundPopup : Component
     public void RenderPartner()
     {
         var (hands, totals) = Hands();
-        var won = Winner();
+        var won = Dominoes.LastWinner();
         var best = totals.Index().MinBy(seat => seat.Item).Index;
         var (total, nextLoser) = (0, 0);
         for (var seat = 0; seat < hands.Count; seat++)

@@ -103,7 +103,6 @@ public static class DominoesTable
         {
             stonesContainer = container,
             pool = pool,
-            stone = pool,
             playerPositions = [.. others.Select(other => other.Node.Find("Place")!)],
             playerDrawers = [.. others.Select(other => other.Node)],
             playerPos = hand.Find("Place")!,

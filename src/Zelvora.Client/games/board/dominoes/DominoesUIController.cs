@@ -11,11 +11,6 @@ public sealed class DominoesUIController : Component
     public Node? stack1;
     public Node? stack3;
 
-    public static DominoesUIController? ins =>
-        AppScope.Find<DominoesUIController>() is { IsDestroyed: false } controller ? controller : null;
-
-    protected override void OnWake() => AppScope.Set(this);
-
     // A watcher who takes a seat gets the hand at once.
     protected override void OnEnable()
     {

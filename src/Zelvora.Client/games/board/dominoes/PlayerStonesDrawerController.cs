@@ -45,8 +45,6 @@ public sealed class PlayerStonesDrawerController : Component
 
     public int RightID => rightID;
 
-    public bool IsScriptEnabled => isEnabled;
-
     public List<StoneController> Stones => StonesController.StonesIn(Node);
 
     protected override void OnWake() => AppScope.Set(this);
@@ -161,10 +159,6 @@ public sealed class PlayerStonesDrawerController : Component
         SetText();
     }
 
-    public void SortAfterAddedStone() => SortFromLeftToRight();
-
-    public void SortAfterRemovedStone() => Sort();
-
     /// <summary>The last stone at the left edge, the earlier ones rightwards; those past the seventh lie beyond the right.</summary>
     public void SortFromLeftToRight() => SortFromIndex(stonesCount - 1, "L2R");
 
@@ -189,10 +183,6 @@ public sealed class PlayerStonesDrawerController : Component
         leftButton.Active = CheckIfLastStoneAfterEdge(stones);
         rightButton.Active = CheckIfFirstStoneAfterEdge(stones);
     }
-
-    public bool CheckIfFirstStoneAfterEdge() => CheckIfFirstStoneAfterEdge(Stones);
-
-    public bool CheckIfLastStoneAfterEdge() => CheckIfLastStoneAfterEdge(Stones);
 
     /// <summary>Shows the stones hidden on the left.</summary>
     public void ButtonRightClicked()
@@ -222,8 +212,6 @@ public sealed class PlayerStonesDrawerController : Component
 
     /// <summary>Half the width of a row of that many stones.</summary>
     public static float GetFirstPos(int count) => Math.Clamp(count - 1, 0, InView - 1) * 0.575f;
-
-    public StoneController? GetStone(int id) => Stones.Find(stone => stone.id == id);
 
     public void SetText()
     {

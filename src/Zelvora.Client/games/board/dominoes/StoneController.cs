@@ -29,7 +29,12 @@ public sealed class StoneController : Component
     public Node eventExtraDrawerObj = null!;
     public StoneMovement stoneMovement = null!;
 
-    public bool IsFirstStoneInTable { get; set; }
+    /// <summary>Whether the picture shows whole over the hand's edges, as it does while the stone is dragged.</summary>
+    public bool IgnoresMasks
+    {
+        get => image.IgnoresMasks;
+        set => image.IgnoresMasks = value;
+    }
 
     public bool IsDouble => id1 == id2 && id1 >= 0;
 
@@ -50,6 +55,7 @@ public sealed class StoneController : Component
         (this.val, this.id) = (val, id);
         InitIds();
         InitSprite();
+        IgnoresMasks = false;
         image.SortingLayer = SortingLayers.InGame;
         image.SortingOrder = layer;
         boxCollider2D.Enabled = touch;

@@ -16,5 +16,10 @@ public sealed class StoneMark : Component
 
     protected override void OnLateUpdate() => Follow();
 
-    void Follow() => (mark.SortingLayer, mark.SortingOrder) = (stone.SortingLayer, stone.SortingOrder + above);
+    void Follow() =>
+        (mark.SortingLayer, mark.SortingOrder, mark.IgnoresMasks) = (
+            stone.SortingLayer,
+            stone.SortingOrder + above,
+            stone.IgnoresMasks
+        );
 }

@@ -43,10 +43,7 @@ public sealed class StoneMovement : Component, IColliderPointer
     public bool secondTab;
     public float timerDoubleTabs;
 
-    /// <summary>The hand that the stone was lifted from, while it is dragged.</summary>
-    Node? liftedFrom;
-
-    public bool IsDragged => liftedFrom is not null;
+    public bool IsDragged { get; private set; }
 
     public void RESET() => (isSoundPlay, isMoveToTable, canPlaySound) = (false, false, false);
 
@@ -68,7 +65,6 @@ public sealed class StoneMovement : Component, IColliderPointer
     {
         Node.Scale = new(StonesContainer.TableScale);
         RotateStone(dir, preObj);
-        stoneController.IsFirstStoneInTable = dir == "";
         if (StonesContainer.PlaceOf(stoneController, pos, dir, preObj) is { } target)
             MoveStoneToTable(target.X, target.Y);
         stoneController.Reset();
@@ -91,6 +87,7 @@ public sealed class StoneMovement : Component, IColliderPointer
     public void ResetStoneProperties()
     {
         speed = DefaultSpeed;
+        stoneController.IgnoresMasks = false;
         stoneController.boxCollider2D.Enabled = true;
     }
 
@@ -104,7 +101,7 @@ public sealed class StoneMovement : Component, IColliderPointer
             return;
         Node.SetParent(container.Node, keepWorldPose: true);
         Node.SiblingIndex = dir == "left" ? 0 : container.Node.Children.Count - 1;
-        liftedFrom = null;
+        (IsDragged, stoneController.IgnoresMasks) = (false, false);
         container.Sort(null, true, false);
         PlayerStonesDrawerController.ins?.TurnOffColliders();
         DominoesActions.MoveStone(stoneController.val, dir);
@@ -117,12 +114,10 @@ public sealed class StoneMovement : Component, IColliderPointer
         else
             (firstTab, timerDoubleTabs) = (true, DoubleTapSeconds);
         moveStone = false;
+        // Lifted out of the hand, the stone is no longer cut by the hand's edges.
+        (IsDragged, stoneController.IgnoresMasks) = (true, true);
         FindPlayableEnds();
         offset = Node.WorldPosition - Pointer.WorldPosition;
-        // Lifted out of the hand, the stone is no longer cut by the hand's edges.
-        liftedFrom = Node.Parent;
-        if (StonesController.ins is { } table)
-            Node.SetParent(table.Node, keepWorldPose: true);
         stoneController.image.SortingLayer = SortingLayers.InGameTemp;
         stoneController.image.SortingOrder = DraggedOrder;
     }
@@ -149,8 +144,7 @@ public sealed class StoneMovement : Component, IColliderPointer
         }
         else
         {
-            Node.SetParent(liftedFrom, keepWorldPose: true);
-            liftedFrom = null;
+            IsDragged = false;
             if (Vector2.DistanceSquared(Node.Position, toPos) < Arrived * Arrived)
                 ResetStoneProperties();
             else

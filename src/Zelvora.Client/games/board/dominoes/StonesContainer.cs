@@ -266,9 +266,6 @@ public sealed class StonesContainer : Component
         return Math.Max(Stones.FindIndex(stone => stone.val == val), 0);
     }
 
-    /// <summary>Whether a drawer holds the stone with that id.</summary>
-    public static bool IsStoneFound(Node? drawer, int id) => FindIn(drawer, id) is not null;
-
     static StoneController? FindIn(Node? drawer, int id) =>
         drawer?.Children.Select(child => child.Get<StoneController>()).FirstOrDefault(stone => stone?.id == id);
 

@@ -22,7 +22,6 @@ public sealed class StonesController : Component
     const float DrawerSettled = 0.001f;
 
     public StonesContainer stonesContainer = null!;
-    public Node stone = null!;
     public Node pool = null!;
     public Node[] playerPositions = [];
     public Node[] playerDrawers = [];

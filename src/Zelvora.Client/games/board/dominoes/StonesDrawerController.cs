@@ -72,7 +72,5 @@ public sealed class StonesDrawerController : Component
             _ => 2.1f,
         };
 
-    public StoneController? GetStone(int id) => Stones.Find(stone => stone.id == id);
-
     public void Reset() => stonesCount = 0;
 }

@@ -23,6 +23,7 @@ public sealed class HandgameNzoolStacksController(int indexUI, Func<string, floa
     const float ReplayScale = 0.4f;
     const float PortraitScale = 0.475f;
     const float LandscapeScale = 0.45f;
+    const float SmallestScale = 0.1f;
 
     /// <summary>Melds whose long form an area that takes the others' long melds shows.</summary>
     static readonly int[] stacksIndex = [4, 5, 6, 7, 12, 13, 14, 15];
@@ -40,6 +41,9 @@ public sealed class HandgameNzoolStacksController(int indexUI, Func<string, floa
     public bool longMeldsBySeat;
 
     List<string> stakcsNames = [];
+
+    /// <summary>How much the area's layout has shrunk its melds to fit, which new melds take too.</summary>
+    float shrunkBy;
 
     /// <summary>
     /// Whether a meld is the area's own, for a game whose melds belong to a side rather than to a seat's numbers; the
@@ -106,6 +110,8 @@ public sealed class HandgameNzoolStacksController(int indexUI, Func<string, floa
         stakcsNames = SeatStacks(seat);
         if (longMeldsBySeat)
             allowConcan = KeepsLongMelds(seat);
+        if (Node.Get<StacksSortingController>() is { } layout)
+            layout.Shrunk += Shrink;
         GameEventManager.Listen(
             this,
             Change,
@@ -118,6 +124,14 @@ public sealed class HandgameNzoolStacksController(int indexUI, Func<string, floa
         Change();
     }
 
+    protected override void OnDisable()
+    {
+        if (Node.Get<StacksSortingController>() is { } layout)
+            layout.Shrunk -= Shrink;
+    }
+
+    void Shrink(float by) => shrunkBy += by;
+
     void Change()
     {
         var stacks = GameStore.Read("hs.stacks") as JObject ?? [];
@@ -125,7 +139,7 @@ public sealed class HandgameNzoolStacksController(int indexUI, Func<string, floa
         CheckStack(
             owns is null
                 ? Shown(stacks, listKey, stakcsNames, allowConcan, checkOthersConcan)
-                : [.. VadarevMelds.Listing().Where(owns)]
+                : [.. SideMelds.Listing().Where(owns)]
         );
     }
 
@@ -149,6 +163,9 @@ public sealed class HandgameNzoolStacksController(int indexUI, Func<string, floa
             GameStore.recording ? ReplayScale
             : OurSceneManager.GetActiveScene() == "InGame" ? PortraitScale
             : LandscapeScale;
+        if (names.Count == 0)
+            shrunkBy = 0;
+        scale = Math.Max(SmallestScale, scale - shrunkBy);
         foreach (var name in names.Where(name => current.TrueForAll(child => child.Name != name)))
             Node.AddChild(meld(name, scale));
     }

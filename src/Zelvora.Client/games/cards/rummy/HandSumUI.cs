@@ -1,4 +1,5 @@
 using System.Globalization;
+using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -27,6 +28,7 @@ public sealed class HandSumUI : Component
     Text totalText = null!;
     Node sumUIObj = null!;
     ZelvoraGenericButton downButton = null!;
+    ZelvoraGenericButton passButton = null!;
     GraphicGroup downButtonImage = null!;
     bool canDown;
     bool sumHidden;
@@ -45,7 +47,10 @@ public sealed class HandSumUI : Component
                     .As(out widget.sumUIObj),
                 Button(out widget.downButton, "in_game.hand.go_down", size: ButtonSize.Small)
                     .Named("GoDownButton")
-                    .With(widget.downButtonImage = new GraphicGroup())
+                    .With(widget.downButtonImage = new GraphicGroup()),
+                Button(out widget.passButton, "biriba.pass", ButtonColors.Red, size: ButtonSize.Small)
+                    .Named("PassButton")
+                    .Hidden()
             )
             .Named("HandSumUI")
             .AtFixed(Alignment.BottomRight, FromSide, landscape ? AboveTurnedHand : Above)
@@ -59,6 +64,7 @@ public sealed class HandSumUI : Component
     {
         AppScope.Set(this);
         downButton.OnClick(OpenNzoolsModal);
+        passButton.OnClick(Pass);
     }
 
     protected override void OnEnable()
@@ -68,7 +74,11 @@ public sealed class HandSumUI : Component
             OnChange,
             ChangeEvents.Document,
             ChangeEvents.Stacks,
-            ChangeEvents.Of("concan_declarations")
+            ChangeEvents.Of("concan_declarations"),
+            ChangeEvents.Of("took_last_card"),
+            ChangeEvents.Of("took_card"),
+            ChangeEvents.Of("passed"),
+            ChangeEvents.Turn
         );
         OnChange();
     }
@@ -77,6 +87,16 @@ public sealed class HandSumUI : Component
 
     void OnChange()
     {
+        if (GameStore.IsBiriba())
+        {
+            ShowBiribaChoice();
+            return;
+        }
+        if (GameStore.IsShayeb())
+        {
+            ShowShayebChoice();
+            return;
+        }
         if (!GameStore.IAmPlaying() || !GameStore.InState(GameStates.InHand))
         {
             Node.Active = GameStore.IAmPlaying();
@@ -104,6 +124,94 @@ public sealed class HandSumUI : Component
         );
     }
 
+    /// <summary>
+    /// Biriba's groups go down all at once, so the widget has no sum: its button shows while the hand holds a group,
+    /// and gives way to the pass once the deck is spent and the player has not drawn.
+    /// </summary>
+    void ShowBiribaChoice()
+    {
+        Node.Active = GameStore.IAmPlaying();
+        sumUIObj.Active = false;
+        var module = GameStore.Module;
+        canDown = module.CanGoDown();
+        var passes = !canDown && GameStore.IsMyTurn() && GameStore.ReadBool("took_last_card") && !module.IStabbed();
+        downButton.Node.Active = !passes && (canDown || GameStore.IsMyTurn());
+        passButton.Node.Active = passes;
+        downButtonImage.Opacity = canDown && GameStore.IsMyTurn() ? 1 : Dimmed;
+    }
+
+    /// <summary>Shayeb's pairs are laid, or the turn is passed: one button or the other, as the hand holds pairs.</summary>
+    void ShowShayebChoice()
+    {
+        Node.Active = GameStore.IAmPlaying();
+        sumUIObj.Active = false;
+        canDown = GameStore.Module.CanGoDown();
+        downButton.Node.Active = canDown;
+        downButton.Label.Value = I18n.TFixer("shayeb.lay_pairs");
+        passButton.Node.Active = !canDown;
+        downButtonImage.Opacity = 1;
+        passButton.interactable = !(GameStore.IsMyTurn() && ShayebActions.TookCard == "False");
+    }
+
+    void Pass()
+    {
+        if (!GameStore.IsShayeb())
+        {
+            Biriba.Pass();
+            return;
+        }
+        if (!GameStore.InState(GameStates.InHand))
+            return;
+        if (!GameStore.IsMyTurn())
+            ToastMessage.ShowText(I18n.TFixer("shayeb.not_your_turn"));
+        else if (Shayeb.IsDiscardingPhase())
+            ShayebActions.DiscardAndPass([]);
+        else if (ShayebActions.TookCard == "True")
+            ShayebActions.Pass();
+        else
+            ToastMessage.ShowText(I18n.TFixer("shayeb.must_draw"));
+    }
+
+    /// <summary>Lays every pair of the hand, and in the discard phase passes with them.</summary>
+    void LayPairs()
+    {
+        if (GameStore.InState(GameStates.InHand) && !GameStore.IsMyTurn())
+            GameStore.Module.ShowError("not_your_turn");
+        else if (ShayebActions.AllPlayersPassed() && ShayebActions.TookCard == "False")
+            ToastMessage.ShowText(I18n.TFixer("shayeb.must_draw"));
+        else if (canDown)
+        {
+            List<List<int>> pairs =
+            [
+                .. GameStore.Module.GetPossibleGroups().Select(pair => pair.Select(GamesHelper.CardId).ToList()),
+            ];
+            Analytics.Log("Going Down in id : " + string.Join(",", pairs.SelectMany(pair => pair)));
+            ShayebActions.DiscardAndPass(pairs);
+        }
+        else
+            LB.Show(LBOptions.Notice(TooLittle, I18n.TFixer("hand.no_summation_down")));
+    }
+
+    /// <summary>Lays every group of the hand at once, keeping a card to discard.</summary>
+    static void GoDownWithEveryGroup()
+    {
+        var groups = GameStore.Module.GetPossibleGroups();
+        List<List<int>> ids = [.. groups.Select(group => group.Select(GamesHelper.CardId).ToList())];
+        var hand = GameStore.GetStack(StackNames.Hand(GameStore.GetMyIndex())).Count;
+        if (hand - ids.Sum(group => group.Count) < 1)
+            ShowError("keep_to_burn");
+        else if (!GameStore.IsMyTurn())
+            ShowError("not_your_turn");
+        else
+        {
+            Analytics.Log("Going Down in id : " + string.Join(",", ids.SelectMany(group => group)));
+            GameStore.SendAction("go_down", ("groups", JArray.FromObject(ids)));
+        }
+    }
+
+    static void ShowError(string code) =>
+        LB.Show(LBOptions.Notice("ingame_error", I18n.TFixer("in_game.errors." + code)));
+
     /// <summary>A declarant goes down only with a concan, and the sum has nothing more to say.</summary>
     public void RenderConcanData()
     {
@@ -114,8 +222,12 @@ public sealed class HandSumUI : Component
 
     void OpenNzoolsModal()
     {
-        if (!GameStore.IsMyTurn())
+        if (GameStore.IsShayeb())
+            LayPairs();
+        else if (!GameStore.IsMyTurn())
             GameStore.Module.ShowError("not_your_turn");
+        else if (canDown && GameStore.IsBiriba())
+            GoDownWithEveryGroup();
         else if (canDown)
             LB.Show(LBOptions.For(PopupId, PopupPath));
         else

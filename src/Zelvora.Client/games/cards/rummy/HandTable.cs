@@ -40,7 +40,7 @@ public static class HandTable
     static readonly Vector2 FirePlace = new(0.9f, 1.5f);
 
     /// <summary>Each place's area: where it lies, its size and how its melds line up.</summary>
-    static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment)[] Areas =
+    internal static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment)[] Areas =
     [
         (new(0, -3), new(9.6f, 2.4f), HorizontaLeftUpper),
         (new(3.4f, -0.3f), new(2.8f, 3.2f), VerticalUpperRight),

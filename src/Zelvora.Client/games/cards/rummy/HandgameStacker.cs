@@ -71,6 +71,7 @@ public sealed class HandgameStacker : RummyStacker
     protected override void Draw()
     {
         var invalid = GameStore.Module.InvalidCards();
+        var taken = TakenFromPile();
         var index = 0;
         foreach (var entry in ReadCards())
         {
@@ -97,10 +98,18 @@ public sealed class HandgameStacker : RummyStacker
             Order(card, index++);
             if (card.IsInHand)
                 card.EnableInvalidMask((bool?)invalid[$"{card.ID}"] == true);
+            if (GameStore.IsBiriba())
+                card.EnableBurnMask(taken.Contains(card.ID));
             card.SetCorner((bool?)entry["doubled"] == true ? DoubledCorner : CornerOf(entry));
         }
         stackSortingController?.ReSort();
     }
+
+    /// <summary>The cards that Biriba's player to move took up with the pile, which stay marked until the turn ends.</summary>
+    static HashSet<int> TakenFromPile() =>
+        GameStore.InState(GameStates.AfterHands)
+            ? []
+            : [.. GameStore.ReadArray("last_taken_cards_ids").Select(id => (int?)id ?? -1)];
 
     /// <summary>Melds always show small faces, and a card keeps its small face while it moves between hands.</summary>
     bool IsMiniCard(CardController card) =>

@@ -43,6 +43,9 @@ public abstract class RummyGame : Game
     /// <summary>What a move sends to name its card: its value or its id.</summary>
     protected abstract int CardOnWire(JToken card);
 
+    /// <summary>What an addition to a meld sends to name its card.</summary>
+    protected virtual int CardOnMeld(JToken card) => CardOnWire(card);
+
     /// <summary>The place sent with a card dropped on a meld, or -1 when it fits nowhere.</summary>
     protected virtual int PlaceOnMeld(JObject drop) => (int?)drop["index"] ?? 0;
 
@@ -179,7 +182,7 @@ public abstract class RummyGame : Game
             isMeld ? "add_to_ontable" : "move",
             ("from_name", from),
             ("to_name", dest),
-            ("card", CardOnWire(card)),
+            ("card", isMeld ? CardOnMeld(card) : CardOnWire(card)),
             ("card_index", place),
             ("source", GameStore.Source)
         );

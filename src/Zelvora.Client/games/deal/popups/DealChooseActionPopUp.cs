@@ -68,33 +68,57 @@ public sealed class ChooseActionPopUp : DealPlayPopUp
         if (chosenCard < 0)
             return;
         Answered();
-        GameStore.UpdateGameState(
-            new JObject
-            {
-                ["action"] = "move",
-                ["from_name"] = $"stack_p_{GameStore.GetMyIndex()}",
-                ["to_name"] = Zelvora.Gameplay.StackNames.Fire,
-                ["card"] = card,
-                ["chosen_card"] = chosenCard,
-                ["abra_kadabra"] = isAbraKadabra,
-                ["source"] = DealGame.Source,
-            }
-        );
+        PlayOnPile(card, isAbraKadabra, new JObject { ["chosen_card"] = chosenCard });
     }
 
-    [Template("Prefabs/Popups/Games/DodudErad/ChooseActionPopUp")]
-    static Node Build() =>
-        DealSheet(
-            new ChooseActionPopUp(),
-            "deal.restore.title",
-            popup =>
+    /// <summary>Sends the move of an action card from the hand onto the pile, with what was chosen for it.</summary>
+    internal static void PlayOnPile(int card, bool abraKadabra, JObject? chosen = null)
+    {
+        var move = new JObject
+        {
+            ["action"] = "move",
+            ["from_name"] = $"stack_p_{GameStore.GetMyIndex()}",
+            ["to_name"] = Zelvora.Gameplay.StackNames.Fire,
+            ["card"] = card,
+        };
+        move.Merge(chosen ?? []);
+        move["abra_kadabra"] = abraKadabra;
+        move["source"] = DealGame.Source;
+        GameStore.UpdateGameState(move);
+    }
+
+    /// <summary>A sheet of action cards to choose from, and the button that plays the one chosen.</summary>
+    internal static Node ActionsSheet<T>(
+        T popup,
+        string titleKey,
+        DealCardTiles cards,
+        string name,
+        out ZelvoraGenericButton choose
+    )
+        where T : DealPlayPopUp
+    {
+        ZelvoraGenericButton button = null!;
+        var sheet = DealSheet(
+            popup,
+            titleKey,
+            _ =>
                 Column(
                     Space.Normal,
-                    popup.cards.Build("RestoreCards"),
-                    Button(out popup.chooseButton, "deal.restore.play", ButtonColors.Green, size: ButtonSize.Small)
+                    cards.Build(name),
+                    Button(out button, "deal.restore.play", ButtonColors.Green, size: ButtonSize.Small)
                         .Named("ChooseButton")
                 )
         );
+        choose = button;
+        return sheet;
+    }
+
+    [Template("Prefabs/Popups/Games/DodudErad/ChooseActionPopUp")]
+    static Node Build()
+    {
+        var popup = new ChooseActionPopUp();
+        return ActionsSheet(popup, "deal.restore.title", popup.cards, "RestoreCards", out popup.chooseButton);
+    }
 }
 
 /// <summary>
@@ -182,30 +206,19 @@ public sealed class AllActionsPopUp : DealPlayPopUp
                 return;
         }
         Answered();
-        GameStore.UpdateGameState(
-            new JObject
-            {
-                ["action"] = "move",
-                ["from_name"] = $"stack_p_{GameStore.GetMyIndex()}",
-                ["to_name"] = Zelvora.Gameplay.StackNames.Fire,
-                ["card"] = chosenCardValue,
-                ["abra_kadabra"] = true,
-                ["source"] = DealGame.Source,
-            }
-        );
+        ChooseActionPopUp.PlayOnPile(chosenCardValue, abraKadabra: true);
     }
 
     [Template("Prefabs/Popups/Games/DodudErad/AllActionsPopUp")]
-    static Node Build() =>
-        DealSheet(
-            new AllActionsPopUp(),
+    static Node Build()
+    {
+        var popup = new AllActionsPopUp();
+        return ChooseActionPopUp.ActionsSheet(
+            popup,
             "deal.imitate.title",
-            popup =>
-                Column(
-                    Space.Normal,
-                    popup.cards.Build("ActionCards"),
-                    Button(out popup.chooseButton, "deal.restore.play", ButtonColors.Green, size: ButtonSize.Small)
-                        .Named("ChooseButton")
-                )
+            popup.cards,
+            "ActionCards",
+            out popup.chooseButton
         );
+    }
 }

@@ -87,7 +87,11 @@ public sealed class DodudEradJustSayNo : Component
             return;
         var inAction = GameStore.ReadObject("in_action");
         var action = (string?)inAction["action"] ?? "";
-        if (!actions.Contains(action) || inAction["player_stack"] is JArray { Count: > 0 })
+        if (
+            !actions.Contains(action)
+            || DealHelpers.Current.Variant.Unanswered.Contains(action)
+            || inAction["player_stack"] is JArray { Count: > 0 }
+        )
             return;
         var bar = inAction["last_stop_card"] is { Type: JTokenType.Integer } last
             ? DealHelpers.Current.StopCardStrength((int)last)

@@ -118,7 +118,8 @@ public sealed class DodudEradTurnBadge(int seat) : Component
         if (jailIcon.Active)
         {
             pill.Active = true;
-            text.Value = I18n.TFixer("deal.jail", ("TURNS", jailed), ("OF", DealGameUI.JailTurns));
+            // The handcuffs say where the seat is, and the count how long it stays.
+            text.Value = $"{jailed}/{DealGameUI.JailTurns}";
             return;
         }
         var show =

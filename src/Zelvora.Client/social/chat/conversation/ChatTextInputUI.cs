@@ -176,6 +176,7 @@ public sealed class ChatTextInputUI : Component
         return Row(
                 Space.Tight,
                 emoteButton,
+                SocialGiftingButton.Build(out _, Theme.Panel).Named("ChatGiftButton").Hidden(),
                 field,
                 placeholder,
                 IconButton(out input.sendButton, MaterialIconKind.Send, Theme.Good.OnDark).Named("Send")

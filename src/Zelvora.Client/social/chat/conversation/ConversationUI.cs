@@ -260,7 +260,15 @@ public sealed class ConversationUI : Component
         );
     }
 
-    public static void RenderSendGiftsButton() => Upcoming.Skip("SocialGiftingButton");
+    /// <summary>A club's or a competition's chat carries a gift button where gifting is on there.</summary>
+    public void RenderSendGiftsButton()
+    {
+        if (Node.GetBelow<SocialGiftingButton>(includeInactive: true) is not { } gifts)
+            return;
+        gifts.Node.Active = GiftsHelper.AddGiftsBtnToClubChat() || GiftsHelper.AddGiftsBtnToCompChat();
+        if (gifts.Node.Active)
+            gifts.SetContext(ChatHelper.GetChatContext());
+    }
 
     public void RenderEmotesButton()
     {

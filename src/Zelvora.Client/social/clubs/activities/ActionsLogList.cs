@@ -75,9 +75,13 @@ public sealed class ActionsLogItem : Component
         content.Color = ColourOf(entry);
     }
 
-    /// <summary>The entry in words; a player whom the entry lacks, such as one who has gone, is left unnamed.</summary>
+    /// <summary>
+    /// The entry in words; a player whom the entry lacks, such as one who has gone, is left unnamed. The line runs in
+    /// the language's direction whichever script the first name is written in.
+    /// </summary>
     public static string Wording(GroupsLogEntry entry) =>
-        LocalizationTable.Fill(
+        (I18n.IsCurrentLangRTL() ? Script.RightToLeftMark : Script.LeftToRightMark)
+        + LocalizationTable.Fill(
             I18n.TFixer(Key + entry.content),
             new Dictionary<string, string>
             {

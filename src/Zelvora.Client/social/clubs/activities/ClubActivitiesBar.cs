@@ -34,7 +34,9 @@ public sealed class ClubActivitiesBar : Component
     public PrizeType competitionPrizeType;
     public Node? createdEmote;
     string? createdEmoteName;
-    public bool canGoToCompetition = true;
+
+    /// <summary>A competition's row leads to the competition's screen once there is one.</summary>
+    public bool canGoToCompetition = Upcoming.Answer("InCompetition", false);
 
     public ZelvoraGenericButton barButton = null!;
     public Text gameTitle = null!;
@@ -388,7 +390,6 @@ public sealed class ClubActivitiesBar : Component
                 organiser,
                 Row(
                         Space.Tight,
-                        Pill(Picture(out row.prizeIcon).Sized(48), Caption(out row.prize).Named("Prize").OneLine()),
                         Pill(
                             Icon(MaterialIconKind.TicketConfirmation, 40).Tinted(Theme.Muted),
                             Caption(out row.entryFee).Named("EntryFee").OneLine()
@@ -400,8 +401,10 @@ public sealed class ClubActivitiesBar : Component
                         Icon(out row.autoShuffleIcon, MaterialIconKind.Shuffle, 44).Named("AutoShuffle")
                     )
                     .Start(),
+                // The prize has a line of its own, since an item's or a membership's name runs long.
                 Row(
                         Space.Tight,
+                        Pill(Picture(out row.prizeIcon).Sized(48), Caption(out row.prize).Named("Prize").OneLine()),
                         Pill(
                                 Icon(MaterialIconKind.TimerOutline, 40).Tinted(Theme.Accent),
                                 Caption(out row.timeLeft).Named("TimeLeft").OneLine()

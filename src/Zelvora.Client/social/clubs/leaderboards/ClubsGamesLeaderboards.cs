@@ -53,27 +53,7 @@ public sealed class ClubsGamesLeaderboards : Component
     public NewTabsManager weekTabs = null!;
     float? menuHome;
 
-    public static void Show() =>
-        LB.Show(
-            LBOptions
-                .For(Id, Path)
-                .Undimmed()
-                .Unanimated()
-                .With(
-                    LB.OPEN_ANIMATION,
-                    new LBOptionAnimation(
-                        LBOptionAnimation.Animations.BottomUp,
-                        PreStart: () => ClubsScene.ins?.ControlObjects(false)
-                    )
-                )
-                .With(
-                    LB.DISMISS_ANIMATION,
-                    new LBOptionAnimation(
-                        LBOptionAnimation.Animations.TopDown,
-                        PreStart: () => ClubsScene.ins?.ControlObjects(true)
-                    )
-                )
-        );
+    public static void Show() => LB.Show(ClubsLeaderboardScene.OverDirectory(Id, Path));
 
     protected override void OnWake()
     {

@@ -17,28 +17,28 @@ public sealed class ClubsLeaderboardScene : Component
     public GroupsLeaderboardList currentWeek = null!;
     public GroupsLeaderboardList lastWeek = null!;
 
-    /// <summary>Opens the ranking over the clubs directory, which hides its own lists while it is up.</summary>
-    public static void Show() =>
-        LB.Show(
-            LBOptions
-                .For(Id, Path)
-                .Undimmed()
-                .Unanimated()
-                .With(
-                    LB.OPEN_ANIMATION,
-                    new LBOptionAnimation(
-                        LBOptionAnimation.Animations.BottomUp,
-                        PreStart: () => ClubsScene.ins?.ControlObjects(false)
-                    )
+    public static void Show() => LB.Show(OverDirectory(Id, Path));
+
+    /// <summary>A ranking that rises over the clubs directory, which hides its own lists while it is up.</summary>
+    public static LBOptions OverDirectory(string id, string path) =>
+        LBOptions
+            .For(id, path)
+            .Undimmed()
+            .Unanimated()
+            .With(
+                LB.OPEN_ANIMATION,
+                new LBOptionAnimation(
+                    LBOptionAnimation.Animations.BottomUp,
+                    PreStart: () => ClubsScene.ins?.ControlObjects(false)
                 )
-                .With(
-                    LB.DISMISS_ANIMATION,
-                    new LBOptionAnimation(
-                        LBOptionAnimation.Animations.TopDown,
-                        PreStart: () => ClubsScene.ins?.ControlObjects(true)
-                    )
+            )
+            .With(
+                LB.DISMISS_ANIMATION,
+                new LBOptionAnimation(
+                    LBOptionAnimation.Animations.TopDown,
+                    PreStart: () => ClubsScene.ins?.ControlObjects(true)
                 )
-        );
+            );
 
     protected override void OnStart()
     {

@@ -141,7 +141,13 @@ public sealed class InClubLeaderboardScene : Component
         Placeholder placeholder
     )
     {
-        var own = LeaderboardMemberPanel.Build(out ownRank).Named("MyRank").Hidden();
+        // The player's own rank stands out above the others.
+        var own = LeaderboardMemberPanel
+            .Build(out ownRank)
+            .Named("MyRank")
+            .Backed(Theme.Highlight, Radius.Button)
+            .Outlined(Theme.Gold, 4)
+            .Hidden();
         var waiting = Column(
                 Space.Normal,
                 Box()

@@ -175,7 +175,13 @@ public sealed class ClubInfo : Component
             .Hidden();
         back.OnClick(() => OurSceneManager.GetBack());
         var infoPage = Scroll(
-            Column(Space.Normal, visitorBlock, ClubOverviewPanelNew.Build(out component.overview), buttons)
+            Column(
+                    Space.Normal,
+                    visitorBlock,
+                    ClubOverviewPanelNew.Build(out component.overview),
+                    buttons,
+                    ClubTrophiesStrip.Build(out _)
+                )
                 .Padded(new(0, 0, 0, Space.Wide))
         );
         var requestsPage = Layers(

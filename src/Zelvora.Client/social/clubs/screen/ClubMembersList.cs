@@ -15,8 +15,6 @@ namespace Zelvora.Social;
 /// </summary>
 public sealed class ClubMembersList : Component
 {
-    const float ArrowSeconds = 0.25f;
-
     public List<GroupUser> members = [];
     public bool nameisSortedAscending = true;
     public bool expIsSortedAscending = true;
@@ -60,26 +58,14 @@ public sealed class ClubMembersList : Component
 
     public void SortWeeklyExp() => Sort(member => member.weekly_xps, ref weeklyExpIsSortedAscending, wXpsArrowSort);
 
-    /// <summary>A toggle that is on sorts from the highest first. The order is stable.</summary>
     void Sort<TKey>(Func<GroupUser, TKey> key, ref bool toggle, Node arrow)
     {
-        members = toggle ? [.. members.OrderByDescending(key)] : [.. members.OrderBy(key)];
-        arrow.KillTweens();
-        arrow.ScaleTo(new Vector2(1, toggle ? -1 : 1), ArrowSeconds);
-        toggle = !toggle;
+        members = SortingHeaders.Sort(members, key, ref toggle, arrow);
         Rebuild();
     }
 
-    static Node HeaderColumn(string key, out ZelvoraGenericButton header, out Node arrow, float? width = null)
-    {
-        var node = Row(
-                Space.Hair,
-                Caption(key).Bold().OneLine(),
-                Icon(MaterialIconKind.ChevronDown, 40).Tinted(Theme.Muted).As(out arrow)
-            )
-            .Tappable(out header);
-        return width is { } wide ? node.Wide(wide) : node.Share();
-    }
+    static Node HeaderColumn(string key, out ZelvoraGenericButton header, out Node arrow, float? width = null) =>
+        SortingHeaders.Header(key, out header, out arrow, width);
 
     public static Node Build()
     {

@@ -25,6 +25,8 @@ public sealed partial class InClubScene
     ZelvoraGenericButton subSceneSettingsButton = null!;
     Node leaderboardScene = null!;
     Node activitiesScene = null!;
+    Node trophyScene = null!;
+    Node hallOfFameScene = null!;
     Node leaderboardSettingsMenu = null!;
     ZelvoraGenericButton clubsLeaderboards = null!;
     Node infoScene = null!;
@@ -47,6 +49,7 @@ public sealed partial class InClubScene
     ZelvoraGenericButton joinAsMemberButton = null!;
     Node emoteSection = null!;
     ZelvoraGenericButton emoteButton = null!;
+    SocialGiftingButton socialGiftingButton = null!;
     ZelvoraGenericButton muteButton = null!;
     ZelvoraGenericButton unmuteButton = null!;
     ClubLogo clubLogo = null!;
@@ -107,9 +110,6 @@ public sealed partial class InClubScene
                         IconButton(out unmuteButton, MaterialIconKind.Bell, Theme.Panel).Named("Mute").Hidden()
                     )
                     .Named("MuteArea"),
-                IconButton(out clubsLeaderboards, MaterialIconKind.Podium, Theme.Panel)
-                    .Named("ClubsLeaderboards")
-                    .Hidden(),
                 IconButton(out actionsButton, MaterialIconKind.DotsVertical, Theme.Panel)
                     .Named("Actions")
                     .Holding(Badge(out sideMenuBubble).At(Alignment.TopRight, -8, -8).Hidden())
@@ -123,7 +123,8 @@ public sealed partial class InClubScene
                 PlayerName(out myUserLogin).Share(),
                 Pill(Icon(MaterialIconKind.CalendarWeek, 44).Tinted(Theme.Accent), Caption(out weeklyXps))
                     .Named("WeeklyPoints"),
-                Pill(Icon(MaterialIconKind.Star, 44).Tinted(Theme.Accent), Caption(out xps)).Named("Points")
+                Pill(Icon(MaterialIconKind.Star, 44).Tinted(Theme.Accent), Caption(out xps)).Named("Points"),
+                IconButton(out clubsLeaderboards, MaterialIconKind.Podium, Theme.Well).Named("ClubsLeaderboards")
             )
             .Named("OwnStrip")
             .Padded(new(Space.Normal, Space.Tight))
@@ -137,6 +138,13 @@ public sealed partial class InClubScene
                 HomeButton(out membersButton, MaterialIconKind.AccountGroup, "inclub.members").Named("Members"),
                 HomeButton(out inviteButton, MaterialIconKind.AccountPlus, "inclub.invite").Named("Invite"),
                 HomeButton(out activitiesButton, MaterialIconKind.Cards, "inclub.activities").Named("Activities"),
+                SocialGiftingButton
+                    .Around(
+                        HomeButton(out var gifts, MaterialIconKind.Gift, "social_gifting.gifts"),
+                        gifts,
+                        out socialGiftingButton
+                    )
+                    .Hidden(),
                 HomeButton(out profileButton, MaterialIconKind.InformationOutline, "inclub.club_info")
                     .Named("ClubInfo")
                     .Holding(Badge(out requestsBubble).At(Alignment.TopRight, -8, -8).Hidden())
@@ -234,7 +242,9 @@ public sealed partial class InClubScene
                         SubScene("ListenersList", ClubVoiceLists.Listeners()).As(out listenersList),
                         SubScene("InviteVoiceUsersList", ClubVoiceLists.Invitable()).As(out InviteVoiceUsersList),
                         SubScene("LeaderboardScene", InClubLeaderboardScene.Build()).As(out leaderboardScene),
-                        SubScene("ActivitiesScene", ClubActivitesTab.Build()).As(out activitiesScene)
+                        SubScene("ActivitiesScene", ClubActivitesTab.Build()).As(out activitiesScene),
+                        SubScene("TrophyScene", ClubTrophiesShelf.Build()).As(out trophyScene),
+                        SubScene("HallOfFameScene", ClubTrophiesHallOfFameList.Build()).As(out hallOfFameScene)
                     )
                     .GrowTall()
             )

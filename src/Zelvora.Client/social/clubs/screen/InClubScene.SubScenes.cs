@@ -124,6 +124,22 @@ public sealed partial class InClubScene
         ChangeToCanvasCamera();
     }
 
+    /// <summary>The trophies, which on closing bring back the club's information.</summary>
+    public void OpenClubTrophy()
+    {
+        minimizeScene = null;
+        var seconds = IamMember ? SlideSeconds : InstantSeconds;
+        Open(trophyScene, "", seconds, then: () => minimizeScene = infoScene);
+    }
+
+    /// <summary>The hall of fame, which on closing brings back the trophies.</summary>
+    public void OpenTrophiesHallOfFame()
+    {
+        minimizeScene = null;
+        var seconds = IamMember ? SlideSeconds : InstantSeconds;
+        Open(hallOfFameScene, "inclub.trophies.hall_of_fame", seconds, then: () => minimizeScene = trophyScene);
+    }
+
     public void OpenActivitiesList() =>
         Open(activitiesScene, "club_activities_list.competitions_and_games", SlideSeconds);
 
@@ -148,7 +164,7 @@ public sealed partial class InClubScene
             Open(requestsScene, "inclub.requests", SlideSeconds);
     }
 
-    void Open(Node target, string? titleKey, float seconds, bool withSettings = false)
+    void Open(Node target, string? titleKey, float seconds, bool withSettings = false, Action? then = null)
     {
         if (target == theActiveSubScene)
             return;
@@ -162,6 +178,7 @@ public sealed partial class InClubScene
             target.OffsetYTo(0, seconds).Eased(Ease.OutCubic);
             subSceneHeader.Active = titleKey is not null;
             subSceneSettingsButton.Node.Active = withSettings;
+            then?.Invoke();
             subSceneTitle.Value = string.IsNullOrEmpty(titleKey) ? "" : I18n.TFixer(titleKey);
         });
     }
@@ -186,7 +203,12 @@ public sealed partial class InClubScene
             {
                 open.Active = false;
                 HideInputTemporary(false);
-                if (minimizeScene == infoScene)
+                if (minimizeScene == trophyScene)
+                {
+                    minimizeScene = null;
+                    OpenClubTrophy();
+                }
+                else if (minimizeScene == infoScene)
                 {
                     minimizeScene = null;
                     OpenClubInfo("Info");

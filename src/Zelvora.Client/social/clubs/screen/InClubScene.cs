@@ -121,7 +121,8 @@ public sealed partial class InClubScene : Component
             loading.Active = false;
             clubsLeaderboards.Node.Active = false;
             ownStrip.Active = false;
-            OpenClubInfo("Info");
+            if (theActiveSubScene != trophyScene && theActiveSubScene != hallOfFameScene)
+                OpenClubInfo("Info");
         }
         var canChat = ClubsHelper.guestCanChat(club, thisUser);
         chatDisabledImage.Active = lockIcon.Active = dimmableInputField.Active = !IamMember && !canChat;
@@ -143,6 +144,16 @@ public sealed partial class InClubScene : Component
         clubLogo.UpdateClubAvatar(club.avatar);
         clubName.Value = StringHelpers.FixToAvailableEmojis(club.name ?? "");
         level.UpdateLevel(club, discrete: true);
+        RenderSocialGiftingButton(club);
+    }
+
+    /// <summary>Members of the club may send each other gifts from its screen, where gifting in clubs is on.</summary>
+    void RenderSocialGiftingButton(Group club)
+    {
+        socialGiftingButton.Node.Active =
+            GiftsHelper.IsClubsTriggerActive() && ClubsHelper.GetGroupUser(club, thisUser) is not null;
+        if (socialGiftingButton.Node.Active)
+            socialGiftingButton.SetContext(GiftsHelper.ClubContext);
     }
 
     void RenderOwnStrip(Group club)

@@ -19,10 +19,12 @@ public sealed class ClubPostsTab : Component
     ListStates states = null!;
     ZelvoraGenericButton creatPost = null!;
     ZelvoraGenericButton rules = null!;
+    Node loading = null!;
 
     /// <summary>The posts in the order drawn, and the ids and pins behind it, which decide where the list stands.</summary>
     public List<GroupAnnouncement> list = [];
     string oldOrder = "";
+    List<GroupAnnouncement>? drawn;
     bool loadingOffPending;
 
     protected override void OnWake()
@@ -52,7 +54,11 @@ public sealed class ClubPostsTab : Component
         ClubsActions.FetchPosts();
     }
 
-    protected override void OnDisable() => loadingOffPending = false;
+    protected override void OnDisable()
+    {
+        loadingOffPending = false;
+        loading.Active = false;
+    }
 
     /// <summary>Pinned first, then the newest; posts of one time keep the server's order.</summary>
     public static List<GroupAnnouncement> Sorted(IEnumerable<GroupAnnouncement> posts) =>
@@ -62,6 +68,10 @@ public sealed class ClubPostsTab : Component
     {
         if (state.Clubs.currentGroup?.group_announcements is not { } posts)
             return;
+        // Posts that came again end a pull's wait.
+        if (posts != drawn)
+            loading.Active = false;
+        drawn = posts;
         list = Sorted(posts);
         // A like or a comment leaves the wall where it stands; a new, deleted or pinned post brings it to the top.
         var order = string.Join('-', list.Select(post => FormattableString.Invariant($"{post.id}:{post.pinned}")));
@@ -75,6 +85,7 @@ public sealed class ClubPostsTab : Component
 
     void Refresh()
     {
+        loading.Active = true;
         ClubsActions.FetchPosts();
         if (loadingOffPending)
             return;
@@ -82,10 +93,14 @@ public sealed class ClubPostsTab : Component
         Tasks.Run(HideLoadingLater());
     }
 
+    /// <summary>A pull that brings nothing back stops showing that it waits.</summary>
     IEnumerator<Wait> HideLoadingLater()
     {
         yield return Wait.Seconds(LoadingSeconds);
+        if (!loadingOffPending)
+            yield break;
         loadingOffPending = false;
+        loading.Active = false;
     }
 
     void OnCreatePress()
@@ -116,11 +131,19 @@ public sealed class ClubPostsTab : Component
                         .Named("CreatePost")
                         .Share()
                 ),
-                WithStates(
-                        out component.states,
-                        LongList(out component.rows, Space.Tight),
-                        MaterialIconKind.PostOutline,
-                        "inclub.posts.none"
+                Layers(
+                        WithStates(
+                                out component.states,
+                                LongList(out component.rows, Space.Tight),
+                                MaterialIconKind.PostOutline,
+                                "inclub.posts.none"
+                            )
+                            .GrowTall(),
+                        Spinner(72)
+                            .Named("PullLoading")
+                            .At(Alignment.Top, 0, Space.Normal)
+                            .As(out component.loading)
+                            .Hidden()
                     )
                     .GrowTall()
             )

@@ -10,7 +10,8 @@ namespace Zelvora.Social;
 public sealed partial class GiftsSendDeck
 {
     const float GiftsHeight = 540;
-    const float LandscapeGiftsHeight = 600;
+    const float LandscapeGiftsHeight = 520;
+    const float NotchRoom = 200;
     const float PortraitAvatar = 150;
     const float LandscapeAvatar = 120;
     const float FooterHeight = 96;
@@ -29,7 +30,7 @@ public sealed partial class GiftsSendDeck
                     deck.PrivateSend(),
                     deck.Categories(),
                     deck.Gifts(columns: 4, GiftsHeight),
-                    deck.Footer()
+                    deck.Footer(TextSize.Body)
                 )
         );
     }
@@ -43,10 +44,17 @@ public sealed partial class GiftsSendDeck
                 deck.Heading(),
                 PlayerSelector.Build(out deck.playerSelector, LandscapeAvatar),
                 deck.PrivateSend(),
-                deck.Footer()
+                deck.Footer(TextSize.Caption)
             )
-            .Wide(820);
-        var gifts = Column(Space.Normal, deck.Categories(), deck.Gifts(columns: 5, LandscapeGiftsHeight)).Share();
+            .Wide(900);
+        // The balance's notch drops over the top of the sheet, so the chips stand below it.
+        var gifts = Column(
+                Space.Normal,
+                Gap(NotchRoom),
+                deck.Categories(),
+                deck.Gifts(columns: 5, LandscapeGiftsHeight)
+            )
+            .Share();
         return Sheet(Row(Space.Wide, side, gifts).Named("SendGiftsLandscape"), width: Screen.LongSide - 2 * Space.Wide)
             .With(deck);
     }
@@ -123,11 +131,11 @@ public sealed partial class GiftsSendDeck
             )
             .Tall(height);
 
-    Node Footer() =>
+    Node Footer(float textSize) =>
         Column(
             Space.Tight,
             Box(
-                    Row(Space.None, Label(out sendMsg, null, TextSize.Body, Theme.Ink).Share())
+                    Row(Space.None, Label(out sendMsg, null, textSize, Theme.Ink).Share())
                         .Named("SendMessage")
                         .Padded(new(Space.Normal, Space.Tight))
                         .Backed(Theme.Highlight, Radius.Panel)

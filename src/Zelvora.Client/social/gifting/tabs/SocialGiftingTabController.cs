@@ -190,7 +190,8 @@ public sealed class SocialGiftingTabController : Component
         var spinner = Spinner().Hidden();
         var area = Layers(new Node("Background").With(background).Stretch(), content, spinner.Centered())
             .Named("TabContent")
-            .Grow();
+            .Grow()
+            .GrowTall();
         var column = Column(Space.Normal, selectorArea, area).Padded(new(Space.Tight, 0)).Named("Tabs");
         controller.tabSelectorParent = selectorArea;
         controller.tabContentContainer = content;

@@ -137,9 +137,8 @@ public sealed class SocialGiftingTabDefaultSelector : SocialGiftingTabSelector
 
     public override void UpdateSelectorToggle(Node parent)
     {
-        var toggle = tabSelectorToggleTransform!;
-        toggle.SlideUnder(parent, TransitionSpeed);
-        toggle.Stretch();
+        // The chips are laid out only at the frame's end, so the plate takes its chip's place at once and fades in.
+        PlaceToggleUnder(parent);
         ToggleLook?.FadeTo(1, TransitionSpeed);
     }
 

@@ -211,6 +211,39 @@ public sealed class DealPopUpTests : AppTest
         Assert.True((bool?)sent["abra_kadabra"]);
     }
 
+    [Theory]
+    [InlineData("birthday", "just_say_no not_paying_properties")]
+    [InlineData("rent", "just_say_no not_paying_properties not_paying_rent")]
+    public void ADebtIsRefusedOnlyWithTheRefusalsThatAnswerIt(string charge, string offered)
+    {
+        var ui = SitAtMyTurn();
+        int Value(string name) => dealer.Deck.Faces.Select(face => face.Name).ToList().IndexOf(name);
+        string[] held = ["just_say_no", "not_paying_rent", "not_paying_properties"];
+        var hand = new JArray(held.Select(name => new JObject { ["id"] = Value(name), ["val"] = Value(name) }));
+        var pending = new JObject
+        {
+            ["action"] = "pay",
+            ["original_action"] = charge,
+            ["original_card"] = Value(charge),
+            ["original_turn"] = (me + 1) % 4,
+            ["payment_value"] = 1,
+        };
+        app.ChangeGame(($"hs.stacks.stack_p_{me}.contains_new", hand.ToString()), ("in_action", pending.ToString()));
+        ui.CreatePaymentPopUp();
+        app.Wait(0.5);
+        var helpers = DealHelpers.Current;
+        var tiles = ui.FindPopup("PaymentPopUp")!
+            .FindBelow("RefusalCards")!
+            .AllBelow<Zelvora.Engine.Image>()
+            .Where(image => image.Node.IsShown && image.Node.Parent!.Name.StartsWith("Card"))
+            .ToList();
+        var names = tiles.Select(tile => held.First(name => helpers.GetCard(Value(name)).sprite == tile.Sprite));
+        Assert.Equal(offered.Split(' ').Order(), names.Order());
+        // A debt of 1M that the bank covers leaves the properties nothing to refuse.
+        var properties = tiles.First(tile => tile.Sprite == helpers.GetCard(Value("not_paying_properties")).sprite);
+        Assert.True(properties.Node.Parent!.FindBelow("CardDisabled")!.Active);
+    }
+
     sealed class Typing : Zelvora.Engine.IKeyboardTarget
     {
         public Zelvora.Engine.Node Node { get; } = new("Field");

@@ -76,10 +76,13 @@ public sealed class VadarevTests : GameTest
         Assert.Equal([21], Takes());
         app.WaitUntil(() => !LB.Exists(Vadarev.TakePopupId));
 
+        // The pop-up leaves with the turn by its own id, even under an error box.
         GameStore.Module.TakeFromFire();
         app.WaitFor("TakeButton");
+        GameStore.Module.ShowError("not_your_turn");
         app.ChangeGame(("hs.player_turn", "1"));
         app.WaitUntil(() => !LB.Exists(Vadarev.TakePopupId));
+        Assert.True(LB.Exists("in_game_errors"));
         Assert.Single(Takes());
     }
 
@@ -107,7 +110,7 @@ public sealed class VadarevTests : GameTest
     [InlineData(1, "stack_ontable_205", false)]
     [InlineData(4, "stack_ontable_1", false)]
     public void AMeldBelongsToTheSideWhoseSeatsLaidIt(int seat, string meld, bool ours) =>
-        Assert.Equal(ours, VadarevMelds.IsTeamStack(meld, seat));
+        Assert.Equal(ours, SideMelds.IsTeamStack(meld, seat));
 
     [Fact]
     public void TheCanvasRowsTakeTheWidestMeldsFirstAndSpillOverTowardsTheMiddle()

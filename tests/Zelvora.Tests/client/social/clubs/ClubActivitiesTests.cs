@@ -78,6 +78,21 @@ public sealed class ClubActivitiesTests : AtHomeTest
         );
     }
 
+    [Fact]
+    public void AVoiceGameStartedFromTheClubAsksForVoice()
+    {
+        OpenClub();
+        Tap("Activities", "NewActivity", "VoiceGame");
+        app.WaitFor("CreateButton");
+        Tap("CreateButton");
+        WaitForTable();
+
+        var created = Newtonsoft.Json.Linq.JObject.Parse(
+            (string)app.Link.Calls("engine", "create_game_state").Single()[2]!
+        );
+        Assert.Equal((Friends, true), ((long?)created["group_id"], (bool?)created["voice_chat"]));
+    }
+
     [Theory]
     [InlineData(true, new[] { 1L, 2L, 3L, 4L })]
     [InlineData(false, new[] { 3L, 4L, 2L, 1L })]
@@ -155,6 +170,6 @@ public sealed class ClubActivitiesTests : AtHomeTest
         app.LoadAccount();
         app.UseLanguage("en");
         var entry = new GroupsLogEntry { content = "member_kicked" };
-        Assert.Equal(" removed  from the club", ActionsLogItem.Wording(entry));
+        Assert.Equal("\u200E removed  from the club", ActionsLogItem.Wording(entry));
     }
 }

@@ -54,6 +54,35 @@ public sealed class ClubBoardsTests : AtHomeTest
         Assert.Equal(Enumerable.Range(0, last.Length).Reverse(), podium.RevealOrder());
     }
 
+    [Theory]
+    [InlineData(12, true)]
+    [InlineData(51, false)]
+    public void ThePlayersOwnRankShowsWithTheBadgeOfTheBestFifty(int rank, bool badge)
+    {
+        OpenClub();
+        Tap("ClubsLeaderboards");
+        app.WaitFor("LeaderboardMember");
+        var me = User.Current;
+        var week = Enumerable
+            .Range(1, 60)
+            .Select(place => new
+            {
+                id = place,
+                score = 1000 - place,
+                min_user = new
+                {
+                    id = place == rank ? me.id : 10_000 + place,
+                    login = place == rank ? me.login : $"p{place}",
+                },
+            });
+        Push("group_members_leaderboard", new { current_week = week, last_week = week });
+
+        var own = Stage.Root.AllBelow<InClubLeaderboardScene>().Single().myCurrentWeekRank;
+        Assert.True(own.Node.IsShown);
+        Assert.Equal($"{rank}", own.rankText!.Value);
+        Assert.Equal(badge, own.top50!.Active);
+    }
+
     [Fact]
     public void ThePickerMarksOnlyTheGameWhoseWholeNameIsNextWeeks()
     {
@@ -67,6 +96,24 @@ public sealed class ClubBoardsTests : AtHomeTest
             .Where(item => item.selectedState.Active)
             .Select(item => item.game);
         Assert.Equal(["Tarneeb400"], marked);
+    }
+
+    [Fact]
+    public void FeedbackFromTheBoardsMenuIsFiledUnderTheClubBoards()
+    {
+        OpenClub();
+        Tap("ClubsLeaderboards", "LeaderboardSettings");
+        Assert.False(app.Shows("ChangeGame"));
+        Tap("Feedback");
+        app.WaitFor("FeedbackField");
+        app.Type("FeedbackField", "More weekly games");
+        Tap("feedback.send");
+
+        app.WaitUntil(() => app.Link.RequestsTo("feedback/feedback").Count == 1);
+        Assert.Equal(
+            ClubLeaderboardSettingsMenu.FeedbackCategory,
+            (string?)app.Link.RequestsTo("feedback/feedback").Single().Json["category"]
+        );
     }
 
     [Fact]
@@ -160,6 +207,46 @@ public sealed class ClubBoardsTests : AtHomeTest
             Assert.Equal(games, list.Rows.Select(row => row.gameModule));
             Assert.Equal(games.Length, list.Node.AllBelow<ClubGameLeaderboardPanel>().Count());
         }
+    }
+
+    [Theory]
+    [InlineData(7, "false", "https://logos.test/seven.png")]
+    [InlineData(7, "https://logos.test/own.png", "https://logos.test/own.png")]
+    [InlineData(8, "", null)]
+    public void ARankingRowWithoutALogoTakesTheDirectorysOrTheCup(long club, string avatar, string? shown)
+    {
+        app.LoadAccount();
+        StateStore.Dispatch(
+            ClubsReducer.ActionCreator.UpdateClubsList(
+                [new Group { id = 7, avatar = "https://logos.test/seven.png" }, new Group { id = 8, avatar = "false" }],
+                null
+            )
+        );
+        Assert.Equal(shown, ClubLeaderboardPanel.AvatarOf(club, avatar));
+    }
+
+    [Fact]
+    public void LastWeekWithoutItsRankingsTurnsBackToThisWeekAndSaysWhy()
+    {
+        OpenClub();
+        ClubsGamesLeaderboards.Show();
+        app.WaitFor("AllGamesRow");
+        var entries = new[]
+        {
+            new
+            {
+                score = 5,
+                group_id = 1,
+                name = "Friends",
+                avatar = "",
+                game_module = "Tarneeb",
+            },
+        };
+        Push("groups_all_games_leaderboard", new { current_week = entries, last_week = (object?)null });
+
+        Tap("LastWeek");
+        Assert.True(LB.Exists("NoLeaderBoardData"));
+        Assert.True(Stage.Root.AllBelow<GroupsAllGamesLeaderboardList>().Single(week => week.currentWeek).Node.IsShown);
     }
 
     [Fact]

@@ -74,6 +74,7 @@ public sealed class ClubWallTests : AtHomeTest
         // Markup that a player typed is shown as typed.
         var tagged = Posts.Single(post => post.content!.Contains("<link", StringComparison.Ordinal));
         Assert.Equal(tagged.content, Row(tagged.id).truncatedContent);
+        Assert.Contains(tagged.content, app.Texts);
 
         var busy = Posts.Single(post => post.num_comments > 5).Clone();
         app.Tap(Row(busy.id).Node.FindBelow("PostTextMessage")!);
@@ -90,11 +91,13 @@ public sealed class ClubWallTests : AtHomeTest
             screen.comments.Select(c => c.id)
         );
 
-        app.Type("CommentInput", "  Good luck tonight  ");
+        app.Type("CommentInput", "  <b>Good</b> luck tonight  ");
         Tap("Send");
         app.WaitUntil(() => screen.comments.Count == busy.num_comments + 1);
         var mine = screen.comments[^1];
-        Assert.Equal(("Good luck tonight", User.Current.id), (mine.content, mine.user!.id));
+        Assert.Equal(("<b>Good</b> luck tonight", User.Current.id), (mine.content, mine.user!.id));
+        app.Wait(0.7);
+        Assert.Contains(mine.content, app.Texts);
         Assert.Equal(busy.num_comments + 1, Posts.Single(post => post.id == busy.id).num_comments);
 
         app.Wait(1);
@@ -198,6 +201,24 @@ public sealed class ClubWallTests : AtHomeTest
         Tap("yes");
         app.WaitUntil(() => Posts.Count == 1);
         Assert.Equal([first], Stage.Root.AllBelow<ClubPostsTab>().Single().list.Select(p => p.id));
+    }
+
+    [Fact]
+    public void PullingTheWallPastItsTopAsksAgainAndShowsItWaitsUntilThePostsCome()
+    {
+        OpenWall();
+        app.Wait(1);
+        var asked = app.Link.RequestsTo($"clubs/{Friends}/group_announcements").Count;
+        app.Link.Latency = 1;
+
+        app.Drag("GroupPost", new System.Numerics.Vector2(0, -700));
+
+        var loading = Stage.Root.FindBelow("PullLoading")!;
+        Assert.Equal(
+            (asked + 1, true),
+            (app.Link.RequestsTo($"clubs/{Friends}/group_announcements").Count, loading.IsShown)
+        );
+        app.WaitUntil(() => !loading.IsShown, seconds: 3);
     }
 
     [Fact]

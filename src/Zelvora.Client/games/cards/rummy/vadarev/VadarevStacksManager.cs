@@ -38,7 +38,7 @@ public sealed class VadarevStacksManager(bool ourStacks, bool landscape) : Compo
 
     void Change()
     {
-        var shown = VadarevMelds.Listing().Where(name => VadarevMelds.IsMyTeamStack(name) == ourStacks).ToList();
+        var shown = SideMelds.Listing().Where(name => SideMelds.IsMyTeamStack(name) == ourStacks).ToList();
         CheckStackCreation(shown);
         ReAnchorStacks();
     }
@@ -104,41 +104,5 @@ public sealed class VadarevStacksManager(bool ourStacks, bool landscape) : Compo
         var middle = new Vector2((anchor.Start + anchor.End) / 2 - 0.5f, (row + 0.5f) / Rows - 0.5f) * size;
         stack.Position = middle;
         stack.Find(nameof(Markers))!.Size = new((anchor.End - anchor.Start) * size.X, size.Y / Rows);
-    }
-}
-
-/// <summary>The melds of Vadarev, which belong to the side whose seats laid them.</summary>
-public static class VadarevMelds
-{
-    const string MeldPrefix = "stack_ontable_";
-    const int PerSeat = 100;
-
-    /// <summary>
-    /// Whether a meld belongs to the player's side: seats 0 and 2 number theirs in the hundreds of 0 and 200, seats 1
-    /// and 3 in those of 100 and 300. A seat beyond the four has no side.
-    /// </summary>
-    public static bool IsMyTeamStack(string name) => IsTeamStack(name, GameStore.GetMyIndex());
-
-    public static bool IsTeamStack(string name, int seat)
-    {
-        var number = GameStore.GetStackNum(name);
-        return seat is >= 0 and <= 3 && number is >= 0 and < 4 * PerSeat && number / PerSeat % 2 == seat % 2;
-    }
-
-    /// <summary>The melds that hold cards, in the document's order.</summary>
-    public static List<string> Listing()
-    {
-        var stacks = GameStore.Read("hs.stacks") as JObject ?? [];
-        var listKey = GameStore.IsCompetition() ? "contains" : "contains_new";
-        return
-        [
-            .. stacks
-                .Properties()
-                .Where(stack =>
-                    stack.Name.StartsWith(MeldPrefix, StringComparison.Ordinal)
-                    && stack.Value[listKey] is JArray { Count: > 0 }
-                )
-                .Select(stack => stack.Name),
-        ];
     }
 }

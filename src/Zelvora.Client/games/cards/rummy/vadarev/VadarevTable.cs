@@ -16,13 +16,13 @@ public static class VadarevTable
     static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment) Ours = (
         new(0, -2f),
         new(6.2f, 2.4f),
-        HorizontaLeftUpper
+        VadarevUpper
     );
 
     static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment) Theirs = (
         new(0, 3.6f),
         new(6.2f, 2.2f),
-        HorizontaLeftUpper
+        VadarevUpper
     );
 
     [Template("Scenes/Games/Vadarev")]
@@ -40,7 +40,7 @@ public static class VadarevTable
             area,
             new HandgameNzoolStacksController(0, HandTable.Meld)
             {
-                owns = meld => VadarevMelds.IsMyTeamStack(meld) == ours,
+                owns = meld => SideMelds.IsMyTeamStack(meld) == ours,
             }
         );
 }

@@ -1,0 +1,68 @@
+using Material.Icons;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Social;
+
+/// <summary>The gift button of a club or a competition, and of their chats, with a hint the first time.</summary>
+public sealed class SocialGiftingButton : Component
+{
+    const string ClubsHintKey = "SocialGiftingClubsToolTip";
+    const string CompetitionHintKey = "SocialGiftingCompetitionToolTip";
+
+    public ZelvoraGenericButton socialGiftingButton = null!;
+    public GenericToolTip genericToolTip = null!;
+    public bool shouldShowSocialGiftingTooltip;
+    public string context = "";
+
+    public void SetContext(string deckContext)
+    {
+        context = deckContext;
+        InitBtn();
+    }
+
+    public void InitBtn()
+    {
+        shouldShowSocialGiftingTooltip =
+            (context == GiftsHelper.ClubContext && StorageHelper.ES3_Load(ClubsHintKey, true))
+            || (context == GiftsHelper.CompetitionContext && StorageHelper.ES3_Load(CompetitionHintKey, true));
+        socialGiftingButton.OnClick(() =>
+        {
+            GiftsLBHelper.OpenSendGiftsPopUp(context);
+            genericToolTip.Disable();
+        });
+        RenderSocialGiftingToolTip();
+    }
+
+    public void RenderSocialGiftingToolTip()
+    {
+        if (!shouldShowSocialGiftingTooltip)
+            return;
+        genericToolTip.Render(closable: true, noBackground: true, animation: false, overrideSorting: true);
+        StorageHelper.ES3_Save(context == GiftsHelper.ClubContext ? ClubsHintKey : CompetitionHintKey, false);
+        shouldShowSocialGiftingTooltip = false;
+    }
+
+    public static Node Build(out SocialGiftingButton button, Tone? disc = null) =>
+        Around(
+            IconButton(out var tap, MaterialIconKind.Gift, disc ?? Theme.Panel).Named("ClubGiftButton"),
+            tap,
+            out button
+        );
+
+    /// <summary>Makes a host's own button the gift button, with the hint beside it.</summary>
+    public static Node Around(Node face, ZelvoraGenericButton tap, out SocialGiftingButton button)
+    {
+        button = new SocialGiftingButton { socialGiftingButton = tap };
+        return face.Holding(
+                GenericToolTip.Beside(
+                    out button.genericToolTip,
+                    TooltipCreator.TooltipDir.TooltipBottom,
+                    "social_gifting.gift_button_hint"
+                )
+            )
+            .With(button);
+    }
+}

@@ -1,0 +1,255 @@
+using System.Globalization;
+using System.Numerics;
+using Material.Icons;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Social;
+
+/// <summary>The road's bar: a marker for each milestone in proportion to its points, and a fill that counts up.</summary>
+public sealed class GiftsRoadProgressRenderer : Component
+{
+    public const string GiftsRoadMileStonePrefabPath = "SocialGifting/GiftsRoad/GiftsRoadMileStone";
+    public const string GiftsRoadFinalMileStonePrefabPath = "SocialGifting/GiftsRoad/GiftsRoadFinalMileStone";
+    const float SecondsForAFullBar = 2;
+    const float FillDelay = 0.5f;
+    const float BarHeight = 36;
+    const float Height = 300;
+
+    sealed class Fields
+    {
+        public float currentBarFillAmount;
+    }
+
+    /// <summary>Where the last bar of this run stopped, so that the next one goes on from there.</summary>
+    static float currentBarFillAmount
+    {
+        get => AppScope.Get<Fields>().currentBarFillAmount;
+        set => AppScope.Get<Fields>().currentBarFillAmount = value;
+    }
+
+    public Node mileStoneContainerParent = null!;
+    public Image fillImage = null!;
+    public int currentUserPoints;
+    public float barFillTarget;
+    public List<GiftsRoadMileStone> milestones = [];
+    public Action<float>? onBarFill;
+    float startLevel;
+
+    public void InitializeGiftsRoadProgress(
+        GiftsRoadDetails roadDetails,
+        int userPoints,
+        string context,
+        Action<float>? barFilled
+    )
+    {
+        (onBarFill, currentUserPoints) = (barFilled, userPoints);
+        mileStoneContainerParent.DestroyChildren();
+        milestones.Clear();
+        var visible = (roadDetails.milestones ?? []).Where(milestone => !milestone.hidden).ToList();
+        // A road with no milestone to show has no bar to fill.
+        Node.Active = visible.Count > 0;
+        if (visible.Count == 0)
+            return;
+        var finalPoints = Math.Max(1, visible[^1].points_needed);
+        foreach (var milestone in visible)
+            milestones.Add(AddMileStone(milestone, finalPoints, milestone == visible[^1], context));
+        barFillTarget = Math.Clamp(userPoints / (float)finalPoints, 0, 1);
+        startLevel = currentBarFillAmount;
+        if (barFillTarget < startLevel)
+            startLevel = currentBarFillAmount = 0;
+        fillImage.FillAmount = startLevel;
+        AnimateProgress();
+    }
+
+    public GiftsRoadMileStone AddMileStone(
+        GiftsRoadMileStoneDetails mileStoneDetails,
+        int finalPoints,
+        bool final,
+        string context
+    )
+    {
+        var marker = Templates.Create<GiftsRoadMileStone>(
+            final ? GiftsRoadFinalMileStonePrefabPath : GiftsRoadMileStonePrefabPath,
+            mileStoneContainerParent
+        );
+        var fill = mileStoneDetails.points_needed / (float)finalPoints;
+        marker.Node.AnchorMin = marker.Node.AnchorMax = new Vector2(fill, 0.5f);
+        marker.Node.Position = Vector2.Zero;
+        marker.Setup(mileStoneDetails, fill, context);
+        return marker;
+    }
+
+    /// <summary>Fills to the target, two seconds for a whole bar; a bar already there is done when its delay ends.</summary>
+    public void AnimateProgress()
+    {
+        var duration = (barFillTarget - startLevel) * SecondsForAFullBar;
+        Tweens
+            .Between(startLevel, barFillTarget, duration, amount => fillImage.FillAmount = amount)
+            .Delayed(FillDelay)
+            .OnUpdate(() =>
+            {
+                UpdateMileStoneCompleteStatus(fillImage.FillAmount);
+                var progress = duration > 0 ? (fillImage.FillAmount - startLevel) / (barFillTarget - startLevel) : 1;
+                onBarFill?.Invoke(Math.Clamp(progress, 0, 1));
+            })
+            .OnComplete(() =>
+            {
+                UpdateMileStoneCompleteStatus(fillImage.FillAmount);
+                onBarFill?.Invoke(1);
+                currentBarFillAmount = barFillTarget;
+            })
+            .On(Node);
+    }
+
+    public void UpdateMileStoneCompleteStatus(float fillAmount)
+    {
+        foreach (var marker in milestones.Where(marker => marker.requiredFillValue <= fillAmount + 1e-4f))
+            marker.MarkAsComplete();
+    }
+
+    public static Node Build(out GiftsRoadProgressRenderer bar)
+    {
+        bar = new GiftsRoadProgressRenderer();
+        var track = Bar(out bar.fillImage, BarHeight);
+        return Layers(
+                track.Along(Alignment.Center),
+                new Node("Milestones").As(out bar.mileStoneContainerParent).Filling()
+            )
+            .Named("GiftsRoadBar")
+            .Tall(Height)
+            .Padded(new(Space.Wide, 0))
+            .With(bar);
+    }
+
+    /// <summary>A round groove that fills with gold from the left.</summary>
+    public static Node Bar(out Image fill, float height) =>
+        Layers(
+                Plate(Theme.Well, Radius.Round).Filling(),
+                new Node("Fill")
+                    .With(
+                        fill = new Image
+                        {
+                            Color = Theme.Gold,
+                            FillMethod = FillMethod.FromLeft,
+                            FillAmount = 0,
+                            Hittable = false,
+                        }
+                    )
+                    .Filling()
+            )
+            .Named("Bar")
+            .Clipped(Radius.Round)
+            .Tall(height);
+
+    [Template("SocialGifting/GiftsRoad/GiftRoadProgressFull")]
+    static Node BuildFull() => Build(out _);
+}
+
+/// <summary>A milestone on the road: its chest, its points, and once reached a tick.</summary>
+public sealed class GiftsRoadMileStone : Component
+{
+    const float Side = 112;
+    const float FinalSide = 170;
+
+    public Text requiredPointsText = null!;
+    public Image milestoneImage = null!;
+    public Graphic pointsContainerImage = null!;
+    public Node checkMark = null!;
+    public ZelvoraGenericButton rewardTipButton = null!;
+    public bool completed;
+    public float requiredFillValue;
+    GiftsRoadMileStoneDetails details = new();
+    string context = "";
+
+    public void Setup(GiftsRoadMileStoneDetails mileStoneDetails, float fill, string roadContext)
+    {
+        (details, requiredFillValue, context) = (mileStoneDetails, fill, roadContext);
+        requiredPointsText.Value = mileStoneDetails.points_needed.ToString("n0", CultureInfo.CurrentCulture);
+        milestoneImage.Node.Active = false;
+        checkMark.Active = false;
+        ImageLoader.LoadImageWithCache(
+            mileStoneDetails.image,
+            milestoneImage,
+            callback: sprite =>
+            {
+                milestoneImage.Sprite = sprite;
+                milestoneImage.Node.Active = true;
+            }
+        );
+        rewardTipButton.OnClick(() =>
+        {
+            SocialGiftingGiftsRoadAnalytics.LogGiftRoadPrizeClicked(context);
+            GiftsLBHelper.ShowGiftsRoadRewardTip(
+                details.reward,
+                milestoneImage.Node,
+                milestoneImage.Sprite,
+                context == GiftsHelper.GiftsRoadHomeContext
+            );
+        });
+    }
+
+    public void MarkAsComplete()
+    {
+        if (completed)
+            return;
+        completed = true;
+        requiredPointsText.Color = Theme.Gold;
+        ShowCheckMark();
+        pointsContainerImage.FadeTo(0.5f, 0.25f);
+        milestoneImage.FadeTo(0.5f, 0.25f);
+    }
+
+    public void ShowCheckMark()
+    {
+        checkMark.Active = true;
+        checkMark.Scale = Vector2.One;
+        if (checkMark.Get<GraphicGroup>() is { } look)
+        {
+            look.Opacity = 0;
+            look.FadeTo(1, 0.25f);
+        }
+        checkMark.ScaleTo(1.25f, 0.125f).OnComplete(() => checkMark.ScaleTo(1, 0.125f));
+    }
+
+    [Template(GiftsRoadProgressRenderer.GiftsRoadMileStonePrefabPath)]
+    static Node Build() => Build(Side);
+
+    [Template(GiftsRoadProgressRenderer.GiftsRoadFinalMileStonePrefabPath)]
+    static Node BuildFinal() => Build(FinalSide);
+
+    static Node Build(float side)
+    {
+        var marker = new GiftsRoadMileStone();
+        var points = Row(
+                Space.None,
+                Label(out marker.requiredPointsText, null, TextSize.Caption, Theme.White).Bold().OneLine()
+            )
+            .Padded(new(Space.Tight, 2))
+            .Backed(Theme.SolidPanel, Radius.Round);
+        marker.pointsContainerImage = points.Get<Shape>()!;
+        var chest = new Node("Chest")
+            .With(marker.milestoneImage = new Image { KeepAspect = true, Hittable = false })
+            .Sized(side);
+        return Column(
+                Space.None,
+                Layers(
+                    chest,
+                    Medal(MaterialIconKind.CheckBold, side * 0.36f, Theme.White, DesignConsts.GREEN)
+                        .Named("CheckMark")
+                        .With(new GraphicGroup())
+                        .As(out marker.checkMark)
+                        .At(Alignment.BottomRight)
+                        .Hidden()
+                ),
+                points
+            )
+            .Aligned(Alignment.Center)
+            .Named("Milestone")
+            .Tappable(out marker.rewardTipButton)
+            .AtFixed(Alignment.Center)
+            .With(marker);
+    }
+}

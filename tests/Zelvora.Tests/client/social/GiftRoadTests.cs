@@ -1,0 +1,152 @@
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Economy;
+using Zelvora.Engine;
+using Zelvora.Lobby;
+using Zelvora.Sandbox;
+using Zelvora.Social;
+using Zelvora.UI;
+using static Zelvora.Social.SocialGiftingReducer.ActionCreator;
+
+namespace Zelvora.Tests;
+
+/// <summary>The gifts road: its bar, the notch of a gain, the claim of a milestone and the home button.</summary>
+public sealed class GiftRoadTests : SocialTest
+{
+    const int Crown = 3;
+
+    static bool ClaimShown => LB.LightBoxes.Any(box => box.GetBelow<GiftsRoadRewardClaimPopup>() is not null);
+
+    static bool NotchShown => Stage.Root.GetBelow<GiftRoadTopNotchUI>() is not null;
+
+    [Fact]
+    public void ASendMovesTheSendersRoadWithItsNotchAndThenItsClaimWhileTheReceiversButtonCatchesUp()
+    {
+        var client = app.AddClient();
+        var friend = client.GoOnline();
+        using (client.Enter())
+            client.OpenScreen(OurSceneManager.Home);
+        // Both newcomers' welcome gifts land first.
+        app.Wait(5);
+        var mine = State.SocialGifting.giftsRoadDetails!.user_points;
+        int theirs;
+        using (client.Enter())
+            theirs = StateStore.State.SocialGifting.giftsRoadDetails!.user_points;
+
+        GiftsActions.SendGift(new Coplayer { Id = friend.Id }, Crown, "profile", null, 0, false, (_, _, _) => { });
+        app.WaitUntil(() => NotchShown);
+        Assert.False(ClaimShown);
+        app.WaitUntil(() => !NotchShown && ClaimShown, 20);
+        Assert.Equal(mine + 975, State.SocialGifting.giftsRoadDetails!.user_points);
+        Assert.True(State.SocialGifting.giftsRoadDetails.milestones![0].claimed);
+
+        using (client.Enter())
+        {
+            var road = StateStore.State.SocialGifting.giftsRoadDetails!;
+            Assert.Equal((theirs + 812, false), (road.user_points, road.topNotchAnimationEnabled));
+            client.WaitUntil(() => GiftsHelper.RetrieveGiftsRoadLocalProgress() == theirs + 812);
+            Assert.Null(Stage.Root.GetBelow<GiftRoadTopNotchUI>());
+        }
+    }
+
+    [Fact]
+    public void AClaimClosedWithEverythingElseLetsTheNextOneShow()
+    {
+        var road = State.SocialGifting.giftsRoadDetails!;
+        app.Push(
+            "claim_gift_road_milestones",
+            new { claimed_milestones = new[] { road.milestones![0].id, road.milestones[1].id } }
+        );
+        app.WaitUntil(() => ClaimShown);
+        LB.DismissAll();
+        app.WaitUntil(() => LB.Exists(GiftsLBHelper.ClaimPopupId(road.milestones[1].id)), 5);
+    }
+
+    [Fact]
+    public void TheClaimsExitClosesItselfAndNotThePopUpOverIt()
+    {
+        var road = State.SocialGifting.giftsRoadDetails!;
+        var first = road.milestones![0];
+        GiftsLBHelper.ShowGiftsRoadRewardClaimPopup(new RewardBundle(), first.id, 2, 0);
+        app.Wait(1);
+        LB.Show(LBOptions.Notice("over", "over"));
+        app.Wait(0.5);
+
+        var exit = Stage.Root.GetBelow<GiftsRoadRewardClaimPopup>()!.exitButton;
+        exit.btn.Click();
+        app.Wait(1);
+
+        Assert.True(LB.Exists("over"));
+        Assert.False(LB.Exists(GiftsLBHelper.ClaimPopupId(first.id)));
+    }
+
+    [Fact]
+    public void ABarAtItsLastLevelCompletesAndEachEntryDrawsItsMarkersAfresh()
+    {
+        var road = State.SocialGifting.giftsRoadDetails!;
+        StateStore.Dispatch(UpdateCurrentGiftRoadPoints(1_500, true));
+        var host = LB.LBCanvas.AddChild(GiftsRoadProgressRenderer.Build(out var bar).Wide(1000));
+        var heard = new List<float>();
+        bar.InitializeGiftsRoadProgress(road, 1_500, GiftsHelper.GiftsRoadGiftsWallContext, heard.Add);
+        app.Wait(3);
+        bar.InitializeGiftsRoadProgress(road, 1_500, GiftsHelper.GiftsRoadGiftsWallContext, heard.Add);
+        app.Wait(1);
+
+        Assert.Equal(1, heard[^1]);
+        Assert.DoesNotContain(heard, float.IsNaN);
+        Assert.Equal(
+            road.milestones!.Count(milestone => !milestone.hidden),
+            host.AllBelow<GiftsRoadMileStone>().Count()
+        );
+        Assert.Equal(4, host.AllBelow<GiftsRoadMileStone>().Count(marker => marker.completed));
+    }
+
+    [Fact]
+    public void ARoadWithNoMilestoneToShowHasNoBar()
+    {
+        var host = LB.LBCanvas.AddChild(GiftsRoadProgressRenderer.Build(out var bar));
+        bar.InitializeGiftsRoadProgress(
+            new GiftsRoadDetails
+            {
+                milestones =
+                [
+                    new()
+                    {
+                        id = 1,
+                        points_needed = 10,
+                        hidden = true,
+                    },
+                ],
+            },
+            5,
+            GiftsHelper.GiftsRoadHomeContext,
+            null
+        );
+        app.Wait(1);
+        Assert.False(bar.Node.IsShown);
+        Assert.Empty(host.AllBelow<GiftsRoadMileStone>());
+    }
+
+    [Fact]
+    public void ARewardItemWithoutItsDetailsShowsItsNameOnce()
+    {
+        var tip = Templates.Create<GiftsRoadRewardTip>(GiftsRoadRewardTip.Path, LB.LBCanvas);
+        var emote = State.SocialGifting.giftsRoadDetails!.milestones![1].reward!.items[0];
+        tip.RenderRewardedItems(new RewardBundle { items = [emote] }, tip.Node, null, reversed: false);
+        Settle();
+
+        var row = tip.Node.GetBelow<GiftsRoadRewardTipItem>()!;
+        Assert.False(row.quantityBadge.IsShown);
+        Assert.NotEqual("", row.itemText.Value);
+    }
+
+    [Theory]
+    [InlineData("en", 7f, "7 days")]
+    [InlineData("en", 0.5f, "12 hours")]
+    [InlineData("en", 1f, "1 day")]
+    public void ADurationIsInDaysFromOneDayAndInHoursBelow(string language, float days, string shown)
+    {
+        app.UseLanguage(language);
+        Assert.Equal($"<color=#F7B900>{shown}</color>", GiftsRoadRewardTip.GetDurationText(days));
+    }
+}

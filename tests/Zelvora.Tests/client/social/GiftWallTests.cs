@@ -1,0 +1,135 @@
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Sandbox;
+using Zelvora.Social;
+using Zelvora.UI;
+using static Zelvora.Social.SocialGiftingReducer.ActionCreator;
+
+namespace Zelvora.Tests;
+
+/// <summary>A profile's gifts, the wall, its details and privacy, and the weekly boards.</summary>
+public sealed class GiftWallTests : SocialTest
+{
+    const int Rose = 1;
+    const int Heart = 4;
+
+    Gifting Gifting => app.Server.Get<Gifting>();
+
+    void OpenProfile(long id)
+    {
+        CoplayersHelper.GetUser(id, true, null);
+        app.WaitUntil(() => LB.Exists(LoadProfile.Id) && State.Global.PlayerProfile?.id == id);
+        Settle();
+    }
+
+    static Node Wall => Stage.Root.GetBelow<GiftsWall>()!.Node;
+
+    void OpenWall()
+    {
+        app.Tap("GiftsWallButton");
+        app.WaitUntil(() => LB.Exists(GiftsLBHelper.GiftsWallPopupId));
+        Settle();
+    }
+
+    [Fact]
+    public void AGiftOfAnothersWallGoesAgainAfterTheQuestionAndRefreshesTheirProfile()
+    {
+        var friend = app.Server.Accounts.Get(Friend);
+        Gifting.Give(app.Server.Accounts.Get(Stranger), friend, Heart, alongTheRoads: false);
+        OpenProfile(Friend);
+        Assert.Equal("60", Stage.Root.FindBelow("ReceivedPoints")!.GetBelow<Text>()!.Value);
+        OpenWall();
+
+        app.Tap(Wall.AllBelow<GiftItemUI>().Single().Node);
+        app.WaitUntil(() => LB.Exists(GiftsLBHelper.GiftDetailsPopupId));
+        Settle();
+        Assert.True(app.Shows("SendAgainButton"));
+        app.Tap("SendAgainButton");
+        app.WaitUntil(() => LB.Exists(GiftsLBHelper.ConfirmationPopupId));
+        app.Tap("Send");
+        Settle();
+
+        var sent = app.Link.RequestsTo($"gifts/{Heart}/send_gift").Single().Json!;
+        Assert.Equal(("gift_details", Friend), ((string?)sent["context"], (long)sent["receiver_id"]!));
+        Assert.False(sent.ContainsKey("game_id") || sent.ContainsKey("club_id"));
+        Assert.False(LB.Exists(GiftsLBHelper.GiftDetailsPopupId));
+        Assert.Equal(2, Wall.AllBelow<GiftItemUI>().Single().GiftQuantity);
+    }
+
+    [Fact]
+    public void HiddenGiftersShowTheVisitorANoticeAndTheOwnerAnother()
+    {
+        var friend = app.Server.Accounts.Get(Friend);
+        Gifting.Give(app.Server.Accounts.Get(Stranger), friend, Rose, alongTheRoads: false);
+        Gifting.Hide(friend);
+        OpenProfile(Friend);
+        OpenWall();
+        app.Tap("social_gifting.top_gifters");
+        Settle();
+
+        Assert.True(app.Shows("VisitorNotice"));
+        Assert.Empty(app.Link.RequestsTo("gifting/user_top_gifters"));
+        app.Tap(Wall.AllBelow<SocialGiftingTabSelector>().First().Node.FindBelow(I18n.TFixer("social_gifting.gifts"))!);
+        Settle();
+        app.Tap(Wall.AllBelow<GiftItemUI>().Single().Node);
+        Settle();
+        Assert.True(app.Shows("social_gifting.privacy.visitor_recent_notice"));
+        Assert.Empty(app.Link.RequestsTo("gifting/user_recent_gifters"));
+    }
+
+    [Fact]
+    public void PrivacyOpenedOverAnothersProfileReadsAndKeepsTheSignedInPlayersOwn()
+    {
+        OpenProfile(Friend);
+        var friendsBefore = State.Global.PlayerProfile!.gifting_settings!.show_top_gifters;
+        GiftsLBHelper.OpenGiftsPrivacySettings();
+        app.WaitUntil(() => LB.Exists(GiftsLBHelper.PrivacySettingsPopupId));
+        var popup = Stage.Root.GetBelow<GiftsPrivacySettings>()!;
+        Assert.True(popup.topGiftersToggleValue);
+
+        app.Tap(popup.topGiftersToggle.Node);
+        app.Tap("SaveButton");
+        Settle();
+
+        var put = app.Link.RequestsTo("gifting/settings").Single().Json!["settings"]!;
+        Assert.Equal((false, true), ((bool)put["show_top_gifters"]!, (bool)put["show_recent_gifters"]!));
+        Assert.False(User.Current.gifting_settings!.show_top_gifters);
+        Assert.Equal(friendsBefore, State.Global.PlayerProfile!.gifting_settings!.show_top_gifters);
+        Assert.False((bool)app.Server.Accounts.OwnUser(me)["gifting_settings"]!["show_top_gifters"]!);
+    }
+
+    [Fact]
+    public void ABoardDrawsOnlyWhatArrivesAfterItAskedAndAPlayerOutsideTheRanksSeesPlus99()
+    {
+        StateStore.Dispatch(
+            UpdateSocialGiftingSentLeaderboards(
+                new()
+                {
+                    current_week =
+                    [
+                        new()
+                        {
+                            rank = 1,
+                            score = 9,
+                            user = new() { login = "Old" },
+                        },
+                    ],
+                }
+            )
+        );
+        app.Link.Latency = 1;
+        GiftsLBHelper.ShowSocialGiftingLeaderBoards();
+        app.Push("update_gift_road_progress", new { points = 5, play_notch_animation = false });
+        app.Wait(0.3);
+        Assert.False(app.Shows("Old"));
+
+        app.Wait(3);
+        var rows = Stage.Root.GetBelow<ScrollableGiftingLeaderboard>()!.Node.AllBelow<GifterDetailsItem>().ToList();
+        Assert.NotEmpty(rows);
+        Assert.Equal(
+            Enumerable.Range(1, rows.Count).Select(place => $"{place}"),
+            rows.Select(row => row.indexText.Value)
+        );
+        Assert.Equal("+99", Stage.Root.GetBelow<MySocialGiftingLeaderboardItem>()!.indexText.Value);
+    }
+}
