@@ -72,7 +72,9 @@ public sealed partial class DealDealer
         List<Laid> laid = [];
         var paid = bank.Sum(card => Deck.Of(card).Price);
         var properties = PayableProperties(seat)
-            .OrderBy(each => Array.IndexOf(["hotel", "house", "masjid"], Face(each).Name) is var rank and >= 0 ? rank : 3)
+            .OrderBy(each =>
+                Array.IndexOf(["hotel", "house", "masjid"], Face(each).Name) is var rank and >= 0 ? rank : 3
+            )
             .ThenBy(each => IsComplete(seat, each.Color))
             .ThenBy(each => PropertiesIn(seat, each.Color))
             .ThenBy(each => Deck.Of(each.Card).Price);

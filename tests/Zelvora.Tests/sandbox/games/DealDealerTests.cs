@@ -307,7 +307,14 @@ public sealed class DealDealerTests
         var id = 900;
         foreach (var value in blues.Concat([ValueOf(deck, "house"), ValueOf(deck, "hotel")]))
             dealer.Properties[1].Add(new(new(id++, value), "blue"));
-        bench.Act(new { action = "move", to_name = "stack_table_fire", card = collector });
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "stack_table_fire",
+                card = collector,
+            }
+        );
         bench.Act(new { action = "choose_player", chosen_player = 1 });
         var blue = dealer.Properties[1].First(laid => laid.Card.Value == blues.First());
         JArray Paid(params DealDealer.Laid[] laid) =>

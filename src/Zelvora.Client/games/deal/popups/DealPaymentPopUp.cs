@@ -145,7 +145,9 @@ public sealed class DodudEradPaymentPopUp : DealPopUp
         foreach (var entry in offered)
         {
             var card = Helpers.Played(entry);
-            var key = (string?)entry["color"] ?? (card.name is "rent" or "wildcard" ? string.Join("_", [card.name, .. card.color]) : card.name);
+            var key =
+                (string?)entry["color"]
+                ?? (card.name is "rent" or "wildcard" ? string.Join("_", [card.name, .. card.color]) : card.name);
             var isProperty = card.IsProperty;
             var group = groups.Find(each => each.Key == key && each.IsProperty == isProperty);
             if (group is null)
@@ -197,7 +199,9 @@ public sealed class DodudEradPaymentPopUp : DealPopUp
             return chosen ? !ChosenProperty(color) : !table.HasHotel(color) || HasChosen(color, "hotel");
         if (!card.IsProperty)
             return true;
-        return chosen || (!table.HasHotel(color) || HasChosen(color, "hotel")) && (!table.HasHouse(color) || HasChosen(color, "house"));
+        return chosen
+            || (!table.HasHotel(color) || HasChosen(color, "hotel"))
+                && (!table.HasHouse(color) || HasChosen(color, "house"));
     }
 
     bool HasChosen(string color, string building) =>
