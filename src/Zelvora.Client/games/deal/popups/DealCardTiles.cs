@@ -27,6 +27,9 @@ public sealed class DealCardTiles(
     static readonly System.Numerics.Vector2 Large = new(LargeWidth, LargeWidth * 1.36f);
     static readonly System.Numerics.Vector2 Small = new(SmallWidth, SmallWidth * 1.36f);
 
+    /// <summary>The width of a slot when a number of columns is given; six of them fit across a sheet.</summary>
+    const float RowWidth = 780;
+
     readonly Image[] pictures = new Image[slots];
     readonly Node[] borders = new Node[slots];
     readonly Node[] veils = new Node[slots];
@@ -56,7 +59,8 @@ public sealed class DealCardTiles(
     {
         var cards = Grid(Large, Space.Tight, 3, Enumerable.Range(0, slots).Select(slot => tiles[slot] = Tile(slot)));
         grid = cards.Require<GridLayout>();
-        grid.CenterLastRow = true;
+        // Groups laid out by columns line up from the row's start.
+        grid.CenterLastRow = columns == 0;
         return Node = ShortScroll(cards, mostHeight).Named(name);
     }
 
@@ -95,7 +99,7 @@ public sealed class DealCardTiles(
         Shown.AddRange(cards.Take(slots));
         var few = Shown.Count < FewCards;
         (grid.CellSize, grid.Columns) =
-            columns > 0 ? (Small, columns)
+            columns > 0 ? (Fitting(columns), columns)
             : few ? (Large, 3)
             : (Small, 4);
         var helpers = DealHelpers.Current;
@@ -113,6 +117,12 @@ public sealed class DealCardTiles(
             pictures[slot].Sprite = helpers.GetCard(value).sprite;
             veils[slot].Active = veiled?.Invoke(Shown[slot]) == true;
         }
+    }
+
+    static System.Numerics.Vector2 Fitting(int columns)
+    {
+        var width = Math.Min(SmallWidth, (RowWidth - (columns - 1) * Space.Tight) / columns);
+        return new(width, width * 1.36f);
     }
 
     public bool IsChosen(int slot) => borders[slot].Active;

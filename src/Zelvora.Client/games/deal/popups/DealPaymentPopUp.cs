@@ -154,6 +154,8 @@ public sealed class DodudEradPaymentPopUp : DealPopUp
                 groups.Add(group = new(key, isProperty, []));
             group.Cards.Add(entry);
         }
+        foreach (var group in groups)
+            group.Cards.Sort((one, other) => Price(one).CompareTo(Price(other)));
         return [.. groups.OrderBy(group => group.IsProperty).ThenBy(group => Price(group.Cards[0]))];
     }
 
