@@ -9,8 +9,9 @@ SMOKE_PACKAGES=(xvfb xauth xdotool)
 # The character database's own test files, which the bidirectional algorithm is checked against.
 TEST_PACKAGES=(unicode-data)
 
-# Left to itself, the C library holds on to tens of megabytes that pictures and textures have given back.
-THRIFTY_HEAP=(MALLOC_MMAP_THRESHOLD_=131072 MALLOC_ARENA_MAX=2)
+# Left to itself, the C library holds on to tens of megabytes that pictures and textures have given back. The collector
+# sizes its youngest generation by the processor's cache, some 25 MB here, and keeps it committed; 4 MB does as well.
+THRIFTY_HEAP=(MALLOC_MMAP_THRESHOLD_=131072 MALLOC_ARENA_MAX=2 DOTNET_GCgen0size=0x400000)
 
 fail() {
   echo "$*" >&2

@@ -29,6 +29,7 @@ public sealed class ZelvoraApp : IDisposable
         Fonts.WarmUp();
         _ = Sounds.All;
         MeApi.WarmUp();
+        NativeHeap.WarmUp();
     }
 
     /// <summary>Makes this the thread's app until the result is disposed.</summary>

@@ -22,8 +22,11 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     const int LargestSide = 4096;
     const int Kept = 8;
 
-    /// <summary>Many screens' worth of pictures at the window's size, and so far more than one frame draws.</summary>
-    const long MostBytes = 64L << 20;
+    /// <summary>
+    /// Two screens' worth of pictures at the window's size: one table's pictures and Home's together take less than
+    /// half of it, so those of tables that have closed are the ones given up.
+    /// </summary>
+    const long MostBytes = 32L << 20;
 
     /// <summary>
     /// A picture gives up its rasters only once this many uses of pictures have passed since its own, so that none goes

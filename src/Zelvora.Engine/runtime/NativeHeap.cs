@@ -15,6 +15,12 @@ public static class NativeHeap
             _ = Trim(0);
     }
 
+    /// <summary>
+    /// Gives back once ahead of need. The first call looks the function up, which allocates, and would otherwise do so
+    /// on the main loop of an app at rest; at start the heap is small, so the call itself costs nothing.
+    /// </summary>
+    public static void WarmUp() => GiveBackFreePages();
+
     [DllImport("libc", EntryPoint = "malloc_trim")]
     static extern int Trim(nuint keep);
 }

@@ -24,10 +24,19 @@ public sealed class TokensSafes : Feature
 
     static Record Of(Account account) => account.Data<Record>();
 
+    /// <summary>
+    /// Whether players have a safe. Without one the client hides the widget, and Home has nothing left that moves once
+    /// it has settled.
+    /// </summary>
+    public bool IsOffered { get; set; } = true;
+
     public override void Start() => Server.Get<Tables>().Finished += Fill;
 
-    public override void AddSettings(Account account, JObject settings) =>
-        settings["safe"] = JObject.FromObject(Describe(account));
+    public override void AddSettings(Account account, JObject settings)
+    {
+        if (IsOffered)
+            settings["safe"] = JObject.FromObject(Describe(account));
+    }
 
     object Describe(Account account)
     {
@@ -56,7 +65,7 @@ public sealed class TokensSafes : Feature
     public void Drop(Account account, int tokens)
     {
         var safe = Of(account);
-        if (safe.Tokens >= Capacity)
+        if (!IsOffered || safe.Tokens >= Capacity)
             return;
         safe.Tokens = Math.Min(Capacity, safe.Tokens + tokens);
         Server.Push(account, "updateSafeUser", new { tokens = safe.Tokens });
@@ -65,7 +74,7 @@ public sealed class TokensSafes : Feature
     [Get("in_app_purchases/check_piggy_bank")]
     object Check(Request request)
     {
-        if (request.Get<int>("piggy_bank_id") != Id)
+        if (!IsOffered || request.Get<int>("piggy_bank_id") != Id)
             throw Refusal.NotFound("safe");
         var safe = Of(request.Account);
         if (safe.NextAllowedPurchase > Clock.Now)

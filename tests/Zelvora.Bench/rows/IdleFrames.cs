@@ -1,4 +1,6 @@
 using SkiaSharp;
+using Zelvora.App;
+using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
@@ -8,7 +10,8 @@ namespace Zelvora.Bench;
 /// <summary>
 /// Leaves the client alone on a screen. Whether anything changed in a frame is judged by its pixels, not by what the
 /// engine believes, so a needless redraw cannot hide. The one other change is a call to the server, such as the
-/// heartbeat every ten seconds; those frames are counted apart.
+/// heartbeat every ten seconds; those frames are counted apart. On Home the player has no safe, whose picture breathes
+/// for as long as it is shown.
 /// </summary>
 static class IdleFrames
 {
@@ -17,7 +20,7 @@ static class IdleFrames
 
     static readonly (string Name, Action<TestApp> Arrange)[] Screens =
     [
-        ("idle on Home", app => app.StartToHome()),
+        ("idle on Home", StartToStillHome),
         ("idle under a pop-up", OpenPopUp),
         ("idle at a waiting table", WaitForPlayers),
         ("idle at a paused table", PauseInMidDeal),
@@ -25,6 +28,8 @@ static class IdleFrames
 
     public static IEnumerable<Figure> Measure()
     {
+        // What the program does once beside its window, and which would otherwise fall into the first still frames.
+        ZelvoraApp.WarmUp();
         var empty = Watch(_ => { });
         foreach (var (name, arrange) in Screens)
         {
@@ -40,9 +45,17 @@ static class IdleFrames
         }
     }
 
+    static void StartToStillHome(TestApp app)
+    {
+        app.Server.Get<TokensSafes>().IsOffered = false;
+        app.StartToHome();
+        // With no product to register, the widget hides once it has waited out the purchase service.
+        app.WaitUntil(() => Stage.Find<TokensSafe>() is null, TokensSafe.waitingThreshold * Clock.FixedStep + 1);
+    }
+
     static void OpenPopUp(TestApp app)
     {
-        app.StartToHome();
+        StartToStillHome(app);
         app.Tap("home.play_now");
     }
 

@@ -1,5 +1,7 @@
 using System.Collections.Specialized;
+using System.Globalization;
 using Newtonsoft.Json.Linq;
+using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Games;
 using Zelvora.Lobby;
@@ -166,8 +168,8 @@ public sealed partial class Routes
 
     static void OpenEvent(string id)
     {
-        if (int.TryParse(id, out _))
-            GoToScene("InEvent", () => Upcoming.Skip("GameEventActions"));
+        if (int.TryParse(id, CultureInfo.InvariantCulture, out var eventId))
+            GoToScene("InEvent", () => GameEventActions.GetGameEvent(eventId));
         else
             GoToScene(AllEvents);
     }

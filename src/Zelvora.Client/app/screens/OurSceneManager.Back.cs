@@ -1,3 +1,4 @@
+using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -34,7 +35,7 @@ public static partial class OurSceneManager
         if (GameStore.IsCompetition())
             return ("InCompetition", () => Upcoming.Skip("CompetitionActions"));
         if (GameStore.IsEventGame() && GameStore.GetMyEventID() != NoEvent)
-            return ("InEvent", () => Upcoming.Skip("GameEventActions"));
+            return ("InEvent", () => GameEventActions.GetGameEvent((int)GameStore.GetMyEventID()));
         if (GameStore.IsChampionshipGame())
             return ("InChampionship", () => Upcoming.Skip("ChampionshipActions"));
         if (GameStore.IsPowerEventGame() && GameStore.GetMyEventID() != NoEvent)

@@ -10,6 +10,6 @@ static class GameEventPushes
     static void PlayerChanged(JArray frame)
     {
         StateStore.Dispatch(GameEventReducer.ActionCreator.UpdateCurrentEventUser(frame[1].Read<GameEventUser>()));
-        Upcoming.Skip("InEventRenderer");
+        InEventRenderer.ins?.RefillHearts();
     }
 }

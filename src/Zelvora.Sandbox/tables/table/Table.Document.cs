@@ -54,7 +54,7 @@ public sealed partial class Table
             {
                 id = Id,
                 module = $"Games::{terms.Module}",
-                game_type = "normal",
+                game_type = Options.EventId > 0 ? "event_game" : "normal",
                 num_players = seats.Length,
                 cards_per_player = terms.CardsPerPlayer,
                 game_options = GameOptions(),
@@ -73,6 +73,8 @@ public sealed partial class Table
             document.Put(new { partnering = true });
         if (Options.TakesComplaints)
             document.Put(new { show_report_button = true });
+        if (Options.EventId > 0)
+            document.Put(new { event_ids = seats.Select(_ => Options.EventId) });
         if (Options.IsRematch)
             document.Json["join-source"] = "play_again";
     }

@@ -43,6 +43,9 @@ public sealed record TableOptions(GameKind Kind)
     /// <summary>Players may pin a moment of the game and complain about it afterwards, as in a competition.</summary>
     public bool TakesComplaints { get; init; }
 
+    /// <summary>The game event whose level the table's game decides, or 0.</summary>
+    public long EventId { get; init; }
+
     /// <summary>The club whose members alone see the table in their club's list, or 0.</summary>
     public long ClubId { get; init; }
 

@@ -2,6 +2,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Economy;
+using Zelvora.Engine;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.UI;
@@ -113,5 +114,17 @@ public sealed class TokensSafeTests : AppTest
         app.Server.Push(account, "updateSafeUser", new { tokens = 0 });
         app.Wait(1);
         Assert.Null(TokensSafeToast.OnScreen);
+    }
+
+    [Fact]
+    public void WithoutASafeTheWidgetHidesAndHomeComesToRest()
+    {
+        app.Server.Get<TokensSafes>().IsOffered = false;
+        app.StartToHome();
+        // With no product to register, the widget hides once it has waited out the purchase service.
+        app.WaitUntil(() => Stage.Find<TokensSafe>() is null, TokensSafe.waitingThreshold * Clock.FixedStep + 1);
+        var picture = Stage.Version;
+        app.Wait(3);
+        Assert.Equal(picture, Stage.Version);
     }
 }

@@ -153,7 +153,7 @@ public sealed class HandgameNzoolStacksController(int indexUI, Func<string, floa
             )
         )
         {
-            if (gone.Get<HandgameStacker>() is { } portrait)
+            if (gone.Get<HandgameStacker>() is { } portrait and not HandgameLandscapeStacker)
                 portrait.DisableScript();
             else if (gone.Get<Stacker>() is { } stacker)
                 stacker.Enabled = false;

@@ -13,10 +13,12 @@ public sealed class HandTableTests : SpriteTableTest
     Node melds = null!;
     Node table = null!;
 
-    [Fact]
-    public void AMeldShowsSmallInItsSeatsAreaAndLeavesOnceItsCardsHave()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMeldShowsSmallInItsSeatsAreaAndLeavesOnceItsCardsHave(bool turned)
     {
-        Open();
+        Open(turned);
         Assert.Equal(["stack_ontable_0"], melds.Children.Select(meld => meld.Name));
         Assert.Equal([20, 21, 22], Ids(melds));
         Assert.True(Card(21).IsMiniCard);
@@ -56,7 +58,31 @@ public sealed class HandTableTests : SpriteTableTest
         Assert.Equal([50], Ids(melds));
     }
 
-    void Open()
+    [Fact]
+    public void TheTurnedTableDrawsANewHandAtOnce()
+    {
+        Open(turned: true);
+        Assert.Null(TwoStackerFlushController.ins);
+        Change(("state", "between_hands"), ("round", 2));
+        // The last hand's cards are dealt back onto the deck.
+        Change(
+            ("state", "in_hand"),
+            (
+                "hs.stacks",
+                new JObject
+                {
+                    ["stack_p_0"] = Holding(Enumerable.Range(40, 7)),
+                    ["stack_deck"] = Holding([.. Enumerable.Range(0, 7), 20, 21, 22, 23, 30]),
+                }
+            )
+        );
+        app.Wait(1);
+
+        Assert.Equal([40, 41, 42, 43, 44, 45, 46], Ids(hand));
+        Assert.Empty(melds.Children);
+    }
+
+    void Open(bool turned = false)
     {
         var stacks = new JObject
         {
@@ -67,7 +93,7 @@ public sealed class HandTableTests : SpriteTableTest
         };
         InstallRecording("Handgame", stacks, "{round:1,num_players:4}");
 
-        table = HandTable.Cards();
+        table = turned ? HandLandscapeTable.Cards() : HandTable.Cards();
         Bus.Node.AddChild(table);
         Settle();
         hand = table.Require<HandUIController>().Stacks.GetStack0();

@@ -1,0 +1,59 @@
+using Zelvora.Economy;
+using Zelvora.Engine;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Compete;
+
+/// <summary>What a range of ranks on an event's leaderboard wins, as a card over the list. A tap anywhere closes it.</summary>
+public sealed class LeaderboardRewardTooltip : Component
+{
+    public Node content = null!;
+    public Sprite? tokenSprite;
+    public Sprite? qorlaSprite;
+    public Sprite? xpSprite;
+
+    public void RenderPrizes(RewardBundle prizes)
+    {
+        Clear();
+        if (prizes.ContainsTokens())
+            Add().SetReward(tokenSprite, $"{prizes.tokens} Tokens", "");
+        if (prizes.ContainsQorla())
+            Add().SetReward(qorlaSprite, "Qorla", $"{prizes.qorla_days} Days");
+        if (prizes.ContainsXPs())
+            Add().SetReward(xpSprite, $"{prizes.xps} Xp", "");
+        foreach (var item in prizes.items)
+            Add().HandleItem(item);
+    }
+
+    PowerEventReward Add()
+    {
+        var cell = PowerEventReward.Build();
+        content.AddChild(cell);
+        return cell.Require<PowerEventReward>();
+    }
+
+    public void Clear() => content.DestroyChildren();
+
+    protected override void OnDisable() => Clear();
+
+    /// <summary>The holder that dims the list, and the card in it.</summary>
+    public static Node Build(out LeaderboardRewardTooltip tooltip)
+    {
+        var holder = new Node("RewardContainer").With(new Image { Color = LB.BACKDROP_COLOR }).Filling();
+        holder.Tappable(out var close);
+        close.OnClick(() => holder.Active = false);
+        var card = Card(Column(Space.Tight).Named("Content").As(out var rows))
+            .Named("RewardToolTip")
+            .Wide(640)
+            .At(Alignment.Top, 0, 420);
+        tooltip = new LeaderboardRewardTooltip
+        {
+            content = rows,
+            tokenSprite = Sprites.TryFind(RewardBundleHelper.TokenIconResourcePath),
+            qorlaSprite = Sprites.TryFind(RewardBundleHelper.QorlaIconResourcePath),
+            xpSprite = Sprites.TryFind(RewardBundleHelper.XPIconResourcePath),
+        };
+        return holder.Holding(card).With(tooltip).Hidden();
+    }
+}

@@ -1,0 +1,125 @@
+using Material.Icons;
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Lobby;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Compete;
+
+/// <summary>One game event in the list: its picture and countdown, the player's progress and lives, and its guide.</summary>
+public sealed class GameEventBox : Component
+{
+    public const string Path = "GameEvents/GameEventBox";
+    public const float ProgressWidth = 220;
+    const int ImageDays = 3;
+
+    public Node statusBox = null!;
+    public Node live = null!;
+    public Text heartsCountText = null!;
+    public ProgressBar progressLevels = null!;
+    public ZelvoraGenericButton body = null!;
+    public ZelvoraGenericButton tutorialButton = null!;
+    public Text progressText = null!;
+    public Node progressBox = null!;
+    public MinGameEvent? gameEvent;
+    public GameEventUser? eventUser;
+    Image picture = null!;
+    EventCountdown countdown = null!;
+
+    public void RenderEventBox(MinGameEvent ge)
+    {
+        (gameEvent, eventUser) = (ge, ge.current_event_user);
+        var image = I18n.IsCurrentLangRTL() ? ge.index_image_ar : ge.index_image_en;
+        if (!string.IsNullOrEmpty(image))
+            ImageLoader.LoadImageWithCache(image, picture, ImageDays);
+        RenderProgress(ge);
+        countdown.StartCountdown(ge.starts_at, ge.ends_at, inEvent: false, powerEvent: false, treasureHunt: false);
+        RenderTutorial(ge.tutorial_link);
+        body.OnClick(GoToEvent);
+    }
+
+    void RenderProgress(MinGameEvent ge)
+    {
+        statusBox.Active = eventUser is not null;
+        if (eventUser is null)
+            return;
+        progressBox.Active = !ge.has_leaderboard;
+        progressText.Value = FormattableString.Invariant($"{eventUser.wins}/{ge.num_levels}");
+        progressLevels.Value = ge.num_levels > 0 ? Math.Clamp((float)eventUser.wins / ge.num_levels, 0, 1) : 0;
+        heartsCountText.Value = FormattableString.Invariant($"{eventUser.lives}");
+        live.Active = eventUser.lives > 0;
+    }
+
+    void RenderTutorial(string? link)
+    {
+        tutorialButton.Node.Active = !string.IsNullOrEmpty(link);
+        if (string.IsNullOrEmpty(link))
+            tutorialButton.OnClick(null);
+        else
+            tutorialButton.OnClick(() => WebView.LoadUrl(link, ""));
+    }
+
+    public void GoToEvent()
+    {
+        if (gameEvent is { id: var id })
+            OurSceneManager.GoToScene(InEventRenderer.Name, () => GameEventActions.GetGameEvent(id));
+    }
+
+    [Template(Path)]
+    static Node Build() =>
+        Compose(
+            new GameEventBox(),
+            box =>
+                Layers(
+                    Column(
+                            Space.None,
+                            Layers(
+                                    new Node("Picture")
+                                        .With(
+                                            box.picture = new Image(Art.Night)
+                                            {
+                                                Mode = ImageMode.Cover,
+                                                Hittable = false,
+                                            }
+                                        )
+                                        .Filling(),
+                                    EventCountdown
+                                        .Pill(out box.countdown)
+                                        .At(Alignment.BottomLeft, Space.Tight, Space.Tight)
+                                )
+                                .Tall(360)
+                                .Clipped(Radius.Panel),
+                            Row(
+                                    Space.Normal,
+                                    Row(
+                                            Space.Tight,
+                                            Label(out box.progressText, null, TextSize.Body, Theme.Ink).Bold(),
+                                            Progress(out box.progressLevels).Wide(ProgressWidth)
+                                        )
+                                        .Named("ProgressBox")
+                                        .As(out box.progressBox),
+                                    Spacer(),
+                                    Row(
+                                            Space.Hair,
+                                            Icon(MaterialIconKind.Heart, 56).Tinted(Theme.Bad),
+                                            Label(out box.heartsCountText, null, TextSize.Body, Theme.Ink).Bold()
+                                        )
+                                        .Named("Hearts")
+                                        .As(out box.live)
+                                )
+                                .Named("Status")
+                                .Padded(new(Space.Normal, Space.Tight))
+                                .As(out box.statusBox)
+                                .Hidden()
+                        )
+                        .Backed(Theme.Panel)
+                        .Tappable(out box.body),
+                    IconButton(out box.tutorialButton, MaterialIconKind.HelpCircleOutline, Theme.Smoke)
+                        .Named("Tutorial")
+                        .At(Alignment.TopRight, Space.Tight, Space.Tight)
+                        .Hidden()
+                )
+        );
+}

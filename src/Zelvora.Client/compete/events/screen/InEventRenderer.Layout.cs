@@ -1,0 +1,193 @@
+using Material.Icons;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Lobby;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Compete;
+
+public sealed partial class InEventRenderer
+{
+    const int SlowThrottle = 1000;
+    const int PlayThrottle = 3000;
+
+    Node lobby = null!;
+    Image bannerImage = null!;
+    EventCountdown countdown = null!;
+    Node gameBanner = null!;
+    Node twoPlayersLabel = null!;
+    Image gameIcon = null!;
+    Text bannerGameName = null!;
+    Text heartsText = null!;
+    Text winsText = null!;
+    GameEventLevelsController levels = null!;
+    ZelvoraGenericButton joinDisabledButton = null!;
+    ZelvoraGenericButton playDisabledButton = null!;
+    ZelvoraGenericButton playButton = null!;
+    ZelvoraGenericButton joinButton = null!;
+    Text joinRequirements = null!;
+    Text joinFee = null!;
+    ZelvoraGenericButton leaderboardButton = null!;
+    ZelvoraGenericButton tutorialButton = null!;
+    ZelvoraGenericButton infoButton = null!;
+
+    void RenderButtons()
+    {
+        var ge = gameEvent!;
+        var record = gameEventUser;
+        var running = eventStatus == StatusRunning;
+        var modules = ge.game_modules ?? [];
+        Bind(joinDisabledButton, eventStatus == StatusUpcoming, GameEventsLBHelper.EventNotReady);
+        Bind(playDisabledButton, eventStatus == StatusFinished, GameEventsLBHelper.OverTime);
+        Bind(
+            joinButton,
+            running && record is null && modules.Count <= 1 && (ge.entry_fee != 0 || ge.clubs_only || ge.qorla_only),
+            () => GameEventsLBHelper.JoinEvent(null, modules.FirstOrDefault())
+        );
+        joinButton.Node.Parent!.Active = joinButton.Node.Active;
+        RenderJoinButton(ge);
+        Bind(
+            playButton,
+            running
+                && record is not null
+                && !GameEventsHelper.ShouldSelectGameModule()
+                && record.wins < ge.num_levels
+                && record.lives > 0,
+            PlayLevel,
+            PlayThrottle
+        );
+    }
+
+    static void Bind(ZelvoraGenericButton button, bool shown, Action tap, int throttle = SlowThrottle)
+    {
+        button.Node.Active = shown;
+        if (shown)
+            button.OnClick(tap, throttleDuration: throttle);
+    }
+
+    /// <summary>The join button names the fee, and what else the event asks of the player.</summary>
+    void RenderJoinButton(GameEvent ge)
+    {
+        var restricted = ge.qorla_only || ge.clubs_only;
+        joinRequirements.Node.Active = restricted;
+        joinRequirements.Value =
+            !restricted ? ""
+            : ge.entry_fee > 0
+                ? I18n.TFixer(
+                    ge.qorla_only ? "game_event.join.qorla_requirements" : "game_event.join.club_requirements",
+                    "PRICE",
+                    ge.entry_fee
+                )
+            : I18n.TFixer(ge.qorla_only ? "game_event.join.qorla_only" : "game_event.join.clubs_only");
+        joinFee.Node.Active = ge.entry_fee > 0 && !restricted;
+        joinFee.Value = I18n.TFixer("game_event.join.fee", "PRICE", ge.entry_fee);
+    }
+
+    void PlayLevel()
+    {
+        if (!canClickButton || gameEvent is not { } ge || gameEventUser is not { } record)
+            return;
+        if (GameEventsHelper.IsEventOver())
+            GameEventsLBHelper.OverTime();
+        else if (ge.qorla_only && !UserHelper.AmIQorla())
+            LB.JoinZelvoraQorla();
+        else if (ge.clubs_only && !UserHelper.IsInGroup())
+            GameEventsLBHelper.JoinClubPopup();
+        else
+            RegularGamesActions.PlayEventGame(record.selected_game_module ?? ge.game_module ?? "", record.id, ge.id);
+    }
+
+    [Template("Scenes/" + Name)]
+    static Node Build() =>
+        Scene(
+            new InEventRenderer(),
+            screen =>
+                Scroll(
+                        Column(
+                                Space.Normal,
+                                Banner(screen),
+                                GameCard(screen),
+                                EvenRow(
+                                    Space.Normal,
+                                    Count(out screen.heartsText, MaterialIconKind.Heart, Theme.Bad, "game_event.lives"),
+                                    Count(out screen.winsText, MaterialIconKind.Trophy, Theme.Accent, "game_event.wins")
+                                ),
+                                GameEventLevelsController.Build(out screen.levels),
+                                Button(out screen.playButton, "game_event.play", Green, MaterialIconKind.Play)
+                                    .Named("Play")
+                                    .Hidden(),
+                                Column(
+                                        Space.Hair,
+                                        Button(out screen.joinButton, "game_event.join", Green, MaterialIconKind.Login)
+                                            .Named("Join"),
+                                        Caption(out screen.joinFee).Tinted(Theme.Accent).Bold(),
+                                        Caption(out screen.joinRequirements)
+                                    )
+                                    .Named("JoinArea")
+                                    .Hidden(),
+                                Button(out screen.joinDisabledButton, "game_event.join", Gray)
+                                    .Named("JoinDisabled")
+                                    .Hidden(),
+                                Button(out screen.playDisabledButton, "game_event.play", Gray)
+                                    .Named("PlayDisabled")
+                                    .Hidden(),
+                                Row(
+                                    Space.Normal,
+                                    Spacer(),
+                                    IconButton(
+                                            out screen.tutorialButton,
+                                            MaterialIconKind.HelpCircleOutline,
+                                            Theme.Panel
+                                        )
+                                        .Named("Tutorial")
+                                        .Hidden(),
+                                    IconButton(out screen.infoButton, MaterialIconKind.InformationOutline, Theme.Panel)
+                                        .Named("Info"),
+                                    IconButton(out screen.leaderboardButton, MaterialIconKind.Podium, Theme.Panel)
+                                        .Named("Leaderboard")
+                                        .Hidden(),
+                                    Spacer()
+                                )
+                            )
+                            .Padded(new(Space.Wide, Space.Normal, Space.Wide, Space.Wide))
+                    )
+                    .As(out screen.lobby)
+        );
+
+    static Node Banner(InEventRenderer screen) =>
+        Layers(
+                new Node("Banner")
+                    .With(screen.bannerImage = new Image(Art.Night) { Mode = ImageMode.Cover, Hittable = false })
+                    .Filling(),
+                EventCountdown.Pill(out screen.countdown).At(Alignment.BottomLeft, Space.Tight, Space.Tight)
+            )
+            .Tall(360)
+            .Clipped(Radius.Panel);
+
+    static Node GameCard(InEventRenderer screen) =>
+        Panel(
+                Row(
+                    Space.Normal,
+                    Picture(out screen.gameIcon).Sized(120).Clipped(Radius.Small),
+                    Heading(out screen.bannerGameName).Start().Grow(),
+                    Pill(Icon(MaterialIconKind.AccountMultiple, 48), Caption("game_event.two_players"))
+                        .As(out screen.twoPlayersLabel)
+                        .Hidden()
+                )
+            )
+            .Named("GameCard")
+            .As(out screen.gameBanner)
+            .Hidden();
+
+    static Node Count(out Text value, MaterialIconKind icon, Tone tone, string key) =>
+        Panel(
+            Row(
+                Space.Tight,
+                Icon(icon, 64).Tinted(tone),
+                Label(out value, null, TextSize.Title, Theme.Ink).Bold().Saying("0"),
+                Caption(key).Start()
+            )
+        );
+}

@@ -1,0 +1,249 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Lobby;
+using Zelvora.UI;
+
+namespace Zelvora.Compete;
+
+/// <summary>
+/// The screen of one game event: its banner and countdown, its game, the player's lives and wins, its path of levels
+/// and the buttons that the event's state allows. A free event that the player may enter is joined as it is shown.
+/// </summary>
+public sealed partial class InEventRenderer : Component
+{
+    public const string Name = "InEvent";
+    public const string StatusUpcoming = "upcoming";
+    public const string StatusRunning = "running";
+    public const string StatusFinished = "finished";
+    const int ImageDays = 3;
+    const int TwoPlayers = 2;
+
+    sealed class Fields
+    {
+        public InEventRenderer? ins;
+    }
+
+    /// <summary>The event's screen, while there is one.</summary>
+    public static InEventRenderer? ins => AppScope.Get<Fields>().ins is { IsDestroyed: false } screen ? screen : null;
+
+    public GameEvent? gameEvent;
+    public GameEventUser? gameEventUser;
+    GameEventUser? oldGameEventUser;
+    public string eventStatus = "";
+    public int eventId = -1;
+    bool canClickButton = true;
+    bool started;
+
+    public GameEventUser? OldGameEventUser => oldGameEventUser;
+
+    /// <summary>False while what follows a game plays out.</summary>
+    public bool CanClickButton => canClickButton;
+
+    protected override void OnWake() => AppScope.Get<Fields>().ins = this;
+
+    protected override void OnStart()
+    {
+        GameEventReducer.On(this, state => Render(state.GameEvents));
+        started = true;
+    }
+
+    // Back from a game. The record that the game pushed may already be in the slice, and then neither the fetch nor
+    // the way back brings a change to be told of: so the screen compares at once, and again when the fetch lands.
+    protected override void OnEnable()
+    {
+        if (
+            !started
+            || gameEventUser is null
+            || !OurSceneManager.lastScene.StartsWith("InGame", StringComparison.Ordinal)
+        )
+            return;
+        canClickButton = false;
+        GameEventActions.GetGameEvent(gameEventUser.game_event_id);
+        Render(StateStore.State.GameEvents);
+    }
+
+    protected override void OnDestroy() =>
+        StateStore.Dispatch(GameEventReducer.ActionCreator.UpdateCurrentGameEventAndEventUser(null, null));
+
+    void Render(GameEventState state)
+    {
+        if (state.currentEvent is not { } ge)
+            return;
+        // Another event on a screen that was parked starts afresh, as on a screen of its own.
+        if (gameEvent is not null && gameEvent.id != ge.id)
+            oldGameEventUser = null;
+        (gameEvent, gameEventUser) = (ge, state.currentUser);
+        RenderLeaderboardButton(ge);
+        OurSceneManager.GetActiveHeaderTitle()?.SetTitle(I18n.IsCurrentLangRTL() ? ge.name_ar ?? "" : ge.name_en ?? "");
+        RenderGameCard(ge, gameEventUser);
+        RenderBanner(ge);
+        RenderTutorial(ge.tutorial_link);
+        EventStatus("");
+        CompareWithLastRender(ge);
+        UpdateLocalGameEventUser(gameEventUser);
+        RenderButtons();
+        TryAutoJoining();
+        infoButton.OnClick(() => LB.Show(LBOptions.For(InEventInfo.Id, InEventInfo.Path)));
+        OpenFinalLeaderboardOnce(ge);
+    }
+
+    void RenderLeaderboardButton(GameEvent ge)
+    {
+        leaderboardButton.Node.Active = ge.has_leaderboard;
+        if (ge.has_leaderboard)
+            leaderboardButton.OnClick(
+                () =>
+                {
+                    ZelvoraHandlers.SentrelLog("event_leaderboard_clicked", new JObject { ["event_id"] = ge.id });
+                    GameEventActions.GetLeaderboard(ge.id, lobby);
+                },
+                throttleDuration: 1000
+            );
+    }
+
+    /// <summary>An event's final board opens by itself the first time its screen shows it ended, on each device.</summary>
+    void OpenFinalLeaderboardOnce(GameEvent ge)
+    {
+        if (!ge.has_leaderboard || eventStatus != StatusFinished)
+            return;
+        var shown = StorageHelper.ES3_Load<List<int>>(GameEventsList.ShownLeaderboardsKey, []);
+        if (shown.Contains(ge.id))
+            return;
+        GameEventActions.GetLeaderboard(ge.id, lobby);
+        shown.Add(ge.id);
+        StorageHelper.ES3_Save(GameEventsList.ShownLeaderboardsKey, shown);
+    }
+
+    public void UpdateLocalGameEventUser(GameEventUser? record) =>
+        (oldGameEventUser, gameEventUser) = (gameEventUser, record);
+
+    void CompareWithLastRender(GameEvent ge)
+    {
+        if (oldGameEventUser is { } old)
+        {
+            canClickButton = true;
+            if (gameEventUser is { } now && (old.wins < now.wins || now.lives < old.lives))
+                RenderProgress(ge, now);
+            return;
+        }
+        levels.RenderLevels(DrawnLevel(gameEventUser), ge.num_levels);
+        RenderCounts(gameEventUser?.lives ?? ge.initial_lives, gameEventUser?.wins ?? 0);
+    }
+
+    void RenderProgress(GameEvent ge, GameEventUser record)
+    {
+        levels.RenderLevels(DrawnLevel(record), ge.num_levels);
+        RenderCounts(record.lives, record.wins);
+    }
+
+    /// <summary>A won level whose prize waits to be claimed stays open.</summary>
+    static int DrawnLevel(GameEventUser? record)
+    {
+        var wins = record?.wins ?? 0;
+        return
+            record?.claimed_prizes is not null
+            && GameEventsHelper.PrizeExists(wins)
+            && !GameEventsHelper.CheckIfClaimedAPrize(wins)
+            ? wins - 1
+            : wins;
+    }
+
+    void RenderCounts(int lives, int wins)
+    {
+        heartsText.Value = FormattableString.Invariant($"{lives}");
+        winsText.Value = FormattableString.Invariant($"{wins}");
+    }
+
+    void RenderBanner(GameEvent ge)
+    {
+        var url = I18n.IsCurrentLangRTL() ? ge.banner_image_ar : ge.banner_image_en;
+        if (!string.IsNullOrEmpty(url))
+            ImageLoader.LoadImageWithCache(url, bannerImage, ImageDays);
+        countdown.StartCountdown(ge.starts_at, ge.ends_at, inEvent: true, powerEvent: false, treasureHunt: false);
+    }
+
+    void RenderTutorial(string? link)
+    {
+        tutorialButton.Node.Active = !string.IsNullOrEmpty(link);
+        tutorialButton.OnClick(string.IsNullOrEmpty(link) ? null : () => WebView.LoadUrl(link, ""));
+    }
+
+    void RenderGameCard(GameEvent ge, GameEventUser? record)
+    {
+        var modules = ge.game_modules ?? [];
+        if (record?.selected_game_module is null && modules.Count > 0 || ge.id == eventId)
+            return;
+        eventId = ge.id;
+        var module = modules.Count switch
+        {
+            0 => ge.game_module,
+            1 => modules[0][0],
+            _ => record?.selected_game_module,
+        };
+        int? seats = modules.Count == 0 ? ge.num_seats : record?.selected_num_seats;
+        bannerGameName.Value = GameNames.Of(module);
+        gameIcon.Sprite = GameIcons.Square(module);
+        twoPlayersLabel.Active = seats == TwoPlayers;
+        gameBanner.Active = true;
+    }
+
+    /// <summary>Takes the status that the countdown reached, and shows what the player may now do.</summary>
+    public void ReCheckEvent(string status)
+    {
+        EventStatus(status);
+        RenderButtons();
+        TryAutoJoining();
+    }
+
+    /// <summary>The event has started, or ended, while the screen is open.</summary>
+    public void CountdownReached(bool ended)
+    {
+        if (ended)
+            GameEventsLBHelper.OverTime();
+        ReCheckEvent(ended ? StatusFinished : StatusRunning);
+    }
+
+    void EventStatus(string status) =>
+        eventStatus =
+            status.Length > 0 || gameEvent is null
+                ? status
+                : GameEventsHelper.EventStatus(gameEvent, gameEventUser, eventStatus, Clock.UnixSeconds);
+
+    public void RefillHearts() =>
+        heartsText.Value = FormattableString.Invariant($"{StateStore.State.GameEvents.currentUser?.lives ?? 0}");
+
+    public void DisableInitJoining() => Run(AnimatePlayButton());
+
+    void TryAutoJoining()
+    {
+        if (gameEvent is not { } ge || eventStatus != StatusRunning || GameEventsHelper.ShouldSelectGameModule())
+            return;
+        if (gameEventUser is not null)
+            return;
+        if (ge.has_entry_code)
+        {
+            LB.Show(LBOptions.For(EventsCodePopup.Id, EventsCodePopup.Path));
+            return;
+        }
+        if (ge.entry_fee != 0)
+            return;
+        var allowed = ge.qorla_only
+            ? UserHelper.AmIQorla() || ge.clubs_only && UserHelper.IsInGroup()
+            : !ge.clubs_only || UserHelper.IsInGroup();
+        if (allowed)
+            GameEventActions.JoinEvent(ge.id, "tokens", "", ge.game_modules?.FirstOrDefault());
+    }
+
+    IEnumerator<Wait> AnimatePlayButton()
+    {
+        while (!playButton.Node.IsShown)
+            yield return Wait.Frames(1);
+        yield return Wait.Seconds(0.1f);
+        var node = playButton.Node;
+        yield return node.ScaleTo(1.25f, 0.25f).Eased(Ease.OutBack).End;
+        yield return Wait.Seconds(0.25f);
+        node.ScaleTo(1, 0.25f).Eased(Ease.OutBack);
+    }
+}

@@ -1,0 +1,73 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+public sealed partial class GameEvents
+{
+    const double SecondsToFindPlayers = 3;
+
+    /// <summary>The player and the event of each table that plays a level.</summary>
+    readonly Dictionary<Table, (Account Player, int EventId)> levels = [];
+
+    public override void Start()
+    {
+        events = Seed(Clock.Now);
+        Server.Get<Tables>().Finished += Decide;
+    }
+
+    [Call("game_events", "join")]
+    void Play(SocketCall call)
+    {
+        var account = call.Account;
+        var each = Find(Wire.Require<int>(call.Get<JObject>(1)["event_id"], "event_id"));
+        var entry =
+            EntryOf(account, each.Id)
+            ?? throw new Refusal(call.Say("Join the challenge first.", "انضم إلى التحدي أولاً."));
+        if (StateOf(each) != "started" || entry.Lives <= 0 || entry.Wins >= each.Levels)
+            throw new Refusal(call.Say("You cannot play this challenge now.", "لا يمكنك لعب هذا التحدي الآن."));
+        Server.Get<Tables>().RequireUnseated(account);
+        // The frame names the event's own game even after the player chose another: the record's choice holds.
+        var module = each.Modules.FirstOrDefault(module => module.Name == entry.SelectedModule) ?? each.Modules[0];
+        var kind = Server.Get<Tables>().Kind(module.Name);
+        Server.Push(account, "game_events_queued", new { number_of_players = module.Seats });
+        Clock.After(
+            SecondsToFindPlayers,
+            () =>
+            {
+                if (Server.Get<Tables>().Of(account) is not null)
+                    return;
+                Server.Push(account, "game_events_dequeued", true);
+                var table = Server
+                    .Get<Tables>()
+                    .Open(
+                        new TableOptions(kind)
+                        {
+                            Seats = kind.Terms.Seats.Contains(module.Seats) ? module.Seats : kind.Terms.Seats[0],
+                            Password = $"{Random.Next()}",
+                            EventId = each.Id,
+                            IsQuick = !each.FullLengthGames && kind.Terms.QuickGame,
+                        }
+                    );
+                levels[table] = (account, each.Id);
+                Server.Get<Tables>().SendTo(table, account, 0);
+                table.StartAfter(Tables.SecondsToGather);
+            }
+        );
+    }
+
+    /// <summary>A won game completes a level and a lost one costs a life, before the table's last batch.</summary>
+    void Decide(Table table)
+    {
+        if (!levels.Remove(table, out var level) || EntryOf(level.Player, level.EventId) is not { } entry)
+            return;
+        var each = Find(level.EventId);
+        if (table.Winners.Contains(level.Player))
+            entry.Wins = Math.Min(each.Levels, entry.Wins + 1);
+        else
+        {
+            entry.Lives = Math.Max(0, entry.Lives - 1);
+            entry.Losses++;
+        }
+        Server.Push(level.Player, "updateEventUser", Describe(each, level.Player, entry));
+    }
+}

@@ -1,0 +1,272 @@
+using Zelvora.App;
+using Zelvora.Compete;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+
+namespace Zelvora.Tests;
+
+/// <summary>The screen of one event, reached from its box: what it shows and what the player may do there.</summary>
+public sealed class InEventTests : AppTest
+{
+    const int FreeEvent = 1;
+    const int ClubEvent = 2;
+    const int QorlaEvent = 3;
+    const int ZadaEvent = 6;
+    const int CodeEvent = 4;
+    const int ComingEvent = 9;
+    const int EndedEvent = 10;
+
+    static GameEventState Slice => StateStore.State.GameEvents;
+    static InEventRenderer Screen => InEventRenderer.ins!;
+
+    public InEventTests() => app.UseLanguage("en");
+
+    void OpenFromBox(int id)
+    {
+        app.GoOnline();
+        app.OpenScreen(AllEvents.Name);
+        app.WaitUntil(() => Slice.ListExist());
+        app.Step();
+        var box = Stage.Root.AllBelow<GameEventBox>().Single(each => each.gameEvent!.id == id);
+        app.ScrollTo(box.Node);
+        app.Tap(box.body);
+        app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == id);
+        app.Wait(1);
+    }
+
+    static bool Shows(string button) => Screen.Node.FindBelow(button)!.IsShown;
+
+    [Fact]
+    public void AFreeOpenEventIsJoinedAsItIsShownAndOffersItsFirstLevel()
+    {
+        OpenFromBox(FreeEvent);
+        Assert.NotNull(Slice.currentUser);
+        Assert.True(Shows("Play"));
+        Assert.Equal("Tarneeb road", OurSceneManager.GetActiveHeaderTitle()!.Title);
+        Assert.Equal(
+            ["yellow", "yellowLock"],
+            new[] { 1, 2 }.Select(level => GameEventLevelsController.StateOf(level, 0))
+        );
+    }
+
+    [Theory]
+    [InlineData(QorlaEvent)]
+    [InlineData(CodeEvent)]
+    public void AnEventWithARequirementIsNotJoinedByItself(int id)
+    {
+        OpenFromBox(id);
+        Assert.Null(Slice.currentUser);
+        Assert.False(Shows("Play"));
+    }
+
+    [Fact]
+    public void AnEndedEventOffersOnlyTheDisabledPlay()
+    {
+        OpenFromBox(EndedEvent);
+        app.WaitFor("EventLeaderboardRow");
+        UI.LB.DismissAll();
+        app.Wait(1);
+        Assert.True(Shows("PlayDisabled"));
+        Assert.False(Shows("Play"));
+        app.Tap("PlayDisabled");
+        app.WaitFor("This challenge is over.");
+    }
+
+    [Fact]
+    public void AnEventThatStartsOnAnOpenScreenIsJoinedThen()
+    {
+        OpenFromBox(ComingEvent);
+        Assert.True(Shows("JoinDisabled"));
+        app.Wait(125, frameSeconds: 5);
+        app.WaitUntil(() => Slice.currentUser is not null);
+        Assert.Equal(InEventRenderer.StatusRunning, Screen.eventStatus);
+        Assert.False(Shows("JoinDisabled"));
+    }
+
+    [Fact]
+    public void ARecordPushedToTheOpenScreenRefillsItsHearts()
+    {
+        OpenFromBox(FreeEvent);
+        var record = Slice.currentUser!;
+        app.Push(
+            "updateEventUser",
+            new
+            {
+                record.id,
+                game_event_id = FreeEvent,
+                lives = 1,
+            }
+        );
+        app.WaitUntil(() => Slice.currentUser!.lives == 1);
+        Assert.Contains("1 | Lives", string.Join(" | ", app.Texts));
+    }
+
+    [Fact]
+    public void AGameWithComputersDecidesALevelOrALife()
+    {
+        OpenFromBox(FreeEvent);
+        app.Tap("Play");
+        app.WaitUntil(() => OurSceneManager.IsOnGameScreen && !GameStore.IsEmpty, 30);
+        Assert.True(GameStore.IsEventGame());
+        Assert.True(GameStore.IsQuickGame());
+        Assert.Equal(FreeEvent, GameStore.GetMyEventID());
+        var before = Slice.currentUser!;
+        app.PlayOut(app.Server.Get<Sandbox.Tables>().Of(app.Account)!);
+        app.WaitUntil(() => Slice.currentUser!.wins != before.wins || Slice.currentUser.lives != before.lives);
+        var after = Slice.currentUser!;
+        Assert.Equal(1, after.wins - before.wins + before.lives - after.lives);
+
+        app.WaitUntil(
+            () =>
+            {
+                if (OurSceneManager.GetActiveScene() != InEventRenderer.Name)
+                    app.PressBack();
+                return OurSceneManager.GetActiveScene() == InEventRenderer.Name;
+            },
+            60
+        );
+        app.Wait(2);
+        Assert.True(Screen.CanClickButton);
+        Assert.Contains($"{after.lives} | Lives | {after.wins} | Wins", string.Join(" | ", app.Texts));
+    }
+
+    [Fact]
+    public void TheLeaderboardOffersPrizesOnlyToRankedRangesAndCountsThePlayersOwnRankFromOne()
+    {
+        OpenFromBox(FreeEvent);
+        app.Tap("Leaderboard");
+        app.WaitFor("RewardButton");
+        var rows = Stage.Root.AllBelow<LeaderboardItemPrize>().ToList();
+        Assert.Equal([true, true, true, true, true, false], rows.Take(6).Select(row => row.rewardButton.Node.Active));
+        var mine = Slice.currentEvent!.current_user_data!;
+        Assert.Contains($"{mine.rank + 1}", app.Texts);
+
+        app.Tap(rows[0].rewardButton);
+        app.WaitFor("2000 Tokens");
+        Assert.Contains("7 Days", app.Texts);
+        Assert.Contains("300 Xp", app.Texts);
+    }
+
+    [Fact]
+    public void AnEndedEventsBoardOpensByItselfOncePerDevice()
+    {
+        OpenFromBox(EndedEvent);
+        app.WaitFor("EventLeaderboardRow");
+        UI.LB.DismissAll();
+        app.PressBack();
+        app.WaitUntil(() => InEventRenderer.ins is null);
+        app.Step();
+        var box = Stage.Root.AllBelow<GameEventBox>().Single(each => each.gameEvent!.id == EndedEvent);
+        app.ScrollTo(box.Node);
+        app.Tap(box.body);
+        app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == EndedEvent);
+        app.Wait(2);
+        Assert.False(app.Shows("EventLeaderboardRow"));
+    }
+
+    [Theory]
+    [InlineData(0, false, "Tarneeb")]
+    [InlineData(1, false, "Baloot")]
+    [InlineData(2, false, "You choose it when you join")]
+    [InlineData(2, true, "Trix")]
+    public void TheInfoNamesTheGameOnceItIsSettled(int choices, bool joined, string name)
+    {
+        app.GoOnline();
+        List<List<string>> offered =
+        [
+            ["Baloot", "4"],
+            ["Trix", "4"],
+        ];
+        var ge = new GameEvent { game_module = "Tarneeb", game_modules = choices == 0 ? null : offered[..choices] };
+        var record = joined ? new GameEventUser { selected_game_module = "Trix" } : null;
+        Assert.Equal(name, InEventInfo.ModuleName(ge, record));
+    }
+
+    [Fact]
+    public void AWrongCodeKeepsThePopUpAndTheRightOneJoinsAndStaysOnTheEvent()
+    {
+        OpenFromBox(CodeEvent);
+        app.WaitFor("EventsCodePopUp");
+        app.Type("CodeField", "WRONG");
+        app.Tap("Confirm");
+        app.WaitFor("That code is not right.");
+        app.Find("CodeField").GetBelow<TextField>()!.Value = "";
+        app.Type("CodeField", "ZEL2026");
+        app.Wait(1);
+        app.Tap("Confirm");
+        app.WaitUntil(() => Slice.currentUser is not null);
+        app.Wait(1);
+        Assert.False(app.Shows("EventsCodePopUp"));
+        Assert.Equal(InEventRenderer.Name, OurSceneManager.GetActiveScene());
+    }
+
+    [Fact]
+    public void ClosingTheCodePopUpWithoutJoiningLeavesTheEvent()
+    {
+        OpenFromBox(CodeEvent);
+        app.WaitFor("EventsCodePopUp");
+        UI.LB.DismissAll();
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == AllEvents.Name);
+    }
+
+    [Theory]
+    [InlineData(ZadaEvent, 200)]
+    [InlineData(ClubEvent, 300)]
+    public void APaidEventIsJoinedOnceThePlayerConfirmsTheFee(int id, int fee)
+    {
+        OpenFromBox(id);
+        var tokens = User.Current.game_tokens;
+        app.Tap("Join");
+        app.WaitFor($"Joining this challenge costs {fee} tokens.");
+        app.Tap("Confirm");
+        app.WaitUntil(() => Slice.currentUser is not null);
+        app.WaitUntil(() => User.Current.game_tokens == tokens - fee);
+        app.Wait(1);
+        Assert.True(Shows("Play"));
+    }
+
+    [Fact]
+    public void AQorlaEventOffersMembershipToOneWhoHasNone()
+    {
+        OpenFromBox(QorlaEvent);
+        app.Tap("Join");
+        app.Wait(1);
+        Assert.Null(Slice.currentUser);
+        Assert.NotNull(UI.PopupsScheduler.Top);
+    }
+
+    [Fact]
+    public void LeavingTheScreenForgetsTheEvent()
+    {
+        OpenFromBox(FreeEvent);
+        app.PressBack();
+        app.WaitUntil(() => Slice.currentEvent is null);
+    }
+
+    [Theory]
+    [InlineData(-10, 0, false, 0, "upcoming")]
+    [InlineData(10, 0, false, 0, "running")]
+    [InlineData(10, 6, false, 6, "finished")]
+    [InlineData(10, 6, true, 6, "running")]
+    [InlineData(10, 0, false, -1, "finished")]
+    public void TheStatusFollowsTheTimesAndAFinishedPath(
+        int secondsSinceStart,
+        int wins,
+        bool retakes,
+        int secondsToEnd,
+        string status
+    )
+    {
+        var now = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var ge = new GameEvent
+        {
+            num_levels = 6,
+            retake_event = retakes,
+            starts_at = now.AddSeconds(-secondsSinceStart),
+            ends_at = secondsToEnd == 0 ? now.AddDays(1) : now.AddSeconds(secondsToEnd),
+        };
+        var record = wins > 0 ? new GameEventUser { wins = wins } : null;
+        Assert.Equal(status, GameEventsHelper.EventStatus(ge, record, "", TimeAgo.ConvertToUnixTimestamp(now)));
+    }
+}

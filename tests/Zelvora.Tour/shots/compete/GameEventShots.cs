@@ -1,0 +1,65 @@
+using Zelvora.Compete;
+using Zelvora.Core;
+using Zelvora.Rig;
+
+namespace Zelvora.Tour;
+
+static class GameEventShots
+{
+    const int OpenEvent = 1;
+    const int CodeEvent = 4;
+    const int PaidEvent = 2;
+    const int ComingEvent = 9;
+    const int EndedEvent = 10;
+
+    [Shot("events/list", Settle = 2)]
+    static IEnumerable<string> EventsPage(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.OpenScreen(AllEvents.Name);
+        app.WaitFor("EventLabel");
+        yield return "boxes";
+    }
+
+    [Shot("events/screen", Settle = 2)]
+    static IEnumerable<string> EventScreen(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        foreach (
+            var (id, name) in new[]
+            {
+                (OpenEvent, "joined"),
+                (CodeEvent, "code"),
+                (PaidEvent, "paid"),
+                (ComingEvent, "coming"),
+                (EndedEvent, "ended"),
+            }
+        )
+        {
+            app.OpenScreen(InEventRenderer.Name);
+            GameEventActions.GetGameEvent(id);
+            app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == id);
+            if (id == OpenEvent)
+                app.WaitUntil(() => StateStore.State.GameEvents.currentUser is not null);
+            app.Wait(1);
+            yield return name;
+            if (id == OpenEvent)
+            {
+                app.Tap("Leaderboard");
+                app.WaitFor("RewardButton");
+                yield return "leaderboard";
+                app.Tap("RewardButton");
+                app.Wait(1);
+                yield return "leaderboard_prize";
+                UI.LB.DismissAll();
+                app.Wait(1);
+                app.Tap("Info");
+                app.Wait(1);
+                yield return "info";
+                UI.LB.DismissAll();
+            }
+            UI.LB.DismissAll();
+            app.OpenScreen(AllEvents.Name);
+        }
+    }
+}
