@@ -314,26 +314,13 @@ public sealed class DamaDealer(GameSetup setup) : Dealer(setup)
         return jumps.Where(jump => lengths[jump] == most);
     }
 
-    int FurtherCaptures(DamaStep jump)
-    {
-        var piece = board[jump.From.Row, jump.From.Col]!;
-        var victim = board[jump.Captured!.Value.Row, jump.Captured.Value.Col];
-        (
-            board[jump.From.Row, jump.From.Col],
-            board[jump.Captured.Value.Row, jump.Captured.Value.Col],
-            board[jump.To.Row, jump.To.Col]
-        ) = (null, null, piece);
-        var most = CapturesFrom(jump.To, Direction(jump))
-            .Select(next => 1 + FurtherCaptures(next))
-            .DefaultIfEmpty(0)
-            .Max();
-        (
-            board[jump.To.Row, jump.To.Col],
-            board[jump.Captured.Value.Row, jump.Captured.Value.Col],
-            board[jump.From.Row, jump.From.Col]
-        ) = (null, victim, piece);
-        return most;
-    }
+    int FurtherCaptures(DamaStep jump) =>
+        WithStep(
+            jump,
+            false,
+            () =>
+                CapturesFrom(jump.To, Direction(jump)).Select(next => 1 + FurtherCaptures(next)).DefaultIfEmpty(0).Max()
+        );
 
     /// <summary>A man goes forward, up for seat 0 and down for seat 1, or sideways; a king along any line.</summary>
     static IEnumerable<(int Row, int Col)> LinesOf(DamaPiece piece) =>
