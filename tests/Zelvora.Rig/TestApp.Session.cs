@@ -82,4 +82,11 @@ public sealed partial class TestApp
         Step(FramesToHandlePush + 1);
         return Account;
     }
+
+    /// <summary>
+    /// Goes online as a server would that lists no module's own turned table, so that the rummy games open on the
+    /// shared canvas table.
+    /// </summary>
+    public Account GoOnlineWithoutTurnedTables(Account? account = null) =>
+        GoOnline(account, json => json.SelectToken("$..show_new_landscape_games")?.Parent?.Remove());
 }

@@ -13,6 +13,7 @@ public sealed partial class GameEvents
     {
         events = Seed(Clock.Now);
         Server.Get<Tables>().Finished += Decide;
+        Server.Get<Advertising>().Watched += CountView;
     }
 
     [Call("game_events", "join")]

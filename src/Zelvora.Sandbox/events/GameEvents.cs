@@ -32,7 +32,8 @@ public sealed partial class GameEvents : Feature
 
     SeededEvent Find(int id) => events.FirstOrDefault(each => each.Id == id) ?? throw Refusal.NotFound("event");
 
-    EventUser? EntryOf(Account account, int eventId) =>
+    /// <summary>The player's progress in one event; none before they join it.</summary>
+    public EventUser? EntryOf(Account account, int eventId) =>
         account.Data<Entries>().ByEvent.TryGetValue(eventId, out var entry) ? entry : null;
 
     string StateOf(SeededEvent each) =>
@@ -165,7 +166,7 @@ public sealed partial class GameEvents : Feature
                 selected_num_seats = entry.SelectedSeats,
                 can_revive_using_ad_views = each.AdViewsForLives > 0 && entry.AdViews >= each.AdViewsForLives,
                 progressive_ads_details = each.AdViewsForLives > 0
-                    ? new { views = entry.AdViews, max_views = each.AdViewsForLives }
+                    ? new { current_views = entry.AdViews, max_views = each.AdViewsForLives }
                     : null,
             }
         );

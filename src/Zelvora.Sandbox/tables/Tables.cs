@@ -78,6 +78,8 @@ public sealed class Tables : Feature
                     .ToDictionary(name => name, _ => "1.0.0"),
                 show_portrait_switch_button = Modules(terms => terms.PortraitSwitch)
                     .ToDictionary(name => name, _ => true),
+                show_new_landscape_games = Modules(terms => terms.NewLandscapeTable)
+                    .ToDictionary(name => name, _ => true),
                 testing_utility_user = Server.IsTester(account),
             }
         );

@@ -45,6 +45,11 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
                     .. Stage.Root.AllBelow<Games.PawnsUI>().Select(pawn => pawn.Node),
                 ]
         ),
+        new(
+            "snakes board",
+            "SnakesAndLadders",
+            () => Games.SnakesLadders.GameController.Instance?.Players.List.Select(figure => figure.Node) ?? []
+        ),
     ];
 
     const double MostMeanOverReplay = 1.5;

@@ -16,7 +16,10 @@ sealed class SnakesAndLaddersPlayer(TestApp app, Sandbox.Table table) : TablePla
     SnakesAndLaddersDealer Dealer => (SnakesAndLaddersDealer)Table.Dealer;
 
     protected override bool IsMyMove =>
-        base.IsMyMove && Dealer.Turn == Seat && !Dealer.MustPick && GameController.Instance is { MoveAnimation: false };
+        base.IsMyMove
+        && Dealer.Turn == Seat
+        && !Dealer.MustPick
+        && GameController.Instance is { MoveAnimation: false, PowerUp.IsShowing: false };
 
     protected override void Move()
     {
@@ -73,7 +76,7 @@ public static class SnakesOnScreen
             || dealer.Interlude is not null
             || dealer.Result is not null
             || dealer.MustPick
-            || GameController.Instance is not { } controller
+            || GameController.Instance is not { PowerUp.IsShowing: false } controller
         )
             return null;
         if (dealer.IsAffected(SnakesPowerUps.Progress, seat))

@@ -88,3 +88,39 @@ public sealed class DiscWorldTests
         Assert.Equal(1, Rings.Innermost(new(0, 0), radii, new(1, 1)));
     }
 }
+
+public sealed class MarbleTableTests
+{
+    [Fact]
+    public void TheTutorialShotLeavesTheGoldenMarbleAtRestInTheInnerRing()
+    {
+        var shot = MarbleTable.Play(
+            MarbleTable.TutorialShooter,
+            MarbleTable.TutorialGolden,
+            new(0, MarbleTable.TutorialImpulse)
+        );
+
+        Assert.Equal(0, Rings.Innermost(MarbleTable.TutorialRings, [0.35f, 0.9f, 1.6f], shot.GoldenRest));
+        Assert.Contains(
+            (MarbleTable.GoldenName, MarbleTable.ShooterName),
+            shot.Collisions.Select(hit => (hit.Hit, hit.By))
+        );
+        Assert.Equal(shot.Golden.Count, shot.Shooter.Count);
+    }
+
+    [Fact]
+    public void AShotAtTheWallsIsToldAndEndsTheSameEachTime()
+    {
+        var flick = new Vector2(20, 3);
+        var first = MarbleTable.Play(new(2, 1.5f), new(6, 6), flick);
+        var again = MarbleTable.Play(new(2, 1.5f), new(6, 6), flick);
+
+        Assert.Equal(first.GoldenRest, again.GoldenRest);
+        Assert.Equal(first.Shooter[^1], again.Shooter[^1]);
+        Assert.Contains(
+            (MarbleTable.WallName, MarbleTable.ShooterName),
+            first.Collisions.Select(hit => (hit.Hit, hit.By))
+        );
+        Assert.All(first.Shooter.Concat(first.Golden), place => Assert.InRange(place.X, 0, MarbleTable.Width));
+    }
+}

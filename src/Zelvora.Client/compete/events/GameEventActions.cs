@@ -2,6 +2,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Social;
 using Zelvora.UI;
 using Events = Zelvora.Compete.GameEventReducer.ActionCreator;
 
@@ -53,6 +54,90 @@ public static class GameEventActions
                     EventsCodePopup.Open?.WrongCode(message);
             }
         );
+    }
+
+    /// <summary>Renews the lives for the event's revival cost in tokens.</summary>
+    public static void RefillHearts(int eventId, int userId) =>
+        RenewLives(eventId, userId, null, () => InEventRenderer.ins?.RefillHearts());
+
+    /// <summary>Renews the lives for the ads watched; the ads pop-up closes once the record is in.</summary>
+    public static void RefilHeartsByAds(int eventId, int userId) =>
+        RenewLives(
+            eventId,
+            userId,
+            new JObject { ["payment_method"] = "ads_views" },
+            () =>
+            {
+                PopupsScheduler.Dismiss();
+                InEventRenderer.ins?.RefillHearts();
+            }
+        );
+
+    // The renewal lies beside the API, not below it.
+    static void RenewLives(int eventId, int userId, JObject? body, Action refilled) =>
+        ZelvoraHandlers.HTTPRequestHandler(
+            PathOf(eventId, FormattableString.Invariant($"/game_event_users/{userId}/renew_lives")),
+            "put",
+            body,
+            (_, response) =>
+            {
+                if (RecordIn(response) is not { } record)
+                {
+                    LB.SomethingWentWrong();
+                    return;
+                }
+                StateStore.Dispatch(Events.UpdateCurrentEventUser(record));
+                refilled();
+            }
+        );
+
+    /// <summary>Asks the player's club for lives, and shows the club, where the request is answered.</summary>
+    public static void RequestHearts()
+    {
+        if (StateStore.State.GameEvents.currentEvent is not { } ge)
+            return;
+        if (User.Current.group is { } club)
+            ClubsActions.GetClub(club.id, false);
+        ZelvoraAPI.Post(
+            "chat_gifts/request_event_lives",
+            new JObject { ["owner_id"] = ge.id },
+            _ =>
+            {
+                PopupsScheduler.Dismiss();
+                OurSceneManager.GoToScene(InClubScene.Name);
+            },
+            _ =>
+            {
+                PopupsScheduler.Dismiss();
+                LB.SomethingWentWrong();
+            }
+        );
+    }
+
+    /// <summary>Starts the path again; the session names the player, so the record's id is not sent.</summary>
+    public static void RetakeChallenge(int eventId, int eventUserId, string paymentMethod) =>
+        ZelvoraAPI.Put<GameEventUserApi>(
+            PathOf(eventId, "/game_event_users/retake_event"),
+            new JObject { ["payment_method"] = paymentMethod },
+            answer =>
+            {
+                InEventRenderer.ins?.RetakeChallenge();
+                StateStore.Dispatch(Events.UpdateCurrentEventUser(answer.event_user));
+            }
+        );
+
+    static GameEventUser? RecordIn(Platform.HttpResponse? response)
+    {
+        if (response is not { IsSuccess: true })
+            return null;
+        try
+        {
+            return Newtonsoft.Json.JsonConvert.DeserializeObject<GameEventUserApi>(response.Text)?.event_user;
+        }
+        catch (Newtonsoft.Json.JsonException)
+        {
+            return null;
+        }
     }
 
     /// <param name="inEventScene">The screen's part that the board covers; without it only the slice is refreshed.</param>

@@ -46,6 +46,9 @@ public static partial class GameStore
 
     public static List<T> Flatten<T>(IEnumerable<IEnumerable<T>> list) => [.. list.SelectMany(group => group)];
 
+    /// <summary>The list of a stack that holds its cards as arranged: a competition game keeps them in "contains".</summary>
+    public static string CardListKey() => IsCompetition() ? "contains" : "contains_new";
+
     static string CardsPath(string stack) => $"hs.stacks.{stack}.contains_new";
 
     static string HandAt(string place) => StackNames.Hand(MapIndexToRealIndex(int.Parse(place)));

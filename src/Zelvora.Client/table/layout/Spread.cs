@@ -29,6 +29,45 @@ public static class Spread
         return (position, shape.AngleStep * ((count - 1) / 2f - step));
     }
 
+    /// <summary>
+    /// The heights of a column's cards, from the top card at <paramref name="half"/> down to the last at its mirror. The
+    /// cards in between share the room evenly, except that after the first card set apart the rest share what is left
+    /// below it among one step fewer.
+    /// </summary>
+    /// <param name="halves">Each card's half height.</param>
+    /// <param name="half">The column's half height.</param>
+    /// <param name="apart">The places of the cards set apart.</param>
+    public static float[] ColumnSlots(IReadOnlyList<float> halves, float half, IReadOnlyList<int> apart)
+    {
+        var count = halves.Count;
+        var slots = new float[count];
+        var bottom = 2 * halves[^1] - half;
+        var top = 0.8f * half;
+        var step = Math.Abs(top - bottom) / Math.Max(1, count - 1);
+        var isApart = false;
+        for (var i = 0; i < count; i++)
+        {
+            if (isApart)
+            {
+                top = slots[apart[0]] + halves[apart[0]] / SetApartRise;
+                step = Math.Abs(top - bottom) / (count - apart.Count);
+            }
+            var between = top + (bottom - top) * step * i / Math.Abs(top - bottom) - halves[i];
+            if (i == 0)
+                slots[i] = half - halves[0];
+            else if (apart.Contains(i))
+            {
+                slots[i] = between;
+                isApart = true;
+            }
+            else
+                slots[i] = i == count - 1 ? halves[^1] - half : between;
+        }
+        return slots;
+    }
+
+    const float SetApartRise = 1.35f;
+
     static float GapToFill(int count, float length, float room) => (room - count * length) / (count - 1);
 }
 

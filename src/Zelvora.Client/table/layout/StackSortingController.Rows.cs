@@ -89,6 +89,22 @@ public sealed partial class StackSortingController
         NzoolParentStacksSortingController?.ReSort(true);
     }
 
+    /// <summary>The places of a column's cards that are set apart, the first of them given room above and below.</summary>
+    public List<int> seperatorIndexes = [];
+
+    // The column spans its boundary each way from its centre. The first card rests at the top and the last at the
+    // bottom; the others step down between, and a set-apart card leaves more room above the cards after it.
+    void LayMeldColumn()
+    {
+        // The area may have widened the column to take drops in the gap beside it.
+        var width = Math.Max(WidthOf(cards[0]), StackMarkerBounds.CurrentSize.X);
+        StackMarkerBounds.SetSize(new(width, 2 * stackBoundary));
+        var heights = cards.Select(card => card.CardMarkerBounds.Extents.Y).ToArray();
+        var slots = Spread.ColumnSlots(heights, stackBoundary, seperatorIndexes);
+        foreach (var (i, card) in cards.Index())
+            Put(card, new(0, slots[i]), dontEditOrderLayerForCards ? null : i + 1);
+    }
+
     void LayGrid()
     {
         if (gridRow * gridColumn < cards.Count)

@@ -169,6 +169,7 @@ public sealed partial class StackSortingController : Component
             StacksType.FoundationStack => LayFoundation,
             StacksType.SpiderTableauStack => LaySpiderColumn,
             StacksType.SpiderFoundationStack => LaySpiderFoundation,
+            StacksType.MeldColumn => LayMeldColumn,
             _ => throw new InvalidOperationException($"There is no layout {stackType}."),
         };
         layout();

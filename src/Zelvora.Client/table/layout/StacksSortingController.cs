@@ -17,6 +17,9 @@ public enum ChildAlignment
     HorizontaRightLower,
     VadarevUpper,
     VadarevLower,
+
+    /// <summary>Columns side by side from the left edge, closing up, and overlapping, once they no longer fit.</summary>
+    ColumnsFromLeft,
 }
 
 /// <summary>Arranges the melds under its node inside its collider. Vadarev's melds shrink when they no longer fit.</summary>
@@ -29,6 +32,9 @@ public sealed class StacksSortingController : Component
 
     public ChildAlignment childAlignment;
     public float spacing;
+
+    /// <summary>The columns' card scale: the first entry for up to six columns, the second for more.</summary>
+    public float[] cardsScaling = [];
 
     (int Count, float Spacing, ChildAlignment Alignment) seen;
     float valueToDecrease;
@@ -58,6 +64,11 @@ public sealed class StacksSortingController : Component
         if (childAlignment is not (VerticalUpper or VadarevUpper or VadarevLower))
             melds = [.. melds.OrderByDescending(meld => meld.CurrentChildCount)];
 
+        if (childAlignment == ColumnsFromLeft)
+        {
+            LayColumns(melds);
+            return;
+        }
         var sizes = melds.Select(meld => meld.StackMarkerBounds.CurrentSize);
         var isColumn = childAlignment is VerticalUpper or VerticalUpperLeft or VerticalUpperRight;
         var slots = (isColumn ? Column(sizes) : WrappingRows(sizes)).ToList();
@@ -103,6 +114,33 @@ public sealed class StacksSortingController : Component
             var y = half.Y - size.Y / 2 - size.Y * row - (row > 0 ? RowGap : 0);
             yield return new Vector2(left + size.X / 2, y) * mirror;
             left += size.X + spacing;
+        }
+    }
+
+    const int MostColumnsAtFullScale = 6;
+
+    void LayColumns(List<StackSortingController> melds)
+    {
+        if (cardsScaling.Length == 2)
+        {
+            var scale = cardsScaling[melds.Count > MostColumnsAtFullScale ? 1 : 0];
+            foreach (var meld in melds.Where(meld => meld.cardScale != scale))
+            {
+                meld.cardScale = scale;
+                meld.ReSort();
+            }
+        }
+        var width =
+            melds[0].Cards.FirstOrDefault()?.CardMarkerBounds.GetWidth() ?? melds[0].StackMarkerBounds.CurrentSize.X;
+        var room = Bounds.CurrentSize.X;
+        var gap = Spread.EdgeGap(melds.Count, width, spacing, room);
+        var order = 1;
+        foreach (var (k, meld) in melds.Index())
+        {
+            meld.Node.GetOrAdd<StackPositioning>().MoveToPos(new((width - room) / 2 + k * (width + gap), 0));
+            // A narrow column takes a card dropped anywhere up to its neighbours.
+            meld.StackMarkerBounds.SetSize(meld.StackMarkerBounds.CurrentSize with { X = width + Math.Max(0, gap) });
+            meld.Cards.ForEach(each => each.SetSortingOrder(order++));
         }
     }
 

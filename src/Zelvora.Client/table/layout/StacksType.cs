@@ -38,4 +38,7 @@ public enum StacksType
     FoundationStack,
     SpiderTableauStack,
     SpiderFoundationStack,
+
+    /// <summary>A meld read from the top down within the stack's boundary, with its set-apart card given room.</summary>
+    MeldColumn,
 }

@@ -58,20 +58,138 @@ public sealed class DamaDealer(GameSetup setup) : Dealer(setup)
         Take(legal);
     }
 
-    /// <summary>Promotes when it can, and otherwise takes a step after which the other side has nothing to capture.</summary>
+    /// <summary>Takes the step that scores best a move ahead; see <see cref="Score"/>.</summary>
     public override object Choose(int seat)
     {
-        var steps = LegalSteps();
-        var safe = steps.Where(each => !Exposes(each)).ToList();
-        var step =
-            steps.FirstOrDefault(each => PromotesAt(board[each.From.Row, each.From.Col]!, each.To.Row))
-            ?? (safe.Count > 0 ? safe[Random.Next(safe.Count)] : steps[Random.Next(steps.Count)]);
+        var step = LegalSteps().MaxBy(each => Score(each) + Random.NextDouble())!;
         return new
         {
             action = "move_pawn",
             step = new[] { new[] { step.From.Row, step.From.Col }, new[] { step.To.Row, step.To.Col } },
         };
     }
+
+    /// <summary>
+    /// How good a step looks for the seat in turn: what it captures, less what the other side could capture at once
+    /// after it (less so when ahead and able to take back, which makes a trade), with credit for a promotion, for a
+    /// threat that the other side must answer, for a man's advance and for a king closing in, and a cost for leaving
+    /// the back row while it still guards against the other side's men.
+    /// </summary>
+    double Score(DamaStep step)
+    {
+        var piece = board[step.From.Row, step.From.Col]!;
+        var gained = step.Captured is null ? 0 : 1 + FurtherCaptures(step);
+        var ends = gained <= 1;
+        var promotes = ends && PromotesAt(piece, step.To.Row);
+        var mine = Count(piece.Owner);
+        var theirs = Count(1 - piece.Owner);
+        var (lost, back, threat, nearest) = WithStep(
+            step,
+            promotes,
+            () =>
+            {
+                if (!ends)
+                    return (0, 0, 0, 0);
+                var lost = LongestCapture(1 - piece.Owner);
+                return (
+                    lost,
+                    lost > 0 ? TakenBack(1 - piece.Owner, null, null) : 0,
+                    LongestCapture(piece.Owner),
+                    Nearest(step.To, piece.Owner)
+                );
+            }
+        );
+        var score = 10.0 * gained - 12.0 * lost + 10.0 * back + (promotes ? 8 : 0);
+        if (lost == 0)
+            score += 3 * Math.Min(threat, 2);
+        else if (mine > theirs && back >= lost)
+            score += 4;
+        if (piece.IsKing)
+            score -= 0.3 * nearest;
+        else
+        {
+            var home = piece.Owner == 0 ? Size - 2 : 1;
+            var forward = piece.Owner == 0 ? step.From.Row - step.To.Row : step.To.Row - step.From.Row;
+            var travelled = Math.Abs(step.To.Row - home);
+            // The longer nothing has changed, the harder men press forward, so that a quiet game moves on.
+            score += forward * (1 + 0.25 * travelled) * (1 + movesSinceChange / 10.0);
+            if (step.From.Row == home && step.To.Row != home && theirs > MenEach / 2)
+                score -= 2;
+        }
+        return score;
+    }
+
+    /// <summary>Runs a look at the board as it would stand after the step, and puts the board back.</summary>
+    T WithStep<T>(DamaStep step, bool promotes, Func<T> look)
+    {
+        var piece = board[step.From.Row, step.From.Col]!;
+        var victim = step.Captured is { } taken ? board[taken.Row, taken.Col] : null;
+        board[step.From.Row, step.From.Col] = null;
+        if (step.Captured is { } captured)
+            board[captured.Row, captured.Col] = null;
+        board[step.To.Row, step.To.Col] = promotes ? piece with { IsKing = true } : piece;
+        try
+        {
+            return look();
+        }
+        finally
+        {
+            board[step.To.Row, step.To.Col] = null;
+            if (step.Captured is { } back)
+                board[back.Row, back.Col] = victim;
+            board[step.From.Row, step.From.Col] = piece;
+        }
+    }
+
+    /// <summary>
+    /// How many pieces the other side can take back at least, once the seat has made whichever of its longest
+    /// captures leaves the least to take; the capture goes on from a cell when one is given.
+    /// </summary>
+    int TakenBack(int seat, (int Row, int Col)? from, (int Row, int Col)? came)
+    {
+        var jumps = from is { } cell
+            ? Longest(CapturesFrom(cell, came), seat).ToList()
+            : Longest(
+                    [
+                        .. Pieces()
+                            .Where(place => board[place.Row, place.Col]!.Owner == seat)
+                            .SelectMany(place => CapturesFrom(place, null)),
+                    ],
+                    seat
+                )
+                .ToList();
+        if (jumps.Count == 0)
+            return LongestCapture(1 - seat);
+        return jumps.Min(jump =>
+        {
+            var last = FurtherCaptures(jump) == 0;
+            var promotes = last && PromotesAt(board[jump.From.Row, jump.From.Col]!, jump.To.Row);
+            return WithStep(
+                jump,
+                promotes,
+                () => last ? LongestCapture(1 - seat) : TakenBack(seat, jump.To, Direction(jump))
+            );
+        });
+    }
+
+    /// <summary>How many pieces the seat's longest capture would take, were it the seat's turn.</summary>
+    int LongestCapture(int seat) =>
+        Pieces()
+            .Where(place => board[place.Row, place.Col]!.Owner == seat)
+            .SelectMany(place => CapturesFrom(place, null))
+            .Select(jump => 1 + FurtherCaptures(jump))
+            .DefaultIfEmpty(0)
+            .Max();
+
+    /// <summary>The distance, in rows and columns, from a cell to the nearest piece of the other side.</summary>
+    int Nearest((int Row, int Col) from, int seat) =>
+        Pieces()
+            .Where(place => board[place.Row, place.Col]!.Owner != seat)
+            .Select(place => Math.Abs(place.Row - from.Row) + Math.Abs(place.Col - from.Col))
+            .DefaultIfEmpty(0)
+            .Min();
+
+    int Count(int seat) => Pieces().Count(place => board[place.Row, place.Col]!.Owner == seat);
 
     public override void Describe(GameDocument document)
     {
@@ -105,24 +223,6 @@ public sealed class DamaDealer(GameSetup setup) : Dealer(setup)
                 moves_cnt = movesSinceChange,
             }
         );
-    }
-
-    /// <summary>Whether the other side could capture at once after the step.</summary>
-    bool Exposes(DamaStep step)
-    {
-        var piece = board[step.From.Row, step.From.Col]!;
-        var victim = step.Captured is { } taken ? board[taken.Row, taken.Col] : null;
-        board[step.From.Row, step.From.Col] = null;
-        if (step.Captured is { } captured)
-            board[captured.Row, captured.Col] = null;
-        board[step.To.Row, step.To.Col] = piece;
-        var exposed = Pieces()
-            .Any(place => board[place.Row, place.Col]!.Owner != piece.Owner && CapturesFrom(place, null).Count > 0);
-        board[step.To.Row, step.To.Col] = null;
-        if (step.Captured is { } back)
-            board[back.Row, back.Col] = victim;
-        board[step.From.Row, step.From.Col] = piece;
-        return exposed;
     }
 
     void Take(DamaStep step)
@@ -214,26 +314,13 @@ public sealed class DamaDealer(GameSetup setup) : Dealer(setup)
         return jumps.Where(jump => lengths[jump] == most);
     }
 
-    int FurtherCaptures(DamaStep jump)
-    {
-        var piece = board[jump.From.Row, jump.From.Col]!;
-        var victim = board[jump.Captured!.Value.Row, jump.Captured.Value.Col];
-        (
-            board[jump.From.Row, jump.From.Col],
-            board[jump.Captured.Value.Row, jump.Captured.Value.Col],
-            board[jump.To.Row, jump.To.Col]
-        ) = (null, null, piece);
-        var most = CapturesFrom(jump.To, Direction(jump))
-            .Select(next => 1 + FurtherCaptures(next))
-            .DefaultIfEmpty(0)
-            .Max();
-        (
-            board[jump.To.Row, jump.To.Col],
-            board[jump.Captured.Value.Row, jump.Captured.Value.Col],
-            board[jump.From.Row, jump.From.Col]
-        ) = (null, victim, piece);
-        return most;
-    }
+    int FurtherCaptures(DamaStep jump) =>
+        WithStep(
+            jump,
+            false,
+            () =>
+                CapturesFrom(jump.To, Direction(jump)).Select(next => 1 + FurtherCaptures(next)).DefaultIfEmpty(0).Max()
+        );
 
     /// <summary>A man goes forward, up for seat 0 and down for seat 1, or sideways; a king along any line.</summary>
     static IEnumerable<(int Row, int Col)> LinesOf(DamaPiece piece) =>

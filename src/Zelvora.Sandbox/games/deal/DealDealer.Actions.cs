@@ -646,10 +646,30 @@ public sealed partial class DealDealer
     /// <summary>A give him what he wants lying in a bank is never paid with.</summary>
     bool Payable(Card card) => Deck.Of(card).Name != "give_him_what_he_wants";
 
-    /// <summary>The properties a payer may give: none of a wild one of every colour, nor of a set locked for good.</summary>
+    /// <summary>
+    /// What a payer may give from its sets: the properties and the buildings on them, but none of a wild one of every
+    /// colour, nor anything of a set locked for good.
+    /// </summary>
     public IEnumerable<Laid> PayableProperties(int seat) =>
         Properties[seat]
-            .Where(laid => Face(laid).IsProperty && !Deck.Of(laid.Card).IsJoker && !IsLockedForGood(seat, laid.Color));
+            .Where(laid =>
+                (Face(laid).IsProperty || Face(laid).IsBuilding)
+                && !Deck.Of(laid.Card).IsJoker
+                && !IsLockedForGood(seat, laid.Color)
+            );
+
+    /// <summary>
+    /// What must go with a card paid from a complete set: its hotel before its house, and the house before its
+    /// properties. A masjid, and anything of a set that is not complete, goes alone.
+    /// </summary>
+    public IEnumerable<Laid> PaidBefore(int seat, Laid laid)
+    {
+        var name = Face(laid).Name;
+        if (name is "hotel" or "masjid" || !IsComplete(seat, laid.Color))
+            return [];
+        string[] above = name == "house" ? ["hotel"] : ["hotel", "house"];
+        return Properties[seat].Where(each => each.Color == laid.Color && above.Contains(Face(each).Name));
+    }
 
     void Pay(int seat, Pending pending, GameAction action)
     {
@@ -666,12 +686,20 @@ public sealed partial class DealDealer
         // A payer who is short gives everything that may be paid with.
         var everything = bank.Count == Banks[seat].Count(Payable) && laid.Count == offered.Count;
         Require(paid >= pending.Amount || everything, "That is not enough.");
+        Require(
+            laid.All(each => PaidBefore(seat, each!).All(laid.Contains)),
+            "Pay with the hotel before the house, and the house before its set."
+        );
         foreach (var card in bank)
             Take(Banks[seat], card!, Banks[pending.Creditor]);
         foreach (var each in laid)
         {
             Properties[seat].Remove(each!);
-            Properties[pending.Creditor].Add(each!);
+            // A building taken in payment has no set to stand on; it counts as money.
+            if (Face(each!).IsBuilding)
+                Banks[pending.Creditor].Add(each!.Card);
+            else
+                Properties[pending.Creditor].Add(each!);
         }
         DropBuildingsOfBrokenSets(seat);
         CheckWin(pending.Creditor);

@@ -62,14 +62,20 @@ public sealed partial class DealDealer
         return Hands[seat].Where(card => MayRefuseWith(seat, pending, card)).MinBy(Deck.Strength);
     }
 
-    /// <summary>Money first, the smallest notes that cover the debt; then the properties of the least complete sets.</summary>
+    /// <summary>
+    /// Money first, the smallest notes that cover the debt; then the buildings, hotels before houses, which leave the
+    /// sets whole; then the properties of the least complete sets.
+    /// </summary>
     object Payment(int seat, int amount)
     {
         var bank = Notes(seat, amount);
         List<Laid> laid = [];
         var paid = bank.Sum(card => Deck.Of(card).Price);
         var properties = PayableProperties(seat)
-            .OrderBy(each => IsComplete(seat, each.Color))
+            .OrderBy(each =>
+                Array.IndexOf(["hotel", "house", "masjid"], Face(each).Name) is var rank and >= 0 ? rank : 3
+            )
+            .ThenBy(each => IsComplete(seat, each.Color))
             .ThenBy(each => PropertiesIn(seat, each.Color))
             .ThenBy(each => Deck.Of(each.Card).Price);
         foreach (var each in properties)

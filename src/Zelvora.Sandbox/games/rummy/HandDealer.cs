@@ -9,11 +9,39 @@ namespace Zelvora.Sandbox;
 /// In the Viduz games each first going down must be worth more than the last one, or than the other side's best.
 /// Concan opens a declaration in its fourth hand (see the other part of this class).
 /// </summary>
-[Deals("Handgame", Seats = [4, 2, 3], CardsPerPlayer = HandSize, QuickGame = true, PortraitSwitch = true)]
-[Deals("HandPartner", Partners = true, CardsPerPlayer = HandSize, QuickGame = true, PortraitSwitch = true)]
-[Deals("HandViduz", Seats = [4, 2, 3], CardsPerPlayer = HandSize, QuickGame = true, PortraitSwitch = true)]
+[Deals(
+    "Handgame",
+    Seats = [4, 2, 3],
+    CardsPerPlayer = HandSize,
+    QuickGame = true,
+    PortraitSwitch = true,
+    NewLandscapeTable = true
+)]
+[Deals(
+    "HandPartner",
+    Partners = true,
+    CardsPerPlayer = HandSize,
+    QuickGame = true,
+    PortraitSwitch = true,
+    NewLandscapeTable = true
+)]
+[Deals(
+    "HandViduz",
+    Seats = [4, 2, 3],
+    CardsPerPlayer = HandSize,
+    QuickGame = true,
+    PortraitSwitch = true,
+    NewLandscapeTable = true
+)]
 [Deals("HandViduzPartnerNew", Partners = true, CardsPerPlayer = HandSize, QuickGame = true)]
-[Deals("Concan", Seats = [4, 2, 3], CardsPerPlayer = HandSize, QuickGame = true, PortraitSwitch = true)]
+[Deals(
+    "Concan",
+    Seats = [4, 2, 3],
+    CardsPerPlayer = HandSize,
+    QuickGame = true,
+    PortraitSwitch = true,
+    NewLandscapeTable = true
+)]
 public sealed partial class HandDealer : RummyDealer
 {
     public const int HandSize = 14;

@@ -8,7 +8,14 @@ namespace Zelvora.Sandbox;
 /// the side's melds, and ends with a discard. Whoever empties their hand ends it; each side scores its melds less the
 /// cards in its hands, and the side that went out 10 more. The highest total wins.
 /// </summary>
-[Deals("Vadarev", Partners = true, CardsPerPlayer = HandSize, QuickGame = true, PortraitSwitch = true)]
+[Deals(
+    "Vadarev",
+    Partners = true,
+    CardsPerPlayer = HandSize,
+    QuickGame = true,
+    PortraitSwitch = true,
+    NewLandscapeTable = true
+)]
 public sealed partial class VadarevDealer(GameSetup setup) : RummyDealer(setup)
 {
     public const int HandSize = 14;

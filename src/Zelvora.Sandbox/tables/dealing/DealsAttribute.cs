@@ -26,4 +26,7 @@ public sealed class DealsAttribute(string module) : Attribute
 
     /// <summary>The game plays on the shared turned table, and its players may switch it to its own upright one.</summary>
     public bool PortraitSwitch { get; set; }
+
+    /// <summary>The client turns the game onto its own turned table in place of the shared one.</summary>
+    public bool NewLandscapeTable { get; set; }
 }

@@ -126,6 +126,25 @@ public sealed class GiftDeckTests : SocialTest
     }
 
     [Fact]
+    public void AFlightGoesOnlyToTheReceiversSeatedAtTheTable()
+    {
+        var (table, other, _) = SitWithAnother();
+        app.Push(
+            "sendInGameGifting",
+            new
+            {
+                game_id = table.Id,
+                sender = me.Id,
+                receivers = new[] { 424242L, other.Id },
+                gift = new { id = Rose, image = "http://localhost/gifting/pictures/1.png" },
+            }
+        );
+        app.WaitUntil(() => Stage.Root.FindBelow(SocialGiftingAnimationHelper.ContainerName) is not null);
+
+        Assert.Single(Stage.Root.AllBelow<AnimatableGiftItem>());
+    }
+
+    [Fact]
     public void ABagGiftGoesOutWithoutTokensAndABoughtOneAsksForThem()
     {
         CoplayersHelper.GetUser(Friend, true, null);

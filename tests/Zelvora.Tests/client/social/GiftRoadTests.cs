@@ -150,6 +150,30 @@ public sealed class GiftRoadTests : SocialTest
     }
 
     [Fact]
+    public void AnItemRewardThatArrivesAfterTheNextTapIsDropped()
+    {
+        var road = State.SocialGifting.giftsRoadDetails!;
+        var item = ItemCatalogue.All.Select(entry => entry.Id).First(id => ItemsHelpers.GetItem(id).id != id);
+        GiftsLBHelper.ShowGiftsRoadRewardClaimPopup(
+            new RewardBundle { items = [item], tokens = 50 },
+            road.milestones![1].id,
+            1,
+            0
+        );
+        app.WaitUntil(() => ClaimShown);
+        app.Wait(1);
+        var claim = Stage.Root.GetBelow<GiftsRoadRewardClaimPopup>()!;
+
+        // The item is not yet on the device, so its answer comes after the next tap has shown the tokens.
+        app.Link.Latency = 1;
+        claim.panelButton.btn.Click();
+        claim.panelButton.btn.Click();
+        app.Wait(4);
+
+        Assert.Contains("50", claim.rewardTitle.Value);
+    }
+
+    [Fact]
     public void ARewardItemWithoutItsDetailsShowsItsNameOnce()
     {
         var tip = Templates.Create<GiftsRoadRewardTip>(GiftsRoadRewardTip.Path, LB.LBCanvas);

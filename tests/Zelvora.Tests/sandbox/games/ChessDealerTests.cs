@@ -102,6 +102,48 @@ public sealed class ChessDealerTests
         Assert.Equal("[[4,7],[7,4]]", bench.Document()["check"]!.ToString(Newtonsoft.Json.Formatting.None));
     }
 
+    [Theory]
+    [InlineData("stalemate", "d7c7")]
+    [InlineData("insufficient_material", "f3e5")]
+    [InlineData("repetition", "g1f3 g8f6 f3g1 f6g8 g1f3 g8f6 f3g1 f6g8")]
+    public void ADrawEndsTheGameOnTheMoveThatMakesIt(string reason, string moves)
+    {
+        var bench = reason switch
+        {
+            // Black's king in the corner, with every square round it watched once the queen comes beside.
+            "stalemate" => Bench(position: Setting(((0, 0), 'k', 1), ((2, 1), 'K', 28), ((1, 3), 'Q', 27))),
+            // The knight takes black's last pawn, and a knight alone cannot mate.
+            "insufficient_material" => Bench(
+                position: Setting(((0, 4), 'k', 4), ((3, 4), 'p', 12), ((7, 4), 'K', 28), ((5, 5), 'N', 30))
+            ),
+            _ => Bench(),
+        };
+        var steps = moves.Split(' ');
+        Play(bench, steps[..^1]);
+        Assert.Null(bench.Dealer.Result);
+        Play(bench, steps[^1]);
+        Assert.NotNull(bench.Dealer.Result);
+        Assert.Equal(reason, bench.Read<string>("game_end_reason"));
+    }
+
+    /// <summary>White to move; a capital letter is a white piece.</summary>
+    static ChessPosition Setting(params ((int Row, int Col) Square, char Letter, int Id)[] pieces) =>
+        ChessPosition.Of(
+            ChessPosition.White,
+            [
+                .. pieces.Select(piece =>
+                    (
+                        piece.Square,
+                        new ChessPiece(
+                            char.IsUpper(piece.Letter) ? ChessPosition.White : ChessPosition.Black,
+                            char.ToLowerInvariant(piece.Letter),
+                            piece.Id
+                        )
+                    )
+                ),
+            ]
+        );
+
     [Fact]
     public void AClockThatRunsOutLosesAndAClaimBeforeThenIsNotHonoured()
     {

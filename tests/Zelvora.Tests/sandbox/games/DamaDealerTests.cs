@@ -13,6 +13,26 @@ public sealed class DamaDealerTests
     }
 
     [Fact]
+    public void ComputersMostlyPlayToAWin()
+    {
+        var won = Enumerable.Range(1, 10).Count(seed => Bench(seed).PlayOut().Winners.Count == 1);
+        Assert.True(won >= 7, $"{won} of 10 games were won");
+    }
+
+    [Fact]
+    public void ComputersDoNotStepWhereTheyWouldBeTaken()
+    {
+        for (var seed = 1; seed <= 8; seed++)
+        {
+            var bench = Bench(seed);
+            // Seat 0 opens column 3; a man of seat 1 stepping into it would be jumped at once.
+            Play(bench, (5, 3), (4, 3));
+            var choice = JObject.FromObject(bench.Dealer.Choose(1));
+            Assert.NotEqual("[[2,3],[3,3]]", choice["step"]!.ToString(Newtonsoft.Json.Formatting.None));
+        }
+    }
+
+    [Fact]
     public void MenStepForwardOrSidewaysAndNeverBack()
     {
         var bench = Bench();

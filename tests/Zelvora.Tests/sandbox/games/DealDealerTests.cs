@@ -291,6 +291,44 @@ public sealed class DealDealerTests
     }
 
     [Fact]
+    public void ACompleteSetPaysWithItsHotelBeforeItsHouseAndTheHouseBeforeItsProperties()
+    {
+        var deck = DealDeck.For("DodudErad");
+        var collector = ValueOf(deck, "debt_collector");
+        var bench = new DealerBench(setup => new DealDealer(setup), 1, 2, "DodudErad", [collector], []);
+        var dealer = (DealDealer)bench.Dealer;
+        var blues = deck
+            .Faces.Index()
+            .Where(face => face.Item is { Name: "property", Colors: ["blue"] })
+            .Select(face => face.Index);
+        // Seat 1 owns nothing but a complete blue set with its house and hotel.
+        dealer.Banks[1].Clear();
+        dealer.Properties[1].Clear();
+        var id = 900;
+        foreach (var value in blues.Concat([ValueOf(deck, "house"), ValueOf(deck, "hotel")]))
+            dealer.Properties[1].Add(new(new(id++, value), "blue"));
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "stack_table_fire",
+                card = collector,
+            }
+        );
+        bench.Act(new { action = "choose_player", chosen_player = 1 });
+        var blue = dealer.Properties[1].First(laid => laid.Card.Value == blues.First());
+        JArray Paid(params DealDealer.Laid[] laid) =>
+            [.. laid.Select(each => new JArray(each.Card.Id, each.Card.Value, new JObject { ["color"] = "blue" }))];
+        Assert.ThrowsAny<Exception>(() => bench.Act(new { action = "accept_action", prop_cards = Paid(blue) }));
+        // The computer pays the debt with the buildings, which leaves the set whole, and the hotel goes as money.
+        bench.Act(dealer.Choose(1));
+        Assert.Null(dealer.Action);
+        Assert.True(dealer.IsComplete(1, "blue"));
+        Assert.DoesNotContain(dealer.Properties[1], laid => dealer.Face(laid).IsBuilding);
+        Assert.Contains(dealer.Banks[0], card => deck.Of(card).Name == "hotel");
+    }
+
+    [Fact]
     public void AnAbraKadabraLaidAsABuildingCountsAsOne()
     {
         var deck = DealDeck.For("DodudErad");

@@ -67,6 +67,12 @@ public sealed class SnakesAndLaddersDealerTests
         bench.Dealer.EndInterlude();
         var order = bench.Read<int[]>("assigned_seats");
         Assert.Equal([0, 1, 2], order.Order());
+        // The highest roll plays first, and no two seats roll alike.
+        var rolled = bench.Read<int[]>("seating_dice");
+        Assert.Equal(
+            order.Select(seat => rolled[seat]).OrderDescending().Distinct(),
+            order.Select(seat => rolled[seat])
+        );
         Assert.True(bench.Read<bool>("animation"));
         bench.Dealer.EndInterlude();
         Assert.Equal("in_hand", bench.Dealer.State);

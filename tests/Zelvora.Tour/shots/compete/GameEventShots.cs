@@ -62,4 +62,21 @@ static class GameEventShots
             app.OpenScreen(AllEvents.Name);
         }
     }
+
+    [Shot("events/lives", Settle = 2)]
+    static IEnumerable<string> Lives(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.OpenScreen(InEventRenderer.Name);
+        GameEventActions.GetGameEvent(OpenEvent);
+        app.WaitUntil(() => StateStore.State.GameEvents.currentUser is not null);
+        app.Server.Get<Sandbox.GameEvents>().EntryOf(app.Account, OpenEvent)!.Lives = 0;
+        GameEventActions.GetGameEvent(OpenEvent);
+        app.WaitFor("game_event.cut_tokens");
+        app.Wait(1);
+        yield return "renew_tokens";
+        UI.LB.DismissAll();
+        app.Wait(1);
+        yield return "renew_button";
+    }
 }

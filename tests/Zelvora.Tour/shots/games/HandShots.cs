@@ -29,7 +29,7 @@ static class HandShots
         yield return "error";
     }
 
-    /// <summary>Hand on the shared turned table mid-hand, then on its own upright table once the player switches.</summary>
+    /// <summary>Hand on its turned table mid-hand, then on its upright table once the player switches.</summary>
     [Shot("games/Handgame", Settle = 0.6)]
     static IEnumerable<string> Switch(TestApp app)
     {
@@ -43,6 +43,17 @@ static class HandShots
         app.WaitFor("HandSumUI");
         player.PlayUntil(() => GameStore.IsMyTurn() && GameStore.Module.IStabbed());
         yield return "upright";
+    }
+
+    /// <summary>The shared canvas table, on which a server that does not list the turned table puts the game.</summary>
+    [Shot("games/Handgame-canvas", Settle = 0.6)]
+    static void Canvas(TestApp app)
+    {
+        app.GoOnlineWithoutTurnedTables(app.Account);
+        var table = app.SitAt("Handgame");
+        TablePlayer
+            .For(app, table)
+            .PlayUntil(() => GameStore.IsMyTurn() && GameStore.GetStack(StackNames.Fire).Count >= 4);
     }
 
     /// <summary>A quick Concan is its fourth hand alone, which opens with the question of a concan.</summary>

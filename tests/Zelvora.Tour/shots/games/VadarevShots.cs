@@ -19,7 +19,10 @@ static class VadarevShots
         yield return "take";
 
         player.PlayUntil(() =>
-            GameStore.IsMyTurn() && !GameStore.Module.IStabbed() && table.Dealer is VadarevDealer { Melds.Count: >= 4 }
+            GameStore.IsMyTurn()
+            && !GameStore.Module.IStabbed()
+            && PopupsScheduler.Top is null
+            && table.Dealer is VadarevDealer { Melds.Count: >= 4 }
         );
         yield return "turned";
 
@@ -28,5 +31,16 @@ static class VadarevShots
         app.WaitFor("HandSumUI");
         player.PlayUntil(() => GameStore.IsMyTurn() && GameStore.Module.IStabbed());
         yield return "upright";
+    }
+
+    /// <summary>The shared canvas table, on which a server that does not list the turned table puts the game.</summary>
+    [Shot("games/Vadarev-canvas", Settle = 0.6)]
+    static void Canvas(TestApp app)
+    {
+        app.GoOnlineWithoutTurnedTables(app.Account);
+        var table = app.SitAt("Vadarev");
+        TablePlayer
+            .For(app, table)
+            .PlayUntil(() => GameStore.IsMyTurn() && table.Dealer is VadarevDealer { Melds.Count: >= 2 });
     }
 }

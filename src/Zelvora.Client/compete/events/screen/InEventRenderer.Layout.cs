@@ -12,6 +12,7 @@ public sealed partial class InEventRenderer
 {
     const int SlowThrottle = 1000;
     const int PlayThrottle = 3000;
+    const int TapThrottle = 500;
 
     Node lobby = null!;
     Image bannerImage = null!;
@@ -27,6 +28,9 @@ public sealed partial class InEventRenderer
     ZelvoraGenericButton playDisabledButton = null!;
     ZelvoraGenericButton playButton = null!;
     ZelvoraGenericButton joinButton = null!;
+    ZelvoraGenericButton renewLivesButton = null!;
+    ZelvoraGenericButton retakeChallengeButton = null!;
+    Node adIcon = null!;
     Text joinRequirements = null!;
     Text joinFee = null!;
     ZelvoraGenericButton leaderboardButton = null!;
@@ -58,7 +62,32 @@ public sealed partial class InEventRenderer
             PlayLevel,
             PlayThrottle
         );
+        var outOfLives = running && record is { lives: 0 };
+        Bind(
+            renewLivesButton,
+            outOfLives && record!.revivals < ge.max_revivals,
+            GameEventsLBHelper.RefillHearts,
+            TapThrottle
+        );
+        renewLivesButton.Node.Parent!.Active = renewLivesButton.Node.Active;
+        Bind(
+            retakeChallengeButton,
+            running
+                && record is not null
+                && ge.retake_event
+                && (
+                    record.wins == ge.num_levels
+                    || outOfLives && (record.revivals == ge.max_revivals || ge.max_revivals < 1)
+                ),
+            GameEventsLBHelper.RetakeChallenge,
+            TapThrottle
+        );
+        if (record is not null && StateStore.State.GameEvents.currentUser?.progressive_ads_details?.current_views >= 1)
+            SetAdIcon();
     }
+
+    /// <summary>Marks the renew button while ads are being watched towards the lives; it stays once shown.</summary>
+    public void SetAdIcon() => adIcon.Active = true;
 
     static void Bind(ZelvoraGenericButton button, bool shown, Action tap, int throttle = SlowThrottle)
     {
@@ -117,6 +146,29 @@ public sealed partial class InEventRenderer
                                 GameEventLevelsController.Build(out screen.levels),
                                 Button(out screen.playButton, "game_event.play", Green, MaterialIconKind.Play)
                                     .Named("Play")
+                                    .Hidden(),
+                                Layers(
+                                        Button(
+                                            out screen.renewLivesButton,
+                                            "game_event.button.renew_lives",
+                                            Green,
+                                            MaterialIconKind.HeartPlus
+                                        ),
+                                        Icon(MaterialIconKind.PlayBoxOutline, 56)
+                                            .Tinted(Theme.Accent)
+                                            .As(out screen.adIcon)
+                                            .At(Alignment.TopRight, Space.Tight, Space.Tight)
+                                            .Hidden()
+                                    )
+                                    .Named("RenewLives")
+                                    .Hidden(),
+                                Button(
+                                        out screen.retakeChallengeButton,
+                                        "game_event.button.retake",
+                                        Green,
+                                        MaterialIconKind.Restart
+                                    )
+                                    .Named("Retake")
                                     .Hidden(),
                                 Column(
                                         Space.Hair,

@@ -125,7 +125,13 @@ public sealed partial class InEventRenderer : Component
         {
             canClickButton = true;
             if (gameEventUser is { } now && (old.wins < now.wins || now.lives < old.lives))
+            {
                 RenderProgress(ge, now);
+                if (now.lives == 0 && now.lives < old.lives)
+                    GameEventsLBHelper.NoLivesLeft();
+            }
+            else if (gameEventUser is { } renewed && renewed.lives > old.lives)
+                RenderCounts(renewed.lives, renewed.wins);
             return;
         }
         levels.RenderLevels(DrawnLevel(gameEventUser), ge.num_levels);
@@ -213,6 +219,9 @@ public sealed partial class InEventRenderer : Component
 
     public void RefillHearts() =>
         heartsText.Value = FormattableString.Invariant($"{StateStore.State.GameEvents.currentUser?.lives ?? 0}");
+
+    /// <summary>The path starts again: the next render draws it afresh, as a first render does.</summary>
+    public void RetakeChallenge() => (oldGameEventUser, gameEventUser) = (null, null);
 
     public void DisableInitJoining() => Run(AnimatePlayButton());
 

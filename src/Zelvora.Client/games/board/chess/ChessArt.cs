@@ -221,8 +221,11 @@ public static class ChessArt
             MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 3),
         };
         canvas.DrawCircle(middle, middle + 2, 40, glow);
+        // A light rim keeps a target readable over a dark piece that it would take.
+        using var rim = new SKPaint { IsAntialias = true, Color = SKColors.White };
+        canvas.DrawCircle(middle, middle, 38, rim);
         using var dot = new SKPaint { IsAntialias = true, Color = Rgba.Hex(0x1E5B3C) };
-        canvas.DrawCircle(middle, middle, 38, dot);
+        canvas.DrawCircle(middle, middle, 29, dot);
     }
 
     static void PaintGlow(SKCanvas canvas)

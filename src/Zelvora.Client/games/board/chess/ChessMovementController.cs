@@ -114,7 +114,9 @@ public sealed class ChessMovementController : Component, IColliderPointer
 
     public void OnColliderUp()
     {
-        if (!GameStore.IsMyTurn() || !CanRaycast("") || SquareLegalMoves.Count == 0)
+        // Only the piece that the finger took up is let go: a finger that came down while the board was closed to it,
+        // under a pop-up or in the other player's turn, may be lifted over a piece with the targets of a past turn.
+        if (!touchedPiece || !GameStore.IsMyTurn() || !CanRaycast("") || SquareLegalMoves.Count == 0)
             return;
         touchedPiece = false;
         var isValid = false;

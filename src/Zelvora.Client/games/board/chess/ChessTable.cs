@@ -101,7 +101,7 @@ public static class ChessTable
         var controller = new ChessBoardController
         {
             piecePrefab = Piece,
-            emptySquareColor = Rgba.Black,
+            emptySquareColor = Rgba.White,
             Board = picture.Require<SpriteView>(),
         };
         return new Node("ChessBoard") { Position = new(0, BoardY) }

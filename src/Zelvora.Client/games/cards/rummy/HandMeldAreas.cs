@@ -135,7 +135,7 @@ public sealed class HandgameNzoolStacksController(int indexUI, Func<string, floa
     void Change()
     {
         var stacks = GameStore.Read("hs.stacks") as JObject ?? [];
-        var listKey = GameStore.IsCompetition() ? "contains" : "contains_new";
+        var listKey = GameStore.CardListKey();
         CheckStack(
             owns is null
                 ? Shown(stacks, listKey, stakcsNames, allowConcan, checkOthersConcan)
@@ -153,7 +153,7 @@ public sealed class HandgameNzoolStacksController(int indexUI, Func<string, floa
             )
         )
         {
-            if (gone.Get<HandgameStacker>() is { } portrait)
+            if (gone.Get<HandgameStacker>() is { } portrait and not HandgameLandscapeStacker)
                 portrait.DisableScript();
             else if (gone.Get<Stacker>() is { } stacker)
                 stacker.Enabled = false;

@@ -52,32 +52,58 @@ public static class HandTable
     public static Node Cards() => Cards(Areas.Select(MeldArea));
 
     /// <param name="areas">The meld areas that the table lays out.</param>
-    public static Node Cards(IEnumerable<Node> areas)
+    public static Node Cards(IEnumerable<Node> areas) => Cards(Upright, areas);
+
+    /// <summary>Where the upright table lays its hand, seats and piles, and what draws their stacks.</summary>
+    internal static readonly Shape Upright = new(
+        () => StackNodes.TwoRowHand(new HandgameStacker()),
+        TableGeometry.PortraitSeats,
+        DeckPlace,
+        FirePlace,
+        PileScale,
+        () => new HandgameStacker(),
+        Landscape: false
+    );
+
+    /// <summary>The lie of one rummy table.</summary>
+    /// <param name="Hand">Makes the player's own hand.</param>
+    /// <param name="Stacker">Makes what draws each of the other stacks.</param>
+    /// <param name="Landscape">A turned table has a one-row hand, which needs no flush between two hands.</param>
+    internal sealed record Shape(
+        Func<Node> Hand,
+        IReadOnlyList<Vector2> Seats,
+        Vector2 Deck,
+        Vector2 Fire,
+        float PileScale,
+        Func<Stacker> Stacker,
+        bool Landscape
+    );
+
+    internal static Node Cards(Shape shape, IEnumerable<Node> areas)
     {
         var root = new Node("CardTable");
         var pool = new Node("Cards");
         pool.Add(new CardsController());
 
-        var mine = StackNodes.TwoRowHand(new HandgameStacker());
-        var fans = TableGeometry
-            .PortraitSeats.Select((at, place) => StackNodes.FanAt(at, place, _ => new HandgameStacker()))
-            .ToArray();
+        var mine = shape.Hand();
+        var fans = shape.Seats.Select((at, place) => StackNodes.FanAt(at, place, _ => shape.Stacker())).ToArray();
         var replayed = fans.Select((_, place) => StackNodes.Replayed(place, new RecordingStacker())).ToArray();
         // Beside the seats lie their melds: a side seat's replayed hand goes down the edge, clear of them.
-        foreach (var side in replayed.Where((_, place) => place % 2 == 1))
+        foreach (var side in replayed.Where((_, place) => place % 2 == 1 && !shape.Landscape))
             side.Position = side.Position with { Y = ReplayedSideHandY };
         var stacks = new StacksController(mine, fans, replayed);
-        var deck = Pile(StackNames.Deck, DeckPlace, "");
+        var deck = Pile(StackNames.Deck, shape.Deck, "", shape);
         deck.Add(new DeckStackClick(deck));
-        var fire = Pile(StackNames.Fire, FirePlace, TableTags.Fire);
+        var fire = Pile(StackNames.Fire, shape.Fire, TableTags.Fire, shape);
         fire.Add(new FireStackClick(fire));
 
         root.Add(stacks);
         // Ahead of the flush, so that the new hand is laid out in fresh rows.
-        root.Add(new HandUIController(stacks, fans[0].Parent!));
-        root.Add(new TwoStackerFlushController(deck));
+        root.Add(new HandUIController(stacks, fans[0].Parent!) { IsLandscape = shape.Landscape });
+        if (!shape.Landscape)
+            root.Add(new TwoStackerFlushController(deck));
         root.Add(new RaycastInputController(null) { CardScaleOutOfStack = DraggedScale });
-        var arrows = Arrows();
+        var arrows = Arrows(shape);
         foreach (
             var child in (Node[])
                 [pool, .. areas, deck, fire, arrows, mine, .. fans.Select(each => each.Parent!), .. replayed]
@@ -91,21 +117,21 @@ public static class HandTable
     /// Where the turn goes on: down from the deck and the pile while the player has to draw, and up onto the pile once
     /// they have.
     /// </summary>
-    static Node Arrows()
+    static Node Arrows(Shape shape)
     {
         var node = new Node("StacksArrows");
         var arrows = node.Add(new StacksArrows());
-        arrows.stackDeckArrow = node.AddChild(Arrow("DeckArrow", DeckPlace, PointsDown));
-        arrows.fireArrowDown = node.AddChild(Arrow("FireArrowDown", FirePlace, PointsDown));
-        arrows.fireArrowUp = node.AddChild(Arrow("FireArrowUp", FirePlace, PointsUp));
+        arrows.stackDeckArrow = node.AddChild(Arrow("DeckArrow", shape.Deck, PointsDown, shape));
+        arrows.fireArrowDown = node.AddChild(Arrow("FireArrowDown", shape.Fire, PointsDown, shape));
+        arrows.fireArrowUp = node.AddChild(Arrow("FireArrowUp", shape.Fire, PointsUp, shape));
         return node;
     }
 
-    static Node Arrow(string name, Vector2 pile, float rotation)
+    static Node Arrow(string name, Vector2 pile, float rotation, Shape shape)
     {
         var arrow = new Node(name)
         {
-            Position = pile + ArrowBelowPile,
+            Position = pile + ArrowBelowPile * shape.PileScale / PileScale,
             Rotation = rotation,
             Scale = new(ArrowScale),
             Active = false,
@@ -115,13 +141,23 @@ public static class HandTable
     }
 
     /// <summary>An empty meld stack of the document's name, which takes additions.</summary>
-    public static Node Meld(string name, float scale) =>
-        StackNodes.Create(
-            name,
-            new StackSortingController { stackType = StacksType.NzoolStack, cardScale = scale },
-            new HandgameStacker(),
-            tag: TableTags.NzoolStack
-        );
+    public static Node Meld(string name, float scale) => Meld(name, scale, new HandgameStacker());
+
+    /// <summary>An empty meld stack of a turned table.</summary>
+    public static Node LandscapeMeld(string name, float scale) => Meld(name, scale, new HandgameLandscapeStacker());
+
+    static Node Meld(string name, float scale, Stacker stacker) =>
+        Meld(name, new StackSortingController { stackType = StacksType.NzoolStack, cardScale = scale }, stacker);
+
+    /// <param name="layout">How the meld lays out its cards.</param>
+    /// <param name="stacker">What draws the meld's cards.</param>
+    public static Node Meld(string name, StackSortingController layout, Stacker stacker)
+    {
+        var meld = StackNodes.Create(name, layout, stacker, tag: TableTags.NzoolStack);
+        // What the meld's cards point at; a retired meld left with only this is gone.
+        meld.AddChild(new Node("Markers"));
+        return meld;
+    }
 
     static Node MeldArea((Vector2 At, Vector2 Size, ChildAlignment Alignment) area, int place) =>
         MeldArea(
@@ -149,18 +185,18 @@ public static class HandTable
         return node;
     }
 
-    static Node Pile(string name, Vector2 at, string tag) =>
+    static Node Pile(string name, Vector2 at, string tag, Shape shape) =>
         StackNodes.Create(
             name,
             new StackSortingController
             {
                 stackType = name == StackNames.Deck ? StacksType.Zero : StacksType.FireStack,
-                cardScale = PileScale,
+                cardScale = shape.PileScale,
                 maxDeckCards = PileSpread,
             },
-            new HandgameStacker(),
+            shape.Stacker(),
             at,
-            CardArt.Size / 100 * PileScale,
+            CardArt.Size / 100 * shape.PileScale,
             tag
         );
 }
@@ -172,6 +208,36 @@ public static class HandTable
 public sealed class HandUIController(StacksController stacks, Node watchedSeat) : Component
 {
     public StacksController Stacks => stacks;
+
+    /// <summary>A turned table, whose meld areas take a replay's cards in a different box.</summary>
+    public bool IsLandscape { get; init; }
+
+    /// <summary>The box that a replayed game's meld area keeps, and how many of the areas take it.</summary>
+    static readonly Vector2 ReplayedUprightArea = new(6, 1);
+    static readonly Vector2 ReplayedTurnedArea = new(3, 2);
+    const int UprightReplayedAreas = 2;
+    const int TurnedReplayedAreas = 5;
+
+    /// <summary>The seats' own areas: the Hand tables' melds and Shayeb's pairs, each named after its place.</summary>
+    static readonly string[] SeatAreas = ["Melds", "Pairs"];
+
+    static int? PlaceOf(string name) =>
+        SeatAreas.FirstOrDefault(prefix => name.StartsWith(prefix, StringComparison.Ordinal)) is { } prefix
+        && int.TryParse(name.AsSpan(prefix.Length), out var place)
+            ? place
+            : null;
+
+    protected override void OnStart()
+    {
+        if (!GameStore.recording)
+            return;
+        var (size, count) = IsLandscape
+            ? (ReplayedTurnedArea, TurnedReplayedAreas)
+            : (ReplayedUprightArea, UprightReplayedAreas);
+        foreach (var area in Node.Children)
+            if (PlaceOf(area.Name) is { } place && place < count)
+                area.Get<BoxCollider>()?.Size = size;
+    }
 
     protected override void OnEnable()
     {

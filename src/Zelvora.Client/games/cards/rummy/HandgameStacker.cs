@@ -9,7 +9,7 @@ namespace Zelvora.Games;
 /// Draws a stack of the Hand table. Between two hands it keeps the old round's cards until the flush has gathered
 /// them, melds show small faces, the pile shows the product's faces, and a retired meld draws nothing more.
 /// </summary>
-public sealed class HandgameStacker : RummyStacker
+public class HandgameStacker : RummyStacker
 {
     const int NoRound = -1;
     const string BetweenHands = "between_hands";
@@ -23,6 +23,9 @@ public sealed class HandgameStacker : RummyStacker
     StackSortingController? jokerStackSortingController;
 
     bool IsFire => Node.Name == StackNames.Fire;
+
+    /// <summary>A light on the deck, shown while the player to move has still to draw.</summary>
+    public Node? deckGlow;
 
     /// <summary>Stops drawing for good, for a meld that has left the table.</summary>
     public void DisableScript() => isDisabled = true;
@@ -39,10 +42,18 @@ public sealed class HandgameStacker : RummyStacker
         Change();
     }
 
+    /// <summary>Whether a new hand waits for the two rows' flush before it is drawn.</summary>
+    protected virtual bool WaitsForTheFlush => true;
+
     protected override void Change()
     {
         if (isDisabled)
             return;
+        if (!WaitsForTheFlush)
+        {
+            base.Change();
+            return;
+        }
         CheckRound();
         if (TwoStackerFlushController.ins?.CurrentRound is { } current && current == round)
             base.Change();
@@ -70,6 +81,9 @@ public sealed class HandgameStacker : RummyStacker
 
     protected override void Draw()
     {
+        // Taking up the pile does not put the light out: it is the draw that ends it.
+        if (deckGlow is not null && !GameStore.InState(GameStates.AfterHands))
+            deckGlow.Active = GameStore.IsMyTurn() && !GameStore.Module.IStabbed();
         var invalid = GameStore.Module.InvalidCards();
         var taken = TakenFromPile();
         var index = 0;
@@ -95,6 +109,8 @@ public sealed class HandgameStacker : RummyStacker
                 meld.ReSort();
                 jokerStackSortingController = null;
             }
+            if ((bool?)entry["highlighted"] == true && stackSortingController is { } layout)
+                layout.seperatorIndexes = [index];
             Order(card, index++);
             if (card.IsInHand)
                 card.EnableInvalidMask((bool?)invalid[$"{card.ID}"] == true);
@@ -139,4 +155,13 @@ public sealed class HandgameStacker : RummyStacker
             : index >= at && index < was ? index + 1
             : index;
     }
+}
+
+/// <summary>
+/// Draws a stack of a turned rummy table, whose one-row hand has no flush to wait for: every change is drawn at once.
+/// A meld that leaves the table has this component switched off.
+/// </summary>
+public sealed class HandgameLandscapeStacker : HandgameStacker
+{
+    protected override bool WaitsForTheFlush => false;
 }

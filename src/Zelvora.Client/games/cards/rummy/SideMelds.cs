@@ -25,7 +25,7 @@ public static class SideMelds
     public static List<string> Listing()
     {
         var stacks = GameStore.Read("hs.stacks") as JObject ?? [];
-        var listKey = GameStore.IsCompetition() ? "contains" : "contains_new";
+        var listKey = GameStore.CardListKey();
         return
         [
             .. stacks

@@ -9,9 +9,14 @@ namespace Zelvora.Games;
 
 /// <summary>
 /// The cards that a deal pop-up offers: a tile for each, with a gold frame when it is chosen and a veil when it may
-/// not be. Fewer than ten cards are shown large, three in a row; more are shown small, four in a row.
+/// not be. Fewer than ten cards are shown large, three in a row; more are shown small, four in a row, unless a number
+/// of columns is given, which shows them small in that many. A null entry leaves its slot blank.
 /// </summary>
-public sealed class DealCardTiles(int slots = DealCardTiles.Slots, float mostHeight = DealCardTiles.MostHeight)
+public sealed class DealCardTiles(
+    int slots = DealCardTiles.Slots,
+    float mostHeight = DealCardTiles.MostHeight,
+    int columns = 0
+)
 {
     public const int Slots = 24;
     const int FewCards = 10;
@@ -21,6 +26,9 @@ public sealed class DealCardTiles(int slots = DealCardTiles.Slots, float mostHei
 
     static readonly System.Numerics.Vector2 Large = new(LargeWidth, LargeWidth * 1.36f);
     static readonly System.Numerics.Vector2 Small = new(SmallWidth, SmallWidth * 1.36f);
+
+    /// <summary>The width of a slot when a number of columns is given; six of them fit across a sheet.</summary>
+    const float RowWidth = 780;
 
     readonly Image[] pictures = new Image[slots];
     readonly Node[] borders = new Node[slots];
@@ -37,14 +45,23 @@ public sealed class DealCardTiles(int slots = DealCardTiles.Slots, float mostHei
 
     public IEnumerable<int> Chosen => Enumerable.Range(0, Shown.Count).Where(slot => borders[slot].Active);
 
+    /// <summary>The cards shown, blank slots left out.</summary>
+    public int CardCount => Shown.Count(entry => !IsBlank(entry));
+
+    static bool IsBlank(JToken entry) => entry.Type == JTokenType.Null;
+
     public IEnumerable<JToken> ChosenCards => Chosen.Select(slot => Shown[slot]);
+
+    /// <summary>The area's own node, once built.</summary>
+    public Node Node { get; private set; } = null!;
 
     public Node Build(string name)
     {
         var cards = Grid(Large, Space.Tight, 3, Enumerable.Range(0, slots).Select(slot => tiles[slot] = Tile(slot)));
         grid = cards.Require<GridLayout>();
-        grid.CenterLastRow = true;
-        return ShortScroll(cards, mostHeight).Named(name);
+        // Groups laid out by columns line up from the row's start.
+        grid.CenterLastRow = columns == 0;
+        return Node = ShortScroll(cards, mostHeight).Named(name);
     }
 
     Node Tile(int slot) =>
@@ -70,7 +87,7 @@ public sealed class DealCardTiles(int slots = DealCardTiles.Slots, float mostHei
         foreach (var (slot, button) in buttons.Index())
             button.OnClickWithNoThrottle(() =>
             {
-                if (!veils[slot].Active)
+                if (slot < Shown.Count && !veils[slot].Active && !IsBlank(Shown[slot]))
                     Tapped?.Invoke(slot);
             });
     }
@@ -81,7 +98,10 @@ public sealed class DealCardTiles(int slots = DealCardTiles.Slots, float mostHei
         Shown.Clear();
         Shown.AddRange(cards.Take(slots));
         var few = Shown.Count < FewCards;
-        (grid.CellSize, grid.Columns) = few ? (Large, 3) : (Small, 4);
+        (grid.CellSize, grid.Columns) =
+            columns > 0 ? (Fitting(columns), columns)
+            : few ? (Large, 3)
+            : (Small, 4);
         var helpers = DealHelpers.Current;
         foreach (var (slot, tile) in tiles.Index())
         {
@@ -89,10 +109,20 @@ public sealed class DealCardTiles(int slots = DealCardTiles.Slots, float mostHei
             borders[slot].Active = false;
             if (slot >= Shown.Count)
                 continue;
+            pictures[slot].Node.Active = !IsBlank(Shown[slot]);
+            veils[slot].Active = false;
+            if (IsBlank(Shown[slot]))
+                continue;
             var value = Shown[slot] is JArray triple ? (int)triple[1]! : GamesHelper.CardValue(Shown[slot]);
             pictures[slot].Sprite = helpers.GetCard(value).sprite;
             veils[slot].Active = veiled?.Invoke(Shown[slot]) == true;
         }
+    }
+
+    static System.Numerics.Vector2 Fitting(int columns)
+    {
+        var width = Math.Min(SmallWidth, (RowWidth - (columns - 1) * Space.Tight) / columns);
+        return new(width, width * 1.36f);
     }
 
     public bool IsChosen(int slot) => borders[slot].Active;

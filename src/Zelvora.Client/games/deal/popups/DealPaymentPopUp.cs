@@ -19,13 +19,19 @@ public sealed class DodudEradPaymentPopUp : DealPopUp
     /// <summary>A charge played with a force to pay lets through only refusals above this.</summary>
     const int ForcedBar = 2;
 
-    // The cards to pay with and the refusals scroll apart, so that the sheet stays within the screen with both long.
-    readonly DealCardTiles cards = new(mostHeight: 600);
+    /// <summary>The slots of a row of cards to pay with; each group of cards starts a row or follows a blank slot.</summary>
+    const int CardsInRow = 6;
+
+    // The cards to pay with and the refusals scroll apart, so that the sheet stays within the screen with all long:
+    // the bank's side (money, actions and buildings) above a line, the properties below it.
+    readonly DealCardTiles bankCards = new(mostHeight: 300, columns: CardsInRow);
+    readonly DealCardTiles propertyCards = new(mostHeight: 300, columns: CardsInRow);
     readonly DealCardTiles refusals = new(mostHeight: 350);
     Text amountText = null!;
     Text chosenText = null!;
     Image propertyImage = null!;
     Node refusalRow = null!;
+    Node line = null!;
     ZelvoraGenericButton pay = null!;
     int amount;
     bool isPurchase;
@@ -33,13 +39,12 @@ public sealed class DodudEradPaymentPopUp : DealPopUp
     protected override void OnWake()
     {
         base.OnWake();
-        cards.Wake();
         refusals.Wake();
-        cards.Tapped = slot =>
+        foreach (var area in (DealCardTiles[])[bankCards, propertyCards])
         {
-            cards.Toggle(slot);
-            Totals();
-        };
+            area.Wake();
+            area.Tapped = slot => Choose(area, slot);
+        }
         refusals.Tapped = Refuse;
         pay.OnClick(Pay);
     }
@@ -76,13 +81,18 @@ public sealed class DodudEradPaymentPopUp : DealPopUp
                 GameStore
                     .GetStack($"prop_{me}")
                     .Where(entry =>
-                        Helpers.Played(entry) is { IsProperty: true, IsJoker: false }
+                        Helpers.Played(entry) is { IsJoker: false } played
+                        && (played.IsProperty || played.IsBuilding())
                         && table?.playerPropertyStack.isSetLocked((string?)entry["color"] ?? "") != true
                     )
             );
         }
         propertyImage.Node.Active = isPurchase;
-        cards.Show(offered);
+        var groups = Groups(offered);
+        bankCards.Show(Laid(groups.Where(group => !group.IsProperty)));
+        propertyCards.Show(Laid(groups.Where(group => group.IsProperty)));
+        line.Active = bankCards.CardCount > 0 && propertyCards.CardCount > 0;
+        propertyCards.Node.Active = propertyCards.CardCount > 0;
         var bar = GameStore.ReadBool("in_action.force_to_pay") ? ForcedBar : StopBar();
         var rent = GameStore.ReadText("in_action.original_action") == "rent";
         var mine = isPurchase
@@ -115,10 +125,92 @@ public sealed class DodudEradPaymentPopUp : DealPopUp
 
     static int Price(JToken entry) => Helpers.GetCard(GamesHelper.CardValue(entry)).price;
 
-    int Chosen => cards.ChosenCards.Sum(Price);
+    IEnumerable<JToken> ChosenCards => bankCards.ChosenCards.Concat(propertyCards.ChosenCards);
+
+    int Chosen => ChosenCards.Sum(Price);
 
     /// <summary>A short player pays with everything offered; the comparison is with those cards alone.</summary>
-    bool Enough => Chosen >= amount || cards.Chosen.Count() == cards.Shown.Count;
+    bool Enough => Chosen >= amount || ChosenCards.Count() == bankCards.CardCount + propertyCards.CardCount;
+
+    /// <summary>Cards of one kind: the bank's by name (rents and wild cards by their colours too), a set's by colour.</summary>
+    sealed record Group(string Key, bool IsProperty, List<JToken> Cards);
+
+    /// <summary>
+    /// The offered cards in their groups: the cheaper groups first, and the properties after everything else. A
+    /// building lying on a set joins its set's group, but is shown on the bank's side.
+    /// </summary>
+    List<Group> Groups(IEnumerable<JToken> offered)
+    {
+        List<Group> groups = [];
+        foreach (var entry in offered)
+        {
+            var card = Helpers.Played(entry);
+            var key =
+                (string?)entry["color"]
+                ?? (card.name is "rent" or "wildcard" ? string.Join("_", [card.name, .. card.color]) : card.name);
+            var isProperty = card.IsProperty;
+            var group = groups.Find(each => each.Key == key && each.IsProperty == isProperty);
+            if (group is null)
+                groups.Add(group = new(key, isProperty, []));
+            group.Cards.Add(entry);
+        }
+        foreach (var group in groups)
+            group.Cards.Sort((one, other) => Price(one).CompareTo(Price(other)));
+        return [.. groups.OrderBy(group => group.IsProperty).ThenBy(group => Price(group.Cards[0]))];
+    }
+
+    /// <summary>The groups one after another, each on a new row or after one blank slot.</summary>
+    static List<JToken> Laid(IEnumerable<Group> groups)
+    {
+        List<JToken> slots = [];
+        foreach (var group in groups)
+        {
+            if (slots.Count % CardsInRow != 0)
+                slots.Add(JValue.CreateNull());
+            slots.AddRange(group.Cards);
+        }
+        return slots;
+    }
+
+    /// <summary>
+    /// Chooses or unchooses a card. Once the debt is covered only unchoosing works; in a complete set the hotel goes
+    /// before its house, and the house before the set's properties, and they come back in the opposite order.
+    /// </summary>
+    void Choose(DealCardTiles area, int slot)
+    {
+        var entry = area.Shown[slot];
+        var chosen = area.IsChosen(slot);
+        if (!chosen && Chosen >= amount)
+            return;
+        if (!MayChoose(entry, chosen))
+            return;
+        area.Toggle(slot);
+        Totals();
+    }
+
+    bool MayChoose(JToken entry, bool chosen)
+    {
+        var card = Helpers.Played(entry);
+        if ((string?)entry["color"] is not { } color || Table is not { } table || table.HasIncompleteColorSet(color))
+            return true;
+        if (card.name == "masjid")
+            return true;
+        if (card.name == "hotel")
+            return !chosen || !HasChosen(color, "house") && !ChosenProperty(color);
+        if (card.name == "house")
+            return chosen ? !ChosenProperty(color) : !table.HasHotel(color) || HasChosen(color, "hotel");
+        if (!card.IsProperty)
+            return true;
+        return chosen
+            || (!table.HasHotel(color) || HasChosen(color, "hotel"))
+                && (!table.HasHouse(color) || HasChosen(color, "house"));
+    }
+
+    bool HasChosen(string color, string building) =>
+        ChosenCards.Any(entry => (string?)entry["color"] == color && Helpers.Played(entry).name == building);
+
+    bool ChosenProperty(string color) =>
+        ChosenCards.Any(entry => (string?)entry["color"] == color && Helpers.Played(entry).IsProperty);
 
     void Totals()
     {
@@ -132,7 +224,7 @@ public sealed class DodudEradPaymentPopUp : DealPopUp
             return;
         var me = GameStore.GetMyIndex();
         var bankIds = GameStore.GetStack($"bank_{me}").Select(GamesHelper.CardId).ToHashSet();
-        var chosen = cards.ChosenCards.ToList();
+        var chosen = ChosenCards.ToList();
         var bank = new JArray(chosen.Where(card => bankIds.Contains(GamesHelper.CardId(card))).Select(AsPaid));
         Node.Active = false;
         if (isPurchase)
@@ -176,7 +268,13 @@ public sealed class DodudEradPaymentPopUp : DealPopUp
                     Space.Normal,
                     Heading(out popup.amountText),
                     Picture(out popup.propertyImage).Sized(180, 245).Named("Property"),
-                    popup.cards.Build("PaymentCards"),
+                    Column(
+                            Space.Tight,
+                            popup.bankCards.Build("BankCards"),
+                            Divider().As(out popup.line),
+                            popup.propertyCards.Build("PropertyCards")
+                        )
+                        .Named("PaymentCards"),
                     Body(out popup.chosenText),
                     Column(Space.Tight, Caption("deal.payment.refuse"), popup.refusals.Build("RefusalCards"))
                         .As(out popup.refusalRow),

@@ -11,7 +11,7 @@ using static Zelvora.UI.Kit;
 namespace Zelvora.Games;
 
 /// <summary>
-/// Ends the player's turn, and counts the moves left in it. A hand over the limit is first discarded down to it; once
+/// Ends the player's turn, and counts the moves made of those it allows. A hand over the limit is first discarded down to it; once
 /// no move is left the discard is forced.
 /// </summary>
 public sealed class DodudEradButtonPass : Component
@@ -64,20 +64,30 @@ public sealed class DodudEradButtonPass : Component
             GameStore.SendAction("pass");
     }
 
-    /// <summary>Follows the turn from the table's root, which outlives this button's hiding.</summary>
+    /// <summary>
+    /// Follows the turn from the table's root, which outlives this button's hiding. Out of turn, and while an action
+    /// is pending, the counter reads none of the allowance made and the button does not respond.
+    /// </summary>
     internal void Refresh()
     {
         var me = GameStore.GetMyIndex();
-        Node.Active = MayPass && GameStore.IAmPlaying();
+        Node.Active = GameStore.IAmPlaying() && GameStore.InState(GameStates.InHand);
         if (!Node.Active || DealGameUI.Instance is not { } table)
             return;
-        var left = Math.Max(0, table.GetMaxTurns(me) - table.GetNumberTurns(me));
+        var allowed = table.GetMaxTurns(me);
+        if (!MayPass)
+        {
+            button.interactable = false;
+            movesLeft.Value = $"0/{allowed}";
+            return;
+        }
+        var made = Math.Min(table.GetNumberTurns(me), allowed);
         button.interactable = !HeldInJail;
-        movesLeft.Value = I18n.TFixer("deal.moves_left", ("MOVES", left));
-        if (left == 0 && GameStore.GetMyStack().Count > HandLimit && table.CurrentActivePopUp != "BurnPopUp")
+        movesLeft.Value = $"{made}/{allowed}";
+        if (made >= allowed && GameStore.GetMyStack().Count > HandLimit && table.CurrentActivePopUp != "BurnPopUp")
             table.ShowBurnPopUp(forceBurn: true);
         // Once nothing is left to play, the button swells to say that the turn may end.
-        if ((left == 0 || GameStore.GetMyStack().Count == 0) && pulse is null or { IsDone: true })
+        if ((made >= allowed || GameStore.GetMyStack().Count == 0) && pulse is null or { IsDone: true })
             pulse = new Sequence()
                 .Then(button.Node.ScaleTo(PulseScale, PulseSeconds))
                 .Then(button.Node.ScaleTo(1, PulseSeconds));

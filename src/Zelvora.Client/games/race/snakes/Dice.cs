@@ -34,6 +34,7 @@ public sealed class Dice : Component, IPointerDown, IPointerUp
     const float FlickHeight = 500;
     const float Near = 1;
     const float TumbleSpeed = 720;
+    const float OpenScale = 1.2f;
 
     public DiceSpine diceSpine = null!;
     public Node rollingDice = null!;
@@ -98,6 +99,17 @@ public sealed class Dice : Component, IPointerDown, IPointerUp
     }
 
     public void SetSkin(Color color) => diceSpine.SetSkin(color);
+
+    /// <summary>An opponent's die stands forward while its seat is to roll, and back while it shows a result.</summary>
+    public void Open(bool open)
+    {
+        if (IsOpen == open)
+            return;
+        IsOpen = open;
+        Node.ScaleTo(open ? OpenScale : 1, 0.2f).Eased(Ease.OutBack);
+    }
+
+    public bool IsOpen { get; private set; }
 
     public void Dim() => diceSpine.Dim();
 

@@ -76,7 +76,7 @@ public sealed class GameController : Component
     // A whole document raises only its own event, so the turn chain listens to it too: a turn that came while the
     // connection was down must still get its die.
     static readonly string[] eventTurn = [ChangeEvents.Turn, ChangeEvents.Document];
-    const string eventState = ChangeEvents.State;
+    static readonly string[] eventState = [ChangeEvents.State, ChangeEvents.Document];
 
     bool inHand;
     bool subscribed;

@@ -108,7 +108,10 @@ public sealed class GameUI : Component
                 myDice.SetDice(value, type);
             }
             else if (DiceAt(position) is { } die)
+            {
+                die.Open(false);
                 Run(die.AnimateWithValue(value, type), GameStore.GAME_COROUTINES);
+            }
             return;
         }
         if (PowerUp.CanPickAPowerUp())
@@ -124,6 +127,8 @@ public sealed class GameUI : Component
         {
             if (myDice.Node.Active)
                 myDice.Dim();
+            foreach (var die in playersDices)
+                die?.Open(die == DiceAt(position));
             DiceAt(position)?.Idle(color);
         }
     }

@@ -301,6 +301,7 @@ public sealed class Platforms : Component
 public sealed class GameGenerator : Component
 {
     public const string EventBoard = "change:gs:board";
+    static readonly string[] boardEvents = [EventBoard, ChangeEvents.Document];
     const float CameraHeadroom = 4;
 
     public GameController gameController = null!;
@@ -338,10 +339,10 @@ public sealed class GameGenerator : Component
             return;
         players.Initialize();
         GenerateProperties();
-        GameEventManager.On(EventBoard, GenerateProperties);
+        GameEventManager.On(boardEvents, GenerateProperties);
     }
 
-    protected override void OnDisable() => GameEventManager.RemoveListener(EventBoard, GenerateProperties);
+    protected override void OnDisable() => GameEventManager.RemoveListener(boardEvents, GenerateProperties);
 
     public void GenerateProperties()
     {

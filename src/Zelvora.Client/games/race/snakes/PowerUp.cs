@@ -33,7 +33,7 @@ public sealed class PowerUp : Component
 
     public const string ToolTipClaim = "snakes_and_ladders.power_up.tooltip_claim";
     public const string ToolTipUse = "snakes_and_ladders.power_up.tooltip_use";
-    const string EventActive = "change:gs:active_powerups";
+    static readonly string[] EventActive = ["change:gs:active_powerups", ChangeEvents.Document];
     const float CardIn = 0.334f;
     const float CardHeld = 1.25f;
 
@@ -57,6 +57,13 @@ public sealed class PowerUp : Component
     public PowerUpExpireAction PowerUpExpireAction { get; set; }
 
     public bool ActivationPowerUpStateEnabled => activationPowerUpStateEnabled;
+
+    /// <summary>A card or the effect after it is being shown.</summary>
+    public bool IsShowing =>
+        activationPowerUpStateEnabled || effects.Children.Count > 0 || DestroyingSeat >= 0 || switchPowerUpObj.Active;
+
+    /// <summary>The seat whose destroy is being shown, which keeps its own power-ups.</summary>
+    public int DestroyingSeat { get; private set; } = -1;
 
     public IReadOnlyList<ActivePowerUp> ActivePowerUps => activePowerUps;
 
@@ -162,13 +169,16 @@ public sealed class PowerUp : Component
     {
         if (GameStore.IsMyTurn())
             gameController.GameUI.EnableMyDice(false);
+        // The same activation is read again at each write of the turn while it is shown: its card is already up.
+        if (activationPowerUpStateEnabled)
+            return;
         activationPowerUpStateEnabled = true;
         gameController.Sounds.PlaySFX("power_ups_activation_card");
-        var type = GetPowerUpType(name);
-        cardPrefab.HandleActivationCard(name, () => PlayOut(type));
+        var (type, seat) = (GetPowerUpType(name), PowerUpAction.playerIndex);
+        Run(cardPrefab.HandleActivationCard(name, () => PlayOut(type, seat)), GameStore.GAME_COROUTINES);
     }
 
-    void PlayOut(Type type)
+    void PlayOut(Type type, int seat)
     {
         activationPowerUpStateEnabled = false;
         switch (type)
@@ -181,15 +191,16 @@ public sealed class PowerUp : Component
                 EvaluateProgress();
                 break;
             case Type.DestroyPowerUps:
+                DestroyingSeat = seat;
                 Run(DestroyEffect(), GameStore.GAME_COROUTINES);
                 break;
             case Type.Shield:
-                Players.Of(PowerUpAction.playerIndex)?.EnableShield(true);
+                Players.Of(seat)?.EnableShield(true);
                 gameController.Sounds.PlaySFX("power_up_shield");
                 gameController.GameGenerator.Snakes.HandleAnimations();
                 break;
             case Type.DoubleRollValue:
-                Run(DoubleValueEffect(), GameStore.GAME_COROUTINES);
+                Run(DoubleValueEffect(seat), GameStore.GAME_COROUTINES);
                 break;
             case Type.FreezeLadders:
                 Run(FreezeEffect(), GameStore.GAME_COROUTINES);
@@ -357,16 +368,17 @@ public sealed class PowerUp : Component
             handler(() => new Node("Burst"));
             yield return Wait.Seconds(0.25f);
         }
+        DestroyingSeat = -1;
     }
 
-    IEnumerator<Wait> DoubleValueEffect()
+    IEnumerator<Wait> DoubleValueEffect(int seat)
     {
-        var position = GameStore.MapIndexToUIIndex(PowerUpAction.playerIndex);
+        var position = GameStore.MapIndexToUIIndex(seat);
         gameController.Sounds.PlaySFX("power_up_double_the_value");
         Effect(
             "DoubleValue",
             SnakesArt.PowerUpColour(Type.DoubleRollValue),
-            Players.Of(PowerUpAction.playerIndex)?.Node.WorldPosition ?? Camera.Position
+            Players.Of(seat)?.Node.WorldPosition ?? Camera.Position
         );
         yield return Wait.Seconds(0.5f);
         if (GameStore.IAmPlaying() && position == 0)

@@ -75,13 +75,13 @@ public sealed class PowerUpItem : Component
         item = new PowerUpItem();
         var card = Column(
                 Space.Tight,
-                Picture(out item.powerUpIamge).Sized(150),
+                Picture(out item.powerUpIamge).Sized(120),
                 Heading(out item.titleText).OneLine(),
                 Body(out item.bodyText)
             )
             .Aligned(Alignment.Center)
             .Padded(Space.Normal)
-            .Sized(width, 420);
+            .Sized(width, 500);
         card.Add(
             item.frameIamge = new Shape
             {
@@ -127,7 +127,11 @@ public sealed class PowerUpItemCard : Component
             );
     }
 
-    public void HandleActivationCard(string name, Action action)
+    /// <summary>
+    /// Shows the card in, holds it and takes it out, then calls the action. It is timed by its owner's task rather than
+    /// by the fades, so that the action always comes, whatever happens to the card meanwhile.
+    /// </summary>
+    public IEnumerator<Wait> HandleActivationCard(string name, Action action)
     {
         Node.Active = true;
         Node.Offset = Vector2.Zero;
@@ -137,21 +141,13 @@ public sealed class PowerUpItemCard : Component
         var shade = backdrop.Require<Shape>();
         shade.Opacity = 0;
         shade.FadeTo(0.5f, duration).Eased(Ease.InQuad);
-        powerUpItem.HandleActivatePowerUp(true, () => Run(Hold(name, action), GameStore.GAME_COROUTINES));
-    }
-
-    IEnumerator<Wait> Hold(string name, Action action)
-    {
-        yield return Wait.Seconds(1.25f);
-        backdrop.Require<Shape>().FadeTo(0, duration).Eased(Ease.InQuad);
-        powerUpItem.HandleActivatePowerUp(
-            false,
-            () =>
-            {
-                Node.Active = false;
-                action();
-            }
-        );
+        powerUpItem.HandleActivatePowerUp(true, () => { });
+        yield return Wait.Seconds(duration + 1.25f);
+        shade.FadeTo(0, duration).Eased(Ease.InQuad);
+        powerUpItem.HandleActivatePowerUp(false, () => { });
+        yield return Wait.Seconds(duration);
+        Node.Active = false;
+        action();
     }
 
     public static Node Build(out PowerUpItemCard card)
@@ -169,7 +165,8 @@ public sealed class PowerUpItemCard : Component
 /// <summary>What a seat holds, shown by slot: the local player's own, or an opponent's counters.</summary>
 public abstract class PowerUpInfo : Component
 {
-    static readonly string[] events = ["change:gs:player_powerups"];
+    // A whole document, after a reconnection, raises only its own event.
+    static readonly string[] events = ["change:gs:player_powerups", ChangeEvents.Document];
 
     public int index;
     public Image[] powerUpsIamges = [];
@@ -181,7 +178,9 @@ public abstract class PowerUpInfo : Component
 
     /// <summary>A destroy is being shown, which redraws the slots itself.</summary>
     protected static bool IsDestroying =>
-        Controller?.PowerUp.PowerUpAction is { hasPowerUp: true, type: PowerUp.Type.DestroyPowerUps };
+        Controller?.PowerUp
+            is { DestroyingSeat: >= 0 }
+                or { PowerUpAction: { hasPowerUp: true, type: PowerUp.Type.DestroyPowerUps } };
 
     protected override void OnEnable()
     {
@@ -217,7 +216,7 @@ public abstract class PowerUpInfo : Component
     {
         if (Controller is not { } controller)
             return;
-        if (controller.PowerUp.PowerUpAction.playerIndex == realIndex)
+        if (controller.PowerUp.DestroyingSeat == realIndex)
             redraw();
         else if (oldPowerUps.Count > 0)
         {
@@ -238,6 +237,8 @@ public abstract class PowerUpInfo : Component
 /// <summary>The local player's slots, the preview of a held power-up and its activate button.</summary>
 public sealed class MyPlayerPowerUpInfo : PowerUpInfo
 {
+    static readonly string[] stateEvents = [ChangeEvents.State, ChangeEvents.Document];
+
     public ZelvoraGenericButton[] powerUpsButtons = [];
     public Node[] powerUpsUI = [];
     public Node previewPowerUpObj = null!;
@@ -256,7 +257,7 @@ public sealed class MyPlayerPowerUpInfo : PowerUpInfo
         base.OnEnable();
         ApplyState();
         if (!isEventStateRemoved)
-            GameEventManager.On(ChangeEvents.State, ApplyState);
+            GameEventManager.On(stateEvents, ApplyState);
         foreach (var (slot, button) in powerUpsButtons.Index())
             button.OnClick(() => SlotClicked(slot));
         canAnimateClaiming = true;
@@ -275,7 +276,7 @@ public sealed class MyPlayerPowerUpInfo : PowerUpInfo
             frame.Active = slot < slots && inHand;
         if (inHand && !isEventStateRemoved)
         {
-            GameEventManager.RemoveListener(ChangeEvents.State, ApplyState);
+            GameEventManager.RemoveListener(stateEvents, ApplyState);
             isEventStateRemoved = true;
         }
     }
@@ -374,6 +375,8 @@ public sealed class MyPlayerPowerUpInfo : PowerUpInfo
         if (!GameStore.InState(GameStates.InHand))
             return;
         this.playerTurn = playerTurn;
+        // What a destroy or a lost answer left unredrawn is put right at every turn.
+        Change();
         UpdateActivateButton();
         if (
             playerTurn == realIndex
@@ -458,7 +461,7 @@ public sealed class PowerUpsPopup : Component
         var popup = new PowerUpsPopup();
         var cards = Enumerable
             .Range(0, Cards)
-            .Select(index => PowerUpItem.Build(out popup.items[index], clickable: true, width: 280));
+            .Select(index => PowerUpItem.Build(out popup.items[index], clickable: true, width: 290));
         return DecisionSheet(
             popup,
             "snakes_and_ladders.power_up.pick",

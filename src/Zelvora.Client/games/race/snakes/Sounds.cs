@@ -37,6 +37,8 @@ public sealed class Sounds : Component
         [AirVolume] = dbMinValue,
     };
 
+    static readonly string[] stateEvents = [ChangeEvents.State, ChangeEvents.Document];
+
     public SoundSource sfxAudioSource = null!;
     public SoundSource mainBackgroundSource = null!;
     public SoundSource[] backgrounds = [];
@@ -61,12 +63,12 @@ public sealed class Sounds : Component
             EnableSFX(true);
         oldState = null;
         ApplyState();
-        GameEventManager.On(ChangeEvents.State, ApplyState);
+        GameEventManager.On(stateEvents, ApplyState);
     }
 
     protected override void OnDisable()
     {
-        GameEventManager.RemoveListener(ChangeEvents.State, ApplyState);
+        GameEventManager.RemoveListener(stateEvents, ApplyState);
         EnableMusic(false);
         EnableSFX(false);
     }

@@ -21,6 +21,7 @@ public sealed class WhoIsStartPopup : Component
         ChangeEvents.Of("assigned_seats"),
         ChangeEvents.Of("seating_dice"),
         ChangeEvents.Of("animation"),
+        ChangeEvents.Document,
     ];
 
     readonly Node[] players = new Node[Positions];

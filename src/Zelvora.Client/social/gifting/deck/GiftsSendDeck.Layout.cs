@@ -41,7 +41,7 @@ public sealed partial class GiftsSendDeck
         var deck = new GiftsSendDeck();
         var side = Column(
                 Space.Normal,
-                deck.Heading(),
+                deck.Heading(stacked: true),
                 PlayerSelector.Build(out deck.playerSelector, LandscapeAvatar),
                 deck.PrivateSend(),
                 deck.Footer(TextSize.Caption)
@@ -59,18 +59,24 @@ public sealed partial class GiftsSendDeck
             .With(deck);
     }
 
-    Node Heading() =>
-        Row(
-            Space.Normal,
-            Title(out _, "social_gifting.send_gift_deck.title").Start().Share(),
-            Pill(
-                    Icon(MaterialIconKind.StarCircle, 56).Tinted(Theme.Accent),
-                    TokensRenderer.Build(),
-                    Medal(MaterialIconKind.PlusThick, 48, Theme.White, DesignConsts.GREEN)
-                )
-                .Named("TokenBar")
-                .Tappable(out tokenBarBtn)
-        );
+    /// <summary>
+    /// The title and the balance. Beside the gifts, the end of this row would lie under the balance's notch in the
+    /// middle of the screen, so there the balance goes under the title.
+    /// </summary>
+    Node Heading(bool stacked = false)
+    {
+        var title = Title(out _, "social_gifting.send_gift_deck.title").Start();
+        var tokens = Pill(
+                Icon(MaterialIconKind.StarCircle, 56).Tinted(Theme.Accent),
+                TokensRenderer.Build(),
+                Medal(MaterialIconKind.PlusThick, 48, Theme.White, DesignConsts.GREEN)
+            )
+            .Named("TokenBar")
+            .Tappable(out tokenBarBtn);
+        return stacked
+            ? Column(Space.Tight, title, Row(Space.None, tokens).Aligned(Alignment.Left))
+            : Row(Space.Normal, title.Share(), tokens);
+    }
 
     Node PrivateSend() =>
         Row(

@@ -18,6 +18,9 @@ public sealed class GiftsRoadProgressRenderer : Component
     const float BarHeight = 36;
     const float Height = 300;
 
+    /// <summary>The least room between two points labels on the same side of the bar.</summary>
+    const float LabelGap = 6;
+
     sealed class Fields
     {
         public float currentBarFillAmount;
@@ -56,12 +59,38 @@ public sealed class GiftsRoadProgressRenderer : Component
         var finalPoints = Math.Max(1, visible[^1].points_needed);
         foreach (var milestone in visible)
             milestones.Add(AddMileStone(milestone, finalPoints, milestone == visible[^1], context));
+        KeepLabelsApart();
         barFillTarget = Math.Clamp(userPoints / (float)finalPoints, 0, 1);
         startLevel = currentBarFillAmount;
         if (barFillTarget < startLevel)
             startLevel = currentBarFillAmount = 0;
         fillImage.FillAmount = startLevel;
         AnimateProgress();
+    }
+
+    protected override void OnResized() => KeepLabelsApart();
+
+    /// <summary>
+    /// Milestones close in points would hide each other's labels, so a label that would run into the one
+    /// before it goes above the bar instead, where it has only the labels above to keep clear of.
+    /// </summary>
+    void KeepLabelsApart()
+    {
+        var width = mileStoneContainerParent.Width;
+        if (width <= 0)
+            return;
+        var (belowEnd, aboveEnd) = (float.NegativeInfinity, float.NegativeInfinity);
+        foreach (var marker in milestones)
+        {
+            var labelWidth = Layout.Measure(marker.pointsLabel, Axis.Horizontal).Preferred;
+            var start = marker.requiredFillValue * width - labelWidth / 2;
+            var above = start < belowEnd + LabelGap && start >= aboveEnd + LabelGap;
+            marker.PutLabelAbove(above);
+            if (above)
+                aboveEnd = start + labelWidth;
+            else
+                belowEnd = start + labelWidth;
+        }
     }
 
     public GiftsRoadMileStone AddMileStone(
@@ -78,6 +107,7 @@ public sealed class GiftsRoadProgressRenderer : Component
         var fill = mileStoneDetails.points_needed / (float)finalPoints;
         marker.Node.AnchorMin = marker.Node.AnchorMax = new Vector2(fill, 0.5f);
         marker.Node.Position = Vector2.Zero;
+        marker.restingOffset = marker.Node.Offset;
         marker.Setup(mileStoneDetails, fill, context);
         return marker;
     }
@@ -158,6 +188,7 @@ public sealed class GiftsRoadMileStone : Component
     public Text requiredPointsText = null!;
     public Image milestoneImage = null!;
     public Graphic pointsContainerImage = null!;
+    public Node pointsLabel = null!;
     public Node checkMark = null!;
 
     /// <summary>The drawn check that plays in place of the faded one where vector graphics are switched on.</summary>
@@ -165,6 +196,7 @@ public sealed class GiftsRoadMileStone : Component
     public ZelvoraGenericButton rewardTipButton = null!;
     public bool completed;
     public float requiredFillValue;
+    public Vector2 restingOffset;
     GiftsRoadMileStoneDetails details = new();
     string context = "";
 
@@ -194,6 +226,14 @@ public sealed class GiftsRoadMileStone : Component
                 context == GiftsHelper.GiftsRoadHomeContext
             );
         });
+    }
+
+    /// <summary>Shows the points above the chest rather than below it, the chest staying where it was.</summary>
+    public void PutLabelAbove(bool above)
+    {
+        pointsLabel.SiblingIndex = above ? 0 : int.MaxValue;
+        var lift = above ? Layout.Measure(pointsLabel, Axis.Vertical).Preferred : 0;
+        Node.Offset = restingOffset + new Vector2(0, lift);
     }
 
     public void MarkAsComplete()
@@ -239,7 +279,8 @@ public sealed class GiftsRoadMileStone : Component
                 Label(out marker.requiredPointsText, null, TextSize.Caption, Theme.White).Bold().OneLine()
             )
             .Padded(new(Space.Tight, 2))
-            .Backed(Theme.SolidPanel, Radius.Round);
+            .Backed(Theme.SolidPanel, Radius.Round)
+            .As(out marker.pointsLabel);
         marker.pointsContainerImage = points.Get<Shape>()!;
         var chest = new Node("Chest")
             .With(marker.milestoneImage = new Image { KeepAspect = true, Hittable = false })

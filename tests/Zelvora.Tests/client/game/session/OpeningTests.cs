@@ -69,8 +69,23 @@ public sealed class OpeningTests : AppTest
     {
         app.LoadAccount();
         UserSettings.Current.show_new_portrait_games = new() { [module] = lowestVersion };
+        UserSettings.Current.show_new_landscape_games = null;
 
         Assert.Equal(table, TableTemplates.For(module));
+    }
+
+    [Theory]
+    [InlineData("Concan", true, "HandLandscape")]
+    [InlineData("Vadarev", true, "VadarevLandscape")]
+    [InlineData("Handgame", false, "GamesLandscape")]
+    public void ARummyGameTurnsOntoItsOwnTableOnlyWhereTheServerListsIt(string module, bool listed, string table)
+    {
+        app.LoadAccount();
+        UserSettings.Current.show_new_portrait_games = null;
+        UserSettings.Current.show_new_landscape_games = listed ? new() { [module] = true } : null;
+
+        Assert.Equal(table, TableTemplates.For(module));
+        Assert.Equal(listed, GamesHelper.gamesNewSystem.Contains(module));
     }
 
     [Fact]
@@ -78,6 +93,7 @@ public sealed class OpeningTests : AppTest
     {
         var table = app.OpenTable("Handgame");
         UserSettings.Current.show_new_portrait_games = new() { ["Handgame"] = "1.0.0" };
+        UserSettings.Current.show_new_landscape_games = null;
         UserSettings.Current.show_portrait_switch_button = new() { ["Handgame"] = true };
         table.Sit(app.Account, 0);
         app.Open(table);

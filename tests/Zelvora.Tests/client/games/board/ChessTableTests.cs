@@ -31,6 +31,31 @@ public sealed class ChessTableTests : AppTest
     }
 
     [Fact]
+    public void AFingerLiftedOverAPieceThatItDidNotTouchMovesNothing()
+    {
+        SitInTurn(("legal_moves", "[[[6,4],[[5,4],[4,4]]]]"));
+        Tap(Piece(20));
+        Tap(ChessBoard.Instance!.GetSquare(4, 4));
+        var board = Newtonsoft.Json.Linq.JArray.Parse(Opening);
+        (board[4][4], board[6][4]) = (board[6][4], Newtonsoft.Json.Linq.JValue.CreateNull());
+        app.ChangeGame(
+            ("board", board.ToString(Newtonsoft.Json.Formatting.None)),
+            ("legal_moves", "[]"),
+            ("hs.player_turn", "1")
+        );
+        app.Wait(0.5);
+
+        // The finger comes down on the moved pawn while the turn is the opponent's, or while a pop-up covers it,
+        // and is lifted once the turn has come back.
+        var pawn = Camera.WorldToScreen(Piece(20).WorldPosition);
+        app.PointerDown(pawn);
+        app.ChangeGame(("legal_moves", "[[[6,3],[[5,3],[4,3]]]]"), ("hs.player_turn", "0"));
+        app.PointerUp(pawn);
+        app.Wait(0.4);
+        Assert.Single(app.SentActions, action => (string?)action["action"] == "move_pawn");
+    }
+
+    [Fact]
     public void MyPieceWithoutAMoveShakesAndAPieceOfTheOpponentShowsNothing()
     {
         SitInTurn(("legal_moves", "[[[6,4],[[5,4],[4,4]]]]"));

@@ -96,6 +96,20 @@ public sealed class TawlaTableTests : AppTest
     }
 
     [Fact]
+    public void AWholeDocumentOffersTheRollThatItAsksFor()
+    {
+        SitInTurn("Tawla31");
+        Assert.False(app.CanTap("RollDiceButton"));
+
+        // After a reconnection only the whole document says that the turn has come round to a roll.
+        var document = (JObject)GameStore.gs.DeepClone();
+        document["valid_roll"] = true;
+        app.Push("updateEngine", GameStore.GameID, document);
+        app.Step(3);
+        Assert.True(app.CanTap("RollDiceButton"));
+    }
+
+    [Fact]
     public void ATallStackIsCountedFromSixPawns()
     {
         SitInTurn("Tawla31", ("board", Board((1, [0, 1, 2, 3, 4]), (24, [15, 16, 17, 18, 19, 20]))));

@@ -268,6 +268,80 @@ public sealed class DealPopUpTests : AppTest
     }
 
     [Fact]
+    public void APaymentFromACompleteSetTakesTheHotelBeforeTheHouseAndTheHouseBeforeTheSet()
+    {
+        var ui = SitAtMyTurn();
+        var helpers = DealHelpers.Current;
+        var blues = Enumerable
+            .Range(0, helpers.Cards.Count)
+            .Where(value => helpers.Cards[value] is { IsProperty: true, color: ["blue"] })
+            .ToList();
+        var (house, hotel) = (
+            helpers.Cards.FindIndex(card => card.name == "house"),
+            helpers.Cards.FindIndex(card => card.name == "hotel")
+        );
+        JArray set =
+        [
+            .. blues
+                .Append(house)
+                .Append(hotel)
+                .Select(
+                    (value, id) =>
+                        new JObject
+                        {
+                            ["id"] = value,
+                            ["val"] = value,
+                            ["color"] = "blue",
+                        }
+                ),
+        ];
+        // The table's sets follow the stacks when they are written whole.
+        var stacks = (JObject)GameStore.Read("hs.stacks")!.DeepClone();
+        stacks[$"bank_{me}"]!["contains_new"] = new JArray();
+        stacks[$"prop_{me}"]!["contains_new"] = set;
+        app.ChangeGame(
+            ("hs.stacks", stacks.ToString()),
+            ("in_action", $$"""{"action": "pay", "original_turn": {{(me + 1) % 4}}, "payment_value": 20}""")
+        );
+        app.Wait(1);
+        ui.CreatePaymentPopUp();
+        app.Wait(0.5);
+        var popup = ui.FindPopup("PaymentPopUp")!;
+        // The two blue properties may share a face: the first of them is tapped first.
+        Zelvora.Engine.Node Tile(int value, bool unchosen = false) =>
+            popup
+                .AllBelow<Zelvora.Engine.Image>()
+                .First(image =>
+                    image.Node.IsShown
+                    && image.Sprite == helpers.GetCard(value).sprite
+                    && !(unchosen && image.Node.Parent!.FindBelow("CardBorder")!.Active)
+                )
+                .Node.Parent!;
+        bool Chosen(int value) => Tile(value).FindBelow("CardBorder")!.Active;
+        // The buildings stand on the bank's side, the set's properties below the line.
+        Assert.NotNull(
+            popup
+                .FindBelow("BankCards")!
+                .AllBelow<Zelvora.Engine.Image>()
+                .FirstOrDefault(image => image.Sprite == helpers.GetCard(hotel).sprite)
+        );
+        Assert.True(popup.FindBelow("Divider")!.IsShown);
+        foreach (
+            var (value, expected) in (IEnumerable<(int, bool)>)
+                [(blues[0], false), (house, false), (hotel, true), (blues[0], false), (house, true), (blues[0], true)]
+        )
+        {
+            app.Tap(Tile(value));
+            Assert.Equal(expected, Chosen(value));
+        }
+        // Short of the debt, the player pays with everything, buildings included.
+        app.Tap(Tile(blues[1], unchosen: true));
+        app.Tap(popup.FindBelow("PayButton")!);
+        var paid = app.SentActions.Last(action => (string?)action["action"] == "accept_action");
+        Assert.Equal(set.Count, ((JArray)paid["prop_cards"]!).Count);
+    }
+
+    [Fact]
     public void APaymentWithManyCardsAndRefusalsStaysWithinTheScreen()
     {
         var ui = SitAtMyTurn();

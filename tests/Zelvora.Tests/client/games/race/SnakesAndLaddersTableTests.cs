@@ -111,6 +111,26 @@ public sealed class SnakesAndLaddersTableTests : AppTest
     }
 
     [Fact]
+    public void AWholeDocumentFillsThePowerUpSlotsAndCountsTheOpponents()
+    {
+        var controller = SitInPlay();
+        var document = (JObject)GameStore.gs.DeepClone();
+        document["player_powerups"] = JArray.Parse("[['Shield'], ['Reverse', 'Progress']]");
+        document["max_powerups"] = 2;
+
+        app.Push("updateEngine", GameStore.GameID, document);
+        app.Wait(1);
+
+        var slots = controller.MyPlayerPowerUpInfo.powerUpsIamges;
+        Assert.Equal([true, false], slots.Select(slot => slot.Node.IsShown));
+        Assert.Equal(SnakesArt.PowerUpIcon(PowerUp.Type.Shield).Name, slots[0].Sprite!.Name);
+        var counters = Stage
+            .Root.AllBelow<OpponentPlayerPowerUpInfo>()
+            .Single(info => info.index == GameStore.MapIndexToUIIndex(1));
+        Assert.Equal(2, counters.powerUpsIamges.Count(counter => counter.Node.IsShown));
+    }
+
+    [Fact]
     public void TheStartPopUpNamesEachSeatsPlaceWhereThatSeatSitsOnScreen()
     {
         app.SitAt("SnakesAndLadders", start: false, seat: 1, options: usual => usual with { Seats = 2 });
@@ -173,6 +193,22 @@ public sealed class SnakesAndLaddersTableTests : AppTest
         app.Tap(popup.Items[1].Node);
         var claim = Assert.Single(app.SentActions, action => (string?)action["action"] == "claim_lootbox");
         Assert.Equal(1, (int)claim["index"]!);
+    }
+
+    [Fact]
+    public void APassIsCalledOutOnceUntilTheDocumentNamesNoPasserAgain()
+    {
+        SitInPlay();
+        List<string> heard = [];
+        Mixer.Current.Started += sound => heard.Add(sound.Name);
+
+        app.ChangeGame(("pass_player", "1"), ("hs.player_turn", "1"));
+        Assert.True(app.Shows("games.pass"));
+        app.ChangeGame(("pass_player", "1"), ("hs.player_turn", "1"));
+        app.ChangeGame(("pass_player", "-1"), ("hs.player_turn", "0"));
+        app.ChangeGame(("pass_player", "1"), ("hs.player_turn", "1"));
+
+        Assert.Equal(2, heard.Count(name => name.EndsWith("player_angry_pass")));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
@@ -17,12 +18,12 @@ public sealed class GoDownTests : GameTest
                 {id: 5, val: 24}, {id: 6, val: 37}, {id: 7, val: 50}, {id: 8, val: 39}]}}}}
         """;
 
-    void Open(string members)
+    void Open(string members, Node? widget = null)
     {
         app.UseLanguage("en");
         Install(members, module: "Handgame");
         GameStore.gameModule = new Handgame();
-        Stage.Root.AddChild(HudPlates.Canvas("HUD").Holding(HandSumUI.Build()));
+        Stage.Root.AddChild(HudPlates.Canvas("HUD").Holding(widget ?? HandSumUI.Build()));
         app.Wait(0.5);
     }
 
@@ -42,6 +43,20 @@ public sealed class GoDownTests : GameTest
         app.Tap("GoDownButton");
         Assert.True(LB.Exists("no_summation_down"));
         Assert.False(LB.Exists(HandSumUI.PopupId));
+    }
+
+    [Fact]
+    public void TheTurnedTablesWidgetOffersToGoDownOnlyWhenTheHandMay()
+    {
+        Open(Drawn.Replace("{id: 4, val: 6},", ""), SumUI.Build());
+        Assert.True(app.Shows("48/51"));
+        Assert.False(app.Shows("GoDownButton"));
+
+        app.ChangeGame(("hs.stacks.stack_p_0", JObject.Parse(Drawn).SelectToken("hs.stacks.stack_p_0")!.ToString()));
+        app.Wait(0.5);
+        Assert.True(app.Shows("56/51"));
+        app.Tap("Go down");
+        Assert.True(LB.Exists(HandSumUI.PopupId));
     }
 
     [Fact]

@@ -62,6 +62,7 @@ public sealed class ScoreTests : HudTest
     [Fact]
     public void AHandGameOfTwoHasTwoScores()
     {
+        app.GoOnlineWithoutTurnedTables();
         Settled(app.SitAt("Handgame", options: table => table with { Seats = 2 }));
 
         app.ChangeGame(("partnering", "false"), ("overall_scores", "[40, -30]"));

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -13,10 +14,12 @@ public sealed class HandTableTests : SpriteTableTest
     Node melds = null!;
     Node table = null!;
 
-    [Fact]
-    public void AMeldShowsSmallInItsSeatsAreaAndLeavesOnceItsCardsHave()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMeldShowsSmallInItsSeatsAreaAndLeavesOnceItsCardsHave(bool turned)
     {
-        Open();
+        Open(turned);
         Assert.Equal(["stack_ontable_0"], melds.Children.Select(meld => meld.Name));
         Assert.Equal([20, 21, 22], Ids(melds));
         Assert.True(Card(21).IsMiniCard);
@@ -56,7 +59,71 @@ public sealed class HandTableTests : SpriteTableTest
         Assert.Equal([50], Ids(melds));
     }
 
-    void Open()
+    [Fact]
+    public void TheTurnedTableDrawsANewHandAtOnce()
+    {
+        Open(turned: true);
+        Assert.Null(TwoStackerFlushController.ins);
+        Change(("state", "between_hands"), ("round", 2));
+        // The last hand's cards are dealt back onto the deck.
+        Change(
+            ("state", "in_hand"),
+            (
+                "hs.stacks",
+                new JObject
+                {
+                    ["stack_p_0"] = Holding(Enumerable.Range(40, 7)),
+                    ["stack_deck"] = Holding([.. Enumerable.Range(0, 7), 20, 21, 22, 23, 30]),
+                }
+            )
+        );
+        app.Wait(1);
+
+        Assert.Equal([40, 41, 42, 43, 44, 45, 46], Ids(hand));
+        Assert.Empty(melds.Children);
+    }
+
+    [Theory]
+    [InlineData(false, 6f, 1f, 2)]
+    [InlineData(true, 3f, 2f, 5)]
+    public void AReplayedGameGivesItsMeldAreasTheReplaysBox(bool turned, float width, float height, int resized)
+    {
+        var live = OpenAreas(turned, replayed: false);
+        var replayed = OpenAreas(turned, replayed: true);
+
+        for (var place = 0; place < live.Length; place++)
+            Assert.Equal(place < resized ? new(width, height) : live[place], replayed[place]);
+        Assert.NotEqual(replayed[0], live[0]);
+    }
+
+    [Fact]
+    public void AReplayResizesTheSeatsPairsButNotASidesMelds()
+    {
+        InstallRecording("Shayeb", [], "{round:1}");
+        GameStore.recording = true;
+        var area = (new Vector2(0, 0), new Vector2(9, 2), ChildAlignment.HorizontaLeftUpper);
+        table = HandTable.Cards([
+            HandTable.MeldArea("Pairs0", area, new HandgameNzoolStacksController(0, HandTable.Meld)),
+            HandTable.MeldArea("OurMelds", area, new HandgameNzoolStacksController(0, HandTable.Meld)),
+        ]);
+        Bus.Node.AddChild(table);
+        Settle();
+
+        Assert.Equal(new(6, 1), table.Children.Single(child => child.Name == "Pairs0").Require<BoxCollider>().Size);
+        Assert.Equal(new(9, 2), table.Children.Single(child => child.Name == "OurMelds").Require<BoxCollider>().Size);
+    }
+
+    Vector2[] OpenAreas(bool turned, bool replayed)
+    {
+        Open(turned, replayed);
+        table.DestroyLater();
+        return [.. Enumerable.Range(0, 5).Select(place => AreaBox(place))];
+    }
+
+    Vector2 AreaBox(int place) =>
+        table.Children.Single(child => child.Name == $"Melds{place}").Require<BoxCollider>().Size;
+
+    void Open(bool turned = false, bool replayed = false)
     {
         var stacks = new JObject
         {
@@ -66,8 +133,9 @@ public sealed class HandTableTests : SpriteTableTest
             ["stack_deck"] = Holding(30),
         };
         InstallRecording("Handgame", stacks, "{round:1,num_players:4}");
+        GameStore.recording = replayed;
 
-        table = HandTable.Cards();
+        table = turned ? HandLandscapeTable.Cards() : HandTable.Cards();
         Bus.Node.AddChild(table);
         Settle();
         hand = table.Require<HandUIController>().Stacks.GetStack0();

@@ -54,6 +54,16 @@ public sealed class StackLayoutTests : SpriteTableTest
         Assert.Equal(lastOnTop, Card(count - 1).Face.SortingOrder > Card(0).Face.SortingOrder);
     }
 
+    [Theory]
+    [InlineData(new int[0], new[] { 1.5f, 0.58f, 0.06f, -0.46f, -0.98f, -1.5f })]
+    [InlineData(new[] { 2 }, new[] { 1.5f, 0.58f, 0.06f, -0.928f, -1.214f, -1.5f })]
+    public void AColumnStepsDownItsHeightAndGivesTheCardSetApartRoom(int[] apart, float[] heights)
+    {
+        var slots = Spread.ColumnSlots([.. Enumerable.Repeat(0.5f, 6)], 2, apart);
+
+        Assert.Equal(heights, slots.Select(y => MathF.Round(y, 3)));
+    }
+
     [Fact]
     public void AFanPilesUpWhatItDoesNotSpread()
     {

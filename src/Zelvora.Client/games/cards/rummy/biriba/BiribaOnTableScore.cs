@@ -17,6 +17,7 @@ public sealed class BiribaOnTableScore : Component
 {
     const string MeldPrefix = "stack_";
     const int LineLength = 35;
+    const float LabelRow = 0.4f;
     const float AboveMeld = 0.35f;
 
     readonly Dictionary<string, (Node Plate, Text Text)> scoreLabels = [];
@@ -92,8 +93,12 @@ public sealed class BiribaOnTableScore : Component
         }
     }
 
-    static Vector2 Top(Node meld) =>
-        meld.Get<BoxCollider>() is { } box
-            ? new(box.WorldBounds.Center.X, box.WorldBounds.Top + AboveMeld)
-            : meld.WorldPosition + new Vector2(0, AboveMeld);
+    // Columns stand closer than a label is wide, so every other one has its label a row higher.
+    static Vector2 Top(Node meld)
+    {
+        var rise = AboveMeld + (meld.SiblingIndex % 2 == 1 ? LabelRow : 0);
+        return meld.Get<BoxCollider>() is { } box
+            ? new(box.WorldBounds.Center.X, box.WorldBounds.Top + rise)
+            : meld.WorldPosition + new Vector2(0, rise);
+    }
 }

@@ -72,7 +72,7 @@ public sealed class BiribaUIController : Component
     static bool HoldsCards(string path) =>
         GameStore.Read(path) switch
         {
-            JObject packet => (packet[GameStore.IsCompetition() ? "contains" : "contains_new"] as JArray)?.Count > 0,
+            JObject packet => (packet[GameStore.CardListKey()] as JArray)?.Count > 0,
             JArray packet => packet.Count > 0,
             _ => false,
         };

@@ -35,12 +35,19 @@ public static class VadarevTable
         }.Build();
 
     static Node Area(string name, (Vector2 At, Vector2 Size, ChildAlignment Alignment) area, bool ours) =>
+        Area(name, area, ours, HandTable.Meld);
+
+    /// <summary>An area of one side's melds.</summary>
+    /// <param name="meld">Makes an empty meld stack of the given name and card scale.</param>
+    internal static Node Area(
+        string name,
+        (Vector2 At, Vector2 Size, ChildAlignment Alignment) area,
+        bool ours,
+        Func<string, float, Node> meld
+    ) =>
         HandTable.MeldArea(
             name,
             area,
-            new HandgameNzoolStacksController(0, HandTable.Meld)
-            {
-                owns = meld => SideMelds.IsMyTeamStack(meld) == ours,
-            }
+            new HandgameNzoolStacksController(0, meld) { owns = stack => SideMelds.IsMyTeamStack(stack) == ours }
         );
 }
