@@ -121,11 +121,11 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
         }
     }
 
-    // A frame that drew it has already handed it on, so it can go at once rather than when the collector finds it.
+    // Another app's frame may be drawing it at this moment, so it is left to the collector, which frees it once no
+    // frame holds it.
     void Drop(int index)
     {
         bytes -= SizeOf(rasters[index]);
-        rasters[index].Dispose();
         rasters.RemoveAt(index);
     }
 

@@ -194,8 +194,11 @@ public sealed class DrawingTests : StageTest
             Assert.Same(kept, inUse.Raster(inUse.Size));
         }
 
-        Assert.Equal(IntPtr.Zero, dropped.Handle);
-        Assert.Equal(SKColors.Teal, Pixel(shownOnce.Raster(shownOnce.Size)));
+        var again = shownOnce.Raster(shownOnce.Size);
+        Assert.NotSame(dropped, again);
+        Assert.Equal(SKColors.Teal, Pixel(again));
+        // One that is given up stays whole for any frame still drawing it, until the collector frees it.
+        Assert.Equal(SKColors.Teal, Pixel(dropped));
     }
 
     static SKColor Pixel(SKImage image)
