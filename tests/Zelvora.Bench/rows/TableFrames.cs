@@ -64,12 +64,17 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
     public static IEnumerable<Figure> Measure()
     {
         using var window = new TimedWindow();
-        foreach (var kind in Kinds)
+        foreach (var kind in Kinds.Where(IsChosen))
         {
             foreach (var figure in new TableFrames(window, kind).Play())
                 yield return figure;
         }
     }
+
+    // BENCH_TABLES="race board,snakes board" times only those tables, since the whole row takes long.
+    static bool IsChosen(Kind kind) =>
+        Environment.GetEnvironmentVariable("BENCH_TABLES") is not { Length: > 0 } chosen
+        || chosen.Split(',', StringSplitOptions.TrimEntries).Contains(kind.Table);
 
     Figure[] Play()
     {
