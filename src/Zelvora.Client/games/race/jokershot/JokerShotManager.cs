@@ -112,6 +112,9 @@ public sealed class JokerShotManager : Component
             SetupMarblesAndTargets(info);
         if (record.free_shot_played)
             EnableButtons(true, true);
+        // Without a shot to play, the shooter is not offered.
+        if (!record.IsGameState())
+            playerMarbleScript.ShowMarbleController(false);
         if (record.IsGameState())
         {
             if (!record.free_shot_played)

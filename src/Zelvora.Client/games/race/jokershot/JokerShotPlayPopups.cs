@@ -177,7 +177,7 @@ public sealed class JokerShotPlayPopup : Component
         body.Offset = body.Offset with { Y = body.Offset.Y + goldPopupBodyYOffset };
     }
 
-    public void AdjustColors() => JokerShotPrizes.Colour(lines, prizeTexts, freeShotPlayed);
+    public void AdjustColors() => JokerShotPrizes.Colour(lines, prizeTexts, freeShotPlayed, onLight: true);
 
     public void RenderActionButton()
     {

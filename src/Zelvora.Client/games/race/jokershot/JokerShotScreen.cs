@@ -60,7 +60,7 @@ public static class JokerShotScreen
             Layers(tableNode).Tall(TableHeight + 2 * Rim + Space.Tight),
             Column(Space.Tight, avatar, cardPanel).Aligned(Alignment.Center).GrowTall()
         );
-        return Scene(Layers(Backdrop(), Lattice(), content, overlay, tickets, purchaser).Filling(), underHeader: true)
+        return Scene(Layers(Backdrop(), content, overlay, tickets, purchaser).Filling(), underHeader: true)
             .Named("JokerShot")
             .Holding(LightBoxCanvas.Create(PopupCanvas))
             .With(manager);
@@ -91,7 +91,7 @@ public static class JokerShotScreen
                         .As(out prizes.checkMarks[ring])
                         .Hidden()
                 );
-        return Layers(row).Named("PrizesPanel").Padded(Space.Tight).Backed(Theme.Panel).Wide(660).With(prizes);
+        return Layers(row).Named("PrizesPanel").Padded(Space.Tight).Backed(Theme.Panel).Wide(660).With(prizes).Hidden();
     }
 
     static Node Table(JokerShotManager manager)
@@ -124,7 +124,8 @@ public static class JokerShotScreen
                     new Image(Sprite.Icon(MaterialIconKind.ArrowUpBold))
                 ),
                 DottedLine().As(out player.dottedLine)
-            );
+            )
+            .Hidden();
         OnTable(aim);
         var power = new Node("MaxPowerCircle") { Size = new(AimSize * 2.6f) }.With(
             out player.maxPowerCircle,

@@ -166,9 +166,19 @@ public static class JokerShotPrizes
     public static readonly Rgba FreeColor = Rgba.Hex("#7FE3A0");
     public static readonly Rgba PayColor = Theme.Gold;
 
-    public static void Colour(Image[] lines, Text[] texts, bool played)
+    // On a pop-up's light face the same meanings take deeper shades.
+    public static readonly Rgba FreeColorOnLight = Rgba.Hex("#1E7A3E");
+    public static readonly Rgba PayColorOnLight = Rgba.Hex("#6B3A00");
+
+    public static void Colour(Image[] lines, Text[] texts, bool played, bool onLight = false)
     {
-        var colour = played ? PayColor : FreeColor;
+        var colour = (played, onLight) switch
+        {
+            (true, true) => PayColorOnLight,
+            (false, true) => FreeColorOnLight,
+            (true, false) => PayColor,
+            _ => FreeColor,
+        };
         foreach (var line in lines)
             line.Color = colour;
         foreach (var text in texts)
