@@ -6,7 +6,7 @@ static class CatalogueSeed
     public const int DefaultCover = 601;
     public const int StarterTicket = 801;
     public const int NameCard = 1001;
-    public const int ShotTicket = 901;
+    public const int ShotTicket = 1101;
 
     public static readonly IReadOnlyList<CatalogueItem> Items =
     [
