@@ -172,6 +172,19 @@ public sealed class JokerShotTests : AppTest
         Assert.Equal(loads + 1, app.Link.RequestsTo("user_shots/load_zls_scene").Count);
     }
 
+    [Fact]
+    public void TheHomeButtonSlidesInWithTheFreeShotAndOpensTheTable()
+    {
+        app.UseLanguage("en");
+        app.GoOnline();
+        app.OpenScreen(OurSceneManager.Home);
+        app.Wait(3);
+
+        Assert.True(app.Shows("joker_shot.popups.free_shot"));
+        app.Tap("JokerShotButtonObject");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.JokerShotScene);
+    }
+
     [Theory]
     [InlineData(59, 1)]
     [InlineData(60, 1)]
