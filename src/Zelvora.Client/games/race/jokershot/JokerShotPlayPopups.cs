@@ -292,7 +292,10 @@ public static class JokerShotPrizeRow
             var picture = Picture(out pictures[ring]).Named("PrizeImage").Sized(96);
             var text = Caption(out texts[ring]).Named("PrizeText").OneLine().Bold();
             cells.Add(
-                Column(Space.Hair, line, picture, text).Aligned(Alignment.Center).Named($"Prize{ring}").Wide(240)
+                Column(Space.Hair, line, picture, text)
+                    .Aligned(Alignment.Center)
+                    .Named($"Prize{ring}")
+                    .Wide(dark ? 240 : 180)
             );
         }
         return EvenRow(Space.Normal, cells).Named("Prizes").On(cream: dark);
