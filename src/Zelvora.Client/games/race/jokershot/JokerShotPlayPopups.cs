@@ -196,10 +196,11 @@ public sealed class JokerShotPlayPopup : Component
             return;
         }
         actionButtonText.Value = I18n.TFixer("joker_shot.popups.paid_shot", "PRICE", purchaser?.productPrice ?? "");
+        // The play pop-up closes first: the purchase's own dialog may be the next pop-up on top.
         actionButton.OnClick(() =>
         {
-            purchaser?.PurchaseProduct();
             PopupsScheduler.Dismiss();
+            purchaser?.PurchaseProduct();
         });
     }
 
@@ -212,7 +213,7 @@ public sealed class JokerShotPlayPopup : Component
 
     public void OnProgressiveAdsEligibleToClaim()
     {
-        buttonImage?.Color = Theme.Good.OnDark;
+        buttonImage?.Sprite = ButtonFaces.Of(ButtonColors.Green);
         adsRequirementsText?.Node.Active = false;
     }
 
@@ -240,6 +241,7 @@ public sealed class JokerShotPlayPopup : Component
                 reward,
                 reward.adRequirementsText
             );
+            popup.buttonImage = reward.button.Node.Get<Image>();
         }
         else
             action = Column(
@@ -295,10 +297,10 @@ public static class JokerShotPrizeRow
                 Column(Space.Hair, line, picture, text)
                     .Aligned(Alignment.Center)
                     .Named($"Prize{ring}")
-                    .Wide(dark ? 240 : 180)
+                    .Wide(dark ? 240 : 170)
             );
         }
-        return EvenRow(Space.Normal, cells).Named("Prizes").On(cream: dark);
+        return EvenRow(dark ? Space.Normal : Space.Tight, cells).Named("Prizes").On(cream: dark);
     }
 }
 

@@ -52,9 +52,10 @@ public sealed class JokerShotTableTarget : Component
     protected override void OnStart() =>
         JokerShotReducer.On(
             this,
-            state =>
+            _ =>
             {
-                if (state.JokerShot.jokerShotScene is not { } record)
+                // The store's own record, not the copy handed out, so that a forced redraw is seen as the same.
+                if (StateStore.State.JokerShot.jokerShotScene is not { } record)
                     return;
                 if (oldState is null || oldState == record || oldState.free_shot_played != record.free_shot_played)
                     RenderWonTargets(record.won_prizes ?? []);
