@@ -291,7 +291,9 @@ public static class JokerShotPrizeRow
         for (var ring = 0; ring < 3; ring++)
         {
             var line = Picture(out lines[ring], JokerShotArt.Ring(ring)).Named("Line").Sized(56);
-            var picture = Picture(out pictures[ring]).Named("PrizeImage").Sized(96);
+            var picture = Picture(out pictures[ring], Sprite.Icon(MaterialIconKind.GiftOutline))
+                .Named("PrizeImage")
+                .Sized(96);
             var text = Caption(out texts[ring]).Named("PrizeText").OneLine().Bold();
             cells.Add(
                 Column(Space.Hair, line, picture, text)
