@@ -116,6 +116,7 @@ public sealed class JokerShotPlayPopup : Component
     public Text actionButtonText = null!;
     public ZelvoraGenericButton actionButton = null!;
     public ZelvoraGenericButton zlsTicketsButton = null!;
+    public ZelvoraGenericButton? closeButton;
     public ProgressiveAdsRewardButton? progressiveAdsRewardButton;
     public Text? watchAdsText;
     public Text? adsRequirementsText;
@@ -142,6 +143,8 @@ public sealed class JokerShotPlayPopup : Component
             );
             return;
         }
+        // Neither the backdrop nor the back key closes the pair, so the player may always turn the offer down here.
+        closeButton?.OnClick(() => PopupsScheduler.Dismiss());
         RenderHeader();
         RenderPopupColor();
         AdjustColors();
@@ -265,7 +268,10 @@ public sealed class JokerShotPlayPopup : Component
             )
             .Aligned(Alignment.Center)
             .As(out popup.body);
-        var sheet = Layers(content)
+        var close = ads
+            ? null
+            : CloseButton().Named("ClosePlayPopup").Tappable(out popup.closeButton!).At(Alignment.TopRight, -22, -22);
+        var sheet = Layers(content, close)
             .Named(ads ? "ProgressiveAdsPlayPopup" : "NormalPlayPopup")
             .Padded(Space.Wide)
             .Wide(Width);

@@ -128,6 +128,20 @@ public sealed class JokerShotTests : AppTest
     }
 
     [Fact]
+    public void ClosingThePaidPopUpLeavesTheWaysToAnotherShotBelowTheTable()
+    {
+        OpenTable();
+        PlayFreeShot();
+        app.WaitUntil(() => app.Shows("PaidShot_Popup"), seconds: 30);
+
+        app.Tap("ClosePlayPopup");
+
+        app.WaitUntil(() => app.Shows("AgainPanel"));
+        Assert.True(app.Shows("PurchaseButton"));
+        Assert.True(app.Shows("Another shot for $0.99"));
+    }
+
+    [Fact]
     public void TheTutorialSkippedAfterItsWelcomeGoesStraightToThePracticeTip()
     {
         OpenTable(tutorialSeen: false);
