@@ -308,7 +308,7 @@ public static class JokerShotPrizeRow
                     .Wide(dark ? 240 : 170)
             );
         }
-        return EvenRow(dark ? Space.Normal : Space.Tight, cells).Named("Prizes").On(cream: dark);
+        return (dark ? EvenRow(Space.Normal, cells) : Row(Space.Tight, cells)).Named("Prizes").On(cream: dark);
     }
 }
 
