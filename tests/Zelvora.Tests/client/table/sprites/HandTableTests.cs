@@ -36,6 +36,34 @@ public sealed class HandTableTests : SpriteTableTest
         Assert.False(Card(21).IsMiniCard);
     }
 
+    /// <summary>The two to eight of hearts, one run, lie in two rows upright and in one row turned.</summary>
+    [Theory]
+    [InlineData("Handgame", false, "0,1,2|3,4,5,6")]
+    [InlineData("Concan", false, "0,1,2|3,4,5,6")]
+    [InlineData("HandViduzPartnerNew", false, "0,1,2|3,4,5,6")]
+    [InlineData("Handgame", true, "0,1,2,3,4,5,6")]
+    public void EveryHandGameGroupsTheUprightHandRowByRow(string module, bool turned, string groups)
+    {
+        Open(turned, module: module);
+        GameStore.games[module] = GameStore.gameModule = module switch
+        {
+            "Concan" => new Concan(),
+            "HandViduzPartnerNew" => new HandViduzPartnerNew(),
+            _ => new Handgame(),
+        };
+        // The upright hand is split into its rows as the server's next change draws it.
+        Change(("hs.stacks.stack_p_0", Holding(Enumerable.Range(0, 7))));
+        app.Wait(1);
+
+        Assert.Equal(
+            groups,
+            string.Join(
+                "|",
+                GameStore.Module.GetPossibleGroups().Select(group => string.Join(",", group.Select(GamesHelper.CardId)))
+            )
+        );
+    }
+
     [Fact]
     public void ANewHandIsDrawnOnlyOnceTheOldCardsAreGathered()
     {
@@ -123,7 +151,7 @@ public sealed class HandTableTests : SpriteTableTest
     Vector2 AreaBox(int place) =>
         table.Children.Single(child => child.Name == $"Melds{place}").Require<BoxCollider>().Size;
 
-    void Open(bool turned = false, bool replayed = false)
+    void Open(bool turned = false, bool replayed = false, string module = "Handgame")
     {
         var stacks = new JObject
         {
@@ -132,7 +160,7 @@ public sealed class HandTableTests : SpriteTableTest
             ["stack_ontable_4"] = Holding(23),
             ["stack_deck"] = Holding(30),
         };
-        InstallRecording("Handgame", stacks, "{round:1,num_players:4}");
+        InstallRecording(module, stacks, "{round:1,num_players:4}");
         GameStore.recording = replayed;
 
         table = turned ? HandLandscapeTable.Cards() : HandTable.Cards();
