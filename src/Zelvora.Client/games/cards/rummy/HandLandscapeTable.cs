@@ -48,6 +48,7 @@ public static class HandLandscapeTable
             Scores = GameStore.NonParterningScore()
                 ? PartnersGameScore.Build(handScores: false)
                 : TableGameScore.Build(),
+            SeatBadges = seat => [PlayerHandInfo.Build(seat, handBeside: true)],
             Extras = [SumUI.Build()],
         }.Build();
 
