@@ -72,6 +72,7 @@ public sealed class ConcanTests : GameTest
         Assert.Equal(0, rules.CardsSum(nine[..8]));
         Assert.True(rules.CanDiscard(0));
     }
+
     // The twos and threes of four suits and the fours of three, then the fives of three suits or the seven to nine of
     // hearts, and the king of clubs.
     [Theory]
