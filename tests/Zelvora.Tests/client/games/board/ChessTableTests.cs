@@ -94,6 +94,17 @@ public sealed class ChessTableTests : AppTest
     }
 
     [Fact]
+    public void AnOfferThatTheGamesEndOvertakesIsNoLongerAsked()
+    {
+        SitInTurn(("request_draw", "1"));
+        app.Wait(2.5);
+        Assert.True(app.Shows("ingame.chess.draw_offer"));
+        app.ChangeGame(("state", "'after_hands'"), ("game_end_reason", "'timeout'"));
+        app.Wait(0.5);
+        Assert.False(ChessGameUI.Instance!.popupsMapper[ChessGameUI.DrawAnswer]!.IsShown);
+    }
+
+    [Fact]
     public void MyOfferIsReportedRefusedOnlyOnceItHasLeftMySeatWhileTheGameGoesOn()
     {
         SitInTurn(("request_draw", "0"), ("draw_requests", "[2,3]"));
