@@ -103,6 +103,25 @@ public sealed class LudoTableTests : AppTest
     }
 
     [Fact]
+    public void ARollThatAWholeDocumentOvertakesGivesTheDieBack()
+    {
+        SitInTurn(("valid_roll", "true"), ("last_dice", "2"), ("rolls_count", "4"));
+        var dice = Stage.Find<LudoDiceController>()!;
+        app.Wait(1);
+        Throw(dice);
+        Assert.True(dice.IsTumbling);
+
+        // The roll was refused: the document comes whole, with the roll still to make.
+        var document = (Newtonsoft.Json.Linq.JObject)GameStore.gs.DeepClone();
+        app.Push("updateEngine", GameStore.GameID, document);
+        app.Wait(1);
+        Assert.False(dice.IsTumbling);
+        Assert.Equal(DiceState.Idle, dice.currentState);
+        Throw(dice);
+        Assert.Equal(2, app.SentActions.Count(action => (string?)action["action"] == "roll"));
+    }
+
+    [Fact]
     public void ACaptureWalksTheMoverThenSendsTheCapturedPawnBackAndTheWinnerIsReadFromTheHomeCells()
     {
         var places = Enumerable.Range(0, 16).Select(pawn => pawn == 8 ? 20 : pawn).ToArray();
@@ -190,6 +209,15 @@ public sealed class LudoTableTests : AppTest
         app.Link.SwallowsFrames = true;
         app.WaitUntil(() => LudoBoardController.Instance is not null && GameStore.IsLudo());
         app.Wait(1);
+    }
+
+    void Throw(LudoDiceController dice)
+    {
+        var start = Camera.WorldToScreen(dice.Node.WorldPosition);
+        app.PointerDown(start);
+        app.PointerMove(start + new Vector2(-40, 60));
+        app.PointerUp(start + new Vector2(-40, 60));
+        app.Wait(0.3);
     }
 
     void Tap(Node node)
