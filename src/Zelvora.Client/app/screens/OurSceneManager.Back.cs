@@ -65,7 +65,11 @@ public static partial class OurSceneManager
             handler();
         else if (IsOnGameScreen)
             GamesHelper.LeaveGame();
-        else if (Upcoming.Answer("JokerShotManager", false))
+        // The marble table is left by its own back button, never by the key in the middle of a shot.
+        else if (
+            GetActiveScene().StartsWith(JokerShotScene, StringComparison.Ordinal)
+            && Games.JokerShotManager.Instance is not null
+        )
             return;
         else if (Own.routes.Count > 1)
             GetBack();
