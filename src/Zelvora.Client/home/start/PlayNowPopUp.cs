@@ -160,7 +160,6 @@ public sealed class PlayNowPopUp : Component
         quickGameButton.OnClick(() => RegularGamesActions.QuickGame(currentGameName, extraOptions));
         casualGameButton.OnClick(PlayCasualGame);
         voiceGameButton.OnClick(PlayVoiceGame);
-        Upcoming.Hide("VivoxChat", voiceGameButton.Node);
         createGameButton.Node.Active = OffersNewGame;
         createGameButton.OnClick(() => LB.CreateGamePopup());
     }
