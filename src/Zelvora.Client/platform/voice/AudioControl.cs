@@ -23,6 +23,5 @@ public sealed class AudioControl
 
 static class Decibels
 {
-    public static float ToGain(int decibels) =>
-        decibels <= AudioControl.Quietest ? 0 : MathF.Pow(10, decibels / 20f);
+    public static float ToGain(int decibels) => decibels <= AudioControl.Quietest ? 0 : MathF.Pow(10, decibels / 20f);
 }

@@ -104,16 +104,20 @@ public sealed class LoginSession
 /// <summary>The frames of the voice relay: JSON arrays whose first element names what they say.</summary>
 static class RelayFrames
 {
-    public static string Login(string account, string token) => new JArray("login", account, token).ToString(Newtonsoft.Json.Formatting.None);
+    public static string Login(string account, string token) =>
+        new JArray("login", account, token).ToString(Newtonsoft.Json.Formatting.None);
 
-    public static string Join(string channel, string token) => new JArray("join", channel, token).ToString(Newtonsoft.Json.Formatting.None);
+    public static string Join(string channel, string token) =>
+        new JArray("join", channel, token).ToString(Newtonsoft.Json.Formatting.None);
 
-    public static string Leave(string channel) => new JArray("leave", channel).ToString(Newtonsoft.Json.Formatting.None);
+    public static string Leave(string channel) =>
+        new JArray("leave", channel).ToString(Newtonsoft.Json.Formatting.None);
 
     public static string Audio(string channel, byte[] packet) =>
         new JArray("audio", channel, Convert.ToBase64String(packet)).ToString(Newtonsoft.Json.Formatting.None);
 
-    public static string Speech(string channel, bool speaking) => new JArray("speech", channel, speaking).ToString(Newtonsoft.Json.Formatting.None);
+    public static string Speech(string channel, bool speaking) =>
+        new JArray("speech", channel, speaking).ToString(Newtonsoft.Json.Formatting.None);
 
     public static JArray? Parse(string text)
     {

@@ -2,7 +2,7 @@ namespace Zelvora.Platform;
 
 /// <summary>
 /// Reads the microphone in 20 ms frames, tells the channel when the player starts and stops speaking, and sends the
-/// frames while the microphone is open.
+/// frames of speech.
 /// </summary>
 sealed class VoiceCapture(VoiceClient client)
 {
@@ -77,7 +77,8 @@ sealed class VoiceCapture(VoiceClient client)
             speaking = nowSpeaking;
             channel!.Send(RelayFrames.Speech(channel.Key.Name, speaking));
         }
-        if (gain > 0)
+        // Silence is not sent: the others hear nothing between words either way.
+        if (speaking)
             channel!.Send(RelayFrames.Audio(channel.Key.Name, encoder.Encode(frame)));
     }
 }

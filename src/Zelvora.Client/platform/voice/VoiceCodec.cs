@@ -48,7 +48,8 @@ public static class VoiceCodec
             {
                 return frame.AsSpan(0, opus.Decode(packet, frame, FrameSamples, false));
             }
-            catch (Exception exception) when (exception is ArgumentException or IndexOutOfRangeException or OpusException)
+            catch (Exception exception)
+                when (exception is ArgumentException or IndexOutOfRangeException or OpusException)
             {
                 return [];
             }

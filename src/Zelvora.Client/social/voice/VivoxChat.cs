@@ -27,14 +27,17 @@ public sealed class VivoxChat : Component
     sealed class Fields
     {
         public VivoxChat? ins;
-        public string tokenIssuer = "", tokenDomain = "";
+        public string tokenIssuer = "",
+            tokenDomain = "";
         public Uri? serverURI;
-        public string username = "", param = "";
+        public string username = "",
+            param = "";
         public VoiceClient? client;
         public LoginSession? loginSession;
         public ChannelSession? channelSession;
         public readonly VoiceTokenGate gate = new();
-        public bool[] speaking = new bool[Seats], connected = new bool[Seats];
+        public bool[] speaking = new bool[Seats],
+            connected = new bool[Seats];
         public AccountId? accountId;
         public ChannelId? channelId;
 
@@ -61,7 +64,16 @@ public sealed class VivoxChat : Component
 
     protected override void OnWake() => Own.ins ??= this;
 
-    public static void InitWithDelay() => Tasks.After(StartDelay, () => { if (client is null) InitVivox(); }, InitTag);
+    public static void InitWithDelay() =>
+        Tasks.After(
+            StartDelay,
+            () =>
+            {
+                if (client is null)
+                    InitVivox();
+            },
+            InitTag
+        );
 
     public static void UninitWithDelay() => Tasks.After(StartDelay, UninitVivox, UninitTag);
 
@@ -105,7 +117,13 @@ public sealed class VivoxChat : Component
         Tasks.Kill(VoiceTokenGate.RetryJoin);
         RemoveListeners();
         own.client.Uninitialize();
-        (own.client, own.loginSession, own.channelSession, own.accountId, own.channelId) = (null, null, null, null, null);
+        (own.client, own.loginSession, own.channelSession, own.accountId, own.channelId) = (
+            null,
+            null,
+            null,
+            null,
+            null
+        );
         own.gate.retries = 0;
         RestoreGameLevel();
     }
@@ -286,13 +304,20 @@ public sealed class VivoxChat : Component
     /// <summary>The screen seat of a participant, or null when he does not sit at the table.</summary>
     static int? SeatOf(Participant participant) =>
         PlayerIdOf(participant) is { } id && GameStore.GetPlayerIndex(id) is var seat and >= 0
-            ? GameStore.MapIndexToUIIndex(seat) is var ui and >= 0 and < Seats ? ui : null
+            ? GameStore.MapIndexToUIIndex(seat) is var ui and >= 0 and < Seats
+                ? ui
+                : null
             : null;
 
     /// <summary>The user id in an account name such as "Player42"; a name without one is nobody's.</summary>
     public static long? PlayerIdOf(Participant participant) =>
         participant.AccountName.Length > AccountPrefix.Length
-        && long.TryParse(participant.AccountName[AccountPrefix.Length..], NumberStyles.None, CultureInfo.InvariantCulture, out var id)
+        && long.TryParse(
+            participant.AccountName[AccountPrefix.Length..],
+            NumberStyles.None,
+            CultureInfo.InvariantCulture,
+            out var id
+        )
             ? id
             : null;
 
@@ -308,7 +333,12 @@ public sealed class VivoxChat : Component
             if (SeatOf(participant) is not { } seat)
                 continue;
             own.connected[seat] = true;
-            if (StateStore.State.Settings.voiceChatPlayersVolumes.TryGetValue((int)PlayerIdOf(participant)!.Value, out var volume))
+            if (
+                StateStore.State.Settings.voiceChatPlayersVolumes.TryGetValue(
+                    (int)PlayerIdOf(participant)!.Value,
+                    out var volume
+                )
+            )
             {
                 participant.LocalVolumeAdjustment = volume;
                 if (volume == VoiceChatHelper.MutedVolume)

@@ -65,7 +65,6 @@ public sealed class VoiceTokenGate
         Tasks.Run(Retry(again), retryTag);
     }
 
-
     static IEnumerator<Wait> Retry(Action again)
     {
         yield return Wait.RealSeconds(SecondsBeforeRetry);
@@ -77,7 +76,9 @@ public sealed class VoiceTokenGate
         try
         {
             var json = JObject.Parse(body);
-            return json.Value<string>("token") is { Length: > 0 } token ? (token, json.Value<int?>("expiry") ?? 0) : null;
+            return json.Value<string>("token") is { Length: > 0 } token
+                ? (token, json.Value<int?>("expiry") ?? 0)
+                : null;
         }
         catch (Newtonsoft.Json.JsonException)
         {

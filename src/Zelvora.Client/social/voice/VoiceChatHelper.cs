@@ -156,5 +156,6 @@ public static class VoiceChatHelper
     public static void ShowErrorPopup() =>
         LB.Show(LBOptions.Notice("voice_chat_error", I18n.TFixer("voice_chat.connection_error")));
 
-    static string AccountOf(int uiIndex) => "Player" + GameStore.GetPlayerID(uiIndex).ToString(CultureInfo.InvariantCulture);
+    static string AccountOf(int uiIndex) =>
+        "Player" + GameStore.GetPlayerID(uiIndex).ToString(CultureInfo.InvariantCulture);
 }

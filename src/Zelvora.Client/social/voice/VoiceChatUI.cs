@@ -46,8 +46,13 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
 
     ZelvoraGenericButton? micButton;
     ZelvoraGenericButton speakerButton = null!;
-    Node? micIcon, micMutedIcon, loadingCircle, tooltip, controllersBackground;
-    Node speakerIcon = null!, speakerMutedIcon = null!;
+    Node? micIcon,
+        micMutedIcon,
+        loadingCircle,
+        tooltip,
+        controllersBackground;
+    Node speakerIcon = null!,
+        speakerMutedIcon = null!;
     SpeakingPulse? micAnimation;
     SpeakingPulse speakerAnimation = null!;
     Text? tooltipTxt;
@@ -146,16 +151,21 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
     {
         var ring = new Node("SpeakingRing")
             .Sized(size + Space.Normal)
-            .With(new Shape { Radius = Radius.Round, Color = Rgba.Clear, OutlineColor = Theme.Gold, OutlineWidth = 6 })
+            .With(
+                new Shape
+                {
+                    Radius = Radius.Round,
+                    Color = Rgba.Clear,
+                    OutlineColor = Theme.Gold,
+                    OutlineWidth = 6,
+                }
+            )
             .Untouchable()
             .With(pulse = new SpeakingPulse())
             .Hidden();
         onIcon = Icon(on, size * 0.56f).Tinted(Theme.Ink);
         offIcon = Icon(off, size * 0.56f).Tinted(Theme.Bad).Hidden();
-        return Layers(ring, onIcon, offIcon)
-            .Sized(size)
-            .Backed(Theme.SolidPanel, Radius.Round)
-            .Tappable(out button);
+        return Layers(ring, onIcon, offIcon).Sized(size).Backed(Theme.SolidPanel, Radius.Round).Tappable(out button);
     }
 
     protected override void OnEnable()

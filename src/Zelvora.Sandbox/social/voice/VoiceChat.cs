@@ -64,13 +64,17 @@ public sealed class VoiceChat : Feature
     /// <summary>Whether the account may be in the channel, and whether it may be heard there.</summary>
     public (bool Enters, bool Speaks) Place(Account account, string channel)
     {
-        if (channel.StartsWith(TablePrefix, StringComparison.Ordinal) && Number(channel[TablePrefix.Length..]) is { } id)
+        if (
+            channel.StartsWith(TablePrefix, StringComparison.Ordinal) && Number(channel[TablePrefix.Length..]) is { } id
+        )
         {
             var table = Server.Get<Tables>().All.FirstOrDefault(table => table.Id == id);
             var seated = table is { IsOver: false, Options.HasVoiceChat: true } && table.SeatOf(account) is not null;
             return (seated, seated);
         }
-        if (channel.StartsWith(RoomPrefix, StringComparison.Ordinal) && Number(channel[RoomPrefix.Length..]) is { } room)
+        if (
+            channel.StartsWith(RoomPrefix, StringComparison.Ordinal) && Number(channel[RoomPrefix.Length..]) is { } room
+        )
         {
             var (inRoom, speaks) = Server.Get<Club>().PlaceInVoiceRoom((int)room, account);
             return (inRoom, speaks);
@@ -86,7 +90,9 @@ public sealed class VoiceChat : Feature
             throw Refusal.Forbidden(request.Say("That voice account is not yours.", "حساب الصوت هذا ليس لك."));
         var channel = request.Fields.Value<string>("channelname") ?? "";
         if (channel.Length > 0 && !Place(account, channel).Enters)
-            throw Refusal.Forbidden(request.Say("You have no place in that voice channel.", "ليس لك مكان في قناة الصوت هذه."));
+            throw Refusal.Forbidden(
+                request.Say("You have no place in that voice channel.", "ليس لك مكان في قناة الصوت هذه.")
+            );
         var token = Convert.ToHexString(RandomNumberGenerator.GetBytes(24));
         tokens[token] = (account.Id, channel, Clock.Now.AddSeconds(TokenSeconds));
         foreach (var spent in tokens.Where(entry => entry.Value.Ends < Clock.Now).Select(entry => entry.Key).ToList())

@@ -25,7 +25,13 @@ public sealed class VoiceRelay : Feature
         public bool Speaking { get; set; }
         public string Name => VoiceChat.AccountName(account);
 
-        public JObject Describe() => new() { ["name"] = Name, ["audio"] = true, ["speech"] = Speaking };
+        public JObject Describe() =>
+            new()
+            {
+                ["name"] = Name,
+                ["audio"] = true,
+                ["speech"] = Speaking,
+            };
     }
 
     public override void Start() => Clock.Every(SecondsBetweenChecks, DropThoseWithoutAPlace);
@@ -100,17 +106,17 @@ public sealed class VoiceRelay : Feature
     {
         var voice = Server.Get<VoiceChat>();
         foreach (var (channel, members) in channels.ToList())
-            foreach (var member in members.ToList())
+        foreach (var member in members.ToList())
+        {
+            var (enters, speaks) = voice.Place(member.Account, channel);
+            if (!enters)
+                Remove(channel, member);
+            else if (speaks != member.Speaks)
             {
-                var (enters, speaks) = voice.Place(member.Account, channel);
-                if (!enters)
-                    Remove(channel, member);
-                else if (speaks != member.Speaks)
-                {
-                    member.Speaks = speaks;
-                    SetSpeaking(channel, member, false);
-                }
+                member.Speaks = speaks;
+                SetSpeaking(channel, member, false);
             }
+        }
     }
 
     /// <summary>One client's websocket to the relay.</summary>
@@ -134,7 +140,11 @@ public sealed class VoiceRelay : Feature
             else if (kind == "audio" && frame.ElementAtOrDefault(2) is JValue { Type: JTokenType.String } packet)
                 Speak(channel, (string)packet!);
             else if (kind == "speech" && relay.Find(channel, account) is { Connection: not null } member)
-                relay.SetSpeaking(channel, member, member.Speaks && frame.ElementAtOrDefault(2)?.Type == JTokenType.Boolean && (bool)frame[2]);
+                relay.SetSpeaking(
+                    channel,
+                    member,
+                    member.Speaks && frame.ElementAtOrDefault(2)?.Type == JTokenType.Boolean && (bool)frame[2]
+                );
         }
 
         public void Ended()
@@ -151,7 +161,10 @@ public sealed class VoiceRelay : Feature
         void LogIn(string name, string token)
         {
             var given = relay.Server.Get<VoiceChat>().Redeem(token);
-            var accepted = account is null && given is { Channel: "" } && VoiceChat.AccountName(relay.Accounts.Get(given.Value.AccountId)) == name;
+            var accepted =
+                account is null
+                && given is { Channel: "" }
+                && VoiceChat.AccountName(relay.Accounts.Get(given.Value.AccountId)) == name;
             if (accepted)
                 account = relay.Accounts.Get(given!.Value.AccountId);
             Send("login", accepted);
@@ -160,7 +173,12 @@ public sealed class VoiceRelay : Feature
         void Join(string channel, string token)
         {
             var place = relay.Server.Get<VoiceChat>().Place(account!, channel);
-            if (relay.Server.Get<VoiceChat>().Redeem(token) is not { } given || given.AccountId != account!.Id || given.Channel != channel || !place.Enters)
+            if (
+                relay.Server.Get<VoiceChat>().Redeem(token) is not { } given
+                || given.AccountId != account!.Id
+                || given.Channel != channel
+                || !place.Enters
+            )
             {
                 Send("refused", channel);
                 return;
