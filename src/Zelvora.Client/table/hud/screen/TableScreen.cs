@@ -40,19 +40,27 @@ public sealed class TableScreen
     /// <summary>The screen's root, in place of <see cref="InGameData"/>.</summary>
     internal GameUIController? Controller { get; init; }
 
+    // Beside the three dots of the top bar.
+    const float RadioInset = Radius.Small + TouchSize + Space.Tight;
+
     public Node Build()
     {
         var topBar = new GameTopBar();
         var header = HeaderGameUI.Build(topBar, IsLandscape);
         var quickChat = QuickGameChatController.BuildButton();
 
-        var buttons = BottomButtons(LastRoundCardsGameButton.Build(topBar), quickChat);
+        var radio = new RadioInGameController();
+        header
+            .FindBelow("HeaderContainer", includeInactive: true)
+            ?.AddChild(radio.RadioButtonHorizontal.At(Alignment.Right, RadioInset));
+        var buttons = BottomButtons(LastRoundCardsGameButton.Build(topBar), quickChat, radio.RadioButtonVertical);
         var hud = HudPlates
             .Canvas("HUD")
             .With(new ActionBubblesManager())
             .With(new EmotesManager())
             .With(new InGameChatBubble())
             .With(new InGameSocialViewHandler { headerObjects = [header] })
+            .With(radio)
             .Holding(
                 HasSeats ? TableSeats.Build(IsLandscape, SeatBadges).With(new PlayersHandScore()) : null,
                 HudPlates.TopCorner(Alignment.Left, IsLandscape, Scores, GameWatchersController.Build()),
@@ -84,10 +92,11 @@ public sealed class TableScreen
     static Node? MyPlayerVoiceUI() => GameStore.IsVoiceGame() ? Upcoming.Answer<Node?>("VoiceChatHelper", null) : null;
 
     // On a landscape table the player's own seat has the left corner.
-    Node BottomButtons(Node lastRound, Node quickChat)
+    Node BottomButtons(Node lastRound, Node quickChat, Node radio)
     {
         var right = Row(
                 Space.Tight,
+                radio,
                 ToggleGameScene.Build(),
                 ResignButton.Build(),
                 SocialGiftingBtnInGame.Build(),
