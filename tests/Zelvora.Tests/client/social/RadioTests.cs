@@ -176,4 +176,27 @@ public sealed class RadioTests : AppTest
         Assert.Equal(Enumerable.Range(1, 18).Select(value => (byte)value), audio);
         Assert.Equal(["فرقة - It''s late"], titles);
     }
+
+    [Theory]
+    [InlineData("Baloot", "RadioButtonVertical")]
+    [InlineData("Chess", "RadioButtonHorizontal")]
+    public void A_seated_player_finds_the_radio_where_the_game_has_room_for_it(string module, string button)
+    {
+        app.UseLanguage("en");
+        app.SitAt(module);
+        app.Wait(1);
+        Assert.False(app.Shows("RadioIcon"));
+
+        app.Tap(button);
+        app.WaitFor("PlayRadio");
+        Assert.False(app.Shows("FeedBack"));
+    }
+
+    [Fact]
+    public void A_watcher_gets_no_radio_button()
+    {
+        app.Watch("Chess");
+        app.Wait(1);
+        Assert.False(app.Shows("RadioButtonHorizontal") || app.Shows("RadioButtonVertical"));
+    }
 }

@@ -129,6 +129,12 @@ public sealed partial class ZelvoraRadio
             nextStationBTN.interactable = previousStationBTN.interactable = view.stepsInteractable;
         }
 
+        static Node WhiteIcon(Node button)
+        {
+            button.FindBelow("Icon")?.Tinted(Theme.White);
+            return button;
+        }
+
         [Template(PopupPath)]
         static Node Build() =>
             Kit.Sheet(
@@ -142,9 +148,13 @@ public sealed partial class ZelvoraRadio
                                 Kit.Title(out popup.nameText).OneLine()
                             )
                             .Aligned(Alignment.Center),
-                        Kit.Pill(Kit.BoldCaption(out popup.status, Theme.White))
-                            .Named("Status")
-                            .As(out popup.statusPill),
+                        Kit.Row(
+                                Space.None,
+                                Kit.Pill(Kit.BoldCaption(out popup.status, Theme.White))
+                                    .Named("Status")
+                                    .As(out popup.statusPill)
+                            )
+                            .Aligned(Alignment.Center),
                         new Node("Waves").Tall(200).Wide(640).With(popup.wavesAnimation = new RadioWaves()),
                         Kit.Column(
                                 Space.Hair,
@@ -158,9 +168,18 @@ public sealed partial class ZelvoraRadio
                                 Kit.IconButton(out popup.previousStationBTN, MaterialIconKind.SkipPrevious, Theme.Well)
                                     .Named("PreviousStation"),
                                 Kit.Layers(
-                                        Kit.IconButton(out popup.playBTN, MaterialIconKind.Play, Theme.Good, 176)
+                                        WhiteIcon(
+                                                Kit.IconButton(
+                                                    out popup.playBTN,
+                                                    MaterialIconKind.Play,
+                                                    Theme.Good,
+                                                    176
+                                                )
+                                            )
                                             .Named("PlayRadio"),
-                                        Kit.IconButton(out popup.stopBtn, MaterialIconKind.Stop, Theme.Bad, 176)
+                                        WhiteIcon(
+                                                Kit.IconButton(out popup.stopBtn, MaterialIconKind.Stop, Theme.Bad, 176)
+                                            )
                                             .Named("StopRadio"),
                                         Kit.Spinner(176).Named("Loading").Untouchable().As(out popup.loading)
                                     )

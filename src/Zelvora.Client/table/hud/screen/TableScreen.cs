@@ -40,7 +40,7 @@ public sealed class TableScreen
     /// <summary>The screen's root, in place of <see cref="InGameData"/>.</summary>
     internal GameUIController? Controller { get; init; }
 
-    // Beside the three dots of the top bar.
+    // Beside the three dots of the top bar, or beside the last round at the bottom.
     const float RadioInset = Radius.Small + TouchSize + Space.Tight;
 
     public Node Build()
@@ -96,7 +96,6 @@ public sealed class TableScreen
     {
         var right = Row(
                 Space.Tight,
-                radio,
                 ToggleGameScene.Build(),
                 ResignButton.Build(),
                 SocialGiftingBtnInGame.Build(),
@@ -106,7 +105,12 @@ public sealed class TableScreen
             .Unmirrored();
         return Box(
                 IsLandscape ? null : lastRound.AtFixed(Alignment.BottomLeft, Space.Wide, HudPlates.ButtonsInset),
-                right.AtFixed(Alignment.BottomRight, Space.Wide, IsLandscape ? Space.Normal : HudPlates.ButtonsInset)
+                right.AtFixed(Alignment.BottomRight, Space.Wide, IsLandscape ? Space.Normal : HudPlates.ButtonsInset),
+                radio.AtFixed(
+                    Alignment.BottomLeft,
+                    IsLandscape ? Space.Wide : Space.Wide + HudPlates.ButtonSize + Space.Tight,
+                    IsLandscape ? Space.Normal : HudPlates.ButtonsInset
+                )
             )
             .Named("Buttons")
             .Filling()
