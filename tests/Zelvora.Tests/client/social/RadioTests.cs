@@ -199,4 +199,20 @@ public sealed class RadioTests : AppTest
         app.Wait(1);
         Assert.False(app.Shows("RadioButtonHorizontal") || app.Shows("RadioButtonVertical"));
     }
+
+    [Fact]
+    public void The_snakes_and_ladders_music_gives_way_to_the_radio()
+    {
+        app.UseLanguage("en");
+        app.SitAt("SnakesAndLadders");
+        var music = Stage.Root.GetBelow<Games.SnakesLadders.Sounds>()!;
+        app.WaitUntil(() => music.IsMusicOn);
+
+        Radio.PlayRadio();
+        Listen(() => Radio.IsPlaying);
+        Assert.False(music.IsMusicOn);
+
+        Radio.StopRadio();
+        Assert.True(music.IsMusicOn);
+    }
 }

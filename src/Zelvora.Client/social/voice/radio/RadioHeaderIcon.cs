@@ -58,7 +58,6 @@ public sealed class RadioHeaderIcon : Component
     void Redraw()
     {
         var on = radio?.View.radioOn == true;
-        icon.Sprite = Sprite.Icon(on ? MaterialIconKind.Radio : MaterialIconKind.RadioOff);
         icon.Node.Tinted(on ? Theme.Accent : Theme.White);
     }
 

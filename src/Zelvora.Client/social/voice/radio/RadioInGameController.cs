@@ -64,7 +64,7 @@ public sealed class RadioInGameController : Component
 
     static Node Button(string name, out ZelvoraGenericButton button, out Image icon)
     {
-        var node = HudPlates.RoundButton(out button, MaterialIconKind.RadioOff).Named(name).Hidden();
+        var node = HudPlates.RoundButton(out button, MaterialIconKind.Radio).Named(name).Hidden();
         icon = node.GetBelow<Image>(includeInactive: true)!;
         return node;
     }
@@ -105,7 +105,6 @@ public sealed class RadioInGameController : Component
     {
         if (CurrentIcon is null)
             return;
-        CurrentIcon.Sprite = Sprite.Icon(on ? MaterialIconKind.Radio : MaterialIconKind.RadioOff);
         CurrentIcon.Node.Tinted(on ? Theme.Accent : Theme.White);
     }
 }
