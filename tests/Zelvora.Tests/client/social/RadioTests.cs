@@ -215,4 +215,17 @@ public sealed class RadioTests : AppTest
         Radio.StopRadio();
         Assert.True(music.IsMusicOn);
     }
+
+    [Fact]
+    public void Playing_the_radio_counts_for_its_daily_mission()
+    {
+        app.UseLanguage("en");
+        app.GoOnline();
+        app.OpenScreen(OurSceneManager.Home);
+        app.Tap("RadioIcon");
+        app.Tap("PlayRadio");
+        app.WaitUntil(() =>
+            UserSettings.Current.daily_missions?.Exists(mission => mission is { id: 4, progress: 1 }) == true
+        );
+    }
 }
