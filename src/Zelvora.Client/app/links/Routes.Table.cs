@@ -99,7 +99,7 @@ public sealed partial class Routes
 
     static void OpenCompetitionOrModule(string competition)
     {
-        if (!long.TryParse(competition, out _))
+        if (!long.TryParse(competition, out var id))
         {
             if (IsPlayable(competition))
                 GoToGameIndex(competition);
@@ -108,13 +108,11 @@ public sealed partial class Routes
         else if (GetActiveScene() == InCompetition)
         {
             ReloadScene();
-            FetchCompetition();
+            Compete.CompetitionActions.GetCompetition(id);
         }
         else
-            GoToScene(InCompetition, FetchCompetition);
+            GoToScene(InCompetition, () => Compete.CompetitionActions.GetCompetition(id));
     }
-
-    static void FetchCompetition() => Upcoming.Skip("CompetitionActions");
 
     static void OpenClub(string id)
     {
@@ -189,7 +187,7 @@ public sealed partial class Routes
             OpenGame(id, ShowFriendsPanel);
         else if (kind == "m")
         {
-            FetchCompetition();
+            Compete.CompetitionActions.GetCompetition(id);
             GoToScene(InCompetition, ShowFriendsPanel);
         }
         else

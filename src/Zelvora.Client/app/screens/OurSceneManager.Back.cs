@@ -33,7 +33,7 @@ public static partial class OurSceneManager
         if (GameStore.IsEmpty)
             return null;
         if (GameStore.IsCompetition())
-            return ("InCompetition", () => Upcoming.Skip("CompetitionActions"));
+            return ("InCompetition", () => Compete.CompetitionActions.GetCompetition(GameStore.CompID ?? 0));
         if (GameStore.IsEventGame() && GameStore.GetMyEventID() != NoEvent)
             return ("InEvent", () => GameEventActions.GetGameEvent((int)GameStore.GetMyEventID()));
         if (GameStore.IsChampionshipGame())
