@@ -79,4 +79,29 @@ static class GameEventShots
         app.Wait(1);
         yield return "renew_button";
     }
+
+    [Shot("events/lives_ads", Settle = 2)]
+    static IEnumerable<string> LivesByAds(TestApp app)
+    {
+        const int AdsEvent = 8;
+        app.GoOnline(app.Account);
+        app.OpenScreen(InEventRenderer.Name);
+        GameEventActions.GetGameEvent(AdsEvent);
+        app.WaitUntil(() => StateStore.State.GameEvents.currentUser is not null);
+        var entry = app.Server.Get<Sandbox.GameEvents>().EntryOf(app.Account, AdsEvent)!;
+        (entry.Lives, entry.AdViews) = (0, 1);
+        GameEventActions.GetGameEvent(AdsEvent);
+        app.WaitFor("ChoiceMessage");
+        app.Wait(1);
+        yield return "choice";
+        UI.LB.DismissAll();
+        entry.AdViews = 3;
+        GameEventActions.GetGameEvent(AdsEvent);
+        app.WaitUntil(() => StateStore.State.GameEvents.currentUser!.progressive_ads_details!.current_views == 3);
+        app.Wait(1);
+        app.Tap("RenewLives");
+        app.WaitFor("ClaimMessage");
+        app.Wait(1);
+        yield return "claim";
+    }
 }

@@ -73,10 +73,7 @@ public static class GameEventsLBHelper
         var byAds = record?.can_revive_using_ad_views == true;
         if (ge.allow_gifting_hearts && ge.heart_request_threshold >= User.Current.game_tokens)
             SelectMethod(ge, record);
-        else if (
-            AdsPopupBuilt
-            && (ge.allow_gifting_hearts ? byAds : byAds && record!.progressive_ads_details?.current_views >= 1)
-        )
+        else if (ge.allow_gifting_hearts ? byAds : byAds && record!.progressive_ads_details?.current_views >= 1)
             ShowRenewLivesWithAdsPopup();
         else
             RefillHeartsPopup();
@@ -129,16 +126,12 @@ public static class GameEventsLBHelper
         PopupsScheduler.Show(popup);
     }
 
-    // Until the ads pop-up is in this build, the lives are offered for tokens alone.
-    static bool AdsPopupBuilt => Templates.Exists(RenewWithAdsPath);
-
     /// <summary>The ads pop-up, only over the event's screen.</summary>
     public static void ShowRenewLivesWithAdsPopup()
     {
         if (OurSceneManager.GetActiveScene() != InEventRenderer.Name || LB.Exists(RenewWithAdsId))
             return;
-        if (AdsPopupBuilt)
-            LB.Show(LBOptions.For(RenewWithAdsId, RenewWithAdsPath));
+        LB.Show(LBOptions.For(RenewWithAdsId, RenewWithAdsPath));
     }
 
     /// <summary>Renewal for tokens; dismissed without an answer, it leads to the ads when they may pay instead.</summary>

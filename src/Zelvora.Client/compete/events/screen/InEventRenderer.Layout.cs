@@ -1,5 +1,6 @@
 using Material.Icons;
 using Zelvora.Core;
+using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Lobby;
@@ -206,6 +207,7 @@ public sealed partial class InEventRenderer
                             .Padded(new(Space.Wide, Space.Normal, Space.Wide, Space.Wide))
                     )
                     .As(out screen.lobby)
+                    .With(screen.progressiveAdsRenewEventLives = new ProgressiveAdsRenewEventLives())
         );
 
     static Node Banner(InEventRenderer screen) =>

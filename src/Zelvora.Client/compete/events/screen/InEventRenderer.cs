@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Lobby;
 using Zelvora.UI;
@@ -41,7 +42,14 @@ public sealed partial class InEventRenderer : Component
     /// <summary>False while what follows a game plays out.</summary>
     public bool CanClickButton => canClickButton;
 
-    protected override void OnWake() => AppScope.Get<Fields>().ins = this;
+    /// <summary>The ads that this screen's player watches towards a renewal of lives.</summary>
+    public ProgressiveAdsRenewEventLives progressiveAdsRenewEventLives = null!;
+
+    protected override void OnWake()
+    {
+        AppScope.Get<Fields>().ins = this;
+        progressiveAdsRenewEventLives.inEventRenderer = this;
+    }
 
     protected override void OnStart()
     {
