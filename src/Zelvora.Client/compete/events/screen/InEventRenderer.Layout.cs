@@ -22,8 +22,9 @@ public sealed partial class InEventRenderer
     Node twoPlayersLabel = null!;
     Image gameIcon = null!;
     Text bannerGameName = null!;
-    Text heartsText = null!;
-    Text winsText = null!;
+    GameEventLivesStatus livesStatus = null!;
+    GameEventWinStatus winStatus = null!;
+    GameEventPrizes prizes = null!;
     GameEventLevelsController levels = null!;
     ZelvoraGenericButton joinDisabledButton = null!;
     ZelvoraGenericButton playDisabledButton = null!;
@@ -60,7 +61,7 @@ public sealed partial class InEventRenderer
                 && !GameEventsHelper.ShouldSelectGameModule()
                 && record.wins < ge.num_levels
                 && record.lives > 0,
-            PlayLevel,
+            levels.PlayLevelButton,
             PlayThrottle
         );
         var outOfLives = running && record is { lives: 0 };
@@ -115,20 +116,6 @@ public sealed partial class InEventRenderer
         joinFee.Value = I18n.TFixer("game_event.join.fee", "PRICE", ge.entry_fee);
     }
 
-    void PlayLevel()
-    {
-        if (!canClickButton || gameEvent is not { } ge || gameEventUser is not { } record)
-            return;
-        if (GameEventsHelper.IsEventOver())
-            GameEventsLBHelper.OverTime();
-        else if (ge.qorla_only && !UserHelper.AmIQorla())
-            LB.JoinZelvoraQorla();
-        else if (ge.clubs_only && !UserHelper.IsInGroup())
-            GameEventsLBHelper.JoinClubPopup();
-        else
-            RegularGamesActions.PlayEventGame(record.selected_game_module ?? ge.game_module ?? "", record.id, ge.id);
-    }
-
     [Template("Scenes/" + Name)]
     static Node Build() =>
         Scene(
@@ -141,8 +128,8 @@ public sealed partial class InEventRenderer
                                 GameCard(screen),
                                 EvenRow(
                                     Space.Normal,
-                                    Count(out screen.heartsText, MaterialIconKind.Heart, Theme.Bad, "game_event.lives"),
-                                    Count(out screen.winsText, MaterialIconKind.Trophy, Theme.Accent, "game_event.wins")
+                                    GameEventLivesStatus.Build(out screen.livesStatus),
+                                    GameEventWinStatus.Build(out screen.winStatus)
                                 ),
                                 GameEventLevelsController.Build(out screen.levels),
                                 Button(out screen.playButton, "game_event.play", Green, MaterialIconKind.Play)
@@ -208,6 +195,7 @@ public sealed partial class InEventRenderer
                     )
                     .As(out screen.lobby)
                     .With(screen.progressiveAdsRenewEventLives = new ProgressiveAdsRenewEventLives())
+                    .Holding(GameEventPrizes.Build(out screen.prizes))
         );
 
     static Node Banner(InEventRenderer screen) =>
@@ -234,14 +222,4 @@ public sealed partial class InEventRenderer
             .Named("GameCard")
             .As(out screen.gameBanner)
             .Hidden();
-
-    static Node Count(out Text value, MaterialIconKind icon, Tone tone, string key) =>
-        Panel(
-            Row(
-                Space.Tight,
-                Icon(icon, 64).Tinted(tone),
-                Label(out value, null, TextSize.Title, Theme.Ink).Bold().Saying("0"),
-                Caption(key).Start()
-            )
-        );
 }

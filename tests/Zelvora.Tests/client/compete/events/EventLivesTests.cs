@@ -44,7 +44,8 @@ public sealed class EventLivesTests : AppTest
         (entry.Lives, entry.AdViews) = (0, adViews);
         GameEventActions.GetGameEvent(entry.Id / 1000);
         app.WaitUntil(() => Slice.currentUser!.lives == 0);
-        app.Wait(1);
+        // The heart breaks before the ways to renew are offered.
+        app.Wait(3);
     }
 
     [Fact]
@@ -103,6 +104,9 @@ public sealed class EventLivesTests : AppTest
     {
         var entry = Open(FreeEvent);
         entry.Wins = 1;
+        GameEventActions.GetGameEvent(FreeEvent);
+        app.WaitUntil(() => Slice.currentUser!.wins == 1);
+        app.Wait(4);
         entry.Revivals = 2;
         LoseAllLives(entry);
         app.WaitFor("You have used all your renewals. Start the challenge over?");

@@ -126,7 +126,8 @@ public sealed class InEventTests : AppTest
             },
             60
         );
-        app.Wait(2);
+        // A lost life takes the longest to play out.
+        app.Wait(3);
         Assert.True(Screen.CanClickButton);
         Assert.Contains($"{after.lives} | Lives | {after.wins} | Wins", string.Join(" | ", app.Texts));
     }
