@@ -149,6 +149,8 @@ public static partial class GameEventsHelper
         switch (prize.Type)
         {
             case PrizesTypes.Items:
+                // An item without a picture of its own shows the chest.
+                icon.Sprite = Sprites.Find(ChestIcon);
                 ItemsHelpers.GetItem(
                     prize.Id,
                     item =>

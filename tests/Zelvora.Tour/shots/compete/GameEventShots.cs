@@ -104,4 +104,33 @@ static class GameEventShots
         app.Wait(1);
         yield return "claim";
     }
+
+    [Shot("events/prizes", Settle = 2)]
+    static IEnumerable<string> Prizes(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.OpenScreen(InEventRenderer.Name);
+        GameEventActions.GetGameEvent(OpenEvent);
+        app.WaitUntil(() => StateStore.State.GameEvents.currentUser is not null);
+        app.Wait(2);
+        app.Tap(InEventRenderer.ins!.Node.FindBelow("Level2")!.FindBelow("LevelPrize")!);
+        app.Wait(1);
+        yield return "preview";
+        GameEventPrizes.ins!.ClosePreviewPrizes();
+        var entry = app.Server.Get<Sandbox.GameEvents>().EntryOf(app.Account, OpenEvent)!;
+        entry.Wins = 4;
+        // Drawn afresh, as on a screen opened after four levels.
+        InEventRenderer.ins!.RetakeChallenge();
+        GameEventActions.GetGameEvent(OpenEvent);
+        app.WaitUntil(() => InEventRenderer.ins?.gameEventUser?.wins == 4);
+        app.Wait(3);
+        entry.Wins = 5;
+        GameEventActions.GetGameEvent(OpenEvent);
+        app.WaitFor("ClaimPrize");
+        app.Wait(1);
+        yield return "claim_last";
+        app.Tap("ClaimPrize");
+        app.Wait(0.4);
+        yield return "claimed";
+    }
 }
