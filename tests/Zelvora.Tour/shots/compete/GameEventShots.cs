@@ -133,4 +133,23 @@ static class GameEventShots
         app.Wait(0.4);
         yield return "claimed";
     }
+
+    [Shot("events/choose_game", Settle = 2)]
+    static IEnumerable<string> ChooseGame(TestApp app)
+    {
+        const int SeveralGames = 5;
+        app.GoOnline(app.Account);
+        app.OpenScreen(InEventRenderer.Name);
+        GameEventActions.GetGameEvent(SeveralGames);
+        app.WaitFor("ChooseGame");
+        app.Wait(1);
+        yield return "button";
+        app.Tap("ChooseGame");
+        app.WaitFor("GameModule");
+        app.Wait(1);
+        yield return "list";
+        app.Tap(app.Find<GameEventGameModulePanel>("GameModule").chooseButtonPanel);
+        app.Wait(1);
+        yield return "confirm";
+    }
 }

@@ -32,6 +32,17 @@ public static class GameEventsLBHelper
             GameEventCutTokens(ge, code, gameModule);
     }
 
+    public const string ConfirmGameId = "game_event_choose_game_confirmation";
+    const string ConfirmGamePath = "GameEvents/ChooseGMEventConfirmationPopup";
+
+    /// <summary>The event's games, over the screen's content, which it hides while it is up.</summary>
+    public static void ShowSelectGameModulePopup(Node lobby) =>
+        LB.Show(LBOptions.For(GameEventGameModuleList.Id, GameEventGameModuleList.Path).RisingOver(lobby));
+
+    public static void ShowSelectGameModuleConfirmationPopup(List<string> gameModule, Sprite? gmSprite) =>
+        LB.Show<Gameplay.ConfirmGameModulePopup>(LBOptions.For(ConfirmGameId, ConfirmGamePath))
+            ?.Render(gameModule, gmSprite);
+
     public static void GameEventCutTokens(GameEvent gameEvent, string? code, List<string>? gameModule) =>
         LB.Show(
             LBOptions.Question(

@@ -30,6 +30,7 @@ public sealed partial class InEventRenderer
     ZelvoraGenericButton playDisabledButton = null!;
     ZelvoraGenericButton playButton = null!;
     ZelvoraGenericButton joinButton = null!;
+    ZelvoraGenericButton chooseGMButton = null!;
     ZelvoraGenericButton renewLivesButton = null!;
     ZelvoraGenericButton retakeChallengeButton = null!;
     Node adIcon = null!;
@@ -53,6 +54,11 @@ public sealed partial class InEventRenderer
             () => GameEventsLBHelper.JoinEvent(null, modules.FirstOrDefault())
         );
         joinButton.Node.Parent!.Active = joinButton.Node.Active;
+        Bind(
+            chooseGMButton,
+            running && GameEventsHelper.ShouldSelectGameModule(),
+            () => GameEventsLBHelper.ShowSelectGameModulePopup(lobby)
+        );
         RenderJoinButton(ge);
         Bind(
             playButton,
@@ -166,6 +172,14 @@ public sealed partial class InEventRenderer
                                         Caption(out screen.joinRequirements)
                                     )
                                     .Named("JoinArea")
+                                    .Hidden(),
+                                Button(
+                                        out screen.chooseGMButton,
+                                        "game_event.button.choose_game",
+                                        Green,
+                                        MaterialIconKind.GamepadVariant
+                                    )
+                                    .Named("ChooseGame")
                                     .Hidden(),
                                 Button(out screen.joinDisabledButton, "game_event.join", Gray)
                                     .Named("JoinDisabled")
