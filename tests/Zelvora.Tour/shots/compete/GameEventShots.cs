@@ -78,6 +78,21 @@ static class GameEventShots
         UI.LB.DismissAll();
         app.Wait(1);
         yield return "renew_button";
+        foreach (
+            var (open, name) in new (Action, string)[]
+            {
+                (GameEventsLBHelper.CanNotRefillHearts, "retake"),
+                (GameEventsLBHelper.CanNotRetakeEvetAndLeave, "leave"),
+                (GameEventsLBHelper.JoinClubPopup, "club"),
+            }
+        )
+        {
+            open();
+            app.Wait(1);
+            yield return name;
+            UI.LB.DismissAll();
+            app.Wait(0.5);
+        }
     }
 
     [Shot("events/lives_ads", Settle = 2)]

@@ -159,9 +159,9 @@ public sealed class GameEventLevelsController : Component
         var content = scrollRect.Content!;
         var x0 = content.Offset.X;
         float ahead;
-        // The first move shows the start of the path: the second level in the middle, so that the first is in view.
+        // The first move shows the start of the path: the middle of the view between the first and second levels.
         if (initial && level == 1)
-            ahead = Ahead(levels[Math.Min(1, levels.Count - 1)]);
+            ahead = (Ahead(levels[0]) + Ahead(levels[Math.Min(1, levels.Count - 1)])) / 2;
         else
             ahead = Ahead(LevelAt(level) ?? levels[^1]) + BeyondCurrent;
         newLevelParentX = Bounded(x0 - ahead * (IsMirrored ? -1 : 1));
