@@ -15,7 +15,6 @@ namespace Zelvora.Economy;
 /// </summary>
 public sealed class WatchAdsToRenewLivesPopup : Component
 {
-    const string ReviveSource = "ReviveGameEvent";
     const int Throttle = 500;
 
     sealed class Fields
@@ -102,13 +101,8 @@ public sealed class WatchAdsToRenewLivesPopup : Component
     public void BuyLivesWithTokens()
     {
         PopupsScheduler.Dismiss(GameEventsLBHelper.RenewWithAdsId);
-        if (gameEventState is not { currentEvent: { } ge, currentUser: { } record })
-            return;
-        var tokens = User.Current.game_tokens;
-        if (tokens >= ge.revival_cost)
-            GameEventActions.RefillHearts(ge.id, record.id);
-        else
-            LB.NotEnoughTokens(ReviveSource, ge.revival_cost - tokens);
+        if (gameEventState is { currentEvent: { } ge, currentUser: { } record })
+            GameEventsLBHelper.BuyLives(ge, record);
     }
 
     // The pop-up stays until the renewed record has come.

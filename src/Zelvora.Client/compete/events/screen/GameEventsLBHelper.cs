@@ -190,8 +190,13 @@ public static class GameEventsLBHelper
     static void PayForLives(GameEvent ge, GameEventUser record)
     {
         LB.DismissAll();
-        if (!MeetsRequirements(ge))
-            return;
+        if (MeetsRequirements(ge))
+            BuyLives(ge, record);
+    }
+
+    /// <summary>Renews the lives for their price, or shows how the tokens that are lacking may be had.</summary>
+    public static void BuyLives(GameEvent ge, GameEventUser record)
+    {
         var tokens = User.Current.game_tokens;
         if (tokens >= ge.revival_cost)
             GameEventActions.RefillHearts(ge.id, record.id);
