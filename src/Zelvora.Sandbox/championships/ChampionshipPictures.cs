@@ -26,7 +26,7 @@ static class ChampionshipPictures
         {
             "organizing" => ("Build your team", "كوّن فريقك"),
             "running" => ("Play for your team", "العب لفريقك"),
-            _ => ("Team championship", "بطولة الفرق"),
+            _ => Championships.NameOf(id),
         };
         return Band(from, to, arabic ? ar : en, arabic, kind == "index" ? 360 : 420);
     }

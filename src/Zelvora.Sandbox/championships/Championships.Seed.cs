@@ -40,6 +40,18 @@ public sealed partial class Championships
         ("Red Sea", "البحر الأحمر"),
     ];
 
+    /// <summary>The name of a seeded championship, which its pictures carry.</summary>
+    public static (string En, string Ar) NameOf(int id) =>
+        id switch
+        {
+            Organizing => ("Tarneeb Cup", "كأس الطرنيب"),
+            Locked => ("Night Championship", "بطولة الليل"),
+            Running => ("Friends Cup", "كأس الأصدقاء"),
+            Finished => ("Autumn Championship", "بطولة الخريف"),
+            RunningWithout => ("Gulf Championship", "بطولة الخليج"),
+            _ => ("Winter Championship", "بطولة الشتاء"),
+        };
+
     static Prize? PrizeOf(int? rank) => Prizes.FirstOrDefault(prize => rank >= prize.From && rank <= prize.To);
 
     public override void AddConstants(JObject constants)
@@ -70,8 +82,6 @@ public sealed partial class Championships
             new()
             {
                 Id = Organizing,
-                NameEn = "Tarneeb Cup",
-                NameAr = "كأس الطرنيب",
                 Module = "Tarneeb",
                 LocksAt = s + 2 * day,
                 StartsAt = s + 2 * day + TimeSpan.FromMinutes(30),
@@ -83,8 +93,6 @@ public sealed partial class Championships
             new()
             {
                 Id = Locked,
-                NameEn = "Night Championship",
-                NameAr = "بطولة الليل",
                 Module = "Tarneeb",
                 LocksAt = s - TimeSpan.FromHours(1),
                 StartsAt = s + TimeSpan.FromMinutes(3),
@@ -95,8 +103,6 @@ public sealed partial class Championships
             new()
             {
                 Id = Running,
-                NameEn = "Friends League Cup",
-                NameAr = "كأس الأصدقاء",
                 Module = "Tarneeb",
                 LocksAt = s - 2 * day,
                 StartsAt = s - day,
@@ -105,8 +111,6 @@ public sealed partial class Championships
             new()
             {
                 Id = Finished,
-                NameEn = "Autumn Championship",
-                NameAr = "بطولة الخريف",
                 Module = "Tarneeb",
                 LocksAt = s - 10 * day,
                 StartsAt = s - 9 * day,
@@ -116,8 +120,6 @@ public sealed partial class Championships
             new()
             {
                 Id = RunningWithout,
-                NameEn = "Gulf Championship",
-                NameAr = "بطولة الخليج",
                 Module = "Tarneeb",
                 LocksAt = s - 2 * day,
                 StartsAt = s - day,
@@ -126,8 +128,6 @@ public sealed partial class Championships
             new()
             {
                 Id = PastCupIds,
-                NameEn = "Winter Championship",
-                NameAr = "بطولة الشتاء",
                 Module = "Tarneeb",
                 LocksAt = s - 40 * day,
                 StartsAt = s - 39 * day,

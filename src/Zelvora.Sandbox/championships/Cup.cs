@@ -4,8 +4,8 @@ namespace Zelvora.Sandbox;
 public sealed class Cup
 {
     public required int Id { get; init; }
-    public required string NameEn { get; init; }
-    public required string NameAr { get; init; }
+    public string NameEn => Championships.NameOf(Id).En;
+    public string NameAr => Championships.NameOf(Id).Ar;
     public required string Module { get; init; }
     public required DateTime LocksAt { get; init; }
     public required DateTime StartsAt { get; init; }

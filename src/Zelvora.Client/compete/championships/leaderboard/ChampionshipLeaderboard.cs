@@ -25,6 +25,7 @@ public sealed class ChampionshipLeaderboard : Component
     ZelvoraGenericButton refreshButton = null!;
     readonly List<ChampionshipLeaderboardPanel> panels = [];
     TaskHandle? repeat;
+    int requestedFor = -1;
 
     static ChampionshipState Slice => StateStore.State.Championship;
 
@@ -59,6 +60,7 @@ public sealed class ChampionshipLeaderboard : Component
     {
         if (Slice.currentChampionship is not { } championship)
             return;
+        requestedFor = championship.id;
         ChampionshipActions.RequestLeaderboard(championship.id, Slice.currentTeam?.id ?? -1);
         Tasks.Run(Throttle(), refreshTag);
     }
@@ -80,6 +82,9 @@ public sealed class ChampionshipLeaderboard : Component
 
     void Render(ChampionshipState state)
     {
+        // Another championship on a screen that stays open has a board of its own.
+        if (state.currentChampionship is { } championship && championship.id != requestedFor && Node.IsShown)
+            OnEnable();
         if (state.leaderboard is not { Count: > 0 } board)
         {
             leaderboardEmptyMsg.Active = !loadingCircle.Active;

@@ -220,23 +220,21 @@ public sealed class ChampionshipClaimRewardPopup : Component
                     Layers(
                         Column(
                                 Space.Normal,
+                                Column(
+                                        Space.Tight,
+                                        Picture(out popup.rewardImage, null).Sized(220),
+                                        Label(out popup.rewardNameText, null, TextSize.Heading, Theme.Ink).Bold()
+                                    )
+                                    .Named("RewardPlaceHolder")
+                                    .As(out popup.rewardPlaceHolder)
+                                    .Hidden(),
                                 Layers(
                                         Picture(out popup.chestImage, Sprite.Icon(MaterialIconKind.TreasureChest))
                                             .Sized(320)
-                                            .Tinted(Theme.Accent),
-                                        Column(
-                                                Space.Tight,
-                                                Picture(out popup.rewardImage, null).Sized(220),
-                                                Label(out popup.rewardNameText, null, TextSize.Heading, Theme.Ink)
-                                                    .Bold()
-                                            )
-                                            .Named("RewardPlaceHolder")
-                                            .As(out popup.rewardPlaceHolder)
-                                            .Hidden()
+                                            .Tinted(Theme.Accent)
                                     )
                                     .Named("Chest")
-                                    .As(out popup.chest)
-                                    .Tall(480),
+                                    .As(out popup.chest),
                                 Body("championship.rewarding.tap_to_open")
                                     .Named("TapToOpen")
                                     .As(out popup.tapToOpenText),

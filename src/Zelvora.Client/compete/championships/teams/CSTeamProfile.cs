@@ -68,27 +68,29 @@ public sealed class CSTeamProfile : Component
 
     [Template(Path)]
     static Node Build() =>
-        Sheet(
+        Compose(
             new CSTeamProfile(),
             popup =>
-                Column(
-                    Space.Normal,
-                    Spinner().Named("LoadingCircle").As(out popup.loadingCircle),
+                NightSheet(
                     Column(
-                            Space.Normal,
-                            ChampionshipTeamHeader.Build(out popup.championshipTeamHeader),
-                            ShortScroll(Column(Space.Tight).Named("ParentPanel").As(out popup.parentPanel), 900),
-                            Button(
-                                    out popup.reportButton,
-                                    "championship.report_team",
-                                    Red,
-                                    MaterialIconKind.FlagOutline
-                                )
-                                .Named("ReportTeam")
-                                .Hidden()
-                        )
-                        .As(out popup.content)
-                        .Hidden()
+                        Space.Normal,
+                        Spinner().Named("LoadingCircle").As(out popup.loadingCircle),
+                        Column(
+                                Space.Normal,
+                                ChampionshipTeamHeader.Build(out popup.championshipTeamHeader),
+                                ShortScroll(Column(Space.Tight).Named("ParentPanel").As(out popup.parentPanel), 900),
+                                Button(
+                                        out popup.reportButton,
+                                        "championship.report_team",
+                                        Red,
+                                        MaterialIconKind.FlagOutline
+                                    )
+                                    .Named("ReportTeam")
+                                    .Hidden()
+                            )
+                            .As(out popup.content)
+                            .Hidden()
+                    )
                 )
         );
 }
