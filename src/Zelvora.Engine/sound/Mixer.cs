@@ -29,16 +29,13 @@ public sealed class Mixer
             sample = Math.Clamp(sample, -1, 1);
     }
 
-    internal void Start(SoundSource source, Sound sound, bool loop)
+    internal void Start(SoundSource source, Sound sound, bool loop, int from)
     {
-        lock (gate)
-        {
-            if (voices.Count == MostVoices)
-                voices.RemoveAt(0);
-            voices.Add(new Voice(source, sound.Samples, loop));
-        }
+        Add(new Recording(source, sound.Samples, loop, from));
         Started?.Invoke(sound);
     }
+
+    internal void Start(SoundSource source, SoundStream stream) => Add(new Streamed(source, stream));
 
     internal void Stop(SoundSource source)
     {
@@ -46,22 +43,48 @@ public sealed class Mixer
             voices.RemoveAll(voice => voice.Source == source);
     }
 
-    sealed class Voice(SoundSource source, float[] samples, bool loop)
+    void Add(Voice voice)
     {
-        int position;
+        lock (gate)
+        {
+            // A stream plays until its source stops it, so the oldest recording makes room instead.
+            if (
+                voices.Count >= MostVoices
+                && voices.FindIndex(static voice => voice is Recording) is var oldest and >= 0
+            )
+                voices.RemoveAt(oldest);
+            voices.Add(voice);
+        }
+    }
 
+    abstract class Voice(SoundSource source)
+    {
         public SoundSource Source => source;
 
-        public bool HasEnded => position >= samples.Length;
+        public abstract bool HasEnded { get; }
 
-        public void AddTo(Span<float> buffer)
+        public abstract void AddTo(Span<float> buffer);
+    }
+
+    sealed class Recording(SoundSource source, float[] samples, bool loop, int position) : Voice(source)
+    {
+        public override bool HasEnded => position >= samples.Length;
+
+        public override void AddTo(Span<float> buffer)
         {
             for (var i = 0; i < buffer.Length && !HasEnded; i++)
             {
-                buffer[i] += samples[position++] * source.Gain;
+                buffer[i] += samples[position++] * Source.Gain;
                 if (loop && HasEnded)
                     position = 0;
             }
         }
+    }
+
+    sealed class Streamed(SoundSource source, SoundStream stream) : Voice(source)
+    {
+        public override bool HasEnded => false;
+
+        public override void AddTo(Span<float> buffer) => stream.AddTo(buffer, Source.Gain);
     }
 }

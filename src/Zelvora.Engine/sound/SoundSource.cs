@@ -1,6 +1,9 @@
 namespace Zelvora.Engine;
 
-/// <summary>Plays sounds, which may overlap, at one volume. It falls silent when it is disabled.</summary>
+/// <summary>
+/// Plays sounds, which may overlap, at one volume, or one stream, which takes the source over. It falls silent when it
+/// is disabled.
+/// </summary>
 public sealed class SoundSource : Component
 {
     double busyUntil;
@@ -10,24 +13,43 @@ public sealed class SoundSource : Component
     /// <summary>The group whose level the source follows, if any.</summary>
     public string? Group { get; set; }
 
+    /// <summary>The stream that the source plays, until it is stopped.</summary>
+    public SoundStream? Stream { get; private set; }
+
     // Read by the audio thread, so it is worked out on the main loop.
     internal float Gain { get; private set; } = 1;
 
     /// <summary>Judged by the clock, so that it is the same with and without an audio device.</summary>
     public bool IsPlaying => Clock.RealTime < busyUntil;
 
-    public void Play(Sound? sound, bool loop = false)
+    /// <summary>Plays the sound from <paramref name="startAt"/> seconds into it; a loop comes back to its start.</summary>
+    public void Play(Sound? sound, bool loop = false, float startAt = 0)
     {
         if (sound is null || !IsRunning)
             return;
+        var from = Math.Clamp((int)MathF.Round(startAt * Mixer.SampleRate), 0, sound.Samples.Length);
         Gain = Volume * SoundGroups.Gain(Group);
-        busyUntil = loop ? double.PositiveInfinity : Math.Max(busyUntil, Clock.RealTime + sound.Seconds);
-        Mixer.Current.Start(this, sound, loop);
+        var remaining = (double)(sound.Samples.Length - from) / Mixer.SampleRate;
+        busyUntil = loop ? double.PositiveInfinity : Math.Max(busyUntil, Clock.RealTime + remaining);
+        Mixer.Current.Start(this, sound, loop, from);
+    }
+
+    /// <summary>Stops whatever the source plays, and plays the stream in its place until <see cref="Stop"/>.</summary>
+    public void Play(SoundStream stream)
+    {
+        if (!IsRunning)
+            return;
+        Stop();
+        Gain = Volume * SoundGroups.Gain(Group);
+        Stream = stream;
+        busyUntil = double.PositiveInfinity;
+        Mixer.Current.Start(this, stream);
     }
 
     public void Stop()
     {
         busyUntil = 0;
+        Stream = null;
         Mixer.Current.Stop(this);
     }
 
@@ -35,7 +57,8 @@ public sealed class SoundSource : Component
 
     protected internal override void OnUpdate()
     {
-        if (Group is not null)
+        // A stream's volume may change while it plays.
+        if (Group is not null || Stream is not null)
             Gain = Volume * SoundGroups.Gain(Group);
     }
 }
