@@ -135,10 +135,14 @@ public sealed partial class Routes
 
     static void OpenChampionship(string id)
     {
-        if (!int.TryParse(id, out _))
+        if (!int.TryParse(id, out var championshipId))
             return;
-        Upcoming.Skip("ChampionshipActions");
-        GoToScene("InChampionship");
+        // A link that invites to a team carries the team's key.
+        var team = _queries?["team"] ?? "";
+        GoToScene(
+            InChampionshipRenderer.Name,
+            () => ChampionshipActions.GetChampionship(championshipId, team, team.Length > 0 ? "link" : "")
+        );
     }
 
     static void OpenStore(string tab, string window)
