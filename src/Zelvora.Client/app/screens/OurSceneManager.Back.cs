@@ -33,11 +33,11 @@ public static partial class OurSceneManager
         if (GameStore.IsEmpty)
             return null;
         if (GameStore.IsCompetition())
-            return ("InCompetition", () => Upcoming.Skip("CompetitionActions"));
+            return ("InCompetition", () => Compete.CompetitionActions.GetCompetition(GameStore.CompID ?? 0));
         if (GameStore.IsEventGame() && GameStore.GetMyEventID() != NoEvent)
             return ("InEvent", () => GameEventActions.GetGameEvent((int)GameStore.GetMyEventID()));
-        if (GameStore.IsChampionshipGame())
-            return ("InChampionship", () => Upcoming.Skip("ChampionshipActions"));
+        if (GameStore.IsChampionshipGame() && GameStore.ReadInt("championship_id") is var championship)
+            return (InChampionshipRenderer.Name, () => ChampionshipActions.GetChampionship(championship, "", ""));
         if (GameStore.IsPowerEventGame() && GameStore.GetMyEventID() != NoEvent)
             return ("InPowerEvent", () => Upcoming.Skip("PowerEventActions"));
         return null;
