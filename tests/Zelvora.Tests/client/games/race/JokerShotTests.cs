@@ -2,9 +2,11 @@ using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Games;
 using Zelvora.Physics;
+using Zelvora.Platform;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
 
@@ -139,6 +141,37 @@ public sealed class JokerShotTests : AppTest
         app.WaitUntil(() => app.Shows("AgainPanel"));
         Assert.True(app.Shows("PurchaseButton"));
         Assert.True(app.Shows("Another shot for $0.99"));
+    }
+
+    [Fact]
+    public void ThreeAdsWatchedFromThePaidPopUpEarnAShot()
+    {
+        app.UseLanguage("en");
+        app.StartToHome();
+        app.WaitUntil(() => MaxAdsController.Instance is { IsInitialized: true } ads && ads.IsProgressiveAdReady());
+        JokerShotActions.Tutorial();
+        app.OpenScreen(OurSceneManager.JokerShotScene);
+        PlayFreeShot();
+        app.WaitUntil(() => app.Shows("PaidShot_Popup") && app.Shows("ProgressiveAdsRewardButton"), seconds: 30);
+        app.Wait(2);
+
+        for (var view = 1; view <= JokerShots.AdsViewsNeeded; view++)
+        {
+            if (view > 1)
+                app.Wait(Advertising.CooldownSeconds + 1);
+            app.Tap("ProgressiveAdsRewardButton");
+            app.WaitUntil(() => SimulatedAdPage.Showing is not null);
+            app.Wait(SimulatedAds.RewardedSeconds + 1);
+            app.Tap("CloseButton");
+            app.WaitUntil(() => SimulatedAdPage.Showing is null);
+            app.Wait(0.5);
+        }
+        Assert.False(app.Shows("AdRequirementsText"));
+        app.Tap("ProgressiveAdsRewardButton");
+
+        app.WaitUntil(() => Record is { extra_shots: 1, scene_state: SceneState.game });
+        Assert.Single(app.Link.RequestsTo("user_shots/buy_free_shots"));
+        app.WaitUntil(() => !app.Shows("PaidShot_Popup") && app.Shows("MarbleController"));
     }
 
     [Fact]
