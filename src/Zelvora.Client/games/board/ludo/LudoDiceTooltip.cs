@@ -32,7 +32,9 @@ public sealed class LudoDiceTooltip : Component
             ChangeEvents.Document,
             ChangeEvents.Of("hand_state"),
             ChangeEvents.Of("dices"),
-            ChangeEvents.Turn
+            ChangeEvents.Turn,
+            // The game's end closes the bubble, though it names no turn.
+            ChangeEvents.State
         );
         GameEventManager.Listen(this, UpdateLastDice, ChangeEvents.Of("rolls_count"));
         Change();

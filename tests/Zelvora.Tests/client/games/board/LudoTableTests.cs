@@ -103,6 +103,20 @@ public sealed class LudoTableTests : AppTest
     }
 
     [Fact]
+    public void TheBubbleOfAnotherPlayersRollGoesToTheirSeatAndClosesWithTheGame()
+    {
+        SitInTurn(("hs.player_turn", "1"), ("valid_roll", "true"));
+        var bubble = Stage.Find<LudoDiceTooltip>()!;
+        app.Wait(1);
+        Assert.Equal(GameStore.MapIndexToUIIndex(1), bubble.current_index);
+        Assert.Equal(1, bubble.Node.Scale.X, 3);
+
+        app.ChangeGame(("state", "'after_hands'"));
+        app.Wait(1);
+        Assert.Equal(0, bubble.Node.Scale.X, 3);
+    }
+
+    [Fact]
     public void ARollThatAWholeDocumentOvertakesGivesTheDieBack()
     {
         SitInTurn(("valid_roll", "true"), ("last_dice", "2"), ("rolls_count", "4"));
