@@ -18,6 +18,7 @@ public sealed class LudoDiceTooltip : Component
     public int last_dice;
 
     TaskHandle? closing;
+    Sequence? moving;
 
     public int ShownValue =>
         Node.Scale.X > 0.5f && diceSprite.Sprite is { } face ? int.Parse(face.Name["Dice_dots_".Length..]) : 0;
@@ -63,9 +64,10 @@ public sealed class LudoDiceTooltip : Component
             return;
         }
         closing?.Kill();
+        moving?.Kill();
         // The bubble opens towards the middle of the screen, whichever side the seat is on.
         var side = playersSeats[index].X > 0.5f ? -1 : 1;
-        new Sequence()
+        moving = new Sequence()
             .Then(Node.ScaleTo(0, Seconds).Eased(Ease.InBack))
             .Then(() =>
             {
@@ -102,6 +104,8 @@ public sealed class LudoDiceTooltip : Component
 
     void Close()
     {
+        // A bubble on its way to a seat goes no further.
+        moving?.Kill();
         if (Node.Scale.X > 0)
             Node.ScaleTo(0, Seconds).Eased(Ease.InBack);
     }

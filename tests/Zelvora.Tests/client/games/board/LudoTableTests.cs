@@ -111,6 +111,9 @@ public sealed class LudoTableTests : AppTest
         Assert.Equal(GameStore.MapIndexToUIIndex(1), bubble.current_index);
         Assert.Equal(1, bubble.Node.Scale.X, 3);
 
+        // The game ends while the bubble is on its way to the next seat.
+        app.ChangeGame(("hs.player_turn", "2"));
+        app.Wait(0.1);
         app.ChangeGame(("state", "'after_hands'"));
         app.Wait(1);
         Assert.Equal(0, bubble.Node.Scale.X, 3);
