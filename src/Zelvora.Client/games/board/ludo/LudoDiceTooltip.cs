@@ -11,6 +11,7 @@ public sealed class LudoDiceTooltip : Component
     const float Side = 0.85f;
 
     public SpriteView diceSprite = null!;
+    public Node stars = null!;
     public Node toolTip = null!;
     public Node tooltipHead = null!;
     public Vector2[] playersSeats = [];
@@ -75,7 +76,7 @@ public sealed class LudoDiceTooltip : Component
                 Node.Position = playersSeats[index];
                 tooltipHead.Scale = new(1, 0.35f * side);
                 toolTip.X = Side * side;
-                diceSprite.Node.X = Side * side;
+                diceSprite.Node.X = stars.X = Side * side;
             })
             .Then(Node.ScaleTo(1, Seconds).Eased(Ease.OutBack));
     }
@@ -96,6 +97,8 @@ public sealed class LudoDiceTooltip : Component
         yield return Wait.Seconds(1);
         diceSprite.Sprite = LudoArt.Dots[Math.Clamp(last_dice, 0, 6)];
         LudoAudioManager.ins?.PlayTossSound();
+        if (GameStore.ReadInt("six_roll_count") != 0)
+            LudoDiceController.PlayStars(stars);
         if (GameStore.Exists("six_roll_count"))
             LudoAudioManager.ins?.PlayRoll6Sound();
         yield return Wait.Seconds(1.5f);

@@ -120,6 +120,29 @@ public sealed class LudoTableTests : AppTest
     }
 
     [Fact]
+    public void ASixSparklesOnMyDieWhichMayRollAgainAndOnTheBubbleOfAnothersRoll()
+    {
+        SitInTurn(("valid_roll", "true"), ("last_dice", "2"), ("rolls_count", "4"));
+        var dice = Stage.Find<LudoDiceController>()!;
+        app.Wait(1);
+        Throw(dice);
+        app.ChangeGame(("last_dice", "6"), ("rolls_count", "5"), ("six_roll_count", "1"), ("hs.player_turn", "0"));
+        app.Wait(0.5);
+        Assert.Equal(DiceState.Idle, dice.currentState);
+        Assert.True(dice.stars.IsShown);
+        app.Wait(1);
+        Assert.False(dice.stars.IsShown);
+
+        var bubble = Stage.Find<LudoDiceTooltip>()!;
+        app.ChangeGame(("hs.player_turn", "1"), ("six_roll_count", "0"));
+        app.Wait(1);
+        app.ChangeGame(("last_dice", "6"), ("rolls_count", "6"), ("six_roll_count", "1"));
+        app.Wait(1.2);
+        Assert.Equal(6, bubble.ShownValue);
+        Assert.True(bubble.stars.IsShown);
+    }
+
+    [Fact]
     public void ARollThatAWholeDocumentOvertakesGivesTheDieBack()
     {
         SitInTurn(("valid_roll", "true"), ("last_dice", "2"), ("rolls_count", "4"));
