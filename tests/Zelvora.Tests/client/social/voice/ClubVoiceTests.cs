@@ -139,4 +139,38 @@ public sealed class ClubVoiceTests : SocialTest
                 .Select(request => string.Join('/', request.Url.AbsolutePath.Split('/')[^2..]))
         );
     }
+
+    [Fact]
+    public void AListenerIsNotRelayedEvenWithHisMicrophoneOpen()
+    {
+        var other = app.AddClient();
+        using (other.Enter())
+        {
+            other.GoOnline();
+            other.UseLanguage("en");
+            ClubsActions.GetClub(Sandbox.Club.Id, getGuestMode: false);
+            other.WaitUntil(() => Open?.id == Sandbox.Club.Id);
+            other.OpenScreen(InClubScene.Name);
+            other.WaitUntil(() => other.Shows("VoiceToolbar"));
+            ClubsActions.JoinVoice("listener");
+            other.WaitUntil(() => VivoxHandler.channelSession?.AudioState == ConnectionState.Connected);
+        }
+        var heardFromMe = new List<string>();
+        other.Link.Pushed += frame =>
+        {
+            if (frame.StartsWith("[\"audio\"", StringComparison.Ordinal) && frame.Contains($"\"Player{me.Id}\""))
+                heardFromMe.Add(frame);
+        };
+        JoinAsListener();
+        VivoxHandler.SelfMuteMic(false);
+
+        app.Microphone.Say(seconds: 1);
+        app.Wait(2);
+
+        Assert.Contains(
+            app.Link.Sockets.SelectMany(socket => socket.Sent),
+            text => text.StartsWith("[\"audio\"", StringComparison.Ordinal)
+        );
+        Assert.Empty(heardFromMe);
+    }
 }
