@@ -116,7 +116,7 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
         node.Holding(
             ui.controllersBackground,
             mic.Named("MicButton").AtFixed(Alignment.Center, -OwnButtonsApart, 0),
-            speaker.Named("SpeakerButton").AtFixed(Alignment.Center, OwnButtonsApart, 0),
+            speaker.Named("ChannelButton").AtFixed(Alignment.Center, OwnButtonsApart, 0),
             ui.loadingCircle,
             ui.tooltip
         );
@@ -155,7 +155,7 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
                 new Shape
                 {
                     Radius = Radius.Round,
-                    Color = Rgba.Clear,
+                    Fill = Rgba.Clear,
                     OutlineColor = Theme.Gold,
                     OutlineWidth = 6,
                 }

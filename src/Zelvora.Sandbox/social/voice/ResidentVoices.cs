@@ -36,9 +36,12 @@ public sealed class ResidentVoices : Feature
         var voice = Server.Get<VoiceChat>();
         foreach (var channel in relay.Heard)
         {
-            var speakers = Accounts.Residents.Where(resident => voice.Place(resident, channel).Speaks).ToList();
-            foreach (var resident in speakers)
+            var present = relay.In(channel);
+            var seated = Accounts.Residents.Where(resident => voice.Place(resident, channel).Speaks).ToList();
+            foreach (var resident in seated)
                 relay.Enter(resident, channel);
+            // A resident speaks once the others have had a moment to hear that he is there.
+            var speakers = seated.Where(resident => present.Contains(VoiceChat.AccountName(resident))).ToList();
             if (speakers.Count == 0)
                 continue;
             var speaker = speakers[Random.Next(speakers.Count)];

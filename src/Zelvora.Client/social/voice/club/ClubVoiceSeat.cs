@@ -89,7 +89,7 @@ public sealed class ClubVoiceSeat : Component
                 new Shape
                 {
                     Radius = Radius.Round,
-                    Color = Rgba.Clear,
+                    Fill = Rgba.Clear,
                     OutlineColor = Theme.Gold,
                     OutlineWidth = 6,
                 }
@@ -112,8 +112,7 @@ public sealed class ClubVoiceSeat : Component
                             .Tinted(Theme.Faint)
                     )
                     .Sized(size)
-                    .Backed(Theme.Well, Radius.Round),
-                withName ? Caption("inclub.voice.empty_seat").OneLine() : null
+                    .Backed(Theme.Well, Radius.Round)
             )
             .Named("Empty")
             .As(out built.empty);
