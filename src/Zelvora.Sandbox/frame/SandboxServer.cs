@@ -39,6 +39,8 @@ public sealed class SandboxServer
 
     public PurchaseRule Purchases => options.Purchases;
 
+    public HomeLayouts HomeLayout => options.HomeLayout;
+
     /// <summary>The latest exceptions that escaped a handler or a timer: bugs of the sandbox.</summary>
     public RecentItems<Exception> Faults { get; } = new();
 

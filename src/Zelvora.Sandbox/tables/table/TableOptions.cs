@@ -52,6 +52,12 @@ public sealed record TableOptions(GameKind Kind)
     /// <summary>The club whose members alone see the table in their club's list, or 0.</summary>
     public long ClubId { get; init; }
 
+    /// <summary>Members that a feature adds to the game document, such as the contest that the game counts for.</summary>
+    public JObject? Extras { get; init; }
+
+    /// <summary>What a feature adds to each seat's record in the document.</summary>
+    public Func<Account, object>? SeatExtras { get; init; }
+
     /// <summary>Reads the options of a create, play-now or quick-game request.</summary>
     public static TableOptions Read(GameKind kind, JObject asked)
     {
