@@ -134,6 +134,29 @@ public sealed class TableVoiceMendTests : AppTest
         Assert.True(app.Shows("Another notice"));
     }
 
+    [Fact]
+    public void TheRadioAndTheMicrophoneTakeTurnsAfterOneQuestion()
+    {
+        app.UseLanguage("en");
+        SitAtVoiceTable();
+        app.WaitUntil(VoiceChatHelper.IsConnected);
+        app.Wait(4);
+        var radio = ZelvoraRadio.Instance!;
+        radio.PlayRadio();
+        app.WaitUntil(() => radio.IsPlaying);
+        Assert.True(VivoxChat.client!.Microphone.Muted);
+
+        app.Tap("MicButton");
+        Assert.True(app.Shows("radio.turn_off"));
+        app.Wait(1);
+        app.Tap("friends.requests.accept");
+        app.Wait(1);
+
+        Assert.False(radio.IsPlaying);
+        Assert.False(VivoxChat.client.Microphone.Muted);
+        Assert.False(app.Shows("radio.turn_off"));
+    }
+
     /// <summary>Puts participants of its own first in the relay's list of who is in a channel.</summary>
     sealed class Joined(string[] names) : ITamperer
     {
