@@ -180,6 +180,7 @@ public sealed class RadioTests : AppTest
     [Theory]
     [InlineData("Baloot", "RadioButtonVertical")]
     [InlineData("Chess", "RadioButtonHorizontal")]
+    [InlineData("Basra", "RadioButton")]
     public void A_seated_player_finds_the_radio_where_the_game_has_room_for_it(string module, string button)
     {
         app.UseLanguage("en");
@@ -197,7 +198,9 @@ public sealed class RadioTests : AppTest
     {
         app.Watch("Chess");
         app.Wait(1);
-        Assert.False(app.Shows("RadioButtonHorizontal") || app.Shows("RadioButtonVertical"));
+        Assert.False(
+            app.Shows("RadioButtonHorizontal") || app.Shows("RadioButtonVertical") || app.Shows("RadioButton")
+        );
     }
 
     [Fact]

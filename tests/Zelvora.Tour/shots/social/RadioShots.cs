@@ -54,13 +54,20 @@ static class RadioShots
 
     [Shot("social/radio-table", Settle = 0.6)]
     [Shot("social/radio-board", Settle = 0.6)]
+    [Shot("social/radio-generic", Settle = 0.6)]
     static IEnumerable<string> AtTable(TestApp app, string kind)
     {
-        app.SitAt(kind == "radio-table" ? "Tarneeb" : "Chess");
+        var (module, button) = kind switch
+        {
+            "radio-table" => ("Tarneeb", "RadioButtonVertical"),
+            "radio-board" => ("Chess", "RadioButtonHorizontal"),
+            _ => ("Basra", "RadioButton"),
+        };
+        app.SitAt(module);
         app.Wait(1);
         yield return "button";
 
-        app.Tap(kind == "radio-table" ? "RadioButtonVertical" : "RadioButtonHorizontal");
+        app.Tap(button);
         app.WaitFor("PlayRadio");
         yield return "popup";
     }

@@ -22,10 +22,11 @@ public sealed class ActionsPanel : Component
         var invite = HudPlates.RoundButton(out panel.inviteButton, MaterialIconKind.AccountPlus).Named("InviteButton");
         var more = HudPlates.RoundButton(out panel.moreButton, MaterialIconKind.DotsHorizontal).Named("MoreButton");
         var inset = landscape ? Space.Tight : HudPlates.ButtonsInset;
+        var radio = new Social.RadioGameButton();
 
         // A landscape table has room only in the right corner, where the buttons stand two by two.
         var (first, second) = (
-            Row(Space.Tight, leave, invite).Unmirrored(),
+            Row(Space.Tight, leave, invite, radio.RadioButton).Unmirrored(),
             Row(Space.Tight, Social.SocialGiftingBtnInGame.Build(), quickChat, more).Unmirrored()
         );
         var above = inset + HudPlates.ButtonSize + Space.Tight;
@@ -39,6 +40,7 @@ public sealed class ActionsPanel : Component
             .Named("ActionsPanel")
             .Filling()
             .With(ReplayBar.Clearing(landscape))
+            .With(radio)
             .With(panel);
     }
 
