@@ -99,7 +99,7 @@ public sealed partial class Routes
 
     static void OpenCompetitionOrModule(string competition)
     {
-        if (!long.TryParse(competition, out _))
+        if (!long.TryParse(competition, out var id))
         {
             if (IsPlayable(competition))
                 GoToGameIndex(competition);
@@ -108,13 +108,11 @@ public sealed partial class Routes
         else if (GetActiveScene() == InCompetition)
         {
             ReloadScene();
-            FetchCompetition();
+            Compete.CompetitionActions.GetCompetition(id);
         }
         else
-            GoToScene(InCompetition, FetchCompetition);
+            GoToScene(InCompetition, () => Compete.CompetitionActions.GetCompetition(id));
     }
-
-    static void FetchCompetition() => Upcoming.Skip("CompetitionActions");
 
     static void OpenClub(string id)
     {
@@ -137,10 +135,14 @@ public sealed partial class Routes
 
     static void OpenChampionship(string id)
     {
-        if (!int.TryParse(id, out _))
+        if (!int.TryParse(id, out var championshipId))
             return;
-        Upcoming.Skip("ChampionshipActions");
-        GoToScene("InChampionship");
+        // A link that invites to a team carries the team's key.
+        var team = _queries?["team"] ?? "";
+        GoToScene(
+            InChampionshipRenderer.Name,
+            () => ChampionshipActions.GetChampionship(championshipId, team, team.Length > 0 ? "link" : "")
+        );
     }
 
     static void OpenStore(string tab, string window)
@@ -189,7 +191,7 @@ public sealed partial class Routes
             OpenGame(id, ShowFriendsPanel);
         else if (kind == "m")
         {
-            FetchCompetition();
+            Compete.CompetitionActions.GetCompetition(id);
             GoToScene(InCompetition, ShowFriendsPanel);
         }
         else

@@ -72,7 +72,6 @@ public sealed class TableScreen
                 ),
                 buttons
             )
-            .Holding(MyPlayerVoiceUI())
             .Holding(Extras)
             .Holding(
                 CrowdRecordingUIController.Build(IsLandscape, header.FindBelow("RecordingCircle"), [header, buttons])
@@ -87,9 +86,6 @@ public sealed class TableScreen
             .With((Component?)Controller ?? new InGameData())
             .Holding(Background ?? GameTable.InWorld(), Cards, hud, header);
     }
-
-    /// <summary>The player's own voice panel, which only a voice game has.</summary>
-    static Node? MyPlayerVoiceUI() => GameStore.IsVoiceGame() ? Upcoming.Answer<Node?>("VoiceChatHelper", null) : null;
 
     // On a landscape table the player's own seat has the left corner.
     Node BottomButtons(Node lastRound, Node quickChat, Node radio)
