@@ -39,9 +39,6 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
     {
         // After a connection error no seat shows the connecting circle until the next start.
         public bool hideCircle;
-
-        // The player has confirmed stopping the radio for the microphone since the controls were last drawn.
-        public bool radioQuestionAsked;
     }
 
     ZelvoraGenericButton? micButton;
@@ -300,8 +297,8 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
         micButton?.OnClick(MicButtonCallback);
         if (IsOwnSeat && RadioIsPlaying())
             VoiceChatHelper.SetMuteSelf(true);
-        if (IsOwnSeat)
-            Own.radioQuestionAsked = false;
+        if (IsOwnSeat && ZelvoraRadio.Instance is { } radio)
+            radio.showAlertVoiceChat = true;
     }
 
     public void RenderSpeakerIcon(bool speakerEnabled, bool show)
@@ -381,7 +378,7 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
     {
         if (!RadioIsPlaying())
             VoiceChatHelper.ToggleMuteSelf();
-        else if (!Own.radioQuestionAsked)
+        else if (ZelvoraRadio.Instance?.showAlertVoiceChat != false)
             LB.Show(
                 LBOptions.Question(
                     RadioQuestionId,
@@ -403,14 +400,17 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
     /// <summary>Stops the radio for the microphone, and closes the question that asked, if it is open.</summary>
     public void StopRadio()
     {
-        Own.radioQuestionAsked = true;
-        Upcoming.Skip("ZelvoraRadio");
+        if (ZelvoraRadio.Instance is { } radio)
+        {
+            radio.showAlertVoiceChat = false;
+            radio.StopRadio();
+        }
         MicButtonCallback();
         // Only the question: with none shown, the pop-up on top belongs to someone else.
         PopupsScheduler.Dismiss(RadioQuestionId);
     }
 
-    static bool RadioIsPlaying() => Upcoming.Answer("ZelvoraRadio", false);
+    static bool RadioIsPlaying() => ZelvoraRadio.Instance?.IsPlaying == true;
 
     IEnumerator<Wait> MutedStart()
     {

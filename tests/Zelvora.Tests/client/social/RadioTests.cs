@@ -336,4 +336,35 @@ public sealed class RadioTests : AppTest
             return waves.Playing.Name;
         }
     }
+
+    [Fact]
+    public void At_a_voice_table_the_radio_mutes_the_microphone_which_asks_once_before_it_stops_the_radio()
+    {
+        app.UseLanguage("en");
+        app.GoOnline();
+        var table = app.OpenTable(options: options => options with { HasVoiceChat = true });
+        table.Sit(app.Account, 0);
+        table.Start();
+        app.Open(table);
+        app.WaitUntil(VoiceChatHelper.IsConnected);
+        var microphone = VivoxChat.client!.Microphone;
+        Assert.False(microphone.Muted);
+
+        Radio.PlayRadio();
+        Listen(() => Radio.IsPlaying);
+        Assert.True(microphone.Muted);
+
+        app.Tap("MicButton");
+        app.WaitFor("friends.requests.accept");
+        app.Tap("friends.requests.accept");
+        Assert.False(Radio.IsPlaying);
+        Assert.False(microphone.Muted);
+        app.WaitUntil(() => !app.Shows("friends.requests.accept"));
+
+        Radio.PlayRadio();
+        Listen(() => Radio.IsPlaying);
+        app.Tap("MicButton");
+        Assert.False(Radio.IsPlaying || microphone.Muted);
+        Assert.False(app.Shows("friends.requests.accept"));
+    }
 }

@@ -223,7 +223,7 @@ public sealed partial class ZelvoraRadio : Component
     static void MuteMicrophoneInVoiceGame()
     {
         if (GameStore.IsVoiceGame())
-            Upcoming.Skip("VoiceChatHelper");
+            VoiceChatHelper.SetMuteSelf(true);
     }
 
     void OnError(string message)

@@ -26,7 +26,7 @@ public sealed class ActionsPanel : Component
 
         // A landscape table has room only in the right corner, where the buttons stand two by two.
         var (first, second) = (
-            Row(Space.Tight, leave, invite, radio.RadioButton).Unmirrored(),
+            Row(Space.Tight, leave, invite).Unmirrored(),
             Row(Space.Tight, Social.SocialGiftingBtnInGame.Build(), quickChat, more).Unmirrored()
         );
         var above = inset + HudPlates.ButtonSize + Space.Tight;
@@ -35,6 +35,8 @@ public sealed class ActionsPanel : Component
                     ? first.AtFixed(Alignment.BottomRight, Space.Wide, above)
                     : first.AtFixed(Alignment.BottomLeft, Space.Wide, inset),
                 second.AtFixed(Alignment.BottomRight, Space.Wide, inset),
+                // Clear of the seat's own voice buttons, which flank the avatar.
+                radio.RadioButton.AtFixed(Alignment.BottomLeft, Space.Wide, landscape ? inset : above),
                 panel.moreActions.AtFixed(Alignment.BottomRight, Space.Wide, above)
             )
             .Named("ActionsPanel")
