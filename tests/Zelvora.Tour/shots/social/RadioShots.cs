@@ -71,4 +71,21 @@ static class RadioShots
         app.WaitFor("PlayRadio");
         yield return "popup";
     }
+
+    /// <summary>At a voice table the radio's button keeps clear of the seat's own voice buttons.</summary>
+    [Shot("social/radio-voice", Settle = 0.6)]
+    static IEnumerable<string> AtVoiceTable(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        foreach (var module in (string[])["Basra", "Tarneeb"])
+        {
+            var table = app.OpenTable(module, options => options with { HasVoiceChat = true });
+            table.Sit(app.Account, 0);
+            table.Start();
+            app.Open(table);
+            app.WaitUntil(VoiceChatHelper.IsConnected);
+            app.Wait(1);
+            yield return module;
+        }
+    }
 }
