@@ -48,7 +48,7 @@ public static class Http
         request.State = HttpRequestState.Processing;
         if (request.Url.Scheme is "http" or "https")
             return PlatformServices.Current.Http.Stream(request, reader);
-        Task.Run(() => reader.Ended(new HttpRequestException("Not a web address")));
+        PlatformServices.Current.StartWork(() => reader.Ended(new HttpRequestException("Not a web address")));
         return new CancellationTokenSource();
     }
 

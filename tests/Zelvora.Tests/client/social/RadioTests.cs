@@ -367,4 +367,13 @@ public sealed class RadioTests : AppTest
         Assert.False(Radio.IsPlaying || microphone.Muted);
         Assert.False(app.Shows("friends.requests.accept"));
     }
+
+    [Fact]
+    public void Feedback_from_the_radio_is_filed_under_the_radio()
+    {
+        OpenRadio();
+        app.Tap("FeedBack");
+        app.WaitUntil(() => Stage.Root.GetBelow<FeedBackLB>() is not null);
+        Assert.Equal(ZelvoraRadio.FeedbackCategory, Stage.Root.GetBelow<FeedBackLB>()!.category);
+    }
 }
