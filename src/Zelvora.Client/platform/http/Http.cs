@@ -45,7 +45,6 @@ public static class Http
     /// </summary>
     public static IDisposable Stream(HttpRequest request, IHttpStreamReader reader)
     {
-        request.State = HttpRequestState.Processing;
         if (request.Url.Scheme is "http" or "https")
             return PlatformServices.Current.Http.Stream(request, reader);
         PlatformServices.Current.StartWork(() => reader.Ended(new HttpRequestException("Not a web address")));

@@ -297,6 +297,8 @@ public sealed class RadioTests : AppTest
         app.LoadAccount();
         app.OpenScreen(OurSceneManager.Home);
         Assert.Equal("1", StorageHelper.ReadStorage(ZelvoraRadio.AnimationKey));
+        app.Wait(0.3);
+        Assert.True(app.Find("RadioIcon").Scale.X > 1.2f);
         Assert.Equal(["2", "2"], [Calls(), Calls()]);
 
         StorageHelper.WriteStorage(ZelvoraRadio.AnimationKey, "many");
