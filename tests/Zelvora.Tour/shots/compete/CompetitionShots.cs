@@ -97,3 +97,39 @@ static class CompetitionShots
         yield return "rematch";
     }
 }
+
+static class CompetitionListShots
+{
+    [Shot("competitions/lists", Settle = 2)]
+    static IEnumerable<string> Lists(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.OpenScreen(AllCompetitionsView.Name);
+        app.WaitFor("Tarneeb");
+        yield return "all_games";
+        app.Tap("MyCompetitionsTab");
+        app.Wait(2);
+        yield return "all_mine";
+        app.Tap("GamesTab");
+        app.Wait(1);
+        app.Tap("Tarneeb");
+        app.WaitFor("NewTab");
+        app.Wait(2);
+        yield return "new";
+        app.Tap("InProgressTab");
+        app.Wait(1.5);
+        yield return "in_progress";
+        app.Tap("FinishedTab");
+        app.Wait(1.5);
+        yield return "finished";
+        app.Tap("MineTab");
+        app.Wait(1.5);
+        yield return "mine";
+        app.Tap("ShowFilters");
+        app.Wait(1);
+        yield return "filters";
+        app.Tap("Info");
+        app.Wait(1);
+        yield return "icons_info";
+    }
+}
