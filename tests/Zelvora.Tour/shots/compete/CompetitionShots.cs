@@ -133,3 +133,19 @@ static class CompetitionListShots
         yield return "icons_info";
     }
 }
+
+static class CompetitionCreationShots
+{
+    [Shot("competitions/create", Settle = 1)]
+    static IEnumerable<string> Create(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateGameModule("Tarneeb"));
+        CompetitionsHelper.CheckCreatePermission(User.Current);
+        app.WaitFor("NewCompetition");
+        yield return "form";
+        app.Tap("Create");
+        app.WaitFor("create_comp_msg");
+        yield return "refused";
+    }
+}
