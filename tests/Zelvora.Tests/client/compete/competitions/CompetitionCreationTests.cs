@@ -54,6 +54,8 @@ public sealed class CompetitionCreationTests : AppTest
         Type("EntryFeeField", "-5");
         Assert.DoesNotContain("-", form.optionsState.entryFee ?? "");
         Type("PrizeField", "1234567890");
+        Assert.Equal("", form.optionsState.prize ?? "");
+        Type("PrizeField", "123456789");
         Assert.Equal("123456789", form.optionsState.prize);
     }
 
