@@ -191,6 +191,8 @@ public sealed partial class Competitions : Matchmaking.IQueue
         return new { competition_id = found.Id };
     }
 
+    const string FirstGame = "Tarneeb";
+
     [Call("web", "fetch_suggested_competition")]
     void FetchSuggestion(SocketCall call) =>
         Server.Push(
@@ -200,20 +202,23 @@ public sealed partial class Competitions : Matchmaking.IQueue
         );
 
     [Call("web", "fetch_suggested_competitions_list")]
-    void FetchSuggestions(SocketCall call)
-    {
-        var suggestions = SuggestionsFor(call.Account, call.Get<string>(0)).ToList();
+    void FetchSuggestions(SocketCall call) =>
         Server.Push(
             call.Account,
             "mergeUser",
+            new { suggested_competitions = Suggestions(call.Account, call.Get<string>(0)).Carousel }
+        );
+
+    (JObject? Quick, object Carousel) Suggestions(Account account, string module)
+    {
+        var suggestions = SuggestionsFor(account, module).ToList();
+        return (
+            suggestions.FirstOrDefault(),
             new
             {
-                suggested_competitions = new
-                {
-                    competitions = suggestions,
-                    selected_competiton_index = suggestions.Count > 1 ? 1 : 0,
-                    show_all_competitions_button = suggestions.Count >= SuggestionsInCarousel,
-                },
+                competitions = suggestions,
+                selected_competiton_index = suggestions.Count > 1 ? 1 : 0,
+                show_all_competitions_button = suggestions.Count >= SuggestionsInCarousel,
             }
         );
     }

@@ -149,3 +149,19 @@ static class CompetitionCreationShots
         yield return "refused";
     }
 }
+
+static class HomeCompetitionShots
+{
+    [Shot("competitions/home", Settle = 3)]
+    static IEnumerable<string> Home(TestApp app)
+    {
+        foreach (var (layout, name) in new[] { (HomeLayouts.Quick, "quick"), (HomeLayouts.Carousel, "carousel") })
+        {
+            app.Server.HomeLayout = layout;
+            app.GoOnline(app.Server.Accounts.Create());
+            app.OpenScreen("Home");
+            app.Wait(4);
+            yield return name;
+        }
+    }
+}
