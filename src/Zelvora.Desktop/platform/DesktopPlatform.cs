@@ -41,6 +41,8 @@ public sealed class DesktopPlatform : IDisposable
             Http = http,
             Sockets = new NetworkSocketTransport(),
             Shell = new DesktopShell(dataFolder),
+            VoiceSpeaker = new MixerVoiceSpeaker(),
+            Microphone = new DesktopMicrophone(),
             Device = new Device
             {
                 Model = $"Desktop {RuntimeInformation.OSArchitecture}",

@@ -10,6 +10,7 @@ public sealed class SandboxServer
 {
     public const string MuxPath = "/mux";
     public const string MonitoringPath = "/sentrel";
+    public const string VoicePath = "/voice";
 
     readonly SandboxOptions options;
     readonly Dictionary<Type, Feature> features = [];
@@ -83,6 +84,7 @@ public sealed class SandboxServer
         {
             MuxPath => new MuxConnection(this, peer),
             MonitoringPath => new MonitoringConnection(this),
+            VoicePath => Get<VoiceRelay>().Connect(peer),
             _ => null,
         };
 

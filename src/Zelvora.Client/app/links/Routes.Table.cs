@@ -28,8 +28,8 @@ public sealed partial class Routes
         Listen("competitions", Opens(AllCompetitions));
         Listen("competitions/:game_module", (_, competition) => OpenCompetitionOrModule(competition));
         Listen("clubs", Opens("Clubs"));
-        Listen("zelvora_radio", Awaits("ZelvoraRadio"));
-        Listen("zelvora_radio/:station_id", Awaits("ZelvoraRadio"));
+        Listen("zelvora_radio", (_, _) => ZelvoraRadio.ShowFromLink(null));
+        Listen("zelvora_radio/:station_id", (_, station) => ZelvoraRadio.ShowFromLink(station));
         Listen("summary_page", (_, _) => OpenYearlySummaryPage());
         Listen("clubs/:club_id", (_, id) => OpenClub(id));
         Listen("championship/:championship_id", (_, id) => OpenChampionship(id));
@@ -69,8 +69,6 @@ public sealed partial class Routes
     }
 
     static RouteCallback Opens(string sceneName) => (_, _) => GoToScene(sceneName);
-
-    static RouteCallback Awaits(string feature) => (_, _) => Upcoming.Skip(feature);
 
     static void OpenJokerShot()
     {
@@ -137,10 +135,14 @@ public sealed partial class Routes
 
     static void OpenChampionship(string id)
     {
-        if (!int.TryParse(id, out _))
+        if (!int.TryParse(id, out var championshipId))
             return;
-        Upcoming.Skip("ChampionshipActions");
-        GoToScene("InChampionship");
+        // A link that invites to a team carries the team's key.
+        var team = _queries?["team"] ?? "";
+        GoToScene(
+            InChampionshipRenderer.Name,
+            () => ChampionshipActions.GetChampionship(championshipId, team, team.Length > 0 ? "link" : "")
+        );
     }
 
     static void OpenStore(string tab, string window)

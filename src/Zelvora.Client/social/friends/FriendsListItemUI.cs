@@ -159,7 +159,7 @@ public sealed partial class FriendsListItemUI : Component
         else if (Whereabouts.Screen.Contains("InChampionship", StringComparison.Ordinal))
             rightSectionButton.ShowInvitation(
                 "championship.socialview.invite_to_team",
-                () => Upcoming.Skip("ChampionshipActions")
+                () => ChampionshipActions.InviteToTeam([id])
             );
         else
             rightSectionButton.ShowInvitation("chat.invite_to_game", () => FriendsActions.InviteToGame(new JArray(id)));

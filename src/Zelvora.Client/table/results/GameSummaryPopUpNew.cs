@@ -30,7 +30,12 @@ public sealed partial class GameSummaryPopUpNew : Summary
         playCompetitionButton.OnClick(JoinNextCompetition);
         quickChatButton.OnClick(OpenQuickChat);
         shareButton.OnClick(() => DavozController.Sharing.ShareScreenshot());
+        // The table's voice lasts a while after the game, for the players to say goodbye.
+        if (GameStore.IsVoiceGame() && GameStore.IAmPlaying())
+            Tasks.After(VoiceSecondsAfterGame, VivoxChat.UninitVivox, GameStore.GAME_COROUTINES);
     }
+
+    const float VoiceSecondsAfterGame = 300;
 
     private protected override void Render()
     {

@@ -126,7 +126,7 @@ public sealed class CompetitionCallsTests : AppTest
 
         GameStore.gs["competition_id"] = 101;
         CompetitionActions.InviteToCompetition([7, 8]);
-        app.WaitFor("Your invitation has been sent.");
+        app.WaitFor("Your invitations have been sent.");
         var sent = app.Link.RequestsTo("notifications/invite_to_competition").Single().Json;
         Assert.Equal(101, (long)sent["id"]!);
         Assert.Equal([7L, 8L], sent["friend_ids"]!.Values<long>());
