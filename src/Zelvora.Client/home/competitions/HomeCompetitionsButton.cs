@@ -16,6 +16,33 @@ public sealed class HomeCompetitionsButton(HomeLayout layout) : Component
     ZelvoraGenericButton button = null!;
     Node compIcon = null!;
     Node zadaIcon = null!;
+    Node compTicket = null!;
+    Text competitionTicketText = null!;
+    ZelvoraGenericButton compTicketButton = null!;
+    bool animatedCompTicket;
+
+    protected override void OnWake() => SettingsReducer.On(this, _ => RenderCompTicketsLabel(Node.IsShown));
+
+    protected override void OnEnable() => RenderCompTicketsLabel(Node.IsShown);
+
+    /// <summary>The player's tickets for the game on Home's card; the badge tells what they are for.</summary>
+    public void RenderCompTicketsLabel(bool render)
+    {
+        compTicketButton.OnClick(null);
+        var count = Economy.GameItemsHelper.NumberOfAvailableTickets(
+            User.Current.game_items,
+            HomeGameCardManager.currentGame
+        );
+        compTicket.Active = render && count > 0;
+        if (!compTicket.IsShown)
+            return;
+        competitionTicketText.Value = count.ToString(System.Globalization.CultureInfo.CurrentCulture);
+        compTicketButton.OnClick(Compete.CompetitionPopupsHelper.ShowCompetitionTicketInfoPopup);
+        if (animatedCompTicket)
+            return;
+        animatedCompTicket = true;
+        ZelvoraAnimationHelper.MoveYSnap(compTicket, compTicket.Offset.Y + 10, compTicket.Offset.Y, 0.4f, 0.5f);
+    }
 
     static string SelectedGame => StateStore.State.GameList.gameName ?? "";
 
@@ -35,6 +62,7 @@ public sealed class HomeCompetitionsButton(HomeLayout layout) : Component
             : Purple
         );
         Node.Active = layout == HomeActionsButtonLayout.CurrentHomeLayout && GameHasCompetitions;
+        RenderCompTicketsLabel(Node.IsShown);
         if (
             Node.Active
             && settings.competitions_button_animation
@@ -120,7 +148,17 @@ public sealed class HomeCompetitionsButton(HomeLayout layout) : Component
             Icon(MaterialIconKind.TrophyAward, CupSize).Named("ZadaIcon").As(out own.zadaIcon),
             hasLabel ? Title("home.competitions").OneLine() : null
         );
-        var node = Button(out own.button, Purple, content).Named("CompetitionsButton").Tall(Height).With(own).Hidden();
+        var badge = Badge(out own.competitionTicketText, Theme.Accent)
+            .Named("TicketBadge")
+            .Tappable(out own.compTicketButton)
+            .At(Alignment.TopRight, -Space.Tight, -Space.Tight)
+            .As(out own.compTicket)
+            .Hidden();
+        var node = Layers(Button(out own.button, Purple, content).Named("Face"), badge)
+            .Named("CompetitionsButton")
+            .Tall(Height)
+            .With(own)
+            .Hidden();
         own.button.OnClick(HomeActionsButtonLayout.GoToCompetition);
         return hasLabel ? node.Share() : node.Wide(Height);
     }

@@ -36,23 +36,23 @@ public sealed class SuggestedCompetitionFace : Component
             face = new SuggestedCompetitionFace(),
             own =>
                 Row(
-                    Space.Normal,
+                    Space.Tight,
                     Row(
                         Space.Tight,
-                        Icon(MaterialIconKind.TrophyVariant, 56).Tinted(Theme.Gold),
-                        Heading(out own.prize).Bold().OneLine()
+                        Icon(MaterialIconKind.TrophyVariant, 44).Tinted(Theme.Gold),
+                        BoldCaption(out own.prize, Theme.White).OneLine()
                     ),
                     Row(
                             Space.Tight,
-                            Icon(MaterialIconKind.StarCircle, 56).Tinted(Theme.Gold),
-                            Heading(out own.entryFee).Bold().OneLine()
+                            Icon(MaterialIconKind.StarCircle, 44).Tinted(Theme.Gold),
+                            BoldCaption(out own.entryFee, Theme.White).OneLine()
                         )
                         .Named("EntryFee")
                         .As(out own.entryFeeParent),
                     Row(
                             Space.Tight,
-                            Icon(MaterialIconKind.PlayBoxMultipleOutline, 56).Tinted(Theme.White),
-                            Heading(out own.views).Bold().OneLine()
+                            Icon(MaterialIconKind.PlayBoxMultipleOutline, 44).Tinted(Theme.White),
+                            BoldCaption(out own.views, Theme.White).OneLine()
                         )
                         .Named("WatchAds")
                         .As(out own.watchAdsParent)
