@@ -168,6 +168,10 @@ public sealed partial class Competitions : Matchmaking.IQueue
 
     long NextRapidId() => all.Max(each => each.Id) + 1;
 
+    /// <summary>The first game's paid rapid competition, which an announcement offers.</summary>
+    public JObject RapidOffer(Account account) =>
+        Describe(all.First(each => each is { Module: FirstGame, Rapid: true, Ads: false, Listed: true }), account);
+
     /// <summary>Picks a competition of the game for the player: the rapid one, or else one that they may join.</summary>
     [Get("competitions/find_me_competition")]
     object FindMe(Request request)
