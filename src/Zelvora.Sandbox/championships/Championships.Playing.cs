@@ -94,7 +94,23 @@ public sealed partial class Championships
         games[table] = (cup, team, member, ranked);
         member.GameId = table.Id;
         tables.SendTo(table, account, 0);
+        SeatRivals(table, cup, team);
         table.StartAfter(Tables.SecondsToGather);
+    }
+
+    /// <summary>Residents of the other teams take the other seats, so that the player meets, and may report, rivals.</summary>
+    void SeatRivals(Table table, Cup cup, CupTeam team)
+    {
+        var tables = Server.Get<Tables>();
+        var rivals = new Queue<Account>(
+            cup.Teams.Where(other => other != team)
+                .SelectMany(other => other.Members)
+                .Select(rival => rival.Account)
+                .Where(rival => rival.IsResident && tables.Of(rival) is null)
+        );
+        foreach (var seat in table.OpenSeats.ToList())
+            if (rivals.TryDequeue(out var rival))
+                table.Sit(rival, seat);
     }
 
     /// <summary>Computers play as members of the other teams when they are such, and as strangers otherwise.</summary>

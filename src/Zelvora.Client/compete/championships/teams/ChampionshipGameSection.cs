@@ -46,6 +46,12 @@ public sealed class ChampionshipGameSection : Component
         ChampionshipReducer.On(this, state => Render(state.Championship));
     }
 
+    protected override void OnEnable()
+    {
+        if (showTestGamesIntro is not null)
+            Render(Slice);
+    }
+
     protected override void OnDisable()
     {
         if (championshipUser is not null && championshipUser.championship_id != Slice.currentChampionship?.id)

@@ -81,7 +81,23 @@ public sealed class ChampionshipGameTests : AppTest
         var won = GameStore.iAmWinner();
         var gain = won ? Cups.Points.winning_points : Cups.Points.losing_points;
         Assert.Equal($"+{gain}", app.Find("ChampionshipPoints").Get<Text>()!.Value);
+        var game = GameStore.GameID;
         app.Tap("ClosePoints");
+
+        // The summary that follows reports another seat by its membership.
+        app.WaitFor("ReportButton");
+        app.Tap(
+            Stage
+                .Root.AllBelow<ZelvoraGenericButton>()
+                .First(button => button.Node.Name == "ReportButton" && button.Node.IsShown)
+        );
+        app.WaitFor("Report this player for how they played?");
+        app.Tap("Confirm");
+        app.WaitFor(I18n.TFixer("profile.actions.report.report_done"));
+        var report = app.Link.RequestsTo($"championship_users/{Me.id}/report_player").Single().Json;
+        Assert.Equal(game, (long?)report["game_id"]);
+        Assert.NotEqual(Me.id, (int?)report["offender_id"]);
+        LB.DismissAll();
         BackToTheChampionship();
         Assert.Equal(1, Me.finished_ranked_games);
         Assert.Equal(won ? 1 : 0, Me.won_ranked_games);

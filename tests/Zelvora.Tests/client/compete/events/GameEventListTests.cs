@@ -83,6 +83,7 @@ public sealed class GameEventListTests : AppTest
     public void AnEmptyListTurnsTheCircleUntilTheEmptyMessageTakesItsPlace()
     {
         OpenPage();
+        StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateChampionshipList([]));
         StateStore.Dispatch(Events.UpdateGameEventsList([]));
         app.Step();
         Assert.True(List.loadingCircle.IsShown);
