@@ -169,6 +169,7 @@ public sealed partial class InChampionshipRenderer : Component
         if (team is null)
             return;
         teamHeaderText.Value = team.name ?? "";
+        teamLabel.Value = ChampionshipHelper.RePhraseTeam();
         var key = (team.utid ?? "").ToUpperInvariant();
         teamIdHeader.Value = I18n.TFixer("championship.team_id_header", "ID", key);
         copyButton.OnClick(() =>
@@ -197,15 +198,7 @@ public sealed partial class InChampionshipRenderer : Component
             lockShake = null;
             return;
         }
-        lockButton.OnClick(() =>
-            ToastMessage.ToastAMessage(
-                I18n.TFixer("championship.team_status_message.not_ready_locked"),
-                null,
-                ToastAnimation,
-                ToastWait,
-                ToastHeight
-            )
-        );
+        lockButton.OnClick(() => ChampionshipLBHelper.ToastLockDown(ToastWait));
         if (lockShake is not null)
             return;
         (lockImage.Rotation, lockImage.Offset) = lockImageOriginalTransform;

@@ -50,6 +50,23 @@ public sealed class ChampionshipBoardTests : AppTest
     }
 
     [Fact]
+    public void AClaimThatNamesNoRewardSaysSomethingWentWrongAndLeavesTheButton()
+    {
+        app.GoOnline();
+        Open(Cups.Finished);
+        app.Link.Intercept(request =>
+            request.Url.AbsolutePath.EndsWith("/claim_rewards", StringComparison.Ordinal)
+                ? Platform.HttpOutcome.Answered(new Platform.HttpResponse(200, """{"claimed_rewards": []}"""))
+                : null
+        );
+        app.ScrollTo("Claim");
+        app.Tap("Claim");
+        app.WaitFor("Something went wrong. Please try again.");
+        Assert.False(LB.Exists(ChampionshipActions.ClaimPopupId));
+        Assert.True(app.Shows("Claim the reward"));
+    }
+
+    [Fact]
     public void ALeaderboardRowOpensItsTeamWhoseNameMayBeReportedOnlyFromAnotherTeamOfThisChampionship()
     {
         app.GoOnline();
