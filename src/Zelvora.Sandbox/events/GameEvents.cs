@@ -164,7 +164,7 @@ public sealed partial class GameEvents : Feature
                 claimed_prizes = entry.ClaimedPrizes,
                 selected_game_module = entry.SelectedModule,
                 selected_num_seats = entry.SelectedSeats,
-                can_revive_using_ad_views = each.AdViewsForLives > 0 && entry.AdViews >= each.AdViewsForLives,
+                can_revive_using_ad_views = each.AdViewsForLives > 0 && entry.Revivals < each.MaxRevivals,
                 progressive_ads_details = each.AdViewsForLives > 0
                     ? new { current_views = entry.AdViews, max_views = each.AdViewsForLives }
                     : null,

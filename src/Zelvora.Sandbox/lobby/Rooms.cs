@@ -3,7 +3,7 @@ using Newtonsoft.Json.Linq;
 namespace Zelvora.Sandbox;
 
 /// <summary>The rooms of a few games. The fee is taken with the seat, and the winners get the prizes.</summary>
-public sealed class Rooms : Feature
+public sealed class Rooms : Feature, Matchmaking.IQueue
 {
     static readonly IReadOnlyList<string> Modules = ["Tarneeb400", "Estimation", "Baloot"];
 
@@ -56,8 +56,7 @@ public sealed class Rooms : Feature
         };
     }
 
-    [Call("matchmaking", "join")]
-    void Join(SocketCall call)
+    public void Join(SocketCall call)
     {
         if (Server.Get<Championships>().Join(call))
             return;

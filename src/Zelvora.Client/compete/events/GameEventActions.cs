@@ -56,6 +56,25 @@ public static class GameEventActions
         );
     }
 
+    /// <summary>Claims the prize of the level last won; the screen then plays the claim.</summary>
+    public static void ClaimPrize(int eventId, int userId) =>
+        ZelvoraHandlers.HTTPRequestHandler(
+            PathOf(eventId, FormattableString.Invariant($"/game_event_users/{userId}/claim_prize")),
+            "put",
+            (JObject?)null,
+            (_, response) =>
+            {
+                if (RecordIn(response) is not { } record)
+                {
+                    LB.SomethingWentWrong();
+                    GameEventPrizes.ins?.PressButtonAgain();
+                    return;
+                }
+                StateStore.Dispatch(Events.UpdateCurrentEventUser(record));
+                InEventRenderer.ins?.RenderCompleteLevelWithPrize();
+            }
+        );
+
     /// <summary>Renews the lives for the event's revival cost in tokens.</summary>
     public static void RefillHearts(int eventId, int userId) =>
         RenewLives(eventId, userId, null, () => InEventRenderer.ins?.RefillHearts());

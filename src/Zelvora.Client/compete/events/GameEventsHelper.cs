@@ -3,7 +3,7 @@ using Zelvora.Core;
 namespace Zelvora.Compete;
 
 /// <summary>The rules of the open game event, read from the slice.</summary>
-public static class GameEventsHelper
+public static partial class GameEventsHelper
 {
     static GameEvent? Event => StateStore.State.GameEvents.currentEvent;
     static GameEventUser? Record => StateStore.State.GameEvents.currentUser;

@@ -5,7 +5,7 @@ using Zelvora.UI;
 
 namespace Zelvora.Economy;
 
-/// <summary>The chest in its three states, and the medals of tokens, Qorla days and XPs.</summary>
+/// <summary>The chest in its three states, and the medals of tokens, Qorla days, XPs, lives and emotes.</summary>
 static class RewardArt
 {
     public const string ChestClosed = "Rewards/ChestClosed";
@@ -33,6 +33,8 @@ static class RewardArt
         ["Tokens"] = (MaterialIconKind.PokerChip, 0xFFD54A, 0xC78A00),
         ["Qorla"] = (MaterialIconKind.Crown, 0xB98AF0, 0x5B2CA0),
         ["XP"] = (MaterialIconKind.School, 0x6FD3FF, 0x1A6FB5),
+        ["Life"] = (MaterialIconKind.Heart, 0xFF7A7A, 0xC62828),
+        ["Emote"] = (MaterialIconKind.EmoticonExcited, 0xFFC46B, 0xE0662A),
     };
 
     /// <summary>How far the lid stands open, by state.</summary>

@@ -77,6 +77,8 @@ public sealed partial class Table
             document.Put(new { event_ids = seats.Select(_ => Options.EventId) });
         if (Options.IsRematch)
             document.Json["join-source"] = "play_again";
+        if (Options.HasVoiceChat)
+            document.Put(new { voice_chat = true, mic_enabled = Options.IsCustom });
         if (Options.Extras is { } extras)
             document.Put(extras);
     }

@@ -35,6 +35,9 @@ public sealed record TableOptions(GameKind Kind)
 
     public bool HasFreeChat { get; init; }
 
+    /// <summary>The seated players talk over a voice channel of the table's own.</summary>
+    public bool HasVoiceChat { get; init; }
+
     /// <summary>The table was made to order, and so is its creator's to start, pause and change.</summary>
     public bool IsCustom { get; init; }
 
@@ -71,6 +74,7 @@ public sealed record TableOptions(GameKind Kind)
             AllowsReseating = !Get("no_kick_or_reseat", true),
             IsPunishable = Get("punishable", false),
             HasFreeChat = Get("free_chat", false),
+            HasVoiceChat = Get("voice_chat", false),
             ClubId = Get("group_only", false) ? Get("group_id", 0L) : 0,
         };
 

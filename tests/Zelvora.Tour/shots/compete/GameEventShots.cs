@@ -78,5 +78,93 @@ static class GameEventShots
         UI.LB.DismissAll();
         app.Wait(1);
         yield return "renew_button";
+        foreach (
+            var (open, name) in new (Action, string)[]
+            {
+                (GameEventsLBHelper.CanNotRefillHearts, "retake"),
+                (GameEventsLBHelper.CanNotRetakeEvetAndLeave, "leave"),
+                (GameEventsLBHelper.JoinClubPopup, "club"),
+            }
+        )
+        {
+            open();
+            app.Wait(1);
+            yield return name;
+            UI.LB.DismissAll();
+            app.Wait(0.5);
+        }
+    }
+
+    [Shot("events/lives_ads", Settle = 2)]
+    static IEnumerable<string> LivesByAds(TestApp app)
+    {
+        const int AdsEvent = 8;
+        app.GoOnline(app.Account);
+        app.OpenScreen(InEventRenderer.Name);
+        GameEventActions.GetGameEvent(AdsEvent);
+        app.WaitUntil(() => StateStore.State.GameEvents.currentUser is not null);
+        var entry = app.Server.Get<Sandbox.GameEvents>().EntryOf(app.Account, AdsEvent)!;
+        (entry.Lives, entry.AdViews) = (0, 1);
+        GameEventActions.GetGameEvent(AdsEvent);
+        app.WaitFor("ChoiceMessage");
+        app.Wait(1);
+        yield return "choice";
+        UI.LB.DismissAll();
+        entry.AdViews = 3;
+        GameEventActions.GetGameEvent(AdsEvent);
+        app.WaitUntil(() => StateStore.State.GameEvents.currentUser!.progressive_ads_details!.current_views == 3);
+        app.Wait(1);
+        app.Tap("RenewLives");
+        app.WaitFor("ClaimMessage");
+        app.Wait(1);
+        yield return "claim";
+    }
+
+    [Shot("events/prizes", Settle = 2)]
+    static IEnumerable<string> Prizes(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.OpenScreen(InEventRenderer.Name);
+        GameEventActions.GetGameEvent(OpenEvent);
+        app.WaitUntil(() => StateStore.State.GameEvents.currentUser is not null);
+        app.Wait(2);
+        app.Tap(InEventRenderer.ins!.Node.FindBelow("Level2")!.FindBelow("LevelPrize")!);
+        app.Wait(1);
+        yield return "preview";
+        GameEventPrizes.ins!.ClosePreviewPrizes();
+        var entry = app.Server.Get<Sandbox.GameEvents>().EntryOf(app.Account, OpenEvent)!;
+        entry.Wins = 4;
+        // Drawn afresh, as on a screen opened after four levels.
+        InEventRenderer.ins!.RetakeChallenge();
+        GameEventActions.GetGameEvent(OpenEvent);
+        app.WaitUntil(() => InEventRenderer.ins?.gameEventUser?.wins == 4);
+        app.Wait(3);
+        entry.Wins = 5;
+        GameEventActions.GetGameEvent(OpenEvent);
+        app.WaitFor("ClaimPrize");
+        app.Wait(1);
+        yield return "claim_last";
+        app.Tap("ClaimPrize");
+        app.Wait(0.4);
+        yield return "claimed";
+    }
+
+    [Shot("events/choose_game", Settle = 2)]
+    static IEnumerable<string> ChooseGame(TestApp app)
+    {
+        const int SeveralGames = 5;
+        app.GoOnline(app.Account);
+        app.OpenScreen(InEventRenderer.Name);
+        GameEventActions.GetGameEvent(SeveralGames);
+        app.WaitFor("ChooseGame");
+        app.Wait(1);
+        yield return "button";
+        app.Tap("ChooseGame");
+        app.WaitFor("GameModule");
+        app.Wait(1);
+        yield return "list";
+        app.Tap(app.Find<GameEventGameModulePanel>("GameModule").chooseButtonPanel);
+        app.Wait(1);
+        yield return "confirm";
     }
 }

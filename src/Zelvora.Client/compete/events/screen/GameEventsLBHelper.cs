@@ -32,6 +32,17 @@ public static class GameEventsLBHelper
             GameEventCutTokens(ge, code, gameModule);
     }
 
+    public const string ConfirmGameId = "game_event_choose_game_confirmation";
+    const string ConfirmGamePath = "GameEvents/ChooseGMEventConfirmationPopup";
+
+    /// <summary>The event's games, over the screen's content, which it hides while it is up.</summary>
+    public static void ShowSelectGameModulePopup(Node lobby) =>
+        LB.Show(LBOptions.For(GameEventGameModuleList.Id, GameEventGameModuleList.Path).RisingOver(lobby));
+
+    public static void ShowSelectGameModuleConfirmationPopup(List<string> gameModule, Sprite? gmSprite) =>
+        LB.Show<Gameplay.ConfirmGameModulePopup>(LBOptions.For(ConfirmGameId, ConfirmGamePath))
+            ?.Render(gameModule, gmSprite);
+
     public static void GameEventCutTokens(GameEvent gameEvent, string? code, List<string>? gameModule) =>
         LB.Show(
             LBOptions.Question(
@@ -73,10 +84,7 @@ public static class GameEventsLBHelper
         var byAds = record?.can_revive_using_ad_views == true;
         if (ge.allow_gifting_hearts && ge.heart_request_threshold >= User.Current.game_tokens)
             SelectMethod(ge, record);
-        else if (
-            AdsPopupBuilt
-            && (ge.allow_gifting_hearts ? byAds : byAds && record!.progressive_ads_details?.current_views >= 1)
-        )
+        else if (ge.allow_gifting_hearts ? byAds : byAds && record!.progressive_ads_details?.current_views >= 1)
             ShowRenewLivesWithAdsPopup();
         else
             RefillHeartsPopup();
@@ -129,16 +137,12 @@ public static class GameEventsLBHelper
         PopupsScheduler.Show(popup);
     }
 
-    // Until the ads pop-up is in this build, the lives are offered for tokens alone.
-    static bool AdsPopupBuilt => Templates.Exists(RenewWithAdsPath);
-
     /// <summary>The ads pop-up, only over the event's screen.</summary>
     public static void ShowRenewLivesWithAdsPopup()
     {
         if (OurSceneManager.GetActiveScene() != InEventRenderer.Name || LB.Exists(RenewWithAdsId))
             return;
-        if (AdsPopupBuilt)
-            LB.Show(LBOptions.For(RenewWithAdsId, RenewWithAdsPath));
+        LB.Show(LBOptions.For(RenewWithAdsId, RenewWithAdsPath));
     }
 
     /// <summary>Renewal for tokens; dismissed without an answer, it leads to the ads when they may pay instead.</summary>
@@ -186,8 +190,13 @@ public static class GameEventsLBHelper
     static void PayForLives(GameEvent ge, GameEventUser record)
     {
         LB.DismissAll();
-        if (!MeetsRequirements(ge))
-            return;
+        if (MeetsRequirements(ge))
+            BuyLives(ge, record);
+    }
+
+    /// <summary>Renews the lives for their price, or shows how the tokens that are lacking may be had.</summary>
+    public static void BuyLives(GameEvent ge, GameEventUser record)
+    {
         var tokens = User.Current.game_tokens;
         if (tokens >= ge.revival_cost)
             GameEventActions.RefillHearts(ge.id, record.id);

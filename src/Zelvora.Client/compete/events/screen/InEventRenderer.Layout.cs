@@ -1,5 +1,6 @@
 using Material.Icons;
 using Zelvora.Core;
+using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Lobby;
@@ -21,13 +22,15 @@ public sealed partial class InEventRenderer
     Node twoPlayersLabel = null!;
     Image gameIcon = null!;
     Text bannerGameName = null!;
-    Text heartsText = null!;
-    Text winsText = null!;
+    GameEventLivesStatus livesStatus = null!;
+    GameEventWinStatus winStatus = null!;
+    GameEventPrizes prizes = null!;
     GameEventLevelsController levels = null!;
     ZelvoraGenericButton joinDisabledButton = null!;
     ZelvoraGenericButton playDisabledButton = null!;
     ZelvoraGenericButton playButton = null!;
     ZelvoraGenericButton joinButton = null!;
+    ZelvoraGenericButton chooseGMButton = null!;
     ZelvoraGenericButton renewLivesButton = null!;
     ZelvoraGenericButton retakeChallengeButton = null!;
     Node adIcon = null!;
@@ -51,6 +54,11 @@ public sealed partial class InEventRenderer
             () => GameEventsLBHelper.JoinEvent(null, modules.FirstOrDefault())
         );
         joinButton.Node.Parent!.Active = joinButton.Node.Active;
+        Bind(
+            chooseGMButton,
+            running && GameEventsHelper.ShouldSelectGameModule(),
+            () => GameEventsLBHelper.ShowSelectGameModulePopup(lobby)
+        );
         RenderJoinButton(ge);
         Bind(
             playButton,
@@ -59,7 +67,7 @@ public sealed partial class InEventRenderer
                 && !GameEventsHelper.ShouldSelectGameModule()
                 && record.wins < ge.num_levels
                 && record.lives > 0,
-            PlayLevel,
+            levels.PlayLevelButton,
             PlayThrottle
         );
         var outOfLives = running && record is { lives: 0 };
@@ -114,20 +122,6 @@ public sealed partial class InEventRenderer
         joinFee.Value = I18n.TFixer("game_event.join.fee", "PRICE", ge.entry_fee);
     }
 
-    void PlayLevel()
-    {
-        if (!canClickButton || gameEvent is not { } ge || gameEventUser is not { } record)
-            return;
-        if (GameEventsHelper.IsEventOver())
-            GameEventsLBHelper.OverTime();
-        else if (ge.qorla_only && !UserHelper.AmIQorla())
-            LB.JoinZelvoraQorla();
-        else if (ge.clubs_only && !UserHelper.IsInGroup())
-            GameEventsLBHelper.JoinClubPopup();
-        else
-            RegularGamesActions.PlayEventGame(record.selected_game_module ?? ge.game_module ?? "", record.id, ge.id);
-    }
-
     [Template("Scenes/" + Name)]
     static Node Build() =>
         Scene(
@@ -140,8 +134,8 @@ public sealed partial class InEventRenderer
                                 GameCard(screen),
                                 EvenRow(
                                     Space.Normal,
-                                    Count(out screen.heartsText, MaterialIconKind.Heart, Theme.Bad, "game_event.lives"),
-                                    Count(out screen.winsText, MaterialIconKind.Trophy, Theme.Accent, "game_event.wins")
+                                    GameEventLivesStatus.Build(out screen.livesStatus),
+                                    GameEventWinStatus.Build(out screen.winStatus)
                                 ),
                                 GameEventLevelsController.Build(out screen.levels),
                                 Button(out screen.playButton, "game_event.play", Green, MaterialIconKind.Play)
@@ -179,6 +173,14 @@ public sealed partial class InEventRenderer
                                     )
                                     .Named("JoinArea")
                                     .Hidden(),
+                                Button(
+                                        out screen.chooseGMButton,
+                                        "game_event.button.choose_game",
+                                        Green,
+                                        MaterialIconKind.GamepadVariant
+                                    )
+                                    .Named("ChooseGame")
+                                    .Hidden(),
                                 Button(out screen.joinDisabledButton, "game_event.join", Gray)
                                     .Named("JoinDisabled")
                                     .Hidden(),
@@ -206,6 +208,8 @@ public sealed partial class InEventRenderer
                             .Padded(new(Space.Wide, Space.Normal, Space.Wide, Space.Wide))
                     )
                     .As(out screen.lobby)
+                    .With(screen.progressiveAdsRenewEventLives = new ProgressiveAdsRenewEventLives())
+                    .Holding(GameEventPrizes.Build(out screen.prizes))
         );
 
     static Node Banner(InEventRenderer screen) =>
@@ -232,14 +236,4 @@ public sealed partial class InEventRenderer
             .Named("GameCard")
             .As(out screen.gameBanner)
             .Hidden();
-
-    static Node Count(out Text value, MaterialIconKind icon, Tone tone, string key) =>
-        Panel(
-            Row(
-                Space.Tight,
-                Icon(icon, 64).Tinted(tone),
-                Label(out value, null, TextSize.Title, Theme.Ink).Bold().Saying("0"),
-                Caption(key).Start()
-            )
-        );
 }

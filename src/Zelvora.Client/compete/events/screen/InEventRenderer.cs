@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Lobby;
 using Zelvora.UI;
@@ -41,7 +42,14 @@ public sealed partial class InEventRenderer : Component
     /// <summary>False while what follows a game plays out.</summary>
     public bool CanClickButton => canClickButton;
 
-    protected override void OnWake() => AppScope.Get<Fields>().ins = this;
+    /// <summary>The ads that this screen's player watches towards a renewal of lives.</summary>
+    public ProgressiveAdsRenewEventLives progressiveAdsRenewEventLives = null!;
+
+    protected override void OnWake()
+    {
+        AppScope.Get<Fields>().ins = this;
+        progressiveAdsRenewEventLives.inEventRenderer = this;
+    }
 
     protected override void OnStart()
     {
@@ -60,6 +68,7 @@ public sealed partial class InEventRenderer : Component
         )
             return;
         canClickButton = false;
+        livesStatus.InitHearts(gameEventUser.lives);
         GameEventActions.GetGameEvent(gameEventUser.game_event_id);
         Render(StateStore.State.GameEvents);
     }
@@ -124,24 +133,19 @@ public sealed partial class InEventRenderer : Component
         if (oldGameEventUser is { } old)
         {
             canClickButton = true;
-            if (gameEventUser is { } now && (old.wins < now.wins || now.lives < old.lives))
-            {
-                RenderProgress(ge, now);
-                if (now.lives == 0 && now.lives < old.lives)
-                    GameEventsLBHelper.NoLivesLeft();
-            }
-            else if (gameEventUser is { } renewed && renewed.lives > old.lives)
-                RenderCounts(renewed.lives, renewed.wins);
+            if (gameEventUser is not { } now)
+                return;
+            if (now.wins > old.wins)
+                StatusWin(ge, old, now);
+            else if (now.lives < old.lives)
+                StatusLose(ge, now);
+            else if (now.lives > old.lives)
+                livesStatus.InitHearts(now.lives);
             return;
         }
         levels.RenderLevels(DrawnLevel(gameEventUser), ge.num_levels);
-        RenderCounts(gameEventUser?.lives ?? ge.initial_lives, gameEventUser?.wins ?? 0);
-    }
-
-    void RenderProgress(GameEvent ge, GameEventUser record)
-    {
-        levels.RenderLevels(DrawnLevel(record), ge.num_levels);
-        RenderCounts(record.lives, record.wins);
+        livesStatus.InitHearts(gameEventUser?.lives ?? ge.initial_lives);
+        winStatus.SetWinText(gameEventUser?.wins ?? 0);
     }
 
     /// <summary>A won level whose prize waits to be claimed stays open.</summary>
@@ -154,12 +158,6 @@ public sealed partial class InEventRenderer : Component
             && !GameEventsHelper.CheckIfClaimedAPrize(wins)
             ? wins - 1
             : wins;
-    }
-
-    void RenderCounts(int lives, int wins)
-    {
-        heartsText.Value = FormattableString.Invariant($"{lives}");
-        winsText.Value = FormattableString.Invariant($"{wins}");
     }
 
     void RenderBanner(GameEvent ge)
@@ -206,6 +204,9 @@ public sealed partial class InEventRenderer : Component
     /// <summary>The event has started, or ended, while the screen is open.</summary>
     public void CountdownReached(bool ended)
     {
+        // A claim on screen ends first; its sequence then tells that the event is over.
+        if (ended && prizes.IsClaimPrizeOpen())
+            return;
         if (ended)
             GameEventsLBHelper.OverTime();
         ReCheckEvent(ended ? StatusFinished : StatusRunning);
@@ -217,11 +218,14 @@ public sealed partial class InEventRenderer : Component
                 ? status
                 : GameEventsHelper.EventStatus(gameEvent, gameEventUser, eventStatus, Clock.UnixSeconds);
 
-    public void RefillHearts() =>
-        heartsText.Value = FormattableString.Invariant($"{StateStore.State.GameEvents.currentUser?.lives ?? 0}");
+    public void RefillHearts() => livesStatus.RefillHearts();
 
     /// <summary>The path starts again: the next render draws it afresh, as a first render does.</summary>
-    public void RetakeChallenge() => (oldGameEventUser, gameEventUser) = (null, null);
+    public void RetakeChallenge()
+    {
+        prizes.MovePrizeToParent();
+        (oldGameEventUser, gameEventUser) = (null, null);
+    }
 
     public void DisableInitJoining() => Run(AnimatePlayButton());
 

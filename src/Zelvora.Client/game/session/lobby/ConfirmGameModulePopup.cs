@@ -22,8 +22,7 @@ public sealed class ConfirmGameModulePopup : Component
         confirmButton.OnClick(() =>
         {
             Close();
-            // Join the event with no code and the whole list of modules.
-            Upcoming.Skip("GameEventsLBHelper");
+            Compete.GameEventsLBHelper.JoinEvent(null, gameModule);
         });
     }
 

@@ -1,7 +1,9 @@
 using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
+using Zelvora.Economy;
 using Zelvora.Engine;
+using Zelvora.Platform;
 
 namespace Zelvora.Tests;
 
@@ -15,9 +17,16 @@ public sealed class EventLivesTests : AppTest
 
     public EventLivesTests() => app.UseLanguage("en");
 
-    Sandbox.GameEvents.EventUser Open(int id)
+    // With the ads, the app starts as a player's does, so that its ad service comes up.
+    Sandbox.GameEvents.EventUser Open(int id, bool withAds = false)
     {
-        app.GoOnline();
+        if (withAds)
+        {
+            app.StartToHome();
+            app.WaitUntil(() => MaxAdsController.Instance is { IsInitialized: true } ads && ads.IsProgressiveAdReady());
+        }
+        else
+            app.GoOnline();
         app.OpenScreen(AllEvents.Name);
         app.WaitUntil(() => Slice.ListExist());
         app.Step();
@@ -35,7 +44,8 @@ public sealed class EventLivesTests : AppTest
         (entry.Lives, entry.AdViews) = (0, adViews);
         GameEventActions.GetGameEvent(entry.Id / 1000);
         app.WaitUntil(() => Slice.currentUser!.lives == 0);
-        app.Wait(1);
+        // The heart breaks before the ways to renew are offered.
+        app.Wait(3);
     }
 
     [Fact]
@@ -94,6 +104,9 @@ public sealed class EventLivesTests : AppTest
     {
         var entry = Open(FreeEvent);
         entry.Wins = 1;
+        GameEventActions.GetGameEvent(FreeEvent);
+        app.WaitUntil(() => Slice.currentUser!.wins == 1);
+        app.Wait(4);
         entry.Revivals = 2;
         LoseAllLives(entry);
         app.WaitFor("You have used all your renewals. Start the challenge over?");
@@ -104,5 +117,78 @@ public sealed class EventLivesTests : AppTest
         app.Wait(1);
         Assert.Equal(0, Slice.currentUser!.wins);
         Assert.True(app.Shows("Play"));
+    }
+
+    // The ad plays to its end on the simulated service, and the sandbox counts it.
+    void WatchAd(bool closingThePopUp = false)
+    {
+        app.Tap("ShowAd");
+        app.WaitUntil(() => SimulatedAdPage.Showing is not null);
+        if (closingThePopUp)
+            UI.PopupsScheduler.Dismiss(GameEventsLBHelper.RenewWithAdsId);
+        app.Wait(SimulatedAds.RewardedSeconds + 1);
+        app.Tap("CloseButton");
+        app.WaitUntil(() => SimulatedAdPage.Showing is null);
+        app.Wait(0.5);
+    }
+
+    [Fact]
+    public void ThreeAdsWatchedFromThePopUpTurnItToTheClaimOfFreeLives()
+    {
+        var entry = Open(AdsEvent, withAds: true);
+        LoseAllLives(entry);
+        // Put aside, the renewal for tokens gives way to the ads.
+        app.WaitFor("Your lives are gone. Renew them for 100 tokens?");
+        app.Tap("Cancel");
+        app.WaitFor("Watch the ads to win 3 lives for free, or renew them now with tokens.");
+        Assert.Equal("0/3", app.Find<Text>("AdsCounterText").Value);
+        Assert.Equal("100", app.Find<Text>("RenewPrice").Value);
+
+        for (var view = 1; view <= 3; view++)
+        {
+            if (view > 1)
+                app.Wait(Sandbox.Advertising.CooldownSeconds + 1);
+            // A view counted while the pop-up is closed opens it again.
+            WatchAd(closingThePopUp: view == 1);
+            app.WaitUntil(() => Slice.currentUser!.progressive_ads_details!.current_views == view);
+            Assert.True(UI.LB.Exists(GameEventsLBHelper.RenewWithAdsId));
+            Assert.Equal(view, entry.AdViews);
+            Assert.Equal($"{view}/3", app.Find<Text>("AdsCounterText").Value);
+        }
+        Assert.True(app.Shows("You have watched every ad. Your 3 lives are waiting!"));
+        Assert.False(app.Shows("ShowAd"));
+
+        var tokens = User.Current.game_tokens;
+        app.Tap("Claim");
+        app.WaitUntil(() => Slice.currentUser!.lives == 3);
+        app.Wait(1);
+        Assert.False(UI.LB.Exists(GameEventsLBHelper.RenewWithAdsId));
+        Assert.Equal(tokens, User.Current.game_tokens);
+        Assert.Equal(0, entry.AdViews);
+        Assert.True(app.Shows("Play"));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(1, false)]
+    public void TheAdsPopUpRenewsForTokensOnlyWhenTheBalanceCoversThePrice(int lacking, bool renewed)
+    {
+        var entry = Open(AdsEvent);
+        // A view already counted leads straight to the ads.
+        LoseAllLives(entry, adViews: 1);
+        app.WaitFor("ChoiceMessage");
+        Assert.Equal("1/3", app.Find<Text>("AdsCounterText").Value);
+        app.Account.Tokens = 100 - lacking;
+        app.Push("mergeUser", new { game_tokens = app.Account.Tokens });
+        app.Wait(1);
+        app.Tap("BuyNow");
+        app.Wait(2);
+        Assert.False(UI.LB.Exists(GameEventsLBHelper.RenewWithAdsId));
+        Assert.Equal(renewed ? 3 : 0, Slice.currentUser!.lives);
+        // Short of the price, the store is asked for what makes up the difference.
+        var asked = app.Link.RequestsTo("instant_purchases").SingleOrDefault()?.Json;
+        Assert.Equal(renewed ? null : "ReviveGameEvent", (string?)asked?["source"]);
+        Assert.Equal(renewed ? null : lacking, (int?)asked?["required_tokens"]);
+        Assert.Equal(renewed ? 0 : 100 - lacking, app.Account.Tokens);
     }
 }

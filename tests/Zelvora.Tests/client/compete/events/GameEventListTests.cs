@@ -83,7 +83,8 @@ public sealed class GameEventListTests : AppTest
     public void AnEmptyListTurnsTheCircleUntilTheEmptyMessageTakesItsPlace()
     {
         OpenPage();
-        StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateChampionshipList([]));
+        app.WaitUntil(() => StateStore.State.Championship.ListExist());
+        StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateChampionshipList(null));
         StateStore.Dispatch(Events.UpdateGameEventsList([]));
         app.Step();
         Assert.True(List.loadingCircle.IsShown);

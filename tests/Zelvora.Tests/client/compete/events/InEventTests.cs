@@ -26,10 +26,12 @@ public sealed class InEventTests : AppTest
     {
         app.GoOnline();
         app.OpenScreen(AllEvents.Name);
-        app.WaitUntil(() => Slice.ListExist());
-        app.Step();
+        // Every section of the page has its list, and its pictures have come in, before the boxes are scrolled to,
+        // so that nothing moves them after.
+        app.WaitUntil(() => Slice.ListExist() && StateStore.State.Championship.ListExist());
+        app.Wait(1);
         var box = Stage.Root.AllBelow<GameEventBox>().Single(each => each.gameEvent!.id == id);
-        app.ScrollTo(box.Node);
+        app.ScrollTo(box.body.Node);
         app.Tap(box.body);
         app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == id);
         app.Wait(1);
@@ -126,7 +128,8 @@ public sealed class InEventTests : AppTest
             },
             60
         );
-        app.Wait(2);
+        // A lost life takes the longest to play out.
+        app.Wait(3);
         Assert.True(Screen.CanClickButton);
         Assert.Contains($"{after.lives} | Lives | {after.wins} | Wins", string.Join(" | ", app.Texts));
     }
@@ -158,7 +161,7 @@ public sealed class InEventTests : AppTest
         app.WaitUntil(() => InEventRenderer.ins is null);
         app.Step();
         var box = Stage.Root.AllBelow<GameEventBox>().Single(each => each.gameEvent!.id == EndedEvent);
-        app.ScrollTo(box.Node);
+        app.ScrollTo(box.body.Node);
         app.Tap(box.body);
         app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == EndedEvent);
         app.Wait(2);
@@ -268,5 +271,30 @@ public sealed class InEventTests : AppTest
         };
         var record = wins > 0 ? new GameEventUser { wins = wins } : null;
         Assert.Equal(status, GameEventsHelper.EventStatus(ge, record, "", TimeAgo.ConvertToUnixTimestamp(now)));
+    }
+
+    [Fact]
+    public void AnEventOfSeveralGamesIsJoinedInTheGameChosenAndConfirmed()
+    {
+        const int SeveralGames = 5;
+        OpenFromBox(SeveralGames);
+        Assert.Null(Slice.currentUser);
+        Assert.False(Shows("Play"));
+        app.Tap("ChooseGame");
+        app.WaitFor("Choose your game");
+        var cards = Stage.Root.AllBelow<GameEventGameModulePanel>().ToList();
+        Assert.Equal(["Tarneeb", "Baloot", "Trix"], cards.Select(card => card.gameName.Value));
+
+        app.Tap(cards[1].chooseButtonPanel);
+        app.WaitFor("You will play this challenge in Baloot. You cannot change the game after joining.");
+        Assert.False(UI.LB.Exists(GameEventGameModuleList.Id));
+        app.Tap("Confirm");
+        app.WaitUntil(() => Slice.currentUser is not null);
+        app.Wait(1);
+        Assert.Equal("Baloot", Slice.currentUser!.selected_game_module);
+        Assert.Equal("4", (string?)app.Link.RequestsTo("game_events/5/game_event_users").Single().Json["num_seats"]);
+        Assert.True(Shows("Play"));
+        Assert.False(Shows("ChooseGame"));
+        Assert.True(app.Shows("Baloot"));
     }
 }

@@ -1,0 +1,136 @@
+using Zelvora.Compete;
+using Zelvora.Core;
+using Zelvora.Engine;
+
+namespace Zelvora.Tests;
+
+/// <summary>The path of levels: its prizes, and what the screen plays when a level is won or a life is lost.</summary>
+public sealed class EventLevelTests : AppTest
+{
+    const int FreeEvent = 1;
+
+    static GameEventState Slice => StateStore.State.GameEvents;
+    static InEventRenderer Screen => InEventRenderer.ins!;
+    static GameEventPrizes Prizes => GameEventPrizes.ins!;
+    static GameEventLevelsController Path => GameEventLevelsController.ins!;
+
+    public EventLevelTests() => app.UseLanguage("en");
+
+    Sandbox.GameEvents.EventUser Open()
+    {
+        app.GoOnline();
+        app.OpenScreen(InEventRenderer.Name);
+        GameEventActions.GetGameEvent(FreeEvent);
+        app.WaitUntil(() => Slice.currentUser is not null);
+        app.Wait(2);
+        return app.Server.Get<Sandbox.GameEvents>().EntryOf(app.Account, FreeEvent)!;
+    }
+
+    // The server's record changes as after a game, and the screen fetches it as on its way back.
+    void Played(Sandbox.GameEvents.EventUser entry, int wins, int lives)
+    {
+        (entry.Wins, entry.Lives) = (wins, lives);
+        GameEventActions.GetGameEvent(FreeEvent);
+        app.WaitUntil(() => Slice.currentUser!.wins == wins && Slice.currentUser.lives == lives);
+    }
+
+    static Node LevelNode(int level) => Screen.Node.FindBelow($"Level{level}")!;
+
+    [Fact]
+    public void AWonLevelTurnsGreenAndTheNextOneOpens()
+    {
+        var entry = Open();
+        Assert.True(Path.Levels[1].levelLock.Active);
+        Played(entry, wins: 1, lives: 3);
+        Assert.False(Screen.CanClickButton);
+        app.Wait(4);
+        Assert.Equal("win", Screen.lastSequence);
+        Assert.True(Screen.CanClickButton);
+        Assert.Equal(2, Path.currentLevel);
+        Assert.Equal(1, Path.Levels[0].progressBar.Value);
+        Assert.False(Path.Levels[1].levelLock.Active);
+        Assert.True(Path.Levels[1].glowCurrentObject.Active);
+        Assert.Equal("1", app.Find<Text>("WinsCount").Value);
+        Assert.False(Prizes.IsClaimPrizeOpen());
+    }
+
+    [Fact]
+    public void ALevelWithAPrizeIsClaimedBeforeItCompletes()
+    {
+        var entry = Open();
+        entry.Wins = 1;
+        Played(entry, wins: 2, lives: 3);
+        app.Wait(1);
+        Assert.True(Prizes.IsClaimPrizeOpen());
+        Assert.Equal(2, Prizes.ShownLevel);
+        Assert.True(app.Shows("200 tokens"));
+        Assert.True(app.Shows("50 XP"));
+
+        var tokens = app.Account.Tokens;
+        app.Tap("ClaimPrize");
+        app.WaitUntil(() => Slice.currentUser!.claimed_prizes?.Any(level => (int)level == 2) == true);
+        Assert.Equal(tokens + 200, app.Account.Tokens);
+        Assert.Equal("claim", Screen.lastSequence);
+        app.Wait(8);
+        Assert.False(Prizes.IsClaimPrizeOpen());
+        Assert.True(Screen.CanClickButton);
+        Assert.Equal(3, Path.currentLevel);
+        Assert.False(Path.Levels[2].levelLock.Active);
+        Assert.Equal("2", app.Find<Text>("WinsCount").Value);
+    }
+
+    [Fact]
+    public void AFailedClaimKeepsTheClaimOpenAndItsButtonArmed()
+    {
+        var entry = Open();
+        entry.Wins = 1;
+        Played(entry, wins: 2, lives: 3);
+        app.Wait(1);
+        app.Link.Answer("claim_prize", new { error = new { msg = "no" } }, status: 500);
+        app.Tap("ClaimPrize");
+        app.WaitFor("Something went wrong. Please try again.");
+        UI.PopupsScheduler.Dismiss("something_went_wrong");
+        app.Wait(3);
+        Assert.True(Prizes.IsClaimPrizeOpen());
+        Assert.True(Prizes.CanClaimPrize);
+        Assert.Empty(entry.ClaimedPrizes);
+    }
+
+    [Fact]
+    public void APrizePreviewClosesAtASecondTapOrByItself()
+    {
+        Open();
+        var gift = LevelNode(2).FindBelow("LevelPrize")!;
+        app.Tap(gift);
+        app.Wait(1);
+        Assert.Equal(2, Prizes.ShownLevel);
+        Assert.True(app.Shows("Level prize"));
+        app.Tap(gift);
+        app.Wait(1);
+        Assert.False(Prizes.popupShowed);
+
+        app.Tap(gift);
+        app.Wait(GameEventPrizes.PreviewSeconds + 1);
+        Assert.False(Prizes.popupShowed);
+        Assert.Equal(-1, Prizes.currentLevelPopupShowed);
+    }
+
+    [Fact]
+    public void ALostLifeBreaksTheHeartAndTheLastOneOffersTheRenewal()
+    {
+        var entry = Open();
+        Played(entry, wins: 0, lives: 2);
+        app.Wait(0.3);
+        Assert.Equal("break", Screen.Node.FindBelow("Lives")!.Require<GameEventHeartAnimation>().playing);
+        app.Wait(3);
+        Assert.Equal("2", app.Find<Text>("LivesCount").Value);
+        Assert.True(UI.PopupsScheduler.IsListEmpty());
+        Assert.True(Screen.CanClickButton);
+
+        Played(entry, wins: 0, lives: 0);
+        app.Wait(1);
+        Assert.False(app.Shows("Your lives are gone. Renew them for 100 tokens?"));
+        app.WaitFor("Your lives are gone. Renew them for 100 tokens?");
+        Assert.Equal("0", app.Find<Text>("LivesCount").Value);
+    }
+}
