@@ -26,12 +26,10 @@ public sealed partial class Championships
         Clock.After((started.AddMinutes(3) - Clock.Now).TotalSeconds + 1, TellLockedCupsStarted);
     }
 
-    /// <summary>Takes a matchmaking request for a championship queue; any other is left to its own handler.</summary>
-    public bool Join(SocketCall call)
+    /// <summary>Takes a matchmaking request for a test or a ranked game.</summary>
+    public void Join(SocketCall call)
     {
         var queue = call.Get<string>(0);
-        if (queue is not (TestQueue or RankedQueue))
-            return false;
         var account = call.Account;
         if (barredUntil.TryGetValue(account, out var until) && until > Clock.Now)
         {
@@ -41,7 +39,7 @@ public sealed partial class Championships
                 "BlockedFromChampGamesError",
                 new DateTimeOffset(until, TimeSpan.Zero).ToUnixTimeSeconds()
             );
-            return true;
+            return;
         }
         var entry = call.Get<JObject>(2);
         var cup = Find(account, Wire.Require<int>(entry["championship_id"], "championship_id"));
@@ -66,7 +64,6 @@ public sealed partial class Championships
         Server
             .Get<Matchmaking>()
             .Enqueue(account, queue, kind.Terms.Seats[0], () => Seat(account, cup, team, member, ranked, kind));
-        return true;
     }
 
     void Seat(Account account, Cup cup, CupTeam team, CupMember member, bool ranked, GameKind kind)

@@ -7,7 +7,7 @@ namespace Zelvora.Sandbox;
 /// after the sandbox, one running with the player's full team, one finished with a prize to claim, and one running
 /// without the player. Residents fill the other teams, and the wall of past winners.
 /// </summary>
-public sealed partial class Championships : Feature
+public sealed partial class Championships : Feature, Matchmaking.IQueue
 {
     const int TeamNameLongest = 16;
 
