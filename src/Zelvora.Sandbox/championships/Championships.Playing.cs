@@ -59,7 +59,12 @@ public sealed partial class Championships
         )
             throw new Refusal(call.Say("You have played these games.", "لقد لعبت هذه الألعاب."));
         var tables = Server.Get<Tables>();
-        tables.RequireUnseated(account);
+        // One already at a table is sent back to it, as the tables' own calls do.
+        if (tables.Of(account) is { } seatedAt)
+        {
+            call.Answer("error", 0, "JoinError", $"{seatedAt.Id}");
+            return;
+        }
         var kind = tables.Kind(cup.Module);
         Server
             .Get<Matchmaking>()
