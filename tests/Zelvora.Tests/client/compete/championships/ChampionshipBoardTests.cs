@@ -31,13 +31,13 @@ public sealed class ChampionshipBoardTests : AppTest
         app.ScrollTo("Claim");
         app.Tap("Claim");
         app.WaitFor("TapToOpen");
-        for (var tap = 0; tap < 5; tap++)
+        for (var tap = 0; tap < 6; tap++)
         {
             app.Tap("GettingRewardedPanel");
             app.Wait(2);
         }
         app.WaitFor("PreviewRewardsPanel");
-        Assert.Equal(4, app.Find("PreviewRewardsPanel").Children.Count);
+        Assert.Equal(5, app.Find("PreviewRewardsPanel").Children.Count);
         Assert.Equal(tokens + 5_000, app.Account.Tokens);
         app.Tap("CloseReward");
         app.Wait(1);
