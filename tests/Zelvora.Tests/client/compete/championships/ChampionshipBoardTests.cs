@@ -101,6 +101,34 @@ public sealed class ChampionshipBoardTests : AppTest
     }
 
     [Fact]
+    public void TheBoardAsksEveryMinuteWhileShownAndLetsThePlayerAskAtMostEveryHalfMinute()
+    {
+        app.GoOnline();
+        Open(Cups.Running);
+        app.ScrollTo("SecondTab");
+        app.Tap("SecondTab");
+        app.WaitUntil(() => Slice.leaderboard is { Count: > 0 });
+        int Asked() => app.Link.RequestsTo($"championships/{Cups.Running}/leaderboard").Count;
+        var first = Asked();
+
+        app.Wait(10);
+        app.Tap("RefreshLeaderboard");
+        app.Wait(1);
+        Assert.Equal(first, Asked());
+
+        app.Wait(21);
+        app.Tap("RefreshLeaderboard");
+        app.Wait(1);
+        Assert.Equal(first + 1, Asked());
+        app.Tap("RefreshLeaderboard");
+        app.Wait(1);
+        Assert.Equal(first + 1, Asked());
+
+        app.Wait(60);
+        Assert.Equal(first + 2, Asked());
+    }
+
+    [Fact]
     public void TheWallLeadsToThePastChampionshipsLeaderboard()
     {
         app.GoOnline();
