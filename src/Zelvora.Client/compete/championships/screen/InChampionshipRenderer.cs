@@ -42,6 +42,9 @@ public sealed partial class InChampionshipRenderer : Component
 
     static ChampionshipState Slice => StateStore.State.Championship;
 
+    /// <summary>Where the team's points stand in the header, to which the points of a game fly.</summary>
+    public Node HeaderPoints => championshipTeamHeader.PointsNode;
+
     protected override void OnWake() => AppScope.Get<Fields>().ins = this;
 
     protected override void OnStart()

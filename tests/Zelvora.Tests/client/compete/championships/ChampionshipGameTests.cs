@@ -107,6 +107,30 @@ public sealed class ChampionshipGameTests : AppTest
     }
 
     [Fact]
+    public void PointsGainedSinceTheLastShowingJumpToTheHeaderAndThenShowThere()
+    {
+        OpenRunning();
+        void Push(Action<ChampionshipUser> change)
+        {
+            var team = Slice.currentTeam!.Clone();
+            change(ChampionshipHelper.FindPlayerInTeam(team, User.Current)!);
+            StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateCurrentTeam(team));
+        }
+        Push(me => (me.state, me.finished_test_games, me.finished_ranked_games) = ("warmed_up", 1, 1));
+        app.Wait(2);
+        var points = ChampionshipHelper.CalculateTeamPoints(Slice.currentTeam!);
+        Assert.False(app.Shows("AnimatedPoints"));
+
+        Push(me => me.score += 12);
+        app.Wait(0.6);
+        Assert.Equal("+12", app.Find("AnimatedPoints").Get<Text>()!.Value);
+        Assert.False(app.Shows($"{points + 12}"));
+        app.Wait(2);
+        Assert.False(app.Shows("AnimatedPoints"));
+        Assert.True(app.Shows($"{points + 12}"));
+    }
+
+    [Fact]
     public void LeavingARankedGameBarsThePlayerForTenMinutes()
     {
         OpenRunning();
