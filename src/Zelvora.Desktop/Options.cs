@@ -1,13 +1,16 @@
+using Zelvora.Sandbox;
+
 namespace Zelvora.Desktop;
 
 /// <summary>What the command line asks for.</summary>
 public sealed record Options
 {
     public const string Help = """
-        Usage: zelvora [--server URL] [--data-dir DIR] [LINK]
+        Usage: zelvora [--server URL] [--data-dir DIR] [--home-layout LAYOUT] [LINK]
 
           --server URL     Play on this server, not on the built-in sandbox.
           --data-dir DIR   Keep accounts, settings and caches in this folder.
+          --home-layout L  The built-in sandbox arranges Home as normal, experiment, quick or carousel.
           --help           Show this text.
           LINK             A deep link to open once the app has started.
         """;
@@ -18,6 +21,7 @@ public sealed record Options
     public string? DataFolder { get; init; }
     public string? DeepLink { get; init; }
     public bool WantsHelp { get; init; }
+    public HomeLayouts HomeLayout { get; init; } = HomeLayouts.Experiment;
 
     public static Options Parse(ReadOnlySpan<string> arguments)
     {
@@ -29,7 +33,15 @@ public sealed record Options
                 ["--help" or "-h", ..] => (options with { WantsHelp = true }, 1),
                 ["--server", var url, ..] => (options with { Server = ParseServer(url) }, 2),
                 ["--data-dir", var folder and [not '-', ..], ..] => (options with { DataFolder = folder }, 2),
-                ["--server" or "--data-dir", ..] => throw Misuse($"{arguments[0]} needs a value"),
+                ["--home-layout", var layout, ..]
+                    when Enum.TryParse<HomeLayouts>(layout, ignoreCase: true, out var chosen) => (
+                    options with
+                    {
+                        HomeLayout = chosen,
+                    },
+                    2
+                ),
+                ["--server" or "--data-dir" or "--home-layout", ..] => throw Misuse($"{arguments[0]} needs a value"),
                 [var link, ..] when options.DeepLink is null && IsLink(link) => (options with { DeepLink = link }, 1),
                 _ => throw Misuse($"'{arguments[0]}' is not understood"),
             };

@@ -1,6 +1,7 @@
 using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Platform;
+using Zelvora.Sandbox;
 
 namespace Zelvora.Desktop;
 
@@ -32,7 +33,7 @@ static class Program
         var folder = DataFolder.Prepare(options.DataFolder);
         var language = DesktopShell.PreferredLanguage();
         // The window must open on this thread, and takes long enough for the rest to get ready beside it.
-        var opening = Task.Run(() => OpenPlatform(folder, options.Server, language));
+        var opening = Task.Run(() => OpenPlatform(folder, options.Server, language, options.HomeLayout));
         Task.Run(ZelvoraApp.WarmUp);
         using var window = new Window();
         using var platform = opening.GetAwaiter().GetResult();
@@ -43,11 +44,11 @@ static class Program
         loop.Run(afterFrame);
     }
 
-    static DesktopPlatform OpenPlatform(string folder, Uri? server, string language)
+    static DesktopPlatform OpenPlatform(string folder, Uri? server, string language, HomeLayouts homeLayout)
     {
         try
         {
-            return new DesktopPlatform(folder, server?.AbsoluteUri, language);
+            return new DesktopPlatform(folder, server?.AbsoluteUri, language, homeLayout);
         }
         catch (Exception exception)
             when (exception is InvalidDataException or IOException or UnauthorizedAccessException)

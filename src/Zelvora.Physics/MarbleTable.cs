@@ -31,6 +31,9 @@ public static class MarbleTable
     public const float ShooterBounceThreshold = 1;
 
     public const float TutorialImpulse = 14.2f;
+
+    /// <summary>How much a flick's force moves the shooter: a long pull of the finger sends it twice the table's length.</summary>
+    public const float ImpulsePerForce = 0.55f;
     const float WallThickness = 1;
 
     public static Vector2 TutorialShooter => new(4.45f, 1.75f);
@@ -39,6 +42,12 @@ public static class MarbleTable
 
     /// <summary>The centre of the tutorial's rings, where its shot comes to rest.</summary>
     public static Vector2 TutorialRings => new(4.45f, 9.25f);
+
+    /// <summary>The radii of the three prize rings, the innermost first.</summary>
+    public static IReadOnlyList<float> RingRadii { get; } = [0.35f, 0.9f, 1.6f];
+
+    /// <summary>The impulse that a flick of this force, along the table, gives the shooter.</summary>
+    public static Vector2 ImpulseOf(Vector2 flick) => flick * ImpulsePerForce;
 
     public static DiscWorld Create(Vector2 shooter, Vector2 golden)
     {

@@ -6,7 +6,8 @@ namespace Zelvora.Sandbox;
 static class Program
 {
     const string Usage =
-        "Usage: Zelvora.Sandbox [--port N] [--data-dir DIR] [--seed N] [--tester ACCOUNT_ID]... [--purchases free|limited|blocked]";
+        "Usage: Zelvora.Sandbox [--port N] [--data-dir DIR] [--seed N] [--tester ACCOUNT_ID]... [--purchases free|limited|blocked]"
+        + " [--home-layout normal|experiment|quick|carousel]";
 
     static int Main(string[] args)
     {
@@ -29,6 +30,10 @@ static class Program
                     break;
                 case ["--purchases", var rule] when Enum.TryParse<PurchaseRule>(rule, ignoreCase: true, out var parsed):
                     options = options with { Purchases = parsed };
+                    break;
+                case ["--home-layout", var layout]
+                    when Enum.TryParse<HomeLayouts>(layout, ignoreCase: true, out var chosen):
+                    options = options with { HomeLayout = chosen };
                     break;
                 case ["--data-dir", var folder]:
                     options = options with { DataFolder = folder };

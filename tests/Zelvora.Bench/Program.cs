@@ -3,14 +3,15 @@ namespace Zelvora.Bench;
 /// <summary>Measures the client against its targets. See docs/performance.md.</summary>
 static class Program
 {
-    static readonly (string Name, Func<IEnumerable<Figure>> Measure)[] Benchmarks =
+    /// <summary>Each benchmark, given the word after its name and a colon; only the table frames read it.</summary>
+    static readonly (string Name, Func<string, IEnumerable<Figure>> Measure)[] Benchmarks =
     [
         ("frame", TableFrames.Measure),
-        ("idle", IdleFrames.Measure),
-        ("scrolling", Scrolling.Measure),
-        ("dispatch", Dispatching.Measure),
-        ("launch", Launching.Measure),
-        ("memory", MemoryUse.Measure),
+        ("idle", _ => IdleFrames.Measure()),
+        ("scrolling", _ => Scrolling.Measure()),
+        ("dispatch", _ => Dispatching.Measure()),
+        ("launch", _ => Launching.Measure()),
+        ("memory", _ => MemoryUse.Measure()),
     ];
 
     static int Main(string[] args)
@@ -20,20 +21,28 @@ static class Program
             case [Child.Flag, .. var job]:
                 Child.Work(job);
                 return 0;
-            case var names when names.Except(Benchmarks.Select(benchmark => benchmark.Name)).Any():
-                Console.Error.WriteLine($"Choose from {string.Join(", ", Benchmarks.Select(one => one.Name))}.");
+            case var names when names.Select(NameOf).Except(Benchmarks.Select(benchmark => benchmark.Name)).Any():
+                Console.Error.WriteLine(
+                    $"Choose from {string.Join(", ", Benchmarks.Select(one => one.Name))}; "
+                        + "frame:WORD times only the tables whose row names WORD."
+                );
                 return 2;
             default:
                 return Report(args);
         }
     }
 
-    static int Report(string[] names)
+    static string NameOf(string arg) => arg.Split(':')[0];
+
+    static int Report(string[] args)
     {
         List<string> missed = [];
-        foreach (var (_, measure) in Benchmarks.Where(benchmark => names is [] || names.Contains(benchmark.Name)))
+        foreach (var (name, measure) in Benchmarks)
         {
-            foreach (var figure in measure())
+            if (args is not [] && !args.Any(arg => NameOf(arg) == name))
+                continue;
+            var word = args.FirstOrDefault(arg => NameOf(arg) == name)?.Split(':', 2).ElementAtOrDefault(1) ?? "";
+            foreach (var figure in measure(word))
             {
                 Console.WriteLine(figure);
                 if (!figure.IsMet)

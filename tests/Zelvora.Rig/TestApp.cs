@@ -34,6 +34,7 @@ public sealed partial class TestApp : IDisposable
         this.world = world;
         this.settings = settings;
         Link = new MemoryLink(world.Server);
+        Microphone = new ClipMicrophone(world.Server);
         client = CreateClient();
         world.Apps.Add(this);
         // The device has been shown the boosters' hint, which stands over Home until its first tap; a test of the
@@ -66,6 +67,12 @@ public sealed partial class TestApp : IDisposable
 
     /// <summary>The links, texts and pictures that the client has handed to the system.</summary>
     public RecordingShell Shell { get; } = new();
+
+    /// <summary>What the player says into the voice chat: feed it a clip.</summary>
+    public ClipMicrophone Microphone { get; }
+
+    /// <summary>The voices that the client played.</summary>
+    public HeardVoices VoiceSpeaker { get; } = new();
 
     /// <summary>Give it a notch or an on-screen keyboard here.</summary>
     public Device Device { get; } = new() { Model = "Rig", OsVersion = "Rig 1.0" };
@@ -207,6 +214,8 @@ public sealed partial class TestApp : IDisposable
             Sockets = Link,
             Shell = Shell,
             Device = Device,
+            Microphone = Microphone,
+            VoiceSpeaker = VoiceSpeaker,
             SystemLanguage = SystemLanguage,
             StartWork = work => work(),
         };

@@ -40,6 +40,12 @@ public sealed class PlatformServices
 
     public IAdsService Ads { get; init; } = new SimulatedAds();
 
+    /// <summary>The microphone that voice chat speaks through; none leaves the player listening only.</summary>
+    public IMicrophone? Microphone { get; init; }
+
+    /// <summary>Where voice chat plays the voices it hears; none leaves them unheard.</summary>
+    public IVoiceSpeaker? VoiceSpeaker { get; init; }
+
     /// <summary>Starts work off the main loop. A test runs it at once, so that it keeps pace with the stepped clock.</summary>
     public Action<Action> StartWork { get; init; } = work => Task.Run(work);
 }

@@ -18,11 +18,19 @@ public sealed class DesktopPlatform : IDisposable
     /// <param name="dataFolder">An existing folder, which may hold a settings file.</param>
     /// <param name="serverUrl">The server that the command line names; it outranks the settings file's.</param>
     /// <param name="systemLanguage">The code of the system's language.</param>
-    public DesktopPlatform(string dataFolder, string? serverUrl, string systemLanguage = "en")
+    /// <param name="homeLayout">How the built-in sandbox arranges Home.</param>
+    public DesktopPlatform(
+        string dataFolder,
+        string? serverUrl,
+        string systemLanguage = "en",
+        HomeLayouts homeLayout = HomeLayouts.Experiment
+    )
     {
         var (settings, namesServer) = ReadSettings(Path.Combine(dataFolder, SettingsFile));
         if (serverUrl is null && !namesServer)
-            sandbox = SandboxHost.StartOnUsualPort(new() { DataFolder = Path.Combine(dataFolder, "sandbox") });
+            sandbox = SandboxHost.StartOnUsualPort(
+                new() { DataFolder = Path.Combine(dataFolder, "sandbox"), HomeLayout = homeLayout }
+            );
 
         var webUrl = serverUrl ?? sandbox?.Url ?? settings.WebUrl;
         Services = new PlatformServices
@@ -33,6 +41,8 @@ public sealed class DesktopPlatform : IDisposable
             Http = http,
             Sockets = new NetworkSocketTransport(),
             Shell = new DesktopShell(dataFolder),
+            VoiceSpeaker = new MixerVoiceSpeaker(),
+            Microphone = new DesktopMicrophone(),
             Device = new Device
             {
                 Model = $"Desktop {RuntimeInformation.OSArchitecture}",

@@ -17,6 +17,7 @@ public static class Clock
         public double time;
         public double realTime;
         public Func<DateTime> calendar = () => DateTime.UtcNow;
+        public TimeZoneInfo zone = TimeZoneInfo.Local;
     }
 
     static Fields Own => AppScope.Get<Fields>();
@@ -43,7 +44,16 @@ public static class Clock
     /// <summary>The date and time. Read it here, not from <see cref="DateTime"/>, so that tests can step it.</summary>
     public static DateTime UtcNow => Own.calendar();
 
-    public static DateTime Now => UtcNow.ToLocalTime();
+    /// <summary>The date and time in the device's zone.</summary>
+    public static DateTime Now => TimeZoneInfo.ConvertTimeFromUtc(DateTime.SpecifyKind(UtcNow, DateTimeKind.Utc), Zone);
+
+    /// <summary>The device's time zone, which tests may change.</summary>
+    public static TimeZoneInfo Zone => Own.zone;
+
+    /// <summary>How far the device's clock is ahead of universal time now.</summary>
+    public static TimeSpan UtcOffset => Zone.GetUtcOffset(DateTime.SpecifyKind(UtcNow, DateTimeKind.Utc));
+
+    public static void UseTimeZone(TimeZoneInfo zone) => Own.zone = zone;
 
     public static long UnixSeconds => new DateTimeOffset(UtcNow).ToUnixTimeSeconds();
 

@@ -54,6 +54,27 @@ public static class NodeTweens
                 seconds
             );
 
+        /// <summary>Springs the node out by <paramref name="punch"/> and lets it swing back to where it lay.</summary>
+        /// <param name="elasticity">From 0 to 1: how far each swing back goes past the rest, as a share of the swing out.</param>
+        public Tween PunchPosition(Vector2 punch, float seconds, int vibrations = 10, float elasticity = 1) =>
+            node.Disturb(
+                () => node.Offset,
+                value => node.Offset = value,
+                t => punch * Rebound(float.SinPi(t * Swings(vibrations, seconds)), elasticity),
+                seconds
+            );
+
+        /// <summary>Moves the node relative to its anchors, on whole units only, as a label must to stay crisp.</summary>
+        public Tween OffsetToSnapping(Vector2 to, float seconds) =>
+            Tweens
+                .To(
+                    () => node.Offset,
+                    value => node.Offset = new Vector2(MathF.Round(value.X), MathF.Round(value.Y)),
+                    to,
+                    seconds
+                )
+                .On(node);
+
         public Tween ShakeScale(float strength, float seconds, int vibrations = 10) =>
             node.Disturb(() => node.Scale, value => node.Scale = value, Jitter(strength, vibrations, seconds), seconds);
 

@@ -4,6 +4,9 @@ public enum LoopStyle
 {
     Restart,
     ThereAndBack,
+
+    /// <summary>Each loop goes on from where the last ended, adding its change again, as a wheel keeps turning.</summary>
+    Incremental,
 }
 
 /// <summary>
@@ -154,7 +157,11 @@ public abstract class Tween : IDisposable
         if (reached > cycle)
         {
             RenderCycle(1);
-            Restart();
+            if (loopStyle == LoopStyle.Incremental)
+                for (var passed = cycle; passed < reached; passed++)
+                    Accumulate();
+            else
+                Restart();
             cycle = reached;
         }
         RenderCycle(position - cycle);
@@ -190,6 +197,9 @@ public abstract class Tween : IDisposable
     private protected virtual void Capture() { }
 
     private protected virtual void Restart() { }
+
+    /// <summary>Makes the end of the loop that has passed the start of the next.</summary>
+    private protected virtual void Accumulate() { }
 
     private protected abstract void Render(float progress, bool backwards);
 

@@ -10,5 +10,7 @@ sealed class ValueTween<T>(Node? target, Func<T> read, Action<T> write, Func<T, 
 
     private protected override void Capture() => from = read();
 
+    private protected override void Accumulate() => from = along(from, 1);
+
     private protected override void Render(float progress, bool backwards) => write(along(from, progress));
 }

@@ -22,6 +22,9 @@ public sealed record SandboxOptions
     /// <summary>Whether players may buy with money: freely, within the limits of those watched for fraud, or not at all.</summary>
     public PurchaseRule Purchases { get; init; } = PurchaseRule.Free;
 
+    /// <summary>The arrangement of Home's buttons, which the app takes from the switches at start.</summary>
+    public HomeLayouts HomeLayout { get; init; } = HomeLayouts.Experiment;
+
     /// <summary>Stands in for mail, and reports trouble.</summary>
     public TextWriter Console { get; init; } = System.Console.Out;
 }
@@ -31,4 +34,13 @@ public enum PurchaseRule
     Free,
     Limited,
     Blocked,
+}
+
+/// <summary>Home's arrangements: the usual buttons, the newer design, a quick competition, or a carousel of them.</summary>
+public enum HomeLayouts
+{
+    Normal,
+    Experiment,
+    Quick,
+    Carousel,
 }

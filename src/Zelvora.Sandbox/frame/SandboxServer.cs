@@ -10,6 +10,7 @@ public sealed class SandboxServer
 {
     public const string MuxPath = "/mux";
     public const string MonitoringPath = "/sentrel";
+    public const string VoicePath = "/voice";
 
     readonly SandboxOptions options;
     readonly Dictionary<Type, Feature> features = [];
@@ -37,6 +38,8 @@ public sealed class SandboxServer
     public TextWriter Console { get; }
 
     public PurchaseRule Purchases => options.Purchases;
+
+    public HomeLayouts HomeLayout => options.HomeLayout;
 
     /// <summary>The latest exceptions that escaped a handler or a timer: bugs of the sandbox.</summary>
     public RecentItems<Exception> Faults { get; } = new();
@@ -74,6 +77,7 @@ public sealed class SandboxServer
         {
             MuxPath => new MuxConnection(this, peer),
             MonitoringPath => new MonitoringConnection(this),
+            VoicePath => Get<VoiceRelay>().Connect(peer),
             _ => null,
         };
 

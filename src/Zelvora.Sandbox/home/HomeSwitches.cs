@@ -28,9 +28,8 @@ public sealed class HomeSwitches : Feature
         settings.Put(
             new
             {
-                new_design_for_games_home_screen = true,
+                new_design_for_games_home_screen = Server.HomeLayout is HomeLayouts.Experiment,
                 home_navigation_bar_animation = true,
-                hide_competitions = true,
                 show_estimation_mini_bola = true,
                 show_homepage_blog_icon = true,
                 news_count = 1,

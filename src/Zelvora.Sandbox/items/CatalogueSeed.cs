@@ -6,6 +6,7 @@ static class CatalogueSeed
     public const int DefaultCover = 601;
     public const int StarterTicket = 801;
     public const int NameCard = 1001;
+    public const int ShotTicket = 1101;
 
     public static readonly IReadOnlyList<CatalogueItem> Items =
     [
@@ -54,6 +55,10 @@ static class CatalogueSeed
             Value = "500",
             GameModule = "Tarneeb",
             Emblem = Emblems.Spade,
+        },
+        new(ShotTicket, Kinds.ShotTicket, "Joker Shot Ticket", "تذكرة جوكر شوت", 0, "#C9962B")
+        {
+            Emblem = Emblems.Star,
         },
         new(NameCard, Kinds.Username, "Name Change Card", "بطاقة تغيير الاسم", 300, "#3F7FD6")
         {

@@ -47,7 +47,7 @@ static class ItemPictures
             Kinds.Crown => Emblem(item, 230),
             Kinds.SeatColour or Kinds.WhiteName or Kinds.BlackName => NamePlate(item),
             Kinds.ChatColour => SpeechBubble(item),
-            Kinds.CompetitionTicket => Ticket(item),
+            Kinds.CompetitionTicket or Kinds.ShotTicket => Ticket(item),
             _ => Medal(item),
         };
 

@@ -15,4 +15,5 @@ public static class Kinds
     public const string CompetitionTicket = "competition";
     public const string Emote = "emote";
     public const string Username = "username";
+    public const string ShotTicket = "zls_ticket";
 }

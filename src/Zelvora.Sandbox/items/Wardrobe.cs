@@ -57,5 +57,36 @@ public sealed class Wardrobe : Feature
             }
         );
 
+    /// <summary>The player's tickets, by item, as the user record carries them.</summary>
+    public static IReadOnlyDictionary<int, int> TicketsOf(Account account) => account.Data<Held>().Tickets;
+
+    /// <summary>Gives the player tickets of an item.</summary>
+    public static void GiveTickets(Account account, int itemId, int count)
+    {
+        var tickets = account.Data<Held>().Tickets;
+        tickets[itemId] = tickets.GetValueOrDefault(itemId) + count;
+    }
+
+    /// <summary>
+    /// Spends the ticket that covers the fee with the least to spare: one for any game, or one for that game alone.
+    /// Gives the ticket's item, or nothing when none covers the fee.
+    /// </summary>
+    public static int? TakeTicket(Account account, int fee, string? module)
+    {
+        var tickets = account.Data<Held>().Tickets;
+        var best = tickets
+            .Where(held => held.Value > 0)
+            .Select(held => ItemCatalogue.Get(held.Key))
+            .Where(item => item.Kind == Kinds.CompetitionTicket && item.GameModule == module)
+            .Select(item => (item.Id, Value: int.TryParse(item.Value, out var value) ? value : -1))
+            .Where(ticket => ticket.Value >= fee)
+            .OrderBy(ticket => ticket.Value)
+            .Select(ticket => (int?)ticket.Id)
+            .FirstOrDefault();
+        if (best is { } id && --tickets[id] == 0)
+            tickets.Remove(id);
+        return best;
+    }
+
     static IEnumerable<CatalogueItem> InUse(Account account) => account.Data<Held>().InUse.Select(ItemCatalogue.Get);
 }

@@ -5,7 +5,27 @@ public sealed class Matchmaking : Feature
 {
     public const double SecondsToSearch = 3;
 
+    /// <summary>The feature that seats each queue's players; any other queue is the rooms'.</summary>
+    static readonly IReadOnlyDictionary<string, Type> Queues = new Dictionary<string, Type>
+    {
+        ["rooms"] = typeof(Rooms),
+        ["rapid_competitions"] = typeof(Competitions),
+    };
+
+    /// <summary>A feature that takes players into one of the queues.</summary>
+    public interface IQueue
+    {
+        void Join(SocketCall call);
+    }
+
     readonly Dictionary<Account, Action> searches = [];
+
+    [Call("matchmaking", "join")]
+    void Join(SocketCall call)
+    {
+        var feature = Queues.GetValueOrDefault(call.Get<string>(0)) ?? typeof(Rooms);
+        ((IQueue)Server.Get(feature)).Join(call);
+    }
 
     /// <summary>Starts a search in place of any that the account has, and ends it by seating the player.</summary>
     public void Enqueue(Account account, string queueType, int seats, Action seat)

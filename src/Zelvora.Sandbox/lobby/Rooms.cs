@@ -3,7 +3,7 @@ using Newtonsoft.Json.Linq;
 namespace Zelvora.Sandbox;
 
 /// <summary>The rooms of a few games. The fee is taken with the seat, and the winners get the prizes.</summary>
-public sealed class Rooms : Feature
+public sealed class Rooms : Feature, Matchmaking.IQueue
 {
     static readonly IReadOnlyList<string> Modules = ["Tarneeb400", "Estimation", "Baloot"];
 
@@ -56,9 +56,10 @@ public sealed class Rooms : Feature
         };
     }
 
-    [Call("matchmaking", "join")]
-    void Join(SocketCall call)
+    public void Join(SocketCall call)
     {
+        if (Server.Get<Championships>().Join(call))
+            return;
         var (account, module) = (call.Account, call.Get<string>(1));
         var id = Wire.Require<int>(call.Get<JObject>(2)["room_id"], "room_id");
         var kind = Tables.Kinds.FirstOrDefault(kind => kind.Module == module && Modules.Contains(module));

@@ -4,19 +4,21 @@ using Newtonsoft.Json.Linq;
 namespace Zelvora.Sandbox;
 
 /// <summary>
-/// Three missions a day: changing the favourite games, playing three games and winning two. The client reports the
-/// first; the tables count the others. A finished mission is claimed once, and renews at the next midnight (UTC).
+/// Four missions a day: changing the favourite games, playing three games, winning two and listening to the radio. The
+/// client reports the first and the last; the tables count the others. A finished mission is claimed once, and renews at the next midnight (UTC).
 /// </summary>
 public sealed class DailyMissions : Feature
 {
     const string Service = "daily_missions";
     public const string FavouritesAction = "update_favorite_games";
+    public const string RadioAction = "listen_to_radio";
 
     enum Counted
     {
         Favourites,
         Games,
         Wins,
+        Radio,
     }
 
     /// <summary>A mission: what it counts and how many, where its button leads, and what it pays.</summary>
@@ -47,6 +49,7 @@ public sealed class DailyMissions : Feature
                 tokens = 100,
             }
         ),
+        new(4, "radio", Counted.Radio, 1, "/en/zelvora_radio", new { tokens = 150 }),
     ];
 
     sealed class Day
@@ -68,8 +71,12 @@ public sealed class DailyMissions : Feature
     void CheckAction(SocketCall call)
     {
         var action = call.Get(0, new JObject());
-        if ((string?)action["type"] == "social" && (string?)action["action"] == FavouritesAction)
+        if ((string?)action["type"] != "social")
+            return;
+        if ((string?)action["action"] == FavouritesAction)
             Advance(call.Account, Counted.Favourites);
+        else if ((string?)action["action"] == RadioAction)
+            Advance(call.Account, Counted.Radio);
     }
 
     [Get("daily_missions/claim")]

@@ -91,6 +91,8 @@ public sealed class Receipts : Feature
         var change = new JObject();
         if (product.IsSafe)
             Server.Get<TokensSafes>().Credit(account, change);
+        else if (product.IsShot)
+            Server.Get<JokerShots>().GiveShot(account);
         else if (!product.IsBundle && !product.IsMembership)
             Server.Get<SuperOffers>().Credit(account, product.StoreId);
         else if (product.IsMembership)

@@ -29,6 +29,9 @@ public static class TokenBundles
         /// <summary>Opens the player's tokens safe.</summary>
         public bool IsSafe => Category == "safe";
 
+        /// <summary>One more shot at the marble table.</summary>
+        public bool IsShot => Category == "shot";
+
         /// <summary>The price as the device's store would write it in the language.</summary>
         public string PriceText(string locale) => locale == "ar" ? ArabicPrice(Price) : $"${Price:0.00}";
     }
@@ -72,6 +75,7 @@ public static class TokenBundles
         new(21, "zelvora.offer.royal", "offer", 9.99m, 0, "Royal week", "الأسبوع الملكي"),
         new(22, "zelvora.offer.tokens", "offer", 2.99m, 0, "Flash tokens", "توكنز خاطفة"),
         new(31, TokensSafes.StoreId, "safe", 2.99m, 0, "Tokens safe", "خزنة التوكنز"),
+        new(41, JokerShots.ShotProduct, "shot", 0.99m, 1, "Joker Shot", "جوكر شوت"),
     ];
 
     public static Product? Find(string? storeId) => All.FirstOrDefault(product => product.StoreId == storeId);

@@ -24,6 +24,7 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
         new("patience table", "Solitaire", () => CardsController.allCards.Select(card => card.Node)),
         new("shedding table", "Uno", () => CardsController.allCards.Select(card => card.Node)),
         new("rummy table", "HandViduzPartnerNew", () => CardsController.allCards.Select(card => card.Node)),
+        new("turned rummy table", "Handgame", () => CardsController.allCards.Select(card => card.Node)),
         new("deal table", "DodudErad", () => CardsController.allCards.Select(card => card.Node)),
         new("board table", "Tawla31", () => Games.TawlaBoardController.pawns.Select(pawn => pawn.Node)),
         new(
@@ -61,10 +62,11 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
     List<Matrix3x2> poses = [];
     long frameStart;
 
-    public static IEnumerable<Figure> Measure()
+    /// <param name="only">Times only the kinds whose name holds it; every kind when it is empty.</param>
+    public static IEnumerable<Figure> Measure(string only)
     {
         using var window = new TimedWindow();
-        foreach (var kind in Kinds)
+        foreach (var kind in Kinds.Where(kind => kind.Table.Contains(only, StringComparison.OrdinalIgnoreCase)))
         {
             foreach (var figure in new TableFrames(window, kind).Play())
                 yield return figure;

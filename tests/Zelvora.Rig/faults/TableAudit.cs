@@ -199,7 +199,7 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
     {
         if (!Awaited.Contains(Seat))
             return null;
-        if (TablePlayer.OpenPopUp is { } popup && !Notices.Contains(popup.Name))
+        if (TablePlayer.OpenAppPopUp is { } popup && !Notices.Contains(popup.Name))
             return popup.AllBelow<Button>().Any(button => button.IsArmed)
                 ? null
                 : $"'{popup.Name}' keeps the player from deciding";

@@ -12,6 +12,7 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
 
     readonly Queue<(DateTime Due, Action Arrive)> inFlight = new();
     readonly List<Func<SentRequest, HttpOutcome?>> interceptors = [];
+    readonly List<Broadcast> broadcasts = [];
 
     /// <summary>The client has sent this frame over the main socket.</summary>
     public event Action<JArray>? Called;
@@ -93,6 +94,26 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
         });
     }
 
+    IDisposable IHttpTransport.Stream(HttpRequest request, IHttpStreamReader reader)
+    {
+        var sent = new SentRequest(request.Method, request.Url, request.WireHeaders(), request.Body ?? []);
+        Requests.Add(sent);
+        var broadcast = new Broadcast(reader);
+        Carry(() =>
+        {
+            if (IsCut)
+            {
+                Carry(() => broadcast.End(new HttpRequestException(CutMessage)));
+                return;
+            }
+            var (response, live) = ServeStream(sent);
+            Carry(() => broadcast.Open(response, live));
+            if (live is not null)
+                broadcasts.Add(broadcast);
+        });
+        return broadcast;
+    }
+
     ISocketLink ISocketTransport.Connect(SocketOptions options, Action<SocketEvent> report)
     {
         var socket = new MemorySocket(this, options, report);
@@ -116,6 +137,14 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
             LastArrival = server.Clock.Now;
             inFlight.Dequeue().Arrive();
         }
+        broadcasts.RemoveAll(broadcast => broadcast.IsOver);
+        foreach (var broadcast in broadcasts.ToList())
+        {
+            if (IsCut)
+                broadcast.End(new HttpRequestException(CutMessage));
+            else
+                broadcast.Send(server.Clock.Now);
+        }
     }
 
     internal void NoteCall(JArray frame)
@@ -132,6 +161,7 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
         foreach (var socket in Sockets)
             socket.Break(CutMessage);
         inFlight.Clear();
+        broadcasts.Clear();
     }
 
     HttpOutcome Serve(SentRequest sent)
@@ -144,6 +174,51 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
         var reply = server.Handle(new Request(sent.Method, sent.Url.PathAndQuery, sent.Headers, sent.Body));
         var response = ToResponse(reply);
         return HttpOutcome.Answered(Tamperer?.Answer(sent, response) ?? response);
+    }
+
+    (HttpResponse Head, ILiveBody? Live) ServeStream(SentRequest sent)
+    {
+        var decided = interceptors.Select(intercept => intercept(sent)).FirstOrDefault(outcome => outcome is not null);
+        if (decided is not null)
+            return (decided.Response ?? new HttpResponse(502, ""), null);
+        var reply = server.Handle(new Request(sent.Method, sent.Url.PathAndQuery, sent.Headers, sent.Body));
+        return (ToResponse(reply), reply.Live);
+    }
+
+    /// <summary>An answer read while it arrives: whole at once, or a live body as it falls due on the server's clock.</summary>
+    sealed class Broadcast(IHttpStreamReader reader) : IDisposable
+    {
+        ILiveBody? live;
+
+        public bool IsOver { get; private set; }
+
+        public void Open(HttpResponse response, ILiveBody? body)
+        {
+            if (IsOver)
+                return;
+            reader.Opened(response);
+            live = body;
+            if (body is not null)
+                return;
+            reader.Received(response.Body);
+            End(null);
+        }
+
+        public void Send(DateTime now)
+        {
+            if (!IsOver && live?.Take(now) is { Length: > 0 } due)
+                reader.Received(due);
+        }
+
+        public void End(Exception? failure)
+        {
+            if (IsOver)
+                return;
+            IsOver = true;
+            reader.Ended(failure);
+        }
+
+        public void Dispose() => IsOver = true;
     }
 
     static HttpResponse ToResponse(Reply reply) =>

@@ -19,9 +19,10 @@ sealed class ChessPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, ta
 
     ChessDealer Dealer => (ChessDealer)Table.Dealer;
 
-    protected override bool IsMyMove =>
-        (base.IsMyMove && ChessOnScreen.IsSettled())
-        || (ChessOnScreen.OpenPopUp() is { } popup && Choices(popup).Count > 0);
+    protected override bool IsMyMove => base.IsMyMove && ChessOnScreen.IsSettled();
+
+    /// <summary>The chess pop-ups open inside the table, and are answered first.</summary>
+    protected override Node? OpenPopUp => base.OpenPopUp ?? ChessOnScreen.OpenPopUp();
 
     /// <summary>Once the end card has given way to the board, the button over the board leads on.</summary>
     protected override List<Button> Choices(Node popup)
@@ -38,13 +39,6 @@ sealed class ChessPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, ta
 
     protected override void Move()
     {
-        // The chess pop-ups open inside the table, and are answered first.
-        if (ChessOnScreen.OpenPopUp() is { } popup)
-        {
-            if (Choices(popup).Count > 0)
-                Answer(popup);
-            return;
-        }
         // Over a bad network the screen may still show a turn that the dealer has moved on from.
         if (Dealer.Turn != Seat || Dealer.Offer == 1 - Seat || Dealer.PromotionSquare is not null)
             return;

@@ -73,7 +73,7 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
                 if (Dealer is HandDealer && group.Count > HandDealer.MostInAGroup)
                     App.Tap($"Group{index}");
             }
-            if (App.Find("GoDownConfirm").Get<Button>() is { IsArmed: true })
+            if (App.Shows("GoDownConfirm") && App.Find("GoDownConfirm").Get<Button>() is { IsArmed: true })
             {
                 App.Tap("GoDownConfirm");
                 return;

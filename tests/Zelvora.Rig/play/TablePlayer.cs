@@ -45,7 +45,10 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
 
     bool IsIdle => table.Seats[Seat] is { IsIdle: true };
 
-    internal static Node? OpenPopUp =>
+    /// <summary>The pop-up that waits for an answer: the app's, or one that a table opens among its own views.</summary>
+    protected virtual Node? OpenPopUp => OpenAppPopUp;
+
+    internal static Node? OpenAppPopUp =>
         PopupsScheduler.Top
         ?? Stage
             .Find<PopUpsManager>()

@@ -16,6 +16,9 @@ public sealed class HeaderTitle(bool isLandscape) : Component
     /// <summary>Where the header's canvas lies within the side bars' layer.</summary>
     public const int SortingOrder = -20;
 
+    /// <summary>The radio, the notifications and the friends, on the trailing side.</summary>
+    public const int RightButtons = 3;
+
     Text titleText = null!;
     ZelvoraGenericButton titleButton = null!;
     ZelvoraGenericButton backArrow = null!;
@@ -137,6 +140,7 @@ public sealed class HeaderTitle(bool isLandscape) : Component
                 IconButton(out header.backArrow, Backward).Named("BackArrow").At(Alignment.Left, Radius.Small),
                 Row(
                         Space.None,
+                        RadioHeaderIcon.Build(),
                         IconButton(out header.notifButton, MaterialIconKind.Bell, size: TouchSize)
                             .Named("NotificationsButton")
                             .Holding(CountOn(out var notices).Named("NotificationsCount")),
@@ -154,7 +158,7 @@ public sealed class HeaderTitle(bool isLandscape) : Component
                         }
                     )
                     .Aligned(Alignment.Right)
-                    .Sized(2 * TouchSize, TouchSize)
+                    .Sized(RightButtons * TouchSize, TouchSize)
                     .At(Alignment.Right, Radius.Small)
             )
             .Named(landscape ? "HeaderLandscape" : "Header")

@@ -11,7 +11,10 @@ namespace Zelvora.App;
 public sealed class InfoBarPanel : Component
 {
     const float PillHeight = 92;
-    const float PillWidth = 300;
+    const float PillWidth = 290;
+
+    // The header's trailing buttons outnumber the one leading button, so the balances sit in the room between them.
+    const float TrailingRoom = (HeaderTitle.RightButtons - 1) * TouchSize;
     const float SymbolSize = 60;
 
     ZelvoraGenericButton qorlaBar = null!;
@@ -48,6 +51,7 @@ public sealed class InfoBarPanel : Component
                             )
                     )
                     .Aligned(Alignment.Center)
+                    .Padded(new(0, 0, TrailingRoom, 0))
                     .Tall(HeaderHeight)
                     .Along(Alignment.Top)
                     .Hidden()

@@ -28,8 +28,8 @@ public sealed partial class Routes
         Listen("competitions", Opens(AllCompetitions));
         Listen("competitions/:game_module", (_, competition) => OpenCompetitionOrModule(competition));
         Listen("clubs", Opens("Clubs"));
-        Listen("zelvora_radio", Awaits("ZelvoraRadio"));
-        Listen("zelvora_radio/:station_id", Awaits("ZelvoraRadio"));
+        Listen("zelvora_radio", (_, _) => ZelvoraRadio.ShowFromLink(null));
+        Listen("zelvora_radio/:station_id", (_, station) => ZelvoraRadio.ShowFromLink(station));
         Listen("summary_page", (_, _) => OpenYearlySummaryPage());
         Listen("clubs/:club_id", (_, id) => OpenClub(id));
         Listen("championship/:championship_id", (_, id) => OpenChampionship(id));
@@ -70,8 +70,6 @@ public sealed partial class Routes
 
     static RouteCallback Opens(string sceneName) => (_, _) => GoToScene(sceneName);
 
-    static RouteCallback Awaits(string feature) => (_, _) => Upcoming.Skip(feature);
-
     static void OpenJokerShot()
     {
         if (JokerShotHelper.IsEnabled())
@@ -101,7 +99,7 @@ public sealed partial class Routes
 
     static void OpenCompetitionOrModule(string competition)
     {
-        if (!long.TryParse(competition, out _))
+        if (!long.TryParse(competition, out var id))
         {
             if (IsPlayable(competition))
                 GoToGameIndex(competition);
@@ -110,13 +108,11 @@ public sealed partial class Routes
         else if (GetActiveScene() == InCompetition)
         {
             ReloadScene();
-            FetchCompetition();
+            Compete.CompetitionActions.GetCompetition(id);
         }
         else
-            GoToScene(InCompetition, FetchCompetition);
+            GoToScene(InCompetition, () => Compete.CompetitionActions.GetCompetition(id));
     }
-
-    static void FetchCompetition() => Upcoming.Skip("CompetitionActions");
 
     static void OpenClub(string id)
     {
@@ -139,10 +135,14 @@ public sealed partial class Routes
 
     static void OpenChampionship(string id)
     {
-        if (!int.TryParse(id, out _))
+        if (!int.TryParse(id, out var championshipId))
             return;
-        Upcoming.Skip("ChampionshipActions");
-        GoToScene("InChampionship");
+        // A link that invites to a team carries the team's key.
+        var team = _queries?["team"] ?? "";
+        GoToScene(
+            InChampionshipRenderer.Name,
+            () => ChampionshipActions.GetChampionship(championshipId, team, team.Length > 0 ? "link" : "")
+        );
     }
 
     static void OpenStore(string tab, string window)
@@ -191,7 +191,7 @@ public sealed partial class Routes
             OpenGame(id, ShowFriendsPanel);
         else if (kind == "m")
         {
-            FetchCompetition();
+            Compete.CompetitionActions.GetCompetition(id);
             GoToScene(InCompetition, ShowFriendsPanel);
         }
         else

@@ -33,11 +33,11 @@ public static partial class OurSceneManager
         if (GameStore.IsEmpty)
             return null;
         if (GameStore.IsCompetition())
-            return ("InCompetition", () => Upcoming.Skip("CompetitionActions"));
+            return ("InCompetition", () => Compete.CompetitionActions.GetCompetition(GameStore.CompID ?? 0));
         if (GameStore.IsEventGame() && GameStore.GetMyEventID() != NoEvent)
             return ("InEvent", () => GameEventActions.GetGameEvent((int)GameStore.GetMyEventID()));
-        if (GameStore.IsChampionshipGame())
-            return ("InChampionship", () => Upcoming.Skip("ChampionshipActions"));
+        if (GameStore.IsChampionshipGame() && GameStore.ReadInt("championship_id") is var championship)
+            return (InChampionshipRenderer.Name, () => ChampionshipActions.GetChampionship(championship, "", ""));
         if (GameStore.IsPowerEventGame() && GameStore.GetMyEventID() != NoEvent)
             return ("InPowerEvent", () => Upcoming.Skip("PowerEventActions"));
         return null;
@@ -65,7 +65,11 @@ public static partial class OurSceneManager
             handler();
         else if (IsOnGameScreen)
             GamesHelper.LeaveGame();
-        else if (Upcoming.Answer("JokerShotManager", false))
+        // The marble table is left by its own back button, never by the key in the middle of a shot.
+        else if (
+            GetActiveScene().StartsWith(JokerShotScene, StringComparison.Ordinal)
+            && Games.JokerShotManager.Instance is not null
+        )
             return;
         else if (Own.routes.Count > 1)
             GetBack();

@@ -88,6 +88,9 @@ public static class SoundManager
 
     public static void AdjustGameVolume(float volume) => GameVolume = volume;
 
+    /// <summary>Sets the level of voice games, whichever kind of game is being played.</summary>
+    public static void AdjustVoiceGameVolume(float volume) => Own.voiceGameVolume = volume;
+
     public static void StoreSoundLevels() =>
         StorageHelper.WriteStorage(
             StorageHelper.GameVolume,

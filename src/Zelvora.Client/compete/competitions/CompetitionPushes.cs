@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Social;
 using static Zelvora.Compete.CompetitionReducer.ActionCreator;
@@ -12,7 +13,7 @@ static class CompetitionPushes
     static void CatchUp()
     {
         if (Whereabouts.IsOnCompetitionScreen && Whereabouts.Competition is not null)
-            Upcoming.Skip("CompetitionActions");
+            CompetitionActions.GetCompetition(Whereabouts.Competition.id);
     }
 
     [Push("updateCompetition")]
@@ -29,15 +30,36 @@ static class CompetitionPushes
             StateStore.Dispatch(UpdateCompetition(frame[1].Read<Competition>()));
     }
 
+    /// <summary>A rapid competition that the search found; it opens only while the player still waits for it.</summary>
     [Push("go_to_competition")]
     static void Matched(JArray frame)
     {
-        ZelvoraHandlers.SentrelLog(new CompetitionEvent("go_to_competition", frame[1].Read<Competition>()));
-        Upcoming.Skip("CompetitionsMatchmakingPopUp");
+        var competition = frame[1].Read<Competition>();
+        ZelvoraHandlers.SentrelLog(new CompetitionEvent("go_to_competition", competition));
+        if (CompetitionsMatchmakingPopUp.instance is null)
+            return;
+        CompetitionsMatchmakingPopUp.Dismiss();
+        if (OurSceneManager.routesArray.Contains(CompetitionActions.InCompetition))
+            CompetitionActions.GoToCompetition(competition);
+        OurSceneManager.GoToScene(
+            CompetitionActions.InCompetition,
+            () => CompetitionActions.GoToCompetition(competition)
+        );
     }
 
-    [Push("competition_enqueued", "competitions_dequeued")]
-    static void QueueChanged() => Upcoming.Skip("CompetitionsMatchmakingPopUp");
+    [Push("competition_enqueued")]
+    static void Enqueued()
+    {
+        if (CompetitionsMatchmakingPopUp.instance is null)
+            CompetitionsMatchmakingPopUp.Show("matchmaking_popup");
+    }
+
+    [Push("competitions_dequeued")]
+    static void Dequeued()
+    {
+        if (CompetitionsMatchmakingPopUp.instance is not null)
+            CompetitionsMatchmakingPopUp.Dismiss();
+    }
 
     [Push("org_rating_leaderboard")]
     static void OrganizerRanking(JArray frame) =>

@@ -1,4 +1,5 @@
 using Zelvora.App;
+using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Social;
@@ -84,7 +85,7 @@ public static class MyItemsHelper
         Action<bool> onConfirmed
     ) => MyItemsLBHelper.OpenActionConfirmationPopup(itemNames, itemAction, onConfirmed);
 
-    public static void ShowTicketInfoPopup() => Upcoming.Skip("CompetitionPopupsHelper");
+    public static void ShowTicketInfoPopup() => CompetitionPopupsHelper.ShowCompetitionTicketInfoPopup();
 
     public static void ShowTablePreviewPopUp(Item table)
     {

@@ -1,5 +1,6 @@
 using System.Collections.Frozen;
 using System.Globalization;
+using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.UI;
@@ -38,7 +39,7 @@ public static partial class ItemsHelpers
     public static void VoiceTicketInfo(UserItem item) =>
         ToastMessage.ShowText(I18n.T("store.voice_chat.voice_ticket_info"), Stage.Find("Store")?.Parent, InfoSeconds);
 
-    public static void CompetitionTicketInfo(UserItem item) => Upcoming.Skip("CompetitionPopupsHelper");
+    public static void CompetitionTicketInfo(UserItem item) => CompetitionPopupsHelper.ShowCompetitionTicketInfoPopup();
 
     /// <summary>Tells which club's event a ticket is for, and when that starts by the device's clock.</summary>
     public static string DescribeClubTicket(UserItem item)

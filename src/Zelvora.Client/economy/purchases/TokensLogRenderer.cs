@@ -2,6 +2,7 @@ using System.Globalization;
 using Material.Icons;
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
+using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Social;
@@ -90,7 +91,10 @@ public sealed class TokensLogRenderer : Component
         Prefix(entry) switch
         {
             "competition" => () =>
-                OurSceneManager.GoToScene("InCompetition", () => Upcoming.Skip("CompetitionActions")),
+                OurSceneManager.GoToScene(
+                    CompetitionActions.InCompetition,
+                    () => CompetitionActions.GetCompetition(entry.owner_id)
+                ),
             "sent" or "received" => () => CoplayersHelper.GetUser(entry.owner_id, true, null),
             "group" => () =>
             {

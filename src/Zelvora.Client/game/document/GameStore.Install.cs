@@ -2,6 +2,8 @@ using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Social;
 
 namespace Zelvora.Gameplay;
 
@@ -58,8 +60,8 @@ public static partial class GameStore
     {
         if (changingOrientation)
             return;
-        // Restart VivoxChat.UninitWithDelay under the tag "UninitCoroutine".
-        Upcoming.Skip("VivoxChat");
+        Tasks.Kill(VivoxChat.UninitTag);
+        VivoxChat.UninitWithDelay();
         var own = Own;
         own.gs = [];
         own.oldGs = [];
@@ -97,8 +99,11 @@ public static partial class GameStore
     static void AnnounceGame()
     {
         LocationHelper.SendLocation();
-        // In a voice game, restart VivoxChat.InitWithDelay under the tag "InitCoroutine".
-        Upcoming.Skip("VivoxChat");
+        if (VoiceChatHelper.PlayingInVoiceChatGame())
+        {
+            Tasks.Kill(VivoxChat.InitTag);
+            VivoxChat.InitWithDelay();
+        }
         Analytics.SendScreenVisit("InGame", gameModuleName!);
         Analytics.Log($"SetGS: {gameModuleName}, {GameID}");
     }

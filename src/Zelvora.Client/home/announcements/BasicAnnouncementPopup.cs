@@ -81,8 +81,8 @@ public sealed class BasicAnnouncementPopup : RichAnnouncement
         (spinner.Active, closeButton.Active, tokensIcon.Active) = (false, true, announcement.has_tokens_icon);
         firstButton.Label.Value =
             (I18n.IsCurrentLangRTL() ? announcement.button_text_ar : announcement.button_text_en) ?? "";
-        if (announcement.competition is not null)
-            ConfigureButtons(_ => HandleCompetitionButtonClick());
+        if (announcement.competition is { } competition)
+            ConfigureButtons(_ => HandleCompetitionButtonClick(competition));
         else if (announcement.url is { Length: > 0 } url)
             ConfigureButtons(trigger => Follow(url, "DeepLink1", () => Report(trigger)));
         Report("viewed");

@@ -73,8 +73,8 @@ public sealed class DynamicAnnouncementPopup : RichAnnouncement
 
     void ImplementActionButtons(ImageAnnouncement announcement)
     {
-        if (announcement.competition is not null)
-            ShowButton(firstButton, announcement.button1_text, HandleCompetitionButtonClick);
+        if (announcement.competition is { } competition)
+            ShowButton(firstButton, announcement.button1_text, () => HandleCompetitionButtonClick(competition));
         else if (announcement.main_url is { Length: > 0 } main)
             ShowButton(firstButton, announcement.button1_text, () => Follow(main, "DeepLink1", ReportClick));
         if (announcement.second_url is { Length: > 0 } second)

@@ -1,6 +1,7 @@
 using Material.Icons;
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
+using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Platform;
@@ -53,10 +54,10 @@ public abstract class RichAnnouncement : Component
         );
     }
 
-    private protected static void HandleCompetitionButtonClick()
+    private protected static void HandleCompetitionButtonClick(Competition competition)
     {
         PopupsScheduler.Dequeue();
-        Upcoming.Skip("CompetitionActions");
+        CompetitionActions.ValidateRapidCompetitionProccess(competition, "competition_list", null);
     }
 
     private protected Node BuildCountdown() =>

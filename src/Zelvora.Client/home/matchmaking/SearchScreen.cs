@@ -2,6 +2,7 @@ using Material.Icons;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -34,6 +35,7 @@ static class SearchScreen
         Around(
             MatchmakingAnimator.Build(
                 Medal(MaterialIconKind.Account, MatchmakingAnimator.SeatSize, Theme.Bar, Theme.Gold)
-            )
+            ),
+            VoiceChatMatchmaking.Build()
         );
 }

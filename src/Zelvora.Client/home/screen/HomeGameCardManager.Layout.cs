@@ -29,6 +29,7 @@ public sealed partial class HomeGameCardManager
     WebViewButton rules = null!;
     ZelvoraGenericButton gameList = null!;
     ZelvoraGenericButton leaderboard = null!;
+    ZelvoraGenericButton gamePage = null!;
     ZelvoraGenericButton switchGame = null!;
     ZelvoraGenericButton chooseGame = null!;
     ZelvoraGenericButton announcement = null!;
@@ -100,7 +101,8 @@ public sealed partial class HomeGameCardManager
                     Shortcut(out gameList, MaterialIconKind.FormatListBulleted, "home.public_games"),
                     Shortcut(out leaderboard, MaterialIconKind.Podium, "home.leaderboard"),
                     Shortcut(out rulesButton, MaterialIconKind.BookOpenPageVariant, "rules")
-                        .With(out rules, new WebViewButton())
+                        .With(out rules, new WebViewButton()),
+                    Shortcut(out gamePage, MaterialIconKind.CardsOutline, "home.game_page")
                 )
             )
             .Named("Body")
@@ -115,6 +117,7 @@ public sealed partial class HomeGameCardManager
         rulesButton.btn.Clicked += LoggingRules;
         gameList.OnClick(OpenGameList);
         leaderboard.OnClick(LeaderBoardConfig);
+        gamePage.OnClick(() => App.OurSceneManager.GoToScene("Games"));
         switchGame.OnClick(SwitchScreen);
         chooseGame.OnClick(AllGamesScroll.Show);
         announcement.OnClick(CreateRemoveGameAnnouncementPopUp);

@@ -15,6 +15,7 @@ public sealed class HomeUI : Component
     const float ProfileTop = HeaderHeight + Space.Tight;
     const float BannerTop = 790;
     const float SafeTop = 592;
+    const float JokerShotTop = 858;
 
     protected override void OnStart()
     {
@@ -53,6 +54,7 @@ public sealed class HomeUI : Component
                 VerificationBanner.Build().At(Alignment.Top, 0, BannerTop),
                 TokensSafe.Build(SafeTop),
                 GiftRoadHomeButton.Build(SafeTop),
+                Games.JokerShotButton.Build(JokerShotTop),
                 DailyMissionSlider.Build(SafeTop)
             )
             .Padded(new(Space.Wide, ProfileTop, Space.Wide, NavBarController.Height));

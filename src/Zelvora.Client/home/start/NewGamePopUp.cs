@@ -46,7 +46,6 @@ public sealed partial class NewGamePopUp : Component
     void SetUpControls()
     {
         RowOf(shareToChatToggle).Active = RowOf(allGames).Active = clubGame;
-        Upcoming.Hide("VivoxChat", RowOf(voiceChatToggle));
         freeChatToggle.isOn = shareToChatToggle.isOn = clubGame;
         gameSpeed.currentIndex = NormalSpeed;
         gameType.currentIndex = clubGame ? Public : Private;

@@ -5,6 +5,7 @@ using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -160,7 +161,6 @@ public sealed class PlayNowPopUp : Component
         quickGameButton.OnClick(() => RegularGamesActions.QuickGame(currentGameName, extraOptions));
         casualGameButton.OnClick(PlayCasualGame);
         voiceGameButton.OnClick(PlayVoiceGame);
-        Upcoming.Hide("VivoxChat", voiceGameButton.Node);
         createGameButton.Node.Active = OffersNewGame;
         createGameButton.OnClick(() => LB.CreateGamePopup());
     }
@@ -176,7 +176,11 @@ public sealed class PlayNowPopUp : Component
 
     void PlayVoiceGame()
     {
-        LB.DismissAll();
-        RegularGamesActions.VoiceChatMatchmake(currentGameName, gameProperties);
+        var (game, properties) = (currentGameName, gameProperties);
+        VoiceChatConsentPopup.Show(() =>
+        {
+            LB.DismissAll();
+            RegularGamesActions.VoiceChatMatchmake(game, properties);
+        });
     }
 }

@@ -39,6 +39,19 @@ public static class Http
         Exchange(request, completed, MaxRedirects);
     }
 
+    /// <summary>
+    /// Opens a request whose answer the reader takes while it arrives, off the main loop; redirects are followed.
+    /// Disposing the result stops it.
+    /// </summary>
+    public static IDisposable Stream(HttpRequest request, IHttpStreamReader reader)
+    {
+        request.State = HttpRequestState.Processing;
+        if (request.Url.Scheme is "http" or "https")
+            return PlatformServices.Current.Http.Stream(request, reader);
+        Task.Run(() => reader.Ended(new HttpRequestException("Not a web address")));
+        return new CancellationTokenSource();
+    }
+
     static void Exchange(HttpRequest request, Action<HttpRequest, HttpResponse?> completed, int redirectsLeft)
     {
         var loop = MainLoop.Current;

@@ -5,6 +5,9 @@ public interface IHttpTransport
 {
     /// <summary>Sends the request and calls <paramref name="ended"/> once, on any thread.</summary>
     void Exchange(HttpRequest request, Action<HttpOutcome> ended);
+
+    /// <summary>Sends the request and hands its answer to the reader as it arrives. Disposing the result stops it.</summary>
+    IDisposable Stream(HttpRequest request, IHttpStreamReader reader);
 }
 
 /// <summary>How an exchange ended: with an answer of any status, or with the reason there was none.</summary>

@@ -8,6 +8,24 @@ public sealed class NetworkHttpTransport : IHttpTransport, IDisposable
     // The connect time-out belongs to a handler, not to a request, so there is one client for each value in use.
     readonly Dictionary<TimeSpan, HttpClient> clients = [];
 
+    // A stream is only ever read and carries no session, so its client may follow redirects on its own.
+    readonly Lazy<HttpClient> streams = new(() =>
+        new HttpClient(
+            new SocketsHttpHandler
+            {
+                UseCookies = false,
+                AutomaticDecompression = DecompressionMethods.All,
+                MaxAutomaticRedirections = MaxStreamRedirects,
+            }
+        )
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+        }
+    );
+
+    const int MaxStreamRedirects = 10;
+    const int StreamReadBytes = 16 * 1024;
+
     public void Exchange(HttpRequest request, Action<HttpOutcome> ended)
     {
         var client = ClientFor(request.ConnectTimeout);
@@ -16,10 +34,73 @@ public sealed class NetworkHttpTransport : IHttpTransport, IDisposable
         _ = Task.Run(async () => ended(await Send(client, message, timeout, limit)));
     }
 
+    public IDisposable Stream(HttpRequest request, IHttpStreamReader reader)
+    {
+        var stop = new CancellationTokenSource();
+        var message = ToMessage(request);
+        var (connect, silence) = (request.ConnectTimeout, request.Timeout);
+        _ = Task.Run(() => ReadStream(streams.Value, message, reader, connect, silence, stop.Token));
+        return stop;
+    }
+
     public void Dispose()
     {
         foreach (var client in clients.Values)
             client.Dispose();
+        if (streams.IsValueCreated)
+            streams.Value.Dispose();
+    }
+
+    // The head must come within the connect time-out, and each part of the body within the request time-out.
+    static async Task ReadStream(
+        HttpClient client,
+        HttpRequestMessage message,
+        IHttpStreamReader reader,
+        TimeSpan connect,
+        TimeSpan silence,
+        CancellationToken stop
+    )
+    {
+        using var deadline = CancellationTokenSource.CreateLinkedTokenSource(stop);
+        Exception? failure = null;
+        try
+        {
+            deadline.CancelAfter(connect);
+            using var answer = await client.SendAsync(
+                message,
+                HttpCompletionOption.ResponseHeadersRead,
+                deadline.Token
+            );
+            reader.Opened(ToResponse(answer, []));
+            await using var body = await answer.Content.ReadAsStreamAsync(deadline.Token);
+            var buffer = new byte[StreamReadBytes];
+            while (true)
+            {
+                deadline.CancelAfter(silence);
+                var read = await body.ReadAsync(buffer, deadline.Token);
+                if (read == 0)
+                    break;
+                reader.Received(buffer.AsSpan(0, read));
+            }
+        }
+        catch (OperationCanceledException) when (!stop.IsCancellationRequested)
+        {
+            failure = new TimeoutException("The stream fell silent");
+        }
+        catch (Exception exception) when (!stop.IsCancellationRequested)
+        {
+            failure = exception.GetBaseException();
+        }
+        catch (Exception)
+        {
+            // Stopped: the reader hears nothing more.
+        }
+        finally
+        {
+            message.Dispose();
+        }
+        if (!stop.IsCancellationRequested)
+            reader.Ended(failure);
     }
 
     HttpClient ClientFor(TimeSpan connectTimeout)

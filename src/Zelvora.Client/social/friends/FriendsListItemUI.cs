@@ -152,11 +152,14 @@ public sealed partial class FriendsListItemUI : Component
         rightSectionButton.Node.Active = true;
         var id = coplayer.Id;
         if (GameStore.IsCompetition())
-            rightSectionButton.ShowInvitation("chat.invite_to_competition", () => Upcoming.Skip("CompetitionActions"));
+            rightSectionButton.ShowInvitation(
+                "chat.invite_to_competition",
+                () => CompetitionActions.InviteToCompetition([id])
+            );
         else if (Whereabouts.Screen.Contains("InChampionship", StringComparison.Ordinal))
             rightSectionButton.ShowInvitation(
                 "championship.socialview.invite_to_team",
-                () => Upcoming.Skip("ChampionshipActions")
+                () => ChampionshipActions.InviteToTeam([id])
             );
         else
             rightSectionButton.ShowInvitation("chat.invite_to_game", () => FriendsActions.InviteToGame(new JArray(id)));

@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
+using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -127,7 +128,7 @@ public sealed class FriendsSearchButtonRenderer : Component
     {
         var id = coplayer.Id;
         if (GameStore.IsCompetition())
-            ShowInvitation("chat.invite_to_competition", () => Upcoming.Skip("CompetitionActions"));
+            ShowInvitation("chat.invite_to_competition", () => CompetitionActions.InviteToCompetition([id]));
         else
             ShowInvitation("chat.invite_to_game", () => FriendsActions.InviteToGame(new JArray(id)));
     }

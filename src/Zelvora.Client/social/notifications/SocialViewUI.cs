@@ -59,13 +59,17 @@ public sealed class SocialViewUI : Component
             firstChannel = ChatHelper.ResolveTargetChannel(ChatHelper.CLUB_CHAT, group.id);
             Show(chatHeader1, "club", group);
         }
-        if (sceneName == "InCompetition" && competition is not null && Upcoming.Answer("CompetitionsHelper", false))
+        if (
+            sceneName == "InCompetition"
+            && competition is not null
+            && (CompetitionsHelper.isPlayer() || CompetitionsHelper.isOrganizer())
+        )
             AddHeader("comp", ChatHelper.ResolveTargetChannel(ChatHelper.COMP_CHAT, competition.id), group);
         if (sceneName.StartsWith("InGame", StringComparison.Ordinal) && !GameStore.IsEmpty)
         {
             if (!GameStore.IsCompetition())
                 AddHeader("game", ChatHelper.ResolveTargetChannel(ChatHelper.GAME_CHAT, GameStore.GameID ?? 0), group);
-            else if (competition is not null && Upcoming.Answer("CompetitionsHelper", false))
+            else if (competition is not null && !CompetitionsHelper.IAmNotAuthorized(competition, User.Current))
                 AddHeader("comp", ChatHelper.ResolveTargetChannel(ChatHelper.COMP_CHAT, competition.id), group);
         }
     }

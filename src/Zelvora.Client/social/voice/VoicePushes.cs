@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
+using Zelvora.Engine;
 
 namespace Zelvora.Social;
 
@@ -11,10 +12,10 @@ static class VoicePushes
     {
         var tickets = (int)frame[1]["voice_chat_tickets"]!;
         if (tickets < User.Current.voice_chat_tickets)
-            Upcoming.Skip("VoiceChatHelper");
+            Tasks.Run(VoiceChatHelper.TriggerConsumptionAnimation());
         StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateVoiceChatTickets(tickets));
     }
 
     [OnSocketOpen(SocketOpenStep.Voice)]
-    static void RestartVoice() => Upcoming.Skip("VoiceChatHelper");
+    static void RestartVoice() => VoiceChatHelper.HandleSocketOpen();
 }

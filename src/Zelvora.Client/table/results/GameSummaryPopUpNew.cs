@@ -1,4 +1,6 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.App;
+using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -28,7 +30,12 @@ public sealed partial class GameSummaryPopUpNew : Summary
         playCompetitionButton.OnClick(JoinNextCompetition);
         quickChatButton.OnClick(OpenQuickChat);
         shareButton.OnClick(() => DavozController.Sharing.ShareScreenshot());
+        // The table's voice lasts a while after the game, for the players to say goodbye.
+        if (GameStore.IsVoiceGame() && GameStore.IAmPlaying())
+            Tasks.After(VoiceSecondsAfterGame, VivoxChat.UninitVivox, GameStore.GAME_COROUTINES);
     }
+
+    const float VoiceSecondsAfterGame = 300;
 
     private protected override void Render()
     {
@@ -71,8 +78,8 @@ public sealed partial class GameSummaryPopUpNew : Summary
 
     static void JoinNextCompetition()
     {
-        // Validates the joining of GameStore.HaveNewCompetition(), with the source "game_summary_competition".
-        Upcoming.Skip("CompetitionActions");
+        if (GameStore.HaveNewCompetition() is JObject next)
+            CompetitionActions.ValidateCompetitionProcess(next.Read<Competition>(), "game_summary_competition");
         LoggingInterface("new_competition_button");
     }
 
@@ -133,7 +140,6 @@ public sealed partial class GameSummaryPopUpNew : Summary
             Analytics.Log("its a comp or a championship");
             ShownPlayButton.Node.Active = false;
             playCompetitionButton.Node.Active = playCompetitionButton.Node.Parent!.Active = OffersNextCompetition;
-            Upcoming.Hide("CompetitionActions", playCompetitionButton.Node.Parent!);
         }
         else if (GameStore.IAmPlaying())
             OfferPlay("ingame.popup.play_again", PlayAgain, "I am playing and its not comp nor mawsem");

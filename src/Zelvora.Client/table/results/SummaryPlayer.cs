@@ -1,5 +1,6 @@
 using Material.Icons;
 using Newtonsoft.Json.Linq;
+using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
@@ -85,5 +86,15 @@ sealed class SummaryPlayer : Component
     }
 
     // The report names both players by their "championship_user_id", and the game.
-    protected override void OnWake() => Upcoming.Hide("ChampionshipLBHelper", report.Node.Parent!);
+    protected override void OnWake() =>
+        report.OnClick(() =>
+            ChampionshipLBHelper.ReportPlayer(
+                (int)(
+                    GameStore.ReadFromArray($"players_info.{GameStore.GetMyIndex()}", null)?["championship_user_id"]
+                    ?? 0
+                ),
+                (int)(Player["championship_user_id"] ?? 0),
+                GameStore.GameID ?? 0
+            )
+        );
 }

@@ -15,6 +15,12 @@ public sealed class StacksController(
 {
     Node stack_p_0 => seatStacks[0];
 
+    /// <summary>The controller of the open table, if it has one.</summary>
+    public static StacksController? ins =>
+        AppScope.Find<StacksController>() is { IsDestroyed: false } controller ? controller : null;
+
+    protected override void OnWake() => AppScope.Set(this);
+
     /// <summary>The stacks in use, by place.</summary>
     public IReadOnlyList<Node> GetStacks() =>
         GameStore.recording

@@ -31,6 +31,10 @@ public static class Art
     public static Sprite CompetitionFelt { get; } =
         FeltOf(Screen.ShortSide, Screen.LongSide, Theme.RoyalFeltCentre, Theme.RoyalFeltEdge);
 
+    /// <summary>The portrait felt with its star lowered by so many pixels, to lie under a board set below the middle.</summary>
+    public static Sprite FeltWithStarLowered(float pixels) =>
+        FeltOf(Screen.ShortSide, Screen.LongSide, starDrop: pixels);
+
     /// <summary>Covers an area of a code-drawn picture with eight-pointed stars.</summary>
     public static void PaintLattice(SKCanvas canvas, SKRect area, Rgba color, float cell = LatticeCell)
     {
@@ -98,7 +102,7 @@ public static class Art
         PaintLattice(canvas, area, Rgba.White.WithAlpha(0.04f));
     }
 
-    static Sprite FeltOf(float width, float height, Rgba? middle = null, Rgba? edge = null) =>
+    static Sprite FeltOf(float width, float height, Rgba? middle = null, Rgba? edge = null, float starDrop = 0) =>
         Sprite.Drawn(
             width,
             height,
@@ -115,7 +119,13 @@ public static class Art
                     )
                 );
                 PaintLattice(canvas, SKRect.Create(width, height), Rgba.White.WithAlpha(0.03f));
-                PaintStar(canvas, centre, radius: 350, Theme.Gold.WithAlpha(0.16f), width: 5);
+                PaintStar(
+                    canvas,
+                    centre + new SKPoint(0, starDrop),
+                    radius: 350,
+                    Theme.Gold.WithAlpha(0.16f),
+                    width: 5
+                );
             }
         );
 

@@ -17,6 +17,7 @@ public sealed class SandboxHost : IDisposable
 
     static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(20);
     static readonly TimeSpan SaveInterval = TimeSpan.FromSeconds(1);
+    static readonly TimeSpan BroadcastInterval = TimeSpan.FromMilliseconds(100);
 
     readonly Lock gate = new();
     readonly CancellationTokenSource stopping = new();
@@ -170,7 +171,30 @@ public sealed class SandboxHost : IDisposable
         context.Response.StatusCode = reply.Status;
         foreach (var (name, value) in reply.Headers)
             context.Response.Headers[name] = value;
-        await context.Response.Body.WriteAsync(reply.Body);
+        if (reply.Live is { } live)
+            await Broadcast(context, live);
+        else
+            await context.Response.Body.WriteAsync(reply.Body);
+    }
+
+    /// <summary>Sends a live body as it falls due, until the listener goes or the host stops.</summary>
+    async Task Broadcast(HttpContext context, ILiveBody live)
+    {
+        using var ending = CancellationTokenSource.CreateLinkedTokenSource(context.RequestAborted, stopping.Token);
+        try
+        {
+            while (!ending.IsCancellationRequested)
+            {
+                var due = Use(server => live.Take(server.Clock.Now));
+                await context.Response.Body.WriteAsync(due, ending.Token);
+                await context.Response.Body.FlushAsync(ending.Token);
+                await Task.Delay(BroadcastInterval, ending.Token);
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            // The listener has gone.
+        }
     }
 
     async Task Tick()

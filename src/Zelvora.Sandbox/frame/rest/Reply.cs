@@ -10,6 +10,11 @@ public sealed class Reply(int status, string contentType, byte[] body)
     public byte[] Body { get; } = body;
     public Dictionary<string, string> Headers { get; } = new() { ["Content-Type"] = contentType };
 
+    /// <summary>A body that goes on while the client listens, in place of <see cref="Body"/>.</summary>
+    public ILiveBody? Live { get; private init; }
+
+    public static Reply Streamed(string contentType, ILiveBody body) => new(200, contentType, []) { Live = body };
+
     public static Reply Json(object? value, int status = 200) =>
         Text(Wire.From(value).ToString(Formatting.None), "application/json", status);
 

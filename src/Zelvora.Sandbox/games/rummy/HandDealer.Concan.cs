@@ -1,16 +1,16 @@
 namespace Zelvora.Sandbox;
 
 /// <summary>
-/// Concan's declaration. In the fourth hand each seat, at its first turn, declares a concan or passes. A declarant
+/// Concan's declaration. In the fifth hand each seat, at its first turn, declares a concan or passes. A declarant
 /// goes down only with a concan, fourteen of its fifteen cards in two groups of 10 or 11 and of 3 or 4, which it then
 /// goes out with for −200 while the others pay double; it may keep the card taken from the pile. A quick game is the
-/// fourth hand alone.
+/// fifth hand alone. The document numbers that hand 4, as it counts hands from 0.
 /// </summary>
 public sealed partial class HandDealer
 {
     const int ConcanMinimum = 71;
     const int ConcanScore = -200;
-    const int DeclarationRound = 4;
+    const int DeclarationRound = 5;
 
     readonly bool?[] declarations;
 

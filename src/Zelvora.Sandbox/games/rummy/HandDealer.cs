@@ -7,7 +7,7 @@ namespace Zelvora.Sandbox;
 /// go down with melds and add to those on the table, and ends with a discard. Whoever discards their last card wins
 /// the hand; the others pay for what they hold, or a fixed price if they never went down. The lowest total wins.
 /// In the Viduz games each first going down must be worth more than the last one, or than the other side's best.
-/// Concan opens a declaration in its fourth hand (see the other part of this class).
+/// Concan opens a declaration in its fifth hand (see the other part of this class).
 /// </summary>
 [Deals(
     "Handgame",

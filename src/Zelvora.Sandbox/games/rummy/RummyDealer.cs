@@ -64,7 +64,8 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
         document.Put(
             new
             {
-                round = Round,
+                // The document counts the hands played before this one, as the table's round counter reads it.
+                round = Math.Max(Round - 1, 0),
                 num_rounds = Rounds,
                 num_players = Seats,
                 overall_scores = FinalScores(),

@@ -20,6 +20,12 @@ public sealed partial class Club
 
     VoiceRoom? VoiceOf(ClubEntry club) => rooms.GetValueOrDefault(club.Id);
 
+    /// <summary>Whether the account has a place in the open voice room of that id, and whether it is a speaker's.</summary>
+    public (bool InRoom, bool Speaks) PlaceInVoiceRoom(int roomId, Account account) =>
+        rooms.Values.FirstOrDefault(room => room.Id == roomId) is not { } room ? (false, false)
+        : room.Speakers.Exists(speaker => speaker.Player == account) ? (true, true)
+        : (room.Listeners.Exists(listener => listener.Player == account), false);
+
     VoiceRoom Room(ClubEntry club) => VoiceOf(club) ?? throw Refusal.NotFound("voice room");
 
     /// <summary>The first club's room is open, with two residents speaking and two listening, one with a hand up.</summary>

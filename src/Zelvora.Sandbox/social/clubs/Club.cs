@@ -108,6 +108,9 @@ public sealed partial class Club : Feature
 
     ClubEntry? Find(long id) => Book.Clubs.Find(club => club.Id == id);
 
+    /// <summary>A club's name and logo, as a competition for its members names it.</summary>
+    public JToken? ShortOf(long clubId) => Find(clubId) is { } club ? Wire.From(Short(club)) : null;
+
     /// <summary>Whether the player belongs to that club.</summary>
     public bool IsMemberOf(Account account, long clubId) =>
         Book.Clubs.Find(club => club.Id == clubId)?.MemberOf(account) is not null;

@@ -31,6 +31,20 @@ public sealed class Notices : Feature
         public long? CompetitionId { get; set; }
     }
 
+    static readonly (string Path, string English, string Arabic)[] RadioNotices =
+    [
+        (
+            "/en/zelvora_radio",
+            "Music while you play: the Zelvora radio is on air.",
+            "موسيقى وأنت تلعب: راديو زيلفورا على الهواء."
+        ),
+        (
+            "/en/zelvora_radio/13",
+            "New station: Desert Breeze. Tap to listen.",
+            "محطة جديدة: نسيم الصحراء. انقر لتستمع."
+        ),
+    ];
+
     public override void AccountCreated(Account account)
     {
         var residents = Accounts.Residents;
@@ -63,6 +77,21 @@ public sealed class Notices : Feature
             },
             hoursAgo: 3
         );
+        // The radio is announced by its two links: the radio itself, and one of its stations.
+        foreach (var (path, english, arabic) in RadioNotices)
+            Add(
+                account,
+                new()
+                {
+                    Category = "alerts",
+                    SubCategory = "announcement",
+                    Seen = true,
+                    English = english,
+                    Arabic = arabic,
+                    Url = Server.Url(path),
+                },
+                hoursAgo: 24 * 20
+            );
         // The deal games are announced by a link that opens their pop-up over the games.
         foreach (var (variant, game) in new[] { ("DaredoVazi", "Dodud Erad"), ("DovidezuZeri", "Dovidezu Zeri") })
             Add(

@@ -77,6 +77,10 @@ public sealed partial class Table
             document.Put(new { event_ids = seats.Select(_ => Options.EventId) });
         if (Options.IsRematch)
             document.Json["join-source"] = "play_again";
+        if (Options.HasVoiceChat)
+            document.Put(new { voice_chat = true, mic_enabled = Options.IsCustom });
+        if (Options.Extras is { } extras)
+            document.Put(extras);
     }
 
     void DescribePeople(GameDocument document) =>
@@ -153,6 +157,8 @@ public sealed partial class Table
         var entry = seat is null ? [] : server.Accounts.PublicUser(seat.Account);
         if (seat is { IsStandIn: true })
             entry.Remove("id");
+        if (seat is not null && Options.SeatExtras is { } extras)
+            entry.Put(extras(seat.Account));
         return entry;
     }
 }

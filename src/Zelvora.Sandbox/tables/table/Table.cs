@@ -51,6 +51,9 @@ public sealed partial class Table
     /// <summary>The game is finished or abandoned.</summary>
     public event Action? Ended;
 
+    /// <summary>The first deal has begun.</summary>
+    public event Action? Dealt;
+
     /// <summary>A player got up from a game that was under way.</summary>
     public event Action<Account>? LeftUnderWay;
 
@@ -93,6 +96,8 @@ public sealed partial class Table
     {
         Enter(TablePhase.Playing);
         Dealer.Start();
+        Dealt?.Invoke();
+        Dealt = null;
         Proceed();
     }
 

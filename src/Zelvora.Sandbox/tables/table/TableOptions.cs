@@ -35,6 +35,9 @@ public sealed record TableOptions(GameKind Kind)
 
     public bool HasFreeChat { get; init; }
 
+    /// <summary>The seated players talk over a voice channel of the table's own.</summary>
+    public bool HasVoiceChat { get; init; }
+
     /// <summary>The table was made to order, and so is its creator's to start, pause and change.</summary>
     public bool IsCustom { get; init; }
 
@@ -48,6 +51,12 @@ public sealed record TableOptions(GameKind Kind)
 
     /// <summary>The club whose members alone see the table in their club's list, or 0.</summary>
     public long ClubId { get; init; }
+
+    /// <summary>Members that a feature adds to the game document, such as the contest that the game counts for.</summary>
+    public JObject? Extras { get; init; }
+
+    /// <summary>What a feature adds to each seat's record in the document.</summary>
+    public Func<Account, object>? SeatExtras { get; init; }
 
     /// <summary>Reads the options of a create, play-now or quick-game request.</summary>
     public static TableOptions Read(GameKind kind, JObject asked)
@@ -65,6 +74,7 @@ public sealed record TableOptions(GameKind Kind)
             AllowsReseating = !Get("no_kick_or_reseat", true),
             IsPunishable = Get("punishable", false),
             HasFreeChat = Get("free_chat", false),
+            HasVoiceChat = Get("voice_chat", false),
             ClubId = Get("group_only", false) ? Get("group_id", 0L) : 0,
         };
 

@@ -46,7 +46,7 @@ public sealed class DailyMissionTests : AppTest
         Assert.True(Tab("GoldenBackground").Active);
 
         OpenList();
-        Assert.Equal([Favourites, "Play 3 games", "Win 2 games"], Titles());
+        Assert.Equal([Favourites, "Play 3 games", "Win 2 games", "Listen to the radio"], Titles());
         Assert.Equal("0/3", LB.LBCanvas.AllBelow<DailyMissionPanel>().ElementAt(1).progressText.Value);
         var tokens = app.Account.Tokens;
         app.Tap("Claim");
@@ -59,7 +59,7 @@ public sealed class DailyMissionTests : AppTest
 
         LB.DismissAll();
         OpenList();
-        Assert.Equal(["Play 3 games", "Win 2 games", Favourites], Titles());
+        Assert.Equal(["Play 3 games", "Win 2 games", "Listen to the radio", Favourites], Titles());
         Assert.StartsWith("New in", app.Find<Text>("RenewsIn").Value);
 
         app.AllowError("Finish this mission");

@@ -60,7 +60,7 @@ public sealed class HandDealerTests
             Assert.Equal(5, bench.Read<object[]>("track_scores").Length);
             string[] expected =
             [
-                .. Enumerable.Range(1, 5).SelectMany(round => new[] { $"in_hand {round}", $"between_hands {round}" }),
+                .. Enumerable.Range(0, 5).SelectMany(round => new[] { $"in_hand {round}", $"between_hands {round}" }),
             ];
             Assert.Equal(expected, seen.Select(step => $"{step.State} {step.Round}"));
             var result = bench.Dealer.Result!;
@@ -83,12 +83,12 @@ public sealed class HandDealerTests
             new GameSetup("Concan", 4, new Random(1))
             {
                 IsQuick = true,
-                FixedDeal = new() { [3] = [.. run, .. kings] },
+                FixedDeal = new() { [0] = [.. run, .. kings] },
             }
         ));
         Assert.Equal(4, bench.Read<int>("round"));
         Assert.True(bench.Read<bool>("concan_event_flag"));
-        Assert.Equal(3, bench.Turn);
+        Assert.Equal(0, bench.Turn);
         bench.AssertRefused(new { action = "take_card", stack = "stack_deck" });
         bench.Act(new { action = "concan_declaration" });
         bench.AssertRefused(new { action = "concan_pass" });
@@ -96,19 +96,19 @@ public sealed class HandDealerTests
         bench.AssertRefused(new { action = "go_down", groups = new[] { kings } });
 
         bench.Act(new { action = "go_down", groups = new[] { run, kings } });
-        var last = ((HandDealer)bench.Dealer).Hands[3].Single().Value;
+        var last = ((HandDealer)bench.Dealer).Hands[0].Single().Value;
         bench.Act(
             new
             {
                 action = "move",
-                from_name = "stack_p_3",
+                from_name = "stack_p_0",
                 to_name = "stack_table_fire",
                 card = last,
             }
         );
         var row = bench.Document()["track_scores"]![0]!;
-        Assert.Equal([200, 200, 200, -200], row[0]!.ToObject<int[]>()!);
-        Assert.Equal(3, (int)row[1]!);
+        Assert.Equal([-200, 200, 200, 200], row[0]!.ToObject<int[]>()!);
+        Assert.Equal(0, (int)row[1]!);
     }
 
     [Fact]
@@ -299,7 +299,7 @@ public sealed class HandDealerTests
         );
         Assert.Equal(2, bench.Dealer.Interlude!.Seconds);
         bench.Dealer.EndInterlude();
-        Assert.Equal(("in_hand", 2, 1), (bench.Dealer.State, bench.Read<int>("round"), bench.Turn));
+        Assert.Equal(("in_hand", 1, 1), (bench.Dealer.State, bench.Read<int>("round"), bench.Turn));
         Assert.Empty(((HandDealer)bench.Dealer).Melds);
     }
 

@@ -56,7 +56,7 @@ static class HandShots
             .PlayUntil(() => GameStore.IsMyTurn() && GameStore.GetStack(StackNames.Fire).Count >= 4);
     }
 
-    /// <summary>A quick Concan is its fourth hand alone, which opens with the question of a concan.</summary>
+    /// <summary>A quick Concan is its fifth hand alone, which opens with the question of a concan.</summary>
     [Shot("games/Concan", Settle = 0.6)]
     static IEnumerable<string> Declaration(TestApp app)
     {

@@ -30,6 +30,8 @@ static class VadarevShots
         app.Tap("SwitchButton");
         app.WaitFor("HandSumUI");
         player.PlayUntil(() => GameStore.IsMyTurn() && GameStore.Module.IStabbed());
+        // The hand grows into its two rows on the new table.
+        app.Wait(2);
         yield return "upright";
     }
 

@@ -29,7 +29,12 @@ public sealed class AllEvents : Component
                     .Hidden();
                 return Layers(
                         Scroll(
-                            Column(Space.Wide, WorldCupRenderer.Build(), GameEventsList.Build(loading, empty))
+                            Column(
+                                    Space.Wide,
+                                    WorldCupRenderer.Build(),
+                                    ChampionshipList.Build(loading),
+                                    GameEventsList.Build(loading, empty)
+                                )
                                 .Padded(new(Space.Wide, Space.Normal, Space.Wide, NavBarController.Height + Space.Wide))
                         ),
                         loading,

@@ -63,8 +63,9 @@ public static partial class MuxReceiver
             case var _ when message == WrongPassword:
                 LB.Show(LBOptions.Notice("incorrect_game_password", ErrorText("incorrect_password")));
                 break;
-            case "BlockedFromChampGamesError":
-                Upcoming.Skip("ChampionshipBanPopup");
+            // Its fourth element is the end of the bar, in Unix seconds.
+            case "BlockedFromChampGamesError" when long.TryParse(message, out var banEnd):
+                Compete.ChampionshipBanPopup.Show(banEnd);
                 break;
         }
 

@@ -130,7 +130,6 @@ public sealed class CategoryItem : Component
         {
             itemActions.HideAll();
             itemActions.InitInfoAction(MyItemsHelper.ShowTicketInfoPopup, true);
-            Upcoming.Hide("CompetitionPopupsHelper", itemActions.infoAction.Node);
             return;
         }
         itemActions.InitActivateAction(Activate, !active && !model.profilePreview && !settings);

@@ -1,5 +1,6 @@
 using Material.Icons;
 using Zelvora.App;
+using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.UI;
@@ -71,7 +72,7 @@ public sealed class LevelUpPopup : Component
             PopupsScheduler.Dismiss(Id);
         var settings = UserSettings.Current;
         if (settings.celebration_comps && User.Current.level == settings.celebration_comps_level)
-            Upcoming.Skip("CompetitionPopupsHelper");
+            CompetitionPopupsHelper.ShowCompetitionUnlockPopUp();
     }
 
     static Node Section(string title, string name) =>

@@ -240,10 +240,7 @@ public sealed class MyItemUI : Component
         RenderActivateText(owned);
     }
 
-    // A competition ticket tells of itself with the competitions, which are still to come.
-    static bool HasInfo(Item found) =>
-        ItemsHelpers.ContainsInfo(found)
-        && (found.applies_on != ItemKinds.CompetitionTicket || Upcoming.Answer("CompetitionPopupsHelper", false));
+    static bool HasInfo(Item found) => ItemsHelpers.ContainsInfo(found);
 
     void RenderActivateText(UserItem owned) =>
         activeButtonText.Value = I18n.T(

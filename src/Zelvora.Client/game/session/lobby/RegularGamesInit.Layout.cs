@@ -23,6 +23,12 @@ public sealed partial class RegularGamesInit
                                 WeeklyLeaders.Build().Padded(new(0, Space.Normal)),
                                 MenuRow(out page.gameList, MaterialIconKind.FormatListBulleted, "home.public_games"),
                                 MenuRow(out _, MaterialIconKind.BookOpenPageVariant, "rules").With(page.rules),
+                                MenuRow(
+                                        MaterialIconKind.TrophyVariantOutline,
+                                        "championship.wall",
+                                        Compete.ChampionshipWall.Show
+                                    )
+                                    .Named("ChampionshipWall"),
                                 MenuRow(out page.feedback, MaterialIconKind.MessageText, "feedback.title").Hidden()
                             )
                         ),

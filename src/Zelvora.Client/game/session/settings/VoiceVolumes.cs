@@ -1,6 +1,7 @@
 using Material.Icons;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -42,7 +43,10 @@ public sealed class VoiceVolumes : Component
         StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateVoiceChatPlayersVolumes(playersVolumes));
 
     /// <summary>The adjustment of the channel's participant "Player" + id; null unless the seat is connected.</summary>
-    static int? VolumeOf(int id, int seat) => Upcoming.Answer<int?>("VoiceChatHelper", null);
+    static int? VolumeOf(int id, int seat) =>
+        VivoxChat.connected.ElementAtOrDefault(seat) && VoiceChatHelper.GetParticipant(seat) is { } participant
+            ? participant.LocalVolumeAdjustment
+            : null;
 
     static Node PlayerRow(string login, int volume, Action<int> onRest)
     {
@@ -63,7 +67,6 @@ public sealed class VoiceVolumes : Component
     {
         playersVolumes[id] = volume;
         Changed?.Invoke();
-        // Apply the volume to the seat; the lowest mutes it.
-        Upcoming.Skip("VoiceChatHelper");
+        VoiceChatHelper.AdjustPlayerVolume(seat, volume);
     }
 }

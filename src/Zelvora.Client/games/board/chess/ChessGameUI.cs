@@ -246,12 +246,19 @@ public sealed partial class ChessGameUI : Component
                     ShowWarningPopUp("ingame.chess.draw_rejected");
             }
         }
-        if (offer != -1 && isPlaying)
+        if (offer != -1 && isPlaying && gameStarted)
         {
             if (offer == GameStore.GetMyIndex())
                 requstedDraw = true;
             else
                 CreatePopup(DrawAnswer);
+        }
+        // An offer that the game's end has overtaken, or that has gone, leaves no question behind.
+        else if (popupsMapper[DrawAnswer] is { Active: true } answer)
+        {
+            answer.Active = false;
+            if (currentActivePopUp == DrawAnswer)
+                currentActivePopUp = "";
         }
         drawButtonRect.Require<Image>().Color = MayOfferDraw() ? activeSprite : disabledSprite;
         if (!activatedResign && GameStore.Read("can_resign") is { } canResign)

@@ -18,7 +18,9 @@ public sealed class ChessMovementController : Component, IColliderPointer
     const float GrowSeconds = 0.3f;
     const float ShakeSeconds = 0.1f;
     const int ShakeTimes = 4;
-    const float TargetOpacity = 0.24f;
+
+    // Drawn nearly whole: a fainter dot is lost over a dark piece that it would take.
+    const float TargetOpacity = 0.85f;
     const float AboveFinger = 1;
     const int PieceOrder = 110;
 

@@ -25,6 +25,9 @@ public static class LudoTable
     static readonly Vector2 MyDicePlace = new(2.6f, -9.4f);
     static readonly Vector2 OwnRowPlace = new(-4.3f, -8.7f);
 
+    /// <summary>The felt's star lies under the board, which sits below the middle to leave room for the seats.</summary>
+    static readonly Sprite Felt = Art.FeltWithStarLowered(-BoardY * Sprite.PixelsPerUnit);
+
     static readonly Sprite Plate = Sprite
         .Drawn(
             140,
@@ -66,7 +69,11 @@ public static class LudoTable
     {
         var hud = Hud(out var dice, out var rows);
         var board = Board(out var tooltip);
-        return new TableScreen { Cards = new Node("LudoWorld").Holding(board, tooltip, hud) }
+        return new TableScreen
+        {
+            Background = GameTable.InWorld(Felt),
+            Cards = new Node("LudoWorld").Holding(board, tooltip, hud),
+        }
             .Build()
             .With(new LudoAudioManager())
             .With(new LudoUIController { myDice = dice, playersDicesStack = rows });

@@ -96,7 +96,12 @@ public sealed class GoDownPopUp : Component
         ToggleCardColor(groupsObjects[groupIndex], isChosen);
         var chosenGroups = ChosenGroups();
         SetSumText(Module.GetGroupsSum(chosenGroups));
-        goButton.interactable = Module.CanGoDown(chosenGroups);
+        // The sprite tables grey the button out; the canvas table offers it only while the groups may go down.
+        var allowed = Module.CanGoDown(chosenGroups);
+        if (GamesHelper.IsNewGameSystem())
+            goButton.interactable = allowed;
+        else
+            goButton.Node.Active = allowed;
     }
 
     List<List<JToken>> ChosenGroups() => [.. chosen.Select(index => groups[index])];

@@ -26,12 +26,15 @@ public static class HandLandscapeTable
         Landscape: true
     );
 
-    /// <summary>Each place's area: where it lies, its size and how its melds line up.</summary>
+    /// <summary>
+    /// Each place's area: where it lies, its size and how its melds line up. The far seat's melds lie in one row between
+    /// the piles and that seat's name.
+    /// </summary>
     static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment)[] Areas =
     [
         (new(0, -1.7f), new(11, 1.7f), HorizontaLeftUpper),
         (new(6.9f, 0.6f), new(3.4f, 4.2f), VerticalUpperRight),
-        (new(0, 1.95f), new(10, 1.7f), HorizontaLeftUpper),
+        (new(0, 1.45f), new(10, 1.1f), HorizontaLeftUpper),
         (new(-6.9f, 0.6f), new(3.4f, 4.2f), VerticalUpperLeft),
         (new(1.6f, 0), new(6, 1.7f), HorizontaLeftUpper),
     ];
@@ -45,6 +48,7 @@ public static class HandLandscapeTable
             Scores = GameStore.NonParterningScore()
                 ? PartnersGameScore.Build(handScores: false)
                 : TableGameScore.Build(),
+            SeatBadges = seat => [PlayerHandInfo.Build(seat, handBeside: true)],
             Extras = [SumUI.Build()],
         }.Build();
 

@@ -21,6 +21,8 @@ public static class HandTable
             Scores = GameStore.NonParterningScore()
                 ? PartnersGameScore.Build(handScores: false)
                 : TableGameScore.Build(),
+            // What a seat has declared, such as a concan.
+            SeatBadges = seat => [PlayerHandInfo.Build(seat)],
             Extras = [HandSumUI.Build()],
         }.Build();
 

@@ -148,6 +148,12 @@ public class Handgame : RummyGame
 
     /// <summary>Whether the player has declared a concan, which frees them from discarding the card from the pile.</summary>
     public virtual bool HoldsDeclaration() => false;
+
+    /// <summary>
+    /// The upright table lays the hand in two rows, whichever Hand game is played on it, and a group never runs from
+    /// one row into the other.
+    /// </summary>
+    protected override IReadOnlyList<int> RowsOfMyHand(int count) => RowsOfTwoRowHand(count);
 }
 
 /// <summary>Hand for two sides; the score list puts partners side by side.</summary>
@@ -193,7 +199,4 @@ public class HandViduzPartnerNew : HandViduz
     }
 
     public override List<List<JToken>> GetRoundScores() => HandPartner.PartnersSideBySide(base.GetRoundScores());
-
-    /// <summary>Its table lays the hand in two rows, and a group never runs from one row into the other.</summary>
-    protected override IReadOnlyList<int> RowsOfMyHand(int count) => RowsOfTwoRowHand(count);
 }

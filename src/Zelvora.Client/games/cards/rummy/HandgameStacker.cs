@@ -19,6 +19,9 @@ public class HandgameStacker : RummyStacker
     bool isBetweenHands;
     bool isDisabled;
 
+    /// <summary>The app came back from the background while the player's seat was away, and may have missed a deal.</summary>
+    bool wasAwayAndInBackground;
+
     /// <summary>The layout of a meld that a card was just taken back from, which closes up once it has gone.</summary>
     StackSortingController? jokerStackSortingController;
 
@@ -55,14 +58,40 @@ public class HandgameStacker : RummyStacker
             return;
         }
         CheckRound();
+        CheckBackgroundAway();
         if (TwoStackerFlushController.ins?.CurrentRound is { } current && current == round)
             base.Change();
+    }
+
+    protected override void OnAppPause(bool paused)
+    {
+        if (!paused && GameStore.IsAway(GameStore.GetMyIndex()))
+            wasAwayAndInBackground = true;
+    }
+
+    /// <summary>A deal missed in the background is taken up at once, the hand laid out afresh.</summary>
+    void CheckBackgroundAway()
+    {
+        if (
+            !wasAwayAndInBackground
+            || TwoStackerFlushController.ins is not { } flush
+            || flush.CurrentRound == TwoStackerFlushController.Round
+        )
+            return;
+        wasAwayAndInBackground = false;
+        if (stackSortingController is { } layout)
+        {
+            (layout.Rows.upperRowCount, layout.Rows.lowerRowCount) = (-1, -1);
+            layout.Rows.ForgetValues();
+        }
+        flush.ForceChangeRound();
+        TableGameScore.ins?.RoundChange();
     }
 
     void CheckRound()
     {
         if (GameStore.HasChanged("state") && GameStore.InState(BetweenHands))
-            isBetweenHands = true;
+            (isBetweenHands, wasAwayAndInBackground) = (true, false);
         var isNewHand = isBetweenHands && GameStore.HasChanged("state") && GameStore.InState(GameStates.InHand);
         if (round != NoRound && !isNewHand)
             return;
@@ -91,6 +120,8 @@ public class HandgameStacker : RummyStacker
         {
             var card = CardOf(entry);
             var from = card.Node.Parent;
+            // A card thrown from the hand leaves its row; the hand closes up once the pile holds it.
+            var thrownFrom = IsFire && from?.Name == StackNames.OwnHand ? from.Get<StackSortingController>() : null;
             var value = GamesHelper.CardValue(entry);
             if (IsMiniCard(card))
                 card.MiniValue = value;
@@ -108,6 +139,11 @@ public class HandgameStacker : RummyStacker
             {
                 meld.ReSort();
                 jokerStackSortingController = null;
+            }
+            if (thrownFrom is { Rows.ReturnFireCard: true })
+            {
+                thrownFrom.ReSort();
+                thrownFrom.Rows.ReturnFireCard = false;
             }
             if ((bool?)entry["highlighted"] == true && stackSortingController is { } layout)
                 layout.seperatorIndexes = [index];

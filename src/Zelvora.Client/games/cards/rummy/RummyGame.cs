@@ -129,12 +129,16 @@ public abstract class RummyGame : Game
     /// <summary>How many cards each row of the player's hand holds, in order. A hand in one row is scanned whole.</summary>
     protected virtual IReadOnlyList<int> RowsOfMyHand(int count) => [count];
 
-    /// <summary>The rows of a hand laid in two, which a group never runs across; one row on any other table.</summary>
+    /// <summary>
+    /// The rows of a hand laid in two, which a group never runs across; one row on any other table. Until the layout
+    /// has split the hand as it now stands the rows hold none of it, and the hand forms no group.
+    /// </summary>
     protected static IReadOnlyList<int> RowsOfTwoRowHand(int count) =>
-        AppScope.Find<StacksController>()?.GetStack0().Get<StackSortingController>() is { } hand
-        && hand.stackType == StacksType.PlayerStackTwoRows
-            ? hand.Rows.Split(count)
-            : [count];
+        StacksController.ins?.GetStack0().Get<StackSortingController>() is not { } hand
+        || hand.stackType != StacksType.PlayerStackTwoRows
+            ? [count]
+        : hand.Rows is { upperRowCount: >= 0 and var upper, lowerRowCount: >= 0 and var lower } ? [upper, lower]
+        : [];
 
     public override float GetGroupsSum() => GetGroupsSum(GetPossibleGroups());
 

@@ -1,6 +1,7 @@
 using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Social;
 using Zelvora.UI;
 using AppSounds = Zelvora.App.Sounds;
 
@@ -47,6 +48,7 @@ public sealed class Sounds : Component
     bool isVoiceGame;
     string? oldState;
     string music = "background_music";
+    RadioPlayer? radio;
 
     public bool IsMusicOn => isEnabled;
 
@@ -64,13 +66,33 @@ public sealed class Sounds : Component
         oldState = null;
         ApplyState();
         GameEventManager.On(stateEvents, ApplyState);
+        radio = ZelvoraRadio.Instance?.Player;
+        if (radio is not null)
+        {
+            radio.PlaybackStarted += GiveWayToRadio;
+            radio.PlaybackEnded += ComeBackAfterRadio;
+        }
     }
 
     protected override void OnDisable()
     {
         GameEventManager.RemoveListener(stateEvents, ApplyState);
+        if (radio is not null)
+        {
+            radio.PlaybackStarted -= GiveWayToRadio;
+            radio.PlaybackEnded -= ComeBackAfterRadio;
+            radio = null;
+        }
         EnableMusic(false);
         EnableSFX(false);
+    }
+
+    void GiveWayToRadio() => EnableMusic(false);
+
+    void ComeBackAfterRadio()
+    {
+        if (oldState == GameStates.InHand)
+            EnableMusic(true);
     }
 
     void ApplyState()
@@ -90,7 +112,7 @@ public sealed class Sounds : Component
     {
         if (on)
         {
-            if (!SoundManager.isEnabled || isEnabled || isVoiceGame)
+            if (!SoundManager.isEnabled || isEnabled || isVoiceGame || radio?.IsPlaying == true)
                 return;
             isEnabled = true;
             SoundGroups.FadeTo(unmuteSnapshot, FadeSeconds);

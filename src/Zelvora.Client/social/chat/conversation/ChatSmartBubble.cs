@@ -88,8 +88,10 @@ public sealed class ChatSmartBubble : Component
                 ShowGuestLightBox();
             else
             {
-                OurSceneManager.GoToScene("InCompetition");
-                Upcoming.Skip("CompetitionActions");
+                OurSceneManager.GoToScene(
+                    CompetitionActions.InCompetition,
+                    () => CompetitionActions.GetCompetition(id)
+                );
             }
         });
     }

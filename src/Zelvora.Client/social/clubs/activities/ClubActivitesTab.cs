@@ -157,7 +157,6 @@ public sealed class CreateNewClubActivity : Component
         normalGame.OnClick(() => ShowNewGamePopup(false));
         voiceGame.OnClick(() => ShowNewGamePopup(true));
         competition.OnClick(CreateCompetition);
-        Upcoming.Hide("CompetitionsHelper", competition.Node);
     }
 
     /// <summary>Whether the player is seated at a table now.</summary>
@@ -175,7 +174,7 @@ public sealed class CreateNewClubActivity : Component
         if (!ClubsHelper.Can(ClubsHelper.CREATE_COMPETITION))
             LB.NotEnoughPermissions();
         else
-            Upcoming.Skip("CompetitionsHelper");
+            CompetitionsHelper.CheckCreatePermission(User.Current);
     }
 
     [Template(Path)]

@@ -330,7 +330,10 @@ public sealed class ClubActivitiesBar : Component
             return;
         var state = StateStore.State;
         if (ClubsHelper.guestCanPlayGames(state.Clubs.currentGroup, state.Settings.user))
-            OurSceneManager.GoToScene("InCompetition", () => Upcoming.Skip("CompetitionActions"));
+            OurSceneManager.GoToScene(
+                CompetitionActions.InCompetition,
+                () => CompetitionActions.GetCompetition(competition.id)
+            );
         else
             ClubActivitesTab.GuestCantPlay(withJoin: true);
     }

@@ -193,6 +193,7 @@ public sealed partial class InClubScene
                         ClubHeader(),
                         OwnStrip(),
                         HomeButtons(),
+                        InClubVoice.Build(),
                         InClubGuest.Build(out guest, this),
                         Pending(),
                         Button(

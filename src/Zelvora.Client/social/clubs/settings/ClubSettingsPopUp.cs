@@ -12,8 +12,6 @@ namespace Zelvora.Social;
 /// </summary>
 public sealed class ClubSettingsPopUp : Component
 {
-    const string EnableVoiceTemplate = "Clubs/EnableVoiceModePopup";
-
     public Group? group;
     public User? user;
     InClubScene scene = null!;
@@ -42,8 +40,6 @@ public sealed class ClubSettingsPopUp : Component
         rulesButton.OnClick(Closing(OpenRulesScene));
         infoButton.OnClick(Closing(OpenClubInfo));
         closeButton.OnClick(() => scene.ToggleActionsMenu());
-        if (!Templates.Exists(EnableVoiceTemplate))
-            Upcoming.Hide("EnableVoiceModePopup", enableVoiceButton.Node);
     }
 
     Action Closing(Action action) =>
@@ -72,9 +68,8 @@ public sealed class ClubSettingsPopUp : Component
             (ClubsHelper.IsCreator(group, user) || ClubsHelper.IsAdmin(group, user)) && approved;
         rulesButton.Node.Active = group is not null;
         var voiceOn = settings.enable_club_voice_platform && approved;
-        if (Templates.Exists(EnableVoiceTemplate))
-            enableVoiceButton.Node.Active =
-                voiceOn && ClubsHelper.Can(ClubsHelper.CREATE_VOICE) && group?.group_voice is null;
+        enableVoiceButton.Node.Active =
+            voiceOn && ClubsHelper.Can(ClubsHelper.CREATE_VOICE) && group?.group_voice is null;
         disableVoiceButton.Node.Active =
             voiceOn
             && group?.group_voice is not null
@@ -110,22 +105,10 @@ public sealed class ClubSettingsPopUp : Component
         LB.Show(LBOptions.For("enable_guest_mode_popup", EnableGuestPopUp.Path).Unanimated());
 
     public static void EnableVoiceMode() =>
-        LB.Show(LBOptions.For("enable_guest_mode_popup", EnableVoiceTemplate).Unanimated());
+        LB.Show(LBOptions.For("enable_guest_mode_popup", EnableVoicePopUp.Path).Unanimated().Unclosable());
 
     /// <summary>Asks the one who may close the voice room to confirm, and then closes it.</summary>
-    public static void DisableVoiceMode() =>
-        LB.Show(
-            LBOptions.Question(
-                "voice_disable_popup",
-                I18n.T("inclub.voice.close_title"),
-                I18n.TFixer("inclub.voice.close_message"),
-                () =>
-                {
-                    PopupsScheduler.Dismiss("voice_disable_popup");
-                    ClubsActions.DeleteVoice();
-                }
-            )
-        );
+    public static void DisableVoiceMode() => InClubVoice.ins?.DisableVoiceMode();
 
     public void OpenClubInfo() => scene.OpenClubInfo("Info");
 

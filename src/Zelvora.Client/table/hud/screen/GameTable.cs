@@ -21,8 +21,11 @@ public sealed class GameTable : Component
     Image? tableImage;
     bool isLandscape;
 
-    /// <summary>The cloth of a sprite table.</summary>
-    public static Node InWorld() =>
+    /// <summary>The usual felt of a portrait table, when a board asks for its own.</summary>
+    public Sprite? portraitFelt;
+
+    /// <summary>The cloth of a sprite table, on the usual felt or on the one given for portrait.</summary>
+    public static Node InWorld(Sprite? felt = null) =>
         new Node("Cloth")
             .With(
                 new SpriteView
@@ -32,7 +35,7 @@ public sealed class GameTable : Component
                     Hittable = false,
                 }
             )
-            .With(new GameTable());
+            .With(new GameTable { portraitFelt = felt });
 
     /// <summary>The cloth of a canvas table.</summary>
     public static Node OnCanvas() =>
@@ -92,7 +95,7 @@ public sealed class GameTable : Component
         this.Follow(Change, ChangeEvents.Of("game_table"));
     }
 
-    Sprite Felt => isLandscape ? Art.FeltLandscape : Art.Felt;
+    Sprite Felt => isLandscape ? Art.FeltLandscape : portraitFelt ?? Art.Felt;
 
     void ShowFelt()
     {

@@ -40,19 +40,27 @@ public sealed class TableScreen
     /// <summary>The screen's root, in place of <see cref="InGameData"/>.</summary>
     internal GameUIController? Controller { get; init; }
 
+    // Beside the three dots of the top bar, or beside the last round at the bottom.
+    const float RadioInset = Radius.Small + TouchSize + Space.Tight;
+
     public Node Build()
     {
         var topBar = new GameTopBar();
         var header = HeaderGameUI.Build(topBar, IsLandscape);
         var quickChat = QuickGameChatController.BuildButton();
 
-        var buttons = BottomButtons(LastRoundCardsGameButton.Build(topBar), quickChat);
+        var radio = new RadioInGameController();
+        header
+            .FindBelow("HeaderContainer", includeInactive: true)
+            ?.AddChild(radio.RadioButtonHorizontal.At(Alignment.Right, RadioInset));
+        var buttons = BottomButtons(LastRoundCardsGameButton.Build(topBar), quickChat, radio.RadioButtonVertical);
         var hud = HudPlates
             .Canvas("HUD")
             .With(new ActionBubblesManager())
             .With(new EmotesManager())
             .With(new InGameChatBubble())
             .With(new InGameSocialViewHandler { headerObjects = [header] })
+            .With(radio)
             .Holding(
                 HasSeats ? TableSeats.Build(IsLandscape, SeatBadges).With(new PlayersHandScore()) : null,
                 HudPlates.TopCorner(Alignment.Left, IsLandscape, Scores, GameWatchersController.Build()),
@@ -64,7 +72,6 @@ public sealed class TableScreen
                 ),
                 buttons
             )
-            .Holding(MyPlayerVoiceUI())
             .Holding(Extras)
             .Holding(
                 CrowdRecordingUIController.Build(IsLandscape, header.FindBelow("RecordingCircle"), [header, buttons])
@@ -80,11 +87,8 @@ public sealed class TableScreen
             .Holding(Background ?? GameTable.InWorld(), Cards, hud, header);
     }
 
-    /// <summary>The player's own voice panel, which only a voice game has.</summary>
-    static Node? MyPlayerVoiceUI() => GameStore.IsVoiceGame() ? Upcoming.Answer<Node?>("VoiceChatHelper", null) : null;
-
     // On a landscape table the player's own seat has the left corner.
-    Node BottomButtons(Node lastRound, Node quickChat)
+    Node BottomButtons(Node lastRound, Node quickChat, Node radio)
     {
         var right = Row(
                 Space.Tight,
@@ -97,7 +101,12 @@ public sealed class TableScreen
             .Unmirrored();
         return Box(
                 IsLandscape ? null : lastRound.AtFixed(Alignment.BottomLeft, Space.Wide, HudPlates.ButtonsInset),
-                right.AtFixed(Alignment.BottomRight, Space.Wide, IsLandscape ? Space.Normal : HudPlates.ButtonsInset)
+                right.AtFixed(Alignment.BottomRight, Space.Wide, IsLandscape ? Space.Normal : HudPlates.ButtonsInset),
+                radio.AtFixed(
+                    Alignment.BottomLeft,
+                    IsLandscape ? Space.Wide : Space.Wide + HudPlates.ButtonSize + Space.Tight,
+                    IsLandscape ? Space.Normal : HudPlates.ButtonsInset
+                )
             )
             .Named("Buttons")
             .Filling()

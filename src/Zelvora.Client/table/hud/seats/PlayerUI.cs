@@ -3,6 +3,7 @@ using Material.Icons;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -47,7 +48,13 @@ public sealed class PlayerUI(int index) : Component
         node.Tag = node.Name;
         if (withRing)
             TimerCircleUI.AddTo(node, seat.avatar, seat.timerBox);
-        return node.Holding(seat.timerBox, seat.awayIcon, seat.sitButton, ActionBubblesManager.Anchor(place, landscape))
+        return node.Holding(
+                seat.timerBox,
+                seat.awayIcon,
+                seat.sitButton,
+                ActionBubblesManager.Anchor(place, landscape),
+                VoiceChatUI.Build(index)
+            )
             .With(new Shape { Radius = Radius.Round, Color = Rgba.Clear })
             .With(Engine.Button.Plain())
             .With(seat);

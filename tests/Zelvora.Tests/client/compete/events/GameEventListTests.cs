@@ -83,6 +83,8 @@ public sealed class GameEventListTests : AppTest
     public void AnEmptyListTurnsTheCircleUntilTheEmptyMessageTakesItsPlace()
     {
         OpenPage();
+        app.WaitUntil(() => StateStore.State.Championship.ListExist());
+        StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateChampionshipList(null));
         StateStore.Dispatch(Events.UpdateGameEventsList([]));
         app.Step();
         Assert.True(List.loadingCircle.IsShown);

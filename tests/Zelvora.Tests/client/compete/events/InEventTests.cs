@@ -26,10 +26,12 @@ public sealed class InEventTests : AppTest
     {
         app.GoOnline();
         app.OpenScreen(AllEvents.Name);
-        app.WaitUntil(() => Slice.ListExist());
-        app.Step();
+        // Every section of the page has its list, and its pictures have come in, before the boxes are scrolled to,
+        // so that nothing moves them after.
+        app.WaitUntil(() => Slice.ListExist() && StateStore.State.Championship.ListExist());
+        app.Wait(1);
         var box = Stage.Root.AllBelow<GameEventBox>().Single(each => each.gameEvent!.id == id);
-        app.ScrollTo(box.Node);
+        app.ScrollTo(box.body.Node);
         app.Tap(box.body);
         app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == id);
         app.Wait(1);
@@ -159,7 +161,7 @@ public sealed class InEventTests : AppTest
         app.WaitUntil(() => InEventRenderer.ins is null);
         app.Step();
         var box = Stage.Root.AllBelow<GameEventBox>().Single(each => each.gameEvent!.id == EndedEvent);
-        app.ScrollTo(box.Node);
+        app.ScrollTo(box.body.Node);
         app.Tap(box.body);
         app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == EndedEvent);
         app.Wait(2);

@@ -94,6 +94,17 @@ public sealed class ChessTableTests : AppTest
     }
 
     [Fact]
+    public void AnOfferThatTheGamesEndOvertakesIsNoLongerAsked()
+    {
+        SitInTurn(("request_draw", "1"));
+        app.Wait(2.5);
+        Assert.True(app.Shows("ingame.chess.draw_offer"));
+        app.ChangeGame(("state", "'after_hands'"), ("game_end_reason", "'timeout'"));
+        app.Wait(0.5);
+        Assert.False(ChessGameUI.Instance!.popupsMapper[ChessGameUI.DrawAnswer]!.IsShown);
+    }
+
+    [Fact]
     public void MyOfferIsReportedRefusedOnlyOnceItHasLeftMySeatWhileTheGameGoesOn()
     {
         SitInTurn(("request_draw", "0"), ("draw_requests", "[2,3]"));
@@ -137,19 +148,110 @@ public sealed class ChessTableTests : AppTest
         Assert.True(GameStore.gameModule!.preSummaryDisplayed);
     }
 
+    [Fact]
+    public void TheClocksWaitForTheServersTimesCountDownTheTurnAndReportOneRunOut()
+    {
+        SitInTurn(("chess_player_time", "600"), ("players_timer", "[300, 200]"));
+        var ui = ChessGameUI.Instance!;
+        // Until the server has answered, both clocks show the whole game.
+        Assert.Equal("10:00", ui.opponentTimerCounter.Value);
+        Assert.InRange(ui.myReminigTimer, 598, 600);
+        Assert.Contains(app.SentActions, action => (int?)action["refresh_time"] == 1);
+
+        app.ChangeGame(("num_turns", "1"));
+        app.Wait(2);
+        Assert.InRange(ui.myReminigTimer, 297, 299);
+        Assert.Equal("03:20", ui.opponentTimerCounter.Value);
+
+        app.ChangeGame(("hs.player_turn", "1"), ("players_timer", "[290, 0.3]"));
+        app.Wait(2);
+        Assert.Equal("00:00", ui.opponentTimerCounter.Value);
+        Assert.Equal(ChessGameUI.DangerColor, ui.opponentTimerCounter.Color);
+        Assert.Equal(0.6f, ui.myTimerCounter.Color.A, 3);
+        Assert.Single(app.SentActions, action => (string?)action["action"] == "pass" && action["refresh_time"] is null);
+    }
+
+    [Fact]
+    public void OnlyTheMoverIsAskedForThePromotionAndATurnChangeClosesAllButTheAnswerToAnOffer()
+    {
+        SitInTurn(("promotion", "true"), ("last_move", "[[1, 0], [0, 0]]"));
+        Assert.True(app.Shows("ingame.chess.promote"));
+        app.Tap("Knight");
+        app.Wait(0.5);
+        var promotion = Assert.Single(app.SentActions, action => (string?)action["action"] == "set_pawn");
+        Assert.Equal("[0,0]", promotion["pos"]!.ToString(Newtonsoft.Json.Formatting.None));
+        Assert.Equal("n", (string?)promotion["pawn"]);
+        Assert.False(app.Shows("ingame.chess.promote"));
+
+        app.Tap("ChessResignButton");
+        app.Wait(0.5);
+        Assert.True(ChessGameUI.Instance!.popupsMapper[ChessGameUI.ConfirmResign]!.IsShown);
+        app.ChangeGame(("promotion", "false"), ("hs.player_turn", "1"));
+        app.Wait(0.5);
+        Assert.False(ChessGameUI.Instance.popupsMapper[ChessGameUI.ConfirmResign]!.IsShown);
+
+        app.ChangeGame(("request_draw", "1"));
+        app.Wait(0.5);
+        app.ChangeGame(("hs.player_turn", "0"));
+        app.Wait(0.5);
+        Assert.True(app.Shows("ingame.chess.draw_offer"));
+    }
+
+    [Fact]
+    public void CapturedPiecesFlyIntoTheirKindsSlotInTheCapturersTray()
+    {
+        SitInTurn(("board", Opening.Replace("[1,'p',9]", "null")), ("dead_pawns", "[[], [[1,'p',9]]]"));
+        app.Wait(1.5);
+        var ui = ChessGameUI.Instance!;
+        var pawns = ui.myPawnsDead["p"];
+        Assert.False(Piece(9).IsShown);
+        Assert.True(pawns.Node.IsShown);
+        Assert.Equal(0.6f, pawns.image.Color.A, 3);
+        Assert.False(pawns.Circle.IsShown);
+
+        app.ChangeGame(
+            ("board", Opening.Replace("[1,'p',9]", "null").Replace("[1,'p',8]", "null")),
+            ("dead_pawns", "[[[0,'q',27]], [[1,'p',9], [1,'p',8]]]"),
+            ("num_turns", "2")
+        );
+        Assert.True(Piece(8).IsShown);
+        app.Wait(1.5);
+        Assert.False(Piece(8).IsShown);
+        Assert.Equal((1, 2), (ui.deadPawnsPlayer0.Children.Count, ui.myPawnsDead["p"].count));
+        Assert.True(ui.myPawnsDead["p"].Circle.IsShown);
+        Assert.Equal(["q"], ui.opponentPawnsDead.Keys);
+    }
+
+    [Fact]
+    public void CheckIsCalledOverThePlayerWhoGaveItInTheBatchThatPassesTheTurn()
+    {
+        SitInTurn();
+        app.ChangeGame(("check", "[[1, 3], [7, 4]]"));
+        app.Wait(0.2);
+        Assert.False(app.Shows("ingame.chess.check"));
+        app.ChangeGame(("check", "[]"), ("hs.player_turn", "1"));
+        app.Wait(0.2);
+        Assert.False(app.Shows("ingame.chess.check"));
+
+        app.ChangeGame(("check", "[[6, 3], [0, 4]]"), ("hs.player_turn", "0"));
+        app.Wait(0.2);
+        Assert.True(app.Shows("ingame.chess.check"));
+    }
+
     void SitInTurn(params (string Path, string Json)[] changes)
     {
         app.UseLanguage("en");
         app.SitAt("Chess", start: false);
         Open();
-        app.ChangeGame([
+        (string Path, string Json)[] usual =
+        [
             ("state", "'in_hand'"),
             ("board", Opening),
             ("can_resign", "true"),
             ("draw_request_available", "true"),
             ("hs.player_turn", "0"),
-            .. changes,
-        ]);
+        ];
+        app.ChangeGame([.. usual.Where(change => changes.All(other => other.Path != change.Path)), .. changes]);
         app.Wait(0.5);
     }
 

@@ -102,6 +102,76 @@ public sealed class LudoTableTests : AppTest
         Assert.Equal("Dice_dots_5", dice.diceAnimationSprite.Sprite!.Name);
     }
 
+    [Fact]
+    public void ARollThatAWholeDocumentOvertakesGivesTheDieBack()
+    {
+        SitInTurn(("valid_roll", "true"), ("last_dice", "2"), ("rolls_count", "4"));
+        var dice = Stage.Find<LudoDiceController>()!;
+        app.Wait(1);
+        Throw(dice);
+        Assert.True(dice.IsTumbling);
+
+        // The roll was refused: the document comes whole, with the roll still to make.
+        var document = (Newtonsoft.Json.Linq.JObject)GameStore.gs.DeepClone();
+        app.Push("updateEngine", GameStore.GameID, document);
+        app.Wait(1);
+        Assert.False(dice.IsTumbling);
+        Assert.Equal(DiceState.Idle, dice.currentState);
+        Throw(dice);
+        Assert.Equal(2, app.SentActions.Count(action => (string?)action["action"] == "roll"));
+    }
+
+    [Fact]
+    public void ACaptureWalksTheMoverThenSendsTheCapturedPawnBackAndTheWinnerIsReadFromTheHomeCells()
+    {
+        var places = Enumerable.Range(0, 16).Select(pawn => pawn == 8 ? 20 : pawn).ToArray();
+        SitInTurn(("hs.pawns", $"[{string.Join(',', places)}]"), ("safe_cells", "[16, 24]"));
+        var board = LudoBoardController.Instance!;
+        Assert.Equal(20, board.pawns[8].currentCell);
+
+        app.ChangeGame(
+            ("last_moves", "[{pawn_id: 0, pawn_path: [16, 17, 18, 19, 20]}, {pawn_id: 8, pawn_path: [19, 18, 8]}]"),
+            ("hs.player_turn", "1")
+        );
+        // The mover's walk comes first, and the captured pawn waits on its cell until then.
+        app.Wait(0.5);
+        Assert.Equal(20, board.pawns[8].currentCell);
+        app.Wait(1.5);
+        Assert.False(board.IsWalking);
+        Assert.Equal((20, 8), (board.pawns[0].currentCell, board.pawns[8].currentCell));
+        Assert.Equal(board.cells[8].Node.Position, board.pawns[8].Node.Position);
+        Assert.Equal(1, board.pawns[8].holder.Scale.X, 3);
+
+        Assert.Equal(-1, board.CheckAndGetWinnerIndex());
+        app.ChangeGame(("quick", "true"));
+        board.pawns[9].currentCell = 85;
+        Assert.Equal(2, board.CheckAndGetWinnerIndex());
+        // Colour 2 is the second seat's in a game of two.
+        board.seatsNumber = 2;
+        Assert.Equal(1, board.CheckAndGetWinnerIndex());
+    }
+
+    [Fact]
+    public void ARowOfSixesPopsInOneByOneAndShakesAwayWhenTheTurnPasses()
+    {
+        SitInTurn(("hs.player_turn", "1"), ("dices", "[6, 6]"));
+        var row = Stage.Find<LudoUIController>()!.playersDicesStack[GameStore.MapIndexToUIIndex(1)];
+        app.Wait(1);
+        Assert.Equal([6, 6], row.Shown);
+        app.ChangeGame(("dices", "[6, 6, 6]"));
+        app.Wait(0.3);
+        Assert.Equal([6, 6], row.Shown);
+        app.Wait(0.5);
+        Assert.Equal([6, 6, 6], row.Shown);
+
+        app.ChangeGame(("dices", "[]"), ("hs.player_turn", "0"));
+        app.Wait(0.3);
+        // Shaking, not shrinking, before it fades.
+        Assert.Equal([6, 6, 6], row.Shown);
+        app.Wait(1);
+        Assert.Empty(row.Shown);
+    }
+
     [Theory]
     [InlineData(2, 1, 180, 8)]
     [InlineData(4, 3, 270, 12)]
@@ -139,6 +209,15 @@ public sealed class LudoTableTests : AppTest
         app.Link.SwallowsFrames = true;
         app.WaitUntil(() => LudoBoardController.Instance is not null && GameStore.IsLudo());
         app.Wait(1);
+    }
+
+    void Throw(LudoDiceController dice)
+    {
+        var start = Camera.WorldToScreen(dice.Node.WorldPosition);
+        app.PointerDown(start);
+        app.PointerMove(start + new Vector2(-40, 60));
+        app.PointerUp(start + new Vector2(-40, 60));
+        app.Wait(0.3);
     }
 
     void Tap(Node node)

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.Core;
 using Zelvora.Gameplay;
 using Zelvora.Games;
 
@@ -70,5 +71,34 @@ public sealed class ConcanTests : GameTest
         Assert.True(rules.CardsSum(nine) > 0);
         Assert.Equal(0, rules.CardsSum(nine[..8]));
         Assert.True(rules.CanDiscard(0));
+    }
+
+    // The twos and threes of four suits and the fours of three, then the fives of three suits or the seven to nine of
+    // hearts, and the king of clubs.
+    [Theory]
+    [InlineData(new[] { 3, 16, 29 }, false)]
+    [InlineData(new[] { 5, 6, 7 }, true)]
+    public void AHandGoesOutAtOnceInConcanOnlyWithARunAmongItsGroups(int[] lastGroup, bool canHand)
+    {
+        var rules = Module(Hand([0, 13, 26, 39, 1, 14, 27, 40, 2, 15, 28, .. lastGroup, 50]));
+        Assert.Equal(14, rules.GetPossibleGroups().Sum(group => group.Count));
+        Assert.Equal(canHand, rules.CanHand());
+        GameStore.gameModule = new Handgame();
+        Assert.True(GameStore.Module.CanHand());
+    }
+
+    [Fact]
+    public void ASeatThatDeclaredIsToldSoBesideItsAvatar()
+    {
+        var rules = Module(Hand(Kings));
+        GameStore.Write("concan_declarations", JArray.Parse("[false, true, null, null]"));
+        Assert.Equal(
+            ["", I18n.TFixer("games.concan"), "", ""],
+            Enumerable.Range(0, 4).Select(seat => (string)rules.PlayerHandInfo(seat)!["hand_info"]!)
+        );
+        Assert.NotEqual("", I18n.TFixer("games.concan"));
+
+        GameStore.Write("state", "between_hands");
+        Assert.Equal("", (string)rules.PlayerHandInfo(1)!["hand_info"]!);
     }
 }

@@ -59,10 +59,15 @@ public sealed class GoDownTests : GameTest
         Assert.True(LB.Exists(HandSumUI.PopupId));
     }
 
-    [Fact]
-    public void TheChosenGroupsGoDownInTheOrderChosen()
+    /// <summary>The sprite tables grey out a confirm that may not be tapped, and the canvas table hides it.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheChosenGroupsGoDownInTheOrderChosen(bool onSprites)
     {
         Open(Drawn);
+        if (onSprites)
+            GamesHelper.gamesNewSystem.Add("Handgame");
         app.Tap("GoDownButton");
         app.WaitFor("GoDownConfirm");
         Assert.True(app.Shows("Total 56 of the 51 needed"));
@@ -70,7 +75,9 @@ public sealed class GoDownTests : GameTest
         // Without the kings the run alone is not enough; chosen again, they follow it.
         app.Tap("Group1");
         Assert.True(app.Shows("Total 26 of the 51 needed"));
-        Assert.False(app.Find("GoDownConfirm").Get<Button>()!.IsArmed);
+        Assert.Equal(onSprites, app.Shows("GoDownConfirm"));
+        if (onSprites)
+            Assert.False(app.Find("GoDownConfirm").Get<Button>()!.IsArmed);
         app.Tap("Group1");
         app.Tap("Group0");
         app.Tap("Group0");

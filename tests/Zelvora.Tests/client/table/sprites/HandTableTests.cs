@@ -36,6 +36,85 @@ public sealed class HandTableTests : SpriteTableTest
         Assert.False(Card(21).IsMiniCard);
     }
 
+    /// <summary>The two to eight of hearts, one run, lie in two rows upright and in one row turned.</summary>
+    [Theory]
+    [InlineData("Handgame", false, "0,1,2|3,4,5,6")]
+    [InlineData("Concan", false, "0,1,2|3,4,5,6")]
+    [InlineData("HandViduzPartnerNew", false, "0,1,2|3,4,5,6")]
+    [InlineData("Handgame", true, "0,1,2,3,4,5,6")]
+    public void EveryHandGameGroupsTheUprightHandRowByRow(string module, bool turned, string groups)
+    {
+        Open(turned, module: module);
+        GameStore.games[module] = GameStore.gameModule = module switch
+        {
+            "Concan" => new Concan(),
+            "HandViduzPartnerNew" => new HandViduzPartnerNew(),
+            _ => new Handgame(),
+        };
+        // The upright hand is split into its rows as the server's next change draws it.
+        Change(("hs.stacks.stack_p_0", Holding(Enumerable.Range(0, 7))));
+        app.Wait(1);
+
+        Assert.Equal(
+            groups,
+            string.Join(
+                "|",
+                GameStore.Module.GetPossibleGroups().Select(group => string.Join(",", group.Select(GamesHelper.CardId)))
+            )
+        );
+    }
+
+    /// <summary>
+    /// Two cards came in one turn, so the first to leave is the first that came; once the pile holds it, the next card
+    /// thrown leaves its own row again.
+    /// </summary>
+    [Fact]
+    public void AfterTheFirstOfTwoDrawnCardsIsThrownTheRowsFollowTheCardsAgain()
+    {
+        Open();
+        var rows = hand.Get<StackSortingController>()!.Rows;
+        int[] held = [.. Enumerable.Range(0, 7)];
+        Change(("hs.stacks.stack_p_0", Holding(held)));
+        app.Wait(1);
+        Assert.Equal((3, 4), (rows.upperRowCount, rows.lowerRowCount));
+
+        Change(("hs.stacks.stack_p_0", Holding([.. held, 30])), ("hs.stacks.stack_deck", Holding()));
+        app.Wait(1);
+        Change(("hs.stacks.stack_p_0", Holding([.. held, 30, 31])));
+        app.Wait(1);
+        Assert.True(rows.ReturnFireCard);
+
+        Change(("hs.stacks.stack_p_0", Holding([.. held, 31])), ("hs.stacks.stack_table_fire", Holding(30)));
+        app.Wait(1);
+        Assert.False(rows.ReturnFireCard);
+        Assert.Equal((3, 5), (rows.upperRowCount, rows.lowerRowCount));
+
+        Change(("hs.stacks.stack_p_0", Holding([.. held[..6], 31])), ("hs.stacks.stack_table_fire", Holding(30, 6)));
+        app.Wait(1);
+        Assert.Equal((3, 4), (rows.upperRowCount, rows.lowerRowCount));
+    }
+
+    [Fact]
+    public void ADealMissedInTheBackgroundIsTakenUpOnReturn()
+    {
+        Open();
+        var rows = hand.Get<StackSortingController>()!.Rows;
+        Change(("players_away", new JArray(true, false, false, false)));
+        app.Wait(1);
+        AppLife.IsPaused = true;
+        AppLife.IsPaused = false;
+        (rows.upperRowCount, rows.lowerRowCount) = (7, 0);
+
+        // The batches that passed between the hands were never seen: the next one is already of a new round.
+        GameStore.Write("round", 2);
+        Change(("hs.stacks", new JObject { ["stack_p_0"] = Holding(Enumerable.Range(40, 7)) }));
+        app.Wait(1);
+
+        Assert.Equal(2, TwoStackerFlushController.ins!.CurrentRound);
+        Assert.Equal([40, 41, 42, 43, 44, 45, 46], Ids(hand));
+        Assert.Equal((3, 4), (rows.upperRowCount, rows.lowerRowCount));
+    }
+
     [Fact]
     public void ANewHandIsDrawnOnlyOnceTheOldCardsAreGathered()
     {
@@ -123,7 +202,7 @@ public sealed class HandTableTests : SpriteTableTest
     Vector2 AreaBox(int place) =>
         table.Children.Single(child => child.Name == $"Melds{place}").Require<BoxCollider>().Size;
 
-    void Open(bool turned = false, bool replayed = false)
+    void Open(bool turned = false, bool replayed = false, string module = "Handgame")
     {
         var stacks = new JObject
         {
@@ -132,7 +211,7 @@ public sealed class HandTableTests : SpriteTableTest
             ["stack_ontable_4"] = Holding(23),
             ["stack_deck"] = Holding(30),
         };
-        InstallRecording("Handgame", stacks, "{round:1,num_players:4}");
+        InstallRecording(module, stacks, "{round:1,num_players:4}");
         GameStore.recording = replayed;
 
         table = turned ? HandLandscapeTable.Cards() : HandTable.Cards();

@@ -79,7 +79,7 @@ public sealed class BiribaUIController : Component
 
     static void ForgetRows()
     {
-        if (AppScope.Find<StacksController>()?.GetStack0().Get<StackSortingController>() is { } hand)
+        if (StacksController.ins?.GetStack0().Get<StackSortingController>() is { } hand)
         {
             (hand.Rows.upperRowCount, hand.Rows.lowerRowCount) = (-1, -1);
             hand.Rows.ForgetValues();

@@ -1,3 +1,5 @@
+using Zelvora.Core;
+
 namespace Zelvora.Social;
 
 /// <summary>A station of the in-app radio, as the user settings list it.</summary>
@@ -17,4 +19,11 @@ public sealed class ZelvoraRadioStation
 
     // The server spells the key this way.
     public bool enable_requenst_song;
+
+    /// <summary>The name in the current language's direction.</summary>
+    public string DisplayName() => (I18n.IsCurrentLangRTL() ? name_ar : name_en) ?? name_en ?? name_ar ?? "";
+
+    /// <summary>Any codec whose name mentions MP3 is MP3; everything else is taken for Ogg Vorbis.</summary>
+    public RadioFormat Format =>
+        format?.Contains("mp3", StringComparison.OrdinalIgnoreCase) == true ? RadioFormat.Mp3 : RadioFormat.Ogg;
 }

@@ -1,0 +1,259 @@
+using System.Numerics;
+using Material.Icons;
+using Zelvora.Core;
+using Zelvora.Economy;
+using Zelvora.Engine;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Compete;
+
+/// <summary>
+/// The championship's reward: a chest that opens reward by reward, one a tap, and then all of them together. A reward
+/// claimed before shows them all at once.
+/// </summary>
+public sealed class ChampionshipClaimRewardPopup : Component
+{
+    public const string Path = "Championship/ChampionshipClaimRewardPopup";
+    const int ImageDays = 3;
+
+    public RewardBundle? rewardBundle;
+    public RewardBundle claimedRewardBundle = new();
+    public int totalNumberOfRewards;
+    public int numberOfViewedRewards;
+    public Vector2 tapTextScale = new(0.95f);
+    public Vector2 yChestJumpPos;
+    Tween? tapTextAnimation;
+    Node gettingRewardedPanel = null!;
+    Node tapToOpenText = null!;
+    Node chest = null!;
+    Image chestImage = null!;
+    Node rewardPlaceHolder = null!;
+    Image rewardImage = null!;
+    Text rewardNameText = null!;
+    Text numOfPrizes = null!;
+    ZelvoraGenericButton backgroundButton = null!;
+    Node previewRewardsPanel = null!;
+    Node rewardPreviewContainer = null!;
+    ZelvoraGenericButton closeButton = null!;
+
+    public void Render(RewardBundle bundle, bool alreadyClaimed)
+    {
+        rewardBundle = bundle;
+        closeButton.OnClick(() => PopupsScheduler.DismissHolderOf(Node));
+        if (alreadyClaimed)
+            ShowPreview();
+        else
+            ShowChest();
+    }
+
+    void ShowChest()
+    {
+        gettingRewardedPanel.Active = true;
+        previewRewardsPanel.Active = false;
+        tapToOpenText.Scale = Vector2.Zero;
+        tapTextAnimation = new Sequence()
+            .Then(tapToOpenText.ScaleTo(1, 0.45f).Eased(Ease.Linear))
+            .Then(tapToOpenText.ScaleTo(tapTextScale, 0.35f).Eased(Ease.Linear))
+            .Then(tapToOpenText.ScaleTo(1, 0.35f).Eased(Ease.Linear));
+        tapTextAnimation.Looped();
+        yChestJumpPos = new(0, 15);
+        totalNumberOfRewards = rewardBundle!.CountNumberOfRewardsInBundle();
+        numOfPrizes.Value = $"{totalNumberOfRewards}";
+        backgroundButton.OnClickWithNoThrottle(Tap);
+    }
+
+    void Tap()
+    {
+        backgroundButton.interactable = false;
+        if (tapToOpenText.Active)
+            OpenChest();
+        else if (numberOfViewedRewards < totalNumberOfRewards)
+            NextReward();
+        else
+            Run(ToPreview());
+        numOfPrizes.Value = $"{Math.Max(0, totalNumberOfRewards - numberOfViewedRewards)}";
+        numberOfViewedRewards++;
+    }
+
+    void OpenChest()
+    {
+        tapTextAnimation?.Kill();
+        tapToOpenText.ScaleTo(0, 0.25f).OnComplete(() => tapToOpenText.Active = false);
+        chest.ShakePosition(1, 1);
+        chest.ShakeRotation(5, 1);
+        chest.PunchPosition(yChestJumpPos, 1.2f, 10, 1);
+        chest
+            .ShakeScale(0.2f, 1)
+            .OnComplete(() =>
+            {
+                chestImage.Sprite = Sprite.Icon(MaterialIconKind.TreasureChestOutline);
+                RevealNext();
+            });
+    }
+
+    void NextReward()
+    {
+        rewardPlaceHolder.ScaleTo(0, 0.25f);
+        chest.ShakeRotation(5, 1.35f);
+        chest.PunchPosition(yChestJumpPos, 1).OnComplete(RevealNext);
+    }
+
+    IEnumerator<Wait> ToPreview()
+    {
+        yield return gettingRewardedPanel.ScaleTo(0, 0.35f).End;
+        ShowPreview();
+    }
+
+    /// <summary>Rewards come in the order items, tokens, membership days, experience.</summary>
+    void RevealNext()
+    {
+        var bundle = rewardBundle!;
+        rewardPlaceHolder.Active = true;
+        rewardPlaceHolder.Scale = Vector2.Zero;
+        rewardPlaceHolder.ScaleTo(1, 0.25f).Eased(Ease.Linear);
+        if (claimedRewardBundle.items.Count < bundle.items.Count)
+        {
+            var id = bundle.items[claimedRewardBundle.items.Count];
+            claimedRewardBundle.items.Add(id);
+            ItemsHelpers.GetItem(
+                id,
+                item =>
+                {
+                    ShowItem(item);
+                    AddToPreview(item);
+                }
+            );
+            return;
+        }
+        if (bundle.ContainsTokens() && claimedRewardBundle.tokens != bundle.tokens)
+            ShowAmount(
+                claimedRewardBundle.tokens = bundle.tokens,
+                MaterialIconKind.StarCircle,
+                "tokens_amount",
+                "AMOUNT"
+            );
+        else if (bundle.ContainsQorla() && claimedRewardBundle.qorla_days != bundle.qorla_days)
+            ShowAmount(
+                claimedRewardBundle.qorla_days = bundle.qorla_days,
+                MaterialIconKind.Crown,
+                "qorla_days",
+                "DAYS"
+            );
+        else if (bundle.ContainsXPs() && claimedRewardBundle.xps != bundle.xps)
+            ShowAmount(claimedRewardBundle.xps = bundle.xps, MaterialIconKind.HatFedora, "xps_amount", "AMOUNT");
+        backgroundButton.interactable = true;
+    }
+
+    void ShowAmount(int? value, MaterialIconKind icon, string key, string param)
+    {
+        rewardImage.Sprite = Sprite.Icon(icon);
+        rewardImage.Color = DesignConsts.WHITE;
+        rewardNameText.Value = I18n.TFixer(key, param, value);
+        AddToPreview(Sprite.Icon(icon), rewardNameText.Value);
+    }
+
+    void ShowItem(Item item)
+    {
+        rewardImage.Sprite = null;
+        rewardImage.Color = DesignConsts.WHITE;
+        var picture = string.IsNullOrEmpty(item.avatar) ? item.supplementary_avatar : item.avatar;
+        if (!string.IsNullOrEmpty(picture))
+            ImageLoader.LoadImageWithCache(picture, rewardImage, ImageDays);
+        rewardNameText.Value = item.applies_on == "emote" ? I18n.TFixer("store.tabs.my_emote") : item.GetName() ?? "";
+        backgroundButton.interactable = true;
+    }
+
+    void ShowPreview()
+    {
+        gettingRewardedPanel.Active = false;
+        previewRewardsPanel.Active = true;
+        rewardPreviewContainer.DestroyChildren();
+        var bundle = rewardBundle!;
+        ItemsHelpers.GetItems(bundle.items, items => items.ForEach(AddToPreview));
+        if (bundle.ContainsTokens())
+            AddToPreview(
+                Sprite.Icon(MaterialIconKind.StarCircle),
+                I18n.TFixer("tokens_amount", "AMOUNT", bundle.tokens)
+            );
+        if (bundle.ContainsQorla())
+            AddToPreview(Sprite.Icon(MaterialIconKind.Crown), I18n.TFixer("qorla_days", "DAYS", bundle.qorla_days));
+        if (bundle.ContainsXPs())
+            AddToPreview(Sprite.Icon(MaterialIconKind.HatFedora), I18n.TFixer("xps_amount", "AMOUNT", bundle.xps));
+    }
+
+    void AddToPreview(Item item)
+    {
+        var entry = PreviewEntry(
+            null,
+            item.applies_on == "emote" ? I18n.TFixer("store.tabs.my_emote") : item.GetName() ?? ""
+        );
+        var picture = string.IsNullOrEmpty(item.avatar) ? item.supplementary_avatar : item.avatar;
+        if (!string.IsNullOrEmpty(picture))
+            ImageLoader.LoadImageWithCache(picture, entry.GetBelow<Image>()!, ImageDays);
+    }
+
+    void AddToPreview(Sprite sprite, string text) => PreviewEntry(sprite, text);
+
+    Node PreviewEntry(Sprite? sprite, string text)
+    {
+        var entry = Column(
+                Space.Hair,
+                Picture(sprite).Sized(150).Tinted(Theme.Accent),
+                Label(out var name, null, TextSize.Caption, Theme.Ink).Bold()
+            )
+            .Named("RewardImageInPreview")
+            .Wide(260);
+        name.Value = text;
+        rewardPreviewContainer.AddChild(entry);
+        return entry;
+    }
+
+    [Template(Path)]
+    static Node Build() =>
+        Sheet(
+            new ChampionshipClaimRewardPopup(),
+            popup =>
+                Column(
+                    Space.Normal,
+                    Title("championship.rewarding.title"),
+                    Layers(
+                        Column(
+                                Space.Normal,
+                                Column(
+                                        Space.Tight,
+                                        Picture(out popup.rewardImage, null).Sized(220),
+                                        Label(out popup.rewardNameText, null, TextSize.Heading, Theme.Ink).Bold()
+                                    )
+                                    .Named("RewardPlaceHolder")
+                                    .As(out popup.rewardPlaceHolder)
+                                    .Hidden(),
+                                Layers(
+                                        Picture(out popup.chestImage, Sprite.Icon(MaterialIconKind.TreasureChest))
+                                            .Sized(320)
+                                            .Tinted(Theme.Accent)
+                                    )
+                                    .Named("Chest")
+                                    .As(out popup.chest),
+                                Body("championship.rewarding.tap_to_open")
+                                    .Named("TapToOpen")
+                                    .As(out popup.tapToOpenText),
+                                Pill(
+                                    Icon(MaterialIconKind.Gift, 48).Tinted(Theme.Accent),
+                                    Label(out popup.numOfPrizes, null, TextSize.Body, Theme.Ink).Bold()
+                                )
+                            )
+                            .Tappable(out popup.backgroundButton)
+                            .Named("GettingRewardedPanel")
+                            .As(out popup.gettingRewardedPanel),
+                        Grid(new(260, 240), Space.Tight, 3)
+                            .Named("PreviewRewardsPanel")
+                            .As(out popup.rewardPreviewContainer)
+                            .As(out popup.previewRewardsPanel)
+                            .Hidden()
+                    ),
+                    Button(out popup.closeButton, "close", Blue).Named("CloseReward")
+                ),
+            closeButton: false
+        );
+}

@@ -1,0 +1,229 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>
+/// Team championships. Each player's sandbox holds its own five: one organising, one locked that starts three minutes
+/// after the sandbox, one running with the player's full team, one finished with a prize to claim, and one running
+/// without the player. Residents fill the other teams, and the wall of past winners.
+/// </summary>
+public sealed partial class Championships : Feature
+{
+    const int TeamNameLongest = 16;
+
+    readonly Dictionary<Account, List<Cup>> worlds = [];
+    DateTime started;
+
+    public override void Start()
+    {
+        started = Clock.Now;
+        StartPlaying();
+    }
+
+    public override void AddSettings(Account account, JObject settings) =>
+        settings["championships_count"] = WorldOf(account).Count(cup => Listed(cup) && cup.TeamOf(account) is null);
+
+    /// <summary>The player's own championships, made when they first ask.</summary>
+    List<Cup> WorldOf(Account account)
+    {
+        if (!worlds.TryGetValue(account, out var cups))
+            worlds[account] = cups = Seed(account);
+        return cups;
+    }
+
+    Cup Find(Account account, int id) =>
+        WorldOf(account).Find(cup => cup.Id == id) ?? throw Refusal.NotFound("championship");
+
+    static bool Listed(Cup cup) => cup.Id < PastCupIds;
+
+    string StateOf(Cup cup) => cup.StateAt(Clock.Now);
+
+    [Get("championships")]
+    object List(Request request) =>
+        new { championships = WorldOf(request.Account).Where(Listed).Select(cup => Describe(cup)) };
+
+    [Get("championships/wall")]
+    object Wall(Request request)
+    {
+        var module = request.Get<string>("game_module");
+        return new
+        {
+            wall = WorldOf(request.Account)
+                .Where(cup => cup.Module == module && StateOf(cup) == "finished")
+                .OrderByDescending(cup => cup.EndsAt)
+                .Select(cup => (cup, winner: cup.Teams.Find(team => team.Rank == 1)))
+                .Where(entry => entry.winner is not null)
+                .Select(entry => new
+                {
+                    championship_id = entry.cup.Id,
+                    team_name = entry.winner!.Name,
+                    avatar = LogoOf(entry.cup, entry.winner),
+                    badge_url = Server.Url($"/championship_pictures/{entry.cup.Id}/badge"),
+                    users = entry.winner.Members.Select(member => Accounts.PublicUser(member.Account)),
+                    winning_date = $"{entry.cup.EndsAt:yyyy-MM-dd}",
+                }),
+        };
+    }
+
+    /// <summary>With an invitation key, the team that owns it; without one, the player's own team, if any.</summary>
+    [Get("championships/{id}")]
+    object One(Request request)
+    {
+        var cup = Find(request.Account, request.Get<int>("id"));
+        var key = request.Get("utid", "");
+        var team =
+            key.Length == 0
+                ? cup.TeamOf(request.Account)
+                : cup.TeamWithKey(key)
+                    ?? throw new Refusal(request.Say("No team has this ID.", "لا يوجد فريق بهذا المعرّف."), 404);
+        return new { championship = Describe(cup), championship_team = team is null ? null : DescribeTeam(cup, team) };
+    }
+
+    [Get("championships/{id}/leaderboard")]
+    object Leaderboard(Request request)
+    {
+        var cup = Find(request.Account, request.Get<int>("id"));
+        var asked = request.Get("championship_team_id", -1);
+        var ranked = cup.Teams.Where(team => team.Rank is not null).OrderBy(team => team.Rank);
+        return new
+        {
+            leaderboard_data = new
+            {
+                leaderboard = ranked.Select(team => new
+                {
+                    id = team.Id,
+                    name = team.Name,
+                    score = team.Points,
+                    rank = team.Rank,
+                    logo_image = LogoOf(cup, team),
+                }),
+                // The server writes the rank as text, and nothing for a team without one.
+                team_rank = cup.Teams.Find(team => team.Id == asked)?.Rank is { } rank ? $"{rank}" : "",
+            },
+        };
+    }
+
+    [Get("championships/{id}/championship_teams/{team}/show")]
+    object Team(Request request)
+    {
+        var cup = Find(request.Account, request.Get<int>("id"));
+        return new { championship_team = DescribeTeam(cup, TeamById(cup, request.Get<int>("team"))) };
+    }
+
+    static CupTeam TeamById(Cup cup, int id) => cup.Teams.Find(team => team.Id == id) ?? throw Refusal.NotFound("team");
+
+    static string Stamp(DateTime time) => $"{time:yyyy-MM-ddTHH:mm:ss}Z";
+
+    JObject Describe(Cup cup)
+    {
+        var now = Clock.Now;
+        return new JObject().Put(
+            new
+            {
+                id = cup.Id,
+                name_ar = cup.NameAr,
+                name_en = cup.NameEn,
+                game_module = cup.Module,
+                state = StateOf(cup),
+                championship_locks_at = Stamp(cup.LocksAt),
+                championship_shows_at = Stamp(cup.LocksAt.AddDays(-7)),
+                championship_starts_at = Stamp(cup.StartsAt),
+                championship_ends_at = Stamp(cup.EndsAt),
+                background_image = PictureOf(cup, "background"),
+                banner_image_ar = PictureOf(cup, "banner", "ar"),
+                banner_image_en = PictureOf(cup, "banner", "en"),
+                index_image_ar = PictureOf(cup, "index", "ar"),
+                index_image_en = PictureOf(cup, "index", "en"),
+                organizing_banner_image_ar = PictureOf(cup, "organizing", "ar"),
+                organizing_banner_image_en = PictureOf(cup, "organizing", "en"),
+                running_banner_image_ar = PictureOf(cup, "running", "ar"),
+                running_banner_image_en = PictureOf(cup, "running", "en"),
+                first_place_reward_banner = PictureOf(cup, "first"),
+                second_place_reward_banner = PictureOf(cup, "second"),
+                third_place_reward_banner = PictureOf(cup, "third"),
+                nth_place_reward_banner = PictureOf(cup, "nth"),
+                rewards = Prizes.Select(prize => new
+                {
+                    minimum_rank = prize.From,
+                    maximum_rank = prize.To,
+                    reward_bundle_id = prize.Id,
+                    reward_bundle_name = prize.Name,
+                }),
+                learn_more_link_en = Server.Url($"/rules?g={cup.Module.ToLowerInvariant()}"),
+                learn_more_link_ar = Server.Url($"/rules?g={cup.Module.ToLowerInvariant()}"),
+                hide_players = true,
+                num_team_players = cup.TeamSize,
+                champ_team_name_max_length = cup.NameLength,
+                num_test_games = cup.TestGames,
+                num_ranked_games = cup.RankedGames,
+                starts_within = (int)Math.Ceiling((cup.StartsAt - now).TotalSeconds),
+                ends_within = Math.Max(0, (int)Math.Ceiling((cup.EndsAt - now).TotalSeconds)),
+                share_link = "zelvora://championships",
+                external_team_invite = cup.ExternalInvite,
+                external_social_view_invite = cup.SocialInvite,
+                entry_fee = cup.Fee,
+            }
+        );
+    }
+
+    JObject DescribeTeam(Cup cup, CupTeam team) =>
+        new JObject().Put(
+            new
+            {
+                id = team.Id,
+                utid = team.Key,
+                captain_id = team.CaptainId,
+                players = team.Members.Select(member => DescribeMember(cup, team, member)),
+                name = team.Name,
+                country = team.Country,
+                logo_image = LogoOf(cup, team),
+                rank = team.Rank,
+            }
+        );
+
+    JObject DescribeMember(Cup cup, CupTeam team, CupMember member) =>
+        new JObject().Put(
+            new
+            {
+                id = member.Id,
+                user = Accounts.PublicUser(member.Account),
+                championship_team_id = team.Id,
+                championship_id = cup.Id,
+                finished_test_games = member.TestGames,
+                finished_ranked_games = member.RankedGames,
+                won_ranked_games = member.Wins,
+                score = member.Score,
+                state = member.RankedGames >= cup.RankedGames ? "finished"
+                : member.TestGames >= cup.TestGames ? "warmed_up"
+                : "warming_up",
+                game_id = member.GameId,
+                has_claimed_rewards = member.HasClaimed,
+            }
+        );
+
+    string PictureOf(Cup cup, string kind, string? language = null) =>
+        Server.Url($"/championship_pictures/{cup.Id}/{kind}" + (language is null ? "" : $"?language={language}"));
+
+    string LogoOf(Cup cup, CupTeam team) => Server.Url($"/championship_pictures/{cup.Id}/logo?team={team.Id}");
+
+    [Get("/championship_pictures/{id}/{kind}", Public = true)]
+    static Reply Picture(Request request)
+    {
+        var id = request.Get<int>("id");
+        var kind = request.Get<string>("kind");
+        return Pictures.Png(
+            kind switch
+            {
+                "logo" => ChampionshipPictures.Logo(request.Get("team", 0)),
+                "badge" => ChampionshipPictures.Medal(1),
+                "medal" => ChampionshipPictures.Medal(request.Get("rank", 1)),
+                "background" => ChampionshipPictures.Background(id),
+                "first" or "second" or "third" or "nth" => ChampionshipPictures.Reward(
+                    kind,
+                    request.Get("language", "en")
+                ),
+                _ => ChampionshipPictures.Banner(id, kind, request.Get("language", "en") == "ar"),
+            }
+        );
+    }
+}

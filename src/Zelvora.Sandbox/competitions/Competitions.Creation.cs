@@ -1,0 +1,154 @@
+using System.Globalization;
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+// A player's own competition: its price, the checks that refuse one, and the residents who ask to join it.
+public sealed partial class Competitions
+{
+    const int CreationCostPerPlayer = 300;
+    const double PrizeCommission = 0.1;
+    const int LargestAmount = 999_999_999;
+    const int ResidentsWhoAsk = 3;
+    const double SecondsBeforeAsking = 3;
+
+    /// <summary>Start dates and hours are written in the server's zone.</summary>
+    static readonly TimeSpan ServerOffset = TimeSpan.FromHours(3);
+
+    static readonly string[] StartWindows = ["15", "30", "45", "60"];
+
+    public override void AddToOwnUser(Account account, JObject user) =>
+        user["comps_ban_till"] = BanOf(account) is { } until
+            ? until.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture)
+            : JValue.CreateNull();
+
+    /// <summary>The players of a bracket: four a table in the first round, halved each round after.</summary>
+    public static int PlayersOf(int rounds, int seatsPerTable) => (1 << (rounds + 1)) / (seatsPerTable == 2 ? 2 : 1);
+
+    /// <summary>What creating costs: the prize, and the greater of a cost per player and the commission.</summary>
+    public static int PriceOf(int prize, int players) =>
+        (int)Math.Ceiling(prize + Math.Max(CreationCostPerPlayer * players, prize * PrizeCommission));
+
+    [Post("/competitions")]
+    Reply Create(Request request)
+    {
+        var account = request.Account;
+        var body = request.Get<JObject>("competition");
+        var options = body["options"] as JObject ?? [];
+        var module = Wire.Require<string>(body["game_module"], "game_module");
+        var rounds = Wire.Require<int>(body["num_rounds"], "num_rounds");
+        var seats = Wire.Optional(body["seats_per_comp_game"], "seats_per_comp_game", 4);
+        var timeout = Wire.Require<int>(body["play_timeout"], "play_timeout");
+        var fee = Amount(body["entry_fee"]);
+        var prize = Amount(body["prize"]);
+        var club =
+            (string?)options["type"] == "group" ? Wire.Optional<long?>(options["group_id"], "group_id", null) : null;
+
+        if (BanOf(account) > Clock.Now)
+            return Refuse(request, "You are banned from competitions.", "أنت محظور من المسابقات.");
+        if (!Modules.Contains(module))
+            return Refuse(request, "This game has no competitions.", "لا مسابقات في هذه اللعبة.");
+        if (rounds is < 1 or > 4 || seats is not (2 or 4))
+            return Refuse(request, "Choose the rounds and seats again.", "اختر الجولات والمقاعد من جديد.");
+        if (fee is null || prize is null)
+            return Refuse(request, "Write the fee and the prize in whole tokens.", "اكتب الرسم والجائزة بعدد صحيح.");
+        if (fee % 10 != 0)
+            return Refuse(request, "The fee must be a multiple of ten.", "يجب أن يكون الرسم من مضاعفات العشرة.");
+        if (prize < fee)
+            return Refuse(request, "The prize cannot be below the fee.", "لا يمكن أن تقل الجائزة عن الرسم.");
+        if (!PlayTimeouts.Contains(timeout) && timeout is not (45 or 20 or 8))
+            return Refuse(request, "Choose a turn time.", "اختر وقت الدور.");
+        if (club is { } clubId && !Server.Get<Club>().IsMemberOf(account, clubId))
+            return Refuse(request, "You are not a member of this club.", "لست عضواً في هذا النادي.");
+        var players = PlayersOf(rounds, seats);
+        var price = PriceOf(prize.Value, players);
+        if (account.Tokens < price)
+            return Refuse(request, "You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز.");
+
+        var autoAccept = Wire.Optional(body["auto_start_and_accept"], "auto_start_and_accept", false);
+        var window = int.Parse(
+            StartWindows.Contains((string?)body["start_within_minutes"]) ? (string)body["start_within_minutes"]! : "30",
+            CultureInfo.InvariantCulture
+        );
+        var start = StartOf((string?)body["start_date"], (string?)body["round_hour"]);
+        var contest = new Contest
+        {
+            Id = NextRapidId(),
+            Module = module,
+            OrganiserId = account.Id,
+            Seats = players,
+            SeatsPerTable = seats,
+            NumRounds = rounds,
+            EntryFee = fee,
+            Prize = prize,
+            ClubId = club,
+            StartTime = start,
+            MustStartBefore = start is null ? Clock.UnixSeconds + window * 60 : null,
+            ManualStart = !autoAccept,
+            AutoAccept = autoAccept,
+            AutoShuffle = Wire.Optional(body["auto_shuffle"], "auto_shuffle", false),
+            ChatAllowed = (string?)body["allow_comp_chat"] != "off",
+            PlayTimeout = timeout,
+            FinalScore = (string?)body["final_score"],
+        };
+        all.Add(contest);
+        account.Tokens -= price;
+        Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
+        AskToJoin(contest);
+        return Reply.Json(Describe(contest, account), 201);
+    }
+
+    // A sign, a fraction or more than nine digits is no amount.
+    static int? Amount(JToken? value) =>
+        value?.ToString() is { Length: > 0 and <= 9 } text
+        && text.All(char.IsAsciiDigit)
+        && int.TryParse(text, CultureInfo.InvariantCulture, out var amount)
+            ? amount
+            : null;
+
+    /// <summary>The start in Unix seconds from a date and an hour of the server's zone; none without both.</summary>
+    static long? StartOf(string? date, string? hour)
+    {
+        if (string.IsNullOrEmpty(date) || string.IsNullOrEmpty(hour))
+            return null;
+        if (
+            !DateTime.TryParseExact(date, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)
+            || !int.TryParse(hour, CultureInfo.InvariantCulture, out var h)
+            || h is < 0 or > 23
+        )
+            throw Refusal.Malformed("start_date");
+        return new DateTimeOffset(day.AddHours(h), ServerOffset).ToUnixTimeSeconds();
+    }
+
+    Reply Refuse(Request request, string english, string arabic) =>
+        Reply.Json(
+            new { title = request.Say("Not created", "لم تُنشأ المسابقة"), msg = request.Say(english, arabic) },
+            406
+        );
+
+    // Residents ask one after another; under automatic acceptance they take their places at once.
+    void AskToJoin(Contest contest)
+    {
+        foreach (var (index, resident) in Accounts.Residents.Take(ResidentsWhoAsk).Index())
+            Clock.After(
+                SecondsBeforeAsking * (index + 1),
+                () =>
+                {
+                    if (contest.Round != 0 || contest.IsFull || contest.Involves(resident.Id))
+                        return;
+                    var entry = NewEntry(resident, contest.AutoAccept ? "accepted" : "request", "competition_list");
+                    (contest.AutoAccept ? contest.Players : contest.Requests).Add(entry);
+                    if (Accounts.Find(contest.OrganiserId) is { } organiser)
+                        Server.Push(organiser, "updateCompetition", Describe(contest, organiser));
+                }
+            );
+    }
+
+    /// <summary>The invitation itself is the notification's, which the sandbox does not send.</summary>
+    [Post("/notifications/invite_to_competition")]
+    object Invite(Request request)
+    {
+        Find(request.Get<long>("id"));
+        return new { };
+    }
+}

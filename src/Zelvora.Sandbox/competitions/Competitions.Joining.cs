@@ -1,0 +1,238 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+// Entering a competition: by request, through the rapid queue, or by the suggestions that Home and the lists offer.
+public sealed partial class Competitions : Matchmaking.IQueue
+{
+    const string Tokens = "tokens";
+    const string GenericTicket = "generic_ticket";
+    const string ModuleTicket = "game_module_ticket";
+    const string Ads = "ads";
+    const int SuggestionsInCarousel = 3;
+
+    [Post("competitions/{id}/competition_users")]
+    object Join(Request request)
+    {
+        var (account, contest) = (request.Account, Find(request.Get<long>("id")));
+        var method = request.Get("payment_method", Tokens);
+        Admit(request.Say, account, contest);
+        var ticket = Pay(request.Say, account, contest, method);
+        var entry = NewEntry(
+            account,
+            contest.AutoAccept || contest.PlayNow ? "accepted" : "request",
+            request.Get<string?>("source", null),
+            request.Get<long?>("source_id", null)
+        ) with
+        {
+            TicketId = ticket,
+        };
+        (entry.Status == "accepted" ? contest.Players : contest.Requests).Add(entry);
+        AfterJoining(account);
+        return new { competition_user = Entry(contest, entry) };
+    }
+
+    /// <summary>Refuses a full, club-only, already joined or banned entry.</summary>
+    void Admit(Func<string, string, string> say, Account account, Contest contest)
+    {
+        if (contest.Round != 0)
+            throw new Refusal(say("This competition has started.", "بدأت هذه المسابقة."));
+        if (contest.Involves(account.Id))
+            throw new Refusal(say("You are in this competition already.", "أنت في هذه المسابقة بالفعل."));
+        if (contest.IsFull)
+            throw new Refusal(say("This competition is full.", "هذه المسابقة مكتملة."));
+        if (contest.ClubId is { } club && !Server.Get<Club>().IsMemberOf(account, club))
+            throw new Refusal(say("This competition is for its club's members.", "هذه المسابقة لأعضاء ناديها."));
+        if (BanOf(account) > Clock.Now)
+            throw new Refusal(say("You are banned from competitions.", "أنت محظور من المسابقات."));
+    }
+
+    /// <summary>Takes the fee or a ticket that covers it; the ticket's item id, when one was spent.</summary>
+    int? Pay(Func<string, string, string> say, Account account, Contest contest, string method)
+    {
+        var fee = contest.EntryFee ?? 0;
+        switch (method)
+        {
+            case Tokens:
+                if (account.Tokens < fee)
+                    throw new Refusal(say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
+                if (fee == 0)
+                    return null;
+                account.Tokens -= fee;
+                Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
+                return null;
+            case GenericTicket or ModuleTicket:
+                var module = method == ModuleTicket ? contest.Module : null;
+                var ticket =
+                    Wardrobe.TakeTicket(account, fee, module)
+                    ?? throw new Refusal(say("You have no ticket for this fee.", "ليست لديك تذكرة لهذا الرسم."));
+                Server.Push(account, "mergeUser", new { game_items = Wardrobe.TicketsOf(account) });
+                return ticket;
+            case Ads when contest.Ads:
+                return null;
+            default:
+                throw Refusal.Malformed("payment_method");
+        }
+    }
+
+    // Home's suggestions follow what the player has joined.
+    void AfterJoining(Account account)
+    {
+        Server.Push(account, "should_fetch_suggested_competition", true);
+        Server.Push(account, "should_fetch_suggested_competitions_list", true);
+    }
+
+    DateTime? BanOf(Account account) => account.Data<Standing>().BannedUntil;
+
+    /// <summary>Takes back a request, or leaves a competition that has not started; its organiser may do it for anyone.</summary>
+    [Delete("/competitions/{id}/competition_users/{entry}")]
+    Reply Cancel(Request request)
+    {
+        var contest = Find(request.Get<long>("id"));
+        var entryId = request.Get<long>("entry");
+        var entry =
+            contest.Players.Concat(contest.Requests).FirstOrDefault(each => each.Id == entryId)
+            ?? throw Refusal.NotFound("entry");
+        if (entry.AccountId != request.Account.Id && contest.OrganiserId != request.Account.Id)
+            throw Refusal.Forbidden();
+        if (contest.Round != 0)
+            throw new Refusal(request.Say("This competition has started.", "بدأت هذه المسابقة."));
+        contest.Players.Remove(entry);
+        contest.Requests.Remove(entry);
+        return Reply.Text("", status: 204);
+    }
+
+    /// <summary>A rapid competition's queue: the fee is taken, and after the search the player is seated in a new one.</summary>
+    public void Join(SocketCall call)
+    {
+        var account = call.Account;
+        var options = call.Get<JObject>(2);
+        var optionId = Wire.Require<int>(options["rapid_competition_id"], "rapid_competition_id");
+        var method = Wire.Optional(options["payment_method"], "payment_method", Tokens);
+        var option = all.FirstOrDefault(each => each.Rapid && each.OptionId == optionId);
+        try
+        {
+            if (option is null)
+                throw Refusal.NotFound("competition");
+            if (Tables.Of(account) is not null)
+                throw new Refusal(call.Say("You are at a table already.", "أنت على طاولة بالفعل."));
+            Pay(call.Say, account, option, method);
+        }
+        catch (Refusal)
+        {
+            Server.Push(account, "competitions_dequeued");
+            throw;
+        }
+        var source = Wire.Optional<string?>(options["source"], "source", null);
+        var sourceId = Wire.Optional<long?>(options["source_id"], "source_id", null);
+        Server.Push(account, "competition_enqueued", new { rapid_competition_id = optionId });
+        Server
+            .Get<Matchmaking>()
+            .Enqueue(
+                account,
+                "rapid_competitions",
+                option.SeatsPerTable,
+                () => Matched(account, option, source, sourceId)
+            );
+    }
+
+    void Matched(Account account, Contest option, string? source, long? sourceId)
+    {
+        var contest = new Contest
+        {
+            Id = NextRapidId(),
+            Module = option.Module,
+            OrganiserId = Contest.SystemOrganiser,
+            Round = 1,
+            Seats = option.SeatsPerTable * 2,
+            SeatsPerTable = option.SeatsPerTable,
+            NumRounds = 1,
+            EntryFee = option.EntryFee,
+            Prize = option.Prize,
+            AutoAccept = true,
+            PlayTimeout = option.PlayTimeout,
+            NameTerm = option.NameTerm,
+            OptionId = option.OptionId,
+            Rapid = true,
+            Ads = option.Ads,
+            Quick = option.Quick,
+            Listed = false,
+        };
+        contest.Players.Add(NewEntry(account, "accepted", source, sourceId));
+        foreach (var resident in Accounts.Residents.Take(contest.Seats - 1))
+            contest.Players.Add(NewEntry(resident, "accepted", "competition_list"));
+        all.Add(contest);
+        Server.Push(account, "go_to_competition", Describe(contest, account));
+        AfterJoining(account);
+    }
+
+    long NextRapidId() => all.Max(each => each.Id) + 1;
+
+    /// <summary>Picks a competition of the game for the player: the rapid one, or else one that they may join.</summary>
+    [Get("competitions/find_me_competition")]
+    object FindMe(Request request)
+    {
+        var (account, module) = (request.Account, request.Get<string>("game_module"));
+        var found =
+            all.FirstOrDefault(each => each.Module == module && each is { Rapid: true, Ads: false, Listed: true })
+            ?? all.FirstOrDefault(each => each.Module == module && each.Listed && each.Round == 0 && !each.IsFull);
+        return new { competition = found is null ? null : Describe(found, account) };
+    }
+
+    /// <summary>A concrete competition of a system option, which the player then opens.</summary>
+    [Post("competitions/suggested_competition")]
+    object Suggested(Request request)
+    {
+        var optionId = request.Get<int>("system_competition_option_id");
+        var found =
+            all.FirstOrDefault(each => each.OptionId == optionId && !each.Rapid)
+            ?? all.FirstOrDefault(each => each.OptionId == optionId)
+            ?? throw Refusal.NotFound("competition");
+        return new { competition_id = found.Id };
+    }
+
+    [Call("web", "fetch_suggested_competition")]
+    void FetchSuggestion(SocketCall call) =>
+        Server.Push(
+            call.Account,
+            "mergeUser",
+            new { suggested_competition = SuggestionsFor(call.Account, call.Get<string>(0)).FirstOrDefault() }
+        );
+
+    [Call("web", "fetch_suggested_competitions_list")]
+    void FetchSuggestions(SocketCall call)
+    {
+        var suggestions = SuggestionsFor(call.Account, call.Get<string>(0)).ToList();
+        Server.Push(
+            call.Account,
+            "mergeUser",
+            new
+            {
+                suggested_competitions = new
+                {
+                    competitions = suggestions,
+                    selected_competiton_index = suggestions.Count > 1 ? 1 : 0,
+                    show_all_competitions_button = suggestions.Count >= SuggestionsInCarousel,
+                },
+            }
+        );
+    }
+
+    // The paid rapid one, the one paid by ads, and one that opens by request. A paid rapid one says that it is not
+    // paid by ads, since a suggestion without the flag is opened by request.
+    IEnumerable<JObject> SuggestionsFor(Account account, string module) =>
+        all.Where(each => each.Module == module && each.OptionId != 0 && (each.Rapid ? each.Listed : true))
+            .OrderBy(each => each.Ads)
+            .ThenBy(each => !each.Rapid)
+            .Take(SuggestionsInCarousel)
+            .Select(each => Describe(each, account));
+
+    /// <summary>What the sandbox holds against a player in competitions.</summary>
+    sealed class Standing
+    {
+        public DateTime? BannedUntil { get; set; }
+    }
+
+    /// <summary>Bars a player from competitions until then, as an organiser's ban does.</summary>
+    public void Ban(Account account, DateTime until) => account.Data<Standing>().BannedUntil = until;
+}

@@ -1,0 +1,220 @@
+namespace Zelvora.Sandbox;
+
+// Each game's competitions: one of every state and kind that its cards and its screen tell apart.
+public sealed partial class Competitions
+{
+    /// <summary>The club of a new player, and one that they are not in.</summary>
+    const long PlayersClub = Club.Id;
+    const long OtherClub = Club.Id + 1;
+
+    const int IdsPerModule = 100;
+    const int OptionsPerModule = 10;
+    const double SecondsBetweenResidents = 20;
+
+    int fillings;
+
+    /// <summary>The kinds of seeded competition, by their number within a game's.</summary>
+    public enum Seeded
+    {
+        ManualStart = 1,
+        AutoStart,
+        PlayNow,
+        OwnClub,
+        OtherClub,
+        Sponsored,
+        Rapid,
+        Ads,
+        Experience,
+        Qorla,
+        Full,
+        FirstRound,
+        SecondRound,
+        Finished,
+        Failed,
+        Cancelled,
+        Suggested,
+    }
+
+    /// <summary>The id of a game's seeded competition of that kind.</summary>
+    public long IdOf(string module, Seeded kind) => (Modules.ToList().IndexOf(module) + 1) * IdsPerModule + (int)kind;
+
+    public override void Start()
+    {
+        foreach (var (index, module) in Modules.Index())
+        foreach (var kind in Enum.GetValues<Seeded>())
+            all.Add(Seed(module, index, kind));
+        Clock.Every(SecondsBetweenResidents, FillSystemCompetitions);
+    }
+
+    /// <summary>A new player has competitions of their own in every game: two they play in and one they asked for.</summary>
+    public override void AccountCreated(Account account)
+    {
+        if (account.IsResident)
+            return;
+        foreach (var each in all.Where(each => each.Listed))
+        {
+            var kind = (Seeded)(each.Id % IdsPerModule);
+            if (kind is Seeded.FirstRound or Seeded.Finished)
+                each.Players.Add(NewEntry(account, "accepted", "competition_list"));
+            else if (kind is Seeded.ManualStart)
+                each.Requests.Add(NewEntry(account, "request", "competition_list"));
+        }
+    }
+
+    Contest Seed(string module, int index, Seeded kind)
+    {
+        var now = Clock.UnixSeconds;
+        var twoSeats =
+            Tables.Kinds.First(each => each.Module == module).Terms.Seats.Contains(2)
+            && !Tables.Kinds.First(each => each.Module == module).Terms.Seats.Contains(4);
+        var resident = Accounts.Residents[(index + (int)kind) % Accounts.Residents.Count].Id;
+        var option = (index + 1) * OptionsPerModule + (int)kind % OptionsPerModule;
+        var contest = new Contest
+        {
+            Id = (index + 1) * IdsPerModule + (int)kind,
+            Module = module,
+            SeatsPerTable = twoSeats ? 2 : 4,
+            Seats = twoSeats ? 8 : 16,
+            OrganiserId = resident,
+            EntryFee = 100 * ((int)kind % 6),
+            Prize = 1_000 * (1 + (int)kind % 5),
+            PlayTimeout = PlayTimeouts[(int)kind % PlayTimeouts.Length],
+        };
+        contest = kind switch
+        {
+            Seeded.ManualStart => Like(contest, manualStart: true, startTime: now + 7_200),
+            Seeded.AutoStart => Like(contest, autoAccept: true, autoShuffle: true, mustStartBefore: now + 2_400),
+            Seeded.PlayNow => Like(
+                contest,
+                system: true,
+                playNow: true,
+                fee: 0,
+                nameTerm: "competitions.system.play_now"
+            ),
+            Seeded.OwnClub => Like(contest, club: PlayersClub),
+            Seeded.OtherClub => Like(contest, club: OtherClub),
+            Seeded.Sponsored => Like(
+                contest,
+                system: true,
+                nameTerm: "competitions.system.sponsored",
+                sponsor: ("Qahwa House", Server.Url("/pictures/1/thumb/front.png")),
+                bundle: new { items = new[] { Emotes.FirstId } }
+            ),
+            Seeded.Rapid => Like(
+                contest,
+                system: true,
+                rapid: true,
+                quick: true,
+                option: option,
+                nameTerm: "competitions.system.rapid"
+            ),
+            Seeded.Ads => Like(
+                contest,
+                system: true,
+                rapid: true,
+                ads: true,
+                option: option,
+                fee: 0,
+                nameTerm: "competitions.system.ads"
+            ),
+            Seeded.Experience => Like(contest, bundle: new { xps = 750 }),
+            Seeded.Qorla => Like(contest, bundle: new { qorla_days = 7 }),
+            Seeded.Full => Like(contest),
+            Seeded.FirstRound => Like(contest, round: 1),
+            Seeded.SecondRound => Like(contest, round: 2),
+            Seeded.Finished => Like(contest, round: -1),
+            Seeded.Failed => Like(contest, round: -2),
+            Seeded.Cancelled => Like(contest, round: -3),
+            Seeded.Suggested => Like(
+                contest,
+                system: true,
+                playNow: true,
+                option: option,
+                nameTerm: "competitions.system.suggested",
+                listed: false
+            ),
+            _ => contest,
+        };
+        foreach (
+            var player in Accounts.Residents.Where(each => each.Id != contest.OrganiserId).Take(FillOf(contest, kind))
+        )
+            contest.Players.Add(NewEntry(player, "accepted", "competition_list"));
+        return contest;
+    }
+
+    // A new player takes the last seat of the first round's and of the finished one.
+    static int FillOf(Contest contest, Seeded kind) =>
+        kind switch
+        {
+            Seeded.Full or Seeded.SecondRound => contest.Seats,
+            Seeded.FirstRound or Seeded.Finished => contest.Seats - 1,
+            Seeded.Failed => 3,
+            Seeded.Cancelled => 2,
+            _ => (int)kind % 5 + 2,
+        };
+
+    static Contest Like(
+        Contest contest,
+        bool system = false,
+        bool manualStart = false,
+        bool autoAccept = false,
+        bool autoShuffle = false,
+        bool playNow = false,
+        bool rapid = false,
+        bool ads = false,
+        bool quick = false,
+        int? fee = -1,
+        int option = 0,
+        int round = 0,
+        long? club = null,
+        long? startTime = null,
+        long? mustStartBefore = null,
+        string? nameTerm = null,
+        (string, string)? sponsor = null,
+        object? bundle = null,
+        bool listed = true
+    ) =>
+        new()
+        {
+            Id = contest.Id,
+            Module = contest.Module,
+            OrganiserId = system ? Contest.SystemOrganiser : contest.OrganiserId,
+            Round = round,
+            Seats = contest.Seats,
+            SeatsPerTable = contest.SeatsPerTable,
+            EntryFee = fee == -1 ? contest.EntryFee : fee,
+            Prize = bundle is null ? contest.Prize : null,
+            Bundle = bundle,
+            ClubId = club,
+            StartTime = startTime,
+            MustStartBefore = mustStartBefore,
+            ManualStart = manualStart,
+            PlayNow = playNow,
+            AutoAccept = autoAccept || system,
+            AutoShuffle = autoShuffle,
+            PlayTimeout = contest.PlayTimeout,
+            NameTerm = nameTerm,
+            OptionId = option,
+            Rapid = rapid,
+            Ads = ads,
+            AdViews = ads ? 3 : 0,
+            Quick = quick,
+            Sponsor = sponsor,
+            Listed = listed,
+        };
+
+    // The residents keep the platform's open competitions filling, short of full.
+    void FillSystemCompetitions()
+    {
+        var open = all.Where(each =>
+                each is { IsSystem: true, Round: 0, Listed: true } && each.Players.Count < each.Seats - 1
+            )
+            .ToList();
+        if (open.Count == 0)
+            return;
+        // In turn rather than by chance, so that the games dealt with the server's seed stay as they were.
+        var contest = open[fillings++ % open.Count];
+        if (Accounts.Residents.FirstOrDefault(resident => !contest.Involves(resident.Id)) is { } newcomer)
+            contest.Players.Add(NewEntry(newcomer, "accepted", "competition_list"));
+    }
+}

@@ -1,0 +1,172 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>
+/// Bracket competitions of the games that seat two or four: the residents' and the platform's of every state and
+/// kind, the player's own, joining by tokens, tickets or ads, the rapid ones through matchmaking, and creation.
+/// </summary>
+public sealed partial class Competitions : Feature
+{
+    static readonly int[] PlayTimeouts = [8, 15, 20, 30, 45];
+    const int ListThrottleMilliseconds = 1_500;
+    const int AdLoadRetries = 3;
+
+    readonly List<Contest> all = [];
+    long lastEntryId;
+
+    Tables Tables => Server.Get<Tables>();
+
+    /// <summary>The modules that have competitions: those whose tables seat two or four.</summary>
+    public IReadOnlyList<string> Modules =>
+        [
+            .. Tables
+                .Kinds.Where(kind => kind.Module != "KoutBo6" && kind.Terms.Seats.Any(seats => seats is 2 or 4))
+                .Select(kind => kind.Module),
+        ];
+
+    public override void AddConstants(JObject constants) =>
+        constants.Put(
+            new
+            {
+                unity_competition_game_modules = Modules,
+                comps_play_timeouts = PlayTimeouts,
+                comps_list_throttle = ListThrottleMilliseconds,
+                ad_load_timeout = AdLoadRetries,
+            }
+        );
+
+    public override void AddSettings(Account account, JObject settings) =>
+        settings.Put(
+            new
+            {
+                hide_competitions = false,
+                find_competition_button = true,
+                find_competition_popup = true,
+                competitions_list_button = true,
+                rapid_competitions_banner = true,
+                competition_replay_button = true,
+                disable_qorla_comps_validation = true,
+                competitions_button_animation = true,
+                new_competitions_game_speed = true,
+                competition_zada_event = true,
+                quick_access_competitions = Server.HomeLayout is HomeLayouts.Quick,
+                quick_access_carousel_competitions = Server.HomeLayout is HomeLayouts.Carousel,
+                progressive_ad_unit_id = "sandbox-progressive",
+            }
+        );
+
+    Contest Find(long id) => all.Find(each => each.Id == id) ?? throw Refusal.NotFound("competition");
+
+    [Get("/api/v3/competitions/competitions")]
+    object List(Request request)
+    {
+        var module = request.Get("g", "");
+        return new
+        {
+            competitions = all.Where(each => each.Module == module && each.Listed)
+                .Select(each => Describe(each, request.Account)),
+            zada_events = Array.Empty<object>(),
+        };
+    }
+
+    [Post("/api/v3/competitions/my_comps")]
+    object Mine(Request request)
+    {
+        var modules = request.Get<string[]>("game_modules", []);
+        return new
+        {
+            competitions = all.Where(each => modules.Contains(each.Module) && each.Involves(request.Account.Id))
+                .Select(each => Describe(each, request.Account)),
+        };
+    }
+
+    [Get("/competitions/{id}")]
+    object One(Request request) => Describe(Find(request.Get<long>("id")), request.Account);
+
+    public JObject Describe(long id, Account viewer) => Describe(Find(id), viewer);
+
+    /// <summary>The competition as its screen and the lists show it to one player.</summary>
+    public JObject Describe(Contest each, Account viewer)
+    {
+        var club = each.ClubId is { } clubId ? Server.Get<Club>().ShortOf(clubId) : null;
+        var organiser = Organiser(each);
+        return Wire.From(
+                new
+                {
+                    id = each.Id,
+                    rapid_competition_id = each.OptionId,
+                    sponsor = each.Sponsor is { } sponsor
+                        ? new
+                        {
+                            id = 1,
+                            name = sponsor.Name,
+                            avatar = sponsor.Avatar,
+                        }
+                        : null,
+                    game_module = each.Module,
+                    round = each.Round,
+                    state = each.State,
+                    num_seats = each.Seats,
+                    filled_seats = each.Players.Count,
+                    seats_per_comp_game = each.SeatsPerTable,
+                    num_rounds = each.NumRounds,
+                    entry_fee = each.EntryFee,
+                    prize = each.Prize,
+                    reward_bundle = each.Bundle,
+                    manual_start = each.ManualStart,
+                    group = club,
+                    user = organiser,
+                    organizer = organiser,
+                    start_time = each.StartTime,
+                    must_start_before = each.MustStartBefore,
+                    play_now = each.PlayNow,
+                    name_term = each.NameTerm,
+                    mine = each.Involves(viewer.Id),
+                    players_threshold = Math.Min(4, each.Seats),
+                    allow_comp_chat = each.ChatAllowed,
+                    play_timeout = each.PlayTimeout,
+                    final_score = each.FinalScore is { } score ? int.Parse(score) : (int?)null,
+                    auto_start = each.AutoAccept,
+                    auto_accept = each.AutoAccept,
+                    auto_shuffle = each.AutoShuffle,
+                    players = each.Players.Select(entry => Entry(each, entry)),
+                    join_requests = each.Requests.Select(entry => Entry(each, entry)),
+                    competition_games = Array.Empty<object>(),
+                    rapid_competition = each.Rapid,
+                    ads_competition = each.Ads,
+                    quick = each.Quick,
+                    progressive_ads_details = each.Ads ? new { max_views = each.AdViews, current_views = 0 } : null,
+                    i_am_organizer = each.OrganiserId == viewer.Id,
+                }
+            )
+            .Value<JObject>()!;
+    }
+
+    object? Organiser(Contest each) =>
+        each.IsSystem
+            ? new
+            {
+                id = Contest.SystemOrganiser,
+                login = "Zelvora",
+                avatar = "",
+            }
+        : Accounts.Find(each.OrganiserId) is { } player ? Accounts.PublicUser(player)
+        : null;
+
+    object Entry(Contest each, Contest.Entry entry) =>
+        new
+        {
+            id = entry.Id,
+            competition_id = each.Id,
+            user = Accounts.Find(entry.AccountId) is { } player ? Accounts.PublicUser(player) : null,
+            status = entry.Status,
+            source = entry.Source,
+            source_id = entry.SourceId,
+            ticket_id = entry.TicketId,
+            created_at = entry.Since,
+        };
+
+    Contest.Entry NewEntry(Account account, string status, string? source = null, long? sourceId = null) =>
+        new(++lastEntryId, account.Id, status, source, sourceId, Clock.Now);
+}

@@ -1,0 +1,72 @@
+namespace Zelvora.Sandbox;
+
+/// <summary>One competition as the sandbox keeps it. The client never edits one: it is sent whole after each change.</summary>
+public sealed class Contest
+{
+    /// <summary>The organiser id of the competitions that the platform runs.</summary>
+    public const long SystemOrganiser = -1;
+
+    public long Id { get; init; }
+    public string Module { get; init; } = "";
+    public long OrganiserId { get; init; }
+
+    /// <summary>0 before the start, then the round from 1; -1 finished, -2 failed, anything lower cancelled.</summary>
+    public int Round { get; set; }
+    public int Seats { get; init; } = 16;
+    public int SeatsPerTable { get; init; } = 4;
+    public int NumRounds { get; init; } = 2;
+    public int? EntryFee { get; init; }
+    public int? Prize { get; init; }
+    public object? Bundle { get; init; }
+    public long? ClubId { get; init; }
+    public long? StartTime { get; init; }
+    public long? MustStartBefore { get; init; }
+    public bool ManualStart { get; init; }
+    public bool PlayNow { get; init; }
+    public bool AutoAccept { get; init; }
+    public bool AutoShuffle { get; init; }
+    public bool ChatAllowed { get; init; } = true;
+    public int PlayTimeout { get; init; } = 20;
+    public string? NameTerm { get; init; }
+    public string? FinalScore { get; init; }
+
+    /// <summary>The system option behind a rapid or suggested competition; 0 for none.</summary>
+    public int OptionId { get; init; }
+    public bool Rapid { get; init; }
+    public bool Ads { get; init; }
+    public bool Quick { get; init; }
+    public int AdViews { get; init; }
+    public (string Name, string Avatar)? Sponsor { get; init; }
+
+    /// <summary>Shown in the game's lists; a rapid competition that matchmaking filled is not.</summary>
+    public bool Listed { get; init; } = true;
+
+    /// <summary>Those who take part, in the order in which they came.</summary>
+    public List<Entry> Players { get; } = [];
+
+    /// <summary>Those who asked to take part and wait for the organiser.</summary>
+    public List<Entry> Requests { get; } = [];
+
+    public bool IsSystem => OrganiserId == SystemOrganiser;
+
+    public bool IsFull => Players.Count >= Seats;
+
+    public string State =>
+        Round switch
+        {
+            0 => "organizing",
+            > 0 => "running",
+            -1 => "finished",
+            -2 => "failed",
+            _ => "frozen",
+        };
+
+    public bool Involves(long accountId) =>
+        OrganiserId == accountId || Players.Concat(Requests).Any(entry => entry.AccountId == accountId);
+
+    /// <summary>A player's place, or their request for one.</summary>
+    public sealed record Entry(long Id, long AccountId, string Status, string? Source, long? SourceId, DateTime Since)
+    {
+        public int? TicketId { get; init; }
+    }
+}

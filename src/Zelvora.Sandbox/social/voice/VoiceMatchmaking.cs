@@ -1,0 +1,95 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>
+/// The queue for voice tables: players who ask for the same game meet at a table of their own, which residents fill,
+/// and each spends a voice ticket as the first hand is dealt.
+/// </summary>
+public sealed class VoiceMatchmaking : Feature
+{
+    /// <summary>How long a player waits for another before residents take the other seats.</summary>
+    public const double SecondsToWait = 8;
+
+    const string NoTickets = "insufficient_voice_chat_tickets";
+
+    readonly List<Waiting> queue = [];
+
+    sealed record Waiting(Account Account, TableOptions Options, SandboxTimer Timer);
+
+    [Call("voice_chat", "join")]
+    void Join(SocketCall call)
+    {
+        var account = call.Account;
+        var voice = Server.Get<VoiceChat>();
+        if (voice.TicketsOf(account) == 0)
+        {
+            call.Answer("error", 0, "JoinError", NoTickets);
+            return;
+        }
+        var tables = Server.Get<Tables>();
+        tables.RequireUnseated(account);
+        var module = call.Get<string>(0);
+        if (tables.Kinds.All(kind => kind.Module != module))
+        {
+            Server.Push(account, "voice_chat_timeout");
+            return;
+        }
+        var asked = Wire.TryParse(call.Get(1, "{}")) as JObject ?? [];
+        var options = TableOptions.Read(tables.Kind(module), asked) with { HasVoiceChat = true, IsCustom = false };
+        Leave(account);
+        if (queue.Find(other => other.Options.Kind == options.Kind && other.Account != account) is { } partner)
+        {
+            Leave(partner.Account);
+            Seat(options, partner.Account, account);
+            return;
+        }
+        Server.Push(account, "voice_chat_queued", new { number_of_players = options.Seats });
+        var timer = Clock.After(SecondsToWait, () => AloneAfterWaiting(account));
+        queue.Add(new Waiting(account, options, timer));
+    }
+
+    [Call("game_events", "cancel")]
+    void Cancel(SocketCall call)
+    {
+        if (Leave(call.Account))
+            Server.Push(call.Account, "voice_chat_dequeued", false);
+    }
+
+    public override void Disconnected(Account account) => Leave(account);
+
+    void AloneAfterWaiting(Account account)
+    {
+        if (queue.Find(waiting => waiting.Account == account) is not { } alone)
+            return;
+        queue.Remove(alone);
+        Seat(alone.Options, account);
+    }
+
+    void Seat(TableOptions options, params Account[] players)
+    {
+        var tables = Server.Get<Tables>();
+        var table = tables.Open(options);
+        table.Dealt += () =>
+        {
+            foreach (var player in players)
+                Server.Get<VoiceChat>().SpendTicket(player);
+        };
+        for (var seat = 0; seat < players.Length; seat++)
+        {
+            Server.Push(players[seat], "voice_chat_dequeued", true);
+            tables.SendTo(table, players[seat], seat);
+        }
+        table.StartAfter(Tables.SecondsToGather);
+    }
+
+    bool Leave(Account account)
+    {
+        var index = queue.FindIndex(waiting => waiting.Account == account);
+        if (index < 0)
+            return false;
+        queue[index].Timer.Cancel();
+        queue.RemoveAt(index);
+        return true;
+    }
+}

@@ -1,0 +1,133 @@
+using Zelvora.App;
+using Zelvora.Compete;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.UI;
+using Cups = Zelvora.Sandbox.Championships;
+
+namespace Zelvora.Tests;
+
+/// <summary>A member's test and ranked games with computers, what they count for, and the bar on a leaver.</summary>
+public sealed class ChampionshipGameTests : AppTest
+{
+    bool online;
+
+    static ChampionshipState Slice => StateStore.State.Championship;
+
+    static ChampionshipUser Me => ChampionshipHelper.FindPlayerInCurrentTeam(User.Current)!;
+
+    public ChampionshipGameTests() => app.UseLanguage("en");
+
+    void OpenRunning()
+    {
+        if (!online)
+            app.GoOnline();
+        online = true;
+        app.OpenScreen(InChampionshipRenderer.Name);
+        ChampionshipActions.GetChampionship(Cups.Running, "", "");
+        app.WaitUntil(() => Slice.currentChampionship?.id == Cups.Running);
+        app.Wait(1);
+    }
+
+    void SeatedAtTheGame() => app.WaitUntil(() => OurSceneManager.IsOnGameScreen && !GameStore.IsEmpty, 30);
+
+    void PlayToTheEnd()
+    {
+        SeatedAtTheGame();
+        app.PlayOut(app.Server.Get<Sandbox.Tables>().Of(app.Account)!);
+    }
+
+    void BackToTheChampionship()
+    {
+        app.WaitUntil(
+            () =>
+            {
+                if (OurSceneManager.GetActiveScene() != InChampionshipRenderer.Name)
+                    app.PressBack();
+                return OurSceneManager.GetActiveScene() == InChampionshipRenderer.Name;
+            },
+            60
+        );
+        app.Wait(2);
+    }
+
+    [Fact]
+    public void ATestGameWarmsTheMemberUpAndARankedOneAddsItsPointsToTheTeam()
+    {
+        OpenRunning();
+        Assert.True(app.Shows("Play a test game"));
+        app.Tap("PlayChampionship");
+        app.WaitFor("championship_test_game_intro");
+        app.Tap("Play a test game");
+        SeatedAtTheGame();
+        Assert.Equal("championship_test", GameStore.GameType());
+        Assert.Equal(Cups.Running, GameStore.ReadInt("championship_id"));
+        Assert.Equal(
+            Me.id,
+            (int)GameStore.ReadFromArray($"players_info.{GameStore.GetMyIndex()}", null)!["championship_user_id"]!
+        );
+        PlayToTheEnd();
+        BackToTheChampionship();
+        Assert.Equal(1, Me.finished_test_games);
+        Assert.True(Me.IsWarmedUp());
+        app.WaitFor("Play");
+
+        var points = ChampionshipHelper.CalculateTeamPoints(Slice.currentTeam!);
+        app.Tap("PlayChampionship");
+        PlayToTheEnd();
+        Assert.True(GameStore.IsCSRankedGame());
+        app.WaitFor("ChampionshipPoints");
+        var won = GameStore.iAmWinner();
+        var gain = won ? Cups.Points.winning_points : Cups.Points.losing_points;
+        Assert.Equal($"+{gain}", app.Find("ChampionshipPoints").Get<Text>()!.Value);
+        app.Tap("ClosePoints");
+        BackToTheChampionship();
+        Assert.Equal(1, Me.finished_ranked_games);
+        Assert.Equal(won ? 1 : 0, Me.won_ranked_games);
+        Assert.Equal(points + gain, ChampionshipHelper.CalculateTeamPoints(Slice.currentTeam!));
+        app.Wait(2);
+        Assert.True(app.Shows($"{points + gain}"));
+    }
+
+    [Fact]
+    public void LeavingARankedGameBarsThePlayerForTenMinutes()
+    {
+        OpenRunning();
+        RegularGamesActions.PlayChampionshipGame(false, "Tarneeb", Cups.Running, Me.championship_team_id, Me.id);
+        PlayToTheEnd();
+        BackToTheChampionship();
+        app.Wait(2);
+        app.Tap("PlayChampionship");
+        app.WaitUntil(() => OurSceneManager.IsOnGameScreen && !GameStore.IsEmpty, 30);
+        app.Wait(6);
+        Assert.True(GameStore.IsCSRankedGame());
+        GameStore.LeaveGame();
+        app.Wait(1);
+        OpenRunning();
+
+        app.Tap("PlayChampionship");
+        app.WaitFor("BanTimer");
+        Assert.Matches("^(09|10):[0-5][0-9]$", app.Find("BanTimer").Get<Text>()!.Value);
+    }
+
+    [Fact]
+    public void TheBanPopUpClosesItselfAndNoOtherWhenTheBarEnds()
+    {
+        app.GoOnline();
+        ChampionshipBanPopup.Show(app.Server.Clock.UnixSeconds + 3);
+        app.Wait(1);
+        LB.Show(LBOptions.Notice("over_the_ban", "Something else"));
+        app.Wait(5);
+        Assert.False(LB.Exists(ChampionshipBanPopup.Id));
+        Assert.True(LB.Exists("over_the_ban"));
+    }
+
+    [Theory]
+    [InlineData(64, true, "01:04")]
+    [InlineData(599, true, "09:59")]
+    [InlineData(7199, false, "119:59")]
+    [InlineData(0, true, "00:00")]
+    public void TheBanCountsInMinutesAndSeconds(int left, bool shortWait, string shown) =>
+        Assert.Equal(shown, ChampionshipBanPopup.FormatRemaining(left, shortWait));
+}

@@ -1,0 +1,141 @@
+using Zelvora.App;
+using Zelvora.Compete;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.UI;
+using Cups = Zelvora.Sandbox.Championships;
+
+namespace Zelvora.Tests;
+
+/// <summary>Making, joining and leaving a team while the teams form, as the player does it from the events page.</summary>
+public sealed class ChampionshipTeamTests : AppTest
+{
+    static ChampionshipState Slice => StateStore.State.Championship;
+
+    public ChampionshipTeamTests() => app.UseLanguage("en");
+
+    void OpenFromList(int id)
+    {
+        app.GoOnline();
+        app.OpenScreen(AllEvents.Name);
+        app.WaitUntil(() => Slice.ListExist());
+        app.Step();
+        var box = Stage.Root.AllBelow<ChampionshipBox>().Single(each => each.championship!.id == id);
+        app.ScrollTo(box.Node);
+        app.Tap(box.Node);
+        app.WaitUntil(() => Slice.currentChampionship?.id == id);
+        app.Wait(1);
+    }
+
+    [Fact]
+    public void APaidTeamIsConfirmedNamedWithinTheFilterAndRefusedWhenItsNameIsTaken()
+    {
+        OpenFromList(Cups.Organizing);
+        var tokens = app.Account.Tokens;
+        app.Tap("CreateTeam");
+        app.WaitFor("Creating a team costs 1000 tokens.");
+        app.Tap("Confirm");
+        app.WaitFor("TeamNameField");
+
+        app.Type("TeamNameField", "Oasis");
+        app.Tap("Create");
+        app.WaitFor("A team already has this name.");
+        Assert.True(app.Shows("TeamNameField"));
+        Assert.Null(Slice.currentTeam);
+        app.Wait(1);
+
+        app.Find("TeamNameField").Get<TextField>()!.Value = "";
+        app.Type("TeamNameField", "Desert Hawks!");
+        Assert.Equal("DesertHawks", app.Find("TeamNameField").Get<TextField>()!.Value);
+        app.Tap("Create");
+        app.WaitUntil(() => Slice.currentTeam is not null);
+        app.Wait(1);
+        Assert.False(app.Shows("TeamNameField"));
+        Assert.Equal(tokens - 1_000, app.Account.Tokens);
+        Assert.True(app.Shows("DesertHawks"));
+        Assert.True(app.Shows("2 more players needed"));
+
+        // A resident takes a seat a few seconds later, and the push brings them in.
+        app.Wait(6);
+        Assert.Equal(2, Slice.currentTeam!.players!.Count);
+        Assert.True(app.Shows("1 more players needed"));
+    }
+
+    [Fact]
+    public void ATeamIsLookedUpByItsKeyInCapitalsAndJoined()
+    {
+        OpenFromList(Cups.Organizing);
+        app.Tap("JoinTeam");
+        app.Type("TeamIdField", Cups.OpenTeamKey.ToLowerInvariant());
+        app.Tap("Join");
+        app.WaitUntil(() => Slice.currentTeam?.utid == Cups.OpenTeamKey);
+        app.Wait(1);
+        Assert.Contains(
+            app.Link.RequestsTo($"championships/{Cups.Organizing}"),
+            request =>
+                (string?)request.Json["utid"] == Cups.OpenTeamKey && (string?)request.Json["request_source"] == "popup"
+        );
+        Assert.True(app.Shows("JoinThisTeam"));
+
+        app.Tap("JoinThisTeam");
+        app.WaitUntil(() => Slice.currentTeam!.IAmMember());
+        app.Wait(1);
+        Assert.False(app.Shows("JoinThisTeam"));
+        Assert.True(app.Shows("Your team is complete"));
+    }
+
+    [Fact]
+    public void AMemberLeavesAfterTheConfirmationAndIsOfferedToMakeATeamAgain()
+    {
+        OpenFromList(Cups.Organizing);
+        ChampionshipActions.GetChampionship(Cups.Organizing, Cups.OpenTeamKey, "popup");
+        app.WaitFor("JoinThisTeam");
+        app.Tap("JoinThisTeam");
+        app.WaitUntil(() => Slice.currentTeam!.IAmMember());
+        app.Wait(1);
+
+        var own = Stage.Root.AllBelow<ChampionshipTeamMemberPanel>().First(row => row.myUser);
+        app.Tap(own.Node.FindBelow("MemberSettings")!);
+        app.WaitFor("Action");
+        app.Tap("Action");
+        app.WaitFor("Leave the team?");
+        Assert.False(app.Shows("NoRefund"));
+        app.Tap("Confirm");
+        app.WaitUntil(() => Slice.currentTeam is null);
+        app.Wait(1);
+        Assert.True(app.Shows("CreateTeam"));
+    }
+
+    [Fact]
+    public void LockedTeamsRefuseLeavingOnTheDeviceAndFailOnceTheChampionshipStartsShort()
+    {
+        OpenFromList(Cups.Locked);
+        Assert.True(app.Shows("Lock"));
+        var own = Stage.Root.AllBelow<ChampionshipTeamMemberPanel>().First(row => row.myUser);
+        app.Tap(own.Node.FindBelow("MemberSettings")!);
+        app.WaitFor("Action");
+        app.Tap("Action");
+        app.WaitFor("Teams are locked: you cannot leave now.");
+        Assert.Empty(app.Link.RequestsTo("leave_team"));
+        LB.DismissAll();
+
+        app.Wait(200, frameSeconds: 5);
+        app.WaitUntil(() => Slice.currentChampionship?.state == "running");
+        app.Wait(1);
+        Assert.True(app.Shows("TeamFailedView"));
+        Assert.True(app.Shows("RefundTeamFailedText"));
+    }
+
+    [Fact]
+    public void ACreationRefusedWithoutAReasonSaysSomethingWentWrong()
+    {
+        OpenFromList(Cups.Organizing);
+        app.Link.Answer($"championships/{Cups.Organizing}/championship_teams", "<html>Bad gateway</html>", 502);
+        app.Tap("CreateTeam");
+        app.Tap("Confirm");
+        app.Type("TeamNameField", "Hawks");
+        app.Tap("Create");
+        app.WaitFor("Something went wrong. Please try again.");
+        Assert.Null(Slice.currentTeam);
+    }
+}

@@ -1,0 +1,231 @@
+using System.Text;
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Social;
+
+namespace Zelvora.Tests;
+
+public sealed class RadioTests : AppTest
+{
+    // The decoder works on a thread of its own, in real time.
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
+    ZelvoraRadio Radio => ZelvoraRadio.Instance!;
+
+    void OpenRadio()
+    {
+        app.UseLanguage("en");
+        app.LoadAccount();
+        app.OpenScreen(OurSceneManager.Home);
+        app.Tap("RadioIcon");
+        app.WaitFor("PlayRadio");
+    }
+
+    /// <summary>Steps the app until the condition holds, giving the decoder's thread real time to keep up.</summary>
+    void Listen(Func<bool> condition)
+    {
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            Assert.True(waited.Elapsed < Patience, "The radio did not get there in time.");
+            app.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    static float Loudest()
+    {
+        var heard = new float[4096];
+        Mixer.Current.Read(heard);
+        return heard.Max(MathF.Abs);
+    }
+
+    [Fact]
+    public void The_radio_plays_both_formats_with_their_titles_as_people_read_them()
+    {
+        OpenRadio();
+        Assert.True(app.Shows("Zelvora FM"));
+
+        app.Tap("PlayRadio");
+        Listen(() => Radio.IsPlaying);
+        Assert.True(Loudest() > 0.01f);
+        Assert.True(app.Shows("StopRadio"));
+        Listen(() => app.Shows("Salma & the Sands"));
+        Assert.True(app.Shows("Caravan"));
+        // A title of one letter is no title.
+        Listen(() => Radio.View.currentArtist == "Zelvora FM");
+        Assert.Equal("", Radio.View.currentSong);
+
+        app.Tap("NextStation");
+        Listen(() => Radio.IsPlaying && Radio.currentStation?.id == 12);
+        Assert.True(app.Shows("Oud Nights"));
+        Assert.True(Loudest() > 0.01f);
+        Listen(() => app.Shows("عازف العود"));
+    }
+
+    [Fact]
+    public void Stopping_ends_the_audio_at_once_also_while_connecting_and_nothing_starts_later()
+    {
+        OpenRadio();
+        var ended = 0;
+        Radio.AudioEnded += () => ended++;
+
+        app.Tap("PlayRadio");
+        Radio.StopRadio();
+        Assert.Equal((false, 1), (Radio.IsPlaying, ended));
+        app.Wait(5);
+        Assert.False(Radio.IsPlaying);
+        Assert.True(app.Shows("PlayRadio"));
+
+        app.Tap("PlayRadio");
+        Listen(() => Radio.IsPlaying);
+        app.Tap("StopRadio");
+        Assert.Equal((false, 2, null), (Radio.IsPlaying, ended, Radio.Player.Source.Stream));
+    }
+
+    [Fact]
+    public void A_station_whose_addresses_fail_is_tried_three_times_more_and_then_given_up_quietly()
+    {
+        OpenRadio();
+        app.Tap("PreviousStation");
+        Assert.True(app.Shows("Night Owl"));
+
+        app.Tap("PlayRadio");
+        Listen(() => !Radio.View.loadingShown);
+        Assert.True(app.Shows("PlayRadio"));
+        Assert.True(app.Shows("Off"));
+        Assert.Equal(4, app.Link.Requests.Count(request => request.Url.AbsolutePath.StartsWith("/radio/night-owl")));
+    }
+
+    [Fact]
+    public void The_station_and_the_volume_are_kept_when_the_pop_up_closes()
+    {
+        OpenRadio();
+        app.Tap("NextStation");
+        app.Find("Volume").Get<Slider>()!.Value = 0.3f;
+        app.Tap("CloseButton");
+        app.WaitUntil(() => !app.Shows("PlayRadio"));
+
+        app.Restart();
+        app.LoadAccount(app.Account);
+        app.OpenScreen(OurSceneManager.Home);
+        Assert.Equal((12, 0.3f), (Radio.currentStation?.id, Radio.Volume));
+    }
+
+    [Fact]
+    public void A_station_of_three_addresses_spreads_its_plays_over_them()
+    {
+        OpenRadio();
+        app.Tap("NextStation");
+        app.Wait(1);
+        app.Tap("NextStation");
+        for (var i = 0; i < 12; i++)
+        {
+            Radio.PlayRadio();
+            Radio.StopRadio();
+        }
+        var relays = app
+            .Link.Requests.Where(request => request.Url.AbsolutePath == "/radio/desert-breeze")
+            .Select(request => request.Url.Query)
+            .Distinct();
+        Assert.Equal(3, relays.Count());
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(7)]
+    [InlineData(100)]
+    public void Titles_are_taken_out_of_the_audio_however_the_parts_split(int partLength)
+    {
+        var title = Encoding.UTF8.GetBytes("StreamTitle='فرقة - It''s late';StreamUrl='';");
+        var blocks = (title.Length + 15) / 16;
+        byte[] broadcast =
+        [
+            1,
+            2,
+            3,
+            4,
+            5,
+            6,
+            7,
+            8,
+            (byte)blocks,
+            .. title,
+            .. new byte[blocks * 16 - title.Length],
+            9,
+            10,
+            11,
+            12,
+            13,
+            14,
+            15,
+            16,
+            0,
+            17,
+            18,
+        ];
+        var audio = new List<byte>();
+        var titles = new List<string>();
+        var reader = new IcyReader(8, part => audio.AddRange(part.ToArray()), titles.Add);
+
+        foreach (var part in broadcast.Chunk(partLength))
+            reader.Read(part);
+
+        Assert.Equal(Enumerable.Range(1, 18).Select(value => (byte)value), audio);
+        Assert.Equal(["فرقة - It''s late"], titles);
+    }
+
+    [Theory]
+    [InlineData("Baloot", "RadioButtonVertical")]
+    [InlineData("Chess", "RadioButtonHorizontal")]
+    public void A_seated_player_finds_the_radio_where_the_game_has_room_for_it(string module, string button)
+    {
+        app.UseLanguage("en");
+        app.SitAt(module);
+        app.Wait(1);
+        Assert.False(app.Shows("RadioIcon"));
+
+        app.Tap(button);
+        app.WaitFor("PlayRadio");
+        Assert.False(app.Shows("FeedBack"));
+    }
+
+    [Fact]
+    public void A_watcher_gets_no_radio_button()
+    {
+        app.Watch("Chess");
+        app.Wait(1);
+        Assert.False(app.Shows("RadioButtonHorizontal") || app.Shows("RadioButtonVertical"));
+    }
+
+    [Fact]
+    public void The_snakes_and_ladders_music_gives_way_to_the_radio()
+    {
+        app.UseLanguage("en");
+        app.SitAt("SnakesAndLadders");
+        var music = Stage.Root.GetBelow<Games.SnakesLadders.Sounds>()!;
+        app.WaitUntil(() => music.IsMusicOn);
+
+        Radio.PlayRadio();
+        Listen(() => Radio.IsPlaying);
+        Assert.False(music.IsMusicOn);
+
+        Radio.StopRadio();
+        Assert.True(music.IsMusicOn);
+    }
+
+    [Fact]
+    public void Playing_the_radio_counts_for_its_daily_mission()
+    {
+        app.UseLanguage("en");
+        app.GoOnline();
+        app.OpenScreen(OurSceneManager.Home);
+        app.Tap("RadioIcon");
+        app.Tap("PlayRadio");
+        app.WaitUntil(() =>
+            UserSettings.Current.daily_missions?.Exists(mission => mission is { id: 4, progress: 1 }) == true
+        );
+    }
+}

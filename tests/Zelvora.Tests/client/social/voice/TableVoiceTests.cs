@@ -1,0 +1,59 @@
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Platform;
+using Zelvora.Rig;
+using Zelvora.Sandbox;
+using Zelvora.Social;
+using Zelvora.UI;
+
+namespace Zelvora.Tests.Client.Social.Voice;
+
+public sealed class TableVoiceTests : AppTest
+{
+    const double Heard = 0.05;
+
+    [Fact]
+    public void TwoPlayersAtAVoiceTableHearEachOtherAndWatchersAreNotHeard()
+    {
+        var other = app.AddClient();
+        var watcher = app.AddClient();
+        other.GoOnline();
+        watcher.GoOnline();
+        var table = app.OpenTable(options: options => options with { HasVoiceChat = true });
+        table.Sit(app.Account, 0);
+        table.Sit(other.Account, 1);
+        table.Start();
+        app.Open(table);
+        other.Open(table);
+        watcher.Open(table);
+        app.WaitUntil(() => VoiceChatHelper.IsConnected() && VivoxChat.connected[SeatOf(other)]);
+        using (other.Enter())
+            other.WaitUntil(VoiceChatHelper.IsConnected);
+        // A newcomer's seat is drawn once his stored volume is applied.
+        app.Wait(2);
+
+        other.Microphone.Say(seconds: 1);
+        app.WaitUntil(() => VivoxChat.speaking[SeatOf(other)]);
+        Assert.True(SpeakingRingOf(SeatOf(other)).Active);
+        app.Wait(1.5);
+        Assert.True(app.VoiceSpeaker.Loudest > Heard);
+        Assert.False(VivoxChat.speaking[SeatOf(other)]);
+        Assert.False(SpeakingRingOf(SeatOf(other)).Active);
+
+        // A watcher has no place in the channel, so what he says reaches nobody.
+        using (watcher.Enter())
+            Assert.Null(VivoxChat.channelSession);
+        var before = app.VoiceSpeaker.Streams.Sum(stream => stream.Samples);
+        watcher.Microphone.Say(seconds: 1);
+        app.Wait(1.5);
+        Assert.Equal(before, app.VoiceSpeaker.Streams.Sum(stream => stream.Samples));
+        Assert.DoesNotContain(
+            watcher.Link.Sockets,
+            socket => socket.Options.Url.EndsWith(SandboxServer.VoicePath, StringComparison.Ordinal)
+        );
+    }
+
+    int SeatOf(TestApp player) => GameStore.MapIndexToUIIndex(GameStore.GetPlayerIndex(player.Account.Id));
+
+    Node SpeakingRingOf(int seat) => app.Find($"Player{seat}").FindDeepChild("SpeakingRing")!;
+}

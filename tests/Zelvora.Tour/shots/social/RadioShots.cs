@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using Zelvora.App;
+using Zelvora.Rig;
+using Zelvora.Social;
+
+namespace Zelvora.Tour;
+
+static class RadioShots
+{
+    static ZelvoraRadio Radio => ZelvoraRadio.Instance!;
+
+    // The decoder runs on a thread of its own, in real time.
+    static void Listen(TestApp app, Func<bool> condition)
+    {
+        var waited = Stopwatch.StartNew();
+        while (!condition() && waited.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            app.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    [Shot("social/radio", Settle = 0.4)]
+    static IEnumerable<string> PopUp(TestApp app)
+    {
+        app.OpenScreen(OurSceneManager.Home);
+        yield return "icon";
+
+        app.Tap("RadioIcon");
+        app.WaitFor("PlayRadio");
+        yield return "off";
+
+        app.Tap("PlayRadio");
+        yield return "connecting";
+
+        Listen(app, () => Radio.IsPlaying && Radio.View.currentArtist != "");
+        yield return "on";
+
+        app.Tap("FeedBack");
+        yield return "feedback";
+    }
+
+    [Shot("social/radio-failing", Settle = 0.4)]
+    static IEnumerable<string> GivenUp(TestApp app)
+    {
+        app.OpenScreen(OurSceneManager.Home);
+        app.Tap("RadioIcon");
+        app.WaitFor("PlayRadio");
+        app.Tap("PreviousStation");
+        app.Tap("PlayRadio");
+        Listen(app, () => !Radio.View.loadingShown);
+        yield return "given-up";
+    }
+
+    [Shot("social/radio-table", Settle = 0.6)]
+    [Shot("social/radio-board", Settle = 0.6)]
+    static IEnumerable<string> AtTable(TestApp app, string kind)
+    {
+        app.SitAt(kind == "radio-table" ? "Tarneeb" : "Chess");
+        app.Wait(1);
+        yield return "button";
+
+        app.Tap(kind == "radio-table" ? "RadioButtonVertical" : "RadioButtonHorizontal");
+        app.WaitFor("PlayRadio");
+        yield return "popup";
+    }
+}
