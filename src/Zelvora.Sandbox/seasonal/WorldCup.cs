@@ -16,6 +16,7 @@ public sealed class WorldCup : Feature
     /// <summary>The rounds in which the last match is left out.</summary>
     const int DropsOutFrom = 3;
     const int ComesBackAt = 6;
+    const int GoalsSeed = 2026;
 
     sealed record Side(string Code, string NameEn, string NameAr, string Colour, string Trim);
 
@@ -40,6 +41,9 @@ public sealed class WorldCup : Feature
     ];
 
     readonly List<Match> matches = [];
+
+    // Its own chance, so that the scores leave the deals of the tables as they would be without them.
+    readonly Random goals = new(GoalsSeed);
     int round;
 
     /// <summary>The matches of the latest round, as a player of that language is told of them.</summary>
@@ -65,9 +69,9 @@ public sealed class WorldCup : Feature
         round++;
         foreach (var match in matches)
         {
-            if (Random.Next(3) == 0)
+            if (goals.Next(3) == 0)
                 match.HomeScore++;
-            else if (Random.Next(3) == 0)
+            else if (goals.Next(3) == 0)
                 match.VisitorScore++;
         }
         foreach (var account in Accounts.All.Where(Server.IsOnline).ToList())
