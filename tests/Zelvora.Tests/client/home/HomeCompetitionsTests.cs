@@ -65,7 +65,7 @@ public sealed class HomeCompetitionsTests : HomeTest
     [Fact]
     public void TheButtonIsUnveiledOnceOverADimmedHome()
     {
-        OpenIn(HomeLayouts.Normal, settings: "{}");
+        OpenIn(HomeLayouts.Normal, settings: """{"competitions_button_animation": true}""");
         Assert.True(StorageHelper.ES3_Load(StorageHelper.CompetitionButtonAnimation, false));
         app.WaitUntil(() => !HomeCompetitionsButton.IsPlayingAnimation, seconds: 10);
         Assert.False(app.Shows("Dimmable"));
