@@ -65,6 +65,7 @@ public sealed class HomeCompetitionsTests : HomeTest
     [Fact]
     public void TheButtonIsUnveiledOnceOverADimmedHome()
     {
+        app.ShowCompetitionsUnveiling();
         OpenIn(HomeLayouts.Normal, settings: """{"competitions_button_animation": true}""");
         Assert.True(StorageHelper.ES3_Load(StorageHelper.CompetitionButtonAnimation, false));
         app.WaitUntil(() => !HomeCompetitionsButton.IsPlayingAnimation, seconds: 10);
