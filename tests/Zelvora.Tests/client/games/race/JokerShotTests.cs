@@ -9,6 +9,8 @@ using Zelvora.Physics;
 using Zelvora.Platform;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
+using Zelvora.Social;
+using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
@@ -224,6 +226,57 @@ public sealed class JokerShotTests : AppTest
         app.Push("lucky_shot_prize_claimed", new { });
         app.Wait(0.5);
         Assert.True(app.Shows("joker_shot.wrong_shot_1") || app.Shows("joker_shot.wrong_shot_2"));
+    }
+
+    [Fact]
+    public void ATicketGoesToAFriendButIsNotUsedWhileAShotIsLeftAndAPassedOnOneStaysPut()
+    {
+        OpenTable();
+        app.WaitUntil(() => app.Shows("FreeShot_Popup"));
+        app.Tap("ActionButton");
+        var manager = JokerShotManager.Instance!;
+        app.WaitUntil(() => manager.zlsTicketsButton.Node.IsShown);
+        Assert.Equal(JokerShotManager.InfoWithTickets, manager.infoButton.Node.Offset.X);
+
+        app.Tap(manager.zlsTicketsButton);
+        app.WaitUntil(() => app.Shows("ZLSTicketItem"));
+        app.Tap("UseButton");
+        Assert.True(app.Shows("zls_ticket_cant_use"));
+        Assert.False(LB.Exists(JokerShotTickets.ConfirmPopupId));
+
+        app.Tap(app.Find("ZLSTicketItem").FindBelow("SendButton")!);
+        app.WaitUntil(() => LB.Exists("sharing"));
+        app.Tap(app.Find("FriendsList").FindBelow("SharingRow")!);
+        app.Wait(0.5);
+        app.Tap(app.Find(SharingPopUp.Path).FindBelow("SendButton")!);
+        app.WaitUntil(() => app.Shows("zls_ticket_sent"));
+        Assert.Single(app.Link.RequestsTo("items/send_item"));
+        app.WaitUntil(() => !manager.zlsTicketsButton.Node.IsShown);
+        Assert.Equal(JokerShotManager.InfoWithoutTickets, manager.infoButton.Node.Offset.X);
+
+        // A ticket that came from a friend cannot be sent on.
+        app.Link.Answer(
+            "user_shots/tickets",
+            new
+            {
+                tickets = new[]
+                {
+                    new
+                    {
+                        id = 7,
+                        item_id = 1101,
+                        item_version = 1,
+                    },
+                },
+            }
+        );
+        using (app.Enter())
+            manager.JST.OpenZLSTickets();
+        app.WaitUntil(() => app.Shows("ZLSTicketItem"));
+        app.Wait(1);
+        app.Tap(app.Find("ZLSTicketItem").FindBelow("SendButton")!);
+        Assert.True(app.Shows("zls_ticket_cant_send"));
+        Assert.Single(app.Link.RequestsTo("items/send_item"));
     }
 
     [Fact]
