@@ -280,6 +280,31 @@ public sealed class JokerShotTests : AppTest
     }
 
     [Fact]
+    public void WithoutAdsThePaidPopUpStandsAloneAndTheRingsWonAreFaint()
+    {
+        OpenTable();
+        app.WaitUntil(() => app.Shows("FreeShot_Popup"));
+        app.Tap("ActionButton");
+        var record = JObject.FromObject(Record);
+        record["free_shot_played"] = true;
+        record["free_shots"] = 0;
+        record["scene_state"] = (int)SceneState.buy;
+        record["won_prizes"] = new JArray(1);
+        record["ads_views_purchases_allowed"] = false;
+        app.Push("updateUserShot", record);
+        app.Wait(0.5);
+        using (app.Enter())
+            JokerShotLBHelper.PurchaseShotPopup();
+        app.Wait(2);
+
+        Assert.True(app.Shows("NormalPlayPopup"));
+        Assert.False(app.Shows("ProgressiveAdsPlayPopup"));
+        Assert.Equal(0, app.Find("NormalPlayPopup").Offset.Y);
+        var rings = JokerShotManager.Instance!.targets;
+        Assert.Equal([1, JokerShotTableTarget.WonAlpha, 1], rings.Select(ring => ring.target.Opacity));
+    }
+
+    [Fact]
     public void ADragOfTwentyFivePixelsShootsNothing()
     {
         OpenTable();
