@@ -305,6 +305,25 @@ public sealed class JokerShotTests : AppTest
     }
 
     [Fact]
+    public void APlayerWithMoreThanOneFreeShotIsToldHowManyAreLeftOnceThePopUpCloses()
+    {
+        const string TwoLeft = "You have 2 free shots left.";
+        OpenTable();
+        app.WaitUntil(() => app.Shows("FreeShot_Popup"));
+        var record = JObject.FromObject(Record);
+        record["free_shots"] = 2;
+        app.Push("updateUserShot", record);
+        app.Wait(0.5);
+        Assert.False(app.Shows(TwoLeft));
+
+        app.Tap("ActionButton");
+        app.Wait(0.3);
+        Assert.True(app.Shows(TwoLeft));
+        app.Wait(1.5);
+        Assert.False(app.Shows(TwoLeft));
+    }
+
+    [Fact]
     public void ADragOfTwentyFivePixelsShootsNothing()
     {
         OpenTable();
