@@ -356,6 +356,7 @@ public sealed class JokerShotTests : AppTest
                 JokerShotManager.Instance!.goldenMarbleScript.Place
             )
         );
+        Assert.True(JokerShotManager.Instance.goldenMarbleScript.won);
         app.Tap("PlayNowButton");
 
         app.WaitUntil(() => !Record.IsTutorialState());
