@@ -367,7 +367,7 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
     {
         if (!RadioIsPlaying())
             VoiceChatHelper.ToggleMuteSelf();
-        else if (ZelvoraRadio.Instance!.showAlertVoiceChat)
+        else if (ZelvoraRadio.Instance?.showAlertVoiceChat != false)
             LB.Show(
                 LBOptions.Question(
                     RadioQuestionId,

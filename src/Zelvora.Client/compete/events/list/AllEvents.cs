@@ -29,7 +29,7 @@ public sealed class AllEvents : Component
                     .Hidden();
                 return Layers(
                         Scroll(
-                            Column(Space.Wide, ChampionshipList.Build(loading), GameEventsList.Build(loading, empty))
+                            Column(Space.Wide, GameEventsList.Build(loading, empty), ChampionshipList.Build(loading))
                                 .Padded(new(Space.Wide, Space.Normal, Space.Wide, NavBarController.Height + Space.Wide))
                         ),
                         loading,

@@ -18,8 +18,9 @@ public sealed class ChampionshipTeamTests : AppTest
     {
         app.GoOnline();
         app.OpenScreen(AllEvents.Name);
-        app.WaitUntil(() => Slice.ListExist());
-        app.Step();
+        // The events above the championships come in on their own, and move them down.
+        app.WaitUntil(() => Slice.ListExist() && StateStore.State.GameEvents.ListExist());
+        app.Wait(1);
         var box = Stage.Root.AllBelow<ChampionshipBox>().Single(each => each.championship!.id == id);
         app.ScrollTo(box.Node);
         app.Tap(box.Node);
@@ -82,6 +83,27 @@ public sealed class ChampionshipTeamTests : AppTest
         app.Wait(1);
         Assert.False(app.Shows("JoinThisTeam"));
         Assert.True(app.Shows("Your team is complete"));
+    }
+
+    [Fact]
+    public void AnInvitationLinkOpensTheTeamOfItsKey()
+    {
+        app.StartToHome();
+        var link = ChampionshipLBHelper.InvitationLink(
+            new Championship { id = Cups.Organizing, share_link = app.Server.Url("/en/championships") },
+            new ChampionshipTeam { utid = Cups.OpenTeamKey }
+        );
+        Assert.EndsWith($"/championships/{Cups.Organizing}?team={Cups.OpenTeamKey}", link);
+
+        DeepLinking.GoTo(link);
+        app.WaitUntil(() => Slice.currentTeam?.utid == Cups.OpenTeamKey);
+        app.Wait(1);
+        Assert.Equal(InChampionshipRenderer.Name, OurSceneManager.GetActiveScene());
+        Assert.Equal(
+            "link",
+            (string?)app.Link.RequestsTo($"championships/{Cups.Organizing}").Last().Json["request_source"]
+        );
+        Assert.True(app.Shows("JoinThisTeam"));
     }
 
     [Fact]
