@@ -35,6 +35,8 @@ public sealed class TableVoiceTests : AppTest
         other.Microphone.Say(seconds: 1);
         app.WaitUntil(() => VivoxChat.speaking[SeatOf(other)]);
         Assert.True(SpeakingRingOf(SeatOf(other)).Active);
+        app.Wait(0.3);
+        Assert.True(MixerLoudness() > Heard);
         app.Wait(1.5);
         Assert.True(app.VoiceSpeaker.Loudest > Heard);
         Assert.False(VivoxChat.speaking[SeatOf(other)]);
@@ -56,6 +58,14 @@ public sealed class TableVoiceTests : AppTest
             watcher.Link.Sockets,
             socket => socket.Options.Url.EndsWith(SandboxServer.VoicePath, StringComparison.Ordinal)
         );
+    }
+
+    /// <summary>The loudest of the next samples that the device would play.</summary>
+    static float MixerLoudness()
+    {
+        var played = new float[Mixer.SampleRate / 10];
+        Mixer.Current.Read(played);
+        return played.Max(Math.Abs);
     }
 
     int SeatOf(TestApp player) => GameStore.MapIndexToUIIndex(GameStore.GetPlayerIndex(player.Account.Id));
