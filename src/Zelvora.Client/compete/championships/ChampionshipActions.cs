@@ -104,7 +104,11 @@ public static class ChampionshipActions
     public static void JoinChampionshipTeam(int championshipId, string invitationKey, Action? onFail) =>
         WithIndicator(done =>
             ZelvoraAPI.Post<ChampionshipMemberApi>(
-                PathOf(championshipId, $"/championship_teams/{invitationKey}/championship_users/"),
+                // The key names a segment of the path, and cannot step out of it.
+                PathOf(
+                    championshipId,
+                    $"/championship_teams/{Uri.EscapeDataString(invitationKey)}/championship_users/"
+                ),
                 null,
                 answer =>
                 {
