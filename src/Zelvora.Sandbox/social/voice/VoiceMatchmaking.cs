@@ -80,6 +80,14 @@ public sealed class VoiceMatchmaking : Feature
             Server.Push(players[seat], "voice_chat_dequeued", true);
             tables.SendTo(table, players[seat], seat);
         }
+        // Residents take the other seats as themselves, so that the players hear who speaks, and see where.
+        var residents = Server.Accounts.Residents.Where(resident => tables.Of(resident) is null).ToList();
+        foreach (var seat in table.OpenSeats.ToList())
+        {
+            var resident = residents[Random.Next(residents.Count)];
+            residents.Remove(resident);
+            table.Sit(resident, seat);
+        }
         table.StartAfter(Tables.SecondsToGather);
     }
 

@@ -45,7 +45,11 @@ static class JokerShotShots
         app.WaitUntil(() => app.Shows("ConfirmButton"));
         yield return "ticket-confirm";
         app.Tap("CancelButton");
-        app.Wait(1);
+        app.Wait(0.5);
+        app.Tap("ClosePlayPopup");
+        app.WaitUntil(() => app.Shows("AgainPanel"));
+        app.Wait(0.5);
+        yield return "again";
     }
 
     [Shot("games/JokerShot-buttons", Settle = 1)]

@@ -116,6 +116,7 @@ public sealed class JokerShotPlayPopup : Component
     public Text actionButtonText = null!;
     public ZelvoraGenericButton actionButton = null!;
     public ZelvoraGenericButton zlsTicketsButton = null!;
+    public ZelvoraGenericButton? closeButton;
     public ProgressiveAdsRewardButton? progressiveAdsRewardButton;
     public Text? watchAdsText;
     public Text? adsRequirementsText;
@@ -142,6 +143,8 @@ public sealed class JokerShotPlayPopup : Component
             );
             return;
         }
+        // Neither the backdrop nor the back key closes the pair, so the player may always turn the offer down here.
+        closeButton?.OnClick(() => PopupsScheduler.Dismiss());
         RenderHeader();
         RenderPopupColor();
         AdjustColors();
@@ -196,10 +199,11 @@ public sealed class JokerShotPlayPopup : Component
             return;
         }
         actionButtonText.Value = I18n.TFixer("joker_shot.popups.paid_shot", "PRICE", purchaser?.productPrice ?? "");
+        // The play pop-up closes first: the purchase's own dialog may be the next pop-up on top.
         actionButton.OnClick(() =>
         {
-            purchaser?.PurchaseProduct();
             PopupsScheduler.Dismiss();
+            purchaser?.PurchaseProduct();
         });
     }
 
@@ -212,7 +216,7 @@ public sealed class JokerShotPlayPopup : Component
 
     public void OnProgressiveAdsEligibleToClaim()
     {
-        buttonImage?.Color = Theme.Good.OnDark;
+        buttonImage?.Sprite = ButtonFaces.Of(ButtonColors.Green);
         adsRequirementsText?.Node.Active = false;
     }
 
@@ -240,6 +244,7 @@ public sealed class JokerShotPlayPopup : Component
                 reward,
                 reward.adRequirementsText
             );
+            popup.buttonImage = reward.button.Node.Get<Image>();
         }
         else
             action = Column(
@@ -263,7 +268,10 @@ public sealed class JokerShotPlayPopup : Component
             )
             .Aligned(Alignment.Center)
             .As(out popup.body);
-        var sheet = Layers(content)
+        var close = ads
+            ? null
+            : CloseButton().Named("ClosePlayPopup").Tappable(out popup.closeButton!).At(Alignment.TopRight, -22, -22);
+        var sheet = Layers(content, close)
             .Named(ads ? "ProgressiveAdsPlayPopup" : "NormalPlayPopup")
             .Padded(Space.Wide)
             .Wide(Width);
@@ -289,16 +297,18 @@ public static class JokerShotPrizeRow
         for (var ring = 0; ring < 3; ring++)
         {
             var line = Picture(out lines[ring], JokerShotArt.Ring(ring)).Named("Line").Sized(56);
-            var picture = Picture(out pictures[ring]).Named("PrizeImage").Sized(96);
+            var picture = Picture(out pictures[ring], Sprite.Icon(MaterialIconKind.GiftOutline))
+                .Named("PrizeImage")
+                .Sized(96);
             var text = Caption(out texts[ring]).Named("PrizeText").OneLine().Bold();
             cells.Add(
                 Column(Space.Hair, line, picture, text)
                     .Aligned(Alignment.Center)
                     .Named($"Prize{ring}")
-                    .Wide(dark ? 240 : 180)
+                    .Wide(dark ? 240 : 170)
             );
         }
-        return EvenRow(Space.Normal, cells).Named("Prizes").On(cream: dark);
+        return (dark ? EvenRow(Space.Normal, cells) : Row(Space.Tight, cells)).Named("Prizes").On(cream: dark);
     }
 }
 

@@ -52,9 +52,10 @@ public sealed class JokerShotTableTarget : Component
     protected override void OnStart() =>
         JokerShotReducer.On(
             this,
-            state =>
+            _ =>
             {
-                if (state.JokerShot.jokerShotScene is not { } record)
+                // The store's own record, not the copy handed out, so that a forced redraw is seen as the same.
+                if (StateStore.State.JokerShot.jokerShotScene is not { } record)
                     return;
                 if (oldState is null || oldState == record || oldState.free_shot_played != record.free_shot_played)
                     RenderWonTargets(record.won_prizes ?? []);
@@ -199,15 +200,26 @@ public static class JokerShotPrizes
             );
         else if (prize.ContainsXPs())
             Show(picture, text, RewardBundleHelper.XPIconResourcePath, string.Format("{0} XP", prize.xps));
-        else if (prize.ContainsItems() && prize.GetItems() is [var item, ..])
-        {
-            text.Value = item.GetName() ?? "";
-            ImageLoader.LoadImageWithCache(
-                string.IsNullOrEmpty(item.avatar) ? item.supplementary_avatar : item.avatar,
-                picture,
-                daysToCache: 3
+        else if (prize.ContainsItems())
+            // An item not in the cache yet is drawn once it has been fetched.
+            ItemsHelpers.GetItems(
+                prize.items,
+                items =>
+                {
+                    if (items is [var item, ..] && !picture.IsDestroyed)
+                        ShowItem(item, picture, text);
+                }
             );
-        }
+    }
+
+    static void ShowItem(Item item, Image picture, Text text)
+    {
+        text.Value = item.GetName() ?? "";
+        ImageLoader.LoadImageWithCache(
+            string.IsNullOrEmpty(item.avatar) ? item.supplementary_avatar : item.avatar,
+            picture,
+            daysToCache: 3
+        );
     }
 
     static void Show(Image picture, Text text, string sprite, string words)

@@ -77,7 +77,7 @@ public sealed class JokerShotTutorial : Component
         if (clip == "Initial_1")
         {
             tooltipText.Value = I18n.TFixer("joker_shot.on_boarding.welcome");
-            tooltip.Active = nextButton.Node.Active = skipButton.Node.Active = true;
+            tooltip.Active = nextButton.Node.Active = true;
         }
         else if (clip == "Outro")
             OnBoardingDone();

@@ -2,9 +2,11 @@ using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Games;
 using Zelvora.Physics;
+using Zelvora.Platform;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
 
@@ -109,6 +111,119 @@ public sealed class JokerShotTests : AppTest
         app.WaitUntil(() => Record.extra_shots == 1 && Record.IsGameState());
         Assert.Single(app.Link.RequestsTo("user_shots/use_ticket"));
         app.WaitUntil(() => app.Shows("MarbleController"));
+    }
+
+    [Fact]
+    public void TheShotBoughtInThePaidPopUpIsPlayedAtOnce()
+    {
+        OpenTable();
+        PlayFreeShot();
+        app.WaitUntil(() => app.Shows("PaidShot_Popup") && app.Shows("Another shot for $0.99"), seconds: 30);
+
+        app.Tap("Another shot for $0.99");
+        app.WaitUntil(() => app.Shows("simulated_purchase.title"));
+        app.Tap("Buy");
+
+        app.WaitUntil(() => Record is { extra_shots: 1, scene_state: SceneState.game });
+        app.WaitUntil(() => app.Shows("MarbleController"));
+        Assert.Single(app.Link.Calls("web", "simulate_lucky_shot"));
+    }
+
+    [Fact]
+    public void ClosingThePaidPopUpLeavesTheWaysToAnotherShotBelowTheTable()
+    {
+        OpenTable();
+        PlayFreeShot();
+        app.WaitUntil(() => app.Shows("PaidShot_Popup"), seconds: 30);
+
+        app.Tap("ClosePlayPopup");
+
+        app.WaitUntil(() => app.Shows("AgainPanel"));
+        Assert.True(app.Shows("PurchaseButton"));
+        Assert.True(app.Shows("Another shot for $0.99"));
+    }
+
+    [Fact]
+    public void ThreeAdsWatchedFromThePaidPopUpEarnAShot()
+    {
+        app.UseLanguage("en");
+        app.StartToHome();
+        app.WaitUntil(() => MaxAdsController.Instance is { IsInitialized: true } ads && ads.IsProgressiveAdReady());
+        JokerShotActions.Tutorial();
+        app.OpenScreen(OurSceneManager.JokerShotScene);
+        PlayFreeShot();
+        app.WaitUntil(() => app.Shows("PaidShot_Popup") && app.Shows("ProgressiveAdsRewardButton"), seconds: 30);
+        app.Wait(2);
+
+        for (var view = 1; view <= JokerShots.AdsViewsNeeded; view++)
+        {
+            if (view > 1)
+                app.Wait(Advertising.CooldownSeconds + 1);
+            app.Tap("ProgressiveAdsRewardButton");
+            app.WaitUntil(() => SimulatedAdPage.Showing is not null);
+            app.Wait(SimulatedAds.RewardedSeconds + 1);
+            app.Tap("CloseButton");
+            app.WaitUntil(() => SimulatedAdPage.Showing is null);
+            app.Wait(0.5);
+        }
+        Assert.False(app.Shows("AdRequirementsText"));
+        app.Tap("ProgressiveAdsRewardButton");
+
+        app.WaitUntil(() => Record is { extra_shots: 1, scene_state: SceneState.game });
+        Assert.Single(app.Link.RequestsTo("user_shots/buy_free_shots"));
+        app.WaitUntil(() => !app.Shows("PaidShot_Popup") && app.Shows("MarbleController"));
+    }
+
+    [Fact]
+    public void TheTutorialSkippedAfterItsWelcomeGoesStraightToThePracticeTip()
+    {
+        OpenTable(tutorialSeen: false);
+        app.WaitUntil(() => app.Shows("joker_shot.tutorial.next"));
+        Assert.False(app.Shows("SkipButton"));
+        app.Tap("joker_shot.tutorial.next");
+        app.WaitUntil(() => app.Shows("SkipButton"));
+        app.Tap("SkipButton");
+
+        app.WaitUntil(() => app.Shows("PlayNowButton"));
+        Assert.Empty(app.Link.RequestsTo("user_shots/set_tutorial_seen"));
+        Assert.False(app.Shows("JokerHand"));
+        app.Tap("PlayNowButton");
+        app.WaitUntil(() => app.Link.RequestsTo("user_shots/set_tutorial_seen").Count == 1);
+    }
+
+    [Fact]
+    public void APrizeWithoutARingIsAMissAndTheFirstOfTwoTicketsOfAnItemKeepsItsVersion()
+    {
+        OpenTable();
+        app.WaitUntil(() => JokerShotManager.Instance?.JST.HaveTickets() == true);
+        app.Link.Answer(
+            "user_shots/tickets",
+            new
+            {
+                tickets = new[]
+                {
+                    new
+                    {
+                        id = 1,
+                        item_id = 1101,
+                        item_version = 1,
+                    },
+                    new
+                    {
+                        id = 2,
+                        item_id = 1101,
+                        item_version = 2,
+                    },
+                },
+            }
+        );
+        JokerShotActions.ListZLSTickets();
+        app.WaitUntil(() => JokerShotManager.Instance!.JST.Tickets.Count == 2);
+        Assert.Equal(1, JokerShotManager.Instance!.JST.TicketsDic[1101]);
+
+        app.Push("lucky_shot_prize_claimed", new { });
+        app.Wait(0.5);
+        Assert.True(app.Shows("joker_shot.wrong_shot_1") || app.Shows("joker_shot.wrong_shot_2"));
     }
 
     [Fact]
