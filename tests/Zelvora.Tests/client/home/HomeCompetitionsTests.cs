@@ -65,6 +65,7 @@ public sealed class HomeCompetitionsTests : HomeTest
     [Fact]
     public void TheButtonIsUnveiledOnceOverADimmedHome()
     {
+        app.ShowCompetitionsUnveiling();
         OpenIn(HomeLayouts.Normal, settings: "{}");
         Assert.True(StorageHelper.ES3_Load(StorageHelper.CompetitionButtonAnimation, false));
         app.WaitUntil(() => !HomeCompetitionsButton.IsPlayingAnimation, seconds: 10);
