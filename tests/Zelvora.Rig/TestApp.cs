@@ -38,9 +38,18 @@ public sealed partial class TestApp : IDisposable
         client = CreateClient();
         world.Apps.Add(this);
         // The device has been shown the boosters' hint, which stands over Home until its first tap; a test of the
-        // hint shows it again with ShowBoostersHint.
+        // hint shows it again with ShowBoostersHint. It has also seen the competitions button unveiled, which closes
+        // every pop-up over Home once per install; a test of the unveiling asks for it with ShowCompetitionsUnveiling.
         using var visit = client.Enter();
         StorageHelper.ES3_Save(StorageHelper.BoostersInfoBarTooltip, false);
+        StorageHelper.ES3_Save(StorageHelper.CompetitionButtonAnimation, true);
+    }
+
+    /// <summary>Lets Home unveil the competitions button, as it does on a device that has never seen it.</summary>
+    public void ShowCompetitionsUnveiling()
+    {
+        using var visit = Enter();
+        StorageHelper.ES3_Save(StorageHelper.CompetitionButtonAnimation, false);
     }
 
     /// <summary>Lets Home show the boosters' hint, as it does on a device that has never seen it.</summary>

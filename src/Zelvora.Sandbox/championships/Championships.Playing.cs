@@ -26,12 +26,10 @@ public sealed partial class Championships
         Clock.After((started.AddMinutes(3) - Clock.Now).TotalSeconds + 1, TellLockedCupsStarted);
     }
 
-    /// <summary>Takes a matchmaking request for a championship queue; any other is left to its own handler.</summary>
-    public bool Join(SocketCall call)
+    /// <summary>Takes a matchmaking request for a test or a ranked game.</summary>
+    public void Join(SocketCall call)
     {
         var queue = call.Get<string>(0);
-        if (queue is not (TestQueue or RankedQueue))
-            return false;
         var account = call.Account;
         if (barredUntil.TryGetValue(account, out var until) && until > Clock.Now)
         {
@@ -41,7 +39,7 @@ public sealed partial class Championships
                 "BlockedFromChampGamesError",
                 new DateTimeOffset(until, TimeSpan.Zero).ToUnixTimeSeconds()
             );
-            return true;
+            return;
         }
         var entry = call.Get<JObject>(2);
         var cup = Find(account, Wire.Require<int>(entry["championship_id"], "championship_id"));
@@ -61,12 +59,16 @@ public sealed partial class Championships
         )
             throw new Refusal(call.Say("You have played these games.", "لقد لعبت هذه الألعاب."));
         var tables = Server.Get<Tables>();
-        tables.RequireUnseated(account);
+        // One already at a table is sent back to it, as the tables' own calls do.
+        if (tables.Of(account) is { } seatedAt)
+        {
+            call.Answer("error", 0, "JoinError", $"{seatedAt.Id}");
+            return;
+        }
         var kind = tables.Kind(cup.Module);
         Server
             .Get<Matchmaking>()
             .Enqueue(account, queue, kind.Terms.Seats[0], () => Seat(account, cup, team, member, ranked, kind));
-        return true;
     }
 
     void Seat(Account account, Cup cup, CupTeam team, CupMember member, bool ranked, GameKind kind)
@@ -94,7 +96,23 @@ public sealed partial class Championships
         games[table] = (cup, team, member, ranked);
         member.GameId = table.Id;
         tables.SendTo(table, account, 0);
+        SeatRivals(table, cup, team);
         table.StartAfter(Tables.SecondsToGather);
+    }
+
+    /// <summary>Residents of the other teams take the other seats, so that the player meets, and may report, rivals.</summary>
+    void SeatRivals(Table table, Cup cup, CupTeam team)
+    {
+        var tables = Server.Get<Tables>();
+        var rivals = new Queue<Account>(
+            cup.Teams.Where(other => other != team)
+                .SelectMany(other => other.Members)
+                .Select(rival => rival.Account)
+                .Where(rival => rival.IsResident && tables.Of(rival) is null)
+        );
+        foreach (var seat in table.OpenSeats.ToList())
+            if (rivals.TryDequeue(out var rival))
+                table.Sit(rival, seat);
     }
 
     /// <summary>Computers play as members of the other teams when they are such, and as strangers otherwise.</summary>

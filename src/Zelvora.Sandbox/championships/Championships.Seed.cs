@@ -22,9 +22,9 @@ public sealed partial class Championships
 
     sealed record Prize(int Id, int From, int To, string Name, int[] Items, int Tokens, int Xps);
 
-    static readonly IReadOnlyList<Prize> Prizes =
+    static IReadOnlyList<Prize> Prizes { get; } =
     [
-        new(71, 1, 3, "Champions' chest", [404, 105], 5_000, 300),
+        new(71, 1, 3, "Champions' chest", [404, 105, Emotes.Items[^1].Id], 5_000, 300),
         new(72, 4, 10, "Finalists' chest", [], 1_000, 100),
     ];
 

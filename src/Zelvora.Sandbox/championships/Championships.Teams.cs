@@ -151,6 +151,8 @@ public sealed partial class Championships
             member.HasClaimed = true;
             account.Tokens += prize.Tokens;
             account.ExpPoints += prize.Xps;
+            foreach (var item in prize.Items)
+                Server.Get<OwnedItems>().Give(account, item);
             Server.Push(account, "mergeUser", Accounts.OwnUser(account));
         }
         return new

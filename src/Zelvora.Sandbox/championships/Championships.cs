@@ -7,7 +7,7 @@ namespace Zelvora.Sandbox;
 /// after the sandbox, one running with the player's full team, one finished with a prize to claim, and one running
 /// without the player. Residents fill the other teams, and the wall of past winners.
 /// </summary>
-public sealed partial class Championships : Feature
+public sealed partial class Championships : Feature, Matchmaking.IQueue
 {
     const int TeamNameLongest = 16;
 
@@ -40,7 +40,7 @@ public sealed partial class Championships : Feature
 
     [Get("championships")]
     object List(Request request) =>
-        new { championships = WorldOf(request.Account).Where(Listed).Select(cup => Describe(cup)) };
+        new { championships = WorldOf(request.Account).Where(Listed).Select(cup => Describe(cup, request.Locale)) };
 
     [Get("championships/wall")]
     object Wall(Request request)
@@ -76,7 +76,11 @@ public sealed partial class Championships : Feature
                 ? cup.TeamOf(request.Account)
                 : cup.TeamWithKey(key)
                     ?? throw new Refusal(request.Say("No team has this ID.", "لا يوجد فريق بهذا المعرّف."), 404);
-        return new { championship = Describe(cup), championship_team = team is null ? null : DescribeTeam(cup, team) };
+        return new
+        {
+            championship = Describe(cup, request.Locale),
+            championship_team = team is null ? null : DescribeTeam(cup, team),
+        };
     }
 
     [Get("championships/{id}/leaderboard")]
@@ -114,7 +118,8 @@ public sealed partial class Championships : Feature
 
     static string Stamp(DateTime time) => $"{time:yyyy-MM-ddTHH:mm:ss}Z";
 
-    JObject Describe(Cup cup)
+    /// <param name="locale">The language of the site's address that the invitation links carry.</param>
+    JObject Describe(Cup cup, string locale = "en")
     {
         var now = Clock.Now;
         return new JObject().Put(
@@ -158,7 +163,7 @@ public sealed partial class Championships : Feature
                 num_ranked_games = cup.RankedGames,
                 starts_within = (int)Math.Ceiling((cup.StartsAt - now).TotalSeconds),
                 ends_within = Math.Max(0, (int)Math.Ceiling((cup.EndsAt - now).TotalSeconds)),
-                share_link = "zelvora://championships",
+                share_link = Server.Url($"/{locale}/championships"),
                 external_team_invite = cup.ExternalInvite,
                 external_social_view_invite = cup.SocialInvite,
                 entry_fee = cup.Fee,

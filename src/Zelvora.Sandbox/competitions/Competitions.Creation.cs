@@ -17,10 +17,16 @@ public sealed partial class Competitions
 
     static readonly string[] StartWindows = ["15", "30", "45", "60"];
 
-    public override void AddToOwnUser(Account account, JObject user) =>
+    public override void AddToOwnUser(Account account, JObject user)
+    {
         user["comps_ban_till"] = BanOf(account) is { } until
             ? until.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture)
             : JValue.CreateNull();
+        // Home opens on the first game, so its suggestions come with the user.
+        var (suggestion, carousel) = Suggestions(account, FirstGame);
+        user["suggested_competition"] = suggestion is null ? JValue.CreateNull() : suggestion;
+        user["suggested_competitions"] = Wire.From(carousel);
+    }
 
     /// <summary>The players of a bracket: four a table in the first round, halved each round after.</summary>
     public static int PlayersOf(int rounds, int seatsPerTable) => (1 << (rounds + 1)) / (seatsPerTable == 2 ? 2 : 1);

@@ -168,6 +168,10 @@ public sealed partial class Competitions : Matchmaking.IQueue
 
     long NextRapidId() => all.Max(each => each.Id) + 1;
 
+    /// <summary>The first game's paid rapid competition, which an announcement offers.</summary>
+    public JObject RapidOffer(Account account) =>
+        Describe(all.First(each => each is { Module: FirstGame, Rapid: true, Ads: false, Listed: true }), account);
+
     /// <summary>Picks a competition of the game for the player: the rapid one, or else one that they may join.</summary>
     [Get("competitions/find_me_competition")]
     object FindMe(Request request)
@@ -191,6 +195,8 @@ public sealed partial class Competitions : Matchmaking.IQueue
         return new { competition_id = found.Id };
     }
 
+    const string FirstGame = "Tarneeb";
+
     [Call("web", "fetch_suggested_competition")]
     void FetchSuggestion(SocketCall call) =>
         Server.Push(
@@ -200,20 +206,23 @@ public sealed partial class Competitions : Matchmaking.IQueue
         );
 
     [Call("web", "fetch_suggested_competitions_list")]
-    void FetchSuggestions(SocketCall call)
-    {
-        var suggestions = SuggestionsFor(call.Account, call.Get<string>(0)).ToList();
+    void FetchSuggestions(SocketCall call) =>
         Server.Push(
             call.Account,
             "mergeUser",
+            new { suggested_competitions = Suggestions(call.Account, call.Get<string>(0)).Carousel }
+        );
+
+    (JObject? Quick, object Carousel) Suggestions(Account account, string module)
+    {
+        var suggestions = SuggestionsFor(account, module).ToList();
+        return (
+            suggestions.FirstOrDefault(),
             new
             {
-                suggested_competitions = new
-                {
-                    competitions = suggestions,
-                    selected_competiton_index = suggestions.Count > 1 ? 1 : 0,
-                    show_all_competitions_button = suggestions.Count >= SuggestionsInCarousel,
-                },
+                competitions = suggestions,
+                selected_competiton_index = suggestions.Count > 1 ? 1 : 0,
+                show_all_competitions_button = suggestions.Count >= SuggestionsInCarousel,
             }
         );
     }

@@ -39,7 +39,14 @@ public sealed class SandboxServer
 
     public PurchaseRule Purchases => options.Purchases;
 
-    public HomeLayouts HomeLayout => options.HomeLayout;
+    /// <summary>Home's arrangement for the users loaded from now on; it starts as the options say.</summary>
+    public HomeLayouts HomeLayout
+    {
+        get => homeLayout ?? options.HomeLayout;
+        set => homeLayout = value;
+    }
+
+    HomeLayouts? homeLayout;
 
     /// <summary>The latest exceptions that escaped a handler or a timer: bugs of the sandbox.</summary>
     public RecentItems<Exception> Faults { get; } = new();

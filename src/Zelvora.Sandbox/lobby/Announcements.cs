@@ -3,7 +3,7 @@ namespace Zelvora.Sandbox;
 /// <summary>One announcement of each kind. A returning player gets one in each of their next three runs of the sandbox.</summary>
 public sealed class Announcements : Feature
 {
-    public const int Kinds = 3;
+    public const int Kinds = 4;
 
     const double SecondsAfterConnecting = 2;
 
@@ -53,9 +53,24 @@ public sealed class Announcements : Feature
                     url = Server.Url("/en/games/Baloot"),
                 }
             );
-        else
+        else if (kind == 2)
             // The poster leads to the player's summary of the year.
             Server.Push(account, "image_announcement", Picture("poster"), Server.Url("/en/summary_page"), 1);
+        else
+            Server.Push(
+                account,
+                "dynamic_image_announcement",
+                new
+                {
+                    id = 4,
+                    image_link = Picture("cards"),
+                    title_text = "announcement.rapid_competition.title",
+                    body_text = "announcement.rapid_competition.body",
+                    button1_text = "announcement.rapid_competition.join",
+                    competition = Server.Get<Competitions>().RapidOffer(account),
+                    until_ends = untilNextWeek,
+                }
+            );
     }
 
     string Picture(string name) => Server.Url($"/announcements/{name}/picture.png");

@@ -10,6 +10,8 @@ public sealed class Matchmaking : Feature
     {
         ["rooms"] = typeof(Rooms),
         ["rapid_competitions"] = typeof(Competitions),
+        [Championships.TestQueue] = typeof(Championships),
+        [Championships.RankedQueue] = typeof(Championships),
     };
 
     /// <summary>A feature that takes players into one of the queues.</summary>

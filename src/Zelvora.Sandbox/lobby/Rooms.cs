@@ -58,8 +58,6 @@ public sealed class Rooms : Feature, Matchmaking.IQueue
 
     public void Join(SocketCall call)
     {
-        if (Server.Get<Championships>().Join(call))
-            return;
         var (account, module) = (call.Account, call.Get<string>(1));
         var id = Wire.Require<int>(call.Get<JObject>(2)["room_id"], "room_id");
         var kind = Tables.Kinds.FirstOrDefault(kind => kind.Module == module && Modules.Contains(module));

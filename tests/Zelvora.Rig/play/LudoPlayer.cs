@@ -22,8 +22,8 @@ sealed class LudoPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
 
     protected override void Move()
     {
-        // Over a bad network the screen may still show a turn that the dealer has moved on from.
-        if (Dealer.Turn != Seat)
+        // Over a bad network the screen may still show a turn that the dealer has moved on from, or a game that is over.
+        if (Dealer.Turn != Seat || Dealer.Result is not null)
             return;
         var rolls = Dealer.Interlude is null ? RollsCount : -1;
         if (Dealer.AwaitsRoll)

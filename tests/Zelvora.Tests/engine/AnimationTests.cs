@@ -45,6 +45,37 @@ public sealed class AnimationTests : StageTest
     }
 
     [Fact]
+    public void A_position_punch_jumps_out_and_comes_back_to_where_the_node_lay()
+    {
+        node.Offset = new(4, 7);
+        node.PunchPosition(new(0, 15), 0.5f, vibrations: 10, elasticity: 1);
+        var heights = new List<float>();
+        for (var frame = 0; frame < 20; frame++)
+        {
+            Step(0.5f / 20);
+            heights.Add(node.Offset.Y);
+        }
+
+        Assert.InRange(heights.Max(), 14f, 22f);
+        Assert.Equal(new System.Numerics.Vector2(4, 7), node.Offset);
+    }
+
+    [Fact]
+    public void A_snapping_move_sets_whole_units_only()
+    {
+        node.OffsetToSnapping(new(0, 100), 1).Eased(Ease.Linear);
+        var seen = new List<float>();
+        for (var frame = 0; frame < 7; frame++)
+        {
+            Step(1f / 7);
+            seen.Add(node.Offset.Y);
+        }
+
+        Assert.All(seen, y => Assert.Equal(MathF.Round(y), y));
+        Assert.Equal(100, node.Offset.Y);
+    }
+
+    [Fact]
     public void Rewinding_a_node_puts_back_what_its_running_tweens_found_and_stops_them_there()
     {
         node.PunchScale(0.5f, 1);

@@ -26,6 +26,52 @@ public sealed class RealNetworkTests : IDisposable
     }
 
     [Fact]
+    public void A_broadcast_streams_with_its_titles_until_the_listener_stops()
+    {
+        var request = new HttpRequest("GET", new($"{host.Url}/radio/zelvora-fm"))
+        {
+            Headers = { ["Icy-MetaData"] = "1" },
+        };
+        var listener = new Listener();
+        var stop = http.Stream(request, listener);
+
+        Assert.True(listener.Heard.Wait(Patience));
+        Assert.Equal("8192", listener.Head!.Header("icy-metaint"));
+        // A second ahead, and then the rest as it falls due: far less than the whole recording.
+        Assert.InRange(listener.Bytes, 2 * 8192, 80_000);
+        stop.Dispose();
+        Assert.Null(listener.Failure);
+    }
+
+    /// <summary>Counts what a stream brings, on the transport's thread.</summary>
+    sealed class Listener : IHttpStreamReader
+    {
+        int bytes;
+
+        public ManualResetEventSlim Heard { get; } = new();
+
+        public HttpResponse? Head { get; private set; }
+
+        public Exception? Failure { get; private set; }
+
+        public int Bytes => Volatile.Read(ref bytes);
+
+        public void Opened(HttpResponse head) => Head = head;
+
+        public void Received(ReadOnlySpan<byte> part)
+        {
+            if (Interlocked.Add(ref bytes, part.Length) > 2 * 8192)
+                Heard.Set();
+        }
+
+        public void Ended(Exception? failure)
+        {
+            Failure = failure;
+            Heard.Set();
+        }
+    }
+
+    [Fact]
     public void AGuestSignsInAndGetsPushesOverTheMainSocket()
     {
         var request = new HttpRequest("POST", new($"{host.Url}/ar/api/v4/main/create_user"));

@@ -11,7 +11,6 @@ public static class ChampionshipHelper
 {
     const int RushMinutes = 30;
     const int Tips = 3;
-    const int TipLineLength = 45;
 
     static ChampionshipState Open => StateStore.State.Championship;
 
@@ -20,7 +19,7 @@ public static class ChampionshipHelper
         Open.currentChampionship?.championship_ends_at?.ToUniversalTime() <= Clock.UtcNow.AddMinutes(RushMinutes);
 
     public static string GetRandomChampionshipTip() =>
-        I18n.T($"championship.matchmaking.tip_{Chance.Range(0, Tips)}", TipLineLength);
+        I18n.TFixer($"championship.matchmaking.tip_{Chance.Range(0, Tips)}");
 
     public static bool IsOrganizing() => Open.currentChampionship?.state == "organizing";
 

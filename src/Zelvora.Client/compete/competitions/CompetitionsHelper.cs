@@ -145,7 +145,7 @@ public static class CompetitionsHelper
         else if (!UserHelper.IsUserQorla(user) && !UserSettings.Current.disable_qorla_comps_validation)
             LB.JoinZelvoraQorla();
         else
-            LB.Show(LBOptions.For("create_comp_popup", "Competitions/NewCompetitionPopUp"));
+            LB.Show(LBOptions.For("create_comp_popup", CreateCompetitionRenderer.Path));
     }
 
     /// <summary>Shares an invitation to the open competition with friends, through WhatsApp or the share sheet.</summary>

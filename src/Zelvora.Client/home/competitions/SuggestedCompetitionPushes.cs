@@ -7,12 +7,20 @@ namespace Zelvora.Lobby;
 static class SuggestedCompetitionPushes
 {
     [Push("should_fetch_suggested_competition")]
-    static void RefreshCard() => Upcoming.Skip("HomeQuickGameCompetition");
+    static void RefreshCard(JArray frame)
+    {
+        if (!(bool)frame[1])
+            HomeQuickGameCompetition.requestCompetition = false;
+        else if (HomeQuickGameCompetition.ins is { IsDestroyed: false, Node.IsShown: true })
+            HomeGameCardManager.SendGameModule(carouselMode: false);
+        else
+            HomeQuickGameCompetition.requestCompetition = true;
+    }
 
     [Push("should_fetch_suggested_competitions_list")]
     static void RefreshCarousel(JArray frame)
     {
-        Upcoming.Skip("HomeRapidCompetitions");
+        HomeRapidCompetitions.reloadCompetitions = (bool)frame[1];
         if ((bool)frame[1] && HomeGameCardManager.instance is not null)
             HomeGameCardManager.SendGameModule(carouselMode: true);
     }

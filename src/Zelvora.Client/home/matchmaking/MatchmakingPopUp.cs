@@ -13,7 +13,7 @@ public sealed class MatchmakingPopUp : Component
     const string Id = "matchmaking_popup";
     const string TemplatePath = "MatchmakingPopup";
     const int UsualWaitSeconds = 30;
-    const float EmblemSize = 280;
+    internal const float EmblemSize = 280;
 
     int totalInSeconds;
     DateTime? pauseTime;
@@ -96,7 +96,8 @@ public sealed class MatchmakingPopUp : Component
             closeButton: false
         );
 
-    static Node SuitRing() =>
+    /// <summary>The four suits about a circle, which turns while a search waits.</summary>
+    internal static Node SuitRing() =>
         Box(
                 Icon(MaterialIconKind.CardsSpade).At(Alignment.Top),
                 Icon(MaterialIconKind.CardsHeart).Tinted(Theme.Alert).At(Alignment.Right),

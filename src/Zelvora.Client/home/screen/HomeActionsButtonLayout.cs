@@ -24,6 +24,9 @@ public sealed class HomeActionsButtonLayout : Component
     /// <summary>The pieces that belong to one arrangement alone.</summary>
     readonly List<(HomeLayout Layout, Node Piece)> pieces = [];
     Node actionsButtonRectTransform = null!;
+
+    /// <summary>Darkens the rest of the screen while the competitions button is first unveiled.</summary>
+    public Node dimmable = null!;
     Node createGameButton = null!;
     Node roomsButton = null!;
 
@@ -82,7 +85,14 @@ public sealed class HomeActionsButtonLayout : Component
         Compose(
             new HomeActionsButtonLayout(),
             actions =>
-                Box(actions.BuildButtons().Along(Alignment.Top).As(out actions.actionsButtonRectTransform))
+                Box(
+                        new Node("Dimmable")
+                            .With(new Image { Color = Theme.Bar.WithAlpha(0.8f) })
+                            .Sized(3 * Screen.LongSide)
+                            .As(out actions.dimmable)
+                            .Hidden(),
+                        actions.BuildButtons().Along(Alignment.Top).As(out actions.actionsButtonRectTransform)
+                    )
                     .Named("Actions")
                     .Tall(Height)
         );
@@ -93,11 +103,10 @@ public sealed class HomeActionsButtonLayout : Component
             In(ExperimentLayout, PlayNow(ButtonSize.XLarge)),
             In(
                 QuickCompetitionsCarouselLayout,
-                Row(
+                Column(
                     Space.Normal,
-                    Later("HomeRapidCompetitions"),
-                    PlayNow().Share(),
-                    HomeCompetitionsButton.Build(QuickCompetitionsCarouselLayout)
+                    HomeRapidCompetitions.Build(),
+                    Row(Space.Normal, PlayNow().Share(), HomeCompetitionsButton.Build(QuickCompetitionsCarouselLayout))
                 )
             ),
             Row(
@@ -107,7 +116,7 @@ public sealed class HomeActionsButtonLayout : Component
                 HomeCompetitionsButton.Build(ExperimentLayout),
                 In(
                     QuickCompetitionLayout,
-                    Row(Space.Normal, PlayNow().Share(), Later("HomeQuickGameCompetition")).Share()
+                    Row(Space.Normal, PlayNow().Share(), HomeQuickGameCompetition.Build()).Share()
                 ),
                 HomeCompetitionsButton.Build(QuickCompetitionLayout),
                 Opening("home.create_game", Blue, MaterialIconKind.PlusCircle, () => LB.CreateGamePopup())
@@ -121,13 +130,6 @@ public sealed class HomeActionsButtonLayout : Component
     {
         pieces.Add((layout, piece));
         return piece;
-    }
-
-    static Node Later(string feature)
-    {
-        var place = Box().Named(feature).Share();
-        Upcoming.Hide(feature, place);
-        return place;
     }
 
     static Node PlayNow(ButtonSize size = ButtonSize.Large) =>

@@ -43,7 +43,7 @@ public sealed partial class HomeGameCardManager : Component
         card.AnimateGameCard(delay: 0);
         var hasCarousel = UserSettings.Current.quick_access_carousel_competitions;
         if (hasCarousel)
-            Upcoming.Skip("HomeRapidCompetitions");
+            HomeRapidCompetitions.reloadCompetitions = true;
         SendGameModule(hasCarousel);
     }
 

@@ -45,10 +45,9 @@ public static class Http
     /// </summary>
     public static IDisposable Stream(HttpRequest request, IHttpStreamReader reader)
     {
-        request.State = HttpRequestState.Processing;
         if (request.Url.Scheme is "http" or "https")
             return PlatformServices.Current.Http.Stream(request, reader);
-        Task.Run(() => reader.Ended(new HttpRequestException("Not a web address")));
+        PlatformServices.Current.StartWork(() => reader.Ended(new HttpRequestException("Not a web address")));
         return new CancellationTokenSource();
     }
 

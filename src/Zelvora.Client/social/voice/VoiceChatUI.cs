@@ -39,9 +39,6 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
     {
         // After a connection error no seat shows the connecting circle until the next start.
         public bool hideCircle;
-
-        // The player has confirmed stopping the radio for the microphone since the controls were last drawn.
-        public bool radioQuestionAsked;
     }
 
     ZelvoraGenericButton? micButton;
@@ -116,7 +113,7 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
         node.Holding(
             ui.controllersBackground,
             mic.Named("MicButton").AtFixed(Alignment.Center, -OwnButtonsApart, 0),
-            speaker.Named("SpeakerButton").AtFixed(Alignment.Center, OwnButtonsApart, 0),
+            speaker.Named("ChannelButton").AtFixed(Alignment.Center, OwnButtonsApart, 0),
             ui.loadingCircle,
             ui.tooltip
         );
@@ -149,20 +146,7 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
         out SpeakingPulse pulse
     )
     {
-        var ring = new Node("SpeakingRing")
-            .Sized(size + Space.Normal)
-            .With(
-                new Shape
-                {
-                    Radius = Radius.Round,
-                    Color = Rgba.Clear,
-                    OutlineColor = Theme.Gold,
-                    OutlineWidth = 6,
-                }
-            )
-            .Untouchable()
-            .With(pulse = new SpeakingPulse())
-            .Hidden();
+        var ring = SpeakingPulse.Ring("SpeakingRing", size + Space.Normal, out pulse);
         onIcon = Icon(on, size * 0.56f).Tinted(Theme.Ink);
         offIcon = Icon(off, size * 0.56f).Tinted(Theme.Bad).Hidden();
         return Layers(ring, onIcon, offIcon).Sized(size).Backed(Theme.SolidPanel, Radius.Round).Tappable(out button);
@@ -298,10 +282,12 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
         }
         speakerButton.OnClick(SpeakerButtonCallback);
         micButton?.OnClick(MicButtonCallback);
-        if (IsOwnSeat && RadioIsPlaying())
-            VoiceChatHelper.SetMuteSelf(true);
-        if (IsOwnSeat)
-            Own.radioQuestionAsked = false;
+        if (IsOwnSeat && ZelvoraRadio.Instance is { } radio)
+        {
+            radio.showAlertVoiceChat = true;
+            if (radio.IsPlaying)
+                VoiceChatHelper.SetMuteSelf(true);
+        }
     }
 
     public void RenderSpeakerIcon(bool speakerEnabled, bool show)
@@ -381,7 +367,7 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
     {
         if (!RadioIsPlaying())
             VoiceChatHelper.ToggleMuteSelf();
-        else if (!Own.radioQuestionAsked)
+        else if (ZelvoraRadio.Instance?.showAlertVoiceChat != false)
             LB.Show(
                 LBOptions.Question(
                     RadioQuestionId,
@@ -403,14 +389,17 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
     /// <summary>Stops the radio for the microphone, and closes the question that asked, if it is open.</summary>
     public void StopRadio()
     {
-        Own.radioQuestionAsked = true;
-        Upcoming.Skip("ZelvoraRadio");
+        if (ZelvoraRadio.Instance is { } radio)
+        {
+            radio.showAlertVoiceChat = false;
+            radio.StopRadio();
+        }
         MicButtonCallback();
         // Only the question: with none shown, the pop-up on top belongs to someone else.
         PopupsScheduler.Dismiss(RadioQuestionId);
     }
 
-    static bool RadioIsPlaying() => Upcoming.Answer("ZelvoraRadio", false);
+    static bool RadioIsPlaying() => ZelvoraRadio.Instance?.IsPlaying == true;
 
     IEnumerator<Wait> MutedStart()
     {
@@ -439,6 +428,23 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
 /// <summary>A ring that beats while its seat's player speaks, and is gone while he is quiet.</summary>
 public sealed class SpeakingPulse : Component
 {
+    /// <summary>A gold ring of the given diameter, hidden until someone speaks.</summary>
+    public static Node Ring(string name, float size, out SpeakingPulse pulse) =>
+        new Node(name)
+            .Sized(size)
+            .With(
+                new Shape
+                {
+                    Radius = Radius.Round,
+                    Fill = Rgba.Clear,
+                    OutlineColor = Theme.Gold,
+                    OutlineWidth = 6,
+                }
+            )
+            .Untouchable()
+            .With(pulse = new SpeakingPulse())
+            .Hidden();
+
     const float Beat = 0.12f;
     const float BeatsPerSecond = 1.6f;
 

@@ -67,11 +67,13 @@ public sealed class HandRows
         values = hand;
     }
 
-    /// <summary>Splits the hand in halves, unless the counts fit it.</summary>
+    /// <summary>Splits the hand in halves, unless the counts fit it; a new split is a change, for the groups to follow.</summary>
     public void Settle(int count)
     {
-        if (upperRowCount < 0 || lowerRowCount < 0 || upperRowCount + lowerRowCount != count)
-            (upperRowCount, lowerRowCount) = (count / 2, count - count / 2);
+        if (upperRowCount >= 0 && lowerRowCount >= 0 && upperRowCount + lowerRowCount == count)
+            return;
+        (upperRowCount, lowerRowCount) = (count / 2, count - count / 2);
+        forceReChangeStack = true;
     }
 
     /// <summary>

@@ -35,6 +35,9 @@ public partial class ScrollView : IDrag, IWheel
     /// <summary>The content's speed in units a second.</summary>
     public Vector2 Velocity { get; set; }
 
+    /// <summary>The fastest that content coasts, in units a second; 0 holds it where it is.</summary>
+    public float MaxSpeed { get; set; } = float.PositiveInfinity;
+
     public bool IsDragging { get; private set; }
 
     /// <summary>How far the content moves for each unit that the pointer does.</summary>
@@ -162,6 +165,8 @@ public partial class ScrollView : IDrag, IWheel
 
     void Coast(float seconds)
     {
+        if (Velocity.Length() > MaxSpeed)
+            Velocity = MaxSpeed > 0 ? Vector2.Normalize(Velocity) * MaxSpeed : Vector2.Zero;
         var back = WayBack(Vector2.Zero);
         if (back == Vector2.Zero && Velocity == Vector2.Zero)
             return;

@@ -48,7 +48,9 @@ public sealed partial class Club
         var room = new VoiceRoom(++lastVoiceId, request.Account.Id);
         room.Speakers.Add((++lastVoiceId, request.Account));
         rooms[club.Id] = room;
-        TellVoiceUsers(club, room, except: request.Account);
+        TellVoiceUsers(club, room);
+        if (!request.Account.IsResident)
+            FillPlayersRoom(club, room);
         return Describe(room);
     }
 
@@ -93,6 +95,8 @@ public sealed partial class Club
         else
             room.Listeners.Add((++lastVoiceId, player, false));
         TellVoiceUsers(club, room);
+        if (!asSpeaker && club.Id == Id && !player.IsResident)
+            Clock.After(SecondsForResidents, () => InviteFromStage(club, room, player));
     }
 
     [Delete("clubs/{id}/group_voice_platform_users/{entry}")]
@@ -121,7 +125,7 @@ public sealed partial class Club
         if (index < 0)
             throw Refusal.Forbidden();
         room.Listeners[index] = room.Listeners[index] with { Hand = request.Get<bool>("raised_hand") };
-        TellVoiceUsers(club, room, except: request.Account);
+        TellVoiceUsers(club, room);
     }
 
     [Post("clubs/{id}/group_voice_platform_invitations")]
@@ -137,6 +141,8 @@ public sealed partial class Club
         if (!room.Invitations.Exists(invitation => invitation.PlayerId == invited))
             room.Invitations.Add((++lastVoiceId, invited));
         TellInvitations(club, room);
+        if (Accounts.Get(invited).IsResident)
+            Clock.After(SecondsForResidents, () => AcceptInvitation(club, room, Accounts.Get(invited)));
         return new { };
     }
 
@@ -158,8 +164,65 @@ public sealed partial class Club
         if (room.Invitations[index].PlayerId != request.Account.Id && room.CreatorId != request.Account.Id)
             throw Refusal.Forbidden();
         room.Invitations.RemoveAt(index);
-        TellInvitations(club, room, except: request.Account);
+        TellInvitations(club, room);
     }
+
+    const double SecondsForResidents = 3;
+
+    /// <summary>The seeded room's speakers ask a new listener up to the stage.</summary>
+    void InviteFromStage(ClubEntry club, VoiceRoom room, Account player)
+    {
+        if (VoiceOf(club) != room || !room.Listeners.Exists(listener => listener.Player == player))
+            return;
+        if (!room.Invitations.Exists(invitation => invitation.PlayerId == player.Id))
+            room.Invitations.Add((++lastVoiceId, player.Id));
+        TellInvitations(club, room);
+    }
+
+    /// <summary>In a player's new room two residents of the club come to listen, and one of them raises a hand.</summary>
+    void FillPlayersRoom(ClubEntry club, VoiceRoom room)
+    {
+        var residents = MembersOf(club).Where(member => member.IsResident).Take(2).ToList();
+        Clock.After(
+            SecondsForResidents,
+            () =>
+            {
+                if (VoiceOf(club) != room)
+                    return;
+                foreach (var resident in residents.Where(resident => !InRoom(room, resident)))
+                    room.Listeners.Add((++lastVoiceId, resident, false));
+                TellVoiceUsers(club, room);
+            }
+        );
+        Clock.After(
+            2 * SecondsForResidents,
+            () =>
+            {
+                var index = room.Listeners.FindIndex(listener => listener.Player.IsResident);
+                if (VoiceOf(club) != room || index < 0)
+                    return;
+                room.Listeners[index] = room.Listeners[index] with { Hand = true };
+                TellVoiceUsers(club, room);
+            }
+        );
+    }
+
+    /// <summary>A resident who is asked to speak takes a free seat.</summary>
+    void AcceptInvitation(ClubEntry club, VoiceRoom room, Account resident)
+    {
+        var invitation = room.Invitations.FindIndex(invitation => invitation.PlayerId == resident.Id);
+        if (VoiceOf(club) != room || invitation < 0 || room.Speakers.Count >= MaxSpeakers)
+            return;
+        room.Invitations.RemoveAt(invitation);
+        room.Listeners.RemoveAll(listener => listener.Player == resident);
+        room.Speakers.Add((++lastVoiceId, resident));
+        TellVoiceUsers(club, room);
+        TellInvitations(club, room);
+    }
+
+    static bool InRoom(VoiceRoom room, Account account) =>
+        room.Speakers.Exists(speaker => speaker.Player == account)
+        || room.Listeners.Exists(listener => listener.Player == account);
 
     void LeaveVoice(ClubEntry club, long playerId)
     {

@@ -13,7 +13,7 @@ public sealed class VoiceChat : Feature
     public const string RoomPrefix = "club_";
 
     const int TokenSeconds = 90;
-    const int ReconnectLimit = 3;
+    public const int ReconnectLimit = 3;
     const int StartingTickets = 3;
 
     readonly Dictionary<string, (long AccountId, string Channel, DateTime Ends)> tokens = [];

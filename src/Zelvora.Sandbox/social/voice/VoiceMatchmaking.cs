@@ -28,7 +28,16 @@ public sealed class VoiceMatchmaking : Feature
             return;
         }
         var tables = Server.Get<Tables>();
-        tables.RequireUnseated(account);
+        try
+        {
+            tables.RequireUnseated(account);
+        }
+        catch (TableRefusal refusal)
+        {
+            // As any other way to a table does, this tells a seated player which game is theirs.
+            call.Answer("error", 0, refusal.Type, refusal.Message);
+            return;
+        }
         var module = call.Get<string>(0);
         if (tables.Kinds.All(kind => kind.Module != module))
         {
@@ -79,6 +88,14 @@ public sealed class VoiceMatchmaking : Feature
         {
             Server.Push(players[seat], "voice_chat_dequeued", true);
             tables.SendTo(table, players[seat], seat);
+        }
+        // Residents take the other seats as themselves, so that the players hear who speaks, and see where.
+        var residents = Server.Accounts.Residents.Where(resident => tables.Of(resident) is null).ToList();
+        foreach (var seat in table.OpenSeats.ToList())
+        {
+            var resident = residents[Random.Next(residents.Count)];
+            residents.Remove(resident);
+            table.Sit(resident, seat);
         }
         table.StartAfter(Tables.SecondsToGather);
     }

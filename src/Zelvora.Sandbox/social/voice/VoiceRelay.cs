@@ -39,6 +39,17 @@ public sealed class VoiceRelay : Feature
     /// <summary>The names of those in a channel.</summary>
     public IReadOnlyList<string> In(string channel) => [.. channels.GetValueOrDefault(channel, []).Select(m => m.Name)];
 
+    /// <summary>The channels in which some client listens.</summary>
+    public IReadOnlyList<string> Heard =>
+        [
+            .. channels
+                .Where(channel => channel.Value.Exists(member => member.Connection is not null))
+                .Select(c => c.Key),
+        ];
+
+    /// <summary>Whether the account is in the channel and speaking now.</summary>
+    public bool IsSpeaking(Account account, string channel) => Find(channel, account)?.Speaking == true;
+
     /// <summary>Seats a resident in a channel, where it may then speak.</summary>
     public void Enter(Account resident, string channel)
     {
@@ -105,6 +116,9 @@ public sealed class VoiceRelay : Feature
     void DropThoseWithoutAPlace()
     {
         var voice = Server.Get<VoiceChat>();
+        // Residents do not keep a channel open that no client listens to.
+        foreach (var channel in channels.Keys.Except(Heard).ToList())
+            channels.Remove(channel);
         foreach (var (channel, members) in channels.ToList())
         foreach (var member in members.ToList())
         {

@@ -180,6 +180,7 @@ public sealed class RadioTests : AppTest
     [Theory]
     [InlineData("Baloot", "RadioButtonVertical")]
     [InlineData("Chess", "RadioButtonHorizontal")]
+    [InlineData("Basra", "RadioButton")]
     public void A_seated_player_finds_the_radio_where_the_game_has_room_for_it(string module, string button)
     {
         app.UseLanguage("en");
@@ -197,7 +198,9 @@ public sealed class RadioTests : AppTest
     {
         app.Watch("Chess");
         app.Wait(1);
-        Assert.False(app.Shows("RadioButtonHorizontal") || app.Shows("RadioButtonVertical"));
+        Assert.False(
+            app.Shows("RadioButtonHorizontal") || app.Shows("RadioButtonVertical") || app.Shows("RadioButton")
+        );
     }
 
     [Fact]
@@ -227,5 +230,152 @@ public sealed class RadioTests : AppTest
         app.WaitUntil(() =>
             UserSettings.Current.daily_missions?.Exists(mission => mission is { id: 4, progress: 1 }) == true
         );
+    }
+
+    int RequestsTo(string station) =>
+        app.Link.Requests.Count(request => request.Url.AbsolutePath == "/radio/" + station);
+
+    [Fact]
+    public void A_station_chosen_while_connecting_restarts_the_stream_unless_the_choice_wrapped_round()
+    {
+        OpenRadio();
+        app.Tap("PreviousStation");
+        app.Link.Latency = 5;
+        app.Tap("PlayRadio");
+
+        app.Wait(1);
+        app.Tap("NextStation");
+        app.Wait(1);
+        Assert.Equal((11, 0), (Radio.currentStation?.id, RequestsTo("zelvora-fm")));
+        Assert.True(Radio.View.loadingShown);
+
+        app.Tap("NextStation");
+        app.Wait(1);
+        Assert.Equal((12, 1), (Radio.currentStation?.id, RequestsTo("oud-nights")));
+    }
+
+    [Fact]
+    public void A_station_chosen_while_the_radio_is_off_is_only_loaded_and_the_ends_of_the_list_meet()
+    {
+        OpenRadio();
+        app.Tap("PreviousStation");
+        Assert.Equal(14, Radio.currentStation?.id);
+        app.Wait(1);
+        app.Tap("NextStation");
+        app.Wait(1);
+        Assert.Equal(11, Radio.currentStation?.id);
+        Assert.DoesNotContain(app.Link.Requests, request => request.Url.AbsolutePath.StartsWith("/radio/"));
+    }
+
+    [Fact]
+    public void The_links_open_the_radio_on_the_station_that_they_name()
+    {
+        OpenRadio();
+        app.Tap("CloseButton");
+
+        ZelvoraRadio.ShowFromLink("13");
+        app.WaitFor("PlayRadio");
+        Assert.True(app.Shows("Desert Breeze"));
+        app.Tap("CloseButton");
+
+        ZelvoraRadio.ShowFromLink("99");
+        app.WaitFor("PlayRadio");
+        Assert.True(app.Shows("Desert Breeze"));
+    }
+
+    [Fact]
+    public void The_icon_calls_attention_twice_in_a_lifetime_and_a_spoiled_count_is_only_noted()
+    {
+        string Calls()
+        {
+            app.Restart();
+            app.LoadAccount(app.Account);
+            app.OpenScreen(OurSceneManager.Home);
+            return StorageHelper.ReadStorage(ZelvoraRadio.AnimationKey);
+        }
+
+        app.LoadAccount();
+        app.OpenScreen(OurSceneManager.Home);
+        Assert.Equal("1", StorageHelper.ReadStorage(ZelvoraRadio.AnimationKey));
+        app.Wait(0.3);
+        Assert.True(app.Find("RadioIcon").Scale.X > 1.2f);
+        Assert.Equal(["2", "2"], [Calls(), Calls()]);
+
+        StorageHelper.WriteStorage(ZelvoraRadio.AnimationKey, "many");
+        Assert.Equal("many", Calls());
+    }
+
+    [Theory]
+    [InlineData("mp3", RadioFormat.Mp3)]
+    [InlineData("audio/MP3", RadioFormat.Mp3)]
+    [InlineData("aac", RadioFormat.Ogg)]
+    [InlineData("", RadioFormat.Ogg)]
+    [InlineData(null, RadioFormat.Ogg)]
+    public void Only_a_codec_that_names_mp3_is_decoded_as_mp3(string? format, RadioFormat decoded) =>
+        Assert.Equal(decoded, new ZelvoraRadioStation { format = format }.Format);
+
+    [Fact]
+    public void The_waves_settle_from_the_swell_that_they_last_played()
+    {
+        var waves = new RadioWavesSpineAnimation();
+        waves.PlayWavesAnimation();
+        Assert.Equal((RadioWavesSpineAnimation.Trans_Loop, true), waves.Playing);
+        Assert.Equal(RadioWavesSpineAnimation.Trans_20, Settled());
+
+        var seen = new HashSet<string>();
+        for (var i = 0; i < 20; i++)
+        {
+            waves.IdleWavesOnAnimation();
+            var swell = waves.Playing.Name;
+            seen.Add(swell);
+            Assert.Equal(swell == RadioWavesSpineAnimation.State_1 ? "Trans_10" : "Trans_20", Settled());
+        }
+        Assert.Equal(2, seen.Count);
+
+        string Settled()
+        {
+            waves.TransitionToIdle();
+            return waves.Playing.Name;
+        }
+    }
+
+    [Fact]
+    public void At_a_voice_table_the_radio_mutes_the_microphone_which_asks_once_before_it_stops_the_radio()
+    {
+        app.UseLanguage("en");
+        app.GoOnline();
+        var table = app.OpenTable(options: options => options with { HasVoiceChat = true });
+        table.Sit(app.Account, 0);
+        table.Start();
+        app.Open(table);
+        app.WaitUntil(VoiceChatHelper.IsConnected);
+        var microphone = VivoxChat.client!.Microphone;
+        Assert.False(microphone.Muted);
+
+        Radio.PlayRadio();
+        Listen(() => Radio.IsPlaying);
+        Assert.True(microphone.Muted);
+
+        app.Tap("MicButton");
+        app.WaitFor("friends.requests.accept");
+        app.Tap("friends.requests.accept");
+        Assert.False(Radio.IsPlaying);
+        Assert.False(microphone.Muted);
+        app.WaitUntil(() => !app.Shows("friends.requests.accept"));
+
+        Radio.PlayRadio();
+        Listen(() => Radio.IsPlaying);
+        app.Tap("MicButton");
+        Assert.False(Radio.IsPlaying || microphone.Muted);
+        Assert.False(app.Shows("friends.requests.accept"));
+    }
+
+    [Fact]
+    public void Feedback_from_the_radio_is_filed_under_the_radio()
+    {
+        OpenRadio();
+        app.Tap("FeedBack");
+        app.WaitUntil(() => Stage.Root.GetBelow<FeedBackLB>() is not null);
+        Assert.Equal(ZelvoraRadio.FeedbackCategory, Stage.Root.GetBelow<FeedBackLB>()!.category);
     }
 }

@@ -136,7 +136,7 @@ static class ChampionshipShots
         app.Tap("GettingRewardedPanel");
         app.Wait(3);
         yield return "chest_open";
-        for (var tap = 0; tap < 4; tap++)
+        for (var tap = 0; tap < 5; tap++)
         {
             app.Tap("GettingRewardedPanel");
             app.Wait(3);

@@ -97,3 +97,71 @@ static class CompetitionShots
         yield return "rematch";
     }
 }
+
+static class CompetitionListShots
+{
+    [Shot("competitions/lists", Settle = 2)]
+    static IEnumerable<string> Lists(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.OpenScreen(AllCompetitionsView.Name);
+        app.WaitFor("Tarneeb");
+        yield return "all_games";
+        app.Tap("MyCompetitionsTab");
+        app.Wait(2);
+        yield return "all_mine";
+        app.Tap("GamesTab");
+        app.Wait(1);
+        app.Tap("Tarneeb");
+        app.WaitFor("NewTab");
+        app.Wait(2);
+        yield return "new";
+        app.Tap("InProgressTab");
+        app.Wait(1.5);
+        yield return "in_progress";
+        app.Tap("FinishedTab");
+        app.Wait(1.5);
+        yield return "finished";
+        app.Tap("MineTab");
+        app.Wait(1.5);
+        yield return "mine";
+        app.Tap("ShowFilters");
+        app.Wait(1);
+        yield return "filters";
+        app.Tap("Info");
+        app.Wait(1);
+        yield return "icons_info";
+    }
+}
+
+static class CompetitionCreationShots
+{
+    [Shot("competitions/create", Settle = 1)]
+    static IEnumerable<string> Create(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateGameModule("Tarneeb"));
+        CompetitionsHelper.CheckCreatePermission(User.Current);
+        app.WaitFor("NewCompetition");
+        yield return "form";
+        app.Tap("Create");
+        app.WaitFor("create_comp_msg");
+        yield return "refused";
+    }
+}
+
+static class HomeCompetitionShots
+{
+    [Shot("competitions/home", Settle = 3)]
+    static IEnumerable<string> Home(TestApp app)
+    {
+        foreach (var (layout, name) in new[] { (HomeLayouts.Quick, "quick"), (HomeLayouts.Carousel, "carousel") })
+        {
+            app.Server.HomeLayout = layout;
+            app.GoOnline(app.Server.Accounts.Create());
+            app.OpenScreen("Home");
+            app.Wait(4);
+            yield return name;
+        }
+    }
+}

@@ -79,7 +79,7 @@ static class LobbyShots
     static IEnumerable<string> Announcements(TestApp app)
     {
         OpenHome(app, "Tarneeb");
-        foreach (var (kind, name) in new[] { "text", "full-screen", "picture" }.Index())
+        foreach (var (kind, name) in new[] { "text", "full-screen", "picture", "competition" }.Index())
         {
             app.Server.Get<Announcements>().Send(app.Account, kind);
             yield return name;

@@ -54,14 +54,38 @@ static class RadioShots
 
     [Shot("social/radio-table", Settle = 0.6)]
     [Shot("social/radio-board", Settle = 0.6)]
+    [Shot("social/radio-generic", Settle = 0.6)]
     static IEnumerable<string> AtTable(TestApp app, string kind)
     {
-        app.SitAt(kind == "radio-table" ? "Tarneeb" : "Chess");
+        var (module, button) = kind switch
+        {
+            "radio-table" => ("Tarneeb", "RadioButtonVertical"),
+            "radio-board" => ("Chess", "RadioButtonHorizontal"),
+            _ => ("Basra", "RadioButton"),
+        };
+        app.SitAt(module);
         app.Wait(1);
         yield return "button";
 
-        app.Tap(kind == "radio-table" ? "RadioButtonVertical" : "RadioButtonHorizontal");
+        app.Tap(button);
         app.WaitFor("PlayRadio");
         yield return "popup";
+    }
+
+    /// <summary>At a voice table the radio's button keeps clear of the seat's own voice buttons.</summary>
+    [Shot("social/radio-voice", Settle = 0.6)]
+    static IEnumerable<string> AtVoiceTable(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        foreach (var module in (string[])["Basra", "Tarneeb"])
+        {
+            var table = app.OpenTable(module, options => options with { HasVoiceChat = true });
+            table.Sit(app.Account, 0);
+            table.Start();
+            app.Open(table);
+            app.WaitUntil(VoiceChatHelper.IsConnected);
+            app.Wait(1);
+            yield return module;
+        }
     }
 }

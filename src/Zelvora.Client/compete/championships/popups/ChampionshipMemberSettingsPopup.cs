@@ -74,15 +74,17 @@ public sealed class ChampionshipMemberSettingsPopup : Component
 
     [Template(Path)]
     static Node Build() =>
-        Sheet(
+        Compose(
             new ChampionshipMemberSettingsPopup(),
             popup =>
-                Column(
-                    Space.Normal,
-                    Title("championship.team_members.settings"),
-                    UserRow(out popup.userRow),
-                    Body(out popup.message).Named("Message"),
-                    Button(out popup.actionButton, "remove", Red).Named("Action")
+                NightSheet(
+                    Column(
+                        Space.Normal,
+                        Title("championship.team_members.settings"),
+                        UserRow(out popup.userRow),
+                        Body(out popup.message).Named("Message"),
+                        Button(out popup.actionButton, "remove", Red).Named("Action")
+                    )
                 )
         );
 }

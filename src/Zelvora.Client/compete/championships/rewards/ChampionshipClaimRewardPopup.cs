@@ -1,8 +1,10 @@
 using System.Numerics;
 using Material.Icons;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -24,6 +26,7 @@ public sealed class ChampionshipClaimRewardPopup : Component
     public Vector2 tapTextScale = new(0.95f);
     public Vector2 yChestJumpPos;
     Tween? tapTextAnimation;
+    public Node? createdEmote;
     Node gettingRewardedPanel = null!;
     Node tapToOpenText = null!;
     Node chest = null!;
@@ -94,7 +97,7 @@ public sealed class ChampionshipClaimRewardPopup : Component
 
     void NextReward()
     {
-        rewardPlaceHolder.ScaleTo(0, 0.25f);
+        rewardPlaceHolder.ScaleTo(0, 0.25f).OnComplete(() => createdEmote?.Destroy());
         chest.ShakeRotation(5, 1.35f);
         chest.PunchPosition(yChestJumpPos, 1).OnComplete(RevealNext);
     }
@@ -155,13 +158,41 @@ public sealed class ChampionshipClaimRewardPopup : Component
 
     void ShowItem(Item item)
     {
+        if (IsEmote(item))
+        {
+            ShowEmote(item);
+            return;
+        }
         rewardImage.Sprite = null;
         rewardImage.Color = DesignConsts.WHITE;
         var picture = string.IsNullOrEmpty(item.avatar) ? item.supplementary_avatar : item.avatar;
         if (!string.IsNullOrEmpty(picture))
             ImageLoader.LoadImageWithCache(picture, rewardImage, ImageDays);
-        rewardNameText.Value = item.applies_on == "emote" ? I18n.TFixer("store.tabs.my_emote") : item.GetName() ?? "";
+        rewardNameText.Value = item.GetName() ?? "";
         backgroundButton.interactable = true;
+    }
+
+    static bool IsEmote(Item item) => item.applies_on == "emote";
+
+    /// <summary>An emote plays in the reward's place; until it has loaded, the chest takes no tap.</summary>
+    void ShowEmote(Item item)
+    {
+        rewardNameText.Value = I18n.TFixer("store.tabs.my_emote");
+        rewardImage.Sprite = null;
+        rewardImage.Color = Rgba.Clear;
+        if (ItemsHelpers.GetAssetName(item) is not { Length: > 0 } asset)
+            return;
+        AddressableHelper.LoadEmote(
+            asset,
+            template =>
+            {
+                if (template is null || Node.IsDestroyed)
+                    return;
+                createdEmote = AddressableHelper.InstantiateEmote(asset, template, rewardImage.Node);
+                createdEmote.Get<SpineEmote>()?.Play();
+                backgroundButton.interactable = true;
+            }
+        );
     }
 
     void ShowPreview()
@@ -184,16 +215,36 @@ public sealed class ChampionshipClaimRewardPopup : Component
 
     void AddToPreview(Item item)
     {
-        var entry = PreviewEntry(
-            null,
-            item.applies_on == "emote" ? I18n.TFixer("store.tabs.my_emote") : item.GetName() ?? ""
-        );
+        if (IsEmote(item))
+        {
+            AddEmoteToPreview(item);
+            return;
+        }
+        var entry = PreviewEntry(null, item.GetName() ?? "");
         var picture = string.IsNullOrEmpty(item.avatar) ? item.supplementary_avatar : item.avatar;
         if (!string.IsNullOrEmpty(picture))
             ImageLoader.LoadImageWithCache(picture, entry.GetBelow<Image>()!, ImageDays);
     }
 
     void AddToPreview(Sprite sprite, string text) => PreviewEntry(sprite, text);
+
+    void AddEmoteToPreview(Item item)
+    {
+        if (ItemsHelpers.GetAssetName(item) is not { Length: > 0 } asset)
+            return;
+        AddressableHelper.LoadEmote(
+            asset,
+            template =>
+            {
+                if (template is null || Node.IsDestroyed)
+                    return;
+                var entry = PreviewEntry(null, I18n.TFixer("store.tabs.my_emote"));
+                var picture = entry.GetBelow<Image>()!;
+                picture.Color = Rgba.Clear;
+                AddressableHelper.InstantiateEmote(asset, template, picture.Node).Get<SpineEmote>()?.Play();
+            }
+        );
+    }
 
     Node PreviewEntry(Sprite? sprite, string text)
     {
@@ -220,21 +271,32 @@ public sealed class ChampionshipClaimRewardPopup : Component
                     Layers(
                         Column(
                                 Space.Normal,
-                                Column(
-                                        Space.Tight,
-                                        Picture(out popup.rewardImage, null).Sized(220),
-                                        Label(out popup.rewardNameText, null, TextSize.Heading, Theme.Ink).Bold()
+                                // Both places keep their room, so that nothing moves as a reward comes and goes.
+                                Box(
+                                        Column(
+                                                Space.Tight,
+                                                Picture(out popup.rewardImage, null).Sized(220),
+                                                Label(out popup.rewardNameText, null, TextSize.Heading, Theme.Ink)
+                                                    .Bold()
+                                            )
+                                            .Named("RewardPlaceHolder")
+                                            .As(out popup.rewardPlaceHolder)
+                                            .Hidden()
                                     )
-                                    .Named("RewardPlaceHolder")
-                                    .As(out popup.rewardPlaceHolder)
-                                    .Hidden(),
-                                Layers(
-                                        Picture(out popup.chestImage, Sprite.Icon(MaterialIconKind.TreasureChest))
-                                            .Sized(320)
-                                            .Tinted(Theme.Accent)
+                                    .Tall(320),
+                                Box(
+                                        Layers(
+                                                Picture(
+                                                        out popup.chestImage,
+                                                        Sprite.Icon(MaterialIconKind.TreasureChest)
+                                                    )
+                                                    .Sized(280)
+                                                    .Tinted(Theme.Accent)
+                                            )
+                                            .Named("Chest")
+                                            .As(out popup.chest)
                                     )
-                                    .Named("Chest")
-                                    .As(out popup.chest),
+                                    .Tall(300),
                                 Body("championship.rewarding.tap_to_open")
                                     .Named("TapToOpen")
                                     .As(out popup.tapToOpenText),

@@ -27,6 +27,8 @@ public sealed class ChampionshipRewardsSection : Component
 
     protected override void OnStart() => ChampionshipReducer.On(this, state => Render(state.Championship));
 
+    protected override void OnEnable() => Render(StateStore.State.Championship);
+
     void Render(ChampionshipState state)
     {
         if (state.currentTeam is not { } team || state.currentChampionship is not { } championship)

@@ -26,6 +26,7 @@ public sealed partial class InChampionshipRenderer
     Node rewardSection = null!;
     Node teamHeader = null!;
     Text teamHeaderText = null!;
+    Text teamLabel = null!;
     Image teamAvatar = null!;
     Text teamIdHeader = null!;
     ZelvoraGenericButton copyButton = null!;
@@ -170,6 +171,7 @@ public sealed partial class InChampionshipRenderer
                     Picture(out screen.teamAvatar, Art.Night).Sized(TeamAvatarSize).Clipped(TeamAvatarSize / 2),
                     Column(
                             Space.Hair,
+                            Caption(out screen.teamLabel).OneLine().Start(),
                             Heading(out screen.teamHeaderText).OneLine().Start(),
                             Caption(out screen.teamIdHeader).OneLine().Start()
                         )

@@ -42,6 +42,9 @@ public sealed partial class InChampionshipRenderer : Component
 
     static ChampionshipState Slice => StateStore.State.Championship;
 
+    /// <summary>Where the team's points stand in the header, to which the points of a game fly.</summary>
+    public Node HeaderPoints => championshipTeamHeader.PointsNode;
+
     protected override void OnWake() => AppScope.Get<Fields>().ins = this;
 
     protected override void OnStart()
@@ -169,6 +172,7 @@ public sealed partial class InChampionshipRenderer : Component
         if (team is null)
             return;
         teamHeaderText.Value = team.name ?? "";
+        teamLabel.Value = ChampionshipHelper.RePhraseTeam();
         var key = (team.utid ?? "").ToUpperInvariant();
         teamIdHeader.Value = I18n.TFixer("championship.team_id_header", "ID", key);
         copyButton.OnClick(() =>
@@ -197,15 +201,7 @@ public sealed partial class InChampionshipRenderer : Component
             lockShake = null;
             return;
         }
-        lockButton.OnClick(() =>
-            ToastMessage.ToastAMessage(
-                I18n.TFixer("championship.team_status_message.not_ready_locked"),
-                null,
-                ToastAnimation,
-                ToastWait,
-                ToastHeight
-            )
-        );
+        lockButton.OnClick(() => ChampionshipLBHelper.ToastLockDown(ToastWait));
         if (lockShake is not null)
             return;
         (lockImage.Rotation, lockImage.Offset) = lockImageOriginalTransform;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Material.Icons;
 using Zelvora.App;
 using Zelvora.Core;
@@ -16,6 +17,7 @@ namespace Zelvora.Compete;
 public sealed class ChampionshipGameSection : Component
 {
     public const string IntroductionKey = "CSTestGamesIntroduction";
+    const float HopHeight = 90;
     const string Done = "DONE";
 
     public ChampionshipUser? championshipUser;
@@ -44,6 +46,12 @@ public sealed class ChampionshipGameSection : Component
     {
         showTestGamesIntro = StorageHelper.ReadStorage(IntroductionKey);
         ChampionshipReducer.On(this, state => Render(state.Championship));
+    }
+
+    protected override void OnEnable()
+    {
+        if (showTestGamesIntro is not null)
+            Render(Slice);
     }
 
     protected override void OnDisable()
@@ -155,9 +163,13 @@ public sealed class ChampionshipGameSection : Component
         node.Scale = new(0.2f);
         var group = node.GetOrAdd<GraphicGroup>();
         group.Opacity = 1;
-        yield return node.ScaleTo(1, 0.5f).Eased(Ease.Linear).End;
+        // The points hop up from the play button, and then fly to the team's points in the header.
+        var header = InChampionshipRenderer.ins?.HeaderPoints;
+        var toHeader = header is null ? new Vector2(0, HopHeight * 3) : header.WorldPosition - node.WorldPosition;
+        node.ScaleTo(1, 0.5f).Eased(Ease.Linear);
+        yield return node.OffsetTo(new(0, HopHeight), 0.45f).Eased(Ease.OutQuad).End;
         yield return Wait.Seconds(0.35f);
-        yield return node.OffsetToSnapping(new(0, 260), 0.45f).Eased(Ease.InOutQuad).End;
+        yield return node.OffsetToSnapping(toHeader, 0.45f).Eased(Ease.InOutQuad).End;
         yield return group.FadeTo(0, 0.25f).Eased(Ease.Linear).End;
         node.Active = false;
         node.Offset = default;

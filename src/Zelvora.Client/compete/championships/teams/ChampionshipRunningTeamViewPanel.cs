@@ -18,6 +18,8 @@ public sealed class ChampionshipRunningTeamViewPanel : Component
 
     protected override void OnStart() => ChampionshipReducer.On(this, state => Render(state.Championship));
 
+    protected override void OnEnable() => Render(StateStore.State.Championship);
+
     void Render(ChampionshipState state)
     {
         stateName = state.currentChampionship?.state;

@@ -70,7 +70,7 @@ public sealed class ChampionshipTeamMemberPanel : Component
         }
         else
         {
-            var missing = championship.num_team_players - (team.players?.Count ?? 0);
+            var missing = ChampionshipHelper.MaxTeamLength() - ChampionshipHelper.TeamLength();
             teamStatusText.Value = I18n.TFixer("championship.team_status_message.not_ready", "NUM", missing);
             teamStatusText.Color = DesignConsts.STRAWBERRY;
         }

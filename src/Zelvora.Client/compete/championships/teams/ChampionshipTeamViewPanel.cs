@@ -23,6 +23,9 @@ public sealed class ChampionshipTeamViewPanel : Component
 
     protected override void OnStart() => ChampionshipReducer.On(this, state => Render(state.Championship));
 
+    // The slice's subscribers are not told while the panel is hidden, so it draws as it shows.
+    protected override void OnEnable() => Render(StateStore.State.Championship);
+
     protected override void OnDisable() => acceptJoinInvitation.Active = false;
 
     protected override void OnDestroy() =>

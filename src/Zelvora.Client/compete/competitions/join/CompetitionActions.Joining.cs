@@ -266,6 +266,15 @@ public sealed partial class CompetitionActions
             RequestSuggestCompetition(competition.rapid_competition_id, id => OpenSuggested(competition, id, source));
     }
 
+    /// <summary>A suggestion of Home's: by ads, through the rapid queue, or as a concrete competition that opens.</summary>
+    public static void JoinSuggested(Competition competition, string source, CompetitionAdsEntry ads)
+    {
+        if (competition.ads_competition == true)
+            ads.ValidateAdsCompetition();
+        else
+            ValidateCompetitionProcess(competition, source);
+    }
+
     /// <summary>Opens the competition that a suggestion became, and says where it was found.</summary>
     public static void OpenSuggested(Competition competition, long id, string source) =>
         OurSceneManager.GoToScene(

@@ -2,6 +2,7 @@ using Material.Icons;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Lobby;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -17,7 +18,6 @@ public sealed class CompetitionsMatchmakingPopUp : Component
     public const string TaskTag = "matchmaking";
     const float ToastSeconds = 3;
     const int Toasts = 3;
-    const float EmblemSize = 280;
     const int QueueLineLength = 35;
 
     sealed class Fields
@@ -89,23 +89,14 @@ public sealed class CompetitionsMatchmakingPopUp : Component
                     Column(
                         Space.Normal,
                         Layers(
-                                Ring().As(out popup.container),
+                                MatchmakingPopUp.SuitRing().As(out popup.container),
                                 Medal(MaterialIconKind.TrophyOutline, 150).As(out popup.glass)
                             )
-                            .Sized(EmblemSize),
+                            .Sized(MatchmakingPopUp.EmblemSize),
                         Title("competitions.matchmaking.searching"),
                         Body("competitions.matchmaking.wait")
                     ),
                     closeButton: false
                 )
         );
-
-    static Node Ring() =>
-        Box(
-                Icon(MaterialIconKind.CardsSpade).At(Alignment.Top),
-                Icon(MaterialIconKind.CardsHeart).Tinted(Theme.Alert).At(Alignment.Right),
-                Icon(MaterialIconKind.CardsClub).At(Alignment.Bottom),
-                Icon(MaterialIconKind.CardsDiamond).Tinted(Theme.Alert).At(Alignment.Left)
-            )
-            .Sized(EmblemSize);
 }

@@ -32,8 +32,8 @@ public sealed class AllEvents : Component
                             Column(
                                     Space.Wide,
                                     WorldCupRenderer.Build(),
-                                    ChampionshipList.Build(loading),
-                                    GameEventsList.Build(loading, empty)
+                                    GameEventsList.Build(loading, empty),
+                                    ChampionshipList.Build(loading)
                                 )
                                 .Padded(new(Space.Wide, Space.Normal, Space.Wide, NavBarController.Height + Space.Wide))
                         ),

@@ -11,22 +11,8 @@ namespace Zelvora.Games;
 /// that its list of legal moves names.
 /// </summary>
 [GameModule("Chess")]
-public sealed class Chess : Game
+public sealed class Chess : EffectBoardGame
 {
-    public override bool HasCardStyle() => false;
-
-    public override bool HasCustomEffect() => true;
-
-    public override bool ShouldHavePreDrop() => false;
-
-    public override bool HasPlayerScore() => false;
-
-    public override List<List<JToken>> GetRoundScores() => [null!, null!];
-
-    public override string GetCurrentLB(bool suppressOwn = false) => base.GetCurrentLB(false);
-
-    public override void PlaySounds(bool suppressOwn) => base.PlaySounds(false);
-
     /// <summary>"Check!" over the player who gave it, in the batch in which the turn passed.</summary>
     public override void ActionBubble()
     {

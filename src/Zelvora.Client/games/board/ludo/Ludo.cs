@@ -8,22 +8,8 @@ namespace Zelvora.Games;
 /// walks the pawns along the paths that the server gives.
 /// </summary>
 [GameModule("Ludo")]
-public sealed class Ludo : Game
+public sealed class Ludo : EffectBoardGame
 {
-    public override bool HasCardStyle() => false;
-
-    public override bool HasCustomEffect() => true;
-
-    public override bool ShouldHavePreDrop() => false;
-
-    public override bool HasPlayerScore() => false;
-
-    public override List<List<JToken>> GetRoundScores() => [null!, null!];
-
-    public override string GetCurrentLB(bool suppressOwn = false) => base.GetCurrentLB(false);
-
-    public override void PlaySounds(bool suppressOwn) => base.PlaySounds(false);
-
     public override void ActionBubble() => BoardBubbles.Pass(this);
 }
 

@@ -63,6 +63,22 @@ public static class LudoArt
             )
             .Named("LudoShield");
 
+    /// <summary>The sparkles over a die that has rolled a six.</summary>
+    public static Sprite Stars { get; } =
+        Sprite
+            .Drawn(
+                120,
+                120,
+                canvas =>
+                    Sprite.DrawIcon(
+                        canvas,
+                        Material.Icons.MaterialIconKind.Creation,
+                        SKRect.Create(0, 0, 120, 120),
+                        Theme.Gold
+                    )
+            )
+            .Named("LudoStars");
+
     public static Sprite Crumb { get; } =
         Sprite.Drawn(40, 40, canvas => Dot(canvas, 20, 20, 12, Rgba.White)).Named("LudoCrumb");
 

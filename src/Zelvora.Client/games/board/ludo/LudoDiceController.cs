@@ -23,6 +23,7 @@ public sealed class LudoDiceController : Component, IColliderPointer
     const float ShownAfter = 0.5f;
     const float TumbleStep = 0.08f;
     const float Faded = 0.35f;
+    const float StarsSeconds = 0.6f;
 
     public DiceState currentState = DiceState.Disabled;
     public Vector2 startPosition;
@@ -99,6 +100,17 @@ public sealed class LudoDiceController : Component, IColliderPointer
         Run(Tumble(), GameStore.GAME_COROUTINES);
     }
 
+    /// <summary>Sparkles swell over a die that has rolled a six, and fade.</summary>
+    public static void PlayStars(Node stars)
+    {
+        var view = stars.Require<SpriteView>();
+        stars.KillTweens();
+        view.Node.KillTweens();
+        (stars.Active, stars.Scale, view.Opacity) = (true, new(0.6f), 1);
+        stars.ScaleTo(1.6f, StarsSeconds).Eased(Ease.OutBack);
+        view.FadeTo(0, StarsSeconds / 2).Delayed(StarsSeconds / 2).OnComplete(() => stars.Active = false);
+    }
+
     protected override void OnEnable()
     {
         GameEventManager.Listen(
@@ -154,7 +166,7 @@ public sealed class LudoDiceController : Component, IColliderPointer
         if (GameStore.Exists("six_roll_count"))
         {
             if (GameStore.ReadInt("six_roll_count") != 0)
-                stars.PunchScale(0.5f, 0.4f);
+                PlayStars(stars);
             LudoAudioManager.ins?.PlayRoll6Sound();
         }
     }

@@ -11,6 +11,7 @@ public sealed class LudoDiceTooltip : Component
     const float Side = 0.85f;
 
     public SpriteView diceSprite = null!;
+    public Node stars = null!;
     public Node toolTip = null!;
     public Node tooltipHead = null!;
     public Vector2[] playersSeats = [];
@@ -18,6 +19,7 @@ public sealed class LudoDiceTooltip : Component
     public int last_dice;
 
     TaskHandle? closing;
+    Sequence? moving;
 
     public int ShownValue =>
         Node.Scale.X > 0.5f && diceSprite.Sprite is { } face ? int.Parse(face.Name["Dice_dots_".Length..]) : 0;
@@ -32,7 +34,9 @@ public sealed class LudoDiceTooltip : Component
             ChangeEvents.Document,
             ChangeEvents.Of("hand_state"),
             ChangeEvents.Of("dices"),
-            ChangeEvents.Turn
+            ChangeEvents.Turn,
+            // The game's end closes the bubble, though it names no turn.
+            ChangeEvents.State
         );
         GameEventManager.Listen(this, UpdateLastDice, ChangeEvents.Of("rolls_count"));
         Change();
@@ -61,9 +65,10 @@ public sealed class LudoDiceTooltip : Component
             return;
         }
         closing?.Kill();
+        moving?.Kill();
         // The bubble opens towards the middle of the screen, whichever side the seat is on.
         var side = playersSeats[index].X > 0.5f ? -1 : 1;
-        new Sequence()
+        moving = new Sequence()
             .Then(Node.ScaleTo(0, Seconds).Eased(Ease.InBack))
             .Then(() =>
             {
@@ -71,7 +76,7 @@ public sealed class LudoDiceTooltip : Component
                 Node.Position = playersSeats[index];
                 tooltipHead.Scale = new(1, 0.35f * side);
                 toolTip.X = Side * side;
-                diceSprite.Node.X = Side * side;
+                diceSprite.Node.X = stars.X = Side * side;
             })
             .Then(Node.ScaleTo(1, Seconds).Eased(Ease.OutBack));
     }
@@ -92,6 +97,8 @@ public sealed class LudoDiceTooltip : Component
         yield return Wait.Seconds(1);
         diceSprite.Sprite = LudoArt.Dots[Math.Clamp(last_dice, 0, 6)];
         LudoAudioManager.ins?.PlayTossSound();
+        if (GameStore.ReadInt("six_roll_count") != 0)
+            LudoDiceController.PlayStars(stars);
         if (GameStore.Exists("six_roll_count"))
             LudoAudioManager.ins?.PlayRoll6Sound();
         yield return Wait.Seconds(1.5f);
@@ -100,6 +107,8 @@ public sealed class LudoDiceTooltip : Component
 
     void Close()
     {
+        // A bubble on its way to a seat goes no further.
+        moving?.Kill();
         if (Node.Scale.X > 0)
             Node.ScaleTo(0, Seconds).Eased(Ease.InBack);
     }

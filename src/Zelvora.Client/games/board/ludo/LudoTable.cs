@@ -177,7 +177,7 @@ public static class LudoTable
         var face = new Node("Face").With(World(LudoArt.Dots[0], HudOrder + 2));
         var holder = new Node("Holder").Holding(face);
         var backing = new Node("Backing") { Scale = Vector2.Zero }.With(World(Plate, HudOrder));
-        var stars = new Node("Stars").With(World(LudoArt.Shield, HudOrder + 3)).Hidden();
+        var stars = Stars();
         dice = new LudoDiceController
         {
             startPosition = MyDicePlace,
@@ -199,14 +199,16 @@ public static class LudoTable
         var bubbleFace = new Node("Face").With(World(LudoArt.Dots[0], HudOrder + 2));
         var body = new Node("Body").With(World(Plate, HudOrder));
         var head = new Node("Head") { Position = new(0, -0.45f) }.With(World(Pointer, HudOrder));
+        var bubbleStars = Stars();
         var bubble = new LudoDiceTooltip
         {
             diceSprite = bubbleFace.Require<SpriteView>(),
+            stars = bubbleStars,
             toolTip = body,
             tooltipHead = head,
             playersSeats = [.. seats.Select(seat => seat + new Vector2(0, 0.9f))],
         };
-        var bubbleNode = new Node("DiceBubble").With(bubble).Holding(body, head, bubbleFace);
+        var bubbleNode = new Node("DiceBubble").With(bubble).Holding(body, head, bubbleFace, bubbleStars);
 
         rows =
         [
@@ -218,6 +220,9 @@ public static class LudoTable
         ];
         return new Node("LudoHud").Holding(myDice, bubbleNode).Holding(rows.Select(row => row.Node));
     }
+
+    // Under the face, so that only their points show round the die.
+    static Node Stars() => new Node("Stars").With(World(LudoArt.Stars, HudOrder + 1)).Hidden();
 
     static StackedDicesController Row(int index, Vector2 place)
     {

@@ -16,12 +16,12 @@ public sealed class ClubVoiceSeat : Component
     AvatarNewUI avatar = null!;
     LoginTextUI? login;
     SpeakingPulse voiceIndicate = null!;
-    ZelvoraGenericButton button = null!;
+    ZelvoraGenericButton? button;
 
     public int seatIndex;
     public MinUser? minUser;
 
-    protected override void OnWake() => button.OnClick(KickSpeaker);
+    protected override void OnWake() => button?.OnClick(KickSpeaker);
 
     public void SetUser(MinUser occupant)
     {
@@ -79,24 +79,11 @@ public sealed class ClubVoiceSeat : Component
 
     static string AccountOf(long id) => "Player" + id.ToString(CultureInfo.InvariantCulture);
 
-    /// <param name="withName">A speaker's seat shows the name; a listener's place is too small.</param>
+    /// <param name="withName">A speaker's seat, which shows the name and may be emptied by the creator.</param>
     public static Node Build(int index, float size, bool withName, out ClubVoiceSeat seat)
     {
         var built = seat = new ClubVoiceSeat { seatIndex = index };
-        var ring = new Node("VoiceIndicate")
-            .Sized(size + Space.Tight * 2)
-            .With(
-                new Shape
-                {
-                    Radius = Radius.Round,
-                    Color = Rgba.Clear,
-                    OutlineColor = Theme.Gold,
-                    OutlineWidth = 6,
-                }
-            )
-            .With(built.voiceIndicate = new SpeakingPulse())
-            .Untouchable()
-            .Hidden();
+        var ring = SpeakingPulse.Ring("VoiceIndicate", size + Space.Tight * 2, out built.voiceIndicate);
         var taken = Column(
                 Space.Hair,
                 Layers(ring, Avatar(out built.avatar, size)).Sized(size + Space.Tight * 2),
@@ -112,11 +99,11 @@ public sealed class ClubVoiceSeat : Component
                             .Tinted(Theme.Faint)
                     )
                     .Sized(size)
-                    .Backed(Theme.Well, Radius.Round),
-                withName ? Caption("inclub.voice.empty_seat").OneLine() : null
+                    .Backed(Theme.Well, Radius.Round)
             )
             .Named("Empty")
             .As(out built.empty);
-        return Layers(taken, free).Named($"VoiceSeat{index}").Tappable(out built.button).With(built);
+        var node = Layers(taken, free).Named(withName ? $"VoiceSeat{index}" : $"ListenerPlace{index}").With(built);
+        return withName ? node.Tappable(out built.button) : node;
     }
 }

@@ -116,6 +116,7 @@ public sealed class ClubVoiceSeatsManager : Component
                         built.seats.Add(seat);
                         return node;
                     })
+                    .ToList()
             )
             .Named("SpeakerSeats");
         var listenerRow = Row(
@@ -128,6 +129,7 @@ public sealed class ClubVoiceSeatsManager : Component
                         built.listeners.Add(place);
                         return node.Hidden();
                     })
+                    .ToList()
                     .Append(Pill(Caption(out built.listenersCounter)).Named("ListenersCounter").Hidden())
                     .Append(Spacer())
                     .Append(

@@ -38,12 +38,16 @@ public sealed class RadioHeaderIcon : Component
         {
             radio = found;
             radio.View.Changed += Redraw;
-            radio.IconPulsed += Pulse;
             Redraw();
         }
         var shown = radio?.View.iconShown == true && !OurSceneManager.GetActiveScene().Contains(OurSceneManager.InGame);
         if (button.Node.Active != shown)
             button.Node.Active = shown;
+        if (shown && radio!.View.callsAttention)
+        {
+            radio.View.callsAttention = false;
+            Pulse();
+        }
     }
 
     void Let()
@@ -51,7 +55,6 @@ public sealed class RadioHeaderIcon : Component
         if (radio is null)
             return;
         radio.View.Changed -= Redraw;
-        radio.IconPulsed -= Pulse;
         radio = null;
     }
 

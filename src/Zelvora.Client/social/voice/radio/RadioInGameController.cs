@@ -8,10 +8,68 @@ using static Zelvora.UI.Kit;
 namespace Zelvora.Social;
 
 /// <summary>
-/// The radio's button at a table, for a player who holds a seat: in the top bar, or by the bottom buttons where the
-/// game's top bar is full. Its icon follows whether the radio plays, and it opens the radio.
+/// A radio button at a table, for a player who holds a seat: its icon follows whether the radio plays, and it opens the
+/// radio. Each kind says where it stands.
 /// </summary>
-public sealed class RadioInGameController : Component
+public abstract class RadioTableButton : Component
+{
+    protected ZelvoraRadio? radio;
+    Image? CurrentIcon;
+    Node? CurrentButton;
+
+    /// <summary>The button to show at the running table, and its icon.</summary>
+    protected abstract (ZelvoraGenericButton Button, Image Icon) Placement();
+
+    protected abstract IEnumerable<Node> Buttons { get; }
+
+    protected static Node Build(string name, out ZelvoraGenericButton button, out Image icon)
+    {
+        var node = HudPlates.RoundButton(out button, MaterialIconKind.Radio).Named(name).Hidden();
+        icon = node.GetBelow<Image>(includeInactive: true)!;
+        return node;
+    }
+
+    protected override void OnEnable()
+    {
+        foreach (var button in Buttons)
+            button.Active = false;
+        if (ZelvoraRadio.Instance is not { } found || !found.IsAvailable() || !GameStore.IAmPlaying())
+            return;
+        radio = found;
+        radio.AudioStarted += onAudioStarted;
+        radio.AudioEnded += onAudioStoped;
+        var (shown, icon) = Placement();
+        (CurrentButton, CurrentIcon) = (shown.Node, icon);
+        CurrentButton.Active = true;
+        ShowIcon(radio.IsPlaying);
+        shown.OnClick(radio.ShowPopUp);
+    }
+
+    protected override void OnDisable() => Clear();
+
+    protected override void OnDestroy() => Clear();
+
+    public void onAudioStarted() => ShowIcon(true);
+
+    public void onAudioStoped() => ShowIcon(false);
+
+    public void Clear()
+    {
+        if (radio is null)
+            return;
+        radio.AudioStarted -= onAudioStarted;
+        radio.AudioEnded -= onAudioStoped;
+        radio = null;
+    }
+
+    void ShowIcon(bool on) => CurrentIcon?.Node.Tinted(on ? Theme.Accent : Theme.White);
+}
+
+/// <summary>
+/// The radio's button at a table of the game's own: in the top bar, or beside the last round at the bottom where the
+/// game's top bar is full.
+/// </summary>
+public sealed class RadioInGameController : RadioTableButton
 {
     /// <summary>The games whose radio sits by the bottom buttons.</summary>
     public static readonly IReadOnlyList<string> BottomGames =
@@ -45,66 +103,37 @@ public sealed class RadioInGameController : Component
         "UnoPlus",
     ];
 
+    readonly (ZelvoraGenericButton Button, Image Icon) horizontal;
+    readonly (ZelvoraGenericButton Button, Image Icon) vertical;
+
+    public RadioInGameController()
+    {
+        RadioButtonHorizontal = Build("RadioButtonHorizontal", out var top, out var topIcon);
+        RadioButtonVertical = Build("RadioButtonVertical", out var bottom, out var bottomIcon);
+        (horizontal, vertical) = ((top, topIcon), (bottom, bottomIcon));
+    }
+
     public Node RadioButtonHorizontal { get; }
 
     public Node RadioButtonVertical { get; }
 
-    readonly (ZelvoraGenericButton Button, Image Icon) horizontal;
-    readonly (ZelvoraGenericButton Button, Image Icon) vertical;
-    ZelvoraRadio? radio;
-    Image? CurrentIcon;
-    Node? CurrentButton;
+    protected override IEnumerable<Node> Buttons => [RadioButtonHorizontal, RadioButtonVertical];
 
-    public RadioInGameController()
-    {
-        RadioButtonHorizontal = Button("RadioButtonHorizontal", out var top, out var topIcon);
-        RadioButtonVertical = Button("RadioButtonVertical", out var bottom, out var bottomIcon);
-        (horizontal, vertical) = ((top, topIcon), (bottom, bottomIcon));
-    }
+    protected override (ZelvoraGenericButton Button, Image Icon) Placement() =>
+        BottomGames.Contains(GameStore.gameModuleName ?? "") ? vertical : horizontal;
+}
 
-    static Node Button(string name, out ZelvoraGenericButton button, out Image icon)
-    {
-        var node = HudPlates.RoundButton(out button, MaterialIconKind.Radio).Named(name).Hidden();
-        icon = node.GetBelow<Image>(includeInactive: true)!;
-        return node;
-    }
+/// <summary>The radio's button among the bottom buttons of a generic table.</summary>
+public sealed class RadioGameButton : RadioTableButton
+{
+    readonly ZelvoraGenericButton radiobutton;
+    readonly Image radioIcon;
 
-    protected override void OnEnable()
-    {
-        RadioButtonHorizontal.Active = RadioButtonVertical.Active = false;
-        if (ZelvoraRadio.Instance is not { } found || !found.IsAvailable() || !GameStore.IAmPlaying())
-            return;
-        radio = found;
-        radio.AudioStarted += onAudioStarted;
-        radio.AudioEnded += onAudioStoped;
-        var (button, icon) = BottomGames.Contains(GameStore.gameModuleName ?? "") ? vertical : horizontal;
-        (CurrentButton, CurrentIcon) = (button.Node, icon);
-        CurrentButton.Active = true;
-        ShowIcon(radio.IsPlaying);
-        button.OnClick(radio.ShowPopUp);
-    }
+    public RadioGameButton() => RadioButton = Build("RadioButton", out radiobutton, out radioIcon);
 
-    protected override void OnDisable() => Clear();
+    public Node RadioButton { get; }
 
-    protected override void OnDestroy() => Clear();
+    protected override IEnumerable<Node> Buttons => [RadioButton];
 
-    public void onAudioStarted() => ShowIcon(true);
-
-    public void onAudioStoped() => ShowIcon(false);
-
-    public void Clear()
-    {
-        if (radio is null)
-            return;
-        radio.AudioStarted -= onAudioStarted;
-        radio.AudioEnded -= onAudioStoped;
-        radio = null;
-    }
-
-    void ShowIcon(bool on)
-    {
-        if (CurrentIcon is null)
-            return;
-        CurrentIcon.Node.Tinted(on ? Theme.Accent : Theme.White);
-    }
+    protected override (ZelvoraGenericButton Button, Image Icon) Placement() => (radiobutton, radioIcon);
 }

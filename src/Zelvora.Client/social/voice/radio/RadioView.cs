@@ -7,6 +7,9 @@ public sealed class RadioView
     public const string Off = "OFF";
 
     public bool iconShown;
+
+    /// <summary>The header's icon is to pulse, once it is seen.</summary>
+    public bool callsAttention;
     public bool loadingShown;
     public bool playShown = true;
     public bool radioOn;

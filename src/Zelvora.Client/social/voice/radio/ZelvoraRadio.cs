@@ -67,9 +67,6 @@ public sealed partial class ZelvoraRadio : Component
     public event Action? AudioStarted;
     public event Action? AudioEnded;
 
-    /// <summary>The header's icon follows this, and pulses when it is raised.</summary>
-    public event Action? IconPulsed;
-
     public bool IsAvailable() => stations is { Count: > 0 };
 
     protected override void OnWake() => player = Node.Require<RadioPlayer>();
@@ -200,7 +197,7 @@ public sealed partial class ZelvoraRadio : Component
                 return;
             StorageHelper.WriteStorage(AnimationKey, (played + 1).ToString(CultureInfo.InvariantCulture));
             player.Source.Play(Sounds.Find(RadioSounds.Alert));
-            IconPulsed?.Invoke();
+            View.Set(() => View.callsAttention = true);
         }
         catch (Exception exception)
         {
@@ -223,7 +220,7 @@ public sealed partial class ZelvoraRadio : Component
     static void MuteMicrophoneInVoiceGame()
     {
         if (GameStore.IsVoiceGame())
-            Upcoming.Skip("VoiceChatHelper");
+            VoiceChatHelper.SetMuteSelf(true);
     }
 
     void OnError(string message)

@@ -22,6 +22,7 @@ public sealed class ActionsPanel : Component
         var invite = HudPlates.RoundButton(out panel.inviteButton, MaterialIconKind.AccountPlus).Named("InviteButton");
         var more = HudPlates.RoundButton(out panel.moreButton, MaterialIconKind.DotsHorizontal).Named("MoreButton");
         var inset = landscape ? Space.Tight : HudPlates.ButtonsInset;
+        var radio = new Social.RadioGameButton();
 
         // A landscape table has room only in the right corner, where the buttons stand two by two.
         var (first, second) = (
@@ -34,11 +35,14 @@ public sealed class ActionsPanel : Component
                     ? first.AtFixed(Alignment.BottomRight, Space.Wide, above)
                     : first.AtFixed(Alignment.BottomLeft, Space.Wide, inset),
                 second.AtFixed(Alignment.BottomRight, Space.Wide, inset),
+                // Clear of the seat's own voice buttons, which flank the avatar.
+                radio.RadioButton.AtFixed(Alignment.BottomLeft, Space.Wide, landscape ? inset : above),
                 panel.moreActions.AtFixed(Alignment.BottomRight, Space.Wide, above)
             )
             .Named("ActionsPanel")
             .Filling()
             .With(ReplayBar.Clearing(landscape))
+            .With(radio)
             .With(panel);
     }
 

@@ -38,7 +38,6 @@ public sealed class MiniSideBarController : Component
             AppConsts.Current.unity_competition_game_modules?.Contains(StateStore.State.GameList.gameName ?? "")
             == true;
         compButton.Node.Active = isOffered && !UserSettings.Current.hide_competitions;
-        Upcoming.Hide("AllCompetitions", compButton.Node);
     }
 
     protected override void OnWake() => AppScope.Set(this);

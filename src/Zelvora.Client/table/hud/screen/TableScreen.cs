@@ -40,8 +40,9 @@ public sealed class TableScreen
     /// <summary>The screen's root, in place of <see cref="InGameData"/>.</summary>
     internal GameUIController? Controller { get; init; }
 
-    // Beside the three dots of the top bar, or beside the last round at the bottom.
+    // Beside the three dots of the top bar, or beside the last round at the bottom; above the buttons when turned.
     const float RadioInset = Radius.Small + TouchSize + Space.Tight;
+    const float RadioBesideLastRound = Space.Wide + HudPlates.ButtonSize + Space.Tight;
 
     public Node Build()
     {
@@ -101,12 +102,14 @@ public sealed class TableScreen
             .Unmirrored();
         return Box(
                 IsLandscape ? null : lastRound.AtFixed(Alignment.BottomLeft, Space.Wide, HudPlates.ButtonsInset),
-                right.AtFixed(Alignment.BottomRight, Space.Wide, IsLandscape ? Space.Normal : HudPlates.ButtonsInset),
-                radio.AtFixed(
-                    Alignment.BottomLeft,
-                    IsLandscape ? Space.Wide : Space.Wide + HudPlates.ButtonSize + Space.Tight,
-                    IsLandscape ? Space.Normal : HudPlates.ButtonsInset
-                )
+                IsLandscape
+                    ? radio.AtFixed(
+                        Alignment.BottomRight,
+                        Space.Wide,
+                        Space.Normal + HudPlates.ButtonSize + Space.Tight
+                    )
+                    : radio.AtFixed(Alignment.BottomLeft, RadioBesideLastRound, HudPlates.ButtonsInset),
+                right.AtFixed(Alignment.BottomRight, Space.Wide, IsLandscape ? Space.Normal : HudPlates.ButtonsInset)
             )
             .Named("Buttons")
             .Filling()

@@ -31,13 +31,13 @@ public sealed class ChampionshipBoardTests : AppTest
         app.ScrollTo("Claim");
         app.Tap("Claim");
         app.WaitFor("TapToOpen");
-        for (var tap = 0; tap < 5; tap++)
+        for (var tap = 0; tap < 6; tap++)
         {
             app.Tap("GettingRewardedPanel");
             app.Wait(2);
         }
         app.WaitFor("PreviewRewardsPanel");
-        Assert.Equal(4, app.Find("PreviewRewardsPanel").Children.Count);
+        Assert.Equal(5, app.Find("PreviewRewardsPanel").Children.Count);
         Assert.Equal(tokens + 5_000, app.Account.Tokens);
         app.Tap("CloseReward");
         app.Wait(1);
@@ -47,6 +47,23 @@ public sealed class ChampionshipBoardTests : AppTest
         app.WaitFor("PreviewRewardsPanel");
         Assert.False(app.Shows("TapToOpen"));
         Assert.Equal(tokens + 5_000, app.Account.Tokens);
+    }
+
+    [Fact]
+    public void AClaimThatNamesNoRewardSaysSomethingWentWrongAndLeavesTheButton()
+    {
+        app.GoOnline();
+        Open(Cups.Finished);
+        app.Link.Intercept(request =>
+            request.Url.AbsolutePath.EndsWith("/claim_rewards", StringComparison.Ordinal)
+                ? Platform.HttpOutcome.Answered(new Platform.HttpResponse(200, """{"claimed_rewards": []}"""))
+                : null
+        );
+        app.ScrollTo("Claim");
+        app.Tap("Claim");
+        app.WaitFor("Something went wrong. Please try again.");
+        Assert.False(LB.Exists(ChampionshipActions.ClaimPopupId));
+        Assert.True(app.Shows("Claim the reward"));
     }
 
     [Fact]
@@ -81,6 +98,34 @@ public sealed class ChampionshipBoardTests : AppTest
         app.WaitUntil(() => Slice.teamProfile is not null);
         app.Wait(1);
         Assert.False(app.Shows("ReportTeam"));
+    }
+
+    [Fact]
+    public void TheBoardAsksEveryMinuteWhileShownAndLetsThePlayerAskAtMostEveryHalfMinute()
+    {
+        app.GoOnline();
+        Open(Cups.Running);
+        app.ScrollTo("SecondTab");
+        app.Tap("SecondTab");
+        app.WaitUntil(() => Slice.leaderboard is { Count: > 0 });
+        int Asked() => app.Link.RequestsTo($"championships/{Cups.Running}/leaderboard").Count;
+        var first = Asked();
+
+        app.Wait(10);
+        app.Tap("RefreshLeaderboard");
+        app.Wait(1);
+        Assert.Equal(first, Asked());
+
+        app.Wait(21);
+        app.Tap("RefreshLeaderboard");
+        app.Wait(1);
+        Assert.Equal(first + 1, Asked());
+        app.Tap("RefreshLeaderboard");
+        app.Wait(1);
+        Assert.Equal(first + 1, Asked());
+
+        app.Wait(60);
+        Assert.Equal(first + 2, Asked());
     }
 
     [Fact]

@@ -81,13 +81,53 @@ public sealed class ChampionshipGameTests : AppTest
         var won = GameStore.iAmWinner();
         var gain = won ? Cups.Points.winning_points : Cups.Points.losing_points;
         Assert.Equal($"+{gain}", app.Find("ChampionshipPoints").Get<Text>()!.Value);
+        var game = GameStore.GameID;
         app.Tap("ClosePoints");
+
+        // The summary that follows reports another seat by its membership.
+        app.WaitFor("ReportButton");
+        app.Tap(
+            Stage
+                .Root.AllBelow<ZelvoraGenericButton>()
+                .First(button => button.Node.Name == "ReportButton" && button.Node.IsShown)
+        );
+        app.WaitFor("Report this player for how they played?");
+        app.Tap("Confirm");
+        app.WaitFor(I18n.TFixer("profile.actions.report.report_done"));
+        var report = app.Link.RequestsTo($"championship_users/{Me.id}/report_player").Single().Json;
+        Assert.Equal(game, (long?)report["game_id"]);
+        Assert.NotEqual(Me.id, (int?)report["offender_id"]);
+        LB.DismissAll();
         BackToTheChampionship();
         Assert.Equal(1, Me.finished_ranked_games);
         Assert.Equal(won ? 1 : 0, Me.won_ranked_games);
         Assert.Equal(points + gain, ChampionshipHelper.CalculateTeamPoints(Slice.currentTeam!));
         app.Wait(2);
         Assert.True(app.Shows($"{points + gain}"));
+    }
+
+    [Fact]
+    public void PointsGainedSinceTheLastShowingJumpToTheHeaderAndThenShowThere()
+    {
+        OpenRunning();
+        void Push(Action<ChampionshipUser> change)
+        {
+            var team = Slice.currentTeam!.Clone();
+            change(ChampionshipHelper.FindPlayerInTeam(team, User.Current)!);
+            StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateCurrentTeam(team));
+        }
+        Push(me => (me.state, me.finished_test_games, me.finished_ranked_games) = ("warmed_up", 1, 1));
+        app.Wait(2);
+        var points = ChampionshipHelper.CalculateTeamPoints(Slice.currentTeam!);
+        Assert.False(app.Shows("AnimatedPoints"));
+
+        Push(me => me.score += 12);
+        app.Wait(0.6);
+        Assert.Equal("+12", app.Find("AnimatedPoints").Get<Text>()!.Value);
+        Assert.False(app.Shows($"{points + 12}"));
+        app.Wait(2);
+        Assert.False(app.Shows("AnimatedPoints"));
+        Assert.True(app.Shows($"{points + 12}"));
     }
 
     [Fact]

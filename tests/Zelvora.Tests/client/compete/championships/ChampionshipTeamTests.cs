@@ -18,8 +18,9 @@ public sealed class ChampionshipTeamTests : AppTest
     {
         app.GoOnline();
         app.OpenScreen(AllEvents.Name);
-        app.WaitUntil(() => Slice.ListExist());
-        app.Step();
+        // The events above the championships come in on their own, and move them down.
+        app.WaitUntil(() => Slice.ListExist() && StateStore.State.GameEvents.ListExist());
+        app.Wait(1);
         var box = Stage.Root.AllBelow<ChampionshipBox>().Single(each => each.championship!.id == id);
         app.ScrollTo(box.Node);
         app.Tap(box.Node);
@@ -85,6 +86,27 @@ public sealed class ChampionshipTeamTests : AppTest
     }
 
     [Fact]
+    public void AnInvitationLinkOpensTheTeamOfItsKey()
+    {
+        app.StartToHome();
+        var link = ChampionshipLBHelper.InvitationLink(
+            new Championship { id = Cups.Organizing, share_link = app.Server.Url("/en/championships") },
+            new ChampionshipTeam { utid = Cups.OpenTeamKey }
+        );
+        Assert.EndsWith($"/championships/{Cups.Organizing}?team={Cups.OpenTeamKey}", link);
+
+        DeepLinking.GoTo(link);
+        app.WaitUntil(() => Slice.currentTeam?.utid == Cups.OpenTeamKey);
+        app.Wait(1);
+        Assert.Equal(InChampionshipRenderer.Name, OurSceneManager.GetActiveScene());
+        Assert.Equal(
+            "link",
+            (string?)app.Link.RequestsTo($"championships/{Cups.Organizing}").Last().Json["request_source"]
+        );
+        Assert.True(app.Shows("JoinThisTeam"));
+    }
+
+    [Fact]
     public void AMemberLeavesAfterTheConfirmationAndIsOfferedToMakeATeamAgain()
     {
         OpenFromList(Cups.Organizing);
@@ -104,6 +126,28 @@ public sealed class ChampionshipTeamTests : AppTest
         app.WaitUntil(() => Slice.currentTeam is null);
         app.Wait(1);
         Assert.True(app.Shows("CreateTeam"));
+    }
+
+    [Fact]
+    public void TheCaptainRemovesAMemberAfterTheConfirmation()
+    {
+        OpenFromList(Cups.Organizing);
+        ChampionshipActions.CreateChampionshipTeam(Cups.Organizing, "Hawks", "JO", _ => { });
+        app.WaitUntil(() => Slice.currentTeam is not null);
+        app.Wait(6);
+        Assert.Equal(2, Slice.currentTeam!.players!.Count);
+
+        var row = Stage
+            .Root.AllBelow<ChampionshipTeamMemberPanel>()
+            .First(each => !each.myUser && each.Node.FindBelow("MemberSettings")!.IsShown);
+        app.Tap(row.Node.FindBelow("MemberSettings")!);
+        app.WaitFor("Action");
+        app.Tap("Action");
+        app.WaitFor("Remove this player from the team?");
+        app.Tap("Confirm");
+        app.WaitUntil(() => Slice.currentTeam!.players!.Count == 1);
+        var refetched = app.Link.RequestsTo("kick_player");
+        Assert.Single(refetched);
     }
 
     [Fact]

@@ -103,6 +103,46 @@ public sealed class LudoTableTests : AppTest
     }
 
     [Fact]
+    public void TheBubbleOfAnotherPlayersRollGoesToTheirSeatAndClosesWithTheGame()
+    {
+        SitInTurn(("hs.player_turn", "1"), ("valid_roll", "true"));
+        var bubble = Stage.Find<LudoDiceTooltip>()!;
+        app.Wait(1);
+        Assert.Equal(GameStore.MapIndexToUIIndex(1), bubble.current_index);
+        Assert.Equal(1, bubble.Node.Scale.X, 3);
+
+        // The game ends while the bubble is on its way to the next seat.
+        app.ChangeGame(("hs.player_turn", "2"));
+        app.Wait(0.1);
+        app.ChangeGame(("state", "'after_hands'"));
+        app.Wait(1);
+        Assert.Equal(0, bubble.Node.Scale.X, 3);
+    }
+
+    [Fact]
+    public void ASixSparklesOnMyDieWhichMayRollAgainAndOnTheBubbleOfAnothersRoll()
+    {
+        SitInTurn(("valid_roll", "true"), ("last_dice", "2"), ("rolls_count", "4"));
+        var dice = Stage.Find<LudoDiceController>()!;
+        app.Wait(1);
+        Throw(dice);
+        app.ChangeGame(("last_dice", "6"), ("rolls_count", "5"), ("six_roll_count", "1"), ("hs.player_turn", "0"));
+        app.Wait(0.5);
+        Assert.Equal(DiceState.Idle, dice.currentState);
+        Assert.True(dice.stars.IsShown);
+        app.Wait(1);
+        Assert.False(dice.stars.IsShown);
+
+        var bubble = Stage.Find<LudoDiceTooltip>()!;
+        app.ChangeGame(("hs.player_turn", "1"), ("six_roll_count", "0"));
+        app.Wait(1);
+        app.ChangeGame(("last_dice", "6"), ("rolls_count", "6"), ("six_roll_count", "1"));
+        app.Wait(1.2);
+        Assert.Equal(6, bubble.ShownValue);
+        Assert.True(bubble.stars.IsShown);
+    }
+
+    [Fact]
     public void ARollThatAWholeDocumentOvertakesGivesTheDieBack()
     {
         SitInTurn(("valid_roll", "true"), ("last_dice", "2"), ("rolls_count", "4"));

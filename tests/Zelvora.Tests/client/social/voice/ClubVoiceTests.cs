@@ -42,4 +42,200 @@ public sealed class ClubVoiceTests : SocialTest
         Assert.True(app.Shows("LeaveVoice"));
         Assert.Equal("club_" + Open!.group_voice!.id, VivoxHandler.channelSession!.Key.Name);
     }
+
+    void JoinAsListener()
+    {
+        OpenClub();
+        app.Tap("JoinVoice");
+        app.Tap("yes");
+        app.WaitUntil(() => VivoxHandler.channelSession?.AudioState == ConnectionState.Connected);
+        app.Step();
+    }
+
+    static GroupVoiceUsers Users(bool meSpeaking)
+    {
+        var room = Open!.group_voice!;
+        var mine = new MinUser { id = User.Current.id, login = User.Current.login };
+        var speakers = room.users!.speakers!.Where(entry => entry.user?.id != mine.id).ToList();
+        var listeners = room.users.listeners!.Where(entry => entry.user?.id != mine.id).ToList();
+        if (meSpeaking)
+            speakers.Add(new GroupVoiceSpeakers { id = 900, user = mine });
+        else
+            listeners.Add(new GroupVoiceListeners { id = 900, user = mine });
+        return new GroupVoiceUsers { speakers = speakers, listeners = listeners };
+    }
+
+    static void Change(GroupVoiceUsers users) =>
+        StateStore.Dispatch(
+            ClubsReducer.ActionCreator.UpdateVoiceUsers(
+                new GroupVoiceUsersApi { speakers = users.speakers, listeners = users.listeners }
+            )
+        );
+
+    [Fact]
+    public void ASpeakerMadeListenerLosesHisMicrophone()
+    {
+        JoinAsListener();
+        Change(Users(meSpeaking: true));
+        app.Step();
+        Assert.True(app.Shows("ClubMicToggle"));
+        Assert.True(VivoxHandler.IsMicMuted());
+        app.Tap("ClubMicToggle");
+        Assert.False(VivoxHandler.IsMicMuted());
+
+        Change(Users(meSpeaking: false));
+        app.Step();
+
+        Assert.False(app.Shows("ClubMicToggle"));
+        Assert.True(VivoxHandler.IsMicMuted());
+    }
+
+    [Fact]
+    public void TheCreatorRemovesTheSpeakerHeConfirmedAndNobodyWhoTookHisSeatMeanwhile()
+    {
+        OpenClub();
+        var room = Open!.group_voice!;
+        var first = room.users!.speakers![0];
+        var stranger = new GroupVoiceSpeakers
+        {
+            id = 901,
+            user = new MinUser { id = 77, login = "Newcomer" },
+        };
+        StateStore.Dispatch(
+            ClubsReducer.ActionCreator.UpdateVoiceInfo(
+                new ClubVoiceInfoApi
+                {
+                    id = room.id,
+                    creator_id = User.Current.id,
+                    max_speakers = room.max_speakers,
+                    users = room.users,
+                    users_invitations = [],
+                }
+            )
+        );
+        app.Step();
+
+        app.Tap("VoiceSeat1");
+        Assert.True(app.Shows("inclub.voice.title.confirm_kick"));
+        Change(new GroupVoiceUsers { speakers = [first, stranger], listeners = room.users.listeners });
+        app.Wait(1);
+        app.Tap("yes");
+        app.Wait(1);
+        Assert.DoesNotContain(
+            app.Link.Requests,
+            request => request.Method.Equals("DELETE", StringComparison.OrdinalIgnoreCase)
+        );
+
+        Assert.False(app.Shows("inclub.voice.title.confirm_kick"));
+        app.Wait(1);
+        app.Tap("VoiceSeat0");
+        Assert.True(app.Shows("inclub.voice.title.confirm_kick"));
+        app.Wait(1);
+        app.Tap("yes");
+        app.Wait(1);
+        Assert.Equal(
+            [$"group_voice_platform_users/{first.id}"],
+            app.Link.Requests.Where(request => request.Method.Equals("DELETE", StringComparison.OrdinalIgnoreCase))
+                .Select(request => string.Join('/', request.Url.AbsolutePath.Split('/')[^2..]))
+        );
+    }
+
+    [Fact]
+    public void AListenerIsNotRelayedEvenWithHisMicrophoneOpen()
+    {
+        var other = app.AddClient();
+        using (other.Enter())
+        {
+            other.GoOnline();
+            other.UseLanguage("en");
+            ClubsActions.GetClub(Sandbox.Club.Id, getGuestMode: false);
+            other.WaitUntil(() => Open?.id == Sandbox.Club.Id);
+            other.OpenScreen(InClubScene.Name);
+            other.WaitUntil(() => other.Shows("VoiceToolbar"));
+            ClubsActions.JoinVoice("listener");
+            other.WaitUntil(() => VivoxHandler.channelSession?.AudioState == ConnectionState.Connected);
+        }
+        var heardFromMe = new List<string>();
+        other.Link.Pushed += frame =>
+        {
+            if (frame.StartsWith("[\"audio\"", StringComparison.Ordinal) && frame.Contains($"\"Player{me.Id}\""))
+                heardFromMe.Add(frame);
+        };
+        JoinAsListener();
+        VivoxHandler.SelfMuteMic(false);
+
+        app.Microphone.Say(seconds: 1);
+        app.Wait(2);
+
+        Assert.Contains(
+            app.Link.Sockets.SelectMany(socket => socket.Sent),
+            text => text.StartsWith("[\"audio\"", StringComparison.Ordinal)
+        );
+        Assert.Empty(heardFromMe);
+    }
+
+    /// <summary>The room, as the server tells it from now on, is the player's own.</summary>
+    void BecomeCreator(int maxSpeakers = 6, long invited = 0)
+    {
+        var room = Open!.group_voice!;
+        var own = new ClubVoiceInfoApi
+        {
+            id = room.id,
+            creator_id = User.Current.id,
+            max_speakers = maxSpeakers,
+            max_listeners = room.max_listeners,
+            users = room.users,
+            users_invitations = [new GroupVoiceInvitations { id = 5, user_id = invited }],
+        };
+        app.Link.Answer(
+            $"clubs/{Sandbox.Club.Id}/group_voice_platforms",
+            Newtonsoft.Json.Linq.JObject.FromObject(new { group_voice_platforms = new[] { own } })
+        );
+        StateStore.Dispatch(ClubsReducer.ActionCreator.UpdateVoiceInfo(own));
+        app.Step();
+    }
+
+    [Fact]
+    public void TheCreatorInvitesMembersWhoAreNotSpeakingFoundByAnyPartOfTheirName()
+    {
+        OpenClub();
+        app.Wait(1);
+        var invited = Open!.group_users!.First(member => member.user!.login == "Dana").user!;
+        BecomeCreator(invited: invited.id);
+        InClubScene.ins!.OpenInviteVoiceUsersList();
+        app.Wait(1);
+        var list = Zelvora.Engine.Stage.Root.AllBelow<ClubList<GroupUser>>().First(list => list.Node.IsShown);
+        var speakers = Open!.group_voice!.users!.speakers!.Select(speaker => speaker.user!.id).ToList();
+        Assert.NotEmpty(list.Items);
+        Assert.DoesNotContain(list.Items, member => speakers.Contains(member.user!.id));
+
+        app.Type("SearchMembers", "A");
+        app.Step();
+        Assert.All(list.Items, member => Assert.Contains("a", member.user!.login!.ToLowerInvariant()));
+        Assert.NotEmpty(list.Items);
+
+        Zelvora.Engine.Stage.Root.AllBelow<ClubInviteVoiceUsersList>().First().searchField.Value = "";
+        app.Type("SearchMembers", invited.login!);
+        app.Step();
+        Assert.True(app.Shows("Invited"));
+    }
+
+    [Fact]
+    public void InvitingWithEverySeatTakenShowsTheFullSeatsAndSendsNothing()
+    {
+        OpenClub();
+        app.Wait(1);
+        BecomeCreator(maxSpeakers: 2);
+        InClubScene.ins!.OpenInviteVoiceUsersList();
+        app.Wait(1);
+
+        app.Tap("InviteToSpeak");
+        app.Wait(1);
+
+        Assert.True(app.Shows("inclub.voice.full_seats.title"));
+        Assert.DoesNotContain(
+            app.Link.RequestsTo("group_voice_platform_invitations"),
+            request => request.Method.Equals("POST", StringComparison.OrdinalIgnoreCase)
+        );
+    }
 }

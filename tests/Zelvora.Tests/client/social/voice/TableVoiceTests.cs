@@ -35,6 +35,8 @@ public sealed class TableVoiceTests : AppTest
         other.Microphone.Say(seconds: 1);
         app.WaitUntil(() => VivoxChat.speaking[SeatOf(other)]);
         Assert.True(SpeakingRingOf(SeatOf(other)).Active);
+        app.Wait(0.3);
+        Assert.True(MixerLoudness() > Heard);
         app.Wait(1.5);
         Assert.True(app.VoiceSpeaker.Loudest > Heard);
         Assert.False(VivoxChat.speaking[SeatOf(other)]);
@@ -43,17 +45,46 @@ public sealed class TableVoiceTests : AppTest
         // A watcher has no place in the channel, so what he says reaches nobody.
         using (watcher.Enter())
             Assert.Null(VivoxChat.channelSession);
-        var before = app.VoiceSpeaker.Streams.Sum(stream => stream.Samples);
+        var heardFromWatcher = new List<string>();
+        app.Link.Pushed += frame =>
+        {
+            if (frame.Contains($"\"Player{watcher.Account.Id}\"", StringComparison.Ordinal))
+                heardFromWatcher.Add(frame);
+        };
         watcher.Microphone.Say(seconds: 1);
         app.Wait(1.5);
-        Assert.Equal(before, app.VoiceSpeaker.Streams.Sum(stream => stream.Samples));
+        Assert.Empty(heardFromWatcher);
         Assert.DoesNotContain(
             watcher.Link.Sockets,
             socket => socket.Options.Url.EndsWith(SandboxServer.VoicePath, StringComparison.Ordinal)
         );
     }
 
+    /// <summary>The loudest of the next samples that the device would play.</summary>
+    static float MixerLoudness()
+    {
+        var played = new float[Mixer.SampleRate / 10];
+        Mixer.Current.Read(played);
+        return played.Max(Math.Abs);
+    }
+
     int SeatOf(TestApp player) => GameStore.MapIndexToUIIndex(GameStore.GetPlayerIndex(player.Account.Id));
 
     Node SpeakingRingOf(int seat) => app.Find($"Player{seat}").FindDeepChild("SpeakingRing")!;
+
+    [Fact]
+    public void ResidentsAtAVoiceTableSpeakNowAndThen()
+    {
+        var table = app.OpenTable(options: options => options with { HasVoiceChat = true });
+        table.Sit(app.Account, 0);
+        table.Sit(app.Server.Accounts.Residents[0], 1);
+        table.Start();
+        app.Open(table);
+        app.WaitUntil(VoiceChatHelper.IsConnected);
+
+        app.WaitUntil(() => VivoxChat.speaking.Skip(1).Any(speaking => speaking), seconds: 60);
+        app.Wait(3);
+
+        Assert.True(app.VoiceSpeaker.Loudest > Heard);
+    }
 }

@@ -4,6 +4,7 @@ using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
 using Zelvora.Table;
+using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
@@ -113,6 +114,23 @@ public sealed class HandTableTests : SpriteTableTest
         Assert.Equal(2, TwoStackerFlushController.ins!.CurrentRound);
         Assert.Equal([40, 41, 42, 43, 44, 45, 46], Ids(hand));
         Assert.Equal((3, 4), (rows.upperRowCount, rows.lowerRowCount));
+    }
+
+    [Fact]
+    public void ANewHandsGroupsAreMarkedAsSoonAsItLiesInItsRows()
+    {
+        Open();
+        GameStore.games["Handgame"] = GameStore.gameModule = new Handgame();
+        Change(("state", "between_hands"), ("round", 2));
+        // The two to four of hearts above, the five to eight below, and nothing else comes.
+        Change(("state", "in_hand"), ("hs.stacks", new JObject { ["stack_p_0"] = Holding(Enumerable.Range(0, 7)) }));
+        app.Wait(1);
+
+        Assert.All(Enumerable.Range(0, 7), id => Assert.True(Card(id).Node.FindBelow("Corner")!.Active));
+        Assert.Equal(
+            [DesignConsts.CARDS_CORNERS[0], DesignConsts.CARDS_CORNERS[1]],
+            GameStore.GetStack("stack_p_0").Select(card => (string)card["corner"]!).Distinct()
+        );
     }
 
     [Fact]

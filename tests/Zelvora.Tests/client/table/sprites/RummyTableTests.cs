@@ -98,12 +98,14 @@ public sealed class RummyTableTests : SpriteTableTest
     public void ADrawnCardJoinsItsRowAndTheSumIsCountedAgain()
     {
         Open(twoRows: true);
+        // Splitting the dealt hand in its rows is counted too.
+        Assert.Equal(1, renderer.Sums);
 
         Change(("hs.stacks.stack_p_0", Holding(0, 30, 1, 2, 3, 4, 5, 6)), ("hs.stacks.stack_deck", Holding()));
         Settle();
 
         Assert.Equal([2f, 2, 2, 2, 0, 0, 0, 0], hand.Children.Select(card => card.Y));
-        Assert.Equal(1, renderer.Sums);
+        Assert.Equal(2, renderer.Sums);
     }
 
     [Fact]

@@ -1,0 +1,313 @@
+using Material.Icons;
+using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Economy;
+using Zelvora.Engine;
+using Zelvora.Social;
+using Zelvora.UI;
+using static Zelvora.App.GlobalData;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Compete;
+
+// The card's prize, and the parts that its template holds.
+public sealed partial class CompetitionBox
+{
+    const float EmblemSize = 136;
+    const float PrizeIconSize = 64;
+
+    static readonly Sprite TokenSprite = TicketOrTokenJoinPopup.IconSprite(
+        MaterialIconKind.StarCircle,
+        DesignConsts.GOLD
+    );
+    static readonly Sprite XPSprite = TicketOrTokenJoinPopup.IconSprite(
+        MaterialIconKind.StarFourPoints,
+        Theme.Good.OnDark
+    );
+    static readonly Sprite QorlaSprite = TicketOrTokenJoinPopup.IconSprite(MaterialIconKind.Crown, DesignConsts.GOLD);
+    static readonly Sprite NormalSprite = TicketOrTokenJoinPopup.IconSprite(
+        MaterialIconKind.TrophyVariant,
+        DesignConsts.GOLD
+    );
+
+    Image zadaEventContainer = null!;
+    ZelvoraGenericButton zadaButton = null!;
+    Image autoStartIcon = null!;
+    Image autoShuffleIcon = null!;
+    Node zelvoraCompAvatar = null!;
+    Image prizeEmblem = null!;
+    Image prizeIcon = null!;
+    Node competitionContainer = null!;
+    Node clubSection = null!;
+    Node newLabel = null!;
+    Node inProgress = null!;
+    Node timerContainer = null!;
+    Node oneRound = null!;
+    Node oneRoundText = null!;
+    Node adEntryFee = null!;
+    Node entryFeeTokens = null!;
+    Node tokenIcon = null!;
+    Node adsRewardIcon = null!;
+    Text entryFee = null!;
+    Text prize = null!;
+    Text seatStatus = null!;
+    Text timeLeft = null!;
+    Text gameModule = null!;
+    Text systemName = null!;
+    Text speed = null!;
+    Text finished = null!;
+    Text clubName = null!;
+    Text adsProgress = null!;
+    Image gameCard = null!;
+    Node rapidBanner = null!;
+    Image emoteImage = null!;
+    LoginTextUI compName = null!;
+    AvatarNewUI avatar = null!;
+    ClubLogo clubLogo = null!;
+    ZelvoraGenericButton playNowButton = null!;
+    ZelvoraGenericButton redirectionButton = null!;
+    ZelvoraGenericButton emoteHolder = null!;
+    ZelvoraButton card = null!;
+
+    void RenderPrize()
+    {
+        prizeEmblem.Node.Active = true;
+        emoteHolder.Node.Active = false;
+        switch (competitionPrizeType)
+        {
+            case PrizeType.Item:
+                RenderItemPrize();
+                break;
+            case PrizeType.XP:
+                prize.Value = I18n.TFixer("xps_amount", "AMOUNT", model.reward_bundle!.xps);
+                prizeIcon.Sprite = prizeEmblem.Sprite = XPSprite;
+                break;
+            case PrizeType.Qorla:
+                prize.Value = I18n.TFixer("qorla_days", "DAYS", model.reward_bundle!.qorla_days);
+                prizeIcon.Sprite = prizeEmblem.Sprite = QorlaSprite;
+                break;
+            default:
+                prize.Value = CompetitionSuggestedPopup.Amount(model.prize);
+                prizeIcon.Sprite = TokenSprite;
+                prizeEmblem.Sprite = NormalSprite;
+                break;
+        }
+    }
+
+    // The items may still be on their way, so the prize is drawn when they are known, if the card still shows it.
+    void RenderItemPrize()
+    {
+        var shown = model;
+        prize.Value = "";
+        ItemsHelpers.GetItems(
+            shown.reward_bundle!.items,
+            items =>
+            {
+                if (IsDestroyed || !ReferenceEquals(model, shown) || items.FirstOrDefault() is not { } item)
+                    return;
+                if (item.applies_on == ItemKinds.Emote)
+                {
+                    prizeEmblem.Node.Active = false;
+                    emoteHolder.Node.Active = true;
+                    prize.Value = I18n.TFixer("store.tabs.my_emote");
+                    LoadPicture(shown, item.supplementary_avatar, prizeIcon, emoteImage);
+                    SetEmote(item);
+                }
+                else
+                {
+                    prize.Value = ItemsHelpers.TranslateItem(item);
+                    var picture = string.IsNullOrEmpty(item.avatar) ? item.supplementary_avatar : item.avatar;
+                    LoadPicture(shown, picture, prizeIcon, prizeEmblem);
+                }
+            }
+        );
+    }
+
+    // A picture that comes after the card was given another competition is dropped.
+    void LoadPicture(Competition shown, string? url, params Image[] targets) =>
+        ImageLoader.LoadImageWithCache(
+            url,
+            targets[0],
+            ImageDays,
+            sprite =>
+            {
+                if (!ReferenceEquals(model, shown))
+                    return;
+                foreach (var target in targets.Where(target => !target.IsDestroyed))
+                    target.Sprite = sprite;
+            }
+        );
+
+    void SetEmote(Item item) =>
+        emoteHolder.OnClick(() =>
+        {
+            if (createdEmote is not { IsDestroyed: false })
+                LoadEmoteBundle(item);
+            else
+                PlayEmote();
+        });
+
+    void LoadEmoteBundle(Item item)
+    {
+        if (ItemsHelpers.GetAssetName(item) is not { } asset)
+            return;
+        var shown = model;
+        AddressableHelper.LoadEmote(
+            asset,
+            template =>
+            {
+                if (template is null || IsDestroyed || !ReferenceEquals(model, shown))
+                    return;
+                var emote = AddressableHelper.InstantiateEmote(asset, template, emoteHolder.Node);
+                createdEmote = emote.Get<SpineEmote>();
+                emoteImage.Node.Active = false;
+                createdEmote?.Init(PlayEmote);
+            }
+        );
+    }
+
+    void PlayEmote()
+    {
+        if (createdEmote is not { IsDestroyed: false } emote)
+            return;
+        emote.Node.Active = true;
+        emoteImage.Node.Active = false;
+        emote.Play(() =>
+        {
+            emoteImage.Node.Active = true;
+            emote.Node.Active = false;
+        });
+    }
+
+    [Template(Path)]
+    static Node Build() =>
+        Compose(
+            new CompetitionBox(),
+            box =>
+                Layers(
+                        Details(box),
+                        new Node("ZadaEvent")
+                            .With(box.zadaEventContainer = new Image(Art.Night) { Mode = ImageMode.Cover })
+                            .Tall(300)
+                            .Clipped(Radius.Panel)
+                            .Tappable(out box.zadaButton)
+                            .Hidden()
+                    )
+                    .With(box.card = new ZelvoraButton())
+        );
+
+    static Node Details(CompetitionBox box) =>
+        Column(
+                Space.Tight,
+                Row(
+                    Space.Normal,
+                    Layers(
+                            Box(
+                                    Layers(Picture(out box.prizeEmblem, NormalSprite).Sized(EmblemSize * 0.6f))
+                                        .Backed(Theme.Highlight, Radius.Round)
+                                        .Sized(EmblemSize)
+                                        .As(out box.zelvoraCompAvatar)
+                                )
+                                .Named("SystemEmblem"),
+                            Avatar(out box.avatar, EmblemSize)
+                        )
+                        .Sized(EmblemSize),
+                    Column(
+                            Space.Hair,
+                            PlayerName(out box.compName, TextSize.Heading),
+                            Heading(out box.systemName).Bold().OneLine().Start(),
+                            Heading(out box.gameModule).Bold().OneLine().Start(),
+                            Row(Space.Tight, ClubLogo.Build(out box.clubLogo, 48), Caption(out box.clubName).OneLine())
+                                .Named("Club")
+                                .As(out box.clubSection)
+                                .Hidden(),
+                            Row(
+                                Space.Tight,
+                                Pill(Icon(MaterialIconKind.ClockOutline, 40), Caption(out box.timeLeft))
+                                    .Named("Countdown")
+                                    .As(out box.timerContainer),
+                                Pill(
+                                        Icon(MaterialIconKind.Numeric1Circle, 40).Tinted(Theme.Accent),
+                                        Caption("competitions.card.one_round").As(out box.oneRoundText)
+                                    )
+                                    .Named("OneRound")
+                                    .As(out box.oneRound)
+                            )
+                        )
+                        .Aligned(Alignment.Left)
+                        .Grow(),
+                    Column(
+                        Space.Hair,
+                        Status("New", "competitions.competition_index.label.new", Theme.Good).As(out box.newLabel),
+                        Status("InProgress", "competitions.competition_index.label.in_progress", Theme.Accent)
+                            .As(out box.inProgress),
+                        Pill(Caption(out box.finished).Bold()).Named("Finished").Hidden(),
+                        Pill(
+                                Icon(MaterialIconKind.LightningBolt, 40).Tinted(Theme.Gold),
+                                Caption("competitions.card.rapid").Bold()
+                            )
+                            .Named("RapidBanner")
+                            .As(out box.rapidBanner)
+                    )
+                ),
+                Row(
+                    Space.Tight,
+                    Fact(
+                        "competitions.card.prize",
+                        Layers(
+                                Picture(out box.prizeIcon, TokenSprite).Sized(PrizeIconSize),
+                                Box(Picture(out box.emoteImage).Sized(PrizeIconSize))
+                                    .Named("Emote")
+                                    .Tappable(out box.emoteHolder)
+                                    .Hidden()
+                            )
+                            .Sized(PrizeIconSize),
+                        Heading(out box.prize).Bold().OneLine()
+                    ),
+                    Fact(
+                        "competitions.card.entry_fee",
+                        Icon(MaterialIconKind.StarCircle, PrizeIconSize).Tinted(Theme.Gold).As(out box.tokenIcon),
+                        Heading(out box.entryFee).Bold().OneLine().As(out box.entryFeeTokens),
+                        Icon(MaterialIconKind.PlayBoxMultipleOutline, PrizeIconSize)
+                            .Tinted(Theme.Accent)
+                            .As(out box.adsRewardIcon),
+                        Heading(out box.adsProgress).Bold().OneLine().As(out box.adEntryFee)
+                    ),
+                    Fact(
+                        "competitions.card.seats",
+                        Icon(MaterialIconKind.AccountGroup, PrizeIconSize).Tinted(Theme.Muted),
+                        Heading(out box.seatStatus).Bold().OneLine()
+                    ),
+                    Fact(
+                        "competitions.card.turn",
+                        Icon(MaterialIconKind.TimerOutline, PrizeIconSize).Tinted(Theme.Muted),
+                        Heading(out box.speed).Bold().OneLine()
+                    )
+                ),
+                Row(
+                    Space.Tight,
+                    Icon(out box.autoStartIcon, MaterialIconKind.PlayCircleOutline, 56).Named("AutoStart"),
+                    Icon(out box.autoShuffleIcon, MaterialIconKind.ShuffleVariant, 56).Named("AutoShuffle"),
+                    Picture(out box.gameCard).Sized(72).Named("GameCard").Hidden(),
+                    Spacer(),
+                    Button(out box.playNowButton, "competitions.card.play_now", Purple, size: ButtonSize.Small)
+                        .Named("PlayNow")
+                        .Hidden(),
+                    Button(out box.redirectionButton, "competitions.card.open", Blue, size: ButtonSize.Small)
+                        .Named("Redirection")
+                        .Hidden()
+                )
+            )
+            .Padded(new(Space.Normal, Space.Normal))
+            .Backed(Theme.Panel)
+            .As(out box.competitionContainer);
+
+    static Node Status(string name, string key, Tone tone) =>
+        Pill(Caption(key).Bold().Tinted(tone)).Named(name).Hidden();
+
+    static Node Fact(string key, params Node[] value) =>
+        Column(Space.Hair, Caption(key).OneLine(), Row(Space.Hair, value))
+            .Padded(new(Space.Tight, Space.Tight))
+            .Backed(Theme.Well, Radius.Button)
+            .Grow();
+}

@@ -1,0 +1,188 @@
+using Zelvora.Compete;
+using Zelvora.Core;
+using Zelvora.Economy;
+using Zelvora.Engine;
+
+namespace Zelvora.Tests;
+
+/// <summary>A game's competitions screen: its tabs, its sort and filter bar, its cards and its find bar.</summary>
+public sealed class CompetitionListsTests : AppTest
+{
+    static CompetitionState Slice => StateStore.State.Competition;
+
+    public CompetitionListsTests() => app.UseLanguage("en");
+
+    CompetitionsList Tab(string name) => Stage.Root.AllBelow<CompetitionsList>().Single(list => list.Node.Name == name);
+
+    void OpenTarneeb()
+    {
+        app.GoOnline();
+        StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateGameModule("Tarneeb"));
+        app.OpenScreen(CompetitionsScreen.Name);
+        app.WaitUntil(() => Slice.Competitions is not null);
+        app.Wait(1);
+    }
+
+    // Each button takes one tap in its throttle's window.
+    void Tap(string name)
+    {
+        app.Tap(name);
+        app.Wait(0.6);
+    }
+
+    CompetitionBox Showing(Func<Competition, bool> kind)
+    {
+        var box = Stage.Root.AllBelow<CompetitionBox>().First(each => each.model.zadaEvent is null);
+        box.model = Slice.CompetitionsNew!.First(kind);
+        box.RenderBox();
+        return box;
+    }
+
+    [Fact]
+    public void TheFeeSortRisesFallsAndStopsAndAnotherSortTakesOver()
+    {
+        OpenTarneeb();
+        Tap("Fee");
+        Assert.Equal("money_a", Slice.sortType);
+        var fees = Tab(CompetitionsList.NewContent).Shown.Select(each => each.entry_fee ?? -1).ToList();
+        Assert.Equal(fees.Order(), fees);
+        Tap("Fee");
+        Assert.Equal("money_d", Slice.sortType);
+        Tap("Fee");
+        Assert.Null(Slice.sortType);
+        Tap("Fee");
+        Tap("Start");
+        Assert.Equal("time", Slice.sortType);
+        Tap("Start");
+        Assert.Null(Slice.sortType);
+
+        Tap("ShowFilters");
+        Tap("Auto start");
+        Tap("Shuffled seats");
+        app.Wait(1);
+        Assert.All(
+            Tab(CompetitionsList.NewContent).Shown,
+            each => Assert.True(each is { auto_start: true, auto_shuffle: true })
+        );
+    }
+
+    [Fact]
+    public void TheMineTabGoesWithTheLastOfThePlayersCompetitionsAndTheNewTabOpens()
+    {
+        OpenTarneeb();
+        app.Tap("MineTab");
+        app.Wait(1);
+        var mine = Slice.Competitions!.Where(each => each.mine != true).ToArray();
+        foreach (var each in mine)
+            each.players?.RemoveAll(player => player.user?.id == app.Account.Id);
+        StateStore.Dispatch(
+            CompetitionReducer.ActionCreator.UpdateCompetitionList(new CompetitionsApi { competitions = mine })
+        );
+        app.Wait(1);
+        Assert.False(app.Shows("MineTab"));
+        Assert.True(Tab(CompetitionsList.NewContent).Node.IsShown);
+    }
+
+    [Fact]
+    public void APullWithinTheWindowOfAnotherSendsNothing()
+    {
+        OpenTarneeb();
+        var before = app.Link.Requests.Count(request => request.Url.AbsolutePath.Contains("api/v3/competitions"));
+        Tab(CompetitionsList.NewContent).ThrottleGettingCompetitions();
+        Tab(CompetitionsList.NewContent).ThrottleGettingCompetitions();
+        app.Wait(1);
+        var after = app.Link.Requests.Count(request => request.Url.AbsolutePath.Contains("api/v3/competitions"));
+        Assert.Equal(before + 1, after);
+        Assert.False(app.Shows("PullToRefreshRotateGizmo"));
+    }
+
+    [Fact]
+    public void AnItemPrizeIsDrawnOnceKnownAndOnlyOnTheCardThatStillShowsIt()
+    {
+        OpenTarneeb();
+        var box = Stage.Root.AllBelow<CompetitionBox>().First(each => each.model.zadaEvent is null);
+        var emote = new Competition
+        {
+            id = 1,
+            user = new MinUser { id = -1 },
+            name_term = "competitions.system.sponsored",
+            reward_bundle = new RewardBundle { items = [802] },
+        };
+        box.model = emote;
+        box.RenderBox();
+        app.Wait(2);
+        Assert.Contains("Royal Ticket", string.Join(" | ", app.Texts));
+
+        // The items answer after the card was given another competition, whose prize stays.
+        box.model = emote.Clone();
+        box.model.reward_bundle = new RewardBundle { items = [803] };
+        box.RenderBox();
+        box.model = new Competition
+        {
+            id = 2,
+            prize = 12_500,
+            user = new MinUser { id = -1 },
+        };
+        box.RenderBox();
+        app.Wait(2);
+        Assert.DoesNotContain("Tarneeb Ticket", string.Join(" | ", app.Texts));
+        Assert.Contains("12,500", app.Texts);
+    }
+
+    [Fact]
+    public void AnEventItemIsLeftOutWhileEventsAreOff()
+    {
+        OpenTarneeb();
+        var box = Stage.Root.AllBelow<CompetitionBox>().First();
+        box.model = new Competition { zadaEvent = new MinGameEvent { id = 3 } };
+        box.RenderBox();
+        Assert.True(box.Node.Active);
+        StateStore.State.Settings.user_settings!.competition_zada_event = false;
+        box.RenderBox();
+        Assert.False(box.Node.Active);
+    }
+
+    [Fact]
+    public void APaidRapidCardJoinsThroughTheSearchAndAHeldPressOpensNothing()
+    {
+        OpenTarneeb();
+        var rapid = Showing(each => each.rapid_competition == true && each.ads_competition != true);
+        app.ScrollTo(rapid.Node);
+        var point = app.CenterOf(rapid.Node);
+        app.PointerDown(point);
+        app.Wait(0.3);
+        app.PointerUp(point);
+        app.Wait(1);
+        Assert.False(app.Shows("Join the competition"));
+
+        app.Tap(rapid.Node);
+        app.WaitFor("Join the competition");
+    }
+
+    [Fact]
+    public void AnAdsCardWhoseViewsAreInJoinsWithoutAnAd()
+    {
+        OpenTarneeb();
+        var ads = Showing(each => each.ads_competition == true);
+        ads.model.progressive_ads_details!.current_views = ads.model.progressive_ads_details.max_views;
+        ads.GoToCompetition();
+        var joined = app.Link.Calls("matchmaking", "join").Single();
+        Assert.Equal("ads", (string?)joined[2]["payment_method"]);
+        Assert.Equal(0, ads.model.progressive_ads_details.current_views);
+    }
+
+    [Fact]
+    public void TheFindBarFindsTheRapidCompetitionAndOffersItWithItsPrize()
+    {
+        OpenTarneeb();
+        app.Tap("Find me a competition");
+        // The starter tickets cover its fee too, so the player chooses how to pay.
+        app.WaitFor("Join the competition");
+        app.WaitUntil(() => CompetitionsMatchmakingPopUp.instance is null);
+        Assert.True(app.Shows("Prize"));
+        app.Tap("Join");
+        app.WaitUntil(() => CompetitionsMatchmakingPopUp.instance is not null);
+        var joined = app.Link.Calls("matchmaking", "join").Single();
+        Assert.Equal("FindMeCompetition", (string?)joined[2]["source"]);
+    }
+}

@@ -1,0 +1,76 @@
+using Zelvora.App;
+using Zelvora.Compete;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Lobby;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Tests;
+
+/// <summary>Home's ways into competitions: its button, the quick competition and the carousel of suggestions.</summary>
+public sealed class HomeCompetitionsTests : HomeTest
+{
+    const string NoAnimation = """{"competitions_button_animation": false}""";
+
+    void OpenIn(HomeLayouts layout, string settings = NoAnimation)
+    {
+        Pretend(CompetitionActions.InCompetition);
+        app.Server.HomeLayout = layout;
+        Open(settings: settings);
+    }
+
+    [Fact]
+    public void APaidRapidQuickCompetitionIsJoinedThroughTheSearchToItsScreen()
+    {
+        OpenIn(HomeLayouts.Quick);
+        Assert.Equal(HomeLayout.QuickCompetitionLayout, HomeActionsButtonLayout.CurrentHomeLayout);
+        Tap("QuickCompetition");
+        app.WaitFor("Join the competition");
+        Tap("Join");
+        app.WaitUntil(() => CompetitionsMatchmakingPopUp.instance is not null);
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == CompetitionActions.InCompetition, seconds: 10);
+        app.WaitUntil(() => StateStore.State.Competition.CurrentCompetition?.rapid_competition == true);
+        Assert.Null(CompetitionsMatchmakingPopUp.instance);
+        Assert.Equal("quick_competition", (string?)app.Link.Calls("matchmaking", "join").Single()[2]["source"]);
+    }
+
+    [Fact]
+    public void TheCarouselOpensOnTheServersPageAndATapElsewhereOnlyScrolls()
+    {
+        OpenIn(HomeLayouts.Carousel);
+        var carousel = Stage.Find<HomeRapidCompetitions>()!;
+        Assert.Equal(4, carousel.competitions.Count);
+        Assert.Equal(1, carousel.SelectedIndex);
+        Assert.True(app.Shows("LeftArrow") && app.Shows("RightArrow"));
+
+        var first = carousel.competitions[0].Require<HomeRenderCompetition>();
+        first.OnClick();
+        app.Wait(1);
+        Assert.Equal(0, carousel.SelectedIndex);
+        Assert.Empty(app.Link.Calls("matchmaking", "join"));
+        Assert.False(app.Shows("LeftArrow"));
+    }
+
+    [Fact]
+    public void AStaleSuggestionIsAskedForAgainAtOnceWhileTheQuickButtonShows()
+    {
+        OpenIn(HomeLayouts.Quick);
+        var before = app.Link.Calls("web", "fetch_suggested_competition").Count;
+        app.Push("should_fetch_suggested_competition", true);
+        app.Wait(1);
+        Assert.Equal(before + 1, app.Link.Calls("web", "fetch_suggested_competition").Count);
+        Assert.False(HomeQuickGameCompetition.requestCompetition);
+    }
+
+    [Fact]
+    public void TheButtonIsUnveiledOnceOverADimmedHome()
+    {
+        app.ShowCompetitionsUnveiling();
+        OpenIn(HomeLayouts.Normal, settings: """{"competitions_button_animation": true}""");
+        Assert.True(StorageHelper.ES3_Load(StorageHelper.CompetitionButtonAnimation, false));
+        app.WaitUntil(() => !HomeCompetitionsButton.IsPlayingAnimation, seconds: 10);
+        Assert.False(app.Shows("Dimmable"));
+        app.Tap("CompetitionsButton");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == CompetitionActions.AllCompetitions);
+    }
+}
