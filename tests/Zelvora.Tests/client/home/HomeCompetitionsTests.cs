@@ -66,7 +66,7 @@ public sealed class HomeCompetitionsTests : HomeTest
     public void TheButtonIsUnveiledOnceOverADimmedHome()
     {
         app.ShowCompetitionsUnveiling();
-        OpenIn(HomeLayouts.Normal, settings: "{}");
+        OpenIn(HomeLayouts.Normal, settings: """{"competitions_button_animation": true}""");
         Assert.True(StorageHelper.ES3_Load(StorageHelper.CompetitionButtonAnimation, false));
         app.WaitUntil(() => !HomeCompetitionsButton.IsPlayingAnimation, seconds: 10);
         Assert.False(app.Shows("Dimmable"));

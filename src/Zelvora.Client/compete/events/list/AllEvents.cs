@@ -31,6 +31,7 @@ public sealed class AllEvents : Component
                         Scroll(
                             Column(
                                     Space.Wide,
+                                    WorldCupRenderer.Build(),
                                     GameEventsList.Build(loading, empty),
                                     ChampionshipList.Build(loading),
                                     PowerEventList.Build(loading)
