@@ -138,7 +138,7 @@ public sealed partial class LeagueProfileRenderer
                     ),
                     profile.Invitation("en"),
                     profile.Invitation("ar"),
-                    Scroll(profile.Statistics()).Tall(1100)
+                    Scroll(Column(Space.None, profile.Statistics())).Tall(1100)
                 ),
                 closeButton: false
             )
