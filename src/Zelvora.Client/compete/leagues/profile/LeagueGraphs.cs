@@ -1,4 +1,3 @@
-using System.Globalization;
 using SkiaSharp;
 using Zelvora.Engine;
 using Zelvora.UI;
@@ -28,6 +27,7 @@ public sealed class PointsGraph : Graphic
         Invalidate();
     }
 
+    // The canvas runs upward, as the screen does; only the labels are turned to read upright.
     protected override void Draw(SKCanvas canvas, Rgba color)
     {
         var area = Bounds;
@@ -40,49 +40,44 @@ public sealed class PointsGraph : Graphic
             StrokeWidth = 2,
             Style = SKPaintStyle.Stroke,
         };
-        var plot = new SKRect(
-            area.Left + LabelSize * 2.6f,
-            area.Top + LabelSize / 2,
-            area.Right - LabelSize,
-            area.Bottom - LabelSize * 1.6f
-        );
+        var (left, right) = (area.Left + LabelSize * 2.6f, area.Right - LabelSize);
+        var (floor, ceiling) = (area.Bottom + LabelSize * 1.6f, area.Top - LabelSize / 2);
         for (var tick = 0; tick <= YTicks; tick++)
         {
-            var y = plot.Bottom - plot.Height * tick / YTicks;
-            canvas.DrawLine(plot.Left, y, plot.Right, y, grid);
-            var label = (YMaximum * tick / YTicks).ToString(CultureInfo.InvariantCulture);
-            canvas.DrawText(label, plot.Left - LabelSize / 3, y + LabelSize / 3, SKTextAlign.Right, font, ink);
-        }
-        for (var tick = 0; tick <= XTicks; tick++)
-        {
-            var value = xMaximum * tick / XTicks;
-            var x = plot.Left + plot.Width * tick / XTicks;
-            canvas.DrawText(
-                value.ToString(CultureInfo.InvariantCulture),
-                x,
-                area.Bottom - LabelSize / 3,
-                SKTextAlign.Center,
+            var y = floor + (ceiling - floor) * tick / YTicks;
+            canvas.DrawLine(left, y, right, y, grid);
+            Label(
+                canvas,
+                $"{YMaximum * tick / YTicks}",
+                left - LabelSize / 3,
+                y - LabelSize / 3,
+                SKTextAlign.Right,
                 font,
                 ink
             );
+        }
+        for (var tick = 0; tick <= XTicks; tick++)
+        {
+            var x = left + (right - left) * tick / XTicks;
+            Label(canvas, $"{xMaximum * tick / XTicks}", x, area.Bottom + LabelSize / 3, SKTextAlign.Center, font, ink);
         }
         if (points.Count == 0)
             return;
         SKPoint At((int X, int Y) point) =>
             new(
-                plot.Left + plot.Width * Math.Clamp(point.X / (float)xMaximum, 0, 1),
-                plot.Bottom - plot.Height * Math.Clamp(point.Y / (float)YMaximum, 0, 1)
+                left + (right - left) * Math.Clamp(point.X / (float)xMaximum, 0, 1),
+                floor + (ceiling - floor) * Math.Clamp(point.Y / (float)YMaximum, 0, 1)
             );
         using var lineBuilder = new SKPathBuilder();
         using var shadeBuilder = new SKPathBuilder();
         lineBuilder.MoveTo(At(points[0]));
-        shadeBuilder.MoveTo(At(points[0]).X, plot.Bottom);
+        shadeBuilder.MoveTo(At(points[0]).X, floor);
         foreach (var point in points)
         {
             lineBuilder.LineTo(At(point));
             shadeBuilder.LineTo(At(point));
         }
-        shadeBuilder.LineTo(At(points[^1]).X, plot.Bottom);
+        shadeBuilder.LineTo(At(points[^1]).X, floor);
         shadeBuilder.Close();
         using var line = lineBuilder.Detach();
         using var shade = shadeBuilder.Detach();
@@ -91,8 +86,8 @@ public sealed class PointsGraph : Graphic
         {
             IsAntialias = true,
             Shader = SKShader.CreateLinearGradient(
-                new SKPoint(0, plot.Top),
-                new SKPoint(0, plot.Bottom),
+                new SKPoint(0, ceiling),
+                new SKPoint(0, floor),
                 [colour.WithAlpha(170), colour.WithAlpha(0)],
                 SKShaderTileMode.Clamp
             ),
@@ -108,6 +103,15 @@ public sealed class PointsGraph : Graphic
             StrokeCap = SKStrokeCap.Round,
         };
         canvas.DrawPath(line, stroke);
+    }
+
+    static void Label(SKCanvas canvas, string text, float x, float y, SKTextAlign align, SKFont font, SKPaint ink)
+    {
+        canvas.Save();
+        canvas.Translate(x, y);
+        canvas.Scale(1, -1);
+        canvas.DrawText(text, 0, 0, align, font, ink);
+        canvas.Restore();
     }
 }
 
@@ -137,8 +141,8 @@ public sealed class PieWedges : Graphic
             if (fill <= 0)
                 continue;
             using var paint = new SKPaint { IsAntialias = true, Color = (tone * color).ToSkia() };
-            // A turn against the clock on screen is a turn with it in the canvas, whose y runs downward.
-            canvas.DrawArc(circle, -90 - rotation, 360 * fill, useCenter: true, paint);
+            // The canvas runs upward, so a turn with the clock on screen is a negative sweep from the top at 90°.
+            canvas.DrawArc(circle, 90 + rotation, -360 * fill, useCenter: true, paint);
         }
     }
 }

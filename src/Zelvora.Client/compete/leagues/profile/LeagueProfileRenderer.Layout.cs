@@ -81,7 +81,7 @@ public sealed partial class LeagueProfileRenderer
                     )
                     .Aligned(Alignment.Center),
                 Caption(out gamesPlayed).Named("NumberofGamesPlayed"),
-                new Node("LineGraph").With(lineGraph = new PointsGraph()).Tall(420).Backed(Theme.Well, Radius.Panel),
+                new Node("LineGraph").With(lineGraph = new PointsGraph()).Tall(420),
                 Column(Space.Tight).Named("LayoutComponent").As(out layoutComponent),
                 PrizeBox()
             )

@@ -187,7 +187,7 @@ public sealed class LeagueRenderer : Component
                                     )
                                     .Aligned(Alignment.Bottom),
                                 SearchingForGamePopup.Build(out tab.searchingBox).Hidden(),
-                                Box(LeagueRow.Build(out tab.ownRow).Named("LB"))
+                                Column(Space.None, LeagueRow.Build(out tab.ownRow).Named("LB"))
                                     .Named("Stats")
                                     .As(out tab.statsContainerObj)
                                     .Hidden(),

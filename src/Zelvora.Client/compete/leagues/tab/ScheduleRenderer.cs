@@ -21,10 +21,24 @@ public sealed class ScheduleRenderer : Component
     public IReadOnlyList<string> Items => rows.Items;
 
     protected override void OnWake() =>
-        rows.UseRows(
-            () => Body(out _).Named("TimeText").Tall(TouchSize).Backed(Theme.Panel, Radius.Button).Require<Text>(),
-            (row, hour, _) => row.Value = RowText(hour)
-        );
+        rows.UseRows(GLIVHSchedules.Build, (row, hour, _) => row.timeText.Value = RowText(hour));
+
+    /// <summary>One hour of the schedule.</summary>
+    sealed class GLIVHSchedules : Component
+    {
+        public Text timeText = null!;
+
+        public static GLIVHSchedules Build()
+        {
+            var row = new GLIVHSchedules();
+            Row(Space.None, Body(out row.timeText).Named("TimeText").Bold())
+                .Aligned(Alignment.Center)
+                .Tall(TouchSize)
+                .Backed(Theme.Well, Radius.Button)
+                .With(row);
+            return row;
+        }
+    }
 
     protected override void OnStart()
     {

@@ -19,8 +19,8 @@ public sealed class LeagueProfileTests : AppTest
     {
         app.GoOnline();
         User.Current.qorla_left = member ? 30 : 0;
-        app.OpenScreen("Games");
         StateStore.Dispatch(GameListReducer.ActionCreator.UpdateGameName("Tarneeb"));
+        app.OpenScreen("Games");
         app.Tap("LeaguesTab");
         app.WaitUntil(() => Slice.league?.id == Seasons.TarneebSeason && Slice.leaderboard?.my_rank is not null);
         app.Wait(1);

@@ -17,8 +17,8 @@ public sealed class LeagueTabTests : AppTest
     void OpenSeason(string module, int? season)
     {
         app.GoOnline();
-        app.OpenScreen("Games");
         StateStore.Dispatch(GameListReducer.ActionCreator.UpdateGameName(module));
+        app.OpenScreen("Games");
         app.Tap("LeaguesTab");
         if (season is { } id)
             app.WaitUntil(() => Slice.league?.id == id && Slice.leaderboard is not null);
