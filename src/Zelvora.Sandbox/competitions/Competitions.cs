@@ -12,6 +12,9 @@ public sealed partial class Competitions : Feature
     const int ListThrottleMilliseconds = 1_500;
     const int AdLoadRetries = 3;
 
+    /// <summary>The level at which competitions are celebrated as unlocked, and their button first unveiled.</summary>
+    const int UnlockLevel = 2;
+
     readonly List<Contest> all = [];
     long lastEntryId;
 
@@ -47,7 +50,9 @@ public sealed partial class Competitions : Feature
                 rapid_competitions_banner = true,
                 competition_replay_button = true,
                 disable_qorla_comps_validation = true,
-                competitions_button_animation = true,
+                competitions_button_animation = account.Level >= UnlockLevel,
+                celebration_comps = true,
+                celebration_comps_level = UnlockLevel,
                 new_competitions_game_speed = true,
                 competition_zada_event = true,
                 quick_access_competitions = Server.HomeLayout is HomeLayouts.Quick,

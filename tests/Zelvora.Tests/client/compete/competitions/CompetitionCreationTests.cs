@@ -138,4 +138,27 @@ public sealed class CompetitionCreationTests : AppTest
         options.ParseDateTime();
         Assert.Equal((sentDate, sentHour), (options._parsedDate, options._parsedTime));
     }
+
+    [Fact]
+    public void InAClubTheFormOffersItsGamesAndMakesAClubCompetition()
+    {
+        Templates.Substitute("Scenes/InClub", () => UI.Kit.Scene(UI.Kit.Box()));
+        app.GoOnline();
+        StateStore.Dispatch(Social.ClubsReducer.ActionCreator.UpdateCurrentClub(User.Current.group));
+        app.OpenScreen("InClub");
+        CompetitionsHelper.CheckCreatePermission(User.Current);
+        app.WaitFor("ClubGame");
+        app.Wait(1);
+        var form = Stage.Find<CreateCompetitionRenderer>()!;
+        var dropDown = app.Find("ClubGame").Get<DropDown>()!;
+        Assert.Equal(I18n.TFixer("games." + StateStore.State.Competition.gameModule), dropDown.Caption);
+        var games = AppConsts.Current.unity_competition_game_modules!.Where(LocalConsts.localGames.Contains).ToList();
+        var twoSeated = games.First(LocalConsts.TwoPlayerGames.Contains);
+        dropDown.Choose(games.IndexOf(twoSeated));
+        Assert.Equal(2, form.optionsState.seats_per_comp);
+        var body = OptionsState.CompetitionOptions(form.optionsState)["competition"]!;
+        Assert.Equal("group", (string?)body["options"]!["type"]);
+        Assert.Equal(User.Current.group!.id, (long)body["options"]!["group_id"]!);
+        Assert.Equal(twoSeated, (string?)body["game_module"]);
+    }
 }
