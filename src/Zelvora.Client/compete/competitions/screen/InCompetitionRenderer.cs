@@ -104,13 +104,11 @@ public sealed partial class InCompetitionRenderer : Component
         messagesParent.Active = true;
         statusMessage1.Node.Active = statusMessage2.Node.Active = timer.Node.Active = false;
         var (line1, line2, until) = Status(competition, moving is not null, User.Current.id);
-        if (line1 is null)
-        {
-            messagesParent.Active = competition.state == "running";
-            if (!messagesParent.Active)
-                return;
-        }
-        else
+        // A player of a running competition needs no word, and sees no empty plate either.
+        messagesParent.Active = line1 is not null;
+        if (line1 is null && competition.state != "running")
+            return;
+        if (line1 is not null)
             RenderStatusMessage1(I18n.T(line1));
         if (line2 is not null)
             RenderStatusMessage2(I18n.T(line2));
