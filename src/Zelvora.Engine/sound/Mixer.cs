@@ -29,9 +29,9 @@ public sealed class Mixer
             sample = Math.Clamp(sample, -1, 1);
     }
 
-    internal void Start(SoundSource source, Sound sound, bool loop, int from)
+    internal void Start(SoundSource source, Sound sound, bool loop, int from, float rate = 1)
     {
-        Add(new Recording(source, sound.Samples, loop, from));
+        Add(new Recording(source, sound.Samples, loop, from, rate));
         Started?.Invoke(sound);
     }
 
@@ -66,17 +66,21 @@ public sealed class Mixer
         public abstract void AddTo(Span<float> buffer);
     }
 
-    sealed class Recording(SoundSource source, float[] samples, bool loop, int position) : Voice(source)
+    // Read at its rate: a step of more than one sample a frame plays it higher and shorter.
+    sealed class Recording(SoundSource source, float[] samples, bool loop, int from, float rate) : Voice(source)
     {
+        double position = from;
+
         public override bool HasEnded => position >= samples.Length;
 
         public override void AddTo(Span<float> buffer)
         {
             for (var i = 0; i < buffer.Length && !HasEnded; i++)
             {
-                buffer[i] += samples[position++] * Source.Gain;
+                buffer[i] += samples[(int)position] * Source.Gain;
+                position += rate;
                 if (loop && HasEnded)
-                    position = 0;
+                    position -= samples.Length;
             }
         }
     }

@@ -10,6 +10,9 @@ public sealed class SoundSource : Component
 
     public float Volume { get; set; } = 1;
 
+    /// <summary>How fast, and so how high, the sounds played from now on go: 2 is an octave up and twice as short.</summary>
+    public float Pitch { get; set; } = 1;
+
     /// <summary>The group whose level the source follows, if any.</summary>
     public string? Group { get; set; }
 
@@ -28,10 +31,11 @@ public sealed class SoundSource : Component
         if (sound is null || !IsRunning)
             return;
         var from = Math.Clamp((int)MathF.Round(startAt * Mixer.SampleRate), 0, sound.Samples.Length);
+        var rate = Math.Max(0.01f, Pitch);
         Gain = Volume * SoundGroups.Gain(Group);
-        var remaining = (double)(sound.Samples.Length - from) / Mixer.SampleRate;
+        var remaining = (double)(sound.Samples.Length - from) / Mixer.SampleRate / rate;
         busyUntil = loop ? double.PositiveInfinity : Math.Max(busyUntil, Clock.RealTime + remaining);
-        Mixer.Current.Start(this, sound, loop, from);
+        Mixer.Current.Start(this, sound, loop, from, rate);
     }
 
     /// <summary>Stops whatever the source plays, and plays the stream in its place until <see cref="Stop"/>.</summary>

@@ -108,6 +108,9 @@ public sealed class JokerShots : Feature
     [Post("user_shots/zls_play")]
     object Play(Request request)
     {
+        // Where the server plays the shots, a place that the client claims is not taken for a result.
+        if (ServerPhysics)
+            throw new Refusal(request.Say("Shots are played on the server.", "تُلعب الرميات على الخادم."));
         var account = request.Account;
         var end = request.Get<float[]>("end_position");
         if (end is not [var x, var y] || !float.IsFinite(x) || !float.IsFinite(y))

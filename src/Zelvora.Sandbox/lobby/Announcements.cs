@@ -54,7 +54,8 @@ public sealed class Announcements : Feature
                 }
             );
         else if (kind == 2)
-            Server.Push(account, "image_announcement", Picture("poster"), "", 1);
+            // The poster leads to the player's summary of the year.
+            Server.Push(account, "image_announcement", Picture("poster"), Server.Url("/en/summary_page"), 1);
         else
             Server.Push(
                 account,

@@ -2,10 +2,10 @@ using Zelvora.Platform;
 
 namespace Zelvora.Rig;
 
-/// <summary>A speaker that keeps what each voice stream was given to play.</summary>
+/// <summary>The app's own voice streams into its mixer, and a note of what each was given to play.</summary>
 public sealed class HeardVoices : IVoiceSpeaker
 {
-    public bool IsPresent { get; set; } = true;
+    readonly MixerVoiceSpeaker mixer = new();
 
     public List<Stream> Streams { get; } = [];
 
@@ -14,28 +14,25 @@ public sealed class HeardVoices : IVoiceSpeaker
 
     public IVoiceStream? Open()
     {
-        if (!IsPresent)
-            return null;
-        var stream = new Stream();
+        var stream = new Stream(mixer.Open()!);
         Streams.Add(stream);
         return stream;
     }
 
-    public sealed class Stream : IVoiceStream
+    public sealed class Stream(IVoiceStream played) : IVoiceStream
     {
         public int Samples { get; private set; }
 
         public float Loudest { get; private set; }
-
-        public bool IsClosed { get; private set; }
 
         public void Write(ReadOnlySpan<float> samples, float gain)
         {
             Samples += samples.Length;
             foreach (var sample in samples)
                 Loudest = Math.Max(Loudest, Math.Abs(sample * gain));
+            played.Write(samples, gain);
         }
 
-        public void Close() => IsClosed = true;
+        public void Close() => played.Close();
     }
 }

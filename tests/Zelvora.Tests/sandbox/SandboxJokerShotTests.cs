@@ -15,6 +15,7 @@ public sealed class SandboxJokerShotTests : AppTest
     {
         (player, friend) = (new(app.Server), new(app.Server));
         Post(player, "user_shots/set_tutorial_seen", new { });
+        app.Server.Get<JokerShots>().ServerPhysics = false;
     }
 
     static object InRing(int ring) =>
@@ -65,9 +66,12 @@ public sealed class SandboxJokerShotTests : AppTest
     }
 
     [Fact]
-    public void AShotForAdsNeedsEveryViewAndAServerShotSendsItsPathFirst()
+    public void AShotForAdsNeedsEveryViewAndAServerShotSendsItsPathFirstAndTakesNoClaimedPlace()
     {
         Assert.Equal(422, Post(player, "user_shots/buy_free_shots", new { payment_method = "ads_views" }).Status);
+        app.Server.Get<JokerShots>().ServerPhysics = true;
+        Assert.Equal(422, Post(player, "user_shots/zls_play", InRing(0)).Status);
+        Assert.Null(Prize(player));
 
         player.Call(
             "web",

@@ -46,7 +46,7 @@ public static partial class OurSceneManager
     {
         Analytics.Log("show year summary");
         Analytics.SendEvent("show_year_summary");
-        Templates.TryCreate(YearlySummaryPage, GetActiveHeaderTitle()?.Node.Parent);
+        Templates.TryCreate(YearlySummaryPage, MainScene.Current.Root);
     }
 
     /// <summary>Covers the screen while a ranked game is searched for.</summary>

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
@@ -95,8 +94,8 @@ public static class ChampionshipActions
     // A refusal that says nothing the pop-up can show would leave the player without a word.
     static void CreationRefused(HttpResponse? failure, Action<string> errorCallback)
     {
-        if (failure is not null && ErrorMessage(failure.Text) is { } message)
-            errorCallback(message);
+        if (ServerError.From(failure) is ServerError.Message { Text.Length: > 0 } refusal)
+            errorCallback(refusal.Text);
         else
             LB.SomethingWentWrong();
     }
@@ -104,7 +103,11 @@ public static class ChampionshipActions
     public static void JoinChampionshipTeam(int championshipId, string invitationKey, Action? onFail) =>
         WithIndicator(done =>
             ZelvoraAPI.Post<ChampionshipMemberApi>(
-                PathOf(championshipId, $"/championship_teams/{invitationKey}/championship_users/"),
+                // The key names a segment of the path, and cannot step out of it.
+                PathOf(
+                    championshipId,
+                    $"/championship_teams/{Uri.EscapeDataString(invitationKey)}/championship_users/"
+                ),
                 null,
                 answer =>
                 {
@@ -276,21 +279,4 @@ public static class ChampionshipActions
             done();
             ZelvoraAPI.HandleErrors(failure);
         };
-
-    /// <summary>The server's reason for a refusal; none when the answer does not give one.</summary>
-    static string? ErrorMessage(string? body)
-    {
-        try
-        {
-            return
-                JToken.Parse(body ?? "").SelectToken("error.msg") is JValue { Type: JTokenType.String } msg
-                && (string?)msg is { Length: > 0 } text
-                ? text
-                : null;
-        }
-        catch (JsonReaderException)
-        {
-            return null;
-        }
-    }
 }

@@ -146,22 +146,9 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
         out SpeakingPulse pulse
     )
     {
-        var ring = new Node("SpeakingRing")
-            .Sized(size + Space.Normal)
-            .With(
-                new Shape
-                {
-                    Radius = Radius.Round,
-                    Fill = Rgba.Clear,
-                    OutlineColor = Theme.Gold,
-                    OutlineWidth = 6,
-                }
-            )
-            .Untouchable()
-            .With(pulse = new SpeakingPulse())
-            .Hidden();
-        onIcon = Icon(on, size * 0.56f).Tinted(Theme.Ink);
-        offIcon = Icon(off, size * 0.56f).Tinted(Theme.Bad).Hidden();
+        var ring = SpeakingPulse.Ring("SpeakingRing", size + Space.Normal, out pulse);
+        onIcon = Icon(on, size * 0.56f).Tinted(Theme.Ink).Named("On");
+        offIcon = Icon(off, size * 0.56f).Tinted(Theme.Bad).Named("Off").Hidden();
         return Layers(ring, onIcon, offIcon).Sized(size).Backed(Theme.SolidPanel, Radius.Round).Tappable(out button);
     }
 
@@ -441,6 +428,23 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
 /// <summary>A ring that beats while its seat's player speaks, and is gone while he is quiet.</summary>
 public sealed class SpeakingPulse : Component
 {
+    /// <summary>A gold ring of the given diameter, hidden until someone speaks.</summary>
+    public static Node Ring(string name, float size, out SpeakingPulse pulse) =>
+        new Node(name)
+            .Sized(size)
+            .With(
+                new Shape
+                {
+                    Radius = Radius.Round,
+                    Fill = Rgba.Clear,
+                    OutlineColor = Theme.Gold,
+                    OutlineWidth = 6,
+                }
+            )
+            .Untouchable()
+            .With(pulse = new SpeakingPulse())
+            .Hidden();
+
     const float Beat = 0.12f;
     const float BeatsPerSecond = 1.6f;
 

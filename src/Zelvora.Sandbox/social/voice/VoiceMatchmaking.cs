@@ -28,7 +28,16 @@ public sealed class VoiceMatchmaking : Feature
             return;
         }
         var tables = Server.Get<Tables>();
-        tables.RequireUnseated(account);
+        try
+        {
+            tables.RequireUnseated(account);
+        }
+        catch (TableRefusal refusal)
+        {
+            // As any other way to a table does, this tells a seated player which game is theirs.
+            call.Answer("error", 0, refusal.Type, refusal.Message);
+            return;
+        }
         var module = call.Get<string>(0);
         if (tables.Kinds.All(kind => kind.Module != module))
         {

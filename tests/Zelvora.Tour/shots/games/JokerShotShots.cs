@@ -71,6 +71,25 @@ static class JokerShotShots
         yield return "tickets";
     }
 
+    [Shot("games/JokerShot-home", Settle = 1)]
+    static IEnumerable<string> HomeButton(TestApp app)
+    {
+        app.GoOnline();
+        app.OpenScreen(OurSceneManager.Home);
+        app.Wait(JokerShotButton.ShowAnimationDelay + JokerShotButton.ShowAnimationDuration);
+        yield return "free-shot";
+        var record = JObject.FromObject(StateStore.State.JokerShot.jokerShotScene ?? new JokerShot());
+        record["free_shot_played"] = true;
+        record["ends_within"] = 3 * 3600;
+        StateStore.Dispatch(JokerShotReducer.ActionCreator.UpdateJokerShot(record.Read<JokerShot>()));
+        // Home comes back to the button, which then counts down to the next free shot.
+        var button = app.Find("JokerShotButton");
+        button.Active = false;
+        button.Active = true;
+        app.Wait(JokerShotButton.ShowAnimationDelay + JokerShotButton.ShowAnimationDuration);
+        yield return "countdown";
+    }
+
     [Shot("games/JokerShot-tutorial", Settle = 0.5)]
     static IEnumerable<string> Tutorial(TestApp app)
     {

@@ -43,6 +43,10 @@ static class VoiceShots
         app.Wait(1);
         yield return "volumes";
         LB.DismissAll();
+        Tasks.Run(VoiceChatHelper.TriggerConsumptionAnimation());
+        app.Wait(2.2);
+        yield return "ticket_used";
+        app.Wait(3);
         VoiceChatHelper.ShowErrorPopup();
         yield return "error";
     }
@@ -102,19 +106,21 @@ static class VoiceShots
     {
         Club(app);
         var room = StateStore.State.Clubs.currentGroup!.group_voice!;
-        StateStore.Dispatch(
-            ClubsReducer.ActionCreator.UpdateVoiceInfo(
-                new ClubVoiceInfoApi
-                {
-                    id = room.id,
-                    creator_id = User.Current.id,
-                    max_speakers = room.max_speakers,
-                    max_listeners = room.max_listeners,
-                    users = room.users,
-                    users_invitations = [],
-                }
-            )
+        var own = new ClubVoiceInfoApi
+        {
+            id = room.id,
+            creator_id = User.Current.id,
+            max_speakers = room.max_speakers,
+            max_listeners = room.max_listeners,
+            users = room.users,
+            users_invitations = [],
+        };
+        // From now on the server tells of the room as the player's own.
+        app.Link.Answer(
+            $"clubs/{Sandbox.Club.Id}/group_voice_platforms",
+            Newtonsoft.Json.Linq.JObject.FromObject(new { group_voice_platforms = new[] { own } })
         );
+        StateStore.Dispatch(ClubsReducer.ActionCreator.UpdateVoiceInfo(own));
         app.Wait(1);
         yield return "stage";
         app.Tap("VoiceSeat0");
@@ -126,5 +132,18 @@ static class VoiceShots
         LB.DismissAll();
         LB.Show(LBOptions.For("enable_guest_mode_popup", EnableVoicePopUp.Path).Unclosable());
         yield return "enable";
+        LB.DismissAll();
+        app.Wait(1);
+        InClubScene.ins!.OpenInviteVoiceUsersList();
+        app.Wait(1);
+        yield return "invite_list";
+        app.Type("SearchMembers", "a");
+        app.Wait(0.5);
+        yield return "invite_search";
+        InClubScene.ins.CloseSubScene();
+        app.Wait(1);
+        app.Tap("RaiseHand");
+        app.Wait(1);
+        yield return "listeners";
     }
 }

@@ -4,6 +4,7 @@ using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -188,6 +189,7 @@ public sealed class ChampionshipClaimRewardPopup : Component
                 if (template is null || Node.IsDestroyed)
                     return;
                 createdEmote = AddressableHelper.InstantiateEmote(asset, template, rewardImage.Node);
+                createdEmote.Get<SpineEmote>()?.Play();
                 backgroundButton.interactable = true;
             }
         );
@@ -239,7 +241,7 @@ public sealed class ChampionshipClaimRewardPopup : Component
                 var entry = PreviewEntry(null, I18n.TFixer("store.tabs.my_emote"));
                 var picture = entry.GetBelow<Image>()!;
                 picture.Color = Rgba.Clear;
-                AddressableHelper.InstantiateEmote(asset, template, picture.Node);
+                AddressableHelper.InstantiateEmote(asset, template, picture.Node).Get<SpineEmote>()?.Play();
             }
         );
     }
@@ -269,21 +271,32 @@ public sealed class ChampionshipClaimRewardPopup : Component
                     Layers(
                         Column(
                                 Space.Normal,
-                                Column(
-                                        Space.Tight,
-                                        Picture(out popup.rewardImage, null).Sized(220),
-                                        Label(out popup.rewardNameText, null, TextSize.Heading, Theme.Ink).Bold()
+                                // Both places keep their room, so that nothing moves as a reward comes and goes.
+                                Box(
+                                        Column(
+                                                Space.Tight,
+                                                Picture(out popup.rewardImage, null).Sized(220),
+                                                Label(out popup.rewardNameText, null, TextSize.Heading, Theme.Ink)
+                                                    .Bold()
+                                            )
+                                            .Named("RewardPlaceHolder")
+                                            .As(out popup.rewardPlaceHolder)
+                                            .Hidden()
                                     )
-                                    .Named("RewardPlaceHolder")
-                                    .As(out popup.rewardPlaceHolder)
-                                    .Hidden(),
-                                Layers(
-                                        Picture(out popup.chestImage, Sprite.Icon(MaterialIconKind.TreasureChest))
-                                            .Sized(320)
-                                            .Tinted(Theme.Accent)
+                                    .Tall(320),
+                                Box(
+                                        Layers(
+                                                Picture(
+                                                        out popup.chestImage,
+                                                        Sprite.Icon(MaterialIconKind.TreasureChest)
+                                                    )
+                                                    .Sized(280)
+                                                    .Tinted(Theme.Accent)
+                                            )
+                                            .Named("Chest")
+                                            .As(out popup.chest)
                                     )
-                                    .Named("Chest")
-                                    .As(out popup.chest),
+                                    .Tall(300),
                                 Body("championship.rewarding.tap_to_open")
                                     .Named("TapToOpen")
                                     .As(out popup.tapToOpenText),

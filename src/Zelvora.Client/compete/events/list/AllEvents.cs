@@ -29,7 +29,13 @@ public sealed class AllEvents : Component
                     .Hidden();
                 return Layers(
                         Scroll(
-                            Column(Space.Wide, GameEventsList.Build(loading, empty), ChampionshipList.Build(loading))
+                            Column(
+                                    Space.Wide,
+                                    WorldCupRenderer.Build(),
+                                    GameEventsList.Build(loading, empty),
+                                    ChampionshipList.Build(loading),
+                                    PowerEventList.Build(loading)
+                                )
                                 .Padded(new(Space.Wide, Space.Normal, Space.Wide, NavBarController.Height + Space.Wide))
                         ),
                         loading,

@@ -17,7 +17,7 @@ public sealed class GoldenMarble : JokerShotMarble
     /// <summary>In the tutorial, the innermost ring that holds the marble at rest plays its landing, once.</summary>
     public void FindRing()
     {
-        if (won || !InTutorial)
+        if (won || !InTutorial || Body is not { } body || !JokerShotHelper.IsMarbleSleeping(body))
             return;
         var ring = Rings.Innermost(rings.Offset / Unit, MarbleTable.RingRadii, Place);
         if (ring < 0)

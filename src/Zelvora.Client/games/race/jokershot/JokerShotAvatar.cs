@@ -43,7 +43,7 @@ public sealed class JokerShotAvatar : Component
         if (JokerShotTutorial.Instance is not { } tutorial)
             return;
         if (tutorial.State != JokerShotTutorial.TutorialStep)
-            RenderAfterTutorial(tutorial);
+            tutorial.RenderAfterTutorial();
         else
             ShowToolTipText(
                 "joker_shot.tutorial.rules",
@@ -58,12 +58,13 @@ public sealed class JokerShotAvatar : Component
             );
     }
 
-    static void RenderAfterTutorial(JokerShotTutorial tutorial) => tutorial.RenderAfterTutorial();
+    public void ShowToolTipText(string term, Action? before, Action? after, float delay, bool close) =>
+        ShowTip(I18n.TFixer(term), before, after, delay, close);
 
-    public void ShowToolTipText(string term, Action? before, Action? after, float delay, bool close)
+    void ShowTip(string text, Action? before, Action? after, float delay, bool close)
     {
         before?.Invoke();
-        tooltipText.Value = I18n.TFixer(term);
+        tooltipText.Value = text;
         Show();
         pending?.Kill();
         pending = After(
@@ -93,21 +94,14 @@ public sealed class JokerShotAvatar : Component
             close: true
         );
 
-    public void ShowRemainingFreeShotsToolTip()
-    {
-        LookAtPlayer();
-        tooltipText.Value = I18n.TFixer("joker_shot.remaining_free_shot", "SHOTS", Record?.free_shots ?? 0);
-        Show();
-        pending?.Kill();
-        pending = After(
+    public void ShowRemainingFreeShotsToolTip() =>
+        ShowTip(
+            I18n.TFixer("joker_shot.remaining_free_shot", "SHOTS", Record?.free_shots ?? 0),
+            LookAtPlayer,
+            LookAtTable,
             1,
-            () =>
-            {
-                DisableToolTip();
-                LookAtTable();
-            }
+            close: true
         );
-    }
 
     public void ShowPracticeToolTip()
     {

@@ -12,7 +12,7 @@ public sealed class JokerShotButton : Component
     public const float ShowAnimationDuration = 0.5f;
     public const float ShowAnimationDelay = 2;
     const float Width = 200;
-    const float Height = 236;
+    const float Height = 260;
 
     public Node jokerShotButtonTransform = null!;
     public Text countdown = null!;
@@ -91,9 +91,9 @@ public sealed class JokerShotButton : Component
         entry.timer = timer;
         var inner = Column(
                 Space.Hair,
-                Picture(JokerShotArt.Joker(atTable: false)).Named("Logo").Sized(110),
+                Picture(JokerShotArt.Joker(atTable: false)).Named("Logo").Sized(96),
                 BoldCaption(out entry.logoText, Theme.Gold).OneLine(),
-                Caption(out entry.countdown).Named("FreeShotText").OneLine(),
+                Caption(out entry.countdown).Named("FreeShotText").Aligned(Alignment.Center),
                 Caption(out var countdown).Named("Countdown").OneLine().With(timer).Hidden()
             )
             .Aligned(Alignment.Center)

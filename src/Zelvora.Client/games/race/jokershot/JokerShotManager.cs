@@ -16,8 +16,8 @@ public sealed class JokerShotManager : Component
     public const string InfoPopupPath = "JokerShot/JokerShotInfoPopup";
     public const string FeedbackCategory = "JOKER_SHOT";
     public const string TargetMissSound = "JokerShot/target_miss";
-    const float InfoWithTickets = 365;
-    const float InfoWithoutTickets = -465;
+    public const float InfoWithTickets = 465;
+    public const float InfoWithoutTickets = -465;
     const float TutorialGoldenScale = 0.75f;
     const float TutorialShooterScale = 0.9f;
 

@@ -305,7 +305,7 @@ public static class JokerShotPrizeRow
                 Column(Space.Hair, line, picture, text)
                     .Aligned(Alignment.Center)
                     .Named($"Prize{ring}")
-                    .Wide(dark ? 240 : 170)
+                    .Wide(dark ? 240 : 230)
             );
         }
         return (dark ? EvenRow(Space.Normal, cells) : Row(Space.Tight, cells)).Named("Prizes").On(cream: dark);

@@ -35,13 +35,14 @@ public static class JokerShotScreen
                 .Named("FeedbackButton")
         );
         var prizesPanel = PrizesPanel(out manager.prizes);
+        // The ticket button takes the info button's side, and the info button moves across the prizes to the other.
         var buttons = Layers(
                 IconButton(out manager.infoButton, MaterialIconKind.InformationOutline, Theme.Panel)
                     .Named("InfoButton")
-                    .AtFixed(Alignment.Center, -465),
+                    .AtFixed(Alignment.Center, JokerShotManager.InfoWithoutTickets),
                 IconButton(out manager.zlsTicketsButton, MaterialIconKind.TicketOutline, Theme.Panel)
                     .Named("TicketsButton")
-                    .AtFixed(Alignment.Center, 465)
+                    .AtFixed(Alignment.Center, JokerShotManager.InfoWithoutTickets)
                     .Hidden()
             )
             .Named("Buttons")
@@ -91,7 +92,7 @@ public static class JokerShotScreen
                         .As(out prizes.checkMarks[ring])
                         .Hidden()
                 );
-        return Layers(row).Named("PrizesPanel").Padded(Space.Tight).Backed(Theme.Panel).Wide(660).With(prizes).Hidden();
+        return Layers(row).Named("PrizesPanel").Padded(Space.Tight).Backed(Theme.Panel).Wide(760).With(prizes).Hidden();
     }
 
     static Node Table(JokerShotManager manager)

@@ -14,8 +14,6 @@ public sealed class JokerShotTable : Component
     public bool isTableShowed;
     public JokerShotAvatar avatar = null!;
 
-    public static JokerShotTable? Instance => JokerShotManager.Instance?.table;
-
     public void ShowTable()
     {
         if (isTableShowed)

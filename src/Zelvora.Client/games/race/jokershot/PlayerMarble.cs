@@ -285,13 +285,12 @@ public sealed class PlayerMarble : JokerShotMarble
     {
         waitForVelocity = false;
         var rest = golden.Body?.Position ?? golden.Place;
+        if (InTutorial)
+            golden.FindRing();
         world = null;
         (Body, golden.Body) = (null, null);
         if (InTutorial)
-        {
-            golden.FindRing();
             JokerShotTutorial.Instance?.OnTutorialDone(false);
-        }
         else
             JokerShotActions.Play(rest.X * Unit, rest.Y * Unit);
     }

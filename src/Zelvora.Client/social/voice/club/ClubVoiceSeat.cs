@@ -83,20 +83,7 @@ public sealed class ClubVoiceSeat : Component
     public static Node Build(int index, float size, bool withName, out ClubVoiceSeat seat)
     {
         var built = seat = new ClubVoiceSeat { seatIndex = index };
-        var ring = new Node("VoiceIndicate")
-            .Sized(size + Space.Tight * 2)
-            .With(
-                new Shape
-                {
-                    Radius = Radius.Round,
-                    Fill = Rgba.Clear,
-                    OutlineColor = Theme.Gold,
-                    OutlineWidth = 6,
-                }
-            )
-            .With(built.voiceIndicate = new SpeakingPulse())
-            .Untouchable()
-            .Hidden();
+        var ring = SpeakingPulse.Ring("VoiceIndicate", size + Space.Tight * 2, out built.voiceIndicate);
         var taken = Column(
                 Space.Hair,
                 Layers(ring, Avatar(out built.avatar, size)).Sized(size + Space.Tight * 2),

@@ -15,7 +15,8 @@ public sealed class SettingsScreenTests : AccountTest
         CreateApp();
         OpenSettings();
         Assert.Equal("true", StorageHelper.ReadStorage(StorageHelper.SoundKey));
-        Assert.False(app.Shows("settings.world_cup"));
+        // The sandbox runs a world cup, so its scores may be switched off.
+        Assert.True(app.Shows("settings.world_cup"));
 
         foreach (var row in new[] { "Sounds", "UISounds" })
         {

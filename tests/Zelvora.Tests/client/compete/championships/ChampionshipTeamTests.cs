@@ -129,6 +129,28 @@ public sealed class ChampionshipTeamTests : AppTest
     }
 
     [Fact]
+    public void TheCaptainRemovesAMemberAfterTheConfirmation()
+    {
+        OpenFromList(Cups.Organizing);
+        ChampionshipActions.CreateChampionshipTeam(Cups.Organizing, "Hawks", "JO", _ => { });
+        app.WaitUntil(() => Slice.currentTeam is not null);
+        app.Wait(6);
+        Assert.Equal(2, Slice.currentTeam!.players!.Count);
+
+        var row = Stage
+            .Root.AllBelow<ChampionshipTeamMemberPanel>()
+            .First(each => !each.myUser && each.Node.FindBelow("MemberSettings")!.IsShown);
+        app.Tap(row.Node.FindBelow("MemberSettings")!);
+        app.WaitFor("Action");
+        app.Tap("Action");
+        app.WaitFor("Remove this player from the team?");
+        app.Tap("Confirm");
+        app.WaitUntil(() => Slice.currentTeam!.players!.Count == 1);
+        var refetched = app.Link.RequestsTo("kick_player");
+        Assert.Single(refetched);
+    }
+
+    [Fact]
     public void LockedTeamsRefuseLeavingOnTheDeviceAndFailOnceTheChampionshipStartsShort()
     {
         OpenFromList(Cups.Locked);

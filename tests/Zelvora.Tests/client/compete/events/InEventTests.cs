@@ -104,10 +104,14 @@ public sealed class InEventTests : AppTest
         Assert.Contains("1 | Lives", string.Join(" | ", app.Texts));
     }
 
-    [Fact]
-    public void AGameWithComputersDecidesALevelOrALife()
+    // The record comes back with the game's push or with the fetch on the way back, whichever lands first.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(0.4)]
+    public void AGameWithComputersDecidesALevelOrALife(double latency)
     {
         OpenFromBox(FreeEvent);
+        app.Link.Latency = latency;
         app.Tap("Play");
         app.WaitUntil(() => OurSceneManager.IsOnGameScreen && !GameStore.IsEmpty, 30);
         Assert.True(GameStore.IsEventGame());
@@ -131,6 +135,7 @@ public sealed class InEventTests : AppTest
         // A lost life takes the longest to play out.
         app.Wait(3);
         Assert.True(Screen.CanClickButton);
+        Assert.Equal(after.wins > before.wins ? "win" : "lose", Screen.lastSequence);
         Assert.Contains($"{after.lives} | Lives | {after.wins} | Wins", string.Join(" | ", app.Texts));
     }
 

@@ -127,6 +127,51 @@ public sealed class LoopbackTests : IDisposable
         RunUntil(() => host.Use(server => server.MonitoringEvents.Any(sent => $"{sent["_event"]}" == "ad_loaded")));
     }
 
+    [Fact]
+    public void AVoiceClientLogsInAndJoinsItsTableOverTheRelaysOwnSocket()
+    {
+        var table = host.Use(server =>
+        {
+            var tables = server.Get<Tables>();
+            var opened = tables.Open(new TableOptions(tables.Kind("Tarneeb")) { HasVoiceChat = true });
+            opened.Sit(account, 0);
+            return opened;
+        });
+        var name = "Player" + account.Id;
+        var voice = new VoiceClient();
+        voice.Initialize();
+        var login = voice.GetLoginSession(new AccountId("", name, ""));
+        Exception? failure = new InvalidOperationException("not yet");
+        Token(
+            "",
+            token => login.BeginLogin(new Uri(AppConsts.Current.vivox_server_uri!), token, ended => failure = ended)
+        );
+        RunUntil(() => Pumped(voice) && login.State == LoginState.LoggedIn);
+        Assert.Null(failure);
+
+        var channel = login.GetChannelSession(new ChannelId("", "Channel" + table.Id, ""));
+        Token(channel.Key.Name, token => channel.BeginConnect(true, true, true, token, ended => failure = ended));
+        RunUntil(() => Pumped(voice) && channel.AudioState == ConnectionState.Connected);
+
+        Assert.Null(failure);
+        Assert.Equal([name], channel.Participants.Select(participant => participant.AccountName));
+        Assert.True(channel.Participants.Single().IsSelf);
+        voice.Uninitialize();
+    }
+
+    static bool Pumped(VoiceClient voice)
+    {
+        voice.Pump();
+        return true;
+    }
+
+    void Token(string channel, Action<string> use) =>
+        ZelvoraHandlers.HTTPRequestHandler(
+            $"/api/v3/main/generate_token?&username=Player{account.Id}&channelname={channel}",
+            "get",
+            (_, response) => use((string)Newtonsoft.Json.Linq.JObject.Parse(response!.Text)["token"]!)
+        );
+
     void LoadUser()
     {
         StorageHelper.WriteStorage(StorageHelper.SessionKey, host.Use(server => server.Accounts.OpenSession(account)));

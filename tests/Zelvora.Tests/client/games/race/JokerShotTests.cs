@@ -9,6 +9,8 @@ using Zelvora.Physics;
 using Zelvora.Platform;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
+using Zelvora.Social;
+using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
@@ -227,6 +229,101 @@ public sealed class JokerShotTests : AppTest
     }
 
     [Fact]
+    public void ATicketGoesToAFriendButIsNotUsedWhileAShotIsLeftAndAPassedOnOneStaysPut()
+    {
+        OpenTable();
+        app.WaitUntil(() => app.Shows("FreeShot_Popup"));
+        app.Tap("ActionButton");
+        var manager = JokerShotManager.Instance!;
+        app.WaitUntil(() => manager.zlsTicketsButton.Node.IsShown);
+        Assert.Equal(JokerShotManager.InfoWithTickets, manager.infoButton.Node.Offset.X);
+
+        app.Tap(manager.zlsTicketsButton);
+        app.WaitUntil(() => app.Shows("ZLSTicketItem"));
+        app.Tap("UseButton");
+        Assert.True(app.Shows("zls_ticket_cant_use"));
+        Assert.False(LB.Exists(JokerShotTickets.ConfirmPopupId));
+
+        app.Tap(app.Find("ZLSTicketItem").FindBelow("SendButton")!);
+        app.WaitUntil(() => LB.Exists("sharing"));
+        app.Tap(app.Find("FriendsList").FindBelow("SharingRow")!);
+        app.Wait(0.5);
+        app.Tap(app.Find(SharingPopUp.Path).FindBelow("SendButton")!);
+        app.WaitUntil(() => app.Shows("zls_ticket_sent"));
+        Assert.Single(app.Link.RequestsTo("items/send_item"));
+        app.WaitUntil(() => !manager.zlsTicketsButton.Node.IsShown);
+        Assert.Equal(JokerShotManager.InfoWithoutTickets, manager.infoButton.Node.Offset.X);
+
+        // A ticket that came from a friend cannot be sent on.
+        app.Link.Answer(
+            "user_shots/tickets",
+            new
+            {
+                tickets = new[]
+                {
+                    new
+                    {
+                        id = 7,
+                        item_id = 1101,
+                        item_version = 1,
+                    },
+                },
+            }
+        );
+        using (app.Enter())
+            manager.JST.OpenZLSTickets();
+        app.WaitUntil(() => app.Shows("ZLSTicketItem"));
+        app.Wait(1);
+        app.Tap(app.Find("ZLSTicketItem").FindBelow("SendButton")!);
+        Assert.True(app.Shows("zls_ticket_cant_send"));
+        Assert.Single(app.Link.RequestsTo("items/send_item"));
+    }
+
+    [Fact]
+    public void WithoutAdsThePaidPopUpStandsAloneAndTheRingsWonAreFaint()
+    {
+        OpenTable();
+        app.WaitUntil(() => app.Shows("FreeShot_Popup"));
+        app.Tap("ActionButton");
+        var record = JObject.FromObject(Record);
+        record["free_shot_played"] = true;
+        record["free_shots"] = 0;
+        record["scene_state"] = (int)SceneState.buy;
+        record["won_prizes"] = new JArray(1);
+        record["ads_views_purchases_allowed"] = false;
+        app.Push("updateUserShot", record);
+        app.Wait(0.5);
+        using (app.Enter())
+            JokerShotLBHelper.PurchaseShotPopup();
+        app.Wait(2);
+
+        Assert.True(app.Shows("NormalPlayPopup"));
+        Assert.False(app.Shows("ProgressiveAdsPlayPopup"));
+        Assert.Equal(0, app.Find("NormalPlayPopup").Offset.Y);
+        var rings = JokerShotManager.Instance!.targets;
+        Assert.Equal([1, JokerShotTableTarget.WonAlpha, 1], rings.Select(ring => ring.target.Opacity));
+    }
+
+    [Fact]
+    public void APlayerWithMoreThanOneFreeShotIsToldHowManyAreLeftOnceThePopUpCloses()
+    {
+        const string TwoLeft = "You have 2 free shots left.";
+        OpenTable();
+        app.WaitUntil(() => app.Shows("FreeShot_Popup"));
+        var record = JObject.FromObject(Record);
+        record["free_shots"] = 2;
+        app.Push("updateUserShot", record);
+        app.Wait(0.5);
+        Assert.False(app.Shows(TwoLeft));
+
+        app.Tap("ActionButton");
+        app.Wait(0.3);
+        Assert.True(app.Shows(TwoLeft));
+        app.Wait(1.5);
+        Assert.False(app.Shows(TwoLeft));
+    }
+
+    [Fact]
     public void ADragOfTwentyFivePixelsShootsNothing()
     {
         OpenTable();
@@ -259,6 +356,7 @@ public sealed class JokerShotTests : AppTest
                 JokerShotManager.Instance!.goldenMarbleScript.Place
             )
         );
+        Assert.True(JokerShotManager.Instance.goldenMarbleScript.won);
         app.Tap("PlayNowButton");
 
         app.WaitUntil(() => !Record.IsTutorialState());

@@ -173,4 +173,69 @@ public sealed class ClubVoiceTests : SocialTest
         );
         Assert.Empty(heardFromMe);
     }
+
+    /// <summary>The room, as the server tells it from now on, is the player's own.</summary>
+    void BecomeCreator(int maxSpeakers = 6, long invited = 0)
+    {
+        var room = Open!.group_voice!;
+        var own = new ClubVoiceInfoApi
+        {
+            id = room.id,
+            creator_id = User.Current.id,
+            max_speakers = maxSpeakers,
+            max_listeners = room.max_listeners,
+            users = room.users,
+            users_invitations = [new GroupVoiceInvitations { id = 5, user_id = invited }],
+        };
+        app.Link.Answer(
+            $"clubs/{Sandbox.Club.Id}/group_voice_platforms",
+            Newtonsoft.Json.Linq.JObject.FromObject(new { group_voice_platforms = new[] { own } })
+        );
+        StateStore.Dispatch(ClubsReducer.ActionCreator.UpdateVoiceInfo(own));
+        app.Step();
+    }
+
+    [Fact]
+    public void TheCreatorInvitesMembersWhoAreNotSpeakingFoundByAnyPartOfTheirName()
+    {
+        OpenClub();
+        app.Wait(1);
+        var invited = Open!.group_users!.First(member => member.user!.login == "Dana").user!;
+        BecomeCreator(invited: invited.id);
+        InClubScene.ins!.OpenInviteVoiceUsersList();
+        app.Wait(1);
+        var list = Zelvora.Engine.Stage.Root.AllBelow<ClubList<GroupUser>>().First(list => list.Node.IsShown);
+        var speakers = Open!.group_voice!.users!.speakers!.Select(speaker => speaker.user!.id).ToList();
+        Assert.NotEmpty(list.Items);
+        Assert.DoesNotContain(list.Items, member => speakers.Contains(member.user!.id));
+
+        app.Type("SearchMembers", "A");
+        app.Step();
+        Assert.All(list.Items, member => Assert.Contains("a", member.user!.login!.ToLowerInvariant()));
+        Assert.NotEmpty(list.Items);
+
+        Zelvora.Engine.Stage.Root.AllBelow<ClubInviteVoiceUsersList>().First().searchField.Value = "";
+        app.Type("SearchMembers", invited.login!);
+        app.Step();
+        Assert.True(app.Shows("Invited"));
+    }
+
+    [Fact]
+    public void InvitingWithEverySeatTakenShowsTheFullSeatsAndSendsNothing()
+    {
+        OpenClub();
+        app.Wait(1);
+        BecomeCreator(maxSpeakers: 2);
+        InClubScene.ins!.OpenInviteVoiceUsersList();
+        app.Wait(1);
+
+        app.Tap("InviteToSpeak");
+        app.Wait(1);
+
+        Assert.True(app.Shows("inclub.voice.full_seats.title"));
+        Assert.DoesNotContain(
+            app.Link.RequestsTo("group_voice_platform_invitations"),
+            request => request.Method.Equals("POST", StringComparison.OrdinalIgnoreCase)
+        );
+    }
 }

@@ -35,6 +35,8 @@ public sealed class TableVoiceTests : AppTest
         other.Microphone.Say(seconds: 1);
         app.WaitUntil(() => VivoxChat.speaking[SeatOf(other)]);
         Assert.True(SpeakingRingOf(SeatOf(other)).Active);
+        app.Wait(0.3);
+        Assert.True(MixerLoudness() > Heard);
         app.Wait(1.5);
         Assert.True(app.VoiceSpeaker.Loudest > Heard);
         Assert.False(VivoxChat.speaking[SeatOf(other)]);
@@ -58,6 +60,14 @@ public sealed class TableVoiceTests : AppTest
         );
     }
 
+    /// <summary>The loudest of the next samples that the device would play.</summary>
+    static float MixerLoudness()
+    {
+        var played = new float[Mixer.SampleRate / 10];
+        Mixer.Current.Read(played);
+        return played.Max(Math.Abs);
+    }
+
     int SeatOf(TestApp player) => GameStore.MapIndexToUIIndex(GameStore.GetPlayerIndex(player.Account.Id));
 
     Node SpeakingRingOf(int seat) => app.Find($"Player{seat}").FindDeepChild("SpeakingRing")!;
@@ -76,5 +86,39 @@ public sealed class TableVoiceTests : AppTest
         app.Wait(3);
 
         Assert.True(app.VoiceSpeaker.Loudest > Heard);
+    }
+
+    [Fact]
+    public void TheLowestVolumeInTheSettingsMutesThatPlayerAndIsKept()
+    {
+        var other = app.AddClient();
+        other.GoOnline();
+        var table = app.OpenTable(options: options => options with { HasVoiceChat = true });
+        table.Sit(app.Account, 0);
+        table.Sit(other.Account, 1);
+        table.Start();
+        app.Open(table);
+        other.Open(table);
+        app.WaitUntil(() => VoiceChatHelper.GetParticipant(SeatOf(other)) is not null);
+        app.Wait(2);
+
+        LB.ShowGameSettings();
+        app.Wait(1);
+        var slider = Stage.Find<VoiceVolumes>()!.Node.GetBelow<Slider>()!;
+        Assert.Equal(VoiceChatHelper.DefaultVolume, slider.Value);
+        slider.Value = VoiceChatHelper.MutedVolume;
+        app.Wait(1);
+
+        var heard = VoiceChatHelper.GetParticipant(SeatOf(other))!;
+        Assert.Equal((VoiceChatHelper.MutedVolume, true), (heard.LocalVolumeAdjustment, heard.LocalMute));
+        var seat = app.Find($"Player{SeatOf(other)}");
+        var speaker = seat.FindDeepChild("SpeakerButton")!;
+        Assert.Equal((false, true), (speaker.FindDeepChild("On")!.Active, speaker.FindDeepChild("Off")!.Active));
+        LB.DismissAll();
+        app.Wait(1);
+        Assert.Equal(
+            VoiceChatHelper.MutedVolume,
+            Zelvora.Core.StateStore.State.Settings.voiceChatPlayersVolumes[(int)other.Account.Id]
+        );
     }
 }
