@@ -185,4 +185,24 @@ public sealed class InCompetitionTests : AppTest
         Assert.False(popup.banButton.Node.Active);
         Assert.False(popup.movePlayerButton.Node.Active);
     }
+
+    [Fact]
+    public void AnOrganizersActionThatTheServerRefusesIsSaidToHaveFailed()
+    {
+        // Someone else's competition: the server refuses the player every organizer's call.
+        var competition = Open(Seeded.ManualStart);
+        var calls = new Action[]
+        {
+            () => CompetitionActions.CreateOrganizerAction(competition.id, 5, "refund", "organizer", 0, ""),
+            () => CompetitionActions.ResolveOrgActions(competition.id, "reason"),
+            () => CompetitionActions.DeleteOrgAction(competition.id, 1),
+        };
+        foreach (var call in calls)
+        {
+            call();
+            app.WaitUntil(() => UI.LB.Exists("something_went_wrong"));
+            UI.LB.DismissAll();
+            app.Wait(0.2);
+        }
+    }
 }
