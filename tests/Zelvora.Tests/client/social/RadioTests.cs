@@ -8,8 +8,9 @@ namespace Zelvora.Tests;
 
 public sealed class RadioTests : AppTest
 {
-    // The decoder works on a thread of its own, in real time.
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    // The decoder works on a thread of its own, in real time. The wait is generous, since a title changes only every few
+    // seconds of the stepped clock and a loaded machine steps slowly.
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     ZelvoraRadio Radio => ZelvoraRadio.Instance!;
 

@@ -284,21 +284,6 @@ public static class GameEventsLBHelper
                 .Unclosable()
         );
 
-    /// <summary>What follows the loss of the last life: a renewal, a retake, or the way out.</summary>
-    public static void NoLivesLeft()
-    {
-        if (StateStore.State.GameEvents is not { currentEvent: { } ge, currentUser: { } record })
-            return;
-        if (record.revivals < ge.max_revivals)
-            HandlingRequests();
-        else if (ge.retake_event)
-            CanNotRefillHearts();
-        else
-            CanNotRetakeEvetAndLeave();
-        if (GameEventsHelper.IsEventOver())
-            OverTime();
-    }
-
     public static void JoinClubPopup() => Notice("game_event.join_clubs", "game_event.popup.join_clubs");
 
     public static void OverTime() => Notice("game_event.popup.event_over_time", "game_event.popup.event_over_time");
