@@ -48,7 +48,15 @@ public sealed class RadioTests : AppTest
         OpenRadio();
         Assert.True(app.Shows("Zelvora FM"));
 
+        SentrelWebSocket.Connect();
         app.Tap("PlayRadio");
+        // Monitoring hears of the address that this play drew among the station's.
+        app.WaitUntil(() =>
+            app.Server.MonitoringEvents.Any(sent =>
+                (string?)sent["_event"] == "radio_opened"
+                && Radio.currentStation!.url!.Contains((string?)sent["radio"]?["radio_url"])
+            )
+        );
         Listen(() => Radio.IsPlaying);
         Assert.True(Loudest() > 0.01f);
         Assert.True(app.Shows("StopRadio"));
