@@ -34,7 +34,8 @@ public sealed class AllEvents : Component
                                     WorldCupRenderer.Build(),
                                     GameEventsList.Build(loading, empty),
                                     ChampionshipList.Build(loading),
-                                    PowerEventList.Build(loading)
+                                    PowerEventList.Build(loading),
+                                    TreasureHuntList.Build(loading)
                                 )
                                 .Padded(new(Space.Wide, Space.Normal, Space.Wide, NavBarController.Height + Space.Wide))
                         ),
