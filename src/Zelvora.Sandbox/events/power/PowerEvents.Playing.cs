@@ -11,6 +11,9 @@ public sealed partial class PowerEvents : Matchmaking.IQueue
     /// <summary>The player, event and ticket of each table that plays a power event's game.</summary>
     readonly Dictionary<Table, (Account Player, PowerContest Event, PowerTicket Ticket)> games = [];
 
+    // The residents' scores draw on a generator of their own, so that they leave the deals' sequence alone.
+    readonly Random residentLuck = new(1);
+
     void StartPlaying()
     {
         Server.Get<Tables>().Finished += Count;
@@ -97,11 +100,11 @@ public sealed partial class PowerEvents : Matchmaking.IQueue
                 for (var i = 0; i < each.Teams.Count; i++)
                 {
                     var team = each.Teams[i];
-                    var gain = 10 * (Random.Next(3) + i % 2 + 1);
+                    var gain = 10 * (residentLuck.Next(3) + i % 2 + 1);
                     team.Score += gain;
                     if (team.Members.Count > 0)
                     {
-                        var at = Random.Next(team.Members.Count);
+                        var at = residentLuck.Next(team.Members.Count);
                         team.Members[at] = (team.Members[at].Resident, team.Members[at].Points + gain);
                     }
                 }
