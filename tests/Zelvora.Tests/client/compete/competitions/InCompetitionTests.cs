@@ -117,6 +117,48 @@ public sealed class InCompetitionTests : AppTest
     }
 
     [Fact]
+    public void WinnersMoveOnRoundByRoundAndTheOpenScreenRedrawsTheBracket()
+    {
+        var competition = Open(Seeded.FirstRound);
+        var id = competition.id;
+        var players = competition.players!.Select(player => player.user!.id).ToList();
+        Assert.Equal(16, players.Count);
+
+        // A draw is played again: the table keeps running and records the game.
+        Server.RecordGame(id, 0, 900, [(players[0], 5)], [(players[1], 5)], goOn: null);
+        app.WaitUntil(() => Slice.CurrentCompetition!.competition_games![0].history?.Count == 1);
+        Assert.Equal("running", Slice.CurrentCompetition!.competition_games![0].state);
+
+        // Each first-round table sends on its two best; the last of them starts the next round.
+        for (var table = 0; table < 4; table++)
+            Server.RecordGame(
+                id,
+                table,
+                901 + table,
+                [(players[4 * table], 30), (players[4 * table + 1], 20)],
+                [(players[4 * table + 2], 10), (players[4 * table + 3], 0)],
+                [players[4 * table], players[4 * table + 1]]
+            );
+        app.WaitUntil(() => Slice.CurrentCompetition!.round == 2);
+        var games = Slice.CurrentCompetition!.competition_games!;
+        Assert.All(games.Take(4), game => Assert.Equal("finished", game.state));
+        Assert.Equal(["running", "running", "not_created"], games.Skip(4).Select(game => game.state));
+        var seated = games[4].competition_game_seats!.Select(seat => seat.competition_user?.user?.id).ToList();
+        Assert.Equal([players[0], players[4], players[1], players[5]], seated);
+        Assert.Equal(2, games[0].history!["901"].winners!.Count);
+
+        // A table of a round that is not being played takes no game.
+        Assert.Throws<InvalidOperationException>(() => Server.RecordGame(id, 6, 999, [], [], [players[0]]));
+
+        app.Wait(0.5);
+        var login = Stage.Root.FindBelow("7TablesTree")!.Find("Table4")!.Find("Seat1")!;
+        Assert.Equal(
+            competition.players!.First(player => player.user!.id == players[4]).user!.login,
+            login.GetBelow<LoginTextUI>(includeInactive: true)!.login.Value
+        );
+    }
+
+    [Fact]
     public void BracketsOfOneToFiveRoundsDrawEveryTableAndTwoSeatTablesUseTheFacingSeats()
     {
         for (var rounds = 1; rounds <= BracketTrees.MostRounds; rounds++)
