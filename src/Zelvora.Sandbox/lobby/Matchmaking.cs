@@ -12,6 +12,7 @@ public sealed class Matchmaking : Feature
         ["rapid_competitions"] = typeof(Competitions),
         [Championships.TestQueue] = typeof(Championships),
         [Championships.RankedQueue] = typeof(Championships),
+        [PowerEvents.Queue] = typeof(PowerEvents),
     };
 
     /// <summary>A feature that takes players into one of the queues.</summary>
