@@ -3,6 +3,7 @@ using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
@@ -137,6 +138,34 @@ public sealed class InEventTests : AppTest
         Assert.True(Screen.CanClickButton);
         Assert.Equal(after.wins > before.wins ? "win" : "lose", Screen.lastSequence);
         Assert.Contains($"{after.lives} | Lives | {after.wins} | Wins", string.Join(" | ", app.Texts));
+    }
+
+    [Fact]
+    public void AnAskRepeatedOnceTheTableIsFoundIsAnsweredQuietly()
+    {
+        OpenFromBox(FreeEvent);
+        var (record, ge) = (Slice.currentUser!, Slice.currentEvent!);
+        app.Tap("Play");
+        app.WaitUntil(() => OurSceneManager.IsOnGameScreen && !GameStore.IsEmpty, 30);
+        var table = app.Server.Get<Sandbox.Tables>().Of(app.Account);
+        RegularGamesActions.PlayEventGame(ge.game_module!, record.id, ge.id);
+        app.Wait(1);
+        Assert.False(LB.Exists("already_ingame_popup"));
+        Assert.Empty(app.Server.Faults);
+        Assert.Same(table, app.Server.Get<Sandbox.Tables>().Of(app.Account));
+    }
+
+    [Fact]
+    public void PlayFromAnotherSeatOffersTheWayBackToIt()
+    {
+        OpenFromBox(FreeEvent);
+        var tables = app.Server.Get<Sandbox.Tables>();
+        var elsewhere = tables.Open(new Sandbox.TableOptions(tables.Kind("Tarneeb")) { Password = "kept" });
+        elsewhere.Sit(app.Account, 0);
+        app.Tap("Play");
+        app.WaitUntil(() => LB.Exists("already_ingame_popup"), 10);
+        Assert.Empty(app.Server.Faults);
+        Assert.Same(elsewhere, tables.Of(app.Account));
     }
 
     [Fact]
