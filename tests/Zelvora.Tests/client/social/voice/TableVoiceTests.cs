@@ -87,4 +87,38 @@ public sealed class TableVoiceTests : AppTest
 
         Assert.True(app.VoiceSpeaker.Loudest > Heard);
     }
+
+    [Fact]
+    public void TheLowestVolumeInTheSettingsMutesThatPlayerAndIsKept()
+    {
+        var other = app.AddClient();
+        other.GoOnline();
+        var table = app.OpenTable(options: options => options with { HasVoiceChat = true });
+        table.Sit(app.Account, 0);
+        table.Sit(other.Account, 1);
+        table.Start();
+        app.Open(table);
+        other.Open(table);
+        app.WaitUntil(() => VoiceChatHelper.GetParticipant(SeatOf(other)) is not null);
+        app.Wait(2);
+
+        LB.ShowGameSettings();
+        app.Wait(1);
+        var slider = Stage.Find<VoiceVolumes>()!.Node.GetBelow<Slider>()!;
+        Assert.Equal(VoiceChatHelper.DefaultVolume, slider.Value);
+        slider.Value = VoiceChatHelper.MutedVolume;
+        app.Wait(1);
+
+        var heard = VoiceChatHelper.GetParticipant(SeatOf(other))!;
+        Assert.Equal((VoiceChatHelper.MutedVolume, true), (heard.LocalVolumeAdjustment, heard.LocalMute));
+        var seat = app.Find($"Player{SeatOf(other)}");
+        var speaker = seat.FindDeepChild("SpeakerButton")!;
+        Assert.Equal((false, true), (speaker.FindDeepChild("On")!.Active, speaker.FindDeepChild("Off")!.Active));
+        LB.DismissAll();
+        app.Wait(1);
+        Assert.Equal(
+            VoiceChatHelper.MutedVolume,
+            Zelvora.Core.StateStore.State.Settings.voiceChatPlayersVolumes[(int)other.Account.Id]
+        );
+    }
 }
