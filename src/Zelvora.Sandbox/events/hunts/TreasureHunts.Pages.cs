@@ -24,7 +24,7 @@ public sealed partial class TreasureHunts
               <rect width='{width}' height='{height}' fill='url(#sand)'/>
               <path d='M40 {height - 40} C{width / 4} {height / 3} {width / 2} {height - 20} {width
                 - 60} 60' fill='none' stroke='#FFFFFF' stroke-opacity='.35' stroke-width='10' stroke-dasharray='18 16'/>
-              <rect x='{width - 110}' y='30' width='64' height='48' rx='8' fill='#F7B900'/>
+              <rect x='{width - 110}' y='{height - 90}' width='64' height='48' rx='8' fill='#F7B900'/>
               <text x='{width / 2}' y='{height / 2
                 + 24}' text-anchor='middle' {direction} font-family='Noto Sans, Noto Sans Arabic, sans-serif' font-weight='bold' font-size='64' fill='#FFFFFF'>{name}</text>
             </svg>

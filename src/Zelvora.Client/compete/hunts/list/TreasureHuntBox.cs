@@ -44,11 +44,7 @@ public sealed class TreasureHuntBox : Component
                 record.number_of_levels
             );
         countdown.StartCountdown(hunt.starts_at, hunt.ends_at, inEvent: false, powerEvent: false, treasureHunt: false);
-        tutorialButton.Node.Active = !string.IsNullOrEmpty(hunt.tutorial_link);
-        if (string.IsNullOrEmpty(hunt.tutorial_link))
-            tutorialButton.OnClick(null);
-        else
-            tutorialButton.OnClick(() => WebView.LoadUrl(hunt.tutorial_link, ""));
+        EventBoxFrame.RenderTutorial(tutorialButton, hunt.tutorial_link);
         body.OnClick(GoToEvent);
     }
 
@@ -74,41 +70,20 @@ public sealed class TreasureHuntBox : Component
         Compose(
             new TreasureHuntBox(),
             box =>
-                Layers(
-                    Column(
-                            Space.None,
-                            Layers(
-                                    new Node("Picture")
-                                        .With(
-                                            box.picture = new Image(Art.Night)
-                                            {
-                                                Mode = ImageMode.Cover,
-                                                Hittable = false,
-                                            }
-                                        )
-                                        .Filling(),
-                                    EventCountdown
-                                        .Pill(out box.countdown)
-                                        .At(Alignment.BottomLeft, Space.Tight, Space.Tight)
-                                )
-                                .Tall(360)
-                                .Clipped(Radius.Panel),
-                            Row(
-                                    Space.Tight,
-                                    Icon(MaterialIconKind.MapMarkerPath, 56).Tinted(Theme.Accent),
-                                    Label(out box.levelText, null, TextSize.Body, Theme.Ink).Bold().Named("Level")
-                                )
-                                .Named("Levels")
-                                .Padded(new(Space.Normal, Space.Tight))
-                                .As(out box.levelsContainer)
-                                .Hidden()
+                EventBoxFrame.Build(
+                    out box.picture,
+                    out box.countdown,
+                    Row(
+                            Space.Tight,
+                            Icon(MaterialIconKind.MapMarkerPath, 56).Tinted(Theme.Accent),
+                            Label(out box.levelText, null, TextSize.Body, Theme.Ink).Bold().Named("Level")
                         )
-                        .Backed(Theme.Panel)
-                        .Tappable(out box.body),
-                    IconButton(out box.tutorialButton, MaterialIconKind.HelpCircleOutline, Theme.Smoke)
-                        .Named("Tutorial")
-                        .At(Alignment.TopRight, Space.Tight, Space.Tight)
-                        .Hidden()
+                        .Named("Levels")
+                        .Padded(new(Space.Normal, Space.Tight))
+                        .As(out box.levelsContainer)
+                        .Hidden(),
+                    out box.body,
+                    out box.tutorialButton
                 )
         );
 }

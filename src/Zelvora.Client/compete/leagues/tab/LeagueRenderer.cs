@@ -191,7 +191,7 @@ public sealed class LeagueRenderer : Component
                                     .Named("Stats")
                                     .As(out tab.statsContainerObj)
                                     .Hidden(),
-                                Body("mawsem.no_row")
+                                Row(Space.None, Body("mawsem.no_row"))
                                     .Named("NoStats")
                                     .Aligned(Alignment.Center)
                                     .Tall(LeagueRow.Height)

@@ -19,10 +19,7 @@ public sealed class TableVoiceTests : AppTest
         var watcher = app.AddClient();
         other.GoOnline();
         watcher.GoOnline();
-        var table = app.OpenTable(options: options => options with { HasVoiceChat = true });
-        table.Sit(app.Account, 0);
-        table.Sit(other.Account, 1);
-        table.Start();
+        var table = app.StartVoiceTable(other.Account);
         app.Open(table);
         other.Open(table);
         watcher.Open(table);
@@ -75,10 +72,7 @@ public sealed class TableVoiceTests : AppTest
     [Fact]
     public void ResidentsAtAVoiceTableSpeakNowAndThen()
     {
-        var table = app.OpenTable(options: options => options with { HasVoiceChat = true });
-        table.Sit(app.Account, 0);
-        table.Sit(app.Server.Accounts.Residents[0], 1);
-        table.Start();
+        var table = app.StartVoiceTable(app.Server.Accounts.Residents[0]);
         app.Open(table);
         app.WaitUntil(VoiceChatHelper.IsConnected);
 
@@ -93,10 +87,7 @@ public sealed class TableVoiceTests : AppTest
     {
         var other = app.AddClient();
         other.GoOnline();
-        var table = app.OpenTable(options: options => options with { HasVoiceChat = true });
-        table.Sit(app.Account, 0);
-        table.Sit(other.Account, 1);
-        table.Start();
+        var table = app.StartVoiceTable(other.Account);
         app.Open(table);
         other.Open(table);
         app.WaitUntil(() => VoiceChatHelper.GetParticipant(SeatOf(other)) is not null);
