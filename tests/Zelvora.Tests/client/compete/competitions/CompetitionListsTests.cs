@@ -60,8 +60,9 @@ public sealed class CompetitionListsTests : AppTest
         Tap("Auto start");
         Tap("Shuffled seats");
         app.Wait(1);
+        // The event cards head the list whatever the filters.
         Assert.All(
-            Tab(CompetitionsList.NewContent).Shown,
+            Tab(CompetitionsList.NewContent).Shown.Where(each => each.zadaEvent is null),
             each => Assert.True(each is { auto_start: true, auto_shuffle: true })
         );
     }
