@@ -17,6 +17,7 @@ public sealed partial class Competitions
                 var id = each.Id * 1_000 + position;
                 var outcome = each.Outcomes.GetValueOrDefault(position);
                 var seated = SeatedAt(each, round, index);
+                var game = GameAt(each, position);
                 tables.Add(
                     new
                     {
@@ -24,6 +25,7 @@ public sealed partial class Competitions
                         round,
                         index,
                         state = outcome?.GoOn is not null ? "finished" : TableState(each, round),
+                        game_id = game?.Id,
                         result = outcome?.GoOn,
                         history = outcome?.Games.ToDictionary(
                             game => game.GameId.ToString(),
@@ -88,11 +90,7 @@ public sealed partial class Competitions
     {
         var each = Find(competitionId);
         var round = each.Round - 1;
-        if (
-            each.Round < 1
-            || position < each.FirstTableOf(round)
-            || position >= each.FirstTableOf(round) + (1 << (each.NumRounds - round - 1))
-        )
+        if (!IsRunning(each, position))
             throw new InvalidOperationException($"Table {position} of competition {competitionId} is not playing.");
         var outcome = each.Outcomes.TryGetValue(position, out var known) ? known : each.Outcomes[position] = new();
         if (outcome.GoOn is not null)

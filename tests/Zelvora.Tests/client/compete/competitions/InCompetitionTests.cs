@@ -1,6 +1,8 @@
+using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Social;
 using Zelvora.UI;
 using Seeded = Zelvora.Sandbox.Competitions.Seeded;
@@ -156,6 +158,38 @@ public sealed class InCompetitionTests : AppTest
             competition.players!.First(player => player.user!.id == players[4]).user!.login,
             login.GetBelow<LoginTextUI>(includeInactive: true)!.login.Value
         );
+    }
+
+    [Fact]
+    public void ThePlayersTableIsARealGameWhoseResultTheBracketShows()
+    {
+        var competition = Open(Seeded.FirstRound);
+        var me = app.Account.Id;
+        var mine = competition.competition_games!.First(game =>
+            game.competition_game_seats!.Any(seat => seat.competition_user?.user?.id == me)
+        );
+        Assert.Equal("running", mine.state);
+        Assert.NotNull(mine.game_id);
+
+        app.Tap(Stage.Root.FindBelow("7TablesTree")!.Find($"Table{mine.index}")!);
+        app.Wait(0.5);
+        app.Tap(Stage.Root.AllBelow<InCompetitionPopUp>().Single().watchGameButton.Node);
+        app.WaitUntil(() => OurSceneManager.IsOnGameScreen && !GameStore.IsEmpty, 30);
+        Assert.Equal(competition.id, GameStore.CompID);
+        var table = app.Server.Get<Sandbox.Tables>().Get(mine.game_id!.Value);
+        app.PlayOut(table);
+
+        var after = Server.Describe(competition.id, app.Account).Read<Competition>();
+        var played = after.competition_games![mine.index];
+        Assert.Contains(mine.game_id.Value.ToString(), played.history!.Keys);
+        var result = table.Dealer.Result!;
+        if (result.IsDraw)
+            Assert.Equal("running", played.state);
+        else
+        {
+            Assert.Equal("finished", played.state);
+            Assert.Equal(2, played.result!.Count);
+        }
     }
 
     [Fact]
