@@ -41,6 +41,7 @@ public sealed partial class Competitions
         if (final)
             extras["competition_final_round"] = true;
         var kind = Tables.Kind(each.Module);
+        Table? opened = null;
         var table = Tables.Open(
             new TableOptions(kind)
             {
@@ -50,9 +51,11 @@ public sealed partial class Competitions
                 Password = Guid.NewGuid().ToString("N"),
                 TakesComplaints = true,
                 Extras = extras,
+                ViewerExtras = viewer => ReplayOffer(each, position, final, opened, viewer),
                 GameOptions = each.FinalScore is { } score ? new JObject { ["final_score"] = int.Parse(score) } : [],
             }
         );
+        opened = table;
         playing[table] = (each, position);
         for (var seat = 0; seat < accounts.Length; seat++)
             table.Sit(accounts[seat], seat);
@@ -83,6 +86,23 @@ public sealed partial class Competitions
         RecordGame(each.Id, position, table.Id, winners, losers, result.IsDraw ? null : GoingOn(each, result, seated));
         // Once the finished table has let its players go.
         Clock.After(0, () => OpenRound(each));
+    }
+
+    /// <summary>
+    /// A rapid competition of the same game, offered on the final and to those whom the game has put out.
+    /// </summary>
+    object? ReplayOffer(Contest each, int position, bool final, Table? table, Viewer viewer)
+    {
+        if (table?.Seats.ElementAtOrDefault(viewer.Seat ?? -1)?.Account is not { } account)
+            return null;
+        var putOut = each.Outcomes.GetValueOrDefault(position)?.GoOn is { } goOn && !goOn.Contains(account.Id);
+        if (!final && !putOut)
+            return null;
+        return
+            all.FirstOrDefault(other => other is { Rapid: true, Ads: false } && other.Module == each.Module)
+                is { } rapid
+            ? new { competition_replay_options = Describe(rapid, account) }
+            : null;
     }
 
     static bool IsRunning(Contest each, int position) =>

@@ -190,6 +190,13 @@ public sealed class InCompetitionTests : AppTest
             Assert.Equal("finished", played.state);
             Assert.Equal(2, played.result!.Count);
         }
+
+        // One whom the game puts out is offered the game's rapid competition on the summary; one who goes on is not.
+        var putOut = !result.IsDraw && !played.result!.Any(id => (long)id == me);
+        app.WaitUntil(() => Stage.Root.AllBelow<Zelvora.Table.GameSummaryPopUpNew>().Any(), 30);
+        Assert.Equal(putOut, GameStore.HaveNewCompetition() is not null);
+        app.Wait(0.5);
+        Assert.Equal(putOut, app.Shows("PlayCompetitionButton"));
     }
 
     [Fact]
