@@ -88,6 +88,13 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
 
     protected override void Move()
     {
+        // Over a bad link the table may still show a turn that the dealer has moved on from, such as the last one of
+        // a hand; there is no move of the dealer's to make until the table catches up.
+        if (!Dealer.Awaited.Contains(Seat))
+        {
+            App.Wait(Moment);
+            return;
+        }
         if (!GameStore.Module.IStabbed())
             (dragsThisTurn, hasDeclined) = (0, false);
         var choice = JObject.FromObject(Dealer.Choose(Seat));
