@@ -30,7 +30,7 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
     const int AimingAttempts = 4;
     const double Settling = 0.3;
 
-    /// <summary>Long enough for a dragged card to come to rest under the finger.</summary>
+    /// <summary>Long enough for a dragged card of the sprite table to come to rest under the finger.</summary>
     const double CatchingUp = 0.2;
 
     int dragsThisTurn;
@@ -236,13 +236,13 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         App.PointerDown(from);
         var at = App.CenterOf(target);
         MovePointer(from, at);
-        App.Wait(CatchingUp);
+        CatchUp(card);
         for (var attempt = 0; attempt < AimingAttempts && !Aims(card, meld); attempt++)
         {
             var aimed = at + App.CenterOf(target) - App.CenterOf(AimOf(card));
             MovePointer(at, aimed);
             at = aimed;
-            App.Wait(CatchingUp);
+            CatchUp(card);
         }
         // Melds that shrink to fit their area move on under the pointer for a moment.
         App.Wait(Settling);
@@ -254,6 +254,13 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             at = from;
         }
         App.PointerUp(at);
+    }
+
+    /// <summary>A card of the Hand games' sprite tables glides after the finger; the canvas table's keeps up.</summary>
+    void CatchUp(Node card)
+    {
+        if (Dealer is HandDealer && card.Get<CardController>() is not null)
+            App.Wait(CatchingUp);
     }
 
     void MovePointer(Vector2 from, Vector2 to)
