@@ -28,6 +28,7 @@ public sealed partial class Competitions : Matchmaking.IQueue
             TicketId = ticket,
         };
         (entry.Status == "accepted" ? contest.Players : contest.Requests).Add(entry);
+        Server.Get<TreasureHunts>().LevelEntered(account, entry.Source, entry.SourceId, contest.Id);
         AfterJoining(account);
         return new { competition_user = Entry(contest, entry) };
     }
@@ -162,6 +163,7 @@ public sealed partial class Competitions : Matchmaking.IQueue
         foreach (var resident in Accounts.Residents.Take(contest.Seats - 1))
             contest.Players.Add(NewEntry(resident, "accepted", "competition_list"));
         all.Add(contest);
+        Server.Get<TreasureHunts>().LevelEntered(account, source, sourceId, contest.Id);
         Server.Push(account, "go_to_competition", Describe(contest, account));
         AfterJoining(account);
     }

@@ -9,6 +9,9 @@ public sealed partial class Competitions
 
     const int IdsPerModule = 100;
     const int OptionsPerModule = 10;
+
+    /// <summary>Sixteen players at four seats, or eight at two, fill the first of three rounds.</summary>
+    const int SeededRounds = 3;
     const double SecondsBetweenResidents = 20;
 
     int fillings;
@@ -75,6 +78,7 @@ public sealed partial class Competitions
             Module = module,
             SeatsPerTable = twoSeats ? 2 : 4,
             Seats = twoSeats ? 8 : 16,
+            NumRounds = SeededRounds,
             OrganiserId = resident,
             EntryFee = 100 * ((int)kind % 6),
             Prize = 1_000 * (1 + (int)kind % 5),
@@ -182,6 +186,7 @@ public sealed partial class Competitions
             Round = round,
             Seats = contest.Seats,
             SeatsPerTable = contest.SeatsPerTable,
+            NumRounds = contest.NumRounds,
             EntryFee = fee == -1 ? contest.EntryFee : fee,
             Prize = bundle is null ? contest.Prize : null,
             Bundle = bundle,

@@ -71,7 +71,7 @@ public sealed partial class Competitions : Feature
         {
             competitions = all.Where(each => each.Module == module && each.Listed)
                 .Select(each => Describe(each, request.Account)),
-            zada_events = Array.Empty<object>(),
+            zada_events = Server.Get<GameEvents>().ZadaEventsOf(request.Account, module),
         };
     }
 
@@ -137,7 +137,7 @@ public sealed partial class Competitions : Feature
                     auto_shuffle = each.AutoShuffle,
                     players = each.Players.Select(entry => Entry(each, entry)),
                     join_requests = each.Requests.Select(entry => Entry(each, entry)),
-                    competition_games = Array.Empty<object>(),
+                    competition_games = Bracket(each),
                     rapid_competition = each.Rapid,
                     ads_competition = each.Ads,
                     quick = each.Quick,

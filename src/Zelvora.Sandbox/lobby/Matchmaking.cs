@@ -12,6 +12,7 @@ public sealed class Matchmaking : Feature
         ["rapid_competitions"] = typeof(Competitions),
         [Championships.TestQueue] = typeof(Championships),
         [Championships.RankedQueue] = typeof(Championships),
+        [PowerEvents.Queue] = typeof(PowerEvents),
     };
 
     /// <summary>A feature that takes players into one of the queues.</summary>
@@ -39,9 +40,14 @@ public sealed class Matchmaking : Feature
 
     public override void Disconnected(Account account) => searches.Remove(account);
 
-    // The client also cancels a search that has just ended, which changes nothing.
+    // The client also cancels a search that has just ended, which changes nothing. A league season's queue is left the
+    // same way, from the ranked search's screen.
     [Call("matchmaking", "cancel")]
-    void Cancel(SocketCall call) => searches.Remove(call.Account);
+    void Cancel(SocketCall call)
+    {
+        searches.Remove(call.Account);
+        Server.Get<Leagues>().Dequeue(call.Account);
+    }
 
     void End(Account account, Action seat)
     {

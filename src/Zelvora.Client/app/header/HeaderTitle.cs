@@ -19,6 +19,9 @@ public sealed class HeaderTitle(bool isLandscape) : Component
     /// <summary>The radio, the notifications and the friends, on the trailing side.</summary>
     public const int RightButtons = 3;
 
+    // The title is centred, so it keeps as far from the leading edge as the trailing buttons reach from theirs.
+    const float TitleInset = RightButtons * TouchSize + Radius.Small - HeaderHeight;
+
     Text titleText = null!;
     ZelvoraGenericButton titleButton = null!;
     ZelvoraGenericButton backArrow = null!;
@@ -136,7 +139,8 @@ public sealed class HeaderTitle(bool isLandscape) : Component
                         IconButton(out header.recordingCircle, MaterialIconKind.RecordCircle, size: LandscapeHeight)
                             .Named("RecordingCircle")
                     )
-                    .Aligned(Alignment.Center),
+                    .Aligned(Alignment.Center)
+                    .Padded(new(TitleInset, 0)),
                 IconButton(out header.backArrow, Backward).Named("BackArrow").At(Alignment.Left, Radius.Small),
                 Row(
                         Space.None,

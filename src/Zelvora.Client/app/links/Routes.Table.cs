@@ -176,10 +176,13 @@ public sealed partial class Routes
 
     static void OpenTreasureHunt(string id)
     {
-        if (long.TryParse(id, out _))
-            Upcoming.Skip("TreasureHuntActions");
+        if (long.TryParse(id, CultureInfo.InvariantCulture, out var huntId))
+            TreasureHuntActions.Open(huntId);
         else
+        {
+            Engine.Log.Info("Error Handled Routes for treasureHunt: " + id + " is not a whole number");
             GoToScene(AllEvents);
+        }
     }
 
     static void OpenChat(NameValueCollection query, string channel)

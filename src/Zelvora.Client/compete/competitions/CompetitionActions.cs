@@ -281,7 +281,7 @@ public sealed partial class CompetitionActions : Component
                     ["reason"] = reason,
                 },
             },
-            null
+            ToldOfFailure
         );
 
     public static void ResolveOrgActions(long id, string reason)
@@ -291,7 +291,7 @@ public sealed partial class CompetitionActions : Component
             PathOf(id, "/competition_organizer_actions/resolve"),
             "put",
             new TextMap { ["reason"] = reason },
-            null
+            ToldOfFailure
         );
     }
 
@@ -300,7 +300,7 @@ public sealed partial class CompetitionActions : Component
             PathOf(id, FormattableString.Invariant($"/competition_organizer_actions/{actionId}")),
             "delete",
             new TextMap(),
-            null
+            ToldOfFailure
         );
 
     /// <summary>Invites friends to the open competition, or else to that of the game being played.</summary>
@@ -373,6 +373,15 @@ public sealed partial class CompetitionActions : Component
         {
             return null;
         }
+    }
+
+    // The organizer's form has closed by the time the answer comes, so a refusal or a failure must be said.
+    static void ToldOfFailure(HttpRequest _, HttpResponse? response)
+    {
+        if (response is { IsSuccess: true })
+            return;
+        LogFailure(response);
+        LB.SomethingWentWrong();
     }
 
     static void LogFailure(HttpResponse? response) =>

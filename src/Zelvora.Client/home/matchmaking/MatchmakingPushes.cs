@@ -34,13 +34,15 @@ static class MatchmakingPushes
     [Push("normal_queued")]
     static void RankedSearchStarted() => OurSceneManager.CreateLoadingRankedGameAnimation();
 
-    /// <summary>Only a receipt: the search is shown when "normal_queued" follows.</summary>
+    /// <summary>The receipt of a season's queue, with the estimated wait; the search is shown when "normal_queued" follows.</summary>
     [Push("normal_enqueue")]
-    static void RankedSearchReceived() { }
+    static void RankedSearchReceived(JArray frame) =>
+        StateStore.Dispatch(Compete.LeagueReducer.ActionCreator.UpdateMawsemCountdown(frame));
 
     [Push("normal_dequeued")]
     static void RankedSearchEnded()
     {
+        StateStore.Dispatch(Compete.LeagueReducer.ActionCreator.UpdateMawsemCountdown(null));
         if (AnimationActions.isRankedGameAnimationEnable)
             AnimationRankedGameController.ins?.CancelAnimation();
     }

@@ -147,8 +147,8 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
     )
     {
         var ring = SpeakingPulse.Ring("SpeakingRing", size + Space.Normal, out pulse);
-        onIcon = Icon(on, size * 0.56f).Tinted(Theme.Ink);
-        offIcon = Icon(off, size * 0.56f).Tinted(Theme.Bad).Hidden();
+        onIcon = Icon(on, size * 0.56f).Tinted(Theme.Ink).Named("On");
+        offIcon = Icon(off, size * 0.56f).Tinted(Theme.Bad).Named("Off").Hidden();
         return Layers(ring, onIcon, offIcon).Sized(size).Backed(Theme.SolidPanel, Radius.Round).Tappable(out button);
     }
 

@@ -18,7 +18,7 @@ public sealed class GameSummaryPopUp : SentenceSummary
     {
         // It opens the league profile of the player's own "mawsem_user_id".
         myProfile.Node.Active = GameStore.IsMawsem() && GameStore.IAmPlaying();
-        Upcoming.Hide("LeagueProfileLB", myProfile.Node);
+        myProfile.OnClick(Compete.LeagueProfileLB.OpenOwnFromGame);
         rows.ForEach(row => row.Paint());
         foreach (var player in rows.SelectMany(row => row.ShownPlayers))
             player.RenderRank();

@@ -141,6 +141,8 @@ public sealed partial class GameSummaryPopUpNew : Summary
             ShownPlayButton.Node.Active = false;
             playCompetitionButton.Node.Active = playCompetitionButton.Node.Parent!.Active = OffersNextCompetition;
         }
+        else if (GameStore.IsMawsem() && GameStore.IAmPlaying())
+            OfferPlay("summary.league_profile", Compete.LeagueProfileLB.OpenOwnFromGame, "I am playing a mawsem");
         else if (GameStore.IAmPlaying())
             OfferPlay("ingame.popup.play_again", PlayAgain, "I am playing and its not comp nor mawsem");
         else

@@ -170,6 +170,11 @@ public sealed class ScreenManagerTests : AppTest
 
         Assert.Equal(I18n.TFixer("sidepanel.settings"), header.Title);
         Assert.False(app.Shows("TokensBar"));
+
+        // However long, the title ends short of the trailing buttons, once the radio's greeting pulses are over.
+        header.SetTitle("The longest title that a club's name could ever give its screen");
+        app.Wait(3);
+        Assert.True(app.Find("Title").WorldRect.Right <= app.Find("RadioIcon").WorldRect.Left);
         app.Tap("BackArrow");
         Assert.Equal(Home, GetActiveScene());
     }

@@ -28,6 +28,27 @@ public sealed class LevelUpTests : AppTest
         Assert.False(PopupsScheduler.QueueContainsPopup(LevelUpPopup.Id));
     }
 
+    [Fact]
+    public void TheLevelThatOpensCompetitionsCelebratesThemOnCloseAndLeadsToThem()
+    {
+        app.UseLanguage("en");
+        app.StartToHome();
+        app.GoOnline(app.Account, json => json["user_settings"]!["new_level_up_popup"] = false);
+        var unlocking = UserSettings.Current.celebration_comps_level;
+        var rewards = app.Server.Get<GameRewards>();
+        rewards.Grant(app.Account, Levels.MinExp(unlocking) - app.Account.ExpPoints);
+        app.WaitUntil(() => PopupsScheduler.ShownFromQueue?.ID == LevelUpPopup.Id);
+        app.Wait(1);
+        Assert.False(LB.Exists("competitions_unlock_popup"));
+
+        app.Tap("OkButton");
+        app.Wait(1);
+        Assert.True(LB.Exists("competitions_unlock_popup"));
+        app.Tap("competitions.unlock.go");
+        app.WaitUntil(() => App.OurSceneManager.GetActiveScene() == Compete.CompetitionActions.AllCompetitions);
+        Assert.False(LB.AnyLBActive());
+    }
+
     [Theory]
     [InlineData(3, 250)]
     [InlineData(1, 0)]

@@ -3,6 +3,7 @@ using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Lobby;
+using Zelvora.Platform;
 using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
@@ -60,6 +61,36 @@ public sealed class HomeCompetitionsTests : HomeTest
         app.Wait(1);
         Assert.Equal(before + 1, app.Link.Calls("web", "fetch_suggested_competition").Count);
         Assert.False(HomeQuickGameCompetition.requestCompetition);
+    }
+
+    [Fact]
+    public void AnAdThatNeverLoadsLetsItsLoadingScreenGoAndALaterLoadPlaysNothing()
+    {
+        app.Link.Answer("sandbox/ads/fill", new { filled = false });
+        app.UseLanguage("en");
+        app.StartToHome();
+        var entry = new CompetitionAdsEntry("quick_competition_carousel", _ => { });
+        entry.Listen(
+            new Competition
+            {
+                ads_competition = true,
+                rapid_competition = true,
+                rapid_competition_id = 1,
+                progressive_ads_details = new Economy.ProgressiveAdsDetails { max_views = 3 },
+            }
+        );
+        entry.ValidateAdsCompetition();
+        Assert.True(entry.showAds);
+        app.WaitUntil(() => !entry.showAds, seconds: 30);
+        Assert.DoesNotContain(UI.LB.LightBoxes, box => box.Name.StartsWith("ads_loading", StringComparison.Ordinal));
+
+        app.Link.StopIntercepting();
+        var ads = Economy.MaxAdsController.Instance!;
+        ads.LoadProgressiveAd();
+        app.WaitUntil(() => ads.IsProgressiveAdReady());
+        app.Wait(1);
+        Assert.Null(SimulatedAdPage.Showing);
+        entry.Unlisten();
     }
 
     [Fact]

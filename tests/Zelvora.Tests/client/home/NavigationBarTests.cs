@@ -103,10 +103,10 @@ public sealed class NavigationBarTests : HomeTest
     {
         Pretend("Store", "AllEvents");
         Open(
-            settings: $"{{advertisements_enabled: {adsEnabled}, advertisements_count: 3, offers_count: 0, championships_count: 2, power_events_count: 4, events_count: 1}}"
+            settings: $"{{advertisements_enabled: {adsEnabled}, advertisements_count: 3, offers_count: 0, championships_count: 2, power_events_count: 4, events_count: 1, competition_roads_count: 1}}"
         );
 
-        Assert.Equal((store, "7", "3"), (Count("StoreTab"), Count("AllEventsTab"), Count("EventsButton")));
+        Assert.Equal((store, "8", "3"), (Count("StoreTab"), Count("AllEventsTab"), Count("EventsButton")));
     }
 
     [Theory]

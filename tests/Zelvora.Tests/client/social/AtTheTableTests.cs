@@ -7,7 +7,7 @@ using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-/// <summary>What the social side offers at a table: the notices from its menus, and a seat's profile.</summary>
+/// <summary>What the social side offers at a table: the notices and competitions from its menus, and a seat's profile.</summary>
 public sealed class AtTheTableTests : SocialTest
 {
     void TapAndRest(params string[] controls)
@@ -38,6 +38,15 @@ public sealed class AtTheTableTests : SocialTest
         Assert.True(NotificationsViewManager.IsOpen);
         TapAndRest("ClosePanel");
         Assert.False(NotificationsViewManager.IsOpen);
+    }
+
+    [Fact]
+    public void TheSideBarOfACompetitionGameLeadsToTheCompetitions()
+    {
+        app.SitAt(Rig.PracticeGame.Name);
+        StateStore.Dispatch(GameListReducer.ActionCreator.UpdateGameName("Tarneeb"));
+        TapAndRest("SideBarBurger", "ingame.menu.competitions");
+        app.WaitUntil(() => App.OurSceneManager.GetActiveScene() == Compete.CompetitionActions.AllCompetitions);
     }
 
     [Fact]

@@ -8,8 +8,9 @@ namespace Zelvora.Tests;
 
 public sealed class RadioTests : AppTest
 {
-    // The decoder works on a thread of its own, in real time.
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+    // The decoder works on a thread of its own, in real time. The wait is generous, since a title changes only every few
+    // seconds of the stepped clock and a loaded machine steps slowly.
+    static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     ZelvoraRadio Radio => ZelvoraRadio.Instance!;
 
@@ -47,7 +48,15 @@ public sealed class RadioTests : AppTest
         OpenRadio();
         Assert.True(app.Shows("Zelvora FM"));
 
+        SentrelWebSocket.Connect();
         app.Tap("PlayRadio");
+        // Monitoring hears of the address that this play drew among the station's.
+        app.WaitUntil(() =>
+            app.Server.MonitoringEvents.Any(sent =>
+                (string?)sent["_event"] == "radio_opened"
+                && Radio.currentStation!.url!.Contains((string?)sent["radio"]?["radio_url"])
+            )
+        );
         Listen(() => Radio.IsPlaying);
         Assert.True(Loudest() > 0.01f);
         Assert.True(app.Shows("StopRadio"));

@@ -43,6 +43,10 @@ static class VoiceShots
         app.Wait(1);
         yield return "volumes";
         LB.DismissAll();
+        Tasks.Run(VoiceChatHelper.TriggerConsumptionAnimation());
+        app.Wait(2.2);
+        yield return "ticket_used";
+        app.Wait(3);
         VoiceChatHelper.ShowErrorPopup();
         yield return "error";
     }

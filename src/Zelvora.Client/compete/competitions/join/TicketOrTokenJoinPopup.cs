@@ -79,6 +79,9 @@ public sealed class TicketOrTokenJoinPopup : Component
         confirmation.Value = I18n.T("competition.join_popup.ticket.are_you_sure", TicketLine);
         prize.Value = (competition.prize ?? 0).ToString("#,##0", CultureInfo.CurrentCulture);
         prizeBlock.Active = source == "FindMeCompetition";
+        // The tickets are kept before any option is chosen, since choosing one shows the others' pictures.
+        compTicket = genericTicket;
+        moduleTicket = gameTicket;
         var fee = competition.entry_fee ?? 0;
         SelectTokens(fee);
         tokens.area.Active = !hideTokens;
@@ -89,8 +92,6 @@ public sealed class TicketOrTokenJoinPopup : Component
             tokens.label.Value = I18n.TFixer("tokens_amount", "AMOUNT", fee.ToString(CultureInfo.InvariantCulture));
             tokens.button.OnClick(() => SelectTokens(fee));
         }
-        compTicket = genericTicket;
-        moduleTicket = gameTicket;
         ShowTicket(generic, genericTicket, SelectGenericTicket, () => SelectTokens(fee));
         ShowTicket(module, gameTicket, SelectModuleTicket, () => SelectTokens(fee));
         if (gameTicket is not null)
@@ -127,6 +128,12 @@ public sealed class TicketOrTokenJoinPopup : Component
         );
         tokens.button.OnClick(() => SelectTokens(gameEvent.entry_fee));
         generic.button.OnClick(SelectGenericTicket);
+        // An event takes no ticket for one game, and its ticket is the one offered first.
+        module.area.Active = false;
+        if (ticket is not null)
+            SelectGenericTicket();
+        else
+            SelectTokens(gameEvent.entry_fee);
         confirm.OnClick(() =>
         {
             PopupsScheduler.DismissHolderOf(Node);
@@ -143,7 +150,9 @@ public sealed class TicketOrTokenJoinPopup : Component
             without();
             return;
         }
-        ImageLoader.LoadImageWithCache(ticket.avatar, option.image, ImageDays);
+        // A ticket that is not chosen shows its second picture, which its choice asked for already.
+        if (option.toggle.IsOn || string.IsNullOrEmpty(ticket.supplementary_avatar))
+            ImageLoader.LoadImageWithCache(ticket.avatar, option.image, ImageDays);
         option.button.OnClick(select);
     }
 

@@ -33,7 +33,9 @@ public sealed class AllEvents : Component
                                     Space.Wide,
                                     WorldCupRenderer.Build(),
                                     GameEventsList.Build(loading, empty),
-                                    ChampionshipList.Build(loading)
+                                    ChampionshipList.Build(loading),
+                                    PowerEventList.Build(loading),
+                                    TreasureHuntList.Build(loading)
                                 )
                                 .Padded(new(Space.Wide, Space.Normal, Space.Wide, NavBarController.Height + Space.Wide))
                         ),

@@ -52,14 +52,7 @@ public sealed class GameEventBox : Component
         live.Active = eventUser.lives > 0;
     }
 
-    void RenderTutorial(string? link)
-    {
-        tutorialButton.Node.Active = !string.IsNullOrEmpty(link);
-        if (string.IsNullOrEmpty(link))
-            tutorialButton.OnClick(null);
-        else
-            tutorialButton.OnClick(() => WebView.LoadUrl(link, ""));
-    }
+    void RenderTutorial(string? link) => EventBoxFrame.RenderTutorial(tutorialButton, link);
 
     public void GoToEvent()
     {
@@ -72,54 +65,33 @@ public sealed class GameEventBox : Component
         Compose(
             new GameEventBox(),
             box =>
-                Layers(
-                    Column(
-                            Space.None,
-                            Layers(
-                                    new Node("Picture")
-                                        .With(
-                                            box.picture = new Image(Art.Night)
-                                            {
-                                                Mode = ImageMode.Cover,
-                                                Hittable = false,
-                                            }
-                                        )
-                                        .Filling(),
-                                    EventCountdown
-                                        .Pill(out box.countdown)
-                                        .At(Alignment.BottomLeft, Space.Tight, Space.Tight)
-                                )
-                                .Tall(360)
-                                .Clipped(Radius.Panel),
+                EventBoxFrame.Build(
+                    out box.picture,
+                    out box.countdown,
+                    Row(
+                            Space.Normal,
                             Row(
-                                    Space.Normal,
-                                    Row(
-                                            Space.Tight,
-                                            Label(out box.progressText, null, TextSize.Body, Theme.Ink).Bold(),
-                                            Progress(out box.progressLevels).Wide(ProgressWidth)
-                                        )
-                                        .Named("ProgressBox")
-                                        .As(out box.progressBox),
-                                    Spacer(),
-                                    Row(
-                                            Space.Hair,
-                                            Icon(MaterialIconKind.Heart, 56).Tinted(Theme.Bad),
-                                            Label(out box.heartsCountText, null, TextSize.Body, Theme.Ink).Bold()
-                                        )
-                                        .Named("Hearts")
-                                        .As(out box.live)
+                                    Space.Tight,
+                                    Label(out box.progressText, null, TextSize.Body, Theme.Ink).Bold(),
+                                    Progress(out box.progressLevels).Wide(ProgressWidth)
                                 )
-                                .Named("Status")
-                                .Padded(new(Space.Normal, Space.Tight))
-                                .As(out box.statusBox)
-                                .Hidden()
+                                .Named("ProgressBox")
+                                .As(out box.progressBox),
+                            Spacer(),
+                            Row(
+                                    Space.Hair,
+                                    Icon(MaterialIconKind.Heart, 56).Tinted(Theme.Bad),
+                                    Label(out box.heartsCountText, null, TextSize.Body, Theme.Ink).Bold()
+                                )
+                                .Named("Hearts")
+                                .As(out box.live)
                         )
-                        .Backed(Theme.Panel)
-                        .Tappable(out box.body),
-                    IconButton(out box.tutorialButton, MaterialIconKind.HelpCircleOutline, Theme.Smoke)
-                        .Named("Tutorial")
-                        .At(Alignment.TopRight, Space.Tight, Space.Tight)
-                        .Hidden()
+                        .Named("Status")
+                        .Padded(new(Space.Normal, Space.Tight))
+                        .As(out box.statusBox)
+                        .Hidden(),
+                    out box.body,
+                    out box.tutorialButton
                 )
         );
 }

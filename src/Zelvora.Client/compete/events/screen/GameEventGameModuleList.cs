@@ -61,7 +61,8 @@ public sealed class GameEventGameModulePanel : Component
     public Node twoPlayersContainer = null!;
     public ZelvoraGenericButton chooseButtonPanel = null!;
 
-    public void Render(List<string> gameModule)
+    /// <summary>Shows one game; <paramref name="choose"/> replaces the event's confirmation for a chooser of another kind.</summary>
+    public void Render(List<string> gameModule, Action<List<string>, Sprite?>? choose = null)
     {
         var name = gameModule.ElementAtOrDefault(0);
         var sprite = GameIcons.Square(name);
@@ -71,6 +72,11 @@ public sealed class GameEventGameModulePanel : Component
         chooseButtonPanel.OnClick(
             () =>
             {
+                if (choose is not null)
+                {
+                    choose(gameModule, sprite);
+                    return;
+                }
                 PopupsScheduler.Dismiss(GameEventGameModuleList.Id);
                 GameEventsLBHelper.ShowSelectGameModuleConfirmationPopup(gameModule, sprite);
             },

@@ -35,6 +35,7 @@ public sealed partial class RegularGamesInit : Component
     ZelvoraGenericButton playNow = null!;
     ZelvoraGenericButton backToGame = null!;
     ZelvoraGenericButton createGame = null!;
+    readonly GenericTabsManager tabs = new();
 
     static string currentGameName => StateStore.State.GameList.gameName ?? "";
 
@@ -74,6 +75,7 @@ public sealed partial class RegularGamesInit : Component
         playNow.OnClick(() => LB.Show(LBOptions.For("play_now_popup", "Games/PlayNowPopup")));
         backToGame.OnClick(() => GamesHelper.RedirectToGame(CurrentGameId, recording: false));
         CheckFeedbackButton();
+        tabs.SetTab(tabs.tabs[0]);
     }
 
     protected override void OnDestroy()

@@ -187,6 +187,18 @@ public sealed class Player : Component
 
     public void Stop()
     {
+        // The document may have moved on while the figure walked, dropping the ride at the walk's end: the figure
+        // then stands where the document has it.
+        if (
+            GameController.Instance is { MoveAnimation: false }
+            && playerIndex < Players.Positions.Count
+            && Players.Positions[playerIndex] is var place and > 0
+            && place != toPlatform
+        )
+        {
+            toPlatform = place;
+            Node.Position = GetPosition(place);
+        }
         playerAnimation.Idle();
         if (toPlatform == Platforms.Count)
         {

@@ -35,8 +35,8 @@ public sealed class ClubActivitiesBar : Component
     public Node? createdEmote;
     string? createdEmoteName;
 
-    /// <summary>A competition's row leads to the competition's screen once there is one.</summary>
-    public bool canGoToCompetition = Upcoming.Answer("InCompetition", false);
+    /// <summary>A competition's row leads to the competition's screen.</summary>
+    public bool canGoToCompetition = true;
 
     public ZelvoraGenericButton barButton = null!;
     public Text gameTitle = null!;

@@ -52,6 +52,7 @@ public sealed class MiniSideBarController : Component
             OurSceneManager.CloseMiniSideBar();
             NotificationsViewManager.Open();
         });
+        compButton.OnClick(() => OurSceneManager.GoToScene(Destinations.AllCompetitions));
     }
 
     [Essential]

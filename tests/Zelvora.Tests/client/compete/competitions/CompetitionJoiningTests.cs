@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
@@ -155,9 +156,16 @@ public sealed class CompetitionJoiningTests : AppTest
         app.WaitFor("Joining costs 100 tokens. Do you want to join?");
         app.Tap("Join");
         app.WaitUntil(() => CompetitionsMatchmakingPopUp.instance is not null);
-        // A pop-up over the search must not be what the match closes.
-        LB.Show(LBOptions.Notice("above", "Above the search"));
+        // The match closes the search and opens the competition's screen.
         app.WaitUntil(() => CompetitionsMatchmakingPopUp.instance is null, seconds: 10);
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == CompetitionActions.InCompetition);
+
+        // The search closes itself, and no pop-up above it.
+        CompetitionsMatchmakingPopUp.Show("matchmaking_popup");
+        app.WaitUntil(() => CompetitionsMatchmakingPopUp.instance is not null);
+        LB.Show(LBOptions.Notice("above", "Above the search"));
+        CompetitionsMatchmakingPopUp.Dismiss();
+        app.Wait(0.1);
         Assert.True(app.Shows("Above the search"));
         var joined = app.Link.Calls("matchmaking", "join").Single();
         Assert.Equal("rapid_competitions", (string?)joined[0]);

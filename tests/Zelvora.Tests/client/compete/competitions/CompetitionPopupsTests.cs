@@ -30,6 +30,36 @@ public sealed class CompetitionPopupsTests : AppTest
     }
 
     [Fact]
+    public void ATicketNotChosenShowsItsSecondPictureFromTheStart()
+    {
+        // The second pictures are a profile cover's, which is wide, so they are told apart from the square fronts.
+        var wide = app.Server.Url("/pictures/602/thumb/front.png");
+        Item Ticket(int id)
+        {
+            var ticket = ItemsHelpers.GetItem(id)!.Clone();
+            ticket.supplementary_avatar = wide;
+            return ticket;
+        }
+        CompetitionPopupsHelper.ShowSelectTicketOrTokenPopup(
+            new Competition { id = 1, entry_fee = 100 },
+            Ticket(802),
+            Ticket(803),
+            hideTokens: false,
+            "competition_list",
+            null,
+            null
+        );
+        var popup = app.WaitFor("ModuleTicket").Parent!.Parent!;
+        app.Wait(1);
+        Assert.Equal(TicketOrTokenJoinPopup.PayType.Tokens, Stage.Find<TicketOrTokenJoinPopup>()!.currentPayType);
+        foreach (var option in new[] { "GenericTicket", "ModuleTicket" })
+        {
+            var picture = popup.FindBelow(option)!.FindBelow("Picture")!.Get<Image>()!.Sprite!;
+            Assert.True(picture.Size.X > picture.Size.Y, option);
+        }
+    }
+
+    [Fact]
     public void ABanSubmittedUntouchedIsForADayForCheating()
     {
         BanPopUp.Target = (42, 7);

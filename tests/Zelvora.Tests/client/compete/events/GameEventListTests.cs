@@ -83,8 +83,14 @@ public sealed class GameEventListTests : AppTest
     public void AnEmptyListTurnsTheCircleUntilTheEmptyMessageTakesItsPlace()
     {
         OpenPage();
-        app.WaitUntil(() => StateStore.State.Championship.ListExist());
+        app.WaitUntil(() =>
+            StateStore.State.Championship.ListExist()
+            && StateStore.State.PowerEvents.ListExist()
+            && StateStore.State.TreasureHunt.ListExist()
+        );
         StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateChampionshipList(null));
+        StateStore.Dispatch(PowerEventReducer.ActionCreator.UpdatePowerEventsList(null));
+        StateStore.Dispatch(TreasureHuntReducer.ActionCreator.UpdateTreasureHuntsList(new()));
         StateStore.Dispatch(Events.UpdateGameEventsList([]));
         app.Step();
         Assert.True(List.loadingCircle.IsShown);

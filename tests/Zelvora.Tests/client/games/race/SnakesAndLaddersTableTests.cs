@@ -90,6 +90,31 @@ public sealed class SnakesAndLaddersTableTests : AppTest
     }
 
     [Fact]
+    public void AWalkOvertakenByTheNextTurnEndsWhereTheDocumentHasTheFigure()
+    {
+        var controller = SitInPlay();
+
+        // The ride at the walk's end goes back two, but the next turn comes before the walk is over.
+        app.ChangeGame(
+            ("move_animation", "true"),
+            (
+                "playback",
+                "[{player_index: 0, action: 'dice', value: 4}, {player_index: 0, action: 'move', from: 0, to: 4}]"
+            ),
+            ("players_positions", "[2, 0]"),
+            ("hs.player_turn", "0")
+        );
+        app.Wait(0.2);
+        app.ChangeGame(("move_animation", "false"), ("playback", "[]"), ("hs.player_turn", "1"));
+        app.Wait(4);
+
+        var figure = controller.Players.Of(0)!;
+        Assert.Equal(PlayerMovement.MoveType.Stop, figure.Movement.Type);
+        Assert.Equal(2, figure.CurrentPlatform);
+        Assert.Equal(figure.GetPosition(2), figure.Node.Position);
+    }
+
+    [Fact]
     public void AWholeDocumentPlaysTheTurnThatCameMeanwhile()
     {
         var controller = SitInPlay();

@@ -18,14 +18,8 @@ public sealed class TableVoiceMendTests : AppTest
 
     Sandbox.Table SitAtVoiceTable(TestApp? other = null)
     {
-        var table = app.OpenTable(options: options => options with { HasVoiceChat = true });
-        table.Sit(app.Account, 0);
-        if (other is not null)
-        {
-            other.GoOnline();
-            table.Sit(other.Account, 1);
-        }
-        table.Start();
+        other?.GoOnline();
+        var table = app.StartVoiceTable(other is null ? [] : [other.Account]);
         app.Open(table);
         other?.Open(table);
         return table;
@@ -66,10 +60,7 @@ public sealed class TableVoiceMendTests : AppTest
     {
         var other = app.AddClient();
         other.GoOnline();
-        var table = app.OpenTable(options: options => options with { HasVoiceChat = true });
-        table.Sit(app.Account, 0);
-        table.Sit(other.Account, 1);
-        table.Start();
+        var table = app.StartVoiceTable(other.Account);
         other.Open(table);
         using (other.Enter())
             other.WaitUntil(VoiceChatHelper.IsConnected);

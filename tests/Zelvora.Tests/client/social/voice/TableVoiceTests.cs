@@ -19,10 +19,7 @@ public sealed class TableVoiceTests : AppTest
         var watcher = app.AddClient();
         other.GoOnline();
         watcher.GoOnline();
-        var table = app.OpenTable(options: options => options with { HasVoiceChat = true });
-        table.Sit(app.Account, 0);
-        table.Sit(other.Account, 1);
-        table.Start();
+        var table = app.StartVoiceTable(other.Account);
         app.Open(table);
         other.Open(table);
         watcher.Open(table);
@@ -75,10 +72,7 @@ public sealed class TableVoiceTests : AppTest
     [Fact]
     public void ResidentsAtAVoiceTableSpeakNowAndThen()
     {
-        var table = app.OpenTable(options: options => options with { HasVoiceChat = true });
-        table.Sit(app.Account, 0);
-        table.Sit(app.Server.Accounts.Residents[0], 1);
-        table.Start();
+        var table = app.StartVoiceTable(app.Server.Accounts.Residents[0]);
         app.Open(table);
         app.WaitUntil(VoiceChatHelper.IsConnected);
 
@@ -86,5 +80,36 @@ public sealed class TableVoiceTests : AppTest
         app.Wait(3);
 
         Assert.True(app.VoiceSpeaker.Loudest > Heard);
+    }
+
+    [Fact]
+    public void TheLowestVolumeInTheSettingsMutesThatPlayerAndIsKept()
+    {
+        var other = app.AddClient();
+        other.GoOnline();
+        var table = app.StartVoiceTable(other.Account);
+        app.Open(table);
+        other.Open(table);
+        app.WaitUntil(() => VoiceChatHelper.GetParticipant(SeatOf(other)) is not null);
+        app.Wait(2);
+
+        LB.ShowGameSettings();
+        app.Wait(1);
+        var slider = Stage.Find<VoiceVolumes>()!.Node.GetBelow<Slider>()!;
+        Assert.Equal(VoiceChatHelper.DefaultVolume, slider.Value);
+        slider.Value = VoiceChatHelper.MutedVolume;
+        app.Wait(1);
+
+        var heard = VoiceChatHelper.GetParticipant(SeatOf(other))!;
+        Assert.Equal((VoiceChatHelper.MutedVolume, true), (heard.LocalVolumeAdjustment, heard.LocalMute));
+        var seat = app.Find($"Player{SeatOf(other)}");
+        var speaker = seat.FindDeepChild("SpeakerButton")!;
+        Assert.Equal((false, true), (speaker.FindDeepChild("On")!.Active, speaker.FindDeepChild("Off")!.Active));
+        LB.DismissAll();
+        app.Wait(1);
+        Assert.Equal(
+            VoiceChatHelper.MutedVolume,
+            Zelvora.Core.StateStore.State.Settings.voiceChatPlayersVolumes[(int)other.Account.Id]
+        );
     }
 }

@@ -1,0 +1,177 @@
+using Material.Icons;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Lobby;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Compete;
+
+/// <summary>One power event in the list: its picture and countdown, the player's points and team, and its guide.</summary>
+public sealed class PowerEventBox : Component
+{
+    public const string Path = "PowerEvents/PowerEventBox";
+    public const string WelcomedKey = "power_event_welcoming";
+    const int ImageDays = 3;
+
+    public MiniPowerEvent? powerEvent;
+    public ZelvoraGenericButton body = null!;
+    public Node beforeLoaded = null!;
+    public Node afterLoaded = null!;
+    public Node userInfo = null!;
+    public Text myPointsText = null!;
+    public Text teamNameText = null!;
+    public ZelvoraGenericButton tutorialButton = null!;
+    Image picture = null!;
+    EventCountdown countdown = null!;
+
+    public void RenderPowerEventBox(MiniPowerEvent entry)
+    {
+        powerEvent = entry;
+        RenderUser(entry);
+        RenderImage(entry.index_image);
+        countdown.StartCountdown(
+            entry.starts_at,
+            entry.ends_at,
+            inEvent: false,
+            powerEvent: false,
+            treasureHunt: false
+        );
+        RenderTutorial(entry.tutorial_link);
+        body.OnClick(GoToEvent);
+    }
+
+    void RenderUser(MiniPowerEvent entry)
+    {
+        userInfo.Active = entry.power_event_user is not null;
+        if (entry.power_event_user is not { } record)
+            return;
+        myPointsText.Value = string.Format(
+            System.Globalization.CultureInfo.InvariantCulture,
+            "{0:n0}/{1:n0}",
+            record.total_power_points,
+            entry.min_power_points
+        );
+        RunTimeTextFixer.Fix(teamNameText, record.team_name);
+    }
+
+    // A picture that cannot be had still lets the box show its looks, over the plain backing.
+    void RenderImage(string? url)
+    {
+        if (string.IsNullOrEmpty(url))
+        {
+            ShowLoaded();
+            return;
+        }
+        ImageLoader.LoadImageWithCache(
+            url,
+            sprite =>
+            {
+                if (IsDestroyed || !Node.IsShown)
+                    return;
+                ImageLoader.RenderImage(picture, sprite);
+                ShowLoaded();
+            },
+            ImageDays,
+            onFailure: () =>
+            {
+                if (!IsDestroyed)
+                    ShowLoaded();
+            }
+        );
+    }
+
+    void ShowLoaded() => (beforeLoaded.Active, afterLoaded.Active) = (false, true);
+
+    void RenderTutorial(string? link)
+    {
+        tutorialButton.Node.Active = !string.IsNullOrEmpty(link);
+        if (string.IsNullOrEmpty(link))
+            tutorialButton.OnClick(null);
+        else
+            tutorialButton.OnClick(() => WebView.LoadUrl(link, ""));
+    }
+
+    public void GoToEvent()
+    {
+        if (powerEvent is not { id: var id } entry)
+            return;
+        if (entry.user_joined)
+            Upcoming.Skip("InPowerEvent");
+        else
+        {
+            PowerEventList.canRefresh = false;
+            OpenJoinTeam();
+        }
+        PowerEventActions.GetPowerEvent(id);
+    }
+
+    public void OpenJoinTeam()
+    {
+        if (powerEvent is not { id: var id })
+            return;
+        if (StorageHelper.ReadStorage(WelcomedKey, "0") == "0")
+            PowerEventWelcomingPopUp.Open(id);
+        else
+            PowerEventTeamSelector.Open(id);
+    }
+
+    [Template(Path)]
+    static Node Build() =>
+        Compose(
+            new PowerEventBox(),
+            box =>
+                Layers(
+                    Column(
+                            Space.None,
+                            Layers(
+                                    new Node("Picture")
+                                        .With(
+                                            box.picture = new Image(Art.Night)
+                                            {
+                                                Mode = ImageMode.Cover,
+                                                Hittable = false,
+                                            }
+                                        )
+                                        .Filling()
+                                        .As(out box.afterLoaded)
+                                        .Hidden(),
+                                    Spinner().Centered().As(out box.beforeLoaded),
+                                    EventCountdown
+                                        .Pill(out box.countdown)
+                                        .At(Alignment.BottomLeft, Space.Tight, Space.Tight)
+                                )
+                                .Tall(360)
+                                .Clipped(Radius.Panel),
+                            Row(
+                                    Space.Normal,
+                                    Row(
+                                        Space.Tight,
+                                        Icon(MaterialIconKind.LightningBolt, 56).Tinted(Theme.Accent),
+                                        Label(out box.myPointsText, null, TextSize.Body, Theme.Ink)
+                                            .Bold()
+                                            .Named("MyPoints")
+                                    ),
+                                    Spacer(),
+                                    Row(
+                                        Space.Tight,
+                                        Icon(MaterialIconKind.ShieldOutline, 56).Tinted(Theme.Ink),
+                                        Label(out box.teamNameText, null, TextSize.Body, Theme.Ink)
+                                            .Bold()
+                                            .Named("TeamName")
+                                    )
+                                )
+                                .Named("UserInfo")
+                                .Padded(new(Space.Normal, Space.Tight))
+                                .As(out box.userInfo)
+                                .Hidden()
+                        )
+                        .Backed(Theme.Panel)
+                        .Tappable(out box.body),
+                    IconButton(out box.tutorialButton, MaterialIconKind.HelpCircleOutline, Theme.Smoke)
+                        .Named("Tutorial")
+                        .At(Alignment.TopRight, Space.Tight, Space.Tight)
+                        .Hidden()
+                )
+        );
+}

@@ -1,0 +1,208 @@
+using Zelvora.Compete;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Social;
+using Zelvora.UI;
+using Seeded = Zelvora.Sandbox.Competitions.Seeded;
+
+namespace Zelvora.Tests;
+
+/// <summary>A competition's screen: its status line, its tabs and its bracket, and the table pop-up.</summary>
+public sealed class InCompetitionTests : AppTest
+{
+    public InCompetitionTests() => app.UseLanguage("en");
+
+    static CompetitionState Slice => StateStore.State.Competition;
+
+    Sandbox.Competitions Server => app.Server.Get<Sandbox.Competitions>();
+
+    Competition Open(Seeded kind)
+    {
+        app.GoOnline();
+        app.OpenScreen(InCompetitionRenderer.Name);
+        Assert.True(app.Shows("LoadingCircle"));
+        var id = Server.IdOf("Tarneeb", kind);
+        CompetitionActions.GetCompetition(id);
+        app.WaitUntil(() => Slice.CurrentCompetition?.id == id);
+        app.Wait(0.5);
+        return Slice.CurrentCompetition!;
+    }
+
+    static Competition Of(string state, long organizer = 7, params long[] players) =>
+        new()
+        {
+            state = state,
+            user = new MinUser { id = organizer },
+            players = [.. players.Select(id => new CompetitionUser { user = new MinUser { id = id } })],
+            on_hold_ends_at = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc),
+            dispute_ends_at = new DateTime(2026, 1, 2, 0, 0, 0, DateTimeKind.Utc),
+            org_frozen_ends_at = new DateTime(2026, 1, 3, 0, 0, 0, DateTimeKind.Utc),
+        };
+
+    [Fact]
+    public void TheStatusLineFollowsTheStateAndWhoIsLooking()
+    {
+        var withActions = Of("org_frozen", organizer: 1);
+        withActions.organizer_actions = [new CompetitionOrganizerAction()];
+        var cases = new (Competition Competition, bool Moving, string? Line1, string? Line2, bool CountsDown)[]
+        {
+            (Of("running", players: 1), false, null, null, false),
+            (Of("running", players: 2), false, "competition_state.running", null, false),
+            (Of("running", players: 1), true, "competitions_msgs.moving_info", null, false),
+            (Of("finished"), false, "competition_state.finished", null, false),
+            (Of("on_hold"), false, "competition_state.on_hold", "competition_state.prize_after_hold", true),
+            (withActions, false, "competitions.organizer_resolve", null, true),
+            (Of("org_frozen", organizer: 1), false, "competitions.organizer_take_actions", null, true),
+            (Of("org_frozen"), false, "competition_state.org_frozen", null, true),
+            (Of("dispute"), false, "competition_state.dispute", null, true),
+            (Of("organizing"), false, null, null, false),
+        };
+        foreach (var (competition, moving, line1, line2, countsDown) in cases)
+        {
+            var (first, second, until) = InCompetitionRenderer.Status(competition, moving, me: 1);
+            Assert.Equal((line1, line2, countsDown), (first, second, until.HasValue));
+        }
+
+        // A window whose end is not known is named without a count-down.
+        var open = Of("dispute");
+        open.dispute_ends_at = null;
+        Assert.Null(InCompetitionRenderer.Status(open, false, 1).Until);
+    }
+
+    [Fact]
+    public void TheWaitingCountDownReadsTheStartHourInUtcPlusThreeOnTheDevicesClock()
+    {
+        Clock.UseTimeZone(TimeZoneInfo.CreateCustomTimeZone("UTC+1", TimeSpan.FromHours(1), "UTC+1", "UTC+1"));
+        var now = new DateTime(2026, 5, 1, 12, 0, 0, DateTimeKind.Utc);
+        var competition = new Competition { start_date = new DateTime(2026, 5, 5), round_hour = 20 };
+        // 20:00 in UTC+3 is 18:00 on a device two hours behind, which is 17:00 UTC.
+        Assert.Equal(new DateTime(2026, 5, 5, 17, 0, 0), CompetitionRenderer.WaitingUntil(competition, now));
+        competition.round_hour = null;
+        Assert.Equal(new DateTime(2026, 5, 4, 23, 0, 0), CompetitionRenderer.WaitingUntil(competition, now));
+        Assert.Equal(now, CompetitionRenderer.WaitingUntil(new Competition(), now));
+    }
+
+    [Fact]
+    public void AHiddenPlayerIsNamedByTheNumberOfTheirLoginOrByTheWordAlone()
+    {
+        app.GoOnline();
+        Assert.Equal("Player 4", CompetitionRenderer.HiddenName("player_4"));
+        Assert.Equal("Player", CompetitionRenderer.HiddenName("player"));
+        Assert.Equal("Player", CompetitionRenderer.HiddenName(null));
+    }
+
+    [Fact]
+    public void AnOrganizingCompetitionShowsItsBracketAndTheOrganizerSeesTheRequestsTab()
+    {
+        var competition = Open(Seeded.ManualStart);
+        Assert.False(app.Shows("LoadingCircle"));
+        var tree = Stage.Root.FindBelow("7TablesTree")!;
+        Assert.NotNull(tree);
+        for (var i = 0; i < 7; i++)
+            Assert.NotNull(tree.Find($"Table{i}"));
+        var seated = competition.players!.Take(4).Select(player => player.user!.login).ToList();
+        var first = tree.Find("Table0")!;
+        var names = Enumerable
+            .Range(0, 4)
+            .Select(seat => first.Find($"Seat{seat}")!.GetBelow<LoginTextUI>(includeInactive: true)!.login.Value)
+            .ToList();
+        Assert.Equal(seated.Select(login => login ?? ""), names.Take(seated.Count));
+        Assert.Equal(TableArt.Green, first.Find("Table")!.Get<Image>()!.Sprite);
+        Assert.Equal(TableArt.Empty, tree.Find("Table6")!.Find("Table")!.Get<Image>()!.Sprite);
+
+        // The organizer is a resident here: a player sees no organizer's tabs.
+        Assert.False(app.Shows("RequestsTab"));
+        Assert.False(app.Shows("ActionsTab"));
+        Assert.True(app.Shows("MainTab"));
+    }
+
+    [Fact]
+    public void BracketsOfOneToFiveRoundsDrawEveryTableAndTwoSeatTablesUseTheFacingSeats()
+    {
+        for (var rounds = 1; rounds <= BracketTrees.MostRounds; rounds++)
+        {
+            var tree = Templates.Create(CompetitionRenderer.TreePath(1 << (rounds + 1)));
+            var tables = rounds == 1 ? 1 : (1 << rounds) - 1;
+            var parent = rounds == 1 ? tree : tree.FindBelow($"{tables}TablesTree")!;
+            Assert.NotNull(rounds == 1 ? tree.FindBelow("GameTable") : parent);
+            for (var i = 0; rounds > 1 && i < tables; i++)
+                Assert.NotNull(parent.Find($"Table{i}"));
+            tree.Destroy();
+        }
+
+        var competition = Open(Seeded.ManualStart);
+        var me = app.Account;
+        var table = new CompetitionGame
+        {
+            id = 1,
+            round = 0,
+            state = "finished",
+            result = [me.Id],
+            competition_game_seats =
+            [
+                new()
+                {
+                    id = 1,
+                    index = 0,
+                    competition_user = new()
+                    {
+                        user = new MinUser { id = 99, login = "x" },
+                    },
+                },
+                new()
+                {
+                    id = 2,
+                    index = 1,
+                    competition_user = new()
+                    {
+                        user = new MinUser { id = me.Id, login = me.Login },
+                    },
+                },
+            ],
+        };
+        var node = BracketTrees.Table("Probe");
+        CompetitionRenderer.instance!.RenderRound(table, node, popup: false);
+        Assert.False(node.Find("Seat1")!.Active);
+        Assert.False(node.Find("Seat3")!.Active);
+        Assert.True(node.Find("Seat2")!.FindBelow("BlueBorder")!.Active);
+        Assert.True(node.Find("Seat2")!.FindBelow("YellowBorder")!.Active);
+        Assert.False(node.Find("Seat0")!.FindBelow("YellowBorder")!.Active);
+        Assert.Equal(DesignConsts.DARK_GREEN, node.Find("Table")!.Get<Image>()!.Color);
+        Assert.NotNull(competition);
+    }
+
+    [Fact]
+    public void ATablePopUpShowsTheTableAndAPlayersProfileOnceASeatIsSelected()
+    {
+        Open(Seeded.ManualStart);
+        app.Tap(Stage.Root.FindBelow("7TablesTree")!.Find("Table0")!);
+        app.Wait(0.5);
+        var popup = Stage.Root.AllBelow<InCompetitionPopUp>().Single();
+        Assert.False(popup.viewProfileButton.Node.Active);
+        app.Tap(popup.table.Find("Seat0")!);
+        app.Wait(0.6);
+        Assert.True(popup.viewProfileButton.Node.Active);
+        Assert.False(popup.banButton.Node.Active);
+        Assert.False(popup.movePlayerButton.Node.Active);
+    }
+
+    [Fact]
+    public void AnOrganizersActionThatTheServerRefusesIsSaidToHaveFailed()
+    {
+        // Someone else's competition: the server refuses the player every organizer's call.
+        var competition = Open(Seeded.ManualStart);
+        var calls = new Action[]
+        {
+            () => CompetitionActions.CreateOrganizerAction(competition.id, 5, "refund", "organizer", 0, ""),
+            () => CompetitionActions.ResolveOrgActions(competition.id, "reason"),
+            () => CompetitionActions.DeleteOrgAction(competition.id, 1),
+        };
+        foreach (var call in calls)
+        {
+            call();
+            app.WaitUntil(() => UI.LB.Exists("something_went_wrong"));
+            UI.LB.DismissAll();
+            app.Wait(0.2);
+        }
+    }
+}

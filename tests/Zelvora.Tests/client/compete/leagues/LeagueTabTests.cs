@@ -1,0 +1,149 @@
+using Zelvora.App;
+using Zelvora.Compete;
+using Zelvora.Core;
+using Zelvora.Gameplay;
+using Zelvora.UI;
+using Seasons = Zelvora.Sandbox.Leagues;
+
+namespace Zelvora.Tests;
+
+/// <summary>The leagues tab against the sandbox's seasons: its states, the ways to play, and a league game's points.</summary>
+public sealed class LeagueTabTests : AppTest
+{
+    static LeagueState Slice => StateStore.State.League;
+
+    public LeagueTabTests() => app.UseLanguage("en");
+
+    void OpenSeason(string module, int? season)
+    {
+        app.GoOnline();
+        StateStore.Dispatch(GameListReducer.ActionCreator.UpdateGameName(module));
+        app.OpenScreen("Games");
+        app.Tap("LeaguesTab");
+        if (season is { } id)
+            app.WaitUntil(() => Slice.league?.id == id && Slice.leaderboard is not null);
+        else
+            app.WaitUntil(() => !Slice.found);
+        app.Wait(1);
+    }
+
+    [Fact]
+    public void AGameWithoutASeasonIsComingSoon()
+    {
+        OpenSeason("Trix", null);
+        Assert.True(app.Shows("ComingSoon"));
+        Assert.False(app.Shows("PlayRanked"));
+    }
+
+    [Fact]
+    public void TheOwnRowAndTheBoardsShowTheSeasonAndTheCountrySwitchPicksTheBoard()
+    {
+        OpenSeason("Tarneeb", Seasons.TarneebSeason);
+        var mine = Slice.leaderboard!.my_rank!;
+        var own = app.Find("Stats").GetBelow<LeagueRow>()!;
+        Assert.Equal((mine.rank, $"{mine.points}"), (own.RankText, own.PointsText));
+        Assert.Contains(app.Texts, text => text.StartsWith("Playing hours end in", StringComparison.Ordinal));
+        var board = app.Find("Leaderboard").GetAbove<LeagueLeaderboardRenderer>()!;
+        Assert.Equal(Slice.leaderboard.leaderboard!.Length, board.Items.Count);
+
+        app.Tap("Country");
+        Assert.True(Slice.Country);
+        Assert.Equal(Slice.leaderboard.countryLeaderboard!.Length, board.Items.Count);
+        Assert.All(board.Items, row => Assert.Contains(row, Slice.leaderboard.countryLeaderboard));
+        app.Tap("Global");
+        Assert.Equal(Slice.leaderboard.leaderboard.Length, board.Items.Count);
+    }
+
+    [Fact]
+    public void AnEndedSeasonShowsItsNoteAndNoPlay()
+    {
+        OpenSeason("Tarneeb400", Seasons.EndedSeason);
+        Assert.True(app.Shows("LeagueEnded"));
+        Assert.False(app.Shows("PlayRanked"));
+    }
+
+    [Fact]
+    public void ClosedHoursDisableThePlayButtonWhoseTapOpensTheScheduleUntilTheyOpen()
+    {
+        OpenSeason("Baloot", Seasons.BalootSeason);
+        Assert.Contains(app.Texts, text => text.StartsWith("Playing hours start in", StringComparison.Ordinal));
+        app.Tap("PlayRanked");
+        app.WaitFor(PlayRankedPopUp.ScheduleId);
+        var schedule = app.Find("EndStatusMessage").GetAbove<ScheduleRenderer>()!;
+        Assert.Equal(Slice.league!.intervals!, schedule.Items);
+        Assert.True(app.Shows(ScheduleRenderer.RowText(Slice.league.intervals![0])));
+        Assert.True(app.Shows("2 days left in the season"));
+    }
+
+    [Fact]
+    public void ASeasonWithCodesRefusesAWrongOneAndJoinsWithTheRightOne()
+    {
+        OpenSeason("Estimation", Seasons.EstimationSeason);
+        Assert.True(app.Shows("NoStats"));
+        app.Tap("PlayRanked");
+        app.WaitFor(PlayRankedPopUp.PromoId);
+        app.Type("PromoCodeField", "NOPE");
+        app.Tap("Confirm");
+        app.WaitFor("That code is not valid.");
+        LB.DismissAll();
+        app.Wait(1);
+
+        app.Tap("PlayRanked");
+        app.WaitFor(PlayRankedPopUp.PromoId);
+        app.Type("PromoCodeField", Seasons.PromoCode);
+        app.Tap("Confirm");
+        app.WaitUntil(() => Slice.mawsemCountdown is not null);
+        Assert.Equal(Seasons.EstimationSeason, Slice.mawsemCountdown!.leagueId);
+        app.WaitUntil(() => OurSceneManager.IsOnGameScreen && !GameStore.IsEmpty, 30);
+        Assert.True(GameStore.IsMawsem());
+        Assert.Null(Slice.mawsemCountdown);
+    }
+
+    [Fact]
+    public void ALeagueGameWithComputersCountsItsPointsOnTheSummaryAndTheBoard()
+    {
+        OpenSeason("Tarneeb", Seasons.TarneebSeason);
+        var before = Slice.leaderboard!.my_rank!.points!.Value;
+        app.Tap("PlayRanked");
+        app.WaitUntil(() => OurSceneManager.IsOnGameScreen && !GameStore.IsEmpty, 30);
+        var seat = GameStore.GetMyIndex();
+        var mine = GameStore.ReadFromArray($"players_info.{seat}", null)!;
+        Assert.Equal(Slice.leaderboard!.my_rank!.mawsem_user_id, (int)mine["mawsem_user_id"]!);
+        Assert.Equal(before, (int)mine["points"]!);
+        var table = app.Server.Get<Sandbox.Tables>().Of(app.Account)!;
+        app.PlayOut(table);
+        var gain = (int)GameStore.ReadFromArray($"new_points.{seat}", 0);
+        Assert.Equal(table.Winners.Contains(app.Account) ? Seasons.WinPoints : Seasons.LossPoints, gain);
+
+        app.WaitUntil(
+            () =>
+            {
+                if (OurSceneManager.GetActiveScene() != "Games")
+                    app.PressBack();
+                return OurSceneManager.GetActiveScene() == "Games";
+            },
+            60
+        );
+        app.WaitUntil(() => Slice.leaderboard?.my_rank?.points == before + gain, 30);
+        var own = app.Find("Stats").GetBelow<LeagueRow>()!;
+        app.WaitUntil(() => own.PointsText == $"{before + gain}", 10);
+    }
+
+    [Fact]
+    public void LeavingALeagueGameBarsThePlayerForTenMinutes()
+    {
+        OpenSeason("Tarneeb", Seasons.TarneebSeason);
+        app.Tap("PlayRanked");
+        app.WaitUntil(() => OurSceneManager.IsOnGameScreen && !GameStore.IsEmpty, 30);
+        var table = app.Server.Get<Sandbox.Tables>().Of(app.Account)!;
+        app.WaitUntil(() => table.Phase == Sandbox.TablePhase.Playing, 30);
+        table.Leave(app.Account);
+        app.Wait(1);
+        LeagueActions.JoinMawsem();
+        app.WaitUntil(() =>
+            app.Texts.Exists(text =>
+                text.StartsWith("You are banned from league games until", StringComparison.Ordinal)
+            )
+        );
+    }
+}

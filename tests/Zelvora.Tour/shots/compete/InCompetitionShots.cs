@@ -1,0 +1,49 @@
+using Zelvora.App;
+using Zelvora.Compete;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Rig;
+using Seeded = Zelvora.Sandbox.Competitions.Seeded;
+
+namespace Zelvora.Tour;
+
+static class InCompetitionShots
+{
+    static void Show(TestApp app, Seeded kind)
+    {
+        var id = app.Server.Get<Sandbox.Competitions>().IdOf("Tarneeb", kind);
+        CompetitionActions.GetCompetition(id);
+        app.WaitUntil(() => StateStore.State.Competition.CurrentCompetition?.id == id);
+        app.Wait(0.5);
+    }
+
+    [Shot("competitions/screen", Settle = 1)]
+    static IEnumerable<string> Screen(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        OurSceneManager.GoToScene(InCompetitionRenderer.Name);
+        app.WaitFor("LoadingCircle");
+        yield return "loading";
+        foreach (
+            var (kind, name) in new[]
+            {
+                (Seeded.ManualStart, "organizing"),
+                (Seeded.FirstRound, "running"),
+                (Seeded.Finished, "finished"),
+                (Seeded.Failed, "failed"),
+                (Seeded.Rapid, "one_round"),
+            }
+        )
+        {
+            Show(app, kind);
+            yield return name;
+        }
+        Show(app, Seeded.ManualStart);
+        app.Tap(Stage.Root.FindBelow("7TablesTree")!.Find("Table0")!);
+        app.WaitFor("BigTable");
+        yield return "table";
+        app.Tap(Stage.Root.AllBelow<InCompetitionPopUp>().Single().table.Find("Seat0")!);
+        app.Wait(0.6);
+        yield return "table_selected";
+    }
+}
