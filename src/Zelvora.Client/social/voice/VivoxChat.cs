@@ -223,10 +223,20 @@ public sealed class VivoxChat : Component
             SetListeners();
             return;
         }
+        // The relay turns away a join that reaches it after the player has left the table: that is no failure, and
+        // the teardown that leaving starts follows.
+        if (!AtTableOf(channel))
+            return;
         Analytics.LogVivoxException(failure);
         Tasks.Kill(VoiceTokenGate.RetryJoin);
         VoiceTokenGate.RetryLater(VoiceTokenGate.RetryJoin, () => RequestJoin(param));
     }
+
+    /// <summary>The player still plays at the voice table whose channel this is.</summary>
+    static bool AtTableOf(ChannelSession channel) =>
+        InGame()
+        && VoiceChatHelper.PlayingInVoiceChatGame()
+        && channel.Key.Name == $"Channel{GameStore.GameID?.ToString(CultureInfo.InvariantCulture)}";
 
     static void GiveUp()
     {
