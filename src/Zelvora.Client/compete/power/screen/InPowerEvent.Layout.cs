@@ -68,31 +68,18 @@ public sealed partial class InPowerEvent
             .Tall(360)
             .Clipped(Radius.Panel);
 
-    static Node Teams(InPowerEvent screen) =>
-        Panel(
-            Column(
-                Space.Normal,
-                Row(
-                    Space.Normal,
-                    Team(
-                        out screen.teamALogo,
-                        out screen.teamAName,
-                        out screen.teamAScoreText,
-                        out screen.aSide,
-                        "TeamA"
-                    ),
-                    Heading("power_event.versus").Tinted(Theme.Muted),
-                    Team(
-                        out screen.teamBLogo,
-                        out screen.teamBName,
-                        out screen.teamBScoreText,
-                        out screen.bSide,
-                        "TeamB"
-                    )
-                ),
-                TugBar(screen)
-            )
+    // The teams line up at the top, whichever of them carries the player's mark.
+    static Node Teams(InPowerEvent screen)
+    {
+        var teams = Row(
+            Space.Normal,
+            Team(out screen.teamALogo, out screen.teamAName, out screen.teamAScoreText, out screen.aSide, "TeamA"),
+            Heading("power_event.versus").Tinted(Theme.Muted).Tall(LogoSize),
+            Team(out screen.teamBLogo, out screen.teamBName, out screen.teamBScoreText, out screen.bSide, "TeamB")
         );
+        teams.Require<RowLayout>().Alignment = Reading(Alignment.TopLeft);
+        return Panel(Column(Space.Normal, teams, TugBar(screen)));
+    }
 
     static Node Team(out Image logo, out Text name, out Text score, out Node mine, string id) =>
         Column(
