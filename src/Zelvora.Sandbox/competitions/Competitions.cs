@@ -71,7 +71,7 @@ public sealed partial class Competitions : Feature
         {
             competitions = all.Where(each => each.Module == module && each.Listed)
                 .Select(each => Describe(each, request.Account)),
-            zada_events = Array.Empty<object>(),
+            zada_events = Server.Get<GameEvents>().ZadaEventsOf(request.Account, module),
         };
     }
 

@@ -21,13 +21,7 @@ public sealed partial class GameEvents
         if (each.ClubsOnly && !each.QorlaOnly && !InClub(account))
             throw new Refusal(request.Say("This challenge is for club members.", "هذا التحدي لأعضاء الأندية."));
         var module = ChosenModule(request, each);
-        if (request.Get("payment_method", Tokens) == Tokens && each.EntryFee > 0)
-        {
-            if (account.Tokens < each.EntryFee)
-                throw new Refusal(request.Say("You do not have enough tokens.", "لا تملك ما يكفي من التوكنز."));
-            account.Tokens -= each.EntryFee;
-            Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
-        }
+        PayEntry(request, account, each);
         var entry = new EventUser
         {
             Id = ++lastEntry + 1000 * each.Id,
@@ -37,6 +31,27 @@ public sealed partial class GameEvents
         };
         account.Data<Entries>().ByEvent[each.Id] = entry;
         return new { event_user = Describe(each, account, entry) };
+    }
+
+    /// <summary>The fee, in tokens, or for a Zada event with a ticket for any game that covers it.</summary>
+    void PayEntry(Request request, Account account, SeededEvent each)
+    {
+        switch (request.Get("payment_method", Tokens))
+        {
+            case Tokens:
+                Pay(request, account, each.EntryFee);
+                break;
+            case "ticket" or "generic_ticket" when each.IsZada && each.EntryFee > 0:
+                _ =
+                    Wardrobe.TakeTicket(account, each.EntryFee, null)
+                    ?? throw new Refusal(
+                        request.Say("You have no ticket for this fee.", "ليست لديك تذكرة لهذا الرسم.")
+                    );
+                Server.Push(account, "mergeUser", new { game_items = Wardrobe.TicketsOf(account) });
+                break;
+            default:
+                throw Refusal.Malformed("payment_method");
+        }
     }
 
     bool InClub(Account account) => Server.Get<Club>().GroupOf(account) is not null;

@@ -40,7 +40,7 @@ public sealed partial class GameEvents
         var (account, each, entry) = Running(request);
         if (!each.Retakes)
             throw new Refusal(request.Say("This challenge cannot be taken again.", "لا يمكن إعادة هذا التحدي."));
-        Pay(request, account, each.EntryFee);
+        PayEntry(request, account, each);
         var fresh = new EventUser
         {
             Id = ++lastEntry + 1000 * each.Id,

@@ -9,6 +9,9 @@ public sealed partial class GameEvents
     /// <summary>The player and the event of each table that plays a level.</summary>
     readonly Dictionary<Table, (Account Player, int EventId)> levels = [];
 
+    /// <summary>The players whose search for a table is under way.</summary>
+    readonly HashSet<Account> searching = [];
+
     public override void Start()
     {
         events = Seed(Clock.Now);
@@ -26,7 +29,17 @@ public sealed partial class GameEvents
             ?? throw new Refusal(call.Say("Join the challenge first.", "انضم إلى التحدي أولاً."));
         if (StateOf(each) != "started" || entry.Lives <= 0 || entry.Wins >= each.Levels)
             throw new Refusal(call.Say("You cannot play this challenge now.", "لا يمكنك لعب هذا التحدي الآن."));
-        Server.Get<Tables>().RequireUnseated(account);
+        // One already at a table is offered a way back to it, as the tables' own calls do.
+        if (Server.Get<Tables>().Of(account) is { } seatedAt)
+        {
+            // A repeated ask, once this level's table is found, has had its answer.
+            if (!levels.TryGetValue(seatedAt, out var level) || level.EventId != each.Id)
+                call.Answer("error", 0, "JoinError", $"{seatedAt.Id}");
+            return;
+        }
+        // A repeated ask while the search runs joins that search.
+        if (!searching.Add(account))
+            return;
         // The frame names the event's own game even after the player chose another: the record's choice holds.
         var module = each.Modules.FirstOrDefault(module => module.Name == entry.SelectedModule) ?? each.Modules[0];
         var kind = Server.Get<Tables>().Kind(module.Name);
@@ -35,6 +48,7 @@ public sealed partial class GameEvents
             SecondsToFindPlayers,
             () =>
             {
+                searching.Remove(account);
                 if (Server.Get<Tables>().Of(account) is not null)
                     return;
                 Server.Push(account, "game_events_dequeued", true);

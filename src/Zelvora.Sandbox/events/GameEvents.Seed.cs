@@ -70,7 +70,12 @@ public sealed partial class GameEvents
             {
                 Modules = [new("Tarneeb", 4), new("Baloot", 4), new("Trix", 4)],
             },
-            new(6, "Zada cup", "كأس زادة", open.Start, open.End) { EntryFee = 200, IsZada = true },
+            new(6, "Zada cup", "كأس زادة", open.Start, open.End)
+            {
+                EntryFee = 100,
+                IsZada = true,
+                Retakes = true,
+            },
             new(7, "Hearts from the club", "قلوب من النادي", open.Start, open.End)
             {
                 GiftsOfLives = true,

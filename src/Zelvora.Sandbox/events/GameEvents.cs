@@ -59,6 +59,12 @@ public sealed partial class GameEvents : Feature
             _ => 2,
         };
 
+    /// <summary>The Zada events not yet over that are played in the game, as the competitions list carries them.</summary>
+    public IEnumerable<JObject> ZadaEventsOf(Account account, string module) =>
+        events
+            .Where(each => each.IsZada && StateOf(each) != "ended" && each.Modules.Any(game => game.Name == module))
+            .Select(each => Brief(each, account));
+
     [Get("game_events/{id}")]
     object One(Request request)
     {

@@ -44,6 +44,27 @@ public sealed class AnnouncementTests : AtHomeTest
     }
 
     [Fact]
+    public void AnAnnouncedRapidCompetitionIsJoinedThroughItsButton()
+    {
+        var offer = app.Server.Get<Sandbox.Competitions>().RapidOffer(app.Account);
+        Push(
+            "dynamic_image_announcement",
+            new
+            {
+                id = 8,
+                title_text = "announcement.rapid_competition.title",
+                button1_text = "announcement.rapid_competition.join",
+                competition = offer,
+            }
+        );
+        Tap("FirstButton");
+        app.WaitFor("Join the competition");
+        Tap("Join");
+        var joined = app.Link.Calls("matchmaking", "join").Single();
+        Assert.Equal((int)offer["rapid_competition_id"]!, (int)joined[2]["rapid_competition_id"]!);
+    }
+
+    [Fact]
     public void AFullScreenAnnouncementGivesUpOnItsPictureAndOpensNoProgram()
     {
         Push(

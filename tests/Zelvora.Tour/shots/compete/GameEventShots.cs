@@ -11,6 +11,7 @@ static class GameEventShots
     const int PaidEvent = 2;
     const int ComingEvent = 9;
     const int EndedEvent = 10;
+    const int ZadaEvent = 6;
 
     [Shot("events/list", Settle = 2)]
     static IEnumerable<string> EventsPage(TestApp app)
@@ -61,6 +62,19 @@ static class GameEventShots
             UI.LB.DismissAll();
             app.OpenScreen(AllEvents.Name);
         }
+    }
+
+    [Shot("events/zada", Settle = 2)]
+    static IEnumerable<string> ZadaTicket(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.OpenScreen(InEventRenderer.Name);
+        GameEventActions.GetGameEvent(ZadaEvent);
+        app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == ZadaEvent);
+        app.Wait(1);
+        app.Tap("Join");
+        app.WaitUntil(() => UI.LB.Exists(CompetitionPopupsHelper.JoinPopupId));
+        yield return "ticket_choice";
     }
 
     [Shot("events/lives", Settle = 2)]

@@ -128,6 +128,12 @@ public sealed class TicketOrTokenJoinPopup : Component
         );
         tokens.button.OnClick(() => SelectTokens(gameEvent.entry_fee));
         generic.button.OnClick(SelectGenericTicket);
+        // An event takes no ticket for one game, and its ticket is the one offered first.
+        module.area.Active = false;
+        if (ticket is not null)
+            SelectGenericTicket();
+        else
+            SelectTokens(gameEvent.entry_fee);
         confirm.OnClick(() =>
         {
             PopupsScheduler.DismissHolderOf(Node);

@@ -1,5 +1,6 @@
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Social;
 using Zelvora.UI;
@@ -27,10 +28,54 @@ public static class GameEventsLBHelper
             JoinClubPopup();
         else if (ge.entry_fee < 1)
             GameEventActions.JoinEvent(ge.id, "tokens", code, gameModule);
+        else if (
+            ge.is_zada_event && GameItemsHelper.HasCompetitionTickets(User.Current, StateStore.State.GameList.gameName)
+        )
+            GameEventUseTicket(
+                ge,
+                User.Current.game_items,
+                method => GameEventActions.JoinEvent(ge.id, method, "", gameModule),
+                () => GameEventCutTokens(ge, code, gameModule)
+            );
         else
-            // A Zada event's ticket choice belongs to the competitions; until it is here, the fee is paid in tokens.
             GameEventCutTokens(ge, code, gameModule);
     }
+
+    /// <summary>
+    /// Offers a ticket for the fee, alone when the tokens fall short; without a ticket that covers the fee,
+    /// the fee is asked for in tokens instead.
+    /// </summary>
+    public static void GameEventUseTicket(
+        GameEvent gameEvent,
+        Dictionary<int, int>? userGameItems,
+        Action<string> onConfirm,
+        Action withTokens
+    )
+    {
+        var ticket = GameItemsHelper.GetCompetitionTicket(gameEvent.entry_fee, userGameItems);
+        if (ticket is null)
+            withTokens();
+        else if (User.Current.game_tokens < gameEvent.entry_fee)
+            GameEventCutTicketPopup(onConfirm);
+        else
+            CompetitionPopupsHelper.ShowSelectTicketOrTokenPopup(gameEvent, ticket, onConfirm);
+    }
+
+    public static void GameEventCutTicketPopup(Action<string> onConfirm) =>
+        LB.Show(
+            LBOptions.Question(
+                "game_event_cut_ticket_popup",
+                I18n.TFixer("are_you_sure"),
+                I18n.TFixer("game_event.popup.join_tickets"),
+                () =>
+                {
+                    LB.DismissAll();
+                    onConfirm("ticket");
+                },
+                "confirm",
+                "cancel"
+            )
+        );
 
     public const string ConfirmGameId = "game_event_choose_game_confirmation";
     const string ConfirmGamePath = "GameEvents/ChooseGMEventConfirmationPopup";
@@ -230,8 +275,15 @@ public static class GameEventsLBHelper
             || !MeetsRequirements(ge)
         )
             return;
-        // A Zada event's ticket choice belongs to the competitions; until it is here, the retake is paid in tokens.
-        RetakePopup(ge, record.id);
+        if (ge.entry_fee > 0 && ge.is_zada_event && GameItemsHelper.HasCompetitionTickets(User.Current, ""))
+            GameEventUseTicket(
+                ge,
+                User.Current.game_items,
+                method => GameEventActions.RetakeChallenge(ge.id, record.id, method),
+                () => RetakePopup(ge, record.id)
+            );
+        else
+            RetakePopup(ge, record.id);
     }
 
     public static void RetakePopup(GameEvent gameEvent, int gameEventUserId) =>

@@ -60,8 +60,9 @@ public sealed class CompetitionListsTests : AppTest
         Tap("Auto start");
         Tap("Shuffled seats");
         app.Wait(1);
+        // The event cards head the list whatever the filters.
         Assert.All(
-            Tab(CompetitionsList.NewContent).Shown,
+            Tab(CompetitionsList.NewContent).Shown.Where(each => each.zadaEvent is null),
             each => Assert.True(each is { auto_start: true, auto_shuffle: true })
         );
     }
@@ -127,6 +128,20 @@ public sealed class CompetitionListsTests : AppTest
         app.Wait(2);
         Assert.DoesNotContain("Tarneeb Ticket", string.Join(" | ", app.Texts));
         Assert.Contains("12,500", app.Texts);
+
+        // Now the items are known at once, but the picture still comes late, after the card was given another.
+        box.model = emote.Clone();
+        box.RenderBox();
+        box.model = new Competition
+        {
+            id = 3,
+            prize = 100,
+            user = new MinUser { id = -1 },
+        };
+        box.RenderBox();
+        var drawn = box.Node.AllBelow<Image>().Select(image => image.Sprite).ToList();
+        app.Wait(2);
+        Assert.Equal(drawn, box.Node.AllBelow<Image>().Select(image => image.Sprite));
     }
 
     [Fact]

@@ -119,6 +119,30 @@ public sealed class EventLivesTests : AppTest
         Assert.True(app.Shows("Play"));
     }
 
+    [Fact]
+    public void AZadaRetakeIsPaidWithATicketForAnyGame()
+    {
+        const int zada = 6;
+        app.GoOnline();
+        app.OpenScreen(InEventRenderer.Name);
+        GameEventActions.GetGameEvent(zada);
+        app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == zada);
+        GameEventActions.JoinEvent(zada, "tokens", "", null);
+        app.WaitUntil(() => Slice.currentUser is not null);
+        app.Wait(1);
+        var entry = app.Server.Get<Sandbox.GameEvents>().EntryOf(app.Account, zada)!;
+        entry.Revivals = 2;
+        LoseAllLives(entry);
+        app.WaitFor("You have used all your renewals. Start the challenge over?");
+        app.Tap("Confirm");
+        app.WaitUntil(() => UI.LB.Exists(CompetitionPopupsHelper.JoinPopupId));
+        app.Tap("Join");
+        app.WaitUntil(() => Slice.currentUser!.lives == 3);
+        var retake = app.Link.RequestsTo("game_event_users/retake_event").Single().Json;
+        Assert.Equal("generic_ticket", (string?)retake["payment_method"]);
+        Assert.Equal(1, Sandbox.Wardrobe.TicketsOf(app.Account)[801]);
+    }
+
     // The ad plays to its end on the simulated service, and the sandbox counts it.
     void WatchAd(bool closingThePopUp = false)
     {

@@ -3,6 +3,7 @@ using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
@@ -13,6 +14,9 @@ public sealed class InEventTests : AppTest
     const int ClubEvent = 2;
     const int QorlaEvent = 3;
     const int ZadaEvent = 6;
+    const int ZadaFee = 100;
+    const int BronzeTicket = 801;
+    const int TarneebTicket = 803;
     const int CodeEvent = 4;
     const int ComingEvent = 9;
     const int EndedEvent = 10;
@@ -22,9 +26,18 @@ public sealed class InEventTests : AppTest
 
     public InEventTests() => app.UseLanguage("en");
 
-    void OpenFromBox(int id)
+    void OpenFromBox(int id, Action<Sandbox.Account>? holding = null)
     {
         app.GoOnline();
+        if (holding is not null)
+        {
+            holding(app.Account);
+            app.Server.Push(
+                app.Account,
+                "mergeUser",
+                new { game_tokens = app.Account.Tokens, game_items = Sandbox.Wardrobe.TicketsOf(app.Account) }
+            );
+        }
         app.OpenScreen(AllEvents.Name);
         // Every section of the page has its list, and its pictures have come in, before the boxes are scrolled to,
         // so that nothing moves them after.
@@ -140,6 +153,34 @@ public sealed class InEventTests : AppTest
     }
 
     [Fact]
+    public void AnAskRepeatedOnceTheTableIsFoundIsAnsweredQuietly()
+    {
+        OpenFromBox(FreeEvent);
+        var (record, ge) = (Slice.currentUser!, Slice.currentEvent!);
+        app.Tap("Play");
+        app.WaitUntil(() => OurSceneManager.IsOnGameScreen && !GameStore.IsEmpty, 30);
+        var table = app.Server.Get<Sandbox.Tables>().Of(app.Account);
+        RegularGamesActions.PlayEventGame(ge.game_module!, record.id, ge.id);
+        app.Wait(1);
+        Assert.False(LB.Exists("already_ingame_popup"));
+        Assert.Empty(app.Server.Faults);
+        Assert.Same(table, app.Server.Get<Sandbox.Tables>().Of(app.Account));
+    }
+
+    [Fact]
+    public void PlayFromAnotherSeatOffersTheWayBackToIt()
+    {
+        OpenFromBox(FreeEvent);
+        var tables = app.Server.Get<Sandbox.Tables>();
+        var elsewhere = tables.Open(new Sandbox.TableOptions(tables.Kind("Tarneeb")) { Password = "kept" });
+        elsewhere.Sit(app.Account, 0);
+        app.Tap("Play");
+        app.WaitUntil(() => LB.Exists("already_ingame_popup"), 10);
+        Assert.Empty(app.Server.Faults);
+        Assert.Same(elsewhere, tables.Of(app.Account));
+    }
+
+    [Fact]
     public void TheLeaderboardOffersPrizesOnlyToRankedRangesAndCountsThePlayersOwnRankFromOne()
     {
         OpenFromBox(FreeEvent);
@@ -218,8 +259,41 @@ public sealed class InEventTests : AppTest
         app.WaitUntil(() => OurSceneManager.GetActiveScene() == AllEvents.Name);
     }
 
+    // The new player's tickets for any game cover the Zada fee; a ticket for one game alone does not.
     [Theory]
-    [InlineData(ZadaEvent, 200)]
+    [InlineData(true, 5000, CompetitionPopupsHelper.JoinPopupId, "Join", "generic_ticket")]
+    [InlineData(true, 0, "game_event_cut_ticket_popup", "Confirm", "ticket")]
+    [InlineData(false, 5000, "gameevent.cut_tokens", "Confirm", "tokens")]
+    public void AZadaEventIsPaidWithATicketThatCoversItsFeeOrElseWithTokens(
+        bool covered,
+        int tokens,
+        string popup,
+        string confirm,
+        string payment
+    )
+    {
+        OpenFromBox(
+            ZadaEvent,
+            account =>
+            {
+                account.Tokens = tokens;
+                if (covered)
+                    return;
+                while (Sandbox.Wardrobe.TakeTicket(account, 0, null) is not null) { }
+                Sandbox.Wardrobe.GiveTickets(account, TarneebTicket, 1);
+            }
+        );
+        app.Tap("Join");
+        app.WaitUntil(() => LB.Exists(popup));
+        app.Tap(confirm);
+        app.WaitUntil(() => Slice.currentUser is not null);
+        var joined = app.Link.RequestsTo("game_events/6/game_event_users").Single().Json;
+        Assert.Equal(payment, (string?)joined["payment_method"]);
+        Assert.Equal(covered ? 1 : 0, Sandbox.Wardrobe.TicketsOf(app.Account).GetValueOrDefault(BronzeTicket));
+        Assert.Equal(covered ? tokens : tokens - ZadaFee, app.Account.Tokens);
+    }
+
+    [Theory]
     [InlineData(ClubEvent, 300)]
     public void APaidEventIsJoinedOnceThePlayerConfirmsTheFee(int id, int fee)
     {

@@ -122,6 +122,27 @@ public sealed class SummaryTests : GameTest
     }
 
     [Fact]
+    public void TheNextCompetitionOfTheSummaryIsJoinedThroughItsButton()
+    {
+        app.GoOnline();
+        UserSettings.Current.competition_replay_button = true;
+        var next = app.Server.Get<Sandbox.Competitions>().RapidOffer(app.Account);
+        var summary = Show(
+            Current,
+            $"{TeamZeroWon}, competition_id: 4, competition_replay_options: {next.ToString(Newtonsoft.Json.Formatting.None)}",
+            seat: 1
+        );
+        app.Tap(summary.FindBelow("PlayCompetitionButton")!);
+        app.WaitFor("Join the competition");
+        // The summary stands here on a canvas of its own, above the pop-ups.
+        summary.Active = false;
+        app.Tap("Join");
+        app.Wait(1);
+        var joined = app.Link.Calls("matchmaking", "join").Single();
+        Assert.Equal("game_summary_competition", (string?)joined[2]["source"]);
+    }
+
+    [Fact]
     public void TheClassicSummaryNamesTheWinnersAndTheirPointsAndFreesTheQueueWhenItGoes()
     {
         const string league = "game_type: 'mawsem', new_points: [12, -5, 0, -5]";
