@@ -58,7 +58,7 @@ public sealed partial class InPowerEvent : Component
     bool isTeamALoaded;
     bool isTeamBLoaded;
     bool isBannerLoaded;
-    bool bannerSetUp;
+    int bannerOf = -1;
 
     /// <summary>Opens the screen of one event, which fetches it as it shows.</summary>
     public static void Open(int eventId)
@@ -102,9 +102,11 @@ public sealed partial class InPowerEvent : Component
         isEnded = pe.state == "ended";
         if (!pe.is_scores_update)
         {
-            if (!bannerSetUp)
+            // A parked screen that is sent to another event draws that event's banner afresh.
+            if (bannerOf != pe.id)
             {
-                bannerSetUp = true;
+                bannerOf = pe.id;
+                (isBannerLoaded, isTeamALoaded, isTeamBLoaded) = (false, false, false);
                 OurSceneManager.GetActiveHeaderTitle()?.SetTitle(RunTimeTextFixer.Fix(pe.name));
                 RendererBanner(pe, a, b);
             }
