@@ -178,6 +178,13 @@ public sealed class EventLivesTests : AppTest
             Assert.True(UI.LB.Exists(GameEventsLBHelper.RenewWithAdsId));
             Assert.Equal(view, entry.AdViews);
             Assert.Equal($"{view}/3", app.Find<Text>("AdsCounterText").Value);
+            // Until the next view may count, the watch button waits out the cooldown.
+            if (view < 3)
+            {
+                var popup = WatchAdsToRenewLivesPopup.popupInstance!;
+                app.WaitUntil(() => popup.progressiveAdsCooldownTimerButton.timerEnabled);
+                Assert.False(popup.showAdBtn.interactable);
+            }
         }
         Assert.True(app.Shows("You have watched every ad. Your 3 lives are waiting!"));
         Assert.False(app.Shows("ShowAd"));
