@@ -30,6 +30,9 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
     const int AimingAttempts = 4;
     const double Settling = 0.3;
 
+    /// <summary>Long enough for a dragged card of the sprite table to come to rest under the finger.</summary>
+    const double CatchingUp = 0.2;
+
     int dragsThisTurn;
 
     /// <summary>A whole pile taken up may need more moves to arrange.</summary>
@@ -85,6 +88,13 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
 
     protected override void Move()
     {
+        // Over a bad link the table may still show a turn that the dealer has moved on from, such as the last one of
+        // a hand; there is no move of the dealer's to make until the table catches up.
+        if (!Dealer.Awaited.Contains(Seat))
+        {
+            App.Wait(Moment);
+            return;
+        }
         if (!GameStore.Module.IStabbed())
             (dragsThisTurn, hasDeclined) = (0, false);
         var choice = JObject.FromObject(Dealer.Choose(Seat));
@@ -219,16 +229,20 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             return;
         }
         // A dragged card is dropped where its pointer shows, beside its lower corner, so the finger aims off; and a
-        // meld that is hovered grows, so the aim is taken again until the pointer is over the meld.
+        // meld that is hovered grows, so the aim is taken again until the pointer is over the meld. The card glides
+        // after the finger, and is only looked at once it has caught up: aimed by a card still on its way, the finger
+        // overshoots, and may come down into the hand, which takes the card back.
         var from = App.Reach(card);
         App.PointerDown(from);
         var at = App.CenterOf(target);
         MovePointer(from, at);
+        CatchUp(card);
         for (var attempt = 0; attempt < AimingAttempts && !Aims(card, meld); attempt++)
         {
             var aimed = at + App.CenterOf(target) - App.CenterOf(AimOf(card));
             MovePointer(at, aimed);
             at = aimed;
+            CatchUp(card);
         }
         // Melds that shrink to fit their area move on under the pointer for a moment.
         App.Wait(Settling);
@@ -240,6 +254,13 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             at = from;
         }
         App.PointerUp(at);
+    }
+
+    /// <summary>A card of the Hand games' sprite tables glides after the finger; the canvas table's keeps up.</summary>
+    void CatchUp(Node card)
+    {
+        if (Dealer is HandDealer && card.Get<CardController>() is not null)
+            App.Wait(CatchingUp);
     }
 
     void MovePointer(Vector2 from, Vector2 to)

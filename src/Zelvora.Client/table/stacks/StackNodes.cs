@@ -66,8 +66,17 @@ public static class StackNodes
         return hand;
     }
 
-    public static Node LandscapeHand(Stacker stacker) =>
-        HandAt(new(0, -3.7f), new(16, 2.8f), StacksType.PlayerStack, 0.65f, -0.7f, stacker);
+    /// <summary>
+    /// The turned table's hand along the foot. It holds a dragged card from the foot up to a little below its cards'
+    /// tops only: a card held out over the player's own melds, just above, carries its aim well above the finger, and
+    /// a taller hand would take it back before the aim reached them.
+    /// </summary>
+    public static Node LandscapeHand(Stacker stacker)
+    {
+        var hand = HandAt(new(0, -3.7f), new(16, 2.2f), StacksType.PlayerStack, 0.65f, -0.7f, stacker);
+        hand.Require<BoxCollider>().Offset = new(0, -0.3f);
+        return hand;
+    }
 
     /// <summary>A seat's fan. Its parent is the seat's anchor, which also holds the layout of the open cards.</summary>
     public static Node FanAt(Vector2 seat, int place, Func<StackSortingController, Stacker>? stacker = null)

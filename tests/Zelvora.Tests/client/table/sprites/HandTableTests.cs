@@ -180,6 +180,26 @@ public sealed class HandTableTests : SpriteTableTest
         Assert.Empty(melds.Children);
     }
 
+    /// <summary>
+    /// The player's own melds lie just above the turned hand, and a dragged card aims well above the finger: the hand
+    /// lets go of the card before its aim reaches the middle of the meld, and so it can be added there.
+    /// </summary>
+    [Fact]
+    public void OnTheTurnedTableACardIsAddedToThePlayersOwnMeldByItsMiddle()
+    {
+        var rules = Open(turned: true);
+        GameStore.Write("hs.player_turn", 0);
+        GameStore.Write("hs.player_went_down", new JObject { ["0"] = true });
+        var meld = melds.Children.Single();
+        app.PointerDown(Grip(3));
+        Carry(meld.WorldPosition + new Vector2(0, 1));
+        for (var attempt = 0; attempt < 3; attempt++)
+            Carry(meld.WorldPosition - (Card(3).CardPointer.WorldPosition - Pointer.WorldPosition));
+        app.PointerUp(Pointer.Position);
+
+        Assert.Equal("stack_ontable_0", (string?)Assert.Single(rules.Dropped)["toStack"]);
+    }
+
     [Theory]
     [InlineData(false, 6f, 1f, 2)]
     [InlineData(true, 3f, 2f, 5)]
@@ -220,7 +240,7 @@ public sealed class HandTableTests : SpriteTableTest
     Vector2 AreaBox(int place) =>
         table.Children.Single(child => child.Name == $"Melds{place}").Require<BoxCollider>().Size;
 
-    void Open(bool turned = false, bool replayed = false, string module = "Handgame")
+    RecordingGame Open(bool turned = false, bool replayed = false, string module = "Handgame")
     {
         var stacks = new JObject
         {
@@ -229,7 +249,7 @@ public sealed class HandTableTests : SpriteTableTest
             ["stack_ontable_4"] = Holding(23),
             ["stack_deck"] = Holding(30),
         };
-        InstallRecording(module, stacks, "{round:1,num_players:4}");
+        var rules = InstallRecording(module, stacks, "{round:1,num_players:4}");
         GameStore.recording = replayed;
 
         table = turned ? HandLandscapeTable.Cards() : HandTable.Cards();
@@ -237,5 +257,6 @@ public sealed class HandTableTests : SpriteTableTest
         Settle();
         hand = table.Require<HandUIController>().Stacks.GetStack0();
         melds = table.Subtree().Single(node => node.Name == "Melds0");
+        return rules;
     }
 }
