@@ -39,6 +39,18 @@ static class InCompetitionShots
             yield return name;
         }
         Show(app, Seeded.ManualStart);
+        // The seeded competitions play three rounds; the other sizes of bracket draw the same one as far as it goes.
+        var seeded = StateStore.State.Competition.CurrentCompetition!;
+        foreach (var rounds in new[] { 1, 2, 4, 5 })
+        {
+            var sized = seeded.Clone();
+            sized.num_rounds = rounds;
+            StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateCompetition(sized));
+            app.Wait(0.5);
+            yield return FormattableString.Invariant($"rounds_{rounds}");
+        }
+        StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateCompetition(seeded));
+        app.Wait(0.5);
         app.Tap(Stage.Root.FindBelow("7TablesTree")!.Find("Table0")!);
         app.WaitFor("BigTable");
         yield return "table";
