@@ -47,6 +47,7 @@ public sealed partial class Competitions
         foreach (var kind in Enum.GetValues<Seeded>())
             all.Add(Seed(module, index, kind));
         Clock.Every(SecondsBetweenResidents, FillSystemCompetitions);
+        StartPlaying();
     }
 
     /// <summary>A new player has competitions of their own in every game: two they play in and one they asked for.</summary>

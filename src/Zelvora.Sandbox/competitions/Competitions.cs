@@ -87,7 +87,12 @@ public sealed partial class Competitions : Feature
     }
 
     [Get("/competitions/{id}")]
-    object One(Request request) => Describe(Find(request.Get<long>("id")), request.Account);
+    object One(Request request)
+    {
+        var each = Find(request.Get<long>("id"));
+        OpenRound(each);
+        return Describe(each, request.Account);
+    }
 
     public JObject Describe(long id, Account viewer) => Describe(Find(id), viewer);
 

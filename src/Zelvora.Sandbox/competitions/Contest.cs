@@ -47,6 +47,9 @@ public sealed class Contest
     /// <summary>Those who asked to take part and wait for the organiser.</summary>
     public List<Entry> Requests { get; } = [];
 
+    /// <summary>How each table's games ended, by its place in the bracket; a table with a result is finished.</summary>
+    public Dictionary<int, Outcome> Outcomes { get; } = [];
+
     public bool IsSystem => OrganiserId == SystemOrganiser;
 
     public bool IsFull => Players.Count >= Seats;
@@ -63,6 +66,25 @@ public sealed class Contest
 
     public bool Involves(long accountId) =>
         OrganiserId == accountId || Players.Concat(Requests).Any(entry => entry.AccountId == accountId);
+
+    /// <summary>The bracket position of a round's first table, its rounds counted from 0.</summary>
+    public int FirstTableOf(int round) => (1 << NumRounds) - (1 << (NumRounds - round));
+
+    /// <summary>
+    /// A table's games so far and, once one is won, the account ids who go on: the winning side, without partners
+    /// the two best, at two seats the winner.
+    /// </summary>
+    public sealed class Outcome
+    {
+        public List<(
+            long GameId,
+            (long Id, int Score)[] Winners,
+            (long Id, int Score)[] Losers,
+            bool Draw
+        )> Games { get; } = [];
+
+        public List<long>? GoOn { get; set; }
+    }
 
     /// <summary>A player's place, or their request for one.</summary>
     public sealed record Entry(long Id, long AccountId, string Status, string? Source, long? SourceId, DateTime Since)

@@ -23,6 +23,7 @@ static class SceneTitles
             "ClubsLeaderboard" or "Clubs" => I18n.TFixer("sidepanel.clubs"),
             "AllEvents" => I18n.TFixer("game_event.challenge_title"),
             "InEvent" => I18n.TFixer("game_event.in_challenge_title"),
+            "InPowerEvent" => RunTimeTextFixer.Fix(state.PowerEvents.currentPowerEvent?.name),
             "InGame" or "InGameLandscape" => I18n.TFixer("games.game"),
             "Games" => GameNames.Of(state.GameList.gameName),
             "Competitions" => GameNames.Of(state.Competition.gameModule),

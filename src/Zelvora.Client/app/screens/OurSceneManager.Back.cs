@@ -39,8 +39,18 @@ public static partial class OurSceneManager
         if (GameStore.IsChampionshipGame() && GameStore.ReadInt("championship_id") is var championship)
             return (InChampionshipRenderer.Name, () => ChampionshipActions.GetChampionship(championship, "", ""));
         if (GameStore.IsPowerEventGame() && GameStore.GetMyEventID() != NoEvent)
-            return ("InPowerEvent", () => Upcoming.Skip("PowerEventActions"));
+            return (InPowerEvent.Name, ReturnToPowerEvent);
         return null;
+    }
+
+    // A screen that was parked keeps its event; a fresh one takes the seat's and fetches it as it shows.
+    static void ReturnToPowerEvent()
+    {
+        if (InPowerEvent.powerEventId == -1)
+        {
+            InPowerEvent.powerEventId = (int)GameStore.GetMyEventID();
+            PowerEventActions.GetPowerEvent(InPowerEvent.powerEventId);
+        }
     }
 
     static void AnswerBackKey()

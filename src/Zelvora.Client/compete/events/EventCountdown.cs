@@ -98,7 +98,7 @@ public sealed class EventCountdown : Component
         if (powerEvent && !onWarningState && IsInLastMinutes(timeLeft, isRunningState))
         {
             onWarningState = true;
-            Upcoming.Skip("InPowerEvent");
+            InPowerEvent.ins?.ShowTimerWarning();
         }
         nextTime += interval;
     }
@@ -146,7 +146,7 @@ public sealed class EventCountdown : Component
         else if (treasureHunt)
             Upcoming.Skip("InTreasureHunt");
         else if (powerEvent)
-            Upcoming.Skip("InPowerEvent");
+            InPowerEvent.ins?.RefreshEvent();
         else
             GameEventActions.GetGameEventsList();
     }

@@ -87,7 +87,7 @@ public static class GameEventActions
             new JObject { ["payment_method"] = "ads_views" },
             () =>
             {
-                PopupsScheduler.Dismiss();
+                PopupsScheduler.Dismiss(GameEventsLBHelper.RenewWithAdsId);
                 InEventRenderer.ins?.RefillHearts();
             }
         );

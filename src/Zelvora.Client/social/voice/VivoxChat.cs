@@ -146,7 +146,7 @@ public sealed class VivoxChat : Component
         var own = Own;
         if (own.channelSession is not null || !InGame() || own.loginSession is null || own.client is null)
             return;
-        var name = $"Channel{GameStore.GameID?.ToString(CultureInfo.InvariantCulture)}";
+        var name = TableChannelName();
         own.channelId = new ChannelId(own.tokenIssuer, name, own.tokenDomain);
         own.client.Microphone.VolumeAdjustment = AudioControl.Loudest;
         own.client.Speaker.VolumeAdjustment = AudioControl.Loudest;
@@ -223,10 +223,21 @@ public sealed class VivoxChat : Component
             SetListeners();
             return;
         }
+        // The relay turns away a join that reaches it after the player has left the table: that is no failure, and
+        // the teardown that leaving starts follows.
+        if (!AtTableOf(channel))
+            return;
         Analytics.LogVivoxException(failure);
         Tasks.Kill(VoiceTokenGate.RetryJoin);
         VoiceTokenGate.RetryLater(VoiceTokenGate.RetryJoin, () => RequestJoin(param));
     }
+
+    /// <summary>The player still plays at the voice table whose channel this is.</summary>
+    static bool AtTableOf(ChannelSession channel) =>
+        InGame() && VoiceChatHelper.PlayingInVoiceChatGame() && channel.Key.Name == TableChannelName();
+
+    /// <summary>The name of the running game's voice channel.</summary>
+    public static string TableChannelName() => $"Channel{GameStore.GameID?.ToString(CultureInfo.InvariantCulture)}";
 
     static void GiveUp()
     {

@@ -38,7 +38,7 @@ public static class VoiceChatHelper
     /// <summary>The channel of the running game is connected.</summary>
     public static bool IsConnected() =>
         VivoxChat.channelSession is { AudioState: ConnectionState.Connected } channel
-        && channel.Key.Name == $"Channel{GameStore.GameID?.ToString(CultureInfo.InvariantCulture)}";
+        && channel.Key.Name == VivoxChat.TableChannelName();
 
     /// <summary>The participant of the player at a screen seat, while he is heard.</summary>
     public static Participant? GetParticipant(int uiIndex) =>

@@ -26,9 +26,10 @@ public sealed class HorizAvatarPanel : Component
         Avatar.SetUser(user);
     }
 
-    public void UpdatePanel(MawsemUser user)
+    /// <param name="backgroundType">What the name is drawn on; a cream sheet asks for a dark name.</param>
+    public void UpdatePanel(MawsemUser user, int backgroundType = DARK_BACKGROUND)
     {
-        Login.SetUser(user, DARK_BACKGROUND);
+        Login.SetUser(user, backgroundType);
         Avatar.SetUser(user);
     }
 

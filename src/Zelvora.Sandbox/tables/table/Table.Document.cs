@@ -81,6 +81,8 @@ public sealed partial class Table
             document.Put(new { voice_chat = true, mic_enabled = Options.IsCustom });
         if (Options.Extras is { } extras)
             document.Put(extras);
+        if (Options.ViewerExtras?.Invoke(document.Viewer) is { } own)
+            document.Put(own);
     }
 
     void DescribePeople(GameDocument document) =>

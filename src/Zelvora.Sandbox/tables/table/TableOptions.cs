@@ -55,6 +55,9 @@ public sealed record TableOptions(GameKind Kind)
     /// <summary>Members that a feature adds to the game document, such as the contest that the game counts for.</summary>
     public JObject? Extras { get; init; }
 
+    /// <summary>What a feature adds to the document as one viewer sees it, such as an offer once the game is over.</summary>
+    public Func<Viewer, object?>? ViewerExtras { get; init; }
+
     /// <summary>What a feature adds to each seat's record in the document.</summary>
     public Func<Account, object>? SeatExtras { get; init; }
 

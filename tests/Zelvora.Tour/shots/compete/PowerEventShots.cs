@@ -27,6 +27,17 @@ static class PowerEventShots
         yield return "boxes";
     }
 
+    [Shot("power/screen", Settle = 2)]
+    static IEnumerable<string> Screen(TestApp app)
+    {
+        OpenPage(app);
+        app.ScrollTo(Box(Powers.Joined).body.Node);
+        app.Tap(Box(Powers.Joined).body);
+        app.WaitUntil(() => App.OurSceneManager.GetActiveScene() == InPowerEvent.Name);
+        app.Wait(3);
+        yield return "joined";
+    }
+
     [Shot("power/join", Settle = 2)]
     static IEnumerable<string> Join(TestApp app)
     {

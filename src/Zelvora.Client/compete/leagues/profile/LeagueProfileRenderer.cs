@@ -60,7 +60,7 @@ public sealed partial class LeagueProfileRenderer : Component
 
     void Render(MawsemUser profile)
     {
-        avatar.UpdatePanel(profile);
+        avatar.UpdatePanel(profile, Economy.ItemsHelpers.WHITE_BACKGROUND);
         rankNumber.Value = profile.rank ?? "";
         pointsNumber.Value = profile.points.ToString(CultureInfo.InvariantCulture);
         userPanel.OnClick(() => CoplayersHelper.GetUser(profile.id, true, null));

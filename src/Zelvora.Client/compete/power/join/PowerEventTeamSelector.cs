@@ -160,10 +160,10 @@ public sealed class PowerEventTeamSelector : Component
     void RespondedToJoin()
     {
         joining = false;
-        Upcoming.Skip("InPowerEvent");
         PopupsScheduler.Dismiss();
         PowerEventList.canRefresh = true;
         PowerEventActions.GetPowerEvents();
+        InPowerEvent.Open(currentID);
     }
 
     public void ShowToastForTeamFull() =>

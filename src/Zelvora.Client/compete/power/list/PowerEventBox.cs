@@ -96,13 +96,14 @@ public sealed class PowerEventBox : Component
     {
         if (powerEvent is not { id: var id } entry)
             return;
+        // The event's screen fetches the event as it shows.
         if (entry.user_joined)
-            Upcoming.Skip("InPowerEvent");
-        else
         {
-            PowerEventList.canRefresh = false;
-            OpenJoinTeam();
+            InPowerEvent.Open(id);
+            return;
         }
+        PowerEventList.canRefresh = false;
+        OpenJoinTeam();
         PowerEventActions.GetPowerEvent(id);
     }
 

@@ -89,6 +89,7 @@ public sealed class ChampionshipBoardTests : AppTest
         app.Tap("Confirm");
         app.WaitFor("Thank you. We will look at the team's name.");
         LB.DismissAll();
+        app.WaitUntil(() => !Stage.Root.AllBelow<CSTeamProfile>().Any());
 
         // A record kept from another championship names nobody who may report in this one.
         var stale = Slice.currentChampionshipUser!.Clone();
@@ -97,6 +98,7 @@ public sealed class ChampionshipBoardTests : AppTest
         ChampionshipHelper.GetTeam(other.id);
         app.WaitUntil(() => Slice.teamProfile is not null);
         app.Wait(1);
+        Assert.True(app.Shows("ProfileMemberPanel"));
         Assert.False(app.Shows("ReportTeam"));
     }
 

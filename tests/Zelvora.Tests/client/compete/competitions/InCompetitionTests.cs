@@ -1,6 +1,8 @@
+using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Social;
 using Zelvora.UI;
 using Seeded = Zelvora.Sandbox.Competitions.Seeded;
@@ -114,6 +116,87 @@ public sealed class InCompetitionTests : AppTest
         Assert.False(app.Shows("RequestsTab"));
         Assert.False(app.Shows("ActionsTab"));
         Assert.True(app.Shows("MainTab"));
+    }
+
+    [Fact]
+    public void WinnersMoveOnRoundByRoundAndTheOpenScreenRedrawsTheBracket()
+    {
+        var competition = Open(Seeded.FirstRound);
+        var id = competition.id;
+        var players = competition.players!.Select(player => player.user!.id).ToList();
+        Assert.Equal(16, players.Count);
+
+        // A draw is played again: the table keeps running and records the game.
+        Server.RecordGame(id, 0, 900, [(players[0], 5)], [(players[1], 5)], goOn: null);
+        app.WaitUntil(() => Slice.CurrentCompetition!.competition_games![0].history?.Count == 1);
+        Assert.Equal("running", Slice.CurrentCompetition!.competition_games![0].state);
+
+        // Each first-round table sends on its two best; the last of them starts the next round.
+        for (var table = 0; table < 4; table++)
+            Server.RecordGame(
+                id,
+                table,
+                901 + table,
+                [(players[4 * table], 30), (players[4 * table + 1], 20)],
+                [(players[4 * table + 2], 10), (players[4 * table + 3], 0)],
+                [players[4 * table], players[4 * table + 1]]
+            );
+        app.WaitUntil(() => Slice.CurrentCompetition!.round == 2);
+        var games = Slice.CurrentCompetition!.competition_games!;
+        Assert.All(games.Take(4), game => Assert.Equal("finished", game.state));
+        Assert.Equal(["running", "running", "not_created"], games.Skip(4).Select(game => game.state));
+        var seated = games[4].competition_game_seats!.Select(seat => seat.competition_user?.user?.id).ToList();
+        Assert.Equal([players[0], players[4], players[1], players[5]], seated);
+        Assert.Equal(2, games[0].history!["901"].winners!.Count);
+
+        // A table of a round that is not being played takes no game.
+        Assert.Throws<InvalidOperationException>(() => Server.RecordGame(id, 6, 999, [], [], [players[0]]));
+
+        app.Wait(0.5);
+        var login = Stage.Root.FindBelow("7TablesTree")!.Find("Table4")!.Find("Seat1")!;
+        Assert.Equal(
+            competition.players!.First(player => player.user!.id == players[4]).user!.login,
+            login.GetBelow<LoginTextUI>(includeInactive: true)!.login.Value
+        );
+    }
+
+    [Fact]
+    public void ThePlayersTableIsARealGameWhoseResultTheBracketShows()
+    {
+        var competition = Open(Seeded.FirstRound);
+        var me = app.Account.Id;
+        var mine = competition.competition_games!.First(game =>
+            game.competition_game_seats!.Any(seat => seat.competition_user?.user?.id == me)
+        );
+        Assert.Equal("running", mine.state);
+        Assert.NotNull(mine.game_id);
+
+        app.Tap(Stage.Root.FindBelow("7TablesTree")!.Find($"Table{mine.index}")!);
+        app.Wait(0.5);
+        app.Tap(Stage.Root.AllBelow<InCompetitionPopUp>().Single().watchGameButton.Node);
+        app.WaitUntil(() => OurSceneManager.IsOnGameScreen && !GameStore.IsEmpty, 30);
+        Assert.Equal(competition.id, GameStore.CompID);
+        var table = app.Server.Get<Sandbox.Tables>().Get(mine.game_id!.Value);
+        app.PlayOut(table);
+
+        var after = Server.Describe(competition.id, app.Account).Read<Competition>();
+        var played = after.competition_games![mine.index];
+        Assert.Contains(mine.game_id.Value.ToString(), played.history!.Keys);
+        var result = table.Dealer.Result!;
+        if (result.IsDraw)
+            Assert.Equal("running", played.state);
+        else
+        {
+            Assert.Equal("finished", played.state);
+            Assert.Equal(2, played.result!.Count);
+        }
+
+        // One whom the game puts out is offered the game's rapid competition on the summary; one who goes on is not.
+        var putOut = !result.IsDraw && !played.result!.Any(id => (long)id == me);
+        app.WaitUntil(() => Stage.Root.AllBelow<Zelvora.Table.GameSummaryPopUpNew>().Any(), 30);
+        Assert.Equal(putOut, GameStore.HaveNewCompetition() is not null);
+        app.Wait(0.5);
+        Assert.Equal(putOut, app.Shows("PlayCompetitionButton"));
     }
 
     [Fact]

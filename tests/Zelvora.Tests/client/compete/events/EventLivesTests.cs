@@ -178,6 +178,13 @@ public sealed class EventLivesTests : AppTest
             Assert.True(UI.LB.Exists(GameEventsLBHelper.RenewWithAdsId));
             Assert.Equal(view, entry.AdViews);
             Assert.Equal($"{view}/3", app.Find<Text>("AdsCounterText").Value);
+            // Until the next view may count, the watch button waits out the cooldown.
+            if (view < 3)
+            {
+                var popup = WatchAdsToRenewLivesPopup.popupInstance!;
+                app.WaitUntil(() => popup.progressiveAdsCooldownTimerButton.timerEnabled);
+                Assert.False(popup.showAdBtn.interactable);
+            }
         }
         Assert.True(app.Shows("You have watched every ad. Your 3 lives are waiting!"));
         Assert.False(app.Shows("ShowAd"));
@@ -214,5 +221,42 @@ public sealed class EventLivesTests : AppTest
         Assert.Equal(renewed ? null : "ReviveGameEvent", (string?)asked?["source"]);
         Assert.Equal(renewed ? null : lacking, (int?)asked?["required_tokens"]);
         Assert.Equal(renewed ? 0 : 100 - lacking, app.Account.Tokens);
+    }
+
+    [Fact]
+    public void TheClaimClosesTheAdsPopUpEvenUnderAnotherAndNoFillCountsNoView()
+    {
+        var entry = Open(AdsEvent, withAds: true);
+        LoseAllLives(entry, adViews: 1);
+        app.WaitFor("ChoiceMessage");
+        // The ad made ready at start is spent, and the next load finds none.
+        MaxAdsController.Instance!.ShowProgressiveAd("{}");
+        app.WaitUntil(() => SimulatedAdPage.Showing is not null);
+        app.Tap("CloseButton");
+        app.Link.Answer("sandbox/ads/fill", new { filled = false });
+        app.Tap("ShowAd");
+        app.WaitUntil(() => app.Shows("No ads are available right now. Please try again later."));
+        app.WaitUntil(() =>
+            app.Server.MonitoringEvents.Any(sent =>
+                (string?)sent["_event"] == "ad_load_failed" && sent.ToString().Contains("GameEvent")
+            )
+        );
+        Assert.Equal(1, entry.AdViews);
+        Assert.Equal(1, Slice.currentUser!.progressive_ads_details!.current_views);
+        app.Link.StopIntercepting();
+        UI.LB.DismissAll();
+
+        // With the views all in, a pop-up that comes up over the claim is left where it is.
+        entry.AdViews = 3;
+        GameEventActions.GetGameEvent(AdsEvent);
+        app.WaitUntil(() => Slice.currentUser!.progressive_ads_details!.current_views == 3);
+        app.Tap("RenewLives");
+        app.WaitFor("ClaimMessage");
+        app.Tap("Claim");
+        UI.PopupsScheduler.Show(new UI.BasePopup("over_the_claim") { Message = "Over the claim" });
+        app.WaitUntil(() => Slice.currentUser!.lives == 3);
+        app.Wait(1);
+        Assert.False(UI.LB.Exists(GameEventsLBHelper.RenewWithAdsId));
+        Assert.True(UI.LB.Exists("over_the_claim"));
     }
 }

@@ -90,6 +90,9 @@ public sealed class LeagueProfileTests : AppTest
         Assert.Equal(shown.rank, app.Find("RankNumber").Get<Engine.Text>()!.Value);
         Assert.Equal(shown.user_id, StateStore.State.Global.leagueProfile!.id);
         Assert.False(Engine.Stage.Root.FindBelow("PrizeBox")!.Active);
+        // The sheet is cream: a plain name is drawn dark on it, not in the white of a dark row.
+        var name = app.Find("HorizAvatarPanel").GetBelow<Social.LoginTextUI>()!.login;
+        Assert.NotEqual(DesignConsts.WHITE, name.Color);
     }
 
     [Theory]

@@ -27,6 +27,31 @@ public sealed class LeagueTabTests : AppTest
         app.Wait(1);
     }
 
+    [Theory]
+    [InlineData("en", "Game page")]
+    [InlineData("ar", "صفحة اللعبة")]
+    public void HomesGameCardLeadsToTheGamePageWithItsLeaguesTabAndItsWallOfPastChampions(string language, string page)
+    {
+        app.UseLanguage(language);
+        app.GoOnline();
+        Lobby.HomeGameCardManager.SetCurrentGame("Tarneeb");
+        app.OpenScreen("Home");
+        app.Wait(1);
+
+        app.Tap(page);
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == "Games");
+        app.Wait(1);
+        app.Tap("ChampionshipWall");
+        app.WaitFor("ChampionshipWallPanel");
+        LB.DismissAll();
+        app.Wait(1);
+
+        app.Tap("LeaguesTab");
+        app.WaitUntil(() => Slice.league?.id == Seasons.TarneebSeason && Slice.leaderboard is not null);
+        app.Wait(1);
+        Assert.True(app.Shows("PlayRanked"));
+    }
+
     [Fact]
     public void AGameWithoutASeasonIsComingSoon()
     {

@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
@@ -69,8 +70,14 @@ public sealed class PowerEventJoinTests : AppTest
         app.Tap("Lions");
         app.Tap("JoinButton");
         app.WaitUntil(() => !LB.Exists(PowerEventTeamSelector.Id));
-        app.WaitUntil(() => Box(Powers.Open).userInfo.IsShown);
-        Assert.Equal("Lions", Box(Powers.Open).teamNameText.Value);
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == InPowerEvent.Name);
+        Assert.Equal(Powers.Open, InPowerEvent.powerEventId);
+        app.Wait(1);
+        OurSceneManager.GetBack();
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == AllEvents.Name);
+        app.WaitUntil(() =>
+            Slice.miniPowerEventsList?.Find(each => each.id == Powers.Open)?.power_event_user?.team_name == "Lions"
+        );
 
         // A second join road goes straight to the teams.
         TapBox(Powers.Coming);

@@ -148,6 +148,51 @@ public sealed class TableVoiceMendTests : AppTest
         Assert.False(app.Shows("radio.turn_off"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARefusedJoinIsAFailureOnlyWhileThePlayerIsStillAtTheTable(bool leaves)
+    {
+        var held = new HeldJoin();
+        app.Link.Tamperer = held;
+        SitAtVoiceTable();
+        app.WaitUntil(() => held.Channel is not null);
+        if (leaves)
+        {
+            GamesHelper.LeaveGame();
+            app.Step();
+            app.Tap("leave_game_popup/LeavingPunishmentPopup/Card/Column/Row/LeaveButton");
+            app.Step();
+        }
+        else
+            app.ExpectError("refused to join");
+        var asked = app.Link.RequestsTo(TokenPath).Count;
+
+        // The relay turns the join away, as it does one that reaches it after the seat was given up.
+        app.Link.Sockets.Last(socket => socket is { IsMain: false, IsOpen: true }).Push(held.Refusal);
+        app.Wait(VoiceTokenGate.SecondsBeforeRetry + 1);
+
+        Assert.Equal(leaves ? asked : asked + 1, app.Link.RequestsTo(TokenPath).Count);
+    }
+
+    /// <summary>Keeps back the relay's answer to a join, for the test to answer it in its own time.</summary>
+    sealed class HeldJoin : ITamperer
+    {
+        public string? Channel { get; private set; }
+
+        public string Refusal => $"[\"refused\",\"{Channel}\"]";
+
+        public HttpResponse Answer(SentRequest request, HttpResponse sound) => sound;
+
+        public string Push(string sound)
+        {
+            if (Channel is not null || !sound.StartsWith("[\"joined\"", StringComparison.Ordinal))
+                return sound;
+            Channel = $"{JArray.Parse(sound)[1]}";
+            return "[\"held\"]";
+        }
+    }
+
     /// <summary>Puts participants of its own first in the relay's list of who is in a channel.</summary>
     sealed class Joined(string[] names) : ITamperer
     {

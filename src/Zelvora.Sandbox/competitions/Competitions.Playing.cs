@@ -1,0 +1,123 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+// The running round's tables are ordinary games of the competition's module: residents play by computer, and an
+// absent player's turns run out to the computer. A table opens once all its players are free of other games.
+public sealed partial class Competitions
+{
+    /// <summary>The competition and bracket position for which each open game is played.</summary>
+    readonly Dictionary<Table, (Contest Contest, int Position)> playing = [];
+
+    void StartPlaying() => Tables.Finished += Played;
+
+    /// <summary>The game being played at a bracket position, if one is open.</summary>
+    Table? GameAt(Contest each, int position) =>
+        playing.FirstOrDefault(game => game.Value.Contest == each && game.Value.Position == position).Key;
+
+    /// <summary>Opens a game at every table of the running round that is seated, unfinished and has none yet.</summary>
+    void OpenRound(Contest each)
+    {
+        if (each.Round < 1 || each.Round > each.NumRounds)
+            return;
+        var round = each.Round - 1;
+        for (var index = 0; index < 1 << (each.NumRounds - round - 1); index++)
+        {
+            var position = each.FirstTableOf(round) + index;
+            if (each.Outcomes.GetValueOrDefault(position)?.GoOn is not null || GameAt(each, position) is not null)
+                continue;
+            var accounts = SeatedAt(each, round, index)
+                .Select(entry => entry is null ? null : Accounts.Find(entry.AccountId))
+                .ToArray();
+            if (accounts.All(account => account is not null && Tables.Of(account) is null))
+                Open(each, position, accounts!);
+        }
+    }
+
+    void Open(Contest each, int position, Account[] accounts)
+    {
+        var final = position == (1 << each.NumRounds) - 2;
+        var extras = new JObject { ["competition_id"] = each.Id, ["only_players"] = true };
+        if (final)
+            extras["competition_final_round"] = true;
+        var kind = Tables.Kind(each.Module);
+        Table? opened = null;
+        var table = Tables.Open(
+            new TableOptions(kind)
+            {
+                Seats = each.SeatsPerTable,
+                TurnSeconds = each.PlayTimeout,
+                // Kept out of the open lists; its seats are all taken from the start.
+                Password = Guid.NewGuid().ToString("N"),
+                TakesComplaints = true,
+                Extras = extras,
+                ViewerExtras = viewer => ReplayOffer(each, position, final, opened, viewer),
+                GameOptions = each.FinalScore is { } score ? new JObject { ["final_score"] = int.Parse(score) } : [],
+            }
+        );
+        opened = table;
+        playing[table] = (each, position);
+        for (var seat = 0; seat < accounts.Length; seat++)
+            table.Sit(accounts[seat], seat);
+        table.StartAfter(Tables.SecondsToGather);
+    }
+
+    /// <summary>Counts a finished game for its table, and opens the next one there after a draw.</summary>
+    void Played(Table table)
+    {
+        if (!playing.Remove(table, out var game) || table.Dealer.Result is not { } result)
+            return;
+        var (each, position) = game;
+        // The table may have been settled without its game, as by the organiser.
+        if (each.Outcomes.GetValueOrDefault(position)?.GoOn is not null || !IsRunning(each, position))
+            return;
+        var seated = Enumerable
+            .Range(0, table.Seats.Count)
+            .Select(seat => (Seat: seat, table.Seats[seat]?.Account))
+            .ToList();
+        (long, int)[] Side(bool won) =>
+            [
+                .. seated
+                    .Where(place => place.Account is not null && result.Winners.Contains(place.Seat) == won)
+                    .Select(place => (place.Account!.Id, result.Scores.ElementAtOrDefault(place.Seat))),
+            ];
+        var winners = result.IsDraw ? [] : Side(true);
+        var losers = result.IsDraw ? Side(true).Concat(Side(false)).ToArray() : Side(false);
+        RecordGame(each.Id, position, table.Id, winners, losers, result.IsDraw ? null : GoingOn(each, result, seated));
+        // Once the finished table has let its players go.
+        Clock.After(0, () => OpenRound(each));
+    }
+
+    /// <summary>
+    /// A rapid competition of the same game, offered on the final and to those whom the game has put out.
+    /// </summary>
+    object? ReplayOffer(Contest each, int position, bool final, Table? table, Viewer viewer)
+    {
+        if (table?.Seats.ElementAtOrDefault(viewer.Seat ?? -1)?.Account is not { } account)
+            return null;
+        var putOut = each.Outcomes.GetValueOrDefault(position)?.GoOn is { } goOn && !goOn.Contains(account.Id);
+        if (!final && !putOut)
+            return null;
+        return
+            all.FirstOrDefault(other => other is { Rapid: true, Ads: false } && other.Module == each.Module)
+                is { } rapid
+            ? new { competition_replay_options = Describe(rapid, account) }
+            : null;
+    }
+
+    static bool IsRunning(Contest each, int position) =>
+        each.Round >= 1
+        && position >= each.FirstTableOf(each.Round - 1)
+        && position < each.FirstTableOf(each.Round - 1) + (1 << (each.NumRounds - each.Round));
+
+    /// <summary>The winning side; without partners the two best; at two seats the winner.</summary>
+    static long[] GoingOn(Contest each, GameResult result, List<(int Seat, Account? Account)> seated)
+    {
+        var ranked = seated
+            .Where(place => place.Account is not null)
+            .OrderByDescending(place => result.Winners.Contains(place.Seat))
+            .ThenByDescending(place => result.Scores.ElementAtOrDefault(place.Seat))
+            .Select(place => place.Account!.Id);
+        return [.. ranked.Take(each.SeatsPerTable == 2 ? 1 : 2)];
+    }
+}
