@@ -95,6 +95,13 @@ public abstract class RummyGame : Game
         var fromCards = GameStore.GetStack(from);
         if (fromCards.FirstOrDefault(card => GamesHelper.CardId(card) == id) is not { } card)
         {
+            // The game has moved the card while it was held, as when the turn ran out and the computer played it:
+            // the screen settles on the stacks as they now are.
+            if (LiesOnTheTable(id))
+            {
+                GameEventManager.TriggerEvent(ChangeEvents.Stacks);
+                return;
+            }
             Analytics.Log("No Card in Sequence");
             Analytics.Log("from stack " + from);
             Analytics.Log("to stack " + (to == StackNames.Trick ? StackNames.Fire : to));
@@ -115,6 +122,12 @@ public abstract class RummyGame : Game
         stackOrder = [.. GameStore.GetStack(MyHand).Select(GamesHelper.CardId)];
         GameEventManager.TriggerEvent(ChangeEvents.Stacks);
     }
+
+    static bool LiesOnTheTable(int id) =>
+        GameStore
+            .ReadObject("hs.stacks")
+            .Properties()
+            .Any(stack => GameStore.GetStack(stack.Name).Any(card => GamesHelper.CardId(card) == id));
 
     public override bool IStabbed() => SeatFlag("hs.player_stabbed");
 

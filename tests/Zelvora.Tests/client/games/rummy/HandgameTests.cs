@@ -109,6 +109,21 @@ public sealed class HandgameTests : GameTest
     }
 
     [Fact]
+    public void ACardThatTheGamePlayedWhileItWasHeldIsLetGo()
+    {
+        var rules = Module("Handgame", MyTurn);
+        GameStore.ReadObject("hs.player_went_down")["0"] = true;
+        // The turn runs out while the five of hearts is on its way to the meld, and the computer lays it there.
+        var five = GameStore.GetStack("stack_p_0").First(card => GamesHelper.CardId(card) == 3);
+        five.Remove();
+        GameStore.GetStack("stack_ontable_4").Add(five);
+
+        rules.DropCard(Drop(3, 5, "stack_ontable_4"));
+        Assert.Empty(app.SentActions);
+        Assert.DoesNotContain(app.Logged, entry => entry.Message.Contains("Drop Card Exception"));
+    }
+
+    [Fact]
     public void RoundsShowTheWinnerAndPartnersSideBySide()
     {
         const string Row = "{num_players: 4, track_scores: [[[10, 120, 45, 60], 0, true]]}";
