@@ -200,9 +200,17 @@ public sealed class ClubVoiceTests : SocialTest
     {
         OpenClub();
         app.Wait(1);
+        // A member who does not speak in the room is told that he cannot invite.
+        app.Tap("InviteVoice");
+        app.Wait(1);
+        Assert.True(app.Shows("inclub.voice.title.cant_join_speaker"));
+        Assert.False(app.Shows("SearchMembers"));
+        LB.DismissAll();
+        app.Wait(1);
+
         var invited = Open!.group_users!.First(member => member.user!.login == "Dana").user!;
         BecomeCreator(invited: invited.id);
-        InClubScene.ins!.OpenInviteVoiceUsersList();
+        app.Tap("InviteVoice");
         app.Wait(1);
         var list = Zelvora.Engine.Stage.Root.AllBelow<ClubList<GroupUser>>().First(list => list.Node.IsShown);
         var speakers = Open!.group_voice!.users!.speakers!.Select(speaker => speaker.user!.id).ToList();
@@ -226,7 +234,7 @@ public sealed class ClubVoiceTests : SocialTest
         OpenClub();
         app.Wait(1);
         BecomeCreator(maxSpeakers: 2);
-        InClubScene.ins!.OpenInviteVoiceUsersList();
+        app.Tap("InviteVoice");
         app.Wait(1);
 
         app.Tap("InviteToSpeak");
