@@ -91,6 +91,26 @@ public sealed class ClubVoiceTests : SocialTest
     }
 
     [Fact]
+    public void ASeatRingsWhileItsSpeakerSpeaksAndNotForWhoeverTakesItNext()
+    {
+        JoinAsListener();
+        var seats = app.Find("SpeakerSeats").Children.ToList();
+        app.WaitUntil(() => seats.Exists(seat => seat.FindDeepChild("VoiceIndicate")!.Active), seconds: 30);
+        var ringing = seats.FindIndex(seat => seat.FindDeepChild("VoiceIndicate")!.Active);
+
+        var speakers = Open!.group_voice!.users!.speakers!.ToList();
+        speakers[ringing] = new GroupVoiceSpeakers
+        {
+            id = 901,
+            user = new MinUser { id = 77, login = "Newcomer" },
+        };
+        Change(new GroupVoiceUsers { speakers = speakers, listeners = Open.group_voice.users.listeners });
+        app.Step();
+
+        Assert.False(seats[ringing].FindDeepChild("VoiceIndicate")!.Active);
+    }
+
+    [Fact]
     public void TheCreatorRemovesTheSpeakerHeConfirmedAndNobodyWhoTookHisSeatMeanwhile()
     {
         OpenClub();
