@@ -1,4 +1,3 @@
-using System.Globalization;
 using Material.Icons;
 using Zelvora.App;
 using Zelvora.Core;
@@ -169,11 +168,7 @@ public sealed class InClubVoice : Component
     void AfterLogin(bool speaker, bool listener)
     {
         if (thisClub?.group_voice is { } room)
-            VivoxHandler.JoinChannel(
-                "club_" + room.id.ToString(CultureInfo.InvariantCulture),
-                () => AfterJoin(speaker, listener),
-                null
-            );
+            VivoxHandler.JoinChannel(VivoxHandler.RoomChannelName(room.id), () => AfterJoin(speaker, listener), null);
         else
             VivoxHandler.Disconnect();
     }

@@ -1,5 +1,7 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Platform;
+using Zelvora.Rig;
 using Zelvora.Social;
 using Zelvora.UI;
 
@@ -71,6 +73,72 @@ public sealed class ClubVoiceTests : SocialTest
                 new GroupVoiceUsersApi { speakers = users.speakers, listeners = users.listeners }
             )
         );
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ARefusedJoinIsAFailureOnlyWhileThePlayerIsStillInTheRoom(bool leaves)
+    {
+        OpenClub();
+        var held = new HeldRoom();
+        app.Link.Tamperer = held;
+        app.Tap("JoinVoice");
+        app.Tap("yes");
+        app.WaitUntil(() => held.Channel is not null);
+        if (leaves)
+        {
+            // The room's word that the player has gone comes only after the relay has turned his join away.
+            held.HoldRoomChanges = true;
+            app.Tap("LeaveVoice");
+            app.Wait(1);
+            app.Tap("in_competitions.join_requests.accept");
+            app.WaitUntil(() => held.RoomChange is not null);
+        }
+        else
+            app.ExpectError("refused to join");
+        var asked = app.Link.RequestsTo("main/generate_token").Count;
+
+        app.Link.Sockets.Last(socket => socket is { IsMain: false, IsOpen: true }).Push(held.Refusal);
+        app.Wait(1);
+        if (leaves)
+        {
+            held.HoldRoomChanges = false;
+            app.Link.Push(held.RoomChange!);
+        }
+        app.Wait(VoiceTokenGate.SecondsBeforeRetry + 1);
+
+        Assert.Equal(leaves ? asked : asked + 1, app.Link.RequestsTo("main/generate_token").Count);
+        Assert.Equal(!leaves, VivoxHandler.OnChannel());
+    }
+
+    /// <summary>Keeps back the relay's answer to the room's join and, when asked, the room's changes.</summary>
+    sealed class HeldRoom : ITamperer
+    {
+        public string? Channel { get; private set; }
+
+        public bool HoldRoomChanges { get; set; }
+
+        public string? RoomChange { get; private set; }
+
+        public string Refusal => $"[\"refused\",\"{Channel}\"]";
+
+        public HttpResponse Answer(SentRequest request, HttpResponse sound) => sound;
+
+        public string Push(string sound)
+        {
+            if (Channel is null && sound.StartsWith("[\"joined\",\"club_", StringComparison.Ordinal))
+            {
+                Channel = $"{JArray.Parse(sound)[1]}";
+                return "[\"held\"]";
+            }
+            if (HoldRoomChanges && sound.StartsWith("[\"updateGroupVoicePlatformUsers\"", StringComparison.Ordinal))
+            {
+                RoomChange = sound;
+                return "[\"held\"]";
+            }
+            return sound;
+        }
+    }
 
     [Fact]
     public void ASpeakerMadeListenerLosesHisMicrophone()
@@ -209,7 +277,7 @@ public sealed class ClubVoiceTests : SocialTest
         };
         app.Link.Answer(
             $"clubs/{Sandbox.Club.Id}/group_voice_platforms",
-            Newtonsoft.Json.Linq.JObject.FromObject(new { group_voice_platforms = new[] { own } })
+            JObject.FromObject(new { group_voice_platforms = new[] { own } })
         );
         StateStore.Dispatch(ClubsReducer.ActionCreator.UpdateVoiceInfo(own));
         app.Step();
