@@ -1,5 +1,7 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Engine;
 using Zelvora.Platform;
 using Zelvora.Rig;
 using Zelvora.Social;
@@ -73,6 +75,71 @@ public sealed class ClubVoiceTests : SocialTest
                 new GroupVoiceUsersApi { speakers = users.speakers, listeners = users.listeners }
             )
         );
+
+    IEnumerable<SentRequest> Deletes(string path) =>
+        app.Link.Requests.Where(request =>
+            request.Method.Equals("DELETE", StringComparison.OrdinalIgnoreCase)
+            && request.Url.AbsolutePath.Contains(path, StringComparison.Ordinal)
+        );
+
+    [Fact]
+    public void TheInvitationToSpeakIsAskedOnceAndLeavingAsksForFeedbackOnTheRoom()
+    {
+        JoinAsListener();
+        app.WaitUntil(() => app.Shows("inclub.voice.title.confirm_invitation"), seconds: 10);
+        app.Tap("in_competitions.join_requests.reject");
+        app.Wait(1);
+        Assert.Single(Deletes("group_voice_platform_invitations/"));
+
+        // Asked again to the same room, the player is not asked twice.
+        StateStore.Dispatch(
+            ClubsReducer.ActionCreator.UpdateVoiceInvitations([
+                new GroupVoiceInvitations { id = 990, user_id = User.Current.id },
+            ])
+        );
+        app.Step();
+        Assert.False(app.Shows("inclub.voice.title.confirm_invitation"));
+
+        app.Tap("LeaveVoice");
+        app.Wait(1);
+        app.Tap("in_competitions.join_requests.accept");
+        app.WaitUntil(() => app.Shows("generic.popups.feedback"));
+        app.WaitUntil(() => !VivoxHandler.OnChannel());
+        app.Tap("generic.popups.feedback");
+        app.WaitUntil(() => Stage.Root.GetBelow<FeedBackLB>() is not null);
+        Assert.Equal($"Club voice {Open!.name} FeedBack", Stage.Root.GetBelow<FeedBackLB>()!.category);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheCreatorStaysInTheRoomWhenTheClubScreenClosesAndAnyoneElseLeavesIt(bool creator)
+    {
+        JoinAsListener();
+        if (creator)
+            BecomeCreator();
+        Assert.Equal(!creator, app.Shows("LeaveVoice"));
+
+        OurSceneManager.GetBack();
+        app.WaitUntil(() => InClubScene.ins is null);
+        app.Wait(1);
+
+        Assert.False(VivoxHandler.OnChannel());
+        Assert.Equal(creator ? 0 : 1, Deletes("group_voice_platform_users/").Count());
+    }
+
+    [Fact]
+    public void ARoomClosedWhileThePlayerListensTakesItsBarAndItsVoiceAway()
+    {
+        JoinAsListener();
+
+        app.Push("destroyGroupVoicePlatform", new { group_voice_platform_id = Open!.group_voice!.id });
+        app.Step();
+
+        Assert.Null(Open!.group_voice);
+        Assert.False(app.Shows("VoiceToolbar") || app.Shows("ClubSpeakerToggle"));
+        Assert.False(VivoxHandler.OnChannel());
+    }
 
     [Theory]
     [InlineData(true)]
@@ -300,7 +367,7 @@ public sealed class ClubVoiceTests : SocialTest
         BecomeCreator(invited: invited.id);
         app.Tap("InviteVoice");
         app.Wait(1);
-        var list = Zelvora.Engine.Stage.Root.AllBelow<ClubList<GroupUser>>().First(list => list.Node.IsShown);
+        var list = Stage.Root.AllBelow<ClubList<GroupUser>>().First(list => list.Node.IsShown);
         var speakers = Open!.group_voice!.users!.speakers!.Select(speaker => speaker.user!.id).ToList();
         Assert.NotEmpty(list.Items);
         Assert.DoesNotContain(list.Items, member => speakers.Contains(member.user!.id));
@@ -310,7 +377,7 @@ public sealed class ClubVoiceTests : SocialTest
         Assert.All(list.Items, member => Assert.Contains("a", member.user!.login!.ToLowerInvariant()));
         Assert.NotEmpty(list.Items);
 
-        Zelvora.Engine.Stage.Root.AllBelow<ClubInviteVoiceUsersList>().First().searchField.Value = "";
+        Stage.Root.AllBelow<ClubInviteVoiceUsersList>().First().searchField.Value = "";
         app.Type("SearchMembers", invited.login!);
         app.Step();
         Assert.True(app.Shows("Invited"));
