@@ -207,6 +207,86 @@ public sealed class ClubVoiceTests : SocialTest
         }
     }
 
+    static List<GroupVoiceListeners> Listeners(int count, int raised = 0) =>
+        [
+            .. Enumerable
+                .Range(0, count)
+                .Select(i => new GroupVoiceListeners
+                {
+                    id = 700 + i,
+                    raised_hand = i < raised,
+                    user = new MinUser { id = 600 + i, login = $"Listener{i}" },
+                }),
+        ];
+
+    [Theory]
+    [InlineData(1, 1, null)]
+    [InlineData(4, 4, null)]
+    [InlineData(6, 4, "+2")]
+    public void TheStageShowsEachSpeakerInASeatAndTheListenersAsFarAsThePlacesGo(
+        int heard,
+        int placesShown,
+        string? more
+    )
+    {
+        OpenClub();
+        var speaker = Open!.group_voice!.users!.speakers![0];
+
+        Change(new GroupVoiceUsers { speakers = [speaker], listeners = Listeners(heard) });
+        app.Step();
+
+        var seats = app.Find("SpeakerSeats").Children.Select(seat => seat.FindDeepChild("User")!.IsShown).ToList();
+        Assert.Equal([true, false, false, false, false, false], seats);
+        var places = app.Find("ListenerPlaces").Children.Where(node => node.Name.StartsWith("ListenerPlace"));
+        Assert.Equal(placesShown, places.Count(place => place.IsShown));
+        Assert.Equal(more is not null, app.Shows("ListenersCounter"));
+        if (more is not null)
+            Assert.True(app.Shows(more));
+    }
+
+    [Fact]
+    public void AListenerIsToldThatHisHandIsRaisedAndLowersItWithoutAWord()
+    {
+        JoinAsListener();
+        app.WaitUntil(() => app.Shows("inclub.voice.title.confirm_invitation"), seconds: 10);
+        app.Tap("in_competitions.join_requests.reject");
+        app.Wait(1);
+
+        app.Tap("RaiseHand");
+        app.WaitUntil(() => Open!.group_voice!.GetListener(User.Current.id)!.raised_hand);
+        Assert.True(app.Shows("inclub.voice.popup.raised_hand"));
+        LB.DismissAll();
+        app.Wait(1);
+
+        app.Tap("RaiseHand");
+        app.WaitUntil(() => !Open!.group_voice!.GetListener(User.Current.id)!.raised_hand);
+        app.Wait(1);
+        Assert.False(app.Shows("inclub.voice.popup.raised_hand"));
+    }
+
+    [Fact]
+    public void TheCreatorCountsTheRaisedHandsAndTheyLeadToTheListeners()
+    {
+        OpenClub();
+        BecomeCreator();
+        var speakers = Open!.group_voice!.users!.speakers;
+        Change(new GroupVoiceUsers { speakers = speakers, listeners = Listeners(3, raised: 2) });
+        app.Step();
+        Assert.True(app.Shows("RaiseHand"));
+        Assert.Equal("2", app.Find("RaiseHand").GetBelow<Text>()!.Value);
+
+        app.Tap("RaiseHand");
+        app.Wait(1);
+        Assert.True(app.Shows("Listeners"));
+        Assert.False(app.Shows("inclub.voice.popup.raised_hand"));
+        InClubScene.ins!.CloseSubScene();
+        app.Wait(1);
+
+        Change(new GroupVoiceUsers { speakers = speakers, listeners = Listeners(3) });
+        app.Step();
+        Assert.False(app.Shows("RaiseHand"));
+    }
+
     [Fact]
     public void ASpeakerMadeListenerLosesHisMicrophone()
     {
