@@ -373,6 +373,19 @@ public sealed class ClubVoiceTests : SocialTest
             app.Link.Requests.Where(request => request.Method.Equals("DELETE", StringComparison.OrdinalIgnoreCase))
                 .Select(request => string.Join('/', request.Url.AbsolutePath.Split('/')[^2..]))
         );
+
+        // The creator's own seat asks nothing.
+        LB.DismissAll();
+        var mine = new GroupVoiceSpeakers
+        {
+            id = 902,
+            user = new MinUser { id = User.Current.id, login = User.Current.login },
+        };
+        Change(new GroupVoiceUsers { speakers = [mine, stranger], listeners = room.users.listeners });
+        app.Wait(1);
+        app.Tap("VoiceSeat0");
+        app.Wait(1);
+        Assert.False(app.Shows("inclub.voice.title.confirm_kick"));
     }
 
     [Fact]
