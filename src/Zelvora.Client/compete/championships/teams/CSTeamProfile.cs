@@ -20,6 +20,13 @@ public sealed class CSTeamProfile : Component
     ChampionshipTeamHeader championshipTeamHeader = null!;
     ZelvoraGenericButton reportButton = null!;
 
+    sealed class Fields
+    {
+        public int open;
+    }
+
+    protected override void OnWake() => AppScope.Get<Fields>().open++;
+
     protected override void OnStart()
     {
         parentPanel.DestroyChildren();
@@ -27,8 +34,12 @@ public sealed class CSTeamProfile : Component
         ChampionshipReducer.On(this, state => Render(state.Championship));
     }
 
-    protected override void OnDestroy() =>
-        StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateTeamProfile(null));
+    // A profile opened while this one was closing has its own team in the slice, which must stay.
+    protected override void OnDestroy()
+    {
+        if (--AppScope.Get<Fields>().open == 0)
+            StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateTeamProfile(null));
+    }
 
     void Render(ChampionshipState state)
     {
