@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
@@ -128,6 +129,37 @@ public sealed class ChampionshipGameTests : AppTest
         app.Wait(2);
         Assert.False(app.Shows("AnimatedPoints"));
         Assert.True(app.Shows($"{points + 12}"));
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheLastTestGameSlidesTheLockAwayFromTheRankedCountWhichThenReadsPlayedOfAll(string language)
+    {
+        app.UseLanguage(language);
+        OpenRunning();
+        var most = Slice.currentChampionship!.num_ranked_games;
+        // Before the ranked games open, a lock stands where their number goes, and the count reads as in English.
+        var locked = app.Find("RankedLock");
+        var count = locked.Parent!.GetBelow<Text>()!;
+        Assert.Equal($"/{most}", count.Value);
+        Assert.True(locked.WorldRect.Center.X < count.Node.WorldRect.Center.X);
+
+        var team = Slice.currentTeam!.Clone();
+        var me = ChampionshipHelper.FindPlayerInTeam(team, User.Current)!;
+        (me.state, me.finished_test_games) = ("warmed_up", Slice.currentChampionship.num_test_games);
+        StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateCurrentTeam(team));
+        app.WaitUntil(() => app.Shows("GamesLock"));
+        var gamesLock = app.Find("GamesLock");
+        var (start, end) = (gamesLock.WorldRect.Center, app.Find("LockEnd").WorldRect.Center);
+        app.Wait(1);
+        var midway = gamesLock.WorldRect.Center;
+        Assert.InRange(Vector2.Distance(midway, end), 0, Vector2.Distance(start, end) / 2);
+
+        app.Wait(1);
+        Assert.False(gamesLock.IsShown);
+        Assert.True(app.Shows($"0/{most}"));
+        Assert.True(app.Shows(I18n.TFixer("championship.play_games")));
     }
 
     [Fact]
