@@ -54,16 +54,12 @@ public sealed class CSTeamProfile : Component
             return;
         championshipTeamHeader.RenderProfileHeader(team);
         var players = team.players ?? [];
-        if (teamMemberPanel.Count != players.Count)
-        {
-            parentPanel.DestroyChildren();
-            teamMemberPanel =
-            [
-                .. players.Select(_ =>
-                    Templates.Create<ChampionshipProfileMemberPanel>(ChampionshipProfileMemberPanel.Path, parentPanel)
-                ),
-            ];
-        }
+        teamMemberPanel = MemberRows.Fit(
+            teamMemberPanel,
+            parentPanel,
+            ChampionshipProfileMemberPanel.Path,
+            players.Count
+        );
         foreach (var (row, player) in teamMemberPanel.Zip(players))
             row.Render(player);
         RenderReport(state.currentChampionshipUser, championship, team);

@@ -26,20 +26,12 @@ public sealed class ChampionshipRunningTeamViewPanel : Component
         if (state.currentTeam is not { } team || stateName is not ("running" or "finished"))
             return;
         var players = team.players ?? [];
-        // A changed number of members makes the rows anew.
-        if (teamMembersPanel.Count != players.Count)
-        {
-            panelsParent.DestroyChildren();
-            teamMembersPanel =
-            [
-                .. players.Select(_ =>
-                    Templates.Create<ChampionshipTeamMemberPanelRunning>(
-                        ChampionshipTeamMemberPanelRunning.Path,
-                        panelsParent
-                    )
-                ),
-            ];
-        }
+        teamMembersPanel = MemberRows.Fit(
+            teamMembersPanel,
+            panelsParent,
+            ChampionshipTeamMemberPanelRunning.Path,
+            players.Count
+        );
         foreach (var (row, player) in teamMembersPanel.Zip(players))
             row.Render(player);
         championshipEndedMsg.Node.Active = stateName == "finished";
