@@ -31,7 +31,7 @@ public sealed class CSTeamProfile : Component
     {
         parentPanel.DestroyChildren();
         teamMemberPanel.Clear();
-        ChampionshipReducer.On(this, state => Render(state.Championship));
+        ChampionshipReducer.Draw(this, Render);
     }
 
     // A profile opened while this one was closing has its own team in the slice, which must stay.

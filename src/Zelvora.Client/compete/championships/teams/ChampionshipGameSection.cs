@@ -48,7 +48,7 @@ public sealed class ChampionshipGameSection : Component
     protected override void OnStart()
     {
         showTestGamesIntro = StorageHelper.ReadStorage(IntroductionKey);
-        ChampionshipReducer.On(this, state => Render(state.Championship));
+        ChampionshipReducer.Draw(this, Render);
     }
 
     protected override void OnEnable()
