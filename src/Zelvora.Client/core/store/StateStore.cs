@@ -22,6 +22,11 @@ public static class StateStore
         public readonly Store<State> store = new(InitialState, [.. Reducers]);
         public bool quitting;
         public bool delivering;
+
+        /// <summary>The copy published last, which a redraw told on a later frame is given.</summary>
+        public State? latest;
+
+        public Fields() => store.Subject.Subscribe(copy => latest = copy);
     }
 
     static Fields Own => AppScope.Get<Fields>();
@@ -84,11 +89,13 @@ public static class StateStore
 
     internal static string ReducerName(string slice) => $"Zelvora.{slice}Reducer+Reducer";
 
-    // A change made by a task or by another subscriber is told on the next frame, so callbacks never nest.
+    // A change made by a task or by another subscriber is told on the next frame, so callbacks never nest. By then a
+    // later change may have been told at once, so the callback is given the newest state rather than this one.
     static void Notify(Component component, SubCallback callback, State state)
     {
-        if (Tasks.IsStepping || Own.delivering)
-            Tasks.After(0, () => ExecCallback(component, callback, state));
+        var own = Own;
+        if (Tasks.IsStepping || own.delivering)
+            Tasks.After(0, () => ExecCallback(component, callback, own.latest ?? state));
         else
             ExecCallback(component, callback, state);
     }

@@ -74,7 +74,10 @@ public sealed class LeagueTabTests : AppTest
         app.Tap("Country");
         Assert.True(Slice.Country);
         Assert.Equal(Slice.leaderboard.countryLeaderboard!.Length, board.Items.Count);
-        Assert.All(board.Items, row => Assert.Contains(row, Slice.leaderboard.countryLeaderboard));
+        Assert.Equal(
+            Slice.leaderboard.countryLeaderboard.Select(row => row.mawsem_user_id),
+            board.Items.Select(row => row.mawsem_user_id)
+        );
         app.Tap("Global");
         Assert.Equal(Slice.leaderboard.leaderboard.Length, board.Items.Count);
     }
