@@ -23,10 +23,8 @@ public static class StateStore
         public bool quitting;
         public bool delivering;
 
-        /// <summary>The copy published last, which a redraw told on a later frame is given.</summary>
-        public State? latest;
-
-        public Fields() => store.Subject.Subscribe(copy => latest = copy);
+        /// <summary>Counts the changes told to subscribers, so that each knows which came last.</summary>
+        public long changes;
     }
 
     static Fields Own => AppScope.Get<Fields>();
@@ -71,13 +69,14 @@ public static class StateStore
             callback(State);
 
         string[] watched = [Everything, .. reducersToCallback.Select(ReducerName)];
+        var told = new Told();
         component.KeepUntilDestroyed(Subject.Subscribe(Filter));
         Filter(State);
 
         void Filter(State state)
         {
             if (IsShown(component) && state._changedReducers.Exists(watched.Contains))
-                Notify(component, callback, state);
+                Notify(component, callback, state, told);
         }
     }
 
@@ -89,21 +88,36 @@ public static class StateStore
 
     internal static string ReducerName(string slice) => $"Zelvora.{slice}Reducer+Reducer";
 
-    // A change made by a task or by another subscriber is told on the next frame, so callbacks never nest. By then a
-    // later change may have been told at once, so the callback is given the newest state rather than this one.
-    static void Notify(Component component, SubCallback callback, State state)
+    /// <summary>The number of the last change that one subscriber was told of.</summary>
+    sealed class Told
     {
-        var own = Own;
-        if (Tasks.IsStepping || own.delivering)
-            Tasks.After(0, () => ExecCallback(component, callback, own.latest ?? state));
-        else
-            ExecCallback(component, callback, state);
+        public long change;
     }
 
-    static void ExecCallback(Component component, SubCallback callback, State state)
+    // A change made by a task or by another subscriber is told on the next frame, so callbacks never nest. A later
+    // change may be told at once before then: the older one is then dropped, so that it does not draw over the newer.
+    static void Notify(Component component, SubCallback callback, State state, Told told)
+    {
+        var own = Own;
+        var change = ++own.changes;
+        if (Tasks.IsStepping || own.delivering)
+            Tasks.After(
+                0,
+                () =>
+                {
+                    if (change > told.change)
+                        ExecCallback(component, callback, state, told, change);
+                }
+            );
+        else
+            ExecCallback(component, callback, state, told, change);
+    }
+
+    static void ExecCallback(Component component, SubCallback callback, State state, Told told, long change)
     {
         if (!CanRedraw(component))
             return;
+        told.change = change;
         Own.delivering = true;
         try
         {

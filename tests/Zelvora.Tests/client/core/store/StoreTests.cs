@@ -48,7 +48,7 @@ public sealed class StoreTests : AppTest
     }
 
     [Fact]
-    public void ARedrawToldOnTheNextFrameShowsTheNewestStateNotAnOlderOne()
+    public void AnOlderChangeToldOnTheNextFrameDoesNotDrawOverANewerOneToldAtOnce()
     {
         WatchTab();
         heard.Clear();
@@ -58,7 +58,7 @@ public sealed class StoreTests : AppTest
         SetTab("told at once");
         app.Step();
 
-        Assert.Equal(["told at once", "told at once"], heard);
+        Assert.Equal(["told at once"], heard);
         Assert.Equal("told at once", StateStore.State.Global.currentTab);
     }
 
