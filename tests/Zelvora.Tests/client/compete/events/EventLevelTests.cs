@@ -115,6 +115,20 @@ public sealed class EventLevelTests : AppTest
         Assert.Equal(-1, Prizes.currentLevelPopupShowed);
     }
 
+    // The fetch on the way back from a game may land after the record that the game pushed.
+    [Fact]
+    public void ARecordThatComesAgainDuringALostLifeLeavesTheButtonsInert()
+    {
+        var entry = Open();
+        Played(entry, wins: 0, lives: 2);
+        GameEventActions.GetGameEvent(FreeEvent);
+        app.Wait(1);
+        Assert.Equal("lose", Screen.lastSequence);
+        Assert.False(Screen.CanClickButton);
+        app.Wait(2);
+        Assert.True(Screen.CanClickButton);
+    }
+
     [Fact]
     public void ALostLifeBreaksTheHeartAndTheLastOneOffersTheRenewal()
     {
