@@ -200,6 +200,9 @@ public sealed class InEventTests : AppTest
         app.WaitFor("2000 Tokens");
         Assert.Contains("7 Days", app.Texts);
         Assert.Contains("300 Xp", app.Texts);
+        // The card hangs from the button that was tapped.
+        var card = app.Find("RewardToolTip").WorldRect;
+        Assert.Equal(rows[0].rewardButton.Node.WorldRect.Min.Y, card.Max.Y, 1);
     }
 
     [Fact]
