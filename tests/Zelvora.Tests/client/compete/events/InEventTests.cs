@@ -105,6 +105,18 @@ public sealed class InEventTests : AppTest
     }
 
     [Fact]
+    public void AnEventWhoseStartAndEndPassInOnePauseIsSeenToEnd()
+    {
+        OpenFromBox(ComingEvent);
+        Assert.True(Shows("JoinDisabled"));
+        app.Wait(13 * 60, frameSeconds: 13 * 60);
+        app.Wait(1);
+        Assert.Equal(InEventRenderer.StatusFinished, Screen.eventStatus);
+        Assert.True(Shows("PlayDisabled"));
+        app.WaitFor("This challenge is over.");
+    }
+
+    [Fact]
     public void ARecordPushedToTheOpenScreenRefillsItsHearts()
     {
         OpenFromBox(FreeEvent);
