@@ -129,6 +129,24 @@ public sealed class EventLevelTests : AppTest
         Assert.True(Screen.CanClickButton);
     }
 
+    // The path opens at its start in either direction of reading, the far arrow runs to its end and the near one back.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheArrowsShowWhereThePathGoesOnAndBringItBack(string language)
+    {
+        app.UseLanguage(language);
+        Open();
+        var (left, right) = (Path.leftArrow.Node, Path.rightArrow.Node);
+        Assert.Equal((false, true), (left.Active, right.Active));
+        app.Tap(right);
+        app.Wait(12);
+        Assert.Equal((true, false), (left.Active, right.Active));
+        app.Tap(left);
+        app.Wait(12);
+        Assert.Equal((false, true), (left.Active, right.Active));
+    }
+
     [Fact]
     public void ALostLifeBreaksTheHeartAndTheLastOneOffersTheRenewal()
     {
