@@ -101,8 +101,14 @@ public sealed class EventLevelTests : AppTest
     {
         Open();
         var gift = LevelNode(2).FindBelow("LevelPrize")!;
+        var lockIcon = Path.Levels[1].lockIcon;
+        var atRest = lockIcon.Color;
         app.Tap(gift);
+        // The locked level's lock stirs, lit, and dims again once still.
+        Assert.Equal(Rgba.White, lockIcon.Color);
         app.Wait(1);
+        Assert.Equal(atRest, lockIcon.Color);
+        Assert.NotEqual(Rgba.White, atRest);
         Assert.Equal(2, Prizes.ShownLevel);
         Assert.True(app.Shows("Level prize"));
         app.Tap(gift);
