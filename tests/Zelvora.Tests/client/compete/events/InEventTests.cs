@@ -43,11 +43,25 @@ public sealed class InEventTests : AppTest
         // so that nothing moves them after.
         app.WaitUntil(() => Slice.ListExist() && StateStore.State.Championship.ListExist());
         app.Wait(1);
+        TapBox(id);
+    }
+
+    void TapBox(int id)
+    {
         var box = Stage.Root.AllBelow<GameEventBox>().Single(each => each.gameEvent!.id == id);
         app.ScrollTo(box.body.Node);
         app.Tap(box.body);
         app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == id);
         app.Wait(1);
+    }
+
+    // Back to the events page, and into the event again.
+    void Reopen(int id)
+    {
+        app.PressBack();
+        app.WaitUntil(() => InEventRenderer.ins is null);
+        app.Step();
+        TapBox(id);
     }
 
     static bool Shows(string button) => Screen.Node.FindBelow(button)!.IsShown;
@@ -229,14 +243,7 @@ public sealed class InEventTests : AppTest
         app.Wait(0.5);
         Assert.False(hint.Node.IsShown);
 
-        app.PressBack();
-        app.WaitUntil(() => InEventRenderer.ins is null);
-        app.Step();
-        var box = Stage.Root.AllBelow<GameEventBox>().Single(each => each.gameEvent!.id == FreeEvent);
-        app.ScrollTo(box.body.Node);
-        app.Tap(box.body);
-        app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == FreeEvent);
-        app.Wait(1);
+        Reopen(FreeEvent);
         Assert.False(
             Screen.Node.FindBelow("Leaderboard")!.GetBelow<GenericToolTip>(includeInactive: true)!.Node.IsShown
         );
@@ -277,14 +284,8 @@ public sealed class InEventTests : AppTest
         OpenFromBox(EndedEvent);
         app.WaitFor("EventLeaderboardRow");
         UI.LB.DismissAll();
-        app.PressBack();
-        app.WaitUntil(() => InEventRenderer.ins is null);
-        app.Step();
-        var box = Stage.Root.AllBelow<GameEventBox>().Single(each => each.gameEvent!.id == EndedEvent);
-        app.ScrollTo(box.body.Node);
-        app.Tap(box.body);
-        app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == EndedEvent);
-        app.Wait(2);
+        Reopen(EndedEvent);
+        app.Wait(1);
         Assert.False(app.Shows("EventLeaderboardRow"));
     }
 
