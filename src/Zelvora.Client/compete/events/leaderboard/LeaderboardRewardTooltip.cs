@@ -1,3 +1,4 @@
+using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.UI;
@@ -9,6 +10,7 @@ namespace Zelvora.Compete;
 public sealed class LeaderboardRewardTooltip : Component
 {
     public Node content = null!;
+    public Node rewardToolTip = null!;
     public Sprite? tokenSprite;
     public Sprite? qorlaSprite;
     public Sprite? xpSprite;
@@ -17,11 +19,16 @@ public sealed class LeaderboardRewardTooltip : Component
     {
         Clear();
         if (prizes.ContainsTokens())
-            Add().SetReward(tokenSprite, $"{prizes.tokens} Tokens", "");
+            Add().SetReward(tokenSprite, I18n.TFixer("game_event.reward.tokens", "AMOUNT", prizes.tokens!), "");
         if (prizes.ContainsQorla())
-            Add().SetReward(qorlaSprite, "Qorla", $"{prizes.qorla_days} Days");
+            Add()
+                .SetReward(
+                    qorlaSprite,
+                    I18n.TFixer("game_event.reward.qorla"),
+                    I18n.TFixer("game_event.reward.days", "DAYS", prizes.qorla_days!)
+                );
         if (prizes.ContainsXPs())
-            Add().SetReward(xpSprite, $"{prizes.xps} Xp", "");
+            Add().SetReward(xpSprite, I18n.TFixer("game_event.reward.xps", "AMOUNT", prizes.xps!), "");
         foreach (var item in prizes.items)
             Add().HandleItem(item);
     }
@@ -31,6 +38,15 @@ public sealed class LeaderboardRewardTooltip : Component
         var cell = PowerEventReward.Build();
         content.AddChild(cell);
         return cell.Require<PowerEventReward>();
+    }
+
+    /// <summary>Hangs the card from the button, or stands it on the button in the lower half of the screen.</summary>
+    public void PlaceAt(Node button)
+    {
+        var (rect, area) = (button.WorldRect, Node.Parent!.WorldRect);
+        var below = rect.Center.Y > area.Center.Y;
+        rewardToolTip.Pivot = new(0.5f, below ? 1 : 0);
+        rewardToolTip.WorldPosition = new(area.Center.X, below ? rect.Min.Y : rect.Max.Y);
     }
 
     public void Clear() => content.DestroyChildren();
@@ -46,10 +62,11 @@ public sealed class LeaderboardRewardTooltip : Component
         var card = Card(Column(Space.Tight).Named("Content").As(out var rows))
             .Named("RewardToolTip")
             .Wide(640)
-            .At(Alignment.Top, 0, 420);
+            .AtFixed(Alignment.Center);
         tooltip = new LeaderboardRewardTooltip
         {
             content = rows,
+            rewardToolTip = card,
             tokenSprite = Sprites.TryFind(RewardBundleHelper.TokenIconResourcePath),
             qorlaSprite = Sprites.TryFind(RewardBundleHelper.QorlaIconResourcePath),
             xpSprite = Sprites.TryFind(RewardBundleHelper.XPIconResourcePath),
