@@ -9,28 +9,11 @@ namespace Zelvora.Compete;
 public sealed class LeaderboardRewardTooltip : Component
 {
     public Node content = null!;
-    public Sprite? tokenSprite;
-    public Sprite? qorlaSprite;
-    public Sprite? xpSprite;
 
     public void RenderPrizes(RewardBundle prizes)
     {
         Clear();
-        if (prizes.ContainsTokens())
-            Add().SetReward(tokenSprite, $"{prizes.tokens} Tokens", "");
-        if (prizes.ContainsQorla())
-            Add().SetReward(qorlaSprite, "Qorla", $"{prizes.qorla_days} Days");
-        if (prizes.ContainsXPs())
-            Add().SetReward(xpSprite, $"{prizes.xps} Xp", "");
-        foreach (var item in prizes.items)
-            Add().HandleItem(item);
-    }
-
-    PowerEventReward Add()
-    {
-        var cell = PowerEventReward.Build();
-        content.AddChild(cell);
-        return cell.Require<PowerEventReward>();
+        PowerEventReward.RenderBundle(content, prizes);
     }
 
     public void Clear() => content.DestroyChildren();
@@ -47,13 +30,7 @@ public sealed class LeaderboardRewardTooltip : Component
             .Named("RewardToolTip")
             .Wide(640)
             .At(Alignment.Top, 0, 420);
-        tooltip = new LeaderboardRewardTooltip
-        {
-            content = rows,
-            tokenSprite = Sprites.TryFind(RewardBundleHelper.TokenIconResourcePath),
-            qorlaSprite = Sprites.TryFind(RewardBundleHelper.QorlaIconResourcePath),
-            xpSprite = Sprites.TryFind(RewardBundleHelper.XPIconResourcePath),
-        };
+        tooltip = new LeaderboardRewardTooltip { content = rows };
         return holder.Holding(card).With(tooltip).Hidden();
     }
 }

@@ -1,0 +1,55 @@
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Compete;
+
+/// <summary>Both teams' boards, the player's own first, over the event's screen.</summary>
+public sealed class PowerEventLeaderBoardPopUp : Component
+{
+    public const string Path = "PowerEvents/PowerEventLeaderBoard";
+
+    /// <summary>The player's record in the event, as it was when the boards opened.</summary>
+    public PowerEventUser? powerEventUser;
+    ZelvoraGenericButton close = null!;
+
+    protected override void OnWake()
+    {
+        powerEventUser = StateStore.State.PowerEvents.powerEventUser;
+        close.OnClick(ClosePopUp);
+    }
+
+    public void ClosePopUp() => PopupsScheduler.Dismiss();
+
+    [Template(Path)]
+    static Node Build()
+    {
+        var popUp = new PowerEventLeaderBoardPopUp();
+        var tooltip = LeaderboardRewardTooltip.Build(out var rewards);
+        var page = Page(
+            out _,
+            "power_event.leaderboard",
+            Layers(
+                    TabBar(
+                            out _,
+                            new TabPage(
+                                "MyTeamTab",
+                                "power_event.my_team",
+                                PowerEventLeaderBoard.Build(PowerEventLeaderBoard.MyTeam, popUp, rewards)
+                            ),
+                            new TabPage(
+                                "OtherTeamTab",
+                                "power_event.other_team",
+                                PowerEventLeaderBoard.Build(PowerEventLeaderBoard.OtherTeam, popUp, rewards)
+                            )
+                        )
+                        .Padded(new(0, Space.Normal, 0, 0)),
+                    tooltip
+                )
+                .GrowTall()
+        );
+        popUp.close = page.FindBelow("CloseButton")!.Require<ZelvoraGenericButton>();
+        return page.With(popUp);
+    }
+}
