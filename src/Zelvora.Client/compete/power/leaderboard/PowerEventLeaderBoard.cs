@@ -62,25 +62,30 @@ public sealed class PowerEventLeaderBoard : Component
             return;
         rows.SetItems([.. users]);
         states.ShowRows(rows.Count);
+
+        // The rows in sight are known once they are laid out.
+        After(0, PlacePanel);
     }
 
     void UpdateViewsHolder(PowerEventRowPrize row, PowerEventLeaderBoardPlayer player, int position)
     {
         row.Show(currentPowerEvent?.GetLeaderBoardPrizeByRank(position + 1));
-        if (myLeaderboardPanel is { Node.Parent.Active: true } panel)
-        {
-            var ownRank = $"{panel.GetCurrentRank()}";
-            if (rows.LiveRows.Any(shown => shown.GetBelow<LeaderboardItem>()!.RankText == ownRank))
-                panel.ClosePanel();
-            else
-                panel.OpenPanel();
-        }
-        row.Node.GetBelow<LeaderboardItem>()!
-            .RenderPowerEventLeaderboard(
-                player,
-                position,
-                myLeaderboardPanel is { Node.Parent.Active: true } ? myLeaderboardPanel : null
-            );
+        var panel = myLeaderboardPanel is { Node.Parent.Active: true } shown ? shown : null;
+        row.Node.GetBelow<LeaderboardItem>()!.RenderPowerEventLeaderboard(player, position, panel);
+
+        PlacePanel();
+    }
+
+    // The panel stands aside while the player's own row is in sight.
+    void PlacePanel()
+    {
+        if (myLeaderboardPanel is not { Node.Parent.Active: true } panel)
+            return;
+        var ownRank = $"{panel.GetCurrentRank()}";
+        if (rows.LiveRows.Any(live => live.GetBelow<LeaderboardItem>()!.RankText == ownRank))
+            panel.ClosePanel();
+        else
+            panel.OpenPanel();
     }
 
     public static Node Build(string name, PowerEventLeaderBoardPopUp popUp, LeaderboardRewardTooltip tooltip)
@@ -101,10 +106,14 @@ public sealed class PowerEventLeaderBoard : Component
                     MaterialIconKind.Podium,
                     "power_event.leaderboard_empty"
                 )
-                .Stretch(0, MyLeaderboardPanel.ListTop, 0, 0)
+                .Filling()
         );
+
+        // The panel docks so far above its parent's top as the list begins below it.
         if (name == MyTeam)
-            holder.AddChild(Box(MyLeaderboardPanel.Build(out var panel)).Filling().Hidden());
+            holder.AddChild(
+                Box(MyLeaderboardPanel.Build(out _)).Stretch(0, -MyLeaderboardPanel.ListTop, 0, 0).Hidden()
+            );
         return holder.Named(name).Filling().With(list);
     }
 

@@ -27,28 +27,22 @@ public sealed class PowerEventLeaderBoardPopUp : Component
     {
         var popUp = new PowerEventLeaderBoardPopUp();
         var tooltip = LeaderboardRewardTooltip.Build(out var rewards);
-        var page = Page(
+        var tabs = TabBar(
             out _,
-            "power_event.leaderboard",
-            Layers(
-                    TabBar(
-                            out _,
-                            new TabPage(
-                                "MyTeamTab",
-                                "power_event.my_team",
-                                PowerEventLeaderBoard.Build(PowerEventLeaderBoard.MyTeam, popUp, rewards)
-                            ),
-                            new TabPage(
-                                "OtherTeamTab",
-                                "power_event.other_team",
-                                PowerEventLeaderBoard.Build(PowerEventLeaderBoard.OtherTeam, popUp, rewards)
-                            )
-                        )
-                        .Padded(new(0, Space.Normal, 0, 0)),
-                    tooltip
-                )
-                .GrowTall()
+            new TabPage(
+                "MyTeamTab",
+                "power_event.my_team",
+                PowerEventLeaderBoard.Build(PowerEventLeaderBoard.MyTeam, popUp, rewards)
+            ),
+            new TabPage(
+                "OtherTeamTab",
+                "power_event.other_team",
+                PowerEventLeaderBoard.Build(PowerEventLeaderBoard.OtherTeam, popUp, rewards)
+            )
         );
+        tabs.FindBelow("TabContents")!.GrowTall();
+        tabs.FindBelow("TabBar")!.Padded(new(Space.Wide, Space.Normal, Space.Wide, 0));
+        var page = Page(out _, "power_event.leaderboard", Layers(tabs.Filling(), tooltip).GrowTall());
         popUp.close = page.FindBelow("CloseButton")!.Require<ZelvoraGenericButton>();
         return page.With(popUp);
     }

@@ -159,9 +159,11 @@ public sealed partial class InPowerEvent : Component
         {
             bannerOf = pe.id;
             (isBannerLoaded, isTeamALoaded, isTeamBLoaded) = (false, false, false);
-            OurSceneManager.GetActiveHeaderTitle()?.SetTitle(RunTimeTextFixer.Fix(pe.name));
             RendererBanner(pe, a, b);
         }
+
+        // The header takes the screen's own title while it slides in, so the name is set again on every redraw.
+        OurSceneManager.GetActiveHeaderTitle()?.SetTitle(RunTimeTextFixer.Fix(pe.name));
         countdown.StartCountdown(pe.starts_at, pe.ends_at, inEvent: false, powerEvent: true, treasureHunt: false);
         var waiting = record.ContainClaimPrize();
         var fromGame = TakeReturnFromGame(pe.id);

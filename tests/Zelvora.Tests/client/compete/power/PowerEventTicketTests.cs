@@ -182,3 +182,119 @@ public sealed class PowerEventTicketTests : AppTest
         Assert.All(Screen.tickets, ticket => Assert.True(ticket.numberOfloadedItems >= ticket.numberOfItems));
     }
 }
+
+/// <summary>A won game's claim, the ended event's summary and final claim, and the screen's pop-ups.</summary>
+public sealed class PowerEventScreenTests : AppTest
+{
+    static InPowerEvent Screen => Stage.Root.AllBelow<InPowerEvent>().Single();
+
+    Sandbox.PowerContest Contest(int id) => app.Server.Get<Powers>().EventOf(app.Account, id);
+
+    public PowerEventScreenTests()
+    {
+        app.UseLanguage("en");
+        app.GoOnline();
+        StorageHelper.WriteStorage(InPowerEvent.TutorialKey, "1");
+    }
+
+    void Open(int id)
+    {
+        InPowerEvent.Open(id);
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == InPowerEvent.Name && !OurSceneManager.loadingScene);
+        app.WaitUntil(() => Screen.currentPowerEvent?.id == id, 10);
+        app.Wait(2);
+    }
+
+    [Fact]
+    public void AWonGamesPrizeIsClaimedAndThePlayersAndTheTeamsPointsCountUp()
+    {
+        var contest = Contest(Powers.Joined);
+        var ticket = contest.Tickets[2];
+        contest.Entry!.UnclaimedTicket = ticket.Id;
+        Open(Powers.Joined);
+        var card = Screen.tickets[2];
+        app.WaitUntil(() => card.claimButton.Node.IsShown);
+        Assert.True(app.Shows("DimBackground"));
+        var mine = contest.Team(contest.Entry.TeamId)!;
+        var (points, team) = (contest.Entry.Points, mine.Score);
+
+        app.Tap(card.claimButton.Node);
+        app.WaitUntil(() => Screen.lastSequence == "claim", 5);
+        app.WaitUntil(() => Screen.lastSequence == "points" && !Screen.onTicketReward, 10);
+        app.Wait(2);
+        Assert.Equal(points + ticket.Points, contest.Entry.Points);
+        Assert.Equal(team + ticket.Points, mine.Score);
+        app.WaitFor($"{points + ticket.Points}/150");
+        Assert.False(app.Shows("DimBackground"));
+        Assert.True(card.playButton.Node.IsShown && card.playButton.interactable);
+    }
+
+    [Fact]
+    public void TheEndedEventsSummaryClaimsTheFinalPrizesOnceAndARefusalArmsTheButtonAgain()
+    {
+        Open(Powers.Won);
+        app.WaitFor("The winning team");
+        app.WaitFor("You reached the minimum. Your prizes wait for you.");
+        Assert.False(app.Shows("TicketsContainer"));
+        app.WaitUntil(() => Screen.claimButton.interactable, 3);
+
+        app.Link.Answer("claim_prizes", new { error = new { msg = "Not now" } }, status: 422);
+        app.Tap(Screen.claimButton.Node);
+        app.WaitFor("Not now");
+        app.Wait(1);
+        Assert.True(Screen.claimButton.interactable);
+        Assert.False(Screen.onClaiming);
+        PopupsScheduler.DismissAll();
+        app.Link.StopIntercepting();
+        app.Wait(1);
+
+        app.Tap(Screen.claimButton.Node);
+        app.WaitUntil(() => LB.Exists(PowerEventCongratulationPopUp.Id), 5);
+        app.WaitFor("1500 Tokens");
+        app.WaitFor("Your leaderboard prize");
+        Assert.True(Contest(Powers.Won).Entry!.ClaimedPrizes);
+        Assert.False(Screen.claimButton.Node.IsShown);
+    }
+
+    [Fact]
+    public void TheChestShowsBothSidesPrizesAndStopsNudgingOnceOpened()
+    {
+        Open(Powers.Joined);
+        Screen.OpenRewardsPopUp();
+        app.WaitUntil(() => LB.Exists(InPowerEvent.RewardsPopUpId));
+        app.WaitFor("The losing team");
+        foreach (var name in (string[])["1500 Tokens", "Qorla", "3 Days", "300 Xp", "300 Tokens", "100 Xp"])
+            app.WaitFor(name);
+        Assert.Equal($"{Powers.Joined}", StorageHelper.ReadStorage(InPowerEvent.OpenPrizesKey));
+    }
+
+    [Fact]
+    public void TheBoardsShowEachTeamInOrderAndThePlayersOwnPanelOnlyWhenTheServerSendsTheirRow()
+    {
+        Open(Powers.Joined);
+        Screen.OpenLeaderBoardPopUp();
+        app.WaitUntil(() => Stage.Root.AllBelow<PowerEventLeaderBoard>().Any());
+        app.Wait(2);
+        var mine = Stage.Root.AllBelow<PowerEventLeaderBoard>().Single();
+        Assert.Equal(PowerEventLeaderBoard.MyTeam, mine.Node.Name);
+        Assert.NotEmpty(mine.users!);
+        Assert.True(mine.Node.GetBelow<MyLeaderboardPanel>(includeInactive: true)!.Node.Parent!.Active);
+        Assert.False(app.Shows("TicketsContainer"));
+
+        // A board without the player's own row hides the panel.
+        var board = StateStore.State.PowerEvents.powerEventLeaderBoard!.Clone();
+        board.leaderboard_data!.ForEach(team => team.current_user_data = null);
+        StateStore.Dispatch(PowerEventReducer.ActionCreator.UpdateLeaderBoard(board));
+        app.Wait(1);
+        Assert.False(mine.Node.GetBelow<MyLeaderboardPanel>(includeInactive: true)!.Node.Parent!.Active);
+
+        app.Tap("OtherTeamTab");
+        app.Wait(1);
+        var other = Stage
+            .Root.AllBelow<PowerEventLeaderBoard>()
+            .Single(list => list.Node.Name == PowerEventLeaderBoard.OtherTeam);
+        Assert.Null(other.Node.GetBelow<MyLeaderboardPanel>(includeInactive: true));
+        app.Tap(other.Node.AllBelow<PowerEventRowPrize>().First().reward.Node);
+        app.WaitFor("1000 Tokens");
+    }
+}
