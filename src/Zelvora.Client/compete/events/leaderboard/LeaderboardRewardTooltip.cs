@@ -11,33 +11,11 @@ public sealed class LeaderboardRewardTooltip : Component
 {
     public Node content = null!;
     public Node rewardToolTip = null!;
-    public Sprite? tokenSprite;
-    public Sprite? qorlaSprite;
-    public Sprite? xpSprite;
 
     public void RenderPrizes(RewardBundle prizes)
     {
         Clear();
-        if (prizes.ContainsTokens())
-            Add().SetReward(tokenSprite, I18n.TFixer("game_event.reward.tokens", "AMOUNT", prizes.tokens!), "");
-        if (prizes.ContainsQorla())
-            Add()
-                .SetReward(
-                    qorlaSprite,
-                    I18n.TFixer("game_event.reward.qorla"),
-                    I18n.TFixer("game_event.reward.days", "DAYS", prizes.qorla_days!)
-                );
-        if (prizes.ContainsXPs())
-            Add().SetReward(xpSprite, I18n.TFixer("game_event.reward.xps", "AMOUNT", prizes.xps!), "");
-        foreach (var item in prizes.items)
-            Add().HandleItem(item);
-    }
-
-    PowerEventReward Add()
-    {
-        var cell = PowerEventReward.Build();
-        content.AddChild(cell);
-        return cell.Require<PowerEventReward>();
+        PowerEventReward.RenderBundle(content, prizes);
     }
 
     /// <summary>Hangs the card from the button, or stands it on the button in the lower half of the screen.</summary>
@@ -63,14 +41,7 @@ public sealed class LeaderboardRewardTooltip : Component
             .Named("RewardToolTip")
             .Wide(640)
             .AtFixed(Alignment.Center);
-        tooltip = new LeaderboardRewardTooltip
-        {
-            content = rows,
-            rewardToolTip = card,
-            tokenSprite = Sprites.TryFind(RewardBundleHelper.TokenIconResourcePath),
-            qorlaSprite = Sprites.TryFind(RewardBundleHelper.QorlaIconResourcePath),
-            xpSprite = Sprites.TryFind(RewardBundleHelper.XPIconResourcePath),
-        };
+        tooltip = new LeaderboardRewardTooltip { content = rows, rewardToolTip = card };
         return holder.Holding(card).With(tooltip).Hidden();
     }
 }
