@@ -55,9 +55,10 @@ public sealed partial class InCompetitionRenderer
                     );
                 screen.tabsManager.Switched += SelectTab;
                 var actions = Row(Space.Tight).Named("ActionButtons").As(out screen.actionButtonsParent).Hidden();
-                screen.toEnable = [tabs];
+                var information = CompetitionInformation.Build().Hidden();
+                screen.toEnable = [information, tabs];
                 return Layers(
-                        Column(Space.Normal, TitleBar(screen), StatusArea(screen), actions, tabs)
+                        Column(Space.Normal, TitleBar(screen), information, StatusArea(screen), actions, tabs)
                             .Padded(new(Space.Wide, Space.Normal, Space.Wide, NavBarController.Height + Space.Normal))
                             .GrowTall(),
                         Spinner().Named("LoadingCircle").As(out screen.loadingCircle).At(Alignment.Center)
