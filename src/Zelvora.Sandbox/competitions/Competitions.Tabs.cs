@@ -8,6 +8,7 @@ public sealed partial class Competitions
     const int OwnPlayers = 3;
     const int OwnRequests = 3;
     const int BanDays = 7;
+    const int SeededMinutesApart = 7;
 
     /// <summary>How long the organiser's window of a player's seeded competition lasts.</summary>
     static readonly TimeSpan OwnWindow = TimeSpan.FromDays(1);
@@ -44,6 +45,7 @@ public sealed partial class Competitions
         WriteDisputes(reviewed, winners, losers);
         foreach (var decision in reviewed.Decisions)
             Write(reviewed, "org_action_" + decision.Action, account.Id, decision.AccountId, DecisionInfo(decision));
+        Spread(reviewed);
         all.Add(reviewed);
     }
 
@@ -82,6 +84,7 @@ public sealed partial class Competitions
                     );
                     foreach (var winner in winners)
                         Write(each, "comp_log_won", winner, winner, null);
+                    Spread(each);
                     break;
                 case Seeded.Failed:
                     Write(each, "comp_log_failed", null, null, null);
@@ -111,6 +114,20 @@ public sealed partial class Competitions
         var seated = SeatedAt(each, final, 0).Where(entry => entry is not null).Select(entry => entry!.AccountId);
         var winners = each.Outcomes[each.FirstTableOf(final)].GoOn!;
         return (winners, [.. seated.Except(winners)]);
+    }
+
+    /// <summary>Dates a seeded wall's entries a few minutes apart, up to now, as if they had been written in turn.</summary>
+    void Spread(Contest each)
+    {
+        var entries = each.Wall.ToList();
+        each.Wall.Clear();
+        foreach (var (index, entry) in entries.Index())
+            each.Wall.Add(
+                entry with
+                {
+                    At = Clock.Now - TimeSpan.FromMinutes(SeededMinutesApart * (entries.Count - 1 - index)),
+                }
+            );
     }
 
     static List<long> PutOutBeforeTheFinal(Contest each, List<long> winners, List<long> losers) =>

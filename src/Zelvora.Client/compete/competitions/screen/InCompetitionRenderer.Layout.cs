@@ -33,17 +33,9 @@ public sealed partial class InCompetitionRenderer
                 var tabs = TabBar(
                         out screen.tabsManager,
                         new TabPage("MainTab", "in_competitions.tabs.bracket", Bracket()),
-                        new TabPage(
-                            "RequestsTab",
-                            "in_competitions.tabs.requests",
-                            Column(Space.Normal).Named("Requests")
-                        ),
-                        new TabPage(
-                            "ActionsTab",
-                            "in_competitions.tabs.actions",
-                            Column(Space.Normal).Named("Actions")
-                        ),
-                        new TabPage("WallTab", "in_competitions.tabs.wall", Column(Space.Normal).Named("Wall"))
+                        new TabPage("RequestsTab", "in_competitions.tabs.requests", RequestsRenderer.Build()),
+                        new TabPage("ActionsTab", "in_competitions.tabs.actions", OrganizerActions()),
+                        new TabPage("WallTab", "in_competitions.tabs.wall", WallEntry.Build())
                     )
                     .Named("Tabs")
                     .GrowTall()
@@ -66,6 +58,17 @@ public sealed partial class InCompetitionRenderer
                     .GrowTall();
             }
         );
+
+    static Node OrganizerActions() =>
+        Column(
+                Space.Normal,
+                ActionsRenderer.Build(),
+                Button(out _, "in_competitions.actions.resolve", Purple, MaterialIconKind.Gavel)
+                    .Named(ResolveActionsRenderer.ButtonName)
+            )
+            .Named("Actions")
+            .With(new ResolveActionsRenderer())
+            .GrowTall();
 
     static Node Bracket() => Box().Named("Bracket").With(new CompetitionRenderer()).GrowTall().Grow();
 
