@@ -210,6 +210,10 @@ public sealed partial class Competitions
     object? PlayerOf(long? accountId) =>
         accountId is { } id && Accounts.Find(id) is { } account ? Accounts.PublicUser(account) : null;
 
+    /// <summary>Writes an entry on a competition's wall, as the life of the competition does.</summary>
+    public void WriteOnWall(long competitionId, string content, long? userId, long? targetId, object? info) =>
+        Write(Find(competitionId), content, userId, targetId, info);
+
     /// <summary>The id of the player's own seeded competition that gathers players, or of the one after its final.</summary>
     public long OwnCompetitionOf(long accountId, bool afterFinal) =>
         all.Last(each => each.OrganiserId == accountId && (each.Window == "org_frozen") == afterFinal).Id;
