@@ -75,6 +75,9 @@ public static class CompetitionPrize
 /// </summary>
 public sealed class EmotePrize(ZelvoraGenericButton holder, Image still)
 {
+    // Counts the prizes shown, so that an animation that arrives for an earlier one is dropped.
+    int shown;
+
     public SpineEmote? Created { get; private set; }
 
     public void Set(Item emote) =>
@@ -89,6 +92,7 @@ public sealed class EmotePrize(ZelvoraGenericButton holder, Image still)
     /// <summary>Lets go of the animation of an earlier prize.</summary>
     public void Clear()
     {
+        shown++;
         if (Created is { IsDestroyed: false } emote)
             emote.Node.Destroy();
         Created = null;
@@ -99,11 +103,12 @@ public sealed class EmotePrize(ZelvoraGenericButton holder, Image still)
     {
         if (ItemsHelpers.GetAssetName(emote) is not { } asset)
             return;
+        var loading = shown;
         AddressableHelper.LoadEmote(
             asset,
             template =>
             {
-                if (template is null || holder.IsDestroyed)
+                if (template is null || holder.IsDestroyed || loading != shown)
                     return;
                 Created = AddressableHelper.InstantiateEmote(asset, template, holder.Node).Get<SpineEmote>();
                 still.Node.Active = false;

@@ -22,6 +22,7 @@ public sealed partial class CompetitionInformation : Component
     public PrizeType competitionPrizeType;
     EmotePrize emotePrize = null!;
     bool infoBound;
+    long? prizeOf;
 
     /// <summary>The invitation's page on the product site, which opens the competition in the app.</summary>
     public static string PageOf(Competition competition) =>
@@ -111,7 +112,10 @@ public sealed partial class CompetitionInformation : Component
 
     public void RenderPrize(Competition competition)
     {
-        emotePrize.Clear();
+        // The animation, once loaded, lasts as long as the panel shows the same competition.
+        if (competition.id != prizeOf)
+            emotePrize.Clear();
+        prizeOf = competition.id;
         defaultCub.Node.Active = true;
         emoteHolder.Node.Active = false;
         switch (competitionPrizeType)
