@@ -80,6 +80,7 @@ public sealed partial class InTreasureHunt : Component
             return;
         (currentTreasureHunt, currentTreasureHuntUser) = (hunt, slice.currentTreasureHuntUser);
         var record = currentTreasureHuntUser;
+        lastSequence = "";
         // A hunt of several games that the player has not joined is shown in its first, as its information says.
         selectedGameName =
             hunt.single_game_module || string.IsNullOrEmpty(record?.selected_game_module)
@@ -263,8 +264,9 @@ public sealed partial class InTreasureHunt : Component
     {
         if (isFinished)
         {
-            currentTreasureHuntUser?.finished = true;
+            // The road is over for everyone, and a player who never joined cannot join it now.
             StateStore.State.TreasureHunt.currentTreasureHuntUser?.finished = true;
+            StateStore.State.TreasureHunt.currentTreasureHunt?.running = false;
             Render();
             return;
         }
