@@ -145,7 +145,7 @@ public sealed class EventCountdown : Component
         if (inEvent)
             InEventRenderer.ins?.CountdownReached(ended);
         else if (treasureHunt)
-            Upcoming.Skip("InTreasureHunt");
+            InTreasureHunt.Instance?.RefreshCountDown(ended);
         else if (powerEvent)
             InPowerEvent.ins?.RefreshEvent();
         else
