@@ -11,35 +11,15 @@ public sealed class ClubVoiceCreatorTests : AtHomeTest
 {
     static Group? Open => StateStore.State.Clubs.currentGroup;
 
-    void FoundClub()
-    {
-        OpenHome();
-        Tap("nav.clubs");
-        app.WaitFor("ClubCell");
-        Tap("MyClub");
-        app.WaitFor("ClubChat");
-        Tap("Actions", "SettingsRow", "DeleteOrLeave", "yes");
-        app.WaitUntil(() => User.Current.group is null);
-        Tap("VisitorBack");
-        app.WaitFor("CreateClub");
-        Tap("CreateClub");
-        app.Type("ClubName", "Desert Kings");
-        Tap("Create", "CallBack1");
-        app.WaitFor("clubs.club_creation_approval");
-        Tap("CloseButton");
-        app.WaitUntil(() => User.Current.group is { approved: true });
-        // The screen learns of the approval when it reads the club again.
-        ClubsActions.GetClub(User.Current.group!.id, getGuestMode: false);
-        app.WaitUntil(() => Open is { approved: true });
-        app.WaitFor("ClubChat");
-        if (app.Shows("Bubble"))
-            Tap("Bubble");
-    }
-
     [Fact]
     public void TheCreatorOpensTheRoomSpeaksInItAndClosesItForEveryone()
     {
-        FoundClub();
+        FoundOwnClub();
+        // The screen learns of the approval when it reads the club again.
+        ClubsActions.GetClub(User.Current.group!.id, getGuestMode: false);
+        app.WaitUntil(() => Open is { approved: true });
+        if (app.Shows("Bubble"))
+            Tap("Bubble");
 
         Tap("Actions", "OpenVoiceRow", "ConfirmVoice");
         app.WaitUntil(() =>
