@@ -143,6 +143,28 @@ public sealed class ChampionshipBoardTests : AppTest
     }
 
     [Fact]
+    public void AProfileOpenedWhileTheLastOneClosesShowsItsOwnTeam()
+    {
+        app.GoOnline();
+        Open(Cups.Running);
+        app.ScrollTo("SecondTab");
+        app.Tap("SecondTab");
+        app.WaitUntil(() => Slice.leaderboard is { Count: > 1 });
+        var (first, second) = (Slice.leaderboard![0], Slice.leaderboard[1]);
+        ChampionshipHelper.GetTeam(first.id);
+        app.WaitUntil(() => Slice.teamProfile?.id == first.id);
+        app.Wait(1);
+
+        LB.DismissAll();
+        ChampionshipHelper.GetTeam(second.id);
+        app.Wait(2);
+        var profile = Stage.Root.AllBelow<CSTeamProfile>().Single();
+        Assert.Equal(second.id, Slice.teamProfile?.id);
+        Assert.False(profile.Node.FindBelow("LoadingCircle")!.IsShown);
+        Assert.True(app.Shows(second.name!));
+    }
+
+    [Fact]
     public void TheFirstThreeTeamsWearTheirMedalsAndOnlyAFullTeamHasItsOwnPanel()
     {
         app.GoOnline();
