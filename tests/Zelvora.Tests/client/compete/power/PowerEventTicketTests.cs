@@ -9,28 +9,35 @@ using Powers = Zelvora.Sandbox.PowerEvents;
 
 namespace Zelvora.Tests;
 
-/// <summary>A power event's tickets: choosing one, paying for it, playing its game, and what the screen plays after.</summary>
-public sealed class PowerEventTicketTests : AppTest
+/// <summary>A joined power event's screen, opened with its tour already seen.</summary>
+public abstract class PowerEventScreenTest : AppTest
 {
-    static InPowerEvent Screen => Stage.Root.AllBelow<InPowerEvent>().Single();
+    protected static InPowerEvent Screen => Stage.Root.AllBelow<InPowerEvent>().Single();
 
-    Sandbox.PowerContest Contest(int id) => app.Server.Get<Powers>().EventOf(app.Account, id);
+    protected Sandbox.PowerContest Contest(int id) => app.Server.Get<Powers>().EventOf(app.Account, id);
 
-    public PowerEventTicketTests()
+    protected PowerEventScreenTest()
     {
         app.UseLanguage("en");
         app.GoOnline();
         StorageHelper.WriteStorage(InPowerEvent.TutorialKey, "1");
     }
 
-    void Open(int id)
+    /// <summary>Opens the screen, and waits for its row of tickets while the event has one.</summary>
+    protected void Open(int id)
     {
         InPowerEvent.Open(id);
         app.WaitUntil(() => OurSceneManager.GetActiveScene() == InPowerEvent.Name && !OurSceneManager.loadingScene);
-        app.WaitUntil(() => Screen.tickets.Count > 0 && Screen.ticketsLoaded >= Screen.tickets.Count, 10);
+        app.WaitUntil(() => Screen.currentPowerEvent?.id == id, 10);
+        if (!Screen.isEnded)
+            app.WaitUntil(() => Screen.tickets.Count > 0 && Screen.ticketsLoaded >= Screen.tickets.Count, 10);
         app.Wait(1.5);
     }
+}
 
+/// <summary>A power event's tickets: choosing one, paying for it, playing its game, and what the screen plays after.</summary>
+public sealed class PowerEventTicketTests : PowerEventScreenTest
+{
     PowerEventTicket Card(int position) => Screen.tickets[position];
 
     void Choose(int position)
@@ -184,27 +191,8 @@ public sealed class PowerEventTicketTests : AppTest
 }
 
 /// <summary>A won game's claim, the ended event's summary and final claim, and the screen's pop-ups.</summary>
-public sealed class PowerEventScreenTests : AppTest
+public sealed class PowerEventScreenTests : PowerEventScreenTest
 {
-    static InPowerEvent Screen => Stage.Root.AllBelow<InPowerEvent>().Single();
-
-    Sandbox.PowerContest Contest(int id) => app.Server.Get<Powers>().EventOf(app.Account, id);
-
-    public PowerEventScreenTests()
-    {
-        app.UseLanguage("en");
-        app.GoOnline();
-        StorageHelper.WriteStorage(InPowerEvent.TutorialKey, "1");
-    }
-
-    void Open(int id)
-    {
-        InPowerEvent.Open(id);
-        app.WaitUntil(() => OurSceneManager.GetActiveScene() == InPowerEvent.Name && !OurSceneManager.loadingScene);
-        app.WaitUntil(() => Screen.currentPowerEvent?.id == id, 10);
-        app.Wait(2);
-    }
-
     [Fact]
     public void AWonGamesPrizeIsClaimedAndThePlayersAndTheTeamsPointsCountUp()
     {
