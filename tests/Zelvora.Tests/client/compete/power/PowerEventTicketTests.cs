@@ -214,6 +214,12 @@ public sealed class PowerEventScreenTests : PowerEventScreenTest
         Assert.Equal(team + ticket.Points, mine.Score);
         app.WaitFor($"{points + ticket.Points}/150");
         Assert.False(app.Shows("DimBackground"));
+
+        // The claim took the player past the minimum, which is told once an event.
+        Assert.True(points < 150 && points + ticket.Points >= 150);
+        app.WaitUntil(() => LB.Exists(PowerEventReachPopUp.Id));
+        Assert.Equal($"{Powers.Joined}", StorageHelper.ReadStorage(InPowerEvent.ReachKey));
+        app.Tap("GreatButton");
         Assert.True(card.playButton.Node.IsShown && card.playButton.interactable);
     }
 
