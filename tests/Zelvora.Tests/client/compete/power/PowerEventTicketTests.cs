@@ -86,6 +86,19 @@ public sealed class PowerEventTicketTests : PowerEventScreenTest
         app.Tap("no");
         app.Wait(2);
         Assert.Empty(app.Link.Calls("matchmaking", "join"));
+
+        // Agreed, the price is taken and a table is sought for the ticket.
+        var tokens = app.Account.Tokens;
+        app.Tap(Card(1).playButton.Node);
+        app.WaitUntil(() => LB.Exists("PowerEventConfirmBuy"));
+        app.Tap("yes");
+        app.WaitUntil(() => app.Link.Calls("matchmaking", "join").Count == 1, 5);
+        Assert.Equal(
+            Contest(Powers.Joined).Tickets[1].Id,
+            (int?)app.Link.Calls("matchmaking", "join")[0][2]!["entry_ticket_id"]
+        );
+        app.WaitUntil(() => OurSceneManager.IsOnGameScreen, 60);
+        Assert.Equal(tokens - 150, app.Account.Tokens);
     }
 
     [Fact]
