@@ -61,16 +61,26 @@ public sealed class PowerEventReward : Component
     {
         PowerEventReward Add() => content.AddChild(Build()).Require<PowerEventReward>();
         if (bundle.ContainsTokens())
-            Add().SetReward(Sprites.TryFind(RewardBundleHelper.TokenIconResourcePath), $"{bundle.tokens} Tokens", "");
+            Add()
+                .SetReward(
+                    Sprites.TryFind(RewardBundleHelper.TokenIconResourcePath),
+                    I18n.TFixer("game_event.reward.tokens", "AMOUNT", bundle.tokens!),
+                    ""
+                );
         if (bundle.ContainsQorla())
             Add()
                 .SetReward(
                     Sprites.TryFind(RewardBundleHelper.QorlaIconResourcePath),
-                    "Qorla",
-                    $"{bundle.qorla_days} Days"
+                    I18n.TFixer("game_event.reward.qorla"),
+                    I18n.TFixer("game_event.reward.days", "DAYS", bundle.qorla_days!)
                 );
         if (bundle.ContainsXPs())
-            Add().SetReward(Sprites.TryFind(RewardBundleHelper.XPIconResourcePath), $"{bundle.xps} Xp", "");
+            Add()
+                .SetReward(
+                    Sprites.TryFind(RewardBundleHelper.XPIconResourcePath),
+                    I18n.TFixer("game_event.reward.xps", "AMOUNT", bundle.xps!),
+                    ""
+                );
         foreach (var item in bundle.items)
             Add().HandleItem(item);
     }

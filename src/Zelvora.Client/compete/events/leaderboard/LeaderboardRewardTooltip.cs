@@ -1,3 +1,4 @@
+using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.UI;
@@ -9,11 +10,21 @@ namespace Zelvora.Compete;
 public sealed class LeaderboardRewardTooltip : Component
 {
     public Node content = null!;
+    public Node rewardToolTip = null!;
 
     public void RenderPrizes(RewardBundle prizes)
     {
         Clear();
         PowerEventReward.RenderBundle(content, prizes);
+    }
+
+    /// <summary>Hangs the card from the button, or stands it on the button in the lower half of the screen.</summary>
+    public void PlaceAt(Node button)
+    {
+        var (rect, area) = (button.WorldRect, Node.Parent!.WorldRect);
+        var below = rect.Center.Y > area.Center.Y;
+        rewardToolTip.Pivot = new(0.5f, below ? 1 : 0);
+        rewardToolTip.WorldPosition = new(area.Center.X, below ? rect.Min.Y : rect.Max.Y);
     }
 
     public void Clear() => content.DestroyChildren();
@@ -29,8 +40,8 @@ public sealed class LeaderboardRewardTooltip : Component
         var card = Card(Column(Space.Tight).Named("Content").As(out var rows))
             .Named("RewardToolTip")
             .Wide(640)
-            .At(Alignment.Top, 0, 420);
-        tooltip = new LeaderboardRewardTooltip { content = rows };
+            .AtFixed(Alignment.Center);
+        tooltip = new LeaderboardRewardTooltip { content = rows, rewardToolTip = card };
         return holder.Holding(card).With(tooltip).Hidden();
     }
 }
