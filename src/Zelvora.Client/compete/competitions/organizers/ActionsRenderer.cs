@@ -53,18 +53,6 @@ public sealed class ActionsRenderer : Component
         noActionsMsg.Active = list.Count == 0;
     }
 
-    public void AddItemsAt(int index, IEnumerable<CompetitionOrganizerAction> models)
-    {
-        list.AddItemsAt(index, models);
-        noActionsMsg.Active = list.Count == 0;
-    }
-
-    public void RemoveItemFrom(int index, int count)
-    {
-        list.RemoveItemFrom(index, count);
-        noActionsMsg.Active = list.Count == 0;
-    }
-
     void Fill(GLIVHActions row, CompetitionOrganizerAction action, int index)
     {
         // A player who has gone from the list is drawn as the bracket draws an empty seat.
