@@ -18,7 +18,7 @@ public sealed partial class Competitions
     /// <summary>Opens a game at every table of the running round that is seated, unfinished and has none yet.</summary>
     void OpenRound(Contest each)
     {
-        if (each.Round < 1 || each.Round > each.NumRounds)
+        if (each.Round < 1 || each.Round > each.NumRounds || each.Window is not null || each.IsPlayingOut)
             return;
         var round = each.Round - 1;
         for (var index = 0; index < 1 << (each.NumRounds - round - 1); index++)
@@ -34,7 +34,61 @@ public sealed partial class Competitions
         }
     }
 
-    void Open(Contest each, int position, Account[] accounts)
+    /// <summary>
+    /// Plays a competition seeded past its start to the state in which it is shown, every game at once by computers,
+    /// so that its results, histories and recordings are real.
+    /// </summary>
+    void PlayOut(Contest each)
+    {
+        if (!each.AwaitsPlayOut)
+            return;
+        var (round, window, endsAt) = (each.Round, each.Window, each.WindowEndsAt);
+        (each.AwaitsPlayOut, each.IsPlayingOut) = (false, true);
+        (each.Round, each.Window) = (1, null);
+        while ((each.Round, each.Window) != (round, window) && each.Round > 0)
+        {
+            if (each.Window is null)
+                PlayNextTable(each);
+            else
+            {
+                // A dispute needs a complaint to open.
+                if (window == "dispute" && each.Window == "on_hold")
+                    ComplainAsResident(each);
+                CloseWindow(each);
+            }
+        }
+        each.IsPlayingOut = false;
+        each.WindowEndsAt = endsAt ?? each.WindowEndsAt;
+        OpenRound(each);
+    }
+
+    void PlayNextTable(Contest each)
+    {
+        var round = each.Round - 1;
+        var index = Enumerable
+            .Range(0, 1 << (each.NumRounds - round - 1))
+            .First(index => each.Outcomes.GetValueOrDefault(each.FirstTableOf(round) + index)?.GoOn is null);
+        var accounts = SeatedAt(each, round, index).Select(entry => Accounts.Find(entry!.AccountId)!).ToArray();
+        Open(each, each.FirstTableOf(round) + index, accounts, playOut: true);
+    }
+
+    // One of the final's losers finds fault with its first game.
+    void ComplainAsResident(Contest each)
+    {
+        var final = FinalOf(each)!;
+        var (game, complainer) = (final.Games[0], final.Games[0].Losers.FirstOrDefault().Id);
+        var target = final.GoOn!.First();
+        var info = new
+        {
+            type = "cheating",
+            description = "",
+            game_id = game.GameId,
+            position = 0.0,
+        };
+        AddLog(each, complainer, "CompetitionComplaint", target, info);
+    }
+
+    void Open(Contest each, int position, Account[] accounts, bool playOut = false)
     {
         var final = position == (1 << each.NumRounds) - 2;
         var extras = new JObject { ["competition_id"] = each.Id, ["only_players"] = true };
@@ -57,10 +111,24 @@ public sealed partial class Competitions
         );
         opened = table;
         playing[table] = (each, position);
+        Server.Get<Recordings>().Hold(table);
+        if (playOut)
+        {
+            table.PlayOut(accounts);
+            return;
+        }
         for (var seat = 0; seat < accounts.Length; seat++)
-            table.Sit(accounts[seat], seat);
+        {
+            if (IsOut(each, accounts[seat]))
+                table.SitComputerFor(accounts[seat], seat);
+            else
+                table.Sit(accounts[seat], seat);
+        }
         table.StartAfter(Tables.SecondsToGather);
     }
+
+    static bool IsOut(Contest each, Account account) =>
+        each.Players.Exists(entry => entry.AccountId == account.Id && entry.Status == "kicked_out");
 
     /// <summary>Counts a finished game for its table, and opens the next one there after a draw.</summary>
     void Played(Table table)
@@ -85,7 +153,8 @@ public sealed partial class Competitions
         var losers = result.IsDraw ? Side(true).Concat(Side(false)).ToArray() : Side(false);
         RecordGame(each.Id, position, table.Id, winners, losers, result.IsDraw ? null : GoingOn(each, result, seated));
         // Once the finished table has let its players go.
-        Clock.After(0, () => OpenRound(each));
+        if (!each.IsPlayingOut)
+            Clock.After(0, () => OpenRound(each));
     }
 
     /// <summary>

@@ -14,6 +14,9 @@ public sealed partial class Competitions
     const int SeededRounds = 3;
     const double SecondsBetweenResidents = 20;
 
+    /// <summary>A player's own competitions are short: two tables and a final.</summary>
+    const int OwnRounds = 2;
+
     int fillings;
 
     /// <summary>The kinds of seeded competition, by their number within a game's.</summary>
@@ -48,6 +51,7 @@ public sealed partial class Competitions
             all.Add(Seed(module, index, kind));
         Clock.Every(SecondsBetweenResidents, FillSystemCompetitions);
         StartPlaying();
+        StartLifecycle();
     }
 
     /// <summary>A new player has competitions of their own in every game: two they play in and one they asked for.</summary>
@@ -62,6 +66,57 @@ public sealed partial class Competitions
                 each.Players.Add(NewEntry(account, "accepted", "competition_list"));
             else if (kind is Seeded.ManualStart)
                 each.Requests.Add(NewEntry(account, "request", "competition_list"));
+        }
+        SeedOwn(account);
+    }
+
+    /// <summary>
+    /// The player's own competitions of the first game: one that they organise and residents ask to join, one whose
+    /// results wait for their decision, and one waiting for complaints and one for objections that they play in.
+    /// </summary>
+    void SeedOwn(Account account)
+    {
+        var residents = Accounts.Residents;
+        Contest Own(long organiser, int round = 0, string? window = null) =>
+            new()
+            {
+                Id = NextRapidId(),
+                Module = FirstGame,
+                OrganiserId = organiser,
+                Round = round,
+                Window = window,
+                WindowEndsAt = window is null ? null : Clock.Now.AddSeconds(SecondsInDay),
+                WindowSeconds = SecondsInDay,
+                AwaitsPlayOut = round > 0,
+                Seats = PlayersOf(OwnRounds, 4),
+                NumRounds = OwnRounds,
+                EntryFee = 100,
+                Prize = 1_000,
+                ManualStart = round == 0,
+                FinalScore = "31",
+            };
+
+        var organising = Own(account.Id);
+        organising.Players.AddRange(residents.Take(3).Select(each => NewEntry(each, "accepted", "competition_list")));
+        organising.Requests.AddRange(
+            residents.Skip(3).Take(2).Select(each => NewEntry(each, "request", "competition_list"))
+        );
+        all.Add(organising);
+
+        var frozen = Own(account.Id, OwnRounds, "org_frozen");
+        frozen.Players.AddRange(
+            residents.Take(frozen.Seats).Select(each => NewEntry(each, "accepted", "competition_list"))
+        );
+        all.Add(frozen);
+
+        foreach (var window in (string[])["on_hold", "dispute"])
+        {
+            var played = Own(residents[^1].Id, OwnRounds, window);
+            played.Players.Add(NewEntry(account, "accepted", "competition_list"));
+            played.Players.AddRange(
+                residents.Take(played.Seats - 1).Select(each => NewEntry(each, "accepted", "competition_list"))
+            );
+            all.Add(played);
         }
     }
 
@@ -126,8 +181,8 @@ public sealed partial class Competitions
             Seeded.Qorla => Like(contest, bundle: new { qorla_days = 7 }),
             Seeded.Full => Like(contest),
             Seeded.FirstRound => Like(contest, round: 1),
-            Seeded.SecondRound => Like(contest, round: 2),
-            Seeded.Finished => Like(contest, round: -1),
+            Seeded.SecondRound => PlayedOut(Like(contest, round: 2)),
+            Seeded.Finished => PlayedOut(Like(contest, round: -1)),
             Seeded.Failed => Like(contest, round: -2),
             Seeded.Cancelled => Like(contest, round: -3),
             Seeded.Suggested => Like(
@@ -144,6 +199,12 @@ public sealed partial class Competitions
             var player in Accounts.Residents.Where(each => each.Id != contest.OrganiserId).Take(FillOf(contest, kind))
         )
             contest.Players.Add(NewEntry(player, "accepted", "competition_list"));
+        return contest;
+    }
+
+    static Contest PlayedOut(Contest contest)
+    {
+        contest.AwaitsPlayOut = true;
         return contest;
     }
 

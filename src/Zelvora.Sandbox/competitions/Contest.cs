@@ -50,12 +50,48 @@ public sealed class Contest
     /// <summary>How each table's games ended, by its place in the bracket; a table with a result is finished.</summary>
     public Dictionary<int, Outcome> Outcomes { get; } = [];
 
+    /// <summary>A state between the rounds' own: "shuffling" before the first, and the windows after the final.</summary>
+    public string? Window { get; set; }
+
+    public DateTime? WindowEndsAt { get; set; }
+
+    /// <summary>How long each window after the final stays open at most.</summary>
+    public double WindowSeconds { get; init; } = 90;
+
+    /// <summary>The system drew the seats, and hides the players from each other until the end.</summary>
+    public bool SystemShuffled { get; set; }
+
+    /// <summary>
+    /// Seeded past its start and shown in the state it is to reach, its games are yet to be played: by computers that
+    /// do not wait, once someone opens it.
+    /// </summary>
+    public bool AwaitsPlayOut { get; set; }
+
+    /// <summary>Its games are being played out at once, each table after the other.</summary>
+    public bool IsPlayingOut { get; set; }
+
+    /// <summary>The first round's places by bracket position, once the organiser or the shuffle has moved anyone.</summary>
+    public long?[]? Places { get; set; }
+
+    /// <summary>The competition's wall, oldest first.</summary>
+    public List<Log> Logs { get; } = [];
+
+    /// <summary>What the organiser has decided while the results were frozen, not yet resolved.</summary>
+    public List<OrganiserAction> OrganiserActions { get; } = [];
+
+    /// <summary>Those whom the organiser has put out while it ran.</summary>
+    public int Kicks { get; set; }
+
+    /// <summary>Those who won it, once it is finished.</summary>
+    public List<long> Winners { get; } = [];
+
     public bool IsSystem => OrganiserId == SystemOrganiser;
 
     public bool IsFull => Players.Count >= Seats;
 
     public string State =>
-        Round switch
+        Window
+        ?? Round switch
         {
             0 => "organizing",
             > 0 => "running",
@@ -91,4 +127,18 @@ public sealed class Contest
     {
         public int? TicketId { get; init; }
     }
+
+    /// <summary>One entry of the wall: who did what, to whom, and the details of a complaint, objection or action.</summary>
+    public sealed record Log(int Id, DateTime At, long? UserId, string Content, long? TargetId, object? Info);
+
+    /// <summary>A ban, refund or choice of winner that waits for the organiser to resolve the results.</summary>
+    public sealed record OrganiserAction(
+        int Id,
+        long UserId,
+        string Action,
+        int? Duration,
+        string Reason,
+        string Source,
+        DateTime At
+    );
 }

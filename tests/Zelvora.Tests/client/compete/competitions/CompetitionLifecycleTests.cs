@@ -1,0 +1,202 @@
+using Zelvora.Compete;
+using Zelvora.Core;
+using Zelvora.Sandbox;
+using Zelvora.UI;
+using Competition = Zelvora.Compete.Competition;
+using Seeded = Zelvora.Sandbox.Competitions.Seeded;
+
+namespace Zelvora.Tests;
+
+/// <summary>A competition's life on the sandbox: its start, the windows after the final, and the organizer's calls.</summary>
+public sealed class CompetitionLifecycleTests : AppTest
+{
+    public CompetitionLifecycleTests()
+    {
+        app.UseLanguage("en");
+        app.GoOnline();
+    }
+
+    static CompetitionState Slice => StateStore.State.Competition;
+
+    Competitions Server => app.Server.Get<Competitions>();
+
+    Competition Load(long id)
+    {
+        if (Zelvora.App.OurSceneManager.GetActiveScene() != InCompetitionRenderer.Name)
+            app.OpenScreen(InCompetitionRenderer.Name);
+        CompetitionActions.GetCompetition(id);
+        app.WaitUntil(() => Slice.CurrentCompetition?.id == id, 60);
+        return Slice.CurrentCompetition!;
+    }
+
+    Competition Reload(long id) => Server.Describe(id, app.Account).Read<Competition>();
+
+    /// <summary>The player's own seeded competition in that state, as their list of competitions shows it.</summary>
+    Competition Own(string state, bool organized = false)
+    {
+        CompetitionActions.GetMyCompetitions();
+        app.WaitUntil(() => Slice.MyCompetitions is not null);
+        return Slice.MyCompetitions!.First(each =>
+            each.state == state && each.num_rounds == 2 && (each.user!.id == app.Account.Id) == organized
+        );
+    }
+
+    void Settle(Action call)
+    {
+        call();
+        app.WaitUntil(() => app.Link.IsIdle);
+        app.Wait(0.2);
+    }
+
+    [Fact]
+    public void TheOrganizerStartsWithTheRequestAcceptedTheSeatsAreDrawnAndTheFirstRoundIsPlayed()
+    {
+        var id = Own("organizing", organized: true).id;
+        var competition = Load(id);
+        Assert.Equal(2, competition.join_requests!.Count);
+
+        // Seats move only within the first round, and only while it is organised.
+        var tables = competition.competition_games!;
+        var (first, empty) = (tables[0].competition_game_seats![0], tables[1].competition_game_seats![3]);
+        var later = tables[2].competition_game_seats![0];
+        Settle(() => CompetitionActions.ChangeSeats(id, first.id, later.id));
+        Assert.True(LB.Exists("change_seats_popup"));
+        LB.DismissAll();
+        Settle(() => CompetitionActions.ChangeSeats(id, first.id, empty.id));
+        var moved = Reload(id).competition_games!;
+        Assert.Null(moved[0].competition_game_seats![0].competition_user);
+        Assert.Equal(first.competition_user!.user!.id, moved[1].competition_game_seats![3].competition_user!.user!.id);
+
+        var request = competition.join_requests[0];
+        Settle(() => CompetitionActions.HandlePlayer("accept", id, request.id, request.user!.id));
+        Assert.Equal(4, Reload(id).players!.Count);
+
+        Settle(() => CompetitionActions.StartGame(id, false));
+        var started = Reload(id);
+        Assert.Equal(("shuffling", 8), (started.state, started.players!.Count));
+        Assert.Empty(started.join_requests!);
+        app.Wait(3.5);
+        var running = Reload(id);
+        Assert.Equal(("running", 1), (running.state, running.round));
+        Assert.All(running.competition_games!.Take(2), table => Assert.NotNull(table.game_id));
+        Assert.Contains(running.competition_logs!, log => log.content == "comp_log_round_started");
+        // The open page was told of each change.
+        app.WaitUntil(() => Slice.CurrentCompetition?.state == "running");
+
+        // The organizer may put out a couple of players while it runs, and is then told no more.
+        var players = running.players!;
+        for (var kick = 0; kick < 3; kick++)
+            Settle(() => CompetitionActions.HandlePlayer("kick", id, players[kick].id, players[kick].user!.id));
+        Assert.True(LB.Exists("comp_kick_limit"));
+        var kicked = Reload(id).players!;
+        Assert.Equal(["kicked_out", "kicked_out", "accepted"], kicked.Take(3).Select(player => player.status));
+    }
+
+    [Fact]
+    public void SomeoneElsesCallsAreRefusedAndAnUnstartedCompetitionFailsWithTheFeesReturned()
+    {
+        var manual = Server.IdOf("Tarneeb", Seeded.ManualStart);
+        Settle(() => CompetitionActions.StartGame(manual, false));
+        Assert.True(LB.Exists("something_went_wrong"));
+        Assert.Equal("organizing", Reload(manual).state);
+        LB.DismissAll();
+
+        var id = Server.IdOf("Tarneeb", Seeded.AutoStart);
+        var fee = Load(id).entry_fee!.Value;
+        var before = app.Account.Tokens;
+        CompetitionActions.RequestToJoin(Slice.CurrentCompetition!, "tokens", "competition_list", null);
+        app.WaitUntil(() => app.Account.Tokens == before - fee);
+
+        app.Wait(2_400, 5);
+        var failed = Reload(id);
+        Assert.Equal(("failed", -2), (failed.state, failed.round));
+        Assert.Equal(before, app.Account.Tokens);
+        Assert.Contains(failed.competition_logs!, log => log.content == "comp_log_failed");
+    }
+
+    [Fact]
+    public void AfterTheFinalComplaintsLeadToADisputeAndTheWinnersGetThePrizeAtTheEnd()
+    {
+        var id = Own("on_hold").id;
+        var competition = Load(id);
+        Assert.Equal("on_hold", competition.state);
+        Assert.NotNull(competition.on_hold_ends_at);
+        var final = competition.competition_games![^1];
+        Assert.Equal("finished", final.state);
+        Assert.Equal(2, final.result!.Count);
+        // Every game of the competition keeps its recording, though only computers played it.
+        var gameId = long.Parse(final.history!.Keys.First());
+        app.Wait(0.5);
+        Assert.Equal(200, Download(gameId));
+
+        var winners = final.result.Select(id => (long)id).ToList();
+        var prizes = winners.Select(winner => app.Server.Accounts.Get(winner).Tokens).ToList();
+        Settle(() => CompetitionActions.Complain(id, "cheating", winners[0], 3, gameId, "The cards went astray."));
+        Assert.True(LB.Exists("successful_complaint_popup"));
+        LB.DismissAll();
+
+        // Everyone has had their say, so the window closes at once.
+        var dispute = Reload(id);
+        Assert.Equal("dispute", dispute.state);
+        var complaint = dispute.competition_logs!.Single(log => log.content == "CompetitionComplaint");
+        Assert.Equal(
+            (app.Account.Id, winners[0], gameId),
+            (complaint.user!.id, complaint.target!.id, complaint.info!.game_id)
+        );
+
+        Settle(() => CompetitionActions.NoObjections(id));
+        var finished = Reload(id);
+        Assert.Equal(("finished", -1), (finished.state, finished.round));
+        Assert.Equal(
+            prizes.Select(tokens => tokens + competition.prize!.Value / 2),
+            winners.Select(winner => app.Server.Accounts.Get(winner).Tokens)
+        );
+        Assert.Equal(2, finished.competition_logs!.Count(log => log.content == "comp_log_won"));
+        Assert.Equal(winners.Contains(app.Account.Id) ? "winner" : "loser", finished.rematch_info!.user_tag);
+    }
+
+    [Fact]
+    public void TheOrganizerDecidesFrozenResultsAloneAndTheDecisionsTakeEffectOnResolving()
+    {
+        var id = Own("org_frozen", organized: true).id;
+        var competition = Load(id);
+        Assert.Equal("org_frozen", competition.state);
+        var (banned, refunded) = (competition.players![0].user!.id, competition.players[1].user!.id);
+        var refundedTokens = app.Server.Accounts.Get(refunded).Tokens;
+
+        // Nobody but the organizer decides.
+        var other = app.AddClient();
+        other.GoOnline();
+        using (other.Enter())
+        {
+            CompetitionActions.CreateOrganizerAction(id, banned, "ban", "", 3, "Rude");
+            other.WaitUntil(() => LB.Exists("something_went_wrong"));
+        }
+        Assert.Empty(Reload(id).organizer_actions!);
+
+        Settle(() => CompetitionActions.CreateOrganizerAction(id, banned, "ban", "", 3, "Rude"));
+        Settle(() => CompetitionActions.CreateOrganizerAction(id, refunded, "refund", "organizer", 0, ""));
+        Settle(() => CompetitionActions.CreateOrganizerAction(id, refunded, "set_winner", "", 0, ""));
+        Assert.True(LB.Exists("something_went_wrong"));
+        LB.DismissAll();
+        Assert.Equal(2, Reload(id).organizer_actions!.Count);
+
+        Settle(() => CompetitionActions.ResolveOrgActions(id, "Settled"));
+        var finished = Reload(id);
+        Assert.Equal("finished", finished.state);
+        Assert.Equal(
+            ["comp_log_org_resolved_reason", "org_action_ban", "org_action_refund"],
+            finished.competition_logs!.Select(log => log.content).Where(content => content!.Contains("org_")).Order()
+        );
+        Assert.True(Server.BanOf(app.Server.Accounts.Get(banned)) > app.Server.Clock.Now.AddDays(2));
+        Assert.True(app.Server.Accounts.Get(refunded).Tokens >= refundedTokens + competition.entry_fee);
+    }
+
+    int Download(long gameId)
+    {
+        var cookie = $"{Sandbox.Request.SessionCookie}={app.Server.Accounts.OpenSession(app.Account)}";
+        return app
+            .Server.Handle(new Sandbox.Request("GET", $"/recordings/{gameId}.js", [new("Cookie", cookie)], []))
+            .Status;
+    }
+}
