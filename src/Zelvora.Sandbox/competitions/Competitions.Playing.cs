@@ -21,6 +21,7 @@ public sealed partial class Competitions
         if (each.Round < 1 || each.Round > each.NumRounds || each.Window is not null || each.IsPlayingOut)
             return;
         var round = each.Round - 1;
+        var opened = false;
         for (var index = 0; index < 1 << (each.NumRounds - round - 1); index++)
         {
             var position = each.FirstTableOf(round) + index;
@@ -29,9 +30,14 @@ public sealed partial class Competitions
             var accounts = SeatedAt(each, round, index)
                 .Select(entry => entry is null ? null : Accounts.Find(entry.AccountId))
                 .ToArray();
-            if (accounts.All(account => account is not null && Tables.Of(account) is null))
-                Open(each, position, accounts!);
+            if (!accounts.All(account => account is not null && Tables.Of(account) is null))
+                continue;
+            Open(each, position, accounts!);
+            opened = true;
         }
+        // Their players' pages learn where to go.
+        if (opened)
+            PushUpdate(each);
     }
 
     /// <summary>

@@ -17,6 +17,7 @@ public sealed partial class InCompetitionRenderer
     public Timer timer = null!;
     public Node loadingCircle = null!;
     public Node actionButtonsParent = null!;
+    public CompetitionActionButtons actionButtons = null!;
     public SocialGiftingButton socialGiftingButton = null!;
     public string complainPopUpPrefab = "Prefabs/CrowdComplainPopUp";
     public Text popupTitle = null!;
@@ -54,7 +55,10 @@ public sealed partial class InCompetitionRenderer
                         Badge(out _).Named(RequestsBadge).At(Alignment.TopRight, -Space.Hair, -Space.Hair)
                     );
                 screen.tabsManager.Switched += SelectTab;
-                var actions = Row(Space.Tight).Named("ActionButtons").As(out screen.actionButtonsParent).Hidden();
+                var actions = CompetitionActionButtons
+                    .Build(out screen.actionButtons)
+                    .As(out screen.actionButtonsParent)
+                    .Hidden();
                 screen.toEnable = [tabs];
                 return Layers(
                         Column(Space.Normal, TitleBar(screen), StatusArea(screen), actions, tabs)
