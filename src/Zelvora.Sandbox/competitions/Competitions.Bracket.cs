@@ -81,6 +81,9 @@ public sealed partial class Competitions
         return seats;
     }
 
+    /// <summary>Raised as the last round's table sends on its players: the competition and the account ids who won it.</summary>
+    public event Action<Contest, IReadOnlyList<long>>? Decided;
+
     /// <summary>
     /// Records a game played at one of the running round's tables. A draw is played again; a win sends its players
     /// on, and once every table of the round has finished the next round starts. Everyone concerned is told.
@@ -111,7 +114,10 @@ public sealed partial class Competitions
         else if (each.Round < each.NumRounds)
             StartRound(each, each.Round + 1);
         else
+        {
+            Decided?.Invoke(each, outcome.GoOn ?? []);
             AfterFinal(each);
+        }
     }
 
     static long TableIdOf(Contest each, int position) => each.Id * 1_000 + position;

@@ -8,12 +8,6 @@ public sealed partial class Competitions
     const double ShufflingSeconds = 3;
     const double SecondsInDay = 86_400;
 
-    /// <summary>
-    /// A competition has finished, with the account ids of those who won it: a treasure hunt's level, which is a
-    /// system competition, counts as won by them.
-    /// </summary>
-    public event Action<Contest, IReadOnlyList<long>>? CompetitionFinished;
-
     void StartLifecycle() => Clock.Every(1, KeepTime);
 
     /// <summary>Holds another competition beside the seeded ones.</summary>
@@ -36,7 +30,7 @@ public sealed partial class Competitions
             else if (each.MustStartBefore <= now)
                 Fail(each);
         }
-        foreach (var each in all.Where(each => each.WindowEndsAt <= Clock.Now && !each.AwaitsPlayOut).ToList())
+        foreach (var each in all.Where(each => each.WindowEnds <= Clock.Now && !each.AwaitsPlayOut).ToList())
             CloseWindow(each);
     }
 
@@ -86,7 +80,7 @@ public sealed partial class Competitions
     void StartRound(Contest each, int round)
     {
         each.Round = round;
-        AddLog(each, null, "comp_log_round_started", info: new { round });
+        Write(each, "comp_log_round_started", null, null, new { round });
         PushUpdate(each);
         if (!each.IsPlayingOut)
             OpenRound(each);
@@ -100,7 +94,7 @@ public sealed partial class Competitions
             Refund(each, entry);
         if (!each.IsSystem && Accounts.Find(each.OrganiserId) is { } organiser && each.Prize is { } prize)
             GiveTokens(organiser, prize);
-        AddLog(each, null, "comp_log_failed");
+        Write(each, "comp_log_failed", null, null, null);
         PushUpdate(each);
     }
 
@@ -110,7 +104,7 @@ public sealed partial class Competitions
     void OpenWindow(Contest each, string window)
     {
         each.Window = window;
-        each.WindowEndsAt = Clock.Now.AddSeconds(each.WindowSeconds);
+        each.WindowEnds = Clock.Now.AddSeconds(each.WindowSeconds);
         // Residents have nothing to say, and say so at once; a resident organiser resolves at once.
         var declared = window == "on_hold" ? "no_complaints" : "no_objections";
         foreach (var resident in each.Players.Where(entry => IsResident(entry.AccountId)).ToList())
@@ -128,7 +122,7 @@ public sealed partial class Competitions
     {
         switch (each.Window)
         {
-            case "on_hold" when each.Logs.Any(log => log.Content == "CompetitionComplaint"):
+            case "on_hold" when each.Wall.Any(log => log.Content == "CompetitionComplaint"):
                 OpenWindow(each, "dispute");
                 break;
             case "on_hold" or "dispute" when !each.IsSystem:
@@ -153,7 +147,7 @@ public sealed partial class Competitions
         );
 
     static bool HasSaid(Contest each, long accountId, string content) =>
-        each.Logs.Any(log => log.UserId == accountId && log.Content == content);
+        each.Wall.Any(log => log.UserId == accountId && log.Content == content);
 
     /// <summary>
     /// The end: the organiser's actions take effect, the winners share the prize and each gets the bundle, and those
@@ -162,18 +156,16 @@ public sealed partial class Competitions
     void Finish(Contest each)
     {
         each.Window = null;
-        each.WindowEndsAt = null;
+        each.WindowEnds = null;
         each.Round = -1;
-        var chosen = each
-            .OrganiserActions.Where(action => action.Action == "set_winner")
-            .Select(action => action.UserId);
-        var winners = (chosen.Any() ? chosen : FinalOf(each)?.GoOn ?? [])
+        var chosen = each.Decisions.Where(action => action.Action == "set_winner").Select(action => action.AccountId);
+        var winners = (chosen.Any() ? chosen : FinalOutcome(each)?.GoOn ?? [])
             .Where(id => each.Players.Any(entry => entry.AccountId == id && entry.Status != "kicked_out"))
             .Distinct()
             .ToList();
-        foreach (var action in each.OrganiserActions)
+        foreach (var action in each.Decisions)
             Apply(each, action);
-        each.OrganiserActions.Clear();
+        each.Decisions.Clear();
         each.Winners.Clear();
         each.Winners.AddRange(winners);
         foreach (var winner in winners.Select(Accounts.Find).OfType<Account>())
@@ -181,13 +173,12 @@ public sealed partial class Competitions
             if (each.Prize is { } prize)
                 GiveTokens(winner, prize / winners.Count);
             Grant(winner, each.Bundle);
-            AddLog(each, winner.Id, "comp_log_won");
+            Write(each, "comp_log_won", winner.Id, null, null);
         }
         PushUpdate(each);
-        CompetitionFinished?.Invoke(each, winners);
     }
 
-    void Apply(Contest each, Contest.OrganiserAction action)
+    void Apply(Contest each, Contest.Decision action)
     {
         var organiser = each.IsSystem ? null : (long?)each.OrganiserId;
         var info = new
@@ -196,8 +187,8 @@ public sealed partial class Competitions
             reason = action.Reason,
             source = action.Source,
         };
-        AddLog(each, organiser, "org_action_" + action.Action, action.UserId, info);
-        if (Accounts.Find(action.UserId) is not { } player)
+        Write(each, "org_action_" + action.Action, organiser, action.AccountId, info);
+        if (Accounts.Find(action.AccountId) is not { } player)
             return;
         if (action.Action == "refund" && each.Players.Find(entry => entry.AccountId == player.Id) is { } entry)
             Refund(each, entry);
@@ -208,7 +199,7 @@ public sealed partial class Competitions
         }
     }
 
-    Contest.Outcome? FinalOf(Contest each) => each.Outcomes.GetValueOrDefault((1 << each.NumRounds) - 2);
+    Contest.Outcome? FinalOutcome(Contest each) => each.Outcomes.GetValueOrDefault((1 << each.NumRounds) - 2);
 
     /// <summary>Gives back the fee that the entry paid: its ticket, or its tokens.</summary>
     void Refund(Contest each, Contest.Entry entry)
@@ -256,25 +247,6 @@ public sealed partial class Competitions
             each.Players[index] = each.Players[index] with { Status = status };
     }
 
-    void AddLog(Contest each, long? userId, string content, long? targetId = null, object? info = null) =>
-        each.Logs.Add(new(each.Logs.Count + 1, Clock.Now, userId, content, targetId, info));
-
-    /// <summary>The wall as the client reads it, each entry with its actor and its target.</summary>
-    object[] WallOf(Contest each) =>
-        [
-            .. each.Logs.Select(log => new
-            {
-                id = log.Id,
-                created_at = log.At,
-                content = log.Content,
-                user = log.UserId is { } user && Accounts.Find(user) is { } actor ? Accounts.PublicUser(actor) : null,
-                target = log.TargetId is { } target && Accounts.Find(target) is { } aim
-                    ? Accounts.PublicUser(aim)
-                    : null,
-                info = log.Info,
-            }),
-        ];
-
     /// <summary>Which rematch button the viewer sees once it is over: the winners' or the others'.</summary>
     object? RematchOf(Contest each, Account viewer)
     {
@@ -286,6 +258,4 @@ public sealed partial class Competitions
             competition_options = new { prize = each.Prize ?? 0, entry_fee = each.EntryFee ?? 0 },
         };
     }
-
-    DateTime? EndOf(Contest each, string window) => each.Window == window ? each.WindowEndsAt : null;
 }

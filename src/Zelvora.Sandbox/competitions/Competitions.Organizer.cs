@@ -127,18 +127,15 @@ public sealed partial class Competitions
             throw Refusal.Malformed("moderator_action");
         if (!each.Players.Any(entry => entry.AccountId == userId))
             throw Refusal.NotFound("player");
-        if (each.OrganiserActions.Any(each => each.UserId == userId))
+        if (each.Decisions.Any(each => each.AccountId == userId))
             throw new Refusal(request.Say("You have decided on this player.", "اتخذت قراراً بشأن هذا اللاعب."));
-        var taken = new Contest.OrganiserAction(
-            each.OrganiserActions.Select(each => each.Id).DefaultIfEmpty().Max() + 1,
-            userId,
-            action,
-            action == "ban" ? duration : null,
-            Shortened(Wire.Optional(form["reason"], "reason", "")),
-            action == "refund" ? "organizer" : "",
-            Clock.Now
-        );
-        each.OrganiserActions.Add(taken);
+        var taken = new Contest.Decision(++lastDecisionId, userId, action, Clock.Now)
+        {
+            Duration = action == "ban" ? duration : null,
+            Reason = Shortened(Wire.Optional(form["reason"], "reason", "")),
+            Source = action == "refund" ? "organizer" : "",
+        };
+        each.Decisions.Add(taken);
         PushUpdate(each);
         return Reply.Json(OrganiserActionOf(each, taken), 201);
     }
@@ -148,7 +145,7 @@ public sealed partial class Competitions
     {
         var each = Organised(request);
         var id = request.Get<int>("action");
-        if (each.Window != "org_frozen" || each.OrganiserActions.RemoveAll(action => action.Id == id) == 0)
+        if (each.Window != "org_frozen" || each.Decisions.RemoveAll(action => action.Id == id) == 0)
             throw Refusal.NotFound("action");
         PushUpdate(each);
         return Reply.Text("", status: 204);
@@ -162,7 +159,7 @@ public sealed partial class Competitions
         if (each.Window != "org_frozen")
             throw new Refusal(request.Say("The results are not waiting for you.", "النتائج لا تنتظر قرارك."));
         var reason = Shortened(request.Get("reason", ""));
-        AddLog(each, each.OrganiserId, "comp_log_org_resolved_reason", info: new { reason, description = reason });
+        Write(each, "comp_log_org_resolved_reason", each.OrganiserId, null, new { reason, description = reason });
         Finish(each);
         return Reply.Text("", status: 204);
     }
@@ -187,7 +184,7 @@ public sealed partial class Competitions
             game_id = gameId,
             position = Wire.Optional(complaint["position"], "position", 0.0),
         };
-        AddLog(each, player.AccountId, "CompetitionComplaint", targetId, info);
+        Write(each, "CompetitionComplaint", player.AccountId, targetId, info);
         Said(each);
         return Reply.Json(new { }, 201);
     }
@@ -203,7 +200,7 @@ public sealed partial class Competitions
             throw new Refusal(request.Say("You have had your say.", "أبديت رأيك بالفعل."));
         var objection = request.Get<JObject>("objection");
         var description = Shortened(Wire.Optional(objection["description"], "description", ""));
-        AddLog(each, player.AccountId, "CompetitionObjection", info: new { description });
+        Write(each, "CompetitionObjection", player.AccountId, null, new { description });
         Said(each);
         return Reply.Json(new { }, 201);
     }
@@ -250,20 +247,15 @@ public sealed partial class Competitions
 
     static string Shortened(string text) => text.Length > LongestText ? text[..LongestText] : text;
 
-    object OrganiserActionOf(Contest each, Contest.OrganiserAction action) =>
+    object OrganiserActionOf(Contest each, Contest.Decision decision) =>
         new
         {
-            id = action.Id,
-            user_id = action.UserId,
+            id = decision.Id,
+            user_id = decision.AccountId,
             competition_id = each.Id,
-            action = action.Action,
-            info = new
-            {
-                duration = action.Duration,
-                reason = action.Reason,
-                source = action.Source,
-            },
-            created_at = action.At,
-            updated_at = action.At,
+            action = decision.Action,
+            info = DecisionInfo(decision),
+            created_at = decision.At,
+            updated_at = decision.At,
         };
 }

@@ -44,11 +44,11 @@ public sealed partial class Competitions
     /// Plays a competition seeded past its start to the state in which it is shown, every game at once by computers,
     /// so that its results, histories and recordings are real.
     /// </summary>
-    void PlayOut(Contest each)
+    void PlayToItsState(Contest each)
     {
         if (!each.AwaitsPlayOut)
             return;
-        var (round, window, endsAt) = (each.Round, each.Window, each.WindowEndsAt);
+        var (round, window, endsAt) = (each.Round, each.Window, each.WindowEnds);
         (each.AwaitsPlayOut, each.IsPlayingOut) = (false, true);
         (each.Round, each.Window) = (1, null);
         while ((each.Round, each.Window) != (round, window) && each.Round > 0)
@@ -64,7 +64,7 @@ public sealed partial class Competitions
             }
         }
         each.IsPlayingOut = false;
-        each.WindowEndsAt = endsAt ?? each.WindowEndsAt;
+        each.WindowEnds = endsAt ?? each.WindowEnds;
         OpenRound(each);
     }
 
@@ -81,7 +81,7 @@ public sealed partial class Competitions
     // One of the final's losers finds fault with its first game.
     void ComplainAsResident(Contest each)
     {
-        var final = FinalOf(each)!;
+        var final = FinalOutcome(each)!;
         var (game, complainer) = (final.Games[0], final.Games[0].Losers.FirstOrDefault().Id);
         var target = final.GoOn!.First();
         var info = new
@@ -91,7 +91,7 @@ public sealed partial class Competitions
             game_id = game.GameId,
             position = 0.0,
         };
-        AddLog(each, complainer, "CompetitionComplaint", target, info);
+        Write(each, "CompetitionComplaint", complainer, target, info);
     }
 
     void Open(Contest each, int position, Account[] accounts, bool playOut = false)

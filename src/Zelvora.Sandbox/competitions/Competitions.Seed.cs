@@ -51,6 +51,7 @@ public sealed partial class Competitions
             all.Add(Seed(module, index, kind));
         Clock.Every(SecondsBetweenResidents, FillSystemCompetitions);
         StartPlaying();
+        SeedWalls();
         StartLifecycle();
     }
 
@@ -67,14 +68,12 @@ public sealed partial class Competitions
             else if (kind is Seeded.ManualStart)
                 each.Requests.Add(NewEntry(account, "request", "competition_list"));
         }
-        SeedOwn(account);
+        SeedOwnCompetitions(account);
+        SeedPlayedIn(account);
     }
 
-    /// <summary>
-    /// The player's own competitions of the first game: one that they organise and residents ask to join, one whose
-    /// results wait for their decision, and one waiting for complaints and one for objections that they play in.
-    /// </summary>
-    void SeedOwn(Account account)
+    /// <summary>Competitions of the first game that the player plays in: one waiting for complaints, one for objections.</summary>
+    void SeedPlayedIn(Account account)
     {
         var residents = Accounts.Residents;
         Contest Own(long organiser, int round = 0, string? window = null) =>
@@ -85,7 +84,7 @@ public sealed partial class Competitions
                 OrganiserId = organiser,
                 Round = round,
                 Window = window,
-                WindowEndsAt = window is null ? null : Clock.Now.AddSeconds(SecondsInDay),
+                WindowEnds = window is null ? null : Clock.Now.AddSeconds(SecondsInDay),
                 WindowSeconds = SecondsInDay,
                 AwaitsPlayOut = round > 0,
                 Seats = PlayersOf(OwnRounds, 4),
@@ -95,19 +94,6 @@ public sealed partial class Competitions
                 ManualStart = round == 0,
                 FinalScore = "31",
             };
-
-        var organising = Own(account.Id);
-        organising.Players.AddRange(residents.Take(3).Select(each => NewEntry(each, "accepted", "competition_list")));
-        organising.Requests.AddRange(
-            residents.Skip(3).Take(2).Select(each => NewEntry(each, "request", "competition_list"))
-        );
-        all.Add(organising);
-
-        var frozen = Own(account.Id, OwnRounds, "org_frozen");
-        frozen.Players.AddRange(
-            residents.Take(frozen.Seats).Select(each => NewEntry(each, "accepted", "competition_list"))
-        );
-        all.Add(frozen);
 
         foreach (var window in (string[])["on_hold", "dispute"])
         {
@@ -182,7 +168,7 @@ public sealed partial class Competitions
             Seeded.Full => Like(contest),
             Seeded.FirstRound => Like(contest, round: 1),
             Seeded.SecondRound => PlayedOut(Like(contest, round: 2)),
-            Seeded.Finished => PlayedOut(Like(contest, round: -1)),
+            Seeded.Finished => Like(contest, round: -1),
             Seeded.Failed => Like(contest, round: -2),
             Seeded.Cancelled => Like(contest, round: -3),
             Seeded.Suggested => Like(

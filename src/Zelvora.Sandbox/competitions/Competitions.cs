@@ -90,7 +90,7 @@ public sealed partial class Competitions : Feature
     object One(Request request)
     {
         var each = Find(request.Get<long>("id"));
-        PlayOut(each);
+        PlayToItsState(each);
         OpenRound(each);
         return Describe(each, request.Account);
     }
@@ -145,12 +145,7 @@ public sealed partial class Competitions : Feature
                     join_requests = each.Requests.Select(entry => Entry(each, entry)),
                     competition_users = each.Players.Concat(each.Requests).Select(entry => Entry(each, entry, viewer)),
                     competition_games = Bracket(each, viewer),
-                    competition_logs = WallOf(each),
-                    organizer_actions = each.OrganiserActions.Select(action => OrganiserActionOf(each, action)),
                     system_shuffled = each.SystemShuffled,
-                    on_hold_ends_at = EndOf(each, "on_hold"),
-                    dispute_ends_at = EndOf(each, "dispute"),
-                    org_frozen_ends_at = EndOf(each, "org_frozen"),
                     rematch_info = RematchOf(each, viewer),
                     new_complain_system_enabled = each.Rapid,
                     user_competition_complaint = each.Rapid ? ComplaintOf(each, viewer) : null,
@@ -159,6 +154,11 @@ public sealed partial class Competitions : Feature
                     quick = each.Quick,
                     progressive_ads_details = each.Ads ? new { max_views = each.AdViews, current_views = 0 } : null,
                     i_am_organizer = each.OrganiserId == viewer.Id,
+                    on_hold_ends_at = WindowEnd(each, "on_hold"),
+                    dispute_ends_at = WindowEnd(each, "dispute"),
+                    org_frozen_ends_at = WindowEnd(each, "org_frozen"),
+                    competition_logs = WallOf(each),
+                    organizer_actions = DecisionsOf(each, viewer),
                 }
             )
             .Value<JObject>()!;

@@ -50,11 +50,6 @@ public sealed class Contest
     /// <summary>How each table's games ended, by its place in the bracket; a table with a result is finished.</summary>
     public Dictionary<int, Outcome> Outcomes { get; } = [];
 
-    /// <summary>A state between the rounds' own: "shuffling" before the first, and the windows after the final.</summary>
-    public string? Window { get; set; }
-
-    public DateTime? WindowEndsAt { get; set; }
-
     /// <summary>How long each window after the final stays open at most.</summary>
     public double WindowSeconds { get; init; } = 90;
 
@@ -72,12 +67,6 @@ public sealed class Contest
 
     /// <summary>The first round's places by bracket position, once the organiser or the shuffle has moved anyone.</summary>
     public long?[]? Places { get; set; }
-
-    /// <summary>The competition's wall, oldest first.</summary>
-    public List<Log> Logs { get; } = [];
-
-    /// <summary>What the organiser has decided while the results were frozen, not yet resolved.</summary>
-    public List<OrganiserAction> OrganiserActions { get; } = [];
 
     /// <summary>Those whom the organiser has put out while it ran.</summary>
     public int Kicks { get; set; }
@@ -99,6 +88,21 @@ public sealed class Contest
             -2 => "failed",
             _ => "frozen",
         };
+
+    /// <summary>
+    /// A state between the rounds' own: "shuffling" before the first, and after the final the windows "on_hold",
+    /// "dispute" and "org_frozen".
+    /// </summary>
+    public string? Window { get; set; }
+
+    /// <summary>When the window ends.</summary>
+    public DateTime? WindowEnds { get; set; }
+
+    /// <summary>The wall, in the order in which its entries were written.</summary>
+    public List<WallEntry> Wall { get; } = [];
+
+    /// <summary>What the organiser has decided in the organiser's window, still to be settled.</summary>
+    public List<Decision> Decisions { get; } = [];
 
     public bool Involves(long accountId) =>
         OrganiserId == accountId || Players.Concat(Requests).Any(entry => entry.AccountId == accountId);
@@ -128,17 +132,14 @@ public sealed class Contest
         public int? TicketId { get; init; }
     }
 
-    /// <summary>One entry of the wall: who did what, to whom, and the details of a complaint, objection or action.</summary>
-    public sealed record Log(int Id, DateTime At, long? UserId, string Content, long? TargetId, object? Info);
+    /// <summary>An entry of the wall: its kind, who acted, on whom, and its particulars.</summary>
+    public sealed record WallEntry(int Id, DateTime At, string Content, long? UserId, long? TargetId, object? Info);
 
-    /// <summary>A ban, refund or choice of winner that waits for the organiser to resolve the results.</summary>
-    public sealed record OrganiserAction(
-        int Id,
-        long UserId,
-        string Action,
-        int? Duration,
-        string Reason,
-        string Source,
-        DateTime At
-    );
+    /// <summary>A set winner, a refund or a ban that the organiser has decided on a player.</summary>
+    public sealed record Decision(int Id, long AccountId, string Action, DateTime At)
+    {
+        public int? Duration { get; init; }
+        public string? Reason { get; init; }
+        public string? Source { get; init; }
+    }
 }

@@ -31,15 +31,15 @@ public sealed class CompetitionLifecycleTests : AppTest
 
     Competition Reload(long id) => Server.Describe(id, app.Account).Read<Competition>();
 
-    /// <summary>The player's own seeded competition in that state, as their list of competitions shows it.</summary>
-    Competition Own(string state, bool organized = false)
+    /// <summary>A seeded competition in that state that the player plays in, as their list of competitions shows it.</summary>
+    Competition PlayedIn(string state)
     {
         CompetitionActions.GetMyCompetitions();
         app.WaitUntil(() => Slice.MyCompetitions is not null);
-        return Slice.MyCompetitions!.First(each =>
-            each.state == state && each.num_rounds == 2 && (each.user!.id == app.Account.Id) == organized
-        );
+        return Slice.MyCompetitions!.First(each => each.state == state && each.num_rounds == 2);
     }
+
+    long Organized(bool afterFinal) => Server.OwnCompetitionOf(app.Account.Id, afterFinal);
 
     void Settle(Action call)
     {
@@ -51,14 +51,14 @@ public sealed class CompetitionLifecycleTests : AppTest
     [Fact]
     public void TheOrganizerStartsWithTheRequestAcceptedTheSeatsAreDrawnAndTheFirstRoundIsPlayed()
     {
-        var id = Own("organizing", organized: true).id;
+        var id = Organized(afterFinal: false);
         var competition = Load(id);
-        Assert.Equal(2, competition.join_requests!.Count);
+        Assert.Equal(3, competition.join_requests!.Count);
 
         // Seats move only within the first round, and only while it is organised.
         var tables = competition.competition_games!;
         var (first, empty) = (tables[0].competition_game_seats![0], tables[1].competition_game_seats![3]);
-        var later = tables[2].competition_game_seats![0];
+        var later = tables[4].competition_game_seats![0];
         Settle(() => CompetitionActions.ChangeSeats(id, first.id, later.id));
         Assert.True(LB.Exists("change_seats_popup"));
         LB.DismissAll();
@@ -73,12 +73,12 @@ public sealed class CompetitionLifecycleTests : AppTest
 
         Settle(() => CompetitionActions.StartGame(id, false));
         var started = Reload(id);
-        Assert.Equal(("shuffling", 8), (started.state, started.players!.Count));
+        Assert.Equal(("shuffling", 16), (started.state, started.players!.Count));
         Assert.Empty(started.join_requests!);
         app.Wait(3.5);
         var running = Reload(id);
         Assert.Equal(("running", 1), (running.state, running.round));
-        Assert.All(running.competition_games!.Take(2), table => Assert.NotNull(table.game_id));
+        Assert.All(running.competition_games!.Take(4), table => Assert.NotNull(table.game_id));
         Assert.Contains(running.competition_logs!, log => log.content == "comp_log_round_started");
         // The open page was told of each change.
         app.WaitUntil(() => Slice.CurrentCompetition?.state == "running");
@@ -117,7 +117,7 @@ public sealed class CompetitionLifecycleTests : AppTest
     [Fact]
     public void AfterTheFinalComplaintsLeadToADisputeAndTheWinnersGetThePrizeAtTheEnd()
     {
-        var id = Own("on_hold").id;
+        var id = PlayedIn("on_hold").id;
         var competition = Load(id);
         Assert.Equal("on_hold", competition.state);
         Assert.NotNull(competition.on_hold_ends_at);
@@ -158,38 +158,47 @@ public sealed class CompetitionLifecycleTests : AppTest
     [Fact]
     public void TheOrganizerDecidesFrozenResultsAloneAndTheDecisionsTakeEffectOnResolving()
     {
-        var id = Own("org_frozen", organized: true).id;
+        var id = Organized(afterFinal: true);
         var competition = Load(id);
         Assert.Equal("org_frozen", competition.state);
-        var (banned, refunded) = (competition.players![0].user!.id, competition.players[1].user!.id);
-        var refundedTokens = app.Server.Accounts.Get(refunded).Tokens;
+        var decisions = competition.organizer_actions!;
+        var (chosen, refunded, banned) = (
+            decisions.Single(each => each.action == "set_winner").user_id,
+            decisions.Single(each => each.action == "refund").user_id,
+            decisions.Single(each => each.action == "ban").user_id
+        );
+        var tokens = app.Server.Accounts.Get(refunded).Tokens;
 
-        // Nobody but the organizer decides.
+        // Nobody but the organizer decides, or takes a decision back.
         var other = app.AddClient();
         other.GoOnline();
         using (other.Enter())
         {
-            CompetitionActions.CreateOrganizerAction(id, banned, "ban", "", 3, "Rude");
+            CompetitionActions.CreateOrganizerAction(id, chosen, "ban", "", 3, "Rude");
             other.WaitUntil(() => LB.Exists("something_went_wrong"));
         }
-        Assert.Empty(Reload(id).organizer_actions!);
+        Assert.Equal(3, Reload(id).organizer_actions!.Count);
 
-        Settle(() => CompetitionActions.CreateOrganizerAction(id, banned, "ban", "", 3, "Rude"));
-        Settle(() => CompetitionActions.CreateOrganizerAction(id, refunded, "refund", "organizer", 0, ""));
-        Settle(() => CompetitionActions.CreateOrganizerAction(id, refunded, "set_winner", "", 0, ""));
+        // One decision a player; the ban is taken back and made again for longer.
+        Settle(() => CompetitionActions.CreateOrganizerAction(id, chosen, "refund", "organizer", 0, ""));
         Assert.True(LB.Exists("something_went_wrong"));
         LB.DismissAll();
-        Assert.Equal(2, Reload(id).organizer_actions!.Count);
+        var ban = decisions.Single(each => each.action == "ban").id;
+        Settle(() => CompetitionActions.DeleteOrgAction(id, ban));
+        Settle(() => CompetitionActions.CreateOrganizerAction(id, banned, "ban", "", 30, "Rude"));
+        Assert.Equal(30, Reload(id).organizer_actions!.Single(each => each.action == "ban").info!.duration);
 
         Settle(() => CompetitionActions.ResolveOrgActions(id, "Settled"));
         var finished = Reload(id);
         Assert.Equal("finished", finished.state);
         Assert.Equal(
-            ["comp_log_org_resolved_reason", "org_action_ban", "org_action_refund"],
-            finished.competition_logs!.Select(log => log.content).Where(content => content!.Contains("org_")).Order()
+            "Settled",
+            finished.competition_logs!.Single(log => log.content == "comp_log_org_resolved_reason").info!.description
         );
-        Assert.True(Server.BanOf(app.Server.Accounts.Get(banned)) > app.Server.Clock.Now.AddDays(2));
-        Assert.True(app.Server.Accounts.Get(refunded).Tokens >= refundedTokens + competition.entry_fee);
+        Assert.Equal("comp_log_won", finished.competition_logs![^1].content);
+        Assert.Equal(chosen, finished.competition_logs![^1].user!.id);
+        Assert.True(Server.BanOf(app.Server.Accounts.Get(banned)) > app.Server.Clock.Now.AddDays(29));
+        Assert.Equal(tokens + competition.entry_fee, app.Server.Accounts.Get(refunded).Tokens);
     }
 
     int Download(long gameId)
