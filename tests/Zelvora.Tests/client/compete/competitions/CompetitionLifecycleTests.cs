@@ -201,6 +201,44 @@ public sealed class CompetitionLifecycleTests : AppTest
         Assert.Equal(tokens + competition.entry_fee, app.Server.Accounts.Get(refunded).Tokens);
     }
 
+    [Fact]
+    public void ResidentsAskToJoinANewCompetitionAndWhoeverHasItsPageOpenSeesEachChange()
+    {
+        var pushed = new List<string>();
+        app.Link.Pushed += pushed.Add;
+        var body = Newtonsoft.Json.Linq.JObject.FromObject(
+            new
+            {
+                competition = new
+                {
+                    game_module = "Tarneeb",
+                    num_rounds = 2,
+                    play_timeout = 20,
+                    entry_fee = "100",
+                    prize = "1000",
+                    options = new { type = "general" },
+                },
+            }
+        );
+        CompetitionActions.CreateCompetition(body);
+        app.WaitUntil(() => Slice.CurrentCompetition is not null, 60);
+        var id = Slice.CurrentCompetition!.id;
+
+        // Someone else looks at the page: they hear of the requests as they come.
+        var watcher = app.AddClient();
+        watcher.GoOnline();
+        using (watcher.Enter())
+        {
+            watcher.OpenScreen(InCompetitionRenderer.Name);
+            CompetitionActions.GetCompetition(id);
+            watcher.WaitUntil(() => Slice.CurrentCompetition?.id == id);
+        }
+        app.Wait(10);
+        using (watcher.Enter())
+            Assert.Equal(3, Slice.CurrentCompetition!.join_requests!.Count);
+        Assert.Equal(3, pushed.Count(frame => frame.Contains("competition_admin_new_request")));
+    }
+
     int Download(long gameId)
     {
         var cookie = $"{Sandbox.Request.SessionCookie}={app.Server.Accounts.OpenSession(app.Account)}";
