@@ -239,6 +239,53 @@ public sealed class CompetitionLifecycleTests : AppTest
         Assert.Equal(3, pushed.Count(frame => frame.Contains("competition_admin_new_request")));
     }
 
+    InCompetitionPopUp OpenTable(int index)
+    {
+        var table = Zelvora
+            .Engine.Stage.Root.FindBelow($"{(1 << Slice.CurrentCompetition!.num_rounds) - 1}TablesTree")!
+            .Find($"Table{index}")!;
+        app.ScrollTo(table);
+        app.Tap(table);
+        app.WaitFor("BigTable");
+        app.Wait(0.5);
+        return Zelvora.Engine.Stage.Root.AllBelow<InCompetitionPopUp>().Single();
+    }
+
+    void TapSeat(InCompetitionPopUp popup, int seat)
+    {
+        app.Tap(popup.table.Find($"Seat{seat}")!);
+        app.Wait(0.6);
+    }
+
+    [Fact]
+    public void TheOrganizerMovesAndRemovesPlayersFromTheTablePopUp()
+    {
+        var id = Organized(afterFinal: false);
+        var competition = Load(id);
+        var first = competition.players![0];
+
+        // A player moves to an empty seat of another table, chosen from that table's pop-up.
+        var popup = OpenTable(0);
+        TapSeat(popup, 0);
+        app.Tap(popup.movePlayerButton);
+        app.WaitUntil(() => Slice.movingSeat is not null && !LB.Exists("incomp_popup"));
+        Assert.True(app.Shows("competitions_msgs.moving_info"));
+        TapSeat(OpenTable(1), 3);
+        app.WaitUntil(() =>
+            Slice.CurrentCompetition?.competition_games![1].competition_game_seats![3].competition_user?.user?.id
+            == first.user!.id
+        );
+        Assert.Null(Slice.movingSeat);
+
+        // And is removed from there, with the fee returned.
+        var tokens = app.Server.Accounts.Get(first.user!.id).Tokens;
+        popup = OpenTable(1);
+        TapSeat(popup, 3);
+        app.Tap(popup.kickButton);
+        app.WaitUntil(() => Slice.CurrentCompetition?.players?.Count == competition.players.Count - 1);
+        Assert.Equal(tokens + competition.entry_fee, app.Server.Accounts.Get(first.user.id).Tokens);
+    }
+
     int Download(long gameId)
     {
         var cookie = $"{Sandbox.Request.SessionCookie}={app.Server.Accounts.OpenSession(app.Account)}";
