@@ -157,6 +157,9 @@ public sealed partial class Competitions
     /// </summary>
     void PushUpdate(Contest each)
     {
+        // A competition being played out is told once, when it is done.
+        if (each.IsPlayingOut)
+            return;
         var concerned = each
             .Players.Concat(each.Requests)
             .Select(entry => Accounts.Find(entry.AccountId))

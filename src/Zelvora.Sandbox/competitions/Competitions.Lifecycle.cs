@@ -109,9 +109,19 @@ public sealed partial class Competitions
         var declared = window == "on_hold" ? "no_complaints" : "no_objections";
         foreach (var resident in each.Players.Where(entry => IsResident(entry.AccountId)).ToList())
             SetStatus(each, resident.AccountId, declared);
+        SpeakAsResidents(each, window);
         PushUpdate(each);
-        if (window == "org_frozen" ? IsResident(each.OrganiserId) : EveryoneHasSpoken(each))
+        if (window == "org_frozen" && IsResident(each.OrganiserId))
+            ResolveAsResident(each);
+        else if (window != "org_frozen" && EveryoneHasSpoken(each))
             CloseWindow(each);
+    }
+
+    void ResolveAsResident(Contest each)
+    {
+        const string reason = "The complaints were checked against the recordings, and the results stand.";
+        Write(each, "comp_log_org_resolved_reason", each.OrganiserId, null, new { reason, description = reason });
+        Finish(each);
     }
 
     /// <summary>

@@ -50,22 +50,40 @@ public sealed partial class Competitions
             return;
         var (round, window, endsAt) = (each.Round, each.Window, each.WindowEnds);
         (each.AwaitsPlayOut, each.IsPlayingOut) = (false, true);
-        (each.Round, each.Window) = (1, null);
+        aims[each] = each.State;
+        each.Window = null;
+        StartRound(each, 1);
         while ((each.Round, each.Window) != (round, window) && each.Round > 0)
         {
             if (each.Window is null)
                 PlayNextTable(each);
             else
-            {
-                // A dispute needs a complaint to open.
-                if (window == "dispute" && each.Window == "on_hold")
-                    ComplainAsResident(each);
                 CloseWindow(each);
-            }
         }
+        aims.Remove(each);
         each.IsPlayingOut = false;
         each.WindowEnds = endsAt ?? each.WindowEnds;
+        if (each.Round == -1)
+            Spread(each);
+        PushUpdate(each);
         OpenRound(each);
+    }
+
+    /// <summary>The state that each competition being played out is to reach.</summary>
+    readonly Dictionary<Contest, string> aims = [];
+
+    /// <summary>
+    /// What the residents of a competition being played out say as a window opens: a dispute needs a complaint to
+    /// open, and a finished competition tells on its wall of a complaint and its objection.
+    /// </summary>
+    void SpeakAsResidents(Contest each, string window)
+    {
+        if (!aims.TryGetValue(each, out var aim))
+            return;
+        if (window == "on_hold" && aim is "dispute" or "finished")
+            ComplainAsResident(each);
+        else if (window == "dispute" && aim == "finished")
+            ObjectAsResident(each);
     }
 
     void PlayNextTable(Contest each)
@@ -78,20 +96,34 @@ public sealed partial class Competitions
         Open(each, each.FirstTableOf(round) + index, accounts, playOut: true);
     }
 
-    // One of the final's losers finds fault with its first game.
+    // One of the final's losers finds fault with the game that decided it.
     void ComplainAsResident(Contest each)
     {
-        var final = FinalOutcome(each)!;
-        var (game, complainer) = (final.Games[0], final.Games[0].Losers.FirstOrDefault().Id);
-        var target = final.GoOn!.First();
+        var (game, complainer, target) = Deciding(each);
         var info = new
         {
             type = "cheating",
-            description = "",
-            game_id = game.GameId,
-            position = 0.0,
+            description = "They signalled their partner across the table for the whole of the final.",
+            game_id = game,
+            position = 12.0,
         };
         Write(each, "CompetitionComplaint", complainer, target, info);
+    }
+
+    // And the winner answers.
+    void ObjectAsResident(Contest each)
+    {
+        var (_, complainer, target) = Deciding(each);
+        var info = new { description = "We played fairly; the recording shows every card as it was led." };
+        Write(each, "CompetitionObjection", target, complainer, info);
+    }
+
+    /// <summary>The final's deciding game, one who lost it and one who won it.</summary>
+    (long Game, long Loser, long Winner) Deciding(Contest each)
+    {
+        var final = FinalOutcome(each)!;
+        var game = final.Games[^1];
+        return (game.GameId, game.Losers[0].Id, final.GoOn![0]);
     }
 
     void Open(Contest each, int position, Account[] accounts, bool playOut = false)

@@ -168,7 +168,7 @@ public sealed partial class Competitions
             Seeded.Full => Like(contest),
             Seeded.FirstRound => Like(contest, round: 1),
             Seeded.SecondRound => PlayedOut(Like(contest, round: 2)),
-            Seeded.Finished => Like(contest, round: -1),
+            Seeded.Finished => PlayedOut(Like(contest, round: -1)),
             Seeded.Failed => Like(contest, round: -2),
             Seeded.Cancelled => Like(contest, round: -3),
             Seeded.Suggested => Like(
