@@ -133,6 +133,64 @@ public sealed class ChampionshipTeamTests : AppTest
     }
 
     [Fact]
+    public void OnlyTheCaptainInvitesFromAnEmptySeatByTheLinkOrAmongFriendsAsTheChampionshipSays()
+    {
+        // Here invitations leave the app, as the team's link.
+        OpenFromList(Cups.Organizing);
+        ChampionshipActions.CreateChampionshipTeam(Cups.Organizing, "Hawks", "JO", _ => { });
+        app.WaitUntil(() => Slice.currentTeam is not null);
+        app.Wait(1);
+        var key = Slice.currentTeam!.utid;
+        app.Tap("Invite");
+        app.Wait(1);
+        Assert.EndsWith($"/{Cups.Organizing}?team={key}", app.Shell.CopiedTexts.Last());
+
+        // A member who is not the captain has no invitation to make.
+        var others = Slice.currentTeam!.Clone();
+        others.captain_id = 77;
+        others.players!.Insert(
+            0,
+            new ChampionshipUser
+            {
+                id = 1,
+                user = new() { id = 77 },
+            }
+        );
+        StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateCurrentTeam(others));
+        app.Wait(1);
+        Assert.True(app.Shows("1 more players needed"));
+        Assert.False(app.Shows("Invite"));
+
+        // There, among the player's friends.
+        ChampionshipActions.GetChampionship(Cups.Locked, "", "");
+        app.WaitUntil(() => Slice.currentChampionship?.id == Cups.Locked);
+        app.Wait(1);
+        app.Tap("Invite");
+        app.WaitUntil(() => LB.Exists("sharing"));
+    }
+
+    [Fact]
+    public void TheInvitationOfATeamThatFilledMeanwhileSaysSoAndJoinsNothing()
+    {
+        OpenFromList(Cups.Organizing);
+        ChampionshipActions.GetChampionship(Cups.Organizing, Cups.OpenTeamKey, "popup");
+        app.WaitFor("JoinThisTeam");
+        var full = Slice.currentTeam!.Clone();
+        full.players!.Add(
+            new ChampionshipUser
+            {
+                id = 1,
+                user = new() { id = 77, login = "Sami" },
+            }
+        );
+        StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateCurrentTeam(full));
+        app.Wait(1);
+        app.Tap("JoinThisTeam");
+        app.WaitFor(I18n.TFixer("championship.team_is_full"));
+        Assert.Empty(app.Link.RequestsTo($"championship_teams/{Cups.OpenTeamKey}/championship_users"));
+    }
+
+    [Fact]
     public void AMemberLeavesAfterTheConfirmationAndIsOfferedToMakeATeamAgain()
     {
         OpenFromList(Cups.Organizing);
