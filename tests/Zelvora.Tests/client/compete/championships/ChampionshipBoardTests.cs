@@ -27,6 +27,11 @@ public sealed class ChampionshipBoardTests : AppTest
     {
         app.GoOnline();
         Open(Cups.Finished);
+        Assert.False(app.Shows("TimerPill"));
+        var ended = $"{Slice.currentChampionship!.championship_ends_at:yyyy-MM-dd}";
+        var endedMessage = Stage.Root.FindBelow("ChampionshipEndedMsg")!;
+        Assert.True(endedMessage.IsShown);
+        Assert.Contains(ended, endedMessage.Get<Text>()!.Value);
         var tokens = app.Account.Tokens;
         app.ScrollTo("Claim");
         app.Tap("Claim");
@@ -103,17 +108,22 @@ public sealed class ChampionshipBoardTests : AppTest
     }
 
     [Fact]
-    public void AProfileOpenedWhileTheLastOneClosesShowsItsOwnTeam()
+    public void AProfileShowsItsTeamEvenWhenOpenedAsTheLastOneClosesAndReportsOnlyAnotherTeam()
     {
         app.GoOnline();
         Open(Cups.Running);
         app.ScrollTo("SecondTab");
         app.Tap("SecondTab");
         app.WaitUntil(() => Slice.leaderboard is { Count: > 1 });
-        var (first, second) = (Slice.leaderboard![0], Slice.leaderboard[1]);
-        ChampionshipHelper.GetTeam(first.id);
-        app.WaitUntil(() => Slice.teamProfile?.id == first.id);
+        // The player's own team may not be reported; its games count those of all its members.
+        var own = Slice.currentTeam!;
+        var second = Slice.leaderboard!.First(team => team.id != own.id);
+        ChampionshipHelper.GetTeam(own.id);
+        app.WaitUntil(() => Slice.teamProfile?.id == own.id);
         app.Wait(1);
+        Assert.False(app.Shows("ReportTeam"));
+        var games = own.players!.Sum(member => member.finished_ranked_games);
+        Assert.True(app.Shows($"{games}/{own.players!.Count * Slice.currentChampionship!.num_ranked_games}"));
 
         LB.DismissAll();
         ChampionshipHelper.GetTeam(second.id);
@@ -122,6 +132,7 @@ public sealed class ChampionshipBoardTests : AppTest
         Assert.Equal(second.id, Slice.teamProfile?.id);
         Assert.False(profile.Node.FindBelow("LoadingCircle")!.IsShown);
         Assert.True(app.Shows(second.name!));
+        Assert.True(app.Shows("ReportTeam"));
     }
 
     [Fact]
