@@ -75,6 +75,9 @@ public sealed partial class Competitions
         return seats;
     }
 
+    /// <summary>Raised as the last round's table sends on its players: the competition and the account ids who won it.</summary>
+    public event Action<Contest, IReadOnlyList<long>>? Decided;
+
     /// <summary>
     /// Records a game played at one of the running round's tables. A draw is played again; a win sends its players
     /// on, and once every table of the round has finished the next round starts. Everyone concerned is told.
@@ -102,6 +105,8 @@ public sealed partial class Competitions
             .All(table => each.Outcomes.GetValueOrDefault(table)?.GoOn is not null);
         if (roundDone && each.Round < each.NumRounds)
             each.Round++;
+        else if (roundDone)
+            Decided?.Invoke(each, outcome.GoOn ?? []);
         PushUpdate(each);
     }
 

@@ -164,6 +164,8 @@ public sealed partial class Competitions : Matchmaking.IQueue
             contest.Players.Add(NewEntry(resident, "accepted", "competition_list"));
         all.Add(contest);
         Server.Get<TreasureHunts>().LevelEntered(account, source, sourceId, contest.Id);
+        // Its one round is under way from the start, so the player finds its table open.
+        OpenRound(contest);
         Server.Push(account, "go_to_competition", Describe(contest, account));
         AfterJoining(account);
     }
