@@ -48,7 +48,7 @@ public sealed class ChampionshipGameSection : Component
     protected override void OnStart()
     {
         showTestGamesIntro = StorageHelper.ReadStorage(IntroductionKey);
-        ChampionshipReducer.Draw(this, Render);
+        ChampionshipReducer.On(this, state => Render(state.Championship));
     }
 
     protected override void OnEnable()
