@@ -221,6 +221,23 @@ public sealed class ChampionshipBoardTests : AppTest
         Assert.False(app.Shows("MyLeaderboardPanel"));
     }
 
+    [Theory]
+    [InlineData(Cups.Organizing, 0)]
+    [InlineData(Cups.Running, 1)]
+    public void ReturningToTheAppFetchesAChampionshipAgainOnceTeamsNoLongerForm(int id, int fetches)
+    {
+        app.GoOnline();
+        Open(id);
+        int Asked() => app.Link.RequestsTo($"championships/{id}").Count;
+        var before = Asked();
+        AppLife.IsPaused = true;
+        app.Wait(1);
+        AppLife.IsPaused = false;
+        app.Wait(1);
+        Assert.Equal(before + fetches, Asked());
+        Assert.Equal(InChampionshipRenderer.Name, OurSceneManager.GetActiveScene());
+    }
+
     [Fact]
     public void TheBoardAsksEveryMinuteWhileShownAndLetsThePlayerAskAtMostEveryHalfMinute()
     {
