@@ -34,6 +34,40 @@ public sealed class ChampionshipTeamTests : AppTest
     }
 
     [Fact]
+    public void EachChampionshipOnTheEventsPageComesUnderTheHeadingOfItsPhaseUntilThePageIsLeft()
+    {
+        app.GoOnline();
+        app.OpenScreen(AllEvents.Name);
+        app.WaitUntil(() => Slice.ListExist());
+        app.Wait(1);
+        var entries = Stage.Root.FindBelow("ChampionshipBoxes")!.Children;
+        Assert.Equal(
+            Slice.championshipList!.SelectMany(championship =>
+                new[]
+                {
+                    championship.state switch
+                    {
+                        "running" => I18n.TFixer("championship.label_running"),
+                        "finished" => I18n.TFixer("championship.label_finished"),
+                        _ => I18n.TFixer("championship.label"),
+                    },
+                    $"box {championship.id}",
+                }
+            ),
+            entries.Select(entry =>
+                entry.Get<ChampionshipBox>() is { } box ? $"box {box.championship!.id}" : entry.Get<Text>()!.Value
+            )
+        );
+        Assert.Equal(
+            ["organizing", "lock_in", "running", "finished", "running"],
+            Slice.championshipList!.Select(c => c.state)
+        );
+
+        app.OpenScreen("Home");
+        app.WaitUntil(() => Slice.championshipList is null);
+    }
+
+    [Fact]
     public void APaidTeamIsConfirmedNamedWithinTheFilterAndRefusedWhenItsNameIsTaken()
     {
         OpenFromList(Cups.Organizing);
