@@ -84,9 +84,18 @@ public sealed class ChampionshipTeamTests : AppTest
         Assert.Null(Slice.currentTeam);
         app.Wait(1);
 
-        app.Find("TeamNameField").Get<TextField>()!.Value = "";
+        var field = app.Find("TeamNameField").Get<TextField>()!;
+        // Arabic letters stay, and their marks and digits go, as spaces, dots and emoji do; the name has a limit.
+        field.Value = "";
+        app.Type("TeamNameField", "صقورَ ٣.😀_1-");
+        Assert.Equal("صقور_1-", field.Value);
+        field.Value = "";
+        app.Type("TeamNameField", new string('x', 20));
+        Assert.Equal(Slice.currentChampionship!.champ_team_name_max_length, field.Value.Length);
+
+        field.Value = "";
         app.Type("TeamNameField", "Desert Hawks!");
-        Assert.Equal("DesertHawks", app.Find("TeamNameField").Get<TextField>()!.Value);
+        Assert.Equal("DesertHawks", field.Value);
         app.Tap("Create");
         app.WaitUntil(() => Slice.currentTeam is not null);
         app.Wait(1);
@@ -272,7 +281,8 @@ public sealed class ChampionshipTeamTests : AppTest
     public void LockedTeamsRefuseLeavingOnTheDeviceAndFailOnceTheChampionshipStartsShort()
     {
         OpenFromList(Cups.Locked);
-        Assert.True(app.Shows("Lock"));
+        app.Tap("Lock");
+        app.WaitFor(I18n.TFixer("championship.team_status_message.not_ready_locked"));
         var own = Stage.Root.AllBelow<ChampionshipTeamMemberPanel>().First(row => row.myUser);
         app.Tap(own.Node.FindBelow("MemberSettings")!);
         app.WaitFor("Action");
