@@ -51,11 +51,7 @@ public sealed class ChampionshipGameSection : Component
         ChampionshipReducer.On(this, state => Render(state.Championship));
     }
 
-    protected override void OnEnable()
-    {
-        if (showTestGamesIntro is not null)
-            Render(Slice);
-    }
+    protected override void OnEnable() => Render(Slice);
 
     protected override void OnDisable()
     {
