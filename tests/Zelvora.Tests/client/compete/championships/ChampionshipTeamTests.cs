@@ -146,6 +146,9 @@ public sealed class ChampionshipTeamTests : AppTest
                 (string?)request.Json["utid"] == Cups.OpenTeamKey && (string?)request.Json["request_source"] == "popup"
         );
         Assert.True(app.Shows("JoinThisTeam"));
+        app.Tap("CopyTeamId");
+        Assert.Equal(Cups.OpenTeamKey, Clipboard.Text);
+        app.WaitFor(I18n.TFixer("championship.copy_team_id"));
 
         app.Tap("JoinThisTeam");
         app.WaitUntil(() => Slice.currentTeam!.IAmMember());
