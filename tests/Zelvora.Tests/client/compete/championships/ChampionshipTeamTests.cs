@@ -259,7 +259,7 @@ public sealed class ChampionshipTeamTests : AppTest
     }
 
     [Fact]
-    public void TheCaptainRemovesAMemberAfterTheConfirmation()
+    public void TheCaptainRemovesAMemberAndLeavesWithoutTheFeeAfterTheConfirmations()
     {
         OpenFromList(Cups.Organizing);
         ChampionshipActions.CreateChampionshipTeam(Cups.Organizing, "Hawks", "JO", _ => { });
@@ -278,6 +278,20 @@ public sealed class ChampionshipTeamTests : AppTest
         app.WaitUntil(() => Slice.currentTeam!.players!.Count == 1);
         var refetched = app.Link.RequestsTo("kick_player");
         Assert.Single(refetched);
+
+        // The captain of a paid team is told that leaving returns no fee.
+        app.Wait(1);
+        var own = Stage.Root.AllBelow<ChampionshipTeamMemberPanel>().First(each => each.myUser);
+        app.Tap(own.Node.FindBelow("MemberSettings")!);
+        app.WaitFor("Action");
+        app.Tap("Action");
+        app.WaitUntil(() => LB.Exists(ChampionshipLBHelper.LeaveConfirmationId + "captain"));
+        app.Wait(1);
+        Assert.True(app.Shows("NoRefund"));
+        app.Tap("Confirm");
+        app.WaitUntil(() => Slice.currentTeam is null);
+        app.Wait(1);
+        Assert.True(app.Shows("CreateTeam"));
     }
 
     [Fact]
