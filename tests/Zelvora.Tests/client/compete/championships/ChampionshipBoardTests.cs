@@ -238,6 +238,26 @@ public sealed class ChampionshipBoardTests : AppTest
         Assert.Equal(InChampionshipRenderer.Name, OurSceneManager.GetActiveScene());
     }
 
+    [Theory]
+    [InlineData("\"7\"", 7)]
+    [InlineData("\"0\"", null)]
+    [InlineData("null", null)]
+    [InlineData("\"first\"", null)]
+    public void TheBoardsRankOfTheTeamIsTextAndOnlyANumberOtherThanNoughtChangesIt(string written, int? rank)
+    {
+        app.GoOnline();
+        Open(Cups.Running);
+        var before = Slice.currentTeam!.rank;
+        app.Link.Answer(
+            $"championships/{Cups.Running}/leaderboard",
+            $$$"""{"leaderboard_data": {"leaderboard": [{"id": 1, "name": "Oasis", "score": 3, "rank": 1}], "team_rank": {{{written}}}}}"""
+        );
+        ChampionshipActions.RequestLeaderboard(Cups.Running, Slice.currentTeam.id);
+        app.Wait(1);
+        Assert.Equal(rank ?? before, Slice.currentTeam!.rank);
+        Assert.Equal("Oasis", Assert.Single(Slice.leaderboard!).name);
+    }
+
     [Fact]
     public void TheBoardAsksEveryMinuteWhileShownAndLetsThePlayerAskAtMostEveryHalfMinute()
     {
