@@ -221,6 +221,19 @@ public sealed class ChampionshipBoardTests : AppTest
         Assert.False(app.Shows("MyLeaderboardPanel"));
     }
 
+    [Fact]
+    public void AChampionshipWithoutThePlayersTeamSaysSoAndKeepsTheRecordOfTheLastOne()
+    {
+        app.GoOnline();
+        Open(Cups.Running);
+        var record = Slice.currentChampionshipUser!;
+        Open(Cups.RunningWithout);
+        Assert.Null(Slice.currentTeam);
+        Assert.Equal(record.id, Slice.currentChampionshipUser!.id);
+        Assert.True(app.Shows("NonParticipantsRunning"));
+        Assert.False(app.Shows("GameSection"));
+    }
+
     [Theory]
     [InlineData(Cups.Organizing, 0)]
     [InlineData(Cups.Running, 1)]
