@@ -240,4 +240,53 @@ public sealed class InTreasureHuntTests : AppTest
         Assert.Equal("competition_road", (string?)join[2]["source"]);
         Assert.Equal(Hunts.Open, (long)join[2]["source_id"]!);
     }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 1, true)]
+    [InlineData(1, 4, true)]
+    public void ARoadWithoutLevelsOrARecordPastItsLastLevelAnimatesNothing(int levels, int level, bool due)
+    {
+        var road = new
+        {
+            id = 9,
+            name = "Sand",
+            running = true,
+            single_game_module = true,
+            game_modules = new[] { "Tarneeb" },
+            starts_at = DateTime.UtcNow.AddDays(-1),
+            ends_at = DateTime.UtcNow.AddDays(1),
+            competition_road_levels = Enumerable
+                .Range(0, levels)
+                .Select(number => new
+                {
+                    level_number = number,
+                    system_competition_options = new
+                    {
+                        id = 1,
+                        rapid_competition = true,
+                        ads_competition = false,
+                    },
+                }),
+        };
+        var record = new
+        {
+            level,
+            number_of_levels = levels,
+            selected_game_module = "Tarneeb",
+            should_claim_prize = due,
+        };
+        app.Link.Answer("competition_roads/9", new { competition_road = road, competition_road_user = record });
+        TreasureHuntActions.Open(9);
+        WaitForRender();
+        Assert.Equal(levels == 0, Screen.emptyPath.Active);
+        Assert.Equal(levels, Screen.levels.Count);
+
+        Screen.backFromGame = true;
+        InCompetitionRenderer.TreasureHuntStateHook!("finished");
+        Screen.Render();
+        app.Wait(2);
+        Assert.Equal("", Screen.lastSequence);
+        Assert.False(Screen.blackBackground.Active);
+    }
 }
