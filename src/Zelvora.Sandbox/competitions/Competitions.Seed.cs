@@ -48,6 +48,7 @@ public sealed partial class Competitions
             all.Add(Seed(module, index, kind));
         Clock.Every(SecondsBetweenResidents, FillSystemCompetitions);
         StartPlaying();
+        SeedWalls();
     }
 
     /// <summary>A new player has competitions of their own in every game: two they play in and one they asked for.</summary>
@@ -63,6 +64,7 @@ public sealed partial class Competitions
             else if (kind is Seeded.ManualStart)
                 each.Requests.Add(NewEntry(account, "request", "competition_list"));
         }
+        SeedOwnCompetitions(account);
     }
 
     Contest Seed(string module, int index, Seeded kind)

@@ -148,6 +148,11 @@ public sealed partial class Competitions : Feature
                     quick = each.Quick,
                     progressive_ads_details = each.Ads ? new { max_views = each.AdViews, current_views = 0 } : null,
                     i_am_organizer = each.OrganiserId == viewer.Id,
+                    on_hold_ends_at = WindowEnd(each, "on_hold"),
+                    dispute_ends_at = WindowEnd(each, "dispute"),
+                    org_frozen_ends_at = WindowEnd(each, "org_frozen"),
+                    competition_logs = WallOf(each),
+                    organizer_actions = DecisionsOf(each, viewer),
                 }
             )
             .Value<JObject>()!;

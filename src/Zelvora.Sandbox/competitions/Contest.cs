@@ -55,7 +55,8 @@ public sealed class Contest
     public bool IsFull => Players.Count >= Seats;
 
     public string State =>
-        Round switch
+        Window
+        ?? Round switch
         {
             0 => "organizing",
             > 0 => "running",
@@ -63,6 +64,18 @@ public sealed class Contest
             -2 => "failed",
             _ => "frozen",
         };
+
+    /// <summary>The window after the final that the competition is in: "on_hold", "dispute" or "org_frozen".</summary>
+    public string? Window { get; set; }
+
+    /// <summary>When the window ends.</summary>
+    public DateTime? WindowEnds { get; set; }
+
+    /// <summary>The wall, in the order in which its entries were written.</summary>
+    public List<WallEntry> Wall { get; } = [];
+
+    /// <summary>What the organiser has decided in the organiser's window, still to be settled.</summary>
+    public List<Decision> Decisions { get; } = [];
 
     public bool Involves(long accountId) =>
         OrganiserId == accountId || Players.Concat(Requests).Any(entry => entry.AccountId == accountId);
@@ -90,5 +103,16 @@ public sealed class Contest
     public sealed record Entry(long Id, long AccountId, string Status, string? Source, long? SourceId, DateTime Since)
     {
         public int? TicketId { get; init; }
+    }
+
+    /// <summary>An entry of the wall: its kind, who acted, on whom, and its particulars.</summary>
+    public sealed record WallEntry(int Id, DateTime At, string Content, long? UserId, long? TargetId, object? Info);
+
+    /// <summary>A set winner, a refund or a ban that the organiser has decided on a player.</summary>
+    public sealed record Decision(int Id, long AccountId, string Action, DateTime At)
+    {
+        public int? Duration { get; init; }
+        public string? Reason { get; init; }
+        public string? Source { get; init; }
     }
 }

@@ -78,6 +78,10 @@ static class VoiceShots
     {
         Club(app);
         yield return "outside";
+        app.Tap("InviteVoice");
+        yield return "cant_invite";
+        LB.DismissAll();
+        app.Wait(1);
         app.Tap("JoinVoice");
         yield return "join_question";
         app.Tap("yes");
@@ -134,13 +138,13 @@ static class VoiceShots
         yield return "enable";
         LB.DismissAll();
         app.Wait(1);
-        InClubScene.ins!.OpenInviteVoiceUsersList();
+        app.Tap("InviteVoice");
         app.Wait(1);
         yield return "invite_list";
         app.Type("SearchMembers", "a");
         app.Wait(0.5);
         yield return "invite_search";
-        InClubScene.ins.CloseSubScene();
+        InClubScene.ins!.CloseSubScene();
         app.Wait(1);
         app.Tap("RaiseHand");
         app.Wait(1);

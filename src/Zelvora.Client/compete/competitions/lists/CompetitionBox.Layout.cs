@@ -16,20 +16,6 @@ public sealed partial class CompetitionBox
     const float EmblemSize = 136;
     const float PrizeIconSize = 64;
 
-    static readonly Sprite TokenSprite = TicketOrTokenJoinPopup.IconSprite(
-        MaterialIconKind.StarCircle,
-        DesignConsts.GOLD
-    );
-    static readonly Sprite XPSprite = TicketOrTokenJoinPopup.IconSprite(
-        MaterialIconKind.StarFourPoints,
-        Theme.Good.OnDark
-    );
-    static readonly Sprite QorlaSprite = TicketOrTokenJoinPopup.IconSprite(MaterialIconKind.Crown, DesignConsts.GOLD);
-    static readonly Sprite NormalSprite = TicketOrTokenJoinPopup.IconSprite(
-        MaterialIconKind.TrophyVariant,
-        DesignConsts.GOLD
-    );
-
     Image zadaEventContainer = null!;
     ZelvoraGenericButton zadaButton = null!;
     Image autoStartIcon = null!;
@@ -80,16 +66,16 @@ public sealed partial class CompetitionBox
                 break;
             case PrizeType.XP:
                 prize.Value = I18n.TFixer("xps_amount", "AMOUNT", model.reward_bundle!.xps);
-                prizeIcon.Sprite = prizeEmblem.Sprite = XPSprite;
+                prizeIcon.Sprite = prizeEmblem.Sprite = CompetitionPrize.XPSprite;
                 break;
             case PrizeType.Qorla:
                 prize.Value = I18n.TFixer("qorla_days", "DAYS", model.reward_bundle!.qorla_days);
-                prizeIcon.Sprite = prizeEmblem.Sprite = QorlaSprite;
+                prizeIcon.Sprite = prizeEmblem.Sprite = CompetitionPrize.QorlaSprite;
                 break;
             default:
                 prize.Value = CompetitionSuggestedPopup.Amount(model.prize);
-                prizeIcon.Sprite = TokenSprite;
-                prizeEmblem.Sprite = NormalSprite;
+                prizeIcon.Sprite = CompetitionPrize.TokenSprite;
+                prizeEmblem.Sprite = CompetitionPrize.NormalSprite;
                 break;
         }
     }
@@ -111,7 +97,7 @@ public sealed partial class CompetitionBox
                     emoteHolder.Node.Active = true;
                     prize.Value = I18n.TFixer("store.tabs.my_emote");
                     LoadPicture(shown, item.supplementary_avatar, prizeIcon, emoteImage);
-                    SetEmote(item);
+                    emotePrize.Set(item);
                 }
                 else
                 {
@@ -138,47 +124,6 @@ public sealed partial class CompetitionBox
             }
         );
 
-    void SetEmote(Item item) =>
-        emoteHolder.OnClick(() =>
-        {
-            if (createdEmote is not { IsDestroyed: false })
-                LoadEmoteBundle(item);
-            else
-                PlayEmote();
-        });
-
-    void LoadEmoteBundle(Item item)
-    {
-        if (ItemsHelpers.GetAssetName(item) is not { } asset)
-            return;
-        var shown = model;
-        AddressableHelper.LoadEmote(
-            asset,
-            template =>
-            {
-                if (template is null || IsDestroyed || !ReferenceEquals(model, shown))
-                    return;
-                var emote = AddressableHelper.InstantiateEmote(asset, template, emoteHolder.Node);
-                createdEmote = emote.Get<SpineEmote>();
-                emoteImage.Node.Active = false;
-                createdEmote?.Init(PlayEmote);
-            }
-        );
-    }
-
-    void PlayEmote()
-    {
-        if (createdEmote is not { IsDestroyed: false } emote)
-            return;
-        emote.Node.Active = true;
-        emoteImage.Node.Active = false;
-        emote.Play(() =>
-        {
-            emoteImage.Node.Active = true;
-            emote.Node.Active = false;
-        });
-    }
-
     [Template(Path)]
     static Node Build() =>
         Compose(
@@ -203,7 +148,7 @@ public sealed partial class CompetitionBox
                     Space.Normal,
                     Layers(
                             Box(
-                                    Layers(Picture(out box.prizeEmblem, NormalSprite).Sized(EmblemSize * 0.6f))
+                                    Layers(Picture(out box.prizeEmblem, CompetitionPrize.NormalSprite).Sized(EmblemSize * 0.6f))
                                         .Backed(Theme.Highlight, Radius.Round)
                                         .Sized(EmblemSize)
                                         .As(out box.zelvoraCompAvatar)
@@ -255,7 +200,7 @@ public sealed partial class CompetitionBox
                     Fact(
                         "competitions.card.prize",
                         Layers(
-                                Picture(out box.prizeIcon, TokenSprite).Sized(PrizeIconSize),
+                                Picture(out box.prizeIcon, CompetitionPrize.TokenSprite).Sized(PrizeIconSize),
                                 Box(Picture(out box.emoteImage).Sized(PrizeIconSize))
                                     .Named("Emote")
                                     .Tappable(out box.emoteHolder)

@@ -19,7 +19,7 @@ public sealed partial class InEventRenderer
     {
         levels.EnableScrolling(false);
         levels.MoveAfterWin();
-        canClickButton = false;
+        (canClickButton, sequencePlaying) = (false, true);
         if (!GameEventsHelper.PrizeExists(now.wins) || GameEventsHelper.CheckIfClaimedAPrize(now.wins))
         {
             SoundManager.PlaySound("GameEvent/event_level_win");
@@ -54,7 +54,7 @@ public sealed partial class InEventRenderer
     IEnumerator<Wait> RenderLiveLose(string status, int lives)
     {
         lastSequence = "lose";
-        canClickButton = false;
+        (canClickButton, sequencePlaying) = (false, true);
         yield return Wait.Seconds(0.1f);
         livesStatus.LoseHeart(lives);
         yield return Wait.Seconds(2);
@@ -74,7 +74,7 @@ public sealed partial class InEventRenderer
                     break;
             }
         }
-        canClickButton = true;
+        (canClickButton, sequencePlaying) = (true, false);
         EventOverCheck();
     }
 
@@ -119,7 +119,7 @@ public sealed partial class InEventRenderer
     IEnumerator<Wait> IERenderCompleteLevelWithPrize(int wins)
     {
         lastSequence = "claim";
-        canClickButton = false;
+        (canClickButton, sequencePlaying) = (false, true);
         yield return Wait.Seconds(2);
         prizes.CloseLevelPrizes();
         yield return Wait.Seconds(0.25f);
@@ -133,7 +133,7 @@ public sealed partial class InEventRenderer
 
     void EndSequence()
     {
-        canClickButton = true;
+        (canClickButton, sequencePlaying) = (true, false);
         levels.EnableScrolling(true);
         EventOverCheck();
     }

@@ -35,8 +35,7 @@ public sealed class LeagueRenderer : Component
     protected override void OnStart()
     {
         parentObj.Active = false;
-        // A redraw told on a later frame carries the state of its own moment, so each reads the live slice.
-        LeagueReducer.On(this, _ => Render(StateStore.State.League));
+        LeagueReducer.On(this, state => Render(state.League));
     }
 
     // A screen that was out of sight, or coming back into sight, heard no change of the slice, so it redraws once it
