@@ -127,13 +127,43 @@ public sealed class InTreasureHuntTests : AppTest
         }
     }
 
-    // The player holds tickets, so the choice of how to pay comes first.
+    // A player who holds a ticket for the fee chooses how to pay; one who holds none is shown the competition's card.
     void PayWithTokens()
     {
-        app.WaitUntil(() => Stage.Find<TicketOrTokenJoinPopup>() is not null);
+        app.WaitUntil(() =>
+            Stage.Find<TicketOrTokenJoinPopup>() is not null || Stage.Find<CompetitionSuggestedPopup>() is not null
+        );
         app.Wait(1);
+        if (Stage.Find<CompetitionSuggestedPopup>() is not null)
+        {
+            app.Tap("competitions.suggested.go");
+            return;
+        }
         app.Tap("Tokens");
         app.Tap("competition.join_popup.confirm");
+    }
+
+    [Fact]
+    public void ASuggestedLevelJoinsItsCompetitionAndItsJoinButtonThenLeadsBackIntoIt()
+    {
+        Walker.Level = 1;
+        OpenFromItsBox(Hunts.Joined);
+        app.Tap(Screen.joinButton);
+        PayWithTokens();
+        app.WaitUntil(() => Walker.CompetitionId is not null);
+        var id = Walker.CompetitionId!.Value;
+        var sent = app.Link.RequestsTo($"competitions/{id}/competition_users").Single().Json!;
+        Assert.Equal("competition_road", (string?)sent["source"]);
+        Assert.Equal(Hunts.Joined, (long)sent["source_id"]!);
+        app.WaitUntil(() => StateStore.State.Competition.CurrentCompetition?.id == id, 10);
+        Assert.Equal(CompetitionActions.InCompetition, OurSceneManager.GetActiveScene());
+
+        BackToTheHunt();
+        WaitForRender();
+        Assert.Equal(id, Slice.currentTreasureHuntUser!.competition_id);
+        app.Tap(Screen.joinButton);
+        app.WaitUntil(() => StateStore.State.Competition.CurrentCompetition?.id == id, 10);
+        Assert.Single(app.Link.RequestsTo($"competitions/{id}/competition_users"));
     }
 
     void BackToTheHunt() =>
