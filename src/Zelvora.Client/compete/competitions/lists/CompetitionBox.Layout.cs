@@ -148,10 +148,7 @@ public sealed partial class CompetitionBox
                     Space.Normal,
                     Layers(
                             Box(
-                                    Layers(
-                                            Picture(out box.prizeEmblem, CompetitionPrize.NormalSprite)
-                                                .Sized(EmblemSize * 0.6f)
-                                        )
+                                    Layers(Picture(out box.prizeEmblem, CompetitionPrize.NormalSprite).Sized(EmblemSize * 0.6f))
                                         .Backed(Theme.Highlight, Radius.Round)
                                         .Sized(EmblemSize)
                                         .As(out box.zelvoraCompAvatar)
