@@ -85,12 +85,14 @@ static class VoiceShots
         app.Tap("JoinVoice");
         yield return "join_question";
         app.Tap("yes");
-        app.WaitUntil(() => app.Shows("ClubSpeakerToggle"));
-        app.Wait(1);
-        yield return "listener";
+        // The hand goes up before the room's speakers ask the newcomer to speak.
+        app.WaitUntil(() => app.Shows("RaiseHand"));
         app.Tap("RaiseHand");
         yield return "raised_hand";
         LB.DismissAll();
+        app.WaitUntil(() => app.Shows("ClubSpeakerToggle"));
+        app.Wait(1);
+        yield return "listener";
         app.WaitUntil(() => app.Shows("in_competitions.join_requests.accept"), seconds: 10);
         yield return "invitation";
         app.Tap("in_competitions.join_requests.accept");

@@ -474,6 +474,11 @@ public sealed class ClubVoiceTests : SocialTest
         app.Type("SearchMembers", invited.login!);
         app.Step();
         Assert.True(app.Shows("Invited"));
+
+        // A row leads to its player's profile.
+        app.Tap(Stage.Root.AllBelow<ClubListenerPanel>().First(row => row.Node.IsShown).Node);
+        app.WaitUntil(() => Stage.Root.GetBelow<LoadProfile>() is { Node.IsShown: true });
+        Assert.Single(app.Link.RequestsTo($"users/{invited.id}"));
     }
 
     [Fact]
