@@ -198,6 +198,47 @@ public sealed class InEventTests : AppTest
     }
 
     [Fact]
+    public void TheLeaderboardsRefreshRedrawsItInPlaceAndEachTapOnTheWinRatioTipCountsOnce()
+    {
+        OpenFromBox(FreeEvent);
+        app.Tap("Leaderboard");
+        app.WaitFor("RewardButton");
+        var board = Stage.Root.AllBelow<GameEventLeaderboard>().Single();
+        var mine = board.Node.GetBelow<MyLeaderboardPanel>()!;
+        Assert.Equal(7, mine.GetCurrentRank());
+
+        app.Server.Get<Sandbox.GameEvents>().EntryOf(app.Account, FreeEvent)!.Wins = 4;
+        app.Tap("RefreshLeaderboard");
+        app.WaitUntil(() => mine.GetCurrentRank() == 3);
+        app.Wait(1);
+        Assert.Same(board, Stage.Root.AllBelow<GameEventLeaderboard>().Single());
+        Assert.Equal(2, app.Link.RequestsTo("game_events/1/leaderboard").Count);
+
+        SentrelWebSocket.Connect();
+        app.Tap("WinRatioInfo");
+        var tip = board.Node.AllBelow<GenericToolTip>().Single(each => each.Node.IsShown);
+        Assert.True(tip.Node.Scale.X < 1, "the tip pops in");
+        app.Wait(2);
+        Assert.Equal(
+            1,
+            app.Server.MonitoringEvents.Count(sent =>
+                (string?)sent["_event"] == "game_event_win_ratio_tooltip_clicked"
+                && (int?)sent["payload"]?["event_id"] == FreeEvent
+            )
+        );
+    }
+
+    [Fact]
+    public void ALeaderboardAskedForBeforeTheStartSaysWhenItOpens()
+    {
+        OpenFromBox(ComingEvent);
+        GameEventActions.GetLeaderboard(ComingEvent, Screen.Node);
+        app.WaitFor("The leaderboard opens when the challenge starts.");
+        Assert.False(app.Shows("EventLeaderboardRow"));
+        Assert.False(app.Shows("MyLeaderboardPanel"));
+    }
+
+    [Fact]
     public void AnEndedEventsBoardOpensByItselfOncePerDevice()
     {
         OpenFromBox(EndedEvent);
