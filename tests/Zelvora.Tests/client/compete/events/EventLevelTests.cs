@@ -133,4 +133,27 @@ public sealed class EventLevelTests : AppTest
         app.WaitFor("Your lives are gone. Renew them for 100 tokens?");
         Assert.Equal("0", app.Find<Text>("LivesCount").Value);
     }
+
+    [Fact]
+    public void TheHeartFillsOnlyForANewCountAndEveryBreakEndsInAFill()
+    {
+        var heard = new List<string>();
+        Mixer.Current.Started += sound => heard.Add(sound.Name);
+        UI.LightBoxCanvas.Find().AddChild(GameEventLivesStatus.Build(out var lives));
+        var heart = lives.heart;
+        app.Step();
+
+        // A fresh heart shows any first count, none included, which leaves it empty.
+        lives.InitHearts(0);
+        app.Wait(1);
+        Assert.Equal(("0", false, true), (heart.liveCountText.Value, heart.heart.Active, heart.emptyHeart.Active));
+        lives.InitHearts(3);
+        app.Wait(1.5);
+        lives.ReInitHearts(3);
+        app.Wait(1.5);
+        lives.LoseHeart(3);
+        app.Wait(1.5);
+        Assert.Equal(["GameEvent/fill_live", "GameEvent/heart_break", "GameEvent/fill_live"], heard);
+        Assert.Equal(("3", true), (heart.liveCountText.Value, heart.heart.Active));
+    }
 }
