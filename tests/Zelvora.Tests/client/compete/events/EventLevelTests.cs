@@ -1,6 +1,7 @@
 using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Social;
 
 namespace Zelvora.Tests;
 
@@ -77,6 +78,36 @@ public sealed class EventLevelTests : AppTest
         Assert.Equal(3, Path.currentLevel);
         Assert.False(Path.Levels[2].levelLock.Active);
         Assert.Equal("2", app.Find<Text>("WinsCount").Value);
+    }
+
+    [Fact]
+    public void TheLastLevelsPrizeIsClaimedInGoldWithItsEmoteAndTheEventIsCompleted()
+    {
+        var heard = new List<string>();
+        Mixer.Current.Started += sound => heard.Add(sound.Name);
+        var entry = Open();
+        entry.Wins = 4;
+        // Drawn afresh, as on a screen opened after four levels.
+        Screen.RetakeChallenge();
+        GameEventActions.GetGameEvent(FreeEvent);
+        app.WaitUntil(() => Screen.gameEventUser?.wins == 4);
+        app.Wait(3);
+        Played(entry, wins: 5, lives: 3);
+        app.WaitUntil(() => Prizes.IsClaimPrizeOpen());
+        Assert.Contains("GameEvent/open_claim_last_level", heard);
+        Assert.Contains(Prizes.prizeSpineAnimation.goldGlow, Prizes.prizeSpineAnimation.currentSkins);
+        app.WaitUntil(() => Prizes.emotes.Count == 1, 10);
+        Assert.Equal(SpineEmote.StartClip, Prizes.emotes[0].Get<SpineEmote>()!.animationState);
+
+        app.Tap("ClaimPrize");
+        app.WaitUntil(() => Screen.lastSequence == "claim");
+        Assert.Contains("GameEvent/claim_last_level", heard);
+        Assert.NotNull(Prizes.prizeParent.FindBelow("LastLevel"));
+        app.WaitUntil(() => User.Current.emote_items_names?.Contains("emote_party") == true);
+        app.Wait(6);
+        Assert.Contains("GameEvent/completed_event", heard);
+        // A path that may be taken again stays open for its retake.
+        Assert.Equal(InEventRenderer.StatusRunning, Screen.eventStatus);
     }
 
     [Fact]

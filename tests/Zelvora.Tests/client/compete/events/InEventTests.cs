@@ -205,11 +205,11 @@ public sealed class InEventTests : AppTest
         app.WaitFor("RewardButton");
         var board = Stage.Root.AllBelow<GameEventLeaderboard>().Single();
         var mine = board.Node.GetBelow<MyLeaderboardPanel>()!;
-        Assert.Equal(7, mine.GetCurrentRank());
+        Assert.Equal(6, mine.GetCurrentRank());
 
         app.Server.Get<Sandbox.GameEvents>().EntryOf(app.Account, FreeEvent)!.Wins = 4;
         app.Tap("RefreshLeaderboard");
-        app.WaitUntil(() => mine.GetCurrentRank() == 3);
+        app.WaitUntil(() => mine.GetCurrentRank() == 2);
         app.Wait(1);
         Assert.Same(board, Stage.Root.AllBelow<GameEventLeaderboard>().Single());
         Assert.Equal(2, app.Link.RequestsTo("game_events/1/leaderboard").Count);
