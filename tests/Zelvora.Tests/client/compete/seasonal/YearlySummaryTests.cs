@@ -48,6 +48,12 @@ public sealed class YearlySummaryTests : AppTest
         app.WaitUntil(() => app.Shell.SavedPictures.Count == 1);
         Assert.Empty(app.Shell.CopiedTexts);
 
+        Overlay.Slider.GoToPage(1);
+        // The competitions widen into place rather than rise.
+        app.WaitUntil(() => Page(1).step == "achievement3", 30);
+        app.Step();
+        var competitions = Page(1).achievements[3].holder.Scale;
+        Assert.True(competitions.X < 1 && competitions.Y == 1, $"{competitions}");
         Reveal(1);
         Assert.Equal(
             ["14", "48,250", "125,400", "9"],
