@@ -97,7 +97,10 @@ public sealed class EventLevelTests : AppTest
         Assert.Contains("GameEvent/open_claim_last_level", heard);
         Assert.Contains(Prizes.prizeSpineAnimation.goldGlow, Prizes.prizeSpineAnimation.currentSkins);
         app.WaitUntil(() => Prizes.emotes.Count == 1, 10);
-        Assert.Equal(SpineEmote.StartClip, Prizes.emotes[0].Get<SpineEmote>()!.animationState);
+        var emote = Prizes.emotes[0];
+        Assert.Equal(SpineEmote.StartClip, emote.Get<SpineEmote>()!.animationState);
+        // It takes the place of a prize's icon, at its size.
+        Assert.Equal(emote.Parent!.FindBelow("PrizeIcon")!.Size.X, emote.Size.X * emote.Scale.X, 1);
 
         app.Tap("ClaimPrize");
         app.WaitUntil(() => Screen.lastSequence == "claim");
