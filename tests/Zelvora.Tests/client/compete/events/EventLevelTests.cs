@@ -187,7 +187,10 @@ public sealed class EventLevelTests : AppTest
         app.Wait(1.5);
         lives.LoseHeart(3);
         app.Wait(1.5);
-        Assert.Equal(["GameEvent/fill_live", "GameEvent/heart_break", "GameEvent/fill_live"], heard);
+        Assert.Equal(
+            ["GameEvent/fill_live", "GameEvent/heart_break", "GameEvent/lose_live", "GameEvent/fill_live"],
+            heard
+        );
         Assert.Equal(("3", true), (heart.liveCountText.Value, heart.heart.Active));
     }
 }
