@@ -40,8 +40,10 @@ public sealed partial class TestApp : IDisposable
         // The device has been shown the boosters' hint, which stands over Home until its first tap; a test of the
         // hint shows it again with ShowBoostersHint. It has also seen the competitions button unveiled, which closes
         // every pop-up over Home once per install; a test of the unveiling asks for it with ShowCompetitionsUnveiling.
+        // The hint of an event's leaderboard, which dims the event's screen once per device, has been shown too.
         using var visit = client.Enter();
         StorageHelper.ES3_Save(StorageHelper.BoostersInfoBarTooltip, false);
+        StorageHelper.ES3_Save(StorageHelper.EventsLeaderboardTooltip, false);
         StorageHelper.ES3_Save(StorageHelper.CompetitionButtonAnimation, true);
     }
 

@@ -20,6 +20,16 @@ public static class NodeTweens
         public Tween MoveInWorldTo(Vector2 to, float seconds) =>
             Tweens.To(() => node.WorldPosition, value => node.WorldPosition = value, to, seconds).On(node);
 
+        /// <summary>Moves the node so far in the world from wherever it is when the tween starts.</summary>
+        public Tween MoveInWorldBy(Vector2 by, float seconds) =>
+            new ValueTween<Vector2>(
+                node,
+                () => node.WorldPosition,
+                value => node.WorldPosition = value,
+                (from, t) => from + by * t,
+                seconds
+            );
+
         /// <summary>Moves the node relative to its anchors.</summary>
         public Tween OffsetTo(Vector2 to, float seconds) =>
             Tweens.To(() => node.Offset, value => node.Offset = value, to, seconds).On(node);

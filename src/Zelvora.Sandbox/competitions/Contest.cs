@@ -50,12 +50,37 @@ public sealed class Contest
     /// <summary>How each table's games ended, by its place in the bracket; a table with a result is finished.</summary>
     public Dictionary<int, Outcome> Outcomes { get; } = [];
 
+    /// <summary>How long each window after the final stays open at most.</summary>
+    public double WindowSeconds { get; init; } = 90;
+
+    /// <summary>The system drew the seats, and hides the players from each other until the end.</summary>
+    public bool SystemShuffled { get; set; }
+
+    /// <summary>
+    /// Seeded past its start and shown in the state it is to reach, its games are yet to be played: by computers that
+    /// do not wait, once someone opens it.
+    /// </summary>
+    public bool AwaitsPlayOut { get; set; }
+
+    /// <summary>Its games are being played out at once, each table after the other.</summary>
+    public bool IsPlayingOut { get; set; }
+
+    /// <summary>The first round's places by bracket position, once the organiser or the shuffle has moved anyone.</summary>
+    public long?[]? Places { get; set; }
+
+    /// <summary>Those whom the organiser has put out while it ran.</summary>
+    public int Kicks { get; set; }
+
+    /// <summary>Those who won it, once it is finished.</summary>
+    public List<long> Winners { get; } = [];
+
     public bool IsSystem => OrganiserId == SystemOrganiser;
 
     public bool IsFull => Players.Count >= Seats;
 
     public string State =>
-        Round switch
+        Window
+        ?? Round switch
         {
             0 => "organizing",
             > 0 => "running",
@@ -63,6 +88,21 @@ public sealed class Contest
             -2 => "failed",
             _ => "frozen",
         };
+
+    /// <summary>
+    /// A state between the rounds' own: "shuffling" before the first, and after the final the windows "on_hold",
+    /// "dispute" and "org_frozen".
+    /// </summary>
+    public string? Window { get; set; }
+
+    /// <summary>When the window ends.</summary>
+    public DateTime? WindowEnds { get; set; }
+
+    /// <summary>The wall, in the order in which its entries were written.</summary>
+    public List<WallEntry> Wall { get; } = [];
+
+    /// <summary>What the organiser has decided in the organiser's window, still to be settled.</summary>
+    public List<Decision> Decisions { get; } = [];
 
     public bool Involves(long accountId) =>
         OrganiserId == accountId || Players.Concat(Requests).Any(entry => entry.AccountId == accountId);
@@ -90,5 +130,16 @@ public sealed class Contest
     public sealed record Entry(long Id, long AccountId, string Status, string? Source, long? SourceId, DateTime Since)
     {
         public int? TicketId { get; init; }
+    }
+
+    /// <summary>An entry of the wall: its kind, who acted, on whom, and its particulars.</summary>
+    public sealed record WallEntry(int Id, DateTime At, string Content, long? UserId, long? TargetId, object? Info);
+
+    /// <summary>A set winner, a refund or a ban that the organiser has decided on a player.</summary>
+    public sealed record Decision(int Id, long AccountId, string Action, DateTime At)
+    {
+        public int? Duration { get; init; }
+        public string? Reason { get; init; }
+        public string? Source { get; init; }
     }
 }

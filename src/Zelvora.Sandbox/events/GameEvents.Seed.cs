@@ -87,7 +87,11 @@ public sealed partial class GameEvents
                 HeartRequestThreshold = 1_000_000,
             },
             new(8, "Watch and play", "شاهد والعب", open.Start, open.End) { AdViewsForLives = 3 },
-            new(9, "Coming soon", "قريباً", now.AddMinutes(2), now.AddMinutes(12)) { Levels = 3 },
+            new(9, "Coming soon", "قريباً", now.AddMinutes(2), now.AddMinutes(12))
+            {
+                Levels = 3,
+                HasLeaderboard = true,
+            },
             new(10, "Last season", "الموسم الماضي", now - week, now - day)
             {
                 HasLeaderboard = true,

@@ -9,6 +9,8 @@ public sealed class WeeklyBoards : Feature
     public const int PointsForWinning = 50;
 
     const int BestResidentScore = 1_200;
+    const string OrganizerRating = "org_rating";
+    const int MostMadeUpCompetitions = 12;
 
     sealed class Scores
     {
@@ -43,6 +45,11 @@ public sealed class WeeklyBoards : Feature
             Server.Get<Club>().SendClubsRanking(call);
             return;
         }
+        if (call.Get(1, "") == OrganizerRating)
+        {
+            SendOrganizers(call);
+            return;
+        }
         var module = call.Get(0, "");
         var (current, mine) = Board(module, ThisWeek, call.Account);
         var (last, mineBefore) = Board(module, ThisWeek - 1, call.Account);
@@ -56,6 +63,34 @@ public sealed class WeeklyBoards : Feature
                 me_previous = mineBefore,
             }
         );
+    }
+
+    /// <summary>
+    /// A game's organisers, by the competitions of theirs that have finished. The residents' counts are made up, and
+    /// the weeks do not turn over while the sandbox runs.
+    /// </summary>
+    void SendOrganizers(SocketCall call)
+    {
+        var module = call.Get(0, "");
+        var competitions = Server.Get<Competitions>();
+        var rows = Accounts
+            .All.Select(account =>
+                (
+                    Account: account,
+                    Score: competitions.FinishedBy(account.Id, module)
+                        + (
+                            account.IsResident
+                                ? new Random((int)account.Id * 31 + module.Length).Next(0, MostMadeUpCompetitions)
+                                : 0
+                        )
+                )
+            )
+            .Where(entry => entry.Score > 0)
+            .OrderByDescending(entry => entry.Score)
+            .Select((entry, place) => Row(entry.Account, $"{place + 1}", entry.Score))
+            .ToList();
+        var mine = rows.Find(row => (long)row["user_id"]! == call.Account.Id) ?? Row(call.Account, rank: "", score: 0);
+        call.Answer("org_rating_leaderboard", new { current_week = rows, me_current = mine });
     }
 
     (List<JObject> Rows, JObject Own) Board(string module, int week, Account asker)

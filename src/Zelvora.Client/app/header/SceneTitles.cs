@@ -24,6 +24,7 @@ static class SceneTitles
             "AllEvents" => I18n.TFixer("game_event.challenge_title"),
             "InEvent" => I18n.TFixer("game_event.in_challenge_title"),
             "InPowerEvent" => RunTimeTextFixer.Fix(state.PowerEvents.currentPowerEvent?.name),
+            "InTreasureHunt" => RunTimeTextFixer.Fix(state.TreasureHunt.currentTreasureHunt?.name),
             "InGame" or "InGameLandscape" => I18n.TFixer("games.game"),
             "Games" => GameNames.Of(state.GameList.gameName),
             "Competitions" => GameNames.Of(state.Competition.gameModule),

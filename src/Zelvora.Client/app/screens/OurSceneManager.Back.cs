@@ -39,17 +39,22 @@ public static partial class OurSceneManager
         if (GameStore.IsChampionshipGame() && GameStore.ReadInt("championship_id") is var championship)
             return (InChampionshipRenderer.Name, () => ChampionshipActions.GetChampionship(championship, "", ""));
         if (GameStore.IsPowerEventGame() && GameStore.GetMyEventID() != NoEvent)
-            return (InPowerEvent.Name, ReturnToPowerEvent);
+        {
+            // The table's document is gone by the time that the screen is in place.
+            var eventId = (int)GameStore.GetMyEventID();
+            return (InPowerEvent.Name, () => ReturnToPowerEvent(eventId));
+        }
         return null;
     }
 
     // A screen that was parked keeps its event; a fresh one takes the seat's and fetches it as it shows.
-    static void ReturnToPowerEvent()
+    static void ReturnToPowerEvent(int eventId)
     {
+        InPowerEvent.ReturnedFromGameOf(eventId);
         if (InPowerEvent.powerEventId == -1)
         {
-            InPowerEvent.powerEventId = (int)GameStore.GetMyEventID();
-            PowerEventActions.GetPowerEvent(InPowerEvent.powerEventId);
+            InPowerEvent.powerEventId = eventId;
+            PowerEventActions.GetPowerEvent(eventId);
         }
     }
 

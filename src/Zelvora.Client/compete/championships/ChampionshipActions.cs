@@ -175,6 +175,8 @@ public static class ChampionshipActions
     /// <summary>Opens the team's profile at once; it fills in when the team arrives.</summary>
     public static void GetChampionshipTeam(int championshipId, int championshipTeamId)
     {
+        // A profile still closing may hold another team, which the new one must not show while it waits.
+        StateStore.Dispatch(UpdateTeamProfile(null));
         ChampionshipLBHelper.ShowTeamProfile();
         ZelvoraAPI.Get<ChampionshipTeamApi>(
             TeamPath(championshipId, championshipTeamId, "/show"),

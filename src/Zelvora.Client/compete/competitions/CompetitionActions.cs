@@ -286,7 +286,7 @@ public sealed partial class CompetitionActions : Component
 
     public static void ResolveOrgActions(long id, string reason)
     {
-        PopupsScheduler.Dismiss();
+        PopupsScheduler.Dismiss(ResolveActionsRenderer.Id);
         ZelvoraHandlers.HTTPRequestHandler(
             PathOf(id, "/competition_organizer_actions/resolve"),
             "put",

@@ -129,7 +129,8 @@ public sealed class EventCountdown : Component
         {
             isWaitingState = false;
             StartCountdown();
-            TellOwner(ended: false);
+            // Paused past the end as well, the event is over by the time it is seen to start.
+            TellOwner(ended: !isRunningState);
         }
         else
         {
@@ -144,7 +145,7 @@ public sealed class EventCountdown : Component
         if (inEvent)
             InEventRenderer.ins?.CountdownReached(ended);
         else if (treasureHunt)
-            Upcoming.Skip("InTreasureHunt");
+            InTreasureHunt.Instance?.RefreshCountDown(ended);
         else if (powerEvent)
             InPowerEvent.ins?.RefreshEvent();
         else

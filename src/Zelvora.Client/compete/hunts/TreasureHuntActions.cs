@@ -64,7 +64,7 @@ public static class TreasureHuntActions
     /// <summary>Fetches the hunt and then opens its screen.</summary>
     public static void Open(long id) => GetTreasureHunt(id, OpenScreen);
 
-    public static void OpenScreen() => Upcoming.Skip(ScreenName);
+    public static void OpenScreen() => OurSceneManager.GoToScene(ScreenName);
 
     public static void Clear() => StateStore.Dispatch(Hunts.ClearReducer());
 }

@@ -75,6 +75,19 @@ public sealed class LeaderboardItem : Component
         RenderMyPanel(standing.IsMyUser(), position, panel);
     }
 
+    /// <summary>A row of a power event's team, ranked by its place in the list. The other team's list has no panel.</summary>
+    public void RenderPowerEventLeaderboard(PowerEventLeaderBoardPlayer player, int position, MyLeaderboardPanel? panel)
+    {
+        button.OnClick(() => OpenProfile(player.user_id));
+        avatarPanel.UpdatePanel(player);
+        Show($"{position + 1}", player.total_power_points);
+        var isMine = player.user_id == User.Current.id;
+        if (panel is null)
+            Dress(isMine);
+        else
+            RenderMyPanel(isMine, position, panel);
+    }
+
     /// <summary>Dresses the row, and sends the panel to the side of it on which the player's own row lies.</summary>
     public void RenderMyPanel(bool isMine, int position, MyLeaderboardPanel panel)
     {

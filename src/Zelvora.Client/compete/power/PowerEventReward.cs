@@ -53,6 +53,38 @@ public sealed class PowerEventReward : Component
             }
         );
 
+    /// <summary>
+    /// Adds a cell for each reward of a bundle: its tokens, its days of membership, its experience and then each item.
+    /// Their names are the same in every language.
+    /// </summary>
+    public static void RenderBundle(Node content, RewardBundle bundle)
+    {
+        PowerEventReward Add() => content.AddChild(Build()).Require<PowerEventReward>();
+        if (bundle.ContainsTokens())
+            Add()
+                .SetReward(
+                    Sprites.TryFind(RewardBundleHelper.TokenIconResourcePath),
+                    I18n.TFixer("game_event.reward.tokens", "AMOUNT", bundle.tokens!),
+                    ""
+                );
+        if (bundle.ContainsQorla())
+            Add()
+                .SetReward(
+                    Sprites.TryFind(RewardBundleHelper.QorlaIconResourcePath),
+                    I18n.TFixer("game_event.reward.qorla"),
+                    I18n.TFixer("game_event.reward.days", "DAYS", bundle.qorla_days!)
+                );
+        if (bundle.ContainsXPs())
+            Add()
+                .SetReward(
+                    Sprites.TryFind(RewardBundleHelper.XPIconResourcePath),
+                    I18n.TFixer("game_event.reward.xps", "AMOUNT", bundle.xps!),
+                    ""
+                );
+        foreach (var item in bundle.items)
+            Add().HandleItem(item);
+    }
+
     public void ActivateReward() => (beforeLoad.Active, afterLoad.Active) = (false, true);
 
     public static Node Build() =>

@@ -22,6 +22,9 @@ public static class StateStore
         public readonly Store<State> store = new(InitialState, [.. Reducers]);
         public bool quitting;
         public bool delivering;
+
+        /// <summary>Counts the changes told to subscribers, so that each knows which came last.</summary>
+        public long changes;
     }
 
     static Fields Own => AppScope.Get<Fields>();
@@ -66,13 +69,14 @@ public static class StateStore
             callback(State);
 
         string[] watched = [Everything, .. reducersToCallback.Select(ReducerName)];
+        var told = new Told();
         component.KeepUntilDestroyed(Subject.Subscribe(Filter));
         Filter(State);
 
         void Filter(State state)
         {
             if (IsShown(component) && state._changedReducers.Exists(watched.Contains))
-                Notify(component, callback, state);
+                Notify(component, callback, state, told);
         }
     }
 
@@ -84,19 +88,36 @@ public static class StateStore
 
     internal static string ReducerName(string slice) => $"Zelvora.{slice}Reducer+Reducer";
 
-    // A change made by a task or by another subscriber is told on the next frame, so callbacks never nest.
-    static void Notify(Component component, SubCallback callback, State state)
+    /// <summary>The number of the last change that one subscriber was told of.</summary>
+    sealed class Told
     {
-        if (Tasks.IsStepping || Own.delivering)
-            Tasks.After(0, () => ExecCallback(component, callback, state));
-        else
-            ExecCallback(component, callback, state);
+        public long change;
     }
 
-    static void ExecCallback(Component component, SubCallback callback, State state)
+    // A change made by a task or by another subscriber is told on the next frame, so callbacks never nest. A later
+    // change may be told at once before then: the older one is then dropped, so that it does not draw over the newer.
+    static void Notify(Component component, SubCallback callback, State state, Told told)
+    {
+        var own = Own;
+        var change = ++own.changes;
+        if (Tasks.IsStepping || own.delivering)
+            Tasks.After(
+                0,
+                () =>
+                {
+                    if (change > told.change)
+                        ExecCallback(component, callback, state, told, change);
+                }
+            );
+        else
+            ExecCallback(component, callback, state, told, change);
+    }
+
+    static void ExecCallback(Component component, SubCallback callback, State state, Told told, long change)
     {
         if (!CanRedraw(component))
             return;
+        told.change = change;
         Own.delivering = true;
         try
         {

@@ -37,6 +37,10 @@ public static class GameIcons
 
     public static Sprite? Square(string? module) => Sprites.TryFind($"SquareGameIcons/{module}");
 
+    /// <summary>The colour of the module's tile; null for a module that has none.</summary>
+    public static Rgba? ColourOf(string? module) =>
+        ShortestNameFirst.FirstOrDefault(emblem => emblem.Module == module) is { } emblem ? emblem.Colour : null;
+
     /// <summary>The tile for the current language.</summary>
     public static Sprite? Card(string? module) =>
         Sprites.TryFind($"GameIcons/{module}{(I18n.CurrentFamilyLanguage() == "en" ? "" : ArabicSuffix)}");

@@ -19,12 +19,19 @@ public sealed partial class TreasureHunts : Feature
     /// <summary>The source that a level's competition entry names, beside the road's id.</summary>
     public const string Source = "competition_road";
 
+    /// <summary>The source of an entry paid by ads, which names no road.</summary>
+    public const string AdsSource = "quick_competition_carousel";
+
     readonly Dictionary<Account, List<HuntRoad>> worlds = [];
     DateTime started;
 
     Competitions Competitions => Server.Get<Competitions>();
 
-    public override void Start() => started = Clock.Now;
+    public override void Start()
+    {
+        started = Clock.Now;
+        Competitions.Decided += LevelDecided;
+    }
 
     /// <summary>The events badge counts the running roads that the player has not joined.</summary>
     public override void AddSettings(Account account, JObject settings) =>
@@ -124,14 +131,45 @@ public sealed partial class TreasureHunts : Feature
         return Whole(request, each);
     }
 
-    /// <summary>A level's competition has taken the player in.</summary>
+    /// <summary>
+    /// A level's competition has taken the player in. One paid by ads names no road, and is the level of the road
+    /// whose current level is played by ads in that competition's option.
+    /// </summary>
     public void LevelEntered(Account account, string? source, long? roadId, long competitionId)
     {
-        if (
-            source == Source
-            && WorldOf(account).Find(each => each.Id == roadId)?.Walker is { ShouldClaimPrize: false } walker
-        )
+        var walker = source switch
+        {
+            Source => WorldOf(account).Find(each => each.Id == roadId)?.Walker,
+            AdsSource => WorldOf(account).Find(each => AwaitsAds(account, each, competitionId))?.Walker,
+            _ => null,
+        };
+        if (walker is { ShouldClaimPrize: false, Finished: false })
             walker.CompetitionId = competitionId;
+    }
+
+    bool AwaitsAds(Account account, HuntRoad each, long competitionId) =>
+        each.StateAt(Clock.Now) == "running"
+        && each.Walker is { ShouldClaimPrize: false, Finished: false, CompetitionId: null } walker
+        && walker.Level < each.Levels.Count
+        && each.Levels[walker.Level].Kind == Competitions.Seeded.Ads
+        && OptionOf(account, competitionId)
+            == OptionOf(account, Competitions.IdOf(walker.Module, Competitions.Seeded.Ads));
+
+    int? OptionOf(Account account, long competitionId) =>
+        (int?)Competitions.Describe(competitionId, account)["rapid_competition_id"];
+
+    /// <summary>A level's competition has its winners: a won level's prize is due, and a lost level may be played again.</summary>
+    void LevelDecided(Contest contest, IReadOnlyList<long> winners)
+    {
+        foreach (var (account, world) in worlds)
+        foreach (var each in world)
+            if (each.Walker is { } walker && walker.CompetitionId == contest.Id)
+            {
+                if (winners.Contains(account.Id))
+                    walker.ShouldClaimPrize = true;
+                else
+                    walker.CompetitionId = null;
+            }
     }
 
     void Grant(Account account, HuntLevel level)

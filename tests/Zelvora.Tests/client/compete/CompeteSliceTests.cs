@@ -124,6 +124,68 @@ public sealed class CompeteSliceTests : AppTest
         );
     }
 
+    [Theory]
+    [InlineData(31, false)]
+    [InlineData(30, true)]
+    [InlineData(-5, true)]
+    public void TheRulesReadTheOpenChampionship(int minutesToTheEnd, bool rush)
+    {
+        var me = app.LoadAccount().Id;
+        var now = Clock.UtcNow;
+        var championship = new Championship
+        {
+            championship_locks_at = now,
+            championship_starts_at = now.AddMinutes(30),
+            championship_ends_at = now.AddMinutes(minutesToTheEnd),
+            num_test_games = 0,
+        };
+        var own = new ChampionshipUser
+        {
+            user = new() { id = me },
+            state = "warming_up",
+        };
+        Dispatch(
+            Championships.UpdateCurrentChampionshipAndCurrentTeam(
+                championship,
+                new() { captain_id = 1, players = [own] }
+            )
+        );
+        Assert.Equal(
+            ("30", rush, true),
+            (
+                ChampionshipHelper.LockDownInMinutes(),
+                ChampionshipHelper.IsRushPhase(),
+                ChampionshipHelper.IFinishedTestGames(null)
+            )
+        );
+        championship.num_test_games = 2;
+        Dispatch(Championships.UpdateCurrentChampionship(championship.Clone()));
+        Assert.False(ChampionshipHelper.IFinishedTestGames(null));
+    }
+
+    [Fact]
+    public void SeenGuidesAreKeptOnTheDeviceUntilTheirChampionshipEnds()
+    {
+        app.LoadAccount();
+        var now = Clock.UtcNow;
+        Assert.Empty(ChampionshipHelper.ReadSeenChampionshipTutorials());
+        ChampionshipHelper.StoreSeenChampionshipTutorials(1, now);
+        ChampionshipHelper.StoreSeenChampionshipTutorials(2, now.AddSeconds(-1));
+        ChampionshipHelper.StoreSeenChampionshipTutorials(3, now.AddDays(1));
+
+        // The device remembers them without the slice.
+        Dispatch(Championships.UpdateSeenChampionships([]));
+        ChampionshipHelper.RecycleSeenChampionshipList();
+        Assert.Equal([1, 3], Live.Championship.seenChampionshipTutorials.Keys.Order());
+        Assert.Equal(
+            [1, 3],
+            JObject
+                .Parse(StorageHelper.ReadStorage(StorageHelper.ChampionshipOnBoarding))
+                .Properties()
+                .Select(p => int.Parse(p.Name))
+        );
+    }
+
     [Fact]
     public void ASeasonThatIsNotFoundIsDroppedAndClearingEndsTheWait()
     {

@@ -33,5 +33,27 @@ public abstract class AtHomeTest : AppTest
         app.Wait(0.7);
     }
 
+    /// <summary>Leaves the sandbox's club for a new one of the player's own, which is approved at once, and opens it.</summary>
+    protected void FoundOwnClub()
+    {
+        OpenHome();
+        Tap("nav.clubs");
+        app.WaitFor("ClubCell");
+        Tap("MyClub");
+        app.WaitFor("ClubChat");
+        Tap("Actions", "SettingsRow", "DeleteOrLeave", "yes");
+        app.WaitUntil(() => Core.User.Current.group is null);
+        Tap("VisitorBack");
+        app.WaitFor("CreateClub");
+        Tap("CreateClub");
+        app.Type("ClubName", "Desert Kings");
+        Tap("Create", "CallBack1");
+        app.WaitFor("clubs.club_creation_approval");
+        Tap("CloseButton");
+        app.WaitUntil(() => Core.User.Current.group is { approved: true });
+        app.WaitUntil(() => Core.StateStore.State.Clubs.currentGroup?.id == Core.User.Current.group!.id);
+        app.WaitFor("ClubChat");
+    }
+
     protected void WaitForTable() => app.WaitUntil(() => OurSceneManager.IsOnGameScreen && GameStore.IAmPlaying());
 }

@@ -203,6 +203,27 @@ public sealed class RadioTests : AppTest
     }
 
     [Fact]
+    public void The_table_button_lights_up_at_once_for_a_radio_that_already_plays_and_then_follows_it()
+    {
+        app.UseLanguage("en");
+        app.LoadAccount();
+        app.OpenScreen(OurSceneManager.Home);
+        Radio.PlayRadio();
+        Listen(() => Radio.IsPlaying);
+        app.SitAt("Chess");
+        app.Wait(1);
+        var icon = app.Find("RadioButtonHorizontal").GetBelow<Image>()!;
+        var lit = icon.Color;
+
+        Radio.StopRadio();
+        Assert.NotEqual(lit, icon.Color);
+
+        Radio.PlayRadio();
+        Listen(() => Radio.IsPlaying);
+        Assert.Equal(lit, icon.Color);
+    }
+
+    [Fact]
     public void A_watcher_gets_no_radio_button()
     {
         app.Watch("Chess");

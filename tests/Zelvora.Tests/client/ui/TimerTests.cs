@@ -32,6 +32,17 @@ public sealed class TimerTests : StageTest
     }
 
     [Fact]
+    public void A_timer_takes_a_second_off_once_a_second()
+    {
+        label.Node.Add(new Timer { timeFormat = Timer.TimeFormat.HHMMSS }).UpdateTimeUntil(600, convertToUnix: true);
+        Stage.Step();
+        Step(0.5f);
+        Assert.Equal("10:00", label.Value);
+        Step(1);
+        Assert.Equal("09:59", label.Value);
+    }
+
+    [Fact]
     public void A_counter_reaches_zero_and_calls_back_once_a_second_later()
     {
         var calls = 0;

@@ -64,6 +64,27 @@ static class GameEventShots
         }
     }
 
+    [Shot("events/leaderboard_hints", Settle = 2)]
+    static IEnumerable<string> LeaderboardHints(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        StorageHelper.ES3_Save(StorageHelper.EventsLeaderboardTooltip, true);
+        app.OpenScreen(InEventRenderer.Name);
+        GameEventActions.GetGameEvent(OpenEvent);
+        app.WaitUntil(() => StateStore.State.GameEvents.currentUser is not null);
+        app.Wait(1);
+        yield return "first_time";
+        app.Tap(InEventRenderer.ins!.Node.FindBelow("Leaderboard")!.FindBelow("Background")!);
+        var slice = StateStore.State.GameEvents;
+        var endingSoon = slice.currentEvent!.Clone();
+        endingSoon.ends_at = Engine.Clock.UtcNow.AddMinutes(8);
+        StateStore.Dispatch(
+            GameEventReducer.ActionCreator.UpdateCurrentGameEventAndEventUser(endingSoon, slice.currentUser)
+        );
+        app.Wait(1.5);
+        yield return "ends_soon";
+    }
+
     [Shot("events/zada", Settle = 2)]
     static IEnumerable<string> ZadaTicket(TestApp app)
     {

@@ -40,4 +40,42 @@ static class TreasureHuntShots
         app.Wait(1);
         yield return "confirm_game";
     }
+
+    static InTreasureHunt OpenHunt(TestApp app, long id)
+    {
+        OpenPage(app);
+        app.ScrollTo(Box(id).body.Node);
+        app.Tap(Box(id).body);
+        app.WaitUntil(() => InTreasureHunt.Instance is { rendered: true }, 20);
+        app.Wait(1.5);
+        return InTreasureHunt.Instance!;
+    }
+
+    [Shot("hunts/screen", Settle = 2)]
+    static IEnumerable<string> Screen(TestApp app)
+    {
+        var screen = OpenHunt(app, Hunts.Joined);
+        yield return "road";
+        app.Tap(screen.levels[0].prizeButton);
+        app.Wait(1);
+        yield return "prize";
+        app.Tap(screen.infoButton);
+        app.WaitUntil(() => LB.Exists(InTreasureInfo.Id));
+        yield return "info";
+    }
+
+    [Shot("hunts/claim", Settle = 2)]
+    static IEnumerable<string> Claim(TestApp app)
+    {
+        app.Server.Get<Hunts>().RoadOf(app.Account, Hunts.Joined).Walker!.ShouldClaimPrize = true;
+        OpenHunt(app, Hunts.Joined);
+        yield return "prize_due";
+    }
+
+    [Shot("hunts/closed", Settle = 2)]
+    static IEnumerable<string> Closed(TestApp app)
+    {
+        OpenHunt(app, Hunts.Ended);
+        yield return "ended";
+    }
 }

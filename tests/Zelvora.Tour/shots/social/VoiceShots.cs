@@ -78,15 +78,21 @@ static class VoiceShots
     {
         Club(app);
         yield return "outside";
+        app.Tap("InviteVoice");
+        yield return "cant_invite";
+        LB.DismissAll();
+        app.Wait(1);
         app.Tap("JoinVoice");
         yield return "join_question";
         app.Tap("yes");
-        app.WaitUntil(() => app.Shows("ClubSpeakerToggle"));
-        app.Wait(1);
-        yield return "listener";
+        // The hand goes up before the room's speakers ask the newcomer to speak.
+        app.WaitUntil(() => app.Shows("RaiseHand"));
         app.Tap("RaiseHand");
         yield return "raised_hand";
         LB.DismissAll();
+        app.WaitUntil(() => app.Shows("ClubSpeakerToggle"));
+        app.Wait(1);
+        yield return "listener";
         app.WaitUntil(() => app.Shows("in_competitions.join_requests.accept"), seconds: 10);
         yield return "invitation";
         app.Tap("in_competitions.join_requests.accept");
@@ -134,13 +140,13 @@ static class VoiceShots
         yield return "enable";
         LB.DismissAll();
         app.Wait(1);
-        InClubScene.ins!.OpenInviteVoiceUsersList();
+        app.Tap("InviteVoice");
         app.Wait(1);
         yield return "invite_list";
         app.Type("SearchMembers", "a");
         app.Wait(0.5);
         yield return "invite_search";
-        InClubScene.ins.CloseSubScene();
+        InClubScene.ins!.CloseSubScene();
         app.Wait(1);
         app.Tap("RaiseHand");
         app.Wait(1);

@@ -50,7 +50,7 @@ public sealed partial class InChampionshipRenderer : Component
     protected override void OnStart()
     {
         lockImageOriginalTransform = (lockImage.Rotation, lockImage.Offset);
-        ChampionshipReducer.On(this, state => Render(state.Championship));
+        ChampionshipReducer.Draw(this, Render);
     }
 
     protected override void OnDestroy()
@@ -215,11 +215,10 @@ public sealed partial class InChampionshipRenderer : Component
     void RenderLearnMoreToolTip(Championship championship)
     {
         learnMoreToolTip.RemoveAllListeners();
+        // A hint that shows already would keep no close of its own, so it is shown again with this one.
+        learnMoreToolTip.Node.Active = false;
         if (ChampionshipHelper.ReadSeenChampionshipTutorials().ContainsKey(championship.id))
-        {
-            learnMoreToolTip.Node.Active = false;
             return;
-        }
         learnMoreToolTip.Render(
             closable: false,
             dismissButton: learnMore.Node,

@@ -20,15 +20,26 @@ public sealed class CSTeamProfile : Component
     ChampionshipTeamHeader championshipTeamHeader = null!;
     ZelvoraGenericButton reportButton = null!;
 
+    sealed class Fields
+    {
+        public int open;
+    }
+
+    protected override void OnWake() => AppScope.Get<Fields>().open++;
+
     protected override void OnStart()
     {
         parentPanel.DestroyChildren();
         teamMemberPanel.Clear();
-        ChampionshipReducer.On(this, state => Render(state.Championship));
+        ChampionshipReducer.Draw(this, Render);
     }
 
-    protected override void OnDestroy() =>
-        StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateTeamProfile(null));
+    // A profile opened while this one was closing has its own team in the slice, which must stay.
+    protected override void OnDestroy()
+    {
+        if (--AppScope.Get<Fields>().open == 0)
+            StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateTeamProfile(null));
+    }
 
     void Render(ChampionshipState state)
     {
@@ -43,16 +54,12 @@ public sealed class CSTeamProfile : Component
             return;
         championshipTeamHeader.RenderProfileHeader(team);
         var players = team.players ?? [];
-        if (teamMemberPanel.Count != players.Count)
-        {
-            parentPanel.DestroyChildren();
-            teamMemberPanel =
-            [
-                .. players.Select(_ =>
-                    Templates.Create<ChampionshipProfileMemberPanel>(ChampionshipProfileMemberPanel.Path, parentPanel)
-                ),
-            ];
-        }
+        teamMemberPanel = MemberRows.Fit(
+            teamMemberPanel,
+            parentPanel,
+            ChampionshipProfileMemberPanel.Path,
+            players.Count
+        );
         foreach (var (row, player) in teamMemberPanel.Zip(players))
             row.Render(player);
         RenderReport(state.currentChampionshipUser, championship, team);

@@ -18,6 +18,8 @@ public sealed class ChampionshipGameSection : Component
 {
     public const string IntroductionKey = "CSTestGamesIntroduction";
     const float HopHeight = 90;
+    const float LockSlideSeconds = 0.45f;
+    const float CountLockSize = 44;
     const string Done = "DONE";
 
     public ChampionshipUser? championshipUser;
@@ -35,6 +37,7 @@ public sealed class ChampionshipGameSection : Component
     ProgressBar oneBarSlider = null!;
     Text oneBarNumChampionshipGameText = null!;
     Node lockImage = null!;
+    Node endingPosLockAnimation = null!;
     ZelvoraGenericButton playButton = null!;
     Text playButtonLocalize = null!;
     Text animatedPoints = null!;
@@ -45,7 +48,7 @@ public sealed class ChampionshipGameSection : Component
     protected override void OnStart()
     {
         showTestGamesIntro = StorageHelper.ReadStorage(IntroductionKey);
-        ChampionshipReducer.On(this, state => Render(state.Championship));
+        ChampionshipReducer.Draw(this, Render);
     }
 
     protected override void OnEnable()
@@ -104,7 +107,8 @@ public sealed class ChampionshipGameSection : Component
         twoBarNumTestGameText.Value = FormattableString.Invariant(
             $"{me.finished_test_games}/{championship.num_test_games}"
         );
-        twoBarNumChampionshipGameText.Value = FormattableString.Invariant($"  /{championship.num_ranked_games}");
+        // The lock before the count stands for the ranked games played, which open once the test games are done.
+        twoBarNumChampionshipGameText.Value = FormattableString.Invariant($"/{championship.num_ranked_games}");
         var share = Share(me.finished_test_games, championship.num_test_games);
         fill?.Kill();
         fill = FillTo(twoBarTestGame, share)
@@ -129,10 +133,16 @@ public sealed class ChampionshipGameSection : Component
         renderedFadeAnimation = true;
         RenderPlayButton(championship);
         lockImage.Active = true;
-        oneBarNumChampionshipGameText.Value = FormattableString.Invariant($" /{championship.num_ranked_games}");
+        oneBarNumChampionshipGameText.Value = FormattableString.Invariant($"/{championship.num_ranked_games}");
         yield return group.FadeTo(1, 0.75f).End;
-        yield return lockImage.PunchScale(0.3f, 0.45f).End;
+        // The lock leaves the count for the play button, which plays ranked games from now on.
+        var parent = lockImage.Parent!;
+        var away = parent.ToLocal(endingPosLockAnimation.WorldRect.Center) - parent.ToLocal(lockImage.WorldRect.Center);
+        var rest = lockImage.Offset;
+        lockImage.Z = -1;
+        yield return lockImage.OffsetTo(rest + away, LockSlideSeconds).End;
         lockImage.Active = false;
+        (lockImage.Offset, lockImage.Z) = (rest, 0);
         RenderBars(championship);
     }
 
@@ -212,14 +222,16 @@ public sealed class ChampionshipGameSection : Component
         RegularGamesActions.PlayChampionshipGame(testsDone, module, championship.id, me.championship_team_id, me.id);
     }
 
-    static Node Bar(out ProgressBar bar, out Text count, string key) =>
+    /// <summary>A count of games, "played/all"; a lock may stand before it for the games played.</summary>
+    static Node Count(out Text count, Node? before = null) =>
+        Row(Space.Hair, before, Label(out count, null, TextSize.Body, Theme.Ink).Bold().OneLine()).Unmirrored();
+
+    static Node CountLock() => Icon(MaterialIconKind.Lock, CountLockSize).Tinted(Theme.Accent);
+
+    static Node Bar(out ProgressBar bar, out Text count, string key, Node? beforeCount = null) =>
         Column(
             Space.Hair,
-            Row(
-                Space.Tight,
-                Caption(key).Start().Grow(),
-                Label(out count, null, TextSize.Body, Theme.Ink).Bold().OneLine()
-            ),
+            Row(Space.Tight, Caption(key).Start().Grow(), Count(out count, beforeCount)),
             Progress(out bar, 32)
         );
 
@@ -236,21 +248,19 @@ public sealed class ChampionshipGameSection : Component
                             Row(
                                 Space.Tight,
                                 Caption("championship.ranked_games").Start().Grow(),
-                                Label(out s.twoBarNumChampionshipGameText, null, TextSize.Body, Theme.Ink)
-                                    .Bold()
-                                    .OneLine()
+                                Count(out s.twoBarNumChampionshipGameText, CountLock().Named("RankedLock"))
                             )
                         )
                         .Named("TwoBars")
                         .As(out s.twoBars),
-                    Bar(out s.oneBarSlider, out s.oneBarNumChampionshipGameText, "championship.ranked_games")
+                    Bar(
+                            out s.oneBarSlider,
+                            out s.oneBarNumChampionshipGameText,
+                            "championship.ranked_games",
+                            CountLock().Named("GamesLock").As(out s.lockImage).Hidden()
+                        )
                         .Named("OneBar")
                         .As(out s.oneBar)
-                        .Hidden(),
-                    Icon(MaterialIconKind.LockOpenVariant, 72)
-                        .Tinted(Theme.Accent)
-                        .Named("GamesLock")
-                        .As(out s.lockImage)
                         .Hidden(),
                     Layers(
                         Button(
@@ -267,6 +277,7 @@ public sealed class ChampionshipGameSection : Component
                             )
                             .Tall(132)
                             .Named("PlayChampionship"),
+                        new Node("LockEnd").Sized(CountLockSize).As(out s.endingPosLockAnimation).Untouchable(),
                         Label(out s.animatedPoints, null, TextSize.Title, Theme.Accent)
                             .Bold()
                             .OneLine()

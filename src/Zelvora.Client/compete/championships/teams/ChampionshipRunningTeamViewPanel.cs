@@ -16,7 +16,7 @@ public sealed class ChampionshipRunningTeamViewPanel : Component
     Node panelsParent = null!;
     Text championshipEndedMsg = null!;
 
-    protected override void OnStart() => ChampionshipReducer.On(this, state => Render(state.Championship));
+    protected override void OnStart() => ChampionshipReducer.Draw(this, Render);
 
     protected override void OnEnable() => Render(StateStore.State.Championship);
 
@@ -26,20 +26,12 @@ public sealed class ChampionshipRunningTeamViewPanel : Component
         if (state.currentTeam is not { } team || stateName is not ("running" or "finished"))
             return;
         var players = team.players ?? [];
-        // A changed number of members makes the rows anew.
-        if (teamMembersPanel.Count != players.Count)
-        {
-            panelsParent.DestroyChildren();
-            teamMembersPanel =
-            [
-                .. players.Select(_ =>
-                    Templates.Create<ChampionshipTeamMemberPanelRunning>(
-                        ChampionshipTeamMemberPanelRunning.Path,
-                        panelsParent
-                    )
-                ),
-            ];
-        }
+        teamMembersPanel = MemberRows.Fit(
+            teamMembersPanel,
+            panelsParent,
+            ChampionshipTeamMemberPanelRunning.Path,
+            players.Count
+        );
         foreach (var (row, player) in teamMembersPanel.Zip(players))
             row.Render(player);
         championshipEndedMsg.Node.Active = stateName == "finished";

@@ -19,9 +19,9 @@ public sealed class ChampionshipTeamViewPanel : Component
     Node rows = null!;
     Node acceptJoinInvitation = null!;
     JoinTeamPanel joinPanel = null!;
-    readonly List<ChampionshipTeamMemberPanel> seats = [];
+    List<ChampionshipTeamMemberPanel> seats = [];
 
-    protected override void OnStart() => ChampionshipReducer.On(this, state => Render(state.Championship));
+    protected override void OnStart() => ChampionshipReducer.Draw(this, Render);
 
     // The slice's subscribers are not told while the panel is hidden, so it draws as it shows.
     protected override void OnEnable() => Render(StateStore.State.Championship);
@@ -44,20 +44,9 @@ public sealed class ChampionshipTeamViewPanel : Component
         acceptJoinInvitation.Active = !member;
         if (!member)
             joinPanel.Render(ChampionshipHelper.CurrentTeamCaptain(), currentChampionshipId, currentTeamId);
-        MakeSeats(Math.Max(maxLength, teamLength));
+        seats = MemberRows.Fit(seats, rows, ChampionshipTeamMemberPanel.Path, Math.Max(maxLength, teamLength));
         for (var i = 0; i < seats.Count; i++)
             seats[i].Render(i < players.Count ? players[i] : null, renderWithTeamStatus: i == 0 && member);
-    }
-
-    // A changed number of seats makes the rows anew.
-    void MakeSeats(int count)
-    {
-        if (seats.Count == count)
-            return;
-        rows.DestroyChildren();
-        seats.Clear();
-        for (var i = 0; i < count; i++)
-            seats.Add(Templates.Create<ChampionshipTeamMemberPanel>(ChampionshipTeamMemberPanel.Path, rows));
     }
 
     public static Node Build()

@@ -25,6 +25,9 @@ public sealed class CompetitionAdsEntry(string source, Action<int> viewsChanged)
     Competition? model;
     bool listening;
 
+    // Set from the moment this entry puts an ad on the screen until that ad is displayed.
+    bool asked;
+
     static AdEvents Events => PlatformServices.Current.Ads.Rewarded;
 
     static MaxAdsController? Ads => MaxAdsController.Instance;
@@ -95,6 +98,7 @@ public sealed class CompetitionAdsEntry(string source, Action<int> viewsChanged)
 
     void ShowProgreesiveAd()
     {
+        asked = true;
         LB.DismissAll();
         Ads?.ShowProgressiveAd(maxAdExtraParam.ToString(Newtonsoft.Json.Formatting.None));
     }
@@ -124,6 +128,7 @@ public sealed class CompetitionAdsEntry(string source, Action<int> viewsChanged)
 
     void OnAdDisplayFailedEvent(string unit, AdErrorInfo error, AdInfo ad)
     {
+        asked = false;
         RetryOrGiveUp();
         Log("ad_load_failed", ad, error);
     }
@@ -154,9 +159,12 @@ public sealed class CompetitionAdsEntry(string source, Action<int> viewsChanged)
         Log("ad_loaded", ad, null);
     }
 
+    // Every entry that listens hears of every ad; only the one that showed it counts its reward.
     void OnAdDisplayedEvent(string unit, AdInfo ad)
     {
-        AdUnitIdentifier = ad.AdUnitIdentifier;
+        if (asked)
+            AdUnitIdentifier = ad.AdUnitIdentifier;
+        asked = false;
         Ads?.PreloadRewardedAd();
         Log("ad_displayed", ad, null);
     }

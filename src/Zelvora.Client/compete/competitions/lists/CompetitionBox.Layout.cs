@@ -16,20 +16,6 @@ public sealed partial class CompetitionBox
     const float EmblemSize = 136;
     const float PrizeIconSize = 64;
 
-    static readonly Sprite TokenSprite = TicketOrTokenJoinPopup.IconSprite(
-        MaterialIconKind.StarCircle,
-        DesignConsts.GOLD
-    );
-    static readonly Sprite XPSprite = TicketOrTokenJoinPopup.IconSprite(
-        MaterialIconKind.StarFourPoints,
-        Theme.Good.OnDark
-    );
-    static readonly Sprite QorlaSprite = TicketOrTokenJoinPopup.IconSprite(MaterialIconKind.Crown, DesignConsts.GOLD);
-    static readonly Sprite NormalSprite = TicketOrTokenJoinPopup.IconSprite(
-        MaterialIconKind.TrophyVariant,
-        DesignConsts.GOLD
-    );
-
     Image zadaEventContainer = null!;
     ZelvoraGenericButton zadaButton = null!;
     Image autoStartIcon = null!;
@@ -71,112 +57,8 @@ public sealed partial class CompetitionBox
 
     void RenderPrize()
     {
-        prizeEmblem.Node.Active = true;
-        emoteHolder.Node.Active = false;
-        switch (competitionPrizeType)
-        {
-            case PrizeType.Item:
-                RenderItemPrize();
-                break;
-            case PrizeType.XP:
-                prize.Value = I18n.TFixer("xps_amount", "AMOUNT", model.reward_bundle!.xps);
-                prizeIcon.Sprite = prizeEmblem.Sprite = XPSprite;
-                break;
-            case PrizeType.Qorla:
-                prize.Value = I18n.TFixer("qorla_days", "DAYS", model.reward_bundle!.qorla_days);
-                prizeIcon.Sprite = prizeEmblem.Sprite = QorlaSprite;
-                break;
-            default:
-                prize.Value = CompetitionSuggestedPopup.Amount(model.prize);
-                prizeIcon.Sprite = TokenSprite;
-                prizeEmblem.Sprite = NormalSprite;
-                break;
-        }
-    }
-
-    // The items may still be on their way, so the prize is drawn when they are known, if the card still shows it.
-    void RenderItemPrize()
-    {
         var shown = model;
-        prize.Value = "";
-        ItemsHelpers.GetItems(
-            shown.reward_bundle!.items,
-            items =>
-            {
-                if (IsDestroyed || !ReferenceEquals(model, shown) || items.FirstOrDefault() is not { } item)
-                    return;
-                if (item.applies_on == ItemKinds.Emote)
-                {
-                    prizeEmblem.Node.Active = false;
-                    emoteHolder.Node.Active = true;
-                    prize.Value = I18n.TFixer("store.tabs.my_emote");
-                    LoadPicture(shown, item.supplementary_avatar, prizeIcon, emoteImage);
-                    SetEmote(item);
-                }
-                else
-                {
-                    prize.Value = ItemsHelpers.TranslateItem(item);
-                    var picture = string.IsNullOrEmpty(item.avatar) ? item.supplementary_avatar : item.avatar;
-                    LoadPicture(shown, picture, prizeIcon, prizeEmblem);
-                }
-            }
-        );
-    }
-
-    // A picture that comes after the card was given another competition is dropped.
-    void LoadPicture(Competition shown, string? url, params Image[] targets) =>
-        ImageLoader.LoadImageWithCache(
-            url,
-            targets[0],
-            ImageDays,
-            sprite =>
-            {
-                if (!ReferenceEquals(model, shown))
-                    return;
-                foreach (var target in targets.Where(target => !target.IsDestroyed))
-                    target.Sprite = sprite;
-            }
-        );
-
-    void SetEmote(Item item) =>
-        emoteHolder.OnClick(() =>
-        {
-            if (createdEmote is not { IsDestroyed: false })
-                LoadEmoteBundle(item);
-            else
-                PlayEmote();
-        });
-
-    void LoadEmoteBundle(Item item)
-    {
-        if (ItemsHelpers.GetAssetName(item) is not { } asset)
-            return;
-        var shown = model;
-        AddressableHelper.LoadEmote(
-            asset,
-            template =>
-            {
-                if (template is null || IsDestroyed || !ReferenceEquals(model, shown))
-                    return;
-                var emote = AddressableHelper.InstantiateEmote(asset, template, emoteHolder.Node);
-                createdEmote = emote.Get<SpineEmote>();
-                emoteImage.Node.Active = false;
-                createdEmote?.Init(PlayEmote);
-            }
-        );
-    }
-
-    void PlayEmote()
-    {
-        if (createdEmote is not { IsDestroyed: false } emote)
-            return;
-        emote.Node.Active = true;
-        emoteImage.Node.Active = false;
-        emote.Play(() =>
-        {
-            emoteImage.Node.Active = true;
-            emote.Node.Active = false;
-        });
+        prizeView.Render(model, competitionPrizeType, () => !IsDestroyed && ReferenceEquals(model, shown));
     }
 
     [Template(Path)]
@@ -203,7 +85,10 @@ public sealed partial class CompetitionBox
                     Space.Normal,
                     Layers(
                             Box(
-                                    Layers(Picture(out box.prizeEmblem, NormalSprite).Sized(EmblemSize * 0.6f))
+                                    Layers(
+                                            Picture(out box.prizeEmblem, CompetitionPrize.NormalSprite)
+                                                .Sized(EmblemSize * 0.6f)
+                                        )
                                         .Backed(Theme.Highlight, Radius.Round)
                                         .Sized(EmblemSize)
                                         .As(out box.zelvoraCompAvatar)
@@ -255,7 +140,7 @@ public sealed partial class CompetitionBox
                     Fact(
                         "competitions.card.prize",
                         Layers(
-                                Picture(out box.prizeIcon, TokenSprite).Sized(PrizeIconSize),
+                                Picture(out box.prizeIcon, CompetitionPrize.TokenSprite).Sized(PrizeIconSize),
                                 Box(Picture(out box.emoteImage).Sized(PrizeIconSize))
                                     .Named("Emote")
                                     .Tappable(out box.emoteHolder)

@@ -27,19 +27,13 @@ public sealed partial class CompetitionBox : Component, IPointerDown, IPointerUp
     const int ImageDays = 3;
     static readonly Rgba MarkOn = new(0.5019608f, 0.5019608f, 0.5019608f, 1);
 
-    public enum PrizeType
-    {
-        Normal,
-        Item,
-        XP,
-        Qorla,
-    }
-
     public Competition model = new();
     public PrizeType competitionPrizeType;
     public bool canGoToCompetition = true;
     public bool inClub;
-    public SpineEmote? createdEmote;
+    PrizeView prizeView = null!;
+
+    public SpineEmote? createdEmote => prizeView.CreatedEmote;
     readonly CompetitionAdsEntry ads;
     TaskHandle? pressCheck;
 
@@ -70,9 +64,7 @@ public sealed partial class CompetitionBox : Component, IPointerDown, IPointerUp
 
     public void RenderBox()
     {
-        if (createdEmote is { IsDestroyed: false })
-            createdEmote.Node.Destroy();
-        createdEmote = null;
+        prizeView.Clear();
         if (RenderZadaEvent())
             return;
         inClub = OurSceneManager.GetActiveScene() == "InClub";
@@ -146,15 +138,7 @@ public sealed partial class CompetitionBox : Component, IPointerDown, IPointerUp
             compName.SetUser(organizer, ItemsHelpers.DARK_BACKGROUND);
     }
 
-    void SetPrizeType() =>
-        competitionPrizeType = model.reward_bundle switch
-        {
-            null => PrizeType.Normal,
-            var bundle when bundle.ContainsItems() => PrizeType.Item,
-            var bundle when bundle.ContainsQorla() => PrizeType.Qorla,
-            var bundle when bundle.ContainsXPs() => PrizeType.XP,
-            _ => PrizeType.Normal,
-        };
+    void SetPrizeType() => competitionPrizeType = CompetitionPrize.TypeOf(model.reward_bundle);
 
     void RenderAvatar()
     {
@@ -278,6 +262,8 @@ public sealed partial class CompetitionBox : Component, IPointerDown, IPointerUp
     }
 
     CompetitionsList? List => Node.GetAbove<CompetitionsList>();
+
+    protected override void OnWake() => prizeView = new(prize, prizeIcon, prizeEmblem, emoteHolder, emoteImage);
 
     protected override void OnDisable() => ads.Unlisten();
 }

@@ -80,7 +80,13 @@ public sealed class CompetitionsScreen : Component
                     newCompButton = screen.tabs.GetTab("NewTab")!,
                 };
                 return Layers(
-                        Column(Space.Normal, CreateCompetitionPopUp.Build(), FilterStateChanger.Build(), tabBar)
+                        Column(
+                                Space.Normal,
+                                CreateCompetitionPopUp.Build(),
+                                FilterStateChanger.Build(),
+                                CompetitionOptions.Build(tabBar),
+                                tabBar
+                            )
                             .Padded(new(0, Space.Normal, 0, 0))
                             .GrowTall(),
                         FindMeCompetition.Build(tabBar).At(Alignment.Bottom)

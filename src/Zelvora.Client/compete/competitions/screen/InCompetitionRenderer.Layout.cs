@@ -17,6 +17,7 @@ public sealed partial class InCompetitionRenderer
     public Timer timer = null!;
     public Node loadingCircle = null!;
     public Node actionButtonsParent = null!;
+    public CompetitionActionButtons actionButtons = null!;
     public SocialGiftingButton socialGiftingButton = null!;
     public string complainPopUpPrefab = "Prefabs/CrowdComplainPopUp";
     public Text popupTitle = null!;
@@ -33,17 +34,9 @@ public sealed partial class InCompetitionRenderer
                 var tabs = TabBar(
                         out screen.tabsManager,
                         new TabPage("MainTab", "in_competitions.tabs.bracket", Bracket()),
-                        new TabPage(
-                            "RequestsTab",
-                            "in_competitions.tabs.requests",
-                            Column(Space.Normal).Named("Requests")
-                        ),
-                        new TabPage(
-                            "ActionsTab",
-                            "in_competitions.tabs.actions",
-                            Column(Space.Normal).Named("Actions")
-                        ),
-                        new TabPage("WallTab", "in_competitions.tabs.wall", Column(Space.Normal).Named("Wall"))
+                        new TabPage("RequestsTab", "in_competitions.tabs.requests", RequestsRenderer.Build()),
+                        new TabPage("ActionsTab", "in_competitions.tabs.actions", OrganizerActions()),
+                        new TabPage("WallTab", "in_competitions.tabs.wall", WallEntry.Build())
                     )
                     .Named("Tabs")
                     .GrowTall()
@@ -54,10 +47,14 @@ public sealed partial class InCompetitionRenderer
                         Badge(out _).Named(RequestsBadge).At(Alignment.TopRight, -Space.Hair, -Space.Hair)
                     );
                 screen.tabsManager.Switched += SelectTab;
-                var actions = Row(Space.Tight).Named("ActionButtons").As(out screen.actionButtonsParent).Hidden();
-                screen.toEnable = [tabs];
+                var actions = CompetitionActionButtons
+                    .Build(out screen.actionButtons)
+                    .As(out screen.actionButtonsParent)
+                    .Hidden();
+                var information = CompetitionInformation.Build().Hidden();
+                screen.toEnable = [information, tabs];
                 return Layers(
-                        Column(Space.Normal, TitleBar(screen), StatusArea(screen), actions, tabs)
+                        Column(Space.Normal, TitleBar(screen), information, StatusArea(screen), actions, tabs)
                             .Padded(new(Space.Wide, Space.Normal, Space.Wide, NavBarController.Height + Space.Normal))
                             .GrowTall(),
                         Spinner().Named("LoadingCircle").As(out screen.loadingCircle).At(Alignment.Center)
@@ -65,6 +62,17 @@ public sealed partial class InCompetitionRenderer
                     .GrowTall();
             }
         );
+
+    static Node OrganizerActions() =>
+        Column(
+                Space.Normal,
+                ActionsRenderer.Build(),
+                Button(out _, "in_competitions.actions.resolve", Purple, MaterialIconKind.Gavel)
+                    .Named(ResolveActionsRenderer.ButtonName)
+            )
+            .Named("Actions")
+            .With(new ResolveActionsRenderer())
+            .GrowTall();
 
     static Node Bracket() => Box().Named("Bracket").With(new CompetitionRenderer()).GrowTall().Grow();
 

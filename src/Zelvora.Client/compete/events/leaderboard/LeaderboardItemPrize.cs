@@ -22,8 +22,9 @@ public sealed class LeaderboardItemPrize : Component
                 "event_leaderboard_prize_clicked",
                 new JObject { ["event_id"] = StateStore.State.GameEvents.currentEvent?.id }
             );
-            leaderboardRewardTooltip.Node.Active = true;
             leaderboardRewardTooltip.RenderPrizes(bundle);
+            leaderboardRewardTooltip.PlaceAt(rewardButton.Node);
+            leaderboardRewardTooltip.Node.Active = true;
         });
     }
 }

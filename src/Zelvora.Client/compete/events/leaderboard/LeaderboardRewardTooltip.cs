@@ -1,3 +1,4 @@
+using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.UI;
@@ -9,28 +10,21 @@ namespace Zelvora.Compete;
 public sealed class LeaderboardRewardTooltip : Component
 {
     public Node content = null!;
-    public Sprite? tokenSprite;
-    public Sprite? qorlaSprite;
-    public Sprite? xpSprite;
+    public Node rewardToolTip = null!;
 
     public void RenderPrizes(RewardBundle prizes)
     {
         Clear();
-        if (prizes.ContainsTokens())
-            Add().SetReward(tokenSprite, $"{prizes.tokens} Tokens", "");
-        if (prizes.ContainsQorla())
-            Add().SetReward(qorlaSprite, "Qorla", $"{prizes.qorla_days} Days");
-        if (prizes.ContainsXPs())
-            Add().SetReward(xpSprite, $"{prizes.xps} Xp", "");
-        foreach (var item in prizes.items)
-            Add().HandleItem(item);
+        PowerEventReward.RenderBundle(content, prizes);
     }
 
-    PowerEventReward Add()
+    /// <summary>Hangs the card from the button, or stands it on the button in the lower half of the screen.</summary>
+    public void PlaceAt(Node button)
     {
-        var cell = PowerEventReward.Build();
-        content.AddChild(cell);
-        return cell.Require<PowerEventReward>();
+        var (rect, area) = (button.WorldRect, Node.Parent!.WorldRect);
+        var below = rect.Center.Y > area.Center.Y;
+        rewardToolTip.Pivot = new(0.5f, below ? 1 : 0);
+        rewardToolTip.WorldPosition = new(area.Center.X, below ? rect.Min.Y : rect.Max.Y);
     }
 
     public void Clear() => content.DestroyChildren();
@@ -46,14 +40,8 @@ public sealed class LeaderboardRewardTooltip : Component
         var card = Card(Column(Space.Tight).Named("Content").As(out var rows))
             .Named("RewardToolTip")
             .Wide(640)
-            .At(Alignment.Top, 0, 420);
-        tooltip = new LeaderboardRewardTooltip
-        {
-            content = rows,
-            tokenSprite = Sprites.TryFind(RewardBundleHelper.TokenIconResourcePath),
-            qorlaSprite = Sprites.TryFind(RewardBundleHelper.QorlaIconResourcePath),
-            xpSprite = Sprites.TryFind(RewardBundleHelper.XPIconResourcePath),
-        };
+            .AtFixed(Alignment.Center);
+        tooltip = new LeaderboardRewardTooltip { content = rows, rewardToolTip = card };
         return holder.Holding(card).With(tooltip).Hidden();
     }
 }

@@ -18,6 +18,7 @@ public sealed class GameEventLevelController : Component
     const float GreenAfter = 0.5f;
     const float FillPerFrame = 0.1f;
     const string UnlockSound = "GameEvent/unlock_level";
+    static readonly Rgba LockAtRest = new(0.5f, 0.5f, 0.5f);
 
     public bool isLocked = true;
     public int levelNum;
@@ -31,6 +32,7 @@ public sealed class GameEventLevelController : Component
     public Image levelPrizeIcon = null!;
     public Node prizeIcon = null!;
     public Node flagImage = null!;
+    public Image lockIcon = null!;
     Shape disc = null!;
     Tween? glowing;
 
@@ -146,12 +148,14 @@ public sealed class GameEventLevelController : Component
     IEnumerator<Wait> Opening()
     {
         isLocked = false;
+        lockIcon.Color = Rgba.White;
         SoundManager.PlaySound(UnlockSound);
         levelLock.ScaleTo(1.4f, 0.45f).Eased(Ease.InBack);
         levelLock.FadeTo(0, 0.45f).OnComplete(() => levelLock.Active = false);
         yield return Wait.Until(() => !levelLock.Active);
         levelLock.Scale = System.Numerics.Vector2.One;
         levelLock.FadeTo(1, 0);
+        lockIcon.Color = LockAtRest;
         SetupColor(GameEventLevelsController.Yellow);
         ShowGlow(true);
     }
@@ -162,7 +166,12 @@ public sealed class GameEventLevelController : Component
             prizes.ShowPreviewPrize(levelNum);
     }
 
-    void PlaySlightMovementAnimation() => levelLock.ShakeRotation(12, 0.5f, 8);
+    // The lock lights up while it moves, and dims again once it is still.
+    void PlaySlightMovementAnimation()
+    {
+        lockIcon.Color = Rgba.White;
+        levelLock.ShakeRotation(12, 0.5f, 8).OnComplete(() => lockIcon.Color = LockAtRest);
+    }
 
     public static Node Build(GameEventLevelsController strip, int number, out GameEventLevelController level)
     {
@@ -186,7 +195,7 @@ public sealed class GameEventLevelController : Component
                     .AtFixed(Alignment.Center)
                     .Hidden(),
                 Label(out level.text, null, TextSize.Title, Theme.White).Bold().Named("LevelNumber"),
-                Layers(Icon(MaterialIconKind.Lock, 56).Tinted(Theme.White))
+                Layers(Icon(out level.lockIcon, MaterialIconKind.Lock, 56).Tinted(LockAtRest))
                     .Sized(76)
                     .Backed(Theme.ScreenTop, Radius.Round)
                     .Named("LevelLock")

@@ -29,6 +29,7 @@ public sealed class GameEventLevelsController : Component
     const float StripEnds = 380;
     const float FirstMoveDelay = 0.1f;
     const float PlayDelay = 1;
+    const float ArrowSide = TouchSize + Space.Tight;
 
     sealed class Fields
     {
@@ -296,21 +297,28 @@ public sealed class GameEventLevelsController : Component
         view.Mount(viewport, strip, Axis.Horizontal);
         path = new GameEventLevelsController { levelsParent = strip, scrollRect = view };
         return Panel(
+                // Each arrow keeps its place while hidden, so that the view, and the levels' places in it, stay put.
                 Row(
                     Space.Tight,
-                    IconButton(
-                            out path.leftArrow,
-                            IsMirrored ? MaterialIconKind.ChevronRight : MaterialIconKind.ChevronLeft,
-                            Theme.Panel
+                    Layers(
+                            IconButton(
+                                    out path.leftArrow,
+                                    IsMirrored ? MaterialIconKind.ChevronRight : MaterialIconKind.ChevronLeft,
+                                    Theme.Panel
+                                )
+                                .Named("LeftArrow")
                         )
-                        .Named("LeftArrow"),
+                        .Sized(ArrowSide),
                     viewport.Grow().Tall(GameEventLevelController.Size + 2 * Space.Wide),
-                    IconButton(
-                            out path.rightArrow,
-                            IsMirrored ? MaterialIconKind.ChevronLeft : MaterialIconKind.ChevronRight,
-                            Theme.Panel
+                    Layers(
+                            IconButton(
+                                    out path.rightArrow,
+                                    IsMirrored ? MaterialIconKind.ChevronLeft : MaterialIconKind.ChevronRight,
+                                    Theme.Panel
+                                )
+                                .Named("RightArrow")
                         )
-                        .Named("RightArrow")
+                        .Sized(ArrowSide)
                 )
             )
             .Named("LevelPath")

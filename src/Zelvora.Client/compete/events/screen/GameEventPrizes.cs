@@ -250,13 +250,21 @@ public sealed class GameEventPrizes : Component
     {
         if (level is not { IsDestroyed: false } || !prizeObj.Active)
             return;
-        var target = level.zelvoraGenericButton.Node;
+        StandOver(prizeObj, prizeParent, level.zelvoraGenericButton.Node, AboveLevel);
+    }
+
+    /// <summary>
+    /// Puts a panel that is pinned to the bottom of its layer just above a target elsewhere on the screen, and inside
+    /// the layer's edges.
+    /// </summary>
+    public static void StandOver(Node panel, Node layer, Node target, float gap)
+    {
         var top = target.ToWorld(new Vector2(target.Rect.Center.X, target.Rect.Max.Y));
-        var local = prizeParent.ToLocal(top);
-        var bounds = prizeParent.Rect;
-        var half = prizeObj.Size.X / 2;
+        var local = layer.ToLocal(top);
+        var bounds = layer.Rect;
+        var half = panel.Size.X / 2;
         var x = Math.Clamp(local.X, bounds.Min.X + half + Space.Normal, bounds.Max.X - half - Space.Normal);
-        prizeObj.Offset = new(x - bounds.Center.X, local.Y + AboveLevel - bounds.Min.Y);
+        panel.Offset = new(x - bounds.Center.X, local.Y + gap - bounds.Min.Y);
     }
 
     /// <summary>The emote plays in the place of the prize's icon, at its size.</summary>
@@ -296,13 +304,7 @@ public sealed class GameEventPrizes : Component
         var frame = new GameEventPrizeAnimation();
         var rows = new Node[Rows];
         for (var i = 0; i < Rows; i++)
-            rows[i] = Row(
-                    Space.Normal,
-                    Layers(Picture(out _).Sized(RowIconSize).Named("PrizeIcon")).Sized(RowIconSize),
-                    Heading(out _).Named("PrizeText").Start().Grow()
-                )
-                .Named($"Prize{i}")
-                .Hidden();
+            rows[i] = PrizeRow(i, out _, out _);
         var card = Card(
                 Column(
                     Space.Normal,
@@ -345,6 +347,16 @@ public sealed class GameEventPrizes : Component
             .As(out panel.prizeParent)
             .With(panel);
     }
+
+    /// <summary>One prize of a list: its icon, and its text beside it.</summary>
+    public static Node PrizeRow(int index, out Image icon, out Text text) =>
+        Row(
+                Space.Normal,
+                Layers(Picture(out icon).Sized(RowIconSize).Named("PrizeIcon")).Sized(RowIconSize),
+                Heading(out text).Named("PrizeText").Start().Grow()
+            )
+            .Named($"Prize{index}")
+            .Hidden();
 
     static (Node, Particles) Glow(Rgba color)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Material.Icons;
 using Zelvora.Core;
 using Zelvora.Economy;
@@ -21,6 +22,7 @@ public sealed partial class InEventRenderer
     Node gameBanner = null!;
     Node twoPlayersLabel = null!;
     Image gameIcon = null!;
+    Shape banner = null!;
     Text bannerGameName = null!;
     GameEventLivesStatus livesStatus = null!;
     GameEventWinStatus winStatus = null!;
@@ -37,8 +39,12 @@ public sealed partial class InEventRenderer
     Text joinRequirements = null!;
     Text joinFee = null!;
     ZelvoraGenericButton leaderboardButton = null!;
+    GenericToolTip leaderboardTooltip = null!;
+    Node leaderboardWarning = null!;
+    Timer leaderboardWarningTimer = null!;
     ZelvoraGenericButton tutorialButton = null!;
     ZelvoraGenericButton infoButton = null!;
+    ZelvoraGenericButton feedbackButton = null!;
 
     void RenderButtons()
     {
@@ -199,8 +205,37 @@ public sealed partial class InEventRenderer
                                         .Hidden(),
                                     IconButton(out screen.infoButton, MaterialIconKind.InformationOutline, Theme.Panel)
                                         .Named("Info"),
+                                    IconButton(
+                                            out screen.feedbackButton,
+                                            MaterialIconKind.CommentQuoteOutline,
+                                            Theme.Panel
+                                        )
+                                        .Named("Feedback"),
                                     IconButton(out screen.leaderboardButton, MaterialIconKind.Podium, Theme.Panel)
                                         .Named("Leaderboard")
+                                        .Holding(
+                                            GenericToolTip.Beside(
+                                                out screen.leaderboardTooltip,
+                                                TooltipCreator.TooltipDir.TooltipTop,
+                                                "game_event.leaderboard_tip"
+                                            )
+                                        )
+                                        .Hidden(),
+                                    Pill(
+                                            Icon(MaterialIconKind.TimerAlertOutline, 44).Tinted(Theme.Bad),
+                                            Caption(out var warning).Bold().OneLine()
+                                        )
+                                        .With(
+                                            out screen.leaderboardWarningTimer,
+                                            new Timer
+                                            {
+                                                text = warning,
+                                                timeFormat = Timer.TimeFormat.HHMMSS,
+                                                term = "game_event.leaderboard_ends_in",
+                                            }
+                                        )
+                                        .Named("LeaderboardWarning")
+                                        .As(out screen.leaderboardWarning)
                                         .Hidden(),
                                     Spacer()
                                 )
@@ -223,17 +258,55 @@ public sealed partial class InEventRenderer
             .Clipped(Radius.Panel);
 
     static Node GameCard(InEventRenderer screen) =>
-        Panel(
+        Layers(
+                new Node("GameStrip")
+                    .With(out screen.banner, new Shape { Fill = Theme.Accent.OnDark })
+                    .Along(Alignment.Bottom)
+                    .Tall(StripHeight),
                 Row(
-                    Space.Normal,
-                    Picture(out screen.gameIcon).Sized(120).Clipped(Radius.Small),
-                    Heading(out screen.bannerGameName).Start().Grow(),
-                    Pill(Icon(MaterialIconKind.AccountMultiple, 48), Caption("game_event.two_players"))
-                        .As(out screen.twoPlayersLabel)
-                        .Hidden()
-                )
+                        Space.Normal,
+                        Box(
+                                Picture(out screen.gameIcon)
+                                    .Sized(IconSide)
+                                    .Clipped(Radius.Small)
+                                    .Named("GameIcon")
+                                    .AtFixed(Alignment.Center)
+                            )
+                            .Sized(IconSide),
+                        Heading(out screen.bannerGameName).Start().Grow(),
+                        Pill(Icon(MaterialIconKind.AccountMultiple, 48), Caption("game_event.two_players"))
+                            .As(out screen.twoPlayersLabel)
+                            .Hidden()
+                    )
+                    .Padded(new(Space.Normal, Space.Normal, Space.Normal, Space.Normal + StripHeight))
             )
+            .Backed(Theme.Panel)
+            .Clipped(Radius.Panel)
             .Named("GameCard")
             .As(out screen.gameBanner)
             .Hidden();
+
+    const float IconSide = 120;
+    const float StripHeight = 12;
+    const float IconRestAngle = 0;
+    const float IconTiltAngle = 37;
+    const float IconLift = 60;
+
+    /// <summary>The game's card comes in: its strip rises in the game's colour and its icon turns, shrinks and lands.</summary>
+    IEnumerator<Wait> AnimateGameCard(string? module)
+    {
+        var icon = gameIcon.Node;
+        var strip = banner.Node;
+        strip.Offset = strip.Offset with { Y = -StripHeight };
+        (icon.Rotation, icon.Scale, icon.Offset) = (IconTiltAngle, new(1.5f), new(IconLift, -IconLift));
+        icon.FadeTo(0, 0);
+        yield return Wait.Seconds(0.5f);
+        gameIcon.Sprite = GameIcons.Square(module);
+        banner.Fill = GameIcons.ColourOf(module) ?? Theme.Accent.OnDark;
+        strip.OffsetYTo(0, 0.5f).Eased(Ease.InOutQuart).Delayed(0.15f);
+        icon.OffsetTo(Vector2.Zero, 0.9f).Eased(Ease.InOutBack);
+        icon.ScaleTo(1, 0.75f).Delayed(0.2f);
+        icon.FadeTo(1, 0.3f).Delayed(0.25f);
+        icon.RotateTo(IconRestAngle, 0.8f).Eased(Ease.OutBack).Delayed(0.2f);
+    }
 }

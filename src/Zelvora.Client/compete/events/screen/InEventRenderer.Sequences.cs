@@ -10,7 +10,7 @@ public sealed partial class InEventRenderer
     public const string RefillHeartsStatus = "RefillHearts";
     public const string CanNotRefillHeartsStatus = "CanNotRefillHearts";
     public const string CanNotRetakeStatus = "CanNotRetakeEvetAndLeave";
-    const int ClaimBurst = 90;
+    const int ClaimSparks = 90;
 
     /// <summary>The sequence that plays now, or the last one that played: "win", "lose" or "claim"; for what watches it.</summary>
     public string lastSequence = "";
@@ -19,7 +19,7 @@ public sealed partial class InEventRenderer
     {
         levels.EnableScrolling(false);
         levels.MoveAfterWin();
-        canClickButton = false;
+        (canClickButton, sequencePlaying) = (false, true);
         if (!GameEventsHelper.PrizeExists(now.wins) || GameEventsHelper.CheckIfClaimedAPrize(now.wins))
         {
             SoundManager.PlaySound("GameEvent/event_level_win");
@@ -54,7 +54,7 @@ public sealed partial class InEventRenderer
     IEnumerator<Wait> RenderLiveLose(string status, int lives)
     {
         lastSequence = "lose";
-        canClickButton = false;
+        (canClickButton, sequencePlaying) = (false, true);
         yield return Wait.Seconds(0.1f);
         livesStatus.LoseHeart(lives);
         yield return Wait.Seconds(2);
@@ -74,7 +74,7 @@ public sealed partial class InEventRenderer
                     break;
             }
         }
-        canClickButton = true;
+        (canClickButton, sequencePlaying) = (true, false);
         EventOverCheck();
     }
 
@@ -88,7 +88,10 @@ public sealed partial class InEventRenderer
         Run(IERenderCompleteLevelWithPrize(wins));
     }
 
-    public void CreateParticle(bool lastLevel)
+    public void CreateParticle(bool lastLevel) => ClaimBurst(prizes.prizeParent, prizes.prizeObj, lastLevel);
+
+    /// <summary>The sound and the sparks of a claimed prize, over the panel that showed it; the last level's are grander.</summary>
+    public static void ClaimBurst(Node layer, Node panel, bool lastLevel)
     {
         SoundManager.PlaySound(lastLevel ? "GameEvent/claim_last_level" : "GameEvent/claim_level");
         var sparks = new Particles
@@ -100,18 +103,23 @@ public sealed partial class InEventRenderer
             AsConfetti = lastLevel,
             Palette = lastLevel ? [Theme.Gold, Rgba.White, Theme.Good.OnDark] : [Theme.Gold, Rgba.White],
         };
-        var node = prizes.prizeParent.AddChild(
-            new Node(lastLevel ? "LastLevel" : "AllLevels") { Size = new(200) }.With(sparks)
+        var node = layer.AddChild(new Node(lastLevel ? "LastLevel" : "AllLevels") { Size = new(200) }.With(sparks));
+        node.WorldPosition = panel.WorldPosition;
+        sparks.Burst(ClaimSparks);
+        Tasks.After(
+            sparks.Lifetime + 0.2f,
+            () =>
+            {
+                if (!node.IsDestroyed)
+                    node.Destroy();
+            }
         );
-        node.WorldPosition = prizes.prizeObj.WorldPosition;
-        sparks.Burst(ClaimBurst);
-        After(sparks.Lifetime + 0.2f, () => node.Destroy());
     }
 
     IEnumerator<Wait> IERenderCompleteLevelWithPrize(int wins)
     {
         lastSequence = "claim";
-        canClickButton = false;
+        (canClickButton, sequencePlaying) = (false, true);
         yield return Wait.Seconds(2);
         prizes.CloseLevelPrizes();
         yield return Wait.Seconds(0.25f);
@@ -125,7 +133,7 @@ public sealed partial class InEventRenderer
 
     void EndSequence()
     {
-        canClickButton = true;
+        (canClickButton, sequencePlaying) = (true, false);
         levels.EnableScrolling(true);
         EventOverCheck();
     }

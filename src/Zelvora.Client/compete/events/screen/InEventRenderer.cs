@@ -21,6 +21,9 @@ public sealed partial class InEventRenderer : Component
     const int ImageDays = 3;
     const int TwoPlayers = 2;
 
+    /// <summary>The leaderboard's button warns of the event's end for its last minutes.</summary>
+    const double WarningMinutes = 10;
+
     sealed class Fields
     {
         public InEventRenderer? ins;
@@ -35,6 +38,7 @@ public sealed partial class InEventRenderer : Component
     public string eventStatus = "";
     public int eventId = -1;
     bool canClickButton = true;
+    bool sequencePlaying;
     bool started;
 
     public GameEventUser? OldGameEventUser => oldGameEventUser;
@@ -94,6 +98,7 @@ public sealed partial class InEventRenderer : Component
         UpdateLocalGameEventUser(gameEventUser);
         RenderButtons();
         TryAutoJoining();
+        feedbackButton.OnClick(() => LB.ShowFeedback()?.GetBelow<FeedBackLB>()?.category = "CHALLENGE." + ge.name_en);
         infoButton.OnClick(() => LB.Show(LBOptions.For(InEventInfo.Id, InEventInfo.Path)));
         OpenFinalLeaderboardOnce(ge);
     }
@@ -101,15 +106,25 @@ public sealed partial class InEventRenderer : Component
     void RenderLeaderboardButton(GameEvent ge)
     {
         leaderboardButton.Node.Active = ge.has_leaderboard;
-        if (ge.has_leaderboard)
-            leaderboardButton.OnClick(
-                () =>
-                {
-                    ZelvoraHandlers.SentrelLog("event_leaderboard_clicked", new JObject { ["event_id"] = ge.id });
-                    GameEventActions.GetLeaderboard(ge.id, lobby);
-                },
-                throttleDuration: 1000
-            );
+        var endsSoon = ge.has_leaderboard && GameEventsHelper.TimeToBeOver() is > 0 and <= WarningMinutes;
+        leaderboardWarning.Active = endsSoon;
+        if (endsSoon)
+            leaderboardWarningTimer.UpdateTimeUntil(ge.ends_at);
+        if (!ge.has_leaderboard)
+            return;
+        if (StorageHelper.ES3_Load(StorageHelper.EventsLeaderboardTooltip, true))
+        {
+            StorageHelper.ES3_Save(StorageHelper.EventsLeaderboardTooltip, false);
+            leaderboardTooltip.Render();
+        }
+        leaderboardButton.OnClick(
+            () =>
+            {
+                ZelvoraHandlers.SentrelLog("event_leaderboard_clicked", new JObject { ["event_id"] = ge.id });
+                GameEventActions.GetLeaderboard(ge.id, lobby);
+            },
+            throttleDuration: 1000
+        );
     }
 
     /// <summary>An event's final board opens by itself the first time its screen shows it ended, on each device.</summary>
@@ -132,7 +147,9 @@ public sealed partial class InEventRenderer : Component
     {
         if (oldGameEventUser is { } old)
         {
-            canClickButton = true;
+            // A render that lands while a sequence plays, as the fetch on the way back from a game may, leaves the
+            // buttons to the sequence's end.
+            canClickButton = !sequencePlaying;
             if (gameEventUser is not { } now)
                 return;
             if (now.wins > old.wins)
@@ -143,6 +160,8 @@ public sealed partial class InEventRenderer : Component
                 livesStatus.InitHearts(now.lives);
             return;
         }
+        // A path drawn afresh has nothing playing on it.
+        (canClickButton, sequencePlaying) = (true, false);
         levels.RenderLevels(DrawnLevel(gameEventUser), ge.num_levels);
         livesStatus.InitHearts(gameEventUser?.lives ?? ge.initial_lives);
         winStatus.SetWinText(gameEventUser?.wins ?? 0);
@@ -188,9 +207,9 @@ public sealed partial class InEventRenderer : Component
         };
         int? seats = modules.Count == 0 ? ge.num_seats : record?.selected_num_seats;
         bannerGameName.Value = GameNames.Of(module);
-        gameIcon.Sprite = GameIcons.Square(module);
         twoPlayersLabel.Active = seats == TwoPlayers;
         gameBanner.Active = true;
+        Run(AnimateGameCard(modules.Count == 0 ? ge.game_module : record?.selected_game_module ?? module));
     }
 
     /// <summary>Takes the status that the countdown reached, and shows what the player may now do.</summary>

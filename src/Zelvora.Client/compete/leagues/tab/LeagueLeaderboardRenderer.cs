@@ -26,8 +26,7 @@ public sealed class LeagueLeaderboardRenderer : Component
         Render(StateStore.State.League);
     }
 
-    protected override void OnStart() => // A redraw told on a later frame carries the state of its own moment, so each reads the live slice.
-        LeagueReducer.On(this, _ => Render(StateStore.State.League));
+    protected override void OnStart() => LeagueReducer.On(this, state => Render(state.League));
 
     void Render(LeagueState state)
     {

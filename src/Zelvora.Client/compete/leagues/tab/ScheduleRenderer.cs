@@ -43,8 +43,7 @@ public sealed class ScheduleRenderer : Component
     protected override void OnStart()
     {
         endStatusMessage = Node.FindDeepChild("EndStatusMessage");
-        // A redraw told on a later frame carries the state of its own moment, so each reads the live slice.
-        LeagueReducer.On(this, _ => Render(StateStore.State.League));
+        LeagueReducer.On(this, state => Render(state.League));
     }
 
     void Render(LeagueState state)

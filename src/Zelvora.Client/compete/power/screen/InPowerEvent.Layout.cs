@@ -9,6 +9,7 @@ public sealed partial class InPowerEvent
 {
     const float LogoSize = 150;
     const float ChestSize = 96;
+    const float PowerIconSize = 112;
 
     Node lobby = null!;
     EventCountdown countdown = null!;
@@ -33,25 +34,93 @@ public sealed partial class InPowerEvent
     Image chestBox = null!;
     Image chestGoldBox = null!;
     Node timerWarning = null!;
+    PowerEventTicketSwiper ticketSwiper = null!;
+    Node ticketsContainer = null!;
+    Node statusContainer = null!;
+    Node summaryContainer = null!;
+    public ZelvoraGenericButton claimButton = null!;
+    Node confettiParticle = null!;
+    Node skeletonContainer = null!;
+    Image winnerLogo = null!;
+    Text winnerName = null!;
+    ProgressBar summaryPointsProgress = null!;
+    Image summaryChest = null!;
+    Image summaryGoldChest = null!;
+    Text summaryMyPointsText = null!;
+    Text summaryWarning = null!;
+    Image powerIcon = null!;
+    Image powerIconLight = null!;
+    Node dimBackground = null!;
+    Node tutorialOverlay = null!;
+    Text tutorialText = null!;
+    Node tutorialTooltip = null!;
+    Node bannerMarker = null!;
+    Node statusMarker = null!;
+    Node ticketsMarker = null!;
+    Node minimumToolTip = null!;
 
     [Template("Scenes/" + Name)]
     static Node Build() =>
         Scene(
             new InPowerEvent(),
             screen =>
-                Scroll(
-                        Column(
-                                Space.Normal,
-                                Banner(screen),
-                                Spinner().Centered().Tall(300).As(out screen.bannerBeforeLoad),
-                                Teams(screen).As(out screen.bannerAfterLoad).Hidden(),
-                                Spinner().Centered().Tall(160).As(out screen.statusBeforeLoad),
-                                Status(screen).As(out screen.statusAfterLoad).Hidden()
-                            )
-                            .Padded(new(Space.Wide, Space.Normal, Space.Wide, Space.Wide))
-                    )
-                    .As(out screen.lobby)
+                Layers(
+                    Scroll(
+                            Column(
+                                    Space.Normal,
+                                    Banner(screen).As(out screen.bannerMarker),
+                                    Spinner().Centered().Tall(300).As(out screen.bannerBeforeLoad),
+                                    Teams(screen).As(out screen.bannerAfterLoad).Hidden(),
+                                    Column(
+                                            Space.None,
+                                            Spinner().Centered().Tall(160).As(out screen.statusBeforeLoad),
+                                            Status(screen).As(out screen.statusAfterLoad).Hidden()
+                                        )
+                                        .Named("StatusContainer")
+                                        .As(out screen.statusContainer)
+                                        .As(out screen.statusMarker),
+                                    Summary(screen).As(out screen.summaryContainer).Hidden(),
+                                    PowerEventTicketSwiper
+                                        .Build(out screen.ticketSwiper)
+                                        .Named("TicketsContainer")
+                                        .As(out screen.ticketsContainer)
+                                        .As(out screen.ticketsMarker)
+                                        .Hidden()
+                                )
+                                .Padded(new(Space.Wide, Space.Normal, Space.Wide, Space.Wide))
+                        )
+                        .As(out screen.lobby),
+                    new Node("DimBackground")
+                        .With(new Image { Color = LB.BACKDROP_COLOR })
+                        .Filling()
+                        .As(out screen.dimBackground)
+                        .Hidden(),
+                    new Node("Confetti").Filling().Untouchable().As(out screen.confettiParticle),
+                    new Node("SkeletonContainer").Filling().Untouchable().As(out screen.skeletonContainer),
+                    Tutorial(screen)
+                )
         );
+
+    // A tap anywhere goes on to the next step.
+    static Node Tutorial(InPowerEvent screen)
+    {
+        var overlay = new Node("Tutorial").With(new Image { Color = LB.BACKDROP_COLOR }).Filling();
+        overlay.Tappable(out var next);
+        next.OnClick(screen.NextTutorial, withThrottle: false);
+        var tooltip = Card(
+                Column(
+                    Space.Tight,
+                    Body(out screen.tutorialText).Tinted(Theme.Ink),
+                    Caption("power_event.tutorial_next").Tinted(Theme.Accent)
+                )
+            )
+            .Named("TutorialTooltip")
+            .Wide(760)
+            .At(Alignment.Center)
+            .Untouchable();
+        screen.tutorialTooltip = tooltip;
+        return overlay.Holding(tooltip).As(out screen.tutorialOverlay).Hidden();
+    }
 
     static Node Banner(InPowerEvent screen) =>
         Layers(
@@ -59,6 +128,13 @@ public sealed partial class InPowerEvent
                     .With(screen.banner = new Image(Art.Night) { Mode = ImageMode.Cover, Hittable = false })
                     .Filling(),
                 EventCountdown.Pill(out screen.countdown).At(Alignment.BottomLeft, Space.Tight, Space.Tight),
+                Row(
+                        Space.Tight,
+                        Control(MaterialIconKind.Podium, "LeaderboardButton", screen.OpenLeaderBoardPopUp),
+                        Control(MaterialIconKind.InformationVariant, "InfoButton", screen.ShowInfoPopUp),
+                        Control(MaterialIconKind.MessageDraw, "FeedbackButton", screen.ShowFeedBackPopUp)
+                    )
+                    .At(Alignment.TopRight, Space.Tight, Space.Tight),
                 Pill(Icon(MaterialIconKind.TimerAlertOutline, 40).Tinted(Theme.Bad), Caption("power_event.ending_soon"))
                     .Named("TimerWarning")
                     .As(out screen.timerWarning)
@@ -117,26 +193,87 @@ public sealed partial class InPowerEvent
             .With(screen.teamBProgress = new ProgressBar(fill, !IsMirrored));
     }
 
-    static Node Status(InPowerEvent screen) =>
-        Panel(
-                Row(
-                    Space.Normal,
-                    Column(
-                            Space.Tight,
-                            Caption("power_event.my_points").Start(),
-                            Heading(out screen.myPointsText).Start(),
-                            Kit.Progress(out screen.myPointsProgress)
-                        )
-                        .Grow(),
-                    Layers(
-                            Icon(out screen.chestBox, MaterialIconKind.TreasureChestOutline, ChestSize)
-                                .Tinted(Theme.Muted),
-                            Icon(out screen.chestGoldBox, MaterialIconKind.TreasureChest, ChestSize)
-                                .Tinted(Theme.Accent)
-                        )
-                        .Named("Chest")
-                        .Sized(ChestSize)
+    static Node Control(MaterialIconKind icon, string name, Action tap)
+    {
+        var node = IconButton(out var button, icon, Theme.Well).Named(name);
+        button.OnClick(tap);
+        return node;
+    }
+
+    static Node Chest(out Image plain, out Image gold, float size) =>
+        Layers(
+                Icon(out plain, MaterialIconKind.TreasureChestOutline, size).Tinted(Theme.Muted),
+                Icon(out gold, MaterialIconKind.TreasureChest, size).Tinted(Theme.Accent)
+            )
+            .Named("Chest")
+            .Sized(size);
+
+    static Node Status(InPowerEvent screen)
+    {
+        var chest = Chest(out screen.chestBox, out screen.chestGoldBox, ChestSize);
+        chest.Tappable(out var openPrizes);
+        openPrizes.OnClick(screen.OpenRewardsPopUp);
+        var minimum = IconButton(out var explain, MaterialIconKind.InformationOutline, size: 72).Named("MinimumInfo");
+        explain.OnClick(screen.ShowMinimumPointsToolTip, withThrottle: false);
+        return Panel(
+                Column(
+                    Space.Tight,
+                    Row(
+                        Space.Normal,
+                        Layers(
+                                Icon(out screen.powerIconLight, MaterialIconKind.Circle, PowerIconSize)
+                                    .Tinted(Theme.Gold)
+                                    .Named("PowerIconLight")
+                                    .Hidden(),
+                                Icon(out screen.powerIcon, MaterialIconKind.LightningBolt, PowerIconSize * 0.7f)
+                                    .Tinted(Theme.Gold)
+                                    .Named("PowerIcon")
+                            )
+                            .Sized(PowerIconSize),
+                        Column(
+                                Space.Tight,
+                                Row(Space.Hair, Caption("power_event.my_points"), minimum).Start(),
+                                Heading(out screen.myPointsText).Start(),
+                                Kit.Progress(out screen.myPointsProgress)
+                            )
+                            .Grow(),
+                        chest
+                    ),
+                    Pill(Caption("power_event.minimum_tooltip").Tinted(Theme.Ink))
+                        .Named("MinimumToolTip")
+                        .Backed(Theme.Gold, Radius.Round)
+                        .As(out screen.minimumToolTip)
+                        .Hidden()
                 )
             )
             .Named("Status");
+    }
+
+    static Node Summary(InPowerEvent screen) =>
+        Panel(
+                Column(
+                    Space.Normal,
+                    Caption("power_event.winner"),
+                    Row(
+                            Space.Normal,
+                            Picture(out screen.winnerLogo).Sized(LogoSize),
+                            Title(out screen.winnerName).Tinted(Theme.Gold)
+                        )
+                        .Aligned(Alignment.Center),
+                    Row(
+                        Space.Normal,
+                        Column(
+                                Space.Tight,
+                                Caption("power_event.my_points").Start(),
+                                Heading(out screen.summaryMyPointsText).Start(),
+                                Kit.Progress(out screen.summaryPointsProgress)
+                            )
+                            .Grow(),
+                        Chest(out screen.summaryChest, out screen.summaryGoldChest, ChestSize)
+                    ),
+                    Body(out screen.summaryWarning),
+                    Button(out screen.claimButton, "power_event.claim_prizes", Yellow).Named("ClaimFinalButton")
+                )
+            )
+            .Named("Summary");
 }

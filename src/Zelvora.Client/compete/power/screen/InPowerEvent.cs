@@ -16,12 +16,22 @@ public sealed partial class InPowerEvent : Component
     public const string Name = "InPowerEvent";
     const int ImageDays = 3;
     const float CountSeconds = 1;
+    const float TicketsDelay = 0.25f;
+    const float NudgeScale = 0.9f;
+    const float NudgeSeconds = 0.2f;
+    const int NudgePasses = 6;
+    const float NudgeRest = 3;
+    const string NudgeTween = "PowerEventChestNudge";
+    public const string TutorialKey = "power_event_tutorial";
+    public const string OpenPrizesKey = "power_event_open_prizes";
+    public const string ReachKey = "power_event_reach";
 
     sealed class Fields
     {
         public InPowerEvent? ins;
         public int powerEventId = -1;
         public int lastBoughtTicket = -1;
+        public int gameOf = -1;
     }
 
     /// <summary>The live screen, while there is one.</summary>
@@ -41,6 +51,21 @@ public sealed partial class InPowerEvent : Component
         set => AppScope.Get<Fields>().lastBoughtTicket = value;
     }
 
+    /// <summary>
+    /// The player has come back from a game of this event, as the way back from a table says. Only then does a redraw
+    /// take the lost game's price off its ticket.
+    /// </summary>
+    public static void ReturnedFromGameOf(int eventId) => AppScope.Get<Fields>().gameOf = eventId;
+
+    static bool TakeReturnFromGame(int eventId)
+    {
+        var own = AppScope.Get<Fields>();
+        var back = own.gameOf == eventId;
+        if (back)
+            own.gameOf = -1;
+        return back;
+    }
+
     public PowerEvent? currentPowerEvent;
     public PowerEventUser? powerEventUser;
     public PowerEventTeam? teamA;
@@ -52,6 +77,15 @@ public sealed partial class InPowerEvent : Component
 
     /// <summary>Set whenever the screen is hidden, into a game or elsewhere.</summary>
     public bool backFromGame;
+
+    /// <summary>The win sound was played for the prize that waits.</summary>
+    public bool onPlaySound;
+
+    /// <summary>A game prize's claim is under way.</summary>
+    public bool onTicketReward;
+
+    /// <summary>The final prizes' claim was sent and not yet answered.</summary>
+    public bool onClaiming;
     public int teamAScore;
     public int teamBScore;
     public int myPoints;
@@ -59,6 +93,8 @@ public sealed partial class InPowerEvent : Component
     bool isTeamBLoaded;
     bool isBannerLoaded;
     int bannerOf = -1;
+    public Image? myTeamLogo;
+    public Image? opponentTeamLogo;
 
     /// <summary>Opens the screen of one event, which fetches it as it shows.</summary>
     public static void Open(int eventId)
@@ -70,12 +106,22 @@ public sealed partial class InPowerEvent : Component
     protected override void OnWake()
     {
         AppScope.Get<Fields>().ins = this;
+        tutorial = StorageHelper.ReadStorage(TutorialKey, "0");
+        claimButton.OnClick(RequestClaimFinalPrizes);
         teamBProgress.Value = TeamBShare(0, 0);
         PowerEventReducer.On(this, state => RendererLobby(state.PowerEvents));
     }
 
+    // An answer that lands while the screen slides in would reach no one, so the fetch waits for the slide to end.
     protected override void OnEnable()
     {
+        if (powerEventId != -1)
+            Run(FetchInPlace());
+    }
+
+    IEnumerator<Wait> FetchInPlace()
+    {
+        yield return Wait.Until(() => !OurSceneManager.loadingScene);
         if (powerEventId != -1)
             PowerEventActions.GetPowerEvent(powerEventId);
     }
@@ -101,21 +147,65 @@ public sealed partial class InPowerEvent : Component
         (currentPowerEvent, powerEventUser, teamA, teamB) = (pe, record, a, b);
         isEnded = pe.state == "ended";
         if (!pe.is_scores_update)
+            RendererParts(pe, record, a, b);
+        if (!onTicketReward)
+            UpdateScore(a.score, b.score);
+    }
+
+    void RendererParts(PowerEvent pe, PowerEventUser record, PowerEventTeam a, PowerEventTeam b)
+    {
+        // A parked screen that is sent to another event draws that event's banner afresh.
+        if (bannerOf != pe.id)
         {
-            // A parked screen that is sent to another event draws that event's banner afresh.
-            if (bannerOf != pe.id)
-            {
-                bannerOf = pe.id;
-                (isBannerLoaded, isTeamALoaded, isTeamBLoaded) = (false, false, false);
-                OurSceneManager.GetActiveHeaderTitle()?.SetTitle(RunTimeTextFixer.Fix(pe.name));
-                RendererBanner(pe, a, b);
-            }
-            countdown.StartCountdown(pe.starts_at, pe.ends_at, inEvent: false, powerEvent: true, treasureHunt: false);
-            if (isEnded)
-                ShowTimerWarning();
-            RendererStatus(pe, record);
+            bannerOf = pe.id;
+            (isBannerLoaded, isTeamALoaded, isTeamBLoaded) = (false, false, false);
+            RendererBanner(pe, a, b);
         }
-        UpdateScore(a.score, b.score);
+
+        // The header takes the screen's own title while it slides in, so the name is set again on every redraw.
+        OurSceneManager.GetActiveHeaderTitle()?.SetTitle(RunTimeTextFixer.Fix(pe.name));
+        countdown.StartCountdown(pe.starts_at, pe.ends_at, inEvent: false, powerEvent: true, treasureHunt: false);
+        var waiting = record.ContainClaimPrize();
+        var fromGame = TakeReturnFromGame(pe.id);
+        if (waiting)
+        {
+            backFromGame = false;
+            if (!onPlaySound)
+            {
+                onPlaySound = true;
+                SoundManager.PlaySound("PowerEvent/event_room_win");
+            }
+        }
+        if (isEnded)
+        {
+            if (!waiting && IsBannerContentLoaded)
+                RendererSummary();
+            ShowTimerWarning();
+        }
+        if (fromGame && !isEnded)
+            AfterLose();
+        else
+        {
+            backFromGame = false;
+            foreach (var ticket in tickets)
+                ticket.CheckOnClaim();
+        }
+        if (record.claimed_prizes && onClaiming)
+        {
+            onClaiming = false;
+            OpenCongratulationPopUp();
+        }
+        if (isEnded && !waiting)
+        {
+            statusContainer.Active = false;
+
+            // The claim of a game that ended with the event is answered here; the summary shows what it brought.
+            onTicketReward = false;
+        }
+        else if (onTicketReward)
+            PlayClaimAnimation();
+        else
+            RendererStatus(pe, record);
     }
 
     void RendererBanner(PowerEvent pe, PowerEventTeam a, PowerEventTeam b)
@@ -172,6 +262,8 @@ public sealed partial class InPowerEvent : Component
         );
     }
 
+    bool IsBannerContentLoaded => bannerAfterLoad.Active;
+
     void SetBannerContentLoaded()
     {
         (bannerBeforeLoad.Active, bannerAfterLoad.Active) = (false, true);
@@ -179,6 +271,11 @@ public sealed partial class InPowerEvent : Component
         var mineIsA = powerEventUser?.power_event_team_id == teamA?.id;
         aSide.Active = mineIsA;
         bSide.Active = !mineIsA;
+        (myTeamLogo, opponentTeamLogo) = mineIsA ? (teamALogo, teamBLogo) : (teamBLogo, teamALogo);
+        if (!isEnded || powerEventUser?.ContainClaimPrize() == true)
+            After(TicketsDelay, RendererTickets);
+        else
+            RendererSummary();
     }
 
     /// <summary>Team B's share of the tug bar, from the two scores.</summary>
@@ -199,15 +296,49 @@ public sealed partial class InPowerEvent : Component
 
     void RendererStatus(PowerEvent pe, PowerEventUser record)
     {
+        statusContainer.Active = true;
         var min = pe.min_power_points;
         var total = record.total_power_points;
         var fill = min == 0 ? 1 : (float)total / min;
         myPointsText.DOTextInt(myPoints, total, CountSeconds, count => Progress(count, min));
         myPoints = total;
         var from = myPointsProgress.Value;
-        Tweens.Between(from, fill, CountSeconds, value => myPointsProgress.Value = value).On(myPointsProgress.Node);
-        chestBox.Color = Rgba.White.WithAlpha(1 - Math.Clamp(fill, 0, 1));
-        chestGoldBox.Color = Rgba.White.WithAlpha(Math.Clamp(fill, 0, 1));
+        var shown = Math.Clamp(fill, 0, 1);
+        chestBox.FadeTo(1 - shown, CountSeconds);
+        chestGoldBox.FadeTo(shown, CountSeconds);
+        Tweens
+            .Between(from, fill, CountSeconds, value => myPointsProgress.Value = value)
+            .On(myPointsProgress.Node)
+            .OnComplete(() =>
+            {
+                PlayNudgeAnimation();
+                if (total < min || StorageHelper.ReadStorage(ReachKey, "") == Invariant(pe.id))
+                    return;
+                SoundManager.PlaySound("GameEvent/completed_event");
+                ShowReachPointsPopUp();
+                StorageHelper.WriteStorage(ReachKey, Invariant(pe.id));
+            });
+    }
+
+    static string Invariant(int id) => id.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Until the prizes have been looked at, the gold chest nudges every few seconds.</summary>
+    void PlayNudgeAnimation()
+    {
+        if (currentPowerEvent is not { } pe || StorageHelper.ReadStorage(OpenPrizesKey, "") == Invariant(pe.id))
+            return;
+        var chest = chestGoldBox.Node.Parent!;
+        if (Tweens.IsPlaying(NudgeTween))
+            return;
+        chest
+            .ScaleTo(NudgeScale, NudgeSeconds)
+            .Looped(NudgePasses, LoopStyle.ThereAndBack)
+            .Named(NudgeTween)
+            .OnComplete(() =>
+            {
+                chest.Scale = new(1);
+                After(NudgeRest, PlayNudgeAnimation);
+            });
     }
 
     /// <summary>The player's points toward the minimum, with digit grouping and no decimals.</summary>

@@ -25,6 +25,9 @@ public sealed class ClubVoiceSeat : Component
 
     public void SetUser(MinUser occupant)
     {
+        // Whoever sits here now has not been heard yet: the last one's speech is his no longer.
+        if (minUser?.id != occupant.id)
+            voiceIndicate.IsSpeaking = false;
         minUser = occupant;
         avatar.SetUser(occupant);
         login?.SetUser(occupant.login);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Material.Icons;
 using Zelvora.App;
 using Zelvora.Core;
@@ -32,7 +31,8 @@ public sealed class InClubVoice : Component
         voiceJoinButton = null!,
         voiceLeaveButton = null!;
     ZelvoraGenericButton micButton = null!,
-        speakerButton = null!;
+        speakerButton = null!,
+        inviteButton = null!;
     Image micImage = null!,
         speakerImage = null!;
     ClubVoiceSeatsManager clubVoiceSeatsManager = null!;
@@ -57,6 +57,7 @@ public sealed class InClubVoice : Component
         voiceLeaveButton.OnClick(AskToLeave);
         micButton.OnClick(ToggleMicMute);
         speakerButton.OnClick(ToggleSpeakerMute);
+        inviteButton.OnClick(() => InClubScene.ins?.OpenInviteVoiceUsersList());
     }
 
     protected override void OnStart()
@@ -167,11 +168,7 @@ public sealed class InClubVoice : Component
     void AfterLogin(bool speaker, bool listener)
     {
         if (thisClub?.group_voice is { } room)
-            VivoxHandler.JoinChannel(
-                "club_" + room.id.ToString(CultureInfo.InvariantCulture),
-                () => AfterJoin(speaker, listener),
-                null
-            );
+            VivoxHandler.JoinChannel(VivoxHandler.RoomChannelName(room.id), () => AfterJoin(speaker, listener), null);
         else
             VivoxHandler.Disconnect();
     }
@@ -323,6 +320,8 @@ public sealed class InClubVoice : Component
                 Spinner(72).As(out voice.loadingVoice).Hidden(),
                 Toggle(out voice.micButton, out voice.micImage, enabledMicIcon).Named("ClubMicToggle"),
                 Toggle(out voice.speakerButton, out voice.speakerImage, enabledSpeakerIcon).Named("ClubSpeakerToggle"),
+                // Whom the room may hear next: its speakers and its creator choose, and anyone else is told so.
+                Disc(out voice.inviteButton, out _, Sprite.Icon(MaterialIconKind.AccountPlus)).Named("InviteVoice"),
                 Button(
                         out voice.voiceJoinButton,
                         "inclub.voice.join",
@@ -357,9 +356,11 @@ public sealed class InClubVoice : Component
     }
 
     static Node Toggle(out ZelvoraGenericButton button, out Image image, Sprite sprite) =>
+        Disc(out button, out image, sprite).Hidden();
+
+    static Node Disc(out ZelvoraGenericButton button, out Image image, Sprite sprite) =>
         Layers(Picture(out image, sprite).Sized(ToggleSize * 0.56f).Tinted(Theme.Ink))
             .Sized(ToggleSize)
             .Backed(Theme.SolidPanel, Radius.Round)
-            .Tappable(out button)
-            .Hidden();
+            .Tappable(out button);
 }

@@ -197,10 +197,30 @@ public sealed class VivoxHandler : Component
             success?.Invoke();
             return;
         }
-        Analytics.LogVivoxException(failure);
+        // The relay also turns away a join that reaches it after the player has left the room, and the room's word
+        // of his leaving may come after it. So the refusal is judged when the retry falls due: by then a player who
+        // left has had the client torn down, and with it the retry, or at least no longer holds a place.
         Tasks.Kill(VoiceTokenGate.RetryJoin);
-        VoiceTokenGate.RetryLater(VoiceTokenGate.RetryJoin, () => JoinChannel(name, success, fail));
+        VoiceTokenGate.RetryLater(
+            VoiceTokenGate.RetryJoin,
+            () =>
+            {
+                if (!InRoomOf(name))
+                    return;
+                Analytics.LogVivoxException(failure);
+                JoinChannel(name, success, fail);
+            }
+        );
     }
+
+    /// <summary>The voice channel of a club's room.</summary>
+    public static string RoomChannelName(int roomId) => "club_" + roomId.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The player holds a place in the open club's room whose channel this is.</summary>
+    static bool InRoomOf(string channel) =>
+        StateStore.State.Clubs.currentGroup?.group_voice is { } room
+        && channel == RoomChannelName(room.id)
+        && (room.IamSpeaker() || room.IamListener());
 
     static void ReportSpeech(Participant participant, string property)
     {

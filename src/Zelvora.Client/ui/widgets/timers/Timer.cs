@@ -41,10 +41,7 @@ public sealed class Timer : Component
 
     /// <param name="convertToUnix">Whether the time counts from now, rather than being a Unix time.</param>
     public void UpdateTimeUntil(long timeInSeconds, bool convertToUnix = false) =>
-        (nextTick, timeLeft) = (
-            Clock.Time - Interval,
-            convertToUnix ? timeInSeconds : timeInSeconds - Clock.UnixSeconds
-        );
+        (nextTick, timeLeft) = (Clock.Time, convertToUnix ? timeInSeconds : timeInSeconds - Clock.UnixSeconds);
 
     /// <summary>Fills the hours, minutes and seconds of the latest tick into a sentence whose days are filled in.</summary>
     public string FixPluralization(string sentence) =>

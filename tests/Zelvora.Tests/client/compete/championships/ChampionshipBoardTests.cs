@@ -50,6 +50,46 @@ public sealed class ChampionshipBoardTests : AppTest
     }
 
     [Fact]
+    public void TheRewardsSectionShowsTheBannerAndWordsOfTheRankAndClaimsOnlyWithinTheRewardedRanks()
+    {
+        app.GoOnline();
+        Open(Cups.Finished);
+        app.ScrollTo("Claim");
+        var section = app.Find("Claim").GetAbove<ChampionshipRewardsSection>()!.Node;
+        int Banners(string kind) => app.Link.RequestsTo($"championship_pictures/{Cups.Finished}/{kind}").Count;
+        bool Shown(string name) => section.FindBelow(name)!.Active;
+        var congrats = section.FindBelow("Congrats")!.Get<Text>()!;
+        var highestRewarded = Slice.currentChampionship!.MaxRewardRank();
+        Assert.Equal(1, Banners("second"));
+
+        // The rank, the banner it asks for (or none), the words under it, and whether the team may claim.
+        (int? Rank, string? Banner, string Words, float Size)[] cases =
+        [
+            (1, "first", "congratulations", 50),
+            (3, "third", "congratulations", 50),
+            (57, "nth", "congratulations", 50),
+            (101, null, "championship.thank_you", 40),
+            (null, null, "championship.thank_you", 40),
+        ];
+        foreach (var (rank, banner, words, size) in cases)
+        {
+            var team = Slice.currentTeam!.Clone();
+            team.rank = rank;
+            StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateCurrentTeam(team));
+            app.Wait(1);
+
+            if (banner is not null)
+                Assert.Equal(1, Banners(banner));
+            Assert.Equal(banner is not null, Shown("RewardBanner"));
+            Assert.Equal(banner is null, Shown("Emote"));
+            Assert.Equal((I18n.TFixer(words), size), (congrats.Value, congrats.FontSize));
+            Assert.Equal(rank is not null, Shown("Share"));
+            Assert.Equal(rank <= highestRewarded, Shown("Claim"));
+        }
+        Assert.True(app.Shows(I18n.TFixer("championship.rewards.you_didnt_play")));
+    }
+
+    [Fact]
     public void AClaimThatNamesNoRewardSaysSomethingWentWrongAndLeavesTheButton()
     {
         app.GoOnline();
@@ -103,6 +143,74 @@ public sealed class ChampionshipBoardTests : AppTest
     }
 
     [Fact]
+    public void AProfileOpenedWhileTheLastOneClosesShowsItsOwnTeam()
+    {
+        app.GoOnline();
+        Open(Cups.Running);
+        app.ScrollTo("SecondTab");
+        app.Tap("SecondTab");
+        app.WaitUntil(() => Slice.leaderboard is { Count: > 1 });
+        var (first, second) = (Slice.leaderboard![0], Slice.leaderboard[1]);
+        ChampionshipHelper.GetTeam(first.id);
+        app.WaitUntil(() => Slice.teamProfile?.id == first.id);
+        app.Wait(1);
+
+        LB.DismissAll();
+        ChampionshipHelper.GetTeam(second.id);
+        app.Wait(2);
+        var profile = Stage.Root.AllBelow<CSTeamProfile>().Single();
+        Assert.Equal(second.id, Slice.teamProfile?.id);
+        Assert.False(profile.Node.FindBelow("LoadingCircle")!.IsShown);
+        Assert.True(app.Shows(second.name!));
+    }
+
+    [Fact]
+    public void TheFirstThreeTeamsWearTheirMedalsAndOnlyAFullTeamHasItsOwnPanel()
+    {
+        app.GoOnline();
+        Open(Cups.Running);
+        app.ScrollTo("SecondTab");
+        app.Tap("SecondTab");
+        app.WaitUntil(() => Slice.leaderboard is { Count: > 3 });
+        app.Wait(1);
+        bool[] Medals() =>
+            [
+                .. Stage
+                    .Root.AllBelow<ChampionshipLeaderboardPanel>()
+                    .Take(4)
+                    .Select(row => row.Node.FindBelow("Medal")!.Active),
+            ];
+        void Redraw() =>
+            StateStore.Dispatch(
+                ChampionshipReducer.ActionCreator.UpdateChampionshipLeaderboardTeams([.. Slice.leaderboard!])
+            );
+        Assert.Equal([1, 2, 3, 4], Slice.leaderboard!.Take(4).Select(team => team.rank));
+        Assert.Equal([true, true, true, false], Medals());
+
+        // Constants without the second medal's item leave that team without a medal.
+        var items = AppConsts.Current.items!;
+        AppConsts.Current.items = [.. items.Where(item => item.name?.StartsWith("championship_02") != true)];
+        Redraw();
+        app.Wait(1);
+        Assert.Equal([true, false, true, false], Medals());
+        AppConsts.Current.items = items;
+
+        var team = Slice.currentTeam!.Clone();
+        team.rank = null;
+        StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateCurrentTeam(team));
+        app.Wait(1);
+        Assert.True(app.Shows("MyLeaderboardPanel"));
+        Assert.Equal("+100000", app.Find("MyRank").Get<Text>()!.Value);
+
+        team = team.Clone();
+        team.players = [.. team.players!.Skip(1)];
+        StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateCurrentTeam(team));
+        Redraw();
+        app.Wait(1);
+        Assert.False(app.Shows("MyLeaderboardPanel"));
+    }
+
+    [Fact]
     public void TheBoardAsksEveryMinuteWhileShownAndLetsThePlayerAskAtMostEveryHalfMinute()
     {
         app.GoOnline();
@@ -148,6 +256,17 @@ public sealed class ChampionshipBoardTests : AppTest
         app.WaitUntil(() => Slice.currentChampionship?.id == Cups.Finished);
         app.Wait(2);
         Assert.True(app.Find("ChampionshipLeaderboard").IsShown);
+    }
+
+    [Fact]
+    public void AGameWithoutPastChampionsSaysSoByItsName()
+    {
+        app.GoOnline();
+        StateStore.Dispatch(GameListReducer.ActionCreator.UpdateGameName("Trix"));
+        ChampionshipWall.Show();
+        app.WaitFor("EmptyMsgParent");
+        Assert.True(app.Shows(I18n.TFixer("championship.wall.empty", "GAME", I18n.TFixer("games.Trix"))));
+        Assert.Empty(Stage.Root.AllBelow<ChampionshipWallPanel>());
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
@@ -128,6 +130,95 @@ public sealed class ChampionshipGameTests : AppTest
         app.Wait(2);
         Assert.False(app.Shows("AnimatedPoints"));
         Assert.True(app.Shows($"{points + 12}"));
+    }
+
+    [Fact]
+    public void AChampionshipWithoutTestGamesOffersRankedGamesAtOnceWithoutTheIntroduction()
+    {
+        OpenRunning();
+        var championship = Slice.currentChampionship!.Clone();
+        championship.num_test_games = 0;
+        StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateCurrentChampionship(championship));
+        app.Wait(1);
+        Assert.True(app.Shows("OneBar"));
+        Assert.False(app.Shows("TwoBars"));
+        Assert.True(app.Shows(I18n.TFixer("championship.play_games")));
+
+        app.Tap("PlayChampionship");
+        app.Wait(1);
+        Assert.False(LB.Exists(ChampionshipLBHelper.TestGamesIntroId));
+        Assert.Equal("championship_ranked", $"{app.Link.Calls("matchmaking", "join").Last()[0]}");
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheLastTestGameSlidesTheLockAwayFromTheRankedCountWhichThenReadsPlayedOfAll(string language)
+    {
+        app.UseLanguage(language);
+        OpenRunning();
+        var most = Slice.currentChampionship!.num_ranked_games;
+        // Before the ranked games open, a lock stands where their number goes, and the count reads as in English.
+        var locked = app.Find("RankedLock");
+        var count = locked.Parent!.GetBelow<Text>()!;
+        Assert.Equal($"/{most}", count.Value);
+        Assert.True(locked.WorldRect.Center.X < count.Node.WorldRect.Center.X);
+
+        var team = Slice.currentTeam!.Clone();
+        var me = ChampionshipHelper.FindPlayerInTeam(team, User.Current)!;
+        (me.state, me.finished_test_games) = ("warmed_up", Slice.currentChampionship.num_test_games);
+        StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateCurrentTeam(team));
+        app.WaitUntil(() => app.Shows("GamesLock"));
+        var gamesLock = app.Find("GamesLock");
+        var (start, end) = (gamesLock.WorldRect.Center, app.Find("LockEnd").WorldRect.Center);
+        app.Wait(1);
+        var midway = gamesLock.WorldRect.Center;
+        Assert.InRange(Vector2.Distance(midway, end), 0, Vector2.Distance(start, end) / 2);
+
+        app.Wait(1);
+        Assert.False(gamesLock.IsShown);
+        Assert.True(app.Shows($"0/{most}"));
+        Assert.True(app.Shows(I18n.TFixer("championship.play_games")));
+    }
+
+    [Theory]
+    [InlineData(1, true, "+5", false)]
+    [InlineData(1, false, "+10", false)]
+    [InlineData(-1, false, "0", true)]
+    public void ThePointsPopUpShowsTheOutcomesPointsAndNoneAfterTheEnd(
+        int hoursLeft,
+        bool draw,
+        string shown,
+        bool late
+    )
+    {
+        app.GoOnline();
+        if (!GameStore.games.ContainsKey("Tarneeb"))
+            app.OfferPracticeGame("Tarneeb");
+        // The player sits first and wins, unless the game is a draw.
+        var document = JObject.FromObject(
+            new
+            {
+                id = 5,
+                module = "Games::Tarneeb",
+                state = "after_hands",
+                num_players = 4,
+                game_type = Cups.RankedQueue,
+                championship_ends_at = Clock.UtcNow.AddHours(hoursLeft),
+                players_info = new[] { new { id = app.Account.Id } },
+                hs = new { player_turn = -1, stacks = new { } },
+                final_result = new
+                {
+                    draw,
+                    winners = new[] { new[] { 0, 41 } },
+                    losers = new[] { new[] { 1, 7 } },
+                },
+            }
+        );
+        GameStore.SetGS(document, silent: true);
+        Templates.Create(ChampionshipPointsPopUp.Path, LB.LBCanvas);
+        app.Wait(1);
+        Assert.Equal((shown, late), (app.Find<Text>("ChampionshipPoints").Value, app.Shows("Warning")));
     }
 
     [Fact]

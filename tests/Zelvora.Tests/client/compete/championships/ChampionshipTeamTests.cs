@@ -17,6 +17,11 @@ public sealed class ChampionshipTeamTests : AppTest
     void OpenFromList(int id)
     {
         app.GoOnline();
+        OpenFromEvents(id);
+    }
+
+    void OpenFromEvents(int id)
+    {
         app.OpenScreen(AllEvents.Name);
         // The events above the championships come in on their own, and move them down.
         app.WaitUntil(() => Slice.ListExist() && StateStore.State.GameEvents.ListExist());
@@ -60,6 +65,27 @@ public sealed class ChampionshipTeamTests : AppTest
         app.Wait(6);
         Assert.Equal(2, Slice.currentTeam!.players!.Count);
         Assert.True(app.Shows("1 more players needed"));
+    }
+
+    [Fact]
+    public void TheGuideHintShowsOnceAChampionshipAndClosingItOpensTheGuide()
+    {
+        OpenFromList(Cups.Organizing);
+        var hint = I18n.TFixer("championship.learn_more_tip");
+        Assert.True(app.Shows(hint));
+        Assert.True(app.Shows(I18n.TFixer("championship.start_at")));
+
+        app.Tap("LearnMore");
+        app.Wait(1);
+        Assert.False(app.Shows(hint));
+        Assert.Contains("/rules?g=tarneeb", Assert.Single(app.Shell.OpenedLinks));
+        Assert.Equal(Slice.currentChampionship!.championship_ends_at, Slice.seenChampionshipTutorials[Cups.Organizing]);
+
+        LB.DismissAll();
+        OpenFromEvents(Cups.Organizing);
+        Assert.False(app.Shows(hint));
+        app.Tap("LearnMore");
+        Assert.Equal(2, app.Shell.OpenedLinks.Count);
     }
 
     [Fact]

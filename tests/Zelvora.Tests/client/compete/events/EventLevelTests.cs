@@ -135,8 +135,14 @@ public sealed class EventLevelTests : AppTest
     {
         Open();
         var gift = LevelNode(2).FindBelow("LevelPrize")!;
+        var lockIcon = Path.Levels[1].lockIcon;
+        var atRest = lockIcon.Color;
         app.Tap(gift);
+        // The locked level's lock stirs, lit, and dims again once still.
+        Assert.Equal(Rgba.White, lockIcon.Color);
         app.Wait(1);
+        Assert.Equal(atRest, lockIcon.Color);
+        Assert.NotEqual(Rgba.White, atRest);
         Assert.Equal(2, Prizes.ShownLevel);
         Assert.True(app.Shows("Level prize"));
         app.Tap(gift);
@@ -147,6 +153,38 @@ public sealed class EventLevelTests : AppTest
         app.Wait(GameEventPrizes.PreviewSeconds + 1);
         Assert.False(Prizes.popupShowed);
         Assert.Equal(-1, Prizes.currentLevelPopupShowed);
+    }
+
+    // The fetch on the way back from a game may land after the record that the game pushed.
+    [Fact]
+    public void ARecordThatComesAgainDuringALostLifeLeavesTheButtonsInert()
+    {
+        var entry = Open();
+        Played(entry, wins: 0, lives: 2);
+        GameEventActions.GetGameEvent(FreeEvent);
+        app.Wait(1);
+        Assert.Equal("lose", Screen.lastSequence);
+        Assert.False(Screen.CanClickButton);
+        app.Wait(2);
+        Assert.True(Screen.CanClickButton);
+    }
+
+    // The path opens at its start in either direction of reading, the far arrow runs to its end and the near one back.
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheArrowsShowWhereThePathGoesOnAndBringItBack(string language)
+    {
+        app.UseLanguage(language);
+        Open();
+        var (left, right) = (Path.leftArrow.Node, Path.rightArrow.Node);
+        Assert.Equal((false, true), (left.Active, right.Active));
+        app.Tap(right);
+        app.Wait(12);
+        Assert.Equal((true, false), (left.Active, right.Active));
+        app.Tap(left);
+        app.Wait(12);
+        Assert.Equal((false, true), (left.Active, right.Active));
     }
 
     [Fact]

@@ -43,11 +43,25 @@ public sealed class InEventTests : AppTest
         // so that nothing moves them after.
         app.WaitUntil(() => Slice.ListExist() && StateStore.State.Championship.ListExist());
         app.Wait(1);
+        TapBox(id);
+    }
+
+    void TapBox(int id)
+    {
         var box = Stage.Root.AllBelow<GameEventBox>().Single(each => each.gameEvent!.id == id);
         app.ScrollTo(box.body.Node);
         app.Tap(box.body);
         app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == id);
         app.Wait(1);
+    }
+
+    // Back to the events page, and into the event again.
+    void Reopen(int id)
+    {
+        app.PressBack();
+        app.WaitUntil(() => InEventRenderer.ins is null);
+        app.Step();
+        TapBox(id);
     }
 
     static bool Shows(string button) => Screen.Node.FindBelow(button)!.IsShown;
@@ -59,6 +73,11 @@ public sealed class InEventTests : AppTest
         Assert.NotNull(Slice.currentUser);
         Assert.True(Shows("Play"));
         Assert.Equal("Tarneeb road", OurSceneManager.GetActiveHeaderTitle()!.Title);
+        // The game's card has come in, in the game's colour.
+        app.Wait(1);
+        var card = Screen.Node.FindBelow("GameCard")!;
+        Assert.Equal(Lobby.GameIcons.ColourOf("Tarneeb"), card.FindBelow("GameStrip")!.Require<Shape>().Fill);
+        Assert.Equal((0f, 1f), (card.FindBelow("GameIcon")!.Rotation, card.FindBelow("GameIcon")!.Scale.X));
         Assert.Equal(
             ["yellow", "yellowLock"],
             new[] { 1, 2 }.Select(level => GameEventLevelsController.StateOf(level, 0))
@@ -97,6 +116,18 @@ public sealed class InEventTests : AppTest
         app.WaitUntil(() => Slice.currentUser is not null);
         Assert.Equal(InEventRenderer.StatusRunning, Screen.eventStatus);
         Assert.False(Shows("JoinDisabled"));
+    }
+
+    [Fact]
+    public void AnEventWhoseStartAndEndPassInOnePauseIsSeenToEnd()
+    {
+        OpenFromBox(ComingEvent);
+        Assert.True(Shows("JoinDisabled"));
+        app.Wait(13 * 60, frameSeconds: 13 * 60);
+        app.Wait(1);
+        Assert.Equal(InEventRenderer.StatusFinished, Screen.eventStatus);
+        Assert.True(Shows("PlayDisabled"));
+        app.WaitFor("This challenge is over.");
     }
 
     [Fact]
@@ -195,6 +226,56 @@ public sealed class InEventTests : AppTest
         app.WaitFor("2000 Tokens");
         Assert.Contains("7 Days", app.Texts);
         Assert.Contains("300 Xp", app.Texts);
+        // The card hangs from the button that was tapped.
+        var card = app.Find("RewardToolTip").WorldRect;
+        Assert.Equal(rows[0].rewardButton.Node.WorldRect.Min.Y, card.Max.Y, 1);
+    }
+
+    [Fact]
+    public void TheLeaderboardsHintDimsTheScreenOnceOnEachDevice()
+    {
+        StorageHelper.ES3_Save(StorageHelper.EventsLeaderboardTooltip, true);
+        OpenFromBox(FreeEvent);
+        var hint = Screen.Node.FindBelow("Leaderboard")!.GetBelow<GenericToolTip>(includeInactive: true)!;
+        Assert.True(hint.Node.IsShown);
+        Assert.False(StorageHelper.ES3_Load(StorageHelper.EventsLeaderboardTooltip, true));
+        app.Tap(hint.Node.FindBelow("Background")!);
+        app.Wait(0.5);
+        Assert.False(hint.Node.IsShown);
+
+        Reopen(FreeEvent);
+        Assert.False(
+            Screen.Node.FindBelow("Leaderboard")!.GetBelow<GenericToolTip>(includeInactive: true)!.Node.IsShown
+        );
+    }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(10, true)]
+    [InlineData(11, false)]
+    [InlineData(-1, false)]
+    public void TheLeaderboardWarnsOfTheEndOnlyInItsLastTenMinutes(double minutesLeft, bool warned)
+    {
+        OpenFromBox(FreeEvent);
+        var ge = Slice.currentEvent!.Clone();
+        ge.ends_at = Clock.UtcNow.AddMinutes(minutesLeft);
+        StateStore.Dispatch(GameEventReducer.ActionCreator.UpdateCurrentGameEventAndEventUser(ge, Slice.currentUser));
+        app.Wait(1.5);
+        Assert.Equal(warned, Shows("LeaderboardWarning"));
+        if (warned)
+            Assert.StartsWith(
+                $"Ends in {(int)minutesLeft - 1:D2}:5",
+                Screen.Node.FindBelow("LeaderboardWarning")!.GetBelow<Text>()!.Value
+            );
+    }
+
+    [Fact]
+    public void TheFeedbackFormIsFiledUnderTheChallenge()
+    {
+        OpenFromBox(FreeEvent);
+        app.Tap("Feedback");
+        app.WaitUntil(() => Stage.Root.GetBelow<FeedBackLB>() is not null);
+        Assert.Equal("CHALLENGE.Tarneeb road", Stage.Root.GetBelow<FeedBackLB>()!.category);
     }
 
     [Fact]
@@ -244,14 +325,8 @@ public sealed class InEventTests : AppTest
         OpenFromBox(EndedEvent);
         app.WaitFor("EventLeaderboardRow");
         UI.LB.DismissAll();
-        app.PressBack();
-        app.WaitUntil(() => InEventRenderer.ins is null);
-        app.Step();
-        var box = Stage.Root.AllBelow<GameEventBox>().Single(each => each.gameEvent!.id == EndedEvent);
-        app.ScrollTo(box.body.Node);
-        app.Tap(box.body);
-        app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == EndedEvent);
-        app.Wait(2);
+        Reopen(EndedEvent);
+        app.Wait(1);
         Assert.False(app.Shows("EventLeaderboardRow"));
     }
 

@@ -68,6 +68,54 @@ public sealed class LeagueProfileTests : AppTest
     }
 
     [Fact]
+    public void TheOwnPrizeBoxCountsTheWinsStillNeededOrTheWaitToClaimAgainAndHidesWithoutASeason()
+    {
+        OpenTarneeb(member: true);
+        string[] states = ["Prize3Left", "Prize2Left", "Prize1Left", "Claim", "Claimed"];
+        Engine.Node Open(int wins, int? claimedUntil)
+        {
+            var own = new MawsemUser
+            {
+                id = (int)User.Current.id,
+                mawsem_user_id = 7,
+                wins = wins,
+                claimed_until = claimedUntil,
+                user_stats = new(),
+            };
+            StateStore.Dispatch(GlobalReducer.ActionCreator.UpdateLeagueProfile(own));
+            LB.Show(LBOptions.For(LeagueProfileLB.Id, LeagueProfileRenderer.Path));
+            app.WaitFor(LeagueProfileLB.Id);
+            app.Wait(1);
+            return Shown.Node;
+        }
+        void Close()
+        {
+            LB.DismissAll();
+            app.Wait(1);
+        }
+
+        (int Wins, int? ClaimedUntil, string State)[] cases =
+        [
+            (0, null, "Prize3Left"),
+            (1, null, "Prize2Left"),
+            (2, null, "Prize1Left"),
+            (5, null, "Claim"),
+            (5, (int)(Engine.Clock.UnixSeconds + 3600), "Claimed"),
+        ];
+        foreach (var (wins, claimedUntil, state) in cases)
+        {
+            var popup = Open(wins, claimedUntil);
+            Assert.True(popup.FindBelow("PrizeBox")!.Active);
+            Assert.Equal([state], states.Where(name => popup.FindBelow(name)!.Active));
+            Close();
+        }
+
+        StateStore.Dispatch(LeagueReducer.ActionCreator.UpdateLeague(null));
+        Assert.False(Open(3, null).FindBelow("PrizeBox")!.Active);
+        Close();
+    }
+
+    [Fact]
     public void ANonMemberSeesOnlyTheInvitation()
     {
         OpenTarneeb(member: false);

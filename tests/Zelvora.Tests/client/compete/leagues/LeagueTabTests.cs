@@ -71,12 +71,56 @@ public sealed class LeagueTabTests : AppTest
         var board = app.Find("Leaderboard").GetAbove<LeagueLeaderboardRenderer>()!;
         Assert.Equal(Slice.leaderboard.leaderboard!.Length, board.Items.Count);
 
+        // Another board redraws the tab, and the time to the end of the hours goes on from where it was.
+        var hours = app.Find("Status").Get<TimeCounter>()!;
+        app.Wait(20);
+        var left = hours.until;
         app.Tap("Country");
+        app.Wait(1);
+        Assert.InRange(hours.until, left - 2, left - 1);
         Assert.True(Slice.Country);
         Assert.Equal(Slice.leaderboard.countryLeaderboard!.Length, board.Items.Count);
-        Assert.All(board.Items, row => Assert.Contains(row, Slice.leaderboard.countryLeaderboard));
+        Assert.Equal(
+            Slice.leaderboard.countryLeaderboard.Select(row => row.mawsem_user_id),
+            board.Items.Select(row => row.mawsem_user_id)
+        );
         app.Tap("Global");
         Assert.Equal(Slice.leaderboard.leaderboard.Length, board.Items.Count);
+
+        // Leaving the tab on the country's board and coming back starts at everyone's again.
+        app.Wait(1);
+        app.Tap("Country");
+        Assert.True(Slice.Country);
+        app.Tap("RegularGamesTab");
+        app.Tap("LeaguesTab");
+        app.Wait(1);
+        Assert.False(Slice.Country);
+        Assert.Equal(Slice.leaderboard!.leaderboard!.Length, board.Items.Count);
+    }
+
+    [Fact]
+    public void TheSearchingBoxShowsTheWaitThenThatAMatchIsCloseAndItsCancelLeavesTheQueue()
+    {
+        OpenSeason("Tarneeb", Seasons.TarneebSeason);
+        Assert.False(app.Shows("SearchingForGame"));
+        app.Push("normal_enqueue", Seasons.TarneebSeason, 40, false);
+        app.Wait(1);
+        Assert.True(app.Shows("SearchingForGame"));
+        Assert.Contains(app.Texts, text => text.StartsWith("Finding a match in about 00:3", StringComparison.Ordinal));
+        app.Wait(40);
+        Assert.True(app.Shows(I18n.TFixer("mawsem.counter_msg2")));
+        app.Tap("Country");
+        app.Wait(2);
+        Assert.True(app.Shows(I18n.TFixer("mawsem.counter_msg2")));
+
+        app.Tap("CancelSearch");
+        app.Wait(1);
+        Assert.Equal([Seasons.TarneebSeason], app.Link.Calls("mawsem", "cancel").Select(call => (int)call[0]));
+        Assert.True(app.Shows("SearchingForGame"));
+        app.Push("normal_dequeued");
+        app.Wait(1);
+        Assert.Null(Slice.mawsemCountdown);
+        Assert.False(app.Shows("SearchingForGame"));
     }
 
     [Fact]
@@ -98,6 +142,17 @@ public sealed class LeagueTabTests : AppTest
         Assert.Equal(Slice.league!.intervals!, schedule.Items);
         Assert.True(app.Shows(ScheduleRenderer.RowText(Slice.league.intervals![0])));
         Assert.True(app.Shows("2 days left in the season"));
+        LB.DismissAll();
+
+        var button = app.Find("PlayRanked").Get<ZelvoraGenericButton>()!;
+        Assert.False(button.interactable);
+        var fetched = app.Link.RequestsTo("active_mawsem").Count;
+        app.WaitUntil(() => button.interactable, Seasons.SecondsToOpen + 5);
+        Assert.Equal(fetched, app.Link.RequestsTo("active_mawsem").Count);
+        Assert.False(Slice.league!.active);
+        app.Tap("Country");
+        app.Wait(1);
+        Assert.True(button.interactable);
     }
 
     [Fact]
@@ -139,6 +194,15 @@ public sealed class LeagueTabTests : AppTest
         app.PlayOut(table);
         var gain = (int)GameStore.ReadFromArray($"new_points.{seat}", 0);
         Assert.Equal(table.Winners.Contains(app.Account) ? Seasons.WinPoints : Seasons.LossPoints, gain);
+
+        // The summary offers the player's statistics in place of another game; they open back on the game's page.
+        app.WaitFor("My league profile", 60);
+        Assert.False(app.Shows(I18n.TFixer("ingame.popup.play_again")));
+        app.Tap("My league profile");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == "Games" && LB.Exists(LeagueProfileLB.Id), 30);
+        Assert.Equal(Slice.leaderboard!.my_rank!.mawsem_user_id, StateStore.State.Global.leagueProfile!.mawsem_user_id);
+        Assert.Equal(before + gain, StateStore.State.Global.leagueProfile.points);
+        LB.DismissAll();
 
         app.WaitUntil(
             () =>

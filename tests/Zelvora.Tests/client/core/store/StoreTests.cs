@@ -48,6 +48,21 @@ public sealed class StoreTests : AppTest
     }
 
     [Fact]
+    public void AnOlderChangeToldOnTheNextFrameDoesNotDrawOverANewerOneToldAtOnce()
+    {
+        WatchTab();
+        heard.Clear();
+
+        Tasks.After(0, () => SetTab("from a task"));
+        app.Step();
+        SetTab("told at once");
+        app.Step();
+
+        Assert.Equal(["told at once"], heard);
+        Assert.Equal("told at once", StateStore.State.Global.currentTab);
+    }
+
+    [Fact]
     public void WhatChangesDuringAScreenChangeIsMissedUnlessItsDispatchWaits()
     {
         App.OurSceneManager.loadingScene = true;

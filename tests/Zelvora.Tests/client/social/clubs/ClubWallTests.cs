@@ -156,23 +156,7 @@ public sealed class ClubWallTests : AtHomeTest
     [Fact]
     public void ACreatorWritesPinsAndDeletesPosts()
     {
-        OpenHome();
-        Tap("nav.clubs");
-        app.WaitFor("ClubCell");
-        Tap("MyClub");
-        app.WaitFor("ClubChat");
-        Tap("Actions", "SettingsRow", "DeleteOrLeave", "yes");
-        app.WaitUntil(() => User.Current.group is null);
-        Tap("VisitorBack");
-        app.WaitFor("CreateClub");
-        Tap("CreateClub");
-        app.Type("ClubName", "Desert Kings");
-        Tap("Create", "CallBack1");
-        app.WaitFor("clubs.club_creation_approval");
-        Tap("CloseButton");
-        app.WaitUntil(() => User.Current.group is { approved: true });
-        app.WaitUntil(() => Open?.id == User.Current.group!.id);
-        app.WaitFor("ClubChat");
+        FoundOwnClub();
         Tap("inclub.club_info", "inclub.tabs.posts");
         app.WaitFor("inclub.posts.none");
 

@@ -1,0 +1,53 @@
+using Material.Icons;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Lobby;
+using Zelvora.UI;
+using static Zelvora.UI.Kit;
+
+namespace Zelvora.Compete;
+
+/// <summary>How the open hunt is played: in which game, and over how many levels.</summary>
+public sealed class InTreasureInfo : Component
+{
+    public const string Path = "TreasureHunt/TreasureHuntInfoPopUp";
+    public const string Id = "treasure_hunt_info";
+
+    public Text type = null!;
+    public Text levels = null!;
+
+    protected override void OnEnable()
+    {
+        var slice = StateStore.State.TreasureHunt;
+        if (slice.currentTreasureHunt is not { } hunt)
+            return;
+        var module = slice.currentTreasureHuntUser is { } record
+            ? record.selected_game_module
+            : hunt.game_modules?.FirstOrDefault();
+        type.Value = I18n.TFixer("treasure_hunt.info.type", "TYPE", GameNames.Of(module));
+        levels.Value = I18n.TFixer(
+            "treasure_hunt.info.levels",
+            "NUMBER",
+            (hunt.competition_road_levels?.Count ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture)
+        );
+    }
+
+    [Template(Path)]
+    static Node Build() =>
+        Sheet(
+            new InTreasureInfo(),
+            info =>
+                Column(
+                    Space.Normal,
+                    Medal(MaterialIconKind.TreasureChest),
+                    Title("treasure_hunt.info.title"),
+                    Line(out info.type, MaterialIconKind.Cards),
+                    Line(out info.levels, MaterialIconKind.StairsUp),
+                    Line(out _, MaterialIconKind.Trophy, "treasure_hunt.info.win"),
+                    Line(out _, MaterialIconKind.Restart, "treasure_hunt.info.retry")
+                )
+        );
+
+    static Node Line(out Text text, MaterialIconKind icon, string? key = null) =>
+        Row(Space.Tight, Icon(icon, 56).Tinted(Theme.Accent), Body(out text, key).Tinted(Theme.Ink).Start().Grow());
+}
