@@ -131,6 +131,35 @@ public sealed class InEventTests : AppTest
     }
 
     [Fact]
+    public void ALifeLostAfterTheEndIsFollowedByTheNoticeThatTheEventIsOver()
+    {
+        const string overTime = "game_event.popup.event_over_time";
+        OpenFromBox(ComingEvent);
+        app.Wait(125, frameSeconds: 5);
+        app.WaitUntil(() => Slice.currentUser is not null);
+        var record = Slice.currentUser!;
+        app.Wait(TimeAgo.ConvertToUnixTimestamp(Slice.currentEvent!.ends_at) - Clock.UnixSeconds + 1, frameSeconds: 5);
+        app.WaitUntil(() => LB.Exists(overTime));
+        PopupsScheduler.Dismiss(overTime);
+        app.Wait(1);
+        // The last game's record comes in after the end, and the lost life plays out first.
+        app.Push(
+            "updateEventUser",
+            new
+            {
+                record.id,
+                game_event_id = ComingEvent,
+                lives = record.lives - 1,
+            }
+        );
+        app.WaitUntil(() => Screen.lastSequence == "lose");
+        Assert.False(LB.Exists(overTime));
+        app.WaitUntil(() => Screen.CanClickButton);
+        Assert.True(LB.Exists(overTime));
+        Assert.Equal(InEventRenderer.StatusFinished, Screen.eventStatus);
+    }
+
+    [Fact]
     public void ARecordPushedToTheOpenScreenRefillsItsHearts()
     {
         OpenFromBox(FreeEvent);
