@@ -183,7 +183,7 @@ public sealed partial class Competitions
             if (each.Prize is { } prize)
                 GiveTokens(winner, prize / winners.Count);
             Grant(winner, each.Bundle);
-            Write(each, "comp_log_won", winner.Id, null, null);
+            Write(each, "comp_log_won", winner.Id, winner.Id, null);
         }
         PushUpdate(each);
     }
