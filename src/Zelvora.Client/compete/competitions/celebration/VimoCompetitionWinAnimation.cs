@@ -71,10 +71,13 @@ public sealed class VimoCompetitionWinAnimation : Component
         Sounds.In("Sounds/Competitions", synth => synth.Melody(0.12f, 12, 16, 19, 24, 19, 24), "competition_win");
 
     static Node Banner(string text, bool arabic) =>
-        Label(out var label, null, TextSize.Title, Theme.White)
-            .Saying(arabic ? RunTimeTextFixer.Fix(text) : text)
-            .Bold()
-            .OneLine()
+        Row(
+                Space.None,
+                Label(out _, null, TextSize.Title, Theme.White)
+                    .Saying(arabic ? RunTimeTextFixer.Fix(text) : text)
+                    .Bold()
+                    .OneLine()
+            )
             .Padded(new(Space.Wide, Space.Normal))
             .Backed(Theme.YellowRibbon, Radius.Button)
             .Shadowed()
@@ -84,7 +87,7 @@ public sealed class VimoCompetitionWinAnimation : Component
     static Node Build()
     {
         var animation = new VimoCompetitionWinAnimation();
-        var root = new Node("VimoCompetitionWinAnimation").Filling();
+        var root = new Node("VimoCompetitionWinAnimation").Stretch();
         root.AddChild(new Node("Veil").Backed(Theme.Smoke, 0).Filling().With(out animation.veil, new GraphicGroup()));
         root.AddChild(
             Column(

@@ -134,10 +134,7 @@ public sealed class CompScorePopUp : Component
                     Space.Normal,
                     Medal(MaterialIconKind.ScoreboardOutline),
                     Title("in_competitions.scores.title"),
-                    ShortScroll(
-                        sheet.rows = Column(Space.Tight, TitleRow(), ScoreRow(0), ScoreRow(1)).Named("Rows"),
-                        ListHeight
-                    )
+                    ShortScroll(sheet.rows = Column(Space.Tight, TitleRow(), ScoreRow(0), ScoreRow(1)), ListHeight)
                 )
         );
 }

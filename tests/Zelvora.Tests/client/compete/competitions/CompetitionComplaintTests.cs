@@ -158,4 +158,121 @@ public sealed class CompetitionComplaintTests : AppTest
         );
         Assert.Equal("They signalled their partner's suit across the table.", complaint.info.description);
     }
+
+    [Fact]
+    public void AnObjectionInTheDisputeIsWrittenOnTheWallAndClosesOnlyItsOwnForm()
+    {
+        var id = PlayedIn("dispute").id;
+        Load(id);
+        var bar = Stage.Root.AllBelow<CompetitionActionButtons>().Single();
+        Assert.Equal(
+            [CompetitionActionButtons.Objection, CompetitionActionButtons.NoObjection],
+            bar.Shown.Where(name => name.Contains("bjection"))
+        );
+        app.Tap(CompetitionActionButtons.Objection);
+        app.WaitFor(ObjectionPopUp.Id);
+        var submit = Stage.Root.FindBelow(ObjectionPopUp.Id)!.FindBelow("Submit")!.Require<ZelvoraGenericButton>();
+        app.Type("InputField", "No reason given");
+        Assert.False(submit.interactable);
+
+        // The answer closes the form, though something else has come up over it meanwhile.
+        const string objection = "The complaint was about a legal play, and it was upheld.";
+        app.Type("InputField", " " + objection);
+        Assert.True(submit.interactable);
+        app.Link.Latency = 1;
+        app.Tap(submit);
+        LB.Show(LBOptions.Notice("unrelated_notice", "Something else"));
+        app.WaitUntil(() => app.Link.IsIdle && !LB.Exists(ObjectionPopUp.Id));
+        app.Wait(0.5);
+
+        Assert.True(LB.Exists("unrelated_notice"));
+        var written = Reload(id)
+            .competition_logs!.Single(log => log.content == "CompetitionObjection" && log.user?.id == app.Account.Id);
+        Assert.Equal("No reason given " + objection, written.info!.description);
+        app.WaitUntil(() => !bar.Shown.Contains(CompetitionActionButtons.Objection));
+    }
+
+    [Fact]
+    public void TheScoreSheetHasABlockForEachGameAndHidesTheRowsThatAResultLacks()
+    {
+        var competition = Load(PlayedIn("on_hold").id);
+        var final = competition.competition_games![^1];
+        app.Tap(OpenTable(final).viewScoresButton);
+        app.WaitFor(CompScorePopUp.Id);
+        var first = final.history!.Values.First();
+        var sheetRows = Stage.Root.FindBelow(CompScorePopUp.Id)!;
+        Assert.Equal(
+            first
+                .winners!.Concat(first.losers!)
+                .Select((entry, k) => new[] { $"{k + 1}", Login((long)entry[0]!), $"{entry[1]}" }),
+            Enumerable.Range(0, final.competition_game_seats!.Count).Select(k => Texts(sheetRows.FindBelow($"Row{k}")!))
+        );
+        LB.DismissAll();
+        app.WaitUntil(() => Stage.Root.FindBelow(CompScorePopUp.Id) is null);
+
+        // Two games at four seats: the second under its own title, one result short, and a seat nobody holds.
+        var players = competition.players!.Select(player => player.user!.id).ToList();
+        CompScorePopUp.Show(
+            new CompetitionGame
+            {
+                competition_game_seats =
+                [
+                    .. Enumerable.Range(0, 4).Select(index => new CompetitionGameSeat { index = index }),
+                ],
+                history = new()
+                {
+                    ["1"] = Result(
+                        $"[[{players[0]}, 152], [{players[1]}, 152]]",
+                        $"[[{players[2]}, 90], [999999, \"\"]]"
+                    ),
+                    ["2"] = Result($"[[{players[2]}, 160], [{players[3]}, 160]]", $"[[{players[0]}, 40]]"),
+                },
+            }
+        );
+        app.WaitFor(CompScorePopUp.Id);
+        var sheet = Stage.Root.FindBelow(CompScorePopUp.Id)!;
+        var rows = Enumerable.Range(0, 8).Select(index => sheet.FindBelow($"Row{index}")!).ToList();
+        Assert.Equal(2, rows[0].Parent!.Children.Count(child => child.Name == "Title"));
+        Assert.Equal([true, true, true, true, true, true, true, false], rows.Select(row => row.Active));
+        Assert.Equal(["4", "Zelvora", "0"], Texts(rows[3]));
+        Assert.Equal(["1", Login(players[2]), "160"], Texts(rows[4]));
+        Assert.Equal(["3", Login(players[0]), "40"], Texts(rows[6]));
+    }
+
+    [Theory]
+    [InlineData("en", VimoCompetitionWinAnimation.English)]
+    [InlineData("ar", VimoCompetitionWinAnimation.Arabic)]
+    public void TheChampionsAnimationGoesOnToTheResultsOnceWhetherSkippedOrPlayedOut(string language, string skin)
+    {
+        app.UseLanguage(language);
+        foreach (var skipped in new[] { true, false })
+        {
+            var calls = 0;
+            var animation = Templates.Create<VimoCompetitionWinAnimation>(
+                VimoCompetitionWinAnimation.Path,
+                PopupsScheduler.LBCanvas
+            );
+            animation.Play(() => calls++);
+            Assert.Equal(skin, animation.Node.Get<ClipPlayer>()!.Skin);
+            app.Wait(1);
+            if (skipped)
+                app.Tap("SkipButton");
+            Assert.Equal(skipped ? 1 : 0, calls);
+            app.Wait(5);
+            Assert.Equal(1, calls);
+            Assert.True(animation.Node.IsDestroyed);
+        }
+    }
+
+    static CompetitionHistory Result(string winners, string losers) =>
+        new()
+        {
+            winners = Newtonsoft.Json.Linq.JArray.Parse(winners),
+            losers = Newtonsoft.Json.Linq.JArray.Parse(losers),
+        };
+
+    string Login(long userId) => RunTimeTextFixer.Fix(app.Server.Accounts.Get(userId).Login);
+
+    static string[] Texts(Node row) =>
+        [.. new[] { "Number", "Name", "FinalScore" }.Select(name => row.FindBelow(name)!.Get<Text>()!.Value)];
 }
