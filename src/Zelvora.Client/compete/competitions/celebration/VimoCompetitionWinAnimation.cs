@@ -22,6 +22,7 @@ public sealed class VimoCompetitionWinAnimation : Component
     const string Fanfare = "Sounds/Competitions/competition_win";
     const float Seconds = 4.2f;
     const float CupSize = 420;
+    const float VeilOpacity = 0.72f;
 
     ClipPlayer clips = null!;
     GraphicGroup veil = null!;
@@ -88,7 +89,12 @@ public sealed class VimoCompetitionWinAnimation : Component
     {
         var animation = new VimoCompetitionWinAnimation();
         var root = new Node("VimoCompetitionWinAnimation").Stretch();
-        root.AddChild(new Node("Veil").Backed(Theme.Smoke, 0).Filling().With(out animation.veil, new GraphicGroup()));
+        root.AddChild(
+            new Node("Veil")
+                .Backed(Rgba.Black.WithAlpha(VeilOpacity), 0)
+                .Filling()
+                .With(out animation.veil, new GraphicGroup())
+        );
         root.AddChild(
             Column(
                     Space.Wide,

@@ -43,12 +43,13 @@ public sealed class ComplaintPopUp : Component
     public void Load()
     {
         recordTime.Value = I18n.TFixer("in_competition.popups.complaint.moment", "TIME", TimeAgo.TimeFormat(step));
+        // Binding a tap switches the button on, so the binding comes first.
+        submit.OnClick(Submit);
+        submit.interactable = false;
         opts.SetOptions([]);
         Cheating();
         cheating.OnClick(Cheating);
         unjustifiedKick.OnClick(UnJustifiedKick);
-        submit.interactable = false;
-        submit.OnClick(Submit);
         input.CharacterLimit = CompetitionStatement.Longest;
         input.Changed += text =>
         {

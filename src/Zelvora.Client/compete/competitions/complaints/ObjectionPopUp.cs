@@ -20,14 +20,15 @@ public sealed class ObjectionPopUp : Component
 
     protected override void OnStart()
     {
+        // Binding a tap switches the button on, so the binding comes first.
+        submit.OnClick(() =>
+        {
+            if (StateStore.State.Competition.CurrentCompetition is { } competition)
+                CompetitionActions.Objection(competition.id, input.Value);
+        });
         submit.interactable = false;
         input.CharacterLimit = CompetitionStatement.Longest;
         input.Changed += text => submit.interactable = CompetitionStatement.IsStatement(text);
-        submit.OnClick(() =>
-        {
-            if (submit.interactable && StateStore.State.Competition.CurrentCompetition is { } competition)
-                CompetitionActions.Objection(competition.id, input.Value);
-        });
     }
 
     [Template(Path)]

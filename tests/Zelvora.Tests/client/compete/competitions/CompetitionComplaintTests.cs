@@ -84,6 +84,9 @@ public sealed class CompetitionComplaintTests : AppTest
         app.Tap("ComplaintButton");
         app.WaitFor(ComplaintPopUp.Id);
         var form = Stage.Root.AllBelow<ComplaintPopUp>().Single();
+        Assert.False(
+            Stage.Root.FindBelow(ComplaintPopUp.Id)!.FindBelow("Submit")!.Require<ZelvoraGenericButton>().interactable
+        );
         Assert.Equal((bar.step, id, long.Parse(mine.history!.Keys.Last())), (form.step, form.compID, form.gameID));
         Assert.Equal(
             $"At {TimeAgo.TimeFormat(bar.step)} of the recording",
@@ -172,6 +175,7 @@ public sealed class CompetitionComplaintTests : AppTest
         app.Tap(CompetitionActionButtons.Objection);
         app.WaitFor(ObjectionPopUp.Id);
         var submit = Stage.Root.FindBelow(ObjectionPopUp.Id)!.FindBelow("Submit")!.Require<ZelvoraGenericButton>();
+        Assert.False(submit.interactable);
         app.Type("InputField", "No reason given");
         Assert.False(submit.interactable);
 
