@@ -243,6 +243,26 @@ public sealed class CompetitionComplaintTests : AppTest
         Assert.Equal(["3", Login(players[0]), "40"], Texts(rows[6]));
     }
 
+    [Fact]
+    public void TheFinishedFinalOffersItsWinnersARematchAndItsLosersRevenge()
+    {
+        var id = PlayedIn("on_hold").id;
+        Load(id);
+        CompetitionActions.NoComplaints(id);
+        app.WaitUntil(() => app.Link.IsIdle);
+        app.Wait(1);
+        Assert.Equal("finished", Reload(id).state);
+        var competition = Load(id);
+        var tag = competition.rematch_info!.user_tag;
+        var popup = OpenTable(competition.competition_games![^1]);
+        Assert.Equal(
+            (tag == "winner", tag == "loser"),
+            (popup.rematchButton.Node.Active, popup.revengeButton.Node.Active)
+        );
+        app.Tap(tag == "winner" ? popup.rematchButton : popup.revengeButton);
+        app.WaitFor("revenge_rematch_popup");
+    }
+
     [Theory]
     [InlineData("en", VimoCompetitionWinAnimation.English)]
     [InlineData("ar", VimoCompetitionWinAnimation.Arabic)]
