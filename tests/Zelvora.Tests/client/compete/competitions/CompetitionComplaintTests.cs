@@ -197,6 +197,21 @@ public sealed class CompetitionComplaintTests : AppTest
     }
 
     [Fact]
+    public void APlayerWithNoObjectionSaysSoOnceAndIsNotAskedAgain()
+    {
+        var id = PlayedIn("dispute").id;
+        Load(id);
+        var bar = Stage.Root.AllBelow<CompetitionActionButtons>().Single();
+        app.Tap(CompetitionActionButtons.NoObjection);
+        app.WaitFor("no_objections_popup");
+        app.Tap(I18n.T("yes"));
+        app.WaitUntil(() => app.Link.IsIdle && !LB.Exists("no_objections_popup"));
+
+        Assert.Equal("no_objections", Reload(id).players!.Single(player => player.user?.id == app.Account.Id).status);
+        app.WaitUntil(() => !bar.Shown.Any(name => name.Contains("bjection")));
+    }
+
+    [Fact]
     public void TheScoreSheetHasABlockForEachGameAndHidesTheRowsThatAResultLacks()
     {
         var competition = Load(PlayedIn("on_hold").id);
