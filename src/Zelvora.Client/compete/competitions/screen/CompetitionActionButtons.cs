@@ -137,8 +137,7 @@ public sealed partial class CompetitionActionButtons : Component
     {
         if (compState != "dispute" || !isPlayer || allPlayers[0].status == "no_objections" || alreadyObjected)
             return;
-        // The objection form comes with the complaint forms.
-        Upcoming.Hide("ObjectPopUp", actionButtons[Objection].Node);
+        EnableButton(Objection, ObjectionPopUp.Show);
         EnableButton(NoObjection, () => ConfirmNoObjections(competition));
     }
 
