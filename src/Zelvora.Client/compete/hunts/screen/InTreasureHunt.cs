@@ -53,7 +53,7 @@ public sealed partial class InTreasureHunt : Component
         var slice = StateStore.State.TreasureHunt;
         (currentTreasureHunt, currentTreasureHuntUser) = (slice.currentTreasureHunt, slice.currentTreasureHuntUser);
         InCompetitionRenderer.TreasureHuntStateHook = state => Instance?.competitionState = state ?? "";
-        GameCardEntrance.Pose(banner.Node, icon);
+        GameCardEntrance.Pose(banner.Node, icon, new(0, BannerRise));
         claimPrizeButton.OnClick(ClaimPrize);
         infoButton.OnClick(DisplayInfo);
         feedbackButton.OnClick(DisplayFeedbackPopup);
