@@ -217,7 +217,7 @@ public sealed class InTreasureHuntTests : AppTest
         foreach (var (due, state, played) in cases)
         {
             Walker.ShouldClaimPrize = due;
-            InCompetitionRenderer.TreasureHuntStateHook!(state);
+            Screen.competitionState = state;
             Screen.backFromGame = true;
             var fetched = false;
             TreasureHuntActions.GetTreasureHunt(Hunts.Joined, () => fetched = true);
@@ -340,7 +340,7 @@ public sealed class InTreasureHuntTests : AppTest
         Assert.Equal(levels, Screen.levels.Count);
 
         Screen.backFromGame = true;
-        InCompetitionRenderer.TreasureHuntStateHook!("finished");
+        Screen.competitionState = "finished";
         Screen.Render();
         app.Wait(2);
         Assert.Equal("", Screen.lastSequence);
