@@ -257,6 +257,28 @@ public sealed class InTreasureHuntTests : AppTest
     }
 
     [Fact]
+    public void TheLastLevelsClaimFinishesTheRoadWithEveryLevelDoneAndThePathFree()
+    {
+        (Walker.Level, Walker.ShouldClaimPrize) = (2, true);
+        OpenFromItsBox(Hunts.Joined);
+        app.Tap(Screen.claimPrizeButton);
+        app.WaitUntil(() => Slice.currentTreasureHuntUser is { finished: true });
+        Assert.Equal(3, Slice.currentTreasureHuntUser!.level);
+        app.Wait(3);
+        Assert.True(Screen.levelsScrollRect.Horizontal);
+        Assert.True(Screen.disabledJoinButton.Active);
+        Assert.False(Screen.claimPrizeButton.Node.Active);
+
+        // Opened again, the road shows every level done.
+        var first = Screen;
+        app.PressBack();
+        OpenFromItsBox(Hunts.Joined);
+        Assert.NotSame(first, Screen);
+        Assert.All(Screen.levels, level => Assert.Equal(1f, level.progressToPrize.Value));
+        Assert.True(Screen.levelsScrollRect.Horizontal);
+    }
+
+    [Fact]
     public void AStartAndAnEndPassingOnAnOpenScreenOpenAndCloseTheJoinButton()
     {
         OpenFromItsBox(Hunts.Coming);
