@@ -224,7 +224,7 @@ public sealed partial class CompetitionActionButtons : Component
             huntId,
             () =>
             {
-                InCompetitionRenderer.TreasureHuntStateHook?.Invoke(competition.state);
+                InTreasureHunt.Instance?.competitionState = competition.state ?? "";
                 OurSceneManager.GoToScene(TreasureHuntActions.ScreenName, null, false, "");
             }
         );
