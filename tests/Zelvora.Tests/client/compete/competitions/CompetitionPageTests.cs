@@ -153,12 +153,18 @@ public sealed class CompetitionPageTests : AppTest
                 updateCount: false
             )
         );
-        app.Link.Answer(FormattableString.Invariant($"competition_users/{first.id}/handle.json"), "", 201);
         app.Tap(rows[0].accept);
-        app.Wait(0.5);
+        app.WaitUntil(() => Slice.CurrentCompetition!.players!.Exists(player => player.id == first.id));
         var decision = app.Link.RequestsTo($"competition_users/{first.id}/handle.json").Single();
         Assert.Contains("trigger=accept", decision.Text);
         Assert.NotEmpty(app.Link.RequestsTo("api/v3/notifications/mark_seen"));
+        Assert.DoesNotContain(Slice.CurrentCompetition!.join_requests!, request => request.id == first.id);
+        app.Wait(0.5);
+        Assert.DoesNotContain(
+            first.user.login,
+            Stage.Root.AllBelow<GLIVHRequests>().Where(row => row.Node.IsShown).Select(row => row.login.login.Value)
+        );
+        Assert.False(LB.Exists("comp_full_popup"));
 
         // The list follows the requests even when one goes as another comes.
         var changed = Slice.CurrentCompetition!.Clone();
@@ -286,6 +292,7 @@ public sealed class CompetitionPageTests : AppTest
         app.Tap("I saw it happen in the second trick.");
         app.WaitUntil(() => OurSceneManager.IsOnGameScreen && GameStore.GameID == table.Id, seconds: 20);
         Assert.Equal(table.Id, StateStore.State.GameList.goToGame);
+        Assert.Equal(3.0, LoadRecording.globalStep);
     }
 
     [Fact]
