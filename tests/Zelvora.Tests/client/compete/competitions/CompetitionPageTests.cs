@@ -220,6 +220,33 @@ public sealed class CompetitionPageTests : AppTest
     }
 
     [Fact]
+    public void TheOrganizerTakesBackADecisionAndResolvesTheCompetitionByPointer()
+    {
+        var competition = Open(Own(afterFinal: true));
+        app.Tap("ActionsTab");
+        app.Wait(0.5);
+        var before = competition.organizer_actions!.Count;
+        var row = Stage.Root.AllBelow<GLIVHActions>().First(each => each.Node.IsShown);
+        app.Tap(row.resolveButton);
+        app.WaitUntil(() => Slice.CurrentCompetition!.organizer_actions!.Count == before - 1);
+        Assert.False(LB.Exists("something_went_wrong"));
+
+        app.Tap(ResolveActionsRenderer.ButtonName);
+        app.WaitFor(ResolveActionsRenderer.Id);
+        const string reason = "Every complaint was read, and the results stand as played.";
+        app.Type("InputField", reason);
+        app.Tap("Submit");
+        app.WaitUntil(() => Slice.CurrentCompetition!.state == "finished");
+        Assert.False(LB.Exists(ResolveActionsRenderer.Id));
+        Assert.False(LB.Exists("something_went_wrong"));
+        Assert.Equal(0, Slice.activeTab);
+        Assert.Contains(
+            Slice.CurrentCompetition!.competition_logs!,
+            log => log.content == "comp_log_org_resolved_reason" && log.info?.description == reason
+        );
+    }
+
+    [Fact]
     public void AResolutionNeedsThirtyCharactersAndAWordBreakAndClosesOnlyItsOwnForm()
     {
         Assert.False(ResolveActionsRenderer.IsReason(new string('a', 28) + " "));
