@@ -55,7 +55,7 @@ public sealed class PowerEventReward : Component
 
     /// <summary>
     /// Adds a cell for each reward of a bundle: its tokens, its days of membership, its experience and then each item.
-    /// Their names are the same in every language.
+    /// Their names read in the player's language.
     /// </summary>
     public static void RenderBundle(Node content, RewardBundle bundle)
     {
