@@ -170,6 +170,7 @@ public sealed partial class InPowerEvent : Component
         if (waiting)
         {
             backFromGame = false;
+            lossPending = false;
             if (!onPlaySound)
             {
                 onPlaySound = true;
@@ -182,7 +183,8 @@ public sealed partial class InPowerEvent : Component
                 RendererSummary();
             ShowTimerWarning();
         }
-        if (fromGame && !isEnded)
+        // A won game leaves its prize to be claimed, and takes nothing off its ticket.
+        if (fromGame && !isEnded && !waiting)
             AfterLose();
         else
         {

@@ -172,6 +172,22 @@ public sealed class PowerEventTicketTests : PowerEventScreenTest
     }
 
     [Fact]
+    public void AReturnFromAWonGameOffersItsClaimAndTakesNoPrice()
+    {
+        var contest = Contest(Powers.Joined);
+        contest.Entry!.UnclaimedTicket = contest.Tickets[0].Id;
+        InPowerEvent.lastBoughtTicket = 0;
+        InPowerEvent.ReturnedFromGameOf(Powers.Joined);
+        Open(Powers.Joined);
+        app.WaitUntil(() => Card(0).claimButton.Node.IsShown, 5);
+        app.Wait(3);
+        Assert.Equal("", Screen.lastSequence);
+        Assert.False(Card(0).costAnimation.Node.IsShown);
+        Assert.True(Card(0).claimButton.Node.IsShown);
+        Assert.False(Screen.TicketSwiper.CanScroll);
+    }
+
+    [Fact]
     public void AGameClaimThatIsRefusedLeavesTheTicketToClaimAgainWithoutItsSequence()
     {
         var contest = Contest(Powers.Joined);
@@ -191,15 +207,17 @@ public sealed class PowerEventTicketTests : PowerEventScreenTest
     }
 
     [Fact]
-    public void ATicketWhoseItemPictureFailsStillLoads()
+    public void TicketsAndTeamsWhosePicturesFailStillLoad()
     {
         app.Link.Intercept(request =>
             request.Url.AbsolutePath.Contains("/pictures/205/", StringComparison.Ordinal)
+            || request.Url.AbsolutePath.EndsWith(".png", StringComparison.Ordinal)
                 ? HttpOutcome.Answered(new HttpResponse(404, ""))
                 : null
         );
         Open(Powers.Joined);
         Assert.All(Screen.tickets, ticket => Assert.True(ticket.numberOfloadedItems >= ticket.numberOfItems));
+        Assert.True(app.Shows("TeamA") && app.Shows("TeamB"));
     }
 }
 
