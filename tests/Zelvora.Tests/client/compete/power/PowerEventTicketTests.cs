@@ -319,7 +319,11 @@ public sealed class PowerEventScreenTests : PowerEventScreenTest
             .Root.AllBelow<PowerEventLeaderBoard>()
             .Single(list => list.Node.Name == PowerEventLeaderBoard.OtherTeam);
         Assert.Null(other.Node.GetBelow<MyLeaderboardPanel>(includeInactive: true));
-        app.Tap(other.Node.AllBelow<PowerEventRowPrize>().First().reward.Node);
+        var first = other.Node.AllBelow<PowerEventRowPrize>().First().reward.Node;
+        app.Tap(first);
         app.WaitFor("1000 Tokens");
+
+        // The card hangs from the button that was tapped.
+        Assert.Equal(first.WorldRect.Min.Y, app.Find("RewardToolTip").WorldRect.Max.Y, 1);
     }
 }
