@@ -167,7 +167,7 @@ public sealed class PowerEventTeamSelector : Component
     }
 
     public void ShowToastForTeamFull() =>
-        ToastMessage.ShowText(I18n.T("power_event.full_team_warning"), Node, ToastSeconds);
+        ToastMessage.ShowText(I18n.T("power_event.full_team_warning"), null, ToastSeconds);
 
     public void Close() => PopupsScheduler.Dismiss();
 
@@ -184,11 +184,19 @@ public sealed class PowerEventTeamSelector : Component
                 Space.Tight,
                 Picture(out logo, Sprite.Icon(MaterialIconKind.ShieldOutline)).Sized(256),
                 Label(out name, null, TextSize.Heading, Theme.Ink).Bold().OneLine(),
-                CheckBox(out toggle, null)
+                Mark(out toggle)
             )
             .Named(label)
             .Grow()
             .Tappable(out tap);
+
+    // A box without a label, under the middle of its team.
+    static Node Mark(out Toggle toggle)
+    {
+        var box = CheckBox(out toggle, null);
+        box.GetBelow<Text>()!.Node.Active = false;
+        return box.Centered();
+    }
 
     [Template(Path)]
     static Node Build() =>
