@@ -1,3 +1,4 @@
+using Material.Icons;
 using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
@@ -288,8 +289,14 @@ public sealed class PowerEventScreenTests : PowerEventScreenTest
         Screen.OpenRewardsPopUp();
         app.WaitUntil(() => LB.Exists(InPowerEvent.RewardsPopUpId));
         app.WaitFor("The losing team");
-        foreach (var name in (string[])["1500 Tokens", "Qorla", "3 Days", "300 Xp", "300 Tokens", "100 Xp"])
+        foreach (var name in (string[])["1500 Tokens", "Qorla", "3 Days", "300 Xp", "300 Tokens", "100 Xp", "Lavender"])
             app.WaitFor(name);
+
+        // The item's own picture takes the place of the stand-in.
+        var item = Stage
+            .Root.AllBelow<PowerEventReward>()
+            .Single(cell => cell.Node.AllBelow<Text>().Any(t => t.Value == "Lavender"));
+        Assert.DoesNotContain(item.Node.AllBelow<Image>(), image => image.Sprite == Sprite.Icon(MaterialIconKind.Gift));
         Assert.Equal($"{Powers.Joined}", StorageHelper.ReadStorage(InPowerEvent.OpenPrizesKey));
     }
 
