@@ -87,33 +87,20 @@ public sealed class PowerEventTeamSelector : Component
     }
 
     // A logo that is missing or cannot be had counts as loaded, so that the teams can still be chosen by name.
-    void LoadLogo(string? url, Image logo, Action loaded)
-    {
-        void Done()
-        {
-            if (IsDestroyed)
-                return;
-            loaded();
-            if (isTeamALoaded && isTeamBLoaded)
-                ShowLoaded();
-        }
-        if (string.IsNullOrEmpty(url))
-        {
-            Done();
-            return;
-        }
-        ImageLoader.LoadImageWithCache(
+    void LoadLogo(string? url, Image logo, Action loaded) =>
+        ImageLoader.LoadImageThen(
             url,
-            sprite =>
-            {
-                if (!logo.IsDestroyed)
-                    ImageLoader.RenderImage(logo, sprite);
-                Done();
-            },
+            logo,
             ImageDays,
-            onFailure: Done
+            () =>
+            {
+                if (IsDestroyed)
+                    return;
+                loaded();
+                if (isTeamALoaded && isTeamBLoaded)
+                    ShowLoaded();
+            }
         );
-    }
 
     // The layout follows the shown logos and names by itself.
     void ShowLoaded() => (contentBeforeLoad.Active, contentAfterLoad.Active) = (false, true);

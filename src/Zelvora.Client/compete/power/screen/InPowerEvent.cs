@@ -236,33 +236,20 @@ public sealed partial class InPowerEvent : Component
     static Rgba Parsed(string? html, Rgba fallback) => Rgba.TryParse(html ?? "", out var color) ? color : fallback;
 
     // A picture that fails or has no address counts as loaded, so that the screen never keeps its loading look.
-    void Load(string? url, Image target, Action loaded)
-    {
-        void Done()
-        {
-            if (IsDestroyed)
-                return;
-            loaded();
-            if (isBannerLoaded && isTeamALoaded && isTeamBLoaded)
-                SetBannerContentLoaded();
-        }
-        if (string.IsNullOrEmpty(url))
-        {
-            Done();
-            return;
-        }
-        ImageLoader.LoadImageWithCache(
+    void Load(string? url, Image target, Action loaded) =>
+        ImageLoader.LoadImageThen(
             url,
-            sprite =>
-            {
-                if (!target.IsDestroyed)
-                    ImageLoader.RenderImage(target, sprite);
-                Done();
-            },
+            target,
             ImageDays,
-            onFailure: Done
+            () =>
+            {
+                if (IsDestroyed)
+                    return;
+                loaded();
+                if (isBannerLoaded && isTeamALoaded && isTeamBLoaded)
+                    SetBannerContentLoaded();
+            }
         );
-    }
 
     bool IsBannerContentLoaded => bannerAfterLoad.Active;
 
