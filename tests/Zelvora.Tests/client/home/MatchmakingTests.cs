@@ -24,9 +24,7 @@ public sealed class MatchmakingTests : AtHomeTest
 
         var table = app.Server.Get<Tables>().Of(app.Account)!;
         app.Link.Cut();
-        // Only as far as the table's end: later, the player's seeded competitions pay back what was paid for them.
-        for (var minutes = 0; table.Phase != TablePhase.Finished && minutes < 6 * 60; minutes++)
-            app.Server.Clock.Advance(TimeSpan.FromMinutes(1));
+        app.Server.Clock.Advance(TimeSpan.FromHours(6));
         Assert.Equal(TablePhase.Finished, table.Phase);
         Assert.Equal(tokens - 1000 + (table.Dealer.Result!.Winners.Contains(0) ? 1800 : 0), app.Account.Tokens);
     }

@@ -27,8 +27,6 @@ public sealed class AccountChangeTests : AccountTest
         app.WaitFor("settings.popups.last_login_change");
         LB.DismissAll();
         app.Server.Clock.Advance(TimeSpan.FromDays(1));
-        // What the day paid back (the seeded competitions that never started) reaches the client first.
-        app.Wait(2);
         var tokens = User.Current.game_tokens;
         AgreeToChangeName();
         SaveName("Noor_8");
