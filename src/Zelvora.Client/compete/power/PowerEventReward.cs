@@ -48,7 +48,11 @@ public sealed class PowerEventReward : Component
                     item.avatar ?? item.supplementary_avatar,
                     rewardImage,
                     ImageDays,
-                    _ => ActivateReward()
+                    sprite =>
+                    {
+                        ImageLoader.RenderImage(rewardImage, sprite);
+                        ActivateReward();
+                    }
                 );
             }
         );
