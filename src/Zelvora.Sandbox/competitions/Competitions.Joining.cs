@@ -18,6 +18,7 @@ public sealed partial class Competitions : Matchmaking.IQueue
         var method = request.Get("payment_method", Tokens);
         Admit(request.Say, account, contest);
         var ticket = Pay(request.Say, account, contest, method);
+        var paid = method == Tokens ? contest.EntryFee ?? 0 : 0;
         var entry = NewEntry(
             account,
             contest.AutoAccept || contest.PlayNow ? "accepted" : "request",
@@ -26,6 +27,7 @@ public sealed partial class Competitions : Matchmaking.IQueue
         ) with
         {
             TicketId = ticket,
+            Paid = paid,
         };
         (entry.Status == "accepted" ? contest.Players : contest.Requests).Add(entry);
         Server.Get<TreasureHunts>().LevelEntered(account, entry.Source, entry.SourceId, contest.Id);

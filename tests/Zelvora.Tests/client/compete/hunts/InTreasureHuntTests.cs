@@ -127,13 +127,43 @@ public sealed class InTreasureHuntTests : AppTest
         }
     }
 
-    // The player holds tickets, so the choice of how to pay comes first.
+    // A player who holds a ticket for the fee chooses how to pay; one who holds none is shown the competition's card.
     void PayWithTokens()
     {
-        app.WaitUntil(() => Stage.Find<TicketOrTokenJoinPopup>() is not null);
+        app.WaitUntil(() =>
+            Stage.Find<TicketOrTokenJoinPopup>() is not null || Stage.Find<CompetitionSuggestedPopup>() is not null
+        );
         app.Wait(1);
+        if (Stage.Find<CompetitionSuggestedPopup>() is not null)
+        {
+            app.Tap("competitions.suggested.go");
+            return;
+        }
         app.Tap("Tokens");
         app.Tap("competition.join_popup.confirm");
+    }
+
+    [Fact]
+    public void ASuggestedLevelJoinsItsCompetitionAndItsJoinButtonThenLeadsBackIntoIt()
+    {
+        Walker.Level = 1;
+        OpenFromItsBox(Hunts.Joined);
+        app.Tap(Screen.joinButton);
+        PayWithTokens();
+        app.WaitUntil(() => Walker.CompetitionId is not null);
+        var id = Walker.CompetitionId!.Value;
+        var sent = app.Link.RequestsTo($"competitions/{id}/competition_users").Single().Json!;
+        Assert.Equal("competition_road", (string?)sent["source"]);
+        Assert.Equal(Hunts.Joined, (long)sent["source_id"]!);
+        app.WaitUntil(() => StateStore.State.Competition.CurrentCompetition?.id == id, 10);
+        Assert.Equal(CompetitionActions.InCompetition, OurSceneManager.GetActiveScene());
+
+        BackToTheHunt();
+        WaitForRender();
+        Assert.Equal(id, Slice.currentTreasureHuntUser!.competition_id);
+        app.Tap(Screen.joinButton);
+        app.WaitUntil(() => StateStore.State.Competition.CurrentCompetition?.id == id, 10);
+        Assert.Single(app.Link.RequestsTo($"competitions/{id}/competition_users"));
     }
 
     void BackToTheHunt() =>
@@ -239,5 +269,54 @@ public sealed class InTreasureHuntTests : AppTest
         var join = app.Link.Calls("matchmaking", "join").Single();
         Assert.Equal("competition_road", (string?)join[2]["source"]);
         Assert.Equal(Hunts.Open, (long)join[2]["source_id"]!);
+    }
+
+    [Theory]
+    [InlineData(0, 0, false)]
+    [InlineData(1, 1, true)]
+    [InlineData(1, 4, true)]
+    public void ARoadWithoutLevelsOrARecordPastItsLastLevelAnimatesNothing(int levels, int level, bool due)
+    {
+        var road = new
+        {
+            id = 9,
+            name = "Sand",
+            running = true,
+            single_game_module = true,
+            game_modules = new[] { "Tarneeb" },
+            starts_at = DateTime.UtcNow.AddDays(-1),
+            ends_at = DateTime.UtcNow.AddDays(1),
+            competition_road_levels = Enumerable
+                .Range(0, levels)
+                .Select(number => new
+                {
+                    level_number = number,
+                    system_competition_options = new
+                    {
+                        id = 1,
+                        rapid_competition = true,
+                        ads_competition = false,
+                    },
+                }),
+        };
+        var record = new
+        {
+            level,
+            number_of_levels = levels,
+            selected_game_module = "Tarneeb",
+            should_claim_prize = due,
+        };
+        app.Link.Answer("competition_roads/9", new { competition_road = road, competition_road_user = record });
+        TreasureHuntActions.Open(9);
+        WaitForRender();
+        Assert.Equal(levels == 0, Screen.emptyPath.Active);
+        Assert.Equal(levels, Screen.levels.Count);
+
+        Screen.backFromGame = true;
+        InCompetitionRenderer.TreasureHuntStateHook!("finished");
+        Screen.Render();
+        app.Wait(2);
+        Assert.Equal("", Screen.lastSequence);
+        Assert.False(Screen.blackBackground.Active);
     }
 }

@@ -1,0 +1,71 @@
+using Zelvora.Compete;
+using Zelvora.Core;
+using Zelvora.Economy;
+using Zelvora.Engine;
+using Zelvora.Platform;
+using Hunts = Zelvora.Sandbox.TreasureHunts;
+
+namespace Zelvora.Tests;
+
+/// <summary>A hunt's level that is entered by watching ads.</summary>
+public sealed class TreasureHuntAdsTests : AppTest
+{
+    [Fact]
+    public void OnlyTheLevelThatShowedAnAdCountsItWhileItShowsAndEnoughOfThemEnterItsCompetition()
+    {
+        app.UseLanguage("en");
+        app.StartToHome();
+        app.WaitUntil(() => MaxAdsController.Instance is { IsInitialized: true });
+        var walker = app.Server.Get<Hunts>().RoadOf(app.Account, Hunts.Joined).Walker!;
+        walker.Level = 2;
+        app.OpenScreen(AllEvents.Name);
+        app.WaitUntil(() => Stage.Root.AllBelow<TreasureHuntBox>().Count() == 4, 20);
+        var box = Stage.Root.AllBelow<TreasureHuntBox>().Single(each => each.treasureHunt?.id == Hunts.Joined);
+        app.ScrollTo(box.body.Node);
+        app.Tap(box.body);
+        app.WaitUntil(() => InTreasureHunt.Instance is { rendered: true }, 20);
+        app.Wait(1);
+        var screen = InTreasureHunt.Instance!;
+        var level = screen.levels[2];
+        var options = level.competition!;
+        Assert.True(options.ads_competition);
+
+        // Another entry to the same competition hears the same ads, and counts none that it did not show.
+        var heard = 0;
+        var other = new CompetitionAdsEntry(TreasureHuntsLevel.AdsSource, _ => heard++);
+        other.Listen(options.Clone());
+        heard = 0;
+
+        for (var view = 1; view <= 3; view++)
+        {
+            app.Tap(screen.joinButton);
+            if (view == 3)
+                break;
+            Watch();
+            Assert.Equal(view, options.progressive_ads_details!.current_views);
+            Assert.Equal($"{view} / 3 ads", level.adsText.Value);
+            // A level that was hidden listens again once it shows.
+            level.Node.Active = false;
+            level.Node.Active = true;
+        }
+        Watch();
+        Assert.Equal(0, heard);
+        app.WaitUntil(() => app.Link.Calls("matchmaking", "join").Count == 1);
+        var join = app.Link.Calls("matchmaking", "join").Single()[2];
+        Assert.Equal("ads", (string?)join["payment_method"]);
+        Assert.Equal(TreasureHuntsLevel.AdsSource, (string?)join["source"]);
+        Assert.Null((long?)join["source_id"]);
+        app.WaitUntil(() => walker.CompetitionId is not null, 30);
+        Assert.Equal("0 / 3 ads", level.adsText.Value);
+        other.Unlisten();
+    }
+
+    void Watch()
+    {
+        app.WaitUntil(() => SimulatedAdPage.Showing is not null, 20);
+        app.Wait(SimulatedAds.RewardedSeconds + 1);
+        app.Tap("CloseButton");
+        app.WaitUntil(() => SimulatedAdPage.Showing is null);
+        app.Wait(1);
+    }
+}
