@@ -249,7 +249,10 @@ public sealed class CompetitionPlayedTests : AppTest
                 },
                 []
             ),
-            (new() { state = "dispute", players = [Mine("accepted")] }, [CompetitionActionButtons.NoObjection]),
+            (
+                new() { state = "dispute", players = [Mine("accepted")] },
+                [CompetitionActionButtons.Objection, CompetitionActionButtons.NoObjection]
+            ),
             (
                 new()
                 {
