@@ -4,8 +4,11 @@ namespace Zelvora.Sandbox;
 // which the players came and each later one by the winners of the two tables before it.
 public sealed partial class Competitions
 {
+    /// <summary>The screen of one competition, as a client names its location.</summary>
+    const string PageScreen = "InCompetition";
+
     /// <summary>The tables of a competition, round by round and by index, as its screen draws them.</summary>
-    object[] Bracket(Contest each)
+    object[] Bracket(Contest each, Account viewer)
     {
         var tables = new List<object>();
         var position = 0;
@@ -14,7 +17,7 @@ public sealed partial class Competitions
             var count = 1 << (each.NumRounds - round - 1);
             for (var index = 0; index < count; index++, position++)
             {
-                var id = each.Id * 1_000 + position;
+                var id = TableIdOf(each, position);
                 var outcome = each.Outcomes.GetValueOrDefault(position);
                 var seated = SeatedAt(each, round, index);
                 var game = GameAt(each, position);
@@ -42,7 +45,7 @@ public sealed partial class Competitions
                             {
                                 id = id * 10 + seat,
                                 index = seat,
-                                competition_user = seated[seat] is { } entry ? Entry(each, entry) : null,
+                                competition_user = seated[seat] is { } entry ? Entry(each, entry, viewer) : null,
                             })
                             .ToArray(),
                     }
@@ -61,8 +64,11 @@ public sealed partial class Competitions
         var seats = new Contest.Entry?[each.SeatsPerTable];
         if (round == 0)
         {
+            var places = PlacesOf(each);
             for (var seat = 0; seat < seats.Length; seat++)
-                seats[seat] = each.Players.ElementAtOrDefault(index * each.SeatsPerTable + seat);
+                seats[seat] = places.ElementAtOrDefault(index * each.SeatsPerTable + seat) is { } accountId
+                    ? each.Players.Find(entry => entry.AccountId == accountId)
+                    : null;
             return seats;
         }
         var earlier = each.FirstTableOf(round - 1) + 2 * index;
@@ -103,20 +109,66 @@ public sealed partial class Competitions
         var roundDone = Enumerable
             .Range(each.FirstTableOf(round), 1 << (each.NumRounds - round - 1))
             .All(table => each.Outcomes.GetValueOrDefault(table)?.GoOn is not null);
-        if (roundDone && each.Round < each.NumRounds)
-            each.Round++;
-        else if (roundDone)
+        if (!roundDone)
+            PushUpdate(each);
+        else if (each.Round < each.NumRounds)
+            StartRound(each, each.Round + 1);
+        else
+        {
             Decided?.Invoke(each, outcome.GoOn ?? []);
-        PushUpdate(each);
+            AfterFinal(each);
+        }
     }
 
-    /// <summary>Sends the whole competition again to its organiser, its players and those who asked to join.</summary>
+    static long TableIdOf(Contest each, int position) => each.Id * 1_000 + position;
+
+    /// <summary>
+    /// The first round's places by bracket position: where the organiser or the shuffle put each player, and the
+    /// others in the order in which they came, in the places left.
+    /// </summary>
+    static long?[] PlacesOf(Contest each)
+    {
+        var places = new long?[Math.Max(each.Seats, each.Players.Count)];
+        var players = each.Players.Select(entry => entry.AccountId).ToHashSet();
+        for (var place = 0; each.Places is { } kept && place < kept.Length && place < places.Length; place++)
+            places[place] = kept[place] is { } id && players.Contains(id) ? id : null;
+        var free = 0;
+        foreach (var entry in each.Players.Where(entry => !places.Contains(entry.AccountId)))
+        {
+            while (places[free] is not null)
+                free++;
+            places[free] = entry.AccountId;
+        }
+        return places;
+    }
+
+    /// <summary>The first-round place of a seat's id, or null for a seat of a later round or of no table.</summary>
+    static int? PlaceOfSeat(Contest each, long seatId)
+    {
+        var (position, seat) = (seatId / 10 - each.Id * 1_000, (int)(seatId % 10));
+        return position >= 0 && position < each.FirstTableOf(1) && seat < each.SeatsPerTable
+            ? (int)position * each.SeatsPerTable + seat
+            : null;
+    }
+
+    /// <summary>
+    /// Sends the whole competition again to its organiser, its players, those who asked to join and whoever has its
+    /// page open.
+    /// </summary>
     void PushUpdate(Contest each)
     {
-        var concerned = each.Players.Concat(each.Requests).Select(entry => entry.AccountId).Append(each.OrganiserId);
-        foreach (var accountId in concerned.Distinct())
-            if (Accounts.Find(accountId) is { } account)
-                Server.Push(account, "updateCompetition", Describe(each, account));
+        // A competition being played out is told once, when it is done.
+        if (each.IsPlayingOut)
+            return;
+        var concerned = each
+            .Players.Concat(each.Requests)
+            .Select(entry => Accounts.Find(entry.AccountId))
+            .Append(Accounts.Find(each.OrganiserId))
+            .OfType<Account>()
+            .Where(account => !account.IsResident)
+            .Concat(Server.Get<TableCalls>().At(PageScreen, each.Id));
+        foreach (var account in concerned.Distinct())
+            Server.Push(account, "updateCompetition", Describe(each, account));
     }
 
     // The round under way is played; the others wait for their players.

@@ -140,12 +140,25 @@ public sealed partial class Competitions
                 SecondsBeforeAsking * (index + 1),
                 () =>
                 {
-                    if (contest.Round != 0 || contest.IsFull || contest.Involves(resident.Id))
+                    if (contest is not { Round: 0, Window: null } || contest.IsFull || contest.Involves(resident.Id))
                         return;
                     var entry = NewEntry(resident, contest.AutoAccept ? "accepted" : "request", "competition_list");
                     (contest.AutoAccept ? contest.Players : contest.Requests).Add(entry);
-                    if (Accounts.Find(contest.OrganiserId) is { } organiser)
-                        Server.Push(organiser, "updateCompetition", Describe(contest, organiser));
+                    if (!contest.AutoAccept && Accounts.Find(contest.OrganiserId) is { } organiser)
+                        Server
+                            .Get<Notices>()
+                            .Tell(
+                                organiser,
+                                "competition_admin_new_request",
+                                resident,
+                                $"{resident.Login} asks to join your competition.",
+                                $"يطلب {resident.Login} الانضمام إلى مسابقتك.",
+                                $"/en/competitions/{contest.Id}",
+                                category: "competitions",
+                                competitionId: contest.Id
+                            );
+                    PushUpdate(contest);
+                    StartIfFull(contest);
                 }
             );
     }

@@ -30,13 +30,16 @@ public sealed partial class Competitions : Matchmaking.IQueue
         (entry.Status == "accepted" ? contest.Players : contest.Requests).Add(entry);
         Server.Get<TreasureHunts>().LevelEntered(account, entry.Source, entry.SourceId, contest.Id);
         AfterJoining(account);
-        return new { competition_user = Entry(contest, entry) };
+        var answer = new { competition_user = Entry(contest, entry) };
+        PushUpdate(contest);
+        StartIfFull(contest);
+        return answer;
     }
 
     /// <summary>Refuses a full, club-only, already joined or banned entry.</summary>
     void Admit(Func<string, string, string> say, Account account, Contest contest)
     {
-        if (contest.Round != 0)
+        if (contest is not { Round: 0, Window: null })
             throw new Refusal(say("This competition has started.", "بدأت هذه المسابقة."));
         if (contest.Involves(account.Id))
             throw new Refusal(say("You are in this competition already.", "أنت في هذه المسابقة بالفعل."));
@@ -83,7 +86,8 @@ public sealed partial class Competitions : Matchmaking.IQueue
         Server.Push(account, "should_fetch_suggested_competitions_list", true);
     }
 
-    DateTime? BanOf(Account account) => account.Data<Standing>().BannedUntil;
+    /// <summary>The end of the player's ban from competitions, if any.</summary>
+    public DateTime? BanOf(Account account) => account.Data<Standing>().BannedUntil;
 
     /// <summary>Takes back a request, or leaves a competition that has not started; its organiser may do it for anyone.</summary>
     [Delete("/competitions/{id}/competition_users/{entry}")]
@@ -96,10 +100,12 @@ public sealed partial class Competitions : Matchmaking.IQueue
             ?? throw Refusal.NotFound("entry");
         if (entry.AccountId != request.Account.Id && contest.OrganiserId != request.Account.Id)
             throw Refusal.Forbidden();
-        if (contest.Round != 0)
+        if (contest is not { Round: 0, Window: null })
             throw new Refusal(request.Say("This competition has started.", "بدأت هذه المسابقة."));
         contest.Players.Remove(entry);
         contest.Requests.Remove(entry);
+        Refund(contest, entry);
+        PushUpdate(contest);
         return Reply.Text("", status: 204);
     }
 

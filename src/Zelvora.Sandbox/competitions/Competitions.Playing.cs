@@ -18,9 +18,10 @@ public sealed partial class Competitions
     /// <summary>Opens a game at every table of the running round that is seated, unfinished and has none yet.</summary>
     void OpenRound(Contest each)
     {
-        if (each.Round < 1 || each.Round > each.NumRounds)
+        if (each.Round < 1 || each.Round > each.NumRounds || each.Window is not null || each.IsPlayingOut)
             return;
         var round = each.Round - 1;
+        var opened = false;
         for (var index = 0; index < 1 << (each.NumRounds - round - 1); index++)
         {
             var position = each.FirstTableOf(round) + index;
@@ -29,12 +30,103 @@ public sealed partial class Competitions
             var accounts = SeatedAt(each, round, index)
                 .Select(entry => entry is null ? null : Accounts.Find(entry.AccountId))
                 .ToArray();
-            if (accounts.All(account => account is not null && Tables.Of(account) is null))
-                Open(each, position, accounts!);
+            if (!accounts.All(account => account is not null && Tables.Of(account) is null))
+                continue;
+            Open(each, position, accounts!);
+            opened = true;
         }
+        // Their players' pages learn where to go.
+        if (opened)
+            PushUpdate(each);
     }
 
-    void Open(Contest each, int position, Account[] accounts)
+    /// <summary>
+    /// Plays a competition seeded past its start to the state in which it is shown, every game at once by computers,
+    /// so that its results, histories and recordings are real.
+    /// </summary>
+    void PlayToItsState(Contest each)
+    {
+        if (!each.AwaitsPlayOut)
+            return;
+        var (round, window, endsAt) = (each.Round, each.Window, each.WindowEnds);
+        (each.AwaitsPlayOut, each.IsPlayingOut) = (false, true);
+        aims[each] = each.State;
+        each.Window = null;
+        StartRound(each, 1);
+        while ((each.Round, each.Window) != (round, window) && each.Round > 0)
+        {
+            if (each.Window is null)
+                PlayNextTable(each);
+            else
+                CloseWindow(each);
+        }
+        aims.Remove(each);
+        each.IsPlayingOut = false;
+        each.WindowEnds = endsAt ?? each.WindowEnds;
+        if (each.Round == -1)
+            Spread(each);
+        PushUpdate(each);
+        OpenRound(each);
+    }
+
+    /// <summary>The state that each competition being played out is to reach.</summary>
+    readonly Dictionary<Contest, string> aims = [];
+
+    /// <summary>
+    /// What the residents of a competition being played out say as a window opens: a dispute needs a complaint to
+    /// open, and a finished competition tells on its wall of a complaint and its objection.
+    /// </summary>
+    void SpeakAsResidents(Contest each, string window)
+    {
+        if (!aims.TryGetValue(each, out var aim))
+            return;
+        if (window == "on_hold" && aim is "dispute" or "finished")
+            ComplainAsResident(each);
+        else if (window == "dispute" && aim == "finished")
+            ObjectAsResident(each);
+    }
+
+    void PlayNextTable(Contest each)
+    {
+        var round = each.Round - 1;
+        var index = Enumerable
+            .Range(0, 1 << (each.NumRounds - round - 1))
+            .First(index => each.Outcomes.GetValueOrDefault(each.FirstTableOf(round) + index)?.GoOn is null);
+        var accounts = SeatedAt(each, round, index).Select(entry => Accounts.Find(entry!.AccountId)!).ToArray();
+        Open(each, each.FirstTableOf(round) + index, accounts, playOut: true);
+    }
+
+    // One of the final's losers finds fault with the game that decided it.
+    void ComplainAsResident(Contest each)
+    {
+        var (game, complainer, target) = Deciding(each);
+        var info = new
+        {
+            type = "cheating",
+            description = "They signalled their partner across the table for the whole of the final.",
+            game_id = game,
+            position = 12.0,
+        };
+        Write(each, "CompetitionComplaint", complainer, target, info);
+    }
+
+    // And the winner answers.
+    void ObjectAsResident(Contest each)
+    {
+        var (_, complainer, target) = Deciding(each);
+        var info = new { description = "We played fairly; the recording shows every card as it was led." };
+        Write(each, "CompetitionObjection", target, complainer, info);
+    }
+
+    /// <summary>The final's deciding game, one who lost it and one who won it.</summary>
+    (long Game, long Loser, long Winner) Deciding(Contest each)
+    {
+        var final = FinalOutcome(each)!;
+        var game = final.Games[^1];
+        return (game.GameId, game.Losers[0].Id, final.GoOn![0]);
+    }
+
+    void Open(Contest each, int position, Account[] accounts, bool playOut = false)
     {
         var final = position == (1 << each.NumRounds) - 2;
         var extras = new JObject { ["competition_id"] = each.Id, ["only_players"] = true };
@@ -57,10 +149,24 @@ public sealed partial class Competitions
         );
         opened = table;
         playing[table] = (each, position);
+        Server.Get<Recordings>().Hold(table);
+        if (playOut)
+        {
+            table.PlayOut(accounts);
+            return;
+        }
         for (var seat = 0; seat < accounts.Length; seat++)
-            table.Sit(accounts[seat], seat);
+        {
+            if (IsOut(each, accounts[seat]))
+                table.SitComputerFor(accounts[seat], seat);
+            else
+                table.Sit(accounts[seat], seat);
+        }
         table.StartAfter(Tables.SecondsToGather);
     }
+
+    static bool IsOut(Contest each, Account account) =>
+        each.Players.Exists(entry => entry.AccountId == account.Id && entry.Status == "kicked_out");
 
     /// <summary>Counts a finished game for its table, and opens the next one there after a draw.</summary>
     void Played(Table table)
@@ -85,7 +191,8 @@ public sealed partial class Competitions
         var losers = result.IsDraw ? Side(true).Concat(Side(false)).ToArray() : Side(false);
         RecordGame(each.Id, position, table.Id, winners, losers, result.IsDraw ? null : GoingOn(each, result, seated));
         // Once the finished table has let its players go.
-        Clock.After(0, () => OpenRound(each));
+        if (!each.IsPlayingOut)
+            Clock.After(0, () => OpenRound(each));
     }
 
     /// <summary>

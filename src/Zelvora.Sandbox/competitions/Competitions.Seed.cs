@@ -14,6 +14,9 @@ public sealed partial class Competitions
     const int SeededRounds = 3;
     const double SecondsBetweenResidents = 20;
 
+    /// <summary>A player's own competitions are short: two tables and a final.</summary>
+    const int OwnRounds = 2;
+
     int fillings;
 
     /// <summary>The kinds of seeded competition, by their number within a game's.</summary>
@@ -49,6 +52,7 @@ public sealed partial class Competitions
         Clock.Every(SecondsBetweenResidents, FillSystemCompetitions);
         StartPlaying();
         SeedWalls();
+        StartLifecycle();
     }
 
     /// <summary>A new player has competitions of their own in every game: two they play in and one they asked for.</summary>
@@ -65,6 +69,41 @@ public sealed partial class Competitions
                 each.Requests.Add(NewEntry(account, "request", "competition_list"));
         }
         SeedOwnCompetitions(account);
+        SeedPlayedIn(account);
+    }
+
+    /// <summary>Competitions of the first game that the player plays in: one waiting for complaints, one for objections.</summary>
+    void SeedPlayedIn(Account account)
+    {
+        var residents = Accounts.Residents;
+        Contest Own(long organiser, int round = 0, string? window = null) =>
+            new()
+            {
+                Id = NextRapidId(),
+                Module = FirstGame,
+                OrganiserId = organiser,
+                Round = round,
+                Window = window,
+                WindowEnds = window is null ? null : Clock.Now.AddSeconds(SecondsInDay),
+                WindowSeconds = SecondsInDay,
+                AwaitsPlayOut = round > 0,
+                Seats = PlayersOf(OwnRounds, 4),
+                NumRounds = OwnRounds,
+                EntryFee = 100,
+                Prize = 1_000,
+                ManualStart = round == 0,
+                FinalScore = "31",
+            };
+
+        foreach (var window in (string[])["on_hold", "dispute"])
+        {
+            var played = Own(residents[^1].Id, OwnRounds, window);
+            played.Players.Add(NewEntry(account, "accepted", "competition_list"));
+            played.Players.AddRange(
+                residents.Take(played.Seats - 1).Select(each => NewEntry(each, "accepted", "competition_list"))
+            );
+            all.Add(played);
+        }
     }
 
     Contest Seed(string module, int index, Seeded kind)
@@ -128,8 +167,8 @@ public sealed partial class Competitions
             Seeded.Qorla => Like(contest, bundle: new { qorla_days = 7 }),
             Seeded.Full => Like(contest),
             Seeded.FirstRound => Like(contest, round: 1),
-            Seeded.SecondRound => Like(contest, round: 2),
-            Seeded.Finished => Like(contest, round: -1),
+            Seeded.SecondRound => PlayedOut(Like(contest, round: 2)),
+            Seeded.Finished => PlayedOut(Like(contest, round: -1)),
             Seeded.Failed => Like(contest, round: -2),
             Seeded.Cancelled => Like(contest, round: -3),
             Seeded.Suggested => Like(
@@ -146,6 +185,12 @@ public sealed partial class Competitions
             var player in Accounts.Residents.Where(each => each.Id != contest.OrganiserId).Take(FillOf(contest, kind))
         )
             contest.Players.Add(NewEntry(player, "accepted", "competition_list"));
+        return contest;
+    }
+
+    static Contest PlayedOut(Contest contest)
+    {
+        contest.AwaitsPlayOut = true;
         return contest;
     }
 

@@ -68,24 +68,6 @@ public sealed partial class Competitions
         foreach (var each in all)
             switch ((Seeded)(each.Id % IdsPerModule))
             {
-                case Seeded.Finished:
-                    PlayOut(each);
-                    WriteRounds(each);
-                    var (winners, losers) = FinalOf(each);
-                    WriteDisputes(each, winners, losers);
-                    var putOut = PutOutBeforeTheFinal(each, winners, losers);
-                    Write(each, "org_action_refund", each.OrganiserId, putOut[0], new { source = "organizer" });
-                    Write(
-                        each,
-                        "comp_log_org_resolved_reason",
-                        each.OrganiserId,
-                        null,
-                        new { description = "The complaint was checked against the recording, and the result stands." }
-                    );
-                    foreach (var winner in winners)
-                        Write(each, "comp_log_won", winner, winner, null);
-                    Spread(each);
-                    break;
                 case Seeded.Failed:
                     Write(each, "comp_log_failed", null, null, null);
                     break;

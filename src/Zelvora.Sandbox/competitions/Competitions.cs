@@ -90,6 +90,7 @@ public sealed partial class Competitions : Feature
     object One(Request request)
     {
         var each = Find(request.Get<long>("id"));
+        PlayToItsState(each);
         OpenRound(each);
         return Describe(each, request.Account);
     }
@@ -140,9 +141,14 @@ public sealed partial class Competitions : Feature
                     auto_start = each.AutoAccept,
                     auto_accept = each.AutoAccept,
                     auto_shuffle = each.AutoShuffle,
-                    players = each.Players.Select(entry => Entry(each, entry)),
+                    players = each.Players.Select(entry => Entry(each, entry, viewer)),
                     join_requests = each.Requests.Select(entry => Entry(each, entry)),
-                    competition_games = Bracket(each),
+                    competition_users = each.Players.Concat(each.Requests).Select(entry => Entry(each, entry, viewer)),
+                    competition_games = Bracket(each, viewer),
+                    system_shuffled = each.SystemShuffled,
+                    rematch_info = RematchOf(each, viewer),
+                    new_complain_system_enabled = each.Rapid,
+                    user_competition_complaint = each.Rapid ? ComplaintOf(each, viewer) : null,
                     rapid_competition = each.Rapid,
                     ads_competition = each.Ads,
                     quick = each.Quick,
@@ -169,18 +175,44 @@ public sealed partial class Competitions : Feature
         : Accounts.Find(each.OrganiserId) is { } player ? Accounts.PublicUser(player)
         : null;
 
-    object Entry(Contest each, Contest.Entry entry) =>
+    /// <summary>One place or request; a viewer of a competition whose seats the system drew sees only their own name.</summary>
+    object Entry(Contest each, Contest.Entry entry, Account? viewer = null) =>
         new
         {
             id = entry.Id,
             competition_id = each.Id,
-            user = Accounts.Find(entry.AccountId) is { } player ? Accounts.PublicUser(player) : null,
+            user = Accounts.Find(entry.AccountId) is not { } player ? null
+            : IsHiddenFrom(each, player, viewer) ? HiddenUser(each, entry)
+            : (object)Accounts.PublicUser(player),
             status = entry.Status,
             source = entry.Source,
             source_id = entry.SourceId,
             ticket_id = entry.TicketId,
             created_at = entry.Since,
         };
+
+    static object HiddenUser(Contest each, Contest.Entry entry) =>
+        new
+        {
+            id = entry.AccountId,
+            login = $"player_{each.Players.IndexOf(entry) + 1}",
+            avatar = (string?)null,
+        };
+
+    // Until the end, or until it is frozen.
+    static bool IsHiddenFrom(Contest each, Account player, Account? viewer) =>
+        each.SystemShuffled
+        && viewer is not null
+        && player.Id != viewer.Id
+        && each.State is not ("finished" or "frozen");
+
+    /// <summary>The viewer's open complaint about a game of this competition.</summary>
+    object? ComplaintOf(Contest each, Account viewer) =>
+        Server.Get<Complaints>().Of(viewer) is { } complaint
+        && (long?)Wire.From(complaint)["game_id"] is { } gameId
+        && each.Outcomes.Values.Any(outcome => outcome.Games.Any(game => game.GameId == gameId))
+            ? complaint
+            : null;
 
     Contest.Entry NewEntry(Account account, string status, string? source = null, long? sourceId = null) =>
         new(++lastEntryId, account.Id, status, source, sourceId, Clock.Now);

@@ -50,6 +50,30 @@ public sealed class Contest
     /// <summary>How each table's games ended, by its place in the bracket; a table with a result is finished.</summary>
     public Dictionary<int, Outcome> Outcomes { get; } = [];
 
+    /// <summary>How long each window after the final stays open at most.</summary>
+    public double WindowSeconds { get; init; } = 90;
+
+    /// <summary>The system drew the seats, and hides the players from each other until the end.</summary>
+    public bool SystemShuffled { get; set; }
+
+    /// <summary>
+    /// Seeded past its start and shown in the state it is to reach, its games are yet to be played: by computers that
+    /// do not wait, once someone opens it.
+    /// </summary>
+    public bool AwaitsPlayOut { get; set; }
+
+    /// <summary>Its games are being played out at once, each table after the other.</summary>
+    public bool IsPlayingOut { get; set; }
+
+    /// <summary>The first round's places by bracket position, once the organiser or the shuffle has moved anyone.</summary>
+    public long?[]? Places { get; set; }
+
+    /// <summary>Those whom the organiser has put out while it ran.</summary>
+    public int Kicks { get; set; }
+
+    /// <summary>Those who won it, once it is finished.</summary>
+    public List<long> Winners { get; } = [];
+
     public bool IsSystem => OrganiserId == SystemOrganiser;
 
     public bool IsFull => Players.Count >= Seats;
@@ -65,7 +89,10 @@ public sealed class Contest
             _ => "frozen",
         };
 
-    /// <summary>The window after the final that the competition is in: "on_hold", "dispute" or "org_frozen".</summary>
+    /// <summary>
+    /// A state between the rounds' own: "shuffling" before the first, and after the final the windows "on_hold",
+    /// "dispute" and "org_frozen".
+    /// </summary>
     public string? Window { get; set; }
 
     /// <summary>When the window ends.</summary>

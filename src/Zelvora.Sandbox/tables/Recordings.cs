@@ -10,6 +10,10 @@ public sealed class Recordings : Feature
 
     readonly Queue<(long GameId, byte[] Packed)> kept = new();
 
+    // Games that a feature shows for as long as it lasts, whoever played them.
+    readonly HashSet<long> wanted = [];
+    readonly Dictionary<long, byte[]> held = [];
+
     // The table records its last batch after it has reported the end.
     public override void Start() => Server.Get<Tables>().Finished += table => Clock.After(0, () => Keep(table));
 
@@ -20,12 +24,32 @@ public sealed class Recordings : Feature
     Reply Download(Request request)
     {
         var file = request.Get<string>("file");
-        var packed = kept.FirstOrDefault(each => $"{each.GameId}.js" == file).Packed;
+        var packed =
+            held.FirstOrDefault(each => $"{each.Key}.js" == file).Value
+            ?? kept.FirstOrDefault(each => $"{each.GameId}.js" == file).Packed;
         return Reply.Text(Unpack(packed ?? throw Refusal.NotFound("recording")), "text/javascript");
+    }
+
+    /// <summary>Keeps the game's recording once it is over, beyond the latest few and even if only residents played.</summary>
+    public void Hold(Table table) => wanted.Add(table.Id);
+
+    /// <summary>Lets go of the recordings of games that are no longer shown.</summary>
+    public void Release(IEnumerable<long> gameIds)
+    {
+        foreach (var id in gameIds)
+        {
+            wanted.Remove(id);
+            held.Remove(id);
+        }
     }
 
     void Keep(Table table)
     {
+        if (table.Recording is not null && wanted.Contains(table.Id))
+        {
+            held[table.Id] = Pack(table.Recording.Script);
+            return;
+        }
         // Nobody has a way to the games that residents play among themselves.
         if (table.Recording is null || !table.People.Any())
             return;

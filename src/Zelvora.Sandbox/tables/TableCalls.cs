@@ -7,6 +7,8 @@ public sealed class TableCalls : Feature
 {
     const string Engine = "engine";
 
+    readonly Dictionary<Account, (string Screen, long Id)> locations = [];
+
     Tables Tables => Server.Get<Tables>();
 
     [Call(Engine, "create_game_state")]
@@ -78,10 +80,17 @@ public sealed class TableCalls : Feature
         call.Answer("currentGame", table?.Id ?? 0, table?.Describe(new Viewer(table.SeatOf(call.Account))) ?? []);
     }
 
+    /// <summary>The accounts whose client last said that it shows that screen of that subject.</summary>
+    public IEnumerable<Account> At(string screen, long id) =>
+        locations.Where(each => each.Value == (screen, id)).Select(each => each.Key).ToList();
+
+    public override void Disconnected(Account account) => locations.Remove(account);
+
     // A watcher leaves without a word: only their next location tells.
     [Call("location", "set_location")]
     void FollowLocation(SocketCall call)
     {
+        locations[call.Account] = (call.Get(0, ""), call.Get(1, 0L));
         var isAtTable = call.Get(0, "").StartsWith("InGame", StringComparison.Ordinal);
         Tables.LookAway(call.Account, except: isAtTable ? call.Get(1, 0L) : null);
     }

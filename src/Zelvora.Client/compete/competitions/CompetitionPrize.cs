@@ -1,5 +1,6 @@
 using Material.Icons;
 using Zelvora.App;
+using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Social;
@@ -67,6 +68,86 @@ public static class CompetitionPrize
     /// <summary>The picture that shows an item: its own, or else its supplementary one.</summary>
     public static string? PictureOf(Item item) =>
         string.IsNullOrEmpty(item.avatar) ? item.supplementary_avatar : item.avatar;
+}
+
+/// <summary>
+/// The parts that draw a competition's prize: its words, its small icon, its emblem, and the place of an emote that
+/// can be played. The items of a prize often arrive later than the competition, and are drawn only if it still shows.
+/// </summary>
+public sealed class PrizeView(Text prize, Image icon, Image emblem, ZelvoraGenericButton emoteHolder, Image emoteImage)
+{
+    readonly EmotePrize emote = new(emoteHolder, emoteImage);
+
+    public SpineEmote? CreatedEmote => emote.Created;
+
+    /// <summary>Lets go of the animation of the prize shown before.</summary>
+    public void Clear() => emote.Clear();
+
+    public void Render(Competition competition, PrizeType type, Func<bool> stillShown)
+    {
+        emblem.Node.Active = true;
+        emoteHolder.Node.Active = false;
+        var bundle = competition.reward_bundle;
+        switch (type)
+        {
+            case PrizeType.Item:
+                RenderItem(bundle!, stillShown);
+                break;
+            case PrizeType.XP:
+                prize.Value = I18n.TFixer("xps_amount", "AMOUNT", bundle!.xps);
+                icon.Sprite = emblem.Sprite = CompetitionPrize.XPSprite;
+                break;
+            case PrizeType.Qorla:
+                prize.Value = I18n.TFixer("qorla_days", "DAYS", bundle!.qorla_days);
+                icon.Sprite = emblem.Sprite = CompetitionPrize.QorlaSprite;
+                break;
+            default:
+                prize.Value = CompetitionSuggestedPopup.Amount(competition.prize);
+                icon.Sprite = CompetitionPrize.TokenSprite;
+                emblem.Sprite = CompetitionPrize.NormalSprite;
+                break;
+        }
+    }
+
+    void RenderItem(RewardBundle bundle, Func<bool> stillShown)
+    {
+        prize.Value = "";
+        CompetitionPrize.FirstItem(
+            bundle,
+            item =>
+            {
+                if (!stillShown())
+                    return;
+                if (item.applies_on == ItemKinds.Emote)
+                {
+                    emblem.Node.Active = false;
+                    emoteHolder.Node.Active = true;
+                    prize.Value = I18n.TFixer("store.tabs.my_emote");
+                    Load(item.supplementary_avatar, stillShown, icon, emoteImage);
+                    emote.Set(item);
+                }
+                else
+                {
+                    prize.Value = ItemsHelpers.TranslateItem(item);
+                    Load(CompetitionPrize.PictureOf(item), stillShown, icon, emblem);
+                }
+            }
+        );
+    }
+
+    static void Load(string? url, Func<bool> stillShown, params Image[] targets) =>
+        ImageLoader.LoadImageWithCache(
+            url,
+            targets[0],
+            CompetitionPrize.ImageDays,
+            sprite =>
+            {
+                if (!stillShown())
+                    return;
+                foreach (var target in targets.Where(target => !target.IsDestroyed))
+                    target.Sprite = sprite;
+            }
+        );
 }
 
 /// <summary>

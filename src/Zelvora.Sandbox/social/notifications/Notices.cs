@@ -220,14 +220,24 @@ public sealed class Notices : Feature
     }
 
     /// <summary>Files a notice and pushes it at once.</summary>
-    public void Tell(Account account, string subCategory, Account about, string english, string arabic, string path)
+    public void Tell(
+        Account account,
+        string subCategory,
+        Account about,
+        string english,
+        string arabic,
+        string path,
+        string category = "generic",
+        long? competitionId = null
+    )
     {
         var notice = Add(
             account,
             new()
             {
-                Category = "generic",
+                Category = category,
                 SubCategory = subCategory,
+                CompetitionId = competitionId,
                 From = about.Id,
                 English = english,
                 Arabic = arabic,

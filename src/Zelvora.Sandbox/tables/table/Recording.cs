@@ -10,6 +10,9 @@ public sealed class Recording
     readonly Feed feed;
     readonly List<string> entries = [];
 
+    // How far a game played out at once has run ahead of the clock.
+    TimeSpan ahead;
+
     internal Recording(long gameId, JObject firstDocument, SandboxClock clock)
     {
         (GameId, this.clock, feed) = (gameId, clock, new Feed(firstDocument));
@@ -30,9 +33,12 @@ public sealed class Recording
             Add(Feed.BatchFrame, batch);
     }
 
+    /// <summary>Dates what follows that much later, as if the game had taken its time.</summary>
+    internal void Delay(double seconds) => ahead += TimeSpan.FromSeconds(seconds);
+
     void Add(string frame, JObject payload)
     {
-        var milliseconds = (long)(clock.Now - DateTime.UnixEpoch).TotalMilliseconds;
+        var milliseconds = (long)(clock.Now + ahead - DateTime.UnixEpoch).TotalMilliseconds;
         entries.Add($"[{entries.Count},{milliseconds},{Wire.Frame(frame, GameId, payload)}]");
     }
 }

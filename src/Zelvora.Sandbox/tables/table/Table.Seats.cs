@@ -13,7 +13,10 @@ public sealed partial class Table
 
     /// <summary>The seated accounts that someone is behind.</summary>
     public IEnumerable<Account> People =>
-        seats.OfType<Seat>().Where(seat => !seat.IsComputer).Select(seat => seat.Account);
+        seats
+            .OfType<Seat>()
+            .Where(seat => seat is { IsComputer: false, IsStandIn: false })
+            .Select(seat => seat.Account);
 
     /// <summary>The people who have won, once there is a result that is not a draw.</summary>
     public IEnumerable<Account> Winners =>

@@ -19,6 +19,16 @@ public sealed class ChampionshipClaimRewardPopup : Component
     public const string Path = "Championship/ChampionshipClaimRewardPopup";
     const int ImageDays = 3;
 
+    // The rewards that are an amount rather than an item: the picture of each, and its words with the amount.
+    static readonly Amount Tokens = new(MaterialIconKind.StarCircle, "tokens_amount", "AMOUNT");
+    static readonly Amount Qorla = new(MaterialIconKind.Crown, "qorla_days", "DAYS");
+    static readonly Amount Xps = new(MaterialIconKind.HatFedora, "xps_amount", "AMOUNT");
+
+    sealed record Amount(MaterialIconKind Icon, string Key, string Param)
+    {
+        public string Words(int? value) => I18n.TFixer(Key, Param, value);
+    }
+
     public RewardBundle? rewardBundle;
     public RewardBundle claimedRewardBundle = new();
     public int totalNumberOfRewards;
@@ -130,30 +140,28 @@ public sealed class ChampionshipClaimRewardPopup : Component
             return;
         }
         if (bundle.ContainsTokens() && claimedRewardBundle.tokens != bundle.tokens)
-            ShowAmount(
-                claimedRewardBundle.tokens = bundle.tokens,
-                MaterialIconKind.StarCircle,
-                "tokens_amount",
-                "AMOUNT"
-            );
+            ShowAmount(claimedRewardBundle.tokens = bundle.tokens, Tokens);
         else if (bundle.ContainsQorla() && claimedRewardBundle.qorla_days != bundle.qorla_days)
-            ShowAmount(
-                claimedRewardBundle.qorla_days = bundle.qorla_days,
-                MaterialIconKind.Crown,
-                "qorla_days",
-                "DAYS"
-            );
+            ShowAmount(claimedRewardBundle.qorla_days = bundle.qorla_days, Qorla);
         else if (bundle.ContainsXPs() && claimedRewardBundle.xps != bundle.xps)
-            ShowAmount(claimedRewardBundle.xps = bundle.xps, MaterialIconKind.HatFedora, "xps_amount", "AMOUNT");
+            ShowAmount(claimedRewardBundle.xps = bundle.xps, Xps);
         backgroundButton.interactable = true;
     }
 
-    void ShowAmount(int? value, MaterialIconKind icon, string key, string param)
+    void ShowAmount(int? value, Amount amount)
     {
-        rewardImage.Sprite = Sprite.Icon(icon);
+        rewardImage.Sprite = Sprite.Icon(amount.Icon);
         rewardImage.Color = DesignConsts.WHITE;
-        rewardNameText.Value = I18n.TFixer(key, param, value);
-        AddToPreview(Sprite.Icon(icon), rewardNameText.Value);
+        rewardNameText.Value = amount.Words(value);
+        AddToPreview(amount, value);
+    }
+
+    /// <summary>An item's own picture, or its second one when it has none.</summary>
+    static void LoadPicture(Item item, Image image)
+    {
+        var picture = string.IsNullOrEmpty(item.avatar) ? item.supplementary_avatar : item.avatar;
+        if (!string.IsNullOrEmpty(picture))
+            ImageLoader.LoadImageWithCache(picture, image, ImageDays);
     }
 
     void ShowItem(Item item)
@@ -165,9 +173,7 @@ public sealed class ChampionshipClaimRewardPopup : Component
         }
         rewardImage.Sprite = null;
         rewardImage.Color = DesignConsts.WHITE;
-        var picture = string.IsNullOrEmpty(item.avatar) ? item.supplementary_avatar : item.avatar;
-        if (!string.IsNullOrEmpty(picture))
-            ImageLoader.LoadImageWithCache(picture, rewardImage, ImageDays);
+        LoadPicture(item, rewardImage);
         rewardNameText.Value = item.GetName() ?? "";
         backgroundButton.interactable = true;
     }
@@ -180,6 +186,20 @@ public sealed class ChampionshipClaimRewardPopup : Component
         rewardNameText.Value = I18n.TFixer("store.tabs.my_emote");
         rewardImage.Sprite = null;
         rewardImage.Color = Rgba.Clear;
+        PlayEmote(
+            item,
+            () => rewardImage,
+            emote =>
+            {
+                createdEmote = emote;
+                backgroundButton.interactable = true;
+            }
+        );
+    }
+
+    /// <summary>Plays an item's emote, once it has loaded, on the picture that <paramref name="place"/> gives then.</summary>
+    void PlayEmote(Item item, Func<Image> place, Action<Node>? played = null)
+    {
         if (ItemsHelpers.GetAssetName(item) is not { Length: > 0 } asset)
             return;
         AddressableHelper.LoadEmote(
@@ -188,9 +208,11 @@ public sealed class ChampionshipClaimRewardPopup : Component
             {
                 if (template is null || Node.IsDestroyed)
                     return;
-                createdEmote = AddressableHelper.InstantiateEmote(asset, template, rewardImage.Node);
-                createdEmote.Get<SpineEmote>()?.Play();
-                backgroundButton.interactable = true;
+                var picture = place();
+                picture.Color = Rgba.Clear;
+                var emote = AddressableHelper.InstantiateEmote(asset, template, picture.Node);
+                emote.Get<SpineEmote>()?.Play();
+                played?.Invoke(emote);
             }
         );
     }
@@ -203,14 +225,11 @@ public sealed class ChampionshipClaimRewardPopup : Component
         var bundle = rewardBundle!;
         ItemsHelpers.GetItems(bundle.items, items => items.ForEach(AddToPreview));
         if (bundle.ContainsTokens())
-            AddToPreview(
-                Sprite.Icon(MaterialIconKind.StarCircle),
-                I18n.TFixer("tokens_amount", "AMOUNT", bundle.tokens)
-            );
+            AddToPreview(Tokens, bundle.tokens);
         if (bundle.ContainsQorla())
-            AddToPreview(Sprite.Icon(MaterialIconKind.Crown), I18n.TFixer("qorla_days", "DAYS", bundle.qorla_days));
+            AddToPreview(Qorla, bundle.qorla_days);
         if (bundle.ContainsXPs())
-            AddToPreview(Sprite.Icon(MaterialIconKind.HatFedora), I18n.TFixer("xps_amount", "AMOUNT", bundle.xps));
+            AddToPreview(Xps, bundle.xps);
     }
 
     void AddToPreview(Item item)
@@ -220,31 +239,13 @@ public sealed class ChampionshipClaimRewardPopup : Component
             AddEmoteToPreview(item);
             return;
         }
-        var entry = PreviewEntry(null, item.GetName() ?? "");
-        var picture = string.IsNullOrEmpty(item.avatar) ? item.supplementary_avatar : item.avatar;
-        if (!string.IsNullOrEmpty(picture))
-            ImageLoader.LoadImageWithCache(picture, entry.GetBelow<Image>()!, ImageDays);
+        LoadPicture(item, PreviewEntry(null, item.GetName() ?? "").GetBelow<Image>()!);
     }
 
-    void AddToPreview(Sprite sprite, string text) => PreviewEntry(sprite, text);
+    void AddToPreview(Amount amount, int? value) => PreviewEntry(Sprite.Icon(amount.Icon), amount.Words(value));
 
-    void AddEmoteToPreview(Item item)
-    {
-        if (ItemsHelpers.GetAssetName(item) is not { Length: > 0 } asset)
-            return;
-        AddressableHelper.LoadEmote(
-            asset,
-            template =>
-            {
-                if (template is null || Node.IsDestroyed)
-                    return;
-                var entry = PreviewEntry(null, I18n.TFixer("store.tabs.my_emote"));
-                var picture = entry.GetBelow<Image>()!;
-                picture.Color = Rgba.Clear;
-                AddressableHelper.InstantiateEmote(asset, template, picture.Node).Get<SpineEmote>()?.Play();
-            }
-        );
-    }
+    void AddEmoteToPreview(Item item) =>
+        PlayEmote(item, () => PreviewEntry(null, I18n.TFixer("store.tabs.my_emote")).GetBelow<Image>()!);
 
     Node PreviewEntry(Sprite? sprite, string text)
     {

@@ -70,11 +70,14 @@ public sealed partial class CompetitionActions
     }
 
     /// <summary>The checks before a join request: tokens, the club, a ban, and then how to pay.</summary>
+    /// <param name="newEntrance">The entrance for paying with tokens comes in its new form; the competition's page
+    /// asks for the classic one.</param>
     public static void AutoJoinCompetition(
         Competition competition,
         string source,
         long? sourceId,
-        Action? callback = null
+        Action? callback = null,
+        bool newEntrance = true
     )
     {
         var module = competition.game_module;
@@ -105,7 +108,7 @@ public sealed partial class CompetitionActions
             forModule,
             Join,
             tokensOnly: () =>
-                CompetitionPopupsHelper.CompetitionEntrancePopUp(competition, source, () => Join(Tokens), true),
+                CompetitionPopupsHelper.CompetitionEntrancePopUp(competition, source, () => Join(Tokens), newEntrance),
             source,
             sourceId,
             callback

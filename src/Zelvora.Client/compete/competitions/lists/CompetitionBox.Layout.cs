@@ -57,72 +57,9 @@ public sealed partial class CompetitionBox
 
     void RenderPrize()
     {
-        prizeEmblem.Node.Active = true;
-        emoteHolder.Node.Active = false;
-        switch (competitionPrizeType)
-        {
-            case PrizeType.Item:
-                RenderItemPrize();
-                break;
-            case PrizeType.XP:
-                prize.Value = I18n.TFixer("xps_amount", "AMOUNT", model.reward_bundle!.xps);
-                prizeIcon.Sprite = prizeEmblem.Sprite = CompetitionPrize.XPSprite;
-                break;
-            case PrizeType.Qorla:
-                prize.Value = I18n.TFixer("qorla_days", "DAYS", model.reward_bundle!.qorla_days);
-                prizeIcon.Sprite = prizeEmblem.Sprite = CompetitionPrize.QorlaSprite;
-                break;
-            default:
-                prize.Value = CompetitionSuggestedPopup.Amount(model.prize);
-                prizeIcon.Sprite = CompetitionPrize.TokenSprite;
-                prizeEmblem.Sprite = CompetitionPrize.NormalSprite;
-                break;
-        }
-    }
-
-    // The items may still be on their way, so the prize is drawn when they are known, if the card still shows it.
-    void RenderItemPrize()
-    {
         var shown = model;
-        prize.Value = "";
-        ItemsHelpers.GetItems(
-            shown.reward_bundle!.items,
-            items =>
-            {
-                if (IsDestroyed || !ReferenceEquals(model, shown) || items.FirstOrDefault() is not { } item)
-                    return;
-                if (item.applies_on == ItemKinds.Emote)
-                {
-                    prizeEmblem.Node.Active = false;
-                    emoteHolder.Node.Active = true;
-                    prize.Value = I18n.TFixer("store.tabs.my_emote");
-                    LoadPicture(shown, item.supplementary_avatar, prizeIcon, emoteImage);
-                    emotePrize.Set(item);
-                }
-                else
-                {
-                    prize.Value = ItemsHelpers.TranslateItem(item);
-                    var picture = string.IsNullOrEmpty(item.avatar) ? item.supplementary_avatar : item.avatar;
-                    LoadPicture(shown, picture, prizeIcon, prizeEmblem);
-                }
-            }
-        );
+        prizeView.Render(model, competitionPrizeType, () => !IsDestroyed && ReferenceEquals(model, shown));
     }
-
-    // A picture that comes after the card was given another competition is dropped.
-    void LoadPicture(Competition shown, string? url, params Image[] targets) =>
-        ImageLoader.LoadImageWithCache(
-            url,
-            targets[0],
-            ImageDays,
-            sprite =>
-            {
-                if (!ReferenceEquals(model, shown))
-                    return;
-                foreach (var target in targets.Where(target => !target.IsDestroyed))
-                    target.Sprite = sprite;
-            }
-        );
 
     [Template(Path)]
     static Node Build() =>
@@ -148,7 +85,10 @@ public sealed partial class CompetitionBox
                     Space.Normal,
                     Layers(
                             Box(
-                                    Layers(Picture(out box.prizeEmblem, CompetitionPrize.NormalSprite).Sized(EmblemSize * 0.6f))
+                                    Layers(
+                                            Picture(out box.prizeEmblem, CompetitionPrize.NormalSprite)
+                                                .Sized(EmblemSize * 0.6f)
+                                        )
                                         .Backed(Theme.Highlight, Radius.Round)
                                         .Sized(EmblemSize)
                                         .As(out box.zelvoraCompAvatar)

@@ -31,9 +31,9 @@ public sealed partial class CompetitionBox : Component, IPointerDown, IPointerUp
     public PrizeType competitionPrizeType;
     public bool canGoToCompetition = true;
     public bool inClub;
-    EmotePrize emotePrize = null!;
+    PrizeView prizeView = null!;
 
-    public SpineEmote? createdEmote => emotePrize.Created;
+    public SpineEmote? createdEmote => prizeView.CreatedEmote;
     readonly CompetitionAdsEntry ads;
     TaskHandle? pressCheck;
 
@@ -64,7 +64,7 @@ public sealed partial class CompetitionBox : Component, IPointerDown, IPointerUp
 
     public void RenderBox()
     {
-        emotePrize.Clear();
+        prizeView.Clear();
         if (RenderZadaEvent())
             return;
         inClub = OurSceneManager.GetActiveScene() == "InClub";
@@ -263,7 +263,7 @@ public sealed partial class CompetitionBox : Component, IPointerDown, IPointerUp
 
     CompetitionsList? List => Node.GetAbove<CompetitionsList>();
 
-    protected override void OnWake() => emotePrize = new(emoteHolder, emoteImage);
+    protected override void OnWake() => prizeView = new(prize, prizeIcon, prizeEmblem, emoteHolder, emoteImage);
 
     protected override void OnDisable() => ads.Unlisten();
 }

@@ -53,26 +53,11 @@ public sealed class ActionsRenderer : Component
         noActionsMsg.Active = list.Count == 0;
     }
 
-    public void AddItemsAt(int index, IEnumerable<CompetitionOrganizerAction> models)
-    {
-        list.AddItemsAt(index, models);
-        noActionsMsg.Active = list.Count == 0;
-    }
-
-    public void RemoveItemFrom(int index, int count)
-    {
-        list.RemoveItemFrom(index, count);
-        noActionsMsg.Active = list.Count == 0;
-    }
-
     void Fill(GLIVHActions row, CompetitionOrganizerAction action, int index)
     {
         // A player who has gone from the list is drawn as the bracket draws an empty seat.
         if (comp?.players?.Find(player => player.user?.id == action.user_id)?.user is { } user)
-        {
-            row.login.SetUser(user, ItemsHelpers.DARK_BACKGROUND);
-            row.avatar.SetUser(user);
-        }
+            CompetitionLists.ShowPlayer(row.login, row.avatar, user);
         else
         {
             row.login.SetEmptyUser();
@@ -90,15 +75,13 @@ public sealed class ActionsRenderer : Component
         Compose(
             new ActionsRenderer(),
             renderer =>
-                Layers(
-                        LongList(out renderer.list, Space.Tight),
-                        EmptyState(out _, MaterialIconKind.Gavel, "in_competitions.actions.empty")
-                            .Named("NoActionsMsg")
-                            .As(out renderer.noActionsMsg)
-                            .Hidden()
-                    )
-                    .Named("ActionsList")
-                    .GrowTall()
+                CompetitionLists.ListOrEmpty(
+                    out renderer.list,
+                    out renderer.noActionsMsg,
+                    "ActionsList",
+                    MaterialIconKind.Gavel,
+                    "in_competitions.actions.empty"
+                )
         );
 }
 

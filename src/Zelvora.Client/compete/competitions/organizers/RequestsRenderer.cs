@@ -74,8 +74,7 @@ public sealed class RequestsRenderer : Component
     void Fill(GLIVHRequests row, CompetitionUser request, int index)
     {
         var user = request.user ?? new MinUser();
-        row.login.SetUser(user, ItemsHelpers.DARK_BACKGROUND);
-        row.avatar.SetUser(user);
+        CompetitionLists.ShowPlayer(row.login, row.avatar, user);
         row.avatarButton.OnClick(() => CoplayersHelper.GetUser(user.id, true, null));
         row.accept.OnClick(
             () => HandlePlayer("accept", request.competition_id, request.id, user.id),
@@ -104,15 +103,13 @@ public sealed class RequestsRenderer : Component
         Compose(
             new RequestsRenderer(),
             renderer =>
-                Layers(
-                        LongList(out renderer.list, Space.Tight),
-                        EmptyState(out _, MaterialIconKind.AccountClockOutline, "in_competitions.join_requests.empty")
-                            .Named("NoRequestsMsg")
-                            .As(out renderer.noRequestsMsg)
-                            .Hidden()
-                    )
-                    .Named("Requests")
-                    .GrowTall()
+                CompetitionLists.ListOrEmpty(
+                    out renderer.list,
+                    out renderer.noRequestsMsg,
+                    "Requests",
+                    MaterialIconKind.AccountClockOutline,
+                    "in_competitions.join_requests.empty"
+                )
         );
 }
 

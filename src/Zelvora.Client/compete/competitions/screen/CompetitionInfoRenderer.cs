@@ -44,9 +44,8 @@ public sealed class CompetitionInfoRenderer : Component
 
     void Fill(Competition competition)
     {
-        var game = I18n.TFixer("games." + competition.game_module);
-        var label = I18n.TFixer(Prefix + "game_type");
-        Set("GameType", I18n.CurrentFamilyLanguage() == "en" ? label + " " + game : game + " " + label);
+        // Labels order their words by themselves, so the label leads in either direction.
+        Set("GameType", I18n.TFixer(Prefix + "game_type") + " " + I18n.TFixer("games." + competition.game_module));
         Set("OrganizerName", I18n.TFixer(Prefix + "organizer") + " " + (competition.user?.login ?? ""));
         Set("GameSpeed", CompetitionInformation.Speed(competition));
         Set("ShuffleSeats", I18n.TFixer(Prefix + "shuffle_seats." + OnOrOff(competition.auto_shuffle)));

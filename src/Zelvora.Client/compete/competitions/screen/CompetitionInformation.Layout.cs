@@ -46,12 +46,9 @@ public sealed partial class CompetitionInformation
         Compose(
             new CompetitionInformation(),
             panel =>
-                Layers(
-                        Column(Space.Tight, PrizeRow(panel), FactsRow(panel), PeopleRow(panel))
-                            .Padded(new(Space.Normal, Space.Normal))
-                            .Backed(Theme.Panel),
-                        Tooltip(panel)
-                    )
+                Column(Space.Tight, PrizeRow(panel), FactsRow(panel), PeopleRow(panel), Tooltip(panel))
+                    .Padded(new(Space.Normal, Space.Normal))
+                    .Backed(Theme.Panel)
                     .Named("CompetitionInformation")
         );
 
@@ -157,19 +154,18 @@ public sealed partial class CompetitionInformation
                 .Named("ShareButton")
         );
 
-    // A hint that hangs under the share buttons, over whatever lies below the panel.
+    // A hint under the share buttons, until the player has closed it twice.
     static Node Tooltip(CompetitionInformation panel) =>
         Row(
                 Space.Tight,
-                Caption("in_competitions.info.share_tooltip").On(cream: true).Share(),
+                Icon(MaterialIconKind.AccountPlusOutline, MarkSize).Tinted(Theme.Link),
+                Caption("in_competitions.info.share_tooltip").Start().Share(),
                 IconButton(out panel.tooltipButton, MaterialIconKind.Close, null, TouchSize).Named("TooltipButton")
             )
-            .Padded(new(Space.Normal, Space.Tight, Space.Tight, Space.Tight))
+            .Padded(new(Space.Normal, Space.Hair, Space.Hair, Space.Hair))
             .Backed(Theme.Cream, Radius.Button)
-            .Shadowed()
-            .Wide(620)
+            .On(cream: true)
             .Named("Tooltip")
             .As(out panel.tooltip)
-            .At(Alignment.BottomRight, Space.Normal, -96)
             .Hidden();
 }

@@ -20,7 +20,7 @@ public sealed partial class CompetitionInformation : Component
     const long SystemOrganizer = -1;
 
     public PrizeType competitionPrizeType;
-    EmotePrize emotePrize = null!;
+    PrizeView prizeView = null!;
     bool infoBound;
     long? prizeOf;
 
@@ -28,11 +28,11 @@ public sealed partial class CompetitionInformation : Component
     public static string PageOf(Competition competition) =>
         FormattableString.Invariant($"{ZelvoraHandlers.WEB_URL}/en/competitions/{competition.id}");
 
-    public SpineEmote? createdEmote => emotePrize.Created;
+    public SpineEmote? createdEmote => prizeView.CreatedEmote;
 
     protected override void OnWake()
     {
-        emotePrize = new(emoteHolder, emoteImage);
+        prizeView = new(prize, prizeIcon, defaultCub, emoteHolder, emoteImage);
         tooltipButton.OnClick(CloseShareButtonsTooltip);
     }
 
@@ -114,69 +114,15 @@ public sealed partial class CompetitionInformation : Component
     {
         // The animation, once loaded, lasts as long as the panel shows the same competition.
         if (competition.id != prizeOf)
-            emotePrize.Clear();
+            prizeView.Clear();
         prizeOf = competition.id;
-        defaultCub.Node.Active = true;
-        emoteHolder.Node.Active = false;
-        switch (competitionPrizeType)
-        {
-            case PrizeType.Item:
-                RenderItem(competition);
-                break;
-            case PrizeType.XP:
-                prize.Value = I18n.TFixer("xps_amount", "AMOUNT", competition.reward_bundle!.xps);
-                prizeIcon.Sprite = defaultCub.Sprite = CompetitionPrize.XPSprite;
-                break;
-            case PrizeType.Qorla:
-                prize.Value = I18n.TFixer("qorla_days", "DAYS", competition.reward_bundle!.qorla_days);
-                prizeIcon.Sprite = defaultCub.Sprite = CompetitionPrize.QorlaSprite;
-                break;
-            default:
-                prize.Value = Amount(competition.prize);
-                prizeIcon.Sprite = CompetitionPrize.TokenSprite;
-                defaultCub.Sprite = CompetitionPrize.NormalSprite;
-                break;
-        }
-    }
-
-    // The item is drawn when the lookup answers, and only while this panel still shows the same competition.
-    void RenderItem(Competition competition)
-    {
-        prize.Value = "";
-        CompetitionPrize.FirstItem(
-            competition.reward_bundle!,
-            item =>
-            {
-                if (IsDestroyed || StateStore.State.Competition.CurrentCompetition?.id != competition.id)
-                    return;
-                if (item.applies_on == ItemKinds.Emote)
-                {
-                    defaultCub.Node.Active = false;
-                    emoteHolder.Node.Active = true;
-                    prize.Value = I18n.TFixer("store.tabs.my_emote");
-                    Load(item.supplementary_avatar, prizeIcon, emoteImage);
-                    emotePrize.Set(item);
-                }
-                else
-                {
-                    prize.Value = ItemsHelpers.TranslateItem(item);
-                    Load(CompetitionPrize.PictureOf(item), prizeIcon, defaultCub);
-                }
-            }
+        var id = competition.id;
+        prizeView.Render(
+            competition,
+            competitionPrizeType,
+            () => !IsDestroyed && StateStore.State.Competition.CurrentCompetition?.id == id
         );
     }
-
-    static void Load(string? url, params Image[] targets) =>
-        ImageLoader.LoadImageWithCache(
-            url,
-            targets[0],
-            CompetitionPrize.ImageDays,
-            sprite =>
-            {
-                foreach (var target in targets.Where(target => !target.IsDestroyed))
-                    target.Sprite = sprite;
-            }
-        );
 
     public void RenderShareButtons(Competition currentComp, CompetitionState state)
     {

@@ -17,6 +17,7 @@ public sealed partial class InCompetitionRenderer
     public Timer timer = null!;
     public Node loadingCircle = null!;
     public Node actionButtonsParent = null!;
+    public CompetitionActionButtons actionButtons = null!;
     public SocialGiftingButton socialGiftingButton = null!;
     public string complainPopUpPrefab = "Prefabs/CrowdComplainPopUp";
     public Text popupTitle = null!;
@@ -46,7 +47,10 @@ public sealed partial class InCompetitionRenderer
                         Badge(out _).Named(RequestsBadge).At(Alignment.TopRight, -Space.Hair, -Space.Hair)
                     );
                 screen.tabsManager.Switched += SelectTab;
-                var actions = Row(Space.Tight).Named("ActionButtons").As(out screen.actionButtonsParent).Hidden();
+                var actions = CompetitionActionButtons
+                    .Build(out screen.actionButtons)
+                    .As(out screen.actionButtonsParent)
+                    .Hidden();
                 var information = CompetitionInformation.Build().Hidden();
                 screen.toEnable = [information, tabs];
                 return Layers(

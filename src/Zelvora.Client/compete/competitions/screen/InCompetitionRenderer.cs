@@ -106,8 +106,6 @@ public sealed partial class InCompetitionRenderer : Component
         var (line1, line2, until) = Status(competition, moving is not null, User.Current.id);
         // A player of a running competition needs no word, and sees no empty plate either.
         messagesParent.Active = line1 is not null;
-        if (line1 is null && competition.state != "running")
-            return;
         if (line1 is not null)
             RenderStatusMessage1(I18n.T(line1));
         if (line2 is not null)

@@ -60,15 +60,14 @@ public sealed class WallEntry : Component
         Compose(
             new WallEntry(),
             wall =>
-                Layers(
-                        LongList<CompetitionLog>(out var rows, Space.Tight),
-                        EmptyState(out _, MaterialIconKind.MessageTextOutline, "in_competitions.wall.empty")
-                            .Named("EmptyWall")
-                            .As(out var empty)
-                            .Hidden()
+                CompetitionLists
+                    .ListOrEmpty<CompetitionLog>(
+                        out var rows,
+                        out var empty,
+                        "Wall",
+                        MaterialIconKind.MessageTextOutline,
+                        "in_competitions.wall.empty"
                     )
-                    .Named("Wall")
-                    .GrowTall()
                     .With(wall.adapter = new WallRenderer(rows, empty))
         );
 }

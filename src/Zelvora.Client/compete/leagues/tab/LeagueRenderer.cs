@@ -28,6 +28,11 @@ public sealed class LeagueRenderer : Component
     LeagueRow ownRow = null!;
     public int? league_id;
 
+    // What the countdowns last started from. A redraw for another change of the slice, such as the board or the
+    // country, leaves them running: started again, they would count from a time that has partly passed.
+    string? hoursCountedFrom;
+    MawsemCountdown? waitShown;
+
     static LeagueState Slice => StateStore.State.League;
 
     protected override void OnWake() => feedbackBtn.OnClick(() => LB.ShowFeedback());
@@ -80,17 +85,7 @@ public sealed class LeagueRenderer : Component
         {
             playRankedObj.Active = true;
             leagueHasEndedObj.Active = false;
-            playRankedBtn.interactable = league.active;
-            statusCounter.term = league.active ? "mawsem.games_end_in" : "mawsem.games_start_in";
-            statusTxt.Value = I18n.TFixer(statusCounter.term, ("TIME", ""));
-            statusCounter.SetUntil(
-                SecondsOf(league.time_to_active),
-                action: () =>
-                {
-                    playRankedBtn.interactable = true;
-                    RenderSearchForGameButton();
-                }
-            );
+            CountHours(league);
             RenderSearchForGameButton();
         }
         if (state.leaderboard?.my_rank is { } mine)
@@ -107,6 +102,27 @@ public sealed class LeagueRenderer : Component
         }
     }
 
+    /// <summary>Counts to the change of the playing hours, which also opens the button when they were closed.</summary>
+    void CountHours(League league)
+    {
+        var from = $"{league.id} {league.active} {league.time_to_active}";
+        if (from != hoursCountedFrom)
+        {
+            hoursCountedFrom = from;
+            statusCounter.term = league.active ? "mawsem.games_end_in" : "mawsem.games_start_in";
+            statusTxt.Value = I18n.TFixer(statusCounter.term, ("TIME", ""));
+            statusCounter.SetUntil(
+                SecondsOf(league.time_to_active),
+                action: () =>
+                {
+                    playRankedBtn.interactable = true;
+                    RenderSearchForGameButton();
+                }
+            );
+        }
+        playRankedBtn.interactable = league.active || statusCounter.until < 0;
+    }
+
     void RenderBanner(League league)
     {
         var shown = league.banner_en is { } en && league.banner_ar is { } ar && en != "false" && ar != "false";
@@ -119,10 +135,17 @@ public sealed class LeagueRenderer : Component
     {
         if (searchingBox is null)
             return;
-        searchingBox.Node.Active = Slice.mawsemCountdown is not null;
-        if (Slice.mawsemCountdown is { } countdown)
+        var countdown = Slice.mawsemCountdown;
+        searchingBox.Node.Active = countdown is not null;
+        if (countdown is not null && !SameWait(countdown, waitShown))
             searchingBox.SetMawsemCountdownInfo(countdown);
+        waitShown = countdown;
     }
+
+    static bool SameWait(MawsemCountdown wait, MawsemCountdown? other) =>
+        other is not null
+        && (wait.leagueId, wait.findingMatchEstTime, wait.isHighRanked)
+            == (other.leagueId, other.findingMatchEstTime, other.isHighRanked);
 
     public void RetrieveLeagueLeaderboard()
     {

@@ -164,6 +164,7 @@ public sealed class PowerEventTicket : Component
 
     protected override void OnWake()
     {
+        costAnimation.Shadow = new(Rgba.Black.WithAlpha(0.55f), new(0, -3));
         playButton.OnClick(PlayNow);
         claimButton.OnClick(ClaimPrize);
         upComingButton.OnClick(ShowEventNotReadyPopUp);

@@ -109,6 +109,10 @@ public sealed class CompetitionPageTests : AppTest
         Open(Seeded.ManualStart);
         Assert.False(app.Shows("Tooltip"));
         Assert.Equal(2, StorageHelper.ES3_Load(CompetitionInformation.TooltipCounterKey, 0));
+
+        // The invitation offers the player's friends, all but those who play already.
+        app.Tap("ShareButton");
+        app.WaitUntil(() => LB.Exists("sharing"));
     }
 
     [Fact]

@@ -171,7 +171,9 @@ public sealed class InCompetitionTests : AppTest
         Assert.Equal("running", mine.state);
         Assert.NotNull(mine.game_id);
 
-        app.Tap(Stage.Root.FindBelow("7TablesTree")!.Find($"Table{mine.index}")!);
+        var shown = Stage.Root.FindBelow("7TablesTree")!.Find($"Table{mine.index}")!;
+        app.ScrollTo(shown);
+        app.Tap(shown);
         app.Wait(0.5);
         app.Tap(Stage.Root.AllBelow<InCompetitionPopUp>().Single().watchGameButton.Node);
         app.WaitUntil(() => OurSceneManager.IsOnGameScreen && !GameStore.IsEmpty, 30);

@@ -71,7 +71,13 @@ public sealed class LeagueTabTests : AppTest
         var board = app.Find("Leaderboard").GetAbove<LeagueLeaderboardRenderer>()!;
         Assert.Equal(Slice.leaderboard.leaderboard!.Length, board.Items.Count);
 
+        // Another board redraws the tab, and the time to the end of the hours goes on from where it was.
+        var hours = app.Find("Status").Get<TimeCounter>()!;
+        app.Wait(20);
+        var left = hours.until;
         app.Tap("Country");
+        app.Wait(1);
+        Assert.InRange(hours.until, left - 2, left - 1);
         Assert.True(Slice.Country);
         Assert.Equal(Slice.leaderboard.countryLeaderboard!.Length, board.Items.Count);
         Assert.Equal(
@@ -102,6 +108,9 @@ public sealed class LeagueTabTests : AppTest
         Assert.True(app.Shows("SearchingForGame"));
         Assert.Contains(app.Texts, text => text.StartsWith("Finding a match in about 00:3", StringComparison.Ordinal));
         app.Wait(40);
+        Assert.True(app.Shows(I18n.TFixer("mawsem.counter_msg2")));
+        app.Tap("Country");
+        app.Wait(2);
         Assert.True(app.Shows(I18n.TFixer("mawsem.counter_msg2")));
 
         app.Tap("CancelSearch");
@@ -141,6 +150,9 @@ public sealed class LeagueTabTests : AppTest
         app.WaitUntil(() => button.interactable, Seasons.SecondsToOpen + 5);
         Assert.Equal(fetched, app.Link.RequestsTo("active_mawsem").Count);
         Assert.False(Slice.league!.active);
+        app.Tap("Country");
+        app.Wait(1);
+        Assert.True(button.interactable);
     }
 
     [Fact]

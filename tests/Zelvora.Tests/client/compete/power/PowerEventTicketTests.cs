@@ -9,28 +9,35 @@ using Powers = Zelvora.Sandbox.PowerEvents;
 
 namespace Zelvora.Tests;
 
-/// <summary>A power event's tickets: choosing one, paying for it, playing its game, and what the screen plays after.</summary>
-public sealed class PowerEventTicketTests : AppTest
+/// <summary>A joined power event's screen, opened with its tour already seen.</summary>
+public abstract class PowerEventScreenTest : AppTest
 {
-    static InPowerEvent Screen => Stage.Root.AllBelow<InPowerEvent>().Single();
+    protected static InPowerEvent Screen => Stage.Root.AllBelow<InPowerEvent>().Single();
 
-    Sandbox.PowerContest Contest(int id) => app.Server.Get<Powers>().EventOf(app.Account, id);
+    protected Sandbox.PowerContest Contest(int id) => app.Server.Get<Powers>().EventOf(app.Account, id);
 
-    public PowerEventTicketTests()
+    protected PowerEventScreenTest()
     {
         app.UseLanguage("en");
         app.GoOnline();
         StorageHelper.WriteStorage(InPowerEvent.TutorialKey, "1");
     }
 
-    void Open(int id)
+    /// <summary>Opens the screen, and waits for its row of tickets while the event has one.</summary>
+    protected void Open(int id)
     {
         InPowerEvent.Open(id);
         app.WaitUntil(() => OurSceneManager.GetActiveScene() == InPowerEvent.Name && !OurSceneManager.loadingScene);
-        app.WaitUntil(() => Screen.tickets.Count > 0 && Screen.ticketsLoaded >= Screen.tickets.Count, 10);
+        app.WaitUntil(() => Screen.currentPowerEvent?.id == id, 10);
+        if (!Screen.isEnded)
+            app.WaitUntil(() => Screen.tickets.Count > 0 && Screen.ticketsLoaded >= Screen.tickets.Count, 10);
         app.Wait(1.5);
     }
+}
 
+/// <summary>A power event's tickets: choosing one, paying for it, playing its game, and what the screen plays after.</summary>
+public sealed class PowerEventTicketTests : PowerEventScreenTest
+{
     PowerEventTicket Card(int position) => Screen.tickets[position];
 
     void Choose(int position)
@@ -79,6 +86,19 @@ public sealed class PowerEventTicketTests : AppTest
         app.Tap("no");
         app.Wait(2);
         Assert.Empty(app.Link.Calls("matchmaking", "join"));
+
+        // Agreed, the price is taken and a table is sought for the ticket.
+        var tokens = app.Account.Tokens;
+        app.Tap(Card(1).playButton.Node);
+        app.WaitUntil(() => LB.Exists("PowerEventConfirmBuy"));
+        app.Tap("yes");
+        app.WaitUntil(() => app.Link.Calls("matchmaking", "join").Count == 1, 5);
+        Assert.Equal(
+            Contest(Powers.Joined).Tickets[1].Id,
+            (int?)app.Link.Calls("matchmaking", "join")[0][2]!["entry_ticket_id"]
+        );
+        app.WaitUntil(() => OurSceneManager.IsOnGameScreen, 60);
+        Assert.Equal(tokens - 150, app.Account.Tokens);
     }
 
     [Fact]
@@ -184,27 +204,8 @@ public sealed class PowerEventTicketTests : AppTest
 }
 
 /// <summary>A won game's claim, the ended event's summary and final claim, and the screen's pop-ups.</summary>
-public sealed class PowerEventScreenTests : AppTest
+public sealed class PowerEventScreenTests : PowerEventScreenTest
 {
-    static InPowerEvent Screen => Stage.Root.AllBelow<InPowerEvent>().Single();
-
-    Sandbox.PowerContest Contest(int id) => app.Server.Get<Powers>().EventOf(app.Account, id);
-
-    public PowerEventScreenTests()
-    {
-        app.UseLanguage("en");
-        app.GoOnline();
-        StorageHelper.WriteStorage(InPowerEvent.TutorialKey, "1");
-    }
-
-    void Open(int id)
-    {
-        InPowerEvent.Open(id);
-        app.WaitUntil(() => OurSceneManager.GetActiveScene() == InPowerEvent.Name && !OurSceneManager.loadingScene);
-        app.WaitUntil(() => Screen.currentPowerEvent?.id == id, 10);
-        app.Wait(2);
-    }
-
     [Fact]
     public void AWonGamesPrizeIsClaimedAndThePlayersAndTheTeamsPointsCountUp()
     {
@@ -226,6 +227,12 @@ public sealed class PowerEventScreenTests : AppTest
         Assert.Equal(team + ticket.Points, mine.Score);
         app.WaitFor($"{points + ticket.Points}/150");
         Assert.False(app.Shows("DimBackground"));
+
+        // The claim took the player past the minimum, which is told once an event.
+        Assert.True(points < 150 && points + ticket.Points >= 150);
+        app.WaitUntil(() => LB.Exists(PowerEventReachPopUp.Id));
+        Assert.Equal($"{Powers.Joined}", StorageHelper.ReadStorage(InPowerEvent.ReachKey));
+        app.Tap("GreatButton");
         Assert.True(card.playButton.Node.IsShown && card.playButton.interactable);
     }
 

@@ -1,0 +1,271 @@
+namespace Zelvora.Sandbox;
+
+// A competition from its start to its end: started by its organiser, by itself once full, or at its hour; the seats
+// shuffled for a moment; failed when not started in time; and after the final the windows for complaints, objections
+// and the organiser's actions, then the prize.
+public sealed partial class Competitions
+{
+    const double ShufflingSeconds = 3;
+    const double SecondsInDay = 86_400;
+
+    void StartLifecycle() => Clock.Every(1, KeepTime);
+
+    /// <summary>Holds another competition beside the seeded ones.</summary>
+    public Contest Add(Contest contest)
+    {
+        if (all.Any(each => each.Id == contest.Id))
+            throw new ArgumentException($"Competition {contest.Id} exists already.", nameof(contest));
+        all.Add(contest);
+        return contest;
+    }
+
+    // Starts at their hour those that are due, and fails those that have passed their deadline unstarted.
+    void KeepTime()
+    {
+        var now = Clock.UnixSeconds;
+        foreach (var each in all.Where(each => each is { Round: 0, Window: null, AwaitsPlayOut: false }).ToList())
+        {
+            if (each.StartTime <= now)
+                Begin(each);
+            else if (each.MustStartBefore <= now)
+                Fail(each);
+        }
+        foreach (var each in all.Where(each => each.WindowEnds <= Clock.Now && !each.AwaitsPlayOut).ToList())
+            CloseWindow(each);
+    }
+
+    /// <summary>Starts it once full, when it starts by itself or as soon as its seats are taken.</summary>
+    void StartIfFull(Contest each)
+    {
+        if (each is { Round: 0, Window: null } && each.IsFull && (each.AutoAccept || each.PlayNow))
+            Begin(each);
+    }
+
+    /// <summary>
+    /// The start: the places left go to residents, the requests still waiting are turned down, and the seats are
+    /// shuffled for a moment before the first round.
+    /// </summary>
+    void Begin(Contest each)
+    {
+        if (each is not { Round: 0, Window: null })
+            return;
+        foreach (var request in each.Requests)
+            Refund(each, request);
+        each.Requests.Clear();
+        foreach (var resident in Accounts.Residents.Where(resident => !each.Involves(resident.Id)))
+        {
+            if (each.IsFull)
+                break;
+            each.Players.Add(NewEntry(resident, "accepted", "competition_list"));
+        }
+        if (each.AutoShuffle)
+        {
+            var places = PlacesOf(each);
+            Random.Shuffle(places);
+            each.Places = places;
+            each.SystemShuffled = true;
+        }
+        each.Window = "shuffling";
+        PushUpdate(each);
+        Clock.After(
+            ShufflingSeconds,
+            () =>
+            {
+                each.Window = null;
+                StartRound(each, 1);
+            }
+        );
+    }
+
+    void StartRound(Contest each, int round)
+    {
+        each.Round = round;
+        Write(each, "comp_log_round_started", null, null, new { round });
+        PushUpdate(each);
+        if (!each.IsPlayingOut)
+            OpenRound(each);
+    }
+
+    /// <summary>Not started by its deadline: it fails, and everyone gets back what they paid.</summary>
+    void Fail(Contest each)
+    {
+        each.Round = -2;
+        foreach (var entry in each.Players.Concat(each.Requests))
+            Refund(each, entry);
+        if (!each.IsSystem && Accounts.Find(each.OrganiserId) is { } organiser && each.Prize is { } prize)
+            GiveTokens(organiser, prize);
+        Write(each, "comp_log_failed", null, null, null);
+        PushUpdate(each);
+    }
+
+    /// <summary>The final has been won: the results wait for complaints.</summary>
+    void AfterFinal(Contest each) => OpenWindow(each, "on_hold");
+
+    void OpenWindow(Contest each, string window)
+    {
+        each.Window = window;
+        each.WindowEnds = Clock.Now.AddSeconds(each.WindowSeconds);
+        // Residents have nothing to say, and say so at once; a resident organiser resolves at once.
+        var declared = window == "on_hold" ? "no_complaints" : "no_objections";
+        foreach (var resident in each.Players.Where(entry => IsResident(entry.AccountId)).ToList())
+            SetStatus(each, resident.AccountId, declared);
+        SpeakAsResidents(each, window);
+        PushUpdate(each);
+        if (window == "org_frozen" && IsResident(each.OrganiserId))
+            ResolveAsResident(each);
+        else if (window != "org_frozen" && EveryoneHasSpoken(each))
+            CloseWindow(each);
+    }
+
+    void ResolveAsResident(Contest each)
+    {
+        const string reason = "The complaints were checked against the recordings, and the results stand.";
+        Write(each, "comp_log_org_resolved_reason", each.OrganiserId, null, new { reason, description = reason });
+        Finish(each);
+    }
+
+    /// <summary>
+    /// Ends the window that is open, at its time or once everyone has spoken: complaints lead to a dispute, a player's
+    /// competition then waits for its organiser, and the rest finish.
+    /// </summary>
+    void CloseWindow(Contest each)
+    {
+        switch (each.Window)
+        {
+            case "on_hold" when each.Wall.Any(log => log.Content == "CompetitionComplaint"):
+                OpenWindow(each, "dispute");
+                break;
+            case "on_hold" or "dispute" when !each.IsSystem:
+                OpenWindow(each, "org_frozen");
+                break;
+            case "on_hold" or "dispute" or "org_frozen":
+                Finish(each);
+                break;
+        }
+    }
+
+    /// <summary>Every player has declared, complained or objected, as the open window asks, or has been put out.</summary>
+    static bool EveryoneHasSpoken(Contest each) =>
+        each.Players.All(entry =>
+            entry.Status == "kicked_out"
+            || each.Window switch
+            {
+                "on_hold" => entry.Status == "no_complaints" || HasSaid(each, entry.AccountId, "CompetitionComplaint"),
+                "dispute" => entry.Status == "no_objections" || HasSaid(each, entry.AccountId, "CompetitionObjection"),
+                _ => false,
+            }
+        );
+
+    static bool HasSaid(Contest each, long accountId, string content) =>
+        each.Wall.Any(log => log.UserId == accountId && log.Content == content);
+
+    /// <summary>
+    /// The end: the organiser's actions take effect, the winners share the prize and each gets the bundle, and those
+    /// who want one are offered a rematch.
+    /// </summary>
+    void Finish(Contest each)
+    {
+        each.Window = null;
+        each.WindowEnds = null;
+        each.Round = -1;
+        var chosen = each.Decisions.Where(action => action.Action == "set_winner").Select(action => action.AccountId);
+        var winners = (chosen.Any() ? chosen : FinalOutcome(each)?.GoOn ?? [])
+            .Where(id => each.Players.Any(entry => entry.AccountId == id && entry.Status != "kicked_out"))
+            .Distinct()
+            .ToList();
+        foreach (var action in each.Decisions)
+            Apply(each, action);
+        each.Decisions.Clear();
+        each.Winners.Clear();
+        each.Winners.AddRange(winners);
+        foreach (var winner in winners.Select(Accounts.Find).OfType<Account>())
+        {
+            if (each.Prize is { } prize)
+                GiveTokens(winner, prize / winners.Count);
+            Grant(winner, each.Bundle);
+            Write(each, "comp_log_won", winner.Id, null, null);
+        }
+        PushUpdate(each);
+    }
+
+    void Apply(Contest each, Contest.Decision action)
+    {
+        var organiser = each.IsSystem ? null : (long?)each.OrganiserId;
+        var info = new
+        {
+            duration = action.Duration,
+            reason = action.Reason,
+            source = action.Source,
+        };
+        Write(each, "org_action_" + action.Action, organiser, action.AccountId, info);
+        if (Accounts.Find(action.AccountId) is not { } player)
+            return;
+        if (action.Action == "refund" && each.Players.Find(entry => entry.AccountId == player.Id) is { } entry)
+            Refund(each, entry);
+        else if (action.Action == "ban")
+        {
+            Ban(player, Clock.Now.AddDays(action.Duration ?? 1));
+            Server.Push(player, "mergeUser", new { comps_ban_till = Accounts.OwnUser(player)["comps_ban_till"] });
+        }
+    }
+
+    Contest.Outcome? FinalOutcome(Contest each) => each.Outcomes.GetValueOrDefault((1 << each.NumRounds) - 2);
+
+    /// <summary>Gives back the fee that the entry paid: its ticket, or its tokens.</summary>
+    void Refund(Contest each, Contest.Entry entry)
+    {
+        if (Accounts.Find(entry.AccountId) is not { } account || each.Ads)
+            return;
+        if (entry.TicketId is { } ticket)
+        {
+            Wardrobe.GiveTickets(account, ticket, 1);
+            Server.Push(account, "mergeUser", new { game_items = Wardrobe.TicketsOf(account) });
+        }
+        else if (each.EntryFee is > 0 and var fee)
+            GiveTokens(account, fee);
+    }
+
+    void GiveTokens(Account account, int tokens)
+    {
+        if (tokens <= 0)
+            return;
+        account.Tokens += tokens;
+        Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
+    }
+
+    // A bundle of items, experience or membership days.
+    void Grant(Account account, object? bundle)
+    {
+        if (bundle is null)
+            return;
+        var contents = Wire.From(bundle);
+        foreach (var item in contents["items"]?.Values<int>() ?? [])
+            Server.Get<OwnedItems>().Give(account, item);
+        if ((int?)contents["xps"] is > 0 and var xps)
+            Server.Get<GameRewards>().Grant(account, xps);
+        if ((int?)contents["qorla_days"] is > 0 and var days)
+            account.QorlaDays += days;
+        Server.Push(account, "mergeUser", Accounts.OwnUser(account));
+    }
+
+    bool IsResident(long accountId) => Accounts.Find(accountId)?.IsResident == true;
+
+    void SetStatus(Contest each, long accountId, string status)
+    {
+        var index = each.Players.FindIndex(entry => entry.AccountId == accountId);
+        if (index >= 0 && each.Players[index].Status != "kicked_out")
+            each.Players[index] = each.Players[index] with { Status = status };
+    }
+
+    /// <summary>Which rematch button the viewer sees once it is over: the winners' or the others'.</summary>
+    object? RematchOf(Contest each, Account viewer)
+    {
+        if (each.Round != -1 || !each.Players.Any(entry => entry.AccountId == viewer.Id))
+            return null;
+        return new
+        {
+            user_tag = each.Winners.Contains(viewer.Id) ? "winner" : "loser",
+            competition_options = new { prize = each.Prize ?? 0, entry_fee = each.EntryFee ?? 0 },
+        };
+    }
+}
