@@ -96,6 +96,7 @@ public sealed partial class Competitions
             ChatAllowed = (string?)body["allow_comp_chat"] != "off",
             PlayTimeout = timeout,
             FinalScore = (string?)body["final_score"],
+            PrizePaid = true,
         };
         all.Add(contest);
         account.Tokens -= price;

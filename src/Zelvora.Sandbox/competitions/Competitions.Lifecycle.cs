@@ -8,7 +8,10 @@ public sealed partial class Competitions
     const double ShufflingSeconds = 3;
     const double SecondsInDay = 86_400;
 
-    void StartLifecycle() => Clock.Every(1, KeepTime);
+    /// <summary>How often the starts, deadlines and windows are looked at.</summary>
+    const double SecondsBetweenChecks = 5;
+
+    void StartLifecycle() => Clock.Every(SecondsBetweenChecks, KeepTime);
 
     /// <summary>Holds another competition beside the seeded ones.</summary>
     public Contest Add(Contest contest)
@@ -19,19 +22,27 @@ public sealed partial class Competitions
         return contest;
     }
 
-    // Starts at their hour those that are due, and fails those that have passed their deadline unstarted.
+    // Starts at their hour those that are due and do not wait for their organiser, fails those that have passed their
+    // deadline unstarted, and closes the windows whose time is up.
     void KeepTime()
     {
-        var now = Clock.UnixSeconds;
-        foreach (var each in all.Where(each => each is { Round: 0, Window: null, AwaitsPlayOut: false }).ToList())
+        var (now, today) = (Clock.UnixSeconds, Clock.Now);
+        List<(Contest, Action<Contest>)>? due = null;
+        foreach (var each in all)
         {
-            if (each.StartTime <= now)
-                Begin(each);
-            else if (each.MustStartBefore <= now)
-                Fail(each);
+            Action<Contest>? step =
+                each.AwaitsPlayOut ? null
+                : each is { Round: 0, Window: null }
+                    ? each.StartTime <= now && !each.ManualStart ? Begin
+                        : each.MustStartBefore <= now ? Fail
+                        : null
+                : each.WindowEnds <= today ? CloseWindow
+                : null;
+            if (step is not null)
+                (due ??= []).Add((each, step));
         }
-        foreach (var each in all.Where(each => each.WindowEnds <= Clock.Now && !each.AwaitsPlayOut).ToList())
-            CloseWindow(each);
+        foreach (var (each, step) in due ?? [])
+            step(each);
     }
 
     /// <summary>Starts it once full, when it starts by itself or as soon as its seats are taken.</summary>
@@ -92,7 +103,7 @@ public sealed partial class Competitions
         each.Round = -2;
         foreach (var entry in each.Players.Concat(each.Requests))
             Refund(each, entry);
-        if (!each.IsSystem && Accounts.Find(each.OrganiserId) is { } organiser && each.Prize is { } prize)
+        if (each.PrizePaid && Accounts.Find(each.OrganiserId) is { } organiser && each.Prize is { } prize)
             GiveTokens(organiser, prize);
         Write(each, "comp_log_failed", null, null, null);
         PushUpdate(each);
@@ -183,7 +194,7 @@ public sealed partial class Competitions
             if (each.Prize is { } prize)
                 GiveTokens(winner, prize / winners.Count);
             Grant(winner, each.Bundle);
-            Write(each, "comp_log_won", winner.Id, null, null);
+            Write(each, "comp_log_won", winner.Id, winner.Id, null);
         }
         PushUpdate(each);
     }
@@ -200,8 +211,8 @@ public sealed partial class Competitions
         Write(each, "org_action_" + action.Action, organiser, action.AccountId, info);
         if (Accounts.Find(action.AccountId) is not { } player)
             return;
-        if (action.Action == "refund" && each.Players.Find(entry => entry.AccountId == player.Id) is { } entry)
-            Refund(each, entry);
+        if (action.Action == "refund")
+            RefundFromOrganiser(each, player);
         else if (action.Action == "ban")
         {
             Ban(player, Clock.Now.AddDays(action.Duration ?? 1));
@@ -211,18 +222,21 @@ public sealed partial class Competitions
 
     Contest.Outcome? FinalOutcome(Contest each) => each.Outcomes.GetValueOrDefault((1 << each.NumRounds) - 2);
 
-    /// <summary>Gives back the fee that the entry paid: its ticket, or its tokens.</summary>
+    /// <summary>The organiser's refund gives the player the entry fee, whatever they paid it with.</summary>
+    void RefundFromOrganiser(Contest each, Account player) => GiveTokens(player, each.EntryFee ?? 0);
+
+    /// <summary>Gives back what the entry paid: its ticket, or its tokens.</summary>
     void Refund(Contest each, Contest.Entry entry)
     {
-        if (Accounts.Find(entry.AccountId) is not { } account || each.Ads)
+        if (Accounts.Find(entry.AccountId) is not { } account)
             return;
         if (entry.TicketId is { } ticket)
         {
             Wardrobe.GiveTickets(account, ticket, 1);
             Server.Push(account, "mergeUser", new { game_items = Wardrobe.TicketsOf(account) });
         }
-        else if (each.EntryFee is > 0 and var fee)
-            GiveTokens(account, fee);
+        else
+            GiveTokens(account, entry.Paid);
     }
 
     void GiveTokens(Account account, int tokens)

@@ -167,7 +167,7 @@ public sealed partial class Competitions
     [Post("/competitions/{id}/competition_users/complain")]
     Reply Complain(Request request)
     {
-        var (each, player) = Playing(request, "on_hold");
+        var (each, player) = PlaceIn(request, "on_hold");
         var complaint = request.Get<JObject>("complaint");
         var targetId = Wire.Require<long>(complaint["target_id"], "target_id");
         var gameId = Wire.Require<long>(complaint["game_id"], "game_id");
@@ -195,7 +195,7 @@ public sealed partial class Competitions
     [Post("/competitions/{id}/competition_users/object")]
     Reply Object(Request request)
     {
-        var (each, player) = Playing(request, "dispute");
+        var (each, player) = PlaceIn(request, "dispute");
         if (player.Status == "no_objections" || HasSaid(each, player.AccountId, "CompetitionObjection"))
             throw new Refusal(request.Say("You have had your say.", "أبديت رأيك بالفعل."));
         var objection = request.Get<JObject>("objection");
@@ -210,7 +210,7 @@ public sealed partial class Competitions
 
     Reply Declare(Request request, string window, string status)
     {
-        var (each, player) = Playing(request, window);
+        var (each, player) = PlaceIn(request, window);
         SetStatus(each, player.AccountId, status);
         Said(each);
         return Reply.Json(new { }, 201);
@@ -225,7 +225,7 @@ public sealed partial class Competitions
     }
 
     /// <summary>The competition and the caller's place in it, while it is in that window.</summary>
-    (Contest, Contest.Entry) Playing(Request request, string window)
+    (Contest, Contest.Entry) PlaceIn(Request request, string window)
     {
         var each = Find(request.Get<long>("id"));
         var player =

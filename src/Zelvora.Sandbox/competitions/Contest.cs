@@ -71,6 +71,9 @@ public sealed class Contest
     /// <summary>Those whom the organiser has put out while it ran.</summary>
     public int Kicks { get; set; }
 
+    /// <summary>The organiser paid the prize on creating it, and has it back if it fails.</summary>
+    public bool PrizePaid { get; init; }
+
     /// <summary>Those who won it, once it is finished.</summary>
     public List<long> Winners { get; } = [];
 
@@ -130,6 +133,9 @@ public sealed class Contest
     public sealed record Entry(long Id, long AccountId, string Status, string? Source, long? SourceId, DateTime Since)
     {
         public int? TicketId { get; init; }
+
+        /// <summary>The tokens paid for the place, which a refund gives back.</summary>
+        public int Paid { get; init; }
     }
 
     /// <summary>An entry of the wall: its kind, who acted, on whom, and its particulars.</summary>

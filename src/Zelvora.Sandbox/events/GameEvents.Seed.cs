@@ -3,10 +3,12 @@ namespace Zelvora.Sandbox;
 public sealed partial class GameEvents
 {
     const int ChestItem = 205;
+    const string EmotePrize = "Party";
 
     static List<SeededEvent> Seed(DateTime now)
     {
         var (week, day) = (TimeSpan.FromDays(7), TimeSpan.FromDays(1));
+        var emote = Emotes.Items.First(item => item.English == EmotePrize);
         var open = (Start: now - day, End: now + week);
         var levelPrizes = new Dictionary<int, LevelPrize>
         {
@@ -25,6 +27,7 @@ public sealed partial class GameEvents
                         data = new { trans = new { en = "Golden table", ar = "طاولة ذهبية" } },
                     },
                 ],
+                Bundles = [new { asset_id = emote.Id, bundle_name = Emotes.AssetOf(emote) }],
             },
         };
         object[] rankPrizes =
@@ -53,6 +56,8 @@ public sealed partial class GameEvents
             {
                 DescriptionEn = "Win a game to climb a level. A lost game costs a life.",
                 DescriptionAr = "اربح لعبة لتصعد مستوى. كل خسارة تكلّفك قلباً.",
+                // The last level holds the richest prize.
+                Levels = 5,
                 Retakes = true,
                 HasLeaderboard = true,
                 LevelPrizes = levelPrizes,

@@ -33,16 +33,6 @@ public sealed class Recordings : Feature
     /// <summary>Keeps the game's recording once it is over, beyond the latest few and even if only residents played.</summary>
     public void Hold(Table table) => wanted.Add(table.Id);
 
-    /// <summary>Lets go of the recordings of games that are no longer shown.</summary>
-    public void Release(IEnumerable<long> gameIds)
-    {
-        foreach (var id in gameIds)
-        {
-            wanted.Remove(id);
-            held.Remove(id);
-        }
-    }
-
     void Keep(Table table)
     {
         if (table.Recording is not null && wanted.Contains(table.Id))

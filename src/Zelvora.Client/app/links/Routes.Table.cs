@@ -30,7 +30,15 @@ public sealed partial class Routes
         Listen("clubs", Opens("Clubs"));
         Listen("zelvora_radio", (_, _) => ZelvoraRadio.ShowFromLink(null));
         Listen("zelvora_radio/:station_id", (_, station) => ZelvoraRadio.ShowFromLink(station));
-        Listen("summary_page", (_, _) => OpenYearlySummaryPage());
+        // A player whose year the server did not sum up has nothing to see.
+        Listen(
+            "summary_page",
+            (_, _) =>
+            {
+                if (StateStore.State.Settings.summary_page is not null)
+                    OpenYearlySummaryPage();
+            }
+        );
         Listen("clubs/:club_id", (_, id) => OpenClub(id));
         Listen("championship/:championship_id", (_, id) => OpenChampionship(id));
         Listen("championships/:championship_id", (_, id) => OpenChampionship(id));

@@ -1,18 +1,10 @@
 using Zelvora.Core;
-using Zelvora.Engine;
 
 namespace Zelvora.Compete;
 
 /// <summary>The changes to the championship slice. One to a team's members changes nothing while no team is held.</summary>
 public sealed class ChampionshipReducer : SliceReducer<ChampionshipReducer, ChampionshipState>
 {
-    /// <summary>
-    /// Draws the component now and after every change of the slice, from the slice as it stands when it draws: a
-    /// redraw that waits for the next frame would otherwise show the slice of an earlier change.
-    /// </summary>
-    public static void Draw(Component component, Action<ChampionshipState> render) =>
-        On(component, _ => render(StateStore.State.Championship));
-
     public static class ActionCreator
     {
         public static Action UpdateChampionshipList(List<Championship>? championshipList) =>

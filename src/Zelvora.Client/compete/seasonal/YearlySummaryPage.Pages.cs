@@ -90,6 +90,8 @@ public sealed partial class YearlySummaryPage
             case 1:
                 foreach (var achievement in achievements)
                     Collapse(achievement);
+                // The competitions come in from the side.
+                achievements[^1].holder.Scale = new(0, 1);
                 break;
             case 2:
                 Collapse(emotes);
@@ -185,17 +187,38 @@ public sealed partial class YearlySummaryPage
 
     IEnumerator<Wait> AnimatePageTwo()
     {
-        var counts = new[] { summary.game_events_finished, summary.xps, summary.tokens, summary.comps_won };
-        var pitches = new[] { 1f, 1.25f, 1.5f, 1.75f };
-        for (var i = 0; i < achievements.Length; i++)
+        var counts = new[] { summary.game_events_finished, summary.xps, summary.tokens };
+        var pitches = new[] { 1f, 1.25f, 1.5f };
+        for (var i = 0; i < counts.Length; i++)
         {
             step = FormattableString.Invariant($"achievement{i}");
             audioSource.Pitch = pitches[i];
             foreach (var wait in Steps(RevealAchievement(achievements[i], counts[i], Grouped)))
                 yield return wait;
         }
+        // The competitions widen into place, and their count starts once the pitch is back down.
+        step = "achievement3";
+        var competitions = achievements[^1];
+        audioSource.Pitch = 1.75f;
+        Tweens
+            .To(
+                () => competitions.holder.Scale.X,
+                x => competitions.holder.Scale = competitions.holder.Scale with { X = x },
+                1,
+                0.5f
+            )
+            .Eased(Ease.OutBack)
+            .On(competitions.holder);
+        yield return Wait.Seconds(0.2f);
+        Play(PopupSound);
+        competitions.logo.Scale = new(0.4f);
+        competitions.logo.ScaleTo(1, 0.5f).Eased(Ease.OutBack);
+        competitions.text.Node.ScaleTo(1, 0.3f).Eased(Ease.OutBack).Delayed(0.3f);
+        yield return Wait.Seconds(0.4f);
         audioSource.Pitch = 1;
         yield return Wait.Seconds(0.1f);
+        Count(competitions.text, summary.comps_won, Grouped);
+        yield return Wait.Seconds(0.75f);
     }
 
     static IEnumerable<Wait> Steps(IEnumerator<Wait> steps)

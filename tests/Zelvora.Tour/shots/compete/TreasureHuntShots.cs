@@ -72,6 +72,17 @@ static class TreasureHuntShots
         yield return "prize_due";
     }
 
+    [Shot("hunts/lost", Settle = 0)]
+    static IEnumerable<string> Lost(TestApp app)
+    {
+        var screen = OpenHunt(app, Hunts.Joined);
+        screen.backFromGame = true;
+        screen.competitionState = "finished";
+        screen.Render();
+        app.Wait(1.2);
+        yield return "level_lost";
+    }
+
     [Shot("hunts/closed", Settle = 2)]
     static IEnumerable<string> Closed(TestApp app)
     {

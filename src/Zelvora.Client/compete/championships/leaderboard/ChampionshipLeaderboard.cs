@@ -31,7 +31,7 @@ public sealed class ChampionshipLeaderboard : Component
 
     protected override void OnWake() => refreshButton.OnClick(OnRefresh);
 
-    protected override void OnStart() => ChampionshipReducer.Draw(this, Render);
+    protected override void OnStart() => ChampionshipReducer.On(this, state => Render(state.Championship));
 
     protected override void OnEnable()
     {

@@ -14,7 +14,7 @@ public sealed class ChampionshipList : Component
     public Node content = null!;
     public Node loadingCircle = null!;
 
-    protected override void OnStart() => ChampionshipReducer.Draw(this, Render);
+    protected override void OnStart() => ChampionshipReducer.On(this, state => Render(state.Championship));
 
     protected override void OnEnable()
     {

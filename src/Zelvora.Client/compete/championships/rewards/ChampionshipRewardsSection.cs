@@ -25,7 +25,7 @@ public sealed class ChampionshipRewardsSection : Component
     Image emoteIcon = null!;
     Text congratsText = null!;
 
-    protected override void OnStart() => ChampionshipReducer.Draw(this, Render);
+    protected override void OnStart() => ChampionshipReducer.On(this, state => Render(state.Championship));
 
     protected override void OnEnable() => Render(StateStore.State.Championship);
 

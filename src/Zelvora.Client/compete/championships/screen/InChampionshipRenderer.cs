@@ -50,7 +50,7 @@ public sealed partial class InChampionshipRenderer : Component
     protected override void OnStart()
     {
         lockImageOriginalTransform = (lockImage.Rotation, lockImage.Offset);
-        ChampionshipReducer.Draw(this, Render);
+        ChampionshipReducer.On(this, state => Render(state.Championship));
     }
 
     protected override void OnDestroy()

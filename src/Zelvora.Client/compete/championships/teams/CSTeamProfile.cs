@@ -31,7 +31,7 @@ public sealed class CSTeamProfile : Component
     {
         parentPanel.DestroyChildren();
         teamMemberPanel.Clear();
-        ChampionshipReducer.Draw(this, Render);
+        ChampionshipReducer.On(this, state => Render(state.Championship));
     }
 
     // A profile opened while this one was closing has its own team in the slice, which must stay.

@@ -42,20 +42,17 @@ public sealed class ChampionshipGameSection : Component
     Text playButtonLocalize = null!;
     Text animatedPoints = null!;
     Tween? fill;
+    TaskHandle? changeOver;
 
     static ChampionshipState Slice => StateStore.State.Championship;
 
     protected override void OnStart()
     {
         showTestGamesIntro = StorageHelper.ReadStorage(IntroductionKey);
-        ChampionshipReducer.Draw(this, Render);
+        ChampionshipReducer.On(this, state => Render(state.Championship));
     }
 
-    protected override void OnEnable()
-    {
-        if (showTestGamesIntro is not null)
-            Render(Slice);
-    }
+    protected override void OnEnable() => Render(Slice);
 
     protected override void OnDisable()
     {
@@ -84,6 +81,9 @@ public sealed class ChampionshipGameSection : Component
 
     void RenderBars(Championship championship)
     {
+        // The change-over to ranked games draws the bars itself when it ends.
+        if (changeOver is { IsDone: false })
+            return;
         var me = championshipUser!;
         if (
             championship.num_test_games == 0
@@ -115,7 +115,7 @@ public sealed class ChampionshipGameSection : Component
             .OnComplete(() =>
             {
                 if (share >= 1)
-                    Run(ChangeOver(championship));
+                    changeOver = Run(ChangeOver(championship));
             });
     }
 
@@ -143,6 +143,7 @@ public sealed class ChampionshipGameSection : Component
         yield return lockImage.OffsetTo(rest + away, LockSlideSeconds).End;
         lockImage.Active = false;
         (lockImage.Offset, lockImage.Z) = (rest, 0);
+        changeOver = null;
         RenderBars(championship);
     }
 

@@ -16,7 +16,7 @@ public sealed class ChampionshipRunningTeamViewPanel : Component
     Node panelsParent = null!;
     Text championshipEndedMsg = null!;
 
-    protected override void OnStart() => ChampionshipReducer.Draw(this, Render);
+    protected override void OnStart() => ChampionshipReducer.On(this, state => Render(state.Championship));
 
     protected override void OnEnable() => Render(StateStore.State.Championship);
 

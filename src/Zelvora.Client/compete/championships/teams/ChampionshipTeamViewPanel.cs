@@ -21,7 +21,7 @@ public sealed class ChampionshipTeamViewPanel : Component
     JoinTeamPanel joinPanel = null!;
     List<ChampionshipTeamMemberPanel> seats = [];
 
-    protected override void OnStart() => ChampionshipReducer.Draw(this, Render);
+    protected override void OnStart() => ChampionshipReducer.On(this, state => Render(state.Championship));
 
     // The slice's subscribers are not told while the panel is hidden, so it draws as it shows.
     protected override void OnEnable() => Render(StateStore.State.Championship);

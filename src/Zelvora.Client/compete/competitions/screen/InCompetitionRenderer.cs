@@ -217,21 +217,6 @@ public sealed partial class InCompetitionRenderer : Component
         Leave(CompetitionActions.AllCompetitions);
     }
 
-    /// <summary>
-    /// Set by the treasure hunt's screen: told the competition's state when a player who joined from a hunt goes back
-    /// to it.
-    /// </summary>
-    public static Action<string?>? TreasureHuntStateHook
-    {
-        get => AppScope.Get<Hooks>().treasureHunt;
-        set => AppScope.Get<Hooks>().treasureHunt = value;
-    }
-
-    sealed class Hooks
-    {
-        public Action<string?>? treasureHunt;
-    }
-
     void Leave(string target)
     {
         if (
@@ -240,7 +225,8 @@ public sealed partial class InCompetitionRenderer : Component
         )
         {
             target = TreasureHunt;
-            TreasureHuntStateHook?.Invoke(currentCompetition?.state);
+            // The hunt's screen tells from it whether the level was lost.
+            InTreasureHunt.Instance?.competitionState = currentCompetition?.state ?? "";
         }
         OurSceneManager.GoToScene(target, null, false, "");
     }

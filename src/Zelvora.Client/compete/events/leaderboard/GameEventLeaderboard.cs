@@ -15,6 +15,7 @@ public sealed class GameEventLeaderboard : Component
 {
     public const string Path = "GameEvents/GameEventsLeaderboard";
     public const string Id = "game_events_leaderboard";
+    const int RefreshThrottle = 1000;
 
     public GameEvent? currentEvent;
     RecyclingList<GameEventLeaderboardItem> rows = null!;
@@ -22,10 +23,13 @@ public sealed class GameEventLeaderboard : Component
     Node bodyContent = null!;
     Node leaderboardEmptyMsg = null!;
     ZelvoraGenericButton winRatioInfoButton = null!;
+    ZelvoraGenericButton refreshButton = null!;
     GenericToolTip winRatioTooltip = null!;
     LeaderboardRewardTooltip rewardTooltip = null!;
 
-    protected override void OnWake() =>
+    protected override void OnWake()
+    {
+        refreshButton.OnClick(OnRefresh, throttleDuration: RefreshThrottle);
         rows.UseRows(
             () =>
             {
@@ -37,6 +41,7 @@ public sealed class GameEventLeaderboard : Component
             },
             UpdateViewsHolder
         );
+    }
 
     protected override void OnStart() => GameEventReducer.On(this, state => Load(state.GameEvents));
 
@@ -85,7 +90,7 @@ public sealed class GameEventLeaderboard : Component
             "game_event_win_ratio_tooltip_clicked",
             new JObject { ["event_id"] = currentEvent?.id }
         );
-        winRatioTooltip.Render();
+        winRatioTooltip.Render(onStartUpAnimation: true);
     }
 
     public void OnRefresh()
@@ -107,6 +112,8 @@ public sealed class GameEventLeaderboard : Component
                                     Space.Tight,
                                     Row(
                                             Space.Tight,
+                                            IconButton(out board.refreshButton, MaterialIconKind.Refresh, Theme.Smoke)
+                                                .Named("RefreshLeaderboard"),
                                             Spacer(),
                                             Caption("game_event.win_ratio"),
                                             IconButton(

@@ -25,6 +25,9 @@ public sealed class GameEventHeartAnimation : Component
     /// <summary>The animation that plays last, "fill", "break" or "idle"; for what watches the heart.</summary>
     public string playing = "";
 
+    /// <summary>The moment in a break at which the life is gone, before the heart fills again.</summary>
+    public event Action? Broken;
+
     public void PlayFillHeartAnimation(int livesCount, bool forceCall)
     {
         if (livesCount == oldCountOfHearts && !forceCall)
@@ -60,7 +63,11 @@ public sealed class GameEventHeartAnimation : Component
         heart
             .ScaleTo(0.2f, BreakSeconds)
             .Eased(Ease.InBack)
-            .OnComplete(() => PlayFillHeartAnimation(oldCountOfHearts, true));
+            .OnComplete(() =>
+            {
+                Broken?.Invoke();
+                PlayFillHeartAnimation(oldCountOfHearts, true);
+            });
     }
 
     public void PlayIdleHeartAnimation()
@@ -103,6 +110,7 @@ public sealed class GameEventLivesStatus : Component
         status = new GameEventLivesStatus();
         var heart = new GameEventHeartAnimation();
         status.heart = heart;
+        heart.Broken += status.LoseLiveSound;
         return Panel(
                 Row(
                     Space.Tight,

@@ -21,7 +21,6 @@ public sealed class GameEventPrizes : Component
     public const int Rows = 4;
     const float OneIconSize = 180;
     const float RowIconSize = 84;
-    const float EmoteScale = 0.35f;
     const float AboveLevel = Space.Normal;
 
     sealed class Fields
@@ -165,7 +164,7 @@ public sealed class GameEventPrizes : Component
         if (type == "Emote" || prize.Type == GameEventsHelper.PrizesTypes.Bundles)
         {
             onePrizeIcon.Node.Active = false;
-            CreateEmote(prize.Id, onePrizeIcon.Node.Parent!, 1);
+            CreateEmote(prize.Id, onePrizeIcon.Node.Parent!);
             return;
         }
         GameEventsHelper.RenderIcon(onePrizeIcon, prize);
@@ -205,7 +204,7 @@ public sealed class GameEventPrizes : Component
             if (type == "Emote" || prize.Type == GameEventsHelper.PrizesTypes.Bundles)
             {
                 icon.Node.Active = false;
-                CreateEmote(prize.Id, icon.Node.Parent!, EmoteScale);
+                CreateEmote(prize.Id, icon.Node.Parent!);
             }
             else
                 GameEventsHelper.RenderIcon(icon, prize);
@@ -268,7 +267,8 @@ public sealed class GameEventPrizes : Component
         panel.Offset = new(x - bounds.Center.X, local.Y + gap - bounds.Min.Y);
     }
 
-    void CreateEmote(int emoteId, Node parent, float scale) =>
+    /// <summary>The emote plays in the place of the prize's icon, at its size.</summary>
+    void CreateEmote(int emoteId, Node parent) =>
         ItemsHelpers.GetItem(
             emoteId,
             item =>
@@ -282,7 +282,6 @@ public sealed class GameEventPrizes : Component
                         if (template is null || IsDestroyed || parent.IsDestroyed)
                             return;
                         var emote = AddressableHelper.InstantiateEmote(asset, template, parent);
-                        emote.Scale = new(scale);
                         emotes.Add(emote);
                         if (emote.Get<SpineEmote>() is { } clip)
                             clip.Init(() => clip.Play());

@@ -72,6 +72,7 @@ public sealed class InEventInfo : Component
                 )
         );
 
-    static Node Line(out Text text, MaterialIconKind icon) =>
-        Row(Space.Tight, Icon(icon, 56).Tinted(Theme.Accent), Body(out text).Tinted(Theme.Ink).Start().Grow());
+    /// <summary>One line of an event's information: its icon, and what it says.</summary>
+    public static Node Line(out Text text, MaterialIconKind icon, string? key = null) =>
+        Row(Space.Tight, Icon(icon, 56).Tinted(Theme.Accent), Body(out text, key).Tinted(Theme.Ink).Start().Grow());
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Material.Icons;
 using Zelvora.App;
 using Zelvora.Engine;
@@ -13,8 +12,9 @@ public sealed partial class InTreasureHunt
     const float BannerHeight = 300;
     const float GameIconSize = 120;
     const float PrizeGap = Space.Normal;
-    const float IconRise = 60;
-    const float StripRise = 85;
+
+    /// <summary>How far above its place the card's colour waits for the entrance.</summary>
+    const float BannerRise = 85;
 
     public Node gameBannerHeader = null!;
     public Node levelsContent = null!;
@@ -72,26 +72,8 @@ public sealed partial class InTreasureHunt
     /// <summary>The game's colour and icon come in, the icon turning and growing into place.</summary>
     public void AnimateGameCard()
     {
-        if (selectedGameName is null)
-            return;
-        icon.Sprite = GameIcons.Square(selectedGameName);
-        banner.Fill = DesignConsts.GameColour(selectedGameName);
-        var strip = banner.Node;
-        strip.OffsetTo(Vector2.Zero, 0.5f).Delayed(0.15f).Eased(Ease.InOutQuart);
-        var picture = icon.Node;
-        picture.OffsetTo(Vector2.Zero, 0.9f).Eased(Ease.InOutBack);
-        picture.ScaleTo(1, 0.75f).Delayed(0.2f).Eased(Ease.Linear);
-        icon.FadeTo(1, 0.3f).Delayed(0.25f);
-        picture.RotateTo(0, 0.8f).Delayed(0.2f).Eased(Ease.OutBack);
-    }
-
-    // The card waits, its colour above and its icon small and turned, for its entrance.
-    void PoseGameCard()
-    {
-        banner.Node.Offset = new(0, StripRise);
-        var picture = icon.Node;
-        (picture.Offset, picture.Scale, picture.Rotation) = (new(0, -IconRise), Vector2.Zero, -90);
-        icon.Opacity = 0;
+        if (selectedGameName is not null)
+            GameCardEntrance.Play(banner, icon, selectedGameName);
     }
 
     [Template("Scenes/" + Name)]

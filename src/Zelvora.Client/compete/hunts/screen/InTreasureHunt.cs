@@ -52,8 +52,7 @@ public sealed partial class InTreasureHunt : Component
         AppScope.Get<Fields>().instance = this;
         var slice = StateStore.State.TreasureHunt;
         (currentTreasureHunt, currentTreasureHuntUser) = (slice.currentTreasureHunt, slice.currentTreasureHuntUser);
-        InCompetitionRenderer.TreasureHuntStateHook = state => Instance?.competitionState = state ?? "";
-        PoseGameCard();
+        GameCardEntrance.Pose(banner.Node, icon, new(0, BannerRise));
         claimPrizeButton.OnClick(ClaimPrize);
         infoButton.OnClick(DisplayInfo);
         feedbackButton.OnClick(DisplayFeedbackPopup);
@@ -94,7 +93,13 @@ public sealed partial class InTreasureHunt : Component
             RenderLevels(hunt, record);
             rendered = true;
         }
-        if (record is { should_claim_prize: true } && LevelAt(record.level) is { } due)
+        if (record is not null && LevelAt(record.level) is null)
+        {
+            // A record at or past the end of the road has no level to show anything on.
+            selectedLevel = record.level;
+            levelsScrollRect.Horizontal = true;
+        }
+        else if (record is { should_claim_prize: true } && LevelAt(record.level) is { } due)
             OpenClaim(record, due);
         else if (record is not null && record.level != selectedLevel)
             Advance(record);

@@ -41,13 +41,10 @@ public sealed class InTreasureInfo : Component
                     Space.Normal,
                     Medal(MaterialIconKind.TreasureChest),
                     Title("treasure_hunt.info.title"),
-                    Line(out info.type, MaterialIconKind.Cards),
-                    Line(out info.levels, MaterialIconKind.StairsUp),
-                    Line(out _, MaterialIconKind.Trophy, "treasure_hunt.info.win"),
-                    Line(out _, MaterialIconKind.Restart, "treasure_hunt.info.retry")
+                    InEventInfo.Line(out info.type, MaterialIconKind.Cards),
+                    InEventInfo.Line(out info.levels, MaterialIconKind.StairsUp),
+                    InEventInfo.Line(out _, MaterialIconKind.Trophy, "treasure_hunt.info.win"),
+                    InEventInfo.Line(out _, MaterialIconKind.Restart, "treasure_hunt.info.retry")
                 )
         );
-
-    static Node Line(out Text text, MaterialIconKind icon, string? key = null) =>
-        Row(Space.Tight, Icon(icon, 56).Tinted(Theme.Accent), Body(out text, key).Tinted(Theme.Ink).Start().Grow());
 }

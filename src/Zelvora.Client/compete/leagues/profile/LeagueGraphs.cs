@@ -27,6 +27,17 @@ public sealed class PointsGraph : Graphic
         Invalidate();
     }
 
+    /// <summary>
+    /// The counts of games that label the x axis, each with how far along the axis it stands. Games are whole, so each
+    /// label stands where its own count lies, and a short season labels fewer ticks.
+    /// </summary>
+    public static IEnumerable<(int Games, float Along)> XLabels(int xMaximum) =>
+        Enumerable
+            .Range(0, XTicks + 1)
+            .Select(tick => xMaximum * tick / XTicks)
+            .Distinct()
+            .Select(games => (games, games / (float)xMaximum));
+
     // The canvas runs upward, as the screen does; only the labels are turned to read upright.
     protected override void Draw(SKCanvas canvas, Rgba color)
     {
@@ -56,11 +67,16 @@ public sealed class PointsGraph : Graphic
                 ink
             );
         }
-        for (var tick = 0; tick <= XTicks; tick++)
-        {
-            var x = left + (right - left) * tick / XTicks;
-            Label(canvas, $"{xMaximum * tick / XTicks}", x, area.Bottom + LabelSize / 3, SKTextAlign.Center, font, ink);
-        }
+        foreach (var (games, along) in XLabels(xMaximum))
+            Label(
+                canvas,
+                $"{games}",
+                left + (right - left) * along,
+                area.Bottom + LabelSize / 3,
+                SKTextAlign.Center,
+                font,
+                ink
+            );
         if (points.Count == 0)
             return;
         SKPoint At((int X, int Y) point) =>

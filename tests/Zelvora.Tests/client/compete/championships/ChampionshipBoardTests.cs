@@ -27,6 +27,11 @@ public sealed class ChampionshipBoardTests : AppTest
     {
         app.GoOnline();
         Open(Cups.Finished);
+        Assert.False(app.Shows("TimerPill"));
+        var ended = $"{Slice.currentChampionship!.championship_ends_at:yyyy-MM-dd}";
+        var endedMessage = Stage.Root.FindBelow("ChampionshipEndedMsg")!;
+        Assert.True(endedMessage.IsShown);
+        Assert.Contains(ended, endedMessage.Get<Text>()!.Value);
         var tokens = app.Account.Tokens;
         app.ScrollTo("Claim");
         app.Tap("Claim");
@@ -143,17 +148,22 @@ public sealed class ChampionshipBoardTests : AppTest
     }
 
     [Fact]
-    public void AProfileOpenedWhileTheLastOneClosesShowsItsOwnTeam()
+    public void AProfileShowsItsTeamEvenWhenOpenedAsTheLastOneClosesAndReportsOnlyAnotherTeam()
     {
         app.GoOnline();
         Open(Cups.Running);
         app.ScrollTo("SecondTab");
         app.Tap("SecondTab");
         app.WaitUntil(() => Slice.leaderboard is { Count: > 1 });
-        var (first, second) = (Slice.leaderboard![0], Slice.leaderboard[1]);
-        ChampionshipHelper.GetTeam(first.id);
-        app.WaitUntil(() => Slice.teamProfile?.id == first.id);
+        // The player's own team may not be reported; its games count those of all its members.
+        var own = Slice.currentTeam!;
+        var second = Slice.leaderboard!.First(team => team.id != own.id);
+        ChampionshipHelper.GetTeam(own.id);
+        app.WaitUntil(() => Slice.teamProfile?.id == own.id);
         app.Wait(1);
+        Assert.False(app.Shows("ReportTeam"));
+        var games = own.players!.Sum(member => member.finished_ranked_games);
+        Assert.True(app.Shows($"{games}/{own.players!.Count * Slice.currentChampionship!.num_ranked_games}"));
 
         LB.DismissAll();
         ChampionshipHelper.GetTeam(second.id);
@@ -162,6 +172,7 @@ public sealed class ChampionshipBoardTests : AppTest
         Assert.Equal(second.id, Slice.teamProfile?.id);
         Assert.False(profile.Node.FindBelow("LoadingCircle")!.IsShown);
         Assert.True(app.Shows(second.name!));
+        Assert.True(app.Shows("ReportTeam"));
     }
 
     [Fact]
@@ -208,6 +219,56 @@ public sealed class ChampionshipBoardTests : AppTest
         Redraw();
         app.Wait(1);
         Assert.False(app.Shows("MyLeaderboardPanel"));
+    }
+
+    [Fact]
+    public void AChampionshipWithoutThePlayersTeamSaysSoAndKeepsTheRecordOfTheLastOne()
+    {
+        app.GoOnline();
+        Open(Cups.Running);
+        var record = Slice.currentChampionshipUser!;
+        Open(Cups.RunningWithout);
+        Assert.Null(Slice.currentTeam);
+        Assert.Equal(record.id, Slice.currentChampionshipUser!.id);
+        Assert.True(app.Shows("NonParticipantsRunning"));
+        Assert.False(app.Shows("GameSection"));
+    }
+
+    [Theory]
+    [InlineData(Cups.Organizing, 0)]
+    [InlineData(Cups.Running, 1)]
+    public void ReturningToTheAppFetchesAChampionshipAgainOnceTeamsNoLongerForm(int id, int fetches)
+    {
+        app.GoOnline();
+        Open(id);
+        int Asked() => app.Link.RequestsTo($"championships/{id}").Count;
+        var before = Asked();
+        AppLife.IsPaused = true;
+        app.Wait(1);
+        AppLife.IsPaused = false;
+        app.Wait(1);
+        Assert.Equal(before + fetches, Asked());
+        Assert.Equal(InChampionshipRenderer.Name, OurSceneManager.GetActiveScene());
+    }
+
+    [Theory]
+    [InlineData("\"7\"", 7)]
+    [InlineData("\"0\"", null)]
+    [InlineData("null", null)]
+    [InlineData("\"first\"", null)]
+    public void TheBoardsRankOfTheTeamIsTextAndOnlyANumberOtherThanNoughtChangesIt(string written, int? rank)
+    {
+        app.GoOnline();
+        Open(Cups.Running);
+        var before = Slice.currentTeam!.rank;
+        app.Link.Answer(
+            $"championships/{Cups.Running}/leaderboard",
+            $$$"""{"leaderboard_data": {"leaderboard": [{"id": 1, "name": "Oasis", "score": 3, "rank": 1}], "team_rank": {{{written}}}}}"""
+        );
+        ChampionshipActions.RequestLeaderboard(Cups.Running, Slice.currentTeam.id);
+        app.Wait(1);
+        Assert.Equal(rank ?? before, Slice.currentTeam!.rank);
+        Assert.Equal("Oasis", Assert.Single(Slice.leaderboard!).name);
     }
 
     [Fact]

@@ -181,6 +181,29 @@ public sealed class ChampionshipGameTests : AppTest
         Assert.True(app.Shows(I18n.TFixer("championship.play_games")));
     }
 
+    [Fact]
+    public void NewsOfTheTeamDuringTheChangeOverToRankedGamesDoesNotPlayItAgain()
+    {
+        OpenRunning();
+        void Push()
+        {
+            var team = Slice.currentTeam!.Clone();
+            var me = ChampionshipHelper.FindPlayerInTeam(team, User.Current)!;
+            (me.state, me.finished_test_games) = ("warmed_up", Slice.currentChampionship!.num_test_games);
+            StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateCurrentTeam(team));
+        }
+        Push();
+        app.Wait(0.6);
+        Push();
+        var section = app.Find("GameSection").Get<GraphicGroup>()!;
+        // The change-over fades the section out and in once, by two seconds, and then only the lock moves.
+        app.Wait(1.5);
+        Assert.Equal(1, section.Opacity, 0.01);
+        app.Wait(0.5);
+        Assert.Equal(1, section.Opacity, 0.01);
+        Assert.True(app.Shows($"0/{Slice.currentChampionship!.num_ranked_games}"));
+    }
+
     [Theory]
     [InlineData(1, true, "+5", false)]
     [InlineData(1, false, "+10", false)]

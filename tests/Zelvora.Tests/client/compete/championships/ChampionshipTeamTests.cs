@@ -34,6 +34,40 @@ public sealed class ChampionshipTeamTests : AppTest
     }
 
     [Fact]
+    public void EachChampionshipOnTheEventsPageComesUnderTheHeadingOfItsPhaseUntilThePageIsLeft()
+    {
+        app.GoOnline();
+        app.OpenScreen(AllEvents.Name);
+        app.WaitUntil(() => Slice.ListExist());
+        app.Wait(1);
+        var entries = Stage.Root.FindBelow("ChampionshipBoxes")!.Children;
+        Assert.Equal(
+            Slice.championshipList!.SelectMany(championship =>
+                new[]
+                {
+                    championship.state switch
+                    {
+                        "running" => I18n.TFixer("championship.label_running"),
+                        "finished" => I18n.TFixer("championship.label_finished"),
+                        _ => I18n.TFixer("championship.label"),
+                    },
+                    $"box {championship.id}",
+                }
+            ),
+            entries.Select(entry =>
+                entry.Get<ChampionshipBox>() is { } box ? $"box {box.championship!.id}" : entry.Get<Text>()!.Value
+            )
+        );
+        Assert.Equal(
+            ["organizing", "lock_in", "running", "finished", "running"],
+            Slice.championshipList!.Select(c => c.state)
+        );
+
+        app.OpenScreen("Home");
+        app.WaitUntil(() => Slice.championshipList is null);
+    }
+
+    [Fact]
     public void APaidTeamIsConfirmedNamedWithinTheFilterAndRefusedWhenItsNameIsTaken()
     {
         OpenFromList(Cups.Organizing);
@@ -50,9 +84,18 @@ public sealed class ChampionshipTeamTests : AppTest
         Assert.Null(Slice.currentTeam);
         app.Wait(1);
 
-        app.Find("TeamNameField").Get<TextField>()!.Value = "";
+        var field = app.Find("TeamNameField").Get<TextField>()!;
+        // Arabic letters stay, and their marks and digits go, as spaces, dots and emoji do; the name has a limit.
+        field.Value = "";
+        app.Type("TeamNameField", "صقورَ ٣.😀_1-");
+        Assert.Equal("صقور_1-", field.Value);
+        field.Value = "";
+        app.Type("TeamNameField", new string('x', 20));
+        Assert.Equal(Slice.currentChampionship!.champ_team_name_max_length, field.Value.Length);
+
+        field.Value = "";
         app.Type("TeamNameField", "Desert Hawks!");
-        Assert.Equal("DesertHawks", app.Find("TeamNameField").Get<TextField>()!.Value);
+        Assert.Equal("DesertHawks", field.Value);
         app.Tap("Create");
         app.WaitUntil(() => Slice.currentTeam is not null);
         app.Wait(1);
@@ -103,6 +146,9 @@ public sealed class ChampionshipTeamTests : AppTest
                 (string?)request.Json["utid"] == Cups.OpenTeamKey && (string?)request.Json["request_source"] == "popup"
         );
         Assert.True(app.Shows("JoinThisTeam"));
+        app.Tap("CopyTeamId");
+        Assert.Equal(Cups.OpenTeamKey, Clipboard.Text);
+        app.WaitFor(I18n.TFixer("championship.copy_team_id"));
 
         app.Tap("JoinThisTeam");
         app.WaitUntil(() => Slice.currentTeam!.IAmMember());
@@ -133,6 +179,64 @@ public sealed class ChampionshipTeamTests : AppTest
     }
 
     [Fact]
+    public void OnlyTheCaptainInvitesFromAnEmptySeatByTheLinkOrAmongFriendsAsTheChampionshipSays()
+    {
+        // Here invitations leave the app, as the team's link.
+        OpenFromList(Cups.Organizing);
+        ChampionshipActions.CreateChampionshipTeam(Cups.Organizing, "Hawks", "JO", _ => { });
+        app.WaitUntil(() => Slice.currentTeam is not null);
+        app.Wait(1);
+        var key = Slice.currentTeam!.utid;
+        app.Tap("Invite");
+        app.Wait(1);
+        Assert.EndsWith($"/{Cups.Organizing}?team={key}", app.Shell.CopiedTexts.Last());
+
+        // A member who is not the captain has no invitation to make.
+        var others = Slice.currentTeam!.Clone();
+        others.captain_id = 77;
+        others.players!.Insert(
+            0,
+            new ChampionshipUser
+            {
+                id = 1,
+                user = new() { id = 77 },
+            }
+        );
+        StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateCurrentTeam(others));
+        app.Wait(1);
+        Assert.True(app.Shows("1 more players needed"));
+        Assert.False(app.Shows("Invite"));
+
+        // There, among the player's friends.
+        ChampionshipActions.GetChampionship(Cups.Locked, "", "");
+        app.WaitUntil(() => Slice.currentChampionship?.id == Cups.Locked);
+        app.Wait(1);
+        app.Tap("Invite");
+        app.WaitUntil(() => LB.Exists("sharing"));
+    }
+
+    [Fact]
+    public void TheInvitationOfATeamThatFilledMeanwhileSaysSoAndJoinsNothing()
+    {
+        OpenFromList(Cups.Organizing);
+        ChampionshipActions.GetChampionship(Cups.Organizing, Cups.OpenTeamKey, "popup");
+        app.WaitFor("JoinThisTeam");
+        var full = Slice.currentTeam!.Clone();
+        full.players!.Add(
+            new ChampionshipUser
+            {
+                id = 1,
+                user = new() { id = 77, login = "Sami" },
+            }
+        );
+        StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateCurrentTeam(full));
+        app.Wait(1);
+        app.Tap("JoinThisTeam");
+        app.WaitFor(I18n.TFixer("championship.team_is_full"));
+        Assert.Empty(app.Link.RequestsTo($"championship_teams/{Cups.OpenTeamKey}/championship_users"));
+    }
+
+    [Fact]
     public void AMemberLeavesAfterTheConfirmationAndIsOfferedToMakeATeamAgain()
     {
         OpenFromList(Cups.Organizing);
@@ -155,7 +259,7 @@ public sealed class ChampionshipTeamTests : AppTest
     }
 
     [Fact]
-    public void TheCaptainRemovesAMemberAfterTheConfirmation()
+    public void TheCaptainRemovesAMemberAndLeavesWithoutTheFeeAfterTheConfirmations()
     {
         OpenFromList(Cups.Organizing);
         ChampionshipActions.CreateChampionshipTeam(Cups.Organizing, "Hawks", "JO", _ => { });
@@ -174,13 +278,28 @@ public sealed class ChampionshipTeamTests : AppTest
         app.WaitUntil(() => Slice.currentTeam!.players!.Count == 1);
         var refetched = app.Link.RequestsTo("kick_player");
         Assert.Single(refetched);
+
+        // The captain of a paid team is told that leaving returns no fee.
+        app.Wait(1);
+        var own = Stage.Root.AllBelow<ChampionshipTeamMemberPanel>().First(each => each.myUser);
+        app.Tap(own.Node.FindBelow("MemberSettings")!);
+        app.WaitFor("Action");
+        app.Tap("Action");
+        app.WaitUntil(() => LB.Exists(ChampionshipLBHelper.LeaveConfirmationId + "captain"));
+        app.Wait(1);
+        Assert.True(app.Shows("NoRefund"));
+        app.Tap("Confirm");
+        app.WaitUntil(() => Slice.currentTeam is null);
+        app.Wait(1);
+        Assert.True(app.Shows("CreateTeam"));
     }
 
     [Fact]
     public void LockedTeamsRefuseLeavingOnTheDeviceAndFailOnceTheChampionshipStartsShort()
     {
         OpenFromList(Cups.Locked);
-        Assert.True(app.Shows("Lock"));
+        app.Tap("Lock");
+        app.WaitFor(I18n.TFixer("championship.team_status_message.not_ready_locked"));
         var own = Stage.Root.AllBelow<ChampionshipTeamMemberPanel>().First(row => row.myUser);
         app.Tap(own.Node.FindBelow("MemberSettings")!);
         app.WaitFor("Action");

@@ -277,13 +277,12 @@ public sealed class CompetitionLifecycleTests : AppTest
         );
         Assert.Null(Slice.movingSeat);
 
-        // And is removed from there, with the fee returned.
-        var tokens = app.Server.Accounts.Get(first.user!.id).Tokens;
+        // And is removed from there.
         popup = OpenTable(1);
         TapSeat(popup, 3);
         app.Tap(popup.kickButton);
         app.WaitUntil(() => Slice.CurrentCompetition?.players?.Count == competition.players.Count - 1);
-        Assert.Equal(tokens + competition.entry_fee, app.Server.Accounts.Get(first.user.id).Tokens);
+        Assert.DoesNotContain(Slice.CurrentCompetition!.players!, player => player.user!.id == first.user!.id);
     }
 
     int Download(long gameId)

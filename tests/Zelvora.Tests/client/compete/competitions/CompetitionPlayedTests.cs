@@ -29,7 +29,7 @@ public sealed class CompetitionPlayedTests : AppTest
     Competition Now => Competitions.Describe(Id, app.Account).Read<Competition>();
 
     /// <summary>A competition of the platform's, two rounds at tables of that many seats, short of one player.</summary>
-    void Hold(string module, int seatsPerTable, int residents, long? startTime = null)
+    void Hold(string module, int seatsPerTable, int residents, long? startTime = null, bool shuffled = false)
     {
         var contest = Competitions.Add(
             new Contest
@@ -45,6 +45,7 @@ public sealed class CompetitionPlayedTests : AppTest
                 AutoAccept = true,
                 PlayTimeout = 5,
                 StartTime = startTime,
+                AutoShuffle = shuffled,
                 NameTerm = "competitions.system.rapid",
             }
         );
@@ -148,6 +149,34 @@ public sealed class CompetitionPlayedTests : AppTest
     }
 
     [Fact]
+    public void SeatsThatTheSystemDrewHideTheOtherPlayersUntilTheEnd()
+    {
+        app.OfferPracticeGame();
+        Hold(PracticeGame.Name, seatsPerTable: 2, residents: 3, shuffled: true);
+        OpenPage();
+        var before = app.Account.Tokens;
+        CompetitionActions.RequestToJoin(Slice.CurrentCompetition!, "tokens", "competition_list", null);
+        app.WaitUntil(() => Now.state == "shuffling");
+        var logins = Now.players!.Where(player => player.user!.id != app.Account.Id).Select(player => player.user!);
+        Assert.All(logins, user => Assert.Matches("^player_[1-4]$", user.login));
+        Assert.All(logins, user => Assert.Null(user.avatar));
+        Assert.Equal(app.Account.Login, Now.players!.Single(player => player.user!.id == app.Account.Id).user!.login);
+
+        Await(() => Now.state == "running", 10);
+        // The player's turns run out to the computer.
+        Await(() => Now.state is "on_hold" or "finished", 600);
+        Assert.Contains(Now.players!, player => player.user!.login!.StartsWith("player_", StringComparison.Ordinal));
+        Await(() => Now.state == "finished", 200);
+        Assert.DoesNotContain(
+            Now.players!,
+            player => player.user!.login!.StartsWith("player_", StringComparison.Ordinal)
+        );
+        Assert.True(Now.system_shuffled);
+        Assert.NotEqual(before, app.Account.Tokens);
+        LB.DismissAll();
+    }
+
+    [Fact]
     public void TheBarOffersWhatTheStateAndThePlayersPlaceAllow()
     {
         Hold("Tarneeb", seatsPerTable: 4, residents: 7);
@@ -220,7 +249,10 @@ public sealed class CompetitionPlayedTests : AppTest
                 },
                 []
             ),
-            (new() { state = "dispute", players = [Mine("accepted")] }, [CompetitionActionButtons.NoObjection]),
+            (
+                new() { state = "dispute", players = [Mine("accepted")] },
+                [CompetitionActionButtons.Objection, CompetitionActionButtons.NoObjection]
+            ),
             (
                 new()
                 {

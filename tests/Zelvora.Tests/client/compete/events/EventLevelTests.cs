@@ -1,6 +1,8 @@
 using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Sandbox;
+using Zelvora.Social;
 
 namespace Zelvora.Tests;
 
@@ -77,6 +79,40 @@ public sealed class EventLevelTests : AppTest
         Assert.Equal(3, Path.currentLevel);
         Assert.False(Path.Levels[2].levelLock.Active);
         Assert.Equal("2", app.Find<Text>("WinsCount").Value);
+    }
+
+    [Fact]
+    public void TheLastLevelsPrizeIsClaimedInGoldWithItsEmoteAndTheEventIsCompleted()
+    {
+        var heard = new List<string>();
+        Mixer.Current.Started += sound => heard.Add(sound.Name);
+        var entry = Open();
+        entry.Wins = 4;
+        // Drawn afresh, as on a screen opened after four levels.
+        Screen.RetakeChallenge();
+        GameEventActions.GetGameEvent(FreeEvent);
+        app.WaitUntil(() => Screen.gameEventUser?.wins == 4);
+        app.Wait(3);
+        Played(entry, wins: 5, lives: 3);
+        app.WaitUntil(() => Prizes.IsClaimPrizeOpen());
+        Assert.Contains("GameEvent/open_claim_last_level", heard);
+        Assert.Contains(Prizes.prizeSpineAnimation.goldGlow, Prizes.prizeSpineAnimation.currentSkins);
+        app.WaitUntil(() => Prizes.emotes.Count == 1, 10);
+        var emote = Prizes.emotes[0];
+        Assert.Equal(SpineEmote.StartClip, emote.Get<SpineEmote>()!.animationState);
+        // It takes the place of a prize's icon, at its size.
+        Assert.Equal(emote.Parent!.FindBelow("PrizeIcon")!.Size.X, emote.Size.X * emote.Scale.X, 1);
+
+        app.Tap("ClaimPrize");
+        app.WaitUntil(() => Screen.lastSequence == "claim");
+        Assert.Contains("GameEvent/claim_last_level", heard);
+        Assert.NotNull(Prizes.prizeParent.FindBelow("LastLevel"));
+        app.WaitUntil(() => User.Current.emote_items_names?.Contains("emote_party") == true);
+        Assert.Equal(1, app.Server.Get<OwnedItems>().CountOf(app.Account, 205));
+        app.Wait(6);
+        Assert.Contains("GameEvent/completed_event", heard);
+        // A path that may be taken again stays open for its retake.
+        Assert.Equal(InEventRenderer.StatusRunning, Screen.eventStatus);
     }
 
     [Fact]
@@ -170,5 +206,31 @@ public sealed class EventLevelTests : AppTest
         Assert.False(app.Shows("Your lives are gone. Renew them for 100 tokens?"));
         app.WaitFor("Your lives are gone. Renew them for 100 tokens?");
         Assert.Equal("0", app.Find<Text>("LivesCount").Value);
+    }
+
+    [Fact]
+    public void TheHeartFillsOnlyForANewCountAndEveryBreakEndsInAFill()
+    {
+        var heard = new List<string>();
+        Mixer.Current.Started += sound => heard.Add(sound.Name);
+        UI.LightBoxCanvas.Find().AddChild(GameEventLivesStatus.Build(out var lives));
+        var heart = lives.heart;
+        app.Step();
+
+        // A fresh heart shows any first count, none included, which leaves it empty.
+        lives.InitHearts(0);
+        app.Wait(1);
+        Assert.Equal(("0", false, true), (heart.liveCountText.Value, heart.heart.Active, heart.emptyHeart.Active));
+        lives.InitHearts(3);
+        app.Wait(1.5);
+        lives.ReInitHearts(3);
+        app.Wait(1.5);
+        lives.LoseHeart(3);
+        app.Wait(1.5);
+        Assert.Equal(
+            ["GameEvent/fill_live", "GameEvent/heart_break", "GameEvent/lose_live", "GameEvent/fill_live"],
+            heard
+        );
+        Assert.Equal(("3", true), (heart.liveCountText.Value, heart.heart.Active));
     }
 }

@@ -131,6 +131,35 @@ public sealed class InEventTests : AppTest
     }
 
     [Fact]
+    public void ALifeLostAfterTheEndIsFollowedByTheNoticeThatTheEventIsOver()
+    {
+        const string overTime = "game_event.popup.event_over_time";
+        OpenFromBox(ComingEvent);
+        app.Wait(125, frameSeconds: 5);
+        app.WaitUntil(() => Slice.currentUser is not null);
+        var record = Slice.currentUser!;
+        app.Wait(TimeAgo.ConvertToUnixTimestamp(Slice.currentEvent!.ends_at) - Clock.UnixSeconds + 1, frameSeconds: 5);
+        app.WaitUntil(() => LB.Exists(overTime));
+        PopupsScheduler.Dismiss(overTime);
+        app.Wait(1);
+        // The last game's record comes in after the end, and the lost life plays out first.
+        app.Push(
+            "updateEventUser",
+            new
+            {
+                record.id,
+                game_event_id = ComingEvent,
+                lives = record.lives - 1,
+            }
+        );
+        app.WaitUntil(() => Screen.lastSequence == "lose");
+        Assert.False(LB.Exists(overTime));
+        app.WaitUntil(() => Screen.CanClickButton);
+        Assert.True(LB.Exists(overTime));
+        Assert.Equal(InEventRenderer.StatusFinished, Screen.eventStatus);
+    }
+
+    [Fact]
     public void ARecordPushedToTheOpenScreenRefillsItsHearts()
     {
         OpenFromBox(FreeEvent);
@@ -276,6 +305,47 @@ public sealed class InEventTests : AppTest
         app.Tap("Feedback");
         app.WaitUntil(() => Stage.Root.GetBelow<FeedBackLB>() is not null);
         Assert.Equal("CHALLENGE.Tarneeb road", Stage.Root.GetBelow<FeedBackLB>()!.category);
+    }
+
+    [Fact]
+    public void TheLeaderboardsRefreshRedrawsItInPlaceAndEachTapOnTheWinRatioTipCountsOnce()
+    {
+        OpenFromBox(FreeEvent);
+        app.Tap("Leaderboard");
+        app.WaitFor("RewardButton");
+        var board = Stage.Root.AllBelow<GameEventLeaderboard>().Single();
+        var mine = board.Node.GetBelow<MyLeaderboardPanel>()!;
+        Assert.Equal(6, mine.GetCurrentRank());
+
+        app.Server.Get<Sandbox.GameEvents>().EntryOf(app.Account, FreeEvent)!.Wins = 4;
+        app.Tap("RefreshLeaderboard");
+        app.WaitUntil(() => mine.GetCurrentRank() == 2);
+        app.Wait(1);
+        Assert.Same(board, Stage.Root.AllBelow<GameEventLeaderboard>().Single());
+        Assert.Equal(2, app.Link.RequestsTo("game_events/1/leaderboard").Count);
+
+        SentrelWebSocket.Connect();
+        app.Tap("WinRatioInfo");
+        var tip = board.Node.AllBelow<GenericToolTip>().Single(each => each.Node.IsShown);
+        Assert.True(tip.Node.Scale.X < 1, "the tip pops in");
+        app.Wait(2);
+        Assert.Equal(
+            1,
+            app.Server.MonitoringEvents.Count(sent =>
+                (string?)sent["_event"] == "game_event_win_ratio_tooltip_clicked"
+                && (int?)sent["payload"]?["event_id"] == FreeEvent
+            )
+        );
+    }
+
+    [Fact]
+    public void ALeaderboardAskedForBeforeTheStartSaysWhenItOpens()
+    {
+        OpenFromBox(ComingEvent);
+        GameEventActions.GetLeaderboard(ComingEvent, Screen.Node);
+        app.WaitFor("The leaderboard opens when the challenge starts.");
+        Assert.False(app.Shows("EventLeaderboardRow"));
+        Assert.False(app.Shows("MyLeaderboardPanel"));
     }
 
     [Fact]

@@ -151,6 +151,17 @@ public sealed class LeagueProfileTests : AppTest
     public void TheTimeToTheNextChangeIsRoundedToEven(string text, int seconds) =>
         Assert.Equal(seconds, LeagueRenderer.SecondsOf(text));
 
+    [Theory]
+    [InlineData(6, new[] { 0, 1, 3, 4, 6 })]
+    [InlineData(2, new[] { 0, 1, 2 })]
+    [InlineData(8, new[] { 0, 2, 4, 6, 8 })]
+    public void EachGamesLabelOfTheGraphStandsAtItsOwnCount(int games, int[] labels)
+    {
+        var ticks = PointsGraph.XLabels(games).ToArray();
+        Assert.Equal(labels, ticks.Select(tick => tick.Games));
+        Assert.All(ticks, tick => Assert.Equal(tick.Games / (float)games, tick.Along, 4));
+    }
+
     [Fact]
     public void ScheduleRowsDaysLeftTiersGraphPointsAndPieFollowTheirRules()
     {

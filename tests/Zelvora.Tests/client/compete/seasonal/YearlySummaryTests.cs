@@ -43,7 +43,17 @@ public sealed class YearlySummaryTests : AppTest
         Assert.Equal(("70%", "30%"), (Page(0).partnerText.Value, Page(0).soloText.Value));
         Assert.Equal("68%", Page(0).favourites[0].wins.Value);
         Assert.Equal("Tarneeb", Page(0).favourites[0].name.Value);
+        // The page is shared as a picture of the screen, with no words.
+        app.Tap(Page(0).shareButton);
+        app.WaitUntil(() => app.Shell.SavedPictures.Count == 1);
+        Assert.Empty(app.Shell.CopiedTexts);
 
+        Overlay.Slider.GoToPage(1);
+        // The competitions widen into place rather than rise.
+        app.WaitUntil(() => Page(1).step == "achievement3", 30);
+        app.Step();
+        var competitions = Page(1).achievements[3].holder.Scale;
+        Assert.True(competitions.X < 1 && competitions.Y == 1, $"{competitions}");
         Reveal(1);
         Assert.Equal(
             ["14", "48,250", "125,400", "9"],
@@ -78,5 +88,31 @@ public sealed class YearlySummaryTests : AppTest
         Reveal(2);
         Assert.False(Page(2).splitter.Active);
         Assert.DoesNotContain(Page(2).friendHolders, friend => friend.holder.Active);
+    }
+
+    [Fact]
+    public void WithoutAYearFromTheServerTheLinkOpensNothing()
+    {
+        app.StartToHome();
+        StateStore.State.Settings.summary_page = null;
+        DeepLinking.GoTo(app.Server.Url("/en/summary_page"));
+        app.Wait(1);
+        Assert.Null(Stage.Find<YearlySummaryOverlay>());
+    }
+
+    [Fact]
+    public void FewerFavouriteGamesLeaveTheMissingColumnsOut()
+    {
+        app.StartToHome();
+        var year = StateStore.State.Settings.summary_page!;
+        (year.fav_games, year.fav_games_win_rate) = (["Baloot"], [0.25f]);
+        OurSceneManager.OpenYearlySummaryPage();
+        app.WaitUntil(() => Stage.Find<YearlySummaryOverlay>() is not null);
+        app.WaitUntil(() => Page(0).animationDone, 30);
+        Assert.Equal([true, false, false], Page(0).favourites.Select(game => game.column.Parent!.Active));
+        Assert.Equal(
+            ("Baloot", "25%", "75%"),
+            (Page(0).favourites[0].name.Value, Page(0).favourites[0].wins.Value, Page(0).favourites[0].losses.Value)
+        );
     }
 }

@@ -249,8 +249,27 @@ public sealed class PushTests : AppTest
     }
 
     [Fact]
+    public void AChampionshipsNewsReachesOnlyThatChampionshipWhileItIsOpen()
+    {
+        object News(int id) => new { championship = new { id, state = "running" } };
+        app.Push("updateChampionship", News(4));
+        Assert.Null(State.Championship.currentChampionship);
+
+        StateStore.Dispatch(
+            ChampionshipReducer.ActionCreator.UpdateCurrentChampionship(new() { id = 3, state = "lock_in" })
+        );
+        app.Push("updateChampionship", News(4));
+        Assert.Equal("lock_in", State.Championship.currentChampionship!.state);
+        app.Push("updateChampionship", News(3));
+        Assert.Equal("running", State.Championship.currentChampionship!.state);
+    }
+
+    [Fact]
     public void ATeamThatHasDroppedThePlayerIsNoLongerTheirs()
     {
+        // A team looked up by its key, of which the player is not a member, is replaced as it stands.
+        app.Push("updateChampionshipTeam", new { champ_team = new { id = 5, players = new JArray() } });
+        Assert.Equal(5, State.Championship.currentTeam!.id);
         app.Push(
             "updateChampionshipTeam",
             new { champ_team = new { id = 3, players = new[] { new { user = new { User.Current.id } } } } }
