@@ -61,8 +61,6 @@ static class Child
 
         public long[] Numbers => numbers;
 
-        public int Id => process.Id;
-
         public void Dispose()
         {
             process.StandardInput.Close();
