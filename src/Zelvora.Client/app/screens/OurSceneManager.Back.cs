@@ -34,8 +34,8 @@ public static partial class OurSceneManager
             return null;
         if (GameStore.IsCompetition())
             return ("InCompetition", () => Compete.CompetitionActions.GetCompetition(GameStore.CompID ?? 0));
-        if (GameStore.IsEventGame() && GameStore.GetMyEventID() != NoEvent)
-            return ("InEvent", () => GameEventActions.GetGameEvent((int)GameStore.GetMyEventID()));
+        if (GameStore.IsEventGame() && GameStore.GetMyEventID() is var gameEventId and not NoEvent)
+            return ("InEvent", () => GameEventActions.GetGameEvent((int)gameEventId));
         if (GameStore.IsChampionshipGame() && GameStore.ReadInt("championship_id") is var championship)
             return (InChampionshipRenderer.Name, () => ChampionshipActions.GetChampionship(championship, "", ""));
         if (GameStore.IsPowerEventGame() && GameStore.GetMyEventID() != NoEvent)

@@ -290,4 +290,31 @@ public sealed class InCompetitionTests : AppTest
             app.Wait(0.2);
         }
     }
+
+    [Theory]
+    [InlineData("RequestsTab", false)]
+    [InlineData("ActionsTab", true)]
+    public void AnOrganizersTabCountsInABadgeThatCanBeReadAndGoesAtNone(string tab, bool afterFinal)
+    {
+        app.GoOnline();
+        app.OpenScreen(InCompetitionRenderer.Name);
+        var id = Server.OwnCompetitionOf(app.Account.Id, afterFinal);
+        CompetitionActions.GetCompetition(id);
+        app.WaitUntil(() => Slice.CurrentCompetition?.id == id);
+        app.Wait(0.5);
+        var competition = Slice.CurrentCompetition!;
+        var badge = app.Find(tab).FindBelow("RequestsNotification")!;
+        var count = badge.GetBelow<Text>()!;
+
+        Assert.True(badge.IsShown);
+        var counted = afterFinal ? competition.organizer_actions!.Count : competition.join_requests!.Count;
+        Assert.Equal(counted.ToString(System.Globalization.CultureInfo.InvariantCulture), count.Value);
+        Assert.Equal((Theme.White, Theme.Alert), (count.Color, badge.Get<Shape>()!.Color));
+
+        var emptied = competition.Clone();
+        (emptied.join_requests, emptied.organizer_actions) = ([], []);
+        StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateCompetition(emptied));
+        app.Wait(0.5);
+        Assert.False(badge.IsShown);
+    }
 }
