@@ -64,6 +64,13 @@ public sealed partial class CompetitionRenderer : Component
         numRounds = current.num_rounds;
         comp_state = current.state ?? "";
         movingSeat = state.movingSeat;
+        // Only the trees of one to five rounds exist; a record that names another number has no bracket to draw.
+        if (numRounds is < 1 or > BracketTrees.MostRounds)
+        {
+            tableParent?.Destroy();
+            tableParent = WaitingMessage = GameTable = null;
+            return;
+        }
         var players = 1 << (numRounds + 1);
         var tree = LoadTable(players);
         WaitingMessage = tree.FindBelow("WaitingMessage");
