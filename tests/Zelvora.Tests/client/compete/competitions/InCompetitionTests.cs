@@ -272,6 +272,92 @@ public sealed class InCompetitionTests : AppTest
     }
 
     [Fact]
+    public void OnlyTheOrganizerIsOfferedToDecideAFrozenResult()
+    {
+        app.GoOnline();
+        var id = Server.OwnCompetitionOf(app.Account.Id, afterFinal: true);
+        (int Table, int Seat)? chosen = null;
+        InCompetitionPopUp Select(Zelvora.Rig.TestApp viewer)
+        {
+            viewer.OpenScreen(InCompetitionRenderer.Name);
+            using (viewer.Enter())
+                CompetitionActions.GetCompetition(id);
+            viewer.WaitUntil(() => Slice.CurrentCompetition?.id == id);
+            viewer.Wait(0.5);
+            using (viewer.Enter())
+            {
+                var competition = Slice.CurrentCompetition!;
+                Assert.Equal("org_frozen", competition.state);
+                if (chosen is null)
+                {
+                    // A player of the first round whom no decision names yet.
+                    var decided = competition.organizer_actions!.Select(action => (long)action.user_id).ToHashSet();
+                    var games = competition.competition_games!;
+                    var table = games.First(game =>
+                        game.round == 0
+                        && game.competition_game_seats!.Any(seat =>
+                            seat.competition_user?.user is { } user && !decided.Contains(user.id)
+                        )
+                    );
+                    var seat = table.competition_game_seats!.First(seat =>
+                        seat.competition_user?.user is { } user && !decided.Contains(user.id)
+                    );
+                    chosen = (games.IndexOf(table), (int)seat.index);
+                }
+                var pick = chosen.Value;
+                var tree = Stage.Root.FindBelow("7TablesTree")!;
+                viewer.Tap(tree.Find(FormattableString.Invariant($"Table{pick.Table}"))!);
+                viewer.Wait(0.5);
+                var popup = Stage.Root.AllBelow<InCompetitionPopUp>().Single();
+                viewer.Tap(popup.table.Find(FormattableString.Invariant($"Seat{pick.Seat}"))!);
+                viewer.Wait(0.6);
+                Assert.True(popup.viewProfileButton.Node.Active);
+                return popup;
+            }
+        }
+
+        var mine = Select(app);
+        Assert.All(
+            new[] { mine.banButton, mine.refundFromOrganizerButton, mine.setAsWinnerButton },
+            button => Assert.True(button.Node.Active)
+        );
+
+        var other = app.AddClient();
+        other.GoOnline();
+        var theirs = Select(other);
+        Assert.All(
+            new[] { theirs.banButton, theirs.refundFromOrganizerButton, theirs.setAsWinnerButton },
+            button => Assert.False(button.Node.Active)
+        );
+    }
+
+    [Fact]
+    public void AFinishedTablesRecordingsAreNumberedOnceAndOpenTheReplayPlayer()
+    {
+        var competition = Open(Seeded.Finished);
+        app.WaitUntil(() => Slice.CurrentCompetition!.competition_games![0].history is { Count: > 0 }, 60);
+        var history = Slice.CurrentCompetition!.competition_games![0].history!;
+        app.Tap(Stage.Root.FindBelow("7TablesTree")!.Find("Table0")!);
+        app.Wait(0.5);
+        var popup = Stage.Root.AllBelow<InCompetitionPopUp>().Single();
+        Assert.False(popup.watchGameButton.Node.Active);
+        // A redraw of the competition draws no second set.
+        StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateCompetition(competition.Clone()));
+        app.Wait(0.2);
+        var recordings = popup
+            .recordingsParent.Subtree()
+            .Where(node =>
+                node != popup.recordingsParent && node.Name.StartsWith("Recording", StringComparison.Ordinal)
+            )
+            .ToList();
+        Assert.Equal(history.Count, recordings.Count);
+        var first = long.Parse(history.Keys.First(), System.Globalization.CultureInfo.InvariantCulture);
+        app.Tap(recordings[0]);
+        app.WaitUntil(() => OurSceneManager.IsOnGameScreen && GameStore.GameID == first, seconds: 20);
+        Assert.NotEmpty(Stage.Root.AllBelow<Zelvora.Table.LoadRecording>());
+    }
+
+    [Fact]
     public void AnOrganizersActionThatTheServerRefusesIsSaidToHaveFailed()
     {
         // Someone else's competition: the server refuses the player every organizer's call.
