@@ -150,6 +150,7 @@ public sealed class CompetitionJoiningTests : AppTest
     {
         Enter();
         var rapid = Load(Seeded.Rapid);
+        Assert.Equal((1, rapid.seats_per_comp_game), (rapid.num_rounds, rapid.num_seats));
         StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateGameModule("Tarneeb"));
         CompetitionActions.ValidateRapidCompetitionProccess(rapid, "competition_list", null);
         // The starter tickets cover its fee too, so the player chooses; the tokens come first.
