@@ -64,6 +64,13 @@ public sealed partial class CompetitionRenderer : Component
         numRounds = current.num_rounds;
         comp_state = current.state ?? "";
         movingSeat = state.movingSeat;
+        // A number of rounds that no tree is drawn for leaves the bracket empty.
+        if (numRounds is < 1 or > BracketTrees.MostRounds)
+        {
+            tableParent?.Destroy();
+            tableParent = null;
+            return;
+        }
         var players = 1 << (numRounds + 1);
         var tree = LoadTable(players);
         WaitingMessage = tree.FindBelow("WaitingMessage");

@@ -204,7 +204,11 @@ public sealed class InCompetitionTests : AppTest
     [Fact]
     public void BracketsOfOneToFiveRoundsDrawEveryTableAndTwoSeatTablesUseTheFacingSeats()
     {
-        for (var rounds = 1; rounds <= BracketTrees.MostRounds; rounds++)
+        // One builder makes every size; the list of templates names it once, and sizes it does not make are none.
+        Assert.Single(Templates.All, path => path.Contains("PlayersTree", StringComparison.Ordinal));
+        foreach (var players in new[] { 2, 6, 2 << (BracketTrees.MostRounds + 1) })
+            Assert.Null(Templates.TryCreate(CompetitionRenderer.TreePath(players)));
+        for (var rounds = 1; rounds <= 5; rounds++)
         {
             var tree = Templates.Create(CompetitionRenderer.TreePath(1 << (rounds + 1)));
             var tables = rounds == 1 ? 1 : (1 << rounds) - 1;
@@ -253,7 +257,16 @@ public sealed class InCompetitionTests : AppTest
         Assert.True(node.Find("Seat2")!.FindBelow("YellowBorder")!.Active);
         Assert.False(node.Find("Seat0")!.FindBelow("YellowBorder")!.Active);
         Assert.Equal(DesignConsts.DARK_GREEN, node.Find("Table")!.Get<Image>()!.Color);
-        Assert.NotNull(competition);
+
+        // Rounds that no bracket has leave it empty rather than break the screen.
+        foreach (var rounds in new[] { 0, 40 })
+        {
+            var odd = competition.Clone();
+            odd.num_rounds = rounds;
+            StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateCompetition(odd));
+            app.Wait(0.2);
+            Assert.Null(CompetitionRenderer.instance!.tableParent);
+        }
     }
 
     [Fact]
