@@ -194,11 +194,8 @@ public sealed partial class InCompetitionRenderer : Component
         button.Active = shown;
         if (!shown || button.FindBelow(RequestsBadge) is not { } badge)
             return;
-        var color = count > 0 ? DesignConsts.WHITE : DesignConsts.TRANSPARENT;
-        foreach (
-            var graphic in badge.Subtree(includeInactive: true).SelectMany(node => node.Components.OfType<Graphic>())
-        )
-            graphic.Color = color;
+        // The badge keeps its own colours, which a tint would wash out: it shows with a count and hides without one.
+        badge.Active = count > 0;
         if (badge.GetBelow<Text>(includeInactive: true) is { } text)
             text.Value = count > 0 ? count.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
     }

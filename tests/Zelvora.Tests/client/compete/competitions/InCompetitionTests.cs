@@ -119,6 +119,37 @@ public sealed class InCompetitionTests : AppTest
     }
 
     [Fact]
+    public void TheOrganizersRequestsTabCountsTheRequestsOnABadgeThatHidesAtNone()
+    {
+        app.GoOnline();
+        app.OpenScreen(InCompetitionRenderer.Name);
+        var id = Server.OwnCompetitionOf(app.Account.Id, afterFinal: false);
+        CompetitionActions.GetCompetition(id);
+        app.WaitUntil(() => Slice.CurrentCompetition?.id == id);
+        app.Wait(0.5);
+        var competition = Slice.CurrentCompetition!;
+        var badge = Stage.Root.FindBelow("RequestsTab")!.FindBelow("RequestsNotification")!;
+        Assert.True(app.Shows("RequestsTab"));
+        Assert.False(app.Shows("ActionsTab"));
+        Assert.True(badge.IsShown);
+        Assert.Equal(
+            competition.join_requests!.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
+            badge.GetBelow<Text>()!.Value
+        );
+        // Its disc keeps the colour that lets the number read.
+        Assert.DoesNotContain(
+            badge.Subtree().SelectMany(node => node.Components.OfType<Graphic>()),
+            graphic => graphic.Color == DesignConsts.WHITE && graphic is not Text
+        );
+
+        var none = competition.Clone();
+        none.join_requests = [];
+        StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateCompetition(none));
+        app.Wait(0.2);
+        Assert.False(badge.IsShown);
+    }
+
+    [Fact]
     public void WinnersMoveOnRoundByRoundAndTheOpenScreenRedrawsTheBracket()
     {
         var competition = Open(Seeded.FirstRound);
