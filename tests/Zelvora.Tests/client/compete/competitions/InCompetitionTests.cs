@@ -321,6 +321,7 @@ public sealed class InCompetitionTests : AppTest
         app.GoOnline();
         var id = Server.OwnCompetitionOf(app.Account.Id, afterFinal: true);
         (int Table, int Seat)? chosen = null;
+        long player = 0;
         InCompetitionPopUp Select(Zelvora.Rig.TestApp viewer)
         {
             viewer.OpenScreen(InCompetitionRenderer.Name);
@@ -347,6 +348,7 @@ public sealed class InCompetitionTests : AppTest
                         seat.competition_user?.user is { } user && !decided.Contains(user.id)
                     );
                     chosen = (games.IndexOf(table), (int)seat.index);
+                    player = seat.competition_user!.user!.id;
                 }
                 var pick = chosen.Value;
                 var tree = Stage.Root.FindBelow("7TablesTree")!;
@@ -364,6 +366,12 @@ public sealed class InCompetitionTests : AppTest
         Assert.All(
             new[] { mine.banButton, mine.refundFromOrganizerButton, mine.setAsWinnerButton },
             button => Assert.True(button.Node.Active)
+        );
+        app.Tap(mine.setAsWinnerButton);
+        app.WaitUntil(() =>
+            Slice.CurrentCompetition!.organizer_actions!.Exists(action =>
+                action.user_id == player && action.action == "set_winner"
+            )
         );
 
         var other = app.AddClient();
