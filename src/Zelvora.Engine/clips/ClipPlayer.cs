@@ -48,6 +48,21 @@ public sealed class ClipPlayer(params IEnumerable<Clip> clips) : Component
 
     public bool Has(string name) => clips.ContainsKey(name);
 
+    /// <summary>
+    /// The looks that the animated parts may wear, by name: each dresses them for its skin. Changing the skin changes no
+    /// clip, so the one playing goes on and still reports its end.
+    /// </summary>
+    public IReadOnlyDictionary<string, Action> Skins { get; init; } = new Dictionary<string, Action>();
+
+    /// <summary>The skin last worn, if any.</summary>
+    public string? Skin { get; private set; }
+
+    public void SetSkin(string name)
+    {
+        Skins[name]();
+        Skin = name;
+    }
+
     public void Stop()
     {
         queued.Clear();

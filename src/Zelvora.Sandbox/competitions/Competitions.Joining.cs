@@ -34,9 +34,17 @@ public sealed partial class Competitions : Matchmaking.IQueue
         AfterJoining(account);
         var answer = new { competition_user = Entry(contest, entry) };
         PushUpdate(contest);
-        StartIfFull(contest);
+        if (IsSuggestion(contest))
+            // It waits for no one else: residents take its other places, and it starts.
+            Begin(contest);
+        else
+            StartIfFull(contest);
         return answer;
     }
+
+    /// <summary>A competition that the platform hands out for a system option, and that no list shows.</summary>
+    static bool IsSuggestion(Contest contest) =>
+        contest is { IsSystem: true, Listed: false, PlayNow: true, Rapid: false };
 
     /// <summary>Refuses a full, club-only, already joined or banned entry.</summary>
     void Admit(Func<string, string, string> say, Account account, Contest contest)
@@ -205,8 +213,37 @@ public sealed partial class Competitions : Matchmaking.IQueue
             all.FirstOrDefault(each => each.OptionId == optionId && !each.Rapid)
             ?? all.FirstOrDefault(each => each.OptionId == optionId)
             ?? throw Refusal.NotFound("competition");
+        if (IsSuggestion(found))
+            // One that has started, or that the player has already played, gives way to a new one like it.
+            found =
+                all.FirstOrDefault(each =>
+                    each.OptionId == optionId
+                    && IsSuggestion(each)
+                    && each is { Round: 0, Window: null, IsFull: false }
+                    && !each.Involves(request.Account.Id)
+                ) ?? Add(Renewed(found));
         return new { competition_id = found.Id };
     }
+
+    Contest Renewed(Contest option) =>
+        new()
+        {
+            Id = NextRapidId(),
+            Module = option.Module,
+            OrganiserId = Contest.SystemOrganiser,
+            Seats = option.Seats,
+            SeatsPerTable = option.SeatsPerTable,
+            NumRounds = option.NumRounds,
+            EntryFee = option.EntryFee,
+            Prize = option.Prize,
+            Bundle = option.Bundle,
+            PlayNow = true,
+            AutoAccept = true,
+            PlayTimeout = option.PlayTimeout,
+            NameTerm = option.NameTerm,
+            OptionId = option.OptionId,
+            Listed = false,
+        };
 
     const string FirstGame = "Tarneeb";
 

@@ -129,7 +129,12 @@ public sealed partial class Competitions
     void Open(Contest each, int position, Account[] accounts, bool playOut = false)
     {
         var final = position == (1 << each.NumRounds) - 2;
-        var extras = new JObject { ["competition_id"] = each.Id, ["only_players"] = true };
+        // Only the players seated here may sit at the table, and only they may be complained against from its recording.
+        var extras = new JObject
+        {
+            ["competition_id"] = each.Id,
+            ["only_players"] = new JArray(accounts.Select(account => account.Id)),
+        };
         if (final)
             extras["competition_final_round"] = true;
         var kind = Tables.Kind(each.Module);

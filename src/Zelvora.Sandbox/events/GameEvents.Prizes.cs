@@ -5,7 +5,7 @@ namespace Zelvora.Sandbox;
 public sealed partial class GameEvents
 {
     /// <summary>
-    /// The prize of the level last won, once: its tokens, experience, lives and emotes go to the player at once. A level with
+    /// The prize of the level last won, once: its tokens, experience, lives, items and emotes go to the player at once. A level with
     /// no prize, or one already claimed, is refused.
     /// </summary>
     [Put("/game_events/{id}/game_event_users/{entry}/claim_prize")]
@@ -26,6 +26,9 @@ public sealed partial class GameEvents
         }
         if (prize.Xps > 0)
             Server.Get<GameRewards>().Grant(account, prize.Xps);
+        foreach (var item in prize.Items.Select(JObject.FromObject))
+            for (var copy = 0; copy < ((int?)item["amount"] ?? 1); copy++)
+                Server.Get<OwnedItems>().Give(account, (int)item["item_id"]!, (double?)item["duration_days"]);
         foreach (var bundle in prize.Bundles.Select(JObject.FromObject))
             if (Emotes.Items.FirstOrDefault(item => item.Id == (int?)bundle["asset_id"]) is { } emote)
                 Server.Get<Emotes>().Grant(account, emote);

@@ -2,10 +2,14 @@ using SkiaSharp;
 using Zelvora.App;
 using Zelvora.Desktop;
 using Zelvora.Engine;
+using Zelvora.Sandbox;
 
 namespace Zelvora.Bench;
 
-/// <summary>Times fresh processes, from their start until a frame is on the display.</summary>
+/// <summary>
+/// Times fresh processes, from their start until a frame is on the display. The program meets a sandbox that is
+/// already up in a process of its own, as a player's launch meets the servers, and has served a launch before.
+/// </summary>
 static class Launching
 {
     const int Rounds = 5;
@@ -14,12 +18,16 @@ static class Launching
     public static IEnumerable<Figure> Measure()
     {
         var (empty, first, later) = (new Samples(), new Samples(), new Samples());
+        using var sandbox = Child.Start(nameof(Serve));
+        var server = $"http://localhost:{sandbox.Numbers[0]}";
+        using (var folder = new ScratchFolder())
+            Child.Ask(nameof(OpenHome), folder.Path, server);
         for (var round = 0; round < Rounds; round++)
         {
             using var folder = new ScratchFolder();
             empty.Add(Child.Ask(nameof(OpenEmptyWindow)).Milliseconds);
-            first.Add(Child.Ask(nameof(OpenHome), folder.Path).Milliseconds);
-            later.Add(Child.Ask(nameof(OpenHome), folder.Path).Milliseconds);
+            first.Add(Child.Ask(nameof(OpenHome), folder.Path, server).Milliseconds);
+            later.Add(Child.Ask(nameof(OpenHome), folder.Path, server).Milliseconds);
         }
         yield return Figure.Ratio(
             "first launch to Home",
@@ -44,10 +52,18 @@ static class Launching
         Child.Answer();
     }
 
-    /// <summary>Runs the program itself, with its sandbox, until it has drawn Home.</summary>
-    public static void OpenHome(string folder) =>
+    /// <summary>Runs a sandbox on a free port, and answers with the port.</summary>
+    public static void Serve()
+    {
+        using var host = SandboxHost.Start(new() { Console = TextWriter.Null });
+        Child.Answer(new Uri(host.Url).Port);
+        Child.WorkUntilReleased();
+    }
+
+    /// <summary>Runs the program itself, against the given server, until it has drawn Home.</summary>
+    public static void OpenHome(string folder, string server) =>
         Desktop.Program.Run(
-            new() { DataFolder = folder },
+            new() { DataFolder = folder, Server = new Uri(server) },
             afterFrame: () =>
             {
                 if (OurSceneManager.GetActiveScene() != OurSceneManager.Home || OurSceneManager.loadingScene)

@@ -7,9 +7,10 @@ using Zelvora.UI;
 namespace Zelvora.Bench;
 
 /// <summary>
-/// Plays game after game in a fresh process, on the stepped clock. The process holds all that the program does: the
-/// window, the client, the sandbox and a listening web server. One game of every module and ten of Tarneeb warm it up;
-/// a second game of every module follows the twentieth of Tarneeb, so that a module that leaks shows in the last ten.
+/// Plays game after game in a fresh process, on the stepped clock. The process holds the window and the client, and the
+/// sandbox's server, whose tables the players read and whose clock they step; it has no web server, which a player's
+/// machine would not run. One game of every module and ten of Tarneeb warm it up; a second game of every module follows
+/// the twentieth of Tarneeb, so that a module that leaks shows in the last ten.
 /// </summary>
 static class MemoryUse
 {
@@ -57,7 +58,6 @@ static class MemoryUse
         window.Show((canvas, _) => canvas.Clear());
         var emptyWindow = Environment.WorkingSet;
 
-        using var host = SandboxHost.Start(new());
         using var app = new TestApp();
         var renderer = new Renderer();
         app.FrameEnded += () =>

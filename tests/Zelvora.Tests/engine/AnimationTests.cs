@@ -202,6 +202,33 @@ public sealed class AnimationTests : StageTest
     }
 
     [Fact]
+    public void A_skin_dresses_the_parts_and_the_clip_that_plays_still_reports_its_end()
+    {
+        var worn = "";
+        var player = node.Add(
+            new ClipPlayer(new Clip("win", 1, t => node.X = t))
+            {
+                Skins = new Dictionary<string, Action>
+                {
+                    ["arabic"] = () => worn = "ar",
+                    ["english"] = () => worn = "en",
+                },
+            }
+        );
+        player.Completed += calls.Add;
+
+        player.SetSkin("arabic");
+        player.Play("win");
+        Step(0.5f);
+        player.SetSkin("english");
+        Step(0.6f);
+
+        Assert.Equal(("en", "english"), (worn, player.Skin));
+        Assert.Equal(["win"], calls);
+        Assert.Equal(1, node.X);
+    }
+
+    [Fact]
     public void A_sound_group_scales_its_sources_by_its_level_in_decibels_and_fades_between_mixes()
     {
         var source = node.Add(new SoundSource { Group = "music" });

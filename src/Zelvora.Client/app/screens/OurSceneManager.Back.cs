@@ -32,15 +32,15 @@ public static partial class OurSceneManager
     {
         if (GameStore.IsEmpty)
             return null;
-        if (GameStore.IsCompetition())
-            return ("InCompetition", () => Compete.CompetitionActions.GetCompetition(GameStore.CompID ?? 0));
-        if (GameStore.IsEventGame() && GameStore.GetMyEventID() != NoEvent)
-            return ("InEvent", () => GameEventActions.GetGameEvent((int)GameStore.GetMyEventID()));
+        // Each names its contest now: the table's document is gone by the time that the screen is in place.
+        if (GameStore.CompID is { } competitionId)
+            return ("InCompetition", () => Compete.CompetitionActions.GetCompetition(competitionId));
+        if (GameStore.IsEventGame() && GameStore.GetMyEventID() is var gameEventId and not NoEvent)
+            return ("InEvent", () => GameEventActions.GetGameEvent((int)gameEventId));
         if (GameStore.IsChampionshipGame() && GameStore.ReadInt("championship_id") is var championship)
             return (InChampionshipRenderer.Name, () => ChampionshipActions.GetChampionship(championship, "", ""));
         if (GameStore.IsPowerEventGame() && GameStore.GetMyEventID() != NoEvent)
         {
-            // The table's document is gone by the time that the screen is in place.
             var eventId = (int)GameStore.GetMyEventID();
             return (InPowerEvent.Name, () => ReturnToPowerEvent(eventId));
         }

@@ -67,8 +67,10 @@ public static partial class OurSceneManager
         UpdateRoutesAndStackedScenes(target);
         if (isDirect || target == left)
             ShowAtOnce(BuildScreen(target), left, target);
+        else if (Own.parked.Take(target) is { } parked)
+            Tasks.Run(MoveSceneAndShow(parked, left, target, built: false), SlideTask);
         else
-            Tasks.Run(MoveSceneAndShow(Own.parked.Take(target) ?? BuildScreen(target), left, target), SlideTask);
+            Tasks.Run(MoveSceneAndShow(BuildScreen(target), left, target, built: true), SlideTask);
     }
 
     /// <summary>While the player browses competitions, their list stands in for Home.</summary>
@@ -127,7 +129,7 @@ public static partial class OurSceneManager
         StateStore.ForceUpdateAll();
     }
 
-    static IEnumerator<Wait> MoveSceneAndShow(Node entering, string left, string target)
+    static IEnumerator<Wait> MoveSceneAndShow(Node entering, string left, string target, bool built)
     {
         var leaving = Own.currentScreen;
         var side = EntersFromRight(left, target) ? 1 : -1;
@@ -140,7 +142,7 @@ public static partial class OurSceneManager
         LoadSceneTitle();
         if (!gameScenes.Contains(left))
             yield return Wait.Seconds(scenesTransitionModifier);
-        EndSlide(leaving, entering, left, target);
+        EndSlide(leaving, entering, left, target, built);
     }
 
     static bool EntersFromRight(string left, string target)
@@ -163,7 +165,7 @@ public static partial class OurSceneManager
             panel.Offset = panel.Offset with { X = x };
     }
 
-    static void EndSlide(Node? leaving, Node entering, string left, string target)
+    static void EndSlide(Node? leaving, Node entering, string left, string target, bool built)
     {
         var own = Own;
         var wasBack = own.back;
@@ -174,7 +176,9 @@ public static partial class OurSceneManager
         own.currentScreen = entering;
         ClearFlags();
         ExecHooks();
-        if (!wasBack || target == Home)
+        // A step back finds its screen as it was left, but one built for this change, as on leaving a table, subscribed
+        // while the store kept silent and has drawn nothing yet.
+        if (!wasBack || target == Home || built)
             StateStore.ForceUpdateAll();
     }
 

@@ -200,7 +200,7 @@ public sealed partial class CompetitionActions : Component
 
     public static void Complain(long id, string type, long targetId, double position, long gameId, string description)
     {
-        PopupsScheduler.Dismiss();
+        PopupsScheduler.Dismiss(ComplaintPopUp.Id);
         ZelvoraHandlers.HTTPRequestHandler(
             PathOf(id, "/competition_users/complain"),
             "post",
@@ -245,7 +245,8 @@ public sealed partial class CompetitionActions : Component
             new JObject { ["objection"] = new JObject { ["description"] = description } },
             (_, response) =>
             {
-                PopupsScheduler.Dismiss();
+                // Something else may have come up over the form while the answer was on its way.
+                PopupsScheduler.Dismiss(ObjectionPopUp.Id);
                 OnlyFailure(response, Created);
             }
         );

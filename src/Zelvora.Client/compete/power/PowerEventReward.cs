@@ -48,14 +48,18 @@ public sealed class PowerEventReward : Component
                     item.avatar ?? item.supplementary_avatar,
                     rewardImage,
                     ImageDays,
-                    _ => ActivateReward()
+                    sprite =>
+                    {
+                        ImageLoader.RenderImage(rewardImage, sprite);
+                        ActivateReward();
+                    }
                 );
             }
         );
 
     /// <summary>
     /// Adds a cell for each reward of a bundle: its tokens, its days of membership, its experience and then each item.
-    /// Their names are the same in every language.
+    /// Their names read in the player's language.
     /// </summary>
     public static void RenderBundle(Node content, RewardBundle bundle)
     {

@@ -17,6 +17,9 @@ static class UserPushes
             user.suggested_competitions = null;
         if (update.ContainsKey(nameof(User.game_items)))
             user.game_items = null;
-        StateStore.Dispatch(SettingsReducer.ActionCreator.MergeUser(UserHelper.MergeUser(user, update.ToString())));
+        var merged = UserHelper.MergeUser(user, update.ToString());
+        StateStore.Dispatch(SettingsReducer.ActionCreator.MergeUser(merged));
+        if (update.ContainsKey(nameof(User.group)))
+            Social.ClubsActions.OwnClubChanged(merged.group);
     }
 }

@@ -103,6 +103,16 @@ public static partial class ClubsActions
     [Push("destroyGroupVoicePlatform")]
     static void VoiceRoomClosed() => StateStore.Dispatch(Clubs.DeleteVoice());
 
+    /// <summary>
+    /// The player's own club as their record now has it. A new club's approval comes this way, and the club on screen
+    /// takes it from there rather than wait to be read again.
+    /// </summary>
+    public static void OwnClubChanged(Group? own)
+    {
+        if (own is { approved: true } && OpenClub is { approved: false } club && club.id == own.id)
+            StateStore.Dispatch(Clubs.ApproveClub());
+    }
+
     static void ChangeMember(JArray data, Func<GroupUser, ClubsReducer.Action> change)
     {
         var member = data[1].Read<GroupUser>();

@@ -63,6 +63,8 @@ public sealed class ClubsReducer : SliceReducer<ClubsReducer, ClubsState>
 
         public static Action UpdateClubType(string? type) => InClub(club => club.group_type = type);
 
+        public static Action ApproveClub() => InClub(club => club.approved = true);
+
         public static Action SetGroupsLogEntries(List<GroupsLogEntry>? log) => InClub(club => club.actions_log = log);
 
         // Members

@@ -1,7 +1,9 @@
 using Material.Icons;
 using Zelvora.App;
+using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.UI;
 
 namespace Zelvora.Table;
@@ -9,7 +11,7 @@ namespace Zelvora.Table;
 /// <summary>The bar of an ordinary replay. While a competition is on hold, its players can complain from here.</summary>
 public sealed class LoadRecording : ReplayBar
 {
-    const string ComplaintForm = "SubmitAComplaintPopUp";
+    const string ComplaintForm = ComplaintPopUp.Template;
 
     sealed class Fields
     {
@@ -47,7 +49,6 @@ public sealed class LoadRecording : ReplayBar
     private protected override void Enable()
     {
         EnableSubmitComplain();
-        Upcoming.Hide("ComplaintPopUp", complaintBtn.Node.Parent!);
         base.Enable();
         OnEntry();
     }
@@ -69,9 +70,15 @@ public sealed class LoadRecording : ReplayBar
     {
         ChangeVideoState(false);
         var folder = PopupsPathsAssets.GetPopupPath("Games", [OurSceneManager.GetActiveScene(), "All"], ComplaintForm);
-        if (folder.Length > 0)
-            LB.Show(LBOptions.For("submit_a_complaint", $"Prefabs/Popups/Games/{folder}/{ComplaintForm}").Unanimated());
-        // The form takes the step, the interval, the competition's id and the game to open, and is then loaded.
-        Upcoming.Skip("ComplaintPopUp");
+        if (
+            folder.Length == 0
+            || StateStore.State.Competition.CurrentCompetition is not { } competition
+            || LB.Show(LBOptions.For(ComplaintPopUp.Id, $"Prefabs/Popups/Games/{folder}/{ComplaintForm}").Unanimated())
+                is not { } shown
+        )
+            return;
+        var form = shown.GetBelow<ComplaintPopUp>()!;
+        (form.step, form.compID, form.gameID) = (step, competition.id, GameStore.GameID ?? 0);
+        form.Load();
     }
 }

@@ -107,9 +107,10 @@ public sealed class PreSummaryPopUp : Component
 
     void PlayCompWiningAnimation()
     {
-        // The animation goes under this pop-up's parent, and closes the pop-up when it ends.
-        Upcoming.Skip("VimoCompetitionWinAnimation");
-        ClosePopup();
+        // The animation goes under this pop-up's parent, so that it outlives the pop-up that it closes.
+        Templates
+            .Create<Compete.VimoCompetitionWinAnimation>(Compete.VimoCompetitionWinAnimation.Path, Node.Parent)
+            .Play(ClosePopup);
     }
 
     IEnumerator<Wait> ShowResign()

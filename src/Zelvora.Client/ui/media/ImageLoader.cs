@@ -125,6 +125,29 @@ public static class ImageLoader
         }
     }
 
+    /// <summary>
+    /// Draws the picture into the image where there is one. <paramref name="settled"/> runs once whatever happens: when
+    /// the picture is drawn, when it cannot be had, and at once when there is no address.
+    /// </summary>
+    public static void LoadImageThen(string? url, Image image, int daysToCache, Action settled)
+    {
+        if (string.IsNullOrEmpty(url))
+        {
+            settled();
+            return;
+        }
+        LoadImageWithCache(
+            url,
+            sprite =>
+            {
+                RenderImage(image, sprite);
+                settled();
+            },
+            daysToCache,
+            onFailure: settled
+        );
+    }
+
     /// <summary>Packs the pictures of a tag into one; the next request with that tag starts a new atlas.</summary>
     public static void PackAtlas(string packingTag)
     {

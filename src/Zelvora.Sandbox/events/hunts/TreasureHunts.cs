@@ -113,7 +113,7 @@ public sealed partial class TreasureHunts : Feature
         return Whole(request, each);
     }
 
-    /// <summary>The prize of the level just won; it opens the next level, or finishes the road after the last.</summary>
+    /// <summary>The prize of the level just won; it opens the next level, or after the last finishes the road.</summary>
     [Post("competition_roads/{id}/competition_road_users/claim_prize")]
     object ClaimPrize(Request request)
     {
@@ -123,10 +123,9 @@ public sealed partial class TreasureHunts : Feature
         var level = each.Levels[walker.Level];
         walker.ShouldClaimPrize = false;
         walker.CompetitionId = null;
-        if (walker.Level + 1 < each.Levels.Count)
-            walker.Level++;
-        else
-            walker.Finished = true;
+        // Past the last level every level is done, and the road is over.
+        walker.Level++;
+        walker.Finished = walker.Level == each.Levels.Count;
         Grant(request.Account, level);
         return Whole(request, each);
     }

@@ -141,6 +141,9 @@ public sealed class OwnedItems : Feature
             }
         );
 
+    /// <summary>How many of an item of the catalogue the player holds.</summary>
+    public int CountOf(Account account, int itemId) => account.Data<Owned>().Items.Count(held => held.ItemId == itemId);
+
     /// <summary>Hands an item of the catalogue to a player, for so many days from its first use, or for good.</summary>
     public void Give(Account account, int itemId, double? days = null) =>
         Give(account, itemId, days, true, seen: false);

@@ -3,7 +3,10 @@ namespace Zelvora.Sandbox;
 // What the testing tool may do to a game: choose the first deal, and end it on any score.
 public sealed partial class Table
 {
-    /// <summary>The tools change a game for everyone at it, so all of its players must be testers.</summary>
+    /// <summary>
+    /// The tools change a game for everyone at it, so all of its players must be testers. Residents are the sandbox's
+    /// own and play by computer, as at a competition's table, so they are no one to spare.
+    /// </summary>
     void AsTester(int seat)
     {
         if (!server.IsTester(Holder(seat)!) || !AllPlayersAreTesters)
@@ -11,7 +14,11 @@ public sealed partial class Table
     }
 
     bool AllPlayersAreTesters =>
-        seats.All(seat => seat is null or { IsComputer: true } or { IsStandIn: true } || server.IsTester(seat.Account));
+        seats.All(seat =>
+            seat is null or { IsComputer: true } or { IsStandIn: true }
+            || seat.Account.IsResident
+            || server.IsTester(seat.Account)
+        );
 
     /// <param name="scores">One for each seat or, where partners sit every other seat, for each team.</param>
     void EndWithScores(int[] scores)

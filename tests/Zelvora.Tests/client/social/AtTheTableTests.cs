@@ -88,4 +88,27 @@ public sealed class AtTheTableTests : SocialTest
         Assert.True(app.Shows("chat.game_chat"));
         Assert.False(app.Shows("ChatHeader2"));
     }
+
+    [Theory]
+    [InlineData("profile", "ClubChat")]
+    [InlineData("activities", "ActivitiesScene")]
+    public void AClubOpenedFromATableIsDrawnWhereItWasAskedFor(string way, string shown)
+    {
+        app.SitAt("Tarneeb");
+        if (way == "profile")
+        {
+            OpenSeat(me.Id);
+            TapAndRest("ProfileClub");
+        }
+        else
+        {
+            // As a link to the club's activities does.
+            ClubsActions.GetClub(User.Current.group!.id, getGuestMode: false);
+            App.OurSceneManager.GoToScene(InClubScene.Name, () => InClubScene.ins?.OpenSubSceneByName(way));
+        }
+        app.WaitUntil(() => App.OurSceneManager.GetActiveScene() == InClubScene.Name);
+        app.Wait(2);
+
+        Assert.True(app.Shows(shown));
+    }
 }

@@ -344,6 +344,19 @@ public sealed class TableTests : AppTest
     }
 
     [Fact]
+    public void ATesterEndsAGameWhoseOtherPlayersAreResidents()
+    {
+        host.Account.Login = "tester";
+        Create(new { });
+        app.Server.Get<Tables>().Get(host.GameId).Sit(app.Server.Accounts.Residents[0], 1);
+        host.Act("start");
+        Pass(Tables.SecondsToGather);
+
+        Assert.Null(host.Act(new { action = "testing_utility_result", scores = new[] { 41, 0 } }));
+        Assert.True(app.Server.Get<Tables>().Get(host.GameId).IsOver);
+    }
+
+    [Fact]
     public void ThePublicListHasTablesToJoinAndToWatchButNoPrivateOnes()
     {
         Create(new { password = "1" });

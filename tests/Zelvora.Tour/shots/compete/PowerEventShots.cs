@@ -38,7 +38,8 @@ static class PowerEventShots
         yield return "joined";
     }
 
-    [Shot("power/join", Settle = 2)]
+    // The full team's toast is up for two seconds, so this shot settles for less than the others.
+    [Shot("power/join", Settle = 1)]
     static IEnumerable<string> Join(TestApp app)
     {
         OpenPage(app);
@@ -46,27 +47,26 @@ static class PowerEventShots
         app.ScrollTo(Box(Powers.Open).body.Node);
         app.Tap(Box(Powers.Open).body);
         app.WaitUntil(() => LB.Exists(PowerEventWelcomingPopUp.Id));
-        app.Wait(1);
+        app.Wait(2);
         yield return "welcome_teams";
         app.Tap("NextButton");
-        app.Wait(1);
+        app.Wait(2);
         yield return "welcome_tickets";
         app.Tap("NextButton");
-        app.Wait(1);
+        app.Wait(2);
         yield return "welcome_prizes";
         app.Tap("ContinueButton");
         app.WaitUntil(() => LB.Exists(PowerEventTeamSelector.Id));
-        app.Wait(2);
+        app.Wait(3);
         yield return "teams";
         app.Tap("TeamA");
-        app.Wait(1);
+        app.Wait(2);
         yield return "full_team";
         app.Tap("FullButton");
-        app.Wait(0.5);
         yield return "full_team_toast";
         app.Wait(2);
         app.Tap("TeamB");
-        app.Wait(1);
+        app.Wait(2);
         yield return "team_chosen";
     }
 }

@@ -51,7 +51,7 @@ public static class BracketTrees
     const float PictureHeight = 100;
     const float NameWidth = 110;
 
-    /// <summary>The tree for a number of players that is twice a power of two, from four up to the largest bracket.</summary>
+    /// <summary>The tree for a number of players that is a power of two, from four up to the largest bracket.</summary>
     [Template(Family)]
     static Node? Build(string path)
     {

@@ -64,11 +64,11 @@ public sealed partial class CompetitionRenderer : Component
         numRounds = current.num_rounds;
         comp_state = current.state ?? "";
         movingSeat = state.movingSeat;
-        // A number of rounds that no tree is drawn for leaves the bracket empty.
+        // A record that names a number of rounds that no tree is drawn for has no bracket.
         if (numRounds is < 1 or > BracketTrees.MostRounds)
         {
             tableParent?.Destroy();
-            tableParent = null;
+            tableParent = WaitingMessage = GameTable = null;
             return;
         }
         var players = 1 << (numRounds + 1);

@@ -191,7 +191,7 @@ public sealed partial class InCompetitionPopUp : Component
         banButton.Node.Active = refundFromOrganizerButton.Node.Active = setAsWinnerButton.Node.Active = judging;
 
         viewScoresButton.Node.Active = game.result is { Count: > 0 } && !selected;
-        Upcoming.Hide("CompScorePopUp", viewScoresButton.Node);
+        viewScoresButton.OnClick(() => CompScorePopUp.Show(game), true, TapWindow);
 
         kickButton.Node.Active = false;
         if (mayPlace && !m)

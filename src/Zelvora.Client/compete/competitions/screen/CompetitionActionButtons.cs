@@ -137,8 +137,7 @@ public sealed partial class CompetitionActionButtons : Component
     {
         if (compState != "dispute" || !isPlayer || allPlayers[0].status == "no_objections" || alreadyObjected)
             return;
-        // The objection form comes with the complaint forms.
-        Upcoming.Hide("ObjectPopUp", actionButtons[Objection].Node);
+        EnableButton(Objection, ObjectionPopUp.Show);
         EnableButton(NoObjection, () => ConfirmNoObjections(competition));
     }
 
@@ -225,7 +224,7 @@ public sealed partial class CompetitionActionButtons : Component
             huntId,
             () =>
             {
-                InCompetitionRenderer.TreasureHuntStateHook?.Invoke(competition.state);
+                InTreasureHunt.Instance?.competitionState = competition.state ?? "";
                 OurSceneManager.GoToScene(TreasureHuntActions.ScreenName, null, false, "");
             }
         );

@@ -194,7 +194,7 @@ public sealed partial class InCompetitionRenderer : Component
         button.Active = shown;
         if (!shown || button.FindBelow(RequestsBadge) is not { } badge)
             return;
-        // The badge keeps its own colours, which a tint would wash out: it shows with a count and hides without one.
+        // The badge keeps the kit's colours, a white count on its disc, and shows only while it has a count.
         badge.Active = count > 0;
         if (badge.GetBelow<Text>(includeInactive: true) is { } text)
             text.Value = count > 0 ? count.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
@@ -214,21 +214,6 @@ public sealed partial class InCompetitionRenderer : Component
         Leave(CompetitionActions.AllCompetitions);
     }
 
-    /// <summary>
-    /// Set by the treasure hunt's screen: told the competition's state when a player who joined from a hunt goes back
-    /// to it.
-    /// </summary>
-    public static Action<string?>? TreasureHuntStateHook
-    {
-        get => AppScope.Get<Hooks>().treasureHunt;
-        set => AppScope.Get<Hooks>().treasureHunt = value;
-    }
-
-    sealed class Hooks
-    {
-        public Action<string?>? treasureHunt;
-    }
-
     void Leave(string target)
     {
         if (
@@ -237,7 +222,8 @@ public sealed partial class InCompetitionRenderer : Component
         )
         {
             target = TreasureHunt;
-            TreasureHuntStateHook?.Invoke(currentCompetition?.state);
+            // The hunt's screen tells from it whether the level was lost.
+            InTreasureHunt.Instance?.competitionState = currentCompetition?.state ?? "";
         }
         OurSceneManager.GoToScene(target, null, false, "");
     }

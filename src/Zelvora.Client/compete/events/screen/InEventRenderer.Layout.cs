@@ -1,4 +1,3 @@
-using System.Numerics;
 using Material.Icons;
 using Zelvora.Core;
 using Zelvora.Economy;
@@ -288,25 +287,12 @@ public sealed partial class InEventRenderer
 
     const float IconSide = 120;
     const float StripHeight = 12;
-    const float IconRestAngle = 0;
-    const float IconTiltAngle = 37;
-    const float IconLift = 60;
 
-    /// <summary>The game's card comes in: its strip rises in the game's colour and its icon turns, shrinks and lands.</summary>
+    /// <summary>The game's card comes in: its strip rises in the game's colour and its icon grows, turns and lands.</summary>
     IEnumerator<Wait> AnimateGameCard(string? module)
     {
-        var icon = gameIcon.Node;
-        var strip = banner.Node;
-        strip.Offset = strip.Offset with { Y = -StripHeight };
-        (icon.Rotation, icon.Scale, icon.Offset) = (IconTiltAngle, new(1.5f), new(IconLift, -IconLift));
-        icon.FadeTo(0, 0);
+        GameCardEntrance.Pose(banner.Node, gameIcon, new(0, -StripHeight));
         yield return Wait.Seconds(0.5f);
-        gameIcon.Sprite = GameIcons.Square(module);
-        banner.Fill = GameIcons.ColourOf(module) ?? Theme.Accent.OnDark;
-        strip.OffsetYTo(0, 0.5f).Eased(Ease.InOutQuart).Delayed(0.15f);
-        icon.OffsetTo(Vector2.Zero, 0.9f).Eased(Ease.InOutBack);
-        icon.ScaleTo(1, 0.75f).Delayed(0.2f);
-        icon.FadeTo(1, 0.3f).Delayed(0.25f);
-        icon.RotateTo(IconRestAngle, 0.8f).Eased(Ease.OutBack).Delayed(0.2f);
+        GameCardEntrance.Play(banner, gameIcon, module);
     }
 }

@@ -13,6 +13,9 @@ public sealed partial class InTreasureHunt
     const float GameIconSize = 120;
     const float PrizeGap = Space.Normal;
 
+    /// <summary>How far above its place the card's colour waits for the entrance.</summary>
+    const float BannerRise = 85;
+
     public Node gameBannerHeader = null!;
     public Node levelsContent = null!;
     public Node blackBackground = null!;
@@ -69,11 +72,8 @@ public sealed partial class InTreasureHunt
     /// <summary>The game's colour and icon come in, the icon turning and growing into place.</summary>
     public void AnimateGameCard()
     {
-        if (selectedGameName is null)
-            return;
-        icon.Sprite = GameIcons.Square(selectedGameName);
-        banner.Fill = DesignConsts.GameColour(selectedGameName);
-        GameCardEntrance.Play(banner.Node, icon);
+        if (selectedGameName is not null)
+            GameCardEntrance.Play(banner, icon, selectedGameName);
     }
 
     [Template("Scenes/" + Name)]

@@ -52,8 +52,7 @@ public sealed partial class InTreasureHunt : Component
         AppScope.Get<Fields>().instance = this;
         var slice = StateStore.State.TreasureHunt;
         (currentTreasureHunt, currentTreasureHuntUser) = (slice.currentTreasureHunt, slice.currentTreasureHuntUser);
-        InCompetitionRenderer.TreasureHuntStateHook = state => Instance?.competitionState = state ?? "";
-        GameCardEntrance.Pose(banner.Node, icon);
+        GameCardEntrance.Pose(banner.Node, icon, new(0, BannerRise));
         claimPrizeButton.OnClick(ClaimPrize);
         infoButton.OnClick(DisplayInfo);
         feedbackButton.OnClick(DisplayFeedbackPopup);

@@ -87,33 +87,20 @@ public sealed class PowerEventTeamSelector : Component
     }
 
     // A logo that is missing or cannot be had counts as loaded, so that the teams can still be chosen by name.
-    void LoadLogo(string? url, Image logo, Action loaded)
-    {
-        void Done()
-        {
-            if (IsDestroyed)
-                return;
-            loaded();
-            if (isTeamALoaded && isTeamBLoaded)
-                ShowLoaded();
-        }
-        if (string.IsNullOrEmpty(url))
-        {
-            Done();
-            return;
-        }
-        ImageLoader.LoadImageWithCache(
+    void LoadLogo(string? url, Image logo, Action loaded) =>
+        ImageLoader.LoadImageThen(
             url,
-            sprite =>
-            {
-                if (!logo.IsDestroyed)
-                    ImageLoader.RenderImage(logo, sprite);
-                Done();
-            },
+            logo,
             ImageDays,
-            onFailure: Done
+            () =>
+            {
+                if (IsDestroyed)
+                    return;
+                loaded();
+                if (isTeamALoaded && isTeamBLoaded)
+                    ShowLoaded();
+            }
         );
-    }
 
     // The layout follows the shown logos and names by itself.
     void ShowLoaded() => (contentBeforeLoad.Active, contentAfterLoad.Active) = (false, true);
@@ -167,7 +154,7 @@ public sealed class PowerEventTeamSelector : Component
     }
 
     public void ShowToastForTeamFull() =>
-        ToastMessage.ShowText(I18n.T("power_event.full_team_warning"), Node, ToastSeconds);
+        ToastMessage.ShowText(I18n.T("power_event.full_team_warning"), null, ToastSeconds);
 
     public void Close() => PopupsScheduler.Dismiss();
 
@@ -184,11 +171,19 @@ public sealed class PowerEventTeamSelector : Component
                 Space.Tight,
                 Picture(out logo, Sprite.Icon(MaterialIconKind.ShieldOutline)).Sized(256),
                 Label(out name, null, TextSize.Heading, Theme.Ink).Bold().OneLine(),
-                CheckBox(out toggle, null)
+                Mark(out toggle)
             )
             .Named(label)
             .Grow()
             .Tappable(out tap);
+
+    // A box without a label, under the middle of its team.
+    static Node Mark(out Toggle toggle)
+    {
+        var box = CheckBox(out toggle, null);
+        box.GetBelow<Text>()!.Node.Active = false;
+        return box.Centered();
+    }
 
     [Template(Path)]
     static Node Build() =>

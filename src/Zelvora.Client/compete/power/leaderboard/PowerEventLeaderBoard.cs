@@ -136,8 +136,9 @@ public sealed class PowerEventRowPrize : Component
                 ? null
                 : () =>
                 {
-                    powerEventLeaderboardRewards.Node.Active = true;
                     powerEventLeaderboardRewards.RenderPrizes(prize);
+                    powerEventLeaderboardRewards.PlaceAt(reward.Node);
+                    powerEventLeaderboardRewards.Node.Active = true;
                 }
         );
     }

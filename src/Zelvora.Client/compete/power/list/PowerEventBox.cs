@@ -83,14 +83,7 @@ public sealed class PowerEventBox : Component
 
     void ShowLoaded() => (beforeLoaded.Active, afterLoaded.Active) = (false, true);
 
-    void RenderTutorial(string? link)
-    {
-        tutorialButton.Node.Active = !string.IsNullOrEmpty(link);
-        if (string.IsNullOrEmpty(link))
-            tutorialButton.OnClick(null);
-        else
-            tutorialButton.OnClick(() => WebView.LoadUrl(link, ""));
-    }
+    void RenderTutorial(string? link) => EventBoxFrame.RenderTutorial(tutorialButton, link);
 
     public void GoToEvent()
     {
@@ -122,57 +115,37 @@ public sealed class PowerEventBox : Component
         Compose(
             new PowerEventBox(),
             box =>
-                Layers(
-                    Column(
-                            Space.None,
-                            Layers(
-                                    new Node("Picture")
-                                        .With(
-                                            box.picture = new Image(Art.Night)
-                                            {
-                                                Mode = ImageMode.Cover,
-                                                Hittable = false,
-                                            }
-                                        )
-                                        .Filling()
-                                        .As(out box.afterLoaded)
-                                        .Hidden(),
-                                    Spinner().Centered().As(out box.beforeLoaded),
-                                    EventCountdown
-                                        .Pill(out box.countdown)
-                                        .At(Alignment.BottomLeft, Space.Tight, Space.Tight)
-                                )
-                                .Tall(360)
-                                .Clipped(Radius.Panel),
+            {
+                var frame = EventBoxFrame.Build(
+                    out box.picture,
+                    out box.countdown,
+                    Row(
+                            Space.Normal,
                             Row(
-                                    Space.Normal,
-                                    Row(
-                                        Space.Tight,
-                                        Icon(MaterialIconKind.LightningBolt, 56).Tinted(Theme.Accent),
-                                        Label(out box.myPointsText, null, TextSize.Body, Theme.Ink)
-                                            .Bold()
-                                            .Named("MyPoints")
-                                    ),
-                                    Spacer(),
-                                    Row(
-                                        Space.Tight,
-                                        Icon(MaterialIconKind.ShieldOutline, 56).Tinted(Theme.Ink),
-                                        Label(out box.teamNameText, null, TextSize.Body, Theme.Ink)
-                                            .Bold()
-                                            .Named("TeamName")
-                                    )
-                                )
-                                .Named("UserInfo")
-                                .Padded(new(Space.Normal, Space.Tight))
-                                .As(out box.userInfo)
-                                .Hidden()
+                                Space.Tight,
+                                Icon(MaterialIconKind.LightningBolt, 56).Tinted(Theme.Accent),
+                                Label(out box.myPointsText, null, TextSize.Body, Theme.Ink).Bold().Named("MyPoints")
+                            ),
+                            Spacer(),
+                            Row(
+                                Space.Tight,
+                                Icon(MaterialIconKind.ShieldOutline, 56).Tinted(Theme.Ink),
+                                Label(out box.teamNameText, null, TextSize.Body, Theme.Ink).Bold().Named("TeamName")
+                            )
                         )
-                        .Backed(Theme.Panel)
-                        .Tappable(out box.body),
-                    IconButton(out box.tutorialButton, MaterialIconKind.HelpCircleOutline, Theme.Smoke)
-                        .Named("Tutorial")
-                        .At(Alignment.TopRight, Space.Tight, Space.Tight)
-                        .Hidden()
-                )
+                        .Named("UserInfo")
+                        .Padded(new(Space.Normal, Space.Tight))
+                        .As(out box.userInfo)
+                        .Hidden(),
+                    out box.body,
+                    out box.tutorialButton
+                );
+
+                // The picture waits behind a spinner until it has come, or cannot come.
+                box.afterLoaded = box.picture.Node.Hidden();
+                box.beforeLoaded = Spinner().Centered();
+                box.picture.Node.Parent!.AddChild(box.beforeLoaded).SiblingIndex = 1;
+                return frame;
+            }
         );
 }

@@ -170,6 +170,7 @@ public sealed partial class InPowerEvent : Component
         if (waiting)
         {
             backFromGame = false;
+            lossPending = false;
             if (!onPlaySound)
             {
                 onPlaySound = true;
@@ -182,7 +183,8 @@ public sealed partial class InPowerEvent : Component
                 RendererSummary();
             ShowTimerWarning();
         }
-        if (fromGame && !isEnded)
+        // A won game leaves its prize to be claimed, and takes nothing off its ticket.
+        if (fromGame && !isEnded && !waiting)
             AfterLose();
         else
         {
@@ -234,33 +236,20 @@ public sealed partial class InPowerEvent : Component
     static Rgba Parsed(string? html, Rgba fallback) => Rgba.TryParse(html ?? "", out var color) ? color : fallback;
 
     // A picture that fails or has no address counts as loaded, so that the screen never keeps its loading look.
-    void Load(string? url, Image target, Action loaded)
-    {
-        void Done()
-        {
-            if (IsDestroyed)
-                return;
-            loaded();
-            if (isBannerLoaded && isTeamALoaded && isTeamBLoaded)
-                SetBannerContentLoaded();
-        }
-        if (string.IsNullOrEmpty(url))
-        {
-            Done();
-            return;
-        }
-        ImageLoader.LoadImageWithCache(
+    void Load(string? url, Image target, Action loaded) =>
+        ImageLoader.LoadImageThen(
             url,
-            sprite =>
-            {
-                if (!target.IsDestroyed)
-                    ImageLoader.RenderImage(target, sprite);
-                Done();
-            },
+            target,
             ImageDays,
-            onFailure: Done
+            () =>
+            {
+                if (IsDestroyed)
+                    return;
+                loaded();
+                if (isBannerLoaded && isTeamALoaded && isTeamBLoaded)
+                    SetBannerContentLoaded();
+            }
         );
-    }
 
     bool IsBannerContentLoaded => bannerAfterLoad.Active;
 

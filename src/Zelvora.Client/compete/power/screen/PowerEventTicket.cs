@@ -126,23 +126,11 @@ public sealed class PowerEventTicket : Component
             return;
         }
         var picture = rewardContainer.AddChild(ItemFrame("ItemFrame"));
-        var image = picture.GetBelow<Image>()!;
-        var url = item.avatar ?? item.supplementary_avatar;
-        if (string.IsNullOrEmpty(url))
-        {
-            ItemLoaded();
-            return;
-        }
-        ImageLoader.LoadImageWithCache(
-            url,
-            sprite =>
-            {
-                if (!image.IsDestroyed)
-                    ImageLoader.RenderImage(image, sprite);
-                ItemLoaded();
-            },
+        ImageLoader.LoadImageThen(
+            item.avatar ?? item.supplementary_avatar,
+            picture.GetBelow<Image>()!,
             ImageDays,
-            onFailure: ItemLoaded
+            ItemLoaded
         );
     }
 

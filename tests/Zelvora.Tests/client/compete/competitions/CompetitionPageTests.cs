@@ -286,6 +286,9 @@ public sealed class CompetitionPageTests : AppTest
         app.Tap("I saw it happen in the second trick.");
         app.WaitUntil(() => OurSceneManager.IsOnGameScreen && GameStore.GameID == table.Id, seconds: 20);
         Assert.Equal(table.Id, StateStore.State.GameList.goToGame);
+        var step = app.WaitForReplay().step;
+        var times = RecordingTimeHelper.GetTimeStamps();
+        Assert.True(times[step - 1] <= 3_000 && times[step] > 3_000);
     }
 
     [Fact]

@@ -105,6 +105,17 @@ public sealed class CompetitionPlayedTests : AppTest
                 app.Tap(Bar.actionButtons[CompetitionActionButtons.GoToGame]);
                 app.WaitUntil(() => OurSceneManager.IsOnGameScreen && !GameStore.IsEmpty, 30);
                 app.PlayOut(tables.Get(GameStore.GameID!.Value));
+                // The way back names the table's competition, though its document is gone by the time that it runs.
+                app.WaitUntil(
+                    () =>
+                    {
+                        if (OurSceneManager.GetActiveScene() != InCompetitionRenderer.Name)
+                            app.PressBack();
+                        return OurSceneManager.GetActiveScene() == InCompetitionRenderer.Name;
+                    },
+                    60
+                );
+                Assert.Empty(app.Link.RequestsTo("competitions/0"));
                 OpenPage();
             }
             Await(() => Now.round != round || Now.state != "running", 900);
@@ -249,7 +260,10 @@ public sealed class CompetitionPlayedTests : AppTest
                 },
                 []
             ),
-            (new() { state = "dispute", players = [Mine("accepted")] }, [CompetitionActionButtons.NoObjection]),
+            (
+                new() { state = "dispute", players = [Mine("accepted")] },
+                [CompetitionActionButtons.Objection, CompetitionActionButtons.NoObjection]
+            ),
             (
                 new()
                 {

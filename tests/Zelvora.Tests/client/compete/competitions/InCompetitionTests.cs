@@ -119,37 +119,6 @@ public sealed class InCompetitionTests : AppTest
     }
 
     [Fact]
-    public void TheOrganizersRequestsTabCountsTheRequestsOnABadgeThatHidesAtNone()
-    {
-        app.GoOnline();
-        app.OpenScreen(InCompetitionRenderer.Name);
-        var id = Server.OwnCompetitionOf(app.Account.Id, afterFinal: false);
-        CompetitionActions.GetCompetition(id);
-        app.WaitUntil(() => Slice.CurrentCompetition?.id == id);
-        app.Wait(0.5);
-        var competition = Slice.CurrentCompetition!;
-        var badge = Stage.Root.FindBelow("RequestsTab")!.FindBelow("RequestsNotification")!;
-        Assert.True(app.Shows("RequestsTab"));
-        Assert.False(app.Shows("ActionsTab"));
-        Assert.True(badge.IsShown);
-        Assert.Equal(
-            competition.join_requests!.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
-            badge.GetBelow<Text>()!.Value
-        );
-        // Its disc keeps the colour that lets the number read.
-        Assert.DoesNotContain(
-            badge.Subtree().SelectMany(node => node.Components.OfType<Graphic>()),
-            graphic => graphic.Color == DesignConsts.WHITE && graphic is not Text
-        );
-
-        var none = competition.Clone();
-        none.join_requests = [];
-        StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateCompetition(none));
-        app.Wait(0.2);
-        Assert.False(badge.IsShown);
-    }
-
-    [Fact]
     public void WinnersMoveOnRoundByRoundAndTheOpenScreenRedrawsTheBracket()
     {
         var competition = Open(Seeded.FirstRound);
@@ -427,5 +396,93 @@ public sealed class InCompetitionTests : AppTest
             UI.LB.DismissAll();
             app.Wait(0.2);
         }
+    }
+
+    [Theory]
+    [InlineData("RequestsTab", false)]
+    [InlineData("ActionsTab", true)]
+    public void AnOrganizersTabCountsInABadgeThatCanBeReadAndGoesAtNone(string tab, bool afterFinal)
+    {
+        app.GoOnline();
+        app.OpenScreen(InCompetitionRenderer.Name);
+        var id = Server.OwnCompetitionOf(app.Account.Id, afterFinal);
+        CompetitionActions.GetCompetition(id);
+        app.WaitUntil(() => Slice.CurrentCompetition?.id == id);
+        app.Wait(0.5);
+        var competition = Slice.CurrentCompetition!;
+        var badge = app.Find(tab).FindBelow("RequestsNotification")!;
+        var count = badge.GetBelow<Text>()!;
+
+        Assert.True(badge.IsShown);
+        var counted = afterFinal ? competition.organizer_actions!.Count : competition.join_requests!.Count;
+        Assert.Equal(counted.ToString(System.Globalization.CultureInfo.InvariantCulture), count.Value);
+        Assert.Equal((Theme.White, Theme.Alert), (count.Color, badge.Get<Shape>()!.Color));
+
+        var emptied = competition.Clone();
+        (emptied.join_requests, emptied.organizer_actions) = ([], []);
+        StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateCompetition(emptied));
+        app.Wait(0.5);
+        Assert.False(badge.IsShown);
+    }
+
+    [Fact]
+    public void ASpoiledRecordIsDrawnAsFarAsItCanBeInBoundedTimeAndMemory()
+    {
+        var finished = Open(Seeded.Finished);
+        var games = finished.competition_games ?? [];
+        var cases = new (string Why, Action<Competition> Spoil)[]
+        {
+            ("an empty state", c => c.state = ""),
+            ("an unknown state", c => c.state = "zz"),
+            ("no state", c => c.state = null),
+            ("no rounds", c => c.num_rounds = 0),
+            ("negative rounds", c => c.num_rounds = -3),
+            ("more rounds than a tree has", c => c.num_rounds = BracketTrees.MostRounds + 1),
+            ("huge rounds", c => c.num_rounds = int.MaxValue),
+            ("the lowest rounds", c => c.num_rounds = int.MinValue),
+            ("a huge round", c => c.round = int.MaxValue),
+            ("a negative round", c => c.round = int.MinValue),
+            ("no games", c => c.competition_games = null),
+            ("fewer games than tables", c => c.competition_games = [.. games.Take(1)]),
+            (
+                "more games than tables",
+                c => c.competition_games = [.. Enumerable.Range(0, 300).Select(i => Game(i, games))]
+            ),
+            (
+                "games of rounds past the tree",
+                c => c.competition_games = [.. games.Select(g => Moved(g, int.MaxValue))]
+            ),
+            ("seats at places past the table", c => c.competition_games = [.. games.Select(Stray)]),
+        };
+        foreach (var (why, spoil) in cases)
+        {
+            var spoiled = finished.Clone();
+            spoil(spoiled);
+            var before = GC.GetTotalAllocatedBytes();
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateCompetition(spoiled));
+            app.Wait(0.3);
+            var megabytes = (GC.GetTotalAllocatedBytes() - before) >> 20;
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"{why} took {watch.Elapsed}");
+            Assert.True(megabytes < 200, $"{why} allocated {megabytes} MB");
+            Assert.True(app.Shows("Tabs"), $"{why} leaves the page drawn");
+        }
+    }
+
+    static CompetitionGame Game(int index, List<CompetitionGame> games) => Moved(games[index % games.Count], index);
+
+    static CompetitionGame Moved(CompetitionGame game, int round)
+    {
+        var copy = game.Clone();
+        copy.round = round;
+        return copy;
+    }
+
+    static CompetitionGame Stray(CompetitionGame game)
+    {
+        var copy = game.Clone();
+        foreach (var seat in copy.competition_game_seats ?? [])
+            seat.index = int.MaxValue;
+        return copy;
     }
 }

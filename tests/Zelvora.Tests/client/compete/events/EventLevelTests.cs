@@ -1,6 +1,7 @@
 using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Sandbox;
 using Zelvora.Social;
 
 namespace Zelvora.Tests;
@@ -107,6 +108,7 @@ public sealed class EventLevelTests : AppTest
         Assert.Contains("GameEvent/claim_last_level", heard);
         Assert.NotNull(Prizes.prizeParent.FindBelow("LastLevel"));
         app.WaitUntil(() => User.Current.emote_items_names?.Contains("emote_party") == true);
+        Assert.Equal(1, app.Server.Get<OwnedItems>().CountOf(app.Account, 205));
         app.Wait(6);
         Assert.Contains("GameEvent/completed_event", heard);
         // A path that may be taken again stays open for its retake.

@@ -209,6 +209,9 @@ public sealed class InEventTests : AppTest
         app.Wait(3);
         Assert.True(Screen.CanClickButton);
         Assert.Equal(after.wins > before.wins ? "win" : "lose", Screen.lastSequence);
+
+        // The way back names the seat's event, though the table's document is gone by the time that it runs.
+        Assert.Empty(app.Link.RequestsTo("game_events/-1"));
         Assert.Contains($"{after.lives} | Lives | {after.wins} | Wins", string.Join(" | ", app.Texts));
     }
 

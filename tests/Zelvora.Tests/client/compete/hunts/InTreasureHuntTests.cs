@@ -60,6 +60,14 @@ public sealed class InTreasureHuntTests : AppTest
         Assert.Equal("0 / 3 ads", levels[2].adsText.Value);
         Assert.True(Screen.joinButton.Node.IsShown);
         Assert.Equal("Baloot", Screen.bannerGameName.Value);
+        // The game's card has come in, in the game's colour, and rests in its place.
+        app.Wait(1.5);
+        Assert.Equal(GameIcons.ColourOf("Baloot"), Screen.banner.Fill);
+        Assert.Equal(System.Numerics.Vector2.Zero, Screen.banner.Node.Offset);
+        Assert.Equal(
+            (System.Numerics.Vector2.Zero, System.Numerics.Vector2.One, 0f, 1f),
+            (Screen.icon.Node.Offset, Screen.icon.Node.Scale, Screen.icon.Node.Rotation, Screen.icon.Opacity)
+        );
 
         // The same reward twice opens its panel and closes it.
         app.Tap(levels[0].prizeButton);
@@ -144,19 +152,16 @@ public sealed class InTreasureHuntTests : AppTest
     }
 
     [Fact]
-    public void ASuggestedLevelJoinsItsCompetitionAndItsJoinButtonThenLeadsBackIntoIt()
+    public void ASuggestedLevelJoinsACompetitionThatStartsAndItsJoinButtonThenLeadsBackIntoIt()
     {
         Walker.Level = 1;
         OpenFromItsBox(Hunts.Joined);
-        app.Tap(Screen.joinButton);
-        PayWithTokens();
-        app.WaitUntil(() => Walker.CompetitionId is not null);
-        var id = Walker.CompetitionId!.Value;
-        var sent = app.Link.RequestsTo($"competitions/{id}/competition_users").Single().Json!;
-        Assert.Equal("competition_road", (string?)sent["source"]);
-        Assert.Equal(Hunts.Joined, (long)sent["source_id"]!);
+        var id = EnterTheSuggestedLevel();
         app.WaitUntil(() => StateStore.State.Competition.CurrentCompetition?.id == id, 10);
         Assert.Equal(CompetitionActions.InCompetition, OurSceneManager.GetActiveScene());
+        // It waits for no one else: residents take the other places, and its first round begins.
+        app.WaitUntil(() => (int?)Competition(id)["round"] >= 1, 10);
+        Assert.Equal((int?)Competition(id)["num_seats"], (int?)Competition(id)["filled_seats"]);
 
         BackToTheHunt();
         WaitForRender();
@@ -164,6 +169,28 @@ public sealed class InTreasureHuntTests : AppTest
         app.Tap(Screen.joinButton);
         app.WaitUntil(() => StateStore.State.Competition.CurrentCompetition?.id == id, 10);
         Assert.Single(app.Link.RequestsTo($"competitions/{id}/competition_users"));
+
+        // Once that one is lost, the level is played again in a new competition.
+        Walker.CompetitionId = null;
+        BackToTheHunt();
+        WaitForRender();
+        Assert.NotEqual(id, EnterTheSuggestedLevel());
+    }
+
+    Newtonsoft.Json.Linq.JObject Competition(long id) =>
+        app.Server.Get<Sandbox.Competitions>().Describe(id, app.Account);
+
+    long EnterTheSuggestedLevel()
+    {
+        var before = Walker.CompetitionId;
+        app.Tap(Screen.joinButton);
+        PayWithTokens();
+        app.WaitUntil(() => Walker.CompetitionId is not null && Walker.CompetitionId != before);
+        var id = Walker.CompetitionId!.Value;
+        var sent = app.Link.RequestsTo($"competitions/{id}/competition_users").Single().Json!;
+        Assert.Equal("competition_road", (string?)sent["source"]);
+        Assert.Equal(Hunts.Joined, (long)sent["source_id"]!);
+        return id;
     }
 
     void BackToTheHunt() =>
@@ -190,7 +217,7 @@ public sealed class InTreasureHuntTests : AppTest
         foreach (var (due, state, played) in cases)
         {
             Walker.ShouldClaimPrize = due;
-            InCompetitionRenderer.TreasureHuntStateHook!(state);
+            Screen.competitionState = state;
             Screen.backFromGame = true;
             var fetched = false;
             TreasureHuntActions.GetTreasureHunt(Hunts.Joined, () => fetched = true);
@@ -227,6 +254,28 @@ public sealed class InTreasureHuntTests : AppTest
         app.Wait(1);
         app.Tap(Screen.claimPrizeButton);
         app.WaitUntil(() => Slice.currentTreasureHuntUser!.level == 1);
+    }
+
+    [Fact]
+    public void TheLastLevelsClaimFinishesTheRoadWithEveryLevelDoneAndThePathFree()
+    {
+        (Walker.Level, Walker.ShouldClaimPrize) = (2, true);
+        OpenFromItsBox(Hunts.Joined);
+        app.Tap(Screen.claimPrizeButton);
+        app.WaitUntil(() => Slice.currentTreasureHuntUser is { finished: true });
+        Assert.Equal(3, Slice.currentTreasureHuntUser!.level);
+        app.Wait(3);
+        Assert.True(Screen.levelsScrollRect.Horizontal);
+        Assert.True(Screen.disabledJoinButton.Active);
+        Assert.False(Screen.claimPrizeButton.Node.Active);
+
+        // Opened again, the road shows every level done.
+        var first = Screen;
+        app.PressBack();
+        OpenFromItsBox(Hunts.Joined);
+        Assert.NotSame(first, Screen);
+        Assert.All(Screen.levels, level => Assert.Equal(1f, level.progressToPrize.Value));
+        Assert.True(Screen.levelsScrollRect.Horizontal);
     }
 
     [Fact]
@@ -313,7 +362,7 @@ public sealed class InTreasureHuntTests : AppTest
         Assert.Equal(levels, Screen.levels.Count);
 
         Screen.backFromGame = true;
-        InCompetitionRenderer.TreasureHuntStateHook!("finished");
+        Screen.competitionState = "finished";
         Screen.Render();
         app.Wait(2);
         Assert.Equal("", Screen.lastSequence);

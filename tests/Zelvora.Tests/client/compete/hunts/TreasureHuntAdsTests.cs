@@ -3,6 +3,7 @@ using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Platform;
+using Zelvora.UI;
 using Hunts = Zelvora.Sandbox.TreasureHunts;
 
 namespace Zelvora.Tests;
@@ -14,6 +15,8 @@ public sealed class TreasureHuntAdsTests : AppTest
     public void OnlyTheLevelThatShowedAnAdCountsItWhileItShowsAndEnoughOfThemEnterItsCompetition()
     {
         app.UseLanguage("en");
+        // No ad is ready when the level first asks for one.
+        app.Link.Answer("sandbox/ads/fill", new { filled = false });
         app.StartToHome();
         app.WaitUntil(() => MaxAdsController.Instance is { IsInitialized: true });
         var walker = app.Server.Get<Hunts>().RoadOf(app.Account, Hunts.Joined).Walker!;
@@ -35,10 +38,16 @@ public sealed class TreasureHuntAdsTests : AppTest
         var other = new CompetitionAdsEntry(TreasureHuntsLevel.AdsSource, _ => heard++);
         other.Listen(options.Clone());
         heard = 0;
+        app.WaitUntil(() => app.Server.MonitoringEvents.Any(sent => (string?)sent["_event"] == "ad_load_failed"), 20);
+        app.Wait(3);
+        app.Link.StopIntercepting();
 
         for (var view = 1; view <= 3; view++)
         {
             app.Tap(screen.joinButton);
+            // The wait for an ad that is still to load closes as the ad shows.
+            if (view == 1)
+                Assert.True(LB.Exists(AdsLBHelper.LoadingScreenId));
             if (view == 3)
                 break;
             Watch();
@@ -63,6 +72,7 @@ public sealed class TreasureHuntAdsTests : AppTest
     void Watch()
     {
         app.WaitUntil(() => SimulatedAdPage.Showing is not null, 20);
+        Assert.False(LB.Exists(AdsLBHelper.LoadingScreenId));
         app.Wait(SimulatedAds.RewardedSeconds + 1);
         app.Tap("CloseButton");
         app.WaitUntil(() => SimulatedAdPage.Showing is null);

@@ -1,3 +1,4 @@
+using Material.Icons;
 using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
@@ -172,6 +173,22 @@ public sealed class PowerEventTicketTests : PowerEventScreenTest
     }
 
     [Fact]
+    public void AReturnFromAWonGameOffersItsClaimAndTakesNoPrice()
+    {
+        var contest = Contest(Powers.Joined);
+        contest.Entry!.UnclaimedTicket = contest.Tickets[0].Id;
+        InPowerEvent.lastBoughtTicket = 0;
+        InPowerEvent.ReturnedFromGameOf(Powers.Joined);
+        Open(Powers.Joined);
+        app.WaitUntil(() => Card(0).claimButton.Node.IsShown, 5);
+        app.Wait(3);
+        Assert.Equal("", Screen.lastSequence);
+        Assert.False(Card(0).costAnimation.Node.IsShown);
+        Assert.True(Card(0).claimButton.Node.IsShown);
+        Assert.False(Screen.TicketSwiper.CanScroll);
+    }
+
+    [Fact]
     public void AGameClaimThatIsRefusedLeavesTheTicketToClaimAgainWithoutItsSequence()
     {
         var contest = Contest(Powers.Joined);
@@ -191,15 +208,17 @@ public sealed class PowerEventTicketTests : PowerEventScreenTest
     }
 
     [Fact]
-    public void ATicketWhoseItemPictureFailsStillLoads()
+    public void TicketsAndTeamsWhosePicturesFailStillLoad()
     {
         app.Link.Intercept(request =>
             request.Url.AbsolutePath.Contains("/pictures/205/", StringComparison.Ordinal)
+            || request.Url.AbsolutePath.EndsWith(".png", StringComparison.Ordinal)
                 ? HttpOutcome.Answered(new HttpResponse(404, ""))
                 : null
         );
         Open(Powers.Joined);
         Assert.All(Screen.tickets, ticket => Assert.True(ticket.numberOfloadedItems >= ticket.numberOfItems));
+        Assert.True(app.Shows("TeamA") && app.Shows("TeamB"));
     }
 }
 
@@ -270,8 +289,14 @@ public sealed class PowerEventScreenTests : PowerEventScreenTest
         Screen.OpenRewardsPopUp();
         app.WaitUntil(() => LB.Exists(InPowerEvent.RewardsPopUpId));
         app.WaitFor("The losing team");
-        foreach (var name in (string[])["1500 Tokens", "Qorla", "3 Days", "300 Xp", "300 Tokens", "100 Xp"])
+        foreach (var name in (string[])["1500 Tokens", "Qorla", "3 Days", "300 Xp", "300 Tokens", "100 Xp", "Lavender"])
             app.WaitFor(name);
+
+        // The item's own picture takes the place of the stand-in.
+        var item = Stage
+            .Root.AllBelow<PowerEventReward>()
+            .Single(cell => cell.Node.AllBelow<Text>().Any(t => t.Value == "Lavender"));
+        Assert.DoesNotContain(item.Node.AllBelow<Image>(), image => image.Sprite == Sprite.Icon(MaterialIconKind.Gift));
         Assert.Equal($"{Powers.Joined}", StorageHelper.ReadStorage(InPowerEvent.OpenPrizesKey));
     }
 
@@ -301,7 +326,11 @@ public sealed class PowerEventScreenTests : PowerEventScreenTest
             .Root.AllBelow<PowerEventLeaderBoard>()
             .Single(list => list.Node.Name == PowerEventLeaderBoard.OtherTeam);
         Assert.Null(other.Node.GetBelow<MyLeaderboardPanel>(includeInactive: true));
-        app.Tap(other.Node.AllBelow<PowerEventRowPrize>().First().reward.Node);
+        var first = other.Node.AllBelow<PowerEventRowPrize>().First().reward.Node;
+        app.Tap(first);
         app.WaitFor("1000 Tokens");
+
+        // The card hangs from the button that was tapped.
+        Assert.Equal(first.WorldRect.Min.Y, app.Find("RewardToolTip").WorldRect.Max.Y, 1);
     }
 }

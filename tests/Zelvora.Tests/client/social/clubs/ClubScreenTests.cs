@@ -88,8 +88,8 @@ public sealed class ClubScreenTests : AtHomeTest
         app.WaitUntil(() => Me.group_guest_id == 0 && Me.group_for_guest is null);
     }
 
-    [Fact]
-    public void ACreatorRunsTheirClubWithEveryEditorGuestModeRequestsRightsAndKicks()
+    /// <summary>Leaves the sandbox's club and founds one, which waits on its screen for the server's approval.</summary>
+    void FoundClub()
     {
         OpenDirectory();
         Tap("MyClub");
@@ -104,6 +104,28 @@ public sealed class ClubScreenTests : AtHomeTest
         Tap("Create", "CallBack1");
         app.WaitFor("clubs.club_creation_approval");
         Tap("CloseButton");
+    }
+
+    [Fact]
+    public void ANewClubsScreenOpensUpWhenTheApprovalArrives()
+    {
+        FoundClub();
+        Assert.True(app.Shows("inclub.waiting_approval"));
+        Tap("Members");
+        Assert.False(app.Shows("MembersScene"));
+
+        app.WaitUntil(() => Me.group is { approved: true });
+        app.Wait(1);
+
+        Assert.False(app.Shows("inclub.waiting_approval"));
+        Tap("Members");
+        Assert.True(app.Shows("MembersScene"));
+    }
+
+    [Fact]
+    public void ACreatorRunsTheirClubWithEveryEditorGuestModeRequestsRightsAndKicks()
+    {
+        FoundClub();
         app.WaitUntil(() => Me.group is { approved: true, name: "Desert Kings" });
         var club = Me.group!.id;
         WaitForClub(club);

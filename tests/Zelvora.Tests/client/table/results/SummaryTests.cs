@@ -177,6 +177,24 @@ public sealed class SummaryTests : GameTest
         Assert.True(GameStore.Module.preSummaryDisplayed);
     }
 
+    [Theory]
+    [InlineData(0, true, true)]
+    [InlineData(1, true, false)]
+    [InlineData(0, false, false)]
+    public void AWonFinalCrownsTheChampionBeforeTheResults(int seat, bool setting, bool crowned)
+    {
+        UserSettings.Current.competition_wining_animation = setting;
+        Show("All/PreSummaryPopUp", $"{TeamZeroWon}, competition_id: 4, competition_final_round: true", seat: seat);
+
+        app.Wait(3.5);
+        var animation = Stage.Root.AllBelow<Compete.VimoCompetitionWinAnimation>().SingleOrDefault();
+        Assert.Equal(crowned, animation is not null);
+        Assert.Equal(!crowned, GameStore.Module.preSummaryDisplayed);
+        app.Wait(5);
+        Assert.True(GameStore.Module.preSummaryDisplayed);
+        Assert.Empty(Stage.Root.AllBelow<Compete.VimoCompetitionWinAnimation>());
+    }
+
     static string Scores(Node container) =>
         string.Join(
             ' ',
