@@ -203,11 +203,18 @@ public sealed class ClubActivitiesBar : Component
         var bundle = compModel?.reward_bundle;
         switch (bundle is null ? PrizeType.Normal : competitionPrizeType)
         {
-            case PrizeType.Item when bundle!.GetItems() is [var item, ..]:
-                RenderItemPrize(item);
-                break;
             case PrizeType.Item:
+                // The bundle's items are often not known yet: the prize is drawn once the lookup answers, if it
+                // still belongs to this row.
                 prize.Value = "";
+                CompetitionPrize.FirstItem(
+                    bundle!,
+                    item =>
+                    {
+                        if (!Node.IsDestroyed && compModel?.reward_bundle == bundle)
+                            RenderItemPrize(item);
+                    }
+                );
                 break;
             case PrizeType.XP:
                 prize.Value = (bundle!.xps ?? 0).ToString(CultureInfo.CurrentCulture);

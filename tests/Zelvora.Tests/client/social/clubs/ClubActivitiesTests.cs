@@ -129,6 +129,25 @@ public sealed class ClubActivitiesTests : AtHomeTest
     }
 
     [Fact]
+    public void ACompetitionsItemPrizeIsDrawnOnceTheItemIsKnown()
+    {
+        app.GoOnline();
+        Stage.Root.AddChild(ClubActivitiesBar.Build(out var bar));
+        bar.SetActivityModel(
+            new()
+            {
+                competitionModel = new()
+                {
+                    id = 1,
+                    game_module = "Tarneeb",
+                    reward_bundle = new() { items = [Sandbox.Emotes.FirstId] },
+                },
+            }
+        );
+        app.WaitUntil(() => bar.prize.Value == I18n.TFixer("store.tabs.my_emote"));
+    }
+
+    [Fact]
     public void AnAdminReadsTheLogNewestFirstInTheColoursOfItsEntries()
     {
         OpenClub(admin: true);
