@@ -111,7 +111,7 @@ public sealed class FuzzRun
 
     void Move()
     {
-        allocated = GC.GetAllocatedBytesForCurrentThread();
+        allocated = ClientBytes;
         if (IsSpoiled && random.Happens(0.6))
             server.Interject();
         if (IsSpoiled && random.Happens(0.08))
@@ -136,11 +136,14 @@ public sealed class FuzzRun
 
     void CheckBounds()
     {
-        if (GC.GetAllocatedBytesForCurrentThread() - allocated is > MostBytesPerMove and var bytes)
+        if (ClientBytes - allocated is > MostBytesPerMove and var bytes)
             throw new RigException($"One move allocated {bytes >> 20} MB.");
         if (Stage.Root.Subtree().Count() is > MostNodes and var nodes)
             throw new RigException($"The screen has grown to {nodes} nodes.");
     }
+
+    // The sandbox answers on the same thread, and may play whole games out at once; only the client is held to a budget.
+    long ClientBytes => GC.GetAllocatedBytesForCurrentThread() - app.Link.ServerBytes;
 
     void Inspect()
     {

@@ -164,6 +164,22 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
         broadcasts.Clear();
     }
 
+    /// <summary>What the server has allocated on the client's thread while it answered, so that a budget of the client's own can leave it out.</summary>
+    public long ServerBytes { get; private set; }
+
+    Reply Handle(SentRequest sent)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        try
+        {
+            return server.Handle(new Request(sent.Method, sent.Url.PathAndQuery, sent.Headers, sent.Body));
+        }
+        finally
+        {
+            ServerBytes += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+    }
+
     HttpOutcome Serve(SentRequest sent)
     {
         if (
@@ -171,7 +187,7 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
             { } decided
         )
             return decided;
-        var reply = server.Handle(new Request(sent.Method, sent.Url.PathAndQuery, sent.Headers, sent.Body));
+        var reply = Handle(sent);
         var response = ToResponse(reply);
         return HttpOutcome.Answered(Tamperer?.Answer(sent, response) ?? response);
     }
@@ -181,7 +197,7 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
         var decided = interceptors.Select(intercept => intercept(sent)).FirstOrDefault(outcome => outcome is not null);
         if (decided is not null)
             return (decided.Response ?? new HttpResponse(502, ""), null);
-        var reply = server.Handle(new Request(sent.Method, sent.Url.PathAndQuery, sent.Headers, sent.Body));
+        var reply = Handle(sent);
         return (ToResponse(reply), reply.Live);
     }
 

@@ -426,6 +426,17 @@ public sealed class InCompetitionTests : AppTest
     }
 
     [Fact]
+    public void WhatTheSandboxSpendsPlayingACompetitionOutIsNotTheClients()
+    {
+        // The first look at a finished competition has the sandbox play its every table on the client's thread.
+        var before = (Thread: GC.GetAllocatedBytesForCurrentThread(), Server: app.Link.ServerBytes);
+        Open(Seeded.Finished);
+        var server = (app.Link.ServerBytes - before.Server) >> 20;
+        var client = ((GC.GetAllocatedBytesForCurrentThread() - before.Thread) >> 20) - server;
+        Assert.True(server > 4 * client, $"the server allocated {server} MB and the client {client} MB");
+    }
+
+    [Fact]
     public void ASpoiledRecordIsDrawnAsFarAsItCanBeInBoundedTimeAndMemory()
     {
         var finished = Open(Seeded.Finished);
