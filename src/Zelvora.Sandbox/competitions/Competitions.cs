@@ -55,6 +55,7 @@ public sealed partial class Competitions : Feature
                 celebration_comps_level = UnlockLevel,
                 new_competitions_game_speed = true,
                 competition_zada_event = true,
+                competition_wining_animation = true,
                 quick_access_competitions = Server.HomeLayout is HomeLayouts.Quick,
                 quick_access_carousel_competitions = Server.HomeLayout is HomeLayouts.Carousel,
                 progressive_ad_unit_id = "sandbox-progressive",

@@ -31,10 +31,12 @@ public sealed class VimoCompetitionWinAnimation : Component
     Node englishBanner = null!;
     ZelvoraGenericButton skip = null!;
     Action? callback;
+    bool hasStarted;
 
     /// <summary>Plays the animation once and then goes; the callback runs once, at the skip or at the end.</summary>
     public void Play(Action? done)
     {
+        hasStarted = true;
         callback = done;
         if (done is not null)
             skip.OnClick(Done);
@@ -48,6 +50,14 @@ public sealed class VimoCompetitionWinAnimation : Component
         clips.Play(Clip);
         SoundManager.PlaySound(Fanfare);
         clips.Speed = 1;
+    }
+
+    // The results that the skip lets in hide the pop-ups over the table, this one too, which then has nothing left to
+    // show and would otherwise wait, hidden, for an end that never comes.
+    protected override void OnDisable()
+    {
+        if (hasStarted && callback is null)
+            Node.Destroy();
     }
 
     // The skip and the end both lead here; only the first goes on.
