@@ -10,7 +10,8 @@ namespace Zelvora.Games;
 /// <summary>
 /// The cards that a deal pop-up offers: a tile for each, with a gold frame when it is chosen and a veil when it may
 /// not be. Fewer than ten cards are shown large, three in a row; more are shown small, four in a row, unless a number
-/// of columns is given, which shows them small in that many. A null entry leaves its slot blank.
+/// of columns is given, which shows them small in that many. A null entry leaves its slot blank. The cards scroll
+/// once they pass a height, unless that height is none.
 /// </summary>
 public sealed class DealCardTiles(
     int slots = DealCardTiles.Slots,
@@ -61,7 +62,8 @@ public sealed class DealCardTiles(
         grid = cards.Require<GridLayout>();
         // Groups laid out by columns line up from the row's start.
         grid.CenterLastRow = columns == 0;
-        return Node = ShortScroll(cards, mostHeight).Named(name);
+        // Without a height of its own, the area lies in a scroll that it shares with others.
+        return Node = (mostHeight > 0 ? ShortScroll(cards, mostHeight) : cards).Named(name);
     }
 
     Node Tile(int slot) =>

@@ -23,9 +23,11 @@ public sealed class DodudEradPaymentPopUp : DealPopUp
     const int CardsInRow = 6;
 
     // The cards to pay with and the refusals scroll apart, so that the sheet stays within the screen with all long:
-    // the bank's side (money, actions and buildings) above a line, the properties below it.
-    readonly DealCardTiles bankCards = new(mostHeight: 300, columns: CardsInRow);
-    readonly DealCardTiles propertyCards = new(mostHeight: 300, columns: CardsInRow);
+    // the bank's side (money, actions and buildings) above a line, the properties below it, in one scroll, so that
+    // neither side lies over the other.
+    const float PaymentCardsHeight = 600;
+    readonly DealCardTiles bankCards = new(mostHeight: 0, columns: CardsInRow);
+    readonly DealCardTiles propertyCards = new(mostHeight: 0, columns: CardsInRow);
     readonly DealCardTiles refusals = new(mostHeight: 350);
     Text amountText = null!;
     Text chosenText = null!;
@@ -268,11 +270,14 @@ public sealed class DodudEradPaymentPopUp : DealPopUp
                     Space.Normal,
                     Heading(out popup.amountText),
                     Picture(out popup.propertyImage).Sized(180, 245).Named("Property"),
-                    Column(
-                            Space.Tight,
-                            popup.bankCards.Build("BankCards"),
-                            Divider().As(out popup.line),
-                            popup.propertyCards.Build("PropertyCards")
+                    ShortScroll(
+                            Column(
+                                Space.Tight,
+                                popup.bankCards.Build("BankCards"),
+                                Divider().As(out popup.line),
+                                popup.propertyCards.Build("PropertyCards")
+                            ),
+                            PaymentCardsHeight
                         )
                         .Named("PaymentCards"),
                     Body(out popup.chosenText),

@@ -228,9 +228,9 @@ public sealed class DealPopUpTests : AppTest
     Zelvora.Sandbox.Table table = null!;
     int me;
 
-    DealGameUI SitAtMyTurn()
+    DealGameUI SitAtMyTurn(string language = "en")
     {
-        app.UseLanguage("en");
+        app.UseLanguage(language);
         table = app.SitAt("DodudErad");
         (dealer, me) = ((DealDealer)table.Dealer, GameStore.GetMyIndex());
         TablePlayer
@@ -366,6 +366,60 @@ public sealed class DealPopUpTests : AppTest
         var popup = ui.FindPopup("PaymentPopUp")!;
         Assert.True(app.CanTap(popup.FindBelow("PaymentCards")!.FindBelow("Card0")!));
         Assert.True(app.CanTap(popup.FindBelow("RefusalCards")!.FindBelow("Card0")!));
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void EveryCardThatAPaymentOffersCanBeTapped(string language)
+    {
+        var ui = SitAtMyTurn(language);
+        var faces = dealer.Deck.Faces;
+        var money = Enumerable.Range(0, faces.Count).First(value => faces[value].IsMoney);
+        // Three rows of the bank's cards, and properties of colours that complete no set.
+        JArray properties =
+        [
+            .. Enumerable
+                .Range(0, faces.Count)
+                .Where(value => faces[value] is { IsProperty: true, Colors.Count: 1 })
+                .DistinctBy(value => faces[value].Colors[0])
+                .Take(3)
+                .Select(
+                    (value, id) =>
+                        new JObject
+                        {
+                            ["id"] = 40 + id,
+                            ["val"] = value,
+                            ["color"] = faces[value].Colors[0],
+                        }
+                ),
+        ];
+        var stacks = (JObject)GameStore.Read("hs.stacks")!.DeepClone();
+        stacks[$"bank_{me}"]!["contains_new"] = new JArray(
+            Enumerable.Range(0, 16).Select(id => new JObject { ["id"] = id, ["val"] = money })
+        );
+        stacks[$"prop_{me}"]!["contains_new"] = properties;
+        app.ChangeGame(
+            ("hs.stacks", stacks.ToString()),
+            ("in_action", $$"""{"action": "pay", "original_turn": {{(me + 1) % 4}}, "payment_value": 200}""")
+        );
+        app.Wait(1);
+        ui.CreatePaymentPopUp();
+        app.Wait(0.5);
+        var tiles = ui.FindPopup("PaymentPopUp")!
+            .FindBelow("PaymentCards")!
+            .AllBelow<Zelvora.UI.ZelvoraGenericButton>()
+            .Select(button => button.Node)
+            .Where(tile => tile.IsShown && tile.FindBelow("Picture") is not { Active: false })
+            .ToList();
+        Assert.Equal(16 + properties.Count, tiles.Count);
+        foreach (var tile in tiles)
+        {
+            if (!app.CanTap(tile))
+                app.ScrollTo(tile);
+            app.Tap(tile);
+            Assert.True(tile.FindBelow("CardBorder")!.Active, tile.Path);
+        }
     }
 
     [Fact]
