@@ -3,7 +3,12 @@ namespace Zelvora.Engine;
 /// <summary>Node trees by path, in any letter case. Of two paths that differ only in case, the exact one is taken.</summary>
 public static class Templates
 {
-    sealed record Template(string Path, Func<Node> Build);
+    const char FamilyMark = '*';
+
+    sealed record Template(string Path, Func<Node?> Build);
+
+    /// <summary>Paths that differ only where the family's mark stands, such as a size, built by one method.</summary>
+    sealed record Family(string Path, string Prefix, string Suffix, Func<string, Node?> Build);
 
     sealed class Fields
     {
@@ -12,6 +17,7 @@ public static class Templates
     }
 
     static readonly Lazy<IReadOnlyDictionary<string, Template>> Registered = new(Find);
+    static readonly Lazy<Family[]> Families = new(FindFamilies);
 
     static Fields Own => AppScope.Get<Fields>();
 
@@ -22,9 +28,13 @@ public static class Templates
         remove => Own.built -= value;
     }
 
-    public static IEnumerable<string> All => Registered.Value.Keys.Order(StringComparer.Ordinal);
+    /// <summary>Every registered path; a family counts once, by its path with the mark.</summary>
+    public static IEnumerable<string> All =>
+        Registered.Value.Keys.Concat(Families.Value.Select(family => family.Path)).Order(StringComparer.Ordinal);
 
-    public static bool Exists(string path) => Lookup(path) is not null;
+    /// <summary>Whether the path is registered; a family's member is asked of its builder.</summary>
+    public static bool Exists(string path) =>
+        Lookup(path) is { } template && (!template.Path.Contains(FamilyMark) || template.Build() is not null);
 
     /// <summary>Has this app build something else for the path, as a test does that needs no real screen.</summary>
     public static void Substitute(string path, Func<Node> build) => Own.substitutes[path] = new(path, build);
@@ -48,10 +58,10 @@ public static class Templates
     /// <summary>For a path that may well not exist, such as one that the server names.</summary>
     public static Node? TryCreate(string path, Node? parent = null)
     {
-        if (Lookup(path) is not { } template)
+        if (Lookup(path) is not { } template || template.Build() is not { } node)
             return null;
-        var node = template.Build();
-        node.Name = template.Path[(template.Path.LastIndexOf('/') + 1)..];
+        var named = template.Path.Contains(FamilyMark) ? path : template.Path;
+        node.Name = named[(named.LastIndexOf('/') + 1)..];
         Own.built?.Invoke(template.Path, node);
         node.SetParent(parent);
         return node;
@@ -62,11 +72,34 @@ public static class Templates
         ?? Registered.Value.GetValueOrDefault(path)
         ?? Registered.Value.Values.FirstOrDefault(template =>
             template.Path.Equals(path, StringComparison.OrdinalIgnoreCase)
-        );
+        )
+        ?? Families
+            .Value.Where(family =>
+                path.Length > family.Prefix.Length + family.Suffix.Length
+                && path.StartsWith(family.Prefix, StringComparison.OrdinalIgnoreCase)
+                && path.EndsWith(family.Suffix, StringComparison.OrdinalIgnoreCase)
+            )
+            .Select(family => new Template(family.Path, () => family.Build(path)))
+            .FirstOrDefault();
+
+    static Family[] FindFamilies() =>
+        [
+            .. from found in Discovery.Methods<TemplateAttribute>()
+            let path = found.Attribute.Path
+            let mark = path.IndexOf(FamilyMark)
+            where mark >= 0
+            select new Family(
+                path,
+                path[..mark],
+                path[(mark + 1)..],
+                found.Method.CreateDelegate<Func<string, Node?>>()
+            ),
+        ];
 
     static Dictionary<string, Template> Find() =>
         Discovery
             .Methods<TemplateAttribute>()
+            .Where(found => !found.Attribute.Path.Contains(FamilyMark))
             .Select(found => new Template(
                 found.Attribute.Path,
                 found.Method.GetParameters().Length == 0

@@ -161,7 +161,8 @@ public sealed partial class Competitions : Matchmaking.IQueue
             Module = option.Module,
             OrganiserId = Contest.SystemOrganiser,
             Round = 1,
-            Seats = option.SeatsPerTable * 2,
+            // One round is one table, so it seats no more than that table holds.
+            Seats = PlayersOf(1, option.SeatsPerTable),
             SeatsPerTable = option.SeatsPerTable,
             NumRounds = 1,
             EntryFee = option.EntryFee,

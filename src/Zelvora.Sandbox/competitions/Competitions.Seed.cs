@@ -201,6 +201,7 @@ public sealed partial class Competitions
             Seeded.Full or Seeded.SecondRound => contest.Seats,
             Seeded.FirstRound or Seeded.Finished => contest.Seats - 1,
             Seeded.Failed => 3,
+            Seeded.Rapid or Seeded.Ads => contest.Seats - 1,
             Seeded.Cancelled => 2,
             _ => (int)kind % 5 + 2,
         };
@@ -232,9 +233,10 @@ public sealed partial class Competitions
             Module = contest.Module,
             OrganiserId = system ? Contest.SystemOrganiser : contest.OrganiserId,
             Round = round,
-            Seats = contest.Seats,
+            // A rapid competition is one round at one table.
+            Seats = rapid ? PlayersOf(1, contest.SeatsPerTable) : contest.Seats,
             SeatsPerTable = contest.SeatsPerTable,
-            NumRounds = contest.NumRounds,
+            NumRounds = rapid ? 1 : contest.NumRounds,
             EntryFee = fee == -1 ? contest.EntryFee : fee,
             Prize = bundle is null ? contest.Prize : null,
             Bundle = bundle,

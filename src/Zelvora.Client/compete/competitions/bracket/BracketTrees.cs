@@ -40,7 +40,9 @@ public static class TableArt
 /// </summary>
 public static class BracketTrees
 {
-    public const int MostRounds = 5;
+    /// <summary>The largest bracket drawn: beyond it a tree would hold more tables than anyone could look through.</summary>
+    public const int MostRounds = 8;
+    public const string Family = "Competitions/ScrollView*PlayersTree";
     const float TableWidth = 310;
     const float TableHeight = 340;
     const float RoundGap = 24;
@@ -49,17 +51,23 @@ public static class BracketTrees
     const float PictureHeight = 100;
     const float NameWidth = 110;
 
-    [Template("Competitions/ScrollView4PlayersTree")]
-    [Template("Competitions/ScrollView8PlayersTree")]
-    [Template("Competitions/ScrollView16PlayersTree")]
-    [Template("Competitions/ScrollView32PlayersTree")]
-    [Template("Competitions/ScrollView64PlayersTree")]
-    static Node Build(string path)
+    /// <summary>The tree for a number of players that is a power of two, from four up to the largest bracket.</summary>
+    [Template(Family)]
+    static Node? Build(string path)
     {
-        var players = int.Parse(
-            path["Competitions/ScrollView".Length..^"PlayersTree".Length],
-            CultureInfo.InvariantCulture
-        );
+        var mark = Family.IndexOf('*');
+        if (
+            !int.TryParse(
+                path[mark..^(Family.Length - mark - 1)],
+                NumberStyles.None,
+                CultureInfo.InvariantCulture,
+                out var players
+            )
+            || players < 4
+            || players > 2 << MostRounds
+            || !int.IsPow2(players)
+        )
+            return null;
         var rounds = (int)Math.Log2(players) - 1;
         var tree = rounds == 1 ? Table("GameTable") : Tables(rounds);
         var waiting = Pill(

@@ -64,7 +64,7 @@ public sealed partial class CompetitionRenderer : Component
         numRounds = current.num_rounds;
         comp_state = current.state ?? "";
         movingSeat = state.movingSeat;
-        // Only the trees of one to five rounds exist; a record that names another number has no bracket to draw.
+        // A record that names a number of rounds that no tree is drawn for has no bracket.
         if (numRounds is < 1 or > BracketTrees.MostRounds)
         {
             tableParent?.Destroy();

@@ -21,14 +21,6 @@ public sealed class ClubActivitiesBar : Component
     const string QoyoodGame = "Baloot";
     static readonly Rgba AutoShuffleTint = new(0.502f, 0.502f, 0.502f, 1);
 
-    public enum PrizeType
-    {
-        Normal = 0,
-        Item = 1,
-        XP = 2,
-        Qorla = 3,
-    }
-
     public PublicListGame? gameModel;
     public Competition? compModel;
     public PrizeType competitionPrizeType;
@@ -158,15 +150,7 @@ public sealed class ClubActivitiesBar : Component
         autoShuffleIcon.Color = competition.auto_shuffle == true ? AutoShuffleTint : DesignConsts.TRANSPARENT;
     }
 
-    public void SetPrizeType() =>
-        competitionPrizeType = compModel?.reward_bundle switch
-        {
-            null => PrizeType.Normal,
-            { } bundle when bundle.ContainsItems() => PrizeType.Item,
-            { } bundle when bundle.ContainsQorla() => PrizeType.Qorla,
-            { } bundle when bundle.ContainsXPs() => PrizeType.XP,
-            _ => PrizeType.Normal,
-        };
+    public void SetPrizeType() => competitionPrizeType = CompetitionPrize.TypeOf(compModel?.reward_bundle);
 
     bool IsSystem => compModel?.user?.id == SystemOrganiser;
 

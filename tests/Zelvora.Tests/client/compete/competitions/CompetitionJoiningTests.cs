@@ -150,6 +150,7 @@ public sealed class CompetitionJoiningTests : AppTest
     {
         Enter();
         var rapid = Load(Seeded.Rapid);
+        Assert.Equal((1, rapid.seats_per_comp_game), (rapid.num_rounds, rapid.num_seats));
         StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateGameModule("Tarneeb"));
         CompetitionActions.ValidateRapidCompetitionProccess(rapid, "competition_list", null);
         // The starter tickets cover its fee too, so the player chooses; the tokens come first.
@@ -159,6 +160,15 @@ public sealed class CompetitionJoiningTests : AppTest
         // The match closes the search and opens the competition's screen.
         app.WaitUntil(() => CompetitionsMatchmakingPopUp.instance is null, seconds: 10);
         app.WaitUntil(() => OurSceneManager.GetActiveScene() == CompetitionActions.InCompetition);
+        // Its one round is one table, which seats every player and no one more.
+        app.WaitUntil(() => StateStore.State.Competition.CurrentCompetition?.rapid_competition == true);
+        var matched = StateStore.State.Competition.CurrentCompetition!;
+        var table = Assert.Single(matched.competition_games!);
+        Assert.Equal(matched.seats_per_comp_game, matched.num_seats);
+        Assert.Equal(
+            matched.players!.Select(player => player.user!.id).Order(),
+            table.competition_game_seats!.Select(seat => seat.competition_user!.user!.id).Order()
+        );
 
         // The search closes itself, and no pop-up above it.
         CompetitionsMatchmakingPopUp.Show("matchmaking_popup");

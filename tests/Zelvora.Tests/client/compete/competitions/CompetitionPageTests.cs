@@ -153,12 +153,18 @@ public sealed class CompetitionPageTests : AppTest
                 updateCount: false
             )
         );
-        app.Link.Answer(FormattableString.Invariant($"competition_users/{first.id}/handle.json"), "", 201);
         app.Tap(rows[0].accept);
-        app.Wait(0.5);
+        app.WaitUntil(() => Slice.CurrentCompetition!.players!.Exists(player => player.id == first.id));
         var decision = app.Link.RequestsTo($"competition_users/{first.id}/handle.json").Single();
         Assert.Contains("trigger=accept", decision.Text);
         Assert.NotEmpty(app.Link.RequestsTo("api/v3/notifications/mark_seen"));
+        Assert.DoesNotContain(Slice.CurrentCompetition!.join_requests!, request => request.id == first.id);
+        app.Wait(0.5);
+        Assert.DoesNotContain(
+            first.user.login,
+            Stage.Root.AllBelow<GLIVHRequests>().Where(row => row.Node.IsShown).Select(row => row.login.login.Value)
+        );
+        Assert.False(LB.Exists("comp_full_popup"));
 
         // The list follows the requests even when one goes as another comes.
         var changed = Slice.CurrentCompetition!.Clone();
@@ -211,6 +217,33 @@ public sealed class CompetitionPageTests : AppTest
         app.Tap(row.resolveButton);
         app.WaitUntil(() => LB.Exists("something_went_wrong"));
         Assert.Equal("DELETE", app.Link.RequestsTo("competition_organizer_actions/5").Single().Method);
+    }
+
+    [Fact]
+    public void TheOrganizerTakesBackADecisionAndResolvesTheCompetitionByPointer()
+    {
+        var competition = Open(Own(afterFinal: true));
+        app.Tap("ActionsTab");
+        app.Wait(0.5);
+        var before = competition.organizer_actions!.Count;
+        var row = Stage.Root.AllBelow<GLIVHActions>().First(each => each.Node.IsShown);
+        app.Tap(row.resolveButton);
+        app.WaitUntil(() => Slice.CurrentCompetition!.organizer_actions!.Count == before - 1);
+        Assert.False(LB.Exists("something_went_wrong"));
+
+        app.Tap(ResolveActionsRenderer.ButtonName);
+        app.WaitFor(ResolveActionsRenderer.Id);
+        const string reason = "Every complaint was read, and the results stand as played.";
+        app.Type("InputField", reason);
+        app.Tap("Submit");
+        app.WaitUntil(() => Slice.CurrentCompetition!.state == "finished");
+        Assert.False(LB.Exists(ResolveActionsRenderer.Id));
+        Assert.False(LB.Exists("something_went_wrong"));
+        Assert.Equal(0, Slice.activeTab);
+        Assert.Contains(
+            Slice.CurrentCompetition!.competition_logs!,
+            log => log.content == "comp_log_org_resolved_reason" && log.info?.description == reason
+        );
     }
 
     [Fact]

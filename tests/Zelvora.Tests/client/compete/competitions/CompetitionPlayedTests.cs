@@ -338,4 +338,98 @@ public sealed class CompetitionPlayedTests : AppTest
         app.WaitUntil(() => LB.Exists("fill_seats_message"));
         Assert.Empty(app.Link.RequestsTo($"competitions/{Id}/start"));
     }
+
+    [Fact]
+    public void EachButtonOfTheBarSendsItsCallAfterAskingWhereItShouldAsk()
+    {
+        Hold("Tarneeb", seatsPerTable: 4, residents: 7);
+        OpenPage();
+        var me = new MinUser { id = app.Account.Id };
+        void Show(Competition competition)
+        {
+            competition.id = Id;
+            competition.user ??= new MinUser { id = 3 };
+            competition.num_rounds = 1;
+            StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateCompetition(competition));
+            app.Wait(0.6);
+        }
+        CompetitionUser Mine(string? source = null) =>
+            new()
+            {
+                id = 5,
+                user = me,
+                status = "accepted",
+                source = source,
+                source_id = source is null ? null : 77,
+            };
+
+        // Leaving asks first, then takes back the player's own place.
+        Show(
+            new()
+            {
+                state = "organizing",
+                auto_accept = true,
+                players = [Mine()],
+            }
+        );
+        app.Tap(Bar.actionButtons[CompetitionActionButtons.Leave]);
+        app.WaitUntil(() => LB.Exists("comp_leave_popup"));
+        Assert.Empty(app.Link.RequestsTo($"competitions/{Id}/competition_users/5"));
+        app.Tap("yes");
+        app.WaitUntil(() => app.Link.RequestsTo($"competitions/{Id}/competition_users/5").Any());
+        Assert.Equal("DELETE", app.Link.RequestsTo($"competitions/{Id}/competition_users/5").Single().Method);
+        Assert.False(LB.Exists("comp_leave_popup"));
+        // The made-up place is not the sandbox's, which refuses it; the refusal is not what is tested here.
+        app.WaitUntil(() => LB.Exists("something_went_wrong"));
+        LB.DismissAll();
+
+        // No complaints is said at once; the complaint button only tells where complaints are made.
+        Show(new() { state = "on_hold", players = [Mine()] });
+        app.Tap(Bar.actionButtons[CompetitionActionButtons.SubmitComplaint]);
+        app.WaitUntil(() => LB.Exists("comp_complain_warning"));
+        LB.DismissAll();
+        app.Wait(0.6);
+        app.Tap(Bar.actionButtons[CompetitionActionButtons.NoComplaint]);
+        app.WaitUntil(() => app.Link.RequestsTo("competition_users/no_complaints").Any());
+        Assert.Empty(app.Link.RequestsTo("competition_users/complain"));
+        app.WaitUntil(() => LB.Exists("something_went_wrong"));
+        LB.DismissAll();
+
+        // No objections is confirmed first.
+        Show(new() { state = "dispute", players = [Mine()] });
+        app.Tap(Bar.actionButtons[CompetitionActionButtons.NoObjection]);
+        app.WaitUntil(() => LB.Exists("no_objections_popup"));
+        Assert.Empty(app.Link.RequestsTo("competition_users/no_objections"));
+        app.Tap("yes");
+        app.WaitUntil(() => app.Link.RequestsTo("competition_users/no_objections").Any());
+        LB.DismissAll();
+
+        // One who came from a treasure hunt is offered the way back to it, and nothing of the joining.
+        Show(
+            new()
+            {
+                state = "organizing",
+                auto_accept = true,
+                players = [Mine("competition_road")],
+            }
+        );
+        Assert.Equal([CompetitionActionButtons.TreasureHunt], Bar.Shown);
+        Show(
+            new()
+            {
+                state = "running",
+                players = [Mine("competition_road")],
+                competition_games =
+                [
+                    new()
+                    {
+                        state = "running",
+                        game_id = 12,
+                        competition_game_seats = [new() { competition_user = Mine("competition_road") }],
+                    },
+                ],
+            }
+        );
+        Assert.Equal([CompetitionActionButtons.GoToGame], Bar.Shown);
+    }
 }

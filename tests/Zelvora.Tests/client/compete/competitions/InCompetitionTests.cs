@@ -204,7 +204,11 @@ public sealed class InCompetitionTests : AppTest
     [Fact]
     public void BracketsOfOneToFiveRoundsDrawEveryTableAndTwoSeatTablesUseTheFacingSeats()
     {
-        for (var rounds = 1; rounds <= BracketTrees.MostRounds; rounds++)
+        // One builder makes every size; the list of templates names it once, and sizes it does not make are none.
+        Assert.Single(Templates.All, path => path.Contains("PlayersTree", StringComparison.Ordinal));
+        foreach (var players in new[] { 2, 6, 2 << (BracketTrees.MostRounds + 1) })
+            Assert.Null(Templates.TryCreate(CompetitionRenderer.TreePath(players)));
+        for (var rounds = 1; rounds <= 5; rounds++)
         {
             var tree = Templates.Create(CompetitionRenderer.TreePath(1 << (rounds + 1)));
             var tables = rounds == 1 ? 1 : (1 << rounds) - 1;
@@ -253,7 +257,16 @@ public sealed class InCompetitionTests : AppTest
         Assert.True(node.Find("Seat2")!.FindBelow("YellowBorder")!.Active);
         Assert.False(node.Find("Seat0")!.FindBelow("YellowBorder")!.Active);
         Assert.Equal(DesignConsts.DARK_GREEN, node.Find("Table")!.Get<Image>()!.Color);
-        Assert.NotNull(competition);
+
+        // Rounds that no bracket has leave it empty rather than break the screen.
+        foreach (var rounds in new[] { 0, 40 })
+        {
+            var odd = competition.Clone();
+            odd.num_rounds = rounds;
+            StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateCompetition(odd));
+            app.Wait(0.2);
+            Assert.Null(CompetitionRenderer.instance!.tableParent);
+        }
     }
 
     [Fact]
@@ -269,6 +282,100 @@ public sealed class InCompetitionTests : AppTest
         Assert.True(popup.viewProfileButton.Node.Active);
         Assert.False(popup.banButton.Node.Active);
         Assert.False(popup.movePlayerButton.Node.Active);
+    }
+
+    [Fact]
+    public void OnlyTheOrganizerIsOfferedToDecideAFrozenResult()
+    {
+        app.GoOnline();
+        var id = Server.OwnCompetitionOf(app.Account.Id, afterFinal: true);
+        (int Table, int Seat)? chosen = null;
+        long player = 0;
+        InCompetitionPopUp Select(Zelvora.Rig.TestApp viewer)
+        {
+            viewer.OpenScreen(InCompetitionRenderer.Name);
+            using (viewer.Enter())
+                CompetitionActions.GetCompetition(id);
+            viewer.WaitUntil(() => Slice.CurrentCompetition?.id == id);
+            viewer.Wait(0.5);
+            using (viewer.Enter())
+            {
+                var competition = Slice.CurrentCompetition!;
+                Assert.Equal("org_frozen", competition.state);
+                if (chosen is null)
+                {
+                    // A player of the first round whom no decision names yet.
+                    var decided = competition.organizer_actions!.Select(action => (long)action.user_id).ToHashSet();
+                    var games = competition.competition_games!;
+                    var table = games.First(game =>
+                        game.round == 0
+                        && game.competition_game_seats!.Any(seat =>
+                            seat.competition_user?.user is { } user && !decided.Contains(user.id)
+                        )
+                    );
+                    var seat = table.competition_game_seats!.First(seat =>
+                        seat.competition_user?.user is { } user && !decided.Contains(user.id)
+                    );
+                    chosen = (games.IndexOf(table), (int)seat.index);
+                    player = seat.competition_user!.user!.id;
+                }
+                var pick = chosen.Value;
+                var tree = Stage.Root.FindBelow("7TablesTree")!;
+                viewer.Tap(tree.Find(FormattableString.Invariant($"Table{pick.Table}"))!);
+                viewer.Wait(0.5);
+                var popup = Stage.Root.AllBelow<InCompetitionPopUp>().Single();
+                viewer.Tap(popup.table.Find(FormattableString.Invariant($"Seat{pick.Seat}"))!);
+                viewer.Wait(0.6);
+                Assert.True(popup.viewProfileButton.Node.Active);
+                return popup;
+            }
+        }
+
+        var mine = Select(app);
+        Assert.All(
+            new[] { mine.banButton, mine.refundFromOrganizerButton, mine.setAsWinnerButton },
+            button => Assert.True(button.Node.Active)
+        );
+        app.Tap(mine.setAsWinnerButton);
+        app.WaitUntil(() =>
+            Slice.CurrentCompetition!.organizer_actions!.Exists(action =>
+                action.user_id == player && action.action == "set_winner"
+            )
+        );
+
+        var other = app.AddClient();
+        other.GoOnline();
+        var theirs = Select(other);
+        Assert.All(
+            new[] { theirs.banButton, theirs.refundFromOrganizerButton, theirs.setAsWinnerButton },
+            button => Assert.False(button.Node.Active)
+        );
+    }
+
+    [Fact]
+    public void AFinishedTablesRecordingsAreNumberedOnceAndOpenTheReplayPlayer()
+    {
+        var competition = Open(Seeded.Finished);
+        app.WaitUntil(() => Slice.CurrentCompetition!.competition_games![0].history is { Count: > 0 }, 60);
+        var history = Slice.CurrentCompetition!.competition_games![0].history!;
+        app.Tap(Stage.Root.FindBelow("7TablesTree")!.Find("Table0")!);
+        app.Wait(0.5);
+        var popup = Stage.Root.AllBelow<InCompetitionPopUp>().Single();
+        Assert.False(popup.watchGameButton.Node.Active);
+        // A redraw of the competition draws no second set.
+        StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateCompetition(competition.Clone()));
+        app.Wait(0.2);
+        var recordings = popup
+            .recordingsParent.Subtree()
+            .Where(node =>
+                node != popup.recordingsParent && node.Name.StartsWith("Recording", StringComparison.Ordinal)
+            )
+            .ToList();
+        Assert.Equal(history.Count, recordings.Count);
+        var first = long.Parse(history.Keys.First(), System.Globalization.CultureInfo.InvariantCulture);
+        app.Tap(recordings[0]);
+        app.WaitUntil(() => OurSceneManager.IsOnGameScreen && GameStore.GameID == first, seconds: 20);
+        Assert.NotEmpty(Stage.Root.AllBelow<Zelvora.Table.LoadRecording>());
     }
 
     [Fact]
