@@ -349,4 +349,23 @@ public sealed class CompetitionPageTests : AppTest
             app.Link.RequestsTo(FormattableString.Invariant($"api/v3/users/{competition.user!.id}")).Count > 0
         );
     }
+
+    [Fact]
+    public void APopUpsBackdropCoversTheBracketAndTheGiftHint()
+    {
+        Open(Seeded.Finished);
+        var hint = Stage.Root.AllBelow<SocialGiftingButton>().Single().genericToolTip.Node;
+        Assert.True(hint.IsShown);
+        var tree = Stage.Root.FindBelow("7TablesTree")!;
+        var seat = tree.Find("Table1")!.Find("Seat0")!;
+        app.Tap(tree.Find("Table0")!);
+        app.WaitFor("BigTable");
+
+        // What the pointer finds first is what is drawn in front: the pop-up, never the page beneath it.
+        foreach (var node in new[] { seat, hint.FindBelow("Label")!, seat.GetBelow<AvatarNewUI>()!.Node })
+        {
+            var front = HitTest.At(Camera.WorldToScreen(node.WorldPosition))!;
+            Assert.True(front.Node.IsWithin(LB.LBCanvas), $"{front.Node.Name} is in front of {node.Name}");
+        }
+    }
 }
