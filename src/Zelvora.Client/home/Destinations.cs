@@ -4,7 +4,7 @@ using Zelvora.Engine;
 
 namespace Zelvora.Lobby;
 
-/// <summary>Keeps Home and the navigation bar from leading to screens that are still to come.</summary>
+/// <summary>The screens that Home and the navigation bar lead to, and no way to one that the app does not have.</summary>
 static class Destinations
 {
     public const string Store = "Store";
@@ -14,13 +14,13 @@ static class Destinations
     public const string AllEvents = "AllEvents";
     public const string AllCompetitions = "AllCompetitions";
 
-    public static bool IsBuilt(string scene) => Upcoming.Answer(scene, whileAbsent: OurSceneManager.HasScene(scene));
+    public static bool IsBuilt(string scene) => OurSceneManager.HasScene(scene);
 
     /// <summary>Hides the control while there is no such screen.</summary>
     public static Node LeadingTo(this Node control, string scene)
     {
         if (!IsBuilt(scene))
-            Upcoming.Hide(scene, control);
+            control.Active = false;
         return control;
     }
 }

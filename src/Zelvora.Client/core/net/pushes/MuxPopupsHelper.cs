@@ -77,8 +77,8 @@ public static class MuxPopupsHelper
     public static string LevelUpTemplate(bool newDesign) =>
         newDesign ? "Prefabs/Popups/LevelUpPopUp" : "Prefabs/Obsolete/LevelUp/LevelUpPopUp";
 
-    /// <summary>A pop-up whose feature is still upcoming is never queued.</summary>
-    static bool IsBuilt(string template) => Upcoming.Answer("Level-up and offer pop-ups", Templates.Exists(template));
+    /// <summary>A pop-up that names a template the app does not have is never queued.</summary>
+    static bool IsBuilt(string template) => Templates.Exists(template);
 
     static SnoozablePopup Saved(string id, string template, string? message) =>
         new(id)
