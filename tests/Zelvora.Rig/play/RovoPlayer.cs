@@ -37,15 +37,16 @@ sealed class RovoPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         var turn = Dealer.Turn;
         var before = Dealer.DeckPlay;
         var source = (string?)action["from_name"];
-        var tops = source is null ? -1 : Dealer.Pile(source).Count;
+        var top = source is null ? null : Dealer.Pile(source)[^1];
         if ((string?)action["action"] == "open_card")
             App.Tap(TopOf(OnTable($"stack_p_{Seat}_deck")));
         else
             Drag(OnTable((string)action["from_name"]!), OnTable((string)action["to_name"]!));
         App.Wait(Moment);
+        // A spent deck is made again from the fire at once, so its size may come back: the card itself must have left.
         var moved = source is null
             ? Dealer.DeckPlay != before || Dealer.Turn != turn
-            : Dealer.Pile(source).Count != tops;
+            : Dealer.Pile(source).LastOrDefault() != top || Dealer.Turn != turn;
         if (!moved && Faults is null && Dealer.Result is null)
             throw App.Failure(
                 $"The table did not let through the dealer's move {action.ToString(Newtonsoft.Json.Formatting.None)}, dropped on '{hovered}'"
