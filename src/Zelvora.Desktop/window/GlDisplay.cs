@@ -15,6 +15,11 @@ sealed unsafe class GlDisplay : IDisplay
     const int CachedWindows = 4;
     const int AtlasBytes = 8 << 20;
 
+    // Without a graphics card each compiled program holds over a megabyte of ordinary memory, and Skia would keep 256.
+    // The screens and tables together use some seventy, a frame far fewer; one that was let go is compiled again when
+    // it is next wanted.
+    const int CompiledPrograms = 32;
+
     SDL_GLContextState* context;
     GRGlInterface? functions;
     GRContext? gpu;
@@ -84,7 +89,9 @@ sealed unsafe class GlDisplay : IDisplay
             return false;
         SDL_GL_SetSwapInterval(1);
         functions = GRGlInterface.CreateOpenGl(FindFunction);
-        gpu = functions is null ? null : GRContext.CreateGl(functions);
+        gpu = functions is null
+            ? null
+            : GRContext.CreateGl(functions, new GRContextOptions { RuntimeProgramCacheSize = CompiledPrograms });
         return gpu is not null;
     }
 

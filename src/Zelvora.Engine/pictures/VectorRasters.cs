@@ -23,10 +23,10 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     const int Kept = 8;
 
     /// <summary>
-    /// Two screens' worth of pictures at the window's size: one table's pictures and Home's together take less than
-    /// half of it, so those of tables that have closed are the ones given up.
+    /// Somewhat more than one table's pictures and Home's together at the window's size, 13 to 20 MB, so that those of
+    /// tables that have closed are the ones given up.
     /// </summary>
-    const long MostBytes = 32L << 20;
+    const long MostBytes = 24L << 20;
 
     /// <summary>
     /// A picture gives up its rasters only once this many uses of pictures have passed since its own, so that none goes
