@@ -1,4 +1,5 @@
 using System.IO.Compression;
+using System.Text;
 using Newtonsoft.Json.Linq;
 
 namespace Zelvora.Sandbox;
@@ -7,6 +8,11 @@ namespace Zelvora.Sandbox;
 public sealed class Recordings : Feature
 {
     const int MostKept = 20;
+
+    // What a script repeats lies within a few moves of itself, and the encoder's buffers grow with its window: at the
+    // default window of four megabytes packing one script took some ten megabytes of the process at once.
+    const int PackingQuality = 4;
+    const int PackingWindowBits = 18;
 
     readonly Queue<(long GameId, byte[] Packed)> kept = new();
 
@@ -51,10 +57,11 @@ public sealed class Recordings : Feature
     // A game's script takes over half a megabyte as text, and repeats itself all the way.
     static byte[] Pack(string script)
     {
-        using var packed = new MemoryStream();
-        using (var writer = new StreamWriter(new BrotliStream(packed, CompressionLevel.Optimal)))
-            writer.Write(script);
-        return packed.ToArray();
+        var text = Encoding.UTF8.GetBytes(script);
+        var packed = new byte[BrotliEncoder.GetMaxCompressedLength(text.Length)];
+        if (!BrotliEncoder.TryCompress(text, packed, out var length, PackingQuality, PackingWindowBits))
+            throw new InvalidOperationException("A recording did not fit its packed length.");
+        return packed[..length];
     }
 
     static string Unpack(byte[] packed)
