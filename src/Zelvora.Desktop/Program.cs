@@ -8,6 +8,8 @@ namespace Zelvora.Desktop;
 /// <summary>Opens the client in a window, against the sandbox or the server on the command line.</summary>
 static class Program
 {
+    const int UnshownFrames = 2;
+
     [STAThread]
     static int Main(string[] arguments)
     {
@@ -32,16 +34,59 @@ static class Program
     {
         var folder = DataFolder.Prepare(options.DataFolder);
         var language = DesktopShell.PreferredLanguage();
-        // The window must open on this thread, and takes long enough for the rest to get ready beside it.
-        var opening = Task.Run(() => OpenPlatform(folder, options.Server, language, options.HomeLayout));
         Task.Run(ZelvoraApp.WarmUp);
-        using var window = new Window();
-        using var platform = opening.GetAwaiter().GetResult();
-        using var app = new ZelvoraApp(platform.Services, PrintProblem);
-        using var visit = app.Enter();
-        using var loop = new FrameLoop(app, window);
-        app.Start(options.DeepLink);
-        loop.Run(afterFrame);
+        // The window must open on this thread, and takes long enough for the client to start beside it.
+        var starting = Task.Run(() =>
+            Start(OpenPlatform(folder, options.Server, language, options.HomeLayout), options)
+        );
+        using var window = OpenWindow(starting);
+        var (platform, app) = starting.GetAwaiter().GetResult();
+        using (platform)
+        using (app)
+        using (app.Enter())
+        using (var loop = new FrameLoop(app, window))
+            loop.Run(afterFrame);
+    }
+
+    /// <summary>
+    /// Makes the client and begins its start-up in frames that are not shown: the first builds the splash screen, the
+    /// second asks for the account. The window's first frame then shows the splash screen as it would have, sooner.
+    /// </summary>
+    static (DesktopPlatform, ZelvoraApp) Start(DesktopPlatform platform, Options options)
+    {
+        var app = new ZelvoraApp(platform.Services, PrintProblem);
+        try
+        {
+            app.Start(options.DeepLink);
+            for (var frame = 0; frame < UnshownFrames; frame++)
+                app.Step(0);
+            return (platform, app);
+        }
+        catch
+        {
+            app.Dispose();
+            platform.Dispose();
+            throw;
+        }
+    }
+
+    static Window OpenWindow(Task<(DesktopPlatform Platform, ZelvoraApp App)> starting)
+    {
+        try
+        {
+            return new Window();
+        }
+        catch
+        {
+            // The client that started beside it has nothing to show on.
+            ((IAsyncResult)starting).AsyncWaitHandle.WaitOne();
+            if (starting.IsCompletedSuccessfully)
+            {
+                starting.Result.App.Dispose();
+                starting.Result.Platform.Dispose();
+            }
+            throw;
+        }
     }
 
     static DesktopPlatform OpenPlatform(string folder, Uri? server, string language, HomeLayouts homeLayout)

@@ -19,18 +19,27 @@ public sealed class ZelvoraApp : IDisposable
         Log.Written += log;
     }
 
-    /// <summary>Fills, on any thread, the tables that all apps share and that the first frames would wait for.</summary>
-    public static void WarmUp()
-    {
-        _ = StateStore.Reducers;
-        _ = Templates.All;
-        _ = TranslationSheet.BuiltIn;
-        _ = Sprites.All;
-        Fonts.WarmUp();
-        _ = Sounds.All;
-        MeApi.WarmUp();
-        NativeHeap.WarmUp();
-    }
+    /// <summary>
+    /// Fills, on any thread and on several at once, the tables that all apps share and that the first frames would wait
+    /// for.
+    /// </summary>
+    public static void WarmUp() =>
+        Parallel.Invoke(
+            Fonts.WarmUp,
+            MeApi.WarmUp,
+            () =>
+            {
+                _ = StateStore.Reducers;
+                _ = TranslationSheet.BuiltIn;
+            },
+            () =>
+            {
+                _ = Templates.All;
+                _ = Sprites.All;
+                _ = Sounds.All;
+                NativeHeap.WarmUp();
+            }
+        );
 
     /// <summary>Makes this the thread's app until the result is disposed.</summary>
     public AppScope.Visit Enter() => scope.Enter();

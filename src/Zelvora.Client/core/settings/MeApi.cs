@@ -1,4 +1,3 @@
-using Newtonsoft.Json.Linq;
 using Zelvora.Compete;
 
 namespace Zelvora.Core;
@@ -17,17 +16,5 @@ public sealed class MeApi
     public string? locale;
 
     /// <summary>Reads a whole answer once, so that the code for reading each field is made before the first one comes.</summary>
-    public static void WarmUp() =>
-        JObject
-            .FromObject(
-                new MeApi
-                {
-                    user = new(),
-                    server_consts = new(),
-                    user_settings = new(),
-                    release_notes = new(),
-                    summary_page = new(),
-                }
-            )
-            .ToObject<MeApi>();
+    public static void WarmUp() => ReadingWarmUp.Read(typeof(MeApi));
 }

@@ -38,3 +38,75 @@ public sealed class JsonTests
     static List<T> Read<T>(string json, JsonConverter converter) =>
         JsonConvert.DeserializeObject<List<T>>(json, converter)!;
 }
+
+public sealed class ReadingWarmUpTests
+{
+    const string Json = """
+        {
+          "name": "a",
+          "inner": {
+            "items": [{ "name": "b", "deep": { "value": 2 } }],
+            "byKey": { "k": { "value": 3 } },
+            "row": [{ "name": "c" }],
+            "counts": [4, 5]
+          },
+          "self": { "name": "d" }
+        }
+        """;
+
+    [Fact]
+    public void AfterTheWarmUpTheFirstAnswerIsReadWithoutMakingCode()
+    {
+        // Whatever reading makes for any record of this shape, such as the reader itself, is made first.
+        CodeMadeToRead<Answer<Unwarmed>>();
+
+        ReadingWarmUp.Read(typeof(Answer<Warmed>));
+        var warmed = CodeMadeToRead<Answer<Warmed>>();
+        var cold = CodeMadeToRead<Answer<Cold>>();
+
+        Assert.Equal(0, warmed);
+        Assert.True(cold > 0, "A type that was not warmed up makes code for its members.");
+    }
+
+    [Fact]
+    public void TheWholeAnswerOfTheAccountIsWarmedUp() => ReadingWarmUp.Read(typeof(MeApi));
+
+    static long CodeMadeToRead<T>()
+    {
+        var before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        _ = JsonConvert.DeserializeObject<T>(Json);
+        return System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+    }
+
+    public sealed class Warmed;
+
+    public sealed class Cold;
+
+    public sealed class Unwarmed;
+
+    public sealed class Answer<TTag>
+    {
+        public string? name;
+        public Inner<TTag>? inner;
+        public Answer<TTag>? self;
+    }
+
+    public sealed class Inner<TTag>
+    {
+        public List<Item<TTag>>? items;
+        public Dictionary<string, Deep<TTag>>? byKey;
+        public Item<TTag>[]? row;
+        public List<int>? counts;
+    }
+
+    public sealed class Item<TTag>
+    {
+        public string? name;
+        public Deep<TTag>? deep;
+    }
+
+    public sealed class Deep<TTag>
+    {
+        public int value;
+    }
+}

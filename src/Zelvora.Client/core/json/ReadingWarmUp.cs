@@ -1,0 +1,101 @@
+using System.Collections;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
+
+namespace Zelvora.Core;
+
+/// <summary>
+/// Makes, on any thread, the code that reads and writes each member of a record and of every record that it holds.
+/// The reader makes that code on a member's first use and keeps it for every later one, so the first answer that holds
+/// them is read without making it on the main thread.
+/// </summary>
+public static class ReadingWarmUp
+{
+    const string SampleKey = "0";
+
+    static readonly JsonSerializer Reader = JsonSerializer.CreateDefault();
+
+    /// <summary>
+    /// Writes and reads back one record of each type, in which every member that holds a record, a list or a map holds
+    /// one of them, with one entry.
+    /// </summary>
+    public static void Read(params Type[] types)
+    {
+        foreach (var type in types)
+        {
+            if (Sample(type, [], []) is { } sample)
+                JToken.FromObject(sample, Reader).ToObject(type, Reader);
+        }
+    }
+
+    /// <summary>One instance of a type, made once. A record that holds itself, however deep, holds nothing there.</summary>
+    static object? Sample(Type type, HashSet<Type> open, Dictionary<Type, object?> made)
+    {
+        if (made.TryGetValue(type, out var known))
+            return known;
+        if (!open.Add(type))
+            return null;
+        try
+        {
+            return made[type] = Reader.ContractResolver.ResolveContract(type) switch
+            {
+                JsonObjectContract { DefaultCreator: { } create } record => Filled(create(), record, open, made),
+                JsonArrayContract { CollectionItemType: { } item } list => OneOf(list, item, open, made),
+                JsonDictionaryContract { DictionaryKeyType: { } key, DictionaryValueType: { } value } map
+                    when key == typeof(string) => OneEntry(map, value, open, made),
+                _ => null,
+            };
+        }
+        finally
+        {
+            open.Remove(type);
+        }
+    }
+
+    static object Filled(object record, JsonObjectContract contract, HashSet<Type> open, Dictionary<Type, object?> made)
+    {
+        foreach (var member in contract.Properties)
+        {
+            if (
+                member is { Ignored: false, Writable: true, PropertyType: { } type, ValueProvider: { } value }
+                && !type.IsValueType
+                && type != typeof(string)
+                && Sample(type, open, made) is { } held
+            )
+                value.SetValue(record, held);
+        }
+        return record;
+    }
+
+    static object? OneOf(JsonArrayContract contract, Type item, HashSet<Type> open, Dictionary<Type, object?> made)
+    {
+        var entry = Entry(item, open, made);
+        if (contract.CreatedType.IsArray)
+        {
+            var array = Array.CreateInstance(item, 1);
+            array.SetValue(entry, 0);
+            return array;
+        }
+        if (contract.DefaultCreator?.Invoke() is not IList list)
+            return null;
+        list.Add(entry);
+        return list;
+    }
+
+    static object? OneEntry(
+        JsonDictionaryContract contract,
+        Type value,
+        HashSet<Type> open,
+        Dictionary<Type, object?> made
+    )
+    {
+        if (contract.DefaultCreator?.Invoke() is not IDictionary map)
+            return null;
+        map[SampleKey] = Entry(value, open, made);
+        return map;
+    }
+
+    static object? Entry(Type type, HashSet<Type> open, Dictionary<Type, object?> made) =>
+        type.IsValueType ? Activator.CreateInstance(type) : Sample(type, open, made);
+}
