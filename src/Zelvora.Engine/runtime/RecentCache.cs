@@ -1,15 +1,35 @@
 namespace Zelvora.Engine;
 
 /// <summary>
-/// Keeps what was made for the keys used most recently, and no more than a number of them: each new key beyond that
-/// number puts out the one that has gone unused the longest. Safe to use from several threads.
+/// Keeps what was made for the keys used most recently, and no more than a number of them, or than a total weight:
+/// each new key beyond that puts out those that have gone unused the longest. Safe to use from several threads.
 /// </summary>
-public sealed class RecentCache<TKey, TValue>(int capacity)
+public sealed class RecentCache<TKey, TValue>
     where TKey : notnull
 {
-    readonly Dictionary<TKey, LinkedListNode<(TKey Key, TValue Value)>> entries = new(capacity);
+    readonly Dictionary<TKey, LinkedListNode<(TKey Key, TValue Value)>> entries;
     readonly LinkedList<(TKey Key, TValue Value)> byUse = [];
     readonly Lock gate = new();
+    readonly int capacity;
+    readonly long mostWeight;
+    readonly Func<TValue, long> weigh;
+    long weight;
+
+    public RecentCache(int capacity)
+        : this(capacity, long.MaxValue, static _ => 0) { }
+
+    /// <summary>
+    /// Keeps values up to <paramref name="mostWeight"/> together, as <paramref name="weigh"/> weighs them. The value
+    /// made last is kept even if it alone weighs more.
+    /// </summary>
+    public RecentCache(long mostWeight, Func<TValue, long> weigh)
+        : this(int.MaxValue, mostWeight, weigh) { }
+
+    RecentCache(int capacity, long mostWeight, Func<TValue, long> weigh)
+    {
+        entries = capacity == int.MaxValue ? [] : new(capacity);
+        (this.capacity, this.mostWeight, this.weigh) = (capacity, mostWeight, weigh);
+    }
 
     /// <summary>The value kept for the key, or else the one that <paramref name="make"/> makes, to keep.</summary>
     /// <remarks>Values are made outside the lock: two threads may make one for a key, and the first stays.</remarks>
@@ -18,16 +38,19 @@ public sealed class RecentCache<TKey, TValue>(int capacity)
         if (TryGet(key, out var kept))
             return kept;
         var made = make(key);
+        var added = weigh(made);
         lock (gate)
         {
             if (entries.TryGetValue(key, out var raced))
                 return raced.Value.Value;
-            if (entries.Count >= capacity)
+            while (byUse.Last is { } oldest && (entries.Count >= capacity || weight + added > mostWeight))
             {
-                entries.Remove(byUse.Last!.Value.Key);
+                entries.Remove(oldest.Value.Key);
+                weight -= weigh(oldest.Value.Value);
                 byUse.RemoveLast();
             }
             entries.Add(key, byUse.AddFirst((key, made)));
+            weight += added;
         }
         return made;
     }

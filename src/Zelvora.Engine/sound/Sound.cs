@@ -1,13 +1,22 @@
 namespace Zelvora.Engine;
 
-/// <summary>A mono recording at the mixer's sample rate.</summary>
+/// <summary>A mono recording at the mixer's sample rate, made when it is played.</summary>
 public sealed class Sound(string name, Func<float[]> render)
 {
-    readonly Lazy<float[]> samples = new(render);
+    /// <summary>
+    /// The samples of the sounds played most recently, shared by every app of the process. The largest table's sounds
+    /// and Home's together take some 4 MB; a sound played longer ago gives its samples up, and is made again if it is
+    /// played again, in a millisecond or two for most.
+    /// </summary>
+    const long MostBytes = 6L << 20;
+
+    static readonly RecentCache<Sound, float[]> Made = new(MostBytes, samples => (long)samples.Length * sizeof(float));
+
+    readonly Func<float[]> render = render;
 
     public string Name => name;
 
     public float Seconds => (float)Samples.Length / Mixer.SampleRate;
 
-    internal float[] Samples => samples.Value;
+    internal float[] Samples => Made.GetOrAdd(this, static sound => sound.render());
 }

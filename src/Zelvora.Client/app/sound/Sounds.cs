@@ -7,7 +7,7 @@ namespace Zelvora.App;
 [AttributeUsage(AttributeTargets.Method)]
 public sealed class SoundBankAttribute : Attribute;
 
-/// <summary>Every sound by its path. Each is synthesised when it is first played.</summary>
+/// <summary>Every sound by its path. Each is synthesised when it is played, unless it was played lately.</summary>
 public static class Sounds
 {
     static readonly Lazy<FrozenDictionary<string, Sound>> Registered = new(() =>
