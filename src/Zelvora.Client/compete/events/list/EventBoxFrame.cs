@@ -9,6 +9,8 @@ namespace Zelvora.Compete;
 /// <summary>The frame that the events page's boxes share: a picture with its countdown, a status strip and a guide.</summary>
 public static class EventBoxFrame
 {
+    const float FigureIconSize = 56;
+
     /// <summary>The box's picture over <paramref name="status"/>, all one tap, with the guide's button in a corner.</summary>
     public static Node Build(
         out Image picture,
@@ -37,6 +39,23 @@ public static class EventBoxFrame
                 .At(Alignment.TopRight, Space.Tight, Space.Tight)
                 .Hidden()
         );
+
+    /// <summary>A figure of the status strip: an icon and, beside it, a bold label.</summary>
+    public static Node Figure(
+        MaterialIconKind icon,
+        Tone tint,
+        out Text label,
+        string? labelName = null,
+        float gap = Space.Tight
+    ) =>
+        Row(
+            gap,
+            Icon(icon, FigureIconSize).Tinted(tint),
+            Label(out label, null, TextSize.Body, Theme.Ink).Bold().Named(labelName ?? "Label")
+        );
+
+    /// <summary>The strip under the picture that holds a box's figures.</summary>
+    public static Node Strip(Node figures, string name) => figures.Named(name).Padded(new(Space.Normal, Space.Tight));
 
     /// <summary>Shows the guide's button only when there is a guide, and opens it in the app's web view.</summary>
     public static void RenderTutorial(ZelvoraGenericButton tutorialButton, string? link)

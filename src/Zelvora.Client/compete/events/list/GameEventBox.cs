@@ -68,26 +68,25 @@ public sealed class GameEventBox : Component
                 EventBoxFrame.Build(
                     out box.picture,
                     out box.countdown,
-                    Row(
-                            Space.Normal,
+                    EventBoxFrame
+                        .Strip(
                             Row(
-                                    Space.Tight,
-                                    Label(out box.progressText, null, TextSize.Body, Theme.Ink).Bold(),
-                                    Progress(out box.progressLevels).Wide(ProgressWidth)
-                                )
-                                .Named("ProgressBox")
-                                .As(out box.progressBox),
-                            Spacer(),
-                            Row(
-                                    Space.Hair,
-                                    Icon(MaterialIconKind.Heart, 56).Tinted(Theme.Bad),
-                                    Label(out box.heartsCountText, null, TextSize.Body, Theme.Ink).Bold()
-                                )
-                                .Named("Hearts")
-                                .As(out box.live)
+                                Space.Normal,
+                                Row(
+                                        Space.Tight,
+                                        Label(out box.progressText, null, TextSize.Body, Theme.Ink).Bold(),
+                                        Progress(out box.progressLevels).Wide(ProgressWidth)
+                                    )
+                                    .Named("ProgressBox")
+                                    .As(out box.progressBox),
+                                Spacer(),
+                                EventBoxFrame
+                                    .Figure(MaterialIconKind.Heart, Theme.Bad, out box.heartsCountText, gap: Space.Hair)
+                                    .Named("Hearts")
+                                    .As(out box.live)
+                            ),
+                            "Status"
                         )
-                        .Named("Status")
-                        .Padded(new(Space.Normal, Space.Tight))
                         .As(out box.statusBox)
                         .Hidden(),
                     out box.body,

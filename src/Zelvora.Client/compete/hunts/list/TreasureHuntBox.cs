@@ -73,13 +73,16 @@ public sealed class TreasureHuntBox : Component
                 EventBoxFrame.Build(
                     out box.picture,
                     out box.countdown,
-                    Row(
-                            Space.Tight,
-                            Icon(MaterialIconKind.MapMarkerPath, 56).Tinted(Theme.Accent),
-                            Label(out box.levelText, null, TextSize.Body, Theme.Ink).Bold().Named("Level")
+                    EventBoxFrame
+                        .Strip(
+                            EventBoxFrame.Figure(
+                                MaterialIconKind.MapMarkerPath,
+                                Theme.Accent,
+                                out box.levelText,
+                                "Level"
+                            ),
+                            "Levels"
                         )
-                        .Named("Levels")
-                        .Padded(new(Space.Normal, Space.Tight))
                         .As(out box.levelsContainer)
                         .Hidden(),
                     out box.body,

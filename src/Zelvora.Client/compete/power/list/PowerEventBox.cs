@@ -119,22 +119,26 @@ public sealed class PowerEventBox : Component
                 var frame = EventBoxFrame.Build(
                     out box.picture,
                     out box.countdown,
-                    Row(
-                            Space.Normal,
+                    EventBoxFrame
+                        .Strip(
                             Row(
-                                Space.Tight,
-                                Icon(MaterialIconKind.LightningBolt, 56).Tinted(Theme.Accent),
-                                Label(out box.myPointsText, null, TextSize.Body, Theme.Ink).Bold().Named("MyPoints")
+                                Space.Normal,
+                                EventBoxFrame.Figure(
+                                    MaterialIconKind.LightningBolt,
+                                    Theme.Accent,
+                                    out box.myPointsText,
+                                    "MyPoints"
+                                ),
+                                Spacer(),
+                                EventBoxFrame.Figure(
+                                    MaterialIconKind.ShieldOutline,
+                                    Theme.Ink,
+                                    out box.teamNameText,
+                                    "TeamName"
+                                )
                             ),
-                            Spacer(),
-                            Row(
-                                Space.Tight,
-                                Icon(MaterialIconKind.ShieldOutline, 56).Tinted(Theme.Ink),
-                                Label(out box.teamNameText, null, TextSize.Body, Theme.Ink).Bold().Named("TeamName")
-                            )
+                            "UserInfo"
                         )
-                        .Named("UserInfo")
-                        .Padded(new(Space.Normal, Space.Tight))
                         .As(out box.userInfo)
                         .Hidden(),
                     out box.body,
