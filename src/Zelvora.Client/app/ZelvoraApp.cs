@@ -1,5 +1,6 @@
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Platform;
 
 namespace Zelvora.App;
@@ -26,16 +27,21 @@ public sealed class ZelvoraApp : IDisposable
     public static void WarmUp() =>
         Parallel.Invoke(
             Fonts.WarmUp,
+            Logo.WarmUp,
             MeApi.WarmUp,
+            () => _ = TranslationSheet.BuiltIn,
             () =>
             {
                 _ = StateStore.Reducers;
-                _ = TranslationSheet.BuiltIn;
+                Secrets.WarmUp();
+                Routes.WarmUp();
+                GameModuleAttribute.WarmUp();
             },
             () =>
             {
                 _ = Templates.All;
                 _ = Sprites.All;
+                _ = Sprite.NameOf(default);
                 _ = Sounds.All;
                 NativeHeap.WarmUp();
             }

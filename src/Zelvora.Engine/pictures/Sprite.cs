@@ -16,6 +16,12 @@ public sealed class Sprite
 
     static readonly ConcurrentDictionary<MaterialIconKind, Sprite> Icons = new();
 
+    // The runtime keeps what it knows of an enum's names only until a collection, and reads the thousands of icons'
+    // names again after one, some milliseconds each time a screen makes its first icon; these stay.
+    static readonly Lazy<Dictionary<MaterialIconKind, string>> IconNames = new(() =>
+        Enum.GetValues<MaterialIconKind>().Distinct().ToDictionary(kind => kind, kind => kind.ToString())
+    );
+
     readonly IRasterSource source;
 
     Sprite(IRasterSource source, Vector2 size)
@@ -54,8 +60,11 @@ public sealed class Sprite
                         IconSize,
                         canvas => DrawIcon(canvas, kind, SKRect.Create(IconSize, IconSize), Rgba.White)
                     )
-                    .Named(kind.ToString())
+                    .Named(NameOf(kind))
         );
+
+    /// <summary>The icon's name, as <see cref="Enum.ToString()"/> gives it.</summary>
+    public static string NameOf(MaterialIconKind kind) => IconNames.Value.GetValueOrDefault(kind) ?? kind.ToString();
 
     /// <summary>Paints an icon as a part of a code-drawn picture.</summary>
     public static void DrawIcon(SKCanvas canvas, MaterialIconKind kind, SKRect area, Rgba color)

@@ -1,47 +1,190 @@
 using System.Reflection;
+using System.Reflection.Metadata;
+using System.Reflection.Metadata.Ecma335;
 
 namespace Zelvora.Engine;
 
-/// <summary>Finds what features register by attribute, in every assembly of ours that is built on the engine.</summary>
+/// <summary>
+/// Finds what features register by attribute or by base class, in every assembly of ours that is built on the engine.
+/// It reads the assemblies' metadata tables rather than asking for every type: that would load all of their thousands
+/// of types, which takes a good part of a second at start-up, and only the few that are found are loaded here.
+/// </summary>
 public static class Discovery
 {
-    const BindingFlags Statics =
-        BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+    static readonly string EngineName = typeof(Discovery).Assembly.GetName().Name!;
+
+    /// <summary>The first part of our assemblies' and namespaces' names.</summary>
+    static readonly string Product = EngineName[..EngineName.IndexOf('.')];
 
     static readonly Lazy<Assembly[]> Found = new(FindAssemblies);
 
-    // Looking through every method takes a while, so it is done once, for all attributes, by whichever thread is first.
+    // Done once, for all attributes, by whichever thread is first.
     static readonly Lazy<(MethodInfo Method, Attribute[] Attributes)[]> Marked = new(FindMarked);
 
     public static IReadOnlyList<Assembly> Assemblies => Found.Value;
 
-    /// <summary>Every static method that carries the attribute, once for each time that it does.</summary>
+    /// <summary>Every static method that carries the attribute, one of ours, once for each time that it does.</summary>
     public static IEnumerable<(T Attribute, MethodInfo Method)> Methods<T>()
         where T : Attribute =>
         from marked in Marked.Value
         from attribute in marked.Attributes.OfType<T>()
         select (attribute, marked.Method);
 
+    /// <summary>Every type that carries the attribute, one of ours, once for each time that it does.</summary>
+    public static IEnumerable<(T Attribute, Type Type)> Types<T>()
+        where T : Attribute =>
+        from assembly in Assemblies
+        let module = assembly.ManifestModule
+        from token in Carriers(assembly, HandleKind.TypeDefinition)
+        let type = module.ResolveType(token)
+        from attribute in type.GetCustomAttributes<T>(inherit: false)
+        select (attribute, type);
+
+    /// <summary>Every class whose base class is made of the given generic class, such as <c>Base&lt;,&gt;</c>.</summary>
+    public static IEnumerable<Type> Extending(Type genericDefinition)
+    {
+        if (!genericDefinition.IsGenericTypeDefinition)
+            throw new ArgumentException($"{genericDefinition} is not a generic class.", nameof(genericDefinition));
+        return from assembly in Assemblies
+            from token in TypesExtending(assembly, genericDefinition)
+            select assembly.ManifestModule.ResolveType(token);
+    }
+
     static (MethodInfo, Attribute[])[] FindMarked() =>
         [
             .. from assembly in Assemblies
-            from type in assembly.GetTypes()
-            from method in type.GetMethods(Statics)
-            let attributes = Attribute.GetCustomAttributes(method)
-            where attributes.Length > 0
-            select (method, attributes),
+            let module = assembly.ManifestModule
+            from token in Carriers(assembly, HandleKind.MethodDefinition)
+            let method = (MethodInfo)module.ResolveMethod(token)!
+            select (method, Attribute.GetCustomAttributes(method)),
         ];
+
+    /// <summary>
+    /// The metadata tokens of the types, or of the static methods, that carry attributes of ours, in the order of
+    /// their tables. The compiler's own attributes, on most methods, are passed over without loading what they mark.
+    /// </summary>
+    static List<int> Carriers(Assembly assembly, HandleKind kind)
+    {
+        var reader = ReaderOf(assembly);
+        var tokens = new SortedSet<int>();
+        foreach (var handle in reader.CustomAttributes)
+        {
+            var attribute = reader.GetCustomAttribute(handle);
+            var parent = attribute.Parent;
+            if (parent.Kind != kind || !IsOurs(reader, attribute.Constructor))
+                continue;
+            if (
+                kind == HandleKind.MethodDefinition
+                && !reader
+                    .GetMethodDefinition((MethodDefinitionHandle)parent)
+                    .Attributes.HasFlag(MethodAttributes.Static)
+            )
+                continue;
+            tokens.Add(MetadataTokens.GetToken(parent));
+        }
+        return [.. tokens];
+    }
+
+    /// <summary>Whether an attribute's constructor belongs to a type in one of our namespaces.</summary>
+    static bool IsOurs(MetadataReader reader, EntityHandle constructor)
+    {
+        var type = constructor.Kind switch
+        {
+            HandleKind.MethodDefinition => reader
+                .GetMethodDefinition((MethodDefinitionHandle)constructor)
+                .GetDeclaringType(),
+            HandleKind.MemberReference => reader.GetMemberReference((MemberReferenceHandle)constructor).Parent,
+            _ => default(EntityHandle),
+        };
+        return type.Kind switch
+        {
+            HandleKind.TypeDefinition => IsOurs(NamespaceOf(reader, (TypeDefinitionHandle)type)),
+            HandleKind.TypeReference => IsOurs(NamespaceOf(reader, (TypeReferenceHandle)type)),
+            _ => false,
+        };
+    }
+
+    static bool IsOurs(string space) =>
+        space.StartsWith(Product, StringComparison.Ordinal)
+        && (space.Length == Product.Length || space[Product.Length] == '.');
+
+    static string NamespaceOf(MetadataReader reader, TypeDefinitionHandle handle)
+    {
+        var definition = reader.GetTypeDefinition(handle);
+        var outer = definition.GetDeclaringType();
+        return outer.IsNil ? reader.GetString(definition.Namespace) : NamespaceOf(reader, outer);
+    }
+
+    static string NamespaceOf(MetadataReader reader, TypeReferenceHandle handle)
+    {
+        var reference = reader.GetTypeReference(handle);
+        return reference.ResolutionScope.Kind == HandleKind.TypeReference
+            ? NamespaceOf(reader, (TypeReferenceHandle)reference.ResolutionScope)
+            : reader.GetString(reference.Namespace);
+    }
+
+    static List<int> TypesExtending(Assembly assembly, Type genericDefinition)
+    {
+        var reader = ReaderOf(assembly);
+        var tokens = new List<int>();
+        foreach (var handle in reader.TypeDefinitions)
+        {
+            var baseType = reader.GetTypeDefinition(handle).BaseType;
+            if (
+                baseType.Kind == HandleKind.TypeSpecification
+                && IsMadeOf(reader, assembly, baseType, genericDefinition)
+            )
+                tokens.Add(MetadataTokens.GetToken(handle));
+        }
+        return tokens;
+    }
+
+    /// <summary>Whether a type's signature is an instance of the generic class.</summary>
+    static bool IsMadeOf(MetadataReader reader, Assembly assembly, EntityHandle specification, Type genericDefinition)
+    {
+        var signature = reader.GetBlobReader(
+            reader.GetTypeSpecification((TypeSpecificationHandle)specification).Signature
+        );
+        if (signature.ReadSignatureTypeCode() != SignatureTypeCode.GenericTypeInstance)
+            return false;
+        signature.ReadSignatureTypeCode();
+        var generic = signature.ReadTypeHandle();
+        return generic.Kind switch
+        {
+            HandleKind.TypeDefinition => genericDefinition.Assembly == assembly
+                && MetadataTokens.GetToken(generic) == genericDefinition.MetadataToken,
+            HandleKind.TypeReference => NameOf(reader, (TypeReferenceHandle)generic) == genericDefinition.FullName,
+            _ => false,
+        };
+    }
+
+    static string NameOf(MetadataReader reader, TypeReferenceHandle handle)
+    {
+        var reference = reader.GetTypeReference(handle);
+        var name = reader.GetString(reference.Name);
+        if (reference.ResolutionScope.Kind == HandleKind.TypeReference)
+            return $"{NameOf(reader, (TypeReferenceHandle)reference.ResolutionScope)}+{name}";
+        var space = reader.GetString(reference.Namespace);
+        return space.Length == 0 ? name : $"{space}.{name}";
+    }
+
+    static unsafe MetadataReader ReaderOf(Assembly assembly)
+    {
+        if (!assembly.TryGetRawMetadata(out var blob, out var length))
+            throw new InvalidOperationException($"The metadata of {assembly.GetName().Name} cannot be read.");
+        return new MetadataReader(blob, length);
+    }
 
     // The runtime loads assemblies on first use, so the loaded ones alone would depend on what has run so far.
     static Assembly[] FindAssemblies()
     {
-        var engine = typeof(Discovery).Assembly.GetName().Name!;
-        var product = engine[..(engine.IndexOf('.') + 1)];
-        bool IsOurs(AssemblyName name) => name.Name?.StartsWith(product, StringComparison.Ordinal) == true;
+        bool IsOursByName(AssemblyName name) => name.Name?.StartsWith($"{Product}.", StringComparison.Ordinal) == true;
 
-        var ours = AppDomain.CurrentDomain.GetAssemblies().Where(assembly => IsOurs(assembly.GetName())).ToList();
+        var ours = AppDomain.CurrentDomain.GetAssemblies().Where(assembly => IsOursByName(assembly.GetName())).ToList();
         for (var i = 0; i < ours.Count; i++)
-            ours.AddRange([.. ours[i].GetReferencedAssemblies().Where(IsOurs).Select(Assembly.Load).Except(ours)]);
-        return [.. ours.Where(assembly => assembly.GetReferencedAssemblies().Any(name => name.Name == engine))];
+            ours.AddRange([
+                .. ours[i].GetReferencedAssemblies().Where(IsOursByName).Select(Assembly.Load).Except(ours),
+            ]);
+        return [.. ours.Where(assembly => assembly.GetReferencedAssemblies().Any(name => name.Name == EngineName))];
     }
 }

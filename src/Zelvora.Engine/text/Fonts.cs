@@ -27,8 +27,9 @@ public static class Fonts
     public static SKTypeface Main(bool bold) => (bold ? BoldFaces : RegularFaces).FirstOrDefault(SKTypeface.Default);
 
     /// <summary>
-    /// Opens the fonts, the shaper and the line breaker on any thread, so that the first text on screen, in either
-    /// language, does not wait for them.
+    /// Opens the fonts, the shaper and the line breaker on any thread, and lays out and paints a label in both
+    /// directions in an app of its own, so that the first text on screen, in either language, does not wait for them
+    /// or for the code that pours, orders and paints lines.
     /// </summary>
     public static void WarmUp()
     {
@@ -37,7 +38,13 @@ public static class Fonts
             foreach (var (word, rightToLeft) in (ReadOnlySpan<(string, bool)>)[("Zelvora", false), ("زلفورا", true)])
                 Shaping.Shape(word, FaceOf(word[..1], bold, before: null).Typeface, rightToLeft);
         }
-        LineBreaks.Opportunities("Zelvora زلفورا 1.0");
+        using var app = new AppScope();
+        using var visit = app.Enter();
+        var label = Stage.Root.AddChild(nameof(WarmUp)).Add(new Text("Zelvora زلفورا (1.0)") { Wrap = true });
+        _ = label.MeasureWidth();
+        _ = label.MeasureHeight(width: 40);
+        using var surface = SKSurface.Create(new SKImageInfo(64, 64));
+        label.Draw(surface.Canvas, Rgba.White);
     }
 
     /// <summary>A font that scales smoothly, since the screen is drawn at any size and labels are animated.</summary>

@@ -86,6 +86,9 @@ public sealed partial class Routes
             LB.Show(LBOptions.For($"popup_link_{path}/{popupPath}", popupPath));
     }
 
+    /// <summary>Makes, on any thread, the code that reads a route's parameters, before the app's routes are listed.</summary>
+    public static void WarmUp() => _ = ParameterName().Replace("/users/:id", "/");
+
     [GeneratedRegex("/:[a-zA-Z_]*")]
     private static partial Regex ParameterName();
 

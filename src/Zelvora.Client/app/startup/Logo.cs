@@ -26,6 +26,16 @@ public static class Logo
 
     public static Sprite Emblem { get; } = Sprite.Drawn(Width, Height, Paint);
 
+    /// <summary>
+    /// Paints the emblem small, on any thread: the first gradients, rounded shapes and glyphs that Skia paints each
+    /// set up what the splash screen's first frame would otherwise wait for.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(64, 64));
+        Emblem.DrawInto(surface.Canvas, SKRect.Create(64, 59));
+    }
+
     static void Paint(SKCanvas canvas)
     {
         canvas.Translate(StarCentre.X, 480);

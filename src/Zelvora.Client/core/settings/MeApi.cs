@@ -1,10 +1,13 @@
 using Zelvora.Compete;
+using Zelvora.Economy;
 
 namespace Zelvora.Core;
 
 /// <summary>The server's answer when a user is loaded or created, or a profile is asked for.</summary>
 public sealed class MeApi
 {
+    const string SampleItems = """{"0":{"applies_on":"","version":0}}""";
+
     public User? user;
     public Consts? server_consts;
     public UserSettings? user_settings;
@@ -15,6 +18,14 @@ public sealed class MeApi
     /// <summary>The language that the server has for the account.</summary>
     public string? locale;
 
-    /// <summary>Reads a whole answer once, so that the code for reading each field is made before the first one comes.</summary>
-    public static void WarmUp() => ReadingWarmUp.Read(typeof(MeApi));
+    /// <summary>
+    /// Reads a whole answer once, so that the code for reading each field is made before the first one comes. The
+    /// constants kept from the last run come first: the splash screen reads them as it starts. Home then reads the
+    /// items that the player shows, which the answer holds as a text of their own.
+    /// </summary>
+    public static void WarmUp()
+    {
+        ReadingWarmUp.Read(typeof(Consts), typeof(MeApi));
+        _ = new ActiveCustomItems(SampleItems);
+    }
 }

@@ -134,10 +134,7 @@ public static class StateStore
     static bool CanRedraw(Component component) => IsShown(component) && !OurSceneManager.loadingScene;
 
     static IEnumerable<IReducer> FindReducers() =>
-        from type in typeof(State).Assembly.GetTypes()
-        where
-            type.BaseType is { IsGenericType: true } parent
-            && parent.GetGenericTypeDefinition() == typeof(SliceReducer<,>)
+        from type in Discovery.Extending(typeof(SliceReducer<,>))
         let arguments = type.BaseType!.GetGenericArguments()
         orderby State.PositionOf(arguments[1])
         select (IReducer)Activator.CreateInstance(typeof(SliceReducer<,>.Reducer).MakeGenericType(arguments))!;

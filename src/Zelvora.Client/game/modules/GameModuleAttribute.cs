@@ -1,5 +1,5 @@
 using System.Collections.Frozen;
-using System.Reflection;
+using Zelvora.Engine;
 
 namespace Zelvora.Gameplay;
 
@@ -9,14 +9,16 @@ public sealed class GameModuleAttribute(string name) : Attribute
 {
     // ToDictionary refuses a name that two classes claim.
     static readonly FrozenDictionary<string, Type> Classes = (
-        from type in typeof(Game).Assembly.GetTypes()
-        from mark in type.GetCustomAttributes<GameModuleAttribute>()
-        select (mark.Name, type)
+        from found in Discovery.Types<GameModuleAttribute>()
+        select (found.Attribute.Name, found.Type)
     )
         .ToDictionary()
         .ToFrozenDictionary();
 
     public string Name { get; } = name;
+
+    /// <summary>Finds the modules' classes, which Home's first frame would otherwise wait for.</summary>
+    internal static void WarmUp() => _ = Classes;
 
     internal static Dictionary<string, Game> CreateAll() =>
         Classes.ToDictionary(entry => entry.Key, entry => (Game)Activator.CreateInstance(entry.Value)!);

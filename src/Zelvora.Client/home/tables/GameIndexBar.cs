@@ -80,7 +80,7 @@ public sealed class GameIndexBar : Component
 
     protected override void OnWake() => button.OnClick(() => GamesHelper.RedirectToGame(model.id, recording: false));
 
-    static Node Option(MaterialIconKind icon) => Icon(icon, OptionSize).Tinted(Theme.Muted).Named(icon.ToString());
+    static Node Option(MaterialIconKind icon) => Icon(icon, OptionSize).Tinted(Theme.Muted).Named(Sprite.NameOf(icon));
 
     Node BuildSeat(int seat) =>
         Medal(MaterialIconKind.Plus, SeatSize, Theme.Faint, Theme.Well)

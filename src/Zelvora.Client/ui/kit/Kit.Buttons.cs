@@ -64,7 +64,7 @@ public static partial class Kit
         float size = TouchSize + Space.Tight
     ) =>
         Layers(Icon(icon, size * 0.56f))
-            .Named($"{icon}Button")
+            .Named($"{Sprite.NameOf(icon)}Button")
             .Sized(size)
             .Backed(disc ?? Rgba.Clear, Radius.Round)
             .Tappable(out button);
