@@ -30,11 +30,16 @@ public sealed class ZelvoraApp : IDisposable
             Logo.WarmUp,
             MeApi.WarmUp,
             () => _ = TranslationSheet.BuiltIn,
+            // In the order in which the client's start comes to them.
+            () =>
+            {
+                Routes.WarmUp();
+                ReportLog.WarmUp();
+            },
             () =>
             {
                 _ = StateStore.Reducers;
-                Secrets.WarmUp();
-                Routes.WarmUp();
+                _ = StateStore.InitialState.Clone();
                 GameModuleAttribute.WarmUp();
             },
             () =>

@@ -31,6 +31,8 @@ public static class ReportLog
     public const int MaxEntryLength = 16 * 1024;
     public const int MaxFileBytes = 512 * 1024;
 
+    const string SampleText = "Sent: GET /me?session_key=0 Cookie: _zelvora_session=0";
+
     static FileStreamOptions OwnerOnly
     {
         get
@@ -64,6 +66,13 @@ public static class ReportLog
         }
     }
 
+    /// <summary>
+    /// Masks and lays out an entry on any thread, so that the first report does not wait for the patterns and the
+    /// time's format to be made.
+    /// </summary>
+    public static void WarmUp() =>
+        _ = Line(new(ReportService.Online, nameof(WarmUp), Secrets.Mask(SampleText, MaxEntryLength)));
+
     public static void Write(ReportService service, string kind, string text)
     {
         var masked = Secrets.Mask(text, MaxEntryLength);
@@ -76,10 +85,12 @@ public static class ReportLog
             Append(path, report);
     }
 
+    // Continuation lines are indented, so that text from a server cannot pass for an entry.
+    static string Line(Report report) => $"{DateTime.UtcNow:O} {report}".ReplaceLineEndings("\n    ") + "\n";
+
     static void Append(string path, Report report)
     {
-        // Continuation lines are indented, so that text from a server cannot pass for an entry.
-        var line = $"{DateTime.UtcNow:O} {report}".ReplaceLineEndings("\n    ") + "\n";
+        var line = Line(report);
         try
         {
             if (new FileInfo(path) is { Exists: true, Length: >= MaxFileBytes })

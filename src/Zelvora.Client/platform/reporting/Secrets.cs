@@ -71,9 +71,6 @@ public static partial class Secrets
 
     public static string Mask(string text) => MaskStructure(MaskKnown(text));
 
-    /// <summary>Masks a line on any thread, so that the first one logged does not wait for the patterns to be made.</summary>
-    public static void WarmUp() => _ = Mask("Sent: GET /me?session_key=0 Cookie: _zelvora_session=0");
-
     /// <summary>
     /// The first <paramref name="most"/> characters of the text, masked. The secrets that have been guarded are masked
     /// before the cut, so that none of them is kept in part; the reading of the structure, which costs far more, reads
