@@ -39,7 +39,6 @@ public sealed class ZelvoraApp : IDisposable
             () =>
             {
                 _ = StateStore.Reducers;
-                _ = StateStore.InitialState.Clone();
                 GameModuleAttribute.WarmUp();
             },
             () =>

@@ -18,15 +18,22 @@ public static class ReadingWarmUp
 
     /// <summary>
     /// Writes and reads back one record of each type, in which every member that holds a record, a list or a map holds
-    /// one of them, with one entry.
+    /// one of them, with one entry. The records that they hold are written and read back on their own as well, side by
+    /// side: the code for each member is made once, by whichever comes to it first.
     /// </summary>
     public static void Read(params Type[] types)
     {
+        var made = new Dictionary<Type, object?>();
         foreach (var type in types)
-        {
-            if (Sample(type, [], []) is { } sample)
-                JToken.FromObject(sample, Reader).ToObject(type, Reader);
-        }
+            Sample(type, [], made);
+        Parallel.ForEach(
+            made.Where(entry => entry.Value is not null),
+            entry =>
+            {
+                var serializer = JsonSerializer.CreateDefault();
+                JToken.FromObject(entry.Value!, serializer).ToObject(entry.Key, serializer);
+            }
+        );
     }
 
     /// <summary>One instance of a type, made once. A record that holds itself, however deep, holds nothing there.</summary>

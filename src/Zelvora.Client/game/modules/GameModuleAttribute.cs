@@ -18,7 +18,7 @@ public sealed class GameModuleAttribute(string name) : Attribute
     public string Name { get; } = name;
 
     /// <summary>Finds the modules' classes, which Home's first frame would otherwise wait for.</summary>
-    internal static void WarmUp() => GC.KeepAlive(Classes);
+    internal static void WarmUp() => _ = Classes;
 
     internal static Dictionary<string, Game> CreateAll() =>
         Classes.ToDictionary(entry => entry.Key, entry => (Game)Activator.CreateInstance(entry.Value)!);

@@ -67,11 +67,15 @@ public static class ReportLog
     }
 
     /// <summary>
-    /// Masks and lays out an entry on any thread, so that the first report does not wait for the patterns and the
-    /// time's format to be made.
+    /// Masks and lays out an entry on any thread, in an app of its own, so that the first report does not wait for the
+    /// patterns and the time's format to be made.
     /// </summary>
-    public static void WarmUp() =>
+    public static void WarmUp()
+    {
+        using var app = new AppScope();
+        using var visit = app.Enter();
         _ = Line(new(ReportService.Online, nameof(WarmUp), Secrets.Mask(SampleText, MaxEntryLength)));
+    }
 
     public static void Write(ReportService service, string kind, string text)
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Newtonsoft.Json;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Rig;
 
@@ -70,6 +71,27 @@ public sealed class ReadingWarmUpTests
 
     [Fact]
     public void TheWholeAnswerOfTheAccountIsWarmedUp() => ReadingWarmUp.Read(typeof(MeApi));
+
+    /// <summary>The program runs it beside the window, where no app runs yet and nothing would report a failure.</summary>
+    [Fact]
+    public void TheStartsWarmUpRunsWhereNoAppRuns()
+    {
+        Exception? failure = null;
+        var thread = new Thread(() =>
+        {
+            try
+            {
+                ZelvoraApp.WarmUp();
+            }
+            catch (Exception exception)
+            {
+                failure = exception;
+            }
+        });
+        thread.Start();
+        thread.Join();
+        Assert.Null(failure);
+    }
 
     static long CodeMadeToRead<T>()
     {
