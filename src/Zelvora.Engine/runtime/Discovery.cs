@@ -139,12 +139,11 @@ public static class Discovery
         return tokens;
     }
 
-    /// <summary>Whether a type's signature is an instance of the generic class.</summary>
-    static bool IsMadeOf(MetadataReader reader, Assembly assembly, EntityHandle specification, Type genericDefinition)
+    /// <summary>Whether a base class, written as a constructed type, is an instance of the generic class.</summary>
+    static bool IsMadeOf(MetadataReader reader, Assembly assembly, EntityHandle baseType, Type genericDefinition)
     {
-        var signature = reader.GetBlobReader(
-            reader.GetTypeSpecification((TypeSpecificationHandle)specification).Signature
-        );
+        var constructed = reader.GetTypeSpecification((TypeSpecificationHandle)baseType);
+        var signature = reader.GetBlobReader(constructed.Signature);
         if (signature.ReadSignatureTypeCode() != SignatureTypeCode.GenericTypeInstance)
             return false;
         signature.ReadSignatureTypeCode();
