@@ -11,8 +11,9 @@ sealed unsafe class GlDisplay : IDisplay
     const uint Rgba8 = 0x8058;
     const int BytesPerPixel = 4;
 
-    // Textures are as fine as the window, and without a graphics card they lie in ordinary memory.
-    const int CachedWindows = 4;
+    // Textures are as fine as the window, and without a graphics card they lie in ordinary memory. A table's pictures
+    // take up to some six windows' worth; with less room, the frames in which one more shows up send many of them again.
+    const int CachedWindows = 8;
     const int AtlasBytes = 8 << 20;
 
     // Without a graphics card each compiled program holds over a megabyte of ordinary memory, and Skia would keep 256.
