@@ -9,6 +9,7 @@ namespace Zelvora.App;
 public sealed class AppInit : Component
 {
     const float UnloadSeconds = 35;
+    const float GiveBackSeconds = 2;
 
     static readonly TimeSpan ConnectTimeout = TimeSpan.FromSeconds(10);
     static readonly TimeSpan RequestTimeout = TimeSpan.FromSeconds(15);
@@ -44,6 +45,7 @@ public sealed class AppInit : Component
         SDKInitializer.StartCrashReporter();
         routes = new Routes();
         Run(UnloadUnusedAssets());
+        Run(GiveBackFreePages());
         (Http.ConnectTimeout, Http.RequestTimeout) = (ConnectTimeout, RequestTimeout);
         EventsManager.ThrottlerInit();
         if (StorageHelper.ReadStorage(StorageHelper.CardStyle) is { Length: > 0 } style)
@@ -80,6 +82,16 @@ public sealed class AppInit : Component
             // What the last collection's finalizers freed goes back to the system before the next one starts.
             NativeHeap.GiveBackFreePages();
             GC.Collect(GC.MaxGeneration, GCCollectionMode.Optimized, blocking: false);
+        }
+    }
+
+    // A table frees native memory as it plays, between what stays; the pages go back on another thread, in play too.
+    static IEnumerator<Wait> GiveBackFreePages()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(GiveBackSeconds);
+            NativeHeap.GiveBackInBackground();
         }
     }
 }
