@@ -11,9 +11,10 @@ sealed unsafe class GlDisplay : IDisplay
     const uint Rgba8 = 0x8058;
     const int BytesPerPixel = 4;
 
-    // Textures are as fine as the window, and without a graphics card they lie in ordinary memory. A table's pictures
-    // take up to some six windows' worth; with less room, the frames in which one more shows up send many of them again.
-    const int CachedWindows = 8;
+    // Textures are as fine as the window, and without a graphics card they lie in ordinary memory. Painted pictures
+    // keep their own textures, within their own budget; this holds what Skia makes for the rest, such as layers,
+    // bitmaps and glyphs.
+    const int CachedWindows = 2;
     const int AtlasBytes = 8 << 20;
 
     // Without a graphics card each compiled program holds over a megabyte of ordinary memory, and Skia would keep 256.
@@ -30,6 +31,9 @@ sealed unsafe class GlDisplay : IDisplay
     GlDisplay(SDL_Window* handle) => Handle = handle;
 
     public SDL_Window* Handle { get; }
+
+    /// <summary>Skia's view of the card, for what is recorded here and played back later.</summary>
+    internal GRContext? Gpu => gpu;
 
     /// <summary>Null on a machine whose OpenGL is missing or too old.</summary>
     public static GlDisplay? TryOpen()
