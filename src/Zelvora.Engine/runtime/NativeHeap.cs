@@ -9,8 +9,7 @@ public static class NativeHeap
         OperatingSystem.IsLinux() && !RuntimeInformation.RuntimeIdentifier.Contains("musl");
 
     static readonly AutoResetEvent Asked = new(initialState: false);
-    static readonly Lock Starting = new();
-    static Thread? giver;
+    static readonly Lazy<Thread> Giver = new(StartGiving);
 
     /// <summary>
     /// Has the C library give the system back the pages that lie free inside its heap, and not only at its end: what a
@@ -31,7 +30,7 @@ public static class NativeHeap
     {
         if (!CanGiveBack)
             return;
-        StartGiver();
+        _ = Giver.Value;
         Asked.Set();
     }
 
@@ -44,21 +43,14 @@ public static class NativeHeap
     {
         GiveBackFreePages();
         if (CanGiveBack)
-            StartGiver();
+            _ = Giver.Value;
     }
 
-    static void StartGiver()
+    static Thread StartGiving()
     {
-        if (Volatile.Read(ref giver) is not null)
-            return;
-        lock (Starting)
-        {
-            if (giver is not null)
-                return;
-            var thread = new Thread(GiveBackWhenAsked) { IsBackground = true, Name = "Native heap" };
-            thread.Start();
-            Volatile.Write(ref giver, thread);
-        }
+        var thread = new Thread(GiveBackWhenAsked) { IsBackground = true, Name = "Native heap" };
+        thread.Start();
+        return thread;
     }
 
     static void GiveBackWhenAsked()

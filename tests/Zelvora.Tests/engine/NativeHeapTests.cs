@@ -21,6 +21,7 @@ public sealed class NativeHeapTests
             blocks[i] = Marshal.AllocHGlobal(Block);
             Marshal.Copy(ones, 0, blocks[i], Block);
         }
+        Assert.True(ResidentShare(blocks) > 0.9);
         try
         {
             // Every other block stays, so that what is freed lies between blocks in use and the heap cannot shrink
@@ -28,14 +29,14 @@ public sealed class NativeHeapTests
             var freed = Enumerable.Range(0, Blocks / 2).Select(i => blocks[2 * i]).ToList();
             foreach (var block in freed)
                 Marshal.FreeHGlobal(block);
-            Assert.True(ResidentShare(freed) > 0.9);
 
             NativeHeap.GiveBackInBackground();
 
             var waited = Stopwatch.StartNew();
             while (ResidentShare(freed) > 0.5 && waited.Elapsed < TimeSpan.FromSeconds(10))
                 Thread.Sleep(10);
-            // Another thread may have taken a few of the freed blocks meanwhile, but not half of them.
+            // Other apps of this process ask as well. Another thread may have taken a few of the freed blocks meanwhile,
+            // but not half of them.
             Assert.True(ResidentShare(freed) < 0.5);
         }
         finally
