@@ -13,8 +13,8 @@ sealed unsafe class GlDisplay : IDisplay
 
     // Textures are as fine as the window, and without a graphics card they lie in ordinary memory. Painted pictures
     // keep their own textures, within their own budget; this holds what Skia makes for the rest, such as layers,
-    // bitmaps and glyphs.
-    const int CachedWindows = 2;
+    // bitmaps and glyphs. With two windows' worth, Skia made them again in every frame of some tables.
+    const int CachedWindows = 8;
     const int AtlasBytes = 8 << 20;
 
     // Without a graphics card each compiled program holds over a megabyte of ordinary memory, and Skia would keep 256.
