@@ -11,9 +11,8 @@ sealed unsafe class GlDisplay : IDisplay
     const uint Rgba8 = 0x8058;
     const int BytesPerPixel = 4;
 
-    // Textures are as fine as the window, and without a graphics card they lie in ordinary memory. Painted pictures
-    // keep their own textures, within their own budget; this holds what Skia makes for the rest, such as layers,
-    // bitmaps and glyphs. With two windows' worth, Skia made them again in every frame of some tables.
+    // Textures are as fine as the window, and without a graphics card they lie in ordinary memory. A table's pictures
+    // take up to some six windows' worth; with less room, the frames in which one more shows up send many of them again.
     const int CachedWindows = 8;
     const int AtlasBytes = 8 << 20;
 
@@ -31,9 +30,6 @@ sealed unsafe class GlDisplay : IDisplay
     GlDisplay(SDL_Window* handle) => Handle = handle;
 
     public SDL_Window* Handle { get; }
-
-    /// <summary>Skia's view of the card, for what is recorded here and played back later.</summary>
-    internal GRContext? Gpu => gpu;
 
     /// <summary>Null on a machine whose OpenGL is missing or too old.</summary>
     public static GlDisplay? TryOpen()

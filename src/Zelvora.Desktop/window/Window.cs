@@ -38,9 +38,6 @@ sealed unsafe class Window : IDisposable
 
     public bool UsesOpenGl => display is GlDisplay;
 
-    /// <inheritdoc cref="GlDisplay.Gpu"/>
-    internal GRContext? Gpu => (display as GlDisplay)?.Gpu;
-
     /// <summary>The window in the display's real pixels, for drawing.</summary>
     public Viewport Pixels
     {

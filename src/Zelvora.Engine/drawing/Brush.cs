@@ -82,7 +82,7 @@ public sealed class Brush
     public void Stretch(SKCanvas canvas, Sprite sprite, SKRect area)
     {
         var pixels = new Vector2(area.Width, area.Height) * DeviceScale(canvas);
-        var raster = sprite.Raster(pixels, DrawingGpu.Of(canvas));
+        var raster = sprite.Raster(pixels);
         TurnOver(canvas, area);
         canvas.DrawImage(raster, area, pixels.X < raster.Width * ShrinkingScale ? Shrinking : Smooth, paint);
         canvas.Restore();
@@ -91,7 +91,7 @@ public sealed class Brush
     /// <summary>Stretches the middle and keeps the border, whose pixels are <paramref name="unit"/> long here.</summary>
     public void Slice(SKCanvas canvas, Sprite sprite, SKRect area, float unit = 1)
     {
-        var raster = sprite.Raster(sprite.Size * unit * DeviceScale(canvas), DrawingGpu.Of(canvas));
+        var raster = sprite.Raster(sprite.Size * unit * DeviceScale(canvas));
         var density = new Vector2(raster.Width, raster.Height) / sprite.Size;
         var border = sprite.Border;
         var middle = new SKRect(
@@ -112,7 +112,7 @@ public sealed class Brush
     public void Tile(SKCanvas canvas, Sprite sprite, SKRect area, float unit = 1)
     {
         var tile = sprite.Size * unit;
-        var raster = sprite.Raster(tile * DeviceScale(canvas), DrawingGpu.Of(canvas));
+        var raster = sprite.Raster(tile * DeviceScale(canvas));
         var placed = SKMatrix.CreateScaleTranslation(
             tile.X / raster.Width,
             tile.Y / raster.Height,

@@ -106,13 +106,10 @@ public sealed class Sprite
 
     public Sprite WithBorder(SpriteBorder border) => Copy(copy => copy.Border = border);
 
-    /// <summary>
-    /// The picture's pixels, fine enough to be shown at about the given size: in memory, or on the graphics card if one
-    /// is given, to be drawn with it alone.
-    /// </summary>
-    public SKImage Raster(Vector2 pixels, GRContext? gpu = null) => source.For(pixels, gpu);
+    /// <summary>The picture's pixels, fine enough to be shown at about the given size.</summary>
+    public SKImage Raster(Vector2 pixels) => source.For(pixels);
 
-    internal bool IsOpaque(Vector2 pixels) => source.IsOpaque(pixels);
+    internal bool IsOpaque(Vector2 pixels) => Raster(pixels).AlphaType == SKAlphaType.Opaque;
 
     /// <summary>Paints this picture as a part of a code-drawn one (Y down).</summary>
     public void DrawInto(SKCanvas canvas, SKRect area) => source.Draw(canvas, area);

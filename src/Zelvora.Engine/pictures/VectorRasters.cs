@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Numerics;
 using SkiaSharp;
 
@@ -7,8 +6,7 @@ namespace Zelvora.Engine;
 /// <summary>
 /// Vector art and its most recently used rasters. All pictures' rasters together are held to a budget: beyond it, the
 /// pictures drawn longest ago, such as those of a table that has closed, give theirs up and paint them again if they
-/// are shown again. A raster drawn with a graphics card moves onto it, and is kept there alone. Sprites are shared
-/// between apps, hence the locks.
+/// are shown again. Sprites are shared between apps, hence the locks.
 /// </summary>
 sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
 {
@@ -48,25 +46,20 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
 
     static readonly Pool Shared = new();
 
-    /// <summary>Rasters on a graphics card that were given up; only the card's own thread may free them.</summary>
-    static readonly ConcurrentQueue<SKImage> GivenUpOnCard = new();
-
     readonly List<SKImage> rasters = [];
     readonly Lock gate = new();
     long bytes;
     long lastUse;
 
-    public SKImage For(Vector2 pixels, GRContext? gpu)
+    public SKImage For(Vector2 pixels)
     {
         var (width, height) = (Side(pixels.X, size.X), Side(pixels.Y, size.Y));
-        if (gpu is not null)
-            FreeGivenUpOnCard();
         SKImage raster;
         long grown;
         lock (gate)
         {
             var before = bytes;
-            raster = Take(width, height, gpu) ?? Paint(width, height, gpu);
+            raster = Take(width, height) ?? Paint(width, height);
             if (rasters.Count == Kept)
                 Drop(0);
             rasters.Add(raster);
@@ -76,19 +69,6 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
         }
         Account(grown);
         return raster;
-    }
-
-    public bool IsOpaque(Vector2 pixels)
-    {
-        var (width, height) = (Side(pixels.X, size.X), Side(pixels.Y, size.Y));
-        lock (gate)
-        {
-            foreach (var raster in rasters)
-                if (raster.Width == width && raster.Height == height)
-                    return raster.AlphaType == SKAlphaType.Opaque;
-        }
-        // Painted in memory, it moves onto the card when it is drawn with one.
-        return For(pixels, gpu: null).AlphaType == SKAlphaType.Opaque;
     }
 
     public void Draw(SKCanvas canvas, SKRect area)
@@ -141,70 +121,33 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
         }
     }
 
-    // In memory, another app's frame may be drawing it at this moment, so it is left to the collector, which frees it
-    // once no frame holds it. On a card, only the card's own thread draws it, and what that has drawn keeps its own
-    // hold on the texture; it goes at that thread's next use of a picture.
+    // Another app's frame may be drawing it at this moment, so it is left to the collector, which frees it once no
+    // frame holds it.
     void Drop(int index)
     {
-        var raster = rasters[index];
-        bytes -= SizeOf(raster);
+        bytes -= SizeOf(rasters[index]);
         rasters.RemoveAt(index);
-        if (raster.IsTextureBacked)
-            GivenUpOnCard.Enqueue(raster);
     }
 
-    static void FreeGivenUpOnCard()
-    {
-        while (GivenUpOnCard.TryDequeue(out var raster))
-            raster.Dispose();
-    }
-
-    SKImage Paint(int width, int height, GRContext? gpu)
+    SKImage Paint(int width, int height)
     {
         var raster = Rasterise(width, height);
-        if (gpu is not null && ToCard(raster, gpu) is { } onCard)
-        {
-            raster.Dispose();
-            raster = onCard;
-        }
         bytes += SizeOf(raster);
         return raster;
     }
 
-    /// <summary>One of the size that can be drawn with the card if one is given, and in memory if not.</summary>
-    SKImage? Take(int width, int height, GRContext? gpu)
+    SKImage? Take(int width, int height)
     {
-        SKImage? inMemory = null;
         for (var i = rasters.Count - 1; i >= 0; i--)
         {
             var raster = rasters[i];
             if (raster.Width != width || raster.Height != height)
                 continue;
-            if (!raster.IsTextureBacked)
-            {
-                inMemory ??= raster;
-                continue;
-            }
-            if (gpu is null)
-                continue;
-            if (raster.IsValid(gpu))
-            {
-                rasters.RemoveAt(i);
-                return raster;
-            }
-            // Its card went with the window that drew with it.
-            Drop(i);
+            rasters.RemoveAt(i);
+            return raster;
         }
-        if (inMemory is null)
-            return null;
-        rasters.Remove(inMemory);
-        // The raster in memory stays whole for any frame of another app that is drawing it.
-        return gpu is not null && ToCard(inMemory, gpu) is { } onCard ? onCard : inMemory;
+        return null;
     }
-
-    // Counted apart from the card's own cache, which keeps what it can make again.
-    static SKImage? ToCard(SKImage raster, GRContext gpu) =>
-        raster.ToTextureImage(gpu, mipmapped: false, budgeted: false);
 
     SKImage Rasterise(int width, int height)
     {

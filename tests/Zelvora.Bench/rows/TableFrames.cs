@@ -120,8 +120,6 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
     {
         var pixels = TimedWindow.Pixels;
         using var recorder = new SKPictureRecorder();
-        // Played back into the window, it draws the pictures that the frame left on the card.
-        using var onCard = DrawingGpu.RecordingFor(window.Gpu);
         renderer.Draw(recorder.BeginRecording(SKRect.Create(pixels.Width, pixels.Height)), pixels);
         return recorder.EndRecording();
     }

@@ -29,9 +29,6 @@ sealed unsafe class TimedWindow : IDisposable
 
     public static Viewport Pixels => new(Width, Height);
 
-    /// <summary>The card it draws with, with which a recording is played back.</summary>
-    public GRContext Gpu => window.Gpu!;
-
     public void Show(Action<SKCanvas, Viewport> draw)
     {
         window.Show(draw);
