@@ -7,7 +7,8 @@ static class Child
 {
     public const string Flag = "--child";
 
-    static readonly TimeSpan Patience = TimeSpan.FromMinutes(15);
+    // The memory row's process alone plays for some fifteen minutes on a machine at rest.
+    static readonly TimeSpan Patience = TimeSpan.FromMinutes(30);
 
     /// <summary>The time from starting the process to its answer, and the answer.</summary>
     public static (double Milliseconds, long[] Numbers) Ask(params string[] job)
