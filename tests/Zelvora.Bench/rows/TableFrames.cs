@@ -13,8 +13,18 @@ namespace Zelvora.Bench;
 /// </summary>
 sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
 {
-    /// <summary>A kind of table, the game that is played on it, and the pieces whose moves make a frame worth timing.</summary>
-    public sealed record Kind(string Table, string Module, Func<IEnumerable<Node>> Pieces);
+    /// <summary>A kind of table, how a whole game is played on it, and the pieces whose moves make a frame worth timing.</summary>
+    public sealed record Kind(string Table, Action<TestApp> Play, Func<IEnumerable<Node>> Pieces)
+    {
+        public Kind(string table, string module, Func<IEnumerable<Node>> pieces)
+            : this(table, app => PlayGame(app, module), pieces) { }
+
+        static void PlayGame(TestApp app, string module)
+        {
+            var table = app.SitAt(module);
+            TablePlayer.For(app, table).PlayUntil(() => table.IsOver);
+        }
+    }
 
     /// <summary>One line for each kind of table.</summary>
     static readonly Kind[] Kinds =
@@ -51,6 +61,7 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
             "SnakesAndLadders",
             () => Games.SnakesLadders.GameController.Instance?.Players.List.Select(figure => figure.Node) ?? []
         ),
+        new("marble table", MarbleShots.Play, MarbleShots.Marbles),
     ];
 
     const double MostMeanOverReplay = 1.5;
@@ -79,8 +90,7 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
         app.StartToHome();
         app.FrameStarting += () => frameStart = Stopwatch.GetTimestamp();
         app.FrameEnded += Draw;
-        var table = app.SitAt(kind.Module);
-        TablePlayer.For(app, table).PlayUntil(() => table.IsOver);
+        kind.Play(app);
 
         var (slow, slowReplayed) = (whole.Percentile(99), replayed.Percentile(99));
         return

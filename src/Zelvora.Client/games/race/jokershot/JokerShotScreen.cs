@@ -92,7 +92,9 @@ public static class JokerShotScreen
                         .As(out prizes.checkMarks[ring])
                         .Hidden()
                 );
-        return Layers(row).Named("PrizesPanel").Padded(Space.Tight).Backed(Theme.Panel).Wide(760).With(prizes).Hidden();
+        // The panel slides within a place that the layout keeps for it, so that a later layout does not move it.
+        var panel = Layers(row).Padded(Space.Tight).Backed(Theme.Panel).Filling().With(prizes).Hidden();
+        return Layers(panel).Named("PrizesPanel").Wide(760);
     }
 
     static Node Table(JokerShotManager manager)

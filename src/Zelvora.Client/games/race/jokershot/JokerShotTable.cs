@@ -108,6 +108,11 @@ public sealed class JokerShotTableTarget : Component
 /// <summary>The three prizes over the table, with a tick on each one won in this period.</summary>
 public sealed class JokerShotPrizesContainer : Component
 {
+    const float ShowSeconds = 0.3f;
+
+    // The panel drops into its place from this far above it.
+    const float SlideFrom = 40;
+
     public Image[] lines = [];
     public Image[] prizeImages = [];
     public Node[] checkMarks = [];
@@ -126,8 +131,9 @@ public sealed class JokerShotPrizesContainer : Component
             return;
         isPrizeAnimationShowed = true;
         Node.Active = true;
-        Node.FadeTo(1, 0.3f);
-        Node.OffsetYTo(0, 0.3f).Eased(Ease.OutBack);
+        Node.Offset = Node.Offset with { Y = SlideFrom };
+        Node.FadeTo(1, ShowSeconds);
+        Node.OffsetYTo(0, ShowSeconds).Eased(Ease.OutBack);
     }
 
     public void HidePrizeAnimation()

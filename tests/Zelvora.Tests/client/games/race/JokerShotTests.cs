@@ -132,6 +132,27 @@ public sealed class JokerShotTests : AppTest
     }
 
     [Fact]
+    public void ThePrizePanelKeepsItsPlaceUnderTheHeaderThroughShotsAndPopUps()
+    {
+        OpenTable(serverPhysics: false);
+        PlayFreeShot();
+        var panel = JokerShotManager.Instance!.prizes.Node;
+        var header = app.Find("Header");
+        float Top() => panel.WorldRect.Max.Y;
+        float Bottom(Node node) => node.WorldRect.Min.Y;
+        app.Wait(0.5);
+        var place = Top();
+        Assert.True(place <= Bottom(header), "The panel lies under the header.");
+
+        app.WaitUntil(() => app.Shows("PaidShot_Popup"), seconds: 30);
+        Assert.Equal(place, Top(), 0.01f);
+        app.Tap("ClosePlayPopup");
+        app.WaitUntil(() => app.Shows("AgainPanel"));
+        app.Wait(1);
+        Assert.Equal(place, Top(), 0.01f);
+    }
+
+    [Fact]
     public void ClosingThePaidPopUpLeavesTheWaysToAnotherShotBelowTheTable()
     {
         OpenTable();
