@@ -14,7 +14,7 @@ namespace Zelvora.Bench;
 /// </summary>
 static class MarbleShots
 {
-    /// <summary>Each shot's pull back from the shooter, from soft to the strongest, to either side.</summary>
+    /// <summary>Each shot's pull back from the shooter: softer and stronger ones, to either side.</summary>
     static readonly Vector2[] Pulls =
     [
         new(60, -620),

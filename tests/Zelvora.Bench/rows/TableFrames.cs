@@ -16,12 +16,13 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
     /// <summary>A kind of table, how a whole game is played on it, and the pieces whose moves make a frame worth timing.</summary>
     public sealed record Kind(string Table, Action<TestApp> Play, Func<IEnumerable<Node>> Pieces)
     {
-        public Kind(string table, string module, Func<IEnumerable<Node>> pieces)
-            : this(table, app => PlayGame(app, module), pieces) { }
+        /// <param name="quick">Plays the module's quick game, where a whole game would take the row too long.</param>
+        public Kind(string table, string module, Func<IEnumerable<Node>> pieces, bool quick = false)
+            : this(table, app => PlayGame(app, module, quick), pieces) { }
 
-        static void PlayGame(TestApp app, string module)
+        static void PlayGame(TestApp app, string module, bool quick)
         {
-            var table = app.SitAt(module);
+            var table = app.SitAt(module, options: options => options with { IsQuick = quick });
             TablePlayer.For(app, table).PlayUntil(() => table.IsOver);
         }
     }
@@ -61,13 +62,23 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
             "SnakesAndLadders",
             () => Games.SnakesLadders.GameController.Instance?.Players.List.Select(figure => figure.Node) ?? []
         ),
+        new(
+            "ludo board",
+            "Ludo",
+            () => Games.LudoBoardController.Instance?.pawns.Select(pawn => pawn.Node) ?? [],
+            quick: true
+        ),
+        new("draughts board", "Dama", () => Stage.Root.AllBelow<Games.BoardPawn>().Select(pawn => pawn.Node)),
         new("marble table", MarbleShots.Play, MarbleShots.Marbles),
     ];
 
     const double MostMeanOverReplay = 1.5;
     const double MostSlowOverReplay = 1.2;
 
+    const string Summary = "GameSummary";
+
     readonly Renderer renderer = new();
+    TestApp? app;
     readonly Samples whole = new();
     readonly Samples replayed = new();
     List<Matrix3x2> poses = [];
@@ -86,7 +97,7 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
 
     Figure[] Play()
     {
-        using var app = new TestApp();
+        using var app = this.app = new TestApp();
         app.StartToHome();
         app.FrameStarting += () => frameStart = Stopwatch.GetTimestamp();
         app.FrameEnded += Draw;
@@ -112,7 +123,8 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
             return;
         window.Show(renderer.Draw);
         var milliseconds = Samples.Since(frameStart);
-        if (!HavePiecesMoved())
+        // The summary may open before the dealer closes the table; its entrance is no frame of the table's.
+        if (!HavePiecesMoved() || app!.Shows(Summary))
             return;
         whole.Add(milliseconds);
         using var recording = Record();
