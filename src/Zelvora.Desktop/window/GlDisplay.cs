@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using SDL;
 using SkiaSharp;
 using static SDL.SDL3;
@@ -10,6 +11,15 @@ sealed unsafe class GlDisplay : IDisplay
     const int StencilBits = 8;
     const uint Rgba8 = 0x8058;
     const int BytesPerPixel = 4;
+    const uint RendererName = 0x1F01;
+
+    // Set to 1, has the window draw through OpenGL even where the processor runs it, so that checks can try this way
+    // on a machine without a graphics card.
+    const string AlwaysVariable = "ZELVORA_OPENGL";
+
+    // How OpenGL that the processor runs names itself. There it costs more time to start and more memory than Skia's
+    // own drawing in memory, which takes no longer for a frame when it is spread over the cores as well.
+    static readonly string[] Software = ["llvmpipe", "softpipe", "Software Rasterizer", "SwiftShader"];
 
     // Textures are as fine as the window, and without a graphics card they lie in ordinary memory. A table's pictures
     // take up to some six windows' worth; with less room, the frames in which one more shows up send many of them again.
@@ -31,7 +41,7 @@ sealed unsafe class GlDisplay : IDisplay
 
     public SDL_Window* Handle { get; }
 
-    /// <summary>Null on a machine whose OpenGL is missing or too old.</summary>
+    /// <summary>Null on a machine whose OpenGL is missing, too old or run by the processor.</summary>
     public static GlDisplay? TryOpen()
     {
         SDL_GL_SetAttribute(SDL_GLAttr.SDL_GL_CONTEXT_MAJOR_VERSION, 3);
@@ -86,7 +96,7 @@ sealed unsafe class GlDisplay : IDisplay
     bool Connect()
     {
         context = SDL_GL_CreateContext(Handle);
-        if (context is null)
+        if (context is null || (IsSoftware() && Environment.GetEnvironmentVariable(AlwaysVariable) != "1"))
             return false;
         SDL_GL_SetSwapInterval(1);
         functions = GRGlInterface.CreateOpenGl(FindFunction);
@@ -94,6 +104,15 @@ sealed unsafe class GlDisplay : IDisplay
             ? null
             : GRContext.CreateGl(functions, new GRContextOptions { RuntimeProgramCacheSize = CompiledPrograms });
         return gpu is not null;
+    }
+
+    static bool IsSoftware()
+    {
+        var name = Marshal.PtrToStringUTF8(
+            ((delegate* unmanaged<uint, nint>)SDL_GL_GetProcAddress("glGetString"))(RendererName)
+        );
+        return name is not null
+            && Software.Any(software => name.Contains(software, StringComparison.OrdinalIgnoreCase));
     }
 
     void ReleaseSurface()

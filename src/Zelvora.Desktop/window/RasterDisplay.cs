@@ -4,14 +4,24 @@ using static SDL.SDL3;
 
 namespace Zelvora.Desktop;
 
-/// <summary>Draws in memory and copies the result into the window, for machines without OpenGL.</summary>
+/// <summary>
+/// Draws with the processor, straight into the window's pixels where Skia can: on machines without OpenGL, and on
+/// those whose OpenGL the processor runs, where this costs less memory and time to start. A frame is recorded, then
+/// drawn in bands side by side.
+/// </summary>
 sealed unsafe class RasterDisplay : IDisplay
 {
-    SKBitmap? bitmap;
-    SKCanvas? canvas;
+    readonly SKPictureRecorder recorder = new();
+    (nint Surface, nint Pixels, int Width, int Height, int Pitch) drawnInto;
+    Bands? bands;
+
+    // Where the window's pixels are in a form that Skia does not draw, the frame is drawn here and converted.
+    SKBitmap? converted;
 
     public RasterDisplay()
     {
+        // SDL would otherwise show the pixels through OpenGL, which here is missing or run by the processor.
+        SDL_SetHint(SDL_HINT_FRAMEBUFFER_ACCELERATION, "0");
         Handle = Window.CreateHidden(default);
         if (Handle is null)
             throw new StartFailure($"No window can be opened: {SDL_GetError()}");
@@ -19,37 +29,61 @@ sealed unsafe class RasterDisplay : IDisplay
 
     public SDL_Window* Handle { get; }
 
-    public SKCanvas BeginFrame(SKSizeI pixels)
-    {
-        if (canvas is null || bitmap?.Info.Size != pixels)
-        {
-            ReleaseBitmap();
-            bitmap = new SKBitmap(pixels.Width, pixels.Height);
-            canvas = new SKCanvas(bitmap);
-        }
-        return canvas;
-    }
+    public SKCanvas BeginFrame(SKSizeI pixels) => recorder.BeginRecording(SKRect.Create(pixels.Width, pixels.Height));
 
     public void Present()
     {
+        using var frame = recorder.EndRecording();
+        // A surface lasts until the window is resized.
         var target = SDL_GetWindowSurface(Handle);
-        if (target is null || bitmap is null)
+        if (target is null)
             return;
-        using var frame = new BorrowedSurface(bitmap);
-        SDL_SetSurfaceBlendMode(frame.Handle, SDL_BlendMode.SDL_BLENDMODE_NONE);
-        SDL_BlitSurface(frame.Handle, null, target, null);
+        DrawInto(target).Draw(frame);
+        if (converted is not null)
+        {
+            using var drawn = new BorrowedSurface(converted);
+            SDL_SetSurfaceBlendMode(drawn.Handle, SDL_BlendMode.SDL_BLENDMODE_NONE);
+            SDL_BlitSurface(drawn.Handle, null, target, null);
+        }
         SDL_UpdateWindowSurface(Handle);
     }
 
     public void Dispose()
     {
-        ReleaseBitmap();
+        Release();
+        recorder.Dispose();
         SDL_DestroyWindow(Handle);
     }
 
-    void ReleaseBitmap()
+    Bands DrawInto(SDL_Surface* target)
     {
-        canvas?.Dispose();
-        bitmap?.Dispose();
+        var into = ((nint)target, (nint)target->pixels, target->w, target->h, target->pitch);
+        if (bands is not null && into == drawnInto)
+            return bands;
+        Release();
+        drawnInto = into;
+        var format = target->format;
+        var (colorType, alphaType) =
+            format == SDL_PIXELFORMAT_BGRX32 ? (SKColorType.Bgra8888, SKAlphaType.Opaque)
+            : format == SDL_PIXELFORMAT_BGRA32 ? (SKColorType.Bgra8888, SKAlphaType.Premul)
+            : format == SDL_PIXELFORMAT_RGBX32 ? (SKColorType.Rgba8888, SKAlphaType.Opaque)
+            : format == SDL_PIXELFORMAT_RGBA32 ? (SKColorType.Rgba8888, SKAlphaType.Premul)
+            : (SKColorType.Unknown, SKAlphaType.Unknown);
+        if (colorType != SKColorType.Unknown)
+            return bands = new Bands(
+                new(target->w, target->h, colorType, alphaType),
+                (nint)target->pixels,
+                target->pitch
+            );
+        converted = new SKBitmap(target->w, target->h);
+        return bands = new Bands(converted.Info, converted.GetPixels(), converted.RowBytes);
+    }
+
+    void Release()
+    {
+        bands?.Dispose();
+        bands = null;
+        converted?.Dispose();
+        converted = null;
     }
 }

@@ -16,10 +16,11 @@ sealed unsafe class TimedWindow : IDisposable
 
     public TimedWindow()
     {
-        if (!window.UsesOpenGl)
-            throw new InvalidOperationException("The window has no OpenGL.");
-        finish = (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glFinish");
-        SDL_GL_SetSwapInterval(0);
+        if (window.UsesOpenGl)
+        {
+            finish = (delegate* unmanaged<void>)SDL_GL_GetProcAddress("glFinish");
+            SDL_GL_SetSwapInterval(0);
+        }
         SDL_SetWindowPosition(window.Handle, 0, 0);
         SDL_SetWindowSize(window.Handle, Width, Height);
         SDL_SyncWindow(window.Handle);
@@ -32,7 +33,8 @@ sealed unsafe class TimedWindow : IDisposable
     public void Show(Action<SKCanvas, Viewport> draw)
     {
         window.Show(draw);
-        finish();
+        if (finish != null)
+            finish();
     }
 
     public void Dispose() => window.Dispose();

@@ -1,0 +1,49 @@
+using SkiaSharp;
+
+namespace Zelvora.Desktop;
+
+/// <summary>
+/// Draws a recorded frame into pixels in memory in bands of rows, side by side on several cores. Each band's
+/// canvas covers all the pixels and is clipped to its own rows, so a band draws just what drawing the frame whole
+/// would have put there.
+/// </summary>
+public sealed class Bands : IDisposable
+{
+    const int FewestRows = 64;
+
+    // Beyond this a frame ends no sooner, and a band that waits for a busy core holds it up.
+    const int MostBands = 8;
+
+    readonly SKBitmap pixels;
+    readonly SKCanvas[] canvases;
+
+    public Bands(SKImageInfo info, nint address, int rowBytes)
+    {
+        pixels = new SKBitmap();
+        if (!pixels.InstallPixels(info, address, rowBytes))
+            throw new ArgumentException($"Skia cannot draw into {info.ColorType} pixels.", nameof(info));
+        var count = Math.Clamp(info.Height / FewestRows, 1, Math.Min(MostBands, Environment.ProcessorCount));
+        canvases = new SKCanvas[count];
+        for (var i = 0; i < count; i++)
+        {
+            var (top, bottom) = (info.Height * i / count, info.Height * (i + 1) / count);
+            canvases[i] = new SKCanvas(pixels);
+            canvases[i].ClipRect(new SKRect(0, top, info.Width, bottom));
+        }
+    }
+
+    public void Draw(SKPicture frame)
+    {
+        if (canvases.Length == 1)
+            canvases[0].DrawPicture(frame);
+        else
+            Parallel.ForEach(canvases, canvas => canvas.DrawPicture(frame));
+    }
+
+    public void Dispose()
+    {
+        foreach (var canvas in canvases)
+            canvas.Dispose();
+        pixels.Dispose();
+    }
+}
