@@ -106,7 +106,9 @@ public sealed partial class TestApp
     public void PointerUp(Vector2 point) => Feed(() => InputFeed.PointerUp(point));
 
     /// <summary>Positive notches turn the wheel away from the player.</summary>
-    public void Wheel(Vector2 point, float notches) => Feed(() => InputFeed.Wheel(point, new(0, notches)));
+    public void Wheel(Vector2 point, float notches) => Wheel(point, new Vector2(0, notches));
+
+    public void Wheel(Vector2 point, Vector2 notches) => Feed(() => InputFeed.Wheel(point, notches));
 
     void Feed(Action report)
     {

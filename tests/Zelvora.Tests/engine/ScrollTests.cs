@@ -90,10 +90,15 @@ public sealed class ScrollTests : AppTest
         Assert.Equal((sideways, 0), (inner.HorizontalPosition, outer.VerticalPosition));
     }
 
+    // Turned away, the wheel moves a sideways view's content left; turned sideways as far or further, it moves it the
+    // way that it turns.
     [Theory]
-    [InlineData(1)]
-    [InlineData(-2)]
-    public void TheWheelTurnedAwayMovesASidewaysViewsContentLeft(float notches)
+    [InlineData(0, 1, -1)]
+    [InlineData(0, -2, 2)]
+    [InlineData(0.5f, -2, 2)]
+    [InlineData(1, 1, 1)]
+    [InlineData(-3, 1, -3)]
+    public void TheWheelMovesASidewaysViewsContentAlongItsOwnAxis(float sideways, float notches, float moved)
     {
         var view = new ScrollView { Inertia = false }.Mount(
             Canvas.Create("Screen").Node.AddChild("View").Sized(Side),
@@ -104,9 +109,9 @@ public sealed class ScrollTests : AppTest
         view.HorizontalPosition = 0.5f;
         var before = view.Content!.Offset;
 
-        app.Wheel(Middle, notches);
+        app.Wheel(Middle, new Vector2(sideways, notches));
 
-        Assert.Equal(before - new Vector2(notches * view.WheelStep, 0), view.Content.Offset);
+        Assert.Equal(before + new Vector2(moved * view.WheelStep, 0), view.Content.Offset);
     }
 
     [Fact]

@@ -131,15 +131,17 @@ public partial class ScrollView : IDrag, IWheel
         Node.Parent?.GetAbove<ScrollView>() is { } outer && (outer.CanScroll(axis) || outer.OuterViewScrolls(axis));
 
     /// <summary>
-    /// A view with one axis follows whichever way the wheel turns most. Turned towards the player, the wheel moves the
-    /// content up, or right in a sideways view.
+    /// A view with one axis follows the wheel's other way only where it turns further than its own. Turned towards the
+    /// player, the wheel moves the content up, or right in a sideways view.
     /// </summary>
     Vector2 WheelNotches(Vector2 wheel)
     {
         var notches = new Vector2(wheel.X, -wheel.Y);
-        return Horizontal == Vertical ? notches
-            : Horizontal ? new(notches.Along(MainAxis(wheel)), 0)
-            : new(0, notches.Along(MainAxis(wheel)));
+        if (Horizontal == Vertical)
+            return notches;
+        var (own, other) = Horizontal ? (notches.X, notches.Y) : (notches.Y, notches.X);
+        var moved = Math.Abs(other) > Math.Abs(own) ? other : own;
+        return Horizontal ? new(moved, 0) : new(0, moved);
     }
 
     void Advance(float seconds)

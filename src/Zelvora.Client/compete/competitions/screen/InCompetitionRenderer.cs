@@ -89,7 +89,8 @@ public sealed partial class InCompetitionRenderer : Component
             if (complainPopUp is { IsDestroyed: false } review)
                 review.Active = true;
             else
-                complainPopUp = Templates.Create(complainPopUpPrefab, Node.Parent);
+                // Over the screen's own content: the screens' holder is no canvas, and lays nothing out.
+                complainPopUp = Templates.Create(complainPopUpPrefab, Node);
         }
         else if (complainPopUp is not null)
         {

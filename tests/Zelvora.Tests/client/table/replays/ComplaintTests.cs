@@ -121,6 +121,32 @@ public sealed class ComplaintTests : AppTest
         app.Wait(1);
     }
 
+    [Fact]
+    public void TheCompetitionsScreenOffersTheFormWhileTheComplaintIsOpenAndItsWatchOpensTheRecording()
+    {
+        var table = SitDown();
+        app.Tap("complaint.got_it");
+        Report(answer: "requested_complain_continue");
+        app.PlayOut(table);
+        app.GoHome();
+        app.OpenScreen(InCompetitionRenderer.Name);
+        var competition = app.EnterCompetitionOf(table);
+        app.Wait(1);
+        Assert.Single(Stage.Root.AllBelow<CrowdComplainPopUp>());
+        Assert.True(app.Shows("complaint.title"));
+
+        var done = competition.Clone();
+        done.user_competition_complaint = null;
+        StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateCompetition(done));
+        app.Step(2);
+        Assert.Empty(Stage.Root.AllBelow<CrowdComplainPopUp>());
+
+        StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateCompetition(competition));
+        app.Wait(1);
+        app.Tap("Watch");
+        Assert.IsType<CrowdLoadRecording>(app.WaitForReplay());
+    }
+
     Sandbox.Table PlayAndComplain()
     {
         var table = SitDown();
