@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 
 namespace Zelvora.Core;
 
@@ -35,4 +36,20 @@ public static class Copyable
     public static Dictionary<TKey, T>? DeepClone<TKey, T>(this Dictionary<TKey, T>? records)
         where TKey : notnull
         where T : Copyable<T> => records?.ToDictionary(entry => entry.Key, entry => entry.Value?.Clone()!);
+
+    /// <summary>
+    /// A new list of copies of records that never change once stored: each record is copied the first time, and
+    /// later lists share that copy, so that a long list costs little to copy again.
+    /// </summary>
+    public static List<T> CopiedOnce<T>(this List<T> records)
+        where T : Copyable<T> =>
+        records.ConvertAll(record => record is null ? null! : Once<T>.Copies.GetValue(record, Once<T>.Copy));
+
+    /// <summary>The copy of each record, for as long as the record lives.</summary>
+    static class Once<T>
+        where T : Copyable<T>
+    {
+        public static readonly ConditionalWeakTable<T, T> Copies = new();
+        public static readonly ConditionalWeakTable<T, T>.CreateValueCallback Copy = record => record.Clone();
+    }
 }

@@ -99,7 +99,16 @@ public static partial class ChatActions
             item =>
             {
                 string color = ColorOf(item).ToHex();
-                var echo = new ChatMessage(UnixNow(), text, User.Current, color, to, from_mux: true, "", bubble);
+                var echo = new ChatMessage(
+                    UnixNow(),
+                    text,
+                    User.Current.Clone(),
+                    color,
+                    to,
+                    from_mux: true,
+                    "",
+                    bubble
+                );
                 Tasks.After(0, () => UpdateChat(chatKey, to, echo));
             }
         );

@@ -2,7 +2,10 @@ using Zelvora.Core;
 
 namespace Zelvora.Social;
 
-/// <summary>A message of any chat channel. The client builds it from pushes and from its own sends.</summary>
+/// <summary>
+/// A message of any chat channel. The client builds it from pushes and from its own sends, and never changes it once
+/// it is filed: its author is the author as the message was made.
+/// </summary>
 public sealed class ChatMessage : Copyable<ChatMessage>
 {
     const int MaxLength = 1024;

@@ -84,7 +84,7 @@ static class ChatPushes
     static User AsKnownNow(User author)
     {
         if (author.id == User.Current.id)
-            return User.Current;
+            return User.Current.Clone();
         var friend = StateStore.State.Friends.Coplayers.Find(coplayer => coplayer.Id == author.id);
         return friend is null ? author : Coplayer.ToUser(friend);
     }

@@ -8,7 +8,7 @@ public sealed class ChatState : StateElement
     /// <summary>The channel of the conversation on screen; empty when there is none.</summary>
     public string channelID = "";
 
-    /// <summary>Newest first.</summary>
+    /// <summary>Newest first. A filed message never changes, so every copy of the slice shares one copy of it.</summary>
     public Dictionary<string, List<ChatMessage>> chatMessages = [];
 
     /// <summary>Unread messages.</summary>
@@ -36,7 +36,7 @@ public sealed class ChatState : StateElement
 
     protected override void CopyNested()
     {
-        chatMessages = chatMessages.ToDictionary(channel => channel.Key, channel => channel.Value.DeepClone());
+        chatMessages = chatMessages.ToDictionary(channel => channel.Key, channel => channel.Value.CopiedOnce());
         chatCount = new(chatCount);
         lastMessages = new(lastMessages);
         lastFetchedMessages = new(lastFetchedMessages);

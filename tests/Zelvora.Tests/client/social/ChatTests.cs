@@ -43,6 +43,25 @@ public sealed class ChatTests : SocialTest
     }
 
     [Fact]
+    public void CopiesOfTheStateShareOneCopyOfEachFiledMessageAndLeaveTheLiveOneAsItWasMade()
+    {
+        ChatActions.SendChat("mine", "k_", Club.Id);
+        Settle();
+        long? club = User.Current.group?.id;
+        StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateUserGroup(new Group { id = -1 }));
+        var live = Chat.chatMessages[ClubChannel][0];
+
+        var (one, two) = (State.Clone().Chat.chatMessages[ClubChannel], State.Clone().Chat.chatMessages[ClubChannel]);
+        one[0].content[0] = "changed";
+
+        Assert.NotSame(one, two);
+        Assert.Same(one[0], two[0]);
+        Assert.NotSame(live, one[0]);
+        Assert.Equal(["mine"], live.content);
+        Assert.Equal(club, live.user!.group?.id);
+    }
+
+    [Fact]
     public void HistoryIsPagedFromTheLastMessageToItsBeginning()
     {
         var said = Enumerable.Range(1, 25).Select(number => $"{number}").ToList();
