@@ -89,8 +89,12 @@ public sealed partial class InCompetitionRenderer : Component
             if (complainPopUp is { IsDestroyed: false } review)
                 review.Active = true;
             else
-                // Over the screen's own content: the screens' holder is no canvas, and lays nothing out.
-                complainPopUp = Templates.Create(complainPopUpPrefab, Node);
+            {
+                // On a canvas of its own over all of the screen, the hints that the screen lifts included: the
+                // screens' holder is no canvas, and lays nothing out.
+                complainPopUp = Node.AddChild(CanvasRender.Create("Complaint", SortingLayers.SideBar));
+                Templates.Create(complainPopUpPrefab, complainPopUp);
+            }
         }
         else if (complainPopUp is not null)
         {

@@ -1,8 +1,10 @@
+using System.Numerics;
 using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Sandbox;
+using Zelvora.Social;
 using Zelvora.Table;
 
 namespace Zelvora.Tests;
@@ -132,8 +134,14 @@ public sealed class ComplaintTests : AppTest
         app.OpenScreen(InCompetitionRenderer.Name);
         var competition = app.EnterCompetitionOf(table);
         app.Wait(1);
-        Assert.Single(Stage.Root.AllBelow<CrowdComplainPopUp>());
+        var form = Assert.Single(Stage.Root.AllBelow<CrowdComplainPopUp>()).Node;
         Assert.True(app.Shows("complaint.title"));
+        // The form lies over all of the screen, the gift hint that the screen lifts over its content included.
+        var hint = Stage.Root.AllBelow<SocialGiftingButton>().Single().genericToolTip.Node.FindBelow("Bubble")!;
+        var (one, other) = (hint.WorldRect, form.FindBelow("Card")!.WorldRect);
+        var both = Rect.Between(Vector2.Max(one.Min, other.Min), Vector2.Min(one.Max, other.Max)).Center;
+        Assert.True(one.Contains(both) && other.Contains(both));
+        Assert.True(HitTest.At(Camera.WorldToScreen(both))!.Node.IsWithin(form));
 
         var done = competition.Clone();
         done.user_competition_complaint = null;

@@ -1,4 +1,5 @@
 using Zelvora.App;
+using Zelvora.Compete;
 using Zelvora.Engine;
 using Zelvora.Platform;
 using Zelvora.Rig;
@@ -82,21 +83,16 @@ static class ReplayShots
         app.Tap("in_competition.popups.crowd.requested_complain_continue");
         app.PlayOut(table);
         app.GoHome();
+        // The competition's screen offers the form for as long as the complaint is open.
+        app.OpenScreen(InCompetitionRenderer.Name);
         app.EnterCompetitionOf(table);
-        var screen = Stage.Root.AddChild(
-            CanvasRender.Create("Competition", SortingLayers.Lightbox).Holding(Kit.Backdrop())
-        );
-        // The fuzz begins here too, and needs the way out that a competition's screen would have.
-        screen.Add(Button.Plain()).Clicked += () => screen.Destroy();
-        Templates.Create("Prefabs/CrowdComplainPopUp", screen);
-        app.Step(2);
+        app.Wait(1);
         app.Tap("complaint.cheating");
         app.Tap("Seat1");
         app.Tap("Seat3");
         yield return "form";
 
         app.Tap("complaint.watch");
-        screen.Destroy();
         app.WaitForReplay();
         app.Tap("RangeSlider");
         app.WaitForReplay();
