@@ -151,7 +151,7 @@ static class PowerEventScreenShots
     }
 
     [Shot("power/upcoming", Settle = 2)]
-    static IEnumerable<string> Upcoming(TestApp app)
+    static IEnumerable<string> Soon(TestApp app)
     {
         app.GoOnline(app.Account);
         var joined = false;

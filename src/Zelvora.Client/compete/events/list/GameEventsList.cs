@@ -16,7 +16,7 @@ public sealed class GameEventsList : Component
 
     const float EmptyCheckDelay = 2.5f;
     const string Started = "started";
-    const string Upcoming = "upcoming";
+    const string NotYetOpen = "upcoming";
     const string Ended = "ended";
 
     public Node eventBoxParent = null!;
@@ -98,7 +98,7 @@ public sealed class GameEventsList : Component
         {
             case Started:
                 break;
-            case Upcoming:
+            case NotYetOpen:
                 created = ref upcomingLabelCreated;
                 break;
             case Ended:

@@ -51,7 +51,7 @@ public sealed partial class InEventRenderer
         var record = gameEventUser;
         var running = eventStatus == StatusRunning;
         var modules = ge.game_modules ?? [];
-        Bind(joinDisabledButton, eventStatus == StatusUpcoming, GameEventsLBHelper.EventNotReady);
+        Bind(joinDisabledButton, eventStatus == StatusNotYetOpen, GameEventsLBHelper.EventNotReady);
         Bind(playDisabledButton, eventStatus == StatusFinished, GameEventsLBHelper.OverTime);
         Bind(
             joinButton,

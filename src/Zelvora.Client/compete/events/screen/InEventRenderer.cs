@@ -15,7 +15,7 @@ namespace Zelvora.Compete;
 public sealed partial class InEventRenderer : Component
 {
     public const string Name = "InEvent";
-    public const string StatusUpcoming = "upcoming";
+    public const string StatusNotYetOpen = "upcoming";
     public const string StatusRunning = "running";
     public const string StatusFinished = "finished";
     const int ImageDays = 3;

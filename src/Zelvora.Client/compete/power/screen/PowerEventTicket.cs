@@ -402,7 +402,7 @@ public sealed class PowerEventTicket : Component
                 Layers(
                     Button(out card.playButton, "power_event.play", Green).Named("PlayButton"),
                     Button(out card.claimButton, "power_event.claim", Yellow).Named("ClaimButton").Hidden(),
-                    Button(out card.upComingButton, "power_event.soon", Gray).Named("UpcomingButton").Hidden()
+                    Button(out card.upComingButton, "power_event.soon", Gray).Named("SoonButton").Hidden()
                 )
             )
             .Padded(Space.Normal);
