@@ -62,7 +62,8 @@ public partial class StackUI : DocumentStack
 
     protected override void Draw()
     {
-        var invalid = GameStore.Module.InvalidCards();
+        // Only the player's own cards can be unplayable, and the rules may take a while to find which.
+        var invalid = Node.Name == StackNames.OwnHand ? GameStore.Module.InvalidCards() : [];
         var burns =
             GameStore.IsJackaroo()
             && Node.Name == StackNames.OwnHand
