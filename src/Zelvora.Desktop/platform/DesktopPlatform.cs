@@ -61,11 +61,14 @@ public sealed class DesktopPlatform : IDisposable
 
     static (DeploymentSettings Settings, bool NamesServer) ReadSettings(string path)
     {
-        if (File.Exists(path) && DataFolder.Distrust(path) is { } reason)
+        // Without a file the settings are the defaults, and reading them would be the first JSON read of the start.
+        if (!File.Exists(path))
+            return (new DeploymentSettings(), false);
+        if (DataFolder.Distrust(path) is { } reason)
             throw new InvalidDataException($"{path} cannot be used: it {reason}.");
         try
         {
-            var json = File.Exists(path) ? JObject.Parse(File.ReadAllText(path)) : [];
+            var json = JObject.Parse(File.ReadAllText(path));
             var strict = new JsonSerializer
             {
                 MissingMemberHandling = MissingMemberHandling.Error,

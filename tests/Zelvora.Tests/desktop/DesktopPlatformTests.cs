@@ -1,4 +1,6 @@
+using Newtonsoft.Json;
 using Zelvora.Desktop;
+using Zelvora.Platform;
 
 namespace Zelvora.Tests;
 
@@ -18,6 +20,18 @@ public sealed class DesktopPlatformTests : IDisposable
         var settings = platform.Services.Settings;
 
         Assert.Equal((site, monitoring, true), (settings.WebUrl, settings.SentrelUrl, settings.TestBuild));
+        Assert.False(Directory.Exists(Path.Combine(folder, "sandbox")));
+    }
+
+    [Fact]
+    public void WithoutASettingsFileTheDefaultsHoldAndTheCommandLineNamesTheServer()
+    {
+        using var platform = new DesktopPlatform(folder, "http://from.argument/");
+
+        Assert.Equal(
+            JsonConvert.SerializeObject(new DeploymentSettings { WebUrl = "http://from.argument" }),
+            JsonConvert.SerializeObject(platform.Services.Settings)
+        );
         Assert.False(Directory.Exists(Path.Combine(folder, "sandbox")));
     }
 

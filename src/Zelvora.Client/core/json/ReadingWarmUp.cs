@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
@@ -23,6 +24,7 @@ public static class ReadingWarmUp
     /// </summary>
     public static void Read(params Type[] types)
     {
+        ResolveAll(types);
         var made = new Dictionary<Type, object?>();
         foreach (var type in types)
             Sample(type, [], made);
@@ -35,6 +37,46 @@ public static class ReadingWarmUp
             }
         );
     }
+
+    /// <summary>
+    /// Resolves the contract of each type and of every type that its members hold, side by side, one generation of
+    /// held types at a time: resolving a contract reflects over its type and makes the code that creates it.
+    /// </summary>
+    static void ResolveAll(Type[] roots)
+    {
+        var seen = new HashSet<Type>(roots);
+        var generation = roots.ToList();
+        while (generation.Count > 0)
+        {
+            var held = new ConcurrentBag<Type>();
+            Parallel.ForEach(
+                generation,
+                type =>
+                {
+                    foreach (var member in HeldBy(Reader.ContractResolver.ResolveContract(type)))
+                        held.Add(member);
+                }
+            );
+            generation = [.. held.Where(seen.Add)];
+        }
+    }
+
+    /// <summary>The types that <see cref="Sample"/> fills a record of the contract with.</summary>
+    static IEnumerable<Type> HeldBy(JsonContract contract) =>
+        (
+            contract switch
+            {
+                JsonObjectContract record => record
+                    .Properties.Where(member => member is { Ignored: false, Writable: true })
+                    .Select(member => member.PropertyType),
+                JsonArrayContract { CollectionItemType: { } item } => [item],
+                JsonDictionaryContract { DictionaryKeyType: { } key, DictionaryValueType: { } value }
+                    when key == typeof(string) => [value],
+                _ => [],
+            }
+        )
+            .OfType<Type>()
+            .Where(type => !type.IsValueType && type != typeof(string));
 
     /// <summary>One instance of a type, made once. A record that holds itself, however deep, holds nothing there.</summary>
     static object? Sample(Type type, HashSet<Type> open, Dictionary<Type, object?> made)
