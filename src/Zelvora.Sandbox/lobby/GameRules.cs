@@ -457,8 +457,8 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
                 "يأخذ كل من اللاعبين أربع أوراق، وتُكشف أربع على الطاولة، ثم أربع أخرى لكلٍّ حين تفرغ الأيدي."
             ),
             new(
-                "A card takes the cards of its rank and the number cards that add up to it; a jack takes the whole table. Clearing the table with a number card is a basra.",
-                "تأخذ الورقة ما يماثلها وأوراق الأرقام التي يساوي مجموعها قيمتها، ويأخذ الولد الطاولة كلها. ومن نظّف الطاولة بورقة رقم فله باصرة."
+                "A card takes the cards of its rank and the number cards that add up to it; a jack and the seven of diamonds take the whole table. Clearing the table with a number card is a basra, and so is the seven of diamonds on a table of number cards only.",
+                "تأخذ الورقة ما يماثلها وأوراق الأرقام التي يساوي مجموعها قيمتها، ويأخذ الولد وسبعة الديناري الطاولة كلها. ومن نظّف الطاولة بورقة رقم فله باصرة، وكذلك سبعة الديناري على طاولة ليس فيها إلا أوراق الأرقام."
             ),
             new(
                 "A round gives 30 for 27 cards or more, 10 a basra, 1 a jack or an ace, 2 the two of clubs and 3 the ten of diamonds. The game goes to 101.",
