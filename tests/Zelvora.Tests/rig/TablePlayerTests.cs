@@ -1,0 +1,28 @@
+using Zelvora.Rig;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Tests;
+
+/// <summary>The rig's players on positions that a game of the rig seldom reaches.</summary>
+public sealed class TablePlayerTests : AppTest
+{
+    [Fact]
+    public void TheChessPlayerChoosesThePieceThatItsPawnBecomes()
+    {
+        var position = ChessPosition.Of(
+            ChessPosition.White,
+            ((7, 4), new ChessPiece(ChessPosition.White, 'k', 28)),
+            ((1, 0), new ChessPiece(ChessPosition.White, 'p', 16)),
+            ((0, 7), new ChessPiece(ChessPosition.Black, 'k', 7))
+        );
+        var tables = app.Server.Get<Tables>();
+        tables.Offer(tables.Kind("Chess") with { CreateDealer = setup => new ChessDealer(setup, position) });
+        var table = app.SitAt("Chess");
+        var dealer = (ChessDealer)table.Dealer;
+
+        TablePlayer.For(app, table).PlayUntil(() => dealer.Plies > 0 && dealer.PromotionSquare is null, 30);
+
+        var promotion = Assert.Single(app.SentActions, action => (string?)action["action"] == "set_pawn");
+        Assert.Equal((string?)promotion["pawn"], $"{dealer.Position.At((0, 0))!.Letter}");
+    }
+}
