@@ -19,8 +19,16 @@ public sealed class WholeGameTests
     [MemberData(nameof(Modules))]
     public void AGameIsPlayedFromTheSplashScreenToTheSummary(string module)
     {
-        using var app = new TestApp();
-        Assert.NotNull(new Playthrough(app, module).Run().Dealer.Result);
+        var sent = new ActionTally();
+        var games = ActionKinds.RunsOf(module);
+        for (var seed = 1; seed <= games; seed++)
+        {
+            using var app = new TestApp(seed);
+            var game = new Playthrough(app, module);
+            Assert.NotNull(game.Run().Dealer.Result);
+            sent.Add(game.Actions);
+        }
+        Assert.Empty(ActionKinds.Problems(module, sent, games));
     }
 
     [Theory]
