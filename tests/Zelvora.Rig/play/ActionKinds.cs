@@ -64,21 +64,16 @@ public static class ActionKinds
 
     static readonly Kind[] Uno = [new("move"), new("draw_card"), new("pass"), new("uno"), new("uno catch_player")];
 
-    /// <summary>The deal game's player makes the computer's moves, which keep to seven cards and refuse seldom.</summary>
-    const string AsTheComputer = "the player makes the computer's moves, which seldom come to it";
-
     static readonly Kind[] Deal =
     [
         new("move"),
         new("pass"),
-        new("burn", AsTheComputer),
+        new("burn"),
         new("accept_action"),
-        new("stop_action", AsTheComputer),
+        new("stop_action"),
         new("choose_player"),
         new("choose_property"),
     ];
-
-    const string NeverRecolours = "the computer's moves never give a wild property another colour";
 
     static readonly Kind[] Tawla = [new("starting_roll"), new("roll"), new("move_pawn"), new("resign")];
 
@@ -101,12 +96,12 @@ public static class ActionKinds
         ["ComplexComplex"] = new(1, [.. Tricks, new("double_multi_and_ready"), new("player_ready")]),
         ["ComplexComplexPartner"] = new(1, [.. Tricks, new("double_multi_and_ready"), new("player_ready")]),
         ["Concan"] = new(2, [.. Hand, new("concan_declaration"), new("concan_pass")]),
-        ["DaredoVazi"] = new(1, [.. Deal, new("switch_color", NeverRecolours)]),
+        ["DaredoVazi"] = new(2, [.. Deal, new("switch_color")]),
         ["Dama"] = new(1, new Kind("move_pawn")),
-        ["DodudErad"] = new(1, [.. Deal, new("change_color", NeverRecolours)]),
+        ["DodudErad"] = new(2, [.. Deal, new("change_color")]),
         ["Dominoes"] = new(1, new("move_stone"), new("take_stone"), new("pass")),
         ["DominoesPartner"] = new(1, new("move_stone"), new("pass")),
-        ["DovidezuZeri"] = new(1, [.. Deal, new("switch_color", NeverRecolours)]),
+        ["DovidezuZeri"] = new(2, [.. Deal, new("switch_color")]),
         ["Estimation"] = new(
             1,
             [
