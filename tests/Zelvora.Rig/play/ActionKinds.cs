@@ -15,7 +15,8 @@ public static class ActionKinds
     /// <summary>The kinds of a module, and the number of games in which every kind that can come up does.</summary>
     public sealed record Module(int Runs, params Kind[] Kinds);
 
-    const string Creator = "only the creator of a table of one's own may, and the rig takes a seat through play now";
+    /// <summary>The rig takes its seat through play now; a game check of its own plays these at a table of the player's.</summary>
+    const string Creator = "only the creator of a table may, and the rig's games take their seat through play now";
 
     /// <summary>What a person can do at every table: the summary offers another game, and a seat can be left.</summary>
     static readonly Kind[] AtEveryTable =
@@ -23,7 +24,10 @@ public static class ActionKinds
         new("leave"),
         new("play_again"),
         new("pause", Creator),
-        new("kick", Creator),
+        new(
+            "kick",
+            "only the creator of a table may, over another person seated there, and the rig's games seat computers"
+        ),
         new("change_params", Creator),
     ];
 
