@@ -57,7 +57,8 @@ public static class ActionKinds
     static readonly Kind[] Tito = [.. Baloot.Where(kind => kind.Name is not ("pass" or "qaid" or "pick"))];
 
     /// <summary>Asked of a seat that holds no card of some suit, which about one hand in twenty does.</summary>
-    const string VoidOfASuit = "asked only of a hand without some suit, about one in twenty, and answered at random";
+    const string VoidOfASuit =
+        "asked only of a hand without some suit, about one in twenty; a seeded test deals the player such a hand";
 
     static readonly Kind[] Trix = [.. Tricks, new("hand"), new("double_multi_and_ready"), new("player_ready")];
 

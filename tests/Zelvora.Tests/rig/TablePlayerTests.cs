@@ -25,4 +25,32 @@ public sealed class TablePlayerTests : AppTest
         var promotion = Assert.Single(app.SentActions, action => (string?)action["action"] == "set_pawn");
         Assert.Equal((string?)promotion["pawn"], $"{dealer.Position.At((0, 0))!.Letter}");
     }
+
+    [Theory]
+    [InlineData(3, "avoid")]
+    [InlineData(4, "redeal")]
+    public void TheEstimationPlayerWithoutASuitAvoidsOrHasTheCardsDealtAgain(int seed, string answer)
+    {
+        using var seeded = new TestApp(seed);
+        var tables = seeded.Server.Get<Tables>();
+        tables.Offer(
+            tables.Kind("Estimation") with
+            {
+                CreateDealer = setup =>
+                {
+                    // The player's first hand is all spades.
+                    setup.FixedDeal[0] = [.. Enumerable.Range(13, 13)];
+                    return new EstimationDealer(setup);
+                },
+            }
+        );
+        var table = seeded.SitAt("Estimation");
+
+        TablePlayer.For(seeded, table).PlayUntil(() => Answers(seeded).Any(), 120);
+
+        Assert.Equal(answer, Answers(seeded).First());
+    }
+
+    static IEnumerable<string> Answers(TestApp app) =>
+        app.SentActions.Select(action => (string)action["action"]!).Where(name => name is "avoid" or "redeal");
 }
