@@ -457,6 +457,19 @@ public sealed class DealPopUpTests : AppTest
     }
 
     [Fact]
+    public void TheFeltReachesEveryEdgeAndTheMoveCounterKeepsClearOfTheChat()
+    {
+        SitAtMyTurn();
+        var felt = Zelvora.Engine.Camera.ScreenRectOf(app.Find("Cloth"));
+        var screen = Zelvora.Engine.Screen.Rect;
+        Assert.True(felt.Contains(screen.Min) && felt.Contains(screen.Max), $"The felt {felt} leaves {screen} bare.");
+
+        var counter = Zelvora.Engine.Camera.ScreenRectOf(app.Find("MovesLeft"));
+        var chat = Zelvora.Engine.Camera.ScreenRectOf(app.Find("QuickChatButton"));
+        Assert.True(counter.Right < chat.Left || counter.Bottom > chat.Top, $"The counter {counter} lies on {chat}.");
+    }
+
+    [Fact]
     public void ThePassButtonSwellsOnceTheMovesAreUsed()
     {
         SitAtMyTurn();
