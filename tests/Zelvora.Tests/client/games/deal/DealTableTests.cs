@@ -444,6 +444,21 @@ public sealed class DealPopUpTests : AppTest
     }
 
     [Fact]
+    public void TheNameOfWhoeverPlaysAnActionIsNeverWhiteOnTheCreamOfItsPopUp()
+    {
+        var ui = SitAtMyTurn();
+        var popup = ui.CreatePopup(DodudEradJustSayNo.AcceptPopUp).Require<DodudEradJustSayNoAcceptPopUp>();
+        foreach (var seat in Enumerable.Range(0, 4).Where(seat => seat != me))
+        {
+            popup.RenderCards(
+                JObject.Parse($$"""{"action": "sly_deal", "original_card": 0, "original_turn": {{seat}}}""")
+            );
+            var name = popup.Node.AllBelow<Zelvora.Social.LoginTextUI>().Single().login;
+            Assert.NotEqual(Zelvora.Engine.Rgba.White, name.ShownColor with { A = 1 });
+        }
+    }
+
+    [Fact]
     public void AColourChoiceGivenUpLeavesTheCardInHandAndTheTurnOpen()
     {
         var ui = SitAtMyTurn();
