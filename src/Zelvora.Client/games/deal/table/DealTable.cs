@@ -57,6 +57,7 @@ public static class DealTable
             .. Sounds.In("InGame", Cues.Card, "deal_card_played", "property_card"),
             .. Sounds.In("InGame", Cues.Slide, "zelvora_deal_dealing", "bank_viduz"),
             .. Sounds.In("InGame", Cues.Win, "monopo_deal_winner"),
+            .. Sounds.In("InGame", Cues.Festive, PropertySpriteSet.FullSetSound),
         ];
 
     static Node TableFor(DealGameUI table)

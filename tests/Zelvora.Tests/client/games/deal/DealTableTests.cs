@@ -484,6 +484,112 @@ public sealed class DealPopUpTests : AppTest
         Assert.True(counter.Right < chat.Left || counter.Bottom > chat.Top, $"The counter {counter} lies on {chat}.");
     }
 
+    /// <summary>The catalogue value of the first card that answers, and its entry as it lies in a set.</summary>
+    static JObject Laid(Func<DealCard, bool> face, string color, int skip = 0)
+    {
+        var value = DealHelpers.Current.Cards.Index().Where(card => face(card.Item)).Skip(skip).First().Index;
+        return new JObject
+        {
+            ["id"] = value,
+            ["val"] = value,
+            ["color"] = color,
+        };
+    }
+
+    static Func<DealCard, bool> Plain(string color) =>
+        card => card.IsProperty && card.color.Count == 1 && card.color[0] == color;
+
+    /// <summary>The stacks with a seat's sets replaced, written whole as the table follows them.</summary>
+    static (string, string) Sets(int seat, params JObject[] cards)
+    {
+        var stacks = (JObject)GameStore.Read("hs.stacks")!.DeepClone();
+        stacks[$"prop_{seat}"] = new JObject { ["contains_new"] = new JArray(cards) };
+        return ("hs.stacks", stacks.ToString());
+    }
+
+    void LayMine(params JObject[] cards) => app.ChangeGame(Sets(me, cards));
+
+    static IEnumerable<Zelvora.Engine.SpriteView> Shown(PropertySpriteSet set, string part) =>
+        set
+            .Node.Children.Where(child => child.IsShown && child.Name.StartsWith(part, StringComparison.Ordinal))
+            .Select(child => child.Require<Zelvora.Engine.SpriteView>());
+
+    [Fact]
+    public void ASetIsDrawnAsItsSlotsAndABuiltOneAsItsBuildings()
+    {
+        var ui = SitAtMyTurn();
+        var variant = DealHelpers.Current.Variant;
+        LayMine(
+            Laid(Plain("green"), "green"),
+            Laid(card => card.IsWild && card.color is ["green", "lightgreen"], "lightgreen"),
+            Laid(card => card.IsJoker, "blue"),
+            Laid(Plain("pink"), "pink"),
+            Laid(Plain("pink"), "pink", skip: 1),
+            Laid(card => card.name == "house", "pink")
+        );
+        var sets = ui.playerPropertyStack;
+
+        var green = sets.GetPropertySet("green")!;
+        Assert.Equal(4, green.maximumSlot);
+        Assert.Equal(
+            [variant.ColorOf("green"), .. Enumerable.Repeat(Zelvora.Engine.Rgba.Hex(0xE8E8E8), 3)],
+            Shown(green, "Slot").Select(slot => slot.Color)
+        );
+        // A wild card shows the set's own colour first, whatever the order of its colours.
+        var wild = sets.GetPropertySet("lightgreen")!;
+        Assert.Equal(
+            [variant.ColorOf("lightgreen"), variant.ColorOf("green")],
+            Shown(wild, "Slot0").Select(slot => slot.Color)
+        );
+        var joker = sets.GetPropertySet("blue")!;
+        Assert.Equal(DealPictures.JokerSlot, Shown(joker, "Slot0").Single().Sprite);
+        Assert.True(joker.HasJoker() && !joker.HasBuyableProperty());
+
+        var pink = sets.GetPropertySet("pink")!;
+        Assert.Empty(Shown(pink, "Slot"));
+        Assert.Equal(DealPictures.Building(false, false, true), Shown(pink, "Building").Single().Sprite);
+        Assert.Empty(Shown(pink, "Shield"));
+        // A lock for good marks the set, and it alone.
+        app.ChangeGame(("locked_property", $$"""[{"{{me}}": "pink"}]"""));
+        Assert.Single(Shown(pink, "Shield"));
+        Assert.True(pink.isShield && !green.isShield);
+    }
+
+    [Fact]
+    public void ASetCompletedSoundsOnceUntilItIsBrokenAgain()
+    {
+        SitAtMyTurn();
+        var heard = 0;
+        Zelvora.Engine.Mixer.Current.Started += sound =>
+            heard += sound.Name.EndsWith(PropertySpriteSet.FullSetSound, StringComparison.Ordinal) ? 1 : 0;
+        var (first, second) = (Laid(Plain("brown"), "brown"), Laid(Plain("brown"), "brown", skip: 1));
+        LayMine(first);
+        Assert.Equal(0, heard);
+        LayMine(first, second);
+        Assert.Equal(1, heard);
+        app.Wait(1);
+        LayMine(first, second);
+        Assert.Equal(1, heard);
+        LayMine(first);
+        LayMine(first, second);
+        Assert.Equal(2, heard);
+    }
+
+    [Fact]
+    public void ASetComingWithThePendingActionLightsAndALockAloneTakesItOut()
+    {
+        var ui = SitAtMyTurn();
+        var opponent = (me + 1) % 4;
+        var area = ui.opponentsDealPropertyStack[0];
+        var pending = $$"""{"action": "choose_property", "original_action": "steal_joker", "original_turn": {{me}}}""";
+        app.ChangeGame(Sets(opponent, Laid(card => card.IsJoker, "red")), ("in_action", pending));
+        Assert.True(area.GetPropertySet("red")!.Dimmable.IsLit);
+        Assert.True(area.HasJokerSetUnShield());
+
+        app.ChangeGame(("locked_property", $$"""[{"{{opponent}}": "red"}]"""));
+        Assert.False(area.HasJokerSetUnShield());
+    }
+
     [Fact]
     public void ThePassButtonSwellsOnceTheMovesAreUsed()
     {
