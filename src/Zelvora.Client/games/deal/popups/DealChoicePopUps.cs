@@ -352,7 +352,12 @@ public sealed class DodudEradMoveToBankPopUp : DealPlayPopUp
 /// <summary>Shows a seat's bank, each kind of card once with how many there are.</summary>
 public sealed class DodudEradBankPopUp : DealPopUp
 {
-    readonly DealCardTiles cards = new();
+    /// <summary>Cells in a row of the bank.</summary>
+    public const int CardsInRow = 6;
+
+    const int MostCells = 96;
+
+    readonly DealCardTiles cards = new(MostCells, mostHeight: DealCardTiles.MostHeight, columns: CardsInRow);
     Text title = null!;
 
     public void Enable(int playerID)
@@ -362,10 +367,52 @@ public sealed class DodudEradBankPopUp : DealPopUp
         var total = bank.Sum(entry => Helpers.GetCard(GamesHelper.CardValue(entry)).price);
         var name = (string?)GameStore.GetPlayer(owner)["login"] ?? "";
         title.Value = I18n.TFixer("deal.bank.of", ("NAME", name), ("AMOUNT", total));
-        cards.Show(
-            bank.GroupBy(entry => Helpers.GetCard(GamesHelper.CardValue(entry)).PictureName)
-                .Select(group => group.First())
-        );
+        cards.Show(Cells(bank, Helpers));
+    }
+
+    /// <summary>
+    /// Every card of the bank, money first, then rents, then the other actions, each kind from the cheapest, in groups
+    /// of like cards; one blank cell parts a group from the next, unless the group ended its row. A wild property of
+    /// every colour is counted in the total but not shown.
+    /// </summary>
+    public static List<JToken> Cells(IEnumerable<JToken> bank, DealHelpers helpers)
+    {
+        DealCard Card(JToken entry) => helpers.GetCard(GamesHelper.CardValue(entry));
+        static int Rank(string type) =>
+            type switch
+            {
+                "money" => 0,
+                "rent" => 1,
+                "action" => 2,
+                _ => 3,
+            };
+        var groups = new List<(string Key, List<JToken> Cards)>();
+        foreach (var entry in bank.OrderBy(entry => Rank(Card(entry).type)).ThenBy(entry => Card(entry).price))
+        {
+            var card = Card(entry);
+            // Like cards share a picture: a money card's value, a rent's colours.
+            var key = card.PictureName;
+            if (key == "wildcard_all")
+                continue;
+            if (entry["color"] is { Type: not JTokenType.Null } color)
+                key = (string)color!;
+            if (groups.Find(group => group.Key == key) is { Cards: { } found })
+                found.Add(entry);
+            else
+                groups.Add((key, [entry]));
+        }
+        List<JToken> cells = [];
+        foreach (
+            var (_, group) in groups
+                .OrderBy(group => Card(group.Cards[0]).price)
+                .OrderBy(group => Card(group.Cards[0]).IsProperty)
+        )
+        {
+            if (cells.Count % CardsInRow != 0)
+                cells.Add(JValue.CreateNull());
+            cells.AddRange(group);
+        }
+        return cells;
     }
 
     protected override void OnWake()

@@ -590,6 +590,37 @@ public sealed class DealPopUpTests : AppTest
         Assert.False(area.HasJokerSetUnShield());
     }
 
+    [Theory]
+    [InlineData("money_2 money_1 money_1", "money_1 money_1 - money_2")]
+    [InlineData("birthday money_3 rent_green_lightgreen", "rent_green_lightgreen - birthday - money_3")]
+    [InlineData(
+        "money_1 money_1 money_1 money_1 money_1 money_1 money_2",
+        "money_1 money_1 money_1 money_1 money_1 money_1 money_2"
+    )]
+    public void TheBankListsEveryCardInGroupsFromTheCheapestWithABlankBetween(string bank, string cells)
+    {
+        var helpers = DealHelpers.Of(DealVariant.DodudErad);
+        var taken = new HashSet<int>();
+        JObject Entry(string picture)
+        {
+            var value = helpers
+                .Cards.Index()
+                .First(card => card.Item.PictureName == picture && taken.Add(card.Index))
+                .Index;
+            return new JObject { ["id"] = value, ["val"] = value };
+        }
+        var shown = DodudEradBankPopUp.Cells(bank.Split(' ').Select(Entry), helpers);
+        Assert.Equal(
+            cells,
+            string.Join(
+                ' ',
+                shown.Select(cell =>
+                    cell.Type == JTokenType.Null ? "-" : helpers.GetCard((int)cell["val"]!).PictureName
+                )
+            )
+        );
+    }
+
     [Fact]
     public void ThePassButtonSwellsOnceTheMovesAreUsed()
     {
