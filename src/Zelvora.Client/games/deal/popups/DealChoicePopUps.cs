@@ -239,17 +239,25 @@ public sealed class DodudEradRentAttachedPopUp : DealPlayPopUp
     ZelvoraGenericButton confirm = null!;
     ZelvoraGenericButton without = null!;
 
+    /// <summary>The moves that the turn has left after the card being played.</summary>
+    int room;
+
+    /// <summary>A deck with a force to pay offers one of each add-on; the others offer up to two doubles.</summary>
+    bool OneOfEach => Helpers.Cards.Any(card => card.name == "force_to_pay");
+
     public void Enable(JObject pending, bool isRent)
     {
         Begin(pending);
         var me = GameStore.GetMyIndex();
-        var room = Table is { } table ? table.GetMaxTurns(me) - table.GetNumberTurns(me) - 1 : 0;
-        var names = isRent ? (string[])["double_the_rent", "force_to_pay"] : ["force_to_pay"];
-        var offered = GameStore
-            .GetStack($"stack_p_{me}")
-            .Where(card => names.Contains(Helpers.GetCard(GamesHelper.CardValue(card)).name));
-        // Each add-on is a move of its own, so no more are offered than the turn has room for.
-        cards.Show(offered.Take(Math.Max(0, Math.Min(2, room))));
+        room = Table is { } table ? table.GetMaxTurns(me) - table.GetNumberTurns(me) - 1 : 0;
+        var hand = GameStore.GetStack($"stack_p_{me}");
+        IEnumerable<JToken> Held(string name) =>
+            hand.Where(card => Helpers.GetCard(GamesHelper.CardValue(card)).name == name);
+        cards.Show(
+            OneOfEach
+                ? [.. (isRent ? Held("double_the_rent").Take(1) : []), .. Held("force_to_pay").Take(1)]
+                : Held("double_the_rent").Take(room >= 2 ? 2 : 1)
+        );
         confirm.interactable = false;
     }
 
@@ -260,6 +268,10 @@ public sealed class DodudEradRentAttachedPopUp : DealPlayPopUp
         cards.Tapped = slot =>
         {
             cards.Toggle(slot);
+            // With one move left after the card, choosing one add-on lets the other go.
+            if (OneOfEach && room < 2 && cards.IsChosen(slot))
+                foreach (var other in cards.Chosen.Where(other => other != slot).ToList())
+                    cards.Choose(other, false);
             confirm.interactable = cards.Chosen.Any();
         };
         confirm.OnClick(() => Send("confirm"));
@@ -273,10 +285,10 @@ public sealed class DodudEradRentAttachedPopUp : DealPlayPopUp
         if (choice == "confirm")
         {
             var doubles = chosen.Count(name => name == "double_the_rent");
-            if (doubles > 0)
+            if (OneOfEach)
+                (prms["doubled"], prms["force_to_pay"]) = (doubles > 0, chosen.Contains("force_to_pay"));
+            else
                 prms["doubled"] = doubles;
-            if (chosen.Contains("force_to_pay"))
-                prms["force_to_pay"] = true;
         }
         DealGame.MoveCards(prms);
     }

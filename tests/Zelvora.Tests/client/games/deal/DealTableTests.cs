@@ -621,6 +621,43 @@ public sealed class DealPopUpTests : AppTest
         );
     }
 
+    [Theory]
+    [InlineData(1, false, true)]
+    [InlineData(0, true, true)]
+    public void ARentsAddOnsAreBothOfferedAndOneMoveLeftTakesOneOfThem(int made, bool doubled, bool forced)
+    {
+        var ui = SitAtMyTurn();
+        int Value(string name) => DealHelpers.Current.Cards.FindIndex(card => card.name == name);
+        var hand = new JArray(
+            ((string[])["double_the_rent", "force_to_pay"]).Select(name => new JObject
+            {
+                ["id"] = Value(name),
+                ["val"] = Value(name),
+            })
+        );
+        var turns = new JArray(Enumerable.Repeat(made, 4));
+        app.ChangeGame(($"hs.stacks.stack_p_{me}.contains_new", hand.ToString()), ("num_turns", turns.ToString()));
+        var rent = new JObject
+        {
+            ["val"] = Value("rent"),
+            ["toStack"] = "stack_table_fire",
+            ["color"] = "green",
+        };
+        ui.IsMyTurn = false;
+        ui.ConfirmationPopUp(rent, isRent: true);
+        app.Wait(0.5);
+        var popup = ui.FindPopup("RentAttachedPopup")!;
+        var sent = app.SentActions.Count;
+
+        app.Tap(popup.FindBelow("Card0")!);
+        app.Tap(popup.FindBelow("Card1")!);
+        app.Tap(popup.FindBelow("AddButton")!);
+
+        var move = app.SentActions.Skip(sent).Single(action => (string?)action["action"] == "move");
+        Assert.Equal((JTokenType.Boolean, JTokenType.Boolean), (move["doubled"]!.Type, move["force_to_pay"]!.Type));
+        Assert.Equal((doubled, forced), ((bool)move["doubled"]!, (bool)move["force_to_pay"]!));
+    }
+
     [Fact]
     public void ThePassButtonSwellsOnceTheMovesAreUsed()
     {
