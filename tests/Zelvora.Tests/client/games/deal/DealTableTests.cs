@@ -659,6 +659,25 @@ public sealed class DealPopUpTests : AppTest
     }
 
     [Fact]
+    public void TheCardsDiscardedGoInTheOrderInWhichTheyWereMarked()
+    {
+        var ui = SitAtMyTurn();
+        var hand = new JArray(Enumerable.Range(0, 9).Select(value => new JObject { ["id"] = value, ["val"] = value }));
+        app.ChangeGame(($"hs.stacks.stack_p_{me}.contains_new", hand.ToString()));
+        ui.ShowBurnPopUp();
+        app.Wait(0.5);
+        var popup = ui.FindPopup("BurnPopUp")!;
+        var sent = app.SentActions.Count;
+
+        app.Tap(popup.FindBelow("Card5")!);
+        app.Tap(popup.FindBelow("Card2")!);
+        app.Tap(popup.FindBelow("BurnButton")!);
+
+        var burn = app.SentActions.Skip(sent).Single(action => (string?)action["action"] == "burn");
+        Assert.Equal([5, 2], burn["cards_to_burn"]!.Select(card => (int)card));
+    }
+
+    [Fact]
     public void ThePassButtonSwellsOnceTheMovesAreUsed()
     {
         SitAtMyTurn();
