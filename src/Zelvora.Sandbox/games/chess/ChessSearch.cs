@@ -33,20 +33,10 @@ sealed class ChessSearch
     /// <summary>A piece's worth in hundredths of a pawn; the king's is beyond price.</summary>
     static readonly int[] Worth = [0, 100, 300, 320, 500, 900, 0];
     static readonly string Letters = " pnbrqk";
-    static readonly (int Row, int Col)[] KnightJumps =
-    [
-        (-2, -1),
-        (-2, 1),
-        (-1, -2),
-        (-1, 2),
-        (1, -2),
-        (1, 2),
-        (2, -1),
-        (2, 1),
-    ];
-    static readonly (int Row, int Col)[] Straight = [(-1, 0), (1, 0), (0, -1), (0, 1)];
-    static readonly (int Row, int Col)[] Diagonal = [(-1, -1), (-1, 1), (1, -1), (1, 1)];
-    static readonly (int Row, int Col)[] AllLines = [.. Straight, .. Diagonal];
+    static readonly (int Row, int Col)[] KnightJumps = ChessPosition.KnightJumps;
+    static readonly (int Row, int Col)[] Straight = ChessPosition.Straight;
+    static readonly (int Row, int Col)[] Diagonal = ChessPosition.Diagonal;
+    static readonly (int Row, int Col)[] AllLines = ChessPosition.AllLines;
 
     /// <summary>A random number for each piece on each square, and one for black to move, whose sum names a position.</summary>
     static readonly ulong[] Keys = MakeKeys();
