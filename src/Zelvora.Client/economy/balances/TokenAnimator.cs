@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Material.Icons;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.UI;
@@ -26,6 +27,7 @@ public static class TokenAnimator
     const float GlowSeconds = 0.6f;
     const float GlowSide = 60;
     const int GlowStars = 24;
+    const int HolderOrder = 100;
 
     public static Sequence PlayTokenPurchaseAnim(Text text, long old, long now, Node picture, Node target, int tier)
     {
@@ -49,14 +51,19 @@ public static class TokenAnimator
             .Then(pulse);
     }
 
-    /// <summary>The holder of the flying tokens, drawn over the counter's own canvas.</summary>
+    /// <summary>
+    /// The holder of the flying tokens: a canvas of its own, drawn over the counter's outermost canvas, so that the
+    /// tokens are measured as the counter is.
+    /// </summary>
     public static Node CreateAnimatableTokensParentTransform(Node target)
     {
-        var canvas = target;
-        while (canvas.Parent is { Parent: not null } parent)
-            canvas = parent;
-        var holder = new Node("Animatable Coins");
-        canvas.AddChild(holder);
+        Node? root = null;
+        for (var node = target; node is not null; node = node.Parent)
+            if (node.Get<Canvas>() is not null)
+                root = node;
+        var parent = root ?? target;
+        var holder = CanvasRender.Create("Animatable Coins", parent.Get<Canvas>()?.SortingLayer ?? 0, HolderOrder);
+        parent.AddChild(holder);
         return holder;
     }
 

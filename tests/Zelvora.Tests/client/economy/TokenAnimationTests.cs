@@ -24,6 +24,11 @@ public sealed class TokenAnimationTests : AppTest
         app.WaitUntil(() => app.Shows("simulated_purchase.title"));
         app.Tap("Buy");
         app.WaitUntil(() => Stage.Root.AllBelow<Image>().Any(image => image.Node.Name == "AnimatableToken"));
+        app.Wait(0.3);
+        // A flying token is about as big as the counter's own icon.
+        var icon = Stage.Root.AllBelow<TokensRenderer>().First(counter => counter.tokenIcon is not null).tokenIcon!;
+        var token = Stage.Root.AllBelow<Image>().First(image => image.Node.Name == "AnimatableToken").Node;
+        Assert.InRange(token.WorldRect.Size.X / icon.WorldRect.Size.X, 0.2, 3);
         var counter = app.Find("TokensBar").FindDeepChild("Label")!.Get<Text>()!;
         var after = $"{app.Account.Tokens:N0}";
         Assert.True(app.Account.Tokens > before);
