@@ -4,6 +4,7 @@ using Material.Icons;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -24,9 +25,6 @@ public static class TokenAnimator
     // The token's picture starts small, and the scatter grows it.
     const float TokenStartScale = 0.4f;
     const float BounceScale = 1.1f;
-    const float GlowSeconds = 0.6f;
-    const float GlowSide = 60;
-    const int GlowStars = 24;
     const int HolderOrder = 100;
 
     public static Sequence PlayTokenPurchaseAnim(Text text, long old, long now, Node picture, Node target, int tier)
@@ -134,32 +132,9 @@ public static class TokenAnimator
         return new Sequence().Then(bounce).With(count);
     }
 
-    /// <summary>A glow of stars at the counter, made now and lit after the delay.</summary>
-    public static Sequence CreateInfoBarParticleEffect(Node holder, Vector2 position, float delay)
-    {
-        var stars = new Particles
-        {
-            Speed = 220,
-            Lifetime = GlowSeconds,
-            Size = 14,
-            Palette = [Theme.Gold, Rgba.White],
-        };
-        var glow = holder.AddChild(
-            new Node("Glow") { Size = new(GlowSide) }
-                .With(stars)
-                .Hidden()
-        );
-        glow.WorldPosition = position;
-        return new Sequence()
-            .Pause(delay)
-            .Then(() =>
-            {
-                glow.Active = true;
-                stars.Burst(GlowStars);
-            })
-            .Pause(GlowSeconds)
-            .Then(() => glow.Destroy());
-    }
+    /// <summary>A glow of stars at the counter, made now and lit after the delay, as a gift's sender's is.</summary>
+    public static Sequence CreateInfoBarParticleEffect(Node holder, Vector2 position, float delay) =>
+        SocialGiftingAnimationHelper.CreateParticleEffect(position, holder, delay);
 }
 
 /// <summary>One token of a bought bundle, on its way from the bundle to the counter.</summary>

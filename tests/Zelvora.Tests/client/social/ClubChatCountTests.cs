@@ -8,12 +8,7 @@ public sealed class ClubChatCountTests : AtHomeTest
     [Fact]
     public void TheOwnClubsChatIsLeftUncountedOnlyWhileTheClubScreenIsInView()
     {
-        OpenHome();
-        Tap("nav.clubs");
-        app.WaitFor("ClubCell");
-        Tap("MyClub");
-        app.WaitUntil(() => OurSceneManager.GetActiveScene() == InClubScene.Name);
-        app.WaitFor("ClubChat");
+        OpenOwnClub();
         using (app.Enter())
             Assert.True(BadgeCounts.ClubScreenShowsOwnChat);
 

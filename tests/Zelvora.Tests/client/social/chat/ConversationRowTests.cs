@@ -71,12 +71,7 @@ public sealed class ConversationRowTests : AtHomeTest
     [Fact]
     public void InTheClubsOwnChatEachSenderIsMarkedAMemberOrAGuest()
     {
-        OpenHome();
-        Tap("nav.clubs");
-        app.WaitFor("ClubCell");
-        Tap("MyClub");
-        app.WaitUntil(() => OurSceneManager.GetActiveScene() == InClubScene.Name);
-        app.WaitFor("ClubChat");
+        OpenOwnClub();
         var channel = StateStore.State.Chat.channelID;
         var me = User.Current;
         foreach (var (uuid, sender) in new[] { ("guest", Stranger), ("member", me) })
