@@ -25,6 +25,15 @@ public sealed partial class TestApp
         PointerUp(point);
     }
 
+    /// <summary>Taps as a finger does, which rests on the control for a while before it lifts.</summary>
+    public void TapSlowly(string nameOrText, double seconds = 0.15)
+    {
+        var point = Reach(nameOrText);
+        PointerDown(point);
+        Wait(seconds);
+        PointerUp(point);
+    }
+
     /// <summary>Whether a tap would reach the control now.</summary>
     public bool CanTap(string nameOrText) =>
         Inside(() => Sight.Matching(nameOrText).Any(node => Sight.Reach(node) is not null));
