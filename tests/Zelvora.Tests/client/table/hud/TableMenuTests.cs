@@ -135,6 +135,23 @@ public sealed class TableMenuTests : HudTest
     }
 
     [Fact]
+    public void TheIdleNoticeTakesNoTapMadeAsItCameUpAndLeavesTheMenuOpenOverIt()
+    {
+        Settled(app.SitAt("Tarneeb", options: table => table with { TurnSeconds = 5 }));
+        app.Tap("BurgerButton");
+        app.WaitUntil(() => app.Shows("IdlePopUp"), 30);
+
+        // The tap was meant for the table, which lay where the notice's button now is.
+        var back = app.CenterOf(app.Find("IdlePopUp").GetBelow<Button>()!.Node);
+        app.Tap(back);
+        Assert.DoesNotContain("unset_idle", SentActions);
+        app.Wait(IdlePopup.NoticeSeconds);
+        app.TapSlowly("ingame.menu.leave_game");
+        app.Wait(0.5);
+        Assert.True(LB.Exists("leave_game_popup"));
+    }
+
+    [Fact]
     public void PausingIsOfferedOnceTheGameRunsAndRefusedWhereItIsNotAllowed()
     {
         var table = SitAtOwnTable(start: false);
