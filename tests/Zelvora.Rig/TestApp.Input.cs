@@ -108,7 +108,10 @@ public sealed partial class TestApp
 
     public void PressBack() => Press(Key.Escape);
 
-    public void PointerDown(Vector2 point) => Feed(() => InputFeed.PointerDown(point));
+    /// <summary>Presses with a finger rather than the mouse, as on a phone.</summary>
+    public bool Touches { get; set; }
+
+    public void PointerDown(Vector2 point) => Feed(() => InputFeed.PointerDown(point, Touches));
 
     public void PointerMove(Vector2 point) => Feed(() => InputFeed.PointerMove(point));
 
