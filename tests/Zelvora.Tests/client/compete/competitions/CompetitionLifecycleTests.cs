@@ -49,6 +49,24 @@ public sealed class CompetitionLifecycleTests : AppTest
     }
 
     [Fact]
+    public void TheOrganizerWhoDoesNotPlayJoinsPaysAndIsOfferedJoinNoMore()
+    {
+        var id = Organized(afterFinal: false);
+        var competition = Load(id);
+        Assert.DoesNotContain(competition.players!, each => each.user?.id == app.Account.Id);
+        app.Wait(1);
+        Assert.True(app.Shows("joinRequest"));
+        var tokens = app.Account.Tokens;
+
+        Settle(() => CompetitionActions.RequestToJoin(competition, "tokens", "competition_list", null));
+        var joined = Reload(id);
+        Assert.Contains(joined.players!, each => each.user?.id == app.Account.Id);
+        Assert.Equal(tokens - (competition.entry_fee ?? 0), app.Account.Tokens);
+        app.Wait(1);
+        Assert.False(app.Shows("joinRequest"));
+    }
+
+    [Fact]
     public void TheOrganizerStartsWithTheRequestAcceptedTheSeatsAreDrawnAndTheFirstRoundIsPlayed()
     {
         var id = Organized(afterFinal: false);
