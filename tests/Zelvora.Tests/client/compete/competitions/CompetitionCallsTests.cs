@@ -150,6 +150,20 @@ public sealed class CompetitionCallsTests : AppTest
     }
 
     [Fact]
+    public void ASecondNewcomerOverfillsNoCompetition()
+    {
+        var other = app.AddClient().GoOnline();
+        foreach (var kind in new[] { Sandbox.Competitions.Seeded.FirstRound, Sandbox.Competitions.Seeded.Finished })
+        {
+            var seen = app
+                .Server.Get<Sandbox.Competitions>()
+                .Describe(Seeded("Tarneeb", kind), other)
+                .Read<Competition>();
+            Assert.Equal(seen.num_seats, seen.filled_seats);
+        }
+    }
+
+    [Fact]
     public void AnUpdateForAnotherCompetitionChangesNothing()
     {
         StateStore.Dispatch(UpdateCompetition(new Competition { id = 5, name = "Open" }));
