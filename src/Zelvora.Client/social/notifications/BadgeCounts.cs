@@ -127,7 +127,14 @@ public sealed class SocialCountRenderer : Zelvora.Engine.Component
     {
         if (!insideSocialView)
             notificationsCount = BadgeCounts.Notifications(state);
-        totalCount = BadgeCounts.Chats(state, insideConversation ? state.Chat.channelID : null, false);
+        // What the player is reading waits for nobody: the conversation open beside the button or over it, and
+        // the club chat on the club screen.
+        var open = insideConversation || SocialViewManager.IsConversationOpen ? state.Chat.channelID : null;
+        totalCount = BadgeCounts.Chats(
+            state,
+            open,
+            clubScreenShowsOwnChat: InClubScene.ins is { shouldRenderSocialViewHeader: false }
+        );
         if (
             Whereabouts.Screen.Contains("InGame", StringComparison.Ordinal)
             && BadgeCounts.GameChannel is { } table
