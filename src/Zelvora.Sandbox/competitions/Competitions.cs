@@ -153,7 +153,9 @@ public sealed partial class Competitions : Feature
                     rapid_competition = each.Rapid,
                     ads_competition = each.Ads,
                     quick = each.Quick,
-                    progressive_ads_details = each.Ads ? new { max_views = each.AdViews, current_views = 0 } : null,
+                    progressive_ads_details = each.Ads
+                        ? new { max_views = each.AdViews, current_views = ViewsOf(viewer, each) }
+                        : null,
                     i_am_organizer = each.OrganiserId == viewer.Id,
                     on_hold_ends_at = WindowEnd(each, "on_hold"),
                     dispute_ends_at = WindowEnd(each, "dispute"),

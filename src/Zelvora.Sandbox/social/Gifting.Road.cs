@@ -135,7 +135,7 @@ public sealed partial class Gifting
 
     void Grant(Account account, Milestone milestone)
     {
-        account.Tokens += milestone.Tokens;
+        account.Earn(milestone.Tokens);
         account.QorlaDays += milestone.Qorla;
         account.ExpPoints += milestone.Xps;
         foreach (var (id, amount, days) in milestone.Items)

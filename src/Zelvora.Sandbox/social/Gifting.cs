@@ -242,9 +242,8 @@ public sealed partial class Gifting : Feature
     {
         var (sender, offer) = (request.Account, OfferOf(request.Get<int>("id")));
         var receiver = ReceiverOf(request);
-        if (sender.Tokens < offer.Price)
+        if (!sender.Spend(offer.Price))
             throw new Refusal(request.Say("You don't have enough tokens.", "رصيدك لا يكفي."));
-        sender.Tokens -= offer.Price;
         Server.Push(sender, "mergeUser", new { game_tokens = sender.Tokens });
         return Deliver(request, sender, receiver, offer);
     }
@@ -268,7 +267,8 @@ public sealed partial class Gifting : Feature
         var receiver = Accounts.Get(request.Get<long>("receiver_id"));
         if (receiver == sender)
             throw new Refusal(request.Say("You can't send a gift to yourself.", "لا يمكنك إهداء نفسك."));
-        switch (request.Get("context", ""))
+        // The context decides what the receiver must share with the sender, and how the gift is delivered.
+        switch (request.Get<string>("context"))
         {
             case "ingame":
                 var table = Server.Get<Tables>().All.FirstOrDefault(each => each.Id == request.Get("game_id", 0L));
@@ -288,7 +288,7 @@ public sealed partial class Gifting : Feature
     Reply Deliver(Request request, Account sender, Account receiver, Offer offer)
     {
         Record(sender, receiver, offer);
-        if (request.Get("context", "") == "ingame")
+        if (request.Get<string>("context") == "ingame")
             ShowAtTable(request.Get<long>("game_id"), sender, receiver, offer);
         if (request.Get<string>("context") != ClubPrivate)
             return Reply.Json(new { });

@@ -47,9 +47,8 @@ public sealed partial class Club
         var type = request.Get("group.group_type", "closed");
         if (!Types.Contains(type))
             throw Refusal.Malformed("group_type");
-        if (player.Tokens < CreationCost)
+        if (!player.Spend(CreationCost))
             throw new Refusal(request.Say("You do not have enough tokens.", "لا تملك ما يكفي من التوكنز."));
-        player.Tokens -= CreationCost;
 
         var club = new ClubEntry
         {

@@ -96,14 +96,12 @@ public sealed class AvatarChanges : Feature
         if (IsOneColour(bitmap))
             return Refuse("unsafe_image");
         var changes = account.Data<Changes>();
-        if (changes.FreeUsed && changes.Items == 0 && account.Tokens < ChangeCost)
+        if (changes.FreeUsed && changes.Items == 0 && !account.Spend(ChangeCost))
             return Refuse(request.Say("You need more tokens.", "تحتاج إلى توكنز أكثر."));
         if (!changes.FreeUsed)
             changes.FreeUsed = true;
         else if (changes.Items > 0)
             changes.Items--;
-        else
-            account.Tokens -= ChangeCost;
         (changes.Photo, changes.Kind) = (bytes, "custom");
         changes.PhotoVersion++;
         return Reply.Json(new { });
