@@ -197,8 +197,11 @@ public sealed partial class Gifting : Feature
     [Get("gifting/user_top_gifters")]
     object[] TopGifters(Request request)
     {
-        var gifters = Accounts
-            .Get(request.Get<long>("user_id"))
+        var owner = Accounts.Get(request.Get<long>("user_id"));
+        // A player who keeps their gifters to themselves shows them to nobody else.
+        if (owner != request.Account && !owner.Data<Gifts>().ShowTopGifters)
+            return [];
+        var gifters = owner
             .Data<Gifts>()
             .Received.GroupBy(gift => gift.From)
             .Select(giver => (Giver: Accounts.Find(giver.Key), Total: giver.Sum(gift => gift.Value)))
@@ -214,7 +217,8 @@ public sealed partial class Gifting : Feature
     {
         var (owner, offer) = (Accounts.Get(request.Get<long>("user_id")), OfferOf(request.Get<int>("gift_id")));
         var ofThisGift = owner.Data<Gifts>().Received.Where(gift => gift.Gift == offer.Id).ToList();
-        var recent = ofThisGift
+        var shown = owner == request.Account || owner.Data<Gifts>().ShowRecentGifters;
+        var recent = (shown ? ofThisGift : [])
             .OrderByDescending(gift => gift.At)
             .Select(gift => (Giver: Accounts.Find(gift.From), gift.At))
             .Where(gift => gift.Giver is not null)

@@ -164,6 +164,7 @@ public sealed class SandboxHost : IDisposable
             body.ToArray()
         );
 
+        server.Prepare(request);
         var reply = Use(server => server.Handle(request));
         if (request.Method != HttpMethods.Get)
             Use(server => server.Accounts.Save());
