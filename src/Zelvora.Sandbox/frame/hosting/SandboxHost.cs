@@ -163,7 +163,10 @@ public sealed class SandboxHost : IDisposable
             context.Request.GetEncodedPathAndQuery(),
             headers,
             body.ToArray()
-        );
+        )
+        {
+            RemoteAddress = context.Connection.RemoteIpAddress?.ToString(),
+        };
 
         server.Prepare(request);
         // What a request that may write changed is saved with its answer, and on the disk before the answer leaves.
