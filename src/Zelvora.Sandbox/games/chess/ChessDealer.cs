@@ -4,7 +4,7 @@ namespace Zelvora.Sandbox;
 /// Chess for two against the clock: seat 0 plays white. A pawn that reaches the far row keeps the turn until its
 /// player names the piece it becomes. Mate wins; stalemate, bare material, a position seen three times, fifty moves of
 /// each side without a capture or a pawn's move, and an offer accepted draw. A clock that runs out loses, unless the
-/// other side has nothing to mate with.
+/// other side could not mate by any series of legal moves.
 /// </summary>
 [Deals("Chess", Seats = [2], Resignable = true)]
 public sealed class ChessDealer : Dealer

@@ -66,7 +66,7 @@ public sealed class UnoDealer : Dealer
             stock.RemoveAt(stock.Count - 1);
             stock.Insert(Random.Next(stock.Count), card);
         }
-        Discard(Draw());
+        Discard(Draw()!);
         Turn = 0;
         Announce("reShuffle");
     }
@@ -97,8 +97,9 @@ public sealed class UnoDealer : Dealer
                 break;
             case "draw_card":
                 Require(drawn is null && actionOn[seat] is null && stacked == 0, "You may not draw now.");
+                Require(CanDraw, "There is no card left to draw.");
                 uncalled = null;
-                drawn = (seat, DrawInto(seat));
+                drawn = (seat, DrawInto(seat)!);
                 break;
             case "accept":
                 Require(IsPlus && stacked > 0, "There is nothing to accept.");
@@ -131,7 +132,7 @@ public sealed class UnoDealer : Dealer
         if (drawn is { } taken)
             return playable.Contains(taken.Card) ? Move(seat, taken.Card) : new { action = "pass" };
         if (playable.Count == 0)
-            return new { action = "draw_card" };
+            return new { action = CanDraw ? "draw_card" : "pass" };
         if (Hands[seat].Count == 2 && !uno[seat] && Random.NextDouble() > UnoForgotten)
             return new { action = "uno" };
         return Move(seat, playable.MinBy(card => UnoDeck.Of(card).IsColourless)!);
@@ -207,6 +208,10 @@ public sealed class UnoDealer : Dealer
         (drawn, uncalled) = (null, Hands[seat].Count == 1 && !uno[seat] ? seat : null);
         if (Hands[seat].Count == 0)
         {
+            // The last card's blow still lands, and what it draws counts for the winner.
+            for (var draws = face.Draws + stacked; draws > 0; draws--)
+                DrawInto(Next(seat));
+            stacked = 0;
             Win(seat);
             return;
         }
@@ -240,7 +245,7 @@ public sealed class UnoDealer : Dealer
     void Pass(int seat)
     {
         Require(stacked == 0, "Draw the stacked cards first.");
-        Require(drawn is not null || actionOn[seat] is not null, "Play or draw a card first.");
+        Require(drawn is not null || actionOn[seat] is not null || !CanDraw, "Play or draw a card first.");
         (drawn, actionOn[seat], uncalled) = (null, null, null);
         Turn = Next(seat);
     }
@@ -254,24 +259,31 @@ public sealed class UnoDealer : Dealer
         Announce("move", "stack_p", "stack_table_fire", card.Value);
     }
 
-    Card DrawInto(int seat)
+    /// <summary>Whether a card is left to draw, in the stock or in the pile below its top.</summary>
+    bool CanDraw => stock.Count + pile.Count > 1;
+
+    /// <summary>Gives the seat a card, if one is left.</summary>
+    Card? DrawInto(int seat)
     {
+        if (Draw() is not { } card)
+            return null;
         uno[seat] = false;
-        var card = Draw();
         Hands[seat].Add(card);
         return card;
     }
 
-    Card Draw()
+    Card? Draw()
     {
         if (stock.Count == 0)
         {
             // The pile but its top goes back into the stock, shuffled.
-            Card[] back = [.. pile[..^1]];
+            Card[] back = [.. pile.SkipLast(1)];
             Random.Shuffle(back);
             stock.AddRange(back);
-            pile.RemoveRange(0, pile.Count - 1);
+            pile.RemoveRange(0, back.Length);
         }
+        if (stock.Count == 0)
+            return null;
         var card = stock[^1];
         stock.RemoveAt(stock.Count - 1);
         return card;

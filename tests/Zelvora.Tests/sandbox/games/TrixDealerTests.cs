@@ -39,7 +39,11 @@ public sealed class TrixDealerTests
 
         bench.Act(new { action = "hand", hand = "Diamonds" });
         Assert.Equal("in_hand", bench.Dealer.State);
+        // The owner stays the kingdom's while the scored contract is on show.
+        bench.PlayUntil(() => bench.Dealer.State == "between_hands");
+        Assert.Equal(0, bench.Read<int>("dealer"));
         bench.PlayUntil(() => bench.Dealer.State == "before_hands");
+        Assert.Equal(0, bench.Read<int>("dealer"));
 
         bench.AssertRefused(new { action = "hand", hand = "Diamonds" });
         var row = bench.Read<JArray>("track_scores").Single();

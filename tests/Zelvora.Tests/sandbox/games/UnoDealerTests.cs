@@ -126,6 +126,36 @@ public sealed class UnoDealerTests
         Assert.Equal(1, bench.Turn);
     }
 
+    [Theory]
+    [InlineData("Uno")]
+    [InlineData("UnoPlus")]
+    public void GoingOutOnADrawTwoStillMakesTheNextSeatDrawForTheWinner(string module)
+    {
+        var bench = Dealt(module, [Wild, RedDrawTwo, 1, 2, 3, 4, 5], [Wild + 1, 6, 7, 8, 9, 13, 14]);
+        var dealer = (UnoDealer)bench.Dealer;
+        dealer.Hands[0].RemoveAll(card => card.Value is not (Wild or RedDrawTwo));
+        PlayOnRed(bench, RedDrawTwo);
+        var loser = dealer.Hands[1];
+        Assert.Equal(8, loser.Count);
+        Assert.Equal([loser.Sum(card => UnoDeck.Of(card).Points), 0], bench.Dealer.Result!.Scores);
+    }
+
+    [Fact]
+    public void WithNothingLeftToDrawADrawIsRefusedAndTheSeatPasses()
+    {
+        var bench = Dealt("Uno", [Wild, 1, 2, 3, 4, 5, 6], [Wild + 1, 7, 8, 9, 13, 14, 15]);
+        // The stock holds the rest of the pack but the pile's first card, and the pile nothing else to shuffle back.
+        for (var card = 0; card < UnoDeck.Faces.Count - 2 * UnoDealer.HandSize - 1; card++)
+        {
+            bench.Act(new { action = "draw_card" });
+            bench.Act(new { action = "pass" });
+        }
+        bench.AssertRefused(new { action = "draw_card" });
+        var seat = bench.Turn;
+        bench.Act(bench.Dealer.Choose(seat));
+        Assert.NotEqual(seat, bench.Turn);
+    }
+
     /// <summary>Both seats turn the pile red with a wild card, and the first then plays the card.</summary>
     static void PlayOnRed(DealerBench bench, int card)
     {
