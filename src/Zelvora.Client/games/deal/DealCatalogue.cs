@@ -118,14 +118,14 @@ public sealed class DealHelpers
 
     public int[] GetRents(string color) => rents.GetValueOrDefault(color, []);
 
-    /// <summary>One of each action card, by the value of its first copy, but every rent card of its own colours.</summary>
+    /// <summary>One of each action card, by the value of its first copy, but every rent card on its own.</summary>
     public List<(DealCard Card, int Value)> GetActionCards()
     {
         List<(DealCard, int)> actions = [];
         HashSet<string> seen = [];
         foreach (var (value, card) in Cards.Index())
         {
-            if (card.IsAction && (card.name == "rent" ? seen.Add(card.PictureName) : seen.Add(card.name)))
+            if (card.IsAction && (card.name == "rent" || seen.Add(card.name)))
                 actions.Add((card, value));
         }
         return actions;

@@ -677,6 +677,26 @@ public sealed class DealPopUpTests : AppTest
         Assert.Equal([5, 2], burn["cards_to_burn"]!.Select(card => (int)card));
     }
 
+    [Theory]
+    [InlineData("DodudErad", true)]
+    [InlineData("DaredoVazi", false)]
+    [InlineData("DovidezuZeri", false)]
+    public void ARentIsChargedForASetOfJokersAloneOnlyInTheTwelveColourGame(string module, bool charged)
+    {
+        app.UseLanguage("en");
+        table = app.SitAt(module);
+        me = GameStore.GetMyIndex();
+        app.Wait(1);
+        var helpers = DealHelpers.Current;
+        app.ChangeGame(Sets(me, Laid(card => card.IsJoker, "blue")));
+        Assert.Equal(charged, DealGameUI.Instance!.playerPropertyStack.HasSet(["blue"]));
+        // The abra kadabra offers every rent card, each on its own.
+        Assert.Equal(
+            helpers.Cards.Count(card => card.name == "rent"),
+            helpers.GetActionCards().Count(choice => choice.Card.name == "rent")
+        );
+    }
+
     [Fact]
     public void ThePassButtonSwellsOnceTheMovesAreUsed()
     {
