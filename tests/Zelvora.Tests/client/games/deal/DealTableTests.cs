@@ -697,6 +697,36 @@ public sealed class DealPopUpTests : AppTest
         );
     }
 
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(0.3)]
+    [InlineData(1.0)]
+    public void ACardDraggedOntoTheBankAtAnySpeedLandsThere(double seconds)
+    {
+        var ui = SitAtMyTurn();
+        TablePlayer
+            .For(app, table)
+            .PlayUntil(
+                () =>
+                    dealer.Turn == me
+                    && dealer.Action is null
+                    && dealer.MovesLeft(me) > 0
+                    && dealer.Hands[me].Any(card => dealer.Deck.Of(card).IsMoney),
+                seconds: 900
+            );
+        app.Wait(1);
+        var money = dealer.Hands[me].First(card => dealer.Deck.Of(card).IsMoney);
+        var card = ui.Node.AllBelow<Zelvora.Table.CardController>().First(each => each.ID == money.Id && each.IsInHand);
+        var sent = app.SentActions.Count;
+
+        app.Drag(card.Node, ui.playerBankStack.Node, seconds);
+        app.Wait(1);
+
+        var move = Assert.Single(app.SentActions.Skip(sent));
+        Assert.Equal(money.Value, (int)move["card"]!);
+        Assert.StartsWith("bank", (string)move["to_name"]!);
+    }
+
     [Fact]
     public void ThePassButtonSwellsOnceTheMovesAreUsed()
     {
