@@ -29,11 +29,17 @@ public sealed class DealCard
 
     public Sprite? sprite
     {
-        get => Folder is null ? fixedFace : Sprites.TryFind($"{Folder}{type}/{PictureName}");
+        get => Folder is null ? fixedFace : Sprites.TryFind($"{Folder}{type}/{FaceName}");
         init => fixedFace = value;
     }
 
-    public Sprite? minSprite => SmallFolder is null ? fixedFace : Sprites.TryFind($"{SmallFolder}{type}/{PictureName}");
+    public Sprite? minSprite => SmallFolder is null ? fixedFace : Sprites.TryFind($"{SmallFolder}{type}/{FaceName}");
+
+    /// <summary>The picture of the face: an action's carries its name, in the language of the app.</summary>
+    string FaceName => IsAction ? $"{PictureName}{LanguageMark}{I18n.CurrentFamilyLanguage()}" : PictureName;
+
+    /// <summary>Parts a face's picture name from the language of the words on it.</summary>
+    public const char LanguageMark = '.';
 
     public bool IsBuilding() => name is "house" or "hotel" or "masjid";
 

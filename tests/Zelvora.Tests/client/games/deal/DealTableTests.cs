@@ -728,6 +728,24 @@ public sealed class DealPopUpTests : AppTest
     }
 
     [Fact]
+    public void AnActionCardCarriesItsNameInTheAppsLanguage()
+    {
+        app.UseLanguage("en");
+        foreach (
+            var variant in (DealVariant[])[DealVariant.DodudErad, DealVariant.DaredoVazi, DealVariant.DovidezuZeri]
+        )
+            Assert.All(
+                DealHelpers.Of(variant).Cards.Where(card => card.IsAction),
+                card => Assert.True(Zelvora.Core.I18n.Has($"deal.card.{card.name}"), card.name)
+            );
+        var birthday = DealHelpers.Of(DealVariant.DodudErad).Cards.First(card => card.name == "birthday");
+        var english = birthday.sprite;
+        app.UseLanguage("ar");
+        Assert.NotNull(birthday.sprite);
+        Assert.NotSame(english, birthday.sprite);
+    }
+
+    [Fact]
     public void ThePassButtonSwellsOnceTheMovesAreUsed()
     {
         SitAtMyTurn();
