@@ -216,12 +216,13 @@ public sealed partial class Championships : Feature, Matchmaking.IQueue
     [Get("/championship_pictures/{id}/{kind}", Public = true)]
     static Reply Picture(Request request)
     {
-        var id = request.Get<int>("id");
-        var kind = request.Get<string>("kind");
+        var (id, kind, team) = (request.Get<int>("id"), request.Get<string>("kind"), request.Get("team", 0));
+        if (id < 0 || team < 0)
+            throw Refusal.Malformed("a picture's numbers are never below zero");
         return Pictures.Png(
             kind switch
             {
-                "logo" => ChampionshipPictures.Logo(request.Get("team", 0)),
+                "logo" => ChampionshipPictures.Logo(team),
                 "badge" => ChampionshipPictures.Medal(1),
                 "medal" => ChampionshipPictures.Medal(request.Get("rank", 1)),
                 "background" => ChampionshipPictures.Background(id),

@@ -50,6 +50,7 @@ public sealed partial class Competitions
         foreach (var kind in Enum.GetValues<Seeded>())
             all.Add(Seed(module, index, kind));
         Clock.Every(SecondsBetweenResidents, FillSystemCompetitions);
+        Server.Get<Advertising>().Watched += CountView;
         StartPlaying();
         SeedWalls();
         StartLifecycle();

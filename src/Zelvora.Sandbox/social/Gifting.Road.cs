@@ -144,7 +144,7 @@ public sealed partial class Gifting
 
     void Grant(Account account, Milestone milestone)
     {
-        account.Tokens += milestone.Tokens;
+        account.Earn(milestone.Tokens);
         account.QorlaDays += milestone.Qorla;
         if (milestone.Xps > 0)
             Server.Get<GameRewards>().Grant(account, milestone.Xps, atSummary: false);

@@ -29,7 +29,7 @@ public sealed class GameRewards : Feature
     {
         var before = account.Level;
         account.ExpPoints += points;
-        account.Tokens += Levels.TokensPerLevel * (account.Level - before);
+        account.Earn(Levels.TokensPerLevel * (account.Level - before));
         var isLevelUp = account.Level > before;
         Accounts.Save();
         if (atSummary)

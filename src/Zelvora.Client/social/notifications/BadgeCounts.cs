@@ -46,6 +46,10 @@ public static class BadgeCounts
         return total;
     }
 
+    /// <summary>The club screen is on view with the player's own club chat on it, which then waits for nobody.</summary>
+    public static bool ClubScreenShowsOwnChat =>
+        InClubScene.ins is { Node.IsShown: true, shouldRenderSocialViewHeader: false };
+
     /// <summary>The running game's channel, or null when no game is loaded.</summary>
     public static string? GameChannel => GameStore.IsEmpty ? null : $"g_{GameStore.GameID ?? 0}";
 }
@@ -78,11 +82,7 @@ public sealed class NotificationsBubblesManager : Zelvora.Engine.Component
     {
         notificationsCount = BadgeCounts.Notifications(state);
         var open = SocialViewManager.IsConversationOpen ? state.Chat.channelID : null;
-        chatCount = BadgeCounts.Chats(
-            state,
-            open,
-            clubScreenShowsOwnChat: InClubScene.ins is { shouldRenderSocialViewHeader: false }
-        );
+        chatCount = BadgeCounts.Chats(state, open, clubScreenShowsOwnChat: BadgeCounts.ClubScreenShowsOwnChat);
         isGameChatActive = BadgeCounts.GameChannel is { } game && game == state.Chat.channelID;
         if (BadgeCounts.GameChannel is { } table && !isGameChatActive)
             chatCount += state.Chat.chatCount.GetValueOrDefault(table);
