@@ -73,6 +73,7 @@ public static class LudoTable
         {
             Background = GameTable.InWorld(Felt),
             Cards = new Node("LudoWorld").Holding(board, tooltip, hud),
+            SeatBadges = seat => [LudoSeatColour.Build(seat)],
         }
             .Build()
             .With(new LudoAudioManager())
