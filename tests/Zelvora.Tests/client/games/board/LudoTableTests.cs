@@ -231,7 +231,7 @@ public sealed class LudoTableTests : AppTest
         // Each seat wears a pawn of its colour, the player's own at the bottom.
         var badges = app.Find("Main")
             .Subtree()
-            .Where(node => node.Name == "SeatColour" && node.IsShown)
+            .Where(node => node.Name == "SeatPiece" && node.IsShown)
             .OrderBy(node => Camera.ScreenRectOf(node).Y)
             .Select(node => node.Require<Image>().Sprite)
             .ToList();
