@@ -183,7 +183,7 @@ public class OfferUI : Component
     {
         if (string.IsNullOrEmpty(price))
             return;
-        var large = Size is Offer.OfferSize.large or Offer.OfferSize.medium;
+        var large = Size is Offer.OfferSize.large;
         var (holder, text, line, icon) = large
             ? (
                 horizontalScratchedPriceHolder,
