@@ -191,8 +191,8 @@ public static class ActionKinds
         ["TrixComplex"] = new(1, [.. Trix, new("pass")]),
         ["TrixComplexPartner"] = new(1, [.. Trix, new("pass")]),
         ["TrixPartner"] = new(1, [.. Trix, new("pass")]),
-        ["Uno"] = new(2, Uno),
-        ["UnoPlus"] = new(2, [.. Uno, new("accept")]),
+        ["Uno"] = new(4, Uno),
+        ["UnoPlus"] = new(4, [.. Uno, new("accept")]),
         ["Vadarev"] = new(1, [.. Melds, new("take_from_tf")]),
     };
 
