@@ -20,14 +20,10 @@ public sealed class TablePlayerTests : AppTest
         var table = app.SitAt("Chess");
         var dealer = (ChessDealer)table.Dealer;
 
+        // The computer whose moves the player follows may first bring its king up: the pawn cannot be stopped.
         TablePlayer
             .For(app, table)
-            .PlayUntil(
-                () =>
-                    app.SentActions.Any(action => (string?)action["action"] == "set_pawn")
-                    && dealer.PromotionSquare is null,
-                60
-            );
+            .PlayUntil(() => dealer.Position.At((0, 0)) is { Letter: not 'p' } && dealer.PromotionSquare is null, 60);
 
         var promotion = Assert.Single(app.SentActions, action => (string?)action["action"] == "set_pawn");
         Assert.Equal((string?)promotion["pawn"], $"{dealer.Position.At((0, 0))!.Letter}");
