@@ -206,6 +206,12 @@ sealed class TextFlow
             var (levels, classes) = IsDisplayOrder
                 ? (new sbyte[cells.Count], new BidiClass[cells.Count])
                 : Resolve(cells);
+            // No font draws a tab, which only text from the server holds: it is white space, laid out as a space.
+            for (var i = 0; i < cells.Count; i++)
+            {
+                if (cells[i].Text == "\t")
+                    cells[i] = cells[i] with { Text = " " };
+            }
             Items = Shape(label, cells, levels, classes);
             if (IsDisplayOrder)
                 Items.Reverse();

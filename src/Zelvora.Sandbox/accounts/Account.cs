@@ -19,6 +19,8 @@ public sealed class Account
     public string AvatarPath { get; set; } = "";
 
     public string CountryCode { get; set; } = "JO";
+
+    /// <summary>The balance. Change it with <see cref="Spend"/> and <see cref="Earn"/>, which keep it in bounds.</summary>
     public int Tokens { get; set; }
     public int ExpPoints { get; set; }
 
@@ -30,6 +32,26 @@ public sealed class Account
 
     [JsonIgnore]
     public int Level => Levels.Of(ExpPoints);
+
+    /// <summary>
+    /// Takes a price from the balance, or takes nothing and answers false when the balance is short. A price
+    /// below zero is a bug.
+    /// </summary>
+    public bool Spend(long price)
+    {
+        Amounts.Check(price);
+        if (price > Tokens)
+            return false;
+        Tokens -= (int)price;
+        return true;
+    }
+
+    /// <summary>Adds to the balance, which stops at the largest that it can hold.</summary>
+    public void Earn(long amount)
+    {
+        Amounts.Check(amount);
+        Tokens = (int)Math.Min(int.MaxValue, (long)Tokens + amount);
+    }
 
     /// <summary>A feature's own record of this account, made on first use and saved with it.</summary>
     public T Data<T>()

@@ -10,9 +10,27 @@ public sealed class Accounts
     const int StartingTokens = 25_000;
     const int SessionDays = 30;
 
+    /// <summary>How many other accounts each save looks over, in turn, for changes that no request named.</summary>
+    const int AccountsLookedOverASave = 25;
+
     readonly SandboxServer server;
     readonly AccountFile? file;
     readonly SavedState state;
+
+    // What the next save looks at: the accounts that requests and calls used, and the sessions and removals made.
+    readonly HashSet<Account> touched = [];
+    readonly Dictionary<string, (long Account, DateTime Ends)?> sessionChanges = [];
+    readonly List<long> removed = [];
+    int lookedOver;
+
+    // The text of each account and of the shared records as last saved, to tell what has changed since.
+    readonly Dictionary<long, string> saved = [];
+    string savedShared = "";
+
+    // The changes saved but not yet written, in order; the host writes them outside the lock that requests wait on.
+    readonly Queue<SavedChange> unwritten = new();
+    readonly Lock queueing = new();
+    readonly Lock writing = new();
 
     internal Accounts(SandboxServer server, string? folder)
     {
@@ -23,7 +41,21 @@ public sealed class Accounts
         foreach (var digest in state.Sessions.Keys.Except(state.SessionEnds.Keys))
             state.SessionEnds[digest] = server.Clock.Now.AddDays(SessionDays);
         Residents = state.Accounts.FindAll(account => account.IsResident);
+        if (file is null)
+            return;
+        foreach (var account in state.Accounts)
+            saved[account.Id] = Text(account);
+        savedShared = Text(state.Shared);
+        file.Know(state, saved, savedShared);
     }
+
+    static string Text(object value) => Newtonsoft.Json.JsonConvert.SerializeObject(value, AccountFile.Line);
+
+    /// <summary>
+    /// Leaves the writing of each save to <see cref="Write"/>, which the host calls outside the lock that requests take
+    /// turns in; without it a save writes at once.
+    /// </summary>
+    public bool WritesLater { get; set; }
 
     public IReadOnlyList<Account> All => state.Accounts;
 
@@ -32,8 +64,15 @@ public sealed class Accounts
 
     public Account? Find(long id) => state.Accounts.Find(account => account.Id == id);
 
-    /// <summary>Refuses the request when there is no such account.</summary>
-    public Account Get(long id) => Find(id) ?? throw Refusal.NotFound("player");
+    /// <summary>Refuses the request when there is no such account. The account is looked at by the next save.</summary>
+    public Account Get(long id) => Touch(Find(id) ?? throw Refusal.NotFound("player"));
+
+    /// <summary>Has the next save look at the account, which a request or a call is about to change.</summary>
+    public Account Touch(Account account)
+    {
+        touched.Add(account);
+        return account;
+    }
 
     public Account Create(string? deviceId = null)
     {
@@ -47,12 +86,18 @@ public sealed class Accounts
             Tokens = StartingTokens,
         };
         state.Accounts.Add(account);
+        touched.Add(account);
         server.Tell(feature => feature.AccountCreated(account));
         return account;
     }
 
     /// <summary>Forgets the account, which ends its sessions.</summary>
-    public void Remove(Account account) => state.Accounts.Remove(account);
+    public void Remove(Account account)
+    {
+        if (state.Accounts.Remove(account))
+            (_, _) = (Add(removed, account.Id), saved.Remove(account.Id));
+        touched.Remove(account);
+    }
 
     /// <summary>An id for anything, never given twice, not even in a later run.</summary>
     public long NextId() => ++state.LastId;
@@ -65,8 +110,9 @@ public sealed class Accounts
     public string OpenSession(Account account)
     {
         var session = RandomNumberGenerator.GetHexString(48, lowercase: true);
-        state.Sessions[Digest(session)] = account.Id;
-        state.SessionEnds[Digest(session)] = server.Clock.Now.AddDays(SessionDays);
+        var (digest, ends) = (Digest(session), server.Clock.Now.AddDays(SessionDays));
+        (state.Sessions[digest], state.SessionEnds[digest]) = (account.Id, ends);
+        sessionChanges[digest] = (account.Id, ends);
         return session;
     }
 
@@ -77,7 +123,7 @@ public sealed class Accounts
         if (!state.Sessions.TryGetValue(digest, out var id))
             return null;
         if (state.SessionEnds.GetValueOrDefault(digest) > server.Clock.Now)
-            return Find(id);
+            return Find(id) is { } account ? Touch(account) : null;
         CloseSession(session);
         return null;
     }
@@ -85,8 +131,9 @@ public sealed class Accounts
     /// <summary>Ends the session: its cookie no longer signs anybody in.</summary>
     public void CloseSession(string session)
     {
-        state.Sessions.Remove(Digest(session));
-        state.SessionEnds.Remove(Digest(session));
+        var digest = Digest(session);
+        if (state.Sessions.Remove(digest) | state.SessionEnds.Remove(digest))
+            sessionChanges[digest] = null;
     }
 
     /// <summary>The short record by which other players see the account.</summary>
@@ -131,8 +178,71 @@ public sealed class Accounts
             (feature, user) => feature.AddToOwnUser(account, user)
         );
 
-    /// <summary>Writes the account file if anything has changed. The host calls this; features need not.</summary>
-    public void Save() => file?.Write(state);
+    /// <summary>
+    /// Saves what has changed since the last save: the accounts that requests and calls used, the residents, a few others
+    /// in turn, the sessions and the shared records; each is turned into text, which is compared with what the file
+    /// holds. The host calls this after every request that may write, and once a second; features need not.
+    /// </summary>
+    public void Save()
+    {
+        if (file is null)
+            return;
+        var looked =
+            state.Accounts.Count == 0
+                ? []
+                : Enumerable
+                    .Range(lookedOver, Math.Min(AccountsLookedOverASave, state.Accounts.Count))
+                    .Select(index => state.Accounts[index % state.Accounts.Count]);
+        lookedOver = state.Accounts.Count == 0 ? 0 : (lookedOver + AccountsLookedOverASave) % state.Accounts.Count;
+        Dictionary<long, string> changed = [];
+        foreach (var account in touched.Concat(Residents).Concat(looked).Distinct())
+        {
+            var text = Text(account);
+            if (text != saved.GetValueOrDefault(account.Id))
+                saved[account.Id] = changed[account.Id] = text;
+        }
+        var shared = Text(state.Shared);
+        var change = new SavedChange(
+            changed,
+            [.. removed],
+            new Dictionary<string, (long, DateTime)?>(sessionChanges),
+            state.LastId,
+            shared == savedShared ? null : savedShared = shared
+        );
+        (_, _, _) = (Clear(touched), Clear(removed), Clear(sessionChanges));
+        lock (queueing)
+            unwritten.Enqueue(change);
+        if (!WritesLater)
+            Write();
+    }
+
+    /// <summary>Writes what has been saved, in order, and returns once it is on the disk. Any thread may call this.</summary>
+    public void Write()
+    {
+        if (file is null)
+            return;
+        lock (writing)
+            while (Next() is { } change)
+                file.Write(change);
+    }
+
+    SavedChange? Next()
+    {
+        lock (queueing)
+            return unwritten.TryDequeue(out var change) ? change : null;
+    }
+
+    static bool Add<T>(ICollection<T> collection, T item)
+    {
+        collection.Add(item);
+        return true;
+    }
+
+    static bool Clear<T>(ICollection<T> collection)
+    {
+        collection.Clear();
+        return true;
+    }
 
     static string Digest(string session) => Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(session)));
 }

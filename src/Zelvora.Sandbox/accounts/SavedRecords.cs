@@ -10,6 +10,14 @@ sealed class SavedRecords
     [JsonExtensionData]
     readonly Dictionary<string, object> byName = [];
 
+    /// <summary>Takes the other's records in place of these, as a journal's line gives them.</summary>
+    public void ReplaceWith(SavedRecords other)
+    {
+        byName.Clear();
+        foreach (var (name, record) in other.byName)
+            byName[name] = record;
+    }
+
     public T Get<T>()
         where T : class, new()
     {

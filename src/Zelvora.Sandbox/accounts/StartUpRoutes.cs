@@ -45,15 +45,49 @@ public sealed class StartUpRoutes : Feature
     [Get("main/show_login_screen", Public = true)]
     object ShowLoginScreen() => new { show_screen = ShowsLoginScreen };
 
+    /// <summary>How many accounts one network address may make in a minute.</summary>
+    public const int AccountsAMinute = 20;
+
+    readonly Dictionary<string, Queue<DateTime>> madeFrom = [];
+
     [Post("main/create_user", Public = true)]
     Reply CreateUser(Request request)
     {
         var deviceId = request.Get<string>("device_id");
         var known = Accounts.All.FirstOrDefault(account => account.DeviceId == deviceId);
+        if (known is null && !MayMakeAnAccount(request))
+            return Reply.Json(
+                new
+                {
+                    error = new
+                    {
+                        code = 429,
+                        msg = request.Say(
+                            "Too many accounts were made from here. Wait a minute before making another.",
+                            "أُنشئت حسابات كثيرة من هنا. انتظر دقيقة قبل إنشاء حساب آخر."
+                        ),
+                    },
+                },
+                429
+            );
         var account = known ?? Accounts.Create(deviceId);
 
         // It names no locale, so that a new player starts in the language of their device.
         return Reply.Json(Describe(account), known is null ? 201 : 200).WithSession(Accounts.OpenSession(account));
+    }
+
+    // Accounts are made freely, so one address makes only so many a minute, as it asks for only so many codes.
+    bool MayMakeAnAccount(Request request)
+    {
+        if (request.RemoteAddress is not { } address)
+            return true;
+        var made = madeFrom.TryGetValue(address, out var times) ? times : madeFrom[address] = new();
+        while (made.TryPeek(out var first) && Clock.Now - first >= TimeSpan.FromMinutes(1))
+            made.Dequeue();
+        if (made.Count >= AccountsAMinute)
+            return false;
+        made.Enqueue(Clock.Now);
+        return true;
     }
 
     /// <summary>Ends the caller's session, as the client signs out of its account.</summary>

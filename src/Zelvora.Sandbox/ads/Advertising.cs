@@ -4,7 +4,8 @@ namespace Zelvora.Sandbox;
 
 /// <summary>
 /// Stands in for the ad network. It fills an ad unit with an impression, at most ten an hour for each player, and
-/// credits a rewarded impression once, when the client reports that its owner watched it to the end.
+/// credits a rewarded impression once, when the client reports that its owner watched it to the end: no sooner than
+/// the ad lasts after the client said that it was shown, and only the one that the player has on screen.
 /// </summary>
 public sealed class Advertising : Feature
 {
@@ -22,10 +23,20 @@ public sealed class Advertising : Feature
     static readonly string[] ModuleTypes = ["Offer", "GameEvent", "PostGameRewardBundle", "JokerShot"];
     static readonly TimeSpan Lifetime = TimeSpan.FromHours(1);
 
+    /// <summary>How long the device shows a rewarded ad before it may report the view.</summary>
+    public static readonly TimeSpan RewardedLength = TimeSpan.FromSeconds(5);
+
+    // The device counts the ad down in frames, which may end it a frame early.
+    static readonly TimeSpan FrameSlack = TimeSpan.FromMilliseconds(250);
+
     sealed record Impression(long AccountId, string Unit, DateTime FilledAt)
     {
         public bool Used { get; set; }
+        public DateTime? ShownAt { get; set; }
     }
+
+    // The ad that each player has on screen: one at a time.
+    readonly Dictionary<long, string> showing = [];
 
     readonly Dictionary<string, Impression> impressions = [];
     readonly Dictionary<(long Account, string ModuleType), DateTime> cooldownEnds = [];
@@ -77,18 +88,35 @@ public sealed class Advertising : Feature
         return new { filled = true, impression = id };
     }
 
+    /// <summary>The client's ad service says that it shows an ad that was filled for the player.</summary>
+    [Post("sandbox/ads/shown")]
+    object Shown(Request request)
+    {
+        var (account, id) = (request.Account, request.Get<string>("impression"));
+        Forget();
+        if (!impressions.TryGetValue(id, out var impression) || impression.AccountId != account.Id)
+            throw Refusal.NotFound("impression");
+        impression.ShownAt ??= Clock.Now;
+        showing[account.Id] = id;
+        return new { };
+    }
+
     /// <summary>The client's ad service says that a rewarded ad was watched to its end.</summary>
     [Post("sandbox/ads/watched")]
     object Report(Request request)
     {
         var account = request.Account;
         Forget();
-        if (
-            !impressions.TryGetValue(request.Get<string>("impression"), out var impression)
-            || impression.AccountId != account.Id
-        )
+        var id = request.Get<string>("impression");
+        if (!impressions.TryGetValue(id, out var impression) || impression.AccountId != account.Id)
             throw Refusal.NotFound("impression");
-        if (impression.Used || impression.Unit == InterstitialUnit)
+        if (
+            impression.Used
+            || impression.Unit == InterstitialUnit
+            || showing.GetValueOrDefault(account.Id) != id
+            || impression.ShownAt is not { } shownAt
+            || Clock.Now - shownAt < RewardedLength - FrameSlack
+        )
             return new { credited = false };
         impression.Used = true;
         var custom = ReadCustomData(request.Get<string?>("custom_data", null));

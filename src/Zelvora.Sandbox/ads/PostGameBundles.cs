@@ -59,7 +59,7 @@ public sealed class PostGameBundles : Feature
         offers.Open = null;
         if (offer.PaysTokens)
         {
-            account.Tokens += Amount;
+            account.Earn(Amount);
             Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
         }
         else

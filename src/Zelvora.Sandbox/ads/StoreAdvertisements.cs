@@ -61,7 +61,7 @@ public sealed class StoreAdvertisements : Feature
     {
         if (unit != Advertising.RewardedUnit || Resting(account))
             return;
-        account.Tokens += Tokens;
+        account.Earn(Tokens);
         account.Data<Paid>().At = Clock.Now;
         Accounts.Save();
     }

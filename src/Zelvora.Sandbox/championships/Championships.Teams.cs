@@ -23,13 +23,10 @@ public sealed partial class Championships
             throw new Refusal(request.Say("Choose another name for the team.", "اختر اسماً آخر للفريق."));
         if (cup.Teams.Exists(team => string.Equals(team.Name, name, StringComparison.OrdinalIgnoreCase)))
             throw new Refusal(request.Say("A team already has this name.", "هذا الاسم لفريق آخر."));
-        if (account.Tokens < cup.Fee)
+        if (!account.Spend(cup.Fee))
             throw new Refusal(request.Say("You do not have enough tokens.", "لا تملك ما يكفي من التوكنز."));
         if (cup.Fee > 0)
-        {
-            account.Tokens -= cup.Fee;
             Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
-        }
         var team = NewTeam(cup, name, account, Wire.Optional(asked["country"], "country", "JO"));
         Clock.After(SecondsBeforeAResidentJoins, () => AResidentJoins(account, cup, team));
         return new { championship_team = DescribeTeam(cup, team) };
@@ -79,6 +76,8 @@ public sealed partial class Championships
             throw new Refusal(request.Say("This team is full.", "هذا الفريق مكتمل."));
         var member = NewMember(account);
         team.Members.Add(member);
+        foreach (var mate in team.Members.Where(each => each != member && !each.Account.IsResident))
+            Server.Push(mate.Account, "updateChampionshipTeam", new { champ_team = DescribeTeam(cup, team) });
         return new { championship_team = DescribeMember(cup, team, member) };
     }
 
@@ -149,7 +148,7 @@ public sealed partial class Championships
         if (!member.HasClaimed)
         {
             member.HasClaimed = true;
-            account.Tokens += prize.Tokens;
+            account.Earn(prize.Tokens);
             account.ExpPoints += prize.Xps;
             foreach (var item in prize.Items)
                 Server.Get<OwnedItems>().Give(account, item);

@@ -3,15 +3,17 @@ using Newtonsoft.Json.Linq;
 namespace Zelvora.Sandbox;
 
 /// <summary>
-/// Team championships. Each player's sandbox holds its own five: one organising, one locked that starts three minutes
-/// after the sandbox, one running with the player's full team, one finished with a prize to claim, and one running
-/// without the player. Residents fill the other teams, and the wall of past winners.
+/// Team championships. The organising one is everyone's: its teams are made and joined by any player. Besides it, each
+/// player's sandbox holds four of its own: one locked that starts three minutes after the sandbox, one running with the
+/// player's full team, one finished with a prize to claim, and one running without the player. Residents fill the
+/// other teams, and the wall of past winners.
 /// </summary>
 public sealed partial class Championships : Feature, Matchmaking.IQueue
 {
     const int TeamNameLongest = 16;
 
     readonly Dictionary<Account, List<Cup>> worlds = [];
+    Cup? open;
     DateTime started;
 
     public override void Start()
@@ -214,12 +216,13 @@ public sealed partial class Championships : Feature, Matchmaking.IQueue
     [Get("/championship_pictures/{id}/{kind}", Public = true)]
     static Reply Picture(Request request)
     {
-        var id = request.Get<int>("id");
-        var kind = request.Get<string>("kind");
+        var (id, kind, team) = (request.Get<int>("id"), request.Get<string>("kind"), request.Get("team", 0));
+        if (id < 0 || team < 0)
+            throw Refusal.Malformed("a picture's numbers are never below zero");
         return Pictures.Png(
             kind switch
             {
-                "logo" => ChampionshipPictures.Logo(request.Get("team", 0)),
+                "logo" => ChampionshipPictures.Logo(team),
                 "badge" => ChampionshipPictures.Medal(1),
                 "medal" => ChampionshipPictures.Medal(request.Get("rank", 1)),
                 "background" => ChampionshipPictures.Background(id),

@@ -29,13 +29,17 @@ public sealed partial class Competitions
                         index,
                         state = outcome?.GoOn is not null ? "finished" : TableState(each, round),
                         game_id = game?.Id,
-                        result = outcome?.GoOn,
+                        result = outcome?.GoOn?.Select(player => ShownId(each, player, viewer)),
                         history = outcome?.Games.ToDictionary(
                             game => game.GameId.ToString(),
                             game => new
                             {
-                                winners = game.Winners.Select(player => new[] { player.Id, player.Score }),
-                                losers = game.Losers.Select(player => new[] { player.Id, player.Score }),
+                                winners = game.Winners.Select(player =>
+                                    new[] { ShownId(each, player.Id, viewer), player.Score }
+                                ),
+                                losers = game.Losers.Select(player =>
+                                    new[] { ShownId(each, player.Id, viewer), player.Score }
+                                ),
                                 draw = game.Draw,
                             }
                         ),

@@ -45,8 +45,8 @@ public sealed partial class Competitions
         var rounds = Wire.Require<int>(body["num_rounds"], "num_rounds");
         var seats = Wire.Optional(body["seats_per_comp_game"], "seats_per_comp_game", 4);
         var timeout = Wire.Require<int>(body["play_timeout"], "play_timeout");
-        var fee = Amount(body["entry_fee"]);
-        var prize = Amount(body["prize"]);
+        var fee = Amounts.Read(body["entry_fee"]);
+        var prize = Amounts.Read(body["prize"]);
         var club =
             (string?)options["type"] == "group" ? Wire.Optional<long?>(options["group_id"], "group_id", null) : null;
 
@@ -68,8 +68,6 @@ public sealed partial class Competitions
             return Refuse(request, "You are not a member of this club.", "لست عضواً في هذا النادي.");
         var players = PlayersOf(rounds, seats);
         var price = PriceOf(prize.Value, players);
-        if (account.Tokens < price)
-            return Refuse(request, "You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز.");
 
         var autoAccept = Wire.Optional(body["auto_start_and_accept"], "auto_start_and_accept", false);
         var window = int.Parse(
@@ -98,20 +96,13 @@ public sealed partial class Competitions
             FinalScore = (string?)body["final_score"],
             PrizePaid = true,
         };
+        if (!account.Spend(price))
+            return Refuse(request, "You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز.");
         all.Add(contest);
-        account.Tokens -= price;
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
         AskToJoin(contest);
         return Reply.Json(Describe(contest, account), 201);
     }
-
-    // A sign, a fraction or more than nine digits is no amount.
-    static int? Amount(JToken? value) =>
-        value?.ToString() is { Length: > 0 and <= 9 } text
-        && text.All(char.IsAsciiDigit)
-        && int.TryParse(text, CultureInfo.InvariantCulture, out var amount)
-            ? amount
-            : null;
 
     /// <summary>The start in Unix seconds from a date and an hour of the server's zone; none without both.</summary>
     static long? StartOf(string? date, string? hour)
@@ -164,11 +155,30 @@ public sealed partial class Competitions
             );
     }
 
-    /// <summary>The invitation itself is the notification's, which the sandbox does not send.</summary>
+    /// <summary>Tells each of the player's friends named of the competition, in a notice that leads to it.</summary>
     [Post("/notifications/invite_to_competition")]
     object Invite(Request request)
     {
-        Find(request.Get<long>("id"));
+        var (host, contest) = (request.Account, Find(request.Get<long>("id")));
+        var friends = Server.Get<Friendships>().FriendsOf(host).ToList();
+        var invited = request
+            .Get<long[]>("friend_ids")
+            .Distinct()
+            .Select(id => friends.Find(friend => friend.Id == id) ?? throw Refusal.Forbidden())
+            .ToList();
+        foreach (var friend in invited)
+            Server
+                .Get<Notices>()
+                .Tell(
+                    friend,
+                    "competition_invitation",
+                    host,
+                    $"{host.Login} invites you to a competition.",
+                    $"يدعوك {host.Login} إلى مسابقة.",
+                    $"/en/competitions/{contest.Id}",
+                    category: "competitions",
+                    competitionId: contest.Id
+                );
         return new { };
     }
 }

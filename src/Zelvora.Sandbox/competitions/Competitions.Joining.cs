@@ -9,6 +9,7 @@ public sealed partial class Competitions : Matchmaking.IQueue
     const string GenericTicket = "generic_ticket";
     const string ModuleTicket = "game_module_ticket";
     const string Ads = "ads";
+    const string AdsModule = "SystemCompetitionOptions";
     const int SuggestionsInCarousel = 3;
 
     [Post("competitions/{id}/competition_users")]
@@ -21,7 +22,7 @@ public sealed partial class Competitions : Matchmaking.IQueue
         var paid = method == Tokens ? contest.EntryFee ?? 0 : 0;
         var entry = NewEntry(
             account,
-            contest.AutoAccept || contest.PlayNow ? "accepted" : "request",
+            contest.AutoAccept || contest.PlayNow || contest.OrganiserId == account.Id ? "accepted" : "request",
             request.Get<string?>("source", null),
             request.Get<long?>("source_id", null)
         ) with
@@ -51,7 +52,8 @@ public sealed partial class Competitions : Matchmaking.IQueue
     {
         if (contest is not { Round: 0, Window: null })
             throw new Refusal(say("This competition has started.", "بدأت هذه المسابقة."));
-        if (contest.Involves(account.Id))
+        // The organiser who runs it without playing may take a place, and needs no one's leave for it.
+        if (contest.Players.Concat(contest.Requests).Any(entry => entry.AccountId == account.Id))
             throw new Refusal(say("You are in this competition already.", "أنت في هذه المسابقة بالفعل."));
         if (contest.IsFull)
             throw new Refusal(say("This competition is full.", "هذه المسابقة مكتملة."));
@@ -61,33 +63,63 @@ public sealed partial class Competitions : Matchmaking.IQueue
             throw new Refusal(say("You are banned from competitions.", "أنت محظور من المسابقات."));
     }
 
-    /// <summary>Takes the fee or a ticket that covers it; the ticket's item id, when one was spent.</summary>
-    int? Pay(Func<string, string, string> say, Account account, Contest contest, string method)
+    /// <summary>
+    /// Takes the fee, a ticket that covers it or the ads watched for it; the ticket's item id, when one was spent.
+    /// Without <paramref name="take"/> it only checks that the player could pay.
+    /// </summary>
+    int? Pay(Func<string, string, string> say, Account account, Contest contest, string method, bool take = true)
     {
         var fee = contest.EntryFee ?? 0;
         switch (method)
         {
             case Tokens:
-                if (account.Tokens < fee)
+                if (take ? !account.Spend(fee) : account.Tokens < fee)
                     throw new Refusal(say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
-                if (fee == 0)
-                    return null;
-                account.Tokens -= fee;
-                Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
+                if (take && fee > 0)
+                    Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
                 return null;
             case GenericTicket or ModuleTicket:
                 var module = method == ModuleTicket ? contest.Module : null;
                 var ticket =
-                    Wardrobe.TakeTicket(account, fee, module)
+                    (take ? Wardrobe.TakeTicket(account, fee, module) : Wardrobe.TicketFor(account, fee, module))
                     ?? throw new Refusal(say("You have no ticket for this fee.", "ليست لديك تذكرة لهذا الرسم."));
-                Server.Push(account, "mergeUser", new { game_items = Wardrobe.TicketsOf(account) });
+                if (take)
+                    Server.Push(account, "mergeUser", new { game_items = Wardrobe.TicketsOf(account) });
                 return ticket;
             case Ads when contest.Ads:
+                var views = account.Data<AdViews>().Counts;
+                if (views.GetValueOrDefault(contest.OptionId) < contest.AdViews)
+                    throw new Refusal(say("Watch all the ads to join.", "شاهد كل الإعلانات لتنضم."));
+                if (take)
+                    views.Remove(contest.OptionId);
                 return null;
             default:
                 throw Refusal.Malformed("payment_method");
         }
     }
+
+    /// <summary>The credited views of the ads that pay for each system option's competitions.</summary>
+    sealed class AdViews
+    {
+        public Dictionary<long, int> Counts { get; set; } = [];
+    }
+
+    void CountView(Account account, string unit, JObject custom)
+    {
+        if (
+            unit != Advertising.ProgressiveUnit
+            || (string?)custom["module_type"] != AdsModule
+            || custom["module_id"] is not JValue { Type: JTokenType.Integer } id
+        )
+            return;
+        var optionId = (long)id;
+        if (all.FirstOrDefault(each => each.Ads && each.OptionId == optionId) is not { } paidByAds)
+            return;
+        var views = account.Data<AdViews>().Counts;
+        views[optionId] = Math.Min(paidByAds.AdViews, views.GetValueOrDefault(optionId) + 1);
+    }
+
+    int ViewsOf(Account account, Contest contest) => account.Data<AdViews>().Counts.GetValueOrDefault(contest.OptionId);
 
     // Home's suggestions follow what the player has joined.
     void AfterJoining(Account account)
@@ -119,7 +151,10 @@ public sealed partial class Competitions : Matchmaking.IQueue
         return Reply.Text("", status: 204);
     }
 
-    /// <summary>A rapid competition's queue: the fee is taken, and after the search the player is seated in a new one.</summary>
+    /// <summary>
+    /// A rapid competition's queue: after the search the player pays and is seated in a new one. Paying only then
+    /// means that a search cancelled or started again costs nothing.
+    /// </summary>
     public void Join(SocketCall call)
     {
         var account = call.Account;
@@ -133,7 +168,7 @@ public sealed partial class Competitions : Matchmaking.IQueue
                 throw Refusal.NotFound("competition");
             if (Tables.Of(account) is not null)
                 throw new Refusal(call.Say("You are at a table already.", "أنت على طاولة بالفعل."));
-            Pay(call.Say, account, option, method);
+            Pay(call.Say, account, option, method, take: false);
         }
         catch (Refusal)
         {
@@ -149,12 +184,23 @@ public sealed partial class Competitions : Matchmaking.IQueue
                 account,
                 "rapid_competitions",
                 option.SeatsPerTable,
-                () => Matched(account, option, source, sourceId)
+                () => Matched(account, option, method, source, sourceId)
             );
     }
 
-    void Matched(Account account, Contest option, string? source, long? sourceId)
+    void Matched(Account account, Contest option, string method, string? source, long? sourceId)
     {
+        int? ticket;
+        try
+        {
+            ticket = Pay((english, _) => english, account, option, method);
+        }
+        catch (Refusal)
+        {
+            // What paid for the search was spent meanwhile.
+            Server.Push(account, "competitions_dequeued");
+            return;
+        }
         var contest = new Contest
         {
             Id = NextRapidId(),
@@ -176,7 +222,13 @@ public sealed partial class Competitions : Matchmaking.IQueue
             Quick = option.Quick,
             Listed = false,
         };
-        contest.Players.Add(NewEntry(account, "accepted", source, sourceId));
+        contest.Players.Add(
+            NewEntry(account, "accepted", source, sourceId) with
+            {
+                TicketId = ticket,
+                Paid = method == Tokens ? option.EntryFee ?? 0 : 0,
+            }
+        );
         foreach (var resident in Accounts.Residents.Take(contest.Seats - 1))
             contest.Players.Add(NewEntry(resident, "accepted", "competition_list"));
         all.Add(contest);

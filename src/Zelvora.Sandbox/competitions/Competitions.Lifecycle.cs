@@ -243,7 +243,7 @@ public sealed partial class Competitions
     {
         if (tokens <= 0)
             return;
-        account.Tokens += tokens;
+        account.Earn(tokens);
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
     }
 

@@ -153,7 +153,9 @@ public sealed partial class Competitions : Feature
                     rapid_competition = each.Rapid,
                     ads_competition = each.Ads,
                     quick = each.Quick,
-                    progressive_ads_details = each.Ads ? new { max_views = each.AdViews, current_views = 0 } : null,
+                    progressive_ads_details = each.Ads
+                        ? new { max_views = each.AdViews, current_views = ViewsOf(viewer, each) }
+                        : null,
                     i_am_organizer = each.OrganiserId == viewer.Id,
                     on_hold_ends_at = WindowEnd(each, "on_hold"),
                     dispute_ends_at = WindowEnd(each, "dispute"),
@@ -195,10 +197,23 @@ public sealed partial class Competitions : Feature
     static object HiddenUser(Contest each, Contest.Entry entry) =>
         new
         {
-            id = entry.AccountId,
+            id = HiddenId(each, entry),
             login = $"player_{each.Players.IndexOf(entry) + 1}",
             avatar = (string?)null,
         };
+
+    // A hidden player's id follows their place in the list, below the platform's organiser's, so that nothing names
+    // the account behind it.
+    static long HiddenId(Contest each, Contest.Entry entry) =>
+        Contest.SystemOrganiser - 1 - each.Players.IndexOf(entry);
+
+    /// <summary>The id by which the viewer knows a player of the competition: the account's, or the hidden one.</summary>
+    long ShownId(Contest each, long accountId, Account viewer) =>
+        each.Players.Find(entry => entry.AccountId == accountId) is { } entry
+        && Accounts.Find(accountId) is { } player
+        && IsHiddenFrom(each, player, viewer)
+            ? HiddenId(each, entry)
+            : accountId;
 
     // Until the end, or until it is frozen.
     static bool IsHiddenFrom(Contest each, Account player, Account? viewer) =>

@@ -88,9 +88,8 @@ public sealed partial class GameEvents
     {
         if (price <= 0)
             return;
-        if (account.Tokens < price)
+        if (!account.Spend(price))
             throw new Refusal(request.Say("You do not have enough tokens.", "لا تملك ما يكفي من التوكنز."));
-        account.Tokens -= price;
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
     }
 

@@ -17,6 +17,12 @@ public abstract class Feature
     /// <summary>Runs once, when every feature exists. Each test pays for it, so leave bulky seed data for first use.</summary>
     public virtual void Start() { }
 
+    /// <summary>
+    /// Does the slow part of a request before the host lets it in, on the request's own thread: it may read the request
+    /// and set <see cref="Request.Prepared"/>, and touches nothing else. The route must still work without it.
+    /// </summary>
+    public virtual void Prepare(Request request) { }
+
     /// <summary>Gives a new player's account what it starts with.</summary>
     public virtual void AccountCreated(Account account) { }
 

@@ -78,6 +78,13 @@ public sealed class SandboxServer
 
     public Reply Handle(Request request) => Router.Answer(this, request);
 
+    /// <summary>Lets each feature do a request's slow part, outside whatever keeps requests one at a time.</summary>
+    public void Prepare(Request request)
+    {
+        foreach (var feature in features.Values)
+            feature.Prepare(request);
+    }
+
     /// <summary>Accepts a websocket, or gives nothing when there is none at that path.</summary>
     public IConnection? Connect(string path, IPeer peer) =>
         path switch

@@ -54,7 +54,8 @@ public static class Wire
             throw Refusal.Malformed($"{name} is missing");
         try
         {
-            return value is T json ? json : value.ToObject<T>()!;
+            // An empty text read as a list or an object comes out as nothing, which is no value either.
+            return value is T json ? json : value.ToObject<T>() ?? throw new FormatException();
         }
         catch (Exception exception)
             when (exception

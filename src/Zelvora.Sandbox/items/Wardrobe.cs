@@ -74,8 +74,17 @@ public sealed class Wardrobe : Feature
     public static int? TakeTicket(Account account, int fee, string? module)
     {
         var tickets = account.Data<Held>().Tickets;
-        var best = tickets
-            .Where(held => held.Value > 0)
+        var best = TicketFor(account, fee, module);
+        if (best is { } id && --tickets[id] == 0)
+            tickets.Remove(id);
+        return best;
+    }
+
+    /// <summary>The ticket that <see cref="TakeTicket"/> would spend, left where it is.</summary>
+    public static int? TicketFor(Account account, int fee, string? module) =>
+        account
+            .Data<Held>()
+            .Tickets.Where(held => held.Value > 0)
             .Select(held => ItemCatalogue.Get(held.Key))
             .Where(item => item.Kind == Kinds.CompetitionTicket && item.GameModule == module)
             .Select(item => (item.Id, Value: int.TryParse(item.Value, out var value) ? value : -1))
@@ -83,10 +92,6 @@ public sealed class Wardrobe : Feature
             .OrderBy(ticket => ticket.Value)
             .Select(ticket => (int?)ticket.Id)
             .FirstOrDefault();
-        if (best is { } id && --tickets[id] == 0)
-            tickets.Remove(id);
-        return best;
-    }
 
     static IEnumerable<CatalogueItem> InUse(Account account) => account.Data<Held>().InUse.Select(ItemCatalogue.Get);
 }

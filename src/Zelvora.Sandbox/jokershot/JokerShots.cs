@@ -173,6 +173,7 @@ public sealed class JokerShots : Feature
     object SendTicket(Request request)
     {
         var account = request.Account;
+        Server.Get<Receipts>().RefuseSendingWhenWatched(request);
         var ticket = FindTicket(account, request.Get<long>("id"));
         var receiver = Accounts.Find(request.Get<long>("to"));
         if (!ticket.Transferable)
@@ -264,7 +265,7 @@ public sealed class JokerShots : Feature
                 prize["reward"] = JObject.FromObject(new { items = new[] { ClothPrize } });
                 break;
             case 1:
-                account.Tokens += TokensPrize;
+                account.Earn(TokensPrize);
                 Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
                 prize["reward"] = JObject.FromObject(new { tokens = TokensPrize });
                 break;

@@ -164,8 +164,8 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
         "من تفرغ يده ينهي الجولة. الجوكر بـ4 والاثنين بـ2 ومن الثلاثة إلى الستة بنصف نقطة ومن السبعة إلى الآص بنقطة: يسجّل كل فريق مجموعاته ناقص الأوراق في أيدي لاعبيه، ويزيد الفريق الذي خرج 10. بعد خمس جولات يفوز صاحب المجموع الأعلى."
     );
     static readonly Phrase BiribaDeal = new(
-        "Two sides, partners facing each other. Two packs with four jokers: each player gets 11 cards, two packets of 11 wait aside, and the card turned after the deal names the trump. On your turn draw, or take up the whole pile, which a tap on the deck puts back until you have laid some of it.",
-        "فريقان، ويجلس الشريكان متقابلين. رزمتان مع أربعة جوكرات، ولكل لاعب 11 ورقة، وتنتظر رزمتان صغيرتان من 11 جانباً، والورقة المكشوفة بعد التوزيع تسمّي الحكم. في دورك اسحب، أو خذ الأرض كلها، ولمسة على الرزمة تعيدها ما لم تنزل بشيء منها."
+        "Two sides, partners facing each other. Two packs with four jokers: each player gets 11 cards, two packets of 11 wait aside, and the card turned after the deal names the trump. On your turn draw, or take up the whole pile, which a tap on the deck puts back until you have gone down or added a card.",
+        "فريقان، ويجلس الشريكان متقابلين. رزمتان مع أربعة جوكرات، ولكل لاعب 11 ورقة، وتنتظر رزمتان صغيرتان من 11 جانباً، والورقة المكشوفة بعد التوزيع تسمّي الحكم. في دورك اسحب، أو خذ الأرض كلها، ولمسة على الرزمة تعيدها ما لم تنزل أوراقاً أو تضف ورقة."
     );
     static readonly Phrase BiribaMelds = new(
         "Go down with runs of one suit, the ace low or high, each with one wild card at most: a joker, or a two out of its place. A run of seven is a biriba, clean without a wild card; of thirteen it is full. The first of a side to empty the hand takes a packet; the next goes out. Once the deck is spent you may pass, and a round of passes ends the hand.",
@@ -457,8 +457,8 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
                 "يأخذ كل من اللاعبين أربع أوراق، وتُكشف أربع على الطاولة، ثم أربع أخرى لكلٍّ حين تفرغ الأيدي."
             ),
             new(
-                "A card takes the cards of its rank and the number cards that add up to it; a jack takes the whole table. Clearing the table with a number card is a basra.",
-                "تأخذ الورقة ما يماثلها وأوراق الأرقام التي يساوي مجموعها قيمتها، ويأخذ الولد الطاولة كلها. ومن نظّف الطاولة بورقة رقم فله باصرة."
+                "A card takes the cards of its rank and the number cards that add up to it; a jack and the seven of diamonds take the whole table. Clearing the table with a number card is a basra, and so is the seven of diamonds on a table of number cards only.",
+                "تأخذ الورقة ما يماثلها وأوراق الأرقام التي يساوي مجموعها قيمتها، ويأخذ الولد وسبعة الديناري الطاولة كلها. ومن نظّف الطاولة بورقة رقم فله باصرة، وكذلك سبعة الديناري على طاولة ليس فيها إلا أوراق الأرقام."
             ),
             new(
                 "A round gives 30 for 27 cards or more, 10 a basra, 1 a jack or an ace, 2 the two of clubs and 3 the ten of diamonds. The game goes to 101.",

@@ -50,7 +50,7 @@ sealed record Room(
             (booster?.Value is { } value ? double.Parse(value, CultureInfo.InvariantCulture) : 1)
             * (member ? StartUpRoutes.QorlaMultiplier : 1);
         var xps = (int)Math.Round(Xps * factor);
-        winner.Tokens += Tokens;
+        winner.Earn(Tokens);
         winner.ExpPoints += xps;
         winner.QorlaDays += QorlaDays;
         foreach (var item in Items)

@@ -78,8 +78,9 @@ public sealed class Rooms : Feature, Matchmaking.IQueue
         var table =
             games.Keys.FirstOrDefault(open => open.IsGathering && open.Options.Kind == kind && games[open].Room == room)
             ?? Open(room, kind);
+        if (!account.Spend(room.Fee))
+            return;
         games[table].Entrants.Add(account);
-        account.Tokens -= room.Fee;
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
         Tables.SendTo(table, account, table.OpenSeats.First());
         table.StartAfter(Tables.SecondsToGather);

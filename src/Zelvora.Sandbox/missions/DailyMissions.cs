@@ -105,7 +105,7 @@ public sealed class DailyMissions : Feature
 
     void Grant(Account account, JObject reward)
     {
-        account.Tokens += (int?)reward["tokens"] ?? 0;
+        account.Earn((int?)reward["tokens"] ?? 0);
         foreach (var item in reward["items_details"] ?? new JArray())
             Server.Get<OwnedItems>().Give(account, (int)item["id"]!, (double?)item["duration_days"]);
         if ((int?)reward["xps"] is { } xps)

@@ -44,11 +44,10 @@ public sealed class ChatBubbles : Feature
         var (giver, id) = (request.Account, request.Get<long>("id"));
         if (!wantedLives.TryGetValue(id, out var wanted) || wanted.Friend != giver)
             throw Refusal.NotFound("request");
-        if (giver.Tokens < wanted.Cost)
+        if (!giver.Spend(wanted.Cost))
             throw new Refusal(request.Say("You don't have enough tokens.", "رصيدك لا يكفي."));
 
         wantedLives.Remove(id);
-        giver.Tokens -= wanted.Cost;
         Server.Push(giver, "mergeUser", new { game_tokens = giver.Tokens });
         Channels.Say(
             giver,

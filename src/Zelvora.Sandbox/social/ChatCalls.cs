@@ -40,7 +40,7 @@ public sealed class ChatCalls : Feature
     void SendText(SocketCall call)
     {
         var channel = call.Get<string>(0);
-        Channels.Say(call.Account, channel, call.Get<string>(1));
+        Channels.Say(call.Account, channel, TextLimits.Check(call.Get<string>(1), TextLimits.ChatLine, call.Say));
         AnswerAsAResident(call, channel);
     }
 
@@ -60,15 +60,23 @@ public sealed class ChatCalls : Feature
     }
 
     [Call(Service, "send_chat_emote")]
-    void SendEmote(SocketCall call) =>
-        Channels.Say(call.Account, call.Get<string>(0), "", new { emote_data = call.Get<JObject>(1) });
+    void SendEmote(SocketCall call)
+    {
+        var emote = call.Get<JObject>(1);
+        TextLimits.Check(emote.ToString(Formatting.None), TextLimits.EmoteData, call.Say);
+        Channels.Say(call.Account, call.Get<string>(0), "", new { emote_data = emote });
+    }
 
     [Call(Service, "old_history")]
     void History(SocketCall call)
     {
         var (channel, before) = (call.Get<string>(0), call.Get(1, long.MaxValue));
         var page = Readable(call.Account, channel).Where(line => line.Id < before).Reverse().Take(PageSize);
-        call.Answer("history", channel, new { messages = page.Select(HistoryEntry) });
+        call.Answer(
+            "history",
+            channel,
+            new { messages = TextLimits.Fit(page, HistoryEntry, TextLimits.HistoryPageBytes) }
+        );
     }
 
     [Call(Service, "get_muc_last_message")]

@@ -197,8 +197,11 @@ public sealed partial class Gifting : Feature
     [Get("gifting/user_top_gifters")]
     object[] TopGifters(Request request)
     {
-        var gifters = Accounts
-            .Get(request.Get<long>("user_id"))
+        var owner = Accounts.Get(request.Get<long>("user_id"));
+        // A player who keeps their gifters to themselves shows them to nobody else.
+        if (owner != request.Account && !owner.Data<Gifts>().ShowTopGifters)
+            return [];
+        var gifters = owner
             .Data<Gifts>()
             .Received.GroupBy(gift => gift.From)
             .Select(giver => (Giver: Accounts.Find(giver.Key), Total: giver.Sum(gift => gift.Value)))
@@ -214,7 +217,8 @@ public sealed partial class Gifting : Feature
     {
         var (owner, offer) = (Accounts.Get(request.Get<long>("user_id")), OfferOf(request.Get<int>("gift_id")));
         var ofThisGift = owner.Data<Gifts>().Received.Where(gift => gift.Gift == offer.Id).ToList();
-        var recent = ofThisGift
+        var shown = owner == request.Account || owner.Data<Gifts>().ShowRecentGifters;
+        var recent = (shown ? ofThisGift : [])
             .OrderByDescending(gift => gift.At)
             .Select(gift => (Giver: Accounts.Find(gift.From), gift.At))
             .Where(gift => gift.Giver is not null)
@@ -242,9 +246,8 @@ public sealed partial class Gifting : Feature
     {
         var (sender, offer) = (request.Account, OfferOf(request.Get<int>("id")));
         var receiver = ReceiverOf(request);
-        if (sender.Tokens < offer.Price)
+        if (!sender.Spend(offer.Price))
             throw new Refusal(request.Say("You don't have enough tokens.", "رصيدك لا يكفي."));
-        sender.Tokens -= offer.Price;
         Server.Push(sender, "mergeUser", new { game_tokens = sender.Tokens });
         return Deliver(request, sender, receiver, offer);
     }
@@ -268,7 +271,8 @@ public sealed partial class Gifting : Feature
         var receiver = Accounts.Get(request.Get<long>("receiver_id"));
         if (receiver == sender)
             throw new Refusal(request.Say("You can't send a gift to yourself.", "لا يمكنك إهداء نفسك."));
-        switch (request.Get("context", ""))
+        // The context decides what the receiver must share with the sender, and how the gift is delivered.
+        switch (request.Get<string>("context"))
         {
             case "ingame":
                 var table = Server.Get<Tables>().All.FirstOrDefault(each => each.Id == request.Get("game_id", 0L));
@@ -288,7 +292,7 @@ public sealed partial class Gifting : Feature
     Reply Deliver(Request request, Account sender, Account receiver, Offer offer)
     {
         Record(sender, receiver, offer);
-        if (request.Get("context", "") == "ingame")
+        if (request.Get<string>("context") == "ingame")
             ShowAtTable(request.Get<long>("game_id"), sender, receiver, offer);
         if (request.Get<string>("context") != ClubPrivate)
             return Reply.Json(new { });

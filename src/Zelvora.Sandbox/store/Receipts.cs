@@ -42,6 +42,30 @@ public sealed class Receipts : Feature
             }
         );
 
+    /// <summary>
+    /// Refuses a player watched for fraud what the watch forbids: sending tokens or items to another player. The
+    /// client keeps to it too, so this meets only a caller of its own.
+    /// </summary>
+    public void RefuseSendingWhenWatched(Request request)
+    {
+        if (Server.Purchases == PurchaseRule.Limited)
+            throw Refusal.Forbidden(request.Say("Your account can't send this.", "لا يمكن لحسابك إرسال هذا."));
+    }
+
+    // A player watched for fraud makes five purchases at most, for 25 dollars in all.
+    void RefuseOverTheLimits(Request request, Buyers.Record record, TokenBundles.Product product)
+    {
+        if (
+            Server.Purchases == PurchaseRule.Limited
+            && (record.PurchasesCount >= CountLimit || record.PurchasesSum + Units(product) > SumLimit)
+        )
+            throw Refusal.Forbidden(
+                request.Say("You have reached the limit of purchases.", "لقد بلغت الحد الأقصى للمشتريات.")
+            );
+    }
+
+    static int Units(TokenBundles.Product product) => (int)Math.Ceiling(product.Price);
+
     /// <summary>The prices of the products asked for, in their order; one that is not sold is not available.</summary>
     [Get("sandbox/products")]
     object Products(Request request) =>
@@ -69,6 +93,7 @@ public sealed class Receipts : Feature
     object Buy(Request request)
     {
         var product = TokenBundles.Find(request.Get<string>("product")) ?? throw Refusal.NotFound("product");
+        RefuseOverTheLimits(request, Buyers.Of(request.Account), product);
         var ledger = Ledger;
         var transaction = $"SANDBOX.{++ledger.LastTransaction:000000}";
         var receipt = Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
@@ -87,6 +112,7 @@ public sealed class Receipts : Feature
         if (receipt.Credited)
             return Reply.Json(new { });
         var product = TokenBundles.Find(receipt.StoreId)!;
+        RefuseOverTheLimits(request, Buyers.Of(account), product);
         receipt.Credited = true;
         var change = new JObject();
         if (product.IsSafe)
@@ -102,12 +128,12 @@ public sealed class Receipts : Feature
         }
         else
         {
-            account.Tokens += product.Gives;
+            account.Earn(product.Gives);
             Server.Get<TokensLedger>().Note(account, BundleSource, product.Gives);
             change.Put(new { game_tokens = account.Tokens, tokens_change_source = BundleSource });
         }
         var record = Buyers.Of(account);
-        var units = (int)Math.Ceiling(product.Price);
+        var units = Units(product);
         record.VipPoints += units * VipRewards.PointsPerUnit;
         record.PurchasesCount++;
         record.PurchasesSum += units;

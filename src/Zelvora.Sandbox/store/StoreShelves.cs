@@ -61,11 +61,10 @@ public sealed class StoreShelves : Feature
         if (item.Id == LockedTable && account.Level < LockedTableLevel)
             throw new Refusal(request.Say("Reach a higher level to buy this.", "ارتقِ إلى مستوى أعلى لشراء هذا."));
         var cost = Cost(item, days);
-        if (account.Tokens < cost)
-            throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
         if (item.Kind == Kinds.Emote && (item.Price == 0 || Emotes.Owns(account, item)))
             throw new Refusal(request.Say("This emote is not for sale.", "هذه الحركة ليست للبيع."));
-        account.Tokens -= cost;
+        if (!account.Spend(cost))
+            throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
         // An emote is owned for good, and the client reads it from the user.
         if (item.Kind == Kinds.Emote)
             Server.Get<Emotes>().Grant(account, item);
@@ -104,9 +103,8 @@ public sealed class StoreShelves : Feature
             throw new Refusal(
                 request.Say("Play on more days to earn a free day.", "العب في أيام أكثر لتكسب يوماً مجانياً.")
             );
-        if (account.Tokens < tokens)
+        if (!account.Spend(tokens))
             throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
-        account.Tokens -= tokens;
         account.QorlaDays += days;
         if (tokens > 0)
             Server.Get<TokensLedger>().Note(account, "qorla_purchase", -tokens);

@@ -234,13 +234,12 @@ public sealed class SuperOffers : Feature
             throw Refusal.Malformed("offer_id");
         if (deal.Disabled == true || Count(account, deal) >= deal.MaxPerUser)
             throw new Refusal(request.Say("This offer is no longer available.", "هذا العرض لم يعد متاحاً."));
-        if (account.Tokens < deal.Price)
-            throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
         if (Views(account, deal) < deal.AdViews)
             throw new Refusal(
                 request.Say("Watch all the ads to get this offer.", "شاهد كل الإعلانات لتحصل على هذا العرض.")
             );
-        account.Tokens -= deal.Price;
+        if (!account.Spend(deal.Price))
+            throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
         if (deal.Price > 0)
             Server.Get<TokensLedger>().Note(account, "offer_purchase", -deal.Price, deal.Id);
         Give(account, deal);
@@ -269,7 +268,7 @@ public sealed class SuperOffers : Feature
             Buyers.Of(account).Items.Add(new(item, days > 0 ? Clock.Now.AddDays(days) : null));
             Server.Get<OwnedItems>().Give(account, item);
         }
-        account.Tokens += deal.Tokens;
+        account.Earn(deal.Tokens);
         if (deal.Tokens > 0)
             Server.Get<TokensLedger>().Note(account, "offer_tokens", deal.Tokens, deal.Id);
         account.QorlaDays += deal.QorlaDays;

@@ -62,23 +62,21 @@ public sealed class TokensLedger : Feature
     void Send(Request request)
     {
         var sender = request.Account;
-        if (
-            !long.TryParse(request.Get<string>("recipient"), out var recipientId)
-            || !int.TryParse(request.Get<string>("amount"), out var amount)
-        )
-            throw Refusal.Malformed("amount");
+        Server.Get<Receipts>().RefuseSendingWhenWatched(request);
+        if (!long.TryParse(request.Get<string>("recipient"), out var recipientId))
+            throw Refusal.Malformed("recipient");
+        var amount = Amounts.Positive(request, "amount");
         var recipient = Accounts.Get(recipientId);
         if (recipient == sender)
             throw Refusal.Forbidden();
-        var cost = (int)Math.Round(amount * Commission, MidpointRounding.ToEven);
         if (amount < Minimum)
             throw new Refusal(
                 request.Say($"You can send {Minimum} tokens or more.", $"يمكنك إرسال {Minimum} توكنز أو أكثر.")
             );
-        if (amount + cost > sender.Tokens)
+        var cost = (int)Math.Round(amount * Commission, MidpointRounding.ToEven);
+        if (!sender.Spend(amount + cost))
             throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
-        sender.Tokens -= amount + cost;
-        recipient.Tokens += amount;
+        recipient.Earn(amount);
         Note(sender, "sent_tokens", -(amount + cost), recipient.Id, recipient.Login);
         Note(recipient, "received_tokens", amount, sender.Id, sender.Login);
         Server.Push(sender, "mergeUser", new { game_tokens = sender.Tokens });

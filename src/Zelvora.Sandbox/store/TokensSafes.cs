@@ -90,7 +90,7 @@ public sealed class TokensSafes : Feature
     public void Credit(Account account, JObject change)
     {
         var safe = Of(account);
-        account.Tokens += safe.Tokens;
+        account.Earn(safe.Tokens);
         Server.Get<TokensLedger>().Note(account, CreditSource, safe.Tokens);
         safe.Tokens = 0;
         safe.NextAllowedPurchase = Clock.Now + Cooldown;

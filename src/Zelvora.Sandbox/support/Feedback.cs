@@ -17,14 +17,20 @@ public sealed class Feedback : Feature
         settings["show_nps"] = account.Level == SurveyLevel && !account.Data<Survey>().Answered;
 
     [Post("/api/v3/feedback/feedback")]
-    void Receive(Request request) => Print(request.Account, "sent feedback", request.Get<string>("feedback"));
+    void Receive(Request request) =>
+        Print(
+            request.Account,
+            "sent feedback",
+            TextLimits.Check(request.Get<string>("feedback"), TextLimits.Feedback, request.Say)
+        );
 
     [Post("/users/{id}/net_promoter_score")]
     void Score(Request request)
     {
         if (request.Get<long>("id") != request.Account.Id)
             throw Refusal.Forbidden();
-        Print(request.Account, $"scored {request.Get<int>("score")}", request.Get("suggestion", ""));
+        var suggestion = TextLimits.Check(request.Get("suggestion", ""), TextLimits.Feedback, request.Say);
+        Print(request.Account, $"scored {request.Get<int>("score")}", suggestion);
         request.Account.Data<Survey>().Answered = true;
     }
 

@@ -310,7 +310,7 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
     }
 
     /// <summary>The cards of the player's hand in their order, on either table.</summary>
-    static List<Node> MyHand() =>
+    internal static List<Node> MyHand() =>
         Stage.Find<StacksController>() is { } stacks
             ?
             [
@@ -327,7 +327,9 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
                     .OrderBy(card => card.SiblingIndex),
             ];
 
-    static int Value(Node card) => card.Get<CardController>()?.Value ?? card.Get<CardManager>()!.GetValue();
+    internal static int Value(Node card) => card.Get<CardController>()?.Value ?? card.Get<CardManager>()!.GetValue();
+
+    internal static int IdOf(Node card) => card.Get<CardController>()?.ID ?? card.Get<CardManager>()!.GetID();
 
     /// <summary>The point of a dragged card that the table aims at its target.</summary>
     static Node AimOf(Node card) => card.Get<CardController>()?.CardPointer ?? card.FindBelow("RedCircle")!;

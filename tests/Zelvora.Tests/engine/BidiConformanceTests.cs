@@ -83,12 +83,12 @@ public sealed class BidiConformanceTests
         return got.SequenceEqual(levels) && shown.SequenceEqual(order) && (paragraphLevel ?? level) == level;
     }
 
-    static IEnumerable<string> Lines(string name)
+    internal static IEnumerable<string> Lines(string name)
     {
         var path = Path.Combine(Folder, name);
         Assert.True(File.Exists(path), $"{path} is missing. Install unicode-data, as ./test does.");
         return File.ReadLines(path);
     }
 
-    static string[] Words(string text) => text.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
+    internal static string[] Words(string text) => text.Split([' ', '\t'], StringSplitOptions.RemoveEmptyEntries);
 }

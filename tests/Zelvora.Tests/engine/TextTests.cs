@@ -167,4 +167,14 @@ public sealed class TextTests : StageTest
         using var pixels = SKBitmap.FromImage(screen);
         Assert.True(pixels.GetPixel(screen.Width / 2, screen.Height / 2) is { Red: > 200, Green: < 100 });
     }
+
+    [Fact]
+    public void ATabIsLaidOutAsASpaceAndNotReportedMissing()
+    {
+        RequiredFonts.AreInstalled();
+        var tabbed = Place(new Text("Score:\t12") { FontSize = 100, Wrap = false }, 1000, 300);
+        var spaced = Place(new Text("Score: 12") { FontSize = 100, Wrap = false }, 1000, 300);
+        Assert.Empty(tabbed.MissingGlyphs);
+        Assert.Equal(spaced.PreferredWidth, tabbed.PreferredWidth);
+    }
 }

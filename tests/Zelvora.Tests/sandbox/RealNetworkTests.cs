@@ -166,7 +166,7 @@ public sealed class RealNetworkTests : IDisposable
     }
 
     [Fact]
-    public void AnAnswerOrAFrameLargerThanItsCapIsRefused()
+    public void AnAnswerLargerThanItsCapIsRefusedAndAFrameIsDroppedWithTheSocketLeftUp()
     {
         var request = new HttpRequest("GET", new($"{host.Url}/rules?g=tarneeb")) { MaxBodyBytes = 64 };
         Assert.Equal(Http.TooLarge, Exchange(request).Exception?.Message);
@@ -184,12 +184,24 @@ public sealed class RealNetworkTests : IDisposable
         link.Send($$"""["self", "authenticate", ["{{session}}", { "locale": "en" }], "m2"]""");
         var player = host.Use(server => server.Accounts.FindBySession(session)!);
         SpinWait.SpinUntil(() => host.Use(server => server.IsOnline(player)), Patience);
+        // Twice, as a player who keeps posting it would have it pushed; each is dropped once, and nothing ends.
         host.Use(server => server.Push(player, "flood", new string('x', 100_000)));
+        host.Use(server => server.Push(player, "flood", new string('x', 200_000)));
+        host.Use(server => server.Push(player, "after", "the flood"));
 
-        SocketEvent last;
-        while ((last = Next()) is SocketEvent.Received received)
-            Assert.DoesNotContain("flood", received.Text);
-        Assert.IsType<SocketEvent.Failed>(last);
+        List<SocketEvent> seen = [];
+        while (seen.LastOrDefault() is not SocketEvent.Received { Text: var text } || !text.Contains("after"))
+            seen.Add(Next());
+        Assert.Equal(2, seen.OfType<SocketEvent.Dropped>().Count());
+        Assert.True(seen.OfType<SocketEvent.Dropped>().First().Bytes > 100_000);
+        Assert.DoesNotContain(seen, each => each is SocketEvent.Failed or SocketEvent.Closed);
+        Assert.DoesNotContain(
+            seen,
+            each =>
+                each is SocketEvent.Received { Text: var text }
+                && text.StartsWith("[\"flood\"", StringComparison.Ordinal)
+        );
+        link.Close();
     }
 
     HttpOutcome Exchange(HttpRequest request)

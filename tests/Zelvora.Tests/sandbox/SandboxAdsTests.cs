@@ -7,6 +7,7 @@ namespace Zelvora.Tests;
 public sealed class SandboxAdsTests
 {
     const string Fill = "/en/api/v4/sandbox/ads/fill";
+    const string Shown = "/en/api/v4/sandbox/ads/shown";
     const string Watched = "/en/api/v4/sandbox/ads/watched";
     const string Redeem = "/en/api/v4/progressive_ads_reward_bundles/redeem";
 
@@ -33,6 +34,28 @@ public sealed class SandboxAdsTests
         Assert.Single(credited);
         Assert.Equal(404, Post(Fill, new { unit = "elsewhere" }, viewer).Status);
         Assert.Empty(server.Faults);
+    }
+
+    [Fact]
+    public void AViewPaysOnlyForTheAdOnScreenOnceItHasBeenShownForItsLength()
+    {
+        var viewer = Guest("viewer");
+        var first = Impression(viewer, Advertising.RewardedUnit)!;
+        Assert.False(Reported(viewer, first));
+        Post(Shown, new { impression = first }, viewer);
+        server.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.False(Reported(viewer, first));
+
+        // Many fills reported at once: only the one shown last, which is the one on screen, pays.
+        var many = Enumerable.Range(0, 5).Select(_ => Impression(viewer, Advertising.RewardedUnit)!).ToList();
+        foreach (var impression in many)
+            Post(Shown, new { impression }, viewer);
+        server.Clock.Advance(Advertising.RewardedLength);
+        Assert.Equal([false, false, false, false, true], many.Select(impression => Reported(viewer, impression)));
+        Assert.False(Reported(viewer, first));
+        Assert.False(Reported(viewer, many[^1]));
+        Assert.Single(credited);
+        Assert.Equal(404, Post(Shown, new { impression = first }, Guest("other")).Status);
     }
 
     [Fact]
@@ -108,7 +131,15 @@ public sealed class SandboxAdsTests
         return answer["filled"]!.Value<bool>() ? (string?)answer["impression"] : null;
     }
 
-    bool Credited(string session, string impression, string? customData = null) =>
+    // Shows the ad for its length and reports it, as the device does.
+    bool Credited(string session, string impression, string? customData = null)
+    {
+        Post(Shown, new { impression }, session);
+        server.Clock.Advance(Advertising.RewardedLength);
+        return Reported(session, impression, customData);
+    }
+
+    bool Reported(string session, string impression, string? customData = null) =>
         Read(Post(Watched, new { impression, custom_data = customData }, session))["credited"]!.Value<bool>();
 
     string Guest(string device)

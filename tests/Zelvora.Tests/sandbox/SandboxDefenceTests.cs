@@ -52,6 +52,33 @@ public sealed partial class SandboxDefenceTests : IDisposable
     }
 
     [Fact]
+    public void OneAddressMakesOnlySoManyAccountsAMinute()
+    {
+        int Make(string device, string address) =>
+            server
+                .Handle(
+                    new Request(
+                        "POST",
+                        "/en/api/v4/main/create_user",
+                        [new("Content-Type", "application/json")],
+                        Encoding.UTF8.GetBytes(JObject.FromObject(new { device_id = device }).ToString())
+                    )
+                    {
+                        RemoteAddress = address,
+                    }
+                )
+                .Status;
+
+        for (var made = 0; made < StartUpRoutes.AccountsAMinute; made++)
+            Assert.Equal(201, Make($"device {made}", "10.0.0.1"));
+        Assert.Equal(429, Make("one too many", "10.0.0.1"));
+        Assert.Equal(200, Make("device 0", "10.0.0.1"));
+        Assert.Equal(201, Make("elsewhere", "10.0.0.2"));
+        Pass(60);
+        Assert.Equal(201, Make("one too many", "10.0.0.1"));
+    }
+
+    [Fact]
     public void AnAddressCannotWriteControlCharactersToTheConsole()
     {
         Post("accounts/send_otp", new { email = "\"a\u001b]0;owned\u0007\u001b[2J\"@example.com" }, "caller");

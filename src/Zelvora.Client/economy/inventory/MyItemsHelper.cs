@@ -252,9 +252,20 @@ public static class MyItemsHelper
 
     public static TimeSpan GetTimeSpanFromSeconds(int seconds) => TimeSpan.FromSeconds(Math.Max(0, seconds));
 
-    public static string GetFormattedRemainingSeconds(int days) => I18n.TFixer("days", "DAYS", days);
+    /// <summary>A count of days in the form that its number takes: one, two, a few, or many.</summary>
+    public static string GetFormattedRemainingSeconds(int days) =>
+        days switch
+        {
+            1 => I18n.TFixer("days_one"),
+            2 => I18n.TFixer("days_two"),
+            >= 3 and <= 10 => I18n.TFixer("days_few", "DAYS", days),
+            _ => I18n.TFixer("days", "DAYS", days),
+        };
 
-    /// <summary>Counts the last day down in red; from a day on, tells the whole days.</summary>
+    /// <summary>
+    /// Counts the last day down in red; from a day on, tells the days that have begun, so that two days just begun
+    /// are two.
+    /// </summary>
     public static void ShowRemainingTime(Text timer, TimeCounter counter, int seconds)
     {
         var left = GetTimeSpanFromSeconds(seconds);
@@ -264,7 +275,7 @@ public static class MyItemsHelper
             counter.SetUntil((int)left.TotalSeconds);
         }
         else
-            timer.Value = GetFormattedRemainingSeconds(left.Days);
+            timer.Value = GetFormattedRemainingSeconds((int)Math.Ceiling(left.TotalDays));
     }
 
     /// <summary>White for a day or more; red below.</summary>

@@ -6,7 +6,8 @@ namespace Zelvora.Platform;
 
 /// <summary>
 /// An ad service that shows no one's adverts: the sandbox fills the units, a page of ours stands in for the ad, and a
-/// rewarded ad earns its reward only when the sandbox credits the view that the page reports.
+/// rewarded ad earns its reward only when the sandbox credits the view that the page reports. The page counts down only
+/// once the sandbox knows that it is shown, which is when the sandbox starts timing the view.
 /// </summary>
 public sealed class SimulatedAds : IAdsService
 {
@@ -100,6 +101,20 @@ public sealed class SimulatedAds : IAdsService
             return;
         }
         showing = true;
+        ZelvoraAPI.Post<JObject>(
+            "sandbox/ads/shown",
+            new { impression },
+            _ => Open(unit, customData, events, info, seconds, impression),
+            _ =>
+            {
+                showing = false;
+                events.RaiseDisplayFailed(unit, new(AdErrorCode.NoNetwork, "No answer"), info);
+            }
+        );
+    }
+
+    void Open(string unit, string? customData, AdEvents events, AdInfo info, float seconds, string impression)
+    {
         var rewarded = events == Rewarded;
         var reporting = false;
         var closed = false;

@@ -33,7 +33,7 @@ public sealed record SocketOptions(string Url)
 
     public IReadOnlyDictionary<string, string> Headers { get; init; } = new Dictionary<string, string>();
 
-    /// <summary>The longest frame taken; a longer one ends the connection, as a broken one would.</summary>
+    /// <summary>The longest frame taken; a longer one is read to its end and dropped, and the connection stays up.</summary>
     public int MaxFrameBytes { get; init; } = DefaultMaxFrameBytes;
 
     /// <summary>Room for the largest game document or list that the server pushes, many times over.</summary>
@@ -50,6 +50,9 @@ public abstract record SocketEvent
     public sealed record Received(string Text) : SocketEvent;
 
     public sealed record Closed(ushort Code = NormalClosure, string Message = "") : SocketEvent;
+
+    /// <summary>A frame over <see cref="SocketOptions.MaxFrameBytes"/>, of this many bytes, that was dropped.</summary>
+    public sealed record Dropped(long Bytes) : SocketEvent;
 
     /// <summary>A failure; <paramref name="Refusal"/> is the server's answer when it would not upgrade.</summary>
     public sealed record Failed(

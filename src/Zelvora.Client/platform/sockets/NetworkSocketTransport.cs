@@ -18,7 +18,6 @@ public sealed class NetworkSocketTransport : ISocketTransport
     sealed class Link(SocketOptions options, Action<SocketEvent> report) : ISocketLink
     {
         const int ReadSize = 16 * 1024;
-        const string FrameTooLarge = "A frame is too large";
         static readonly TimeSpan CloseGrace = TimeSpan.FromSeconds(3);
 
         readonly ClientWebSocket socket = new();
@@ -87,6 +86,8 @@ public sealed class NetworkSocketTransport : ISocketTransport
         {
             var buffer = new byte[ReadSize];
             using var frame = new MemoryStream();
+            // The bytes of a frame over the cap, which is read to its end and dropped; the connection stays up.
+            long dropping = 0;
             while (true)
             {
                 var read = await socket.ReceiveAsync(buffer, abandoned.Token);
@@ -95,10 +96,15 @@ public sealed class NetworkSocketTransport : ISocketTransport
                     var code = (ushort)(read.CloseStatus ?? WebSocketCloseStatus.Empty);
                     return new SocketEvent.Closed(code, read.CloseStatusDescription ?? "");
                 }
-                if (frame.Length + read.Count > options.MaxFrameBytes)
+                if (dropping > 0 || frame.Length + read.Count > options.MaxFrameBytes)
                 {
-                    socket.Abort();
-                    return new SocketEvent.Failed(FrameTooLarge);
+                    dropping += frame.Length + read.Count;
+                    frame.SetLength(0);
+                    if (!read.EndOfMessage)
+                        continue;
+                    report(new SocketEvent.Dropped(dropping));
+                    dropping = 0;
+                    continue;
                 }
                 frame.Write(buffer, 0, read.Count);
                 if (!read.EndOfMessage)

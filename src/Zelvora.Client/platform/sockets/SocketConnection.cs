@@ -23,6 +23,9 @@ public sealed class SocketConnection(SocketOptions options)
     public event Action? Opened;
     public event Action<string>? Received;
 
+    /// <summary>A frame too long to take was dropped, of this many bytes; the connection stays open.</summary>
+    public event Action<long>? Dropped;
+
     /// <summary>An orderly end, with its code and message.</summary>
     public event Action<ushort, string>? Closed;
 
@@ -82,6 +85,9 @@ public sealed class SocketConnection(SocketOptions options)
                 break;
             case SocketEvent.Received frame when IsOpen:
                 Received?.Invoke(frame.Text);
+                break;
+            case SocketEvent.Dropped dropped when IsOpen:
+                Dropped?.Invoke(dropped.Bytes);
                 break;
             case SocketEvent.Failed when State == SocketState.Closing:
                 Handle(new SocketEvent.Closed());

@@ -1,6 +1,3 @@
-using ICU4N;
-using ICU4N.Globalization;
-
 namespace Zelvora.Engine;
 
 /// <summary>The bidirectional class of a character, numbered as the character database numbers them.</summary>
@@ -43,8 +40,7 @@ public static class Bidi
     /// <summary>The level of a character that the algorithm takes out: embedding controls and boundary neutrals.</summary>
     public const sbyte Removed = -1;
 
-    public static BidiClass ClassOf(int codePoint) =>
-        UChar.GetDirection(codePoint) is var direction && (int)direction >= 0 ? (BidiClass)(int)direction : BidiClass.L;
+    public static BidiClass ClassOf(int codePoint) => UnicodeTables.BidiClassOf(codePoint);
 
     /// <summary>Resolves a paragraph of characters.</summary>
     /// <param name="direction">0 or 1 for a left-to-right or right-to-left paragraph; null to follow its first strong character.</param>
@@ -199,10 +195,10 @@ public static class Bidi
     public readonly record struct Bracket(int Pair, bool Opens, bool Closes)
     {
         public static Bracket Of(int codePoint) =>
-            UChar.GetIntPropertyValue(codePoint, UProperty.Bidi_Paired_Bracket_Type) switch
+            UnicodeTables.BracketOf(codePoint) switch
             {
-                1 => new Bracket(Canonical(codePoint), Opens: true, Closes: false),
-                2 => new Bracket(Canonical(UChar.GetBidiPairedBracket(codePoint)), Opens: false, Closes: true),
+                (_, 1) => new Bracket(Canonical(codePoint), Opens: true, Closes: false),
+                (var pair, 2) => new Bracket(Canonical(pair), Opens: false, Closes: true),
                 _ => default,
             };
 

@@ -132,27 +132,33 @@ public sealed partial class TreasureHunts : Feature
 
     /// <summary>
     /// A level's competition has taken the player in. One paid by ads names no road, and is the level of the road
-    /// whose current level is played by ads in that competition's option.
+    /// whose current level is played by ads in that competition's option. Any other competition, whatever it names,
+    /// leaves the road as it was.
     /// </summary>
     public void LevelEntered(Account account, string? source, long? roadId, long competitionId)
     {
-        var walker = source switch
+        var road = source switch
         {
-            Source => WorldOf(account).Find(each => each.Id == roadId)?.Walker,
-            AdsSource => WorldOf(account).Find(each => AwaitsAds(account, each, competitionId))?.Walker,
+            Source => WorldOf(account).Find(each => each.Id == roadId),
+            AdsSource => WorldOf(account)
+                .Find(each =>
+                    each.Walker is { CompetitionId: null }
+                    && AwaitsLevel(account, each, competitionId, Competitions.Seeded.Ads)
+                ),
             _ => null,
         };
-        if (walker is { ShouldClaimPrize: false, Finished: false })
+        if (road?.Walker is { } walker && AwaitsLevel(account, road, competitionId))
             walker.CompetitionId = competitionId;
     }
 
-    bool AwaitsAds(Account account, HuntRoad each, long competitionId) =>
+    // The competition is of the option that the walker's current level plays, in the walker's game.
+    bool AwaitsLevel(Account account, HuntRoad each, long competitionId, Competitions.Seeded? kind = null) =>
         each.StateAt(Clock.Now) == "running"
-        && each.Walker is { ShouldClaimPrize: false, Finished: false, CompetitionId: null } walker
+        && each.Walker is { ShouldClaimPrize: false, Finished: false } walker
         && walker.Level < each.Levels.Count
-        && each.Levels[walker.Level].Kind == Competitions.Seeded.Ads
-        && OptionOf(account, competitionId)
-            == OptionOf(account, Competitions.IdOf(walker.Module, Competitions.Seeded.Ads));
+        && each.Levels[walker.Level].Kind is var level
+        && (kind is null || level == kind)
+        && OptionOf(account, competitionId) == OptionOf(account, Competitions.IdOf(walker.Module, level));
 
     int? OptionOf(Account account, long competitionId) =>
         (int?)Competitions.Describe(competitionId, account)["rapid_competition_id"];
@@ -173,7 +179,7 @@ public sealed partial class TreasureHunts : Feature
 
     void Grant(Account account, HuntLevel level)
     {
-        account.Tokens += level.Tokens;
+        account.Earn(level.Tokens);
         foreach (var item in level.Items)
             Server.Get<OwnedItems>().Give(account, item);
         if (level.Xps > 0)

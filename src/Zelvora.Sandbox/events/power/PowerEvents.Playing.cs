@@ -39,13 +39,9 @@ public sealed partial class PowerEvents : Matchmaking.IQueue
             throw new Refusal(call.Say("Claim your game's prize first.", "استلم جائزة لعبتك أولاً."));
         var tables = Server.Get<Tables>();
         tables.RequireUnseated(account);
+        // The ticket is paid for when the search seats the player, so a search cancelled or begun again costs nothing.
         if (account.Tokens < ticket.Price)
             throw new Refusal(call.Say("You do not have enough tokens.", "لا تملك ما يكفي من التوكنز."));
-        if (ticket.Price > 0)
-        {
-            account.Tokens -= ticket.Price;
-            Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
-        }
         var kind = tables.Kind(each.Module);
         Server
             .Get<Matchmaking>()
@@ -55,8 +51,10 @@ public sealed partial class PowerEvents : Matchmaking.IQueue
     void Seat(Account account, PowerContest each, PowerTicket ticket, GameKind kind)
     {
         var tables = Server.Get<Tables>();
-        if (tables.Of(account) is not null)
+        if (tables.Of(account) is not null || !account.Spend(ticket.Price))
             return;
+        if (ticket.Price > 0)
+            Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
         var seats = kind.Terms.Seats[0];
         var table = tables.Open(
             new TableOptions(kind)

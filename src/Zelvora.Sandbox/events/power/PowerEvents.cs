@@ -165,7 +165,7 @@ public sealed partial class PowerEvents : Feature
 
     void Grant(Account account, int tokens, int xps, int qorlaDays, IEnumerable<int> items)
     {
-        account.Tokens += tokens;
+        account.Earn(tokens);
         account.QorlaDays += qorlaDays;
         foreach (var item in items)
             Server.Get<OwnedItems>().Give(account, item);

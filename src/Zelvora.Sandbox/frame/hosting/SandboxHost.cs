@@ -90,6 +90,7 @@ public sealed class SandboxHost : IDisposable
         stopping.Cancel();
         Task.Run(Stop).GetAwaiter().GetResult();
         Use(server => server.Accounts.Save());
+        server.Accounts.Write();
     }
 
     /// <summary>Asks before the server is made, which takes longer than the question.</summary>
@@ -162,11 +163,21 @@ public sealed class SandboxHost : IDisposable
             context.Request.GetEncodedPathAndQuery(),
             headers,
             body.ToArray()
-        );
+        )
+        {
+            RemoteAddress = context.Connection.RemoteIpAddress?.ToString(),
+        };
 
-        var reply = Use(server => server.Handle(request));
-        if (request.Method != HttpMethods.Get)
-            Use(server => server.Accounts.Save());
+        server.Prepare(request);
+        // What a request that may write changed is saved with its answer, and on the disk before the answer leaves.
+        var reply = Use(server =>
+        {
+            var reply = server.Handle(request);
+            if (request.Method != HttpMethods.Get)
+                server.Accounts.Save();
+            return reply;
+        });
+        server.Accounts.Write();
 
         context.Response.StatusCode = reply.Status;
         foreach (var (name, value) in reply.Headers)
@@ -200,6 +211,7 @@ public sealed class SandboxHost : IDisposable
     async Task Tick()
     {
         Use(server => server.Clock.Every(SaveInterval.TotalSeconds, server.Accounts.Save));
+        server.Accounts.WritesLater = true;
         using var timer = new PeriodicTimer(TickInterval);
         var running = Stopwatch.StartNew();
         var advanced = TimeSpan.Zero;
@@ -208,6 +220,7 @@ public sealed class SandboxHost : IDisposable
             var step = running.Elapsed - advanced;
             advanced += step;
             Use(server => server.Clock.Advance(step));
+            server.Accounts.Write();
         }
     }
 

@@ -37,6 +37,12 @@ public sealed class Request
     /// <summary>The query, the JSON or form body and the route's placeholders, as one object.</summary>
     public JObject Fields { get; } = [];
 
+    /// <summary>The network address that the request came from, when it came over the network.</summary>
+    public string? RemoteAddress { get; init; }
+
+    /// <summary>What a feature worked out for the request before it came in; see <see cref="Feature.Prepare"/>.</summary>
+    public object? Prepared { get; set; }
+
     /// <summary>The account of the session, if there is one.</summary>
     public Account? SignedIn { get; internal set; }
 

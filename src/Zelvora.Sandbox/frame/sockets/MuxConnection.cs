@@ -31,7 +31,7 @@ sealed class MuxConnection(SandboxServer server, IPeer peer) : IConnection
         else if (Account is null)
             peer.Close();
         else if (FeatureCatalog.Calls.TryGetValue((service, method), out var handler))
-            handler.Invoke(server, new SocketCall(this, Account, args));
+            handler.Invoke(server, new SocketCall(this, server.Accounts.Touch(Account), args));
     }
 
     void Authenticate(JArray args)

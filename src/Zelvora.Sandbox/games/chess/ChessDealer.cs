@@ -4,7 +4,7 @@ namespace Zelvora.Sandbox;
 /// Chess for two against the clock: seat 0 plays white. A pawn that reaches the far row keeps the turn until its
 /// player names the piece it becomes. Mate wins; stalemate, bare material, a position seen three times, fifty moves of
 /// each side without a capture or a pawn's move, and an offer accepted draw. A clock that runs out loses, unless the
-/// other side has nothing to mate with.
+/// other side could not mate by any series of legal moves.
 /// </summary>
 [Deals("Chess", Seats = [2], Resignable = true)]
 public sealed class ChessDealer : Dealer
@@ -22,6 +22,9 @@ public sealed class ChessDealer : Dealer
     readonly double[] clocks;
     readonly int[] offersLeft = [OffersEach, OffersEach];
     readonly Dictionary<string, int> seen = [];
+
+    // Every position of the game after a whole move, for the computer to keep from coming round again.
+    readonly List<ChessPosition> history = [];
     readonly List<ChessPiece>[] lost =
     [
         [],
@@ -48,6 +51,7 @@ public sealed class ChessDealer : Dealer
     {
         Position = position;
         seen.Clear();
+        history.Clear();
         Remember();
     }
 
@@ -149,7 +153,7 @@ public sealed class ChessDealer : Dealer
             ChessTactics.Material(Position, seat) + 2 <= ChessTactics.Material(Position, 1 - seat) && Plies / 2 >= 30;
         if (isBehind && Offer < 0 && offersLeft[seat] > 0 && Plies - lastOffer >= OffersEvery)
             return new { action = "request_draw" };
-        var move = ChessTactics.Best(Position, Random);
+        var move = ChessTactics.Best(Position, Random, history.SkipLast(1));
         return new { action = "move_pawn", step = new[] { Pair(move.From), Pair(move.To) } };
     }
 
@@ -301,6 +305,7 @@ public sealed class ChessDealer : Dealer
     {
         var key = Position.Key();
         seen[key] = seen.GetValueOrDefault(key) + 1;
+        history.Add(Position);
         return key;
     }
 

@@ -20,7 +20,8 @@ public sealed class ChessPosition
     const int KingSide = 0;
     const int QueenSide = 1;
 
-    static readonly (int Row, int Col)[] KnightJumps =
+    // The ways that pieces move, which the computer's own board shares.
+    internal static readonly (int Row, int Col)[] KnightJumps =
     [
         (-2, -1),
         (-2, 1),
@@ -31,9 +32,9 @@ public sealed class ChessPosition
         (2, -1),
         (2, 1),
     ];
-    static readonly (int Row, int Col)[] Straight = [(-1, 0), (1, 0), (0, -1), (0, 1)];
-    static readonly (int Row, int Col)[] Diagonal = [(-1, -1), (-1, 1), (1, -1), (1, 1)];
-    static readonly (int Row, int Col)[] AllLines = [.. Straight, .. Diagonal];
+    internal static readonly (int Row, int Col)[] Straight = [(-1, 0), (1, 0), (0, -1), (0, 1)];
+    internal static readonly (int Row, int Col)[] Diagonal = [(-1, -1), (-1, 1), (1, -1), (1, 1)];
+    internal static readonly (int Row, int Col)[] AllLines = [.. Straight, .. Diagonal];
     static readonly string BackRank = "rnbqkbnr";
 
     readonly ChessPiece?[,] board;
@@ -162,7 +163,10 @@ public sealed class ChessPosition
         return new(next, ToMove, (bool[,])castling.Clone(), Passed, QuietMoves);
     }
 
-    /// <summary>What makes two positions the same for a repetition: the pieces, the side to move and its rights.</summary>
+    /// <summary>
+    /// What makes two positions the same for a repetition: the pieces, the side to move, its castling rights, and a
+    /// capture en passant only while one can be made.
+    /// </summary>
     public string Key()
     {
         var cells = Enumerable
@@ -172,25 +176,42 @@ public sealed class ChessPosition
                     ? (piece.Colour == White ? char.ToUpperInvariant(piece.Letter) : piece.Letter)
                     : '.'
             );
-        return $"{new string([.. cells])} {ToMove} {string.Join("", castling.Cast<bool>().Select(right => right ? 1 : 0))} {Passed}";
+        var passed = LegalMoves().Any(IsEnPassant) ? $"{Passed}" : "";
+        return $"{new string([.. cells])} {ToMove} {string.Join("", castling.Cast<bool>().Select(right => right ? 1 : 0))} {passed}";
     }
 
-    /// <summary>Neither side has the pieces to mate: kings alone, or with one knight or bishop, or bishops all on one colour of square.</summary>
-    public bool IsDeadDraw()
-    {
-        var others = Pieces().Where(entry => entry.Piece.Letter != 'k').ToList();
-        if (others.Count == 0 || (others.Count == 1 && others[0].Piece.Letter is 'n' or 'b'))
-            return true;
-        return others.All(entry => entry.Piece.Letter == 'b')
-            && others.Select(entry => (entry.Square.Row + entry.Square.Col) % 2).Distinct().Count() == 1;
-    }
+    /// <summary>Neither side could ever mate, whatever is played: a draw at once.</summary>
+    public bool IsDeadDraw() => !CanMate(White) && !CanMate(Black);
 
-    /// <summary>Whether the colour has more than a bare king, or a king and one knight or bishop.</summary>
+    /// <summary>
+    /// Whether some series of legal moves, however unlikely, ends with the colour mating the other. A bare king never
+    /// can. A lone knight can only while the other king has a piece besides queens to hem it in, since a queen could
+    /// always take the knight. Bishops all on one colour of square can only while the other side has a pawn, a knight or
+    /// a bishop of the other colour to stand on the squares they never reach, or, two bishops giving a double check,
+    /// two pieces to hem the king in on an edge.
+    /// </summary>
     public bool CanMate(int colour)
     {
-        var own = Pieces().Where(entry => entry.Piece.Colour == colour && entry.Piece.Letter != 'k').ToList();
-        return own.Count > 1 || (own.Count == 1 && own[0].Piece.Letter is not ('n' or 'b'));
+        var own = Men(colour);
+        var theirs = Men(1 - colour);
+        if (own.Count == 0 || own.Any(entry => entry.Piece.Letter is 'p' or 'r' or 'q'))
+            return own.Count > 0;
+        var knights = own.Count(entry => entry.Piece.Letter == 'n');
+        var shades = own.Where(entry => entry.Piece.Letter == 'b').Select(entry => Shade(entry.Square)).ToHashSet();
+        if (knights > 1 || (knights == 1 && shades.Count > 0) || shades.Count > 1)
+            return true;
+        if (knights == 1)
+            return theirs.Any(entry => entry.Piece.Letter != 'q');
+        var shade = shades.Single();
+        return theirs.Any(entry =>
+                entry.Piece.Letter is 'p' or 'n' || (entry.Piece.Letter == 'b' && Shade(entry.Square) != shade)
+            ) || (own.Count > 1 && theirs.Count > 1);
     }
+
+    List<((int Row, int Col) Square, ChessPiece Piece)> Men(int colour) =>
+        [.. Pieces().Where(entry => entry.Piece.Colour == colour && entry.Piece.Letter != 'k')];
+
+    static int Shade((int Row, int Col) square) => (square.Row + square.Col) % 2;
 
     public bool IsAttacked((int Row, int Col) square, int byColour) =>
         Pieces().Any(entry => entry.Piece.Colour == byColour && Attacks(entry.Square, square));

@@ -129,7 +129,11 @@ public sealed partial class DealDealer
 
     IEnumerable<int> Others(int seat) => Enumerable.Range(0, Seats).Where(other => other != seat);
 
-    void PlayAction(int seat, Card card, DealFace face, GameAction action)
+    /// <summary>
+    /// Plays an action card on the pile. The whole play is found good before anything moves, so that a refused one
+    /// leaves the game as it was; <paramref name="first"/> is announced just before the card's own move.
+    /// </summary>
+    void PlayAction(int seat, Card card, DealFace face, GameAction action, Action? first = null)
     {
         var to = action.Get<string>("to_name");
         Require(to.Contains("fire", StringComparison.Ordinal), "Play the card on the pile.");
@@ -144,10 +148,11 @@ public sealed partial class DealDealer
                 Creditor = seat,
             };
         Pending? started = null;
+        List<Card> doubles = [];
         switch (face.Name)
         {
             case "rent":
-                started = Rent(seat, card, face, action, Start);
+                started = Rent(seat, face, action, Start, doubles);
                 break;
             case "birthday":
                 started = Charge(Start("pay"), BirthdayGift, Others(seat));
@@ -206,7 +211,6 @@ public sealed partial class DealDealer
                 break;
             case "lock_assets":
                 Require(Properties[seat].Count > 0, "You have no set to lock.");
-                lockedAssets[seat] = 1;
                 break;
             case "give_the_poor":
                 started = Charge(Start("pay"), GiftToThePoor, [Others(seat).MaxBy(Worth)]);
@@ -219,8 +223,19 @@ public sealed partial class DealDealer
                 Require(false, "That card is not played on the pile.");
                 break;
         }
-        if (action.Get("force_to_pay", false) && started is not null)
-            ForceToPay(seat, face, started);
+        var force =
+            action.Get("force_to_pay", false) && started is not null ? ForceToPay(seat, face, doubles.Count) : null;
+        // Everything is found good: now the cards move.
+        foreach (var extra in doubles)
+            Spend(seat, extra, fire);
+        if (force is not null)
+        {
+            Spend(seat, force, fire);
+            started!.ForceToPay = true;
+        }
+        if (face.Name == "lock_assets")
+            lockedAssets[seat] = 1;
+        first?.Invoke();
         Spend(seat, card, fire);
         Announce("move", $"stack_p_{seat}", "stack_table_fire", card.Value);
         if (face.Name == "jadedha")
@@ -234,18 +249,17 @@ public sealed partial class DealDealer
         Action = started;
     }
 
-    Pending Rent(int seat, Card card, DealFace face, GameAction action, Func<string, Pending> start)
+    /// <summary>A rent, and the doubles that go with it, which are spent once the whole play is found good.</summary>
+    Pending Rent(int seat, DealFace face, GameAction action, Func<string, Pending> start, List<Card> doubles)
     {
         var color = action.Get<string>("color");
         Require(face.Fits(color) && PropertiesIn(seat, color) > 0, "Charge rent for a set of the card's colour.");
         var doubled = Doubles(action.Get<JToken?>("doubled", null));
-        var doubles = Hands[seat].Where(held => Deck.Of(held).Name == "double_the_rent").Take(doubled).ToList();
+        doubles.AddRange(Hands[seat].Where(held => Deck.Of(held).Name == "double_the_rent").Take(doubled));
         Require(
             doubles.Count == doubled && movesMade[seat] + 1 + doubled <= movesAllowed[seat],
             "You cannot double it."
         );
-        foreach (var extra in doubles)
-            Spend(seat, extra, fire);
         var amount = RentOf(seat, color) << doubled;
         var pending = face.IsJoker ? start("choose_player") : Charge(start("pay"), amount, Others(seat));
         (pending.Amount, pending.Color) = (amount, color);
@@ -280,14 +294,42 @@ public sealed partial class DealDealer
     {
         var chosen = Restorable(seat, face.Name).Find(each => each.Value == action.Get<int>("chosen_card"));
         Require(chosen is not null, "That card cannot be taken back.");
-        // Its own conditions are tested before anything moves.
-        Require(Attack(seat, chosen) is not null, "That card cannot be played now.");
-        Spend(seat, card, fire);
-        Announce("move", $"stack_p_{seat}", "stack_table_fire", card.Value);
-        (face.Name == "shobeek_lobeek" ? Banks[seat] : fire).Remove(chosen);
-        Hands[seat].Add(chosen);
-        movesMade[seat]--;
-        PlayAction(seat, chosen, Deck.Of(chosen), action);
+        // The card taken back is played as things will then stand: out of the bank or the pile, and in the hand.
+        var undo = TakeBack(seat, card, chosen, face.Name);
+        try
+        {
+            PlayAction(
+                seat,
+                chosen,
+                Deck.Of(chosen),
+                action,
+                first: () => Announce("move", $"stack_p_{seat}", "stack_table_fire", card.Value)
+            );
+        }
+        catch (Refusal)
+        {
+            undo();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Lays the take-back card on the pile and takes the chosen card into the hand, and gives the way to put both
+    /// back where they were.
+    /// </summary>
+    Action TakeBack(int seat, Card card, Card chosen, string name)
+    {
+        var source = name == "shobeek_lobeek" ? Banks[seat] : fire;
+        var (handAt, sourceAt) = (Hands[seat].IndexOf(card), source.IndexOf(chosen));
+        Take(Hands[seat], card, fire);
+        Take(source, chosen, Hands[seat]);
+        return () =>
+        {
+            Hands[seat].Remove(chosen);
+            fire.Remove(card);
+            source.Insert(sourceAt, chosen);
+            Hands[seat].Insert(handAt, card);
+        };
     }
 
     /// <summary>"abra_kadabra" comes as true or 1 on a card that the player plays as another.</summary>
@@ -330,16 +372,15 @@ public sealed partial class DealDealer
 
     static readonly string[] Charges = ["birthday", "saher", "debt_collector", "rent"];
 
-    /// <summary>A charge played with a force to pay, which takes a move of its own.</summary>
-    void ForceToPay(int seat, DealFace face, Pending pending)
+    /// <summary>The force to pay that goes with a charge, which takes a move of its own after the doubles.</summary>
+    Card ForceToPay(int seat, DealFace face, int doubles)
     {
         var force = Hands[seat].Find(held => Deck.Of(held).Name == "force_to_pay");
         Require(
-            Charges.Contains(face.Name) && force is not null && MovesLeft(seat) >= 2,
+            Charges.Contains(face.Name) && force is not null && MovesLeft(seat) - doubles >= 2,
             "You cannot force this payment."
         );
-        Spend(seat, force, fire);
-        pending.ForceToPay = true;
+        return force;
     }
 
     /// <summary>How strong a refusal must be to answer the action now.</summary>

@@ -186,7 +186,8 @@ public sealed partial class DealDealer
             )
                 return Move(card, $"prop_{seat}", set);
         }
-        foreach (var card in hand.Where(card => Deck.Of(card).IsAction))
+        // A take-back card is tried by moving cards for a moment, so the hand is walked as it stands now.
+        foreach (var card in hand.Where(card => Deck.Of(card).IsAction).ToList())
         {
             if (Attack(seat, card) is { } attack)
                 return attack;
@@ -198,6 +199,20 @@ public sealed partial class DealDealer
             Deck.Of(card).IsAction && !RefusalCards.Contains(Deck.Of(card).Name) && Deck.Of(card).Name != Unbankable
         );
         return spare.FirstOrDefault() is { } banked ? Move(banked, $"bank_{seat}") : null;
+    }
+
+    /// <summary>How the card would be played once taken back: from the hand, with the take-back card on the pile.</summary>
+    object? AsTakenBack(int seat, Card card, Card taken, string name)
+    {
+        var undo = TakeBack(seat, card, taken, name);
+        try
+        {
+            return Attack(seat, taken);
+        }
+        finally
+        {
+            undo();
+        }
     }
 
     object? Attack(int seat, Card card)
@@ -229,7 +244,7 @@ public sealed partial class DealDealer
                 foreach (var taken in Restorable(seat, face.Name))
                 {
                     if (
-                        Attack(seat, taken) is { } played
+                        AsTakenBack(seat, card, taken, face.Name) is { } played
                         && JObject.FromObject(played)["color"]?.Type is null or JTokenType.Null
                     )
                         return new

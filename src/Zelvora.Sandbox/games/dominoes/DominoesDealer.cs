@@ -5,7 +5,7 @@ namespace Zelvora.Sandbox;
 /// <summary>
 /// The double-six block game, for two or four, and for two sides of partners. Seven stones each; two players keep the
 /// other fourteen in a boneyard, from which a player who cannot play draws until he can. The first hand opens with the
-/// 6-6, or at a table of two with the highest double dealt; later hands with any stone, by the last winner. A hand
+/// 6-6, or at a table of two with the highest double dealt; later hands with any stone, by the last winner, or after a hand without one by the seat after its opener. A hand
 /// ends when a hand is empty, or when nobody can play, and then the lowest hand wins. The winner scores the pips that
 /// the others hold, the game goes to 101, and a quick game is one hand.
 /// </summary>
@@ -34,6 +34,7 @@ public sealed class DominoesDealer : Dealer
     int turn;
     int passes;
     int lastWinner = Nobody;
+    int opener;
     bool blocked;
     JObject handsShown = [];
 
@@ -215,10 +216,10 @@ public sealed class DominoesDealer : Dealer
         chain.Clear();
         played.Clear();
         (stage, passes, blocked) = (Playing, 0, false);
-        turn =
+        opener = turn =
             IsFirstHand ? hands.FindIndex(hand => hand.Exists(stone => stone.Value == OpeningStone()))
             : lastWinner >= 0 ? lastWinner
-            : SeatAfter(turn);
+            : SeatAfter(opener);
     }
 
     void Lay(int seat, Card stone, string end)

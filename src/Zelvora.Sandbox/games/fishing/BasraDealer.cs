@@ -2,8 +2,9 @@ namespace Zelvora.Sandbox;
 
 /// <summary>
 /// Basra: four cards each and four on the table, and four more each while the stock lasts. A card takes the cards of
-/// its rank, and a number card also the sets of number cards that add up to it; a jack takes the whole table. Clearing
-/// the table with a number card is a basra.
+/// its rank, and a number card also the sets of number cards that add up to it; a jack and the seven of diamonds take
+/// the whole table. Clearing the table with a number card is a basra, and so is sweeping it with the seven of diamonds
+/// while it holds number cards only.
 /// </summary>
 [Deals("Basra", Seats = [2], CardsPerPlayer = 4)]
 public sealed class BasraDealer(GameSetup setup) : CaptureDealer(setup, rows: 2)
@@ -15,6 +16,7 @@ public sealed class BasraDealer(GameSetup setup) : CaptureDealer(setup, rows: 2)
     const int King = 11;
     const int Ace = 12;
     const int TwoOfClubs = 39;
+    const int SevenOfDiamonds = 31;
     const int TenOfDiamonds = 34;
     const int MajorityPoints = 30;
     const int BasraPoints = 10;
@@ -43,7 +45,7 @@ public sealed class BasraDealer(GameSetup setup) : CaptureDealer(setup, rows: 2)
     /// <summary>What a card takes of the cards on the table: the most that it can.</summary>
     public static List<Card> Takes(Card card, IReadOnlyList<Card> table)
     {
-        if (card.Rank == Jack)
+        if (card.Rank == Jack || card.Value == SevenOfDiamonds)
             return [.. table];
         List<Card> taken = [.. table.Where(each => each.Rank == card.Rank)];
         var value = PipsOf(card);
@@ -83,13 +85,14 @@ public sealed class BasraDealer(GameSetup setup) : CaptureDealer(setup, rows: 2)
 
     protected override List<Card> Takes(Card card) => Takes(card, [.. OnTable]);
 
+    /// <summary>Four cards from the stock; a jack or the seven of diamonds goes back into it.</summary>
     protected override void LayTable()
     {
         Array.Clear(basras);
         for (var laid = 0; laid < 4; )
         {
             var card = Draw();
-            if (card.Rank == Jack)
+            if (card.Rank == Jack || card.Value == SevenOfDiamonds)
             {
                 Stock.Insert(Random.Next(Stock.Count), card);
                 continue;
@@ -101,7 +104,9 @@ public sealed class BasraDealer(GameSetup setup) : CaptureDealer(setup, rows: 2)
 
     protected override void AfterThrow(int seat, Card card, List<Card> taken)
     {
-        if (taken.Count > 0 && card.Rank != Jack && !OnTable.Any())
+        // A jack never makes a basra, nor the seven of diamonds when it sweeps a court card away.
+        var isPlainSweep = card.Rank == Jack || (card.Value == SevenOfDiamonds && taken.Any(each => PipsOf(each) == 0));
+        if (taken.Count > 0 && !isPlainSweep && !OnTable.Any())
             basras[seat]++;
     }
 

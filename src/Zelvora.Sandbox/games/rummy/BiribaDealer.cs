@@ -4,7 +4,7 @@ namespace Zelvora.Sandbox;
 
 /// <summary>
 /// Biriba: two sides, eleven cards each from two packs with four jokers, and two side packets of eleven. A turn draws,
-/// or takes up the whole pile, which it may put back until it has laid some of it; it may go down with runs and add
+/// or takes up the whole pile, which it may put back until it has gone down or added a card; it may go down with runs and add
 /// to the side's melds, and ends with a discard. A seat whose hand empties first for its side takes a packet; the
 /// next to empty it goes out. Melds of seven are biribas. Once the deck is spent a seat may pass, and a round of
 /// passes ends the hand. The highest total after three hands wins.

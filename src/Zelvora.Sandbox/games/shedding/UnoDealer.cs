@@ -66,7 +66,7 @@ public sealed class UnoDealer : Dealer
             stock.RemoveAt(stock.Count - 1);
             stock.Insert(Random.Next(stock.Count), card);
         }
-        Discard(Draw());
+        Discard(Draw()!);
         Turn = 0;
         Announce("reShuffle");
     }
@@ -97,8 +97,9 @@ public sealed class UnoDealer : Dealer
                 break;
             case "draw_card":
                 Require(drawn is null && actionOn[seat] is null && stacked == 0, "You may not draw now.");
+                Require(CanDraw, "There is no card left to draw.");
                 uncalled = null;
-                drawn = (seat, DrawInto(seat));
+                drawn = (seat, DrawInto(seat)!);
                 break;
             case "accept":
                 Require(IsPlus && stacked > 0, "There is nothing to accept.");
@@ -116,8 +117,9 @@ public sealed class UnoDealer : Dealer
     }
 
     /// <summary>
-    /// Passes a hit at once, stacks a draw card where it can, plays the drawn card or any that matches, colourless
-    /// ones last, and draws when nothing does. It calls uno most of the time, and challenges a missed call often.
+    /// Passes a hit at once, stacks a draw card where it can, plays the drawn card or the matching card that it likes
+    /// best (<see cref="Preference"/>), and draws when nothing matches. It calls uno most of the time, and challenges a
+    /// missed call often.
     /// </summary>
     public override object Choose(int seat)
     {
@@ -131,10 +133,42 @@ public sealed class UnoDealer : Dealer
         if (drawn is { } taken)
             return playable.Contains(taken.Card) ? Move(seat, taken.Card) : new { action = "pass" };
         if (playable.Count == 0)
-            return new { action = "draw_card" };
+            return new { action = CanDraw ? "draw_card" : "pass" };
         if (Hands[seat].Count == 2 && !uno[seat] && Random.NextDouble() > UnoForgotten)
             return new { action = "uno" };
-        return Move(seat, playable.MinBy(card => UnoDeck.Of(card).IsColourless)!);
+        return Move(seat, playable.MaxBy(card => Preference(seat, card))!);
+    }
+
+    /// <summary>
+    /// How much the computer would rather play the card: above all one that the next seat is unlikely to be able to
+    /// follow, then an action card, which hits it, and then one of the colour that the computer holds most. A
+    /// draw-four waits until no coloured card matches, and a wild card, which matches anything, comes last.
+    /// </summary>
+    double Preference(int seat, Card card)
+    {
+        const int Blow = 20;
+        const int Stuck = 100;
+        var face = UnoDeck.Of(card);
+        if (face.IsColourless)
+            return face.Name == "draw_four" ? -Stuck : -2 * Stuck;
+        var blow = int.TryParse(face.Name, out _) ? 0 : Blow;
+        return Stuck * Unfollowable(seat, face.Color, face.Name) + blow + Held(seat, face.Color);
+    }
+
+    int Held(int seat, string colour) => Hands[seat].Count(card => UnoDeck.Of(card).Color == colour);
+
+    /// <summary>
+    /// The chance that the next seat has nothing to follow a card of that colour and name with, were its hand drawn
+    /// from the cards that this seat has not seen.
+    /// </summary>
+    double Unfollowable(int seat, string colour, string name)
+    {
+        var seen = Hands[seat].Concat(pile).Select(card => card.Value).ToHashSet();
+        var unseen = Enumerable.Range(0, UnoDeck.Faces.Count).Where(value => !seen.Contains(value)).ToList();
+        var following = unseen
+            .Select(value => UnoDeck.Faces[value])
+            .Count(face => face.IsColourless || face.Color == colour || face.Name == name);
+        return Math.Pow(1 - following / (double)Math.Max(1, unseen.Count), Hands[Next(seat)].Count);
     }
 
     public override void Describe(GameDocument document)
@@ -164,8 +198,9 @@ public sealed class UnoDealer : Dealer
     object Move(int seat, Card card)
     {
         var face = UnoDeck.Of(card);
-        var colors = Hands[seat].Select(UnoDeck.Of).Where(each => !each.IsColourless).Select(each => each.Color);
-        var best = colors.GroupBy(each => each).MaxBy(group => group.Count())?.Key ?? UnoDeck.Colors[0];
+        // The colour it names is one that it holds, and that the next seat may well not.
+        const int NamedStuck = 3;
+        var best = UnoDeck.Colors.MaxBy(each => Held(seat, each) + NamedStuck * Unfollowable(seat, each, face.Name))!;
         return face.IsColourless
             ? new
             {
@@ -207,6 +242,10 @@ public sealed class UnoDealer : Dealer
         (drawn, uncalled) = (null, Hands[seat].Count == 1 && !uno[seat] ? seat : null);
         if (Hands[seat].Count == 0)
         {
+            // The last card's blow still lands, and what it draws counts for the winner.
+            for (var draws = face.Draws + stacked; draws > 0; draws--)
+                DrawInto(Next(seat));
+            stacked = 0;
             Win(seat);
             return;
         }
@@ -240,7 +279,7 @@ public sealed class UnoDealer : Dealer
     void Pass(int seat)
     {
         Require(stacked == 0, "Draw the stacked cards first.");
-        Require(drawn is not null || actionOn[seat] is not null, "Play or draw a card first.");
+        Require(drawn is not null || actionOn[seat] is not null || !CanDraw, "Play or draw a card first.");
         (drawn, actionOn[seat], uncalled) = (null, null, null);
         Turn = Next(seat);
     }
@@ -254,24 +293,31 @@ public sealed class UnoDealer : Dealer
         Announce("move", "stack_p", "stack_table_fire", card.Value);
     }
 
-    Card DrawInto(int seat)
+    /// <summary>Whether a card is left to draw, in the stock or in the pile below its top.</summary>
+    bool CanDraw => stock.Count + pile.Count > 1;
+
+    /// <summary>Gives the seat a card, if one is left.</summary>
+    Card? DrawInto(int seat)
     {
+        if (Draw() is not { } card)
+            return null;
         uno[seat] = false;
-        var card = Draw();
         Hands[seat].Add(card);
         return card;
     }
 
-    Card Draw()
+    Card? Draw()
     {
         if (stock.Count == 0)
         {
             // The pile but its top goes back into the stock, shuffled.
-            Card[] back = [.. pile[..^1]];
+            Card[] back = [.. pile.SkipLast(1)];
             Random.Shuffle(back);
             stock.AddRange(back);
-            pile.RemoveRange(0, pile.Count - 1);
+            pile.RemoveRange(0, back.Length);
         }
+        if (stock.Count == 0)
+            return null;
         var card = stock[^1];
         stock.RemoveAt(stock.Count - 1);
         return card;

@@ -133,10 +133,13 @@ public abstract partial class TrickDealer(GameSetup setup) : Dealer(setup)
             Redeal();
     }
 
+    /// <summary>The dealer of the next deal, named as soon as one ends.</summary>
+    protected virtual int NextDealer => SeatAfter(DealerSeat);
+
     /// <summary>Passes the deal on without a score.</summary>
     protected void Redeal()
     {
-        DealerSeat = SeatAfter(DealerSeat);
+        DealerSeat = NextDealer;
         Rest(DealCards);
     }
 

@@ -80,9 +80,10 @@ public sealed partial class TrixDealer : TrickDealer
     public override object Choose(int seat) =>
         Stage == Playing && contract == LayOut ? ChooseOnRows(seat) : base.Choose(seat);
 
+    protected override int NextDealer => Owner;
+
     protected override void OpenBidding()
     {
-        DealerSeat = Owner;
         if (Round % contracts.Count == 0)
             played.Clear();
         foreach (var seat in AllSeats)

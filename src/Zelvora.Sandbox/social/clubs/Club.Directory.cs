@@ -47,9 +47,8 @@ public sealed partial class Club
         var type = request.Get("group.group_type", "closed");
         if (!Types.Contains(type))
             throw Refusal.Malformed("group_type");
-        if (player.Tokens < CreationCost)
+        if (!player.Spend(CreationCost))
             throw new Refusal(request.Say("You do not have enough tokens.", "لا تملك ما يكفي من التوكنز."));
-        player.Tokens -= CreationCost;
 
         var club = new ClubEntry
         {
@@ -81,7 +80,7 @@ public sealed partial class Club
         var club = Existing(request);
         RequireCreator(club, request.Account);
         club.Description = Clip(request.Get("group.description", club.Description));
-        club.Rules = request.Get("group.rules", club.Rules);
+        club.Rules = TextLimits.Check(request.Get("group.rules", club.Rules), TextLimits.Rules, request.Say);
         club.Country = request.Get("group.country", club.Country).ToUpperInvariant();
         var type = request.Get("group.group_type", club.Type ?? "");
         if (type != "" && !Types.Contains(type))
@@ -190,8 +189,11 @@ public sealed partial class Club
     /// <summary>Pushes to the club's players who may accept members.</summary>
     void TellDeciders(ClubEntry club, string command, object payload, Account? except = null)
     {
-        foreach (var player in PlayersIn(club, except))
-            if (club.MemberOf(player) is { } member && (member.Type == Creator || (member.Bits & AcceptMembers) != 0))
-                Server.Push(player, command, payload);
+        foreach (var player in PlayersIn(club, except).Where(player => Decides(club, player)))
+            Server.Push(player, command, payload);
     }
+
+    /// <summary>Whether the player may accept and invite members, and so sees the club's requests.</summary>
+    static bool Decides(ClubEntry club, Account player) =>
+        club.MemberOf(player) is { } member && (member.Type == Creator || (member.Bits & AcceptMembers) != 0);
 }

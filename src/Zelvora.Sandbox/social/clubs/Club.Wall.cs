@@ -29,7 +29,7 @@ public sealed partial class Club
     {
         var club = Existing(request);
         RequireMember(club, request.Account);
-        return club.Posts.OrderByDescending(post => post.CreatedAt).Select(Describe).ToList();
+        return TextLimits.Fit(club.Posts.OrderByDescending(post => post.CreatedAt), Describe, TextLimits.WallPageBytes);
     }
 
     [Post("clubs/{id}/group_announcements")]
@@ -40,6 +40,7 @@ public sealed partial class Club
         var content = request.Get("group_announcement.content", "").Trim();
         if (content == "")
             throw Refusal.Malformed("content");
+        TextLimits.Check(content, TextLimits.Post, request.Say);
         var post = new PostEntry
         {
             Id = ++Book.LastPostId,
@@ -104,6 +105,7 @@ public sealed partial class Club
         var content = request.Get("content", "").Trim();
         if (content == "")
             throw Refusal.Malformed("content");
+        TextLimits.Check(content, TextLimits.Comment, request.Say);
         return Reply.Json(AddComment(club, post, request.Account, content), 201);
     }
 
@@ -112,7 +114,11 @@ public sealed partial class Club
     {
         var (club, post) = PostOf(request);
         RequireMember(club, request.Account);
-        return post.Comments.OrderByDescending(comment => comment.CreatedAt).Select(c => Describe(post, c)).ToList();
+        return TextLimits.Fit(
+            post.Comments.OrderByDescending(comment => comment.CreatedAt),
+            comment => Describe(post, comment),
+            TextLimits.WallPageBytes
+        );
     }
 
     [Delete("clubs/{id}/group_announcements/{post}/group_comments/{comment}")]

@@ -53,7 +53,10 @@ public sealed partial class Club : Feature
 
     public override void Start()
     {
-        Server.Get<ChatChannels>().Host("k_", id => Find(id) is { } club ? MembersOf(club).Concat(GuestsOf(club)) : []);
+        // Guests are in the club's conversation only while guest chat is on.
+        Server
+            .Get<ChatChannels>()
+            .Host("k_", id => Find(id) is { } club ? MembersOf(club).Concat(club.GuestChat ? GuestsOf(club) : []) : []);
         OpenSeededRoom();
         SeedVisits();
         Clock.Every(ChatterSeconds, Chatter);
@@ -173,9 +176,8 @@ public sealed partial class Club : Feature
                 has_comments = club.Level >= CommentsLevel,
                 can_have_avatar = club.Level >= AvatarLevel,
                 group_users = club.Members.Select(member => Describe(club, member)),
-                join_requests = club.MemberOf(viewer) is null
-                    ? []
-                    : club.Requests.Select(entry => Request(club, entry)),
+                // Only those who decide on them see the requests and invitations, as the pushes go only to them.
+                join_requests = Decides(club, viewer) ? club.Requests.Select(entry => Request(club, entry)) : [],
                 group_voice = VoiceOf(club) is { } room ? Describe(room) : null,
                 // The closed club lists the platform's competitions before its members' own.
                 show_system_comps_first = club.Type == "closed" && club.Level == 5,

@@ -1,3 +1,4 @@
+using System.Text;
 using Newtonsoft.Json.Linq;
 using SkiaSharp;
 
@@ -73,37 +74,79 @@ public sealed class AvatarChanges : Feature
         return new { };
     }
 
-    [Post("users/switch_avatar")]
-    Reply Upload(Request request)
+    const string UploadPrefix = "data:image/jpeg;base64,";
+
+    /// <summary>The longest side of a photo, as the client allows.</summary>
+    public const int MaxSide = 8192;
+
+    static readonly PostAttribute UploadRoute = new("users/switch_avatar");
+
+    /// <summary>An upload read and judged, or the reason why it was refused.</summary>
+    sealed record Upload(byte[] Bytes, bool OneColour, (string English, string Arabic)? Fault);
+
+    // Decoding a photo is the slow part of an upload, so the host has it done before it lets the request in.
+    public override void Prepare(Request request)
     {
-        const string prefix = "data:image/jpeg;base64,";
-        var account = request.Account;
-        var image = request.Get<string>("image");
-        if (request.Get<string>("avatar") != "custom" || !image.StartsWith(prefix, StringComparison.Ordinal))
-            throw Refusal.Malformed("image");
+        if (
+            UploadRoute.Serves(request)
+            && Wire.TryParse(Encoding.UTF8.GetString(request.Body)) is JObject body
+            && body["image"] is JValue { Type: JTokenType.String } image
+        )
+            request.Prepared = Read((string)image!);
+    }
+
+    // The size of the file and the picture's dimensions, which its header gives, are checked before it is decoded.
+    static Upload? Read(string image)
+    {
+        if (!image.StartsWith(UploadPrefix, StringComparison.Ordinal))
+            return null;
+        var unreadable = ("That picture could not be read.", "تعذّرت قراءة الصورة.");
+        var tooLarge = ("That picture is too large.", "هذه الصورة كبيرة جداً.");
+        var encoded = image.Length - UploadPrefix.Length;
+        if (encoded / 4 * 3 > MaxFileKilobytes * 1024 + 2)
+            return new([], false, tooLarge);
         byte[] bytes;
         try
         {
-            bytes = Convert.FromBase64String(image[prefix.Length..]);
+            bytes = Convert.FromBase64String(image[UploadPrefix.Length..]);
         }
         catch (FormatException)
         {
-            return Refuse(request.Say("That picture could not be read.", "تعذّرت قراءة الصورة."));
+            return new([], false, unreadable);
+        }
+        if (bytes.Length > MaxFileKilobytes * 1024)
+            return new([], false, tooLarge);
+        using (var codec = SKCodec.Create(new SKMemoryStream(bytes)))
+        {
+            if (codec is null)
+                return new([], false, unreadable);
+            if (codec.Info.Width > MaxSide || codec.Info.Height > MaxSide)
+                return new([], false, tooLarge);
         }
         using var bitmap = SKBitmap.Decode(bytes);
-        if (bitmap is null)
-            return Refuse(request.Say("That picture could not be read.", "تعذّرت قراءة الصورة."));
-        if (IsOneColour(bitmap))
+        return bitmap is null ? new([], false, unreadable) : new(bytes, IsOneColour(bitmap), null);
+    }
+
+    [Post("users/switch_avatar")]
+    Reply ChangeToPhoto(Request request)
+    {
+        var account = request.Account;
+        var image = request.Get<string>("image");
+        if (request.Get<string>("avatar") != "custom")
+            throw Refusal.Malformed("image");
+        var upload = request.Prepared as Upload ?? Read(image) ?? throw Refusal.Malformed("image");
+        if (upload.Fault is var (english, arabic))
+            return Refuse(request.Say(english, arabic));
+        if (upload.OneColour)
             return Refuse("unsafe_image");
+        var bytes = upload.Bytes;
         var changes = account.Data<Changes>();
-        if (changes.FreeUsed && changes.Items == 0 && account.Tokens < ChangeCost)
+        if (changes.FreeUsed && changes.Items == 0 && !account.Spend(ChangeCost))
             return Refuse(request.Say("You need more tokens.", "تحتاج إلى توكنز أكثر."));
         if (!changes.FreeUsed)
             changes.FreeUsed = true;
         else if (changes.Items > 0)
             changes.Items--;
-        else
-            account.Tokens -= ChangeCost;
         (changes.Photo, changes.Kind) = (bytes, "custom");
         changes.PhotoVersion++;
         return Reply.Json(new { });

@@ -258,6 +258,7 @@ public sealed class OwnedItems : Feature
     object Send(Request request)
     {
         var account = request.Account;
+        Server.Get<Receipts>().RefuseSendingWhenWatched(request);
         var item = Find(account, request.Get<long>("users_item_id"));
         var receiver = Accounts.Find(request.Get<long>("receiver_id"));
         if (!item.Transferable)

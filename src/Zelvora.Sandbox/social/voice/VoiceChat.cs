@@ -88,7 +88,7 @@ public sealed class VoiceChat : Feature
         var account = request.Account;
         if (request.Get<string>("username") != AccountName(account))
             throw Refusal.Forbidden(request.Say("That voice account is not yours.", "حساب الصوت هذا ليس لك."));
-        var channel = request.Fields.Value<string>("channelname") ?? "";
+        var channel = request.Get("channelname", "");
         if (channel.Length > 0 && !Place(account, channel).Enters)
             throw Refusal.Forbidden(
                 request.Say("You have no place in that voice channel.", "ليس لك مكان في قناة الصوت هذه.")

@@ -185,12 +185,27 @@ public sealed class FishingTableTests : AppTest
     {
         app.UseLanguage("en");
         app.SitAt("Ronda");
-        app.ChangeGame(("last_ronda", rondas));
+        app.ChangeGame([("last_ronda", rondas), .. Hands(2)]);
         Assert.False(LB.Exists(popup));
-        app.ChangeGame(("last_ronda", "null"));
+        app.ChangeGame([("last_ronda", "null"), .. Hands(3)]);
         Assert.True(LB.Exists(popup));
         var winner = GameStore.ReadText("players_info[1].login");
         Assert.Equal(namesTheWinner, app.Texts.Any(text => text.Contains(winner) && text.Contains("bigger")));
+    }
+
+    [Fact]
+    public void AFreshDealClosesTheLightBoxesOnceAndLeavesThoseThePlayerOpensLater()
+    {
+        app.SitAt("Ronda");
+        app.ChangeGame(Hands(2));
+        LB.Show(LBOptions.Notice("left_open", "", ""));
+        app.ChangeGame(Hands(3));
+        Assert.False(LB.Exists("left_open"));
+
+        app.Tap("ScoresTable");
+        app.WaitFor("Info");
+        app.ChangeGame(("hs.scores", "[1, 0]"));
+        Assert.True(LB.Exists("ingame_scores_popup"));
     }
 
     [Fact]
@@ -236,6 +251,24 @@ public sealed class FishingTableTests : AppTest
         app.ChangeGame(("hs.stacks", stacks.ToString(Formatting.None)));
         return held;
     }
+
+    /// <summary>Both hands holding that many cards, the other seat's face down.</summary>
+    static (string, string)[] Hands(int cards) =>
+        [
+            .. Enumerable
+                .Range(0, 2)
+                .Select(seat =>
+                    (
+                        $"hs.stacks.stack_p_{seat}",
+                        new JObject
+                        {
+                            ["contains_new"] = new JArray(
+                                Enumerable.Range(0, cards).Select(n => Card(30 + 3 * seat + n, seat == 0 ? n : -1))
+                            ),
+                        }.ToString(Formatting.None)
+                    )
+                ),
+        ];
 
     static JObject Card(int id, int value) => new() { ["id"] = id, ["val"] = value };
 

@@ -12,6 +12,7 @@ public sealed class CaptureDealerTests
     [InlineData(10, new[] { 1, 23, 8 }, new[] { 23 })]
     [InlineData(8, new[] { 12, 25, 6 }, new[] { 12, 25, 6 })]
     [InlineData(2, new[] { 20, 7 }, new int[0])]
+    [InlineData(31, new[] { 33, 11, 27 }, new[] { 33, 11, 27 })]
     public void ABasraCardTakesItsRankAndTheSetsThatAddUpToIt(int played, int[] table, int[] taken) =>
         Assert.Equal(
             taken.Order(),
@@ -20,6 +21,41 @@ public sealed class CaptureDealerTests
                 .Select(card => card.Value)
                 .Order()
         );
+
+    // The seven of diamonds (31) on the nine and three of diamonds (33, 27) and the three of hearts or the king of hearts.
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(11, 0)]
+    public void TheSevenOfDiamondsSweepsTheTableAndMakesABasraOfNumberCardsOnly(int third, int basras)
+    {
+        var bench = new DealerBench(
+            setup => new BasraDealer(setup),
+            seats: 2,
+            hands:
+            [
+                [31, 0, 2, 3],
+                [13, 14, 15, 16],
+            ]
+        );
+        var dealer = (BasraDealer)bench.Dealer;
+        foreach (var row in dealer.RowsOnTable)
+            row.Clear();
+        dealer.RowsOnTable[0].AddRange([new Card(900, 33), new Card(901, third), new Card(902, 27)]);
+        bench.Act(new { action = "move", card = 31 });
+        Assert.Empty(dealer.OnTable);
+        Assert.Equal([basras, 0], bench.Read<int[]>("hs.num_basras"));
+    }
+
+    [Fact]
+    public void TheOpeningTableHoldsNoJackNorTheSevenOfDiamonds()
+    {
+        for (var seed = 1; seed <= 100; seed++)
+        {
+            var dealer = (BasraDealer)new DealerBench(setup => new BasraDealer(setup), seed, seats: 2).Dealer;
+            Assert.Equal(4, dealer.OnTable.Count());
+            Assert.DoesNotContain(dealer.OnTable, card => card.Rank == 9 || card.Value == 31);
+        }
+    }
 
     [Fact]
     public void ABasraRoundCountsTheMajorityTheCardsThatScoreAndTheBasras()

@@ -10,7 +10,15 @@ public sealed class ChessDealerTests
     [Fact]
     public void ComputersPlayToAResultForAReasonOfTheGame()
     {
-        string[] reasons = ["checkmate", "stalemate", "insufficient_material", "repetition", "fifty_moves"];
+        string[] reasons =
+        [
+            "checkmate",
+            "stalemate",
+            "insufficient_material",
+            "repetition",
+            "fifty_moves",
+            "draw_agreed",
+        ];
         for (var seed = 1; seed <= 3; seed++)
         {
             var bench = Bench(seed);
@@ -106,6 +114,8 @@ public sealed class ChessDealerTests
     [InlineData("stalemate", "d7c7")]
     [InlineData("insufficient_material", "f3e5")]
     [InlineData("repetition", "g1f3 g8f6 f3g1 f6g8 g1f3 g8f6 f3g1 f6g8")]
+    // The pawn's double step leaves nothing to take en passant, so the first position already counts.
+    [InlineData("repetition", "e2e4 e7e5 g1f3 b8c6 f3g1 c6b8 g1f3 b8c6 f3g1 c6b8")]
     public void ADrawEndsTheGameOnTheMoveThatMakesIt(string reason, string moves)
     {
         var bench = reason switch
@@ -179,22 +189,32 @@ public sealed class ChessDealerTests
         Assert.Equal(50, dealer.Alarm!.Seconds);
     }
 
-    [Fact]
-    public void TimeRunningOutAgainstABareKingDraws()
+    /// <summary>White's clock runs out: black wins when some series of legal moves could end in its mate.</summary>
+    [Theory]
+    [InlineData("Pa2", false)]
+    [InlineData("Rd2 nc6", true)]
+    [InlineData("Qd2 nc6", false)]
+    [InlineData("Bd2 nc6", true)]
+    [InlineData("Nd2 bc8", true)]
+    [InlineData("Rd2 bc8", false)]
+    [InlineData("Be2 bc8", false)]
+    [InlineData("Bd2 bc8", true)]
+    [InlineData("Ra2 bc8 bf7", false)]
+    [InlineData("Ra2 Rh2 bc8 bf7", true)]
+    public void AFlagFallLosesUnlessTheOtherSideCouldNeverMate(string pieces, bool blackWins)
     {
         var bench = Bench(
             seconds: 10,
-            position: ChessPosition.Of(
-                ChessPosition.White,
-                ((7, 4), new ChessPiece(0, 'k', 28)),
-                ((6, 0), new ChessPiece(0, 'p', 16)),
-                ((0, 4), new ChessPiece(1, 'k', 4))
-            )
+            position: Setting([
+                ((7, 4), 'K', 28),
+                ((0, 4), 'k', 4),
+                .. pieces.Split(' ').Select((piece, index) => (Spot(piece[1..]), piece[0], 8 + index)),
+            ])
         );
         var dealer = (ChessDealer)bench.Dealer;
         now = now.AddSeconds(11);
         dealer.RingAlarm();
-        Assert.True(dealer.Result!.IsDraw);
+        Assert.Equal(blackWins ? [1] : [0, 1], dealer.Result!.Winners);
     }
 
     [Fact]
@@ -252,6 +272,8 @@ public sealed class ChessDealerTests
     }
 
     static int[] Square(string name) => [ChessPosition.Size - (name[1] - '0'), name[0] - 'a'];
+
+    static (int Row, int Col) Spot(string name) => (Square(name)[0], Square(name)[1]);
 
     DealerBench Bench(int seed = 1, int seconds = ChessDealer.DefaultSeconds, ChessPosition? position = null) =>
         new(

@@ -397,4 +397,103 @@ public sealed class DealDealerTests
         Assert.Equal(0, bench.Turn);
         Assert.Equal(1, bench.Read<int[]>("skip_turn")[1]);
     }
+
+    /// <summary>
+    /// Seat 1 lays a brown property worth 1M; then seat 0 banks its buy property and takes it back with a take-back
+    /// card, which would leave the bank with nothing to pay for it.
+    /// </summary>
+    static (DealerBench Bench, DealDealer Dealer, object TakeBack) BuyingWithTheBanksOnlyCard()
+    {
+        var deck = DealDeck.For("DodudErad");
+        var (takeBack, buy) = (ValueOf(deck, "shobeek_lobeek"), ValueOf(deck, "buy_property"));
+        var brown = deck.Faces.Index().First(face => face.Item.IsProperty && face.Item.Colors is ["brown"]).Index;
+        var bench = new DealerBench(setup => new DealDealer(setup), 1, 2, "DodudErad", [takeBack, buy], [brown]);
+        bench.Act(new { action = "pass" });
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "prop_1",
+                card = brown,
+                color = "brown",
+            }
+        );
+        bench.Act(new { action = "pass" });
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "bank_0",
+                card = buy,
+            }
+        );
+        var play = new
+        {
+            action = "move",
+            to_name = "stack_table_fire",
+            card = takeBack,
+            chosen_card = buy,
+        };
+        return (bench, (DealDealer)bench.Dealer, play);
+    }
+
+    [Fact]
+    public void ACardTakenBackThatCouldNotThenBePlayedIsRefusedAndMovesNothing()
+    {
+        var (bench, dealer, play) = BuyingWithTheBanksOnlyCard();
+        bench.AssertRefused(play);
+        Assert.Single(dealer.Banks[0]);
+        // Nor does the computer try it.
+        bench.Act(dealer.Choose(0));
+    }
+
+    [Theory]
+    [InlineData(1, false, true)]
+    [InlineData(1, true, false)]
+    [InlineData(2, false, false)]
+    public void ARentWithMoreAddOnsThanTheTurnHasMovesIsRefusedAndSpendsNone(int doubled, bool forced, bool laidFirst)
+    {
+        var deck = DealDeck.For("DodudErad");
+        var rent = deck.Faces.Index().First(face => face.Item.Name == "rent" && face.Item.Colors[0] == "green").Index;
+        int[] hand =
+        [
+            rent,
+            ValueOf(deck, "double_the_rent"),
+            ValueOf(deck, "property", 4),
+            ValueOf(deck, "force_to_pay"),
+            ValueOf(deck, "money", 1),
+        ];
+        var bench = new DealerBench(setup => new DealDealer(setup), 1, 2, "DodudErad", hand);
+        var dealer = (DealDealer)bench.Dealer;
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "prop_0",
+                card = hand[2],
+                color = "green",
+            }
+        );
+        if (laidFirst)
+            bench.Act(
+                new
+                {
+                    action = "move",
+                    to_name = "bank_0",
+                    card = hand[4],
+                }
+            );
+        bench.AssertRefused(
+            new
+            {
+                action = "move",
+                to_name = "stack_table_fire",
+                card = rent,
+                color = "green",
+                doubled,
+                force_to_pay = forced,
+            }
+        );
+        Assert.Contains(dealer.Hands[0], card => card.Value == hand[1]);
+    }
 }

@@ -37,6 +37,40 @@ public sealed class DominoesDealerTests
         }
     }
 
+    /// <summary>A hand is opened by the last one's winner, of the side in the partner game, or else by the seat after its opener.</summary>
+    [Theory]
+    [InlineData("Dominoes", 4)]
+    [InlineData("DominoesPartner", 4)]
+    public void EachLaterHandIsOpenedByTheLastWinnerOrTheSeatAfterTheLastOpener(string module, int seats)
+    {
+        var handsWithoutWinner = 0;
+        for (var seed = 1; handsWithoutWinner < 3; seed++)
+        {
+            Assert.True(seed < 50, "No hand ended without a winner.");
+            var bench = Bench(module, seats, seed, quick: false);
+            var dealer = (DominoesDealer)bench.Dealer;
+            List<int> openers = [];
+            bench.PlayUntil(() =>
+            {
+                var rows = bench.Read<JArray>("track_scores");
+                if (dealer.State == "in_hand" && !dealer.Chain.Any() && openers.Count == rows.Count)
+                {
+                    if (rows.Count > 0 && (int)rows[^1]![1]! is var winner)
+                    {
+                        var expected = winner < 0 ? (openers[^1] + 1) % seats : winner;
+                        Assert.Equal(
+                            expected,
+                            module == "DominoesPartner" && winner >= 0 ? dealer.Turn % 2 : dealer.Turn
+                        );
+                        handsWithoutWinner += winner < 0 ? 1 : 0;
+                    }
+                    openers.Add(dealer.Turn);
+                }
+                return dealer.Result is not null;
+            });
+        }
+    }
+
     [Theory]
     [InlineData(4, new[] { 1, 2, DoubleSix, 25 }, DoubleSix)]
     // Two players open with the highest double in their hands, whatever lies in the boneyard.

@@ -100,6 +100,7 @@ public sealed partial class OurWebSocket : Component
         );
         opening.Opened += () => OnOpen(muxURL);
         opening.Received += incoming.OnMessage;
+        opening.Dropped += bytes => Log.Warning($"A frame of {bytes:N0} bytes was too large to take, and was dropped.");
         opening.Closed += (code, message) => Analytics.Log($"Socket Closed: {code} {message}");
         opening.Failed += error => OnError(error, opening.Refusal);
         opening.Open();

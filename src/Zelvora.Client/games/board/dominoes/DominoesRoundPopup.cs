@@ -114,7 +114,7 @@ public sealed class DominoesRoundPopup : Component
                 Setup(partnerLosersObj[nextLoser++], seat, hands[seat], totals[seat]);
             }
         }
-        partnerWinnerText.Value = $"+{total}";
+        partnerWinnerText.Value = $"{total}";
     }
 
     public static void Setup(Panel panel, int index, JArray stack, int points)

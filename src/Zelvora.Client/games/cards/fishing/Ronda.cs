@@ -15,6 +15,9 @@ public sealed class Ronda : CaptureGame
     const int DealtCards = 3;
     const int FullRow = 4;
 
+    /// <summary>The game whose fresh deal has been greeted; none once the deal is under way.</summary>
+    long? greetedDealOf;
+
     protected override int Rows => 3;
 
     /// <summary>Both hands hold a fresh deal.</summary>
@@ -31,8 +34,12 @@ public sealed class Ronda : CaptureGame
     public override string GetCurrentLB(bool suppressOwn = false)
     {
         var shared = base.GetCurrentLB();
-        if (IsNewDeal)
+        if (!IsNewDeal)
+            greetedDealOf = null;
+        // A deal is greeted once: a later look at the same hands leaves open what the player has opened since.
+        else if (greetedDealOf != GameStore.GameID)
         {
+            greetedDealOf = GameStore.GameID;
             LB.DismissAll();
             if (Announcements("last_ronda") is { } rondas)
                 RondaHelpers.BiggerPopup("ronda", rondas);

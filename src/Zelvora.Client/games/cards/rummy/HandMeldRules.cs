@@ -61,14 +61,17 @@ public static class HandMeldRules
         faces.Zip(ranks).All(pair => pair.First >= LowJoker || pair.First % Ranks == pair.Second);
 
     /// <summary>
-    /// The groups that neighbouring cards of the hand form, scanned row by row: a group of three that holds grows while
-    /// the next card keeps it one, and never reaches into the next row. Each grouped card is marked with its "group".
+    /// The groups that neighbouring cards of the hand form, scanned row by row: the smallest group that holds grows
+    /// while the next card keeps it one, and never reaches into the next row. Each grouped card is marked with its
+    /// "group".
     /// </summary>
     /// <param name="rows">How many cards each row holds, in order; the counts must add up to the hand.</param>
+    /// <param name="smallest">The fewest cards that make a group: three in a meld, two in a pair.</param>
     public static List<List<JToken>> Groups(
         IReadOnlyList<JToken> hand,
         IReadOnlyList<int> rows,
-        Func<IReadOnlyList<int>, float> sum
+        Func<IReadOnlyList<int>, float> sum,
+        int smallest = 3
     )
     {
         List<List<JToken>> groups = [];
@@ -78,9 +81,9 @@ public static class HandMeldRules
         foreach (var length in rows)
         {
             var end = start + length;
-            for (var i = start; i + 2 < end; )
+            for (var i = start; i + smallest <= end; )
             {
-                var size = 3;
+                var size = smallest;
                 if (sum(Values(hand, i, size)) == 0)
                 {
                     i++;

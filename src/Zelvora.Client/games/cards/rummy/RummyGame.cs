@@ -136,8 +136,11 @@ public abstract class RummyGame : Game
     public override List<List<JToken>> GetPossibleGroups()
     {
         var hand = GameStore.GetStack(MyHand);
-        return HandMeldRules.Groups([.. hand], RowsOfMyHand(hand.Count), GroupSum);
+        return HandMeldRules.Groups([.. hand], RowsOfMyHand(hand.Count), GroupSum, SmallestGroup);
     }
+
+    /// <summary>The fewest neighbouring cards of the hand that can make a group.</summary>
+    protected virtual int SmallestGroup => 3;
 
     /// <summary>How many cards each row of the player's hand holds, in order. A hand in one row is scanned whole.</summary>
     protected virtual IReadOnlyList<int> RowsOfMyHand(int count) => [count];

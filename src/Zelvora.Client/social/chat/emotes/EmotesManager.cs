@@ -125,7 +125,8 @@ public sealed class EmoteBubble : Component
     void AdjustBubblePosition(int UIIndex)
     {
         float factor = sceneName.Contains("Landscape") ? 0.25f : 0.4f;
-        float width = Width + Fits[sceneName].WidthOffset;
+        // The bubble moves by its width as it was made, before its size is fitted to the emote.
+        float width = bubbleSize.Size.X;
         Node.MoveTo(
             new(factor * width * ResolveDirection(UIIndex), ResolveUpwardsMagnitude(UIIndex, width)),
             MoveSeconds

@@ -48,9 +48,17 @@ public abstract class SeatScore(int index, ScoreColors colors, Func<JToken, floa
         if (seat >= scores.Count)
             return;
         scoreText.Value = scores[seat].ToString();
+        Paint(scores, seat);
+    }
+
+    /// <summary>Colours the chip by how the seat stands among the others.</summary>
+    protected virtual void Paint(JArray scores, int seat)
+    {
         var standing = TableScores.Judge(scores, seat, measure);
         seatImage.Color = colors.Of(standing).Faded(standing == ScoreRank.Neutral ? NeutralOpacity : 1);
     }
+
+    protected void Paint(Rgba chip, Rgba ink) => (seatImage.Color, scoreText.Color) = (chip, ink);
 
     protected override void OnEnable() => this.Follow(OnChange, events);
 

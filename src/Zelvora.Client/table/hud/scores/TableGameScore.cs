@@ -11,7 +11,10 @@ public sealed class TableGameScore : Component
 {
     const float ExtraPartHeight = 76;
 
-    readonly ScoreCross columns = new(index => new PlayerScoreUI(index));
+    // Dominoes colours its badges by a rule of its own.
+    readonly ScoreCross columns = new(index =>
+        GameStore.IsDominoesFamily() ? new Games.DominoesScoreUI(index) : new PlayerScoreUI(index)
+    );
     ZelvoraGenericButton scorePopupButton = null!;
     Text roundsText = null!;
     Shape scoreSprite = null!;

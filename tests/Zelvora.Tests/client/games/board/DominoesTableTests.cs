@@ -3,6 +3,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
+using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
@@ -312,6 +313,58 @@ public sealed class DominoesTableTests : AppTest
             app.SentActions,
             action => (string?)action["action"] is "move_stone" or "take_stone" or "pass"
         );
+    }
+
+    [Theory]
+    // Nobody has scored: every badge is white.
+    [InlineData("Dominoes", 2, "overall_scores", "[0, 0]", "WHITE", "WHITE")]
+    // The leader is green and the seat behind red.
+    [InlineData("Dominoes", 2, "overall_scores", "[10, 35]", "RED", "GREEN")]
+    [InlineData("Dominoes", 4, "overall_scores", "[35, 10, 35, 0]", "GREEN", "RED", "GREEN", "RED")]
+    // Sides level on points both lead.
+    [InlineData("DominoesPartner", 4, "team_scores", "[20, 20]", "GREEN", "GREEN", "GREEN", "GREEN")]
+    public void EachSeatsBadgeIsColouredByItsStanding(
+        string module,
+        int seats,
+        string path,
+        string scores,
+        params string[] colours
+    )
+    {
+        app.SitAt(module, start: false, options: usual => usual with { Seats = seats });
+        Open();
+        app.ChangeGame((path, scores));
+        var badges = Stage
+            .Root.AllBelow<Table.SeatScore>()
+            .Where(badge => badge.Node.IsShown)
+            .OrderBy(badge => badge.Index)
+            .ToList();
+        Assert.Equal(seats, badges.Count);
+        var expected = colours.Select(name =>
+            name == "WHITE" ? DesignConsts.WHITE
+            : name == "GREEN" ? DesignConsts.GREEN
+            : DesignConsts.RED
+        );
+        // The badges go round the table from the player's own seat, which is the first seat here.
+        Assert.Equal(expected, badges.Select(badge => badge.Node.Require<Shape>().Color));
+    }
+
+    [Fact]
+    public void ThePartnersEndOfHandGivesTheWinnersTheLosersPoints()
+    {
+        app.SitAt("DominoesPartner", start: false);
+        Open();
+        app.ChangeGame(
+            ("state", "'between_hands'"),
+            ("track_scores", "[[[0, 11], 1]]"),
+            ("between_hand_stacks", "{p_0: [[1, 3]], p_1: [[2, 1]], p_2: [[3, 27]], p_3: []}")
+        );
+        app.ChangeGame(("state", "'in_hand'"));
+        app.Wait(1);
+        var popup = Stage.Find<DominoesRoundPopup>()!;
+        // Seat 0 holds 0-3 and seat 2 the 6-6.
+        Assert.Equal("15", popup.partnerWinnerText.Value);
+        Assert.True(popup.partnerNoStones.IsShown);
     }
 
     PlayerStonesDrawerController Hand => PlayerStonesDrawerController.ins!;

@@ -20,6 +20,23 @@ public sealed class ShayebTests : GameTest
         Assert.Equal(sum, new Shayeb().CardsSum(values));
 
     [Theory]
+    [InlineData(new[] { 4, 17, 30, 43 }, "0,1|2,3")]
+    [InlineData(new[] { 4, 17, 30 }, "0,1")] // a card is in one pair at most
+    [InlineData(new[] { 4, 17, 30, 6 }, "0,1")]
+    [InlineData(new[] { 5, 52, 53, 9 }, "0,1|2,3")]
+    [InlineData(new[] { 4, 5, 6 }, "")]
+    public void TheHandPairsItsNeighbours(int[] values, string pairs)
+    {
+        var hand = string.Join(",", values.Select((value, id) => $"{{id: {id}, val: {value}}}"));
+        Open($"hs: {{player_turn: 0, stacks: {{stack_p_0: {{contains_new: [{hand}]}}}}}}");
+
+        var found = GameStore.Module.GetPossibleGroups();
+
+        Assert.Equal(pairs, string.Join("|", found.Select(pair => string.Join(",", pair.Select(card => card["id"])))));
+        Assert.Equal(found.Count > 0, GameStore.Module.CanGoDown());
+    }
+
+    [Theory]
     [InlineData("passed: [true, false, true, true]", false, "DiscardPhasePopup")]
     [InlineData("passed: [true, false, true, true]", true, "")]
     [InlineData("passed: [], took_card: false", true, "DrawCard")]

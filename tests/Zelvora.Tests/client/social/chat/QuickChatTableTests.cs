@@ -35,6 +35,9 @@ public sealed class QuickChatTableTests : AppTest
         // The sandbox's own animation, not the one that stands in for a missing emote.
         Assert.Equal(1.6, bubble.spineEmote!.Node.Require<LottiePicture>().Seconds, 3);
         Assert.Single(Sent("send_emote"));
+        // At one's own seat of a portrait table it moves right by 0.4 of its width and up by half of it.
+        app.Wait(0.2);
+        Assert.Equal((76, 95), (MathF.Round(bubble.Node.Position.X, 2), MathF.Round(bubble.Node.Position.Y, 2)));
 
         app.Tap(QuickGameChatController.ButtonName);
         app.Wait(0.5);

@@ -43,6 +43,8 @@ public sealed class Shayeb : RummyGame
 
     protected override IReadOnlyList<int> RowsOfMyHand(int count) => RowsOfTwoRowHand(count);
 
+    protected override int SmallestGroup => Pair;
+
     /// <summary>Two cards of one rank, or a joker with any other card.</summary>
     public int CardsSum(IReadOnlyList<int> values)
     {

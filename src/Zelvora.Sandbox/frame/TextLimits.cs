@@ -1,0 +1,58 @@
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Sandbox;
+
+/// <summary>
+/// The longest text of each kind that a player stores or sends, in characters. Each one is what the client's own field
+/// lets a player type, or more where the client sets none; a longer text is refused, so that nothing is kept that
+/// its author did not see.
+/// </summary>
+public static class TextLimits
+{
+    public const int ChatLine = 500;
+    public const int Comment = 300;
+    public const int Post = 500;
+    public const int Rules = 1_000;
+    public const int Feedback = 2_000;
+
+    /// <summary>The custom data of an emote sent in a chat, as JSON.</summary>
+    public const int EmoteData = 2_000;
+
+    /// <summary>The most that a page of chat history comes to, in bytes of JSON.</summary>
+    public const int HistoryPageBytes = 64 * 1024;
+
+    /// <summary>The most that a club's wall, or a post's comments, come to in one answer.</summary>
+    public const int WallPageBytes = 256 * 1024;
+
+    /// <summary>
+    /// The rows described, in their order, as long as they fit in the bytes given; the first always goes, so that a
+    /// page is never empty while rows are left.
+    /// </summary>
+    public static List<JToken> Fit<T>(IEnumerable<T> rows, Func<T, object?> describe, int bytes)
+    {
+        List<JToken> page = [];
+        var used = 0;
+        foreach (var row in rows)
+        {
+            var described = describe(row) is { } value ? JToken.FromObject(value) : JValue.CreateNull();
+            used += Encoding.UTF8.GetByteCount(described.ToString(Formatting.None));
+            if (used > bytes && page.Count > 0)
+                break;
+            page.Add(described);
+        }
+        return page;
+    }
+
+    /// <summary>The text, or a refusal that names the limit when it is longer.</summary>
+    public static string Check(string text, int longest, Func<string, string, string> say) =>
+        text.Length <= longest
+            ? text
+            : throw new Refusal(
+                say(
+                    $"This text is too long: {longest:N0} characters at most.",
+                    $"هذا النص طويل جداً: {longest:N0} حرف على الأكثر."
+                )
+            );
+}

@@ -1,0 +1,193 @@
+using System.Text;
+using Newtonsoft.Json.Linq;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Tests;
+
+/// <summary>The sandbox's tokens and rewards against a player who means to get what he has not paid for.</summary>
+public sealed class SandboxMoneyTests : IDisposable
+{
+    SandboxServer server = new(new() { Console = TextWriter.Null });
+
+    public void Dispose() => Assert.Empty(server.Faults);
+
+    [Fact]
+    public void ASendOfTokensIsBoundedBeforeAnySumAndLeavesNoBalanceOutOfBounds()
+    {
+        var (sender, recipient) = (server.Accounts.Create(), server.Accounts.Create());
+        var before = (sender.Tokens, recipient.Tokens);
+
+        foreach (var amount in new[] { "2100000000", "2147483647", "-100", "0", "1e4", "99999999999", "twenty", "" })
+            Assert.Equal(400, Send(sender, recipient, amount).Status);
+        Assert.Equal(422, Send(sender, recipient, $"{before.Item1}").Status);
+        Assert.Equal(before, (sender.Tokens, recipient.Tokens));
+
+        Assert.Equal(200, Send(sender, recipient, "20000").Status);
+        Assert.Equal((before.Item1 - 21_000, before.Item2 + 20_000), (sender.Tokens, recipient.Tokens));
+
+        // A balance that cannot take more stops at the largest it can hold.
+        recipient.Tokens = int.MaxValue - 5;
+        Assert.Equal(200, Send(sender, recipient, "100").Status);
+        Assert.Equal(int.MaxValue, recipient.Tokens);
+        Assert.True(sender.Tokens >= 0);
+    }
+
+    [Fact]
+    public void AGiftWithoutAContextIsRefusedBeforeItIsPaidOrDelivered()
+    {
+        var (sender, receiver) = (server.Accounts.Create(), server.Accounts.Create());
+        var (tokens, received) = (sender.Tokens, Gifts(receiver));
+
+        Assert.Equal(400, Post(sender, "gifts/1/send_gift", new { receiver_id = receiver.Id }).Status);
+        Assert.Equal((tokens, received), (sender.Tokens, Gifts(receiver)));
+
+        Assert.Equal(
+            200,
+            Post(sender, "gifts/1/send_gift", new { receiver_id = receiver.Id, context = "profile" }).Status
+        );
+        Assert.True(Gifts(receiver) > received);
+    }
+
+    [Fact]
+    public void APlayerWatchedForFraudIsHeldToThePurchaseLimitsAndSendsNothing()
+    {
+        server = new(new() { Console = TextWriter.Null, Purchases = PurchaseRule.Limited });
+        var (buyer, other) = (server.Accounts.Create(), server.Accounts.Create());
+        var cheapest = TokenBundles.All.Where(product => product.IsBundle).MinBy(product => product.Price)!;
+
+        var receipts = Enumerable
+            .Range(0, 8)
+            .Select(_ => Post(buyer, "sandbox/purchases", new { product = cheapest.StoreId }))
+            .Where(reply => reply.Status == 200)
+            .Select(reply => (string)Read(reply)["receipt"]!)
+            .ToList();
+        var credited = receipts.Count(receipt =>
+            Post(buyer, "/api/v3/in_app_purchases/purchase", new { receipt }).Status == 201
+        );
+        Assert.Equal(Receipts.CountLimit, credited);
+        Assert.Equal(403, Post(buyer, "sandbox/purchases", new { product = cheapest.StoreId }).Status);
+
+        var tokens = (buyer.Tokens, other.Tokens);
+        Assert.Equal(403, Send(buyer, other, "1000").Status);
+        Assert.Equal(403, Post(buyer, "my_items/send_item", new { users_item_id = 1, receiver_id = other.Id }).Status);
+        Assert.Equal(tokens, (buyer.Tokens, other.Tokens));
+    }
+
+    [Fact]
+    public void ARapidSearchPaysItsFeeOnceWhenItSeatsThePlayerAndNothingWhenCancelled()
+    {
+        var player = new WirePlayer(server);
+        var offer = server.Get<Competitions>().RapidOffer(player.Account);
+        var (fee, before) = ((int)offer["entry_fee"]!, player.Account.Tokens);
+        Assert.True(fee > 0);
+
+        Search(player, offer, "tokens");
+        Search(player, offer, "tokens");
+        player.Call("matchmaking", "cancel");
+        server.Clock.Advance(TimeSpan.FromSeconds(Matchmaking.SecondsToSearch + 1));
+        Assert.Equal(before, player.Account.Tokens);
+        Assert.Null(player.Last("go_to_competition"));
+
+        Search(player, offer, "tokens");
+        Search(player, offer, "tokens");
+        server.Clock.Advance(TimeSpan.FromSeconds(Matchmaking.SecondsToSearch + 1));
+        Assert.Equal(before - fee, player.Account.Tokens);
+        Assert.Single(player.Received, frame => $"{frame[0]}" == "go_to_competition");
+    }
+
+    [Fact]
+    public void ACompetitionPaidByAdsTakesOnlyThoseWhoseViewsTheSandboxCounted()
+    {
+        var player = new WirePlayer(server);
+        var competitions = server.Get<Competitions>();
+        var option = competitions.Describe(competitions.IdOf("Tarneeb", Competitions.Seeded.Ads), player.Account);
+        var needed = (int)option["progressive_ads_details"]!["max_views"]!;
+
+        Assert.NotNull(Search(player, option, "ads"));
+        for (var view = 0; view < needed; view++)
+        {
+            server.Clock.Advance(TimeSpan.FromSeconds(Advertising.CooldownSeconds));
+            WatchAd(
+                player.Account,
+                new { module_type = "SystemCompetitionOptions", module_id = option["rapid_competition_id"] }
+            );
+        }
+        var counted = competitions.Describe((long)option["id"]!, player.Account)["progressive_ads_details"]!;
+        Assert.Equal(needed, (int)counted["current_views"]!);
+        Assert.Null(Search(player, option, "ads"));
+        server.Clock.Advance(TimeSpan.FromSeconds(Matchmaking.SecondsToSearch + 1));
+        Assert.NotNull(player.Last("go_to_competition"));
+
+        // The views paid for that place, and pay for no other.
+        Assert.Equal(
+            0,
+            (int)
+                competitions.Describe((long)option["id"]!, player.Account)["progressive_ads_details"]!["current_views"]!
+        );
+    }
+
+    [Fact]
+    public void AHuntLevelTakesOnlyTheCompetitionThatTheHuntMadeForIt()
+    {
+        var account = server.Accounts.Create();
+        var hunts = server.Get<TreasureHunts>();
+        var walker = hunts.RoadOf(account, TreasureHunts.Joined).Walker!;
+        var competitions = server.Get<Competitions>();
+        var (unrelated, own) = (
+            competitions.IdOf(walker.Module, Competitions.Seeded.ManualStart),
+            competitions.IdOf(walker.Module, Competitions.Seeded.Rapid)
+        );
+
+        hunts.LevelEntered(account, TreasureHunts.Source, TreasureHunts.Joined, unrelated);
+        hunts.LevelEntered(account, TreasureHunts.AdsSource, null, unrelated);
+        Assert.Null(walker.CompetitionId);
+        hunts.LevelEntered(account, TreasureHunts.Source, TreasureHunts.Joined, own);
+        Assert.Equal(own, walker.CompetitionId);
+    }
+
+    Reply Send(Account sender, Account recipient, string amount) =>
+        Post(sender, "users/send_tokens", new { recipient = $"{recipient.Id}", amount });
+
+    int Gifts(Account account) =>
+        Read(Post(account, $"gifting/user_stats?user_id={account.Id}", new { }, "GET"))["received"]!.Value<int>();
+
+    // Fills, shows for its length and reports an ad on the progressive unit, as the device does.
+    void WatchAd(Account account, object custom)
+    {
+        var impression = (string)
+            Read(Post(account, "sandbox/ads/fill", new { unit = Advertising.ProgressiveUnit }))["impression"]!;
+        Post(account, "sandbox/ads/shown", new { impression });
+        server.Clock.Advance(Advertising.RewardedLength);
+        var credited = Read(
+            Post(
+                account,
+                "sandbox/ads/watched",
+                new { impression, custom_data = JObject.FromObject(custom).ToString() }
+            )
+        );
+        Assert.True((bool)credited["credited"]!);
+    }
+
+    static string? Search(WirePlayer player, JObject competition, string paying) =>
+        player.Call(
+            "matchmaking",
+            "join",
+            "rapid_competitions",
+            (string)competition["game_module"]!,
+            new { rapid_competition_id = (int)competition["rapid_competition_id"]!, payment_method = paying }
+        );
+
+    Reply Post(Account account, string path, object body, string method = "POST")
+    {
+        Dictionary<string, string> headers = new()
+        {
+            ["Content-Type"] = "application/json",
+            ["Cookie"] = $"{Request.SessionCookie}={server.Accounts.OpenSession(account)}",
+        };
+        var below = path.StartsWith('/') ? path : $"/api/v4/{path}";
+        var bytes = method == "GET" ? [] : Encoding.UTF8.GetBytes(JObject.FromObject(body).ToString());
+        return server.Handle(new Request(method, $"/en{below}", headers, bytes));
+    }
+
+    static JObject Read(Reply reply) => JObject.Parse(Encoding.UTF8.GetString(reply.Body));
+}

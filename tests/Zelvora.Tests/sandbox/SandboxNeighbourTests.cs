@@ -1,0 +1,266 @@
+using System.Text;
+using Newtonsoft.Json.Linq;
+using SkiaSharp;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Tests;
+
+/// <summary>The sandbox against one player who means harm to the others: floods, stolen rights, prying and spoiled input.</summary>
+public sealed class SandboxNeighbourTests : IDisposable
+{
+    const long Aces = 2;
+    const long AcesCreator = 13;
+    const long AcesPlainMember = 16;
+    const long NightOwls = 5;
+
+    readonly SandboxServer server = new(new() { Console = TextWriter.Null });
+
+    public void Dispose() => Assert.Empty(server.Faults);
+
+    public static TheoryData<string, string, string, int> TooLong =>
+        new()
+        {
+            {
+                "POST",
+                "clubs/1/group_announcements",
+                """{ "group_announcement": { "content": "TEXT" } }""",
+                TextLimits.Post
+            },
+            { "PUT", "clubs/1", """{ "group": { "rules": "TEXT" } }""", TextLimits.Rules },
+            { "POST", "/api/v3/feedback/feedback", """{ "feedback": "TEXT" }""", TextLimits.Feedback },
+        };
+
+    [Theory]
+    [MemberData(nameof(TooLong))]
+    public void AStoredTextLongerThanItsKindAllowsIsRefusedInWords(string method, string path, string body, int longest)
+    {
+        var creator = server.Accounts.Get(1);
+
+        Assert.InRange(Send(creator, method, path, body.Replace("TEXT", new string('a', longest))).Status, 200, 201);
+        var refused = Send(creator, method, path, body.Replace("TEXT", new string('a', longest + 1)));
+        Assert.Equal(422, refused.Status);
+        Assert.Contains($"{longest:N0} characters", (string)Read(refused)["error"]!["msg"]!);
+    }
+
+    [Fact]
+    public void AChatLineOrCommentOverItsLimitReachesNobodyAndHistoryPagesStayWithinTheirBytes()
+    {
+        var player = new WirePlayer(server);
+        var channel = $"k_{Club.Id}";
+        var lines = server.Get<ChatChannels>();
+
+        Assert.NotNull(player.Call("symposium", "send_chat", channel, new string('x', TextLimits.ChatLine + 1)));
+        Assert.NotNull(player.Call("symposium", "send_chat_emote", channel, new { art = new string('x', 5_000) }));
+        Assert.DoesNotContain(lines.Lines(channel), line => line.AuthorId == player.Account.Id);
+        var post = (long)JArray.Parse(Send(player.Account, "GET", "clubs/1/group_announcements", "").Text())[0]["id"]!;
+        var comment = new { content = new string('c', TextLimits.Comment + 1) };
+        Assert.Equal(
+            422,
+            Send(player.Account, "POST", $"clubs/1/group_announcements/{post}/group_comments", comment).Status
+        );
+
+        // Lines kept from before the limits, as long as the page allows and more.
+        for (var line = 0; line < 20; line++)
+            lines.Say(player.Account, channel, new string('y', 8_000));
+        player.Call("symposium", "old_history", channel);
+        var page = player.Last("history")!;
+        Assert.InRange(
+            Encoding.UTF8.GetByteCount(page.ToString(Newtonsoft.Json.Formatting.None)),
+            1,
+            TextLimits.HistoryPageBytes + 1_000
+        );
+        Assert.NotEmpty(page[2]!["messages"]!);
+    }
+
+    [Fact]
+    public void OnlyThoseWhoMayInviteBringSomeoneIntoAClubOrSeeItsRequests()
+    {
+        var (creator, plain) = (server.Accounts.Get(AcesCreator), server.Accounts.Get(AcesPlainMember));
+        var asker = server.Accounts.Create();
+        Send(asker, "DELETE", $"clubs/1/group_users/{asker.Id}", new { });
+        Assert.Equal(201, Send(asker, "POST", $"clubs/{Aces}/group_join_requests", new { }).Status);
+        var friend = server.Accounts.Create();
+
+        Assert.Equal(
+            403,
+            Send(
+                plain,
+                "POST",
+                "/notifications/invite_to_group",
+                new { id = Aces, friend_ids = new[] { friend.Id } }
+            ).Status
+        );
+        Assert.Empty(Read(Send(plain, "GET", $"clubs/{Aces}", ""))["join_requests"]!);
+        Assert.NotEmpty(Read(Send(creator, "GET", $"clubs/{Aces}", ""))["join_requests"]!);
+        var invited = Send(
+            creator,
+            "POST",
+            $"clubs/{Aces}/group_join_requests/invite",
+            new { ids = new[] { friend.Id } }
+        );
+        Assert.Single(JArray.Parse(invited.Text()));
+    }
+
+    [Fact]
+    public void AGuestSaysNothingInAClubWhoseGuestChatIsOff()
+    {
+        var guest = new WirePlayer(server);
+        Send(guest.Account, "DELETE", $"clubs/1/group_users/{guest.Account.Id}", new { });
+        Assert.Equal(200, Send(guest.Account, "POST", $"clubs/{NightOwls}/group_guests", new { }).Status);
+
+        guest.Call("symposium", "send_chat", $"k_{NightOwls}", "Hello from outside");
+
+        Assert.DoesNotContain(
+            server.Get<ChatChannels>().Lines($"k_{NightOwls}"),
+            line => line.Text == "Hello from outside"
+        );
+    }
+
+    [Fact]
+    public void APlayerWhoHidesTheirGiftersShowsThemToNobodyElse()
+    {
+        var (owner, giver, stranger) = (server.Accounts.Create(), server.Accounts.Create(), server.Accounts.Create());
+        Send(
+            owner,
+            "PUT",
+            "gifting/settings",
+            new { settings = new { show_top_gifters = false, show_recent_gifters = false } }
+        );
+        Assert.Equal(
+            200,
+            Send(giver, "POST", "gifts/1/send_gift", new { receiver_id = owner.Id, context = "profile" }).Status
+        );
+
+        JArray Top(Account reader) =>
+            JArray.Parse(Send(reader, "GET", $"gifting/user_top_gifters?user_id={owner.Id}&limit=-1", "").Text());
+        JToken Recent(Account reader) =>
+            Read(Send(reader, "GET", $"gifting/user_recent_gifters?user_id={owner.Id}&gift_id=1&limit=-1", ""))[
+                "recent_gifters"
+            ]!;
+
+        Assert.Empty(Top(stranger));
+        Assert.Empty(Recent(stranger));
+        Assert.Single(Top(owner));
+        Assert.Single(Recent(owner));
+    }
+
+    [Fact]
+    public void AHiddenPlayerOfAShuffledCompetitionCarriesNoAccountId()
+    {
+        var (viewer, others) = (server.Accounts.Create(), server.Accounts.Residents.Take(3).ToList());
+        var contest = new Contest
+        {
+            Id = 9_000_001,
+            Module = "Tarneeb",
+            OrganiserId = Contest.SystemOrganiser,
+            Seats = 4,
+            NumRounds = 1,
+            Round = 1,
+            SystemShuffled = true,
+        };
+        foreach (var (index, player) in others.Prepend(viewer).Index())
+            contest.Players.Add(new(index + 1, player.Id, "accepted", null, null, DateTime.UnixEpoch));
+        server.Get<Competitions>().Add(contest);
+
+        var described = server.Get<Competitions>().Describe(contest.Id, viewer);
+        var ids = described.SelectTokens("$..user.id").Select(id => (long)id).Distinct().ToList();
+
+        Assert.Contains(viewer.Id, ids);
+        Assert.DoesNotContain(ids, id => others.Exists(other => other.Id == id));
+        Assert.Equal(3, ids.Count(id => id < Contest.SystemOrganiser));
+        Assert.Contains("player_2", described.ToString());
+    }
+
+    [Theory]
+    [InlineData("GET", "/championship_pictures/1/logo?team=-5")]
+    [InlineData("GET", "/championship_pictures/-7/background")]
+    [InlineData("GET", "/api/v3/main/generate_token?username=USER&channelname[]=k_1")]
+    [InlineData("GET", "sandbox/products?ids=")]
+    public void MalformedInputIsAnsweredWithAReason(string method, string path)
+    {
+        var account = server.Accounts.Create();
+        var reply = Send(account, method, path.Replace("USER", VoiceChat.AccountName(account)), "");
+
+        Assert.Equal(400, reply.Status);
+        Assert.StartsWith("Malformed request", (string)Read(reply)["error"]!["msg"]!);
+    }
+
+    [Fact]
+    public void AnAvatarIsRefusedOverItsBytesOrItsSidesBeforeItIsDecoded()
+    {
+        var account = server.Accounts.Create();
+        var tokens = account.Tokens;
+
+        static object Photo(byte[] bytes) =>
+            new { avatar = "custom", image = "data:image/jpeg;base64," + Convert.ToBase64String(bytes) };
+
+        var huge = PngHeader(30_000, 30_000);
+        var heavy = new byte[(AvatarChanges.MaxFileKilobytes + 1) * 1024];
+        PngHeader(64, 64).CopyTo(heavy, 0);
+        foreach (var bytes in new[] { huge, heavy })
+        {
+            var refused = Send(account, "POST", "users/switch_avatar", Photo(bytes));
+            Assert.Equal(422, refused.Status);
+            Assert.Contains("too large", (string)Read(refused)["error"]!["msg"]!);
+        }
+        Assert.Null(AvatarChanges.PhotoOf(account));
+
+        using var picture = new SKBitmap(64, 64);
+        using (var canvas = new SKCanvas(picture))
+        {
+            canvas.Clear(SKColors.Teal);
+            canvas.DrawCircle(32, 32, 16, new SKPaint { Color = SKColors.Gold });
+        }
+        var fine = picture.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+        Assert.Equal(200, Send(account, "POST", "users/switch_avatar", Photo(fine)).Status);
+        Assert.Equal(fine, AvatarChanges.PhotoOf(account));
+        Assert.Equal(tokens, account.Tokens);
+    }
+
+    // A picture that says it is of that size, with nothing in it: all that a reader needs to know its size.
+    static byte[] PngHeader(int width, int height)
+    {
+        using var bytes = new MemoryStream();
+        bytes.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10]);
+        Chunk(bytes, "IHDR", [.. BigEndian(width), .. BigEndian(height), 8, 6, 0, 0, 0]);
+        Chunk(bytes, "IDAT", [0x78, 0x9C, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01]);
+        Chunk(bytes, "IEND", []);
+        return bytes.ToArray();
+    }
+
+    static void Chunk(Stream stream, string type, byte[] data)
+    {
+        byte[] typed = [.. Encoding.ASCII.GetBytes(type), .. data];
+        stream.Write(BigEndian(data.Length));
+        stream.Write(typed);
+        stream.Write(BigEndian((int)Crc(typed)));
+    }
+
+    static byte[] BigEndian(int value) => [(byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value];
+
+    static uint Crc(byte[] data)
+    {
+        var crc = 0xFFFFFFFFu;
+        foreach (var each in data)
+        {
+            crc ^= each;
+            for (var bit = 0; bit < 8; bit++)
+                crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+        }
+        return ~crc;
+    }
+
+    Reply Send(Account account, string method, string path, object body)
+    {
+        Dictionary<string, string> headers = new()
+        {
+            ["Content-Type"] = "application/json",
+            ["Cookie"] = $"{Request.SessionCookie}={server.Accounts.OpenSession(account)}",
+        };
+        var below = path.StartsWith('/') ? path : $"/api/v4/{path}";
+        var text = body as string ?? JObject.FromObject(body).ToString();
+        return server.Handle(new Request(method, $"/en{below}", headers, Encoding.UTF8.GetBytes(text)));
+    }
+
+    static JObject Read(Reply reply) => JObject.Parse(reply.Text());
+}
