@@ -241,9 +241,10 @@ public sealed partial class ChessGameUI : Component
             if (requstedDraw && offer != GameStore.GetMyIndex())
             {
                 requstedDraw = false;
-                // Only an offer that has left my seat while the game goes on was refused.
+                // Only an offer that has left my seat while the game goes on was refused. It is told on my own turn,
+                // while my clock runs, so it is told in passing and nothing stands over the board.
                 if (offer < 0)
-                    ShowWarningPopUp("ingame.chess.draw_rejected");
+                    ToastMessage.ShowText(I18n.TFixer("ingame.chess.draw_rejected"));
             }
         }
         if (offer != -1 && isPlaying && gameStarted)

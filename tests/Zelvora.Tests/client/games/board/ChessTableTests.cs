@@ -116,6 +116,8 @@ public sealed class ChessTableTests : AppTest
         app.ChangeGame(("request_draw", "-1"), ("hs.player_turn", "0"));
         app.Wait(0.5);
         Assert.True(app.Shows("ingame.chess.draw_rejected"));
+        // The player's clock runs: the news covers nothing that the move needs.
+        Assert.False(Zelvora.UI.LB.AnyLBActive());
     }
 
     [Theory]
