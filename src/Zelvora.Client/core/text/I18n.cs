@@ -60,7 +60,7 @@ public static partial class I18n
     /// <summary>Whether the current language has a text for the key.</summary>
     public static bool Has(string key) => Find(key) is not null;
 
-    /// <summary>Any text for a label, whatever the current language: it stays in reading order, and none for empty.</summary>
+    /// <summary>Any text for a label, whatever the language, in reading order; none gives an empty text.</summary>
     public static string RTL(string? content) => content ?? "";
 
     public static string Locale() =>

@@ -8,7 +8,7 @@ namespace Zelvora.Core;
 /// </summary>
 public static class RunTimeTextFixer
 {
-    /// <summary>The text for a label, in reading order; none for empty.</summary>
+    /// <summary>The text for a label, in reading order; none gives an empty text.</summary>
     public static string Fix(string? text) => text ?? "";
 
     /// <summary>Shows a logical text. A rich label also gets its links marked and its emoji spaced.</summary>
