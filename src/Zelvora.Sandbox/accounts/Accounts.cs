@@ -11,7 +11,7 @@ public sealed class Accounts
     const int SessionDays = 30;
 
     /// <summary>How many other accounts each save looks over, in turn, for changes that no request named.</summary>
-    const int AccountsLookedOverASave = 100;
+    const int AccountsLookedOverASave = 20;
 
     readonly SandboxServer server;
     readonly AccountFile? file;
@@ -188,7 +188,7 @@ public sealed class Accounts
         );
 
     /// <summary>
-    /// Saves what has changed since the last save: the accounts that requests and calls used, the residents, a hundred
+    /// Saves what has changed since the last save: the accounts that requests and calls used, the residents, twenty
     /// others in turn, the sessions and the shared records; each is turned into text, which is compared with what was
     /// saved. The host calls this once a second, and <see cref="SaveTouched"/> after every request that may write.
     /// </summary>
