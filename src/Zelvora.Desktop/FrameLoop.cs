@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SDL;
+using SkiaSharp;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
@@ -17,6 +18,7 @@ sealed unsafe class FrameLoop(ZelvoraApp app, Window window) : IDisposable
     readonly Renderer renderer = new();
     readonly Speaker speaker = new(Mixer.Current);
     readonly InputDevices devices = new(window);
+    Func<SKCanvas, Viewport, bool, IReadOnlyList<SKRectI>>? drawOn;
     TimeSpan lastStep;
     TimeSpan nextFrame;
     bool isExposed;
@@ -86,8 +88,20 @@ sealed unsafe class FrameLoop(ZelvoraApp app, Window window) : IDisposable
 
     void Draw()
     {
-        window.Show(renderer.Draw);
+        if (isExposed)
+            renderer.Forget();
+        window.Show(drawOn ??= DrawOn);
         isExposed = false;
+    }
+
+    // Where the window still holds the last frame, only what changed is drawn again: an idle screen whose one small
+    // picture breathes then costs that picture.
+    IReadOnlyList<SKRectI> DrawOn(SKCanvas canvas, Viewport viewport, bool keepsLastFrame)
+    {
+        if (keepsLastFrame)
+            return renderer.DrawChanges(canvas, viewport);
+        renderer.Draw(canvas, viewport);
+        return [new SKRectI(0, 0, (int)viewport.Width, (int)viewport.Height)];
     }
 
     // A late frame is not made up for: the next one simply comes at once.

@@ -8,6 +8,7 @@ static class Program
     [
         ("frame", TableFrames.Measure),
         ("idle", _ => IdleFrames.Measure()),
+        ("changes", _ => ChangedFrames.Measure()),
         ("scrolling", _ => Scrolling.Measure()),
         ("dispatch", _ => Dispatching.Measure()),
         ("launch", _ => Launching.Measure()),

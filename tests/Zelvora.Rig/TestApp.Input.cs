@@ -25,6 +25,15 @@ public sealed partial class TestApp
         PointerUp(point);
     }
 
+    /// <summary>Taps as a finger does, which rests on the control for a while before it lifts.</summary>
+    public void TapSlowly(string nameOrText, double seconds = 0.15)
+    {
+        var point = Reach(nameOrText);
+        PointerDown(point);
+        Wait(seconds);
+        PointerUp(point);
+    }
+
     /// <summary>Whether a tap would reach the control now.</summary>
     public bool CanTap(string nameOrText) =>
         Inside(() => Sight.Matching(nameOrText).Any(node => Sight.Reach(node) is not null));
@@ -99,7 +108,10 @@ public sealed partial class TestApp
 
     public void PressBack() => Press(Key.Escape);
 
-    public void PointerDown(Vector2 point) => Feed(() => InputFeed.PointerDown(point));
+    /// <summary>Presses with a finger rather than the mouse, as on a phone.</summary>
+    public bool Touches { get; set; }
+
+    public void PointerDown(Vector2 point) => Feed(() => InputFeed.PointerDown(point, Touches));
 
     public void PointerMove(Vector2 point) => Feed(() => InputFeed.PointerMove(point));
 

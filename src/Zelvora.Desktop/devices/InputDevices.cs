@@ -23,7 +23,10 @@ sealed unsafe class InputDevices
         switch (happened.Type)
         {
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_DOWN when IsFreshClick(happened.button):
-                InputFeed.PointerDown(OnScreen(happened.button.x, happened.button.y));
+                InputFeed.PointerDown(
+                    OnScreen(happened.button.x, happened.button.y),
+                    finger: happened.button.which == SDL_TOUCH_MOUSEID
+                );
                 break;
             case SDL_EventType.SDL_EVENT_MOUSE_BUTTON_UP when IsFreshClick(happened.button):
                 InputFeed.PointerUp(OnScreen(happened.button.x, happened.button.y));

@@ -16,6 +16,7 @@ public sealed class Bands : IDisposable
 
     readonly SKBitmap pixels;
     readonly SKCanvas[] canvases;
+    readonly int[] tops;
 
     public Bands(SKImageInfo info, nint address, int rowBytes)
     {
@@ -24,20 +25,32 @@ public sealed class Bands : IDisposable
             throw new ArgumentException($"Skia cannot draw into {info.ColorType} pixels.", nameof(info));
         var count = Math.Clamp(info.Height / FewestRows, 1, Math.Min(MostBands, Environment.ProcessorCount));
         canvases = new SKCanvas[count];
+        tops = new int[count];
         for (var i = 0; i < count; i++)
         {
             var (top, bottom) = (info.Height * i / count, info.Height * (i + 1) / count);
+            tops[i] = top;
             canvases[i] = new SKCanvas(pixels);
             canvases[i].ClipRect(new SKRect(0, top, info.Width, bottom));
         }
     }
 
-    public void Draw(SKPicture frame)
+    /// <summary>Draws a frame in the bands that meet the rectangle, which holds all that the frame draws.</summary>
+    public void Draw(SKPicture frame, SKRectI within)
     {
-        if (canvases.Length == 1)
-            canvases[0].DrawPicture(frame);
+        var (first, last) = (BandAt(within.Top), BandAt(within.Bottom - 1));
+        if (first == last)
+            canvases[first].DrawPicture(frame);
         else
-            Parallel.ForEach(canvases, canvas => canvas.DrawPicture(frame));
+            Parallel.For(first, last + 1, band => canvases[band].DrawPicture(frame));
+    }
+
+    int BandAt(int row)
+    {
+        var band = 0;
+        while (band + 1 < tops.Length && tops[band + 1] <= row)
+            band++;
+        return band;
     }
 
     public void Dispose()

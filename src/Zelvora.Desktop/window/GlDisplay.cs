@@ -72,7 +72,10 @@ sealed unsafe class GlDisplay : IDisplay
         return surface.Canvas;
     }
 
-    public void Present()
+    // What the back buffer holds after a swap is not known here, so every frame is drawn whole.
+    public bool KeepsLastFrame => false;
+
+    public void Present(IReadOnlyList<SKRectI> drawn)
     {
         gpu?.Flush();
         SDL_GL_SwapWindow(Handle);

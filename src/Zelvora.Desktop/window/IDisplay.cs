@@ -10,5 +10,9 @@ unsafe interface IDisplay : IDisposable
 
     SKCanvas BeginFrame(SKSizeI pixels);
 
-    void Present();
+    /// <summary>Whether the frame begun still holds the last one shown, so that only what changed need be drawn.</summary>
+    bool KeepsLastFrame { get; }
+
+    /// <summary>Shows the frame; of one that keeps the last, only the rectangles drawn.</summary>
+    void Present(IReadOnlyList<SKRectI> drawn);
 }

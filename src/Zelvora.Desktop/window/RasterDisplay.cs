@@ -29,23 +29,47 @@ sealed unsafe class RasterDisplay : IDisplay
 
     public SDL_Window* Handle { get; }
 
-    public SKCanvas BeginFrame(SKSizeI pixels) => recorder.BeginRecording(SKRect.Create(pixels.Width, pixels.Height));
+    public SKCanvas BeginFrame(SKSizeI pixels)
+    {
+        var target = SDL_GetWindowSurface(Handle);
+        KeepsLastFrame = target is not null && bands is not null && Into(target) == drawnInto;
+        return recorder.BeginRecording(SKRect.Create(pixels.Width, pixels.Height));
+    }
 
-    public void Present()
+    // The window's surface keeps its pixels from one frame to the next, until the window is resized.
+    public bool KeepsLastFrame { get; private set; }
+
+    public void Present(IReadOnlyList<SKRectI> drawn)
     {
         using var frame = recorder.EndRecording();
-        // A surface lasts until the window is resized.
         var target = SDL_GetWindowSurface(Handle);
         if (target is null)
             return;
-        DrawInto(target).Draw(frame);
+        var bounds = drawn[0];
+        foreach (var rect in drawn)
+            bounds = SKRectI.Union(bounds, rect);
+        DrawInto(target).Draw(frame, bounds);
         if (converted is not null)
         {
-            using var drawn = new BorrowedSurface(converted);
-            SDL_SetSurfaceBlendMode(drawn.Handle, SDL_BlendMode.SDL_BLENDMODE_NONE);
-            SDL_BlitSurface(drawn.Handle, null, target, null);
+            using var shown = new BorrowedSurface(converted);
+            SDL_SetSurfaceBlendMode(shown.Handle, SDL_BlendMode.SDL_BLENDMODE_NONE);
+            SDL_BlitSurface(shown.Handle, null, target, null);
         }
-        SDL_UpdateWindowSurface(Handle);
+        if (bounds.Left <= 0 && bounds.Top <= 0 && bounds.Right >= target->w && bounds.Bottom >= target->h)
+        {
+            SDL_UpdateWindowSurface(Handle);
+            return;
+        }
+        var rects = stackalloc SDL_Rect[drawn.Count];
+        for (var i = 0; i < drawn.Count; i++)
+            rects[i] = new SDL_Rect
+            {
+                x = drawn[i].Left,
+                y = drawn[i].Top,
+                w = drawn[i].Width,
+                h = drawn[i].Height,
+            };
+        SDL_UpdateWindowSurfaceRects(Handle, rects, drawn.Count);
     }
 
     public void Dispose()
@@ -57,7 +81,7 @@ sealed unsafe class RasterDisplay : IDisplay
 
     Bands DrawInto(SDL_Surface* target)
     {
-        var into = ((nint)target, (nint)target->pixels, target->w, target->h, target->pitch);
+        var into = Into(target);
         if (bands is not null && into == drawnInto)
             return bands;
         Release();
@@ -78,6 +102,9 @@ sealed unsafe class RasterDisplay : IDisplay
         converted = new SKBitmap(target->w, target->h);
         return bands = new Bands(converted.Info, converted.GetPixels(), converted.RowBytes);
     }
+
+    static (nint, nint, int, int, int) Into(SDL_Surface* target) =>
+        ((nint)target, (nint)target->pixels, target->w, target->h, target->pitch);
 
     void Release()
     {

@@ -81,11 +81,25 @@ sealed unsafe class Window : IDisposable
         FitDisplay();
     }
 
-    public void Show(Action<SKCanvas, Viewport> draw)
+    /// <summary>Draws a whole frame and shows it.</summary>
+    public void Show(Action<SKCanvas, Viewport> draw) =>
+        Show(
+            (canvas, viewport, _) =>
+            {
+                draw(canvas, viewport);
+                return [new SKRectI(0, 0, (int)viewport.Width, (int)viewport.Height)];
+            }
+        );
+
+    /// <summary>Draws a frame and shows it.</summary>
+    /// <param name="draw">Draws on the canvas, told whether it still holds the last frame, and returns where it drew.</param>
+    public void Show(Func<SKCanvas, Viewport, bool, IReadOnlyList<SKRectI>> draw)
     {
         var pixels = Pixels;
-        draw(display.BeginFrame(new((int)pixels.Width, (int)pixels.Height)), pixels);
-        display.Present();
+        var canvas = display.BeginFrame(new((int)pixels.Width, (int)pixels.Height));
+        var drawn = draw(canvas, pixels, display.KeepsLastFrame);
+        if (drawn.Count > 0)
+            display.Present(drawn);
     }
 
     public void Dispose()

@@ -6,10 +6,12 @@ namespace Zelvora.Engine;
 /// <summary>Draws the stage onto any Skia canvas: a window's, or one in memory.</summary>
 public sealed class Renderer
 {
-    const float Invisible = 0.5f / 255;
+    internal const float Invisible = 0.5f / 255;
     const float RoundingError = 0.01f;
 
     readonly Stack<Mask> openMasks = [];
+    readonly Damage damage = new();
+    readonly SKRegion changedRegion = new();
     Matrix3x2 worldToSurface;
     (long Version, Viewport Viewport)? drawn;
 
@@ -32,20 +34,62 @@ public sealed class Renderer
         return data.ToArray();
     }
 
-    public void Draw(SKCanvas canvas, Viewport viewport)
+    /// <summary>Draws the whole screen.</summary>
+    public void Draw(SKCanvas canvas, Viewport viewport) => Paint(canvas, viewport, onlyChanges: false);
+
+    /// <summary>
+    /// Draws only what changed since the last frame that this renderer drew, on a surface that still holds that
+    /// frame, and returns where it drew (until the next frame): nothing for a frame like the last, the whole surface
+    /// where it has to draw all of it.
+    /// </summary>
+    public IReadOnlyList<SKRectI> DrawChanges(SKCanvas canvas, Viewport viewport) =>
+        Paint(canvas, viewport, onlyChanges: true);
+
+    /// <summary>Makes the next frame draw the whole surface, such as after the window lost what it showed.</summary>
+    public void Forget() => damage.Forget();
+
+    IReadOnlyList<SKRectI> Paint(SKCanvas canvas, Viewport viewport, bool onlyChanges)
     {
         drawn = (Stage.Version, viewport);
         worldToSurface = Camera.WorldToScreenMatrix * viewport.ScreenToSurface;
+        var surface = canvas.DeviceClipBounds;
+        var entries = DrawOrder.Entries;
+        var first = FirstInSight(entries);
+        var changed = damage.Compare(entries, first, worldToSurface, surface);
+        var partly = onlyChanges && changed is not null;
+        if (partly && changed!.Count == 0)
+            return [];
+
         var saved = canvas.Save();
+        if (partly)
+        {
+            changedRegion.SetEmpty();
+            foreach (var rect in changed!)
+                changedRegion.Op(rect, SKRegionOperation.Union);
+            canvas.ClipRegion(changedRegion);
+        }
         canvas.Clear(SKColors.Black);
         canvas.ClipRect(Screen.Rect.Transformed(viewport.ScreenToSurface).ToSkia());
         canvas.DrawColor(Camera.Background.ToSkia());
-
-        var entries = DrawOrder.Entries;
-        for (var i = FirstInSight(entries); i < entries.Count; i++)
-            DrawGraphic(canvas, entries[i]);
+        var rects = damage.EntryRects;
+        for (var i = first; i < entries.Count; i++)
+        {
+            if (!partly || Meets(rects[i], changed!))
+                DrawGraphic(canvas, entries[i]);
+        }
         UseMask(canvas, null);
         canvas.RestoreToCount(saved);
+        return partly ? changed! : [surface];
+    }
+
+    static bool Meets(SKRectI rect, List<SKRectI> changed)
+    {
+        foreach (var each in changed)
+        {
+            if (each.IntersectsWith(rect))
+                return true;
+        }
+        return false;
     }
 
     // Without a graphics card, a backdrop that a table's cloth hides would take a fifth of the frame.

@@ -47,7 +47,7 @@ public static class Input
         switch (report.Kind)
         {
             case Kind.Down:
-                Pointer.Down(report.Position);
+                Pointer.Down(report.Position, report.Finger);
                 break;
             case Kind.Move:
                 Pointer.Move(report.Position);

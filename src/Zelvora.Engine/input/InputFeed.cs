@@ -23,7 +23,8 @@ public static class InputFeed
         Vector2 Position = default,
         Vector2 Wheel = default,
         KeyPress Key = default,
-        string Text = ""
+        string Text = "",
+        bool Finger = false
     );
 
     sealed class Fields
@@ -36,7 +37,9 @@ public static class InputFeed
     /// <summary>Whether something reported has yet to reach a frame.</summary>
     public static bool IsPending => Reports.Count > 0;
 
-    public static void PointerDown(Vector2 position) => Reports.Enqueue(new(Kind.Down, position));
+    /// <param name="finger">The press is a finger's on a touch screen, not the mouse's.</param>
+    public static void PointerDown(Vector2 position, bool finger = false) =>
+        Reports.Enqueue(new(Kind.Down, position, Finger: finger));
 
     public static void PointerMove(Vector2 position) => Reports.Enqueue(new(Kind.Move, position));
 

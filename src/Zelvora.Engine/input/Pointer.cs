@@ -15,6 +15,7 @@ public static class Pointer
         public Gesture? press;
         public int pressedFrame = -1;
         public int releasedFrame = -1;
+        public bool isFinger;
     }
 
     static Fields Own => AppScope.Get<Fields>();
@@ -35,14 +36,20 @@ public static class Pointer
 
     public static bool IsOverGraphic => HitTest.At(Position) is not null;
 
-    internal static void Down(Vector2 position)
+    /// <summary>
+    /// Whether the last press was a finger's, which hides what lies under it; the mouse's pointer hides nothing, so what
+    /// it carries sits under it.
+    /// </summary>
+    public static bool IsFinger => Own.isFinger;
+
+    internal static void Down(Vector2 position, bool finger = false)
     {
         Up(mayClick: false);
         var own = Own;
         var hit = HitTest.At(position)?.Node;
         if (Keyboard.Focus is { } focus && hit?.IsWithin(focus.Node) != true)
             Keyboard.Focus = null;
-        (own.position, own.pressedFrame) = (position, Clock.Frame);
+        (own.position, own.pressedFrame, own.isFinger) = (position, Clock.Frame, finger);
         own.press = new(
             new()
             {

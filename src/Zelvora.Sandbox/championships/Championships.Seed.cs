@@ -73,23 +73,33 @@ public sealed partial class Championships
             );
     }
 
+    /// <summary>The championship that is open for teams, whose teams every player sees and may join.</summary>
+    Cup Open()
+    {
+        if (open is not null)
+            return open;
+        var day = TimeSpan.FromDays(1);
+        open = new()
+        {
+            Id = Organizing,
+            Module = "Tarneeb",
+            LocksAt = started + 2 * day,
+            StartsAt = started + 2 * day + TimeSpan.FromMinutes(30),
+            EndsAt = started + 6 * day,
+            Fee = 1_000,
+            ExternalInvite = true,
+            SocialInvite = true,
+        };
+        FillWithResidents(open, Accounts.Residents, player: null);
+        return open;
+    }
+
     List<Cup> Seed(Account player)
     {
         var day = TimeSpan.FromDays(1);
         var s = started;
         var cups = new List<Cup>
         {
-            new()
-            {
-                Id = Organizing,
-                Module = "Tarneeb",
-                LocksAt = s + 2 * day,
-                StartsAt = s + 2 * day + TimeSpan.FromMinutes(30),
-                EndsAt = s + 6 * day,
-                Fee = 1_000,
-                ExternalInvite = true,
-                SocialInvite = true,
-            },
             new()
             {
                 Id = Locked,
@@ -138,21 +148,21 @@ public sealed partial class Championships
         var residents = Accounts.Residents;
         foreach (var cup in cups)
             FillWithResidents(cup, residents, player);
-        return cups;
+        return [Open(), .. cups];
     }
 
     /// <summary>Gives the player their team, and the residents theirs, each with what it has played so far.</summary>
-    void FillWithResidents(Cup cup, IReadOnlyList<Account> residents, Account player)
+    void FillWithResidents(Cup cup, IReadOnlyList<Account> residents, Account? player)
     {
         var queue = new Queue<Account>(residents.Skip(cup.Id % 3));
         Account Next() => queue.Dequeue();
         switch (cup.Id)
         {
             case Locked:
-                AddTeam(cup, "My Team", player, cup.TeamSize - 1, Next);
+                AddTeam(cup, "My Team", player!, cup.TeamSize - 1, Next);
                 break;
             case Running or Finished:
-                AddTeam(cup, "The Player's Team", player, cup.TeamSize, Next);
+                AddTeam(cup, "The Player's Team", player!, cup.TeamSize, Next);
                 break;
         }
         var teams = cup.Id == Organizing ? 3 : 5;
@@ -164,7 +174,7 @@ public sealed partial class Championships
             if (short1)
                 team = Rekey(cup, team, OpenTeamKey);
         }
-        if (cup.StateAt(Clock.Now) is "running" or "finished")
+        if (cup.StateAt(Clock.Now) is "running" or "finished" && player is not null)
             PlayedSoFar(cup, player);
         Rank(cup);
     }

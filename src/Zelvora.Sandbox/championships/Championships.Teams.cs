@@ -76,6 +76,8 @@ public sealed partial class Championships
             throw new Refusal(request.Say("This team is full.", "هذا الفريق مكتمل."));
         var member = NewMember(account);
         team.Members.Add(member);
+        foreach (var mate in team.Members.Where(each => each != member && !each.Account.IsResident))
+            Server.Push(mate.Account, "updateChampionshipTeam", new { champ_team = DescribeTeam(cup, team) });
         return new { championship_team = DescribeMember(cup, team, member) };
     }
 

@@ -3,15 +3,17 @@ using Newtonsoft.Json.Linq;
 namespace Zelvora.Sandbox;
 
 /// <summary>
-/// Team championships. Each player's sandbox holds its own five: one organising, one locked that starts three minutes
-/// after the sandbox, one running with the player's full team, one finished with a prize to claim, and one running
-/// without the player. Residents fill the other teams, and the wall of past winners.
+/// Team championships. The organising one is everyone's: its teams are made and joined by any player. Besides it, each
+/// player's sandbox holds four of its own: one locked that starts three minutes after the sandbox, one running with the
+/// player's full team, one finished with a prize to claim, and one running without the player. Residents fill the
+/// other teams, and the wall of past winners.
 /// </summary>
 public sealed partial class Championships : Feature, Matchmaking.IQueue
 {
     const int TeamNameLongest = 16;
 
     readonly Dictionary<Account, List<Cup>> worlds = [];
+    Cup? open;
     DateTime started;
 
     public override void Start()

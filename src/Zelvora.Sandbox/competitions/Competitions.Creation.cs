@@ -155,11 +155,30 @@ public sealed partial class Competitions
             );
     }
 
-    /// <summary>The invitation itself is the notification's, which the sandbox does not send.</summary>
+    /// <summary>Tells each of the player's friends named of the competition, in a notice that leads to it.</summary>
     [Post("/notifications/invite_to_competition")]
     object Invite(Request request)
     {
-        Find(request.Get<long>("id"));
+        var (host, contest) = (request.Account, Find(request.Get<long>("id")));
+        var friends = Server.Get<Friendships>().FriendsOf(host).ToList();
+        var invited = request
+            .Get<long[]>("friend_ids")
+            .Distinct()
+            .Select(id => friends.Find(friend => friend.Id == id) ?? throw Refusal.Forbidden())
+            .ToList();
+        foreach (var friend in invited)
+            Server
+                .Get<Notices>()
+                .Tell(
+                    friend,
+                    "competition_invitation",
+                    host,
+                    $"{host.Login} invites you to a competition.",
+                    $"يدعوك {host.Login} إلى مسابقة.",
+                    $"/en/competitions/{contest.Id}",
+                    category: "competitions",
+                    competitionId: contest.Id
+                );
         return new { };
     }
 }

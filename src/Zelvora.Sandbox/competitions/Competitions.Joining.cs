@@ -22,7 +22,7 @@ public sealed partial class Competitions : Matchmaking.IQueue
         var paid = method == Tokens ? contest.EntryFee ?? 0 : 0;
         var entry = NewEntry(
             account,
-            contest.AutoAccept || contest.PlayNow ? "accepted" : "request",
+            contest.AutoAccept || contest.PlayNow || contest.OrganiserId == account.Id ? "accepted" : "request",
             request.Get<string?>("source", null),
             request.Get<long?>("source_id", null)
         ) with
@@ -52,7 +52,8 @@ public sealed partial class Competitions : Matchmaking.IQueue
     {
         if (contest is not { Round: 0, Window: null })
             throw new Refusal(say("This competition has started.", "بدأت هذه المسابقة."));
-        if (contest.Involves(account.Id))
+        // The organiser who runs it without playing may take a place, and needs no one's leave for it.
+        if (contest.Players.Concat(contest.Requests).Any(entry => entry.AccountId == account.Id))
             throw new Refusal(say("You are in this competition already.", "أنت في هذه المسابقة بالفعل."));
         if (contest.IsFull)
             throw new Refusal(say("This competition is full.", "هذه المسابقة مكتملة."));

@@ -11,6 +11,7 @@ public sealed partial class Competitions
     const int MostKicks = 2;
 
     const int LongestText = 500;
+    const int ShortestReason = 30;
     const int LongestBanDays = 365;
 
     static readonly string[] OrganiserActionKinds = ["set_winner", "refund", "ban"];
@@ -158,7 +159,14 @@ public sealed partial class Competitions
         var each = Organised(request);
         if (each.Window != "org_frozen")
             throw new Refusal(request.Say("The results are not waiting for you.", "النتائج لا تنتظر قرارك."));
-        var reason = Shortened(request.Get("reason", ""));
+        var reason = Shortened(request.Get("reason", "").Trim());
+        if (reason.Length < ShortestReason || !reason.Any(char.IsWhiteSpace))
+            throw new Refusal(
+                request.Say(
+                    $"Give the players a reason of {ShortestReason} characters or more.",
+                    $"اكتب للاعبين سبباً من {ShortestReason} حرفاً أو أكثر."
+                )
+            );
         Write(each, "comp_log_org_resolved_reason", each.OrganiserId, null, new { reason, description = reason });
         Finish(each);
         return Reply.Text("", status: 204);

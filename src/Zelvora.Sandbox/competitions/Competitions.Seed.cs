@@ -56,7 +56,10 @@ public sealed partial class Competitions
         StartLifecycle();
     }
 
-    /// <summary>A new player has competitions of their own in every game: two they play in and one they asked for.</summary>
+    /// <summary>
+    /// A new player has competitions of their own in every game: two they play in and one they asked for. The two
+    /// have one seat kept for a newcomer, and whoever comes after the first finds them full.
+    /// </summary>
     public override void AccountCreated(Account account)
     {
         if (account.IsResident)
@@ -64,7 +67,7 @@ public sealed partial class Competitions
         foreach (var each in all.Where(each => each.Listed))
         {
             var kind = (Seeded)(each.Id % IdsPerModule);
-            if (kind is Seeded.FirstRound or Seeded.Finished)
+            if (kind is Seeded.FirstRound or Seeded.Finished && each.Players.Count < each.Seats)
                 each.Players.Add(NewEntry(account, "accepted", "competition_list"));
             else if (kind is Seeded.ManualStart)
                 each.Requests.Add(NewEntry(account, "request", "competition_list"));

@@ -42,9 +42,8 @@ public sealed partial class Competitions
             new(++lastDecisionId, putOut[1], "ban", Clock.Now) { Duration = BanDays, Reason = "cheating" }
         );
         WriteRounds(reviewed);
+        // The decisions reach the wall when they are carried out.
         WriteDisputes(reviewed, winners, losers);
-        foreach (var decision in reviewed.Decisions)
-            Write(reviewed, "org_action_" + decision.Action, account.Id, decision.AccountId, DecisionInfo(decision));
         Spread(reviewed);
         all.Add(reviewed);
     }

@@ -125,7 +125,16 @@ public sealed partial class Gifting
         foreach (var milestone in passed)
             Grant(account, milestone);
         road.Claimed.AddRange(passed.Select(milestone => milestone.Id));
-        Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
+        Server.Push(
+            account,
+            "mergeUser",
+            new
+            {
+                game_tokens = account.Tokens,
+                qorla_left = account.QorlaDays,
+                featurebits = account.QorlaDays > 0 ? 1 : 0,
+            }
+        );
         Server.Push(
             account,
             "claim_gift_road_milestones",
@@ -137,7 +146,8 @@ public sealed partial class Gifting
     {
         account.Earn(milestone.Tokens);
         account.QorlaDays += milestone.Qorla;
-        account.ExpPoints += milestone.Xps;
+        if (milestone.Xps > 0)
+            Server.Get<GameRewards>().Grant(account, milestone.Xps, atSummary: false);
         foreach (var (id, amount, days) in milestone.Items)
             for (var copy = 0; copy < (amount ?? 1); copy++)
                 Server.Get<OwnedItems>().Give(account, id, days);

@@ -21,15 +21,21 @@ public sealed class GameRewards : Feature
         }
     }
 
-    /// <summary>Gives experience, and tokens for each level it brings, and tells the player as a summary would.</summary>
-    public void Grant(Account account, int points)
+    /// <summary>
+    /// Gives experience, and tokens for each level it brings, and tells the player as a summary would: after the
+    /// summary is up, or at once for a reward that no summary shows.
+    /// </summary>
+    public void Grant(Account account, int points, bool atSummary = true)
     {
         var before = account.Level;
         account.ExpPoints += points;
         account.Earn(Levels.TokensPerLevel * (account.Level - before));
         var isLevelUp = account.Level > before;
         Accounts.Save();
-        Clock.After(SecondsUntilSummary, () => Tell(account, isLevelUp));
+        if (atSummary)
+            Clock.After(SecondsUntilSummary, () => Tell(account, isLevelUp));
+        else
+            Tell(account, isLevelUp);
     }
 
     void Tell(Account account, bool isLevelUp)

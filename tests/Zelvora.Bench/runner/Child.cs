@@ -79,6 +79,7 @@ static class Child
             [nameof(Launching.Serve)] => Launching.Serve,
             [nameof(Launching.OpenHome), var folder, var server] => () => Launching.OpenHome(folder, server),
             [nameof(MemoryUse.PlayGames)] => MemoryUse.PlayGames,
+            [nameof(ChangedFrames.SitOnHome), var folder, var server] => () => ChangedFrames.SitOnHome(folder, server),
             _ => throw new ArgumentException($"There is no job '{string.Join(' ', job)}'."),
         };
         work();

@@ -9,13 +9,19 @@ namespace Zelvora.Rig;
 /// <summary>
 /// Plays chess by pointer as the computer would: it taps the piece of the dealer's move, checks that the board lights
 /// the squares that the dealer allows, and taps the target. When the computer would offer a draw it presses the draw
-/// button, and answers the pop-ups as any player does. It fails when the board differs from the dealer's, or when a
-/// move does not reach the dealer.
+/// button, makes most of its promoted pawns queens and the others whatever takes its fancy, and answers the other
+/// pop-ups as any player does. It fails when the board differs from the dealer's, or when a move does not reach the
+/// dealer.
 /// </summary>
 [Plays("Chess")]
 sealed class ChessPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, table)
 {
     const double SettleSeconds = 2;
+
+    /// <summary>How often a person makes the promoted pawn a queen.</summary>
+    const double Queens = 0.8;
+
+    static readonly string[] Underpromotions = ["Rook", "Bishop", "Knight"];
 
     ChessDealer Dealer => (ChessDealer)Table.Dealer;
 
@@ -35,6 +41,16 @@ sealed class ChessPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, ta
         )
             choices.AddRange(App.CanTap(onward.Node) ? [onward] : []);
         return choices;
+    }
+
+    protected override void Answer(Node popup)
+    {
+        if (popup.Name != ChessGameUI.ChoosePawns)
+        {
+            base.Answer(popup);
+            return;
+        }
+        App.Tap(popup.FindBelow(Random.NextDouble() < Queens ? "Queen" : AnyOf(Underpromotions))!);
     }
 
     protected override void Move()

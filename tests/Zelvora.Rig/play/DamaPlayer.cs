@@ -6,7 +6,7 @@ using Zelvora.Sandbox;
 namespace Zelvora.Rig;
 
 /// <summary>
-/// Plays Dama by pointer as the computer would: it taps the piece of the dealer's step and then its destination. It
+/// Plays Dama by pointer as the computer would: it taps the piece of the dealer's step and then its destination, or drags it there. It
 /// fails when the board offers other pieces than the dealer would move, or when a step does not reach the dealer.
 /// </summary>
 [Plays("Dama")]
@@ -26,9 +26,19 @@ sealed class DamaPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             throw App.Failure(difference);
         var step = (JArray)JObject.FromObject(Dealer.Choose(Seat))["step"]!;
         var piece = Dealer.At((int)step[0][0]!, (int)step[0][1]!);
-        App.Tap(GridOnScreen.Cell($"{step[0][0]}{step[0][1]}"));
-        App.Step();
-        App.Tap(GridOnScreen.Cell($"{step[1][0]}{step[1][1]}"));
+        var (from, to) = (
+            GridOnScreen.Cell($"{step[0][0]}{step[0][1]}"),
+            GridOnScreen.Cell($"{step[1][0]}{step[1][1]}")
+        );
+        // A person taps the piece and its destination, or drags it there.
+        if (Random.Next(2) == 0)
+            App.Drag(App.Reach(from), App.CenterOf(to), seconds: 0.4);
+        else
+        {
+            App.Tap(from);
+            App.Step();
+            App.Tap(to);
+        }
         App.Wait(Moment);
         var moved = Dealer.At((int)step[1][0]!, (int)step[1][1]!)?.Id == piece?.Id;
         if (!moved && Faults is null && Dealer.Result is null)

@@ -12,7 +12,9 @@ namespace Zelvora.Rig;
 /// <summary>
 /// Plays a deal game as the computer would, by pointer alone: it drags the card of the dealer's choice onto the bank,
 /// the sets or the pile, picks the lit seat or set, answers each pop-up with the dealer's answer, and passes with the
-/// button. Whatever the table offers must be what the dealer allows.
+/// button. Like a person, it now and then moves a wild property of its sets to another colour through the set's
+/// tooltip, and ends a turn early to keep its cards, burning what it cannot keep. Whatever the table offers must be
+/// what the dealer allows.
 /// </summary>
 [Plays("DodudErad")]
 [Plays("DaredoVazi")]
@@ -21,6 +23,10 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
 {
     const int DragFrames = 12;
     const double Hold = 0.15;
+
+    /// <summary>How often a person gives a wild property another colour, and keeps the rest of a turn's moves.</summary>
+    const double Recolours = 0.1;
+    const double KeepsTheRest = 0.1;
 
     DealDealer Dealer => (DealDealer)Table.Dealer;
 
@@ -56,6 +62,16 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             lookedIntoABank = true;
             App.Tap(bank);
             return;
+        }
+        if (Dealer.Action is null && Dealer.MovesLeft(Seat) > 0)
+        {
+            if (Random.NextDouble() < Recolours && Recolour())
+                return;
+            if ((string?)choice["action"] == "move" && Random.NextDouble() < KeepsTheRest && !Dealer.HoldsJail(Seat))
+            {
+                App.Tap("PassButton");
+                return;
+            }
         }
         switch ((string)choice["action"]!)
         {
@@ -176,18 +192,21 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
                 App.Tap(popup.FindBelow("DoneButton")!);
                 return;
             case "RentAttachedPopup":
-                // The add-ons go as the dealer would play them, or none.
-                var addOns = Enumerable
-                    .Repeat("double_the_rent", (int?)playing?["doubled"] ?? 0)
-                    .Concat(playing?["force_to_pay"] is { Type: JTokenType.Boolean } ? ["force_to_pay"] : [])
+                // The add-ons go as the dealer would play them, or none; one that the pop-up does not offer is left out.
+                var addOns = new[] { "double_the_rent", "force_to_pay" }
+                    .Where(name =>
+                        playing?[name == "double_the_rent" ? "doubled" : name] is { } wanted && IsSet(wanted)
+                    )
+                    .Select(name => Dealer.Hands[Seat].Find(card => Dealer.Deck.Of(card).Name == name))
+                    .OfType<Card>()
+                    .Where(card => Offers(popup, card.Value))
                     .ToList();
                 if (addOns.Count == 0)
                 {
                     App.Tap(popup.FindBelow("WithoutButton")!);
                     return;
                 }
-                foreach (var name in addOns.Distinct())
-                    TapTile(popup, Dealer.Hands[Seat].First(card => Dealer.Deck.Of(card).Name == name).Value);
+                addOns.ForEach(card => TapTile(popup, card.Value));
                 App.Tap(popup.FindBelow("AddButton")!);
                 return;
             case "ColorPopUp":
@@ -213,7 +232,10 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
                 App.Tap(popup.FindBelow("PayButton")!);
                 return;
             case "BurnPopUp":
-                foreach (var value in (JArray)choice["cards_to_burn"]!)
+                foreach (
+                    var value in choice["cards_to_burn"] as JArray
+                        ?? Cheapest(Dealer.Hands[Seat].Count - DealDealer.HandLimit)
+                )
                     TapTile(popup, (int)value);
                 App.Tap(popup.FindBelow("BurnButton")!);
                 return;
@@ -233,6 +255,59 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         App.Tap(popup.FindBelow("CloseButton") ?? throw App.Failure($"Nothing answers the pop-up {popup.Name}"));
     }
 
+    /// <summary>The cards that a turn ended early burns: those worth least in the bank.</summary>
+    JArray Cheapest(int count) =>
+        [.. Dealer.Hands[Seat].OrderBy(card => Dealer.Deck.Of(card).Price).Take(count).Select(card => card.Value)];
+
+    /// <summary>Opens the tooltip of a set that holds a wild property, and gives that card another colour.</summary>
+    bool Recolour()
+    {
+        var wild = Dealer
+            .Properties[Seat]
+            .Where(laid =>
+                Dealer.Deck.Of(laid.Card) is { IsProperty: true } face && (face.IsJoker || face.Colors.Count > 1)
+            )
+            .Select(laid =>
+                (
+                    laid,
+                    others: Dealer
+                        .Deck.Colors.Where(color => color != laid.Color && Dealer.Deck.Of(laid.Card).Fits(color))
+                        .ToList()
+                )
+            )
+            .FirstOrDefault(entry => entry.others.Count > 0);
+        if (wild.laid is not { } card)
+            return false;
+        // The tooltip lists the set's properties in the order in which the document holds them.
+        var slot = GameStore
+            .GetStack($"prop_{Seat}")
+            .Where(entry =>
+                (string?)entry["color"] == card.Color
+                && !DealHelpers.Current.GetCard(GamesHelper.CardValue(entry)).IsBuilding()
+            )
+            .ToList()
+            .FindIndex(entry => GamesHelper.CardValue(entry) == card.Card.Value);
+        if (slot < 0)
+            return false;
+        App.Tap(SetOf(0, card.Color));
+        App.Wait(Moment);
+        if (!App.CanTap($"ToolTipCard{slot}"))
+            return false;
+        App.Tap($"ToolTipCard{slot}");
+        App.Wait(Moment);
+        if (Choice is not { Name: "ColorPopUp" } colors)
+            return false;
+        var offered = wild.others.FindAll(color => CanOffer(colors, color));
+        if (offered.Count > 0)
+            TapColor(colors, AnyOf(offered));
+        else
+            App.Tap(colors.FindBelow("CloseButton") ?? throw App.Failure("The colour pop-up cannot be closed"));
+        return true;
+    }
+
+    static bool CanOffer(Node popup, string color) =>
+        popup.AllBelow<Text>().Any(text => text.Node.IsShown && text.Value == Core.I18n.TFixer($"deal.colors.{color}"));
+
     void TapColor(Node popup, string color)
     {
         var name = Core.I18n.TFixer($"deal.colors.{color}");
@@ -244,19 +319,29 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         App.Tap((swatch ?? throw App.Failure($"The colour pop-up does not offer {color}")).Node);
     }
 
+    /// <summary>An add-on named in a move: a count above nought, or true.</summary>
+    static bool IsSet(JToken wanted) => wanted.Type == JTokenType.Boolean ? (bool)wanted : (int?)wanted > 0;
+
+    static bool Offers(Node popup, int value) => FindTile(popup, value) is not null;
+
+    static Image? FindTile(Node popup, int value)
+    {
+        var face = DealHelpers.Current.GetCard(value).sprite;
+        return popup
+            .AllBelow<Image>()
+            .FirstOrDefault(image =>
+                image.Node.IsShown
+                && image.Sprite == face
+                && image.Node.Parent!.Name.StartsWith("Card", StringComparison.Ordinal)
+                && image.Node.Parent.FindBelow("CardBorder") is { Active: false }
+            );
+    }
+
     /// <summary>Taps the tile of the card with that value among the pop-up's cards.</summary>
     void TapTile(Node? popup, int value)
     {
-        var face = DealHelpers.Current.GetCard(value).sprite;
         var tile =
-            (popup ?? throw App.Failure("No pop-up offers the card"))
-                .AllBelow<Image>()
-                .FirstOrDefault(image =>
-                    image.Node.IsShown
-                    && image.Sprite == face
-                    && image.Node.Parent!.Name.StartsWith("Card", StringComparison.Ordinal)
-                    && image.Node.Parent.FindBelow("CardBorder") is { Active: false }
-                )
+            FindTile(popup ?? throw App.Failure("No pop-up offers the card"), value)
             ?? throw App.Failure($"The pop-up {popup.Name} does not offer the card {value}");
         // A long list of cards scrolls.
         if (!App.CanTap(tile.Node.Parent!))

@@ -11,7 +11,7 @@ namespace Zelvora.Rig;
 /// <summary>
 /// Plays Hand by pointer, making the moves that the dealer would make for the seat: it taps the deck or the pile,
 /// drags the cards of the groups it means to lay next to each other and goes down through the pop-up, drags a card
-/// onto a meld, and discards with a double tap. A going down that the hand cannot be arranged for gives way to a
+/// onto a meld, and discards with a double tap or a drag onto the pile. A going down that the hand cannot be arranged for gives way to a
 /// discard. Vadarev and Biriba name their cards by id, but for Biriba's discard, and take from the pile through
 /// a pop-up; Biriba's go-down button lays every group at once.
 /// </summary>
@@ -29,6 +29,7 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
     const int DragSteps = 8;
     const int AimingAttempts = 4;
     const double Settling = 0.3;
+    const double DiscardSeconds = 0.5;
 
     /// <summary>Long enough for a dragged card of the sprite table to come to rest under the finger.</summary>
     const double CatchingUp = 0.2;
@@ -276,10 +277,21 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             : card.Get<CardDrag>()?.HoveredStack()?.Name is { } name
                 && GameStore.MapStackNameToRealStackName(name) == meld;
 
+    /// <summary>Throws the card with a double tap, or drags it onto the pile at a person's pace.</summary>
     void Discard(int value)
     {
-        if (HandOnScreen.Cards().Find(card => card.Value == value && card.IsVisible) is { } card)
+        if (HandOnScreen.Cards().Find(card => card.Value == value && card.IsVisible) is not { } card)
+            return;
+        if (Random.Next(2) != 0)
+        {
             Play(card);
+            return;
+        }
+        var held = Dealer.Hands[Seat].Count;
+        App.Drag(App.Reach(card.Node), App.CenterOf(App.Find(StackNames.Fire)), seconds: DiscardSeconds);
+        App.Wait(Moment);
+        if (Faults is null && Dealer.Hands[Seat].Count == held && Dealer.Result is null)
+            throw App.Failure($"The card {value}, let go over the pile, was not thrown");
     }
 
     /// <summary>The card that the dealer would throw when going down is out of reach.</summary>

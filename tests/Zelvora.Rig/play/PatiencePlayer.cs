@@ -11,8 +11,9 @@ namespace Zelvora.Rig;
 
 /// <summary>
 /// Races at patience as the computer would, by pointer: it drags cards between piles, taps a card twice to send it
-/// home, taps the talon or the stock, and after some moves finishes its game with the button, to see the match out.
-/// Each move must get through the table to the dealer.
+/// home, taps the talon or the stock, now and then takes a move back with the undo button, as a person who thinks
+/// better of it, and after some moves finishes its game with the button, to see the match out. Each move must get
+/// through the table to the dealer.
 /// </summary>
 [Plays("Solitaire")]
 [Plays("SpiderSolitaire")]
@@ -22,6 +23,9 @@ sealed class PatiencePlayer(TestApp app, Sandbox.Table table) : TablePlayer(app,
     const int DragFrames = 12;
     const float EdgeGrip = 0.15f;
     const int MostFramesToRest = 120;
+
+    /// <summary>How often the player takes back the move it has just made.</summary>
+    const double Undoes = 0.1;
 
     // Aimed this far below a pile's top card, the dragged card, which rides above the finger, lands on it.
     static readonly Vector2 BelowTop = new(0, -40);
@@ -41,10 +45,16 @@ sealed class PatiencePlayer(TestApp app, Sandbox.Table table) : TablePlayer(app,
         var game = Dealer.GameOf(Seat);
         var before = game.Steps;
         var action = JObject.FromObject(
-            moves++ < MovesBeforeFinishing ? Dealer.Choose(Seat) : new { action = "finish_game" }
+            moves++ >= MovesBeforeFinishing ? new { action = "finish_game" }
+            : game.CanUndo && Random.NextDouble() < Undoes ? new { action = "undo" }
+            : Dealer.Choose(Seat)
         );
         switch ((string?)action["action"])
         {
+            case "undo":
+                WaitUntilCardsRest();
+                App.Tap("UndoButton");
+                break;
             case "move_card":
                 MoveCard((int)action["card_id"]!, (string)action["to"]!);
                 break;

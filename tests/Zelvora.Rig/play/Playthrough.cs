@@ -13,6 +13,8 @@ public sealed class Playthrough(TestApp app, string module)
     const double SecondsToSettle = 1;
     const double MostSecondsToOpenTable = 120;
     const double MostSecondsOfGame = 3 * 3600;
+    const int DecisionsBeforeGivingUp = 3;
+    const string LeaveButton = "leave_game_popup/LeavingPunishmentPopup/Card/Column/Row/LeaveButton";
 
     LinkFaults? faults;
     TableAudit? audit;
@@ -31,6 +33,9 @@ public sealed class Playthrough(TestApp app, string module)
         faults is null
             ? null
             : $"{faults.Cuts} cuts, {audit!.Recoveries} audited recoveries, {faults.Damaged} damaged frames";
+
+    /// <summary>The kinds of action that the player sent, and how often.</summary>
+    public ActionTally Actions => ActionTally.Of(module, app.SentActions);
 
     public Sandbox.Table Run()
     {
@@ -54,7 +59,52 @@ public sealed class Playthrough(TestApp app, string module)
             Recover();
         app.Wait(2 * SecondsToSettle);
         Reached?.Invoke("summary");
+        if (!UnderFaults)
+            PlayAgainAndGiveUp(table);
         return table;
+    }
+
+    /// <summary>
+    /// Like a person who has had enough, the player asks for another game from the summary, makes a few decisions in
+    /// it, and then gives it up: on every other seed by the white flag where the game has one, and else by leaving.
+    /// </summary>
+    void PlayAgainAndGiveUp(Sandbox.Table finished)
+    {
+        app.Tap("PlayButton");
+        var tables = app.Server.Get<Tables>();
+        app.WaitUntil(
+            () => tables.Of(app.Account) is { } next && next != finished,
+            MostSecondsToOpenTable,
+            "the next game"
+        );
+        var table = tables.Of(app.Account)!;
+        var player = TablePlayer.For(app, table);
+        var decisions = 0;
+        player.Deciding += _ => decisions++;
+        player.PlayUntil(() => decisions >= DecisionsBeforeGivingUp || table.IsOver, MostSecondsOfGame);
+        if (table.IsOver)
+            return;
+        if (app.Seed % 2 == 1 && Resign())
+            app.WaitUntil(() => table.IsOver, SecondsToSettle * 10, "the resignation");
+        else
+        {
+            app.PressBack();
+            app.Tap(LeaveButton);
+            app.WaitUntil(() => tables.Of(app.Account) != table && !OurSceneManager.loadingScene, what: "home");
+        }
+        app.Wait(SecondsToSettle);
+        Reached?.Invoke("given up");
+    }
+
+    /// <summary>Gives the game up by the white flag, if the table has one.</summary>
+    bool Resign()
+    {
+        var flag = new[] { "ChessResignButton", "ResignButton" }.FirstOrDefault(app.CanTap);
+        if (flag is null)
+            return false;
+        app.Tap(flag);
+        app.Tap(I18n.T("ingame.resign.confirm"));
+        return true;
     }
 
     void Play(Sandbox.Table table)

@@ -69,7 +69,8 @@ sealed class RovoPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         Pile(pile).Children.LastOrDefault(child => child.Get<CardUI>() is not null && child.IsShown) ?? Pile(pile);
 
     /// <summary>
-    /// Drags the card until its red circle, which rides clear of the finger and aims the card, lies over the target.
+    /// Drags the card over the target: the mouse's pointer, or the red circle that rides clear of a finger and aims the
+    /// card.
     /// The pointer's screen point is found from how far it has moved in the world.
     /// </summary>
     void Drag(string from, string to)
@@ -89,7 +90,7 @@ sealed class RovoPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         for (var frame = 1; frame <= Frames; frame++)
             App.PointerMove(Vector2.Lerp(aside, end, (float)frame / Frames));
         aside = end;
-        for (var step = 0; step < 3 && StacksManager.DraggedCard is { } card; step++)
+        for (var step = 0; step < 3 && CardDrag.AimsWithCircle() && StacksManager.DraggedCard is { } card; step++)
         {
             var circle = card.Node.Require<CardUI>().RedCirclePosition;
             end += (aim - circle) * scale;

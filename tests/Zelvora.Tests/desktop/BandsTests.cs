@@ -28,7 +28,7 @@ public sealed class BandsTests : AppTest
             canvas.DrawPicture(frame);
         using var banded = new SKBitmap(width, height);
         using (var bands = new Bands(banded.Info, banded.GetPixels(), banded.RowBytes))
-            bands.Draw(frame);
+            bands.Draw(frame, new SKRectI(0, 0, width, height));
 
         var expected = whole.GetPixelSpan();
         var drawn = banded.GetPixelSpan();

@@ -16,12 +16,20 @@ static class PlayCommand
             return 2;
         }
         var seeds = Enumerable.Range(options.Seed, options.Runs);
-        var failures = Partitioner
+        var runs = Partitioner
             .Create(seeds, EnumerablePartitionerOptions.NoBuffering)
             .AsParallel()
-            .Count(seed => !new PlayRun(options, seed).Run());
+            .Select(seed => new PlayRun(options, seed))
+            .Where(run => run.Run())
+            .ToList();
+        var failures = options.Runs - runs.Count;
         if (options.Runs > 1)
             Console.WriteLine($"{options.Module}: {failures} of {options.Runs} games failed.");
-        return failures == 0 ? 0 : 1;
+        var actions = new ActionTally();
+        runs.ForEach(run => actions.Add(run.Actions));
+        Console.WriteLine($"The player's actions over {runs.Count} games: {actions}.");
+        var problems = ActionKinds.Problems(options.Module, actions, runs.Count);
+        problems.ForEach(Console.WriteLine);
+        return failures == 0 && problems.Count == 0 ? 0 : 1;
     }
 }

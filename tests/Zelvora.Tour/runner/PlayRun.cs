@@ -13,6 +13,9 @@ sealed class PlayRun(PlayOptions options, int seed)
     string outcome = "failed";
     int pictures;
 
+    /// <summary>The kinds of action that the player sent, once the game has been played.</summary>
+    public ActionTally Actions { get; private set; } = new();
+
     /// <summary>Prints how it went, and returns whether it went well.</summary>
     public bool Run()
     {
@@ -32,6 +35,7 @@ sealed class PlayRun(PlayOptions options, int seed)
         game.Reached += screen => Inspect(app, screen);
         var scores = game.Run().Dealer.Result!.Scores;
         outcome = $"reached the summary with the scores {string.Join(", ", scores)}";
+        Actions = game.Actions;
         if (game.FaultsMet is { } faults)
             outcome += $" ({faults})";
     }

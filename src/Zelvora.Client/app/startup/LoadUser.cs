@@ -131,11 +131,17 @@ public sealed partial class LoadUser : Component
         {
             PatchHandler.DownloadPatch();
             ReportLoaded("UserFinishedLoading");
+            var asked = I18n.Locale();
             LoadTranslationSheet(() =>
             {
-                userLoaded = true;
                 if (StorageHelper.IsKeyEmpty(StorageHelper.LanguageKey))
                     I18n.SetSystemLanguageAsLocale();
+                // A first start loads the user before it knows the device's language. When that differs, the
+                // server's texts, such as the offers on Home's banner, are asked for again in it.
+                if (I18n.Locale() == asked)
+                    userLoaded = true;
+                else
+                    ZelvoraAuth.UpdateMyInfo(onSuccess: () => userLoaded = true);
             });
             LoadSplashImage();
         });

@@ -1,8 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Material.Icons;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Social;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -19,6 +21,11 @@ public static class TokenAnimator
     const float ScatterRadius = 150;
     const float TokenSize = 72;
     const float PulseSeconds = 0.15f;
+
+    // The token's picture starts small, and the scatter grows it.
+    const float TokenStartScale = 0.4f;
+    const float BounceScale = 1.1f;
+    const int HolderOrder = 100;
 
     public static Sequence PlayTokenPurchaseAnim(Text text, long old, long now, Node picture, Node target, int tier)
     {
@@ -39,22 +46,26 @@ public static class TokenAnimator
                     fontStyle: FontStyle.Bold
                 )
             )
-            .Then(pulse)
-            .Then(() => holder.Destroy());
+            .Then(pulse);
     }
 
-    /// <summary>The holder of the flying tokens, drawn over the counter's own canvas.</summary>
+    /// <summary>
+    /// The holder of the flying tokens: a canvas of its own, drawn over the counter's outermost canvas, so that the
+    /// tokens are measured as the counter is.
+    /// </summary>
     public static Node CreateAnimatableTokensParentTransform(Node target)
     {
-        var canvas = target;
-        while (canvas.Parent is { Parent: not null } parent)
-            canvas = parent;
-        var holder = new Node("Animatable Coins");
-        canvas.AddChild(holder);
+        Node? root = null;
+        for (var node = target; node is not null; node = node.Parent)
+            if (node.Get<Canvas>() is not null)
+                root = node;
+        var parent = root ?? target;
+        var holder = CanvasRender.Create("Animatable Coins", parent.Get<Canvas>()?.SortingLayer ?? 0, HolderOrder);
+        parent.AddChild(holder);
         return holder;
     }
 
-    /// <summary>The burst, the count-up and the counter's punch; the holder is destroyed at the end of the whole.</summary>
+    /// <summary>The burst, the count-up and the glow at the counter; the holder is destroyed at the end of the whole.</summary>
     public static Sequence CreateTokenEarnAnim(
         Text text,
         long old,
@@ -68,8 +79,13 @@ public static class TokenAnimator
         var count = 2 * tier + 5;
         var delay = 0.05f * tier + 0.25f;
         var step = delay / count;
-        var final = target.WorldPosition;
+        var area = target.WorldRect;
+        var final = area.Center;
+        // The tokens hop up to halfway between the counter's middle and its upper corner as they land.
+        var jump = final.Y + (area.Max.Y - final.Y) / 2;
+        // The burst lives with the holder, not with the first token, which goes before the others land.
         var sequence = new Sequence();
+        sequence.On(holder);
         var last = 0f;
         for (var i = 0; i < count; i++)
         {
@@ -77,29 +93,74 @@ public static class TokenAnimator
             var distance = MathF.Sqrt(Chance.Source.NextSingle()) * ScatterRadius / Sprite.PixelsPerUnit;
             var token = Icon(MaterialIconKind.StarCircle, TokenSize).Tinted(Theme.Gold).Named("AnimatableToken");
             holder.AddChild(token);
+            // Each later token is drawn behind the ones before it.
+            token.MoveToBack();
             token.WorldPosition = start;
-            token.Scale = new(0.4f);
-            var scatter = start + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance;
-            var flight = new Sequence()
-                .Then(token.MoveInWorldTo(scatter, ScatterSeconds).Eased(Ease.OutBack))
-                .With(token.ScaleTo(1, ScatterSeconds).Eased(Ease.OutBack))
-                .Pause(delay + step * i)
-                .Then(token.MoveInWorldTo(final, MoveSeconds).Eased(Ease.InQuad))
-                .With(token.ScaleTo(0.5f, MoveSeconds));
+            token.Scale = new(TokenStartScale);
+            var flight = AnimatableToken.CreateTokenEarnAnim(
+                token,
+                new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * distance,
+                final,
+                jump,
+                ScatterSeconds,
+                MoveSeconds,
+                delay + step * i
+            );
             sequence.At(step * i, flight);
             last = flight.TotalSeconds;
         }
         var textDelay = delay + ScatterSeconds + MoveSeconds;
-        sequence.At(textDelay, CreateTokenEarnTextAnim(text, old, now, Math.Max(last - textDelay, 0.1f)));
-        sequence.At(textDelay, target.PunchScale(0.3f, 0.4f));
-        return sequence;
+        sequence.At(textDelay, CreateTokenEarnTextAnim(text, old, now, count, last - textDelay));
+        sequence.At(0, CreateInfoBarParticleEffect(holder, final, textDelay));
+        return sequence.Then(() => holder.Destroy());
     }
 
-    public static Tween CreateTokenEarnTextAnim(Text text, long from, long to, float seconds) =>
-        Tweens.Between(
+    /// <summary>The counter counts up to the new balance, bouncing once for each token that lands.</summary>
+    public static Sequence CreateTokenEarnTextAnim(Text text, long from, long to, int bounces, float seconds)
+    {
+        var half = seconds / (2 * bounces);
+        var bounce = new Sequence()
+            .Then(text.Node.ScaleTo(BounceScale, half).Eased(Ease.OutBack))
+            .Then(text.Node.ScaleTo(1, half).Eased(Ease.OutBack))
+            .Looped(bounces);
+        var count = Tweens.Between(
             from,
             to,
             seconds,
             value => text.Value = ((long)value).ToString("N0", CultureInfo.InvariantCulture)
         );
+        return new Sequence().Then(bounce).With(count);
+    }
+
+    /// <summary>A glow of stars at the counter, made now and lit after the delay, as a gift's sender's is.</summary>
+    public static Sequence CreateInfoBarParticleEffect(Node holder, Vector2 position, float delay) =>
+        SocialGiftingAnimationHelper.CreateParticleEffect(position, holder, delay);
+}
+
+/// <summary>One token of a bought bundle, on its way from the bundle to the counter.</summary>
+public static class AnimatableToken
+{
+    const float JumpSeconds = 0.1f;
+    const float JumpScale = 1.1f;
+
+    /// <summary>Scatters, waits, flies to the counter and hops on it, then goes.</summary>
+    public static Sequence CreateTokenEarnAnim(
+        Node token,
+        Vector2 scatter,
+        Vector2 final,
+        float jump,
+        float scatterSeconds,
+        float moveSeconds,
+        float middleDelay
+    ) =>
+        new Sequence()
+            .Then(token.MoveInWorldBy(scatter, scatterSeconds).Eased(Ease.OutBack))
+            .With(token.ScaleTo(1, scatterSeconds).Eased(Ease.OutBack))
+            .Pause(middleDelay)
+            .Then(token.MoveInWorldTo(final, moveSeconds).Eased(Ease.InOutQuad))
+            .Then(token.ScaleTo(JumpScale, JumpSeconds))
+            .With(token.MoveInWorldTo(final with { Y = jump }, JumpSeconds))
+            .Then(token.ScaleTo(1, JumpSeconds))
+            .With(token.MoveInWorldTo(final, JumpSeconds))
+            .Then(() => token.Destroy());
 }

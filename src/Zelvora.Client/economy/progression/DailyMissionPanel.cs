@@ -63,7 +63,8 @@ public sealed class DailyMissionPanel : Component
     void RenderClaimed()
     {
         claimedTitle.Value = I18n.TFixer(mission.name ?? "");
-        timer.UpdateTimeUntil(DateTime.Now + (mission.renews_at!.Value.ToUniversalTime() - DateTime.UtcNow));
+        // The timer counts on the app's clock, which keeps the server's time.
+        timer.UpdateTimeUntil(mission.renews_at!.Value.ToUniversalTime());
     }
 
     void RenderInProgress()

@@ -141,7 +141,7 @@ public sealed class Purchaser : Component, IPurchaseListener
         if (!string.IsNullOrEmpty(message))
             payload["extra_message"] = message;
         ZelvoraHandlers.SentrelLog("initialize_purchaser_failed", payload);
-        LB.Show(LBOptions.Notice("purchaser_init_error", $"Error:{reason}"));
+        LB.Show(LBOptions.Notice("purchaser_init_error", I18n.TFixer("Error:{0}").Replace("{0}", reason.ToString())));
         StateStore.Dispatch(StoreReducer.ActionCreator.UpdateProductsPrice(Array.Empty<AppStoreProduct>()));
         isPurchasingAvailable = reason != InitializationFailureReason.PurchasingUnavailable;
     }

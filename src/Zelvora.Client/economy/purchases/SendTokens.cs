@@ -46,11 +46,11 @@ public sealed class SendTokens : Component
     public static int Cost(double commission, int amount) =>
         (int)Math.Round(commission * amount, MidpointRounding.ToEven);
 
-    /// <summary>Below the least it is the least, above the most the most, and otherwise it is cut to tens.</summary>
+    /// <summary>Below the least it is the least, above the most the most, and otherwise it is cut to tens, but never below the least.</summary>
     public static int CalculateInRangeTransfer(int amount, int min, int max) =>
         amount < min ? min
         : amount > max ? max
-        : amount / 10 * 10;
+        : Math.Max(amount / 10 * 10, min);
 
     int Min => CalculateMinTransfer(TransferCommission);
 

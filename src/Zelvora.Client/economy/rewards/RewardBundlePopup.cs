@@ -473,12 +473,11 @@ public sealed class RewardBundlePopup : Component
     }
 
     /// <summary>A multiplier's picture, with room for the text that comes out beside it.</summary>
-    internal static Node Badge(out Image picture, out Text text, Sprite? sprite, string name) =>
-        Layers(
-                Picture(out picture, sprite).Sized(BadgeSize),
-                Heading(out text).Tinted(Theme.Accent).Bold().OneLine().AtFixed(Alignment.Center)
-            )
-            .Sized(BadgeSize)
-            .Named(name)
-            .Hidden();
+    internal static Node Badge(out Image picture, out Text text, Sprite? sprite, string name)
+    {
+        var label = Heading(out text).Tinted(Theme.Accent).Bold().OneLine().AtFixed(Alignment.Center);
+        // The text is placed by its end, which comes out from the badge's middle to stand just before the badge.
+        label.Pivot = new(1, 0.5f);
+        return Layers(Picture(out picture, sprite).Sized(BadgeSize), label).Sized(BadgeSize).Named(name).Hidden();
+    }
 }

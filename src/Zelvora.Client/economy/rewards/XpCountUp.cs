@@ -18,8 +18,8 @@ public static class XpCountUp
     const float BonusCountSeconds = 0.5f;
     const float TitleShakeSeconds = 1;
 
-    /// <summary>Where a badge's text comes to rest: out from behind the badge, before it.</summary>
-    const float BadgeTextX = -170;
+    /// <summary>Where a badge's text comes to rest, its end out from behind the badge, before it.</summary>
+    const float BadgeTextX = -80;
 
     /// <summary>The numbers counted: from 0 to the points earned, and from those to each bonus's total.</summary>
     public readonly record struct Counts(

@@ -23,7 +23,7 @@ public static partial class GamesHelper
         if (User.Current.level < GameStore.ReadInt("by_level"))
             LB.Show(LBOptions.Notice("level_insufficient_popup", I18n.TFixer("ingame.errors.level_too_low")));
         else if (GameStore.IsGroupGame() && !GameStore.CanSitInClubGame())
-            LB.Show(LBOptions.Notice("club_cant_sit", I18n.TFixer("inclub.cant_sit"), I18n.T("Error")));
+            LB.Show(LBOptions.Notice("club_cant_sit", I18n.TFixer("inclub.cant_sit"), I18n.T("error")));
         else
         {
             // A newcomer to a voice game comes from the pop-up that sold the seat.
@@ -77,7 +77,7 @@ public static partial class GamesHelper
         );
         LB.Show(
             LBOptions
-                .Notice(id, I18n.TFixer("ingame.enter_punishable_game"), I18n.T("Warning"), accept)
+                .Notice(id, I18n.TFixer("ingame.enter_punishable_game"), I18n.T("warning"), accept)
                 .With(LB.BUTTON_TWO, new LBOptionButton(I18n.T("cancel"), () => OurSceneManager.GetBack()))
         );
     }

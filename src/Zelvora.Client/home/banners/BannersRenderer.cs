@@ -101,8 +101,15 @@ public sealed class BannersRenderer : Component
             banner.SetBannerState(state);
     }
 
-    public static Node Build() =>
-        Layers().Named("Banners").With(new BannersRenderer()).Sized(Screen.ShortSide - 2 * Space.Wide, Height);
+    /// <summary>
+    /// The room that the panels along Home's left edge take from the game's card at the banner's height, whatever the
+    /// language: the banner stands clear of them.
+    /// </summary>
+    public const float LeftPanelsRoom = 200 - Space.Wide + Space.Tight;
+
+    public const float Width = Screen.ShortSide - 2 * Space.Wide - LeftPanelsRoom;
+
+    public static Node Build() => Layers().Named("Banners").With(new BannersRenderer()).Sized(Width, Height);
 }
 
 /// <summary>One banner of Home: a picture that leads somewhere, or a super offer's first offer.</summary>
@@ -120,6 +127,10 @@ public sealed class BannerUI : Component
     public string? externalUrl;
     public string? bgUrl;
     public BannersRenderer.BannerType bannerType;
+
+    // A banner comes into sight only whole: its pictures in, or known not to come.
+    int picturesAwaited;
+    bool shown;
 
     protected override void OnWake() => bannerBtn.OnClick(OnBannerClicked);
 
@@ -149,20 +160,39 @@ public sealed class BannerUI : Component
             LoadPicture(banner.static_image);
         superOfferUI = Templates.Create(SuperOfferBannerUI.Path, Node).Get<SuperOfferBannerUI>()!;
         superOfferUI.Node.Name = $"super_offer_{offered.id}";
-        superOfferUI.CreateSuperOffer(offered, null, banner);
+        picturesAwaited++;
+        superOfferUI.CreateSuperOffer(offered, null, banner, Pictured);
     }
 
-    void LoadPicture(string picture) =>
+    void LoadPicture(string picture)
+    {
+        picturesAwaited++;
         ImageLoader.LoadImageWithCache(
             picture,
-            bannerImg,
+            sprite =>
+            {
+                if (IsDestroyed)
+                    return;
+                (bannerImg.Sprite, bannerImg.Node.Active) = (sprite, true);
+                Pictured();
+            },
             ImageLoader.UsualDays,
-            sprite => (bannerImg.Sprite, bannerImg.Node.Active) = (sprite, true)
+            onFailure: Pictured
         );
+    }
+
+    void Pictured()
+    {
+        if (IsDestroyed)
+            return;
+        picturesAwaited--;
+        Node.Active = shown && picturesAwaited == 0;
+    }
 
     public void SetBannerState(bool state)
     {
-        Node.Active = state;
+        shown = state;
+        Node.Active = state && picturesAwaited == 0;
         if (state)
             OnBannerEnabled();
     }

@@ -6,6 +6,9 @@ public sealed class AudioControl
     public const int Quietest = -50;
     public const int Loudest = 5;
 
+    /// <summary>The adjustment that leaves a voice as loud as it was spoken.</summary>
+    public const int Unity = 0;
+
     int adjustment;
 
     public bool Muted { get; set; }

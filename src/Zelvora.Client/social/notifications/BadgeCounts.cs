@@ -46,6 +46,10 @@ public static class BadgeCounts
         return total;
     }
 
+    /// <summary>The club screen is on view with the player's own club chat on it, which then waits for nobody.</summary>
+    public static bool ClubScreenShowsOwnChat =>
+        InClubScene.ins is { Node.IsShown: true, shouldRenderSocialViewHeader: false };
+
     /// <summary>The running game's channel, or null when no game is loaded.</summary>
     public static string? GameChannel => GameStore.IsEmpty ? null : $"g_{GameStore.GameID ?? 0}";
 }
@@ -78,11 +82,7 @@ public sealed class NotificationsBubblesManager : Zelvora.Engine.Component
     {
         notificationsCount = BadgeCounts.Notifications(state);
         var open = SocialViewManager.IsConversationOpen ? state.Chat.channelID : null;
-        chatCount = BadgeCounts.Chats(
-            state,
-            open,
-            clubScreenShowsOwnChat: InClubScene.ins is { shouldRenderSocialViewHeader: false }
-        );
+        chatCount = BadgeCounts.Chats(state, open, clubScreenShowsOwnChat: BadgeCounts.ClubScreenShowsOwnChat);
         isGameChatActive = BadgeCounts.GameChannel is { } game && game == state.Chat.channelID;
         if (BadgeCounts.GameChannel is { } table && !isGameChatActive)
             chatCount += state.Chat.chatCount.GetValueOrDefault(table);
@@ -127,7 +127,14 @@ public sealed class SocialCountRenderer : Zelvora.Engine.Component
     {
         if (!insideSocialView)
             notificationsCount = BadgeCounts.Notifications(state);
-        totalCount = BadgeCounts.Chats(state, insideConversation ? state.Chat.channelID : null, false);
+        // What the player is reading waits for nobody: the conversation open beside the button or over it, and
+        // the club chat on the club screen.
+        var open = insideConversation || SocialViewManager.IsConversationOpen ? state.Chat.channelID : null;
+        totalCount = BadgeCounts.Chats(
+            state,
+            open,
+            clubScreenShowsOwnChat: InClubScene.ins is { shouldRenderSocialViewHeader: false }
+        );
         if (
             Whereabouts.Screen.Contains("InGame", StringComparison.Ordinal)
             && BadgeCounts.GameChannel is { } table

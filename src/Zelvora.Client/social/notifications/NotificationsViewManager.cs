@@ -75,36 +75,28 @@ public sealed class NotificationsViewManager : Component
     Node Panel(bool landscape)
     {
         var tabs = new NotificationsTabManager();
-        var panel = SidePanelLook.Panel(
-            landscape,
-            Column(
-                Space.Normal,
-                LineTabs(
-                        tabs,
-                        new(
-                            AlertsTab,
-                            "notifications.alerts",
-                            NotificationsEntry.Build(competitions: false),
-                            MaterialIconKind.Bell
-                        ),
-                        new(
-                            CompetitionsTab,
-                            "notifications.competitions",
-                            NotificationsEntry.Build(competitions: true),
-                            MaterialIconKind.Trophy
-                        ),
-                        new(
-                            RequestsTab,
-                            "notifications.requests",
-                            RequestsListRenderer.Build(),
-                            MaterialIconKind.AccountPlus
-                        )
-                    )
-                    .GrowTall()
-                    .With(NotificationTabsBadgesRenderer.For(tabs))
-            ),
-            out var close
-        );
+        var tabBar = LineTabs(
+                tabs,
+                new(
+                    AlertsTab,
+                    "notifications.alerts",
+                    NotificationsEntry.Build(competitions: false),
+                    MaterialIconKind.Bell
+                ),
+                new(
+                    CompetitionsTab,
+                    "notifications.competitions",
+                    NotificationsEntry.Build(competitions: true),
+                    MaterialIconKind.Trophy
+                ),
+                new(RequestsTab, "notifications.requests", RequestsListRenderer.Build(), MaterialIconKind.AccountPlus)
+            )
+            .GrowTall()
+            .With(NotificationTabsBadgesRenderer.For(tabs, requestsOnly: landscape));
+        // Over a landscape table the alerts and competitions count what the list holds.
+        if (landscape)
+            tabBar.With(NotificationsTabsRenderer.For(tabs));
+        var panel = SidePanelLook.Panel(landscape, Column(Space.Normal, tabBar), out var close);
         closeButtons.Add(close);
         return panel;
     }

@@ -148,8 +148,8 @@ public sealed class VivoxChat : Component
             return;
         var name = TableChannelName();
         own.channelId = new ChannelId(own.tokenIssuer, name, own.tokenDomain);
-        own.client.Microphone.VolumeAdjustment = AudioControl.Loudest;
-        own.client.Speaker.VolumeAdjustment = AudioControl.Loudest;
+        own.client.Microphone.VolumeAdjustment = AudioControl.Unity;
+        own.client.Speaker.VolumeAdjustment = AudioControl.Unity;
         own.channelSession = own.loginSession.GetChannelSession(own.channelId);
         own.param = $"&username={own.username}&channelname={name}";
         RequestJoin(own.param);

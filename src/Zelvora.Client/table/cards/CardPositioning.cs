@@ -110,7 +110,7 @@ public sealed class CardPositioning(CardController cardController) : Component
         HeadFor(saneTable.ToLocal(cardPos.WorldPosition), smoothTime);
     }
 
-    /// <summary>Follows the pointer, far enough above it that the finger does not hide the card.</summary>
+    /// <summary>Follows the pointer: under the mouse, or far enough above a finger that it does not hide the card.</summary>
     public void Drag(Vector2 newPos, bool outOfStack, float smoothTime = FingerTime)
     {
         slotTarget = raisedTarget = null;
@@ -163,6 +163,8 @@ public sealed class CardPositioning(CardController cardController) : Component
 
     Vector2 DragOffset()
     {
+        if (!Pointer.IsFinger)
+            return Vector2.Zero;
         var outside = cardController.CardMarkerBounds.GetExtentYOutOfStack();
         if (GameStore.IsDeal())
             return new(0, IsOutOfStack ? outside - 0.5f : HalfHeight + DealLift);

@@ -55,9 +55,9 @@ public static class CrowdActions
 
     public static void CloseComplain(int complainId) => Conclude("withdraw", new { id = complainId }, null);
 
-    static LBOptionButton Answer(string term, Sprite face, Action action) =>
+    static LBOptionButton Answer(string ending, Sprite face, Action action) =>
         new(
-            I18n.T(Terms + term),
+            I18n.T(Terms + ending),
             () =>
             {
                 PopupsScheduler.Dismiss(Warning);

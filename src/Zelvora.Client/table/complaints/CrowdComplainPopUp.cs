@@ -54,7 +54,7 @@ public sealed partial class CrowdComplainPopUp : Component
         return [.. seats.Skip(mine), .. seats.Take(mine)];
     }
 
-    static void Warn(string term) => ToastMessage.ShowText(I18n.T(CrowdActions.Terms + term));
+    static void Warn(string ending) => ToastMessage.ShowText(I18n.T(CrowdActions.Terms + ending));
 
     void RenderRound(List<CompetitionGameSeat> seats)
     {

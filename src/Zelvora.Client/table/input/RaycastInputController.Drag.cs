@@ -105,7 +105,7 @@ public sealed partial class RaycastInputController
         card.FadingCard(1);
         card.CardRotating.RotateDeSelectedCard();
         card.CardScaling.ForceSetScale(CardScaleOutOfStack);
-        card.EnableCardPointer(rg.CardPointerOption);
+        card.EnableCardPointer(TablePointer.ShowsAim(rg));
     }
 
     /// <summary>Gives the card the look of one that is only being moved along the hand.</summary>

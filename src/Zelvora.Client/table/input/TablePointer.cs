@@ -16,9 +16,17 @@ public static class TablePointer
     public static CardController? CardAt(Vector2 point) =>
         Colliders.AllAt(point, ColliderLayers.Card).MaxBy(hit => hit.Node.WorldPosition.X)?.Node.Get<CardController>();
 
-    /// <summary>The point of a dragged card that is held over its target.</summary>
+    /// <summary>
+    /// The point of a dragged card that is held over its target: the mouse's pointer, or what shows the aim of a card
+    /// that a finger holds above itself.
+    /// </summary>
     public static Vector2 Aim(CardController card, RaycasterGame rules) =>
-        (rules.CardPointerOption ? card.CardPointer : card.Node).WorldPosition;
+        !Pointer.IsFinger ? Pointer.WorldPosition
+        : ShowsAim(rules) ? card.CardPointer.WorldPosition
+        : card.Node.WorldPosition;
+
+    /// <summary>Whether a dragged card shows the arrow that aims it: only a finger hides the target.</summary>
+    public static bool ShowsAim(RaycasterGame rules) => rules.CardPointerOption && Pointer.IsFinger;
 
     public static Node? StackAt(Vector2 point) => Colliders.At(point, ColliderLayers.Stack)?.Node;
 

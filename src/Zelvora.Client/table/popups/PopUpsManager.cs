@@ -33,14 +33,6 @@ public sealed class PopUpsManager : Component
     /// <summary>The name of the pop-up that is called for now; empty for none.</summary>
     public string lbActive { get; private set; } = "";
 
-    /// <summary>How many times a pop-up of the game has come up, for what must give way to each new one.</summary>
-    public static int Arrivals => AppScope.Get<Counted>().arrivals;
-
-    sealed class Counted
-    {
-        public int arrivals;
-    }
-
     /// <summary>A canvas over the table, to be shown once the table is there. A pop-up without a size fills it.</summary>
     public static Node Build() =>
         CanvasRender
@@ -65,7 +57,6 @@ public sealed class PopUpsManager : Component
 
     public void Change()
     {
-        var shown = lbActive;
         AskAgainAfterReload();
         if (GameStore.gameModule?.GetCurrentLB() is not { } name || name == lbActive)
             return;
@@ -77,9 +68,6 @@ public sealed class PopUpsManager : Component
 
         Analytics.Log($"InGameLB: {name}");
         lbActive = name;
-        // One that is shown again at once, after a whole document, has not come up anew.
-        if (name != shown)
-            AppScope.Get<Counted>().arrivals++;
         CreatePopup(name);
         // A pop-up that is done as soon as it is shown has had the next one shown by now.
         if (name != PreSummary && name == lbActive)

@@ -16,7 +16,7 @@ sealed class TextCursor(Text label, TextDraft draft, Action resized) : Graphic
     public void Moved()
     {
         (movedAt, isLit) = (Clock.RealTime, true);
-        Stage.Invalidate();
+        Invalidate();
     }
 
     protected internal override void OnResized() => resized();
@@ -27,7 +27,7 @@ sealed class TextCursor(Text label, TextDraft draft, Action resized) : Graphic
         if (lit == isLit)
             return;
         isLit = lit;
-        Stage.Invalidate();
+        Invalidate();
     }
 
     protected internal override void Draw(SKCanvas canvas, Rgba color)

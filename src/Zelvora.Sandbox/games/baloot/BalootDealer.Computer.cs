@@ -63,7 +63,7 @@ public partial class BalootDealer
                 Tito => cards.Sum(new BalootContract(Tito).PointsOf) >= PointsForTito,
                 Hokm => AsTrumps(Stock[0].Suit) >= TrumpPointsForHokm,
                 SecondHokm => AsTrumps(BestOtherSuit()) >= TrumpPointsForHokm,
-                "double" or "three" => Trump is { } suit && AsTrumps(suit) >= TrumpPointsToRaise,
+                "double" or "three" or "four" => Trump is { } suit && AsTrumps(suit) >= TrumpPointsToRaise,
                 _ => false,
             };
 

@@ -22,6 +22,9 @@ public sealed class ChessDealer : Dealer
     readonly double[] clocks;
     readonly int[] offersLeft = [OffersEach, OffersEach];
     readonly Dictionary<string, int> seen = [];
+
+    // Every position of the game after a whole move, for the computer to keep from coming round again.
+    readonly List<ChessPosition> history = [];
     readonly List<ChessPiece>[] lost =
     [
         [],
@@ -48,6 +51,7 @@ public sealed class ChessDealer : Dealer
     {
         Position = position;
         seen.Clear();
+        history.Clear();
         Remember();
     }
 
@@ -149,7 +153,7 @@ public sealed class ChessDealer : Dealer
             ChessTactics.Material(Position, seat) + 2 <= ChessTactics.Material(Position, 1 - seat) && Plies / 2 >= 30;
         if (isBehind && Offer < 0 && offersLeft[seat] > 0 && Plies - lastOffer >= OffersEvery)
             return new { action = "request_draw" };
-        var move = ChessTactics.Best(Position, Random);
+        var move = ChessTactics.Best(Position, Random, history.SkipLast(1));
         return new { action = "move_pawn", step = new[] { Pair(move.From), Pair(move.To) } };
     }
 
@@ -301,6 +305,7 @@ public sealed class ChessDealer : Dealer
     {
         var key = Position.Key();
         seen[key] = seen.GetValueOrDefault(key) + 1;
+        history.Add(Position);
         return key;
     }
 

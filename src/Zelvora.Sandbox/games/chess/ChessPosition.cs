@@ -20,7 +20,8 @@ public sealed class ChessPosition
     const int KingSide = 0;
     const int QueenSide = 1;
 
-    static readonly (int Row, int Col)[] KnightJumps =
+    // The ways that pieces move, which the computer's own board shares.
+    internal static readonly (int Row, int Col)[] KnightJumps =
     [
         (-2, -1),
         (-2, 1),
@@ -31,9 +32,9 @@ public sealed class ChessPosition
         (2, -1),
         (2, 1),
     ];
-    static readonly (int Row, int Col)[] Straight = [(-1, 0), (1, 0), (0, -1), (0, 1)];
-    static readonly (int Row, int Col)[] Diagonal = [(-1, -1), (-1, 1), (1, -1), (1, 1)];
-    static readonly (int Row, int Col)[] AllLines = [.. Straight, .. Diagonal];
+    internal static readonly (int Row, int Col)[] Straight = [(-1, 0), (1, 0), (0, -1), (0, 1)];
+    internal static readonly (int Row, int Col)[] Diagonal = [(-1, -1), (-1, 1), (1, -1), (1, 1)];
+    internal static readonly (int Row, int Col)[] AllLines = [.. Straight, .. Diagonal];
     static readonly string BackRank = "rnbqkbnr";
 
     readonly ChessPiece?[,] board;

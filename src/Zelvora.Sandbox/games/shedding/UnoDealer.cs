@@ -117,8 +117,9 @@ public sealed class UnoDealer : Dealer
     }
 
     /// <summary>
-    /// Passes a hit at once, stacks a draw card where it can, plays the drawn card or any that matches, colourless
-    /// ones last, and draws when nothing does. It calls uno most of the time, and challenges a missed call often.
+    /// Passes a hit at once, stacks a draw card where it can, plays the drawn card or the matching card that it likes
+    /// best (<see cref="Preference"/>), and draws when nothing matches. It calls uno most of the time, and challenges a
+    /// missed call often.
     /// </summary>
     public override object Choose(int seat)
     {
@@ -135,7 +136,39 @@ public sealed class UnoDealer : Dealer
             return new { action = CanDraw ? "draw_card" : "pass" };
         if (Hands[seat].Count == 2 && !uno[seat] && Random.NextDouble() > UnoForgotten)
             return new { action = "uno" };
-        return Move(seat, playable.MinBy(card => UnoDeck.Of(card).IsColourless)!);
+        return Move(seat, playable.MaxBy(card => Preference(seat, card))!);
+    }
+
+    /// <summary>
+    /// How much the computer would rather play the card: above all one that the next seat is unlikely to be able to
+    /// follow, then an action card, which hits it, and then one of the colour that the computer holds most. A
+    /// draw-four waits until no coloured card matches, and a wild card, which matches anything, comes last.
+    /// </summary>
+    double Preference(int seat, Card card)
+    {
+        const int Blow = 20;
+        const int Stuck = 100;
+        var face = UnoDeck.Of(card);
+        if (face.IsColourless)
+            return face.Name == "draw_four" ? -Stuck : -2 * Stuck;
+        var blow = int.TryParse(face.Name, out _) ? 0 : Blow;
+        return Stuck * Unfollowable(seat, face.Color, face.Name) + blow + Held(seat, face.Color);
+    }
+
+    int Held(int seat, string colour) => Hands[seat].Count(card => UnoDeck.Of(card).Color == colour);
+
+    /// <summary>
+    /// The chance that the next seat has nothing to follow a card of that colour and name with, were its hand drawn
+    /// from the cards that this seat has not seen.
+    /// </summary>
+    double Unfollowable(int seat, string colour, string name)
+    {
+        var seen = Hands[seat].Concat(pile).Select(card => card.Value).ToHashSet();
+        var unseen = Enumerable.Range(0, UnoDeck.Faces.Count).Where(value => !seen.Contains(value)).ToList();
+        var following = unseen
+            .Select(value => UnoDeck.Faces[value])
+            .Count(face => face.IsColourless || face.Color == colour || face.Name == name);
+        return Math.Pow(1 - following / (double)Math.Max(1, unseen.Count), Hands[Next(seat)].Count);
     }
 
     public override void Describe(GameDocument document)
@@ -165,8 +198,9 @@ public sealed class UnoDealer : Dealer
     object Move(int seat, Card card)
     {
         var face = UnoDeck.Of(card);
-        var colors = Hands[seat].Select(UnoDeck.Of).Where(each => !each.IsColourless).Select(each => each.Color);
-        var best = colors.GroupBy(each => each).MaxBy(group => group.Count())?.Key ?? UnoDeck.Colors[0];
+        // The colour it names is one that it holds, and that the next seat may well not.
+        const int NamedStuck = 3;
+        var best = UnoDeck.Colors.MaxBy(each => Held(seat, each) + NamedStuck * Unfollowable(seat, each, face.Name))!;
         return face.IsColourless
             ? new
             {

@@ -90,7 +90,10 @@ public sealed class TawlaDealer : Dealer
         }
     }
 
-    /// <summary>Bears off first, then captures or pins, then makes a cell safe, then runs with the last pawn.</summary>
+    /// <summary>
+    /// Bears off first, then captures or pins, then makes a cell safe (in Tawla31, where one pawn closes a cell, it
+    /// closes a new one and keeps from opening one), then runs with the last pawn.
+    /// </summary>
     public override object Choose(int seat)
     {
         if (IsChoosingDealer)
@@ -259,10 +262,22 @@ public sealed class TawlaDealer : Dealer
         var worth = step.To == TawlaBoard.TrayOf(seat) ? Off : 0;
         if (target is [var lone] && TawlaBoard.OwnerOf(lone) != seat)
             worth += Capture;
-        if (target.Count == 1 && TawlaBoard.OwnerOf(target[0]) == seat)
-            worth += Safe;
-        if (board.Rule != TawlaRule.Blocking && step.From > 0 && board.CellsOnBoard[step.From].Count == 2)
-            worth += Exposed;
+        if (board.Rule == TawlaRule.Blocking)
+        {
+            // One pawn already closes a cell: a pawn is worth most where it closes one more, and least where it
+            // leaves its cell open.
+            if (target.Count == 0 && step.To != TawlaBoard.TrayOf(seat))
+                worth += Safe;
+            if (step.From > 0 && board.CellsOnBoard[step.From].Count == 1)
+                worth += Exposed;
+        }
+        else
+        {
+            if (target.Count == 1 && TawlaBoard.OwnerOf(target[0]) == seat)
+                worth += Safe;
+            if (step.From > 0 && board.CellsOnBoard[step.From].Count == 2)
+                worth += Exposed;
+        }
         // The pawn furthest behind runs first.
         var behind = step.From == TawlaMove.Captured ? 0 : TawlaBoard.Progress(seat, step.From);
         return worth + TawlaBoard.Points - behind;

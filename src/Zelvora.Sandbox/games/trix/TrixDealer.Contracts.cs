@@ -91,7 +91,10 @@ public sealed partial class TrixDealer
         return points;
     }
 
-    /// <summary>Plays low, throws the costly cards away when it cannot follow, and otherwise gets rid of its highest.</summary>
+    /// <summary>
+    /// Plays low, throws the costly cards away when it cannot follow, unless on a trick that its partner is taking, and
+    /// otherwise gets rid of its highest.
+    /// </summary>
     protected override Card ChooseCard(int seat)
     {
         if (contract == Trumps)
@@ -100,9 +103,17 @@ public sealed partial class TrixDealer
         if (BestSeat is not { } best)
             return playable.MinBy(card => (Penalty(card) < 0 ? 1 : 0, card.Rank))!;
         if (playable[0].Suit != SuitLed)
-            return playable.OrderBy(Penalty).ThenByDescending(card => card.Rank).First();
+            return playable
+                .OrderBy(card => IsPartners(seat, best) ? -Penalty(card) : Penalty(card))
+                .ThenByDescending(card => card.Rank)
+                .First();
         var toBeat = Strength(CurrentTrick.Cards[best]!);
         var under = playable.Where(card => Strength(card) < toBeat).ToList();
         return under.Count > 0 ? under.MaxBy(card => card.Rank)! : playable.MinBy(card => (Penalty(card), card.Rank))!;
     }
+
+    /// <summary>Kasra's tricks are worth taking from anyone but a partner, and only the partners' games have one.</summary>
+    protected override bool WantsTrickFrom(int seat, int other) => !IsPartners(seat, other);
+
+    bool IsPartners(int seat, int other) => partners && TeamOf(seat) == TeamOf(other);
 }

@@ -78,5 +78,12 @@ public sealed partial class Table
             Recording = new Recording(Id, Describe(Viewer.Recorder), server.Clock);
     }
 
-    JObject DocumentFor(Account account) => Describe(new Viewer(SeatOf(account)));
+    JObject DocumentFor(Account account)
+    {
+        var document = Describe(new Viewer(SeatOf(account)));
+        // Whoever is invited sits down without the password, and is not asked for it.
+        if (invited.Contains(account) && document.ContainsKey("password_protected"))
+            document["password_protected"] = false;
+        return document;
+    }
 }

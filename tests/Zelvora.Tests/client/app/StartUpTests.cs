@@ -184,8 +184,11 @@ public sealed class StartUpTests() : AppTest(new() { BackupWebUrl = "http://back
         app.Restart();
         app.StartToHome();
 
-        Assert.Equal(told, (string?)app.Link.RequestsTo(LoadUserPath)[^1].Json["device_locale"]);
+        var lastLoad = app.Link.RequestsTo(LoadUserPath)[^1].Json;
+        Assert.Equal(told, (string?)lastLoad["device_locale"]);
         Assert.Equal(spoken, StorageHelper.ReadStorage(StorageHelper.LanguageKey));
+        // What Home shows of the server's texts, such as the offers banner, comes in the language that Home speaks.
+        Assert.Equal(I18n.Locale(), (string?)lastLoad["app_locale"]);
     }
 
     [Fact]

@@ -60,7 +60,8 @@ public sealed class DailyMissionTests : AppTest
         LB.DismissAll();
         OpenList();
         Assert.Equal(["Play 3 games", "Win 2 games", "Listen to the radio", Favourites], Titles());
-        Assert.StartsWith("New in", app.Find<Text>("RenewsIn").Value);
+        // The missions renew at the server's midnight, twelve hours after the day began on the app's clock.
+        Assert.StartsWith("New in 11:", app.Find<Text>("RenewsIn").Value);
 
         app.AllowError("Finish this mission");
         // A list that was opened before the claim offers it again; the server refuses a second one.

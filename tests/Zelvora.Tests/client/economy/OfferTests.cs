@@ -89,7 +89,9 @@ public sealed class OfferTests : AppTest
         app.WaitUntil(() => Card(app, 33).offerItemImageUrls.Count > 0);
         Assert.Equal("16.65", Card(app, 11).scratchedPriceHorizontal.Value);
         Assert.True(Card(app, 11).notesContainer.Active);
-        Assert.Equal("4,500", Card(app, 12).scratchedPriceHorizontal.Value);
+        // Only a large card shows its former price beside the button; a medium one has it above.
+        Assert.Equal("4,500", Card(app, 12).scratchedPrice.Value);
+        Assert.False(Card(app, 12).horizontalScratchedPriceHolder.Active);
         Assert.Equal("Free", Card(app, 13).freePrice.Value);
         Assert.True(Card(app, 22).GetGridController()!.GetActiveGrid().items[0].quantityBadge.Active);
         Assert.True(app.Shows("20,000"));

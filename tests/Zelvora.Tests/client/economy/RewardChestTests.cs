@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
@@ -75,6 +76,11 @@ public sealed class RewardChestTests : AppTest
         Assert.Equal("300 XP", Title);
         Assert.Equal("×50%", BadgeText("BoosterBadge"));
         Assert.Equal("×100%", BadgeText("QorlaBadge"));
+        // Each badge's text has come out to stand before it.
+        Assert.All(
+            ["BoosterBadge", "QorlaBadge"],
+            badge => Assert.Equal(new Vector2(-80, 0), app.Find(badge).AllBelow<Text>().First().Node.Offset)
+        );
     }
 
     [Fact]

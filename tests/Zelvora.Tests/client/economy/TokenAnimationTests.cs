@@ -2,6 +2,7 @@ using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Rig;
 using Zelvora.UI;
+using static Zelvora.UI.Kit;
 
 namespace Zelvora.Tests;
 
@@ -23,6 +24,11 @@ public sealed class TokenAnimationTests : AppTest
         app.WaitUntil(() => app.Shows("simulated_purchase.title"));
         app.Tap("Buy");
         app.WaitUntil(() => Stage.Root.AllBelow<Image>().Any(image => image.Node.Name == "AnimatableToken"));
+        app.Wait(0.3);
+        // A flying token is about as big as the counter's own icon.
+        var icon = Stage.Root.AllBelow<TokensRenderer>().First(counter => counter.tokenIcon is not null).tokenIcon!;
+        var token = Stage.Root.AllBelow<Image>().First(image => image.Node.Name == "AnimatableToken").Node;
+        Assert.InRange(token.WorldRect.Size.X / icon.WorldRect.Size.X, 0.2, 3);
         var counter = app.Find("TokensBar").FindDeepChild("Label")!.Get<Text>()!;
         var after = $"{app.Account.Tokens:N0}";
         Assert.True(app.Account.Tokens > before);
@@ -32,5 +38,47 @@ public sealed class TokenAnimationTests : AppTest
         Assert.Equal(after, counter.Value);
         Assert.DoesNotContain(Stage.Root.AllBelow<Image>(), image => image.Node.Name == "AnimatableToken");
         Assert.Null(TokenItemUI.AttemptedPurchaseTokenItem);
+    }
+
+    [Fact]
+    public void BoughtTokensHopOnTheCounterWhichCountsUpWithBouncesAndAGlow()
+    {
+        app.LoadAccount();
+        Text text;
+        Node target;
+        Node holder;
+        using (app.Enter())
+        {
+            Stage.Root.AddChild(Heading(out text).Saying("1,000"));
+            target = Stage.Root.AddChild(new Node("TokenIcon") { Size = new(80), Position = new(3, 8) });
+            holder = TokenAnimator.CreateAnimatableTokensParentTransform(target);
+            TokenAnimator.CreateTokenEarnAnim(text, 1_000, 2_000, new(0, -4), target, holder, tier: 2);
+        }
+
+        var jump = target.WorldRect.Center.Y + target.WorldRect.Size.Y / 4;
+        double? counting = null,
+            counted = null;
+        var (highest, tallest, textScale, glowed) = (float.MinValue, 0f, 0f, false);
+        for (var frame = 0; frame < 600 && !holder.IsDestroyed; frame++)
+        {
+            app.Step();
+            using var _ = app.Enter();
+            foreach (var token in holder.Children.Where(child => child.Name == "AnimatableToken"))
+                (highest, tallest) = (Math.Max(highest, token.WorldPosition.Y), Math.Max(tallest, token.Scale.X));
+            glowed |= holder.AllBelow<Particles>().Any(glow => glow.Count > 0);
+            textScale = Math.Max(textScale, text.Node.Scale.X);
+            if (counting is null && text.Value != "1,000")
+                counting = Clock.Time;
+            if (counted is null && text.Value == "2,000")
+                counted = Clock.Time;
+        }
+
+        Assert.True(holder.IsDestroyed, "The tokens' holder goes when the animation ends.");
+        // Nine tokens of the third bundle: the count lasts from the first landing to the last hop.
+        Assert.InRange(counted!.Value - counting!.Value, 0.49, 0.53);
+        Assert.Equal(jump, highest, 2);
+        Assert.Equal(1.1f, tallest, 2);
+        Assert.True(textScale > 1.05f, "The counter bounces as it counts.");
+        Assert.True(glowed, "The counter glows as the tokens land.");
     }
 }

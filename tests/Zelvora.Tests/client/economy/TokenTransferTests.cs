@@ -24,7 +24,9 @@ public sealed class TokenTransferTests : AppTest
     [InlineData(35, 20, 940, 30)]
     [InlineData(5, 20, 940, 20)]
     [InlineData(2000, 20, 940, 940)]
-    [InlineData(38, 34, 952, 30)]
+    // The cut to tens never takes an amount below the least one.
+    [InlineData(38, 34, 952, 34)]
+    [InlineData(45, 34, 952, 40)]
     public void ASettledAmountIsRaisedLoweredOrCutToTens(int typed, int min, int max, int settled) =>
         Assert.Equal(settled, SendTokens.CalculateInRangeTransfer(typed, min, max));
 

@@ -1,5 +1,9 @@
+using Zelvora.App;
+using Zelvora.Gameplay;
 using Zelvora.Lobby;
 using Zelvora.Rig;
+using Zelvora.Sandbox;
+using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
@@ -19,8 +23,52 @@ public sealed class WholeGameTests
     [MemberData(nameof(Modules))]
     public void AGameIsPlayedFromTheSplashScreenToTheSummary(string module)
     {
+        var sent = new ActionTally();
+        var games = ActionKinds.RunsOf(module);
+        for (var seed = 1; seed <= games; seed++)
+        {
+            using var app = new TestApp(seed);
+            var game = new Playthrough(app, module);
+            Assert.NotNull(game.Run().Dealer.Result);
+            sent.Add(game.Actions);
+        }
+        Assert.Empty(ActionKinds.Problems(module, sent, games));
+    }
+
+    /// <summary>The table's own actions that only its creator has: the game check at a table that the player made.</summary>
+    [Fact]
+    public void TheCreatorChangesTheTablesOptionsAndPausesTheGameOnTheWayToTheSummary()
+    {
         using var app = new TestApp();
-        Assert.NotNull(new Playthrough(app, module).Run().Dealer.Result);
+        app.UseLanguage("en");
+        app.LoadAccount().ExpPoints = 20_000;
+        app.Account.QorlaDays = 30;
+        var table = app.SitAt("Tarneeb");
+        app.WaitUntil(() => GameStore.IAmPlaying() && !OurSceneManager.loadingScene, 30);
+        app.Wait(1);
+
+        FromTheMenu(app, "GameSettingsButton");
+        app.Tap("ingame.settings.private");
+        app.Tap("SaveButton");
+        app.Wait(0.5);
+        FromTheMenu(app, "PauseButton");
+        app.Tap(PopupsScheduler.Top!.FindBelow("PauseButton")!);
+        app.WaitUntil(() => table.Phase == TablePhase.Paused, 5);
+        TablePlayer.For(app, table).PlayUntil(() => table.IsOver && app.Shows("GameSummary"));
+
+        var sent = ActionTally.Of("Tarneeb", app.SentActions);
+        Assert.Equal([1, 1], new[] { "change_params", "pause" }.Select(kind => sent[kind]));
+        Assert.Matches(@"^\d{4}$", table.Options.Password);
+    }
+
+    static void FromTheMenu(TestApp app, string entry)
+    {
+        // The menu stays open a moment after an entry has been chosen.
+        if (!app.Shows("ThreeDotsBar"))
+            app.Tap("ThreeDotsButton");
+        app.Wait(0.5);
+        app.Tap(app.Find("ThreeDotsBar").FindBelow(entry)!);
+        app.Wait(0.5);
     }
 
     [Theory]

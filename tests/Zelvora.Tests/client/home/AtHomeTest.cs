@@ -33,14 +33,21 @@ public abstract class AtHomeTest : AppTest
         app.Wait(0.7);
     }
 
-    /// <summary>Leaves the sandbox's club for a new one of the player's own, which is approved at once, and opens it.</summary>
-    protected void FoundOwnClub()
+    /// <summary>Opens the player's club from the clubs' directory, its chat and all.</summary>
+    protected void OpenOwnClub()
     {
         OpenHome();
         Tap("nav.clubs");
         app.WaitFor("ClubCell");
         Tap("MyClub");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == Social.InClubScene.Name);
         app.WaitFor("ClubChat");
+    }
+
+    /// <summary>Leaves the sandbox's club for a new one of the player's own, which is approved at once, and opens it.</summary>
+    protected void FoundOwnClub()
+    {
+        OpenOwnClub();
         Tap("Actions", "SettingsRow", "DeleteOrLeave", "yes");
         app.WaitUntil(() => Core.User.Current.group is null);
         Tap("VisitorBack");

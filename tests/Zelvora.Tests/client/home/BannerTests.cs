@@ -1,5 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
 using Zelvora.Lobby;
 using Zelvora.Platform;
 using Zelvora.Rig;
@@ -98,6 +100,76 @@ public sealed class BannerTests : AppTest
         var banner = app.Find("Banners").Get<BannersRenderer>()!.bannerObjects.Single();
         Assert.Equal("عروض نهاية الأسبوع", banner.superOfferUI!.title.Value);
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void ThePlainBannersPictureIsAskedForInThePlayersLanguage(string language)
+    {
+        app.UseLanguage(language);
+        app.GoOnline();
+        Assert.EndsWith($"?language={language}", UserSettings.Current.banners![0].image);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABannerComesIntoSightWholeOnceItsPictureIsInOrCannotBeHad(bool pictureFails)
+    {
+        app.UseLanguage("en");
+        app.GoOnline(change: json => json["user_settings"]!["banners"] = new JArray());
+        app.Link.Latency = 1;
+        if (pictureFails)
+            app.Link.Intercept(request =>
+                request.Url.AbsolutePath.Contains("/pictures/offers/")
+                    ? HttpOutcome.Answered(new HttpResponse(500, ""))
+                    : null
+            );
+        app.OpenScreen(OurSceneManager.Home);
+        app.Step();
+        var banner = app.Find("Banners").Get<BannersRenderer>()!.bannerObjects.Single();
+        var picture = banner.superOfferUI!.GetAttachedOffers().Single().img;
+        var template = picture.Sprite;
+
+        Assert.False(banner.Node.Active);
+        app.WaitUntil(() => banner.Node.Active);
+        Assert.Equal(pictureFails, picture.Sprite == template);
+        Assert.Equal("Weekend deals", banner.superOfferUI.title.Value);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheSuperOfferBannerAndAllItsWordsStandClearOfHomesSidePanels(string language)
+    {
+        app.UseLanguage(language);
+        app.GoOnline(change: json => json["user_settings"]!["banners"] = new JArray());
+        app.OpenScreen(OurSceneManager.Home);
+        app.Wait(4);
+        var banner = Camera.ScreenRectOf(app.Find("Banners"));
+        var panels = new[] { "GiftRoadButtonObject", "JokerShotButtonObject", "TokensSafe", "DailyMissionSlider" }
+            .Select(name => app.Find(name))
+            .Where(node => node.IsShown)
+            .Select(Camera.ScreenRectOf)
+            .ToList();
+        Assert.Equal(4, panels.Count);
+
+        Assert.All(panels, panel => Assert.False(Overlap(panel, banner), $"{panel} covers the banner {banner}"));
+        var words = app.Find("Banners").Subtree().Where(node => node.Get<Text>() is { Value.Length: > 0 }).ToList();
+        Assert.NotEmpty(words);
+        Assert.All(words, word => Assert.True(Within(Camera.ScreenRectOf(word), banner), $"{word.Name} spills"));
+        var boxes = words.Select(word => (word.Name, Box: Camera.ScreenRectOf(word))).ToList();
+        foreach (var (name, box) in boxes)
+            Assert.DoesNotContain(boxes, other => other.Name != name && Overlap(box, other.Box));
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
+
+    static bool Within(Rect inner, Rect outer) =>
+        inner.Left >= outer.Left
+        && inner.Right <= outer.Right
+        && inner.Bottom >= outer.Bottom
+        && inner.Top <= outer.Top;
 
     [Fact]
     public void AShuffleSwapsEachPlaceWithADrawnOne()

@@ -50,6 +50,36 @@ public sealed class GiftRoadTests : SocialTest
     }
 
     [Fact]
+    public void AChestsExperienceAndQorlaDaysReachThePlayersOwnRecordAtOnceWithTheLevelUp()
+    {
+        var client = app.AddClient();
+        var friend = client.GoOnline();
+        app.OpenScreen(OurSceneManager.Home);
+        app.Wait(5);
+        var before = User.Current.level;
+
+        GiftsActions.SendGift(new Coplayer { Id = friend.Id }, Crown, "profile", null, 0, false, (_, _, _) => { });
+        app.WaitUntil(() => ClaimShown, 20);
+
+        Assert.True(me.Level > before && me.QorlaDays > 0);
+        var own = User.Current;
+        Assert.Equal(
+            (me.ExpPoints, me.Level, me.QorlaDays, me.Tokens),
+            (own.total_exp_points, own.level, own.qorla_left ?? 0, own.game_tokens)
+        );
+        // The claims of the passed chests come one after another, and the level reached comes among them.
+        app.WaitUntil(
+            () =>
+            {
+                foreach (var milestone in State.SocialGifting.giftsRoadDetails!.milestones!)
+                    PopupsScheduler.Dismiss(GiftsLBHelper.ClaimPopupId(milestone.id));
+                return PopupsScheduler.ShownFromQueue?.ID == MuxPopupsHelper.LevelUpId(me.Level);
+            },
+            30
+        );
+    }
+
+    [Fact]
     public void AClaimClosedWithEverythingElseLetsTheNextOneShow()
     {
         var road = State.SocialGifting.giftsRoadDetails!;

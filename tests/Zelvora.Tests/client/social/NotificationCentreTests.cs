@@ -65,6 +65,31 @@ public sealed class NotificationCentreTests : AtHomeTest
     }
 
     [Fact]
+    public void TheLandscapeCentresAlertsAndCompetitionsTabsCountTheUnseenNoticesOfItsList()
+    {
+        var badges = Stage.Root.AllBelow<NotificationsTabsRenderer>(includeInactive: true).Single();
+        State With(params (string Category, bool Seen)[] notices)
+        {
+            var state = new State();
+            state.Notification.Notifications =
+            [
+                .. notices.Select(n => new Notification { category = n.Category, seen = n.Seen }),
+            ];
+            return state;
+        }
+        string? Count(Node badge) => badge.Active ? badge.AllBelow<Text>().First().Value : null;
+
+        using var _ = app.Enter();
+        // A notice of any category but the competitions' counts as an alert, though the server's counters leave it out.
+        badges.Render(
+            With(("generic", false), ("alerts", false), ("clubs", false), ("generic", true), ("competitions", false))
+        );
+        Assert.Equal(("3", "1"), (Count(badges.alertsBadgeCount), Count(badges.compsBadgeCount)));
+        badges.Render(With(("competitions", true)));
+        Assert.Equal((null, null), (Count(badges.alertsBadgeCount), Count(badges.compsBadgeCount)));
+    }
+
+    [Fact]
     public void APushedNoticeLandsAtTheTopAndRaisesTheCount()
     {
         var before = Slice.unreadGenericAlertsCount;

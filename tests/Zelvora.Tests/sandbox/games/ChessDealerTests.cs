@@ -10,7 +10,15 @@ public sealed class ChessDealerTests
     [Fact]
     public void ComputersPlayToAResultForAReasonOfTheGame()
     {
-        string[] reasons = ["checkmate", "stalemate", "insufficient_material", "repetition", "fifty_moves"];
+        string[] reasons =
+        [
+            "checkmate",
+            "stalemate",
+            "insufficient_material",
+            "repetition",
+            "fifty_moves",
+            "draw_agreed",
+        ];
         for (var seed = 1; seed <= 3; seed++)
         {
             var bench = Bench(seed);

@@ -52,21 +52,24 @@ public sealed class DealerBench
     }
 
     /// <summary>Lets the computer decide for every seat.</summary>
-    public void PlayUntil(Func<bool> isReached)
+    public void PlayUntil(Func<bool> isReached) => PlayUntil(isReached, Dealer.Choose);
+
+    /// <summary>Lets the chooser decide for the seat in turn.</summary>
+    public void PlayUntil(Func<bool> isReached, Func<int, object> choose)
     {
         for (var step = 0; !isReached(); step++)
         {
             Assert.True(step < MostSteps, "The game does not get there.");
             if (Dealer.Interlude is null)
-                Act(Dealer.Choose(Turn));
+                Act(choose(Turn));
             else
                 Dealer.EndInterlude();
         }
     }
 
-    public GameResult PlayOut()
+    public GameResult PlayOut(Func<int, object>? choose = null)
     {
-        PlayUntil(() => Dealer.Result is not null);
+        PlayUntil(() => Dealer.Result is not null, choose ?? Dealer.Choose);
         return Dealer.Result!;
     }
 }

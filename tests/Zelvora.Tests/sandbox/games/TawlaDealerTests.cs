@@ -1,9 +1,10 @@
 using Newtonsoft.Json.Linq;
+using Xunit.Abstractions;
 using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
 
-public sealed class TawlaDealerTests
+public sealed class TawlaDealerTests(ITestOutputHelper output)
 {
     [Theory]
     [InlineData("Tawla31", false)]
@@ -157,6 +158,30 @@ public sealed class TawlaDealerTests
             }
         );
         bench.AssertRefused(new { action = "roll" });
+    }
+
+    [Fact]
+    public void Tawla31sComputerBeatsRandomMovesSixGamesInSeven()
+    {
+        var share = ComputerMatch.WinShare(
+            200,
+            2,
+            seed => Bench("Tawla31", seed),
+            (dealer, seat, chance) =>
+            {
+                if (((TawlaDealer)dealer).Steps is not [_, ..] steps)
+                    return dealer.Choose(seat);
+                var step = steps[chance.Next(steps.Count)];
+                return new
+                {
+                    action = "move_pawn",
+                    cell_index = step.From == TawlaMove.Captured ? (object)$"killed_pawns_{seat}" : step.From,
+                    destination = step.To,
+                };
+            }
+        );
+        output.WriteLine($"The computer won {share:P1} against random moves.");
+        Assert.True(share >= 0.85, $"{share:P1}");
     }
 
     static DealerBench Bench(string module, int seed = 1, bool quick = false) =>

@@ -98,6 +98,50 @@ public sealed class TrixDealerTests
         Assert.Equal([50, 100, 150, 200], points);
     }
 
+    [Theory]
+    [InlineData("Trix", 23)] // the queen of spades, thrown on an opponent's trick
+    [InlineData("TrixPartner", 25)] // the ace, for the trick is the partner's
+    public void AComputerThatCannotFollowKeepsItsCostlyCardsOffItsPartnersTrick(string module, int thrown)
+    {
+        // Seat 0 leads the ace of hearts in Queens; seat 1 follows under it, and seat 2 holds only spades.
+        var bench = Bench(
+            module,
+            [12, 3, 4, 5, 6, 7, 8, 9, 39, 40, 41, 42, 43],
+            [0, 1, 2, .. Enumerable.Range(26, 10)],
+            [.. Enumerable.Range(13, 13)]
+        );
+        bench.Act(new { action = "hand", hand = "Queens" });
+        foreach (var seat in Enumerable.Range(0, 4))
+            bench.Dealer.Act(seat, GameAction.From(new { action = "player_ready" }));
+        bench.Act(new { action = "move", card = 12 });
+        int[] Held() => bench.Document(2).SelectToken("hs.stacks.stack_p_2.contains_new")!.Values<int>("val").ToArray();
+        bench.PlayUntil(() => Held().Length < 13);
+
+        Assert.DoesNotContain(thrown, Held());
+        Assert.Equal(12, Held().Length);
+    }
+
+    [Theory]
+    [InlineData("Kasra", 19)] // every other seat is an opponent, so the trick is taken as cheaply as can be
+    [InlineData("KasraPartner", 14)] // the leader is the partner, so it is let be
+    public void AKasraComputerTakesTricksFromOpponentsOnly(string module, int played)
+    {
+        // Clubs are trumps. Seat 0 leads the seven of spades, seat 1 can only go under, and seat 2 holds 3 and 8.
+        var bench = Bench(
+            module,
+            [18, 15, 16, 17, 20, 21, 22, 23, 24, 25, 39, 40, 41],
+            [13, .. Enumerable.Range(0, 12)],
+            [14, 19, .. Enumerable.Range(26, 11)]
+        );
+        bench.Act(new { action = "hand", hand = "tarneeb" });
+        bench.Act(new { action = "tarneeb", tarneeb = 3 });
+        bench.Act(new { action = "move", card = 18 });
+        int[] Held() => bench.Document(2).SelectToken("hs.stacks.stack_p_2.contains_new")!.Values<int>("val").ToArray();
+        bench.PlayUntil(() => Held().Length < 13);
+
+        Assert.DoesNotContain(played, Held());
+    }
+
     [Fact]
     public void TheKasraOwnerNamesTrumpsAndEveryTrickScores()
     {

@@ -1,10 +1,11 @@
 using Newtonsoft.Json.Linq;
+using Xunit.Abstractions;
 using Zelvora.Core;
 using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
 
-public sealed class UnoDealerTests
+public sealed class UnoDealerTests(ITestOutputHelper output)
 {
     // Values are places in the catalogue: red's 1 to 9 are 1 to 9, its skip 10 and draw-two 12, its second 1 to 3 are
     // 13 to 15; the wild cards are 100 to 103 and the draw-fours 104 to 107.
@@ -154,6 +155,34 @@ public sealed class UnoDealerTests
         var seat = bench.Turn;
         bench.Act(bench.Dealer.Choose(seat));
         Assert.NotEqual(seat, bench.Turn);
+    }
+
+    [Fact]
+    public void TheComputerBeatsARandomCardChoiceTwoGamesInThree()
+    {
+        var share = ComputerMatch.WinShare(
+            1000,
+            2,
+            seed => new DealerBench(setup => new UnoDealer(setup), seed, 2, "Uno"),
+            (dealer, seat, chance) =>
+            {
+                // The same player but for the card, which it picks at random among those that match.
+                var choice = dealer.Choose(seat);
+                var uno = (UnoDealer)dealer;
+                if ((string?)JObject.FromObject(choice)["action"] != "move")
+                    return choice;
+                var cards = uno.Hands[seat].Where(card => uno.MayPlay(seat, card)).ToList();
+                var card = cards[chance.Next(cards.Count)];
+                return new
+                {
+                    action = "move",
+                    val = card.Value,
+                    color = UnoDeck.Colors[chance.Next(UnoDeck.Colors.Count)],
+                };
+            }
+        );
+        output.WriteLine($"The computer won {share:P1} against a random card choice.");
+        Assert.True(share >= 0.65, $"{share:P1}");
     }
 
     /// <summary>Both seats turn the pile red with a wild card, and the first then plays the card.</summary>

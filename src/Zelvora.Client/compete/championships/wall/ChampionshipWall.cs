@@ -25,7 +25,15 @@ public sealed class ChampionshipWall : Component
     protected override void OnStart()
     {
         var game = StateStore.State.GameList.gameName ?? "";
-        ChampionshipActions.RequestChampionshipWall(game, () => Render(game));
+        // A page closed before the answer came has nowhere to put the teams.
+        ChampionshipActions.RequestChampionshipWall(
+            game,
+            () =>
+            {
+                if (!IsDestroyed)
+                    Render(game);
+            }
+        );
     }
 
     void Render(string game)

@@ -203,25 +203,25 @@ public sealed partial class CreateCompetitionRenderer : Component
             return;
         }
         var timeouts = AppConsts.Current.comps_play_timeouts ?? [];
+        // A step for each time, and none chosen at the first end, which asks for one.
+        gameTurnTimer.ClearListeners();
+        gameTurnTimer.WholeNumbers = true;
         gameTurnTimer.SetRange(0, timeouts.Count);
-        gameTurnTimer.Value = 0;
-        ShowKnob(active: false);
-        speedText.Value = "";
-        gameTurnTimer.Changed += value =>
-        {
-            if (value != 0 && (int)value - 1 < timeouts.Count)
-            {
-                optionsState.timer = timeouts[(int)value - 1];
-                speedText.Value = I18n.TFixer("competitions.create.turn_seconds", "timer", optionsState.timer);
-                ShowKnob(active: true);
-            }
-            else
-            {
-                ShowKnob(active: false);
-                gameTurnTimer.SetSilently(0);
-                speedText.Value = "";
-            }
-        };
+        gameTurnTimer.SetSilently(0);
+        ShowTurnTime(timeouts);
+        gameTurnTimer.Changed += _ => ShowTurnTime(timeouts);
+    }
+
+    void ShowTurnTime(List<int> timeouts)
+    {
+        var step = (int)gameTurnTimer.Value;
+        var chosen = step > 0 && step <= timeouts.Count;
+        if (chosen)
+            optionsState.timer = timeouts[step - 1];
+        ShowKnob(active: chosen);
+        speedText.Value = chosen
+            ? I18n.TFixer("competitions.create.turn_seconds", "timer", optionsState.timer)
+            : I18n.TFixer("competitions_msgs.game_speed");
     }
 
     public void setActiveButton(int idx, int md)

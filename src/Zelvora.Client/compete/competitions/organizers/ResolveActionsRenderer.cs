@@ -41,8 +41,9 @@ public sealed class ResolveActionsRenderer : Component
         }
     }
 
-    /// <summary>Whether a reason may be sent.</summary>
-    public static bool IsReason(string text) => text.Length >= ShortestReason && text.Contains(' ');
+    /// <summary>Whether a reason may be sent: the blanks around it count for nothing.</summary>
+    public static bool IsReason(string text) =>
+        text.Trim() is { Length: >= ShortestReason } words && words.Any(char.IsWhiteSpace);
 
     public static void Render(long compID)
     {

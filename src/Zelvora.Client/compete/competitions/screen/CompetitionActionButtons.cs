@@ -167,7 +167,7 @@ public sealed partial class CompetitionActionButtons : Component
         LB.Show(
             LBOptions.Question(
                 id,
-                I18n.T("Warning"),
+                I18n.T("warning"),
                 I18n.TFixer("are_you_sure"),
                 () =>
                 {
@@ -245,7 +245,7 @@ public sealed partial class CompetitionActionButtons : Component
         LB.Show(
             LBOptions.Question(
                 id,
-                I18n.T("Warning"),
+                I18n.T("warning"),
                 I18n.TFixer("are_you_sure"),
                 () =>
                 {

@@ -61,7 +61,14 @@ public sealed partial class InTreasureHunt : Component
     protected override void OnEnable()
     {
         if (currentTreasureHunt is { id: var id })
-            TreasureHuntActions.GetTreasureHunt(id, Render);
+            TreasureHuntActions.GetTreasureHunt(
+                id,
+                () =>
+                {
+                    if (!IsDestroyed)
+                        Render();
+                }
+            );
     }
 
     protected override void OnDisable() => backFromGame = true;

@@ -110,7 +110,8 @@ public sealed class OfferItemGrid : Component
         var (count, cell, columns) = size switch
         {
             Offer.OfferSize.large => (5, LargeCell * LargeScale, 5),
-            Offer.OfferSize.medium => (4, 120f, 2),
+            // A medium card keeps room under its cells for the former price above its button.
+            Offer.OfferSize.medium => (4, 96f, 2),
             Offer.OfferSize.small => (2, 100f, 2),
             Offer.OfferSize.extra_small => (1, 120f, 1),
             Offer.OfferSize.nano => (1, 120f, 1),

@@ -183,7 +183,7 @@ public class OfferUI : Component
     {
         if (string.IsNullOrEmpty(price))
             return;
-        var large = Size is Offer.OfferSize.large or Offer.OfferSize.medium;
+        var large = Size is Offer.OfferSize.large;
         var (holder, text, line, icon) = large
             ? (
                 horizontalScratchedPriceHolder,
@@ -560,12 +560,25 @@ public sealed class OfferBannerUI : OfferUI
 {
     public const string BannerPath = "Store/Offers/OfferBanner";
 
+    // Two badges, one over the other, fill the banner's height.
+    const float BadgeHeight = 48;
+    const float BadgeRise = BadgeHeight / 2 + 2;
+
+    Node price = null!;
+
     public SuperOfferBanner superBanner = null!;
 
-    public void SetOfferBannerUI(Offer offer, SuperOffer superOffer, string? promoCode, SuperOfferBanner banner)
+    /// <param name="onPictured">Called once the picture is in, or cannot be had.</param>
+    public void SetOfferBannerUI(
+        Offer offer,
+        SuperOffer superOffer,
+        string? promoCode,
+        SuperOfferBanner banner,
+        Action? onPictured = null
+    )
     {
         (superBanner, this.offer, this.superOffer) = (banner, offer, superOffer);
-        SetImage(null);
+        SetImage(onPictured);
         if (banner.is_static_banner)
         {
             priceBtn.Active = false;
@@ -574,6 +587,22 @@ public sealed class OfferBannerUI : OfferUI
         SetNewRibbon();
         SetPercentageBadgeState();
         priceBtn.Active = true;
+        PlaceBadges();
+    }
+
+    /// <summary>The room that the price and the badges take from the banner's end, in the language in use.</summary>
+    public float EndRoom { get; private set; }
+
+    // The badges stand beside the price, whose width its language decides.
+    void PlaceBadges()
+    {
+        var end = Space.Normal + Width(price) + Space.Tight;
+        percentageBadge.At(Alignment.Right, end, -BadgeRise);
+        newRibbon.At(Alignment.Right, end, BadgeRise);
+        var badges = new[] { percentageBadge, newRibbon }.Where(badge => badge.Active).Select(Width);
+        EndRoom = end + badges.DefaultIfEmpty(0).Max();
+
+        static float Width(Node node) => Layout.Measure(node, Axis.Horizontal).Preferred;
     }
 
     public override void SetNewRibbon()
@@ -595,8 +624,23 @@ public sealed class OfferBannerUI : OfferUI
 
     public override void SetImage(Action? onComplete)
     {
-        if (GetOfferImageURL() is { Length: > 0 } url)
-            ImageLoader.LoadImageWithCache(url, img, 3, sprite => (img.Sprite, img.Node.Active) = (sprite, true));
+        if (GetOfferImageURL() is not { Length: > 0 } url)
+        {
+            onComplete?.Invoke();
+            return;
+        }
+        ImageLoader.LoadImageWithCache(
+            url,
+            sprite =>
+            {
+                if (IsDestroyed)
+                    return;
+                (img.Sprite, img.Node.Active) = (sprite, true);
+                onComplete?.Invoke();
+            },
+            3,
+            onFailure: () => onComplete?.Invoke()
+        );
     }
 
     protected override void SetOffersListener() { }
@@ -607,14 +651,16 @@ public sealed class OfferBannerUI : OfferUI
             new OfferBannerUI(),
             card =>
             {
-                // The banner is low: its price and badges stand at its end, beside the super offer's title.
+                // The banner is low: its price stands at its end, and the badges one over the other beside it, so
+                // that the super offer's title keeps the rest.
                 var node = card.BuildCard().Untouchable();
                 card.finalPrice.Value = I18n.TFixer("offers.see_offer");
                 card.tokenIcon.Active = false;
-                var price = node.FindDeepChild("PriceArea")!.Parent!.Parent!;
-                price.At(Alignment.Right, Space.Normal, 0);
-                card.percentageBadge.At(Alignment.Right, Space.Normal + 290, 0);
-                card.newRibbon.At(Alignment.Right, Space.Normal + 480, 0);
+                card.price = node.FindDeepChild("PriceArea")!.Parent!.Parent!;
+                card.price.At(Alignment.Right, Space.Normal, 0);
+                card.finalPrice.FontSize = TextSize.Caption;
+                foreach (var badge in new[] { card.percentageBadge, card.newRibbon })
+                    badge.Padded(new(Space.Tight, Space.None)).AtLeast(height: BadgeHeight);
                 return node;
             }
         );

@@ -1,6 +1,7 @@
 using Material.Icons;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Lobby;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -301,18 +302,24 @@ public sealed class SuperOfferBannerUI : SuperOfferUI
     public new const string Path = "Store/Offers/SuperOfferBanner";
     public const float BannerHeight = 300;
 
-    // The title stops short of the offer's ribbon, which stands at the banner's far end.
-    const float TitleWidth = 300;
+    // The title stops short of the offer's price and badges, which stand at the banner's far end.
+    const float TitleWidth = BannersRenderer.Width - 2 * Space.Normal;
+
+    // A long title shrinks further than a label usually does before it is cut short.
+    const float TitleSmallest = 26;
 
     public SuperOfferBanner superBanner = null!;
+    Action? onPictured;
 
+    /// <param name="onPictured">Called once the offer's picture is in, or cannot be had.</param>
     public void CreateSuperOffer(
         SuperOffer superOffer,
         IReadOnlyDictionary<int, string>? promoCode,
-        SuperOfferBanner banner
+        SuperOfferBanner banner,
+        Action? onPictured = null
     )
     {
-        superBanner = banner;
+        (superBanner, this.onPictured) = (banner, onPictured);
         if (banner.is_static_banner)
             titleImage.Active = false;
         else
@@ -332,14 +339,19 @@ public sealed class SuperOfferBannerUI : SuperOfferUI
     public override void LoadOffers(SuperOffer superOffer, IReadOnlyDictionary<int, string>? promoCode)
     {
         if (superOffer.GetOffers() is not [var first, ..])
+        {
+            onPictured?.Invoke();
             return;
+        }
         var row = Box().Named("banner_template").Filling();
         offersParent.AddChild(row);
         var card = Templates.Create(OfferBannerUI.BannerPath, row).Get<OfferBannerUI>()!;
         card.Node.Name = $"offer_{first.id}";
         card.Node.Filling();
         offersUIs = [card];
-        card.SetOfferBannerUI(first, superOffer, null, superBanner);
+        card.SetOfferBannerUI(first, superOffer, null, superBanner, onPictured);
+        title.Node.AtMost(width: TitleWidth - card.EndRoom - Space.Tight);
+        title.MinFontSize = TitleSmallest;
     }
 
     [Template(Path)]
@@ -353,7 +365,7 @@ public sealed class SuperOfferBannerUI : SuperOfferUI
                 return Layers(
                     Column(Space.None).Named("Rows").As(out view.offersParent).Filling(),
                     Column(
-                            Space.Hair,
+                            Space.None,
                             Picture(out view.titleBackground).Named("TitleBackground").Hidden(),
                             Label(out view.title, null, TextSize.Body, Theme.White)
                                 .Bold()
@@ -366,7 +378,7 @@ public sealed class SuperOfferBannerUI : SuperOfferUI
                                     timer,
                                     Caption(out view.daysLeft).Bold().OneLine().Tinted(Theme.White).Named("DaysLeft")
                                 )
-                                .Padded(new(Space.Tight, Space.Hair))
+                                .Padded(new(Space.Tight, Space.None))
                                 .Backed(Theme.Groove, Radius.Round)
                                 .As(out view.timerRow)
                         )

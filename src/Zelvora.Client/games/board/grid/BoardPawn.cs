@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvora.Engine;
 
 namespace Zelvora.Games;
@@ -11,9 +12,16 @@ public sealed class BoardPawn : Component
     public int id = -1;
 }
 
-/// <summary>A cell of the grid board: its highlight, and what a tap on it does while it is offered.</summary>
-public sealed class BoardCell : Component
+/// <summary>
+/// A cell of the grid board: its highlight, and what a tap on it does while it is offered. A piece that may move can
+/// also be dragged: the press chooses it as a tap would, and letting go over one of its destinations moves it there.
+/// </summary>
+public sealed class BoardCell : Component, IDrag
 {
+    const int Chosen = 0;
+    const int Movable = 1;
+    const int Destination = 2;
+
     Action? onClick;
 
     public Image Highlight => Node.Require<Image>();
@@ -36,6 +44,38 @@ public sealed class BoardCell : Component
     }
 
     public void Clear() => Show(-1, null, null);
+
+    bool TakesDrag => Shown is Chosen or Movable && onClick is not null && Piece is not null;
+
+    bool IDrag.TakesDrag(PointerEvent pointer) => TakesDrag;
+
+    void IDrag.OnBeginDrag(PointerEvent pointer)
+    {
+        if (Shown == Movable)
+            onClick?.Invoke();
+        Node.MoveToFront();
+    }
+
+    void IDrag.OnDrag(PointerEvent pointer)
+    {
+        if (Piece is { } piece)
+            piece.Node.Offset = pointer.PositionIn(Node) - Node.Size * (new Vector2(0.5f) - Node.Pivot);
+    }
+
+    void IDrag.OnEndDrag(PointerEvent pointer)
+    {
+        if (Piece is { } piece)
+            piece.Node.Offset = default;
+        // The piece itself lies under the pointer, over the cell that it is let go on.
+        var target = HitTest
+            .AllAt(pointer.Position)
+            .Select(hit => Under(hit.Node))
+            .FirstOrDefault(cell => cell != this);
+        if (target is { Shown: Destination })
+            target.onClick?.Invoke();
+    }
+
+    static BoardCell? Under(Node node) => node.Get<BoardCell>() ?? node.GetAbove<BoardCell>();
 
     protected override void OnWake()
     {

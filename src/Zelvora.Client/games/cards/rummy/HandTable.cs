@@ -108,11 +108,29 @@ public static class HandTable
         var arrows = Arrows(shape);
         foreach (
             var child in (Node[])
-                [pool, .. areas, deck, fire, arrows, mine, .. fans.Select(each => each.Parent!), .. replayed]
+                [
+                    pool,
+                    .. areas,
+                    Slot(shape),
+                    deck,
+                    fire,
+                    arrows,
+                    mine,
+                    .. fans.Select(each => each.Parent!),
+                    .. replayed,
+                ]
         )
             root.AddChild(child);
         stacks.DisableStacks();
         return root;
+    }
+
+    /// <summary>The outline of the pile's place, which shows where to drop a card while the pile is empty.</summary>
+    static Node Slot(Shape shape)
+    {
+        var slot = new Node("FireSlot") { Position = shape.Fire, Scale = new(shape.PileScale) };
+        slot.Add(new SpriteView(CardArt.Slot) { SortingLayer = SortingLayers.InGame, SortingOrder = 0 });
+        return slot;
     }
 
     /// <summary>

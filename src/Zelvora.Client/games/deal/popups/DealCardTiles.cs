@@ -44,7 +44,10 @@ public sealed class DealCardTiles(
     /// <summary>A tap on a slot that is not veiled.</summary>
     public Action<int>? Tapped { get; set; }
 
-    public IEnumerable<int> Chosen => Enumerable.Range(0, Shown.Count).Where(slot => borders[slot].Active);
+    /// <summary>The chosen slots, in the order in which they were chosen.</summary>
+    public IEnumerable<int> Chosen => order.Where(slot => slot < Shown.Count && borders[slot].Active);
+
+    readonly List<int> order = [];
 
     /// <summary>The cards shown, blank slots left out.</summary>
     public int CardCount => Shown.Count(entry => !IsBlank(entry));
@@ -99,6 +102,7 @@ public sealed class DealCardTiles(
     {
         Shown.Clear();
         Shown.AddRange(cards.Take(slots));
+        order.Clear();
         var few = Shown.Count < FewCards;
         (grid.CellSize, grid.Columns) =
             columns > 0 ? (Fitting(columns), columns)
@@ -129,9 +133,15 @@ public sealed class DealCardTiles(
 
     public bool IsChosen(int slot) => borders[slot].Active;
 
-    public void Choose(int slot, bool chosen) => borders[slot].Active = chosen;
+    public void Choose(int slot, bool chosen)
+    {
+        borders[slot].Active = chosen;
+        order.Remove(slot);
+        if (chosen)
+            order.Add(slot);
+    }
 
-    public void Toggle(int slot) => borders[slot].Active = !borders[slot].Active;
+    public void Toggle(int slot) => Choose(slot, !borders[slot].Active);
 
     public static int ValueOf(JToken card) => card is JArray triple ? (int)triple[1]! : GamesHelper.CardValue(card);
 }

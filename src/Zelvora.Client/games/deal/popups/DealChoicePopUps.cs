@@ -239,17 +239,25 @@ public sealed class DodudEradRentAttachedPopUp : DealPlayPopUp
     ZelvoraGenericButton confirm = null!;
     ZelvoraGenericButton without = null!;
 
+    /// <summary>The moves that the turn has left after the card being played.</summary>
+    int room;
+
+    /// <summary>A deck with a force to pay offers one of each add-on; the others offer up to two doubles.</summary>
+    bool OneOfEach => Helpers.Cards.Any(card => card.name == "force_to_pay");
+
     public void Enable(JObject pending, bool isRent)
     {
         Begin(pending);
         var me = GameStore.GetMyIndex();
-        var room = Table is { } table ? table.GetMaxTurns(me) - table.GetNumberTurns(me) - 1 : 0;
-        var names = isRent ? (string[])["double_the_rent", "force_to_pay"] : ["force_to_pay"];
-        var offered = GameStore
-            .GetStack($"stack_p_{me}")
-            .Where(card => names.Contains(Helpers.GetCard(GamesHelper.CardValue(card)).name));
-        // Each add-on is a move of its own, so no more are offered than the turn has room for.
-        cards.Show(offered.Take(Math.Max(0, Math.Min(2, room))));
+        room = Table is { } table ? table.GetMaxTurns(me) - table.GetNumberTurns(me) - 1 : 0;
+        var hand = GameStore.GetStack($"stack_p_{me}");
+        IEnumerable<JToken> Held(string name) =>
+            hand.Where(card => Helpers.GetCard(GamesHelper.CardValue(card)).name == name);
+        cards.Show(
+            OneOfEach
+                ? [.. (isRent ? Held("double_the_rent").Take(1) : []), .. Held("force_to_pay").Take(1)]
+                : Held("double_the_rent").Take(room >= 2 ? 2 : 1)
+        );
         confirm.interactable = false;
     }
 
@@ -260,6 +268,10 @@ public sealed class DodudEradRentAttachedPopUp : DealPlayPopUp
         cards.Tapped = slot =>
         {
             cards.Toggle(slot);
+            // With one move left after the card, choosing one add-on lets the other go.
+            if (OneOfEach && room < 2 && cards.IsChosen(slot))
+                foreach (var other in cards.Chosen.Where(other => other != slot).ToList())
+                    cards.Choose(other, false);
             confirm.interactable = cards.Chosen.Any();
         };
         confirm.OnClick(() => Send("confirm"));
@@ -273,10 +285,10 @@ public sealed class DodudEradRentAttachedPopUp : DealPlayPopUp
         if (choice == "confirm")
         {
             var doubles = chosen.Count(name => name == "double_the_rent");
-            if (doubles > 0)
+            if (OneOfEach)
+                (prms["doubled"], prms["force_to_pay"]) = (doubles > 0, chosen.Contains("force_to_pay"));
+            else
                 prms["doubled"] = doubles;
-            if (chosen.Contains("force_to_pay"))
-                prms["force_to_pay"] = true;
         }
         DealGame.MoveCards(prms);
     }
@@ -352,7 +364,12 @@ public sealed class DodudEradMoveToBankPopUp : DealPlayPopUp
 /// <summary>Shows a seat's bank, each kind of card once with how many there are.</summary>
 public sealed class DodudEradBankPopUp : DealPopUp
 {
-    readonly DealCardTiles cards = new();
+    /// <summary>Cells in a row of the bank.</summary>
+    public const int CardsInRow = 6;
+
+    const int MostCells = 96;
+
+    readonly DealCardTiles cards = new(MostCells, mostHeight: DealCardTiles.MostHeight, columns: CardsInRow);
     Text title = null!;
 
     public void Enable(int playerID)
@@ -362,10 +379,52 @@ public sealed class DodudEradBankPopUp : DealPopUp
         var total = bank.Sum(entry => Helpers.GetCard(GamesHelper.CardValue(entry)).price);
         var name = (string?)GameStore.GetPlayer(owner)["login"] ?? "";
         title.Value = I18n.TFixer("deal.bank.of", ("NAME", name), ("AMOUNT", total));
-        cards.Show(
-            bank.GroupBy(entry => Helpers.GetCard(GamesHelper.CardValue(entry)).PictureName)
-                .Select(group => group.First())
-        );
+        cards.Show(Cells(bank, Helpers));
+    }
+
+    /// <summary>
+    /// Every card of the bank, money first, then rents, then the other actions, each kind from the cheapest, in groups
+    /// of like cards; one blank cell parts a group from the next, unless the group ended its row. A wild property of
+    /// every colour is counted in the total but not shown.
+    /// </summary>
+    public static List<JToken> Cells(IEnumerable<JToken> bank, DealHelpers helpers)
+    {
+        DealCard Card(JToken entry) => helpers.GetCard(GamesHelper.CardValue(entry));
+        static int Rank(string type) =>
+            type switch
+            {
+                "money" => 0,
+                "rent" => 1,
+                "action" => 2,
+                _ => 3,
+            };
+        var groups = new List<(string Key, List<JToken> Cards)>();
+        foreach (var entry in bank.OrderBy(entry => Rank(Card(entry).type)).ThenBy(entry => Card(entry).price))
+        {
+            var card = Card(entry);
+            // Like cards share a picture: a money card's value, a rent's colours.
+            var key = card.PictureName;
+            if (key == "wildcard_all")
+                continue;
+            if (entry["color"] is { Type: not JTokenType.Null } color)
+                key = (string)color!;
+            if (groups.Find(group => group.Key == key) is { Cards: { } found })
+                found.Add(entry);
+            else
+                groups.Add((key, [entry]));
+        }
+        List<JToken> cells = [];
+        foreach (
+            var (_, group) in groups
+                .OrderBy(group => Card(group.Cards[0]).price)
+                .OrderBy(group => Card(group.Cards[0]).IsProperty)
+        )
+        {
+            if (cells.Count % CardsInRow != 0)
+                cells.Add(JValue.CreateNull());
+            cells.AddRange(group);
+        }
+        return cells;
     }
 
     protected override void OnWake()

@@ -155,8 +155,8 @@ public abstract class DealActionView : DealPopUp
             : "original_turn";
         var player = GameStore.GetPlayer((int?)inAction[playedBy] ?? -1);
         avatar.SetUser(player);
-        // The pop-up is cream, so the name takes the colours of a light background.
-        login.SetUser(player, ItemsHelpers.LIGHT_BACKGROUND);
+        // The pop-up is cream, so the name takes the colours of a white background.
+        login.SetUser(player, ItemsHelpers.WHITE_BACKGROUND);
     }
 
     protected static Node Scene(DealActionView view) =>

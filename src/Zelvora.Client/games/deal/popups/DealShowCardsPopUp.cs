@@ -34,7 +34,7 @@ public sealed class ShowCardsPopUp : DealPopUp
     {
         var player = GameStore.GetPlayer(GameStore.ReadInt("in_action.chosen_player", -1));
         avatar.SetUser(player);
-        login.SetUser(player, ItemsHelpers.LIGHT_BACKGROUND);
+        login.SetUser(player, ItemsHelpers.WHITE_BACKGROUND);
         var shown = GameStore
             .ReadArray("in_action.player_stack")
             .Select(value => new JObject { ["id"] = -1, ["val"] = value });

@@ -233,6 +233,10 @@ public partial class DealGameUI : DealDropZones
     {
         EnableGameTitle(false);
         shadowTitleDimPopup.Active = true;
+        // The sets answer for this batch, though it may have brought them together with the pending action.
+        playerPropertyStack.Redraw();
+        foreach (var area in opponentsDealPropertyStack)
+            area.Redraw();
         var inAction = GameStore.ReadObject("in_action");
         var step = (string?)inAction["action"] ?? "";
         var started = (string?)inAction["original_action"] ?? "";

@@ -22,20 +22,27 @@ public sealed class DodudEradButtonPass : Component
     Text movesLeft = null!;
     Tween? pulse;
 
+    /// <summary>How wide the button is, its counter within it.</summary>
+    public const float PassWidth = 250;
+
     const float PulseScale = 1.25f;
     const float PulseSeconds = 0.75f;
 
     public static Node Build(out DodudEradButtonPass pass)
     {
         pass = new DodudEradButtonPass();
-        return Row(
-                Space.Tight,
-                Button(out var button, "deal.pass", ButtonColors.Blue, size: ButtonSize.Small)
-                    .Named("PassButton")
-                    .Wide(220),
-                Pill(BoldCaption(out var left, Theme.Accent)).Named("MovesLeft")
-            )
-            .Named("DealPass")
+        // The counter is the button's own text, beside its word, so that nothing of it reaches the chat button.
+        var face = Row(
+            Space.Tight,
+            Label(out _, "deal.pass", TextSize.Body, Theme.White).Bold().OneLine(),
+            Pill(BoldCaption(out var left, Theme.White))
+                .Backed(Rgba.Black.WithAlpha(0.25f), Radius.Round)
+                .Named("MovesLeft")
+        );
+        return Button(out var button, ButtonColors.Blue, face)
+            .Named("PassButton")
+            .Tall(TouchSize)
+            .Wide(PassWidth)
             .Hidden()
             .With(pass.Bound(button, left));
     }

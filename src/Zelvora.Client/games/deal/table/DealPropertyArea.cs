@@ -56,10 +56,15 @@ public sealed class DodudEradStackPropertiesController : Component
 
     public bool HasSet() => allSetsObjects.Values.Any(set => set.numProps > 0);
 
-    /// <summary>Some set of one of the colours, or of any colour for "all", holds a property.</summary>
+    /// <summary>
+    /// Some set of one of the colours, or of any colour for "all", holds a property; in the decks that do not charge
+    /// for them, a set of wild properties of every colour alone does not count.
+    /// </summary>
     public bool HasSet(IReadOnlyList<string> colors) =>
         allSetsObjects.Values.Any(set =>
-            set.numProps > 0 && (colors.FirstOrDefault() == "all" || colors.Contains(set.setColor))
+            set.numProps > 0
+            && (Variant.ChargesJokerSets || set.HasBuyableProperty())
+            && (colors.FirstOrDefault() == "all" || colors.Contains(set.setColor))
         );
 
     public bool HasJokerSet() => allSetsObjects.Values.Any(set => set.HasJoker());
@@ -124,12 +129,16 @@ public sealed class DodudEradStackPropertiesController : Component
     const float CloseUpSeconds = 0.3f;
 
     /// <summary>
-    /// Makes a set view for each colour of the area, in order, and retires those whose colour has gone; the sets after
-    /// it move up into its place.
+    /// Makes a set view for each colour of the area that holds a property, in order, retires those whose colour has
+    /// none left, the sets after it moving up into its place, and counts every set anew. The table calls it too before
+    /// it asks the sets anything, so that they answer for the batch that has just come.
     /// </summary>
-    void Redraw()
+    public void Redraw()
     {
-        var colors = GetStackCards()
+        var helpers = DealHelpers.Current;
+        var stack = GetStackCards();
+        var colors = stack
+            .Where(entry => helpers.Played(entry).IsProperty)
             .Select(entry => (string?)entry["color"] ?? "")
             .Where(color => color != "")
             .Distinct()
@@ -161,18 +170,46 @@ public sealed class DodudEradStackPropertiesController : Component
             .ToList();
         allSetsObjects.Clear();
         foreach (var (color, set) in ordered)
+        {
             allSetsObjects[color] = set;
+            set.Recount(stack);
+        }
     }
 }
 
 /// <summary>
-/// One colour set of a property area: a tinted place with a mark for every slot, the set's cards in a column, its
-/// price while a rent is being played, and the frame that lights it when it may be picked.
+/// One colour set of a property area, drawn as its slots: a column of one slot a property the set takes, each in the
+/// colour of the card that fills it, split in two for a wild card of two colours, striped for one of every colour and
+/// blank while empty. A complete set turns its colour and sounds once; built on, it shows its buildings instead of its
+/// slots; locked, it wears a shield. It shows its rent while a rent is being played, and lights when it may be picked.
+/// The cards that come into it fly there, fade and hide behind it.
 /// </summary>
 public sealed class PropertySpriteSet : Component
 {
-    const float SlotStep = 0.32f;
+    /// <summary>Each slot's height, the middle of the top one and the step down to the next, as shares of the set's
+    /// height, by the size of the set.</summary>
+    static (float Height, float Top, float Step) Geometry(int slots) =>
+        slots switch
+        {
+            >= 4 => (0.2f, 0.4f, 0.25f),
+            <= 2 => (0.425f, 0.2875f, 0.5255f),
+            _ => (0.275f, 0.363f, 0.338f),
+        };
+
+    /// <summary>Where the buildings' badge moves to leave room for the shield, as shares of the set's height.</summary>
+    static Vector2 BadgeBesideShield(bool masjid, bool hotel, bool house) =>
+        (masjid, hotel, house) switch
+        {
+            (true, true, _) or (true, false, true) => new(0, -0.15f),
+            (true, false, false) => new(0.15f, 0),
+            (false, true, _) => new(0.15f, -0.05f),
+            _ => new(0.1f, -0.05f),
+        };
+
+    static readonly Rgba Blank = Rgba.Hex(0xE8E8E8);
+    const int MostSlots = 4;
     const float Margin = 0.08f;
+    const float HeightOfCards = 1.3f;
 
     public string setColor = "";
     public int numProps;
@@ -185,9 +222,18 @@ public sealed class PropertySpriteSet : Component
     public bool hotel;
     public bool masjid;
 
+    /// <summary>The full-set sound has been played for the present completion.</summary>
+    bool soundPlayed;
+
     SpriteView place = null!;
     SpriteView light = null!;
     SpriteView price = null!;
+    SpriteView building = null!;
+    Node shield = null!;
+    SpriteView shieldMark = null!;
+    readonly List<(SpriteView Plain, SpriteView First, SpriteView Second)> slots = [];
+    Vector2 size;
+    float middle;
     DealSetStacker stacker = null!;
 
     public DimmableSpriteObject Dimmable { get; private set; } = null!;
@@ -196,64 +242,85 @@ public sealed class PropertySpriteSet : Component
 
     public DodudEradStackPropertiesController Area => Node.Parent!.Require<DodudEradStackPropertiesController>();
 
+    static DealVariant Variant => DealHelpers.Current.Variant;
+
     public static PropertySpriteSet Create(Node area, string color, float scale, int slots)
     {
-        var size = CardArt.Size / 100 * scale;
-        var height = size.Y + (slots - 1) * SlotStep * scale / 0.34f;
+        var card = CardArt.Size / 100 * scale;
         // A set lies just before its area, so that a tap finds the set first.
         var node = area.AddChild(new Node($"Set_{color}") { Z = -0.01f });
         var set = node.Add(new PropertySpriteSet { setColor = color, maximumSlot = slots });
-        var variant = DealHelpers.Current.Variant;
-        var backing = new Vector2(size.X + 2 * Margin, height + 2 * Margin);
-        set.place = node.AddChild(new Node("Place") { Position = new(0, size.Y / 2 - height / 2) })
-            .Add(
-                new SpriteView(DealPictures.Rounded)
-                {
-                    Size = backing,
-                    Color = variant.SetColorOf(color).WithAlpha(0.55f),
-                    SortingLayer = SortingLayers.InGame,
-                    SortingOrder = -6,
-                }
+        set.size = new(card.X + 2 * Margin, card.Y * HeightOfCards + 2 * Margin);
+        // The set hangs from where its first card's top would be.
+        set.middle = card.Y / 2 - set.size.Y / 2;
+        SpriteView Part(string name, Sprite sprite, Vector2 at, Vector2 extent, int order) =>
+            node.AddChild(new Node(name) { Position = at })
+                .Add(
+                    new SpriteView(sprite)
+                    {
+                        Size = extent,
+                        SortingLayer = SortingLayers.InGame,
+                        SortingOrder = order,
+                    }
+                );
+        var centre = new Vector2(0, set.middle);
+        set.place = Part("Place", DealPictures.Rounded, centre, set.size, -7);
+        for (var slot = 0; slot < MostSlots; slot++)
+            set.slots.Add(
+                (
+                    Part($"Slot{slot}", DealPictures.Slot, centre, Vector2.One, -6),
+                    Part($"Slot{slot}First", DealPictures.Slot, centre, Vector2.One, -6),
+                    Part($"Slot{slot}Second", DealPictures.Slot, centre, Vector2.One, -6)
+                )
             );
-        set.light = node.AddChild(new Node("Light") { Position = new(0, size.Y / 2 - height / 2) })
-            .Add(
-                new SpriteView(DealPictures.Frame)
-                {
-                    Size = backing + new Vector2(0.12f),
-                    Color = Theme.Gold,
-                    SortingLayer = SortingLayers.InGameTemp,
-                    SortingOrder = -1,
-                }
-            );
-        set.light.Node.Active = false;
-        var cards = StackNodes.Create(
-            $"prop_{area.Require<DodudEradStackPropertiesController>().playerID}_{color}",
-            new StackSortingController
+        var badge = new Vector2(set.size.X * 0.8f);
+        set.building = Part("Building", DealPictures.Building(false, false, true), centre, badge, -5);
+        set.shield = node.AddChild(new Node("Shield") { Position = centre + set.size / 2 - new Vector2(0.12f) });
+        set.shield.Add(
+            new SpriteView(DealPictures.ShieldDisc)
             {
-                stackType = StacksType.VerticalTopFixed,
-                cardScale = scale,
-                spacing = SlotStep * scale / 0.34f,
-            },
-            new DealSetStacker(),
-            new Vector2(0, 0),
-            size
+                Size = new(0.3f),
+                SortingLayer = SortingLayers.InGame,
+                SortingOrder = -4,
+            }
         );
-        node.AddChild(cards);
-        set.stacker = cards.Require<DealSetStacker>();
-        node.Add(new BoxCollider { Size = backing, Offset = new(0, size.Y / 2 - height / 2) });
-        set.Dimmable = node.Add(new DimmableSpriteObject { kind = DimmableSpriteObject.PropertySet });
-        set.price = node.AddChild(new Node("Price") { Position = new(0, size.Y / 2 + 0.1f) })
+        set.shieldMark = set
+            .shield.AddChild(new Node("Mark"))
             .Add(
-                new SpriteView
+                new SpriteView(DealPictures.ShieldMark)
                 {
-                    Size = DealPictures.PillSize,
-                    SortingLayer = SortingLayers.InGameTemp,
-                    SortingOrder = 5,
+                    Size = new(0.22f),
+                    SortingLayer = SortingLayers.InGame,
+                    SortingOrder = -3,
                 }
             );
+        set.light = Part("Light", DealPictures.Frame, centre, set.size + new Vector2(0.12f), -1);
+        set.light.SortingLayer = SortingLayers.InGameTemp;
+        set.light.Node.Active = false;
+        var cards = node.AddChild(
+            new Node($"prop_{area.Require<DodudEradStackPropertiesController>().playerID}_{color}")
+            {
+                Position = centre,
+            }
+        );
+        set.stacker = cards.Add(new DealSetStacker());
+        node.Add(new BoxCollider { Size = set.size, Offset = centre });
+        set.Dimmable = node.Add(new DimmableSpriteObject { kind = DimmableSpriteObject.PropertySet });
+        set.price = Part("Price", DealPictures.Amount(0), new(0, card.Y / 2 + 0.1f), DealPictures.PillSize, 5);
+        set.price.SortingLayer = SortingLayers.InGameTemp;
         set.price.Node.Active = false;
+        set.CheckShield();
         return set;
     }
+
+    protected override void OnEnable() =>
+        GameEventManager.Listen(
+            this,
+            CheckShield,
+            ChangeEvents.Document,
+            ChangeEvents.Of("locked_assets"),
+            ChangeEvents.Of("locked_property")
+        );
 
     public bool isMaxedOut() => numProps >= maximumSlot;
 
@@ -270,7 +337,7 @@ public sealed class PropertySpriteSet : Component
         {
             "house" => !house && !hotel,
             "hotel" => house && !hotel,
-            "masjid" => DealHelpers.Current.Variant.Buildings.Contains("masjid") && !masjid,
+            "masjid" => Variant.Buildings.Contains("masjid") && !masjid,
             _ => false,
         };
 
@@ -303,12 +370,21 @@ public sealed class PropertySpriteSet : Component
 
     public void StopLightAnimation() => light.Node.Active = false;
 
-    /// <summary>The light that greets a card, which goes out by itself, unless the set is lit for a pick meanwhile.</summary>
-    void Sweep()
+    /// <summary>Raises the set above the dark table while it may be picked, and lays it back after.</summary>
+    public void Lift(bool lifted)
+    {
+        foreach (var part in Node.AllBelow<SpriteView>(includeInactive: true))
+            if (part != light && part != price && part.Node.Parent != Cards)
+                part.SortingLayer = lifted ? SortingLayers.InGameTemp : SortingLayers.InGame;
+    }
+
+    /// <summary>The light that greets a card once it has hidden, unless the set is lit for a pick meanwhile.</summary>
+    internal void Greet()
     {
         if (Node.IsDestroyed || Dimmable.IsLit)
             return;
         PlayLightAnimation(playForce: false);
+        sweep?.Kill();
         sweep = After(
             SweepSeconds,
             () =>
@@ -319,56 +395,125 @@ public sealed class PropertySpriteSet : Component
         );
     }
 
-    /// <summary>A card that comes into the set lights it once it has landed.</summary>
-    const float LandingSeconds = 1.0f;
-
     const float SweepSeconds = 1.2f;
 
-    readonly HashSet<int> laid = [];
     TaskHandle? sweep;
 
-    /// <summary>Counts the set's cards as the stacker lays them, and lights the set for a card that has come.</summary>
-    internal void Count(IReadOnlyList<JToken> entries)
+    /// <summary>
+    /// Counts the set's cards from the area's stack and draws it: a complete set that holds a building shows its
+    /// buildings alone, any other its slots.
+    /// </summary>
+    internal void Recount(IEnumerable<JToken> stack)
     {
-        var ids = entries.Select(GamesHelper.CardId).ToHashSet();
-        var arrived = ids.Except(laid).Any();
-        laid.Clear();
-        laid.UnionWith(ids);
-        if (arrived)
-        {
-            sweep?.Kill();
-            sweep = After(LandingSeconds, Sweep);
-        }
         var helpers = DealHelpers.Current;
-        var cards = entries.Select(helpers.Played).ToList();
+        var cards = stack.Where(entry => (string?)entry["color"] == setColor).Select(helpers.Played).ToList();
         var properties = cards.Where(card => card.IsProperty).ToList();
         numProps = properties.Count;
-        propertiesColor = [.. properties.Select(card => card.IsJoker ? "all" : string.Join('_', card.color))];
-        house = cards.Any(card => card.name == "house");
-        hotel = cards.Any(card => card.name == "hotel");
-        masjid = cards.Any(card => card.name == "masjid");
+        var built = cards.Any(card => card.IsBuilding());
+        if (!(built && isMaxedOut()))
+            propertiesColor = [.. properties.Select(card => card.IsJoker ? "all" : string.Join('_', card.color))];
+        SetBuilding(cards);
+        if (!(built && isMaxedOut()))
+            RenderProperties();
+    }
+
+    void SetBuilding(List<DealCard> cards)
+    {
+        (house, hotel, masjid) = (
+            cards.Any(card => card.name == "house"),
+            cards.Any(card => card.name == "hotel"),
+            cards.Any(card => card.name == "masjid")
+        );
+        building.Sprite = DealPictures.Building(masjid, hotel, house);
+        foreach (var (plain, first, second) in slots)
+            plain.Node.Active = first.Node.Active = second.Node.Active = false;
+        building.Node.Active = HasBuilding() && isMaxedOut();
+        place.Color = isMaxedOut() ? Variant.ColorOf(setColor) : place.Color.WithAlpha(0);
+        CheckShield();
+    }
+
+    void RenderProperties()
+    {
+        building.Node.Active = false;
+        var (height, top, step) = Geometry(maximumSlot);
+        var extent = new Vector2(size.X - 2 * Margin, height * size.Y);
+        for (var index = 0; index < maximumSlot && index < slots.Count; index++)
+        {
+            var at = new Vector2(0, middle + (top - step * index) * size.Y);
+            var (plain, first, second) = slots[index];
+            var entry = index < propertiesColor.Count ? propertiesColor[index] : "blank";
+            if (entry.Contains('_'))
+            {
+                // The half in the set's own colour comes first, whatever the order of the card's colours.
+                var half = extent with
+                {
+                    X = extent.X / 2,
+                };
+                first.Node.Position = at - new Vector2(half.X / 2, 0);
+                second.Node.Position = at + new Vector2(half.X / 2, 0);
+                (first.Size, second.Size) = (half, half);
+                first.Color = Variant.ColorOf(setColor);
+                second.Color = Variant.ColorOf(entry.Split('_').First(color => color != setColor));
+                first.Node.Active = second.Node.Active = true;
+                continue;
+            }
+            plain.Node.Position = at;
+            plain.Size = extent;
+            plain.Sprite = entry == "all" ? DealPictures.JokerSlot : DealPictures.Slot;
+            plain.Color = entry is "all" or "blank" ? Blank : Variant.ColorOf(entry);
+            plain.Node.Active = true;
+        }
+        if (isMaxedOut())
+        {
+            place.Color = Variant.SetColorOf(setColor);
+            if (!soundPlayed)
+                GameStore.Module.PlayGameSound(FullSetSound);
+            soundPlayed = true;
+        }
+        else
+            (place.Color, soundPlayed) = (Theme.White, false);
+    }
+
+    public const string FullSetSound = "full_set_viduz";
+
+    /// <summary>The shield, on the slots or beside the buildings, in the set's colour while the set is locked.</summary>
+    public void CheckShield()
+    {
+        if (Node.IsDestroyed)
+            return;
         isShield = HasShield();
-        place.Color = DealHelpers.Current.Variant.SetColorOf(setColor).WithAlpha(isMaxedOut() ? 0.9f : 0.55f);
+        shield.Active = isShield;
+        shieldMark.Color = isShield && setColor != "" ? Variant.SetColorOf(setColor) : Theme.White;
+        var centre = new Vector2(0, middle);
+        building.Node.Position =
+            isShield && building.Node.Active ? centre + BadgeBesideShield(masjid, hotel, house) * size.Y : centre;
     }
 }
 
-/// <summary>Lays the cards of one colour of a property area: the properties first, the buildings on top.</summary>
+/// <summary>
+/// Takes the cards of one colour of a property area: each that comes flies to the set, fades and hides behind it, and
+/// the set lights as it goes.
+/// </summary>
 public sealed class DealSetStacker : Stacker
 {
+    const float FlightSeconds = 0.4f;
+    const float FadeAfter = 0.7f;
+    const float FadeSeconds = 0.3f;
+
     PropertySpriteSet Set => Node.Parent!.Require<PropertySpriteSet>();
+
+    /// <summary>The cards that have come, and those of them still on their way.</summary>
+    readonly HashSet<int> laid = [];
+    readonly HashSet<int> landing = [];
 
     protected override IEnumerable<JToken> ReadCards()
     {
         var set = Set;
-        var helpers = DealHelpers.Current;
-        List<JToken> entries =
-        [
-            .. set
-                .Area.GetStackCards()
-                .Where(entry => (string?)entry["color"] == set.setColor)
-                .OrderBy(entry => helpers.Played(entry).IsBuilding()),
-        ];
-        set.Count(entries);
+        var stack = set.Area.GetStackCards();
+        set.Recount(stack);
+        List<JToken> entries = [.. stack.Where(entry => (string?)entry["color"] == set.setColor)];
+        // A card that has gone elsewhere comes back as a new one.
+        laid.IntersectWith(entries.Select(GamesHelper.CardId));
         return entries;
     }
 
@@ -376,6 +521,34 @@ public sealed class DealSetStacker : Stacker
     {
         base.Decorate(card, entry, false);
         card.Color = (string?)entry["color"];
-        DealCards.Settle(card, lit: Set.Dimmable is { IsLit: true });
+        DealCards.Settle(card, lit: true);
+        if (landing.Contains(card.ID))
+            return;
+        if (!laid.Add(card.ID))
+        {
+            card.CardScaling.SetScaleZero();
+            return;
+        }
+        landing.Add(card.ID);
+        card.CardPositioning.MoveToPos(default, FlightSeconds);
+        After(
+            FadeAfter,
+            () =>
+            {
+                card.Face.FadeTo(0, FadeSeconds);
+                After(FadeSeconds, () => Hide(card));
+            }
+        );
+    }
+
+    void Hide(CardController card)
+    {
+        landing.Remove(card.ID);
+        if (Node.IsDestroyed || card.Node.Parent != Node)
+            return;
+        card.CardScaling.SetScaleZero();
+        card.FadingCard(1);
+        card.ResetSortingOrder();
+        Set.Greet();
     }
 }

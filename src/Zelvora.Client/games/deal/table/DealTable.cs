@@ -57,6 +57,7 @@ public static class DealTable
             .. Sounds.In("InGame", Cues.Card, "deal_card_played", "property_card"),
             .. Sounds.In("InGame", Cues.Slide, "zelvora_deal_dealing", "bank_viduz"),
             .. Sounds.In("InGame", Cues.Win, "monopo_deal_winner"),
+            .. Sounds.In("InGame", Cues.Festive, PropertySpriteSet.FullSetSound),
         ];
 
     static Node TableFor(DealGameUI table)
@@ -75,9 +76,10 @@ public static class DealTable
             .Untouchable();
         var pass = DodudEradButtonPass
             .Build(out table.passButton)
-            .AtFixed(Alignment.Bottom, 2.6f * PixelsPerUnit, 1.75f * PixelsPerUnit);
+            .AtFixed(Alignment.Bottom, 2.2f * PixelsPerUnit, 1.75f * PixelsPerUnit);
         var screen = new TableScreen
         {
+            Background = new Node("Felt").With(new DealFelt()).Holding(GameTable.InWorld()),
             Cards = cards,
             SeatBadges = seat => [DodudEradTurnBadge.Build(seat)],
             Extras = [totals, DealToolTip.Build(out table.propertyToolTip), message, pass, popups],
@@ -344,5 +346,28 @@ sealed class DealBankTotal : Component
         var helpers = DealHelpers.Current;
         var sum = GameStore.GetStack($"bank_{owner}").Sum(entry => helpers.GetCard(GamesHelper.CardValue(entry)).price);
         total.Value = $"{sum}M";
+    }
+}
+
+/// <summary>
+/// Grows the felt to the view, which on the deal table looks from further away than the felt was drawn for, so that
+/// the cloth reaches every edge of the screen.
+/// </summary>
+sealed class DealFelt : Component
+{
+    protected override void OnEnable()
+    {
+        Camera.Changed += Fit;
+        Fit();
+    }
+
+    protected override void OnDisable() => Camera.Changed -= Fit;
+
+    void Fit()
+    {
+        var drawn = Art.Felt.WorldSize;
+        var height = 2 * Camera.HalfHeight;
+        var width = height * (Camera.Aspect ?? Screen.Width / Screen.Height);
+        Node.Scale = new(MathF.Max(1, MathF.Max(width / drawn.X, height / drawn.Y)));
     }
 }

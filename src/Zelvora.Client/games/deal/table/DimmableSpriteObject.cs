@@ -33,13 +33,7 @@ public sealed class DimmableSpriteObject : Component, IColliderPointer
                 set.PlayLightAnimation(playForce: true);
             else
                 set.StopLightAnimation();
-            foreach (var card in set.Cards.AllBelow<Table.CardController>())
-            {
-                if (lit)
-                    card.SetSortingLayerName(App.SortingLayers.InGameTemp);
-                else
-                    card.ResetSortingOrder();
-            }
+            set.Lift(lit);
         }
         else
         {

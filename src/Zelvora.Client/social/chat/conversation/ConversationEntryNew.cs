@@ -176,7 +176,12 @@ public sealed class ConversationEntryNew : Component
     void Bind(ConversationListItem row, ChatMessage message, int index)
     {
         var above = index > 0 ? list.Items[index - 1] : null;
-        row.SetChatMessage(above, message);
+        row.SetChatMessage(
+            above,
+            message,
+            ConversationListItem.PaddingAtOtherSide,
+            ConversationListItem.PaddingAtIconSide
+        );
         message.HasPendingVisualSizeChange = false;
         if (message.bubble_data?.emote_data is { } emote && index == list.Count - 1 && autoPlayLastMessage)
         {

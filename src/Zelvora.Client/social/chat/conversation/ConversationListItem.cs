@@ -18,6 +18,18 @@ public sealed class ConversationListItem : Component
     const float AvatarSide = 84;
     const float MostBubbleWidth = 720;
 
+    /// <summary>What a row keeps free beside its sender's side, beyond the margin: the room of the sender's block.</summary>
+    public const int PaddingAtIconSide = 200;
+
+    /// <summary>The same on the other side, for others' messages.</summary>
+    public const int PaddingAtOtherSide = 200;
+
+    const float PaddingBeyond = 25;
+
+    /// <summary>The height that a sender's avatar and name take, and what a club badge adds under them.</summary>
+    const float SenderHeight = AvatarSide + 44;
+    const float BadgeHeight = 40;
+
     /// <summary>The sender's column is as wide as the avatar, or a name a little wider.</summary>
     const float SenderWidthShare = 1.6f;
 
@@ -37,7 +49,9 @@ public sealed class ConversationListItem : Component
     public LoginTextUI rightLogin = null!;
     public LoginTextUI leftLogin = null!;
     public Node rightMemberIcon = null!;
+    public Node rightGuestIcon = null!;
     public Node leftMemberIcon = null!;
+    public Node leftGuestIcon = null!;
     public Node messageContentPanel = null!;
     public Shape messageContentPanelImage = null!;
     public Text messageText = null!;
@@ -50,7 +64,7 @@ public sealed class ConversationListItem : Component
 
     public ChatMessage? Message { get; private set; }
 
-    public void SetChatMessage(ChatMessage? previousMessage, ChatMessage chatMessage)
+    public void SetChatMessage(ChatMessage? previousMessage, ChatMessage chatMessage, int leftPadding, int rightPadding)
     {
         Message = chatMessage;
         var bubble = chatMessage.bubble_data;
@@ -68,7 +82,7 @@ public sealed class ConversationListItem : Component
                     : DefaultInk;
         }
         messageContentPanel.Active = bubble is null;
-        RenderMessage(previousMessage, chatMessage, IsMyMessage(chatMessage));
+        RenderMessage(previousMessage, chatMessage, leftPadding, rightPadding, IsMyMessage(chatMessage));
     }
 
     public void GetSmartMessageType(ChatMessage chatMessage)
@@ -92,7 +106,13 @@ public sealed class ConversationListItem : Component
         }
     }
 
-    public void RenderMessage(ChatMessage? previousMessage, ChatMessage chatMessage, bool isMine)
+    public void RenderMessage(
+        ChatMessage? previousMessage,
+        ChatMessage chatMessage,
+        int leftPadding,
+        int rightPadding,
+        bool isMine
+    )
     {
         var startsGroup = previousMessage is null || !IsLoquaciousChat(previousMessage, chatMessage);
         rightIcon.Active = isMine && startsGroup;
@@ -107,26 +127,50 @@ public sealed class ConversationListItem : Component
             var id = sender.id;
             button.OnClick(() => CoplayersHelper.GetUser(id, true, null));
         }
-        RenderClubBadges(chatMessage, isMine);
-        // Whoever writes keeps their bubble on their own side, with room left on the other; the later messages of a
-        // run keep in line with the first, under its sender.
-        var indent = startsGroup ? 0 : AvatarSide * SenderWidthShare + Space.Tight;
-        root.Padded(new(isMine ? SideMargin : indent, startsGroup ? GroupGap : 0, isMine ? indent : SideMargin, 0));
+        var badged = RenderClubBadges(chatMessage, isMine);
+        // The sender's block lies in the room that the padding keeps on its side, so that the later messages of a
+        // run keep in line with the first.
+        root.Padded(
+            new(
+                isMine ? SideMargin : leftPadding + PaddingBeyond,
+                startsGroup ? GroupGap : 0,
+                isMine ? rightPadding + PaddingBeyond : SideMargin,
+                0
+            )
+        );
+        root.AtLeast(height: startsGroup ? GroupGap + SenderHeight + (badged ? BadgeHeight : 0) : 0);
         var side = isMine ? Alignment.Right : Alignment.Left;
         root.Aligned(side);
         content.Aligned(side);
         messageContentPanelImage.Fill = isMine ? MyBubble : OtherBubble;
         chatReport.SetData(chatMessage, isMine);
+        if (chatMessage.bubble_data?.gift_data is not null && GiftsHelper.IsClubsTriggerActive())
+        {
+            // A gift speaks for itself, without a sender's block, across the row.
+            rightIcon.Active = leftIcon.Active = false;
+            root.Padded(new(SideMargin, 0, SideMargin, 0));
+            root.AtLeast(height: 0);
+            root.Aligned(Alignment.Right);
+            content.Aligned(Alignment.Right);
+        }
         if (chatMessage.bubble_data?.emote_data is not null)
             emoteBubble.SetChildAlignment(isMine);
     }
 
-    void RenderClubBadges(ChatMessage message, bool isMine)
+    /// <summary>In the club's own chat, the sender's side says whether they are a member or a guest.</summary>
+    /// <returns>Whether a badge shows.</returns>
+    bool RenderClubBadges(ChatMessage message, bool isMine)
     {
-        var inClub = ChatHelper.GetCurrentChannelType() == ChatHelper.CLUB_CHAT && Stage.Find("InClub") is not null;
-        var (badge, other) = isMine ? (rightMemberIcon, leftMemberIcon) : (leftMemberIcon, rightMemberIcon);
-        other.Active = false;
-        badge.Active = inClub && message.user is { id: not -1 } && ClubsHelper.IsMember(Whereabouts.Club, message.user);
+        foreach (var badge in new[] { rightMemberIcon, rightGuestIcon, leftMemberIcon, leftGuestIcon })
+            badge.Active = false;
+        var inClub = ChatHelper.GetCurrentChannelType() == ChatHelper.CLUB_CHAT && InClubScene.ins is not null;
+        if (!inClub || message.user is not { } sender || (!isMine && sender.id == -1))
+            return false;
+        var member = ClubsHelper.IsMember(Whereabouts.Club, sender);
+        var (memberIcon, guestIcon) = isMine ? (rightMemberIcon, rightGuestIcon) : (leftMemberIcon, leftGuestIcon);
+        memberIcon.Active = member;
+        guestIcon.Active = !member;
+        return true;
     }
 
     public static bool IsLoquaciousChat(ChatMessage previousMessage, ChatMessage message) =>
@@ -146,22 +190,30 @@ public sealed class ConversationListItem : Component
             DeepLinking.GoTo(link);
     }
 
+    /// <summary>A sender's avatar and name, with the club badges under them, at the top of the row on its side.</summary>
     static Node SenderBlock(
         out AvatarNewUI avatar,
         out ZelvoraGenericButton button,
         out LoginTextUI login,
         out Node member,
-        string side
+        out Node guest,
+        Alignment side
     ) =>
         Column(
                 Space.Hair,
                 Avatar(out avatar, AvatarSide).Tappable(out button),
                 PlayerName(out login, TextSize.Caption, centered: true).AtMost(width: AvatarSide * SenderWidthShare),
-                Caption("inclub.member").Named("Member").As(out member).Hidden()
+                Caption("inclub.member").OneLine().Named("Member").As(out member).Hidden(),
+                Caption("inclub.guest_badge").OneLine().Named("Guest").As(out guest).Hidden()
             )
-            .Named(side)
+            .Named(side == Alignment.TopLeft ? "Left" : "Right")
             .Wide(AvatarSide * SenderWidthShare)
-            .Aligned(Alignment.Top);
+            .Aligned(Alignment.Top)
+            // Beside the bubble, within the padding that the row keeps on this side.
+            .At(side, SenderInset, GroupGap);
+
+    /// <summary>How far a sender's block stands in from the row's edge, to end a little before the bubble.</summary>
+    const float SenderInset = PaddingAtIconSide + PaddingBeyond - AvatarSide * SenderWidthShare - Space.Tight;
 
     public static ConversationListItem Build()
     {
@@ -194,7 +246,8 @@ public sealed class ConversationListItem : Component
                     out row.leftAvatarButton,
                     out row.leftLogin,
                     out row.leftMemberIcon,
-                    "Left"
+                    out row.leftGuestIcon,
+                    Alignment.TopLeft
                 ),
                 row.content,
                 SenderBlock(
@@ -202,7 +255,8 @@ public sealed class ConversationListItem : Component
                     out row.rightAvatarButton,
                     out row.rightLogin,
                     out row.rightMemberIcon,
-                    "Right"
+                    out row.rightGuestIcon,
+                    Alignment.TopRight
                 )
             )
             .Named("Message")

@@ -84,6 +84,8 @@ public sealed class ClubInfo : Component
             tabs.ForceToggle(0);
         requestsTab.RenderList(currentState);
         noPermForRequests.Active = member && !ClubsHelper.Can(ClubsHelper.ACCEPT_MEMBER, currentState);
+        // The notice stands in place of the list, which would otherwise show through it.
+        requestsTab.Node.Active = !noPermForRequests.Active;
     }
 
     void RenderButtons(Group club, User? user, UserSettings? settings)

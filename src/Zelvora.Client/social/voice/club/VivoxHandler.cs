@@ -67,8 +67,8 @@ public sealed class VivoxHandler : Component
             return;
         }
         own.channelId = new ChannelId(own.tokenIssuer, channelName, own.tokenDomain);
-        own.client.Microphone.VolumeAdjustment = AudioControl.Loudest;
-        own.client.Speaker.VolumeAdjustment = AudioControl.Loudest;
+        own.client.Microphone.VolumeAdjustment = AudioControl.Unity;
+        own.client.Speaker.VolumeAdjustment = AudioControl.Unity;
         var channel = own.channelSession = own.loginSession.GetChannelSession(own.channelId);
         // Attached once, however many attempts there are.
         channel.Participants.AfterValueUpdated -= ReportSpeech;

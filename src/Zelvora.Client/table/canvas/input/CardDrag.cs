@@ -42,6 +42,9 @@ public sealed partial class CardDrag(CardUI ui, CardManager cardManager) : Compo
     /// <summary>In these games a card is held clear of the finger, and aimed at a stack with its red circle.</summary>
     static bool LaysOff => GameStore.IsHandOrVadarev() || GameStore.IsRovo();
 
+    /// <summary>The mouse's pointer hides nothing: the card it carries lies under it, and so does what it aims at.</summary>
+    static Vector2 Offset => Pointer.IsFinger ? AppScope.Get<Fields>().offset : Vector2.Zero;
+
     static bool IsPortrait => OurSceneManager.GetDeviceOrientation() == "Portrait";
 
     Node Stack => Node.Parent!;
@@ -49,6 +52,9 @@ public sealed partial class CardDrag(CardUI ui, CardManager cardManager) : Compo
     bool IsInHouse => GamesHelper.IsHouseStack(Stack.Name);
 
     public static bool IsTarkeebDragging() => LaysOff && StacksManager.IsDraggedAway;
+
+    /// <summary>Whether the drag is aimed with the red circle, which only a finger needs.</summary>
+    public static bool AimsWithCircle() => IsTarkeebDragging() && Pointer.IsFinger;
 
     public static bool InStackBounds(Node stack, Vector2 point) =>
         stack is { Tag: TableTags.Stack, IsShown: true }
@@ -179,12 +185,12 @@ public sealed partial class CardDrag(CardUI ui, CardManager cardManager) : Compo
     void Drag()
     {
         Node.MoveToFront();
-        cardManager.SetDestination(Pointer.WorldPosition + new Vector2(DragOffsetX, DragOffsetY), Node.Size, time: 0);
+        cardManager.SetDestination(Pointer.WorldPosition + Offset, Node.Size, time: 0);
         throwCard = false;
         Hover(HoveredStack());
 
         var isLayingOff = IsTarkeebDragging();
-        ui.SetRedCircle(isLayingOff);
+        ui.SetRedCircle(AimsWithCircle());
         if (isLayingOff && IsInHouse)
             LayOut(Stack);
         cardManager.SetScale(isLayingOff && !IsInHouse ? LayingOffScale : 1, ScaleSeconds);

@@ -55,7 +55,7 @@ public sealed class StacksManager(IReadOnlyList<Node> pStacks, ModuleStacks grou
 
     /// <summary>The point in the world at which a dragged card is aimed.</summary>
     public static Vector2 GetTouch() =>
-        CardDrag.IsTarkeebDragging() ? DraggedCard!.Node.Require<CardUI>().RedCirclePosition : Pointer.WorldPosition;
+        CardDrag.AimsWithCircle() ? DraggedCard!.Node.Require<CardUI>().RedCirclePosition : Pointer.WorldPosition;
 
     protected override void OnWake()
     {

@@ -18,7 +18,6 @@ public sealed class BurgerGameListMenu : MenuListClicker
     Node pauseButton = null!;
     Node notificationObj = null!;
     int lightBoxesWhenOpened;
-    int gamePopUpsWhenOpened;
 
     public static Node Build()
     {
@@ -72,15 +71,15 @@ public sealed class BurgerGameListMenu : MenuListClicker
     protected override void OnEnable() => CheckPauseGame();
 
     // Like the table's other menus it shuts once a choice has opened something, and never lies over that. A pop-up
-    // of the game that comes up while it is open goes over it the same way; the burger itself stays above them all.
+    // of the game that comes up while it is open shows under it: the player opened the menu to use it, and a tap
+    // aimed at an entry must not fall on the pop-up or the table instead. It still shuts by itself a moment later.
     protected override void OnUpdate()
     {
         var shown = LB.Count;
-        var arrivals = PopUpsManager.Arrivals;
-        if (IsListOpen && (shown > lightBoxesWhenOpened || arrivals != gamePopUpsWhenOpened))
+        if (IsListOpen && shown > lightBoxesWhenOpened)
             List();
         if (!IsListOpen)
-            (lightBoxesWhenOpened, gamePopUpsWhenOpened) = (shown, arrivals);
+            lightBoxesWhenOpened = shown;
     }
 
     void CheckPauseGame() => pauseButton.Active = TableMenus.OffersPause;

@@ -10,6 +10,7 @@ namespace Zelvora.Table;
 public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
 {
     const float OpenSeconds = 5;
+    const float PatienceSeconds = 0.5f;
     const float BarWidth = 600;
     const float EntryWidth = 140;
     const int Entries = 4;
@@ -38,8 +39,17 @@ public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
         GameTopBar.SetBar(Bar, isPressed);
         threeDotsBarUIPosition.CheckSize();
         if (isPressed)
-            closing = After(OpenSeconds, ButtonClicked);
+            closing = After(OpenSeconds, CloseUnlessInUse);
         topUIAimator.OnThreeDotsToggled(isPressed);
+    }
+
+    // A choice being made on the bar is not lost to its closing: it waits for the finger to lift, or the pointer to leave.
+    void CloseUnlessInUse()
+    {
+        if (MenuListClicker.IsInUse(Bar))
+            closing = After(PatienceSeconds, CloseUnlessInUse);
+        else
+            ButtonClicked();
     }
 
     public void ResetPressedButton()

@@ -2,10 +2,13 @@ using Zelvora.Engine;
 
 namespace Zelvora.UI;
 
-/// <summary>A drop-down menu that closes by itself after a few seconds.</summary>
+/// <summary>A drop-down menu that closes by itself after a few seconds, unless the pointer is on it.</summary>
 public class MenuListClicker : Component
 {
     const float OpenSeconds = 5;
+
+    /// <summary>How soon it looks again whether the pointer has left it.</summary>
+    const float PatienceSeconds = 0.5f;
 
     public Node? imageButtonHighlight;
     public Node list = null!;
@@ -36,9 +39,17 @@ public class MenuListClicker : Component
             closing = Tasks.After(OpenSeconds, CloseUnlessDestroyed);
     }
 
+    /// <summary>Whether the pointer is pressed, or lies on the menu: a choice is being made that closing would lose.</summary>
+    public static bool IsInUse(Node menu) =>
+        Pointer.IsDown || HitTest.At(Pointer.Position)?.Node.IsWithin(menu) == true;
+
     void CloseUnlessDestroyed()
     {
-        if (!Node.IsDestroyed && IsListOpen)
+        if (Node.IsDestroyed || !IsListOpen)
+            return;
+        if (IsInUse(list))
+            closing = Tasks.After(PatienceSeconds, CloseUnlessDestroyed);
+        else
             List();
     }
 

@@ -320,6 +320,19 @@ public sealed class ChampionshipBoardTests : AppTest
     }
 
     [Fact]
+    public void TheWallClosedBeforeItsAnswerDropsIt()
+    {
+        app.GoOnline();
+        StateStore.Dispatch(GameListReducer.ActionCreator.UpdateGameName("Tarneeb"));
+        app.Link.Latency = 1;
+        ChampionshipWall.Show();
+        app.Wait(0.2);
+        LB.DismissAll();
+        app.Wait(3);
+        Assert.Empty(Stage.Root.AllBelow<ChampionshipWallPanel>());
+    }
+
+    [Fact]
     public void AGameWithoutPastChampionsSaysSoByItsName()
     {
         app.GoOnline();

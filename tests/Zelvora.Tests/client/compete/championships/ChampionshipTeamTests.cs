@@ -68,6 +68,28 @@ public sealed class ChampionshipTeamTests : AppTest
     }
 
     [Fact]
+    public void AnotherPlayerJoinsATeamByItsIdAndTheCaptainSeesThemCome()
+    {
+        app.GoOnline();
+        var other = app.AddClient();
+        var joiner = other.GoOnline();
+        ChampionshipActions.CreateChampionshipTeam(Cups.Organizing, "Hawks", "JO", _ => { });
+        app.WaitUntil(() => Slice.currentTeam is not null);
+        var key = Slice.currentTeam!.utid!;
+
+        using (other.Enter())
+        {
+            ChampionshipActions.GetChampionship(Cups.Organizing, key, "");
+            other.WaitUntil(() => StateStore.State.Championship.currentTeam?.utid == key);
+            ChampionshipActions.JoinChampionshipTeam(Cups.Organizing, key, null);
+            other.WaitUntil(() =>
+                StateStore.State.Championship.currentTeam!.players!.Any(player => player.user?.id == joiner.Id)
+            );
+        }
+        app.WaitUntil(() => Slice.currentTeam!.players!.Any(player => player.user?.id == joiner.Id));
+    }
+
+    [Fact]
     public void APaidTeamIsConfirmedNamedWithinTheFilterAndRefusedWhenItsNameIsTaken()
     {
         OpenFromList(Cups.Organizing);

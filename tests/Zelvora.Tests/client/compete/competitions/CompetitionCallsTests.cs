@@ -118,18 +118,49 @@ public sealed class CompetitionCallsTests : AppTest
     }
 
     [Fact]
-    public void AnInvitationGoesToTheOpenCompetitionOrElseToThatOfTheGame()
+    public void AnInvitationGoesToTheOpenCompetitionOrElseToThatOfTheGameAndReachesTheFriend()
     {
-        CompetitionActions.InviteToCompetition([7]);
+        var client = app.AddClient();
+        var friend = client.GoOnline();
+        app.Server.Get<Sandbox.Friendships>().Relate(app.Account, friend, Sandbox.Relation.Friends);
+        CompetitionActions.InviteToCompetition([friend.Id]);
         app.Wait(1);
         Assert.Empty(app.Link.RequestsTo("notifications/invite_to_competition"));
 
         GameStore.gs["competition_id"] = 101;
-        CompetitionActions.InviteToCompetition([7, 8]);
+        CompetitionActions.InviteToCompetition([friend.Id]);
         app.WaitFor("Your invitations have been sent.");
         var sent = app.Link.RequestsTo("notifications/invite_to_competition").Single().Json;
         Assert.Equal(101, (long)sent["id"]!);
-        Assert.Equal([7L, 8L], sent["friend_ids"]!.Values<long>());
+        Assert.Equal([friend.Id], sent["friend_ids"]!.Values<long>());
+        using (client.Enter())
+            client.WaitUntil(() =>
+                StateStore.State.Notification.Notifications.Any(notice =>
+                    notice is { sub_category: "competition_invitation", data.competition_id: 101 }
+                )
+            );
+    }
+
+    [Fact]
+    public void OnlyTheInvitersFriendsMayBeInvited()
+    {
+        GameStore.gs["competition_id"] = 101;
+        CompetitionActions.InviteToCompetition([app.Server.Accounts.Residents[^1].Id]);
+        app.WaitFor("Something went wrong. Please try again.");
+    }
+
+    [Fact]
+    public void ASecondNewcomerOverfillsNoCompetition()
+    {
+        var other = app.AddClient().GoOnline();
+        foreach (var kind in new[] { Sandbox.Competitions.Seeded.FirstRound, Sandbox.Competitions.Seeded.Finished })
+        {
+            var seen = app
+                .Server.Get<Sandbox.Competitions>()
+                .Describe(Seeded("Tarneeb", kind), other)
+                .Read<Competition>();
+            Assert.Equal(seen.num_seats, seen.filled_seats);
+        }
     }
 
     [Fact]

@@ -102,6 +102,25 @@ public sealed class CompetitionCreationTests : AppTest
     }
 
     [Fact]
+    public void TheTurnTimeMovesByWholeStepsFromASlightDragAndSaysWhatItWants()
+    {
+        var form = Open();
+        app.ScrollTo("TurnTimer");
+        Assert.Equal("Choose the turn time.", app.Find<Text>("TurnSeconds").Value);
+
+        // Pressed on its knob, at the first end, and moved by most of one step of five.
+        var knob = app.CenterOf(app.Find("TurnTimer").FindBelow("Knob")!);
+        var step = (app.CenterOf(app.Find("TurnTimer")).X - knob.X) * 2 / 5;
+        app.Drag(knob, knob + new System.Numerics.Vector2(step * 0.7f, 0));
+        app.Wait(0.3);
+        Assert.Equal((8, "8 seconds a turn"), (form.optionsState.timer, app.Find<Text>("TurnSeconds").Value));
+
+        app.Drag(app.CenterOf(app.Find("TurnTimer").FindBelow("Knob")!), knob);
+        app.Wait(0.3);
+        Assert.Equal("Choose the turn time.", app.Find<Text>("TurnSeconds").Value);
+    }
+
+    [Fact]
     public void InThreeChoiceModeTheHiddenSliderRefusesNothing()
     {
         var form = Open(slider: false);

@@ -49,6 +49,24 @@ public sealed class CompetitionLifecycleTests : AppTest
     }
 
     [Fact]
+    public void TheOrganizerWhoDoesNotPlayJoinsPaysAndIsOfferedJoinNoMore()
+    {
+        var id = Organized(afterFinal: false);
+        var competition = Load(id);
+        Assert.DoesNotContain(competition.players!, each => each.user?.id == app.Account.Id);
+        app.Wait(1);
+        Assert.True(app.Shows("joinRequest"));
+        var tokens = app.Account.Tokens;
+
+        Settle(() => CompetitionActions.RequestToJoin(competition, "tokens", "competition_list", null));
+        var joined = Reload(id);
+        Assert.Contains(joined.players!, each => each.user?.id == app.Account.Id);
+        Assert.Equal(tokens - (competition.entry_fee ?? 0), app.Account.Tokens);
+        app.Wait(1);
+        Assert.False(app.Shows("joinRequest"));
+    }
+
+    [Fact]
     public void TheOrganizerStartsWithTheRequestAcceptedTheSeatsAreDrawnAndTheFirstRoundIsPlayed()
     {
         var id = Organized(afterFinal: false);
@@ -188,11 +206,23 @@ public sealed class CompetitionLifecycleTests : AppTest
         Settle(() => CompetitionActions.CreateOrganizerAction(id, banned, "ban", "", 30, "Rude"));
         Assert.Equal(30, Reload(id).organizer_actions!.Single(each => each.action == "ban").info!.duration);
 
-        Settle(() => CompetitionActions.ResolveOrgActions(id, "Settled"));
+        const string reason = "Settled: the results stand as played.";
+        Settle(() => CompetitionActions.ResolveOrgActions(id, new string(' ', 30)));
+        Assert.Equal("org_frozen", Reload(id).state);
+        LB.DismissAll();
+        Settle(() => CompetitionActions.ResolveOrgActions(id, reason));
         var finished = Reload(id);
         Assert.Equal("finished", finished.state);
+        // Each decision goes on the wall once, as it is carried out.
         Assert.Equal(
-            "Settled",
+            ["org_action_ban", "org_action_refund", "org_action_set_winner"],
+            finished
+                .competition_logs!.Select(log => log.content)
+                .Where(content => content!.StartsWith("org_action_"))
+                .Order()
+        );
+        Assert.Equal(
+            reason,
             finished.competition_logs!.Single(log => log.content == "comp_log_org_resolved_reason").info!.description
         );
         Assert.Equal("comp_log_won", finished.competition_logs![^1].content);

@@ -251,7 +251,9 @@ public sealed class CompetitionPageTests : AppTest
     {
         Assert.False(ResolveActionsRenderer.IsReason(new string('a', 28) + " "));
         Assert.False(ResolveActionsRenderer.IsReason(new string('a', 40)));
-        Assert.True(ResolveActionsRenderer.IsReason(new string('a', 29) + " "));
+        Assert.True(ResolveActionsRenderer.IsReason(new string('a', 29) + " a"));
+        Assert.False(ResolveActionsRenderer.IsReason(new string(' ', 30)));
+        Assert.False(ResolveActionsRenderer.IsReason("   " + new string('a', 29) + "   "));
 
         var competition = Open(Own(afterFinal: true));
         app.Tap("ActionsTab");

@@ -22,9 +22,20 @@ public sealed partial class StringsTests
     [GeneratedRegex(@"public static [\w<>?]+ (\w+)(?:<\w+>)?\([^()]*\bstring\?? (?:key|\w+Key)\b")]
     private static partial Regex KitMethod { get; }
 
+    /// <summary>A method anywhere in the client that takes a term by that name.</summary>
+    [GeneratedRegex(@"\b(?:static|public|internal|private) [\w<>?]+ (\w+)\([^()]*\bstring\?? (?:term|\w+Term)\b")]
+    private static partial Regex TermMethod { get; }
+
     /// <summary>A whole key, and not a value compared with or a piece that a key is built from.</summary>
     [GeneratedRegex("""(?<=^\s*|[?:,]\s+)"([a-z][a-z0-9_]*(?:\.\w+)*)"(?=\s*(?:[:,]|$))""")]
     private static partial Regex KeyLiteral { get; }
+
+    /// <summary>
+    /// What is handed to a lookup is a key whatever its spelling, so that one which no term has, in any letter case
+    /// or with a slot in it, is caught; a kit method's other texts are names, which only lower case tells apart.
+    /// </summary>
+    [GeneratedRegex("""(?<=^\s*|[?:,]\s+)"([A-Za-z][\w ]*(?:[.:]\{?\w+\}?)*)"(?=\s*(?:[:,]|$))""")]
+    private static partial Regex LookedUpLiteral { get; }
 
     [Fact]
     public void EveryTermHasBothLanguagesAndOneWording()
@@ -55,14 +66,20 @@ public sealed partial class StringsTests
         var kitMethods = sources
             .Where(source => source.Key.Replace('\\', '/').Contains("/ui/kit/"))
             .SelectMany(source => KitMethod.Matches(source.Value))
+            .Concat(sources.SelectMany(source => TermMethod.Matches(source.Value)))
             .Select(method => method.Groups[1].Value);
         var takers = string.Join('|', kitMethods.Append(@"TranslatedText\.Bind").Distinct());
-        var calls = new Regex($@"\bI18n\.(?:T|TFixer)\(([^(),]*)[,)]|(?<![\w.])(?:Kit\.)?(?:{takers})\(([^()]*)[()]");
+        // A lookahead, so that a lookup inside a kit method's arguments is read too.
+        var calls = new Regex(
+            $@"(?=\bI18n\.(?:T|TFixer)\(([^(),]*)[,)]|(?<![\w.])(?:Kit\.)?(?:{takers})\(([^()]*)[()])"
+        );
 
         var used = (
             from source in sources
             from call in calls.Matches(source.Value)
-            from literal in KeyLiteral.Matches(call.Groups[1].Value + call.Groups[2].Value)
+            from literal in LookedUpLiteral
+                .Matches(call.Groups[1].Value)
+                .Concat(KeyLiteral.Matches(call.Groups[2].Value))
             select (File: Path.GetFileName(source.Key), Key: literal.Groups[1].Value)
         ).ToList();
 

@@ -27,6 +27,22 @@ public sealed class GridBoardTests : AppTest
         Assert.Equal("[[1,0],[0,0]]", Assert.Single(steps)["step"]!.ToString(Newtonsoft.Json.Formatting.None));
     }
 
+    [Theory]
+    [InlineData("00", "[[1,0],[0,0]]")]
+    [InlineData("01", null)]
+    public void APieceDraggedOntoADestinationGoesThereAndElsewhereStays(string onto, string? sent)
+    {
+        SitAt(seat: 0, Start, legalMoves: "[[[1, 0], [[0, 0]]]]");
+        var piece = Cell("10").Piece!.Node;
+
+        app.Drag(app.Reach(piece), app.CenterOf(Cell(onto).Node), seconds: 0.4);
+        app.Wait(0.5);
+
+        var steps = app.SentActions.Where(action => (string?)action["action"] == "move_pawn");
+        Assert.Equal(sent, steps.SingleOrDefault()?["step"]!.ToString(Newtonsoft.Json.Formatting.None));
+        Assert.Equal(default, piece.Offset);
+    }
+
     [Fact]
     public void ABoardThatOpensOnThePlayersTurnOffersThePiecesAtOnce()
     {

@@ -444,6 +444,21 @@ public sealed class DealPopUpTests : AppTest
     }
 
     [Fact]
+    public void TheNameOfWhoeverPlaysAnActionIsNeverWhiteOnTheCreamOfItsPopUp()
+    {
+        var ui = SitAtMyTurn();
+        var popup = ui.CreatePopup(DodudEradJustSayNo.AcceptPopUp).Require<DodudEradJustSayNoAcceptPopUp>();
+        foreach (var seat in Enumerable.Range(0, 4).Where(seat => seat != me))
+        {
+            popup.RenderCards(
+                JObject.Parse($$"""{"action": "sly_deal", "original_card": 0, "original_turn": {{seat}}}""")
+            );
+            var name = popup.Node.AllBelow<Zelvora.Social.LoginTextUI>().Single().login;
+            Assert.NotEqual(Zelvora.Engine.Rgba.White, name.ShownColor with { A = 1 });
+        }
+    }
+
+    [Fact]
     public void AColourChoiceGivenUpLeavesTheCardInHandAndTheTurnOpen()
     {
         var ui = SitAtMyTurn();
@@ -454,6 +469,280 @@ public sealed class DealPopUpTests : AppTest
         app.Tap(ui.FindPopup("ColorPopUp")!.FindBelow("CloseButton")!);
         Assert.True(ui.IsMyTurn);
         Assert.Equal("", ui.CurrentActivePopUp);
+    }
+
+    [Fact]
+    public void TheFeltReachesEveryEdgeAndTheMoveCounterKeepsClearOfTheChat()
+    {
+        SitAtMyTurn();
+        var felt = Zelvora.Engine.Camera.ScreenRectOf(app.Find("Cloth"));
+        var screen = Zelvora.Engine.Screen.Rect;
+        Assert.True(felt.Contains(screen.Min) && felt.Contains(screen.Max), $"The felt {felt} leaves {screen} bare.");
+
+        var counter = Zelvora.Engine.Camera.ScreenRectOf(app.Find("MovesLeft"));
+        var chat = Zelvora.Engine.Camera.ScreenRectOf(app.Find("QuickChatButton"));
+        Assert.True(counter.Right < chat.Left || counter.Bottom > chat.Top, $"The counter {counter} lies on {chat}.");
+    }
+
+    /// <summary>The catalogue value of the first card that answers, and its entry as it lies in a set.</summary>
+    static JObject Laid(Func<DealCard, bool> face, string color, int skip = 0)
+    {
+        var value = DealHelpers.Current.Cards.Index().Where(card => face(card.Item)).Skip(skip).First().Index;
+        return new JObject
+        {
+            ["id"] = value,
+            ["val"] = value,
+            ["color"] = color,
+        };
+    }
+
+    static Func<DealCard, bool> Plain(string color) =>
+        card => card.IsProperty && card.color.Count == 1 && card.color[0] == color;
+
+    /// <summary>The stacks with a seat's sets replaced, written whole as the table follows them.</summary>
+    static (string, string) Sets(int seat, params JObject[] cards)
+    {
+        var stacks = (JObject)GameStore.Read("hs.stacks")!.DeepClone();
+        stacks[$"prop_{seat}"] = new JObject { ["contains_new"] = new JArray(cards) };
+        return ("hs.stacks", stacks.ToString());
+    }
+
+    void LayMine(params JObject[] cards) => app.ChangeGame(Sets(me, cards));
+
+    static IEnumerable<Zelvora.Engine.SpriteView> Shown(PropertySpriteSet set, string part) =>
+        set
+            .Node.Children.Where(child => child.IsShown && child.Name.StartsWith(part, StringComparison.Ordinal))
+            .Select(child => child.Require<Zelvora.Engine.SpriteView>());
+
+    [Fact]
+    public void ASetIsDrawnAsItsSlotsAndABuiltOneAsItsBuildings()
+    {
+        var ui = SitAtMyTurn();
+        var variant = DealHelpers.Current.Variant;
+        LayMine(
+            Laid(Plain("green"), "green"),
+            Laid(card => card.IsWild && card.color is ["green", "lightgreen"], "lightgreen"),
+            Laid(card => card.IsJoker, "blue"),
+            Laid(Plain("pink"), "pink"),
+            Laid(Plain("pink"), "pink", skip: 1),
+            Laid(card => card.name == "house", "pink")
+        );
+        var sets = ui.playerPropertyStack;
+
+        var green = sets.GetPropertySet("green")!;
+        Assert.Equal(4, green.maximumSlot);
+        Assert.Equal(
+            [variant.ColorOf("green"), .. Enumerable.Repeat(Zelvora.Engine.Rgba.Hex(0xE8E8E8), 3)],
+            Shown(green, "Slot").Select(slot => slot.Color)
+        );
+        // A wild card shows the set's own colour first, whatever the order of its colours.
+        var wild = sets.GetPropertySet("lightgreen")!;
+        Assert.Equal(
+            [variant.ColorOf("lightgreen"), variant.ColorOf("green")],
+            Shown(wild, "Slot0").Select(slot => slot.Color)
+        );
+        var joker = sets.GetPropertySet("blue")!;
+        Assert.Equal(DealPictures.JokerSlot, Shown(joker, "Slot0").Single().Sprite);
+        Assert.True(joker.HasJoker() && !joker.HasBuyableProperty());
+
+        var pink = sets.GetPropertySet("pink")!;
+        Assert.Empty(Shown(pink, "Slot"));
+        Assert.Equal(DealPictures.Building(false, false, true), Shown(pink, "Building").Single().Sprite);
+        Assert.Empty(Shown(pink, "Shield"));
+        // A lock for good marks the set, and it alone.
+        app.ChangeGame(("locked_property", $$"""[{"{{me}}": "pink"}]"""));
+        Assert.Single(Shown(pink, "Shield"));
+        Assert.True(pink.isShield && !green.isShield);
+    }
+
+    [Fact]
+    public void ASetCompletedSoundsOnceUntilItIsBrokenAgain()
+    {
+        SitAtMyTurn();
+        var heard = 0;
+        Zelvora.Engine.Mixer.Current.Started += sound =>
+            heard += sound.Name.EndsWith(PropertySpriteSet.FullSetSound, StringComparison.Ordinal) ? 1 : 0;
+        var (first, second) = (Laid(Plain("brown"), "brown"), Laid(Plain("brown"), "brown", skip: 1));
+        LayMine(first);
+        Assert.Equal(0, heard);
+        LayMine(first, second);
+        Assert.Equal(1, heard);
+        app.Wait(1);
+        LayMine(first, second);
+        Assert.Equal(1, heard);
+        LayMine(first);
+        LayMine(first, second);
+        Assert.Equal(2, heard);
+    }
+
+    [Fact]
+    public void ASetComingWithThePendingActionLightsAndALockAloneTakesItOut()
+    {
+        var ui = SitAtMyTurn();
+        var opponent = (me + 1) % 4;
+        var area = ui.opponentsDealPropertyStack[0];
+        var pending = $$"""{"action": "choose_property", "original_action": "steal_joker", "original_turn": {{me}}}""";
+        app.ChangeGame(Sets(opponent, Laid(card => card.IsJoker, "red")), ("in_action", pending));
+        Assert.True(area.GetPropertySet("red")!.Dimmable.IsLit);
+        Assert.True(area.HasJokerSetUnShield());
+
+        app.ChangeGame(("locked_property", $$"""[{"{{opponent}}": "red"}]"""));
+        Assert.False(area.HasJokerSetUnShield());
+    }
+
+    [Theory]
+    [InlineData("money_2 money_1 money_1", "money_1 money_1 - money_2")]
+    [InlineData("birthday money_3 rent_green_lightgreen", "rent_green_lightgreen - birthday - money_3")]
+    [InlineData(
+        "money_1 money_1 money_1 money_1 money_1 money_1 money_2",
+        "money_1 money_1 money_1 money_1 money_1 money_1 money_2"
+    )]
+    public void TheBankListsEveryCardInGroupsFromTheCheapestWithABlankBetween(string bank, string cells)
+    {
+        var helpers = DealHelpers.Of(DealVariant.DodudErad);
+        var taken = new HashSet<int>();
+        JObject Entry(string picture)
+        {
+            var value = helpers
+                .Cards.Index()
+                .First(card => card.Item.PictureName == picture && taken.Add(card.Index))
+                .Index;
+            return new JObject { ["id"] = value, ["val"] = value };
+        }
+        var shown = DodudEradBankPopUp.Cells(bank.Split(' ').Select(Entry), helpers);
+        Assert.Equal(
+            cells,
+            string.Join(
+                ' ',
+                shown.Select(cell =>
+                    cell.Type == JTokenType.Null ? "-" : helpers.GetCard((int)cell["val"]!).PictureName
+                )
+            )
+        );
+    }
+
+    [Theory]
+    [InlineData(1, false, true)]
+    [InlineData(0, true, true)]
+    public void ARentsAddOnsAreBothOfferedAndOneMoveLeftTakesOneOfThem(int made, bool doubled, bool forced)
+    {
+        var ui = SitAtMyTurn();
+        int Value(string name) => DealHelpers.Current.Cards.FindIndex(card => card.name == name);
+        var hand = new JArray(
+            ((string[])["double_the_rent", "force_to_pay"]).Select(name => new JObject
+            {
+                ["id"] = Value(name),
+                ["val"] = Value(name),
+            })
+        );
+        var turns = new JArray(Enumerable.Repeat(made, 4));
+        app.ChangeGame(($"hs.stacks.stack_p_{me}.contains_new", hand.ToString()), ("num_turns", turns.ToString()));
+        var rent = new JObject
+        {
+            ["val"] = Value("rent"),
+            ["toStack"] = "stack_table_fire",
+            ["color"] = "green",
+        };
+        ui.IsMyTurn = false;
+        ui.ConfirmationPopUp(rent, isRent: true);
+        app.Wait(0.5);
+        var popup = ui.FindPopup("RentAttachedPopup")!;
+        var sent = app.SentActions.Count;
+
+        app.Tap(popup.FindBelow("Card0")!);
+        app.Tap(popup.FindBelow("Card1")!);
+        app.Tap(popup.FindBelow("AddButton")!);
+
+        var move = app.SentActions.Skip(sent).Single(action => (string?)action["action"] == "move");
+        Assert.Equal((JTokenType.Boolean, JTokenType.Boolean), (move["doubled"]!.Type, move["force_to_pay"]!.Type));
+        Assert.Equal((doubled, forced), ((bool)move["doubled"]!, (bool)move["force_to_pay"]!));
+    }
+
+    [Fact]
+    public void TheCardsDiscardedGoInTheOrderInWhichTheyWereMarked()
+    {
+        var ui = SitAtMyTurn();
+        var hand = new JArray(Enumerable.Range(0, 9).Select(value => new JObject { ["id"] = value, ["val"] = value }));
+        app.ChangeGame(($"hs.stacks.stack_p_{me}.contains_new", hand.ToString()));
+        ui.ShowBurnPopUp();
+        app.Wait(0.5);
+        var popup = ui.FindPopup("BurnPopUp")!;
+        var sent = app.SentActions.Count;
+
+        app.Tap(popup.FindBelow("Card5")!);
+        app.Tap(popup.FindBelow("Card2")!);
+        app.Tap(popup.FindBelow("BurnButton")!);
+
+        var burn = app.SentActions.Skip(sent).Single(action => (string?)action["action"] == "burn");
+        Assert.Equal([5, 2], burn["cards_to_burn"]!.Select(card => (int)card));
+    }
+
+    [Theory]
+    [InlineData("DodudErad", true)]
+    [InlineData("DaredoVazi", false)]
+    [InlineData("DovidezuZeri", false)]
+    public void ARentIsChargedForASetOfJokersAloneOnlyInTheTwelveColourGame(string module, bool charged)
+    {
+        app.UseLanguage("en");
+        table = app.SitAt(module);
+        me = GameStore.GetMyIndex();
+        app.Wait(1);
+        var helpers = DealHelpers.Current;
+        app.ChangeGame(Sets(me, Laid(card => card.IsJoker, "blue")));
+        Assert.Equal(charged, DealGameUI.Instance!.playerPropertyStack.HasSet(["blue"]));
+        // The abra kadabra offers every rent card, each on its own.
+        Assert.Equal(
+            helpers.Cards.Count(card => card.name == "rent"),
+            helpers.GetActionCards().Count(choice => choice.Card.name == "rent")
+        );
+    }
+
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(0.3)]
+    [InlineData(1.0)]
+    public void ACardDraggedOntoTheBankAtAnySpeedLandsThere(double seconds)
+    {
+        var ui = SitAtMyTurn();
+        TablePlayer
+            .For(app, table)
+            .PlayUntil(
+                () =>
+                    dealer.Turn == me
+                    && dealer.Action is null
+                    && dealer.MovesLeft(me) > 0
+                    && dealer.Hands[me].Any(card => dealer.Deck.Of(card).IsMoney),
+                seconds: 900
+            );
+        app.Wait(1);
+        var money = dealer.Hands[me].First(card => dealer.Deck.Of(card).IsMoney);
+        var card = ui.Node.AllBelow<Zelvora.Table.CardController>().First(each => each.ID == money.Id && each.IsInHand);
+        var sent = app.SentActions.Count;
+
+        app.Drag(card.Node, ui.playerBankStack.Node, seconds);
+        app.Wait(1);
+
+        var move = Assert.Single(app.SentActions.Skip(sent));
+        Assert.Equal(money.Value, (int)move["card"]!);
+        Assert.StartsWith("bank", (string)move["to_name"]!);
+    }
+
+    [Fact]
+    public void AnActionCardCarriesItsNameInTheAppsLanguage()
+    {
+        app.UseLanguage("en");
+        foreach (
+            var variant in (DealVariant[])[DealVariant.DodudErad, DealVariant.DaredoVazi, DealVariant.DovidezuZeri]
+        )
+            Assert.All(
+                DealHelpers.Of(variant).Cards.Where(card => card.IsAction),
+                card => Assert.True(Zelvora.Core.I18n.Has($"deal.card.{card.name}"), card.name)
+            );
+        var birthday = DealHelpers.Of(DealVariant.DodudErad).Cards.First(card => card.name == "birthday");
+        var english = birthday.sprite;
+        app.UseLanguage("ar");
+        Assert.NotNull(birthday.sprite);
+        Assert.NotSame(english, birthday.sprite);
     }
 
     [Fact]

@@ -83,6 +83,27 @@ public sealed class ConversationTests : AtHomeTest
     }
 
     [Fact]
+    public void TheFriendsBadgesLeaveOutTheConversationBeingRead()
+    {
+        var friend = OnlineFriend;
+        OpenConversationWith(friend);
+        app.Wait(1);
+        int[] Badges() => [.. Stage.Root.AllBelow<SocialCountRenderer>().Select(badge => badge.totalCount)];
+        var before = Badges();
+        Assert.NotEmpty(before);
+
+        for (var line = 0; line < 3; line++)
+        {
+            Write($"line {line}");
+            app.Press(Key.Enter);
+            app.Wait(0.5);
+        }
+        app.Wait(3);
+        Assert.True(StateStore.State.Chat.chatCount[ChannelWith(friend)] > 0);
+        Assert.Equal(before, Badges());
+    }
+
+    [Fact]
     public void ScrollingUpLoadsEveryPageOnceDownToTheFirstMessage()
     {
         var friend = OnlineFriend;

@@ -37,6 +37,20 @@ public sealed class ClubScreenTests : AtHomeTest
     void WaitForClub(long id) =>
         app.WaitUntil(() => OurSceneManager.GetActiveScene() == InClubScene.Name && Open?.id == id);
 
+    [Fact]
+    public void APlainMembersRequestsTabSaysOnlyThatTheRightIsMissing()
+    {
+        OpenDirectory();
+        Tap("MyClub");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == InClubScene.Name && Open is not null);
+        Assert.False(ClubsHelper.Can(ClubsHelper.ACCEPT_MEMBER, StateStore.State));
+        Tap("ClubInfo");
+        Tap("Requests");
+        app.Wait(0.5);
+        Assert.True(app.Shows("You don't have permission to do that."));
+        Assert.False(app.Shows("No requests are waiting."));
+    }
+
     string Warning() => app.Find("GuestWarning").AllBelow<Text>().Last().Value;
 
     void LeaveFromSettings()

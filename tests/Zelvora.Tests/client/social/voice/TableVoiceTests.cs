@@ -57,6 +57,25 @@ public sealed class TableVoiceTests : AppTest
         );
     }
 
+    [Fact]
+    public void ANormalVoiceArrivesAtItsOwnLevelWithNoSampleClipped()
+    {
+        var other = app.AddClient();
+        other.GoOnline();
+        var table = app.StartVoiceTable(other.Account);
+        app.Open(table);
+        other.Open(table);
+        app.WaitUntil(() => VoiceChatHelper.IsConnected() && VivoxChat.connected[SeatOf(other)]);
+        using (other.Enter())
+            other.WaitUntil(VoiceChatHelper.IsConnected);
+        app.Wait(2);
+
+        // Microphone and speaker leave it as it was spoken; only the seat's own two decibels are added.
+        other.Microphone.Say(seconds: 1, loudness: 0.5f);
+        app.Wait(2);
+        Assert.InRange(app.VoiceSpeaker.Loudest, 0.5f, 0.75f);
+    }
+
     /// <summary>The loudest of the next samples that the device would play.</summary>
     static float MixerLoudness()
     {

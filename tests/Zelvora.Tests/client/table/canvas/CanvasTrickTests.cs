@@ -44,15 +44,17 @@ public sealed class CanvasTrickTests : CanvasTableTest
     }
 
     [Theory]
-    [InlineData(Spade, 0)]
-    [InlineData(Heart, 9)]
-    public void AnIllegalCardOrAMissReturnsToTheHand(int card, float height)
+    [InlineData(Spade, 0, false)]
+    [InlineData(Heart, 9, true)]
+    public void AnIllegalCardOrAMissReturnsToTheHand(int card, float height, bool finger)
     {
         Deal(turn: 0);
         Assert.Equal(card == Spade, Card(card)._invalidMask.Active);
         var rest = PlaceOf(card);
+        app.Touches = finger;
         Carry(card, new(0, height));
-        AssertAt(new(0.3f, height + 0.3f), PlaceOf(card));
+        // The mouse carries the card under itself; a finger holds it a little aside, so as not to hide it.
+        AssertAt(finger ? new(0.3f, height + 0.3f) : new(0, height), PlaceOf(card));
 
         Release();
         Settle();

@@ -31,11 +31,11 @@ public sealed class SeatTests : HudTest
     [Theory]
     [InlineData(0, true)]
     [InlineData(1, false)]
-    public void ALinksPasswordIsSentOnlyToTheGameThatItNamed(int otherGame, bool isSent)
+    public void ALinksPasswordIsSentOnlyToTheGameThatItNamedAndAnInvitationNeedsNone(int otherGame, bool isSent)
     {
         var table = app.OpenTable(options: options => options with { Password = "1234" });
         table.Sit(app.Server.Accounts.Residents[0], 0);
-        // Without the link's password, only an invitation shows the player the private table.
+        // Without the link's password, only an invitation shows the player the private table, and seats them.
         if (!isSent)
             table.Invite(app.Account);
         DeepLinking.GetScene(app.Server.Url($"/games/{table.Id + otherGame}?password=1234"));
@@ -48,9 +48,9 @@ public sealed class SeatTests : HudTest
 
         var asked = app.Link.Calls("engine", "get_gs_json").Where(args => (long)args[0] == table.Id);
         Assert.Equal(isSent, asked.All(args => $"{args[1]["password"]}" == "1234"));
-        Assert.Equal(isSent, GameStore.IAmPlaying());
-        Assert.Equal(isSent ? 1 : 0, app.Link.Calls("engine", "join_game").Count);
-        Assert.Equal(!isSent, LB.Exists("password_popup"));
+        Assert.True(GameStore.IAmPlaying());
+        Assert.Single(app.Link.Calls("engine", "join_game"));
+        Assert.False(LB.Exists("password_popup"));
     }
 
     [Theory]

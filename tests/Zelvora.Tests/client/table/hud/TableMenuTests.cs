@@ -43,26 +43,57 @@ public sealed class TableMenuTests : HudTest
     }
 
     [Fact]
-    public void APopUpOfTheGameThatComesWhileTheBurgerIsOpenGoesOverItAndTheBurgerStillOpens()
+    public void APopUpOfTheGameThatComesWhileTheBurgerIsOpenLeavesItsEntriesToTheTapAimedAtThem()
     {
         SitAtOwnTable();
         app.Tap("BurgerButton");
         app.ChangeGame(("state", "'paused'"));
         app.Wait(0.5);
 
-        Assert.True(app.Shows("PausedPopUp"));
-        Assert.False(app.Shows("ingame.menu.leave_game"));
-
-        app.Tap("BurgerButton");
-        app.Wait(0.3);
-        Assert.True(app.Shows("ingame.menu.leave_game"));
-
-        // A whole document in the player's turn shows the same pop-up again, which is no new one.
-        app.ChangeGame(("hs.player_turn", $"{GameStore.GetMyIndex()}"));
-        using (app.Enter())
-            GameStore.SetGS((JObject)GameStore.gs.DeepClone());
-        app.Wait(0.3);
         Assert.True(app.Shows("PausedPopUp") && app.Shows("ingame.menu.leave_game"));
+        app.TapSlowly("ingame.menu.leave_game");
+        app.Wait(0.5);
+        Assert.True(LB.Exists("leave_game_popup"));
+    }
+
+    [Theory]
+    [InlineData("BurgerButton", "ingame.menu.leave_game")]
+    [InlineData("ThreeDotsButton", "LeaveButton")]
+    public void AMenuWaitsToShutForAFingerThatRestsOnIt(string menu, string door)
+    {
+        SitAtOwnTable();
+        app.Tap(menu);
+        app.Wait(4.9);
+
+        app.TapSlowly(door, seconds: 0.3);
+        app.Wait(0.5);
+
+        Assert.True(LB.Exists("leave_game_popup"));
+    }
+
+    [Fact]
+    public void LeaveIsReachedFromTheBurgerOpenedAsTheTurnArrivesWithAPopUp()
+    {
+        // The turn brings the pop-up that offers to draw a card.
+        var table = app.SitAt("Shayeb", options: usual => usual with { TurnSeconds = 60 });
+        var player = Rig.TablePlayer.For(app, table);
+        player.PlayUntil(() => GameStore.IsMyTurn() && GameStore.InState(GameStates.InHand), 300);
+        player.PlayUntil(() => !GameStore.IsMyTurn(), 300);
+        // Opened again each time that it shuts by itself, it is open as the turn arrives.
+        app.WaitUntil(
+            () =>
+            {
+                if (!app.Shows("ingame.menu.leave_game"))
+                    app.Tap("BurgerButton");
+                return GameStore.IsMyTurn();
+            },
+            120
+        );
+
+        app.TapSlowly("ingame.menu.leave_game");
+        app.Wait(0.5);
+
+        Assert.True(LB.Exists("leave_game_popup") || LB.Exists("resign_popup"));
     }
 
     [Fact]
@@ -101,6 +132,23 @@ public sealed class TableMenuTests : HudTest
 
         Assert.Null(table.SeatOf(app.Account));
         Assert.Equal(["Home"], OurSceneManager.routesArray);
+    }
+
+    [Fact]
+    public void TheIdleNoticeTakesNoTapMadeAsItCameUpAndLeavesTheMenuOpenOverIt()
+    {
+        Settled(app.SitAt("Tarneeb", options: table => table with { TurnSeconds = 5 }));
+        app.Tap("BurgerButton");
+        app.WaitUntil(() => app.Shows("IdlePopUp"), 30);
+
+        // The tap was meant for the table, which lay where the notice's button now is.
+        var back = app.CenterOf(app.Find("IdlePopUp").GetBelow<Button>()!.Node);
+        app.Tap(back);
+        Assert.DoesNotContain("unset_idle", SentActions);
+        app.Wait(IdlePopup.NoticeSeconds);
+        app.TapSlowly("ingame.menu.leave_game");
+        app.Wait(0.5);
+        Assert.True(LB.Exists("leave_game_popup"));
     }
 
     [Fact]

@@ -1,0 +1,224 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Rig;
+
+/// <summary>
+/// The kinds of action that a person can send at each module's table, from what its dealer accepts, and why a game of
+/// the rig cannot bring one about where it cannot. <c>./tour play</c> counts them over its games, and fails on a kind
+/// that none of the module's usual number of games sent, and on one that the module's list does not name.
+/// </summary>
+public static class ActionKinds
+{
+    /// <summary>A kind of action; <paramref name="Unreached"/> says why no game of the rig sends it.</summary>
+    public sealed record Kind(string Name, string? Unreached = null);
+
+    /// <summary>The kinds of a module, and the number of games in which every kind that can come up does.</summary>
+    public sealed record Module(int Runs, params Kind[] Kinds);
+
+    /// <summary>The rig takes its seat through play now; a game check of its own plays these at a table of the player's.</summary>
+    const string Creator = "only the creator of a table may, and the rig's games take their seat through play now";
+
+    /// <summary>What a person can do at every table: the summary offers another game, and a seat can be left.</summary>
+    static readonly Kind[] AtEveryTable =
+    [
+        new("leave"),
+        new("play_again"),
+        new("pause", Creator),
+        new(
+            "kick",
+            "only the creator of a table may, over another person seated there, and the rig's games seat computers"
+        ),
+        new("change_params", Creator),
+    ];
+
+    static readonly Kind[] Tricks = [new("move")];
+
+    /// <summary>A raise is offered only over a hokom of the other side, and raised again only by a hand strong in trumps.</summary>
+    const string Raise =
+        "offered only against a hokom of the other side, or over its raise from a hand strong in trumps: "
+        + "a few times in a hundred deals";
+
+    static readonly Kind[] Baloot =
+    [
+        .. Tricks,
+        new("bid"),
+        new("bid double", Raise),
+        new("bid three", Raise),
+        new("bid four", Raise),
+        new("bid qahwa", Raise),
+        new("siwa"),
+        new("ready"),
+        new("pass"),
+        new("qaid"),
+        new("pick"),
+    ];
+
+    /// <summary>Tito is Baloot without fouls to claim, and so without the last chance to claim one.</summary>
+    static readonly Kind[] Tito = [.. Baloot.Where(kind => kind.Name is not ("pass" or "qaid" or "pick"))];
+
+    /// <summary>Asked of a seat that holds no card of some suit, which about one hand in twenty does.</summary>
+    const string VoidOfASuit =
+        "asked only of a hand without some suit, about one in twenty; a seeded test deals the player such a hand";
+
+    static readonly Kind[] Trix = [.. Tricks, new("hand"), new("double_multi_and_ready"), new("player_ready")];
+
+    /// <summary>The rummy games: Hand's player takes the pile's top card by a move from it.</summary>
+    static readonly Kind[] Melds = [new("take_card"), new("go_down"), new("add_to_ontable"), new("move")];
+
+    static readonly Kind[] Hand = [.. Melds, new("move from stack_table_fire")];
+
+    static readonly Kind[] Uno = [new("move"), new("draw_card"), new("pass"), new("uno"), new("uno catch_player")];
+
+    static readonly Kind[] Deal =
+    [
+        new("move"),
+        new("pass"),
+        new("burn"),
+        new("accept_action"),
+        new("stop_action"),
+        new("choose_player"),
+        new("choose_property"),
+    ];
+
+    static readonly Kind[] Tawla = [new("starting_roll"), new("roll"), new("move_pawn"), new("resign")];
+
+    static readonly Kind[] Patience = [new("move_card"), new("undo"), new("finish_game")];
+
+    static readonly Dictionary<string, Module> Modules = new()
+    {
+        ["Baloot"] = new(6, Baloot),
+        ["Basra"] = new(1, new Kind("move")),
+        ["Batak"] = new(2, [.. Tricks, new("bid"), new("pass"), new("select_trump")]),
+        ["Biriba"] = new(1, [.. Melds, new("take_fire"), new("return_fire_stack"), new("pass")]),
+        ["Chess"] = new(
+            2,
+            new("move_pawn"),
+            new("set_pawn", "a promotion seldom comes; a seeded test promotes"),
+            new("request_draw"),
+            new("pass"),
+            new("resign")
+        ),
+        ["ComplexComplex"] = new(1, [.. Tricks, new("double_multi_and_ready"), new("player_ready")]),
+        ["ComplexComplexPartner"] = new(1, [.. Tricks, new("double_multi_and_ready"), new("player_ready")]),
+        ["Concan"] = new(2, [.. Hand, new("concan_declaration"), new("concan_pass")]),
+        ["DaredoVazi"] = new(2, [.. Deal, new("switch_color")]),
+        ["Dama"] = new(1, new Kind("move_pawn")),
+        ["DodudErad"] = new(2, [.. Deal, new("change_color")]),
+        ["Dominoes"] = new(1, new("move_stone"), new("take_stone"), new("pass")),
+        ["DominoesPartner"] = new(1, new("move_stone"), new("pass")),
+        ["DovidezuZeri"] = new(2, [.. Deal, new("switch_color")]),
+        ["Estimation"] = new(
+            1,
+            [
+                .. Tricks,
+                new("blind_dash"),
+                new("bid"),
+                new("pass"),
+                new("estimate"),
+                new("avoid", VoidOfASuit),
+                new("redeal", VoidOfASuit),
+            ]
+        ),
+        ["HandPartner"] = new(1, Hand),
+        ["HandViduz"] = new(1, Hand),
+        ["HandViduzPartnerNew"] = new(1, Hand),
+        ["Handgame"] = new(1, Hand),
+        ["Jackaroo"] = new(2, new("move"), new("move_pawn"), new("down"), new("switch")),
+        ["JackarooComplex"] = new(2, new("move"), new("move_pawn"), new("down"), new("switch"), new("burn_next")),
+        ["Kasra"] = new(1, [.. Trix, new("pass"), new("tarneeb")]),
+        ["KasraPartner"] = new(1, [.. Trix, new("pass"), new("tarneeb")]),
+        ["KoutBo4"] = new(1, [.. Tricks, new("bid"), new("tarneeb")]),
+        ["KoutBo6"] = new(1, [.. Tricks, new("bid"), new("tarneeb")]),
+        ["Leekha"] = new(1, [.. Tricks, new("exchange")]),
+        ["Ludo"] = new(1, new("roll"), new("move_pawn")),
+        ["Ronda"] = new(1, new("move"), new("pass")),
+        ["Rovo"] = new(1, new("move"), new("open_card")),
+        ["Sbeetiya"] = new(
+            1,
+            [
+                .. Tricks,
+                new("exchange"),
+                new("double_multi_and_ready"),
+                new("player_ready"),
+                new("announce"),
+                new("pass"),
+            ]
+        ),
+        ["SevenOfDiamondsPartner"] = new(1, [.. Tricks, new("double"), new("pass_double")]),
+        ["Shayeb"] = new(
+            1,
+            new("discard_and_pass"),
+            new("discard_and_pass []", "a hand of twenty-six cards always holds a pair, which a person lays"),
+            new("take_card"),
+            new("discard"),
+            new("pass")
+        ),
+        ["Sheeshbeesh"] = new(2, Tawla),
+        ["SnakesAndLadders"] = new(
+            1,
+            new("roll_dice"),
+            new("claim_lootbox"),
+            new("activate_powerup"),
+            new("progress_powerup_action")
+        ),
+        ["Solitaire"] = new(1, [.. Patience, new("next_waste_page")]),
+        ["SpiderSolitaire"] = new(1, [.. Patience, new("draw_cards")]),
+        ["Tarneeb"] = new(1, [.. Tricks, new("bid"), new("tarneeb")]),
+        ["Tarneeb400"] = new(1, [.. Tricks, new("bid")]),
+        ["TarneebEgyptian"] = new(1, [.. Tricks, new("bid"), new("pass"), new("double"), new("confirm")]),
+        ["TarneebSyrian41"] = new(1, [.. Tricks, new("bid")]),
+        ["Tawla31"] = new(2, Tawla),
+        ["TawlaMahboseh"] = new(2, Tawla),
+        ["Tito"] = new(1, Tito),
+        ["Trix"] = new(1, [.. Trix, new("pass")]),
+        ["TrixComplex"] = new(1, [.. Trix, new("pass")]),
+        ["TrixComplexPartner"] = new(1, [.. Trix, new("pass")]),
+        ["TrixPartner"] = new(1, [.. Trix, new("pass")]),
+        ["Uno"] = new(2, Uno),
+        ["UnoPlus"] = new(2, [.. Uno, new("accept")]),
+        ["Vadarev"] = new(1, [.. Melds, new("take_from_tf")]),
+    };
+
+    /// <summary>Every kind that a person can send at the module's table.</summary>
+    public static IReadOnlyList<Kind> For(string module) => [.. Modules[module].Kinds, .. AtEveryTable];
+
+    /// <summary>The number of games over which every kind of the module that can come up does.</summary>
+    public static int RunsOf(string module) => Modules[module].Runs;
+
+    /// <summary>
+    /// What is wrong with the kinds sent over that many games: a kind that should have come and did not, once there were
+    /// enough games to expect it, and a kind that the module's list does not name.
+    /// </summary>
+    public static List<string> Problems(string module, ActionTally sent, int games)
+    {
+        var kinds = For(module);
+        List<string> problems =
+        [
+            .. sent
+                .Counts.Keys.Where(name => kinds.All(kind => kind.Name != name))
+                .Select(name => $"The player sent '{name}', which the list of {module}'s actions does not name."),
+        ];
+        if (games >= RunsOf(module))
+            problems.AddRange(
+                kinds
+                    .Where(kind => kind.Unreached is null && sent[kind.Name] == 0)
+                    .Select(kind => $"No game of {module} sent '{kind.Name}'.")
+            );
+        return problems;
+    }
+
+    /// <summary>The kind of one action that the player sent: its name, and what sets it apart where one name covers several.</summary>
+    public static string Of(string module, JToken action)
+    {
+        var name = (string?)action["action"] ?? "";
+        return (module, name) switch
+        {
+            ("Shayeb", "discard_and_pass") when action["cards"] is JArray { Count: 0 } => "discard_and_pass []",
+            ("Baloot" or "Tito", "bid") when (string?)action["bid"] is "double" or "three" or "four" or "qahwa" =>
+                $"bid {action["bid"]}",
+            ("Uno" or "UnoPlus", "uno") when (bool?)action["catch_player"] == true => "uno catch_player",
+            (_, "move") when (string?)action["from_name"] == "stack_table_fire" => "move from stack_table_fire",
+            _ => name,
+        };
+    }
+}

@@ -1,0 +1,32 @@
+using Newtonsoft.Json.Linq;
+
+namespace Zelvora.Rig;
+
+/// <summary>How many times the player sent each kind of action in a game.</summary>
+public sealed class ActionTally
+{
+    readonly SortedDictionary<string, int> counts = new(StringComparer.Ordinal);
+
+    public IReadOnlyDictionary<string, int> Counts => counts;
+
+    public int this[string kind] => counts.GetValueOrDefault(kind);
+
+    /// <summary>The actions that the player sent at the module's table, each under its kind.</summary>
+    public static ActionTally Of(string module, IEnumerable<JToken> sent)
+    {
+        var tally = new ActionTally();
+        foreach (var action in sent)
+            tally.Add(ActionKinds.Of(module, action));
+        return tally;
+    }
+
+    public void Add(string kind, int times = 1) => counts[kind] = counts.GetValueOrDefault(kind) + times;
+
+    public void Add(ActionTally other)
+    {
+        foreach (var (kind, times) in other.counts)
+            Add(kind, times);
+    }
+
+    public override string ToString() => string.Join(", ", counts.Select(pair => $"{pair.Key} {pair.Value}"));
+}
