@@ -149,6 +149,26 @@ public sealed class ChessTableTests : AppTest
     }
 
     [Fact]
+    public void WhoResignedIsToldFromMySideAndMyOwnResignationEndsWithoutACelebrationOrACardGamesEmblem()
+    {
+        SitInTurn();
+        app.ChangeGame(
+            ("state", "'after_hands'"),
+            ("game_end_reason", "'resign'"),
+            ("final_result", "{winners: [[1, 1]], losers: [[0, 0]], draw: false}")
+        );
+        app.Wait(1);
+        Assert.DoesNotContain(Stage.Root.AllBelow<Particles>(), confetti => confetti.Node.IsShown);
+        app.Wait(5);
+        Assert.True(app.Shows("ingame.chess.message_resign_mine"));
+
+        app.Tap("ingame.resign.continue");
+        app.WaitUntil(() => app.Shows("GameSummary"));
+        var emblem = Stage.Root.FindBelow("HeaderLose")!.FindBelow("Icon")!.Get<Image>()!;
+        Assert.Same(Sprite.Icon(Material.Icons.MaterialIconKind.ChessKing), emblem.Sprite);
+    }
+
+    [Fact]
     public void TheClocksWaitForTheServersTimesCountDownTheTurnAndReportOneRunOut()
     {
         SitInTurn(("chess_player_time", "600"), ("players_timer", "[300, 200]"));
