@@ -112,10 +112,16 @@ public sealed class ChessTableTests : AppTest
         app.ChangeGame(("num_turns", "3"));
         app.Wait(0.5);
         Assert.False(app.Shows("ingame.chess.draw_rejected"));
+        // While the offer waits, the draw button says so, above it.
+        var pending = ChessGameUI.Instance!.drawPending;
+        Assert.True(app.Shows("ingame.chess.draw_pending"));
+        var (sign, button) = (pending.WorldRect, ChessGameUI.Instance.drawButton.Node.WorldRect);
+        Assert.True(sign.Bottom >= button.Top, $"{sign} {button}");
 
         app.ChangeGame(("request_draw", "-1"), ("hs.player_turn", "0"));
         app.Wait(0.5);
         Assert.True(app.Shows("ingame.chess.draw_rejected"));
+        Assert.False(pending.IsShown);
     }
 
     [Theory]
