@@ -81,6 +81,10 @@ public sealed class ChessTableTests : AppTest
         // Black's king stands at the bottom of the screen, on the right of its queen.
         Assert.True(king.WorldPosition.Y < Piece(20).WorldPosition.Y);
         Assert.True(king.WorldPosition.X < Piece(3).WorldPosition.X);
+        // The board's edges are labelled from his side: file h at his left, rank 1 at the top.
+        Assert.Same(ChessArt.BoardBlack, ChessBoardController.Instance.Board.Sprite);
+        Assert.Equal(("hgfedcba", "12345678"), ChessArt.Coordinates(turned: true));
+        Assert.Equal(("abcdefgh", "87654321"), ChessArt.Coordinates(turned: false));
     }
 
     [Fact]
