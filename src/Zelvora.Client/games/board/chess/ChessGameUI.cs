@@ -53,6 +53,7 @@ public sealed partial class ChessGameUI : Component
     public ZelvoraGenericButton resignButton = null!;
     public ZelvoraGenericButton continueButton = null!;
     public Node drawButtonRect = null!;
+    public Node drawPending = null!;
     public Image resignButtonImage = null!;
     public int globalTime;
     public int playerTurn = -1;
@@ -261,6 +262,7 @@ public sealed partial class ChessGameUI : Component
             if (currentActivePopUp == DrawAnswer)
                 currentActivePopUp = "";
         }
+        drawPending.Active = requstedDraw && isPlaying && gameStarted;
         drawButtonRect.Require<Image>().Color = MayOfferDraw() ? activeSprite : disabledSprite;
         if (!activatedResign && GameStore.Read("can_resign") is { } canResign)
         {
