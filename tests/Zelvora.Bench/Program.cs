@@ -13,6 +13,7 @@ static class Program
         ("dispatch", _ => Dispatching.Measure()),
         ("launch", _ => Launching.Measure()),
         ("memory", _ => MemoryUse.Measure()),
+        ("computers", _ => Computers.Measure()),
     ];
 
     static int Main(string[] args)
