@@ -14,6 +14,7 @@ static class Program
         ("launch", _ => Launching.Measure()),
         ("memory", _ => MemoryUse.Measure()),
         ("sandbox", _ => SandboxLoad.Measure()),
+        ("computers", _ => Computers.Measure()),
     ];
 
     static int Main(string[] args)
