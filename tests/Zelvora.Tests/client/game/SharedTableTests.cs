@@ -59,11 +59,7 @@ public sealed class SharedTableTests : IDisposable
 
         foreach (var client in Clients)
         {
-            Assert.Equal(
-                table.DocumentFor(client.Account),
-                Ask(client, () => GameStore.gs),
-                JToken.EqualityComparer
-            );
+            Assert.Equal(table.DocumentFor(client.Account), Ask(client, () => GameStore.gs), JToken.EqualityComparer);
         }
         Assert.NotEqual(Ask(host, GameStore.iAmWinner), Ask(guest, GameStore.iAmWinner));
         Assert.DoesNotContain(table.Seats, seat => seat!.IsIdle);
