@@ -26,6 +26,10 @@ public static class Fonts
     /// <summary>The main typeface, for pictures that draw their own letters and numbers.</summary>
     public static SKTypeface Main(bool bold) => (bold ? BoldFaces : RegularFaces).FirstOrDefault(SKTypeface.Default);
 
+    /// <summary>The typeface that draws a picture's word, chosen by its first letter: Latin, Arabic or another.</summary>
+    public static SKTypeface For(string word, bool bold) =>
+        word.Length == 0 ? Main(bold) : FaceOf(word.EnumerateRunes().First().ToString(), bold, null).Typeface;
+
     /// <summary>
     /// Opens the fonts, the shaper and the line breaker on any thread, and lays out and paints a label in both
     /// directions in an app of its own, so that the first text on screen, in either language, does not wait for them

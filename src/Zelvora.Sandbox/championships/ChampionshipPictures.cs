@@ -92,18 +92,16 @@ static class ChampionshipPictures
             """;
     }
 
+    // The title stands at the edge where reading begins, and the star at the other.
     static string Band(string from, string to, string text, bool arabic, int height)
     {
-        var direction = arabic ? "direction='rtl'" : "";
+        var (starX, textX, anchor) = arabic ? (180, 880, "end") : (780, 80, "start");
         return $"""
             <svg xmlns='http://www.w3.org/2000/svg' width='960' height='{height}'>
               <linearGradient id='band' x1='0' y1='0' x2='1' y2='1'><stop stop-color='{from}'/><stop offset='1' stop-color='{to}'/></linearGradient>
               <rect width='960' height='{height}' fill='url(#band)'/>
-              <g fill='#F7B900' opacity='.3' transform='translate(780 {height
-                / 2})'><path d='{Star}' transform='scale(1.4)'/></g>
-              <text x='80' y='{height / 2 + 24}' {direction} text-anchor='{(
-                arabic ? "end" : "start"
-            )}' font-family='Noto Sans, Noto Sans Arabic, sans-serif' font-weight='bold' font-size='68' fill='#FFFFFF'>{SecurityElement.Escape(
+              <g fill='#F7B900' opacity='.3' transform='translate({starX} {height / 2})'><path d='{Star}' transform='scale(1.4)'/></g>
+              <text x='{textX}' y='{height / 2 + 24}' text-anchor='{anchor}' font-family='Noto Sans, Noto Sans Arabic, sans-serif' font-weight='bold' font-size='68' fill='#FFFFFF'>{SecurityElement.Escape(
                 text
             )}</text>
             </svg>

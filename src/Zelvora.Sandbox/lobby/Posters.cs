@@ -63,6 +63,29 @@ static class Posters
         );
     }
 
+    /// <summary>A low strip across Home: the fan of the suits at each end, and one line between them.</summary>
+    public static string Strip(int width, int height, Line line)
+    {
+        var size = height * 2 / 5;
+        var font = line.IsRightToLeft ? "Noto Sans Arabic" : "Noto Sans";
+        var fan = FormattableString.Invariant($"scale({height / 560.0:0.###})");
+        return Svg(
+            width,
+            height,
+            $"""
+            <linearGradient id='band' x2='1'><stop stop-color='#5B2CA0'/><stop offset='1' stop-color='#2B1040'/></linearGradient>
+            <rect width='100%' height='100%' fill='url(#band)'/>
+            <g transform='translate({height} {height * 11 / 20}) {fan}'>{Fan()}</g>
+            <g transform='translate({width - height} {height * 11 / 20}) {fan}'>{Fan()}</g>
+            <text x='{width / 2}' y='{(height + size) / 2
+                - size / 10}' font-family='{font}' font-weight='bold' font-size='{size}'
+              fill='#F7B900' text-anchor='middle' direction='{(
+                line.IsRightToLeft ? "rtl" : "ltr"
+            )}'>{System.Security.SecurityElement.Escape(line.Text)}</text>
+            """
+        );
+    }
+
     static string Fan() =>
         string.Concat(
             Suits.Select(

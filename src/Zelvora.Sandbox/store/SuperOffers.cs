@@ -164,7 +164,7 @@ public sealed class SuperOffers : Feature
                     {
                         id = 1,
                         name = "Tarneeb night",
-                        image = Server.Url("/pictures/banners/1.png"),
+                        image = Server.Url($"/pictures/banners/1.png?language={Speech.Of(account)}"),
                         url = Server.Url("/en/games/Tarneeb"),
                         external_url = "",
                     },
@@ -368,6 +368,14 @@ public sealed class SuperOffers : Feature
     [Get("/pictures/crowns/{name}", Public = true)]
     static Reply QorlaPicture(Request request) => Pictures.Png(StorePictures.Crown());
 
+    /// <summary>Home's plain banner, in the proportions of Home's strip and with its words in the language asked.</summary>
     [Get("/pictures/banners/{id}", Public = true)]
-    static Reply BannerPicture(Request request) => Pictures.Png(StorePictures.Card(9, "banner"));
+    static Reply BannerPicture(Request request) =>
+        Pictures.Png(
+            Posters.Strip(
+                1632,
+                216,
+                request.Get("language", "en") == "ar" ? new("ليلة الطرنيب", IsRightToLeft: true) : new("Tarneeb night")
+            )
+        );
 }

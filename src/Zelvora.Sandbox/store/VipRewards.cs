@@ -85,12 +85,19 @@ public sealed class VipRewards : Feature
                 featurebits = 1,
             }
         );
+        // Only a number that was given can be called.
+        var phone = request.Get("phone_number", "").Trim();
         return new
         {
-            msg = request.Say(
-                $"Your table is on its way, with {days} days of Qorla. We will call you to arrange delivery.",
-                $"طاولتك في الطريق إليك مع {days} يوماً من القرلة. سنتصل بك لترتيب التوصيل."
-            ),
+            msg = phone.Length > 0
+                ? request.Say(
+                    $"Your table is on its way, with {days} days of Qorla. We will call you to arrange delivery.",
+                    $"طاولتك في الطريق إليك مع {days} يوماً من القرلة. سنتصل بك لترتيب التوصيل."
+                )
+                : request.Say(
+                    $"Your table is on its way, with {days} days of Qorla. Our support team will write to you about its delivery.",
+                    $"طاولتك في الطريق إليك مع {days} يوماً من القرلة. سيراسلك فريق الدعم بشأن توصيلها."
+                ),
         };
     }
 

@@ -20,7 +20,10 @@ public sealed class TablePlayerTests : AppTest
         var table = app.SitAt("Chess");
         var dealer = (ChessDealer)table.Dealer;
 
-        TablePlayer.For(app, table).PlayUntil(() => dealer.Plies > 0 && dealer.PromotionSquare is null, 30);
+        // The computer whose moves the player follows may first bring its king up: the pawn cannot be stopped.
+        TablePlayer
+            .For(app, table)
+            .PlayUntil(() => dealer.Position.At((0, 0)) is { Letter: not 'p' } && dealer.PromotionSquare is null, 60);
 
         var promotion = Assert.Single(app.SentActions, action => (string?)action["action"] == "set_pawn");
         Assert.Equal((string?)promotion["pawn"], $"{dealer.Position.At((0, 0))!.Letter}");

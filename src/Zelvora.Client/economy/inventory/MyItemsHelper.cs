@@ -252,20 +252,9 @@ public static class MyItemsHelper
 
     public static TimeSpan GetTimeSpanFromSeconds(int seconds) => TimeSpan.FromSeconds(Math.Max(0, seconds));
 
-    /// <summary>A count of days in the form that its number takes: one, two, a few, or many.</summary>
-    public static string GetFormattedRemainingSeconds(int days) =>
-        days switch
-        {
-            1 => I18n.TFixer("days_one"),
-            2 => I18n.TFixer("days_two"),
-            >= 3 and <= 10 => I18n.TFixer("days_few", "DAYS", days),
-            _ => I18n.TFixer("days", "DAYS", days),
-        };
+    public static string GetFormattedRemainingSeconds(int days) => I18n.TFixer("days", "DAYS", days);
 
-    /// <summary>
-    /// Counts the last day down in red; from a day on, tells the days that have begun, so that two days just begun
-    /// are two.
-    /// </summary>
+    /// <summary>Counts the last day down in red; from a day on, tells the whole days.</summary>
     public static void ShowRemainingTime(Text timer, TimeCounter counter, int seconds)
     {
         var left = GetTimeSpanFromSeconds(seconds);
@@ -275,7 +264,7 @@ public static class MyItemsHelper
             counter.SetUntil((int)left.TotalSeconds);
         }
         else
-            timer.Value = GetFormattedRemainingSeconds((int)Math.Ceiling(left.TotalDays));
+            timer.Value = GetFormattedRemainingSeconds(left.Days);
     }
 
     /// <summary>White for a day or more; red below.</summary>

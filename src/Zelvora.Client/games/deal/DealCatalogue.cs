@@ -29,11 +29,17 @@ public sealed class DealCard
 
     public Sprite? sprite
     {
-        get => Folder is null ? fixedFace : Sprites.TryFind($"{Folder}{type}/{PictureName}");
+        get => Folder is null ? fixedFace : Sprites.TryFind($"{Folder}{type}/{FaceName}");
         init => fixedFace = value;
     }
 
-    public Sprite? minSprite => SmallFolder is null ? fixedFace : Sprites.TryFind($"{SmallFolder}{type}/{PictureName}");
+    public Sprite? minSprite => SmallFolder is null ? fixedFace : Sprites.TryFind($"{SmallFolder}{type}/{FaceName}");
+
+    /// <summary>The picture of the face: an action's carries its name, in the language of the app.</summary>
+    string FaceName => IsAction ? $"{PictureName}{LanguageMark}{I18n.CurrentFamilyLanguage()}" : PictureName;
+
+    /// <summary>Parts a face's picture name from the language of the words on it.</summary>
+    public const char LanguageMark = '.';
 
     public bool IsBuilding() => name is "house" or "hotel" or "masjid";
 
@@ -118,14 +124,14 @@ public sealed class DealHelpers
 
     public int[] GetRents(string color) => rents.GetValueOrDefault(color, []);
 
-    /// <summary>One of each action card, by the value of its first copy, but every rent card of its own colours.</summary>
+    /// <summary>One of each action card, by the value of its first copy, but every rent card on its own.</summary>
     public List<(DealCard Card, int Value)> GetActionCards()
     {
         List<(DealCard, int)> actions = [];
         HashSet<string> seen = [];
         foreach (var (value, card) in Cards.Index())
         {
-            if (card.IsAction && (card.name == "rent" ? seen.Add(card.PictureName) : seen.Add(card.name)))
+            if (card.IsAction && (card.name == "rent" || seen.Add(card.name)))
                 actions.Add((card, value));
         }
         return actions;

@@ -50,6 +50,9 @@ public sealed record DealVariant
     /// <summary>A refusal must be stronger than the last one, or merely as strong.</summary>
     public bool RefusalMustBeStronger { get; init; }
 
+    /// <summary>A rent may be charged for a set that holds only wild properties of every colour.</summary>
+    public bool ChargesJokerSets { get; init; }
+
     /// <summary>How long a card must be held before it is dragged.</summary>
     public float DragHold { get; init; } = 0.05f;
 
@@ -83,6 +86,7 @@ public sealed record DealVariant
         RecoloursTaken = false,
         ActionWithoutJoker = ["force_deal", "burn_to_fire", "buy_property"],
         RefusalMustBeStronger = true,
+        ChargesJokerSets = true,
         DragHold = 0.1f,
         AnnouncementSetting = "DoduderadAnnouncement",
     };

@@ -1,7 +1,6 @@
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Economy.MyItems;
-using Zelvora.UI;
 using Model = Zelvora.Economy.MyItemsModels.CategoryItem;
 
 namespace Zelvora.Tests;
@@ -19,23 +18,6 @@ public sealed class MyItemsRulesTests : AppTest
     {
         app.UseLanguage(language);
         Assert.Equal(shown, MyItemsHelper.GetShortendTitle(title, 14));
-    }
-
-    [Theory]
-    [InlineData("en", 2 * 86_400 - 5, "2 days")]
-    [InlineData("en", 86_400, "1 day")]
-    [InlineData("en", 12 * 86_400, "12 days")]
-    [InlineData("ar", 86_400, "يوم واحد")]
-    [InlineData("ar", 2 * 86_400, "يومان")]
-    [InlineData("ar", 3 * 86_400, "3 أيام")]
-    [InlineData("ar", 11 * 86_400, "11 يوماً")]
-    public void TheDaysLeftCountThoseBegunInTheFormOfTheirNumber(string language, int seconds, string shown)
-    {
-        app.UseLanguage(language);
-        var timer = new Zelvora.Engine.Text();
-        var node = new Zelvora.Engine.Node("Timer").With(timer);
-        MyItemsHelper.ShowRemainingTime(timer, node.Add<TimeCounter>(), seconds);
-        Assert.Equal(shown, timer.Value);
     }
 
     [Theory]

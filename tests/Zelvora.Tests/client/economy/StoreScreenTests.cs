@@ -188,6 +188,9 @@ public sealed class StoreScreenTests : AppTest
         Assert.Equal("night_blue", (string?)sent["color"]);
         Assert.False(sent.ContainsKey("phone_number"));
         Assert.True(app.Account.QorlaDays >= 30);
+        // Nobody promises to call a number that was not given.
+        Assert.Contains(app.Texts, text => text.Contains("support team", StringComparison.Ordinal));
+        Assert.DoesNotContain(app.Texts, text => text.Contains("call you", StringComparison.Ordinal));
     }
 
     [Fact]

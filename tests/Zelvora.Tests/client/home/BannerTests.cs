@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
+using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Lobby;
 using Zelvora.Platform;
@@ -98,6 +99,16 @@ public sealed class BannerTests : AppTest
         app.Step();
         var banner = app.Find("Banners").Get<BannersRenderer>()!.bannerObjects.Single();
         Assert.Equal("عروض نهاية الأسبوع", banner.superOfferUI!.title.Value);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void ThePlainBannersPictureIsAskedForInThePlayersLanguage(string language)
+    {
+        app.UseLanguage(language);
+        app.GoOnline();
+        Assert.EndsWith($"?language={language}", UserSettings.Current.banners![0].image);
     }
 
     [Theory]

@@ -176,6 +176,9 @@ public sealed class FriendsTests : SocialTest
         Settle();
 
         Assert.Empty(app.Link.RequestsTo("notifications/invite_to_game"));
-        Assert.Single(app.Logged, entry => entry.Message.StartsWith("FAILURE: ", StringComparison.Ordinal));
+        // Another's club is refused, and so is a plain member's sharing of his own: that needs the right to invite.
+        var failures = app.Logged.Where(entry => entry.Message.StartsWith("FAILURE: ", StringComparison.Ordinal));
+        Assert.Equal(2, failures.Count());
+        Assert.Single(failures, entry => entry.Message.Contains("\"code\":403", StringComparison.Ordinal));
     }
 }

@@ -260,10 +260,11 @@ public static class LudoArt
                     4 => [(0, 0), (2, 0), (0, 2), (2, 2)],
                     5 => [(0, 0), (2, 0), (1, 1), (0, 2), (2, 2)],
                     6 => [(0, 0), (2, 0), (0, 1), (2, 1), (0, 2), (2, 2)],
-                    _ => [],
+                    // A die not yet rolled shows a faint five, so that it reads as a die to roll.
+                    _ => [(0, 0), (2, 0), (1, 1), (0, 2), (2, 2)],
                 };
                 foreach (var (x, y) in pips)
-                    Dot(canvas, 25 + 25 * x, 25 + 25 * y, 9, Rgba.Hex(0x1D1D1D));
+                    Dot(canvas, 25 + 25 * x, 25 + 25 * y, 9, value == 0 ? Rgba.Hex(0xCCC4B4) : Rgba.Hex(0x1D1D1D));
             }
         );
 

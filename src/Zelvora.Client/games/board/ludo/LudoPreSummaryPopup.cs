@@ -63,7 +63,7 @@ public sealed class LudoPreSummaryPopup : Component
     {
         if (winner < 0)
             return;
-        var colour = board.seatsNumber == 2 && winner == 1 ? 2 : winner;
+        var colour = LudoTable.ColourOf(winner, board.seatsNumber);
         var sequence = new Sequence().Then(background.FadeTo(0.2f, 0.25f));
         for (var k = 0; k < 4; k++)
         {

@@ -53,6 +53,9 @@ public static class LudoTable
         )
         .Named("LudoPointer");
 
+    /// <summary>The colour of a seat of the document: by seat, but the second of two plays across the board.</summary>
+    public static int ColourOf(int realSeat, int seats) => seats == 2 && realSeat == 1 ? 2 : realSeat;
+
     /// <summary>A ring of the colour that swells and fades: a pawn home, or one captured.</summary>
     public static Node Burst(Rgba colour)
     {
@@ -73,6 +76,7 @@ public static class LudoTable
         {
             Background = GameTable.InWorld(Felt),
             Cards = new Node("LudoWorld").Holding(board, tooltip, hud),
+            SeatBadges = seat => [SeatPiece.Build(seat, (real, players) => LudoArt.Pawns[ColourOf(real, players)])],
         }
             .Build()
             .With(new LudoAudioManager())

@@ -49,7 +49,13 @@ public static class TawlaTable
         var banner = TawlaWhoStarts.Build();
         controller.rollDiceButton = roll;
         controller.uiWhoStarts = banner.Require<TawlaWhoStarts>();
-        return new TableScreen { Cards = board, Extras = [roll, banner] }.Build();
+        return new TableScreen
+        {
+            Cards = board,
+            Extras = [roll, banner],
+            SeatBadges = seat =>
+                [SeatPiece.Build(seat, (real, _) => TawlaBoardController.GetLargePawnSprite(15 * real))],
+        }.Build();
     }
 
     static Node Board(out TawlaDiceController dice)

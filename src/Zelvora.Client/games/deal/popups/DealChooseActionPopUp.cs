@@ -128,7 +128,7 @@ public sealed class ChooseActionPopUp : DealPlayPopUp
 public sealed class AllActionsPopUp : DealPlayPopUp
 {
     /// <summary>Room for every action of the largest catalogue.</summary>
-    const int Choices = 40;
+    const int Choices = 56;
 
     readonly DealCardTiles cards = new(Choices);
     ZelvoraGenericButton chooseButton = null!;

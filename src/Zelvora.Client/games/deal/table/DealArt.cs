@@ -1,5 +1,6 @@
 using Material.Icons;
 using SkiaSharp;
+using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Table;
 using Zelvora.UI;
@@ -40,7 +41,8 @@ static class DealArt
     static Sprite? Draw(DealVariant variant, string picture)
     {
         var helpers = DealHelpers.Of(variant);
-        var card = helpers.Cards.FirstOrDefault(card => $"{card.type}/{card.PictureName}" == picture);
+        var face = picture.Split(DealCard.LanguageMark)[0];
+        var card = helpers.Cards.FirstOrDefault(card => $"{card.type}/{card.PictureName}" == face);
         if (card is null)
             return null;
         return Sprite.Drawn(Width, Height, canvas => Paint(new Pen(canvas), canvas, variant, helpers, card));
@@ -130,6 +132,9 @@ static class DealArt
         else
             pen.Oval(Width / 2, Height / 2, 96, 96, Inks.Paper.WithAlpha(0.12f));
         Sprite.DrawIcon(canvas, Sign(card.name), SKRect.Create(Width / 2 - 60, Height / 2 - 60, 120, 120), Coin);
+        // The action's name across the foot, in the app's language, its letters joined as they are read.
+        var name = ArabicTextShaper.Shape(I18n.TFixer($"deal.card.{card.name}"));
+        pen.Write(name, Width / 2, field.Bottom - 42, 40, field.Width - 24, Inks.Paper, Fonts.For(name, bold: true));
     }
 
     static void Worth(Pen pen, int price)

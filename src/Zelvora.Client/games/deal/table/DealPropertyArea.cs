@@ -56,10 +56,15 @@ public sealed class DodudEradStackPropertiesController : Component
 
     public bool HasSet() => allSetsObjects.Values.Any(set => set.numProps > 0);
 
-    /// <summary>Some set of one of the colours, or of any colour for "all", holds a property.</summary>
+    /// <summary>
+    /// Some set of one of the colours, or of any colour for "all", holds a property; in the decks that do not charge
+    /// for them, a set of wild properties of every colour alone does not count.
+    /// </summary>
     public bool HasSet(IReadOnlyList<string> colors) =>
         allSetsObjects.Values.Any(set =>
-            set.numProps > 0 && (colors.FirstOrDefault() == "all" || colors.Contains(set.setColor))
+            set.numProps > 0
+            && (Variant.ChargesJokerSets || set.HasBuyableProperty())
+            && (colors.FirstOrDefault() == "all" || colors.Contains(set.setColor))
         );
 
     public bool HasJokerSet() => allSetsObjects.Values.Any(set => set.HasJoker());

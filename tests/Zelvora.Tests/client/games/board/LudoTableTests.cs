@@ -228,6 +228,16 @@ public sealed class LudoTableTests : AppTest
         // The player's own base lies in the bottom left corner of the screen.
         var own = board.cells[firstPawn].Node.WorldPosition - board.boardBG.WorldPosition;
         Assert.True(own.X < 0 && own.Y < 0, $"{own}");
+        // Each seat wears a pawn of its colour, the player's own at the bottom.
+        var badges = app.Find("Main")
+            .Subtree()
+            .Where(node => node.Name == "SeatPiece" && node.IsShown)
+            .OrderBy(node => Camera.ScreenRectOf(node).Y)
+            .Select(node => node.Require<Image>().Sprite)
+            .ToList();
+        Assert.Equal(seats, badges.Count);
+        Assert.Same(LudoArt.Pawns[firstPawn / 4], badges[0]);
+        Assert.Equal(seats, badges.Distinct().Count());
     }
 
     void SitInTurn(params (string Path, string Json)[] changes)

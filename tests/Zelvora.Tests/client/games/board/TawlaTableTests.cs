@@ -191,6 +191,24 @@ public sealed class TawlaTableTests : AppTest
         Assert.True(notice.Node.IsDestroyed);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void EachSeatWearsAPawnOfItsColourThePlayersOwnAtTheBottom(int seat)
+    {
+        app.SitAt("Tawla31", start: false, seat: seat);
+        OpenGame("Tawla31");
+        var worn = app.Find("Main")
+            .Subtree()
+            .Where(node => node.Name == "SeatPiece" && node.IsShown)
+            .OrderBy(node => Camera.ScreenRectOf(node).Y)
+            .Select(node => node.Require<Image>().Sprite);
+        Assert.Equal(
+            seat == 0 ? [TawlaArt.WhitePawn, TawlaArt.BlackPawn] : [TawlaArt.BlackPawn, TawlaArt.WhitePawn],
+            worn
+        );
+    }
+
     void SitInTurn(string module, params (string Path, string Json)[] changes)
     {
         app.SitAt(module, start: false);

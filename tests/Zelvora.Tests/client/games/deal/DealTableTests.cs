@@ -677,6 +677,74 @@ public sealed class DealPopUpTests : AppTest
         Assert.Equal([5, 2], burn["cards_to_burn"]!.Select(card => (int)card));
     }
 
+    [Theory]
+    [InlineData("DodudErad", true)]
+    [InlineData("DaredoVazi", false)]
+    [InlineData("DovidezuZeri", false)]
+    public void ARentIsChargedForASetOfJokersAloneOnlyInTheTwelveColourGame(string module, bool charged)
+    {
+        app.UseLanguage("en");
+        table = app.SitAt(module);
+        me = GameStore.GetMyIndex();
+        app.Wait(1);
+        var helpers = DealHelpers.Current;
+        app.ChangeGame(Sets(me, Laid(card => card.IsJoker, "blue")));
+        Assert.Equal(charged, DealGameUI.Instance!.playerPropertyStack.HasSet(["blue"]));
+        // The abra kadabra offers every rent card, each on its own.
+        Assert.Equal(
+            helpers.Cards.Count(card => card.name == "rent"),
+            helpers.GetActionCards().Count(choice => choice.Card.name == "rent")
+        );
+    }
+
+    [Theory]
+    [InlineData(0.1)]
+    [InlineData(0.3)]
+    [InlineData(1.0)]
+    public void ACardDraggedOntoTheBankAtAnySpeedLandsThere(double seconds)
+    {
+        var ui = SitAtMyTurn();
+        TablePlayer
+            .For(app, table)
+            .PlayUntil(
+                () =>
+                    dealer.Turn == me
+                    && dealer.Action is null
+                    && dealer.MovesLeft(me) > 0
+                    && dealer.Hands[me].Any(card => dealer.Deck.Of(card).IsMoney),
+                seconds: 900
+            );
+        app.Wait(1);
+        var money = dealer.Hands[me].First(card => dealer.Deck.Of(card).IsMoney);
+        var card = ui.Node.AllBelow<Zelvora.Table.CardController>().First(each => each.ID == money.Id && each.IsInHand);
+        var sent = app.SentActions.Count;
+
+        app.Drag(card.Node, ui.playerBankStack.Node, seconds);
+        app.Wait(1);
+
+        var move = Assert.Single(app.SentActions.Skip(sent));
+        Assert.Equal(money.Value, (int)move["card"]!);
+        Assert.StartsWith("bank", (string)move["to_name"]!);
+    }
+
+    [Fact]
+    public void AnActionCardCarriesItsNameInTheAppsLanguage()
+    {
+        app.UseLanguage("en");
+        foreach (
+            var variant in (DealVariant[])[DealVariant.DodudErad, DealVariant.DaredoVazi, DealVariant.DovidezuZeri]
+        )
+            Assert.All(
+                DealHelpers.Of(variant).Cards.Where(card => card.IsAction),
+                card => Assert.True(Zelvora.Core.I18n.Has($"deal.card.{card.name}"), card.name)
+            );
+        var birthday = DealHelpers.Of(DealVariant.DodudErad).Cards.First(card => card.name == "birthday");
+        var english = birthday.sprite;
+        app.UseLanguage("ar");
+        Assert.NotNull(birthday.sprite);
+        Assert.NotSame(english, birthday.sprite);
+    }
+
     [Fact]
     public void ThePassButtonSwellsOnceTheMovesAreUsed()
     {
