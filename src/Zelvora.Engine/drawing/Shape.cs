@@ -16,9 +16,13 @@ public sealed class Shape : Graphic
     // Skia's dither follows the device's pixels in tiles of this size, so kept pixels begin on a tile's corner.
     const int DitherTile = 8;
 
-    // Drawn by the processor, a dithered gradient costs a hundred times what a plain fill does, pixel for pixel. So a gradient that
-    // stayed where it was, and is drawn again only in part because something over it changed, is kept as the
-    // pixels that it drew, and copied from them: then a small change over a large gradient costs its own rectangle.
+    // Bounds what one shape keeps, such as a backdrop that reaches far beyond the window: 2 MB.
+    const int MostKeptPixels = 512 * 1024;
+
+    // Drawn by the processor, a dithered gradient costs a hundred times what a plain fill does, pixel for pixel. So a
+    // gradient that stayed where it was, and is drawn again only in part because something over it changed, is kept
+    // as the pixels that it drew, and copied from them: then a small change over a large gradient costs its own
+    // rectangle.
     SKImage? keptBody;
     (SKMatrix Matrix, Rect Bounds, Rgba Color, long Changes)? keptFor;
     (SKMatrix Matrix, Rect Bounds, Rgba Color, long Changes)? drawnInPart;
@@ -104,7 +108,7 @@ public sealed class Shape : Graphic
         if (matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, Persp2: 1 })
             return false;
         var pixels = SKRectI.Ceiling(SKRect.Inflate(matrix.MapRect(Bounds.ToSkia()), 1, 1), outwards: true);
-        if (canvas.DeviceClipBounds.Contains(pixels))
+        if (canvas.DeviceClipBounds.Contains(pixels) || (long)pixels.Width * pixels.Height > MostKeptPixels)
             return false;
         var key = (matrix, Bounds, color, Changes);
         if (keptFor != key)
