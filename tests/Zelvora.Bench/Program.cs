@@ -13,6 +13,8 @@ static class Program
         ("dispatch", _ => Dispatching.Measure()),
         ("launch", _ => Launching.Measure()),
         ("memory", _ => MemoryUse.Measure()),
+        ("sandbox", _ => SandboxLoad.Measure()),
+        ("computers", _ => Computers.Measure()),
     ];
 
     static int Main(string[] args)

@@ -9,7 +9,7 @@ static class Program
                ./tour fuzz taps|answers [--seed N] [--runs N] [--moves N] [--shots] [--trace] [--out DIR]
                ./tour kill ROUNDS
                ./tour compare SCREEN_FILE DIR
-               ./tour bench [frame|idle|scrolling|dispatch|launch|memory]...
+               ./tour bench [frame|idle|scrolling|dispatch|launch|memory|sandbox]...
 
         shots saves a picture of every screen and pop-up, and fails when one of them has a flaw.
           --lang    one language instead of both

@@ -22,17 +22,17 @@ sealed class SavedState
 
 /// <summary>
 /// What changed since the last save, each part written whole: the accounts as JSON, the sessions opened (with their
-/// account and end) and closed (with none), the accounts removed, the last id, and the shared records as JSON.
+/// account and end) and closed (with none), the accounts removed, the last id, and the shared records by name as JSON.
 /// </summary>
 sealed record SavedChange(
     IReadOnlyDictionary<long, string> Accounts,
     IReadOnlyList<long> Removed,
     IReadOnlyDictionary<string, (long Account, DateTime Ends)?> Sessions,
     long LastId,
-    string? Shared
+    IReadOnlyDictionary<string, string> Records
 )
 {
-    public bool IsEmpty => Accounts.Count == 0 && Removed.Count == 0 && Sessions.Count == 0 && Shared is null;
+    public bool IsEmpty => Accounts.Count == 0 && Removed.Count == 0 && Sessions.Count == 0 && Records.Count == 0;
 }
 
 /// <summary>
@@ -70,7 +70,7 @@ sealed class AccountFile
     readonly Dictionary<string, long> sessions = [];
     readonly Dictionary<string, DateTime> sessionEnds = [];
     long lastId;
-    string shared = "{}";
+    readonly Dictionary<string, string> records = [];
     long stateBytes;
     FileStream? journal;
 
@@ -107,7 +107,11 @@ sealed class AccountFile
 
     /// <summary>Learns what the files hold, with the text of each account and of the shared records, so that the next
     /// change is all that is written.</summary>
-    public void Know(SavedState state, IReadOnlyDictionary<long, string> accountTexts, string sharedText)
+    public void Know(
+        SavedState state,
+        IReadOnlyDictionary<long, string> accountTexts,
+        IReadOnlyDictionary<string, string> recordTexts
+    )
     {
         foreach (var (id, text) in accountTexts)
             accounts[id] = text;
@@ -115,37 +119,53 @@ sealed class AccountFile
             sessions[digest] = id;
         foreach (var (digest, ends) in state.SessionEnds)
             sessionEnds[digest] = ends;
-        (lastId, shared) = (state.LastId, sharedText);
+        foreach (var (name, text) in recordTexts)
+            records[name] = text;
+        lastId = state.LastId;
         // Whatever the files hold now is written again as one state, which the journal then follows.
         WriteState();
     }
 
-    /// <summary>Writes a change and flushes it to the disk.</summary>
-    public void Write(SavedChange change)
+    /// <summary>Writes the changes, in order, and then flushes them to the disk together.</summary>
+    public void Write(IEnumerable<SavedChange> changes)
+    {
+        var written = false;
+        foreach (var change in changes)
+            written |= Append(change);
+        if (!written)
+            return;
+        journal!.Flush(flushToDisk: true);
+        if (journal.Length > Math.Max(SmallestJournal, stateBytes))
+            WriteState();
+    }
+
+    bool Append(SavedChange change)
     {
         if (change.IsEmpty && change.LastId == lastId)
-            return;
-        var line = new JObject { ["last_id"] = change.LastId };
+            return false;
+        // The texts are JSON already, and are joined as they are.
+        var line = new StringBuilder("{\"last_id\":").Append(change.LastId);
         if (change.Accounts.Count > 0)
-            line["accounts"] = new JArray(change.Accounts.Values.Select(JObject.Parse));
+            line.Append(",\"accounts\":[").AppendJoin(',', change.Accounts.Values).Append(']');
         if (change.Removed.Count > 0)
-            line["removed"] = new JArray(change.Removed);
+            line.Append(",\"removed\":[").AppendJoin(',', change.Removed).Append(']');
         if (change.Sessions.Count > 0)
-            line["sessions"] = new JObject(
+        {
+            var sessions = new JObject(
                 change.Sessions.Select(session => new JProperty(
                     session.Key,
                     session.Value is var (id, ends) ? new JObject { ["account"] = id, ["ends"] = ends } : null
                 ))
             );
-        if (change.Shared is { } text)
-            line["shared"] = JObject.Parse(text);
+            line.Append(",\"sessions\":").Append(sessions.ToString(Formatting.None));
+        }
+        if (change.Records.Count > 0)
+            line.Append(",\"records\":").Append(Join(change.Records));
         Learn(change);
-        var bytes = Encoding.UTF8.GetBytes(line.ToString(Formatting.None) + "\n");
+        var bytes = Encoding.UTF8.GetBytes(line.Append("}\n").ToString());
         journal ??= Open(journalPath, FileMode.Append);
         journal.Write(bytes);
-        journal.Flush(flushToDisk: true);
-        if (journal.Length > Math.Max(SmallestJournal, stateBytes))
-            WriteState();
+        return true;
     }
 
     void Learn(SavedChange change)
@@ -162,7 +182,8 @@ sealed class AccountFile
                 (_, _) = (sessions.Remove(digest), sessionEnds.Remove(digest));
         }
         lastId = change.LastId;
-        shared = change.Shared ?? shared;
+        foreach (var (name, text) in change.Records)
+            records[name] = text;
     }
 
     // The whole state, from what the writer knows: a new file takes the old one's place, and the journal is emptied.
@@ -172,7 +193,7 @@ sealed class AccountFile
         text.AppendJoin(',', accounts.Values);
         text.Append("],\"Sessions\":").Append(JsonConvert.SerializeObject(sessions, Line));
         text.Append(",\"SessionEnds\":").Append(JsonConvert.SerializeObject(sessionEnds, Line));
-        text.Append(",\"LastId\":").Append(lastId).Append(",\"Shared\":").Append(shared).Append('}');
+        text.Append(",\"LastId\":").Append(lastId).Append(",\"Shared\":").Append(Join(records)).Append('}');
         var bytes = Encoding.UTF8.GetBytes(text.ToString());
         using (var draft = Open($"{path}.new", FileMode.Create))
         {
@@ -233,9 +254,14 @@ sealed class AccountFile
                 (_, _) = (state.Sessions.Remove(session.Name), state.SessionEnds.Remove(session.Name));
         }
         state.LastId = (long?)line["last_id"] ?? state.LastId;
-        if (line["shared"] is JObject records)
-            state.Shared.ReplaceWith(records.ToObject<SavedRecords>(serializer)!);
+        foreach (var record in (line["records"] as JObject ?? []).Properties())
+            if (record.Value is JObject saved)
+                state.Shared.Put(record.Name, saved);
     }
+
+    // An object of texts that are JSON already.
+    static string Join(IReadOnlyDictionary<string, string> texts) =>
+        "{" + string.Join(',', texts.Select(text => $"{JsonConvert.ToString(text.Key)}:{text.Value}")) + "}";
 
     static FileStream Open(string file, FileMode mode)
     {

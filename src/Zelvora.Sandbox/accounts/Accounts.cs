@@ -11,7 +11,7 @@ public sealed class Accounts
     const int SessionDays = 30;
 
     /// <summary>How many other accounts each save looks over, in turn, for changes that no request named.</summary>
-    const int AccountsLookedOverASave = 25;
+    const int AccountsLookedOverASave = 20;
 
     readonly SandboxServer server;
     readonly AccountFile? file;
@@ -25,12 +25,16 @@ public sealed class Accounts
 
     // The text of each account and of the shared records as last saved, to tell what has changed since.
     readonly Dictionary<long, string> saved = [];
-    string savedShared = "";
+    readonly Dictionary<string, string> savedRecords = [];
+    readonly HashSet<string> touchedRecords = [];
+    int recordLookedOver;
 
     // The changes saved but not yet written, in order; the host writes them outside the lock that requests wait on.
     readonly Queue<SavedChange> unwritten = new();
     readonly Lock queueing = new();
     readonly Lock writing = new();
+    long savedCount;
+    long writtenCount;
 
     internal Accounts(SandboxServer server, string? folder)
     {
@@ -45,8 +49,9 @@ public sealed class Accounts
             return;
         foreach (var account in state.Accounts)
             saved[account.Id] = Text(account);
-        savedShared = Text(state.Shared);
-        file.Know(state, saved, savedShared);
+        foreach (var name in state.Shared.Names)
+            savedRecords[name] = state.Shared.TextOf(name);
+        file.Know(state, saved, savedRecords);
     }
 
     static string Text(object value) => Newtonsoft.Json.JsonConvert.SerializeObject(value, AccountFile.Line);
@@ -104,7 +109,11 @@ public sealed class Accounts
 
     /// <summary>A feature's record that belongs to no single account, made on first use and saved with the accounts.</summary>
     public T Shared<T>()
-        where T : class, new() => state.Shared.Get<T>();
+        where T : class, new()
+    {
+        touchedRecords.Add(SavedRecords.NameOf<T>());
+        return state.Shared.Get<T>();
+    }
 
     /// <summary>Returns the value of a new session cookie, which lasts thirty days.</summary>
     public string OpenSession(Account account)
@@ -179,39 +188,60 @@ public sealed class Accounts
         );
 
     /// <summary>
-    /// Saves what has changed since the last save: the accounts that requests and calls used, the residents, a few others
-    /// in turn, the sessions and the shared records; each is turned into text, which is compared with what the file
-    /// holds. The host calls this after every request that may write, and once a second; features need not.
+    /// Saves what has changed since the last save: the accounts that requests and calls used, the residents, twenty
+    /// others in turn, the sessions and the shared records; each is turned into text, which is compared with what was
+    /// saved. The host calls this once a second, and <see cref="SaveTouched"/> after every request that may write.
     /// </summary>
-    public void Save()
+    public void Save() => Save(lookOver: true);
+
+    /// <summary>
+    /// Saves what requests and calls have changed since the last save; the residents and the others, which only timers
+    /// change, are left to the saves that look over them, once a second.
+    /// </summary>
+    public void SaveTouched() => Save(lookOver: false);
+
+    void Save(bool lookOver)
     {
         if (file is null)
             return;
-        var looked =
-            state.Accounts.Count == 0
-                ? []
-                : Enumerable
-                    .Range(lookedOver, Math.Min(AccountsLookedOverASave, state.Accounts.Count))
-                    .Select(index => state.Accounts[index % state.Accounts.Count]);
-        lookedOver = state.Accounts.Count == 0 ? 0 : (lookedOver + AccountsLookedOverASave) % state.Accounts.Count;
+        var count = lookOver ? Math.Min(AccountsLookedOverASave, state.Accounts.Count) : 0;
+        var looked = Enumerable
+            .Range(lookedOver, count)
+            .Select(index => state.Accounts[index % state.Accounts.Count])
+            .Concat(lookOver ? Residents : []);
+        lookedOver = count == 0 ? lookedOver : (lookedOver + count) % state.Accounts.Count;
         Dictionary<long, string> changed = [];
-        foreach (var account in touched.Concat(Residents).Concat(looked).Distinct())
+        foreach (var account in touched.Concat(looked).Distinct())
         {
             var text = Text(account);
             if (text != saved.GetValueOrDefault(account.Id))
                 saved[account.Id] = changed[account.Id] = text;
         }
-        var shared = Text(state.Shared);
+        // The shared records that were asked for, and when looking over, one more in turn.
+        var names = state.Shared.Names.ToList();
+        if (lookOver && names.Count > 0)
+            touchedRecords.Add(names[recordLookedOver++ % names.Count]);
+        Dictionary<string, string> records = [];
+        foreach (var name in touchedRecords.Where(names.Contains))
+        {
+            var text = state.Shared.TextOf(name);
+            if (text != savedRecords.GetValueOrDefault(name))
+                savedRecords[name] = records[name] = text;
+        }
+        touchedRecords.Clear();
         var change = new SavedChange(
             changed,
             [.. removed],
             new Dictionary<string, (long, DateTime)?>(sessionChanges),
             state.LastId,
-            shared == savedShared ? null : savedShared = shared
+            records
         );
         (_, _, _) = (Clear(touched), Clear(removed), Clear(sessionChanges));
         lock (queueing)
+        {
             unwritten.Enqueue(change);
+            savedCount++;
+        }
         if (!WritesLater)
             Write();
     }
@@ -221,15 +251,25 @@ public sealed class Accounts
     {
         if (file is null)
             return;
+        // Everything saved so far is on the disk once this returns: a thread that finds its change taken by another
+        // waits for that one's flush.
+        var wanted = Interlocked.Read(ref savedCount);
+        if (Interlocked.Read(ref writtenCount) >= wanted)
+            return;
         lock (writing)
-            while (Next() is { } change)
-                file.Write(change);
-    }
-
-    SavedChange? Next()
-    {
-        lock (queueing)
-            return unwritten.TryDequeue(out var change) ? change : null;
+        {
+            if (writtenCount >= wanted)
+                return;
+            List<SavedChange> taken;
+            long upTo;
+            lock (queueing)
+            {
+                (taken, upTo) = ([.. unwritten], savedCount);
+                unwritten.Clear();
+            }
+            file.Write(taken);
+            Interlocked.Exchange(ref writtenCount, upTo);
+        }
     }
 
     static bool Add<T>(ICollection<T> collection, T item)

@@ -10,18 +10,22 @@ sealed class SavedRecords
     [JsonExtensionData]
     readonly Dictionary<string, object> byName = [];
 
-    /// <summary>Takes the other's records in place of these, as a journal's line gives them.</summary>
-    public void ReplaceWith(SavedRecords other)
-    {
-        byName.Clear();
-        foreach (var (name, record) in other.byName)
-            byName[name] = record;
-    }
+    /// <summary>The name under which a record of the type is kept.</summary>
+    public static string NameOf<T>() =>
+        typeof(T).DeclaringType is { } owner ? $"{owner.Name}.{typeof(T).Name}" : typeof(T).Name;
+
+    public IReadOnlyCollection<string> Names => byName.Keys;
+
+    /// <summary>The record as the file keeps it.</summary>
+    public string TextOf(string name) => JsonConvert.SerializeObject(byName[name], AccountFile.Line);
+
+    /// <summary>Takes a record as a journal's line gives it.</summary>
+    public void Put(string name, JObject saved) => byName[name] = saved;
 
     public T Get<T>()
         where T : class, new()
     {
-        var name = typeof(T).DeclaringType is { } owner ? $"{owner.Name}.{typeof(T).Name}" : typeof(T).Name;
+        var name = NameOf<T>();
         var record = byName.GetValueOrDefault(name) switch
         {
             T live => live,

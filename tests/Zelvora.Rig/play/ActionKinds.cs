@@ -23,6 +23,16 @@ public static class ActionKinds
     [
         new("leave"),
         new("play_again"),
+        new("unset_idle", "answers a turn that ran out, which fails a game of the rig but over a bad network"),
+        new("set_away", Member),
+        new("unset_away", Member),
+        new("report_cheating", "a person pins a complaint on a game only when they suspect a player"),
+        new("remove_cheating_pin", "takes back a complaint's pin"),
+        new("choose", Partnering),
+        new("accept", Partnering),
+        new("start", Creator),
+        new("testing_utility_result", Tester),
+        new("reset_cards", Tester),
         new("pause", Creator),
         new(
             "kick",
@@ -30,6 +40,13 @@ public static class ActionKinds
         ),
         new("change_params", Creator),
     ];
+
+    const string Member = "a member's switch on the own profile at a table, and the rig's player is no member";
+
+    const string Tester = "only for testers, at a table of testers";
+
+    const string Partnering =
+        "partners are chosen only at a table of one's own, and the rig's games take a seat through play now";
 
     static readonly Kind[] Tricks = [new("move")];
 
@@ -174,8 +191,8 @@ public static class ActionKinds
         ["TrixComplex"] = new(1, [.. Trix, new("pass")]),
         ["TrixComplexPartner"] = new(1, [.. Trix, new("pass")]),
         ["TrixPartner"] = new(1, [.. Trix, new("pass")]),
-        ["Uno"] = new(2, Uno),
-        ["UnoPlus"] = new(2, [.. Uno, new("accept")]),
+        ["Uno"] = new(4, Uno),
+        ["UnoPlus"] = new(4, [.. Uno, new("accept")]),
         ["Vadarev"] = new(1, [.. Melds, new("take_from_tf")]),
     };
 

@@ -63,6 +63,12 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             App.Tap(takes ? popup.FindBelow("TakeButton")! : popup.FindBelow("CloseButton")!);
             return;
         }
+        if (popup.GetBelow<ConcanDeclarationPrompt>() is not null)
+        {
+            // Asked once a game, a person declares in some games and not in others: here, on the odd seeds.
+            App.Tap(popup.FindBelow(App.Seed % 2 == 1 ? "ConcanDeclare" : "ConcanPass")!);
+            return;
+        }
         if (popup.GetBelow<GoDownPopUp>() is not { } goingDown)
         {
             base.Answer(popup);

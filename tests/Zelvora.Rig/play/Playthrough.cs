@@ -103,7 +103,7 @@ public sealed class Playthrough(TestApp app, string module)
         if (flag is null)
             return false;
         app.Tap(flag);
-        app.Tap(I18n.T("ingame.resign.confirm"));
+        app.Tap("ingame.resign.confirm");
         return true;
     }
 

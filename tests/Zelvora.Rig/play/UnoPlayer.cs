@@ -9,7 +9,7 @@ namespace Zelvora.Rig;
 /// <summary>
 /// Plays Uno by pointer: a card that matches, else the draw pile; it calls uno with the button when it may, though now
 /// and then it forgets, takes a stack of draw cards it cannot add to, and answers the colour and drawn-card choices. It
-/// challenges about half of the missed calls that it sees. A hit is left to the table, which passes it by itself.
+/// challenges most of the missed calls that it sees. A hit is left to the table, which passes it by itself.
 /// </summary>
 [Plays("Uno")]
 [Plays("UnoPlus")]
@@ -17,7 +17,7 @@ sealed class UnoPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tabl
 {
     /// <summary>How often a person misses a call of uno, and how often one challenges another's missed call.</summary>
     const double ForgetsUno = 0.2;
-    const double Challenges = 0.5;
+    const double Challenges = 0.8;
 
     /// <summary>The last missed call that the player has seen, so that each is weighed once.</summary>
     string? weighed;

@@ -29,13 +29,7 @@ static class Sight
             .Root.Subtree()
             .Where(node => node.Name == name && $"/{node.Path}".EndsWith($"/{wanted}", StringComparison.Ordinal));
         var text = I18n.Has(wanted) ? I18n.TFixer(wanted) : wanted;
-        HashSet<string> forms =
-        [
-            Plain(wanted),
-            Plain(text),
-            Plain(I18n.RTL(text)),
-            Plain(I18n.RTL(text, I18n.DefaultLineLength)),
-        ];
+        HashSet<string> forms = [Plain(wanted), Plain(text)];
         var labelled = Labels.Where(label => forms.Contains(Plain(label.Value))).Select(label => label.Node);
         return named.Reverse().Concat(labelled.Reverse());
     }

@@ -74,6 +74,8 @@ public sealed class PlayerActionTests : AppTest
     [InlineData("missing: clubs.join", "missing translation")]
     [InlineData("\U0010FFFD", "missing glyph")]
     [InlineData("A text that is very much too long for the little box that it was given to live in", "spills")]
+    [InlineData("\uFE8F\uFE8E\uFE91", "text in display order")]
+    [InlineData("ةلوج", "text reversed for display")]
     public void TheAuditFindsAFlawedLabelWhileItIsVisible(string text, string flaw)
     {
         var label = Add("Label", new Text(text));

@@ -28,7 +28,8 @@ static class PlayCommand
         var actions = new ActionTally();
         runs.ForEach(run => actions.Add(run.Actions));
         Console.WriteLine($"The player's actions over {runs.Count} games: {actions}.");
-        var problems = ActionKinds.Problems(options.Module, actions, runs.Count);
+        // Over a bad network the computer takes the turns that run out, and the game ends at the summary.
+        var problems = ActionKinds.Problems(options.Module, actions, options.UnderFaults ? 0 : runs.Count);
         problems.ForEach(Console.WriteLine);
         return failures == 0 && problems.Count == 0 ? 0 : 1;
     }

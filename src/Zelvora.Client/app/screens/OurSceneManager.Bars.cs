@@ -37,8 +37,8 @@ public static partial class OurSceneManager
 
     public static void LoadSceneTitle() => GetActiveHeaderTitle()?.LoadSceneTitle();
 
-    /// <summary>The title of the active screen, in display order.</summary>
-    public static string GetGameSceneName() => I18n.RTL(SceneTitles.Of(GetActiveScene()));
+    /// <summary>The title of the active screen.</summary>
+    public static string GetGameSceneName() => SceneTitles.Of(GetActiveScene());
 
     public static void ToggleMiniSideBar()
     {

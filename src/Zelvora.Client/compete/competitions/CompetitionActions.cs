@@ -340,11 +340,11 @@ public sealed partial class CompetitionActions : Component
             LB.SomethingWentWrong();
     }
 
-    // The server's own words; its title is already in display order once fixed for right to left.
+    /// <summary>Shows the server's own words.</summary>
     static void ShowRefusal(string id, HttpResponse response)
     {
         var answer = JsonObjectOf(response);
-        LB.Show(LBOptions.Notice(id, (string?)answer?["msg"], I18n.RTL((string?)answer?["title"])));
+        LB.Show(LBOptions.Notice(id, (string?)answer?["msg"], (string?)answer?["title"]));
     }
 
     static string? MessageOf(HttpResponse response) => (string?)JsonObjectOf(response)?["msg"];

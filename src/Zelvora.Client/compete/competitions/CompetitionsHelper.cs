@@ -160,8 +160,7 @@ public static class CompetitionsHelper
                 ["USER"] = User.Current.login,
                 ["gm"] = competition.game_module,
                 ["url"] = ZelvoraHandlers.GetWebURL() + FormattableString.Invariant($"competitions/{competition.id}"),
-            },
-            applyRTL: false
+            }
         );
         if (share is not null)
         {

@@ -3,10 +3,11 @@ using Zelvora.Engine;
 namespace Zelvora.Core;
 
 /// <summary>
-/// Puts logical Arabic in display order, in the joined letter forms, for the texts that are stored and compared in
-/// that form. Labels order and shape their text themselves. What has been put in order before comes out as it went in.
+/// Puts logical Arabic in display order, in the joined letter forms, for text that is painted into a picture, which
+/// draws its characters as they stand from the left. Labels order and shape their text themselves, and must never be
+/// given this. What has been put in order before comes out as it went in.
 /// </summary>
-static class ArabicTextShaper
+public static class ArabicTextShaper
 {
     static bool Applies(IReadOnlyList<TextCell> paragraph) => paragraph.Any(ArabicShaper.IsUnshaped);
 
@@ -20,7 +21,7 @@ static class ArabicTextShaper
     static void Order(List<TextCell> line, bool rightToLeft) => DisplayOrder.Arrange(line, rightToLeft);
 
     /// <summary>
-    /// Shapes a text that no label is there to measure, keeping its tags and its line breaks.
+    /// Shapes a text that no label lays out, keeping its tags and its line breaks.
     /// </summary>
     /// <param name="rightToLeft">The direction of every line, or null to follow each paragraph's first letter.</param>
     /// <param name="maxLineLength">Wraps Arabic paragraphs between words at this many characters; 0 for no limit.</param>

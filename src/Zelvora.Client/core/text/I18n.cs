@@ -6,18 +6,23 @@ using Zelvora.Platform;
 namespace Zelvora.Core;
 
 /// <summary>
-/// Texts in the player's language. <c>T</c> and <c>RTL</c> answer in display order; <c>TFixer</c> answers in reading
-/// order, for a label whose fixer wraps it to the label's own width.
+/// Texts in the player's language, in reading order: the label that shows one orders, shapes and wraps it at its own
+/// width. <c>T</c> and <c>TFixer</c> give the same text.
 /// </summary>
 public static partial class I18n
 {
+    /// <summary>The line length that callers of <c>T</c> name; a label wraps at its own width instead.</summary>
     public const int DefaultLineLength = 35;
+
     public const string MissingPrefix = "missing: ";
 
     const string FallbackLanguage = "ar";
 
-    public static string T(string key, int maxLineLength = DefaultLineLength, bool applyRTL = true) =>
-        ForDisplay(TFixer(key), maxLineLength, applyRTL);
+    /// <summary>
+    /// The text of the key. A label wraps it at its own width, whatever line length a caller names, and orders it
+    /// right to left by its own letters, so <paramref name="applyRTL"/> changes nothing either.
+    /// </summary>
+    public static string T(string key, int maxLineLength = DefaultLineLength, bool applyRTL = true) => TFixer(key);
 
     /// <summary>The text with its "{[NAME]}" placeholders filled. A missing term gives an empty text.</summary>
     public static string T<TValue>(
@@ -25,7 +30,7 @@ public static partial class I18n
         IReadOnlyDictionary<string, TValue> attrs,
         int maxLineLength = DefaultLineLength,
         bool applyRTL = true
-    ) => ForDisplay(TFixer(key, attrs), maxLineLength, applyRTL);
+    ) => TFixer(key, attrs);
 
     public static string T(
         string key,
@@ -33,7 +38,7 @@ public static partial class I18n
         object? val,
         int maxLineLength = DefaultLineLength,
         bool applyRTL = true
-    ) => ForDisplay(TFixer(key, param, val), maxLineLength, applyRTL);
+    ) => TFixer(key, param, val);
 
     public static string TFixer(string key) => Find(key) is { } text ? KeepDirection(text) : MissingPrefix + key;
 
@@ -55,13 +60,8 @@ public static partial class I18n
     /// <summary>Whether the current language has a text for the key.</summary>
     public static bool Has(string key) => Find(key) is not null;
 
-    /// <summary>Any text in display order, as right-to-left lines, whatever the current language.</summary>
-    public static string RTL(string? content, int maxLineLength = 0) =>
-        ArabicTextShaper.Shape(content ?? "", rightToLeft: true, maxLineLength);
-
-    /// <summary>Joins parts that are each in display order, back to front when the language reads leftward.</summary>
-    public static string Compose(params IEnumerable<string> parts) =>
-        string.Join(' ', IsCurrentLangRTL() ? parts.Reverse() : parts);
+    /// <summary>Any text for a label, whatever the language, in reading order; none gives an empty text.</summary>
+    public static string RTL(string? content) => content ?? "";
 
     public static string Locale() =>
         LocalizationTable.Current?.Code ?? string.Concat(StoredLanguage().Take(2)).ToLowerInvariant();
@@ -124,9 +124,6 @@ public static partial class I18n
 
     static string? Find(string key) => LocalizationTable.Find(key, Locale());
 
-    static string ForDisplay(string text, int maxLineLength, bool applyRTL) =>
-        applyRTL && IsCurrentLangRTL() ? RTL(text, maxLineLength) : text;
-
     /// <summary>
     /// An Arabic sentence that opens with a Latin name must still run from right to left in its label, and an English
     /// one that opens with an Arabic name from left to right.
@@ -137,7 +134,7 @@ public static partial class I18n
             return text;
         var cells = Markup.Read(text);
         if (IsCurrentLangRTL())
-            return cells.Exists(ArabicShaper.IsUnshaped) && !Script.RunsRightToLeft(cells)
+            return cells.Exists(cell => Script.IsArabic(cell.First)) && !Script.RunsRightToLeft(cells)
                 ? Script.RightToLeftMark + text
                 : text;
         return Script.RunsRightToLeft(cells) ? Script.LeftToRightMark + text : text;

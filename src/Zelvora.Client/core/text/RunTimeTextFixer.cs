@@ -3,13 +3,13 @@ using Zelvora.Engine;
 namespace Zelvora.Core;
 
 /// <summary>
-/// Makes logical text read correctly. The forms that take a label leave ordering and shaping to the label's own
-/// layout, so its value stays logical; the forms that return a string give it in display order.
+/// Makes logical text read correctly. Ordering and shaping are the label's own, so every form keeps the text in
+/// reading order; those that take a label also mark its links, space its emoji and align it.
 /// </summary>
 public static class RunTimeTextFixer
 {
-    /// <summary>The text in display order, each line running the way of its first letter.</summary>
-    public static string Fix(string? text) => ArabicTextShaper.Shape(text ?? "");
+    /// <summary>The text for a label, in reading order; none gives an empty text.</summary>
+    public static string Fix(string? text) => text ?? "";
 
     /// <summary>Shows a logical text. A rich label also gets its links marked and its emoji spaced.</summary>
     public static void Fix(Text? label, string? text, bool fixAlignment = false) =>
@@ -25,14 +25,6 @@ public static class RunTimeTextFixer
     /// <summary>Shows what is being typed, in which an address is not a link yet.</summary>
     public static void FixInputAtRuntime(Text? label, string? text, bool fixAlignment = false) =>
         Show(label, text, preparer: null, fixAlignment);
-
-    public static string FixAtRuntime(string line) => Fix(line);
-
-    public static string FixNormalWord(string word) => Fix(word);
-
-    public static string FixR2LTEXT(string line) => ArabicTextShaper.Shape(line, rightToLeft: true);
-
-    public static string FixL2RTEXT(string line) => ArabicTextShaper.Shape(line, rightToLeft: false);
 
     /// <summary>Whether the text holds any Arabic.</summary>
     public static bool FixMyText(string? text) => text?.Any(Script.IsArabic) == true;

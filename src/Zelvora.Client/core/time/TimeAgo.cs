@@ -3,7 +3,7 @@ using Zelvora.Engine;
 
 namespace Zelvora.Core;
 
-/// <summary>Relative times in the player's language, clock formats and Unix time. Texts come in display order.</summary>
+/// <summary>Relative times in the player's language, clock formats and Unix time.</summary>
 public static class TimeAgo
 {
     public const int SECOND = 1;
@@ -57,7 +57,7 @@ public static class TimeAgo
             : I18n.T(left < 0 ? "time.few_seconds_ago_t" : "time.in_few_seconds");
 
         long Count(int unit) => (long)Math.Round(left / unit);
-        string In(int unit, string term) => I18n.Compose(I18n.T("time.in"), $"{Count(unit)}", I18n.T(term));
+        string In(int unit, string term) => $"{I18n.T("time.in")} {Count(unit)} {I18n.T(term)}";
     }
 
     /// <summary>"days,3", "hours,5" or "minutes,40".</summary>
@@ -99,6 +99,6 @@ public static class TimeAgo
     static string Translate(string term, long count, bool fixForRTL)
     {
         var digits = fixForRTL && I18n.IsCurrentLangRTL() ? StringHelpers.ToArabicNumbers($"{count}") : $"{count}";
-        return I18n.T(term, "n", digits, maxLineLength: 0, applyRTL: fixForRTL);
+        return I18n.T(term, "n", digits);
     }
 }

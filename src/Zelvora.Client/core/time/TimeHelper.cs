@@ -5,7 +5,7 @@ public static class TimeHelper
 {
     const int HoursInDay = 24;
 
-    /// <summary>"3 days" or "12 hours", in display order; empty for no duration.</summary>
+    /// <summary>"3 days" or "12 hours"; empty for no duration.</summary>
     public static string GetDurationText(float? days) =>
         days switch
         {
@@ -18,5 +18,5 @@ public static class TimeHelper
     public static bool UsePluralTerm(float amount) => amount == 1 || (amount > 10 && I18n.IsCurrentLangRTL());
 
     static string Counted(float count, string singular, string plural) =>
-        I18n.Compose($"{count}", I18n.T(UsePluralTerm(count) ? singular : plural));
+        $"{count} {I18n.T(UsePluralTerm(count) ? singular : plural)}";
 }

@@ -242,12 +242,7 @@ public static class MyItemsHelper
     {
         if (string.IsNullOrEmpty(title))
             return null;
-        if (title.Length <= maxLength)
-            return title;
-        if (!I18n.IsCurrentLangRTL())
-            return title[..maxLength] + "..";
-        var cut = title.Length - maxLength - 1;
-        return cut == 0 ? title : ".." + title[cut..];
+        return title.Length <= maxLength ? title : title[..maxLength] + "..";
     }
 
     public static TimeSpan GetTimeSpanFromSeconds(int seconds) => TimeSpan.FromSeconds(Math.Max(0, seconds));

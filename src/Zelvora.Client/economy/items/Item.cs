@@ -36,11 +36,10 @@ public sealed class Item : Copyable<Item>
     /// <summary>The game to which a ticket is limited; empty for any game.</summary>
     public string? game_module;
 
-    /// <summary>The name in the current language, in display order.</summary>
-    public string? GetName() =>
-        data?.trans is JObject { Count: > 0 } ? RunTimeTextFixer.Fix(GetTranslatedName()) : name;
+    /// <summary>The name in the current language.</summary>
+    public string? GetName() => GetTranslatedName();
 
-    /// <summary>The name in the current language, in logical order.</summary>
+    /// <summary>The name in the current language.</summary>
     public string? GetTranslatedName() =>
         data?.trans is JObject { Count: > 0 } names ? I18n.GetMessageByLocale(names) : name;
 

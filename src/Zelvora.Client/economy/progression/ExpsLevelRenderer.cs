@@ -84,10 +84,12 @@ public sealed class ExpsLevelRenderer : SettingReducerRenderer
             ImageLoader.LoadImageWithCache(booster.event_image, boosterIcon, BoosterPictureDays);
     }
 
+    // The hint dims nothing and holds no tap: a tap meant for the game card or a button under it reaches that, and
+    // only a tap on the hint, or on the bar, opens the boosters.
     void RenderTooltip(string scene)
     {
         if (scene == OurSceneManager.Home && StorageHelper.ES3_Load(StorageHelper.BoostersInfoBarTooltip, true))
-            toolTip.Render(onDisable: RetireTooltip);
+            toolTip.Render(noBackground: true, onDisable: RetireTooltip);
         else
             toolTip.Node.Active = false;
     }

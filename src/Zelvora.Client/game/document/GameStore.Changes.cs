@@ -70,7 +70,7 @@ public static partial class GameStore
                 continue;
             if (!login.StartsWith(TranslatableLoginPrefix, StringComparison.Ordinal))
                 continue;
-            player["login"] = I18n.T(login, applyRTL: false);
+            player["login"] = I18n.T(login);
             Write($"{playerInfoElementStr}.{seat}", player);
         }
     }

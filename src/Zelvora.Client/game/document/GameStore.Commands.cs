@@ -77,7 +77,7 @@ public static partial class GameStore
                 Module.PlayGameSound($"jackaroo_{command[2]}");
                 break;
             case "baloot_projects":
-                Module.EmitActionBubble(I18n.T($"baloot.{command[4]}", applyRTL: false), (int)command[2]!);
+                Module.EmitActionBubble(I18n.T($"baloot.{command[4]}"), (int)command[2]!);
                 Module.PlayGameSound((string)command[3]!);
                 break;
             case "rovo":

@@ -122,8 +122,6 @@ public static partial class GiftsHelper
 
 public static partial class GiftsHelper
 {
-    const int ToastLineLength = 35;
-
     /// <summary>Tells the sender that a gift went out, in the server's words when it sent some.</summary>
     public static void ShowSendGiftToast(string? receiverName, int pointValue, Sprite? sprite, string? message) =>
         DynamicImageToast.Show(
@@ -148,7 +146,7 @@ public static partial class GiftsHelper
             : !playerSelected ? "social_gifting.send_gift_deck.impermissable_player_not_selected"
             : null;
         if (key is not null)
-            ToastMessage.ShowDynamicToast(I18n.T(key, ToastLineLength, applyRTL: false), destroy: true);
+            ToastMessage.ShowDynamicToast(I18n.T(key), destroy: true);
     }
 }
 

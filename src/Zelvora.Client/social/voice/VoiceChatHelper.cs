@@ -30,7 +30,6 @@ public static class VoiceChatHelper
     const int ChannelMutedMicrophone = AudioControl.Quietest;
     const float ToastSeconds = 2;
     const float SecondsBeforeTicketToast = 2;
-    const int ToastLineLength = 35;
 
     public static bool PlayingInVoiceChatGame() =>
         GameStore.IsVoiceGame() && GameStore.IAmPlaying() && GameStore.ReadText("state") != GameStates.AfterHands;
@@ -145,7 +144,7 @@ public static class VoiceChatHelper
         if (!OurSceneManager.GetActiveScene().Contains("InGame"))
             yield break;
         var toast = ToastMessage.ShowText(
-            I18n.T("voice_chat.ticket_consumed", ToastLineLength),
+            I18n.T("voice_chat.ticket_consumed"),
             null,
             Sprite.Icon(MaterialIconKind.Ticket),
             ToastSeconds

@@ -19,7 +19,6 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
     const float OtherButtonSize = 76;
     const float OwnButtonsApart = 156;
     const float ToastSeconds = 2;
-    const int ToastLineLength = 35;
     const float TooltipSeconds = 3;
     const float TooltipTurn = 0.5f;
 
@@ -357,7 +356,7 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
         RenderMicIcon(MicrophoneOn(client), true);
         RenderSpeakerIcon(!client.Speaker.Muted, true);
         ToastMessage.ShowText(
-            I18n.T(client.Speaker.Muted ? "voice_chat.channel_muted" : "voice_chat.channel_unmuted", ToastLineLength),
+            I18n.T(client.Speaker.Muted ? "voice_chat.channel_muted" : "voice_chat.channel_unmuted"),
             null,
             ToastSeconds
         );

@@ -1,3 +1,4 @@
+using Material.Icons;
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Compete;
@@ -13,6 +14,10 @@ namespace Zelvora.Table;
 public sealed partial class GameSummaryPopUpNew : Summary
 {
     private protected override int RowCount => RowCountBySeats;
+
+    /// <summary>The emblem of a loss shows what was played.</summary>
+    static MaterialIconKind LossIcon =>
+        GameStore.IsChess() ? MaterialIconKind.ChessKing : MaterialIconKind.CardsPlaying;
 
     static bool HasLost => GameStore.IAmPlaying() && !GameStore.iAmWinner() && !GameStore.IsDraw();
 
@@ -115,6 +120,7 @@ public sealed partial class GameSummaryPopUpNew : Summary
 
         headerDraw.Active = GameStore.IsDraw();
         headerLose.Active = HasLost;
+        headerLose.FindBelow("Icon")!.Get<Image>()!.Sprite = Sprite.Icon(LossIcon);
         headerWin.Active = confetti.Active = !headerDraw.Active && !HasLost;
         TranslatedText.Bind(winTitle, GameStore.IAmPlaying() ? "summary.won" : "summary.over");
         Analytics.Log("Other heads set");

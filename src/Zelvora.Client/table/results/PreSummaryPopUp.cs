@@ -56,7 +56,9 @@ public sealed class PreSummaryPopUp : Component
         var hasEffect = GameStore.Module.HasCustomEffect();
         if (hasEffect)
             Templates.TryCreate($"{Folder}PreSummaryEffects/{GameStore.gameModuleName}PreSummaryEffect", Node);
-        PlayConfetti();
+        // The chess card celebrates the winner on his own avatar.
+        if (!GameStore.IsChess())
+            PlayConfetti();
 
         if (GameStore.IsTawla() && TawlaNotice() is { } notice)
             RunInGame(notice);

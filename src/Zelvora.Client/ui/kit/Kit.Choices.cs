@@ -7,6 +7,24 @@ public static partial class Kit
 {
     const float MarkSize = 64;
 
+    /// <summary>
+    /// A hidden ring just outside its parent, which marks it as picked. Its inside is clear: a clear tint would fade the
+    /// line as well.
+    /// </summary>
+    public static Node PickedRing(string name, float width) =>
+        new Node(name)
+            .With(
+                new Shape
+                {
+                    Radius = Radius.Small,
+                    Fill = Rgba.Clear,
+                    Hittable = false,
+                }
+            )
+            .Outlined(Theme.Gold, width)
+            .Filling(-width)
+            .Hidden();
+
     /// <summary>An on/off switch. Taps do nothing until <c>AddListener</c> is called.</summary>
     public static Node Switch(out ZelvoraGenericToggle toggle, bool on = false)
     {

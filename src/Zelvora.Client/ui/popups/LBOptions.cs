@@ -10,7 +10,7 @@ public sealed class LBOptions : Dictionary<string, object?>
     /// <summary>A light box made from a feature's own template.</summary>
     public static LBOptions For(string id, string prefabPath) => new() { [LB.ID] = id, [LB.PREFAB_PATH] = prefabPath };
 
-    /// <summary>A standard light box. The message is in reading order, the title in display order.</summary>
+    /// <summary>A standard light box.</summary>
     public static LBOptions Notice(string id, string? message, string? title = null, LBOptionButton? button = null)
     {
         LBOptions options = new()
@@ -78,7 +78,7 @@ public sealed class LBOptions : Dictionary<string, object?>
         With(LB.OPEN_ANIMATION, new LBOptionAnimation(open)).With(LB.DISMISS_ANIMATION, new LBOptionAnimation(close));
 }
 
-/// <summary>A button of a standard light box. Its title is in display order.</summary>
+/// <summary>A button of a standard light box.</summary>
 public sealed record LBOptionButton(
     string? Title,
     Action? Callback,

@@ -174,10 +174,11 @@ public sealed class SandboxHost : IDisposable
         {
             var reply = server.Handle(request);
             if (request.Method != HttpMethods.Get)
-                server.Accounts.Save();
+                server.Accounts.SaveTouched();
             return reply;
         });
-        server.Accounts.Write();
+        if (request.Method != HttpMethods.Get)
+            server.Accounts.Write();
 
         context.Response.StatusCode = reply.Status;
         foreach (var (name, value) in reply.Headers)

@@ -19,6 +19,9 @@ sealed class ChessSearch
     const int LongestLine = 40;
     const int MostMoves = 256;
 
+    /// <summary>What a gain made at once is worth above the same gain made later: some tenths of a pawn.</summary>
+    const int Sooner = 30;
+
     const int Pawn = 1;
     const int Knight = 2;
     const int Bishop = 3;
@@ -108,9 +111,14 @@ sealed class ChessSearch
             var bestNow = -1;
             for (var i = 0; i < codes.Length; i++)
             {
+                // A capture or a promotion that the search finds as good as a gain made later is made now, so that a
+                // sure gain is not put off move after move; a mate is weighed by its distance alone.
+                var sooner = Order(codes[i]) > 0 ? Sooner : 0;
                 var undo = Make(codes[i]);
-                var score = -Search(depth - 1, -Infinity, -alpha, 1);
+                var score = -Search(depth - 1, -Infinity, -(alpha - sooner), 1);
                 Unmake(codes[i], undo);
+                if (Math.Abs(score) < Mate - LongestLine)
+                    score += sooner;
                 if (isOut)
                     break;
                 if (score > alpha)

@@ -78,7 +78,8 @@ public sealed partial class Table
             Recording = new Recording(Id, Describe(Viewer.Recorder), server.Clock);
     }
 
-    JObject DocumentFor(Account account)
+    /// <summary>The game's document as this player is sent it.</summary>
+    public JObject DocumentFor(Account account)
     {
         var document = Describe(new Viewer(SeatOf(account)));
         // Whoever is invited sits down without the password, and is not asked for it.

@@ -51,6 +51,26 @@ public sealed class ExperienceTests : AppTest
     }
 
     [Fact]
+    public void TheBoostersHintLeavesATapOnHomeToWhatItWasMeantFor()
+    {
+        app.UseLanguage("en");
+        app.ShowBoostersHint();
+        app.StartToHome();
+        Assert.True(app.Shows("info_bar.boosters_hint"));
+
+        app.Tap("home.create_game");
+        app.Wait(1);
+        Assert.False(LB.Exists(ExperiencePointsPopup.Id));
+        Assert.True(LB.AnyLBActive());
+
+        LB.DismissAll();
+        app.Wait(1);
+        app.Tap("info_bar.boosters_hint");
+        app.WaitUntil(() => LB.Exists(ExperiencePointsPopup.Id));
+        Assert.False(StorageHelper.ES3_Load(StorageHelper.BoostersInfoBarTooltip, true));
+    }
+
+    [Fact]
     public void TheBoosterAtWorkShowsWhatItAddsAndCountsDownItsLastDay()
     {
         OpenPopup(wearBooster: true);

@@ -13,7 +13,7 @@ public sealed class ItemPresentationTests : AppTest
     public ItemPresentationTests() => I18n.ChangeLanguage("English");
 
     [Fact]
-    public void ANameIsTranslatedAndShapedOnlyForDisplay()
+    public void ANameIsTranslatedIntoTheCurrentLanguage()
     {
         var item = Samples.Read<Item>("{'id': 1, 'name': 'rose', 'data': {'trans': {'en': 'Rose', 'ar': 'وردة'}}}");
         var plain = Samples.Read<Item>("{'id': 2, 'name': 'plain', 'data': {'trans': null}}");
@@ -21,7 +21,7 @@ public sealed class ItemPresentationTests : AppTest
 
         I18n.ChangeLanguage("Arabic");
         Assert.Equal(("وردة", "وردة"), (item.GetTranslatedName(), ItemsHelpers.TranslateItem(item)));
-        Assert.Equal("\uFE93\uFEA9\uFEAD\uFEED", item.GetName());
+        Assert.Equal("وردة", item.GetName());
         Assert.Equal(
             ("plain", "", ""),
             (plain.GetName(), ItemsHelpers.TranslateItem(plain), ItemsHelpers.TranslateItem(null))

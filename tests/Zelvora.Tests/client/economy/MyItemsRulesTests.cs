@@ -10,8 +10,8 @@ public sealed class MyItemsRulesTests : AppTest
 {
     [Theory]
     [InlineData("en", "Desert Night Sky", "Desert Night S..")]
-    [InlineData("ar", "Desert Night Sky", "..esert Night Sky")]
-    [InlineData("ar", "Desert NightSky", "Desert NightSky")]
+    [InlineData("ar", "Desert Night Sky", "Desert Night S..")]
+    [InlineData("ar", "سماء الصحراء في الليل", "سماء الصحراء ف..")]
     [InlineData("en", "Short", "Short")]
     [InlineData("en", "", null)]
     public void ALongNameIsCutWhereReadingEnds(string language, string title, string? shown)

@@ -138,7 +138,7 @@ public sealed class GameDocumentTests : GameTest
     {
         Install("{players_info: [{login: 'zelvora.nobody'}, {login: 'Huda'}, {}, null]}");
 
-        Assert.Equal(I18n.T("zelvora.nobody", applyRTL: false), GameStore.ReadText("players_info[0].login"));
+        Assert.Equal(I18n.T("zelvora.nobody"), GameStore.ReadText("players_info[0].login"));
         Assert.NotEqual("zelvora.nobody", GameStore.ReadText("players_info[0].login"));
         Assert.Equal("Huda", GameStore.ReadText("players_info[1].login"));
     }

@@ -60,7 +60,7 @@ public sealed class SharedTableTests : IDisposable
         foreach (var client in Clients)
         {
             Assert.Equal(
-                table.Describe(new Viewer(table.SeatOf(client.Account))),
+                table.DocumentFor(client.Account),
                 Ask(client, () => GameStore.gs),
                 JToken.EqualityComparer
             );

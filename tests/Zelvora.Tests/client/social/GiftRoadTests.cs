@@ -220,6 +220,7 @@ public sealed class GiftRoadTests : SocialTest
     [InlineData("en", 7f, "7 days")]
     [InlineData("en", 0.5f, "12 hours")]
     [InlineData("en", 1f, "1 day")]
+    [InlineData("ar", 3f, "3 أيام")]
     public void ADurationIsInDaysFromOneDayAndInHoursBelow(string language, float days, string shown)
     {
         app.UseLanguage(language);

@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Xunit.Abstractions;
+using Zelvora.Rig;
 using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
@@ -163,23 +164,9 @@ public sealed class TawlaDealerTests(ITestOutputHelper output)
     [Fact]
     public void Tawla31sComputerBeatsRandomMovesSixGamesInSeven()
     {
-        var share = ComputerMatch.WinShare(
-            200,
-            2,
-            seed => Bench("Tawla31", seed),
-            (dealer, seat, chance) =>
-            {
-                if (((TawlaDealer)dealer).Steps is not [_, ..] steps)
-                    return dealer.Choose(seat);
-                var step = steps[chance.Next(steps.Count)];
-                return new
-                {
-                    action = "move_pawn",
-                    cell_index = step.From == TawlaMove.Captured ? (object)$"killed_pawns_{seat}" : step.From,
-                    destination = step.To,
-                };
-            }
-        );
+        var share = ComputerMatch
+            .Play(200, 2, seed => Bench("Tawla31", seed).Dealer, ComputerMatch.RandomTawlaStep)
+            .Share;
         output.WriteLine($"The computer won {share:P1} against random moves.");
         Assert.True(share >= 0.85, $"{share:P1}");
     }

@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Xunit.Abstractions;
 using Zelvora.Core;
+using Zelvora.Rig;
 using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
@@ -160,27 +161,14 @@ public sealed class UnoDealerTests(ITestOutputHelper output)
     [Fact]
     public void TheComputerBeatsARandomCardChoiceTwoGamesInThree()
     {
-        var share = ComputerMatch.WinShare(
-            1000,
-            2,
-            seed => new DealerBench(setup => new UnoDealer(setup), seed, 2, "Uno"),
-            (dealer, seat, chance) =>
-            {
-                // The same player but for the card, which it picks at random among those that match.
-                var choice = dealer.Choose(seat);
-                var uno = (UnoDealer)dealer;
-                if ((string?)JObject.FromObject(choice)["action"] != "move")
-                    return choice;
-                var cards = uno.Hands[seat].Where(card => uno.MayPlay(seat, card)).ToList();
-                var card = cards[chance.Next(cards.Count)];
-                return new
-                {
-                    action = "move",
-                    val = card.Value,
-                    color = UnoDeck.Colors[chance.Next(UnoDeck.Colors.Count)],
-                };
-            }
-        );
+        var share = ComputerMatch
+            .Play(
+                1000,
+                2,
+                seed => new DealerBench(setup => new UnoDealer(setup), seed, 2, "Uno").Dealer,
+                ComputerMatch.RandomUnoCard
+            )
+            .Share;
         output.WriteLine($"The computer won {share:P1} against a random card choice.");
         Assert.True(share >= 0.65, $"{share:P1}");
     }

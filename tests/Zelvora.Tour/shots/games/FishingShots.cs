@@ -55,8 +55,26 @@ static class FishingShots
     {
         app.SitAt("Ronda");
         app.Wait(1);
-        app.ChangeGame(("last_tringa", kind == "Ronda-bigger" ? "[3, 7]" : "[5, 5]"));
+        // The comparison greets a fresh deal, so the deal under way gives way to one that follows the tringas.
+        (string Path, string Json)[] dealt;
+        using (app.Enter())
+            dealt =
+            [
+                .. Enumerable
+                    .Range(0, 2)
+                    .Select(seat => $"hs.stacks.stack_p_{seat}")
+                    .Select(path => (path, GameStore.Read(path)!.ToString(Newtonsoft.Json.Formatting.None))),
+            ];
+        app.ChangeGame([.. dealt.Select(hand => (hand.Path, WithoutItsLastCard(hand.Json)))]);
+        app.ChangeGame([("last_tringa", kind == "Ronda-bigger" ? "[3, 7]" : "[5, 5]"), .. dealt]);
         app.ChangeGame(("last_tringa", "null"));
         app.WaitUntil(() => LB.AnyLBActive());
+    }
+
+    static string WithoutItsLastCard(string hand)
+    {
+        var stack = JObject.Parse(hand);
+        ((JArray)stack["contains_new"]!).Last!.Remove();
+        return stack.ToString(Newtonsoft.Json.Formatting.None);
     }
 }

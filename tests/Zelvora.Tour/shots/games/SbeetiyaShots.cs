@@ -15,6 +15,11 @@ static class SbeetiyaShots
         app.Wait(0.3);
         yield return "pass";
 
+        var cards = app.Find("SbeetiyaPassCardsPopupNew").FindBelow("Cards")!.Children;
+        app.Tap(cards[1]);
+        app.Tap(cards[4]);
+        yield return "pass-picked";
+
         player.PlayUntil(() =>
             Zelvora.Gameplay.GameStore.InState("announcing") && app.Shows("sbeetiya.announce_title")
         );

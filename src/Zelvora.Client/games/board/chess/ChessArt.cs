@@ -1,6 +1,7 @@
 using Material.Icons;
 using SkiaSharp;
 using Zelvora.Engine;
+using Zelvora.Table;
 using Zelvora.UI;
 
 namespace Zelvora.Games;
@@ -88,8 +89,30 @@ public static class ChessArt
                 if (turned)
                     canvas.RotateDegrees(180, side / 2, side / 2);
                 PaintBoard(canvas, side);
+                PaintCoordinates(canvas, side, turned);
             }
         );
+    }
+
+    /// <summary>
+    /// The files along the bottom of the board and the ranks down its left side, from the left and from the top as
+    /// the player sees them: black looks at the board from the other side.
+    /// </summary>
+    public static (string Files, string Ranks) Coordinates(bool turned) =>
+        turned ? ("hgfedcba", "12345678") : ("abcdefgh", "87654321");
+
+    // The board is turned once more when it is shown to black, so the labels are written the right way up for him.
+    static void PaintCoordinates(SKCanvas canvas, float side, bool turned)
+    {
+        var (files, ranks) = Coordinates(turned);
+        var pen = new Pen(canvas);
+        var size = FramePixels * 0.62f;
+        for (var i = 0; i < 8; i++)
+        {
+            var across = FramePixels + (i + 0.5f) * SquarePixels;
+            pen.Write(files[i].ToString(), across, side - FramePixels / 2, size, FramePixels, Ivory);
+            pen.Write(ranks[i].ToString(), FramePixels / 2, across, size, FramePixels, Ivory);
+        }
     }
 
     static void PaintBoard(SKCanvas canvas, float side)

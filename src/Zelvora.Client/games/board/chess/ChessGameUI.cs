@@ -53,6 +53,7 @@ public sealed partial class ChessGameUI : Component
     public ZelvoraGenericButton resignButton = null!;
     public ZelvoraGenericButton continueButton = null!;
     public Node drawButtonRect = null!;
+    public Node drawPending = null!;
     public Image resignButtonImage = null!;
     public int globalTime;
     public int playerTurn = -1;
@@ -241,9 +242,10 @@ public sealed partial class ChessGameUI : Component
             if (requstedDraw && offer != GameStore.GetMyIndex())
             {
                 requstedDraw = false;
-                // Only an offer that has left my seat while the game goes on was refused.
+                // Only an offer that has left my seat while the game goes on was refused. It is told on my own turn,
+                // while my clock runs, so it is told in passing and nothing stands over the board.
                 if (offer < 0)
-                    ShowWarningPopUp("ingame.chess.draw_rejected");
+                    ToastMessage.ShowText(I18n.TFixer("ingame.chess.draw_rejected"));
             }
         }
         if (offer != -1 && isPlaying && gameStarted)
@@ -260,6 +262,7 @@ public sealed partial class ChessGameUI : Component
             if (currentActivePopUp == DrawAnswer)
                 currentActivePopUp = "";
         }
+        drawPending.Active = requstedDraw && isPlaying && gameStarted;
         drawButtonRect.Require<Image>().Color = MayOfferDraw() ? activeSprite : disabledSprite;
         if (!activatedResign && GameStore.Read("can_resign") is { } canResign)
         {

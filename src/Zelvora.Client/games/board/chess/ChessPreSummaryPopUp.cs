@@ -86,7 +86,8 @@ public sealed class ChessPreSummaryPopUp : Component
         playerCanvas?.SortingLayer = SortingLayers.InGameLightbox;
         GameStore.Module.PlayGameSound("monopo_deal_winner");
         winnerParticle.WorldPosition = avatar.WorldPosition;
-        winnerParticle.AddChild(Celebration.Fountain());
+        if (!IResigned())
+            winnerParticle.AddChild(Celebration.Fountain());
         avatar
             .ScaleTo(new Vector2(AvatarGrowth), GrowSeconds)
             .OnComplete(() =>
@@ -121,7 +122,7 @@ public sealed class ChessPreSummaryPopUp : Component
             gameUI = ChessGameUI.Instance ?? throw new InvalidOperationException("The chess table has no controls.");
             var reason = GameStore.ReadText("game_end_reason");
             if (reason.Length > 0)
-                description.Value = I18n.TFixer($"ingame.chess.message_{reason}");
+                description.Value = I18n.TFixer($"ingame.chess.message_{Reason(reason)}");
             if (GameStore.IsDraw())
                 Title("ingame.chess.draw_game", drawColor, winner: -1);
             else if (GameStore.iAmWinner())
@@ -142,6 +143,14 @@ public sealed class ChessPreSummaryPopUp : Component
             ShowGameSummary();
         }
     }
+
+    /// <summary>A resignation is told from the side of the one who reads it: his own, or his opponent's.</summary>
+    static string Reason(string reason) =>
+        reason is "resign" ? (GameStore.iAmWinner() ? "resign_opponent" : "resign_mine") : reason;
+
+    // The one who gave the game up is not shown a celebration of it.
+    static bool IResigned() =>
+        GameStore.ReadText("game_end_reason") is "resign" && !GameStore.iAmWinner() && !GameStore.IsDraw();
 
     void Title(string key, Rgba colour, int winner)
     {

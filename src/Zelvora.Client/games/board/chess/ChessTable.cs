@@ -33,6 +33,7 @@ public static class ChessTable
     const float DrawButtonX = -430;
     const float ResignButtonX = -290;
     const float ContinueY = -665;
+    const float PendingHeight = 68;
 
     static readonly Rgba MoveMarkColour = Rgba.Hex(0xF2D16B);
 
@@ -187,6 +188,16 @@ public static class ChessTable
             .Named("DrawButton")
             .AtFixed(Alignment.Bottom, DrawButtonX, HudPlates.ButtonsInset);
         ui.drawButtonRect = draw.GetBelow<Image>()!.Node;
+        // Over the draw button while my own offer waits for the opponent's answer.
+        ui.drawPending = Pill(
+                Icon(MaterialIconKind.TimerSand, 40).Tinted(Theme.Ink),
+                Label(out _, "ingame.chess.draw_pending", TextSize.Caption, Theme.Ink).OneLine()
+            )
+            .Named("DrawPending")
+            .Tall(PendingHeight)
+            .AtFixed(Alignment.Top, 0, -PendingHeight - Space.Tight)
+            .Hidden();
+        draw.Holding(ui.drawPending);
         var resign = HudPlates
             .RoundButton(out ui.resignButton, MaterialIconKind.FlagVariant)
             .Named("ChessResignButton")

@@ -15,7 +15,6 @@ public class Dominoes : Game
 {
     const string RoundPopupId = "DominoesRoundPopUp";
     const string RoundPopupPath = "Prefabs/Popups/Games/Dominoes/DominoesRoundPopup";
-    const int ToastLineLength = 35;
 
     /// <summary>The state after a hand, while its end is shown.</summary>
     public const string BetweenHands = "between_hands";
@@ -32,7 +31,7 @@ public class Dominoes : Game
         if (silent || !GameStore.HasChanged("state"))
             return;
         if (GameStore.InState(BetweenHands) && GameStore.ReadBool("gafla"))
-            ToastMessage.ToastAMessage(I18n.T("dominoes.toast_message.gafla", ToastLineLength, true), null, 0.5f, 1.5f);
+            ToastMessage.ToastAMessage(I18n.T("dominoes.toast_message.gafla"), null, 0.5f, 1.5f);
         if (
             GameStore.IAmPlaying()
             && GameStore.InState(GameStates.InHand)

@@ -99,15 +99,7 @@ public class LeekhaPassCardsPopUp : Component
             .With(popup);
 
     Node Slot(int index) =>
-        Layers(
-                Picture(out cards[index]).Sized(CardWidth, CardHeight),
-                new Node("Border")
-                    .Backed(Rgba.Clear, Radius.Small)
-                    .Outlined(Theme.Gold, 6)
-                    .Filling(-6)
-                    .As(out borders[index])
-                    .Hidden()
-            )
+        Layers(Picture(out cards[index]).Sized(CardWidth, CardHeight), PickedRing("Border", 6).As(out borders[index]))
             .Tappable(out slots[index]);
 
     [Template("Prefabs/Popups/Games/Leekha/LeekhaPassCardsPopUp")]

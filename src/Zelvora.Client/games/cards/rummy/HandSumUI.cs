@@ -111,7 +111,7 @@ public sealed class HandSumUI : Component
         totalText.Value =
             GameStore.IsHandGame() && !module.IWentDown()
                 ? I18n.TFixer("in_game.hand.sum_with_total", ("sum", sum), ("total", module.SumNeeded()))
-                : I18n.Compose(I18n.TFixer("in_game.hand.sum"), sum);
+                : $"{I18n.TFixer("in_game.hand.sum")} {sum}";
         var declared = HoldsDeclaration;
         if (declared && !sumHidden)
             RenderConcanData();

@@ -111,7 +111,7 @@ public static class HandTable
                 [
                     pool,
                     .. areas,
-                    Slot(shape),
+                    Slot(shape, fire),
                     deck,
                     fire,
                     arrows,
@@ -126,11 +126,23 @@ public static class HandTable
     }
 
     /// <summary>The outline of the pile's place, which shows where to drop a card while the pile is empty.</summary>
-    static Node Slot(Shape shape)
+    static Node Slot(Shape shape, Node pile)
     {
         var slot = new Node("FireSlot") { Position = shape.Fire, Scale = new(shape.PileScale) };
-        slot.Add(new SpriteView(CardArt.Slot) { SortingLayer = SortingLayers.InGame, SortingOrder = 0 });
+        var outline = slot.Add(new SpriteView(CardArt.Slot) { SortingLayer = SortingLayers.InGame, SortingOrder = 0 });
+        slot.Add(new EmptyPileOutline(pile, outline));
         return slot;
+    }
+
+    /// <summary>Shows the outline only while the pile has no card, whose spread would leave it half covered.</summary>
+    sealed class EmptyPileOutline(Node pile, SpriteView outline) : Component
+    {
+        protected override void OnLateUpdate()
+        {
+            var empty = pile.GetBelow<CardController>() is null;
+            if (outline.Enabled != empty)
+                outline.Enabled = empty;
+        }
     }
 
     /// <summary>

@@ -83,12 +83,7 @@ public abstract class DoublingCards : Component
 
     protected static Node CardFace(out Image face, out Node glow) =>
         Layers(
-            new Node("CardGlow")
-                .Backed(Rgba.Clear, Radius.Small)
-                .Outlined(Theme.Gold, 8)
-                .Filling(-8)
-                .As(out glow)
-                .Hidden(),
+            PickedRing("CardGlow", 8).As(out glow),
             Picture(out face).Named("CardImage").Sized(CardWidth, CardHeight)
         );
 }

@@ -38,7 +38,7 @@ public abstract partial class BalootFamily
     {
         var (bid, seat) = (GameStore.ReadText("last_bid"), GameStore.ReadInt("last_bidder", Nobody));
         if (GameStore.HasChanged("buying_hash") && seat != Nobody && bid != "")
-            EmitActionBubble(I18n.T($"baloot.{bid}", applyRTL: false), seat);
+            EmitActionBubble(I18n.T($"baloot.{bid}"), seat);
     }
 
     public override void OnChange(bool silent)

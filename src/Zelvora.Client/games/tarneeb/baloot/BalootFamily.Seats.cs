@@ -39,7 +39,7 @@ public abstract partial class BalootFamily
 
     static int? SeatNamedBy(string member) => arrangementToSeat((int?)GameStore.Read($"buying_hash.{member}"));
 
-    static string Words(string[] terms) => I18n.Compose(terms.Select(term => I18n.T($"baloot.{term}")));
+    static string Words(string[] terms) => string.Join(' ', terms.Select(term => I18n.T($"baloot.{term}")));
 
     static string[] BuyerTerms(string multiplier) =>
         multiplier switch

@@ -102,8 +102,7 @@ public sealed class GiftsRoadRewardTip : Component
             : ((int)(value * 24)).ToString(CultureInfo.CurrentCulture) is var hours
                 ? (hours, UsePluralTerm((int)(value * 24)) ? "time.hours_t" : "time.hours_tp")
             : default;
-        var text = I18n.IsCurrentLangRTL() ? $"{I18n.T(term)} {amount}" : $"{amount} {I18n.T(term)}";
-        return $"<color={GoldenHexColor}>{text}</color>";
+        return $"<color={GoldenHexColor}>{amount} {I18n.T(term)}</color>";
     }
 
     /// <summary>One day takes the word for one; so, in Arabic, do more than ten.</summary>

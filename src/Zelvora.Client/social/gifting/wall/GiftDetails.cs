@@ -98,7 +98,7 @@ public sealed class GiftDetails : Component
 
     public void ShowSendGiftsButton(string giftName)
     {
-        sendGiftButtonText.Value = I18n.Compose(I18n.T("Send"), giftName);
+        sendGiftButtonText.Value = $"{I18n.T("Send")} {giftName}";
         sendGiftButton.Active = true;
     }
 

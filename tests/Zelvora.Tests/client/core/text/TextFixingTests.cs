@@ -5,13 +5,65 @@ namespace Zelvora.Tests;
 
 public sealed class TextFixingTests() : AppTest(new() { ProductionWebUrl = "https://zelvora.test" })
 {
-    // "باب" and "نور" as they are drawn, from left to right.
+    // "باب" and "نور" as they are painted into a picture, from left to right.
     const string Door = "\uFE8F\uFE8E\uFE91";
     const string Light = "\uFEAD\uFEEE\uFEE7";
 
-    // The same words as a label lays out a logical text: its own letters, cluster by cluster from left to right.
+    // "باب" and "نور" as a label lays them out: their own letters, cluster by cluster from left to right.
     const string DoorCells = "باب";
     const string LightCells = "رون";
+
+    const string Sheet = "Key,Type,Desc,English,Arabic\nline,Text,,{[LINE]},{[LINE]}";
+
+    /// <summary>
+    /// What screens give a label through the string functions is laid out as the label lays out the text itself:
+    /// numbers and their signs, brackets, marks, joiners and digits of every kind, glyph by glyph. A line that opens
+    /// with a Latin letter is met in English. A bracket of a right-to-left run is drawn mirrored.
+    /// </summary>
+    [Theory]
+    [InlineData("كل (+25) صديق", "قيدص )25+( لك")]
+    [InlineData("النتيجة 7-150", "150-7 ةجيتنلا")]
+    [InlineData("الوزن ٣٫٥ كغ", "غك ٣٫٥ نزولا")]
+    [InlineData("باب big cat نور", "رون big cat باب")]
+    [InlineData("one باب نور two", "one رون باب two")]
+    [InlineData("قال ‹نعم› ثم مضى", null)]
+    [InlineData("بَابٌ مُغْلَقٌ", null)]
+    [InlineData("می‌خواهم ب‍", null)]
+    [InlineData("الأعداد ۱۲۳، ۴۵۶ فقط", null)]
+    [InlineData("Score: ١٢ - 7 (باب)", null)]
+    public void TextFromTheStringFunctionsReachesTheLabelInReadingOrder(string logical, string? shown)
+    {
+        StorageHelper.WriteStorage(StorageHelper.LanguageKey, char.IsAsciiLetter(logical[0]) ? "English" : "Arabic");
+        I18n.ImportCSV(Sheet);
+        var bare = LaidOut(logical);
+        if (shown is not null)
+            Assert.Equal(shown, Assert.Single(bare).Text);
+
+        string[] given =
+        [
+            I18n.T("line", "LINE", logical),
+            I18n.T("line", new Dictionary<string, string> { ["LINE"] = logical }, maxLineLength: 5),
+            I18n.RTL(logical),
+            RunTimeTextFixer.Fix(logical),
+        ];
+        foreach (var text in given)
+        {
+            Assert.DoesNotContain(text, IsPresentationForm);
+            Assert.Equal(Glyphs(bare), Glyphs(LaidOut(text)));
+        }
+
+        static TextLine[] LaidOut(string text) => [.. TextTests.Place(new Text(text), 2000, 0).Lines];
+
+        static string Glyphs(TextLine[] lines) =>
+            string.Join(
+                '|',
+                lines
+                    .SelectMany(line => line.Cells)
+                    .Select(cell => $"{cell.Cell.Text}:{cell.Glyphs?.Ids.Sum(id => id)}")
+            );
+
+        static bool IsPresentationForm(char c) => c is (>= '\uFB50' and <= '\uFDFF') or (>= '\uFE70' and <= '\uFEFF');
+    }
 
     [Theory]
     [InlineData("Plain,  text!", "Plain,  text!")]
@@ -27,10 +79,10 @@ public sealed class TextFixingTests() : AppTest(new() { ProductionWebUrl = "http
     [InlineData("باب😀🇯🇴", $"🇯🇴😀{Door}")]
     [InlineData("<b>باب</b> نور", $"{Light} <b>{Door}</b>")]
     [InlineData($"نور {Door}", $"{Door} {Light}")]
-    public void TextIsShapedAndOrderedExactlyOnce(string logical, string shown)
+    public void TextForAPictureIsShapedAndOrderedExactlyOnce(string logical, string shown)
     {
-        Assert.Equal(shown, RunTimeTextFixer.Fix(logical));
-        Assert.Equal(shown, RunTimeTextFixer.Fix(shown));
+        Assert.Equal(shown, ArabicTextShaper.Shape(logical));
+        Assert.Equal(shown, ArabicTextShaper.Shape(shown));
     }
 
     [Fact]
@@ -44,7 +96,7 @@ public sealed class TextFixingTests() : AppTest(new() { ProductionWebUrl = "http
         Assert.Equal([$"{DoorCells} {DoorCells}", $"😀 {LightCells}"], LinesOf(label));
 
         label.Value = I18n.RTL("باب باب نور");
-        Assert.Equal([$"{Door} {Door}", Light], LinesOf(label));
+        Assert.Equal([$"{DoorCells} {DoorCells}", LightCells], LinesOf(label));
 
         label.Value = "Unbreakablewordhere";
         Assert.Equal(("Unbreakablewordhere", Alignment.Left), (string.Concat(LinesOf(label)), label.Alignment));
@@ -66,19 +118,17 @@ public sealed class TextFixingTests() : AppTest(new() { ProductionWebUrl = "http
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void ATypedTagStaysCharactersThroughShapingWhileOurOwnStillWorks(bool shapedBefore)
+    public void ATypedTagStaysCharactersWhileOurOwnStillWorks(bool throughRTL)
     {
         var typed = Markup.Escape("<link=https://evil.test>باب</link>");
         var text = $"<b>نور</b> {typed}";
 
-        var cells = Fixed(shapedBefore ? I18n.RTL(text) : text, rich: true)
-            .Lines.SelectMany(line => line.Cells)
-            .ToList();
+        var cells = Fixed(throughRTL ? I18n.RTL(text) : text, rich: true).Lines.SelectMany(line => line.Cells).ToList();
 
         Assert.DoesNotContain(cells, placed => placed.Cell.Style.Link is not null);
         Assert.Contains("evil.test", string.Concat(cells.Select(placed => placed.Cell.Text)));
         Assert.Equal(
-            shapedBefore ? Light : LightCells,
+            LightCells,
             string.Concat(cells.Where(placed => placed.Cell.Style.Bold).Select(placed => placed.Cell.Text))
         );
     }

@@ -12,7 +12,7 @@ public sealed class TranslationTests : AppTest
     public TranslationTests() => StorageHelper.WriteStorage(StorageHelper.LanguageKey, "English");
 
     [Fact]
-    public void ParametersAreFilledBeforeArabicIsWrappedAndShaped()
+    public void ParametersAreFilledAndTheLabelOrdersTheArabic()
     {
         I18n.ImportCSV(Sheet);
         Assert.Equal("{[N]} won, missing: N", I18n.TFixer("won", ("NAME", "{[N]}"), ("N", "")));
@@ -20,8 +20,10 @@ public sealed class TranslationTests : AppTest
 
         LanguageToggler.ToggleLanguage();
         var attrs = new Dictionary<string, string> { ["NAME"] = "Sam", ["N"] = "12" };
-        Assert.Equal($"{I18n.RTL("فاز في")} Sam\n12 {I18n.RTL("الجولة")}", I18n.T("won", attrs, maxLineLength: 12));
-        Assert.EndsWith("Sam", RunTimeTextFixer.Fix(I18n.TFixer("won", attrs)));
+        var won = I18n.T("won", attrs, maxLineLength: 12);
+        Assert.Equal(I18n.TFixer("won", attrs), won);
+        var line = Assert.Single(TextTests.Place(new Text(won), 1000, 0).Lines).Text;
+        Assert.Equal(("12 ", "زاف Sam"), (line[..3], line.TrimEnd('\u200F')[^7..]));
     }
 
     [Fact]
@@ -122,13 +124,13 @@ public sealed class TranslationTests : AppTest
         Assert.Equal(told, TimeAgo.TimeLeftUntil(Clock.UnixSeconds + seconds));
 
     [Fact]
-    public void ArabicDurationsRunLeftwardAndTakeTheSingularAboveTen()
+    public void ArabicDurationsReadCountThenUnitAndTakeTheSingularAboveTen()
     {
         Assert.Equal("12 hours", TimeHelper.GetDurationText(0.5f));
         LanguageToggler.ToggleLanguage();
-        Assert.Equal(I18n.RTL("12 ساعة"), TimeHelper.GetDurationText(0.5f));
-        Assert.Equal(I18n.RTL("3 أيام"), TimeHelper.GetDurationText(3));
-        Assert.Equal(I18n.RTL("١ ساعة"), TimeAgo.TranslateTime(90, TimeAgo.MINUTE));
+        Assert.Equal("12 ساعة", TimeHelper.GetDurationText(0.5f));
+        Assert.Equal("3 أيام", TimeHelper.GetDurationText(3));
+        Assert.Equal("١ ساعة", TimeAgo.TranslateTime(90, TimeAgo.MINUTE));
     }
 
     void Refresh(int version, string country)

@@ -81,6 +81,10 @@ public sealed class ChessTableTests : AppTest
         // Black's king stands at the bottom of the screen, on the right of its queen.
         Assert.True(king.WorldPosition.Y < Piece(20).WorldPosition.Y);
         Assert.True(king.WorldPosition.X < Piece(3).WorldPosition.X);
+        // The board's edges are labelled from his side: file h at his left, rank 1 at the top.
+        Assert.Same(ChessArt.BoardBlack, ChessBoardController.Instance.Board.Sprite);
+        Assert.Equal(("hgfedcba", "12345678"), ChessArt.Coordinates(turned: true));
+        Assert.Equal(("abcdefgh", "87654321"), ChessArt.Coordinates(turned: false));
     }
 
     [Fact]
@@ -112,10 +116,18 @@ public sealed class ChessTableTests : AppTest
         app.ChangeGame(("num_turns", "3"));
         app.Wait(0.5);
         Assert.False(app.Shows("ingame.chess.draw_rejected"));
+        // While the offer waits, the draw button says so, above it.
+        var pending = ChessGameUI.Instance!.drawPending;
+        Assert.True(app.Shows("ingame.chess.draw_pending"));
+        var (sign, button) = (pending.WorldRect, ChessGameUI.Instance.drawButton.Node.WorldRect);
+        Assert.True(sign.Bottom >= button.Top, $"{sign} {button}");
 
         app.ChangeGame(("request_draw", "-1"), ("hs.player_turn", "0"));
         app.Wait(0.5);
         Assert.True(app.Shows("ingame.chess.draw_rejected"));
+        // The player's clock runs: the news covers nothing that the move needs.
+        Assert.False(Zelvora.UI.LB.AnyLBActive());
+        Assert.False(pending.IsShown);
     }
 
     [Theory]
@@ -146,6 +158,26 @@ public sealed class ChessTableTests : AppTest
         app.Tap("ChessContinueButton");
         app.Wait(1);
         Assert.True(GameStore.gameModule!.preSummaryDisplayed);
+    }
+
+    [Fact]
+    public void WhoResignedIsToldFromMySideAndMyOwnResignationEndsWithoutACelebrationOrACardGamesEmblem()
+    {
+        SitInTurn();
+        app.ChangeGame(
+            ("state", "'after_hands'"),
+            ("game_end_reason", "'resign'"),
+            ("final_result", "{winners: [[1, 1]], losers: [[0, 0]], draw: false}")
+        );
+        app.Wait(1);
+        Assert.DoesNotContain(Stage.Root.AllBelow<Particles>(), confetti => confetti.Node.IsShown);
+        app.Wait(5);
+        Assert.True(app.Shows("ingame.chess.message_resign_mine"));
+
+        app.Tap("ingame.resign.continue");
+        app.WaitUntil(() => app.Shows("GameSummary"));
+        var emblem = Stage.Root.FindBelow("HeaderLose")!.FindBelow("Icon")!.Get<Image>()!;
+        Assert.Same(Sprite.Icon(Material.Icons.MaterialIconKind.ChessKing), emblem.Sprite);
     }
 
     [Fact]

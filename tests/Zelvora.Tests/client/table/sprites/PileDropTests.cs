@@ -52,6 +52,17 @@ public sealed class PileDropTests : AppTest
         Assert.Equal(app.CenterOf(app.Find(StackNames.Fire)), app.CenterOf(app.Find("FireSlot")));
     }
 
+    [Fact]
+    public void ThePilesOutlineGivesWayToItsCards()
+    {
+        app.SitAt("Handgame");
+        app.Wait(1);
+        app.ChangeGame(("hs.stacks.stack_table_fire.contains_new", "[{id: 7, val: 7}]"));
+        app.Wait(1);
+
+        Assert.False(app.Find("FireSlot").Require<SpriteView>().Enabled);
+    }
+
     /// <summary>Moves the pointer as a hand does, over half a second, and lets the card catch up.</summary>
     void Slide(Vector2 from, Vector2 to)
     {
