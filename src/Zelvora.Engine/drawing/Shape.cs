@@ -13,6 +13,20 @@ public sealed class Shape : Graphic
 
     const float SigmaPerBlur = 0.5f;
 
+    // Skia's dither follows the device's pixels in tiles of this size, so kept pixels begin on a tile's corner.
+    const int DitherTile = 8;
+
+    // Bounds what one shape keeps, such as a backdrop that reaches far beyond the window: 2 MB.
+    const int MostKeptPixels = 512 * 1024;
+
+    // Drawn by the processor, a dithered gradient costs a hundred times what a plain fill does, pixel for pixel. So a
+    // gradient that stayed where it was, and is drawn again only in part because something over it changed, is kept
+    // as the pixels that it drew, and copied from them: then a small change over a large gradient costs its own
+    // rectangle.
+    SKImage? keptBody;
+    (SKMatrix Matrix, Rect Bounds, Rgba Color, long Changes)? keptFor;
+    (SKMatrix Matrix, Rect Bounds, Rgba Color, long Changes)? drawnInPart;
+
     public float Radius
     {
         get;
@@ -67,13 +81,69 @@ public sealed class Shape : Graphic
         if (Shadow is { } shadow)
             DrawShadow(canvas, shadow, color.A);
         if (Gradient is not null || Fill.A > 0)
-            DrawBody(canvas, Bounds, 0, Brush.Shared.Filling(Fill, Gradient, Bounds, color));
+            DrawFilling(canvas, color);
         if (OutlineWidth > 0)
         {
             var paint = Brush.Shared.Solid(OutlineColor.Faded(color.A));
             (paint.IsStroke, paint.StrokeWidth) = (true, OutlineWidth);
             DrawBody(canvas, Bounds, -OutlineWidth / 2, paint);
         }
+    }
+
+    protected override void OnDisable() => Forget();
+
+    protected override void OnDestroy() => Forget();
+
+    void DrawFilling(SKCanvas canvas, Rgba color)
+    {
+        var paint = Brush.Shared.Filling(Fill, Gradient, Bounds, color);
+        if (Gradient is null || !DrawKept(canvas, paint, color))
+            DrawBody(canvas, Bounds, 0, paint);
+    }
+
+    // Draws the gradient from the pixels that it drew before, where it is drawn in part at the same place twice.
+    bool DrawKept(SKCanvas canvas, SKPaint paint, Rgba color)
+    {
+        var matrix = canvas.TotalMatrix;
+        if (matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, Persp2: 1 })
+            return false;
+        var pixels = SKRectI.Ceiling(SKRect.Inflate(matrix.MapRect(Bounds.ToSkia()), 1, 1), outwards: true);
+        if (canvas.DeviceClipBounds.Contains(pixels) || (long)pixels.Width * pixels.Height > MostKeptPixels)
+            return false;
+        var key = (matrix, Bounds, color, Changes);
+        if (keptFor != key)
+        {
+            if (drawnInPart != key)
+            {
+                drawnInPart = key;
+                return false;
+            }
+            Keep(paint, matrix, pixels);
+            keptFor = key;
+        }
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(keptBody, Floor(pixels.Left), Floor(pixels.Top), SKSamplingOptions.Default);
+        canvas.Restore();
+        return true;
+    }
+
+    void Keep(SKPaint paint, SKMatrix matrix, SKRectI pixels)
+    {
+        Forget();
+        var (left, top) = (Floor(pixels.Left), Floor(pixels.Top));
+        using var surface = SKSurface.Create(new SKImageInfo(pixels.Right - left, pixels.Bottom - top));
+        surface.Canvas.SetMatrix(SKMatrix.Concat(SKMatrix.CreateTranslation(-left, -top), matrix));
+        DrawBody(surface.Canvas, Bounds, 0, paint);
+        keptBody = surface.Snapshot();
+    }
+
+    static int Floor(int pixel) => pixel - (int)((uint)pixel % DitherTile);
+
+    void Forget()
+    {
+        keptBody?.Dispose();
+        (keptBody, keptFor, drawnInPart) = (null, null, null);
     }
 
     // Skia blurs a rounded rectangle analytically on the GPU and from a cached nine-patch without one.
