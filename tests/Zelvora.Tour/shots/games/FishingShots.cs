@@ -65,9 +65,11 @@ static class FishingShots
                     .Select(seat => $"hs.stacks.stack_p_{seat}")
                     .Select(path => (path, GameStore.Read(path)!.ToString(Newtonsoft.Json.Formatting.None))),
             ];
-        app.ChangeGame([.. dealt.Select(hand => (hand.Path, WithoutItsLastCard(hand.Json)))]);
-        app.ChangeGame([("last_tringa", kind == "Ronda-bigger" ? "[3, 7]" : "[5, 5]"), .. dealt]);
-        app.ChangeGame(("last_tringa", "null"));
+        app.ChangeGame([
+            ("last_tringa", kind == "Ronda-bigger" ? "[3, 7]" : "[5, 5]"),
+            .. dealt.Select(hand => (hand.Path, WithoutItsLastCard(hand.Json))),
+        ]);
+        app.ChangeGame([("last_tringa", "null"), .. dealt]);
         app.WaitUntil(() => LB.AnyLBActive());
     }
 
