@@ -28,13 +28,17 @@ public sealed class ScreenLook : IDisposable
     }
 
     /// <summary>How far apart two looks are within the area, on average, from 0 to 255 a channel.</summary>
-    public static double Difference(ScreenLook one, ScreenLook other, Rect area)
+    public static double Difference(ScreenLook one, ScreenLook other, Rect area) => Difference(one, other, area, area);
+
+    /// <summary>How far apart an area of one look is from an area of the same size in another, on average.</summary>
+    public static double Difference(ScreenLook one, ScreenLook other, Rect area, Rect otherArea)
     {
         var (sum, count) = (0.0, 0);
+        var shift = otherArea.Min - area.Min;
         for (var y = area.Bottom; y < area.Top; y += 2)
         for (var x = area.Left; x < area.Right; x += 2)
         {
-            var (a, b) = (one[new(x, y)], other[new(x, y)]);
+            var (a, b) = (one[new(x, y)], other[new Vector2(x, y) + shift]);
             sum += (Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue)) / 3.0;
             count++;
         }
