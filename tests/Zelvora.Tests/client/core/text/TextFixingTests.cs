@@ -1,5 +1,7 @@
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Games;
+using Zelvora.Social;
 
 namespace Zelvora.Tests;
 
@@ -63,6 +65,26 @@ public sealed class TextFixingTests() : AppTest(new() { ProductionWebUrl = "http
             );
 
         static bool IsPresentationForm(char c) => c is (>= '\uFB50' and <= '\uFDFF') or (>= '\uFE70' and <= '\uFEFF');
+    }
+
+    /// <summary>
+    /// A count or points put after a translated word follow it as it is read: on its left in Arabic, on its right in
+    /// English, as a club post's counts and Ronda's calls show them.
+    /// </summary>
+    [Theory]
+    [InlineData("Arabic", "تعليق")]
+    [InlineData("English", "Comments")]
+    public void APartPutAfterAWordFollowsItAsItIsRead(string language, string word)
+    {
+        StorageHelper.WriteStorage(StorageHelper.LanguageKey, language);
+        I18n.ImportCSV(Sheet);
+        foreach (var text in new[] { GroupPost.Counted(word, 12), RondaHelpers.WithPoints(word, 10) })
+        {
+            var cells = Assert.Single(TextTests.Place(new Text(text), 2000, 0).Lines).Cells;
+            var number = Array.FindIndex(cells, placed => char.IsAsciiDigit(placed.Cell.First));
+            var letter = Array.FindIndex(cells, placed => char.IsLetter(placed.Cell.First));
+            Assert.True(I18n.IsCurrentLangRTL() == number < letter, $"{text} is laid out wrong");
+        }
     }
 
     [Theory]
