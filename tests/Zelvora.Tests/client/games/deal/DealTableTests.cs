@@ -796,6 +796,24 @@ public sealed class DealPopUpTests : AppTest
     }
 
     [Fact]
+    public void ABankOpensWithItsOwnersAvatarNameAndTotal()
+    {
+        var ui = SitAtMyTurn();
+        foreach (var seat in new[] { me, (me + 1) % GameStore.GetNumPlayers() })
+        {
+            ui.BankPopUp(GameStore.MapIndexToUIIndex(seat));
+            app.Wait(0.5);
+
+            var player = GameStore.GetPlayer(seat);
+            var avatar = ui.FindPopup(DealGameUI.BankPopUpName)!.GetBelow<Zelvora.Social.AvatarNewUI>()!;
+            Assert.True(avatar.Node.IsShown);
+            Assert.Equal((long?)player["id"] ?? 0, avatar.UserId);
+            Assert.Contains((string)player["login"]!, app.Texts);
+            Assert.Contains($"Total: {dealer.Banks[seat].Sum(card => dealer.Deck.Of(card).Price)}M", app.Texts);
+        }
+    }
+
+    [Fact]
     public void HoldingThePeekControlLetsTheTableBeSeenUnderTheBank()
     {
         var ui = SitAtMyTurn();
