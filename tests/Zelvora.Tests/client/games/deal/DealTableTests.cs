@@ -541,6 +541,11 @@ public sealed class DealPopUpTests : AppTest
             [variant.ColorOf("lightgreen"), variant.ColorOf("green")],
             Shown(wild, "Slot0").Select(slot => slot.Color)
         );
+        // The rent that a set would charge is tagged in the set's colour.
+        green.ShowPrice(7);
+        var tag = Shown(green, "Price").Single().Sprite!;
+        using (var pixels = SkiaSharp.SKBitmap.FromImage(tag.Raster(tag.Size)))
+            Assert.Equal(variant.ColorOf("green").ToSkia(), pixels.GetPixel((int)tag.Size.Y / 2, (int)tag.Size.Y / 2));
         var joker = sets.GetPropertySet("blue")!;
         Assert.Equal(DealPictures.JokerSlot, Shown(joker, "Slot0").Single().Sprite);
         Assert.True(joker.HasJoker() && !joker.HasBuyableProperty());
