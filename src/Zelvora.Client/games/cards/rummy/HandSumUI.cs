@@ -140,10 +140,13 @@ public sealed class HandSumUI : Component
         downButtonImage.Opacity = canDown && GameStore.IsMyTurn() ? 1 : Dimmed;
     }
 
-    /// <summary>Shayeb's pairs are laid, or the turn is passed: one button or the other, as the hand holds pairs.</summary>
+    /// <summary>
+    /// Shayeb's pairs are laid, or the turn is passed: one button or the other, as the hand holds pairs, and neither
+    /// before the hand is dealt.
+    /// </summary>
     void ShowShayebChoice()
     {
-        Node.Active = GameStore.IAmPlaying();
+        Node.Active = GameStore.IAmPlaying() && GameStore.InState(GameStates.InHand);
         sumUIObj.Active = false;
         canDown = GameStore.Module.CanGoDown();
         downButton.Node.Active = canDown;
