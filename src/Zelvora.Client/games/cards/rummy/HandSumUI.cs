@@ -111,7 +111,7 @@ public sealed class HandSumUI : Component
         totalText.Value =
             GameStore.IsHandGame() && !module.IWentDown()
                 ? I18n.TFixer("in_game.hand.sum_with_total", ("sum", sum), ("total", module.SumNeeded()))
-                : $"{I18n.TFixer("in_game.hand.sum")} {sum}";
+                : SumLine(sum);
         var declared = HoldsDeclaration;
         if (declared && !sumHidden)
             RenderConcanData();
@@ -155,6 +155,9 @@ public sealed class HandSumUI : Component
         downButtonImage.Opacity = 1;
         passButton.interactable = !(GameStore.IsMyTurn() && ShayebActions.TookCard == "False");
     }
+
+    /// <summary>What the hand's groups are worth, once no total is needed to go down.</summary>
+    internal static string SumLine(string sum) => $"{I18n.TFixer("in_game.hand.sum")} {sum}";
 
     void Pass()
     {
