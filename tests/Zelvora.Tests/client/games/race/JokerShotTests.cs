@@ -419,6 +419,37 @@ public sealed class JokerShotTests : AppTest
         app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.JokerShotScene);
     }
 
+    [Fact]
+    public void OnceTheFreeShotIsPlayedHomeCountsDownToTheNextAndTheWayBackToAGameStaysOffTheTable()
+    {
+        app.UseLanguage("en");
+        app.SitAt();
+        JokerShotActions.Tutorial();
+        OurSceneManager.GoToScene(OurSceneManager.Home);
+        app.Wait(3);
+        Assert.True(app.Shows("joker_shot.popups.free_shot"));
+        Assert.True(app.Shows("CurrentGame"));
+
+        app.Tap("JokerShotButtonObject");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.JokerShotScene);
+        app.Wait(1);
+        // The table has its joker, its tips and its results at the foot of the screen, where the bar would lie.
+        Assert.False(app.Shows("CurrentGame"));
+        // The player leaves while the marbles still roll, before the record of the shot has come.
+        PlayFreeShot();
+        app.Wait(0.5);
+        Assert.False(Record.free_shot_played);
+        Assert.False(app.Shows("CurrentGame"));
+
+        app.Tap("BackButton");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Home);
+        app.WaitUntil(() => Record.free_shot_played, seconds: 30);
+        app.Wait(3);
+        Assert.False(app.Shows("joker_shot.popups.free_shot"));
+        Assert.True(app.Shows("Countdown"));
+        Assert.True(app.Shows("CurrentGame"));
+    }
+
     [Theory]
     [InlineData(59, 1)]
     [InlineData(60, 1)]
