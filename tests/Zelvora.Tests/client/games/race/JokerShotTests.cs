@@ -150,6 +150,9 @@ public sealed class JokerShotTests : AppTest
         app.WaitUntil(() => app.Shows("AgainPanel"));
         app.Wait(1);
         Assert.Equal(place, Top(), 0.01f);
+
+        // A long prize name, "Old Coffeehouse", is read whole in its narrow cell.
+        Assert.All(JokerShotManager.Instance!.prizes.prizeTexts, text => Assert.False(text.Arranged.IsCut, text.Value));
     }
 
     [Fact]
