@@ -69,6 +69,26 @@ public sealed class SandboxServerTests : IDisposable
     }
 
     [Fact]
+    public void WhatNoRequestNamedIsSavedAResidentAtATimeWithinARound()
+    {
+        server.Accounts.SaveAll();
+        // As a timer changes them, without a request to name them.
+        foreach (var resident in server.Accounts.Residents)
+            resident.Earn(1);
+        var journal = $"{AccountFile}.journal";
+
+        server.Accounts.Save();
+        var first = JObject.Parse(File.ReadLines(journal).Last())["accounts"]!;
+        for (var look = 1; look < server.Accounts.Residents.Count; look++)
+            server.Accounts.Save();
+        var before = server.Accounts.Residents.Select(resident => resident.Tokens).ToList();
+        server = Open();
+
+        Assert.Single(first);
+        Assert.Equal(before, server.Accounts.Residents.Select(resident => resident.Tokens));
+    }
+
+    [Fact]
     public void TheAddressAndFriendsOfAnAccountOutliveTheRun()
     {
         var session = SessionOf(Post("main/create_user", Device));
