@@ -4,6 +4,7 @@ using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Desktop;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Rig;
 
 namespace Zelvora.Bench;
@@ -24,7 +25,7 @@ static class ChangedFrames
     static readonly (string Name, Action<TestApp> Arrange)[] Screens =
     [
         ("Home, its safe breathing", app => app.StartToHome()),
-        ("a waiting table's timer", WaitForPlayers),
+        ("a table waiting for the player's turn", WaitForMyMove),
         ("a looping pop-up on Home", SearchOverHome),
     ];
 
@@ -80,10 +81,13 @@ static class ChangedFrames
         );
     }
 
-    static void WaitForPlayers(TestApp app)
+    // The longest turn that a table allows outlasts the settling and the frames, so the player's timer runs all along.
+    static void WaitForMyMove(TestApp app)
     {
         app.StartToHome();
-        app.SitAt("Tarneeb", start: false);
+        app.SitAt("Tarneeb", options: table => table with { TurnSeconds = 120 });
+        using var visit = app.Enter();
+        app.WaitUntil(GameStore.IsMyTurn);
     }
 
     static void SearchOverHome(TestApp app)
