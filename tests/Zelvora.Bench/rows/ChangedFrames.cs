@@ -29,10 +29,13 @@ static class ChangedFrames
         ("a looping pop-up on Home", SearchOverHome),
     ];
 
-    public static IEnumerable<Figure> Measure()
+    const string Program = "the program idle on Home";
+
+    /// <param name="only">Measures only the rows whose name holds it; every row when it is empty.</param>
+    public static IEnumerable<Figure> Measure(string only)
     {
         ZelvoraApp.WarmUp();
-        foreach (var (name, arrange) in Screens)
+        foreach (var (name, arrange) in Screens.Where(screen => Holds(screen.Name, only)))
         {
             var whole = Watch(arrange, changesOnly: false);
             var changes = Watch(arrange, changesOnly: true);
@@ -45,18 +48,22 @@ static class ChangedFrames
             );
         }
 
+        if (!Holds(Program, only))
+            yield break;
         using var sandbox = Child.Start(nameof(Launching.Serve));
         using var folder = new ScratchFolder();
         var used = Child.Ask(nameof(SitOnHome), folder.Path, $"http://localhost:{sandbox.Numbers[0]}").Numbers[0];
         var cores = used / 1e6 / SecondsOnHome;
         yield return new(
-            "the program idle on Home",
+            Program,
             $"{cores:F3} of a core",
             $"over {SecondsOnHome} s",
             $"at most {MostCores}",
             cores <= MostCores
         );
     }
+
+    static bool Holds(string name, string only) => name.Contains(only, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Runs the program as a new guest until it has sat on Home, and answers with its processor time there.</summary>
     public static void SitOnHome(string folder, string server)
