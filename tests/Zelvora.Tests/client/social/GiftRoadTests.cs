@@ -204,6 +204,33 @@ public sealed class GiftRoadTests : SocialTest
     }
 
     [Fact]
+    public void AnEmoteRewardShowsItsPictureInTheChestsSummary()
+    {
+        var road = State.SocialGifting.giftsRoadDetails!;
+        var item = road.milestones![1].reward!.items[0];
+        AddressableHelper.Initialize();
+        app.WaitUntil(() => AddressableHelper.areLocationsLoaded);
+        GiftsLBHelper.ShowGiftsRoadRewardClaimPopup(new RewardBundle { items = [item] }, road.milestones[1].id, 1, 0);
+        app.WaitUntil(() => ClaimShown);
+        app.Wait(1);
+        var claim = Stage.Root.GetBelow<GiftsRoadRewardClaimPopup>()!;
+        for (var tap = 0; tap < 2; tap++)
+        {
+            claim.panelButton.btn.Click();
+            app.Wait(2);
+        }
+        var slot = claim
+            .allRewards.Node.AllBelow<DailyMissionAllRewardsPanel.RewardSlot>()
+            .Single(slot => slot.Node.IsShown);
+        var emote = slot.Node.GetBelow<LottiePicture>()!;
+        Assert.True(emote.IsLoaded && emote.Time > 0, "the emote waits on its first, empty moment");
+        Assert.True(
+            Camera.ScreenRectOf(emote.Node).Bottom >= Camera.ScreenRectOf(slot.caption.Node).Top,
+            "the emote covers its caption"
+        );
+    }
+
+    [Fact]
     public void ARewardItemWithoutItsDetailsShowsItsNameOnce()
     {
         var tip = Templates.Create<GiftsRoadRewardTip>(GiftsRoadRewardTip.Path, LB.LBCanvas);
