@@ -204,6 +204,20 @@ public sealed class GiftRoadTests : SocialTest
     }
 
     [Fact]
+    public void InArabicTheRoadRunsAndFillsFromTheRight()
+    {
+        GiftsLBHelper.OpenGiftRoadHomePopup();
+        app.WaitUntil(() => LB.Exists(GiftsLBHelper.GiftRoadHomePopupId));
+        app.Wait(1);
+        var bar = Stage.Root.GetBelow<GiftsRoadProgressRenderer>()!;
+
+        var places = bar.milestones.Select(marker => Camera.ScreenRectOf(marker.Node).Center.X).ToList();
+        Assert.True(places.Count > 2);
+        Assert.Equal(places.OrderDescending(), places);
+        Assert.Equal(FillMethod.FromRight, bar.fillImage.FillMethod);
+    }
+
+    [Fact]
     public void AnEmoteRewardShowsItsPictureInTheChestsSummary()
     {
         var road = State.SocialGifting.giftsRoadDetails!;
