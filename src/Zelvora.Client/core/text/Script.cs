@@ -29,11 +29,6 @@ static class Script
 
     public static bool IsLatin(char c) => char.IsAsciiLetterOrDigit(c) || IsArabicDigit(c);
 
-    public static bool ReadsLeftward(TextCell cell) => IsArabic(cell.First) || cell.First == RightToLeftMark;
-
-    /// <summary>Digits, Latin letters and the letters of every other script keep their order.</summary>
-    public static bool ReadsRightward(TextCell cell) => !IsArabic(cell.First) && char.IsLetterOrDigit(cell.Text, 0);
-
     /// <summary>
     /// A text runs the way of its first letter that has a direction, outside isolates, as a label lays it out: numbers,
     /// signs and emoji open sentences in either script, so they do not decide; a flag is written in letters of its own

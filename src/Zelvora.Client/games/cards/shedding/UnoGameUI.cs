@@ -50,6 +50,7 @@ public class UnoGameUI : Component
     public bool isUnoButtonPressed;
     public bool inHold;
     public string currentActivePopUp = "";
+    bool tutorialDue;
 
     public Node player0 = null!;
     public Node player0Playing = null!;
@@ -109,7 +110,33 @@ public class UnoGameUI : Component
         SetActive(initialCards, false);
         SetActive(challengeButton, true);
         if (GameStore.IAmPlaying() && StorageHelper.ReadStorage(TutorialSetting, "0") == "0")
-            Tasks.After(TutorialDelay, ShowTutorialPopUp, GameStore.GAME_COROUTINES);
+            Tasks.After(
+                TutorialDelay,
+                () =>
+                {
+                    tutorialDue = true;
+                    OfferTutorial();
+                },
+                GameStore.GAME_COROUTINES
+            );
+    }
+
+    // The tutorial covers the pile and the hand, so it comes between the player's turns: his turn puts it away, and it
+    // comes back once the turn has moved on, until he has tapped through it.
+    void OfferTutorial()
+    {
+        if (tutorialDue && !GameStore.IsMyTurn())
+            ShowTutorialPopUp();
+    }
+
+    void PutTutorialAway()
+    {
+        if (popupsMapper[Tutorial] is not { IsShown: true } tutorial)
+            return;
+        tutorial.Active = false;
+        tutorialDue = true;
+        if (currentActivePopUp == Tutorial)
+            currentActivePopUp = "";
     }
 
     public Node CreatePopup(string name)
@@ -140,6 +167,7 @@ public class UnoGameUI : Component
 
     public void ShowTutorialPopUp()
     {
+        tutorialDue = false;
         StorageHelper.WriteStorage(TutorialSetting, "1");
         CreatePopup(Tutorial);
     }
@@ -230,8 +258,10 @@ public class UnoGameUI : Component
             SetActive(unoSkipButton, false);
             if (currentActivePopUp is not ("" or Tutorial))
                 DisablePopUp(currentActivePopUp);
+            OfferTutorial();
             return;
         }
+        PutTutorialAway();
         SetActive(unoSkipButton, IsPlus && stacked > 0);
         if (!UnoHelpers.HasPlayableCard() && drawn is null && !UnoHelpers.IsFakeTurn())
         {

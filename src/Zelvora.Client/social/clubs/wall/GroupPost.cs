@@ -59,7 +59,7 @@ public sealed class GroupPost : Component
         var lines = content.Split('\n');
         if (lines.Length >= 3)
             return lines[0] + "\n" + lines[1] + More;
-        return content.Length > ShortLength ? content[..CutLength] + More : content;
+        return content.Length > ShortLength ? StringHelpers.Cut(content, CutLength) + More : content;
     }
 
     public void UpdatePost(GroupAnnouncement post, bool updateText)

@@ -9,10 +9,6 @@ namespace Zelvora.Tests;
 public sealed class TextFixingTests(ITestOutputHelper output)
     : AppTest(new() { ProductionWebUrl = "https://zelvora.test" })
 {
-    // "باب" and "نور" as they are painted into a picture, from left to right.
-    const string Door = "\uFE8F\uFE8E\uFE91";
-    const string Light = "\uFEAD\uFEEE\uFEE7";
-
     // "باب" and "نور" as a label lays them out: their own letters, cluster by cluster from left to right.
     const string DoorCells = "باب";
     const string LightCells = "رون";
@@ -161,26 +157,6 @@ public sealed class TextFixingTests(ITestOutputHelper output)
             var letter = Array.FindIndex(cells, placed => char.IsLetter(placed.Cell.First));
             Assert.True(I18n.IsCurrentLangRTL() == number < letter, $"{text} is laid out wrong");
         }
-    }
-
-    [Theory]
-    [InlineData("Plain,  text!", "Plain,  text!")]
-    [InlineData("بَاب", Door)]
-    [InlineData("سلام", "\uFEE1\uFEFC\uFEB3")]
-    [InlineData("باب big cat نور", $"{Light} big cat {Door}")]
-    [InlineData("one باب نور two", $"one {Light} {Door} two")]
-    [InlineData("one باب!", $"one !{Door}")]
-    [InlineData("باب ١٢٣ (نور) 50%", $"50% ({Light}) ١٢٣ {Door}")]
-    [InlineData("3 باب", $"{Door} 3")]
-    [InlineData("باب ab   12 ", $"ab 12 {Door}")]
-    [InlineData("باب  نور", $"{Light}  {Door}")]
-    [InlineData("باب😀🇯🇴", $"🇯🇴😀{Door}")]
-    [InlineData("<b>باب</b> نور", $"{Light} <b>{Door}</b>")]
-    [InlineData($"نور {Door}", $"{Door} {Light}")]
-    public void TextForAPictureIsShapedAndOrderedExactlyOnce(string logical, string shown)
-    {
-        Assert.Equal(shown, ArabicTextShaper.Shape(logical));
-        Assert.Equal(shown, ArabicTextShaper.Shape(shown));
     }
 
     [Fact]

@@ -162,6 +162,34 @@ public sealed class ChessTableTests : AppTest
     }
 
     [Fact]
+    public void PauseIsOfferedOnlyWhileTheGameRunsAndNotOverTheBoardOfAGameThatIsOver()
+    {
+        app.UseLanguage("en");
+        app.LoadAccount();
+        app.Account.QorlaDays = 30;
+        app.SitAt("Chess");
+        app.Wait(2);
+        string[] menus = ["BurgerButton", "ThreeDotsButton"];
+        Assert.All(menus, menu => Assert.True(Offers(menu), menu));
+
+        GameStore.SendAction("resign");
+        app.WaitFor("ingame.chess.view_board", 10);
+        app.Tap("ingame.chess.view_board");
+        app.Wait(1);
+        Assert.All(menus, menu => Assert.False(Offers(menu), menu));
+
+        bool Offers(string menu)
+        {
+            app.Tap(menu);
+            app.Wait(0.5);
+            var offered = app.Shows(menu == "BurgerButton" ? "ingame.menu.pause_game" : "ingame.menu.pause");
+            app.Tap(menu);
+            app.Wait(0.5);
+            return offered;
+        }
+    }
+
+    [Fact]
     public void WhoResignedIsToldFromMySideAndMyOwnResignationEndsWithoutACelebrationOrACardGamesEmblem()
     {
         SitInTurn();
