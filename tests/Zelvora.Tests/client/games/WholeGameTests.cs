@@ -58,6 +58,7 @@ public sealed class WholeGameTests
     [InlineData("KoutBo6", 3)]
     [InlineData("Baloot", 1)]
     [InlineData("HandViduzPartnerNew", 5)]
+    [InlineData("Uno", 3)]
     public void TheTableStaysTheDealersOverABadNetwork(string module, int seed)
     {
         using var app = new TestApp(seed);
