@@ -11,6 +11,12 @@ static class Script
     /// <summary>An invisible character that makes the line which starts with it run from left to right.</summary>
     public const char LeftToRightMark = '\u200E';
 
+    /// <summary>
+    /// Keeps a name put into a sentence in the order that it has on its own, so that one of both scripts reads the
+    /// same in the sentence as in its own label.
+    /// </summary>
+    public static string Isolate(string text) => $"\u2068{text}\u2069";
+
     public static bool IsArabicDigit(char c) => c is >= '\u0660' and <= '\u0669';
 
     public static bool IsArabic(char c) =>
