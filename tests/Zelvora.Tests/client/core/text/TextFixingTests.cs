@@ -140,6 +140,36 @@ public sealed class TextFixingTests(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// A notice in the player's language runs in the language's direction whatever script its first name is written
+    /// in, as a translated line does.
+    /// </summary>
+    [Theory]
+    [InlineData("Arabic", "Omar أرسل لك هدية")]
+    [InlineData("Arabic", "عمر أرسل لك هدية")]
+    [InlineData("English", "عمر sent you a gift")]
+    [InlineData("English", "Omar sent you a gift")]
+    public void ANoticeRunsInTheLanguagesDirectionWhateverItsFirstName(string language, string notice)
+    {
+        StorageHelper.WriteStorage(StorageHelper.LanguageKey, language);
+        I18n.ImportCSV(Sheet);
+        var row = NotificationListItemUI.Build();
+        Stage.Root.AddChild(row.Node);
+
+        row.SetNotification(
+            new Notification
+            {
+                data = new()
+                {
+                    trans = new() { ar = notice, en = notice },
+                },
+            }
+        );
+
+        var body = row.Node.AllBelow<Text>().First(label => label.Value.EndsWith(notice, StringComparison.Ordinal));
+        Assert.Equal(I18n.IsCurrentLangRTL(), Assert.Single(body.Lines).RightToLeft);
+    }
+
+    /// <summary>
     /// A count or points put after a translated word follow it as it is read: on its left in Arabic, on its right in
     /// English, as a club post's counts and Ronda's calls show them.
     /// </summary>
