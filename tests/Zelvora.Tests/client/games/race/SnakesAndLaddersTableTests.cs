@@ -156,6 +156,21 @@ public sealed class SnakesAndLaddersTableTests : AppTest
     }
 
     [Fact]
+    public void EachSeatWearsItsOwnFigureAndNoRingThatCouldBeTakenForTheTurns()
+    {
+        var table = app.SitAt("SnakesAndLadders");
+        app.WaitUntil(() => GameStore.InState(GameStates.InHand) && table.Dealer.Interlude is null, seconds: 30);
+        app.Wait(1);
+        var badges = app.Find("Main").Subtree().Where(node => node.Name == "SeatColour" && node.IsShown).ToList();
+        Assert.Equal(4, badges.Count);
+        Assert.Equal(
+            Enumerable.Range(0, 4).Select(seat => SnakesArt.Figure(seat).Name).Order(),
+            badges.Select(badge => badge.Require<Image>().Sprite?.Name).Order()
+        );
+        Assert.DoesNotContain(badges, badge => badge.Get<Shape>() is { OutlineWidth: > 0 });
+    }
+
+    [Fact]
     public void TheStartPopUpNamesEachSeatsPlaceWhereThatSeatSitsOnScreen()
     {
         app.UseLanguage("en");
