@@ -70,7 +70,7 @@ public sealed class GameUI : Component
     {
         for (var position = 0; position < 4; position++)
             if (playersIndicator[position] is { } figure)
-                figure.Sprite = SnakesArt.Figure(GameStore.MapIndexToRealIndex(position));
+                (figure.Sprite, figure.Opacity) = (SnakesArt.Figure(GameStore.MapIndexToRealIndex(position)), 1);
     }
 
     public void UpdateDiceInfo(int seat, out Type type, out Color color)

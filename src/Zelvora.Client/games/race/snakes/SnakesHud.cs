@@ -79,7 +79,13 @@ public static class SnakesHud
         {
             var side = position == 1 ? -1 : 1;
             // A figure, not a ring round the avatar, which would read as the turn's ring in the same yellow.
-            var figure = new Image { KeepAspect = true, Hittable = false };
+            // Out of sight until the first turn says whose figure it is: an image without a picture is a plain square.
+            var figure = new Image
+            {
+                KeepAspect = true,
+                Hittable = false,
+                Opacity = 0,
+            };
             ui.playersIndicator[position] = figure;
             var indicator = new Node("SeatColour") { Size = new(SeatFigure) }
                 .With(figure)
