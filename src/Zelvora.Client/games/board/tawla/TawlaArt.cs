@@ -24,6 +24,9 @@ public static class TawlaArt
     public const float PointWidth = (FieldOuter - BarHalfWidth) / 6;
     public const float DieSide = 0.82f;
 
+    /// <summary>Half the height of the band across the board's middle, between the points, where the dice come to rest.</summary>
+    public const float DiceBandHalfHeight = 1.55f;
+
     const float Px = Sprite.PixelsPerUnit;
     const float PawnPixels = 160;
     const float PawnRadius = 74;

@@ -14,6 +14,7 @@ public sealed class TawlaDiceAnimation : Component
     public const string Center = "Center";
 
     const float RollSeconds = 0.9f;
+    const float SettleSeconds = 0.15f;
     const float RestingDrag = 10;
     const float SpinPerUnit = 55;
     const float WonPunch = 0.35f;
@@ -92,6 +93,7 @@ public sealed class TawlaDiceAnimation : Component
     public void SetImage()
     {
         isRolling = false;
+        Settle();
         Node.Rotation = 0;
         Tumbling.Enabled = false;
         dice.Active = true;
@@ -149,6 +151,20 @@ public sealed class TawlaDiceAnimation : Component
         Node.Position = body.Position;
         if (isRolling)
             Node.Rotation += moved.Length() * SpinPerUnit * (direction == 0 ? 1 : -1);
+    }
+
+    /// <summary>
+    /// Stops the die, and slides it into the board's middle band if a bounce has left it short of the band or beyond
+    /// it, over the points and their pawns or off the board.
+    /// </summary>
+    void Settle()
+    {
+        const float Across = TawlaArt.FieldOuter - TawlaArt.DieSide / 2;
+        const float Up = TawlaArt.DiceBandHalfHeight - TawlaArt.DieSide / 2;
+        var place = Vector2.Clamp(Node.Position, new(-Across, -Up), new(Across, Up));
+        (body.Velocity, body.IsKinematic, body.Position) = (Vector2.Zero, true, place);
+        if (place != Node.Position)
+            Node.MoveTo(place, SettleSeconds);
     }
 
     void PlayDoubleAnimation()

@@ -160,7 +160,7 @@ public sealed class TawlaRaycastInputController : Component
     /// <summary>The board's middle band, where the dice slow down, between two walls that keep them on the board.</summary>
     static DiscWorld NewWorld()
     {
-        const float BandHalfHeight = 1.55f;
+        const float BandHalfHeight = TawlaArt.DiceBandHalfHeight;
         const float Edge = 0.4f;
         // The dice bounce at every speed, as they always have.
         var world = new DiscWorld { BounceThreshold = 0 };

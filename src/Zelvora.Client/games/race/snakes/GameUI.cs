@@ -19,8 +19,8 @@ public sealed class GameUI : Component
     /// <summary>A die by screen position; the bottom one is a watcher's.</summary>
     public Dice?[] playersDices = new Dice?[4];
 
-    /// <summary>The seats' colour rings, by screen position.</summary>
-    public Shape?[] playersIndicator = new Shape?[4];
+    /// <summary>The seats' colours, by screen position: each seat's own figure beside its avatar.</summary>
+    public Image?[] playersIndicator = new Image?[4];
 
     public Func<Node> particleDiceSix = () => new Node("Six");
     bool renderIndicators;
@@ -69,8 +69,8 @@ public sealed class GameUI : Component
     public void RenderPlayersIndicators()
     {
         for (var position = 0; position < 4; position++)
-            if (playersIndicator[position] is { } ring)
-                ring.OutlineColor = GetColorIndicator(GameStore.MapIndexToRealIndex(position));
+            if (playersIndicator[position] is { } figure)
+                (figure.Sprite, figure.Opacity) = (SnakesArt.Figure(GameStore.MapIndexToRealIndex(position)), 1);
     }
 
     public void UpdateDiceInfo(int seat, out Type type, out Color color)

@@ -71,23 +71,25 @@ public static class SnakesHud
             .Holding(idle, rolling, result);
     }
 
-    /// <summary>What each table seat wears: its colour ring, its die and its power-up counters.</summary>
+    const float SeatFigure = 72;
+
+    /// <summary>What each table seat wears: its figure, its die and its power-up counters.</summary>
     public static Func<int, IEnumerable<Node?>> SeatBadges(GameUI ui, List<OpponentPlayerPowerUpInfo> opponents) =>
         position =>
         {
             var side = position == 1 ? -1 : 1;
-            var ring = new Shape
+            // A figure, not a ring round the avatar, which would read as the turn's ring in the same yellow.
+            // Out of sight until the first turn says whose figure it is: an image without a picture is a plain square.
+            var figure = new Image
             {
-                Radius = Shape.Round,
-                Fill = Rgba.Clear,
-                OutlineWidth = 10,
-                OutlineColor = Rgba.Clear,
+                KeepAspect = true,
                 Hittable = false,
+                Opacity = 0,
             };
-            ui.playersIndicator[position] = ring;
-            var indicator = new Node("SeatColour") { Size = new(176) }
-                .With(ring)
-                .AtFixed(Alignment.Center, 0, 22);
+            ui.playersIndicator[position] = figure;
+            var indicator = new Node("SeatColour") { Size = new(SeatFigure) }
+                .With(figure)
+                .AtFixed(Alignment.Center, -side * PlayerUI.Size / 2, 22 - PlayerUI.Size / 2 + SeatFigure / 4);
             var die = Die(out var dice, SeatDie).AtFixed(Alignment.Center, side * 150, 40);
             dice.Idle(Dice.Color.White);
             ui.playersDices[position] ??= dice;

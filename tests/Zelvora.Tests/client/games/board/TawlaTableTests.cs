@@ -209,6 +209,43 @@ public sealed class TawlaTableTests : AppTest
         );
     }
 
+    [Fact]
+    public void ThrownDiceComeToRestInTheBoardsMiddleBandClearOfThePawns()
+    {
+        SitInTurn("Tawla31");
+        var dice = TawlaDiceController.ins!;
+        var (across, up) = (
+            TawlaArt.FieldOuter - TawlaArt.DieSide / 2,
+            TawlaArt.DiceBandHalfHeight - TawlaArt.DieSide / 2
+        );
+        for (var roll = 0; roll < 40; roll++)
+        {
+            var turn = roll % 2;
+            app.ChangeGame(
+                ("dices", "[]"),
+                ("valid_roll", "true"),
+                ("animation", "false"),
+                ("hs.player_turn", $"{turn}")
+            );
+            app.Wait(0.3);
+            app.ChangeGame(
+                ("dices", $"[[{roll % 6 + 1}, false], [{roll / 6 % 6 + 1}, false]]"),
+                ("valid_roll", "false"),
+                ("animation", "true"),
+                ("hs.player_turn", $"{turn}")
+            );
+            app.Wait(2);
+            foreach (var die in new[] { dice.dice0, dice.dice1 })
+            {
+                var at = die.Node.Position;
+                Assert.True(
+                    Math.Abs(at.X) <= across + 0.01f && Math.Abs(at.Y) <= up + 0.01f,
+                    $"Roll {roll}: a die came to rest at {at}."
+                );
+            }
+        }
+    }
+
     void SitInTurn(string module, params (string Path, string Json)[] changes)
     {
         app.SitAt(module, start: false);

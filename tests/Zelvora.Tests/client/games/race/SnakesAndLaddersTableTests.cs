@@ -156,6 +156,25 @@ public sealed class SnakesAndLaddersTableTests : AppTest
     }
 
     [Fact]
+    public void EachSeatWearsItsOwnFigureAndNoRingThatCouldBeTakenForTheTurns()
+    {
+        var table = app.SitAt("SnakesAndLadders");
+        List<Node> Badges() => [.. app.Find("Main").Subtree().Where(node => node.Name == "SeatColour" && node.IsShown)];
+        // While the seats are drawn for, no figure is known, and none is drawn as a blank.
+        app.Wait(0.5);
+        Assert.All(Badges(), badge => Assert.True(badge.Require<Image>() is { Sprite: not null } or { Opacity: 0 }));
+        app.WaitUntil(() => GameStore.InState(GameStates.InHand) && table.Dealer.Interlude is null, seconds: 30);
+        app.Wait(1);
+        var badges = Badges();
+        Assert.Equal(4, badges.Count);
+        Assert.Equal(
+            Enumerable.Range(0, 4).Select(seat => SnakesArt.Figure(seat).Name).Order(),
+            badges.Select(badge => badge.Require<Image>().Sprite?.Name).Order()
+        );
+        Assert.DoesNotContain(badges, badge => badge.Get<Shape>() is { OutlineWidth: > 0 });
+    }
+
+    [Fact]
     public void TheStartPopUpNamesEachSeatsPlaceWhereThatSeatSitsOnScreen()
     {
         app.UseLanguage("en");
