@@ -5,6 +5,9 @@ using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
 
+/// <summary>One of these weighs the heap, which every test shares, so they run alone.</summary>
+[CollectionDefinition(nameof(SandboxServerTests), DisableParallelization = true)]
+[Collection(nameof(SandboxServerTests))]
 public sealed class SandboxServerTests : IDisposable
 {
     const string Device = """{ "device_id": "abc" }""";
