@@ -14,6 +14,12 @@ public sealed class FeedBackLB : Component
     internal const string Path = "FeedbackPopUp";
 
     const int ThrottleMilliseconds = 3000;
+
+    /// <summary>
+    /// The longest feedback, or survey suggestion, that the site takes, so that nothing typed past it is refused on
+    /// sending.
+    /// </summary>
+    internal const int Longest = 2_000;
     const float LandscapeScale = 0.75f;
 
     Node form = null!;
@@ -73,7 +79,7 @@ public sealed class FeedBackLB : Component
                                 Space.Normal,
                                 emblem,
                                 Title("feedback.title"),
-                                TextArea(out popup.inputField, "feedback.placeholder", shownLines: 5)
+                                TextArea(out popup.inputField, "feedback.placeholder", Longest, shownLines: 5)
                                     .Named("FeedbackField"),
                                 Field(out popup.numberField, "feedback.mobile_number", MaterialIconKind.Cellphone)
                                     .Named("NumberField"),

@@ -101,7 +101,7 @@ public sealed class NPSPopUp : Component
                     Title("nps.question"),
                     popup.RatingButtons(),
                     Caption("nps.scale"),
-                    TextArea(out popup.suggestion, "nps.suggestion", shownLines: 3)
+                    TextArea(out popup.suggestion, "nps.suggestion", FeedBackLB.Longest, shownLines: 3)
                         .Named("Suggestion")
                         .As(out popup.optionalInputField)
                         .Hidden(),

@@ -13,6 +13,9 @@ public sealed class ClubRules : Component
 {
     public const string Path = "Clubs/ClubRules";
 
+    /// <summary>The longest rules that the site takes, so that nothing typed past them is refused on saving.</summary>
+    const int Longest = 1_000;
+
     public bool isEditing;
     ZelvoraGenericButton SaveButton = null!;
     ZelvoraGenericButton EditButton = null!;
@@ -119,7 +122,7 @@ public sealed class ClubRules : Component
                                 .GrowTall(),
                             Column(
                                     Space.Normal,
-                                    TextArea(out rules.rulesInput, "clubs.rules.placeholder", shownLines: 8)
+                                    TextArea(out rules.rulesInput, "clubs.rules.placeholder", Longest, shownLines: 8)
                                         .Named("RulesInput"),
                                     EvenRow(
                                         Space.Tight,

@@ -149,6 +149,28 @@ public sealed class SettingsScreenTests : AccountTest
     }
 
     [Fact]
+    public void TheSurveyAndTheFeedbackStopAtTheLengthThatTheSiteTakes()
+    {
+        CreateApp();
+        app.Server.Get<StartUpRoutes>().Answering += (_, answer) => answer["user_settings"]!["show_nps"] = true;
+        app.StartToHome();
+        app.Tap("9");
+        app.Type("Suggestion", new string('s', 2_001));
+        app.Tap("feedback.send");
+        app.WaitFor("feedback_thanks");
+        LB.DismissAll();
+        app.Wait(1);
+
+        SettingsProfileRenderer.DisplayFeedbackPopup();
+        app.Type("FeedbackField", new string('f', 2_001));
+        app.Tap("feedback.send");
+        app.WaitFor("feedback_thanks");
+
+        Assert.Contains($"scored 9: \"{new string('s', 2_000)}\"", app.ServerConsole);
+        Assert.Contains($"sent feedback: \"{new string('f', 2_000)}\"", app.ServerConsole);
+    }
+
+    [Fact]
     public void TheFeedbackFormHasOneEntryOnThePage()
     {
         CreateApp();

@@ -194,6 +194,20 @@ public sealed class ClubScreenTests : AtHomeTest
     }
 
     /// <summary>Waits for the change to come back from the server, and closes the notice that says so.</summary>
+    [Fact]
+    public void ClubRulesStopAtTheLengthThatTheSiteTakes()
+    {
+        FoundClub();
+        app.WaitUntil(() => Me.group is { approved: true });
+        WaitForClub(Me.group!.id);
+
+        Tap("Actions", "RulesRow", "EditRules");
+        app.Type("RulesInput", new string('r', 1_001));
+        Tap("SaveRules", "CallBack1");
+
+        Saved(() => Open?.rules == new string('r', 1_000));
+    }
+
     void Saved(Func<bool> stored)
     {
         app.WaitUntil(stored);
