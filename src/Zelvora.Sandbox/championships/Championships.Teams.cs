@@ -149,7 +149,9 @@ public sealed partial class Championships
         {
             member.HasClaimed = true;
             account.Earn(prize.Tokens);
-            account.ExpPoints += prize.Xps;
+            // Experience goes the way of a game's, with the tokens and the word of each level it brings.
+            if (prize.Xps > 0)
+                Server.Get<GameRewards>().Grant(account, prize.Xps);
             foreach (var item in prize.Items)
                 Server.Get<OwnedItems>().Give(account, item);
             Server.Push(account, "mergeUser", Accounts.OwnUser(account));

@@ -49,7 +49,9 @@ static class Posters
     {
         var coin = height / 3;
         var x = headline.IsRightToLeft ? width - height / 2 : height / 2;
-        var words = Words(headline, width, height / 5) + Words(subline, width, height * 11 / 20);
+        // The words stand in the room beside the coin, so that a long headline does not run over it.
+        var middle = headline.IsRightToLeft ? (width - height) / 2 : (width + height) / 2;
+        var words = Words(headline, width, height / 5, middle) + Words(subline, width, height * 11 / 20, middle);
         return Svg(
             width,
             height,
@@ -102,12 +104,14 @@ static class Posters
             )
         );
 
-    static string Words(Line line, int width, int baseline)
+    static string Words(Line line, int width, int baseline) => Words(line, width, baseline, width / 2);
+
+    static string Words(Line line, int width, int baseline, int middle)
     {
         var (size, ink) = line.IsHeadline ? (width / 14, "#F7B900") : (width / 22, "#FFFFFF");
         var font = line.IsRightToLeft ? "Noto Sans Arabic" : "Noto Sans";
         var text = System.Security.SecurityElement.Escape(line.Text);
-        return $"<text x='{width / 2}' y='{baseline + size}' font-family='{font}' font-weight='bold' font-size='{size}' "
+        return $"<text x='{middle}' y='{baseline + size}' font-family='{font}' font-weight='bold' font-size='{size}' "
             + $"fill='{ink}' text-anchor='middle' direction='{(line.IsRightToLeft ? "rtl" : "ltr")}'>{text}</text>";
     }
 

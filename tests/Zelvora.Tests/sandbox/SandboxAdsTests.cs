@@ -18,6 +18,28 @@ public sealed class SandboxAdsTests
         server.Get<Advertising>().Watched += (account, unit, custom) =>
             credited.Add($"{account.Id} {unit} {custom["module_type"]}");
 
+    [Theory]
+    [InlineData("en", 150)]
+    [InlineData("ar", 850)]
+    public void TheStoreBannersWordsLeaveItsCoinWhole(string language, int coinCentre)
+    {
+        var reply = Get($"/advertisements/1/banner-{language}.png", "");
+        using var picture = SkiaSharp.SKBitmap.Decode(reply.Body);
+        Assert.Equal((1000, 300), (picture.Width, picture.Height));
+
+        // The coin's rim, a third of the banner's height out from its centre, is all of its own brown.
+        var rim = Enumerable
+            .Range(0, 360)
+            .Select(degree =>
+                picture.GetPixel(
+                    (int)(coinCentre + 100 * Math.Cos(degree * Math.PI / 180)),
+                    (int)(150 + 100 * Math.Sin(degree * Math.PI / 180))
+                )
+            )
+            .Count(pixel => Math.Abs(pixel.Red - 0xB5) < 40 && Math.Abs(pixel.Green - 0x7F) < 40 && pixel.Blue < 60);
+        Assert.True(rim >= 356, $"{360 - rim} of 360 points of the rim are covered");
+    }
+
     [Fact]
     public void AViewIsCreditedOnceToTheAccountThatWasFilledAndNeverForAnInterstitial()
     {

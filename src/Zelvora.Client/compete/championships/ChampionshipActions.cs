@@ -232,10 +232,17 @@ public static class ChampionshipActions
             LB.SomethingWentWrong();
             return;
         }
-        LB.Show<ChampionshipClaimRewardPopup>(
-                LBOptions.For(ClaimPopupId, ChampionshipClaimRewardPopup.Path).Unclosable().Unanimated()
-            )
-            ?.Render(bundle, alreadyClaimed);
+        // Served in turn, so that a level which the prize brings is told once the chest has closed, not over it.
+        PopupButler.ServePopup(
+            () =>
+                LB.Show<ChampionshipClaimRewardPopup>(
+                        LBOptions.For(ClaimPopupId, ChampionshipClaimRewardPopup.Path).Unclosable().Unanimated()
+                    )
+                    ?.Render(bundle, alreadyClaimed),
+            ClaimPopupId,
+            autoUnServeFromLB: true,
+            delay: 0
+        );
         if (alreadyClaimed || Slice.currentChampionshipUser is not { } me)
             return;
         me.has_claimed_rewards = true;

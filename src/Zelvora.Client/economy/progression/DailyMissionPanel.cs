@@ -109,7 +109,11 @@ public sealed class DailyMissionPanel : Component
     {
         PopupsScheduler.Dismiss(DailyMissionPopup.Id);
         LB.Show<RewardBundlePopup>(
-                LBOptions.For(RewardBundlePopup.MissionId, RewardBundlePopup.MissionPath).Unanimated().Unclosable()
+                LBOptions
+                    .For(RewardBundlePopup.MissionId, RewardBundlePopup.MissionPath)
+                    .Unanimated()
+                    .Unclosable()
+                    .With(LB.CUSTOM_BG_COLOR, RewardBundlePopup.Dimming)
             )
             ?.Render(rewardBundle, withSound: false, chestImages, celebrating: false);
     }

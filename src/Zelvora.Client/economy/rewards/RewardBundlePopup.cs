@@ -20,6 +20,9 @@ public sealed class RewardBundlePopup : Component
 
     /// <summary>The same chest for a daily mission's reward: its own pictures, and neither sound nor celebration.</summary>
     public const string MissionId = "daily_missions_reward_popup";
+
+    /// <summary>The chest's words stand over the screen behind, which sinks far enough back for them to read.</summary>
+    public static readonly Rgba Dimming = Rgba.Black.WithAlpha(0.8f);
     public const string MissionPath = "DailyMissions/DailyMissionClaimRewardPopup";
 
     public const string OpenSound = "GameEvent/open_claim";

@@ -179,7 +179,8 @@ public sealed class TokensSafe : Component
         Node.Active = false;
     }
 
-    /// <summary>The widget, out of sight past the trailing edge of its parent until it slides in.</summary>
+    /// <summary>The widget, out of sight past the right edge of its parent until it slides in, in both languages, as the
+    /// missions' panel under it.</summary>
     public static Node Build(float top) =>
         Compose(
                 new TokensSafe(),

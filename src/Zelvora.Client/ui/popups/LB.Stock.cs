@@ -159,7 +159,13 @@ public static partial class LB
             .UpdateReportPopUp(I18n.TFixer("profile.actions.report"), onSubmit);
 
     public static void ShowRewardBundlePopup(RewardBundle bundle, bool playSound) =>
-        Show<RewardBundlePopup>(LBOptions.For(RewardBundlePopup.Id, RewardBundlePopup.Path).Unanimated().Unclosable())
+        Show<RewardBundlePopup>(
+            LBOptions
+                .For(RewardBundlePopup.Id, RewardBundlePopup.Path)
+                .Unanimated()
+                .Unclosable()
+                .With(CUSTOM_BG_COLOR, RewardBundlePopup.Dimming)
+        )
             ?.Render(bundle, playSound, chestImages: null);
 
     public static void ShowTokensSafePopUp() => TokensSafePopup.Show();

@@ -52,6 +52,8 @@ public sealed class DailyMissionTests : AppTest
         app.Tap("Claim");
         app.WaitUntil(() => LB.Exists(RewardBundlePopup.MissionId));
         Assert.False(LB.Exists(DailyMissionPopup.Id));
+        // The chest's words stand over Home, which must sink far enough back for them to read.
+        Assert.True(LB.LBCanvas.FindBelow(RewardBundlePopup.MissionId)!.Get<Image>()!.Color.A >= 0.75f);
         Assert.Equal(tokens + 200, app.Account.Tokens);
         app.WaitUntil(() => UserSettings.Current.daily_missions![0].renews_at is not null);
         app.Step(2);

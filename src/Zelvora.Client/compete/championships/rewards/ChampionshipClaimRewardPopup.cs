@@ -50,6 +50,9 @@ public sealed class ChampionshipClaimRewardPopup : Component
     Node rewardPreviewContainer = null!;
     ZelvoraGenericButton closeButton = null!;
 
+    // However the pop-up goes, what waits behind it, such as the level that the prize brought, may show.
+    protected override void OnDestroy() => PopupButler.UnServePopup(ChampionshipActions.ClaimPopupId);
+
     public void Render(RewardBundle bundle, bool alreadyClaimed)
     {
         rewardBundle = bundle;

@@ -76,6 +76,10 @@ public sealed class ConversationListItem : Component
         else
         {
             messageText.Value = ChatHelper.AsWritten(chatMessage.content.FirstOrDefault());
+            // A message reads from the side on which its own text starts, whatever the language, in a bubble wider
+            // than its words as on a line of its own.
+            RunTimeTextFixer.FixAlignment(messageText, messageText.Value);
+            messageContentPanel.Require<GroupLayout>().Alignment = messageText.Alignment;
             messageText.Color =
                 chatMessage.color is { } color && color != DefaultColor && Rgba.TryParse(color, out var ink)
                     ? ink.WithAlpha(1)
@@ -220,7 +224,6 @@ public sealed class ConversationListItem : Component
         var row = new ConversationListItem();
         var text = Label(out row.messageText, null, TextSize.Body, Theme.Ink).Rich().Named("MessageText");
         row.messageText.Hittable = true;
-        // A message reads from the side on which its own text starts, whatever the language.
         text.Require<OurTextFixer>().fixAlignment = true;
         var panel = Row(Space.None, text)
             .Named("MessageContentPanel")

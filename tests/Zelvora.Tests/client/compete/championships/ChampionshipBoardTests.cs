@@ -2,6 +2,7 @@ using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Sandbox;
 using Zelvora.UI;
 using Cups = Zelvora.Sandbox.Championships;
 
@@ -32,7 +33,7 @@ public sealed class ChampionshipBoardTests : AppTest
         var endedMessage = Stage.Root.FindBelow("ChampionshipEndedMsg")!;
         Assert.True(endedMessage.IsShown);
         Assert.Contains(ended, endedMessage.Get<Text>()!.Value);
-        var tokens = app.Account.Tokens;
+        var (tokens, level) = (app.Account.Tokens, app.Account.Level);
         app.ScrollTo("Claim");
         app.Tap("Claim");
         app.WaitFor("TapToOpen");
@@ -43,15 +44,46 @@ public sealed class ChampionshipBoardTests : AppTest
         }
         app.WaitFor("PreviewRewardsPanel");
         Assert.Equal(5, app.Find("PreviewRewardsPanel").Children.Count);
-        Assert.Equal(tokens + 5_000, app.Account.Tokens);
+        // Besides the prize's own tokens, each level that its experience brings pays its tokens.
+        Assert.Equal(tokens + 5_000 + Levels.TokensPerLevel * (app.Account.Level - level), app.Account.Tokens);
         app.Tap("CloseReward");
+        app.Wait(3);
+        // The level that the prize brought is told once the chest has closed.
+        PopupsScheduler.Dequeue();
         app.Wait(1);
         Assert.True(app.Shows("Reward claimed"));
 
         app.Tap("Claim");
         app.WaitFor("PreviewRewardsPanel");
         Assert.False(app.Shows("TapToOpen"));
-        Assert.Equal(tokens + 5_000, app.Account.Tokens);
+        Assert.Equal(tokens + 5_000 + Levels.TokensPerLevel * (app.Account.Level - level), app.Account.Tokens);
+    }
+
+    [Fact]
+    public void APrizesExperienceReachesTheOwnRecordAndItsLevelUpWaitsForTheChestToClose()
+    {
+        app.GoOnline();
+        Open(Cups.Finished);
+        var before = User.Current.level;
+        app.ScrollTo("Claim");
+        app.Tap("Claim");
+        app.WaitFor("TapToOpen");
+        app.Wait(5);
+
+        var (me, own) = (app.Account, User.Current);
+        Assert.True(me.Level > before);
+        Assert.Equal((me.ExpPoints, me.Level, me.Tokens), (own.total_exp_points, own.level, own.game_tokens));
+        var levelUp = MuxPopupsHelper.LevelUpId(me.Level);
+        Assert.NotEqual(levelUp, PopupsScheduler.ShownFromQueue?.ID);
+        for (var tap = 0; tap < 6; tap++)
+        {
+            app.Tap("GettingRewardedPanel");
+            app.Wait(2);
+        }
+        app.Tap("CloseReward");
+        app.Wait(3);
+        Assert.False(LB.Exists(ChampionshipActions.ClaimPopupId));
+        Assert.Equal(levelUp, PopupsScheduler.ShownFromQueue?.ID);
     }
 
     [Fact]

@@ -65,7 +65,8 @@ public sealed class ConversationTests : AtHomeTest
             .Root.AllBelow<ConversationListItem>()
             .Last(row => row.Node.IsShown && row.Message is { bubble_data: null });
         Assert.Equal("!ةولح ةبعل", string.Concat(row.messageText.Lines.Select(line => line.Text)).Trim());
-        Assert.Equal(Alignment.Right, row.messageText.Alignment);
+        var (words, bubble) = (Camera.ScreenRectOf(row.messageText.Node), Camera.ScreenRectOf(row.messageContentPanel));
+        Assert.True(bubble.Right - words.Right < words.Left - bubble.Left, $"{words} stands at the left of {bubble}");
     }
 
     [Fact]
