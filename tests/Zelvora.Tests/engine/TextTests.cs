@@ -168,6 +168,29 @@ public sealed class TextTests : StageTest
         Assert.True(pixels.GetPixel(screen.Width / 2, screen.Height / 2) is { Red: > 200, Green: < 100 });
     }
 
+    /// <summary>
+    /// Text from outside, such as a name decorated elsewhere, may hold Arabic in its joined forms, written in reading
+    /// order: each is read as the letters it stands for, so it is ordered, joined and marked as those letters are.
+    /// </summary>
+    [Theory]
+    [InlineData("\uFEE3\uFEA4\uFEE4\uFEAA", "محمد")]
+    [InlineData("\uFEE3\uFEA4\uFEE4\uFEAA Omar ١٢", "محمد Omar ١٢")]
+    [InlineData("Hi \uFEE3\uFEA4\uFEE4\uFEAA!", "Hi محمد!")]
+    [InlineData("\uFE91\u064E\uFE8E\uFE8F \uFEFB", "بَاب لا")]
+    [InlineData("\uFDF2 \uFE8D\uFEDC\uFE92\uFEAE", "الله اكبر")]
+    public void JoinedFormsAreLaidOutAsTheLettersTheyStandFor(string joined, string letters)
+    {
+        RequiredFonts.AreInstalled();
+        Assert.Equal(Glyphs(letters), Glyphs(joined));
+
+        // A ligature is one cell, the letters typed apart may be several: the glyphs and the width are what is seen.
+        static string Glyphs(string text)
+        {
+            var line = Assert.Single(Place(new Text(text) { Wrap = false }, 3000, 0).Lines);
+            return $"{string.Join(' ', line.Cells.SelectMany(placed => placed.Glyphs?.Ids ?? []))} {line.Width:0.#}";
+        }
+    }
+
     [Fact]
     public void ATabIsLaidOutAsASpaceAndNotReportedMissing()
     {

@@ -29,6 +29,10 @@ public static class ArabicShaper
     /// <summary>The single letter that lam makes with each kind of alef.</summary>
     static readonly FrozenDictionary<char, Letter> LamAlefs = Block('\uFEF5', "آأإا").ToFrozenDictionary();
 
+    /// <summary>Whether the cell is an Arabic letter in one of its joined forms, as shaping leaves it.</summary>
+    public static bool IsShaped(TextCell cell) =>
+        cell.First is (>= '\uFB50' and <= '\uFBFF') or (>= '\uFE80' and <= '\uFEFC');
+
     /// <summary>Whether the cell is an Arabic letter that has not been shaped yet.</summary>
     public static bool IsUnshaped(TextCell cell) => Letters.ContainsKey(cell.First);
 

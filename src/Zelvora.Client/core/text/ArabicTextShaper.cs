@@ -47,7 +47,7 @@ public static class ArabicTextShaper
     /// <summary>Arranging a line twice undoes it, so a shaped stretch among logical text can wrap like the rest.</summary>
     static void RestoreReadingOrder(List<TextCell> paragraph)
     {
-        var shaped = DisplayOrder.Stretches(paragraph, cell => cell.IsShapedArabic, ArabicShaper.IsUnshaped);
+        var shaped = DisplayOrder.Stretches(paragraph, ArabicShaper.IsShaped, ArabicShaper.IsUnshaped);
         foreach (var (first, last) in shaped)
         {
             var stretch = paragraph[first..(last + 1)];

@@ -125,18 +125,18 @@ public static partial class I18n
     static string? Find(string key) => LocalizationTable.Find(key, Locale());
 
     /// <summary>
-    /// An Arabic sentence that opens with a Latin name must still run from right to left in its label, and an English
-    /// one that opens with an Arabic name from left to right.
+    /// A translation runs in its language's direction, whatever its first letter: an Arabic sentence that opens with a
+    /// Latin name or a flag still runs from right to left, and an English one that opens with an Arabic name from left
+    /// to right. A label takes its direction from its own text, as a player's text needs, so a translation that would
+    /// run the other way carries the mark that says which way it runs.
     /// </summary>
     static string KeepDirection(string text)
     {
-        if (!text.Any(char.IsAsciiLetter))
+        var rightToLeft = IsCurrentLangRTL();
+        if (!(rightToLeft ? text.Any(Script.IsArabic) : text.Any(char.IsAsciiLetter)))
             return text;
-        var cells = Markup.Read(text);
-        if (IsCurrentLangRTL())
-            return cells.Exists(cell => Script.IsArabic(cell.First)) && !Script.RunsRightToLeft(cells)
-                ? Script.RightToLeftMark + text
-                : text;
-        return Script.RunsRightToLeft(cells) ? Script.LeftToRightMark + text : text;
+        if (Script.RunsRightToLeft(Markup.Read(text)) == rightToLeft)
+            return text;
+        return (rightToLeft ? Script.RightToLeftMark : Script.LeftToRightMark) + text;
     }
 }

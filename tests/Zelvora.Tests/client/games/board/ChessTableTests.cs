@@ -1,6 +1,7 @@
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
+using Zelvora.Rig;
 using Zelvora.Table;
 
 namespace Zelvora.Tests;
@@ -252,6 +253,21 @@ public sealed class ChessTableTests : AppTest
         Assert.Equal((1, 2), (ui.deadPawnsPlayer0.Children.Count, ui.myPawnsDead["p"].count));
         Assert.True(ui.myPawnsDead["p"].Circle.IsShown);
         Assert.Equal(["q"], ui.opponentPawnsDead.Keys);
+
+        // The captured piece lies on the cloth itself, as faint as it is drawn: nothing darker lies round it.
+        var icon = ui.myPawnsDead["p"].image.WorldBounds.Transformed(Camera.WorldToScreenMatrix);
+        var corner = new Rect(
+            icon.Left + icon.Width * 0.15f,
+            icon.Top - icon.Height * 0.3f,
+            icon.Width * 0.15f,
+            icon.Height * 0.15f
+        );
+        var cloth = corner with { X = corner.X + icon.Width * 1.5f };
+        using var look = app.Look();
+        Assert.True(
+            ScreenLook.Difference(look, look, corner, cloth) < 3,
+            $"{ScreenLook.Difference(look, look, corner, cloth)} {icon}"
+        );
     }
 
     [Fact]
