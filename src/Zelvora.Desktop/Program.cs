@@ -40,6 +40,9 @@ static class Program
             Start(OpenPlatform(folder, options.Server, language, options.HomeLayout), options)
         );
         using var window = OpenWindow(starting);
+        // The window is open well before the client has built the splash screen.
+        var pixels = window.Pixels;
+        Task.Run(() => ZelvoraApp.PaintSplash(pixels));
         var (platform, app) = starting.GetAwaiter().GetResult();
         using (platform)
         using (app)

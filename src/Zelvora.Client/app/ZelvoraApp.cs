@@ -2,6 +2,7 @@ using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Platform;
+using Zelvora.UI;
 
 namespace Zelvora.App;
 
@@ -50,6 +51,22 @@ public sealed class ZelvoraApp : IDisposable
                 NativeHeap.WarmUp();
             }
         );
+
+    /// <summary>
+    /// Paints, on any thread, the two large pictures of the splash screen's first frame, the night behind it and the
+    /// emblem, at the size at which a window of these pixels shows them, so that the first frame does not wait for
+    /// them. A host calls it once its window is open, while the client starts.
+    /// </summary>
+    public static void PaintSplash(Viewport window)
+    {
+        using var app = new AppScope();
+        using var visit = app.Enter();
+        var scale = window.Scale;
+        Parallel.Invoke(
+            () => Art.Night.Raster(Art.Night.Size * scale),
+            () => Logo.Emblem.Raster(Logo.Emblem.Size * scale)
+        );
+    }
 
     /// <summary>Makes this the thread's app until the result is disposed.</summary>
     public AppScope.Visit Enter() => scope.Enter();

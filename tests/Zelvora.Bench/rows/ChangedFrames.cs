@@ -25,7 +25,7 @@ static class ChangedFrames
     static readonly (string Name, Action<TestApp> Arrange)[] Screens =
     [
         ("Home, its safe breathing", app => app.StartToHome()),
-        ("a table waiting for the player's turn", WaitForMyMove),
+        ("a table's turn timer", WaitForMyMove),
         ("a looping pop-up on Home", SearchOverHome),
     ];
 
