@@ -92,7 +92,7 @@ public sealed class SevensTableTests : AppTest
     }
 
     [Fact]
-    public void TheRowsRunDownTheMiddleClearOfTheSideSeatsNames()
+    public void TheRowsRunDownTheMiddleClearOfTheSideSeatsNamesAndTheHeaderShowsNoTrick()
     {
         Open(seat: 0, ("state", "'in_hand'"));
         var stacks = (Newtonsoft.Json.Linq.JObject)GameStore.Read("hs.stacks")!.DeepClone();
@@ -123,6 +123,8 @@ public sealed class SevensTableTests : AppTest
             .Select(card => card.Node.Get<SpriteView>()!.WorldBounds.Transformed(Camera.WorldToScreenMatrix))
             .ToList();
         Assert.Equal(52, cards.Count);
+        // Cards are laid on the rows, never in tricks, so the header has no last trick to show.
+        Assert.False(app.Shows("LastRound"));
         foreach (var seat in (string[])["Player1", "Player3"])
         {
             var name = Camera.ScreenRectOf(app.Find(seat).FindBelow("TimerBox")!);
