@@ -13,17 +13,19 @@ namespace Zelvora.Games;
 /// </summary>
 public static class VadarevLandscapeTable
 {
+    /// <summary>The player's side's melds begin beyond the piles, whose arrows point down past them.</summary>
     static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment) Ours = (
-        new(0, -1.65f),
-        new(12, 1.7f),
+        new(1.95f, -1.65f),
+        new(8.1f, 1.7f),
         VadarevUpper
     );
 
-    static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment) Theirs = (
-        new(0, 1.75f),
-        new(12, 1.9f),
-        VadarevUpper
-    );
+    /// <summary>The other side's melds lie on either side of the far seat, clear of its avatar and name.</summary>
+    static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment)[] Theirs =
+    [
+        (new(-3.7f, 1.75f), new(4.6f, 1.9f), VadarevUpper),
+        (new(3.7f, 1.75f), new(4.6f, 1.9f), VadarevUpper),
+    ];
 
     [Template("Scenes/Games/VadarevLandscape")]
     static Node Build() =>
@@ -32,12 +34,21 @@ public static class VadarevLandscapeTable
             IsLandscape = true,
             Cards = HandTable.Cards(
                 HandLandscapeTable.Turned,
-                [Area("OurMelds", Ours, ours: true), Area("TheirMelds", Theirs, ours: false)]
+                [
+                    VadarevTable.Area("OurMelds", Ours, ours: true, HandTable.LandscapeMeld),
+                    .. Theirs.Select(
+                        (area, half) =>
+                            VadarevTable.Area(
+                                $"TheirMelds{half}",
+                                area,
+                                ours: false,
+                                HandTable.LandscapeMeld,
+                                name => GameStore.GetStackNum(name) % Theirs.Length == half
+                            )
+                    ),
+                ]
             ),
             Scores = PartnersGameScore.Build(handScores: false),
             Extras = [SumUI.Build()],
         }.Build();
-
-    static Node Area(string name, (Vector2 At, Vector2 Size, ChildAlignment Alignment) area, bool ours) =>
-        VadarevTable.Area(name, area, ours, HandTable.LandscapeMeld);
 }
