@@ -13,12 +13,21 @@ namespace Zelvora.Games;
 /// </summary>
 public static class VadarevLandscapeTable
 {
-    /// <summary>The player's side's melds begin beyond the piles, whose arrows point down past them.</summary>
     static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment) Ours = (
-        new(1.95f, -1.65f),
-        new(8.1f, 1.7f),
+        new(0, -1.65f),
+        new(12, 1.7f),
         VadarevUpper
     );
+
+    /// <summary>
+    /// The player's side's melds run the whole width below the piles, so the arrows stand beside the piles: the
+    /// deck's on its outer side and the pile's between it and the middle.
+    /// </summary>
+    static readonly HandTable.Shape Shape = HandLandscapeTable.Turned with
+    {
+        DeckArrow = new(-1.45f, 0),
+        FireArrow = new(1.45f, 0),
+    };
 
     /// <summary>The other side's melds lie on either side of the far seat, clear of its avatar and name.</summary>
     static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment)[] Theirs =
@@ -33,7 +42,7 @@ public static class VadarevLandscapeTable
         {
             IsLandscape = true,
             Cards = HandTable.Cards(
-                HandLandscapeTable.Turned,
+                Shape,
                 [
                     VadarevTable.Area("OurMelds", Ours, ours: true, HandTable.LandscapeMeld),
                     .. Theirs.Select(
