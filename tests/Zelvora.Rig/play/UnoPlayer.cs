@@ -1,4 +1,3 @@
-using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
@@ -56,12 +55,6 @@ sealed class UnoPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tabl
                 App.Tap(AnyOf(buttons).Node);
             else
                 App.Tap(popup);
-            return;
-        }
-        // The tutorial opens a moment after the first card, and would take the tap meant for the hand.
-        if (StorageHelper.ReadStorage(UnoGameUI.TutorialSetting, "0") == "0")
-        {
-            App.Wait(1);
             return;
         }
         // On the player's turn the hand is not shaded: the table lets through what the module's test allows.

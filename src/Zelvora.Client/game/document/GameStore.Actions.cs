@@ -45,7 +45,7 @@ public static partial class GameStore
             )
         );
 
-    public static void JoinGame(JArray args) => OurWebSocket.Send(Service, "join_game", args);
+    public static void JoinGame(JArray args) => SeatRequests.Send(Service, "join_game", args);
 
     public static void LeaveGame()
     {

@@ -50,13 +50,13 @@ public static class RegularGamesActions
     }
 
     public static void CreateGame(string gameName, JObject gameProperties) =>
-        Send(Engine, "create_game_state", NoGame, gameName, gameProperties.ToString(Formatting.None));
+        AskForSeat(Engine, "create_game_state", NoGame, gameName, gameProperties.ToString(Formatting.None));
 
     public static void PlayNow(string gameName, JObject? extraOption = null) =>
-        Send(Engine, "play_now", NoGame, gameName, EssentialGameOptions(extraOption));
+        AskForSeat(Engine, "play_now", NoGame, gameName, EssentialGameOptions(extraOption));
 
     public static void QuickGame(string gameName, JObject? extraArgs = null) =>
-        Send(
+        AskForSeat(
             Engine,
             "quick_game",
             NoGame,
@@ -86,7 +86,7 @@ public static class RegularGamesActions
     }
 
     public static void PlayEventGame(string gameName, int gameEventUserID, int eventID) =>
-        Send(
+        AskForSeat(
             "game_events",
             "join",
             gameName,
@@ -160,8 +160,11 @@ public static class RegularGamesActions
         };
 
     static void JoinQueue(string queue, string? gameName, JObject entry) =>
-        Send("matchmaking", "join", queue, gameName, entry);
+        AskForSeat("matchmaking", "join", queue, gameName, entry);
 
     static void Send(string service, string method, params JToken[] args) =>
         OurWebSocket.Send(service, method, [.. args]);
+
+    static void AskForSeat(string service, string method, params JToken[] args) =>
+        SeatRequests.Send(service, method, [.. args]);
 }

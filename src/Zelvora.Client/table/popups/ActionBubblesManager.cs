@@ -53,8 +53,8 @@ public sealed class ActionBubblesManager : Component
             { X: < 0 } => new(108, leftHeight),
             { X: > 0 } => new(-108, LowSide),
             { Y: > 0 } => new(96, 30),
-            // The player's own speaks to the right, clear of the buttons at the bottom's left.
-            _ => landscape ? new(0, 170) : new(120, 0),
+            // The own seat speaks above its avatar: beside it lie the table's buttons.
+            _ => new(0, landscape ? 170 : 150),
         };
         // A bubble is drawn at half its portrait size on a landscape screen, which is too small to read at a seat.
         var anchor = new Node(AnchorName) { Scale = new(landscape ? 2 : 1) }

@@ -87,7 +87,7 @@ public sealed class RovoDealer : Dealer
         )
             return false;
         if (card.Rank == Ace)
-            return to == AcePile(card);
+            return IsFreeFoundationOf(card, to);
         var target = piles[to];
         if (to.StartsWith("stack_t_", StringComparison.Ordinal) && target.Count == 0)
             return false;
@@ -242,9 +242,9 @@ public sealed class RovoDealer : Dealer
         }
     }
 
-    /// <summary>The ace's own foundation: the first of its suit's two that is free.</summary>
-    string AcePile(Card card) =>
-        piles[Foundation(card.Suit)].Count == 0 ? Foundation(card.Suit) : Foundation(card.Suit + Foundations / 2);
+    /// <summary>Whether the pile is one of the ace's suit's two foundations, and empty.</summary>
+    bool IsFreeFoundationOf(Card card, string pile) =>
+        (pile == Foundation(card.Suit) || pile == Foundation(card.Suit + Foundations / 2)) && piles[pile].Count == 0;
 
     int Left(int seat) => piles[Starter(seat)].Count + piles[Deck(seat)].Count + piles[Fire(seat)].Count;
 

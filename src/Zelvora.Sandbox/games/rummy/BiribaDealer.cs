@@ -254,12 +254,12 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
                 && int.TryParse(stack[MeldStack.Length..], out var number)
                 && Melds.ContainsKey(number)
                 && IsSideMeld(number, seat),
-            "Add only to your side's melds."
+            NotOnThatMeld
         );
         number = int.Parse(stack[MeldStack.Length..]);
         var meld = Reading(number);
         var end = BiribaMelds.PlaceOn([.. meld.Select(each => each.Value)], card!.Value);
-        Require(end >= 0, "The card does not fit that meld.");
+        Require(end >= 0, DoesNotFit);
         meld.Insert(end, card);
         Melds[number] = [.. Enumerable.Reverse(meld)];
         Hands[seat].Remove(card);

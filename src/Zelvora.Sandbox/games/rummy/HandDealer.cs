@@ -236,7 +236,7 @@ public sealed partial class HandDealer : RummyDealer
         var number = MeldNumber(stack);
         Require(number is not null && Melds.ContainsKey(number.Value), "There is no such meld.");
         var meld = Melds[number.Value];
-        Require(place >= 0 && place <= meld.Count, "The card does not fit there.");
+        Require(place >= 0 && place <= meld.Count, DoesNotFit);
         // A card put before a meld that opens with its joker goes in front if it fits there, and else in the joker's place.
         List<List<Card>> ways = [];
         if (place == 0 || place == meld.Count)
@@ -244,7 +244,7 @@ public sealed partial class HandDealer : RummyDealer
         if (place < meld.Count && HandMelds.IsJoker(meld[place].Value) && !HandMelds.IsJoker(value))
             ways.Add([.. meld[..place], card, .. meld[(place + 1)..]]);
         var changed = ways.Find(way => HandMelds.Sum([.. way.Select(each => each.Value)]) > 0);
-        Require(changed is not null, "The card does not fit there.");
+        Require(changed is not null, DoesNotFit);
         var joker = changed.Count == meld.Count ? meld[place] : null;
         Melds[number.Value] = changed;
         Hands[seat].Remove(card);

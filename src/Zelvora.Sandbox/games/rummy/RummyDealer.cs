@@ -12,6 +12,11 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
     protected const string BetweenHands = "between_hands";
     const double SecondsBetweenHands = 2;
 
+    /// <summary>The refusals of a card added to a meld, in the words by which the client explains them.</summary>
+    protected const string DoesNotFit = "The card you added is either wrong or in the wrong position";
+
+    protected const string NotOnThatMeld = "You can not put this card here";
+
     readonly List<JToken> scoreRows = [];
 
     public sealed override string State => Stage;

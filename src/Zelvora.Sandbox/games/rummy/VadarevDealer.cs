@@ -140,7 +140,7 @@ public sealed partial class VadarevDealer(GameSetup setup) : RummyDealer(setup)
         Require(card is not null, "You do not hold that card.");
         var number = MeldNumber(stack);
         Require(number is not null && Melds.ContainsKey(number.Value), "There is no such meld.");
-        Require(IsSideMeld(number!.Value, seat), "Add only to your side's melds.");
+        Require(IsSideMeld(number!.Value, seat), NotOnThatMeld);
         var meld = Melds[number.Value];
         // The card goes where it was dropped when it fits there, and else at whichever end takes it.
         var at = Math.Clamp(place, 0, meld.Count);
@@ -150,7 +150,7 @@ public sealed partial class VadarevDealer(GameSetup setup) : RummyDealer(setup)
             : VadarevMelds.PlaceOn([.. meld.Select(each => each.Value)], card.Value) is var end and >= 0
                 ? [.. meld[..end], card, .. meld[end..]]
             : null;
-        Require(changed is not null, "The card does not fit there.");
+        Require(changed is not null, DoesNotFit);
         Melds[number.Value] = changed!;
         Hands[seat].Remove(card);
         if (Hands[seat].Count == 0)

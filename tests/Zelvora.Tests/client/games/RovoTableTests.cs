@@ -72,6 +72,34 @@ public sealed class RovoTableTests : AppTest
         Assert.Empty(stamps.Children);
     }
 
+    // The clubs' two (39) turned up on the deck goes onto the clubs' ace (51) or the fire, and not onto a house's six of
+    // hearts; the diamonds' ace (38) starts either foundation of its suit, 2 or 6, and only those.
+    [Theory]
+    [InlineData(39, "stack_t_3", "stack_t_3")]
+    [InlineData(39, "stack_p_0_fire", "stack_p_0_fire")]
+    [InlineData(39, "stack_h_1", null)]
+    [InlineData(38, "stack_t_6", "stack_t_6")]
+    [InlineData(38, "stack_t_0", "stack_t_2")]
+    public void ACardDraggedByTheMouseLandsOnThePileUnderThePointer(int card, string onto, string? lands)
+    {
+        SitWith("stack_t_3", "[51]");
+        app.ChangeGame(
+            ("hs.stacks.stack_h_1.contains_new", "[{id: 80, val: 4}]"),
+            ("hs.stacks.stack_t_2.contains_new", "[]"),
+            ("hs.stacks.stack_t_6.contains_new", "[]"),
+            ("hs.stacks.stack_t_0.contains_new", "[]"),
+            ("hs.stacks.stack_p_0_deck.contains_new", $"[{{id: 81, val: -1}}, {{id: 82, val: {card}}}]"),
+            ("deck_play", "true")
+        );
+        app.Wait(1);
+
+        app.Drag(app.Find("Card 82"), app.Find(onto), seconds: 0.5);
+        app.Wait(0.5);
+
+        var moves = app.SentActions.Where(sent => (string?)sent["action"] == "move").ToList();
+        Assert.Equal(lands, (string?)moves.SingleOrDefault()?["to_name"]);
+    }
+
     /// <summary>Seats the player at Rovo, in turn, with the cards given on the target pile.</summary>
     void SitWith(string pile, string values)
     {

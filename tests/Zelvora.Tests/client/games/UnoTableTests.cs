@@ -57,7 +57,7 @@ public sealed class UnoTableTests : AppTest
         app.WaitFor("blueBtn");
         app.Tap("blueBtn");
         Assert.Equal(["""{"action":"move","val":100,"color":"blue","orientation":true}"""], Sent("move"));
-        Assert.False(Popup(UnoGameUI.ChangeColor).IsShown);
+        Assert.False(Popup(UnoGameUI.ChangeColor)!.IsShown);
 
         GameStore.Module.DropCard(new JObject { ["id"] = 1, ["val"] = RedSkip });
         Assert.Equal(2, Sent("move").Length);
@@ -108,6 +108,22 @@ public sealed class UnoTableTests : AppTest
         UnoAnimations.instance!.PlayHitParticle(hit, 0);
         app.Wait(3);
         Assert.Equal(passes, Sent("pass").Length);
+    }
+
+    [Fact]
+    public void AHitWaitingOnThePlayersTurnWhenTheDocumentComesAgainIsStillPassed()
+    {
+        Sit("Uno");
+        app.ChangeGame(("hs.player_turn", "0"));
+        var fresh = GameStore.gs.DeepClone();
+        fresh["hs"]!["player_turn"] = 0;
+        fresh["action_on"] = JArray.Parse("""["draw_2", null]""");
+
+        GameStore.ReloadGame();
+        app.Push("updateEngine", GameStore.GameID, fresh);
+        app.Wait(3);
+
+        Assert.Single(Sent("pass"));
     }
 
     [Fact]
@@ -190,10 +206,34 @@ public sealed class UnoTableTests : AppTest
     }
 
     [Fact]
+    public void TheTutorialComesBetweenThePlayersTurnsAndStepsAsideWhileHisTurnRuns()
+    {
+        app.SitAt("Uno");
+        app.ChangeGame(("hs.player_turn", "0"));
+        app.Wait(1);
+        Assert.False(Popup(UnoGameUI.Tutorial)?.IsShown ?? false);
+
+        app.ChangeGame(("hs.player_turn", "1"));
+        app.WaitFor(UnoGameUI.Tutorial);
+        app.ChangeGame(("hs.player_turn", "0"));
+        Assert.False(Popup(UnoGameUI.Tutorial)!.IsShown);
+        Assert.True(app.CanTap("UnoButton"));
+
+        app.ChangeGame(("hs.player_turn", "2"));
+        app.Tap(app.WaitFor(UnoGameUI.Tutorial));
+        app.Wait(0.5);
+        app.Tap(UnoGameUI.Tutorial);
+        app.ChangeGame(("hs.player_turn", "0"));
+        app.ChangeGame(("hs.player_turn", "3"));
+        Assert.False(Popup(UnoGameUI.Tutorial)!.IsShown);
+    }
+
+    [Fact]
     public void TheTutorialPointsOutTheUnoButtonAndThenTheChallenge()
     {
         app.UseLanguage("en");
         app.SitAt("Uno");
+        app.ChangeGame(("hs.player_turn", "1"));
         app.WaitFor(UnoGameUI.Tutorial);
         Assert.Equal("1", StorageHelper.ReadStorage(UnoGameUI.TutorialSetting));
         var table = UnoGameUI.instance!;
@@ -203,13 +243,13 @@ public sealed class UnoTableTests : AppTest
         Assert.False(table.unoButton.GetBelow<ZelvoraGenericButton>()!.interactable);
         app.Wait(0.5);
         app.Tap(UnoGameUI.Tutorial);
-        Assert.False(Popup(UnoGameUI.Tutorial).IsShown);
+        Assert.False(Popup(UnoGameUI.Tutorial)!.IsShown);
         Assert.True(table.challengeButton.GetBelow<ZelvoraGenericButton>()!.interactable);
         Assert.True(table.unoButton.GetBelow<ZelvoraGenericButton>()!.interactable);
     }
 
-    static Engine.Node Popup(string name) =>
-        UnoGameUI.instance!.popupsParent.Children.Single(popup => popup.Name == name);
+    static Engine.Node? Popup(string name) =>
+        UnoGameUI.instance!.popupsParent.Children.SingleOrDefault(popup => popup.Name == name);
 
     void Sit(string module)
     {

@@ -44,11 +44,14 @@ public sealed class DealerBench
     /// <summary>Acts for the seat whose turn it is.</summary>
     public void Act(object action) => Dealer.Act(Turn, GameAction.From(action));
 
-    public void AssertRefused(object action)
+    /// <param name="saying">The words of the refusal, where the client explains those to the player.</param>
+    public void AssertRefused(object action, string? saying = null)
     {
         var before = Document(Turn);
-        Assert.Throws<Refusal>(() => Act(action));
+        var refusal = Assert.Throws<Refusal>(() => Act(action));
         Assert.True(JToken.DeepEquals(before, Document(Turn)), "A refused action changed the game.");
+        if (saying is not null)
+            Assert.Equal(saying, refusal.Message);
     }
 
     /// <summary>Lets the computer decide for every seat.</summary>

@@ -39,6 +39,35 @@ public sealed class RovoDealerTests
     }
 
     [Fact]
+    public void AnAceStartsTheFoundationOfItsSuitThatItIsPutOn()
+    {
+        var bench = new DealerBench(setup => new RovoDealer(setup), seats: 2);
+        var dealer = (RovoDealer)bench.Dealer;
+        JObject move = [];
+        bench.PlayUntil(() =>
+        {
+            move = JObject.FromObject(dealer.Choose(dealer.Turn));
+            return (int?)move["card"] is { } card
+                && card % 54 % 13 == 12
+                && dealer.Pile(RovoDealer.Foundation(card % 54 / 13)).Count == 0;
+        });
+        var ace = (int)move["card"]!;
+        var second = RovoDealer.Foundation(ace % 54 / 13 + 4);
+
+        bench.Act(
+            new
+            {
+                action = "move",
+                from_name = (string?)move["from_name"],
+                to_name = second,
+                card = ace,
+            }
+        );
+
+        Assert.Equal(ace, dealer.Pile(second)[^1].Value);
+    }
+
+    [Fact]
     public void ACardIsRefusedWhereTheTableWouldRefuseIt()
     {
         var bench = new DealerBench(setup => new RovoDealer(setup), seats: 2);

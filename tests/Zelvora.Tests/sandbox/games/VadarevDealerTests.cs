@@ -59,7 +59,7 @@ public sealed class VadarevDealerTests
         bench.Act(new { action = "take_card", stack = "stack_deck" });
         bench.Act(new { action = "go_down", groups = new[] { new[] { Id(1, 12), Id(1, 25), Id(1, 38) } } });
         Assert.Equal(3, dealer.Melds[100].Count);
-        bench.AssertRefused(AddTo("stack_ontable_0", Id(1, 5), 3)); // the other side's meld
+        bench.AssertRefused(AddTo("stack_ontable_0", Id(1, 5), 3), saying: NotHere); // the other side's meld
         Discard(bench, Id(1, 41));
         Discard(bench, dealer.Hands[2][0].Id, draw: true);
         Discard(bench, dealer.Hands[3][0].Id, draw: true);
@@ -68,9 +68,14 @@ public sealed class VadarevDealerTests
         bench.Act(new { action = "take_from_tf", card = dealer.Pile[^4].Id });
         Assert.Empty(dealer.Pile);
         Assert.Contains(dealer.Hands[0], card => card.Value == 45);
+        bench.AssertRefused(AddTo("stack_ontable_0", Id(0, 33), 3), saying: DoesNotFit); // the nine of diamonds
         bench.Act(AddTo("stack_ontable_0", Id(0, 4), 3)); // the six after the five
         Assert.Equal([1, 2, 3, 4], dealer.Melds[0].Select(card => card.Value));
     }
+
+    // The refusals that the table explains to the player, in the words that it knows them by.
+    const string NotHere = "You can not put this card here";
+    const string DoesNotFit = "The card you added is either wrong or in the wrong position";
 
     static object AddTo(string meld, int card, int place) =>
         new

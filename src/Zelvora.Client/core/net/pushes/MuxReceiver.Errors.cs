@@ -107,14 +107,19 @@ public static partial class MuxReceiver
         if (message == "insufficient_voice_chat_tickets")
             LB.ShowInsufficientTicketsPopup();
         else if (long.TryParse(message, out var seatedIn))
-            OfferToChangeTables(seatedIn, wanted: (long)msg[1]);
+            OfferToChangeTables(seatedIn, refused: msg.ElementAtOrDefault(1));
     }
 
-    static void OfferToChangeTables(long seatedIn, long wanted)
+    // The refused request names the table that it asked for, or is 0 for a new one.
+    static void OfferToChangeTables(long seatedIn, JToken? refused)
     {
         LBOptionButton leave = new(
             I18n.T("account_access.proceed"),
-            () => GamesHelper.ForceLeaveGame(wanted, seatedIn)
+            () =>
+            {
+                GamesHelper.ForceLeaveGame(refused?.Type == JTokenType.Integer ? (long)refused : 0, seatedIn);
+                SeatRequests.Renew(refused);
+            }
         );
         LBOptionButton goBack = new(
             I18n.T("ingame.popups.back_to_game"),

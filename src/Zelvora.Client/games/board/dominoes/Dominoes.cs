@@ -32,13 +32,11 @@ public class Dominoes : Game
             return;
         if (GameStore.InState(BetweenHands) && GameStore.ReadBool("gafla"))
             ToastMessage.ToastAMessage(I18n.T("dominoes.toast_message.gafla"), null, 0.5f, 1.5f);
-        if (
-            GameStore.IAmPlaying()
-            && GameStore.InState(GameStates.InHand)
-            && GameStore.ReadOld("state")?.ToString() == BetweenHands
-            && HasRoundToShow()
-        )
+        // The end of a hand covers the board, so it is shown while no turn runs, and gives way to what follows.
+        if (GameStore.IAmPlaying() && GameStore.InState(BetweenHands) && HasRoundToShow())
             LB.Show(LBOptions.For(RoundPopupId, RoundPopupPath));
+        else if (GameStore.ReadOld("state")?.ToString() == BetweenHands)
+            PopupsScheduler.Dismiss(RoundPopupId);
     }
 
     /// <summary>A player whose turn went by while the table stayed as it was has passed.</summary>

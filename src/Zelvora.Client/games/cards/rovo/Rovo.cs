@@ -97,10 +97,12 @@ public sealed class Rovo : Game
         var (rank, suit) = (card % GamesHelper.RanksPerSuit, card % Faces / GamesHelper.RanksPerSuit);
         if (to.StartsWith(Foundation, StringComparison.Ordinal) && target.Count == 0 && rank != Ace)
             return null;
-        if (rank == Ace)
+        // An ace starts either foundation of its suit where it is dropped on one, and the first free one otherwise.
+        var (first, second) = ($"{Foundation}{suit}", $"{Foundation}{suit + SuitsPerPair}");
+        if (rank == Ace && !((to == first || to == second) && target.Count == 0))
         {
-            target = GameStore.GetStack($"{Foundation}{suit}");
-            to = target.Count == 0 ? $"{Foundation}{suit}" : $"{Foundation}{suit + SuitsPerPair}";
+            target = GameStore.GetStack(first);
+            to = target.Count == 0 ? first : second;
         }
         var me = GameStore.GetMyIndex();
         var opponent = (me + 1) % 2;

@@ -50,6 +50,7 @@ public class UnoGameUI : Component
     public bool isUnoButtonPressed;
     public bool inHold;
     public string currentActivePopUp = "";
+    bool tutorialDue;
 
     public Node player0 = null!;
     public Node player0Playing = null!;
@@ -62,6 +63,9 @@ public class UnoGameUI : Component
     public Node fireStackTable = null!;
     public Node popupsParent = null!;
     public UnoAnimations unoAnimations = null!;
+
+    /// <summary>The reload of the document that this table last drew; -1 before its first.</summary>
+    int reloadDrawn = -1;
 
     public static UnoGameUI? instance => AppScope.Find<UnoGameUI>() is { IsDestroyed: false } table ? table : null;
 
@@ -106,7 +110,33 @@ public class UnoGameUI : Component
         SetActive(initialCards, false);
         SetActive(challengeButton, true);
         if (GameStore.IAmPlaying() && StorageHelper.ReadStorage(TutorialSetting, "0") == "0")
-            Tasks.After(TutorialDelay, ShowTutorialPopUp, GameStore.GAME_COROUTINES);
+            Tasks.After(
+                TutorialDelay,
+                () =>
+                {
+                    tutorialDue = true;
+                    OfferTutorial();
+                },
+                GameStore.GAME_COROUTINES
+            );
+    }
+
+    // The tutorial covers the pile and the hand, so it comes between the player's turns: his turn puts it away, and it
+    // comes back once the turn has moved on, until he has tapped through it.
+    void OfferTutorial()
+    {
+        if (tutorialDue && !GameStore.IsMyTurn())
+            ShowTutorialPopUp();
+    }
+
+    void PutTutorialAway()
+    {
+        if (popupsMapper[Tutorial] is not { IsShown: true } tutorial)
+            return;
+        tutorial.Active = false;
+        tutorialDue = true;
+        if (currentActivePopUp == Tutorial)
+            currentActivePopUp = "";
     }
 
     public Node CreatePopup(string name)
@@ -137,6 +167,7 @@ public class UnoGameUI : Component
 
     public void ShowTutorialPopUp()
     {
+        tutorialDue = false;
         StorageHelper.WriteStorage(TutorialSetting, "1");
         CreatePopup(Tutorial);
     }
@@ -210,7 +241,11 @@ public class UnoGameUI : Component
 
         var drawn = GameStore.Read("drawed_card") as JArray;
         var position = GameStore.MapIndexToUIIndex(GameStore.ReadInt("hs.player_turn"));
-        if (position != currentPlayerTurn)
+        // A hit that waits on the player's seat when a whole document comes is shown again, since the pass that ends
+        // it may have been lost with the old connection.
+        var reloaded = reloadDrawn != GameStore.Reloads;
+        reloadDrawn = GameStore.Reloads;
+        if (position != currentPlayerTurn || reloaded && GameStore.IsMyTurn() && UnoHelpers.IsFakeTurn())
             AnimateTurn(position, name);
         ShowUnoCalls();
         if (GameStore.Read("last_uno_challenge") is JArray { Count: > 1 } challenge)
@@ -223,8 +258,10 @@ public class UnoGameUI : Component
             SetActive(unoSkipButton, false);
             if (currentActivePopUp is not ("" or Tutorial))
                 DisablePopUp(currentActivePopUp);
+            OfferTutorial();
             return;
         }
+        PutTutorialAway();
         SetActive(unoSkipButton, IsPlus && stacked > 0);
         if (!UnoHelpers.HasPlayableCard() && drawn is null && !UnoHelpers.IsFakeTurn())
         {

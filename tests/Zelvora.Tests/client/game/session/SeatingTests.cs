@@ -144,7 +144,7 @@ public sealed class SeatingTests : AppTest
     }
 
     [Fact]
-    public void APlayerWhoSitsElsewhereCanGiveThatSeatUp()
+    public void APlayerWhoSitsElsewhereGivesThatSeatUpAndGoesOnToTheSeatHeTapped()
     {
         var first = app.SitAt();
         var second = app.OpenTable();
@@ -155,7 +155,24 @@ public sealed class SeatingTests : AppTest
         app.Wait(0.5);
 
         Assert.Null(first.SeatOf(app.Account));
-        Assert.Equal(JTokenType.Null, Joins.Single()[1].Type);
+        Assert.Equal(1, second.SeatOf(app.Account));
+        Assert.False(LB.Exists("already_ingame_popup"));
+        Assert.All(Joins, join => Assert.Equal(JTokenType.Null, join[1].Type));
+    }
+
+    [Fact]
+    public void PlayNowFromHomeWhileSeatedElsewhereGoesOnToANewTableOnceThatSeatIsGivenUp()
+    {
+        var first = app.SitAt();
+        OurSceneManager.GoToScene(OurSceneManager.Home);
+        app.WaitUntil(() => !OurSceneManager.loadingScene);
+        RegularGamesActions.PlayNow(first.Options.Kind.Module);
+
+        app.Tap(app.WaitFor("account_access.proceed"));
+        app.WaitUntil(() => GameStore.GameID is { } id && id != first.Id, 10);
+
+        Assert.Null(first.SeatOf(app.Account));
+        Assert.Equal(GameStore.GameID, app.Server.Get<Sandbox.Tables>().Of(app.Account)?.Id);
     }
 
     [Theory]

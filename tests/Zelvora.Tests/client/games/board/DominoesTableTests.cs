@@ -250,13 +250,17 @@ public sealed class DominoesTableTests : AppTest
             ("track_scores", "[[[15, 0], 0]]"),
             ("between_hand_stacks", "{p_0: [], p_1: [[5, 8], [6, 27]]}")
         );
-        app.ChangeGame(("state", "'in_hand'"));
         app.Wait(1);
         var popup = Stage.Find<DominoesRoundPopup>()!;
         Assert.True(popup.noStones.IsShown);
         Assert.Equal("15", popup.winner.points.Value);
         Assert.False(popup.loser2Players.points.Node.IsShown);
         Assert.Equal(2, popup.loser2Players.stones.Count(stone => stone.Node.IsShown));
+
+        // It gives way to the next hand, whose turn timer runs at once.
+        app.ChangeGame(("state", "'in_hand'"));
+        app.Wait(1);
+        Assert.False(LB.Exists("DominoesRoundPopUp"));
     }
 
     [Fact]
@@ -349,6 +353,34 @@ public sealed class DominoesTableTests : AppTest
         Assert.Equal(expected, badges.Select(badge => badge.Node.Require<Shape>().Color));
     }
 
+    [Theory]
+    [InlineData("Dominoes", 2)]
+    [InlineData("Dominoes", 4)]
+    [InlineData("DominoesPartner", 4)]
+    public void EachScoreBadgeHasItsPlayersNameBesideIt(string module, int seats)
+    {
+        app.UseLanguage("en");
+        app.SitAt(module, options: usual => usual with { Seats = seats });
+        app.Wait(2);
+        var badges = Stage.Root.AllBelow<Table.SeatScore>().Where(badge => badge.Node.IsShown).ToList();
+        Assert.Equal(seats, badges.Count);
+        foreach (var badge in badges)
+        {
+            var seat = (GameStore.GetMyIndex() + badge.Index) % seats;
+            var login = (string)GameStore.GetPlayer(seat)["login"]!;
+            var chip = Camera.ScreenRectOf(badge.Node);
+            Assert.Contains(
+                Stage.Root.AllBelow<Text>(),
+                name =>
+                    name.Node.IsShown
+                    && name.Value == login
+                    && Camera.ScreenRectOf(name.Node) is var place
+                    && Math.Abs(place.Center.Y - chip.Center.Y) < chip.Height / 2
+                    && Math.Abs(place.Center.X - chip.Center.X) < 300
+            );
+        }
+    }
+
     [Fact]
     public void ThePartnersEndOfHandGivesTheWinnersTheLosersPoints()
     {
@@ -359,7 +391,6 @@ public sealed class DominoesTableTests : AppTest
             ("track_scores", "[[[0, 11], 1]]"),
             ("between_hand_stacks", "{p_0: [[1, 3]], p_1: [[2, 1]], p_2: [[3, 27]], p_3: []}")
         );
-        app.ChangeGame(("state", "'in_hand'"));
         app.Wait(1);
         var popup = Stage.Find<DominoesRoundPopup>()!;
         // Seat 0 holds 0-3 and seat 2 the 6-6.
