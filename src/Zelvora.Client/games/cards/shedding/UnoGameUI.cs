@@ -126,7 +126,7 @@ public class UnoGameUI : Component
             ShowTutorialPopUp();
     }
 
-    void PutTutorialAway()
+    public void PutTutorialAway()
     {
         if (popupsMapper[Tutorial] is not { IsShown: true } tutorial)
             return;
