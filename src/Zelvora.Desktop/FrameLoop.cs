@@ -80,6 +80,7 @@ sealed unsafe class FrameLoop(ZelvoraApp app, Window window) : IDisposable
         var now = running.Elapsed;
         app.Step((float)(now - lastStep).TotalSeconds);
         lastStep = now;
+        speaker.Follow();
         devices.FollowKeyboardFocus();
         window.Turn(Screen.IsLandscape);
         if (isExposed || renderer.NeedsRedraw(window.Pixels))

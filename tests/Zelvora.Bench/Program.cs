@@ -3,12 +3,12 @@ namespace Zelvora.Bench;
 /// <summary>Measures the client against its targets. See docs/performance.md.</summary>
 static class Program
 {
-    /// <summary>Each benchmark, given the word after its name and a colon; only the table frames read it.</summary>
+    /// <summary>Each benchmark, given the word after its name and a colon; only the frames and changes read it.</summary>
     static readonly (string Name, Func<string, IEnumerable<Figure>> Measure)[] Benchmarks =
     [
         ("frame", TableFrames.Measure),
         ("idle", _ => IdleFrames.Measure()),
-        ("changes", _ => ChangedFrames.Measure()),
+        ("changes", ChangedFrames.Measure),
         ("scrolling", _ => Scrolling.Measure()),
         ("dispatch", _ => Dispatching.Measure()),
         ("launch", _ => Launching.Measure()),
@@ -27,7 +27,7 @@ static class Program
             case var names when names.Select(NameOf).Except(Benchmarks.Select(benchmark => benchmark.Name)).Any():
                 Console.Error.WriteLine(
                     $"Choose from {string.Join(", ", Benchmarks.Select(one => one.Name))}; "
-                        + "frame:WORD times only the tables whose row names WORD."
+                        + "frame:WORD and changes:WORD time only the rows that name WORD."
                 );
                 return 2;
             default:

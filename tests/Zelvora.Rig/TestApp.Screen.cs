@@ -28,6 +28,9 @@ public sealed partial class TestApp
     /// <summary>The screen, with <paramref name="scale"/> pixels to each of its own.</summary>
     public byte[] CapturePng(float scale = 0.5f) => Inside(() => Renderer.CapturePng(scale));
 
+    /// <summary>The screen as it is drawn now, to read its pixels.</summary>
+    public ScreenLook Look() => Inside(() => new ScreenLook());
+
     public void SavePng(string path, float scale = 0.5f)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);

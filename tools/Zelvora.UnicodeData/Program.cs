@@ -133,6 +133,22 @@ foreach (var line in File.ReadLines(Path.Combine(folder, "BidiBrackets.txt")))
     brackets.Add((Hex(fields[0]), Hex(fields[1]), fields[2] == "o" ? 1 : 2));
 }
 
+// The Arabic letters that each joined form or ligature stands for, by its compatibility decomposition. A form whose
+// letters hold a space, such as a whole phrase written as one sign or a mark shown on its own, is a sign of its own.
+List<(int Point, string Letters)> presentationForms = [];
+foreach (var line in File.ReadLines(Path.Combine(folder, "UnicodeData.txt")))
+{
+    var fields = line.Split(';');
+    var point = Hex(fields[0]);
+    var decomposition = fields[5].Split(' ');
+    if (
+        point is (>= 0xFB50 and <= 0xFDFF) or (>= 0xFE70 and <= 0xFEFE)
+        && decomposition[0] is "<initial>" or "<medial>" or "<final>" or "<isolated>"
+        && !decomposition.Contains("0020")
+    )
+        presentationForms.Add((point, string.Concat(decomposition[1..].Select(hex => (char)Hex(hex)))));
+}
+
 var code = new StringBuilder();
 code.AppendLine(
     $$"""
@@ -171,6 +187,29 @@ code.Append("    public static ReadOnlySpan<int> Brackets =>\n        [");
 foreach (var (i, (point, pair, kind)) in brackets.Index())
     code.Append(i % 6 == 0 ? "\n            " : " ").Append($"0x{point:X4}, 0x{pair:X4}, {kind},");
 code.AppendLine("\n        ];");
+code.AppendLine(
+    "\n    /// <summary>Each Arabic joined form or ligature, shifted by 16, with where its letters start in"
+        + " <see cref=\"PresentationFormLetters\"/>, shifted by 4, and how many they are.</summary>"
+);
+code.Append("    public static ReadOnlySpan<uint> PresentationForms =>\n        [");
+var letters = new StringBuilder();
+foreach (var (i, (point, forms)) in presentationForms.Index())
+{
+    code.Append(i % 8 == 0 ? "\n            " : " ")
+        .Append($"0x{point << 16 | letters.Length << 4 | forms.Length:X8},");
+    letters.Append(forms);
+}
+code.AppendLine("\n        ];");
+code.AppendLine("\n    /// <summary>The letters that the joined forms stand for, one after another.</summary>");
+code.Append("    public const string PresentationFormLetters =");
+for (var i = 0; i < letters.Length; i += 16)
+{
+    code.Append("\n        ").Append(i == 0 ? "\"" : "+ \"");
+    foreach (var letter in letters.ToString().Skip(i).Take(16))
+        code.Append($"\\u{(int)letter:X4}");
+    code.Append('"');
+}
+code.AppendLine(";");
 code.AppendLine("}");
 File.WriteAllText(output, code.ToString());
 Console.WriteLine($"Wrote the tables of Unicode {version} to {output}.");

@@ -6,16 +6,27 @@ using static SDL.SDL3;
 
 namespace Zelvora.Desktop;
 
-/// <summary>Plays a mixer on the default audio device. Without a device it is silent.</summary>
+/// <summary>
+/// Plays a mixer on the default audio device. Without a device it is silent. While nothing plays for a while the
+/// device rests, so that an idle screen does not mix silence sixty times a second; a sound wakes it at once.
+/// </summary>
 sealed unsafe class Speaker : IDisposable
 {
     const int SamplesPerBatch = 512;
 
+    // Sounds often follow one another closely, as the clicks of a game do.
+    const int SilentFramesToRest = 60;
+
     readonly SDL_AudioStream* stream;
+    readonly Mixer source;
     GCHandle<Mixer> mixer;
+    bool isPaused;
+    bool isResting;
+    int silentFrames;
 
     public Speaker(Mixer source)
     {
+        this.source = source;
         mixer = new(source);
         if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
             return;
@@ -36,8 +47,25 @@ sealed unsafe class Speaker : IDisposable
 
     public void Pause(bool paused)
     {
+        isPaused = paused;
+        Apply();
+    }
+
+    /// <summary>Called once a frame, after the sounds of the frame have started.</summary>
+    public void Follow()
+    {
+        silentFrames = source.IsSilent ? silentFrames + 1 : 0;
+        var resting = silentFrames >= SilentFramesToRest;
+        if (resting == isResting)
+            return;
+        isResting = resting;
+        Apply();
+    }
+
+    void Apply()
+    {
         if (stream is not null)
-            _ = paused ? SDL_PauseAudioStreamDevice(stream) : SDL_ResumeAudioStreamDevice(stream);
+            _ = isPaused || isResting ? SDL_PauseAudioStreamDevice(stream) : SDL_ResumeAudioStreamDevice(stream);
     }
 
     public void Dispose()

@@ -13,6 +13,9 @@ public sealed class Brush
     const float ShrinkingScale = 0.6f;
     const float BlurStepsPerUnit = 2;
 
+    // Tints come from a screen's few colours and the fades between them; past this many the kept filters start over.
+    const int MostTints = 64;
+
     // Luminance weights, as a colour matrix.
     static readonly SKColorFilter Greyscale = SKColorFilter.CreateColorMatrix([
         .. new[] { 0.3f, 0.59f, 0.11f, 0, 0 },
@@ -25,6 +28,7 @@ public sealed class Brush
     (SKColor Tint, bool Grey) filtered = (SKColors.White, false);
     readonly SKPaint plain = new();
     readonly Dictionary<int, SKMaskFilter> blurs = [];
+    readonly Dictionary<(SKColor Tint, bool Grey), SKColorFilter?> tints = [];
 
     public static Brush Shared => AppScope.Get<Brush>();
 
@@ -73,10 +77,31 @@ public sealed class Brush
         if (wanted == filtered)
             return this;
         filtered = wanted;
-        using var multiply = SKColorFilter.CreateBlendMode(filtered.Tint, SKBlendMode.Modulate);
-        using var both = grey ? SKColorFilter.CreateCompose(multiply, Greyscale) : null;
-        paint.ColorFilter = both ?? (filtered.Tint == SKColors.White ? null : multiply);
+        // Neighbours in the order often differ in tint, so a filter is made once and not in every frame.
+        if (!tints.TryGetValue(wanted, out var filter))
+        {
+            if (tints.Count == MostTints)
+                Forget();
+            tints[wanted] = filter = FilterFor(wanted.Item1, grey);
+        }
+        paint.ColorFilter = filter;
         return this;
+    }
+
+    static SKColorFilter? FilterFor(SKColor tint, bool grey)
+    {
+        if (!grey)
+            return tint == SKColors.White ? null : SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+        using var multiply = SKColorFilter.CreateBlendMode(tint, SKBlendMode.Modulate);
+        return SKColorFilter.CreateCompose(multiply, Greyscale);
+    }
+
+    void Forget()
+    {
+        paint.ColorFilter = null;
+        foreach (var filter in tints.Values)
+            filter?.Dispose();
+        tints.Clear();
     }
 
     public void Stretch(SKCanvas canvas, Sprite sprite, SKRect area)

@@ -20,34 +20,124 @@ sealed class Damage
     Dictionary<Graphic, Look> looks = [];
     Dictionary<Graphic, Look> nextLooks = [];
     readonly List<SKRectI> rects = [];
-    (Matrix3x2 WorldToSurface, Rgba Background, SKRectI Surface)? drawnOn;
+    (Matrix3x2 WorldToSurface, Rgba Background, SKRectI Surface, Rect Screen)? drawnOn;
+    bool whole;
+    bool sameOrder;
+
+    // The last frame's entries by their place in the order: each one's look, and the sum of the change counts of all
+    // that its look is made of, which grows whenever any of them changes.
+    readonly List<Graphic> placedGraphics = [];
+    readonly List<Look> placedLooks = [];
+    readonly List<long> inputs = [];
+    readonly List<bool> unchanged = [];
+    long placedOrder = -1;
+    int placedFirst;
 
     /// <summary>Each entry's rectangle on the surface, as the last comparison found it.</summary>
     public List<SKRectI> EntryRects { get; } = [];
 
     /// <summary>
+    /// Notes, before a frame is drawn, which entries are made of what they were made of in the last frame: on the
+    /// same surface and in the same order, such an entry looks as it did, and need not be looked at again.
+    /// </summary>
+    public void Refresh(List<DrawEntry> entries, Matrix3x2 worldToSurface, SKRectI surface)
+    {
+        var context = (worldToSurface, Camera.Background, surface, Screen.Rect);
+        whole = drawnOn != context;
+        drawnOn = context;
+        sameOrder = !whole && placedOrder == Stage.OrderVersion && inputs.Count == entries.Count;
+        placedOrder = Stage.OrderVersion;
+        if (!sameOrder)
+        {
+            Generation++;
+            inputs.Clear();
+            unchanged.Clear();
+        }
+        for (var i = 0; i < entries.Count; i++)
+        {
+            var made = InputsOf(entries[i]);
+            if (!sameOrder)
+            {
+                inputs.Add(made);
+                unchanged.Add(false);
+                continue;
+            }
+            unchanged[i] = inputs[i] == made;
+            inputs[i] = made;
+        }
+    }
+
+    /// <summary>Grows whenever the surface or the order changes, so that no place holds what it held.</summary>
+    public long Generation { get; private set; }
+
+    /// <summary>
+    /// What the entry at this place is made of, as of the last refresh: within one <see cref="Generation"/>, the same
+    /// value means the same inputs.
+    /// </summary>
+    public long InputsAt(int index) => inputs[index];
+
+    /// <summary>
     /// Compares the entries about to be drawn, from <paramref name="first"/> on, with those of the last frame and keeps
     /// them for the next. The changed rectangles, or null where the whole surface is to be drawn.
     /// </summary>
-    public List<SKRectI>? Compare(List<DrawEntry> entries, int first, Matrix3x2 worldToSurface, SKRectI surface)
+    public List<SKRectI>? Compare(List<DrawEntry> entries, int first)
     {
-        var context = (worldToSurface, Camera.Background, surface);
-        var whole = drawnOn != context;
-        drawnOn = context;
         rects.Clear();
-        EntryRects.Clear();
+        if (sameOrder && first == placedFirst && placedLooks.Count == entries.Count)
+            CompareInPlace(entries, first);
+        else
+            CompareByGraphic(entries, first);
+        placedFirst = first;
+        if (whole)
+            return null;
+        Merge();
+        return rects;
+    }
+
+    // In the same order, each place holds the same graphic as before, and only the entries whose inputs changed are
+    // looked at again.
+    void CompareInPlace(List<DrawEntry> entries, int first)
+    {
+        var (worldToSurface, _, surface, _) = drawnOn!.Value;
+        for (var i = first; i < entries.Count; i++)
+        {
+            if (unchanged[i])
+                continue;
+            var look = LookOf(entries[i], i > first ? entries[i - 1].Graphic : null, worldToSurface, surface);
+            var last = placedLooks[i];
+            if (last == look)
+                continue;
+            Add(last.Rect);
+            Add(look.Rect);
+            placedLooks[i] = look;
+            EntryRects[i] = look.Rect;
+        }
+    }
+
+    void CompareByGraphic(List<DrawEntry> entries, int first)
+    {
+        var (worldToSurface, _, surface, _) = drawnOn!.Value;
+        looks.Clear();
+        for (var i = placedFirst; i < placedGraphics.Count; i++)
+            looks.TryAdd(placedGraphics[i], placedLooks[i]);
         nextLooks.Clear();
+        EntryRects.Clear();
+        placedGraphics.Clear();
+        placedLooks.Clear();
         Graphic? before = null;
         for (var i = 0; i < entries.Count; i++)
         {
+            var entry = entries[i];
+            placedGraphics.Add(entry.Graphic);
             if (i < first)
             {
                 EntryRects.Add(SKRectI.Empty);
+                placedLooks.Add(default);
                 continue;
             }
-            var entry = entries[i];
             var look = LookOf(entry, before, worldToSurface, surface);
             EntryRects.Add(look.Rect);
+            placedLooks.Add(look);
             before = entry.Graphic;
             if (!nextLooks.TryAdd(entry.Graphic, look) || whole)
                 continue;
@@ -67,16 +157,28 @@ sealed class Damage
                     Add(last.Rect);
             }
         }
-        (looks, nextLooks) = (nextLooks, looks);
+        looks.Clear();
         nextLooks.Clear();
-        if (whole)
-            return null;
-        Merge();
-        return rects;
     }
 
     /// <summary>Forgets the last frame, so that the next is drawn whole.</summary>
     public void Forget() => drawnOn = null;
+
+    // Every count only grows, and an entry in the same place keeps its chains of effects and masks, so the sum grows
+    // exactly when something that the look is made of changed. The masks and effects lie on the graphic's node or
+    // above it, so its world matrix moves with theirs.
+    static long InputsOf(in DrawEntry entry)
+    {
+        var graphic = entry.Graphic;
+        var node = graphic.Node;
+        _ = node.WorldMatrix;
+        var sum = graphic.Changes + node.WorldChanges;
+        for (var effect = entry.Effect; effect is not null; effect = effect.Outer)
+            sum += effect.Changes;
+        for (var mask = entry.Mask; mask is not null; mask = mask.Outer)
+            sum += mask.Changes;
+        return sum;
+    }
 
     static Look LookOf(DrawEntry entry, Graphic? before, Matrix3x2 worldToSurface, SKRectI surface)
     {

@@ -12,6 +12,7 @@ public sealed class Renderer
     readonly Stack<Mask> openMasks = [];
     readonly Damage damage = new();
     readonly SKRegion changedRegion = new();
+    readonly List<(long Generation, long Inputs, bool Hides)> hidesAllBehind = [];
     Matrix3x2 worldToSurface;
     (long Version, Viewport Viewport)? drawn;
 
@@ -54,8 +55,9 @@ public sealed class Renderer
         worldToSurface = Camera.WorldToScreenMatrix * viewport.ScreenToSurface;
         var surface = canvas.DeviceClipBounds;
         var entries = DrawOrder.Entries;
+        damage.Refresh(entries, worldToSurface, surface);
         var first = FirstInSight(entries);
-        var changed = damage.Compare(entries, first, worldToSurface, surface);
+        var changed = damage.Compare(entries, first);
         var partly = onlyChanges && changed is not null;
         if (partly && changed!.Count == 0)
             return [];
@@ -92,23 +94,37 @@ public sealed class Renderer
         return false;
     }
 
-    // Without a graphics card, a backdrop that a table's cloth hides would take a fifth of the frame.
+    // Without a graphics card, a backdrop that a table's cloth hides would take a fifth of the frame. What an entry
+    // covers is worked out again only when something that it is made of changed.
     int FirstInSight(List<DrawEntry> entries)
     {
+        var (worldToScreen, screen) = (Camera.WorldToScreenMatrix, Screen.Rect);
+        while (hidesAllBehind.Count < entries.Count)
+            hidesAllBehind.Add((-1, 0, false));
         var first = entries.Count - 1;
-        while (first > 0 && !HidesAllBehind(entries[first]))
-            first--;
+        for (; first > 0; first--)
+        {
+            var known = (damage.Generation, damage.InputsAt(first));
+            if ((hidesAllBehind[first].Generation, hidesAllBehind[first].Inputs) != known)
+                hidesAllBehind[first] = (
+                    known.Generation,
+                    known.Item2,
+                    HidesAllBehind(entries[first], worldToScreen, screen)
+                );
+            if (hidesAllBehind[first].Hides)
+                break;
+        }
         return Math.Max(0, first);
     }
 
-    bool HidesAllBehind(DrawEntry entry)
+    bool HidesAllBehind(DrawEntry entry, Matrix3x2 worldToScreen, Rect screen)
     {
         if (entry is not { Mask: null, Graphic: Image or SpriteView, WorldMatrix: { M12: 0, M21: 0 } world })
             return false;
-        var covered = entry.Graphic.Bounds.Transformed(world * Camera.WorldToScreenMatrix).Grown(RoundingError);
+        var covered = entry.Graphic.Bounds.Transformed(world * worldToScreen).Grown(RoundingError);
         var toSurface = world * worldToSurface;
-        return covered.Contains(Screen.Rect.Min)
-            && covered.Contains(Screen.Size)
+        return covered.Contains(screen.Min)
+            && covered.Contains(screen.Max)
             && entry.Color.A >= 1
             && entry.Graphic.IsOpaque(Vector2.Abs(new(toSurface.M11, toSurface.M22)));
     }

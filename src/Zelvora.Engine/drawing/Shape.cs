@@ -96,13 +96,13 @@ public sealed class Shape : Graphic
 
     void DrawFilling(SKCanvas canvas, Rgba color)
     {
-        var paint = Brush.Shared.Filling(Fill, Gradient, Bounds, color);
-        if (Gradient is null || !DrawKept(canvas, paint, color))
-            DrawBody(canvas, Bounds, 0, paint);
+        if (Gradient is null || !DrawKept(canvas, color))
+            DrawBody(canvas, Bounds, 0, Brush.Shared.Filling(Fill, Gradient, Bounds, color));
     }
 
-    // Draws the gradient from the pixels that it drew before, where it is drawn in part at the same place twice.
-    bool DrawKept(SKCanvas canvas, SKPaint paint, Rgba color)
+    // Draws the gradient from the pixels that it drew before, where it is drawn in part at the same place twice. Its
+    // shader is made only when those pixels are.
+    bool DrawKept(SKCanvas canvas, Rgba color)
     {
         var matrix = canvas.TotalMatrix;
         if (matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, Persp2: 1 })
@@ -118,7 +118,7 @@ public sealed class Shape : Graphic
                 drawnInPart = key;
                 return false;
             }
-            Keep(paint, matrix, pixels);
+            Keep(Brush.Shared.Filling(Fill, Gradient, Bounds, color), matrix, pixels);
             keptFor = key;
         }
         canvas.Save();

@@ -15,6 +15,16 @@ public sealed class Mixer
 
     public static Mixer Current => AppScope.Get<Mixer>();
 
+    /// <summary>Whether no sound is playing, so that a device may rest.</summary>
+    public bool IsSilent
+    {
+        get
+        {
+            lock (gate)
+                return voices.Count == 0;
+        }
+    }
+
     /// <summary>Fills the buffer with the next mono samples.</summary>
     public void Read(Span<float> buffer)
     {

@@ -143,6 +143,31 @@ public sealed partial class Text : Graphic, ILayoutSource
         return new Rect(left + Scroll.X, top - line.Bottom + Scroll.Y, line.Width, line.Height);
     }
 
+    /// <summary>
+    /// Paints a line into a picture that is drawn in code, with Y down as a picture has it: ordered, shaped and shrunk to
+    /// fit a box of the given size as a label lays it out, and centred on the point.
+    /// </summary>
+    public static void Paint(SKCanvas canvas, string value, Vector2 centre, Vector2 box, float size, Rgba color)
+    {
+        var node = new Node("Painted") { Size = box };
+        var label = node.Add(
+            new Text(value)
+            {
+                FontSize = size,
+                MinFontSize = size / 2,
+                Bold = true,
+                Wrap = false,
+                Ellipsis = true,
+            }
+        );
+        canvas.Save();
+        canvas.Translate(centre.X, centre.Y);
+        canvas.Scale(1, -1);
+        label.Draw(canvas, color);
+        canvas.Restore();
+        node.Destroy();
+    }
+
     protected internal override void Draw(SKCanvas canvas, Rgba color)
     {
         if (Value == "")

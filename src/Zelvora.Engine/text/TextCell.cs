@@ -22,7 +22,4 @@ public readonly record struct TextCell(string Text, int Start, int End, TagStyle
     public bool IsSpace => char.IsWhiteSpace(First);
 
     public bool IsLineBreak => First is '\n' or '\r';
-
-    /// <summary>Whether this is an Arabic letter in one of its joined forms, the mark of text in display order.</summary>
-    public bool IsShapedArabic => First is (>= '\uFB50' and <= '\uFBFF') or (>= '\uFE80' and <= '\uFEFC');
 }

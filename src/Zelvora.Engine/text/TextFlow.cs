@@ -197,15 +197,13 @@ sealed class TextFlow
         public ShapedParagraph(Text label, List<TextCell> cells, int start)
         {
             Start = start;
-            var displayOrder = cells.Exists(cell => cell.IsShapedArabic);
-            var logicalArabic = cells.Exists(IsLogicalArabic);
-            if (displayOrder && logicalArabic)
-                RestoreReadingOrder(cells);
-            IsDisplayOrder = displayOrder && !logicalArabic;
-
-            var (levels, classes) = IsDisplayOrder
-                ? (new sbyte[cells.Count], new BidiClass[cells.Count])
-                : Resolve(cells);
+            // Joined forms and ligatures, which only text from outside holds, are read as the letters they stand for.
+            for (var i = 0; i < cells.Count; i++)
+            {
+                if (cells[i].Picture is null)
+                    cells[i] = cells[i] with { Text = UnicodeTables.Unjoined(cells[i].Text) };
+            }
+            var (levels, classes) = Resolve(cells);
             // No font draws a tab, which only text from the server holds: it is white space, laid out as a space.
             for (var i = 0; i < cells.Count; i++)
             {
@@ -213,8 +211,6 @@ sealed class TextFlow
                     cells[i] = cells[i] with { Text = " " };
             }
             Items = Shape(label, cells, levels, classes);
-            if (IsDisplayOrder)
-                Items.Reverse();
 
             var text = new StringBuilder();
             offsets = new int[Items.Count];
@@ -226,16 +222,14 @@ sealed class TextFlow
             reading = text.ToString();
         }
 
-        /// <summary>In reading order; text in display order is turned round, so that it wraps from the right.</summary>
+        /// <summary>In reading order.</summary>
         public List<ShapedItem> Items { get; }
 
         public int Start { get; }
 
         public int Level { get; private set; }
 
-        public bool IsDisplayOrder { get; }
-
-        public bool RightToLeft => IsDisplayOrder || Level % 2 == 1;
+        public bool RightToLeft => Level % 2 == 1;
 
         public bool MayBreakBefore(int index) => (breaks ??= LineBreaks.Opportunities(reading))[offsets[index]];
 
@@ -243,11 +237,6 @@ sealed class TextFlow
         public ShapedItem[] Ordered(List<ShapedItem> items)
         {
             ShapedItem[] ordered = [.. items];
-            if (IsDisplayOrder)
-            {
-                Array.Reverse(ordered);
-                return ordered;
-            }
             var levels = ordered.Select(item => item.Level).ToArray();
             Bidi.ResetLineEnd(levels, [.. ordered.Select(item => item.Class)], Level);
             for (var i = 0; i < ordered.Length; i++)
@@ -258,25 +247,6 @@ sealed class TextFlow
 
         /// <summary>A cell shaped on its own, at the paragraph's level.</summary>
         public static ShapedItem Standalone(Text label, TextCell cell) => Shape(label, [cell], [0], [BidiClass.ON])[0];
-
-        /// <summary>
-        /// An Arabic letter that is not in one of its joined forms: the text around it is logical, and joined forms
-        /// among it came from a text put in display order before.
-        /// </summary>
-        static bool IsLogicalArabic(TextCell cell) =>
-            cell.First is >= '\u0620' and <= '\u08FF' && char.IsLetter(cell.First);
-
-        /// <summary>Turning a stretch in display order round gives it back its reading order, for the algorithm to use.</summary>
-        static void RestoreReadingOrder(List<TextCell> cells)
-        {
-            for (var first = cells.FindIndex(cell => cell.IsShapedArabic); first >= 0; )
-            {
-                var stop = cells.FindIndex(first, IsLogicalArabic) is >= 0 and var found ? found : cells.Count;
-                var last = cells.FindLastIndex(stop - 1, cell => cell.IsShapedArabic);
-                cells.Reverse(first, last - first + 1);
-                first = stop < cells.Count ? cells.FindIndex(stop, cell => cell.IsShapedArabic) : -1;
-            }
-        }
 
         (sbyte[] Levels, BidiClass[] Classes) Resolve(List<TextCell> cells)
         {

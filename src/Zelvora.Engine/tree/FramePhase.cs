@@ -46,7 +46,12 @@ sealed class FramePhase(FramePhases phase, Action<Component> callback)
                 Log.Guard(callback, member);
 
             if (member.IsRunning && phase != FramePhases.Start)
-                members[kept++] = member;
+            {
+                // Most frames keep every member where it was, and a store costs a type check.
+                if (kept != i)
+                    members[kept] = member;
+                kept++;
+            }
             else
                 member.Listed &= ~phase;
         }

@@ -7,6 +7,12 @@ public sealed partial class Node
     Matrix3x2 worldMatrix;
     bool isWorldMatrixStale = true;
 
+    /// <summary>
+    /// How many times the world matrix was worked out anew. Since a node goes stale whenever its pose, its rectangle
+    /// or an ancestor's does, an unchanged count says that none of them changed since it was last read.
+    /// </summary>
+    internal long WorldChanges { get; private set; }
+
     /// <summary>Where the node's pivot lies in its parent's space.</summary>
     public Vector2 Position
     {
@@ -73,6 +79,7 @@ public sealed partial class Node
             {
                 worldMatrix = Parent is null ? LocalMatrix : LocalMatrix * Parent.WorldMatrix;
                 isWorldMatrixStale = false;
+                WorldChanges++;
             }
             return worldMatrix;
         }

@@ -10,8 +10,12 @@ public sealed class Accounts
     const int StartingTokens = 25_000;
     const int SessionDays = 30;
 
-    /// <summary>How many other accounts each save looks over, in turn, for changes that no request named.</summary>
-    const int AccountsLookedOverASave = 20;
+    /// <summary>
+    /// How long it takes the saves that look over the accounts to come round to the same resident again: each looks at
+    /// one resident, one other account and, once a round, one shared record, so that no save holds the requests up for
+    /// long, however many players the residents know.
+    /// </summary>
+    static readonly TimeSpan LookOverRound = TimeSpan.FromSeconds(1);
 
     readonly SandboxServer server;
     readonly AccountFile? file;
@@ -22,6 +26,7 @@ public sealed class Accounts
     readonly Dictionary<string, (long Account, DateTime Ends)?> sessionChanges = [];
     readonly List<long> removed = [];
     int lookedOver;
+    int residentLookedOver;
 
     // The text of each account and of the shared records as last saved, to tell what has changed since.
     readonly Dictionary<long, string> saved = [];
@@ -187,29 +192,34 @@ public sealed class Accounts
             (feature, user) => feature.AddToOwnUser(account, user)
         );
 
+    /// <summary>How often the host calls <see cref="Save"/>: each resident is looked over once a round.</summary>
+    public TimeSpan SaveInterval => LookOverRound / Math.Max(1, Residents.Count);
+
     /// <summary>
-    /// Saves what has changed since the last save: the accounts that requests and calls used, the residents, twenty
-    /// others in turn, the sessions and the shared records; each is turned into text, which is compared with what was
-    /// saved. The host calls this once a second, and <see cref="SaveTouched"/> after every request that may write.
+    /// Saves what has changed since the last save: the accounts that requests and calls used, the sessions, and the
+    /// shared records asked for; and, for the changes that no request named, such as a timer's, one resident and one
+    /// other account in turn and, once a round, one shared record. Each is turned into text, which is compared with
+    /// what was saved. The host calls this every <see cref="SaveInterval"/>, and <see cref="SaveTouched"/> after every
+    /// request that may write.
     /// </summary>
-    public void Save() => Save(lookOver: true);
+    public void Save() => Save(residents: 1, others: 1);
+
+    /// <summary>Saves what requests and calls have changed since the last save, and how every resident stands now.</summary>
+    public void SaveAll() => Save(residents: Residents.Count, others: 0);
 
     /// <summary>
     /// Saves what requests and calls have changed since the last save; the residents and the others, which only timers
-    /// change, are left to the saves that look over them, once a second.
+    /// change, are left to the saves that look over them.
     /// </summary>
-    public void SaveTouched() => Save(lookOver: false);
+    public void SaveTouched() => Save(residents: 0, others: 0);
 
-    void Save(bool lookOver)
+    void Save(int residents, int others)
     {
         if (file is null)
             return;
-        var count = lookOver ? Math.Min(AccountsLookedOverASave, state.Accounts.Count) : 0;
-        var looked = Enumerable
-            .Range(lookedOver, count)
-            .Select(index => state.Accounts[index % state.Accounts.Count])
-            .Concat(lookOver ? Residents : []);
-        lookedOver = count == 0 ? lookedOver : (lookedOver + count) % state.Accounts.Count;
+        var roundBegins = residents > 0 && residentLookedOver == 0;
+        var looked = InTurn(state.Accounts, ref lookedOver, others)
+            .Concat(InTurn(Residents, ref residentLookedOver, residents));
         Dictionary<long, string> changed = [];
         foreach (var account in touched.Concat(looked).Distinct())
         {
@@ -217,9 +227,9 @@ public sealed class Accounts
             if (text != saved.GetValueOrDefault(account.Id))
                 saved[account.Id] = changed[account.Id] = text;
         }
-        // The shared records that were asked for, and when looking over, one more in turn.
+        // The shared records that were asked for, and once a round of the residents, one more in turn.
         var names = state.Shared.Names.ToList();
-        if (lookOver && names.Count > 0)
+        if (roundBegins && names.Count > 0)
             touchedRecords.Add(names[recordLookedOver++ % names.Count]);
         Dictionary<string, string> records = [];
         foreach (var name in touchedRecords.Where(names.Contains))
@@ -270,6 +280,15 @@ public sealed class Accounts
             file.Write(taken);
             Interlocked.Exchange(ref writtenCount, upTo);
         }
+    }
+
+    /// <summary>The next few of the list, from where the last look stopped, which moves on past them.</summary>
+    static List<Account> InTurn(IReadOnlyList<Account> accounts, ref int next, int count)
+    {
+        count = Math.Min(count, accounts.Count);
+        List<Account> taken = [.. Enumerable.Range(next, count).Select(index => accounts[index % accounts.Count])];
+        next = count == 0 ? next : (next + count) % accounts.Count;
+        return taken;
     }
 
     static bool Add<T>(ICollection<T> collection, T item)

@@ -4,6 +4,7 @@ using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Desktop;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Rig;
 
 namespace Zelvora.Bench;
@@ -24,14 +25,17 @@ static class ChangedFrames
     static readonly (string Name, Action<TestApp> Arrange)[] Screens =
     [
         ("Home, its safe breathing", app => app.StartToHome()),
-        ("a waiting table's timer", WaitForPlayers),
+        ("a table waiting for the player's turn", WaitForMyMove),
         ("a looping pop-up on Home", SearchOverHome),
     ];
 
-    public static IEnumerable<Figure> Measure()
+    const string Program = "the program idle on Home";
+
+    /// <param name="only">Measures only the rows whose name holds it; every row when it is empty.</param>
+    public static IEnumerable<Figure> Measure(string only)
     {
         ZelvoraApp.WarmUp();
-        foreach (var (name, arrange) in Screens)
+        foreach (var (name, arrange) in Screens.Where(screen => Holds(screen.Name, only)))
         {
             var whole = Watch(arrange, changesOnly: false);
             var changes = Watch(arrange, changesOnly: true);
@@ -44,18 +48,22 @@ static class ChangedFrames
             );
         }
 
+        if (!Holds(Program, only))
+            yield break;
         using var sandbox = Child.Start(nameof(Launching.Serve));
         using var folder = new ScratchFolder();
         var used = Child.Ask(nameof(SitOnHome), folder.Path, $"http://localhost:{sandbox.Numbers[0]}").Numbers[0];
         var cores = used / 1e6 / SecondsOnHome;
         yield return new(
-            "the program idle on Home",
+            Program,
             $"{cores:F3} of a core",
             $"over {SecondsOnHome} s",
             $"at most {MostCores}",
             cores <= MostCores
         );
     }
+
+    static bool Holds(string name, string only) => name.Contains(only, StringComparison.OrdinalIgnoreCase);
 
     /// <summary>Runs the program as a new guest until it has sat on Home, and answers with its processor time there.</summary>
     public static void SitOnHome(string folder, string server)
@@ -80,10 +88,13 @@ static class ChangedFrames
         );
     }
 
-    static void WaitForPlayers(TestApp app)
+    // The longest turn that a table allows outlasts the settling and the frames, so the player's timer runs all along.
+    static void WaitForMyMove(TestApp app)
     {
         app.StartToHome();
-        app.SitAt("Tarneeb", start: false);
+        app.SitAt("Tarneeb", options: table => table with { TurnSeconds = 120 });
+        using var visit = app.Enter();
+        app.WaitUntil(GameStore.IsMyTurn);
     }
 
     static void SearchOverHome(TestApp app)

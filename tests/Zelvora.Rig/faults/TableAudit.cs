@@ -79,6 +79,7 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
         }
 
         var hand = HandOnScreen.Cards().FindAll(card => card.IsVisible);
+        hand.AddRange(WaitingForColour(game));
         // Stones are no cards: the dominoes table is compared below.
         if (
             table.Dealer is not DominoesDealer
@@ -183,6 +184,24 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
 
     // Choosing a style closes the offer of card styles.
     bool IsCalledFor(Node popup) => Claims.Contains(table.State) || popup.GetBelow<ChooseCardStylePopup>() is not null;
+
+    /// <summary>
+    /// A colourless card that the player has laid on the pile while the table asks for its colour: it is sent only
+    /// with the colour, so until then it is still the hand's.
+    /// </summary>
+    IEnumerable<CardOnScreen> WaitingForColour(JObject game)
+    {
+        if (
+            Games.UnoGameUI.instance is not { } uno
+            || uno.currentActivePopUp != Games.UnoGameUI.ChangeColor
+            || !uno.popupsParent.Children.Any(popup => popup.Name == Games.UnoGameUI.ChangeColor && popup.IsShown)
+        )
+            return [];
+        var held = HandIn(game).ToHashSet();
+        return from card in uno.fireStackTable.AllBelow<Table.CardController>()
+            where held.Contains($"{card.ID}:{card.Value}")
+            select new CardOnScreen(card.ID, card.Value, IsPlayable: false, card.Node);
+    }
 
     IEnumerable<string> HandIn(JObject game) =>
         from stack in (string[])[StackNames.Hand(Seat), StackNames.OpenHand(Seat)]

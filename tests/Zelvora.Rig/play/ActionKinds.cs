@@ -50,16 +50,16 @@ public static class ActionKinds
 
     static readonly Kind[] Tricks = [new("move")];
 
-    /// <summary>A raise is offered only over a hokom of the other side, and raised again only by a hand strong in trumps.</summary>
+    /// <summary>A raise over a raise needs a strong hand on both sides; a seeded test plays each.</summary>
     const string Raise =
-        "offered only against a hokom of the other side, or over its raise from a hand strong in trumps: "
-        + "a few times in a hundred deals";
+        "a raise over a raise needs a strong hand on both sides, a few times in a hundred deals; "
+        + "a seeded test deals the player a hand that it trusts and lets the computers raise";
 
     static readonly Kind[] Baloot =
     [
         .. Tricks,
         new("bid"),
-        new("bid double", Raise),
+        new("bid double"),
         new("bid three", Raise),
         new("bid four", Raise),
         new("bid qahwa", Raise),

@@ -192,15 +192,20 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
                 App.Tap(popup.FindBelow("DoneButton")!);
                 return;
             case "RentAttachedPopup":
-                // The add-ons go as the dealer would play them, or none; one that the pop-up does not offer is left out.
-                var addOns = new[] { "double_the_rent", "force_to_pay" }
+                // The add-ons go as the dealer would play them, or none. Each must be offered, unless a bad network
+                // has left the move stale.
+                var wanted = new[] { "double_the_rent", "force_to_pay" }
                     .Where(name =>
                         playing?[name == "double_the_rent" ? "doubled" : name] is { } wanted && IsSet(wanted)
                     )
                     .Select(name => Dealer.Hands[Seat].Find(card => Dealer.Deck.Of(card).Name == name))
                     .OfType<Card>()
-                    .Where(card => Offers(popup, card.Value))
                     .ToList();
+                if (Faults is null && wanted.Find(card => !Offers(popup, card.Value)) is { } missing)
+                    throw App.Failure(
+                        $"The add-on pop-up does not offer the card {missing.Value} of the move {playing}"
+                    );
+                var addOns = wanted.FindAll(card => Offers(popup, card.Value));
                 if (addOns.Count == 0)
                 {
                     App.Tap(popup.FindBelow("WithoutButton")!);

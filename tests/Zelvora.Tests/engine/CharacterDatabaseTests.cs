@@ -45,6 +45,33 @@ public sealed class CharacterDatabaseTests
         Assert.Equal(UnicodeTables.Version, Regex.Match(Lines("LineBreak.txt").First(), @"\d+\.\d+\.\d+").Value);
     }
 
+    /// <summary>
+    /// Each Arabic joined form and ligature is read as the letters of its compatibility decomposition; one whose letters
+    /// hold a space, a phrase written as one sign or a mark shown alone, and every other character stay as they are.
+    /// </summary>
+    [Fact]
+    public void EveryJoinedFormIsReadAsTheLettersOfItsDecomposition()
+    {
+        var wrong = new List<string>();
+        foreach (var line in Lines("UnicodeData.txt"))
+        {
+            var fields = line.Split(';');
+            var point = Hex(fields[0]);
+            if (point > 0xFFFF)
+                break;
+            var decomposition = fields[5].Split(' ');
+            var letters =
+                UnicodeTables.IsPresentationForm((char)point)
+                && decomposition[0] is "<initial>" or "<medial>" or "<final>" or "<isolated>"
+                && !decomposition.Contains("0020")
+                    ? string.Concat(decomposition[1..].Select(hex => (char)Hex(hex)))
+                    : ((char)point).ToString();
+            if (UnicodeTables.Unjoined(((char)point).ToString()) != letters)
+                wrong.Add($"U+{fields[0]} is read as {UnicodeTables.Unjoined(((char)point).ToString())}");
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
     [Fact]
     public void EveryCaseOfTheLineBreakTestFilePasses()
     {

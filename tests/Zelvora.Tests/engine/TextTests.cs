@@ -168,6 +168,75 @@ public sealed class TextTests : StageTest
         Assert.True(pixels.GetPixel(screen.Width / 2, screen.Height / 2) is { Red: > 200, Green: < 100 });
     }
 
+    /// <summary>
+    /// Text from outside, such as a name decorated elsewhere, may hold Arabic in its joined forms, written in reading
+    /// order: each is read as the letters it stands for, so it is ordered, joined and marked as those letters are.
+    /// </summary>
+    [Theory]
+    [InlineData("\uFEE3\uFEA4\uFEE4\uFEAA", "محمد")]
+    [InlineData("\uFEE3\uFEA4\uFEE4\uFEAA Omar ١٢", "محمد Omar ١٢")]
+    [InlineData("Hi \uFEE3\uFEA4\uFEE4\uFEAA!", "Hi محمد!")]
+    [InlineData("\uFE91\u064E\uFE8E\uFE8F \uFEFB", "بَاب لا")]
+    [InlineData("\uFDF2 \uFE8D\uFEDC\uFE92\uFEAE", "الله اكبر")]
+    public void JoinedFormsAreLaidOutAsTheLettersTheyStandFor(string joined, string letters)
+    {
+        RequiredFonts.AreInstalled();
+        Assert.Equal(Glyphs(letters), Glyphs(joined));
+
+        // A ligature is one cell, the letters typed apart may be several: the glyphs and the width are what is seen.
+        static string Glyphs(string text)
+        {
+            var line = Assert.Single(Place(new Text(text) { Wrap = false }, 3000, 0).Lines);
+            return $"{string.Join(' ', line.Cells.SelectMany(placed => placed.Glyphs?.Ids ?? []))} {line.Width:0.#}";
+        }
+    }
+
+    /// <summary>
+    /// A line painted into a code-drawn picture, such as a card's name, is laid out as a label in a box of that size
+    /// lays it out: as wide, its marks drawn, within its box, and shrunk where it is too long.
+    /// </summary>
+    [Theory]
+    [InlineData("محصّل الديون", "محصل الديون")]
+    [InlineData("Debt collector of every debt", "Debt collector of every debt")]
+    public void ALinePaintedIntoAPictureIsLaidOutAsALabelWithinItsBox(string text, string unmarked)
+    {
+        RequiredFonts.AreInstalled();
+        var (box, centre) = (new Vector2(280, 60), new Vector2(160, 50));
+        var (pixels, left, right, top, bottom) = Painted(text);
+        var label = Place(
+            new Text(text)
+            {
+                FontSize = 40,
+                MinFontSize = 20,
+                Bold = true,
+                Wrap = false,
+                Ellipsis = true,
+            },
+            box.X,
+            box.Y
+        );
+
+        Assert.InRange(right - left, label.Lines[0].Width - 8, label.Lines[0].Width + 2);
+        Assert.True(left >= centre.X - box.X / 2 && right <= centre.X + box.X / 2, $"{left}..{right}");
+        Assert.True(top >= centre.Y - box.Y / 2 && bottom <= centre.Y + box.Y / 2, $"{top}..{bottom}");
+        Assert.Equal(text == unmarked, pixels.SequenceEqual(Painted(unmarked).Pixels));
+
+        (byte[] Pixels, int Left, int Right, int Top, int Bottom) Painted(string line)
+        {
+            using var bitmap = new SKBitmap(new SKImageInfo(320, 100, SKColorType.Alpha8));
+            using (var canvas = new SKCanvas(bitmap))
+                Text.Paint(canvas, line, centre, box, 40, Rgba.White);
+            var inked = Enumerable.Range(0, 320 * 100).Where(i => bitmap.GetPixelSpan()[i] > 0).ToList();
+            return (
+                bitmap.GetPixelSpan().ToArray(),
+                inked.Min(i => i % 320),
+                inked.Max(i => i % 320) + 1,
+                inked.Min(i => i / 320),
+                inked.Max(i => i / 320) + 1
+            );
+        }
+    }
+
     [Fact]
     public void ATabIsLaidOutAsASpaceAndNotReportedMissing()
     {

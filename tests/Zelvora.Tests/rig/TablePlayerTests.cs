@@ -54,6 +54,72 @@ public sealed class TablePlayerTests : AppTest
         Assert.Equal(answer, Answers(seeded).First());
     }
 
+    /// <summary>
+    /// The player holds the four aces and a ten, a hand that it trusts under any contract. Its side or the other buys
+    /// the hokm, and every computer raises what it may: the player doubles and fours a hokm of the other side, and
+    /// threes and calls qahwa over a double of its own.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "three", "qahwa")]
+    [InlineData(false, "double", "four")]
+    public void TheBalootPlayerRaisesAHokmWithAHandThatItTrusts(bool playerBuys, string first, string second)
+    {
+        var tables = app.Server.Get<Tables>();
+        tables.Offer(
+            tables.Kind("Baloot") with
+            {
+                CreateDealer = setup =>
+                {
+                    setup.FixedDeal[0] = [12, 25, 38, 51, 8];
+                    return new RaisingBalootDealer(setup, playerBuys);
+                },
+            }
+        );
+        var table = app.SitAt("Baloot");
+
+        TablePlayer.For(app, table).PlayUntil(() => Raises().Contains(second), 300);
+
+        Assert.Equal([first, second], Raises().Distinct());
+    }
+
+    string[] Raises() =>
+        [
+            .. app
+                .SentActions.Where(action => (string?)action["action"] == "bid")
+                .Select(action => (string)action["bid"]!)
+                .Where(BalootAuction.Raises.Contains),
+        ];
+
+    /// <summary>
+    /// Computers that buy a hokm only on the side given, and raise whatever they may, but for the player's partner,
+    /// who leaves the raising to the player.
+    /// </summary>
+    sealed class RaisingBalootDealer(GameSetup setup, bool playerBuys) : BalootDealer(setup)
+    {
+        static readonly string[] Buys = [BalootAuction.ConfirmHokm, "hokm", BalootAuction.SecondHokm];
+
+        public override object Choose(int seat)
+        {
+            var document = new GameDocument(new Viewer(seat));
+            Describe(document);
+            var calls = document.Json.SelectToken($"hs.possible_bids.{seat}")?.Select(call => (string)call!) ?? [];
+            var partners = seat % 2 == 0;
+            var buys = partners == playerBuys;
+            var call =
+                calls.FirstOrDefault(call => !partners && BalootAuction.Raises.Contains(call))
+                ?? calls.FirstOrDefault(call => buys && Buys.Contains(call))
+                ?? calls.FirstOrDefault(call => call is BalootAuction.Pass or BalootAuction.LastPass);
+            return call is null
+                ? base.Choose(seat)
+                : new
+                {
+                    action = "bid",
+                    bid = call,
+                    type = call is "double" or "four" ? "open" : "",
+                };
+        }
+    }
+
     static IEnumerable<string> Answers(TestApp app) =>
         app.SentActions.Select(action => (string)action["action"]!).Where(name => name is "avoid" or "redeal");
 }

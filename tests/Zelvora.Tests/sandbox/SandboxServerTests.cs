@@ -5,6 +5,9 @@ using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
 
+/// <summary>One of these weighs the heap, which every test shares, so they run alone.</summary>
+[CollectionDefinition(nameof(SandboxServerTests), DisableParallelization = true)]
+[Collection(nameof(SandboxServerTests))]
 public sealed class SandboxServerTests : IDisposable
 {
     const string Device = """{ "device_id": "abc" }""";
@@ -66,6 +69,45 @@ public sealed class SandboxServerTests : IDisposable
 
         Assert.Equal(["kept"], server.Accounts.FindBySession(session)!.Data<Notes>().Lines);
         Assert.DoesNotContain(session, File.ReadAllText(AccountFile));
+    }
+
+    [Fact]
+    public void WhatNoRequestNamedIsSavedAResidentAtATimeWithinARound()
+    {
+        server.Accounts.SaveAll();
+        // As a timer changes them, without a request to name them.
+        foreach (var resident in server.Accounts.Residents)
+            resident.Earn(1);
+        var journal = $"{AccountFile}.journal";
+
+        server.Accounts.Save();
+        var first = JObject.Parse(File.ReadLines(journal).Last())["accounts"]!;
+        for (var look = 1; look < server.Accounts.Residents.Count; look++)
+            server.Accounts.Save();
+        var before = server.Accounts.Residents.Select(resident => resident.Tokens).ToList();
+        server = Open();
+
+        Assert.Single(first);
+        Assert.Equal(before, server.Accounts.Residents.Select(resident => resident.Tokens));
+    }
+
+    [Fact]
+    public void AStoredAccountWeighsLittleMoreThanItsTextUntilItsRecordsAreAskedFor()
+    {
+        const int Stored = 500;
+        for (var made = 0; made < Stored; made++)
+            server.Accounts.Create();
+        server.Accounts.SaveAll();
+        var text = new FileInfo(AccountFile).Length / Stored;
+
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        var reading = Open();
+        var weight = (GC.GetTotalMemory(forceFullCollection: true) - before) / Stored;
+        GC.KeepAlive(reading);
+
+        // Each account's text is held twice, in characters of two bytes: its records as the file has them, and the
+        // whole as it was last saved.
+        Assert.InRange(weight, 0, 6 * text);
     }
 
     [Fact]

@@ -40,6 +40,14 @@ public static partial class AddressableHelper
         return emote;
     }
 
+    /// <summary>An emote shown as a reward, which plays its opening once and then holds, rather than waiting unseen.</summary>
+    public static Node InstantiateRewardEmote(string address, Func<Node> template, Node parent)
+    {
+        var emote = InstantiateEmote(address, template, parent);
+        emote.Require<SpineEmote>().Play();
+        return emote;
+    }
+
     /// <param name="position">In the world.</param>
     /// <param name="rotation">In degrees.</param>
     public static Node InstantiateEmote(

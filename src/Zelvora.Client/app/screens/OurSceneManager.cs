@@ -82,6 +82,9 @@ public static partial class OurSceneManager
     public static bool IsSceneInMemory(string sceneName) =>
         sceneName == GetActiveScene() || Own.parked.Contains(sceneName);
 
+    /// <summary>Whether the screen brings its own header and pop-up canvas, and lays out the whole screen itself.</summary>
+    public static bool IsStandalone(string scene) => standaloneScenes.Contains(scene);
+
     public static void AddListenOnSceneChanged(Action<string> listener) => Own.onSceneChanged.Add(listener);
 
     public static void RemoveListenOnSceneChanged(Action<string> listener) => Own.onSceneChanged.Remove(listener);

@@ -40,7 +40,7 @@ public static partial class I18n
         bool applyRTL = true
     ) => TFixer(key, param, val);
 
-    public static string TFixer(string key) => Find(key) is { } text ? KeepDirection(text) : MissingPrefix + key;
+    public static string TFixer(string key) => Find(key) is { } text ? InLanguageDirection(text) : MissingPrefix + key;
 
     public static string TFixer<TValue>(string key, IReadOnlyDictionary<string, TValue> attrs)
     {
@@ -48,7 +48,7 @@ public static partial class I18n
             attr => attr.Key,
             attr => attr.Value?.ToString() is { Length: > 0 } value ? value : MissingPrefix + attr.Key
         );
-        return KeepDirection(LocalizationTable.Fill(Find(key) ?? "", values));
+        return InLanguageDirection(LocalizationTable.Fill(Find(key) ?? "", values));
     }
 
     public static string TFixer(string key, string param, object? val) => TFixer(key, (param, val));
@@ -125,18 +125,18 @@ public static partial class I18n
     static string? Find(string key) => LocalizationTable.Find(key, Locale());
 
     /// <summary>
-    /// An Arabic sentence that opens with a Latin name must still run from right to left in its label, and an English
-    /// one that opens with an Arabic name from left to right.
+    /// A text in the player's language runs in the language's direction, whatever its first letter: an Arabic sentence
+    /// that opens with a Latin name or a flag still runs from right to left, and an English one that opens with an
+    /// Arabic name from left to right. A label takes its direction from its own text, as a player's text needs, so a
+    /// text that would run the other way is given the mark that says which way it runs. Translations have it already.
     /// </summary>
-    static string KeepDirection(string text)
+    public static string InLanguageDirection(string text)
     {
-        if (!text.Any(char.IsAsciiLetter))
+        var rightToLeft = IsCurrentLangRTL();
+        if (!(rightToLeft ? text.Any(Script.IsArabic) : text.Any(char.IsAsciiLetter)))
             return text;
-        var cells = Markup.Read(text);
-        if (IsCurrentLangRTL())
-            return cells.Exists(cell => Script.IsArabic(cell.First)) && !Script.RunsRightToLeft(cells)
-                ? Script.RightToLeftMark + text
-                : text;
-        return Script.RunsRightToLeft(cells) ? Script.LeftToRightMark + text : text;
+        if (Script.RunsRightToLeft(Markup.Read(text)) == rightToLeft)
+            return text;
+        return (rightToLeft ? Script.RightToLeftMark : Script.LeftToRightMark) + text;
     }
 }

@@ -11,6 +11,12 @@ static class Script
     /// <summary>An invisible character that makes the line which starts with it run from left to right.</summary>
     public const char LeftToRightMark = '\u200E';
 
+    /// <summary>
+    /// Keeps a name put into a sentence in the order that it has on its own, so that one of both scripts reads the
+    /// same in the sentence as in its own label.
+    /// </summary>
+    public static string Isolate(string text) => $"\u2068{text}\u2069";
+
     public static bool IsArabicDigit(char c) => c is >= '\u0660' and <= '\u0669';
 
     public static bool IsArabic(char c) =>
@@ -23,23 +29,13 @@ static class Script
 
     public static bool IsLatin(char c) => char.IsAsciiLetterOrDigit(c) || IsArabicDigit(c);
 
-    public static bool ReadsLeftward(TextCell cell) => IsArabic(cell.First) || cell.First == RightToLeftMark;
+    /// <summary>
+    /// A text runs the way of its first letter that has a direction, outside isolates, as a label lays it out: numbers,
+    /// signs and emoji open sentences in either script, so they do not decide; a flag is written in letters of its own
+    /// that run from left to right.
+    /// </summary>
+    public static bool RunsRightToLeft(IEnumerable<TextCell> cells) =>
+        Bidi.FirstStrongLevel([.. cells.Where(cell => cell.Picture is null).Select(ClassOf)]) == 1;
 
-    /// <summary>Digits, Latin letters and the letters of every other script keep their order.</summary>
-    public static bool ReadsRightward(TextCell cell) => !IsArabic(cell.First) && char.IsLetterOrDigit(cell.Text, 0);
-
-    /// <summary>A text runs the way of its first letter. Numbers open sentences in either script, so they do not decide.</summary>
-    public static bool RunsRightToLeft(IEnumerable<TextCell> cells)
-    {
-        foreach (var cell in cells)
-        {
-            if (cell.First == LeftToRightMark)
-                return false;
-            if (ReadsLeftward(cell))
-                return true;
-            if (char.IsLetter(cell.Text, 0))
-                return false;
-        }
-        return false;
-    }
+    static BidiClass ClassOf(TextCell cell) => Bidi.ClassOf(char.ConvertToUtf32(cell.Text, 0));
 }

@@ -45,6 +45,20 @@ public static partial class StringHelpers
 
     public static string Reverse(string text) => string.Concat(text.Reverse());
 
+    /// <summary>
+    /// The text's beginning, at most this many code units long, cut only between characters as a reader sees them: an
+    /// emoji is never cut in two, nor a letter parted from its marks.
+    /// </summary>
+    public static string Cut(string text, int length)
+    {
+        if (text.Length <= length)
+            return text;
+        var end = 0;
+        while (end + StringInfo.GetNextTextElementLength(text, end) is var next && next <= length)
+            end = next;
+        return text[..end];
+    }
+
     public static string ToBinary(long number, int length) =>
         (number > 0 ? Convert.ToString(number, 2) : "").PadLeft(length, '0');
 

@@ -37,6 +37,7 @@ public static class DailyMissionToastManager
         if (!Own.queue.TryPeek(out var head))
             return;
         var node = head.Node;
+        MissionToastDock.Place(node);
         new Sequence()
             .Then(node.OffsetYTo(-DailyMissionToast.ShownTop, InSeconds * 0.75f).Eased(Ease.OutBack))
             .Then(node.OffsetYTo(-DailyMissionToast.ShownTop, InSeconds * 0.25f))

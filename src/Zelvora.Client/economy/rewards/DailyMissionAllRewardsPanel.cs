@@ -17,7 +17,6 @@ public sealed class DailyMissionAllRewardsPanel : Component
     /// <summary>As many slots as fit across the screen.</summary>
     const int MostInRow = 4;
     const float SlotPicture = 180;
-    const float EmoteDrop = 110;
 
     public List<RewardSlot> rewardPanels = [];
     Sprite tokens = null!;
@@ -65,8 +64,8 @@ public sealed class DailyMissionAllRewardsPanel : Component
     {
         if (template is null || target.IsDestroyed)
             return;
-        var emote = AddressableHelper.InstantiateEmote(asset, template, target.picture.Node);
-        emote.Offset -= new System.Numerics.Vector2(0, EmoteDrop);
+        // The emote takes the picture's place, clear of the caption under it.
+        AddressableHelper.InstantiateRewardEmote(asset, template, target.picture.Node);
         target.picture.Color = DesignConsts.TRANSPARENT;
     }
 

@@ -222,7 +222,7 @@ public sealed class RewardBundlePopup : Component
                 template =>
                 {
                     if (template is not null && step == shown && !Node.IsDestroyed)
-                        createdEmote = AddressableHelper.InstantiateEmote(asset, template, rewardImage.Node);
+                        createdEmote = AddressableHelper.InstantiateRewardEmote(asset, template, rewardImage.Node);
                 }
             );
             return;

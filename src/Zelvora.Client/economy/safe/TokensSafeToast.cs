@@ -15,7 +15,8 @@ public sealed class TokensSafeToast : Component
 {
     public const string Path = "TokensSafeToast";
 
-    const float Width = 420;
+    /// <summary>How far in from the screen's edge the toast comes, which a turned summary keeps clear.</summary>
+    public const float Width = 420;
     const float PortraitTop = 300;
     const float LandscapeTop = 235;
 

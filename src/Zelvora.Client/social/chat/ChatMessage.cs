@@ -80,6 +80,5 @@ public sealed class ChatMessage : Copyable<ChatMessage>
         bubble_data = bubble_data?.Clone();
     }
 
-    static string AsShown(string text) =>
-        StringHelpers.ReplaceILFlag(text.Length > MaxLength ? text[..MaxLength] : text);
+    static string AsShown(string text) => StringHelpers.ReplaceILFlag(StringHelpers.Cut(text, MaxLength));
 }

@@ -67,7 +67,7 @@ public static partial class GiftsHelper
     /// <summary>A receiver's name short enough for the deck's message line.</summary>
     public static string? GetShortendPlayerName(string? name) =>
         string.IsNullOrEmpty(name) ? null
-        : name.Length > LongestShownName ? name[..LongestShownName] + ".."
+        : name.Length > LongestShownName ? StringHelpers.Cut(name, LongestShownName) + ".."
         : name;
 
     // The recently gifted, newest first

@@ -54,20 +54,12 @@ public sealed class NotificationListItemUI : Component
         return row;
     }
 
-    const char LeftToRightMark = '\u200E';
-
-    /// <summary>An English notice that opens with an Arabic name still runs from left to right.</summary>
-    static string InPageDirection(string text) =>
-        !I18n.IsCurrentLangRTL() && text.FirstOrDefault(char.IsLetter) is var first && Script.IsArabic(first)
-            ? LeftToRightMark + text
-            : text;
-
     public void SetNotification(Notification n)
     {
         notice = n;
         notificationCreationTime = n.created_at.ToString(System.Globalization.CultureInfo.InvariantCulture);
         button.OnClick(Follow);
-        body.Value = InPageDirection(I18n.GetTranslationByLocale(n.data?.trans));
+        body.Value = I18n.InLanguageDirection(I18n.GetTranslationByLocale(n.data?.trans));
         timer.Value = TimeAgo.TimeAgoFrom(n.created_at);
         Node.Require<Shape>().Color = n.seen ? Seen : DesignConsts.WHITE;
         bool cup =

@@ -54,7 +54,8 @@ public sealed class AvatarNewUI : Component
     public void SetUser(JToken? user)
     {
         if (user is JObject record && record["avatar"] is { } avatar)
-            Show(avatar.ToString(), record["active_custom_items"]?.ToString() ?? NoItems, (long?)record["id"]);
+            // A seat's record without an id is a computer's, whose avatar opens no profile.
+            Show(avatar.ToString(), record["active_custom_items"]?.ToString() ?? NoItems, (long?)record["id"] ?? 0);
         else
             Show("", NoItems, id: 0);
     }

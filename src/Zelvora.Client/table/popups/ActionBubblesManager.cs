@@ -11,6 +11,8 @@ namespace Zelvora.Table;
 public sealed class ActionBubblesManager : Component
 {
     const string AnchorName = "PhraseParent";
+    const float HighSide = 100;
+    const float LowSide = -20;
 
     static ActionBubblesManager? _instance =>
         AppScope.Find<ActionBubblesManager>() is { IsDestroyed: false } manager ? manager : null;
@@ -43,13 +45,16 @@ public sealed class ActionBubblesManager : Component
     /// <summary>Where the bubbles of a seat appear: beside it, clear of its name and its badges.</summary>
     internal static Node Anchor(Vector2 seatPlace, bool landscape)
     {
+        // The two sides speak at different heights, so that long bubbles pass each other; at Shayeb's table the top
+        // seat's pairs lie where the left seat's would be, and its short bubbles pass each other low.
+        var leftHeight = GameStore.IsShayeb() ? LowSide : HighSide;
         Vector2 offset = seatPlace switch
         {
-            // The two sides speak at different heights, so that long bubbles pass each other.
-            { X: < 0 } => new(108, 100),
-            { X: > 0 } => new(-108, -20),
+            { X: < 0 } => new(108, leftHeight),
+            { X: > 0 } => new(-108, LowSide),
             { Y: > 0 } => new(96, 30),
-            _ => landscape ? new(0, 170) : new(-120, 0),
+            // The own seat speaks above its avatar: beside it lie the table's buttons.
+            _ => new(0, landscape ? 170 : 150),
         };
         // A bubble is drawn at half its portrait size on a landscape screen, which is too small to read at a seat.
         var anchor = new Node(AnchorName) { Scale = new(landscape ? 2 : 1) }

@@ -11,6 +11,7 @@ public abstract class Summary : Component
 {
     const float ShadeOpacity = 0.88f;
     const float LandscapeHeadWidth = 760;
+    const float ToastDockHeight = 240;
 
     private protected List<SummaryRow> teamsPlayers = [];
 
@@ -26,17 +27,37 @@ public abstract class Summary : Component
 
     protected override void OnEnable() => Render();
 
-    /// <summary>Dims the table behind the result, which stands over the card or, on a turned screen, beside it.</summary>
+    /// <summary>
+    /// Dims the table behind the result, which stands over the card or, on a turned screen, beside it. A turned
+    /// screen keeps its header bar above the result, and the side where the safe's toast slides in beside it; the
+    /// missions' toasts come down over the head, above the result's words.
+    /// </summary>
     private protected static Node Frame(Node head, Node body, Node? confetti = null)
     {
-        var card = NightCard(body).Wide(SheetWidth + Space.Wide);
-        var content = Screen.IsLandscape
-            ? Row(Space.Wide, head.Wide(LandscapeHeadWidth), card)
+        var card = NightCard(body).Named("ResultCard").Wide(SheetWidth + Space.Wide);
+        var landscape = Screen.IsLandscape;
+        var content = landscape
+            ? Row(
+                    Space.Wide,
+                    Column(
+                            Space.None,
+                            new Node("ToastDock").Tall(ToastDockHeight).With(new Economy.MissionToastDock()),
+                            head
+                        )
+                        .Named("SummaryHead")
+                        .Wide(LandscapeHeadWidth),
+                    card
+                )
+                .Aligned(Alignment.Top)
             : Column(Space.Normal, head, card);
+        var top = landscape ? HudPlates.ButtonSize : 0;
         return Layers(
                 Plate(Theme.Bar.WithAlpha(ShadeOpacity), radius: 0).Named("Shade").Filling(),
                 confetti,
-                content.At(Alignment.Center).With(new ShrinkToScreen())
+                Layers(content.At(Alignment.Center).With(new ShrinkToScreen(top)))
+                    .Named("Result")
+                    .Filling()
+                    .Stretch(0, top, landscape ? Economy.TokensSafeToast.Width + Space.Normal : 0, 0)
             )
             .Stretch();
     }

@@ -3,12 +3,23 @@ using Zelvora.Gameplay;
 
 namespace Zelvora.Table;
 
-/// <summary>Turns a tap on its node's collider into taking a card from a pile that has one.</summary>
+/// <summary>
+/// Turns a tap on its node's collider into taking a card from a pile that has one. Many players tap a pile twice, as
+/// they would a card; the second tap of such a double tap asks for nothing, or it would be refused as a second draw.
+/// </summary>
 public abstract class PileClick(Node stack) : Component, IColliderPointer
 {
+    const double DoubleTapSeconds = 0.5;
+
+    double lastTap = double.NegativeInfinity;
+
     public void OnColliderUp()
     {
-        if (TablePointer.CanRaycast() && stack.GetBelow<CardController>() is not null)
+        if (!TablePointer.CanRaycast() || stack.GetBelow<CardController>() is null)
+            return;
+        var (now, last) = (Clock.Time, lastTap);
+        lastTap = now;
+        if (now - last >= DoubleTapSeconds)
             Take(GameStore.Module);
     }
 

@@ -85,6 +85,46 @@ public static partial class UnicodeTables
         return (0, 0);
     }
 
+    /// <summary>Whether the character is one of the Arabic joined forms or ligatures that the character set keeps apart.</summary>
+    public static bool IsPresentationForm(char c) =>
+        c is (>= '\uFB50' and <= '\uFDFF') or (>= '\uFE70' and <= '\uFEFE');
+
+    /// <summary>
+    /// The text with each Arabic joined form or ligature turned back into the letters that it stands for, so that they
+    /// join their neighbours and take their marks as letters do. A form that stands for a phrase stays a sign.
+    /// </summary>
+    public static string Unjoined(string text)
+    {
+        if (!text.AsSpan().ContainsAnyInRange('\uFB50', '\uFEFE'))
+            return text;
+        var letters = new System.Text.StringBuilder(text.Length + 4);
+        foreach (var c in text)
+        {
+            if (IsPresentationForm(c) && LettersOf(c) is var (start, length))
+                letters.Append(PresentationFormLetters, start, length);
+            else
+                letters.Append(c);
+        }
+        return letters.ToString();
+    }
+
+    static (int Start, int Length)? LettersOf(char form)
+    {
+        var forms = PresentationForms;
+        for (int low = 0, high = forms.Length - 1; low <= high; )
+        {
+            var middle = (low + high) / 2;
+            var point = forms[middle] >> 16;
+            if (point == form)
+                return ((int)(forms[middle] >> 4 & 0xFFF), (int)(forms[middle] & 0xF));
+            if (point < form)
+                low = middle + 1;
+            else
+                high = middle - 1;
+        }
+        return null;
+    }
+
     // The value of the last run that starts at or before the code point.
     static int Find(ReadOnlySpan<uint> ranges, int codePoint)
     {

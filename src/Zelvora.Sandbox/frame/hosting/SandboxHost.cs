@@ -16,7 +16,6 @@ public sealed class SandboxHost : IDisposable
     public const int UsualPort = 8082;
 
     static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(20);
-    static readonly TimeSpan SaveInterval = TimeSpan.FromSeconds(1);
     static readonly TimeSpan BroadcastInterval = TimeSpan.FromMilliseconds(100);
 
     readonly Lock gate = new();
@@ -89,7 +88,7 @@ public sealed class SandboxHost : IDisposable
             return;
         stopping.Cancel();
         Task.Run(Stop).GetAwaiter().GetResult();
-        Use(server => server.Accounts.Save());
+        Use(server => server.Accounts.SaveAll());
         server.Accounts.Write();
     }
 
@@ -211,7 +210,7 @@ public sealed class SandboxHost : IDisposable
 
     async Task Tick()
     {
-        Use(server => server.Clock.Every(SaveInterval.TotalSeconds, server.Accounts.Save));
+        Use(server => server.Clock.Every(server.Accounts.SaveInterval.TotalSeconds, server.Accounts.Save));
         server.Accounts.WritesLater = true;
         using var timer = new PeriodicTimer(TickInterval);
         var running = Stopwatch.StartNew();

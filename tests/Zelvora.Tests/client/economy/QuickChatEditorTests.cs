@@ -27,6 +27,20 @@ public sealed class QuickChatEditorTests : AppTest
         Stage.Root.AllBelow<QuickChatStorePhrase>().Where(phrase => phrase.inventory == used && phrase.Node.IsShown);
 
     [Fact]
+    public void TheOtherPhrasesStandInTheirGridsCellsApartFromEachOther()
+    {
+        app.ScrollTo("store.quick_chat.available_phrases");
+        var chips = Phrases(used: false)
+            .Select(phrase => Camera.ScreenRectOf(phrase.background))
+            .OrderBy(chip => chip.Left)
+            .ToList();
+        Assert.True(chips.Count > 1);
+        Assert.All(chips, chip => Assert.Equal(chips[0].Width, chip.Width, 0.5));
+        var neighbours = chips.GroupBy(chip => chip.Top).SelectMany(row => row.Zip(row.Skip(1)));
+        Assert.All(neighbours, pair => Assert.True(pair.Second.Left - pair.First.Right > 5, $"{pair} touch"));
+    }
+
+    [Fact]
     public void AnOwnedEmoteTakesTheTappedSlotsPlaceAndTheListKeepsItsLength()
     {
         var before = QuickChatHelper.FetchActiveChatEmotes().ToList();

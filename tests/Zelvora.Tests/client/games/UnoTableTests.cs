@@ -111,6 +111,22 @@ public sealed class UnoTableTests : AppTest
     }
 
     [Fact]
+    public void AHitWaitingOnThePlayersTurnWhenTheDocumentComesAgainIsStillPassed()
+    {
+        Sit("Uno");
+        app.ChangeGame(("hs.player_turn", "0"));
+        var fresh = GameStore.gs.DeepClone();
+        fresh["hs"]!["player_turn"] = 0;
+        fresh["action_on"] = JArray.Parse("""["draw_2", null]""");
+
+        GameStore.ReloadGame();
+        app.Push("updateEngine", GameStore.GameID, fresh);
+        app.Wait(3);
+
+        Assert.Single(Sent("pass"));
+    }
+
+    [Fact]
     public void AWatcherOwesNoPassForAHitAtTheBottomSeat()
     {
         StorageHelper.WriteStorage(UnoGameUI.TutorialSetting, "1");

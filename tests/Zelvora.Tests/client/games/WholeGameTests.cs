@@ -9,30 +9,12 @@ namespace Zelvora.Tests;
 
 public sealed class WholeGameTests
 {
-    public static TheoryData<string> Modules => [.. Playthrough.Modules];
-
     [Fact]
     public void ANewPlayersHomeShowsAGameThatCanBePlayed()
     {
         using var app = new TestApp();
         app.StartToHome();
         Assert.Contains(HomeGameCardManager.currentGame, Playthrough.Modules);
-    }
-
-    [Theory]
-    [MemberData(nameof(Modules))]
-    public void AGameIsPlayedFromTheSplashScreenToTheSummary(string module)
-    {
-        var sent = new ActionTally();
-        var games = ActionKinds.RunsOf(module);
-        for (var seed = 1; seed <= games; seed++)
-        {
-            using var app = new TestApp(seed);
-            var game = new Playthrough(app, module);
-            Assert.NotNull(game.Run().Dealer.Result);
-            sent.Add(game.Actions);
-        }
-        Assert.Empty(ActionKinds.Problems(module, sent, games));
     }
 
     /// <summary>The table's own actions that only its creator has: the game check at a table that the player made.</summary>
@@ -76,6 +58,7 @@ public sealed class WholeGameTests
     [InlineData("KoutBo6", 3)]
     [InlineData("Baloot", 1)]
     [InlineData("HandViduzPartnerNew", 5)]
+    [InlineData("Uno", 3)]
     public void TheTableStaysTheDealersOverABadNetwork(string module, int seed)
     {
         using var app = new TestApp(seed);
@@ -85,4 +68,59 @@ public sealed class WholeGameTests
                 .Dealer.Result
         );
     }
+}
+
+/// <summary>
+/// Every game played from the splash screen to its summary, with each kind of action that its player may send. A game
+/// takes up to half a minute and a test class runs as one sequence, so the games are dealt round over the classes below,
+/// which the test run plays side by side.
+/// </summary>
+public abstract class GamesToTheSummary
+{
+    const int Classes = 4;
+
+    public static TheoryData<string> Share(int index) =>
+        [.. Playthrough.Modules.Where((_, position) => position % Classes == index)];
+
+    protected static void PlayToTheSummary(string module)
+    {
+        var sent = new ActionTally();
+        var games = ActionKinds.RunsOf(module);
+        for (var seed = 1; seed <= games; seed++)
+        {
+            using var app = new TestApp(seed);
+            var game = new Playthrough(app, module);
+            Assert.NotNull(game.Run().Dealer.Result);
+            sent.Add(game.Actions);
+        }
+        Assert.Empty(ActionKinds.Problems(module, sent, games));
+    }
+}
+
+public sealed class GamesToTheSummaryA : GamesToTheSummary
+{
+    [Theory]
+    [MemberData(nameof(Share), 0, MemberType = typeof(GamesToTheSummary))]
+    public void AGameIsPlayedFromTheSplashScreenToTheSummary(string module) => PlayToTheSummary(module);
+}
+
+public sealed class GamesToTheSummaryB : GamesToTheSummary
+{
+    [Theory]
+    [MemberData(nameof(Share), 1, MemberType = typeof(GamesToTheSummary))]
+    public void AGameIsPlayedFromTheSplashScreenToTheSummary(string module) => PlayToTheSummary(module);
+}
+
+public sealed class GamesToTheSummaryC : GamesToTheSummary
+{
+    [Theory]
+    [MemberData(nameof(Share), 2, MemberType = typeof(GamesToTheSummary))]
+    public void AGameIsPlayedFromTheSplashScreenToTheSummary(string module) => PlayToTheSummary(module);
+}
+
+public sealed class GamesToTheSummaryD : GamesToTheSummary
+{
+    [Theory]
+    [MemberData(nameof(Share), 3, MemberType = typeof(GamesToTheSummary))]
+    public void AGameIsPlayedFromTheSplashScreenToTheSummary(string module) => PlayToTheSummary(module);
 }

@@ -204,6 +204,47 @@ public sealed class GiftRoadTests : SocialTest
     }
 
     [Fact]
+    public void InArabicTheRoadRunsAndFillsFromTheRight()
+    {
+        GiftsLBHelper.OpenGiftRoadHomePopup();
+        app.WaitUntil(() => LB.Exists(GiftsLBHelper.GiftRoadHomePopupId));
+        app.Wait(1);
+        var bar = Stage.Root.GetBelow<GiftsRoadProgressRenderer>()!;
+
+        var places = bar.milestones.Select(marker => Camera.ScreenRectOf(marker.Node).Center.X).ToList();
+        Assert.True(places.Count > 2);
+        Assert.Equal(places.OrderDescending(), places);
+        Assert.Equal(FillMethod.FromRight, bar.fillImage.FillMethod);
+    }
+
+    [Fact]
+    public void AnEmoteRewardShowsItsPictureInTheChestsSummary()
+    {
+        var road = State.SocialGifting.giftsRoadDetails!;
+        var item = road.milestones![1].reward!.items[0];
+        AddressableHelper.Initialize();
+        app.WaitUntil(() => AddressableHelper.areLocationsLoaded);
+        GiftsLBHelper.ShowGiftsRoadRewardClaimPopup(new RewardBundle { items = [item] }, road.milestones[1].id, 1, 0);
+        app.WaitUntil(() => ClaimShown);
+        app.Wait(1);
+        var claim = Stage.Root.GetBelow<GiftsRoadRewardClaimPopup>()!;
+        for (var tap = 0; tap < 2; tap++)
+        {
+            claim.panelButton.btn.Click();
+            app.Wait(2);
+        }
+        var slot = claim
+            .allRewards.Node.AllBelow<DailyMissionAllRewardsPanel.RewardSlot>()
+            .Single(slot => slot.Node.IsShown);
+        var emote = slot.Node.GetBelow<LottiePicture>()!;
+        Assert.True(emote.IsLoaded && emote.Time > 0, "the emote waits on its first, empty moment");
+        Assert.True(
+            Camera.ScreenRectOf(emote.Node).Bottom >= Camera.ScreenRectOf(slot.caption.Node).Top,
+            "the emote covers its caption"
+        );
+    }
+
+    [Fact]
     public void ARewardItemWithoutItsDetailsShowsItsNameOnce()
     {
         var tip = Templates.Create<GiftsRoadRewardTip>(GiftsRoadRewardTip.Path, LB.LBCanvas);

@@ -57,6 +57,24 @@ public sealed class GiftWallTests : SocialTest
     }
 
     [Fact]
+    public void EveryGiftOfAFullRowOfTheWallIsWhollyInSight()
+    {
+        var friend = app.Server.Accounts.Get(Friend);
+        foreach (var gift in new[] { Rose, Heart, 2, 3 })
+            Gifting.Give(app.Server.Accounts.Get(Stranger), friend, gift, alongTheRoads: false);
+        OpenProfile(Friend);
+        OpenWall();
+
+        var viewport = Camera.ScreenRectOf(Wall.GetBelow<ScrollView>()!.Node);
+        var tiles = Wall.AllBelow<GiftItemUI>().Select(tile => Camera.ScreenRectOf(tile.Node)).ToList();
+        Assert.Equal(4, tiles.Count);
+        Assert.All(
+            tiles,
+            tile => Assert.True(tile.Left >= viewport.Left && tile.Right <= viewport.Right, $"{tile} spills")
+        );
+    }
+
+    [Fact]
     public void HiddenGiftersShowTheVisitorANoticeAndTheOwnerAnother()
     {
         var friend = app.Server.Accounts.Get(Friend);

@@ -41,6 +41,8 @@ public sealed class GiftingRulesTests : SocialTest
     [InlineData("", null)]
     [InlineData("abcdefghij", "abcdefghij")]
     [InlineData("abcdefghijk", "abcdefghij..")]
+    [InlineData("abcdefghi😀x", "abcdefghi..")]
+    [InlineData("abcdefghij\u0301k", "abcdefghi..")]
     public void ANameLongerThanTenLettersIsCut(string name, string? shown) =>
         Assert.Equal(shown, GiftsHelper.GetShortendPlayerName(name));
 

@@ -126,6 +126,10 @@ static class DealShots
         yield return "property";
 
         ui.DisablePopUps();
+        ui.DisplayPropertyPrices(["all"]);
+        yield return "rent-prices";
+
+        ui.HidePropertyPrices();
         ui.ConfirmationPopUp(new JObject { ["val"] = Value("rent"), ["toStack"] = "stack_table_fire" }, isRent: true);
         yield return "rent-add-on";
 

@@ -25,6 +25,7 @@ static class LudoShots
             && LudoBoardController.Instance is { IsWalking: false }
         );
         app.Wait(1);
+        yield return "movable";
         var pawn = Enumerable.Range(0, 4).First(pawn => dealer.ValuesFor(pawn).Count > 1);
         app.Tap(LudoOnScreen.PointOf(LudoBoardController.Instance!.pawns[pawn].Node));
         app.Wait(0.6);

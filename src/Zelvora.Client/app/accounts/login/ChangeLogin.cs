@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Material.Icons;
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
@@ -9,13 +10,17 @@ using static Zelvora.UI.Kit;
 namespace Zelvora.App;
 
 /// <summary>Takes a new login, says while it is typed whether it is free, and sends the change.</summary>
-public sealed class ChangeLogin : Component
+public sealed partial class ChangeLogin : Component
 {
     internal const string Path = "Settings/ChangeLoginPopup";
 
     const int LongestLogin = 20;
     const int Ok = 200;
     const int NoContent = 204;
+
+    /// <summary>What the rules under the title allow: a name of any other characters is never free.</summary>
+    [GeneratedRegex(@"\A[\p{L}\p{Nd}_]{3,20}\z")]
+    private static partial Regex WithinTheRules { get; }
 
     TextField LoginField = null!;
     Text Availability = null!;
@@ -50,15 +55,20 @@ public sealed class ChangeLogin : Component
             {
                 // An answer about an earlier text says nothing about this one.
                 if (response?.StatusCode == Ok && !IsDestroyed && asked == LoginField.Value)
-                    RenderAvailability(response.Text);
+                    RenderAvailability(response.Text, WithinTheRules.IsMatch(asked));
             }
         );
     }
 
-    void RenderAvailability(string response)
+    /// <summary>A name that breaks the rules is told so, rather than called taken.</summary>
+    void RenderAvailability(string response, bool withinTheRules)
     {
         var isFree = submitButton.interactable = response == "true";
-        Availability.Value = I18n.TFixer(isFree ? "settings.username.available" : "settings.username.not_available");
+        Availability.Value = I18n.TFixer(
+            isFree ? "settings.username.available"
+            : withinTheRules ? "settings.username.not_available"
+            : "settings.username.rules"
+        );
         Availability.Node.Tinted(isFree ? DesignConsts.GREEN : DesignConsts.RED);
         CanChange = true;
     }
@@ -67,7 +77,11 @@ public sealed class ChangeLogin : Component
     {
         if (!CanChange)
             return;
-        var warning = I18n.TFixer("settings.change_login_warning", "LOGIN", Markup.Escape(LoginField.Value));
+        var warning = I18n.TFixer(
+            "settings.change_login_warning",
+            "LOGIN",
+            Markup.Escape(Script.Isolate(LoginField.Value))
+        );
         LB.Show(LBOptions.Question("ensure_change_login", I18n.T("are_you_sure"), warning, DoChangeLogin));
     }
 
@@ -122,7 +136,7 @@ public sealed class ChangeLogin : Component
                                 .Named("ClearButton")
                         )
                         .Named("LoginField"),
-                    Caption(out popup.Availability).Bold().Hidden(),
+                    Caption(out popup.Availability).Bold().Named("Availability").Hidden(),
                     EvenRow(
                         Space.Tight,
                         Button(out popup.cancelButton, "cancel", Blue),

@@ -106,7 +106,7 @@ public sealed class LevelUpAllRewards : Component
                 {
                     if (template is null || panel.IsDestroyed)
                         return;
-                    var emote = AddressableHelper.InstantiateEmote(asset, template, panel.rewardImage.Node);
+                    var emote = AddressableHelper.InstantiateRewardEmote(asset, template, panel.rewardImage.Node);
                     emote.Offset -= new System.Numerics.Vector2(0, EmoteDrop);
                     panel.Render(I18n.TFixer("store.tabs.my_emote"), null, isEmote: true, details);
                     panel.Node.Active = true;

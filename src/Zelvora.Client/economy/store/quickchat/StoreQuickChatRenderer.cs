@@ -334,7 +334,7 @@ public sealed class QuickChatGroup : Component
     public static Node Build(out QuickChatGroup group, string titleKey, string? emptyKey, Vector2 cell, int columns)
     {
         group = new QuickChatGroup();
-        var grid = Grid(cell, Space.Tight, columns).Named("Cells").Centered();
+        var grid = Grid(cell, Space.Tight, columns).Named("Cells");
         group.contentParent = grid;
         Node? empty = null;
         if (emptyKey is not null)
@@ -342,6 +342,6 @@ public sealed class QuickChatGroup : Component
             empty = Caption(out var text, emptyKey).Start().Hidden();
             group.emptyText = text;
         }
-        return Column(Space.Tight, Heading(titleKey).Start(), grid, empty).Named(titleKey).With(group);
+        return Column(Space.Tight, Heading(titleKey).Start(), grid.Centered(), empty).Named(titleKey).With(group);
     }
 }

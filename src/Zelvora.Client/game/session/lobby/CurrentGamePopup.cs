@@ -54,6 +54,9 @@ public sealed class CurrentGamePopup : Component
             Hide();
         else if ((string?)game["game_type"] == "ranked")
             GoToGameScene();
+        // A screen of its own uses its foot, where the bar would lie; the way back is there again on leaving it.
+        else if (OurSceneManager.IsStandalone(OurSceneManager.GetActiveScene()))
+            Hide();
         else if (CurrentGameSummary.Read(game, User.Current.id) is { } summary)
             RenderUI(summary);
         else
@@ -76,7 +79,15 @@ public sealed class CurrentGamePopup : Component
         popupButton.OnClick(GoToGameScene);
     }
 
-    protected override void OnStart() => StateStore.Subscribe(this, ["GameList"], UpdateCurrentGamePopUp);
+    protected override void OnStart()
+    {
+        StateStore.Subscribe(this, ["GameList"], UpdateCurrentGamePopUp);
+        OurSceneManager.AddListenOnSceneChanged(FollowScreen);
+    }
+
+    protected override void OnDestroy() => OurSceneManager.RemoveListenOnSceneChanged(FollowScreen);
+
+    void FollowScreen(string _) => UpdateCurrentGamePopUp(StateStore.State);
 
     void Hide() => popup.Active = isMyTurn = false;
 

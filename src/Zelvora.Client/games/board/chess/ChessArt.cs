@@ -57,20 +57,6 @@ public static class ChessArt
     /// <summary>A soft red glow under a king in check, and under the piece that gives it.</summary>
     public static Sprite CheckGlow { get; } = Sprite.Drawn(SquarePixels, SquarePixels, PaintGlow).Named("ChessGlow");
 
-    /// <summary>The smoked disc under a kind of captured piece, so that it reads against the cloth.</summary>
-    public static Sprite TraySlot { get; } =
-        Sprite
-            .Drawn(
-                PiecePixels,
-                PiecePixels,
-                canvas =>
-                {
-                    using var paint = new SKPaint { IsAntialias = true, Color = Theme.Smoke };
-                    canvas.DrawCircle(PiecePixels / 2, PiecePixels / 2, PiecePixels / 2 - 4, paint);
-                }
-            )
-            .Named("ChessTraySlot");
-
     /// <summary>The pieces by sprite name: "white_queen", "black_pawn".</summary>
     [Picture("Sprites/Chess/*")]
     static Sprite? Piece(string name) =>

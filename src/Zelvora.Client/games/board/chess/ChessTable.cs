@@ -168,11 +168,10 @@ public static class ChessTable
             Circle = badge,
             image = image,
         };
-        var slot = new Node("Slot") { Scale = new(0.9f) }.With(World(ChessArt.TraySlot, TrayOrder - 1));
         return new Node("DeadPawn") { Scale = new(0.3f) }
             .With(image)
             .With(view)
-            .Holding(slot, badge)
+            .Holding(badge)
             .Hidden();
     }
 

@@ -42,8 +42,9 @@ public static class LudoArt
     public static IReadOnlyList<Sprite> Pawns { get; } =
     [.. Colours.Select((colour, index) => Pawn(colour).Named($"LudoPawn{index}"))];
 
+    /// <summary>The glow that swells round a pawn that may move: gold, since the cells under it are white.</summary>
     public static Sprite Glow { get; } =
-        Sprite.Drawn(90, 90, canvas => Halo(canvas, Rgba.White, 36, 10)).Named("LudoGlow");
+        Sprite.Drawn(90, 90, canvas => Halo(canvas, Theme.Gold, 34, 12)).Named("LudoGlow");
 
     public static Sprite Ring { get; } =
         Sprite.Drawn(90, 90, canvas => Halo(canvas, Theme.Gold, 38, 5)).Named("LudoRing");

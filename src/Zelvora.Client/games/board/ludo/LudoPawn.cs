@@ -66,6 +66,8 @@ public sealed class LudoPawn : Component, IColliderPointer
         if (!isForMe)
             return;
         collider2D.Enabled = controllable;
+        // The ring is only there to show that the pawn may move.
+        selectableArea.Require<SpriteView>().Opacity = controllable ? 1 : 0;
         if (controllable)
         {
             highlight.Active = true;

@@ -127,7 +127,7 @@ public static class LudoTable
         var sprite = new Node("Sprite").With(World(LudoArt.Pawns[id / 4], PawnOrder));
         var highlight = new Node("Highlight").With(World(LudoArt.Glow, PawnOrder - 1)).Hidden();
         var ring = new Node("Ring").With(World(LudoArt.Ring, PawnOrder - 1));
-        ring.Require<SpriteView>().Opacity = 0.0f;
+        ring.Require<SpriteView>().Opacity = 0;
         var holder = new Node("Holder").Holding(highlight, ring, sprite);
         var pawn = new LudoPawn
         {

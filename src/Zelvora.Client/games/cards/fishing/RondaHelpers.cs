@@ -125,12 +125,8 @@ public static class RondaHelpers
         Toast($"{left}");
     }
 
-    /// <summary>A word and its points, the points first in a language that reads leftward.</summary>
-    public static string WithPoints(string word, int points)
-    {
-        var shown = $"(+{points})";
-        return I18n.IsCurrentLangRTL() ? $"{shown} {word}" : $"{word} {shown}";
-    }
+    /// <summary>A word and then its points, as they are read in either language.</summary>
+    public static string WithPoints(string word, int points) => $"{word} (+{points})";
 
     static void Toast(string text) => ToastMessage.ShowText(text, Stage.Find(StackNames.OwnHand), ToastSeconds);
 }

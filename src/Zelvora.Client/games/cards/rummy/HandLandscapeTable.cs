@@ -28,11 +28,11 @@ public static class HandLandscapeTable
 
     /// <summary>
     /// Each place's area: where it lies, its size and how its melds line up. The far seat's melds lie in one row between
-    /// the piles and that seat's name.
+    /// the piles and that seat's name; the player's own begin beyond the piles, whose arrows point down past them.
     /// </summary>
     static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment)[] Areas =
     [
-        (new(0, -1.7f), new(11, 1.7f), HorizontaLeftUpper),
+        (new(2.1f, -1.7f), new(8.4f, 1.7f), HorizontaLeftUpper),
         (new(6.9f, 0.6f), new(3.4f, 4.2f), VerticalUpperRight),
         (new(0, 1.45f), new(10, 1.1f), HorizontaLeftUpper),
         (new(-6.9f, 0.6f), new(3.4f, 4.2f), VerticalUpperLeft),

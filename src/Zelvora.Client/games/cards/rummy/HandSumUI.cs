@@ -111,7 +111,7 @@ public sealed class HandSumUI : Component
         totalText.Value =
             GameStore.IsHandGame() && !module.IWentDown()
                 ? I18n.TFixer("in_game.hand.sum_with_total", ("sum", sum), ("total", module.SumNeeded()))
-                : $"{I18n.TFixer("in_game.hand.sum")} {sum}";
+                : SumLine(sum);
         var declared = HoldsDeclaration;
         if (declared && !sumHidden)
             RenderConcanData();
@@ -140,10 +140,13 @@ public sealed class HandSumUI : Component
         downButtonImage.Opacity = canDown && GameStore.IsMyTurn() ? 1 : Dimmed;
     }
 
-    /// <summary>Shayeb's pairs are laid, or the turn is passed: one button or the other, as the hand holds pairs.</summary>
+    /// <summary>
+    /// Shayeb's pairs are laid, or the turn is passed: one button or the other, as the hand holds pairs, and neither
+    /// before the hand is dealt.
+    /// </summary>
     void ShowShayebChoice()
     {
-        Node.Active = GameStore.IAmPlaying();
+        Node.Active = GameStore.IAmPlaying() && GameStore.InState(GameStates.InHand);
         sumUIObj.Active = false;
         canDown = GameStore.Module.CanGoDown();
         downButton.Node.Active = canDown;
@@ -152,6 +155,9 @@ public sealed class HandSumUI : Component
         downButtonImage.Opacity = 1;
         passButton.interactable = !(GameStore.IsMyTurn() && ShayebActions.TookCard == "False");
     }
+
+    /// <summary>What the hand's groups are worth, once no total is needed to go down.</summary>
+    internal static string SumLine(string sum) => $"{I18n.TFixer("in_game.hand.sum")} {sum}";
 
     void Pass()
     {

@@ -46,7 +46,7 @@ public sealed class SumUI : Component
         var module = GameStore.Module;
         var sum = HandSumUI.Shortest(module.GetGroupsSum());
         Node.FindBelow("Total")!.Require<Text>().Value =
-            GameStore.IsHandGame() && !module.IWentDown() ? $"{sum}/{module.SumNeeded()}" : sum;
+            GameStore.IsHandGame() && !module.IWentDown() ? $"{sum}/{module.SumNeeded()}" : HandSumUI.SumLine(sum);
         if (!module.CanGoDown())
         {
             button.Active = false;

@@ -64,6 +64,9 @@ public class UnoGameUI : Component
     public Node popupsParent = null!;
     public UnoAnimations unoAnimations = null!;
 
+    /// <summary>The reload of the document that this table last drew; -1 before its first.</summary>
+    int reloadDrawn = -1;
+
     public static UnoGameUI? instance => AppScope.Find<UnoGameUI>() is { IsDestroyed: false } table ? table : null;
 
     protected virtual bool IsPlus => false;
@@ -238,7 +241,11 @@ public class UnoGameUI : Component
 
         var drawn = GameStore.Read("drawed_card") as JArray;
         var position = GameStore.MapIndexToUIIndex(GameStore.ReadInt("hs.player_turn"));
-        if (position != currentPlayerTurn)
+        // A hit that waits on the player's seat when a whole document comes is shown again, since the pass that ends
+        // it may have been lost with the old connection.
+        var reloaded = reloadDrawn != GameStore.Reloads;
+        reloadDrawn = GameStore.Reloads;
+        if (position != currentPlayerTurn || reloaded && GameStore.IsMyTurn() && UnoHelpers.IsFakeTurn())
             AnimateTurn(position, name);
         ShowUnoCalls();
         if (GameStore.Read("last_uno_challenge") is JArray { Count: > 1 } challenge)

@@ -1,8 +1,10 @@
 using Material.Icons;
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
+using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Social;
 using Zelvora.Table;
 using Zelvora.UI;
 using static Zelvora.App.GlobalData;
@@ -361,7 +363,7 @@ public sealed class DodudEradMoveToBankPopUp : DealPlayPopUp
         );
 }
 
-/// <summary>Shows a seat's bank, each kind of card once with how many there are.</summary>
+/// <summary>Shows a seat's bank: its owner, its total, and every card in groups of like cards.</summary>
 public sealed class DodudEradBankPopUp : DealPopUp
 {
     /// <summary>Cells in a row of the bank.</summary>
@@ -370,6 +372,8 @@ public sealed class DodudEradBankPopUp : DealPopUp
     const int MostCells = 96;
 
     readonly DealCardTiles cards = new(MostCells, mostHeight: DealCardTiles.MostHeight, columns: CardsInRow);
+    AvatarNewUI avatar = null!;
+    LoginTextUI login = null!;
     Text title = null!;
 
     public void Enable(int playerID)
@@ -377,8 +381,10 @@ public sealed class DodudEradBankPopUp : DealPopUp
         var owner = GameStore.MapIndexToRealIndex(playerID);
         var bank = owner < 0 ? [] : GameStore.GetStack($"bank_{owner}");
         var total = bank.Sum(entry => Helpers.GetCard(GamesHelper.CardValue(entry)).price);
-        var name = (string?)GameStore.GetPlayer(owner)["login"] ?? "";
-        title.Value = I18n.TFixer("deal.bank.of", ("NAME", name), ("AMOUNT", total));
+        var player = GameStore.GetPlayer(owner);
+        avatar.SetUser(player);
+        login.SetUser(player, ItemsHelpers.WHITE_BACKGROUND);
+        title.Value = I18n.TFixer("deal.bank.total", ("AMOUNT", total));
         cards.Show(Cells(bank, Helpers));
     }
 
@@ -441,7 +447,14 @@ public sealed class DodudEradBankPopUp : DealPopUp
         var sheet = DealSheet(
             new DodudEradBankPopUp(),
             null,
-            popup => Column(Space.Normal, Heading(out popup.title), popup.cards.Build("BankCards"))
+            popup =>
+                Column(
+                    Space.Normal,
+                    Row(Space.Normal, Avatar(out popup.avatar, 120), PlayerName(out popup.login))
+                        .Aligned(Alignment.Center),
+                    Heading(out popup.title),
+                    popup.cards.Build("BankCards")
+                )
         );
         var card = sheet.Children[0];
         var peek = new DealBankPeek { sheet = card.Get<GraphicGroup>() ?? card.Add(new GraphicGroup()) };

@@ -132,9 +132,9 @@ static class DealArt
         else
             pen.Oval(Width / 2, Height / 2, 96, 96, Inks.Paper.WithAlpha(0.12f));
         Sprite.DrawIcon(canvas, Sign(card.name), SKRect.Create(Width / 2 - 60, Height / 2 - 60, 120, 120), Coin);
-        // The action's name across the foot, in the app's language, its letters joined as they are read.
-        var name = ArabicTextShaper.Shape(I18n.TFixer($"deal.card.{card.name}"));
-        pen.Write(name, Width / 2, field.Bottom - 42, 40, field.Width - 24, Inks.Paper, Fonts.For(name, bold: true));
+        // The action's name across the foot, in the app's language, laid out as a label lays it out.
+        var foot = new System.Numerics.Vector2(Width / 2, field.Bottom - 42);
+        Text.Paint(canvas, I18n.TFixer($"deal.card.{card.name}"), foot, new(field.Width - 24, 60), 40, Inks.Paper);
     }
 
     static void Worth(Pen pen, int price)

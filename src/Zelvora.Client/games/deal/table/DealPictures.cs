@@ -103,15 +103,17 @@ public static class DealPictures
             }
         );
 
-    /// <summary>A gold pill with an amount of millions.</summary>
-    public static Sprite Amount(int millions) => Sprites.TryFind($"{Folder}Amount_{millions}")!;
+    /// <summary>A pill of the given colour with an amount of millions, written in white or, on a light pill, dark.</summary>
+    public static Sprite Amount(int millions, Rgba fill) =>
+        Sprites.TryFind($"{Folder}Amount_{millions}_{fill.ToHex()[1..]}")!;
 
     [Picture(Folder + "*")]
     static Sprite? Draw(string name)
     {
         if (
-            name.StartsWith("Amount_", StringComparison.Ordinal)
-            && int.TryParse(name["Amount_".Length..], out var millions)
+            name.Split('_') is ["Amount", var amount, var hex]
+            && int.TryParse(amount, out var millions)
+            && Rgba.TryParse($"#{hex}", out var fill)
         )
             return Sprite.Drawn(
                 PillWidth,
@@ -119,8 +121,16 @@ public static class DealPictures
                 canvas =>
                 {
                     var pen = new Pen(canvas);
-                    pen.Box(SKRect.Create(0, 0, PillWidth, PillHeight), PillHeight / 2, Theme.Gold);
-                    pen.Write($"{millions}M", PillWidth / 2, PillHeight / 2, 28, PillWidth - 16, Ink);
+                    pen.Box(SKRect.Create(0, 0, PillWidth, PillHeight), PillHeight / 2, fill);
+                    var light = 0.299f * fill.R + 0.587f * fill.G + 0.114f * fill.B > 0.6f;
+                    pen.Write(
+                        $"{millions}M",
+                        PillWidth / 2,
+                        PillHeight / 2,
+                        28,
+                        PillWidth - 16,
+                        light ? Ink : Rgba.White
+                    );
                 }
             );
         return name switch

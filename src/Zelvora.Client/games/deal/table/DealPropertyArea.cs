@@ -306,7 +306,13 @@ public sealed class PropertySpriteSet : Component
         set.stacker = cards.Add(new DealSetStacker());
         node.Add(new BoxCollider { Size = set.size, Offset = centre });
         set.Dimmable = node.Add(new DimmableSpriteObject { kind = DimmableSpriteObject.PropertySet });
-        set.price = Part("Price", DealPictures.Amount(0), new(0, card.Y / 2 + 0.1f), DealPictures.PillSize, 5);
+        set.price = Part(
+            "Price",
+            DealPictures.Amount(0, Variant.ColorOf(color)),
+            new(0, card.Y / 2 + 0.1f),
+            DealPictures.PillSize,
+            5
+        );
         set.price.SortingLayer = SortingLayers.InGameTemp;
         set.price.Node.Active = false;
         set.CheckShield();
@@ -354,7 +360,7 @@ public sealed class PropertySpriteSet : Component
 
     public void ShowPrice(int rent)
     {
-        price.Sprite = DealPictures.Amount(rent);
+        price.Sprite = DealPictures.Amount(rent, Variant.ColorOf(setColor));
         price.Node.Active = true;
     }
 

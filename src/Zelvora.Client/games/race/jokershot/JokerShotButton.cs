@@ -31,8 +31,14 @@ public sealed class JokerShotButton : Component
             Node.Active = false;
             return;
         }
-        endsAt = Record?.ends_at ?? UserSettings.Current.zls_info_timer ?? Clock.Now;
         button.OnClick(() => OurSceneManager.GoToScene(OurSceneManager.JokerShotScene));
+    }
+
+    // A record that comes while Home shows, such as that of a shot left rolling, is drawn at once.
+    protected override void OnStart()
+    {
+        if (JokerShotHelper.IsEnabled())
+            StateStore.Subscribe(this, ["JokerShot"], _ => Render());
     }
 
     protected override void OnEnable()
@@ -40,11 +46,17 @@ public sealed class JokerShotButton : Component
         if (!JokerShotHelper.IsEnabled())
             return;
         logoText.Value = I18n.TFixer("joker_shot.title");
+        Render();
+        jokerShotButtonTransform.OffsetXTo(0, ShowAnimationDuration).Delayed(ShowAnimationDelay);
+    }
+
+    void Render()
+    {
+        endsAt = Record?.ends_at ?? UserSettings.Current.zls_info_timer ?? Clock.Now;
         if (IsFreeShotPlayed())
             StartTheTimer();
         else
             RenderFreeShot();
-        jokerShotButtonTransform.OffsetXTo(0, ShowAnimationDuration).Delayed(ShowAnimationDelay);
     }
 
     /// <summary>Whether this period's free shot is gone, by the loaded record or else by the settings.</summary>

@@ -290,6 +290,8 @@ public sealed class JokerShotPlayPopup : Component
 /// <summary>The three rings' prizes side by side, each under a line of its ring's colour.</summary>
 public static class JokerShotPrizeRow
 {
+    const float SmallestPrizeText = 24;
+
     public static Node Build(out Image[] lines, out Image[] pictures, out Text[] texts, bool dark)
     {
         (lines, pictures, texts) = (new Image[3], new Image[3], new Text[3]);
@@ -301,6 +303,8 @@ public static class JokerShotPrizeRow
                 .Named("PrizeImage")
                 .Sized(96);
             var text = Caption(out texts[ring]).Named("PrizeText").OneLine().Bold();
+            // A long name shrinks further than a line usually does before it is cut short: the cell is narrow.
+            texts[ring].MinFontSize = SmallestPrizeText;
             cells.Add(
                 Column(Space.Hair, line, picture, text)
                     .Aligned(Alignment.Center)

@@ -78,6 +78,9 @@ public sealed class PlayerMarble : JokerShotMarble
         flick.Opacity = 0;
     }
 
+    // A shot whose table is left ends with it, so that the prize and the record that wait for its end still come.
+    protected override void OnDisable() => WaitForVelocity = false;
+
     public void ShowMarbleController(bool on)
     {
         EnableController(on);

@@ -70,10 +70,11 @@ public sealed class WhoIsStartPopup : Component
             foreach (var (real, value) in rolled.Index())
                 if (value is >= 1 and <= 6 && Position(real) is >= 0 and var position)
                     dices[position].SetDice(value, Dice.Type.Dots);
-            // Each seat's place of play is written by its own screen position, which differs for each viewer.
+            // Each seat's place of play is written by its own screen position, which differs for each viewer. It
+            // reads "1st", not "1", so that it is not taken for a die's number.
             foreach (var (order, real) in assigned.Index())
                 if (real != -1 && Position(real) is >= 0 and var position)
-                    turnsText[position].Value = $"{order + 1}";
+                    turnsText[position].Value = I18n.TFixer($"snakes_and_ladders.order_{order + 1}");
             Winner = assigned.Count > 0 && assigned[0] != -1 ? Position(assigned[0]) : -1;
             if (Winner >= 0 && !assigned.Contains(-1))
                 dices[Winner].Node.PunchScale(0.25f, 0.6f);

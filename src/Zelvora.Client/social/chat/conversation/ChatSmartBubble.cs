@@ -154,7 +154,7 @@ public sealed class ChatSmartBubble : Component
             ("POINTS", model.value),
             ("RECEIVER", model.receiver)
         );
-        title.Value = message.Length > GiftMessageLength ? message[..GiftMessageLength] : message;
+        title.Value = StringHelpers.Cut(message, GiftMessageLength);
         details.Node.Active = false;
     }
 

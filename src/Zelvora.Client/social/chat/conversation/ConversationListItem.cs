@@ -220,6 +220,8 @@ public sealed class ConversationListItem : Component
         var row = new ConversationListItem();
         var text = Label(out row.messageText, null, TextSize.Body, Theme.Ink).Rich().Named("MessageText");
         row.messageText.Hittable = true;
+        // A message reads from the side on which its own text starts, whatever the language.
+        text.Require<OurTextFixer>().fixAlignment = true;
         var panel = Row(Space.None, text)
             .Named("MessageContentPanel")
             .Padded(new(Space.Normal, Space.Tight))

@@ -80,14 +80,15 @@ public sealed class ActionsLogItem : Component
     /// the language's direction whichever script the first name is written in.
     /// </summary>
     public static string Wording(GroupsLogEntry entry) =>
-        (I18n.IsCurrentLangRTL() ? Script.RightToLeftMark : Script.LeftToRightMark)
-        + LocalizationTable.Fill(
-            I18n.TFixer(Key + entry.content),
-            new Dictionary<string, string>
-            {
-                ["USER"] = entry.user?.login ?? "",
-                ["TARGET"] = entry.target?.login ?? "",
-            }
+        I18n.InLanguageDirection(
+            LocalizationTable.Fill(
+                I18n.TFixer(Key + entry.content),
+                new Dictionary<string, string>
+                {
+                    ["USER"] = entry.user?.login ?? "",
+                    ["TARGET"] = entry.target?.login ?? "",
+                }
+            )
         );
 
     /// <summary>The content's own colour, unless the entry's class names another; an entry without a class keeps it.</summary>

@@ -59,7 +59,7 @@ public sealed class GroupPost : Component
         var lines = content.Split('\n');
         if (lines.Length >= 3)
             return lines[0] + "\n" + lines[1] + More;
-        return content.Length > ShortLength ? content[..CutLength] + More : content;
+        return content.Length > ShortLength ? StringHelpers.Cut(content, CutLength) + More : content;
     }
 
     public void UpdatePost(GroupAnnouncement post, bool updateText)
@@ -88,17 +88,15 @@ public sealed class GroupPost : Component
         var tone = liked ? Theme.Accent : Theme.Faint;
         likeImage.Tinted(tone);
         likesCount.Node.Tinted(tone);
-        likesCount.Value = Count(post.num_likes, "inclub.posts.likes");
-        commentsCount.Value = Count(post.num_comments, "inclub.posts.comments");
+        likesCount.Value = Counted(I18n.T("inclub.posts.likes"), post.num_likes);
+        commentsCount.Value = Counted(I18n.T("inclub.posts.comments"), post.num_comments);
         Analytics.Log(
             FormattableString.Invariant($"Post {post.id}: liked {liked}, creator {creator}, pinned {post.pinned}")
         );
     }
 
-    static string Count(int count, string key) =>
-        I18n.CurrentFamilyLanguage() == "ar"
-            ? FormattableString.Invariant($"({count}) ") + I18n.T(key)
-            : I18n.T(key) + FormattableString.Invariant($" ({count})");
+    /// <summary>The word, then its count in brackets, as it is read in either language.</summary>
+    public static string Counted(string word, int count) => FormattableString.Invariant($"{word} ({count})");
 
     public void OnLikePress()
     {

@@ -105,7 +105,8 @@ public sealed class GiftsRoadProgressRenderer : Component
             mileStoneContainerParent
         );
         var fill = mileStoneDetails.points_needed / (float)finalPoints;
-        marker.Node.AnchorMin = marker.Node.AnchorMax = new Vector2(fill, 0.5f);
+        // The road runs the way the language reads, as its bar fills.
+        marker.Node.AnchorMin = marker.Node.AnchorMax = new Vector2(Kit.IsMirrored ? 1 - fill : fill, 0.5f);
         marker.Node.Position = Vector2.Zero;
         marker.restingOffset = marker.Node.Offset;
         marker.Setup(mileStoneDetails, fill, context);
@@ -154,7 +155,7 @@ public sealed class GiftsRoadProgressRenderer : Component
             .With(bar);
     }
 
-    /// <summary>A round groove that fills with gold from the left.</summary>
+    /// <summary>A round groove that fills with gold from where reading starts.</summary>
     public static Node Bar(out Image fill, float height) =>
         Layers(
                 Plate(Theme.Well, Radius.Round).Filling(),
@@ -163,7 +164,7 @@ public sealed class GiftsRoadProgressRenderer : Component
                         fill = new Image
                         {
                             Color = Theme.Gold,
-                            FillMethod = FillMethod.FromLeft,
+                            FillMethod = Kit.IsMirrored ? FillMethod.FromRight : FillMethod.FromLeft,
                             FillAmount = 0,
                             Hittable = false,
                         }

@@ -175,7 +175,7 @@ public sealed class GiftsRoadRewardClaimPopup : Component
                         {
                             if (template is null || IsDestroyed || asked != showing)
                                 return;
-                            createdEmote = AddressableHelper.InstantiateEmote(asset, template, rewardImage.Node);
+                            createdEmote = AddressableHelper.InstantiateRewardEmote(asset, template, rewardImage.Node);
                         }
                     );
                 }

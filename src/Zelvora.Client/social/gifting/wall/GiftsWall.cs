@@ -158,6 +158,7 @@ public sealed class ReceivedGifts : Component
 {
     public const string GiftItemTemplatePrefabPath = GiftItemUI.Path;
     const int Columns = 4;
+    const float TileSide = 180;
 
     public Node contentParent = null!;
     public Node emptyMessage = null!;
@@ -259,7 +260,8 @@ public sealed class ReceivedGifts : Component
         var tab = new ReceivedGifts();
         return Layers(
                 Scroll(
-                    Grid(new Vector2(190), Space.Normal, Columns)
+                    // A full row fits the wall's width, so that neither end is cut.
+                    Grid(new Vector2(TileSide), Space.Tight, Columns)
                         .Named("ReceivedGifts")
                         .As(out tab.contentParent)
                         .Centered()

@@ -9,8 +9,16 @@ public static class TableMenus
 {
     const string Folder = "Prefabs/Popups/Games/";
 
+    /// <summary>Only a game under way can stand still: not one that waits to begin, or one that is over.</summary>
     public static bool OffersPause =>
-        GameStore.IAmCreator() && !GameStore.InState(GameStates.Paused, GameStates.NewGame, GameStates.GameReady);
+        GameStore.IAmCreator()
+        && !GameStore.InState(
+            GameStates.Paused,
+            GameStates.NewGame,
+            GameStates.GameReady,
+            GameStates.AfterHands,
+            GameStates.Dead
+        );
 
     /// <summary>The running game's name, in its short form where it has one.</summary>
     public static string GameName =>

@@ -23,6 +23,7 @@ public sealed class LastRoundCardsGameButton(GameTopBar topUIAimator) : Componen
             || GameStore.IsDominoesFamily()
             || GameStore.IsChess()
             || GameStore.IsBiriba()
+            || GameStore.IsShayeb()
             || GameStore.IsSolitaireFamily()
         );
 

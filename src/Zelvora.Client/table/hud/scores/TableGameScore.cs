@@ -11,10 +11,7 @@ public sealed class TableGameScore : Component
 {
     const float ExtraPartHeight = 76;
 
-    // Dominoes colours its badges by a rule of its own.
-    readonly ScoreCross columns = new(index =>
-        GameStore.IsDominoesFamily() ? new Games.DominoesScoreUI(index) : new PlayerScoreUI(index)
-    );
+    readonly ScoreCross columns = new(index => new PlayerScoreUI(index));
     ZelvoraGenericButton scorePopupButton = null!;
     Text roundsText = null!;
     Shape scoreSprite = null!;
@@ -102,7 +99,7 @@ public sealed class TableGameScore : Component
         ChangeExtraPartDesign(extraPart.Active);
 
         // A table of two shows the other player's score across, where that player sits.
-        if (GameStore.IsHandGame() || GameStore.IsDominoesFamily())
+        if (GameStore.IsHandGame())
             columns.ArrangeForHandGame();
         else if (GameStore.IsTarneebSyrian41() || GameStore.IsBiriba())
             bidTarneebSyrian41_Obj?.Active = true;

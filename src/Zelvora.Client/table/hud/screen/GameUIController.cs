@@ -30,6 +30,6 @@ public sealed class GameUIController : TitledGameRoot
         {
             Controller = new(),
             Background = GameBackgroundLoader.Build(),
-            Scores = TableGameScore.Build(),
+            Scores = Games.DominoesScoreBox.Build(),
         }.Build();
 }

@@ -34,6 +34,43 @@ public sealed class AccountChangeTests : AccountTest
     }
 
     [Theory]
+    [InlineData("en", "نور_Noor")]
+    [InlineData("ar", "Noor_نور")]
+    public void ANameOfBothScriptsReadsInTheConfirmationAsOnThePage(string language, string name)
+    {
+        CreateApp();
+        app.UseLanguage(language);
+        OpenSettings(app.CreateMember("Layla", "facebook", "layla"));
+        AgreeToChangeName();
+        app.Type("LoginField", name);
+        Submit("settings.username.save");
+        var asked = Shown(Stage.Root.AllBelow<Text>().Single(label => label.Rich && label.Value.Contains(name)));
+        Assert.Empty(app.Flaws);
+        app.Tap("yes");
+        app.WaitFor("settings.changing_login_done");
+        LB.DismissAll();
+        app.WaitFor(name);
+
+        Assert.Contains(Shown(app.Find<Text>(name)), asked);
+    }
+
+    [Theory]
+    [InlineData("Noor😀", "settings.username.rules")]
+    [InlineData("No", "settings.username.rules")]
+    [InlineData("Noor_7", "settings.username.available")]
+    public void ANameThatBreaksTheRulesIsToldSoRatherThanTaken(string name, string told)
+    {
+        CreateApp();
+        app.UseLanguage("en");
+        OpenSettings(app.CreateMember("Layla", "facebook", "layla"));
+        AgreeToChangeName();
+        app.Type("LoginField", name);
+        app.Wait(2);
+        Assert.Equal(I18n.T(told), app.Find<Text>("Availability").Value);
+        Assert.False(app.Shows("settings.username.not_available"));
+    }
+
+    [Theory]
     [InlineData("not_verified", "verify_to_change_name_popup")]
     [InlineData("not_enough_tokens", "instant_tokens_buy_popup")]
     [InlineData("settings.popups.last_login_change", "change_login_error")]
@@ -101,6 +138,8 @@ public sealed class AccountChangeTests : AccountTest
         Assert.Equal(3, app.Link.RequestsTo("main/load_user").Count);
         Assert.True(IsEnabled("settings.advance_setting.recovery_account"));
     }
+
+    static string Shown(Text label) => string.Concat(label.Lines.Select(line => line.Text));
 
     void AgreeToChangeName()
     {

@@ -1,14 +1,14 @@
+using Xunit.Abstractions;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Games;
+using Zelvora.Social;
 
 namespace Zelvora.Tests;
 
-public sealed class TextFixingTests() : AppTest(new() { ProductionWebUrl = "https://zelvora.test" })
+public sealed class TextFixingTests(ITestOutputHelper output)
+    : AppTest(new() { ProductionWebUrl = "https://zelvora.test" })
 {
-    // "باب" and "نور" as they are painted into a picture, from left to right.
-    const string Door = "\uFE8F\uFE8E\uFE91";
-    const string Light = "\uFEAD\uFEEE\uFEE7";
-
     // "باب" and "نور" as a label lays them out: their own letters, cluster by cluster from left to right.
     const string DoorCells = "باب";
     const string LightCells = "رون";
@@ -65,24 +65,128 @@ public sealed class TextFixingTests() : AppTest(new() { ProductionWebUrl = "http
         static bool IsPresentationForm(char c) => c is (>= '\uFB50' and <= '\uFDFF') or (>= '\uFE70' and <= '\uFEFF');
     }
 
-    [Theory]
-    [InlineData("Plain,  text!", "Plain,  text!")]
-    [InlineData("بَاب", Door)]
-    [InlineData("سلام", "\uFEE1\uFEFC\uFEB3")]
-    [InlineData("باب big cat نور", $"{Light} big cat {Door}")]
-    [InlineData("one باب نور two", $"one {Light} {Door} two")]
-    [InlineData("one باب!", $"one !{Door}")]
-    [InlineData("باب ١٢٣ (نور) 50%", $"50% ({Light}) ١٢٣ {Door}")]
-    [InlineData("3 باب", $"{Door} 3")]
-    [InlineData("باب ab   12 ", $"ab 12 {Door}")]
-    [InlineData("باب  نور", $"{Light}  {Door}")]
-    [InlineData("باب😀🇯🇴", $"🇯🇴😀{Door}")]
-    [InlineData("<b>باب</b> نور", $"{Light} <b>{Door}</b>")]
-    [InlineData($"نور {Door}", $"{Door} {Light}")]
-    public void TextForAPictureIsShapedAndOrderedExactlyOnce(string logical, string shown)
+    /// <summary>
+    /// The lines of Arabic, Latin, numbers, marks, brackets and emoji that the label is held to against a reference,
+    /// and a few lines of Latin alone, reach a label through every string function that screens call, in either
+    /// language, as they reach a bare label: character for character, so glyph for glyph. The one difference is
+    /// meant: a translated line that holds the language's letters runs in the language's direction, and a line that
+    /// would run the other way from its first letter is given the direction mark that says so.
+    /// </summary>
+    [Fact]
+    public void EveryLineOfTheSampleReachesTheLabelAsItReachesABareLabel()
     {
-        Assert.Equal(shown, ArabicTextShaper.Shape(logical));
-        Assert.Equal(shown, ArabicTextShaper.Shape(shown));
+        string[] sample =
+        [
+            .. File.ReadLines(Path.Combine(AppContext.BaseDirectory, "engine", "MixedLines.tsv"))
+                .Skip(1)
+                .Select(row => row.Split('\t')[0]),
+            "Score: 12 - 7",
+            "Omar (5) won 3-1!",
+            "Level 12 · 1,250 XP",
+            "Round 2 of 5 [final]",
+        ];
+        var wrong = new List<string>();
+        foreach (var language in new[] { "Arabic", "English" })
+        {
+            StorageHelper.WriteStorage(StorageHelper.LanguageKey, language);
+            I18n.ImportCSV(Sheet);
+            var rightToLeft = I18n.IsCurrentLangRTL();
+            var (same, marked) = (0, 0);
+            foreach (var line in sample)
+            {
+                string[] asTheyAre = [I18n.RTL(line), RunTimeTextFixer.Fix(line), Shown(line)];
+                if (asTheyAre.Any(given => given != line))
+                    wrong.Add($"{language}: {line} is changed");
+                var ownLetters = line.Any(c => rightToLeft ? c is >= '\u0620' and <= '\u064A' : char.IsAsciiLetter(c));
+                string[] translated =
+                [
+                    I18n.T("line", "LINE", line),
+                    I18n.T("line", new Dictionary<string, string> { ["LINE"] = line }),
+                    I18n.TFixer("line", ("LINE", line)),
+                ];
+                foreach (var given in translated)
+                {
+                    var mark = rightToLeft ? "\u200F" : "\u200E";
+                    if (given != line && given != mark + line)
+                        wrong.Add($"{language}: {line} is translated as {given}");
+                    else if (ownLetters && Direction(given) != rightToLeft)
+                        wrong.Add($"{language}: {line} runs against the language");
+                    else if (given == line)
+                        same++;
+                    else if (Direction(line) == rightToLeft)
+                        wrong.Add($"{language}: {line} is given a mark that it does not need");
+                    else
+                        marked++;
+                }
+                same += asTheyAre.Length;
+            }
+            output.WriteLine(
+                $"{language}: {sample.Length} lines through 6 calls: {same} reach the label as they are, {marked} "
+                    + "with the language's direction mark"
+            );
+        }
+        Assert.True(wrong.Count == 0, string.Join('\n', wrong));
+
+        static string Shown(string line)
+        {
+            var label = TextTests.Place(new Text(), 5000, 0);
+            label.Node.Add(new OurTextFixer());
+            RunTimeTextFixer.Fix(label, line);
+            return label.Value;
+        }
+
+        static bool Direction(string text) =>
+            Assert.Single(TextTests.Place(new Text(text) { Wrap = false }, 5000, 0).Lines).RightToLeft;
+    }
+
+    /// <summary>
+    /// A notice in the player's language runs in the language's direction whatever script its first name is written
+    /// in, as a translated line does.
+    /// </summary>
+    [Theory]
+    [InlineData("Arabic", "Omar أرسل لك هدية")]
+    [InlineData("Arabic", "عمر أرسل لك هدية")]
+    [InlineData("English", "عمر sent you a gift")]
+    [InlineData("English", "Omar sent you a gift")]
+    public void ANoticeRunsInTheLanguagesDirectionWhateverItsFirstName(string language, string notice)
+    {
+        StorageHelper.WriteStorage(StorageHelper.LanguageKey, language);
+        I18n.ImportCSV(Sheet);
+        var row = NotificationListItemUI.Build();
+        Stage.Root.AddChild(row.Node);
+
+        row.SetNotification(
+            new Notification
+            {
+                data = new()
+                {
+                    trans = new() { ar = notice, en = notice },
+                },
+            }
+        );
+
+        var body = row.Node.AllBelow<Text>().First(label => label.Value.EndsWith(notice, StringComparison.Ordinal));
+        Assert.Equal(I18n.IsCurrentLangRTL(), Assert.Single(body.Lines).RightToLeft);
+    }
+
+    /// <summary>
+    /// A count or points put after a translated word follow it as it is read: on its left in Arabic, on its right in
+    /// English, as a club post's counts and Ronda's calls show them.
+    /// </summary>
+    [Theory]
+    [InlineData("Arabic", "تعليق")]
+    [InlineData("English", "Comments")]
+    public void APartPutAfterAWordFollowsItAsItIsRead(string language, string word)
+    {
+        StorageHelper.WriteStorage(StorageHelper.LanguageKey, language);
+        I18n.ImportCSV(Sheet);
+        foreach (var text in new[] { GroupPost.Counted(word, 12), RondaHelpers.WithPoints(word, 10) })
+        {
+            var cells = Assert.Single(TextTests.Place(new Text(text), 2000, 0).Lines).Cells;
+            var number = Array.FindIndex(cells, placed => char.IsAsciiDigit(placed.Cell.First));
+            var letter = Array.FindIndex(cells, placed => char.IsLetter(placed.Cell.First));
+            Assert.True(I18n.IsCurrentLangRTL() == number < letter, $"{text} is laid out wrong");
+        }
     }
 
     [Fact]

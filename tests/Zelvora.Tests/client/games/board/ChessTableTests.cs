@@ -1,6 +1,7 @@
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
+using Zelvora.Rig;
 using Zelvora.Table;
 
 namespace Zelvora.Tests;
@@ -161,6 +162,34 @@ public sealed class ChessTableTests : AppTest
     }
 
     [Fact]
+    public void PauseIsOfferedOnlyWhileTheGameRunsAndNotOverTheBoardOfAGameThatIsOver()
+    {
+        app.UseLanguage("en");
+        app.LoadAccount();
+        app.Account.QorlaDays = 30;
+        app.SitAt("Chess");
+        app.Wait(2);
+        string[] menus = ["BurgerButton", "ThreeDotsButton"];
+        Assert.All(menus, menu => Assert.True(Offers(menu), menu));
+
+        GameStore.SendAction("resign");
+        app.WaitFor("ingame.chess.view_board", 10);
+        app.Tap("ingame.chess.view_board");
+        app.Wait(1);
+        Assert.All(menus, menu => Assert.False(Offers(menu), menu));
+
+        bool Offers(string menu)
+        {
+            app.Tap(menu);
+            app.Wait(0.5);
+            var offered = app.Shows(menu == "BurgerButton" ? "ingame.menu.pause_game" : "ingame.menu.pause");
+            app.Tap(menu);
+            app.Wait(0.5);
+            return offered;
+        }
+    }
+
+    [Fact]
     public void WhoResignedIsToldFromMySideAndMyOwnResignationEndsWithoutACelebrationOrACardGamesEmblem()
     {
         SitInTurn();
@@ -252,6 +281,21 @@ public sealed class ChessTableTests : AppTest
         Assert.Equal((1, 2), (ui.deadPawnsPlayer0.Children.Count, ui.myPawnsDead["p"].count));
         Assert.True(ui.myPawnsDead["p"].Circle.IsShown);
         Assert.Equal(["q"], ui.opponentPawnsDead.Keys);
+
+        // The captured piece lies on the cloth itself, as faint as it is drawn: nothing darker lies round it.
+        var icon = ui.myPawnsDead["p"].image.WorldBounds.Transformed(Camera.WorldToScreenMatrix);
+        var corner = new Rect(
+            icon.Left + icon.Width * 0.15f,
+            icon.Top - icon.Height * 0.3f,
+            icon.Width * 0.15f,
+            icon.Height * 0.15f
+        );
+        var cloth = corner with { X = corner.X + icon.Width * 1.5f };
+        using var look = app.Look();
+        Assert.True(
+            ScreenLook.Difference(look, look, corner, cloth) < 3,
+            $"{ScreenLook.Difference(look, look, corner, cloth)} {icon}"
+        );
     }
 
     [Fact]

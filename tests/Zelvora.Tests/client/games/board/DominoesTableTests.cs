@@ -353,6 +353,34 @@ public sealed class DominoesTableTests : AppTest
         Assert.Equal(expected, badges.Select(badge => badge.Node.Require<Shape>().Color));
     }
 
+    [Theory]
+    [InlineData("Dominoes", 2)]
+    [InlineData("Dominoes", 4)]
+    [InlineData("DominoesPartner", 4)]
+    public void EachScoreBadgeHasItsPlayersNameBesideIt(string module, int seats)
+    {
+        app.UseLanguage("en");
+        app.SitAt(module, options: usual => usual with { Seats = seats });
+        app.Wait(2);
+        var badges = Stage.Root.AllBelow<Table.SeatScore>().Where(badge => badge.Node.IsShown).ToList();
+        Assert.Equal(seats, badges.Count);
+        foreach (var badge in badges)
+        {
+            var seat = (GameStore.GetMyIndex() + badge.Index) % seats;
+            var login = (string)GameStore.GetPlayer(seat)["login"]!;
+            var chip = Camera.ScreenRectOf(badge.Node);
+            Assert.Contains(
+                Stage.Root.AllBelow<Text>(),
+                name =>
+                    name.Node.IsShown
+                    && name.Value == login
+                    && Camera.ScreenRectOf(name.Node) is var place
+                    && Math.Abs(place.Center.Y - chip.Center.Y) < chip.Height / 2
+                    && Math.Abs(place.Center.X - chip.Center.X) < 300
+            );
+        }
+    }
+
     [Fact]
     public void ThePartnersEndOfHandGivesTheWinnersTheLosersPoints()
     {

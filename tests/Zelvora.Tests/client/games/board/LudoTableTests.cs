@@ -2,6 +2,7 @@ using System.Numerics;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
+using Zelvora.Rig;
 
 namespace Zelvora.Tests;
 
@@ -30,6 +31,29 @@ public sealed class LudoTableTests : AppTest
         Tap(tooltip.option.First(option => option.Node.IsShown).Node);
         var move = Assert.Single(app.SentActions, action => (string?)action["action"] == "move_pawn");
         Assert.Equal((1, 6), ((int)move["id"]!, (int)move["dice_value"]!));
+    }
+
+    [Fact]
+    public void ThePawnsThatMayMovePulseWhileTheTurnRunsAndTheOthersStayStill()
+    {
+        SitInTurn(("dices", "[6]"));
+        var board = LudoBoardController.Instance!;
+        var (movable, still) = (board.pawns[1], board.pawns[0]);
+        using var before = app.Look();
+        app.ChangeGame(("valid_moves", "[{pawn_id: 1, pawn_valid_dices: [6], pawn_invalid_dices: []}]"));
+
+        // Over a few beats, well into the turn, the pulse must show on the cell around the pawn, whatever lies under it.
+        app.Wait(5);
+        var (most, least) = (0.0, double.MaxValue);
+        for (var look = 0; look < 12; look++)
+        {
+            app.Wait(0.1);
+            using var now = app.Look();
+            most = Math.Max(most, ScreenLook.Difference(before, now, Around(movable.Node)));
+            least = Math.Min(least, ScreenLook.Difference(before, now, Around(still.Node)));
+        }
+        Assert.True(most > 12, $"The movable pawn's surroundings changed by {most:0.0} at most.");
+        Assert.True(least < 1, $"The pawn that may not move changed by {least:0.0}.");
     }
 
     [Fact]
@@ -268,6 +292,14 @@ public sealed class LudoTableTests : AppTest
         app.PointerMove(start + new Vector2(-40, 60));
         app.PointerUp(start + new Vector2(-40, 60));
         app.Wait(0.3);
+    }
+
+    /// <summary>A pawn and a little room around it, on the screen.</summary>
+    static Rect Around(Node pawn)
+    {
+        var centre = Camera.WorldToScreen(pawn.WorldPosition);
+        var reach = Camera.WorldToScreen(pawn.WorldPosition + new Vector2(0.6f, 0)).X - centre.X;
+        return Rect.Around(centre, new Vector2(2 * reach));
     }
 
     void Tap(Node node)

@@ -541,6 +541,11 @@ public sealed class DealPopUpTests : AppTest
             [variant.ColorOf("lightgreen"), variant.ColorOf("green")],
             Shown(wild, "Slot0").Select(slot => slot.Color)
         );
+        // The rent that a set would charge is tagged in the set's colour.
+        green.ShowPrice(7);
+        var tag = Shown(green, "Price").Single().Sprite!;
+        using (var pixels = SkiaSharp.SKBitmap.FromImage(tag.Raster(tag.Size)))
+            Assert.Equal(variant.ColorOf("green").ToSkia(), pixels.GetPixel((int)tag.Size.Y / 2, (int)tag.Size.Y / 2));
         var joker = sets.GetPropertySet("blue")!;
         Assert.Equal(DealPictures.JokerSlot, Shown(joker, "Slot0").Single().Sprite);
         Assert.True(joker.HasJoker() && !joker.HasBuyableProperty());
@@ -793,6 +798,24 @@ public sealed class DealPopUpTests : AppTest
         Assert.True(panel.IsShown);
         app.Tap(app.CenterOf(ui.fireStackTable));
         Assert.False(panel.IsShown);
+    }
+
+    [Fact]
+    public void ABankOpensWithItsOwnersAvatarNameAndTotal()
+    {
+        var ui = SitAtMyTurn();
+        foreach (var seat in new[] { me, (me + 1) % GameStore.GetNumPlayers() })
+        {
+            ui.BankPopUp(GameStore.MapIndexToUIIndex(seat));
+            app.Wait(0.5);
+
+            var player = GameStore.GetPlayer(seat);
+            var avatar = ui.FindPopup(DealGameUI.BankPopUpName)!.GetBelow<Zelvora.Social.AvatarNewUI>()!;
+            Assert.True(avatar.Node.IsShown);
+            Assert.Equal((long?)player["id"] ?? 0, avatar.UserId);
+            Assert.Contains((string)player["login"]!, app.Texts);
+            Assert.Contains($"Total: {dealer.Banks[seat].Sum(card => dealer.Deck.Of(card).Price)}M", app.Texts);
+        }
     }
 
     [Fact]

@@ -150,6 +150,9 @@ public sealed class JokerShotTests : AppTest
         app.WaitUntil(() => app.Shows("AgainPanel"));
         app.Wait(1);
         Assert.Equal(place, Top(), 0.01f);
+
+        // A long prize name, "Old Coffeehouse", is read whole in its narrow cell.
+        Assert.All(JokerShotManager.Instance!.prizes.prizeTexts, text => Assert.False(text.Arranged.IsCut, text.Value));
     }
 
     [Fact]
@@ -417,6 +420,37 @@ public sealed class JokerShotTests : AppTest
         Assert.True(app.Shows("joker_shot.popups.free_shot"));
         app.Tap("JokerShotButtonObject");
         app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.JokerShotScene);
+    }
+
+    [Fact]
+    public void OnceTheFreeShotIsPlayedHomeCountsDownToTheNextAndTheWayBackToAGameStaysOffTheTable()
+    {
+        app.UseLanguage("en");
+        app.SitAt();
+        JokerShotActions.Tutorial();
+        OurSceneManager.GoToScene(OurSceneManager.Home);
+        app.Wait(3);
+        Assert.True(app.Shows("joker_shot.popups.free_shot"));
+        Assert.True(app.Shows("CurrentGame"));
+
+        app.Tap("JokerShotButtonObject");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.JokerShotScene);
+        app.Wait(1);
+        // The table has its joker, its tips and its results at the foot of the screen, where the bar would lie.
+        Assert.False(app.Shows("CurrentGame"));
+        // The player leaves while the marbles still roll, before the record of the shot has come.
+        PlayFreeShot();
+        app.Wait(0.5);
+        Assert.False(Record.free_shot_played);
+        Assert.False(app.Shows("CurrentGame"));
+
+        app.Tap("BackButton");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Home);
+        app.WaitUntil(() => Record.free_shot_played, seconds: 30);
+        app.Wait(3);
+        Assert.False(app.Shows("joker_shot.popups.free_shot"));
+        Assert.True(app.Shows("Countdown"));
+        Assert.True(app.Shows("CurrentGame"));
     }
 
     [Theory]

@@ -158,6 +158,7 @@ public sealed class SnakesAndLaddersTableTests : AppTest
     [Fact]
     public void TheStartPopUpNamesEachSeatsPlaceWhereThatSeatSitsOnScreen()
     {
+        app.UseLanguage("en");
         app.SitAt("SnakesAndLadders", start: false, seat: 1, options: usual => usual with { Seats = 2 });
         Open();
         app.ChangeGame(
@@ -172,7 +173,8 @@ public sealed class SnakesAndLaddersTableTests : AppTest
         var mine = GameStore.MapIndexToUIIndex(1);
         var theirs = GameStore.MapIndexToUIIndex(0);
         Assert.Equal((0, 2), (mine, theirs));
-        Assert.Equal(("1", "2"), (popup.TurnsText[mine].Value, popup.TurnsText[theirs].Value));
+        // A place of play is an ordinal, not a number to be read with the die above it.
+        Assert.Equal(("1st", "2nd"), (popup.TurnsText[mine].Value, popup.TurnsText[theirs].Value));
         Assert.Equal(mine, popup.Winner);
         Assert.Equal(5, popup.Dices[mine].DiceSpine.Value);
     }

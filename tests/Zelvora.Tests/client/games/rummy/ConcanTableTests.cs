@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -32,4 +33,48 @@ public sealed class ConcanTableTests : AppTest
         Assert.False(app.Shows(Concan.Prompt));
         Assert.Equal([I18n.TFixer("games.concan")], Badges());
     }
+
+    [Theory]
+    [InlineData("Concan")]
+    [InlineData("Handgame")]
+    public void TheArrowsAtThePilesLieClearOfThePlayersMelds(string module)
+    {
+        app.GoOnline();
+        app.SitAt(module);
+        app.Wait(4);
+        app.Link.SwallowsFrames = true;
+        var stacks = (JObject)GameStore.Read("hs.stacks")!.DeepClone();
+        var hand = (JArray)stacks["stack_p_0"]!["contains_new"]!;
+        // Four melds of three cards, as the player's melds commonly come.
+        for (var meld = 0; meld < 4; meld++)
+            stacks[$"stack_ontable_{meld}"] = new JObject
+            {
+                ["contains_new"] = new JArray(
+                    hand.Skip(3 * meld)
+                        .Take(3)
+                        .Select((card, k) => new JObject { ["id"] = card["id"], ["val"] = 13 * k + meld })
+                ),
+            };
+        stacks["stack_p_0"]!["contains_new"] = new JArray(hand.Skip(12));
+        app.ChangeGame(("hs.stacks", stacks.ToString()), ("hs.player_went_down", "{\"0\": true}"));
+        app.Wait(3);
+
+        var melds = Enumerable.Range(0, 4).SelectMany(meld => CardBoxes($"stack_ontable_{meld}")).ToList();
+        Assert.Equal(12, melds.Count);
+        foreach (var arrow in (string[])["DeckArrow", "FireArrowDown", "FireArrowUp"])
+        {
+            // Each arrow, whether its turn has come or not.
+            var box = OnScreen(Named(arrow).Get<SpriteView>()!.WorldBounds);
+            Assert.DoesNotContain(melds, card => Overlap(card, box));
+        }
+    }
+
+    static IEnumerable<Rect> CardBoxes(string stack) =>
+        Named(stack).AllBelow<CardController>().Select(card => OnScreen(card.Node.Get<SpriteView>()!.WorldBounds));
+
+    static Node Named(string name) => Stage.Root.Subtree(includeInactive: true).Single(node => node.Name == name);
+
+    static Rect OnScreen(Rect world) => world.Transformed(Camera.WorldToScreenMatrix);
+
+    static bool Overlap(Rect a, Rect b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
 }

@@ -57,6 +57,14 @@ public sealed class GoDownTests : GameTest
         Assert.True(app.Shows("56/51"));
         app.Tap("Go down");
         Assert.True(LB.Exists(HandSumUI.PopupId));
+
+        // Once down, what is left in the hand is named, not a bare number.
+        app.ChangeGame(
+            ("hs.player_went_down", "{\"0\": true}"),
+            ("hs.stacks.stack_p_0.contains_new", "[{id: 8, val: 39}]")
+        );
+        app.Wait(0.5);
+        Assert.True(app.Shows("Groups 0"));
     }
 
     /// <summary>The sprite tables grey out a confirm that may not be tapped, and the canvas table hides it.</summary>

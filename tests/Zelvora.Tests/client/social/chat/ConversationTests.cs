@@ -55,6 +55,20 @@ public sealed class ConversationTests : AtHomeTest
         app.Link.MainSocket!.Sent.Where(frame => frame.Contains($"\"{method}\""));
 
     [Fact]
+    public void AnArabicLineRunsRightToLeftInItsBubble()
+    {
+        OpenConversationWith(OnlineFriend);
+        Write("لعبة حلوة!");
+        app.Press(Key.Enter);
+        app.Wait(0.5);
+        var row = Stage
+            .Root.AllBelow<ConversationListItem>()
+            .Last(row => row.Node.IsShown && row.Message is { bubble_data: null });
+        Assert.Equal("!ةولح ةبعل", string.Concat(row.messageText.Lines.Select(line => line.Text)).Trim());
+        Assert.Equal(Alignment.Right, row.messageText.Alignment);
+    }
+
+    [Fact]
     public void AMessageGoesOutAsTypedAndAnOnlineResidentFriendAnswers()
     {
         var friend = OnlineFriend;

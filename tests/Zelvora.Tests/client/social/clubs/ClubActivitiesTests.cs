@@ -189,6 +189,6 @@ public sealed class ClubActivitiesTests : AtHomeTest
         app.LoadAccount();
         app.UseLanguage("en");
         var entry = new GroupsLogEntry { content = "member_kicked" };
-        Assert.Equal("\u200E removed  from the club", ActionsLogItem.Wording(entry));
+        Assert.Equal(" removed  from the club", ActionsLogItem.Wording(entry));
     }
 }

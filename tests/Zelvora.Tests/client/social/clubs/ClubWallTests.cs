@@ -37,6 +37,7 @@ public sealed class ClubWallTests : AtHomeTest
             { "a\nb\n", "a\nb ..." },
             { new string('x', 100), new string('x', 100) },
             { new string('x', 101), new string('x', 97) + " ..." },
+            { new string('x', 96) + "😀xxxx", new string('x', 96) + " ..." },
             { "short\nlines", "short\nlines" },
         };
 

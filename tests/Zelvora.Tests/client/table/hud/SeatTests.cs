@@ -122,6 +122,31 @@ public sealed class SeatTests : HudTest
         Assert.Equal((true, false), (LB.Exists("below"), LB.Exists("above")));
     }
 
+    [Theory]
+    [InlineData("Kasra")]
+    [InlineData("Handgame")]
+    public void ALongBubbleAtTheOwnSeatLeavesEveryButtonOfTheTableUncovered(string module)
+    {
+        app.UseOwnTable();
+        GamesHelper.gamesNewSystem.Add(module);
+        Settled(app.SitAt(module, start: false));
+        ActionBubblesManager.Emit(I18n.TFixer("ingame.cannot_resign"), player: 0, "text", duration: 2);
+        app.Wait(1);
+
+        var bubble = Camera.ScreenRectOf(Seat(TableSeats.OwnSeatTag).FindBelow("ActionBubbleCont")!);
+        var buttons = Stage
+            .Root.AllBelow<Button>()
+            .Where(button => button.Node.IsShown && !button.Node.Path.Contains("ActionBubble"))
+            .ToList();
+        Assert.NotEmpty(buttons);
+        Assert.All(
+            buttons,
+            button => Assert.False(Overlap(Camera.ScreenRectOf(button.Node), bubble), $"{button.Node.Path} is covered")
+        );
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
+
     [Fact]
     public void ABubbleLivesForItsTimeAndItsFadesOverTheSeatOfItsPlayer()
     {

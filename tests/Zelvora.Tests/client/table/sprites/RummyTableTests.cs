@@ -148,6 +148,18 @@ public sealed class RummyTableTests : SpriteTableTest
     }
 
     [Fact]
+    public void ADoubleTapOnThePileTakesOnceAndALaterTapAsksAgain()
+    {
+        Open();
+        DoubleClick(OnScreen(DeckAt));
+        Assert.Equal(["deck"], rules.Calls);
+
+        app.Wait(1);
+        app.Tap(OnScreen(DeckAt));
+        Assert.Equal(["deck", "deck"], rules.Calls);
+    }
+
+    [Fact]
     public void ACardChosenForTheTableRowsStaysChosenThroughAPass()
     {
         Open("SevenOfDiamondsPartner");

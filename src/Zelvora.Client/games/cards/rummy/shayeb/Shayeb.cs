@@ -41,6 +41,9 @@ public sealed class Shayeb : RummyGame
         && number < PairsPerSeat * (seat + 1)
         && GameStore.GetStack(name).Count is 1 or 2;
 
+    /// <summary>Which of its seat's six stacks a pair lies in, from 0.</summary>
+    public static int PairPlace(string name) => GameStore.GetStackNum(name) % PairsPerSeat;
+
     protected override IReadOnlyList<int> RowsOfMyHand(int count) => RowsOfTwoRowHand(count);
 
     protected override int SmallestGroup => Pair;

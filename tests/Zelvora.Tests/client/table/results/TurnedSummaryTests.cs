@@ -1,0 +1,46 @@
+using Zelvora.Core;
+using Zelvora.Economy;
+using Zelvora.Engine;
+
+namespace Zelvora.Tests;
+
+/// <summary>The summary of a turned table, with the header above it and the toasts that a game's end brings.</summary>
+public sealed class TurnedSummaryTests : AppTest
+{
+    [Theory]
+    [InlineData("Handgame", "en")]
+    [InlineData("Vadarev", "ar")]
+    [InlineData("Concan", "en")]
+    public void ATurnedSummaryStaysClearOfTheHeaderAndOfTheToastsThatComeWithIt(string module, string language)
+    {
+        app.UseLanguage(language);
+        app.SitAt(module);
+        app.Wait(1);
+        app.ChangeGame(
+            ("state", "'after_hands'"),
+            ("final_result", "{winners: [[1, -81]], losers: [[0, -44]], draw: false}"),
+            ("hs.player_turn", "-1")
+        );
+        app.WaitFor("HeaderLose", 10);
+        DailyMissionToastManager.EnqueueToast(UserSettings.Current.daily_missions![1]);
+        TokensSafeToast.Show(0);
+        app.Wait(4);
+
+        var card = BoxOf(app.Find("ResultCard"));
+        var screen = Zelvora.Engine.Screen.Rect;
+        Assert.True(Screen.IsLandscape);
+        Assert.True(card.Top <= BoxOf(app.Find("HeaderContainer")).Bottom, $"the header covers {card}");
+        Assert.True(card.Bottom >= screen.Bottom && card.Left >= screen.Left && card.Right <= screen.Right);
+        foreach (var toast in new[] { "DailyMissionToast", "TokensSafeToast" })
+        {
+            var box = BoxOf(app.Find(toast));
+            Assert.True(box.Left >= screen.Left && box.Right <= screen.Right, $"{toast} {box} leaves the screen");
+            Assert.False(Overlap(box, card), $"{toast} {box} covers the result {card}");
+        }
+        Assert.False(Overlap(BoxOf(app.Find("DailyMissionToast")), BoxOf(app.Find("TokensSafeToast"))));
+    }
+
+    static Rect BoxOf(Node node) => Camera.ScreenRectOf(node);
+
+    static bool Overlap(Rect a, Rect b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
+}
