@@ -1,8 +1,11 @@
+using Newtonsoft.Json.Linq;
+
 namespace Zelvora.Sandbox;
 
 /// <summary>
-/// Counts the games that each player left while they were under way and leaving cost points. Past the day's
-/// allowance, every such leave is followed by an advert.
+/// Counts the games that each player left while they were under way, where the client's leave question tells of the
+/// day's free leaves: the ordinary public games, which cost no points. Past the allowance, every such leave is followed
+/// by an advert.
 /// </summary>
 public sealed class LeavingStats : Feature
 {
@@ -23,13 +26,32 @@ public sealed class LeavingStats : Feature
 
     void Count(Table table, Account account)
     {
-        if (!table.Options.IsPunishable)
+        if (table.SeatOf(account) is not { } seat || !TellsOfFreeLeaves(table.DocumentFor(account), seat))
             return;
         var leaves = Today(account);
         leaves.Count++;
         Accounts.Save();
         if (leaves.Count > AllowedLeaves)
             Server.Push(account, "show_interstitial_ad", Reason, new { game_leaves_counter = leaves.Count });
+    }
+
+    /// <summary>
+    /// What the client reads, in the leaving player's document, to tell of the free leaves rather than of a penalty,
+    /// a message of the game's own or the stake of a championship, an event or a room; and private, quick, club and
+    /// competition games are left alone.
+    /// </summary>
+    static bool TellsOfFreeLeaves(JObject document, int seat)
+    {
+        var type = (string?)document["game_type"] ?? "";
+        return string.IsNullOrEmpty((string?)document["leaving_msg"])
+            && !type.Contains("championship", StringComparison.Ordinal)
+            && !type.Contains("rooms", StringComparison.Ordinal)
+            && type is not ("event_game" or "power_event_game")
+            && ((int?)document["leaving_penalty"]?[seat] ?? 0) <= 0
+            && string.IsNullOrEmpty((string?)document["password"])
+            && (bool?)document["quick"] != true
+            && document["competition_id"] is null or { Type: JTokenType.Null }
+            && document.SelectToken("game_options.group.id") is null or { Type: JTokenType.Null };
     }
 
     Leaves Today(Account account)

@@ -30,9 +30,9 @@ sealed class DamaPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             GridOnScreen.Cell($"{step[0][0]}{step[0][1]}"),
             GridOnScreen.Cell($"{step[1][0]}{step[1][1]}")
         );
-        // A person taps the piece and its destination, or drags it there.
+        // A person taps the piece and its destination, or drags it there, slowly or with a flick.
         if (Random.Next(2) == 0)
-            App.Drag(App.Reach(from), App.CenterOf(to), seconds: 0.4);
+            App.Drag(App.Reach(from), App.CenterOf(to), seconds: Random.Next(2) == 0 ? 0.1 : 0.4);
         else
         {
             App.Tap(from);

@@ -31,6 +31,9 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
     const double Settling = 0.3;
     const double DiscardSeconds = 0.5;
 
+    /// <summary>A flick, which lands as well as a slow drag does.</summary>
+    const double QuickDragSeconds = 0.1;
+
     /// <summary>Long enough for a dragged card of the sprite table to come to rest under the finger.</summary>
     const double CatchingUp = 0.2;
 
@@ -294,7 +297,11 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             return;
         }
         var held = Dealer.Hands[Seat].Count;
-        App.Drag(App.Reach(card.Node), App.CenterOf(App.Find(StackNames.Fire)), seconds: DiscardSeconds);
+        App.Drag(
+            App.Reach(card.Node),
+            App.CenterOf(App.Find(StackNames.Fire)),
+            seconds: Random.Next(2) == 0 ? QuickDragSeconds : DiscardSeconds
+        );
         App.Wait(Moment);
         if (Faults is null && Dealer.Hands[Seat].Count == held && Dealer.Result is null)
             throw App.Failure($"The card {value}, let go over the pile, was not thrown");

@@ -22,6 +22,31 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     /// <summary>These go away by themselves, or end the game.</summary>
     static readonly string[] PopUpsToSitOut = ["StartInvitePopUp", "PausedPopUp", "GameSummary"];
 
+    /// <summary>
+    /// Pop-ups that only tell of something and cover the board, so they must come between the player's turns: a person
+    /// reads them while the turn's time runs.
+    /// </summary>
+    static readonly string[] PopUpsBetweenTurns = ["UnoTutorialPopUp", "DominoesRoundPopUp"];
+
+    /// <summary>How often a person looks into the table's menu as another seat plays, and how long he keeps it open.</summary>
+    const double LooksIntoTheMenu = 0.3;
+    const double SecondsInTheMenu = 4;
+
+    /// <summary>When the player opened the table's menu, and how many light boxes were open then.</summary>
+    (DateTime At, int LightBoxes)? menuOpened;
+
+    bool wasMyMove;
+
+    /// <summary>Since when such a pop-up has lain over the board in the player's turn; the table may take a moment.</summary>
+    DateTime? coveredSince;
+
+    const double SecondsCovered = 1.5;
+
+    /// <summary>The pop-up of those that the player is reading, and how long that takes him.</summary>
+    string? reading;
+
+    const double SecondsReading = 3;
+
     /// <summary>The player is about to decide, in the pop-up of that name or at the "turn".</summary>
     public event Action<string>? Deciding;
 
@@ -119,7 +144,22 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
 
     void TakeStep(Func<bool> isReached)
     {
-        if (OpenPopUp is null && !IsMyMove)
+        var isMyMove = IsMyMove;
+        var telling = PopUpsBetweenTurns.FirstOrDefault(IsOpen);
+        var isMyTurn = GameStore.IsMyTurn() && GameStore.InState(GameStates.InHand);
+        coveredSince = isMyTurn && telling is not null ? coveredSince ?? app.Server.Clock.Now : null;
+        if (Faults is null && (app.Server.Clock.Now - coveredSince)?.TotalSeconds > SecondsCovered)
+            throw Stuck($"The player's turn runs while '{telling}' covers the board");
+        // A person reads what such a pop-up tells before he closes it, while the time runs.
+        if (telling != reading && (reading = telling) is not null)
+        {
+            app.Wait(SecondsReading);
+            return;
+        }
+        if (wasMyMove && !isMyMove)
+            LookIntoTheMenu();
+        wasMyMove = isMyMove;
+        if (OpenPopUp is null && !isMyMove)
         {
             app.Step();
             return;
@@ -138,8 +178,39 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         }
     }
 
+    bool IsOpen(string popup) => LB.Exists(popup) || app.Shows(popup);
+
+    /// <summary>Now and then opens the table's menu as another seat's turn begins, to look, as a person does.</summary>
+    void LookIntoTheMenu()
+    {
+        if (menuOpened is not null || Random.NextDouble() >= LooksIntoTheMenu || !app.CanTap("BurgerButton"))
+            return;
+        app.Tap("BurgerButton");
+        menuOpened = (app.Server.Clock.Now, LB.Count);
+    }
+
+    /// <summary>
+    /// Shuts the menu once something asks for the player. Opened a moment ago, it must still be open: the turn or a
+    /// pop-up of the game that arrives does not shut it under the player's finger. A light box lies over the menu, which
+    /// then gives way to it.
+    /// </summary>
+    void LeaveTheMenu()
+    {
+        if (menuOpened is not { } opened)
+            return;
+        menuOpened = null;
+        var isOpen = app.Shows("ingame.menu.leave_game");
+        var isRecent = (app.Server.Clock.Now - opened.At).TotalSeconds < SecondsInTheMenu;
+        if (!isOpen && Faults is null && isRecent && LB.Count <= opened.LightBoxes)
+            throw Stuck("The table's menu, opened a moment ago, shut as the turn or a pop-up arrived");
+        if (isOpen && app.CanTap("BurgerButton"))
+            app.Tap("BurgerButton");
+        app.Wait(Moment);
+    }
+
     void Decide()
     {
+        LeaveTheMenu();
         if (OpenPopUp is { } popup && Choices(popup).Count > 0)
         {
             Deciding?.Invoke(popup.Name);

@@ -16,7 +16,8 @@ public sealed class CanvasTable(bool landscape)
 
     Vector2 Middle => new(0, landscape ? -20 : 0);
 
-    Vector2 OwnHandPlace => new(0, landscape ? -385 : -712);
+    /// <summary>An upright hand stands clear of the buttons at the foot's corners, such as the radio above the way out.</summary>
+    Vector2 OwnHandPlace => new(0, landscape ? -385 : -626);
 
     /// <summary>The table's root. Later stacks are drawn over earlier ones.</summary>
     /// <param name="seatHands">The hands that lie behind the seats.</param>

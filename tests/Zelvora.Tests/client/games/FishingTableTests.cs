@@ -31,6 +31,39 @@ public sealed class FishingTableTests : AppTest
         Assert.Equal(row, GameStore.Module.GetThrowDestination());
     }
 
+    [Theory]
+    [InlineData("Basra", "en")]
+    [InlineData("Ronda", "ar")]
+    public void TheScoreBoxNamesWhoseScoreIsWhoseAndTheDealerBoxHoldsTheWholeName(string module, string language)
+    {
+        app.UseLanguage(language);
+        app.SitAt(module);
+        app.Wait(2);
+        var me = GameStore.GetMyIndex();
+        app.ChangeGame(("dealer", $"{me}"));
+
+        var box = app.Find("ScoresTable");
+        string[] names = [.. Enumerable.Range(0, 2).Select(seat => GameStore.ReadText($"players_info[{seat}].login"))];
+        var (mine, theirs) = (
+            box.FindBelow("Name0")!.Require<Zelvora.Engine.Text>(),
+            box.FindBelow("Name2")!.Require<Zelvora.Engine.Text>()
+        );
+        Assert.Equal((names[me], names[1 - me]), (mine.Value, theirs.Value));
+        // Each name stands in the row of its score.
+        Assert.Equal(Center(box.FindBelow("Score0Bottom")!).Y, Center(mine.Node).Y, 1);
+        Assert.Equal(Center(box.FindBelow("Score2Top")!).Y, Center(theirs.Node).Y, 1);
+
+        if (module == "Ronda")
+        {
+            var dealer = app.Find("DealerName").AllBelow<Zelvora.Engine.Text>().ToList();
+            Assert.Contains(dealer, label => label.Value == names[me]);
+            Assert.DoesNotContain(dealer, label => label.Arranged.IsCut || label.Spills);
+        }
+
+        static System.Numerics.Vector2 Center(Zelvora.Engine.Node node) =>
+            Zelvora.Engine.Camera.ScreenRectOf(node).Center;
+    }
+
     [Fact]
     public void AThrownCardIsShownOnItsRowAtOnceAndNothingIsSentOutOfTurn()
     {

@@ -190,7 +190,7 @@ public sealed class TableTests : AppTest
     }
 
     [Fact]
-    public void LeavesOfCostlyGamesAreCountedForTheDayAndThosePastTheAllowanceBringAnAdvert()
+    public void LeavesOfOrdinaryPublicGamesAreCountedForTheDayAndThosePastTheAllowanceBringAnAdvert()
     {
         void PlayAndLeave(object options)
         {
@@ -199,9 +199,10 @@ public sealed class TableTests : AppTest
             host.Act("leave");
         }
 
-        PlayAndLeave(new { });
+        // Leaving this one costs points, of which the client tells instead.
+        PlayAndLeave(new { punishable = true });
         for (var leave = 1; leave <= LeavingStats.AllowedLeaves + 1; leave++)
-            PlayAndLeave(new { punishable = true });
+            PlayAndLeave(new { });
 
         var adverts = guest.Received.FindAll(frame => $"{frame[0]}" == "show_interstitial_ad");
         Assert.Equal(
@@ -209,7 +210,7 @@ public sealed class TableTests : AppTest
             Text(Assert.Single(adverts))
         );
         Pass(TimeSpan.FromDays(1).TotalSeconds);
-        PlayAndLeave(new { punishable = true });
+        PlayAndLeave(new { });
         Assert.Single(guest.Received, frame => $"{frame[0]}" == "show_interstitial_ad");
     }
 

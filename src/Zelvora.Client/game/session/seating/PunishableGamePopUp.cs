@@ -57,6 +57,9 @@ public sealed class PunishableGamePopUp : Component
                 ("MINS", ChampionshipBanMinutes)
             );
 
+    // Leaving a game that has not begun costs nothing, and is not counted among the day's leaves.
+    static bool HasYetToBegin => GameStore.InState(GameStates.NewGame, GameStates.GameReady, GameStates.Partnering);
+
     static string? KindWarning() =>
         GameStore.IsEventGame() ? I18n.TFixer("ingame.leave_event_game")
         : GameStore.IsPowerEventGame() ? I18n.TFixer("power_event.leave_game")
@@ -75,7 +78,7 @@ public sealed class PunishableGamePopUp : Component
             ShowPenalty(penalty);
         else if (KindWarning() is { } warning)
             message.Value = warning;
-        else if (GameStore.ShouldShowLeaverAd())
+        else if (GameStore.ShouldShowLeaverAd() && !HasYetToBegin)
             ShowLeaverAdsPopup();
         else
             message.Value = I18n.TFixer("ingame.leave_game");

@@ -79,7 +79,13 @@ public static class HandTable
         float PileScale,
         Func<Stacker> Stacker,
         bool Landscape
-    );
+    )
+    {
+        /// <summary>Where the arrows stand from the deck and from the pile: below them, unless melds lie there.</summary>
+        public Vector2 DeckArrow { get; init; } = ArrowBelowPile;
+
+        public Vector2 FireArrow { get; init; } = ArrowBelowPile;
+    }
 
     internal static Node Cards(Shape shape, IEnumerable<Node> areas)
     {
@@ -153,17 +159,17 @@ public static class HandTable
     {
         var node = new Node("StacksArrows");
         var arrows = node.Add(new StacksArrows());
-        arrows.stackDeckArrow = node.AddChild(Arrow("DeckArrow", shape.Deck, PointsDown, shape));
-        arrows.fireArrowDown = node.AddChild(Arrow("FireArrowDown", shape.Fire, PointsDown, shape));
-        arrows.fireArrowUp = node.AddChild(Arrow("FireArrowUp", shape.Fire, PointsUp, shape));
+        arrows.stackDeckArrow = node.AddChild(Arrow("DeckArrow", shape.Deck, shape.DeckArrow, PointsDown, shape));
+        arrows.fireArrowDown = node.AddChild(Arrow("FireArrowDown", shape.Fire, shape.FireArrow, PointsDown, shape));
+        arrows.fireArrowUp = node.AddChild(Arrow("FireArrowUp", shape.Fire, shape.FireArrow, PointsUp, shape));
         return node;
     }
 
-    static Node Arrow(string name, Vector2 pile, float rotation, Shape shape)
+    static Node Arrow(string name, Vector2 pile, Vector2 offset, float rotation, Shape shape)
     {
         var arrow = new Node(name)
         {
-            Position = pile + ArrowBelowPile * shape.PileScale / PileScale,
+            Position = pile + offset * shape.PileScale / PileScale,
             Rotation = rotation,
             Scale = new(ArrowScale),
             Active = false,

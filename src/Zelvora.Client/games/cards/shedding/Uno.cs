@@ -35,6 +35,14 @@ public class Uno : Game
 
     public override bool HasCustomEffect() => true;
 
+    /// <summary>The player's turn puts the tutorial away as soon as it comes, before the table has caught up with it.</summary>
+    public override void OnChange(bool silent)
+    {
+        base.OnChange(silent);
+        if (GameStore.IsMyTurn())
+            UnoGameUI.instance?.PutTutorialAway();
+    }
+
     public override List<List<JToken>> GetRoundScores() => [null!, null!];
 
     public override JObject InvalidCards()

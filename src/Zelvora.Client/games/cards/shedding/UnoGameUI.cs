@@ -129,7 +129,7 @@ public class UnoGameUI : Component
             ShowTutorialPopUp();
     }
 
-    void PutTutorialAway()
+    public void PutTutorialAway()
     {
         if (popupsMapper[Tutorial] is not { IsShown: true } tutorial)
             return;

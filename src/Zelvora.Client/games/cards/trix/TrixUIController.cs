@@ -18,7 +18,8 @@ public sealed class TrixUIController : Component
     const float ReplayY = 0.175f;
     const float RowY = 0.6f;
 
-    static readonly float[] RowX = [-2.25f, -0.75f, 0.75f, 2.25f];
+    /// <summary>A card's width apart and a little more, so that the outer rows keep clear of the side seats' names.</summary>
+    static readonly float[] RowX = [-1.9f, -0.63f, 0.63f, 1.9f];
     static readonly float[] ReplayX = [-1.8f, -0.6f, 0.6f, 1.8f];
 
     /// <summary>The rows' drop area, over the middle of the table.</summary>

@@ -12,7 +12,8 @@ namespace Zelvora.Table;
 /// <summary>The burger of the generic tables, and the bar that the screen manager slides in for it.</summary>
 public sealed class MiniSideBarController : Component
 {
-    const float BarWidth = 220;
+    /// <summary>Wide enough for each entry's name on one line, in either language.</summary>
+    const float BarWidth = 290;
     const float ShutX = -122;
 
     ZelvoraGenericButton closeButton = null!;
@@ -95,11 +96,33 @@ public sealed class MiniSideBarController : Component
             .Shadowed()
             .On(cream: true)
             .AtFixed(Alignment.TopLeft, 0, HeaderHeight + Space.Tight)
+            .With(new ShutOnPressElsewhere())
             .Hidden();
         var holder = Box(panel).Filling();
         (panel.Tag, panel.Pivot) = (OurSceneManager.MiniSideBarTag, new(0.5f, 1));
         panel.Offset = panel.Offset with { X = ShutX };
         panel.Scale = holder.Scale = new(IsMirrored ? -1 : 1, 1);
         return holder;
+    }
+}
+
+/// <summary>
+/// Shuts the open bar when the player presses anywhere but on it or its burger, as on the piles of the table, and
+/// lets that press go on to what it was aimed at.
+/// </summary>
+sealed class ShutOnPressElsewhere : Component
+{
+    protected override void OnUpdate()
+    {
+        if (Pointer.WasPressed && !IsOnTheBar(HitTest.At(Pointer.Position)?.Node))
+            OurSceneManager.CloseMiniSideBar();
+    }
+
+    bool IsOnTheBar(Node? pressed)
+    {
+        for (var node = pressed; node is not null; node = node.Parent)
+            if (node == Node || node.Name == "SideBarBurger")
+                return true;
+        return false;
     }
 }

@@ -24,6 +24,7 @@ public sealed class LastRoundCardsGameButton(GameTopBar topUIAimator) : Componen
             || GameStore.IsChess()
             || GameStore.IsBiriba()
             || GameStore.IsShayeb()
+            || GameStore.IsSevenDiamond()
             || GameStore.IsSolitaireFamily()
         );
 

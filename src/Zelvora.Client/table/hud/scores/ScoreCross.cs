@@ -17,7 +17,8 @@ sealed class ScoreCross
         score3 = Chip(3, Alignment.Left);
         score1Hand2 = Chip(1, Alignment.Top).Hidden();
         score2Hand3 = Chip(2, Alignment.Left).Hidden();
-        Node = Box(Chip(0, Alignment.Bottom), score1, score2, score3, score1Hand2, score2Hand3)
+        score0 = Chip(0, Alignment.Bottom);
+        Node = Box(score0, score1, score2, score3, score1Hand2, score2Hand3)
             .Named("ScoreCross")
             .Tall(3 * SeatScore.Size.Y + 2 * Gap);
 
@@ -47,5 +48,37 @@ sealed class ScoreCross
         score2Hand3.Active = players == 3;
     }
 
-    public void HideSides() => score1.Active = score3.Active = false;
+    /// <summary>
+    /// Leaves the two seats of a game for two, each score in a row after its player's name: the player's own below,
+    /// the other's above.
+    /// </summary>
+    public void HideSides()
+    {
+        score1.Active = score3.Active = false;
+        score0.At(Alignment.BottomRight);
+        score2.At(Alignment.TopRight);
+        Node.AddChild(SeatName.Build(0).At(Alignment.BottomLeft));
+        Node.AddChild(SeatName.Build(2).At(Alignment.TopLeft));
+    }
+
+    Node score0 { get; }
+}
+
+/// <summary>The name of the player whose score stands beside it.</summary>
+sealed class SeatName(int index) : Component
+{
+    const float Width = 150;
+
+    Text label = null!;
+
+    public static Node Build(int index) =>
+        Compose(
+            new SeatName(index),
+            name =>
+                HudPlates.Caption(null).Its(out name.label).Start().Named($"Name{index}").Sized(Width, SeatScore.Size.Y)
+        );
+
+    protected override void OnEnable() => this.Follow(Change, TableWidgets.DocumentAnd("players_info"));
+
+    void Change() => label.Value = GameStore.ReadText($"players_info[{SeatScore.RealSeatOf(index)}].login");
 }

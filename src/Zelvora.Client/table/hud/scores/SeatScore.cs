@@ -62,7 +62,10 @@ public abstract class SeatScore(int index, ScoreColors colors, Func<JToken, floa
 
     protected override void OnEnable() => this.Follow(OnChange, events);
 
-    int RealSeat()
+    int RealSeat() => RealSeatOf(index);
+
+    /// <summary>The seat in the game document whose score a chip at this table seat shows.</summary>
+    public static int RealSeatOf(int index)
     {
         var mine = GameStore.GetMyIndex();
         if (GameStore.IsGameModule("Basra") || GameStore.IsRonda() || GameStore.IsDama())

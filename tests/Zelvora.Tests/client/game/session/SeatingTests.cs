@@ -122,6 +122,31 @@ public sealed class SeatingTests : AppTest
         Assert.Contains(app.Texts, text => text.Contains(expected));
     }
 
+    [Fact]
+    public void TheFreeLeavesAreToldOnceTheGameIsUnderWayAndEachLeaveThereIsCounted()
+    {
+        var table = app.SitAt(start: false);
+        UserSettings.Current.leave_game_ads_enabled = true;
+        GamesHelper.LeaveGame();
+        app.Wait(1);
+        Assert.Contains(app.Texts, text => text.Contains("give up your seat"));
+        Assert.DoesNotContain("(1/3)", app.Texts);
+        LB.DismissAll();
+
+        table.Start();
+        app.Wait(1);
+        GamesHelper.LeaveGame();
+        app.Wait(1);
+        Assert.Contains("(1/3)", app.Texts);
+        app.Tap(app.Find<PunishableGamePopUp>("leave_game_popup").Node.FindBelow("LeaveButton")!);
+        app.Wait(1);
+
+        app.SitAt();
+        GamesHelper.LeaveGame();
+        app.Wait(1);
+        Assert.Contains("(2/3)", app.Texts);
+    }
+
     [Theory]
     [InlineData(2, "(3/3)", "Watch and leave")]
     [InlineData(3, "Watch and leave", "(4/3)")]

@@ -7,7 +7,10 @@ using Zelvora.Table;
 
 namespace Zelvora.Tests;
 
-/// <summary>The question of a concan at the table, and what the table shows of the answer.</summary>
+/// <summary>
+/// The question of a concan at the table and what the table shows of the answer, and where the turned rummy tables lay
+/// the melds.
+/// </summary>
 public sealed class ConcanTableTests : AppTest
 {
     static IEnumerable<string> Badges() =>
@@ -67,6 +70,52 @@ public sealed class ConcanTableTests : AppTest
             var box = OnScreen(Named(arrow).Get<SpriteView>()!.WorldBounds);
             Assert.DoesNotContain(melds, card => Overlap(card, box));
         }
+    }
+
+    [Fact]
+    public void TheTurnedVadarevTablesMeldsLieClearOfTheFarSeatAndOfThePileArrows()
+    {
+        app.GoOnline();
+        app.SitAt("Vadarev");
+        app.Wait(4);
+        app.Link.SwallowsFrames = true;
+        var stacks = (JObject)GameStore.Read("hs.stacks")!.DeepClone();
+        var (hand, other) = (
+            (JArray)stacks["stack_p_0"]!["contains_new"]!,
+            (JArray)stacks["stack_p_1"]!["contains_new"]!
+        );
+        // Four melds of three for each side: the player's side numbers them from 0, the other from 100.
+        for (var meld = 0; meld < 4; meld++)
+        {
+            stacks[$"stack_ontable_{meld}"] = Meld(hand, meld);
+            stacks[$"stack_ontable_{100 + meld}"] = Meld(other, meld);
+        }
+        stacks["stack_p_0"]!["contains_new"] = new JArray(hand.Skip(12));
+        stacks["stack_p_1"]!["contains_new"] = new JArray(other.Skip(12));
+        app.ChangeGame(("hs.stacks", stacks.ToString()));
+        app.Wait(3);
+
+        var ours = Enumerable.Range(0, 4).SelectMany(meld => CardBoxes($"stack_ontable_{meld}")).ToList();
+        var theirs = Enumerable.Range(100, 4).SelectMany(meld => CardBoxes($"stack_ontable_{meld}")).ToList();
+        Assert.Equal((12, 12), (ours.Count, theirs.Count));
+        var farSeat = Camera.ScreenRectOf(app.Find("Player2"));
+        var farName = Camera.ScreenRectOf(app.Find("Player2").FindBelow("TimerBox")!);
+        Assert.DoesNotContain(theirs, card => Overlap(card, farSeat) || Overlap(card, farName));
+        foreach (var arrow in (string[])["DeckArrow", "FireArrowDown", "FireArrowUp"])
+        {
+            var box = OnScreen(Named(arrow).Get<SpriteView>()!.WorldBounds);
+            Assert.DoesNotContain(ours, card => Overlap(card, box));
+        }
+
+        static JObject Meld(JArray hand, int meld) =>
+            new()
+            {
+                ["contains_new"] = new JArray(
+                    hand.Skip(3 * meld)
+                        .Take(3)
+                        .Select((card, k) => new JObject { ["id"] = card["id"], ["val"] = meld * 3 + k })
+                ),
+            };
     }
 
     static IEnumerable<Rect> CardBoxes(string stack) =>

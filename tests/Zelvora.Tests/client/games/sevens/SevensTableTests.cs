@@ -91,6 +91,51 @@ public sealed class SevensTableTests : AppTest
         return string.Join(' ', [row.FindBelow("RoundNumberText")!.Require<Text>().Value, .. marks, .. scores]);
     }
 
+    [Fact]
+    public void TheRowsRunDownTheMiddleClearOfTheSideSeatsNamesAndTheHeaderShowsNoTrick()
+    {
+        Open(seat: 0, ("state", "'in_hand'"));
+        var stacks = (Newtonsoft.Json.Linq.JObject)GameStore.Read("hs.stacks")!.DeepClone();
+        var hand = (Newtonsoft.Json.Linq.JArray)stacks["stack_p_0"]!["contains_new"]!;
+        // Every row as long as a suit runs, from its ace down to its two.
+        foreach (var row in Enumerable.Range(0, 4))
+            stacks[$"stack_t_{row}"] = new Newtonsoft.Json.Linq.JObject
+            {
+                ["contains_new"] = new Newtonsoft.Json.Linq.JArray(
+                    Enumerable
+                        .Range(0, 13)
+                        .Select(rank => new Newtonsoft.Json.Linq.JObject
+                        {
+                            ["id"] = 13 * row + rank,
+                            ["val"] = 13 * row + 12 - rank,
+                        })
+                ),
+            };
+        stacks["stack_p_0"]!["contains_new"] = new Newtonsoft.Json.Linq.JArray();
+        foreach (var seat in Enumerable.Range(1, 3))
+            stacks[$"stack_p_{seat}"]!["contains_new"] = new Newtonsoft.Json.Linq.JArray();
+        app.ChangeGame(("hs.stacks", stacks.ToString()));
+        app.Wait(2);
+
+        var cards = Enumerable
+            .Range(0, 4)
+            .SelectMany(row => app.Find($"stack_t_{row}").AllBelow<CardController>())
+            .Select(card => card.Node.Get<SpriteView>()!.WorldBounds.Transformed(Camera.WorldToScreenMatrix))
+            .ToList();
+        Assert.Equal(52, cards.Count);
+        // Cards are laid on the rows, never in tricks, so the header has no last trick to show.
+        Assert.False(app.Shows("LastRound"));
+        foreach (var seat in (string[])["Player1", "Player3"])
+        {
+            var name = Camera.ScreenRectOf(app.Find(seat).FindBelow("TimerBox")!);
+            Assert.DoesNotContain(
+                cards,
+                card =>
+                    card.Left < name.Right && name.Left < card.Right && card.Bottom < name.Top && name.Bottom < card.Top
+            );
+        }
+    }
+
     void Open(int seat, params (string Path, string Json)[] changes)
     {
         app.SitAt("SevenOfDiamondsPartner", seat: seat);

@@ -19,11 +19,22 @@ public static class VadarevLandscapeTable
         VadarevUpper
     );
 
-    static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment) Theirs = (
-        new(0, 1.75f),
-        new(12, 1.9f),
-        VadarevUpper
-    );
+    /// <summary>
+    /// The player's side's melds run the whole width below the piles, so the arrows stand beside the piles: the
+    /// deck's on its outer side and the pile's between it and the middle.
+    /// </summary>
+    static readonly HandTable.Shape Shape = HandLandscapeTable.Turned with
+    {
+        DeckArrow = new(-1.45f, 0),
+        FireArrow = new(1.45f, 0),
+    };
+
+    /// <summary>The other side's melds lie on either side of the far seat, clear of its avatar and name.</summary>
+    static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment)[] Theirs =
+    [
+        (new(-3.7f, 1.75f), new(4.6f, 1.9f), VadarevUpper),
+        (new(3.7f, 1.75f), new(4.6f, 1.9f), VadarevUpper),
+    ];
 
     [Template("Scenes/Games/VadarevLandscape")]
     static Node Build() =>
@@ -31,13 +42,22 @@ public static class VadarevLandscapeTable
         {
             IsLandscape = true,
             Cards = HandTable.Cards(
-                HandLandscapeTable.Turned,
-                [Area("OurMelds", Ours, ours: true), Area("TheirMelds", Theirs, ours: false)]
+                Shape,
+                [
+                    VadarevTable.Area("OurMelds", Ours, ours: true, HandTable.LandscapeMeld),
+                    .. Theirs.Select(
+                        (area, half) =>
+                            VadarevTable.Area(
+                                $"TheirMelds{half}",
+                                area,
+                                ours: false,
+                                HandTable.LandscapeMeld,
+                                name => GameStore.GetStackNum(name) % Theirs.Length == half
+                            )
+                    ),
+                ]
             ),
             Scores = PartnersGameScore.Build(handScores: false),
             Extras = [SumUI.Build()],
         }.Build();
-
-    static Node Area(string name, (Vector2 At, Vector2 Size, ChildAlignment Alignment) area, bool ours) =>
-        VadarevTable.Area(name, area, ours, HandTable.LandscapeMeld);
 }

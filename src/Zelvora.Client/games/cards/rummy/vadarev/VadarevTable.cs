@@ -39,15 +39,20 @@ public static class VadarevTable
 
     /// <summary>An area of one side's melds.</summary>
     /// <param name="meld">Makes an empty meld stack of the given name and card scale.</param>
+    /// <param name="share">Which of the side's melds the area takes, where the side has more than one; all by default.</param>
     internal static Node Area(
         string name,
         (Vector2 At, Vector2 Size, ChildAlignment Alignment) area,
         bool ours,
-        Func<string, float, Node> meld
+        Func<string, float, Node> meld,
+        Func<string, bool>? share = null
     ) =>
         HandTable.MeldArea(
             name,
             area,
-            new HandgameNzoolStacksController(0, meld) { owns = stack => SideMelds.IsMyTeamStack(stack) == ours }
+            new HandgameNzoolStacksController(0, meld)
+            {
+                owns = stack => SideMelds.IsMyTeamStack(stack) == ours && (share?.Invoke(stack) ?? true),
+            }
         );
 }

@@ -1,0 +1,36 @@
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Table;
+
+namespace Zelvora.Tests;
+
+/// <summary>The player's hand on the generic tables, among the buttons at the foot of the screen.</summary>
+public sealed class CanvasHandTests : AppTest
+{
+    [Theory]
+    [InlineData("Kasra", "en")]
+    [InlineData("KasraPartner", "ar")]
+    public void AFullHandLiesClearOfTheButtonsBelowIt(string module, string language)
+    {
+        app.UseLanguage(language);
+        app.SitAt(module);
+        app.WaitUntil(() => GameStore.GetMyStack().Count == 13, 30);
+        app.Wait(2);
+
+        var cards = app.Find(StackNames.OwnHand)
+            .AllBelow<CardManager>()
+            .Select(card => Camera.ScreenRectOf(card.Node))
+            .ToList();
+        var buttons = Stage
+            .Root.Subtree()
+            .Where(node => node.IsShown && node.Name.StartsWith("RadioButton", StringComparison.Ordinal))
+            .Select(Camera.ScreenRectOf)
+            .ToList();
+        Assert.Equal(13, cards.Count);
+        Assert.NotEmpty(buttons);
+        foreach (var button in buttons)
+            Assert.DoesNotContain(cards, card => Overlap(card, button));
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
+}
