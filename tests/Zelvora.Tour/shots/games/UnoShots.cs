@@ -14,7 +14,9 @@ static class UnoShots
     {
         var table = app.SitAt(module);
         var dealer = (UnoDealer)table.Dealer;
-        app.WaitFor(UnoGameUI.Tutorial);
+        var player = TablePlayer.For(app, table);
+        // The tutorial comes between the player's turns, so his own turns are played until it does.
+        player.PlayUntil(() => app.Shows(UnoGameUI.Tutorial));
         app.Wait(0.5);
         yield return "tutorial-uno";
 
@@ -23,7 +25,7 @@ static class UnoShots
         yield return "tutorial-challenge";
 
         app.Tap(UnoGameUI.Tutorial);
-        TablePlayer.For(app, table).PlayUntil(() => dealer.Turn == 0 && dealer.Hands.Sum(hand => hand.Count) < 26);
+        player.PlayUntil(() => dealer.Turn == 0 && dealer.Hands.Sum(hand => hand.Count) < 26);
         app.Wait(1);
         yield return "play";
     }
