@@ -80,6 +80,7 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
 
         var hand = HandOnScreen.Cards().FindAll(card => card.IsVisible);
         hand.AddRange(WaitingForColour(game));
+        hand.AddRange(WaitingForAnAnswer(game).Where(waiting => hand.All(card => card.Id != waiting.Id)));
         // Stones are no cards: the dominoes table is compared below.
         if (
             table.Dealer is not DominoesDealer
@@ -201,6 +202,22 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
         return from card in uno.fireStackTable.AllBelow<Table.CardController>()
             where held.Contains($"{card.ID}:{card.Value}")
             select new CardOnScreen(card.ID, card.Value, IsPlayable: false, card.Node);
+    }
+
+    /// <summary>
+    /// A deal card that the player has dropped while a pop-up of the table asks what goes with it: the play is sent
+    /// only with the answer, so until then the card is still the hand's, whether or not the hand still shows it.
+    /// </summary>
+    IEnumerable<CardOnScreen> WaitingForAnAnswer(JObject game)
+    {
+        if (Games.DealGameUI.Instance is not { } deal)
+            return [];
+        var held = HandIn(game).ToList();
+        return from popup in deal.popupsParent.Children
+            let value = popup.Get<Games.DealPlayPopUp>()?.PendingCard
+            let card = value is null ? null : held.Find(entry => entry.EndsWith($":{value}", StringComparison.Ordinal))
+            where card is not null
+            select new CardOnScreen(int.Parse(card.Split(':')[0]), (int)value!, IsPlayable: false, popup);
     }
 
     IEnumerable<string> HandIn(JObject game) =>

@@ -97,6 +97,16 @@ public static class ActionKinds
         new("choose_property"),
     ];
 
+    /// <summary>A seven split between two pawns goes as a move of the first that names the second.</summary>
+    static readonly Kind[] Jackaroo =
+    [
+        new("move"),
+        new("move_pawn"),
+        new("move_pawn split"),
+        new("down"),
+        new("switch"),
+    ];
+
     static readonly Kind[] Tawla = [new("starting_roll"), new("roll"), new("move_pawn"), new("resign")];
 
     static readonly Kind[] Patience = [new("move_card"), new("undo"), new("finish_game")];
@@ -140,8 +150,8 @@ public static class ActionKinds
         ["HandViduz"] = new(1, Hand),
         ["HandViduzPartnerNew"] = new(1, Hand),
         ["Handgame"] = new(1, Hand),
-        ["Jackaroo"] = new(2, new("move"), new("move_pawn"), new("down"), new("switch")),
-        ["JackarooComplex"] = new(2, new("move"), new("move_pawn"), new("down"), new("switch"), new("burn_next")),
+        ["Jackaroo"] = new(2, Jackaroo),
+        ["JackarooComplex"] = new(2, [.. Jackaroo, new("burn_next")]),
         ["Kasra"] = new(1, [.. Trix, new("pass"), new("tarneeb")]),
         ["KasraPartner"] = new(1, [.. Trix, new("pass"), new("tarneeb")]),
         ["KoutBo4"] = new(1, [.. Tricks, new("bid"), new("tarneeb")]),
@@ -234,6 +244,7 @@ public static class ActionKinds
             ("Baloot" or "Tito", "bid") when (string?)action["bid"] is "double" or "three" or "four" or "qahwa" =>
                 $"bid {action["bid"]}",
             ("Uno" or "UnoPlus", "uno") when (bool?)action["catch_player"] == true => "uno catch_player",
+            ("Jackaroo" or "JackarooComplex", "move_pawn") when action["steps"] is JObject => "move_pawn split",
             (_, "move") when (string?)action["from_name"] == "stack_table_fire" => "move from stack_table_fire",
             _ => name,
         };

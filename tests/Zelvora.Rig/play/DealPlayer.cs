@@ -45,7 +45,14 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         Choice is not null
         || (Dealer.Awaited.Contains(Seat) && GameStore.InState(GameStates.InHand) && Table.Dealer.Interlude is null);
 
-    protected override void Answer(Node popup) => AnswerPopUp(popup);
+    /// <summary>The table's own pop-ups get the dealer's answer; the app's, such as the notice of a turn run out, any.</summary>
+    protected override void Answer(Node popup)
+    {
+        if (popup.Parent == DealGameUI.Instance?.popupsParent)
+            AnswerPopUp(popup);
+        else
+            base.Answer(popup);
+    }
 
     protected override void Move()
     {

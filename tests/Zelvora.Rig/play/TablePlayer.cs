@@ -104,6 +104,9 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
                 throw Stuck($"The game has not got there in {seconds} s");
             if (IsIdle && !wasIdle && Faults is not { SecondsUp: < SecondsToRecover })
                 throw Stuck("The player's turn ran out");
+            // A person back on a sound link answers the notice that the computer plays for them, and plays on.
+            if (IsIdle && Faults is { SecondsUp: > 2 * SecondsToRecover })
+                throw Stuck("The player has not come back to the table since a turn ran out while the link was down");
             wasIdle = IsIdle;
             TakeStep(isReached);
         }

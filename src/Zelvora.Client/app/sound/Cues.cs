@@ -39,6 +39,10 @@ public static class Cues
     /// <summary>A run in the Hijaz scale.</summary>
     public static Synth Festive(Synth synth) => synth.Melody(0.14f, 5, 6, 9, 10, 12, 10, 9, 6, 5);
 
+    /// <summary>Coins poured out: a rising run that goes on longer for a bigger bundle.</summary>
+    public static Func<Synth, Synth> Coins(int tier) =>
+        synth => synth.Melody(0.05f, [.. new[] { 7, 11, 14, 19, 23, 26, 31, 35 }.Take(3 + tier)]);
+
     /// <summary>A call that sounds higher as it is worth more.</summary>
     public static Func<Synth, Synth> Bid(int amount) => synth => synth.Melody(0.07f, -2, amount);
 }

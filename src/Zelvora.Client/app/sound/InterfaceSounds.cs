@@ -7,11 +7,17 @@ public static class InterfaceSounds
 {
     public const string Tap = "UI/button";
 
+    /// <summary>The sound of a bundle of tokens bought, by the bundle's tier from 0 to 5.</summary>
+    public static string TokensEarned(int tier) => $"TokensEarn/token_purchase_t{tier}";
+
     [SoundBank]
     static IEnumerable<Sound> Bank() =>
         [
             .. Sounds.In("UI", Cues.Tap, "button"),
             .. Sounds.In("UI", Cues.Pop, "pop_up"),
             .. Sounds.In("LevelUp", Cues.Win, "level_up_music"),
+            .. Enumerable
+                .Range(0, 6)
+                .Select(tier => new Sound(TokensEarned(tier), () => Cues.Coins(tier)(new()).Render())),
         ];
 }

@@ -39,15 +39,20 @@ public static class TokenAnimator
         return new Sequence()
             .Then(picture.ScaleTo(0.75f, PulseSeconds).Eased(Ease.OutBack))
             .Then(() =>
+            {
+                PlayTokenPurchaseSFX(tier);
                 ToastMessage.ShowDynamicToast(
                     string.Format(CultureInfo.InvariantCulture, "+{0:n0}", added),
                     picture.WorldPosition,
                     fontColor: new Rgba(1, 0.8f, 0.0275f),
                     fontStyle: FontStyle.Bold
-                )
-            )
+                );
+            })
             .Then(pulse);
     }
+
+    /// <summary>The bigger the bundle, the longer its coins pour.</summary>
+    public static void PlayTokenPurchaseSFX(int tier) => SoundManager.PlaySound(InterfaceSounds.TokensEarned(tier));
 
     /// <summary>
     /// The holder of the flying tokens: a canvas of its own, drawn over the counter's outermost canvas, so that the

@@ -17,10 +17,11 @@ public abstract class PileClick(Node stack) : Component, IColliderPointer
     {
         if (!TablePointer.CanRaycast() || stack.GetBelow<CardController>() is null)
             return;
-        var (now, last) = (Clock.Time, lastTap);
-        lastTap = now;
-        if (now - last >= DoubleTapSeconds)
-            Take(GameStore.Module);
+        // Timed from the tap that took, so that taps in a steady run never keep putting the next one off.
+        if (Clock.Time - lastTap < DoubleTapSeconds)
+            return;
+        lastTap = Clock.Time;
+        Take(GameStore.Module);
     }
 
     protected abstract void Take(Game module);

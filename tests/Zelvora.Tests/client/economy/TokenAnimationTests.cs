@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Rig;
@@ -80,5 +81,27 @@ public sealed class TokenAnimationTests : AppTest
         Assert.Equal(1.1f, tallest, 2);
         Assert.True(textScale > 1.05f, "The counter bounces as it counts.");
         Assert.True(glowed, "The counter glows as the tokens land.");
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    public void ABundleSoundsItsTierOnceThePictureHasShrunk(int tier)
+    {
+        app.LoadAccount();
+        List<string> heard = [];
+        Mixer.Current.Started += sound => heard.Add(sound.Name);
+        using (app.Enter())
+        {
+            Stage.Root.AddChild(Heading(out var text).Saying("1,000"));
+            var picture = Stage.Root.AddChild(new Node("Bundle") { Size = new(120) });
+            var target = Stage.Root.AddChild(new Node("TokenIcon") { Size = new(80), Position = new(3, 8) });
+            TokenAnimator.PlayTokenPurchaseAnim(text, 1_000, 2_000, picture, target, tier);
+        }
+
+        app.Wait(0.1);
+        Assert.DoesNotContain(InterfaceSounds.TokensEarned(tier), heard);
+        app.Wait(0.2);
+        Assert.Equal([InterfaceSounds.TokensEarned(tier)], heard.Where(name => name.StartsWith("TokensEarn/")));
     }
 }

@@ -77,6 +77,9 @@ public abstract class DealPlayPopUp : DealPopUp
 
     protected void Begin(JObject pending) => (prms, sent) = (pending, false);
 
+    /// <summary>The card of the play that waits for this pop-up's answer: it has left the hand only on screen.</summary>
+    public int? PendingCard => Node.IsShown && !sent && PlayIsPending ? (int?)prms["val"] : null;
+
     /// <summary>The play goes on elsewhere, so hiding the pop-up no longer gives it up.</summary>
     protected void HandedOn() => sent = true;
 

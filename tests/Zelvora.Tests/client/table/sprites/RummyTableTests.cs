@@ -157,6 +157,15 @@ public sealed class RummyTableTests : SpriteTableTest
         app.Wait(1);
         app.Tap(OnScreen(DeckAt));
         Assert.Equal(["deck", "deck"], rules.Calls);
+
+        // A tap that the table took for the second of a pair does not put off the next one: taps a little under the
+        // double tap's time apart take every other time.
+        for (var tap = 0; tap < 4; tap++)
+        {
+            app.Wait(0.4);
+            app.Tap(OnScreen(DeckAt));
+        }
+        Assert.Equal(4, rules.Calls.Count);
     }
 
     [Fact]
