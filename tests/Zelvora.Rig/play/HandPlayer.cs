@@ -111,10 +111,10 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         switch ((string?)choice["action"])
         {
             case "take_card":
-                TapDeck();
+                App.Tap(App.Find(StackNames.Deck));
                 break;
             case "take_fire" when HasDeclinedPile:
-                TapDeck();
+                App.Tap(App.Find(StackNames.Deck));
                 break;
             case "move" when (string?)choice["from_name"] == StackNames.Fire:
             case "take_from_tf":
@@ -122,7 +122,7 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
                 App.Tap(PileTop());
                 break;
             case "return_fire_stack":
-                TapDeck();
+                App.Tap(App.Find(StackNames.Deck));
                 break;
             case "pass":
                 App.Tap("PassButton");
@@ -141,20 +141,6 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
                 Discard(Dealer is BiribaDealer ? (int)choice["card"]! : ValueOf((int)choice["card"]!));
                 break;
         }
-    }
-
-    double lastDeckTap = double.NegativeInfinity;
-
-    /// <summary>
-    /// A second tap on the deck soon after one is taken for a double tap and asks for nothing; a person's next move on
-    /// it, such as drawing once the pile has been put back, comes later.
-    /// </summary>
-    void TapDeck()
-    {
-        if (Clock.Time - lastDeckTap < PileClick.DoubleTapSeconds)
-            App.Wait(PileClick.DoubleTapSeconds - (Clock.Time - lastDeckTap) + Clock.FixedStep);
-        App.Tap(App.Find(StackNames.Deck));
-        lastDeckTap = Clock.Time;
     }
 
     /// <summary>
@@ -205,7 +191,7 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
     void PutPileBack()
     {
         declinedPile = GameStore.ReadArray("last_taken_cards_ids").Select(id => (int)id).DefaultIfEmpty(-1).Last();
-        TapDeck();
+        App.Tap(App.Find(StackNames.Deck));
     }
 
     /// <summary>A pile put back is not taken again, but when the deck has nothing else to give.</summary>

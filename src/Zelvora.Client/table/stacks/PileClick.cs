@@ -9,7 +9,7 @@ namespace Zelvora.Table;
 /// </summary>
 public abstract class PileClick(Node stack) : Component, IColliderPointer
 {
-    public const double DoubleTapSeconds = 0.5;
+    const double DoubleTapSeconds = 0.5;
 
     double lastTap = double.NegativeInfinity;
 
