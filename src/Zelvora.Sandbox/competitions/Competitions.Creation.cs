@@ -47,6 +47,10 @@ public sealed partial class Competitions
         var timeout = Wire.Require<int>(body["play_timeout"], "play_timeout");
         var fee = Amounts.Read(body["entry_fee"]);
         var prize = Amounts.Read(body["prize"]);
+        // Every list of the game's competitions shows the final score as a number, so it is kept only as one.
+        var finalScore = body["final_score"] is { Type: not JTokenType.Null } score
+            ? Amounts.Read(score) ?? throw Refusal.Malformed("final_score")
+            : (int?)null;
         var club =
             (string?)options["type"] == "group" ? Wire.Optional<long?>(options["group_id"], "group_id", null) : null;
 
@@ -93,7 +97,7 @@ public sealed partial class Competitions
             AutoShuffle = Wire.Optional(body["auto_shuffle"], "auto_shuffle", false),
             ChatAllowed = (string?)body["allow_comp_chat"] != "off",
             PlayTimeout = timeout,
-            FinalScore = (string?)body["final_score"],
+            FinalScore = finalScore?.ToString(CultureInfo.InvariantCulture),
             PrizePaid = true,
         };
         if (!account.Spend(price))

@@ -171,6 +171,39 @@ public sealed class SandboxNeighbourTests : IDisposable
         Assert.Contains("player_2", described.ToString());
     }
 
+    [Fact]
+    public void ACompetitionsFinalScoreIsAWholeNumberOrTheCompetitionIsNotMade()
+    {
+        var (organiser, other) = (server.Accounts.Create(), server.Accounts.Create());
+        Reply Create(string score) =>
+            Send(
+                organiser,
+                "POST",
+                "/competitions",
+                new
+                {
+                    competition = new
+                    {
+                        game_module = "Tarneeb",
+                        num_rounds = 1,
+                        play_timeout = 20,
+                        entry_fee = "0",
+                        prize = "0",
+                        final_score = score,
+                        options = new { type = "general" },
+                    },
+                }
+            );
+
+        foreach (var score in new[] { "thirty-one", "-5", "1e3", new string('9', 40) })
+            Assert.Equal(400, Create(score).Status);
+        Assert.Equal(200, Send(other, "GET", "/api/v3/competitions/competitions?g=Tarneeb", "").Status);
+
+        Assert.Equal(201, Create("41").Status);
+        var listed = Read(Send(other, "GET", "/api/v3/competitions/competitions?g=Tarneeb", ""));
+        Assert.Contains(listed["competitions"]!, each => (int?)each["final_score"] == 41);
+    }
+
     [Theory]
     [InlineData("GET", "/championship_pictures/1/logo?team=-5")]
     [InlineData("GET", "/championship_pictures/-7/background")]
