@@ -172,6 +172,30 @@ public sealed class SandboxNeighbourTests : IDisposable
     }
 
     [Fact]
+    public void AClubOrATeamTakesOnlyACountryThatThereIs()
+    {
+        var (creator, captain) = (server.Accounts.Get(AcesCreator), server.Accounts.Create());
+        Reply Club(string country) => Send(creator, "PUT", $"clubs/{Aces}", new { group = new { country } });
+        Reply Team(string country) =>
+            Send(
+                captain,
+                "POST",
+                $"championships/{Championships.Organizing}/championship_teams",
+                new { championship_team = new { name = "Falcons", country } }
+            );
+        var flood = new string('X', 100_000);
+
+        Assert.Equal(422, Club(flood).Status);
+        Assert.Equal(422, Team(flood).Status);
+        var shown = Read(Send(captain, "GET", $"clubs/{Aces}", ""));
+        Assert.DoesNotContain(flood, shown.ToString());
+
+        Assert.Equal(200, Club("sa").Status);
+        Assert.Equal("SA", (string)Read(Send(captain, "GET", $"clubs/{Aces}", ""))["country"]!);
+        Assert.Equal("JO", (string)Read(Team("JO"))["championship_team"]!["country"]!);
+    }
+
+    [Fact]
     public void ACompetitionsFinalScoreIsAWholeNumberOrTheCompetitionIsNotMade()
     {
         var (organiser, other) = (server.Accounts.Create(), server.Accounts.Create());
