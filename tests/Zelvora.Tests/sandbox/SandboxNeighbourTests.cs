@@ -269,6 +269,27 @@ public sealed class SandboxNeighbourTests : IDisposable
             canvas.DrawCircle(32, 32, 16, new SKPaint { Color = SKColors.Gold });
         }
         var fine = picture.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+
+        // The host has the picture judged before the request is let in, whichever form its body takes.
+        var image = "data:image/jpeg;base64," + Convert.ToBase64String(fine);
+        foreach (
+            var (type, body) in new[]
+            {
+                ("application/json", JObject.FromObject(Photo(fine)).ToString()),
+                ("application/x-www-form-urlencoded", $"avatar=custom&image={Uri.EscapeDataString(image)}"),
+            }
+        )
+        {
+            var upload = new Request(
+                "POST",
+                "/en/api/v4/users/switch_avatar",
+                [new("Content-Type", type)],
+                Encoding.UTF8.GetBytes(body)
+            );
+            server.Prepare(upload);
+            Assert.NotNull(upload.Prepared);
+        }
+
         Assert.Equal(200, Send(account, "POST", "users/switch_avatar", Photo(fine)).Status);
         Assert.Equal(fine, AvatarChanges.PhotoOf(account));
         Assert.Equal(tokens, account.Tokens);
