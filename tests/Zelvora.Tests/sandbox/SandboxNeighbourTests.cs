@@ -172,6 +172,27 @@ public sealed class SandboxNeighbourTests : IDisposable
     }
 
     [Fact]
+    public void ANewAccountsDeviceIdIsKeptOnlyWithinItsLength()
+    {
+        var count = server.Accounts.All.Count;
+        Reply Make(string device) =>
+            server.Handle(
+                new Request(
+                    "POST",
+                    "/en/api/v4/main/create_user",
+                    [new("Content-Type", "application/json")],
+                    Encoding.UTF8.GetBytes(JObject.FromObject(new { device_id = device }).ToString())
+                )
+            );
+
+        var refused = Make(new string('d', TextLimits.DeviceId + 1));
+        Assert.Equal(422, refused.Status);
+        Assert.Contains($"{TextLimits.DeviceId:N0} characters", (string)Read(refused)["error"]!["msg"]!);
+        Assert.Equal(count, server.Accounts.All.Count);
+        Assert.Equal(201, Make(new string('d', TextLimits.DeviceId)).Status);
+    }
+
+    [Fact]
     public void AClubOrATeamTakesOnlyACountryThatThereIs()
     {
         var (creator, captain) = (server.Accounts.Get(AcesCreator), server.Accounts.Create());
