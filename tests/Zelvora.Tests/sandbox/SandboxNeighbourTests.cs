@@ -73,6 +73,20 @@ public sealed class SandboxNeighbourTests : IDisposable
     }
 
     [Fact]
+    public void APlayerMutesOnlyAConversationThatHeIsIn()
+    {
+        var player = new WirePlayer(server);
+        var (club, madeUp) = ($"k_{Club.Id}", "k_" + new string('9', 200_000));
+
+        player.Call("symposium", "toggle_mute_channel", madeUp, true);
+        player.Call("symposium", "toggle_mute_channel", "f_nobody", true);
+        player.Call("symposium", "toggle_mute_channel", club, true);
+        player.Call("symposium", "get_user_muted_channels");
+
+        Assert.Equal([club], player.Last("mutedChannels")![1]!.Select(each => (string)each["channel_id"]!));
+    }
+
+    [Fact]
     public void OnlyThoseWhoMayInviteBringSomeoneIntoAClubOrSeeItsRequests()
     {
         var (creator, plain) = (server.Accounts.Get(AcesCreator), server.Accounts.Get(AcesPlainMember));
