@@ -268,6 +268,8 @@ public sealed class SandboxNeighbourTests : IDisposable
     [InlineData("GET", "/championship_pictures/-7/background")]
     [InlineData("GET", "/api/v3/main/generate_token?username=USER&channelname[]=k_1")]
     [InlineData("GET", "sandbox/products?ids=")]
+    [InlineData("POST", "items/purchase_item?item_id=601&duration=abc")]
+    [InlineData("POST", "items/purchase_item?item_id=601&duration=1e99")]
     public void MalformedInputIsAnsweredWithAReason(string method, string path)
     {
         var account = server.Accounts.Create();
