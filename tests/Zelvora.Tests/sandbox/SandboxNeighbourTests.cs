@@ -279,6 +279,23 @@ public sealed class SandboxNeighbourTests : IDisposable
         Assert.StartsWith("Malformed request", (string)Read(reply)["error"]!["msg"]!);
     }
 
+    [Theory]
+    [InlineData("PUT", "gifting/settings", """{ "settings": { "show_top_gifters": "perhaps" } }""")]
+    [InlineData("PUT", "gifting/settings", """{ "settings": { "show_recent_gifters": [true] } }""")]
+    [InlineData("POST", "/competitions", """{ "competition": { "COMPETITION", "options": { "type": {} } } }""")]
+    [InlineData("POST", "/competitions", """{ "competition": { "COMPETITION", "start_within_minutes": [] } }""")]
+    [InlineData("POST", "/competitions", """{ "competition": { "COMPETITION", "allow_comp_chat": {} } }""")]
+    public void AMalformedFieldOfABodyIsAnsweredWithAReason(string method, string path, string body)
+    {
+        const string competition = """
+            "game_module": "Tarneeb", "num_rounds": 1, "play_timeout": 20, "entry_fee": "0", "prize": "0"
+            """;
+        var reply = Send(server.Accounts.Create(), method, path, body.Replace("\"COMPETITION\"", competition));
+
+        Assert.Equal(400, reply.Status);
+        Assert.StartsWith("Malformed request", (string)Read(reply)["error"]!["msg"]!);
+    }
+
     [Fact]
     public void AnAvatarIsRefusedOverItsBytesOrItsSidesBeforeItIsDecoded()
     {
