@@ -297,6 +297,17 @@ public sealed class SandboxNeighbourTests : IDisposable
     }
 
     [Fact]
+    public void AMissionsActionOfTheWrongKindIsRefusedAsMalformed()
+    {
+        var player = new WirePlayer(server);
+
+        player.Call("daily_missions", "check_action", new { type = new { social = true }, action = "radio" });
+        player.Call("daily_missions", "check_action", new { type = "social", action = new[] { "radio" } });
+
+        Assert.Equal(2, player.Received.Count(frame => $"{frame[0]}" == "error"));
+    }
+
+    [Fact]
     public void AnAvatarIsRefusedOverItsBytesOrItsSidesBeforeItIsDecoded()
     {
         var account = server.Accounts.Create();
