@@ -143,6 +143,9 @@ public sealed class SandboxAdsTests
         Assert.Equal(422, Post(Redeem, redeem, viewer).Status);
         Assert.Equal(id, (int)JObject.FromObject(bundles.OfferTo(account))["id"]!);
         Watch(id);
+        var spoiled = new { module = new { module_type = new[] { PostGameBundles.ModuleType }, module_id = $"{id}" } };
+        Assert.Equal(400, Post(Redeem, spoiled, viewer).Status);
+        Assert.Empty(server.Faults);
         var redeemed = Read(Post(Redeem, redeem, viewer));
         Assert.Equal(3, (int)redeemed["progressive_ads_details"]!["current_views"]!);
         Assert.Equal(before + PostGameBundles.Amount, account.Tokens);
