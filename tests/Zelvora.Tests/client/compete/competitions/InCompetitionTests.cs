@@ -139,6 +139,21 @@ public sealed class InCompetitionTests : AppTest
             Assert.False(Overlap(seat.WorldRect, other.WorldRect), $"{seat.Name} covers {other.Name}");
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheGiftHintLiesBesideItsButtonAndLeavesTheInformationCardInSight(string language)
+    {
+        app.UseLanguage(language);
+        Open(Seeded.Finished);
+        var hint = Stage.Root.AllBelow<SocialGiftingButton>().Single().genericToolTip.Node;
+        Assert.True(hint.IsShown);
+        var bubble = hint.FindBelow("Bubble")!.WorldRect;
+        var card = Stage.Root.FindBelow("CompetitionInformation")!.WorldRect;
+        Assert.False(Overlap(bubble, card), $"the hint {bubble} covers the card {card}");
+        Assert.True(Stage.Root.FindBelow("TitleBar")!.WorldRect.Grown(Space.Normal).Contains(bubble.Center));
+    }
+
     static bool Overlap(Rect a, Rect b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
 
     [Fact]
