@@ -110,6 +110,7 @@ public sealed class Advertising : Feature
         var id = request.Get<string>("impression");
         if (!impressions.TryGetValue(id, out var impression) || impression.AccountId != account.Id)
             throw Refusal.NotFound("impression");
+        var custom = ReadCustomData(request.Get<string?>("custom_data", null));
         if (
             impression.Used
             || impression.Unit == InterstitialUnit
@@ -119,7 +120,6 @@ public sealed class Advertising : Feature
         )
             return new { credited = false };
         impression.Used = true;
-        var custom = ReadCustomData(request.Get<string?>("custom_data", null));
         var moduleType = (string?)custom["module_type"];
         if (moduleType is not null && ModuleTypes.Contains(moduleType))
         {
@@ -145,17 +145,27 @@ public sealed class Advertising : Feature
             impressions.Remove(id);
     }
 
+    // What the modules read of the data is a module's type as text and its id as a whole number; any other form of
+    // them is refused before the ad is used.
     static JObject ReadCustomData(string? text)
     {
         if (string.IsNullOrEmpty(text))
             return [];
+        JObject custom;
         try
         {
-            return JObject.Parse(text);
+            custom = JObject.Parse(text);
         }
         catch (Newtonsoft.Json.JsonReaderException)
         {
             return [];
         }
+        if (
+            custom["module_type"] is { Type: not (JTokenType.String or JTokenType.Null) }
+            || custom["module_id"] is { Type: not JTokenType.Null } moduleId
+                && moduleId is not JValue { Value: long and >= int.MinValue and <= int.MaxValue }
+        )
+            throw Refusal.Malformed("custom_data");
+        return custom;
     }
 }

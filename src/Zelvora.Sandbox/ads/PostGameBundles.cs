@@ -45,12 +45,12 @@ public sealed class PostGameBundles : Feature
     {
         var account = request.Account;
         var module = request.Get<JObject>("module");
+        var (type, id) = (
+            Wire.Optional<string?>(module["module_type"], "module_type", null),
+            Wire.Optional<int?>(module["module_id"], "module_id", null)
+        );
         var offers = account.Data<Offers>();
-        if (
-            offers.Open is not { } offer
-            || (string?)module["module_type"] != ModuleType
-            || (int?)module["module_id"] != offer.Id
-        )
+        if (offers.Open is not { } offer || type != ModuleType || id != offer.Id)
             throw Refusal.NotFound("reward");
         if (offer.Views < ViewsNeeded)
             throw new Refusal(

@@ -27,7 +27,12 @@ public sealed partial class Championships
             throw new Refusal(request.Say("You do not have enough tokens.", "لا تملك ما يكفي من التوكنز."));
         if (cup.Fee > 0)
             Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
-        var team = NewTeam(cup, name, account, Wire.Optional(asked["country"], "country", "JO"));
+        var team = NewTeam(
+            cup,
+            name,
+            account,
+            Countries.Known(request, Wire.Optional(asked["country"], "country", "JO"))
+        );
         Clock.After(SecondsBeforeAResidentJoins, () => AResidentJoins(account, cup, team));
         return new { championship_team = DescribeTeam(cup, team) };
     }

@@ -35,6 +35,8 @@ public sealed partial class Competitions
     public static int PriceOf(int prize, int players) =>
         (int)Math.Ceiling(prize + Math.Max(CreationCostPerPlayer * players, prize * PrizeCommission));
 
+    static string? Text(JObject body, string name) => Wire.Optional<string?>(body[name], name, null);
+
     [Post("/competitions")]
     Reply Create(Request request)
     {
@@ -47,8 +49,12 @@ public sealed partial class Competitions
         var timeout = Wire.Require<int>(body["play_timeout"], "play_timeout");
         var fee = Amounts.Read(body["entry_fee"]);
         var prize = Amounts.Read(body["prize"]);
+        // Every list of the game's competitions shows the final score as a number, so it is kept only as one.
+        var finalScore = body["final_score"] is { Type: not JTokenType.Null } score
+            ? Amounts.Read(score) ?? throw Refusal.Malformed("final_score")
+            : (int?)null;
         var club =
-            (string?)options["type"] == "group" ? Wire.Optional<long?>(options["group_id"], "group_id", null) : null;
+            Text(options, "type") == "group" ? Wire.Optional<long?>(options["group_id"], "group_id", null) : null;
 
         if (BanOf(account) > Clock.Now)
             return Refuse(request, "You are banned from competitions.", "أنت محظور من المسابقات.");
@@ -71,10 +77,10 @@ public sealed partial class Competitions
 
         var autoAccept = Wire.Optional(body["auto_start_and_accept"], "auto_start_and_accept", false);
         var window = int.Parse(
-            StartWindows.Contains((string?)body["start_within_minutes"]) ? (string)body["start_within_minutes"]! : "30",
+            Text(body, "start_within_minutes") is { } within && StartWindows.Contains(within) ? within : "30",
             CultureInfo.InvariantCulture
         );
-        var start = StartOf((string?)body["start_date"], (string?)body["round_hour"]);
+        var start = StartOf(Text(body, "start_date"), Text(body, "round_hour"));
         var contest = new Contest
         {
             Id = NextRapidId(),
@@ -91,9 +97,9 @@ public sealed partial class Competitions
             ManualStart = !autoAccept,
             AutoAccept = autoAccept,
             AutoShuffle = Wire.Optional(body["auto_shuffle"], "auto_shuffle", false),
-            ChatAllowed = (string?)body["allow_comp_chat"] != "off",
+            ChatAllowed = Text(body, "allow_comp_chat") != "off",
             PlayTimeout = timeout,
-            FinalScore = (string?)body["final_score"],
+            FinalScore = finalScore?.ToString(CultureInfo.InvariantCulture),
             PrizePaid = true,
         };
         if (!account.Spend(price))

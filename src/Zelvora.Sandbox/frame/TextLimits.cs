@@ -20,6 +20,12 @@ public static class TextLimits
     /// <summary>The custom data of an emote sent in a chat, as JSON.</summary>
     public const int EmoteData = 2_000;
 
+    /// <summary>The identifier that a device makes an account with.</summary>
+    public const int DeviceId = 200;
+
+    /// <summary>The options of a game that a player opens, as JSON.</summary>
+    public const int GameOptions = 2_000;
+
     /// <summary>The most that a page of chat history comes to, in bytes of JSON.</summary>
     public const int HistoryPageBytes = 64 * 1024;
 

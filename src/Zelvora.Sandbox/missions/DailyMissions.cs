@@ -71,11 +71,15 @@ public sealed class DailyMissions : Feature
     void CheckAction(SocketCall call)
     {
         var action = call.Get(0, new JObject());
-        if ((string?)action["type"] != "social")
+        var (type, done) = (
+            Wire.Optional<string?>(action["type"], "type", null),
+            Wire.Optional<string?>(action["action"], "action", null)
+        );
+        if (type != "social")
             return;
-        if ((string?)action["action"] == FavouritesAction)
+        if (done == FavouritesAction)
             Advance(call.Account, Counted.Favourites);
-        else if ((string?)action["action"] == RadioAction)
+        else if (done == RadioAction)
             Advance(call.Account, Counted.Radio);
     }
 

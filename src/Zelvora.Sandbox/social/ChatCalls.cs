@@ -106,11 +106,12 @@ public sealed class ChatCalls : Feature
     [Call(Service, "toggle_mute_channel")]
     void Mute(SocketCall call)
     {
-        var muted = MarksOf(call.Account).Muted;
-        if (call.Get<bool>(1))
-            muted.Add(call.Get<string>(0));
-        else
-            muted.Remove(call.Get<string>(0));
+        var (muted, channel) = (MarksOf(call.Account).Muted, call.Get<string>(0));
+        // Only a conversation that the player is in is kept, so that no made-up name of any length is.
+        if (!call.Get<bool>(1))
+            muted.Remove(channel);
+        else if (Channels.Company(call.Account, channel) is not null)
+            muted.Add(channel);
     }
 
     [Call(Service, "get_user_muted_channels")]

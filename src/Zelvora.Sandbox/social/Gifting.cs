@@ -236,8 +236,12 @@ public sealed partial class Gifting : Feature
     object ChangeSettings(Request request)
     {
         var (gifts, settings) = (request.Account.Data<Gifts>(), request.Get<JObject>("settings"));
-        gifts.ShowTopGifters = (bool?)settings["show_top_gifters"] ?? gifts.ShowTopGifters;
-        gifts.ShowRecentGifters = (bool?)settings["show_recent_gifters"] ?? gifts.ShowRecentGifters;
+        gifts.ShowTopGifters = Wire.Optional(settings["show_top_gifters"], "show_top_gifters", gifts.ShowTopGifters);
+        gifts.ShowRecentGifters = Wire.Optional(
+            settings["show_recent_gifters"],
+            "show_recent_gifters",
+            gifts.ShowRecentGifters
+        );
         return Settings(request.Account);
     }
 

@@ -55,7 +55,7 @@ public sealed class StoreShelves : Feature
     {
         var account = request.Account;
         var item = ItemCatalogue.Get(request.Get<int>("item_id"));
-        var days = request.Fields["duration"] is { Type: not JTokenType.Null } given ? (float?)given : null;
+        var days = request.Get<float?>("duration", null);
         if (!Sold.Contains(item) || !DaysSoldFor(item).Contains(days))
             throw Refusal.Malformed("duration");
         if (item.Id == LockedTable && account.Level < LockedTableLevel)

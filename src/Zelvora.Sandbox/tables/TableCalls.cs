@@ -113,7 +113,7 @@ public sealed class TableCalls : Feature
     TableOptions OptionsOfNewGame(SocketCall call, JObject asked)
     {
         Tables.RequireUnseated(call.Account);
-        return TableOptions.Read(Tables.Kind(call.Get<string>(1)), asked);
+        return TableOptions.Read(Tables.Kind(call.Get<string>(1)), asked, call.Say);
     }
 
     void Search(SocketCall call)

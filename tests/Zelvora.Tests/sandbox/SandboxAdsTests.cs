@@ -103,6 +103,32 @@ public sealed class SandboxAdsTests
     }
 
     [Fact]
+    public void AReportWhoseDataNamesNoModuleInItsFormIsRefusedBeforeTheAdIsUsed()
+    {
+        var viewer = Guest("viewer");
+        var impression = Impression(viewer, Advertising.ProgressiveUnit)!;
+        Post(Shown, new { impression }, viewer);
+        server.Clock.Advance(Advertising.RewardedLength);
+
+        foreach (
+            var custom in new[]
+            {
+                """{"module_type": {"GameEvent": 1}, "module_id": 1}""",
+                """{"module_type": "GameEvent", "module_id": "one"}""",
+                """{"module_type": "Offer", "module_id": 99999999999}""",
+                """{"module_type": "Offer", "module_id": 99999999999999999999999}""",
+                """{"module_type": "PostGameRewardBundle", "module_id": [1]}""",
+            }
+        )
+            Assert.Equal(400, Post(Watched, new { impression, custom_data = custom }, viewer).Status);
+        Assert.Empty(server.Faults);
+        Assert.Empty(credited);
+
+        Assert.True(Reported(viewer, impression, """{"module_type": "Offer", "module_id": 2}"""));
+        Assert.Single(credited);
+    }
+
+    [Fact]
     public void APlayerIsFilledTenAdsAnHour()
     {
         var viewer = Guest("viewer");
@@ -139,6 +165,9 @@ public sealed class SandboxAdsTests
         Assert.Equal(422, Post(Redeem, redeem, viewer).Status);
         Assert.Equal(id, (int)JObject.FromObject(bundles.OfferTo(account))["id"]!);
         Watch(id);
+        var spoiled = new { module = new { module_type = new[] { PostGameBundles.ModuleType }, module_id = $"{id}" } };
+        Assert.Equal(400, Post(Redeem, spoiled, viewer).Status);
+        Assert.Empty(server.Faults);
         var redeemed = Read(Post(Redeem, redeem, viewer));
         Assert.Equal(3, (int)redeemed["progressive_ads_details"]!["current_views"]!);
         Assert.Equal(before + PostGameBundles.Amount, account.Tokens);

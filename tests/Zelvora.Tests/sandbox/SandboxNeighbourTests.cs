@@ -73,6 +73,20 @@ public sealed class SandboxNeighbourTests : IDisposable
     }
 
     [Fact]
+    public void APlayerMutesOnlyAConversationThatHeIsIn()
+    {
+        var player = new WirePlayer(server);
+        var (club, madeUp) = ($"k_{Club.Id}", "k_" + new string('9', 200_000));
+
+        player.Call("symposium", "toggle_mute_channel", madeUp, true);
+        player.Call("symposium", "toggle_mute_channel", "f_nobody", true);
+        player.Call("symposium", "toggle_mute_channel", club, true);
+        player.Call("symposium", "get_user_muted_channels");
+
+        Assert.Equal([club], player.Last("mutedChannels")![1]!.Select(each => (string)each["channel_id"]!));
+    }
+
+    [Fact]
     public void OnlyThoseWhoMayInviteBringSomeoneIntoAClubOrSeeItsRequests()
     {
         var (creator, plain) = (server.Accounts.Get(AcesCreator), server.Accounts.Get(AcesPlainMember));
@@ -171,11 +185,91 @@ public sealed class SandboxNeighbourTests : IDisposable
         Assert.Contains("player_2", described.ToString());
     }
 
+    [Fact]
+    public void ANewAccountsDeviceIdIsKeptOnlyWithinItsLength()
+    {
+        var count = server.Accounts.All.Count;
+        Reply Make(string device) =>
+            server.Handle(
+                new Request(
+                    "POST",
+                    "/en/api/v4/main/create_user",
+                    [new("Content-Type", "application/json")],
+                    Encoding.UTF8.GetBytes(JObject.FromObject(new { device_id = device }).ToString())
+                )
+            );
+
+        var refused = Make(new string('d', TextLimits.DeviceId + 1));
+        Assert.Equal(422, refused.Status);
+        Assert.Contains($"{TextLimits.DeviceId:N0} characters", (string)Read(refused)["error"]!["msg"]!);
+        Assert.Equal(count, server.Accounts.All.Count);
+        Assert.Equal(201, Make(new string('d', TextLimits.DeviceId)).Status);
+    }
+
+    [Fact]
+    public void AClubOrATeamTakesOnlyACountryThatThereIs()
+    {
+        var (creator, captain) = (server.Accounts.Get(AcesCreator), server.Accounts.Create());
+        Reply Club(string country) => Send(creator, "PUT", $"clubs/{Aces}", new { group = new { country } });
+        Reply Team(string country) =>
+            Send(
+                captain,
+                "POST",
+                $"championships/{Championships.Organizing}/championship_teams",
+                new { championship_team = new { name = "Falcons", country } }
+            );
+        var flood = new string('X', 100_000);
+
+        Assert.Equal(422, Club(flood).Status);
+        Assert.Equal(422, Team(flood).Status);
+        var shown = Read(Send(captain, "GET", $"clubs/{Aces}", ""));
+        Assert.DoesNotContain(flood, shown.ToString());
+
+        Assert.Equal(200, Club("sa").Status);
+        Assert.Equal("SA", (string)Read(Send(captain, "GET", $"clubs/{Aces}", ""))["country"]!);
+        Assert.Equal("JO", (string)Read(Team("JO"))["championship_team"]!["country"]!);
+    }
+
+    [Fact]
+    public void ACompetitionsFinalScoreIsAWholeNumberOrTheCompetitionIsNotMade()
+    {
+        var (organiser, other) = (server.Accounts.Create(), server.Accounts.Create());
+        Reply Create(string score) =>
+            Send(
+                organiser,
+                "POST",
+                "/competitions",
+                new
+                {
+                    competition = new
+                    {
+                        game_module = "Tarneeb",
+                        num_rounds = 1,
+                        play_timeout = 20,
+                        entry_fee = "0",
+                        prize = "0",
+                        final_score = score,
+                        options = new { type = "general" },
+                    },
+                }
+            );
+
+        foreach (var score in new[] { "thirty-one", "-5", "1e3", new string('9', 40) })
+            Assert.Equal(400, Create(score).Status);
+        Assert.Equal(200, Send(other, "GET", "/api/v3/competitions/competitions?g=Tarneeb", "").Status);
+
+        Assert.Equal(201, Create("41").Status);
+        var listed = Read(Send(other, "GET", "/api/v3/competitions/competitions?g=Tarneeb", ""));
+        Assert.Contains(listed["competitions"]!, each => (int?)each["final_score"] == 41);
+    }
+
     [Theory]
     [InlineData("GET", "/championship_pictures/1/logo?team=-5")]
     [InlineData("GET", "/championship_pictures/-7/background")]
     [InlineData("GET", "/api/v3/main/generate_token?username=USER&channelname[]=k_1")]
     [InlineData("GET", "sandbox/products?ids=")]
+    [InlineData("POST", "items/purchase_item?item_id=601&duration=abc")]
+    [InlineData("POST", "items/purchase_item?item_id=601&duration=1e99")]
     public void MalformedInputIsAnsweredWithAReason(string method, string path)
     {
         var account = server.Accounts.Create();
@@ -183,6 +277,34 @@ public sealed class SandboxNeighbourTests : IDisposable
 
         Assert.Equal(400, reply.Status);
         Assert.StartsWith("Malformed request", (string)Read(reply)["error"]!["msg"]!);
+    }
+
+    [Theory]
+    [InlineData("PUT", "gifting/settings", """{ "settings": { "show_top_gifters": "perhaps" } }""")]
+    [InlineData("PUT", "gifting/settings", """{ "settings": { "show_recent_gifters": [true] } }""")]
+    [InlineData("POST", "/competitions", """{ "competition": { "COMPETITION", "options": { "type": {} } } }""")]
+    [InlineData("POST", "/competitions", """{ "competition": { "COMPETITION", "start_within_minutes": [] } }""")]
+    [InlineData("POST", "/competitions", """{ "competition": { "COMPETITION", "allow_comp_chat": {} } }""")]
+    public void AMalformedFieldOfABodyIsAnsweredWithAReason(string method, string path, string body)
+    {
+        const string competition = """
+            "game_module": "Tarneeb", "num_rounds": 1, "play_timeout": 20, "entry_fee": "0", "prize": "0"
+            """;
+        var reply = Send(server.Accounts.Create(), method, path, body.Replace("\"COMPETITION\"", competition));
+
+        Assert.Equal(400, reply.Status);
+        Assert.StartsWith("Malformed request", (string)Read(reply)["error"]!["msg"]!);
+    }
+
+    [Fact]
+    public void AMissionsActionOfTheWrongKindIsRefusedAsMalformed()
+    {
+        var player = new WirePlayer(server);
+
+        player.Call("daily_missions", "check_action", new { type = new { social = true }, action = "radio" });
+        player.Call("daily_missions", "check_action", new { type = "social", action = new[] { "radio" } });
+
+        Assert.Equal(2, player.Received.Count(frame => $"{frame[0]}" == "error"));
     }
 
     [Fact]
@@ -212,6 +334,27 @@ public sealed class SandboxNeighbourTests : IDisposable
             canvas.DrawCircle(32, 32, 16, new SKPaint { Color = SKColors.Gold });
         }
         var fine = picture.Encode(SKEncodedImageFormat.Png, 100).ToArray();
+
+        // The host has the picture judged before the request is let in, whichever form its body takes.
+        var image = "data:image/jpeg;base64," + Convert.ToBase64String(fine);
+        foreach (
+            var (type, body) in new[]
+            {
+                ("application/json", JObject.FromObject(Photo(fine)).ToString()),
+                ("application/x-www-form-urlencoded", $"avatar=custom&image={Uri.EscapeDataString(image)}"),
+            }
+        )
+        {
+            var upload = new Request(
+                "POST",
+                "/en/api/v4/users/switch_avatar",
+                [new("Content-Type", type)],
+                Encoding.UTF8.GetBytes(body)
+            );
+            server.Prepare(upload);
+            Assert.NotNull(upload.Prepared);
+        }
+
         Assert.Equal(200, Send(account, "POST", "users/switch_avatar", Photo(fine)).Status);
         Assert.Equal(fine, AvatarChanges.PhotoOf(account));
         Assert.Equal(tokens, account.Tokens);

@@ -81,7 +81,8 @@ public sealed partial class Club
         RequireCreator(club, request.Account);
         club.Description = Clip(request.Get("group.description", club.Description));
         club.Rules = TextLimits.Check(request.Get("group.rules", club.Rules), TextLimits.Rules, request.Say);
-        club.Country = request.Get("group.country", club.Country).ToUpperInvariant();
+        if (request.Get<string?>("group.country", null) is { } country)
+            club.Country = Countries.Known(request, country);
         var type = request.Get("group.group_type", club.Type ?? "");
         if (type != "" && !Types.Contains(type))
             throw Refusal.Malformed("group_type");

@@ -1,4 +1,3 @@
-using System.Text;
 using Newtonsoft.Json.Linq;
 using SkiaSharp;
 
@@ -84,14 +83,21 @@ public sealed class AvatarChanges : Feature
     /// <summary>An upload read and judged, or the reason why it was refused.</summary>
     sealed record Upload(byte[] Bytes, bool OneColour, (string English, string Arabic)? Fault);
 
-    // Decoding a photo is the slow part of an upload, so the host has it done before it lets the request in.
+    // Decoding a photo is the slow part of an upload, so the host has it done before it lets the request in. The
+    // picture is found where the route will find it, whether the body is JSON or a form.
     public override void Prepare(Request request)
     {
-        if (
-            UploadRoute.Serves(request)
-            && Wire.TryParse(Encoding.UTF8.GetString(request.Body)) is JObject body
-            && body["image"] is JValue { Type: JTokenType.String } image
-        )
+        if (!UploadRoute.Serves(request))
+            return;
+        try
+        {
+            request.ReadFields([]);
+        }
+        catch (Refusal)
+        {
+            return;
+        }
+        if (request.Fields["image"] is JValue { Type: JTokenType.String } image)
             request.Prepared = Read((string)image!);
     }
 

@@ -43,8 +43,14 @@ public sealed class Countries : Feature
             ? (found.English, found.Arabic)
             : (code, code);
 
-    public static bool IsKnown(string code) =>
+    static bool IsKnown(string code) =>
         All.Any(country => country.Code.Equals(code, StringComparison.OrdinalIgnoreCase));
+
+    /// <summary>The code in capitals, or a refusal when no country has it.</summary>
+    public static string Known(Request request, string code) =>
+        IsKnown(code)
+            ? code.ToUpperInvariant()
+            : throw new Refusal(request.Say("There is no such country.", "لا يوجد بلد كهذا."));
 
     public override void AddConstants(Newtonsoft.Json.Linq.JObject constants) =>
         constants["countries_path"] = Server.Url(FlagsPath);

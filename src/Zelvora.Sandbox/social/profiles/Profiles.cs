@@ -30,10 +30,7 @@ public sealed class Profiles : Feature
     [Post("/api/v3/main/set_country")]
     object SetCountry(Request request)
     {
-        var code = request.Get<string>("country");
-        if (!Countries.IsKnown(code))
-            throw new Refusal(request.Say("There is no such country.", "لا يوجد بلد كهذا."));
-        request.Account.CountryCode = code.ToUpperInvariant();
+        request.Account.CountryCode = Countries.Known(request, request.Get<string>("country"));
         return new { };
     }
 

@@ -45,7 +45,11 @@ public sealed class VoiceMatchmaking : Feature
             return;
         }
         var asked = Wire.TryParse(call.Get(1, "{}")) as JObject ?? [];
-        var options = TableOptions.Read(tables.Kind(module), asked) with { HasVoiceChat = true, IsCustom = false };
+        var options = TableOptions.Read(tables.Kind(module), asked, call.Say) with
+        {
+            HasVoiceChat = true,
+            IsCustom = false,
+        };
         Leave(account);
         if (queue.Find(other => other.Options.Kind == options.Kind && other.Account != account) is { } partner)
         {

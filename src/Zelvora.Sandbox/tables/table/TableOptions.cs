@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Zelvora.Sandbox;
@@ -62,9 +63,12 @@ public sealed record TableOptions(GameKind Kind)
     public Func<Account, object>? SeatExtras { get; init; }
 
     /// <summary>Reads the options of a create, play-now or quick-game request.</summary>
-    public static TableOptions Read(GameKind kind, JObject asked)
+    /// <param name="say">Picks the text of a refusal for the player's language.</param>
+    public static TableOptions Read(GameKind kind, JObject asked, Func<string, string, string> say)
     {
         var gameOptions = Get("game_options", new JObject());
+        // Every list of the game's tables shows them to everyone, so they are held to a short length.
+        TextLimits.Check(gameOptions.ToString(Formatting.None), TextLimits.GameOptions, say);
         var seats = Wire.Optional(gameOptions["num_players"], "num_players", Get("num_players", 0));
         return new TableOptions(kind)
         {

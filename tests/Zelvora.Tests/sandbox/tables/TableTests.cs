@@ -373,6 +373,21 @@ public sealed class TableTests : AppTest
     }
 
     [Fact]
+    public void ATablesGameOptionsThatTheListWouldShowEveryoneAreBoundedInLength()
+    {
+        var flood = new string('x', 100_000);
+        Create(new { game_options = new { note = flood } });
+        Assert.Contains("2,000 characters", host.Last("error")?.ToString() ?? "");
+
+        guest.Engine("public_games", 0, Module);
+        Assert.DoesNotContain(flood, guest.Last("updateGameList")!.ToString());
+        Assert.Null(app.Server.Get<Tables>().Of(host.Account));
+
+        Create(new { game_options = new { final_score = 41 } });
+        Assert.NotNull(app.Server.Get<Tables>().Of(host.Account));
+    }
+
+    [Fact]
     public void AMemberThatGoesFromTheHandRaisesItsEventAndIsRemoved()
     {
         var terms = new DealsAttribute("Trumps");

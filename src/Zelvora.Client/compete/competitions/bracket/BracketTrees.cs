@@ -43,13 +43,18 @@ public static class BracketTrees
     /// <summary>The largest bracket drawn: beyond it a tree would hold more tables than anyone could look through.</summary>
     public const int MostRounds = 8;
     public const string Family = "Competitions/ScrollView*PlayersTree";
-    const float TableWidth = 310;
+    const float TableWidth = 3 * NameWidth + 2 * Space.Normal;
     const float TableHeight = 340;
     const float RoundGap = 24;
     const float SeatAvatar = 60;
     const float PictureWidth = 150;
     const float PictureHeight = 100;
-    const float NameWidth = 110;
+    const float NameWidth = 130;
+    const float NameSize = 26;
+
+    // A seat's name gives way further than a label elsewhere: the bracket is dense, and a whole name reads better
+    // small than cut.
+    const float NameSmallest = 16;
 
     /// <summary>The tree for a number of players that is a power of two, from four up to the largest bracket.</summary>
     [Template(Family)]
@@ -134,7 +139,7 @@ public static class BracketTrees
     {
         var size = SeatAvatar * scale;
         var ring = size + 14 * scale;
-        return Column(
+        var seat = Column(
                 Space.Hair,
                 Box(
                         Picture(Art.Ring)
@@ -157,10 +162,12 @@ public static class BracketTrees
                             .Hidden()
                     )
                     .Sized(ring),
-                PlayerName(out _, 26 * scale, centered: true).Named("Login").Wide(NameWidth * scale)
+                PlayerName(out var name, NameSize * scale, centered: true).Named("Login").Wide(NameWidth * scale)
             )
             .Aligned(Alignment.Center)
             .Named(FormattableString.Invariant($"Seat{index}"))
             .Tappable(out _);
+        name.login.MinFontSize = NameSmallest * scale;
+        return seat;
     }
 }

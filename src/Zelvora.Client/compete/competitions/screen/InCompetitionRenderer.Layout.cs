@@ -81,7 +81,15 @@ public sealed partial class InCompetitionRenderer
                 Space.Tight,
                 IconButton(out screen.backBtn, MaterialIconKind.ChevronLeft, Theme.Panel).Named("Back").Hidden(),
                 Title(out screen.popupTitle).OneLine().Grow(),
-                SocialGiftingButton.Build(out screen.socialGiftingButton).Hidden(),
+                // The hint lies over the title, toward where reading starts, and leaves the card under the bar in sight.
+                SocialGiftingButton
+                    .Build(
+                        out screen.socialGiftingButton,
+                        side: IsMirrored
+                            ? TooltipCreator.TooltipDir.TooltipRight
+                            : TooltipCreator.TooltipDir.TooltipLeft
+                    )
+                    .Hidden(),
                 IconButton(out screen.closeBtn, MaterialIconKind.Close, Theme.Panel).Named("Close")
             )
             .Aligned(Alignment.Center)

@@ -45,24 +45,29 @@ public sealed class SocialGiftingButton : Component
         shouldShowSocialGiftingTooltip = false;
     }
 
-    public static Node Build(out SocialGiftingButton button, Tone? disc = null) =>
+    /// <param name="side">Where the hint lies, so that it leaves what the host shows around the button in sight.</param>
+    public static Node Build(
+        out SocialGiftingButton button,
+        Tone? disc = null,
+        TooltipCreator.TooltipDir side = TooltipCreator.TooltipDir.TooltipBottom
+    ) =>
         Around(
             IconButton(out var tap, MaterialIconKind.Gift, disc ?? Theme.Panel).Named("ClubGiftButton"),
             tap,
-            out button
+            out button,
+            side
         );
 
     /// <summary>Makes a host's own button the gift button, with the hint beside it.</summary>
-    public static Node Around(Node face, ZelvoraGenericButton tap, out SocialGiftingButton button)
+    public static Node Around(
+        Node face,
+        ZelvoraGenericButton tap,
+        out SocialGiftingButton button,
+        TooltipCreator.TooltipDir side = TooltipCreator.TooltipDir.TooltipBottom
+    )
     {
         button = new SocialGiftingButton { socialGiftingButton = tap };
-        return face.Holding(
-                GenericToolTip.Beside(
-                    out button.genericToolTip,
-                    TooltipCreator.TooltipDir.TooltipBottom,
-                    "social_gifting.gift_button_hint"
-                )
-            )
+        return face.Holding(GenericToolTip.Beside(out button.genericToolTip, side, "social_gifting.gift_button_hint"))
             .With(button);
     }
 }

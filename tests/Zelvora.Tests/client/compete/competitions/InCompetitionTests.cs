@@ -118,6 +118,44 @@ public sealed class InCompetitionTests : AppTest
         Assert.True(app.Shows("MainTab"));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void EveryNameOfTheBracketFitsItsSeatAndNoSeatCoversAnother(string language)
+    {
+        app.UseLanguage(language);
+        Open(Seeded.ManualStart);
+        var table = Stage.Root.FindBelow("7TablesTree")!.Find("Table6")!;
+        var seats = Enumerable.Range(0, 4).Select(seat => table.Find($"Seat{seat}")!).ToList();
+        foreach (var seat in seats)
+        {
+            var name = seat.GetBelow<LoginTextUI>()!.login;
+            Assert.Equal(I18n.T("ingame.empty_seat"), name.Value);
+            Assert.False(name.Arranged.IsCut, $"{seat.Name} cuts \"{name.Value}\"");
+            Assert.False(name.Spills, $"{seat.Name} spills \"{name.Value}\"");
+        }
+        foreach (var seat in seats)
+        foreach (var other in seats.Where(other => other != seat))
+            Assert.False(Overlap(seat.WorldRect, other.WorldRect), $"{seat.Name} covers {other.Name}");
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheGiftHintLiesBesideItsButtonAndLeavesTheInformationCardInSight(string language)
+    {
+        app.UseLanguage(language);
+        Open(Seeded.Finished);
+        var hint = Stage.Root.AllBelow<SocialGiftingButton>().Single().genericToolTip.Node;
+        Assert.True(hint.IsShown);
+        var bubble = hint.FindBelow("Bubble")!.WorldRect;
+        var card = Stage.Root.FindBelow("CompetitionInformation")!.WorldRect;
+        Assert.False(Overlap(bubble, card), $"the hint {bubble} covers the card {card}");
+        Assert.True(Stage.Root.FindBelow("TitleBar")!.WorldRect.Grown(Space.Normal).Contains(bubble.Center));
+    }
+
+    static bool Overlap(Rect a, Rect b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
+
     [Fact]
     public void WinnersMoveOnRoundByRoundAndTheOpenScreenRedrawsTheBracket()
     {

@@ -137,11 +137,9 @@ public sealed class ComplaintTests : AppTest
         var form = Assert.Single(Stage.Root.AllBelow<CrowdComplainPopUp>()).Node;
         Assert.True(app.Shows("complaint.title"));
         // The form lies over all of the screen, the gift hint that the screen lifts over its content included.
-        var hint = Stage.Root.AllBelow<SocialGiftingButton>().Single().genericToolTip.Node.FindBelow("Bubble")!;
-        var (one, other) = (hint.WorldRect, form.FindBelow("Card")!.WorldRect);
-        var both = Rect.Between(Vector2.Max(one.Min, other.Min), Vector2.Min(one.Max, other.Max)).Center;
-        Assert.True(one.Contains(both) && other.Contains(both));
-        Assert.True(HitTest.At(Camera.WorldToScreen(both))!.Node.IsWithin(form));
+        var hint = Stage.Root.AllBelow<SocialGiftingButton>().Single().genericToolTip.Node;
+        Assert.True(hint.IsShown);
+        Assert.True(hint.Get<Canvas>()!.SortingLayer < form.GetAbove<Canvas>()!.SortingLayer);
 
         var done = competition.Clone();
         done.user_competition_complaint = null;
