@@ -129,7 +129,8 @@ public sealed partial class RaycastInputController(
             SettlePreDrop();
         else if (CardController is { IsInHand: false })
             ReleaseCardFromMyHand();
-        else if (CardController is { } card && rg.DragAndReorderOption && !rg.IsMyTurn)
+        // A discard passes the turn while the card is being let go; only a card still held changes its look.
+        else if (CardController is { } card && rg.DragAndReorderOption && !rg.IsMyTurn && Pointer.IsDown)
             StopAiming(card);
     }
 

@@ -77,6 +77,29 @@ public sealed class RummyTableTests : SpriteTableTest
         Assert.Equal(0, Card(6).Node.Y);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACardDiscardedAsTheTurnPassesIsDrawnOpaque(bool dragged)
+    {
+        Open();
+        (rules.HasDrawn, rules.PassesOnDrop) = (true, true);
+
+        if (dragged)
+        {
+            app.PointerDown(Grip(6));
+            AimAt(6, FireAt);
+            app.PointerUp(Pointer.Position);
+        }
+        else
+            DoubleClick(6);
+        Settle();
+
+        Assert.Single(rules.Dropped);
+        // The card goes to the pile, and comes back with it to the hand that takes it up.
+        Assert.All(hand.Children, card => Assert.Equal(1, card.Require<CardController>().Face.Opacity));
+    }
+
     [Fact]
     public void ACardChangesRowsAndBackWithinOnePress()
     {

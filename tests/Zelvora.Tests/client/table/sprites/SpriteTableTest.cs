@@ -80,6 +80,9 @@ public abstract class SpriteTableTest : CardTableTest
         public JObject Invalid { get; set; } = [];
         public bool HasDrawn { get; set; }
 
+        /// <summary>Gives the turn to the next seat within the drop itself, as a discard on a rummy table does.</summary>
+        public bool PassesOnDrop { get; set; }
+
         public override List<List<JToken>> GetRoundScores() => [];
 
         public override bool ShouldHavePreDrop() => GameStore.IsSevenDiamond();
@@ -95,7 +98,12 @@ public abstract class SpriteTableTest : CardTableTest
 
         public override bool CanAddToMeld(int cardsInHand) => cardsInHand > 1;
 
-        public override void DropCard(JObject drop) => Dropped.Add(drop);
+        public override void DropCard(JObject drop)
+        {
+            Dropped.Add(drop);
+            if (PassesOnDrop)
+                GameStore.UpdateKeys([GameStore.Change("hs.player_turn", 1)]);
+        }
 
         public override void TakeFromDeck() => Calls.Add("deck");
 
