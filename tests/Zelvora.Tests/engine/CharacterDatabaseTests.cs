@@ -46,6 +46,34 @@ public sealed class CharacterDatabaseTests
     }
 
     /// <summary>
+    /// A right-to-left run is shaped with each character turned to its mirror image, by the shaper's own data: every
+    /// code point must have the mirror that the database gives it, and none that it does not.
+    /// </summary>
+    [Fact]
+    public void EveryCodePointHasTheDatabasesMirror()
+    {
+        var mirrors = new Dictionary<int, int>();
+        foreach (var line in Lines("BidiMirroring.txt"))
+        {
+            var fields = line.Split('#')[0].Split(';', StringSplitOptions.TrimEntries);
+            if (fields.Length >= 2 && fields[0] != "")
+                mirrors[Hex(fields[0])] = Hex(fields[1]);
+        }
+        var shaper = HarfBuzzSharp.UnicodeFunctions.Default;
+        var wrong = new List<string>();
+        for (var point = 0; point <= 0x10FFFF && wrong.Count < 20; point++)
+        {
+            if (point is >= 0xD800 and <= 0xDFFF)
+                continue;
+            var mirror = (int)shaper.GetMirroring(point);
+            if (mirror != mirrors.GetValueOrDefault(point, point))
+                wrong.Add($"U+{point:X4} mirrors as U+{mirror:X4}, not U+{mirrors.GetValueOrDefault(point, point):X4}");
+        }
+        Assert.True(mirrors.Count > 400, $"only {mirrors.Count} mirrored characters read");
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
+    }
+
+    /// <summary>
     /// Each Arabic joined form and ligature is read as the letters of its compatibility decomposition; one whose letters
     /// hold a space, a phrase written as one sign or a mark shown alone, and every other character stay as they are.
     /// </summary>
