@@ -185,8 +185,7 @@ sealed class TextFlow
     );
 
     /// <summary>
-    /// One paragraph, its cells the clusters of its shaped glyphs in reading order. Text that came in display order,
-    /// known by its joined letter forms, is drawn as it stands.
+    /// One paragraph, its cells the clusters of its shaped glyphs in reading order.
     /// </summary>
     sealed class ShapedParagraph
     {
