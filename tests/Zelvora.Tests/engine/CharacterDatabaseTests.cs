@@ -32,14 +32,17 @@ public sealed class CharacterDatabaseTests
             if (UnicodeTables.LineBreakClassOf(point).ToString() != lineBreak[point])
                 wrong.Add($"U+{point:X4} line break {UnicodeTables.LineBreakClassOf(point)}, not {lineBreak[point]}");
         }
+        var brackets = new Dictionary<int, (int Pair, int Kind)>();
         foreach (var line in Lines("BidiBrackets.txt"))
         {
             var fields = line.Split('#')[0].Split(';', StringSplitOptions.TrimEntries);
-            if (fields.Length < 3)
-                continue;
-            var (pair, kind) = UnicodeTables.BracketOf(Hex(fields[0]));
-            if (pair != Hex(fields[1]) || kind != (fields[2] == "o" ? 1 : 2))
-                wrong.Add($"U+{fields[0]} pairs with U+{pair:X4} as {kind}, not as the database says");
+            if (fields.Length >= 3)
+                brackets[Hex(fields[0])] = (Hex(fields[1]), fields[2] == "o" ? 1 : 2);
+        }
+        for (var point = 0; point <= 0x10FFFF && wrong.Count < 20; point++)
+        {
+            if (UnicodeTables.BracketOf(point) != brackets.GetValueOrDefault(point))
+                wrong.Add($"U+{point:X4} pairs as {UnicodeTables.BracketOf(point)}, not as the database says");
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
         Assert.Equal(UnicodeTables.Version, Regex.Match(Lines("LineBreak.txt").First(), @"\d+\.\d+\.\d+").Value);
