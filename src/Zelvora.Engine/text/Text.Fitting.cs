@@ -11,6 +11,7 @@ public sealed partial class Text
     TextLayout? natural;
     (float Width, TextLayout Layout)? measured;
     (Vector2 Box, TextLayout Layout)? arranged;
+    (TextLayout Layout, bool[] Inside)? clusters;
 
     /// <summary>The text as it lies in the node's box now. A side without a length sets no limit.</summary>
     public TextLayout Arranged
@@ -25,6 +26,19 @@ public sealed partial class Text
     }
 
     public IReadOnlyList<TextLine> Lines => Arranged.Lines;
+
+    /// <summary>
+    /// Whether a place in the value lies inside a cluster of glyphs that are drawn as one. A field asks this of every
+    /// place on each key, so the answers are worked out once for each layout.
+    /// </summary>
+    internal bool SplitsCluster(int index)
+    {
+        var layout = Arranged;
+        if (!ReferenceEquals(clusters?.Layout, layout))
+            clusters = (layout, PlacesInsideClusters(layout));
+        var inside = clusters.Value.Inside;
+        return index >= 0 && index < inside.Length && inside[index];
+    }
 
     /// <summary>The width of the longest line when nothing is wrapped, shrunk or cut.</summary>
     public float PreferredWidth => MathF.Ceiling(Natural.Width);
@@ -50,6 +64,24 @@ public sealed partial class Text
     public Extent? MeasureWidth() => new Extent(GivesWay ? 0 : PreferredWidth, PreferredWidth);
 
     public Extent? MeasureHeight(float width) => new Extent(HeightAt(width), HeightAt(width));
+
+    bool[] PlacesInsideClusters(TextLayout layout)
+    {
+        var inside = new bool[Value.Length + 1];
+        foreach (var line in layout.Lines)
+        {
+            foreach (var placed in line.Cells)
+            {
+                var (start, end) = (
+                    Math.Min(placed.Cell.Start + 1, inside.Length),
+                    Math.Min(placed.Cell.End, inside.Length)
+                );
+                if (start < end)
+                    inside.AsSpan(start..end).Fill(true);
+            }
+        }
+        return inside;
+    }
 
     static float Limit(float length) => length > 0 ? length : Unbounded;
 
