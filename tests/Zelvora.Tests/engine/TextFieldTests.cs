@@ -5,8 +5,13 @@ using Zelvora.Engine;
 
 namespace Zelvora.Tests;
 
+// One test weighs what typing keeps, which others running beside it would blur.
+[CollectionDefinition(nameof(TextFieldTests), DisableParallelization = true)]
+[Collection(nameof(TextFieldTests))]
 public sealed class TextFieldTests : StageTest
 {
+    const string Sentence = "the quick brown fox jumps over a lazy dog ";
+
     readonly TextField field;
 
     public TextFieldTests()
@@ -161,7 +166,7 @@ public sealed class TextFieldTests : StageTest
     public void AKeyInALongTextCostsNoMoreThanAFewLayoutsOfIt()
     {
         field.Multiline = true;
-        Type(string.Concat(Enumerable.Repeat("the quick brown fox jumps over a lazy dog ", 48)));
+        Type(string.Concat(Enumerable.Repeat(Sentence, 48)));
         List<double> keys = [];
         List<double> layouts = [];
         // Side by side, so that a busy machine slows both alike; each layout is of a text not yet shaped.
@@ -190,6 +195,18 @@ public sealed class TextFieldTests : StageTest
         }
 
         static double Median(List<double> times) => times.Order().ElementAt(times.Count / 2);
+    }
+
+    [Fact]
+    public void TypingKeepsNoCopyOfTheTextForEachKey()
+    {
+        field.Multiline = true;
+        Type(string.Concat(Enumerable.Repeat(Sentence, 48)));
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        foreach (var letter in Sentence + Sentence)
+            Type(letter.ToString());
+        var kept = GC.GetTotalMemory(forceFullCollection: true) - before;
+        Assert.InRange(kept, long.MinValue, 4L << 20);
     }
 
     static void Tap(Vector2 fromCenter)
