@@ -107,7 +107,9 @@ public sealed partial class Text
         }
         while (layout.Scale > smallest && (layout.BreaksWord || !FitsWhole(layout)))
             layout = Flow.Pour(width, Math.Max(smallest, layout.Scale - ShrinkStep), maxLines: 0, cutToWidth: false);
-        if (FitsWhole(layout))
+        // A text that spills out of its box, as a long text in a field does, is laid out once: cutting it to all of
+        // its lines would only lay the same lines out again.
+        if (FitsWhole(layout) || (!Ellipsis && (MaxLines == 0 || layout.Lines.Count <= MaxLines)))
             return layout;
 
         var lines = Ellipsis ? layout.LinesWithin(height) : layout.Lines.Count;
