@@ -11,6 +11,7 @@ public sealed partial class Text
     TextLayout? natural;
     (float Width, TextLayout Layout)? measured;
     (Vector2 Box, TextLayout Layout)? arranged;
+    (TextLayout Layout, bool[] Inside)? clusters;
 
     /// <summary>The text as it lies in the node's box now. A side without a length sets no limit.</summary>
     public TextLayout Arranged
@@ -25,6 +26,19 @@ public sealed partial class Text
     }
 
     public IReadOnlyList<TextLine> Lines => Arranged.Lines;
+
+    /// <summary>
+    /// Whether a place in the value lies inside a cluster of glyphs that are drawn as one. A field asks this of every
+    /// place on each key, so the answers are worked out once for each layout.
+    /// </summary>
+    internal bool SplitsCluster(int index)
+    {
+        var layout = Arranged;
+        if (!ReferenceEquals(clusters?.Layout, layout))
+            clusters = (layout, PlacesInsideClusters(layout));
+        var inside = clusters.Value.Inside;
+        return index >= 0 && index < inside.Length && inside[index];
+    }
 
     /// <summary>The width of the longest line when nothing is wrapped, shrunk or cut.</summary>
     public float PreferredWidth => MathF.Ceiling(Natural.Width);
@@ -51,6 +65,24 @@ public sealed partial class Text
 
     public Extent? MeasureHeight(float width) => new Extent(HeightAt(width), HeightAt(width));
 
+    bool[] PlacesInsideClusters(TextLayout layout)
+    {
+        var inside = new bool[Value.Length + 1];
+        foreach (var line in layout.Lines)
+        {
+            foreach (var placed in line.Cells)
+            {
+                var (start, end) = (
+                    Math.Min(placed.Cell.Start + 1, inside.Length),
+                    Math.Min(placed.Cell.End, inside.Length)
+                );
+                if (start < end)
+                    inside.AsSpan(start..end).Fill(true);
+            }
+        }
+        return inside;
+    }
+
     static float Limit(float length) => length > 0 ? length : Unbounded;
 
     /// <summary>A line keeps its full height when it shrinks, so that it stays level with its neighbours.</summary>
@@ -75,7 +107,9 @@ public sealed partial class Text
         }
         while (layout.Scale > smallest && (layout.BreaksWord || !FitsWhole(layout)))
             layout = Flow.Pour(width, Math.Max(smallest, layout.Scale - ShrinkStep), maxLines: 0, cutToWidth: false);
-        if (FitsWhole(layout))
+        // A text that spills out of its box, as a long text in a field does, is laid out once: cutting it to all of
+        // its lines would only lay the same lines out again.
+        if (FitsWhole(layout) || (!Ellipsis && (MaxLines == 0 || layout.Lines.Count <= MaxLines)))
             return layout;
 
         var lines = Ellipsis ? layout.LinesWithin(height) : layout.Lines.Count;

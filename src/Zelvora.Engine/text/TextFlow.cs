@@ -185,8 +185,7 @@ sealed class TextFlow
     );
 
     /// <summary>
-    /// One paragraph, its cells the clusters of its shaped glyphs in reading order. Text that came in display order,
-    /// known by its joined letter forms, is drawn as it stands.
+    /// One paragraph, its cells the clusters of its shaped glyphs in reading order.
     /// </summary>
     sealed class ShapedParagraph
     {
@@ -313,7 +312,8 @@ sealed class TextFlow
                     missingCells.Add(isMissing);
                     end++;
                 }
-                AddRun(items, cells[first..end], missingCells, face, size, levels[first], classes[first..end]);
+                var run = new Run(face, size, levels[first], Kept: !label.IsEdited);
+                AddRun(items, cells[first..end], missingCells, run, classes[first..end]);
             }
             return items;
 
@@ -324,18 +324,23 @@ sealed class TextFlow
                 && levels[index] == levels[opener];
         }
 
+        /// <summary>
+        /// How a run of cells is shaped. A text being edited is new at every key, so its runs are not kept: they would
+        /// only push out those of the labels on screen, and hold a copy of the text for each key typed.
+        /// </summary>
+        readonly record struct Run(SkiaSharp.SKTypeface Face, float Size, sbyte Level, bool Kept);
+
         static void AddRun(
             List<ShapedItem> items,
             List<TextCell> cells,
             List<bool> missing,
-            SkiaSharp.SKTypeface face,
-            float size,
-            sbyte level,
+            Run run,
             BidiClass[] classes
         )
         {
+            var (face, size, level) = (run.Face, run.Size, run.Level);
             var text = string.Concat(cells.Select(cell => cell.Text));
-            var clusters = Shaping.Shape(text, face, rightToLeft: level % 2 == 1);
+            var clusters = Shaping.Shape(text, face, rightToLeft: level % 2 == 1, run.Kept);
             var glyphs = new CellGlyphs?[cells.Count];
             var owner = 0;
             var ownerEnd = cells[0].Text.Length;

@@ -32,17 +32,48 @@ public sealed class CharacterDatabaseTests
             if (UnicodeTables.LineBreakClassOf(point).ToString() != lineBreak[point])
                 wrong.Add($"U+{point:X4} line break {UnicodeTables.LineBreakClassOf(point)}, not {lineBreak[point]}");
         }
+        var brackets = new Dictionary<int, (int Pair, int Kind)>();
         foreach (var line in Lines("BidiBrackets.txt"))
         {
             var fields = line.Split('#')[0].Split(';', StringSplitOptions.TrimEntries);
-            if (fields.Length < 3)
-                continue;
-            var (pair, kind) = UnicodeTables.BracketOf(Hex(fields[0]));
-            if (pair != Hex(fields[1]) || kind != (fields[2] == "o" ? 1 : 2))
-                wrong.Add($"U+{fields[0]} pairs with U+{pair:X4} as {kind}, not as the database says");
+            if (fields.Length >= 3)
+                brackets[Hex(fields[0])] = (Hex(fields[1]), fields[2] == "o" ? 1 : 2);
+        }
+        for (var point = 0; point <= 0x10FFFF && wrong.Count < 20; point++)
+        {
+            if (UnicodeTables.BracketOf(point) != brackets.GetValueOrDefault(point))
+                wrong.Add($"U+{point:X4} pairs as {UnicodeTables.BracketOf(point)}, not as the database says");
         }
         Assert.True(wrong.Count == 0, string.Join("\n", wrong));
         Assert.Equal(UnicodeTables.Version, Regex.Match(Lines("LineBreak.txt").First(), @"\d+\.\d+\.\d+").Value);
+    }
+
+    /// <summary>
+    /// A right-to-left run is shaped with each character turned to its mirror image, by the shaper's own data: every
+    /// code point must have the mirror that the database gives it, and none that it does not.
+    /// </summary>
+    [Fact]
+    public void EveryCodePointHasTheDatabasesMirror()
+    {
+        var mirrors = new Dictionary<int, int>();
+        foreach (var line in Lines("BidiMirroring.txt"))
+        {
+            var fields = line.Split('#')[0].Split(';', StringSplitOptions.TrimEntries);
+            if (fields.Length >= 2 && fields[0] != "")
+                mirrors[Hex(fields[0])] = Hex(fields[1]);
+        }
+        var shaper = HarfBuzzSharp.UnicodeFunctions.Default;
+        var wrong = new List<string>();
+        for (var point = 0; point <= 0x10FFFF && wrong.Count < 20; point++)
+        {
+            if (point is >= 0xD800 and <= 0xDFFF)
+                continue;
+            var mirror = (int)shaper.GetMirroring(point);
+            if (mirror != mirrors.GetValueOrDefault(point, point))
+                wrong.Add($"U+{point:X4} mirrors as U+{mirror:X4}, not U+{mirrors.GetValueOrDefault(point, point):X4}");
+        }
+        Assert.True(mirrors.Count > 400, $"only {mirrors.Count} mirrored characters read");
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong));
     }
 
     /// <summary>

@@ -1,11 +1,17 @@
+using System.Diagnostics;
 using System.Numerics;
 using Zelvora.Core;
 using Zelvora.Engine;
 
 namespace Zelvora.Tests;
 
+// One test weighs what typing keeps, which others running beside it would blur.
+[CollectionDefinition(nameof(TextFieldTests), DisableParallelization = true)]
+[Collection(nameof(TextFieldTests))]
 public sealed class TextFieldTests : StageTest
 {
+    const string Sentence = "the quick brown fox jumps over a lazy dog ";
+
     readonly TextField field;
 
     public TextFieldTests()
@@ -154,6 +160,53 @@ public sealed class TextFieldTests : StageTest
         Assert.Equal(field.Node.Rect.Left, ShownLine().Left, tolerance: 1);
 
         Rect ShownLine() => field.Label.BoundsOf(field.Label.Lines[0]);
+    }
+
+    [Fact]
+    public void AKeyInALongTextCostsNoMoreThanAFewLayoutsOfIt()
+    {
+        field.Multiline = true;
+        Type(string.Concat(Enumerable.Repeat(Sentence, 48)));
+        List<double> keys = [];
+        List<double> layouts = [];
+        // Side by side, so that a busy machine slows both alike; each layout is of a text not yet shaped.
+        for (var round = 0; round < 9; round++)
+        {
+            keys.Add(Timed(() => Type("a")));
+            layouts.Add(Timed(() => LayOut(field.Value + round)));
+        }
+        var (key, layout) = (Median(keys), Median(layouts));
+        Assert.True(key < 4 * layout, $"A key took {key:F1} ms, and a layout of the whole text {layout:F1} ms.");
+
+        void LayOut(string value)
+        {
+            var node = field.Node.Parent!.AddChild("Copy");
+            node.Size = field.Node.Size;
+            var label = node.Add(new Text(value) { Alignment = Alignment.Left });
+            _ = (label.Lines, label.PreferredHeight);
+            node.Destroy();
+        }
+
+        static double Timed(Action action)
+        {
+            var started = Stopwatch.GetTimestamp();
+            action();
+            return Stopwatch.GetElapsedTime(started).TotalMilliseconds;
+        }
+
+        static double Median(List<double> times) => times.Order().ElementAt(times.Count / 2);
+    }
+
+    [Fact]
+    public void TypingKeepsNoCopyOfTheTextForEachKey()
+    {
+        field.Multiline = true;
+        Type(string.Concat(Enumerable.Repeat(Sentence, 48)));
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        foreach (var letter in Sentence + Sentence)
+            Type(letter.ToString());
+        var kept = GC.GetTotalMemory(forceFullCollection: true) - before;
+        Assert.InRange(kept, long.MinValue, 4L << 20);
     }
 
     static void Tap(Vector2 fromCenter)

@@ -13,8 +13,8 @@ public enum TypeOfFix
 }
 
 /// <summary>
-/// Lets screen code assign logical text to the label on this node and still see it shaped and in order. Text that is
-/// in display order already is left as it is.
+/// Lets screen code assign logical text to the label on this node and still see it shaped and in order, and aligns the
+/// label by its text or the language.
 /// </summary>
 public sealed class OurTextFixer : Component
 {

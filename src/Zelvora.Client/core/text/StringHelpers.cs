@@ -43,8 +43,6 @@ public static partial class StringHelpers
 
     public static string UpperFirstLetter(string text) => text == "" ? "" : char.ToUpperInvariant(text[0]) + text[1..];
 
-    public static string Reverse(string text) => string.Concat(text.Reverse());
-
     /// <summary>
     /// The text's beginning, at most this many code units long, cut only between characters as a reader sees them: an
     /// emoji is never cut in two, nor a letter parted from its marks.

@@ -40,10 +40,6 @@ static class CaretGeometry
         return null;
     }
 
-    /// <summary>Whether a place in the value lies inside a cluster of glyphs that are drawn as one.</summary>
-    public static bool SplitsCluster(this Text label, int index) =>
-        label.Lines.Any(line => line.Cells.Any(placed => placed.Cell.Start < index && index < placed.Cell.End));
-
     /// <summary>The boxes of the cells in a stretch of the value. In mixed text they need not lie side by side.</summary>
     public static IEnumerable<Rect> BoxesOf(this Text label, int start, int end) =>
         from line in label.Lines

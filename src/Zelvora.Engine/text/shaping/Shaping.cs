@@ -40,8 +40,11 @@ static class Shaping
     public readonly record struct Cluster(int Start, CellGlyphs Glyphs);
 
     /// <summary>The clusters of a run in reading order.</summary>
-    public static Cluster[] Shape(string text, SKTypeface typeface, bool rightToLeft) =>
-        Runs.GetOrAdd((text, typeface, rightToLeft), static key => Run(key.Text, key.Typeface, key.RightToLeft));
+    /// <param name="keep">Whether the run is kept for the next label that shows it.</param>
+    public static Cluster[] Shape(string text, SKTypeface typeface, bool rightToLeft, bool keep = true) =>
+        keep
+            ? Runs.GetOrAdd((text, typeface, rightToLeft), static key => Run(key.Text, key.Typeface, key.RightToLeft))
+            : Run(text, typeface, rightToLeft);
 
     static Cluster[] Run(string text, SKTypeface typeface, bool rightToLeft)
     {

@@ -18,6 +18,10 @@ public sealed class BurgerGameListMenu : MenuListClicker
     Node pauseButton = null!;
     Node notificationObj = null!;
     int lightBoxesWhenOpened;
+    bool chosen;
+
+    /// <summary>Over the light boxes, so that one which comes up while the menu is open leaves it in reach.</summary>
+    const int OverLightBoxes = 1000;
 
     public static Node Build()
     {
@@ -48,6 +52,14 @@ public sealed class BurgerGameListMenu : MenuListClicker
                     .With(new LeaveGameButton())
             )
             .At(Alignment.TopLeft, 0, burger.Height + Space.Normal)
+            .With(
+                new Canvas
+                {
+                    OverrideSorting = true,
+                    SortingLayer = SortingLayers.Lightbox,
+                    SortingOrder = OverLightBoxes,
+                }
+            )
             .Hidden();
         return Layers(menu.imageButtonHighlight, burger, menu.notificationObj, menu.list)
             .Named("BurgerMenu")
@@ -70,15 +82,24 @@ public sealed class BurgerGameListMenu : MenuListClicker
 
     protected override void OnEnable() => CheckPauseGame();
 
-    // Like the table's other menus it shuts once a choice has opened something, and never lies over that. A pop-up
-    // of the game that comes up while it is open shows under it: the player opened the menu to use it, and a tap
-    // aimed at an entry must not fall on the pop-up or the table instead. It still shuts by itself a moment later.
+    // Like the table's other menus it shuts once a choice made in it has opened something, and never lies over that.
+    // Anything else that comes up while it is open, a pop-up of the game or a light box, shows under it: the player
+    // opened the menu to use it, and a tap aimed at an entry must not fall on the pop-up or the table instead. It
+    // still shuts by itself a moment later.
     protected override void OnUpdate()
     {
         var shown = LB.Count;
-        if (IsListOpen && shown > lightBoxesWhenOpened)
+        if (
+            IsListOpen
+            && (Pointer.IsDown || Pointer.WasPressed)
+            && HitTest.At(Pointer.Position)?.Node.IsWithin(list) == true
+        )
+            chosen = true;
+        if (IsListOpen && chosen && shown > lightBoxesWhenOpened)
             List();
         if (!IsListOpen)
+            chosen = false;
+        if (!chosen)
             lightBoxesWhenOpened = shown;
     }
 

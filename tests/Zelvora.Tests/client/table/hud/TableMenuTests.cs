@@ -43,6 +43,21 @@ public sealed class TableMenuTests : HudTest
     }
 
     [Fact]
+    public void ALightBoxThatComesWhileTheBurgerIsOpenLeavesItOpenOverIt()
+    {
+        SitAtOwnTable();
+        app.Tap("BurgerButton");
+        // Such as the end of a hand, which the table tells of in a light box of its own.
+        LB.Show(LBOptions.Notice("end_of_hand", "The hand is over."));
+        app.Wait(0.5);
+
+        Assert.True(LB.Exists("end_of_hand") && app.Shows("ingame.menu.leave_game"));
+        app.TapSlowly("ingame.menu.leave_game");
+        app.Wait(0.5);
+        Assert.True(LB.Exists("leave_game_popup"));
+    }
+
+    [Fact]
     public void APopUpOfTheGameThatComesWhileTheBurgerIsOpenLeavesItsEntriesToTheTapAimedAtThem()
     {
         SitAtOwnTable();
