@@ -202,7 +202,7 @@ public static class ActionKinds
         ["TrixComplexPartner"] = new(1, [.. Trix, new("pass")]),
         ["TrixPartner"] = new(1, [.. Trix, new("pass")]),
         ["Uno"] = new(4, Uno),
-        ["UnoPlus"] = new(4, [.. Uno, new("accept")]),
+        ["UnoPlus"] = new(7, [.. Uno, new("accept")]),
         ["Vadarev"] = new(1, [.. Melds, new("take_from_tf")]),
     };
 

@@ -32,6 +32,12 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     const double LooksIntoTheMenu = 0.3;
     const double SecondsInTheMenu = 4;
 
+    /// <summary>
+    /// Whether to look into the menu is drawn apart from the game's own choices, so that the games that the seeds deal
+    /// are played as before.
+    /// </summary>
+    readonly Random menuLooks = new(app.Seed);
+
     /// <summary>When the player opened the table's menu, and how many light boxes were open then.</summary>
     (DateTime At, int LightBoxes)? menuOpened;
 
@@ -186,7 +192,7 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     /// <summary>Now and then opens the table's menu as another seat's turn begins, to look, as a person does.</summary>
     void LookIntoTheMenu()
     {
-        if (menuOpened is not null || Random.NextDouble() >= LooksIntoTheMenu || !app.CanTap("BurgerButton"))
+        if (menuOpened is not null || menuLooks.NextDouble() >= LooksIntoTheMenu || !app.CanTap("BurgerButton"))
             return;
         app.Tap("BurgerButton");
         menuOpened = (app.Server.Clock.Now, LB.Count);
