@@ -201,7 +201,7 @@ public static class ActionKinds
         ["TrixComplex"] = new(1, [.. Trix, new("pass")]),
         ["TrixComplexPartner"] = new(1, [.. Trix, new("pass")]),
         ["TrixPartner"] = new(1, [.. Trix, new("pass")]),
-        ["Uno"] = new(4, Uno),
+        ["Uno"] = new(8, Uno),
         ["UnoPlus"] = new(7, [.. Uno, new("accept")]),
         ["Vadarev"] = new(1, [.. Melds, new("take_from_tf")]),
     };
