@@ -154,16 +154,14 @@ public sealed class BannerTests : AppTest
             .ToList();
         Assert.Equal(4, panels.Count);
 
-        Assert.All(panels, panel => Assert.False(Overlap(panel, banner), $"{panel} covers the banner {banner}"));
+        Assert.All(panels, panel => Assert.False(panel.Overlaps(banner), $"{panel} covers the banner {banner}"));
         var words = app.Find("Banners").Subtree().Where(node => node.Get<Text>() is { Value.Length: > 0 }).ToList();
         Assert.NotEmpty(words);
         Assert.All(words, word => Assert.True(Within(Camera.ScreenRectOf(word), banner), $"{word.Name} spills"));
         var boxes = words.Select(word => (word.Name, Box: Camera.ScreenRectOf(word))).ToList();
         foreach (var (name, box) in boxes)
-            Assert.DoesNotContain(boxes, other => other.Name != name && Overlap(box, other.Box));
+            Assert.DoesNotContain(boxes, other => other.Name != name && box.Overlaps(other.Box));
     }
-
-    static bool Overlap(Rect a, Rect b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
 
     static bool Within(Rect inner, Rect outer) =>
         inner.Left >= outer.Left

@@ -136,7 +136,7 @@ public sealed class InCompetitionTests : AppTest
         }
         foreach (var seat in seats)
         foreach (var other in seats.Where(other => other != seat))
-            Assert.False(Overlap(seat.WorldRect, other.WorldRect), $"{seat.Name} covers {other.Name}");
+            Assert.False(seat.WorldRect.Overlaps(other.WorldRect), $"{seat.Name} covers {other.Name}");
     }
 
     [Theory]
@@ -150,11 +150,9 @@ public sealed class InCompetitionTests : AppTest
         Assert.True(hint.IsShown);
         var bubble = hint.FindBelow("Bubble")!.WorldRect;
         var card = Stage.Root.FindBelow("CompetitionInformation")!.WorldRect;
-        Assert.False(Overlap(bubble, card), $"the hint {bubble} covers the card {card}");
+        Assert.False(bubble.Overlaps(card), $"the hint {bubble} covers the card {card}");
         Assert.True(Stage.Root.FindBelow("TitleBar")!.WorldRect.Grown(Space.Normal).Contains(bubble.Center));
     }
-
-    static bool Overlap(Rect a, Rect b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
 
     [Fact]
     public void WinnersMoveOnRoundByRoundAndTheOpenScreenRedrawsTheBracket()

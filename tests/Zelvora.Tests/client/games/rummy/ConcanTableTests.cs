@@ -68,7 +68,7 @@ public sealed class ConcanTableTests : AppTest
         {
             // Each arrow, whether its turn has come or not.
             var box = OnScreen(Named(arrow).Get<SpriteView>()!.WorldBounds);
-            Assert.DoesNotContain(melds, card => Overlap(card, box));
+            Assert.DoesNotContain(melds, card => card.Overlaps(box));
         }
     }
 
@@ -100,11 +100,11 @@ public sealed class ConcanTableTests : AppTest
         Assert.Equal((12, 12), (ours.Count, theirs.Count));
         var farSeat = Camera.ScreenRectOf(app.Find("Player2"));
         var farName = Camera.ScreenRectOf(app.Find("Player2").FindBelow("TimerBox")!);
-        Assert.DoesNotContain(theirs, card => Overlap(card, farSeat) || Overlap(card, farName));
+        Assert.DoesNotContain(theirs, card => card.Overlaps(farSeat) || card.Overlaps(farName));
         foreach (var arrow in (string[])["DeckArrow", "FireArrowDown", "FireArrowUp"])
         {
             var box = OnScreen(Named(arrow).Get<SpriteView>()!.WorldBounds);
-            Assert.DoesNotContain(ours, card => Overlap(card, box));
+            Assert.DoesNotContain(ours, card => card.Overlaps(box));
         }
 
         static JObject Meld(JArray hand, int meld) =>
@@ -124,6 +124,4 @@ public sealed class ConcanTableTests : AppTest
     static Node Named(string name) => Stage.Root.Subtree(includeInactive: true).Single(node => node.Name == name);
 
     static Rect OnScreen(Rect world) => world.Transformed(Camera.WorldToScreenMatrix);
-
-    static bool Overlap(Rect a, Rect b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
 }

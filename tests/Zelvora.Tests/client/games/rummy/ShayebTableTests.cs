@@ -30,10 +30,10 @@ public sealed class ShayebTableTests : AppTest
         var (hand, deck) = (Box("stack_p_0"), Box(StackNames.Deck));
         foreach (var (seat, box) in pairs)
         {
-            Assert.DoesNotContain(pairs, other => other.Seat != seat && Overlap(box, other.Box));
-            Assert.False(Overlap(box, deck), $"seat {seat}'s pair {box} lies over the deck {deck}");
-            Assert.DoesNotContain(fans, fan => fan.Seat != seat && Overlap(box, fan.Box));
-            Assert.False(Overlap(box, hand), $"seat {seat}'s pair {box} lies over the hand {hand}");
+            Assert.DoesNotContain(pairs, other => other.Seat != seat && box.Overlaps(other.Box));
+            Assert.False(box.Overlaps(deck), $"seat {seat}'s pair {box} lies over the deck {deck}");
+            Assert.DoesNotContain(fans, fan => fan.Seat != seat && box.Overlaps(fan.Box));
+            Assert.False(box.Overlaps(hand), $"seat {seat}'s pair {box} lies over the hand {hand}");
         }
     }
 
@@ -59,7 +59,7 @@ public sealed class ShayebTableTests : AppTest
             .ToList();
         Assert.NotEmpty(buttons);
         foreach (var bubble in bubbles)
-            Assert.DoesNotContain(pairs.Concat(buttons), covered => Overlap(bubble, covered));
+            Assert.DoesNotContain(pairs.Concat(buttons), covered => bubble.Overlaps(covered));
     }
 
     [Fact]
@@ -113,6 +113,4 @@ public sealed class ShayebTableTests : AppTest
         );
         return Rect.Between(Camera.WorldToScreen(min), Camera.WorldToScreen(max));
     }
-
-    static bool Overlap(Rect a, Rect b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
 }

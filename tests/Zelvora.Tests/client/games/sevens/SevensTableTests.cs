@@ -128,11 +128,7 @@ public sealed class SevensTableTests : AppTest
         foreach (var seat in (string[])["Player1", "Player3"])
         {
             var name = Camera.ScreenRectOf(app.Find(seat).FindBelow("TimerBox")!);
-            Assert.DoesNotContain(
-                cards,
-                card =>
-                    card.Left < name.Right && name.Left < card.Right && card.Bottom < name.Top && name.Bottom < card.Top
-            );
+            Assert.DoesNotContain(cards, card => card.Overlaps(name));
         }
     }
 

@@ -29,8 +29,6 @@ public sealed class CanvasHandTests : AppTest
         Assert.Equal(13, cards.Count);
         Assert.NotEmpty(buttons);
         foreach (var button in buttons)
-            Assert.DoesNotContain(cards, card => Overlap(card, button));
+            Assert.DoesNotContain(cards, card => card.Overlaps(button));
     }
-
-    static bool Overlap(Rect a, Rect b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
 }

@@ -141,11 +141,9 @@ public sealed class SeatTests : HudTest
         Assert.NotEmpty(buttons);
         Assert.All(
             buttons,
-            button => Assert.False(Overlap(Camera.ScreenRectOf(button.Node), bubble), $"{button.Node.Path} is covered")
+            button => Assert.False(Camera.ScreenRectOf(button.Node).Overlaps(bubble), $"{button.Node.Path} is covered")
         );
     }
-
-    static bool Overlap(Rect a, Rect b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
 
     [Fact]
     public void ABubbleLivesForItsTimeAndItsFadesOverTheSeatOfItsPlayer()

@@ -35,12 +35,10 @@ public sealed class TurnedSummaryTests : AppTest
         {
             var box = BoxOf(app.Find(toast));
             Assert.True(box.Left >= screen.Left && box.Right <= screen.Right, $"{toast} {box} leaves the screen");
-            Assert.False(Overlap(box, card), $"{toast} {box} covers the result {card}");
+            Assert.False(box.Overlaps(card), $"{toast} {box} covers the result {card}");
         }
-        Assert.False(Overlap(BoxOf(app.Find("DailyMissionToast")), BoxOf(app.Find("TokensSafeToast"))));
+        Assert.False(BoxOf(app.Find("DailyMissionToast")).Overlaps(BoxOf(app.Find("TokensSafeToast"))));
     }
 
     static Rect BoxOf(Node node) => Camera.ScreenRectOf(node);
-
-    static bool Overlap(Rect a, Rect b) => a.Left < b.Right && b.Left < a.Right && a.Bottom < b.Top && b.Bottom < a.Top;
 }

@@ -50,9 +50,9 @@ public static class ShayebTable
             Extras = [HandSumUI.Build()],
         }.Build();
 
-    static Node Area((int Place, int FirstPair, (Vector2, Vector2, ChildAlignment Alignment) Area) spec)
+    static Node Area((int Place, int FirstPair, (Vector2, Vector2, ChildAlignment Alignment) Area) layout)
     {
-        var (place, first, shape) = spec;
+        var (place, first, shape) = layout;
         var own = place == 0;
         var halves = place % 2 == 1;
         var area = HandTable.MeldArea(
