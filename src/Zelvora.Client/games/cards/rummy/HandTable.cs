@@ -162,6 +162,9 @@ public static class HandTable
         arrows.stackDeckArrow = node.AddChild(Arrow("DeckArrow", shape.Deck, shape.DeckArrow, PointsDown, shape));
         arrows.fireArrowDown = node.AddChild(Arrow("FireArrowDown", shape.Fire, shape.FireArrow, PointsDown, shape));
         arrows.fireArrowUp = node.AddChild(Arrow("FireArrowUp", shape.Fire, shape.FireArrow, PointsUp, shape));
+        // Vadarev's table asks for a pair of its own, which here are the same two arrows.
+        arrows.vadarevFireArrowDown = arrows.fireArrowDown;
+        arrows.vadarevFireArrowUp = arrows.fireArrowUp;
         return node;
     }
 
