@@ -135,20 +135,9 @@ public static class HandTable
     static Node Slot(Shape shape, Node pile)
     {
         var slot = new Node("FireSlot") { Position = shape.Fire, Scale = new(shape.PileScale) };
-        var outline = slot.Add(new SpriteView(CardArt.Slot) { SortingLayer = SortingLayers.InGame, SortingOrder = 0 });
-        slot.Add(new EmptyPileOutline(pile, outline));
+        slot.Add(new SpriteView(CardArt.Slot) { SortingLayer = SortingLayers.InGame, SortingOrder = 0 });
+        slot.Add(new EmptyPlaceOutline(pile));
         return slot;
-    }
-
-    /// <summary>Shows the outline only while the pile has no card, whose spread would leave it half covered.</summary>
-    sealed class EmptyPileOutline(Node pile, SpriteView outline) : Component
-    {
-        protected override void OnLateUpdate()
-        {
-            var empty = pile.GetBelow<CardController>() is null;
-            if (outline.Enabled != empty)
-                outline.Enabled = empty;
-        }
     }
 
     /// <summary>
