@@ -47,6 +47,8 @@ public sealed class CurrentGamePopup : Component
 
     static Rgba FrameColor => DesignConsts.WHITE;
 
+    const string GamePage = "Games";
+
     public void UpdateCurrentGamePopUp(State state)
     {
         var game = state.GameList.currentGame;
@@ -54,8 +56,12 @@ public sealed class CurrentGamePopup : Component
             Hide();
         else if ((string?)game["game_type"] == "ranked")
             GoToGameScene();
-        // A screen of its own uses its foot, where the bar would lie; the way back is there again on leaving it.
-        else if (OurSceneManager.IsStandalone(OurSceneManager.GetActiveScene()))
+        // A screen of its own uses its foot, where the bar would lie, and so does a game's page, whose own button there
+        // leads back to the table; the way back is there again on leaving them.
+        else if (
+            OurSceneManager.GetActiveScene() is var scene
+            && (OurSceneManager.IsStandalone(scene) || scene == GamePage)
+        )
             Hide();
         else if (CurrentGameSummary.Read(game, User.Current.id) is { } summary)
             RenderUI(summary);

@@ -119,6 +119,9 @@ public sealed class LobbyTests : AppTest
 
         PushCurrentGame(GameStates.InHand, turn: 0);
         Assert.False(app.Shows("home.play_now"));
+        // The page's own way back stands at its foot, where the floating bar would lie over it.
+        Assert.True(app.Shows("ingame.popups.back_to_game"));
+        Assert.False(app.Shows("CurrentGame"));
     }
 
     void PushCurrentGame(string state, int turn, string type = "normal")
