@@ -63,6 +63,10 @@ public sealed class CurrentGamePopup : Component
             && (OurSceneManager.IsStandalone(scene) || scene == GamePage)
         )
             Hide();
+        // The friends panel and a conversation over the screen keep their own foot, where the bar would lie over the
+        // conversation's field.
+        else if (SidePanel.ScreenCovered)
+            Hide();
         else if (CurrentGameSummary.Read(game, User.Current.id) is { } summary)
             RenderUI(summary);
         else
@@ -89,9 +93,16 @@ public sealed class CurrentGamePopup : Component
     {
         StateStore.Subscribe(this, ["GameList"], UpdateCurrentGamePopUp);
         OurSceneManager.AddListenOnSceneChanged(FollowScreen);
+        SidePanel.CoverChanged += FollowCover;
     }
 
-    protected override void OnDestroy() => OurSceneManager.RemoveListenOnSceneChanged(FollowScreen);
+    protected override void OnDestroy()
+    {
+        OurSceneManager.RemoveListenOnSceneChanged(FollowScreen);
+        SidePanel.CoverChanged -= FollowCover;
+    }
+
+    void FollowCover() => UpdateCurrentGamePopUp(StateStore.State);
 
     void FollowScreen(string _) => UpdateCurrentGamePopUp(StateStore.State);
 
