@@ -96,6 +96,12 @@ public sealed class MyItemsTests : AppTest
 
         app.Tap("my_items.item_actions.activate");
         Assert.True(app.Shows("my_items.item_actions.activate_items_title"));
+
+        // The drawer fills again after the activation, with no room left below for a bar that went with its tile.
+        app.Tap("ConfirmButton");
+        app.WaitUntil(() => Wardrobe.InUse(app.Account, Kinds.Booster)?.Id == 702);
+        app.Wait(1);
+        Assert.False(Stage.Find<CategoryDrawer>()!.Node.FindBelow("ActionsRoom")!.IsShown);
     }
 
     [Fact]

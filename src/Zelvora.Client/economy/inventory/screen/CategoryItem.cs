@@ -124,7 +124,11 @@ public sealed class CategoryItem : Component
     }
 
     // The action bar hangs in the drawer's own layer while the tile lives, so it goes with the tile.
-    protected override void OnDestroy() => itemActions.Node.Destroy();
+    protected override void OnDestroy()
+    {
+        categoryDrawer?.HideActions(itemActions.Node);
+        itemActions.Node.Destroy();
+    }
 
     void InitItemActions()
     {
