@@ -13,6 +13,14 @@ public sealed partial class Competitions
 
     void StartLifecycle() => Clock.Every(SecondsBetweenChecks, KeepTime);
 
+    static readonly long EarliestUnixSeconds = DateTimeOffset.MinValue.ToUnixTimeSeconds();
+    static readonly long LatestUnixSeconds = DateTimeOffset.MaxValue.ToUnixTimeSeconds();
+
+    // Before this moment the checks would find nothing due, unless a competition is added or retimed meanwhile. A clock
+    // moved on by a month checks half a million times, and would otherwise go over every competition at each.
+    DateTime quietUntil = DateTime.MinValue;
+    int competitionsChecked;
+
     /// <summary>Holds another competition beside the seeded ones.</summary>
     public Contest Add(Contest contest)
     {
@@ -26,10 +34,15 @@ public sealed partial class Competitions
     // deadline unstarted, and closes the windows whose time is up.
     void KeepTime()
     {
+        // Competitions are never taken out, so a new one shows in the count.
+        if (Clock.Now < quietUntil && all.Count == competitionsChecked)
+            return;
         var (now, today) = (Clock.UnixSeconds, Clock.Now);
+        var next = DateTime.MaxValue;
         List<(Contest, Action<Contest>)>? due = null;
         foreach (var each in all)
         {
+            each.Retimed ??= Retimed;
             Action<Contest>? step =
                 each.AwaitsPlayOut ? null
                 : each is { Round: 0, Window: null }
@@ -40,10 +53,30 @@ public sealed partial class Competitions
                 : null;
             if (step is not null)
                 (due ??= []).Add((each, step));
+            else if (NextCheckOf(each) is var moment && moment < next)
+                next = moment;
         }
+        (quietUntil, competitionsChecked) = (due is null ? next : DateTime.MinValue, all.Count);
         foreach (var (each, step) in due ?? [])
             step(each);
     }
+
+    void Retimed() => quietUntil = DateTime.MinValue;
+
+    /// <summary>The moment from which the checks would find it due, if nothing changes it meanwhile.</summary>
+    static DateTime NextCheckOf(Contest each) =>
+        each.AwaitsPlayOut ? DateTime.MaxValue
+        : each is { Round: 0, Window: null }
+            ? MomentOf(
+                Math.Min(
+                    (each.ManualStart ? null : each.StartTime) ?? long.MaxValue,
+                    each.MustStartBefore ?? long.MaxValue
+                )
+            )
+        : each.WindowEnds ?? DateTime.MaxValue;
+
+    static DateTime MomentOf(long unixSeconds) =>
+        DateTimeOffset.FromUnixTimeSeconds(Math.Clamp(unixSeconds, EarliestUnixSeconds, LatestUnixSeconds)).UtcDateTime;
 
     /// <summary>Starts it once full, when it starts by itself or as soon as its seats are taken.</summary>
     void StartIfFull(Contest each)

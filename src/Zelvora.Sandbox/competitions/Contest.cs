@@ -11,7 +11,15 @@ public sealed class Contest
     public long OrganiserId { get; init; }
 
     /// <summary>0 before the start, then the round from 1; -1 finished, -2 failed, anything lower cancelled.</summary>
-    public int Round { get; set; }
+    public int Round
+    {
+        get;
+        set
+        {
+            field = value;
+            Retimed?.Invoke();
+        }
+    }
     public int Seats { get; init; } = 16;
     public int SeatsPerTable { get; init; } = 4;
     public int NumRounds { get; init; } = 2;
@@ -60,7 +68,15 @@ public sealed class Contest
     /// Seeded past its start and shown in the state it is to reach, its games are yet to be played: by computers that
     /// do not wait, once someone opens it.
     /// </summary>
-    public bool AwaitsPlayOut { get; set; }
+    public bool AwaitsPlayOut
+    {
+        get;
+        set
+        {
+            field = value;
+            Retimed?.Invoke();
+        }
+    }
 
     /// <summary>Its games are being played out at once, each table after the other.</summary>
     public bool IsPlayingOut { get; set; }
@@ -96,10 +112,32 @@ public sealed class Contest
     /// A state between the rounds' own: "shuffling" before the first, and after the final the windows "on_hold",
     /// "dispute" and "org_frozen".
     /// </summary>
-    public string? Window { get; set; }
+    public string? Window
+    {
+        get;
+        set
+        {
+            field = value;
+            Retimed?.Invoke();
+        }
+    }
 
     /// <summary>When the window ends.</summary>
-    public DateTime? WindowEnds { get; set; }
+    public DateTime? WindowEnds
+    {
+        get;
+        set
+        {
+            field = value;
+            Retimed?.Invoke();
+        }
+    }
+
+    /// <summary>
+    /// Told when what decides its next timed step changes: the round, the window, the window's end, or the wait for
+    /// its play-out.
+    /// </summary>
+    internal Action? Retimed { get; set; }
 
     /// <summary>The wall, in the order in which its entries were written.</summary>
     public List<WallEntry> Wall { get; } = [];

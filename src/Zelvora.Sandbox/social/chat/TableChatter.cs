@@ -15,6 +15,8 @@ public sealed class TableChatter : Feature
 
     static readonly IReadOnlyList<string> Lines = ["Nice one!", "يلا يا شباب", "That was close", "ما شاء الله"];
 
+    static readonly IReadOnlyList<string> EmoteNames = [.. Emotes.DefaultNames];
+
     int turn;
 
     public override void Start() => Clock.Every(SecondsBetweenTurns, Chatter);
@@ -23,7 +25,6 @@ public sealed class TableChatter : Feature
     {
         turn++;
         var quickChat = Server.Get<QuickChat>();
-        var emotes = Emotes.DefaultNames.ToList();
         foreach (var table in Server.Get<Tables>().All.Where(table => table.Phase == TablePhase.Playing))
         {
             // Its own dice, so that the deals do not change with the chatter.
@@ -35,7 +36,7 @@ public sealed class TableChatter : Feature
             if (table.Options.HasFreeChat && dice.NextDouble() < ShareOfLines)
                 Server.Get<ChatChannels>().SayAtTable(speaker, table.Id, Lines[dice.Next(Lines.Count)]);
             else if (dice.NextDouble() < ShareOfEmotes)
-                quickChat.PlayEmote(table, speaker, emotes[dice.Next(emotes.Count)]);
+                quickChat.PlayEmote(table, speaker, EmoteNames[dice.Next(EmoteNames.Count)]);
             else
                 quickChat.SayPhrase(table, speaker, 1 + dice.Next(QuickChat.PhraseCount));
         }

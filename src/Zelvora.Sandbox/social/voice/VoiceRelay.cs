@@ -115,6 +115,8 @@ public sealed class VoiceRelay : Feature
 
     void DropThoseWithoutAPlace()
     {
+        if (channels.Count == 0)
+            return;
         var voice = Server.Get<VoiceChat>();
         // Residents do not keep a channel open that no client listens to.
         foreach (var channel in channels.Keys.Except(Heard).ToList())

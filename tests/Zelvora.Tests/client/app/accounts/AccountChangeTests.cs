@@ -6,6 +6,7 @@ using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
+[Lengthy]
 public sealed class AccountChangeTests : AccountTest
 {
     [Theory]

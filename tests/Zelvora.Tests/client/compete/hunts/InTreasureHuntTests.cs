@@ -10,6 +10,7 @@ using Hunts = Zelvora.Sandbox.TreasureHunts;
 namespace Zelvora.Tests;
 
 /// <summary>The screen of a treasure hunt: its road, entering a level, the way back from it, and the claim.</summary>
+[Lengthy]
 public sealed class InTreasureHuntTests : AppTest
 {
     static TreasureHuntState Slice => StateStore.State.TreasureHunt;

@@ -6,6 +6,7 @@ using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
 
+[Lengthy]
 public sealed class DealTableTests : AppTest
 {
     [Theory]
@@ -222,6 +223,7 @@ public sealed class DealTurnBadgeTests : AppTest
     }
 }
 
+[Lengthy]
 public sealed class DealPopUpTests : AppTest
 {
     DealDealer dealer = null!;
