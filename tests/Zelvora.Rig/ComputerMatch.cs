@@ -125,8 +125,11 @@ public static class ComputerMatch
         };
     }
 
-    /// <summary>White's king and queen and black's king on squares of chance, black neither in check nor beside the king.</summary>
-    public static ChessPosition KingAndQueen(Random chance)
+    /// <summary>
+    /// White's king and the piece (a queen, or a rook) and black's king on squares of chance, black neither in check nor
+    /// beside the king.
+    /// </summary>
+    public static ChessPosition KingAnd(char piece, Random chance)
     {
         while (true)
         {
@@ -134,7 +137,7 @@ public static class ComputerMatch
             var position = ChessPosition.Of(
                 ChessPosition.White,
                 Piece((squares[0] / 8, squares[0] % 8), 0, 'k'),
-                Piece((squares[1] / 8, squares[1] % 8), 0, 'q'),
+                Piece((squares[1] / 8, squares[1] % 8), 0, piece),
                 Piece((squares[2] / 8, squares[2] % 8), 1, 'k')
             );
             var apart = Math.Max(Math.Abs(squares[0] / 8 - squares[2] / 8), Math.Abs(squares[0] % 8 - squares[2] % 8));
@@ -144,14 +147,30 @@ public static class ComputerMatch
     }
 
     /// <summary>Whether the computer, as white, mates from the position within the fifty-move rule.</summary>
-    public static bool Mates(int seed, ChessPosition position)
+    public static bool Mates(int seed, ChessPosition position) => MovesToMate(seed, position) is not null;
+
+    /// <summary>
+    /// How many moves the computer, as white against itself as black, takes to mate from the position; none when the
+    /// game ends otherwise, a repetition or the fifty-move rule.
+    /// </summary>
+    public static int? MovesToMate(int seed, ChessPosition position)
     {
         var dealer = Chess(seed, position);
-        var result = PlayOut(dealer, dealer.Choose);
-        return result.Winners is [0]
+        var moves = 0;
+        var result = PlayOut(
+            dealer,
+            seat =>
+            {
+                moves += seat == 0 ? 1 : 0;
+                return dealer.Choose(seat);
+            }
+        );
+        var mated =
+            result.Winners is [0]
             && !result.IsDraw
             && dealer.Position.IsInCheck
             && dealer.Position.LegalMoves().Count == 0;
+        return mated ? moves : null;
     }
 
     /// <summary>

@@ -37,6 +37,12 @@ sealed class Damage
     public List<SKRectI> EntryRects { get; } = [];
 
     /// <summary>
+    /// The place of the first entry whose look the last comparison found changed: every entry before it looks as it
+    /// did. <see cref="int.MaxValue"/> where none changed, and -1 where the order or the surface changed.
+    /// </summary>
+    public int FirstChanged { get; private set; }
+
+    /// <summary>
     /// Notes, before a frame is drawn, which entries are made of what they were made of in the last frame: on the
     /// same surface and in the same order, such an entry looks as it did, and need not be looked at again.
     /// </summary>
@@ -83,6 +89,7 @@ sealed class Damage
     public List<SKRectI>? Compare(List<DrawEntry> entries, int first)
     {
         rects.Clear();
+        FirstChanged = -1;
         if (sameOrder && first == placedFirst && placedLooks.Count == entries.Count)
             CompareInPlace(entries, first);
         else
@@ -99,6 +106,7 @@ sealed class Damage
     void CompareInPlace(List<DrawEntry> entries, int first)
     {
         var (worldToSurface, _, surface, _) = drawnOn!.Value;
+        FirstChanged = int.MaxValue;
         for (var i = first; i < entries.Count; i++)
         {
             if (unchanged[i])
@@ -107,6 +115,7 @@ sealed class Damage
             var last = placedLooks[i];
             if (last == look)
                 continue;
+            FirstChanged = Math.Min(FirstChanged, i);
             Add(last.Rect);
             Add(look.Rect);
             placedLooks[i] = look;

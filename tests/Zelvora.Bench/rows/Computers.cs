@@ -22,7 +22,7 @@ static class Computers
         var chess = Play(ChessGames, 2, seed => Chess(seed), RandomChessMove);
         yield return Share("chess vs random", chess, 0.99);
         var chance = new Random(7);
-        var mates = Enumerable.Range(1, KingAndQueenStarts).Count(seed => Mates(seed, KingAndQueen(chance)));
+        var mates = Enumerable.Range(1, KingAndQueenStarts).Count(seed => Mates(seed, KingAnd('q', chance)));
         yield return new(
             "chess K+Q vs K",
             $"{mates} mates",

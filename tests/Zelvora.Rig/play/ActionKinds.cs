@@ -50,19 +50,19 @@ public static class ActionKinds
 
     static readonly Kind[] Tricks = [new("move")];
 
-    /// <summary>A raise over a raise needs a strong hand on both sides; a seeded test plays each.</summary>
-    const string Raise =
-        "a raise over a raise needs a strong hand on both sides, a few times in a hundred deals; "
-        + "a seeded test deals the player a hand that it trusts and lets the computers raise";
+    /// <summary>The buyer's raises answer the other side's double, which a computer makes on a hand strong against the buyer's.</summary>
+    const string BuyersRaise =
+        "the player says it only as the buyer of a hokm that a computer doubles, about one of the six hokms that it "
+        + "buys in six games; a seeded test deals the player a hand that it trusts and lets the computers raise";
 
     static readonly Kind[] Baloot =
     [
         .. Tricks,
         new("bid"),
         new("bid double"),
-        new("bid three", Raise),
-        new("bid four", Raise),
-        new("bid qahwa", Raise),
+        new("bid three", BuyersRaise),
+        new("bid four"),
+        new("bid qahwa", BuyersRaise),
         new("siwa"),
         new("ready"),
         new("pass"),
@@ -71,7 +71,14 @@ public static class ActionKinds
     ];
 
     /// <summary>Tito is Baloot without fouls to claim, and so without the last chance to claim one.</summary>
-    static readonly Kind[] Tito = [.. Baloot.Where(kind => kind.Name is not ("pass" or "qaid" or "pick"))];
+    static readonly Kind[] Tito =
+    [
+        .. Baloot.Where(kind => kind.Name is not ("pass" or "qaid" or "pick" or "bid four")),
+        new(
+            "bid four",
+            "answers the three of a buyer whom the player doubled, about once in six games, and Tito plays one"
+        ),
+    ];
 
     /// <summary>Asked of a seat that holds no card of some suit, which about one hand in twenty does.</summary>
     const string VoidOfASuit =

@@ -9,7 +9,7 @@ namespace Zelvora.Rig;
 /// <summary>
 /// Plays Baloot and Tito: it leaves the projects pop-up by playing a card, now and then claims a siwa, and at the last
 /// chance to call a foul sometimes calls one on a hunch, names a foul and picks two cards to prove it. It raises a
-/// contract, or a raise of it, from a hand that it trusts to win it.
+/// contract, or a raise of it, on a strong hand, weighed against the score.
 /// </summary>
 [Plays("Baloot")]
 [Plays("Tito")]
@@ -20,6 +20,14 @@ public sealed class BalootPlayer(TestApp app, Sandbox.Table table) : TablePlayer
 
     /// <summary>How much a hand must be worth under the contract, trumps and side cards, for a person to raise.</summary>
     const int PointsToRaise = 40;
+
+    /// <summary>How far apart the scores make a side feel far behind, or the game near its end.</summary>
+    const int FarBehind = 50;
+
+    const int NearTheEnd = 40;
+
+    /// <summary>How much the score moves the worth of a hand that a person raises on.</summary>
+    const int ScoreSway = 6;
 
     /// <summary>How often the player weighs its hand before it buys, as the computers do, rather than buying on a hunch.</summary>
     const double Weighs = 0.8;
@@ -37,7 +45,7 @@ public sealed class BalootPlayer(TestApp app, Sandbox.Table table) : TablePlayer
     protected override void Answer(Node popup)
     {
         if (Choices(popup).Find(button => BalootAuction.Raises.Contains(button.Node.Name)) is { } raise)
-            App.Tap(TrustsTheHand() ? raise.Node : popup.FindBelow(BalootAuction.Pass)!);
+            App.Tap(WouldRaise(raise.Node.Name) ? raise.Node : popup.FindBelow(BalootAuction.Pass)!);
         else if (IsBuying(popup) && Random.NextDouble() < Weighs && CallWorthSaying(popup) is { } call)
             App.Tap(call.Node);
         else if (popup.Name.EndsWith("SecondHand", StringComparison.Ordinal) && OnAWhim)
@@ -50,19 +58,44 @@ public sealed class BalootPlayer(TestApp app, Sandbox.Table table) : TablePlayer
             base.Answer(popup);
     }
 
-    /// <summary>Whether the cards in hand, read from the screen, make the contract worth raising.</summary>
-    static bool TrustsTheHand()
+    /// <summary>
+    /// Whether a person would make the raise: on a hand worth <see cref="PointsToRaise"/> under the contract, less when
+    /// the own side is far behind and has little to lose, more when it leads near the end and has much. The game itself
+    /// is staked on a hand stronger still, unless the other side is near the end anyway.
+    /// </summary>
+    static bool WouldRaise(string raise)
+    {
+        var (ours, theirs) = Scores();
+        var bar = PointsToRaise;
+        if (theirs - ours >= FarBehind)
+            bar -= ScoreSway;
+        else if (ours - theirs >= FarBehind || (ours > theirs && ours >= BalootDealer.Target - NearTheEnd))
+            bar += ScoreSway;
+        if (raise == BalootAuction.Raises[^1] && !(theirs > ours && theirs >= BalootDealer.Target - NearTheEnd))
+            bar += ScoreSway;
+        return HandsWorth() >= bar;
+    }
+
+    /// <summary>The points of the cards in hand, read from the screen, under the contract.</summary>
+    static int HandsWorth()
     {
         var suit = BalootFamily.hokmSuit();
         var contract =
             suit == BalootRules.NoSuit
                 ? new BalootContract(BalootContract.Sun)
                 : new BalootContract(BalootContract.Hokm, suit);
-        var worth = HandOnScreen
+        return HandOnScreen
             .Cards()
             .Where(card => card.Value >= 0)
             .Sum(card => contract.PointsOf(new Card(card.Id, card.Value)));
-        return worth >= PointsToRaise;
+    }
+
+    /// <summary>The own side's score and the other's, as the score box shows them.</summary>
+    static (int Ours, int Theirs) Scores()
+    {
+        var scores = ScoresOnScreen.Read().ToDictionary(side => side.Seat % 2, side => int.Parse(side.Score));
+        var own = GameStore.GetMyIndex() % 2;
+        return (scores.GetValueOrDefault(own), scores.GetValueOrDefault(1 - own));
     }
 
     protected override void Move()

@@ -229,6 +229,37 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
+    public void What_lies_under_a_picture_that_changes_in_every_frame_is_kept_until_it_changes()
+    {
+        var under = canvas.AddChild(new Node { Size = new(1000) }).Add<DrawWatch>();
+        var spot = Box(canvas, Green, 40);
+        var breathing = Box(canvas, Red, 100);
+        var (renderer, viewport) = (new Renderer(), new Viewport(108, 234));
+        using var kept = new SKBitmap(108, 234);
+        using var onKept = new SKCanvas(kept);
+        renderer.DrawChanges(onKept, viewport);
+
+        var drawnUnder = new List<int>();
+        for (var frame = 1; frame <= 8; frame++)
+        {
+            breathing.Color = Red.WithAlpha(0.5f + frame / 100f);
+            if (frame == 5)
+                spot.Color = Blue;
+            Stage.Step();
+            renderer.DrawChanges(onKept, viewport);
+            drawnUnder.Add(under.Draws);
+        }
+
+        // Kept from the second frame in a row in which the same picture changed, drawn again with the spot that
+        // changed under it, and kept again.
+        Assert.Equal([2, 3, 3, 3, 4, 5, 6, 6], drawnUnder);
+        using var whole = new SKBitmap(108, 234);
+        using (var onWhole = new SKCanvas(whole))
+            new Renderer().Draw(onWhole, viewport);
+        Assert.Equal(whole.Pixels, kept.Pixels);
+    }
+
+    [Fact]
     public void Names_from_outside_find_only_what_is_registered()
     {
         Assert.Null(Templates.TryCreate("../../etc/passwd"));
@@ -255,8 +286,10 @@ public sealed class DrawingTests : StageTest
 
     sealed class DrawWatch : Graphic
     {
-        public bool WasDrawn { get; private set; }
+        public bool WasDrawn => Draws > 0;
 
-        protected override void Draw(SKCanvas canvas, Rgba color) => WasDrawn = true;
+        public int Draws { get; private set; }
+
+        protected override void Draw(SKCanvas canvas, Rgba color) => Draws++;
     }
 }

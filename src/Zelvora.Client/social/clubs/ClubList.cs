@@ -57,10 +57,19 @@ public sealed class ClubList<TItem> : Component
         if (fetch is not null)
         {
             ShowLoading();
-            fetch();
+            Run(FetchOnceTheScreenIsIn());
         }
         else if (source is not null)
             Refill(StateStore.State);
+    }
+
+    // A screen found again by a step back, as on leaving a table, is shown while the screens change, when the store
+    // tells no one; an answer that came then would leave the list loading for good.
+    IEnumerator<Wait> FetchOnceTheScreenIsIn()
+    {
+        if (App.OurSceneManager.loadingScene)
+            yield return Wait.Until(() => !App.OurSceneManager.loadingScene);
+        fetch!();
     }
 
     void Refill(State state)

@@ -17,7 +17,10 @@ public static class AvatarArt
 
     public static Sprite Disc => Sprites.Find(DiscName)!;
 
-    /// <summary>A white ring that fades outwards; it is tinted with a seat colour.</summary>
+    /// <summary>
+    /// A soft white light that fades outwards from the avatar's edge; it is tinted with a seat colour. It has no band at
+    /// full strength, which would read as the ring of a turn when the colour is gold.
+    /// </summary>
     public static Sprite Glow { get; } = Sprite.Drawn(Side, Side, PaintGlow);
 
     [Picture(DiscName)]
@@ -58,8 +61,8 @@ public static class AvatarArt
         using var shader = SKShader.CreateRadialGradient(
             new(Side / 2, Side / 2),
             Side / 2,
-            [Light(0), Light(255), Light(255), Light(110), Light(0)],
-            [0.7f, 0.74f, 0.82f, 0.87f, 1],
+            [Light(0), Light(140), Light(60), Light(0)],
+            [0.72f, 0.76f, 0.86f, 1],
             SKShaderTileMode.Clamp
         );
         using var paint = new SKPaint { Shader = shader };

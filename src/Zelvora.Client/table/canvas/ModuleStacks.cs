@@ -41,15 +41,46 @@ public sealed class ModuleStacks(bool landscape)
     public Node trixTableStacks()
     {
         var room = landscape ? new Vector2(120, 400) : new Vector2(150, 560);
-        return CanvasStacks.Group("TrixTableStacks", Enumerable.Range(0, Suits).Select(Row));
+        var rows = Enumerable.Range(0, Suits).Select(Row).ToList();
+        return CanvasStacks.Group("TrixTableStacks", rows).With(new EmptyRowOutlines());
 
-        Node Row(int suit) =>
-            CanvasStacks.Create(
+        Node Row(int suit)
+        {
+            var row = CanvasStacks.Create(
                 $"{StackSpacing.TablePrefix}{suit}",
                 new StackUI { vertical = true, landscape = landscape },
                 Middle + Cell(suit, Suits, Suits, room),
                 room
             );
+            var slot = new Node($"{row.Name}_slot") { Size = row.Size }
+                .With(new Image(CardArt.Slot) { Hittable = false })
+                .Holding(
+                    new Node("Mark") { Size = row.Size }.With(new Image(CardArt.SlotMark("J")) { Hittable = false })
+                )
+                .Hidden();
+            // Under the cards that the row is given.
+            row.AddChild(slot).MoveToBack();
+            return row;
+        }
+    }
+
+    /// <summary>
+    /// While the layout is played, each row that is still empty shows its outline, marked with the jack that opens it,
+    /// so that the player sees where each suit's cards go.
+    /// </summary>
+    sealed class EmptyRowOutlines : Component
+    {
+        protected override void OnLateUpdate()
+        {
+            var layout = Trix.IsLayout && GameStore.InState(GameStates.InHand);
+            foreach (var row in Node.Children)
+                if (row.Find($"{row.Name}_slot") is { } slot && row.Get<StackUI>() is { } stack)
+                {
+                    var shown = layout && stack.IsEmpty;
+                    if (slot.Active != shown)
+                        slot.Active = shown;
+                }
+        }
     }
 
     public Node basraTableStacks() => Captures("BasraTableStacks", rows: 2, landscape ? 190 : 250);

@@ -12,6 +12,9 @@ public abstract class DocumentStack : Component
     /// <summary>The cards that a subclass placed last. They are hidden when the document loses its stacks.</summary>
     protected List<JToken> cards = [];
 
+    /// <summary>Whether the stack shows no card.</summary>
+    public bool IsEmpty => cards.Count == 0;
+
     protected string[] events = [];
 
     /// <summary>The document's name for this stack.</summary>

@@ -11,6 +11,19 @@ public partial class BalootDealer
     const int TrumpPointsForHokm = 33;
     const int TrumpPointsToRaise = 44;
 
+    /// <summary>
+    /// Without that many trumps, a hand that holds the jack of trumps, or the nine and more, raises on the points of its
+    /// cards, and each raise over a raise needs more.
+    /// </summary>
+    const int TrumpPointsToBack = 20;
+
+    static int PointsToRaise(string call) => 50 + 5 * Raises.ToList().IndexOf(call);
+
+    /// <summary>What a side far behind needs to double a sun or a tito: eight cards a third above six that buy it.</summary>
+    const int SunToDouble = PointsForSun * 4 / 3;
+
+    const int TitoToDouble = PointsForTito * 4 / 3;
+
     public override object Choose(int seat) =>
         MayClaimSiwa(seat) && TakesTheRest(seat) ? new { action = "siwa" } : base.Choose(seat);
 
@@ -63,7 +76,9 @@ public partial class BalootDealer
                 Tito => cards.Sum(new BalootContract(Tito).PointsOf) >= PointsForTito,
                 Hokm => AsTrumps(Stock[0].Suit) >= TrumpPointsForHokm,
                 SecondHokm => AsTrumps(BestOtherSuit()) >= TrumpPointsForHokm,
-                "double" or "three" or "four" => Trump is { } suit && AsTrumps(suit) >= TrumpPointsToRaise,
+                "double" or "three" or "four" when Trump is { } suit => AsTrumps(suit) >= TrumpPointsToRaise
+                    || (AsTrumps(suit) >= TrumpPointsToBack && cards.Sum(Contract.PointsOf) >= PointsToRaise(call)),
+                "double" => cards.Sum(Contract.PointsOf) >= (Contract.Name == Sun ? SunToDouble : TitoToDouble),
                 _ => false,
             };
 

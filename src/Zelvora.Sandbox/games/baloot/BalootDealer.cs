@@ -10,7 +10,9 @@ public partial class BalootDealer : TrickDealer
 
     const string Buying = "before_hands";
     const int FullHand = 8;
-    const int Target = 152;
+
+    /// <summary>The score that ends the game.</summary>
+    public const int Target = 152;
 
     /// <summary>A hand without trumps is doubled only by a side below this score, against one above it.</summary>
     const int DoublingLine = 100;

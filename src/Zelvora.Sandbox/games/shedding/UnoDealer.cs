@@ -123,7 +123,7 @@ public sealed class UnoDealer : Dealer
     /// </summary>
     public override object Choose(int seat)
     {
-        if (uncalled is { } missed && missed != seat && Random.NextDouble() < ChallengeChance)
+        if (IsCatchOffered && uncalled != seat && Random.NextDouble() < ChallengeChance)
             return new { action = "uno", catch_player = true };
         if (stacked > 0)
             return Playable(seat).FirstOrDefault() is { } stack ? Move(seat, stack) : new { action = "accept" };
@@ -182,7 +182,7 @@ public sealed class UnoDealer : Dealer
                 direction,
                 uno,
                 action_on = actionOn,
-                uno_available = uncalled is not null,
+                uno_available = IsCatchOffered,
             }
         );
         if (pile.Count > 0)
@@ -275,16 +275,25 @@ public sealed class UnoDealer : Dealer
         Turn = next;
     }
 
+    /// <summary>Whether the seat before the one to move missed its call: the catch that a table offers.</summary>
+    bool IsCatchOffered => uncalled is { } missed && missed == Next(Turn, -direction);
+
     /// <summary>Ends a turn after a draw, or a hit once its victim has seen it.</summary>
     void Pass(int seat)
     {
         Require(stacked == 0, "Draw the stacked cards first.");
         Require(drawn is not null || actionOn[seat] is not null || !CanDraw, "Play or draw a card first.");
-        (drawn, actionOn[seat], uncalled) = (null, null, null);
+        // Passing a blow is no turn of one's own, and the victim's table passes it by itself once it has shown it: a
+        // missed call may still be caught until the next turn is taken.
+        if (actionOn[seat] is null)
+            uncalled = null;
+        (drawn, actionOn[seat]) = (null, null);
         Turn = Next(seat);
     }
 
-    int Next(int seat) => (seat + direction + Seats) % Seats;
+    int Next(int seat) => Next(seat, direction);
+
+    int Next(int seat, int step) => (seat + step + Seats) % Seats;
 
     void Discard(Card card, string? chosen = null)
     {

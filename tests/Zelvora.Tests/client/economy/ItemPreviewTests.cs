@@ -1,6 +1,7 @@
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
+using Zelvora.Social;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
@@ -57,6 +58,10 @@ public sealed class ItemPreviewTests : AppTest
             ItemsHelpers.GetChatColor(ink),
             app.Find("store.popups.preview_item.font_color_text").Get<Text>()!.Color
         );
+        // The line is drawn as a conversation draws the player's own, with the sender's room on its side.
+        var row = LB.LBCanvas.AllBelow<ConversationListItem>().Single();
+        Assert.True(row.rightIcon.Active && !row.leftIcon.Active);
+        Assert.Equal(new Insets(35, 40, 225, 0), row.Node.Require<GroupLayout>().Padding);
         LB.DismissAll();
         app.Wait(0.5);
 

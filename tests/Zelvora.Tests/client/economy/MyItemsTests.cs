@@ -80,6 +80,31 @@ public sealed class MyItemsTests : AppTest
     }
 
     [Fact]
+    public void ASelectedTilesActionsHangBelowItsWordsAndOverTheTileBelow()
+    {
+        OpenCategory("Boosters");
+        app.Tap("Super Booster");
+        app.Wait(0.5);
+
+        var tile = Stage.Root.AllBelow<CategoryItem>().Single(tile => tile.IsSelected).Node;
+        var activate = Camera.ScreenRectOf(app.Find("my_items.item_actions.activate"));
+        var words = tile.AllBelow<Text>().Where(label => label.Node.IsShown && label.Value.Length > 0).ToList();
+        Assert.NotEmpty(words);
+        Assert.All(words, label => Assert.False(activate.Overlaps(Camera.ScreenRectOf(label.Node)), label.Value));
+        var gap = Camera.ScreenRectOf(tile).Bottom - activate.Top;
+        Assert.InRange(gap, 0, Space.Wide);
+
+        app.Tap("my_items.item_actions.activate");
+        Assert.True(app.Shows("my_items.item_actions.activate_items_title"));
+
+        // The drawer fills again after the activation, with no room left below for a bar that went with its tile.
+        app.Tap("ConfirmButton");
+        app.WaitUntil(() => Wardrobe.InUse(app.Account, Kinds.Booster)?.Id == 702);
+        app.Wait(1);
+        Assert.False(Stage.Find<CategoryDrawer>()!.Node.FindBelow("ActionsRoom")!.IsShown);
+    }
+
+    [Fact]
     public void TheChatColourSampleStartsBlackAndAnEmptyCategoryLeadsToTheStore()
     {
         OpenCategory("Chat colours");
@@ -97,9 +122,12 @@ public sealed class MyItemsTests : AppTest
     {
         OpenCategory("Seat colours");
         app.Tap("Saffron");
-        app.Tap("my_items.item_actions.send");
+        var send = app.Find("my_items.item_actions.send");
+        app.Tap(send);
         app.WaitUntil(() => LB.Exists("sharing"));
         app.Wait(1);
+        // The bar hangs over the tiles, not over the picker.
+        Assert.False(app.CanTap(send));
         var row = app.Find("FriendsList").FindBelow("SharingRow")!;
         var friend = app.Find("FriendsList").Require<Social.SharingCoplayersList>().Data[0].Id;
         app.Tap(row);

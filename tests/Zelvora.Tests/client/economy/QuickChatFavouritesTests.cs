@@ -118,3 +118,23 @@ public sealed class QuickChatFavouritesTests : AppTest
         Assert.False(Preview.phrasesSlots[0].Wobbling);
     }
 }
+
+/// <summary>The favourites over the inventory's quick chat, in the language whose phrases run longest.</summary>
+public sealed class QuickChatFavouritesInArabicTests : AppTest
+{
+    [Fact]
+    public void EveryFavouritePhraseStaysWithinItsSlot()
+    {
+        app.GoOnline();
+        MyItemsLBHelper.OpenMyItemsPopup(null);
+        app.WaitUntil(() => app.Shows("الدردشة السريعة"));
+        app.Tap("الدردشة السريعة");
+        app.Wait(1.5);
+        app.Tap(app.Find("Phrases"));
+        app.Wait(1.5);
+
+        var slots = Stage.Find<QuickChatPreviewPopup>()!.phrasesSlots.Where(slot => slot.Node.IsShown).ToList();
+        Assert.NotEmpty(slots);
+        Assert.All(slots, slot => Assert.True(slot.phrase.Arranged.Height <= slot.Node.Height, slot.phrase.Value));
+    }
+}

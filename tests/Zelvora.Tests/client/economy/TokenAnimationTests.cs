@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvora.App;
 using Zelvora.Economy;
 using Zelvora.Engine;
@@ -81,6 +82,36 @@ public sealed class TokenAnimationTests : AppTest
         Assert.Equal(1.1f, tallest, 2);
         Assert.True(textScale > 1.05f, "The counter bounces as it counts.");
         Assert.True(glowed, "The counter glows as the tokens land.");
+    }
+
+    [Fact]
+    public void ATokenFliesToTheCounterEasedInAndOut()
+    {
+        app.LoadAccount();
+        Node token;
+        float start;
+        using (app.Enter())
+        {
+            token = Stage.Root.AddChild(new Node("AnimatableToken") { Size = new(10) });
+            start = token.WorldPosition.X;
+            var final = token.WorldPosition + new Vector2(1_000, 0);
+            AnimatableToken.CreateTokenEarnAnim(token, Vector2.Zero, final, final.Y + 50, 0.25f, 0.45f, 0);
+        }
+
+        // How far along its way across the token is on each frame of its flight.
+        List<float> along = [];
+        for (var frame = 0; frame < 120 && !token.IsDestroyed; frame++)
+        {
+            app.Step();
+            using var _ = app.Enter();
+            along.Add((token.WorldPosition.X - start) / 1_000);
+        }
+        var (first, last) = (along.FindIndex(share => share > 0.001f), along.FindLastIndex(share => share < 0.999f));
+        var even = 1f / (last - first + 1);
+        // Eased in and out, it sets off slowly and comes in slowly, where an even pace would go a frame's share a frame.
+        Assert.InRange(along[first], 0, even / 2);
+        Assert.InRange(1 - along[last], 0, even / 2);
+        Assert.InRange(along.FindIndex(share => share >= 0.5f) - first, (last - first) * 0.4, (last - first) * 0.6);
     }
 
     [Theory]

@@ -235,7 +235,8 @@ public sealed class UnoTableTests : AppTest
         app.SitAt("Uno");
         app.ChangeGame(("hs.player_turn", "1"));
         app.WaitFor(UnoGameUI.Tutorial);
-        Assert.Equal("1", StorageHelper.ReadStorage(UnoGameUI.TutorialSetting));
+        // Seen but not yet tapped through, it is offered again in the next game.
+        Assert.NotEqual("1", StorageHelper.ReadStorage(UnoGameUI.TutorialSetting));
         var table = UnoGameUI.instance!;
         Assert.False(table.challengeButton.GetBelow<ZelvoraGenericButton>()!.interactable);
         app.Tap(UnoGameUI.Tutorial);
@@ -244,6 +245,7 @@ public sealed class UnoTableTests : AppTest
         app.Wait(0.5);
         app.Tap(UnoGameUI.Tutorial);
         Assert.False(Popup(UnoGameUI.Tutorial)!.IsShown);
+        Assert.Equal("1", StorageHelper.ReadStorage(UnoGameUI.TutorialSetting));
         Assert.True(table.challengeButton.GetBelow<ZelvoraGenericButton>()!.interactable);
         Assert.True(table.unoButton.GetBelow<ZelvoraGenericButton>()!.interactable);
     }

@@ -172,6 +172,27 @@ public sealed class GiftDeckTests : SocialTest
     }
 
     [Fact]
+    public void TheBalanceOverTheDeckFollowsTheTokensAsASendAndItsChestsChangeThem()
+    {
+        CoplayersHelper.GetUser(Friend, true, null);
+        app.WaitUntil(() => LB.Exists(LoadProfile.Id));
+        OpenDeck(GiftsHelper.ProfileContext);
+        app.Wait(3);
+        static string Shown() =>
+            string.Concat(Stage.Root.GetBelow<TopNotchToastPanel>()!.Node.AllBelow<Text>().Select(text => text.Value));
+
+        Pick(Crown);
+        Send();
+        app.Wait(3);
+        Assert.Contains($"{User.Current.game_tokens}", Shown());
+
+        me.Tokens = 12_345;
+        app.Push("mergeUser", new { game_tokens = 12_345 });
+        app.Wait(1);
+        Assert.Contains("12345", Shown());
+    }
+
+    [Fact]
     public void ATileChosenBeforeTheBagArrivesStillGoesOutAsABoughtGift()
     {
         CoplayersHelper.GetUser(Friend, true, null);

@@ -50,6 +50,25 @@ public sealed class GiftRoadTests : SocialTest
     }
 
     [Fact]
+    public void TheHomeButtonsChestStaysAboveItsBarAfterAGainPassesMilestones()
+    {
+        var road = State.SocialGifting.giftsRoadDetails!;
+        var passed = road.milestones![2].points_needed + 1;
+        var button = LB.LBCanvas.AddChild(GiftRoadHomeButton.Build(0)).Require<GiftRoadHomeButton>();
+        app.Wait(1);
+        Tasks.Run(button.AnimateButtonProgress(0, passed, 0));
+        app.Wait(10);
+
+        var mini = button.giftRoadMiniUI;
+        var (chest, bar, counter) = (
+            Camera.ScreenRectOf(mini.chest.Node),
+            Camera.ScreenRectOf(mini.progressBarFill.Node),
+            Camera.ScreenRectOf(mini.progressCounter.Node)
+        );
+        Assert.True(chest.Bottom >= bar.Top && bar.Bottom >= counter.Top, $"{chest} {bar} {counter}");
+    }
+
+    [Fact]
     public void AChestsExperienceAndQorlaDaysReachThePlayersOwnRecordAtOnceWithTheLevelUp()
     {
         var client = app.AddClient();

@@ -224,13 +224,18 @@ public sealed class RadioTests : AppTest
     }
 
     [Fact]
-    public void A_watcher_gets_no_radio_button()
+    public void A_watcher_gets_no_radio_button_until_he_takes_a_seat()
     {
-        app.Watch("Chess");
+        string[] buttons = ["RadioButtonHorizontal", "RadioButtonVertical", "RadioButton"];
+        var table = app.Watch(start: false);
         app.Wait(1);
-        Assert.False(
-            app.Shows("RadioButtonHorizontal") || app.Shows("RadioButtonVertical") || app.Shows("RadioButton")
-        );
+        Assert.DoesNotContain(buttons, app.Shows);
+
+        Gameplay.GamesHelper.SendJoinRequest(table.Id, 1, null);
+        app.WaitUntil(() => Gameplay.GameStore.IAmPlaying());
+        app.Wait(1);
+        app.Tap(buttons.Single(app.Shows));
+        app.WaitFor("PlayRadio");
     }
 
     [Fact]

@@ -129,6 +129,45 @@ public sealed class BalootDealerTests
         Assert.Equal(hasQaid ? "wrong_siwa" : "", game.Read<string>("qaid_type"));
     }
 
+    /// <summary>
+    /// In the hands, T is the suit of trumps and O, P and Q the others. Seat 0 has bought; a computer answers the last
+    /// raise of the calls, or the purchase. A sun is doubled only by a side far behind, which the scores make seat 1's.
+    /// </summary>
+    [Theory]
+    [InlineData("hokm bas bas bas confirm_hokm", "JT 9T AT 7O 8O 7P 8P 7Q", "double")]
+    [InlineData("hokm bas bas bas confirm_hokm", "JT 9T AO TO KO AP TP 7P", "double")]
+    [InlineData("hokm bas bas bas confirm_hokm", "JT 8T 7O 8O 7P 8P AQ TQ", "bas")]
+    [InlineData("hokm bas bas bas confirm_hokm", "AO TO KO AP TP KP AQ TQ", "bas")]
+    [InlineData("hokm bas bas bas confirm_hokm double", "JT KT AO TO KO AP TP 7P", "three")]
+    [InlineData("hokm bas bas bas confirm_hokm double", "JT KT AO TO 7O KP 8P 7P", "bas")]
+    [InlineData("sun", "AT TT AO TO AP TP KQ QQ", "double")]
+    [InlineData("sun", "AT TT AO TO KP QP 7Q 8Q", "bas")]
+    public void AComputerRaisesOnItsTrumpsOrOnAStrongHandThatHoldsTheirJack(string calls, string hand, string raise)
+    {
+        var game = new DealerBench(setup => new HeldBalootDealer(setup));
+        var dealer = (HeldBalootDealer)game.Dealer;
+        dealer.Score(ours: 110, theirs: 40);
+        Say(game, calls);
+        var trump = int.TryParse($"{game.Document()["buying_hash"]!["hokm_suit"]}", out var suit) ? suit : 0;
+        var suits = "HSDC".Where((_, each) => each != trump).Prepend("HSDC"[trump]).ToList();
+        var named = string.Join(' ', hand.Split(' ').Select(card => $"{card[0]}{suits["TOPQ".IndexOf(card[1])]}"));
+        dealer.Hold(game.Turn, Cards(named));
+
+        Assert.Equal(raise, (string?)JObject.FromObject(dealer.Choose(game.Turn))["bid"]);
+    }
+
+    sealed class HeldBalootDealer(GameSetup setup) : BalootDealer(setup)
+    {
+        public void Hold(int seat, List<Card> cards)
+        {
+            Hands[seat].Clear();
+            Hands[seat].AddRange(cards);
+        }
+
+        public void Score(int ours, int theirs) =>
+            (Totals[0], Totals[1], Totals[2], Totals[3]) = (ours, theirs, ours, theirs);
+    }
+
     [Theory]
     [InlineData(typeof(BalootDealer))]
     [InlineData(typeof(TitoDealer))]

@@ -38,4 +38,57 @@ public sealed class BiribaDealerTests
             Assert.Equal(result.Scores.Max(), result.Winners.Select(seat => result.Scores[seat]).Min());
         }
     }
+
+    [Fact]
+    public void ASeatThatTakesThePileGoesDownOrAddsBeforeItDiscardsOrPutsThePileBack()
+    {
+        // Seat 0 holds the five, six and seven of hearts and eight loose spades and clubs.
+        var bench = new DealerBench(
+            setup => new BiribaDealer(setup),
+            1,
+            4,
+            "Biriba",
+            [3, 4, 5, 14, 16, 18, 20, 22, 40, 42, 44]
+        );
+        JArray Cards(string stack) => (JArray)bench.Document(0).SelectToken($"hs.stacks.{stack}.contains_new")!;
+        int[] Values(string stack) => [.. Cards(stack).Select(card => (int)card["val"]!).Order()];
+        var (hand, pile) = (Values("stack_p_0"), Values("stack_table_fire"));
+        Assert.Equal(0, bench.Turn);
+
+        bench.Act(new { action = "take_fire" });
+        Assert.Equal(hand.Length + pile.Length, Values("stack_p_0").Length);
+        bench.AssertRefused(
+            new
+            {
+                action = "move",
+                to_name = "stack_table_fire",
+                card = 14,
+            }
+        );
+        bench.Act(new { action = "return_fire_stack" });
+        Assert.Equal(hand, Values("stack_p_0"));
+        Assert.Equal(pile, Values("stack_table_fire"));
+
+        // Going down with cards of its own hand keeps the pile, and the turn ends with a discard.
+        bench.Act(new { action = "take_fire" });
+        int[] run =
+        [
+            .. Cards("stack_p_0")
+                .Where(card => (int)card["val"]! is 3 or 4 or 5)
+                .Select(card => (int)card["id"]!)
+                .Take(3),
+        ];
+        bench.Act(new { action = "go_down", groups = new[] { run } });
+        bench.AssertRefused(new { action = "return_fire_stack" });
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "stack_table_fire",
+                card = 14,
+            }
+        );
+        Assert.Equal(1, bench.Turn);
+        Assert.Equal([14], Values("stack_table_fire"));
+    }
 }

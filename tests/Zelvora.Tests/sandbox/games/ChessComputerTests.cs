@@ -60,14 +60,25 @@ public sealed class ChessComputerTests(ITestOutputHelper output)
         Assert.Equal(tally.Games, tally.Wins);
     }
 
-    [Fact]
-    public void AKingAndQueenMateABareKingWithinTheFiftyMoves()
+    /// <summary>A king with a queen, or with a rook, mates a bare king from squares of chance, well within fifty moves.</summary>
+    [Theory]
+    [InlineData('q', 16)]
+    [InlineData('r', 28)]
+    public void AKingAndAHeavyPieceMateABareKing(char piece, int mostMoves)
     {
         var chance = new Random(7);
-        var starts = Enumerable.Range(1, 20).Select(seed => (Seed: seed, Position: KingAndQueen(chance))).ToList();
+        var starts = Enumerable.Range(1, 20).Select(seed => (Seed: seed, Position: KingAnd(piece, chance))).ToList();
+        var taken = starts.Select(start => (start.Seed, Moves: MovesToMate(start.Seed, start.Position))).ToList();
+        output.WriteLine(
+            string.Join(", ", taken.Select(start => $"{start.Seed}: {start.Moves?.ToString() ?? "none"}"))
+        );
         Assert.All(
-            starts,
-            start => Assert.True(Mates(start.Seed, start.Position), $"No mate from start {start.Seed}.")
+            taken,
+            start =>
+                Assert.True(
+                    start.Moves <= mostMoves,
+                    $"From start {start.Seed}: {start.Moves?.ToString() ?? "no mate"}."
+                )
         );
     }
 

@@ -116,6 +116,33 @@ public sealed class UnoDealerTests(ITestOutputHelper output)
         Assert.Null(bench.Document()["last_uno_challenge"]);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AMissedCallOnASkipMayBeCaughtAfterTheVictimPassesItUntilTheNextTurnIsTaken(bool drawsFirst)
+    {
+        var bench = Dealt("Uno", [Wild, RedSkip, 1, 2, 3, 4, 5], [Wild + 1, 6, 7, 8, 9, 13, 14]);
+        var dealer = (UnoDealer)bench.Dealer;
+        dealer.Hands[0].RemoveAll(card => card.Value is not (Wild or RedSkip or 1));
+        PlayOnRed(bench, RedSkip);
+        Assert.True(bench.Read<bool>("uno_available"));
+
+        // The victim's table passes the skip by itself once it has shown it, so a catch tapped meanwhile comes after;
+        // the seat before the one to move is then the victim, whose catch the table no longer offers.
+        bench.Act(new { action = "pass" });
+        Assert.False(bench.Read<bool>("uno_available"));
+        if (drawsFirst)
+            bench.Act(new { action = "draw_card" });
+        var caught = () => dealer.Act(1, GameAction.From(new { action = "uno", catch_player = true }));
+        if (drawsFirst)
+            Assert.Throws<Refusal>(caught);
+        else
+        {
+            caught();
+            Assert.Equal(3, dealer.Hands[0].Count);
+        }
+    }
+
     [Fact]
     public void ADrawnCardIsShownOnlyToItsDrawer()
     {

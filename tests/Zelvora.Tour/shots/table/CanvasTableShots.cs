@@ -33,9 +33,11 @@ static class CanvasTableShots
     [Shot("table/canvas-rows")]
     static void Rows(TestApp app)
     {
-        // Kasra's own dealer deals the whole pack; plain tricks leave cards over for its rows.
+        // Kasra's own dealer deals the whole pack; plain tricks leave cards over for its rows, laid as in the layout.
         app.OfferPracticeGame("Kasra");
         Lay(app, "Kasra", ("stack_t_0", [7, 8, 9, 10]), ("stack_t_1", [22]), ("stack_t_3", [47, 48, 49]));
+        app.ChangeGame(("state", "'hand_more'"), ("current_hand", "'0::0::Trix'"));
+        app.ChangeGame(("state", "'in_hand'"));
     }
 
     [Shot("table/canvas-melds")]

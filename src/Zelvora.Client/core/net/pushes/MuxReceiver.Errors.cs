@@ -125,6 +125,8 @@ public static partial class MuxReceiver
             I18n.T("ingame.popups.back_to_game"),
             () => GamesHelper.RedirectToGame(seatedIn, recording: false)
         );
+        // The question answers the request that a pop-up such as Play now made, and takes its place.
+        LB.DismissAll();
         LB.Show(
             LBOptions
                 .Notice("already_ingame_popup", ErrorText("already_in_game"), I18n.T("error"), leave)

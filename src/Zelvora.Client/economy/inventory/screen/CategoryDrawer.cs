@@ -24,6 +24,9 @@ public sealed class CategoryDrawer : Component
     Node contentHolder = null!;
     Node noItemsHolder = null!;
     Node quickChatHolder = null!;
+    Node actionsLayer = null!;
+    Node actionsRoom = null!;
+    Node? shownActions;
     QuickChatTabs? quickChatTabs;
     Text title = null!;
     Text subtitle = null!;
@@ -155,6 +158,39 @@ public sealed class CategoryDrawer : Component
         myItemsCategories.OnCategoryDrawerStateChanged(false);
     }
 
+    /// <summary>
+    /// Hangs a selected tile's action bar from its lower edge, over the tiles below it: the bar lies in a layer of the
+    /// drawer's own above the grid, so it covers none of the tile's words, and under whatever opens over the drawer.
+    /// </summary>
+    public void ShowActionsBelow(Node tile, Node actions)
+    {
+        Layout.Refresh(itemsHolder);
+        actions.SetParent(actionsLayer);
+        // Held by the layer's upper left corner, which stays put as the room below grows.
+        var corner = new Vector2(actionsLayer.Rect.Left, actionsLayer.Rect.Top);
+        actions.AnchorMin = actions.AnchorMax = new(0, 1);
+        actions.Pivot = new(0.5f, 1);
+        actions.Width = CategoryItem.Width - 2 * Space.Tight;
+        var edge = tile.Rect;
+        var below = actionsLayer.ToLocal(tile.ToWorld(new(edge.Center.X, edge.Bottom)));
+        actions.Offset = below - corner - new Vector2(0, Space.Tight);
+        actions.Active = true;
+        Layout.Refresh(actions);
+        // Room below the grid, so that the bar of a tile in the last row can be scrolled to.
+        actionsRoom.Height = actions.Height;
+        actionsRoom.Active = true;
+        shownActions = actions;
+    }
+
+    public void HideActions(Node actions)
+    {
+        actions.Active = false;
+        if (shownActions != actions)
+            return;
+        shownActions = null;
+        actionsRoom.Active = false;
+    }
+
     public void ResetSelection(CategoryItem excludeItem) =>
         categoryItems.Where(tile => tile != excludeItem).ToList().ForEach(tile => tile.ResetSelection());
 
@@ -233,7 +269,9 @@ public sealed class CategoryDrawer : Component
                             Space.Normal,
                             grid.Centered(),
                             Column(Space.None).Named("QuickChat").As(out made.quickChatHolder),
-                            empty
+                            empty,
+                            Gap(0).Named("ActionsRoom").As(out made.actionsRoom).Hidden(),
+                            new Node("ActionsLayer").Filling().As(out made.actionsLayer)
                         )
                     )
                     .GrowTall()

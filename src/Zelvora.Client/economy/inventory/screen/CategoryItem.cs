@@ -117,7 +117,17 @@ public sealed class CategoryItem : Component
     void ShowSelection()
     {
         selection.Active = activeState;
-        itemActions.Node.Active = activeState;
+        if (activeState)
+            categoryDrawer.ShowActionsBelow(Node, itemActions.Node);
+        else
+            categoryDrawer.HideActions(itemActions.Node);
+    }
+
+    // The action bar hangs in the drawer's own layer while the tile lives, so it goes with the tile.
+    protected override void OnDestroy()
+    {
+        categoryDrawer?.HideActions(itemActions.Node);
+        itemActions.Node.Destroy();
     }
 
     void InitItemActions()
@@ -257,16 +267,17 @@ public sealed class CategoryItem : Component
             .Untouchable()
             .Hidden();
 
+    /// <summary>The tile, and apart from it the action bar that the drawer hangs below it while it is selected.</summary>
     internal static Node Build()
     {
         var tile = new CategoryItem();
         var details = new ItemDetails();
         tile.itemDetails = details;
+        ItemActionsUI.Build(out tile.itemActions).Hidden();
         return Layers(
                 ItemDetails.Build(details),
                 Ring("Glow", Theme.Gold).As(out tile.glowEffect),
-                Ring("Selection", Theme.Link.OnCream).As(out tile.selection),
-                ItemActionsUI.Build(out tile.itemActions).Along(Alignment.Bottom, Space.Tight, Space.Tight).Hidden()
+                Ring("Selection", Theme.Link.OnCream).As(out tile.selection)
             )
             .Sized(Width, Height)
             .Named("CategoryItem")

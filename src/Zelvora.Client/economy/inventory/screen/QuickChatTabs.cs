@@ -130,8 +130,12 @@ public sealed class ChatPhraseItem : Component
     public static Node Build(float height = Height)
     {
         var item = new ChatPhraseItem();
+        var words = Body(out item.phrase).Bold().Tinted(Theme.Ink).Aligned(Alignment.Center);
+        // A slot lower than two lines keeps a long phrase to one, a little smaller.
+        if (height < Height)
+            words.OneLine();
         var face = Layers(
-                Body(out item.phrase).Bold().Tinted(Theme.Ink).Aligned(Alignment.Center),
+                words,
                 Icon(MaterialIconKind.Plus, 56).Tinted(Theme.Faint).Named("Add").At(Alignment.Center),
                 Icon(MaterialIconKind.Crown, 44)
                     .Tinted(Theme.Gold)

@@ -20,6 +20,9 @@ public sealed class ItemPreviewPopup : Component
     public const string SeatColorAppliesOnId = ItemKinds.SeatColor;
     public const string FontColorAppliesOnId = ItemKinds.ChatColor;
 
+    /// <summary>The longest line of the previewed chat message.</summary>
+    const int PreviewLineLength = 35;
+
     public static readonly string[] profilePreviewableIds =
     [
         ProfileCoverAppliesOnId,
@@ -39,9 +42,7 @@ public sealed class ItemPreviewPopup : Component
     Text footerText = null!;
     Text footerButtonText = null!;
     ZelvoraGenericButton footerButton = null!;
-    Node chatRow = null!;
-    Text chatText = null!;
-    AvatarNewUI chatAvatar = null!;
+    ConversationListItem chatRow = null!;
     GraphicGroup fading = null!;
     Action? onFooterButtonPressed;
 
@@ -91,19 +92,26 @@ public sealed class ItemPreviewPopup : Component
     public void PreviewProfile(Item item) =>
         Templates.Create(ProfilePreviewPrefabPath, mainContainer).Get<ProfilePreviewItem>()?.PreviewItemOnProfile(item);
 
-    /// <summary>A line of chat from the player, in the item's colour.</summary>
+    /// <summary>A line of chat from the player, in the item's colour, drawn as a conversation draws it.</summary>
     public void PreviewChatBubble(Item item)
     {
-        chatAvatar.SetUser(User.Current);
-        chatText.Value = I18n.TFixer("store.popups.preview_item.font_color_text");
-        chatText.Color = ItemsHelpers.GetChatColor(item);
-        chatRow.Active = true;
+        var message = new ChatMessage
+        {
+            date = $"{Clock.UnixSeconds}",
+            content = [I18n.T("store.popups.preview_item.font_color_text", PreviewLineLength, applyRTL: false)],
+            user = User.Current,
+            color = ItemsHelpers.GetChatColor(item).WithAlpha(1).ToHex(),
+            target = -1,
+            message_id = "",
+        };
+        chatRow.SetChatMessage(null, message, 0, ConversationListItem.PaddingAtIconSide);
+        chatRow.Node.Active = true;
     }
 
     protected override void OnWake()
     {
         fading.Opacity = 0;
-        chatRow.Active = false;
+        chatRow.Node.Active = false;
         footerButton.OnClick(OnFooterButtonPressed);
     }
 
@@ -115,16 +123,7 @@ public sealed class ItemPreviewPopup : Component
                 Column(
                         Space.Normal,
                         Column(Space.None).Named("MainContainer").As(out popup.mainContainer),
-                        Row(
-                                Space.Tight,
-                                Avatar(out popup.chatAvatar, 120),
-                                Row(Space.None, Body(out popup.chatText).Bold())
-                                    .Padded(new(Space.Normal, Space.Tight))
-                                    .Backed(Theme.Panel, Radius.Panel)
-                                    .Share()
-                            )
-                            .Named("ChatRow")
-                            .As(out popup.chatRow),
+                        (popup.chatRow = ConversationListItem.Build()).Node.Named("ChatRow"),
                         Column(
                                 Space.Tight,
                                 Body(out popup.footerText).Named("FooterText"),

@@ -135,20 +135,9 @@ public static class HandTable
     static Node Slot(Shape shape, Node pile)
     {
         var slot = new Node("FireSlot") { Position = shape.Fire, Scale = new(shape.PileScale) };
-        var outline = slot.Add(new SpriteView(CardArt.Slot) { SortingLayer = SortingLayers.InGame, SortingOrder = 0 });
-        slot.Add(new EmptyPileOutline(pile, outline));
+        slot.Add(new SpriteView(CardArt.Slot) { SortingLayer = SortingLayers.InGame, SortingOrder = 0 });
+        slot.Add(new EmptyPlaceOutline(pile));
         return slot;
-    }
-
-    /// <summary>Shows the outline only while the pile has no card, whose spread would leave it half covered.</summary>
-    sealed class EmptyPileOutline(Node pile, SpriteView outline) : Component
-    {
-        protected override void OnLateUpdate()
-        {
-            var empty = pile.GetBelow<CardController>() is null;
-            if (outline.Enabled != empty)
-                outline.Enabled = empty;
-        }
     }
 
     /// <summary>
@@ -162,6 +151,9 @@ public static class HandTable
         arrows.stackDeckArrow = node.AddChild(Arrow("DeckArrow", shape.Deck, shape.DeckArrow, PointsDown, shape));
         arrows.fireArrowDown = node.AddChild(Arrow("FireArrowDown", shape.Fire, shape.FireArrow, PointsDown, shape));
         arrows.fireArrowUp = node.AddChild(Arrow("FireArrowUp", shape.Fire, shape.FireArrow, PointsUp, shape));
+        // Vadarev's table asks for a pair of its own, which here are the same two arrows.
+        arrows.vadarevFireArrowDown = arrows.fireArrowDown;
+        arrows.vadarevFireArrowUp = arrows.fireArrowUp;
         return node;
     }
 

@@ -17,7 +17,7 @@ static class SevensTable
     static Node Build() =>
         new TableScreen
         {
-            Cards = TrixUIController.Create(laysOut: () => true),
+            Cards = TrixUIController.Create(laysOut: () => true, opensWith: "7"),
             Scores = SevenOfDiamondsScoreBox.Build(),
             SeatBadges = seat => [PlayerHandScoreNew.Build(seat), PlayerHandInfo.Build(seat)],
         }.Build();

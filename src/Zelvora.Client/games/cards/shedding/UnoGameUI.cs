@@ -122,7 +122,7 @@ public class UnoGameUI : Component
     }
 
     // The tutorial covers the pile and the hand, so it comes between the player's turns: his turn puts it away, and it
-    // comes back once the turn has moved on, until he has tapped through it.
+    // comes back once the turn has moved on, and in later games, until he has tapped through it.
     void OfferTutorial()
     {
         if (tutorialDue && !GameStore.IsMyTurn())
@@ -168,7 +168,6 @@ public class UnoGameUI : Component
     public void ShowTutorialPopUp()
     {
         tutorialDue = false;
-        StorageHelper.WriteStorage(TutorialSetting, "1");
         CreatePopup(Tutorial);
     }
 

@@ -148,13 +148,19 @@ public sealed class UnoTutorialPopUp : Component
 
     protected override void OnWake() => tap.OnClick(Next);
 
-    /// <summary>A tap anywhere moves on to the next step, and after the last one closes the tutorial.</summary>
+    /// <summary>
+    /// A tap anywhere moves on to the next step, and after the last one closes the tutorial, which is then not offered
+    /// again.
+    /// </summary>
     public void Next()
     {
         if (currentStep == 0)
+        {
             Step(1);
-        else
-            Node.Active = false;
+            return;
+        }
+        StorageHelper.WriteStorage(UnoGameUI.TutorialSetting, "1");
+        Node.Active = false;
     }
 
     protected override void OnEnable() => Step(0);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Table;
@@ -26,6 +27,7 @@ public sealed class TrixUIController : Component
     static readonly Rect RowsArea = new(-3.1f, -3.6f, 6.2f, 8.4f);
 
     readonly StackSortingController[] trixStacks = new StackSortingController[Rows];
+    readonly Node[] rowSlots = new Node[Rows];
     BoxCollider trixTasfeetStacks = null!;
     Node cardTable = null!;
     string state = "";
@@ -35,7 +37,8 @@ public sealed class TrixUIController : Component
 
     /// <summary>The cards of the table, with the rows of the layout among them.</summary>
     /// <param name="laysOut">Whether the cards go to the rows now rather than to the trick; the layout contract by default.</param>
-    public static Node Create(Func<bool>? laysOut = null)
+    /// <param name="opensWith">The rank that opens a row, which its empty place shows.</param>
+    public static Node Create(Func<bool>? laysOut = null, string opensWith = "J")
     {
         var controller = new TrixUIController();
         controller.laysOut = laysOut ?? controller.laysOut;
@@ -50,7 +53,9 @@ public sealed class TrixUIController : Component
                 stackBoundary = 3.4f,
             };
             controller.trixStacks[row] = layout;
-            table.AddChild(StackNodes.Create($"stack_t_{row}", layout, new TrixStacker(), new(RowX[row], RowY)));
+            var stack = StackNodes.Create($"stack_t_{row}", layout, new TrixStacker(), new(RowX[row], RowY));
+            controller.rowSlots[row] = table.AddChild(RowSlot(stack, opensWith, controller));
+            table.AddChild(stack);
         }
         var area = new Node("TrixTasfeetStacks") { Tag = TableTags.TrixStack };
         controller.trixTasfeetStacks = area.Add(
@@ -66,6 +71,20 @@ public sealed class TrixUIController : Component
         return table.With(controller);
     }
 
+    /// <summary>
+    /// The outline of an empty row, marked with the rank that opens it, which shows where each suit's cards go while
+    /// the rows are played.
+    /// </summary>
+    static Node RowSlot(Node row, string opensWith, TrixUIController controller)
+    {
+        var slot = new Node($"{row.Name}_slot") { Position = row.Position, Scale = new(RowScale) };
+        slot.Add(new SpriteView(CardArt.Slot) { SortingLayer = SortingLayers.InGame, SortingOrder = 0 });
+        slot.AddChild(new Node("Mark"))
+            .Add(new SpriteView(CardArt.SlotMark(opensWith)) { SortingLayer = SortingLayers.InGame, SortingOrder = 0 });
+        slot.Add(new EmptyPlaceOutline(row, () => controller.isTrix && GameStore.InState(GameStates.InHand)));
+        return slot;
+    }
+
     protected override void OnEnable()
     {
         if (GameStore.recording)
@@ -73,6 +92,8 @@ public sealed class TrixUIController : Component
             {
                 layout.cardScale = ReplayScale;
                 layout.Node.Position = new(ReplayX[row], ReplayY);
+                rowSlots[row].Position = layout.Node.Position;
+                rowSlots[row].Scale = new(ReplayScale);
             }
         GameEventManager.Listen(this, Change, ChangeEvents.Document, ChangeEvents.State);
         Change();

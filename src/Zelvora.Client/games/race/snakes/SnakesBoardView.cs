@@ -153,6 +153,7 @@ public static class SnakesBoardView
             Cards = world,
             Background = sky,
             SeatBadges = SnakesHud.SeatBadges(ui, opponents),
+            SeatPlaces = SnakesHud.SeatPlace,
             Extras = own,
         }.Build();
     }

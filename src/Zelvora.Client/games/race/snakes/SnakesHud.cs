@@ -73,11 +73,19 @@ public static class SnakesHud
 
     const float SeatFigure = 72;
 
+    // The opponents sit in a row under the header, and the player's own HUD takes the bottom of the screen, so that the
+    // board between them is clear where the camera keeps the figure in turn. Each die lies to the right of its avatar.
+    const float OpponentsY = 904;
+    static readonly float[] OpponentsX = [0, 320, -40, -400];
+
+    /// <summary>Where a table seat sits, in pixels from the middle of the screen.</summary>
+    public static Vector2 SeatPlace(int position) =>
+        position == 0 ? TableSeats.PlaceOf(0, landscape: false) : new(OpponentsX[position], OpponentsY);
+
     /// <summary>What each table seat wears: its figure, its die and its power-up counters.</summary>
     public static Func<int, IEnumerable<Node?>> SeatBadges(GameUI ui, List<OpponentPlayerPowerUpInfo> opponents) =>
         position =>
         {
-            var side = position == 1 ? -1 : 1;
             // A figure, not a ring round the avatar, which would read as the turn's ring in the same yellow.
             // Out of sight until the first turn says whose figure it is: an image without a picture is a plain square.
             var figure = new Image
@@ -89,8 +97,8 @@ public static class SnakesHud
             ui.playersIndicator[position] = figure;
             var indicator = new Node("SeatColour") { Size = new(SeatFigure) }
                 .With(figure)
-                .AtFixed(Alignment.Center, -side * PlayerUI.Size / 2, 22 - PlayerUI.Size / 2 + SeatFigure / 4);
-            var die = Die(out var dice, SeatDie).AtFixed(Alignment.Center, side * 150, 40);
+                .AtFixed(Alignment.Center, -PlayerUI.Size / 2, 22 - PlayerUI.Size / 2 + SeatFigure / 4);
+            var die = Die(out var dice, SeatDie).AtFixed(Alignment.Center, 150, 40);
             dice.Idle(Dice.Color.White);
             ui.playersDices[position] ??= dice;
             var counters = Enumerable
@@ -98,7 +106,7 @@ public static class SnakesHud
                 .Select(slot =>
                     new Node($"Slot{slot}") { Size = new(CounterSize) }
                         .With(new Image(SnakesArt.LootBox) { KeepAspect = true, Hittable = false })
-                        .AtFixed(Alignment.Center, side * (130 + slot * 44), -40)
+                        .AtFixed(Alignment.Center, 130 + slot * 44, -40)
                         .Hidden()
                 )
                 .ToArray();
@@ -117,6 +125,9 @@ public static class SnakesHud
         };
 
     const int SnakesAndLaddersSlots = 2;
+
+    // Over the player's own avatar, under the slots that it tells of, and off the board.
+    const float TooltipY = -1040;
 
     /// <summary>The player's own die, slots, preview, step panel, activation card and tooltip.</summary>
     public static IEnumerable<Node> Own(
@@ -181,7 +192,7 @@ public static class SnakesHud
         );
         var tip = CreamPanel(Body(out tooltip).Wide(600))
             .Named("PowerUpTooltip")
-            .AtFixed(Alignment.Center, 0, -690)
+            .AtFixed(Alignment.Center, 0, TooltipY)
             .Hidden();
         return
         [

@@ -59,15 +59,19 @@ public sealed class SocialGiftingButton : Component
         );
 
     /// <summary>Makes a host's own button the gift button, with the hint beside it.</summary>
+    /// <param name="shift">Moves the hint onward along its side, as <see cref="GenericToolTip.Beside"/> does.</param>
     public static Node Around(
         Node face,
         ZelvoraGenericButton tap,
         out SocialGiftingButton button,
-        TooltipCreator.TooltipDir side = TooltipCreator.TooltipDir.TooltipBottom
+        TooltipCreator.TooltipDir side = TooltipCreator.TooltipDir.TooltipBottom,
+        float shift = 0
     )
     {
         button = new SocialGiftingButton { socialGiftingButton = tap };
-        return face.Holding(GenericToolTip.Beside(out button.genericToolTip, side, "social_gifting.gift_button_hint"))
+        return face.Holding(
+                GenericToolTip.Beside(out button.genericToolTip, side, "social_gifting.gift_button_hint", shift)
+            )
             .With(button);
     }
 }

@@ -132,6 +132,15 @@ public sealed partial class GiftsSendDeck : Component
             playerSelector.Init(triggerContext, this);
         SetSendMessage(0);
         InitTopNotch();
+        // A send, its chests and anything else that changes the balance while the deck is open reach the notch.
+        SettingsReducer.On(
+            this,
+            state =>
+            {
+                if (topNotch is { IsDestroyed: false } panel && state.Settings.user is { } user)
+                    panel.ShowBalance(user.game_tokens);
+            }
+        );
     }
 
     protected override void OnDisable() => HideTopNotch();

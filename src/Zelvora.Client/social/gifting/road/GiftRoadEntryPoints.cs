@@ -66,7 +66,7 @@ public sealed class GiftRoadMiniUI : Component
     {
         if (createParticleEffect)
             SocialGiftingAnimationHelper.CreateParticleEffect(chest.Node.WorldPosition, chest.Node.Parent!, 0);
-        chest.Node.MoveToFront();
+        // The chest keeps its place in the column: brought to the front, it would be laid out below the counter.
         var pulse = new Sequence();
         pulse
             .Then(chest.Node.ScaleTo(1.35f, 0.25f).Eased(Ease.InBack))

@@ -29,12 +29,23 @@ public abstract class RadioTableButton : Component
         return node;
     }
 
-    protected override void OnEnable()
+    // A watcher who takes a seat is a player from then on, and one who gives it up a watcher.
+    protected override void OnEnable() => this.Follow(FollowSeat, TableWidgets.DocumentAnd("players_info"));
+
+    void FollowSeat()
     {
+        var seated = ZelvoraRadio.Instance is { } found && found.IsAvailable() && GameStore.IAmPlaying();
+        if (seated == (radio is not null))
+            return;
+        Clear();
         foreach (var button in Buttons)
             button.Active = false;
-        if (ZelvoraRadio.Instance is not { } found || !found.IsAvailable() || !GameStore.IAmPlaying())
-            return;
+        if (seated)
+            Show(ZelvoraRadio.Instance!);
+    }
+
+    void Show(ZelvoraRadio found)
+    {
         radio = found;
         radio.AudioStarted += onAudioStarted;
         radio.AudioEnded += onAudioStoped;

@@ -198,8 +198,8 @@ public sealed partial class GameUI
         (player0Score, player0ScorePlaying) = (PlayerHandScore.Build(0).Hidden(), PlayerHandScore.Build(0).Hidden());
         var handBeside = landscape && GameStore.IsHandOrVadarev();
         (playerHandInfo0Watcher, playerHandInfo0Playing) = (
-            PlayerHandInfo.Build(0, handBeside).Hidden(),
-            PlayerHandInfo.Build(0, handBeside).Hidden()
+            PlayerHandInfo.Build(0, handBeside, buttonsBeside: !landscape).Hidden(),
+            PlayerHandInfo.Build(0, handBeside, buttonsBeside: !landscape).Hidden()
         );
         var badges = Box(At(0, player0Score, player0ScorePlaying, playerHandInfo0Watcher, playerHandInfo0Playing));
         TableSeats.MakeWayForReplayBar(badges.Children[0], landscape);

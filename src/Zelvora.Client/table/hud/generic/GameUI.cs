@@ -34,6 +34,7 @@ public sealed partial class GameUI : TitledGameRoot
             SeatWatcher();
 
         EnableDealerName();
+        EnableTrickMarks();
         EnableCorner();
         CheckHandRendering();
         EnableScores();
@@ -98,6 +99,13 @@ public sealed partial class GameUI : TitledGameRoot
         HideCentreStacks();
         Hide(Node.FindBelow("Table"), saneTable);
         Show(rovoTable, rovoStacks, rovoStamps);
+    }
+
+    // While the layout is played, the cards go to the rows, which outline their own places.
+    void EnableTrickMarks()
+    {
+        if (StackSpacing.HasTrixRatios)
+            SetActive(regularTable, !(Games.Trix.IsLayout && IsInHand));
     }
 
     void EnableDealerName() => SetActive(dealerName, GameStore.IsRonda() && IsInHand);

@@ -15,11 +15,15 @@ public sealed class PlayerHandInfo(int index) : Component
     Shape currentImage = null!;
     Rgba? defaultColor;
 
+    /// <summary>The lift that takes the bottom seat's badge over the buttons beside that seat, still under the hand.</summary>
+    const float OverButtons = PlayerUI.Size / 2 + Space.Wide + Space.Tight;
+
     /// <summary>
     /// A badge for the table seat: under its name, or beside the bottom seat, which has no room below. Where the hand
-    /// itself runs beside the bottom seat, as a rummy hand does on the turned table, the badge goes above that seat.
+    /// itself runs beside the bottom seat, as a rummy hand does on the turned table, the badge goes above that seat;
+    /// where buttons stand beside it, as on the generic upright table, the badge rises over them.
     /// </summary>
-    public static Node Build(int index, bool handBeside = false)
+    public static Node Build(int index, bool handBeside = false, bool buttonsBeside = false)
     {
         var badge = new PlayerHandInfo(index);
         var pill = Pill(
@@ -34,7 +38,7 @@ public sealed class PlayerHandInfo(int index) : Component
         return index switch
         {
             0 when handBeside => pill.AtFixed(Alignment.Center, 0, PlayerUI.Size + Space.Normal),
-            0 => pill.AtFixed(Alignment.Left, PlayerUI.Size + Space.Wide, Space.Tight),
+            0 => pill.AtFixed(Alignment.Left, PlayerUI.Size + Space.Wide, buttonsBeside ? OverButtons : Space.Tight),
             _ => pill.AtFixed(Alignment.Center, 0, -PlayerUI.Size - Space.Normal),
         };
     }

@@ -17,11 +17,7 @@ public sealed class BurgerGameListMenu : MenuListClicker
     ZelvoraGenericButton notificationButton = null!;
     Node pauseButton = null!;
     Node notificationObj = null!;
-    int lightBoxesWhenOpened;
-    bool chosen;
-
-    /// <summary>Over the light boxes, so that one which comes up while the menu is open leaves it in reach.</summary>
-    const int OverLightBoxes = 1000;
+    readonly MenuChoices choices = new();
 
     public static Node Build()
     {
@@ -52,14 +48,7 @@ public sealed class BurgerGameListMenu : MenuListClicker
                     .With(new LeaveGameButton())
             )
             .At(Alignment.TopLeft, 0, burger.Height + Space.Normal)
-            .With(
-                new Canvas
-                {
-                    OverrideSorting = true,
-                    SortingLayer = SortingLayers.Lightbox,
-                    SortingOrder = OverLightBoxes,
-                }
-            )
+            .AboveLightBoxes()
             .Hidden();
         return Layers(menu.imageButtonHighlight, burger, menu.notificationObj, menu.list)
             .Named("BurgerMenu")
@@ -88,19 +77,8 @@ public sealed class BurgerGameListMenu : MenuListClicker
     // still shuts by itself a moment later.
     protected override void OnUpdate()
     {
-        var shown = LB.Count;
-        if (
-            IsListOpen
-            && (Pointer.IsDown || Pointer.WasPressed)
-            && HitTest.At(Pointer.Position)?.Node.IsWithin(list) == true
-        )
-            chosen = true;
-        if (IsListOpen && chosen && shown > lightBoxesWhenOpened)
+        if (choices.HaveOpenedALightBox(IsListOpen, list))
             List();
-        if (!IsListOpen)
-            chosen = false;
-        if (!chosen)
-            lightBoxesWhenOpened = shown;
     }
 
     void CheckPauseGame() => pauseButton.Active = TableMenus.OffersPause;

@@ -1,4 +1,6 @@
+using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.UI;
 
@@ -47,4 +49,46 @@ public static class TableMenus
     /// <summary>Says why something cannot be done.</summary>
     public static void Refuse(string id, string messageKey) =>
         LB.Show(LBOptions.Notice(id, I18n.TFixer(messageKey), I18n.T("error")));
+
+    /// <summary>Over the light boxes, so that one which comes up while a menu is open leaves it in reach.</summary>
+    const int OverLightBoxes = 1000;
+
+    /// <summary>Lays an open menu over the light boxes.</summary>
+    public static Node AboveLightBoxes(this Node menu) =>
+        menu.With(
+            new Canvas
+            {
+                OverrideSorting = true,
+                SortingLayer = SortingLayers.Lightbox,
+                SortingOrder = OverLightBoxes,
+            }
+        );
+}
+
+/// <summary>
+/// Tells a menu that lies over the light boxes when a choice made in it has opened one, over which it must not lie. A
+/// light box that comes up by itself leaves the menu open: the player opened it to use it.
+/// </summary>
+public sealed class MenuChoices
+{
+    int lightBoxesWhenOpened;
+    bool chosen;
+
+    /// <summary>Asked every frame.</summary>
+    public bool HaveOpenedALightBox(bool isOpen, Node menu)
+    {
+        var shown = LB.Count;
+        if (
+            isOpen
+            && (Pointer.IsDown || Pointer.WasPressed)
+            && HitTest.At(Pointer.Position)?.Node.IsWithin(menu) == true
+        )
+            chosen = true;
+        var opened = isOpen && chosen && shown > lightBoxesWhenOpened;
+        if (!isOpen || opened)
+            chosen = false;
+        if (!chosen)
+            lightBoxesWhenOpened = shown;
+        return opened;
+    }
 }

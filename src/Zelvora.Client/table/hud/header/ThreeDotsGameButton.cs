@@ -6,7 +6,10 @@ using static Zelvora.UI.Kit;
 
 namespace Zelvora.Table;
 
-/// <summary>Opens the bar of the table's options and further buttons, which shuts by itself after a few seconds.</summary>
+/// <summary>
+/// Opens the bar of the table's options and further buttons, which shuts by itself after a few seconds. Like the burger
+/// it lies over a light box that comes up while it is open, and shuts once a choice made on it has opened one.
+/// </summary>
 public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
 {
     const float OpenSeconds = 5;
@@ -20,6 +23,7 @@ public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
     Node pauseButton = null!;
     TaskHandle? closing;
     bool isPressed;
+    readonly MenuChoices choices = new();
 
     public Node Bar { get; private set; } = null!;
 
@@ -27,7 +31,10 @@ public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
     {
         var dots = topBar.ThreeDots = new ThreeDotsGameButton(topBar);
         var button = IconButton(out dots.button, MaterialIconKind.DotsVertical).Named("ThreeDotsButton");
-        dots.Bar = GameTopBar.Drawer(dots.BuildBar()).At(Alignment.TopRight, 0, button.Height + Space.Normal);
+        dots.Bar = GameTopBar
+            .Drawer(dots.BuildBar())
+            .At(Alignment.TopRight, 0, button.Height + Space.Normal)
+            .AboveLightBoxes();
         return Layers(button, dots.Bar).Named("ThreeDots").Sized(button.Width).With(dots);
     }
 
@@ -59,6 +66,12 @@ public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
     }
 
     protected override void OnWake() => button.OnClickWithNoThrottle(ButtonClicked);
+
+    protected override void OnUpdate()
+    {
+        if (choices.HaveOpenedALightBox(isPressed, Bar))
+            ButtonClicked();
+    }
 
     static Node Entry(out ZelvoraGenericButton button, MaterialIconKind icon, string key, Tone? ink = null) =>
         Column(

@@ -20,6 +20,7 @@ public sealed class LastRoundCardsGameButton(GameTopBar topUIAimator) : Componen
             || GameStore.IsHandOrVadarev()
             || GameStore.IsTawla()
             || GameStore.IsLudo()
+            || GameStore.IsSnakesAndLadders()
             || GameStore.IsDominoesFamily()
             || GameStore.IsChess()
             || GameStore.IsBiriba()

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -34,6 +35,9 @@ public sealed class TableScreen
     /// <summary>What a table seat wears. Seat 0 is asked twice: for a watcher and for a player.</summary>
     public Func<int, IEnumerable<Node?>>? SeatBadges { get; init; }
 
+    /// <summary>Where each table seat sits, in pixels from the middle of the screen, where the game lays them out itself.</summary>
+    public Func<int, Vector2>? SeatPlaces { get; init; }
+
     /// <summary>Further widgets, which place themselves on the screen.</summary>
     public IEnumerable<Node?> Extras { get; init; } = [];
 
@@ -63,7 +67,7 @@ public sealed class TableScreen
             .With(new InGameSocialViewHandler { headerObjects = [header] })
             .With(radio)
             .Holding(
-                HasSeats ? TableSeats.Build(IsLandscape, SeatBadges).With(new PlayersHandScore()) : null,
+                HasSeats ? TableSeats.Build(IsLandscape, SeatBadges, SeatPlaces).With(new PlayersHandScore()) : null,
                 HudPlates.TopCorner(Alignment.Left, IsLandscape, Scores, GameWatchersController.Build()),
                 HudPlates.TopCorner(
                     Alignment.Right,

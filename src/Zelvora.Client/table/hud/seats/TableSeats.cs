@@ -27,7 +27,8 @@ public sealed class TableSeats : Component
             ? TableGeometry.LandscapeSeats[seat] * LandscapePixelsPerUnit
             : TableGeometry.PortraitSeats[seat] * PortraitPixelsPerUnit;
 
-    public static Node Build(bool landscape, Func<int, IEnumerable<Node?>>? badges)
+    /// <param name="places">Where each table seat sits, for a game that lays its seats out itself.</param>
+    public static Node Build(bool landscape, Func<int, IEnumerable<Node?>>? badges, Func<int, Vector2>? places = null)
     {
         var seats = new TableSeats();
         (seats.Watcher, seats.Playing) = (Seat(0), PlayerUI.AsOwnSeat(Seat(0)));
@@ -36,7 +37,7 @@ public sealed class TableSeats : Component
 
         Node Seat(int seat) =>
             PlayerUI
-                .Build(seat, PlaceOf(seat, landscape), landscape, withRing: true)
+                .Build(seat, places?.Invoke(seat) ?? PlaceOf(seat, landscape), landscape, withRing: true)
                 .Holding(badges?.Invoke(seat) ?? []);
     }
 

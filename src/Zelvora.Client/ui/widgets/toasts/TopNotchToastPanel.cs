@@ -69,6 +69,13 @@ public sealed class TopNotchToastPanel : Component
         Count(ToastType.Tokens, User.Current.game_tokens, amount, updateType);
     }
 
+    /// <summary>Shows this balance at once, in place of whatever a tokens panel counts to.</summary>
+    public void ShowBalance(long tokens)
+    {
+        barText.Node.KillTweens();
+        barText.Value = $"{tokens}";
+    }
+
     public void RenderItem(Item item)
     {
         (itemPanel.Active, itemName.Value, animateTo) = (true, item.GetName() ?? "", ItemHeight);

@@ -2,6 +2,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.UI;
 
@@ -197,6 +198,29 @@ public sealed class SeatingTests : AppTest
         app.WaitUntil(() => GameStore.GameID is { } id && id != first.Id, 10);
 
         Assert.Null(first.SeatOf(app.Account));
+        Assert.Equal(GameStore.GameID, app.Server.Get<Sandbox.Tables>().Of(app.Account)?.Id);
+    }
+
+    [Fact]
+    public void TheQuestionOfASeatElsewhereTakesThePlaceOfThePlayNowPopUpThatAskedAndItsProceedGoesToTheTable()
+    {
+        app.UseLanguage("en");
+        var first = app.SitAt();
+        OurSceneManager.GoToScene(OurSceneManager.Home);
+        app.WaitUntil(() => !OurSceneManager.loadingScene);
+        app.Tap("home.play_now");
+        app.Tap(app.WaitFor("lobby.casual_game"));
+
+        app.WaitFor("account_access.proceed");
+        app.Wait(0.5);
+        // One pop-up, with one cross, and not the play-now choices still open beneath it.
+        Assert.Single(
+            Stage.Root.Subtree().Where(node => node.Name == "CloseButton" && node.IsShown).Select(node => node.Path)
+        );
+        Assert.False(LB.Exists("play_now_popup_home"));
+
+        app.Tap("account_access.proceed");
+        app.WaitUntil(() => GameStore.GameID is { } id && id != first.Id, 10);
         Assert.Equal(GameStore.GameID, app.Server.Get<Sandbox.Tables>().Of(app.Account)?.Id);
     }
 

@@ -175,6 +175,71 @@ public sealed class SnakesAndLaddersTableTests : AppTest
     }
 
     [Fact]
+    public void NothingOfTheHudLiesOverTheBandThatTheCameraKeepsTheFigureInNorOverTheEndRows()
+    {
+        app.SitAt("SnakesAndLadders", start: false, options: usual => usual with { Seats = 4 });
+        Open();
+        // The player's turn, with power-ups in every hand, brings the hint about using one.
+        app.ChangeGame(
+            ("state", "'in_hand'"),
+            ("players_positions", "[0, 0, 0, 0]"),
+            ("move_animation", "false"),
+            ("playback", "[]"),
+            ("max_powerups", "2"),
+            ("can_use_powerup", "true"),
+            ("player_powerups", "[['Shield', 'Reverse'], ['Shield', 'Reverse'], ['Shield'], ['Reverse', 'Progress']]"),
+            ("hs.player_turn", $"{GameStore.GetMyIndex()}")
+        );
+        app.Wait(1);
+        var controller = GameController.Instance!;
+        var camera = controller.CameraMovement;
+        Assert.True(app.Find("PowerUpTooltip").IsShown);
+        // A race has no last trick, whose backs would lie in the header.
+        Assert.False(app.Shows("LastRound"));
+
+        // What the HUD draws, seat by seat and button by button, wherever the camera is.
+        var hud = app.Find("HUD")
+            .Subtree()
+            .Where(node => node.IsShown && node.Get<Graphic>() is { } graphic && Draws(graphic))
+            .Select(node => (node.Path, Box: Camera.ScreenRectOf(node)))
+            .Where(drawn => drawn.Box.Width < Engine.Screen.Width * 0.9f)
+            .ToList();
+        Assert.Contains(hud, drawn => drawn.Path.Contains("Player3"));
+
+        var platforms = controller.GameGenerator.Platforms.List;
+        foreach (var (at, row) in new[] { (camera.Bottom, platforms.Take(7)), (camera.Top, platforms.TakeLast(5)) })
+        {
+            Camera.Position = new(0, at);
+            var (bottomLine, topLine) = (
+                Camera.WorldToScreen(new(0, camera.CameraBottomLine)).Y,
+                Camera.WorldToScreen(new(0, camera.CameraTopLine)).Y
+            );
+            foreach (var (path, box) in hud)
+                Assert.False(
+                    box.Bottom < Math.Max(bottomLine, topLine) && box.Top > Math.Min(bottomLine, topLine),
+                    $"{path} {box} lies in the camera's band, {bottomLine} to {topLine}"
+                );
+            // A platform and the room above it where a figure stands.
+            foreach (var platform in row)
+            {
+                var tile = platform.spriteRenderer.WorldBounds;
+                var room = Rect.Between(tile.Min, tile.Max + new System.Numerics.Vector2(0, Platforms.BlockSize))
+                    .Transformed(Camera.WorldToScreenMatrix);
+                Assert.DoesNotContain(hud, drawn => drawn.Box.Overlaps(room));
+            }
+        }
+    }
+
+    static bool Draws(Graphic graphic) =>
+        graphic switch
+        {
+            Shape shape => shape.Fill.A > 0 || shape.OutlineWidth > 0 || shape.Gradient is not null,
+            Image image => image.Sprite is not null && image.Opacity > 0,
+            Text text => text.Value.Length > 0,
+            _ => true,
+        };
+
+    [Fact]
     public void TheStartPopUpNamesEachSeatsPlaceWhereThatSeatSitsOnScreen()
     {
         app.UseLanguage("en");

@@ -118,6 +118,24 @@ public sealed class ConcanTableTests : AppTest
             };
     }
 
+    [Fact]
+    public void VadarevsPileArrowsShowWhereToDrawAndThenWhereToDiscard()
+    {
+        app.GoOnline();
+        app.SitAt("Vadarev");
+        app.WaitUntil(() => GameStore.IsMyTurn() && !GameStore.Module.IStabbed(), seconds: 120);
+        app.Link.SwallowsFrames = true;
+        app.Wait(0.5);
+        Assert.Equal((true, true, false), Shown());
+
+        app.ChangeGame(("hs.player_stabbed", $$"""{"{{GameStore.GetMyIndex()}}": true}"""));
+        app.Wait(0.5);
+        Assert.Equal((false, false, true), Shown());
+
+        static (bool, bool, bool) Shown() =>
+            (Named("DeckArrow").IsShown, Named("FireArrowDown").IsShown, Named("FireArrowUp").IsShown);
+    }
+
     static IEnumerable<Rect> CardBoxes(string stack) =>
         Named(stack).AllBelow<CardController>().Select(card => OnScreen(card.Node.Get<SpriteView>()!.WorldBounds));
 

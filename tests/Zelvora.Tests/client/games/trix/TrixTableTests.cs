@@ -83,6 +83,44 @@ public sealed class TrixTableTests : DecisionTableTest
         Assert.Equal(2, grid.Columns);
     }
 
+    [Theory]
+    [InlineData("Trix")]
+    [InlineData("Kasra")]
+    public void EachEmptyRowShowsItsOutlineWhileTheLayoutIsPlayed(string module)
+    {
+        // A jack of hearts opens the first row; the other three wait for theirs.
+        AskAt(
+            module,
+            "in_hand",
+            ("current_hand", "'0::0::Trix'"),
+            ("hs.player_turn", "1"),
+            ("hs.stacks.stack_t_0.contains_new", "[{id: 9, val: 9}]"),
+            ("hs.stacks.stack_t_1.contains_new", "[]"),
+            ("hs.stacks.stack_t_2.contains_new", "[]"),
+            ("hs.stacks.stack_t_3.contains_new", "[]")
+        );
+        app.Wait(1);
+        Assert.Equal([false, true, true, true], Outlined());
+
+        app.ChangeGame(("state", "'hand_more'"), ("current_hand", "'0::1::Queens'"));
+        app.ChangeGame(("state", "'in_hand'"));
+        app.Wait(1);
+        Assert.Equal([false, false, false, false], Outlined());
+
+        static bool[] Outlined() =>
+            [
+                .. Enumerable
+                    .Range(0, 4)
+                    .Select(row =>
+                        Stage
+                            .Root.Subtree()
+                            .Any(node =>
+                                node.Name == $"stack_t_{row}_slot" && (node.Get<SpriteView>()?.Enabled ?? true)
+                            )
+                    ),
+            ];
+    }
+
     void Ask(string state, params (string Path, string Json)[] changes) => AskAt("Trix", state, changes);
 
     void AskAt(string module, string state, params (string Path, string Json)[] changes) =>

@@ -99,6 +99,26 @@ public sealed class ClubMendTests : SocialTest
     }
 
     [Fact]
+    public void TheGuestsListComesBackFilledFromATable()
+    {
+        OpenClub(Friends);
+        app.OpenScreen(InClubScene.Name);
+        app.WaitFor("ClubChat");
+        Stage.Find<InClubScene>()!.OpenGuestsList();
+        app.Wait(1);
+        var guests = Stage.Find<InClubScene>()!.Node.FindBelow("GuestsScene")!;
+        Assert.False(guests.FindBelow("Spinner")!.IsShown);
+
+        app.SitAt("Tarneeb");
+        Gameplay.GamesHelper.LeaveGame();
+        app.Tap("leave_game_popup/LeavingPunishmentPopup/Card/Column/Row/LeaveButton");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == InClubScene.Name && !OurSceneManager.loadingScene);
+        app.Wait(2);
+
+        Assert.False(guests.FindBelow("Spinner")!.IsShown);
+    }
+
+    [Fact]
     public void AClubScreenBuiltAnewOverItselfKeepsItsClub()
     {
         OpenClub(Friends);

@@ -26,6 +26,27 @@ public sealed class ClubVoiceTests : SocialTest
         app.Wait(1);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheFirstVisitsGiftHintCoversNoneOfTheClubsControls(string language)
+    {
+        app.UseLanguage(language);
+        ClubsActions.GetClub(Sandbox.Club.Id, getGuestMode: false);
+        app.WaitUntil(() => Open?.id == Sandbox.Club.Id);
+        app.OpenScreen(InClubScene.Name);
+        app.WaitUntil(() => app.Shows("VoiceToolbar") && app.Shows("Bubble"));
+        app.Wait(1);
+
+        var hint = app.Find("Bubble").WorldRect;
+        var covered = Stage
+            .Root.AllBelow<Button>()
+            .Where(control => control.Node.IsShown && !control.Node.IsWithin(app.Find("ToolTip")))
+            .Where(control => control.Node.WorldRect.Overlaps(hint))
+            .Select(control => control.Node.Name);
+        Assert.Empty(covered);
+    }
+
     [Fact]
     public void AMemberWhoJoinsAsListenerHearsTheRoomWithHisMicrophoneShut()
     {

@@ -1,5 +1,6 @@
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Economy;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Social;
@@ -10,6 +11,35 @@ namespace Zelvora.Tests;
 
 public sealed class SeatTests : HudTest
 {
+    [Fact]
+    public void ASeatColourInTheTurnsGoldGlowsAboutTheAvatarAndIsNotDrawnAsASecondTurnRing()
+    {
+        SitAtOwnTable();
+        var seat = Seat("Player1");
+        var saffron = new Item
+        {
+            id = 202,
+            data = new ItemData { color = "#FFB52E" },
+        };
+        seat.GetBelow<AvatarNewUI>()!.SetGlow(saffron);
+        app.Step(2);
+        Assert.True(seat.FindBelow("Glow")!.IsShown);
+
+        // Around the avatar, where the turn's ring runs, hardly a pixel is of the ring's own gold.
+        using var look = app.Look();
+        var centre = Camera.ScreenRectOf(seat).Center;
+        var (ringed, all) = (0, 0);
+        for (var radius = PlayerUI.Size / 2 + 2; radius < PlayerUI.Size * 0.66f; radius += 2)
+        for (var angle = 0f; angle < MathF.Tau; angle += 0.05f)
+        {
+            var pixel = look[centre + radius * new System.Numerics.Vector2(MathF.Cos(angle), MathF.Sin(angle))];
+            all++;
+            if (Math.Abs(pixel.Red - 0xFF) + Math.Abs(pixel.Green - 0xB5) + Math.Abs(pixel.Blue - 0x2E) < 60)
+                ringed++;
+        }
+        Assert.True(ringed < all / 50, $"{ringed} of {all} pixels around the avatar are of the ring's gold.");
+    }
+
     [Fact]
     public void AWatcherTakesAFreeSeatAndThenSitsAtTheBottom()
     {

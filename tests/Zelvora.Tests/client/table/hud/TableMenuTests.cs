@@ -30,29 +30,33 @@ public sealed class TableMenuTests : HudTest
         (bool Bar, bool Strip) Open() => (app.Shows("ThreeDotsBar"), app.Shows("LastRound"));
     }
 
-    [Fact]
-    public void TheBurgerShutsOnceItsChoiceHasOpened()
+    [Theory]
+    [InlineData("BurgerButton", "ingame.menu.game_info", "info_popup", "ingame.menu.leave_game")]
+    [InlineData("ThreeDotsButton", "GameSettingsButton", "settings_popup", "LeaveButton")]
+    public void AMenuShutsOnceItsChoiceHasOpened(string menu, string choice, string opened, string door)
     {
         SitAtOwnTable();
-        app.Tap("BurgerButton");
-        app.Tap("ingame.menu.game_info");
+        app.Tap(menu);
+        app.Tap(choice);
         app.Wait(0.5);
 
-        Assert.True(LB.Exists("info_popup"));
-        Assert.False(app.Shows("ingame.menu.leave_game"));
+        Assert.True(LB.Exists(opened));
+        Assert.False(app.Shows(door));
     }
 
-    [Fact]
-    public void ALightBoxThatComesWhileTheBurgerIsOpenLeavesItOpenOverIt()
+    [Theory]
+    [InlineData("BurgerButton", "ingame.menu.leave_game")]
+    [InlineData("ThreeDotsButton", "LeaveButton")]
+    public void ALightBoxThatComesWhileAMenuIsOpenLeavesItOpenOverIt(string menu, string door)
     {
         SitAtOwnTable();
-        app.Tap("BurgerButton");
+        app.Tap(menu);
         // Such as the end of a hand, which the table tells of in a light box of its own.
         LB.Show(LBOptions.Notice("end_of_hand", "The hand is over."));
         app.Wait(0.5);
 
-        Assert.True(LB.Exists("end_of_hand") && app.Shows("ingame.menu.leave_game"));
-        app.TapSlowly("ingame.menu.leave_game");
+        Assert.True(LB.Exists("end_of_hand") && app.Shows(door));
+        app.TapSlowly(door);
         app.Wait(0.5);
         Assert.True(LB.Exists("leave_game_popup"));
     }

@@ -103,13 +103,25 @@ public sealed class ComplaintTests : AppTest
         Assert.Null(app.Server.Get<Complaints>().Of(app.Account));
     }
 
-    Sandbox.Table SitDown()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheFlagStandsClearOfABalootTablesClaimButtons(string language)
     {
-        var table = app.SitAt(
-            "Tarneeb",
-            options: usual => usual with { IsQuick = true, TakesComplaints = true },
-            seat: 1
-        );
+        app.UseLanguage(language);
+        var table = SitDown("Baloot");
+        app.Tap("complaint.got_it");
+        app.WaitUntil(() => app.Shows("baloot.siwa"), 60);
+
+        var flag = app.Find("ReportButton").WorldRect;
+        foreach (var claim in new[] { "baloot.siwa", "baloot.qaid" })
+            Assert.False(app.Find(claim).WorldRect.Overlaps(flag), $"the flag {flag} covers {claim}");
+        table.Leave(app.Account);
+    }
+
+    Sandbox.Table SitDown(string module = "Tarneeb")
+    {
+        var table = app.SitAt(module, options: usual => usual with { IsQuick = true, TakesComplaints = true }, seat: 1);
         table.Handle(app.Account, GameAction.From(new { action = "set_away" }));
         app.WaitFor("ReportButton", seconds: 60);
         return table;

@@ -18,6 +18,9 @@ public abstract class ClaimButton(string labelKey, Alignment side) : Component
     const float Width = 200;
     const float AboveHand = 690;
 
+    // In from the edge past the column of a competition table's flag, which stands at this height on the right.
+    const float FromEdge = Space.Normal + TouchSize + Space.Tight;
+
     static readonly IReadOnlyList<string> events = [ChangeEvents.Document, ChangeEvents.Stacks, ChangeEvents.State];
 
     ZelvoraGenericButton button = null!;
@@ -32,7 +35,7 @@ public abstract class ClaimButton(string labelKey, Alignment side) : Component
                 Button(out button, labelKey, Gray, size: ButtonSize.Small)
                     .Named(labelKey)
                     .Wide(Width)
-                    .AtFixed(side, Space.Wide, AboveHand)
+                    .AtFixed(side, FromEdge, AboveHand)
             )
             .Named(GetType().Name)
             .Filling()
