@@ -47,6 +47,8 @@ public sealed class CurrentGamePopup : Component
 
     static Rgba FrameColor => DesignConsts.WHITE;
 
+    const string GamePage = "Games";
+
     public void UpdateCurrentGamePopUp(State state)
     {
         var game = state.GameList.currentGame;
@@ -54,8 +56,16 @@ public sealed class CurrentGamePopup : Component
             Hide();
         else if ((string?)game["game_type"] == "ranked")
             GoToGameScene();
-        // A screen of its own uses its foot, where the bar would lie; the way back is there again on leaving it.
-        else if (OurSceneManager.IsStandalone(OurSceneManager.GetActiveScene()))
+        // A screen of its own uses its foot, where the bar would lie, and so does a game's page, whose own button there
+        // leads back to the table; the way back is there again on leaving them.
+        else if (
+            OurSceneManager.GetActiveScene() is var scene
+            && (OurSceneManager.IsStandalone(scene) || scene == GamePage)
+        )
+            Hide();
+        // The friends panel and a conversation over the screen keep their own foot, where the bar would lie over the
+        // conversation's field.
+        else if (SidePanel.ScreenCovered)
             Hide();
         else if (CurrentGameSummary.Read(game, User.Current.id) is { } summary)
             RenderUI(summary);
@@ -83,9 +93,16 @@ public sealed class CurrentGamePopup : Component
     {
         StateStore.Subscribe(this, ["GameList"], UpdateCurrentGamePopUp);
         OurSceneManager.AddListenOnSceneChanged(FollowScreen);
+        SidePanel.CoverChanged += FollowCover;
     }
 
-    protected override void OnDestroy() => OurSceneManager.RemoveListenOnSceneChanged(FollowScreen);
+    protected override void OnDestroy()
+    {
+        OurSceneManager.RemoveListenOnSceneChanged(FollowScreen);
+        SidePanel.CoverChanged -= FollowCover;
+    }
+
+    void FollowCover() => UpdateCurrentGamePopUp(StateStore.State);
 
     void FollowScreen(string _) => UpdateCurrentGamePopUp(StateStore.State);
 

@@ -65,6 +65,22 @@ public sealed class LobbyTests : AppTest
     }
 
     [Fact]
+    public void AConversationOverTheScreenHasNoBarOverItsFieldAndTheBarComesBackAfterIt()
+    {
+        PushCurrentGame(GameStates.InHand, turn: 0);
+        Assert.True(app.Shows("CurrentGame"));
+
+        Tasks.Run(Social.SocialViewManager.ShowConversationLB("u_2"));
+        app.Wait(1);
+        Assert.True(app.Shows("Conversation"));
+        Assert.False(app.Shows("CurrentGame"));
+
+        Tasks.Run(Social.SocialViewManager.CloseConversationLB(resetChannel: true));
+        app.Wait(1);
+        Assert.True(app.Shows("CurrentGame"));
+    }
+
+    [Fact]
     public void TheCirclesShowWhoHasArrivedAndThenWhoseTurnItIs()
     {
         var (green, gray, gold) = (DesignConsts.GREEN, DesignConsts.LIGHT_GRAY, DesignConsts.GOLD);
@@ -119,6 +135,9 @@ public sealed class LobbyTests : AppTest
 
         PushCurrentGame(GameStates.InHand, turn: 0);
         Assert.False(app.Shows("home.play_now"));
+        // The page's own way back stands at its foot, where the floating bar would lie over it.
+        Assert.True(app.Shows("ingame.popups.back_to_game"));
+        Assert.False(app.Shows("CurrentGame"));
     }
 
     void PushCurrentGame(string state, int turn, string type = "normal")

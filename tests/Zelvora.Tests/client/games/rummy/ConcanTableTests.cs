@@ -125,12 +125,36 @@ public sealed class ConcanTableTests : AppTest
         app.SitAt("Vadarev");
         app.WaitUntil(() => GameStore.IsMyTurn() && !GameStore.Module.IStabbed(), seconds: 120);
         app.Link.SwallowsFrames = true;
-        app.Wait(0.5);
+        // Three cards on the pile, spread as far as it spreads them.
+        var stacks = (JObject)GameStore.Read("hs.stacks")!.DeepClone();
+        var hand = (JArray)stacks["stack_p_0"]!["contains_new"]!;
+        var fire = (JArray)stacks[StackNames.Fire]!["contains_new"]!;
+        foreach (var card in hand.Take(3 - fire.Count).ToList())
+        {
+            hand.Remove(card);
+            fire.Add(card);
+        }
+        app.ChangeGame(("hs.stacks", stacks.ToString()));
+        app.Wait(1);
         Assert.Equal((true, true, false), Shown());
+        AssertClearOfThePiles();
 
         app.ChangeGame(("hs.player_stabbed", $$"""{"{{GameStore.GetMyIndex()}}": true}"""));
         app.Wait(0.5);
         Assert.Equal((false, false, true), Shown());
+        AssertClearOfThePiles();
+
+        // An arrow beside a pile covers none of its cards, whose corners tell what they are.
+        static void AssertClearOfThePiles()
+        {
+            var piles = ((string[])[StackNames.Deck, StackNames.Fire]).SelectMany(CardBoxes).ToList();
+            Assert.NotEmpty(piles);
+            foreach (var arrow in (string[])["DeckArrow", "FireArrowDown", "FireArrowUp"])
+                if (Named(arrow).IsShown)
+                    Assert.False(piles.Any(card => card.Overlaps(Box(arrow))), $"{arrow} {Box(arrow)}");
+        }
+
+        static Rect Box(string arrow) => OnScreen(Named(arrow).Get<SpriteView>()!.WorldBounds);
 
         static (bool, bool, bool) Shown() =>
             (Named("DeckArrow").IsShown, Named("FireArrowDown").IsShown, Named("FireArrowUp").IsShown);

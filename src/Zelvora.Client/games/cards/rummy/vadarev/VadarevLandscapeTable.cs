@@ -25,8 +25,8 @@ public static class VadarevLandscapeTable
     /// </summary>
     static readonly HandTable.Shape Shape = HandLandscapeTable.Turned with
     {
-        DeckArrow = new(-1.45f, 0),
-        FireArrow = new(1.45f, 0),
+        DeckArrow = new(-2.4f, 0),
+        FireArrow = new(2.4f, 0),
     };
 
     /// <summary>The other side's melds lie on either side of the far seat, clear of its avatar and name.</summary>
