@@ -42,7 +42,7 @@ sealed record Room(
     /// Gives the winner the prize and describes what they got. The points are multiplied by the booster in use and
     /// by the membership of one who is a member when the game ends.
     /// </summary>
-    public object Reward(Account winner, OwnedItems holdings)
+    public object Reward(Account winner, OwnedItems holdings, GameRewards experience)
     {
         var booster = Wardrobe.InUse(winner, Kinds.Booster);
         var member = winner.QorlaDays > 0;
@@ -51,7 +51,8 @@ sealed record Room(
             * (member ? StartUpRoutes.QorlaMultiplier : 1);
         var xps = (int)Math.Round(Xps * factor);
         winner.Earn(Tokens);
-        winner.ExpPoints += xps;
+        // Through the game's own experience, so that a level it brings is paid and told as any other.
+        experience.Grant(winner, xps);
         winner.QorlaDays += QorlaDays;
         foreach (var item in Items)
         {

@@ -100,7 +100,7 @@ public sealed class Rooms : Feature, Matchmaking.IQueue
             return;
         foreach (var winner in table.Winners.Intersect(game.Entrants))
         {
-            var prize = game.Room.Reward(winner, Server.Get<OwnedItems>());
+            var prize = game.Room.Reward(winner, Server.Get<OwnedItems>(), Server.Get<GameRewards>());
             Server.Push(winner, "mergeUser", Accounts.OwnUser(winner));
             Server.Push(winner, "show_reward_bundle", new { rewards = prize });
         }

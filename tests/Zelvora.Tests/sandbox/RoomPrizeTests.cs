@@ -37,6 +37,9 @@ public sealed class RoomPrizeTests : AppTest
             );
             Assert.Equal([102, 402], prize["items_details"]!.Select(details => (int)details["id"]!));
             Assert.Equal(18_000, (int)prize["tokens"]!);
+            // The prize's experience brings levels, each told and paid as a game's.
+            Assert.Equal(player.Account.Level, (int?)player.Last("updateLevel")?[1]!["new_level"]);
+            Assert.Equal(player.Account.ExpPoints, (int?)player.Last("updateExpPoints")?[1]!["exp_points"]);
         }
     }
 }

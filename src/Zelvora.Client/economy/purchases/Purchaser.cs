@@ -219,10 +219,10 @@ public sealed class Purchaser : Component, IPurchaseListener
     /// <summary>A purchase from an earlier run whose start was never written down belongs to no offer or safe.</summary>
     static JObject Unknown() => new() { ["device_id"] = DeviceHelper.GetUDID(), ["instant_purchase"] = false };
 
-    static void Refuse(string id, string key)
+    static void Refuse(string id, string messageKey)
     {
         LB.DismissAll();
-        LB.Show(LBOptions.Notice(id, I18n.TFixer(key)));
+        LB.Show(LBOptions.Notice(id, I18n.TFixer(messageKey)));
     }
 
     public static LBOptions Waiting(string id) => LBOptions.For(id, LoadingPopupPath).Unanimated().Unclosable();

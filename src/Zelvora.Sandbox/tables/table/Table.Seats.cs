@@ -74,7 +74,12 @@ public sealed partial class Table
             Publish();
             return;
         }
-        account.ExpPoints = Math.Max(0, account.ExpPoints - LeavingPenalty);
+        if (LeavingPenalty > 0)
+        {
+            account.ExpPoints = Math.Max(0, account.ExpPoints - LeavingPenalty);
+            // The player's own record loses them at once, as it gains a game's.
+            server.Push(account, "mergeUser", new { total_exp_points = account.ExpPoints, level = account.Level });
+        }
         if (IsUnderWay)
             LeftUnderWay?.Invoke(account);
         // Or someone could look at one hand, get up, and play another.

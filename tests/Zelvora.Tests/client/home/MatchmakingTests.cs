@@ -14,7 +14,7 @@ public sealed class MatchmakingTests : AtHomeTest
     public void ARoomTakesItsFeeWithTheSeatAndPaysItsWinner()
     {
         OpenHome("Tarneeb400");
-        var tokens = app.Account.Tokens;
+        var (tokens, level) = (app.Account.Tokens, app.Account.Level);
         EnterRoom();
         Assert.Equal(tokens, app.Account.Tokens);
 
@@ -26,7 +26,12 @@ public sealed class MatchmakingTests : AtHomeTest
         app.Link.Cut();
         app.Server.Clock.Advance(TimeSpan.FromHours(6));
         Assert.Equal(TablePhase.Finished, table.Phase);
-        Assert.Equal(tokens - 1000 + (table.Dealer.Result!.Winners.Contains(0) ? 1800 : 0), app.Account.Tokens);
+        // Each level that the game and the prize bring pays its own.
+        var levels = Levels.TokensPerLevel * (app.Account.Level - level);
+        Assert.Equal(
+            tokens - 1000 + (table.Dealer.Result!.Winners.Contains(0) ? 1800 : 0) + levels,
+            app.Account.Tokens
+        );
     }
 
     [Fact]

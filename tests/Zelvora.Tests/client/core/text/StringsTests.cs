@@ -22,9 +22,21 @@ public sealed partial class StringsTests
     [GeneratedRegex(@"public static [\w<>?]+ (\w+)(?:<\w+>)?\([^()]*\bstring\?? (?:key|\w+Key)\b")]
     private static partial Regex KitMethod { get; }
 
-    /// <summary>A method anywhere in the client that takes a term by that name.</summary>
-    [GeneratedRegex(@"\b(?:static|public|internal|private) [\w<>?]+ (\w+)\([^()]*\bstring\?? (?:term|\w+Term)\b")]
+    /// <summary>
+    /// A method anywhere in the client that takes a term, by that name or as the key of a title, message, caption or
+    /// the like; keys of chats, tabs, invitations and signatures name no term.
+    /// </summary>
+    [GeneratedRegex(
+        @"\b(?:static|public|internal|private) [\w<>?]+ (\w+)\(\s*(string id,)?[^()]*\bstring\?? (?:term|\w+Term|(?<key>(?!chat|tab|invitation|public)[a-z]+Key))\b"
+    )]
     private static partial Regex TermMethod { get; }
+
+    [GeneratedRegex(@"\b(?:static|public|internal|private) [\w<>?]+ (\w+)\(")]
+    private static partial Regex Declared { get; }
+
+    /// <summary>The type that a file holds first, whose parts the other files of that name hold.</summary>
+    [GeneratedRegex(@"\b(?:class|struct|record|interface) (\w+)")]
+    private static partial Regex TypeName { get; }
 
     /// <summary>A whole key, and not a value compared with or a piece that a key is built from.</summary>
     [GeneratedRegex("""(?<=^\s*|[?:,]\s+)"([a-z][a-z0-9_]*(?:\.\w+)*)"(?=\s*(?:[:,]|$))""")]
@@ -66,21 +78,53 @@ public sealed partial class StringsTests
         var kitMethods = sources
             .Where(source => source.Key.Replace('\\', '/').Contains("/ui/kit/"))
             .SelectMany(source => KitMethod.Matches(source.Value))
-            .Concat(sources.SelectMany(source => TermMethod.Matches(source.Value)))
+            .Select(method => method.Groups[1].Value)
+            .Append(@"TranslatedText\.Bind")
+            .Distinct();
+        // A method that takes a term by that name is read wherever it is called by its bare name. One that takes the
+        // key of a title, message or the like is read where its type's code calls it by its bare name, or other code
+        // through its type, unless the type has a method of that name that takes none; the id that a pop-up is shown
+        // by comes first, and is no term.
+        string Either(IEnumerable<string> names) => string.Join('|', names.DefaultIfEmpty("$^"));
+        var types = sources.ToLookup(source => TypeName.Match(source.Value).Groups[1].Value, source => source.Value);
+        var termTakers = sources
+            .SelectMany(source => TermMethod.Matches(source.Value))
+            .Where(method => !method.Groups["key"].Success)
             .Select(method => method.Groups[1].Value);
-        var takers = string.Join('|', kitMethods.Append(@"TranslatedText\.Bind").Distinct());
-        // A lookahead, so that a lookup inside a kit method's arguments is read too.
+        var keyTakers = (
+            from type in types
+            let declared = type.SelectMany(text => Declared.Matches(text)).CountBy(method => method.Groups[1].Value)
+            from same in type.SelectMany(text => TermMethod.Matches(text))
+                .Where(method => method.Groups["key"].Success)
+                .GroupBy(method => method.Groups[1].Value)
+            where same.Count() == declared.Single(name => name.Key == same.Key).Value
+            select (Type: type.Key, Name: same.Key, AfterId: same.All(method => method.Groups[2].Success))
+        ).ToList();
+        // Lookaheads, so that a lookup inside another taker's arguments is read too.
         var calls = new Regex(
-            $@"(?=\bI18n\.(?:T|TFixer)\(([^(),]*)[,)]|(?<![\w.])(?:Kit\.)?(?:{takers})\(([^()]*)[()])"
+            $@"(?=\bI18n\.(?:T|TFixer)\(([^(),]*)[,)]"
+                + $@"|(?<![\w.])(?:Kit\.)?(?:{Either(kitMethods.Concat(termTakers).Distinct())})\(([^()]*)[()])"
+        );
+        var keyCalls = new Regex(
+            $@"(?=(?<![\w.])(?:(\w+)\.)?({Either(keyTakers.Select(taker => taker.Name).Distinct())})\(([^()]*)[()])"
         );
 
         var used = (
-            from source in sources
-            from call in calls.Matches(source.Value)
-            from literal in LookedUpLiteral
-                .Matches(call.Groups[1].Value)
-                .Concat(KeyLiteral.Matches(call.Groups[2].Value))
-            select (File: Path.GetFileName(source.Key), Key: literal.Groups[1].Value)
+            from type in types
+            from text in type
+            from args in calls
+                .Matches(text)
+                .Select(call => (Looked: call.Groups[1].Value, Given: call.Groups[2].Value))
+                .Concat(
+                    from call in keyCalls.Matches(text)
+                    let callee = call.Groups[1].Success ? call.Groups[1].Value : type.Key
+                    from taker in keyTakers
+                    where taker.Type == callee && taker.Name == call.Groups[2].Value
+                    let given = call.Groups[3].Value
+                    select (Looked: "", Given: taker.AfterId ? given[(given.IndexOf(',') + 1)..] : given)
+                )
+            from literal in LookedUpLiteral.Matches(args.Looked).Concat(KeyLiteral.Matches(args.Given))
+            select (File: type.Key, Key: literal.Groups[1].Value)
         ).ToList();
 
         Assert.Contains(used, use => use.Key == "time.in_few_seconds");

@@ -148,6 +148,25 @@ public sealed class SeatingTests : AppTest
         Assert.Contains("(2/3)", app.Texts);
     }
 
+    [Fact]
+    public void LeavingAPunishableGameUnderWayTakesTheExperienceFromThePlayersOwnRecordAtOnce()
+    {
+        app.GoOnline();
+        app.Server.Get<Sandbox.GameRewards>().Grant(app.Account, 110, atSummary: false);
+        app.SitAt(options: usual => usual with { IsPunishable = true });
+        app.Wait(1);
+        LB.DismissAll();
+        var (level, points) = (User.Current.level, User.Current.total_exp_points);
+        Assert.Equal((2, 110), (level, points));
+
+        GamesHelper.LeaveGame();
+        app.Wait(1);
+        app.Tap(app.Find<PunishableGamePopUp>("leave_game_popup").Node.FindBelow("LeaveButton")!);
+        app.Wait(2);
+        Assert.Equal((app.Account.ExpPoints, app.Account.Level), (User.Current.total_exp_points, User.Current.level));
+        Assert.True(User.Current.total_exp_points < points && User.Current.level < level);
+    }
+
     [Theory]
     [InlineData(2, "(3/3)", "Watch and leave")]
     [InlineData(3, "Watch and leave", "(4/3)")]
