@@ -37,10 +37,13 @@ sealed class Damage
     public List<SKRectI> EntryRects { get; } = [];
 
     /// <summary>
-    /// The place of the first entry whose look the last comparison found changed: every entry before it looks as it
-    /// did. <see cref="int.MaxValue"/> where none changed, and -1 where the order or the surface changed.
+    /// The entries whose look the last comparison found changed, by their place, with where each was and is; null
+    /// where the order or the surface changed, so that places are not comparable with the last frame's.
     /// </summary>
-    public int FirstChanged { get; private set; }
+    public List<(int Place, SKRectI Rect)>? Changed => changedInPlace ? changedEntries : null;
+
+    readonly List<(int Place, SKRectI Rect)> changedEntries = [];
+    bool changedInPlace;
 
     /// <summary>
     /// Notes, before a frame is drawn, which entries are made of what they were made of in the last frame: on the
@@ -89,7 +92,8 @@ sealed class Damage
     public List<SKRectI>? Compare(List<DrawEntry> entries, int first)
     {
         rects.Clear();
-        FirstChanged = -1;
+        changedEntries.Clear();
+        changedInPlace = false;
         if (sameOrder && first == placedFirst && placedLooks.Count == entries.Count)
             CompareInPlace(entries, first);
         else
@@ -106,7 +110,7 @@ sealed class Damage
     void CompareInPlace(List<DrawEntry> entries, int first)
     {
         var (worldToSurface, _, surface, _) = drawnOn!.Value;
-        FirstChanged = int.MaxValue;
+        changedInPlace = true;
         for (var i = first; i < entries.Count; i++)
         {
             if (unchanged[i])
@@ -115,9 +119,14 @@ sealed class Damage
             var last = placedLooks[i];
             if (last == look)
                 continue;
-            FirstChanged = Math.Min(FirstChanged, i);
             Add(last.Rect);
             Add(look.Rect);
+            var moved =
+                last.Rect.IsEmpty ? look.Rect
+                : look.Rect.IsEmpty ? last.Rect
+                : SKRectI.Union(last.Rect, look.Rect);
+            if (!moved.IsEmpty)
+                changedEntries.Add((i, moved));
             placedLooks[i] = look;
             EntryRects[i] = look.Rect;
         }

@@ -4,29 +4,27 @@ using SkiaSharp;
 namespace Zelvora.Engine;
 
 /// <summary>Draws the stage onto any Skia canvas: a window's, or one in memory.</summary>
-public sealed class Renderer
+public sealed partial class Renderer
 {
     internal const float Invisible = 0.5f / 255;
     const float RoundingError = 0.01f;
 
-    // What lies under a picture that changes frame after frame is kept for a rectangle this much larger each way than
-    // the changed one, as a part of the screen: so that a picture that breathes or turns is not soon out of it.
-    const int KeptMarginDivisor = 4;
-    const int KeptMargin = 8;
-    const int MostKeptPixels = 256 * 256;
-    static readonly SKPaint Copy = new() { BlendMode = SKBlendMode.Src };
-
     readonly Stack<Mask> openMasks = [];
     readonly Damage damage = new();
-    readonly SKRegion changedRegion = new();
     readonly List<(long Generation, long Inputs, bool Hides)> hidesAllBehind = [];
     Matrix3x2 worldToSurface;
     (long Version, Viewport Viewport)? drawn;
 
-    // The pixels that the entries before `Below` make in `Rect`, background included, as of the order's generation
-    // and the first entry in sight at which they were drawn. Nothing before `Below` has changed since, or they go.
-    (SKImage Image, SKRectI Rect, int Below, long Generation, int First)? kept;
-    int lastFirstChanged = -1;
+    sealed class Drawing
+    {
+        public bool inPart;
+    }
+
+    /// <summary>
+    /// Whether the frame being drawn is drawn only where it changed, over the last one, so that what stays as it was
+    /// may be copied from what it drew before.
+    /// </summary>
+    internal static bool IsDrawingInPart => AppScope.Get<Drawing>().inPart;
 
     /// <summary>Whether the picture would differ from the last one that this renderer drew.</summary>
     public bool NeedsRedraw(Viewport viewport) => drawn != (Stage.Version, viewport);
@@ -79,136 +77,62 @@ public sealed class Renderer
             return [];
 
         var saved = canvas.Save();
-        var from = first;
+        var drawing = AppScope.Get<Drawing>();
+        drawing.inPart = partly;
         if (partly)
         {
-            changedRegion.SetEmpty();
+            // The rectangles do not overlap, so each is drawn on its own, from what is kept under it where it can be.
+            FollowKeptLayers(first);
             foreach (var rect in changed!)
-                changedRegion.Op(rect, SKRegionOperation.Union);
-            canvas.ClipRegion(changedRegion);
-            from = DrawKept(canvas, viewport, entries, first, changedRegion.Bounds, surface);
+            {
+                canvas.Save();
+                canvas.ClipRect(rect);
+                DrawEntries(
+                    canvas,
+                    viewport,
+                    entries,
+                    FromKeptLayer(canvas, viewport, entries, first, rect, surface),
+                    rect
+                );
+                canvas.Restore();
+            }
+            EndKeptLayers();
         }
         else
-            ForgetKept();
-        if (from == first)
-            DrawBackground(canvas, viewport);
-        else
-            canvas.ClipRect(Screen.Rect.Transformed(viewport.ScreenToSurface).ToSkia());
-        var rects = damage.EntryRects;
-        for (var i = from; i < entries.Count; i++)
         {
-            if (!partly || Meets(rects[i], changed!))
-                DrawGraphic(canvas, entries[i]);
+            ForgetKept();
+            DrawEntries(canvas, viewport, entries, (first, false), within: null);
         }
-        UseMask(canvas, null);
+        drawing.inPart = false;
         canvas.RestoreToCount(saved);
         return partly ? changed! : [surface];
     }
 
-    static void DrawBackground(SKCanvas canvas, Viewport viewport)
-    {
-        canvas.Clear(SKColors.Black);
-        canvas.ClipRect(Screen.Rect.Transformed(viewport.ScreenToSurface).ToSkia());
-        canvas.DrawColor(Camera.Background.ToSkia());
-    }
-
-    // Where the same entry changes frame after frame and nothing before it does, such as a picture that breathes on
-    // an idle screen, what lies under it is drawn once into a kept layer and copied from there. Answers the first
-    // entry still to be drawn.
-    int DrawKept(
+    // From a place in the order, or from a kept layer that holds all that lies before it.
+    void DrawEntries(
         SKCanvas canvas,
         Viewport viewport,
         List<DrawEntry> entries,
-        int first,
-        SKRectI bounds,
-        SKRectI surface
+        (int Place, bool Kept) from,
+        SKRectI? within
     )
     {
-        var changedFrom = damage.FirstChanged;
-        var seenTwice = changedFrom == lastFirstChanged;
-        lastFirstChanged = changedFrom;
-        var stands =
-            kept is { } was
-            && (was.Generation, was.First) == (damage.Generation, first)
-            && changedFrom >= was.Below
-            && OpensNoLayer(entries[was.Below]);
-        if (!stands || !kept!.Value.Rect.Contains(bounds))
+        var screen = Screen.Rect.Transformed(viewport.ScreenToSurface).ToSkia();
+        if (from.Kept)
+            canvas.ClipRect(screen);
+        else
         {
-            // A picture that grows past its layer keeps what it had covered.
-            var covering = stands && kept!.Value.Below == changedFrom ? SKRectI.Union(kept.Value.Rect, bounds) : bounds;
-            ForgetKept();
-            if (
-                !seenTwice
-                || changedFrom <= first
-                || changedFrom >= entries.Count
-                || !OpensNoLayer(entries[changedFrom])
-            )
-                return first;
-            var margin = (
-                covering.Width / KeptMarginDivisor + KeptMargin,
-                covering.Height / KeptMarginDivisor + KeptMargin
-            );
-            var rect = SKRectI.Intersect(SKRectI.Inflate(covering, margin.Item1, margin.Item2), surface);
-            if ((long)rect.Width * rect.Height > MostKeptPixels || !rect.Contains(bounds))
-                return first;
-            kept = (
-                Keep(viewport, entries, first, changedFrom, rect, surface),
-                rect,
-                changedFrom,
-                damage.Generation,
-                first
-            );
+            canvas.Clear(SKColors.Black);
+            canvas.ClipRect(screen);
+            canvas.DrawColor(Camera.Background.ToSkia());
         }
-        var layer = kept!.Value;
-        canvas.Save();
-        canvas.ResetMatrix();
-        canvas.DrawImage(layer.Image, layer.Rect.Left, layer.Rect.Top, SKSamplingOptions.Default, Copy);
-        canvas.Restore();
-        return layer.Below;
-    }
-
-    // Drawn on a surface of the canvas's size, so that every entry meets the very pixels that it meets there.
-    SKImage Keep(Viewport viewport, List<DrawEntry> entries, int first, int below, SKRectI rect, SKRectI surface)
-    {
-        using var layer = SKSurface.Create(new SKImageInfo(surface.Right, surface.Bottom));
-        var canvas = layer.Canvas;
-        canvas.ClipRect(rect);
-        DrawBackground(canvas, viewport);
         var rects = damage.EntryRects;
-        for (var i = first; i < below; i++)
+        for (var i = from.Place; i < entries.Count; i++)
         {
-            if (rects[i].IntersectsWith(rect))
+            if (within is not { } part || rects[i].IntersectsWith(part))
                 DrawGraphic(canvas, entries[i]);
         }
         UseMask(canvas, null);
-        return layer.Snapshot(rect);
-    }
-
-    // A mask cut to a picture draws what it holds into a layer of its own, which the entries before it share.
-    static bool OpensNoLayer(DrawEntry entry)
-    {
-        for (var mask = entry.Mask; mask is not null; mask = mask.Outer)
-        {
-            if (mask.Stencil is not null)
-                return false;
-        }
-        return true;
-    }
-
-    void ForgetKept()
-    {
-        kept?.Image.Dispose();
-        kept = null;
-    }
-
-    static bool Meets(SKRectI rect, List<SKRectI> changed)
-    {
-        foreach (var each in changed)
-        {
-            if (each.IntersectsWith(rect))
-                return true;
-        }
-        return false;
     }
 
     // Without a graphics card, a backdrop that a table's cloth hides would take a fifth of the frame. What an entry

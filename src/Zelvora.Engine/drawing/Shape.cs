@@ -20,7 +20,7 @@ public sealed class Shape : Graphic
     const int MostKeptPixels = 512 * 1024;
 
     // Drawn by the processor, a dithered gradient costs a hundred times what a plain fill does, pixel for pixel. So a
-    // gradient that stayed where it was, and is drawn again only in part because something over it changed, is kept
+    // gradient that stayed where it was, and is drawn again only because something over or under it changed, is kept
     // as the pixels that it drew, and copied from them: then a small change over a large gradient costs its own
     // rectangle.
     SKImage? keptBody;
@@ -100,15 +100,16 @@ public sealed class Shape : Graphic
             DrawBody(canvas, Bounds, 0, Brush.Shared.Filling(Fill, Gradient, Bounds, color));
     }
 
-    // Draws the gradient from the pixels that it drew before, where it is drawn in part at the same place twice. Its
-    // shader is made only when those pixels are.
+    // Draws the gradient from the pixels that it drew before, where it is drawn again at the same place because
+    // something over, under or beside it changed, twice. Its shader is made only when those pixels are.
     bool DrawKept(SKCanvas canvas, Rgba color)
     {
         var matrix = canvas.TotalMatrix;
         if (matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, Persp2: 1 })
             return false;
         var pixels = SKRectI.Ceiling(SKRect.Inflate(matrix.MapRect(Bounds.ToSkia()), 1, 1), outwards: true);
-        if (canvas.DeviceClipBounds.Contains(pixels) || (long)pixels.Width * pixels.Height > MostKeptPixels)
+        var isWhole = !Renderer.IsDrawingInPart && canvas.DeviceClipBounds.Contains(pixels);
+        if (isWhole || (long)pixels.Width * pixels.Height > MostKeptPixels)
             return false;
         var key = (matrix, Bounds, color, Changes);
         if (keptFor != key)

@@ -1,16 +1,21 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.Sandbox;
 
 namespace Zelvora.Rig;
 
 /// <summary>
 /// The kinds of action that a person can send at each module's table, from what its dealer accepts, and why a game of
 /// the rig cannot bring one about where it cannot. <c>./tour play</c> counts them over its games, and fails on a kind
-/// that none of the module's usual number of games sent, and on one that the module's list does not name.
+/// that none of the module's usual number of games sent (or the kind's own, where it needs more), and on one that the
+/// module's list does not name.
 /// </summary>
 public static class ActionKinds
 {
-    /// <summary>A kind of action; <paramref name="Unreached"/> says why no game of the rig sends it.</summary>
-    public sealed record Kind(string Name, string? Unreached = null);
+    /// <summary>
+    /// A kind of action; <paramref name="Unreached"/> says why no game of the rig sends it, and <paramref name="Runs"/>
+    /// gives the games over which it comes up where that is more than the module's.
+    /// </summary>
+    public sealed record Kind(string Name, string? Unreached = null, int Runs = 0);
 
     /// <summary>The kinds of a module, and the number of games in which every kind that can come up does.</summary>
     public sealed record Module(int Runs, params Kind[] Kinds);
@@ -93,16 +98,49 @@ public static class ActionKinds
 
     static readonly Kind[] Uno = [new("move"), new("draw_card"), new("pass"), new("uno"), new("uno catch_player")];
 
-    static readonly Kind[] Deal =
-    [
-        new("move"),
-        new("pass"),
-        new("burn"),
-        new("accept_action"),
-        new("stop_action"),
-        new("choose_player"),
-        new("choose_property"),
-    ];
+    /// <summary>
+    /// The deal game's: a card to the bank or the properties is a move, and an action card goes by its name, played
+    /// on the pile, laid as a building, sent with a charge as an add-on, or answering as a refusal. A card of the
+    /// catalogue that the deck lacks is no kind of its game. A deck holds a hundred cards and more, most actions once
+    /// or twice, and the player draws a share of them: each comes up over <see cref="DealCardRuns"/> games.
+    /// </summary>
+    static Kind[] Deal(string module, params Kind[] unreached) =>
+        [
+            new("move"),
+            .. Decks[module]
+                .Faces.Where(face => face.IsAction)
+                .Select(face => DealCardKind(face.Name))
+                .Distinct()
+                .Select(name =>
+                    unreached.FirstOrDefault(kind => kind.Name == name) ?? new Kind(name, Runs: DealCardRuns)
+                ),
+            new("pass"),
+            new("burn"),
+            new("accept_action"),
+            new("choose_player"),
+            new("choose_property"),
+        ];
+
+    const int DealCardRuns = 12;
+
+    /// <summary>The strongest refusals: the player, as a computer, answers with the weakest card that will do.</summary>
+    const string StrongRefusal =
+        "one card, played only where no weaker refusal in the hand will do, which none of twelve games brought; "
+        + "the computers' games play it";
+
+    static string OneCard(string when) =>
+        $"one card of the deck, which the player must hold when {when}: none of twelve games brought it, "
+        + "and the computers' games play it";
+
+    static readonly Dictionary<string, DealDeck> Decks = new[]
+    {
+        "DaredoVazi",
+        "DodudErad",
+        "DovidezuZeri",
+    }.ToDictionary(module => module, DealDeck.For);
+
+    static string DealCardKind(string card) =>
+        DealDealer.RefusalCards.Contains(card) ? $"stop_action {card}" : $"move {card}";
 
     /// <summary>A seven split between two pawns goes as a move of the first that names the second.</summary>
     static readonly Kind[] Jackaroo =
@@ -135,12 +173,46 @@ public static class ActionKinds
         ["ComplexComplex"] = new(1, [.. Tricks, new("double_multi_and_ready"), new("player_ready")]),
         ["ComplexComplexPartner"] = new(1, [.. Tricks, new("double_multi_and_ready"), new("player_ready")]),
         ["Concan"] = new(2, [.. Hand, new("concan_declaration"), new("concan_pass")]),
-        ["DaredoVazi"] = new(2, [.. Deal, new("switch_color")]),
+        ["DaredoVazi"] = new(
+            2,
+            [
+                .. Deal(
+                    "DaredoVazi",
+                    new(
+                        "move jadedha",
+                        "played only on a hand of three cards or more of no use now, without a refusal, which none of twelve games brought"
+                    ),
+                    new("stop_action give_him_what_he_wants", StrongRefusal)
+                ),
+                new("switch_color"),
+            ]
+        ),
         ["Dama"] = new(1, new Kind("move_pawn")),
-        ["DodudErad"] = new(2, [.. Deal, new("change_color")]),
+        ["DodudErad"] = new(
+            2,
+            [
+                .. Deal(
+                    "DodudErad",
+                    new(
+                        "move shobeek_lobeek",
+                        "takes back an action that the player banked as of no use once it is of use, which none of twelve games brought"
+                    ),
+                    new("move lock_assets_plus", OneCard("one of its sets is complete")),
+                    new("stop_action reverse_action", StrongRefusal),
+                    new("stop_action not_paying_properties", OneCard("its bank falls short of a charge"))
+                ),
+                new("change_color"),
+            ]
+        ),
         ["Dominoes"] = new(1, new("move_stone"), new("take_stone"), new("pass")),
         ["DominoesPartner"] = new(1, new("move_stone"), new("pass")),
-        ["DovidezuZeri"] = new(2, [.. Deal, new("switch_color")]),
+        ["DovidezuZeri"] = new(
+            2,
+            [
+                .. Deal("DovidezuZeri", new Kind("stop_action give_him_what_he_wants", StrongRefusal)),
+                new("switch_color"),
+            ]
+        ),
         ["Estimation"] = new(
             1,
             [
@@ -235,25 +307,62 @@ public static class ActionKinds
         if (games >= RunsOf(module))
             problems.AddRange(
                 kinds
-                    .Where(kind => kind.Unreached is null && sent[kind.Name] == 0)
+                    .Where(kind => kind.Unreached is null && games >= kind.Runs && sent[kind.Name] == 0)
                     .Select(kind => $"No game of {module} sent '{kind.Name}'.")
             );
         return problems;
     }
 
-    /// <summary>The kind of one action that the player sent: its name, and what sets it apart where one name covers several.</summary>
-    public static string Of(string module, JToken action)
+    /// <summary>
+    /// The kinds of one action that the player sent: its name, and what sets it apart where one name covers several. A
+    /// charge in the deal game is also each add-on that it takes with it.
+    /// </summary>
+    public static IEnumerable<string> Of(string module, JToken action)
     {
         var name = (string?)action["action"] ?? "";
-        return (module, name) switch
-        {
-            ("Shayeb", "discard_and_pass") when action["cards"] is JArray { Count: 0 } => "discard_and_pass []",
-            ("Baloot" or "Tito", "bid") when (string?)action["bid"] is "double" or "three" or "four" or "qahwa" =>
-                $"bid {action["bid"]}",
-            ("Uno" or "UnoPlus", "uno") when (bool?)action["catch_player"] == true => "uno catch_player",
-            ("Jackaroo" or "JackarooComplex", "move_pawn") when action["steps"] is JObject => "move_pawn split",
-            (_, "move") when (string?)action["from_name"] == "stack_table_fire" => "move from stack_table_fire",
-            _ => name,
-        };
+        if (Decks.TryGetValue(module, out var deck))
+            return DealKinds(deck, name, action);
+        return
+        [
+            (module, name) switch
+            {
+                ("Shayeb", "discard_and_pass") when action["cards"] is JArray { Count: 0 } => "discard_and_pass []",
+                ("Baloot" or "Tito", "bid") when (string?)action["bid"] is "double" or "three" or "four" or "qahwa" =>
+                    $"bid {action["bid"]}",
+                ("Uno" or "UnoPlus", "uno") when (bool?)action["catch_player"] == true => "uno catch_player",
+                ("Jackaroo" or "JackarooComplex", "move_pawn") when action["steps"] is JObject => "move_pawn split",
+                (_, "move") when (string?)action["from_name"] == "stack_table_fire" => "move from stack_table_fire",
+                _ => name,
+            },
+        ];
     }
+
+    static IEnumerable<string> DealKinds(DealDeck deck, string name, JToken action)
+    {
+        DealFace? Face(string member) =>
+            (int?)action[member] is { } value && value >= 0 && value < deck.Faces.Count ? deck.Faces[value] : null;
+        if (name == "stop_action" && Face("stop_cards") is { } refusal)
+            return [DealCardKind(refusal.Name)];
+        if (name != "move")
+            return [name];
+        if (IsSet(action["abra_kadabra"]))
+            return [DealCardKind("abra_kadabra")];
+        if (Face("card") is not { IsAction: true } card || ((string?)action["to_name"])?.StartsWith("bank") == true)
+            return ["move"];
+        return
+        [
+            DealCardKind(card.Name),
+            .. IsSet(action["doubled"]) ? [DealCardKind("double_the_rent")] : Array.Empty<string>(),
+            .. IsSet(action["force_to_pay"]) ? [DealCardKind("force_to_pay")] : Array.Empty<string>(),
+        ];
+    }
+
+    /// <summary>A flag that comes as true or as a count above 0.</summary>
+    static bool IsSet(JToken? flag) =>
+        flag?.Type switch
+        {
+            JTokenType.Boolean => (bool)flag,
+            JTokenType.Integer => (long)flag != 0,
+            _ => false,
+        };
 }

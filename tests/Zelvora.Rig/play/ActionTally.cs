@@ -15,8 +15,8 @@ public sealed class ActionTally
     public static ActionTally Of(string module, IEnumerable<JToken> sent)
     {
         var tally = new ActionTally();
-        foreach (var action in sent)
-            tally.Add(ActionKinds.Of(module, action));
+        foreach (var kind in sent.SelectMany(action => ActionKinds.Of(module, action)))
+            tally.Add(kind);
         return tally;
     }
 

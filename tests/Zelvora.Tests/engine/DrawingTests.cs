@@ -229,11 +229,13 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
-    public void What_lies_under_a_picture_that_changes_in_every_frame_is_kept_until_it_changes()
+    public void What_lies_under_pictures_that_change_in_every_frame_is_kept_until_it_changes()
     {
-        var under = canvas.AddChild(new Node { Size = new(1000) }).Add<DrawWatch>();
+        var under = canvas.AddChild(new Node { Size = new(1000, 2000) }).Add<DrawWatch>();
         var spot = Box(canvas, Green, 40);
         var breathing = Box(canvas, Red, 100);
+        var far = Box(canvas, Red, 100);
+        far.Node.Y = 800;
         var (renderer, viewport) = (new Renderer(), new Viewport(108, 234));
         using var kept = new SKBitmap(108, 234);
         using var onKept = new SKCanvas(kept);
@@ -242,7 +244,7 @@ public sealed class DrawingTests : StageTest
         var drawnUnder = new List<int>();
         for (var frame = 1; frame <= 8; frame++)
         {
-            breathing.Color = Red.WithAlpha(0.5f + frame / 100f);
+            breathing.Color = far.Color = Red.WithAlpha(0.5f + frame / 100f);
             if (frame == 5)
                 spot.Color = Blue;
             Stage.Step();
@@ -250,9 +252,9 @@ public sealed class DrawingTests : StageTest
             drawnUnder.Add(under.Draws);
         }
 
-        // Kept from the second frame in a row in which the same picture changed, drawn again with the spot that
-        // changed under it, and kept again.
-        Assert.Equal([2, 3, 3, 3, 4, 5, 6, 6], drawnUnder);
+        // Drawn under each picture, then kept under both from the second frame in a row in which they changed; drawn
+        // again under the one whose spot changed, and kept again there.
+        Assert.Equal([3, 5, 5, 5, 6, 7, 8, 8], drawnUnder);
         using var whole = new SKBitmap(108, 234);
         using (var onWhole = new SKCanvas(whole))
             new Renderer().Draw(onWhole, viewport);

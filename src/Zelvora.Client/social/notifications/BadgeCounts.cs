@@ -46,9 +46,8 @@ public static class BadgeCounts
         return total;
     }
 
-    /// <summary>The club screen is on view with the player's own club chat on it, which then waits for nobody.</summary>
-    public static bool ClubScreenShowsOwnChat =>
-        InClubScene.ins is { Node.IsShown: true, shouldRenderSocialViewHeader: false };
+    /// <summary>The club screen is on view with its chat on it, which then waits for nobody.</summary>
+    public static bool ClubScreenShowsOwnChat => InClubScene.ins is { ChatInView: true };
 
     /// <summary>The running game's channel, or null when no game is loaded.</summary>
     public static string? GameChannel => GameStore.IsEmpty ? null : $"g_{GameStore.GameID ?? 0}";
@@ -130,11 +129,7 @@ public sealed class SocialCountRenderer : Zelvora.Engine.Component
         // What the player is reading waits for nobody: the conversation open beside the button or over it, and
         // the club chat on the club screen.
         var open = insideConversation || SocialViewManager.IsConversationOpen ? state.Chat.channelID : null;
-        totalCount = BadgeCounts.Chats(
-            state,
-            open,
-            clubScreenShowsOwnChat: InClubScene.ins is { shouldRenderSocialViewHeader: false }
-        );
+        totalCount = BadgeCounts.Chats(state, open, BadgeCounts.ClubScreenShowsOwnChat);
         if (
             Whereabouts.Screen.Contains("InGame", StringComparison.Ordinal)
             && BadgeCounts.GameChannel is { } table

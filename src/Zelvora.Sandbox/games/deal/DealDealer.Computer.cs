@@ -8,6 +8,9 @@ public sealed partial class DealDealer
     const int WorthRefusing = 5;
     const int WorthCharging = 2;
 
+    /// <summary>How many other cards of no use a jadedha sends to the pile, at the least.</summary>
+    const int HandToRenew = 3;
+
     /// <summary>A hand up to this size keeps the actions that are of no use yet.</summary>
     const int KeptActions = 6;
 
@@ -51,11 +54,17 @@ public sealed partial class DealDealer
                     chosen_property = new JArray(gift.Card.Id, gift.Card.Value, gift.Color),
                 };
         }
-        var loses = pending.Step == "deal_breaker" || (pending.Step == "pay" && pending.Amount >= WorthRefusing);
+        var loses =
+            pending.Step == "deal_breaker"
+            || (pending.Step == "pay" && (pending.Amount >= WorthRefusing || CostsProperties(seat, pending.Amount)));
         if (loses && StopCard(seat, pending) is { } refusal)
             return new { action = "stop_action", stop_cards = refusal.Value };
         return pending.Step == "pay" ? Payment(seat, pending.Amount) : new { action = "accept_action" };
     }
+
+    /// <summary>Whether the bank falls short of the amount, so that the sets would pay the rest.</summary>
+    bool CostsProperties(int seat, int amount) =>
+        Notes(seat, amount).Sum(card => Deck.Of(card).Price) < amount && PayableProperties(seat).Any();
 
     Card? StopCard(int seat, Pending pending)
     {
@@ -192,6 +201,13 @@ public sealed partial class DealDealer
             if (Attack(seat, card) is { } attack)
                 return attack;
         }
+        // A hand of cards that are of no use now, and hold no refusal, goes to the pile for as many new ones.
+        if (
+            hand.Find(card => Deck.Of(card).Name == "jadedha") is { } jadedha
+            && hand.Count > HandToRenew
+            && !hand.Any(card => RefusalCards.Contains(Deck.Of(card).Name))
+        )
+            return Move(jadedha, "stack_table_fire");
         // Actions that are of no use yet are kept for later, and banked only from a full hand or into an empty bank.
         if (hand.Count <= KeptActions && Banks[seat].Count > 0)
             return null;

@@ -72,9 +72,9 @@ public sealed class WholeGameTests
 }
 
 /// <summary>
-/// Every game played from the splash screen to its summary, with each kind of action that its player may send. A game
-/// takes up to minutes and a test class runs as one sequence, so the games are dealt over the classes below, which the
-/// test run plays side by side: the longest first, each to the class that has the least to play so far.
+/// Every game played from the splash screen to its summary, with each kind of action that its player may send. A game's
+/// test takes up to a few minutes and a test class runs as one sequence, so the games are dealt over the classes below,
+/// which the test run plays side by side: the longest first, each to the class that has the least to play so far.
 /// </summary>
 [Lengthy]
 public abstract class GamesToTheSummary
@@ -82,8 +82,8 @@ public abstract class GamesToTheSummary
     const int Classes = 10;
 
     /// <summary>
-    /// How long each game's test took in one run of all the tests, in seconds; only their proportions count. A game
-    /// not named here is dealt as a short one, and a figure gone stale costs time, never a check.
+    /// About how long each game's test takes, in seconds of one run of all the tests; only their proportions count. A
+    /// game not named here is dealt as a short one, and a figure gone stale costs time, never a check.
     /// </summary>
     static readonly IReadOnlyDictionary<string, int> Seconds = new Dictionary<string, int>
     {

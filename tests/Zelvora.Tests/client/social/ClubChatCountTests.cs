@@ -1,4 +1,7 @@
 using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
+using Zelvora.Sandbox;
 using Zelvora.Social;
 
 namespace Zelvora.Tests;
@@ -9,8 +12,29 @@ public sealed class ClubChatCountTests : AtHomeTest
     public void TheOwnClubsChatIsLeftUncountedOnlyWhileTheClubScreenIsInView()
     {
         OpenOwnClub();
+        var channel = $"k_{User.Current.group!.id}";
+        var member = app.Server.Get<Club>().Members.First(member => member != app.Account);
+        void Say(string text)
+        {
+            app.Server.Get<ChatChannels>().Say(member, channel, text);
+            app.Wait(1);
+        }
+        int Badge() => Stage.Root.AllBelow<SocialCountRenderer>().Single(badge => badge.Node.IsShown).totalCount;
         using (app.Enter())
             Assert.True(BadgeCounts.ClubScreenShowsOwnChat);
+        var before = Badge();
+
+        // What is said while the chat is on screen is read there.
+        Say("read on the club screen");
+        Say("read as well");
+        Assert.Equal(before, Badge());
+
+        // A page of the club covers the chat, and what comes meanwhile waits until the page closes over it.
+        Tap("Members");
+        Say("said behind the members");
+        Assert.Equal(before + 1, Badge());
+        Tap("CloseSubScene");
+        Assert.Equal(before, Badge());
 
         // The store opens over it, and the club screen waits out of sight for the way back.
         app.OpenScreen("Store");
@@ -21,5 +45,8 @@ public sealed class ClubChatCountTests : AtHomeTest
             Assert.NotNull(InClubScene.ins);
             Assert.False(BadgeCounts.ClubScreenShowsOwnChat);
         }
+        Assert.Equal(before, Badge());
+        Say("said while away");
+        Assert.Equal(before + 1, Badge());
     }
 }

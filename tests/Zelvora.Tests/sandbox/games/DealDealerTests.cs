@@ -38,7 +38,7 @@ public sealed class DealDealerTests
         Assert.Equal(slots, deck.Faces.Count(face => face.IsProperty && face.Colors.Count == 1 && !face.IsJoker));
     }
 
-    /// <summary>What the computer seats play over many games: the action cards started, and the refusals played.</summary>
+    /// <summary>What the computer seats play over many games: the action cards played, and the refusals.</summary>
     static HashSet<string> PlayedOver(string module, int seats, int games)
     {
         HashSet<string> played = [];
@@ -46,17 +46,27 @@ public sealed class DealDealerTests
         {
             var bench = new DealerBench(setup => new DealDealer(setup), seed, seats, module);
             var dealer = (DealDealer)bench.Dealer;
-            bench.PlayUntil(() =>
-            {
-                if (dealer.Action is { } pending)
+            bench.PlayUntil(
+                () =>
                 {
-                    played.Add(pending.Original);
-                    played.Add(dealer.Deck.Of(pending.Card).Name);
-                    if (pending.LastStop is { } refusal)
-                        played.Add(dealer.Deck.Of(refusal).Name);
+                    if (dealer.Action is { } pending)
+                    {
+                        played.Add(pending.Original);
+                        played.Add(dealer.Deck.Of(pending.Card).Name);
+                        if (pending.LastStop is { } refusal)
+                            played.Add(dealer.Deck.Of(refusal).Name);
+                    }
+                    return dealer.Result is not null;
+                },
+                seat =>
+                {
+                    // A card played on the pile that starts nothing, such as a jadedha, is seen as it is played.
+                    var choice = JObject.FromObject(dealer.Choose(seat));
+                    if ((string?)choice["action"] == "move" && $"{choice["to_name"]}".Contains("fire"))
+                        played.Add(dealer.Deck.Faces[(int)choice["card"]!].Name);
+                    return choice;
                 }
-                return dealer.Result is not null;
-            });
+            );
         }
         return played;
     }
@@ -65,10 +75,10 @@ public sealed class DealDealerTests
     [InlineData(
         "DodudErad",
         4,
-        "abra_kadabra sly_deal_plus burn_to_fire lock_assets_plus take_property_from_all anheek steal_joker reverse_action give_him_what_he_wants just_say_no ultimate_no"
+        "abra_kadabra sly_deal_plus burn_to_fire lock_assets_plus take_property_from_all anheek steal_joker reverse_action give_him_what_he_wants just_say_no ultimate_no jadedha shobeek_lobeek not_paying_properties"
     )]
-    [InlineData("DaredoVazi", 4, "anheek birthday debt_collector")]
-    [InlineData("DovidezuZeri", 2, "jail saher")]
+    [InlineData("DaredoVazi", 4, "anheek birthday debt_collector jadedha")]
+    [InlineData("DovidezuZeri", 2, "jail saher jadedha")]
     public void TheComputerPlaysTheDecksActions(string module, int seats, string expected)
     {
         var played = PlayedOver(module, seats, 12);

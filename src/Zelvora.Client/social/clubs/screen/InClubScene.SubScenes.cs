@@ -233,6 +233,9 @@ public sealed partial class InClubScene
         }
         homeScene.Active = IamMember || guest.IamGuest();
         shouldRenderSocialViewHeader = false;
+        // What came while the chat was covered is before the player again, and the badges are told so.
+        if (IamMember && channelID != "")
+            ChatActions.ClearLocalChatCount(channelID);
         ChangeToCanvasOverlay();
     }
 

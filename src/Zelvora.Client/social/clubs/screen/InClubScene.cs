@@ -40,6 +40,12 @@ public sealed partial class InClubScene : Component
     public bool shouldRenderSocialViewHeader;
     public readonly List<Action> onInClubDestroy = [];
 
+    /// <summary>
+    /// Whether the club's conversation is before the player: the screen is on view and neither a page of the club, a
+    /// pop-up over its home nor a private conversation hides the chat.
+    /// </summary>
+    public bool ChatInView => Node.IsShown && container.IsShown;
+
     /// <summary>The club that the screen was drawn for last.</summary>
     long? renderedClubId;
 

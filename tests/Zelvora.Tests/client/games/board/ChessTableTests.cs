@@ -86,6 +86,21 @@ public sealed class ChessTableTests : AppTest
         Assert.Same(ChessArt.BoardBlack, ChessBoardController.Instance.Board.Sprite);
         Assert.Equal(("hgfedcba", "12345678"), ChessArt.Coordinates(turned: true));
         Assert.Equal(("abcdefgh", "87654321"), ChessArt.Coordinates(turned: false));
+        // They are written on the frame, in ivory, along the bottom and the left, and the other edges are bare.
+        using var board = SkiaSharp.SKBitmap.FromImage(ChessArt.Board.Raster(ChessArt.Board.Size));
+        var (side, frame) = (board.Width, board.Width / 33);
+        int Written(int left, int top, int width, int height)
+        {
+            var count = 0;
+            for (var y = top; y < top + height; y++)
+            for (var x = left; x < left + width; x++)
+                count += board.GetPixel(x, y) is { Red: > 225, Green: > 215, Blue: > 195 } ? 1 : 0;
+            return count;
+        }
+        Assert.True(Written(frame, side - frame, side - 2 * frame, frame) > 100, "No files along the bottom.");
+        Assert.True(Written(0, frame, frame, side - 2 * frame) > 100, "No ranks down the left.");
+        Assert.Equal(0, Written(frame, 0, side - 2 * frame, frame));
+        Assert.Equal(0, Written(side - frame, frame, frame, side - 2 * frame));
     }
 
     [Fact]

@@ -264,6 +264,21 @@ public sealed class LudoTableTests : AppTest
         Assert.Equal(seats, badges.Distinct().Count());
     }
 
+    [Fact]
+    public void TheDieToRollShowsItsPipsAndNotABlankFace()
+    {
+        SitInTurn(("valid_roll", "true"));
+        app.Wait(1);
+        var face = app.Find("MyDice").GetBelow<LudoDiceController>()!.diceAnimationSprite.Node;
+        Assert.True(face.IsShown);
+        using var look = app.Look();
+        // The middle pip of the face against the face's white just beside it.
+        var centre = Camera.WorldToScreen(face.WorldPosition);
+        var beside = Camera.WorldToScreen(face.WorldPosition + new Vector2(0.14f, 0) * face.WorldScale.X);
+        var (pip, white) = (look[centre], look[beside]);
+        Assert.True(white.Red - pip.Red > 30, $"The die's middle reads {pip} against its face's {white}.");
+    }
+
     void SitInTurn(params (string Path, string Json)[] changes)
     {
         app.SitAt("Ludo", start: false);

@@ -746,10 +746,14 @@ public sealed class DealPopUpTests : AppTest
                 card => Assert.True(Zelvora.Core.I18n.Has($"deal.card.{card.name}"), card.name)
             );
         var birthday = DealHelpers.Of(DealVariant.DodudErad).Cards.First(card => card.name == "birthday");
-        var english = birthday.sprite;
+        var english = birthday.sprite!;
+        // The name is painted on the face, so the faces of the two languages differ.
+        using var englishFace = SkiaSharp.SKBitmap.FromImage(english.Raster(english.Size));
         app.UseLanguage("ar");
         Assert.NotNull(birthday.sprite);
         Assert.NotSame(english, birthday.sprite);
+        using var arabicFace = SkiaSharp.SKBitmap.FromImage(birthday.sprite.Raster(english.Size));
+        Assert.NotEqual(englishFace.Bytes, arabicFace.Bytes);
     }
 
     [Fact]

@@ -1,0 +1,59 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Rig;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Tests;
+
+public sealed class ActionKindsTests
+{
+    static readonly DealDeck Deck = DealDeck.For("DodudErad");
+
+    static int ValueOf(string name) => Deck.Faces.Index().First(face => face.Item.Name == name).Index;
+
+    /// <summary>Each action card is told apart where it is played, and a banked one is a plain move.</summary>
+    [Theory]
+    [InlineData(
+        "move",
+        "rent",
+        "stack_table_fire",
+        "{doubled: 1, force_to_pay: true}",
+        "move rent|move double_the_rent|move force_to_pay"
+    )]
+    [InlineData("move", "rent", "stack_table_fire", "{doubled: false, force_to_pay: false}", "move rent")]
+    [InlineData("move", "birthday", "bank_0", "{}", "move")]
+    [InlineData("move", "money", "bank_0", "{}", "move")]
+    [InlineData("move", "house", "prop_0", "{color: 'green'}", "move house")]
+    [InlineData("move", "sly_deal", "stack_table_fire", "{abra_kadabra: true}", "move abra_kadabra")]
+    [InlineData("stop_action", "just_say_no", "", "{}", "stop_action just_say_no")]
+    public void TheDealGamesActionCardsAreCountedByName(string name, string card, string to, string extra, string kinds)
+    {
+        var action = JObject.Parse(extra);
+        action["action"] = name;
+        action[name == "stop_action" ? "stop_cards" : "card"] = ValueOf(card);
+        action["to_name"] = to;
+
+        Assert.Equal(kinds.Split('|'), ActionKinds.Of("DodudErad", action));
+    }
+
+    [Fact]
+    public void ACardThatNeedsMoreGamesIsAskedForOnlyOverThatMany()
+    {
+        var usual = ActionKinds.RunsOf("DodudErad");
+        var sent = ActionTally.Of(
+            "DodudErad",
+            [.. ActionKinds.For("DodudErad").Where(kind => kind.Runs <= usual).Select(kind => Action(kind.Name))]
+        );
+        Assert.Empty(ActionKinds.Problems("DodudErad", sent, usual));
+        Assert.Contains("No game of DodudErad sent 'move jadedha'.", ActionKinds.Problems("DodudErad", sent, 12));
+
+        JObject Action(string kind) =>
+            kind.Split(' ') is [var name, var card]
+                ? new()
+                {
+                    ["action"] = name,
+                    [name == "move" ? "card" : "stop_cards"] = ValueOf(card),
+                    ["to_name"] = "stack_table_fire",
+                }
+                : new() { ["action"] = kind };
+    }
+}
