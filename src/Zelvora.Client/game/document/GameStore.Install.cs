@@ -81,7 +81,7 @@ public static partial class GameStore
         && Module.ShowCardStylePopup();
 
     // The choice covers the table, so it comes between the player's turns: his turn puts it away, and it comes back
-    // once the turn has moved on, until he has chosen.
+    // once the turn has moved on, until he has chosen. Nor does it cover the question whether he is still there.
     static void OfferCardStylesBetweenTurns()
     {
         if (!Own.cardStyleDue)
@@ -92,9 +92,10 @@ public static partial class GameStore
             return;
         }
         var isOpen = UI.LB.Exists(GameScreenRoutes.CardStyles);
-        if (IsMyTurn() && isOpen)
+        var waits = IsMyTurn() || IsIdle(GetMyIndex());
+        if (waits && isOpen)
             GameScreenRoutes.PutCardStylesAway();
-        else if (!IsMyTurn() && !isOpen)
+        else if (!waits && !isOpen)
             GameScreenRoutes.OfferCardStyles();
     }
 

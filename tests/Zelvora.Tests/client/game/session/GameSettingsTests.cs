@@ -148,6 +148,12 @@ public sealed class GameSettingsTests : AppTest
         Assert.False(LB.Exists("cards_style"));
         Assert.Equal(LocalConsts.CardStyle.None, StateStore.State.Settings.cardStyle);
 
+        // While he is asked whether he is still there, it waits off his turn too.
+        app.ChangeGame(("hs.player_turn", "1"), ("players_idle", "[true,false,false,false]"));
+        Assert.False(LB.Exists("cards_style"));
+        app.ChangeGame(("players_idle", "[false,false,false,false]"));
+        Assert.True(app.Shows("card_style.choose"));
+
         app.ChangeGame(("hs.player_turn", "2"));
         app.Tap("confirm");
         Assert.Equal(LocalConsts.CardStyle.Default, StateStore.State.Settings.cardStyle);
