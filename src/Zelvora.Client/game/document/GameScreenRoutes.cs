@@ -28,8 +28,12 @@ static class GameScreenRoutes
     public static void LeaveWithNotice(string id, string titleKey, string messageKey) =>
         Tasks.Run(GoBack(() => LB.Show(LBOptions.Notice(id, I18n.TFixer(messageKey), I18n.T(titleKey)))));
 
+    public const string CardStyles = "cards_style";
+
     public static void OfferCardStyles() =>
-        LB.Show(LBOptions.For("cards_style", "Prefabs/Popups/Games/ChooseCardStylePopup").Undimmed().Unclosable());
+        LB.Show(LBOptions.For(CardStyles, "Prefabs/Popups/Games/ChooseCardStylePopup").Undimmed().Unclosable());
+
+    public static void PutCardStylesAway() => PopupsScheduler.Dismiss(CardStyles);
 
     // A download can fail while the game screen is still sliding in, when a step back would be dropped.
     static IEnumerator<Wait> GoBack(Action onArrival)

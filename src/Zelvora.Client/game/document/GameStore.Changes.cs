@@ -84,6 +84,7 @@ public static partial class GameStore
         var paths = changes.ConvertAll(PathOf);
         QueueBatchEvents(paths);
         OnGsChanged();
+        OfferCardStylesBetweenTurns();
         GameEventManager.instance?.TriggerEvents(Own.toBeTriggered);
         Own.toBeTriggered = [];
         if (IsVadarev() && Mention(paths, stackElementStr))

@@ -42,7 +42,8 @@ public static partial class GameStore
             return;
 
         if (CanShowCardsStylePopup())
-            GameScreenRoutes.OfferCardStyles();
+            Own.cardStyleDue = true;
+        OfferCardStylesBetweenTurns();
         GameEventManager.TriggerEvent(ChangeEvents.Document);
         module.OnChange(silent);
     }
@@ -67,6 +68,7 @@ public static partial class GameStore
         own.oldGs = [];
         own.gameModule = null;
         own.isReloading = false;
+        own.cardStyleDue = false;
         own.randomMoveTime = 0;
         OnGsChanged();
     }
@@ -77,6 +79,25 @@ public static partial class GameStore
         && InState(GameStates.NewGame, GameStates.GameReady)
         && GamesHelper.IsNewGameSystem()
         && Module.ShowCardStylePopup();
+
+    // The choice covers the table, so it comes between the player's turns: his turn puts it away, and it comes back
+    // once the turn has moved on, until he has chosen. Nor does it cover the question whether he is still there.
+    static void OfferCardStylesBetweenTurns()
+    {
+        if (!Own.cardStyleDue)
+            return;
+        if (StateStore.State.Settings.cardStyle != LocalConsts.CardStyle.None || !IAmPlaying())
+        {
+            Own.cardStyleDue = false;
+            return;
+        }
+        var isOpen = UI.LB.Exists(GameScreenRoutes.CardStyles);
+        var waits = IsMyTurn() || IsIdle(GetMyIndex());
+        if (waits && isOpen)
+            GameScreenRoutes.PutCardStylesAway();
+        else if (!waits && !isOpen)
+            GameScreenRoutes.OfferCardStyles();
+    }
 
     [Push("updateEngine")]
     static void OnDocument(JArray frame)

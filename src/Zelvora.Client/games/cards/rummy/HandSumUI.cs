@@ -36,7 +36,8 @@ public sealed class HandSumUI : Component
     public static HandSumUI? ins => AppScope.Find<HandSumUI>() is { IsDestroyed: false } widget ? widget : null;
 
     /// <param name="landscape">On a turned table the widget stands beside the hand's end, over the buttons.</param>
-    public static Node Build(bool landscape = false)
+    /// <param name="above">How high its foot stands, where the upright table lays its rows otherwise.</param>
+    public static Node Build(bool landscape = false, float? above = null)
     {
         var widget = new HandSumUI();
         return Row(
@@ -53,7 +54,7 @@ public sealed class HandSumUI : Component
                     .Hidden()
             )
             .Named("HandSumUI")
-            .AtFixed(Alignment.BottomRight, FromSide, landscape ? AboveTurnedHand : Above)
+            .AtFixed(Alignment.BottomRight, FromSide, above ?? (landscape ? AboveTurnedHand : Above))
             .With(widget);
     }
 

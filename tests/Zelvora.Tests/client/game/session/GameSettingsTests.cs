@@ -129,6 +129,39 @@ public sealed class GameSettingsTests : AppTest
         Assert.False(LB.AnyLBActive());
     }
 
+    [Fact]
+    public void TheFirstGamesChoiceOfCardsComesBetweenThePlayersTurnsUntilItIsMade()
+    {
+        // Offered as he sits down at a table that waits for its start, where no turn runs.
+        var table = app.SitAt("Shayeb", start: false);
+        Assert.True(app.Shows("card_style.choose"));
+        table.Start();
+        app.Wait(0.5);
+        app.ChangeGame(("hs.player_turn", "0"));
+        Assert.True(GameStore.IsMyTurn());
+        Assert.False(LB.Exists("cards_style"));
+
+        app.ChangeGame(("hs.player_turn", "1"));
+        Assert.True(app.Shows("card_style.choose"));
+        // His turn puts it away, unchosen, and it comes back once the turn has moved on.
+        app.ChangeGame(("hs.player_turn", "0"));
+        Assert.False(LB.Exists("cards_style"));
+        Assert.Equal(LocalConsts.CardStyle.None, StateStore.State.Settings.cardStyle);
+
+        // While he is asked whether he is still there, it waits off his turn too.
+        app.ChangeGame(("hs.player_turn", "1"), ("players_idle", "[true,false,false,false]"));
+        Assert.False(LB.Exists("cards_style"));
+        app.ChangeGame(("players_idle", "[false,false,false,false]"));
+        Assert.True(app.Shows("card_style.choose"));
+
+        app.ChangeGame(("hs.player_turn", "2"));
+        app.Tap("confirm");
+        Assert.Equal(LocalConsts.CardStyle.Default, StateStore.State.Settings.cardStyle);
+        app.ChangeGame(("hs.player_turn", "0"));
+        app.ChangeGame(("hs.player_turn", "3"));
+        Assert.False(LB.Exists("cards_style"));
+    }
+
     IEnumerable<JToken> Sent(string action) => app.SentActions.Where(sent => $"{sent["action"]}" == action);
 
     void OpenSettings()

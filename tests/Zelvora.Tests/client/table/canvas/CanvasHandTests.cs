@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Social;
@@ -63,4 +64,47 @@ public sealed class CanvasHandTests : AppTest
         Assert.DoesNotContain(buttons, button => button.Overlaps(box));
         Assert.DoesNotContain(cards, card => card.Overlaps(box));
     }
+
+    /// <summary>On the upright Shayeb table the lay and pass buttons stand between the hand and a full row of own pairs.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheShayebButtonsLieClearOfTheHandAndOfAFullRowOfOwnPairs(string language)
+    {
+        app.UseLanguage(language);
+        app.SitAt("Shayeb");
+        app.WaitUntil(() => GameStore.GetMyStack().Count > 20, 30);
+        app.Link.SwallowsFrames = true;
+        var held = GameStore.GetMyStack().ToList();
+        app.ChangeGame([
+            .. Enumerable
+                .Range(0, 6)
+                .Select(place => ($"hs.stacks.stack_ontable_{place}", Holding(held.Skip(2 * place).Take(2)))),
+            ("hs.stacks.stack_p_0", Holding(held.Skip(12))),
+            ("hs.player_turn", "0"),
+        ]);
+        app.Wait(2);
+
+        var hand = Rects(app.Find(StackNames.OwnHand));
+        var pairs = Rects(app.Find("Pairs0"));
+        var buttons = app.Find("HandSumUI")
+            .Subtree()
+            .Where(node => node.IsShown && node.Name is "GoDownButton" or "PassButton")
+            .Select(Camera.ScreenRectOf)
+            .ToList();
+        Assert.Equal((held.Count - 12, 12), (hand.Count, pairs.Count));
+        var button = Assert.Single(buttons);
+        Assert.DoesNotContain(hand, card => card.Overlaps(button));
+        Assert.DoesNotContain(pairs, card => card.Overlaps(button));
+    }
+
+    static List<Rect> Rects(Node stack) =>
+        [
+            .. stack
+                .AllBelow<CardController>()
+                .Select(card => card.Node.GetBelow<BoxCollider>()!.WorldBounds.Transformed(Camera.WorldToScreenMatrix)),
+        ];
+
+    static string Holding(IEnumerable<JToken> cards) =>
+        new JObject { ["contains_new"] = new JArray(cards) }.ToString(Newtonsoft.Json.Formatting.None);
 }

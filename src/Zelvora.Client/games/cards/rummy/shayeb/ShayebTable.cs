@@ -22,6 +22,9 @@ public static class ShayebTable
     const float ColumnSpacing = 0.1f;
     const int PairsPerColumn = 3;
 
+    /// <summary>The lay and pass buttons' foot, between the hand's upper row and the player's row of pairs.</summary>
+    const float ButtonsAbove = 805;
+
     /// <summary>The middle holds no melds, so the deck lies lower, out of the way of the top seat's pairs.</summary>
     static readonly Vector2 DeckPlace = new(-0.9f, 0.2f);
     static readonly Vector2 FirePlace = new(0.9f, 0.2f);
@@ -29,15 +32,17 @@ public static class ShayebTable
     /// <summary>
     /// Where each seat's pairs lie: the player's in a row above the hand, the top seat's in two rows of three
     /// between the side fans, and each side seat's in two columns of three under its name, above the player's row.
+    /// The player's row stands high enough above the hand's upper row for the lay and pass buttons to stand between
+    /// them, and the side columns end where it begins.
     /// </summary>
     static readonly (int Place, int FirstPair, (Vector2 At, Vector2 Size, ChildAlignment Alignment) Area)[] Areas =
     [
-        (0, 0, HandTable.Areas[0]),
-        (1, 0, (new(3.0f, -0.3f), new(1.05f, 2.6f), VerticalUpperRight)),
-        (1, 3, (new(4.15f, -0.3f), new(1.05f, 2.6f), VerticalUpperRight)),
+        (0, 0, HandTable.Areas[0] with { At = new(0, -2.55f) }),
+        (1, 0, (new(3.0f, -0.175f), new(1.05f, 2.35f), VerticalUpperRight)),
+        (1, 3, (new(4.15f, -0.175f), new(1.05f, 2.35f), VerticalUpperRight)),
         (2, 0, (new(0, 3.45f), new(3.9f, 2.95f), HorizontaLeftUpper)),
-        (3, 0, (new(-4.15f, -0.3f), new(1.05f, 2.6f), VerticalUpperLeft)),
-        (3, 3, (new(-3.0f, -0.3f), new(1.05f, 2.6f), VerticalUpperLeft)),
+        (3, 0, (new(-4.15f, -0.175f), new(1.05f, 2.35f), VerticalUpperLeft)),
+        (3, 3, (new(-3.0f, -0.175f), new(1.05f, 2.35f), VerticalUpperLeft)),
     ];
 
     [Template("Scenes/Games/Shayeb")]
@@ -47,7 +52,7 @@ public static class ShayebTable
             Cards = HandTable.Cards(HandTable.Upright with { Deck = DeckPlace, Fire = FirePlace }, Areas.Select(Area)),
             Scores = TableGameScore.Build(),
             SeatBadges = seat => [PlayerHandScoreNew.Build(seat)],
-            Extras = [HandSumUI.Build()],
+            Extras = [HandSumUI.Build(above: ButtonsAbove)],
         }.Build();
 
     static Node Area((int Place, int FirstPair, (Vector2, Vector2, ChildAlignment Alignment) Area) layout)
