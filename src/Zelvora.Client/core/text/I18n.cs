@@ -115,9 +115,12 @@ public static partial class I18n
     )
     {
         var accepted = LocalizationTable.Import(sheetTxt, updateMode, seperator);
-        LocalizationTable.SetLanguage(StoredLanguage());
+        UseStoredLanguage();
         return accepted;
     }
+
+    /// <summary>Reads the table in the language that the player chose, as an import leaves it.</summary>
+    public static void UseStoredLanguage() => LocalizationTable.SetLanguage(StoredLanguage());
 
     static string StoredLanguage() =>
         StorageHelper.ReadStorage(StorageHelper.LanguageKey) is { Length: > 0 } stored ? stored : FallbackLanguage;

@@ -15,6 +15,13 @@ public static class TranslationSheetHandler
 
         /// <summary>Saved only together with the sheet fetched for it, so that a failed download is tried again.</summary>
         public string? newCountry;
+
+        /// <summary>
+        /// Whether the table holds the cached sheet already, so that importing it again would change nothing. The
+        /// start-up loads it before the player and again once the player is loaded, and an import is some tens of
+        /// milliseconds on the way to Home.
+        /// </summary>
+        public bool holdsCache;
     }
 
     static Fields Own => AppScope.Get<Fields>();
@@ -60,6 +67,7 @@ public static class TranslationSheetHandler
         if (sheetTxt == "" || !I18n.ImportCSV(sheetTxt, updateMode, seperator))
             return false;
         Cache.Write(Encoding.UTF8.GetBytes(sheetTxt));
+        Own.holdsCache = true;
         StorageHelper.WriteStorage(StorageHelper.TranslationSheetVersion, $"{ServerVersion}");
         if (Own.newCountry is { } country)
             StorageHelper.ES3_Save(StorageHelper.UserCountry, country);
@@ -70,8 +78,10 @@ public static class TranslationSheetHandler
     {
         if (!Own.updateOnMobile)
             return;
-        if (GetLocalSheet() is { } sheet)
-            I18n.ImportCSV(sheet);
+        if (Own.holdsCache)
+            I18n.UseStoredLanguage();
+        else if (GetLocalSheet() is { } sheet)
+            Own.holdsCache = I18n.ImportCSV(sheet);
         else
             Cache.Write(Array.Empty<byte>());
     }

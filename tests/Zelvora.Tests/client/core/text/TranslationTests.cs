@@ -73,6 +73,20 @@ public sealed class TranslationTests : AppTest
         Assert.Equal("days", I18n.T("time.days_tp"));
     }
 
+    [Fact]
+    public void ALaterStartReadsTheCachedSheetInTheLanguageThatThePlayerHasBy()
+    {
+        TranslationSheetHandler.UpdateLocalSheet(Sheet);
+        TranslationSheetHandler.LoadLocalSheet();
+        StorageHelper.WriteStorage(StorageHelper.LanguageKey, "Arabic");
+
+        Refresh(version: 0, "");
+
+        Assert.Empty(app.Link.RequestsTo(SheetPath));
+        Assert.Equal("ar", I18n.Locale());
+        Assert.Contains("Sam فاز", I18n.TFixer("won", ("NAME", "Sam"), ("N", "1")));
+    }
+
     [Theory]
     [InlineData("<html>Sign in to this network</html>")]
     [InlineData("")]
