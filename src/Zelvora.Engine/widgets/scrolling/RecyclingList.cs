@@ -20,6 +20,7 @@ public abstract class RecyclingList : Component
     float pitch = 100;
     Anchor? pending = new(0, 0);
     float filledWidth;
+    float viewHeight;
     bool wasAtEnd = true;
 
     /// <summary>
@@ -74,6 +75,7 @@ public abstract class RecyclingList : Component
         else if (rows.Count > 0)
             Follow();
         wasAtEnd = IsAtEnd;
+        viewHeight = Scroll.Viewport.Height;
     }
 
     /// <summary>Gives a filled row for the item, as a child of the scroll view's content.</summary>
@@ -122,7 +124,9 @@ public abstract class RecyclingList : Component
 
     void Follow()
     {
-        if (HoldingEnd && rows.Exists(row => HeightOf(row.Node) != row.Height))
+        // A viewport that shrank, as the bars around it come in, would otherwise leave the last row below it.
+        var resized = Scroll.Viewport.Height != viewHeight;
+        if (HoldingEnd && (resized || rows.Exists(row => HeightOf(row.Node) != row.Height)))
         {
             pending = LastRow;
             Rebuild();

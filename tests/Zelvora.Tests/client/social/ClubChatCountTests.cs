@@ -49,4 +49,27 @@ public sealed class ClubChatCountTests : AtHomeTest
         Say("said while away");
         Assert.Equal(before + 1, Badge());
     }
+
+    [Fact]
+    public void OverASlowLinkTheClubsChatOpensAtItsEndAndShowsWhatIsSaidThere()
+    {
+        app.Link.Latency = 0.4;
+        OpenOwnClub();
+        var channel = $"k_{User.Current.group!.id}";
+        var member = app.Server.Get<Club>().Members.First(member => member != app.Account);
+        RecyclingList<ChatMessage> List() =>
+            Stage.Root.AllBelow<ConversationEntryNew>().Single(entry => entry.Node.IsShown).list;
+        // The history comes in while the bars around the chat still take their room, and the talk goes on.
+        foreach (var text in new[] { "first from a member", "second from a member" })
+        {
+            app.Server.Get<ChatChannels>().Say(member, channel, text);
+            app.Wait(1);
+            using (app.Enter())
+            {
+                Assert.Contains(List().Items, message => message.content.Contains(text));
+                Assert.True(List().IsAtEnd);
+            }
+            Assert.True(app.Shows(text));
+        }
+    }
 }
