@@ -81,7 +81,8 @@ public static partial class GameStore
         && Module.ShowCardStylePopup();
 
     // The choice covers the table, so it comes between the player's turns: his turn puts it away, and it comes back
-    // once the turn has moved on, until he has chosen. Nor does it cover the question whether he is still there.
+    // once the turn has moved on, until he has chosen. Nor does it cover the question whether he is still there, or
+    // what comes once the game is over or paused, where it could not be got out of.
     static void OfferCardStylesBetweenTurns()
     {
         if (!Own.cardStyleDue)
@@ -92,7 +93,8 @@ public static partial class GameStore
             return;
         }
         var isOpen = UI.LB.Exists(GameScreenRoutes.CardStyles);
-        var waits = IsMyTurn() || IsIdle(GetMyIndex());
+        var waits =
+            IsMyTurn() || IsIdle(GetMyIndex()) || !InState(GameStates.NewGame, GameStates.GameReady, GameStates.InHand);
         if (waits && isOpen)
             GameScreenRoutes.PutCardStylesAway();
         else if (!waits && !isOpen)

@@ -154,6 +154,12 @@ public sealed class GameSettingsTests : AppTest
         app.ChangeGame(("players_idle", "[false,false,false,false]"));
         Assert.True(app.Shows("card_style.choose"));
 
+        // Nor over the end of the game, whose summary it would keep the player from.
+        app.ChangeGame(("state", "\"after_hands\""));
+        Assert.False(LB.Exists("cards_style"));
+        app.ChangeGame(("state", "\"in_hand\""));
+        Assert.True(app.Shows("card_style.choose"));
+
         app.ChangeGame(("hs.player_turn", "2"));
         app.Tap("confirm");
         Assert.Equal(LocalConsts.CardStyle.Default, StateStore.State.Settings.cardStyle);
