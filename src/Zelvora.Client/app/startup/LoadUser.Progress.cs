@@ -34,6 +34,8 @@ public sealed partial class LoadUser
         Analytics.Log("userLoaded is true");
         if (!SDKInitializer.sdksInitializedAfterLoadUser)
             Tasks.Run(SDKInitializer.Run(SDKInitializer.LoadingTime.AfterLoadUser), "RunSDKs");
+        // The second phase waits out its pauses, which leaves this frame time for them.
+        MainScene.Current.BuildEssentials();
 
         yield return Gate(SecondPhaseGate, () => SDKInitializer.sdksInitializedAfterLoadUser);
         Analytics.Log("sdksInitializedAfterLoadUser is true");
