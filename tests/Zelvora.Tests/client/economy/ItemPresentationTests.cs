@@ -61,10 +61,10 @@ public sealed class ItemPresentationTests : AppTest
     [InlineData("English", 0.5f, "12 hr")]
     [InlineData("English", 0.1875f, "4 hr")]
     [InlineData("English", 7, "7 days")]
-    // Side by side on the tiles, one day, two and some hours are written in the same digits.
-    [InlineData("Arabic", 1, "١ يوم")]
-    [InlineData("Arabic", 2, "٢ يوم")]
-    [InlineData("Arabic", 0.5f, "١٢ ساعة")]
+    // On the tiles, one day, two and some hours are written in the digits of the time left beside them.
+    [InlineData("Arabic", 1, "1 يوم")]
+    [InlineData("Arabic", 2, "2 يوم")]
+    [InlineData("Arabic", 0.5f, "12 ساعة")]
     public void ADurationUnderADayIsToldInHours(string language, float days, string? text)
     {
         I18n.ChangeLanguage(language);
