@@ -8,18 +8,20 @@ namespace Zelvora.Tests;
 
 public sealed class ClubChatCountTests : AtHomeTest
 {
+    /// <summary>Another member of the player's club says something there, and a second goes by.</summary>
+    void Say(string text)
+    {
+        var member = app.Server.Get<Club>().Members.First(member => member != app.Account);
+        app.Server.Get<ChatChannels>().Say(member, $"k_{User.Current.group!.id}", text);
+        app.Wait(1);
+    }
+
+    static int Badge() => Stage.Root.AllBelow<SocialCountRenderer>().Single(badge => badge.Node.IsShown).totalCount;
+
     [Fact]
     public void TheOwnClubsChatIsLeftUncountedOnlyWhileTheClubScreenIsInView()
     {
         OpenOwnClub();
-        var channel = $"k_{User.Current.group!.id}";
-        var member = app.Server.Get<Club>().Members.First(member => member != app.Account);
-        void Say(string text)
-        {
-            app.Server.Get<ChatChannels>().Say(member, channel, text);
-            app.Wait(1);
-        }
-        int Badge() => Stage.Root.AllBelow<SocialCountRenderer>().Single(badge => badge.Node.IsShown).totalCount;
         using (app.Enter())
             Assert.True(BadgeCounts.ClubScreenShowsOwnChat);
         var before = Badge();
@@ -54,14 +56,6 @@ public sealed class ClubChatCountTests : AtHomeTest
     public void APrivateConversationOverTheClubCountsOnlyWhatComesMeanwhileAndGivesTheClubsChatBackAsItCloses()
     {
         OpenOwnClub();
-        var channel = $"k_{User.Current.group!.id}";
-        var member = app.Server.Get<Club>().Members.First(member => member != app.Account);
-        void Say(string text)
-        {
-            app.Server.Get<ChatChannels>().Say(member, channel, text);
-            app.Wait(1);
-        }
-        int Badge() => Stage.Root.AllBelow<SocialCountRenderer>().Single(badge => badge.Node.IsShown).totalCount;
         var before = Badge();
         Say("read on the club screen");
         Say("read as well");
