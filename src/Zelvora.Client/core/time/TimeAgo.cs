@@ -43,8 +43,9 @@ public static class TimeAgo
         return Translate(largest.Term, seconds / largest.Seconds, fixForRTL);
     }
 
+    /// <summary>"1 d" or "2.5 days", written in the digits of every other length of time, whatever the count.</summary>
     public static string TranslateDays(float days) =>
-        days == 1 ? TranslateTime(1, DAY) : I18n.T("time.days_float", "n", days);
+        days == 1 ? TranslateTime(1, DAY) : I18n.T("time.days_float", "n", Digits($"{days}", fixForRTL: true));
 
     /// <summary>"in 3 days" for a moment given in Unix seconds.</summary>
     public static string TimeLeftUntil(double seconds)
@@ -96,9 +97,10 @@ public static class TimeAgo
     static (int Seconds, string Term, string AgoTerm) LargestUnitIn(long seconds) =>
         Units.LastOrDefault(unit => unit.Seconds <= seconds, Units[0]);
 
-    static string Translate(string term, long count, bool fixForRTL)
-    {
-        var digits = fixForRTL && I18n.IsCurrentLangRTL() ? StringHelpers.ToArabicNumbers($"{count}") : $"{count}";
-        return I18n.T(term, "n", digits);
-    }
+    static string Translate(string term, long count, bool fixForRTL) =>
+        I18n.T(term, "n", Digits($"{count}", fixForRTL));
+
+    /// <summary>A count of time is written in Arabic-Indic digits in a right-to-left language.</summary>
+    static string Digits(string count, bool fixForRTL) =>
+        fixForRTL && I18n.IsCurrentLangRTL() ? StringHelpers.ToArabicNumbers(count) : count;
 }
