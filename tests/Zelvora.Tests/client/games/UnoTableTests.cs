@@ -250,6 +250,19 @@ public sealed class UnoTableTests : AppTest
         Assert.True(table.unoButton.GetBelow<ZelvoraGenericButton>()!.interactable);
     }
 
+    [Theory]
+    [InlineData("Uno")]
+    [InlineData("UnoPlus")]
+    public void TheTableShowsNoLastTrick(string module)
+    {
+        Sit(module);
+
+        // Its strip would only ever hold card backs, which in Uno lay under the radio button in the header.
+        Assert.False(app.Shows("LastRound"));
+        Assert.False(app.Shows("LastRoundButton"));
+        Assert.True(app.Shows("ThreeDotsButton"));
+    }
+
     static Engine.Node? Popup(string name) =>
         UnoGameUI.instance!.popupsParent.Children.SingleOrDefault(popup => popup.Name == name);
 
