@@ -253,7 +253,7 @@ public sealed class UnoTableTests : AppTest
     [Theory]
     [InlineData("Uno")]
     [InlineData("UnoPlus")]
-    public void TheTableShowsNoLastTrick(string module)
+    public void TheTableShowsNoLastTrickAndItsFeltReachesEveryEdge(string module)
     {
         Sit(module);
 
@@ -261,6 +261,10 @@ public sealed class UnoTableTests : AppTest
         Assert.False(app.Shows("LastRound"));
         Assert.False(app.Shows("LastRoundButton"));
         Assert.True(app.Shows("ThreeDotsButton"));
+        // The table is seen from further away than the felt was drawn for.
+        var felt = Engine.Camera.ScreenRectOf(app.Find("Cloth"));
+        var screen = Engine.Screen.Rect;
+        Assert.True(felt.Contains(screen.Min) && felt.Contains(screen.Max), $"The felt {felt} leaves {screen} bare.");
     }
 
     static Engine.Node? Popup(string name) =>
