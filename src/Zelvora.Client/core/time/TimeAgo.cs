@@ -43,12 +43,9 @@ public static class TimeAgo
         return Translate(largest.Term, seconds / largest.Seconds, fixForRTL);
     }
 
-    /// <summary>
-    /// An item's duration, "1 d" or "2.5 days", in the Latin digits of the price and the time left written beside it,
-    /// whatever the count.
-    /// </summary>
+    /// <summary>One day counted as every length of time is, any other number of days written as it stands.</summary>
     public static string TranslateDays(float days) =>
-        days == 1 ? TranslateTime(1, DAY, fixForRTL: false) : I18n.T("time.days_float", "n", days);
+        days == 1 ? TranslateTime(1, DAY) : I18n.T("time.days_float", "n", days);
 
     /// <summary>"in 3 days" for a moment given in Unix seconds.</summary>
     public static string TimeLeftUntil(double seconds)

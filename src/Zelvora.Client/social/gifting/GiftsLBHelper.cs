@@ -19,8 +19,10 @@ public static partial class GiftsLBHelper
 
     const int TitleLineLength = 35;
 
-    /// <summary>The deck, on its own template when the table is turned sideways.</summary>
-    /// <summary>Opens the deck; <paramref name="onSent"/> runs after each gift that it sends.</summary>
+    /// <summary>
+    /// Opens the deck, on its own template when the table is turned sideways; <paramref name="onSent"/> runs after each
+    /// gift that it sends.
+    /// </summary>
     public static void OpenSendGiftsPopUp(string context, Action? onSent = null)
     {
         var (id, path) = GiftsHelper.IsInLandscapeMode()

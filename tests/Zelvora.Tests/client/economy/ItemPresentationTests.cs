@@ -61,10 +61,11 @@ public sealed class ItemPresentationTests : AppTest
     [InlineData("English", 0.5f, "12 hr")]
     [InlineData("English", 0.1875f, "4 hr")]
     [InlineData("English", 7, "7 days")]
-    // On the tiles, one day, two and some hours are written in the digits of the time left beside them.
-    [InlineData("Arabic", 1, "1 يوم")]
+    // One day and some hours are counted as every length of time is, in the language's own digits; a number of days
+    // is written as it stands.
+    [InlineData("Arabic", 1, "١ يوم")]
     [InlineData("Arabic", 2, "2 يوم")]
-    [InlineData("Arabic", 0.5f, "12 ساعة")]
+    [InlineData("Arabic", 0.5f, "١٢ ساعة")]
     public void ADurationUnderADayIsToldInHours(string language, float days, string? text)
     {
         I18n.ChangeLanguage(language);
