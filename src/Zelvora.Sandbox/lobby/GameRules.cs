@@ -723,4 +723,7 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
         );
 
     public static GameRules Of(string module) => ByModule.GetValueOrDefault(module, Unwritten);
+
+    /// <summary>The game's name in both languages, when the sandbox knows the game.</summary>
+    public static Phrase? NameOf(string? module) => module is null ? null : ByModule.GetValueOrDefault(module)?.Name;
 }

@@ -24,7 +24,7 @@ public sealed class ChatBubbles : Feature
         Channels.Say(
             asker,
             ChatChannels.Between(asker, friend),
-            "",
+            new Phrase($"A request for lives in {EventEnglish}", $"طلب أرواح في {EventArabic}"),
             new
             {
                 event_data = new
@@ -52,7 +52,7 @@ public sealed class ChatBubbles : Feature
         Channels.Say(
             giver,
             ChatChannels.Between(giver, wanted.Asker),
-            "",
+            new Phrase("Lives for you", "أرواح لك"),
             new
             {
                 gifted_event_data = new
@@ -89,11 +89,14 @@ public sealed class ChatBubbles : Feature
                 voice_chat = false,
             },
         };
+        var words = GameRules.NameOf(invitation.game_data.game_module) is { } game
+            ? new Phrase($"An invitation to play {game.English}", $"دعوة للعب {game.Arabic}")
+            : new Phrase("An invitation to a game", "دعوة إلى لعبة");
         foreach (var id in request.Get<long[]>("ids"))
         {
             var guest = Accounts.Get(id);
             table?.Invite(guest);
-            Channels.Say(host, ChatChannels.Between(host, guest), "", invitation);
+            Channels.Say(host, ChatChannels.Between(host, guest), words, invitation);
         }
     }
 }

@@ -75,7 +75,10 @@ public sealed class ChatCalls : Feature
         call.Answer(
             "history",
             channel,
-            new { messages = TextLimits.Fit(page, HistoryEntry, TextLimits.HistoryPageBytes) }
+            new
+            {
+                messages = TextLimits.Fit(page, line => HistoryEntry(line, call.Account), TextLimits.HistoryPageBytes),
+            }
         );
     }
 
@@ -160,8 +163,8 @@ public sealed class ChatCalls : Feature
             : [.. Channels.Lines(channel).Where(line => line.Id > cleared)];
     }
 
-    object?[] HistoryEntry(ChatLine line) =>
-        [line.Text, $"{line.Id}", Author(line), line.Bubble?.ToString(Formatting.None)];
+    object?[] HistoryEntry(ChatLine line, Account reader) =>
+        [line.TextFor(reader), $"{line.Id}", Author(line), line.Bubble?.ToString(Formatting.None)];
 
     object Author(ChatLine line) =>
         Accounts.Find(line.AuthorId) is { } author ? Accounts.PublicUser(author) : new { id = line.AuthorId };
@@ -176,7 +179,7 @@ public sealed class ChatCalls : Feature
             {
                 channel_id = channel,
                 author = Author(last),
-                content = last.Text,
+                content = last.TextFor(account),
                 bubble_data = last.Bubble,
                 message_id = $"{last.Id}",
                 msg_timestamp = last.UnixSeconds,

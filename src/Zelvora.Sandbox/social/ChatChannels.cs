@@ -3,8 +3,21 @@ using Newtonsoft.Json.Linq;
 
 namespace Zelvora.Sandbox;
 
-/// <summary>A message as the sandbox keeps it. Ids rise with time.</summary>
-public sealed record ChatLine(long Id, long AuthorId, string Text, JObject? Bubble, long UnixSeconds);
+/// <summary>
+/// A message as the sandbox keeps it. Ids rise with time. A bubble may come with words that say what it holds, which
+/// lists of conversations show as its text, in each reader's language.
+/// </summary>
+public sealed record ChatLine(
+    long Id,
+    long AuthorId,
+    string Text,
+    JObject? Bubble,
+    long UnixSeconds,
+    Phrase? Words = null
+)
+{
+    public string TextFor(Account reader) => Words?.To(reader) ?? Text;
+}
 
 /// <summary>Who takes part in each chat channel, and what was said in it. Messages last until the sandbox stops.</summary>
 public sealed class ChatChannels : Feature
@@ -47,6 +60,13 @@ public sealed class ChatChannels : Feature
             Deliver(author, channel, text, bubble, company);
     }
 
+    /// <summary>Keeps a bubble, with the words that tell of it in a list of conversations, and pushes it.</summary>
+    public void Say(Account author, string channel, Phrase words, object bubble)
+    {
+        if (Company(author, channel) is { } company)
+            Deliver(author, channel, "", bubble, company, words);
+    }
+
     /// <summary>
     /// Keeps the line of a computer player at a table, which speaks to all who have the table open without being one
     /// of them.
@@ -58,21 +78,43 @@ public sealed class ChatChannels : Feature
         Deliver(resident, channel, text, bubble: null, [.. audience.Where(listener => listener != resident)]);
     }
 
-    void Deliver(Account author, string channel, string text, object? bubble, List<Account> company)
+    void Deliver(
+        Account author,
+        string channel,
+        string text,
+        object? bubble,
+        List<Account> company,
+        Phrase? words = null
+    )
     {
-        var line = new ChatLine(Accounts.NextId(), author.Id, text, Wire.From(bubble) as JObject, Clock.UnixSeconds);
+        var line = new ChatLine(
+            Accounts.NextId(),
+            author.Id,
+            text,
+            Wire.From(bubble) as JObject,
+            Clock.UnixSeconds,
+            words
+        );
         lines.TryAdd(channel, []);
         lines[channel].Add(line);
 
-        var message = new
-        {
-            content = new[] { text },
-            color = Wardrobe.InUse(author, Kinds.ChatColour)?.Colour ?? TextColor,
-            bubble_data = line.Bubble,
-            user = Accounts.PublicUser(author),
-            uuid = $"{line.Id}",
-        };
+        var (color, user) = (
+            Wardrobe.InUse(author, Kinds.ChatColour)?.Colour ?? TextColor,
+            Accounts.PublicUser(author)
+        );
         foreach (var listener in company)
-            Server.Push(listener, "updateChat", channel, message);
+            Server.Push(
+                listener,
+                "updateChat",
+                channel,
+                new
+                {
+                    content = new[] { line.TextFor(listener) },
+                    color,
+                    bubble_data = line.Bubble,
+                    user,
+                    uuid = $"{line.Id}",
+                }
+            );
     }
 }

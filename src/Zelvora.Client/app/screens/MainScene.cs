@@ -12,6 +12,7 @@ sealed class MainScene
     const int BehindEverything = -1000;
 
     readonly Image backgroundCanvas;
+    bool areEssentialsBuilt;
 
     public MainScene()
     {
@@ -45,14 +46,26 @@ sealed class MainScene
         AppScope.Set<MainScene>(null);
     }
 
-    /// <summary>They are built only now, because the language and the player are not known earlier.</summary>
+    /// <summary>
+    /// Builds what stays beside the screens, asleep, once the language and the player are known: the splash screen does
+    /// it while its bar fills, so that the frame which opens the first screen only wakes them.
+    /// </summary>
+    public void BuildEssentials()
+    {
+        if (areEssentialsBuilt)
+            return;
+        areEssentialsBuilt = true;
+        foreach (var (_, method) in Discovery.Methods<EssentialAttribute>())
+            Log.Guard(() => sceneEssentials.AddChild(method.CreateDelegate<Func<Node>>()()));
+        sceneEssentials.AddChild(nameof(PopupInit)).Add<PopupInit>();
+    }
+
+    /// <summary>Builds them if the splash screen has not, and wakes them.</summary>
     public void WakeEssentials()
     {
         if (sceneEssentials.Active)
             return;
-        foreach (var (_, method) in Discovery.Methods<EssentialAttribute>())
-            Log.Guard(() => sceneEssentials.AddChild(method.CreateDelegate<Func<Node>>()()));
-        sceneEssentials.AddChild(nameof(PopupInit)).Add<PopupInit>();
+        BuildEssentials();
         sceneEssentials.Active = true;
     }
 

@@ -52,6 +52,30 @@ public static partial class OurSceneManager
         }
     }
 
+    /// <summary>
+    /// Builds the screen that the next change leads to ahead of it, asleep, so that the change only wakes it. The
+    /// splash screen builds Home while its bar fills; a change to any other screen throws the built one away.
+    /// </summary>
+    public static void Prepare(string sceneName)
+    {
+        if (Own.preparedScreen is { IsDestroyed: false } || !HasScene(sceneName))
+            return;
+        var screen = BuildScreen(sceneName);
+        screen.SetParent(MainScene.Current.InActiveScene);
+        Own.preparedScreen = screen;
+    }
+
+    /// <summary>The screen built ahead for this change, if it is for this screen; one for another is thrown away.</summary>
+    static Node? TakePrepared(string sceneName)
+    {
+        var prepared = Own.preparedScreen;
+        Own.preparedScreen = null;
+        if (prepared is { IsDestroyed: false } && prepared.Name == ObjectName(sceneName))
+            return prepared;
+        prepared?.Destroy();
+        return null;
+    }
+
     static void Change(string left, string target)
     {
         var isDirect =
@@ -59,18 +83,23 @@ public static partial class OurSceneManager
             || (IsTable(left) && IsTable(target))
             || standaloneScenes.Contains(left)
             || standaloneScenes.Contains(target);
+        var prepared = TakePrepared(target);
         if (target == left && !IsTable(target) && !Own.reloadingScene)
         {
+            prepared?.Destroy();
             ClearFlags();
             return;
         }
         UpdateRoutesAndStackedScenes(target);
         if (isDirect || target == left)
-            ShowAtOnce(BuildScreen(target), left, target);
+            ShowAtOnce(prepared ?? BuildScreen(target), left, target);
         else if (Own.parked.Take(target) is { } parked)
+        {
+            prepared?.Destroy();
             Tasks.Run(MoveSceneAndShow(parked, left, target, built: false), SlideTask);
+        }
         else
-            Tasks.Run(MoveSceneAndShow(BuildScreen(target), left, target, built: true), SlideTask);
+            Tasks.Run(MoveSceneAndShow(prepared ?? BuildScreen(target), left, target, built: true), SlideTask);
     }
 
     /// <summary>While the player browses competitions, their list stands in for Home.</summary>

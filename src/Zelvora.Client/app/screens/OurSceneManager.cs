@@ -50,6 +50,7 @@ public static partial class OurSceneManager
         public string lastScene = "";
         public string deviceOrientation = Portrait;
         public Node? currentScreen;
+        public Node? preparedScreen;
         public Action? callbackAction;
         public bool back;
         public bool reloadingScene;
@@ -146,7 +147,8 @@ public static partial class OurSceneManager
         own.routes.Clear();
         own.routes.Add(Splash);
         own.parked.DestroyWhere(_ => true);
-        (own.currentScreen, own.callbackAction, own.splashIsDue) = (null, null, false);
+        own.preparedScreen?.Destroy();
+        (own.currentScreen, own.preparedScreen, own.callbackAction, own.splashIsDue) = (null, null, null, false);
         ClearFlags();
     }
 

@@ -34,6 +34,7 @@ public sealed partial class LoadUser
         Analytics.Log("userLoaded is true");
         if (!SDKInitializer.sdksInitializedAfterLoadUser)
             Tasks.Run(SDKInitializer.Run(SDKInitializer.LoadingTime.AfterLoadUser), "RunSDKs");
+        Run(PrepareHome(), LoadingTasks);
 
         yield return Gate(SecondPhaseGate, () => SDKInitializer.sdksInitializedAfterLoadUser);
         Analytics.Log("sdksInitializedAfterLoadUser is true");
@@ -43,6 +44,18 @@ public sealed partial class LoadUser
         yield return Gate(1, () => true);
         ReportLoaded("BundlesFinishedLoading");
         OpenFirstScreen();
+    }
+
+    /// <summary>
+    /// Builds, asleep, what the frame that opens Home would otherwise build: the bars beside every screen, and on the
+    /// next frame Home itself. The language and the player are known by now, and the second phase waits out its
+    /// pauses, which leaves these frames the time.
+    /// </summary>
+    static IEnumerator<Wait> PrepareHome()
+    {
+        MainScene.Current.BuildEssentials();
+        yield return Wait.Frame;
+        OurSceneManager.Prepare(OurSceneManager.Home);
     }
 
     /// <summary>Home does not wait for the download. One that fails is tried again on the next pass.</summary>

@@ -119,6 +119,13 @@ public static partial class I18n
         return accepted;
     }
 
+    /// <summary>Replaces the terms with those of a sheet that was read already, as <see cref="ImportCSV"/> does.</summary>
+    public static void Import(TranslationSheet sheet)
+    {
+        LocalizationTable.Import(sheet);
+        UseStoredLanguage();
+    }
+
     /// <summary>Reads the table in the language that the player chose, as an import leaves it.</summary>
     public static void UseStoredLanguage() => LocalizationTable.SetLanguage(StoredLanguage());
 

@@ -52,9 +52,13 @@ public static partial class LocalizationTable
     {
         if (TranslationSheet.Parse(text, separator) is not { } sheet)
             return false;
-        Own.sheet = mode == SheetUpdateMode.Replace ? sheet : TranslationSheet.Join([sheet, Own.sheet]);
+        Import(sheet, mode);
         return true;
     }
+
+    /// <summary>Takes in a sheet that was read already.</summary>
+    public static void Import(TranslationSheet sheet, SheetUpdateMode mode = SheetUpdateMode.Replace) =>
+        Own.sheet = mode == SheetUpdateMode.Replace ? sheet : TranslationSheet.Join([sheet, Own.sheet]);
 
     /// <summary>A term's logical text; null when it has none in that language.</summary>
     public static string? Find(string key, string languageCode) =>

@@ -1,6 +1,7 @@
 using System.Text;
 using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
+using Zelvora.Platform;
 
 namespace Zelvora.Core;
 
@@ -66,12 +67,27 @@ public static class TranslationSheetHandler
     {
         if (sheetTxt == "" || !I18n.ImportCSV(sheetTxt, updateMode, seperator))
             return false;
+        Keep(sheetTxt);
+        return true;
+    }
+
+    /// <summary>Takes in a downloaded sheet that was read already, and keeps it. A broken one changes nothing.</summary>
+    static bool UpdateLocalSheet(string sheetTxt, TranslationSheet? read)
+    {
+        if (read is null)
+            return false;
+        I18n.Import(read);
+        Keep(sheetTxt);
+        return true;
+    }
+
+    static void Keep(string sheetTxt)
+    {
         Cache.Write(Encoding.UTF8.GetBytes(sheetTxt));
         Own.holdsCache = true;
         StorageHelper.WriteStorage(StorageHelper.TranslationSheetVersion, $"{ServerVersion}");
         if (Own.newCountry is { } country)
             StorageHelper.ES3_Save(StorageHelper.UserCountry, country);
-        return true;
     }
 
     public static void LoadLocalSheet()
@@ -86,21 +102,27 @@ public static class TranslationSheetHandler
             Cache.Write(Array.Empty<byte>());
     }
 
+    static TranslationSheet? Read(string sheet) => sheet == "" ? null : TranslationSheet.Parse(sheet);
+
     /// <summary>The cached sheet; null when there is none.</summary>
     public static string? GetLocalSheet() =>
         Cache.Read() is { Length: > 0 } bytes ? Encoding.UTF8.GetString(bytes) : null;
 
-    /// <summary>Start-up's step once the player is loaded: the newest sheet to be had, and a language to read it in.</summary>
+    /// <summary>
+    /// Start-up's step once the player is loaded: the newest sheet to be had, and a language to read it in. A downloaded
+    /// sheet is read off the main loop: reading one takes tens of milliseconds, which would hold up the frame in which
+    /// the asset catalogue's answer opens the way to Home.
+    /// </summary>
     public static void Refresh(Action done)
     {
         if (ShouldUpdateLocalSheet())
-            DownloadSheet((_, sheet) => Finish(sheet));
+            DownloadSheet((_, sheet) => Background.Run(() => Read(sheet), read => Finish(sheet, read)));
         else
-            Finish("");
+            Finish("", null);
 
-        void Finish(string downloaded)
+        void Finish(string downloaded, TranslationSheet? read)
         {
-            if (!UpdateLocalSheet(downloaded))
+            if (!UpdateLocalSheet(downloaded, read))
                 LoadLocalSheet();
             if (StorageHelper.IsKeyEmpty(StorageHelper.LanguageKey))
                 I18n.SetSystemLanguageAsLocale();

@@ -43,6 +43,7 @@ public static class TimeAgo
         return Translate(largest.Term, seconds / largest.Seconds, fixForRTL);
     }
 
+    /// <summary>One day counted as every length of time is, any other number of days written as it stands.</summary>
     public static string TranslateDays(float days) =>
         days == 1 ? TranslateTime(1, DAY) : I18n.T("time.days_float", "n", days);
 

@@ -49,7 +49,10 @@ public static partial class ItemsHelpers
     public static string? GetItemImageUrl(Item item) =>
         new[] { item.avatar, item.supplementary_avatar }.FirstOrDefault(url => !string.IsNullOrEmpty(url));
 
-    /// <summary>In days, or in hours for less than a day; null for no duration.</summary>
+    /// <summary>
+    /// In days, or in hours for less than a day, counted as every length of time is; null for no duration. A number of
+    /// days other than one is written as it stands.
+    /// </summary>
     public static string? GetFormattedItemDuration(float days) =>
         days switch
         {

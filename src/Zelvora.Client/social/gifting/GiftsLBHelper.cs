@@ -19,13 +19,19 @@ public static partial class GiftsLBHelper
 
     const int TitleLineLength = 35;
 
-    /// <summary>The deck, on its own template when the table is turned sideways.</summary>
-    public static void OpenSendGiftsPopUp(string context)
+    /// <summary>
+    /// Opens the deck, on its own template when the table is turned sideways; <paramref name="onSent"/> runs after each
+    /// gift that it sends.
+    /// </summary>
+    public static void OpenSendGiftsPopUp(string context, Action? onSent = null)
     {
         var (id, path) = GiftsHelper.IsInLandscapeMode()
             ? (SendGiftsPopupLandscapeId, SendGiftsPopupLandscapePath)
             : (SendGiftsPopupId, SendGiftsPopupPath);
-        LB.Show<GiftsSendDeck>(LBOptions.For(id, path).Unanimated().Rising())?.SetContext(context);
+        if (LB.Show<GiftsSendDeck>(LBOptions.For(id, path).Unanimated().Rising()) is not { } deck)
+            return;
+        deck.SetContext(context);
+        deck.onSent = onSent;
     }
 
     /// <summary>Closes the deck under whichever of its ids it was opened.</summary>

@@ -184,6 +184,8 @@ public sealed class SocialViewManager : Component
                 SidePanel.Cover(openedConversation, false);
                 if (resetChannel)
                     StateStore.Dispatch(ChatReducer.ActionCreator.SetChannelID(""));
+                if (InClubScene.ins is { externalChatOpened: true } club)
+                    club.ToggleChatSourceForExternalChat(false);
             });
     }
 

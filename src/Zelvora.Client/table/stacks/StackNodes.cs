@@ -13,6 +13,7 @@ public static class StackNodes
     const int OpenFanOrder = 30;
 
     static readonly Vector2 HandArea = new(10, 3.4f);
+    static readonly Vector2 TwoRowHandLower = new(0, -0.4f);
 
     /// <summary>A stack of any layout. Its collider has the given size, and takes drops if the tag does.</summary>
     public static Node Create(
@@ -52,10 +53,14 @@ public static class StackNodes
     public static Node Hand(Stacker stacker) =>
         HandAt(TableGeometry.PortraitHand, HandArea, StacksType.PlayerStack, 0.8f, -1.3f, stacker);
 
+    /// <summary>
+    /// The rummy tables' hand in two rows. It stands a little lower than a hand of one row, just clear of the player's
+    /// avatar, so that the go-down widget fits between its upper row and the player's own melds.
+    /// </summary>
     public static Node TwoRowHand(Stacker stacker)
     {
         var hand = HandAt(
-            TableGeometry.PortraitHand,
+            TableGeometry.PortraitHand + TwoRowHandLower,
             new(10, 4.6f),
             StacksType.PlayerStackTwoRows,
             0.625f,

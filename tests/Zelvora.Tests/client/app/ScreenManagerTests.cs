@@ -78,6 +78,26 @@ public sealed class ScreenManagerTests : AppTest
         Assert.Equal(x, built[^1].Root.Children[0].Offset.X, precision: 1);
     }
 
+    [Theory]
+    [InlineData("First", "First", "Home First", "Home First")]
+    [InlineData("Second", "First", "Home Second First", "Home First")]
+    [InlineData("Second", "Home", "Home Second", "Home")]
+    public void A_screen_built_ahead_is_the_one_shown_and_is_thrown_away_by_a_change_to_another(
+        string prepared,
+        string opened,
+        string everBuilt,
+        string living
+    )
+    {
+        Prepare(prepared);
+        app.OpenScreen(opened);
+        app.Wait(1);
+
+        Assert.Equal(everBuilt, string.Join(' ', built.Select(screen => screen.Name)));
+        Assert.Equal(living, Living);
+        Assert.Equal(opened, Assert.Single(built, screen => screen.Root.IsShown).Name);
+    }
+
     [Fact]
     public void Requests_during_a_slide_are_dropped_and_do_not_block_later_ones()
     {

@@ -57,12 +57,20 @@ public sealed class ItemPresentationTests : AppTest
         Assert.Equal(price, ItemsHelpers.GetItemStorePrice(Samples.Read<Item>(item)));
 
     [Theory]
-    [InlineData(0, null)]
-    [InlineData(0.5f, "12 hr")]
-    [InlineData(0.1875f, "4 hr")]
-    [InlineData(7, "7 days")]
-    public void ADurationUnderADayIsToldInHours(float days, string? text) =>
+    [InlineData("English", 0, null)]
+    [InlineData("English", 0.5f, "12 hr")]
+    [InlineData("English", 0.1875f, "4 hr")]
+    [InlineData("English", 7, "7 days")]
+    // One day and some hours are counted as every length of time is, in the language's own digits; a number of days
+    // is written as it stands.
+    [InlineData("Arabic", 1, "١ يوم")]
+    [InlineData("Arabic", 2, "2 يوم")]
+    [InlineData("Arabic", 0.5f, "١٢ ساعة")]
+    public void ADurationUnderADayIsToldInHours(string language, float days, string? text)
+    {
+        I18n.ChangeLanguage(language);
         Assert.Equal(text, ItemsHelpers.GetFormattedItemDuration(days));
+    }
 
     [Fact]
     public void ABoosterAddsWhatItsFirstWordHasOverOne() =>

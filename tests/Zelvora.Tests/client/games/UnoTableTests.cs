@@ -208,6 +208,7 @@ public sealed class UnoTableTests : AppTest
     [Fact]
     public void TheTutorialComesBetweenThePlayersTurnsAndStepsAsideWhileHisTurnRuns()
     {
+        app.UseLanguage("en");
         app.SitAt("Uno");
         app.ChangeGame(("hs.player_turn", "0"));
         app.Wait(1);
@@ -219,12 +220,20 @@ public sealed class UnoTableTests : AppTest
         Assert.False(Popup(UnoGameUI.Tutorial)!.IsShown);
         Assert.True(app.CanTap("UnoButton"));
 
+        // A step tapped through stays so: where the player's turn came before his second tap, the tutorial comes back
+        // at its second step, so that a short wait between turns is enough to get through it.
         app.ChangeGame(("hs.player_turn", "2"));
         app.Tap(app.WaitFor(UnoGameUI.Tutorial));
+        Assert.True(app.Shows("ingame.uno.tutorial_challenge"));
+        app.ChangeGame(("hs.player_turn", "0"));
+        Assert.False(Popup(UnoGameUI.Tutorial)!.IsShown);
+        app.ChangeGame(("hs.player_turn", "3"));
+        app.WaitFor(UnoGameUI.Tutorial);
+        Assert.True(app.Shows("ingame.uno.tutorial_challenge"));
         app.Wait(0.5);
         app.Tap(UnoGameUI.Tutorial);
         app.ChangeGame(("hs.player_turn", "0"));
-        app.ChangeGame(("hs.player_turn", "3"));
+        app.ChangeGame(("hs.player_turn", "1"));
         Assert.False(Popup(UnoGameUI.Tutorial)!.IsShown);
     }
 
@@ -248,6 +257,23 @@ public sealed class UnoTableTests : AppTest
         Assert.Equal("1", StorageHelper.ReadStorage(UnoGameUI.TutorialSetting));
         Assert.True(table.challengeButton.GetBelow<ZelvoraGenericButton>()!.interactable);
         Assert.True(table.unoButton.GetBelow<ZelvoraGenericButton>()!.interactable);
+    }
+
+    [Theory]
+    [InlineData("Uno")]
+    [InlineData("UnoPlus")]
+    public void TheTableShowsNoLastTrickAndItsFeltReachesEveryEdge(string module)
+    {
+        Sit(module);
+
+        // Its strip would only ever hold card backs, which in Uno lay under the radio button in the header.
+        Assert.False(app.Shows("LastRound"));
+        Assert.False(app.Shows("LastRoundButton"));
+        Assert.True(app.Shows("ThreeDotsButton"));
+        // The table is seen from further away than the felt was drawn for.
+        var felt = Engine.Camera.ScreenRectOf(app.Find("Cloth"));
+        var screen = Engine.Screen.Rect;
+        Assert.True(felt.Contains(screen.Min) && felt.Contains(screen.Max), $"The felt {felt} leaves {screen} bare.");
     }
 
     static Engine.Node? Popup(string name) =>

@@ -8,18 +8,20 @@ namespace Zelvora.Tests;
 
 public sealed class ClubChatCountTests : AtHomeTest
 {
+    /// <summary>Another member of the player's club says something there, and a second goes by.</summary>
+    void Say(string text)
+    {
+        var member = app.Server.Get<Club>().Members.First(member => member != app.Account);
+        app.Server.Get<ChatChannels>().Say(member, $"k_{User.Current.group!.id}", text);
+        app.Wait(1);
+    }
+
+    static int Badge() => Stage.Root.AllBelow<SocialCountRenderer>().Single(badge => badge.Node.IsShown).totalCount;
+
     [Fact]
     public void TheOwnClubsChatIsLeftUncountedOnlyWhileTheClubScreenIsInView()
     {
         OpenOwnClub();
-        var channel = $"k_{User.Current.group!.id}";
-        var member = app.Server.Get<Club>().Members.First(member => member != app.Account);
-        void Say(string text)
-        {
-            app.Server.Get<ChatChannels>().Say(member, channel, text);
-            app.Wait(1);
-        }
-        int Badge() => Stage.Root.AllBelow<SocialCountRenderer>().Single(badge => badge.Node.IsShown).totalCount;
         using (app.Enter())
             Assert.True(BadgeCounts.ClubScreenShowsOwnChat);
         var before = Badge();
@@ -48,6 +50,42 @@ public sealed class ClubChatCountTests : AtHomeTest
         Assert.Equal(before, Badge());
         Say("said while away");
         Assert.Equal(before + 1, Badge());
+    }
+
+    [Fact]
+    public void APrivateConversationOverTheClubCountsOnlyWhatComesMeanwhileAndGivesTheClubsChatBackAsItCloses()
+    {
+        OpenOwnClub();
+        var before = Badge();
+        Say("read on the club screen");
+        Say("read as well");
+
+        Tap("FriendsButton");
+        // A friend with nothing unread, whose conversation takes nothing off the badge as it opens.
+        app.Tap(
+            Stage
+                .Root.AllBelow<FriendsListItemUI>()
+                .First(row =>
+                    row.Node.IsShown
+                    && StateStore.State.Chat.chatCount.GetValueOrDefault(
+                        ChatHelper.ResolveTargetChannel(ChatHelper.FRIENDS_CHAT, row.Coplayer.Id)
+                    ) == 0
+                )
+                .Node
+        );
+        app.Wait(1);
+        Assert.Equal(before, Badge());
+        Say("said behind the conversation");
+        Assert.Equal(before + 1, Badge());
+
+        // The conversation's own way back, then the panel's cross.
+        Tap("ConversationBack", "ClosePanel");
+        using (app.Enter())
+            Assert.True(BadgeCounts.ClubScreenShowsOwnChat);
+        Assert.True(app.Shows("said behind the conversation"));
+        Say("said with the chat back");
+        Assert.True(app.Shows("said with the chat back"));
+        Assert.Equal(before, Badge());
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Zelvora.Compete;
 using Zelvora.Core;
+using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Sandbox;
 using Zelvora.Social;
@@ -119,6 +120,47 @@ public sealed class FriendsTests : SocialTest
         Assert.Equal((table.Id, "Tarneeb"), (invitation?.id, invitation?.game_module));
         Assert.True(table.Admits(app.Server.Accounts.Get(Friend), password: ""));
         Assert.True(LB.Exists("game_invite"));
+    }
+
+    [Fact]
+    public void AnInvitationSaysWhatItIsInTheFriendsRowsOfBothSidesEachInItsOwnLanguage()
+    {
+        var host = app.AddClient();
+        host.UseLanguage("en");
+        var hostAccount = host.GoOnline();
+        var friendships = app.Server.Get<Friendships>();
+        friendships.Relate(me, hostAccount, Relation.Friends);
+        friendships.Announce(me);
+        friendships.Announce(hostAccount);
+        app.Wait(1);
+        host.SitAt("Tarneeb", start: false);
+        using (host.Enter())
+            FriendsActions.InviteToGame([me.Id]);
+        app.Wait(1);
+
+        static string RowOf(long friend) =>
+            string.Join(
+                " ",
+                Stage
+                    .Root.AllBelow<FriendsListItemUI>()
+                    .First(row => row.Coplayer.Id == friend)
+                    .Node.FindBelow("LastMessage")!
+                    .AllBelow<Text>()
+                    .Select(text => text.Value)
+            );
+        app.OpenScreen("Home");
+        SocialViewManager.Open();
+        app.Wait(1);
+        Assert.EndsWith("دعوة للعب طرنيب", RowOf(hostAccount.Id));
+        host.OpenScreen("Home");
+        using (host.Enter())
+        {
+            ChatActions.GetCoplayersLastMsg();
+            SocialViewManager.Open();
+        }
+        app.Wait(1);
+        using (host.Enter())
+            Assert.EndsWith("An invitation to play Tarneeb", RowOf(me.Id));
     }
 
     [Fact]

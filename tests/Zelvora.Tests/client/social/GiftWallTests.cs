@@ -56,6 +56,31 @@ public sealed class GiftWallTests : SocialTest
         Assert.Equal(2, Wall.AllBelow<GiftItemUI>().Single().GiftQuantity);
     }
 
+    static string Points(string counter) => Stage.Root.FindBelow(counter)!.GetBelow<Text>()!.Value;
+
+    [Fact]
+    public void AGiftSentFromAProfilesDeckIsCountedOnThatProfileAtOnce()
+    {
+        OpenProfile(Friend);
+        Assert.Equal("0", Points("ReceivedPoints"));
+        Assert.DoesNotContain(Stage.Root.FindBelow("TopFourGifts")!.AllBelow<GiftItemUI>(), tile => tile.Node.IsShown);
+
+        app.Tap("SendGiftsButton");
+        app.WaitUntil(() => Stage.Root.AllBelow<SendableGiftItem>().Any());
+        app.Wait(0.6);
+        app.Tap(Stage.Root.AllBelow<SendableGiftItem>().First(tile => tile.GetGiftId() == Rose).face);
+        app.Tap("SendButton");
+        Settle();
+        GiftsLBHelper.DismissGiftSendDeck();
+        Settle();
+
+        Assert.Equal("10", Points("ReceivedPoints"));
+        Assert.Equal(
+            Rose,
+            Stage.Root.FindBelow("TopFourGifts")!.AllBelow<GiftItemUI>().Single(tile => tile.Node.IsShown).Gift?.id
+        );
+    }
+
     [Fact]
     public void EveryGiftOfAFullRowOfTheWallIsWhollyInSight()
     {

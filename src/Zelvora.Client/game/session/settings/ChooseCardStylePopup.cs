@@ -4,7 +4,10 @@ using static Zelvora.UI.Kit;
 
 namespace Zelvora.Gameplay;
 
-/// <summary>Asks a player who has never chosen a card design for one, as they sit down.</summary>
+/// <summary>
+/// Asks a player who has never chosen a card design for one, as they sit down and between their turns. It comes back
+/// unbidden as the turn moves on, so for a moment it lets the pointer through to the table.
+/// </summary>
 public sealed class ChooseCardStylePopup : Component
 {
     CardStyleChoice choice = null!;
@@ -28,15 +31,16 @@ public sealed class ChooseCardStylePopup : Component
     [Template("Prefabs/Popups/Games/ChooseCardStylePopup")]
     static Node Build() =>
         Sheet(
-            new ChooseCardStylePopup(),
-            popup =>
-                Column(
-                    Space.Normal,
-                    Title("card_style.choose"),
-                    CardStyleChoice.Build(out popup.choice, cardHeight: 240),
-                    Caption("card_style.hint"),
-                    Button(out popup.confirmButton, "confirm")
-                ),
-            closeButton: false
-        );
+                new ChooseCardStylePopup(),
+                popup =>
+                    Column(
+                        Space.Normal,
+                        Title("card_style.choose"),
+                        CardStyleChoice.Build(out popup.choice, cardHeight: 240),
+                        Caption("card_style.hint"),
+                        Button(out popup.confirmButton, "confirm")
+                    ),
+                closeButton: false
+            )
+            .With(new UnbiddenArrival());
 }

@@ -27,7 +27,6 @@ public static class HandTable
         }.Build();
 
     const float PileScale = 0.5f;
-    const int PileSpread = 3;
     const float MeldGap = 0.25f;
     const float ReplayedSideHandY = -4.4f;
     const float DraggedScale = 0.6f;
@@ -215,15 +214,14 @@ public static class HandTable
         return node;
     }
 
+    /// <summary>
+    /// A pile of cards on one spot, the newest on top, over its outline and the box that takes drops, so that a card
+    /// let go anywhere over the face-up card lands on the pile.
+    /// </summary>
     static Node Pile(string name, Vector2 at, string tag, Shape shape) =>
         StackNodes.Create(
             name,
-            new StackSortingController
-            {
-                stackType = name == StackNames.Deck ? StacksType.Zero : StacksType.FireStack,
-                cardScale = shape.PileScale,
-                maxDeckCards = PileSpread,
-            },
+            new StackSortingController { stackType = StacksType.Zero, cardScale = shape.PileScale },
             shape.Stacker(),
             at,
             CardArt.Size / 100 * shape.PileScale,

@@ -163,7 +163,8 @@ public sealed class UnoTutorialPopUp : Component
         Node.Active = false;
     }
 
-    protected override void OnEnable() => Step(0);
+    // Put away by the player's turn, it comes back at the step that he had reached.
+    protected override void OnEnable() => Step(currentStep);
 
     protected override void OnDisable()
     {

@@ -49,7 +49,12 @@ public static class UnoTable
             )
             .Named("UnoMarks")
             .Filling();
-        var screen = new TableScreen { Cards = cards, Extras = [marks, buttons, popups] }.Build();
+        var screen = new TableScreen
+        {
+            Background = GameTable.ToTheEdges(),
+            Cards = cards,
+            Extras = [marks, buttons, popups],
+        }.Build();
         var seats = screen.GetBelow<TableSeats>(includeInactive: true)!;
         (table.player0, table.player0Playing) = (seats.Watcher, seats.Playing);
         return screen.With(animations).With(table);

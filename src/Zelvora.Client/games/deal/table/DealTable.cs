@@ -79,7 +79,7 @@ public static class DealTable
             .AtFixed(Alignment.Bottom, 2.2f * PixelsPerUnit, 1.75f * PixelsPerUnit);
         var screen = new TableScreen
         {
-            Background = new Node("Felt").With(new DealFelt()).Holding(GameTable.InWorld()),
+            Background = GameTable.ToTheEdges(),
             Cards = cards,
             SeatBadges = seat => [DodudEradTurnBadge.Build(seat)],
             Extras = [totals, DealToolTip.Build(out table.propertyToolTip), message, pass, popups],
@@ -346,28 +346,5 @@ sealed class DealBankTotal : Component
         var helpers = DealHelpers.Current;
         var sum = GameStore.GetStack($"bank_{owner}").Sum(entry => helpers.GetCard(GamesHelper.CardValue(entry)).price);
         total.Value = $"{sum}M";
-    }
-}
-
-/// <summary>
-/// Grows the felt to the view, which on the deal table looks from further away than the felt was drawn for, so that
-/// the cloth reaches every edge of the screen.
-/// </summary>
-sealed class DealFelt : Component
-{
-    protected override void OnEnable()
-    {
-        Camera.Changed += Fit;
-        Fit();
-    }
-
-    protected override void OnDisable() => Camera.Changed -= Fit;
-
-    void Fit()
-    {
-        var drawn = Art.Felt.WorldSize;
-        var height = 2 * Camera.HalfHeight;
-        var width = height * (Camera.Aspect ?? Screen.Width / Screen.Height);
-        Node.Scale = new(MathF.Max(1, MathF.Max(width / drawn.X, height / drawn.Y)));
     }
 }

@@ -207,6 +207,12 @@ public sealed partial class InClubScene : Component
     /// <summary>Pauses the club's conversation while a private one is open over the screen.</summary>
     public void ToggleChatSourceForExternalChat(bool pause)
     {
+        // What was read before the private conversation covered the chat waits for nobody, as under a page of the club.
+        if (pause && !externalChatOpened && channelID != "")
+        {
+            ChatActions.ClearUnreadCount(channelID);
+            ChatActions.ClearLocalChatCount(channelID);
+        }
         externalChatOpened = pause;
         if (!pause)
         {

@@ -89,6 +89,9 @@ public sealed partial class GiftsSendDeck : Component
     public bool messageHolderHidden = true;
     public TopNotchToastPanel? topNotch;
 
+    /// <summary>What the opener does after each gift sent, such as a profile counting it in.</summary>
+    public Action? onSent;
+
     public void SetContext(string context)
     {
         triggerContext = context;
@@ -406,6 +409,7 @@ public sealed partial class GiftsSendDeck : Component
         playerSelected = false;
         giftSelected = false;
         ResetGiftsScale(giftsEnabled: true);
+        onSent?.Invoke();
         if (triggerContext == GiftsHelper.InGameContext)
             GiftsLBHelper.DismissGiftSendDeck();
     }

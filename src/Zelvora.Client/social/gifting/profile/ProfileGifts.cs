@@ -50,8 +50,20 @@ public sealed class ProfileGifts : Component
 
     public void InitButtons(bool isMyProfile) =>
         sendGiftsButton.OnClick(() =>
-            GiftsLBHelper.OpenSendGiftsPopUp(isMyProfile ? GiftsHelper.MyProfileContext : GiftsHelper.ProfileContext)
+            GiftsLBHelper.OpenSendGiftsPopUp(
+                isMyProfile ? GiftsHelper.MyProfileContext : GiftsHelper.ProfileContext,
+                Refresh
+            )
         );
+
+    /// <summary>Counts in a gift sent from here: the points on both sides, and the last gifts received.</summary>
+    public void Refresh()
+    {
+        if (IsDestroyed)
+            return;
+        UpdateTopFourGifts();
+        UpdateReputationPoints();
+    }
 
     public void UpdateUI() => buttonsContainer.MoveToFront();
 
@@ -168,11 +180,7 @@ public sealed class TopFourGifts : Component
                             return;
                         GiftsLBHelper.DismissGiftDetails();
                         GiftsHelper.ShowSendGiftToast(user.login, tile.Gift?.value ?? 0, tile.GiftSprite, "");
-                        if (profileGifts is { IsDestroyed: false } section)
-                        {
-                            section.UpdateTopFourGifts();
-                            section.UpdateReputationPoints();
-                        }
+                        profileGifts?.Refresh();
                     }
                 )
         );

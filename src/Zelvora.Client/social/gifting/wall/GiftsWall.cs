@@ -247,11 +247,7 @@ public sealed class ReceivedGifts : Component
             return;
         wall.ShowActivityIndicator();
         LoadReceivedGifts();
-        if (wall.profileGiftsInstance is { IsDestroyed: false } section)
-        {
-            section.UpdateTopFourGifts();
-            section.UpdateReputationPoints();
-        }
+        wall.profileGiftsInstance?.Refresh();
     }
 
     [Template(GiftsWall.GiftsTabPrefabPath)]

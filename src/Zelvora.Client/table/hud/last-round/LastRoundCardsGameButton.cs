@@ -27,6 +27,8 @@ public sealed class LastRoundCardsGameButton(GameTopBar topUIAimator) : Componen
             || GameStore.IsShayeb()
             || GameStore.IsSevenDiamond()
             || GameStore.IsSolitaireFamily()
+            || GameStore.IsUno()
+            || GameStore.IsUnoPlus()
         );
 
     public static Node Build(GameTopBar topBar) =>

@@ -37,6 +37,12 @@ public sealed class GameTable : Component
             )
             .With(new GameTable { portraitFelt = felt });
 
+    /// <summary>
+    /// The cloth of a sprite table that is seen from further away than the felt was drawn for, as the deal and Uno
+    /// tables are, grown with the view so that it reaches every edge of the screen.
+    /// </summary>
+    public static Node ToTheEdges() => new Node("Felt").With(new FeltToTheEdges()).Holding(InWorld());
+
     /// <summary>The cloth of a canvas table.</summary>
     public static Node OnCanvas() =>
         new Node("Cloth").With(new Image { Mode = ImageMode.Cover, Hittable = false }).With(new GameTable()).Filling();
@@ -132,5 +138,25 @@ public sealed class GameTable : Component
         animatedTable = null;
         tableSpriteRenderer.Enabled = true;
         Node.Scale = new(scale);
+    }
+}
+
+/// <summary>Grows the felt under it to the camera's view whenever the view changes.</summary>
+sealed class FeltToTheEdges : Component
+{
+    protected override void OnEnable()
+    {
+        Camera.Changed += Fit;
+        Fit();
+    }
+
+    protected override void OnDisable() => Camera.Changed -= Fit;
+
+    void Fit()
+    {
+        var drawn = Art.Felt.WorldSize;
+        var height = 2 * Camera.HalfHeight;
+        var width = height * (Camera.Aspect ?? Screen.Width / Screen.Height);
+        Node.Scale = new(MathF.Max(1, MathF.Max(width / drawn.X, height / drawn.Y)));
     }
 }

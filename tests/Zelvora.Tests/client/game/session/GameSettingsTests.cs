@@ -1,3 +1,4 @@
+using System.Numerics;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
@@ -167,6 +168,46 @@ public sealed class GameSettingsTests : AppTest
         app.ChangeGame(("hs.player_turn", "3"));
         Assert.False(LB.Exists("cards_style"));
     }
+
+    /// <summary>
+    /// The choice comes back unbidden as the turn moves on, under a pointer busy with the table, so it takes no tap
+    /// that was not aimed at it: neither one made in the moment that it comes up, which goes to the table, nor a press
+    /// that began before it came.
+    /// </summary>
+    [Fact]
+    public void TheFirstGamesChoiceOfCardsTakesNoTapThatWasNotAimedAtIt()
+    {
+        var table = app.SitAt("Shayeb", start: false);
+        app.WaitFor("card_style.choose");
+        app.Wait(UnbiddenArrival.NoticeSeconds);
+        var confirm = app.Reach("confirm");
+        table.Start();
+        app.Wait(0.5);
+
+        app.ChangeGame(("hs.player_turn", "0"));
+        app.PointerDown(confirm);
+        app.ChangeGame(("hs.player_turn", "1"));
+        app.Wait(UnbiddenArrival.NoticeSeconds);
+        app.PointerUp(confirm);
+        Assert.Equal(LocalConsts.CardStyle.None, StateStore.State.Settings.cardStyle);
+
+        app.ChangeGame(("hs.player_turn", "0"));
+        app.ChangeGame(("hs.player_turn", "1"));
+        // Opened to its full size, a little before a person takes it in.
+        app.Wait(UnbiddenArrival.NoticeSeconds * 0.8);
+        Assert.True(app.Shows("card_style.choose"));
+        Assert.False(LandsOnTheChoice(confirm));
+        app.Tap(confirm);
+        Assert.Equal(LocalConsts.CardStyle.None, StateStore.State.Settings.cardStyle);
+
+        app.Wait(UnbiddenArrival.NoticeSeconds * 0.2);
+        Assert.True(LandsOnTheChoice(confirm));
+        app.Tap(confirm);
+        Assert.Equal(LocalConsts.CardStyle.Default, StateStore.State.Settings.cardStyle);
+        Assert.False(LB.Exists("cards_style"));
+    }
+
+    static bool LandsOnTheChoice(Vector2 point) => HitTest.At(point)?.Node.GetAbove<ChooseCardStylePopup>() is not null;
 
     IEnumerable<JToken> Sent(string action) => app.SentActions.Where(sent => $"{sent["action"]}" == action);
 

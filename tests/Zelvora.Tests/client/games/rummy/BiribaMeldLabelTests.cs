@@ -35,6 +35,24 @@ public sealed class BiribaMeldLabelTests : SpriteTableTest
         Assert.False(label.Active);
     }
 
+    [Fact]
+    public void NeighbouringColumnsHaveTheirLabelsInTwoRows()
+    {
+        app.UseLanguage("en");
+        InstallRecording("Biriba", [], $"{{ontable_scores: {{ontable_3: {Report}, ontable_4: {Report}}}}}");
+        // The area holds its columns in another order than it lays them out.
+        var table = Mount(
+            Meld("stack_ontable_3", -0.5f),
+            Meld("stack_ontable_5", 3),
+            Meld("stack_ontable_4", 0.5f),
+            BiribaOnTableScore.Build()
+        );
+        var labels = table.Subtree().Where(node => node.Name is "ontable_3" or "ontable_4").ToList();
+
+        Assert.Equal(2, labels.Count(label => label.Active));
+        Assert.NotEqual(labels[0].WorldPosition.Y, labels[1].WorldPosition.Y);
+    }
+
     static Node Meld(string name, float x)
     {
         var meld = HandTable.Meld(name, 0.4f);

@@ -1,6 +1,7 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Games;
 using Zelvora.Social;
 using Zelvora.Table;
 
@@ -96,6 +97,109 @@ public sealed class CanvasHandTests : AppTest
         var button = Assert.Single(buttons);
         Assert.DoesNotContain(hand, card => card.Overlaps(button));
         Assert.DoesNotContain(pairs, card => card.Overlaps(button));
+    }
+
+    /// <summary>Three aces, three kings, three queens, three jacks and two tens, as suit × 13 + rank.</summary>
+    static readonly int[] GoingDown = [12, 25, 38, 11, 24, 37, 10, 23, 36, 9, 22, 35, 8, 21];
+
+    /// <summary>
+    /// On the rummy tables, upright and turned, the go-down widget lies clear of a full hand, of every meld that a
+    /// crowded table holds and of the piles' arrows.
+    /// </summary>
+    [Theory]
+    [InlineData("Handgame", "en", false)]
+    [InlineData("Handgame", "ar", false)]
+    [InlineData("Handgame", "en", true)]
+    [InlineData("Handgame", "ar", true)]
+    [InlineData("Concan", "en", false)]
+    [InlineData("Concan", "ar", false)]
+    [InlineData("Concan", "ar", true)]
+    [InlineData("Vadarev", "en", false)]
+    [InlineData("Vadarev", "ar", false)]
+    [InlineData("Vadarev", "en", true)]
+    [InlineData("Vadarev", "ar", true)]
+    [InlineData("Biriba", "en", true)]
+    [InlineData("Biriba", "ar", true)]
+    public void TheGoDownWidgetLiesClearOfAFullHandOfTheMeldsAndOfThePilesArrows(
+        string module,
+        string language,
+        bool upright
+    )
+    {
+        app.UseLanguage(language);
+        app.SitAt(module);
+        app.WaitUntil(() => GameStore.GetMyStack().Count > 10, 30);
+        if (upright && !app.Shows("HandSumUI"))
+        {
+            app.WaitFor("SwitchButton");
+            app.Tap("SwitchButton");
+            app.WaitFor("HandSumUI");
+            app.WaitUntil(() => GameStore.GetMyStack().Count > 10, 30);
+        }
+        app.Link.SwallowsFrames = true;
+        var me = GameStore.GetMyIndex();
+        var cards = new Queue<JToken>(
+            ((JObject)GameStore.Read("hs.stacks")!)
+                .Properties()
+                .SelectMany(stack => stack.Value[GameStore.CardListKey()] as JArray ?? [])
+                .Select((card, i) => (JToken)new JObject { ["id"] = card["id"], ["val"] = i % 52 })
+        );
+        List<(string Path, string Json)> changes = [];
+        void Lay(string stack, int count) =>
+            changes.Add(($"hs.stacks.{stack}", Holding(Enumerable.Range(0, count).Select(_ => cards.Dequeue()))));
+        // Fourteen cards fill the upright hand's upper row and the turned hand's one row, in sets of aces, kings,
+        // queens and jacks that are enough to go down, so that the turned table shows its button too.
+        changes.Add(
+            (
+                $"hs.stacks.{StackNames.Hand(me)}",
+                Holding(
+                    GoingDown.Select(value => (JToken)new JObject { ["id"] = cards.Dequeue()["id"], ["val"] = value })
+                )
+            )
+        );
+        if (module is "Biriba" or "Vadarev")
+        {
+            // A side's melds are numbered in the hundreds of its seats.
+            var (ours, theirs) = module == "Biriba" ? (10, 6) : (6, 6);
+            for (var meld = 0; meld < ours; meld++)
+                Lay($"stack_ontable_{me % 2 * 100 + meld}", 4);
+            for (var meld = 0; meld < theirs; meld++)
+                Lay($"stack_ontable_{(me + 1) % 2 * 100 + meld}", 4);
+        }
+        else
+        {
+            // Each seat goes down with four melds, thirteen cards, and the fifth and sixth lie in the middle.
+            foreach (var seat in (int[])[.. Enumerable.Range(0, 4), HandgameNzoolStacksController.SharedArea])
+            foreach (var (k, meld) in HandgameNzoolStacksController.SeatStacks(seat).Index())
+                Lay(meld, k == 0 ? 4 : 3);
+        }
+        Lay(StackNames.Deck, cards.Count);
+        changes.Add(("hs.player_turn", $"{me}"));
+        app.ChangeGame([.. changes]);
+        app.Wait(2);
+
+        var table = Rects(app.Find("CardTable"));
+        var arrows = Stage
+            .Root.Subtree(includeInactive: true)
+            .Where(node => node.Name is "DeckArrow" or "FireArrowDown" or "FireArrowUp")
+            .Select(arrow => arrow.Require<SpriteView>().WorldBounds.Transformed(Camera.WorldToScreenMatrix))
+            .ToList();
+        var widget = app.Find(upright ? "HandSumUI" : "SumUI")
+            .Subtree()
+            .Where(node => node.IsShown && node.Name is "HandSum" or "Total" or "GoDownButton" or "PassButton")
+            .Select(node => (node.Name, Rect: Camera.ScreenRectOf(node)))
+            .ToList();
+        Assert.Equal(
+            (GoingDown.Length, GoingDown.Length),
+            (GameStore.GetMyStack().Count, app.Find(StackNames.OwnHand).AllBelow<CardController>().Count())
+        );
+        Assert.Contains(widget, part => part.Name == "GoDownButton");
+        Assert.Equal(3, arrows.Count);
+        foreach (var (name, rect) in widget)
+        {
+            Assert.False(table.Exists(card => card.Overlaps(rect)), $"{name} covers a card at {rect}");
+            Assert.False(arrows.Exists(arrow => arrow.Overlaps(rect)), $"{name} covers an arrow at {rect}");
+        }
     }
 
     static List<Rect> Rects(Node stack) =>

@@ -164,7 +164,7 @@ public sealed class TableMenuTests : HudTest
         var back = app.CenterOf(app.Find("IdlePopUp").GetBelow<Button>()!.Node);
         app.Tap(back);
         Assert.DoesNotContain("unset_idle", SentActions);
-        app.Wait(IdlePopup.NoticeSeconds);
+        app.Wait(UnbiddenArrival.NoticeSeconds);
         app.TapSlowly("ingame.menu.leave_game");
         app.Wait(0.5);
         Assert.True(LB.Exists("leave_game_popup"));

@@ -11,23 +11,44 @@ public sealed class PileDropTests : AppTest
 {
     public PileDropTests() => app.UseLanguage("en");
 
+    /// <summary>
+    /// The card is let go over the pile's outline while the pile is empty, and otherwise over the right side of its
+    /// face-up card, where a person sees the pile.
+    /// </summary>
     [Theory]
-    [InlineData("Handgame", false)]
-    [InlineData("Concan", false)]
-    [InlineData("Vadarev", false)]
-    [InlineData("Handgame", true)]
-    public void ACardLetGoOverThePileIsThrown(string module, bool finger)
+    [InlineData("Handgame", false, false)]
+    [InlineData("Concan", false, false)]
+    [InlineData("Vadarev", false, false)]
+    [InlineData("Handgame", true, false)]
+    [InlineData("Handgame", false, true)]
+    [InlineData("HandViduzPartnerNew", false, true)]
+    [InlineData("Biriba", false, true)]
+    public void ACardLetGoOverThePileIsThrown(string module, bool finger, bool onACard)
     {
         var table = app.SitAt(module, options: usual => usual with { TurnSeconds = 60 });
         TablePlayer
             .For(app, table)
             .PlayUntil(() =>
-                GameStore.IsMyTurn() && GameStore.InState(GameStates.InHand) && GameStore.Module.IStabbed()
+                GameStore.IsMyTurn()
+                && GameStore.InState(GameStates.InHand)
+                && GameStore.Module.IStabbed()
+                && !GameStore.Module.ITookFromTable()
+                && GameStore.GetStack(StackNames.Fire).Count > 0 == onACard
             );
         app.Wait(1);
         var held = GameStore.GetMyStack().Count;
         var card = HandOnScreen.Cards().First(card => card.IsVisible).Node;
         var pile = app.CenterOf(app.Find(StackNames.Fire));
+        if (onACard)
+        {
+            var faceUp = GamesHelper.CardId(GameStore.GetStack(StackNames.Fire).Last());
+            var top = app.Find(StackNames.Fire)
+                .AllBelow<CardController>()
+                .Single(card => card.ID == faceUp)
+                .Node.GetBelow<BoxCollider>()!
+                .WorldBounds.Transformed(Camera.WorldToScreenMatrix);
+            pile = pile with { X = top.Center.X + top.Width / 3 };
+        }
         app.Touches = finger;
 
         // A finger holds the card above itself, and aims it with the arrow at the card's corner.

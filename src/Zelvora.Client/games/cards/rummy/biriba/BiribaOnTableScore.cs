@@ -82,7 +82,10 @@ public sealed class BiribaOnTableScore : Component
     static Node? Meld(string key) =>
         Stage
             .AllTagged(TableTags.NzoolStack)
-            .FirstOrDefault(meld => meld.Name == MeldPrefix + key && meld.Get<HandgameNzoolDestroyer>() is null);
+            .FirstOrDefault(meld => meld.Name == MeldPrefix + key && IsShownMeld(meld));
+
+    static bool IsShownMeld(Node node) =>
+        node.Tag == TableTags.NzoolStack && node.Get<HandgameNzoolDestroyer>() is null;
 
     protected override void OnLateUpdate()
     {
@@ -93,10 +96,12 @@ public sealed class BiribaOnTableScore : Component
         }
     }
 
-    // Columns stand closer than a label is wide, so every other one has its label a row higher.
+    // Columns stand closer than a label is wide, so every other one from the left has its label a row higher. The area
+    // lays its columns out in another order than it holds them, so they are counted as they lie.
     static Vector2 Top(Node meld)
     {
-        var rise = AboveMeld + (meld.SiblingIndex % 2 == 1 ? LabelRow : 0);
+        var column = meld.Parent?.Children.Count(other => IsShownMeld(other) && other.X < meld.X) ?? 0;
+        var rise = AboveMeld + (column % 2 == 1 ? LabelRow : 0);
         return meld.Get<BoxCollider>() is { } box
             ? new(box.WorldBounds.Center.X, box.WorldBounds.Top + rise)
             : meld.WorldPosition + new Vector2(0, rise);

@@ -16,9 +16,10 @@ public static class BiribaTable
 {
     const float DeckCornerFromTop = 300;
 
+    /// <summary>The player's side's columns end short of the go-down button, which stands at their right.</summary>
     static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment) Ours = (
-        new(0, -1.95f),
-        new(5.6f, 2.5f),
+        new(-0.2f, -1.95f),
+        new(5.2f, 2.5f),
         ColumnsFromLeft
     );
 

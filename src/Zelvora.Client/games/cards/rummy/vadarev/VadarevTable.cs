@@ -13,9 +13,10 @@ namespace Zelvora.Games;
 /// </summary>
 public static class VadarevTable
 {
+    /// <summary>The player's side's melds shrink before they reach down to the go-down widget over the hand.</summary>
     static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment) Ours = (
-        new(0, -2f),
-        new(6.2f, 2.4f),
+        new(0, -1.8f),
+        new(6.2f, 2f),
         VadarevUpper
     );
 
