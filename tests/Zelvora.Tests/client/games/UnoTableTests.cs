@@ -218,6 +218,10 @@ public sealed class UnoTableTests : AppTest
         app.WaitFor(UnoGameUI.Tutorial);
         app.ChangeGame(("hs.player_turn", "0"));
         Assert.False(Popup(UnoGameUI.Tutorial)!.IsShown);
+        // A tap anywhere moved the tutorial on, so one made as his turn puts it away lands on nothing for a moment,
+        // where it would have played the card under it.
+        Assert.False(app.CanTap("UnoButton"));
+        app.Wait(UnbiddenArrival.NoticeSeconds);
         Assert.True(app.CanTap("UnoButton"));
 
         // A step tapped through stays so: where the player's turn came before his second tap, the tutorial comes back

@@ -133,6 +133,7 @@ public class UnoGameUI : Component
     {
         if (popupsMapper[Tutorial] is not { IsShown: true } tutorial)
             return;
+        UnbiddenArrival.CoverWhereItStood(tutorial);
         tutorial.Active = false;
         tutorialDue = true;
         if (currentActivePopUp == Tutorial)
