@@ -241,6 +241,26 @@ public sealed class UnoTableTests : AppTest
         Assert.False(Popup(UnoGameUI.Tutorial)!.IsShown);
     }
 
+    /// <summary>
+    /// Where one other player's turn of a second or so is all that lies between the player's, the tutorial that his
+    /// turn put away does not flash up in each of them: it comes back in the next game.
+    /// </summary>
+    [Fact]
+    public void AtATableOfTwoTheTutorialThatHisTurnPutAwayWaitsForTheNextGame()
+    {
+        app.UseLanguage("en");
+        app.SitAt("Uno", options: table => table with { Seats = 2 });
+        app.ChangeGame(("hs.player_turn", "1"));
+        app.WaitFor(UnoGameUI.Tutorial);
+        app.ChangeGame(("hs.player_turn", "0"));
+        app.ChangeGame(("hs.player_turn", "1"));
+        app.Wait(1);
+        Assert.False(Popup(UnoGameUI.Tutorial)!.IsShown);
+
+        UnoGameUI.instance!.GameStarted();
+        app.WaitFor(UnoGameUI.Tutorial);
+    }
+
     [Fact]
     public void TheTutorialPointsOutTheUnoButtonAndThenTheChallenge()
     {
