@@ -11,7 +11,7 @@ public sealed partial class TestApp
     /// <summary>Missing translations, glyphs and pictures, unshaped Arabic, and texts that spill out of their boxes.</summary>
     public List<string> Flaws => Inside(() => ScreenAudit.Flaws().ToList());
 
-    public bool Shows(string nameOrText) => Inside(() => Sight.Matching(nameOrText).Any());
+    public bool Shows(string nameOrText) => Inside(() => Sight.Shows(nameOrText));
 
     /// <summary>The shown node, the last of them when there are several.</summary>
     public Node Find(string nameOrText) =>

@@ -58,7 +58,9 @@ sealed class DrawOrder
     readonly List<Place> places = [];
     readonly List<(DrawEntry Entry, int Place)> found = [];
     readonly Comparison<(DrawEntry Entry, int Place)> byPlace;
+    readonly Dictionary<Graphic, int> indexOf = new(ReferenceEqualityComparer.Instance);
     long version = -1;
+    long indexed = -1;
 
     public DrawOrder() => byPlace = (a, b) => Compare(a.Place, b.Place);
 
@@ -70,14 +72,23 @@ sealed class DrawOrder
 
     public static List<DrawEntry> Entries => AppScope.Get<DrawOrder>().Refreshed();
 
-    public static DrawEntry? EntryOf(Graphic graphic)
+    public static DrawEntry? EntryOf(Graphic graphic) => AppScope.Get<DrawOrder>().Find(graphic);
+
+    /// <summary>
+    /// A graphic's entry, looked up in a table of the order that is made only once it is asked for: a search of the
+    /// order for each of a screen's labels took as long as the order squared.
+    /// </summary>
+    DrawEntry? Find(Graphic graphic)
     {
-        foreach (var entry in Entries)
+        var entries = Refreshed();
+        if (indexed != version)
         {
-            if (entry.Graphic == graphic)
-                return entry;
+            indexOf.Clear();
+            for (var i = 0; i < entries.Count; i++)
+                indexOf.TryAdd(entries[i].Graphic, i);
+            indexed = version;
         }
-        return null;
+        return indexOf.TryGetValue(graphic, out var index) ? entries[index] : null;
     }
 
     List<DrawEntry> Refreshed()

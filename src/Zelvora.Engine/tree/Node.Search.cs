@@ -21,7 +21,17 @@ public sealed partial class Node
 
     /// <summary>Every such component on this node or below it, in tree order.</summary>
     public IEnumerable<T> AllBelow<T>(bool includeInactive = false)
-        where T : class => Subtree(includeInactive).SelectMany(node => node.components).OfType<T>();
+        where T : class
+    {
+        foreach (var node in Subtree(includeInactive))
+        {
+            foreach (var component in node.components)
+            {
+                if (component is T found)
+                    yield return found;
+            }
+        }
+    }
 
     /// <summary>The nearest such component on this node or above it.</summary>
     public T? GetAbove<T>()

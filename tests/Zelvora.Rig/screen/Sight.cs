@@ -22,16 +22,25 @@ static class Sight
     public static string Reading(Text label) => label.Rich ? Markup.Strip(label.Value) : label.Value;
 
     /// <summary>The shown nodes with that name or end of a path, then the labels with that text or translation key.</summary>
-    public static IEnumerable<Node> Matching(string wanted)
+    public static IEnumerable<Node> Matching(string wanted) =>
+        Named(wanted).Reverse().Concat(Labelled(wanted).Reverse());
+
+    /// <summary>Whether any node matches; the rig asks in every frame, so it stops at the first.</summary>
+    public static bool Shows(string wanted) => Named(wanted).Any() || Labelled(wanted).Any();
+
+    static IEnumerable<Node> Named(string wanted)
     {
         var name = wanted[(wanted.LastIndexOf('/') + 1)..];
-        var named = Stage
+        return Stage
             .Root.Subtree()
             .Where(node => node.Name == name && $"/{node.Path}".EndsWith($"/{wanted}", StringComparison.Ordinal));
+    }
+
+    static IEnumerable<Node> Labelled(string wanted)
+    {
         var text = I18n.Has(wanted) ? I18n.TFixer(wanted) : wanted;
         HashSet<string> forms = [Plain(wanted), Plain(text)];
-        var labelled = Labels.Where(label => forms.Contains(Plain(label.Value))).Select(label => label.Node);
-        return named.Reverse().Concat(labelled.Reverse());
+        return Labels.Where(label => forms.Contains(Plain(label.Value))).Select(label => label.Node);
     }
 
     public static Vector2 CenterOf(Node node) => ToScreen(node, AreaOf(node).Center);
@@ -85,12 +94,25 @@ static class Sight
     static Vector2 ToScreen(Node node, Vector2 local) => Camera.WorldToScreen(node.ToWorld(local));
 
     /// <summary>Without tags, spacing and direction marks, which do not change what a player reads.</summary>
-    static string Plain(string text) =>
-        string.Concat(
+    static string Plain(string text)
+    {
+        var known = plainForms ??= [];
+        if (known.TryGetValue(text, out var plain))
+            return plain;
+        if (known.Count >= MostPlainForms)
+            known.Clear();
+        return known[text] = string.Concat(
             Markup
                 .Strip(text)
                 .Where(letter =>
                     !char.IsWhiteSpace(letter) && char.GetUnicodeCategory(letter) != UnicodeCategory.Format
                 )
         );
+    }
+
+    /// <summary>The plain forms of the texts read lately: the rig reads every label of the screen in every frame.</summary>
+    [ThreadStatic]
+    static Dictionary<string, string>? plainForms;
+
+    const int MostPlainForms = 4096;
 }

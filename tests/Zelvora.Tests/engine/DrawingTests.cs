@@ -116,6 +116,23 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(0.25f, ColorAt(0, 0).R, 0.01f);
     }
 
+    [Fact]
+    public void A_graphics_shown_colour_follows_the_tree_as_it_changes()
+    {
+        var outer = canvas.AddChild("outer").Add(new GraphicGroup { Opacity = 0.5f });
+        var box = Box(outer.Node, Red);
+        var other = Box(canvas, Green);
+        Assert.Equal([0.5f, 1], [box.ShownColor.A, other.ShownColor.A]);
+
+        box.Node.SetParent(canvas);
+        var added = Box(outer.Node, Blue);
+        Assert.Equal([1, 0.5f], [box.ShownColor.A, added.ShownColor.A]);
+
+        box.Node.Active = false;
+        Assert.Equal(Rgba.Clear, box.ShownColor);
+        Assert.Equal(Green, other.ShownColor);
+    }
+
     [Theory]
     [InlineData(FillMethod.FromLeft, -80, 0)]
     [InlineData(FillMethod.FromTop, 0, 80)]

@@ -33,7 +33,13 @@ static class GameScreenRoutes
     public static void OfferCardStyles() =>
         LB.Show(LBOptions.For(CardStyles, "Prefabs/Popups/Games/ChooseCardStylePopup").Undimmed().Unclosable());
 
-    public static void PutCardStylesAway() => PopupsScheduler.Dismiss(CardStyles);
+    /// <summary>Put away by the player's turn, it takes for a moment a tap that was aimed at it.</summary>
+    public static void PutCardStylesAway()
+    {
+        if (PopupsScheduler.Roots.FirstOrDefault(root => root.Name == CardStyles) is { Children: [var sheet, ..] })
+            UnbiddenArrival.CoverWhereItStood(sheet);
+        PopupsScheduler.Dismiss(CardStyles);
+    }
 
     // A download can fail while the game screen is still sliding in, when a step back would be dropped.
     static IEnumerator<Wait> GoBack(Action onArrival)

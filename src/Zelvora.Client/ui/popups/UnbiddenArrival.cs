@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Engine;
 
 namespace Zelvora.UI;
@@ -20,5 +21,41 @@ public sealed class UnbiddenArrival : Component
     {
         group.BlocksPointer = false;
         After(NoticeSeconds, () => group.BlocksPointer = true);
+    }
+
+    /// <summary>
+    /// Leaves, where a pop-up that goes away unbidden stood, a cover that takes the pointer for as long as a person
+    /// takes to see that it has gone: a tap on its way to the pop-up lands on nothing, and not on what came up under
+    /// the pointer in its place. Call it before the pop-up is put away.
+    /// </summary>
+    public static void CoverWhereItStood(Node going)
+    {
+        if (!going.IsShown || Outermost(going) is not { } screen)
+            return;
+        var area = going.WorldRect;
+        var cover = screen
+            .Node.AddChild(new Node("GoneCover"))
+            .With(
+                new Canvas
+                {
+                    OverrideSorting = true,
+                    SortingLayer = SortingLayers.Lightbox,
+                    SortingOrder = int.MaxValue,
+                }
+            )
+            .With(new Image { Color = Rgba.Clear });
+        PopupsBuilder.SwallowTaps(cover);
+        cover.AnchorMin = cover.AnchorMax = cover.Pivot = new(0.5f, 0.5f);
+        cover.Size = area.Size / screen.Node.WorldScale;
+        cover.WorldPosition = area.Center;
+        Tasks.After(NoticeSeconds, () => cover.Destroy());
+    }
+
+    static Canvas? Outermost(Node node)
+    {
+        Canvas? outermost = null;
+        for (var at = node; at is not null; at = at.Parent)
+            outermost = at.Get<Canvas>() ?? outermost;
+        return outermost;
     }
 }

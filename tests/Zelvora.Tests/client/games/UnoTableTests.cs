@@ -218,6 +218,10 @@ public sealed class UnoTableTests : AppTest
         app.WaitFor(UnoGameUI.Tutorial);
         app.ChangeGame(("hs.player_turn", "0"));
         Assert.False(Popup(UnoGameUI.Tutorial)!.IsShown);
+        // A tap anywhere moved the tutorial on, so one made as his turn puts it away lands on nothing for a moment,
+        // where it would have played the card under it.
+        Assert.False(app.CanTap("UnoButton"));
+        app.Wait(UnbiddenArrival.NoticeSeconds);
         Assert.True(app.CanTap("UnoButton"));
 
         // A step tapped through stays so: where the player's turn came before his second tap, the tutorial comes back
@@ -235,6 +239,26 @@ public sealed class UnoTableTests : AppTest
         app.ChangeGame(("hs.player_turn", "0"));
         app.ChangeGame(("hs.player_turn", "1"));
         Assert.False(Popup(UnoGameUI.Tutorial)!.IsShown);
+    }
+
+    /// <summary>
+    /// Where one other player's turn of a second or so is all that lies between the player's, the tutorial that his
+    /// turn put away does not flash up in each of them: it comes back in the next game.
+    /// </summary>
+    [Fact]
+    public void AtATableOfTwoTheTutorialThatHisTurnPutAwayWaitsForTheNextGame()
+    {
+        app.UseLanguage("en");
+        app.SitAt("Uno", options: table => table with { Seats = 2 });
+        app.ChangeGame(("hs.player_turn", "1"));
+        app.WaitFor(UnoGameUI.Tutorial);
+        app.ChangeGame(("hs.player_turn", "0"));
+        app.ChangeGame(("hs.player_turn", "1"));
+        app.Wait(1);
+        Assert.False(Popup(UnoGameUI.Tutorial)!.IsShown);
+
+        UnoGameUI.instance!.GameStarted();
+        app.WaitFor(UnoGameUI.Tutorial);
     }
 
     [Fact]

@@ -122,7 +122,9 @@ public class UnoGameUI : Component
     }
 
     // The tutorial covers the pile and the hand, so it comes between the player's turns: his turn puts it away, and it
-    // comes back once the turn has moved on, and in later games, until he has tapped through it.
+    // comes back once the turn has moved on, and in later games, until he has tapped through it. Where a single other
+    // player's turn lies between his, it would only flash up for a moment each time, so there it waits for the next
+    // game.
     void OfferTutorial()
     {
         if (tutorialDue && !GameStore.IsMyTurn())
@@ -133,8 +135,9 @@ public class UnoGameUI : Component
     {
         if (popupsMapper[Tutorial] is not { IsShown: true } tutorial)
             return;
+        UnbiddenArrival.CoverWhereItStood(tutorial);
         tutorial.Active = false;
-        tutorialDue = true;
+        tutorialDue = !GameStore.IsTwoSeatedGame();
         if (currentActivePopUp == Tutorial)
             currentActivePopUp = "";
     }

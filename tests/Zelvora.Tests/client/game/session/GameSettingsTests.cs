@@ -207,6 +207,35 @@ public sealed class GameSettingsTests : AppTest
         Assert.False(LB.Exists("cards_style"));
     }
 
+    /// <summary>
+    /// His turn puts the choice away under a pointer that is on its way to it, and brings the pop-up from which he
+    /// draws: a tap aimed at the choice, made once it has shrunk away but before he can have seen what came in its
+    /// place, draws no card. A moment later the same tap draws.
+    /// </summary>
+    [Fact]
+    public void ATapAimedAtTheChoiceAsHisTurnPutsItAwayLandsOnNothingThatComesInItsPlace()
+    {
+        var table = app.SitAt("Shayeb", start: false);
+        app.WaitFor("card_style.choose");
+        table.Start();
+        app.Wait(0.5);
+        app.ChangeGame(("hs.player_turn", "1"), ("passed", "[true,true,true,true]"), ("took_card", "false"));
+        app.Wait(UnbiddenArrival.NoticeSeconds);
+        Assert.True(app.Shows("card_style.choose"));
+
+        app.ChangeGame(("hs.player_turn", "0"), ("draw_from", "1"));
+        app.Wait(UnbiddenArrival.NoticeSeconds * 0.7);
+        Assert.True(app.Shows("shayeb.draw_title"));
+        var card = app.CenterOf(app.Find("Card0"));
+        app.Tap(card);
+        Assert.True(app.Shows("shayeb.draw_title"));
+
+        app.Wait(UnbiddenArrival.NoticeSeconds * 0.3);
+        app.Tap(card);
+        Assert.False(app.Shows("shayeb.draw_title"));
+        Assert.Equal(LocalConsts.CardStyle.None, StateStore.State.Settings.cardStyle);
+    }
+
     static bool LandsOnTheChoice(Vector2 point) => HitTest.At(point)?.Node.GetAbove<ChooseCardStylePopup>() is not null;
 
     IEnumerable<JToken> Sent(string action) => app.SentActions.Where(sent => $"{sent["action"]}" == action);

@@ -47,6 +47,29 @@ public sealed class ClubVoiceTests : SocialTest
         Assert.Empty(covered);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void EveryButtonOfTheClubsHomeIsNamedInFull(string language)
+    {
+        app.UseLanguage(language);
+        ClubsActions.GetClub(Sandbox.Club.Id, getGuestMode: false);
+        app.WaitUntil(() => Open?.id == Sandbox.Club.Id);
+        app.OpenScreen(InClubScene.Name);
+        app.WaitUntil(() => app.Shows("ClubInfo"));
+        app.Wait(1);
+
+        using (app.Enter())
+        {
+            var names = app.Find("ClubInfo")
+                .Parent!.Children.Where(button => button.IsShown)
+                .Select(button => button.GetBelow<Text>()!)
+                .ToList();
+            Assert.Equal(5, names.Count);
+            Assert.All(names, name => Assert.DoesNotContain("…", name.Lines.Single().Text));
+        }
+    }
+
     [Fact]
     public void AMemberWhoJoinsAsListenerHearsTheRoomWithHisMicrophoneShut()
     {
