@@ -30,6 +30,7 @@ public sealed class ZelvoraApp : IDisposable
             Fonts.WarmUp,
             Logo.WarmUp,
             MeApi.WarmUp,
+            AssetBundle.WarmUp,
             () => _ = TranslationSheet.BuiltIn,
             // In the order in which the client's start comes to them.
             () =>

@@ -15,6 +15,18 @@ sealed record AssetBundle(
     [JsonIgnore]
     public Uri Origin { get; init; } = null!;
 
+    /// <summary>A catalogue of one bundle, which the reader takes.</summary>
+    const string SampleCatalogue = """
+        [{"file":"a.zip","hash":"0000000000000000000000000000000000000000000000000000000000000000","size":1,
+          "assets":[{"address":"a","path":"a.png","labels":["a"]}]}]
+        """;
+
+    /// <summary>
+    /// Reads a catalogue once, on any thread, so that the code for reading one is made before the first comes: made on
+    /// the main thread, it would hold the splash screen's bar back from its first mark for tens of milliseconds.
+    /// </summary>
+    public static void WarmUp() => _ = ReadCatalogue(SampleCatalogue, new Uri("http://localhost/"))?.ToList();
+
     /// <summary>The bundles of a catalogue; null when the text is not one.</summary>
     public static IEnumerable<AssetBundle>? ReadCatalogue(string json, Uri origin)
     {
