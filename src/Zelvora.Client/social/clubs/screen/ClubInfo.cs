@@ -187,15 +187,17 @@ public sealed class ClubInfo : Component
                 .Padded(new(0, 0, 0, Space.Wide))
         );
         var requestsPage = Layers(
-            GroupJoinRequestsTab.Build(out component.requestsTab),
-            Plate(Theme.Well, Radius.Panel)
-                .Named("NoPermissionForRequests")
-                .Filling()
-                .Holding(EmptyState(out _, MaterialIconKind.ShieldLock, "clubs.cant_do_action"))
-                .Tappable(out component.noPermButton)
-                .As(out component.noPermForRequests)
-                .Hidden()
-        );
+                GroupJoinRequestsTab.Build(out component.requestsTab),
+                Plate(Theme.Well, Radius.Panel)
+                    .Named("NoPermissionForRequests")
+                    .Filling()
+                    .Holding(EmptyState(out _, MaterialIconKind.ShieldLock, "clubs.cant_do_action"))
+                    .Tappable(out component.noPermButton)
+                    .As(out component.noPermForRequests)
+                    .Hidden()
+            )
+            // The page takes the tab's height, so that the notice shown alone stands on it rather than over the tabs.
+            .GrowTall();
         var tabs = TabBar(
             out component.tabs,
             new TabPage("Info", "inclub.tabs.info", infoPage),

@@ -49,6 +49,9 @@ public sealed class ClubScreenTests : AtHomeTest
         app.Wait(0.5);
         Assert.True(app.Shows("You don't have permission to do that."));
         Assert.False(app.Shows("No requests are waiting."));
+        // The notice stands on the page, clear of the tabs.
+        var notice = Camera.ScreenRectOf(app.Find("NoPermissionForRequests").FindBelow("EmptyState")!);
+        Assert.False(notice.Overlaps(Camera.ScreenRectOf(app.Find("Requests"))), $"{notice}");
     }
 
     string Warning() => app.Find("GuestWarning").AllBelow<Text>().Last().Value;
