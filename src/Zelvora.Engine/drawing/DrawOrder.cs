@@ -96,6 +96,9 @@ sealed class DrawOrder
         if (version == Stage.OrderVersion)
             return sorted;
         version = Stage.OrderVersion;
+        // The table of the order before would keep the graphics that have gone.
+        if (indexOf.Count > 0)
+            indexOf.Clear();
         places.Clear();
         found.Clear();
         sorted.Clear();
