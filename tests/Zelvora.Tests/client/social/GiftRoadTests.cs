@@ -47,6 +47,32 @@ public sealed class GiftRoadTests : SocialTest
             client.WaitUntil(() => GiftsHelper.RetrieveGiftsRoadLocalProgress() == theirs + 812);
             Assert.Null(Stage.Root.GetBelow<GiftRoadTopNotchUI>());
         }
+
+        // The receiver's button replays the gain once the level reached and the chests' claims are closed, and it
+        // ends where a button started afresh with this road begins.
+        string Counter(GiftRoadHomeButton button) => button.giftRoadMiniUI.progressCounter.Value ?? "";
+        using (client.Enter())
+        {
+            var button = Stage.Root.GetBelow<GiftRoadHomeButton>()!;
+            var fresh = LB.LBCanvas.AddChild(GiftRoadHomeButton.Build(0)).Require<GiftRoadHomeButton>();
+            fresh.UpdateProgressInstantly();
+            var restarted = Counter(fresh);
+            fresh.Node.Destroy();
+            var seen = new HashSet<string>();
+            client.WaitUntil(
+                () =>
+                {
+                    if (PopupsScheduler.ShownFromQueue is not null)
+                        PopupsScheduler.Dequeue();
+                    foreach (var milestone in StateStore.State.SocialGifting.giftsRoadDetails!.milestones!)
+                        PopupsScheduler.Dismiss(GiftsLBHelper.ClaimPopupId(milestone.id));
+                    seen.Add(Counter(button));
+                    return PopupButler.IsQueueEmpty && Counter(button) == restarted;
+                },
+                60
+            );
+            Assert.Contains("100/100", seen);
+        }
     }
 
     [Fact]
