@@ -18,7 +18,6 @@ sealed unsafe class FrameLoop(ZelvoraApp app, Window window) : IDisposable
     readonly Renderer renderer = new();
     readonly Speaker speaker = new(Mixer.Current);
     readonly InputDevices devices = new(window);
-    Func<SKCanvas, Viewport, bool, IReadOnlyList<SKRectI>>? drawOn;
     TimeSpan lastStep;
     TimeSpan nextFrame;
     bool isExposed;
@@ -63,6 +62,11 @@ sealed unsafe class FrameLoop(ZelvoraApp app, Window window) : IDisposable
             case SDL_EventType.SDL_EVENT_WINDOW_EXPOSED:
                 isExposed = true;
                 break;
+            case SDL_EventType.SDL_EVENT_WINDOW_PIXEL_SIZE_CHANGED
+            or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_CHANGED
+            or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
+                window.ForgetPixels();
+                break;
             default:
                 devices.Report(happened);
                 break;
@@ -87,22 +91,14 @@ sealed unsafe class FrameLoop(ZelvoraApp app, Window window) : IDisposable
             Draw();
     }
 
+    // Where the window still holds the last frame, only what changed is drawn again: an idle screen whose one small
+    // picture breathes then costs that picture.
     void Draw()
     {
         if (isExposed)
             renderer.Forget();
-        window.Show(drawOn ??= DrawOn);
+        window.Show(renderer);
         isExposed = false;
-    }
-
-    // Where the window still holds the last frame, only what changed is drawn again: an idle screen whose one small
-    // picture breathes then costs that picture.
-    IReadOnlyList<SKRectI> DrawOn(SKCanvas canvas, Viewport viewport, bool keepsLastFrame)
-    {
-        if (keepsLastFrame)
-            return renderer.DrawChanges(canvas, viewport);
-        renderer.Draw(canvas, viewport);
-        return [new SKRectI(0, 0, (int)viewport.Width, (int)viewport.Height)];
     }
 
     // A late frame is not made up for: the next one simply comes at once.

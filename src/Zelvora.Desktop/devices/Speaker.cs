@@ -7,8 +7,10 @@ using static SDL.SDL3;
 namespace Zelvora.Desktop;
 
 /// <summary>
-/// Plays a mixer on the default audio device. Without a device it is silent. While nothing plays for a while the
-/// device rests, so that an idle screen does not mix silence sixty times a second; a sound wakes it at once.
+/// Plays a mixer on the default audio device. Without a device it is silent. While nothing plays for a while, and
+/// while the window is minimised, the device is closed, since one that is only paused still wakes a thread of its own
+/// tens of times a second to play silence; a sound opens it again. The device is opened and closed on another
+/// thread, so that no frame waits for the system's audio; a sound that starts meanwhile waits in the mixer, whole.
 /// </summary>
 sealed unsafe class Speaker : IDisposable
 {
@@ -17,32 +19,40 @@ sealed unsafe class Speaker : IDisposable
     // Sounds often follow one another closely, as the clicks of a game do.
     const int SilentFramesToRest = 60;
 
-    readonly SDL_AudioStream* stream;
     readonly Mixer source;
+    readonly bool hasAudio;
     GCHandle<Mixer> mixer;
+
+    // The frame loop's: whether the device should be open.
     bool isPaused;
-    bool isResting;
-    int silentFrames;
+    bool isResting = true;
+    int silentFrames = SilentFramesToRest;
+
+    // The wish, as the frame loop last gave it, and whether a worker is on its way to follow it.
+    readonly Lock wish = new();
+    bool wantsDevice;
+    bool isFollowing;
+    bool isDisposed;
+
+    // Held while the device is opened or closed, which can take the system some milliseconds.
+    readonly Lock device = new();
+    SDL_AudioStream* stream;
 
     public Speaker(Mixer source)
     {
         this.source = source;
         mixer = new(source);
-        if (!SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
-            return;
-        var format = new SDL_AudioSpec
+        hasAudio = SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO);
+    }
+
+    /// <summary>Whether the device is open, as of the last change that the worker made.</summary>
+    internal bool IsOpen
+    {
+        get
         {
-            format = SDL_AUDIO_F32,
-            channels = 1,
-            freq = Mixer.SampleRate,
-        };
-        stream = SDL_OpenAudioDeviceStream(
-            SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK,
-            &format,
-            &Refill,
-            GCHandle<Mixer>.ToIntPtr(mixer)
-        );
-        Pause(false);
+            lock (device)
+                return stream is not null;
+        }
     }
 
     public void Pause(bool paused)
@@ -64,13 +74,77 @@ sealed unsafe class Speaker : IDisposable
 
     void Apply()
     {
-        if (stream is not null)
-            _ = isPaused || isResting ? SDL_PauseAudioStreamDevice(stream) : SDL_ResumeAudioStreamDevice(stream);
+        if (!hasAudio)
+            return;
+        lock (wish)
+        {
+            wantsDevice = !isPaused && !isResting;
+            if (isFollowing)
+                return;
+            isFollowing = true;
+        }
+        ThreadPool.UnsafeQueueUserWorkItem(static speaker => speaker.FollowWish(), this, preferLocal: false);
+    }
+
+    // Opens or closes the device until it is as the last wish has it. A device that cannot be opened is tried again
+    // at the next wish for one.
+    void FollowWish()
+    {
+        lock (device)
+        {
+            while (true)
+            {
+                lock (wish)
+                {
+                    if (isDisposed || wantsDevice == (stream is not null))
+                    {
+                        isFollowing = false;
+                        return;
+                    }
+                }
+                if (stream is not null)
+                {
+                    SDL_DestroyAudioStream(stream);
+                    stream = null;
+                }
+                else if ((stream = Open()) is null)
+                {
+                    lock (wish)
+                        isFollowing = false;
+                    return;
+                }
+            }
+        }
+    }
+
+    SDL_AudioStream* Open()
+    {
+        var format = new SDL_AudioSpec
+        {
+            format = SDL_AUDIO_F32,
+            channels = 1,
+            freq = Mixer.SampleRate,
+        };
+        var opened = SDL_OpenAudioDeviceStream(
+            SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK,
+            &format,
+            &Refill,
+            GCHandle<Mixer>.ToIntPtr(mixer)
+        );
+        if (opened is not null)
+            SDL_ResumeAudioStreamDevice(opened);
+        return opened;
     }
 
     public void Dispose()
     {
-        SDL_DestroyAudioStream(stream);
+        lock (wish)
+            isDisposed = true;
+        lock (device)
+        {
+            SDL_DestroyAudioStream(stream);
+            stream = null;
+        }
         mixer.Dispose();
     }
 

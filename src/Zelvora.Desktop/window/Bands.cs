@@ -35,6 +35,22 @@ public sealed class Bands : IDisposable
         }
     }
 
+    /// <summary>The canvas of the one band that holds all of the rectangle; null where it reaches over two.</summary>
+    public SKCanvas? CanvasWithin(SKRectI within)
+    {
+        var band = BandAt(within.Top);
+        return band == BandAt(within.Bottom - 1) ? canvases[band] : null;
+    }
+
+    /// <summary>The rectangle around all of them.</summary>
+    public static SKRectI Bounds(IReadOnlyList<SKRectI> rects)
+    {
+        var bounds = rects[0];
+        foreach (var rect in rects)
+            bounds = SKRectI.Union(bounds, rect);
+        return bounds;
+    }
+
     /// <summary>Draws a frame in the bands that meet the rectangle, which holds all that the frame draws.</summary>
     public void Draw(SKPicture frame, SKRectI within)
     {

@@ -58,7 +58,8 @@ sealed unsafe class GlDisplay : IDisplay
         return null;
     }
 
-    public SKCanvas BeginFrame(SKSizeI pixels)
+    // What the back buffer holds after a swap is not known here, so every frame is drawn whole.
+    public bool BeginFrame(SKSizeI pixels)
     {
         if (surface is null || backBuffer?.Size != pixels)
         {
@@ -69,11 +70,10 @@ sealed unsafe class GlDisplay : IDisplay
             gpu!.SetResourceCacheLimit(CachedWindows * (long)pixels.Width * pixels.Height * BytesPerPixel + AtlasBytes);
             surface = SKSurface.Create(gpu, backBuffer, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
         }
-        return surface.Canvas;
+        return false;
     }
 
-    // What the back buffer holds after a swap is not known here, so every frame is drawn whole.
-    public bool KeepsLastFrame => false;
+    public SKCanvas CanvasFor(IReadOnlyList<SKRectI> drawn) => surface!.Canvas;
 
     public void Present(IReadOnlyList<SKRectI> drawn)
     {

@@ -8,10 +8,11 @@ unsafe interface IDisplay : IDisposable
 {
     SDL_Window* Handle { get; }
 
-    SKCanvas BeginFrame(SKSizeI pixels);
+    /// <summary>Begins a frame, and answers whether it still holds the last one shown, so that only what changed need be drawn.</summary>
+    bool BeginFrame(SKSizeI pixels);
 
-    /// <summary>Whether the frame begun still holds the last one shown, so that only what changed need be drawn.</summary>
-    bool KeepsLastFrame { get; }
+    /// <summary>The canvas of the frame begun, for drawing within the rectangles.</summary>
+    SKCanvas CanvasFor(IReadOnlyList<SKRectI> drawn);
 
     /// <summary>Shows the frame; of one that keeps the last, only the rectangles drawn.</summary>
     void Present(IReadOnlyList<SKRectI> drawn);

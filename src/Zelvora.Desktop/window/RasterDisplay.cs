@@ -7,13 +7,17 @@ namespace Zelvora.Desktop;
 /// <summary>
 /// Draws with the processor, straight into the window's pixels where Skia can: on machines without OpenGL, and on
 /// those whose OpenGL the processor runs, where this costs less memory and time to start. A frame is recorded, then
-/// drawn in bands side by side.
+/// drawn in bands side by side; one that draws only within a band, as an idle screen's small change does, is drawn
+/// straight into it, since recording it would cost more than the drawing.
 /// </summary>
 sealed unsafe class RasterDisplay : IDisplay
 {
     readonly SKPictureRecorder recorder = new();
     (nint Surface, nint Pixels, int Width, int Height, int Pitch) drawnInto;
     Bands? bands;
+    SKSizeI frameSize;
+    bool keepsLastFrame;
+    bool isRecording;
 
     // Where the window's pixels are in a form that Skia does not draw, the frame is drawn here and converted.
     SKBitmap? converted;
@@ -29,26 +33,31 @@ sealed unsafe class RasterDisplay : IDisplay
 
     public SDL_Window* Handle { get; }
 
-    public SKCanvas BeginFrame(SKSizeI pixels)
+    // The window's surface keeps its pixels from one frame to the next, until the window is resized.
+    public bool BeginFrame(SKSizeI pixels)
     {
+        frameSize = pixels;
         var target = SDL_GetWindowSurface(Handle);
-        KeepsLastFrame = target is not null && bands is not null && Into(target) == drawnInto;
-        return recorder.BeginRecording(SKRect.Create(pixels.Width, pixels.Height));
+        return keepsLastFrame = target is not null && bands is not null && Into(target) == drawnInto;
     }
 
-    // The window's surface keeps its pixels from one frame to the next, until the window is resized.
-    public bool KeepsLastFrame { get; private set; }
+    public SKCanvas CanvasFor(IReadOnlyList<SKRectI> drawn)
+    {
+        var band = keepsLastFrame ? bands!.CanvasWithin(Bands.Bounds(drawn)) : null;
+        isRecording = band is null;
+        return band ?? recorder.BeginRecording(SKRect.Create(frameSize.Width, frameSize.Height));
+    }
 
     public void Present(IReadOnlyList<SKRectI> drawn)
     {
-        using var frame = recorder.EndRecording();
+        using var frame = isRecording ? recorder.EndRecording() : null;
+        isRecording = false;
         var target = SDL_GetWindowSurface(Handle);
         if (target is null)
             return;
-        var bounds = drawn[0];
-        foreach (var rect in drawn)
-            bounds = SKRectI.Union(bounds, rect);
-        DrawInto(target).Draw(frame, bounds);
+        var bounds = Bands.Bounds(drawn);
+        if (frame is not null)
+            DrawInto(target).Draw(frame, bounds);
         if (converted is not null)
         {
             using var shown = new BorrowedSurface(converted);

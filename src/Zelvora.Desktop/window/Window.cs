@@ -18,6 +18,11 @@ sealed unsafe class Window : IDisposable
     readonly IDisplay display;
     bool isLandscape;
 
+    // SDL finds the window's display each time it is asked for the size in pixels, which costs an idle screen as much
+    // as its frame's drawing, so the size is asked for again only when the size in points or the display changed.
+    (int Width, int Height) pixelsFor = (-1, -1);
+    Viewport pixels;
+
     public Window()
     {
         SDL_SetAppMetadata(Title, typeof(Window).Assembly.GetName().Version?.ToString(3), "zelvora");
@@ -45,10 +50,17 @@ sealed unsafe class Window : IDisposable
         {
             int width,
                 height;
+            SDL_GetWindowSize(Handle, &width, &height);
+            if ((width, height) == pixelsFor)
+                return pixels;
+            pixelsFor = (width, height);
             SDL_GetWindowSizeInPixels(Handle, &width, &height);
-            return new(Math.Max(1, width), Math.Max(1, height));
+            return pixels = new(Math.Max(1, width), Math.Max(1, height));
         }
     }
+
+    /// <summary>Has the size in pixels asked for again, as after the window moved to a display of another density.</summary>
+    public void ForgetPixels() => pixelsFor = (-1, -1);
 
     /// <summary>The window in the units of pointer events, which are larger than pixels on some dense displays.</summary>
     public Viewport Points
@@ -82,24 +94,38 @@ sealed unsafe class Window : IDisposable
     }
 
     /// <summary>Draws a whole frame and shows it.</summary>
-    public void Show(Action<SKCanvas, Viewport> draw) =>
-        Show(
-            (canvas, viewport, _) =>
-            {
-                draw(canvas, viewport);
-                return [new SKRectI(0, 0, (int)viewport.Width, (int)viewport.Height)];
-            }
-        );
-
-    /// <summary>Draws a frame and shows it.</summary>
-    /// <param name="draw">Draws on the canvas, told whether it still holds the last frame, and returns where it drew.</param>
-    public void Show(Func<SKCanvas, Viewport, bool, IReadOnlyList<SKRectI>> draw)
+    public void Show(Action<SKCanvas, Viewport> draw)
     {
         var pixels = Pixels;
-        var canvas = display.BeginFrame(new((int)pixels.Width, (int)pixels.Height));
-        var drawn = draw(canvas, pixels, display.KeepsLastFrame);
-        if (drawn.Count > 0)
-            display.Present(drawn);
+        var whole = new SKRectI(0, 0, (int)pixels.Width, (int)pixels.Height);
+        display.BeginFrame(whole.Size);
+        ShowWhole(draw, pixels, whole);
+    }
+
+    /// <summary>
+    /// Draws the stage and shows it: where the window still holds the last frame, only what changed since, which the
+    /// renderer works out before it draws, so that the display knows where the drawing will lie.
+    /// </summary>
+    public void Show(Renderer renderer)
+    {
+        var pixels = Pixels;
+        var whole = new SKRectI(0, 0, (int)pixels.Width, (int)pixels.Height);
+        if (!display.BeginFrame(whole.Size))
+        {
+            ShowWhole(renderer.Draw, pixels, whole);
+            return;
+        }
+        var changes = renderer.FindChanges(pixels, whole);
+        if (changes.Count == 0)
+            return;
+        display.Present(renderer.DrawChanges(display.CanvasFor(changes), pixels));
+    }
+
+    void ShowWhole(Action<SKCanvas, Viewport> draw, Viewport pixels, SKRectI whole)
+    {
+        SKRectI[] drawn = [whole];
+        draw(display.CanvasFor(drawn), pixels);
+        display.Present(drawn);
     }
 
     public void Dispose()

@@ -15,6 +15,9 @@ public sealed partial class Renderer
     Matrix3x2 worldToSurface;
     (long Version, Viewport Viewport)? drawn;
 
+    // What the frame about to be drawn changed, when it was worked out before a canvas was chosen for it.
+    (long Version, Viewport Viewport, SKRectI Surface, int First, List<SKRectI>? Changed)? found;
+
     sealed class Drawing
     {
         public bool inPart;
@@ -56,22 +59,39 @@ public sealed partial class Renderer
     public IReadOnlyList<SKRectI> DrawChanges(SKCanvas canvas, Viewport viewport) =>
         Paint(canvas, viewport, onlyChanges: true);
 
+    /// <summary>
+    /// Works out, before the frame is drawn, where it differs from the last one that this renderer drew on a surface of
+    /// this size: nothing for a frame like the last, the whole surface where all of it is to be drawn. The next
+    /// <see cref="DrawChanges"/> then draws just that, on any canvas over the surface's pixels that holds it, such as
+    /// one clipped to part of them.
+    /// </summary>
+    public IReadOnlyList<SKRectI> FindChanges(Viewport viewport, SKRectI surface)
+    {
+        drawn = (Stage.Version, viewport);
+        worldToSurface = Camera.WorldToScreenMatrix * viewport.ScreenToSurface;
+        var entries = DrawOrder.Entries;
+        damage.Refresh(entries, worldToSurface, surface);
+        var first = FirstInSight(entries);
+        var changed = damage.Compare(entries, first);
+        found = (Stage.Version, viewport, surface, first, changed);
+        return changed ?? [surface];
+    }
+
     /// <summary>Makes the next frame draw the whole surface, such as after the window lost what it showed.</summary>
     public void Forget()
     {
+        found = null;
         damage.Forget();
         ForgetKept();
     }
 
     IReadOnlyList<SKRectI> Paint(SKCanvas canvas, Viewport viewport, bool onlyChanges)
     {
-        drawn = (Stage.Version, viewport);
-        worldToSurface = Camera.WorldToScreenMatrix * viewport.ScreenToSurface;
-        var surface = canvas.DeviceClipBounds;
+        if (found is not { } known || (known.Version, known.Viewport) != (Stage.Version, viewport))
+            FindChanges(viewport, canvas.DeviceClipBounds);
+        var (_, _, surface, first, changed) = found!.Value;
+        found = null;
         var entries = DrawOrder.Entries;
-        damage.Refresh(entries, worldToSurface, surface);
-        var first = FirstInSight(entries);
-        var changed = damage.Compare(entries, first);
         var partly = onlyChanges && changed is not null;
         if (partly && changed!.Count == 0)
             return [];

@@ -38,4 +38,47 @@ public sealed class BandsTests : AppTest
         Assert.InRange(differing, 0, MostDifferingBytes * expected.Length);
         Assert.NotEqual(SKColors.Black, banded.GetPixel(width / 2, height - 1));
     }
+
+    // The safe on Home breathes within one band, and the window in memory draws such a frame straight into it. The
+    // two renderers' frames share the gradients' kept pixels, which may be a shade off those drawn afresh.
+    const int Dither = 1;
+
+    [Fact]
+    public void A_change_drawn_straight_into_its_band_is_the_change_drawn_on_the_whole_canvas()
+    {
+        const int Width = 540;
+        const int Height = 1170;
+        app.StartToHome();
+        app.Wait(5);
+        using var visit = app.Enter();
+        var (viewport, surface) = (new Viewport(Width, Height), new SKRectI(0, 0, Width, Height));
+        using var banded = new SKBitmap(Width, Height);
+        using var wholeOfBanded = new SKCanvas(banded);
+        using var bands = new Bands(banded.Info, banded.GetPixels(), banded.RowBytes);
+        using var plain = new SKBitmap(Width, Height);
+        using var wholeOfPlain = new SKCanvas(plain);
+        var (intoBands, onWhole) = (new Renderer(), new Renderer());
+        var withinBand = 0;
+
+        for (var frame = 0; frame < 90; frame++)
+        {
+            app.Step();
+            var changes = intoBands.FindChanges(viewport, surface);
+            if (changes.Count > 0)
+            {
+                var band = bands.CanvasWithin(Bands.Bounds(changes));
+                withinBand += band is null ? 0 : 1;
+                intoBands.DrawChanges(band ?? wholeOfBanded, viewport);
+            }
+            onWhole.DrawChanges(wholeOfPlain, viewport);
+        }
+
+        Assert.InRange(withinBand, 30, 90);
+        var expected = plain.GetPixelSpan();
+        var drawn = banded.GetPixelSpan();
+        var differing = 0;
+        for (var i = 0; i < expected.Length; i++)
+            differing += Math.Abs(expected[i] - drawn[i]) > Dither ? 1 : 0;
+        Assert.Equal(0, differing);
+    }
 }
