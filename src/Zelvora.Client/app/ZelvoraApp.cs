@@ -77,6 +77,8 @@ public sealed class ZelvoraApp : IDisposable
     public void Start(string? deepLink = null)
     {
         using var visit = Enter();
+        // Read while the splash screen is built, which comes to them.
+        StorageHelper.ReadConstsAhead();
         Stage.Root.AddChild(nameof(AppInit)).Add<AppInit>();
         OurSceneManager.GoToSplash();
         if (deepLink is not null)

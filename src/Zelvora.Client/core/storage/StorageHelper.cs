@@ -66,13 +66,49 @@ public static partial class StorageHelper
 
     public static void ES3_Delete(string key) => SaveFile.Default.Delete(key);
 
+    /// <summary>
+    /// Starts reading the server constants of the last run on another thread, for <see cref="LoadConsts"/>: the first
+    /// reading of them makes the code for each of their members, which would hold up a later launch's start by tens of
+    /// milliseconds.
+    /// </summary>
+    public static void ReadConstsAhead()
+    {
+        var text = ReadStorage(ConstsKey);
+        if (text.Length > 0)
+            AppScope.Get<ConstsAhead>().Reading = (
+                text,
+                Task.Factory.StartNew(
+                    () => JsonConvert.DeserializeObject<Consts>(text),
+                    CancellationToken.None,
+                    TaskCreationOptions.PreferFairness,
+                    TaskScheduler.Default
+                )
+            );
+    }
+
     /// <summary>Puts the server constants and favourite games of the last run into the store.</summary>
     public static void LoadConsts()
     {
-        if (ReadJson<Consts>(ConstsKey) is { } consts)
+        if (Read(ConstsKey, ReadConsts) is { } consts)
             StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateConsts(consts));
         if (ReadJson<string[]>(FavoriteGames) is { } favorites)
             StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateFavoriteGames(favorites));
+    }
+
+    // Takes what the reading begun ahead made of the same text.
+    static Consts? ReadConsts()
+    {
+        var text = ReadStorage(ConstsKey);
+        var ahead = AppScope.Get<ConstsAhead>();
+        var reading = ahead.Reading is (var readText, var task) && readText == text ? task : null;
+        ahead.Reading = null;
+        return reading is null ? JsonConvert.DeserializeObject<Consts>(text) : reading.GetAwaiter().GetResult();
+    }
+
+    // The stored text that the constants are being read from, and their reading.
+    sealed class ConstsAhead
+    {
+        public (string Text, Task<Consts?> Task)? Reading;
     }
 
     /// <summary>The value of the first session cookie in the list, if there is one.</summary>
@@ -81,11 +117,14 @@ public static partial class StorageHelper
 
     /// <summary>A stored JSON text. An unreadable one counts as missing: it would otherwise stop every start.</summary>
     public static T? ReadJson<T>(string key)
+        where T : class => Read(key, () => JsonConvert.DeserializeObject<T>(ReadStorage(key)));
+
+    static T? Read<T>(string key, Func<T?> read)
         where T : class
     {
         try
         {
-            return JsonConvert.DeserializeObject<T>(ReadStorage(key));
+            return read();
         }
         catch (Exception exception) when (exception.MeansUnreadable())
         {

@@ -21,6 +21,33 @@ public sealed class SettingsTests : AppTest
         Assert.Equal(["Tarneeb", "Trix"], Settings.FavoriteGames);
     }
 
+    // A launch reads the stored constants beside the building of the splash screen, which then takes what was read.
+    [Theory]
+    [InlineData("""{"app_consts":{"translation_sheet_version":7}}""", null, 7)]
+    [InlineData(
+        """{"app_consts":{"translation_sheet_version":7}}""",
+        """{"app_consts":{"translation_sheet_version":8}}""",
+        8
+    )]
+    [InlineData("{", null, null)]
+    [InlineData("{", """{"app_consts":{"translation_sheet_version":8}}""", 8)]
+    public void TheConstantsReadAheadAreThoseStoredWhenTheSplashScreenTakesThem(
+        string stored,
+        string? storedMeanwhile,
+        int? version
+    )
+    {
+        StorageHelper.WriteStorage(StorageHelper.ConstsKey, stored);
+        app.Restart();
+        StorageHelper.ReadConstsAhead();
+        if (storedMeanwhile is not null)
+            StorageHelper.WriteStorage(StorageHelper.ConstsKey, storedMeanwhile);
+
+        StorageHelper.LoadConsts();
+
+        Assert.Equal(version, Settings.consts?.app_consts?.translation_sheet_version);
+    }
+
     [Fact]
     public void ActionsOnListsTouchOnlyTheEntriesThatTheyName()
     {
