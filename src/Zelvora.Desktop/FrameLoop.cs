@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
 using SDL;
-using SkiaSharp;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;

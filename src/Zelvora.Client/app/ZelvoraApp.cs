@@ -77,7 +77,7 @@ public sealed class ZelvoraApp : IDisposable
     public void Start(string? deepLink = null)
     {
         using var visit = Enter();
-        // Read while the splash screen is built, which comes to them.
+        // The stored server constants are read beside the building of the splash screen, whose start takes them.
         StorageHelper.ReadConstsAhead();
         Stage.Root.AddChild(nameof(AppInit)).Add<AppInit>();
         OurSceneManager.GoToSplash();

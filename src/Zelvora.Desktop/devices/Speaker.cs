@@ -34,6 +34,11 @@ sealed unsafe class Speaker : IDisposable
     bool isFollowing;
     bool isDisposed;
 
+    // A device that could not be opened is tried again after as many frames as it takes to rest: until then nothing
+    // drains the mixer, so the screen would never fall silent and wish for it anew.
+    volatile bool openFailed;
+    int framesSinceFailure;
+
     // Held while the device is opened or closed, which can take the system some milliseconds.
     readonly Lock device = new();
     SDL_AudioStream* stream;
@@ -61,9 +66,24 @@ sealed unsafe class Speaker : IDisposable
         Apply();
     }
 
+    /// <summary>Whether the worker has done all that the last wish asked.</summary>
+    internal bool IsSettled
+    {
+        get
+        {
+            lock (wish)
+                return !isFollowing;
+        }
+    }
+
     /// <summary>Called once a frame, after the sounds of the frame have started.</summary>
     public void Follow()
     {
+        if (openFailed && ++framesSinceFailure >= SilentFramesToRest)
+        {
+            (openFailed, framesSinceFailure) = (false, 0);
+            Apply();
+        }
         silentFrames = source.IsSilent ? silentFrames + 1 : 0;
         var resting = silentFrames >= SilentFramesToRest;
         if (resting == isResting)
@@ -86,8 +106,7 @@ sealed unsafe class Speaker : IDisposable
         ThreadPool.UnsafeQueueUserWorkItem(static speaker => speaker.FollowWish(), this, preferLocal: false);
     }
 
-    // Opens or closes the device until it is as the last wish has it. A device that cannot be opened is tried again
-    // at the next wish for one.
+    // Opens or closes the device until it is as the last wish has it.
     void FollowWish()
     {
         lock (device)
@@ -111,6 +130,7 @@ sealed unsafe class Speaker : IDisposable
                 {
                     lock (wish)
                         isFollowing = false;
+                    openFailed = true;
                     return;
                 }
             }

@@ -8,7 +8,9 @@ unsafe interface IDisplay : IDisposable
 {
     SDL_Window* Handle { get; }
 
-    /// <summary>Begins a frame, and answers whether it still holds the last one shown, so that only what changed need be drawn.</summary>
+    /// <summary>
+    /// Begins a frame, and answers whether it still holds the last one shown, so that only what changed need be drawn.
+    /// </summary>
     bool BeginFrame(SKSizeI pixels);
 
     /// <summary>The canvas of the frame begun, for drawing within the rectangles.</summary>

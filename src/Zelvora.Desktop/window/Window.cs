@@ -59,7 +59,7 @@ sealed unsafe class Window : IDisposable
         }
     }
 
-    /// <summary>Has the size in pixels asked for again, as after the window moved to a display of another density.</summary>
+    /// <summary>Asks for the size in pixels again, as after the window moved to a display of another density.</summary>
     public void ForgetPixels() => pixelsFor = (-1, -1);
 
     /// <summary>The window in the units of pointer events, which are larger than pixels on some dense displays.</summary>

@@ -21,6 +21,7 @@ public sealed class SpeakerTests : StageTest
     {
         using var speaker = new Speaker(Mixer.Current);
         Frames(speaker, 90);
+        WaitUntil(() => speaker.IsSettled);
         Assert.False(speaker.IsOpen);
 
         source.Play(new Sound("click", () => new float[Mixer.SampleRate / 10]));
@@ -29,6 +30,7 @@ public sealed class SpeakerTests : StageTest
         WaitUntil(() => Mixer.Current.IsSilent);
 
         Frames(speaker, 58);
+        WaitUntil(() => speaker.IsSettled);
         Assert.True(speaker.IsOpen);
         Frames(speaker, 2);
         WaitUntil(() => !speaker.IsOpen);
@@ -45,6 +47,7 @@ public sealed class SpeakerTests : StageTest
         speaker.Pause(true);
         WaitUntil(() => !speaker.IsOpen);
         Frames(speaker, 90);
+        WaitUntil(() => speaker.IsSettled);
         Assert.False(speaker.IsOpen);
 
         speaker.Pause(false);

@@ -75,6 +75,7 @@ public static partial class StorageHelper
     {
         var text = ReadStorage(ConstsKey);
         if (text.Length > 0)
+            // On the pool's shared queue, so that it starts at once beside the busy warm-up.
             AppScope.Get<ConstsAhead>().Reading = (
                 text,
                 Task.Factory.StartNew(
