@@ -951,4 +951,60 @@ public sealed class DealPopUpTests : AppTest
 
         public void OnFocusLost() { }
     }
+
+    /// <summary>
+    /// The burger's menu, opened while another seat plays, is still open a moment after the player's turn comes, with
+    /// whatever the turn brings along, until the player shuts it or it shuts by itself.
+    /// </summary>
+    [Theory]
+    [InlineData("DodudErad")]
+    [InlineData("DaredoVazi")]
+    [InlineData("DovidezuZeri")]
+    public void TheMenuOpenedBeforeThePlayersTurnStaysOpenAsTheTurnArrives(string module)
+    {
+        app.UseLanguage("en");
+        var table = app.SitAt(module);
+        var dealer = (DealDealer)table.Dealer;
+        var player = TablePlayer.For(app, table);
+        var me = GameStore.GetMyIndex();
+        bool Awaits() =>
+            dealer.Awaited.Contains(me) && dealer.Interlude is null && GameStore.InState(GameStates.InHand);
+        var (checks, watched) = (0, 0);
+        while (watched++ < 40 && dealer.Result is null)
+        {
+            player.PlayUntil(() => !Awaits() || dealer.Result is not null, 300);
+            DateTime? opened = null;
+            app.WaitUntil(
+                () =>
+                {
+                    var mine = Awaits();
+                    if (!mine && opened is null && app.CanTap("BurgerButton"))
+                    {
+                        // The player's own look into it may have left it open.
+                        if (app.Shows("ingame.menu.leave_game"))
+                            app.Tap("BurgerButton");
+                        app.Tap("BurgerButton");
+                        opened = app.Server.Clock.Now;
+                    }
+                    return opened is not null && mine || dealer.Result is not null;
+                },
+                300
+            );
+            app.Wait(0.4);
+            // It shuts by itself five seconds after it opened.
+            if (opened is not { } at || (app.Server.Clock.Now - at).TotalSeconds > 4 || dealer.Result is not null)
+            {
+                if (app.Shows("ingame.menu.leave_game"))
+                    app.Tap("BurgerButton");
+                continue;
+            }
+            Assert.True(
+                app.Shows("ingame.menu.leave_game"),
+                $"The menu shut as the turn came: {string.Join(" | ", app.Texts)}"
+            );
+            checks++;
+            app.Tap("BurgerButton");
+        }
+        Assert.True(checks >= 5, $"The turn came {checks} times within the menu's time");
+    }
 }
