@@ -189,10 +189,18 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
 
     bool IsOpen(string popup) => LB.Exists(popup) || app.Shows(popup);
 
-    /// <summary>Now and then opens the table's menu as another seat's turn begins, to look, as a person does.</summary>
+    /// <summary>
+    /// Now and then opens the table's menu as another seat's turn begins, to look, as a person does; one that is still
+    /// open from an earlier look, which something came over before it could be shut, is left to shut by itself.
+    /// </summary>
     void LookIntoTheMenu()
     {
-        if (menuOpened is not null || menuLooks.NextDouble() >= LooksIntoTheMenu || !app.CanTap("BurgerButton"))
+        if (
+            menuOpened is not null
+            || menuLooks.NextDouble() >= LooksIntoTheMenu
+            || !app.CanTap("BurgerButton")
+            || app.Shows("ingame.menu.leave_game")
+        )
             return;
         app.Tap("BurgerButton");
         menuOpened = (app.Server.Clock.Now, LB.Count);
