@@ -50,14 +50,28 @@ public static class Discovery
             select assembly.ManifestModule.ResolveType(token);
     }
 
-    static (MethodInfo, Attribute[])[] FindMarked() =>
-        [
-            .. from assembly in Assemblies
-            let module = assembly.ManifestModule
+    // Resolving a method loads its class, and reading its attributes makes them: some six hundred of each, which the
+    // start waits for, are done side by side, in the order of the tables.
+    static (MethodInfo, Attribute[])[] FindMarked()
+    {
+        var carriers = (
+            from assembly in Assemblies
             from token in Carriers(assembly, HandleKind.MethodDefinition)
-            let method = (MethodInfo)module.ResolveMethod(token)!
-            select (method, Attribute.GetCustomAttributes(method)),
-        ];
+            select (assembly.ManifestModule, token)
+        ).ToArray();
+        var marked = new (MethodInfo, Attribute[])[carriers.Length];
+        Parallel.For(
+            0,
+            carriers.Length,
+            index =>
+            {
+                var (module, token) = carriers[index];
+                var method = (MethodInfo)module.ResolveMethod(token)!;
+                marked[index] = (method, Attribute.GetCustomAttributes(method));
+            }
+        );
+        return marked;
+    }
 
     /// <summary>
     /// The metadata tokens of the types, or of the static methods, that carry attributes of ours, in the order of
