@@ -87,6 +87,22 @@ public sealed class Image(Sprite? sprite = null) : Graphic
 
     protected internal override float Overhang => 0;
 
+    /// <summary>
+    /// Starts painting the picture on another thread, at the size at which the next frame will draw it if the node
+    /// keeps its scale, so that a large picture shown for the first time is ready, or nearly, when the frame is drawn.
+    /// Nothing happens before the stage has first been drawn.
+    /// </summary>
+    public void PaintAhead()
+    {
+        if (Sprite is not { } picture || Mode != ImageMode.Simple || Stage.WorldToSurface is not { } toSurface)
+            return;
+        var area = Area(picture);
+        var matrix = Node.WorldMatrix * toSurface;
+        picture.PaintAhead(
+            area.Size * new Vector2(float.Hypot(matrix.M11, matrix.M12), float.Hypot(matrix.M21, matrix.M22))
+        );
+    }
+
     internal override bool IsOpaque(Vector2 scale) =>
         this is { Mode: ImageMode.Cover, FillAmount: 1, Gradient: null, Sprite: { } picture }
         && picture.IsOpaque(Scaled(picture, Math.Max).Size * scale);
@@ -95,7 +111,7 @@ public sealed class Image(Sprite? sprite = null) : Graphic
     {
         if (FillAmount == 0 || Node.Width <= 0 || Node.Height <= 0)
             return;
-        var area = KeepAspect && Mode == ImageMode.Simple && Sprite is not null ? Scaled(Sprite, Math.Min) : Bounds;
+        var area = Sprite is { } picture ? Area(picture) : Bounds;
         var saved = canvas.Save();
         if (FillAmount < 1)
             ClipToFill(canvas, area);
@@ -134,6 +150,8 @@ public sealed class Image(Sprite? sprite = null) : Graphic
                 break;
         }
     }
+
+    Rect Area(Sprite picture) => KeepAspect && Mode == ImageMode.Simple ? Scaled(picture, Math.Min) : Bounds;
 
     Rect Scaled(Sprite picture, Func<float, float, float> choose) =>
         Rect.Around(Bounds.Center, picture.Size * choose(Node.Width / picture.Size.X, Node.Height / picture.Size.Y));

@@ -37,7 +37,10 @@ public sealed partial class Renderer
     {
         var size = new SKImageInfo((int)MathF.Round(Screen.Width * scale), (int)MathF.Round(Screen.Height * scale));
         using var surface = SKSurface.Create(size);
+        // A picture is not painted ahead for the capture's size.
+        var shown = Stage.WorldToSurface;
         new Renderer().Draw(surface.Canvas, new(size.Width, size.Height));
+        Stage.WorldToSurface = shown;
         return surface.Snapshot();
     }
 
@@ -68,7 +71,7 @@ public sealed partial class Renderer
     public IReadOnlyList<SKRectI> FindChanges(Viewport viewport, SKRectI surface)
     {
         drawn = (Stage.Version, viewport);
-        worldToSurface = Camera.WorldToScreenMatrix * viewport.ScreenToSurface;
+        Stage.WorldToSurface = worldToSurface = Camera.WorldToScreenMatrix * viewport.ScreenToSurface;
         var entries = DrawOrder.Entries;
         damage.Refresh(entries, worldToSurface, surface);
         var first = FirstInSight(entries);

@@ -8,4 +8,7 @@ interface IRasterSource
 {
     SKImage For(Vector2 pixels);
     void Draw(SKCanvas canvas, SKRect area);
+
+    /// <summary>Readies, on another thread, what <see cref="For"/> will be asked for at this size.</summary>
+    void PaintAhead(Vector2 pixels) { }
 }

@@ -111,6 +111,9 @@ public sealed class Sprite
 
     internal bool IsOpaque(Vector2 pixels) => Raster(pixels).AlphaType == SKAlphaType.Opaque;
 
+    /// <summary>Starts painting, on another thread, the pixels that <see cref="Raster"/> will give for this size.</summary>
+    public void PaintAhead(Vector2 pixels) => source.PaintAhead(pixels);
+
     /// <summary>Paints this picture as a part of a code-drawn one (Y down).</summary>
     public void DrawInto(SKCanvas canvas, SKRect area) => source.Draw(canvas, area);
 

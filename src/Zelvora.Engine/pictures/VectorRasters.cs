@@ -47,6 +47,10 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     static readonly Pool Shared = new();
 
     readonly List<SKImage> rasters = [];
+
+    // Rasters being painted on other threads, until a frame asks for one of them. Each is counted in the budget from
+    // when it is asked for, and painted by whichever thread comes to it first.
+    readonly Dictionary<(int Width, int Height), Lazy<SKImage>> ahead = [];
     readonly Lock gate = new();
     long bytes;
     long lastUse;
@@ -59,7 +63,7 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
         lock (gate)
         {
             var before = bytes;
-            raster = Take(width, height) ?? Paint(width, height);
+            raster = Take(width, height) ?? TakeAhead(width, height) ?? Paint(width, height);
             if (rasters.Count == Kept)
                 Drop(0);
             rasters.Add(raster);
@@ -69,6 +73,22 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
         }
         Account(grown);
         return raster;
+    }
+
+    public void PaintAhead(Vector2 pixels)
+    {
+        var (width, height) = (Side(pixels.X, size.X), Side(pixels.Y, size.Y));
+        Lazy<SKImage> painting;
+        lock (gate)
+        {
+            if (ahead.ContainsKey((width, height)) || rasters.Exists(raster => Fits(raster, width, height)))
+                return;
+            painting = ahead[(width, height)] = new(() => Rasterise(width, height));
+            bytes += BytesOf(width, height);
+            lastUse = Interlocked.Increment(ref Shared.uses);
+        }
+        Account(BytesOf(width, height));
+        ThreadPool.QueueUserWorkItem(static painting => _ = painting.Value, painting, preferLocal: false);
     }
 
     public void Draw(SKCanvas canvas, SKRect area)
@@ -89,6 +109,9 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     }
 
     static long SizeOf(SKImage raster) => (long)raster.Width * raster.Height * raster.Info.BytesPerPixel;
+
+    // What a raster of this size holds, as it is painted.
+    static long BytesOf(int width, int height) => (long)width * height * new SKImageInfo(width, height).BytesPerPixel;
 
     /// <summary>Counts what a use added; while it is too much, the pictures drawn longest ago give theirs up.</summary>
     void Account(long grown)
@@ -117,6 +140,8 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
             var freed = bytes;
             while (rasters.Count > 0)
                 Drop(rasters.Count - 1);
+            ahead.Clear();
+            bytes = 0;
             return freed;
         }
     }
@@ -141,13 +166,20 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
         for (var i = rasters.Count - 1; i >= 0; i--)
         {
             var raster = rasters[i];
-            if (raster.Width != width || raster.Height != height)
+            if (!Fits(raster, width, height))
                 continue;
             rasters.RemoveAt(i);
             return raster;
         }
         return null;
     }
+
+    // A raster that is still being painted is waited for: it is sooner than painting it again. One whose painting
+    // has not begun is painted here. It was counted when it was asked for.
+    SKImage? TakeAhead(int width, int height) =>
+        ahead.Remove((width, height), out var painting) ? painting.Value : null;
+
+    static bool Fits(SKImage raster, int width, int height) => raster.Width == width && raster.Height == height;
 
     SKImage Rasterise(int width, int height)
     {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Zelvora.Engine;
 
 /// <summary>The live scene tree and its frame loop. It needs no window: the host steps it.</summary>
@@ -11,6 +13,7 @@ public static class Stage
         public readonly FramePhase update = new(FramePhases.Update, static component => component.OnUpdate());
         public readonly FramePhase late = new(FramePhases.LateUpdate, static component => component.OnLateUpdate());
         public readonly Queue<Action> atFrameEnd = new();
+        public Matrix3x2? worldToSurface;
         public float unsteppedTime;
         public long version;
         public long orderVersion;
@@ -25,6 +28,13 @@ public static class Stage
 
     /// <summary>Grows whenever what is shown, or the order in which it is drawn, may have changed.</summary>
     public static long OrderVersion => Own.orderVersion;
+
+    /// <summary>How the world was laid on the surface when it was last drawn; null before it first was.</summary>
+    public static Matrix3x2? WorldToSurface
+    {
+        get => Own.worldToSurface;
+        internal set => Own.worldToSurface = value;
+    }
 
     public static void Invalidate() => Own.version++;
 

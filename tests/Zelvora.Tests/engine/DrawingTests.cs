@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using Material.Icons;
 using SkiaSharp;
@@ -218,10 +219,68 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(SKColors.Teal, Pixel(dropped));
     }
 
+    [Fact]
+    public void Pictures_painted_ahead_and_never_drawn_count_in_the_budget_and_give_up_their_rasters()
+    {
+        var paints = 0;
+        var aside = Sprite.Drawn(1024, 1024, canvas => Interlocked.Increment(ref paints));
+        aside.PaintAhead(aside.Size);
+        Assert.True(SpinWait.SpinUntil(() => paints == 1, TimeSpan.FromSeconds(10)));
+
+        for (var picture = 0; picture < 40; picture++)
+        {
+            var other = Sprite.Drawn(1024, 1024, canvas => canvas.Clear(SKColors.Teal));
+            other.PaintAhead(other.Size);
+            for (var frame = 0; frame < 200; frame++)
+                other.Raster(other.Size / 2);
+            other.Raster(other.Size);
+        }
+
+        aside.Raster(aside.Size);
+        Assert.Equal(2, paints);
+    }
+
     static SKColor Pixel(SKImage image)
     {
         using var bitmap = SKBitmap.FromImage(image);
         return bitmap.GetPixel(0, 0);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(1.5f, false)]
+    [InlineData(0.7f, true)]
+    public void A_picture_painted_ahead_is_the_one_drawn_and_is_painted_once_elsewhere(float scale, bool keepsAspect)
+    {
+        var painters = new ConcurrentBag<int>();
+        var emblem = Sprite.Drawn(
+            760,
+            600,
+            picture =>
+            {
+                painters.Add(Environment.CurrentManagedThreadId);
+                picture.Clear(SKColors.Teal);
+            }
+        );
+        var image = Box(canvas, Rgba.White, 500);
+        image.Node.Scale = new(scale);
+        image.KeepAspect = keepsAspect;
+        var (renderer, viewport) = (new Renderer(), new Viewport(540, 1170));
+        using var surface = SKSurface.Create(new SKImageInfo(540, 1170));
+        renderer.Draw(surface.Canvas, viewport);
+
+        image.Sprite = emblem;
+        image.PaintAhead();
+        // A frame that asks for it before the painting has begun paints it on its own thread instead.
+        Assert.True(SpinWait.SpinUntil(() => !painters.IsEmpty, TimeSpan.FromSeconds(10)));
+        Stage.Step();
+        renderer.Draw(surface.Canvas, viewport);
+
+        Assert.NotEqual(Environment.CurrentManagedThreadId, Assert.Single(painters));
+        image.Node.Scale *= 2;
+        Stage.Step();
+        renderer.Draw(surface.Canvas, viewport);
+        Assert.Equal(2, painters.Count);
     }
 
     [Fact]

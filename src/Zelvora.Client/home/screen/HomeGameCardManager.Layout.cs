@@ -133,6 +133,7 @@ public sealed partial class HomeGameCardManager
         Start(icon.Node.MoveTo(IconPos, 0.9f), Ease.InOutBack);
         Start(icon.Node.ScaleTo(1, 1), Ease.Linear);
         Start(icon.Node.RotateTo(0, 0.8f), Ease.OutBack);
+        icon.PaintAhead();
 
         void Start(Tween tween, Ease ease, float after = 0.2f) =>
             tween.Eased(ease).Delayed(delay + 0.05f + after).Named(EntranceId);

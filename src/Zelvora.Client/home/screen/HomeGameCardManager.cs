@@ -147,6 +147,8 @@ public sealed partial class HomeGameCardManager : Component
                 .Where(pair => ModulesOf(pair.First).Contains(currentGame))
         )
             (icon.Sprite, banner.Color) = (picture, colour);
+        // The emblem is the largest picture on Home, and the slowest to paint.
+        icon.PaintAhead();
     }
 
     // While Home is parked the tutorial waits, since the change of screen would close it unread.
