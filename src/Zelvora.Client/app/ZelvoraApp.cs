@@ -32,6 +32,7 @@ public sealed class ZelvoraApp : IDisposable
             MeApi.WarmUp,
             AssetBundle.WarmUp,
             () => _ = TranslationSheet.BuiltIn,
+            () => NetworkHttpTransport.WarmUp(),
             // In the order in which the client's start comes to them.
             () =>
             {

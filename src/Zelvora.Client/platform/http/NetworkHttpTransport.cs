@@ -3,7 +3,7 @@ using System.Net;
 namespace Zelvora.Platform;
 
 /// <summary>Carries HTTP exchanges over the real network.</summary>
-public sealed class NetworkHttpTransport : IHttpTransport, IDisposable
+public sealed partial class NetworkHttpTransport : IHttpTransport, IDisposable
 {
     // The connect time-out belongs to a handler, not to a request, so there is one client for each value in use.
     readonly Dictionary<TimeSpan, HttpClient> clients = [];
@@ -107,15 +107,20 @@ public sealed class NetworkHttpTransport : IHttpTransport, IDisposable
     {
         if (clients.TryGetValue(connectTimeout, out var client))
             return client;
-        var handler = new SocketsHttpHandler
+        return clients[connectTimeout] = new HttpClient(NewHandler(connectTimeout))
+        {
+            Timeout = Timeout.InfiniteTimeSpan,
+        };
+    }
+
+    static SocketsHttpHandler NewHandler(TimeSpan connectTimeout) =>
+        new()
         {
             AllowAutoRedirect = false,
             UseCookies = false,
             AutomaticDecompression = DecompressionMethods.All,
             ConnectTimeout = connectTimeout,
         };
-        return clients[connectTimeout] = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-    }
 
     static HttpRequestMessage ToMessage(HttpRequest request)
     {
