@@ -14,6 +14,8 @@ public sealed class ZelvoraApp : IDisposable
 {
     readonly AppScope scope = new();
 
+    static ZelvoraApp() => ReflectedMembers.Install();
+
     public ZelvoraApp(PlatformServices services, Action<LogEntry> log)
     {
         using var visit = Enter();

@@ -1,6 +1,7 @@
 using System.Runtime.InteropServices;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Zelvora.Core;
 using Zelvora.Platform;
 using Zelvora.Sandbox;
 
@@ -71,6 +72,7 @@ public sealed class DesktopPlatform : IDisposable
             var json = JObject.Parse(File.ReadAllText(path));
             var strict = new JsonSerializer
             {
+                ContractResolver = ReflectedMembers.Instance,
                 MissingMemberHandling = MissingMemberHandling.Error,
                 NullValueHandling = NullValueHandling.Ignore,
                 ObjectCreationHandling = ObjectCreationHandling.Replace,

@@ -59,6 +59,12 @@ public static class JSONUtils
             }
         );
         // Replacing keeps a collection that starts with entries from gaining them again on every merge.
-        return merged.ToObject<T>(new JsonSerializer { ObjectCreationHandling = ObjectCreationHandling.Replace })!;
+        return merged.ToObject<T>(
+            new JsonSerializer
+            {
+                ContractResolver = ReflectedMembers.Instance,
+                ObjectCreationHandling = ObjectCreationHandling.Replace,
+            }
+        )!;
     }
 }

@@ -7,20 +7,22 @@ using Newtonsoft.Json.Serialization;
 namespace Zelvora.Core;
 
 /// <summary>
-/// Makes, on any thread, the code that reads and writes each member of a record and of every record that it holds.
-/// The reader makes that code on a member's first use and keeps it for every later one, so the first answer that holds
-/// them is read without making it on the main thread.
+/// Works out, on any thread, the contract of a record and of every record that it holds, and reads and writes one of
+/// each. The reader works a contract out on its type's first use, reflecting over its members, and keeps it for every
+/// later one, so the first answer that holds them is read without doing that on the main thread.
 /// </summary>
 public static class ReadingWarmUp
 {
     const string SampleKey = "0";
 
-    static readonly JsonSerializer Reader = JsonSerializer.CreateDefault();
+    static readonly JsonSerializer Reader = JsonSerializer.Create(
+        new() { ContractResolver = ReflectedMembers.Instance }
+    );
 
     /// <summary>
     /// Writes and reads back one record of each type, in which every member that holds a record, a list or a map holds
     /// one of them, with one entry. The records that they hold are written and read back on their own as well, side by
-    /// side: the code for each member is made once, by whichever comes to it first.
+    /// side, so that what a record's first reading and writing need is ready, whichever comes to it first.
     /// </summary>
     public static void Read(params Type[] types)
     {
@@ -32,7 +34,7 @@ public static class ReadingWarmUp
             made.Where(entry => entry.Value is not null),
             entry =>
             {
-                var serializer = JsonSerializer.CreateDefault();
+                var serializer = JsonSerializer.Create(new() { ContractResolver = ReflectedMembers.Instance });
                 JToken.FromObject(entry.Value!, serializer).ToObject(entry.Key, serializer);
             }
         );
@@ -40,7 +42,7 @@ public static class ReadingWarmUp
 
     /// <summary>
     /// Resolves the contract of each type and of every type that its members hold, side by side, one generation of
-    /// held types at a time: resolving a contract reflects over its type and makes the code that creates it.
+    /// held types at a time: resolving a contract reflects over its type and its constructors.
     /// </summary>
     static void ResolveAll(Type[] roots)
     {

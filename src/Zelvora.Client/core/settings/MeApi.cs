@@ -19,7 +19,7 @@ public sealed class MeApi
     public string? locale;
 
     /// <summary>
-    /// Reads a whole answer once, so that the code for reading each field is made before the first one comes. The
+    /// Reads a whole answer once, so that what reading each field needs is ready before the first one comes. The
     /// constants kept from the last run come first: the splash screen reads them as it starts. Home then reads the
     /// items that the player shows, which the answer holds as a text of their own.
     /// </summary>

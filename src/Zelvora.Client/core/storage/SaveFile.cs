@@ -18,7 +18,11 @@ public sealed class SaveFile
         public readonly Dictionary<string, SaveFile> open = [];
     }
 
-    readonly JsonSerializer serializer = new() { ObjectCreationHandling = ObjectCreationHandling.Replace };
+    readonly JsonSerializer serializer = new()
+    {
+        ContractResolver = ReflectedMembers.Instance,
+        ObjectCreationHandling = ObjectCreationHandling.Replace,
+    };
     readonly DataFile file;
     readonly bool isDefault;
     JObject? entries;

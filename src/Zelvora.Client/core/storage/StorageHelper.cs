@@ -68,8 +68,7 @@ public static partial class StorageHelper
 
     /// <summary>
     /// Starts reading the server constants of the last run on another thread, for <see cref="LoadConsts"/>: the first
-    /// reading of them makes the code for each of their members, which would hold up a later launch's start by tens of
-    /// milliseconds.
+    /// reading of them works out the contract of each of their records, which would hold up a later launch's start.
     /// </summary>
     public static void ReadConstsAhead()
     {

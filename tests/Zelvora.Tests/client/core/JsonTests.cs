@@ -1,5 +1,7 @@
 using System.Numerics;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Rig;
@@ -59,14 +61,23 @@ public sealed class ReadingWarmUpTests
     public void AfterTheWarmUpTheFirstAnswerIsReadWithoutMakingCode()
     {
         // Whatever reading makes for any record of this shape, such as the reader itself, is made first.
-        CodeMadeToRead<Answer<Unwarmed>>();
+        CodeMadeToRead<Answer<Unwarmed>>(ReflectedMembers.Instance);
 
         ReadingWarmUp.Read(typeof(Answer<Warmed>));
-        var warmed = CodeMadeToRead<Answer<Warmed>>();
-        var cold = CodeMadeToRead<Answer<Cold>>();
 
-        Assert.Equal(0, warmed);
-        Assert.True(cold > 0, "A type that was not warmed up makes code for its members.");
+        Assert.Equal(0, CodeMadeToRead<Answer<Warmed>>(ReflectedMembers.Instance));
+    }
+
+    /// <summary>The reader's own contracts make a method for each member; the client's reach them by reflection.</summary>
+    [Fact]
+    public void ARecordOfATypeNeverReadBeforeIsReadWithoutMakingCodeForItsMembers()
+    {
+        CodeMadeToRead<Answer<Unwarmed>>(ReflectedMembers.Instance);
+        CodeMadeToRead<Answer<Unwarmed>>(new DefaultContractResolver());
+
+        // The one method is the reader's own: it reads an array into a list that it makes its own code to create.
+        Assert.InRange(CodeMadeToRead<Answer<Cold>>(ReflectedMembers.Instance), 0, 1);
+        Assert.True(CodeMadeToRead<Answer<Made>>(new DefaultContractResolver()) > 10, "The measure can fail.");
     }
 
     [Fact]
@@ -93,16 +104,19 @@ public sealed class ReadingWarmUpTests
         Assert.Null(failure);
     }
 
-    static long CodeMadeToRead<T>()
+    static long CodeMadeToRead<T>(IContractResolver contracts)
     {
+        var settings = new JsonSerializerSettings { ContractResolver = contracts };
         var before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
-        _ = JsonConvert.DeserializeObject<T>(Json);
+        _ = JsonConvert.DeserializeObject<T>(Json, settings);
         return System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
     }
 
     public sealed class Warmed;
 
     public sealed class Cold;
+
+    public sealed class Made;
 
     public sealed class Unwarmed;
 
@@ -130,5 +144,163 @@ public sealed class ReadingWarmUpTests
     public sealed class Deep<TTag>
     {
         public int value;
+    }
+}
+
+public sealed class ReflectedMembersTests
+{
+    /// <summary>Each record is read and written back through the client's contracts and through the reader's own.</summary>
+    public static TheoryData<Type, string> Records =>
+        new()
+        {
+            {
+                typeof(Fields),
+                """{"name":"a","count":2,"kind":"Second","when":null,"tags":["x","y"],"byKey":{"k":1.5}}"""
+            },
+            { typeof(Properties), """{"Name":"b","Count":3,"Hidden":"kept out","Inner":{"name":"c","count":4}}""" },
+            { typeof(Hidden), """{"name":"d"}""" },
+            { typeof(Point), """{"x":5,"y":-6}""" },
+            { typeof(List<Fields>), """[{"name":"e","tags":[]},{"name":"f","byKey":{}}]""" },
+            { typeof(Dictionary<string, Point>), """{"p":{"x":1,"y":2}}""" },
+            { typeof(Fields[]), """[{"name":"g","count":7}]""" },
+            { typeof(Held), """{"point":{"x":8,"y":9},"list":[1,2],"set":["z"]}""" },
+            { typeof(Fixed), """{"Kept":"i","Left":"j","At":{"X":3,"Y":4}}""" },
+        };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void RecordsAreReadAndWrittenAsTheReadersOwnContractsReadAndWriteThem(Type type, string json)
+    {
+        var ours = JsonSerializer.Create(new() { ContractResolver = ReflectedMembers.Instance });
+        var theirs = JsonSerializer.Create(new() { ContractResolver = new DefaultContractResolver() });
+
+        var readByUs = JToken.Parse(json).ToObject(type, ours)!;
+        var readByThem = JToken.Parse(json).ToObject(type, theirs)!;
+
+        Assert.Equal(JToken.FromObject(readByThem, theirs).ToString(), JToken.FromObject(readByUs, ours).ToString());
+        Assert.Equal(JToken.FromObject(readByThem, theirs).ToString(), JToken.FromObject(readByThem, ours).ToString());
+    }
+
+    /// <summary>What a record's own code throws while it is read or written, and what that failure holds.</summary>
+    [Theory]
+    [InlineData(typeof(FailsToGive), null)]
+    [InlineData(typeof(FailsToTake), """{"Taken":1}""")]
+    [InlineData(typeof(FailsToBeMade), """{"name":"h"}""")]
+    public void ARecordFailsAsItFailsThroughTheReadersOwnContracts(Type type, string? json)
+    {
+        static string Failure(IContractResolver contracts, Type type, string? json)
+        {
+            var serializer = JsonSerializer.Create(new() { ContractResolver = contracts });
+            var failure = Record.Exception(() =>
+            {
+                if (json is null)
+                    JToken.FromObject(Activator.CreateInstance(type)!, serializer);
+                else
+                    JToken.Parse(json).ToObject(type, serializer);
+            });
+            var chain = new List<string>();
+            for (var each = failure; each is not null; each = each.InnerException)
+                chain.Add($"{each.GetType().Name}: {each.Message}");
+            return string.Join(" / ", chain);
+        }
+
+        var theirs = Failure(new DefaultContractResolver(), type, json);
+
+        Assert.Contains(nameof(InvalidOperationException), theirs);
+        Assert.Equal(theirs, Failure(ReflectedMembers.Instance, type, json));
+    }
+
+    [Fact]
+    public void EverySerializerOfAnAppReadsThroughThem()
+    {
+        using var app = new TestApp();
+
+        Assert.Same(ReflectedMembers.Instance, JsonSerializer.CreateDefault().ContractResolver);
+    }
+
+    public enum Kind
+    {
+        First,
+        Second,
+    }
+
+    public sealed class Fields
+    {
+        public string? name;
+        public int count;
+        public Kind kind;
+        public DateTime? when;
+        public List<string>? tags;
+        public Dictionary<string, double>? byKey;
+    }
+
+    public sealed class Properties
+    {
+        public string? Name { get; set; }
+        public int Count { get; private set; }
+
+        [JsonIgnore]
+        public string Hidden { get; set; } = "default";
+
+        public Fields? Inner { get; init; }
+
+        [JsonProperty]
+        int Private { get; set; } = 11;
+    }
+
+    public sealed class Hidden
+    {
+        public string? name;
+
+        Hidden() => name = "made";
+    }
+
+    public sealed class FailsToGive
+    {
+        public int Given => throw new InvalidOperationException("not given");
+    }
+
+    public sealed class FailsToTake
+    {
+        public int Taken
+        {
+            get => 0;
+            set => throw new InvalidOperationException("not taken");
+        }
+    }
+
+    public sealed class FailsToBeMade
+    {
+        public string? name;
+
+        public FailsToBeMade() => throw new InvalidOperationException("not made");
+    }
+
+    public struct Point
+    {
+        public int x;
+        public int y;
+    }
+
+    /// <summary>A field set only by the reader, one that it leaves, and a value whose properties it sets.</summary>
+    public sealed class Fixed
+    {
+        [JsonProperty]
+        public readonly string? Kept;
+        public readonly string? Left = "made";
+        public Spot At { get; set; }
+    }
+
+    public struct Spot
+    {
+        public int X { get; set; }
+        public int Y { get; set; }
+    }
+
+    public sealed class Held
+    {
+        public Point point;
+        public IList<int>? list;
+        public ISet<string>? set;
     }
 }

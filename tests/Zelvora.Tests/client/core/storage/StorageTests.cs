@@ -28,6 +28,47 @@ public sealed class StorageTests : AppTest
         Assert.False(StorageHelper.ES3_Load("Flag", false));
     }
 
+    /// <summary>Records kept in the store are read as the client's answers are, reaching their members by reflection.</summary>
+    [Fact]
+    public void A_kept_record_is_written_and_read_without_making_code_for_its_members()
+    {
+        static long CodeMadeToKeep<TTag>()
+        {
+            var before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+            StorageHelper.ES3_Save(
+                "Record",
+                new Kept<TTag>
+                {
+                    name = "a",
+                    count = 2,
+                    inner = new() { name = "b" },
+                }
+            );
+            var read = StorageHelper.ES3_Load<Kept<TTag>?>("Record", null);
+            Assert.Equal(("a", 2, "b"), (read?.name, read?.count, read?.inner?.name));
+            return System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before;
+        }
+
+        // Whatever keeping any record makes, such as the reader itself and the replacing of a kept value, is made first.
+        CodeMadeToKeep<Warmed>();
+        CodeMadeToKeep<Replaced>();
+
+        Assert.Equal(0, CodeMadeToKeep<Cold>());
+    }
+
+    public sealed class Warmed;
+
+    public sealed class Replaced;
+
+    public sealed class Cold;
+
+    public sealed class Kept<TTag>
+    {
+        public string? name;
+        public int count;
+        public Kept<TTag>? inner;
+    }
+
     [Fact]
     public void Damaged_files_are_set_aside_except_a_named_one_whose_reader_decides()
     {
