@@ -1,6 +1,4 @@
 using System.Security.Cryptography;
-using System.Text;
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Zelvora.Sandbox;
@@ -20,22 +18,24 @@ public sealed class StartUpRoutes : Feature
     /// <summary>The whole answer of load user; the constants are left out when the client's digest is current.</summary>
     public JObject Describe(Account account, string knownDigest = "")
     {
+        // Built as JSON from the start: an anonymous object would copy the user and the constants once more.
         var answer = Server.Gather(
-            new
+            new JObject
             {
-                user = Accounts.OwnUser(account),
-                user_settings = Server.Gather(new { }, (feature, settings) => feature.AddSettings(account, settings)),
-                server_consts = new { app_consts = Constants() },
-                errors = new JArray(),
+                ["user"] = Accounts.OwnUser(account),
+                ["user_settings"] = Server.Gather(
+                    new JObject(),
+                    (feature, settings) => feature.AddSettings(account, settings)
+                ),
+                ["server_consts"] = new JObject { ["app_consts"] = Constants() },
+                ["errors"] = new JArray(),
             },
             (feature, json) => feature.AddToLoadUser(account, json)
         );
         Answering?.Invoke(account, answer);
 
         var constants = answer["server_consts"]!;
-        var digest = Convert.ToHexStringLower(
-            MD5.HashData(Encoding.UTF8.GetBytes(constants.ToString(Formatting.None)))
-        );
+        var digest = Convert.ToHexStringLower(MD5.HashData(Wire.Utf8(constants)));
         constants["app_consts_md5"] = digest;
         if (digest == knownDigest)
             answer.Remove("server_consts");

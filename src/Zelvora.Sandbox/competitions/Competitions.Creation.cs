@@ -25,7 +25,7 @@ public sealed partial class Competitions
         // Home opens on the first game, so its suggestions come with the user.
         var (suggestion, carousel) = Suggestions(account, FirstGame);
         user["suggested_competition"] = suggestion is null ? JValue.CreateNull() : suggestion;
-        user["suggested_competitions"] = Wire.From(carousel);
+        user["suggested_competitions"] = carousel;
     }
 
     /// <summary>The players of a bracket: four a table in the first round, halved each round after.</summary>

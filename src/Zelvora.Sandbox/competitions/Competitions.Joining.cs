@@ -315,16 +315,16 @@ public sealed partial class Competitions : Matchmaking.IQueue
             new { suggested_competitions = Suggestions(call.Account, call.Get<string>(0)).Carousel }
         );
 
-    (JObject? Quick, object Carousel) Suggestions(Account account, string module)
+    (JObject? Quick, JObject Carousel) Suggestions(Account account, string module)
     {
         var suggestions = SuggestionsFor(account, module).ToList();
         return (
             suggestions.FirstOrDefault(),
-            new
+            new JObject
             {
-                competitions = suggestions,
-                selected_competiton_index = suggestions.Count > 1 ? 1 : 0,
-                show_all_competitions_button = suggestions.Count >= SuggestionsInCarousel,
+                ["competitions"] = new JArray(suggestions),
+                ["selected_competiton_index"] = suggestions.Count > 1 ? 1 : 0,
+                ["show_all_competitions_button"] = suggestions.Count >= SuggestionsInCarousel,
             }
         );
     }

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Globalization;
+using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
@@ -20,9 +23,52 @@ public static class Wire
     /// <summary>Writes each member of an anonymous object into <paramref name="target"/>, replacing what was there.</summary>
     public static JObject Put(this JObject target, object members)
     {
-        foreach (var (name, value) in (JObject)From(members))
-            target[name] = value;
+        var source = (JObject)From(members);
+        if (members is JObject)
+        {
+            // The caller's own object keeps its members, and the target gets copies of them.
+            foreach (var (name, value) in source)
+                target[name] = value;
+            return target;
+        }
+        // Members made here are moved, each in its place, rather than copied.
+        var made = source.Properties().ToArray();
+        source.RemoveAll();
+        foreach (var member in made)
+        {
+            if (target.Property(member.Name) is { } existing)
+                existing.Replace(member);
+            else
+                target.Add(member);
+        }
         return target;
+    }
+
+    /// <summary>
+    /// The text of the JSON without spaces in UTF-8, byte for byte what encoding <c>ToString(Formatting.None)</c>
+    /// gives. It is encoded from the text's pieces: a large answer as one string would be an object of the size that
+    /// only the collector's costliest collections give back.
+    /// </summary>
+    public static byte[] Utf8(JToken json)
+    {
+        var text = new StringBuilder();
+        using (var writer = new JsonTextWriter(new StringWriter(text, CultureInfo.InvariantCulture)))
+            json.WriteTo(writer);
+        var encoder = Encoding.UTF8.GetEncoder();
+        var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
+        try
+        {
+            var length = 0;
+            // The encoder holds the first half of a pair that ends a piece until the next piece begins.
+            foreach (var piece in text.GetChunks())
+                length += encoder.GetBytes(piece.Span, buffer.AsSpan(length), flush: false);
+            length += encoder.GetBytes([], buffer.AsSpan(length), flush: true);
+            return buffer.AsSpan(0, length).ToArray();
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     /// <summary>The text of a server frame: the command, then its payload.</summary>

@@ -12,31 +12,43 @@ public sealed class ItemCatalogue : Feature
     public static CatalogueItem Get(int id) =>
         All.FirstOrDefault(item => item.Id == id) ?? throw Refusal.NotFound("item");
 
+    // Built as JSON from the start, since the constants carry every common item on each start.
     public JObject Describe(CatalogueItem item) =>
-        new JObject().Put(
-            new
-            {
-                id = item.Id,
-                name = item.Name,
-                applies_on = item.Kind,
-                price = item.Price,
-                custom_value = item.Kind == Kinds.ChatColour ? item.Colour : item.Value,
-                game_module = item.GameModule,
-                avatar = PictureUrl(item, "front"),
-                supplementary_avatar = PictureUrl(item, "wide"),
-                asset_name = item.Kind == Kinds.Emote ? Emotes.AssetOf(item)
+        new()
+        {
+            ["id"] = item.Id,
+            ["name"] = item.Name,
+            ["applies_on"] = item.Kind,
+            ["price"] = item.Price,
+            ["custom_value"] = OrNull(item.Kind == Kinds.ChatColour ? item.Colour : item.Value),
+            ["game_module"] = OrNull(item.GameModule),
+            ["avatar"] = PictureUrl(item, "front"),
+            ["supplementary_avatar"] = PictureUrl(item, "wide"),
+            ["asset_name"] = OrNull(
+                item.Kind == Kinds.Emote ? Emotes.AssetOf(item)
                 : item.Id == AnimatedCloth.Item ? AnimatedCloth.Asset
-                : null,
-                transferable = true,
-                validity_duration = DaysSoldFor,
-                item_version = CatalogueItem.Version,
-                data = new { trans = new { en = item.English, ar = item.Arabic }, color = item.Colour },
-            }
-        );
+                : null
+            ),
+            ["transferable"] = true,
+            ["validity_duration"] = new JArray(DaysSoldFor),
+            ["item_version"] = CatalogueItem.Version,
+            ["data"] = new JObject
+            {
+                ["trans"] = new JObject { ["en"] = item.English, ["ar"] = item.Arabic },
+                ["color"] = item.Colour,
+            },
+        };
+
+    // A missing text is JSON's null, as it would be from an anonymous object, rather than a text without a value.
+    static JValue OrNull(string? text) => text is null ? JValue.CreateNull() : new(text);
 
     /// <summary>What names and chat lines need without a wait is sent with the constants; the rest is asked for.</summary>
-    public override void AddConstants(JObject constants) =>
-        ((JArray)constants["items"]!).Merge(new JArray(All.Where(IsCommon).Select(Describe)));
+    public override void AddConstants(JObject constants)
+    {
+        var items = (JArray)constants["items"]!;
+        foreach (var item in All.Where(IsCommon))
+            items.Add(Describe(item));
+    }
 
     static bool IsCommon(CatalogueItem item) => item.Kind is not (Kinds.Table or Kinds.Cover or Kinds.Badge);
 

@@ -1,4 +1,6 @@
+using System.Security.Cryptography;
 using System.Text;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Sandbox;
@@ -39,6 +41,35 @@ public sealed class SandboxServerTests : IDisposable
         var digest = $$"""{ "app_consts_md5": "{{loaded.server_consts.app_consts_md5}}" }""";
         Assert.Null(Read(Post("main/load_user", digest, SessionOf(found)))["server_consts"]);
         Assert.NotNull(Read(Post("main/load_user", "{}", "forged"))["user"]!["pseudoid"]);
+    }
+
+    [Fact]
+    public void TheConstantsDigestIsThatOfTheirTextAsSentAndAKnownOneLeavesOnlyThemOut()
+    {
+        var session = SessionOf(Post("main/create_user", Device));
+        var whole = Encoding.UTF8.GetString(Post("main/load_user", "{}", session).Body);
+        var digest = (string)JObject.Parse(whole)["server_consts"]!["app_consts_md5"]!;
+        const string Member = "\"server_consts\":";
+        var digestMember = $",\"app_consts_md5\":\"{digest}\"}}";
+        var start = whole.IndexOf(Member, StringComparison.Ordinal) + Member.Length;
+        var constants = whole[start..whole.IndexOf(digestMember, start, StringComparison.Ordinal)];
+
+        var known = Post("main/load_user", $$"""{ "app_consts_md5": "{{digest}}" }""", session).Body;
+
+        Assert.Equal(Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(constants + "}"))), digest);
+        Assert.Equal(whole.Replace($"{Member}{constants}{digestMember},", ""), Encoding.UTF8.GetString(known));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("a")]
+    [InlineData("ab")]
+    public void AnAnswerIsTheUtf8OfItsTextWhereverItsPiecesSplitIt(string shift)
+    {
+        // Long enough to be written in many pieces, with pairs of surrogates at every place and halves of pairs alone.
+        var answer = new JArray(shift + string.Concat(Enumerable.Repeat("😀ب", 20_000)), "\ud83d", "x\ude00y");
+
+        Assert.Equal(Encoding.UTF8.GetBytes(answer.ToString(Formatting.None)), Reply.Json(answer).Body);
     }
 
     [Theory]

@@ -1,5 +1,4 @@
 using System.Text;
-using Newtonsoft.Json;
 
 namespace Zelvora.Sandbox;
 
@@ -16,7 +15,7 @@ public sealed class Reply(int status, string contentType, byte[] body)
     public static Reply Streamed(string contentType, ILiveBody body) => new(200, contentType, []) { Live = body };
 
     public static Reply Json(object? value, int status = 200) =>
-        Text(Wire.From(value).ToString(Formatting.None), "application/json", status);
+        new(status, "application/json; charset=utf-8", Wire.Utf8(Wire.From(value)));
 
     public static Reply Text(string text, string contentType = "text/plain", int status = 200) =>
         new(status, $"{contentType}; charset=utf-8", Encoding.UTF8.GetBytes(text));
