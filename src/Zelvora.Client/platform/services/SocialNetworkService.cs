@@ -16,13 +16,11 @@ public sealed class SocialNetworkService
 
     public static void FetchDeferredAppLink(Action<string> answered) => DeferredLinks.Fetch("social", answered);
 
+    /// <summary>Starts the service. A desktop has no account of the network to reach, so it is ready at once.</summary>
     public void Init(Action initialized, Action<bool> appShown)
     {
         AppShown = appShown;
-        MainLoop.Current.Post(() =>
-        {
-            IsInitialized = true;
-            initialized();
-        });
+        IsInitialized = true;
+        initialized();
     }
 }
