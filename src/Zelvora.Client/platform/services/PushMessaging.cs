@@ -21,8 +21,7 @@ public sealed class PushMessaging
     /// <summary>What keeps the service from working; null when nothing does.</summary>
     public string? Problem { get; set; }
 
-    /// <summary>Answers at once: what the service depends on is known on a desktop without asking.</summary>
-    public void CheckDependencies(Action<string?> answered) => answered(Problem);
+    public void CheckDependencies(Action<string?> answered) => loop.Post(() => answered(Problem));
 
     /// <summary>May be called on any thread.</summary>
     public void Deliver(string token) => loop.Post(() => TokenReceived?.Invoke(token));

@@ -16,11 +16,13 @@ public sealed class SocialNetworkService
 
     public static void FetchDeferredAppLink(Action<string> answered) => DeferredLinks.Fetch("social", answered);
 
-    /// <summary>Starts the service. A desktop has no account of the network to reach, so it is ready at once.</summary>
     public void Init(Action initialized, Action<bool> appShown)
     {
         AppShown = appShown;
-        IsInitialized = true;
-        initialized();
+        MainLoop.Current.Post(() =>
+        {
+            IsInitialized = true;
+            initialized();
+        });
     }
 }

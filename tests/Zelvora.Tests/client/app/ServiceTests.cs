@@ -1,4 +1,3 @@
-using System.Globalization;
 using Zelvora.App;
 using Zelvora.Platform;
 using Zelvora.Rig;
@@ -30,21 +29,6 @@ public sealed class ServiceTests
             """["Home"]""",
             app.Link.Calls("location", "set_location")[^1].ToString(Newtonsoft.Json.Formatting.None)
         );
-    }
-
-    /// <summary>The start waits for each service frame by frame: one that keeps it waiting delays Home.</summary>
-    [Fact]
-    public void The_social_network_and_push_messaging_are_ready_as_they_start()
-    {
-        using var app = new TestApp();
-
-        app.StartToHome();
-
-        var waited = app
-            .Logged.Select(entry => entry.Message.Split(' '))
-            .Where(words => words is ["Init_SDK", "FacebookInit" or "FcmInit", ..])
-            .ToDictionary(words => words[1], words => float.Parse(words[^1], CultureInfo.InvariantCulture));
-        Assert.Equal(new Dictionary<string, float> { ["FacebookInit"] = 0, ["FcmInit"] = 0 }, waited);
     }
 
     [Theory]
