@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.ExceptionServices;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
@@ -8,6 +9,8 @@ namespace Zelvora.Core;
 /// The contracts of every record that the client reads or writes, which reach its members and make its instances
 /// through reflection. The reader's own way makes a method for each member and each type on its first use and compiles
 /// it: some two thousand in a start, each more costly to make than the reflection that it would save in a whole run.
+/// A field is then reached without any code made for it; a property's accessor, called through reflection, gets a small
+/// stub of the runtime's own on its second call.
 /// </summary>
 public sealed class ReflectedMembers : DefaultContractResolver
 {
@@ -15,7 +18,7 @@ public sealed class ReflectedMembers : DefaultContractResolver
 
     static readonly JsonSerializerSettings Defaults = new() { ContractResolver = Instance };
 
-    // What a constructor or an accessor throws comes out as itself, as it does from the reader's own code.
+    // What an accessor throws comes out as itself, as it does from the reader's own code.
     const BindingFlags Unwrapped =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DoNotWrapExceptions;
 
@@ -32,9 +35,23 @@ public sealed class ReflectedMembers : DefaultContractResolver
         if (contract.DefaultCreator is not null)
         {
             var type = contract.CreatedType;
-            contract.DefaultCreator = () => Activator.CreateInstance(type, Unwrapped, null, null, null)!;
+            contract.DefaultCreator = () => Make(type);
         }
         return contract;
+    }
+
+    // The runtime keeps what it found of the type's constructor for the next instance, and makes no code for it.
+    static object Make(Type type)
+    {
+        try
+        {
+            return Activator.CreateInstance(type, nonPublic: true)!;
+        }
+        catch (TargetInvocationException wrapped) when (wrapped.InnerException is { } thrown)
+        {
+            ExceptionDispatchInfo.Throw(thrown);
+            throw;
+        }
     }
 
     /// <summary>A field or a property, which fails as the reader's own code for it fails.</summary>

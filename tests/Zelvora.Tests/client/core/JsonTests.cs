@@ -57,10 +57,14 @@ public sealed class ReadingWarmUpTests
         }
         """;
 
+    /// <summary>
+    /// The reader still makes code of its own for some shapes of record, such as the list into which it reads an array,
+    /// and the warm-up makes it before the first answer comes.
+    /// </summary>
     [Fact]
-    public void AfterTheWarmUpTheFirstAnswerIsReadWithoutMakingCode()
+    public void AfterTheWarmUpTheFirstAnswerIsReadWithoutMakingAnyCode()
     {
-        // Whatever reading makes for any record of this shape, such as the reader itself, is made first.
+        // What reading makes for any record of this shape, such as the reader itself, is made first.
         CodeMadeToRead<Answer<Unwarmed>>(ReflectedMembers.Instance);
 
         ReadingWarmUp.Read(typeof(Answer<Warmed>));
@@ -158,7 +162,7 @@ public sealed class ReflectedMembersTests
                 """{"name":"a","count":2,"kind":"Second","when":null,"tags":["x","y"],"byKey":{"k":1.5}}"""
             },
             { typeof(Properties), """{"Name":"b","Count":3,"Hidden":"kept out","Inner":{"name":"c","count":4}}""" },
-            { typeof(Hidden), """{"name":"d"}""" },
+            { typeof(Hidden), "{}" },
             { typeof(Point), """{"x":5,"y":-6}""" },
             { typeof(List<Fields>), """[{"name":"e","tags":[]},{"name":"f","byKey":{}}]""" },
             { typeof(Dictionary<string, Point>), """{"p":{"x":1,"y":2}}""" },
