@@ -46,6 +46,7 @@ sealed class AccountFile
 {
     public static readonly JsonSerializerSettings Format = new()
     {
+        ContractResolver = Wire.Contracts,
         Formatting = Formatting.Indented,
         ObjectCreationHandling = ObjectCreationHandling.Replace,
         DateTimeZoneHandling = DateTimeZoneHandling.Utc,
@@ -54,6 +55,7 @@ sealed class AccountFile
     /// <summary>The same, on one line, as the journal's lines are.</summary>
     public static readonly JsonSerializerSettings Line = new()
     {
+        ContractResolver = Wire.Contracts,
         Formatting = Formatting.None,
         ObjectCreationHandling = ObjectCreationHandling.Replace,
         DateTimeZoneHandling = DateTimeZoneHandling.Utc,
@@ -89,7 +91,7 @@ sealed class AccountFile
         {
             try
             {
-                state = JsonConvert.DeserializeObject<SavedState>(File.ReadAllText(path), Format);
+                state = Wire.Read<SavedState>(File.ReadAllText(path), Format);
             }
             catch (JsonException)
             {
@@ -191,8 +193,8 @@ sealed class AccountFile
     {
         var text = new StringBuilder("{\"Accounts\":[");
         text.AppendJoin(',', accounts.Values);
-        text.Append("],\"Sessions\":").Append(JsonConvert.SerializeObject(sessions, Line));
-        text.Append(",\"SessionEnds\":").Append(JsonConvert.SerializeObject(sessionEnds, Line));
+        text.Append("],\"Sessions\":").Append(Wire.Text(sessions, Line));
+        text.Append(",\"SessionEnds\":").Append(Wire.Text(sessionEnds, Line));
         text.Append(",\"LastId\":").Append(lastId).Append(",\"Shared\":").Append(Join(records)).Append('}');
         var bytes = Encoding.UTF8.GetBytes(text.ToString());
         using (var draft = Open($"{path}.new", FileMode.Create))

@@ -59,7 +59,7 @@ public sealed class Accounts
         file.Know(state, saved, savedRecords);
     }
 
-    static string Text(object value) => Newtonsoft.Json.JsonConvert.SerializeObject(value, AccountFile.Line);
+    static string Text(object value) => Wire.Text(value, AccountFile.Line);
 
     /// <summary>
     /// Leaves the writing of each save to <see cref="Write"/>, which the host calls outside the lock that requests take

@@ -20,7 +20,7 @@ sealed class SavedRecords
 
     /// <summary>The record as the file keeps it.</summary>
     public string TextOf(string name) =>
-        byName[name] is JRaw kept ? (string)kept.Value! : JsonConvert.SerializeObject(byName[name], AccountFile.Line);
+        byName[name] is JRaw kept ? (string)kept.Value! : Wire.Text(byName[name], AccountFile.Line);
 
     /// <summary>Takes a record as a journal's line gives it.</summary>
     public void Put(string name, JObject saved) => byName[name] = new JRaw(saved.ToString(Formatting.None));
@@ -32,7 +32,7 @@ sealed class SavedRecords
         var record = byName.GetValueOrDefault(name) switch
         {
             T live => live,
-            JRaw kept => JsonConvert.DeserializeObject<T>((string)kept.Value!, AccountFile.Format)!,
+            JRaw kept => Wire.Read<T>((string)kept.Value!, AccountFile.Format)!,
             _ => new T(),
         };
         byName[name] = record;

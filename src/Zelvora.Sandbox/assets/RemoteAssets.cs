@@ -38,7 +38,7 @@ public sealed class RemoteAssets : Feature
     [Get("/assets/Android/catalog.json", Public = true)]
     static Reply Catalogue(Request request) =>
         Reply.Text(
-            JArray.FromObject(new[] { Emotes.Value.Listing, Cloths.Value.Listing }).ToString(),
+            JArray.FromObject(new[] { Emotes.Value.Listing, Cloths.Value.Listing }, Wire.Serializer).ToString(),
             "application/json"
         );
 

@@ -56,7 +56,7 @@ public sealed partial class Championships
 
     public override void AddConstants(JObject constants)
     {
-        constants["championship_points_info"] = JObject.FromObject(Points);
+        constants["championship_points_info"] = JObject.FromObject(Points, Wire.Serializer);
         var items = (JArray)constants["items"]!;
         for (var rank = 1; rank <= Medals; rank++)
             items.Add(

@@ -26,10 +26,10 @@ public sealed partial class GameEvents
         }
         if (prize.Xps > 0)
             Server.Get<GameRewards>().Grant(account, prize.Xps);
-        foreach (var item in prize.Items.Select(JObject.FromObject))
+        foreach (var item in prize.Items.Select(listed => JObject.FromObject(listed, Wire.Serializer)))
             for (var copy = 0; copy < ((int?)item["amount"] ?? 1); copy++)
                 Server.Get<OwnedItems>().Give(account, (int)item["item_id"]!, (double?)item["duration_days"]);
-        foreach (var bundle in prize.Bundles.Select(JObject.FromObject))
+        foreach (var bundle in prize.Bundles.Select(listed => JObject.FromObject(listed, Wire.Serializer)))
             if (Emotes.Items.FirstOrDefault(item => item.Id == (int?)bundle["asset_id"]) is { } emote)
                 Server.Get<Emotes>().Grant(account, emote);
         return new { success = true, event_user = Describe(each, account, entry) };

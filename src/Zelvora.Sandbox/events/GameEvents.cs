@@ -115,7 +115,8 @@ public sealed partial class GameEvents : Feature
                 state = StateOf(each),
                 tutorial_link = each.TutorialLink,
                 current_event_user = entry is null ? null : Describe(each, account, entry),
-            }
+            },
+            Wire.Serializer
         );
     }
 
@@ -174,7 +175,8 @@ public sealed partial class GameEvents : Feature
                 progressive_ads_details = each.AdViewsForLives > 0
                     ? new { current_views = entry.AdViews, max_views = each.AdViewsForLives }
                     : null,
-            }
+            },
+            Wire.Serializer
         );
 
     /// <summary>Every level's prize carries all its keys, with nothing in those it lacks.</summary>
@@ -191,7 +193,8 @@ public sealed partial class GameEvents : Feature
                     lives_cnt = prize.Lives,
                     items = prize.Items,
                     bundles = prize.Bundles,
-                }
+                },
+                Wire.Serializer
             );
         return prizes;
     }
@@ -211,7 +214,8 @@ public sealed partial class GameEvents : Feature
                 wins,
                 win_ratio = Math.Round(wins / (wins + 1.0), 2),
                 rank,
-            }
+            },
+            Wire.Serializer
         );
 
     // The player's own rank counts from 0, unlike the rows'.

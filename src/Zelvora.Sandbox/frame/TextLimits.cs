@@ -42,7 +42,9 @@ public static class TextLimits
         var used = 0;
         foreach (var row in rows)
         {
-            var described = describe(row) is { } value ? JToken.FromObject(value) : JValue.CreateNull();
+            var described = describe(row) is { } value
+                ? JToken.FromObject(value, Wire.Serializer)
+                : JValue.CreateNull();
             used += Encoding.UTF8.GetByteCount(described.ToString(Formatting.None));
             if (used > bytes && page.Count > 0)
                 break;

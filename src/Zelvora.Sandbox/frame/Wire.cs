@@ -1,15 +1,25 @@
-using System.Buffers;
 using System.Globalization;
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
 
 namespace Zelvora.Sandbox;
 
 /// <summary>Turns values into the JSON that goes on the wire, and what came over it into values.</summary>
 public static class Wire
 {
-    static readonly JsonSerializerSettings TextStaysText = new() { DateParseHandling = DateParseHandling.None };
+    /// <summary>The contracts that the sandbox's serializers read and write through.</summary>
+    public static readonly DefaultContractResolver Contracts = new();
+
+    /// <summary>The serializer of every value that the sandbox turns into JSON, or reads from it, without settings.</summary>
+    public static readonly JsonSerializer Serializer = JsonSerializer.Create(new() { ContractResolver = Contracts });
+
+    static readonly JsonSerializerSettings TextStaysText = new()
+    {
+        ContractResolver = Contracts,
+        DateParseHandling = DateParseHandling.None,
+    };
 
     /// <summary>Anonymous objects, collections and plain values become JSON; JSON stays as it is.</summary>
     public static JToken From(object? value) =>
@@ -17,8 +27,38 @@ public static class Wire
         {
             null => JValue.CreateNull(),
             JToken json => json,
-            _ => JToken.FromObject(value),
+            _ => JToken.FromObject(value, Serializer),
         };
+
+    /// <summary>The text of a value, as <c>JsonConvert.SerializeObject</c> writes it.</summary>
+    public static string Text(object? value) => Text(value, Serializer);
+
+    /// <summary>
+    /// The text of a value, as <c>JsonConvert.SerializeObject</c> writes it with <paramref name="settings"/>, which
+    /// name <see cref="Contracts"/>.
+    /// </summary>
+    public static string Text(object? value, JsonSerializerSettings settings) =>
+        Text(value, JsonSerializer.Create(settings));
+
+    /// <summary>
+    /// Reads a text, as <c>JsonConvert.DeserializeObject</c> reads it with <paramref name="settings"/>, which name
+    /// <see cref="Contracts"/>: anything after the value is an error.
+    /// </summary>
+    public static T? Read<T>(string text, JsonSerializerSettings settings)
+    {
+        var serializer = JsonSerializer.Create(settings);
+        serializer.CheckAdditionalContent = true;
+        using var reader = new JsonTextReader(new StringReader(text));
+        return serializer.Deserialize<T>(reader);
+    }
+
+    static string Text(object? value, JsonSerializer serializer)
+    {
+        var text = new StringWriter(new StringBuilder(256), CultureInfo.InvariantCulture);
+        using (var writer = new JsonTextWriter(text) { Formatting = serializer.Formatting })
+            serializer.Serialize(writer, value);
+        return text.ToString();
+    }
 
     /// <summary>Writes each member of an anonymous object into <paramref name="target"/>, replacing what was there.</summary>
     public static JObject Put(this JObject target, object members)
@@ -46,29 +86,39 @@ public static class Wire
 
     /// <summary>
     /// The text of the JSON without spaces in UTF-8, byte for byte what encoding <c>ToString(Formatting.None)</c>
-    /// gives. It is encoded from the text's pieces: a large answer as one string would be an object of the size that
-    /// only the collector's costliest collections give back.
+    /// gives. It is encoded from the text's pieces, so that no string of the answer's size is made beside the bytes.
     /// </summary>
     public static byte[] Utf8(JToken json)
     {
         var text = new StringBuilder();
         using (var writer = new JsonTextWriter(new StringWriter(text, CultureInfo.InvariantCulture)))
             json.WriteTo(writer);
+        var bytes = new byte[Utf8Length(text)];
         var encoder = Encoding.UTF8.GetEncoder();
-        var buffer = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
-        try
+        var length = 0;
+        // The encoder holds the first half of a pair that ends a piece until the next piece begins.
+        foreach (var piece in text.GetChunks())
+            length += encoder.GetBytes(piece.Span, bytes.AsSpan(length), flush: false);
+        encoder.GetBytes([], bytes.AsSpan(length), flush: true);
+        return bytes;
+    }
+
+    // Counting leaves an encoder as it was, so no count carries a pair across pieces: each piece is counted alone, and
+    // a pair that two pieces split, counted as two lone halves of three bytes each, is given its four.
+    static int Utf8Length(StringBuilder text)
+    {
+        var (length, endsInFirstHalf) = (0, false);
+        foreach (var chunk in text.GetChunks())
         {
-            var length = 0;
-            // The encoder holds the first half of a pair that ends a piece until the next piece begins.
-            foreach (var piece in text.GetChunks())
-                length += encoder.GetBytes(piece.Span, buffer.AsSpan(length), flush: false);
-            length += encoder.GetBytes([], buffer.AsSpan(length), flush: true);
-            return buffer.AsSpan(0, length).ToArray();
+            var piece = chunk.Span;
+            if (piece.IsEmpty)
+                continue;
+            length += Encoding.UTF8.GetByteCount(piece);
+            if (endsInFirstHalf && char.IsLowSurrogate(piece[0]))
+                length -= 2;
+            endsInFirstHalf = char.IsHighSurrogate(piece[^1]);
         }
-        finally
-        {
-            ArrayPool<byte>.Shared.Return(buffer);
-        }
+        return length;
     }
 
     /// <summary>The text of a server frame: the command, then its payload.</summary>
@@ -85,7 +135,7 @@ public static class Wire
     {
         try
         {
-            return JsonConvert.DeserializeObject<JToken>(text, TextStaysText);
+            return Read<JToken>(text, TextStaysText);
         }
         catch (JsonException)
         {
@@ -101,7 +151,7 @@ public static class Wire
         try
         {
             // An empty text read as a list or an object comes out as nothing, which is no value either.
-            return value is T json ? json : value.ToObject<T>() ?? throw new FormatException();
+            return value is T json ? json : value.ToObject<T>(Serializer) ?? throw new FormatException();
         }
         catch (Exception exception)
             when (exception

@@ -39,7 +39,7 @@ public sealed class ItemCatalogue : Feature
             },
         };
 
-    // A missing text is JSON's null, as it would be from an anonymous object, rather than a text without a value.
+    // A missing text is a null token, rather than a text token that holds no value.
     static JValue OrNull(string? text) => text is null ? JValue.CreateNull() : new(text);
 
     /// <summary>What names and chat lines need without a wait is sent with the constants; the rest is asked for.</summary>

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Zelvora.Sandbox;
@@ -41,7 +40,7 @@ public sealed class Wardrobe : Feature
         account.Data<Held>().Tickets[CatalogueSeed.StarterTicket] = StarterTickets;
 
     public override void AddToPublicUser(Account account, JObject user) =>
-        user["active_custom_items"] = JsonConvert.SerializeObject(
+        user["active_custom_items"] = Wire.Text(
             InUse(account)
                 .ToDictionary(item => item.Id, item => new { version = CatalogueItem.Version, applies_on = item.Kind })
         );

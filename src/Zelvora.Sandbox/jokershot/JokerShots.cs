@@ -262,12 +262,12 @@ public sealed class JokerShots : Feature
         {
             case 0:
                 Server.Get<OwnedItems>().Give(account, ClothPrize, ClothDays);
-                prize["reward"] = JObject.FromObject(new { items = new[] { ClothPrize } });
+                prize["reward"] = JObject.FromObject(new { items = new[] { ClothPrize } }, Wire.Serializer);
                 break;
             case 1:
                 account.Earn(TokensPrize);
                 Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
-                prize["reward"] = JObject.FromObject(new { tokens = TokensPrize });
+                prize["reward"] = JObject.FromObject(new { tokens = TokensPrize }, Wire.Serializer);
                 break;
             default:
                 Server.Get<GameRewards>().Grant(account, ExperiencePrize);

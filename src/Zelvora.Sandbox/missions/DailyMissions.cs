@@ -96,7 +96,7 @@ public sealed class DailyMissions : Feature
                 request.Say("Finish this mission to claim its reward.", "أنجز هذه المهمة لتحصل على مكافأتها.")
             );
         day.Claimed.Add(mission.Id);
-        var reward = JObject.FromObject(mission.Reward);
+        var reward = JObject.FromObject(mission.Reward, Wire.Serializer);
         Grant(account, reward);
         Accounts.Save();
         Server.Push(account, "updateDailyMissionInfo", Describe(account, mission));
@@ -180,7 +180,8 @@ public sealed class DailyMissions : Feature
                     ? midnight.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture)
                     : null,
                 criteria = new { count = mission.Target },
-            }
+            },
+            Wire.Serializer
         );
     }
 }

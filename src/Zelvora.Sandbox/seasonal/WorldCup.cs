@@ -92,7 +92,8 @@ public sealed class WorldCup : Feature
                 visitorTeam = Team(match.Visitor, match.VisitorScore, locale),
                 is_completed = false,
                 radio_path = match.HasRadio ? RadioStation(Server.Url($"{RadioPath}/{match.Key}")) : "",
-            }
+            },
+            Wire.Serializer
         );
 
     // The radio is another site's page, which the client opens in its browser: the sandbox serves it under the

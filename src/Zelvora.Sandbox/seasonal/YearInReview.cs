@@ -27,6 +27,7 @@ public sealed class YearInReview : Feature
                 friends_this_year = 18,
                 collected_emotes = 7,
                 total_emotes = 120,
-            }
+            },
+            Wire.Serializer
         );
 }

@@ -18,7 +18,10 @@ public sealed class AccountLinks : Feature
     public override void AddToOwnUser(Account account, JObject user)
     {
         var ids = IdsOf(account);
-        user["connected_auths"] = JObject.FromObject(ids.Where(id => id.Key != Identity.Email).ToDictionary());
+        user["connected_auths"] = JObject.FromObject(
+            ids.Where(id => id.Key != Identity.Email).ToDictionary(),
+            Wire.Serializer
+        );
         user["email_verified"] = ids.ContainsKey(Identity.Email);
         user["fb_uid"] = ids.GetValueOrDefault("facebook", "");
         user["has_fb"] = ids.ContainsKey("facebook");

@@ -185,7 +185,8 @@ public sealed class ChatCalls : Feature
                 msg_timestamp = last.UnixSeconds,
                 unread_count = lines.Count(line => line.Id > seen && line.AuthorId != account.Id),
                 channel_muted = MarksOf(account).Muted.Contains(channel),
-            }
+            },
+            Wire.Serializer
         );
     }
 }

@@ -71,7 +71,9 @@ public sealed class QuickChat : Feature
 
     void Push(IEnumerable<Account> listeners, long gameId, Account author, string command, object what)
     {
-        var message = JObject.FromObject(what).Put(new { channel_id = $"g_{gameId}", user_id = author.Id });
+        var message = JObject
+            .FromObject(what, Wire.Serializer)
+            .Put(new { channel_id = $"g_{gameId}", user_id = author.Id });
         foreach (var listener in listeners)
             Server.Push(listener, command, message);
     }

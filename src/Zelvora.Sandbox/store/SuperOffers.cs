@@ -349,7 +349,8 @@ public sealed class SuperOffers : Feature
             json["disabled"] = disabled || Count(account, deal) >= deal.MaxPerUser;
         if (deal.AdViews > 0)
             json["progressive_ads_details"] = JObject.FromObject(
-                new { max_views = deal.AdViews, current_views = Views(account, deal) }
+                new { max_views = deal.AdViews, current_views = Views(account, deal) },
+                Wire.Serializer
             );
         // A fixed picture shows the whole of an offer whose super offer draws no cards of items.
         if (Groups.Single(group => group.Id == deal.Group).Static)

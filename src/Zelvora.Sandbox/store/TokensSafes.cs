@@ -35,7 +35,7 @@ public sealed class TokensSafes : Feature
     public override void AddSettings(Account account, JObject settings)
     {
         if (IsOffered)
-            settings["safe"] = JObject.FromObject(Describe(account));
+            settings["safe"] = JObject.FromObject(Describe(account), Wire.Serializer);
     }
 
     object Describe(Account account)

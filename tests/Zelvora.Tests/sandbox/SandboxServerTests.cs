@@ -60,16 +60,26 @@ public sealed class SandboxServerTests : IDisposable
         Assert.Equal(whole.Replace($"{Member}{constants}{digestMember},", ""), Encoding.UTF8.GetString(known));
     }
 
-    [Theory]
-    [InlineData("")]
-    [InlineData("a")]
-    [InlineData("ab")]
-    public void AnAnswerIsTheUtf8OfItsTextWhereverItsPiecesSplitIt(string shift)
+    [Fact]
+    public void AnAnswerIsTheUtf8OfItsTextWhereverItsPiecesSplitIt()
     {
-        // Long enough to be written in many pieces, with pairs of surrogates at every place and halves of pairs alone.
-        var answer = new JArray(shift + string.Concat(Enumerable.Repeat("😀ب", 20_000)), "\ud83d", "x\ude00y");
+        // The text is gathered in pieces, each cut where it is full, whatever is being written. Short values, shifted a
+        // character at a time through a whole round of them, have pieces end inside a pair, after a lone half of either
+        // kind, and inside and after characters of two and three bytes.
+        JToken[] round = ["😀", "\ud83d", "\ude00", "ب€", 7];
+        var roundLength = new JArray(round).ToString(Formatting.None).Length - 1;
 
-        Assert.Equal(Encoding.UTF8.GetBytes(answer.ToString(Formatting.None)), Reply.Json(answer).Body);
+        Assert.All(
+            Enumerable.Range(0, roundLength),
+            shift =>
+            {
+                var answer = new JArray(new string('a', shift));
+                for (var rounds = 0; rounds < 2_000; rounds++)
+                    foreach (var value in round)
+                        answer.Add(value.DeepClone());
+                Assert.Equal(Encoding.UTF8.GetBytes(answer.ToString(Formatting.None)), Reply.Json(answer).Body);
+            }
+        );
     }
 
     [Theory]

@@ -204,7 +204,8 @@ public sealed partial class TreasureHunts : Feature
                 starts_at = each.StartsAt,
                 ends_at = each.EndsAt,
                 competition_road_user = Record(each),
-            }
+            },
+            Wire.Serializer
         );
 
     JObject Full(Request request, HuntRoad each) =>
@@ -250,7 +251,8 @@ public sealed partial class TreasureHunts : Feature
                     competition_id = walker.CompetitionId,
                     should_claim_prize = walker.ShouldClaimPrize,
                     finished = walker.Finished,
-                }
+                },
+                Wire.Serializer
             );
 
     string Picture(HuntRoad each, string kind, string language) =>

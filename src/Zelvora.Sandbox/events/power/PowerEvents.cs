@@ -103,7 +103,8 @@ public sealed partial class PowerEvents : Feature
                             avatar = (string?)Accounts.PublicUser(player.Resident)["avatar"],
                             rank = place + 1,
                             total_power_points = player.Points,
-                        }
+                        },
+                        Wire.Serializer
                     )
             )
             .ToList();
@@ -190,7 +191,8 @@ public sealed partial class PowerEvents : Feature
                 user_joined = each.Entry is not null,
                 time_left = Math.Max(0, (each.EndsAt - Clock.Now).TotalSeconds),
                 power_event_user = Record(request, each),
-            }
+            },
+            Wire.Serializer
         );
 
     JObject Full(Request request, PowerContest each) =>
@@ -232,7 +234,8 @@ public sealed partial class PowerEvents : Feature
                 background_color_1 = team.From,
                 background_color_2 = team.To,
                 is_full = team.IsFull,
-            }
+            },
+            Wire.Serializer
         );
 
     static JObject Ticket(Request request, PowerContest each, PowerTicket ticket) =>
@@ -248,7 +251,8 @@ public sealed partial class PowerEvents : Feature
                     color_2 = ticket.To,
                     power_points = ticket.Points,
                     pay_to_win = ticket.PayToWin,
-                }
+                },
+                Wire.Serializer
             )
             .Put(Bundle(new PowerPrize(ticket.Tokens, ticket.Xps, ticket.QorlaDays) { Items = ticket.Items }));
 
@@ -261,7 +265,8 @@ public sealed partial class PowerEvents : Feature
                 qorla_days = prize.QorlaDays,
                 items = prize.Items,
                 items_details = prize.Items.Select(item => new { id = item, amount = 1 }),
-            }
+            },
+            Wire.Serializer
         );
 
     JObject? Record(Request request, PowerContest each) =>
@@ -277,7 +282,8 @@ public sealed partial class PowerEvents : Feature
                     claimed_prizes = entry.ClaimedPrizes,
                     unclaimed_game_prize = entry.UnclaimedTicket,
                     team_name = each.Team(entry.TeamId) is { } team ? request.Say(team.NameEn, team.NameAr) : null,
-                }
+                },
+                Wire.Serializer
             );
 
     string Picture(PowerContest each, string kind, string language) =>

@@ -98,7 +98,7 @@ public sealed class Request
         foreach (var (name, values) in QueryHelpers.ParseQuery(form))
         {
             if (name.EndsWith("[]", StringComparison.Ordinal))
-                Fields[name[..^2]] = JArray.FromObject(values.ToArray());
+                Fields[name[..^2]] = JArray.FromObject(values.ToArray(), Wire.Serializer);
             else
                 Fields[name.Replace('[', '.').Replace("]", "")] = values[^1];
         }

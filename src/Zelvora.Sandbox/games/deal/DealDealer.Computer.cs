@@ -261,7 +261,7 @@ public sealed partial class DealDealer
                 {
                     if (
                         AsTakenBack(seat, card, taken, face.Name) is { } played
-                        && JObject.FromObject(played)["color"]?.Type is null or JTokenType.Null
+                        && JObject.FromObject(played, Wire.Serializer)["color"]?.Type is null or JTokenType.Null
                     )
                         return new
                         {
@@ -359,7 +359,7 @@ public sealed partial class DealDealer
                     : Attack(seat, standIn);
                 if (move is null)
                     continue;
-                var imitation = JObject.FromObject(move);
+                var imitation = JObject.FromObject(move, Wire.Serializer);
                 imitation["abra_kadabra"] = true;
                 return imitation;
             }

@@ -60,8 +60,8 @@ public sealed class DealDeck
                 (int)card["price"]!
             )),
         ];
-        rents = file["rents"]!.ToObject<Dictionary<string, int[]>>()!;
-        powers = file["stop_action_powers"]!.ToObject<Dictionary<string, int>>()!;
+        rents = file["rents"]!.ToObject<Dictionary<string, int[]>>(Wire.Serializer)!;
+        powers = file["stop_action_powers"]!.ToObject<Dictionary<string, int>>(Wire.Serializer)!;
     }
 
     public IReadOnlyList<DealFace> Faces { get; }

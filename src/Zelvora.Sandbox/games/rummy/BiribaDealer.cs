@@ -141,7 +141,8 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
                     full = meld.Count >= FullLength,
                     biriba = isBiriba,
                     clean = isBiriba && BiribaMelds.IsClean(values),
-                }
+                },
+                Wire.Serializer
             )
         );
     }

@@ -100,7 +100,8 @@ public sealed partial class Club : Feature
         user["group_join_requests"] = JArray.FromObject(
             Book.Clubs.SelectMany(club =>
                 club.Requests.Where(entry => entry.AccountId == account.Id).Select(entry => Request(club, entry))
-            )
+            ),
+            Wire.Serializer
         );
         if (VisitOf(account) is { } visit)
             user.Put(new { group_for_guest = Short(Find(visit.ClubId)!), group_guest_id = visit.Id });

@@ -1,4 +1,3 @@
-using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
 namespace Zelvora.Sandbox;
@@ -25,7 +24,7 @@ public sealed class Recording
 
     /// <summary>The file that the client downloads.</summary>
     /// <remarks>Interpolating a text of this length would leave megabytes in the shared array pool.</remarks>
-    public string Script => string.Concat($"recordedGame({GameId},", JsonConvert.SerializeObject(entries), ")");
+    public string Script => string.Concat($"recordedGame({GameId},", Wire.Text(entries), ")");
 
     internal void Advance(JObject document, List<JArray> announcements, IReadOnlyCollection<string> repeated)
     {

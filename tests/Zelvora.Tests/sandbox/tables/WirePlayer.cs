@@ -8,9 +8,9 @@ sealed class WirePlayer : IPeer
 {
     readonly IConnection connection;
 
-    public WirePlayer(SandboxServer server)
+    public WirePlayer(SandboxServer server, Account? account = null)
     {
-        Account = server.Accounts.Create();
+        Account = account ?? server.Accounts.Create();
         connection = server.Connect(SandboxServer.MuxPath, this)!;
         Call("self", "authenticate", server.Accounts.OpenSession(Account));
     }
