@@ -65,6 +65,25 @@ public sealed class SpriteView : Graphic
         }
     }
 
+    /// <summary>
+    /// Starts painting the sprite on another thread, at the size at which a frame will draw it once the node has this
+    /// scale of its own, where it lies now, so that a picture first shown as its node grows is ready, or nearly, when
+    /// the frame is drawn. A scale of zero stands for the smallest size at which it grows into sight. Nothing happens
+    /// before the stage has first been drawn, nor for a sliced sprite.
+    /// </summary>
+    public void PaintAhead(float scale)
+    {
+        if (Sprite is not { } picture || Size is not null && picture.Border != default)
+            return;
+        if (Stage.WorldToSurface is not { } toSurface)
+            return;
+        var turned = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(float.DegreesToRadians(Node.Rotation));
+        var matrix = turned * (Node.Parent?.WorldMatrix ?? Matrix3x2.Identity) * toSurface;
+        picture.PaintAhead(
+            Unflipped.Size * new Vector2(float.Hypot(matrix.M11, matrix.M12), float.Hypot(matrix.M21, matrix.M22))
+        );
+    }
+
     internal override bool IsOpaque(Vector2 scale) =>
         Sprite is not null && Sprite.Border == default && Sprite.IsOpaque(Unflipped.Size * scale);
 

@@ -283,6 +283,45 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(2, painters.Count);
     }
 
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-15)]
+    public void A_world_picture_painted_ahead_of_growing_from_nothing_is_the_one_drawn_small_and_grown(float degrees)
+    {
+        var painters = new ConcurrentBag<int>();
+        var face = Sprite.Drawn(
+            300,
+            400,
+            picture =>
+            {
+                painters.Add(Environment.CurrentManagedThreadId);
+                picture.Clear(SKColors.Teal);
+            }
+        );
+        var pile = Stage.Root.AddChild("pile");
+        pile.Scale = new(0.48f);
+        var card = pile.AddChild("card");
+        (card.Rotation, card.Scale) = (degrees, Vector2.Zero);
+        var view = card.Add(new SpriteView(Sprite.Blank));
+        var (renderer, viewport) = (new Renderer(), new Viewport(540, 1170));
+        using var surface = SKSurface.Create(new SKImageInfo(540, 1170));
+        renderer.Draw(surface.Canvas, viewport);
+
+        view.Sprite = face;
+        view.PaintAhead(0);
+        view.PaintAhead(1);
+        Assert.True(SpinWait.SpinUntil(() => painters.Count == 2, TimeSpan.FromSeconds(10)));
+        foreach (var scale in new[] { 0.05f, 0.3f, 1 })
+        {
+            card.Scale = new(scale);
+            Stage.Step();
+            renderer.Draw(surface.Canvas, viewport);
+        }
+
+        Assert.Equal(2, painters.Count);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, painters);
+    }
+
     [Fact]
     public void An_idle_frame_allocates_nothing_and_needs_no_drawing()
     {

@@ -229,11 +229,33 @@ public sealed class CardController : Component
 
     void Show(int value, Sprite face, bool mini)
     {
+        var isNew = face != Face.Sprite;
         (val, Face.Sprite) = (value, face);
-        if (IsMiniCard == mini)
-            return;
-        IsMiniCard = mini;
-        FitToSize();
+        if (IsMiniCard != mini)
+        {
+            IsMiniCard = mini;
+            FitToSize();
+        }
+        if (isNew)
+            PaintFaceAhead();
+    }
+
+    // Without a graphics card, the first drawing of a face at a size paints it, 0.2 to 1 ms, and a draw of three shows
+    // three new faces at once. A dealt face is known a frame before it shows, while its card is still hidden, and it
+    // grows into sight at the least size that is painted before it reaches the size of its stack. So a new face is
+    // painted on other threads as soon as it is set, at the size at which the card lies now, and once the stack has
+    // laid the card out, at the size at which this frame draws it and at the one that it is heading for.
+    void PaintFaceAhead()
+    {
+        if (Node.Scale.X > 0)
+            Face.PaintAhead(Node.Scale.X);
+        Stage.AtFrameEnd(() =>
+        {
+            if (IsDestroyed || CardScaling.CurrentScale <= 0)
+                return;
+            Face.PaintAhead(Node.Scale.X);
+            Face.PaintAhead(CardScaling.CurrentScale);
+        });
     }
 
     void FitToSize()
