@@ -252,16 +252,7 @@ public sealed class DrawingTests : StageTest
     [InlineData(0.7f, true)]
     public void A_picture_painted_ahead_is_the_one_drawn_and_is_painted_once_elsewhere(float scale, bool keepsAspect)
     {
-        var painters = new ConcurrentBag<int>();
-        var emblem = Sprite.Drawn(
-            760,
-            600,
-            picture =>
-            {
-                painters.Add(Environment.CurrentManagedThreadId);
-                picture.Clear(SKColors.Teal);
-            }
-        );
+        var emblem = PaintedOn(out var painters, 760, 600);
         var image = Box(canvas, Rgba.White, 500);
         image.Node.Scale = new(scale);
         image.KeepAspect = keepsAspect;
@@ -288,16 +279,7 @@ public sealed class DrawingTests : StageTest
     [InlineData(-15)]
     public void A_world_picture_painted_ahead_of_growing_from_nothing_is_the_one_drawn_small_and_grown(float degrees)
     {
-        var painters = new ConcurrentBag<int>();
-        var face = Sprite.Drawn(
-            300,
-            400,
-            picture =>
-            {
-                painters.Add(Environment.CurrentManagedThreadId);
-                picture.Clear(SKColors.Teal);
-            }
-        );
+        var face = PaintedOn(out var painters, 300, 400);
         var pile = Stage.Root.AddChild("pile");
         pile.Scale = new(0.48f);
         var card = pile.AddChild("card");
@@ -320,6 +302,21 @@ public sealed class DrawingTests : StageTest
 
         Assert.Equal(2, painters.Count);
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, painters);
+    }
+
+    /// <summary>A plain picture that notes the thread of each of its paintings.</summary>
+    static Sprite PaintedOn(out ConcurrentBag<int> painters, int width, int height)
+    {
+        var threads = painters = [];
+        return Sprite.Drawn(
+            width,
+            height,
+            picture =>
+            {
+                threads.Add(Environment.CurrentManagedThreadId);
+                picture.Clear(SKColors.Teal);
+            }
+        );
     }
 
     [Fact]
