@@ -14,7 +14,8 @@ public sealed class Playthrough(TestApp app, string module)
     const double MostSecondsToOpenTable = 120;
     const double MostSecondsOfGame = 3 * 3600;
     const int DecisionsBeforeGivingUp = 3;
-    const string LeaveButton = "leave_game_popup/LeavingPunishmentPopup/Card/Column/Row/LeaveButton";
+    const string LeavePopUp = "leave_game_popup";
+    const string LeaveButton = LeavePopUp + "/LeavingPunishmentPopup/Card/Column/Row/LeaveButton";
 
     LinkFaults? faults;
     TableAudit? audit;
@@ -88,12 +89,27 @@ public sealed class Playthrough(TestApp app, string module)
             app.WaitUntil(() => table.IsOver, SecondsToSettle * 10, "the resignation");
         else
         {
-            app.PressBack();
-            app.Tap(LeaveButton);
+            Leave();
             app.WaitUntil(() => tables.Of(app.Account) != table && !OurSceneManager.loadingScene, what: "home");
         }
         app.Wait(SecondsToSettle);
         Reached?.Invoke("given up");
+    }
+
+    /// <summary>
+    /// Asks to leave by the back key, which a pop-up that cannot be closed, such as the bid, keeps to itself; a person
+    /// who then sees no question of leaving asks by the table's menu.
+    /// </summary>
+    void Leave()
+    {
+        app.PressBack();
+        app.Wait(SecondsToSettle);
+        if (!app.Shows(LeavePopUp))
+        {
+            app.Tap("BurgerButton");
+            app.Tap("ingame.menu.leave_game");
+        }
+        app.Tap(LeaveButton);
     }
 
     /// <summary>Gives the game up by the white flag, if the table has one.</summary>
