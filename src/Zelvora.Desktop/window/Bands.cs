@@ -18,6 +18,10 @@ public sealed class Bands : IDisposable
     readonly SKCanvas[] canvases;
     readonly int[] tops;
 
+    // Over all the pixels, for a change that lies across two bands' rows but is no taller than a band.
+    readonly SKCanvas straight;
+    readonly int bandRows;
+
     public Bands(SKImageInfo info, nint address, int rowBytes)
     {
         pixels = new SKBitmap();
@@ -26,6 +30,8 @@ public sealed class Bands : IDisposable
         var count = Math.Clamp(info.Height / FewestRows, 1, Math.Min(MostBands, Environment.ProcessorCount));
         canvases = new SKCanvas[count];
         tops = new int[count];
+        straight = new SKCanvas(pixels);
+        bandRows = info.Height / count;
         for (var i = 0; i < count; i++)
         {
             var (top, bottom) = (info.Height * i / count, info.Height * (i + 1) / count);
@@ -35,11 +41,17 @@ public sealed class Bands : IDisposable
         }
     }
 
-    /// <summary>The canvas of the one band that holds all of the rectangle; null where it reaches over two.</summary>
+    /// <summary>
+    /// A canvas on which one core draws all of the rectangle straight into the pixels: the band's that holds it, or
+    /// where it lies across two bands' rows, one over all the pixels. Null where it is taller than a band, whose
+    /// drawing the bands share.
+    /// </summary>
     public SKCanvas? CanvasWithin(SKRectI within)
     {
         var band = BandAt(within.Top);
-        return band == BandAt(within.Bottom - 1) ? canvases[band] : null;
+        if (band == BandAt(within.Bottom - 1))
+            return canvases[band];
+        return within.Height <= bandRows ? straight : null;
     }
 
     /// <summary>The rectangle around all of them.</summary>
@@ -73,6 +85,7 @@ public sealed class Bands : IDisposable
     {
         foreach (var canvas in canvases)
             canvas.Dispose();
+        straight.Dispose();
         pixels.Dispose();
     }
 }

@@ -81,4 +81,34 @@ public sealed class BandsTests : AppTest
             differing += Math.Abs(expected[i] - drawn[i]) > Dither ? 1 : 0;
         Assert.Equal(0, differing);
     }
+
+    // Two bands of 64 rows. A change no taller than a band is drawn on one core wherever it lies, so that a picture
+    // that breathes across two bands' rows, as the safe does on some machines, is not recorded and played back.
+    [Theory]
+    [InlineData(10, 30, true)]
+    [InlineData(58, 70, true)]
+    [InlineData(40, 104, true)]
+    [InlineData(30, 100, false)]
+    public void A_change_no_taller_than_a_band_has_a_canvas_that_draws_it_whole(int top, int bottom, bool isStraight)
+    {
+        // One core draws every change in its one band.
+        if (Environment.ProcessorCount < 2)
+            return;
+        using var banded = new SKBitmap(20, 128);
+        using var bands = new Bands(banded.Info, banded.GetPixels(), banded.RowBytes);
+        var change = new SKRectI(0, top, 20, bottom);
+
+        var canvas = bands.CanvasWithin(change);
+
+        Assert.Equal(isStraight, canvas is not null);
+        if (canvas is null)
+            return;
+        canvas.Save();
+        canvas.ClipRect(change);
+        canvas.Clear(SKColors.Teal);
+        canvas.Restore();
+        Assert.Equal(SKColors.Teal, banded.GetPixel(5, top));
+        Assert.Equal(SKColors.Teal, banded.GetPixel(5, bottom - 1));
+        Assert.NotEqual(SKColors.Teal, banded.GetPixel(5, bottom));
+    }
 }
