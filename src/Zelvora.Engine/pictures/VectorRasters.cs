@@ -50,7 +50,7 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
 
     // Rasters being painted on other threads, until a frame asks for one of them. Each is counted in the budget from
     // when it is asked for, and painted by whichever thread comes to it first.
-    readonly Dictionary<(int Width, int Height), Lazy<SKImage>> ahead = [];
+    readonly Dictionary<(int Width, int Height), Lazy<SKImage?>> ahead = [];
     readonly Lock gate = new();
     long bytes;
     long lastUse;
@@ -78,12 +78,12 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     public void PaintAhead(Vector2 pixels)
     {
         var (width, height) = (Side(pixels.X, size.X), Side(pixels.Y, size.Y));
-        Lazy<SKImage> painting;
+        Lazy<SKImage?> painting;
         lock (gate)
         {
             if (ahead.ContainsKey((width, height)) || rasters.Exists(raster => Fits(raster, width, height)))
                 return;
-            painting = ahead[(width, height)] = new(() => Rasterise(width, height));
+            painting = ahead[(width, height)] = new(() => RasteriseAhead(width, height));
             bytes += BytesOf(width, height);
             lastUse = Interlocked.Increment(ref Shared.uses);
         }
@@ -175,9 +175,31 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     }
 
     // A raster that is still being painted is waited for: it is sooner than painting it again. One whose painting
-    // has not begun is painted here. It was counted when it was asked for.
-    SKImage? TakeAhead(int width, int height) =>
-        ahead.Remove((width, height), out var painting) ? painting.Value : null;
+    // has not begun is painted here. It was counted when it was asked for, and one that could not be painted is
+    // counted again as the frame paints it.
+    SKImage? TakeAhead(int width, int height)
+    {
+        if (!ahead.Remove((width, height), out var painting))
+            return null;
+        if (painting.Value is { } raster)
+            return raster;
+        bytes -= BytesOf(width, height);
+        return null;
+    }
+
+    // Some art reads the running app as it is painted, a translated word for one, and no app runs on another thread;
+    // painting ahead is only a head start, so whatever fails there is painted by the frame, where a fault shows.
+    SKImage? RasteriseAhead(int width, int height)
+    {
+        try
+        {
+            return Rasterise(width, height);
+        }
+        catch (Exception) when (!AppScope.IsRunning)
+        {
+            return null;
+        }
+    }
 
     static bool Fits(SKImage raster, int width, int height) => raster.Width == width && raster.Height == height;
 

@@ -12,6 +12,9 @@ public sealed class AppScope : IDisposable
 
     object?[] slots = new object?[256];
 
+    /// <summary>Whether this thread is running an app.</summary>
+    public static bool IsRunning => current is not null;
+
     /// <summary>The app that this thread is running.</summary>
     public static AppScope Current => current ?? throw new InvalidOperationException("No app runs on this thread.");
 

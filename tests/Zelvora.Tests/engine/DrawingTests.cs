@@ -304,6 +304,36 @@ public sealed class DrawingTests : StageTest
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, painters);
     }
 
+    [Fact]
+    public void A_picture_that_reads_the_app_as_it_is_painted_is_painted_by_the_frame_when_asked_for_ahead()
+    {
+        var (tries, painters) = (new ConcurrentBag<int>(), new ConcurrentBag<int>());
+        var word = Sprite.Drawn(
+            300,
+            400,
+            picture =>
+            {
+                tries.Add(Environment.CurrentManagedThreadId);
+                _ = AppScope.Current;
+                painters.Add(Environment.CurrentManagedThreadId);
+                picture.Clear(SKColors.Teal);
+            }
+        );
+        var image = Box(canvas, Rgba.White, 300);
+        var (renderer, viewport) = (new Renderer(), new Viewport(540, 1170));
+        using var surface = SKSurface.Create(new SKImageInfo(540, 1170));
+        renderer.Draw(surface.Canvas, viewport);
+
+        image.Sprite = word;
+        image.PaintAhead();
+        Assert.True(SpinWait.SpinUntil(() => !tries.IsEmpty, TimeSpan.FromSeconds(10)));
+        Stage.Step();
+        renderer.Draw(surface.Canvas, viewport);
+
+        Assert.Equal([Environment.CurrentManagedThreadId], painters);
+        Assert.Contains(tries, thread => thread != Environment.CurrentManagedThreadId);
+    }
+
     /// <summary>A plain picture that notes the thread of each of its paintings.</summary>
     static Sprite PaintedOn(out ConcurrentBag<int> painters, int width, int height)
     {
