@@ -1,13 +1,20 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
 
-/// <summary>One of these weighs the heap, which every test shares, so they run alone.</summary>
+/// <summary>
+/// One of these weighs the heap, which every test shares, and one replaces the process's JSON defaults for a while, so
+/// they run alone.
+/// </summary>
 [CollectionDefinition(nameof(SandboxServerTests), DisableParallelization = true)]
 [Collection(nameof(SandboxServerTests))]
 public sealed class SandboxServerTests : IDisposable
@@ -212,6 +219,84 @@ public sealed class SandboxServerTests : IDisposable
 
         void Note(string name) => fired.Add($"{name} {(clock.Now - start).TotalSeconds}");
     }
+
+    [Fact]
+    public void ASessionNeverTakesTheJsonDefaultsOfItsProcess()
+    {
+        // The client's defaults are in place, as they are in the desktop program once its app has been made.
+        RuntimeHelpers.RunClassConstructor(typeof(ZelvoraApp).TypeHandle);
+        var installed = JsonConvert.DefaultSettings;
+        ConcurrentBag<string> askedBy = [];
+        Func<JsonSerializerSettings> hook = () =>
+        {
+            if (SandboxCaller() is { } caller)
+                askedBy.Add(caller);
+            return installed?.Invoke()!;
+        };
+        JsonConvert.DefaultSettings = hook;
+        try
+        {
+            PlayASession();
+            Assert.Same(hook, JsonConvert.DefaultSettings);
+        }
+        finally
+        {
+            JsonConvert.DefaultSettings = installed;
+        }
+
+        Assert.True(askedBy.IsEmpty, $"Made from the defaults by:\n{string.Join('\n', askedBy.Distinct().Order())}");
+    }
+
+    /// <summary>Makes and loads a user, plays at a table until it ends, and loads the user again from the files.</summary>
+    void PlayASession()
+    {
+        server = Open();
+        var created = Post("main/create_user", Device);
+        var session = SessionOf(created);
+        Assert.Equal(200, Post("main/load_user", "{}", session).Status);
+
+        var player = new WirePlayer(server, server.Accounts.FindBySession(session));
+        var options = new JObject { ["game_options"] = new JObject { ["chess_player_time"] = 300 } };
+        player.Engine("create_game_state", 0, "Chess", options.ToString(Formatting.None));
+        Assert.Null(player.Act("start"));
+        Assert.Null(player.Call("symposium", "send_chat", $"g_{player.GameId}", "Good luck"));
+        foreach (var (from, to) in new[] { ("e2", "e4"), ("d2", "d4") })
+        {
+            Assert.Null(player.Act(new { action = "move_pawn", step = new[] { Square(from), Square(to) } }));
+            server.Clock.Advance(TimeSpan.FromSeconds(5));
+        }
+        server.Clock.Advance(TimeSpan.FromSeconds(300));
+        Assert.Equal("after_hands", (string?)player.Document["state"]);
+        var recording = new Request(
+            "GET",
+            $"/recordings/{player.GameId}.js",
+            [new("Cookie", $"{Request.SessionCookie}={session}")],
+            []
+        );
+        Assert.Equal(200, server.Handle(recording).Status);
+        server.Accounts.Save();
+        Assert.Empty(server.Faults);
+
+        server = Open();
+        var loaded = Post("main/load_user", "{}", session);
+        Assert.Equal((long)Read(created)["user"]!["id"]!, (long)Read(loaded)["user"]!["id"]!);
+        server.Accounts.Save();
+        Assert.Empty(server.Faults);
+    }
+
+    /// <summary>Names the sandbox's method when the first of our own frames below the hook is one of its own.</summary>
+    static string? SandboxCaller()
+    {
+        var ours = new StackTrace()
+            .GetFrames()
+            .Select(frame => frame.GetMethod())
+            .SkipWhile(method => method?.Module.Assembly == typeof(SandboxServerTests).Assembly)
+            .FirstOrDefault(method => method?.Module.Assembly.GetName().Name?.StartsWith("Zelvora") == true);
+        return ours?.Module.Assembly == typeof(SandboxServer).Assembly ? $"{ours.DeclaringType}.{ours.Name}" : null;
+    }
+
+    /// <summary>A square by its name, as its row from the top and its column.</summary>
+    static int[] Square(string name) => [8 - (name[1] - '0'), name[0] - 'a'];
 
     SandboxServer Open() => new(new() { DataFolder = folder, Console = TextWriter.Null });
 
