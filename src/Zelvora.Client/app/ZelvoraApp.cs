@@ -59,7 +59,7 @@ public sealed class ZelvoraApp : IDisposable
     /// <summary>
     /// Paints, on any thread, the two large pictures of the splash screen's first frame, the night behind it and the
     /// emblem, at the size at which a window of these pixels shows them, so that the first frame does not wait for
-    /// them. A host calls it once its window is open, while the client starts.
+    /// them. A host calls it once its window is open, while the client starts, and it returns once both are painted.
     /// </summary>
     public static void PaintSplash(Viewport window)
     {
