@@ -40,9 +40,9 @@ static class Program
             Start(OpenPlatform(folder, options.Server, language, options.HomeLayout), options)
         );
         using var window = OpenWindow(starting);
-        // The window is open well before the client has built the splash screen.
-        var pixels = window.Pixels;
-        Task.Run(() => ZelvoraApp.PaintSplash(pixels));
+        // The window is open well before the client has built the splash screen, and this thread would only wait for
+        // it: it paints the splash screen's pictures meanwhile, where a worker might wait behind the warm-up's lanes.
+        ZelvoraApp.PaintSplash(window.Pixels);
         var (platform, app) = starting.GetAwaiter().GetResult();
         using (platform)
         using (app)

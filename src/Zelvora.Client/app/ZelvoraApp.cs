@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -25,17 +26,34 @@ public sealed class ZelvoraApp : IDisposable
 
     /// <summary>
     /// Fills, on any thread and on several at once, the tables that all apps share and that the first frames would wait
-    /// for.
+    /// for. Its lanes are taken in their order, by one thread fewer than there are cores, so that on a machine of a few
+    /// cores the window's opening keeps one of them, and what the window and the first frame need comes before what
+    /// the exchanges after it read. Whatever a lane has not begun by the time that the start comes to it, the start
+    /// does itself.
     /// </summary>
     public static void WarmUp() =>
-        Parallel.Invoke(
-            Fonts.WarmUp,
+        Parallel.ForEach(
+            Partitioner.Create(Lanes(), EnumerablePartitionerOptions.NoBuffering),
+            new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
+            lane => lane()
+        );
+
+    static Action[] Lanes() =>
+        [
+            // What the window's icon, which draws a suit as the emblem does, and the splash screen's first frame need,
+            // and the start comes to late, so that a lane can be there first.
             Logo.WarmUp,
-            MeApi.WarmUp,
-            AssetBundle.WarmUp,
+            Fonts.WarmUp,
             () => _ = TranslationSheet.BuiltIn,
-            () => NetworkHttpTransport.WarmUp(),
-            // In the order in which the client's start comes to them.
+            () =>
+            {
+                _ = Templates.All;
+                _ = Sprites.All;
+                _ = Sprite.NameOf(default);
+                _ = Sounds.All;
+                NativeHeap.WarmUp();
+            },
+            // What the start comes to soon, in that order, which only a machine with cores to spare does ahead.
             () =>
             {
                 Routes.WarmUp();
@@ -46,20 +64,16 @@ public sealed class ZelvoraApp : IDisposable
                 _ = StateStore.Reducers;
                 GameModuleAttribute.WarmUp();
             },
-            () =>
-            {
-                _ = Templates.All;
-                _ = Sprites.All;
-                _ = Sprite.NameOf(default);
-                _ = Sounds.All;
-                NativeHeap.WarmUp();
-            }
-        );
+            // What the exchanges that follow the first frame read: the account, then the asset catalogue.
+            () => NetworkHttpTransport.WarmUp(),
+            MeApi.WarmUp,
+            AssetBundle.WarmUp,
+        ];
 
     /// <summary>
     /// Paints, on any thread, the two large pictures of the splash screen's first frame, the night behind it and the
     /// emblem, at the size at which a window of these pixels shows them, so that the first frame does not wait for
-    /// them. A host calls it once its window is open, while the client starts.
+    /// them. A host calls it once its window is open, while the client starts, and it returns once both are painted.
     /// </summary>
     public static void PaintSplash(Viewport window)
     {
