@@ -19,6 +19,9 @@ public sealed partial class LoadUser
         AddressableHelper.Initialize();
     }
 
+    // A phase's task runs after the bar's in a frame, so a bar that went on waiting in its own task would see the phase
+    // end a frame late. It goes on instead in a task behind the phase's, which sees the phase end in the frame in which
+    // it ends.
     IEnumerator<Wait> Loading()
     {
         yield return Wait.Until(() => AddressableHelper.areLocationsLoaded);
@@ -26,7 +29,11 @@ public sealed partial class LoadUser
         Analytics.Log("Finished loading scenes");
         if (!SDKInitializer.sdksInitializedBeforeLoadUser)
             Tasks.Run(SDKInitializer.Run(SDKInitializer.LoadingTime.BeforeLoadUser), "RunSDK");
+        Run(LoadingToUser(), LoadingTasks);
+    }
 
+    IEnumerator<Wait> LoadingToUser()
+    {
         yield return Gate(FirstPhaseGate, () => SDKInitializer.sdksInitializedBeforeLoadUser);
         Analytics.Log("sdksInitializedBeforeLoadUser is true");
 
@@ -35,7 +42,11 @@ public sealed partial class LoadUser
         if (!SDKInitializer.sdksInitializedAfterLoadUser)
             Tasks.Run(SDKInitializer.Run(SDKInitializer.LoadingTime.AfterLoadUser), "RunSDKs");
         Run(PrepareHome(), LoadingTasks);
+        Run(LoadingToHome(), LoadingTasks);
+    }
 
+    IEnumerator<Wait> LoadingToHome()
+    {
         yield return Gate(SecondPhaseGate, () => SDKInitializer.sdksInitializedAfterLoadUser);
         Analytics.Log("sdksInitializedAfterLoadUser is true");
 
