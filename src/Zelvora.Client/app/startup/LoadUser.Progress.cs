@@ -1,5 +1,6 @@
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.UI;
 
 namespace Zelvora.App;
 
@@ -59,14 +60,19 @@ public sealed partial class LoadUser
 
     /// <summary>
     /// Builds, asleep, what the frame that opens Home would otherwise build: the bars beside every screen, and on the
-    /// next frame Home itself. The language and the player are known by now, and the second phase waits out its
-    /// pauses, which leaves these frames the time.
+    /// next frame Home itself, and then what their animations would read as they start. The language and the player are
+    /// known by now, and the second phase waits out its pauses, which leaves these frames the time.
     /// </summary>
     static IEnumerator<Wait> PrepareHome()
     {
+        var essentials = MainScene.Current.sceneEssentials;
         MainScene.Current.BuildEssentials();
         yield return Wait.Frame;
-        OurSceneManager.Prepare(OurSceneManager.Home);
+        var home = OurSceneManager.Prepare(OurSceneManager.Home);
+        yield return Wait.Frame;
+        foreach (var built in (Node?[])[essentials, home])
+        foreach (var animation in built?.AllBelow<LottieAnimation>(includeInactive: true) ?? [])
+            animation.ReadAhead();
     }
 
     /// <summary>Home does not wait for the download. One that fails is tried again on the next pass.</summary>
