@@ -60,8 +60,9 @@ public sealed partial class LoadUser
 
     /// <summary>
     /// Builds, asleep, what the frame that opens Home would otherwise build: the bars beside every screen, and on the
-    /// next frame Home itself, and then what their animations would read as they start. The language and the player are
-    /// known by now, and the second phase waits out its pauses, which leaves these frames the time.
+    /// next frame Home itself; then reads what their animations would read as they start, and makes the sound that
+    /// opens Home. The language and the player are known by now, and the second phase waits out its pauses, which
+    /// leaves these frames the time.
     /// </summary>
     static IEnumerator<Wait> PrepareHome()
     {
@@ -73,6 +74,8 @@ public sealed partial class LoadUser
         foreach (var built in (Node?[])[essentials, home])
         foreach (var animation in built?.AllBelow<LottieAnimation>(includeInactive: true) ?? [])
             animation.ReadAhead();
+        yield return Wait.Frame;
+        MakeHomeSound();
     }
 
     /// <summary>Home does not wait for the download. One that fails is tried again on the next pass.</summary>
