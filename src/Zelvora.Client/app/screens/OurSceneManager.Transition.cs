@@ -56,13 +56,14 @@ public static partial class OurSceneManager
     /// Builds the screen that the next change leads to ahead of it, asleep, so that the change only wakes it. The
     /// splash screen builds Home while its bar fills; a change to any other screen throws the built one away.
     /// </summary>
-    public static void Prepare(string sceneName)
+    /// <returns>The screen built, or none when one was built already or there is no such screen.</returns>
+    public static Node? Prepare(string sceneName)
     {
         if (Own.preparedScreen is { IsDestroyed: false } || !HasScene(sceneName))
-            return;
+            return null;
         var screen = BuildScreen(sceneName);
         screen.SetParent(MainScene.Current.InActiveScene);
-        Own.preparedScreen = screen;
+        return Own.preparedScreen = screen;
     }
 
     /// <summary>The screen built ahead for this change, if it is for this screen; one for another is thrown away.</summary>

@@ -22,12 +22,20 @@ public sealed partial class LoadUser
         CrashReporter.EndMoment(StartUpMoment);
     }
 
+    static string HomeSound =>
+        UserSettings.Current.enable_ramadan_home_screen ? "InGame/ramadan_app_intro" : "InGame/shuffle";
+
     static void LoadHome()
     {
-        SoundManager.PlaySound(
-            UserSettings.Current.enable_ramadan_home_screen ? "InGame/ramadan_app_intro" : "InGame/shuffle"
-        );
+        SoundManager.PlaySound(HomeSound);
         OurSceneManager.GoToScene(OurSceneManager.Home, Welcome);
+    }
+
+    // A sound is made as it is first played. Its length is that of what was made, so asking for it makes it now.
+    static void MakeHomeSound()
+    {
+        if (SoundManager.isEnabled)
+            _ = Sounds.Find(HomeSound)?.Seconds;
     }
 
     static void Welcome()

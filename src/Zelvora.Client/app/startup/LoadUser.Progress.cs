@@ -1,5 +1,6 @@
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.UI;
 
 namespace Zelvora.App;
 
@@ -19,6 +20,9 @@ public sealed partial class LoadUser
         AddressableHelper.Initialize();
     }
 
+    // A phase's task runs after the bar's in a frame, so a bar that went on waiting in its own task would see the phase
+    // end a frame late. It goes on instead in a task behind the phase's, which sees the phase end in the frame in which
+    // it ends.
     IEnumerator<Wait> Loading()
     {
         yield return Wait.Until(() => AddressableHelper.areLocationsLoaded);
@@ -26,7 +30,11 @@ public sealed partial class LoadUser
         Analytics.Log("Finished loading scenes");
         if (!SDKInitializer.sdksInitializedBeforeLoadUser)
             Tasks.Run(SDKInitializer.Run(SDKInitializer.LoadingTime.BeforeLoadUser), "RunSDK");
+        Run(LoadingToUser(), LoadingTasks);
+    }
 
+    IEnumerator<Wait> LoadingToUser()
+    {
         yield return Gate(FirstPhaseGate, () => SDKInitializer.sdksInitializedBeforeLoadUser);
         Analytics.Log("sdksInitializedBeforeLoadUser is true");
 
@@ -35,7 +43,11 @@ public sealed partial class LoadUser
         if (!SDKInitializer.sdksInitializedAfterLoadUser)
             Tasks.Run(SDKInitializer.Run(SDKInitializer.LoadingTime.AfterLoadUser), "RunSDKs");
         Run(PrepareHome(), LoadingTasks);
+        Run(LoadingToHome(), LoadingTasks);
+    }
 
+    IEnumerator<Wait> LoadingToHome()
+    {
         yield return Gate(SecondPhaseGate, () => SDKInitializer.sdksInitializedAfterLoadUser);
         Analytics.Log("sdksInitializedAfterLoadUser is true");
 
@@ -48,14 +60,22 @@ public sealed partial class LoadUser
 
     /// <summary>
     /// Builds, asleep, what the frame that opens Home would otherwise build: the bars beside every screen, and on the
-    /// next frame Home itself. The language and the player are known by now, and the second phase waits out its
-    /// pauses, which leaves these frames the time.
+    /// next frame Home itself; then reads what their animations would read as they start, and makes the sound that
+    /// opens Home. The language and the player are known by now, and the second phase waits out its pauses, which
+    /// leaves these frames the time.
     /// </summary>
     static IEnumerator<Wait> PrepareHome()
     {
+        var essentials = MainScene.Current.sceneEssentials;
         MainScene.Current.BuildEssentials();
         yield return Wait.Frame;
-        OurSceneManager.Prepare(OurSceneManager.Home);
+        var home = OurSceneManager.Prepare(OurSceneManager.Home);
+        yield return Wait.Frame;
+        foreach (var built in (Node?[])[essentials, home])
+        foreach (var animation in built?.AllBelow<LottieAnimation>(includeInactive: true) ?? [])
+            animation.ReadAhead();
+        yield return Wait.Frame;
+        MakeHomeSound();
     }
 
     /// <summary>Home does not wait for the download. One that fails is tried again on the next pass.</summary>

@@ -28,8 +28,18 @@ public sealed class ActiveCustomItems : OrderedDictionary<int, ActiveItem>
     public Item? GetCommonItem(string appliesOn) =>
         ItemsHelpers.AllCommonItems.FirstOrDefault(item => ContainsKey(item.id) && item.applies_on == appliesOn);
 
-    public List<int> GetCustomAppliesOnId(string applies_on) =>
-        [.. Keys.Where(id => this[id].applies_on == applies_on)];
+    // This and the search for a kind go over the entries themselves, as reading them does: the keys or the values
+    // apart would each have the runtime compile code of their own as a player's picture first shows.
+    public List<int> GetCustomAppliesOnId(string applies_on)
+    {
+        List<int> ids = [];
+        foreach (var (id, entry) in this)
+        {
+            if (entry.applies_on == applies_on)
+                ids.Add(id);
+        }
+        return ids;
+    }
 
     /// <summary>The ids that the item cache lacks, or holds at another version.</summary>
     public List<int> CheckMissingOrExistItems() =>
@@ -49,8 +59,20 @@ public sealed class ActiveCustomItems : OrderedDictionary<int, ActiveItem>
 
     public bool HasColorItem() => Has(ItemKinds.SeatColor);
 
-    bool Has(string kind) =>
-        Values.Any(entry => entry.applies_on == kind) || Keys.Any(id => ItemsHelpers.GetAppliesOn(id) == kind);
+    bool Has(string kind)
+    {
+        foreach (var (_, entry) in this)
+        {
+            if (entry.applies_on == kind)
+                return true;
+        }
+        foreach (var (id, _) in this)
+        {
+            if (ItemsHelpers.GetAppliesOn(id) == kind)
+                return true;
+        }
+        return false;
+    }
 
     static OrderedDictionary<int, ActiveItem?>? Parse(string? aci)
     {

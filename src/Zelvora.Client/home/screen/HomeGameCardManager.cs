@@ -141,12 +141,12 @@ public sealed partial class HomeGameCardManager : Component
         RenderGamesTutorial();
         TranslatedText.Bind(GameName, $"games.{currentGame}");
         rules.LinkToRules(currentGame);
-        foreach (
-            var (picture, colour) in gameIcons
-                .Zip(iconColors)
-                .Where(pair => ModulesOf(pair.First).Contains(currentGame))
-        )
-            (icon.Sprite, banner.Color) = (picture, colour);
+        // A plain loop, since pairing the lists would have the runtime compile code for the pairs as Home opens.
+        for (var i = 0; i < Math.Min(gameIcons.Count, iconColors.Count); i++)
+        {
+            if (ModulesOf(gameIcons[i]).Contains(currentGame))
+                (icon.Sprite, banner.Color) = (gameIcons[i], iconColors[i]);
+        }
         // The emblem is the largest picture on Home, and the slowest to paint.
         icon.PaintAhead();
     }

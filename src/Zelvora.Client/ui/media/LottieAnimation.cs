@@ -20,6 +20,8 @@ public sealed class LottieAnimation : Component
 
     Marker[] states = [];
     Marker? currentState;
+    string? readAheadOf;
+    Marker[]? readAhead;
 
     public bool IsPlaying { get; private set; }
 
@@ -36,9 +38,21 @@ public sealed class LottieAnimation : Component
 
     public double GetDurations() => Picture.Seconds;
 
+    /// <summary>
+    /// Reads the states of the animation that it loads when it starts, ahead of that, as a screen built asleep waits to
+    /// be shown. What it shows, and when it plays, stay the same.
+    /// </summary>
+    public void ReadAhead()
+    {
+        if (lottieFile is { } json && !ReferenceEquals(readAheadOf, json))
+            (readAheadOf, readAhead) = (json, ReadMarkers(json));
+    }
+
     public void LoadAnimation(string json)
     {
-        if (ReadMarkers(json) is not { } markers || !Picture.Load(json))
+        var read = ReferenceEquals(readAheadOf, json) ? readAhead : ReadMarkers(json);
+        (readAheadOf, readAhead) = (null, null);
+        if (read is not { } markers || !Picture.Load(json))
         {
             Log.Error($"The animation of '{Node.Path}' is not valid Lottie JSON.");
             return;

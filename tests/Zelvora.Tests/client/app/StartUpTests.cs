@@ -155,6 +155,52 @@ public sealed class StartUpTests() : AppTest(new() { BackupWebUrl = "http://back
     }
 
     [Fact]
+    public void The_bar_fills_to_each_gate_and_goes_on_in_the_frame_in_which_its_phase_ends()
+    {
+        string[] gates =
+        [
+            "Finished loading scenes",
+            "sdksInitializedBeforeLoadUser is true",
+            "userLoaded is true",
+            "sdksInitializedAfterLoadUser is true",
+            "BundlesFinishedLoading",
+        ];
+        // Each frame: the bar's fill in twentieths, whether each phase has ended, and whether Home is open.
+        var frames = new List<(float Fill, bool First, bool Second, bool Home)>();
+        app.Start();
+        while (!frames.Exists(frame => frame.Home))
+        {
+            Assert.True(frames.Count < 1000, "The start-up did not reach Home.");
+            app.Step();
+            var isHome = OurSceneManager.GetActiveScene() == OurSceneManager.Home;
+            var fill = isHome ? 1 : Stage.Find<LoadUser>()!.Node.GetBelow<ProgressBar>()!.Value;
+            frames.Add(
+                (
+                    MathF.Round(fill * 20),
+                    SDKInitializer.sdksInitializedBeforeLoadUser,
+                    SDKInitializer.sdksInitializedAfterLoadUser,
+                    isHome
+                )
+            );
+        }
+
+        var filled = frames.Select(frame => frame.Fill).SkipWhile(fill => fill < 5).ToList();
+        var steps = filled.Zip(filled.Skip(1)).ToList();
+        Assert.All(steps, step => Assert.Contains(step.Second - step.First, new[] { 0f, 1 }));
+        Assert.All(
+            steps.Where(step => step.First == step.Second),
+            step => Assert.Contains(step.First, new[] { 5f, 10, 15, 17 })
+        );
+        var firstEnds = frames.FindIndex(frame => frame.First);
+        Assert.Equal([10f, 10, 11], frames[(firstEnds - 1)..(firstEnds + 2)].Select(frame => frame.Fill));
+        var secondEnds = frames.FindIndex(frame => frame.Second);
+        Assert.Equal([17f, 17, 18, 19], frames[(secondEnds - 1)..(secondEnds + 3)].Select(frame => frame.Fill));
+        Assert.Equal(secondEnds + 3, frames.FindIndex(frame => frame.Home));
+        var breadcrumbs = ReportLog.Entries.Where(entry => entry.Kind == "breadcrumb").Select(entry => entry.Text);
+        Assert.Equal(gates, breadcrumbs.Where(gates.Contains));
+    }
+
+    [Fact]
     public void A_failed_bundle_download_opens_Home_and_is_tried_on_the_next_pass()
     {
         app.Link.Intercept(sent => sent.IsTo("emotes.zip") ? HttpOutcome.Answered(new HttpResponse(500, "")) : null);

@@ -46,6 +46,45 @@ public sealed class LottieTests : StageTest
     }
 
     [Theory]
+    [InlineData(false, "shine")]
+    [InlineData(true, "")]
+    public void An_animation_read_ahead_on_a_screen_built_asleep_starts_as_it_would_have(
+        bool textChanges,
+        string startsIn
+    )
+    {
+        var asleep = Stage.Root.AddChild(new Node("asleep") { Active = false });
+        var ahead = asleep.AddChild("ahead").Add(Playing(Star));
+        ahead.ReadAhead();
+        // A text given after the reading, here one without the state, is read when the animation starts.
+        if (textChanges)
+            ahead.lottieFile = Star.Replace("\"shine\"", "\"sparkle\"");
+        var unread = asleep.AddChild("unread").Add(Playing(ahead.lottieFile!));
+        Step(0.1f);
+        Assert.Null(ahead.Node.Get<LottiePicture>());
+
+        asleep.Active = true;
+        Step(0.5f);
+
+        Assert.Equal(startsIn, ahead.GetStateName());
+        Assert.Equal(startsIn, unread.GetStateName());
+        Assert.True(ahead.IsPlaying);
+        Assert.Equal(
+            unread.Node.Require<LottiePicture>().Time,
+            ahead.Node.Require<LottiePicture>().Time,
+            tolerance: 1e-6
+        );
+    }
+
+    static LottieAnimation Playing(string json) =>
+        new()
+        {
+            lottieFile = json,
+            stateName = "shine",
+            autoPlay = true,
+        };
+
+    [Theory]
     [InlineData("{")]
     [InlineData("{}")]
     public void A_text_that_is_no_animation_is_logged_and_plays_nothing(string json)
