@@ -190,7 +190,8 @@ public sealed class BoardHelpers : Component
         return found;
     }
 
-    static (int, int) Cell(JToken? place) =>
+    /// <summary>A place of the document's moves, as [row, column]; (-1, -1) for anything else.</summary>
+    public static (int Row, int Col) Cell(JToken? place) =>
         place is JArray { Count: 2 } pair ? ((int)pair[0]!, (int)pair[1]!) : (-1, -1);
 
     static bool IsTrue(JToken? flag) => flag?.ToString() == "True";
