@@ -22,8 +22,16 @@ public static class HitTest
     /// <summary>All of them, from front to back.</summary>
     public static List<Graphic> AllAt(Vector2 screen)
     {
-        var world = Camera.ScreenToWorld(screen);
-        return [.. DrawOrder.Entries.Where(entry => entry.IsHitAt(world)).Select(entry => entry.Graphic).Reverse()];
+        var (world, entries) = (Camera.ScreenToWorld(screen), DrawOrder.Entries);
+        // A loop rather than a query over the entries, which are values: the query's code would be made on its first
+        // use, some 2 ms of that frame.
+        List<Graphic> hits = [];
+        for (var i = entries.Count - 1; i >= 0; i--)
+        {
+            if (entries[i].IsHitAt(world))
+                hits.Add(entries[i].Graphic);
+        }
+        return hits;
     }
 
     /// <summary>The nearest node, from this one upwards, with a running component that handles the event.</summary>

@@ -81,6 +81,18 @@ public sealed class PointerTests : StageTest
     }
 
     [Fact]
+    public void The_graphics_at_a_point_come_from_front_to_back_without_those_that_let_the_pointer_through()
+    {
+        var back = Box(canvas).Require<Image>();
+        Box(canvas).Require<Image>().Hittable = false;
+        var front = Box(canvas).Require<Image>();
+        Box(canvas).Offset = new(0, 500);
+        Stage.Step();
+
+        Assert.Equal<Graphic>([front, back], HitTest.AllAt(Screen.Center));
+    }
+
+    [Fact]
     public void Colliders_answer_by_layer_from_near_to_far_and_hear_the_pointer()
     {
         var far = Stage.Root.AddChild(new Node { Z = 1 }).Add(new BoxCollider { Layer = "Card", Size = new(4) });

@@ -73,7 +73,7 @@ public static class EngineCommands
         if (reloadsAtArrival != GameStore.Reloads || GameId(jmsg) != OpenGameId)
             yield break;
         Guard(jmsg, () => PlaySounds(jmsg));
-        if (OfKind(jmsg, "flushCertainCards").First is { } flush)
+        if (OfKind(jmsg, "flushCertainCards").FirstOrDefault() is { } flush)
         {
             Guard(jmsg, () => FlushCards(flush));
             yield return Wait.Seconds(FlushSeconds);
@@ -94,7 +94,7 @@ public static class EngineCommands
         GameStore.gs.SelectToken("hs.player_turn", errorWhenNoMatch: true)!.Replace(-1);
     }
 
-    static void ApplyChanges(JArray changes)
+    static void ApplyChanges(List<JToken> changes)
     {
         GameStore.UpdateKeys(changes);
         GameStore.HandlePlayersInfoChanges(changes);
@@ -116,6 +116,8 @@ public static class EngineCommands
 
     static JArray Commands(JArray jmsg) => (JArray)jmsg[2]["cmds"]!;
 
-    static JArray OfKind(JArray jmsg, string kind) =>
+    // The frame's own commands: a new array would copy each command, the whole table of a board among them, and the
+    // document copies each value that it is given anyway.
+    static List<JToken> OfKind(JArray jmsg, string kind) =>
         [.. Commands(jmsg).OfType<JArray>().Where(command => command.First?.ToString() == kind)];
 }

@@ -49,13 +49,26 @@ public sealed class BoardHelpers : Component
         return (-1, -1);
     }
 
+    // Loops rather than queries that make pairs of numbers, whose code would be made as the first piece is chosen, some
+    // 1 ms of that frame.
     public static List<(int Row, int Col)> PawnLegalMoves(JToken pawn)
     {
+        List<(int Row, int Col)> destinations = [];
         if (!GameStore.InState(GameStates.InHand))
-            return [];
+            return destinations;
         var place = GetPawnPosition(pawn);
-        var entry = LegalMoves().FirstOrDefault(move => Cell(move[0]) == place);
-        return entry?[1] is JArray destinations ? [.. destinations.Select(Cell)] : [];
+        foreach (var move in LegalMoves())
+        {
+            if (Cell(move[0]) != place)
+                continue;
+            if (move[1] is JArray cells)
+            {
+                foreach (var cell in cells)
+                    destinations.Add(Cell(cell));
+            }
+            break;
+        }
+        return destinations;
     }
 
     public static int GetPawnIndex(JToken pawn) => 2 * (IsTrue(pawn[1]) ? 1 : 0) + ((int?)pawn[0] != 0 ? 1 : 0);
@@ -190,7 +203,8 @@ public sealed class BoardHelpers : Component
         return found;
     }
 
-    static (int, int) Cell(JToken? place) =>
+    /// <summary>A place of the document's moves, as [row, column]; (-1, -1) for anything else.</summary>
+    public static (int Row, int Col) Cell(JToken? place) =>
         place is JArray { Count: 2 } pair ? ((int)pair[0]!, (int)pair[1]!) : (-1, -1);
 
     static bool IsTrue(JToken? flag) => flag?.ToString() == "True";

@@ -22,7 +22,9 @@ public sealed class BoardRenderer : Component
     }
 
     public Func<Node> pawnPrefab = null!;
-    public JArray? pawns;
+
+    // The id in each cell of the table drawn last, -1 where there is no piece; null before the first.
+    int[][]? drawn;
 
     public static bool boardRotated
     {
@@ -58,12 +60,12 @@ public sealed class BoardRenderer : Component
         var table = GameStore.ReadArray("table");
         if (table.Count == 0 || !boardRotated)
             return;
-        if (pawns is null)
+        if (drawn is null)
             CreateAll(table);
         else
-            ApplyDifferences(pawns, table);
+            ApplyDifferences(drawn, table);
         OfferMovable(table);
-        pawns = (JArray)table.DeepClone();
+        drawn = Ids(table);
     }
 
     void CreateAll(JArray table)
@@ -91,22 +93,20 @@ public sealed class BoardRenderer : Component
         );
     }
 
-    void ApplyDifferences(JArray old, JArray table)
+    // A step changes two or three cells of 64, so the pieces are looked for only where a cell changed.
+    void ApplyDifferences(int[][] old, JArray table)
     {
-        var newPlaces = Pieces(table)
-            .ToDictionary(entry => BoardHelpers.GetPawnId(entry.Piece), entry => (entry.Row, entry.Col, entry.Piece));
-        var oldIds = Pieces(old).Select(entry => BoardHelpers.GetPawnId(entry.Piece)).ToHashSet();
-        List<(Node Token, BoardCell To, JToken Piece)> moves = [];
+        List<(Node Token, BoardCell To, JToken Piece)>? moves = null;
         // Over both tables, in case the new one is smaller.
-        for (var row = 0; row < Math.Max(old.Count, table.Count); row++)
+        for (var row = 0; row < Math.Max(old.Length, table.Count); row++)
         for (var col = 0; col < Math.Max(Width(old, row), Width(table, row)); col++)
         {
-            var (was, now) = (BoardHelpers.GetPawnId(At(old, row, col)), BoardHelpers.GetPawnId(At(table, row, col)));
+            var (was, now) = (IdAt(old, row, col), BoardHelpers.GetPawnId(At(table, row, col)));
             if (was == now)
                 continue;
             if (was < 0)
             {
-                if (!oldIds.Contains(now))
+                if (now < 0 || Find(old, now) is null)
                     Create(row, col, At(table, row, col)!);
                 continue;
             }
@@ -120,32 +120,78 @@ public sealed class BoardRenderer : Component
                 Analytics.Log($"BoardPawn of {cell.Node.Name} is null");
                 continue;
             }
-            if (newPlaces.TryGetValue(was, out var place) && BoardHelpers.CellOf(Node, place.Row, place.Col) is { } to)
-                moves.Add((token.Node, to, place.Piece));
+            if (Find(table, was) is { } place && BoardHelpers.CellOf(Node, place.Row, place.Col) is { } to)
+                (moves ??= []).Add((token.Node, to, At(table, place.Row, place.Col)!));
             else
                 BoardHelpers.KillPawn(token.Node);
         }
+        if (moves is null)
+            return;
         // Every piece is found in its old cell before any of them leaves it.
         foreach (var (token, to, piece) in moves)
             BoardHelpers.Animate(token, to, piece);
     }
 
+    // Only the cells that the moves start from are looked at: the other pieces cannot move.
     void OfferMovable(JArray table)
     {
-        foreach (var (row, col, piece) in Pieces(table))
+        if (!GameStore.InState(GameStates.InHand))
+            return;
+        List<(int Row, int Col)> seen = [];
+        foreach (var move in BoardHelpers.LegalMoves())
         {
-            if (!BoardHelpers.IsMyPawn((int?)piece[0] ?? -1) || BoardHelpers.PawnLegalMoves(piece).Count == 0)
+            var from = BoardHelpers.Cell(move[0]);
+            // A cell listed twice has the destinations of its first entry.
+            if (seen.Contains(from))
                 continue;
-            var pawn = piece;
+            seen.Add(from);
+            if (move[1] is not JArray { Count: > 0 } || At(table, from.Row, from.Col) is not { } piece)
+                continue;
+            if (BoardHelpers.GetPawnId(piece) < 0 || !BoardHelpers.IsMyPawn((int?)piece[0] ?? -1))
+                continue;
             BoardHelpers
-                .CellOf(Node, row, col)
+                .CellOf(Node, from.Row, from.Col)
                 ?.Show(
                     Movable,
                     BoardHelpers.highlights.ElementAtOrDefault(Movable),
-                    () => BoardHelpers.HighlightLegalMoves(Node, pawn)
+                    () => BoardHelpers.HighlightLegalMoves(Node, piece)
                 );
         }
     }
+
+    static int[][] Ids(JArray table)
+    {
+        var ids = new int[table.Count][];
+        for (var row = 0; row < table.Count; row++)
+        {
+            ids[row] = new int[Width(table, row)];
+            for (var col = 0; col < ids[row].Length; col++)
+                ids[row][col] = BoardHelpers.GetPawnId(At(table, row, col));
+        }
+        return ids;
+    }
+
+    static (int Row, int Col)? Find(int[][] ids, int id)
+    {
+        for (var row = 0; row < ids.Length; row++)
+        for (var col = 0; col < ids[row].Length; col++)
+            if (ids[row][col] == id)
+                return (row, col);
+        return null;
+    }
+
+    static (int Row, int Col)? Find(JArray table, int id)
+    {
+        for (var row = 0; row < table.Count; row++)
+        for (var col = 0; col < Width(table, row); col++)
+            if (BoardHelpers.GetPawnId(At(table, row, col)) == id)
+                return (row, col);
+        return null;
+    }
+
+    static int IdAt(int[][] ids, int row, int col) => row < ids.Length && col < ids[row].Length ? ids[row][col] : -1;
+
+    static int Width(int[][] ids, int row) => row < ids.Length ? ids[row].Length : 0;
 
     static int Width(JArray table, int row) => (table.ElementAtOrDefault(row) as JArray)?.Count ?? 0;
 

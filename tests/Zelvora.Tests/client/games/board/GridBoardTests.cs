@@ -43,6 +43,29 @@ public sealed class GridBoardTests : AppTest
         Assert.Equal(default, piece.Offset);
     }
 
+    // The other side's piece steps from 11 to 00 while the player's piece at 10 is offered; the moves are the new turn's.
+    [Theory]
+    [InlineData("[[[1, 0], [[1, 1]]]]", "10")]
+    [InlineData("[[[0, 0], [[0, 1]]], [[1, 0], [[1, 1]]]]", "10")]
+    [InlineData("[[[1, 1], [[0, 1]]]]", "")]
+    [InlineData("[[[1, 0], []]]", "")]
+    [InlineData("[[[1, 0], []], [[1, 0], [[1, 1]]]]", "")]
+    [InlineData("[]", "")]
+    public void AfterAStepOnlyThePlayersPiecesWithSomewhereToGoAreOffered(string legalMoves, string offered)
+    {
+        SitAt(seat: 0, Start, legalMoves: "[[[1, 0], [[0, 0]]]]");
+        var stepper = Cell("11").Piece!;
+
+        app.ChangeGame(("table", "[[[1, false, 2], null], [[0, false, 1], null]]"), ("legal_moves", legalMoves));
+        app.Wait(0.5);
+
+        Assert.Same(stepper, Cell("00").Piece);
+        var shown = Board.AllBelow<BoardCell>().Where(cell => cell.Shown >= 0).ToList();
+        Assert.Equal(offered, string.Join(' ', shown.Select(cell => cell.Node.Name)));
+        Assert.All(shown, cell => Assert.True(cell.Shown == 1 && cell.Button.Interactable));
+        Assert.All(Board.AllBelow<BoardCell>().Except(shown), cell => Assert.False(cell.Button.Interactable));
+    }
+
     [Fact]
     public void ABoardThatOpensOnThePlayersTurnOffersThePiecesAtOnce()
     {
