@@ -18,9 +18,15 @@ public sealed class Sprite
 
     // The runtime keeps what it knows of an enum's names only until a collection, and reads the thousands of icons'
     // names again after one, some milliseconds each time a screen makes its first icon; these stay.
+    // Some kinds share a value, which is named once, as Enum.ToString() names it.
     static readonly Lazy<Dictionary<MaterialIconKind, string>> IconNames = new(() =>
-        Enum.GetValues<MaterialIconKind>().Distinct().ToDictionary(kind => kind, kind => kind.ToString())
-    );
+    {
+        var kinds = Enum.GetValues<MaterialIconKind>();
+        var names = new Dictionary<MaterialIconKind, string>(kinds.Length);
+        foreach (var kind in kinds)
+            names.TryAdd(kind, Enum.GetName(kind)!);
+        return names;
+    });
 
     readonly IRasterSource source;
 

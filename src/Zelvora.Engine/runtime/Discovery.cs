@@ -23,46 +23,69 @@ public static class Discovery
 
     public static IReadOnlyList<Assembly> Assemblies => Found.Value;
 
+    // These walk their tables with loops rather than queries: a query over pairs, made in generic code, is code that
+    // the image compiled ahead of time lacks, and the runtime would compile it as the start waits.
+
     /// <summary>Every static method that carries the attribute, one of ours, once for each time that it does.</summary>
     public static IEnumerable<(T Attribute, MethodInfo Method)> Methods<T>()
-        where T : Attribute =>
-        from marked in Marked.Value
-        from attribute in marked.Attributes.OfType<T>()
-        select (attribute, marked.Method);
+        where T : Attribute
+    {
+        foreach (var (method, attributes) in Marked.Value)
+        {
+            foreach (var attribute in attributes)
+            {
+                if (attribute is T marked)
+                    yield return (marked, method);
+            }
+        }
+    }
 
     /// <summary>Every type that carries the attribute, one of ours, once for each time that it does.</summary>
     public static IEnumerable<(T Attribute, Type Type)> Types<T>()
-        where T : Attribute =>
-        from assembly in Assemblies
-        let module = assembly.ManifestModule
-        from token in Carriers(assembly, HandleKind.TypeDefinition)
-        let type = module.ResolveType(token)
-        from attribute in type.GetCustomAttributes<T>(inherit: false)
-        select (attribute, type);
+        where T : Attribute
+    {
+        foreach (var assembly in Assemblies)
+        {
+            foreach (var token in Carriers(assembly, HandleKind.TypeDefinition))
+            {
+                var type = assembly.ManifestModule.ResolveType(token);
+                foreach (var attribute in type.GetCustomAttributes<T>(inherit: false))
+                    yield return (attribute, type);
+            }
+        }
+    }
 
     /// <summary>Every class whose base class is made of the given generic class, such as <c>Base&lt;,&gt;</c>.</summary>
     public static IEnumerable<Type> Extending(Type genericDefinition)
     {
         if (!genericDefinition.IsGenericTypeDefinition)
             throw new ArgumentException($"{genericDefinition} is not a generic class.", nameof(genericDefinition));
-        return from assembly in Assemblies
-            from token in TypesExtending(assembly, genericDefinition)
-            select assembly.ManifestModule.ResolveType(token);
+        return Found();
+
+        IEnumerable<Type> Found()
+        {
+            foreach (var assembly in Assemblies)
+            {
+                foreach (var token in TypesExtending(assembly, genericDefinition))
+                    yield return assembly.ManifestModule.ResolveType(token);
+            }
+        }
     }
 
     // Resolving a method loads its class, and reading its attributes makes them: some six hundred of each, which the
     // start waits for, are done side by side, in the order of the tables.
     static (MethodInfo, Attribute[])[] FindMarked()
     {
-        var carriers = (
-            from assembly in Assemblies
-            from token in Carriers(assembly, HandleKind.MethodDefinition)
-            select (assembly.ManifestModule, token)
-        ).ToArray();
-        var marked = new (MethodInfo, Attribute[])[carriers.Length];
+        var carriers = new List<(Module Module, int Token)>();
+        foreach (var assembly in Assemblies)
+        {
+            foreach (var token in Carriers(assembly, HandleKind.MethodDefinition))
+                carriers.Add((assembly.ManifestModule, token));
+        }
+        var marked = new (MethodInfo, Attribute[])[carriers.Count];
         Parallel.For(
             0,
-            carriers.Length,
+            carriers.Count,
             index =>
             {
                 var (module, token) = carriers[index];

@@ -62,7 +62,9 @@ sealed class TextFlow
     public TextLayout Pour(float width, float scale, int maxLines, bool cutToWidth)
     {
         var room = width / scale + Slack;
-        var pieces = paragraphs.SelectMany(paragraph => Wrap(paragraph, label.Wrap ? room : float.MaxValue)).ToList();
+        List<Piece> pieces = [];
+        foreach (var paragraph in paragraphs)
+            pieces.AddRange(Wrap(paragraph, label.Wrap ? room : float.MaxValue));
         var kept = maxLines > 0 ? Math.Min(maxLines, pieces.Count) : pieces.Count;
         List<TextLine> lines = [];
         var isCut = false;

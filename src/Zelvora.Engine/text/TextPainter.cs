@@ -30,24 +30,36 @@ sealed class TextPainter : IDisposable
     public void Gather(Text label)
     {
         Clear();
-        var cells = label.Lines.SelectMany(line =>
+        // A run for each colour, in the order in which the colours first come; most labels have one.
+        var colours = new List<string?>();
+        foreach (var line in label.Lines)
         {
-            var corner = label.BoundsOf(line);
-            var baseline = corner.Top - (line.Baseline - line.Top);
-            return line.Cells.Select(placed => (placed, Pen: new Vector2(corner.Left + placed.Left, baseline)));
-        });
-        foreach (var colour in cells.GroupBy(cell => cell.placed.Cell.Style.Color))
+            foreach (var placed in line.Cells)
+            {
+                if (!colours.Contains(placed.Cell.Style.Color))
+                    colours.Add(placed.Cell.Style.Color);
+            }
+        }
+        foreach (var colour in colours)
         {
             using var builder = new SKTextBlobBuilder();
-            foreach (var (placed, pen) in colour)
+            foreach (var line in label.Lines)
             {
-                if (placed.Cell.Picture is { } name)
-                    AddPicture(name, placed.Width, pen);
-                else if (placed.Glyphs is { } shaped)
-                    AddGlyphs(builder, shaped, placed.Size, pen);
+                var corner = label.BoundsOf(line);
+                var baseline = corner.Top - (line.Baseline - line.Top);
+                foreach (var placed in line.Cells)
+                {
+                    if (placed.Cell.Style.Color != colour)
+                        continue;
+                    var pen = new Vector2(corner.Left + placed.Left, baseline);
+                    if (placed.Cell.Picture is { } name)
+                        AddPicture(name, placed.Width, pen);
+                    else if (placed.Glyphs is { } shaped)
+                        AddGlyphs(builder, shaped, placed.Size, pen);
+                }
             }
             if (builder.Build() is { } glyphs)
-                runs.Add((glyphs, ColorNamed(colour.Key)));
+                runs.Add((glyphs, ColorNamed(colour)));
         }
     }
 

@@ -82,29 +82,35 @@ public static class Templates
             .Select(family => new Template(family.Path, () => family.Build(path)))
             .FirstOrDefault();
 
-    static Family[] FindFamilies() =>
-        [
-            .. from found in Discovery.Methods<TemplateAttribute>()
-            let path = found.Attribute.Path
-            let mark = path.IndexOf(FamilyMark)
-            where mark >= 0
-            select new Family(
-                path,
-                path[..mark],
-                path[(mark + 1)..],
-                found.Method.CreateDelegate<Func<string, Node?>>()
-            ),
-        ];
+    // These walk the marked methods with loops: a query over their pairs is code that the image compiled ahead of time
+    // lacks, and the runtime would compile it as the start waits.
+    static Family[] FindFamilies()
+    {
+        List<Family> families = [];
+        foreach (var (template, method) in Discovery.Methods<TemplateAttribute>())
+        {
+            var path = template.Path;
+            if (path.IndexOf(FamilyMark) is var mark and >= 0)
+                families.Add(new(path, path[..mark], path[(mark + 1)..], method.CreateDelegate<Func<string, Node?>>()));
+        }
+        return [.. families];
+    }
 
-    static Dictionary<string, Template> Find() =>
-        Discovery
-            .Methods<TemplateAttribute>()
-            .Where(found => !found.Attribute.Path.Contains(FamilyMark))
-            .Select(found => new Template(
-                found.Attribute.Path,
-                found.Method.GetParameters().Length == 0
-                    ? found.Method.CreateDelegate<Func<Node>>()
-                    : found.Method.CreateDelegate<Func<Node>>(found.Attribute.Path)
-            ))
-            .ToDictionary(template => template.Path);
+    // Add refuses a path that two methods claim.
+    static Dictionary<string, Template> Find()
+    {
+        var templates = new Dictionary<string, Template>();
+        foreach (var (template, method) in Discovery.Methods<TemplateAttribute>())
+        {
+            var path = template.Path;
+            if (path.Contains(FamilyMark))
+                continue;
+            var build =
+                method.GetParameters().Length == 0
+                    ? method.CreateDelegate<Func<Node>>()
+                    : method.CreateDelegate<Func<Node>>(path);
+            templates.Add(path, new(path, build));
+        }
+        return templates;
+    }
 }

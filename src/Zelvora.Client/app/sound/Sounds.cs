@@ -10,13 +10,17 @@ public sealed class SoundBankAttribute : Attribute;
 /// <summary>Every sound by its path. Each is synthesised when it is played, unless it was played lately.</summary>
 public static class Sounds
 {
+    // Where two banks name one sound, the first one's stands.
     static readonly Lazy<FrozenDictionary<string, Sound>> Registered = new(() =>
-        Discovery
-            .Methods<SoundBankAttribute>()
-            .SelectMany(bank => bank.Method.CreateDelegate<Func<IEnumerable<Sound>>>()())
-            .DistinctBy(sound => sound.Name)
-            .ToFrozenDictionary(sound => sound.Name)
-    );
+    {
+        var sounds = new Dictionary<string, Sound>();
+        foreach (var (_, bank) in Discovery.Methods<SoundBankAttribute>())
+        {
+            foreach (var sound in bank.CreateDelegate<Func<IEnumerable<Sound>>>()())
+                sounds.TryAdd(sound.Name, sound);
+        }
+        return sounds.ToFrozenDictionary();
+    });
 
     public static IEnumerable<Sound> All => Registered.Value.Values;
 

@@ -97,13 +97,18 @@ public static class Logo
     {
         const int corners = 16;
         const float notch = 0.765f;
-        var points = Enumerable
-            .Range(0, corners)
-            .Select(i => (Turn: float.SinCosPi(2f * i / corners), Reach: i % 2 == 0 ? radius : radius * notch))
-            .Select(corner =>
-                FormattableString.Invariant($"{corner.Turn.CosPi * corner.Reach} {corner.Turn.SinPi * corner.Reach}")
-            );
-        return SKPath.ParseSvgPathData($"M{string.Join('L', points)}Z");
+        using var star = new SKPathBuilder();
+        for (var i = 0; i < corners; i++)
+        {
+            var (sin, cos) = float.SinCosPi(2f * i / corners);
+            var reach = i % 2 == 0 ? radius : radius * notch;
+            if (i == 0)
+                star.MoveTo(new SKPoint(cos * reach, sin * reach));
+            else
+                star.LineTo(new SKPoint(cos * reach, sin * reach));
+        }
+        star.Close();
+        return star.Detach();
     }
 
     static SKPaint Shaded(Rgba top, Rgba bottom, float from, float to, bool shadow = false) =>

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Zelvora.Engine;
 
 namespace Zelvora.Core;
@@ -34,8 +35,16 @@ static class Script
     /// signs and emoji open sentences in either script, so they do not decide; a flag is written in letters of its own
     /// that run from left to right.
     /// </summary>
-    public static bool RunsRightToLeft(IEnumerable<TextCell> cells) =>
-        Bidi.FirstStrongLevel([.. cells.Where(cell => cell.Picture is null).Select(ClassOf)]) == 1;
+    public static bool RunsRightToLeft(IEnumerable<TextCell> cells)
+    {
+        List<BidiClass> classes = [];
+        foreach (var cell in cells)
+        {
+            if (cell.Picture is null)
+                classes.Add(ClassOf(cell));
+        }
+        return Bidi.FirstStrongLevel(CollectionsMarshal.AsSpan(classes)) == 1;
+    }
 
     static BidiClass ClassOf(TextCell cell) => Bidi.ClassOf(char.ConvertToUtf32(cell.Text, 0));
 }

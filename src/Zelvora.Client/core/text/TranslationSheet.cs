@@ -7,9 +7,17 @@ public sealed class TranslationSheet
 {
     static readonly string[] OtherColumns = ["Key", "Type", "Desc", "Description"];
 
-    readonly Dictionary<(string Key, Language Language), string> texts = [];
+    // One table of terms for each of the languages, in their order: keyed by text alone, so that a lookup hashes
+    // only the term, and each term's key is one string however many languages it has.
+    readonly Dictionary<string, string>[] texts;
 
-    TranslationSheet(IEnumerable<Language> languages) => Languages = [.. languages.Distinct()];
+    TranslationSheet(List<Language> languages, int terms)
+    {
+        Languages = languages;
+        texts = new Dictionary<string, string>[languages.Count];
+        for (var index = 0; index < texts.Length; index++)
+            texts[index] = new(terms);
+    }
 
     /// <summary>The terms of <c>content/strings</c>, in force until the server's sheet has been imported.</summary>
     public static TranslationSheet BuiltIn { get; } =
@@ -17,7 +25,15 @@ public sealed class TranslationSheet
 
     public IReadOnlyList<Language> Languages { get; }
 
-    public string? Find(string key, Language language) => texts.GetValueOrDefault((key, language));
+    public string? Find(string key, Language language)
+    {
+        for (var index = 0; index < texts.Length; index++)
+        {
+            if (Languages[index].Equals(language))
+                return texts[index].GetValueOrDefault(key);
+        }
+        return null;
+    }
 
     /// <summary>Reads a sheet, or answers null when it is broken, does not begin with "Key" or names no language.</summary>
     public static TranslationSheet? Parse(string text, char separator = ',')
@@ -39,28 +55,62 @@ public sealed class TranslationSheet
         if (!rows.Read() || !rows.GetString(0).Equals("Key", StringComparison.OrdinalIgnoreCase))
             return null;
 
-        var columns = rows
-            .Current.ToArray()
-            .Index()
-            .Where(column => column.Item != "" && !OtherColumns.Contains(column.Item, StringComparer.OrdinalIgnoreCase))
-            .Select(column => (column.Index, Language: Language.FromHeading(column.Item)))
-            .ToList();
-        var sheet = new TranslationSheet(columns.Select(column => column.Language));
+        // Each column of a language, by its place in the row and the place of its language in the sheet's.
+        var (columns, languages) = (new List<(int Index, int Language)>(), new List<Language>());
+        var headings = rows.Current.ToArray();
+        for (var index = 0; index < headings.Length; index++)
+        {
+            var heading = headings[index];
+            if (heading == "" || OtherColumns.Contains(heading, StringComparer.OrdinalIgnoreCase))
+                continue;
+            var language = Language.FromHeading(heading);
+            if (!languages.Contains(language))
+                languages.Add(language);
+            columns.Add((index, languages.IndexOf(language)));
+        }
+        if (columns.Count == 0)
+            return null;
+
+        // A row takes a line at least, so the lines are enough terms for any language.
+        var sheet = new TranslationSheet(languages, text.AsSpan().Count('\n'));
         while (rows.Read())
         {
-            foreach (var (index, language) in columns.Where(column => column.Index < rows.FieldCount))
-                sheet.texts.TryAdd((rows.GetString(0), language), rows.GetString(index).Replace(@"\n", "\n"));
+            // The key is the first column, and a language's is never that one.
+            if (rows.FieldCount < 2)
+                continue;
+            var key = rows.GetString(0);
+            foreach (var (index, language) in columns)
+            {
+                if (index < rows.FieldCount)
+                    sheet.texts[language].TryAdd(key, rows.GetString(index).Replace(@"\n", "\n"));
+            }
         }
-        return columns.Count > 0 ? sheet : null;
+        return sheet;
     }
 
     /// <summary>One sheet of several. Where they share a term, the first one's text stands.</summary>
     public static TranslationSheet Join(IEnumerable<TranslationSheet> sheets)
     {
         var parts = sheets.ToList();
-        var joined = new TranslationSheet(parts.SelectMany(sheet => sheet.Languages));
-        foreach (var (term, text) in parts.SelectMany(sheet => sheet.texts))
-            joined.texts.TryAdd(term, text);
+        var languages = parts.SelectMany(sheet => sheet.Languages).Distinct().ToList();
+        var joined = new TranslationSheet(languages, parts.Sum(sheet => sheet.MostTerms()));
+        foreach (var part in parts)
+        {
+            for (var index = 0; index < part.texts.Length; index++)
+            {
+                var into = joined.texts[languages.IndexOf(part.Languages[index])];
+                foreach (var (key, text) in part.texts[index])
+                    into.TryAdd(key, text);
+            }
+        }
         return joined;
+    }
+
+    int MostTerms()
+    {
+        var most = 0;
+        foreach (var terms in texts)
+            most = Math.Max(most, terms.Count);
+        return most;
     }
 }

@@ -76,6 +76,15 @@ public static partial class DesignConsts
     public static Rgba GameColour(string module) =>
         ConvertColor(GAMES_COLOURS.GetValueOrDefault(module) ?? GAMES_COLOURS["default"]);
 
-    static Dictionary<string, string> ByModule(params (string Colour, string[] Modules)[] groups) =>
-        groups.SelectMany(group => group.Modules, (group, module) => (module, group.Colour)).ToDictionary();
+    // Add refuses a module that two groups name.
+    static Dictionary<string, string> ByModule(params (string Colour, string[] Modules)[] groups)
+    {
+        var colours = new Dictionary<string, string>();
+        foreach (var (colour, modules) in groups)
+        {
+            foreach (var module in modules)
+                colours.Add(module, colour);
+        }
+        return colours;
+    }
 }

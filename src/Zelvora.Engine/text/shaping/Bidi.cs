@@ -150,8 +150,10 @@ public static class Bidi
     {
         if (levels.Length == 0)
             return;
-        var highest = levels.Max();
-        var lowestOdd = levels.Min() | 1;
+        var (highest, lowest) = (levels[0], levels[0]);
+        foreach (var at in levels)
+            (highest, lowest) = (Math.Max(highest, at), Math.Min(lowest, at));
+        var lowestOdd = lowest | 1;
         levels = (sbyte[])levels.Clone();
         for (var level = highest; level >= lowestOdd; level--)
         {

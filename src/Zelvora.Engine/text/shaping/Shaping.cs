@@ -33,7 +33,11 @@ static class Shaping
     const int MostRuns = 2_048;
 
     static readonly ConcurrentDictionary<SKTypeface, HarfBuzzSharp.Font> Fonts = new();
-    static readonly RecentCache<(string Text, SKTypeface Typeface, bool RightToLeft), Cluster[]> Runs = new(MostRuns);
+    static readonly RecentCache<RunKey, Cluster[]> Runs = new(MostRuns);
+
+    // A key of its own rather than a tuple, whose hashing the image compiled ahead of time lacks for a tuple of these
+    // and the runtime would compile as the first labels are shaped.
+    readonly record struct RunKey(string Text, SKTypeface Typeface, bool RightToLeft);
 
     /// <summary>The glyphs that start at one place of a run, in the order in which they are drawn.</summary>
     /// <param name="Start">Where in the run the cluster's characters start.</param>
@@ -43,10 +47,13 @@ static class Shaping
     /// <param name="keep">Whether the run is kept for the next label that shows it.</param>
     public static Cluster[] Shape(string text, SKTypeface typeface, bool rightToLeft, bool keep = true) =>
         keep
-            ? Runs.GetOrAdd((text, typeface, rightToLeft), static key => Run(key.Text, key.Typeface, key.RightToLeft))
-            : Run(text, typeface, rightToLeft);
+            ? Runs.GetOrAdd(
+                new(text, typeface, rightToLeft),
+                static run => Make(run.Text, run.Typeface, run.RightToLeft)
+            )
+            : Make(text, typeface, rightToLeft);
 
-    static Cluster[] Run(string text, SKTypeface typeface, bool rightToLeft)
+    static Cluster[] Make(string text, SKTypeface typeface, bool rightToLeft)
     {
         using var buffer = new HarfBuzzSharp.Buffer();
         buffer.AddUtf16(text);

@@ -9,14 +9,20 @@ namespace Zelvora.Core;
 /// <summary>Hands each server push to the method that claims its name with <see cref="PushAttribute"/>.</summary>
 public static partial class MuxReceiver
 {
-    // ToDictionary refuses a name that two handlers claim.
-    static readonly FrozenDictionary<string, Action<JArray>> Handlers = (
-        from entry in Discovery.Methods<PushAttribute>()
-        from command in entry.Attribute.Commands
-        select (command, handler: AsHandler(entry.Method))
-    )
-        .ToDictionary()
-        .ToFrozenDictionary();
+    static readonly FrozenDictionary<string, Action<JArray>> Handlers = FindHandlers();
+
+    // Add refuses a name that two handlers claim. A loop, since a query over pairs is code that the image compiled ahead
+    // of time lacks, and the runtime would compile it as the start waits.
+    static FrozenDictionary<string, Action<JArray>> FindHandlers()
+    {
+        var handlers = new Dictionary<string, Action<JArray>>();
+        foreach (var (push, method) in Discovery.Methods<PushAttribute>())
+        {
+            foreach (var command in push.Commands)
+                handlers.Add(command, AsHandler(method));
+        }
+        return handlers.ToFrozenDictionary();
+    }
 
     /// <summary>The names that have a handler.</summary>
     public static IReadOnlyCollection<string> Commands => Handlers.Keys;

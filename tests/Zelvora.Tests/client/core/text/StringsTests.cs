@@ -70,6 +70,21 @@ public sealed partial class StringsTests
     }
 
     [Fact]
+    public void TheBuiltInSheetGivesEveryTermItsTexts()
+    {
+        var sheet = TranslationSheet.BuiltIn;
+        Assert.Equal([Language.English, Language.Arabic], sheet.Languages);
+        AssertNone([
+            .. Terms
+                .Where(term =>
+                    sheet.Find(term.Key, Language.English) != term.Fields[1].Replace(@"\n", "\n")
+                    || sheet.Find(term.Key, Language.Arabic) != term.Fields[2].Replace(@"\n", "\n")
+                )
+                .Select(term => $"{term.File}: {term.Key} reads otherwise from the built-in sheet"),
+        ]);
+    }
+
+    [Fact]
     public void EveryKeyThatTheCodeUsesIsATerm()
     {
         var sources = Directory

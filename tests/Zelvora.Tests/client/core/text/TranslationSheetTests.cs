@@ -1,0 +1,64 @@
+using Zelvora.Core;
+
+namespace Zelvora.Tests;
+
+public sealed class TranslationSheetTests
+{
+    static readonly Language Turkish = new("Turkish", "tr", "Turkish");
+
+    [Fact]
+    public void AColumnOrARowThatComesAgainLeavesTheFirstOneStanding()
+    {
+        var sheet = TranslationSheet.Parse(
+            "Key,Type,English,ar,Turkish [tr],en\n"
+                + "won,Text,you won,فزت,kazandın,ignored\n"
+                + "won,Text,again,مجدداً,tekrar,again\n"
+                + "short,,only English\n"
+                + "lines,,one\\ntwo,سطر,,\n"
+        )!;
+
+        Assert.Equal([Language.English, Language.Arabic, Turkish], sheet.Languages);
+        Assert.Equal<string?[]>(
+            ["you won", "فزت", "kazandın", "only English", null, "one\ntwo", ""],
+            [
+                sheet.Find("won", Language.English),
+                sheet.Find("won", Language.Arabic),
+                sheet.Find("won", Turkish),
+                sheet.Find("short", Language.English),
+                sheet.Find("short", Language.Arabic),
+                sheet.Find("lines", Language.English),
+                sheet.Find("lines", Turkish),
+            ]
+        );
+        Assert.Null(sheet.Find("won", Language.French));
+    }
+
+    [Theory]
+    [InlineData("Name,en\nwon,you won")]
+    [InlineData("Key,Type,Desc\nwon,Text,")]
+    [InlineData("")]
+    public void WhatIsNoSheetIsRefused(string text) => Assert.Null(TranslationSheet.Parse(text));
+
+    [Fact]
+    public void JoinedSheetsKeepTheFirstTextOfATermWhateverTheOrderOfTheirLanguages()
+    {
+        var joined = TranslationSheet.Join([
+            TranslationSheet.Parse("Key,ar,en\nwon,فزت,you won\nlost,,")!,
+            TranslationSheet.Parse("Key,en,fr\nwon,winner,gagné\nplay,play,jouer\nlost,you lost,perdu")!,
+        ]);
+
+        Assert.Equal([Language.Arabic, Language.English, Language.French], joined.Languages);
+        Assert.Equal<string?[]>(
+            ["فزت", "you won", "gagné", "play", null, "", "perdu"],
+            [
+                joined.Find("won", Language.Arabic),
+                joined.Find("won", Language.English),
+                joined.Find("won", Language.French),
+                joined.Find("play", Language.English),
+                joined.Find("play", Language.Arabic),
+                joined.Find("lost", Language.English),
+                joined.Find("lost", Language.French),
+            ]
+        );
+    }
+}
