@@ -16,8 +16,8 @@ sealed class DamaPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
 
     protected override void Move()
     {
-        // Over a bad network the screen may still show a turn that the dealer has moved on from.
-        if (Dealer.Turn != Seat)
+        // Over a bad network the screen may still show a turn that the dealer has moved on from, or ended the game in.
+        if (!Dealer.Awaited.Contains(Seat))
             return;
         if (
             Faults is null
