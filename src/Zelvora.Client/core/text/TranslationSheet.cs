@@ -35,7 +35,10 @@ public sealed class TranslationSheet
         return null;
     }
 
-    /// <summary>Reads a sheet, or answers null when it is broken, does not begin with "Key" or names no language.</summary>
+    /// <summary>
+    /// Reads a sheet, or answers null when it is broken, does not begin with "Key" or names no language. A quote that is
+    /// never closed breaks it: read as text to the end, it would swallow every term after it.
+    /// </summary>
     public static TranslationSheet? Parse(string text, char separator = ',')
     {
         try
@@ -50,7 +53,13 @@ public sealed class TranslationSheet
 
     static TranslationSheet? Read(string text, char separator)
     {
-        var options = new CsvReaderOptions { Separator = separator, HasHeader = false };
+        var isUnclosed = false;
+        var options = new CsvReaderOptions
+        {
+            Separator = separator,
+            HasHeader = false,
+            OnMalformedRecord = record => isUnclosed |= record.Reason == CsvMalformedReason.UnterminatedQuote,
+        };
         using var rows = CsvReader.FromText(text.TrimStart('\uFEFF'), options);
         if (!rows.Read() || !rows.GetString(0).Equals("Key", StringComparison.OrdinalIgnoreCase))
             return null;
@@ -85,7 +94,7 @@ public sealed class TranslationSheet
                     sheet.texts[language].TryAdd(key, rows.GetString(index).Replace(@"\n", "\n"));
             }
         }
-        return sheet;
+        return isUnclosed ? null : sheet;
     }
 
     /// <summary>One sheet of several. Where they share a term, the first one's text stands.</summary>

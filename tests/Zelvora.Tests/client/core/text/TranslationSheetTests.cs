@@ -15,11 +15,12 @@ public sealed class TranslationSheetTests
                 + "won,Text,again,مجدداً,tekrar,again\n"
                 + "short,,only English\n"
                 + "lines,,one\\ntwo,سطر,,\n"
+                + "quoted,,\"a \"\"b\"\",\nc\",5\" tall\n"
         )!;
 
         Assert.Equal([Language.English, Language.Arabic, Turkish], sheet.Languages);
         Assert.Equal<string?[]>(
-            ["you won", "فزت", "kazandın", "only English", null, "one\ntwo", ""],
+            ["you won", "فزت", "kazandın", "only English", null, "one\ntwo", "", "a \"b\",\nc", "5\" tall"],
             [
                 sheet.Find("won", Language.English),
                 sheet.Find("won", Language.Arabic),
@@ -28,6 +29,8 @@ public sealed class TranslationSheetTests
                 sheet.Find("short", Language.Arabic),
                 sheet.Find("lines", Language.English),
                 sheet.Find("lines", Turkish),
+                sheet.Find("quoted", Language.English),
+                sheet.Find("quoted", Language.Arabic),
             ]
         );
         Assert.Null(sheet.Find("won", Language.French));
@@ -37,6 +40,8 @@ public sealed class TranslationSheetTests
     [InlineData("Name,en\nwon,you won")]
     [InlineData("Key,Type,Desc\nwon,Text,")]
     [InlineData("")]
+    [InlineData("Key,en\nwon,\"you won\nlost,you lost\nplay,play")]
+    [InlineData("Key,\"en\nwon,you won")]
     public void WhatIsNoSheetIsRefused(string text) => Assert.Null(TranslationSheet.Parse(text));
 
     [Fact]
