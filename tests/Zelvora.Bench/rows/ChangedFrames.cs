@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using SkiaSharp;
 using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Desktop;
@@ -10,9 +9,9 @@ using Zelvora.Rig;
 namespace Zelvora.Bench;
 
 /// <summary>
-/// Times screens on which one small thing moves, drawn where they changed into a picture that keeps the last frame,
-/// as the window in memory does, against the same screens drawn whole. Then lets the program itself sit on Home as a
-/// new guest, whose tokens safe breathes, and takes the processor time that it uses.
+/// Takes the processor time of screens on which one small thing moves, shown in the program's window drawn where they
+/// changed, against the same screens drawn whole. Then lets the program itself sit on Home as a new guest, whose
+/// tokens safe breathes, and takes the processor time that it uses.
 /// </summary>
 static class ChangedFrames
 {
@@ -35,18 +34,8 @@ static class ChangedFrames
     public static IEnumerable<Figure> Measure(string only)
     {
         ZelvoraApp.WarmUp();
-        foreach (var (name, arrange) in Screens.Where(screen => Holds(screen.Name, only)))
-        {
-            var whole = Watch(arrange, changesOnly: false);
-            var changes = Watch(arrange, changesOnly: true);
-            yield return new(
-                name,
-                $"{changes:G3} ms a second = {changes / whole:F3} x",
-                $"{whole:G3} ms drawn whole",
-                $"at most {MostOfWhole} x",
-                changes <= MostOfWhole * whole
-            );
-        }
+        foreach (var figure in MeasureScreens(only))
+            yield return figure;
 
         if (!Holds(Program, only))
             yield break;
@@ -61,6 +50,27 @@ static class ChangedFrames
             $"at most {MostCores}",
             cores <= MostCores
         );
+    }
+
+    // In one window, as the program has.
+    static IEnumerable<Figure> MeasureScreens(string only)
+    {
+        var screens = Screens.Where(screen => Holds(screen.Name, only)).ToList();
+        if (screens is [])
+            yield break;
+        using var window = new TimedWindow();
+        foreach (var (name, arrange) in screens)
+        {
+            var whole = Watch(window, arrange, changesOnly: false);
+            var changes = Watch(window, arrange, changesOnly: true);
+            yield return new(
+                name,
+                $"{changes:G3} ms a second = {changes / whole:F3} x",
+                $"{whole:G3} ms drawn whole",
+                $"at most {MostOfWhole} x",
+                changes <= MostOfWhole * whole
+            );
+        }
     }
 
     static bool Holds(string name, string only) => name.Contains(only, StringComparison.OrdinalIgnoreCase);
@@ -105,28 +115,31 @@ static class ChangedFrames
         CompetitionsMatchmakingPopUp.Show("search_popup");
     }
 
-    // The milliseconds that a second of frames takes: the client's steps and the drawing.
-    static double Watch(Action<TestApp> arrange, bool changesOnly)
+    // The milliseconds of processor time that a second of frames takes, in the program's window: the client's steps,
+    // and drawing the frames and showing them, on every core that the drawing runs on. The sandbox's turn in each
+    // frame is the server's work, and is left out.
+    static double Watch(TimedWindow window, Action<TestApp> arrange, bool changesOnly)
     {
         using var app = new TestApp();
         arrange(app);
         app.Wait(SecondsToSettle);
         using var visit = app.Enter();
         var renderer = new Renderer();
-        using var kept = new SKBitmap((int)TimedWindow.Pixels.Width, (int)TimedWindow.Pixels.Height);
-        using var canvas = new SKCanvas(kept);
-        renderer.Draw(canvas, TimedWindow.Pixels);
-        var start = Stopwatch.GetTimestamp();
+        window.Show(renderer);
+        var (turnStart, turns) = (0L, 0L);
+        app.FrameStarting += () => turns += ProcessorTime.OfThread - turnStart;
+        var start = ProcessorTime.OfProcess;
         for (var frame = 0; frame < Frames; frame++)
         {
+            turnStart = ProcessorTime.OfThread;
             app.Step();
             if (!renderer.NeedsRedraw(TimedWindow.Pixels))
                 continue;
             if (changesOnly)
-                renderer.DrawChanges(canvas, TimedWindow.Pixels);
+                window.Show(renderer);
             else
-                renderer.Draw(canvas, TimedWindow.Pixels);
+                window.Show(renderer.Draw);
         }
-        return Samples.Since(start) / (Frames * Clock.FixedStep);
+        return (ProcessorTime.OfProcess - start - turns) / 1e6 / (Frames * Clock.FixedStep);
     }
 }

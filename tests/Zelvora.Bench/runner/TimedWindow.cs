@@ -33,6 +33,18 @@ sealed unsafe class TimedWindow : IDisposable
     public void Show(Action<SKCanvas, Viewport> draw)
     {
         window.Show(draw);
+        Finish();
+    }
+
+    /// <summary>Shows the stage as the program does: only what changed, where the window kept the last frame.</summary>
+    public void Show(Renderer renderer)
+    {
+        window.Show(renderer);
+        Finish();
+    }
+
+    void Finish()
+    {
         if (finish != null)
             finish();
     }
