@@ -87,8 +87,10 @@ public sealed partial class Renderer
     /// </summary>
     public IReadOnlyList<SKRectI> AlsoDraw(IReadOnlyList<SKRectI> older)
     {
-        if (found is not { Changed: { Count: > 0 } changed } known)
-            throw new InvalidOperationException("Only a frame whose changes were found can draw more of them.");
+        if (found is not { } known)
+            throw new InvalidOperationException("Only a frame whose changes were found can draw more.");
+        if (known.Changed is not { } changed)
+            return [known.Surface];
         joined.Clear();
         joined.AddRange(changed);
         joined.AddRange(older);

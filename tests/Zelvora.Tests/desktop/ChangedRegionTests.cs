@@ -85,6 +85,10 @@ public sealed class ChangedRegionTests : AppTest
         Watch(seconds: 1);
         app.PressBack();
         Watch(seconds: 1);
+        // The window lost what it showed.
+        renderer.Forget();
+        shown.Show(display, renderer, viewport);
+        Watch(seconds: 1);
         viewport = new(Width + Width / 9, Height + Height / 9);
         Watch(seconds: 2);
         var byAge = tellsAge && buffers <= ShownFrames.Kept + 1;
