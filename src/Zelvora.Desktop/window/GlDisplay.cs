@@ -36,6 +36,7 @@ sealed unsafe class GlDisplay : IDisplay
     GRContext? gpu;
     GRBackendRenderTarget? backBuffer;
     SKSurface? surface;
+    BufferAge? age;
 
     GlDisplay(SDL_Window* handle) => Handle = handle;
 
@@ -58,8 +59,9 @@ sealed unsafe class GlDisplay : IDisplay
         return null;
     }
 
-    // What the back buffer holds after a swap is not known here, so every frame is drawn whole.
-    public bool BeginFrame(SKSizeI pixels)
+    // A back buffer holds the frame shown as many frames ago as the driver tells; one that it does not tell of, or that
+    // was just made for a new size, holds nothing known.
+    public int BeginFrame(SKSizeI pixels)
     {
         if (surface is null || backBuffer?.Size != pixels)
         {
@@ -69,8 +71,9 @@ sealed unsafe class GlDisplay : IDisplay
             backBuffer = new(pixels.Width, pixels.Height, 0, StencilBits, new GRGlFramebufferInfo(0, Rgba8));
             gpu!.SetResourceCacheLimit(CachedWindows * (long)pixels.Width * pixels.Height * BytesPerPixel + AtlasBytes);
             surface = SKSurface.Create(gpu, backBuffer, GRSurfaceOrigin.BottomLeft, SKColorType.Rgba8888);
+            return 0;
         }
-        return false;
+        return age?.Read() ?? 0;
     }
 
     public SKCanvas CanvasFor(IReadOnlyList<SKRectI> drawn) => surface!.Canvas;
@@ -102,6 +105,7 @@ sealed unsafe class GlDisplay : IDisplay
         if (context is null || (IsSoftware() && Environment.GetEnvironmentVariable(AlwaysVariable) != "1"))
             return false;
         SDL_GL_SetSwapInterval(1);
+        age = BufferAge.Find(Handle);
         functions = GRGlInterface.CreateOpenGl(FindFunction);
         gpu = functions is null
             ? null

@@ -9,9 +9,10 @@ unsafe interface IDisplay : IDisposable
     SDL_Window* Handle { get; }
 
     /// <summary>
-    /// Begins a frame, and answers whether it still holds the last one shown, so that only what changed need be drawn.
+    /// Begins a frame, and answers how many frames ago the one that it holds was shown, so that only what changed since
+    /// need be drawn: 1 where it still holds the last one, 0 where what it holds is not known.
     /// </summary>
-    bool BeginFrame(SKSizeI pixels);
+    int BeginFrame(SKSizeI pixels);
 
     /// <summary>The canvas of the frame begun, for drawing within the rectangles.</summary>
     SKCanvas CanvasFor(IReadOnlyList<SKRectI> drawn);

@@ -34,11 +34,12 @@ sealed unsafe class RasterDisplay : IDisplay
     public SDL_Window* Handle { get; }
 
     // The window's surface keeps its pixels from one frame to the next, until the window is resized.
-    public bool BeginFrame(SKSizeI pixels)
+    public int BeginFrame(SKSizeI pixels)
     {
         frameSize = pixels;
         var target = SDL_GetWindowSurface(Handle);
-        return keepsLastFrame = target is not null && bands is not null && Into(target) == drawnInto;
+        keepsLastFrame = target is not null && bands is not null && Into(target) == drawnInto;
+        return keepsLastFrame ? 1 : 0;
     }
 
     public SKCanvas CanvasFor(IReadOnlyList<SKRectI> drawn)

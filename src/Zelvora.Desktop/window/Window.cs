@@ -16,6 +16,7 @@ sealed unsafe class Window : IDisposable
     const float ShareOfDisplay = 0.92f;
 
     readonly IDisplay display;
+    readonly ShownFrames shown = new();
     bool isLandscape;
 
     // SDL finds the window's display each time it is asked for the size in pixels, which costs an idle screen as much
@@ -94,39 +95,10 @@ sealed unsafe class Window : IDisposable
     }
 
     /// <summary>Draws a whole frame and shows it.</summary>
-    public void Show(Action<SKCanvas, Viewport> draw)
-    {
-        var pixels = Pixels;
-        var whole = new SKRectI(0, 0, (int)pixels.Width, (int)pixels.Height);
-        display.BeginFrame(whole.Size);
-        ShowWhole(draw, pixels, whole);
-    }
+    public void Show(Action<SKCanvas, Viewport> draw) => shown.ShowWhole(display, draw, Pixels);
 
-    /// <summary>
-    /// Draws the stage and shows it: where the window still holds the last frame, only what changed since, which the
-    /// renderer works out before it draws, so that the display knows where the drawing will lie.
-    /// </summary>
-    public void Show(Renderer renderer)
-    {
-        var pixels = Pixels;
-        var whole = new SKRectI(0, 0, (int)pixels.Width, (int)pixels.Height);
-        if (!display.BeginFrame(whole.Size))
-        {
-            ShowWhole(renderer.Draw, pixels, whole);
-            return;
-        }
-        var changes = renderer.FindChanges(pixels, whole);
-        if (changes.Count == 0)
-            return;
-        display.Present(renderer.DrawChanges(display.CanvasFor(changes), pixels));
-    }
-
-    void ShowWhole(Action<SKCanvas, Viewport> draw, Viewport pixels, SKRectI whole)
-    {
-        SKRectI[] drawn = [whole];
-        draw(display.CanvasFor(drawn), pixels);
-        display.Present(drawn);
-    }
+    /// <summary>Draws the stage and shows it, where the window holds a frame shown lately only where it changed.</summary>
+    public void Show(Renderer renderer) => shown.Show(display, renderer, Pixels);
 
     public void Dispose()
     {

@@ -101,7 +101,7 @@ sealed class Damage
         placedFirst = first;
         if (whole)
             return null;
-        Merge();
+        Merge(rects);
         return rects;
     }
 
@@ -225,8 +225,8 @@ sealed class Damage
             rects.Add(rect);
     }
 
-    // Joins rectangles that overlap, and all of them where there are too many.
-    void Merge()
+    /// <summary>Joins rectangles that overlap, and all of them where there are too many.</summary>
+    public static void Merge(List<SKRectI> rects)
     {
         for (var joined = rects.Count <= MostToJoin; joined; )
         {

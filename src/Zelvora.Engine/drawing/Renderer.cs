@@ -11,6 +11,7 @@ public sealed partial class Renderer
 
     readonly Stack<Mask> openMasks = [];
     readonly Damage damage = new();
+    readonly List<SKRectI> joined = [];
     readonly List<(long Generation, long Inputs, bool Hides)> hidesAllBehind = [];
     Matrix3x2 worldToSurface;
     (long Version, Viewport Viewport)? drawn;
@@ -78,6 +79,24 @@ public sealed partial class Renderer
         var changed = damage.Compare(entries, first);
         found = (Stage.Version, viewport, surface, first, changed);
         return changed ?? [surface];
+    }
+
+    /// <summary>
+    /// Has the next <see cref="DrawChanges"/> draw, beside what changed since the last frame, what changed in the
+    /// frames before it, for a surface that holds an older frame than the last, and answers all that it will draw.
+    /// </summary>
+    public IReadOnlyList<SKRectI> AlsoDraw(IReadOnlyList<SKRectI> older)
+    {
+        if (found is not { } known)
+            throw new InvalidOperationException("Only a frame whose changes were found can draw more.");
+        if (known.Changed is not { } changed)
+            return [known.Surface];
+        joined.Clear();
+        joined.AddRange(changed);
+        joined.AddRange(older);
+        Damage.Merge(joined);
+        found = known with { Changed = joined };
+        return joined;
     }
 
     /// <summary>Makes the next frame draw the whole surface, such as after the window lost what it showed.</summary>

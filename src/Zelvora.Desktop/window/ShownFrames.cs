@@ -1,0 +1,86 @@
+using SkiaSharp;
+using Zelvora.Engine;
+
+namespace Zelvora.Desktop;
+
+/// <summary>
+/// Shows frames on a display, and keeps what each of the last few changed. A buffer that holds the frame shown some
+/// frames ago is brought up to date by drawing again all that changed since, so a frame is drawn only where the
+/// buffer differs from it, whether the buffer holds the last frame or an older one.
+/// </summary>
+sealed class ShownFrames
+{
+    // Drivers mostly keep two or three buffers, so a buffer holds the last frame, the one before or the one before that.
+    public const int Kept = 3;
+
+    readonly List<SKRectI>[] changes = [.. Enumerable.Range(0, Kept).Select(_ => new List<SKRectI>())];
+    readonly List<SKRectI> since = [];
+    int newest;
+    int known;
+    SKSizeI size;
+
+    /// <summary>
+    /// Draws the stage and shows it: where the buffer holds a frame shown lately, only what changed since, which the
+    /// renderer works out before it draws, so that the display knows where the drawing will lie.
+    /// </summary>
+    public void Show(IDisplay display, Renderer renderer, Viewport pixels)
+    {
+        var whole = new SKRectI(0, 0, (int)pixels.Width, (int)pixels.Height);
+        var older = Since(display.BeginFrame(whole.Size), whole.Size);
+        var changes = renderer.FindChanges(pixels, whole);
+        if (older is null)
+        {
+            Add(changes);
+            ShowWhole(display, renderer.Draw, pixels, whole);
+            return;
+        }
+        if (changes.Count == 0)
+            return;
+        Add(changes);
+        var drawing = older.Count == 0 ? changes : renderer.AlsoDraw(older);
+        display.Present(renderer.DrawChanges(display.CanvasFor(drawing), pixels));
+    }
+
+    /// <summary>Draws a whole frame that no renderer's changes tell of, and shows it.</summary>
+    public void ShowWhole(IDisplay display, Action<SKCanvas, Viewport> draw, Viewport pixels)
+    {
+        var whole = new SKRectI(0, 0, (int)pixels.Width, (int)pixels.Height);
+        display.BeginFrame(whole.Size);
+        known = 0;
+        ShowWhole(display, draw, pixels, whole);
+    }
+
+    /// <summary>
+    /// What changed in the frames shown after the one that a buffer of this age holds, to be drawn again beside the
+    /// next frame's own changes: nothing where it holds the last. Null where the frame that it holds is not known, as
+    /// for an age of 0, one older than the frames kept, or a window of another size, so that it is drawn whole. The
+    /// frames shown at another size are forgotten; those that were drawn whole still tell what they changed.
+    /// </summary>
+    public IReadOnlyList<SKRectI>? Since(int age, SKSizeI pixels)
+    {
+        if (pixels != size)
+            (size, known) = (pixels, 0);
+        if (age < 1 || age - 1 > known)
+            return null;
+        since.Clear();
+        for (var back = 0; back < age - 1; back++)
+            since.AddRange(changes[(newest - back + Kept) % Kept]);
+        return since;
+    }
+
+    /// <summary>Notes what the frame about to be shown changed since the last one.</summary>
+    public void Add(IReadOnlyList<SKRectI> changed)
+    {
+        newest = (newest + 1) % Kept;
+        changes[newest].Clear();
+        changes[newest].AddRange(changed);
+        known = Math.Min(known + 1, Kept);
+    }
+
+    static void ShowWhole(IDisplay display, Action<SKCanvas, Viewport> draw, Viewport pixels, SKRectI whole)
+    {
+        SKRectI[] drawn = [whole];
+        draw(display.CanvasFor(drawn), pixels);
+        display.Present(drawn);
+    }
+}
