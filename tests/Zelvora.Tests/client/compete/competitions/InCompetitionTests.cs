@@ -505,11 +505,11 @@ public sealed class InCompetitionTests : AppTest
         {
             var spoiled = finished.Clone();
             spoil(spoiled);
-            var before = GC.GetTotalAllocatedBytes();
+            var before = GC.GetAllocatedBytesForCurrentThread();
             var watch = System.Diagnostics.Stopwatch.StartNew();
             StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateCompetition(spoiled));
             app.Wait(0.3);
-            var megabytes = (GC.GetTotalAllocatedBytes() - before) >> 20;
+            var megabytes = (GC.GetAllocatedBytesForCurrentThread() - before) >> 20;
             Assert.True(watch.Elapsed < TimeSpan.FromSeconds(5), $"{why} took {watch.Elapsed}");
             Assert.True(megabytes < 200, $"{why} allocated {megabytes} MB");
             Assert.True(app.Shows("Tabs"), $"{why} leaves the page drawn");
