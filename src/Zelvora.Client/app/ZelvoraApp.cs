@@ -99,8 +99,10 @@ public sealed class ZelvoraApp : IDisposable
     public void Start(string? deepLink = null)
     {
         using var visit = Enter();
-        // The stored server constants are read beside the building of the splash screen, whose start takes them.
+        // The stored server constants and the cached translation sheet are read beside the building of the splash
+        // screen, whose start takes them.
         StorageHelper.ReadConstsAhead();
+        TranslationSheetHandler.ReadCacheAhead();
         Stage.Root.AddChild(nameof(AppInit)).Add<AppInit>();
         OurSceneManager.GoToSplash();
         if (deepLink is not null)
