@@ -75,15 +75,20 @@ public sealed class ZelvoraApp : IDisposable
     /// emblem, at the size at which a window of these pixels shows them, so that the first frame does not wait for
     /// them. A host calls it once its window is open, while the client starts, and it returns once both are painted.
     /// </summary>
+    /// <remarks>
+    /// A free thread may paint the emblem while this one paints the night; where none is free, as while the warm-up's
+    /// lanes hold every worker on a machine of a few cores, this thread paints it next, where a work item handed to
+    /// the pool would wait behind the lanes and the first frame with it.
+    /// </remarks>
     public static void PaintSplash(Viewport window)
     {
         using var app = new AppScope();
         using var visit = app.Enter();
         var scale = window.Scale;
-        Parallel.Invoke(
-            () => Art.Night.Raster(Art.Night.Size * scale),
-            () => Logo.Emblem.Raster(Logo.Emblem.Size * scale)
-        );
+        var emblem = Logo.Emblem.Size * scale;
+        Logo.Emblem.PaintAhead(emblem);
+        Art.Night.Raster(Art.Night.Size * scale);
+        Logo.Emblem.Raster(emblem);
     }
 
     /// <summary>Makes this the thread's app until the result is disposed.</summary>
@@ -94,8 +99,10 @@ public sealed class ZelvoraApp : IDisposable
     public void Start(string? deepLink = null)
     {
         using var visit = Enter();
-        // The stored server constants are read beside the building of the splash screen, whose start takes them.
+        // The stored server constants and the cached translation sheet are read beside the building of the splash
+        // screen, whose start takes them.
         StorageHelper.ReadConstsAhead();
+        TranslationSheetHandler.ReadCacheAhead();
         Stage.Root.AddChild(nameof(AppInit)).Add<AppInit>();
         OurSceneManager.GoToSplash();
         if (deepLink is not null)

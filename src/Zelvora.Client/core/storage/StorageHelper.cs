@@ -74,15 +74,9 @@ public static partial class StorageHelper
     {
         var text = ReadStorage(ConstsKey);
         if (text.Length > 0)
-            // On the pool's shared queue, so that it starts at once beside the busy warm-up.
             AppScope.Get<ConstsAhead>().Reading = (
                 text,
-                Task.Factory.StartNew(
-                    () => JsonConvert.DeserializeObject<Consts>(text),
-                    CancellationToken.None,
-                    TaskCreationOptions.PreferFairness,
-                    TaskScheduler.Default
-                )
+                Background.Ahead(() => JsonConvert.DeserializeObject<Consts>(text), "Stored constants")
             );
     }
 
@@ -100,15 +94,15 @@ public static partial class StorageHelper
     {
         var text = ReadStorage(ConstsKey);
         var ahead = AppScope.Get<ConstsAhead>();
-        var reading = ahead.Reading is (var readText, var task) && readText == text ? task : null;
+        var reading = ahead.Reading is (var readText, var result) && readText == text ? result : null;
         ahead.Reading = null;
-        return reading is null ? JsonConvert.DeserializeObject<Consts>(text) : reading.GetAwaiter().GetResult();
+        return reading is null ? JsonConvert.DeserializeObject<Consts>(text) : reading.Value;
     }
 
     // The stored text that the constants are being read from, and their reading.
     sealed class ConstsAhead
     {
-        public (string Text, Task<Consts?> Task)? Reading;
+        public (string Text, Lazy<Consts?> Result)? Reading;
     }
 
     /// <summary>The value of the first session cookie in the list, if there is one.</summary>

@@ -23,6 +23,9 @@ public static class TranslationSheetHandler
         /// milliseconds on the way to Home.
         /// </summary>
         public bool holdsCache;
+
+        /// <summary>The cached sheet's text, and its reading, begun before the splash screen loads it.</summary>
+        public (string Text, Lazy<TranslationSheet?> Reading)? ahead;
     }
 
     static Fields Own => AppScope.Get<Fields>();
@@ -90,16 +93,44 @@ public static class TranslationSheetHandler
             StorageHelper.ES3_Save(StorageHelper.UserCountry, country);
     }
 
+    /// <summary>
+    /// Begins reading the cached sheet on another thread, for <see cref="LoadLocalSheet"/>: the splash screen loads it
+    /// as it starts, on the way to the first frame, and reading a downloaded sheet takes tens of milliseconds. What
+    /// was read is taken only while the cache still holds the same text.
+    /// </summary>
+    public static void ReadCacheAhead()
+    {
+        Own.ahead = null;
+        if (!Own.updateOnMobile || Own.holdsCache || GetLocalSheet() is not { } text)
+            return;
+        Own.ahead = (text, Background.Ahead(() => TranslationSheet.Parse(text), "Cached sheet"));
+    }
+
     public static void LoadLocalSheet()
     {
+        var ahead = Own.ahead;
+        Own.ahead = null;
         if (!Own.updateOnMobile)
             return;
         if (Own.holdsCache)
             I18n.UseStoredLanguage();
         else if (GetLocalSheet() is { } sheet)
-            Own.holdsCache = I18n.ImportCSV(sheet);
+            Own.holdsCache =
+                ahead is (var text, var reading) && text == sheet ? Import(reading.Value) : I18n.ImportCSV(sheet);
         else
             Cache.Write(Array.Empty<byte>());
+    }
+
+    /// <summary>Takes in a sheet read from the cache, as <see cref="I18n.ImportCSV"/> does its text.</summary>
+    static bool Import(TranslationSheet? read)
+    {
+        if (read is null)
+        {
+            I18n.UseStoredLanguage();
+            return false;
+        }
+        I18n.Import(read);
+        return true;
     }
 
     static TranslationSheet? Read(string sheet) => sheet == "" ? null : TranslationSheet.Parse(sheet);

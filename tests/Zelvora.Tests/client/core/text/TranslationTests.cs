@@ -1,3 +1,4 @@
+using System.Text;
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
@@ -8,6 +9,8 @@ public sealed class TranslationTests : AppTest
 {
     const string SheetPath = "translations/sheet";
     const string Sheet = "Key,Type,Desc,English,Arabic\nwon,Text,,\"{[NAME]} won, {[N]}\",{[NAME]} فاز في الجولة {[N]}";
+    const string AheadSheet = "Key,Type,Desc,English,Arabic\nahead,Text,,Read ahead,قُرئ مسبقا";
+    const string MeanwhileSheet = "Key,Type,Desc,English,Arabic\nmeanwhile,Text,,Cached meanwhile,خُزّن في الأثناء";
 
     public TranslationTests() => StorageHelper.WriteStorage(StorageHelper.LanguageKey, "English");
 
@@ -85,6 +88,29 @@ public sealed class TranslationTests : AppTest
         Assert.Empty(app.Link.RequestsTo(SheetPath));
         Assert.Equal("ar", I18n.Locale());
         Assert.Contains("Sam فاز", I18n.TFixer("won", ("NAME", "Sam"), ("N", "1")));
+    }
+
+    [Theory]
+    [InlineData(AheadSheet, null, true, false)]
+    [InlineData(AheadSheet, MeanwhileSheet, false, true)]
+    [InlineData("<html>Sign in to this network</html>", null, false, false)]
+    [InlineData("<html>Sign in to this network</html>", MeanwhileSheet, false, true)]
+    public void TheSplashScreenLoadsTheSheetThatTheCacheHoldsAsItLoadsIt(
+        string cached,
+        string? cachedMeanwhile,
+        bool readAhead,
+        bool readMeanwhile
+    )
+    {
+        var cache = DataFile.Named($"{TranslationSheetHandler.translationSheetFileName}.csv");
+        cache.Write(Encoding.UTF8.GetBytes(cached));
+        TranslationSheetHandler.ReadCacheAhead();
+        if (cachedMeanwhile is not null)
+            cache.Write(Encoding.UTF8.GetBytes(cachedMeanwhile));
+
+        TranslationSheetHandler.LoadLocalSheet();
+
+        Assert.Equal((readAhead, readMeanwhile), (I18n.Has("ahead"), I18n.Has("meanwhile")));
     }
 
     [Theory]
