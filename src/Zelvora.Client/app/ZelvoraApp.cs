@@ -68,6 +68,8 @@ public sealed class ZelvoraApp : IDisposable
             () => NetworkHttpTransport.WarmUp(),
             MeApi.WarmUp,
             AssetBundle.WarmUp,
+            // What Home reads as it opens.
+            ImageCache.WarmUp,
         ];
 
     /// <summary>

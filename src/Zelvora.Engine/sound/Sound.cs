@@ -19,4 +19,22 @@ public sealed class Sound(string name, Func<float[]> render)
     public float Seconds => (float)Samples.Length / Mixer.SampleRate;
 
     internal float[] Samples => Made.GetOrAdd(this, static sound => sound.render());
+
+    /// <summary>
+    /// Makes the samples on another thread, ahead of the first playing, which otherwise makes them; the task ends once
+    /// they are made. One that cannot be made there, such as one that reads the running app, is left to its playing,
+    /// where a fault shows as before.
+    /// </summary>
+    public Task MakeAhead() =>
+        Task.Run(() =>
+        {
+            try
+            {
+                _ = Samples;
+            }
+            catch (Exception)
+            {
+                // Made again when it is played.
+            }
+        });
 }

@@ -34,6 +34,12 @@ public abstract class Component
     /// <summary>The frame callbacks for which the stage has this component on its lists.</summary>
     internal FramePhases Listed { get; set; }
 
+    /// <summary>
+    /// The frame callbacks that the component's class overrides, found as it is attached: a tree built asleep, ahead of
+    /// the frame that shows it, has then looked its classes over already.
+    /// </summary>
+    internal FramePhases Overridden { get; private set; }
+
     bool IsOnShownNode => node is { IsShown: true } && !IsDestroyed;
 
     /// <summary>Runs a task that is killed when the component is disabled. Does nothing on a hidden node.</summary>
@@ -95,8 +101,11 @@ public abstract class Component
 
     protected internal virtual void OnAppQuit() { }
 
-    internal void Attach(Node owner) =>
+    internal void Attach(Node owner)
+    {
         node = node is null ? owner : throw new InvalidOperationException($"This {GetType().Name} has a node.");
+        Overridden = FramePhase.OverriddenBy(this);
+    }
 
     internal void RefreshRunning()
     {

@@ -84,7 +84,7 @@ public static class Stage
     internal static void Enlist(Component component)
     {
         var own = Own;
-        var wanted = FramePhase.OverriddenBy(component);
+        var wanted = component.Overridden;
         if (wanted != 0 && !component.HasStarted)
             own.start.Offer(component, FramePhases.Start);
         own.fixedStep.Offer(component, wanted);

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Zelvora.Engine;
 
 namespace Zelvora.Tests;
@@ -31,5 +32,40 @@ public sealed class SoundSamplesTests : StageTest
 
         Assert.Equal(1, made["click"]);
         Assert.Equal(2, made["fanfare"]);
+    }
+
+    [Fact]
+    public void A_sound_made_ahead_is_made_once_on_another_thread_and_one_that_reads_the_app_by_its_playing()
+    {
+        var source = Stage.Root.AddChild("speaker").Add(new SoundSource());
+        var (chimes, words) = (new ConcurrentBag<int>(), new ConcurrentBag<int>());
+        var chime = new Sound(
+            "chime",
+            () =>
+            {
+                chimes.Add(Environment.CurrentManagedThreadId);
+                return new float[Mixer.SampleRate];
+            }
+        );
+        var word = new Sound(
+            "word",
+            () =>
+            {
+                _ = AppScope.Current;
+                words.Add(Environment.CurrentManagedThreadId);
+                return new float[Mixer.SampleRate];
+            }
+        );
+
+        Task[] making = [chime.MakeAhead(), word.MakeAhead()];
+        Assert.True(
+            SpinWait.SpinUntil(() => Array.TrueForAll(making, task => task.IsCompleted), TimeSpan.FromSeconds(10))
+        );
+        source.Play(chime);
+        source.Play(word);
+
+        Assert.NotEqual(Environment.CurrentManagedThreadId, Assert.Single(chimes));
+        Assert.Equal([Environment.CurrentManagedThreadId], words);
+        Assert.Equal(1, chime.Seconds);
     }
 }

@@ -3,6 +3,7 @@ using Zelvora.Engine;
 using Zelvora.Games;
 using Zelvora.Lobby;
 using Zelvora.Platform;
+using Zelvora.Social;
 using Zelvora.UI;
 
 namespace Zelvora.App;
@@ -31,11 +32,14 @@ public sealed partial class LoadUser
         OurSceneManager.GoToScene(OurSceneManager.Home, Welcome);
     }
 
-    // A sound is made as it is first played. Its length is that of what was made, so asking for it makes it now.
-    static void MakeHomeSound()
+    // A sound is made as it is first played. Home's opening plays its own, the lit tab's and, on the first days, the
+    // radio's chime.
+    static void MakeHomeSounds()
     {
         if (SoundManager.isEnabled)
-            _ = Sounds.Find(HomeSound)?.Seconds;
+            _ = Sounds.Find(HomeSound)?.MakeAhead();
+        NavTab.Home.MakeSoundAhead();
+        ZelvoraRadio.MakeChimeAhead();
     }
 
     static void Welcome()

@@ -1,5 +1,7 @@
 using Zelvora.Core;
+using Zelvora.Economy;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.UI;
 
 namespace Zelvora.App;
@@ -59,10 +61,12 @@ public sealed partial class LoadUser
     }
 
     /// <summary>
-    /// Builds, asleep, what the frame that opens Home would otherwise build: the bars beside every screen, and on the
-    /// next frame Home itself; then reads what their animations would read as they start, and makes the sound that
-    /// opens Home. The language and the player are known by now, and the second phase waits out its pauses, which
-    /// leaves these frames the time.
+    /// Does ahead, in frames in which the bar only waits, what the frame that opens Home would otherwise do first: builds
+    /// the bars beside every screen, asleep, and on the next frame Home itself; reads what their animations would read as
+    /// they start, and has the sounds that Home's opening plays made on other threads; makes the games' rule objects,
+    /// which the game card asks for as it chooses the game; and reads the indexes of the items and the pictures kept on
+    /// the device, which the player's panel and the competitions' tickets look in. The language and the player are known
+    /// by now, and the second phase waits out its pauses, which leaves these frames the time.
     /// </summary>
     static IEnumerator<Wait> PrepareHome()
     {
@@ -74,8 +78,12 @@ public sealed partial class LoadUser
         foreach (var built in (Node?[])[essentials, home])
         foreach (var animation in built?.AllBelow<LottieAnimation>(includeInactive: true) ?? [])
             animation.ReadAhead();
+        MakeHomeSounds();
         yield return Wait.Frame;
-        MakeHomeSound();
+        _ = GameStore.games;
+        yield return Wait.Frame;
+        _ = ItemsHelpers.AllCachedIdsAndVersions;
+        _ = ImageCache.Current;
     }
 
     /// <summary>Home does not wait for the download. One that fails is tried again on the next pass.</summary>

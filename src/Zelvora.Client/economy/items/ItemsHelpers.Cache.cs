@@ -44,8 +44,6 @@ public static partial class ItemsHelpers
     public static IReadOnlyList<Item> AllCachedItems =>
         Own.allCachedItems ??= [.. Index.Keys.ToList().Select(GetCachedItem)];
 
-    public static IEnumerable<int> AllItemsIds => AllCommonIds.Concat(Index.Keys);
-
     static Dictionary<int, int> Index => Own.allCachedIdsAndVersions ??= Initialize();
 
     /// <summary>The stored record, or the empty item.</summary>

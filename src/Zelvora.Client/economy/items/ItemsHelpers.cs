@@ -41,7 +41,31 @@ public static partial class ItemsHelpers
     public static void GetItems(IEnumerable<int> ids, Action<List<Item>>? callback)
     {
         var asked = ids.ToList();
-        ItemsActions.GetItems(asked.Except(AllItemsIds), () => callback?.Invoke(asked.ConvertAll(GetItem)));
+        ItemsActions.GetItems(Unknown(asked), () => callback?.Invoke(asked.ConvertAll(GetItem)));
+    }
+
+    // Each id once, in the order asked. A loop, since setting the ids apart from every known one by a query would have
+    // the runtime make the code of its sets as Home opens, where its buttons count the player's tickets.
+    static List<int> Unknown(List<int> ids)
+    {
+        var index = Index;
+        List<int> unknown = [];
+        foreach (var id in ids)
+        {
+            if (!unknown.Contains(id) && !index.ContainsKey(id) && !IsCommon(id))
+                unknown.Add(id);
+        }
+        return unknown;
+    }
+
+    static bool IsCommon(int id)
+    {
+        foreach (var item in AllCommonItems)
+        {
+            if (item.id == id)
+                return true;
+        }
+        return false;
     }
 
     public static void GetItems(IEnumerable<string> names, Action<List<Item>>? callback)

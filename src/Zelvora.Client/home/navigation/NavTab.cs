@@ -46,7 +46,16 @@ public sealed record NavTab(string Scene, string Key, MaterialIconKind Icon, str
     public static NavTab? Of(string scene) =>
         scene == Destinations.AllCompetitions ? Home : All.FirstOrDefault(tab => tab.Scene == scene);
 
-    public void PlaySound() => SoundManager.PlaySound($"{SoundFolder}/{Sound}", sourceType: SoundManager.SourceType.UI);
+    string SoundPath => $"{SoundFolder}/{Sound}";
+
+    public void PlaySound() => SoundManager.PlaySound(SoundPath, sourceType: SoundManager.SourceType.UI);
+
+    /// <summary>Makes the sound on another thread, ahead of the tab's first lighting, which plays it.</summary>
+    public void MakeSoundAhead()
+    {
+        if (SoundManager.isUiEnable)
+            _ = Sounds.Find(SoundPath)?.MakeAhead();
+    }
 
     /// <summary>The tabs sound a rising scale.</summary>
     [SoundBank]

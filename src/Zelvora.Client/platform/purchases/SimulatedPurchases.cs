@@ -51,7 +51,8 @@ public sealed class SimulatedPurchases : IPurchaseService
                 if (ours == registration)
                     listener.OnInitializeFailed(InitializationFailureReason.PurchasingUnavailable, "no answer");
             },
-            new { ids = consumableIds }
+            // A JSON object, since a serializer would reflect over a record made for the purpose, as Home opens.
+            new JObject { ["ids"] = new JArray(consumableIds) }
         );
     }
 

@@ -31,7 +31,9 @@ public static class ReportLog
     public const int MaxEntryLength = 16 * 1024;
     public const int MaxFileBytes = 512 * 1024;
 
-    const string SampleText = "Sent: GET /me?session_key=0 Cookie: _zelvora_session=0";
+    // Text that is not all ASCII, as the help desk's is, takes another way through the search for line breaks, whose
+    // code the runtime compiles.
+    const string SampleText = "Player زلفورا: Sent: GET /me?session_key=0 Cookie: _zelvora_session=0";
 
     static FileStreamOptions OwnerOnly
     {

@@ -43,6 +43,9 @@ sealed class ImageCache : Component
 
     public static string CreateMD5(string url) => Convert.ToHexString(MD5.HashData(Encoding.UTF8.GetBytes(url)));
 
+    /// <summary>Has the code that a picture's key takes compiled, on any thread, before Home asks for its first picture.</summary>
+    public static void WarmUp() => _ = CreateMD5(nameof(WarmUp));
+
     /// <summary>Answers null, at once, for a picture that is not kept, and later for one whose file is damaged.</summary>
     public void Read(string key, Action<SKImage?> done)
     {

@@ -599,8 +599,14 @@ public sealed class OfferBannerUI : OfferUI
         var end = Space.Normal + Width(price) + Space.Tight;
         percentageBadge.At(Alignment.Right, end, -BadgeRise);
         newRibbon.At(Alignment.Right, end, BadgeRise);
-        var badges = new[] { percentageBadge, newRibbon }.Where(badge => badge.Active).Select(Width);
-        EndRoom = end + badges.DefaultIfEmpty(0).Max();
+        // A loop, since a query over the widths would have the runtime compile code for it as Home opens.
+        var widest = 0f;
+        foreach (var badge in (Node[])[percentageBadge, newRibbon])
+        {
+            if (badge.Active)
+                widest = MathF.Max(widest, Width(badge));
+        }
+        EndRoom = end + widest;
 
         static float Width(Node node) => Layout.Measure(node, Axis.Horizontal).Preferred;
     }

@@ -99,8 +99,7 @@ public sealed partial class ZelvoraRadio : Component
     public void LoadStations(List<ZelvoraRadioStation> list)
     {
         stations = list;
-        var storedId = StorageHelper.ReadStorage(StationKey);
-        if (list.Find(station => station.id.ToString(CultureInfo.InvariantCulture) == storedId) is { } stored)
+        if (StoredStation(list) is { } stored)
             LoadStation(stored);
         else
         {
@@ -186,6 +185,27 @@ public sealed partial class ZelvoraRadio : Component
         );
         currentStation = station;
         View.Set(() => View.stationName = player.Station.name);
+    }
+
+    /// <summary>
+    /// Makes, on another thread, the chime with which the radio calls attention to itself as it wakes, if it will: a
+    /// sound is made as it is first played.
+    /// </summary>
+    public static void MakeChimeAhead()
+    {
+        if (
+            UserSettings.Current.radio_stations is { Count: > 0 } list
+            && StoredStation(list) is null
+            && int.TryParse(StorageHelper.ReadStorage(AnimationKey, "0"), CultureInfo.InvariantCulture, out var played)
+            && played < MostAttentionPlays
+        )
+            _ = Sounds.Find(RadioSounds.Alert)?.MakeAhead();
+    }
+
+    static ZelvoraRadioStation? StoredStation(List<ZelvoraRadioStation> list)
+    {
+        var storedId = StorageHelper.ReadStorage(StationKey);
+        return list.Find(station => station.id.ToString(CultureInfo.InvariantCulture) == storedId);
     }
 
     void PlayAttentionAnimation()
