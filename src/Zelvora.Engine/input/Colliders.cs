@@ -34,14 +34,26 @@ public static class Colliders
     public static BoxCollider? At(Vector2 world, string? layer = null) => Find(world, layer).FirstOrDefault();
 
     /// <summary>All of them, from near to far; at one depth, in the order in which they were enabled.</summary>
-    public static List<BoxCollider> AllAt(Vector2 world, string? layer = null) => [.. Find(world, layer)];
+    public static List<BoxCollider> AllAt(Vector2 world, string? layer = null) => Find(world, layer);
 
     /// <summary>The nearest one whose node listens for the pointer.</summary>
     internal static Node? ListenerAt(Vector2 world) =>
         Find(world, null).FirstOrDefault(collider => collider.Node.Get<IColliderPointer>() is not null)?.Node;
 
-    static IEnumerable<BoxCollider> Find(Vector2 world, string? layer) =>
-        Running
-            .Where(collider => (layer is null || collider.Layer == layer) && collider.Contains(world))
-            .OrderBy(collider => collider.Node.WorldZ);
+    // A loop rather than a query, whose ordering by a number would have its code made in the frame of the first press.
+    static List<BoxCollider> Find(Vector2 world, string? layer)
+    {
+        List<BoxCollider> hits = [];
+        foreach (var collider in Running)
+        {
+            if ((layer is not null && collider.Layer != layer) || !collider.Contains(world))
+                continue;
+            // After every one that is as near, so that one depth keeps the order of enabling.
+            var (depth, at) = (collider.Node.WorldZ, hits.Count);
+            while (at > 0 && hits[at - 1].Node.WorldZ.CompareTo(depth) > 0)
+                at--;
+            hits.Insert(at, collider);
+        }
+        return hits;
+    }
 }

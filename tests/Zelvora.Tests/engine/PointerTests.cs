@@ -111,6 +111,22 @@ public sealed class PointerTests : StageTest
     }
 
     [Fact]
+    public void Colliders_at_one_depth_answer_in_the_order_in_which_they_were_enabled()
+    {
+        static BoxCollider At(Node parent, float z) =>
+            parent.AddChild(new Node { Z = z }).Add(new BoxCollider { Size = new(4) });
+        var back = At(Stage.Root, 2);
+        var first = At(Stage.Root, 1);
+        var nested = At(Stage.Root.AddChild(new Node { Z = 0.5f }), 0.5f);
+        var front = At(Stage.Root, -1);
+        var second = At(Stage.Root, 1);
+        At(Stage.Root, 0).Node.Position = new(10, 0);
+
+        Assert.Equal([front, first, nested, second, back], Colliders.AllAt(default));
+        Assert.Same(front, Colliders.At(default));
+    }
+
+    [Fact]
     public void Escape_is_the_back_key_for_one_frame()
     {
         InputFeed.Press(Key.Escape);

@@ -77,7 +77,7 @@ public static partial class GameStore
 
     static void ApplyBatch(List<JToken> changes, bool silent)
     {
-        Own.oldGs = (JObject)gs.DeepClone();
+        Own.oldGs = (JObject)CopyInto(Own.oldGs, gs);
         foreach (var change in changes)
             Write(PathOf(change), change[2], silent);
 

@@ -52,7 +52,10 @@ public static partial class GameStore
 
     public static JObject gs => Own.gs;
 
-    /// <summary>A copy of the document as it was before the last batch.</summary>
+    /// <summary>
+    /// A copy of the document as it was before the last batch. The next batch makes it over into a copy of the document
+    /// as it is then, keeping the nodes that did not change.
+    /// </summary>
     public static JObject oldGs => Own.oldGs;
 
     /// <summary>While the game screen is rebuilt for another orientation, the game is not cleared.</summary>

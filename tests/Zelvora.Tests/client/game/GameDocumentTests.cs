@@ -1,3 +1,4 @@
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
@@ -80,6 +81,40 @@ public sealed class GameDocumentTests : GameTest
 
         Assert.Equal((true, true, false, 1), seen);
         Assert.Equal(["turn"], rules.Sounds);
+    }
+
+    [Fact]
+    public void TheCopyBeforeEachBatchReadsAsTheDocumentDidAndKeepsOnlyWhatDidNotChange()
+    {
+        Install("{round: 1, hs: {bids: [1, 2, 0.0], last: {seat: 0.0, bid: 1}, stacks: {table: [{id: 7}, {id: 9}]}}}");
+        // Values that the document's own comparison finds equal, such as 0.0 and -0.0, read differently.
+        string[] batches =
+        [
+            "['change', ['round'], 2]",
+            "['change', ['hs', 'bids'], [1, 2.0, -0.0]], ['change', ['hs', 'last'], {seat: -0.0, bid: 1}]",
+            "['change', ['round'], '2'], ['change', ['hs', 'bids', 2], 0.0], ['change', ['hs', 'bids', 3], null]",
+            "['change', ['hs', 'bids'], [4]], ['change', ['hs', 'last'], {bid: 1, seat: 0}]",
+            "['change', ['hs', 'bids'], [4, [5], {six: 6}]], ['change', ['hs', 'more'], true]",
+            "['change', ['hs', 'bids'], {four: 4}], ['change', ['hs', 'last'], 1.5]",
+            "['change', ['round'], 3]",
+        ];
+        foreach (var batch in batches)
+        {
+            var table = GameStore.Read("hs.stacks.table");
+            // A read hands out the document's own nodes, and whatever changes them is in the copy of the next batch.
+            GameStore.ReadObject("hs.stacks.table[0]")["id"] = GameStore.ReadInt("round") + 10;
+            var before = GameStore.gs.ToString(Formatting.None);
+
+            PushBatch(batch);
+
+            Assert.Equal(before, GameStore.oldGs.ToString(Formatting.None));
+            Assert.NotSame(table, GameStore.ReadOld("hs.stacks.table"));
+            GameStore.ReadObject("hs.stacks.table[1]")["id"] = 0;
+            Assert.Equal(before, GameStore.oldGs.ToString(Formatting.None));
+        }
+        var copied = GameStore.ReadOld("hs.stacks");
+        PushBatch("['change', ['round'], 3]");
+        Assert.Same(copied, GameStore.ReadOld("hs.stacks"));
     }
 
     [Theory]

@@ -74,8 +74,10 @@ public abstract class PatiencePile(string ownName) : Stacker
             var card = Place(entry, Node);
             card.Node.Active = IsShown(i, entries.Count);
             card.CardMarkerBounds.EnableCollider(CanPick(card, i, entries.Count));
-            stackSortingController?.ReSort();
         }
+        // Once the cards are all placed, rather than after each, which laid a column out once for each of its cards.
+        if (entries.Count > 0)
+            stackSortingController?.ReSort();
     }
 
     protected virtual bool IsShown(int index, int count) => true;

@@ -34,12 +34,20 @@ public class SolitaireRaycastController : GameRaycastController
     }
 
     /// <summary>Of the cards under the pointer, the one lowest on the table, which lies on the others.</summary>
-    protected override CardController? GetCardRaycasted() =>
-        Colliders
-            .AllAt(Pointer.WorldPosition, ColliderLayers.Card)
-            .Select(hit => hit.Node.Get<CardController>())
-            .OfType<CardController>()
-            .MinBy(card => card.Node.WorldPosition.Y);
+    protected override CardController? GetCardRaycasted()
+    {
+        // A loop rather than a query, whose choice by a number would have its code made in the frame of the first press.
+        CardController? lowest = null;
+        foreach (var hit in Colliders.AllAt(Pointer.WorldPosition, ColliderLayers.Card))
+        {
+            if (
+                hit.Node.Get<CardController>() is { } card
+                && (lowest is null || card.Node.WorldPosition.Y.CompareTo(lowest.Node.WorldPosition.Y) < 0)
+            )
+                lowest = card;
+        }
+        return lowest;
+    }
 
     protected override void SelectingCard()
     {
