@@ -20,7 +20,7 @@ public sealed class Bands : IDisposable
 
     // Over all the pixels, for changes that one core draws.
     readonly SKCanvas straight;
-    readonly long bandArea;
+    readonly long mostStraight;
 
     public Bands(SKImageInfo info, nint address, int rowBytes)
     {
@@ -31,7 +31,7 @@ public sealed class Bands : IDisposable
         canvases = new SKCanvas[count];
         tops = new int[count];
         straight = new SKCanvas(pixels);
-        bandArea = (long)info.Width * (info.Height / count);
+        mostStraight = (long)info.Width * (info.Height / count) / 2;
         for (var i = 0; i < count; i++)
         {
             var (top, bottom) = (info.Height * i / count, info.Height * (i + 1) / count);
@@ -42,16 +42,20 @@ public sealed class Bands : IDisposable
     }
 
     /// <summary>
-    /// A canvas over all the pixels on which one core draws the rectangles straight into them, where together they
-    /// cover no more pixels than a band, wherever they lie: recording so little to play it back on several cores
-    /// would cost more than drawing it. Null where they cover more, whose drawing the bands share.
+    /// A canvas over all the pixels on which one core draws the rectangles straight into them: where they lie within
+    /// one band's rows, or where together they cover no more than half a band's pixels, wherever they lie, since
+    /// recording so little to play it back on several cores would cost more than drawing it. Null otherwise, where the
+    /// bands share the drawing, which then ends sooner.
     /// </summary>
     public SKCanvas? CanvasWithin(IReadOnlyList<SKRectI> rects)
     {
+        var bounds = Bounds(rects);
+        if (BandAt(bounds.Top) == BandAt(bounds.Bottom - 1))
+            return straight;
         var area = 0L;
         foreach (var rect in rects)
             area += (long)rect.Width * rect.Height;
-        return area <= bandArea ? straight : null;
+        return area <= mostStraight ? straight : null;
     }
 
     /// <summary>The rectangle around all of them.</summary>

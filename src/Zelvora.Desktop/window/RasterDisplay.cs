@@ -7,8 +7,8 @@ namespace Zelvora.Desktop;
 /// <summary>
 /// Draws with the processor, straight into the window's pixels where Skia can: on machines without OpenGL, and on
 /// those whose OpenGL the processor runs, where this costs less memory and time to start. A frame is recorded, then
-/// drawn in bands side by side; one whose changes together cover no more than a band, as an idle screen's small ones
-/// do, is drawn straight into the pixels, since recording it would cost more than the drawing.
+/// drawn in bands side by side; one whose changes are small, as an idle screen's are, is drawn straight into the
+/// pixels, since recording it would cost more than the drawing.
 /// </summary>
 sealed unsafe class RasterDisplay : IDisplay
 {

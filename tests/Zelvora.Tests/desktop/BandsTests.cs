@@ -82,17 +82,18 @@ public sealed class BandsTests : AppTest
         Assert.Equal(0, differing);
     }
 
-    // Two bands of 64 rows by 20 pixels. Changes that together cover no more than a band are drawn on one core wherever
-    // they lie, such as a picture that breathes across two bands' rows, as the safe does on some machines, or a
-    // table's timer ring far above a pop-up's timer bar, so that they are not recorded and played back.
+    // Two bands of 64 rows by 20 pixels. Changes within one band's rows are drawn on one core, and so are those that
+    // together cover no more than half a band wherever they lie, such as a picture that breathes across two bands' rows,
+    // as the safe does on some machines, or a table's timer ring far above a pop-up's timer bar, so that they are not
+    // recorded and played back.
     [Theory]
     [InlineData(new[] { 0, 10, 20, 30 }, true)]
+    [InlineData(new[] { 0, 64, 20, 128 }, true)]
     [InlineData(new[] { 0, 58, 20, 70 }, true)]
-    [InlineData(new[] { 0, 40, 20, 104 }, true)]
-    [InlineData(new[] { 0, 30, 20, 100 }, false)]
     [InlineData(new[] { 2, 0, 12, 30, 4, 110, 18, 128 }, true)]
+    [InlineData(new[] { 0, 40, 20, 104 }, false)]
     [InlineData(new[] { 0, 0, 20, 40, 0, 100, 20, 128 }, false)]
-    public void Changes_that_cover_no_more_than_a_band_have_a_canvas_that_draws_them_whole(int[] edges, bool isStraight)
+    public void Small_changes_have_a_canvas_that_draws_them_whole(int[] edges, bool isStraight)
     {
         // One core draws every change in its one band.
         if (Environment.ProcessorCount < 2)
