@@ -18,9 +18,9 @@ public sealed class Bands : IDisposable
     readonly SKCanvas[] canvases;
     readonly int[] tops;
 
-    // Over all the pixels, for a change that lies across two bands' rows but is no taller than a band.
+    // Over all the pixels, for changes that one core draws.
     readonly SKCanvas straight;
-    readonly int bandRows;
+    readonly long mostStraight;
 
     public Bands(SKImageInfo info, nint address, int rowBytes)
     {
@@ -31,7 +31,7 @@ public sealed class Bands : IDisposable
         canvases = new SKCanvas[count];
         tops = new int[count];
         straight = new SKCanvas(pixels);
-        bandRows = info.Height / count;
+        mostStraight = (long)info.Width * (info.Height / count) / 2;
         for (var i = 0; i < count; i++)
         {
             var (top, bottom) = (info.Height * i / count, info.Height * (i + 1) / count);
@@ -42,16 +42,20 @@ public sealed class Bands : IDisposable
     }
 
     /// <summary>
-    /// A canvas on which one core draws all of the rectangle straight into the pixels: the band's that holds it, or
-    /// where it lies across two bands' rows, one over all the pixels. Null where it is taller than a band, whose
-    /// drawing the bands share.
+    /// A canvas over all the pixels on which one core draws the rectangles straight into them: where they lie within
+    /// one band's rows, or where together they cover no more than half a band's pixels, wherever they lie, since
+    /// recording so little to play it back on several cores would cost more than drawing it. Null otherwise, where the
+    /// bands share the drawing, which then ends sooner.
     /// </summary>
-    public SKCanvas? CanvasWithin(SKRectI within)
+    public SKCanvas? CanvasWithin(IReadOnlyList<SKRectI> rects)
     {
-        var band = BandAt(within.Top);
-        if (band == BandAt(within.Bottom - 1))
-            return canvases[band];
-        return within.Height <= bandRows ? straight : null;
+        var bounds = Bounds(rects);
+        if (BandAt(bounds.Top) == BandAt(bounds.Bottom - 1))
+            return straight;
+        var area = 0L;
+        foreach (var rect in rects)
+            area += (long)rect.Width * rect.Height;
+        return area <= mostStraight ? straight : null;
     }
 
     /// <summary>The rectangle around all of them.</summary>

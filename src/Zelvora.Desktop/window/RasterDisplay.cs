@@ -7,8 +7,8 @@ namespace Zelvora.Desktop;
 /// <summary>
 /// Draws with the processor, straight into the window's pixels where Skia can: on machines without OpenGL, and on
 /// those whose OpenGL the processor runs, where this costs less memory and time to start. A frame is recorded, then
-/// drawn in bands side by side; one that draws only within a band, as an idle screen's small change does, is drawn
-/// straight into it, since recording it would cost more than the drawing.
+/// drawn in bands side by side; one whose changes are small, as an idle screen's are, is drawn straight into the
+/// pixels, since recording it would cost more than the drawing.
 /// </summary>
 sealed unsafe class RasterDisplay : IDisplay
 {
@@ -44,7 +44,7 @@ sealed unsafe class RasterDisplay : IDisplay
 
     public SKCanvas CanvasFor(IReadOnlyList<SKRectI> drawn)
     {
-        var band = keepsLastFrame ? bands!.CanvasWithin(Bands.Bounds(drawn)) : null;
+        var band = keepsLastFrame ? bands!.CanvasWithin(drawn) : null;
         isRecording = band is null;
         return band ?? recorder.BeginRecording(SKRect.Create(frameSize.Width, frameSize.Height));
     }

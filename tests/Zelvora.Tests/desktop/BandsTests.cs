@@ -66,7 +66,7 @@ public sealed class BandsTests : AppTest
             var changes = intoBands.FindChanges(viewport, surface);
             if (changes.Count > 0)
             {
-                var band = bands.CanvasWithin(Bands.Bounds(changes));
+                var band = bands.CanvasWithin(changes);
                 withinBand += band is null ? 0 : 1;
                 intoBands.DrawChanges(band ?? wholeOfBanded, viewport);
             }
@@ -82,33 +82,41 @@ public sealed class BandsTests : AppTest
         Assert.Equal(0, differing);
     }
 
-    // Two bands of 64 rows. A change no taller than a band is drawn on one core wherever it lies, so that a picture
-    // that breathes across two bands' rows, as the safe does on some machines, is not recorded and played back.
+    // Two bands of 64 rows by 20 pixels. Changes within one band's rows are drawn on one core, and so are those that
+    // together cover no more than half a band wherever they lie, such as a picture that breathes across two bands' rows,
+    // as the safe does on some machines, or a table's timer ring far above a pop-up's timer bar, so that they are not
+    // recorded and played back.
     [Theory]
-    [InlineData(10, 30, true)]
-    [InlineData(58, 70, true)]
-    [InlineData(40, 104, true)]
-    [InlineData(30, 100, false)]
-    public void A_change_no_taller_than_a_band_has_a_canvas_that_draws_it_whole(int top, int bottom, bool isStraight)
+    [InlineData(new[] { 0, 10, 20, 30 }, true)]
+    [InlineData(new[] { 0, 64, 20, 128 }, true)]
+    [InlineData(new[] { 0, 58, 20, 70 }, true)]
+    [InlineData(new[] { 2, 0, 12, 30, 4, 110, 18, 128 }, true)]
+    [InlineData(new[] { 0, 40, 20, 104 }, false)]
+    [InlineData(new[] { 0, 0, 20, 40, 0, 100, 20, 128 }, false)]
+    public void Small_changes_have_a_canvas_that_draws_them_whole(int[] edges, bool isStraight)
     {
         // One core draws every change in its one band.
         if (Environment.ProcessorCount < 2)
             return;
         using var banded = new SKBitmap(20, 128);
         using var bands = new Bands(banded.Info, banded.GetPixels(), banded.RowBytes);
-        var change = new SKRectI(0, top, 20, bottom);
+        var changes = edges.Chunk(4).Select(edge => new SKRectI(edge[0], edge[1], edge[2], edge[3])).ToList();
 
-        var canvas = bands.CanvasWithin(change);
+        var canvas = bands.CanvasWithin(changes);
 
         Assert.Equal(isStraight, canvas is not null);
         if (canvas is null)
             return;
-        canvas.Save();
-        canvas.ClipRect(change);
-        canvas.Clear(SKColors.Teal);
-        canvas.Restore();
-        Assert.Equal(SKColors.Teal, banded.GetPixel(5, top));
-        Assert.Equal(SKColors.Teal, banded.GetPixel(5, bottom - 1));
-        Assert.NotEqual(SKColors.Teal, banded.GetPixel(5, bottom));
+        foreach (var change in changes)
+        {
+            canvas.Save();
+            canvas.ClipRect(change);
+            canvas.Clear(SKColors.Teal);
+            canvas.Restore();
+            Assert.Equal(SKColors.Teal, banded.GetPixel(change.Left, change.Top));
+            Assert.Equal(SKColors.Teal, banded.GetPixel(change.Right - 1, change.Bottom - 1));
+            if (change.Bottom < banded.Height)
+                Assert.NotEqual(SKColors.Teal, banded.GetPixel(change.Left, change.Bottom));
+        }
     }
 }
