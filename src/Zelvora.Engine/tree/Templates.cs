@@ -61,10 +61,22 @@ public static class Templates
         if (Lookup(path) is not { } template || template.Build() is not { } node)
             return null;
         var named = template.Path.Contains(FamilyMark) ? path : template.Path;
-        node.Name = named[(named.LastIndexOf('/') + 1)..];
+        node.Name = named[(LastSlash(named) + 1)..];
         Own.built?.Invoke(template.Path, node);
         node.SetParent(parent);
         return node;
+    }
+
+    // A plain loop: the library's search has the runtime compile a vectorised helper on its first use, which
+    // would fall in whichever frame first builds a template, such as a toast's during a game.
+    static int LastSlash(string path)
+    {
+        for (var i = path.Length - 1; i >= 0; i--)
+        {
+            if (path[i] == '/')
+                return i;
+        }
+        return -1;
     }
 
     static Template? Lookup(string path) =>

@@ -25,6 +25,10 @@ public sealed class LoginTextUI : Component
     string? currentLogin;
     Rgba colour = DesignConsts.WHITE;
 
+    // What the last Show drew, until anything else changes the label. A player's record is given again on each move of
+    // a game, and its name, icon and colour are only worked out again when one of them is different.
+    (string Name, bool IsQorla, string? Items, int Background)? shown;
+
     public NameStyle Style { get; private set; } = NameStyle.Plain;
 
     Node Crown => field ??= Node.FindBelow("Crown")!;
@@ -71,10 +75,15 @@ public sealed class LoginTextUI : Component
 
     public void SetLogin(string? val) => Show(val, isQorla: false, NoItems, DARK_BACKGROUND);
 
-    public void Reset() => Crown.Active = Qorla.Active = false;
+    public void Reset()
+    {
+        shown = null;
+        Crown.Active = Qorla.Active = false;
+    }
 
     public void SetIcon(bool isQorla, string? activeItems)
     {
+        shown = null;
         if (new ActiveCustomItems(activeItems).HasCrown())
             Crown.Active = true;
         else if (isQorla)
@@ -83,6 +92,7 @@ public sealed class LoginTextUI : Component
 
     public void SetLoginColor(bool isQorla, int backgroundType, string? activeItems)
     {
+        shown = null;
         colourRequest.Drop();
         var items = new ActiveCustomItems(activeItems);
         var onDark = backgroundType == DARK_BACKGROUND;
@@ -118,13 +128,19 @@ public sealed class LoginTextUI : Component
 
     void Show(string? name, bool isQorla, string? activeItems, int backgroundType)
     {
+        // An empty name is drawn again each time, as it always was.
+        if (!string.IsNullOrEmpty(name) && shown == (name, isQorla, activeItems, backgroundType))
+            return;
         Reset(name, resetColor: true);
         SetIcon(isQorla, activeItems);
         SetLoginColor(isQorla, backgroundType, activeItems);
+        if (!string.IsNullOrEmpty(name))
+            shown = (name, isQorla, activeItems, backgroundType);
     }
 
     void Reset(string? name, bool resetColor)
     {
+        shown = null;
         if (name == currentLogin && !string.IsNullOrEmpty(name))
             return;
         currentLogin = name;

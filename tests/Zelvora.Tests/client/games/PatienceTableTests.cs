@@ -135,6 +135,48 @@ public sealed class PatienceTableTests : AppTest
     }
 
     [Fact]
+    public void AMoveToastsItsPointsOnlyOverThePilesOfThePlayersOwnSeat()
+    {
+        SitWith(("tableau_0", [KingOfSpades]));
+        var calls = Toasts();
+        // The other seat's entry names one of the player's piles: only the player's own entry counts.
+        Apply(
+            ("score_changes", JArray.Parse("[{p_0_tableau_2: 5, p_0_foundation_1: 0}, {p_0_tableau_3: 7}]")),
+            ("score", new JArray(5, 7))
+        );
+
+        Assert.Equal(
+            [("+5", Pile("p_0_tableau_2").Position), ("0", Pile("p_0_foundation_1").Position)],
+            Toasts().Except(calls)
+        );
+
+        // A move on which no pile of the player earned anything shows no points.
+        Apply(("score_changes", JArray.Parse("[{}, {p_1_tableau_0: 3}]")), ("score", new JArray(5, 10)));
+        Assert.Equal(2, Toasts().Except(calls).Count());
+    }
+
+    [Fact]
+    public void ANameThatTheServerChangesIsShownAfterMovesThatRepeatIt()
+    {
+        SitWith();
+        var rival = Stage.Find<SolitaireUIController>()!.LoginNewPlayer1;
+        var before = rival.login.Value;
+        for (var move = 1; move <= 2; move++)
+            Apply(("score", new JArray(move, 0)));
+        Assert.Equal(before, rival.login.Value);
+
+        var record = (JObject)GameStore.GetPlayer(1).DeepClone();
+        record["login"] = "Renamed";
+        Apply(("players_info.1", record), ("score", new JArray(3, 0)));
+        Assert.Equal("Renamed", rival.login.Value);
+
+        record = (JObject)record.DeepClone();
+        record["active_custom_items"] = """{"9":{"applies_on":"seat_name"}}""";
+        Apply(("players_info.1", record));
+        Assert.Equal(("Renamed", true), (rival.login.Value, rival.Node.Find("Crown")!.Active));
+    }
+
+    [Fact]
     public void ASpiderStockWithoutAWholeNumberOfDealsReadsAsEmpty()
     {
         app.SitAt("SpiderSolitaire");
@@ -186,6 +228,19 @@ public sealed class PatienceTableTests : AppTest
         GameStore.SetGS(document);
         app.Wait(0.3);
     }
+
+    void Apply(params (string Path, JToken Value)[] changes)
+    {
+        GameStore.UpdateKeys(changes.Select(change => GameStore.Change(change.Path, change.Value)));
+        app.Wait(0.1);
+    }
+
+    static (string, Vector2)[] Toasts() =>
+        [
+            .. PatienceTable
+                .World.AllBelow<DynamicToast>()
+                .Select(toast => (toast.Node.GetBelow<Text>()!.Value, toast.Node.Position)),
+        ];
 
     static Node Card(int id) => CardsController.allCards[id].Node;
 

@@ -151,6 +151,41 @@ public sealed class PlayerWidgetTests : AppTest
     }
 
     [Fact]
+    public void A_record_given_again_is_drawn_again_once_anything_else_was_shown()
+    {
+        var lina = new MinUser
+        {
+            login = "Lina",
+            featurebits = 0,
+            active_custom_items = """{"900":{"applies_on":"seat_name"}}""",
+        };
+        name.SetUser(lina, DARK_BACKGROUND);
+        name.SetUser(lina, DARK_BACKGROUND);
+        Assert.Equal(("Lina", true), (name.login.Value, name.Node.Find("Crown")!.Active));
+
+        name.SetChatTitle("Club chat");
+        name.SetUser(lina, DARK_BACKGROUND);
+        Assert.Equal(
+            ("Lina", true, NameStyle.Crowned),
+            (name.login.Value, name.Node.Find("Crown")!.Active, name.Style)
+        );
+
+        name.Reset();
+        name.SetUser(lina, DARK_BACKGROUND);
+        Assert.True(name.Node.Find("Crown")!.Active);
+
+        name.SetLoginColor(isQorla: false, DARK_BACKGROUND, "{}");
+        Assert.Equal(DesignConsts.WHITE, name.login.Color);
+        name.SetUser(lina, DARK_BACKGROUND);
+        Assert.Equal(DesignConsts.RED, name.login.Color);
+
+        lina.featurebits = 1;
+        lina.active_custom_items = "{}";
+        name.SetUser(lina, DARK_BACKGROUND);
+        Assert.Equal(DesignConsts.GOLD, name.login.Color);
+    }
+
+    [Fact]
     public void A_rows_panel_replaces_an_empty_seat_whole()
     {
         var row = Kit.AvatarAndName(out var panel).Its(out AvatarNewUI picture);

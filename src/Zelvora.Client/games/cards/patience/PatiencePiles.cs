@@ -87,7 +87,11 @@ public abstract class PatiencePile(string ownName) : Stacker
     void ShowScoreChange()
     {
         var changes = GameStore.ReadArray("score_changes");
-        if (changes.Count == 0 || changes.ElementAtOrDefault(GameStore.GetMyIndex()) is not JObject mine)
+        // A move changes the points of a pile or two, and every pile hears of it: the others stop here, before the
+        // player's seat is looked up.
+        if (changes.Count == 0 || !Mentions(changes, ScoreKey))
+            return;
+        if (changes.ElementAtOrDefault(GameStore.GetMyIndex()) is not JObject mine)
             return;
         if (mine[ScoreKey] is not { Type: JTokenType.Integer } change)
             return;
@@ -95,6 +99,16 @@ public abstract class PatiencePile(string ownName) : Stacker
         var toast = Templates.Create<DynamicToast>("Prefabs/DynamicToast", Node.Parent!);
         toast.Node.Position = Node.Position;
         toast.ShowAndDestroy(points >= 1 ? $"+{points}" : $"{points}", fontStyle: FontStyle.Bold);
+    }
+
+    static bool Mentions(JArray changes, string key)
+    {
+        foreach (var seat in changes)
+        {
+            if (seat is JObject points && points.ContainsKey(key))
+                return true;
+        }
+        return false;
     }
 }
 
