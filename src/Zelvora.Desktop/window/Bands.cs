@@ -18,6 +18,9 @@ public sealed class Bands : IDisposable
     readonly SKCanvas[] canvases;
     readonly int[] tops;
 
+    // The bands that a frame meets, found again for each frame.
+    readonly int[] meeting;
+
     // Over all the pixels, for changes that one core draws.
     readonly SKCanvas straight;
     readonly long mostStraight;
@@ -30,6 +33,7 @@ public sealed class Bands : IDisposable
         var count = Math.Clamp(info.Height / FewestRows, 1, Math.Min(MostBands, Environment.ProcessorCount));
         canvases = new SKCanvas[count];
         tops = new int[count];
+        meeting = new int[count];
         straight = new SKCanvas(pixels);
         mostStraight = (long)info.Width * (info.Height / count) / 2;
         for (var i = 0; i < count; i++)
@@ -67,14 +71,33 @@ public sealed class Bands : IDisposable
         return bounds;
     }
 
-    /// <summary>Draws a frame in the bands that meet the rectangle, which holds all that the frame draws.</summary>
-    public void Draw(SKPicture frame, SKRectI within)
+    /// <summary>
+    /// Draws a frame in the bands that meet the rectangles, which hold all that the frame draws: a band between two
+    /// changes far apart has nothing of the frame to draw, and is left as it is.
+    /// </summary>
+    public void Draw(SKPicture frame, IReadOnlyList<SKRectI> drawn)
     {
-        var (first, last) = (BandAt(within.Top), BandAt(within.Bottom - 1));
-        if (first == last)
-            canvases[first].DrawPicture(frame);
-        else
-            Parallel.For(first, last + 1, band => canvases[band].DrawPicture(frame));
+        var count = 0;
+        for (var band = 0; band < canvases.Length; band++)
+        {
+            if (Meets(band, drawn))
+                meeting[count++] = band;
+        }
+        if (count == 1)
+            canvases[meeting[0]].DrawPicture(frame);
+        else if (count > 1)
+            Parallel.For(0, count, i => canvases[meeting[i]].DrawPicture(frame));
+    }
+
+    bool Meets(int band, IReadOnlyList<SKRectI> drawn)
+    {
+        var bottom = band + 1 < tops.Length ? tops[band + 1] : pixels.Height;
+        foreach (var rect in drawn)
+        {
+            if (rect.Top < bottom && rect.Bottom > tops[band] && !rect.IsEmpty)
+                return true;
+        }
+        return false;
     }
 
     int BandAt(int row)

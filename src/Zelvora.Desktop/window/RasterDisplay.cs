@@ -58,7 +58,7 @@ sealed unsafe class RasterDisplay : IDisplay
             return;
         var bounds = Bands.Bounds(drawn);
         if (frame is not null)
-            DrawInto(target).Draw(frame, bounds);
+            DrawInto(target).Draw(frame, drawn);
         if (converted is not null)
         {
             using var shown = new BorrowedSurface(converted);

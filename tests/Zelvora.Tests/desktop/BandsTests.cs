@@ -28,7 +28,7 @@ public sealed class BandsTests : AppTest
             canvas.DrawPicture(frame);
         using var banded = new SKBitmap(width, height);
         using (var bands = new Bands(banded.Info, banded.GetPixels(), banded.RowBytes))
-            bands.Draw(frame, new SKRectI(0, 0, width, height));
+            bands.Draw(frame, [new SKRectI(0, 0, width, height)]);
 
         var expected = whole.GetPixelSpan();
         var drawn = banded.GetPixelSpan();
@@ -118,5 +118,25 @@ public sealed class BandsTests : AppTest
             if (change.Bottom < banded.Height)
                 Assert.NotEqual(SKColors.Teal, banded.GetPixel(change.Left, change.Bottom));
         }
+    }
+
+    // A frame of two changes far apart is played only in the bands that they meet; one that drew everywhere would show
+    // in the bands between them, which are left as they were.
+    [Fact]
+    public void A_frame_is_played_only_in_the_bands_that_its_changes_meet()
+    {
+        if (Environment.ProcessorCount < 4)
+            return;
+        using var banded = new SKBitmap(20, 256);
+        using var bands = new Bands(banded.Info, banded.GetPixels(), banded.RowBytes);
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(SKRect.Create(20, 256)).Clear(SKColors.Teal);
+        using var frame = recorder.EndRecording();
+
+        bands.Draw(frame, [new SKRectI(0, 0, 20, 10), new SKRectI(0, 250, 20, 256)]);
+
+        Assert.Equal(SKColors.Teal, banded.GetPixel(10, 0));
+        Assert.Equal(SKColors.Teal, banded.GetPixel(10, 255));
+        Assert.NotEqual(SKColors.Teal, banded.GetPixel(10, 128));
     }
 }
