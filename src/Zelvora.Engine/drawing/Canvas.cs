@@ -44,6 +44,12 @@ public sealed class Canvas : Sortable
     public static Canvas Create(string name, int order = 0, int layer = 0) =>
         Stage.Root.AddChild(name).Add(new Canvas { SortingOrder = order, SortingLayer = layer });
 
+    /// <summary>
+    /// Fits an outermost canvas to the screen before it wakes, as waking will, so that what lies below it is measured
+    /// at the size at which it will be shown.
+    /// </summary>
+    public void CoverScreenAhead() => CoverScreen();
+
     protected override void OnWake()
     {
         Camera.Changed += CoverScreen;

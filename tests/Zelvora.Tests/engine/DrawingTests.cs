@@ -274,6 +274,28 @@ public sealed class DrawingTests : StageTest
         Assert.Equal(2, painters.Count);
     }
 
+    [Fact]
+    public void A_picture_painted_ahead_below_a_canvas_built_asleep_is_the_one_drawn_once_the_canvas_wakes()
+    {
+        var emblem = PaintedOn(out var painters, 760, 600);
+        var asleep = Stage.Root.AddChild(new Node("asleep") { Active = false });
+        var screen = asleep.AddChild("screen").Add(new Canvas());
+        var image = Box(screen.Node, Rgba.White, 500);
+        (image.Sprite, image.Node.Scale) = (emblem, new(1.5f));
+        var (renderer, viewport) = (new Renderer(), new Viewport(540, 1170));
+        using var surface = SKSurface.Create(new SKImageInfo(540, 1170));
+        renderer.Draw(surface.Canvas, viewport);
+
+        screen.CoverScreenAhead();
+        image.PaintAhead();
+        Assert.True(SpinWait.SpinUntil(() => !painters.IsEmpty, TimeSpan.FromSeconds(10)));
+        screen.Node.SetParent(Stage.Root);
+        Stage.Step();
+        renderer.Draw(surface.Canvas, viewport);
+
+        Assert.NotEqual(Environment.CurrentManagedThreadId, Assert.Single(painters));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-15)]

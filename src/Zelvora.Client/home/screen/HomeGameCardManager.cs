@@ -114,8 +114,17 @@ public sealed partial class HomeGameCardManager : Component
             return chosen;
         var favorites = Favorites.Stored() ?? [];
         Favorites.Set(favorites);
-        return favorites.Intersect(GameOrder.Playable).Take(2).LastOrDefault(DefaultGame);
+        return SecondFavorite(favorites);
     }
+
+    /// <summary>The game that <see cref="ChooseGame"/> would choose, read without changing anything.</summary>
+    static string StoredGame() =>
+        StorageHelper.ReadStorage(StorageHelper.lastGamePrefs) is { Length: > 0 } chosen
+            ? chosen
+            : SecondFavorite(Favorites.Stored() ?? []);
+
+    static string SecondFavorite(IEnumerable<string> favorites) =>
+        favorites.Intersect(GameOrder.Playable).Take(2).LastOrDefault(DefaultGame);
 
     static void ForwardToGame(string game)
     {
@@ -141,14 +150,44 @@ public sealed partial class HomeGameCardManager : Component
         RenderGamesTutorial();
         TranslatedText.Bind(GameName, $"games.{currentGame}");
         rules.LinkToRules(currentGame);
+        if (EmblemOf(currentGame) is >= 0 and var emblem)
+            (icon.Sprite, banner.Color) = (gameIcons[emblem], iconColors[emblem]);
+        // The emblem is the largest picture on Home, and the slowest to paint.
+        icon.PaintAhead();
+    }
+
+    /// <summary>Where the game's emblem and colour are in the card's lists: the last that names it, if any.</summary>
+    int EmblemOf(string game)
+    {
+        var found = -1;
         // A plain loop, since pairing the lists would have the runtime compile code for the pairs as Home opens.
         for (var i = 0; i < Math.Min(gameIcons.Count, iconColors.Count); i++)
         {
-            if (ModulesOf(gameIcons[i]).Contains(currentGame))
-                (icon.Sprite, banner.Color) = (gameIcons[i], iconColors[i]);
+            if (ModulesOf(gameIcons[i]).Contains(game))
+                found = i;
         }
-        // The emblem is the largest picture on Home, and the slowest to paint.
-        icon.PaintAhead();
+        return found;
+    }
+
+    /// <summary>
+    /// Starts painting, on another thread, the emblem that a Home built ahead and still asleep will open on, at the
+    /// size at which the card's entrance first draws it, so that the frame which opens Home finds it painted. Its
+    /// canvas is fitted to the screen as waking will fit it, and the emblem is posed as the entrance begins; waking
+    /// sets both again.
+    /// </summary>
+    public static void PaintEmblemAhead(Node home)
+    {
+        if (
+            home.GetBelow<HomeGameCardManager>(includeInactive: true) is not { } card
+            || home.Get<Canvas>() is not { IsOutermost: true } canvas
+        )
+            return;
+        var game = StoredGame();
+        if (card.EmblemOf(game == Favorites.RetiredGame ? SuccessorGame : game) is not (>= 0 and var emblem))
+            return;
+        canvas.CoverScreenAhead();
+        (card.icon.Sprite, card.icon.Node.Scale) = (card.gameIcons[emblem], initIconScale);
+        card.icon.PaintAhead();
     }
 
     // While Home is parked the tutorial waits, since the change of screen would close it unread.
