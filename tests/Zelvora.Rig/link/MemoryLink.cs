@@ -33,6 +33,12 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
     /// <summary>Keeps the client's frames from the sandbox, so that the test alone plays the server.</summary>
     public bool SwallowsFrames { get; set; }
 
+    /// <summary>
+    /// Hands each answer over on a thread of its own, as the network does, which has no app; the step waits for it,
+    /// so that the answers still come in the same frames.
+    /// </summary>
+    public bool AnswersOnThreads { get; set; }
+
     /// <summary>Changes the server's answers and pushes on their way to the client.</summary>
     public ITamperer? Tamperer { get; set; }
 
@@ -90,7 +96,7 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
         Carry(() =>
         {
             var outcome = IsCut ? HttpOutcome.Failed(new HttpRequestException(CutMessage)) : Serve(sent);
-            Carry(() => ended(outcome));
+            Carry(() => Hand(() => ended(outcome)));
         });
     }
 
@@ -126,6 +132,18 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
                 socket.Accept(server);
         });
         return socket;
+    }
+
+    void Hand(Action arrive)
+    {
+        if (!AnswersOnThreads)
+        {
+            arrive();
+            return;
+        }
+        var receiving = new Thread(() => arrive());
+        receiving.Start();
+        receiving.Join();
     }
 
     internal void Carry(Action arrive) => inFlight.Enqueue((server.Clock.Now.AddSeconds(Latency), arrive));

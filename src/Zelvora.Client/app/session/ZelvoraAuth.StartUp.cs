@@ -28,10 +28,11 @@ public static partial class ZelvoraAuth
             {
                 Method = "post",
                 Data = new() { ["device_id"] = DeviceHelper.GetUDID() },
+                ReadAhead = ReadGuest,
             },
             (request, response) =>
             {
-                if (ToMeApi(ReadSuccess(response)) is not { user: { } user } me)
+                if (Read(response, ReadGuest).Me is not { user: { } user } me)
                 {
                     SetSplashError(request, response, "create_user");
                     return;
@@ -46,18 +47,23 @@ public static partial class ZelvoraAuth
     /// <remarks>Neither callback runs when the session has ended or the account awaits deletion.</remarks>
     public static void UpdateMyInfo(JObject? data = null, Action? onSuccess = null, Action? onFailure = null) =>
         Ask(
-            new("main/load_user") { Method = "post", Data = AddDeviceFacts(data ?? []) },
+            new("main/load_user")
+            {
+                Method = "post",
+                Data = AddDeviceFacts(data ?? []),
+                ReadAhead = ReadUser,
+            },
             (request, response) =>
             {
-                var answer = ReadSuccess(response);
-                if (answer?["user"] is JObject pseudo && pseudo.ContainsKey(PseudoKey))
+                var (answer, read, consts) = Read(response, ReadUser);
+                if (StandsForNobody(answer))
                 {
                     StoreSession(null);
                     OurSceneManager.ReloadScene();
                 }
-                else if (ToMeApi(answer) is { user: { } user } me && IsComplete(me))
+                else if (read is { user: { } user } me && IsComplete(me))
                 {
-                    AdoptUser(me, user, answer!, response!);
+                    AdoptUser(me, user, consts, response!);
                     if (!IsAccountDeleted())
                         onSuccess?.Invoke();
                 }
@@ -110,7 +116,7 @@ public static partial class ZelvoraAuth
         );
     }
 
-    static void AdoptUser(MeApi me, User user, JObject answer, HttpResponse response)
+    static void AdoptUser(MeApi me, User user, string? consts, HttpResponse response)
     {
         if (StorageHelper.GetZelvoraSession(response.Cookies) is not null)
             StoreSession(response.Cookies);
@@ -119,10 +125,10 @@ public static partial class ZelvoraAuth
         StorageHelper.WriteStorage(StorageHelper.UserLogin, user.login);
         StorageHelper.WriteStorage(StorageHelper.UserIpCountry, user.ip_country);
         Analytics.SetUser(user.login ?? "", $"{user.id}", user.ip_country);
-        if (me.server_consts is { app_consts: not null } consts)
+        if (me.server_consts is { app_consts: not null } given)
         {
-            StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateConsts(consts));
-            StorageHelper.WriteStorage(StorageHelper.ConstsKey, answer["server_consts"]!.ToString(Formatting.None));
+            StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateConsts(given));
+            StorageHelper.WriteStorage(StorageHelper.ConstsKey, consts);
             SplashImage.Fetch(me.user_settings?.splash_image);
         }
         StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateUser(me));
@@ -133,6 +139,38 @@ public static partial class ZelvoraAuth
         if (me is { user: { } user, user_settings.record_smartlook: true })
             SmartlookInit.StartRecording(user);
     }
+
+    /// <summary>An answer that holds the account, as the start-up reads it.</summary>
+    /// <param name="Json">The answer, where it succeeded and is an object.</param>
+    /// <param name="Me">The account that it holds, where it is read.</param>
+    /// <param name="Consts">The text of the constants that it gives, as they are kept.</param>
+    sealed record AccountAnswer(JObject? Json, MeApi? Me, string? Consts);
+
+    // These read the answer alone, so that they run on the thread that receives it.
+    static AccountAnswer ReadGuest(HttpResponse response)
+    {
+        var json = ReadSuccess(response);
+        return new(json, ToMeApi(json), null);
+    }
+
+    // An answer that stands for nobody is read no further.
+    static AccountAnswer ReadUser(HttpResponse response)
+    {
+        var json = ReadSuccess(response);
+        if (StandsForNobody(json))
+            return new(json, null, null);
+        var me = ToMeApi(json);
+        return new(
+            json,
+            me,
+            me?.server_consts?.app_consts is null ? null : json!["server_consts"]!.ToString(Formatting.None)
+        );
+    }
+
+    static AccountAnswer Read(HttpResponse? response, Func<HttpResponse, AccountAnswer> read) =>
+        response?.Read(read) ?? new(null, null, null);
+
+    static bool StandsForNobody(JObject? answer) => answer?["user"] is JObject pseudo && pseudo.ContainsKey(PseudoKey);
 
     static JObject? ReadSuccess(HttpResponse? response) => response is { IsSuccess: true } ? ReadBody(response) : null;
 

@@ -55,9 +55,19 @@ public static class Http
     {
         var loop = MainLoop.Current;
         if (request.Url.Scheme is "http" or "https")
-            PlatformServices.Current.Http.Exchange(request, outcome => loop.Post(() => Ended(outcome)));
+            PlatformServices.Current.Http.Exchange(request, Arrived);
         else
             loop.Post(() => Ended(HttpOutcome.Failed(new HttpRequestException("Not a web address"))));
+
+        // The completion is posted first, so that it comes in the frame that it would without the reading, and the
+        // answer is read while it waits for that frame.
+        void Arrived(HttpOutcome outcome)
+        {
+            var reading =
+                request.ReadAhead is { } read && outcome.Response is { } answer ? answer.BeginReading(read) : null;
+            loop.Post(() => Ended(outcome));
+            reading?.Run();
+        }
 
         void Ended(HttpOutcome outcome)
         {

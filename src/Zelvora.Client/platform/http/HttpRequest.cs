@@ -51,6 +51,13 @@ public sealed class HttpRequest(string method, Uri url)
     /// </summary>
     public Action<HttpRequest>? BeforeRedirect { get; set; }
 
+    /// <summary>
+    /// Reads a final answer on the thread that receives it, while its completion waits for the next frame; the
+    /// completion takes what it made with <see cref="HttpResponse.Read"/>. It is given the answer alone, and must touch
+    /// nothing of the app, which that thread does not run: a reader that does is simply read again on the main loop.
+    /// </summary>
+    public Func<HttpResponse, object?>? ReadAhead { get; set; }
+
     public HttpRequestState State { get; internal set; }
 
     /// <summary>Why no answer came; a <see cref="TimeoutException"/> after either time-out.</summary>

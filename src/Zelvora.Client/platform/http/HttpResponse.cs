@@ -35,8 +35,68 @@ public sealed class HttpResponse(int statusCode, byte[] body)
 
     public string? Header(string name) => Values(name).FirstOrDefault();
 
+    Reading? ahead;
+
+    /// <summary>
+    /// What <paramref name="read"/> makes of the answer. Where the request's <see cref="HttpRequest.ReadAhead"/> is the
+    /// same reader, the answer was read on the thread that received it, and this takes that reading, waiting for it
+    /// while it runs. A reading that failed there, or that has not begun, is made here, so that a fault is thrown here.
+    /// </summary>
+    public T Read<T>(Func<HttpResponse, T> read) =>
+        ahead is { } reading && reading.IsBy(read) ? (T)reading.Take()! : read(this);
+
+    /// <summary>Attaches a reading of the answer, unless another request's reading of the same answer came first.</summary>
+    internal Reading? BeginReading(Func<HttpResponse, object?> read)
+    {
+        var reading = new Reading(this, read);
+        return Interlocked.CompareExchange(ref ahead, reading, null) is null ? reading : null;
+    }
+
     IEnumerable<string> Values(string name) =>
         Headers
             .Where(header => header.Key.Equals(name, StringComparison.OrdinalIgnoreCase))
             .Select(header => header.Value);
+
+    /// <summary>One reading of the answer, made once, by whichever thread comes to it first.</summary>
+    internal sealed class Reading(HttpResponse response, Func<HttpResponse, object?> read)
+    {
+        readonly Lock gate = new();
+        bool isRead;
+        object? value;
+
+        public bool IsBy(Delegate reader) => reader.Method == read.Method && Equals(reader.Target, read.Target);
+
+        /// <summary>
+        /// Reads the answer on the receiving thread, unless the main loop already is. What fails here is left to the
+        /// main loop, which reads again and meets the fault itself: this thread has no app, which a reader may touch.
+        /// </summary>
+        public void Run()
+        {
+            if (!gate.TryEnter())
+                return;
+            try
+            {
+                if (!isRead)
+                    (value, isRead) = (read(response), true);
+            }
+            catch (Exception)
+            {
+                // Read again by whoever takes it.
+            }
+            finally
+            {
+                gate.Exit();
+            }
+        }
+
+        public object? Take()
+        {
+            lock (gate)
+            {
+                if (!isRead)
+                    (value, isRead) = (read(response), true);
+                return value;
+            }
+        }
+    }
 }

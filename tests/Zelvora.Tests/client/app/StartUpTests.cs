@@ -36,18 +36,36 @@ public sealed class StartUpTests() : AppTest(new() { BackupWebUrl = "http://back
         Assert.NotNull(StateStore.State.Settings.consts?.app_consts);
     }
 
-    [Theory]
-    [InlineData(500, "{}", "splash.not_connected")]
-    [InlineData(200, "{}", "splash.not_connected")]
-    [InlineData(200, """{"user": {"level": 123456789012345678901234567890}}""", "splash.not_connected")]
-    [InlineData(200, """{"user": {"id": 1}, "server_consts": {"app_consts": {}}}""", "splash.not_connected")]
-    [InlineData(200, """{"user": {"id": 1}, "user_settings": {}}""", "splash.not_connected")]
-    [InlineData(200, "<html>Sign in to the hotel</html>", "splash.not_connected")]
-    [InlineData(403, "<html>Fair usage</html>", "splash.probably_blocked")]
-    [InlineData(401, """{"error": "Sign in first"}""", "Sign in first")]
-    [InlineData(403, """{"error": {"code": 1050, "msg": "No"}}""", "splash.not_connected")]
-    public void A_failed_load_is_explained_and_a_tap_tries_again(int status, string body, string shown)
+    static readonly (int Status, string Body, string Shown)[] FailedLoads =
+    [
+        (500, "{}", "splash.not_connected"),
+        (200, "{}", "splash.not_connected"),
+        (200, """{"user": {"level": 123456789012345678901234567890}}""", "splash.not_connected"),
+        (200, """{"user": {"id": 1}, "server_consts": {"app_consts": {}}}""", "splash.not_connected"),
+        (200, """{"user": {"id": 1}, "user_settings": {}}""", "splash.not_connected"),
+        (200, "<html>Sign in to the hotel</html>", "splash.not_connected"),
+        (403, "<html>Fair usage</html>", "splash.probably_blocked"),
+        (401, """{"error": "Sign in first"}""", "Sign in first"),
+        (403, """{"error": {"code": 1050, "msg": "No"}}""", "splash.not_connected"),
+    ];
+
+    /// <summary>Each failed load, with its answer handed over on the main loop and on a thread of its own.</summary>
+    public static TheoryData<int, string, string, bool> FailedLoadsOnEitherThread()
     {
+        var both = new TheoryData<int, string, string, bool>();
+        foreach (var (status, body, shown) in FailedLoads)
+        {
+            both.Add(status, body, shown, false);
+            both.Add(status, body, shown, true);
+        }
+        return both;
+    }
+
+    [Theory]
+    [MemberData(nameof(FailedLoadsOnEitherThread))]
+    public void A_failed_load_is_explained_and_a_tap_tries_again(int status, string body, string shown, bool onThreads)
+    {
+        app.Link.AnswersOnThreads = onThreads;
         app.Link.Intercept(request =>
             request.IsTo(LoadUserPath) ? HttpOutcome.Answered(new HttpResponse(status, body)) : null
         );

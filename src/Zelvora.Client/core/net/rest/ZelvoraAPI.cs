@@ -48,6 +48,7 @@ public static partial class ZelvoraAPI
             options.Method,
             options.Data,
             withoutCookie: options.WithoutCookie && options.Data is not null,
+            options.ReadAhead,
             (request, response) => Complete(options, request, response)
         );
     }

@@ -26,4 +26,7 @@ public sealed record ZelvoraAPIOptions(string URL)
 
     /// <summary>Receives every outcome of an API call, in place of the other callbacks and the error handler.</summary>
     public Action<HttpRequest, HttpResponse?>? Raw { get; init; }
+
+    /// <summary>Reads the answer on the thread that receives it: see <see cref="HttpRequest.ReadAhead"/>.</summary>
+    public Func<HttpResponse, object?>? ReadAhead { get; init; }
 }

@@ -31,7 +31,22 @@ public static partial class ZelvoraHandlers
         JObject? data,
         bool withoutCookie,
         Completion? callback
-    ) => Send(JsonRequest(uri, method, data, withoutCookie), callback);
+    ) => HTTPRequestHandler(uri, method, data, withoutCookie, readAhead: null, callback);
+
+    /// <summary>A request with a JSON body, whose answer <paramref name="readAhead"/> reads as it arrives.</summary>
+    public static void HTTPRequestHandler(
+        string uri,
+        string method,
+        JObject? data,
+        bool withoutCookie,
+        Func<HttpResponse, object?>? readAhead,
+        Completion? callback
+    )
+    {
+        var request = JsonRequest(uri, method, data, withoutCookie);
+        request.ReadAhead = readAhead;
+        Send(request, callback);
+    }
 
     public static void HTTPRequestHandler(
         string uri,
