@@ -151,19 +151,23 @@ public sealed class Accounts
     }
 
     /// <summary>The short record by which other players see the account.</summary>
+    /// <remarks>
+    /// Built as JSON from the start: an answer may hold one for every member of a club, and an anonymous object would
+    /// be turned into JSON by reflection first.
+    /// </remarks>
     public JObject PublicUser(Account account) =>
         server.Gather(
-            new
+            new JObject
             {
-                id = account.Id,
-                login = account.Login,
-                avatar = $"custom:{server.Url(account.AvatarPath)}",
-                level = account.Level,
-                total_exp_points = account.ExpPoints,
-                qorla_left = account.QorlaDays,
-                featurebits = account.QorlaDays > 0 ? 1 : 0,
-                active_custom_items = "{}",
-                country_code = account.CountryCode,
+                ["id"] = account.Id,
+                ["login"] = account.Login,
+                ["avatar"] = $"custom:{server.Url(account.AvatarPath)}",
+                ["level"] = account.Level,
+                ["total_exp_points"] = account.ExpPoints,
+                ["qorla_left"] = account.QorlaDays,
+                ["featurebits"] = account.QorlaDays > 0 ? 1 : 0,
+                ["active_custom_items"] = "{}",
+                ["country_code"] = account.CountryCode,
             },
             (feature, user) => feature.AddToPublicUser(account, user)
         );

@@ -176,7 +176,7 @@ public sealed partial class Club : Feature
                 created_at = club.CreatedAt,
                 has_comments = club.Level >= CommentsLevel,
                 can_have_avatar = club.Level >= AvatarLevel,
-                group_users = club.Members.Select(member => Describe(club, member)),
+                group_users = (object?)null,
                 // Only those who decide on them see the requests and invitations, as the pushes go only to them.
                 join_requests = Decides(club, viewer) ? club.Requests.Select(entry => Request(club, entry)) : [],
                 group_voice = VoiceOf(club) is { } room ? Describe(room) : null,
@@ -184,22 +184,27 @@ public sealed partial class Club : Feature
                 show_system_comps_first = club.Type == "closed" && club.Level == 5,
             }
         );
+        // Each member's record holds the player's own, which the anonymous object above would copy.
+        described["group_users"] = new JArray(club.Members.Select(member => Describe(club, member)));
         return described;
     }
 
-    object Describe(ClubEntry club, Membership member) =>
-        new
+    JObject Describe(ClubEntry club, Membership member)
+    {
+        var player = Accounts.Find(member.AccountId);
+        return new JObject
         {
-            id = member.AccountId,
-            group_id = club.Id,
-            member_type = member.Type,
-            admin_permission_level = member.Bits,
-            engagement = member.Engagement,
-            weekly_xps = member.WeeklyXps,
-            online = Accounts.Find(member.AccountId) is { } account && IsOnline(account),
-            created_at = member.Joined,
-            user = Accounts.Find(member.AccountId) is { } player ? Accounts.PublicUser(player) : null,
+            ["id"] = member.AccountId,
+            ["group_id"] = club.Id,
+            ["member_type"] = member.Type,
+            ["admin_permission_level"] = member.Bits,
+            ["engagement"] = member.Engagement,
+            ["weekly_xps"] = member.WeeklyXps,
+            ["online"] = player is not null && IsOnline(player),
+            ["created_at"] = member.Joined,
+            ["user"] = player is null ? JValue.CreateNull() : Accounts.PublicUser(player),
         };
+    }
 
     object Request(ClubEntry club, JoinEntry entry) =>
         new
