@@ -121,14 +121,19 @@ public static partial class ZelvoraAuth
         if (StorageHelper.GetZelvoraSession(response.Cookies) is not null)
             StoreSession(response.Cookies);
         RecordIfAsked(me);
-        StorageHelper.WriteStorage(StorageHelper.UserId, $"{user.id}");
-        StorageHelper.WriteStorage(StorageHelper.UserLogin, user.login);
-        StorageHelper.WriteStorage(StorageHelper.UserIpCountry, user.ip_country);
+        // Only the next start reads these, so they are written together.
+        var given = me.server_consts is { app_consts: not null } ? me.server_consts : null;
+        (string, string?)[] player =
+        [
+            (StorageHelper.UserId, $"{user.id}"),
+            (StorageHelper.UserLogin, user.login),
+            (StorageHelper.UserIpCountry, user.ip_country),
+        ];
+        StorageHelper.WriteStorage(given is null ? player : [.. player, (StorageHelper.ConstsKey, consts)]);
         Analytics.SetUser(user.login ?? "", $"{user.id}", user.ip_country);
-        if (me.server_consts is { app_consts: not null } given)
+        if (given is not null)
         {
             StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateConsts(given));
-            StorageHelper.WriteStorage(StorageHelper.ConstsKey, consts);
             SplashImage.Fetch(me.user_settings?.splash_image);
         }
         StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateUser(me));

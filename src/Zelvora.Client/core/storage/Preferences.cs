@@ -32,6 +32,17 @@ public static class Preferences
         Own.file.Write(Own.values);
     }
 
+    /// <summary>
+    /// Sets several texts and writes the file once: each write replaces the whole file, which the system may hold up
+    /// for several milliseconds while the new one reaches the disk.
+    /// </summary>
+    public static void SetStrings(params ReadOnlySpan<(string Key, string Value)> entries)
+    {
+        foreach (var (key, value) in entries)
+            Own.values[key] = value;
+        Own.file.Write(Own.values);
+    }
+
     public static void SetInt(string key, int value) => SetString(key, value.ToString());
 
     public static void DeleteKey(string key)

@@ -32,6 +32,20 @@ public static partial class StorageHelper
             ApplyLanguage(value);
     }
 
+    /// <summary>Stores several texts of keys without side effects, such as the player's, in one write.</summary>
+    public static void WriteStorage(params ReadOnlySpan<(string Key, string? Value)> entries)
+    {
+        var plain = new (string, string)[entries.Length];
+        for (var i = 0; i < entries.Length; i++)
+        {
+            var (key, value) = entries[i];
+            if (key is SessionKey or SoundKey or LanguageKey)
+                throw new ArgumentException($"\"{key}\" is stored on its own.", nameof(entries));
+            plain[i] = (key, value ?? "");
+        }
+        Preferences.SetStrings(plain);
+    }
+
     public static void DeleteStorage(string key)
     {
         if (key == SessionKey)

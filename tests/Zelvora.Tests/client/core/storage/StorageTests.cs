@@ -9,12 +9,16 @@ public sealed class StorageTests : AppTest
     {
         StorageHelper.WriteStorage("Stamp", "2026-01-02T03:04:05Z");
         StorageHelper.WriteStorage("Blank", "");
+        StorageHelper.WriteStorage([("Together", "1"), ("Stamp", "2026-01-02T03:04:05Z"), ("Nothing", null)]);
+        Assert.Throws<ArgumentException>(() => StorageHelper.WriteStorage([(StorageHelper.SessionKey, "secret")]));
         StorageHelper.ES3_Save("Events", new List<int> { 3, 5 });
         StorageHelper.ES3_Save("Events", 7, "Other");
         app.Restart();
 
         Assert.Equal("2026-01-02T03:04:05Z", StorageHelper.ReadStorage("Stamp"));
         Assert.Equal("18", StorageHelper.ReadStorage("Blank", "18"));
+        Assert.Equal(("1", ""), (StorageHelper.ReadStorage("Together"), StorageHelper.ReadStorage("Nothing")));
+        Assert.Equal("", StorageHelper.ReadStorage(StorageHelper.SessionKey));
         Assert.Equal([3, 5], StorageHelper.ES3_Load<List<int>>("Events", []));
         Assert.Equal(7, StorageHelper.ES3_Load("Events", 0, "Other"));
     }
