@@ -103,6 +103,15 @@ public sealed partial class Competitions : Feature
     {
         var club = each.ClubId is { } clubId ? Server.Get<Club>().ShortOf(clubId) : null;
         var organiser = Organiser(each);
+        // The players are listed twice, each with the player's record, which is made once, where the first list is
+        // written.
+        List<object>? entries = null;
+        IEnumerable<object> Players()
+        {
+            entries ??= each.Players.ConvertAll(entry => Entry(each, entry, viewer));
+            foreach (var entry in entries)
+                yield return entry;
+        }
         return Wire.From(
                 new
                 {
@@ -142,9 +151,9 @@ public sealed partial class Competitions : Feature
                     auto_start = each.AutoAccept,
                     auto_accept = each.AutoAccept,
                     auto_shuffle = each.AutoShuffle,
-                    players = each.Players.Select(entry => Entry(each, entry, viewer)),
+                    players = Players(),
                     join_requests = each.Requests.Select(entry => Entry(each, entry)),
-                    competition_users = each.Players.Concat(each.Requests).Select(entry => Entry(each, entry, viewer)),
+                    competition_users = Players().Concat(each.Requests.Select(entry => Entry(each, entry, viewer))),
                     competition_games = Bracket(each, viewer),
                     system_shuffled = each.SystemShuffled,
                     rematch_info = RematchOf(each, viewer),
