@@ -94,12 +94,21 @@ public sealed class Image(Sprite? sprite = null) : Graphic
     /// </summary>
     public void PaintAhead()
     {
-        if (Sprite is not { } picture || Mode != ImageMode.Simple || Stage.WorldToSurface is not { } toSurface)
+        if (Sprite is { } picture)
+            PaintAhead(picture, Area(picture).Size);
+    }
+
+    /// <summary>
+    /// As <see cref="PaintAhead()"/>, for a picture that this image will show over an area of the given size, such
+    /// as one that a node not laid out yet will have once it is.
+    /// </summary>
+    public void PaintAhead(Sprite picture, Vector2 area)
+    {
+        if (Mode != ImageMode.Simple || Stage.WorldToSurface is not { } toSurface)
             return;
-        var area = Area(picture);
         var matrix = Node.WorldMatrix * toSurface;
         picture.PaintAhead(
-            area.Size * new Vector2(float.Hypot(matrix.M11, matrix.M12), float.Hypot(matrix.M21, matrix.M22))
+            area * new Vector2(float.Hypot(matrix.M11, matrix.M12), float.Hypot(matrix.M21, matrix.M22))
         );
     }
 

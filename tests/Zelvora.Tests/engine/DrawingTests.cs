@@ -296,6 +296,24 @@ public sealed class DrawingTests : StageTest
         Assert.NotEqual(Environment.CurrentManagedThreadId, Assert.Single(painters));
     }
 
+    [Fact]
+    public void A_picture_painted_ahead_for_the_size_that_its_node_will_be_laid_out_at_is_the_one_then_drawn()
+    {
+        var body = PaintedOn(out var painters, 984, 400);
+        var image = Box(Stage.Root, Rgba.White, 200);
+        var (renderer, viewport) = (new Renderer(), new Viewport(540, 1170));
+        using var surface = SKSurface.Create(new SKImageInfo(540, 1170));
+        renderer.Draw(surface.Canvas, viewport);
+
+        image.PaintAhead(body, new(984, 400));
+        Assert.True(SpinWait.SpinUntil(() => !painters.IsEmpty, TimeSpan.FromSeconds(10)));
+        (image.Sprite, image.Node.Size) = (body, new(984, 400));
+        Stage.Step();
+        renderer.Draw(surface.Canvas, viewport);
+
+        Assert.NotEqual(Environment.CurrentManagedThreadId, Assert.Single(painters));
+    }
+
     [Theory]
     [InlineData(0)]
     [InlineData(-15)]

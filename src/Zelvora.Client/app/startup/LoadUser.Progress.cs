@@ -63,12 +63,12 @@ public sealed partial class LoadUser
 
     /// <summary>
     /// Does ahead, in frames in which the bar only waits, what the frame that opens Home would otherwise do first:
-    /// builds the bars beside every screen, asleep, and on the next frame Home itself; has the game card's emblem
-    /// painted on another thread at the size at which Home will draw it; reads what their animations would read as they
-    /// start, and has the sounds that Home's opening plays made on other threads; makes the games' rule objects, which
-    /// the game card asks for as it chooses the game; and reads the indexes of the items and the pictures kept on the
-    /// device, which the player's panel and the competitions' tickets look in. The language and the player are known by
-    /// now, and the second phase waits out its pauses, which leaves these frames the time.
+    /// builds the bars beside every screen, asleep, and on the next frame Home itself; has the game card's emblem and
+    /// body painted on other threads at the sizes at which Home will draw them; reads what their animations would
+    /// read as they start, and has the sounds that Home's opening plays made on other threads; makes the games' rule
+    /// objects, which the game card asks for as it chooses the game; and reads the indexes of the items and the
+    /// pictures kept on the device, which the player's panel and the competitions' tickets look in. The language and
+    /// the player are known by now, and the second phase waits out its pauses, which leaves these frames the time.
     /// </summary>
     static IEnumerator<Wait> PrepareHome()
     {
@@ -78,7 +78,7 @@ public sealed partial class LoadUser
         var home = OurSceneManager.Prepare(OurSceneManager.Home);
         yield return Wait.Frame;
         if (home is not null)
-            HomeGameCardManager.PaintEmblemAhead(home);
+            HomeGameCardManager.PaintAhead(home);
         foreach (var built in (Node?[])[essentials, home])
         foreach (var animation in built?.AllBelow<LottieAnimation>(includeInactive: true) ?? [])
             animation.ReadAhead();

@@ -26,10 +26,14 @@ public static class Preferences
     public static int GetInt(string key, int defaultValue = 0) =>
         int.TryParse(GetString(key), out var number) ? number : defaultValue;
 
+    /// <summary>Stores a text. One that the file holds already is not written again, as Home's favourites mostly are.</summary>
     public static void SetString(string key, string value)
     {
-        Own.values[key] = value;
-        Own.file.Write(Own.values);
+        var own = Own;
+        if (own.values[key] is JValue { Value: string held } && held == value)
+            return;
+        own.values[key] = value;
+        own.file.Write(own.values);
     }
 
     /// <summary>

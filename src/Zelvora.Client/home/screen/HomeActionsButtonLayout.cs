@@ -29,6 +29,8 @@ public sealed class HomeActionsButtonLayout : Component
     public Node dimmable = null!;
     Node createGameButton = null!;
     Node roomsButton = null!;
+    int renders;
+    bool renderedAsWoken;
 
     public static HomeLayout CurrentHomeLayout
     {
@@ -59,13 +61,25 @@ public sealed class HomeActionsButtonLayout : Component
         var game = StateStore.State.GameList.gameName ?? "";
         roomsButton.Active = UserSettings.Current.rooms_game_modules?.Contains(game) == true;
         createGameButton.Active = !roomsButton.Active && layout is (NormalLayout or ExperimentLayout);
+        renders++;
     }
 
-    // An announcement can change the game while Home is shown.
-    protected override void OnWake() =>
+    // An announcement can change the game while Home is shown. Subscribing renders the buttons at once where they may
+    // be drawn, and a component that wakes enabled is enabled straight after, with nothing changed between: that first
+    // enabling finds them rendered, where counting the tickets again would cost Home's opening a millisecond.
+    protected override void OnWake()
+    {
+        var before = renders;
         StateStore.Subscribe(this, [SettingsReducer.name, GameListReducer.name], _ => RenderButtons());
+        renderedAsWoken = Enabled && renders != before;
+    }
 
-    protected override void OnEnable() => RenderButtons();
+    protected override void OnEnable()
+    {
+        if (!renderedAsWoken)
+            RenderButtons();
+        renderedAsWoken = false;
+    }
 
     static HomeLayout ChooseLayout(UserSettings settings, User user)
     {

@@ -171,11 +171,12 @@ public sealed partial class HomeGameCardManager : Component
 
     /// <summary>
     /// Starts painting, on another thread, the emblem that a Home built ahead and still asleep will open on, at the
-    /// size at which the card's entrance first draws it, so that the frame which opens Home finds it painted. Its
-    /// canvas is fitted to the screen as waking will fit it, and the emblem is posed as the entrance begins; waking
-    /// sets both again.
+    /// size at which the card's entrance first draws it, and the card's body, so that the frame which opens Home finds
+    /// them painted. Its canvas is fitted to the screen as waking will fit it, and the emblem is posed as the entrance
+    /// begins; waking sets both again. The body is painted as Home lays it out, across the card's width, with the
+    /// picture that the card's enabling gives it.
     /// </summary>
-    public static void PaintEmblemAhead(Node home)
+    public static void PaintAhead(Node home)
     {
         if (
             home.GetBelow<HomeGameCardManager>(includeInactive: true) is not { } card
@@ -188,6 +189,11 @@ public sealed partial class HomeGameCardManager : Component
         canvas.CoverScreenAhead();
         (card.icon.Sprite, card.icon.Node.Scale) = (card.gameIcons[emblem], initIconScale);
         card.icon.PaintAhead();
+        var body = card.bodyMainContainer;
+        body.PaintAhead(
+            UserSettings.Current.enable_ramadan_home_screen ? HomeArt.RamadanCardBody : body.Sprite!,
+            new(HomeArt.CardWidth, HomeArt.BodyHeight)
+        );
     }
 
     // While Home is parked the tutorial waits, since the change of screen would close it unread.

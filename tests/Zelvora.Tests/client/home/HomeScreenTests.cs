@@ -143,6 +143,35 @@ public sealed class HomeScreenTests : HomeTest
         Assert.Equal(third, new[] { "home.create_game", "home.rooms" }.SingleOrDefault(app.Shows));
     }
 
+    /// <summary>
+    /// Subscribing renders the row as it wakes, unless a change of screen runs, and the enabling that follows renders it
+    /// only in that case: either way it wakes as rendering it again would leave it.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_actions_wake_rendered_for_the_players_layout_whether_or_not_a_screen_is_changing(bool changing)
+    {
+        Open(
+            settings: $"{{{OldDesign}, quick_access_competitions: true}}",
+            user: "{suggested_competition: {game_module: 'Tarneeb'}}"
+        );
+        var actions = Templates.Create("Scenes/Home").GetBelow<HomeActionsButtonLayout>(includeInactive: true)!;
+        var row = actions.Node;
+        row.Active = false;
+        row.SetParent(Stage.Root);
+        OurSceneManager.loadingScene = changing;
+        row.Active = true;
+        OurSceneManager.loadingScene = false;
+        var woken = Shown(row);
+        actions.RenderButtons();
+
+        Assert.Equal(woken, Shown(row));
+        Assert.Contains("QuickCompetition", woken);
+
+        static string Shown(Node row) => string.Join(" ", row.Subtree().Select(node => node.Name));
+    }
+
     [Fact]
     public void The_competitions_button_follows_the_game()
     {

@@ -24,6 +24,31 @@ public sealed class StorageTests : AppTest
     }
 
     [Fact]
+    public void A_text_is_written_again_only_when_the_file_does_not_hold_it()
+    {
+        StorageHelper.WriteStorage("Favourites", "[\"Tarneeb\"]");
+        var file = Path.Combine(app.DataFolder, "preferences.json");
+        var untouched = new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        (string Key, string Text, bool Written)[] cases =
+        [
+            ("Favourites", "[\"Tarneeb\"]", false),
+            ("Favourites", "[\"Tarneeb\",\"Uno\"]", true),
+            ("Blank", "", true),
+            ("Blank", "", false),
+        ];
+        foreach (var (key, text, written) in cases)
+        {
+            File.SetLastWriteTimeUtc(file, untouched);
+            StorageHelper.WriteStorage(key, text);
+            Assert.True(written == (File.GetLastWriteTimeUtc(file) != untouched), $"{key} = {text}");
+        }
+        app.Restart();
+
+        Assert.Equal("[\"Tarneeb\",\"Uno\"]", StorageHelper.ReadStorage("Favourites"));
+        Assert.True(Preferences.HasKey("Blank"));
+    }
+
+    [Fact]
     public void A_value_of_the_wrong_type_is_dropped()
     {
         StorageHelper.ES3_Save("Flag", true);
