@@ -54,11 +54,7 @@ public sealed class ZelvoraApp : IDisposable
                 NativeHeap.WarmUp();
             },
             // What the start comes to soon, in that order, which only a machine with cores to spare does ahead.
-            () =>
-            {
-                Routes.WarmUp();
-                ReportLog.WarmUp();
-            },
+            ReportLog.WarmUp,
             () =>
             {
                 _ = StateStore.Reducers;

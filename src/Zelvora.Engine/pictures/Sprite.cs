@@ -16,18 +16,6 @@ public sealed class Sprite
 
     static readonly ConcurrentDictionary<MaterialIconKind, Sprite> Icons = new();
 
-    // The runtime keeps what it knows of an enum's names only until a collection, and reads the thousands of icons'
-    // names again after one, some milliseconds each time a screen makes its first icon; these stay.
-    // Some kinds share a value, which is named once, as Enum.ToString() names it.
-    static readonly Lazy<Dictionary<MaterialIconKind, string>> IconNames = new(() =>
-    {
-        var kinds = Enum.GetValues<MaterialIconKind>();
-        var names = new Dictionary<MaterialIconKind, string>(kinds.Length);
-        foreach (var kind in kinds)
-            names.TryAdd(kind, Enum.GetName(kind)!);
-        return names;
-    });
-
     readonly IRasterSource source;
 
     Sprite(IRasterSource source, Vector2 size)
@@ -70,7 +58,7 @@ public sealed class Sprite
         );
 
     /// <summary>The icon's name, as <see cref="Enum.ToString()"/> gives it.</summary>
-    public static string NameOf(MaterialIconKind kind) => IconNames.Value.GetValueOrDefault(kind) ?? kind.ToString();
+    public static string NameOf(MaterialIconKind kind) => IconNames.Of(kind);
 
     /// <summary>Paints an icon as a part of a code-drawn picture.</summary>
     public static void DrawIcon(SKCanvas canvas, MaterialIconKind kind, SKRect area, Rgba color)

@@ -204,7 +204,7 @@ public static class Discovery
         return space.Length == 0 ? name : $"{space}.{name}";
     }
 
-    static unsafe MetadataReader ReaderOf(Assembly assembly)
+    internal static unsafe MetadataReader ReaderOf(Assembly assembly)
     {
         if (!assembly.TryGetRawMetadata(out var blob, out var length))
             throw new InvalidOperationException($"The metadata of {assembly.GetName().Name} cannot be read.");

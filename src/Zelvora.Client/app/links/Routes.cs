@@ -1,6 +1,7 @@
 using System.Collections.Frozen;
 using System.Collections.Specialized;
 using System.Reflection;
+using System.Text;
 using System.Text.RegularExpressions;
 using Zelvora.Engine;
 using Zelvora.UI;
@@ -43,8 +44,30 @@ public sealed partial class Routes
     }
 
     /// <summary>Adds a route. One segment of its path may be a parameter, such as ":id".</summary>
-    public void Listen(string path, RouteCallback callback) =>
-        routes.Add(ParameterName().Replace(path, "/" + Parameter), callback);
+    public void Listen(string path, RouteCallback callback) => routes.Add(Pattern(path), callback);
+
+    /// <summary>
+    /// The path with the name of each parameter, a colon after a slash and the letters and underscores that follow it,
+    /// made <see cref="Parameter"/>. Written as a loop: the app lists its routes as it starts, where the first
+    /// replacement by a pattern would have the runtime make the code of its matching.
+    /// </summary>
+    public static string Pattern(string path)
+    {
+        var start = path.IndexOf("/:", StringComparison.Ordinal);
+        if (start < 0)
+            return path;
+        var pattern = new StringBuilder(path.Length);
+        var copied = 0;
+        for (; start >= 0; start = path.IndexOf("/:", copied, StringComparison.Ordinal))
+        {
+            var end = start + 2;
+            while (end < path.Length && (char.IsAsciiLetter(path[end]) || path[end] == '_'))
+                end++;
+            pattern.Append(path, copied, start - copied).Append('/').Append(Parameter);
+            copied = end;
+        }
+        return pattern.Append(path, copied, path.Length - copied).ToString();
+    }
 
     /// <summary>Runs the first route that matches a path such as "/en/store/", and then the query's "popup".</summary>
     public void ExecCallback(string path, NameValueCollection queries)
@@ -85,12 +108,6 @@ public sealed partial class Routes
         )
             LB.Show(LBOptions.For($"popup_link_{path}/{popupPath}", popupPath));
     }
-
-    /// <summary>Makes, on any thread, the code that reads a route's parameters, before the app's routes are listed.</summary>
-    public static void WarmUp() => _ = ParameterName().Replace("/users/:id", "/");
-
-    [GeneratedRegex("/:[a-zA-Z_]*")]
-    private static partial Regex ParameterName();
 
     [GeneratedRegex("^/?(en|ar)/")]
     private static partial Regex LanguageSegment();

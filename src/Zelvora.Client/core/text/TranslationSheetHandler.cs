@@ -24,8 +24,8 @@ public static class TranslationSheetHandler
         /// </summary>
         public bool holdsCache;
 
-        /// <summary>The cached sheet's text, and its reading, begun before the splash screen loads it.</summary>
-        public (string Text, Lazy<TranslationSheet?> Reading)? ahead;
+        /// <summary>The cached sheet's bytes, and their reading, begun before the splash screen loads it.</summary>
+        public (byte[] Bytes, Lazy<TranslationSheet?> Reading)? ahead;
     }
 
     static Fields Own => AppScope.Get<Fields>();
@@ -96,14 +96,17 @@ public static class TranslationSheetHandler
     /// <summary>
     /// Begins reading the cached sheet on another thread, for <see cref="LoadLocalSheet"/>: the splash screen loads it
     /// as it starts, on the way to the first frame, and reading a downloaded sheet takes tens of milliseconds. What
-    /// was read is taken only while the cache still holds the same text.
+    /// was read is taken only while the cache still holds the same bytes.
     /// </summary>
     public static void ReadCacheAhead()
     {
         Own.ahead = null;
-        if (!Own.updateOnMobile || Own.holdsCache || GetLocalSheet() is not { } text)
+        if (!Own.updateOnMobile || Own.holdsCache || Cache.Read() is not { Length: > 0 } bytes)
             return;
-        Own.ahead = (text, Background.Ahead(() => TranslationSheet.Parse(text), "Cached sheet"));
+        Own.ahead = (
+            bytes,
+            Background.Ahead(() => TranslationSheet.Parse(Encoding.UTF8.GetString(bytes)), "Cached sheet")
+        );
     }
 
     public static void LoadLocalSheet()
@@ -114,9 +117,11 @@ public static class TranslationSheetHandler
             return;
         if (Own.holdsCache)
             I18n.UseStoredLanguage();
-        else if (GetLocalSheet() is { } sheet)
+        else if (Cache.Read() is { Length: > 0 } bytes)
             Own.holdsCache =
-                ahead is (var text, var reading) && text == sheet ? Import(reading.Value) : I18n.ImportCSV(sheet);
+                ahead is (var read, var reading) && bytes.AsSpan().SequenceEqual(read)
+                    ? Import(reading.Value)
+                    : I18n.ImportCSV(Encoding.UTF8.GetString(bytes));
         else
             Cache.Write(Array.Empty<byte>());
     }

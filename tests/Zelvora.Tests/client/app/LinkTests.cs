@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
@@ -38,6 +39,26 @@ public sealed class LinkTests : AppTest
 
         Assert.Equal(screen, OurSceneManager.GetActiveScene());
         Assert.Empty(app.Shell.OpenedLinks);
+    }
+
+    [Fact]
+    public void A_routes_parameters_are_named_as_a_pattern_of_their_names_would_name_them()
+    {
+        string[] paths =
+        [
+            "home",
+            "games/:game_module",
+            "zelvora_radio/:station_id",
+            "a/:b/:c",
+            "a/:b1/c",
+            "/:",
+            "x/::y",
+            "/:_x/y:z",
+            ":id",
+            "a/:B_c/d/",
+            "a/:Ä",
+        ];
+        Assert.All(paths, path => Assert.Equal(Regex.Replace(path, "/:[a-zA-Z_]*", "/:path"), Routes.Pattern(path)));
     }
 
     [Fact]
