@@ -133,9 +133,24 @@ public static class StateStore
 
     static bool CanRedraw(Component component) => IsShown(component) && !OurSceneManager.loadingScene;
 
-    static IEnumerable<IReducer> FindReducers() =>
-        from type in Discovery.Extending(typeof(SliceReducer<,>))
-        let arguments = type.BaseType!.GetGenericArguments()
-        orderby State.PositionOf(arguments[1])
-        select (IReducer)Activator.CreateInstance(typeof(SliceReducer<,>.Reducer).MakeGenericType(arguments))!;
+    // Each is placed among those found before it by a loop, after those of the same position: ordering them by a query
+    // had the runtime compile its sorting, code that the image lacks, as the start waited for the store.
+    static List<IReducer> FindReducers()
+    {
+        var (reducers, positions) = (new List<IReducer>(), new List<int>());
+        foreach (var type in Discovery.Extending(typeof(SliceReducer<,>)))
+        {
+            var arguments = type.BaseType!.GetGenericArguments();
+            var position = State.PositionOf(arguments[1]);
+            var at = positions.Count;
+            while (at > 0 && positions[at - 1] > position)
+                at--;
+            positions.Insert(at, position);
+            reducers.Insert(
+                at,
+                (IReducer)Activator.CreateInstance(typeof(SliceReducer<,>.Reducer).MakeGenericType(arguments))!
+            );
+        }
+        return reducers;
+    }
 }

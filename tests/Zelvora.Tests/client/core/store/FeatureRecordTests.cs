@@ -21,6 +21,17 @@ public sealed class FeatureRecordTests : AppTest
     }
 
     [Fact]
+    public void TheReducersComeInTheOrderOfTheirSlices()
+    {
+        var positions = StateStore
+            .Reducers.Select(reducer => reducer.GetType().GetGenericArguments()[1])
+            .Select(slice => typeof(State).GetFields().Single(field => field.FieldType == slice).MetadataToken)
+            .ToList();
+
+        Assert.Equal(positions.Order(), positions);
+    }
+
+    [Fact]
     public void ALoadedUserKeepsEveryEmbeddedFieldThroughMerges()
     {
         var sent = (JObject)Samples.Json(typeof(User));
