@@ -56,6 +56,10 @@ public sealed partial class LoadUser
 
         if (!assetsLoaded)
             StartBundleDownload();
+        yield return Gate(1 - FillPerFrame, () => true);
+        // The frame that opens Home allocates some 2 MB, a good share of the young generation, and a collection fell
+        // in it most times, where the frame before it only fills the bar.
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
         yield return Gate(1, () => true);
         ReportLoaded("BundlesFinishedLoading");
         OpenFirstScreen();

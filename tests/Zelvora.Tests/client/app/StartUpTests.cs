@@ -183,8 +183,9 @@ public sealed class StartUpTests() : AppTest(new() { BackupWebUrl = "http://back
             "sdksInitializedAfterLoadUser is true",
             "BundlesFinishedLoading",
         ];
-        // Each frame: the bar's fill in twentieths, whether each phase has ended, and whether Home is open.
-        var frames = new List<(float Fill, bool First, bool Second, bool Home)>();
+        // Each frame: the bar's fill in twentieths, whether each phase has ended, whether Home is open, and the
+        // collections of the young generation so far.
+        var frames = new List<(float Fill, bool First, bool Second, bool Home, int Collections)>();
         app.Start();
         while (!frames.Exists(frame => frame.Home))
         {
@@ -197,7 +198,8 @@ public sealed class StartUpTests() : AppTest(new() { BackupWebUrl = "http://back
                     MathF.Round(fill * 20),
                     SDKInitializer.sdksInitializedBeforeLoadUser,
                     SDKInitializer.sdksInitializedAfterLoadUser,
-                    isHome
+                    isHome,
+                    GC.CollectionCount(0)
                 )
             );
         }
@@ -214,6 +216,8 @@ public sealed class StartUpTests() : AppTest(new() { BackupWebUrl = "http://back
         var secondEnds = frames.FindIndex(frame => frame.Second);
         Assert.Equal([17f, 17, 18, 19], frames[(secondEnds - 1)..(secondEnds + 3)].Select(frame => frame.Fill));
         Assert.Equal(secondEnds + 3, frames.FindIndex(frame => frame.Home));
+        // The frame before Home, which only fills the bar, collects, so that the frame that opens Home seldom does.
+        Assert.True(frames[secondEnds + 2].Collections > frames[secondEnds + 1].Collections);
         var breadcrumbs = ReportLog.Entries.Where(entry => entry.Kind == "breadcrumb").Select(entry => entry.Text);
         Assert.Equal(gates, breadcrumbs.Where(gates.Contains));
     }
