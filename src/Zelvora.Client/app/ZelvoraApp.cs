@@ -98,9 +98,10 @@ public sealed class ZelvoraApp : IDisposable
     {
         using var visit = Enter();
         // The stored server constants and the cached translation sheet are read beside the building of the splash
-        // screen, whose start takes them.
+        // screen, whose start takes them, and a new device's identifier is made beside it.
         StorageHelper.ReadConstsAhead();
         TranslationSheetHandler.ReadCacheAhead();
+        DeviceHelper.MakeIdAhead();
         Stage.Root.AddChild(nameof(AppInit)).Add<AppInit>();
         OurSceneManager.GoToSplash();
         if (deepLink is not null)

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Zelvora.Core;
+using Zelvora.Engine;
 using Zelvora.Platform;
 
 namespace Zelvora.App;
@@ -54,8 +55,35 @@ public static partial class DeviceHelper
     public static string GetUDID()
     {
         if (!Preferences.HasKey(DeviceIdKey))
-            Preferences.SetString(DeviceIdKey, RandomNumberGenerator.GetHexString(DeviceIdLength, lowercase: true));
+            Preferences.SetString(DeviceIdKey, TakeIdMadeAhead() ?? NewId());
         return Preferences.GetString(DeviceIdKey);
+    }
+
+    /// <summary>
+    /// Starts making the identifier on another thread where the data folder has none yet: the first use of the
+    /// system's random source loads its library, which the start of a first launch would wait for before its first
+    /// frame.
+    /// </summary>
+    public static void MakeIdAhead()
+    {
+        if (!Preferences.HasKey(DeviceIdKey))
+            AppScope.Get<IdAhead>().Making = Background.Ahead(NewId, "Device identifier");
+    }
+
+    // An identifier made ahead is used once: one made again after it was deleted is another.
+    static string? TakeIdMadeAhead()
+    {
+        var ahead = AppScope.Get<IdAhead>();
+        var made = ahead.Making;
+        ahead.Making = null;
+        return made?.Value;
+    }
+
+    static string NewId() => RandomNumberGenerator.GetHexString(DeviceIdLength, lowercase: true);
+
+    sealed class IdAhead
+    {
+        public Lazy<string>? Making;
     }
 
     public static string UserAgent() => $"{ShortUserAgent()} {GetUDID()}";

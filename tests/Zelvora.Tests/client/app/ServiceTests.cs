@@ -1,4 +1,5 @@
 using Zelvora.App;
+using Zelvora.Core;
 using Zelvora.Platform;
 using Zelvora.Rig;
 using Zelvora.UI;
@@ -70,6 +71,26 @@ public sealed class ServiceTests
 
         Assert.False(LB.Exists("onboarding"));
         Assert.Equal(screen, OurSceneManager.GetActiveScene());
+    }
+
+    // A first launch makes the device's identifier beside its start.
+    [Fact]
+    public void The_device_identifier_is_the_one_sent_made_again_only_once_deleted_and_kept_across_launches()
+    {
+        using var app = new TestApp();
+        app.StartToHome();
+        var made = DeviceHelper.GetUDID();
+        Assert.Matches("^[0-9a-f]{16}$", made);
+        Assert.Contains(app.Link.Requests, request => request.Text.Contains(made));
+
+        Preferences.DeleteKey("DeviceId");
+        var remade = DeviceHelper.GetUDID();
+        Assert.NotEqual(made, remade);
+        Assert.Equal(remade, DeviceHelper.GetUDID());
+
+        app.Restart();
+        app.StartToHome();
+        Assert.Equal(remade, DeviceHelper.GetUDID());
     }
 
     [Fact]
