@@ -9,8 +9,8 @@ namespace Zelvora.Engine;
 /// <summary>
 /// The icons' names, as <see cref="Enum.ToString()"/> gives them, read one at a time from the metadata of the
 /// assembly that defines the kinds. The runtime names a value of an enum from a table of all its names, which it makes
-/// on first use and lets go at a collection: for the thousands of icons some 2.5 MB and 2.5 ms each time, where a
-/// launch names a few dozen of them.
+/// on first use and lets go at a collection: for the thousands of icons some 2.5 MB each time, where a launch names a
+/// few dozen of them.
 /// </summary>
 static class IconNames
 {
