@@ -24,15 +24,22 @@ public sealed class LottiePicture : Graphic
     }
 
     /// <summary>Replaces the animation; false, with the old one kept, when the text is not one.</summary>
-    public bool Load(string json)
+    public bool Load(string json) => Load(Parse(json));
+
+    /// <summary>Replaces the animation by one parsed already; false, with the old one kept, for none.</summary>
+    public bool Load(Animation? parsed)
     {
-        if (string.IsNullOrEmpty(json) || !Animation.TryParse(json, out var parsed))
+        if (parsed is null)
             return false;
         animation?.Dispose();
         (animation, Time) = (parsed, 0);
         Invalidate();
         return true;
     }
+
+    /// <summary>The animation of a Lottie text, or null when the text is not one.</summary>
+    public static Animation? Parse(string? json) =>
+        !string.IsNullOrEmpty(json) && Animation.TryParse(json, out var parsed) ? parsed : null;
 
     /// <summary>A stretch of the animation, for a <see cref="ClipPlayer"/>.</summary>
     public Clip ClipOf(string name, double from, double seconds) =>

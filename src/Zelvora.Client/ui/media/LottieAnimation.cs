@@ -1,4 +1,5 @@
 using Newtonsoft.Json;
+using SkiaSharp.Skottie;
 using Zelvora.Engine;
 
 namespace Zelvora.UI;
@@ -22,6 +23,7 @@ public sealed class LottieAnimation : Component
     Marker? currentState;
     string? readAheadOf;
     Marker[]? readAhead;
+    Animation? parsedAhead;
 
     public bool IsPlaying { get; private set; }
 
@@ -39,21 +41,28 @@ public sealed class LottieAnimation : Component
     public double GetDurations() => Picture.Seconds;
 
     /// <summary>
-    /// Reads the states of the animation that it loads when it starts, ahead of that, as a screen built asleep waits to
-    /// be shown. What it shows, and when it plays, stay the same.
+    /// Reads the states of the animation that it loads when it starts, and parses the animation, ahead of that, as a
+    /// screen built asleep waits to be shown. What it shows, and when it plays, stay the same.
     /// </summary>
     public void ReadAhead()
     {
-        if (lottieFile is { } json && !ReferenceEquals(readAheadOf, json))
-            (readAheadOf, readAhead) = (json, ReadMarkers(json));
+        if (lottieFile is not { } json || ReferenceEquals(readAheadOf, json))
+            return;
+        parsedAhead?.Dispose();
+        (readAheadOf, readAhead, parsedAhead) = (json, ReadMarkers(json), LottiePicture.Parse(json));
     }
 
     public void LoadAnimation(string json)
     {
-        var read = ReferenceEquals(readAheadOf, json) ? readAhead : ReadMarkers(json);
-        (readAheadOf, readAhead) = (null, null);
-        if (read is not { } markers || !Picture.Load(json))
+        var ahead = ReferenceEquals(readAheadOf, json);
+        var read = ahead ? readAhead : ReadMarkers(json);
+        var parsed = ahead ? parsedAhead : null;
+        if (!ahead)
+            parsedAhead?.Dispose();
+        (readAheadOf, readAhead, parsedAhead) = (null, null, null);
+        if (read is not { } markers || !Picture.Load(parsed ?? LottiePicture.Parse(json)))
         {
+            parsed?.Dispose();
             Log.Error($"The animation of '{Node.Path}' is not valid Lottie JSON.");
             return;
         }
@@ -85,6 +94,12 @@ public sealed class LottieAnimation : Component
             return;
         IsPlaying |= autoPlay;
         LoadAnimation(lottieFile);
+    }
+
+    protected override void OnDestroy()
+    {
+        parsedAhead?.Dispose();
+        parsedAhead = null;
     }
 
     protected override void OnUpdate()

@@ -56,9 +56,10 @@ public sealed class LottieTests : StageTest
         var asleep = Stage.Root.AddChild(new Node("asleep") { Active = false });
         var ahead = asleep.AddChild("ahead").Add(Playing(Star));
         ahead.ReadAhead();
-        // A text given after the reading, here one without the state, is read when the animation starts.
+        // A text given after the reading, here one without the state and a second longer, is read and parsed when the
+        // animation starts.
         if (textChanges)
-            ahead.lottieFile = Star.Replace("\"shine\"", "\"sparkle\"");
+            ahead.lottieFile = Star.Replace("\"shine\"", "\"sparkle\"").Replace("\"op\":60", "\"op\":90");
         var unread = asleep.AddChild("unread").Add(Playing(ahead.lottieFile!));
         Step(0.1f);
         Assert.Null(ahead.Node.Get<LottiePicture>());
@@ -69,6 +70,8 @@ public sealed class LottieTests : StageTest
         Assert.Equal(startsIn, ahead.GetStateName());
         Assert.Equal(startsIn, unread.GetStateName());
         Assert.True(ahead.IsPlaying);
+        Assert.Equal(textChanges ? 3 : 2, ahead.GetDurations(), tolerance: 1e-6);
+        Assert.Equal(unread.GetDurations(), ahead.GetDurations());
         Assert.Equal(
             unread.Node.Require<LottiePicture>().Time,
             ahead.Node.Require<LottiePicture>().Time,
