@@ -72,12 +72,12 @@ public sealed partial class LoadUser
     /// <summary>
     /// Does ahead, in frames in which the bar only waits, what the frame that opens Home would otherwise do first:
     /// builds the bars beside every screen, asleep, a few in each frame, and on the next frame Home itself; has the game
-    /// card's emblem and body painted on other threads at the sizes at which Home will draw them; reads what their
-    /// animations would read as they start, and has the sounds that Home's opening plays made on other threads; makes
-    /// the games' rule objects, which the game card asks for as it chooses the game; and reads the indexes of the items
-    /// and the pictures kept on the device, which the player's panel and the competitions' tickets look in. The
-    /// language and the player are known by now, and the second phase waits out its pauses, which leaves these frames
-    /// the time.
+    /// card's emblem and body painted on other threads at the sizes at which Home will draw them; on the next frame
+    /// reads what their animations would read as they start, and has the sounds that Home's opening plays made on other
+    /// threads; and on the last makes the games' rule objects, which the game card asks for as it chooses the game, and
+    /// reads the indexes of the items and the pictures kept on the device, which the player's panel and the
+    /// competitions' tickets look in. Each of these frames takes a few milliseconds of the main thread. The language and
+    /// the player are known by now, and the second phase waits out its pauses, which leaves these frames the time.
     /// </summary>
     static IEnumerator<Wait> PrepareHome()
     {
@@ -93,13 +93,13 @@ public sealed partial class LoadUser
         yield return Wait.Frame;
         if (home is not null)
             HomeGameCardManager.PaintAhead(home);
+        yield return Wait.Frame;
         foreach (var built in (Node?[])[essentials, home])
         foreach (var animation in built?.AllBelow<LottieAnimation>(includeInactive: true) ?? [])
             animation.ReadAhead();
         MakeHomeSounds();
         yield return Wait.Frame;
         _ = GameStore.games;
-        yield return Wait.Frame;
         _ = ItemsHelpers.AllCachedIdsAndVersions;
         _ = ImageCache.Current;
     }
