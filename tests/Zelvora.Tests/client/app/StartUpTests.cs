@@ -228,13 +228,18 @@ public sealed class StartUpTests() : AppTest(new() { BackupWebUrl = "http://back
         var inPieces = BuiltFromTheUsersGate(TimeSpan.Zero);
         app.Restart();
         Assert.Equal(BuiltFromTheUsersGate(within: null), inPieces);
+        // Home opened while they are being built builds the rest as it wakes them, though what is read ahead for their
+        // animations is not read yet.
+        app.Restart();
+        static string Nodes(string shape) => string.Join('\n', shape.Split('\n').Select(line => line.Split(':')[0]));
+        Assert.Equal(Nodes(BuiltFromTheUsersGate(TimeSpan.Zero, homeAfterOne: true)), Nodes(inPieces));
     }
 
     /// <summary>
     /// Starts, builds the essentials from the frame after the one that passes the user's gate, one at a time or all at
-    /// once, and answers their shape once Home opens.
+    /// once, or one and then opens Home, and answers their shape once Home opens.
     /// </summary>
-    string BuiltFromTheUsersGate(TimeSpan? within)
+    string BuiltFromTheUsersGate(TimeSpan? within, bool homeAfterOne = false)
     {
         static Report? LastPassed() =>
             ReportLog.Entries.LastOrDefault(entry => entry.Kind == "breadcrumb" && entry.Text == "userLoaded is true");
@@ -255,12 +260,15 @@ public sealed class StartUpTests() : AppTest(new() { BackupWebUrl = "http://back
         Assert.Equal(within is null, done);
         if (within is not null)
             Assert.Equal(before + 1, essentials.Children.Count);
-        while (!done)
+        if (homeAfterOne)
+            OurSceneManager.GoToScene(OurSceneManager.Home);
+        while (!done && !homeAfterOne)
         {
             app.Step();
             done = MainScene.Current.BuildEssentials(within);
         }
         app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Home);
+        Assert.True(MainScene.Current.BuildEssentials(TimeSpan.Zero));
 
         // The socket, which the start-up opens, lies beside them.
         return string.Join(
@@ -269,7 +277,7 @@ public sealed class StartUpTests() : AppTest(new() { BackupWebUrl = "http://back
                 .Children.Where(child => child.Name != nameof(OurWebSocket))
                 .SelectMany(child => child.Subtree(includeInactive: true))
                 .Select(node =>
-                    $"{node.Name} {node.Active} {node.Children.Count} "
+                    $"{node.Name} {node.Active} {node.Children.Count}: "
                     + string.Join(' ', node.Components.Select(component => component.GetType().Name))
                 )
         );
