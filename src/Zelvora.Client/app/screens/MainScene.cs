@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Zelvora.Engine;
 using Zelvora.UI;
 
@@ -7,12 +8,12 @@ namespace Zelvora.App;
 /// The background, the screens and what stays beside them. All of it is thrown away and built again on a return to the
 /// splash screen, so nothing here outlives an account or a language.
 /// </summary>
-sealed class MainScene
+public sealed class MainScene
 {
     const int BehindEverything = -1000;
 
     readonly Image backgroundCanvas;
-    bool areEssentialsBuilt;
+    Queue<Action>? essentialsLeft;
 
     public MainScene()
     {
@@ -48,16 +49,31 @@ sealed class MainScene
 
     /// <summary>
     /// Builds what stays beside the screens, asleep, once the language and the player are known: the splash screen does
-    /// it while its bar fills, so that the frame which opens the first screen only wakes them.
+    /// it while its bar fills, a few in each frame, so that the frame which opens the first screen only wakes them.
+    /// Each call builds on from where the last one stopped, in the order in which they are found, and stops once it has
+    /// built one after the time given was spent; without a time it builds all that are left.
     /// </summary>
-    public void BuildEssentials()
+    /// <returns>Whether every one is built.</returns>
+    public bool BuildEssentials(TimeSpan? within = null)
     {
-        if (areEssentialsBuilt)
-            return;
-        areEssentialsBuilt = true;
+        var left = essentialsLeft ??= FindEssentials();
+        var started = Stopwatch.GetTimestamp();
+        while (left.TryDequeue(out var build))
+        {
+            build();
+            if (within is { } time && Stopwatch.GetElapsedTime(started) >= time)
+                break;
+        }
+        return left.Count == 0;
+    }
+
+    Queue<Action> FindEssentials()
+    {
+        var found = new Queue<Action>();
         foreach (var (_, method) in Discovery.Methods<EssentialAttribute>())
-            Log.Guard(() => sceneEssentials.AddChild(method.CreateDelegate<Func<Node>>()()));
-        sceneEssentials.AddChild(nameof(PopupInit)).Add<PopupInit>();
+            found.Enqueue(() => Log.Guard(() => sceneEssentials.AddChild(method.CreateDelegate<Func<Node>>()())));
+        found.Enqueue(() => sceneEssentials.AddChild(nameof(PopupInit)).Add<PopupInit>());
+        return found;
     }
 
     /// <summary>Builds them if the splash screen has not, and wakes them.</summary>

@@ -15,6 +15,12 @@ public sealed partial class LoadUser
     const float UserGate = 0.75f;
     const float SecondPhaseGate = 0.85f;
 
+    // Once so much of a frame has gone on the essentials, the rest wait for the next frame: together they take some
+    // 14 ms, a frame's whole time with its drawing. The last of their frames builds all that are left, so that on a
+    // slow machine the building of Home still ends before the bar does.
+    static readonly TimeSpan EssentialsInAFrame = TimeSpan.FromMilliseconds(5);
+    const int EssentialsFrames = 3;
+
     static bool HasServerSettings => StateStore.State.Settings is { consts: not null, user_settings: not null };
 
     static IEnumerator<Wait> InitializeAddressable()
@@ -67,29 +73,35 @@ public sealed partial class LoadUser
 
     /// <summary>
     /// Does ahead, in frames in which the bar only waits, what the frame that opens Home would otherwise do first:
-    /// builds the bars beside every screen, asleep, and on the next frame Home itself; has the game card's emblem and
-    /// body painted on other threads at the sizes at which Home will draw them; reads what their animations would
-    /// read as they start, and has the sounds that Home's opening plays made on other threads; makes the games' rule
-    /// objects, which the game card asks for as it chooses the game; and reads the indexes of the items and the
-    /// pictures kept on the device, which the player's panel and the competitions' tickets look in. The language and
-    /// the player are known by now, and the second phase waits out its pauses, which leaves these frames the time.
+    /// builds the bars beside every screen, asleep, a few in each frame, and on the next frame Home itself; has the
+    /// game card's emblem and body painted on other threads at the sizes at which Home will draw them; and on the next
+    /// frame reads what their animations would read as they start, has the sounds that Home's opening plays made on
+    /// other threads, makes the games' rule objects, which the game card asks for as it chooses the game, and reads the
+    /// indexes of the items and the pictures kept on the device, which the player's panel and the competitions' tickets
+    /// look in. Each of these frames takes a few milliseconds of the main thread. The language and the player are known
+    /// by now, and the second phase waits out its pauses, which leaves these frames the time.
     /// </summary>
     static IEnumerator<Wait> PrepareHome()
     {
+        // The building allocates some 3 MB, most of the young generation, and a collection that fell in one of its
+        // frames took it 2 to 9 ms past its time; this frame, which passes the user's gate, only fills the bar.
+        GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+        yield return Wait.Frame;
         var essentials = MainScene.Current.sceneEssentials;
-        MainScene.Current.BuildEssentials();
+        var frames = 1;
+        while (!MainScene.Current.BuildEssentials(frames++ < EssentialsFrames ? EssentialsInAFrame : null))
+            yield return Wait.Frame;
         yield return Wait.Frame;
         var home = OurSceneManager.Prepare(OurSceneManager.Home);
         yield return Wait.Frame;
         if (home is not null)
             HomeGameCardManager.PaintAhead(home);
+        yield return Wait.Frame;
         foreach (var built in (Node?[])[essentials, home])
         foreach (var animation in built?.AllBelow<LottieAnimation>(includeInactive: true) ?? [])
             animation.ReadAhead();
         MakeHomeSounds();
-        yield return Wait.Frame;
         _ = GameStore.games;
-        yield return Wait.Frame;
         _ = ItemsHelpers.AllCachedIdsAndVersions;
         _ = ImageCache.Current;
     }

@@ -223,6 +223,67 @@ public sealed class StartUpTests() : AppTest(new() { BackupWebUrl = "http://back
     }
 
     [Fact]
+    public void The_essentials_are_built_after_a_collection_a_few_at_a_time_into_what_building_them_at_once_makes()
+    {
+        var inPieces = BuiltFromTheUsersGate(TimeSpan.Zero);
+        app.Restart();
+        Assert.Equal(BuiltFromTheUsersGate(within: null), inPieces);
+        // Home opened while they are being built builds the rest as it wakes them, though what is read ahead for their
+        // animations is not read yet.
+        app.Restart();
+        static string Nodes(string shape) => string.Join('\n', shape.Split('\n').Select(line => line.Split(':')[0]));
+        Assert.Equal(Nodes(BuiltFromTheUsersGate(TimeSpan.Zero, homeAfterOne: true)), Nodes(inPieces));
+    }
+
+    /// <summary>
+    /// Starts, builds the essentials from the frame after the one that passes the user's gate, one at a time or all at
+    /// once, or one and then opens Home, and answers their shape once Home opens.
+    /// </summary>
+    string BuiltFromTheUsersGate(TimeSpan? within, bool homeAfterOne = false)
+    {
+        static Report? LastPassed() =>
+            ReportLog.Entries.LastOrDefault(entry => entry.Kind == "breadcrumb" && entry.Text == "userLoaded is true");
+        var passed = LastPassed();
+        app.Start();
+        var (collected, before) = (false, 0);
+        while (ReferenceEquals(LastPassed(), passed))
+        {
+            (var collections, before) = (GC.CollectionCount(0), MainScene.Current.sceneEssentials.Children.Count);
+            app.Step();
+            collected = GC.CollectionCount(0) > collections;
+        }
+        // The frame that passes the gate only collects; the building begins on the next.
+        var essentials = MainScene.Current.sceneEssentials;
+        Assert.True(collected);
+        Assert.Equal(before, essentials.Children.Count);
+        var done = MainScene.Current.BuildEssentials(within);
+        Assert.Equal(within is null, done);
+        if (within is not null)
+            Assert.Equal(before + 1, essentials.Children.Count);
+        if (homeAfterOne)
+            OurSceneManager.GoToScene(OurSceneManager.Home);
+        while (!done && !homeAfterOne)
+        {
+            app.Step();
+            done = MainScene.Current.BuildEssentials(within);
+        }
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Home);
+        Assert.True(MainScene.Current.BuildEssentials(TimeSpan.Zero));
+
+        // The socket, which the start-up opens, lies beside them.
+        return string.Join(
+            '\n',
+            essentials
+                .Children.Where(child => child.Name != nameof(OurWebSocket))
+                .SelectMany(child => child.Subtree(includeInactive: true))
+                .Select(node =>
+                    $"{node.Name} {node.Active} {node.Children.Count}: "
+                    + string.Join(' ', node.Components.Select(component => component.GetType().Name))
+                )
+        );
+    }
+
+    [Fact]
     public void A_failed_bundle_download_opens_Home_and_is_tried_on_the_next_pass()
     {
         app.Link.Intercept(sent => sent.IsTo("emotes.zip") ? HttpOutcome.Answered(new HttpResponse(500, "")) : null);
