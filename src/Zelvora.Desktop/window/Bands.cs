@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using SkiaSharp;
 
 namespace Zelvora.Desktop;
@@ -24,6 +25,9 @@ public sealed class Bands : IDisposable
     // Over all the pixels, for changes that one core draws.
     readonly SKCanvas straight;
     readonly long mostStraight;
+
+    // Set once the last band of a frame shared between threads is drawn.
+    readonly ManualResetEventSlim drawn = new();
 
     public Bands(SKImageInfo info, nint address, int rowBytes)
     {
@@ -86,7 +90,7 @@ public sealed class Bands : IDisposable
         if (count == 1)
             canvases[meeting[0]].DrawPicture(frame);
         else if (count > 1)
-            Parallel.For(0, count, i => canvases[meeting[i]].DrawPicture(frame));
+            Sharing.Draw(this, frame, count);
     }
 
     bool Meets(int band, IReadOnlyList<SKRectI> drawn)
@@ -114,5 +118,51 @@ public sealed class Bands : IDisposable
             canvas.Dispose();
         straight.Dispose();
         pixels.Dispose();
+        drawn.Dispose();
+    }
+
+    /// <summary>
+    /// One frame's bands, shared between the drawing thread and the pool's workers, each taking the next band that no
+    /// one has taken. The drawing thread waits only for the bands that a worker has begun: while every worker is busy,
+    /// as in the start's warm-up on a machine of a few cores, it draws them all itself, and a worker that comes to the
+    /// frame later finds nothing left to draw.
+    /// </summary>
+    sealed class Sharing(Bands bands, SKPicture frame, int count) : IThreadPoolWorkItem
+    {
+        int taken;
+        int drawn;
+        ExceptionDispatchInfo? failure;
+
+        public static void Draw(Bands bands, SKPicture frame, int count)
+        {
+            var sharing = new Sharing(bands, frame, count);
+            bands.drawn.Reset();
+            for (var helper = 1; helper < Math.Min(count, Environment.ProcessorCount); helper++)
+                ThreadPool.UnsafeQueueUserWorkItem(sharing, preferLocal: false);
+            sharing.DrawTaken();
+            bands.drawn.Wait();
+            sharing.failure?.Throw();
+        }
+
+        public void Execute() => DrawTaken();
+
+        void DrawTaken()
+        {
+            int band;
+            while ((band = Interlocked.Increment(ref taken) - 1) < count)
+            {
+                try
+                {
+                    bands.canvases[bands.meeting[band]].DrawPicture(frame);
+                }
+                catch (Exception exception)
+                {
+                    failure ??= ExceptionDispatchInfo.Capture(exception);
+                }
+                // The last band's end lets the drawing thread go on, and every band has been taken by then.
+                if (Interlocked.Increment(ref drawn) == count)
+                    bands.drawn.Set();
+            }
+        }
     }
 }

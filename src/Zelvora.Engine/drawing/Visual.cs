@@ -17,7 +17,7 @@ public abstract class Visual : Component
     /// <summary>Sets a property's field and, if that changed it, asks for a new frame.</summary>
     protected bool Change<T>(ref T field, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(field, value))
+        if (Equality.Same(field, value))
             return false;
         field = value;
         Invalidate();

@@ -9,7 +9,7 @@ public abstract class LayoutComponent : Component
 
     protected void Change<T>(ref T setting, T value)
     {
-        if (EqualityComparer<T>.Default.Equals(setting, value))
+        if (Equality.Same(setting, value))
             return;
         setting = value;
         if (IsRunning)

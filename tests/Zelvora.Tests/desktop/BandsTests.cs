@@ -139,4 +139,46 @@ public sealed class BandsTests : AppTest
         Assert.Equal(SKColors.Teal, banded.GetPixel(10, 255));
         Assert.NotEqual(SKColors.Teal, banded.GetPixel(10, 128));
     }
+
+    // On a machine of a few cores the start's warm-up holds every worker of the pool: the drawing thread then draws the
+    // bands itself, where waiting for a worker to begin one would hold the frame until the pool adds a thread.
+    [Fact]
+    public void A_frame_drawn_in_bands_while_every_worker_is_busy_waits_for_none_of_them()
+    {
+        if (Environment.ProcessorCount < 2)
+            return;
+        using var banded = new SKBitmap(20, 256);
+        using var bands = new Bands(banded.Info, banded.GetPixels(), banded.RowBytes);
+        using var recorder = new SKPictureRecorder();
+        recorder.BeginRecording(SKRect.Create(20, 256)).Clear(SKColors.Teal);
+        using var frame = recorder.EndRecording();
+        // Not disposed: work queued behind the workers still waits on it once the test has ended.
+        var busy = new ManualResetEventSlim();
+        var drawing = new Thread(() => bands.Draw(frame, [new SKRectI(0, 0, 20, 256)]));
+        bool drewAlone;
+        try
+        {
+            // Every worker waits, and more work waits behind them, ahead of any that the frame hands to the pool. The
+            // pool starts workers at once up to its least number, and more only after half a second.
+            ThreadPool.GetMinThreads(out var fewest, out _);
+            while (ThreadPool.ThreadCount < fewest || ThreadPool.PendingWorkItemCount < 8)
+            {
+                if (ThreadPool.PendingWorkItemCount < 8)
+                    ThreadPool.UnsafeQueueUserWorkItem(_ => busy.Wait(), null);
+                else
+                    Thread.Sleep(1);
+            }
+            drawing.Start();
+            drewAlone = drawing.Join(TimeSpan.FromSeconds(1));
+        }
+        finally
+        {
+            busy.Set();
+            drawing.Join();
+        }
+
+        Assert.True(drewAlone);
+        Assert.Equal(SKColors.Teal, banded.GetPixel(10, 0));
+        Assert.Equal(SKColors.Teal, banded.GetPixel(10, 255));
+    }
 }

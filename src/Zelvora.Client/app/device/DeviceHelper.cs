@@ -60,6 +60,18 @@ public static partial class DeviceHelper
     }
 
     /// <summary>
+    /// Stores a text, and the identifier beside it where the data folder has none yet, in one write: a first launch
+    /// stores its time just before its sign-in asks for the identifier, and each write replaces the whole file.
+    /// </summary>
+    public static void StoreWithId(string key, string value)
+    {
+        if (Preferences.HasKey(DeviceIdKey))
+            Preferences.SetString(key, value);
+        else
+            Preferences.SetStrings((key, value), (DeviceIdKey, TakeIdMadeAhead() ?? NewId()));
+    }
+
+    /// <summary>
     /// Starts making the identifier on another thread where the data folder has none yet: the first use of the
     /// system's random source loads its library, which the start of a first launch would wait for before its first
     /// frame.

@@ -51,7 +51,7 @@ public sealed partial class LoadUser : Component
     {
         ReportLoaded("UnityFinishedLoading");
         if (Preferences.GetString(InstallTimeKey) is "" or "0")
-            Preferences.SetString(InstallTimeKey, $"{TimeAgo.ConvertToUnixTimestamp(Clock.Now)}");
+            DeviceHelper.StoreWithId(InstallTimeKey, $"{TimeAgo.ConvertToUnixTimestamp(Clock.Now)}");
         StateStore.Dispatch(ClubsReducer.ActionCreator.ClearReducer());
         StateStore.Dispatch(CompetitionReducer.ActionCreator.ClearReducer());
         StateStore.Dispatch(PowerEventReducer.ActionCreator.ClearReducer());

@@ -1,5 +1,7 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Engine;
 using Zelvora.Platform;
 using Zelvora.Rig;
 using Zelvora.UI;
@@ -91,6 +93,35 @@ public sealed class ServiceTests
         app.Restart();
         app.StartToHome();
         Assert.Equal(remade, DeviceHelper.GetUDID());
+    }
+
+    // Stored together in one write of the file, the install time and the identifier are what each write stored alone.
+    [Fact]
+    public void A_first_launch_stores_its_time_and_the_identifier_it_sends_and_a_later_one_keeps_them()
+    {
+        using var app = new TestApp();
+        static long Now() => TimeAgo.ConvertToUnixTimestamp(Clock.Now);
+        var started = Now();
+        app.StartToHome();
+        var file = Path.Combine(app.DataFolder, "preferences.json");
+        var stored = JObject.Parse(File.ReadAllText(file));
+        var id = (string?)stored["DeviceId"];
+        Assert.Matches("^[0-9a-f]{16}$", id);
+        Assert.Contains(app.Link.Requests, request => request.Text.Contains(id!));
+        var installed = long.Parse((string)stored["installTime"]!);
+        Assert.InRange(installed, started, Now());
+
+        // A folder that lost its install time stores a new one beside the identifier that it keeps.
+        Preferences.DeleteKey("installTime");
+        app.Restart();
+        app.StartToHome();
+        Assert.Equal(id, DeviceHelper.GetUDID());
+        Assert.InRange(long.Parse(Preferences.GetString("installTime")), started, Now());
+
+        var kept = Preferences.GetString("installTime");
+        app.Restart();
+        app.StartToHome();
+        Assert.Equal((kept, id), (Preferences.GetString("installTime"), DeviceHelper.GetUDID()));
     }
 
     [Fact]
