@@ -127,17 +127,13 @@ public sealed class BandsTests : AppTest
     {
         if (Environment.ProcessorCount < 4)
             return;
-        using var banded = new SKBitmap(20, 256);
-        using var bands = new Bands(banded.Info, banded.GetPixels(), banded.RowBytes);
-        using var recorder = new SKPictureRecorder();
-        recorder.BeginRecording(SKRect.Create(20, 256)).Clear(SKColors.Teal);
-        using var frame = recorder.EndRecording();
+        using var teal = new TealFrame();
 
-        bands.Draw(frame, [new SKRectI(0, 0, 20, 10), new SKRectI(0, 250, 20, 256)]);
+        teal.Bands.Draw(teal.Frame, [new SKRectI(0, 0, 20, 10), new SKRectI(0, 250, 20, 256)]);
 
-        Assert.Equal(SKColors.Teal, banded.GetPixel(10, 0));
-        Assert.Equal(SKColors.Teal, banded.GetPixel(10, 255));
-        Assert.NotEqual(SKColors.Teal, banded.GetPixel(10, 128));
+        Assert.Equal(SKColors.Teal, teal.Pixels.GetPixel(10, 0));
+        Assert.Equal(SKColors.Teal, teal.Pixels.GetPixel(10, 255));
+        Assert.NotEqual(SKColors.Teal, teal.Pixels.GetPixel(10, 128));
     }
 
     // On a machine of a few cores the start's warm-up holds every worker of the pool: the drawing thread then draws the
@@ -147,14 +143,10 @@ public sealed class BandsTests : AppTest
     {
         if (Environment.ProcessorCount < 2)
             return;
-        using var banded = new SKBitmap(20, 256);
-        using var bands = new Bands(banded.Info, banded.GetPixels(), banded.RowBytes);
-        using var recorder = new SKPictureRecorder();
-        recorder.BeginRecording(SKRect.Create(20, 256)).Clear(SKColors.Teal);
-        using var frame = recorder.EndRecording();
+        using var teal = new TealFrame();
         // Not disposed: work queued behind the workers still waits on it once the test has ended.
         var busy = new ManualResetEventSlim();
-        var drawing = new Thread(() => bands.Draw(frame, [new SKRectI(0, 0, 20, 256)]));
+        var drawing = new Thread(() => teal.Bands.Draw(teal.Frame, [new SKRectI(0, 0, 20, 256)]));
         bool drewAlone;
         try
         {
@@ -178,7 +170,30 @@ public sealed class BandsTests : AppTest
         }
 
         Assert.True(drewAlone);
-        Assert.Equal(SKColors.Teal, banded.GetPixel(10, 0));
-        Assert.Equal(SKColors.Teal, banded.GetPixel(10, 255));
+        Assert.Equal(SKColors.Teal, teal.Pixels.GetPixel(10, 0));
+        Assert.Equal(SKColors.Teal, teal.Pixels.GetPixel(10, 255));
+    }
+
+    /// <summary>A window's pixels of 20 by 256, drawn in bands, and a frame that fills them with teal.</summary>
+    sealed class TealFrame : IDisposable
+    {
+        public readonly SKBitmap Pixels = new(20, 256);
+        public readonly Bands Bands;
+        public readonly SKPicture Frame;
+
+        public TealFrame()
+        {
+            Bands = new Bands(Pixels.Info, Pixels.GetPixels(), Pixels.RowBytes);
+            using var recorder = new SKPictureRecorder();
+            recorder.BeginRecording(SKRect.Create(20, 256)).Clear(SKColors.Teal);
+            Frame = recorder.EndRecording();
+        }
+
+        public void Dispose()
+        {
+            Frame.Dispose();
+            Bands.Dispose();
+            Pixels.Dispose();
+        }
     }
 }
