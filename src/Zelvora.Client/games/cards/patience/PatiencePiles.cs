@@ -19,8 +19,6 @@ public abstract class PatiencePile(string ownName) : Stacker
     static readonly Rgba TargetColour = Rgba.Hex(0xFFE500).WithAlpha(0.2f);
     static readonly Rgba EmptyTargetColour = Rgba.White.WithAlpha(0.2f);
 
-    readonly HashSet<int> listed = [];
-
     /// <summary>The pile's name without the seat.</summary>
     public string OwnName => ownName;
 
@@ -66,27 +64,17 @@ public abstract class PatiencePile(string ownName) : Stacker
     protected override void SetEvents() =>
         events = [ChangeEvents.Document, ChangeEvents.State, ChangeEvents.Of($"hs.stacks.{Node.Name}")];
 
-    /// <summary>
-    /// Hides the cards that are no longer listed here, such as those gone back to the talon. Those still listed are
-    /// left as they are, for the drawing to show: hiding them too would take each card of a pile drawn again out of
-    /// the frame and put it back, its collider, its pictures and its place in the draw order.
-    /// </summary>
-    public void HideRemainingCards(List<JToken> entries)
+    /// <summary>Hides the cards that are no longer listed here, such as those gone back to the talon.</summary>
+    public void HideRemainingCards()
     {
-        listed.Clear();
-        foreach (var entry in entries)
-            listed.Add(GamesHelper.CardId(entry));
         foreach (var card in Node.AllBelow<CardController>())
-        {
-            if (!listed.Contains(card.ID))
-                card.Node.Active = false;
-        }
+            card.Node.Active = false;
     }
 
     protected override void Draw()
     {
         var entries = ReadCards().ToList();
-        HideRemainingCards(entries);
+        HideRemainingCards();
         foreach (var (i, entry) in entries.Index())
         {
             var card = Place(entry, Node);

@@ -53,7 +53,7 @@ public sealed class SpiderSolitaireTableauStacker(string ownName) : PatiencePile
     protected override void Draw()
     {
         var entries = ReadCards().ToList();
-        HideRemainingCards(entries);
+        HideRemainingCards();
         var layout = stackSortingController;
         List<CardController> cards = [];
         foreach (var (i, entry) in entries.Index())
@@ -101,7 +101,7 @@ public sealed class SpiderSolitaireFoundationStacker(string ownName) : PatienceP
     protected override void Draw()
     {
         var entries = ReadCards().ToList();
-        HideRemainingCards(entries);
+        HideRemainingCards();
         if (!isInitialized)
         {
             isInitialized = true;
