@@ -112,6 +112,22 @@ public sealed class Image(Sprite? sprite = null) : Graphic
         );
     }
 
+    /// <summary>
+    /// Starts painting the picture on other threads at every size at which the frames draw it while its node grows
+    /// from nothing to this scale of its own, where it lies now, so that a picture that grows into sight finds each
+    /// size painted. Nothing happens before the stage has first been drawn.
+    /// </summary>
+    public void PaintAheadGrowing(float scale)
+    {
+        if (Sprite is not { } picture || Mode != ImageMode.Simple || Stage.WorldToSurface is not { } toSurface)
+            return;
+        var turned = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(float.DegreesToRadians(Node.Rotation));
+        var matrix = turned * (Node.Parent?.WorldMatrix ?? Matrix3x2.Identity) * toSurface;
+        picture.PaintAheadGrowing(
+            Area(picture).Size * new Vector2(float.Hypot(matrix.M11, matrix.M12), float.Hypot(matrix.M21, matrix.M22))
+        );
+    }
+
     internal override bool IsOpaque(Vector2 scale) =>
         this is { Mode: ImageMode.Cover, FillAmount: 1, Gradient: null, Sprite: { } picture }
         && picture.IsOpaque(Scaled(picture, Math.Max).Size * scale);

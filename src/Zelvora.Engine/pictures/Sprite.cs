@@ -108,6 +108,12 @@ public sealed class Sprite
     /// <summary>Starts painting, on another thread, the pixels that <see cref="Raster"/> will give for this size.</summary>
     public void PaintAhead(Vector2 pixels) => source.PaintAhead(pixels);
 
+    /// <summary>
+    /// Starts painting, on other threads, the pixels that <see cref="Raster"/> will give at each size on the way from
+    /// nothing to this one, for a picture that grows into sight.
+    /// </summary>
+    public void PaintAheadGrowing(Vector2 pixels) => source.PaintAheadGrowing(pixels);
+
     /// <summary>Paints this picture as a part of a code-drawn one (Y down).</summary>
     public void DrawInto(SKCanvas canvas, SKRect area) => source.Draw(canvas, area);
 

@@ -91,6 +91,19 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
         ThreadPool.QueueUserWorkItem(static painting => _ = painting.Value, painting, preferLocal: false);
     }
 
+    // Each step down shrinks the size by one step of the sizes painted, so that none is left out, until the least.
+    public void PaintAheadGrowing(Vector2 pixels)
+    {
+        var least = (Side(0, size.X), Side(0, size.Y));
+        var shrink = MathF.Pow(2, -1 / StepsPerDoubling);
+        for (var wanted = pixels; ; wanted *= shrink)
+        {
+            PaintAhead(wanted);
+            if ((Side(wanted.X, size.X), Side(wanted.Y, size.Y)) == least)
+                return;
+        }
+    }
+
     public void Draw(SKCanvas canvas, SKRect area)
     {
         var saved = canvas.Save();

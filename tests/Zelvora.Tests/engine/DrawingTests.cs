@@ -344,6 +344,35 @@ public sealed class DrawingTests : StageTest
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, painters);
     }
 
+    [Theory]
+    [InlineData(1, 0)]
+    [InlineData(0.6f, 30)]
+    public void A_picture_painted_ahead_of_growing_into_sight_finds_each_size_painted_on_the_way(
+        float scale,
+        float degrees
+    )
+    {
+        var crown = PaintedOn(out var painters, 24, 24);
+        var image = Box(canvas, Rgba.White, 400);
+        (image.Sprite, image.Node.Rotation, image.Node.Scale) = (crown, degrees, Vector2.Zero);
+        var (renderer, viewport) = (new Renderer(), new Viewport(540, 1170));
+        using var surface = SKSurface.Create(new SKImageInfo(540, 1170));
+        renderer.Draw(surface.Canvas, viewport);
+
+        image.PaintAheadGrowing(scale);
+        // A frame waits for a painting that has begun, and paints one that has not.
+        Assert.True(SpinWait.SpinUntil(() => ThreadPool.PendingWorkItemCount == 0, TimeSpan.FromSeconds(10)));
+        Assert.True(painters.Count > 5);
+        for (var grown = 0.01f; grown <= scale; grown += 0.01f)
+        {
+            image.Node.Scale = new(grown);
+            Stage.Step();
+            renderer.Draw(surface.Canvas, viewport);
+        }
+
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, painters);
+    }
+
     [Fact]
     public void A_picture_that_reads_the_app_as_it_is_painted_is_painted_by_the_frame_when_asked_for_ahead()
     {

@@ -42,6 +42,12 @@ public abstract class PatiencePile(string ownName) : Stacker
         Indicator.SortingOrder = top is null ? 1 : top.Face.SortingOrder + 1;
     }
 
+    /// <summary>
+    /// Starts painting the mark on other threads, so that the frame in which a dragged card first comes over a pile
+    /// that takes it does not paint it.
+    /// </summary>
+    public void PaintIndicatorAhead() => Indicator?.PaintAhead(Indicator.Node.Scale.X);
+
     /// <summary>A column's indicator lies on its top card; a foundation's stays where it is.</summary>
     protected virtual bool MovesIndicator => false;
 

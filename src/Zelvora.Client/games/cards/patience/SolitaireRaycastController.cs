@@ -58,6 +58,8 @@ public class SolitaireRaycastController : GameRaycastController
             return;
         GameStore.Module.PlayGameSound("card_dragged");
         isDragging = true;
+        foreach (var other in pile.Parent?.Children ?? [])
+            other.Get<PatiencePile>()?.PaintIndicatorAhead();
         stackSortingController = pile.Get<StackSortingController>();
         cardsPile.Clear();
         if (CarriesRun(pile))

@@ -34,6 +34,9 @@ public sealed class SolitaireTalonPile : Component, IColliderPointer
     public void OnTalonClicked()
     {
         clicked = true;
+        // The press shrinks the talon, and what lies on it, to sizes of their pictures that no frame may have drawn.
+        foreach (var view in Node.AllBelow<SpriteView>())
+            view.PaintAhead(view.Node.Scale.X * PressedScale);
         var scale = Node.Scale;
         new Sequence().Then(Node.ScaleTo(scale * PressedScale, PressSeconds)).Then(Node.ScaleTo(scale, PressSeconds));
         Tasks.Run(ResetClick(), GameStore.GAME_COROUTINES);

@@ -171,6 +171,9 @@ public sealed class SolitaireUIController : Component
                 : DesignConsts.WHITE;
             Scores[side].UpdateValue(totals[side]);
         }
+        // The crown grows into sight once either side has points, through sizes that are each painted once.
+        if (WinninerIndicator.Scale.X == 0 && (totals[0] != 0 || totals[1] != 0))
+            WinninerIndicator.Get<Image>()?.PaintAheadGrowing(currentScaleWinnerIndicator);
         UpdateWinnerIndicator(leader);
         (totalScore0, totalScore1) = (totals[0], totals[1]);
     }
