@@ -91,9 +91,12 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
         ThreadPool.QueueUserWorkItem(static painting => _ = painting.Value, painting, preferLocal: false);
     }
 
-    // Each step down shrinks the size by one step of the sizes painted, so that none is left out, until the least.
+    // Each step down shrinks the size by one step of the sizes painted, so that none is left out, until the least. A
+    // size that is not a number, or is infinite, would never come down to it.
     public void PaintAheadGrowing(Vector2 pixels)
     {
+        if (!float.IsFinite(pixels.X) || !float.IsFinite(pixels.Y))
+            return;
         var least = (Side(0, size.X), Side(0, size.Y));
         var shrink = MathF.Pow(2, -1 / StepsPerDoubling);
         for (var wanted = pixels; ; wanted *= shrink)

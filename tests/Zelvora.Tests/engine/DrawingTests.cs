@@ -373,6 +373,21 @@ public sealed class DrawingTests : StageTest
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, painters);
     }
 
+    [Theory]
+    [InlineData(float.PositiveInfinity, 40)]
+    [InlineData(float.NaN, float.NaN)]
+    public void A_picture_asked_to_grow_to_a_size_that_is_no_number_is_not_painted_ahead(float width, float height)
+    {
+        var painted = 0;
+        var picture = Sprite.Drawn(300, 400, _ => Interlocked.Increment(ref painted));
+
+        var asking = new Thread(() => picture.PaintAheadGrowing(new(width, height))) { IsBackground = true };
+        asking.Start();
+
+        Assert.True(asking.Join(TimeSpan.FromSeconds(5)));
+        Assert.Equal(0, painted);
+    }
+
     [Fact]
     public void A_picture_that_reads_the_app_as_it_is_painted_is_painted_by_the_frame_when_asked_for_ahead()
     {
