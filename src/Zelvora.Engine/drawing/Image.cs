@@ -89,26 +89,61 @@ public sealed class Image(Sprite? sprite = null) : Graphic
 
     /// <summary>
     /// Starts painting the picture on another thread, at the size at which the next frame will draw it if the node
-    /// keeps its scale, so that a large picture shown for the first time is ready, or nearly, when the frame is drawn.
-    /// Nothing happens before the stage has first been drawn.
+    /// keeps its size and scale, so that a large picture shown for the first time is ready, or nearly, when the frame is
+    /// drawn. Nothing happens before the stage has first been drawn.
     /// </summary>
     public void PaintAhead()
     {
-        if (Sprite is { } picture)
-            PaintAhead(picture, Area(picture).Size);
+        if (Sprite is not { } picture)
+            return;
+        var drawn = Mode switch
+        {
+            ImageMode.Simple => Area(picture).Size,
+            ImageMode.Cover => Scaled(picture, Math.Max).Size,
+            // A sliced or tiled picture is drawn at its own size, whatever its node's.
+            _ => picture.Size,
+        };
+        PaintAt(picture, drawn);
     }
 
     /// <summary>
-    /// As <see cref="PaintAhead()"/>, for a picture that this image will show over an area of the given size, such
-    /// as one that a node not laid out yet will have once it is.
+    /// As <see cref="PaintAhead()"/>, for a simple picture that this image will show over an area of the given size,
+    /// such as one that a node not laid out yet will have once it is.
     /// </summary>
     public void PaintAhead(Sprite picture, Vector2 area)
     {
-        if (Mode != ImageMode.Simple || Stage.WorldToSurface is not { } toSurface)
+        if (Mode == ImageMode.Simple)
+            PaintAt(picture, area);
+    }
+
+    /// <summary>
+    /// Starts painting, on other threads, the pictures of the images on the node and below it that are not hidden
+    /// under it, at the sizes at which the next frame would draw them: for a tree built asleep, so that its first frame
+    /// finds them painted. An image whose node has no size yet waits for the frame that lays it out.
+    /// </summary>
+    public static void PaintAheadBelow(Node root)
+    {
+        foreach (var node in root.Subtree())
+        {
+            var sized = node.Width > 0 && node.Height > 0;
+            foreach (var component in node.Components)
+            {
+                if (
+                    component is Image { Enabled: true, FillAmount: > 0 } image
+                    && (sized || image.Mode is ImageMode.Sliced or ImageMode.Tiled)
+                )
+                    image.PaintAhead();
+            }
+        }
+    }
+
+    void PaintAt(Sprite picture, Vector2 size)
+    {
+        if (Stage.WorldToSurface is not { } toSurface)
             return;
         var matrix = Node.WorldMatrix * toSurface;
         picture.PaintAhead(
-            area * new Vector2(float.Hypot(matrix.M11, matrix.M12), float.Hypot(matrix.M21, matrix.M22))
+            size * new Vector2(float.Hypot(matrix.M11, matrix.M12), float.Hypot(matrix.M21, matrix.M22))
         );
     }
 

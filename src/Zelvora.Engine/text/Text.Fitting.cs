@@ -55,6 +55,25 @@ public sealed partial class Text
         where placed.Glyphs?.IsMissing == true
         select placed.Cell.Text;
 
+    /// <summary>
+    /// Reads, orders, shapes and measures the text now, for a label built asleep, so that the frame that first lays it
+    /// out finds that done. A change to the text or to a setting that it is laid out by has it done again.
+    /// </summary>
+    public void LayOutAhead() => _ = Natural;
+
+    /// <summary>As <see cref="LayOutAhead"/>, for every label on the node and below it that is not hidden under it.</summary>
+    public static void LayOutAheadBelow(Node root)
+    {
+        foreach (var node in root.Subtree())
+        {
+            foreach (var component in node.Components)
+            {
+                if (component is Text { Value.Length: > 0 } label)
+                    label.LayOutAhead();
+            }
+        }
+    }
+
     TextFlow Flow => flow ??= new TextFlow(this);
 
     TextLayout Natural => natural ??= Flow.Pour(Unbounded, scale: 1, MaxLines, cutToWidth: false);

@@ -297,6 +297,48 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
+    public void The_pictures_of_a_tree_built_asleep_are_painted_ahead_at_the_sizes_at_which_its_first_frame_draws_them()
+    {
+        var asleep = Stage.Root.AddChild(new Node("asleep") { Active = false });
+        var screen = asleep.AddChild("screen").Add(new Canvas());
+        var simple = Box(screen.Node, Rgba.White, 300);
+        (simple.Sprite, simple.KeepAspect, simple.Node.Scale) = (
+            PaintedOn(out var simplePainters, 760, 600),
+            true,
+            new(1.5f)
+        );
+        var cover = Box(screen.Node, Rgba.White, 300);
+        (cover.Sprite, cover.Mode) = (PaintedOn(out var coverPainters, 760, 600), ImageMode.Cover);
+        // A sliced picture is drawn at its own size, so its node needs none yet; a simple one waits for its node's.
+        var sliced = Box(screen.Node, Rgba.White, 0);
+        (sliced.Sprite, sliced.Mode) = (
+            PaintedOn(out var slicedPainters, 120, 90).WithBorder(new(20)),
+            ImageMode.Sliced
+        );
+        var unsized = Box(screen.Node, Rgba.White, 0);
+        unsized.Sprite = PaintedOn(out var unsizedPainters, 120, 90);
+        var hidden = Box(screen.Node, Rgba.White, 300);
+        hidden.Sprite = PaintedOn(out var hiddenPainters, 120, 90);
+        hidden.Node.Active = false;
+        var (renderer, viewport) = (new Renderer(), new Viewport(540, 1170));
+        using var surface = SKSurface.Create(new SKImageInfo(540, 1170));
+        renderer.Draw(surface.Canvas, viewport);
+
+        screen.CoverScreenAhead();
+        Image.PaintAheadBelow(asleep);
+        ConcurrentBag<int>[] ahead = [simplePainters, coverPainters, slicedPainters];
+        Assert.True(SpinWait.SpinUntil(() => ahead.All(painters => !painters.IsEmpty), TimeSpan.FromSeconds(10)));
+        screen.Node.SetParent(Stage.Root);
+        (sliced.Node.Size, unsized.Node.Size) = (new(400, 200), new(400, 200));
+        Stage.Step();
+        renderer.Draw(surface.Canvas, viewport);
+
+        Assert.All(ahead, painters => Assert.NotEqual(Environment.CurrentManagedThreadId, Assert.Single(painters)));
+        Assert.Equal([Environment.CurrentManagedThreadId], unsizedPainters);
+        Assert.Empty(hiddenPainters);
+    }
+
+    [Fact]
     public void A_picture_painted_ahead_for_the_size_that_its_node_will_be_laid_out_at_is_the_one_then_drawn()
     {
         var body = PaintedOn(out var painters, 984, 400);

@@ -74,6 +74,44 @@ public sealed class TextTests : StageTest
     }
 
     [Fact]
+    public void LabelsLaidOutAheadAsleepWakeLaidOutAsThoseThatWereNotAndAreLaidOutAgainOnceChanged()
+    {
+        RequiredFonts.AreInstalled();
+        static (Node Screen, Text Kept, Text Changed) Build(Node parent)
+        {
+            var screen = parent.AddChild("Screen").Add(new Canvas()).Node;
+            var column = screen.AddChild("Column");
+            column.Size = new Vector2(400, 1000);
+            column.Add<ColumnLayout>();
+            var kept = column
+                .AddChild("Kept")
+                .Add(new Text($"{Sentence} {Sentence}") { MaxLines = 2, Ellipsis = true });
+            var changed = column.AddChild("Changed").Add(new Text("Short") { Wrap = false });
+            return (screen, kept, changed);
+        }
+        var asleep = Stage.Root.AddChild(new Node("Asleep") { Active = false });
+        var (ahead, late) = (Build(asleep), Build(Stage.Root));
+
+        Text.LayOutAheadBelow(asleep);
+        foreach (var label in (Text[])[ahead.Changed, late.Changed])
+            (label.Value, label.Bold, label.Wrap) = (Sentence, true, true);
+        ahead.Screen.SetParent(Stage.Root);
+        Stage.Step();
+
+        foreach (
+            var (woken, fresh) in (ReadOnlySpan<(Text, Text)>)[(ahead.Kept, late.Kept), (ahead.Changed, late.Changed)]
+        )
+        {
+            Assert.Equal(
+                fresh.Lines.Select(line => (line.Text, line.Width)),
+                woken.Lines.Select(line => (line.Text, line.Width))
+            );
+            Assert.Equal(fresh.Node.Height, woken.Node.Height);
+        }
+        Assert.True(ahead.Changed.Lines.Count > 1);
+    }
+
+    [Fact]
     public void AWrappedLineRunsTheWayOfItsParagraph()
     {
         RequiredFonts.AreInstalled();
