@@ -117,13 +117,14 @@ public sealed class Image(Sprite? sprite = null) : Graphic
     }
 
     /// <summary>
-    /// Starts painting, on other threads, the pictures of the images on the node and below it that are not hidden
-    /// under it, at the sizes at which the next frame would draw them: for a tree built asleep, so that its first frame
-    /// finds them painted. An image whose node has no size yet waits for the frame that lays it out.
+    /// Starts painting, on other threads, the pictures of the images on the node and below it, at the sizes at which
+    /// the next frame would draw them: for a tree built asleep, so that its first frame finds them painted. Those that
+    /// are hidden under it are painted too when asked, for a tree whose waking shows some of them. An image whose node
+    /// has no size yet waits for the frame that lays it out.
     /// </summary>
-    public static void PaintAheadBelow(Node root)
+    public static void PaintAheadBelow(Node root, bool includeHidden = false)
     {
-        foreach (var node in root.Subtree())
+        foreach (var node in root.Subtree(includeHidden))
         {
             var sized = node.Width > 0 && node.Height > 0;
             foreach (var component in node.Components)

@@ -296,8 +296,12 @@ public sealed class DrawingTests : StageTest
         Assert.NotEqual(Environment.CurrentManagedThreadId, Assert.Single(painters));
     }
 
-    [Fact]
-    public void The_pictures_of_a_tree_built_asleep_are_painted_ahead_at_the_sizes_at_which_its_first_frame_draws_them()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_pictures_of_a_tree_built_asleep_are_painted_ahead_at_the_sizes_at_which_its_first_frame_draws_them(
+        bool includeHidden
+    )
     {
         var asleep = Stage.Root.AddChild(new Node("asleep") { Active = false });
         var screen = asleep.AddChild("screen").Add(new Canvas());
@@ -325,17 +329,25 @@ public sealed class DrawingTests : StageTest
         renderer.Draw(surface.Canvas, viewport);
 
         screen.CoverScreenAhead();
-        Image.PaintAheadBelow(asleep);
-        ConcurrentBag<int>[] ahead = [simplePainters, coverPainters, slicedPainters];
+        Image.PaintAheadBelow(asleep, includeHidden);
+        ConcurrentBag<int>[] ahead =
+        [
+            simplePainters,
+            coverPainters,
+            slicedPainters,
+            .. includeHidden ? [hiddenPainters] : Array.Empty<ConcurrentBag<int>>(),
+        ];
         Assert.True(SpinWait.SpinUntil(() => ahead.All(painters => !painters.IsEmpty), TimeSpan.FromSeconds(10)));
         screen.Node.SetParent(Stage.Root);
-        (sliced.Node.Size, unsized.Node.Size) = (new(400, 200), new(400, 200));
+        // Waking lays the tree out and shows what it hid.
+        (sliced.Node.Size, unsized.Node.Size, hidden.Node.Active) = (new(400, 200), new(400, 200), true);
         Stage.Step();
         renderer.Draw(surface.Canvas, viewport);
 
         Assert.All(ahead, painters => Assert.NotEqual(Environment.CurrentManagedThreadId, Assert.Single(painters)));
         Assert.Equal([Environment.CurrentManagedThreadId], unsizedPainters);
-        Assert.Empty(hiddenPainters);
+        if (!includeHidden)
+            Assert.Equal([Environment.CurrentManagedThreadId], hiddenPainters);
     }
 
     [Fact]

@@ -76,11 +76,12 @@ public sealed partial class LoadUser
     /// builds the bars beside every screen, asleep, a few in each frame, and on the next frame Home itself; has the
     /// game card's emblem and body painted on other threads at the sizes at which Home will draw them; and on the next
     /// frame reads what their animations would read as they start, shapes and measures the text of their labels, has
-    /// Home's other pictures painted on other threads at the sizes at which it will draw them, has the sounds that
-    /// Home's opening plays made on other threads, makes the games' rule objects, which the game card asks for as it chooses the game, and reads the
-    /// indexes of the items and the pictures kept on the device, which the player's panel and the competitions' tickets
-    /// look in. Each of these frames takes a few milliseconds of the main thread. The language and the player are known
-    /// by now, and the second phase waits out its pauses, which leaves these frames the time.
+    /// Home's other pictures, those that its waking shows among them, painted on other threads at the sizes at which it
+    /// will draw them, has the sounds that Home's opening plays made on other threads, makes the games' rule objects,
+    /// which the game card asks for as it chooses the game, and reads the indexes of the items and the pictures kept on
+    /// the device, which the player's panel and the competitions' tickets look in. Each of these frames takes a few
+    /// milliseconds of the main thread. The language and the player are known by now, and the second phase waits out
+    /// its pauses, which leaves these frames the time.
     /// </summary>
     static IEnumerator<Wait> PrepareHome()
     {
@@ -106,7 +107,7 @@ public sealed partial class LoadUser
                 Text.LayOutAheadBelow(built);
         }
         if (home is not null)
-            Image.PaintAheadBelow(home);
+            Image.PaintAheadBelow(home, includeHidden: true);
         MakeHomeSounds();
         _ = GameStore.games;
         _ = ItemsHelpers.AllCachedIdsAndVersions;
