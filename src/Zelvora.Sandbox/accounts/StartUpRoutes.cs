@@ -18,29 +18,50 @@ public sealed class StartUpRoutes : Feature
     /// <summary>The whole answer of load user; the constants are left out when the client's digest is current.</summary>
     public JObject Describe(Account account, string knownDigest = "")
     {
+        var kept = KeptConstants();
+        // A test's hook sees the constants even where they are left out, and may change them.
+        var isKnown = Answering is null && kept.Digest == knownDigest;
         // Built as JSON from the start: an anonymous object would copy the user and the constants once more.
-        var answer = Server.Gather(
-            new JObject
-            {
-                ["user"] = Accounts.OwnUser(account),
-                ["user_settings"] = Server.Gather(
-                    new JObject(),
-                    (feature, settings) => feature.AddSettings(account, settings)
-                ),
-                ["server_consts"] = new JObject { ["app_consts"] = Constants() },
-                ["errors"] = new JArray(),
-            },
-            (feature, json) => feature.AddToLoadUser(account, json)
-        );
+        var members = new JObject
+        {
+            ["user"] = Accounts.OwnUser(account),
+            ["user_settings"] = Server.Gather(
+                new JObject(),
+                (feature, settings) => feature.AddSettings(account, settings)
+            ),
+        };
+        if (!isKnown)
+            members["server_consts"] = kept.Constants.DeepClone();
+        members["errors"] = new JArray();
+        var answer = Server.Gather(members, (feature, json) => feature.AddToLoadUser(account, json));
+        if (isKnown)
+            return answer;
         Answering?.Invoke(account, answer);
 
         var constants = answer["server_consts"]!;
-        var digest = Convert.ToHexStringLower(MD5.HashData(Wire.Utf8(constants)));
+        // After a hook the digest is that of what it left.
+        var digest = Answering is null ? kept.Digest : DigestOf(constants);
         constants["app_consts_md5"] = digest;
         if (digest == knownDigest)
             answer.Remove("server_consts");
         return answer;
     }
+
+    // The constants are the same for every player, so they are gathered, and their text hashed, once for every answer
+    // until a feature changes what it adds to them.
+    (long Version, JObject Constants, string Digest)? keptConstants;
+
+    (JObject Constants, string Digest) KeptConstants()
+    {
+        if (keptConstants is not { } made || made.Version != Server.ConstantsVersion)
+        {
+            var constants = new JObject { ["app_consts"] = Constants() };
+            keptConstants = made = (Server.ConstantsVersion, constants, DigestOf(constants));
+        }
+        return (made.Constants, made.Digest);
+    }
+
+    static string DigestOf(JToken constants) => Convert.ToHexStringLower(MD5.HashData(Wire.Utf8(constants)));
 
     [Get("main/show_login_screen", Public = true)]
     object ShowLoginScreen() => new { show_screen = ShowsLoginScreen };

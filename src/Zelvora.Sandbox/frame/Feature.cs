@@ -32,7 +32,10 @@ public abstract class Feature
     /// <summary>The account's last main socket has gone.</summary>
     public virtual void Disconnected(Account account) { }
 
-    /// <summary>Adds to "app_consts", which are the same for every player.</summary>
+    /// <summary>
+    /// Adds to "app_consts", which are the same for every player and are gathered once, and again only after
+    /// <see cref="SandboxServer.ConstantsChanged"/>: a feature that changes what it adds says so there.
+    /// </summary>
     public virtual void AddConstants(JObject constants) { }
 
     /// <summary>Adds feature switches and counters to a player's "user_settings".</summary>

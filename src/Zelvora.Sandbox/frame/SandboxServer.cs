@@ -111,6 +111,12 @@ public sealed class SandboxServer
             connection.PushText(frame);
     }
 
+    /// <summary>How often a feature has changed what it adds to the constants since the start.</summary>
+    internal long ConstantsVersion { get; private set; }
+
+    /// <summary>Says that what a feature adds to the constants has changed, so that they are gathered again.</summary>
+    internal void ConstantsChanged() => ConstantsVersion++;
+
     internal Feature Get(Type type) => features[type];
 
     internal void Tell(Action<Feature> news)

@@ -24,7 +24,12 @@ public sealed class Tables : Feature
     public IReadOnlyList<Table> All => tables;
 
     /// <summary>Adds a game beside the built-in ones, or in place of one.</summary>
-    public void Offer(GameKind kind) => kinds[kind.Module] = kind;
+    public void Offer(GameKind kind)
+    {
+        kinds[kind.Module] = kind;
+        // The constants name the games of quick tables and of competitions.
+        Server.ConstantsChanged();
+    }
 
     public GameKind Kind(string module) => kinds.GetValueOrDefault(module) ?? throw TableRefusal.NotFound();
 

@@ -67,6 +67,45 @@ public sealed class SandboxServerTests : IDisposable
         Assert.Equal(whole.Replace($"{Member}{constants}{digestMember},", ""), Encoding.UTF8.GetString(known));
     }
 
+    /// <summary>
+    /// The constants are gathered once for every answer, and again once a game is offered beside the others, as a
+    /// server that had the game from its start gathers them; a hook that changes them has the digest of what it left.
+    /// </summary>
+    [Fact]
+    public void TheKeptConstantsAreGatheredAgainOnceWhatTheyAreMadeOfChanges()
+    {
+        var terms = new DealsAttribute("Lately") { Seats = [2], QuickGame = true };
+        var lately = new GameKind(terms, _ => throw new NotSupportedException());
+        var session = SessionOf(Post("main/create_user", Device));
+        JObject Constants() => (JObject)Read(Post("main/load_user", "{}", session))["server_consts"]!;
+        var before = Constants();
+
+        server.Get<Tables>().Offer(lately);
+        var after = Constants();
+        var started = new SandboxServer(new() { Console = TextWriter.Null });
+        started.Get<Tables>().Offer(lately);
+        var madeThere = SessionOf(started.Handle(Posted("main/create_user", Device)));
+        var there = Read(started.Handle(Posted("main/load_user", "{}", madeThere)))["server_consts"]!;
+        server.Get<StartUpRoutes>().Answering += (_, answer) => answer["server_consts"]!["app_consts"]!["ws_retry"] = 9;
+        var changed = Constants();
+
+        Assert.DoesNotContain("Lately", before["app_consts"]!["quick_game_modules"]!.Values<string>());
+        Assert.Contains("Lately", after["app_consts"]!["quick_game_modules"]!.Values<string>());
+        Assert.Equal(there.ToString(), after.ToString());
+        Assert.Equal(9, (int)changed["app_consts"]!["ws_retry"]!);
+        Assert.All(
+            [before, after, changed],
+            constants => Assert.Equal(DigestOf(constants), (string?)constants["app_consts_md5"])
+        );
+    }
+
+    static string DigestOf(JObject constants)
+    {
+        var text = (JObject)constants.DeepClone();
+        text.Remove("app_consts_md5");
+        return Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text.ToString(Formatting.None))));
+    }
+
     [Fact]
     public void AnAnswerIsTheUtf8OfItsTextWhereverItsPiecesSplitIt()
     {
@@ -300,14 +339,16 @@ public sealed class SandboxServerTests : IDisposable
 
     SandboxServer Open() => new(new() { DataFolder = folder, Console = TextWriter.Null });
 
-    Reply Post(string path, string body, string session = "")
+    Reply Post(string path, string body, string session = "") => server.Handle(Posted(path, body, session));
+
+    static Request Posted(string path, string body, string session = "")
     {
         Dictionary<string, string> headers = new()
         {
             ["Content-Type"] = "application/json",
             ["Cookie"] = $"{Request.SessionCookie}={session}",
         };
-        return server.Handle(new Request("POST", $"/en/api/v4/{path}", headers, Encoding.UTF8.GetBytes(body)));
+        return new Request("POST", $"/en/api/v4/{path}", headers, Encoding.UTF8.GetBytes(body));
     }
 
     static JObject Read(Reply reply) => JObject.Parse(Encoding.UTF8.GetString(reply.Body));

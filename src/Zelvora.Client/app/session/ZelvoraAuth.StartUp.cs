@@ -151,12 +151,10 @@ public static partial class ZelvoraAuth
     /// <param name="Consts">The text of the constants that it gives, as they are kept.</param>
     sealed record AccountAnswer(JObject? Json, MeApi? Me, string? Consts);
 
-    // These read the answer alone, so that they run on the thread that receives it.
-    static AccountAnswer ReadGuest(HttpResponse response)
-    {
-        var json = ReadSuccess(response);
-        return new(json, ToMeApi(json), null);
-    }
+    // These read the answer alone, so that they run on the thread that receives it. Only the guest's record is taken
+    // from its answer, so it is read into the record without the tree.
+    static AccountAnswer ReadGuest(HttpResponse response) =>
+        new(null, response.IsSuccess ? OrNothing(() => JSONUtils.ReadVerbatim<MeApi>(response.Text)) : null, null);
 
     // An answer that stands for nobody is read no further.
     static AccountAnswer ReadUser(HttpResponse response)

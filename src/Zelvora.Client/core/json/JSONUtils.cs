@@ -32,6 +32,21 @@ public static class JSONUtils
     /// <summary>Parses an object and leaves texts that look like dates as they were written.</summary>
     public static JObject ParseVerbatim(string json) => ParseVerbatim<JObject>(json);
 
+    /// <summary>
+    /// Reads a record straight from its text, as <see cref="ParseVerbatim{T}"/> and then <c>ToObject</c> read it, without
+    /// the tree between the two, which is most of what that reading allocates: a text that looks like a date stays a
+    /// text until a member takes it. Null for a text that holds nothing, or null.
+    /// </summary>
+    /// <exception cref="JsonException">The text is not one record, or goes on after it.</exception>
+    public static T? ReadVerbatim<T>(string json)
+        where T : class
+    {
+        using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
+        var serializer = JsonSerializer.CreateDefault();
+        serializer.CheckAdditionalContent = true;
+        return serializer.Deserialize<T>(reader);
+    }
+
     /// <exception cref="JsonException">The text is not exactly one <typeparamref name="T"/>.</exception>
     public static T ParseVerbatim<T>(string json)
         where T : JContainer

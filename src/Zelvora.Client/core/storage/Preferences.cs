@@ -38,13 +38,22 @@ public static class Preferences
 
     /// <summary>
     /// Sets several texts and writes the file once: each write replaces the whole file, which the system may hold up
-    /// for several milliseconds while the new one reaches the disk.
+    /// for several milliseconds while the new one reaches the disk. Where the file holds them all already, as it holds
+    /// the player's keys each time that the account is loaded again, nothing is written.
     /// </summary>
     public static void SetStrings(params ReadOnlySpan<(string Key, string Value)> entries)
     {
+        var own = Own;
+        var changed = false;
         foreach (var (key, value) in entries)
-            Own.values[key] = value;
-        Own.file.Write(Own.values);
+        {
+            if (own.values[key] is JValue { Value: string held } && held == value)
+                continue;
+            own.values[key] = value;
+            changed = true;
+        }
+        if (changed)
+            own.file.Write(own.values);
     }
 
     public static void SetInt(string key, int value) => SetString(key, value.ToString());

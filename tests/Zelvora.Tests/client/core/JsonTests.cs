@@ -1,10 +1,12 @@
 using System.Numerics;
+using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Rig;
+using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
 
@@ -40,6 +42,55 @@ public sealed class JsonTests
 
     static List<T> Read<T>(string json, JsonConverter converter) =>
         JsonConvert.DeserializeObject<List<T>>(json, converter)!;
+
+    /// <summary>The guest's whole answer, read straight into its record, is the record that its tree gives.</summary>
+    [Fact]
+    public void ARecordReadStraightFromItsTextIsTheOneThatItsTreeGives()
+    {
+        using var app = new TestApp();
+        Dictionary<string, string> headers = new() { ["Content-Type"] = "application/json" };
+        var made = app.Server.Handle(
+            new Request("POST", "/ar/api/v4/main/create_user", headers, """{"device_id":"d"}"""u8.ToArray())
+        );
+        var answer = Encoding.UTF8.GetString(made.Body);
+        // A text that looks like a date stays as it was written, here in a member that holds JSON.
+        const string Dated = """{"user_settings":{"zls_info":{"at":"2026-01-02T03:04:05Z"}}}""";
+
+        Assert.All(
+            [answer, Dated],
+            text =>
+                Assert.Equal(
+                    JsonConvert.SerializeObject(JSONUtils.ParseVerbatim<JObject>(text).ToObject<MeApi>()),
+                    JsonConvert.SerializeObject(JSONUtils.ReadVerbatim<MeApi>(text))
+                )
+        );
+        Assert.Equal(JTokenType.String, JSONUtils.ReadVerbatim<MeApi>(Dated)!.user_settings!.zls_info!["at"]!.Type);
+    }
+
+    /// <summary>Whatever is not one record comes to nothing, or to a failure that says that it cannot be read.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("[]")]
+    [InlineData("\"user\"")]
+    [InlineData("""{"user":{"id":1}} {}""")]
+    [InlineData("""{"user":{"id":""")]
+    [InlineData("""{"user":{"id":"one"}}""")]
+    public void WhatIsNotOneRecordIsReadAsNothing(string text)
+    {
+        using var app = new TestApp();
+        MeApi? read;
+        try
+        {
+            read = JSONUtils.ReadVerbatim<MeApi>(text);
+        }
+        catch (Exception failure) when (failure.MeansUnreadable())
+        {
+            read = null;
+        }
+
+        Assert.Null(read);
+    }
 }
 
 public sealed class ReadingWarmUpTests

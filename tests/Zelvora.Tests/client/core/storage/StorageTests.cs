@@ -49,6 +49,31 @@ public sealed class StorageTests : AppTest
     }
 
     [Fact]
+    public void Texts_written_together_are_written_again_only_when_the_file_does_not_hold_one_of_them()
+    {
+        StorageHelper.WriteStorage([("Id", "7"), ("Login", "Layla")]);
+        var file = Path.Combine(app.DataFolder, "preferences.json");
+        var untouched = new DateTime(2020, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+        ((string, string?)[] Entries, bool Written)[] cases =
+        [
+            ([("Id", "7"), ("Login", "Layla")], false),
+            ([("Id", "7"), ("Login", "Noor")], true),
+            ([("Id", "7"), ("Country", null)], true),
+            ([("Country", null), ("Login", "Noor")], false),
+        ];
+        foreach (var (entries, written) in cases)
+        {
+            File.SetLastWriteTimeUtc(file, untouched);
+            StorageHelper.WriteStorage(entries);
+            Assert.True(written == (File.GetLastWriteTimeUtc(file) != untouched), string.Join(", ", entries));
+        }
+        app.Restart();
+
+        Assert.Equal(("7", "Noor"), (StorageHelper.ReadStorage("Id"), StorageHelper.ReadStorage("Login")));
+        Assert.True(Preferences.HasKey("Country"));
+    }
+
+    [Fact]
     public void A_value_of_the_wrong_type_is_dropped()
     {
         StorageHelper.ES3_Save("Flag", true);
