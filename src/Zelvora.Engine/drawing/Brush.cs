@@ -16,19 +16,20 @@ public sealed class Brush
     // Tints come from a screen's few colours and the fades between them; past this many the kept filters start over.
     const int MostTints = 64;
 
-    // Luminance weights, as a colour matrix.
+    // Luminance weights, as a colour matrix, a row for each channel.
+    // csharpier-ignore
     static readonly SKColorFilter Greyscale = SKColorFilter.CreateColorMatrix([
-        .. new[] { 0.3f, 0.59f, 0.11f, 0, 0 },
-        .. new[] { 0.3f, 0.59f, 0.11f, 0, 0 },
-        .. new[] { 0.3f, 0.59f, 0.11f, 0, 0 },
-        .. new[] { 0f, 0, 0, 1, 0 },
+        0.3f, 0.59f, 0.11f, 0, 0,
+        0.3f, 0.59f, 0.11f, 0, 0,
+        0.3f, 0.59f, 0.11f, 0, 0,
+        0, 0, 0, 1, 0,
     ]);
 
     readonly SKPaint paint = new() { IsAntialias = true };
     (SKColor Tint, bool Grey) filtered = (SKColors.White, false);
     readonly SKPaint plain = new();
     readonly Dictionary<int, SKMaskFilter> blurs = [];
-    readonly Dictionary<(SKColor Tint, bool Grey), SKColorFilter?> tints = [];
+    readonly Dictionary<(SKColor Tint, bool Grey), SKColorFilter?> tints = new(KeyComparers.Tints);
 
     public static Brush Shared => AppScope.Get<Brush>();
 

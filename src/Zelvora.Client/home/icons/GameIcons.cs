@@ -33,7 +33,15 @@ public static class GameIcons
     ];
 
     /// <summary>The colour of the picture at the same index of <see cref="Pieces"/>.</summary>
-    public static IReadOnlyList<Rgba> Colours { get; } = [.. ShortestNameFirst.Select(emblem => emblem.Colour)];
+    public static IReadOnlyList<Rgba> Colours { get; } = [.. ColoursOf(ShortestNameFirst)];
+
+    static Rgba[] ColoursOf(IReadOnlyList<GameEmblem> emblems)
+    {
+        var colours = new Rgba[emblems.Count];
+        for (var i = 0; i < colours.Length; i++)
+            colours[i] = emblems[i].Colour;
+        return colours;
+    }
 
     public static Sprite? Square(string? module) => Sprites.TryFind($"SquareGameIcons/{module}");
 
