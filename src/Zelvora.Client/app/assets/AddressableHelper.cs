@@ -60,8 +60,8 @@ public static partial class AddressableHelper
     /// <param name="onDone">Is called only if they all arrive.</param>
     public static void DownloadDependencies(string key, Action? onDone)
     {
-        // Each bundle once, in the order of its first asset.
-        var (lacking, seen) = (new List<AssetBundle>(), new HashSet<AssetBundle>());
+        // Each bundle once, in the order of its first asset. Every asset of a bundle leads to its one record.
+        var (lacking, seen) = (new List<AssetBundle>(), new HashSet<AssetBundle>(ReferenceEqualityComparer.Instance));
         foreach (var (bundle, _) in Labelled(key))
         {
             if (seen.Add(bundle) && !Own.store.Has(bundle))

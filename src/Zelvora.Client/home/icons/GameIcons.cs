@@ -33,13 +33,15 @@ public static class GameIcons
     ];
 
     /// <summary>The colour of the picture at the same index of <see cref="Pieces"/>.</summary>
-    public static IReadOnlyList<Rgba> Colours { get; } = [.. ColoursOf(ShortestNameFirst)];
+    public static IReadOnlyList<Rgba> Colours { get; } = ColoursOf(ShortestNameFirst);
 
-    static Rgba[] ColoursOf(IReadOnlyList<GameEmblem> emblems)
+    // A list filled in a loop, where a query, or an array read through the list's interface, would have the runtime
+    // compile code for colours as the game card is built.
+    static List<Rgba> ColoursOf(IReadOnlyList<GameEmblem> emblems)
     {
-        var colours = new Rgba[emblems.Count];
-        for (var i = 0; i < colours.Length; i++)
-            colours[i] = emblems[i].Colour;
+        var colours = new List<Rgba>(emblems.Count);
+        foreach (var emblem in emblems)
+            colours.Add(emblem.Colour);
         return colours;
     }
 
