@@ -29,7 +29,7 @@ public sealed class Brush
     (SKColor Tint, bool Grey) filtered = (SKColors.White, false);
     readonly SKPaint plain = new();
     readonly Dictionary<int, SKMaskFilter> blurs = [];
-    readonly Dictionary<(SKColor Tint, bool Grey), SKColorFilter?> tints = new(KeyComparers.Tints);
+    readonly Dictionary<(SKColor Tint, bool Grey), SKColorFilter?> tints = [];
 
     public static Brush Shared => AppScope.Get<Brush>();
 

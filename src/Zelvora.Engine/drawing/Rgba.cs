@@ -10,11 +10,6 @@ public readonly record struct Rgba(float R, float G, float B, float A = 1)
     public static readonly Rgba Black = new(0, 0, 0);
     public static readonly Rgba Clear = new(0, 0, 0, 0);
 
-    // Channel by channel as the compiler's comparison would, without the comparer of floats that it has the runtime make.
-    public bool Equals(Rgba other) => R.Equals(other.R) && G.Equals(other.G) && B.Equals(other.B) && A.Equals(other.A);
-
-    public override int GetHashCode() => HashCode.Combine(R, G, B, A);
-
     public static Rgba FromBytes(int r, int g, int b, int a = 255) => new(r / 255f, g / 255f, b / 255f, a / 255f);
 
     /// <summary>An opaque colour written as 0xRRGGBB.</summary>

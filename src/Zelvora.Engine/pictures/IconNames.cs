@@ -18,7 +18,7 @@ static class IconNames
     const int LinearNames = 32;
 
     static readonly Lazy<Fields> Table = new(Read);
-    static readonly ConcurrentDictionary<MaterialIconKind, string> Named = new(KeyComparers.Icons);
+    static readonly ConcurrentDictionary<MaterialIconKind, string> Named = new();
 
     public static string Of(MaterialIconKind kind) =>
         Named.GetOrAdd(kind, static kind => Find(kind) ?? kind.ToString());

@@ -14,7 +14,7 @@ public sealed class Sprite
     const float IconSize = 96;
     const long MaxDecodedPixels = 8192L * 8192;
 
-    static readonly ConcurrentDictionary<MaterialIconKind, Sprite> Icons = new(KeyComparers.Icons);
+    static readonly ConcurrentDictionary<MaterialIconKind, Sprite> Icons = new();
 
     readonly IRasterSource source;
 

@@ -50,7 +50,7 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
 
     // Rasters being painted on other threads, until a frame asks for one of them. Each is counted in the budget from
     // when it is asked for, and painted by whichever thread comes to it first.
-    readonly Dictionary<(int Width, int Height), Lazy<SKImage?>> ahead = new(KeyComparers.Sizes);
+    readonly Dictionary<(int Width, int Height), Lazy<SKImage?>> ahead = [];
     readonly Lock gate = new();
     long bytes;
     long lastUse;

@@ -50,20 +50,6 @@ public sealed class EqualityTests
         Agrees(new object(), new object());
     }
 
-    // A colour is the same as another where each channel is, as floats are: NaN as NaN, and 0 as -0.
-    [Theory]
-    [InlineData(float.NaN, float.NaN)]
-    [InlineData(0f, -0f)]
-    [InlineData(1f, 1.5f)]
-    public void Colours_are_the_same_where_each_channel_is(float a, float b)
-    {
-        var same = a.Equals(b);
-
-        Assert.Equal(same, new Rgba(a, 0, 0) == new Rgba(b, 0, 0));
-        Assert.Equal(same, new Rgba(1, 1, 1, a).Equals(new Rgba(1, 1, 1, b)));
-        Assert.Equal(same, new Rgba(a, a, a, a).GetHashCode() == new Rgba(b, b, b, b).GetHashCode());
-    }
-
     static void Agrees<T>(T a, T b)
     {
         foreach (var (x, y) in new[] { (a, b), (b, a), (a, a), (b, b) })
