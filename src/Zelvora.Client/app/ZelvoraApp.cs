@@ -64,8 +64,10 @@ public sealed class ZelvoraApp : IDisposable
             () => NetworkHttpTransport.WarmUp(),
             MeApi.WarmUp,
             AssetBundle.WarmUp,
-            // What Home reads as it opens.
+            // What Home reads as it opens, and what the frames that prepare it write and read.
             ImageCache.WarmUp,
+            AbstractEvent.WarmUp,
+            LottieAnimation.WarmUp,
         ];
 
     /// <summary>

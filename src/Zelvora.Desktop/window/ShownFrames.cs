@@ -13,7 +13,7 @@ sealed class ShownFrames
     // Drivers mostly keep two or three buffers, so a buffer holds the last frame, the one before or the one before that.
     public const int Kept = 3;
 
-    readonly List<SKRectI>[] changes = [.. Enumerable.Range(0, Kept).Select(_ => new List<SKRectI>())];
+    readonly List<SKRectI>[] changes = Lists(Kept);
     readonly List<SKRectI> since = [];
     int newest;
     int known;
@@ -77,9 +77,17 @@ sealed class ShownFrames
         known = Math.Min(known + 1, Kept);
     }
 
+    static List<SKRectI>[] Lists(int count)
+    {
+        var lists = new List<SKRectI>[count];
+        for (var i = 0; i < count; i++)
+            lists[i] = [];
+        return lists;
+    }
+
     static void ShowWhole(IDisplay display, Action<SKCanvas, Viewport> draw, Viewport pixels, SKRectI whole)
     {
-        SKRectI[] drawn = [whole];
+        List<SKRectI> drawn = [whole];
         draw(display.CanvasFor(drawn), pixels);
         display.Present(drawn);
     }

@@ -16,12 +16,13 @@ public sealed class Brush
     // Tints come from a screen's few colours and the fades between them; past this many the kept filters start over.
     const int MostTints = 64;
 
-    // Luminance weights, as a colour matrix.
+    // Luminance weights, as a colour matrix, a row for each channel.
+    // csharpier-ignore
     static readonly SKColorFilter Greyscale = SKColorFilter.CreateColorMatrix([
-        .. new[] { 0.3f, 0.59f, 0.11f, 0, 0 },
-        .. new[] { 0.3f, 0.59f, 0.11f, 0, 0 },
-        .. new[] { 0.3f, 0.59f, 0.11f, 0, 0 },
-        .. new[] { 0f, 0, 0, 1, 0 },
+        0.3f, 0.59f, 0.11f, 0, 0,
+        0.3f, 0.59f, 0.11f, 0, 0,
+        0.3f, 0.59f, 0.11f, 0, 0,
+        0, 0, 0, 1, 0,
     ]);
 
     readonly SKPaint paint = new() { IsAntialias = true };

@@ -15,7 +15,19 @@ sealed class Damage
     const int MostToJoin = 64;
 
     /// <summary>What decides how a graphic looks on the surface.</summary>
-    readonly record struct Look(long Changes, Rgba Color, Matrix3x2 Matrix, SKRectI Rect, Graphic? Before, long Masks);
+    // Compared member by member as the compiler's comparison would, without the comparers that it has the runtime make.
+    readonly record struct Look(long Changes, Rgba Color, Matrix3x2 Matrix, SKRectI Rect, Graphic? Before, long Masks)
+    {
+        public bool Equals(Look other) =>
+            Changes == other.Changes
+            && Color.Equals(other.Color)
+            && Matrix.Equals(other.Matrix)
+            && Rect.Equals(other.Rect)
+            && Equals(Before, other.Before)
+            && Masks == other.Masks;
+
+        public override int GetHashCode() => HashCode.Combine(Changes, Color, Matrix, Rect, Before, Masks);
+    }
 
     Dictionary<Graphic, Look> looks = [];
     Dictionary<Graphic, Look> nextLooks = [];

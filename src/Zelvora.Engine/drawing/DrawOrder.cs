@@ -178,6 +178,12 @@ sealed class DrawOrder
                 b = places[b].Holder;
         }
         var (first, second) = (places[a], places[b]);
-        return (first.Layer, first.Order, -first.Z, a).CompareTo((second.Layer, second.Order, -second.Z, b));
+        // Key by key, as comparing the tuples of them would, without the comparers that the runtime makes for that.
+        var order = first.Layer.CompareTo(second.Layer);
+        if (order == 0)
+            order = first.Order.CompareTo(second.Order);
+        if (order == 0)
+            order = (-first.Z).CompareTo(-second.Z);
+        return order != 0 ? order : a.CompareTo(b);
     }
 }

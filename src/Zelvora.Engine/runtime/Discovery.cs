@@ -103,7 +103,7 @@ public static class Discovery
     static List<int> Carriers(Assembly assembly, HandleKind kind)
     {
         var reader = ReaderOf(assembly);
-        var tokens = new SortedSet<int>();
+        var tokens = new List<int>();
         foreach (var handle in reader.CustomAttributes)
         {
             var attribute = reader.GetCustomAttribute(handle);
@@ -117,9 +117,26 @@ public static class Discovery
                     .Attributes.HasFlag(MethodAttributes.Static)
             )
                 continue;
-            tokens.Add(MetadataTokens.GetToken(parent));
+            // The table is sorted by what the attributes mark, so the attributes of one carrier come together.
+            if (MetadataTokens.GetToken(parent) is var token && (tokens.Count == 0 || tokens[^1] != token))
+                tokens.Add(token);
         }
-        return [.. tokens];
+        if (!IsAscending(tokens))
+        {
+            tokens.Sort();
+            tokens = [.. tokens.Distinct()];
+        }
+        return tokens;
+    }
+
+    static bool IsAscending(List<int> tokens)
+    {
+        for (var i = 1; i < tokens.Count; i++)
+        {
+            if (tokens[i - 1] >= tokens[i])
+                return false;
+        }
+        return true;
     }
 
     /// <summary>Whether an attribute's constructor belongs to a type in one of our namespaces.</summary>

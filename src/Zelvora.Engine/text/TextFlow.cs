@@ -238,8 +238,10 @@ sealed class TextFlow
         public ShapedItem[] Ordered(List<ShapedItem> items)
         {
             ShapedItem[] ordered = [.. items];
-            var levels = ordered.Select(item => item.Level).ToArray();
-            Bidi.ResetLineEnd(levels, [.. ordered.Select(item => item.Class)], Level);
+            var (levels, classes) = (new sbyte[ordered.Length], new BidiClass[ordered.Length]);
+            for (var i = 0; i < ordered.Length; i++)
+                (levels[i], classes[i]) = (ordered[i].Level, ordered[i].Class);
+            Bidi.ResetLineEnd(levels, classes, Level);
             for (var i = 0; i < ordered.Length; i++)
                 ordered[i] = ordered[i] with { Level = levels[i] };
             Bidi.Reorder(ordered, levels);

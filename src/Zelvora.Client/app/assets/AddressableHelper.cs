@@ -54,17 +54,19 @@ public static partial class AddressableHelper
     }
 
     /// <summary>Answers with the number of assets that are downloaded at start-up.</summary>
-    public static void CheckOnInitializeBundles(Action<int> callback) => callback(Labelled(OnInitializeLabel).Count());
+    public static void CheckOnInitializeBundles(Action<int> callback) => callback(Labelled(OnInitializeLabel).Count);
 
     /// <summary>Downloads, in the background, the bundles of a label that the device lacks.</summary>
     /// <param name="onDone">Is called only if they all arrive.</param>
     public static void DownloadDependencies(string key, Action? onDone)
     {
-        var lacking = Labelled(key)
-            .Select(location => location.Bundle)
-            .Distinct()
-            .Where(bundle => !Own.store.Has(bundle))
-            .ToList();
+        // Each bundle once, in the order of its first asset. Every asset of a bundle leads to its one record.
+        var (lacking, seen) = (new List<AssetBundle>(), new HashSet<AssetBundle>(ReferenceEqualityComparer.Instance));
+        foreach (var (bundle, _) in Labelled(key))
+        {
+            if (seen.Add(bundle) && !Own.store.Has(bundle))
+                lacking.Add(bundle);
+        }
         var began = Clock.RealTime;
         ForAll(
             lacking,
@@ -122,8 +124,17 @@ public static partial class AddressableHelper
         Analytics.Log($"{label} locations are loaded {map.Count}");
     }
 
-    static IEnumerable<(AssetBundle Bundle, RemoteAsset Asset)> Labelled(string label) =>
-        Own.locations.Values.Where(location => location.Asset.labels.Contains(label));
+    // A loop, where a query over the pairs would have the runtime compile its code for them as the catalogue is read.
+    static List<(AssetBundle Bundle, RemoteAsset Asset)> Labelled(string label)
+    {
+        var labelled = new List<(AssetBundle, RemoteAsset)>();
+        foreach (var location in Own.locations.Values)
+        {
+            if (location.Asset.labels.Contains(label))
+                labelled.Add(location);
+        }
+        return labelled;
+    }
 
     /// <summary>Starts one job for each item, and tells when the last has ended whether they all succeeded.</summary>
     static void ForAll<T>(List<T> items, Action<T, Action<bool>> start, Action<bool> done)

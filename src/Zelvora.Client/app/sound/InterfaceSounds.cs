@@ -16,8 +16,15 @@ public static class InterfaceSounds
             .. Sounds.In("UI", Cues.Tap, "button"),
             .. Sounds.In("UI", Cues.Pop, "pop_up"),
             .. Sounds.In("LevelUp", Cues.Win, "level_up_music"),
-            .. Enumerable
-                .Range(0, 6)
-                .Select(tier => new Sound(TokensEarned(tier), () => Cues.Coins(tier)(new()).Render())),
+            .. Coins(),
         ];
+
+    static IEnumerable<Sound> Coins()
+    {
+        for (var each = 0; each < 6; each++)
+        {
+            var tier = each;
+            yield return new Sound(TokensEarned(tier), () => Cues.Coins(tier)(new()).Render());
+        }
+    }
 }

@@ -16,7 +16,8 @@ public static class Logo
     static readonly SKPoint StarCentre = new(Width / 2, 600);
     static readonly SKRect CardFace = SKRect.Create(-150, -570, 300, 430);
 
-    static readonly IReadOnlyList<(MaterialIconKind Suit, Rgba Ink, float Degrees)> Fan =
+    // An array, walked by index: a list's enumerator over these would have the runtime compile it as the icon is painted.
+    static readonly (MaterialIconKind Suit, Rgba Ink, float Degrees)[] Fan =
     [
         (MaterialIconKind.CardsClub, DesignConsts.BLACK, -39),
         (MaterialIconKind.CardsDiamond, DesignConsts.RED, -13),

@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 using System.Runtime.ExceptionServices;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
@@ -9,8 +10,9 @@ namespace Zelvora.Core;
 /// The contracts of every record that the client reads or writes, which reach its members and make its instances
 /// through reflection. The reader's own way makes a method for each member and each type on its first use and compiles
 /// it: some two thousand in a start, each more costly to make than the reflection that it would save in a whole run.
-/// A field is then reached without any code made for it; a property's accessor, called through reflection, gets a small
-/// stub of the runtime's own on its second call.
+/// A field is then reached without any code made for it, and so is an automatic property, through the field that holds
+/// it; any other property's accessor, called through reflection, gets a small stub of the runtime's own compiled on its
+/// second call.
 /// </summary>
 public sealed class ReflectedMembers : DefaultContractResolver
 {
@@ -57,13 +59,17 @@ public sealed class ReflectedMembers : DefaultContractResolver
     /// <summary>A field or a property, which fails as the reader's own code for it fails.</summary>
     sealed class Member(MemberInfo member) : IValueProvider
     {
+        // Where an accessor of an automatic property only reads or writes its field, the field is reached in its place.
+        readonly FieldInfo? read = member as FieldInfo ?? FieldBehind(member as PropertyInfo, getter: true);
+        readonly FieldInfo? written = member as FieldInfo ?? FieldBehind(member as PropertyInfo, getter: false);
+
         public object? GetValue(object target)
         {
             try
             {
-                return member is PropertyInfo property
-                    ? property.GetValue(target, Unwrapped, null, null, null)
-                    : ((FieldInfo)member).GetValue(target);
+                return read is not null
+                    ? read.GetValue(target)
+                    : ((PropertyInfo)member).GetValue(target, Unwrapped, null, null, null);
             }
             catch (Exception exception)
             {
@@ -78,10 +84,10 @@ public sealed class ReflectedMembers : DefaultContractResolver
         {
             try
             {
-                if (member is PropertyInfo property)
-                    property.SetValue(target, value, Unwrapped, null, null, null);
+                if (written is not null)
+                    written.SetValue(target, value);
                 else
-                    ((FieldInfo)member).SetValue(target, value);
+                    ((PropertyInfo)member).SetValue(target, value, Unwrapped, null, null, null);
             }
             catch (Exception exception)
             {
@@ -90,6 +96,26 @@ public sealed class ReflectedMembers : DefaultContractResolver
                     exception
                 );
             }
+        }
+
+        // The compiler marks the accessors that it writes for an automatic property, and names the field behind them
+        // after the property. An accessor that a derived type could override is called as it stands.
+        static FieldInfo? FieldBehind(PropertyInfo? property, bool getter)
+        {
+            if (
+                property is not { DeclaringType: { } type }
+                || (getter ? property.GetMethod : property.SetMethod) is not { } accessor
+                || accessor.IsStatic
+                || (accessor.IsVirtual && !accessor.IsFinal)
+                || !accessor.IsDefined(typeof(CompilerGeneratedAttribute), inherit: false)
+            )
+                return null;
+            return
+                type.GetField($"<{property.Name}>k__BackingField", BindingFlags.Instance | BindingFlags.NonPublic)
+                    is { } field
+                && field.FieldType == property.PropertyType
+                ? field
+                : null;
         }
     }
 }

@@ -60,15 +60,22 @@ public sealed class SaveFile
         }
     }
 
-    public void Save<T>(string key, T value) => SaveAll([(key, value)]);
+    public void Save<T>(string key, T value)
+    {
+        Put(key, value);
+        file.Write(Entries);
+    }
 
     /// <summary>Saves many values with one write.</summary>
     public void SaveAll<T>(IEnumerable<(string Key, T Value)> values)
     {
         foreach (var (key, value) in values)
-            Entries[key] = new JObject { [KindOf<T>()] = value is null ? null : JToken.FromObject(value, serializer) };
+            Put(key, value);
         file.Write(Entries);
     }
+
+    void Put<T>(string key, T value) =>
+        Entries[key] = new JObject { [KindOf<T>()] = value is null ? null : JToken.FromObject(value, serializer) };
 
     public void Delete(string key)
     {

@@ -54,8 +54,13 @@ public static partial class I18n
     public static string TFixer(string key, string param, object? val) => TFixer(key, (param, val));
 
     /// <summary>For example <c>TFixer("gifts.sent", ("NAME", name), ("AMOUNT", 5))</c>.</summary>
-    public static string TFixer(string key, params (string Name, object? Value)[] attrs) =>
-        TFixer(key, attrs.ToDictionary());
+    public static string TFixer(string key, params (string Name, object? Value)[] attrs)
+    {
+        var values = new Dictionary<string, object?>(attrs.Length);
+        foreach (var (name, value) in attrs)
+            values.Add(name, value);
+        return TFixer(key, values);
+    }
 
     /// <summary>Whether the current language has a text for the key.</summary>
     public static bool Has(string key) => Find(key) is not null;

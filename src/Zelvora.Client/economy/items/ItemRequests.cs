@@ -38,7 +38,15 @@ sealed class ItemRequests<TKey>(string field, Func<Item, TKey?> keyOf)
         Callers newcomers = [];
         if (keys.FindAll(key => pending.TryAdd(key, newcomers)) is [_, ..] unsent)
             Send(unsent);
-        return [.. keys.Select(key => pending[key]).Distinct()];
+        // Each request once, in the order of its first key: a loop, where a query over keys of a value type would have
+        // the runtime compile its code for them in the frame that opens Home.
+        var requests = new List<Callers>();
+        foreach (var key in keys)
+        {
+            if (pending[key] is var callers && !requests.Contains(callers))
+                requests.Add(callers);
+        }
+        return requests;
     }
 
     void Send(List<TKey> keys) =>

@@ -11,8 +11,14 @@ static class SafeArt
     public static Sprite Half => Sprite.Icon(MaterialIconKind.SafeSquare);
     public static Sprite FullSafe => Sprite.Icon(MaterialIconKind.TreasureChest);
 
-    public static Sprite[] Empty =>
-        [.. Enumerable.Repeat(MaterialIconKind.SafeSquareOutline, 4).Select(kind => Sprite.Icon(kind))];
+    public static Sprite[] Empty
+    {
+        get
+        {
+            var outline = Sprite.Icon(MaterialIconKind.SafeSquareOutline);
+            return [outline, outline, outline, outline];
+        }
+    }
 
     public static Sprite[] Full =>
         [

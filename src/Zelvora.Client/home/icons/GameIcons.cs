@@ -33,7 +33,17 @@ public static class GameIcons
     ];
 
     /// <summary>The colour of the picture at the same index of <see cref="Pieces"/>.</summary>
-    public static IReadOnlyList<Rgba> Colours { get; } = [.. ShortestNameFirst.Select(emblem => emblem.Colour)];
+    public static IReadOnlyList<Rgba> Colours { get; } = ColoursOf(ShortestNameFirst);
+
+    // A list filled in a loop, where a query, or an array read through the list's interface, would have the runtime
+    // compile code for colours as the game card is built.
+    static List<Rgba> ColoursOf(IReadOnlyList<GameEmblem> emblems)
+    {
+        var colours = new List<Rgba>(emblems.Count);
+        foreach (var emblem in emblems)
+            colours.Add(emblem.Colour);
+        return colours;
+    }
 
     public static Sprite? Square(string? module) => Sprites.TryFind($"SquareGameIcons/{module}");
 

@@ -69,7 +69,7 @@ public sealed class SimulatedAds : IAdsService
             return;
         ZelvoraAPI.Post<JObject>(
             "sandbox/ads/fill",
-            new { unit },
+            new JObject { ["unit"] = unit },
             answer =>
             {
                 loading.Remove(unit);

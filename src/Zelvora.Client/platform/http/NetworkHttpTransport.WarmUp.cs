@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text;
 
 namespace Zelvora.Platform;
@@ -17,12 +18,16 @@ public sealed partial class NetworkHttpTransport
     /// </summary>
     public static HttpOutcome WarmUp()
     {
+        // A connection first reads the server's name as an address, in code that the runtime compiles optimised at
+        // once, before it looks the name up: the first exchange does that within the client's start.
+        var address = new Uri("http://localhost/warm-up");
+        _ = IPAddress.TryParse(address.Host, out _);
         var handler = NewHandler(WarmUpPatience);
         handler.ConnectCallback = (_, _) => ValueTask.FromResult<Stream>(new AnsweringStream(WarmUpAnswer));
         // No proxy is looked for, which could ask the network.
         handler.UseProxy = false;
         using var client = new HttpClient(handler) { Timeout = Timeout.InfiniteTimeSpan };
-        var message = new HttpRequestMessage(HttpMethod.Post, "http://localhost/warm-up")
+        var message = new HttpRequestMessage(HttpMethod.Post, address)
         {
             Content = new ByteArrayContent("{}"u8.ToArray()) { Headers = { ContentType = new("application/json") } },
         };

@@ -23,7 +23,9 @@ public sealed class ListStates(Node list, Node loading, Node empty, Node failed,
 
     void Show(Node state)
     {
-        foreach (var each in (ReadOnlySpan<Node>)[list, loading, empty, failed])
-            each.Active = each == state;
+        list.Active = list == state;
+        loading.Active = loading == state;
+        empty.Active = empty == state;
+        failed.Active = failed == state;
     }
 }

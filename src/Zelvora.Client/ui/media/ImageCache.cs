@@ -106,7 +106,13 @@ sealed class ImageCache : Component
         try
         {
             var index = StorageHelper.ES3_Load<Dictionary<string, CachedImageInfo>?>(IndexKey, null, Name) ?? [];
-            return index.Where(entry => entry.Key.Length > 0 && entry.Key.All(char.IsAsciiHexDigit)).ToDictionary();
+            var kept = new Dictionary<string, CachedImageInfo>(index.Count);
+            foreach (var (key, info) in index)
+            {
+                if (key.Length > 0 && key.All(char.IsAsciiHexDigit))
+                    kept.Add(key, info);
+            }
+            return kept;
         }
         catch (FormatException)
         {

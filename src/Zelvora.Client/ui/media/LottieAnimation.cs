@@ -114,6 +114,12 @@ public sealed class LottieAnimation : Component
         OnAnimationFinished?.Invoke(currentState?.cm);
     }
 
+    /// <summary>
+    /// Reads the states of a small animation once, on any thread: the reader makes and compiles the code that makes the
+    /// records of the states on its first use, which Home's animations would otherwise meet in a frame that prepares it.
+    /// </summary>
+    public static void WarmUp() => _ = ReadMarkers("""{"markers":[{"cm":"idle","tm":0,"dr":30}]}""");
+
     static Marker[]? ReadMarkers(string json)
     {
         try

@@ -44,7 +44,16 @@ sealed class TextDraft
 
     public void MoveTo(int index, bool selecting = false)
     {
-        Caret = Boundaries.FirstOrDefault(boundary => boundary >= index, Value.Length);
+        // A loop, where the query would have the runtime compile code as the first field is shown.
+        Caret = Value.Length;
+        foreach (var boundary in StringInfo.ParseCombiningCharacters(Value))
+        {
+            if (boundary >= index && SplitsCluster?.Invoke(Value, boundary) != true)
+            {
+                Caret = boundary;
+                break;
+            }
+        }
         if (!selecting)
             Anchor = Caret;
     }

@@ -104,6 +104,8 @@ public sealed class RemoteAssetTests : AppTest
         app.Wait(0.2);
 
         Assert.Equal(isDone, wasCalled);
+        // The bundle holds every asset of the label, and is asked for once.
+        Assert.Single(app.Link.RequestsTo("emotes.zip"));
     }
 
     [Theory]

@@ -220,6 +220,8 @@ public sealed class ReflectedMembersTests
             { typeof(Fields[]), """[{"name":"g","count":7}]""" },
             { typeof(Held), """{"point":{"x":8,"y":9},"list":[1,2],"set":["z"]}""" },
             { typeof(Fixed), """{"Kept":"i","Left":"j","At":{"X":3,"Y":4}}""" },
+            { typeof(Positional), """{"Name":"k","Count":5}""" },
+            { typeof(Shouting), """{"Label":"l","Note":"m"}""" },
         };
 
     [Theory]
@@ -265,6 +267,23 @@ public sealed class ReflectedMembersTests
         Assert.Equal(theirs, Failure(ReflectedMembers.Instance, type, json));
     }
 
+    // An accessor called through reflection gets a stub compiled on its second call; an automatic property's is never
+    // called, where its field is reached in its place.
+    [Fact]
+    public void AutomaticPropertiesAreReadAndWrittenAgainWithoutMakingCode()
+    {
+        var serializer = JsonSerializer.Create(new() { ContractResolver = ReflectedMembers.Instance });
+        var json = JToken.Parse("""{"Name":"n","Count":6,"Inner":{"name":"o"}}""");
+        void ReadAndWrite() => JToken.FromObject(json.ToObject<Properties>(serializer)!, serializer);
+        ReadAndWrite();
+
+        var before = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        ReadAndWrite();
+        ReadAndWrite();
+
+        Assert.Equal(0, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true) - before);
+    }
+
     [Fact]
     public void EverySerializerOfAnAppReadsThroughThem()
     {
@@ -308,6 +327,27 @@ public sealed class ReflectedMembersTests
         public string? name;
 
         Hidden() => name = "made";
+    }
+
+    public sealed record Positional(string Name, int Count)
+    {
+        public int Twice => Count * 2;
+    }
+
+    /// <summary>An automatic property that a derived type overrides with code of its own.</summary>
+    public class Labelled
+    {
+        public virtual string? Label { get; set; }
+        public string? Note { get; init; }
+    }
+
+    public sealed class Shouting : Labelled
+    {
+        public override string? Label
+        {
+            get => base.Label?.ToUpperInvariant();
+            set => base.Label = value + "!";
+        }
     }
 
     public sealed class FailsToGive

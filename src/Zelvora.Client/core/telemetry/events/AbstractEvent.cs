@@ -27,6 +27,12 @@ public abstract class AbstractEvent
 
     public string ToJSON() => JsonConvert.SerializeObject(this);
 
+    /// <summary>
+    /// Writes an identifier as a run's is written, once, on any thread: the runtime compiles that code on its first
+    /// use, which the first event would otherwise meet in a frame that prepares Home.
+    /// </summary>
+    public static void WarmUp() => _ = Guid.Empty.ToString();
+
     static string Conform(string name)
     {
         if (StringHelpers.IsUnderscorePattern(name))

@@ -7,8 +7,8 @@ namespace Zelvora.Core;
 /// <summary>A monitoring event with a free payload.</summary>
 public sealed class JObjectEvent : AbstractEvent
 {
-    /// <summary>The names that the monitoring service expects. Another name is sent too, with a warning.</summary>
-    public static readonly FrozenSet<string> AllowedEvents =
+    // An array, where a span of so many names would have the runtime compile a helper of the compiler's for it.
+    static readonly string[] AllowedNames =
     [
         "ad_banner_clicked",
         "ad_clicked",
@@ -55,6 +55,9 @@ public sealed class JObjectEvent : AbstractEvent
         "unity_socket_latency",
         "post_game_progressive_ads_button_shown",
     ];
+
+    /// <summary>The names that the monitoring service expects. Another name is sent too, with a warning.</summary>
+    public static readonly FrozenSet<string> AllowedEvents = FrozenSet.Create(AllowedNames);
 
     public readonly JObject? payload;
 

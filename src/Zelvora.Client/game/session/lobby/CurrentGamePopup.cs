@@ -176,7 +176,7 @@ public sealed class CurrentGamePopup : Component
                 Space.Tight,
                 frame,
                 Column(-Space.Hair, name, hint).Start().Grow(),
-                Pill(Enumerable.Range(0, MostOtherSeats).Select(SeatCircle)),
+                Pill(SeatCircles()),
                 Icon(Onward)
             )
             .Named("CurrentGame")
@@ -188,6 +188,15 @@ public sealed class CurrentGamePopup : Component
             .At(Alignment.Bottom, 0, AboveNavigationBar)
             .Hidden()
             .As(out popup);
+    }
+
+    // A loop, where a query over the seats' numbers would have the runtime compile its code as Home is prepared.
+    Node[] SeatCircles()
+    {
+        var seats = new Node[MostOtherSeats];
+        for (var place = 0; place < seats.Length; place++)
+            seats[place] = SeatCircle(place);
+        return seats;
     }
 
     Node SeatCircle(int place)

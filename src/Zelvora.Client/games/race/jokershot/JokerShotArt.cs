@@ -38,7 +38,15 @@ public static class JokerShotArt
 
     public static Sprite Ring(int index) => Rings[index];
 
-    static readonly Sprite[] Rings = [.. RingColours.Select((colour, index) => RingOf(index, colour))];
+    static readonly Sprite[] Rings = MakeRings();
+
+    static Sprite[] MakeRings()
+    {
+        var rings = new Sprite[RingColours.Length];
+        for (var index = 0; index < rings.Length; index++)
+            rings[index] = RingOf(index, RingColours[index]);
+        return rings;
+    }
 
     public static Sprite Glow { get; } =
         Sprite

@@ -45,8 +45,9 @@ public sealed class MiniSideBarController : Component
 
     protected override void OnStart()
     {
-        foreach (var button in (ReadOnlySpan<ZelvoraGenericButton>)[BurgerButton, lsBurgerButton, closeButton])
-            button.OnClick(OurSceneManager.ToggleMiniSideBar);
+        BurgerButton.OnClick(OurSceneManager.ToggleMiniSideBar);
+        lsBurgerButton.OnClick(OurSceneManager.ToggleMiniSideBar);
+        closeButton.OnClick(OurSceneManager.ToggleMiniSideBar);
         homeButton.OnClick(() => NavBarController.instance?.CallScreenByName(OurSceneManager.Home));
         notifButton.OnClick(() =>
         {
