@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net;
 
 namespace Zelvora.Platform;
@@ -164,22 +165,41 @@ public sealed partial class NetworkHttpTransport : IHttpTransport, IDisposable
         }
     }
 
-    // Reads no more than one byte past the limit, however long the body or however far it inflates.
+    // Reads no more than one byte past the limit, however long the body or however far it inflates. A body whose
+    // length is given is read straight into an array of that length; one of no given length is gathered through a
+    // pooled buffer.
     static async Task<byte[]?> ReadBody(HttpContent content, int limit, CancellationToken cancel)
     {
-        if (content.Headers.ContentLength > limit)
+        var length = content.Headers.ContentLength;
+        if (length > limit)
             return null;
         await using var source = await content.ReadAsStreamAsync(cancel);
-        using var body = new MemoryStream();
-        var buffer = new byte[64 * 1024];
+        var given = length is { } size ? new byte[size] : [];
+        var filled = 0;
         int read;
-        while ((read = await source.ReadAsync(buffer, cancel)) > 0)
+        while (filled < given.Length && (read = await source.ReadAsync(given.AsMemory(filled), cancel)) > 0)
+            filled += read;
+        if (filled < given.Length)
+            return given[..filled];
+        var buffer = ArrayPool<byte>.Shared.Rent(64 * 1024);
+        try
         {
-            if (body.Length + read > limit)
-                return null;
-            body.Write(buffer, 0, read);
+            if ((read = await source.ReadAsync(buffer, cancel)) == 0)
+                return given;
+            using var body = new MemoryStream();
+            body.Write(given);
+            do
+            {
+                if (body.Length + read > limit)
+                    return null;
+                body.Write(buffer, 0, read);
+            } while ((read = await source.ReadAsync(buffer, cancel)) > 0);
+            return body.ToArray();
         }
-        return body.ToArray();
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(buffer);
+        }
     }
 
     static HttpResponse ToResponse(HttpResponseMessage answer, byte[] body) =>
