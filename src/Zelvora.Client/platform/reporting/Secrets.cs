@@ -221,16 +221,23 @@ public static partial class Secrets
         return masked.Append(text, at, text.Length - at).ToString();
     }
 
+    // A reader of the one literal, where a serializer would be made for each of the many literals in a text.
     static string Unquote(string literal)
     {
         try
         {
-            return JsonConvert.DeserializeObject<string>(literal) ?? "";
+            using var reader = new JsonTextReader(new StringReader(literal))
+            {
+                DateParseHandling = DateParseHandling.None,
+            };
+            if (reader.Read() && reader.Value is string content && !reader.Read())
+                return content;
         }
         catch (JsonException)
         {
-            return literal.Trim('"');
+            // Not a whole literal.
         }
+        return literal.Trim('"');
     }
 
     static int SkipSpace(string text, int at)
