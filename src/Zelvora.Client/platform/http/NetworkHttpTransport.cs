@@ -165,9 +165,12 @@ public sealed partial class NetworkHttpTransport : IHttpTransport, IDisposable
         }
     }
 
+    const int BodyPiece = 64 * 1024;
+
     // Reads no more than one byte past the limit, however long the body or however far it inflates. A body whose
-    // length is given is read straight into an array of that length; one of no given length is gathered through a
-    // pooled buffer.
+    // length is given is read straight into an array of that length. One of no given length, as a body that inflates
+    // has, is gathered in pooled pieces and copied once into an array of its length, where a stream that grows by
+    // doubling would make an array of each size on the way, and a last one to hand over.
     static async Task<byte[]?> ReadBody(HttpContent content, int limit, CancellationToken cancel)
     {
         var length = content.Headers.ContentLength;
@@ -181,24 +184,42 @@ public sealed partial class NetworkHttpTransport : IHttpTransport, IDisposable
             filled += read;
         if (filled < given.Length)
             return given[..filled];
-        var buffer = ArrayPool<byte>.Shared.Rent(64 * 1024);
+
+        List<byte[]> pieces = [];
         try
         {
-            if ((read = await source.ReadAsync(buffer, cancel)) == 0)
-                return given;
-            using var body = new MemoryStream();
-            body.Write(given);
-            do
+            long total = given.Length;
+            var last = 0;
+            while (true)
             {
-                if (body.Length + read > limit)
+                if (pieces.Count == 0 || last == pieces[^1].Length)
+                {
+                    pieces.Add(ArrayPool<byte>.Shared.Rent(BodyPiece));
+                    last = 0;
+                }
+                if ((read = await source.ReadAsync(pieces[^1].AsMemory(last), cancel)) == 0)
+                    break;
+                (last, total) = (last + read, total + read);
+                if (total > limit)
                     return null;
-                body.Write(buffer, 0, read);
-            } while ((read = await source.ReadAsync(buffer, cancel)) > 0);
-            return body.ToArray();
+            }
+            if (total == given.Length)
+                return given;
+            var body = new byte[total];
+            given.CopyTo(body, 0);
+            var at = given.Length;
+            for (var index = 0; index < pieces.Count; index++)
+            {
+                var part = pieces[index].AsSpan(0, index == pieces.Count - 1 ? last : pieces[index].Length);
+                part.CopyTo(body.AsSpan(at));
+                at += part.Length;
+            }
+            return body;
         }
         finally
         {
-            ArrayPool<byte>.Shared.Return(buffer);
+            foreach (var piece in pieces)
+                ArrayPool<byte>.Shared.Return(piece);
         }
     }
 

@@ -23,6 +23,8 @@ public sealed class HttpBodyTests : IDisposable
     [Theory]
     [InlineData(true, 0, Http.DefaultMaxBodyBytes)]
     [InlineData(true, 200_000, Http.DefaultMaxBodyBytes)]
+    [InlineData(false, 0, Http.DefaultMaxBodyBytes)]
+    [InlineData(false, 10, Http.DefaultMaxBodyBytes)]
     [InlineData(false, 200_000, Http.DefaultMaxBodyBytes)]
     [InlineData(true, 200_000, 200_000)]
     [InlineData(false, 200_000, 200_000)]
