@@ -103,10 +103,7 @@ public static class TranslationSheetHandler
         Own.ahead = null;
         if (!Own.updateOnMobile || Own.holdsCache || Cache.Read() is not { Length: > 0 } bytes)
             return;
-        Own.ahead = (
-            bytes,
-            Background.Ahead(() => TranslationSheet.Parse(Encoding.UTF8.GetString(bytes)), "Cached sheet")
-        );
+        Own.ahead = (bytes, Background.Ahead(() => TranslationSheet.Parse(bytes), "Cached sheet"));
     }
 
     public static void LoadLocalSheet()
