@@ -221,9 +221,12 @@ public static partial class Secrets
         return masked.Append(text, at, text.Length - at).ToString();
     }
 
-    // A reader of the one literal, where a serializer would be made for each of the many literals in a text.
+    // A literal without escapes holds its text as it stands; one with them is read by a reader of its own, where a
+    // serializer would be made for each of the many literals in a text.
     static string Unquote(string literal)
     {
+        if (literal is ['"', .. var text, '"'] && !text.Contains('\\'))
+            return text;
         try
         {
             using var reader = new JsonTextReader(new StringReader(literal))
