@@ -52,23 +52,24 @@ public sealed class HttpBodyTests : IDisposable
         serving.Join(TimeSpan.FromSeconds(30));
     }
 
-    // Answers one request, in pieces of uneven size so that the body takes several reads.
+    // Answers one request, in pieces of uneven size so that the body takes several reads. A client that refuses the
+    // body, or never comes, ends the answer.
     static void Serve(TcpListener server, byte[] body, bool lengthGiven)
     {
-        using var client = server.AcceptTcpClient();
-        using var stream = client.GetStream();
-        var head = new List<byte>();
-        while (head.Count < 4 || !head[^4..].SequenceEqual("\r\n\r\n"u8.ToArray()))
-        {
-            var next = stream.ReadByte();
-            if (next < 0)
-                return;
-            head.Add((byte)next);
-        }
-        var framing = lengthGiven ? $"Content-Length: {body.Length}" : "Transfer-Encoding: chunked";
-        stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\n{framing}\r\nConnection: close\r\n\r\n"));
         try
         {
+            using var client = server.AcceptTcpClient();
+            using var stream = client.GetStream();
+            var head = new List<byte>();
+            while (head.Count < 4 || !head[^4..].SequenceEqual("\r\n\r\n"u8.ToArray()))
+            {
+                var next = stream.ReadByte();
+                if (next < 0)
+                    return;
+                head.Add((byte)next);
+            }
+            var framing = lengthGiven ? $"Content-Length: {body.Length}" : "Transfer-Encoding: chunked";
+            stream.Write(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\n{framing}\r\nConnection: close\r\n\r\n"));
             for (int offset = 0, piece = 1000; offset < body.Length; offset += piece, piece = piece * 3 % 70_001)
             {
                 var part = body.AsSpan(offset, Math.Min(piece, body.Length - offset));
@@ -82,9 +83,6 @@ public sealed class HttpBodyTests : IDisposable
             if (!lengthGiven)
                 stream.Write("0\r\n\r\n"u8);
         }
-        catch (IOException)
-        {
-            // A refused body is not read to its end.
-        }
+        catch (Exception failure) when (failure is IOException or SocketException or ObjectDisposedException) { }
     }
 }
