@@ -21,17 +21,22 @@ public static class Content
             ? typeof(Content).Assembly.GetManifestResourceStream(name)!
             : throw new FileNotFoundException("No such content file.", path);
 
-    /// <summary>
-    /// A file's text, in UTF-8, as a reader of its stream gives it. It is decoded in one piece, since a resource knows
-    /// its length: the start reads some seventy sheets of terms, and a reader's buffers and the text that it builds
-    /// up would come to twice the text again.
-    /// </summary>
-    public static string ReadText(string path)
+    /// <summary>A file's bytes, read in one piece, since a resource knows its length.</summary>
+    public static byte[] ReadBytes(string path)
     {
         using var stream = Open(path);
         var bytes = new byte[stream.Length];
         stream.ReadExactly(bytes);
-        var text = bytes.AsSpan();
+        return bytes;
+    }
+
+    /// <summary>
+    /// A file's text, in UTF-8, as a reader of its stream gives it. It is decoded in one piece, since a resource knows
+    /// its length: a reader's buffers and the text that it builds up would come to twice the text again.
+    /// </summary>
+    public static string ReadText(string path)
+    {
+        var text = ReadBytes(path).AsSpan();
         return Encoding.UTF8.GetString(
             text.StartsWith(Encoding.UTF8.Preamble) ? text[Encoding.UTF8.Preamble.Length..] : text
         );

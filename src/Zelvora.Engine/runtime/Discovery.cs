@@ -16,6 +16,9 @@ public static class Discovery
     /// <summary>The first part of our assemblies' and namespaces' names.</summary>
     static readonly string Product = EngineName[..EngineName.IndexOf('.')];
 
+    /// <summary>The start of the names of the namespaces within ours.</summary>
+    static readonly string ProductSpace = Product + ".";
+
     static readonly Lazy<Assembly[]> Found = new(FindAssemblies);
 
     // Done once, for all attributes, by whichever thread is first.
@@ -139,7 +142,10 @@ public static class Discovery
         return true;
     }
 
-    /// <summary>Whether an attribute's constructor belongs to a type in one of our namespaces.</summary>
+    /// <summary>
+    /// Whether an attribute's constructor belongs to a type in one of our namespaces. The names are compared where the
+    /// metadata holds them, without making a string of each: the compiler's attributes, on most members, are many.
+    /// </summary>
     static bool IsOurs(MetadataReader reader, EntityHandle constructor)
     {
         var type = constructor.Kind switch
@@ -152,29 +158,28 @@ public static class Discovery
         };
         return type.Kind switch
         {
-            HandleKind.TypeDefinition => IsOurs(NamespaceOf(reader, (TypeDefinitionHandle)type)),
-            HandleKind.TypeReference => IsOurs(NamespaceOf(reader, (TypeReferenceHandle)type)),
+            HandleKind.TypeDefinition => IsOurs(reader, NamespaceOf(reader, (TypeDefinitionHandle)type)),
+            HandleKind.TypeReference => IsOurs(reader, NamespaceOf(reader, (TypeReferenceHandle)type)),
             _ => false,
         };
     }
 
-    static bool IsOurs(string space) =>
-        space.StartsWith(Product, StringComparison.Ordinal)
-        && (space.Length == Product.Length || space[Product.Length] == '.');
+    static bool IsOurs(MetadataReader reader, StringHandle space) =>
+        reader.StringComparer.Equals(space, Product) || reader.StringComparer.StartsWith(space, ProductSpace);
 
-    static string NamespaceOf(MetadataReader reader, TypeDefinitionHandle handle)
+    static StringHandle NamespaceOf(MetadataReader reader, TypeDefinitionHandle handle)
     {
         var definition = reader.GetTypeDefinition(handle);
         var outer = definition.GetDeclaringType();
-        return outer.IsNil ? reader.GetString(definition.Namespace) : NamespaceOf(reader, outer);
+        return outer.IsNil ? definition.Namespace : NamespaceOf(reader, outer);
     }
 
-    static string NamespaceOf(MetadataReader reader, TypeReferenceHandle handle)
+    static StringHandle NamespaceOf(MetadataReader reader, TypeReferenceHandle handle)
     {
         var reference = reader.GetTypeReference(handle);
         return reference.ResolutionScope.Kind == HandleKind.TypeReference
             ? NamespaceOf(reader, (TypeReferenceHandle)reference.ResolutionScope)
-            : reader.GetString(reference.Namespace);
+            : reference.Namespace;
     }
 
     static List<int> TypesExtending(Assembly assembly, Type genericDefinition)

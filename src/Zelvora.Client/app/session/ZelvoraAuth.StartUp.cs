@@ -178,7 +178,7 @@ public static partial class ZelvoraAuth
     static JObject? ReadSuccess(HttpResponse? response) => response is { IsSuccess: true } ? ReadBody(response) : null;
 
     static JObject? ReadBody(HttpResponse? response) =>
-        OrNothing(() => JSONUtils.ParseVerbatim<JObject>(response?.Text ?? ""));
+        OrNothing(() => JSONUtils.ParseVerbatim<JObject>(response?.Body ?? []));
 
     static MeApi? ToMeApi(JObject? answer) => OrNothing(() => answer?.ToObject<MeApi>());
 

@@ -1,3 +1,4 @@
+using System.Text;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
@@ -49,12 +50,41 @@ public static class JSONUtils
 
     /// <exception cref="JsonException">The text is not exactly one <typeparamref name="T"/>.</exception>
     public static T ParseVerbatim<T>(string json)
+        where T : JContainer =>
+        ParseVerbatim<T>(new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None });
+
+    /// <summary>
+    /// As <see cref="ParseVerbatim{T}(string)"/> of the text that the bytes spell in UTF-8, read from the bytes as it is
+    /// parsed, so that no string of the whole text is made: an answer's text of some tens of kilobytes is a string of
+    /// twice that, large enough to be kept with the oldest objects. A byte order mark is read as a character, as the
+    /// text would hold it. Each name is made once however often it is repeated, as in a list of records, and the tokens
+    /// keep no line numbers, which only a reading that fails would report.
+    /// </summary>
+    /// <exception cref="JsonException">The text is not exactly one <typeparamref name="T"/>.</exception>
+    public static T ParseVerbatim<T>(byte[] utf8)
+        where T : JContainer =>
+        ParseVerbatim<T>(
+            new JsonTextReader(new StreamReader(new MemoryStream(utf8, writable: false), Utf8, false))
+            {
+                DateParseHandling = DateParseHandling.None,
+                PropertyNameTable = new DefaultJsonNameTable(),
+            },
+            WithoutLines
+        );
+
+    static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    static readonly JsonLoadSettings WithoutLines = new() { LineInfoHandling = LineInfoHandling.Ignore };
+
+    static T ParseVerbatim<T>(JsonTextReader reader, JsonLoadSettings? settings = null)
         where T : JContainer
     {
-        using var reader = new JsonTextReader(new StringReader(json)) { DateParseHandling = DateParseHandling.None };
-        return JToken.Load(reader) is T parsed && !reader.Read()
-            ? parsed
-            : throw new JsonReaderException($"The text is not a {typeof(T).Name}.");
+        using (reader)
+        {
+            return JToken.Load(reader, settings) is T parsed && !reader.Read()
+                ? parsed
+                : throw new JsonReaderException($"The text is not a {typeof(T).Name}.");
+        }
     }
 
     /// <summary>

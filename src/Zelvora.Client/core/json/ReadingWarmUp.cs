@@ -20,24 +20,37 @@ public static class ReadingWarmUp
     );
 
     /// <summary>
-    /// Writes and reads back one record of each type, in which every member that holds a record, a list or a map holds
-    /// one of them, with one entry. The records that they hold are written and read back on their own as well, side by
-    /// side, so that what a record's first reading and writing need is ready, whichever comes to it first.
+    /// Writes and reads back one record of each type, side by side, so that what a record's first reading and writing
+    /// need is ready, whichever comes to it first. In each, every member that holds a record, a list or a map holds one
+    /// of them, with one entry, and what is held there holds nothing: each type is written and read back on its own,
+    /// so a sample that held them whole would only do that again, as many times as it is held, however deep.
     /// </summary>
     public static void Read(params Type[] types)
     {
         ResolveAll(types);
-        var made = new Dictionary<Type, object?>();
+        var samples = new List<(Type Type, object Sample)>();
+        var seen = new HashSet<Type>();
         foreach (var type in types)
-            Sample(type, [], made);
+            Gather(type, seen, samples);
         Parallel.ForEach(
-            made.Where(entry => entry.Value is not null),
+            samples,
             entry =>
             {
                 var serializer = JsonSerializer.Create(new() { ContractResolver = ReflectedMembers.Instance });
-                JToken.FromObject(entry.Value!, serializer).ToObject(entry.Key, serializer);
+                JToken.FromObject(entry.Sample, serializer).ToObject(entry.Type, serializer);
             }
         );
+    }
+
+    /// <summary>A sample of the type and of every type that its samples hold, each type once.</summary>
+    static void Gather(Type type, HashSet<Type> seen, List<(Type, object)> samples)
+    {
+        if (!seen.Add(type))
+            return;
+        if (Sample(type, Filling.Held) is { } sample)
+            samples.Add((type, sample));
+        foreach (var held in HeldBy(Reader.ContractResolver.ResolveContract(type)))
+            Gather(held, seen, samples);
     }
 
     /// <summary>
@@ -80,73 +93,69 @@ public static class ReadingWarmUp
             .OfType<Type>()
             .Where(type => !type.IsValueType && type != typeof(string));
 
-    /// <summary>One instance of a type, made once. A record that holds itself, however deep, holds nothing there.</summary>
-    static object? Sample(Type type, HashSet<Type> open, Dictionary<Type, object?> made)
+    /// <summary>How far a sample fills what it holds.</summary>
+    enum Filling
     {
-        if (made.TryGetValue(type, out var known))
-            return known;
-        if (!open.Add(type))
-            return null;
-        try
-        {
-            return made[type] = Reader.ContractResolver.ResolveContract(type) switch
-            {
-                JsonObjectContract { DefaultCreator: { } create } record => Filled(create(), record, open, made),
-                JsonArrayContract { CollectionItemType: { } item } list => OneOf(list, item, open, made),
-                JsonDictionaryContract { DictionaryKeyType: { } key, DictionaryValueType: { } value } map
-                    when key == typeof(string) => OneEntry(map, value, open, made),
-                _ => null,
-            };
-        }
-        finally
-        {
-            open.Remove(type);
-        }
+        /// <summary>A record's members that hold a record, a list or a map are left unset, and a list or a map is empty.</summary>
+        None,
+
+        /// <summary>Each such member of a record holds one, and a list or a map holds one entry, filled to <see cref="None"/>.</summary>
+        Held,
     }
 
-    static object Filled(object record, JsonObjectContract contract, HashSet<Type> open, Dictionary<Type, object?> made)
+    /// <summary>One instance of a type, or null where none can be made.</summary>
+    static object? Sample(Type type, Filling filling) =>
+        Reader.ContractResolver.ResolveContract(type) switch
+        {
+            JsonObjectContract { DefaultCreator: { } create } record => Filled(create(), record, filling),
+            JsonArrayContract { CollectionItemType: { } item } list => OneOf(list, item, filling),
+            JsonDictionaryContract { DictionaryKeyType: { } key, DictionaryValueType: { } value } map
+                when key == typeof(string) => OneEntry(map, value, filling),
+            _ => null,
+        };
+
+    static object Filled(object record, JsonObjectContract contract, Filling filling)
     {
+        if (filling == Filling.None)
+            return record;
         foreach (var member in contract.Properties)
         {
             if (
                 member is { Ignored: false, Writable: true, PropertyType: { } type, ValueProvider: { } value }
                 && !type.IsValueType
                 && type != typeof(string)
-                && Sample(type, open, made) is { } held
+                && Sample(type, Filling.None) is { } held
             )
                 value.SetValue(record, held);
         }
         return record;
     }
 
-    static object? OneOf(JsonArrayContract contract, Type item, HashSet<Type> open, Dictionary<Type, object?> made)
+    static object? OneOf(JsonArrayContract contract, Type item, Filling filling)
     {
-        var entry = Entry(item, open, made);
+        var isFilled = filling == Filling.Held;
         if (contract.CreatedType.IsArray)
         {
-            var array = Array.CreateInstance(item, 1);
-            array.SetValue(entry, 0);
+            var array = Array.CreateInstance(item, isFilled ? 1 : 0);
+            if (isFilled)
+                array.SetValue(Entry(item), 0);
             return array;
         }
         if (contract.DefaultCreator?.Invoke() is not IList list)
             return null;
-        list.Add(entry);
+        if (isFilled)
+            list.Add(Entry(item));
         return list;
     }
 
-    static object? OneEntry(
-        JsonDictionaryContract contract,
-        Type value,
-        HashSet<Type> open,
-        Dictionary<Type, object?> made
-    )
+    static object? OneEntry(JsonDictionaryContract contract, Type value, Filling filling)
     {
         if (contract.DefaultCreator?.Invoke() is not IDictionary map)
             return null;
-        map[SampleKey] = Entry(value, open, made);
+        if (filling == Filling.Held)
+            map[SampleKey] = Entry(value);
         return map;
     }
 
-    static object? Entry(Type type, HashSet<Type> open, Dictionary<Type, object?> made) =>
-        type.IsValueType ? Activator.CreateInstance(type) : Sample(type, open, made);
+    static object? Entry(Type type) => type.IsValueType ? Activator.CreateInstance(type) : Sample(type, Filling.None);
 }

@@ -42,9 +42,21 @@ public sealed class DataFile(string path)
         }
     }
 
-    public void Write(JObject content) => Write(Encoding.UTF8.GetBytes(content.ToString(Formatting.None)));
+    /// <summary>UTF-8 without a byte order mark, as the file is read.</summary>
+    static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    public void Write(byte[] content)
+    /// <summary>The object as compact JSON, written into the file as it is made, with no copy of its whole text.</summary>
+    public void Write(JObject content) =>
+        Write(stream =>
+        {
+            using var text = new StreamWriter(stream, Utf8, leaveOpen: true);
+            using var json = new JsonTextWriter(text) { Formatting = Formatting.None };
+            content.WriteTo(json);
+        });
+
+    public void Write(byte[] content) => Write(stream => stream.Write(content));
+
+    void Write(Action<Stream> write)
     {
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
@@ -52,7 +64,7 @@ public sealed class DataFile(string path)
 
         var draft = path + ".tmp";
         using (var stream = new FileStream(draft, options))
-            stream.Write(content);
+            write(stream);
         File.Move(draft, path, overwrite: true);
     }
 

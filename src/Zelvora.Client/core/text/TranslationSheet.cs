@@ -1,3 +1,4 @@
+using System.Text;
 using CsvHelper;
 
 namespace Zelvora.Core;
@@ -19,9 +20,13 @@ public sealed class TranslationSheet
             texts[index] = new(terms);
     }
 
-    /// <summary>The terms of <c>content/strings</c>, in force until the server's sheet has been imported.</summary>
+    /// <summary>
+    /// The terms of <c>content/strings</c>, in force until the server's sheet has been imported. Each file is read from
+    /// its bytes, which the reader reads in place, where its text would be decoded into a string only to be encoded
+    /// again for the reader.
+    /// </summary>
     public static TranslationSheet BuiltIn { get; } =
-        Join(Content.List("strings/").Select(path => Parse(Content.ReadText(path))).OfType<TranslationSheet>());
+        Join(Content.List("strings/").Select(path => Parse(Content.ReadBytes(path))).OfType<TranslationSheet>());
 
     public IReadOnlyList<Language> Languages { get; }
 
@@ -41,9 +46,24 @@ public sealed class TranslationSheet
     /// </summary>
     public static TranslationSheet? Parse(string text, char separator = ',')
     {
+        var trimmed = text.TrimStart('\uFEFF');
+        return Read(options => CsvReader.FromText(trimmed, options), trimmed.AsSpan().Count('\n'), separator);
+    }
+
+    /// <summary>As <see cref="Parse(string, char)"/> of the text that the bytes spell in UTF-8, read from the bytes.</summary>
+    public static TranslationSheet? Parse(byte[] utf8, char separator = ',')
+    {
+        var text = utf8.AsMemory();
+        while (text.Span.StartsWith(Encoding.UTF8.Preamble))
+            text = text[Encoding.UTF8.Preamble.Length..];
+        return Read(options => CsvReader.Create(text, options), text.Span.Count((byte)'\n'), separator);
+    }
+
+    static TranslationSheet? Read(Func<CsvReaderOptions, CsvReader> open, int lines, char separator)
+    {
         try
         {
-            return Read(text, separator);
+            return ReadRows(open, lines, separator);
         }
         catch (CsvFormatException)
         {
@@ -51,7 +71,7 @@ public sealed class TranslationSheet
         }
     }
 
-    static TranslationSheet? Read(string text, char separator)
+    static TranslationSheet? ReadRows(Func<CsvReaderOptions, CsvReader> open, int lines, char separator)
     {
         var isUnclosed = false;
         var options = new CsvReaderOptions
@@ -60,7 +80,7 @@ public sealed class TranslationSheet
             HasHeader = false,
             OnMalformedRecord = record => isUnclosed |= record.Reason == CsvMalformedReason.UnterminatedQuote,
         };
-        using var rows = CsvReader.FromText(text.TrimStart('\uFEFF'), options);
+        using var rows = open(options);
         if (!rows.Read() || !rows.GetString(0).Equals("Key", StringComparison.OrdinalIgnoreCase))
             return null;
 
@@ -81,7 +101,7 @@ public sealed class TranslationSheet
             return null;
 
         // A row takes a line at least, so the lines are enough terms for any language.
-        var sheet = new TranslationSheet(languages, text.AsSpan().Count('\n'));
+        var sheet = new TranslationSheet(languages, lines);
         while (rows.Read())
         {
             // The key is the first column, and a language's is never that one.

@@ -51,13 +51,26 @@ public static class TranslationSheetHandler
     }
 
     public static void DownloadSheet(Action<bool, string> callback) =>
-        ZelvoraAPI.Get(
-            $"translations/sheet?v={ServerVersion}",
-            sheet => callback(true, sheet),
-            response =>
+        Download(response => callback(response is not null, response?.Text ?? ""));
+
+    /// <summary>Asks for the server's sheet, and hands over its answer, or null where it failed, which is reported.</summary>
+    static void Download(Action<HttpResponse?> answered) =>
+        ZelvoraAPI.HTTPRequest(
+            new($"translations/sheet?v={ServerVersion}")
             {
-                ZelvoraHandlers.SentrelLog("download_rails_sheet", new JObject { ["error"] = response?.Text ?? "" });
-                callback(false, "");
+                Raw = (_, response) =>
+                {
+                    if (response is { IsSuccess: true })
+                    {
+                        answered(response);
+                        return;
+                    }
+                    ZelvoraHandlers.SentrelLog(
+                        "download_rails_sheet",
+                        new JObject { ["error"] = response?.Text ?? "" }
+                    );
+                    answered(null);
+                },
             }
         );
 
@@ -74,19 +87,21 @@ public static class TranslationSheetHandler
         return true;
     }
 
-    /// <summary>Takes in a downloaded sheet that was read already, and keeps it. A broken one changes nothing.</summary>
-    static bool UpdateLocalSheet(string sheetTxt, TranslationSheet? read)
+    /// <summary>Takes in a downloaded sheet that was read already, and keeps its bytes. A broken one changes nothing.</summary>
+    static bool UpdateLocalSheet(byte[] sheet, TranslationSheet? read)
     {
         if (read is null)
             return false;
         I18n.Import(read);
-        Keep(sheetTxt);
+        Keep(sheet);
         return true;
     }
 
-    static void Keep(string sheetTxt)
+    static void Keep(string sheetTxt) => Keep(Encoding.UTF8.GetBytes(sheetTxt));
+
+    static void Keep(byte[] sheet)
     {
-        Cache.Write(Encoding.UTF8.GetBytes(sheetTxt));
+        Cache.Write(sheet);
         Own.holdsCache = true;
         StorageHelper.WriteStorage(StorageHelper.TranslationSheetVersion, $"{ServerVersion}");
         if (Own.newCountry is { } country)
@@ -103,10 +118,7 @@ public static class TranslationSheetHandler
         Own.ahead = null;
         if (!Own.updateOnMobile || Own.holdsCache || Cache.Read() is not { Length: > 0 } bytes)
             return;
-        Own.ahead = (
-            bytes,
-            Background.Ahead(() => TranslationSheet.Parse(Encoding.UTF8.GetString(bytes)), "Cached sheet")
-        );
+        Own.ahead = (bytes, Background.Ahead(() => TranslationSheet.Parse(bytes), "Cached sheet"));
     }
 
     public static void LoadLocalSheet()
@@ -138,7 +150,7 @@ public static class TranslationSheetHandler
         return true;
     }
 
-    static TranslationSheet? Read(string sheet) => sheet == "" ? null : TranslationSheet.Parse(sheet);
+    static TranslationSheet? Read(byte[] sheet) => sheet.Length == 0 ? null : TranslationSheet.Parse(sheet);
 
     /// <summary>The cached sheet; null when there is none.</summary>
     public static string? GetLocalSheet() =>
@@ -147,16 +159,21 @@ public static class TranslationSheetHandler
     /// <summary>
     /// Start-up's step once the player is loaded: the newest sheet to be had, and a language to read it in. A downloaded
     /// sheet is read off the main loop: reading one takes tens of milliseconds, which would hold up the frame in which
-    /// the asset catalogue's answer opens the way to Home.
+    /// the asset catalogue's answer opens the way to Home. It is read and kept from the answer's bytes, which are never
+    /// made into a string of its whole text.
     /// </summary>
     public static void Refresh(Action done)
     {
         if (ShouldUpdateLocalSheet())
-            DownloadSheet((_, sheet) => Background.Run(() => Read(sheet), read => Finish(sheet, read)));
+            Download(response =>
+            {
+                var sheet = response?.Body ?? [];
+                Background.Run(() => Read(sheet), read => Finish(sheet, read));
+            });
         else
-            Finish("", null);
+            Finish([], null);
 
-        void Finish(string downloaded, TranslationSheet? read)
+        void Finish(byte[] downloaded, TranslationSheet? read)
         {
             if (!UpdateLocalSheet(downloaded, read))
                 LoadLocalSheet();

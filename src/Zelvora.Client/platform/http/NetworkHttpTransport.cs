@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Net;
 
 namespace Zelvora.Platform;
@@ -164,22 +165,62 @@ public sealed partial class NetworkHttpTransport : IHttpTransport, IDisposable
         }
     }
 
-    // Reads no more than one byte past the limit, however long the body or however far it inflates.
+    const int BodyPiece = 64 * 1024;
+
+    // Reads no more than one byte past the limit, however long the body or however far it inflates. A body whose
+    // length is given is read straight into an array of that length. One of no given length, as a body that inflates
+    // has, is gathered in pooled pieces and copied once into an array of its length, where a stream that grows by
+    // doubling would make an array of each size on the way, and a last one to hand over.
     static async Task<byte[]?> ReadBody(HttpContent content, int limit, CancellationToken cancel)
     {
-        if (content.Headers.ContentLength > limit)
+        var length = content.Headers.ContentLength;
+        if (length > limit)
             return null;
         await using var source = await content.ReadAsStreamAsync(cancel);
-        using var body = new MemoryStream();
-        var buffer = new byte[64 * 1024];
+        var given = length is { } size ? new byte[size] : [];
+        var filled = 0;
         int read;
-        while ((read = await source.ReadAsync(buffer, cancel)) > 0)
+        while (filled < given.Length && (read = await source.ReadAsync(given.AsMemory(filled), cancel)) > 0)
+            filled += read;
+        if (filled < given.Length)
+            return given[..filled];
+
+        List<byte[]> pieces = [];
+        try
         {
-            if (body.Length + read > limit)
-                return null;
-            body.Write(buffer, 0, read);
+            long total = given.Length;
+            var last = 0;
+            while (true)
+            {
+                if (pieces.Count == 0 || last == pieces[^1].Length)
+                {
+                    pieces.Add(ArrayPool<byte>.Shared.Rent(BodyPiece));
+                    last = 0;
+                }
+                if ((read = await source.ReadAsync(pieces[^1].AsMemory(last), cancel)) == 0)
+                    break;
+                (last, total) = (last + read, total + read);
+                if (total > limit)
+                    return null;
+            }
+            if (total == given.Length)
+                return given;
+            var body = new byte[total];
+            given.CopyTo(body, 0);
+            var at = given.Length;
+            for (var index = 0; index < pieces.Count; index++)
+            {
+                var part = pieces[index].AsSpan(0, index == pieces.Count - 1 ? last : pieces[index].Length);
+                part.CopyTo(body.AsSpan(at));
+                at += part.Length;
+            }
+            return body;
         }
-        return body.ToArray();
+        finally
+        {
+            foreach (var piece in pieces)
+                ArrayPool<byte>.Shared.Return(piece);
+        }
     }
 
     static HttpResponse ToResponse(HttpResponseMessage answer, byte[] body) =>

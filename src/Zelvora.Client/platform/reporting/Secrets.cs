@@ -221,16 +221,26 @@ public static partial class Secrets
         return masked.Append(text, at, text.Length - at).ToString();
     }
 
+    // A literal without escapes holds its text as it stands; one with them is read by a reader of its own, where a
+    // serializer would be made for each of the many literals in a text.
     static string Unquote(string literal)
     {
+        if (literal is ['"', .. var text, '"'] && !text.Contains('\\'))
+            return text;
         try
         {
-            return JsonConvert.DeserializeObject<string>(literal) ?? "";
+            using var reader = new JsonTextReader(new StringReader(literal))
+            {
+                DateParseHandling = DateParseHandling.None,
+            };
+            if (reader.Read() && reader.Value is string content && !reader.Read())
+                return content;
         }
         catch (JsonException)
         {
-            return literal.Trim('"');
+            // Not a whole literal.
         }
+        return literal.Trim('"');
     }
 
     static int SkipSpace(string text, int at)

@@ -40,6 +40,46 @@ public sealed class JsonTests
         Assert.Equal([("a", "b", 7)], Read<(string, string, int)>("""[["a", "b", 7]]""", new DeserializerJSONTuple()));
     }
 
+    /// <summary>An answer's bytes are parsed as the text that they spell, and fail where it fails.</summary>
+    [Theory]
+    [MemberData(nameof(Answers))]
+    public void BytesAreParsedAsTheTextThatTheySpell(byte[] bytes)
+    {
+        var text = Encoding.UTF8.GetString(bytes);
+        static string Outcome(Func<JObject> parse)
+        {
+            try
+            {
+                return parse().ToString(Formatting.None);
+            }
+            catch (JsonException failure)
+            {
+                return failure.GetType().Name;
+            }
+        }
+
+        Assert.Equal(
+            Outcome(() => JSONUtils.ParseVerbatim(text)),
+            Outcome(() => JSONUtils.ParseVerbatim<JObject>(bytes))
+        );
+    }
+
+    public static TheoryData<byte[]> Answers =>
+        [
+            .. new[]
+            {
+                """{"name":"لاعب","when":"2026-01-02T03:04:05Z","list":[1,2.5,null,true]}""",
+                // Characters of several bytes across the reader's buffers.
+                $$"""{"long":"{{string.Concat(Enumerable.Repeat("ab😀لا", 3000))}}"}""",
+                "\uFEFF{}",
+                "",
+                "[1]",
+                """{"a":1} {}""",
+                """{"a":""",
+            }.Select(Encoding.UTF8.GetBytes),
+            [.. "{\"bad\":\"x"u8, 0xFF, 0xC3, .. "\"}"u8],
+        ];
+
     static List<T> Read<T>(string json, JsonConverter converter) =>
         JsonConvert.DeserializeObject<List<T>>(json, converter)!;
 

@@ -1,3 +1,6 @@
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 
 namespace Zelvora.Tests;
@@ -46,6 +49,26 @@ public sealed class StorageTests : AppTest
 
         Assert.Equal("[\"Tarneeb\",\"Uno\"]", StorageHelper.ReadStorage("Favourites"));
         Assert.True(Preferences.HasKey("Blank"));
+    }
+
+    /// <summary>An object is written as the compact text that it makes, byte for byte, whatever its characters.</summary>
+    [Fact]
+    public void An_object_is_written_as_its_compact_text()
+    {
+        var content = new JObject
+        {
+            ["name"] = "لاعب \"quoted\"\n\u0001 tab\t 😀 \ud800 <tag>",
+            ["count"] = 3,
+            ["ratio"] = 0.1,
+            ["when"] = "2026-01-02T03:04:05Z",
+            ["list"] = new JArray(1, "two", JValue.CreateNull(), true),
+            ["long"] = new string('x', 40_000),
+        };
+        var file = new DataFile(Path.Combine(app.DataFolder, "written.json"));
+
+        file.Write(content);
+
+        Assert.Equal(Encoding.UTF8.GetBytes(content.ToString(Formatting.None)), file.Read());
     }
 
     [Fact]

@@ -148,6 +148,10 @@ public sealed class AnalyticsTests
     [InlineData("""{"login": "sam", "code": 105}""", """{"login": "sam", "code": 105}""")]
     [InlineData("""{"session_info": {"seq": 2}, "tokens": 50}""", """{"session_info": {"seq": 2}, "tokens": 50}""")]
     [InlineData("note=see access_token=xyz&x-session-token: abc", "note=see access_token=***&x-session-token: ***")]
+    [InlineData(
+        """{"pass\u0077ord": "hunter2", "when": "2026-01-02T03:04:05Z"}""",
+        """{"pass\u0077ord": "***", "when": "2026-01-02T03:04:05Z"}"""
+    )]
     public void SecretsAreMaskedByTheirShape(string text, string masked)
     {
         using var app = new TestApp();

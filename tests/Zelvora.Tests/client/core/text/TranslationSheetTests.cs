@@ -1,3 +1,4 @@
+using System.Text;
 using Zelvora.Core;
 
 namespace Zelvora.Tests;
@@ -6,18 +7,33 @@ public sealed class TranslationSheetTests
 {
     static readonly Language Turkish = new("Turkish", "tr", "Turkish");
 
+    /// <summary>A sheet's text, and its bytes in UTF-8, with a byte order mark or without, all read alike.</summary>
+    static TranslationSheet?[] ParsedEachWay(string text) =>
+        [
+            TranslationSheet.Parse(text),
+            TranslationSheet.Parse("\uFEFF" + text),
+            TranslationSheet.Parse(Encoding.UTF8.GetBytes(text)),
+            TranslationSheet.Parse([.. Encoding.UTF8.Preamble, .. Encoding.UTF8.GetBytes(text)]),
+        ];
+
     [Fact]
     public void AColumnOrARowThatComesAgainLeavesTheFirstOneStanding()
     {
-        var sheet = TranslationSheet.Parse(
-            "Key,Type,English,ar,Turkish [tr],en\n"
-                + "won,Text,you won,فزت,kazandın,ignored\n"
-                + "won,Text,again,مجدداً,tekrar,again\n"
-                + "short,,only English\n"
-                + "lines,,one\\ntwo,سطر,,\n"
-                + "quoted,,\"a \"\"b\"\",\nc\",5\" tall\n"
-        )!;
+        foreach (
+            var parsed in ParsedEachWay(
+                "Key,Type,English,ar,Turkish [tr],en\n"
+                    + "won,Text,you won,فزت,kazandın,ignored\n"
+                    + "won,Text,again,مجدداً,tekrar,again\n"
+                    + "short,,only English\n"
+                    + "lines,,one\\ntwo,سطر,,\n"
+                    + "quoted,,\"a \"\"b\"\",\nc\",5\" tall\n"
+            )
+        )
+            AssertTheFirstStands(parsed!);
+    }
 
+    static void AssertTheFirstStands(TranslationSheet sheet)
+    {
         Assert.Equal([Language.English, Language.Arabic, Turkish], sheet.Languages);
         Assert.Equal<string?[]>(
             ["you won", "فزت", "kazandın", "only English", null, "one\ntwo", "", "a \"b\",\nc", "5\" tall"],
@@ -42,7 +58,7 @@ public sealed class TranslationSheetTests
     [InlineData("")]
     [InlineData("Key,en\nwon,\"you won\nlost,you lost\nplay,play")]
     [InlineData("Key,\"en\nwon,you won")]
-    public void WhatIsNoSheetIsRefused(string text) => Assert.Null(TranslationSheet.Parse(text));
+    public void WhatIsNoSheetIsRefused(string text) => Assert.All(ParsedEachWay(text), Assert.Null);
 
     [Fact]
     public void JoinedSheetsKeepTheFirstTextOfATermWhateverTheOrderOfTheirLanguages()
