@@ -35,7 +35,7 @@ public static class HitTest
     }
 
     // The handlers are found by loops, not by queries over the components: a query's code is made for each kind of
-    // handler on its first use, and the first press makes most of them, some 0.5 ms of its frame.
+    // handler on its first use, and the first press makes most of them.
 
     /// <summary>The nearest node, from this one upwards, with a running component that handles the event.</summary>
     public static Node? HandlerOf<T>(Node? node, Func<T, bool>? accepts = null)
