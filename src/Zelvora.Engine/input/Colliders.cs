@@ -31,16 +31,25 @@ public static class Colliders
     internal static List<BoxCollider> Running => AppScope.Get<Fields>().running;
 
     /// <summary>The nearest one.</summary>
-    public static BoxCollider? At(Vector2 world, string? layer = null) => Find(world, layer).FirstOrDefault();
+    public static BoxCollider? At(Vector2 world, string? layer = null) =>
+        Find(world, layer) is [var nearest, ..] ? nearest : null;
 
     /// <summary>All of them, from near to far; at one depth, in the order in which they were enabled.</summary>
     public static List<BoxCollider> AllAt(Vector2 world, string? layer = null) => Find(world, layer);
 
     /// <summary>The nearest one whose node listens for the pointer.</summary>
-    internal static Node? ListenerAt(Vector2 world) =>
-        Find(world, null).FirstOrDefault(collider => collider.Node.Get<IColliderPointer>() is not null)?.Node;
+    internal static Node? ListenerAt(Vector2 world)
+    {
+        foreach (var collider in Find(world, null))
+        {
+            if (collider.Node.Get<IColliderPointer>() is not null)
+                return collider.Node;
+        }
+        return null;
+    }
 
-    // A loop rather than a query, whose ordering by a number would have its code made in the frame of the first press.
+    // Loops rather than queries, whose code (an ordering by a number among it) would be made in the frame of the first
+    // press.
     static List<BoxCollider> Find(Vector2 world, string? layer)
     {
         List<BoxCollider> hits = [];

@@ -75,10 +75,18 @@ sealed class Gesture(PointerEvent pointer)
         List<Node> now = [];
         for (; node is not null; node = node.Parent)
             now.Add(node);
-        foreach (var left in entered.Except(now))
-            Send<IPointerExit>(left, handler => handler.OnPointerExit(pointer));
-        foreach (var reached in now.Except(entered))
-            Send<IPointerEnter>(reached, handler => handler.OnPointerEnter(pointer));
+        // Each a chain of distinct nodes, a few long, compared by loops where a set's code would be made in the frame
+        // of the first press.
+        foreach (var left in entered)
+        {
+            if (!now.Contains(left))
+                Send<IPointerExit>(left, handler => handler.OnPointerExit(pointer));
+        }
+        foreach (var reached in now)
+        {
+            if (!entered.Contains(reached))
+                Send<IPointerEnter>(reached, handler => handler.OnPointerEnter(pointer));
+        }
         entered = now;
     }
 }

@@ -34,23 +34,35 @@ public static class HitTest
         return hits;
     }
 
+    // The handlers are found by loops, not by queries over the components: a query's code is made for each kind of
+    // handler on its first use, and the first press makes most of them.
+
     /// <summary>The nearest node, from this one upwards, with a running component that handles the event.</summary>
     public static Node? HandlerOf<T>(Node? node, Func<T, bool>? accepts = null)
         where T : class
     {
-        while (node is not null && !Handlers<T>(node).Any(handler => accepts?.Invoke(handler) != false))
-            node = node.Parent;
-        return node;
+        for (; node is not null; node = node.Parent)
+        {
+            var components = node.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i].IsRunning && components[i] is T handler && accepts?.Invoke(handler) != false)
+                    return node;
+            }
+        }
+        return null;
     }
 
     /// <summary>Calls every handler on a node. One that fails does not stop the others.</summary>
     internal static void Send<T>(Node? node, Action<T> call)
         where T : class
     {
-        foreach (var handler in Handlers<T>(node))
-            Log.Guard(call, handler);
+        // The components as they were when the first was called, each asked whether it runs as its turn comes.
+        var components = node?.Components ?? [];
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i].IsRunning && components[i] is T handler)
+                Log.Guard(call, handler);
+        }
     }
-
-    static IEnumerable<T> Handlers<T>(Node? node) =>
-        node?.Components.Where(component => component.IsRunning).OfType<T>() ?? [];
 }

@@ -69,6 +69,22 @@ public sealed class PointerTests : StageTest
     }
 
     [Fact]
+    public void A_press_enters_what_it_comes_over_and_leaves_what_it_moves_off_and_only_running_handlers_hear()
+    {
+        var left = Box(canvas);
+        var right = Box(canvas);
+        right.Offset = new(450, 0);
+        canvas.Add(new Hovered("canvas", heard));
+        left.Add(new Hovered("left", heard));
+        right.Add(new Hovered("right", heard));
+        right.Add(new Hovered("stopped", heard)).Enabled = false;
+
+        Swipe(0, 450);
+
+        Assert.Equal(["enter left", "enter canvas", "exit left", "enter right", "exit right", "exit canvas"], heard);
+    }
+
+    [Fact]
     public void A_tap_within_one_frame_is_still_seen_as_a_press_and_then_a_release()
     {
         InputFeed.PointerDown(Screen.Center);
@@ -165,6 +181,13 @@ public sealed class PointerTests : StageTest
         public void OnDrag(PointerEvent pointer) => heard.Add($"drag {pointer.DeltaIn(Node).X:0}");
 
         public void OnEndDrag(PointerEvent pointer) => heard.Add("end");
+    }
+
+    sealed class Hovered(string name, List<string> heard) : Component, IPointerEnter, IPointerExit
+    {
+        public void OnPointerEnter(PointerEvent pointer) => heard.Add($"enter {name}");
+
+        public void OnPointerExit(PointerEvent pointer) => heard.Add($"exit {name}");
     }
 
     sealed class Pile(List<string> heard) : Component, IColliderPointer

@@ -37,13 +37,14 @@ public static partial class GameStore
         UpdateGameState(JObject.FromObject(args));
 
     /// <summary>Sends the action of that name with the given members.</summary>
-    public static void SendAction(string action, params (string Name, JToken? Value)[] members) =>
-        UpdateGameState(
-            new JObject(
-                new JProperty("action", action),
-                members.Select(member => new JProperty(member.Name, member.Value))
-            )
-        );
+    public static void SendAction(string action, params (string Name, JToken? Value)[] members)
+    {
+        // A loop rather than a query over the members, whose code would be made in the frame of a table's first action.
+        var args = new JObject(new JProperty("action", action));
+        foreach (var (name, value) in members)
+            args.Add(new JProperty(name, value));
+        UpdateGameState(args);
+    }
 
     public static void JoinGame(JArray args) => SeatRequests.Send(Service, "join_game", args);
 

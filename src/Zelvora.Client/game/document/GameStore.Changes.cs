@@ -13,7 +13,14 @@ public static partial class GameStore
         new("change", new JArray(path.Split('.')), value ?? JValue.CreateNull());
 
     /// <summary>The dotted path of a "change" command.</summary>
-    public static string PathOf(JToken change) => string.Join('.', change[1]!.Select(segment => (string?)segment));
+    public static string PathOf(JToken change)
+    {
+        // A loop rather than a query over the segments, whose code would be made in the frame of a table's first batch.
+        List<string?> segments = [];
+        foreach (var segment in change[1]!)
+            segments.Add((string?)segment);
+        return string.Join('.', segments);
+    }
 
     /// <summary>
     /// Sets one value and queues its event for the end of the next batch. Only the last segment may be an array index;
@@ -78,10 +85,14 @@ public static partial class GameStore
     static void ApplyBatch(List<JToken> changes, bool silent)
     {
         Own.oldGs = (JObject)CopyInto(Own.oldGs, gs);
+        List<string> paths = new(changes.Count);
         foreach (var change in changes)
-            Write(PathOf(change), change[2], silent);
+        {
+            var path = PathOf(change);
+            paths.Add(path);
+            Write(path, change[2], silent);
+        }
 
-        var paths = changes.ConvertAll(PathOf);
         QueueBatchEvents(paths);
         OnGsChanged();
         OfferCardStylesBetweenTurns();
@@ -112,7 +123,15 @@ public static partial class GameStore
         queued.Add(ChangeEvents.All);
     }
 
-    static bool Mention(List<string> paths, string marker) => paths.Exists(path => path.Contains(marker));
+    static bool Mention(List<string> paths, string marker)
+    {
+        foreach (var path in paths)
+        {
+            if (path.Contains(marker))
+                return true;
+        }
+        return false;
+    }
 
     static bool IsTrickFinished()
     {

@@ -7,14 +7,30 @@ namespace Zelvora.Table;
 public static class TablePointer
 {
     /// <summary>False over a widget; with a name, only over a widget whose name contains it.</summary>
-    public static bool CanRaycast(string popupName = "") =>
-        !HitTest.AllAt(Pointer.Position).Exists(graphic => graphic.Node.Name.Contains(popupName));
+    public static bool CanRaycast(string popupName = "")
+    {
+        // Loops here rather than queries, whose code would be made in the frame of a table's first press.
+        foreach (var graphic in HitTest.AllAt(Pointer.Position))
+        {
+            if (graphic.Node.Name.Contains(popupName))
+                return false;
+        }
+        return true;
+    }
 
     public static CardController? Card() => CardAt(Pointer.WorldPosition);
 
     /// <summary>Of overlapping cards, the one furthest right lies on top.</summary>
-    public static CardController? CardAt(Vector2 point) =>
-        Colliders.AllAt(point, ColliderLayers.Card).MaxBy(hit => hit.Node.WorldPosition.X)?.Node.Get<CardController>();
+    public static CardController? CardAt(Vector2 point)
+    {
+        BoxCollider? top = null;
+        foreach (var hit in Colliders.AllAt(point, ColliderLayers.Card))
+        {
+            if (top is null || hit.Node.WorldPosition.X.CompareTo(top.Node.WorldPosition.X) > 0)
+                top = hit;
+        }
+        return top?.Node.Get<CardController>();
+    }
 
     /// <summary>
     /// The point of a dragged card that is held over its target: the mouse's pointer, or what shows the aim of a card

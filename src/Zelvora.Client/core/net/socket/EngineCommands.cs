@@ -117,7 +117,16 @@ public static class EngineCommands
     static JArray Commands(JArray jmsg) => (JArray)jmsg[2]["cmds"]!;
 
     // The frame's own commands: a new array would copy each command, the whole table of a board among them, and the
-    // document copies each value that it is given anyway.
-    static List<JToken> OfKind(JArray jmsg, string kind) =>
-        [.. Commands(jmsg).OfType<JArray>().Where(command => command.First?.ToString() == kind)];
+    // document copies each value that it is given anyway. Found by a loop, where a query's code would be made in the
+    // frame of a table's first batch.
+    static List<JToken> OfKind(JArray jmsg, string kind)
+    {
+        List<JToken> found = [];
+        foreach (var command in Commands(jmsg))
+        {
+            if (command is JArray array && array.First?.ToString() == kind)
+                found.Add(array);
+        }
+        return found;
+    }
 }

@@ -63,11 +63,15 @@ public class SolitaireRaycastController : GameRaycastController
         stackSortingController = pile.Get<StackSortingController>();
         cardsPile.Clear();
         if (CarriesRun(pile))
-            cardsPile.AddRange(
-                pile.Children.Skip(card.Node.SiblingIndex + 1)
-                    .Select(child => child.Get<CardController>())
-                    .OfType<CardController>()
-            );
+        {
+            // The cards above it, by a loop where a query's code would be made as the first card is taken up.
+            var children = pile.Children;
+            for (var i = card.Node.SiblingIndex + 1; i < children.Count; i++)
+            {
+                if (children[i].Get<CardController>() is { } above)
+                    cardsPile.Add(above);
+            }
+        }
         RaycastCard(card);
         if (Rules.DoubleClickOption)
             DoubleClickMode(card);
