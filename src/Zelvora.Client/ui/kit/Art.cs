@@ -90,15 +90,7 @@ public static class Art
 
     static void PaintNight(SKCanvas canvas, SKRect area)
     {
-        Flood(
-            canvas,
-            SKShader.CreateLinearGradient(
-                default,
-                new(0, area.Height),
-                [Theme.ScreenTop, Theme.ScreenBottom],
-                SKShaderTileMode.Clamp
-            )
-        );
+        FloodDown(canvas, area.Height, Theme.ScreenTop, Theme.ScreenBottom);
         PaintLattice(canvas, area, Rgba.White.WithAlpha(0.04f));
     }
 
@@ -128,6 +120,42 @@ public static class Art
                 );
             }
         );
+
+    /// <summary>
+    /// Floods the canvas with a dithered gradient from <paramref name="top"/> at the top to <paramref name="bottom"/> at
+    /// <paramref name="height"/>. Such a gradient costs some 38 ns a pixel, most of the night's painting, for which the
+    /// splash screen's first frame waits; but straight down its colour is the same along a row, and its dither repeats
+    /// every <see cref="DitherTile"/> pixels across, so on a canvas that is only scaled and moved, one strip of a
+    /// tile's width holds every column. The strip is flooded and copied across: pixel for pixel the flood's.
+    /// </summary>
+    static void FloodDown(SKCanvas canvas, float height, Rgba top, Rgba bottom)
+    {
+        var shader = SKShader.CreateLinearGradient(default, new(0, height), [top, bottom], SKShaderTileMode.Clamp);
+        var matrix = canvas.TotalMatrix;
+        var clip = canvas.DeviceClipBounds;
+        if (
+            matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, Persp2: 1 }
+            || clip.Width < 2 * DitherTile
+            || clip.Height <= 0
+        )
+        {
+            Flood(canvas, shader);
+            return;
+        }
+        using var strip = SKSurface.Create(new SKImageInfo(DitherTile, clip.Bottom));
+        strip.Canvas.Clear();
+        strip.Canvas.SetMatrix(matrix);
+        Flood(strip.Canvas, shader);
+        using var column = strip.Snapshot();
+        var saved = canvas.Save();
+        canvas.ResetMatrix();
+        for (var left = clip.Left - clip.Left % DitherTile; left < clip.Right; left += DitherTile)
+            canvas.DrawImage(column, left, 0, SKSamplingOptions.Default);
+        canvas.RestoreToCount(saved);
+    }
+
+    // The dither's pattern, which Skia lays over the device's pixels, is so many pixels wide.
+    const int DitherTile = 8;
 
     static void Flood(SKCanvas canvas, SKShader shader)
     {
