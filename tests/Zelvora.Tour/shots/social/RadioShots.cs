@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zelvora.App;
+using Zelvora.Engine;
 using Zelvora.Rig;
 using Zelvora.Social;
 
@@ -9,14 +10,18 @@ static class RadioShots
 {
     static ZelvoraRadio Radio => ZelvoraRadio.Instance!;
 
-    // The decoder runs on a thread of its own, in real time.
-    static void Listen(TestApp app, Func<bool> condition)
+    // How long after the stream is first heard it is pictured: the waves have swelled, and the first title has come.
+    const double WavesSwellSeconds = 2;
+
+    // The decoder runs on a thread of its own, in real time. Paced frames keep to real time too, so that the app's
+    // clock does not run ahead of a decoder on a slow machine.
+    static void Listen(TestApp app, Func<bool> condition, bool paced = false)
     {
         var waited = Stopwatch.StartNew();
         while (!condition() && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
             app.Step();
-            Thread.Sleep(1);
+            Thread.Sleep(paced ? (int)(Clock.FixedStep * 1000) : 1);
         }
     }
 
@@ -30,10 +35,19 @@ static class RadioShots
         app.WaitFor("PlayRadio");
         yield return "off";
 
-        app.Tap("PlayRadio");
-        yield return "connecting";
+        // The station answers only once the picture is taken, so that no decoder, however quick, is heard in it.
+        using (app.Link.Hold("radio/zelvora-fm"))
+        {
+            app.Tap("PlayRadio");
+            yield return "connecting";
+        }
 
-        Listen(app, () => Radio.IsPlaying && Radio.View.currentArtist != "");
+        // However long the decoder takes to be heard, the waves are pictured at the same point of their sway.
+        Listen(app, () => Radio.IsPlaying, paced: true);
+        Listen(
+            app,
+            () => Radio.View.currentArtist != "" && Clock.RealTime - Radio.Waves.StartedAt >= WavesSwellSeconds
+        );
         yield return "on";
 
         app.Tap("FeedBack");
