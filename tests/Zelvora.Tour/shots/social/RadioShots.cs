@@ -13,15 +13,18 @@ static class RadioShots
     // How long after the stream is first heard it is pictured: the waves have swelled, and the first title has come.
     const double WavesSwellSeconds = 2;
 
-    // The decoder runs on a thread of its own, in real time. Paced frames keep to real time too, so that the app's
-    // clock does not run ahead of a decoder on a slow machine.
+    // Time for a decoder to find its first sound between two frames, on any machine.
+    static readonly TimeSpan DecoderHeardWithin = TimeSpan.FromSeconds(1);
+
+    // The decoder runs on a thread of its own, in real time. Paced frames give it time to be heard in the frame after
+    // the station's first sound, however slow the machine.
     static void Listen(TestApp app, Func<bool> condition, bool paced = false)
     {
         var waited = Stopwatch.StartNew();
         while (!condition() && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
             app.Step();
-            Thread.Sleep(paced ? (int)(Clock.FixedStep * 1000) : 1);
+            Thread.Sleep(paced ? DecoderHeardWithin : TimeSpan.FromMilliseconds(1));
         }
     }
 
@@ -42,7 +45,7 @@ static class RadioShots
             yield return "connecting";
         }
 
-        // However long the decoder takes to be heard, the waves are pictured at the same point of their sway.
+        // The stream is heard in the same frame in every run, and pictured at the same point of its waves' sway.
         Listen(app, () => Radio.IsPlaying, paced: true);
         Listen(
             app,
