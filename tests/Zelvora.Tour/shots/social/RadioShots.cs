@@ -13,18 +13,33 @@ static class RadioShots
     // How long after the stream is first heard it is pictured: the waves have swelled, and the first title has come.
     const double WavesSwellSeconds = 2;
 
-    // Time for a decoder to find its first sound between two frames, on any machine.
-    static readonly TimeSpan DecoderHeardWithin = TimeSpan.FromSeconds(1);
+    // Time for a decoder to find its first sound, also on a machine busy with much else.
+    static readonly TimeSpan DecoderHeardWithin = TimeSpan.FromSeconds(3);
 
-    // The decoder runs on a thread of its own, in real time. Paced frames give it time to be heard in the frame after
-    // the station's first sound, however slow the machine.
-    static void Listen(TestApp app, Func<bool> condition, bool paced = false)
+    // The decoder runs on a thread of its own, in real time.
+    static void Listen(TestApp app, Func<bool> condition)
     {
         var waited = Stopwatch.StartNew();
         while (!condition() && waited.Elapsed < TimeSpan.FromSeconds(30))
         {
             app.Step();
-            Thread.Sleep(paced ? DecoderHeardWithin : TimeSpan.FromMilliseconds(1));
+            Thread.Sleep(1);
+        }
+    }
+
+    // Each frame waits, once the network has had its turn, for the decoder to find its first sound in what has come,
+    // so that the stream is heard in the frame in which its sound arrived, however quick or slow the machine.
+    static void ListenFromTheFirstSound(TestApp app)
+    {
+        void GiveTheDecoderTime() => Thread.Sleep(DecoderHeardWithin);
+        app.FrameStarting += GiveTheDecoderTime;
+        try
+        {
+            Listen(app, () => Radio.IsPlaying);
+        }
+        finally
+        {
+            app.FrameStarting -= GiveTheDecoderTime;
         }
     }
 
@@ -46,7 +61,7 @@ static class RadioShots
         }
 
         // The stream is heard in the same frame in every run, and pictured at the same point of its waves' sway.
-        Listen(app, () => Radio.IsPlaying, paced: true);
+        ListenFromTheFirstSound(app);
         Listen(
             app,
             () => Radio.View.currentArtist != "" && Clock.RealTime - Radio.Waves.StartedAt >= WavesSwellSeconds
