@@ -13,6 +13,8 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
     readonly Queue<(DateTime Due, Action Arrive)> inFlight = new();
     readonly List<Func<SentRequest, HttpOutcome?>> interceptors = [];
     readonly List<Broadcast> broadcasts = [];
+    readonly List<Holding> holdings = [];
+    readonly Queue<Action> letGo = new();
 
     /// <summary>The client has sent this frame over the main socket.</summary>
     public event Action<JArray>? Called;
@@ -75,6 +77,17 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
 
     public void StopIntercepting() => interceptors.Clear();
 
+    /// <summary>
+    /// Keeps requests to the path from the sandbox, as a server that is slow to answer does, until the result is
+    /// disposed; those held are then served in the next frame, and their answers come after the latency.
+    /// </summary>
+    public IDisposable Hold(string path)
+    {
+        var holding = new Holding(this, path);
+        holdings.Add(holding);
+        return holding;
+    }
+
     /// <summary>Sends any text down the open main socket.</summary>
     public void Push(string frame) =>
         (MainSocket ?? throw new RigException("The client has no open main socket to push to.")).Push(frame);
@@ -93,11 +106,14 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
     {
         var sent = new SentRequest(request.Method, request.Url, request.WireHeaders(), request.Body ?? []);
         Requests.Add(sent);
-        Carry(() =>
-        {
-            var outcome = IsCut ? HttpOutcome.Failed(new HttpRequestException(CutMessage)) : Serve(sent);
-            Carry(() => Hand(() => ended(outcome)));
-        });
+        Reach(
+            sent,
+            () =>
+            {
+                var outcome = IsCut ? HttpOutcome.Failed(new HttpRequestException(CutMessage)) : Serve(sent);
+                Carry(() => Hand(() => ended(outcome)));
+            }
+        );
     }
 
     IDisposable IHttpTransport.Stream(HttpRequest request, IHttpStreamReader reader)
@@ -105,18 +121,21 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
         var sent = new SentRequest(request.Method, request.Url, request.WireHeaders(), request.Body ?? []);
         Requests.Add(sent);
         var broadcast = new Broadcast(reader);
-        Carry(() =>
-        {
-            if (IsCut)
+        Reach(
+            sent,
+            () =>
             {
-                Carry(() => broadcast.End(new HttpRequestException(CutMessage)));
-                return;
+                if (IsCut)
+                {
+                    Carry(() => broadcast.End(new HttpRequestException(CutMessage)));
+                    return;
+                }
+                var (response, live) = ServeStream(sent);
+                Carry(() => broadcast.Open(response, live));
+                if (live is not null)
+                    broadcasts.Add(broadcast);
             }
-            var (response, live) = ServeStream(sent);
-            Carry(() => broadcast.Open(response, live));
-            if (live is not null)
-                broadcasts.Add(broadcast);
-        });
+        );
         return broadcast;
     }
 
@@ -146,10 +165,22 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
         receiving.Join();
     }
 
+    // A request reaches the sandbox after the latency, or once its hold is let go if that is later.
+    void Reach(SentRequest sent, Action serve) =>
+        Carry(() =>
+        {
+            if (holdings.Find(holding => sent.IsTo(holding.Path)) is { } holding)
+                holding.Held.Add(serve);
+            else
+                serve();
+        });
+
     internal void Carry(Action arrive) => inFlight.Enqueue((server.Clock.Now.AddSeconds(Latency), arrive));
 
     internal void Deliver()
     {
+        while (letGo.TryDequeue(out var serve))
+            serve();
         while (inFlight.TryPeek(out var next) && next.Due <= server.Clock.Now)
         {
             LastArrival = server.Clock.Now;
@@ -180,6 +211,8 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
             socket.Break(CutMessage);
         inFlight.Clear();
         broadcasts.Clear();
+        letGo.Clear();
+        holdings.ForEach(holding => holding.Held.Clear());
     }
 
     /// <summary>What the server has allocated on the client's thread while it answered, so that a budget of the client's own can leave it out.</summary>
@@ -217,6 +250,22 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
             return (decided.Response ?? new HttpResponse(502, ""), null);
         var reply = Handle(sent);
         return (ToResponse(reply), reply.Live);
+    }
+
+    sealed class Holding(MemoryLink link, string path) : IDisposable
+    {
+        public string Path => path;
+
+        public List<Action> Held { get; } = [];
+
+        public void Dispose()
+        {
+            if (!link.holdings.Remove(this))
+                return;
+            foreach (var serve in Held)
+                link.letGo.Enqueue(serve);
+            Held.Clear();
+        }
     }
 
     /// <summary>An answer read while it arrives: whole at once, or a live body as it falls due on the server's clock.</summary>

@@ -61,4 +61,35 @@ public sealed class TestAppTests
         app.Link.Cut();
         app.WaitUntil(() => socket.State == SocketState.Closed, seconds: 1);
     }
+
+    [Fact]
+    public void AHeldStreamOpensOnlyOnceLetGoWhileOtherRequestsAreAnswered()
+    {
+        using var app = new TestApp();
+        var station = app.Link.Hold("radio/oud-nights");
+        var heads = new List<int>();
+        Http.Stream(new HttpRequest("GET", new("http://localhost/radio/oud-nights")), new Opening(heads.Add));
+        HttpResponse? other = null;
+        Http.Send(
+            new("GET", new(app.Server.Url("/en/api/v4/main/show_login_screen"))),
+            (_, response) => other = response
+        );
+
+        app.Wait(1);
+        Assert.Empty(heads);
+        Assert.Equal(200, other?.StatusCode);
+
+        station.Dispose();
+        app.Step();
+        Assert.Equal([200], heads);
+    }
+
+    sealed class Opening(Action<int> opened) : IHttpStreamReader
+    {
+        public void Opened(HttpResponse head) => opened(head.StatusCode);
+
+        public void Received(ReadOnlySpan<byte> part) { }
+
+        public void Ended(Exception? failure) { }
+    }
 }

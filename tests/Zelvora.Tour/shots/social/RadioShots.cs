@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Zelvora.App;
+using Zelvora.Engine;
 using Zelvora.Rig;
 using Zelvora.Social;
 
@@ -9,6 +10,12 @@ static class RadioShots
 {
     static ZelvoraRadio Radio => ZelvoraRadio.Instance!;
 
+    // How long after the stream is first heard it is pictured: the waves have swelled, and the first title has come.
+    const double WavesSwellSeconds = 2;
+
+    // Time for a decoder to find its first sound, also on a machine busy with much else.
+    static readonly TimeSpan DecoderHeardWithin = TimeSpan.FromSeconds(3);
+
     // The decoder runs on a thread of its own, in real time.
     static void Listen(TestApp app, Func<bool> condition)
     {
@@ -17,6 +24,22 @@ static class RadioShots
         {
             app.Step();
             Thread.Sleep(1);
+        }
+    }
+
+    // Each frame waits, once the network has had its turn, for the decoder to find its first sound in what has come,
+    // so that the stream is heard in the frame in which its sound arrived, however quick or slow the machine.
+    static void ListenFromTheFirstSound(TestApp app)
+    {
+        void GiveTheDecoderTime() => Thread.Sleep(DecoderHeardWithin);
+        app.FrameStarting += GiveTheDecoderTime;
+        try
+        {
+            Listen(app, () => Radio.IsPlaying);
+        }
+        finally
+        {
+            app.FrameStarting -= GiveTheDecoderTime;
         }
     }
 
@@ -30,10 +53,19 @@ static class RadioShots
         app.WaitFor("PlayRadio");
         yield return "off";
 
-        app.Tap("PlayRadio");
-        yield return "connecting";
+        // The station answers only once the picture is taken, so that no decoder, however quick, is heard in it.
+        using (app.Link.Hold("radio/zelvora-fm"))
+        {
+            app.Tap("PlayRadio");
+            yield return "connecting";
+        }
 
-        Listen(app, () => Radio.IsPlaying && Radio.View.currentArtist != "");
+        // The stream is heard in the same frame in every run, and pictured at the same point of its waves' sway.
+        ListenFromTheFirstSound(app);
+        Listen(
+            app,
+            () => Radio.View.currentArtist != "" && Clock.RealTime - Radio.Waves.StartedAt >= WavesSwellSeconds
+        );
         yield return "on";
 
         app.Tap("FeedBack");
