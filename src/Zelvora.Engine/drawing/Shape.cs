@@ -16,6 +16,9 @@ public sealed class Shape : Graphic
     // Skia's dither follows the device's pixels in tiles of this size, so kept pixels begin on a tile's corner.
     const int DitherTile = 8;
 
+    // Below so many pixels a body is drawn with its gradient: the strip would cost more than it saves.
+    const int FewestFloodedPixels = 64 * 64;
+
     // Bounds what one shape keeps, such as a backdrop that reaches far beyond the window: 2 MB.
     const int MostKeptPixels = 512 * 1024;
 
@@ -96,8 +99,57 @@ public sealed class Shape : Graphic
 
     void DrawFilling(SKCanvas canvas, Rgba color)
     {
-        if (Gradient is null || !DrawKept(canvas, color))
-            DrawBody(canvas, Bounds, 0, Brush.Shared.Filling(Fill, Gradient, Bounds, color));
+        if (Gradient is not null && DrawKept(canvas, color))
+            return;
+        var paint = Brush.Shared.Filling(Fill, Gradient, Bounds, color);
+        if (Gradient is null || !FloodDown(canvas, paint, color))
+            DrawBody(canvas, Bounds, 0, paint);
+    }
+
+    // A gradient that runs straight down has one colour along a row, and its dither repeats every tile across. So
+    // where it is opaque, the pixels that the body and the masks around it wholly cover are those of one strip of a
+    // tile's width, flooded and copied across, and only the edges and corners around them are drawn with the gradient:
+    // pixel for pixel the body drawn whole, at a small part of the cost.
+    bool FloodDown(SKCanvas canvas, SKPaint paint, Rgba color)
+    {
+        var matrix = canvas.TotalMatrix;
+        if (
+            Gradient is not { RunsDown: true, IsOpaque: true }
+            || color.A < 1
+            || matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, Persp2: 1 }
+        )
+            return false;
+        var body = matrix.MapRect(Bounds.ToSkia());
+        var corner = Radius > 0 ? Math.Min(Radius, Math.Min(Node.Width, Node.Height) / 2) * Math.Abs(matrix.ScaleY) : 0;
+        var inside = Mask.WhollyWithin(new SKRect(body.Left, body.Top + corner, body.Right, body.Bottom - corner));
+        inside = SKRectI.Intersect(SKRectI.Intersect(inside, Renderer.WhollyRevealed), canvas.DeviceClipBounds);
+        if ((long)inside.Width * inside.Height < FewestFloodedPixels)
+            return false;
+
+        var saved = canvas.Save();
+        canvas.ResetMatrix();
+        canvas.ClipRect(inside, SKClipOperation.Difference);
+        canvas.SetMatrix(matrix);
+        DrawBody(canvas, Bounds, 0, paint);
+        canvas.RestoreToCount(saved);
+
+        var (left, top) = (Floor(inside.Left), Floor(inside.Top));
+        using var strip = SKSurface.Create(new SKImageInfo(DitherTile, inside.Bottom - top));
+        strip.Canvas.SetMatrix(SKMatrix.Concat(SKMatrix.CreateTranslation(-left, -top), matrix));
+        strip.Canvas.DrawPaint(paint);
+        using var rows = SKSurface.Create(new SKImageInfo(inside.Right - left, inside.Bottom - top));
+        using (var column = strip.Snapshot())
+        {
+            for (var x = 0; x < inside.Right - left; x += DitherTile)
+                rows.Canvas.DrawImage(column, x, 0, SKSamplingOptions.Default);
+        }
+        using var flooded = rows.Snapshot();
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.ClipRect(inside);
+        canvas.DrawImage(flooded, left, top, SKSamplingOptions.Default);
+        canvas.RestoreToCount(saved);
+        return true;
     }
 
     // Draws the gradient from the pixels that it drew before, where it is drawn again at the same place because
