@@ -134,22 +134,41 @@ public sealed class Shape : Graphic
         canvas.RestoreToCount(saved);
 
         var (left, top) = (Floor(inside.Left), Floor(inside.Top));
-        using var strip = SKSurface.Create(new SKImageInfo(DitherTile, inside.Bottom - top));
-        strip.Canvas.SetMatrix(SKMatrix.Concat(SKMatrix.CreateTranslation(-left, -top), matrix));
-        strip.Canvas.DrawPaint(paint);
-        using var rows = SKSurface.Create(new SKImageInfo(inside.Right - left, inside.Bottom - top));
-        using (var column = strip.Snapshot())
-        {
-            for (var x = 0; x < inside.Right - left; x += DitherTile)
-                rows.Canvas.DrawImage(column, x, 0, SKSamplingOptions.Default);
-        }
-        using var flooded = rows.Snapshot();
+        using var flooded = Flooded(paint, matrix, left, top, inside.Right - left, inside.Bottom - top);
         canvas.Save();
         canvas.ResetMatrix();
         canvas.ClipRect(inside);
         canvas.DrawImage(flooded, left, top, SKSamplingOptions.Default);
         canvas.RestoreToCount(saved);
         return true;
+    }
+
+    // The gradient's pixels from a corner of the device that begins a dither tile: a strip of a tile's width is flooded,
+    // and each of its rows copied across, doubling, which costs far less than drawing the strip again and again.
+    static SKImage Flooded(SKPaint paint, SKMatrix matrix, int left, int top, int width, int height)
+    {
+        var tiles = (width + DitherTile - 1) / DitherTile;
+        using var strip = new SKBitmap(new SKImageInfo(DitherTile, height, SKImageInfo.PlatformColorType));
+        using (var canvas = new SKCanvas(strip))
+        {
+            canvas.SetMatrix(SKMatrix.Concat(SKMatrix.CreateTranslation(-left, -top), matrix));
+            canvas.DrawPaint(paint);
+        }
+        var rows = new SKBitmap(new SKImageInfo(tiles * DitherTile, height, SKImageInfo.PlatformColorType));
+        var from = strip.GetPixelSpan();
+        var to = rows.GetPixelSpan();
+        var (tileBytes, rowBytes) = (strip.Info.BytesPerPixel * DitherTile, rows.Info.BytesPerPixel * rows.Width);
+        for (var row = 0; row < height; row++)
+        {
+            var into = to.Slice(row * rows.RowBytes, rowBytes);
+            from.Slice(row * strip.RowBytes, tileBytes).CopyTo(into);
+            for (var filled = tileBytes; filled < rowBytes; filled *= 2)
+                into[..Math.Min(filled, rowBytes - filled)].CopyTo(into[filled..]);
+        }
+        rows.SetImmutable();
+        var image = SKImage.FromBitmap(rows);
+        rows.Dispose();
+        return image;
     }
 
     // Draws the gradient from the pixels that it drew before, where it is drawn again at the same place because
