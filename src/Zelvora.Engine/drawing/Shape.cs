@@ -16,6 +16,9 @@ public sealed class Shape : Graphic
     // Skia's dither follows the device's pixels in tiles of this size, so kept pixels begin on a tile's corner.
     const int DitherTile = 8;
 
+    // The width of the block of tiles that is flooded, and drawn across a wider body.
+    const int FloodedBlock = 8 * DitherTile;
+
     // Below so many pixels a body is drawn with its gradient: the strip would cost more than it saves.
     const int FewestFloodedPixels = 64 * 64;
 
@@ -134,17 +137,27 @@ public sealed class Shape : Graphic
         canvas.RestoreToCount(saved);
 
         var (left, top) = (Floor(inside.Left), Floor(inside.Top));
-        using var flooded = Flooded(paint, matrix, left, top, inside.Right - left, inside.Bottom - top);
+        using var flooded = Flooded(
+            paint,
+            matrix,
+            left,
+            top,
+            Math.Min(FloodedBlock, inside.Right - left),
+            inside.Bottom - top
+        );
         canvas.Save();
         canvas.ResetMatrix();
         canvas.ClipRect(inside);
-        canvas.DrawImage(flooded, left, top, SKSamplingOptions.Default);
+        for (var x = left; x < inside.Right; x += flooded.Width)
+            canvas.DrawImage(flooded, x, top, SKSamplingOptions.Default);
         canvas.RestoreToCount(saved);
         return true;
     }
 
-    // The gradient's pixels from a corner of the device that begins a dither tile: a strip of a tile's width is flooded,
-    // and each of its rows copied across, doubling, which costs far less than drawing the strip again and again.
+    // The gradient's pixels across a block of tiles from a corner of the device that begins one: a strip of a tile's
+    // width is flooded, and each of its rows copied across, doubling, which costs far less than drawing the strip again
+    // and again. The block is drawn across the body, a few times, where a block as wide as the body would have the
+    // frame that records it wait for so much new memory.
     static SKImage Flooded(SKPaint paint, SKMatrix matrix, int left, int top, int width, int height)
     {
         var tiles = (width + DitherTile - 1) / DitherTile;
