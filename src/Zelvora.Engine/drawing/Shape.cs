@@ -112,12 +112,14 @@ public sealed class Shape : Graphic
     // A gradient that runs straight down has one colour along a row, and its dither repeats every tile across. So
     // where it is opaque, the pixels that the body and the masks around it wholly cover are those of one strip of a
     // tile's width, flooded and copied across, and only the edges and corners around them are drawn with the gradient:
-    // pixel for pixel the body drawn whole, at a small part of the cost.
+    // pixel for pixel the body drawn whole, at a small part of the cost. A graphics card draws the gradient cheaply,
+    // with a dither of its own, so a canvas of one draws it as before.
     bool FloodDown(SKCanvas canvas, SKPaint paint, Rgba color)
     {
         var matrix = canvas.TotalMatrix;
         if (
             Gradient is not { RunsDown: true, IsOpaque: true }
+            || canvas.Context is not null
             || color.A < 1
             || matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, Persp2: 1 }
         )
