@@ -16,12 +16,22 @@ public static class GameItemsHelper
         NumberOfAvailableTickets(gameItems, "");
 
     /// <summary>The tickets for any game, and those whose game's name contains <paramref name="game_module"/>.</summary>
-    public static int NumberOfAvailableTickets(Dictionary<int, int>? gameItems, string game_module) =>
-        ItemsHelpers
-            .GetItemsAtHand(gameItems?.Keys)
-            .Where(item => item.name?.Contains(TicketNamePart) == true)
-            .Where(ticket => IsGeneric(ticket) || ticket.game_module!.Contains(game_module))
-            .Sum(ticket => gameItems![ticket.id]);
+    /// <remarks>
+    /// A loop, since Home's buttons count them as it opens, where a query would have the runtime make its code.
+    /// </remarks>
+    public static int NumberOfAvailableTickets(Dictionary<int, int>? gameItems, string game_module)
+    {
+        var count = 0;
+        foreach (var item in ItemsHelpers.GetItemsAtHand(gameItems?.Keys))
+        {
+            if (
+                item.name?.Contains(TicketNamePart) == true
+                && (IsGeneric(item) || item.game_module!.Contains(game_module))
+            )
+                count = checked(count + gameItems![item.id]);
+        }
+        return count;
+    }
 
     public static bool HasCompetitionTickets(User user, string? game_module) =>
         NumberOfAvailableTickets(user.game_items, game_module ?? "") > 0;

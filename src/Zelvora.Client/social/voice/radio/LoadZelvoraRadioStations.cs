@@ -10,8 +10,9 @@ public sealed class LoadZelvoraRadioStations : Component
     {
         if (UserSettings.Current.radio_stations is not { Count: > 0 } stations)
             return;
-        foreach (var (index, station) in stations.Index())
-            station.localId = index;
+        // A loop: numbering them by a query would have the runtime make its code as Home opens.
+        for (var index = 0; index < stations.Count; index++)
+            stations[index].localId = index;
         Node.Require<ZelvoraRadio>().LoadStations(stations);
     }
 }
