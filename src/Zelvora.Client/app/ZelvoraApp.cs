@@ -114,16 +114,17 @@ public sealed class ZelvoraApp : IDisposable
 
     /// <summary>
     /// Has the splash screen's night and emblem painted on a thread of their own, which no lane of the warm-up holds,
-    /// at the size at which a window of these pixels shows them. A host that foresees its window's pixels calls it
-    /// before the window opens, which takes long enough to paint both; <see cref="PaintSplash"/> then finds them
-    /// painted, or waits for what is still being painted, and where the window opens at another size, it paints them
-    /// itself.
+    /// at the size at which a window of these pixels shows them, and the renderer's code set up there, which the first
+    /// frame would otherwise set up as it records. A host that foresees its window's pixels calls it before the window
+    /// opens, which takes long enough for both; <see cref="PaintSplash"/> then finds the pictures painted, or waits
+    /// for what is still being painted, and where the window opens at another size, it paints them itself.
     /// </summary>
     /// <remarks>
     /// The painting begins once the warm-up gives back a core: until then every core is busy, with the warm-up's
     /// lanes, the client's start and the window's opening, and the painting would only slow the client's start, which
     /// the first frame waits for as well. Where that comes only after the window has opened, as on a machine of a few
-    /// cores, the window's thread paints them as it would have, while the client is still starting.
+    /// cores, the window's thread paints them as it would have, while the client is still starting, and this thread
+    /// only sets up the renderer meanwhile.
     /// </remarks>
     public static void PaintSplashAhead(Viewport window)
     {
@@ -136,10 +137,19 @@ public sealed class ZelvoraApp : IDisposable
         new Thread(() =>
         {
             WaitHandle.WaitAny([CoreGivenBack.WaitHandle, SplashWanted.WaitHandle]);
-            if (SplashWanted.IsSet)
-                return;
-            Art.Night.PaintAheadHere(night);
-            Logo.Emblem.PaintAheadHere(emblem);
+            if (!SplashWanted.IsSet)
+            {
+                Art.Night.PaintAheadHere(night);
+                Logo.Emblem.PaintAheadHere(emblem);
+            }
+            try
+            {
+                Renderer.WarmUp();
+            }
+            catch (Exception)
+            {
+                // Only a head start: the first frame meets whatever failed here itself, where it shows.
+            }
         })
         {
             IsBackground = true,

@@ -440,6 +440,31 @@ public sealed class DrawingTests : StageTest
         Assert.Single(painters);
     }
 
+    [Fact]
+    public void The_renderers_warm_up_runs_where_no_app_runs_and_leaves_the_running_app_as_it_was()
+    {
+        var image = Box(canvas, Red);
+        Exception? failure = null;
+        var warming = new Thread(() =>
+        {
+            try
+            {
+                Renderer.WarmUp();
+            }
+            catch (Exception exception)
+            {
+                failure = exception;
+            }
+        });
+        warming.Start();
+        Assert.True(warming.Join(TimeSpan.FromSeconds(30)));
+
+        Assert.Null(failure);
+        Assert.Equal([canvas], Stage.Root.Children);
+        Assert.Equal([image.Node], canvas.Children);
+        Assert.Equal(Red, ColorAt(0, 0));
+    }
+
     [Theory]
     [InlineData(1, 0)]
     [InlineData(0.6f, 30)]
