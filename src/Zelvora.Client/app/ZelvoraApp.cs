@@ -123,8 +123,8 @@ public sealed class ZelvoraApp : IDisposable
     /// The painting begins once the warm-up gives back a core: until then every core is busy, with the warm-up's
     /// lanes, the client's start and the window's opening, and the painting would only slow the client's start, which
     /// the first frame waits for as well. Where that comes only after the window has opened, as on a machine of a few
-    /// cores, the window's thread paints them as it would have, while the client is still starting, and this thread
-    /// only sets up the renderer meanwhile.
+    /// cores, the window's thread paints the night as it would have, while the client is still starting, and this
+    /// thread the emblem beside it, unless a worker of the pool has begun it.
     /// </remarks>
     public static void PaintSplashAhead(Viewport window)
     {
@@ -138,10 +138,8 @@ public sealed class ZelvoraApp : IDisposable
         {
             WaitHandle.WaitAny([CoreGivenBack.WaitHandle, SplashWanted.WaitHandle]);
             if (!SplashWanted.IsSet)
-            {
                 Art.Night.PaintAheadHere(night);
-                Logo.Emblem.PaintAheadHere(emblem);
-            }
+            Logo.Emblem.PaintAheadHere(emblem);
             try
             {
                 Renderer.WarmUp();
