@@ -40,8 +40,8 @@ static class Program
             Start(OpenPlatform(folder, options.Server, language, options.HomeLayout), options)
         );
         using var window = OpenWindow(starting);
-        // The window is open well before the client has built the splash screen, and this thread would only wait for
-        // it: it paints the splash screen's pictures meanwhile, where a worker might wait behind the warm-up's lanes.
+        // The window is open well before the client has built the splash screen. The splash screen's pictures have been
+        // painting since SDL found the display; this thread takes them, or paints what the window's size still wants.
         ZelvoraApp.PaintSplash(window.Pixels);
         var (platform, app) = starting.GetAwaiter().GetResult();
         using (platform)
@@ -77,7 +77,7 @@ static class Program
     {
         try
         {
-            return new Window();
+            return new Window(ZelvoraApp.PaintSplashAhead);
         }
         catch
         {

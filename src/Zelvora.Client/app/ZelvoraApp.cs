@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Numerics;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -31,12 +32,30 @@ public sealed class ZelvoraApp : IDisposable
     /// the exchanges after it read. Whatever a lane has not begun by the time that the start comes to it, the start
     /// does itself.
     /// </summary>
-    public static void WarmUp() =>
+    public static void WarmUp()
+    {
+        var lanes = Lanes();
+        var begun = 0;
         Parallel.ForEach(
-            Partitioner.Create(Lanes(), EnumerablePartitionerOptions.NoBuffering),
+            Partitioner.Create(lanes, EnumerablePartitionerOptions.NoBuffering),
             new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
-            lane => lane()
+            lane =>
+            {
+                Interlocked.Increment(ref begun);
+                lane();
+                // This thread finds no lane left to take, and leaves the warm-up.
+                if (Volatile.Read(ref begun) == lanes.Length)
+                    CoreGivenBack.Set();
+            }
         );
+        CoreGivenBack.Set();
+    }
+
+    // Set once a thread of the warm-up has no lane left to take, so that a core is free of it.
+    static readonly ManualResetEventSlim CoreGivenBack = new();
+
+    // Set once the window's thread has come to paint the splash screen's pictures itself.
+    static readonly ManualResetEventSlim SplashWanted = new();
 
     static Action[] Lanes() =>
         [
@@ -73,7 +92,8 @@ public sealed class ZelvoraApp : IDisposable
     /// <summary>
     /// Paints, on any thread, the two large pictures of the splash screen's first frame, the night behind it and the
     /// emblem, at the size at which a window of these pixels shows them, so that the first frame does not wait for
-    /// them. A host calls it once its window is open, while the client starts, and it returns once both are painted.
+    /// them. A host calls it once its window is open, while the client starts, and it returns once both are painted:
+    /// what <see cref="PaintSplashAhead"/> painted at that size is taken as it is.
     /// </summary>
     /// <remarks>
     /// A free thread may paint the emblem while this one paints the night; where none is free, as while the warm-up's
@@ -82,6 +102,7 @@ public sealed class ZelvoraApp : IDisposable
     /// </remarks>
     public static void PaintSplash(Viewport window)
     {
+        SplashWanted.Set();
         using var app = new AppScope();
         using var visit = app.Enter();
         var scale = window.Scale;
@@ -89,6 +110,49 @@ public sealed class ZelvoraApp : IDisposable
         Logo.Emblem.PaintAhead(emblem);
         Art.Night.Raster(Art.Night.Size * scale);
         Logo.Emblem.Raster(emblem);
+    }
+
+    /// <summary>
+    /// Has the splash screen's night and emblem painted on a thread of their own, which no lane of the warm-up holds,
+    /// at the size at which a window of these pixels shows them, and the renderer's code set up there, which the first
+    /// frame would otherwise set up as it records. A host that foresees its window's pixels calls it before the window
+    /// opens, which takes long enough for both; <see cref="PaintSplash"/> then finds the pictures painted, or waits
+    /// for what is still being painted, and where the window opens at another size, it paints them itself.
+    /// </summary>
+    /// <remarks>
+    /// The painting begins once the warm-up gives back a core: until then every core is busy, with the warm-up's
+    /// lanes, the client's start and the window's opening, and the painting would only slow the client's start, which
+    /// the first frame waits for as well. Where that comes only after the window has opened, as on a machine of a few
+    /// cores, the window's thread paints the night as it would have, while the client is still starting, and this
+    /// thread the emblem beside it, unless a worker of the pool has begun it.
+    /// </remarks>
+    public static void PaintSplashAhead(Viewport window)
+    {
+        Vector2 night,
+            emblem;
+        using (var app = new AppScope())
+        using (app.Enter())
+            (night, emblem) = (Art.Night.Size * window.Scale, Logo.Emblem.Size * window.Scale);
+        // No app runs on that thread, so a picture that fails there is painted again by the one that asks for it.
+        new Thread(() =>
+        {
+            WaitHandle.WaitAny([CoreGivenBack.WaitHandle, SplashWanted.WaitHandle]);
+            if (!SplashWanted.IsSet)
+                Art.Night.PaintAheadHere(night);
+            Logo.Emblem.PaintAheadHere(emblem);
+            try
+            {
+                Renderer.WarmUp();
+            }
+            catch (Exception)
+            {
+                // Only a head start: the first frame meets whatever failed here itself, where it shows.
+            }
+        })
+        {
+            IsBackground = true,
+            Name = "Splash screen's painting",
+        }.Start();
     }
 
     /// <summary>Makes this the thread's app until the result is disposed.</summary>

@@ -24,7 +24,10 @@ sealed unsafe class Window : IDisposable
     (int Width, int Height) pixelsFor = (-1, -1);
     Viewport pixels;
 
-    public Window()
+    /// <param name="foreseen">
+    /// Told, as soon as SDL knows the displays and well before the window opens, the pixels that the window is to have.
+    /// </param>
+    public Window(Action<Viewport>? foreseen = null)
     {
         SDL_SetAppMetadata(Title, typeof(Window).Assembly.GetName().Version?.ToString(3), "zelvora");
         SDL_SetHint(SDL_HINT_MOUSE_FOCUS_CLICKTHROUGH, "1");
@@ -33,6 +36,7 @@ sealed unsafe class Window : IDisposable
         // Without a display SDL falls back on drivers that show nothing.
         if (!SDL_Init(SDL_InitFlags.SDL_INIT_VIDEO) || SDL_GetCurrentVideoDriver() is "offscreen" or "dummy")
             throw new StartFailure("There is no display to open a window on.");
+        foreseen?.Invoke(Foresee());
         display = GlDisplay.TryOpen() ?? (IDisplay)new RasterDisplay();
         SDL_SetWindowMinimumSize(Handle, SmallestSide, SmallestSide);
         SetIcon();
@@ -115,13 +119,36 @@ sealed unsafe class Window : IDisposable
 
     void FitDisplay()
     {
-        SDL_Rect room;
-        if (!SDL_GetDisplayUsableBounds(SDL_GetDisplayForWindow(Handle), &room))
-            room = new() { w = (int)Screen.ShortSide, h = (int)Screen.ShortSide };
-        Vector2 screen = isLandscape ? new(Screen.LongSide, Screen.ShortSide) : new(Screen.ShortSide, Screen.LongSide);
-        var size = Vector2.Round(screen * ShareOfDisplay * Math.Min(room.w / screen.X, room.h / screen.Y));
-        var (width, height) = ((int)size.X, (int)size.Y);
+        var room = RoomOn(SDL_GetDisplayForWindow(Handle));
+        var (width, height) = Fitted(room, isLandscape);
         SDL_SetWindowSize(Handle, width, height);
         SDL_SetWindowPosition(Handle, room.x + (room.w - width) / 2, room.y + (room.h - height) / 2);
+    }
+
+    // A new window opens on the primary display, in portrait, and is fitted to it: its size in points is known from
+    // the display alone, and its pixels from the display's density.
+    static Viewport Foresee()
+    {
+        var display = SDL_GetPrimaryDisplay();
+        var (width, height) = Fitted(RoomOn(display), landscape: false);
+        var mode = SDL_GetCurrentDisplayMode(display);
+        var density = mode is null || !(mode->pixel_density > 0) ? 1 : mode->pixel_density;
+        return new(Math.Max(1, MathF.Round(width * density)), Math.Max(1, MathF.Round(height * density)));
+    }
+
+    static SDL_Rect RoomOn(SDL_DisplayID display)
+    {
+        SDL_Rect room;
+        if (!SDL_GetDisplayUsableBounds(display, &room))
+            room = new() { w = (int)Screen.ShortSide, h = (int)Screen.ShortSide };
+        return room;
+    }
+
+    // The size in points of a window that shows the screen as large as the display's room allows.
+    static (int Width, int Height) Fitted(SDL_Rect room, bool landscape)
+    {
+        Vector2 screen = landscape ? new(Screen.LongSide, Screen.ShortSide) : new(Screen.ShortSide, Screen.LongSide);
+        var size = Vector2.Round(screen * ShareOfDisplay * Math.Min(room.w / screen.X, room.h / screen.Y));
+        return ((int)size.X, (int)size.Y);
     }
 }

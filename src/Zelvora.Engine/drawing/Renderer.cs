@@ -40,6 +40,32 @@ public sealed partial class Renderer
     /// </summary>
     internal static SKRectI WhollyRevealed => AppScope.Get<Drawing>().revealed;
 
+    /// <summary>
+    /// Finds the changes of a small stage of a picture, a shape and a label, in an app of its own, on any thread, and
+    /// records it and plays it back as a window's frame is, so that the first frame does not set up the renderer's code
+    /// and types as it goes.
+    /// </summary>
+    public static void WarmUp()
+    {
+        using var app = new AppScope();
+        using var visit = app.Enter();
+        var canvas = Canvas.Create(nameof(WarmUp)).Node;
+        var backdrop = canvas.AddChild(new Node { Size = new(64) });
+        backdrop.Add(new Image(Sprite.Blank) { Mode = ImageMode.Cover });
+        canvas.AddChild(new Node { Size = new(32, 8) }).Add(new Shape { Radius = Shape.Round });
+        canvas.AddChild(new Node { Size = new(48, 16) }).Add(new Text(nameof(WarmUp)));
+        canvas.AddChild(new Node { Size = new(16) }).Add(new Image(Sprite.Blank));
+        Stage.Step();
+        var viewport = new Viewport(16, 32);
+        var renderer = new Renderer();
+        renderer.FindChanges(viewport, new SKRectI(0, 0, 16, 32));
+        using var recorder = new SKPictureRecorder();
+        renderer.Draw(recorder.BeginRecording(SKRect.Create(16, 32)), viewport);
+        using var frame = recorder.EndRecording();
+        using var surface = SKSurface.Create(new SKImageInfo(16, 32));
+        surface.Canvas.DrawPicture(frame);
+    }
+
     /// <summary>Whether the picture would differ from the last one that this renderer drew.</summary>
     public bool NeedsRedraw(Viewport viewport) => drawn != (Stage.Version, viewport);
 

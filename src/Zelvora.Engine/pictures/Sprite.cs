@@ -109,6 +109,13 @@ public sealed class Sprite
     public void PaintAhead(Vector2 pixels) => source.PaintAhead(pixels);
 
     /// <summary>
+    /// Paints, on this thread, the pixels that <see cref="Raster"/> will give for this size, and returns once they are
+    /// painted, for a frame on another thread to take: one that asks for them meanwhile waits for them rather than
+    /// painting them again, and one that asks before their painting has begun paints them itself.
+    /// </summary>
+    public void PaintAheadHere(Vector2 pixels) => source.PaintAheadHere(pixels);
+
+    /// <summary>
     /// Starts painting, on other threads, the pixels that <see cref="Raster"/> will give at each size on the way from
     /// nothing to this one, for a picture that grows into sight.
     /// </summary>

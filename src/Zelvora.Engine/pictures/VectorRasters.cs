@@ -77,18 +77,33 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
 
     public void PaintAhead(Vector2 pixels)
     {
+        if (Ahead(pixels, out var isNew) is { } painting && isNew)
+            ThreadPool.QueueUserWorkItem(static painting => _ = painting.Value, painting, preferLocal: false);
+    }
+
+    // One already on its way is painted here too if its painting has not begun, or else waited for.
+    public void PaintAheadHere(Vector2 pixels) => _ = Ahead(pixels, out _)?.Value;
+
+    // The painting of a raster of this size ahead of the frames, which whichever thread comes to it first does: a new
+    // one, or the one already on its way. Null where one is kept.
+    Lazy<SKImage?>? Ahead(Vector2 pixels, out bool isNew)
+    {
         var (width, height) = (Side(pixels.X, size.X), Side(pixels.Y, size.Y));
-        Lazy<SKImage?> painting;
+        Lazy<SKImage?>? painting;
+        isNew = false;
         lock (gate)
         {
-            if (ahead.ContainsKey((width, height)) || rasters.Exists(raster => Fits(raster, width, height)))
-                return;
+            if (ahead.TryGetValue((width, height), out painting))
+                return painting;
+            if (rasters.Exists(raster => Fits(raster, width, height)))
+                return null;
             painting = ahead[(width, height)] = new(() => RasteriseAhead(width, height));
             bytes += BytesOf(width, height);
             lastUse = Interlocked.Increment(ref Shared.uses);
         }
         Account(BytesOf(width, height));
-        ThreadPool.QueueUserWorkItem(static painting => _ = painting.Value, painting, preferLocal: false);
+        isNew = true;
+        return painting;
     }
 
     // Each step down shrinks the size by one step of the sizes painted, so that none is left out, until the least. A

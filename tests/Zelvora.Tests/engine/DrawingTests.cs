@@ -399,6 +399,73 @@ public sealed class DrawingTests : StageTest
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_picture_painted_ahead_on_a_thread_of_its_own_is_the_one_taken_by_a_frame_that_asks_before_or_after_it_ends(
+        bool askedWhilePainted
+    )
+    {
+        using var ended = new ManualResetEventSlim(!askedWhilePainted);
+        var painters = new ConcurrentBag<int>();
+        var emblem = Sprite.Drawn(
+            760,
+            600,
+            picture =>
+            {
+                painters.Add(Environment.CurrentManagedThreadId);
+                ended.Wait();
+                picture.Clear(SKColors.Teal);
+            }
+        );
+        var size = new Vector2(380, 300);
+
+        var painter = new Thread(() => emblem.PaintAheadHere(size)) { IsBackground = true };
+        painter.Start();
+        Assert.True(SpinWait.SpinUntil(() => !painters.IsEmpty, TimeSpan.FromSeconds(10)));
+        SKImage? taken = null;
+        var frame = new Thread(() => taken = emblem.Raster(size)) { IsBackground = true };
+        frame.Start();
+        if (askedWhilePainted)
+        {
+            Assert.False(frame.Join(TimeSpan.FromMilliseconds(100)));
+            ended.Set();
+        }
+
+        Assert.True(frame.Join(TimeSpan.FromSeconds(10)) && painter.Join(TimeSpan.FromSeconds(10)));
+        Assert.Equal(painter.ManagedThreadId, Assert.Single(painters));
+        Assert.Equal((380, 300), (taken!.Width, taken.Height));
+        Assert.Equal(SKColors.Teal, Pixel(taken));
+        Assert.Same(taken, emblem.Raster(size));
+        emblem.PaintAheadHere(size);
+        Assert.Single(painters);
+    }
+
+    [Fact]
+    public void The_renderers_warm_up_runs_where_no_app_runs_and_leaves_the_running_app_as_it_was()
+    {
+        var image = Box(canvas, Red);
+        Exception? failure = null;
+        var warming = new Thread(() =>
+        {
+            try
+            {
+                Renderer.WarmUp();
+            }
+            catch (Exception exception)
+            {
+                failure = exception;
+            }
+        });
+        warming.Start();
+        Assert.True(warming.Join(TimeSpan.FromSeconds(30)));
+
+        Assert.Null(failure);
+        Assert.Equal([canvas], Stage.Root.Children);
+        Assert.Equal([image.Node], canvas.Children);
+        Assert.Equal(Red, ColorAt(0, 0));
+    }
+
+    [Theory]
     [InlineData(1, 0)]
     [InlineData(0.6f, 30)]
     public void A_picture_painted_ahead_of_growing_into_sight_finds_each_size_painted_on_the_way(
