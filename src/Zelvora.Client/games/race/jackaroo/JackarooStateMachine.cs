@@ -174,13 +174,17 @@ public static class JackarooStateMachine
         StepsAction = null;
         if (Jackaroo.currentLB == Jackaroo.StepsPopUp)
             Jackaroo.currentLB = "";
+        var seconds = SecondPawnsFor(choice, steps);
         choice["steps"] = steps;
         if (steps == JackarooHelpers.Seven)
             choice["steps"] = new JObject { ["id"] = choice["id"], ["steps"] = JackarooHelpers.Seven };
         if (steps > 6 || (int?)choice["card"] != JackarooHelpers.Seven)
             Send(choice);
         else
+        {
+            choice["pawns"] = seconds;
             ChooseOtherPawn(choice);
+        }
     }
 
     public static void ChooseOtherPawn(JObject choice)
@@ -188,28 +192,27 @@ public static class JackarooStateMachine
         switch ((string?)choice["action"])
         {
             case "move_pawn":
+                // The rest of the seven goes to a pawn that can take it once this one has moved, which the choice
+                // lists beside its steps: the other pawn may be unable to go that far before this one moves.
                 var t = (int)choice["steps"]!;
                 var first = new JObject { ["id"] = choice["id"], ["steps"] = t };
-                var candidates = allActionsObj
-                    .Where(other =>
-                        other != choice
-                        && other["steps"] is JArray steps
-                        && steps.Any(step => (int?)step == JackarooHelpers.Seven - t)
-                    )
-                    .ToList();
-                foreach (var candidate in candidates)
-                {
-                    candidate["action"] = "move_pawn_extra";
-                    candidate["first_pawn"] = first.DeepClone();
-                }
+                List<JObject> candidates =
+                [
+                    .. (choice["pawns"] as JArray ?? [])
+                        .Select(pawn => (int?)pawn["id"])
+                        .OfType<int>()
+                        .Distinct()
+                        .Select(id => new JObject
+                        {
+                            ["action"] = "move_pawn_extra",
+                            ["id"] = id,
+                            ["card"] = choice["card"],
+                            ["steps"] = new JArray(JackarooHelpers.Seven - t),
+                            ["first_pawn"] = first.DeepClone(),
+                        }),
+                ];
                 if (candidates is [var only])
                     ChooseOtherPawn(only);
-                else if (allActionsObj.Count == 1)
-                {
-                    var lone = allActionsObj[0];
-                    if ((int?)lone["card"] == JackarooHelpers.Seven && lone["pawns"] is JArray { Count: > 0 })
-                        SplitSevenWithPartner(lone, notArray: true);
-                }
                 else
                     PendingTags = candidates;
                 break;
@@ -239,6 +242,19 @@ public static class JackarooStateMachine
                 );
                 break;
         }
+    }
+
+    /// <summary>The pawns that can take the rest of a seven once the chosen pawn has gone so many steps.</summary>
+    static JArray SecondPawnsFor(JObject choice, int steps)
+    {
+        var pawns = choice["pawns"] as JArray ?? [];
+        var options = choice["steps"] as JArray ?? [];
+        return
+        [
+            .. pawns
+                .Where((_, index) => index < options.Count && (int?)options[index] == steps)
+                .Select(pawn => pawn.DeepClone()),
+        ];
     }
 
     public static void SplitSevenWithPartner(JObject choice, bool notArray)

@@ -153,6 +153,24 @@ public sealed class JackarooTableTests : DecisionTableTest
     }
 
     [Theory]
+    [InlineData("3", "{'steps':4,'id':0}")]
+    [InlineData("6", "{'steps':1,'id':0}")]
+    public void TheRestOfASplitSevenGoesToAPawnThatCanTakeItAfterTheFirstHasMoved(string tapped, string sent)
+    {
+        // The pawn behind is blocked by the one ahead, three cells on: alone it goes at most two, but once the one
+        // ahead has gone three it can go the other four.
+        Sit("Jackaroo", [SevenOfHearts, TwoOfHearts], (0, 10), (1, 13));
+        Drop(10, SevenOfHearts);
+        app.Wait(0.5);
+        Stage.Root.AllBelow<PawnsUI>().First(pawn => pawn.myPawn.id == 1).Node.Require<Button>().Click();
+        app.Wait(0.5);
+        Assert.True(app.Shows("jackaroo.choose_steps"));
+
+        app.Tap(tapped);
+        Assert.Equal($"{{'action':'move_pawn','pawn':1,'steps':{sent},'source':'Zelvora-mobile'}}", SentActions[^1]);
+    }
+
+    [Theory]
     [InlineData(0, 0, 1)]
     [InlineData(75, 0, 0)]
     [InlineData(19, 1, 1)]
