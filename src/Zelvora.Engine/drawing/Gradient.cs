@@ -15,17 +15,9 @@ public sealed class Gradient
         this.degrees = degrees;
         Colors = colors;
         stops = [.. colors.Select(color => color.ToSkia())];
-        IsOpaque = true;
-        foreach (var color in colors)
-            IsOpaque &= color.A >= 1;
     }
 
     public IReadOnlyList<Rgba> Colors { get; }
-
-    /// <summary>Whether it runs from top to bottom, so that its colour is the same along a row.</summary>
-    internal bool RunsDown => degrees == -90;
-
-    internal bool IsOpaque { get; }
 
     /// <summary>From top to bottom.</summary>
     public static Gradient Vertical(params Rgba[] colors) => new(-90, colors);

@@ -39,33 +39,6 @@ public sealed class Mask : Visual
 
     internal bool IsWithin(Mask other) => this == other || Outer?.IsWithin(other) == true;
 
-    /// <summary>
-    /// The device pixels that the clip leaves wholly uncut, on a canvas in the node's space: the rows between its
-    /// rounded corners, a pixel in from the edges that smoothing may touch. Empty where it cuts by a picture, or where
-    /// the canvas turns or slants it.
-    /// </summary>
-    internal SKRectI WhollyRevealed(SKCanvas canvas)
-    {
-        var matrix = canvas.TotalMatrix;
-        if (Stencil is not null || matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, Persp2: 1 })
-            return SKRectI.Empty;
-        var area = matrix.MapRect(Area.ToSkia());
-        var corner = Math.Min(Radius, Math.Min(Area.Width, Area.Height) / 2) * Math.Abs(matrix.ScaleY);
-        return WhollyWithin(new SKRect(area.Left, area.Top + corner, area.Right, area.Bottom - corner));
-    }
-
-    /// <summary>The pixels wholly within a rectangle of the device, less a pixel all round.</summary>
-    internal static SKRectI WhollyWithin(SKRect area)
-    {
-        var inner = new SKRectI(
-            (int)MathF.Ceiling(area.Left) + 1,
-            (int)MathF.Ceiling(area.Top) + 1,
-            (int)MathF.Floor(area.Right) - 1,
-            (int)MathF.Floor(area.Bottom) - 1
-        );
-        return inner.Width > 0 && inner.Height > 0 ? inner : SKRectI.Empty;
-    }
-
     /// <summary>Starts to clip a canvas that is in the node's space.</summary>
     internal void Open(SKCanvas canvas)
     {

@@ -10,7 +10,6 @@ public sealed partial class Renderer
     const float RoundingError = 0.01f;
 
     readonly Stack<Mask> openMasks = [];
-    readonly Stack<SKRectI> revealed = [];
     readonly Damage damage = new();
     readonly List<SKRectI> joined = [];
     readonly List<(long Generation, long Inputs, bool Hides)> hidesAllBehind = [];
@@ -23,22 +22,13 @@ public sealed partial class Renderer
     sealed class Drawing
     {
         public bool inPart;
-        public SKRectI revealed = Unmasked;
     }
-
-    static readonly SKRectI Unmasked = new(int.MinValue / 2, int.MinValue / 2, int.MaxValue / 2, int.MaxValue / 2);
 
     /// <summary>
     /// Whether the frame being drawn is drawn only where it changed, over the last one, so that what stays as it was
     /// may be copied from what it drew before.
     /// </summary>
     internal static bool IsDrawingInPart => AppScope.Get<Drawing>().inPart;
-
-    /// <summary>
-    /// The device pixels that the masks open around the entry being drawn leave wholly uncut, where a clip smooths
-    /// nothing: everywhere while none is open.
-    /// </summary>
-    internal static SKRectI WhollyRevealed => AppScope.Get<Drawing>().revealed;
 
     /// <summary>
     /// Finds the changes of a small stage of a picture, a shape and a label, in an app of its own, on any thread, and
@@ -277,18 +267,13 @@ public sealed partial class Renderer
         {
             Place(canvas, open.Node.WorldMatrix);
             openMasks.Pop().Close(canvas);
-            revealed.Pop();
-            AppScope.Get<Drawing>().revealed = revealed.TryPeek(out var outer) ? outer : Unmasked;
         }
         if (wanted is null || (openMasks.TryPeek(out var innermost) && innermost == wanted))
             return;
         UseMask(canvas, wanted.Outer);
         Place(canvas, wanted.Node.WorldMatrix);
-        var drawing = AppScope.Get<Drawing>();
-        drawing.revealed = SKRectI.Intersect(drawing.revealed, wanted.WhollyRevealed(canvas));
         wanted.Open(canvas);
         openMasks.Push(wanted);
-        revealed.Push(drawing.revealed);
     }
 
     void Place(SKCanvas canvas, Matrix3x2 world) => canvas.SetMatrix((world * worldToSurface).ToSkia());

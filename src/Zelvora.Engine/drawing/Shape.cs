@@ -16,12 +16,6 @@ public sealed class Shape : Graphic
     // Skia's dither follows the device's pixels in tiles of this size, so kept pixels begin on a tile's corner.
     const int DitherTile = 8;
 
-    // The width of the block of tiles that is flooded, and drawn across a wider body.
-    const int FloodedBlock = 8 * DitherTile;
-
-    // Below so many pixels a body is drawn with its gradient: the strip would cost more than it saves.
-    const int FewestFloodedPixels = 64 * 64;
-
     // Bounds what one shape keeps, such as a backdrop that reaches far beyond the window: 2 MB.
     const int MostKeptPixels = 512 * 1024;
 
@@ -102,88 +96,8 @@ public sealed class Shape : Graphic
 
     void DrawFilling(SKCanvas canvas, Rgba color)
     {
-        if (Gradient is not null && DrawKept(canvas, color))
-            return;
-        var paint = Brush.Shared.Filling(Fill, Gradient, Bounds, color);
-        if (Gradient is null || !FloodDown(canvas, paint, color))
-            DrawBody(canvas, Bounds, 0, paint);
-    }
-
-    // A gradient that runs straight down has one colour along a row, and its dither repeats every tile across. So
-    // where it is opaque, the pixels that the body and the masks around it wholly cover are those of one strip of a
-    // tile's width, flooded and copied across, and only the edges and corners around them are drawn with the gradient:
-    // pixel for pixel the body drawn whole, at a small part of the cost. A graphics card draws the gradient cheaply,
-    // with a dither of its own, so a canvas of one draws it as before.
-    bool FloodDown(SKCanvas canvas, SKPaint paint, Rgba color)
-    {
-        var matrix = canvas.TotalMatrix;
-        if (
-            Gradient is not { RunsDown: true, IsOpaque: true }
-            || canvas.Context is not null
-            || color.A < 1
-            || matrix is not { SkewX: 0, SkewY: 0, Persp0: 0, Persp1: 0, Persp2: 1 }
-        )
-            return false;
-        var body = matrix.MapRect(Bounds.ToSkia());
-        var corner = Radius > 0 ? Math.Min(Radius, Math.Min(Node.Width, Node.Height) / 2) * Math.Abs(matrix.ScaleY) : 0;
-        var inside = Mask.WhollyWithin(new SKRect(body.Left, body.Top + corner, body.Right, body.Bottom - corner));
-        inside = SKRectI.Intersect(SKRectI.Intersect(inside, Renderer.WhollyRevealed), canvas.DeviceClipBounds);
-        if ((long)inside.Width * inside.Height < FewestFloodedPixels)
-            return false;
-
-        var saved = canvas.Save();
-        canvas.ResetMatrix();
-        canvas.ClipRect(inside, SKClipOperation.Difference);
-        canvas.SetMatrix(matrix);
-        DrawBody(canvas, Bounds, 0, paint);
-        canvas.RestoreToCount(saved);
-
-        var (left, top) = (Floor(inside.Left), Floor(inside.Top));
-        using var flooded = Flooded(
-            paint,
-            matrix,
-            left,
-            top,
-            Math.Min(FloodedBlock, inside.Right - left),
-            inside.Bottom - top
-        );
-        canvas.Save();
-        canvas.ResetMatrix();
-        canvas.ClipRect(inside);
-        for (var x = left; x < inside.Right; x += flooded.Width)
-            canvas.DrawImage(flooded, x, top, SKSamplingOptions.Default);
-        canvas.RestoreToCount(saved);
-        return true;
-    }
-
-    // The gradient's pixels across a block of tiles from a corner of the device that begins one: a strip of a tile's
-    // width is flooded, and each of its rows copied across, doubling, which costs far less than drawing the strip again
-    // and again. The block is drawn across the body, a few times, where a block as wide as the body would have the
-    // frame that records it wait for so much new memory.
-    static SKImage Flooded(SKPaint paint, SKMatrix matrix, int left, int top, int width, int height)
-    {
-        var tiles = (width + DitherTile - 1) / DitherTile;
-        using var strip = new SKBitmap(new SKImageInfo(DitherTile, height, SKImageInfo.PlatformColorType));
-        using (var canvas = new SKCanvas(strip))
-        {
-            canvas.SetMatrix(SKMatrix.Concat(SKMatrix.CreateTranslation(-left, -top), matrix));
-            canvas.DrawPaint(paint);
-        }
-        var rows = new SKBitmap(new SKImageInfo(tiles * DitherTile, height, SKImageInfo.PlatformColorType));
-        var from = strip.GetPixelSpan();
-        var to = rows.GetPixelSpan();
-        var (tileBytes, rowBytes) = (strip.Info.BytesPerPixel * DitherTile, rows.Info.BytesPerPixel * rows.Width);
-        for (var row = 0; row < height; row++)
-        {
-            var into = to.Slice(row * rows.RowBytes, rowBytes);
-            from.Slice(row * strip.RowBytes, tileBytes).CopyTo(into);
-            for (var filled = tileBytes; filled < rowBytes; filled *= 2)
-                into[..Math.Min(filled, rowBytes - filled)].CopyTo(into[filled..]);
-        }
-        rows.SetImmutable();
-        var image = SKImage.FromBitmap(rows);
-        rows.Dispose();
-        return image;
+        if (Gradient is null || !DrawKept(canvas, color))
+            DrawBody(canvas, Bounds, 0, Brush.Shared.Filling(Fill, Gradient, Bounds, color));
     }
 
     // Draws the gradient from the pixels that it drew before, where it is drawn again at the same place because
