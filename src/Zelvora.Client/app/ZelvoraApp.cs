@@ -128,14 +128,16 @@ public sealed class ZelvoraApp : IDisposable
     /// </remarks>
     public static void PaintSplashAhead(Viewport window)
     {
-        Vector2 night,
-            emblem;
-        using (var app = new AppScope())
-        using (app.Enter())
-            (night, emblem) = (Art.Night.Size * window.Scale, Logo.Emblem.Size * window.Scale);
         // No app runs on that thread, so a picture that fails there is painted again by the one that asks for it.
         new Thread(() =>
         {
+            // The pictures' sizes are read here too: the first reading of the night and the emblem waits for the lanes
+            // that are making them, which the window's thread would wait for as it opens the window.
+            Vector2 night,
+                emblem;
+            using (var app = new AppScope())
+            using (app.Enter())
+                (night, emblem) = (Art.Night.Size * window.Scale, Logo.Emblem.Size * window.Scale);
             WaitHandle.WaitAny([CoreGivenBack.WaitHandle, SplashWanted.WaitHandle]);
             if (!SplashWanted.IsSet)
                 Art.Night.PaintAheadHere(night);
