@@ -12,7 +12,9 @@ namespace Zelvora.Bench;
 /// </summary>
 static class Launching
 {
-    const int Rounds = 5;
+    // An empty window takes from 165 to 210 ms from one process to the next on a machine at rest, and the ratio moves
+    // with it: the median of five rounds moved it by a few tenths between runs of the same build.
+    const int Rounds = 9;
     const double MostOverEmpty = 5;
 
     public static IEnumerable<Figure> Measure()
