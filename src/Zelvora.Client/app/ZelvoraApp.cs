@@ -87,7 +87,16 @@ public sealed class ZelvoraApp : IDisposable
             ImageCache.WarmUp,
             AbstractEvent.WarmUp,
             LottieAnimation.WarmUp,
+            StringHelpers.WarmUp,
+            WalkEmptyTable,
         ];
+
+    // An empty table walked through its interface hands out the runtime's one empty walker, whose code the image lacks
+    // and the runtime compiles on its first use, which Home's opening would otherwise meet.
+    static void WalkEmptyTable()
+    {
+        foreach (var _ in (IEnumerable<KeyValuePair<string, string>>)new Dictionary<string, string>()) { }
+    }
 
     /// <summary>
     /// Paints, on any thread, the two large pictures of the splash screen's first frame, the night behind it and the

@@ -46,13 +46,22 @@ public sealed class DataFile(string path)
     static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
     /// <summary>The object as compact JSON, written into the file as it is made, with no copy of its whole text.</summary>
-    public void Write(JObject content) =>
-        Write(stream =>
-        {
-            using var text = new StreamWriter(stream, Utf8, leaveOpen: true);
-            using var json = new JsonTextWriter(text) { Formatting = Formatting.None };
-            content.WriteTo(json);
-        });
+    public void Write(JObject content) => Write(stream => WriteJson(stream, content));
+
+    /// <summary>The bytes that <see cref="Write(JObject)"/> puts in the file, for a write made elsewhere.</summary>
+    public static byte[] Encode(JObject content)
+    {
+        using var memory = new MemoryStream();
+        WriteJson(memory, content);
+        return memory.ToArray();
+    }
+
+    static void WriteJson(Stream stream, JObject content)
+    {
+        using var text = new StreamWriter(stream, Utf8, leaveOpen: true);
+        using var json = new JsonTextWriter(text) { Formatting = Formatting.None };
+        content.WriteTo(json);
+    }
 
     public void Write(byte[] content) => Write(stream => stream.Write(content));
 

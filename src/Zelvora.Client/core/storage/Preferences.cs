@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
+using Zelvora.Platform;
 
 namespace Zelvora.Core;
 
@@ -9,12 +10,59 @@ namespace Zelvora.Core;
 /// </summary>
 public static class Preferences
 {
-    sealed class Fields
+    sealed class Fields : IDisposable
     {
         public readonly DataFile file = DataFile.Named("preferences.json");
         public readonly JObject values;
 
+        // Writes are numbered as they are made. One made on another thread lands only where no later one has landed
+        // first, so that the file never goes back to an older text.
+        readonly Lock landing = new();
+        long made;
+        long landed;
+        int behind;
+
         public Fields() => values = file.ReadObjectOrSetAside();
+
+        public void Write()
+        {
+            var number = ++made;
+            lock (landing)
+            {
+                file.Write(values);
+                landed = number;
+            }
+        }
+
+        public void WriteBehind()
+        {
+            var (number, content, loop) = (++made, DataFile.Encode(values), MainLoop.Current);
+            Interlocked.Increment(ref behind);
+            PlatformServices.Current.StartWork(() =>
+            {
+                try
+                {
+                    lock (landing)
+                    {
+                        if (number <= landed)
+                            return;
+                        file.Write(content);
+                        landed = number;
+                    }
+                }
+                catch (Exception exception)
+                {
+                    loop.Post(() => Log.Exception(exception));
+                }
+                finally
+                {
+                    Interlocked.Decrement(ref behind);
+                }
+            });
+        }
+
+        // The app's end waits for what is still being written.
+        public void Dispose() => SpinWait.SpinUntil(() => Volatile.Read(ref behind) == 0, TimeSpan.FromSeconds(5));
     }
 
     static Fields Own => AppScope.Get<Fields>();
@@ -33,7 +81,21 @@ public static class Preferences
         if (own.values[key] is JValue { Value: string held } && held == value)
             return;
         own.values[key] = value;
-        own.file.Write(own.values);
+        own.Write();
+    }
+
+    /// <summary>
+    /// As <see cref="SetString"/>, but the file is written on another thread: for a text stored in a frame that the
+    /// player waits for, such as the one that opens Home, where the disk may hold the write up for milliseconds. It
+    /// reads back at once, and the app's end waits for the write.
+    /// </summary>
+    public static void SetStringBehind(string key, string value)
+    {
+        var own = Own;
+        if (own.values[key] is JValue { Value: string held } && held == value)
+            return;
+        own.values[key] = value;
+        own.WriteBehind();
     }
 
     /// <summary>
@@ -53,7 +115,7 @@ public static class Preferences
             changed = true;
         }
         if (changed)
-            own.file.Write(own.values);
+            own.Write();
     }
 
     public static void SetInt(string key, int value) => SetString(key, value.ToString());
@@ -61,6 +123,6 @@ public static class Preferences
     public static void DeleteKey(string key)
     {
         if (Own.values.Remove(key))
-            Own.file.Write(Own.values);
+            Own.Write();
     }
 }

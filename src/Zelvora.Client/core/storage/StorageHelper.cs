@@ -46,6 +46,14 @@ public static partial class StorageHelper
         Preferences.SetStrings(plain);
     }
 
+    /// <summary>Stores the text of a key without side effects, and has the file written on another thread.</summary>
+    public static void WriteStorageBehind(string key, string value)
+    {
+        if (key is SessionKey or SoundKey or LanguageKey)
+            throw new ArgumentException($"\"{key}\" is stored on its own.", nameof(key));
+        Preferences.SetStringBehind(key, value);
+    }
+
     public static void DeleteStorage(string key)
     {
         if (key == SessionKey)

@@ -65,6 +65,12 @@ public static partial class StringHelpers
     public static string RandomString(int length) =>
         Chance.Source.GetString("abcdefghijklmnopqrstuvwxyz" + Digits, length);
 
+    /// <summary>
+    /// Makes, on any thread, the search that <see cref="FixToAvailableEmojis"/> runs: the runtime builds it on its
+    /// first use, which the player's panel would otherwise meet in the frame that opens Home.
+    /// </summary>
+    public static void WarmUp() => _ = FixToAvailableEmojis("Zelvora");
+
     /// <summary>Rewrites a name into emoji and letters that can be drawn. Our emoji font has every flag, so flags stay.</summary>
     public static string FixToAvailableEmojis(string text) =>
         BoldClubTag.Replace(

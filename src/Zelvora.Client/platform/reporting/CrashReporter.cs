@@ -26,7 +26,7 @@ public static class CrashReporter
 
     public static void ReportHandled(Exception exception)
     {
-        Write("exception", exception.ToString());
+        ReportLog.Write(ReportService.Crash, "exception", exception.ToString(), atOnce: true);
         Own.handled?.Invoke(exception);
     }
 

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Text;
 using Zelvora.Engine;
 
@@ -22,7 +23,10 @@ public sealed record Report(ReportService Service, string Kind, string Text)
 
 /// <summary>
 /// Where crash reports, analytics, recordings and attribution end up: the latest entries in memory, and two files
-/// of bounded size in the data folder. Nothing leaves the machine, and secrets are masked on the way in.
+/// of bounded size in the data folder. Nothing leaves the machine, and secrets are masked on the way in. Entries reach
+/// the file in their order on another thread, since a frame that reports, as the one that opens Home does some twenty
+/// times, would otherwise wait for the disk each time; a crash's report is on the disk before it returns, with every
+/// entry before it, and the app's end waits for the rest.
 /// </summary>
 public static class ReportLog
 {
@@ -46,10 +50,38 @@ public static class ReportLog
         }
     }
 
-    sealed class Fields
+    sealed class Fields : IDisposable
     {
         public readonly Queue<Report> entries = new();
         public string? path;
+
+        readonly ConcurrentQueue<(string Path, string Line)> unwritten = new();
+        readonly Lock appending = new();
+        int drainDue;
+
+        public void Append(string path, string line, bool atOnce)
+        {
+            unwritten.Enqueue((path, line));
+            if (atOnce)
+                Drain();
+            else if (Interlocked.Exchange(ref drainDue, 1) == 0)
+                PlatformServices.Current.StartWork(() =>
+                {
+                    Volatile.Write(ref drainDue, 0);
+                    Drain();
+                });
+        }
+
+        void Drain()
+        {
+            lock (appending)
+            {
+                while (unwritten.TryDequeue(out var entry))
+                    ReportLog.Append(entry.Path, entry.Line);
+            }
+        }
+
+        public void Dispose() => Drain();
     }
 
     static Fields Own => AppScope.Get<Fields>();
@@ -79,7 +111,10 @@ public static class ReportLog
         _ = Line(new(ReportService.Online, nameof(WarmUp), Secrets.Mask(SampleText, MaxEntryLength)));
     }
 
-    public static void Write(ReportService service, string kind, string text)
+    /// <param name="atOnce">
+    /// Has the entry on the disk before this returns, with every one before it, as a crash's report is.
+    /// </param>
+    public static void Write(ReportService service, string kind, string text, bool atOnce = false)
     {
         var masked = Secrets.Mask(text, MaxEntryLength);
         var report = new Report(service, kind, masked.Length > MaxEntryLength ? masked[..MaxEntryLength] : masked);
@@ -88,15 +123,14 @@ public static class ReportLog
         if (own.entries.Count > MaxEntries)
             own.entries.Dequeue();
         if (own.path is { } path)
-            Append(path, report);
+            own.Append(path, Line(report), atOnce);
     }
 
     // Continuation lines are indented, so that text from a server cannot pass for an entry.
     static string Line(Report report) => $"{DateTime.UtcNow:O} {report}".ReplaceLineEndings("\n    ") + "\n";
 
-    static void Append(string path, Report report)
+    static void Append(string path, string line)
     {
-        var line = Line(report);
         try
         {
             if (new FileInfo(path) is { Exists: true, Length: >= MaxFileBytes })

@@ -215,7 +215,8 @@ public sealed partial class ZelvoraRadio : Component
             var played = int.Parse(StorageHelper.ReadStorage(AnimationKey, "0"), CultureInfo.InvariantCulture);
             if (played >= MostAttentionPlays)
                 return;
-            StorageHelper.WriteStorage(AnimationKey, (played + 1).ToString(CultureInfo.InvariantCulture));
+            // The radio wakes in the frame that opens Home, which need not wait for the disk.
+            StorageHelper.WriteStorageBehind(AnimationKey, (played + 1).ToString(CultureInfo.InvariantCulture));
             player.Source.Play(Sounds.Find(RadioSounds.Alert));
             View.Set(() => View.callsAttention = true);
         }
