@@ -36,9 +36,15 @@ public sealed class BalootPlayer(TestApp app, Sandbox.Table table) : TablePlayer
 
     static bool IsBuying(Node popup) => popup.Name is "BalootHand" or "TitoHand";
 
-    /// <summary>The call that a computer would make from the player's cards.</summary>
+    /// <summary>
+    /// The call that a computer would make from the player's cards. The dealer is asked only while the table waits for
+    /// the seat: once all have passed twice, it rests before the next deal with its auction over and the seat that would
+    /// speak next still named, while over a link that is down the pop-up may still offer the last round's calls.
+    /// </summary>
     Button? CallWorthSaying(Node popup) =>
-        Table.Dealer.Awaited.Contains(Seat) && (string?)JObject.FromObject(Table.Dealer.Choose(Seat))["bid"] is { } bid
+        Table.Dealer.Interlude is null
+        && Table.Dealer.Awaited.Contains(Seat)
+        && (string?)JObject.FromObject(Table.Dealer.Choose(Seat))["bid"] is { } bid
             ? Choices(popup).Find(button => button.Node.Name == bid)
             : null;
 
