@@ -21,9 +21,14 @@ fail() {
 # Installs those of the given Debian packages that are missing. Other systems are left alone.
 install_missing() {
   command -v dpkg-query >/dev/null || return 0
-  local package missing=() as_root=()
+  local package status missing=() as_root=()
+  local -A installed=()
+  # One query for all: one for each package took a fifth of a second of every start.
+  while read -r package status; do
+    [[ $status == installed ]] && installed[$package]=1
+  done < <(dpkg-query -W -f='${Package} ${db:Status-Status}\n' "$@" 2>/dev/null)
   for package in "$@"; do
-    [[ $(dpkg-query -W -f='${db:Status-Status}' "$package" 2>/dev/null) == installed* ]] || missing+=("$package")
+    [[ ${installed[$package]-} ]] || missing+=("$package")
   done
   ((${#missing[@]})) || return 0
 
