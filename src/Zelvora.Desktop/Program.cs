@@ -40,8 +40,9 @@ static class Program
             Start(OpenPlatform(folder, options.Server, language, options.HomeLayout), options)
         );
         using var window = OpenWindow(starting);
-        // The window is open well before the client has built the splash screen. The splash screen's pictures have been
-        // painting since SDL found the display; this thread takes them, or paints what the window's size still wants.
+        // The window is open well before the client has built the splash screen. The splash screen's pictures are painted
+        // ahead from the moment that SDL finds the display, once the warm-up gives back a core; this thread takes them, or
+        // paints what is still wanted.
         ZelvoraApp.PaintSplash(window.Pixels);
         var (platform, app) = starting.GetAwaiter().GetResult();
         using (platform)

@@ -5,7 +5,8 @@ using Zelvora.Platform;
 namespace Zelvora.Core;
 
 /// <summary>
-/// Texts by key, on disk as soon as they change. Settings go through <see cref="StorageHelper"/>, which adds their
+/// Texts by key, on disk as soon as they change, or just after on another thread where they are written behind.
+/// Settings go through <see cref="StorageHelper"/>, which adds their
 /// side effects and keeps the session out of this file.
 /// </summary>
 public static class Preferences
@@ -62,7 +63,11 @@ public static class Preferences
         }
 
         // The app's end waits for what is still being written.
-        public void Dispose() => SpinWait.SpinUntil(() => Volatile.Read(ref behind) == 0, TimeSpan.FromSeconds(5));
+        public void Dispose()
+        {
+            if (!SpinWait.SpinUntil(() => Volatile.Read(ref behind) == 0, TimeSpan.FromSeconds(5)))
+                Log.Warning("A preference written behind had not reached the disk when the app ended.");
+        }
     }
 
     static Fields Own => AppScope.Get<Fields>();
