@@ -80,27 +80,25 @@ public static class Preferences
         int.TryParse(GetString(key), out var number) ? number : defaultValue;
 
     /// <summary>Stores a text. One that the file holds already is not written again, as Home's favourites mostly are.</summary>
-    public static void SetString(string key, string value)
-    {
-        var own = Own;
-        if (own.values[key] is JValue { Value: string held } && held == value)
-            return;
-        own.values[key] = value;
-        own.Write();
-    }
+    public static void SetString(string key, string value) => Set(key, value, behind: false);
 
     /// <summary>
     /// As <see cref="SetString"/>, but the file is written on another thread: for a text stored in a frame that the
     /// player waits for, such as the one that opens Home, where the disk may hold the write up for milliseconds. It
     /// reads back at once, and the app's end waits for the write.
     /// </summary>
-    public static void SetStringBehind(string key, string value)
+    public static void SetStringBehind(string key, string value) => Set(key, value, behind: true);
+
+    static void Set(string key, string value, bool behind)
     {
         var own = Own;
         if (own.values[key] is JValue { Value: string held } && held == value)
             return;
         own.values[key] = value;
-        own.WriteBehind();
+        if (behind)
+            own.WriteBehind();
+        else
+            own.Write();
     }
 
     /// <summary>
