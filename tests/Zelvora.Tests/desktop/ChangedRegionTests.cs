@@ -12,10 +12,13 @@ public sealed class ChangedRegionTests : AppTest
     const int Width = 270;
     const int Height = 585;
 
-    // The edges of what a frame draws again are smoothed against what lay there, not against the backdrop, so a few
-    // pixels along them may differ by a shade; a part left undrawn differs in many.
-    const int MostDifferingPixelsPer = 500;
+    // Where the edge of a rectangle drawn again cuts a smoothed edge or a curve, Skia smooths what lies within as
+    // clipped, so the pixels on that edge and next to it may come out some shades off the same pixels drawn whole, and
+    // where it cuts a curve, a pixel or two a few rows further in. Anywhere else a frame draws just what drawing it
+    // whole would, and a part left as it was, such as where a picture that moved or shrank lay, differs in many.
     const int Shade = 24;
+    const int EdgeWidth = 2;
+    const int MostStrayPixels = 4;
 
     [Fact]
     public void A_screen_drawn_where_it_changed_is_the_screen_drawn_whole()
@@ -75,9 +78,9 @@ public sealed class ChangedRegionTests : AppTest
                     continue;
                 shown.Show(display, renderer, viewport);
                 if (frame % 10 == 0)
-                    AssertSameAsWhole(display.Front, viewport);
+                    AssertSameAsWhole(display.Front, display.FrontInsets, viewport);
             }
-            AssertSameAsWhole(display.Front, viewport);
+            AssertSameAsWhole(display.Front, display.FrontInsets, viewport);
         }
 
         Watch(seconds: 2);
@@ -95,27 +98,78 @@ public sealed class ChangedRegionTests : AppTest
         Assert.True(byAge == display.Partly > 0, $"{display.Partly} frames were drawn in part.");
     }
 
-    static void AssertSameAsWhole(SKBitmap shown, Viewport viewport)
+    static void AssertSameAsWhole(SKBitmap shown, Insets insets, Viewport viewport)
     {
         var (width, height) = (shown.Width, shown.Height);
         using var whole = new SKBitmap(width, height);
         using (var wholeCanvas = new SKCanvas(whole))
             new Renderer().Draw(wholeCanvas, viewport);
-        var differing = 0;
+        var (stray, first) = (0, "");
         for (var y = 0; y < height; y++)
         {
             for (var x = 0; x < width; x++)
             {
                 var (a, b) = (shown.GetPixel(x, y), whole.GetPixel(x, y));
-                if (
-                    Math.Abs(a.Red - b.Red) > Shade
-                    || Math.Abs(a.Green - b.Green) > Shade
-                    || Math.Abs(a.Blue - b.Blue) > Shade
-                )
-                    differing++;
+                var apart = Math.Max(
+                    Math.Abs(a.Red - b.Red),
+                    Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))
+                );
+                if (apart <= Shade || insets.At(x, y) < EdgeWidth)
+                    continue;
+                if (stray++ == 0)
+                    first = $"({x}, {y}): {a}, not {b}";
             }
         }
-        Assert.InRange(differing, 0, width * height / MostDifferingPixelsPer);
+        Assert.True(
+            stray <= MostStrayPixels,
+            $"{stray} pixels away from the edges of what was drawn differ from the screen drawn whole, first at {first}."
+        );
+    }
+
+    /// <summary>
+    /// How far each pixel of a picture lies within the rectangle that last drew it, from those of its edges that lie
+    /// within the picture: the picture's own edges cut nothing that drawing it whole does not. A pixel never drawn lies
+    /// far from any edge.
+    /// </summary>
+    sealed class Insets
+    {
+        readonly int width;
+        readonly int height;
+        readonly byte[] depths;
+
+        public Insets(int width, int height)
+        {
+            (this.width, this.height) = (width, height);
+            depths = new byte[width * height];
+            Array.Fill(depths, byte.MaxValue);
+        }
+
+        public int At(int x, int y) => depths[y * width + x];
+
+        public void Note(IReadOnlyList<SKRectI> drawn)
+        {
+            foreach (var rect in drawn)
+            {
+                for (var y = rect.Top; y < rect.Bottom; y++)
+                {
+                    var down = Math.Min(
+                        Within(y - rect.Top, rect.Top),
+                        Within(rect.Bottom - 1 - y, height - rect.Bottom)
+                    );
+                    for (var x = rect.Left; x < rect.Right; x++)
+                    {
+                        var across = Math.Min(
+                            Within(x - rect.Left, rect.Left),
+                            Within(rect.Right - 1 - x, width - rect.Right)
+                        );
+                        depths[y * width + x] = (byte)Math.Min(Math.Min(down, across), byte.MaxValue);
+                    }
+                }
+            }
+        }
+
+        // An edge with nothing of the picture beyond it is no edge.
+        static int Within(int fromEdge, int beyond) => beyond > 0 ? fromEdge : int.MaxValue;
     }
 
     /// <summary>
@@ -125,6 +179,7 @@ public sealed class ChangedRegionTests : AppTest
     sealed unsafe class SwapChain(int buffers, bool tellsAge) : IDisplay
     {
         readonly SKBitmap[] kept = new SKBitmap[buffers];
+        readonly Insets[] insets = new Insets[buffers];
         readonly int[] shownAt = new int[buffers];
         SKCanvas? canvas;
         int frames;
@@ -133,6 +188,8 @@ public sealed class ChangedRegionTests : AppTest
         public SDL_Window* Handle => null;
 
         public SKBitmap Front => kept[(back + buffers - 1) % buffers];
+
+        public Insets FrontInsets => insets[(back + buffers - 1) % buffers];
 
         public int Partly { get; private set; }
 
@@ -145,6 +202,7 @@ public sealed class ChangedRegionTests : AppTest
                 {
                     kept[i] = new SKBitmap(pixels.Width, pixels.Height);
                     kept[i].Erase(SKColors.Magenta);
+                    insets[i] = new Insets(pixels.Width, pixels.Height);
                     shownAt[i] = 0;
                 }
             }
@@ -155,6 +213,7 @@ public sealed class ChangedRegionTests : AppTest
         {
             if (drawn is not [var only] || only.Size != kept[back].Info.Size)
                 Partly++;
+            insets[back].Note(drawn);
             canvas?.Dispose();
             return canvas = new SKCanvas(kept[back]);
         }
@@ -183,13 +242,14 @@ public sealed class ChangedRegionTests : AppTest
         readonly Renderer renderer = new();
         readonly Viewport viewport = new(Width, Height);
         readonly SKBitmap kept = new(Width, Height);
+        readonly Insets insets = new(Width, Height);
         readonly SKCanvas canvas;
 
         public KeptWindow(TestApp app)
         {
             this.app = app;
             canvas = new SKCanvas(kept);
-            renderer.DrawChanges(canvas, viewport);
+            insets.Note(renderer.DrawChanges(canvas, viewport));
         }
 
         public int Frames { get; private set; }
@@ -204,6 +264,7 @@ public sealed class ChangedRegionTests : AppTest
                 if (!renderer.NeedsRedraw(viewport))
                     continue;
                 var drawn = renderer.DrawChanges(canvas, viewport);
+                insets.Note(drawn);
                 Frames++;
                 if (drawn is [{ Width: < Width } or { Height: < Height }, ..] || drawn.Count == 0)
                     Partly++;
@@ -212,7 +273,7 @@ public sealed class ChangedRegionTests : AppTest
             }
         }
 
-        public void AssertSameAsWhole() => ChangedRegionTests.AssertSameAsWhole(kept, viewport);
+        public void AssertSameAsWhole() => ChangedRegionTests.AssertSameAsWhole(kept, insets, viewport);
 
         public void Dispose()
         {
