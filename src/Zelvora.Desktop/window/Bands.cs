@@ -16,6 +16,7 @@ public sealed class Bands : IDisposable
     const int MostBands = 8;
 
     readonly SKBitmap pixels;
+    readonly int cores;
     readonly SKCanvas[] canvases;
     readonly int[] tops;
 
@@ -29,12 +30,14 @@ public sealed class Bands : IDisposable
     // Set once the last band of a frame shared between threads is drawn.
     readonly ManualResetEventSlim drawn = new();
 
-    public Bands(SKImageInfo info, nint address, int rowBytes)
+    /// <param name="cores">The cores to draw on side by side: the machine's own, unless told otherwise.</param>
+    public Bands(SKImageInfo info, nint address, int rowBytes, int? cores = null)
     {
         pixels = new SKBitmap();
         if (!pixels.InstallPixels(info, address, rowBytes))
             throw new ArgumentException($"Skia cannot draw into {info.ColorType} pixels.", nameof(info));
-        var count = Math.Clamp(info.Height / FewestRows, 1, Math.Min(MostBands, Environment.ProcessorCount));
+        this.cores = cores ?? Environment.ProcessorCount;
+        var count = Math.Clamp(info.Height / FewestRows, 1, Math.Min(MostBands, this.cores));
         canvases = new SKCanvas[count];
         tops = new int[count];
         meeting = new int[count];
@@ -137,7 +140,7 @@ public sealed class Bands : IDisposable
         {
             var sharing = new Sharing(bands, frame, count);
             bands.drawn.Reset();
-            for (var helper = 1; helper < Math.Min(count, Environment.ProcessorCount); helper++)
+            for (var helper = 1; helper < Math.Min(count, bands.cores); helper++)
                 ThreadPool.UnsafeQueueUserWorkItem(sharing, preferLocal: false);
             sharing.DrawTaken();
             bands.drawn.Wait();

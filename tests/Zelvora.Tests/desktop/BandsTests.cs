@@ -6,6 +6,9 @@ namespace Zelvora.Tests;
 
 public sealed class BandsTests : AppTest
 {
+    // As many as the bands can use, so that a frame is shared between several bands on any machine.
+    const int Cores = 8;
+
     // Skia smooths an edge that a band's clip cuts in its own way, so a few pixels on the bands' borders may differ a
     // little; a band drawn in the wrong place, or not at all, differs in most of its own.
     const double MostDifferingBytes = 0.001;
@@ -27,7 +30,7 @@ public sealed class BandsTests : AppTest
         using (var canvas = new SKCanvas(whole))
             canvas.DrawPicture(frame);
         using var banded = new SKBitmap(width, height);
-        using (var bands = new Bands(banded.Info, banded.GetPixels(), banded.RowBytes))
+        using (var bands = new Bands(banded.Info, banded.GetPixels(), banded.RowBytes, Cores))
             bands.Draw(frame, [new SKRectI(0, 0, width, height)]);
 
         var expected = whole.GetPixelSpan();
@@ -54,7 +57,7 @@ public sealed class BandsTests : AppTest
         var (viewport, surface) = (new Viewport(Width, Height), new SKRectI(0, 0, Width, Height));
         using var banded = new SKBitmap(Width, Height);
         using var wholeOfBanded = new SKCanvas(banded);
-        using var bands = new Bands(banded.Info, banded.GetPixels(), banded.RowBytes);
+        using var bands = new Bands(banded.Info, banded.GetPixels(), banded.RowBytes, Cores);
         using var plain = new SKBitmap(Width, Height);
         using var wholeOfPlain = new SKCanvas(plain);
         var (intoBands, onWhole) = (new Renderer(), new Renderer());
@@ -95,11 +98,8 @@ public sealed class BandsTests : AppTest
     [InlineData(new[] { 0, 0, 20, 40, 0, 100, 20, 128 }, false)]
     public void Small_changes_have_a_canvas_that_draws_them_whole(int[] edges, bool isStraight)
     {
-        // One core draws every change in its one band.
-        if (Environment.ProcessorCount < 2)
-            return;
         using var banded = new SKBitmap(20, 128);
-        using var bands = new Bands(banded.Info, banded.GetPixels(), banded.RowBytes);
+        using var bands = new Bands(banded.Info, banded.GetPixels(), banded.RowBytes, Cores);
         var changes = edges.Chunk(4).Select(edge => new SKRectI(edge[0], edge[1], edge[2], edge[3])).ToList();
 
         var canvas = bands.CanvasWithin(changes);
@@ -125,8 +125,6 @@ public sealed class BandsTests : AppTest
     [Fact]
     public void A_frame_is_played_only_in_the_bands_that_its_changes_meet()
     {
-        if (Environment.ProcessorCount < 4)
-            return;
         using var teal = new TealFrame();
 
         teal.Bands.Draw(teal.Frame, [new SKRectI(0, 0, 20, 10), new SKRectI(0, 250, 20, 256)]);
@@ -141,8 +139,6 @@ public sealed class BandsTests : AppTest
     [Fact]
     public void A_frame_drawn_in_bands_while_every_worker_is_busy_waits_for_none_of_them()
     {
-        if (Environment.ProcessorCount < 2)
-            return;
         using var teal = new TealFrame();
         // Not disposed: work queued behind the workers still waits on it once the test has ended.
         var busy = new ManualResetEventSlim();
@@ -183,7 +179,7 @@ public sealed class BandsTests : AppTest
 
         public TealFrame()
         {
-            Bands = new Bands(Pixels.Info, Pixels.GetPixels(), Pixels.RowBytes);
+            Bands = new Bands(Pixels.Info, Pixels.GetPixels(), Pixels.RowBytes, Cores);
             using var recorder = new SKPictureRecorder();
             recorder.BeginRecording(SKRect.Create(20, 256)).Clear(SKColors.Teal);
             Frame = recorder.EndRecording();
