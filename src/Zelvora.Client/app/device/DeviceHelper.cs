@@ -51,24 +51,28 @@ public static partial class DeviceHelper
 
     public static bool IsTestBuild() => Settings.TestBuild;
 
-    /// <summary>A random identifier that is made once for each data folder.</summary>
+    /// <summary>
+    /// A random identifier that is made once for each data folder. It is written behind: a first launch makes it on
+    /// the way to its first frame, which the write would hold up.
+    /// </summary>
     public static string GetUDID()
     {
         if (!Preferences.HasKey(DeviceIdKey))
-            Preferences.SetString(DeviceIdKey, TakeIdMadeAhead() ?? NewId());
+            Preferences.SetStringBehind(DeviceIdKey, TakeIdMadeAhead() ?? NewId());
         return Preferences.GetString(DeviceIdKey);
     }
 
     /// <summary>
-    /// Stores a text, and the identifier beside it where the data folder has none yet, in one write: a first launch
-    /// stores its time just before its sign-in asks for the identifier, and each write replaces the whole file.
+    /// Stores a text, and the identifier beside it where the data folder has none yet, in one write made behind: a
+    /// first launch stores its time on the way to its first frame, just before its sign-in asks for the identifier,
+    /// and each write replaces the whole file.
     /// </summary>
     public static void StoreWithId(string key, string value)
     {
         if (Preferences.HasKey(DeviceIdKey))
-            Preferences.SetString(key, value);
+            Preferences.SetStringBehind(key, value);
         else
-            Preferences.SetStrings((key, value), (DeviceIdKey, TakeIdMadeAhead() ?? NewId()));
+            Preferences.SetStringsBehind((key, value), (DeviceIdKey, TakeIdMadeAhead() ?? NewId()));
     }
 
     /// <summary>

@@ -35,14 +35,17 @@ public static class Preferences
             }
         }
 
+        // The texts are copied here and encoded on the other thread: the first encoding sets up the JSON writer, some
+        // 10 to 25 ms that the start of a first launch, which stores the device's identifier, would wait for.
         public void WriteBehind()
         {
-            var (number, content, loop) = (++made, DataFile.Encode(values), MainLoop.Current);
+            var (number, copy, loop) = (++made, (JObject)values.DeepClone(), MainLoop.Current);
             Interlocked.Increment(ref behind);
             PlatformServices.Current.StartWork(() =>
             {
                 try
                 {
+                    var content = DataFile.Encode(copy);
                     lock (landing)
                     {
                         if (number <= landed)
@@ -80,33 +83,28 @@ public static class Preferences
         int.TryParse(GetString(key), out var number) ? number : defaultValue;
 
     /// <summary>Stores a text. One that the file holds already is not written again, as Home's favourites mostly are.</summary>
-    public static void SetString(string key, string value) => Set(key, value, behind: false);
+    public static void SetString(string key, string value) => Set([(key, value)], behind: false);
 
     /// <summary>
     /// As <see cref="SetString"/>, but the file is written on another thread: for a text stored in a frame that the
     /// player waits for, such as the one that opens Home, where the disk may hold the write up for milliseconds. It
     /// reads back at once, and the app's end waits for the write.
     /// </summary>
-    public static void SetStringBehind(string key, string value) => Set(key, value, behind: true);
-
-    static void Set(string key, string value, bool behind)
-    {
-        var own = Own;
-        if (own.values[key] is JValue { Value: string held } && held == value)
-            return;
-        own.values[key] = value;
-        if (behind)
-            own.WriteBehind();
-        else
-            own.Write();
-    }
+    public static void SetStringBehind(string key, string value) => Set([(key, value)], behind: true);
 
     /// <summary>
     /// Sets several texts and writes the file once: each write replaces the whole file, which the system may hold up
     /// for several milliseconds while the new one reaches the disk. Where the file holds them all already, as it holds
     /// the player's keys each time that the account is loaded again, nothing is written.
     /// </summary>
-    public static void SetStrings(params ReadOnlySpan<(string Key, string Value)> entries)
+    public static void SetStrings(params ReadOnlySpan<(string Key, string Value)> entries) =>
+        Set(entries, behind: false);
+
+    /// <summary>As <see cref="SetStrings"/>, written on another thread as <see cref="SetStringBehind"/> is.</summary>
+    public static void SetStringsBehind(params ReadOnlySpan<(string Key, string Value)> entries) =>
+        Set(entries, behind: true);
+
+    static void Set(ReadOnlySpan<(string Key, string Value)> entries, bool behind)
     {
         var own = Own;
         var changed = false;
@@ -117,7 +115,11 @@ public static class Preferences
             own.values[key] = value;
             changed = true;
         }
-        if (changed)
+        if (!changed)
+            return;
+        if (behind)
+            own.WriteBehind();
+        else
             own.Write();
     }
 
