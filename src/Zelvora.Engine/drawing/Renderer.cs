@@ -45,6 +45,10 @@ public sealed partial class Renderer
         canvas.AddChild(new Node { Size = new(32, 8) }).Add(new Shape { Radius = Shape.Round });
         canvas.AddChild(new Node { Size = new(48, 16) }).Add(new Text(nameof(WarmUp)));
         canvas.AddChild(new Node { Size = new(16) }).Add(new Image(Sprite.Blank));
+        // The table of tints has the runtime make its comparers as it first misses and first finds, which the frame
+        // that opens Home would otherwise do: no picture here is tinted.
+        foreach (var tint in (Rgba[])[Rgba.Black, Rgba.White, Rgba.Black])
+            Brush.Shared.Tinted(tint);
         Stage.Step();
         var viewport = new Viewport(16, 32);
         var renderer = new Renderer();
