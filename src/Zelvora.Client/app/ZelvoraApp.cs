@@ -76,6 +76,9 @@ public sealed class ZelvoraApp : IDisposable
 
     static Action[] Lanes() =>
         [
+            // The store's reducers, which the start's first dispatch waits for some ten milliseconds after the lanes
+            // begin: on a machine of a few cores a lane further down would begin only once the start had made them.
+            () => _ = StateStore.Reducers,
             // What the window's icon, which draws a suit as the emblem does, and the splash screen's first frame need,
             // and the start comes to late, so that a lane can be there first.
             Logo.WarmUp,
@@ -91,11 +94,7 @@ public sealed class ZelvoraApp : IDisposable
             },
             // What the start comes to soon, in that order, which only a machine with cores to spare does ahead.
             ReportLog.WarmUp,
-            () =>
-            {
-                _ = StateStore.Reducers;
-                GameModuleAttribute.WarmUp();
-            },
+            GameModuleAttribute.WarmUp,
             // What the exchanges that follow the first frame read: the account, then the asset catalogue.
             () => NetworkHttpTransport.WarmUp(),
             MeApi.WarmUp,
