@@ -57,8 +57,28 @@ public sealed class ZelvoraApp : IDisposable
     // Set once the window's thread has come to paint the splash screen's pictures itself.
     static readonly ManualResetEventSlim SplashWanted = new();
 
+    // The sizes at which the window that is opening shows the splash screen's night and emblem, once they are known.
+    sealed class SplashSizes(Vector2 night, Vector2 emblem)
+    {
+        public readonly Vector2 Night = night;
+        public readonly Vector2 Emblem = emblem;
+    }
+
+    static volatile SplashSizes? splashSizes;
+
+    // A lane paints a picture of the splash screen where the sizes are known and the window's thread has not yet come
+    // to paint it; otherwise the splash screen's own thread, or the window's, does as it would have.
+    static void PaintSplashInLane(Action<SplashSizes> paint)
+    {
+        if (splashSizes is { } sizes && !SplashWanted.IsSet)
+            paint(sizes);
+    }
+
     static Action[] Lanes() =>
         [
+            // The store's reducers, which the start's first dispatch waits for some ten milliseconds after the lanes
+            // begin: on a machine of a few cores a lane further down would begin only once the start had made them.
+            () => _ = StateStore.Reducers,
             // What the window's icon, which draws a suit as the emblem does, and the splash screen's first frame need,
             // and the start comes to late, so that a lane can be there first.
             Logo.WarmUp,
@@ -74,14 +94,14 @@ public sealed class ZelvoraApp : IDisposable
             },
             // What the start comes to soon, in that order, which only a machine with cores to spare does ahead.
             ReportLog.WarmUp,
-            () =>
-            {
-                _ = StateStore.Reducers;
-                GameModuleAttribute.WarmUp();
-            },
+            GameModuleAttribute.WarmUp,
             // What the exchanges that follow the first frame read: the account, then the asset catalogue.
             () => NetworkHttpTransport.WarmUp(),
             MeApi.WarmUp,
+            // The splash screen's pictures, side by side, once the window's pixels are foreseen: on a machine of a few
+            // cores the warm-up would give back a core for them only after the lanes below, which are read later.
+            () => PaintSplashInLane(static sizes => Art.Night.PaintAheadHere(sizes.Night)),
+            () => PaintSplashInLane(static sizes => Logo.Emblem.PaintAheadHere(sizes.Emblem)),
             AssetBundle.WarmUp,
             // What Home reads as it opens, and what the frames that prepare it write and read.
             ImageCache.WarmUp,
@@ -131,9 +151,11 @@ public sealed class ZelvoraApp : IDisposable
     /// <remarks>
     /// The painting begins once the warm-up gives back a core: until then every core is busy, with the warm-up's
     /// lanes, the client's start and the window's opening, and the painting would only slow the client's start, which
-    /// the first frame waits for as well. Where that comes only after the window has opened, as on a machine of a few
-    /// cores, the window's thread paints the night as it would have, while the client is still starting, and this
-    /// thread the emblem beside it, unless a worker of the pool has begun it.
+    /// the first frame waits for as well. The warm-up's lanes themselves paint the night and the emblem side by side
+    /// once they come to them, after what the exchanges read and before what Home reads, where the sizes are known by
+    /// then, as on a machine of a few cores; this thread then finds them painted. Where the window opens first, the
+    /// window's thread paints the night as it would have, while the client is still starting, and this thread the
+    /// emblem beside it, unless a worker of the pool has begun it.
     /// </remarks>
     public static void PaintSplashAhead(Viewport window)
     {
@@ -147,6 +169,7 @@ public sealed class ZelvoraApp : IDisposable
             using (var app = new AppScope())
             using (app.Enter())
                 (night, emblem) = (Art.Night.Size * window.Scale, Logo.Emblem.Size * window.Scale);
+            splashSizes = new(night, emblem);
             WaitHandle.WaitAny([CoreGivenBack.WaitHandle, SplashWanted.WaitHandle]);
             if (!SplashWanted.IsSet)
                 Art.Night.PaintAheadHere(night);
