@@ -12,7 +12,8 @@ public static partial class DeviceHelper
     {
         if (StorageHelper.ReadStorage(StorageHelper.ReactNativeCookieSearch) == "true")
             return;
-        StorageHelper.WriteStorage(StorageHelper.ReactNativeCookieSearch, "true");
+        // A first launch looks on its way to its first frame, which the write would hold up.
+        StorageHelper.WriteStorageBehind(StorageHelper.ReactNativeCookieSearch, "true");
         if ((IsAndroid() ? FindLegacySession("databases", "RKStorage") : ReadReactDataIOS()) is { Length: > 0 } session)
             StorageHelper.WriteStorage(StorageHelper.SessionKey, session);
     }
@@ -22,10 +23,15 @@ public static partial class DeviceHelper
 
     static string FindLegacySession(string folder, string files)
     {
+        var place = Path.Combine(PlatformServices.Current.DataFolder, folder);
+        // Most devices never held the previous app, and the first exception that the process throws costs it
+        // milliseconds.
+        if (!Directory.Exists(place))
+            return "";
         try
         {
             return Directory
-                    .EnumerateFiles(Path.Combine(PlatformServices.Current.DataFolder, folder), files)
+                    .EnumerateFiles(place, files)
                     .Order(StringComparer.Ordinal)
                     .Select(file => SessionIn(File.ReadAllText(file)))
                     .FirstOrDefault(session => session is not null)
