@@ -58,20 +58,16 @@ public sealed class ZelvoraApp : IDisposable
     static readonly ManualResetEventSlim SplashWanted = new();
 
     // The sizes at which the window that is opening shows the splash screen's night and emblem, once they are known.
-    sealed class SplashSizes(Vector2 night, Vector2 emblem)
-    {
-        public readonly Vector2 Night = night;
-        public readonly Vector2 Emblem = emblem;
-    }
+    readonly record struct SplashSizes(Vector2 Night, Vector2 Emblem);
 
-    static volatile SplashSizes? splashSizes;
+    static readonly TaskCompletionSource<SplashSizes> SplashSized = new();
 
     // A lane paints a picture of the splash screen where the sizes are known and the window's thread has not yet come
     // to paint it; otherwise the splash screen's own thread, or the window's, does as it would have.
     static void PaintSplashInLane(Action<SplashSizes> paint)
     {
-        if (splashSizes is { } sizes && !SplashWanted.IsSet)
-            paint(sizes);
+        if (SplashSized.Task.IsCompletedSuccessfully && !SplashWanted.IsSet)
+            paint(SplashSized.Task.Result);
     }
 
     static Action[] Lanes() =>
@@ -169,7 +165,7 @@ public sealed class ZelvoraApp : IDisposable
             using (var app = new AppScope())
             using (app.Enter())
                 (night, emblem) = (Art.Night.Size * window.Scale, Logo.Emblem.Size * window.Scale);
-            splashSizes = new(night, emblem);
+            SplashSized.TrySetResult(new(night, emblem));
             WaitHandle.WaitAny([CoreGivenBack.WaitHandle, SplashWanted.WaitHandle]);
             if (!SplashWanted.IsSet)
                 Art.Night.PaintAheadHere(night);
