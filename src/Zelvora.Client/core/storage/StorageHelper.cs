@@ -118,7 +118,7 @@ public static partial class StorageHelper
         var ahead = AppScope.Get<ConstsAhead>();
         var reading = ahead.Reading is (var readText, var result) && readText == text ? result : null;
         ahead.Reading = null;
-        return reading is null ? JsonConvert.DeserializeObject<Consts>(text) : reading.Value;
+        return reading is null ? Deserialize<Consts>(text) : reading.Value;
     }
 
     // The stored text that the constants are being read from, and their reading.
@@ -133,7 +133,12 @@ public static partial class StorageHelper
 
     /// <summary>A stored JSON text. An unreadable one counts as missing: it would otherwise stop every start.</summary>
     public static T? ReadJson<T>(string key)
-        where T : class => Read(key, () => JsonConvert.DeserializeObject<T>(ReadStorage(key)));
+        where T : class => Read(key, () => Deserialize<T>(ReadStorage(key)));
+
+    // A missing text reads as nothing without the reader, whose first use in a process costs the thread 8 to 30 ms: a
+    // new device's start would meet it here, on its way to the first frame.
+    static T? Deserialize<T>(string text)
+        where T : class => text.Length == 0 ? null : JsonConvert.DeserializeObject<T>(text);
 
     static T? Read<T>(string key, Func<T?> read)
         where T : class

@@ -31,6 +31,8 @@ public sealed class SettingsTests : AppTest
     )]
     [InlineData("{", null, null)]
     [InlineData("{", """{"app_consts":{"translation_sheet_version":8}}""", 8)]
+    [InlineData("", null, null)]
+    [InlineData("", """{"app_consts":{"translation_sheet_version":8}}""", 8)]
     public void TheConstantsReadAheadAreThoseStoredWhenTheSplashScreenTakesThem(
         string stored,
         string? storedMeanwhile,
