@@ -13,11 +13,14 @@ public sealed class ChangedRegionTests : AppTest
     const int Height = 585;
 
     // Where the edge of a rectangle drawn again cuts a smoothed edge or a curve, Skia smooths what lies within as
-    // clipped, so the pixels on that edge and next to it may come out some shades off the same pixels drawn whole, and
-    // where it cuts a curve, a pixel or two a few rows further in. Anywhere else a frame draws just what drawing it
-    // whole would, and a part left as it was, such as where a picture that moved or shrank lay, differs in many.
+    // clipped, so the pixels up to some ten rows in from that edge may come out some shades off the same pixels drawn
+    // whole. So a pixel within EdgeWidth of an edge, within the picture, of the rectangle that last drew it may be
+    // Shade levels off, any other Dither, and no more than MostStrayPixels further: a pixel or two come out a few
+    // levels off even between two frames drawn whole, and a curve cut at the very edge of a rectangle further. A part
+    // left as it was, such as where a picture that moved or shrank lay, differs in many.
     const int Shade = 24;
-    const int EdgeWidth = 2;
+    const int Dither = 1;
+    const int EdgeWidth = 12;
     const int MostStrayPixels = 4;
 
     [Fact]
@@ -114,7 +117,7 @@ public sealed class ChangedRegionTests : AppTest
                     Math.Abs(a.Red - b.Red),
                     Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))
                 );
-                if (apart <= Shade || insets.At(x, y) < EdgeWidth)
+                if (apart <= (insets.At(x, y) < EdgeWidth ? Shade : Dither))
                     continue;
                 if (stray++ == 0)
                     first = $"({x}, {y}): {a}, not {b}";
@@ -122,7 +125,7 @@ public sealed class ChangedRegionTests : AppTest
         }
         Assert.True(
             stray <= MostStrayPixels,
-            $"{stray} pixels away from the edges of what was drawn differ from the screen drawn whole, first at {first}."
+            $"{stray} pixels differ from the screen drawn whole more than where they lie allows, first at {first}."
         );
     }
 
@@ -266,7 +269,8 @@ public sealed class ChangedRegionTests : AppTest
                 var drawn = renderer.DrawChanges(canvas, viewport);
                 insets.Note(drawn);
                 Frames++;
-                if (drawn is [{ Width: < Width } or { Height: < Height }, ..] || drawn.Count == 0)
+                // A frame that drew nothing is not one drawn in part.
+                if (drawn is not [] and not [{ Width: Width, Height: Height }])
                     Partly++;
                 if (frame % 15 == 0)
                     AssertSameAsWhole();
