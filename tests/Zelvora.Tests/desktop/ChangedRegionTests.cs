@@ -101,6 +101,34 @@ public sealed class ChangedRegionTests : AppTest
         Assert.True(byAge == display.Partly > 0, $"{display.Partly} frames were drawn in part.");
     }
 
+    // What another drawing showed on the window, such as a black frame while the stage is made, is none of the
+    // renderer's changes, in the buffer that holds it or in one older.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_frames_after_another_drawing_are_the_frames_drawn_whole(int buffers)
+    {
+        app.StartToHome();
+        using var visit = app.Enter();
+        using var display = new SwapChain(buffers, tellsAge: true);
+        var (renderer, shown) = (new Renderer(), new ShownFrames());
+        var viewport = new Viewport(Width, Height);
+        for (var frame = 0; frame < 2 * buffers; frame++)
+        {
+            app.Step();
+            shown.Show(display, renderer, viewport);
+        }
+
+        shown.ShowWhole(display, (canvas, _) => canvas.Clear(SKColors.Magenta), viewport);
+        for (var frame = 0; frame < buffers + 1; frame++)
+        {
+            app.Step();
+            shown.Show(display, renderer, viewport);
+            AssertSameAsWhole(display.Front, display.FrontInsets, viewport);
+        }
+    }
+
     static void AssertSameAsWhole(SKBitmap shown, Insets insets, Viewport viewport)
     {
         var (width, height) = (shown.Width, shown.Height);
