@@ -36,19 +36,26 @@ public sealed class ZelvoraApp : IDisposable
     {
         var lanes = Lanes();
         var begun = 0;
-        Parallel.ForEach(
-            Partitioner.Create(lanes, EnumerablePartitionerOptions.NoBuffering),
-            new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
-            lane =>
-            {
-                Interlocked.Increment(ref begun);
-                lane();
-                // This thread finds no lane left to take, and leaves the warm-up.
-                if (Volatile.Read(ref begun) == lanes.Length)
-                    CoreGivenBack.Set();
-            }
-        );
-        CoreGivenBack.Set();
+        try
+        {
+            Parallel.ForEach(
+                Partitioner.Create(lanes, EnumerablePartitionerOptions.NoBuffering),
+                new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
+                lane =>
+                {
+                    Interlocked.Increment(ref begun);
+                    lane();
+                    // This thread finds no lane left to take, and leaves the warm-up.
+                    if (Volatile.Read(ref begun) == lanes.Length)
+                        CoreGivenBack.Set();
+                }
+            );
+        }
+        finally
+        {
+            // Also where a lane failed: the renderer's warm-up waits for this.
+            CoreGivenBack.Set();
+        }
     }
 
     // Set once a thread of the warm-up has no lane left to take, so that a core is free of it.

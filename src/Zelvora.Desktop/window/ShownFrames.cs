@@ -16,6 +16,9 @@ sealed class ShownFrames
     readonly List<SKRectI>[] changes = Lists(Kept);
     readonly List<SKRectI> since = [];
     int newest;
+
+    // How many of the frames shown lately tell what they changed, counted back from the last; -1 where the last is
+    // none of the renderer's, so that not even a buffer that holds it can be brought up to date.
     int known;
     SKSizeI size;
 
@@ -46,15 +49,16 @@ sealed class ShownFrames
     {
         var whole = new SKRectI(0, 0, (int)pixels.Width, (int)pixels.Height);
         display.BeginFrame(whole.Size);
-        known = 0;
+        (size, known) = (whole.Size, -1);
         ShowWhole(display, draw, pixels, whole);
     }
 
     /// <summary>
     /// What changed in the frames shown after the one that a buffer of this age holds, to be drawn again beside the
     /// next frame's own changes: nothing where it holds the last. Null where the frame that it holds is not known, as
-    /// for an age of 0, one older than the frames kept, or a window of another size, so that it is drawn whole. The
-    /// frames shown at another size are forgotten; those that were drawn whole still tell what they changed.
+    /// for an age of 0, one older than the frames kept, a window of another size, or a frame that another drawing
+    /// showed or one before it, so that it is drawn whole. The frames shown at another size are forgotten; those that
+    /// were drawn whole still tell what they changed.
     /// </summary>
     public IReadOnlyList<SKRectI>? Since(int age, SKSizeI pixels)
     {

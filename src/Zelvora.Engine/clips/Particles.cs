@@ -29,7 +29,13 @@ public sealed class Particles : Graphic
     public IReadOnlyList<Rgba> Palette { get; set; } = [Rgba.White];
     public int Count => alive.Count;
 
-    protected internal override float Overhang => Lifetime * (Speed + Math.Abs(Gravity) * Lifetime);
+    // How far a particle flies in its life, and how far beyond its middle it reaches: a spark's radius, or half the
+    // diagonal of a slip, which may turn any way.
+    protected internal override float Overhang =>
+        Lifetime * (Speed + Math.Abs(Gravity) * Lifetime) + Size * (AsConfetti ? SlipReach : 0.5f);
+
+    // Half the diagonal of a slip of Size by two thirds of it, over Size: the square root of 13, over 6.
+    const float SlipReach = 0.601f;
 
     public void Burst(int count)
     {

@@ -13,11 +13,14 @@ public sealed class ChangedRegionTests : AppTest
     const int Height = 585;
 
     // Where the edge of a rectangle drawn again cuts a smoothed edge or a curve, Skia smooths what lies within as
-    // clipped, so the pixels on that edge and next to it may come out some shades off the same pixels drawn whole, and
-    // where it cuts a curve, a pixel or two a few rows further in. Anywhere else a frame draws just what drawing it
-    // whole would, and a part left as it was, such as where a picture that moved or shrank lay, differs in many.
+    // clipped, so the pixels up to some ten rows in from that edge may come out some shades off the same pixels drawn
+    // whole. So a pixel within EdgeWidth of an edge, within the picture, of the rectangle that last drew it may be
+    // Shade levels off, any other Dither, and no more than MostStrayPixels further: a pixel or two come out a few
+    // levels off even between two frames drawn whole, and a curve cut at the very edge of a rectangle further. A part
+    // left as it was, such as where a picture that moved or shrank lay, differs in many.
     const int Shade = 24;
-    const int EdgeWidth = 2;
+    const int Dither = 1;
+    const int EdgeWidth = 12;
     const int MostStrayPixels = 4;
 
     [Fact]
@@ -98,6 +101,34 @@ public sealed class ChangedRegionTests : AppTest
         Assert.True(byAge == display.Partly > 0, $"{display.Partly} frames were drawn in part.");
     }
 
+    // What another drawing showed on the window, such as a black frame while the stage is made, is none of the
+    // renderer's changes, in the buffer that holds it or in one older.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void The_frames_after_another_drawing_are_the_frames_drawn_whole(int buffers)
+    {
+        app.StartToHome();
+        using var visit = app.Enter();
+        using var display = new SwapChain(buffers, tellsAge: true);
+        var (renderer, shown) = (new Renderer(), new ShownFrames());
+        var viewport = new Viewport(Width, Height);
+        for (var frame = 0; frame < 2 * buffers; frame++)
+        {
+            app.Step();
+            shown.Show(display, renderer, viewport);
+        }
+
+        shown.ShowWhole(display, (canvas, _) => canvas.Clear(SKColors.Magenta), viewport);
+        for (var frame = 0; frame < buffers + 1; frame++)
+        {
+            app.Step();
+            shown.Show(display, renderer, viewport);
+            AssertSameAsWhole(display.Front, display.FrontInsets, viewport);
+        }
+    }
+
     static void AssertSameAsWhole(SKBitmap shown, Insets insets, Viewport viewport)
     {
         var (width, height) = (shown.Width, shown.Height);
@@ -114,7 +145,7 @@ public sealed class ChangedRegionTests : AppTest
                     Math.Abs(a.Red - b.Red),
                     Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))
                 );
-                if (apart <= Shade || insets.At(x, y) < EdgeWidth)
+                if (apart <= (insets.At(x, y) < EdgeWidth ? Shade : Dither))
                     continue;
                 if (stray++ == 0)
                     first = $"({x}, {y}): {a}, not {b}";
@@ -122,7 +153,7 @@ public sealed class ChangedRegionTests : AppTest
         }
         Assert.True(
             stray <= MostStrayPixels,
-            $"{stray} pixels away from the edges of what was drawn differ from the screen drawn whole, first at {first}."
+            $"{stray} pixels differ from the screen drawn whole more than where they lie allows, first at {first}."
         );
     }
 
@@ -266,7 +297,8 @@ public sealed class ChangedRegionTests : AppTest
                 var drawn = renderer.DrawChanges(canvas, viewport);
                 insets.Note(drawn);
                 Frames++;
-                if (drawn is [{ Width: < Width } or { Height: < Height }, ..] || drawn.Count == 0)
+                // A frame that drew nothing is not one drawn in part.
+                if (drawn is not [] and not [{ Width: Width, Height: Height }])
                     Partly++;
                 if (frame % 15 == 0)
                     AssertSameAsWhole();

@@ -70,6 +70,7 @@ public sealed class ChangedRegionDrawingTests : StageTest
             "an entry comes in under another",
             "an effect's shade changes",
             "an effect fades out wholly",
+            "sparks shrink where they lie",
         ];
 
     [Theory]
@@ -133,6 +134,8 @@ public sealed class ChangedRegionDrawingTests : StageTest
                 group.Opacity = on ? 0.45f : 1;
             },
             "an effect fades out wholly" => on => group.Opacity = on ? 0 : 1,
+            // Sparks that hardly move reach mostly their radius beyond their node, and shrink a pixel each frame.
+            "sparks shrink where they lie" => Sparks(),
             _ => throw new ArgumentException(change),
         };
     }
@@ -153,6 +156,22 @@ public sealed class ChangedRegionDrawingTests : StageTest
                 differing++;
         }
         Assert.InRange(differing, 0, MostSmoothed);
+    }
+
+    Action<bool> Sparks()
+    {
+        var sparks = canvas.AddChild(new Node { Size = new(1), Position = new(-190, -630) });
+        sparks
+            .Add(
+                new Particles
+                {
+                    Speed = 30,
+                    Size = 300,
+                    Lifetime = 0.25f,
+                }
+            )
+            .Burst(3);
+        return _ => { };
     }
 
     static Image Box(Node parent, Rgba color, float side) =>

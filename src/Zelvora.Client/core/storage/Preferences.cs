@@ -22,6 +22,7 @@ public static class Preferences
         long made;
         long landed;
         int behind;
+        int unbegun;
 
         public Fields() => values = file.ReadObjectOrSetAside();
 
@@ -41,8 +42,10 @@ public static class Preferences
         {
             var (number, copy, loop) = (++made, (JObject)values.DeepClone(), MainLoop.Current);
             Interlocked.Increment(ref behind);
+            Interlocked.Increment(ref unbegun);
             PlatformServices.Current.StartWork(() =>
             {
+                Interlocked.Decrement(ref unbegun);
                 try
                 {
                     var content = DataFile.Encode(copy);
@@ -63,6 +66,17 @@ public static class Preferences
                     Interlocked.Decrement(ref behind);
                 }
             });
+        }
+
+        // A write behind that has not begun may wait for a while where other work holds the threads, as the warm-up
+        // does on a machine of a few cores: the file is written here in its place, and the write behind, older, then
+        // lands as nothing. One under way is waited for.
+        public void Land()
+        {
+            if (Volatile.Read(ref unbegun) > 0)
+                Write();
+            else
+                SpinWait.SpinUntil(() => Volatile.Read(ref behind) == 0);
         }
 
         // The app's end waits for what is still being written.
@@ -122,6 +136,13 @@ public static class Preferences
         else
             own.Write();
     }
+
+    /// <summary>
+    /// Has every text written behind on disk when the call returns, for a file that must never be there before them:
+    /// the session that the server made for the device's identifier, which would otherwise be made anew on the next
+    /// start where the process ended between the two writes.
+    /// </summary>
+    public static void Land() => Own.Land();
 
     public static void SetInt(string key, int value) => SetString(key, value.ToString());
 

@@ -25,7 +25,11 @@ static class SessionVault
             if (value.Length == 0)
                 Own.file.Delete();
             else
+            {
+                // The session was made for the device's identifier, which may still be being written behind.
+                Preferences.Land();
                 Own.file.Write(Seal(Encoding.UTF8.GetBytes(value)));
+            }
         }
     }
 

@@ -67,7 +67,9 @@ public static class ReportLog
             else if (Interlocked.Exchange(ref drainDue, 1) == 0)
                 PlatformServices.Current.StartWork(() =>
                 {
-                    Volatile.Write(ref drainDue, 0);
+                    // A full fence: cleared with a plain release, the flag could still read as set to a report
+                    // queued as this looks at the queue, which would then be left there with no drain to come.
+                    Interlocked.Exchange(ref drainDue, 0);
                     Drain();
                 });
         }

@@ -31,6 +31,25 @@ public sealed class WritingBehindTests
     }
 
     [Fact]
+    public void A_session_never_reaches_the_disk_before_the_device_s_identifier()
+    {
+        // The write behind of the identifier waits, as behind a warm-up that holds every thread.
+        using var client = new HeldClient();
+        var id = DeviceHelper.GetUDID();
+        Assert.DoesNotContain(id, client.Preferences());
+
+        StorageHelper.WriteStorage(StorageHelper.SessionKey, "guest");
+        Assert.Contains($"\"{id}\"", client.Preferences());
+        Assert.Equal("guest", client.Session());
+
+        // Older than what the session's store wrote, the held write lands as nothing.
+        StorageHelper.WriteStorage("Other", "x");
+        client.RunHeld();
+        Assert.Contains($"\"{id}\"", client.Preferences());
+        Assert.Contains("\"Other\":\"x\"", client.Preferences());
+    }
+
+    [Fact]
     public void Reports_reach_the_file_in_order_a_crash_at_once_and_the_rest_by_the_app_s_end()
     {
         using var client = new HeldClient();
@@ -91,6 +110,8 @@ public sealed class WritingBehindTests
         public string Preferences() => Read("preferences.json");
 
         public string Reports() => Read(ReportLog.FileName);
+
+        public string Session() => Read("session");
 
         /// <summary>The entries of the report file, without their times.</summary>
         public string[] ReportLines() =>
