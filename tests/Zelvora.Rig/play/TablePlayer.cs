@@ -191,7 +191,8 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
 
     /// <summary>
     /// Now and then opens the table's menu as another seat's turn begins, to look, as a person does; one that is still
-    /// open from an earlier look, which something came over before it could be shut, is left to shut by itself.
+    /// open from an earlier look, which something came over before it could be shut, is left to shut by itself. A tap
+    /// that comes as the menu shuts by itself is taken for shutting it, so the player taps again.
     /// </summary>
     void LookIntoTheMenu()
     {
@@ -203,6 +204,8 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         )
             return;
         app.Tap("BurgerButton");
+        if (!app.Shows("ingame.menu.leave_game"))
+            app.Tap("BurgerButton");
         menuOpened = (app.Server.Clock.Now, LB.Count);
     }
 

@@ -60,7 +60,7 @@ public sealed class BurgerGameListMenu : MenuListClicker
     {
         Initialize();
         action = OpenList;
-        burgerButton.OnClickWithNoThrottle(List);
+        burgerButton.OnClickWithNoThrottle(Tap);
         homeButton.OnClick(() => NavBarController.instance?.CallScreenByName(OurSceneManager.Home));
         notificationButton.OnClick(() =>
         {
@@ -77,6 +77,7 @@ public sealed class BurgerGameListMenu : MenuListClicker
     // still shuts by itself a moment later.
     protected override void OnUpdate()
     {
+        base.OnUpdate();
         if (choices.HaveOpenedALightBox(IsListOpen, list))
             List();
     }

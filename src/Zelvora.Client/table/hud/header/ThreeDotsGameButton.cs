@@ -24,6 +24,7 @@ public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
     TaskHandle? closing;
     bool isPressed;
     readonly MenuChoices choices = new();
+    readonly SelfClosing selfClosing = new();
 
     public Node Bar { get; private set; } = null!;
 
@@ -56,7 +57,10 @@ public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
         if (MenuListClicker.IsInUse(Bar))
             closing = After(PatienceSeconds, CloseUnlessInUse);
         else
+        {
             ButtonClicked();
+            selfClosing.Shut();
+        }
     }
 
     public void ResetPressedButton()
@@ -65,10 +69,16 @@ public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
         closing?.Kill();
     }
 
-    protected override void OnWake() => button.OnClickWithNoThrottle(ButtonClicked);
+    protected override void OnWake() =>
+        button.OnClickWithNoThrottle(() =>
+        {
+            if (!selfClosing.HasShutBeforeTheTap(isPressed))
+                ButtonClicked();
+        });
 
     protected override void OnUpdate()
     {
+        selfClosing.Follow();
         if (choices.HaveOpenedALightBox(isPressed, Bar))
             ButtonClicked();
     }

@@ -20,6 +20,7 @@ public class MenuListClicker : Component
     public Action? action;
 
     TaskHandle? closing;
+    readonly SelfClosing selfClosing = new();
 
     public bool IsListOpen => list.Active;
 
@@ -39,6 +40,13 @@ public class MenuListClicker : Component
             closing = Tasks.After(OpenSeconds, CloseUnlessDestroyed);
     }
 
+    /// <summary>Opens the menu, or closes it, for a tap on its button.</summary>
+    public void Tap()
+    {
+        if (!selfClosing.HasShutBeforeTheTap(IsListOpen))
+            List();
+    }
+
     /// <summary>Whether the pointer is pressed, or lies on the menu: a choice is being made that closing would lose.</summary>
     public static bool IsInUse(Node menu) =>
         Pointer.IsDown || HitTest.At(Pointer.Position)?.Node.IsWithin(menu) == true;
@@ -50,8 +58,13 @@ public class MenuListClicker : Component
         if (IsInUse(list))
             closing = Tasks.After(PatienceSeconds, CloseUnlessDestroyed);
         else
+        {
             List();
+            selfClosing.Shut();
+        }
     }
+
+    protected override void OnUpdate() => selfClosing.Follow();
 
     void Show(bool open)
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Material.Icons;
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
@@ -88,6 +89,33 @@ public sealed class TableMenuTests : HudTest
         app.Wait(0.5);
 
         Assert.True(LB.Exists("leave_game_popup"));
+    }
+
+    [Theory]
+    [InlineData("BurgerButton", "ingame.menu.leave_game")]
+    [InlineData("ThreeDotsButton", "LeaveButton")]
+    public void ATapOnTheButtonAsTheMenuShutsByItselfLeavesItShut(string menu, string door)
+    {
+        SitAtOwnTable();
+        app.Tap(menu);
+        app.Wait(4.5);
+
+        // The drag holds the menu open past its time, and it shuts a moment after the drop, as the player turns to
+        // its button to shut it.
+        app.Drag(new Vector2(540, 1170), new Vector2(540, 1470), seconds: 0.8);
+        app.Wait(0.3);
+        app.Tap(menu);
+        app.Wait(0.5);
+        Assert.False(app.Shows(door));
+
+        // The next tap opens it again, as does a tap made once the player has had time to see it shut by itself.
+        app.Tap(menu);
+        app.Wait(0.5);
+        Assert.True(app.Shows(door));
+        app.Wait(6);
+        app.Tap(menu);
+        app.Wait(0.5);
+        Assert.True(app.Shows(door));
     }
 
     [Fact]
