@@ -32,50 +32,23 @@ public sealed class ZelvoraApp : IDisposable
     /// the exchanges after it read. Whatever a lane has not begun by the time that the start comes to it, the start
     /// does itself.
     /// </summary>
-    /// <remarks>
-    /// The lanes hold workers of the thread pool, which begins with as many as there are cores and adds more only
-    /// slowly, so while they run the pool may have as many more at once: otherwise what is queued to it meanwhile waits
-    /// for a lane to end, the exchanges after the first frame among it, whose connection is made on a worker of its own.
-    /// </remarks>
     public static void WarmUp()
     {
         var lanes = Lanes();
         var begun = 0;
-        var threads = Math.Max(1, Environment.ProcessorCount - 1);
-        WidenPool(threads);
-        try
-        {
-            Parallel.ForEach(
-                Partitioner.Create(lanes, EnumerablePartitionerOptions.NoBuffering),
-                new ParallelOptions { MaxDegreeOfParallelism = threads },
-                lane =>
-                {
-                    Interlocked.Increment(ref begun);
-                    lane();
-                    // This thread finds no lane left to take, and leaves the warm-up.
-                    if (Volatile.Read(ref begun) == lanes.Length)
-                        CoreGivenBack.Set();
-                }
-            );
-        }
-        finally
-        {
-            CoreGivenBack.Set();
-            WidenPool(-threads);
-        }
-    }
-
-    static readonly Lock PoolFloor = new();
-
-    // Moves the pool's floor of workers by so many, from wherever it stands, so that warm-ups that overlap each give
-    // back what they took.
-    static void WidenPool(int workers)
-    {
-        lock (PoolFloor)
-        {
-            ThreadPool.GetMinThreads(out var floor, out var ports);
-            ThreadPool.SetMinThreads(floor + workers, ports);
-        }
+        Parallel.ForEach(
+            Partitioner.Create(lanes, EnumerablePartitionerOptions.NoBuffering),
+            new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) },
+            lane =>
+            {
+                Interlocked.Increment(ref begun);
+                lane();
+                // This thread finds no lane left to take, and leaves the warm-up.
+                if (Volatile.Read(ref begun) == lanes.Length)
+                    CoreGivenBack.Set();
+            }
+        );
+        CoreGivenBack.Set();
     }
 
     // Set once a thread of the warm-up has no lane left to take, so that a core is free of it.

@@ -7,11 +7,7 @@ using Zelvora.Rig;
 
 namespace Zelvora.Tests;
 
-[CollectionDefinition(nameof(HttpWarmUpTests), DisableParallelization = true)]
-public sealed class HttpWarmUpCollection;
-
 /// <summary>The warm-up runs before any app exists, on a thread of its own.</summary>
-[Collection(nameof(HttpWarmUpTests))]
 public sealed class HttpWarmUpTests
 {
     [Fact]
@@ -25,9 +21,8 @@ public sealed class HttpWarmUpTests
     }
 
     /// <summary>
-    /// The start's first exchange goes out while the warm-up's lanes, its own exchange in memory among them, hold the
-    /// pool's workers: it reaches the server and gets the server's answer, and the pool's floor of workers, widened
-    /// for the lanes, is where it was once they end.
+    /// The start's first exchange goes out while the warm-up's lanes run, its own exchange in memory among them: it
+    /// reaches the server and gets the server's answer, not the warm-up's.
     /// </summary>
     [Fact]
     public void An_exchange_made_while_the_start_warms_up_gets_its_own_answer()
@@ -39,7 +34,6 @@ public sealed class HttpWarmUpTests
         var asked = new List<string>();
         var serving = new Thread(() => asked.Add(AnswerOnce(server))) { IsBackground = true };
         serving.Start();
-        ThreadPool.GetMinThreads(out var workers, out var ports);
 
         var warming = new Thread(ZelvoraApp.WarmUp) { IsBackground = true };
         warming.Start();
@@ -52,8 +46,6 @@ public sealed class HttpWarmUpTests
         Assert.Equal((200, "ours"), (outcome.Response!.StatusCode, outcome.Response.Text));
         Assert.Empty(outcome.Response.Cookies);
         Assert.Equal(["GET /ours HTTP/1.1"], asked);
-        ThreadPool.GetMinThreads(out var workersAfter, out var portsAfter);
-        Assert.Equal((workers, ports), (workersAfter, portsAfter));
     }
 
     // Answers one request with a body of its own, and gives back the request's first line.
