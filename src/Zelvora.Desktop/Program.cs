@@ -40,9 +40,8 @@ static class Program
             Start(OpenPlatform(folder, options.Server, language, options.HomeLayout), options)
         );
         using var window = OpenWindow(starting);
-        // The window is open well before the client has built the splash screen. The splash screen's pictures are painted
-        // ahead from the moment that SDL finds the display, once the warm-up gives back a core; this thread takes them, or
-        // paints what is still wanted.
+        // The splash screen's pictures are painted ahead at the size that SDL foresees for the window, in the warm-up's
+        // lanes or on a thread of their own; this thread takes them, or paints what is still wanted.
         ZelvoraApp.PaintSplash(window.Pixels);
         var (platform, app) = starting.GetAwaiter().GetResult();
         using (platform)
