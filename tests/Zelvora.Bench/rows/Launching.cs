@@ -12,7 +12,7 @@ namespace Zelvora.Bench;
 /// </summary>
 static class Launching
 {
-    // An empty window takes some 100 to 125 ms on three or four cores and 170 to 220 on ten, and moves by tens of
+    // An empty window takes some 100 to 125 ms in some hours and 165 to 290 in others, and moves by tens of
     // milliseconds from one process to the next, and the ratio with it: the median of five rounds moved it by a few
     // tenths between runs of the same build.
     const int Rounds = 9;
