@@ -21,6 +21,15 @@ public static class DecisionKit
     const float UprightHandHeight = 660;
     const float TurnedHandHeight = 330;
 
+    /// <summary>The generic table lifts its upright hand clear of the buttons at the foot's corners.</summary>
+    const float UprightHandHeightOnGenericTable = 750;
+
+    static float HandHeight =>
+        Screen.IsLandscape ? TurnedHandHeight
+        : GameStore.GetGameModuleName() is { } module && TableTemplates.IsGeneric(module)
+            ? UprightHandHeightOnGenericTable
+        : UprightHandHeight;
+
     static readonly Vector2 ChoiceSize = new(176, 112);
 
     /// <summary>A cream card with the turn's timer, just above the player's hand, which stays in view.</summary>
@@ -38,7 +47,7 @@ public static class DecisionKit
                     )
                     .Padded(Space.Normal)
                     .Wide(width)
-                    .At(Alignment.Bottom, 0, Screen.IsLandscape ? TurnedHandHeight : UprightHandHeight)
+                    .At(Alignment.Bottom, 0, HandHeight)
             )
             .Stretch();
 

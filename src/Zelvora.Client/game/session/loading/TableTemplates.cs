@@ -49,6 +49,9 @@ public static class TableTemplates
             _ => GetGamePrefab(gm),
         };
 
+    /// <summary>Whether the module is played on the generic table, which every module without a table of its own shares.</summary>
+    public static bool IsGeneric(string gm) => For(gm) is GenericPortrait or GenericLandscape;
+
     static string GetHandPrefabGame(string gm) => Rummy(gm, "Hand");
 
     static string GetVadarevPrefabGame(string gm) => Rummy(gm, "Vadarev");

@@ -2,6 +2,7 @@ using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
+using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.Table;
 
@@ -27,6 +28,24 @@ public sealed class KoutTableTests : AppTest
         app.Tap(button);
         app.WaitUntil(() => SoundManager.IsPlaying($"InGame/{sound}"), seconds: 0.5);
         Assert.Contains(Stage.Root.AllBelow<ActionBubble>(), each => each.Node.GetBelow<Text>()?.Value == bubble);
+    }
+
+    /// <summary>Kout for six plays on the generic table, whose hand stands higher than that of the table for four.</summary>
+    [Theory]
+    [InlineData("KoutBo4")]
+    [InlineData("KoutBo6")]
+    public void TheBidLeavesTheHandInView(string module)
+    {
+        app.SitAt(module);
+        var sheet = app.WaitFor("KoutBo4BidPopUp").FindBelow("Card")!;
+        app.WaitUntil(() => HandOnScreen.Cards().Count(card => card.IsVisible) == 9, seconds: 3);
+        app.Wait(1);
+
+        var hand = HandOnScreen.Cards().FindAll(card => card.IsVisible);
+        Assert.All(
+            hand,
+            card => Assert.False(Camera.ScreenRectOf(sheet).Overlaps(Camera.ScreenRectOf(card.Node)), $"{card.Value}")
+        );
     }
 
     [Fact]
