@@ -164,7 +164,7 @@ public static class PatienceTable
                 name => new SpiderSolitaireFoundationStacker(name),
                 at,
                 size,
-                mark: FoundationMark,
+                mark: RunMark,
                 tag: ""
             );
         }
