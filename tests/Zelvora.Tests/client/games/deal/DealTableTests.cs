@@ -483,7 +483,9 @@ public sealed class DealPopUpTests : AppTest
             if (!app.CanTap(tile))
                 app.ScrollTo(tile);
             app.Tap(tile);
-            Assert.True(tile.FindBelow("CardBorder")!.Active, tile.Path);
+            // The gold frame of a chosen card is seen.
+            var frame = tile.FindBelow("CardBorder")!;
+            Assert.True(frame.Active && frame.Get<Shape>()!.ShownColor.A > 0, tile.Path);
         }
     }
 
