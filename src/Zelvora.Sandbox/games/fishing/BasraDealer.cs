@@ -52,11 +52,7 @@ public sealed class BasraDealer(GameSetup setup) : CaptureDealer(setup, rows: 2)
         if (value == 0)
             return taken;
         var rest = table.Where(each => !taken.Contains(each) && PipsOf(each) > 0).ToList();
-        while (LargestSet(rest, value) is { Count: > 0 } set)
-        {
-            taken.AddRange(set);
-            rest.RemoveAll(set.Contains);
-        }
+        taken.AddRange(MostInSets(rest, value));
         return taken;
     }
 
@@ -127,21 +123,47 @@ public sealed class BasraDealer(GameSetup setup) : CaptureDealer(setup, rows: 2)
             _ => 0,
         };
 
-    /// <summary>The largest set of the cards whose pips add up to the value; empty when none does.</summary>
-    static List<Card> LargestSet(List<Card> all, int value)
+    /// <summary>
+    /// The most cards that sets of them, each adding up to the value, take together; empty when no set does. Taking the
+    /// largest set first can leave two smaller ones unmade: a six on an ace, two, three, four and five takes four cards
+    /// as ace and five and two and four, but only three as ace, two and three.
+    /// </summary>
+    static List<Card> MostInSets(List<Card> all, int value)
     {
         // A table of more cards than this is rare, and a search of its first ones is enough.
         var cards = all.Take(MostSearched).ToList();
-        var best = 0;
+        List<int> sets = [];
         for (var mask = 1; mask < 1 << cards.Count; mask++)
         {
             var sum = 0;
             for (var i = 0; i < cards.Count; i++)
                 if ((mask & 1 << i) != 0)
                     sum += PipsOf(cards[i]);
-            if (sum == value && int.PopCount(mask) > int.PopCount(best))
-                best = mask;
+            if (sum == value)
+                sets.Add(mask);
         }
-        return [.. cards.Where((_, i) => (best & 1 << i) != 0)];
+        Dictionary<int, int> best = [];
+
+        // The cards of the free ones that the sets can take: its lowest card is either left or taken in a set.
+        int Cover(int free)
+        {
+            if (free == 0 || sets.Count == 0)
+                return 0;
+            if (best.TryGetValue(free, out var known))
+                return known;
+            var lowest = free & -free;
+            var cover = Cover(free & ~lowest);
+            foreach (var set in sets)
+                if ((set & lowest) != 0 && (set & ~free) == 0)
+                {
+                    var with = set | Cover(free & ~set);
+                    if (int.PopCount(with) > int.PopCount(cover))
+                        cover = with;
+                }
+            return best[free] = cover;
+        }
+
+        var taken = Cover((1 << cards.Count) - 1);
+        return [.. cards.Where((_, i) => (taken & 1 << i) != 0)];
     }
 }

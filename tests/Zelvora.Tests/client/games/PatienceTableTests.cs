@@ -98,6 +98,10 @@ public sealed class PatienceTableTests : AppTest
         SitWith();
         Pose("empty_talon: [true, false], free_talon_flips: [2, 3]");
         Assert.Equal("2/3", app.Find("talon").GetBelow<Text>()!.Value);
+        // It is told inside the empty talon, off the first column's card.
+        var talonSize = app.Find("talon").Get<BoxCollider>()!.Size;
+        var told = app.Find("talon").Children.Single(child => child.GetBelow<Text>() is not null);
+        Assert.InRange(told.Position.Y, -talonSize.Y / 2, talonSize.Y / 2);
         Pose("free_talon_flips: [0, 3]");
         Assert.Equal("-20", app.Find("talon").GetBelow<Text>()!.Value);
 

@@ -13,6 +13,8 @@ public sealed class CaptureDealerTests
     [InlineData(8, new[] { 12, 25, 6 }, new[] { 12, 25, 6 })]
     [InlineData(2, new[] { 20, 7 }, new int[0])]
     [InlineData(31, new[] { 33, 11, 27 }, new[] { 33, 11, 27 })]
+    // A six on the ace to the five: ace and five, two and four, where the largest set alone would be ace, two and three.
+    [InlineData(4, new[] { 12, 0, 1, 2, 3 }, new[] { 12, 3, 0, 2 })]
     public void ABasraCardTakesItsRankAndTheSetsThatAddUpToIt(int played, int[] table, int[] taken) =>
         Assert.Equal(
             taken.Order(),

@@ -164,7 +164,7 @@ public static class PatienceTable
                 name => new SpiderSolitaireFoundationStacker(name),
                 at,
                 size,
-                mark: FoundationMark,
+                mark: RunMark,
                 tag: ""
             );
         }
@@ -261,8 +261,9 @@ public static class PatienceTable
         var back = node.AddChild(new Node("TalonCard") { Scale = new(ScaleOf(size)) })
             .Add(new SpriteView(CardArt.Back) { SortingLayer = SortingLayers.InGame, SortingOrder = 1 });
         var label = Label(out var text, null, TextSize.Title, Theme.White).Bold().OneLine();
+        // The free turns left lie in the empty talon, under its mark: below it they would cover the first column's card.
         var over = DynamicToast.OverTheWorld(label);
-        over.Position = new(0, -size.Y / 2 - 0.35f);
+        over.Position = new(0, -size.Y * 0.3f);
         node.AddChild(over);
         node.Add(new SolitaireTalonPile { TalonCardHolder = back, TalonText = text });
         return node;

@@ -77,10 +77,19 @@ public sealed class DealCardTiles(
                     .Filling()
                     .As(out veils[slot])
                     .Hidden(),
+                // A clear plate, and not a clear tint, which would fade the frame's line with it. The frame lies on the
+                // card's edge, as the scroll that holds the cards cuts off what lies beyond them.
                 new Node("CardBorder")
-                    .Backed(Rgba.Clear, Radius.Small)
+                    .With(
+                        new Shape
+                        {
+                            Radius = Radius.Small,
+                            Fill = Rgba.Clear,
+                            Hittable = false,
+                        }
+                    )
                     .Outlined(Theme.Gold, 8)
-                    .Filling(-6)
+                    .Filling()
                     .As(out borders[slot])
                     .Hidden()
             )

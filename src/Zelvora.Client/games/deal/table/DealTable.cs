@@ -17,6 +17,7 @@ public static class DealTable
 {
     public const float PixelsPerUnit = Screen.LongSide / 22.5f;
     const float PileScale = 0.45f;
+    const int UnderTablePopUps = -1;
 
     public static readonly Vector2 FirePlace = new(0, 0.4f);
 
@@ -63,7 +64,9 @@ public static class DealTable
     static Node TableFor(DealGameUI table)
     {
         var cards = Cards(table);
-        var popups = Box().Named("Popups").Filling();
+        // The game's pop-ups lie over the sets that a pick lifts out of the dark table, whose cards they offer, and
+        // under the pop-ups of every table, such as the one that asks whether the player is still there.
+        var popups = CanvasRender.Create("Popups", SortingLayers.InGameLightbox, UnderTablePopUps);
         table.popupsParent = popups;
         var message = Pill(Label(out table.actionMessage, null, TextSize.Body, Theme.White).Bold().OneLine())
             .Named("ActionMessage")

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Newtonsoft.Json.Linq;
+using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
 using Zelvora.Rig;
@@ -95,6 +97,67 @@ public sealed class DealTableTests : AppTest
         ui.Dim();
         var mine = ui.DimmableObjects.Single(dimmable => dimmable.Set?.setColor == "blue");
         Assert.Equal(swapped, mine.IsLit);
+    }
+
+    [Fact]
+    public void TheSetsLitForAPickLieUnderThePopUpThatOffersTheirCards()
+    {
+        app.UseLanguage("en");
+        var table = app.SitAt("DodudErad", options: options => options with { Seats = 2 });
+        var dealer = (DealDealer)table.Dealer;
+        TablePlayer.For(app, table).PlayUntil(() => dealer.Turn == GameStore.GetMyIndex() && dealer.Action is null);
+        var (me, other) = (GameStore.GetMyIndex(), 1 - GameStore.GetMyIndex());
+        var cards = DealHelpers.Current.Cards;
+        var deal = cards.FindIndex(card => card.name == "force_deal");
+        // Four sets of the player's own, of which the force deal offers the cards of the last.
+        string[] colors = ["black", "green", "brown", "blue"];
+        var mine = new JArray(
+            colors.Select(color =>
+            {
+                var value = cards.FindIndex(card => card.IsProperty && !card.IsWild && card.color[0] == color);
+                return new JObject
+                {
+                    ["id"] = value,
+                    ["val"] = value,
+                    ["color"] = color,
+                };
+            })
+        );
+        var red = cards.FindIndex(card => card.IsProperty && card.color is ["red"]);
+        app.ChangeGame(
+            ($"hs.stacks.prop_{me}.contains_new", mine.ToString()),
+            ($"hs.stacks.prop_{other}.contains_new", $$"""[{"id": {{red}}, "val": {{red}}, "color": "red"}]"""),
+            (
+                "in_action",
+                $$"""{"action": "choose_property", "original_action": "force_deal", "original_card": {{deal}}}"""
+            )
+        );
+        app.Wait(0.5);
+        var ui = DealGameUI.Instance!;
+        ui.inActionObject = JObject.Parse(
+            $$"""{"action": "swap_cards", "attacking": {{other}}, "cards": [{"card": [{{red}}, {{red}}, "red"]}]}"""
+        );
+        ui.Dim();
+        var lit = ui.DimmableObjects.Where(dimmable => dimmable.IsLit && dimmable.Set is not null).ToList();
+        Assert.Equal(colors.Length, lit.Count);
+        ui.PickSet(lit.Single(dimmable => dimmable.Set!.setColor == "blue"));
+        app.Wait(0.5);
+
+        // The pop-up is drawn over every part of the lit sets, which would hide its cards.
+        var popup = ui.FindPopup("ChoosePropertyPopup")!;
+        Assert.True(popup.IsShown);
+        var sheet = popup.Parent!;
+        while (sheet.Get<Canvas>() is not { OverrideSorting: true })
+            sheet = sheet.Parent!;
+        var above = sheet.Get<Canvas>()!;
+        var parts = lit.SelectMany(dimmable => dimmable.Node.AllBelow<SpriteView>()).Where(part => part.Node.IsShown);
+        Assert.All(
+            parts,
+            part =>
+                Assert.True(
+                    (part.SortingLayer, part.SortingOrder).CompareTo((above.SortingLayer, above.SortingOrder)) < 0
+                )
+        );
     }
 }
 
@@ -420,7 +483,9 @@ public sealed class DealPopUpTests : AppTest
             if (!app.CanTap(tile))
                 app.ScrollTo(tile);
             app.Tap(tile);
-            Assert.True(tile.FindBelow("CardBorder")!.Active, tile.Path);
+            // The gold frame of a chosen card is seen.
+            var frame = tile.FindBelow("CardBorder")!;
+            Assert.True(frame.Active && frame.Get<Shape>()!.ShownColor.A > 0, tile.Path);
         }
     }
 
