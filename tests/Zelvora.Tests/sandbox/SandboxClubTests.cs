@@ -1,5 +1,6 @@
 using System.Text;
 using Newtonsoft.Json.Linq;
+using SkiaSharp;
 using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
@@ -27,6 +28,16 @@ public sealed class SandboxClubTests : IDisposable
 
     public void Dispose() => Assert.Empty(server.Faults);
 
+    static string Logo
+    {
+        get
+        {
+            using var picture = new SKBitmap(8, 8);
+            picture.Erase(SKColors.Teal);
+            return Convert.ToBase64String(picture.Encode(SKEncodedImageFormat.Jpeg, 90).ToArray());
+        }
+    }
+
     public static TheoryData<string, string, string, long> Guarded =>
         new()
         {
@@ -40,7 +51,7 @@ public sealed class SandboxClubTests : IDisposable
             {
                 "POST",
                 "group_goods/update_avatar_64base",
-                """{ "_parts": { "0": { "data": "data:image/jpeg;base64,AAEC" } } }""",
+                $$"""{ "_parts": { "0": { "data": "data:image/jpeg;base64,{{Logo}}" } } }""",
                 FullAdmin
             },
             {

@@ -1,7 +1,9 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Newtonsoft.Json.Linq;
 using SkiaSharp;
 using Zelvora.Sandbox;
+using Zelvora.Social;
 
 namespace Zelvora.Tests;
 
@@ -359,6 +361,58 @@ public sealed class SandboxNeighbourTests : IDisposable
         Assert.Equal(fine, AvatarChanges.PhotoOf(account));
         Assert.Equal(tokens, account.Tokens);
     }
+
+    [Fact]
+    public void AClubsLogoIsHeldToAPhotosBytesAndSidesAndMustBeAPicture()
+    {
+        var creator = server.Accounts.Get(AcesCreator);
+        var path = $"clubs/{Aces}/group_goods/update_avatar_64base";
+
+        static object Logo(byte[] bytes) =>
+            new { _parts = new Dictionary<string, object> { ["0"] = new { data = JpegAddress(bytes) } } };
+
+        var heavy = new byte[(AvatarChanges.MaxFileKilobytes + 1) * 1024];
+        PngHeader(64, 64).CopyTo(heavy, 0);
+        foreach (
+            var (bytes, said) in new[]
+            {
+                (PngHeader(30_000, 30_000), "too large"),
+                (heavy, "too large"),
+                ("not a picture"u8.ToArray(), "could not be read"),
+            }
+        )
+        {
+            var refused = Send(creator, "POST", path, Logo(bytes));
+            Assert.Equal(422, refused.Status);
+            Assert.Contains(said, (string)Read(refused)["error"]!["msg"]!);
+        }
+        Assert.Equal("image/png", Send(creator, "GET", $"/club_logos/{Aces}/photo.jpg", "").Headers["Content-Type"]);
+
+        // A camera's picture of noise, whose file alone is over a photo's limit, as the club's screen sends it.
+        using var picture = new SKBitmap(3000, 2000);
+        var noise = new byte[picture.ByteCount];
+        new Random(5).NextBytes(noise);
+        Marshal.Copy(noise, 0, picture.GetPixels(), noise.Length);
+        using var camera = SKImage.FromBitmap(picture);
+        using (var whole = camera.Encode(SKEncodedImageFormat.Jpeg, 85))
+            Assert.True(whole.Size > AvatarChanges.MaxFileKilobytes * 1024);
+        var fine = ClubOverviewPanelNew.LogoJpeg(camera);
+        var upload = new Request(
+            "POST",
+            $"/en/api/v4/{path}",
+            [new("Content-Type", "application/json")],
+            Encoding.UTF8.GetBytes(JObject.FromObject(Logo(fine)).ToString())
+        );
+        server.Prepare(upload);
+        Assert.NotNull(upload.Prepared);
+
+        Assert.Equal(200, Send(creator, "POST", path, Logo(fine)).Status);
+        Assert.Equal(fine, Send(creator, "GET", $"/club_logos/{Aces}/photo.jpg", "").Body);
+        using var logo = SKBitmap.Decode(fine);
+        Assert.Equal((512, 341), (logo.Width, logo.Height));
+    }
+
+    static string JpegAddress(byte[] bytes) => "data:image/jpeg;base64," + Convert.ToBase64String(bytes);
 
     // A picture that says it is of that size, with nothing in it: all that a reader needs to know its size.
     static byte[] PngHeader(int width, int height)

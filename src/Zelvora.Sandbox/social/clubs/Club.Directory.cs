@@ -111,6 +111,26 @@ public sealed partial class Club
         players.ForEach(TellClub);
     }
 
+    static readonly PostAttribute LogoRoute = new("clubs/{id}/group_goods/update_avatar_64base");
+
+    // A logo is a photo that every visitor of the club is sent, so it is held to a photo's limits, and decoded before
+    // the request is let in, as an avatar is.
+    public override void Prepare(Request request)
+    {
+        if (!LogoRoute.Serves(request))
+            return;
+        try
+        {
+            request.ReadFields([]);
+        }
+        catch (Refusal)
+        {
+            return;
+        }
+        if (request.Fields.SelectToken("_parts.0.data") is JValue { Type: JTokenType.String } data)
+            request.Prepared = AvatarChanges.Read((string)data!);
+    }
+
     [Post("clubs/{id}/group_goods/update_avatar_64base")]
     void ChangeLogo(Request request)
     {
@@ -118,18 +138,12 @@ public sealed partial class Club
         RequireCreator(club, request.Account);
         if (club.Level < AvatarLevel)
             throw Refusal.Forbidden(request.Say("Your club needs a higher level.", "يحتاج ناديك إلى مستوى أعلى."));
-        const string Prefix = "data:image/jpeg;base64,";
         var data = request.Get<string>("_parts.0.data");
-        if (!data.StartsWith(Prefix, StringComparison.Ordinal))
-            throw Refusal.Malformed("data");
-        try
-        {
-            club.Logo = Convert.FromBase64String(data[Prefix.Length..]);
-        }
-        catch (FormatException)
-        {
-            throw Refusal.Malformed("data");
-        }
+        var upload =
+            request.Prepared as AvatarChanges.Upload ?? AvatarChanges.Read(data) ?? throw Refusal.Malformed("data");
+        if (upload.Fault is var (english, arabic))
+            throw new Refusal(request.Say(english, arabic));
+        club.Logo = upload.Bytes;
     }
 
     [Get("/club_logos/{id}/{picture}", Public = true)]
