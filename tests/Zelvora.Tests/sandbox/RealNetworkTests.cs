@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using System.Net.WebSockets;
+using System.Text;
 using Zelvora.Platform;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
@@ -93,6 +95,29 @@ public sealed class RealNetworkTests : IDisposable
         link.Close();
         while (Next() is not SocketEvent.Closed) { }
         Assert.False(host.Use(server => server.IsOnline(server.Accounts.FindBySession(session)!)));
+    }
+
+    [Fact]
+    public async Task AClientThatReadsNothingIsCutOffOnceItsFramesPileUp()
+    {
+        var request = new HttpRequest("POST", new($"{host.Url}/en/api/v4/main/create_user"));
+        request.SetForm([new("device_id", "deaf")]);
+        var session = Assert.Single(Exchange(request).Response!.Cookies).Value;
+        var account = host.Use(server => server.Accounts.FindBySession(session)!);
+        using var deaf = new ClientWebSocket();
+        using var patience = new CancellationTokenSource(Patience);
+        await deaf.ConnectAsync(new(host.Use(server => server.SocketUrl(SandboxServer.MuxPath))), patience.Token);
+        var hello = $$"""["self", "authenticate", ["{{session}}", {}], "m2"]""";
+        await deaf.SendAsync(Encoding.UTF8.GetBytes(hello), WebSocketMessageType.Text, true, patience.Token);
+        Assert.True(SpinWait.SpinUntil(() => host.Use(server => server.IsOnline(account)), Patience));
+
+        // Some 40 MB of pushes, far more than any client is behind by, that the client never reads.
+        var chunk = new string('x', 1 << 20);
+        for (var frame = 0; frame < 40; frame++)
+            host.Use(server => server.Push(account, "filler", chunk));
+
+        Assert.True(SpinWait.SpinUntil(() => !host.Use(server => server.IsOnline(account)), Patience));
+        Assert.Empty(host.Use(server => server.Faults.ToList()));
     }
 
     [Fact]

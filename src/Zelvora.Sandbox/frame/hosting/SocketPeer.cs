@@ -10,7 +10,16 @@ sealed class SocketPeer : IPeer
 {
     const int MaxFrameBytes = 256 * 1024;
 
+    /// <summary>
+    /// How much may wait to be sent, in characters: four of the longest frames that the client takes. A client that
+    /// falls this far behind reads no more, and its frames would otherwise pile up in the sandbox for as long as its
+    /// socket stays open.
+    /// </summary>
+    const long MostWaiting = 16L * 1024 * 1024;
+
     readonly Channel<string> outgoing = Channel.CreateUnbounded<string>();
+    long waiting;
+    WebSocket? socket;
 
     public static async Task Serve(SandboxHost host, HttpContext context, CancellationToken stopping)
     {
@@ -20,7 +29,7 @@ sealed class SocketPeer : IPeer
             context.Response.StatusCode = StatusCodes.Status404NotFound;
             return;
         }
-        using var socket = await context.WebSockets.AcceptWebSocketAsync();
+        using var socket = peer.socket = await context.WebSockets.AcceptWebSocketAsync();
         var writing = UntilBroken(peer.Write(socket, stopping));
         await UntilBroken(Read(socket, frame => host.Use(_ => connection.Receive(frame)), stopping));
         host.Use(_ => connection.Ended());
@@ -28,7 +37,17 @@ sealed class SocketPeer : IPeer
         await writing;
     }
 
-    public void Send(string frame) => outgoing.Writer.TryWrite(frame);
+    public void Send(string frame)
+    {
+        if (Interlocked.Add(ref waiting, frame.Length) <= MostWaiting)
+        {
+            outgoing.Writer.TryWrite(frame);
+            return;
+        }
+        // Cut off: the reading ends as the socket goes, and with it the connection.
+        outgoing.Writer.TryComplete();
+        socket?.Abort();
+    }
 
     public void Close() => outgoing.Writer.TryComplete();
 
@@ -52,7 +71,10 @@ sealed class SocketPeer : IPeer
     async Task Write(WebSocket socket, CancellationToken stopping)
     {
         await foreach (var frame in outgoing.Reader.ReadAllAsync(stopping))
+        {
             await socket.SendAsync(Encoding.UTF8.GetBytes(frame), WebSocketMessageType.Text, true, stopping);
+            Interlocked.Add(ref waiting, -frame.Length);
+        }
         await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", stopping);
     }
 
