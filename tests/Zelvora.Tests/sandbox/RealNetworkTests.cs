@@ -121,6 +121,31 @@ public sealed class RealNetworkTests : IDisposable
     }
 
     [Fact]
+    public void ABodyLongerThanAPhotoNeedsIsRefusedBeforeItIsRead()
+    {
+        var request = new HttpRequest("POST", new($"{host.Url}/en/api/v4/main/create_user"));
+        request.SetForm([new("device_id", "long"), new("padding", "")]);
+        request.Body = [.. request.Body!, .. new byte[SandboxHost.MostBodyBytes - request.Body!.Length]];
+        Assert.Equal(201, Exchange(request).Response!.StatusCode);
+
+        // The refusal comes as soon as the length is known, and what the caller sends after it goes unread.
+        foreach (var length in new[] { SandboxHost.MostBodyBytes + 1, 25_000_000 })
+        {
+            using var caller = new TcpClient();
+            caller.Connect(IPAddress.Loopback, new Uri(host.Url).Port);
+            var stream = caller.GetStream();
+            stream.Write(
+                Encoding.ASCII.GetBytes(
+                    $"POST /en/api/v4/main/create_user HTTP/1.1\r\nHost: {new Uri(host.Url).Authority}\r\n"
+                        + $"Content-Type: application/json\r\nContent-Length: {length}\r\n\r\n{{"
+                )
+            );
+            stream.ReadTimeout = (int)Patience.TotalMilliseconds;
+            Assert.StartsWith("HTTP/1.1 413", new StreamReader(stream).ReadLine());
+        }
+    }
+
+    [Fact]
     public void MonitoringEventsSentBeforeACloseArrive()
     {
         var link = Connect(SandboxServer.MonitoringPath);
