@@ -117,6 +117,35 @@ public sealed partial class SandboxDefenceTests : IDisposable
         Assert.Null(server.Accounts.FindBySession(lasting));
     }
 
+    [Fact]
+    public void SigningInAgainAndAgainKeepsOnlyTheNewestSessionsOfTheAccount()
+    {
+        string SignIn() =>
+            Post("main/create_user", new { device_id = "busy device" }, "caller").Headers["Set-Cookie"].Split('=', ';')[
+                1
+            ];
+
+        var first = SignIn();
+        var account = server.Accounts.FindBySession(first)!;
+        var signedOut = SignIn();
+        Post("/users/sign_out", new { }, "caller", signedOut, "DELETE");
+        var sessions = Enumerable.Range(0, Accounts.MostSessions).Select(_ => SignIn()).ToList();
+
+        // The one signed out made room, so the first is the one left out.
+        Assert.Null(server.Accounts.FindBySession(first));
+        Assert.All(sessions, session => Assert.Equal(account, server.Accounts.FindBySession(session)));
+
+        var last = "";
+        for (var more = 0; more < 5 * Accounts.MostSessions; more++)
+            last = SignIn();
+        Assert.Null(server.Accounts.FindBySession(sessions[^1]));
+        server.Accounts.SaveAll();
+        server.Accounts.Write();
+        var reopened = new SandboxServer(new() { DataFolder = folder, Console = TextWriter.Null }).Accounts;
+        Assert.Null(reopened.FindBySession(sessions[^1]));
+        Assert.Equal(account.Id, reopened.FindBySession(last)?.Id);
+    }
+
     Reply Post(string path, object body, string userAgent, string session = "", string method = "POST")
     {
         Dictionary<string, string> headers = new()
