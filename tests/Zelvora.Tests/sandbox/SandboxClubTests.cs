@@ -111,6 +111,29 @@ public sealed class SandboxClubTests : IDisposable
         );
     }
 
+    [Theory]
+    [InlineData("rules", "")]
+    [InlineData("country", "XX")]
+    [InlineData("group_type", "secret")]
+    [InlineData("next_week_game", "Chess")]
+    public void ARefusedChangeLeavesTheClubAsItWas(string field, string refused)
+    {
+        var creator = SessionOf(Creator);
+        string Shown() => Encoding.UTF8.GetString(Send("GET", $"clubs/{Aces}", "", creator).Body);
+        var before = Shown();
+
+        var group = new JObject
+        {
+            ["description"] = "Changed words",
+            ["country"] = "EG",
+            ["rules"] = "Changed",
+            [field] = field == "rules" ? new string('r', TextLimits.Rules + 1) : refused,
+        };
+        var body = new JObject { ["group"] = group }.ToString();
+        Assert.InRange(Send("PUT", $"clubs/{Aces}", body, creator).Status, 400, 422);
+        Assert.Equal(before, Shown());
+    }
+
     [Fact]
     public void AnInvitationToShareTheClubReadsItsFriendsAndTellsARefusalInWords()
     {

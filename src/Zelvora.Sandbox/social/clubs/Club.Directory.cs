@@ -79,17 +79,19 @@ public sealed partial class Club
     {
         var club = Existing(request);
         RequireCreator(club, request.Account);
-        club.Description = Clip(request.Get("group.description", club.Description));
-        club.Rules = TextLimits.Check(request.Get("group.rules", club.Rules), TextLimits.Rules, request.Say);
-        if (request.Get<string?>("group.country", null) is { } country)
-            club.Country = Countries.Known(request, country);
+        // Everything is checked before anything changes, so that a refused change leaves the club as it was.
+        var description = Clip(request.Get("group.description", club.Description));
+        var rules = TextLimits.Check(request.Get("group.rules", club.Rules), TextLimits.Rules, request.Say);
+        var country = request.Get<string?>("group.country", null) is { } asked
+            ? Countries.Known(request, asked)
+            : club.Country;
         var type = request.Get("group.group_type", club.Type ?? "");
         if (type != "" && !Types.Contains(type))
             throw Refusal.Malformed("group_type");
         var next = request.Get("group.next_week_game", club.NextWeekGame);
         if (next != club.NextWeekGame && !WeeklyGames.Contains(next))
             throw Refusal.Malformed("next_week_game");
-        club.NextWeekGame = next;
+        (club.Description, club.Rules, club.Country, club.NextWeekGame) = (description, rules, country, next);
         Log(club, request.Account.Id, null, "club_updated");
         var wasClosed = club.Type == "closed";
         club.Type = type == "" ? club.Type : type;
