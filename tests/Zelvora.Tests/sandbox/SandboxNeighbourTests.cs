@@ -310,6 +310,24 @@ public sealed class SandboxNeighbourTests : IDisposable
     }
 
     [Fact]
+    public void AFriendRequestAskedAndTakenBackAgainAndAgainLeavesTheOtherOnlyTheNewestNotices()
+    {
+        var (asker, other) = (server.Accounts.Create(), server.Accounts.Create());
+
+        for (var round = 0; round < 3 * Notices.MostKept; round++)
+        {
+            Send(asker, "POST", "/coplayers/transition", new { id = other.Id, state = (int)Relation.Asked });
+            Send(asker, "POST", "/coplayers/transition", new { id = other.Id, state = (int)Relation.None });
+        }
+
+        var notices = (JArray)
+            Read(Send(other, "POST", "/api/v3/notifications/notifications", new { }))["notifications"]!;
+        // The notices that a new player starts with have given way to the newest.
+        Assert.Equal(Notices.MostKept, notices.Count);
+        Assert.All(notices, notice => Assert.Equal("friend_request", (string?)notice["sub_category"]));
+    }
+
+    [Fact]
     public void AnAvatarIsRefusedOverItsBytesOrItsSidesBeforeItIsDecoded()
     {
         var account = server.Accounts.Create();
