@@ -328,6 +328,33 @@ public sealed class SandboxNeighbourTests : IDisposable
     }
 
     [Fact]
+    public void AWeeklyBoardListsOnlyItsBestAndTellsAPlayerBelowThemWhereTheyStand()
+    {
+        var testing = new SandboxServer(new() { Console = TextWriter.Null, IsTester = _ => true });
+        var tables = testing.Get<Tables>();
+        var players = Enumerable.Range(0, 2 * WeeklyBoards.RowsOfABoard).Select(_ => new WirePlayer(testing)).ToList();
+        foreach (var pair in players.Chunk(2))
+        {
+            var table = tables.Open(new(tables.Kind("Chess")));
+            table.Sit(pair[0].Account, 0);
+            table.Sit(pair[1].Account, 1);
+            table.Start();
+            var won = GameAction.From(new { action = "testing_utility_result", scores = new[] { 1, 0 } });
+            table.Handle(pair[0].Account, won);
+        }
+        testing.Clock.Advance(TimeSpan.FromSeconds(1));
+
+        var loser = players[^1];
+        loser.Call("belun", "leaderboard", "Chess", "game");
+        var board = loser.Last("game_leaderboard")![1]!;
+        Assert.Equal(WeeklyBoards.RowsOfABoard, ((JArray)board["current_week"]!).Count);
+        var own = board["me_current"]!;
+        Assert.Equal(WeeklyBoards.PointsForPlaying, (int)own["score"]!);
+        Assert.True(int.Parse((string)own["rank"]!) > WeeklyBoards.RowsOfABoard);
+        Assert.Empty(testing.Faults);
+    }
+
+    [Fact]
     public void AnAvatarIsRefusedOverItsBytesOrItsSidesBeforeItIsDecoded()
     {
         var account = server.Accounts.Create();
