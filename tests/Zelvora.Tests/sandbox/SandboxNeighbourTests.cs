@@ -355,6 +355,25 @@ public sealed class SandboxNeighbourTests : IDisposable
     }
 
     [Fact]
+    public void APictureIsDrawnAsItsBodyIsReadAndNotWhileItsRequestHoldsTheOthersUp()
+    {
+        // Pictures that nobody asked for before, as a page of images could have a browser ask for without a session.
+        var asked = Enumerable
+            .Range(0, 20)
+            .Select(each => $"/en/championship_pictures/{700_000 + each}/named")
+            .ToList();
+
+        var handling = System.Diagnostics.Stopwatch.StartNew();
+        var replies = asked.Select(path => server.Handle(new Request("GET", path, [], []))).ToList();
+        handling.Stop();
+        var drawing = System.Diagnostics.Stopwatch.StartNew();
+        Assert.All(replies, reply => Assert.NotEmpty(SKBitmap.Decode(reply.Body).Pixels));
+        drawing.Stop();
+
+        Assert.True(handling.Elapsed < drawing.Elapsed, $"{handling.Elapsed} handling, {drawing.Elapsed} drawing");
+    }
+
+    [Fact]
     public void AnAvatarIsRefusedOverItsBytesOrItsSidesBeforeItIsDecoded()
     {
         var account = server.Accounts.Create();
