@@ -310,6 +310,33 @@ public sealed class SandboxNeighbourTests : IDisposable
     }
 
     [Fact]
+    public void BlockingAResidentWhoKnowsEveryPlayerAgainAndAgainCostsLittle()
+    {
+        for (var stored = 0; stored < 2_000; stored++)
+            server.Accounts.Create();
+        var player = new WirePlayer(server);
+        var resident = server.Accounts.Residents[0];
+        Assert.Equal(Relation.Friends, Friendships.Between(player.Account, resident));
+
+        // Before, the resident's whole list was made each time, of every player, for a resident without a socket.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var round = 0; round < 10; round++)
+        {
+            Send(
+                player.Account,
+                "POST",
+                "/coplayers/transition",
+                new { id = resident.Id, state = (int)Relation.Blocked }
+            );
+            Send(player.Account, "POST", "/coplayers/transition", new { id = resident.Id, state = (int)Relation.None });
+        }
+        watch.Stop();
+
+        Assert.True(watch.Elapsed < TimeSpan.FromMilliseconds(200), $"{watch.Elapsed} for 20 changes");
+        Assert.Equal(20, player.Received.Count(frame => $"{frame[0]}" == "coplayers"));
+    }
+
+    [Fact]
     public void AFriendRequestAskedAndTakenBackAgainAndAgainLeavesTheOtherOnlyTheNewestNotices()
     {
         var (asker, other) = (server.Accounts.Create(), server.Accounts.Create());
