@@ -9,6 +9,7 @@ namespace Zelvora.Sandbox;
 sealed class SocketPeer : IPeer
 {
     const int MaxFrameBytes = 256 * 1024;
+    const int FirstBufferBytes = 4 * 1024;
 
     /// <summary>
     /// How much may wait to be sent, in characters: four of the longest frames that the client takes. A client that
@@ -51,12 +52,21 @@ sealed class SocketPeer : IPeer
 
     public void Close() => outgoing.Writer.TryComplete();
 
-    /// <summary>Reads until the client closes or sends a frame that is too long.</summary>
+    /// <summary>
+    /// Reads until the client closes or sends a frame that is too long. The buffer grows with a long frame and is
+    /// small again after it, so that a socket that sends little, or nothing yet, holds little.
+    /// </summary>
     static async Task Read(WebSocket socket, Action<string> received, CancellationToken stopping)
     {
-        var buffer = new byte[MaxFrameBytes];
-        for (var length = 0; length < buffer.Length; )
+        var buffer = new byte[FirstBufferBytes];
+        for (var length = 0; ; )
         {
+            if (length == buffer.Length)
+            {
+                if (buffer.Length == MaxFrameBytes)
+                    return;
+                Array.Resize(ref buffer, Math.Min(2 * buffer.Length, MaxFrameBytes));
+            }
             var read = await socket.ReceiveAsync(buffer.AsMemory(length), stopping);
             if (read.MessageType == WebSocketMessageType.Close)
                 return;
@@ -65,6 +75,8 @@ sealed class SocketPeer : IPeer
                 continue;
             received(Encoding.UTF8.GetString(buffer, 0, length));
             length = 0;
+            if (buffer.Length > FirstBufferBytes)
+                buffer = new byte[FirstBufferBytes];
         }
     }
 
