@@ -15,6 +15,10 @@ public sealed partial class Table
 
     public IEnumerable<Account> Audience => feeds.Keys;
 
+    /// <summary>Those whom a table with a password shows itself to without asking for it, or null for one without.</summary>
+    public IReadOnlySet<Account>? Confidants =>
+        Options.Password == "" ? null : new HashSet<Account>([.. People, .. feeds.Keys, .. watchers, .. invited]);
+
     /// <summary>Lets the account watch the table, password or not.</summary>
     public void Invite(Account account) => invited.Add(account);
 

@@ -262,6 +262,21 @@ public sealed class TableTests : AppTest
         Assert.Equal(Enumerable.Range(0, 52), ids.Order());
     }
 
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("0412", false)]
+    public void AFinishedGameWithAPasswordIsReplayedOnlyByThoseItShowedItselfTo(string password, bool isOpen)
+    {
+        var stranger = new WirePlayer(app.Server);
+        Create(new { password });
+        guest.Join(host.GameId, 1, password);
+        host.Act("start");
+        Pass(LongerThanAGame);
+
+        Assert.Equal([200, 200], new[] { host, guest }.Select(player => DownloadRecording(host.GameId, player)));
+        Assert.Equal(isOpen ? 200 : 404, DownloadRecording(host.GameId, stranger));
+    }
+
     [Fact]
     public void AFinishedGameListsEverySeatAndIsPlayedAgainAtANewTable()
     {
@@ -444,9 +459,9 @@ public sealed class TableTests : AppTest
         host.Act("start");
     }
 
-    int DownloadRecording(long gameId)
+    int DownloadRecording(long gameId, WirePlayer? player = null)
     {
-        var cookie = $"{Request.SessionCookie}={app.Server.Accounts.OpenSession(host.Account)}";
+        var cookie = $"{Request.SessionCookie}={app.Server.Accounts.OpenSession((player ?? host).Account)}";
         return app.Server.Handle(new Request("GET", $"/recordings/{gameId}.js", [new("Cookie", cookie)], [])).Status;
     }
 
