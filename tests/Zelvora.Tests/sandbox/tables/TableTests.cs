@@ -278,6 +278,25 @@ public sealed class TableTests : AppTest
     }
 
     [Fact]
+    public void APasswordCannotBeFoundByTryingOneAfterAnother()
+    {
+        Create(new { password = "0412" });
+        var guesser = new WirePlayer(app.Server);
+
+        var guesses = Enumerable.Range(0, 10_000).Select(code => $"{code:0000}");
+        Assert.All(guesses, code => Assert.NotNull(guesser.Join(host.GameId, 1, code)));
+        Assert.All(
+            guesses.Take(500),
+            code => Assert.NotNull(guesser.Engine("get_gs_json", host.GameId, new { password = code }))
+        );
+        Assert.EndsWith("Incorrect password", guest.Join(host.GameId, 1, "0412"));
+
+        // Wrong ones count for a minute, and the one who has the password then sits down.
+        Pass(60);
+        Assert.Null(guest.Join(host.GameId, 1, "0412"));
+    }
+
+    [Fact]
     public void AFinishedGameListsEverySeatAndIsPlayedAgainAtANewTable()
     {
         StartWithGuest();
