@@ -11,6 +11,12 @@ public sealed class Accounts
     const int SessionDays = 30;
 
     /// <summary>
+    /// How many sessions an account keeps at once. Each sign-in opens one, so that a caller signing in again and again
+    /// would otherwise have the sandbox hold, and write, one more for a month each time; one past these ends the oldest.
+    /// </summary>
+    public const int MostSessions = 100;
+
+    /// <summary>
     /// How long it takes the saves that look over the accounts to come round to the same resident again: each looks at
     /// one resident, one other account and, once a round, one shared record, so that no save holds the requests up for
     /// long, however many players the residents know.
@@ -25,6 +31,9 @@ public sealed class Accounts
     readonly HashSet<Account> touched = [];
     readonly Dictionary<string, (long Account, DateTime Ends)?> sessionChanges = [];
     readonly List<long> removed = [];
+
+    // Each account's sessions by digest, oldest first, gathered from the state on first use; some may have ended since.
+    Dictionary<long, Queue<string>>? sessionsOf;
     int lookedOver;
     int residentLookedOver;
 
@@ -127,7 +136,28 @@ public sealed class Accounts
         var (digest, ends) = (Digest(session), server.Clock.Now.AddDays(SessionDays));
         (state.Sessions[digest], state.SessionEnds[digest]) = (account.Id, ends);
         sessionChanges[digest] = (account.Id, ends);
+        KeepFewSessions(account.Id, digest);
         return session;
+    }
+
+    void KeepFewSessions(long accountId, string opened)
+    {
+        sessionsOf ??= state
+            .Sessions.OrderBy(session => state.SessionEnds.GetValueOrDefault(session.Key))
+            .GroupBy(session => session.Value, session => session.Key)
+            .ToDictionary(sessions => sessions.Key, sessions => new Queue<string>(sessions));
+        var own = sessionsOf.TryGetValue(accountId, out var known) ? known : sessionsOf[accountId] = new();
+        if (!own.Contains(opened))
+            own.Enqueue(opened);
+        if (own.Count <= MostSessions)
+            return;
+        // Those that have ended count for nothing.
+        var live = own.Where(state.Sessions.ContainsKey).ToList();
+        own.Clear();
+        foreach (var digest in live)
+            own.Enqueue(digest);
+        while (own.Count > MostSessions)
+            End(own.Dequeue());
     }
 
     /// <summary>The session's account, unless the session has ended.</summary>
@@ -143,9 +173,10 @@ public sealed class Accounts
     }
 
     /// <summary>Ends the session: its cookie no longer signs anybody in.</summary>
-    public void CloseSession(string session)
+    public void CloseSession(string session) => End(Digest(session));
+
+    void End(string digest)
     {
-        var digest = Digest(session);
         if (state.Sessions.Remove(digest) | state.SessionEnds.Remove(digest))
             sessionChanges[digest] = null;
     }

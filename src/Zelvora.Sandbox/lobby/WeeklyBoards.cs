@@ -12,6 +12,9 @@ public sealed class WeeklyBoards : Feature
     const string OrganizerRating = "org_rating";
     const int MostMadeUpCompetitions = 12;
 
+    /// <summary>The best players that a board lists, as the gift boards do; the asker's own row comes beside them.</summary>
+    public const int RowsOfABoard = 50;
+
     sealed class Scores
     {
         public Dictionary<string, int> ByGameAndWeek { get; set; } = [];
@@ -73,8 +76,8 @@ public sealed class WeeklyBoards : Feature
     {
         var module = call.Get(0, "");
         var competitions = Server.Get<Competitions>();
-        var rows = Accounts
-            .All.Select(account =>
+        var (rows, mine) = Ranked(
+            Accounts.All.Select(account =>
                 (
                     Account: account,
                     Score: competitions.FinishedBy(account.Id, module)
@@ -84,24 +87,30 @@ public sealed class WeeklyBoards : Feature
                                 : 0
                         )
                 )
-            )
-            .Where(entry => entry.Score > 0)
-            .OrderByDescending(entry => entry.Score)
-            .Select((entry, place) => Row(entry.Account, $"{place + 1}", entry.Score))
-            .ToList();
-        var mine = rows.Find(row => (long)row["user_id"]! == call.Account.Id) ?? Row(call.Account, rank: "", score: 0);
+            ),
+            call.Account
+        );
         call.Answer("org_rating_leaderboard", new { current_week = rows, me_current = mine });
     }
 
-    (List<JObject> Rows, JObject Own) Board(string module, int week, Account asker)
+    (List<JObject> Rows, JObject Own) Board(string module, int week, Account asker) =>
+        Ranked(Accounts.All.Select(account => (account, ScoreOf(account, module, week))), asker);
+
+    // Only the rows listed are described: a board of every player who scored grows with them all, and its answer
+    // is made inside the lock that every request waits at.
+    (List<JObject> Rows, JObject Own) Ranked(IEnumerable<(Account Account, int Score)> scores, Account asker)
     {
-        var rows = Accounts
-            .All.Select(account => (Account: account, Score: ScoreOf(account, module, week)))
-            .Where(entry => entry.Score > 0)
-            .OrderByDescending(entry => entry.Score)
+        var ranked = scores.Where(entry => entry.Score > 0).OrderByDescending(entry => entry.Score).ToList();
+        var rows = ranked
+            .Take(RowsOfABoard)
             .Select((entry, place) => Row(entry.Account, $"{place + 1}", entry.Score))
             .ToList();
-        return (rows, rows.Find(row => (long)row["user_id"]! == asker.Id) ?? Row(asker, rank: "", score: 0));
+        var place = ranked.FindIndex(entry => entry.Account == asker);
+        var own =
+            place < 0 ? Row(asker, rank: "", score: 0)
+            : place < rows.Count ? rows[place]
+            : Row(asker, $"{place + 1}", ranked[place].Score);
+        return (rows, own);
     }
 
     JObject Row(Account account, string rank, int score) =>

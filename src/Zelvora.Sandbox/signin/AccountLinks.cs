@@ -10,7 +10,12 @@ public sealed class AccountLinks : Feature
         public Dictionary<string, string> IdByProvider { get; init; } = [];
     }
 
-    readonly Dictionary<string, Identity> provedByCaller = [];
+    // What a caller proved, until they choose what to do with it on the pop-up that follows.
+    const int ConfirmSeconds = 10 * 60;
+
+    ShortLived<string, Identity> provedByCaller = null!;
+
+    public override void Start() => provedByCaller = new(Clock, TimeSpan.FromSeconds(ConfirmSeconds));
 
     public override void AddSettings(Account account, JObject settings) =>
         settings.Put(new { show_facebook_signin = true, user_interface_sounds = true });
@@ -56,7 +61,7 @@ public sealed class AccountLinks : Feature
             throw new Refusal(
                 request.Say("You are already signed in to that account.", "أنت مسجّل الدخول إلى هذا الحساب بالفعل.")
             );
-        provedByCaller[CallerOf(request)] = identity;
+        provedByCaller.Keep(CallerOf(request), identity);
         if (owner is not null)
             return new { action = "redirect_to_account", user_data = Accounts.PublicUser(owner) };
         if (current is null || IdsOf(current).ContainsKey(identity.Provider))
@@ -88,7 +93,7 @@ public sealed class AccountLinks : Feature
     }
 
     Identity TakeProved(Request request) =>
-        provedByCaller.Remove(CallerOf(request), out var identity)
+        provedByCaller.Take(CallerOf(request), out var identity)
             ? identity
             : throw new Refusal(request.Say("Please sign in again.", "يرجى تسجيل الدخول من جديد."));
 

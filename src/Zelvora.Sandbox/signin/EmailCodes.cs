@@ -15,6 +15,9 @@ public sealed class EmailCodes : Feature
     const int WrongTriesCountSeconds = 15 * 60;
     const int ResendSeconds = 30;
 
+    /// <summary>The longest address that mail goes to.</summary>
+    const int LongestAddress = 254;
+
     sealed record Code(string Digits, Identity Address, DateTime Expiry);
 
     sealed class Guard
@@ -23,8 +26,26 @@ public sealed class EmailCodes : Feature
         public Queue<DateTime> WrongTries { get; } = new();
     }
 
-    readonly Dictionary<string, Code> byCaller = [];
+    // Anyone may ask for a code, so a code is forgotten once it has expired, and so is the guard of an address once
+    // it holds back nothing.
+    ShortLived<string, Code> byCaller = null!;
     readonly Dictionary<Identity, Guard> byAddress = [];
+
+    public override void Start()
+    {
+        byCaller = new(Clock, TimeSpan.FromSeconds(LifeSeconds));
+        Clock.Every(WrongTriesCountSeconds, ForgetIdleGuards);
+    }
+
+    void ForgetIdleGuards()
+    {
+        foreach (var (address, guard) in byAddress.ToList())
+            if (
+                Clock.Now - guard.LastSent > TimeSpan.FromSeconds(ResendSeconds)
+                && RecentWrongTries(address).Count == 0
+            )
+                byAddress.Remove(address);
+    }
 
     public override void AddConstants(JObject constants) =>
         constants.Put(
@@ -51,14 +72,14 @@ public sealed class EmailCodes : Feature
     object Verify(Request request)
     {
         var caller = AccountLinks.CallerOf(request);
-        if (!byCaller.TryGetValue(caller, out var code) || Clock.Now > code.Expiry)
+        if (!byCaller.TryGet(caller, out var code) || Clock.Now > code.Expiry)
             throw new Refusal(
                 request.Say("That code has expired. Ask for a new one.", "انتهت صلاحية الرمز. اطلب رمزاً جديداً.")
             );
         var wrongTries = RecentWrongTries(code.Address);
         if (wrongTries.Count >= MostWrongTries)
         {
-            byCaller.Remove(caller);
+            byCaller.Take(caller, out _);
             throw new Refusal(
                 request.Say(
                     "Too many wrong codes. Try again in a quarter of an hour.",
@@ -71,7 +92,7 @@ public sealed class EmailCodes : Feature
             wrongTries.Enqueue(Clock.Now);
             throw new Refusal(request.Say("That code is not right.", "الرمز غير صحيح."));
         }
-        byCaller.Remove(caller);
+        byCaller.Take(caller, out _);
         return Server.Get<AccountLinks>().Offer(request, code.Address);
     }
 
@@ -103,13 +124,14 @@ public sealed class EmailCodes : Feature
             );
         guard.LastSent = Clock.Now;
         var digits = RandomNumberGenerator.GetString("0123456789", 4);
-        byCaller[AccountLinks.CallerOf(request)] = new(digits, address, Clock.Now.AddSeconds(LifeSeconds));
+        byCaller.Keep(AccountLinks.CallerOf(request), new(digits, address, Clock.Now.AddSeconds(LifeSeconds)));
         Server.Console.WriteLine($"Mail to {address.Id}: your code is {digits}");
         return null;
     }
 
     static Identity? AddressIn(Request request) =>
-        MailAddress.TryCreate(request.Get<string>("email"), out var address)
+        request.Get<string>("email") is { Length: <= LongestAddress } text
+        && MailAddress.TryCreate(text, out var address)
             ? new(Identity.Email, address.Address.ToLowerInvariant())
             : null;
 

@@ -128,8 +128,8 @@ public sealed class Friendships : Feature
     {
         var before = Between(account, other);
         Relate(account, other, relation);
-        Server.Push(account, "coplayers", FullList(account));
-        Server.Push(other, "coplayers", FullList(other));
+        Announce(account);
+        Announce(other);
         var notices = Server.Get<Notices>();
         if (relation == Relation.Asked)
             notices.Tell(
@@ -151,8 +151,16 @@ public sealed class Friendships : Feature
             );
     }
 
-    /// <summary>Tells both players of a change made elsewhere, such as a bulk add.</summary>
-    public void Announce(Account account) => Server.Push(account, "coplayers", FullList(account));
+    /// <summary>
+    /// Sends the player the whole list again, after a change made elsewhere such as a bulk add. The list is made only
+    /// for one with a socket open to take it: a resident knows every player, and one player changing how they stand
+    /// with a resident, again and again, would otherwise have the whole of it made each time.
+    /// </summary>
+    public void Announce(Account account)
+    {
+        if (Server.IsOnline(account))
+            Server.Push(account, "coplayers", FullList(account));
+    }
 
     List<object?[]> FullList(Account account) => [.. Known(account).Select(other => Row(other, Of(account)[other.Id]))];
 

@@ -14,14 +14,22 @@ public sealed class Recordings : Feature
     const int PackingQuality = 4;
     const int PackingWindowBits = 18;
 
-    readonly Queue<(long GameId, byte[] Packed)> kept = new();
+    readonly Queue<(long GameId, Kept Recording)> kept = new();
 
     // Games that a feature shows for as long as it lasts, whoever played them.
     readonly HashSet<long> wanted = [];
-    readonly Dictionary<long, byte[]> held = [];
+    readonly Dictionary<long, Kept> held = [];
 
-    // The table records its last batch after it has reported the end.
-    public override void Start() => Server.Get<Tables>().Finished += table => Clock.After(0, () => Keep(table));
+    /// <summary>A packed script, and those whom a game with a password showed itself to, who alone may replay it.</summary>
+    sealed record Kept(byte[] Packed, IReadOnlySet<Account>? Confidants);
+
+    // The table records its last batch after it has reported the end; who it showed itself to is taken at the end.
+    public override void Start() =>
+        Server.Get<Tables>().Finished += table =>
+        {
+            var confidants = table.Confidants;
+            Clock.After(0, () => Keep(table, confidants));
+        };
 
     public override void AddConstants(JObject constants) =>
         constants.Put(new { recordings_path = Server.Url("/recordings") });
@@ -30,26 +38,30 @@ public sealed class Recordings : Feature
     Reply Download(Request request)
     {
         var file = request.Get<string>("file");
-        var packed =
+        var recording =
             held.FirstOrDefault(each => $"{each.Key}.js" == file).Value
-            ?? kept.FirstOrDefault(each => $"{each.GameId}.js" == file).Packed;
-        return Reply.Text(Unpack(packed ?? throw Refusal.NotFound("recording")), "text/javascript");
+            ?? kept.FirstOrDefault(each => $"{each.GameId}.js" == file).Recording;
+        // The script shows every hand, so a game with a password is replayed only by those it showed itself to, unless
+        // a feature shows it to all, as a competition's page does.
+        if (recording is null || recording.Confidants?.Contains(request.Account) == false)
+            throw Refusal.NotFound("recording");
+        return Reply.Text(Unpack(recording.Packed), "text/javascript");
     }
 
     /// <summary>Keeps the game's recording once it is over, beyond the latest few and even if only residents played.</summary>
     public void Hold(Table table) => wanted.Add(table.Id);
 
-    void Keep(Table table)
+    void Keep(Table table, IReadOnlySet<Account>? confidants)
     {
         if (table.Recording is not null && wanted.Contains(table.Id))
         {
-            held[table.Id] = Pack(table.Recording.Script);
+            held[table.Id] = new(Pack(table.Recording.Script), Confidants: null);
             return;
         }
         // Nobody has a way to the games that residents play among themselves.
         if (table.Recording is null || !table.People.Any())
             return;
-        kept.Enqueue((table.Id, Pack(table.Recording.Script)));
+        kept.Enqueue((table.Id, new(Pack(table.Recording.Script), confidants)));
         if (kept.Count > MostKept)
             kept.Dequeue();
     }

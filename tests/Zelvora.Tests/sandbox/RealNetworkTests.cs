@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
 using System.Net;
 using System.Net.Sockets;
+using System.Net.WebSockets;
+using System.Text;
 using Zelvora.Platform;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
@@ -93,6 +95,54 @@ public sealed class RealNetworkTests : IDisposable
         link.Close();
         while (Next() is not SocketEvent.Closed) { }
         Assert.False(host.Use(server => server.IsOnline(server.Accounts.FindBySession(session)!)));
+    }
+
+    [Fact]
+    public async Task AClientThatReadsNothingIsCutOffOnceItsFramesPileUp()
+    {
+        var request = new HttpRequest("POST", new($"{host.Url}/en/api/v4/main/create_user"));
+        request.SetForm([new("device_id", "deaf")]);
+        var session = Assert.Single(Exchange(request).Response!.Cookies).Value;
+        var account = host.Use(server => server.Accounts.FindBySession(session)!);
+        using var deaf = new ClientWebSocket();
+        using var patience = new CancellationTokenSource(Patience);
+        await deaf.ConnectAsync(new(host.Use(server => server.SocketUrl(SandboxServer.MuxPath))), patience.Token);
+        var hello = $$"""["self", "authenticate", ["{{session}}", {}], "m2"]""";
+        await deaf.SendAsync(Encoding.UTF8.GetBytes(hello), WebSocketMessageType.Text, true, patience.Token);
+        Assert.True(SpinWait.SpinUntil(() => host.Use(server => server.IsOnline(account)), Patience));
+
+        // Some 40 MB of pushes, far more than any client is behind by, that the client never reads.
+        var chunk = new string('x', 1 << 20);
+        for (var frame = 0; frame < 40; frame++)
+            host.Use(server => server.Push(account, "filler", chunk));
+
+        Assert.True(SpinWait.SpinUntil(() => !host.Use(server => server.IsOnline(account)), Patience));
+        Assert.Empty(host.Use(server => server.Faults.ToList()));
+    }
+
+    [Fact]
+    public void ABodyLongerThanAPhotoNeedsIsRefusedBeforeItIsRead()
+    {
+        var request = new HttpRequest("POST", new($"{host.Url}/en/api/v4/main/create_user"));
+        request.SetForm([new("device_id", "long"), new("padding", "")]);
+        request.Body = [.. request.Body!, .. new byte[SandboxHost.MostBodyBytes - request.Body!.Length]];
+        Assert.Equal(201, Exchange(request).Response!.StatusCode);
+
+        // The refusal comes as soon as the length is known, and what the caller sends after it goes unread.
+        foreach (var length in new[] { SandboxHost.MostBodyBytes + 1, 25_000_000 })
+        {
+            using var caller = new TcpClient();
+            caller.Connect(IPAddress.Loopback, new Uri(host.Url).Port);
+            var stream = caller.GetStream();
+            stream.Write(
+                Encoding.ASCII.GetBytes(
+                    $"POST /en/api/v4/main/create_user HTTP/1.1\r\nHost: {new Uri(host.Url).Authority}\r\n"
+                        + $"Content-Type: application/json\r\nContent-Length: {length}\r\n\r\n{{"
+                )
+            );
+            stream.ReadTimeout = (int)Patience.TotalMilliseconds;
+            Assert.StartsWith("HTTP/1.1 413", new StreamReader(stream).ReadLine());
+        }
     }
 
     [Fact]

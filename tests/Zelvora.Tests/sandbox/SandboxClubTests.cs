@@ -1,5 +1,6 @@
 using System.Text;
 using Newtonsoft.Json.Linq;
+using SkiaSharp;
 using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
@@ -27,6 +28,16 @@ public sealed class SandboxClubTests : IDisposable
 
     public void Dispose() => Assert.Empty(server.Faults);
 
+    static string Logo
+    {
+        get
+        {
+            using var picture = new SKBitmap(8, 8);
+            picture.Erase(SKColors.Teal);
+            return Convert.ToBase64String(picture.Encode(SKEncodedImageFormat.Jpeg, 90).ToArray());
+        }
+    }
+
     public static TheoryData<string, string, string, long> Guarded =>
         new()
         {
@@ -40,7 +51,7 @@ public sealed class SandboxClubTests : IDisposable
             {
                 "POST",
                 "group_goods/update_avatar_64base",
-                """{ "_parts": { "0": { "data": "data:image/jpeg;base64,AAEC" } } }""",
+                $$"""{ "_parts": { "0": { "data": "data:image/jpeg;base64,{{Logo}}" } } }""",
                 FullAdmin
             },
             {
@@ -98,6 +109,29 @@ public sealed class SandboxClubTests : IDisposable
             ("admin_added", Creator, PlainMember),
             ((string?)log[0]["content"], (long)log[0]["user"]!["id"]!, (long)log[0]["target"]!["id"]!)
         );
+    }
+
+    [Theory]
+    [InlineData("rules", "")]
+    [InlineData("country", "XX")]
+    [InlineData("group_type", "secret")]
+    [InlineData("next_week_game", "Chess")]
+    public void ARefusedChangeLeavesTheClubAsItWas(string field, string refused)
+    {
+        var creator = SessionOf(Creator);
+        string Shown() => Encoding.UTF8.GetString(Send("GET", $"clubs/{Aces}", "", creator).Body);
+        var before = Shown();
+
+        var group = new JObject
+        {
+            ["description"] = "Changed words",
+            ["country"] = "EG",
+            ["rules"] = "Changed",
+            [field] = field == "rules" ? new string('r', TextLimits.Rules + 1) : refused,
+        };
+        var body = new JObject { ["group"] = group }.ToString();
+        Assert.InRange(Send("PUT", $"clubs/{Aces}", body, creator).Status, 400, 422);
+        Assert.Equal(before, Shown());
     }
 
     [Fact]

@@ -52,6 +52,41 @@ public sealed partial class SandboxDefenceTests : IDisposable
     }
 
     [Fact]
+    public void WhatCallersWithoutASessionLeaveLastsAWhileAndOnlySoMuchOfItIsKept()
+    {
+        string Proof(string name, string service = "facebook") =>
+            (string)JObject.Parse(Post("sandbox/sign_in", new { service, name }, "caller").Text())["proof"]!;
+        int Redeem(string proof) => Post("accounts/facebook_callback", new { token = proof }, "caller").Status;
+
+        var proofs = Enumerable.Range(0, 1_500).Select(each => Proof($"player {each}")).ToList();
+        Assert.Equal(403, Redeem(proofs[0]));
+        Assert.Equal(200, Redeem(proofs[^1]));
+        var old = Proof("player");
+        Pass(121);
+        Assert.Equal(403, Redeem(old));
+        Assert.Equal(422, Post("sandbox/sign_in", new { service = "apple", name = new string('n', 25) }, "x").Status);
+        Assert.Equal(400, Post("sandbox/sign_in", new { service = "other", name = "player" }, "x").Status);
+
+        // Five wrong codes for an address still hold it back after a flood of codes for other addresses.
+        var owner = server.Accounts.Create();
+        server.Get<AccountLinks>().Link(owner, new(Identity.Email, Address));
+        for (var guess = 0; guess < 5; guess++)
+        {
+            Post("accounts/send_otp", new { email = Address }, $"guesser {guess}");
+            var wrong = LastCode() == "0000" ? "1111" : "0000";
+            Post("accounts/verify_otp", new { otp = wrong }, $"guesser {guess}");
+            Pass(31);
+        }
+        for (var other = 0; other < 1_500; other++)
+            Post("accounts/send_otp", new { email = $"someone{other}@example.com" }, $"flood {other}");
+        Pass(60);
+        Post("accounts/send_otp", new { email = Address }, "patient");
+        Assert.Contains("Too many", Post("accounts/verify_otp", new { otp = LastCode() }, "patient").Text());
+        var longAddress = $"{new string('a', 250)}@example.com";
+        Assert.Equal(403, Post("accounts/send_otp", new { email = longAddress }, "caller").Status);
+    }
+
+    [Fact]
     public void OneAddressMakesOnlySoManyAccountsAMinute()
     {
         int Make(string device, string address) =>
@@ -115,6 +150,35 @@ public sealed partial class SandboxDefenceTests : IDisposable
         Assert.Equal(account, server.Accounts.FindBySession(lasting));
         Pass(TimeSpan.FromDays(2).TotalSeconds);
         Assert.Null(server.Accounts.FindBySession(lasting));
+    }
+
+    [Fact]
+    public void SigningInAgainAndAgainKeepsOnlyTheNewestSessionsOfTheAccount()
+    {
+        string SignIn() =>
+            Post("main/create_user", new { device_id = "busy device" }, "caller").Headers["Set-Cookie"].Split('=', ';')[
+                1
+            ];
+
+        var first = SignIn();
+        var account = server.Accounts.FindBySession(first)!;
+        var signedOut = SignIn();
+        Post("/users/sign_out", new { }, "caller", signedOut, "DELETE");
+        var sessions = Enumerable.Range(0, Accounts.MostSessions).Select(_ => SignIn()).ToList();
+
+        // The one signed out made room, so the first is the one left out.
+        Assert.Null(server.Accounts.FindBySession(first));
+        Assert.All(sessions, session => Assert.Equal(account, server.Accounts.FindBySession(session)));
+
+        var last = "";
+        for (var more = 0; more < 5 * Accounts.MostSessions; more++)
+            last = SignIn();
+        Assert.Null(server.Accounts.FindBySession(sessions[^1]));
+        server.Accounts.SaveAll();
+        server.Accounts.Write();
+        var reopened = new SandboxServer(new() { DataFolder = folder, Console = TextWriter.Null }).Accounts;
+        Assert.Null(reopened.FindBySession(sessions[^1]));
+        Assert.Equal(account.Id, reopened.FindBySession(last)?.Id);
     }
 
     Reply Post(string path, object body, string userAgent, string session = "", string method = "POST")

@@ -1,7 +1,9 @@
+using System.Runtime.InteropServices;
 using System.Text;
 using Newtonsoft.Json.Linq;
 using SkiaSharp;
 using Zelvora.Sandbox;
+using Zelvora.Social;
 
 namespace Zelvora.Tests;
 
@@ -308,6 +310,97 @@ public sealed class SandboxNeighbourTests : IDisposable
     }
 
     [Fact]
+    public void BlockingAResidentWhoKnowsEveryPlayerAgainAndAgainCostsLittle()
+    {
+        for (var stored = 0; stored < 2_000; stored++)
+            server.Accounts.Create();
+        var player = new WirePlayer(server);
+        var resident = server.Accounts.Residents[0];
+        Assert.Equal(Relation.Friends, Friendships.Between(player.Account, resident));
+
+        // Before, the resident's whole list was made each time, of every player, for a resident without a socket.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        for (var round = 0; round < 10; round++)
+        {
+            Send(
+                player.Account,
+                "POST",
+                "/coplayers/transition",
+                new { id = resident.Id, state = (int)Relation.Blocked }
+            );
+            Send(player.Account, "POST", "/coplayers/transition", new { id = resident.Id, state = (int)Relation.None });
+        }
+        watch.Stop();
+
+        Assert.True(watch.Elapsed < TimeSpan.FromMilliseconds(200), $"{watch.Elapsed} for 20 changes");
+        Assert.Equal(20, player.Received.Count(frame => $"{frame[0]}" == "coplayers"));
+    }
+
+    [Fact]
+    public void AFriendRequestAskedAndTakenBackAgainAndAgainLeavesTheOtherOnlyTheNewestNotices()
+    {
+        var (asker, other) = (server.Accounts.Create(), server.Accounts.Create());
+
+        for (var round = 0; round < 3 * Notices.MostKept; round++)
+        {
+            Send(asker, "POST", "/coplayers/transition", new { id = other.Id, state = (int)Relation.Asked });
+            Send(asker, "POST", "/coplayers/transition", new { id = other.Id, state = (int)Relation.None });
+        }
+
+        var notices = (JArray)
+            Read(Send(other, "POST", "/api/v3/notifications/notifications", new { }))["notifications"]!;
+        // The notices that a new player starts with have given way to the newest.
+        Assert.Equal(Notices.MostKept, notices.Count);
+        Assert.All(notices, notice => Assert.Equal("friend_request", (string?)notice["sub_category"]));
+    }
+
+    [Fact]
+    public void AWeeklyBoardListsOnlyItsBestAndTellsAPlayerBelowThemWhereTheyStand()
+    {
+        var testing = new SandboxServer(new() { Console = TextWriter.Null, IsTester = _ => true });
+        var tables = testing.Get<Tables>();
+        var players = Enumerable.Range(0, 2 * WeeklyBoards.RowsOfABoard).Select(_ => new WirePlayer(testing)).ToList();
+        foreach (var pair in players.Chunk(2))
+        {
+            var table = tables.Open(new(tables.Kind("Chess")));
+            table.Sit(pair[0].Account, 0);
+            table.Sit(pair[1].Account, 1);
+            table.Start();
+            var won = GameAction.From(new { action = "testing_utility_result", scores = new[] { 1, 0 } });
+            table.Handle(pair[0].Account, won);
+        }
+        testing.Clock.Advance(TimeSpan.FromSeconds(1));
+
+        var loser = players[^1];
+        loser.Call("belun", "leaderboard", "Chess", "game");
+        var board = loser.Last("game_leaderboard")![1]!;
+        Assert.Equal(WeeklyBoards.RowsOfABoard, ((JArray)board["current_week"]!).Count);
+        var own = board["me_current"]!;
+        Assert.Equal(WeeklyBoards.PointsForPlaying, (int)own["score"]!);
+        Assert.True(int.Parse((string)own["rank"]!) > WeeklyBoards.RowsOfABoard);
+        Assert.Empty(testing.Faults);
+    }
+
+    [Fact]
+    public void APictureIsDrawnAsItsBodyIsReadAndNotWhileItsRequestHoldsTheOthersUp()
+    {
+        // Pictures that nobody asked for before, as a page of images could have a browser ask for without a session.
+        var asked = Enumerable
+            .Range(0, 20)
+            .Select(each => $"/en/championship_pictures/{700_000 + each}/named")
+            .ToList();
+
+        var handling = System.Diagnostics.Stopwatch.StartNew();
+        var replies = asked.Select(path => server.Handle(new Request("GET", path, [], []))).ToList();
+        handling.Stop();
+        var drawing = System.Diagnostics.Stopwatch.StartNew();
+        Assert.All(replies, reply => Assert.NotEmpty(SKBitmap.Decode(reply.Body).Pixels));
+        drawing.Stop();
+
+        Assert.True(handling.Elapsed < drawing.Elapsed, $"{handling.Elapsed} handling, {drawing.Elapsed} drawing");
+    }
+
+    [Fact]
     public void AnAvatarIsRefusedOverItsBytesOrItsSidesBeforeItIsDecoded()
     {
         var account = server.Accounts.Create();
@@ -359,6 +452,58 @@ public sealed class SandboxNeighbourTests : IDisposable
         Assert.Equal(fine, AvatarChanges.PhotoOf(account));
         Assert.Equal(tokens, account.Tokens);
     }
+
+    [Fact]
+    public void AClubsLogoIsHeldToAPhotosBytesAndSidesAndMustBeAPicture()
+    {
+        var creator = server.Accounts.Get(AcesCreator);
+        var path = $"clubs/{Aces}/group_goods/update_avatar_64base";
+
+        static object Logo(byte[] bytes) =>
+            new { _parts = new Dictionary<string, object> { ["0"] = new { data = JpegAddress(bytes) } } };
+
+        var heavy = new byte[(AvatarChanges.MaxFileKilobytes + 1) * 1024];
+        PngHeader(64, 64).CopyTo(heavy, 0);
+        foreach (
+            var (bytes, said) in new[]
+            {
+                (PngHeader(30_000, 30_000), "too large"),
+                (heavy, "too large"),
+                ("not a picture"u8.ToArray(), "could not be read"),
+            }
+        )
+        {
+            var refused = Send(creator, "POST", path, Logo(bytes));
+            Assert.Equal(422, refused.Status);
+            Assert.Contains(said, (string)Read(refused)["error"]!["msg"]!);
+        }
+        Assert.Equal("image/png", Send(creator, "GET", $"/club_logos/{Aces}/photo.jpg", "").Headers["Content-Type"]);
+
+        // A camera's picture of noise, whose file alone is over a photo's limit, as the club's screen sends it.
+        using var picture = new SKBitmap(3000, 2000);
+        var noise = new byte[picture.ByteCount];
+        new Random(5).NextBytes(noise);
+        Marshal.Copy(noise, 0, picture.GetPixels(), noise.Length);
+        using var camera = SKImage.FromBitmap(picture);
+        using (var whole = camera.Encode(SKEncodedImageFormat.Jpeg, 85))
+            Assert.True(whole.Size > AvatarChanges.MaxFileKilobytes * 1024);
+        var fine = ClubOverviewPanelNew.LogoJpeg(camera);
+        var upload = new Request(
+            "POST",
+            $"/en/api/v4/{path}",
+            [new("Content-Type", "application/json")],
+            Encoding.UTF8.GetBytes(JObject.FromObject(Logo(fine)).ToString())
+        );
+        server.Prepare(upload);
+        Assert.NotNull(upload.Prepared);
+
+        Assert.Equal(200, Send(creator, "POST", path, Logo(fine)).Status);
+        Assert.Equal(fine, Send(creator, "GET", $"/club_logos/{Aces}/photo.jpg", "").Body);
+        using var logo = SKBitmap.Decode(fine);
+        Assert.Equal((512, 341), (logo.Width, logo.Height));
+    }
+
+    static string JpegAddress(byte[] bytes) => "data:image/jpeg;base64," + Convert.ToBase64String(bytes);
 
     // A picture that says it is of that size, with nothing in it: all that a reader needs to know its size.
     static byte[] PngHeader(int width, int height)

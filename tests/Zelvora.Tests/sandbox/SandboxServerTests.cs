@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Diagnostics;
+using System.Net.WebSockets;
 using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 using System.Text;
@@ -176,6 +177,41 @@ public sealed class SandboxServerTests : IDisposable
 
         Assert.Single(first);
         Assert.Equal(before, server.Accounts.Residents.Select(resident => resident.Tokens));
+    }
+
+    [Fact]
+    public async Task ASocketThatSendsLittleHoldsLittleAndALongFrameStillArrivesWhole()
+    {
+        const int Sockets = 40;
+        using var host = SandboxHost.Start(new() { Console = TextWriter.Null });
+        using var patience = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        var url = new Uri(host.Use(server => server.SocketUrl(SandboxServer.MuxPath)));
+        var account = host.Use(server => server.Accounts.Create());
+        var session = host.Use(server => server.Accounts.OpenSession(account));
+        List<ClientWebSocket> sockets = [];
+
+        var before = GC.GetTotalMemory(forceFullCollection: true);
+        for (var opened = 0; opened < Sockets; opened++)
+        {
+            sockets.Add(new ClientWebSocket());
+            await sockets[^1].ConnectAsync(url, patience.Token);
+        }
+        await Task.Delay(500, patience.Token);
+        var weight = (GC.GetTotalMemory(forceFullCollection: true) - before) / Sockets;
+
+        // A frame near the longest is read whole; one past it ends its socket.
+        var padding = new string('x', 200_000);
+        var hello = $$"""["self", "authenticate", ["{{session}}", { "padding": "{{padding}}" }], "m2"]""";
+        await sockets[0].SendAsync(Encoding.UTF8.GetBytes(hello), WebSocketMessageType.Text, true, patience.Token);
+        Assert.True(SpinWait.SpinUntil(() => host.Use(server => server.IsOnline(account)), TimeSpan.FromSeconds(30)));
+        var tooLong = Encoding.UTF8.GetBytes(new string('x', 300_000));
+        await sockets[1].SendAsync(tooLong, WebSocketMessageType.Text, true, patience.Token);
+        var answer = await sockets[1].ReceiveAsync(new byte[64], patience.Token);
+        Assert.Equal(WebSocketMessageType.Close, answer.MessageType);
+
+        foreach (var socket in sockets)
+            socket.Dispose();
+        Assert.InRange(weight, 0, 64 * 1024);
     }
 
     [Fact]

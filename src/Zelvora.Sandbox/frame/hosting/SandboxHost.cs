@@ -18,6 +18,12 @@ public sealed class SandboxHost : IDisposable
     static readonly TimeSpan TickInterval = TimeSpan.FromMilliseconds(20);
     static readonly TimeSpan BroadcastInterval = TimeSpan.FromMilliseconds(100);
 
+    /// <summary>
+    /// The longest body that a request may have: a photo's, in base64, with room to spare. A body is read whole
+    /// before the request goes in, and its fields inside the lock that all requests wait at.
+    /// </summary>
+    public const int MostBodyBytes = 4 * 1024 * 1024;
+
     readonly Lock gate = new();
     readonly CancellationTokenSource stopping = new();
     readonly SandboxServer server;
@@ -117,7 +123,13 @@ public sealed class SandboxHost : IDisposable
     WebApplication Listen(int port)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.ListenLocalhost(port));
+        builder
+            .WebHost.UseKestrelCore()
+            .ConfigureKestrel(kestrel =>
+            {
+                kestrel.ListenLocalhost(port);
+                kestrel.Limits.MaxRequestBodySize = MostBodyBytes;
+            });
         builder.Services.AddSingleton<IHostLifetime, OwnedLifetime>();
         var app = builder.Build();
         app.UseWebSockets();
@@ -155,7 +167,16 @@ public sealed class SandboxHost : IDisposable
     async Task Answer(HttpContext context)
     {
         using var body = new MemoryStream();
-        await context.Request.Body.CopyToAsync(body);
+        try
+        {
+            await context.Request.Body.CopyToAsync(body);
+        }
+        catch (BadHttpRequestException refused)
+        {
+            // Longer than the limit, or cut short.
+            await Refuse(context, refused.StatusCode);
+            return;
+        }
         var headers = context.Request.Headers.Select(header => KeyValuePair.Create(header.Key, $"{header.Value}"));
         var request = new Request(
             context.Request.Method,

@@ -11,11 +11,14 @@ public static class Pictures
 
     static readonly ConcurrentDictionary<string, byte[]> Rendered = new();
 
-    public static Reply Png(string svg)
+    /// <summary>The picture, drawn as the host sends it and not while the request holds every other one up.</summary>
+    public static Reply Png(string svg) => new(200, "image/png", () => Drawn(svg));
+
+    static byte[] Drawn(string svg)
     {
         if (Rendered.Count > MostKept)
             Rendered.Clear();
-        return new Reply(200, "image/png", Rendered.GetOrAdd(svg, Render));
+        return Rendered.GetOrAdd(svg, Render);
     }
 
     /// <summary>The first picture takes a tenth of a second, for which it would hold up every other request.</summary>

@@ -3,11 +3,30 @@ using System.Text;
 namespace Zelvora.Sandbox;
 
 /// <summary>The answer to a REST request.</summary>
-public sealed class Reply(int status, string contentType, byte[] body)
+public sealed class Reply
 {
-    public int Status { get; } = status;
-    public byte[] Body { get; } = body;
-    public Dictionary<string, string> Headers { get; } = new() { ["Content-Type"] = contentType };
+    readonly Lazy<byte[]> body;
+
+    public Reply(int status, string contentType, byte[] body)
+        : this(status, contentType, new Lazy<byte[]>(body)) { }
+
+    /// <summary>
+    /// A body that is made as it is first read: the host reads it once it has let go of the lock that requests take
+    /// turns in, so that slow work such as drawing a picture holds nobody else up.
+    /// </summary>
+    public Reply(int status, string contentType, Func<byte[]> make)
+        : this(status, contentType, new Lazy<byte[]>(make)) { }
+
+    Reply(int status, string contentType, Lazy<byte[]> body)
+    {
+        Status = status;
+        this.body = body;
+        Headers = new() { ["Content-Type"] = contentType };
+    }
+
+    public int Status { get; }
+    public byte[] Body => body.Value;
+    public Dictionary<string, string> Headers { get; }
 
     /// <summary>A body that goes on while the client listens, in place of <see cref="Body"/>.</summary>
     public ILiveBody? Live { get; private init; }

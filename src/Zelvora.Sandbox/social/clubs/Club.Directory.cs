@@ -79,17 +79,19 @@ public sealed partial class Club
     {
         var club = Existing(request);
         RequireCreator(club, request.Account);
-        club.Description = Clip(request.Get("group.description", club.Description));
-        club.Rules = TextLimits.Check(request.Get("group.rules", club.Rules), TextLimits.Rules, request.Say);
-        if (request.Get<string?>("group.country", null) is { } country)
-            club.Country = Countries.Known(request, country);
+        // Everything is checked before anything changes, so that a refused change leaves the club as it was.
+        var description = Clip(request.Get("group.description", club.Description));
+        var rules = TextLimits.Check(request.Get("group.rules", club.Rules), TextLimits.Rules, request.Say);
+        var country = request.Get<string?>("group.country", null) is { } asked
+            ? Countries.Known(request, asked)
+            : club.Country;
         var type = request.Get("group.group_type", club.Type ?? "");
         if (type != "" && !Types.Contains(type))
             throw Refusal.Malformed("group_type");
         var next = request.Get("group.next_week_game", club.NextWeekGame);
         if (next != club.NextWeekGame && !WeeklyGames.Contains(next))
             throw Refusal.Malformed("next_week_game");
-        club.NextWeekGame = next;
+        (club.Description, club.Rules, club.Country, club.NextWeekGame) = (description, rules, country, next);
         Log(club, request.Account.Id, null, "club_updated");
         var wasClosed = club.Type == "closed";
         club.Type = type == "" ? club.Type : type;
@@ -111,6 +113,26 @@ public sealed partial class Club
         players.ForEach(TellClub);
     }
 
+    static readonly PostAttribute LogoRoute = new("clubs/{id}/group_goods/update_avatar_64base");
+
+    // A logo is a photo that every visitor of the club is sent, so it is held to a photo's limits, and decoded before
+    // the request is let in, as an avatar is.
+    public override void Prepare(Request request)
+    {
+        if (!LogoRoute.Serves(request))
+            return;
+        try
+        {
+            request.ReadFields([]);
+        }
+        catch (Refusal)
+        {
+            return;
+        }
+        if (request.Fields.SelectToken("_parts.0.data") is JValue { Type: JTokenType.String } data)
+            request.Prepared = AvatarChanges.Read((string)data!);
+    }
+
     [Post("clubs/{id}/group_goods/update_avatar_64base")]
     void ChangeLogo(Request request)
     {
@@ -118,18 +140,12 @@ public sealed partial class Club
         RequireCreator(club, request.Account);
         if (club.Level < AvatarLevel)
             throw Refusal.Forbidden(request.Say("Your club needs a higher level.", "يحتاج ناديك إلى مستوى أعلى."));
-        const string Prefix = "data:image/jpeg;base64,";
         var data = request.Get<string>("_parts.0.data");
-        if (!data.StartsWith(Prefix, StringComparison.Ordinal))
-            throw Refusal.Malformed("data");
-        try
-        {
-            club.Logo = Convert.FromBase64String(data[Prefix.Length..]);
-        }
-        catch (FormatException)
-        {
-            throw Refusal.Malformed("data");
-        }
+        var upload =
+            request.Prepared as AvatarChanges.Upload ?? AvatarChanges.Read(data) ?? throw Refusal.Malformed("data");
+        if (upload.Fault is var (english, arabic))
+            throw new Refusal(request.Say(english, arabic));
+        club.Logo = upload.Bytes;
     }
 
     [Get("/club_logos/{id}/{picture}", Public = true)]

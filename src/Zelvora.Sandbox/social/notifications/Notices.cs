@@ -11,6 +11,12 @@ public sealed class Notices : Feature
     /// <summary>The lowest app version that may show a pushed notice, written without its dots.</summary>
     public const int PushedVersion = 100;
 
+    /// <summary>
+    /// How many notices a player keeps, the newest. Other players file them, with a friend request asked and taken back
+    /// or an invitation, as often as they like.
+    /// </summary>
+    public const int MostKept = 100;
+
     sealed class Kept
     {
         public int LastId { get; set; }
@@ -270,6 +276,8 @@ public sealed class Notices : Feature
         notice.Id = ++kept.LastId;
         notice.CreatedAt = Clock.Now.AddHours(-hoursAgo);
         kept.Notices.Insert(0, notice);
+        if (kept.Notices.Count > MostKept)
+            kept.Notices.RemoveRange(MostKept, kept.Notices.Count - MostKept);
         return notice;
     }
 

@@ -81,7 +81,7 @@ public sealed class AvatarChanges : Feature
     static readonly PostAttribute UploadRoute = new("users/switch_avatar");
 
     /// <summary>An upload read and judged, or the reason why it was refused.</summary>
-    sealed record Upload(byte[] Bytes, bool OneColour, (string English, string Arabic)? Fault);
+    internal sealed record Upload(byte[] Bytes, bool OneColour, (string English, string Arabic)? Fault);
 
     // Decoding a photo is the slow part of an upload, so the host has it done before it lets the request in. The
     // picture is found where the route will find it, whether the body is JSON or a form.
@@ -101,8 +101,11 @@ public sealed class AvatarChanges : Feature
             request.Prepared = Read((string)image!);
     }
 
-    // The size of the file and the picture's dimensions, which its header gives, are checked before it is decoded.
-    static Upload? Read(string image)
+    /// <summary>
+    /// A picture sent as a JPEG data address, held to a photo's bytes and sides, which its header gives, before it is
+    /// decoded; null when the text is no such address.
+    /// </summary>
+    internal static Upload? Read(string image)
     {
         if (!image.StartsWith(UploadPrefix, StringComparison.Ordinal))
             return null;

@@ -15,6 +15,10 @@ public sealed partial class Table
 
     public IEnumerable<Account> Audience => feeds.Keys;
 
+    /// <summary>Those whom a table with a password shows itself to without asking for it, or null for one without.</summary>
+    public IReadOnlySet<Account>? Confidants =>
+        Options.Password == "" ? null : new HashSet<Account>([.. People, .. feeds.Keys, .. watchers, .. invited]);
+
     /// <summary>Lets the account watch the table, password or not.</summary>
     public void Invite(Account account) => invited.Add(account);
 
@@ -24,10 +28,31 @@ public sealed partial class Table
     /// </summary>
     public bool Admits(Account account, string password) =>
         Options.Password == ""
-        || password == Options.Password
         || SeatOf(account) is not null
         || feeds.ContainsKey(account)
-        || invited.Contains(account);
+        || invited.Contains(account)
+        || IsPassword(password);
+
+    const int MostWrongPasswords = 10;
+    static readonly TimeSpan WrongPasswordsCounted = TimeSpan.FromMinutes(1);
+    readonly Queue<DateTime> wrongPasswords = new();
+
+    /// <summary>
+    /// Whether the password given is the table's. The client makes a password of four digits, soon tried one after
+    /// another, so past ten wrong ones in a minute, whoever gave them, none is taken until the minute has passed.
+    /// </summary>
+    bool IsPassword(string password)
+    {
+        var now = server.Clock.Now;
+        while (wrongPasswords.TryPeek(out var first) && now - first >= WrongPasswordsCounted)
+            wrongPasswords.Dequeue();
+        if (password == "" || wrongPasswords.Count >= MostWrongPasswords)
+            return false;
+        if (password == Options.Password)
+            return true;
+        wrongPasswords.Enqueue(now);
+        return false;
+    }
 
     /// <summary>The whole document for the account, which from now on gets the batches that follow it.</summary>
     public JObject Show(Account account)

@@ -45,7 +45,7 @@ public sealed partial class Table
     {
         if (banned.Contains(account))
             throw TableRefusal.Banned();
-        if (Options.Password.Length > 0 && password != Options.Password && !invited.Contains(account))
+        if (Options.Password.Length > 0 && !invited.Contains(account) && !IsPassword(password))
             throw TableRefusal.WrongPassword();
         if (account.Level < Options.MinLevel)
             throw TableRefusal.LevelTooLow();

@@ -262,6 +262,40 @@ public sealed class TableTests : AppTest
         Assert.Equal(Enumerable.Range(0, 52), ids.Order());
     }
 
+    [Theory]
+    [InlineData("", true)]
+    [InlineData("0412", false)]
+    public void AFinishedGameWithAPasswordIsReplayedOnlyByThoseItShowedItselfTo(string password, bool isOpen)
+    {
+        var stranger = new WirePlayer(app.Server);
+        Create(new { password });
+        guest.Join(host.GameId, 1, password);
+        host.Act("start");
+        Pass(LongerThanAGame);
+
+        Assert.Equal([200, 200], new[] { host, guest }.Select(player => DownloadRecording(host.GameId, player)));
+        Assert.Equal(isOpen ? 200 : 404, DownloadRecording(host.GameId, stranger));
+    }
+
+    [Fact]
+    public void APasswordCannotBeFoundByTryingOneAfterAnother()
+    {
+        Create(new { password = "0412" });
+        var guesser = new WirePlayer(app.Server);
+
+        var guesses = Enumerable.Range(0, 10_000).Select(code => $"{code:0000}");
+        Assert.All(guesses, code => Assert.NotNull(guesser.Join(host.GameId, 1, code)));
+        Assert.All(
+            guesses.Take(500),
+            code => Assert.NotNull(guesser.Engine("get_gs_json", host.GameId, new { password = code }))
+        );
+        Assert.EndsWith("Incorrect password", guest.Join(host.GameId, 1, "0412"));
+
+        // Wrong ones count for a minute, and the one who has the password then sits down.
+        Pass(60);
+        Assert.Null(guest.Join(host.GameId, 1, "0412"));
+    }
+
     [Fact]
     public void AFinishedGameListsEverySeatAndIsPlayedAgainAtANewTable()
     {
@@ -444,9 +478,9 @@ public sealed class TableTests : AppTest
         host.Act("start");
     }
 
-    int DownloadRecording(long gameId)
+    int DownloadRecording(long gameId, WirePlayer? player = null)
     {
-        var cookie = $"{Request.SessionCookie}={app.Server.Accounts.OpenSession(host.Account)}";
+        var cookie = $"{Request.SessionCookie}={app.Server.Accounts.OpenSession((player ?? host).Account)}";
         return app.Server.Handle(new Request("GET", $"/recordings/{gameId}.js", [new("Cookie", cookie)], [])).Status;
     }
 

@@ -17,6 +17,9 @@ public sealed class ClubOverviewPanelNew : Component
     const int FlagDays = 3;
     const int JpegQuality = 85;
 
+    // A logo is never shown larger, and a photo's whole file from a camera could pass the limit of an upload.
+    const int LogoSide = 512;
+
     /// <summary>The type icons, closed, open and private.</summary>
     static readonly IReadOnlyList<MaterialIconKind> types =
     [
@@ -120,10 +123,29 @@ public sealed class ClubOverviewPanelNew : Component
                 if (picked is null || IsDestroyed || SKImage.FromEncodedData(picked) is not { } image)
                     return;
                 clubLogo.UpdateClubAvatar(image);
-                using var jpeg = image.Encode(SKEncodedImageFormat.Jpeg, JpegQuality);
-                ClubsActions.UploadAvatar(jpeg.ToArray());
+                ClubsActions.UploadAvatar(LogoJpeg(image));
             }
         );
+
+    /// <summary>The picture as a JPEG, brought down to a logo's largest side where it is larger.</summary>
+    public static byte[] LogoJpeg(SKImage image)
+    {
+        var scale = (float)LogoSide / Math.Max(image.Width, image.Height);
+        if (scale >= 1)
+        {
+            using var whole = image.Encode(SKEncodedImageFormat.Jpeg, JpegQuality);
+            return whole.ToArray();
+        }
+        var info = new SKImageInfo(
+            Math.Max(1, (int)MathF.Round(image.Width * scale)),
+            Math.Max(1, (int)MathF.Round(image.Height * scale))
+        );
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.DrawImage(image, info.Rect, new SKSamplingOptions(SKCubicResampler.Mitchell));
+        using var shrunk = surface.Snapshot();
+        using var jpeg = shrunk.Encode(SKEncodedImageFormat.Jpeg, JpegQuality);
+        return jpeg.ToArray();
+    }
 
     public static Node Build(out ClubOverviewPanelNew panel)
     {
