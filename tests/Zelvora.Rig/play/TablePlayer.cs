@@ -203,9 +203,18 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
             || app.Shows("ingame.menu.leave_game")
         )
             return;
-        app.Tap("BurgerButton");
-        if (!app.Shows("ingame.menu.leave_game"))
+        try
+        {
             app.Tap("BurgerButton");
+            if (!app.Shows("ingame.menu.leave_game"))
+                app.Tap("BurgerButton");
+        }
+        catch (RigException) when (!app.CanTap("BurgerButton") && !app.Shows("ingame.menu.leave_game"))
+        {
+            // A pop-up of the game came up over the burger as the player reached for it; the look waits for another
+            // turn.
+            return;
+        }
         menuOpened = (app.Server.Clock.Now, LB.Count);
     }
 

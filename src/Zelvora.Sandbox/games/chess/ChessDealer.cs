@@ -33,6 +33,7 @@ public sealed class ChessDealer : Dealer
     DateTime turnBegan;
     bool isStarted;
     bool isPaused;
+    bool isClockRunning;
     ((int Row, int Col) From, (int Row, int Col) To)? lastMove;
     string endReason = "";
     int lastOffer = -OffersEvery;
@@ -295,11 +296,18 @@ public sealed class ChessDealer : Dealer
 
     void StartClock()
     {
-        turnBegan = Setup.Now();
+        (turnBegan, isClockRunning) = (Setup.Now(), true);
         RingAfter(Math.Max(0, clocks[Turn]), RunOut);
     }
 
-    void Stop() => clocks[Turn] = SecondsLeft(Turn);
+    void Stop() => (clocks[Turn], isClockRunning) = (SecondsLeft(Turn), false);
+
+    // A game that the table ends, as by a resignation, keeps the time that the seat in turn has used.
+    protected override void Ending()
+    {
+        if (isClockRunning)
+            Stop();
+    }
 
     string Remember()
     {

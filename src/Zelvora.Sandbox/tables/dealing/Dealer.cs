@@ -133,10 +133,14 @@ public abstract class Dealer(GameSetup setup)
     /// <summary>Ends the game with each seat's score. The highest win, unless the winning seats are named.</summary>
     protected internal void Finish(IEnumerable<int> scores, IEnumerable<int>? winners = null)
     {
+        Ending();
         int[] final = [.. scores];
         winners ??= Enumerable.Range(0, Seats).Where(seat => final[seat] == final.Max());
         (Interlude, Alarm, Result) = (null, null, new GameResult(final, [.. winners]));
     }
+
+    /// <summary>Settles what runs on its own, such as a clock, as the game ends by its rules or by the table.</summary>
+    protected virtual void Ending() { }
 
     /// <summary>The seat that many places further round the table.</summary>
     protected int SeatAfter(int seat, int places = 1) => (seat + places) % Seats;

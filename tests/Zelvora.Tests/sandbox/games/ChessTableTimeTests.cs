@@ -36,4 +36,21 @@ public sealed class ChessTableTimeTests : AppTest
         Assert.Equal("after_hands", (string?)host.Document["state"]);
         Assert.Equal("timeout", (string?)host.Document["game_end_reason"]);
     }
+
+    [Fact]
+    public void AResignationStopsTheClockInTurnWhereItStands()
+    {
+        var host = new WirePlayer(app.Server);
+        host.Engine(
+            "create_game_state",
+            0,
+            "Chess",
+            JsonConvert.SerializeObject(new { game_options = new { chess_player_time = 300 } })
+        );
+        host.Act("start");
+        app.Server.Clock.Advance(TimeSpan.FromSeconds(40));
+        host.Act("resign");
+        Assert.Equal("after_hands", (string?)host.Document["state"]);
+        Assert.Equal([260.0, 300.0], host.Document["players_timer"]!.Select(clock => (double)clock));
+    }
 }

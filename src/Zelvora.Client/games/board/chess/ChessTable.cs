@@ -33,6 +33,9 @@ public static class ChessTable
     const float DrawButtonX = -430;
     const float ResignButtonX = -290;
     const float ContinueY = -665;
+
+    // Beside my clock, on its row, and short enough to leave it whole.
+    const float ContinueWidth = 320;
     const float PendingHeight = 68;
 
     static readonly Rgba MoveMarkColour = Rgba.Hex(0xF2D16B);
@@ -203,7 +206,7 @@ public static class ChessTable
             .AtFixed(Alignment.Bottom, ResignButtonX, HudPlates.ButtonsInset);
         ui.resignButtonImage = resign.GetBelow<Image>()!;
         var onward = Button(out ui.continueButton, "ingame.resign.continue", ButtonColors.Green)
-            .Wide(440)
+            .Wide(ContinueWidth)
             .Named("ChessContinueButton")
             .AtFixed(Alignment.Center, 0, ContinueY);
         // Over the board and its pieces, as the table's other pop-ups are.

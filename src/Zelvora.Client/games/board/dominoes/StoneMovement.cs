@@ -139,6 +139,9 @@ public sealed class StoneMovement : Component, IColliderPointer
         stoneController.image.SortingLayer = SortingLayers.InGame;
         if (isStoneInSaneTabel || secondTab)
         {
+            // A quick drag ends before the end it was aimed at has been chosen on the way.
+            if (isStoneInSaneTabel)
+                ChooseEnd();
             (firstTab, secondTab) = (false, false);
             MoveToTable(dir);
         }

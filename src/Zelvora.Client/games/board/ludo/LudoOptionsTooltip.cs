@@ -66,6 +66,9 @@ public sealed class LudoOption : Component, IColliderPointer
 {
     const float Gap = 0.95f;
 
+    // The die is white with black dots, which greyscale alone leaves as they are: a value that cannot be used is faded.
+    const float RefusedOpacity = 0.4f;
+
     Action? tapped;
 
     public int Value { get; private set; }
@@ -75,8 +78,9 @@ public sealed class LudoOption : Component, IColliderPointer
     public void Show(int value, int slot, int count, Action? onTap)
     {
         (Value, tapped) = (value, onTap);
-        Node.Require<SpriteView>().Sprite = LudoArt.Dots[value];
-        Node.Require<SpriteView>().Greyscale = onTap is null;
+        var face = Node.Require<SpriteView>();
+        face.Sprite = LudoArt.Dots[value];
+        (face.Greyscale, face.Opacity) = (onTap is null, onTap is null ? RefusedOpacity : 1);
         Node.Position = new((slot - (count - 1) / 2f) * Gap, 0);
         Node.Active = true;
     }

@@ -27,8 +27,11 @@ public static class JackarooBoardLayout
             _ => Along(hole / PerSide, hole % PerSide + 0.5f, 0),
         };
 
-    /// <summary>Where a deck lies for the dealer at that seat, counted from the viewer.</summary>
-    public static Vector2 DeckOf(int relativeSeat) => Along(relativeSeat, 14.5f, Inward + Pitch * 0.6f);
+    /// <summary>
+    /// Where a deck lies for the dealer at that seat, counted from the viewer: inside the side, short of the corner where
+    /// the next seat's home runs in, so that no pawn at the back of that home lies under it.
+    /// </summary>
+    public static Vector2 DeckOf(int relativeSeat) => Along(relativeSeat, 13, Inward + Pitch * 0.6f);
 
     /// <summary>A point by a side of the square: that far along it, and that far in towards the middle.</summary>
     static Vector2 Along(int side, float along, float inward)

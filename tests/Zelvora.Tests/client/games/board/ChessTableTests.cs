@@ -171,6 +171,12 @@ public sealed class ChessTableTests : AppTest
         app.Tap("ingame.chess.view_board");
         app.Wait(1);
         Assert.False(app.Shows("ingame.chess.defeat"));
+        // The button lies clear of the clocks, whose times stay in view.
+        var onward = Camera.ScreenRectOf(app.Find("ChessContinueButton"));
+        Assert.All(
+            new[] { "MyClock", "OpponentClock" },
+            clock => Assert.False(onward.Overlaps(Camera.ScreenRectOf(app.Find(clock))), clock)
+        );
         app.Tap("ChessContinueButton");
         app.Wait(1);
         Assert.True(GameStore.gameModule!.preSummaryDisplayed);

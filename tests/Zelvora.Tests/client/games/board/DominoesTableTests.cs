@@ -102,18 +102,21 @@ public sealed class DominoesTableTests : AppTest
     }
 
     [Theory]
-    [InlineData(0, "left")]
-    [InlineData(1, "right")]
-    public void AStoneDraggedOntoTheTableJoinsTheNearerEnd(int near, string end)
+    [InlineData(0, "left", 10)]
+    [InlineData(1, "right", 10)]
+    // A flick that is over before a double tap could be.
+    [InlineData(0, "left", 3)]
+    [InlineData(1, "right", 3)]
+    public void AStoneDraggedOntoTheTableJoinsTheNearerEnd(int near, string end, int steps)
     {
         SitInTurn(4, [9, 25], chain: "[[3, 5], [5, 1]]", rows: 1);
         var stone = Hand.Stones.Single(stone => stone.val == 9);
         var target = StonesContainer.ins!.Stones[near].Node.WorldPosition;
         var (from, to) = (Camera.WorldToScreen(stone.Node.WorldPosition), Camera.WorldToScreen(target));
         app.PointerDown(from);
-        for (var step = 1; step <= 10; step++)
+        for (var step = 1; step <= steps; step++)
         {
-            app.PointerMove(Vector2.Lerp(from, to, step / 10f));
+            app.PointerMove(Vector2.Lerp(from, to, step / (float)steps));
             app.Wait(0.05);
         }
         app.PointerUp(to);

@@ -34,6 +34,31 @@ public sealed class LudoTableTests : AppTest
     }
 
     [Fact]
+    public void AValueThatThePawnCannotUseLooksUnlikeOneThatItCan()
+    {
+        SitInTurn(
+            ("valid_moves", "[{pawn_id: 1, pawn_valid_dices: [6], pawn_invalid_dices: [3]}]"),
+            ("dices", "[6, 3]")
+        );
+        var board = LudoBoardController.Instance!;
+        Tap(board.pawns[1].Node);
+        app.Wait(0.5);
+        var place = Around(board.optionsTooltip.invalid.First(option => option.Node.IsShown).Node);
+        using var refused = app.Look();
+
+        // The same value in the same place, live.
+        board.CloseTooltip();
+        app.ChangeGame(("valid_moves", "[{pawn_id: 1, pawn_valid_dices: [6, 3], pawn_invalid_dices: []}]"));
+        app.Wait(0.5);
+        Tap(board.pawns[1].Node);
+        app.Wait(0.5);
+        Assert.Equal(place, Around(board.optionsTooltip.option.Last(option => option.Node.IsShown).Node));
+        using var offered = app.Look();
+        var difference = ScreenLook.Difference(refused, offered, place);
+        Assert.True(difference > 6, $"The refused value differs from the live one by {difference:0.0}.");
+    }
+
+    [Fact]
     public void ThePawnsThatMayMovePulseWhileTheTurnRunsAndTheOthersStayStill()
     {
         SitInTurn(("dices", "[6]"));

@@ -170,6 +170,19 @@ public sealed class JackarooTableTests : DecisionTableTest
         Assert.Equal($"{{'action':'move_pawn','pawn':1,'steps':{sent},'source':'Zelvora-mobile'}}", SentActions[^1]);
     }
 
+    [Fact]
+    public void WhoeverDealsTheDeckLeavesEveryHoleInSight()
+    {
+        Sit("Jackaroo", [TwoOfHearts]);
+        var holes = Stage.Root.AllBelow<HoleUI>().Select(hole => Camera.ScreenRectOf(hole.Node)).ToList();
+        Assert.Equal(108, holes.Count);
+        foreach (var seat in Enumerable.Range(0, 4))
+        {
+            var deck = Camera.ScreenRectOf(app.Find($"{Jackaroo.DeckStack}_{seat}"));
+            Assert.DoesNotContain(holes, deck.Overlaps);
+        }
+    }
+
     [Theory]
     [InlineData(0, 0, 1)]
     [InlineData(75, 0, 0)]
