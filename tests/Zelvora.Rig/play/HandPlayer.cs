@@ -110,6 +110,10 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         var choice = JObject.FromObject(Dealer.Choose(Seat));
         switch ((string?)choice["action"])
         {
+            case "take_card" when DeeperInThePile() is >= 0 and var deeper:
+                pileCard = deeper;
+                App.Tap(PileTop());
+                break;
             case "take_card":
                 App.Tap(App.Find(StackNames.Deck));
                 break;
@@ -161,18 +165,61 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
     /// <summary>The value of a card that the dealer's move names, as the table shows it.</summary>
     int ValueOf(int card) => NamesById ? Dealer.Hands[Seat].Find(each => each.Id == card)!.Value : card;
 
-    /// <summary>Picks the card that the dealer would take, with all thrown after it, or closes the pop-up.</summary>
+    /// <summary>As many cards as a person takes up from Vadarev's pile and still lays out within the turn.</summary>
+    const int MostTakenFromThePile = 4;
+
+    /// <summary>The id of a card below the top of Vadarev's pile that the player means to take up, or -1.</summary>
+    int pileCard = -1;
+
+    /// <summary>
+    /// A card below the top of Vadarev's pile that makes a group with the hand and the cards thrown after it, the
+    /// nearest to the top, which a person takes up with them where the dealer's seat would only draw; -1 when none.
+    /// </summary>
+    int DeeperInThePile()
+    {
+        if (Dealer is not VadarevDealer || Dealer.Pile.Count < 2)
+            return -1;
+        for (var at = Dealer.Pile.Count - 2; at >= Math.Max(0, Dealer.Pile.Count - MostTakenFromThePile); at--)
+        {
+            var card = Dealer.Pile[at];
+            if (
+                VadarevMelds
+                    .BestGroups([.. Dealer.Hands[Seat], .. Dealer.Pile[at..]])
+                    .Exists(group => group.Contains(card))
+            )
+                return card.Id;
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// Picks the card that the player chose below the pile's top, or the one that the dealer would take, with all
+    /// thrown after it, or closes the pop-up. The list shows the newest cards, and is dragged to an older one.
+    /// </summary>
     void TakeFromPile(Node popup)
     {
         var choice = JObject.FromObject(Dealer.Choose(Seat));
-        if ((string?)choice["action"] == "take_from_tf" && popup.FindBelow($"Card_{choice["card"]}") is { } card)
+        var chosen =
+            pileCard >= 0 ? pileCard
+            : (string?)choice["action"] == "take_from_tf" ? (int)choice["card"]!
+            : -1;
+        pileCard = -1;
+        if (popup.FindBelow($"Card_{chosen}") is not { } card)
         {
-            App.Tap(card);
-            App.Tap("TakeButton");
-        }
-        else
             App.Tap(popup.FindBelow("CloseButton")!);
+            return;
+        }
+        var list = App.CenterOf(popup.FindBelow("Scroll")!);
+        for (var drags = 0; drags < PileListDrags && !App.CanTap(card); drags++)
+            App.Drag(list, list + new Vector2(PileListStep, 0));
+        App.Tap(card);
+        App.Tap("TakeButton");
     }
+
+    /// <summary>Enough drags of the pile's list, each of about two cards, to bring its oldest card into view.</summary>
+    const int PileListDrags = 20;
+
+    const float PileListStep = 250;
 
     void GoDown(int[][] groups)
     {
