@@ -289,14 +289,16 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         // meld that is hovered grows, so the aim is taken again until the pointer is over the meld. The card glides
         // after the finger, and is only looked at once it has caught up: aimed by a card still on its way, the finger
         // overshoots, and may come down into the hand, which takes the card back.
+        var joker = JokerToTake(value, meld);
+        Vector2 Goal() => joker is null ? App.CenterOf(target) : StripOf(joker);
         var from = App.Reach(card);
         App.PointerDown(from);
-        var at = App.CenterOf(target);
+        var at = Goal();
         MovePointer(from, at);
         CatchUp(card);
         for (var attempt = 0; attempt < AimingAttempts && !Aims(card, meld); attempt++)
         {
-            var aimed = at + App.CenterOf(target) - App.CenterOf(AimOf(card));
+            var aimed = at + Goal() - App.CenterOf(AimOf(card));
             MovePointer(at, aimed);
             at = aimed;
             CatchUp(card);
@@ -311,6 +313,35 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             at = from;
         }
         App.PointerUp(at);
+    }
+
+    /// <summary>
+    /// The joker of a Hand meld on a sprite table that the card can stand in for, which a person takes back by letting
+    /// the card go over it; null when there is none.
+    /// </summary>
+    Node? JokerToTake(int value, string meld)
+    {
+        if (
+            Dealer is not HandDealer
+            || !Dealer.Melds.TryGetValue(int.Parse(meld[(meld.LastIndexOf('_') + 1)..]), out var cards)
+        )
+            return null;
+        int[] values = [.. cards.Select(each => each.Value)];
+        var at = HandMelds.JokerIndex(values);
+        if (at <= 0 || HandMelds.IsJoker(value))
+            return null;
+        values[at] = value;
+        var jokerId = cards[at].Id;
+        return HandMelds.Sum(values) > 0
+            ? Stage.Root.Subtree().FirstOrDefault(node => node.Get<CardController>()?.ID == jokerId && node.IsShown)
+            : null;
+    }
+
+    /// <summary>A point on the strip of a meld's card that the next card leaves in view.</summary>
+    Vector2 StripOf(Node card)
+    {
+        var face = card.GetBelow<BoxCollider>()!.WorldBounds.Transformed(Camera.WorldToScreenMatrix);
+        return App.CenterOf(card) with { X = face.Left + face.Width / 4 };
     }
 
     /// <summary>A card of the Hand games' sprite tables glides after the finger; the canvas table's keeps up.</summary>
