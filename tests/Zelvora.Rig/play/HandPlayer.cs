@@ -110,6 +110,10 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         var choice = JObject.FromObject(Dealer.Choose(Seat));
         switch ((string?)choice["action"])
         {
+            case "take_card" when DeeperInThePile() is >= 0 and var deeper:
+                pileCard = deeper;
+                App.Tap(PileTop());
+                break;
             case "take_card":
                 App.Tap(App.Find(StackNames.Deck));
                 break;
@@ -161,18 +165,61 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
     /// <summary>The value of a card that the dealer's move names, as the table shows it.</summary>
     int ValueOf(int card) => NamesById ? Dealer.Hands[Seat].Find(each => each.Id == card)!.Value : card;
 
-    /// <summary>Picks the card that the dealer would take, with all thrown after it, or closes the pop-up.</summary>
+    /// <summary>As many cards as a person takes up from Vadarev's pile and still lays out within the turn.</summary>
+    const int MostTakenFromThePile = 4;
+
+    /// <summary>The id of a card below the top of Vadarev's pile that the player means to take up, or -1.</summary>
+    int pileCard = -1;
+
+    /// <summary>
+    /// A card below the top of Vadarev's pile that makes a group with the hand and the cards thrown after it, the
+    /// nearest to the top, which a person takes up with them where the dealer's seat would only draw; -1 when none.
+    /// </summary>
+    int DeeperInThePile()
+    {
+        if (Dealer is not VadarevDealer || Dealer.Pile.Count < 2)
+            return -1;
+        for (var at = Dealer.Pile.Count - 2; at >= Math.Max(0, Dealer.Pile.Count - MostTakenFromThePile); at--)
+        {
+            var card = Dealer.Pile[at];
+            if (
+                VadarevMelds
+                    .BestGroups([.. Dealer.Hands[Seat], .. Dealer.Pile[at..]])
+                    .Exists(group => group.Contains(card))
+            )
+                return card.Id;
+        }
+        return -1;
+    }
+
+    /// <summary>
+    /// Picks the card that the player chose below the pile's top, or the one that the dealer would take, with all
+    /// thrown after it, or closes the pop-up. The list shows the newest cards, and is dragged to an older one.
+    /// </summary>
     void TakeFromPile(Node popup)
     {
         var choice = JObject.FromObject(Dealer.Choose(Seat));
-        if ((string?)choice["action"] == "take_from_tf" && popup.FindBelow($"Card_{choice["card"]}") is { } card)
+        var chosen =
+            pileCard >= 0 ? pileCard
+            : (string?)choice["action"] == "take_from_tf" ? (int)choice["card"]!
+            : -1;
+        pileCard = -1;
+        if (popup.FindBelow($"Card_{chosen}") is not { } card)
         {
-            App.Tap(card);
-            App.Tap("TakeButton");
-        }
-        else
             App.Tap(popup.FindBelow("CloseButton")!);
+            return;
+        }
+        var list = App.CenterOf(popup.FindBelow("Scroll")!);
+        for (var drags = 0; drags < PileListDrags && !App.CanTap(card); drags++)
+            App.Drag(list, list + new Vector2(PileListStep, 0));
+        App.Tap(card);
+        App.Tap("TakeButton");
     }
+
+    /// <summary>Enough drags of the pile's list, each of about two cards, to bring its oldest card into view.</summary>
+    const int PileListDrags = 20;
+
+    const float PileListStep = 250;
 
     void GoDown(int[][] groups)
     {
@@ -242,14 +289,16 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         // meld that is hovered grows, so the aim is taken again until the pointer is over the meld. The card glides
         // after the finger, and is only looked at once it has caught up: aimed by a card still on its way, the finger
         // overshoots, and may come down into the hand, which takes the card back.
+        var joker = JokerToTake(value, meld);
+        Vector2 Goal() => joker is null ? App.CenterOf(target) : StripOf(joker);
         var from = App.Reach(card);
         App.PointerDown(from);
-        var at = App.CenterOf(target);
+        var at = Goal();
         MovePointer(from, at);
         CatchUp(card);
         for (var attempt = 0; attempt < AimingAttempts && !Aims(card, meld); attempt++)
         {
-            var aimed = at + App.CenterOf(target) - App.CenterOf(AimOf(card));
+            var aimed = at + Goal() - App.CenterOf(AimOf(card));
             MovePointer(at, aimed);
             at = aimed;
             CatchUp(card);
@@ -264,6 +313,35 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             at = from;
         }
         App.PointerUp(at);
+    }
+
+    /// <summary>
+    /// The joker of a Hand meld on a sprite table that the card can stand in for, which a person takes back by letting
+    /// the card go over it; null when there is none.
+    /// </summary>
+    Node? JokerToTake(int value, string meld)
+    {
+        if (
+            Dealer is not HandDealer
+            || !Dealer.Melds.TryGetValue(int.Parse(meld[(meld.LastIndexOf('_') + 1)..]), out var cards)
+        )
+            return null;
+        int[] values = [.. cards.Select(each => each.Value)];
+        var at = HandMelds.JokerIndex(values);
+        if (at <= 0 || HandMelds.IsJoker(value))
+            return null;
+        values[at] = value;
+        var jokerId = cards[at].Id;
+        return HandMelds.Sum(values) > 0
+            ? Stage.Root.Subtree().FirstOrDefault(node => node.Get<CardController>()?.ID == jokerId && node.IsShown)
+            : null;
+    }
+
+    /// <summary>A point on the strip of a meld's card that the next card leaves in view.</summary>
+    Vector2 StripOf(Node card)
+    {
+        var face = card.GetBelow<BoxCollider>()!.WorldBounds.Transformed(Camera.WorldToScreenMatrix);
+        return App.CenterOf(card) with { X = face.Left + face.Width / 4 };
     }
 
     /// <summary>A card of the Hand games' sprite tables glides after the finger; the canvas table's keeps up.</summary>

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 
 namespace Zelvora.Table;
 
@@ -124,7 +126,20 @@ public sealed partial class RaycastInputController
         Target(TablePointer.StackAt(aim) is { } stack && TableTags.TakesDrops(stack.Tag) ? stack : null);
         card.AnimateCardPointer(rg.DragAndReorderOption && newStack?.Tag is TableTags.NzoolStack or TableTags.Fire);
         if (newStack is { Tag: TableTags.NzoolStack } meld)
-            nzoolIndex = aim.X > meld.WorldPosition.X ? TablePointer.EndOf(meld).Index : 0;
+            nzoolIndex = JokerUnder(meld, aim) ?? (aim.X > meld.WorldPosition.X ? TablePointer.EndOf(meld).Index : 0);
+    }
+
+    /// <summary>
+    /// The place of the meld's joker under the aim, in the Hand games, where a card let go over a joker is meant to
+    /// take its place; the meld's later cards lie over its earlier ones.
+    /// </summary>
+    static int? JokerUnder(Node meld, Vector2 aim)
+    {
+        if (!GameStore.IsHandGame())
+            return null;
+        var cards = meld.AllBelow<CardController>().ToList();
+        var under = cards.FindLastIndex(card => card.Node.GetBelow<BoxCollider>()?.Contains(aim) == true);
+        return under >= 0 && GamesHelper.isJoker(cards[under].Value) ? under : null;
     }
 
     void Target(Node? stack)

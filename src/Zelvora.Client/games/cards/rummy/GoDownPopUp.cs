@@ -78,9 +78,10 @@ public sealed class GoDownPopUp : Component
                 .Sized(CardWidth, CardHeight)
                 .Holding(new Node("Dim").Backed(Rgba.Black.WithAlpha(DimmedAlpha), Radius.Small).Filling().Hidden())
         );
-        // Cards read in the hand's order in every language.
+        // Cards read in the hand's order in every language, in the middle of the pop-up as its title and total are.
         var slot = Row(Space.Hair, cards)
             .Unmirrored()
+            .Aligned(Alignment.Center)
             .Named($"Group{index}")
             .Padded(Space.Tight)
             .Tappable(out var button);

@@ -103,11 +103,17 @@ public static class HandMeldRules
     }
 
     /// <summary>
-    /// Where a card dropped on a meld joins it: at the end on the side it was dropped, else the other end, else in the
-    /// place of the meld's only joker; -1 when nowhere.
+    /// Where a card dropped on a meld joins it: in the place of the meld's only joker when it was let go over that
+    /// joker, at the end on the side it was dropped, else the other end, else in the joker's place; -1 when nowhere. A
+    /// joker that opens the meld gives way only to a card that does not fit before it, as a card put at the front goes
+    /// there first.
     /// </summary>
     public static int AddToStack(IReadOnlyList<int> meld, int value, int index, Func<IReadOnlyList<int>, int> sum)
     {
+        var joker = GetJokerIndex(meld);
+        var replaces = joker >= 0 && !IsJoker(value) && sum(Replaced(meld, joker, value)) > 0;
+        if (replaces && joker > 0 && index == joker)
+            return joker;
         (int[] Cards, int Place) atEnd = ([.. meld, value], meld.Count);
         (int[] Cards, int Place) atFront = ([value, .. meld], 0);
         foreach (var (cards, place) in index >= meld.Count / 2 ? [atEnd, atFront] : new[] { atFront, atEnd })
@@ -115,12 +121,14 @@ public static class HandMeldRules
             if (sum(cards) > 0)
                 return place;
         }
-        var joker = GetJokerIndex(meld);
-        if (IsJoker(value) || joker < 0)
-            return -1;
+        return replaces ? joker : -1;
+    }
+
+    static int[] Replaced(IReadOnlyList<int> meld, int at, int value)
+    {
         int[] replaced = [.. meld];
-        replaced[joker] = value;
-        return sum(replaced) > 0 ? joker : -1;
+        replaced[at] = value;
+        return replaced;
     }
 
     /// <summary>The place of the meld's only joker; -1 when it has none or both.</summary>

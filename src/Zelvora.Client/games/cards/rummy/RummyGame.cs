@@ -115,11 +115,14 @@ public abstract class RummyGame : Game
         var isMeld = to.StartsWith(MeldPrefix, StringComparison.Ordinal);
         if (isMeld && GameStore.GetStack(to).Count == 0)
             return;
+        // A card laid on a meld keeps its place in the arrangement, so that one which the server refuses comes back
+        // where it was; no other way brings a card from a meld back to the hand.
+        List<int> arranged = [.. fromCards.Select(GamesHelper.CardId)];
         if (from == to && from == MyHand)
             Rearrange(fromCards, card, (int?)drop["index"] ?? 0);
         else if (!Move(drop, fromCards, card, from, to, isMeld))
             return;
-        stackOrder = [.. GameStore.GetStack(MyHand).Select(GamesHelper.CardId)];
+        stackOrder = isMeld && from == MyHand ? arranged : [.. GameStore.GetStack(MyHand).Select(GamesHelper.CardId)];
         GameEventManager.TriggerEvent(ChangeEvents.Stacks);
     }
 

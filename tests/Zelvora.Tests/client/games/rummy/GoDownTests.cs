@@ -18,11 +18,11 @@ public sealed class GoDownTests : GameTest
                 {id: 5, val: 24}, {id: 6, val: 37}, {id: 7, val: 50}, {id: 8, val: 39}]}}}}
         """;
 
-    void Open(string members, Node? widget = null)
+    void Open(string members, Node? widget = null, string module = "Handgame")
     {
         app.UseLanguage("en");
-        Install(members, module: "Handgame");
-        GameStore.gameModule = new Handgame();
+        Install(members, module: module);
+        GameStore.gameModule = module == "Concan" ? new Concan() : new Handgame();
         Stage.Root.AddChild(HudPlates.Canvas("HUD").Holding(widget ?? HandSumUI.Build()));
         app.Wait(0.5);
     }
@@ -93,6 +93,27 @@ public sealed class GoDownTests : GameTest
 
         Assert.Equal(["[[24,37,50],[3,4,5,6]]"], GoingDown());
         app.WaitUntil(() => !LB.Exists(HandSumUI.PopupId));
+    }
+
+    /// <summary>A declarant of the concan hand goes down with its run of eleven hearts and its three kings.</summary>
+    [Fact]
+    public void ADeclarantsConcanGoesDownWhole()
+    {
+        var hand = string.Join(", ", Enumerable.Range(0, 11).Select(value => $"{{id: {value + 20}, val: {value}}}"));
+        Open(
+            Drawn
+                .Replace("{id: 1, val: 3}, {id: 2, val: 4}, {id: 3, val: 5}, {id: 4, val: 6},", hand + ",")
+                .Replace(
+                    "{hs:",
+                    "{round: 4, concan_event_flag: true, concan_declarations: [true, null, null, null], hs:"
+                ),
+            module: "Concan"
+        );
+        app.Tap("GoDownButton");
+        app.WaitFor("GoDownConfirm");
+        app.Tap("GoDownConfirm");
+
+        Assert.Equal(["[[0,1,2,3,4,5,6,7,8,9,10],[24,37,50]]"], GoingDown());
     }
 
     [Fact]

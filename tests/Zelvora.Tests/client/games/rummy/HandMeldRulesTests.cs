@@ -57,6 +57,11 @@ public sealed class HandMeldRulesTests
     [InlineData(new[] { 3, 4, 5 }, 2, 2, 0)]
     [InlineData(new[] { 3, 4, 5 }, 2, 0, 0)]
     [InlineData(new[] { 3, Jo, 5 }, 4, 1, 1)]
+    [InlineData(new[] { 47, 34, Jo }, 21, 2, 2)] // let go over the joker of a set of tens
+    [InlineData(new[] { 47, 34, Jo }, 21, 3, 3)]
+    [InlineData(new[] { 47, 34, Jo }, 21, 0, 0)]
+    [InlineData(new[] { Jo, 47, 34 }, 21, 0, 0)] // a card put at the front goes there first
+    [InlineData(new[] { 47, Jo, 34, 8 }, 21, 0, 1)]
     [InlineData(new[] { 3, 16, 29, 42 }, Jo, 3, -1)]
     [InlineData(new[] { 3, Jo, 53 }, 4, 1, -1)]
     public void ADroppedCardJoinsAMeldAtAnEndOrInItsJokersPlace(int[] meld, int value, int index, int place) =>

@@ -109,6 +109,21 @@ public sealed class HandgameTests : GameTest
     }
 
     [Fact]
+    public void ACardThatTheServerKeepsOffAMeldComesBackToItsPlaceInTheHand()
+    {
+        var rules = Module("Handgame", MyTurn);
+        GameStore.ReadObject("hs.player_went_down")["0"] = true;
+        rules.DropCard(Drop(7, 39, "stack_p_0", index: 1));
+        rules.DropCard(Drop(3, 5, "stack_ontable_4", index: 0));
+        Assert.Single(app.SentActions);
+        Assert.DoesNotContain(3, rules.GetStackCards("stack_p_0", "stack_p_0").Select(GamesHelper.CardId));
+
+        // The server refuses the card, and its next document still holds it in the hand.
+        GameStore.SetGS(Document().Put(JObject.Parse(MyTurn)));
+        Assert.Equal([1, 7, 2, 3, 4, 5, 6], rules.GetStackCards("stack_p_0", "stack_p_0").Select(GamesHelper.CardId));
+    }
+
+    [Fact]
     public void ACardThatTheGamePlayedWhileItWasHeldIsLetGo()
     {
         var rules = Module("Handgame", MyTurn);

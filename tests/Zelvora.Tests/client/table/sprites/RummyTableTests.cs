@@ -55,6 +55,26 @@ public sealed class RummyTableTests : SpriteTableTest
         Assert.Equal(1, meld.Scale.X);
     }
 
+    /// <summary>A card let go over a meld's joker, card 21 here, is offered the joker's place, and over a plain card an end.</summary>
+    [Theory]
+    [InlineData(21, 1)]
+    [InlineData(22, 3)]
+    [InlineData(20, 0)]
+    public void ACardLetGoOverAJokerIsOfferedItsPlace(int over, int index)
+    {
+        Open(
+            melded: new JObject
+            {
+                ["contains_new"] = new JArray(Entry(20), new JObject { ["id"] = 21, ["val"] = 52 }, Entry(22)),
+            }
+        );
+        app.PointerDown(Grip(1));
+        AimAt(1, Card(over).Node.WorldPosition - new Vector2(0.3f, 0));
+        app.PointerUp(Pointer.Position);
+
+        AssertJson($"{{id:1,val:1,fromStack:'stack_p_0',index:{index},toStack:'meld_0'}}", rules.Dropped.Single());
+    }
+
     [Theory]
     [InlineData("Handgame", true, 2, "")]
     [InlineData("Handgame", false, 0, "")]
@@ -239,12 +259,12 @@ public sealed class RummyTableTests : SpriteTableTest
         Carry(target - (aim.WorldPosition - Pointer.WorldPosition));
     }
 
-    void Open(string module = "Handgame", bool twoRows = false)
+    void Open(string module = "Handgame", bool twoRows = false, JObject? melded = null)
     {
         var stacks = new JObject
         {
             ["stack_p_0"] = Holding(Enumerable.Range(0, 7)),
-            ["meld_0"] = Holding(20, 21, 22),
+            ["meld_0"] = melded ?? Holding(20, 21, 22),
             ["stack_deck"] = Holding(30),
         };
         rules = InstallRecording(module, stacks, "{round:1}");
