@@ -21,7 +21,7 @@ public sealed partial class TrixDealer
     const int TrickPoints = -15;
     const int TrumpTrickPoints = 15;
 
-    /// <summary>A computer doubles a card that it holds with more than this many others of its suit.</summary>
+    /// <summary>A computer doubles a card of a suit that it holds more than this many of, the card itself counted.</summary>
     const int Guards = 3;
 
     static readonly int[] QueenValues = [10, 23, 36, 49];
