@@ -31,6 +31,8 @@ public sealed class SbeetiyaDealer(GameSetup setup) : LeekhaDealer(setup)
             _ => base.Bidders,
         };
 
+    protected override bool HasPartners => false;
+
     /// <summary>The lowest total wins.</summary>
     protected override IEnumerable<int> Winners => AllSeats.Where(seat => Totals[seat] == Totals.Min());
 
