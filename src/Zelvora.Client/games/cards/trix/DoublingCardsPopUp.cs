@@ -143,6 +143,7 @@ public sealed class DoublingCardsPopUp : DoublingCards
                     Space.Normal,
                     Body(out popup.hint, "trix.double_hint"),
                     Grid(new(CardWidth, CardHeight), Space.Tight, Columns)
+                        .Unmirrored()
                         .Named("CardsLayout")
                         .As(out popup.cardsLayout),
                     CallButton(out popup.confirm, "trix.confirm_double")
@@ -211,10 +212,12 @@ public sealed class DoublingCardsPopUpNew : DoublingCards
                     Body(out popup.hint, "trix.double_hint"),
                     Row(Space.Tight, Enumerable.Range(0, UpperSlots).Select(popup.Slot))
                         .Aligned(Alignment.Center)
+                        .Unmirrored()
                         .Named("UpperCards")
                         .As(out popup.upperCards),
                     Row(Space.Tight, Enumerable.Range(UpperSlots, Slots - UpperSlots).Select(popup.Slot))
                         .Aligned(Alignment.Center)
+                        .Unmirrored()
                         .Named("LowerCards")
                         .As(out popup.lowerCards),
                     CallButton(out popup.confirm, "trix.confirm_double")
