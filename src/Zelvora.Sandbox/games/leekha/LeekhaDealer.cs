@@ -113,14 +113,22 @@ public class LeekhaDealer(GameSetup setup) : TrickDealer(setup)
         document.PutInHand(new { finished_exchange = exchanged, scores = HandPoints });
     }
 
-    /// <summary>Gives away the costly cards when it cannot follow, ducks under the best card, and leads low.</summary>
+    /// <summary>Whether the even seats play with each other, and the odd ones.</summary>
+    protected virtual bool HasPartners => true;
+
+    /// <summary>
+    /// Gives away the costly cards when it cannot follow, but not to a trick that its partner is taking, ducks under the
+    /// best card, and leads low.
+    /// </summary>
     protected override Card ChooseCard(int seat)
     {
         var playable = Playable(seat);
         if (BestSeat is not { } best)
             return playable.MinBy(card => (Cost(card), card.Rank))!;
         if (playable[0].Suit != SuitLed)
-            return playable.MaxBy(card => (Cost(card), card.Rank))!;
+            return HasPartners && TeamOf(seat) == TeamOf(best)
+                ? playable.MinBy(card => (Cost(card), -card.Rank))!
+                : playable.MaxBy(card => (Cost(card), card.Rank))!;
         var toBeat = Strength(CurrentTrick.Cards[best]!);
         var under = playable.Where(card => Strength(card) < toBeat).ToList();
         return under.Count > 0 ? under.MaxBy(card => card.Rank)! : playable.MinBy(card => (Cost(card), card.Rank))!;

@@ -14,7 +14,7 @@ public sealed class SbeetiyaDealer(GameSetup setup) : LeekhaDealer(setup)
     const int NothingTaken = -10;
     const int HighestRankToAnnounce = 7;
 
-    /// <summary>A computer doubles a card that it holds with more than this many others of its suit.</summary>
+    /// <summary>A computer doubles a card of a suit that it holds more than this many of, the card itself counted.</summary>
     const int Guards = 3;
 
     readonly HashSet<int>[] doubled = [.. Enumerable.Range(0, setup.Seats).Select(_ => new HashSet<int>())];
@@ -30,6 +30,8 @@ public sealed class SbeetiyaDealer(GameSetup setup) : LeekhaDealer(setup)
             Announcing => [.. AllSeats.Where(seat => announced[seat] is null)],
             _ => base.Bidders,
         };
+
+    protected override bool HasPartners => false;
 
     /// <summary>The lowest total wins.</summary>
     protected override IEnumerable<int> Winners => AllSeats.Where(seat => Totals[seat] == Totals.Min());

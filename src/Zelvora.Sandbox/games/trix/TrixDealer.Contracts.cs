@@ -21,7 +21,7 @@ public sealed partial class TrixDealer
     const int TrickPoints = -15;
     const int TrumpTrickPoints = 15;
 
-    /// <summary>A computer doubles a card that it holds with more than this many others of its suit.</summary>
+    /// <summary>A computer doubles a card of a suit that it holds more than this many of, the card itself counted.</summary>
     const int Guards = 3;
 
     static readonly int[] QueenValues = [10, 23, 36, 49];
@@ -92,8 +92,8 @@ public sealed partial class TrixDealer
     }
 
     /// <summary>
-    /// Plays low, throws the costly cards away when it cannot follow, unless on a trick that its partner is taking, and
-    /// otherwise gets rid of its highest.
+    /// Plays low, throws the costly cards away when it cannot follow, unless on a trick that its partner is taking,
+    /// ducks under the best card with its highest, and else follows with its cheapest.
     /// </summary>
     protected override Card ChooseCard(int seat)
     {
@@ -109,7 +109,8 @@ public sealed partial class TrixDealer
                 .First();
         var toBeat = Strength(CurrentTrick.Cards[best]!);
         var under = playable.Where(card => Strength(card) < toBeat).ToList();
-        return under.Count > 0 ? under.MaxBy(card => card.Rank)! : playable.MinBy(card => (Penalty(card), card.Rank))!;
+        // A seat that cannot go under takes the trick, so it keeps its costly cards out of it: penalties are negative.
+        return under.Count > 0 ? under.MaxBy(card => card.Rank)! : playable.MinBy(card => (-Penalty(card), card.Rank))!;
     }
 
     /// <summary>Kasra's tricks are worth taking from anyone but a partner, and only the partners' games have one.</summary>

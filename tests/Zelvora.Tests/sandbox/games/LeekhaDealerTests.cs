@@ -30,6 +30,24 @@ public sealed class LeekhaDealerTests
     }
 
     [Fact]
+    public void AComputerThatCannotFollowGivesItsPartnersTrickNoHeart()
+    {
+        // Seat 2 passes three hearts and gets three low spades, and is left without clubs.
+        var bench = Bench(
+            [51, 39, 40, .. Enumerable.Range(26, 8), 35, 36],
+            [41, 42, .. Enumerable.Range(13, 10), 24],
+            [.. Enumerable.Range(0, 13)]
+        );
+        foreach (var (seat, cards) in new[] { (0, "26,27,28"), (1, "13,14,15"), (2, "0,1,2"), (3, "43,44,45") })
+            bench.Dealer.Act(seat, GameAction.From(new { action = "exchange", cards }));
+        bench.Act(new { action = "move", card = 51 });
+        bench.Dealer.Act(1, GameAction.From(bench.Dealer.Choose(1)));
+
+        // Its partner's ace of clubs is taking the trick: the four of spades goes, and the ace of hearts stays.
+        Assert.Equal(15, GameAction.From(bench.Dealer.Choose(2)).Get<int>("card"));
+    }
+
+    [Fact]
     public void PointsCountAgainstTheirTakersAndTheSideThatReachesTheTargetLoses()
     {
         var bench = Bench();

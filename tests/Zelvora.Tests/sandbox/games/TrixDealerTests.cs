@@ -76,6 +76,26 @@ public sealed class TrixDealerTests
         Assert.Equal(75, points[1]);
     }
 
+    [Theory]
+    // Led the jack of spades, a seat with only the queen and the king above it gives the king, not its own queen.
+    [InlineData("Queens", 22, 23, 24)]
+    [InlineData("Complex", 22, 23, 24)]
+    // Led the jack of hearts, a seat with only the king and the ace above it keeps the king back.
+    [InlineData("King", 9, 11, 12)]
+    public void AComputerThatCannotDuckKeepsItsCostlyCardOffTheTrick(string contract, int lead, int costly, int plain)
+    {
+        int[] filler = [.. Enumerable.Range(39, 3)];
+        int[] ownersHand = [lead, .. Enumerable.Range(lead - 9, 9), .. filler];
+        int[] nextHand = [costly, plain, .. Enumerable.Range(26, 9), 42, 43];
+        var bench = Bench(contract == "Complex" ? "TrixComplex" : "Trix", ownersHand, nextHand);
+        bench.Act(new { action = "hand", hand = contract });
+        foreach (var seat in Enumerable.Range(0, 4))
+            bench.Dealer.Act(seat, GameAction.From(new { action = "player_ready" }));
+        bench.Act(new { action = "move", card = lead });
+
+        Assert.Equal(plain, GameAction.From(bench.Dealer.Choose(1)).Get<int>("card"));
+    }
+
     [Fact]
     public void RowsGrowFromTheirJacksAndASeatPassesOnlyWhenItMust()
     {

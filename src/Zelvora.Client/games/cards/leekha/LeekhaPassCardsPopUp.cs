@@ -92,7 +92,8 @@ public class LeekhaPassCardsPopUp : Component
                     Space.Normal,
                     heading,
                     Grid(new(CardWidth, CardHeight), Space.Hair, Columns, Enumerable.Range(0, Slots).Select(popup.Slot))
-                        .Named("Cards"),
+                        .Named("Cards")
+                        .Unmirrored(),
                     CallButton(out popup.passCardsButtonNew, "leekha.pass")
                 )
             )

@@ -45,6 +45,14 @@ public sealed class DoublingPopup : Component
 
     protected override void OnEnable()
     {
+        ShowStake();
+        // Once every other seat has passed, the turn comes straight back to the seat that raised: the pop-up stays
+        // open over the raise, and must then offer the next step.
+        GameEventManager.Listen(this, ShowStake, ChangeEvents.Of("multiplier"));
+    }
+
+    void ShowStake()
+    {
         var isFirst = GameStore.ReadInt("multiplier", 1) == 1;
         title.Value = I18n.TFixer(isFirst ? "svndiamond.doubling.title" : "svndiamond.doubling.title2");
         increase.Label.Value = I18n.TFixer(isFirst ? "svndiamond.double" : "svndiamond.treble");

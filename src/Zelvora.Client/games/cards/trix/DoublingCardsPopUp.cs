@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
+using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Table;
@@ -27,11 +28,14 @@ public abstract class DoublingCards : Component
     protected readonly List<int> cards = [];
 
     protected ZelvoraGenericButton confirm = null!;
+    protected Text hint = null!;
+
+    static string Contract => GameStore.ReadText("current_hand").Split("::") is [_, _, var name, ..] ? name : "";
 
     /// <summary>The values of the player's hand that the contract lets them double, ascending.</summary>
     public List<int> GetPossibleDoubles()
     {
-        var contract = GameStore.ReadText("current_hand").Split("::") is [_, _, var name, ..] ? name : "";
+        var contract = Contract;
         if (contract == "")
             return [];
         int[] doublable = contract switch
@@ -60,6 +64,10 @@ public abstract class DoublingCards : Component
     }
 
     protected override void OnWake() => confirm.OnClick(Send);
+
+    /// <summary>What a double does: in Sbeetiya it costs the taker more but pays the doubler nothing.</summary>
+    protected void ShowHint() =>
+        hint.Value = I18n.TFixer(Contract == "Sbeetiya" ? "sbeetiya.double_hint" : "trix.double_hint");
 
     /// <summary>Chooses the value, or lets it go; returns whether it is now chosen.</summary>
     protected bool Toggle(int value)
@@ -101,6 +109,7 @@ public sealed class DoublingCardsPopUp : DoublingCards
     protected override void OnEnable()
     {
         cards.Clear();
+        ShowHint();
         if (!GamesHelper.IsNewGameSystem())
             cardsLayout.Require<GridLayout>().Columns =
                 OurSceneManager.GetActiveScene() == OurSceneManager.InGame ? ColumnsInPortrait : Columns;
@@ -132,8 +141,9 @@ public sealed class DoublingCardsPopUp : DoublingCards
             popup =>
                 Column(
                     Space.Normal,
-                    Body("trix.double_hint"),
+                    Body(out popup.hint, "trix.double_hint"),
                     Grid(new(CardWidth, CardHeight), Space.Tight, Columns)
+                        .Unmirrored()
                         .Named("CardsLayout")
                         .As(out popup.cardsLayout),
                     CallButton(out popup.confirm, "trix.confirm_double")
@@ -163,6 +173,7 @@ public sealed class DoublingCardsPopUpNew : DoublingCards
     protected override void OnEnable()
     {
         cards.Clear();
+        ShowHint();
         foreach (var (slot, image) in doublingCards.Index())
             (image.Node.Parent!.Active, glows[slot].Active) = (false, false);
         var canDouble = GetPossibleDoubles();
@@ -198,13 +209,15 @@ public sealed class DoublingCardsPopUpNew : DoublingCards
                 "trix.double_cards",
                 Column(
                     Space.Normal,
-                    Body("trix.double_hint"),
+                    Body(out popup.hint, "trix.double_hint"),
                     Row(Space.Tight, Enumerable.Range(0, UpperSlots).Select(popup.Slot))
                         .Aligned(Alignment.Center)
+                        .Unmirrored()
                         .Named("UpperCards")
                         .As(out popup.upperCards),
                     Row(Space.Tight, Enumerable.Range(UpperSlots, Slots - UpperSlots).Select(popup.Slot))
                         .Aligned(Alignment.Center)
+                        .Unmirrored()
                         .Named("LowerCards")
                         .As(out popup.lowerCards),
                     CallButton(out popup.confirm, "trix.confirm_double")

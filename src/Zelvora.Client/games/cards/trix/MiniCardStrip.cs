@@ -49,6 +49,8 @@ public sealed class MiniCardStrip(int index) : Component
                     )
             )
             .Named("OpenCards")
+            // Each card shows only the left edge that holds its index, under the next, as in a hand.
+            .Unmirrored()
             .Untouchable();
         strip.row = row.Require<LineLayout>();
         var below = -PlayerUI.Size - Space.Normal - PlayerHandInfo.Height - Space.Tight;

@@ -101,7 +101,11 @@ public partial class Trix
 
     /// <summary>A row of the score list: the contract's name, then a cell for each seat.</summary>
     protected virtual List<JToken> ScoreRow(string contract, int[] scores, int owner) =>
-        [I18n.T(ContractKey(contract), 35), .. Cells(scores, owner)];
+        [RowName(contract), .. Cells(scores, owner)];
+
+    /// <summary>A contract's name in the score list, as the table calls it: Kasra's tricks contract is Latsheen.</summary>
+    protected static string RowName(string contract) =>
+        I18n.T(ContractKey(contract == "Ltoosh" && GameStore.IsKasra() ? "Latsheen" : contract), 35);
 
     /// <summary>The cells of a row, the owner's marked, and the highest and the lowest told apart.</summary>
     protected static IEnumerable<JToken> Cells(int[] scores, int owner) =>

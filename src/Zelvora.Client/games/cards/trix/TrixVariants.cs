@@ -30,7 +30,7 @@ public class TrixPartner : Trix
 
     /// <summary>A row of the sides' score list: the contract, then each side's total.</summary>
     internal static List<JToken> PartnersScoreRow(string contract, int[] scores, int owner) =>
-        [contract, .. Cells([Tarneeb.SideTotal(scores, 0), Tarneeb.SideTotal(scores, 1)], owner % Sides)];
+        [RowName(contract), .. Cells([Tarneeb.SideTotal(scores, 0), Tarneeb.SideTotal(scores, 1)], owner % Sides)];
 }
 
 /// <summary>Trix whose kingdoms are the Complex contract, which counts all four penalties, and the layout.</summary>

@@ -30,6 +30,11 @@ public sealed class LeekhaTableTests : DecisionTableTest
     {
         Ask("Sbeetiya", "doubling", ("hs.finished_doubling", "[false, false, false, false]"));
         Assert.Equal("23 34 Call", Offered);
+        // Nobody is paid for a doubled card here, as a doubler is in Trix.
+        Assert.True(
+            app.Shows("A doubled card costs its taker twice, and once both are doubled every heart costs twice too.")
+        );
+        Assert.False(app.Shows("A doubled card costs its taker twice and pays you if another player takes it."));
 
         app.Tap("34");
         app.Tap("CallButton");

@@ -33,6 +33,24 @@ public sealed class PassCardsTests : AppTest
         Assert.Equal(string.Join(",", picked.Select(card => card.Name)), (string?)sent["cards"]);
     }
 
+    [Theory]
+    [InlineData("Leekha")]
+    [InlineData("Sbeetiya")]
+    public void TheCardsToPassRunFromLeftToRightInArabicAsTheHandDoes(string module)
+    {
+        app.SitAt(module, options: usual => usual with { TurnSeconds = 60 });
+        app.WaitUntil(() => Stage.Find<LeekhaPassCardsPopUp>() is { Node.IsShown: true }, 30);
+        app.Wait(1);
+        var cards = Stage
+            .Find<LeekhaPassCardsPopUp>()!
+            .Node.FindBelow("Cards")!
+            .Children.Where(card => card.IsShown)
+            .Take(7)
+            .Select(card => Camera.ScreenRectOf(card).Left)
+            .ToList();
+        Assert.Equal(cards.Order(), cards);
+    }
+
     /// <summary>Its ring is shown, and drawn in a colour that can be seen.</summary>
     static bool LooksPicked(Node card) =>
         card.FindBelow("Border") is { IsShown: true } ring

@@ -67,6 +67,32 @@ public sealed class SevensTableTests : AppTest
         Assert.Equal(shown, string.Join(" | ", [won, .. tiles]));
     }
 
+    [Fact]
+    public void TheStakePopUpNamesTheTrebleWhenTheTurnComesStraightBackToTheRaiser()
+    {
+        Open(
+            seat: 0,
+            ("state", "'doubling'"),
+            ("passed", "[false, true, true, true]"),
+            ("multiplier", "1"),
+            ("hs.player_turn", "0")
+        );
+        app.Wait(1);
+        Assert.Equal(("Double the stake?", "Double"), Asked());
+
+        // Every other seat has passed, so the raise leaves the turn, and the pop-up, with the player who made it.
+        app.ChangeGame(("multiplier", "2"), ("multiplier_changed_by", "0"));
+        app.Wait(1);
+        Assert.Equal(("Treble the stake?", "Treble"), Asked());
+    }
+
+    (string Title, string Raise) Asked()
+    {
+        var popup = Stage.Find<DoublingPopup>()!.Node;
+        var raise = popup.FindBelow("DoubleButton")!.Require<ZelvoraGenericButton>().Label.Value;
+        return (popup.AllBelow<Text>().First(text => text.Node.IsShown).Value, raise);
+    }
+
     // The borders are thin lines, drawn lighter than the standing's colour.
     static IEnumerable<ScoreRank> Standings(Node box) =>
         box.AllBelow<Shape>()

@@ -139,7 +139,7 @@ public sealed class TrixRulesTests : GameTest
     [InlineData(
         "TrixPartner",
         "[[-75, 25, 0, 0], '0::0::Queens']",
-        "['Queens', {score: -75, wIndex: true, status: false}, {score: 25, status: true}]"
+        "[{score: -75, wIndex: true, status: false}, {score: 25, status: true}]"
     )]
     public void AContractBecomesARowOfTheScoreList(string module, string row, string cells)
     {
@@ -147,8 +147,19 @@ public sealed class TrixRulesTests : GameTest
             module,
             $"dealer: 0, hands: ['King', 'Queens', 'Diamonds', 'Ltoosh', 'Trix'], track_scores: [{row}]"
         );
-        var scores = game.GetRoundScores().Single();
-        AssertJson(cells, new JArray(module == "Trix" ? scores.Skip(1) : scores));
+        AssertJson(cells, new JArray(game.GetRoundScores().Single().Skip(1)));
+    }
+
+    [Theory]
+    [InlineData("Trix", "Queens", "بنات")]
+    [InlineData("TrixPartner", "Queens", "بنات")]
+    [InlineData("ComplexComplexPartner", "Complex", "كومبلكس")]
+    [InlineData("Kasra", "Ltoosh", "لطشين")]
+    [InlineData("KasraPartner", "tarneeb", "طرنيب")]
+    public void EachRowOfTheScoreListNamesItsContractAsTheTableDoes(string module, string contract, string name)
+    {
+        var game = Open(module, $"dealer: 0, track_scores: [[[0, 0, 0, 0], '0::0::{contract}']]");
+        Assert.Equal(name, $"{game.GetRoundScores().Single()[0]}");
     }
 
     [Fact]

@@ -121,6 +121,35 @@ public sealed class TrixTableTests : DecisionTableTest
             ];
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void APartnersOpenHandReadsFromLeftToRightInEitherLanguage(string language)
+    {
+        // Each small card shows only its left edge, with its index, under the next; mirrored, the edges would be
+        // the right ones, whose indices stand upside down.
+        app.UseLanguage(language);
+        app.SitAt("TrixPartner");
+        app.Wait(4);
+        app.Link.SwallowsFrames = true;
+        app.ChangeGame(("state", "'between_hands'"));
+        app.ChangeGame(
+            ("state", "'in_hand'"),
+            ("dealer", "1"),
+            ("hands", Kingdom),
+            ("current_hand", "'0::0::Trix'"),
+            ("hs.player_turn", "1"),
+            ("hs.stacks.stack_p_2.contains_new", "[{id: 1, val: 0}, {id: 2, val: 1}, {id: 3, val: 2}]")
+        );
+        app.Wait(1);
+        var lefts = Enumerable
+            .Range(0, 3)
+            .Select(slot => Stage.Root.Subtree().Single(node => node.Name == $"Mini{slot}" && node.IsShown))
+            .Select(card => Camera.ScreenRectOf(card).Left)
+            .ToList();
+        Assert.Equal(lefts.Order(), lefts);
+    }
+
     void Ask(string state, params (string Path, string Json)[] changes) => AskAt("Trix", state, changes);
 
     void AskAt(string module, string state, params (string Path, string Json)[] changes) =>
