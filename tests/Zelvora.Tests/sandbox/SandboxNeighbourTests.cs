@@ -116,6 +116,25 @@ public sealed class SandboxNeighbourTests : IDisposable
     }
 
     [Fact]
+    public void AnyMemberSharesAnOpenClubWithAFriendWhoIsThenInvited()
+    {
+        var (member, friend) = (server.Accounts.Create(), server.Accounts.Create());
+        Send(friend, "DELETE", $"clubs/1/group_users/{friend.Id}", new { });
+        server.Get<Friendships>().Relate(member, friend, Relation.Friends);
+
+        var shared = Send(
+            member,
+            "POST",
+            "/notifications/invite_to_group",
+            new { id = 1, friend_ids = new[] { friend.Id } }
+        );
+
+        Assert.Equal(200, shared.Status);
+        // The invitation answers the join with the club itself, where a join of one's own is answered as created.
+        Assert.Equal(200, Send(friend, "POST", "clubs/1/group_users", new { }).Status);
+    }
+
+    [Fact]
     public void AGuestSaysNothingInAClubWhoseGuestChatIsOff()
     {
         var guest = new WirePlayer(server);
