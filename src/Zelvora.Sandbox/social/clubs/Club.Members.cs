@@ -18,7 +18,9 @@ public sealed partial class Club
             throw new Refusal(request.Say("This club takes no new members.", "لا يقبل هذا النادي أعضاء جدداً."));
 
         Admit(club, player);
-        if (invitation is not null)
+        // An invitation is accepted with the club itself, but an open club shows no invitation to accept, and is joined
+        // alike with one or without.
+        if (invitation is not null && club.Type != "open")
             return Reply.Json(Describe(club, player));
         TellClub(player);
         return Reply.Json(new { group = Describe(club, player) }, 201);
