@@ -159,7 +159,7 @@ public sealed partial class Championships
         foreach (var cup in cups.Where(cup => cup.Id == Locked))
         {
             Rank(cup);
-            Server.Push(account, "updateChampionship", new { championship = Describe(cup) });
+            Server.Push(account, "updateChampionship", new { championship = Describe(cup, Speech.Of(account)) });
         }
     }
 }

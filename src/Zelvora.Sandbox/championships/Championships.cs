@@ -120,7 +120,7 @@ public sealed partial class Championships : Feature, Matchmaking.IQueue
 
     static string Stamp(DateTime time) => $"{time:yyyy-MM-ddTHH:mm:ss}Z";
 
-    /// <param name="locale">The language of the site's address that the invitation links carry.</param>
+    /// <param name="locale">The language of the reward's banners, and of the site's address that the invitation links carry.</param>
     JObject Describe(Cup cup, string locale = "en")
     {
         var now = Clock.Now;
@@ -145,10 +145,10 @@ public sealed partial class Championships : Feature, Matchmaking.IQueue
                 organizing_banner_image_en = PictureOf(cup, "organizing", "en"),
                 running_banner_image_ar = PictureOf(cup, "running", "ar"),
                 running_banner_image_en = PictureOf(cup, "running", "en"),
-                first_place_reward_banner = PictureOf(cup, "first"),
-                second_place_reward_banner = PictureOf(cup, "second"),
-                third_place_reward_banner = PictureOf(cup, "third"),
-                nth_place_reward_banner = PictureOf(cup, "nth"),
+                first_place_reward_banner = PictureOf(cup, "first", locale),
+                second_place_reward_banner = PictureOf(cup, "second", locale),
+                third_place_reward_banner = PictureOf(cup, "third", locale),
+                nth_place_reward_banner = PictureOf(cup, "nth", locale),
                 rewards = Prizes.Select(prize => new
                 {
                     minimum_rank = prize.From,

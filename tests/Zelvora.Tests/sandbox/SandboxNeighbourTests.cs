@@ -118,6 +118,29 @@ public sealed class SandboxNeighbourTests : IDisposable
     }
 
     [Fact]
+    public void AnyMemberSharesAnOpenClubWithAFriendWhoThenJoinsItAsAnyoneDoes()
+    {
+        var (member, friend) = (server.Accounts.Create(), server.Accounts.Create());
+        Send(friend, "DELETE", $"clubs/1/group_users/{friend.Id}", new { });
+        server.Get<Friendships>().Relate(member, friend, Relation.Friends);
+
+        var shared = Send(
+            member,
+            "POST",
+            "/notifications/invite_to_group",
+            new { id = 1, friend_ids = new[] { friend.Id } }
+        );
+        Assert.Equal(200, shared.Status);
+        var requests = Read(Send(server.Accounts.Get(1), "GET", "clubs/1", ""))["join_requests"]!;
+        Assert.Contains(requests, request => (long)request["user_id"]! == friend.Id && (bool)request["invite"]!);
+
+        // The open club's join button meets the invitation, and is answered as any join of it is.
+        var joined = Send(friend, "POST", "clubs/1/group_users", new { });
+        Assert.Equal(201, joined.Status);
+        Assert.Equal(1, (long)Read(joined)["group"]!["id"]!);
+    }
+
+    [Fact]
     public void AGuestSaysNothingInAClubWhoseGuestChatIsOff()
     {
         var guest = new WirePlayer(server);

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using Material.Icons;
 using Zelvora.Engine;
 
@@ -7,8 +8,14 @@ public static partial class Kit
 {
     public const float IconSize = 64;
 
-    public static Node Icon(out Image image, MaterialIconKind kind, float size = IconSize) =>
-        Picture(out image, Sprite.Icon(kind)).Named("Icon").Sized(size).Tinted(Theme.Brand);
+    // Icons that point the way the text runs, and so turn round in Arabic.
+    static readonly FrozenSet<MaterialIconKind> ReadingWay = FrozenSet.Create(MaterialIconKind.Send);
+
+    public static Node Icon(out Image image, MaterialIconKind kind, float size = IconSize)
+    {
+        var icon = Picture(out image, Sprite.Icon(kind)).Named("Icon").Sized(size).Tinted(Theme.Brand);
+        return ReadingWay.Contains(kind) ? Flipped(icon) : icon;
+    }
 
     public static Node Icon(MaterialIconKind kind, float size = IconSize) => Icon(out _, kind, size);
 

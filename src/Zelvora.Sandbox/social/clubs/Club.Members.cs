@@ -18,7 +18,9 @@ public sealed partial class Club
             throw new Refusal(request.Say("This club takes no new members.", "لا يقبل هذا النادي أعضاء جدداً."));
 
         Admit(club, player);
-        if (invitation is not null)
+        // An invitation is accepted with the club itself, but an open club shows no invitation to accept, and is joined
+        // alike with one or without.
+        if (invitation is not null && club.Type != "open")
             return Reply.Json(Describe(club, player));
         TellClub(player);
         return Reply.Json(new { group = Describe(club, player) }, 201);
@@ -80,8 +82,10 @@ public sealed partial class Club
                 new { error = request.Say("You are not a member of this club.", "لست عضواً في هذا النادي.") },
                 403
             );
-        // Sharing the club invites the friends into it, so it needs the right to invite.
-        Require(club, request.Account, AcceptMembers);
+        // Sharing the club invites the friends into it, so it needs the right to invite, but for an open club, which
+        // anyone may join without an invitation.
+        if (club.Type != "open")
+            Require(club, request.Account, AcceptMembers);
         var ids = request.Get("friend_ids", request.Get<long[]>("friends_ids", []));
         var friends = Server.Get<Friendships>().FriendsOf(request.Account);
         foreach (var friend in friends.Where(friend => ids.Contains(friend.Id) && club.MemberOf(friend) is null))

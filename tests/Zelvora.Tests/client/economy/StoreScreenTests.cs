@@ -41,6 +41,22 @@ public sealed class StoreScreenTests : AppTest
     }
 
     [Fact]
+    public void AnItemsPriceStaysOnItsOwnTile()
+    {
+        OpenStore();
+        app.Tap("tables");
+        app.Wait(1);
+
+        var tiles = Stage.Root.AllBelow<StoreItemUI>().Where(tile => tile.Node.IsShown).ToList();
+        Assert.NotEmpty(tiles);
+        foreach (var tile in tiles)
+        {
+            var (own, price) = (Camera.ScreenRectOf(tile.Node), Camera.ScreenRectOf(tile.button.Node));
+            Assert.True(price.Bottom >= own.Bottom && price.Top <= own.Top, $"{price} out of {own}");
+        }
+    }
+
+    [Fact]
     public void AnEmoteBoughtWithTokensGoesToTheEndAndShowsAsOwned()
     {
         OpenStore(emotes: true);

@@ -32,6 +32,17 @@ public sealed class ButtonTests : ControlTest
         Assert.Equal(expected + 1, calls);
     }
 
+    [Theory]
+    [InlineData("en", MaterialIconKind.Send, 1)]
+    [InlineData("ar", MaterialIconKind.Send, -1)]
+    [InlineData("ar", MaterialIconKind.Star, 1)]
+    public void AnIconThatPointsTheWayTheTextRunsTurnsRoundInArabic(string language, MaterialIconKind kind, float x)
+    {
+        app.UseLanguage(language);
+        Show(IconButton(out _, kind));
+        Assert.Equal(x, app.Find("Icon").Scale.X);
+    }
+
     [Fact]
     public void AMirroredButtonSqueezesAndStaysMirrored()
     {

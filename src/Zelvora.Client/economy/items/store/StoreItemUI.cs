@@ -14,7 +14,7 @@ public sealed class StoreItemUI : Component
 {
     public const string Path = "Store/StoreItem";
     public const float TileWidth = 312;
-    public const float TileHeight = 470;
+    public const float TileHeight = 520;
     const float PictureHeight = 220;
 
     public string previewItemPrefab = PreviewItemRenderer.Path;

@@ -18,7 +18,11 @@ public sealed class CurrentGamePopup : Component
     const int MostOtherSeats = 5;
     const float HalfPulseSeconds = 0.5f;
     const float AboveNavigationBar = 242;
+    const float BarHeight = 100;
     const int OverNavigationBar = 10;
+
+    /// <summary>How far above the screen's foot the bar reaches while it shows.</summary>
+    public const float Reach = AboveNavigationBar + BarHeight;
 
     readonly List<Shape> circles = [];
 
@@ -34,6 +38,12 @@ public sealed class CurrentGamePopup : Component
 
     public static CurrentGamePopup? ins =>
         AppScope.Find<CurrentGamePopup>() is { IsDestroyed: false } shown ? shown : null;
+
+    /// <summary>Whether the bar lies over the screen now.</summary>
+    public static bool IsShown => ins?.popup.Active == true;
+
+    /// <summary>Raised as the bar comes into sight or leaves it, with whether it shows, for a screen that keeps clear of it.</summary>
+    public event Action<bool>? Toggled;
 
     /// <summary>Set while a game screen is open.</summary>
     public static bool IsCurrentGame
@@ -106,11 +116,23 @@ public sealed class CurrentGamePopup : Component
 
     void FollowScreen(string _) => UpdateCurrentGamePopUp(StateStore.State);
 
-    void Hide() => popup.Active = isMyTurn = false;
+    void Hide()
+    {
+        isMyTurn = false;
+        Show(false);
+    }
+
+    void Show(bool shown)
+    {
+        if (popup.Active == shown)
+            return;
+        popup.Active = shown;
+        Toggled?.Invoke(shown);
+    }
 
     void RenderUI(CurrentGameSummary game)
     {
-        popup.Active = true;
+        Show(true);
         gameName.Value = GameNames.Of(game.Module);
         avatarNewUI.SetUser(User.Current);
         popupImage.Fill = game.Turn is null ? DesignConsts.GRAY : DesignConsts.GREEN;
@@ -168,7 +190,6 @@ public sealed class CurrentGamePopup : Component
 
     Node Bar()
     {
-        const float height = 100;
         var frame = Layers(Avatar(out avatarNewUI, 72)).Named("Frame").Sized(84).With(out userImage, Disc(FrameColor));
         var name = Label(out gameName, null, TextSize.Body, Theme.White).Bold().OneLine();
         var hint = Label(out _, "ingame.popups.back_to_game", TextSize.Caption, Theme.White).OneLine();
@@ -181,7 +202,7 @@ public sealed class CurrentGamePopup : Component
             )
             .Named("CurrentGame")
             .Padded(new(10, 0, Space.Tight, 0))
-            .Sized(Screen.ShortSide - 2 * Space.Wide, height)
+            .Sized(Screen.ShortSide - 2 * Space.Wide, BarHeight)
             .With(out popupImage, Disc(DesignConsts.GREEN))
             .Shadowed()
             .Tappable(out popupButton)

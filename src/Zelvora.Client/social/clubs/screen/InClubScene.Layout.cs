@@ -18,6 +18,7 @@ public sealed partial class InClubScene
     Node loading = null!;
     Node container = null!;
     Node inputRow = null!;
+    Node foot = null!;
     ChatTextInputUI inputUI = null!;
     Node subSceneHeader = null!;
     Text subSceneTitle = null!;
@@ -213,7 +214,9 @@ public sealed partial class InClubScene
                     .Padded(new(Space.Wide, Space.Tight, Space.Wide, 0)),
                 // The conversation keeps its place while it is hidden, so that the input stays at the foot.
                 Layers(ConversationEntryNew.Build(null).Named("ClubChat").As(out container).Filling()).GrowTall(),
-                Input()
+                // The foot grows above the input while the way back to a running game floats there, so that the
+                // newest lines of the conversation are not under it.
+                Column(Space.None, Input()).Aligned(Alignment.Bottom).Named("Foot").As(out foot)
             )
             .Named("Home")
             .As(out homeScene)

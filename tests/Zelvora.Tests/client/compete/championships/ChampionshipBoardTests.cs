@@ -23,6 +23,26 @@ public sealed class ChampionshipBoardTests : AppTest
         app.Wait(1);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheRewardsBannersAreWrittenInThePlayersLanguage(string language)
+    {
+        app.UseLanguage(language);
+        app.GoOnline();
+        Open(Cups.Finished);
+
+        var cup = Slice.currentChampionship!;
+        string?[] banners =
+        [
+            cup.first_place_reward_banner,
+            cup.second_place_reward_banner,
+            cup.third_place_reward_banner,
+            cup.nth_place_reward_banner,
+        ];
+        Assert.All(banners, banner => Assert.EndsWith($"?language={language}", banner));
+    }
+
     [Fact]
     public void TheRewardIsClaimedOncePaidOnceAndShownAgainAsItsPreview()
     {

@@ -54,6 +54,23 @@ public sealed class ClubScreenTests : AtHomeTest
         Assert.False(notice.Overlaps(Camera.ScreenRectOf(app.Find("Requests"))), $"{notice}");
     }
 
+    [Fact]
+    public void TheClubsConversationEndsAboveTheWayBackToARunningGame()
+    {
+        app.SitAt();
+        OurSceneManager.GoToScene(OurSceneManager.Home);
+        app.Wait(1);
+        OpenDirectory();
+        Tap("MyClub");
+        WaitForClub(Friends);
+        app.WaitFor("ClubChat");
+
+        Assert.True(app.Shows("CurrentGame"));
+        var bar = Camera.ScreenRectOf(app.Find("CurrentGame"));
+        var chat = Camera.ScreenRectOf(app.Find("ClubChat"));
+        Assert.False(bar.Overlaps(chat), $"{bar} {chat}");
+    }
+
     string Warning() => app.Find("GuestWarning").AllBelow<Text>().Last().Value;
 
     void LeaveFromSettings()
