@@ -67,8 +67,9 @@ public sealed class HomeRenderCompetition : Component
                                 )
                             )
                             .Filling(),
-                        Plate(new Tone(DesignConsts.TRANSPARENT, DesignConsts.TRANSPARENT), Radius.Button)
-                            .Named("Glow")
+                        // A clear plate, and not a clear tint, which would fade the frame's line with it.
+                        new Node("Glow")
+                            .With(new Shape { Radius = Radius.Button, Fill = Rgba.Clear })
                             .Outlined(Theme.Gold, 6)
                             .Filling()
                             .Untouchable()

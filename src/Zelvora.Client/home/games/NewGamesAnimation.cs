@@ -17,8 +17,22 @@ public class NewGamesAnimation(float delay = 5) : Component
     public void End()
     {
         KillTasks();
-        After(delay, GotToNextScreen);
+        Run(Turning());
     }
+
+    // A finger that rests on a page holds it, as a drag does, so that the press acts on the page it began on.
+    IEnumerator<Wait> Turning()
+    {
+        yield return Wait.Seconds(delay);
+        while (IsPressed)
+        {
+            yield return Wait.Until(() => !IsPressed);
+            yield return Wait.Seconds(delay);
+        }
+        GotToNextScreen();
+    }
+
+    bool IsPressed => Pointer.IsDown && HitTest.At(Pointer.Position)?.Node.IsWithin(Node) == true;
 
     protected override void OnWake()
     {

@@ -275,8 +275,11 @@ public sealed class UnoDealer : Dealer
         Turn = next;
     }
 
-    /// <summary>Whether the seat before the one to move missed its call: the catch that a table offers.</summary>
-    bool IsCatchOffered => uncalled is { } missed && missed == Next(Turn, -direction);
+    /// <summary>
+    /// Whether a missed call may be caught: until the next turn is taken, which clears it, and so also once the victim
+    /// of the blow that left one card has passed it.
+    /// </summary>
+    bool IsCatchOffered => uncalled is not null;
 
     /// <summary>Ends a turn after a draw, or a hit once its victim has seen it.</summary>
     void Pass(int seat)

@@ -97,6 +97,53 @@ public sealed class UnoTableTests : AppTest
         Assert.Empty(Sent("uno"));
     }
 
+    // Play goes up the seats. The catch is against the seat before the one to move, or, where that seat has only
+    // passed the blow that left one card, against the seat before it.
+    [Theory]
+    [InlineData(0, 1, 5, true)] // the seat before the player's turn missed its call
+    [InlineData(1, 1, 5, false)] // the player himself missed it
+    [InlineData(1, 5, 1, true)] // the player passed the skip of the seat that missed it
+    [InlineData(2, 5, 1, false)] // the player missed it on a skip, which the next seat passed
+    public void ACatchIsOfferedToEverySeatButTheOneThatMissedItsCall(
+        int turn,
+        int previous,
+        int beforePrevious,
+        bool may
+    )
+    {
+        Sit("Uno");
+        var seats = GameStore.GetNumPlayers();
+        var held = new int[seats];
+        Array.Fill(held, 4);
+        held[(turn - 1 + seats) % seats] = previous;
+        held[(turn - 2 + seats) % seats] = beforePrevious;
+        foreach (var (seat, count) in held.Index())
+            app.ChangeGame(
+                (
+                    $"hs.stacks.stack_p_{seat}",
+                    new JObject
+                    {
+                        ["contains_new"] = new JArray(
+                            Enumerable
+                                .Range(0, count)
+                                .Select(id => new JObject { ["id"] = seat * 10 + id, ["val"] = -1 })
+                        ),
+                    }.ToString(Formatting.None)
+                )
+            );
+        app.ChangeGame(
+            ("hs.player_turn", $"{turn}"),
+            ("direction", "1"),
+            ("uno", $"[{string.Join(", ", Enumerable.Repeat("false", seats))}]"),
+            ("uno_available", "true")
+        );
+
+        Assert.Equal(may, UnoHelpers.CanChallenge());
+        UnoGameUI.instance!.UnoChallengeButton();
+        Assert.Equal(may ? 1 : 0, Sent("uno").Length);
+        Assert.Equal(!may, LB.Exists("uno_warning"));
+    }
+
     [Theory]
     [InlineData("skip_turn", 0, 1)]
     [InlineData("draw_2", 0, 1)]

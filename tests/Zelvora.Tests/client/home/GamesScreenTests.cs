@@ -197,6 +197,25 @@ public sealed class GamesScreenTests : HomeTest
     }
 
     [Fact]
+    public void A_page_held_under_a_finger_does_not_turn_and_the_press_acts_on_it()
+    {
+        Open("AllGames", user: "{games_banners: [{game_module: 'Trix'}, {game_module: 'Uno'}]}");
+        var pager = Stage.Find<ZelvoraGenericSlider>()!;
+        var play = app.Reach(pager.content.Children[0].FindBelow("PlayNowButton")!);
+
+        app.PointerDown(play);
+        app.Wait(8);
+        Assert.Equal(0, pager.currentPage);
+        app.PointerUp(play);
+        app.Wait(1);
+
+        Assert.Equal(
+            (OurSceneManager.Home, "Trix"),
+            (OurSceneManager.GetActiveScene(), HomeGameCardManager.currentGame)
+        );
+    }
+
+    [Fact]
     public void A_search_bars_own_button_asks_for_a_game_at_once()
     {
         Templates.Substitute("Scenes/Found", () => Kit.Scene(Kit.Column(0, SearchBar.Build(out _))));

@@ -43,6 +43,9 @@ public sealed class HomeCompetitionsTests : HomeTest
         Assert.Equal(4, carousel.competitions.Count);
         Assert.Equal(1, carousel.SelectedIndex);
         Assert.True(app.Shows("LeftArrow") && app.Shows("RightArrow"));
+        // The selected page's gold frame is seen.
+        var frame = carousel.competitions[1].FindBelow("Glow")!;
+        Assert.True(frame.Active && frame.Get<Shape>()!.ShownColor.A > 0);
 
         var first = carousel.competitions[0].Require<HomeRenderCompetition>();
         first.OnClick();

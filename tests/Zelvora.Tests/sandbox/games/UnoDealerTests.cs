@@ -127,12 +127,15 @@ public sealed class UnoDealerTests(ITestOutputHelper output)
         PlayOnRed(bench, RedSkip);
         Assert.True(bench.Read<bool>("uno_available"));
 
-        // The victim's table passes the skip by itself once it has shown it, so a catch tapped meanwhile comes after;
-        // the seat before the one to move is then the victim, whose catch the table no longer offers.
+        // The victim's table passes the skip by itself once it has shown it, and a computer at once: the catch stays
+        // offered until the next turn is taken.
         bench.Act(new { action = "pass" });
-        Assert.False(bench.Read<bool>("uno_available"));
+        Assert.True(bench.Read<bool>("uno_available"));
         if (drawsFirst)
+        {
             bench.Act(new { action = "draw_card" });
+            Assert.False(bench.Read<bool>("uno_available"));
+        }
         var caught = () => dealer.Act(1, GameAction.From(new { action = "uno", catch_player = true }));
         if (drawsFirst)
             Assert.Throws<Refusal>(caught);

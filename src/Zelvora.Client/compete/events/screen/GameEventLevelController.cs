@@ -187,9 +187,10 @@ public sealed class GameEventLevelController : Component
                 new Node("Disc")
                     .Sized(Size)
                     .With(level.disc = new Shape { Radius = Radius.Round, Fill = Theme.Well.OnDark }),
+                // A clear plate, and not a clear tint, which would fade the ring's line with it.
                 new Node("SwitchToGreen")
                     .Sized(Size)
-                    .Backed(Rgba.Clear, Radius.Round)
+                    .With(new Shape { Radius = Radius.Round, Fill = Rgba.Clear })
                     .Outlined(Theme.Good.OnDark, 10)
                     .As(out level.switchToGreenObj)
                     .AtFixed(Alignment.Center)

@@ -95,8 +95,7 @@ public static class UnoHelpers
         return may;
     }
 
-    public static bool CanChallenge() =>
-        GameStore.ReadBool("uno_available") && PreviousSeat() != GameStore.GetMyIndex();
+    public static bool CanChallenge() => GameStore.ReadBool("uno_available") && CaughtSeat() != GameStore.GetMyIndex();
 
     /// <summary>The table position of the seat that moved before the one to move.</summary>
     public static int LastPlayerPLayed() => GameStore.MapIndexToUIIndex(PreviousSeat());
@@ -104,11 +103,24 @@ public static class UnoHelpers
     public static bool IsFakeTurn() =>
         GameStore.ReadArray("action_on").Any(entry => entry.Type is not (JTokenType.Null or JTokenType.Undefined));
 
-    static int PreviousSeat()
+    static int PreviousSeat() => SeatBefore(GameStore.ReadInt("hs.player_turn"));
+
+    /// <summary>
+    /// The seat that a catch is against: the seat before the one to move, unless that seat cannot be it, holding more
+    /// than one card or having called; then it has only passed a blow, and the catch is against the seat that dealt it.
+    /// </summary>
+    static int CaughtSeat()
+    {
+        var previous = PreviousSeat();
+        var held = GameStore.GetStack(StackNames.Hand(previous)).Count;
+        var called = (bool?)GameStore.ReadArray("uno").ElementAtOrDefault(previous) == true;
+        return held == 1 && !called ? previous : SeatBefore(previous);
+    }
+
+    static int SeatBefore(int seat)
     {
         var seats = Math.Max(1, GameStore.GetNumPlayers());
-        var turn = GameStore.ReadInt("hs.player_turn");
-        return ((turn - GameStore.ReadInt("direction", -1)) % seats + seats) % seats;
+        return ((seat - GameStore.ReadInt("direction", -1)) % seats + seats) % seats;
     }
 
     static List<UnoCard> Load()

@@ -45,6 +45,11 @@ public sealed class EventLevelTests : AppTest
         Assert.True(Path.Levels[1].levelLock.Active);
         Played(entry, wins: 1, lives: 3);
         Assert.False(Screen.CanClickButton);
+        // The green ring that spreads from the won level is seen.
+        var ring = Path.Levels[0].switchToGreenObj;
+        app.WaitUntil(() => ring.Active);
+        app.Step();
+        Assert.True(ring.Get<Shape>()!.ShownColor.A > 0);
         app.Wait(4);
         Assert.Equal("win", Screen.lastSequence);
         Assert.True(Screen.CanClickButton);
