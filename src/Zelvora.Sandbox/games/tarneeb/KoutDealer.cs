@@ -67,6 +67,9 @@ public sealed class KoutDealer(GameSetup setup) : SideBidDealer(setup, UsualTarg
             _ => base.Strength(card),
         };
 
+    // The jokers and the ace of trumps take every trump, so a computer spends them last.
+    protected override int Worth(Card card) => Strength(card) >= AboveTrumps ? Strength(card) : base.Worth(card);
+
     protected override Auction NewAuction(int opener) => new(Seats, opener, Bab, Bawn, speaksOnce: true);
 
     protected override int HighestBidFor(int seat) =>

@@ -16,13 +16,16 @@ public abstract partial class TrickDealer
 
     protected Card ChooseAmong(IEnumerable<Card> cards, int seat)
     {
-        var cheapestFirst = cards.OrderBy(card => card.Suit == Trump).ThenBy(RankOf).ToList();
+        var cheapestFirst = cards.OrderBy(Worth).ToList();
         if (BestSeat is not { } best)
             return cheapestFirst.MaxBy(RankOf)!;
         var toBeat = Strength(CurrentTrick.Cards[best]!);
         var winning = WantsTrickFrom(seat, best) ? cheapestFirst.Find(card => Strength(card) > toBeat) : null;
         return winning ?? cheapestFirst[0];
     }
+
+    /// <summary>What a card is worth to the seat that holds it, whatever is led: its rank, and a trump above any other.</summary>
+    protected virtual int Worth(Card card) => card.Suit == Trump ? TrumpBonus + RankOf(card) : RankOf(card);
 
     /// <summary>Whether the computer tries to take a trick that another seat is winning: not from its partner.</summary>
     protected virtual bool WantsTrickFrom(int seat, int other) => TeamOf(seat) != TeamOf(other);

@@ -93,6 +93,29 @@ public sealed class TarneebDealerTests
         }
     }
 
+    [Theory]
+    // Void in hearts against an opponent's king, it trumps with its seven of spades and keeps the joker.
+    [InlineData(0, new[] { 11 }, new[] { 52, 18, 31, 32, 33, 34, 35, 36, 37 }, 18)]
+    // On its partner's ace, with nothing but trumps and the jokers, it spends its least trump.
+    [InlineData(3, new[] { 12, 10 }, new[] { 52, 53, 18, 19, 20, 21, 22, 23, 24 }, 18)]
+    public void AKoutComputerSpendsItsJokersAfterItsTrumps(int bidder, int[] played, int[] hand, int expected)
+    {
+        // The seat after the bidder leads, and the third seat of the trick is the computer.
+        var leader = (bidder + 1) % 4;
+        var hands = Enumerable.Range(0, 4).Select(_ => Array.Empty<int>()).ToArray();
+        foreach (var (place, card) in played.Index())
+            hands[(leader + place) % 4] = [card];
+        hands[(leader + played.Length) % 4] = hand;
+        var game = new DealerBench(setup => new KoutDealer(setup), module: "KoutBo4", hands: hands);
+        for (var seat = 0; seat < 4; seat++)
+            game.Act(game.Turn == bidder ? Bid(5) : Pass);
+        game.Act(new { action = "tarneeb", tarneeb = 1 });
+        foreach (var card in played)
+            game.Act(Move(card));
+
+        Assert.Equal(expected, GameAction.From(game.Dealer.Choose(game.Turn)).Get<int>("card"));
+    }
+
     static object Bid(int bid) => new { action = "bid", bid };
 
     static object Move(int card) => new { action = "move", card };
