@@ -270,12 +270,26 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
                 if (hand.IndexOf(card) == hand.IndexOf(before) + 1)
                     continue;
                 dragsThisTurn++;
-                App.Drag(card, before);
+                App.Drag(
+                    App.Reach(card),
+                    DropPointAfter(before, fromTheLeft: hand.IndexOf(card) < hand.IndexOf(before))
+                );
                 return true;
             }
         }
         return false;
     }
+
+    /// <summary>
+    /// Where to let a card go so that it comes to lie after another. The hand moves a dragged card past a neighbour
+    /// once the pointer has passed that neighbour's middle, so a card brought from the left is let go over the right
+    /// half of the one it is to follow, as a person drags it just past: let go over the middle, it could stay where it
+    /// was.
+    /// </summary>
+    static Vector2 DropPointAfter(Node before, bool fromTheLeft) =>
+        Sight.PointOf(before, new(fromTheLeft ? PastTheMiddle : 0.5f, 0.5f));
+
+    const float PastTheMiddle = 0.6f;
 
     void AddToMeld(int value, string meld)
     {
