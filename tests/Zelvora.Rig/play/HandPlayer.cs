@@ -13,7 +13,7 @@ namespace Zelvora.Rig;
 /// drags the cards of the groups it means to lay next to each other and goes down through the pop-up, drags a card
 /// onto a meld, and discards with a double tap or a drag onto the pile. A going down that the hand cannot be arranged for gives way to a
 /// discard. Vadarev and Biriba name their cards by id, but for Biriba's discard, and take from the pile through
-/// a pop-up; Biriba's go-down button lays every group at once.
+/// a pop-up; Biriba's go-down button lays every group at once, and a Biriba pile taken up is now and then put back.
 /// </summary>
 [Plays("HandViduzPartnerNew")]
 [Plays("Handgame")]
@@ -41,6 +41,14 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
 
     /// <summary>A whole pile taken up may need more moves to arrange.</summary>
     int MostDrags => GameStore.Module.ITookFromFire() ? 2 * MostDragsInATurn : MostDragsInATurn;
+
+    /// <summary>
+    /// Whether the player keeps the pile taken up in this turn; null until one is. A person now and then thinks better
+    /// of a pile and puts it back before laying any of it, one time in this many.
+    /// </summary>
+    bool? keepsPile;
+
+    const int PilesPutBack = 3;
 
     /// <summary>The groups that the hand shows cannot go down as they are, so the turn goes on without them.</summary>
     bool hasDeclined;
@@ -106,7 +114,12 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             return;
         }
         if (!GameStore.Module.IStabbed())
-            (dragsThisTurn, hasDeclined) = (0, false);
+            (dragsThisTurn, hasDeclined, keepsPile) = (0, false, null);
+        if (GameStore.Module.ITookFromFire() && !(keepsPile ??= Random.Next(PilesPutBack) != 0))
+        {
+            PutPileBack();
+            return;
+        }
         var choice = JObject.FromObject(Dealer.Choose(Seat));
         switch ((string?)choice["action"])
         {
@@ -270,12 +283,26 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
                 if (hand.IndexOf(card) == hand.IndexOf(before) + 1)
                     continue;
                 dragsThisTurn++;
-                App.Drag(card, before);
+                App.Drag(
+                    App.Reach(card),
+                    DropPointAfter(before, fromTheLeft: hand.IndexOf(card) < hand.IndexOf(before))
+                );
                 return true;
             }
         }
         return false;
     }
+
+    /// <summary>
+    /// Where to let a card go so that it comes to lie after another. The hand moves a dragged card past a neighbour
+    /// once the pointer has passed that neighbour's middle, so a card brought from the left is let go over the right
+    /// half of the one it is to follow, as a person drags it just past: let go over the middle, it could stay where it
+    /// was.
+    /// </summary>
+    static Vector2 DropPointAfter(Node before, bool fromTheLeft) =>
+        Sight.PointOf(before, new(fromTheLeft ? PastTheMiddle : 0.5f, 0.5f));
+
+    const float PastTheMiddle = 0.6f;
 
     void AddToMeld(int value, string meld)
     {

@@ -82,6 +82,43 @@ public sealed class TablePlayerTests : AppTest
         Assert.Equal([first, second], Raises().Distinct());
     }
 
+    /// <summary>
+    /// The player's hand holds a run with its first two cards the wrong way round, side by side: to lay it, the player
+    /// drags the second card past the first, and goes down before anything else.
+    /// </summary>
+    [Fact]
+    public void TheHandPlayerArrangesARunWhoseCardsLieSideBySideTheWrongWayRound()
+    {
+        // Cards that make no run, and then the four, three and five of hearts in the lower row; no two of any suit,
+        // which would be wild.
+        int[] run = [2, 1, 3];
+        var tables = app.Server.Get<Tables>();
+        tables.Offer(
+            tables.Kind("Biriba") with
+            {
+                CreateDealer = setup =>
+                {
+                    setup.FixedDeal[0] = [7, 9, 18, 24, 30, 36, 43, 49, .. run];
+                    return new BiribaDealer(setup);
+                },
+            }
+        );
+        var table = app.SitAt("Biriba");
+        var dealer = (BiribaDealer)table.Dealer;
+        int[] ids = [.. run.Select(value => dealer.Hands[0].Find(card => card.Value == value)!.Id)];
+
+        TablePlayer.For(app, table).PlayUntil(() => MovesOfTheHand().Any(), 120);
+
+        var goingDown = Assert.Single(MovesOfTheHand(), action => (string?)action["action"] == "go_down");
+        Assert.Contains(goingDown["groups"]!, group => ids.All(group.Values<int>().Contains));
+    }
+
+    /// <summary>What the player has sent but the drawing: the first such is the one that lays or throws cards.</summary>
+    IEnumerable<Newtonsoft.Json.Linq.JToken> MovesOfTheHand() =>
+        app.SentActions.Where(action =>
+            (string?)action["action"] is not ("take_card" or "take_fire" or "return_fire_stack")
+        );
+
     string[] Raises() =>
         [
             .. app

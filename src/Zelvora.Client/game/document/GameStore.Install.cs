@@ -10,7 +10,10 @@ namespace Zelvora.Gameplay;
 // Installing a whole document, and forgetting it.
 public static partial class GameStore
 {
-    /// <summary>How many times <see cref="ReloadGame"/> has brought a document.</summary>
+    /// <summary>
+    /// How many whole documents have come. Each overtakes the batches that arrived before it, whether it was asked for
+    /// by <see cref="ReloadGame"/>, after a refusal or as the table opened.
+    /// </summary>
     public static int Reloads => Own.reloads;
 
     /// <summary>
@@ -114,8 +117,10 @@ public static partial class GameStore
         {
             // Any event since the request has laid out the old document's cards, and only a stack takes a card away.
             ResetCards();
-            (Own.isReloading, Own.reloads) = (false, Reloads + 1);
+            Own.isReloading = false;
         }
+        // The server answers in order, so a batch that still waits in the queue is older than the document.
+        Own.reloads++;
         SetGS(document);
     }
 

@@ -88,6 +88,28 @@ public sealed class InterruptedGameTests : AppTest
     }
 
     [Fact]
+    public void TheDocumentFetchedOnARefusalOvertakesTheBatchesBeforeIt()
+    {
+        var table = app.SitAt("Tarneeb", options: usual => usual with { TurnSeconds = 60 });
+        TablePlayer.For(app, table).PlayToMidDeal();
+        var fresh = table.Describe(new Sandbox.Viewer(0));
+        var oldBatch = new { cmds = new[] { GameStore.Change("hs.player_turn", 2) } };
+        var requests = app.Link.Calls("engine", "get_gs_json").Count;
+        app.Link.SwallowsFrames = true;
+
+        // The dealer refuses a move, and the second of two stale batches sent before its document is still held back.
+        app.Push("error", table.Id, "GameError", "It is not your turn.");
+        app.Push("runEngineCommands", table.Id, oldBatch);
+        app.Link.Push(Sandbox.Wire.Frame("runEngineCommands", table.Id, oldBatch));
+        app.Push("updateEngine", table.Id, fresh);
+        app.Wait(1);
+
+        Assert.Equal(requests + 1, app.Link.Calls("engine", "get_gs_json").Count);
+        Assert.True(GameStore.IsMyTurn());
+        AssertTableMatchesDocument();
+    }
+
+    [Fact]
     public void AHollowDocumentDoesNotReplaceTheGame()
     {
         var table = app.SitAt("Tarneeb");
