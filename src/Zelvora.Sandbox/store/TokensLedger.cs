@@ -81,6 +81,8 @@ public sealed class TokensLedger : Feature
         Note(recipient, "received_tokens", amount, sender.Id, sender.Login);
         Server.Push(sender, "mergeUser", new { game_tokens = sender.Tokens });
         Server.Push(recipient, "mergeUser", new { game_tokens = recipient.Tokens });
+        // In Arabic the name stands between words: beside the amount, a Latin name that ends in digits reads as one
+        // with it.
         Server
             .Get<Notices>()
             .Tell(
@@ -88,7 +90,7 @@ public sealed class TokensLedger : Feature
                 "received_tokens",
                 sender,
                 $"{sender.Login} sent you {amount:N0} tokens.",
-                $"أرسل إليك {sender.Login} {amount:N0} توكنز.",
+                $"أرسل {sender.Login} إليك {amount:N0} توكنز.",
                 "/en/settings"
             );
     }

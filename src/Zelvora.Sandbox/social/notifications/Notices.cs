@@ -122,7 +122,7 @@ public sealed class Notices : Feature
                 Seen = false,
                 From = sender.Id,
                 English = $"{sender.Login} sent you 200 tokens.",
-                Arabic = $"أرسل لك {sender.Login} 200 توكنز.",
+                Arabic = $"أرسل {sender.Login} لك 200 توكنز.",
                 Url = Server.Url("/en/tokens"),
             },
             hoursAgo: 5

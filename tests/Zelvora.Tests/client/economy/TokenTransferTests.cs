@@ -97,7 +97,7 @@ public sealed class TokenTransferTests : AppTest
 
         var log = StateStore.State.Settings.tokensLog!;
         Assert.Equal("group_reward", log[0].identifier);
-        Assert.True(app.Shows("Entry to competition# 17"));
+        Assert.True(app.Shows("Entry to competition # 17"));
         Assert.True(app.Shows("Challenge lost to Layla"));
         Assert.Equal(
             "+250",

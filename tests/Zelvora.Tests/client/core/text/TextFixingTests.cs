@@ -170,6 +170,42 @@ public sealed class TextFixingTests(ITestOutputHelper output)
     }
 
     /// <summary>
+    /// A notice of tokens from a player keeps his name and the amount apart in Arabic, though a Latin name that ends in
+    /// digits would run on into a number beside it.
+    /// </summary>
+    [Fact]
+    public void ANoticeOfTokensKeepsTheSendersNameApartFromTheAmount()
+    {
+        app.GoOnline();
+        var sender = app.Server.Accounts.Create();
+        Dictionary<string, string> headers = new()
+        {
+            ["Content-Type"] = "application/json",
+            ["Cookie"] = $"{Sandbox.Request.SessionCookie}={app.Server.Accounts.OpenSession(sender)}",
+        };
+        var body = System.Text.Encoding.UTF8.GetBytes($"{{\"recipient\":\"{app.Account.Id}\",\"amount\":\"500\"}}");
+        Assert.Equal(200, app.Server.Handle(new("POST", "/en/api/v4/users/send_tokens", headers, body)).Status);
+        app.WaitUntil(() => StateStore.State.Notification.Notifications.Any(n => n.sub_category == "received_tokens"));
+
+        var row = NotificationListItemUI.Build();
+        Stage.Root.AddChild(row.Node);
+        row.SetNotification(
+            StateStore.State.Notification.Notifications.First(n => n.sub_category == "received_tokens")
+        );
+        var text = row
+            .Node.AllBelow<Text>()
+            .First(label => label.Value.Contains(sender.Login, StringComparison.Ordinal));
+
+        var cells = Assert.Single(text.Lines).Cells.Select(placed => placed.Cell.First).ToArray();
+        var shown = new string(cells);
+        var name = shown.IndexOf(sender.Login, StringComparison.Ordinal);
+        var amount = shown.IndexOf("500", StringComparison.Ordinal);
+        Assert.True(name >= 0 && amount >= 0, shown);
+        var between = shown[Math.Min(name + sender.Login.Length, amount + 3)..Math.Max(name, amount)];
+        Assert.True(between.Any(char.IsLetter), $"{sender.Login} and 500 run together in \"{text.Value}\"");
+    }
+
+    /// <summary>
     /// A count or points put after a translated word follow it as it is read: on its left in Arabic, on its right in
     /// English, as a club post's counts and Ronda's calls show them.
     /// </summary>
