@@ -33,7 +33,16 @@ static class BiribaShots
         );
         yield return "melds";
 
-        player.PlayUntil(() => app.Shows("PassButton"));
+        // The deck runs out only in a hand in which nobody goes out first, so the player sits again, a few times at
+        // most, until one does.
+        for (var tables = 1; !app.Shows("PassButton"); tables++)
+        {
+            player.PlayUntil(() => app.Shows("PassButton") || (table.IsOver && tables < 4));
+            if (!table.IsOver)
+                continue;
+            table = app.SitAt("Biriba");
+            player = TablePlayer.For(app, table);
+        }
         yield return "pass";
     }
 }
