@@ -378,6 +378,10 @@ public sealed class SnakesAndLaddersDealer : Dealer
             SnakesPowerUps.Switch => leader - positions[seat] >= 10,
             SnakesPowerUps.Destroy => held.Where((_, other) => other != seat).Any(list => list.Count > 0),
             SnakesPowerUps.Freeze or SnakesPowerUps.Reverse => leader > positions[seat],
+            // A reversed walk would take a doubled roll or the chosen steps backwards.
+            _ when IsAffected(SnakesPowerUps.Reverse, seat) => false,
+            // Within six of the end, Progress steps onto the last platform.
+            SnakesPowerUps.Progress => Board.Count - positions[seat] is > 2 * Six or <= Six,
             _ => Board.Count - positions[seat] > 2 * Six,
         };
     }

@@ -21,6 +21,46 @@ public sealed class SnakesAndLaddersDealerTests
     }
 
     [Fact]
+    public void ComputersStepOntoTheEndWithProgressAndKeepTheirBoostsFromAReversedWalk()
+    {
+        var (finishes, kept) = (0, 0);
+        foreach (var seats in new[] { 2, 3, 4 })
+            for (var seed = 1; seed <= 30; seed++)
+            {
+                var bench = Bench(seats, quick: seed % 2 == 0, seed);
+                var dealer = (SnakesAndLaddersDealer)bench.Dealer;
+                bench.PlayOut(seat =>
+                {
+                    var choice = JObject.FromObject(dealer.Choose(seat));
+                    var reversed = dealer.IsAffected(SnakesPowerUps.Reverse, seat);
+                    if ((string?)choice["action"] == "activate_powerup")
+                    {
+                        var type = dealer.HeldBy(seat)[(int)choice["index"]!];
+                        Assert.False(
+                            reversed && type is SnakesPowerUps.Double or SnakesPowerUps.Progress,
+                            $"{type} played on a reversed walk (seed {seed}, {seats} seats)"
+                        );
+                        if (type == SnakesPowerUps.Progress && dealer.Board.Count - dealer.Positions[seat] <= 6)
+                            finishes++;
+                    }
+                    else if (dealer.CanUsePowerUp && reversed)
+                        kept += dealer.HeldBy(seat).Count(type => type is SnakesPowerUps.Double);
+                    Assert.False(
+                        (string?)choice["action"] == "roll_dice"
+                            && dealer.CanUsePowerUp
+                            && !reversed
+                            && dealer.HeldBy(seat).Contains(SnakesPowerUps.Progress)
+                            && dealer.Board.Count - dealer.Positions[seat] <= 6,
+                        $"A roll within six of the end while holding Progress (seed {seed}, {seats} seats)"
+                    );
+                    return choice;
+                });
+            }
+        // Both cases come up in these games, so the checks above are not idle.
+        Assert.True(finishes > 0 && kept > 0, $"{finishes} finishes by Progress, {kept} doubles kept");
+    }
+
+    [Fact]
     public void TheBoardKeepsItsObstaclesOnTheBoardAndOneAPlatform()
     {
         foreach (var (seed, count) in Enumerable.Range(1, 12).Select(seed => (seed, seed % 2 == 0 ? 50 : 100)))
