@@ -241,9 +241,9 @@ public sealed class JackarooDealer : Dealer
     {
         if (thrown is not null)
             return Best(seat, PlaysOf(seat, thrown))!.Decision();
-        var card = mustBurn[seat]
-            ? hands[seat].MinBy(held => held.Value)!
-            : hands[seat].MaxBy(held => Best(seat, PlaysOf(seat, held)) is { } play ? Worth(seat, play) : -1)!;
+        // A burnt card goes without effect, so the one of least use goes.
+        double Use(Card held) => Best(seat, PlaysOf(seat, held)) is { } play ? Worth(seat, play) : -1;
+        var card = mustBurn[seat] ? hands[seat].MinBy(Use)! : hands[seat].MaxBy(Use)!;
         return new
         {
             action = "move",

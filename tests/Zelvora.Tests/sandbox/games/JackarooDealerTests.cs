@@ -165,6 +165,38 @@ public sealed class JackarooDealerTests
     }
 
     [Fact]
+    public void AComputerBurnsItsCardOfLeastUse()
+    {
+        // Seat 1 leads with a ten and burns seat 2's card, and seat 2 holds an ace among cards that no pawn in its
+        // base can use.
+        int[] burnt = [12, 27, 28, 29, 30];
+        var bench = new DealerBench(
+            setup => new JackarooDealer(setup),
+            module: "JackarooComplex",
+            hands:
+            [
+                [14, 15, 16, 17, 18],
+                [8, 40, 41, 42, 43],
+                burnt,
+                [1, 3, 4, 5, 6],
+            ]
+        );
+        var dealer = (JackarooDealer)bench.Dealer;
+        bench.Act(
+            new
+            {
+                action = "move",
+                card = dealer.Hand(1).First(card => card.Value == 8).Id,
+                from_name = "stack_p_1",
+                to_name = "stack_fire",
+            }
+        );
+        Assert.True(dealer.MustBurn(2));
+        var choice = JObject.FromObject(dealer.Choose(2));
+        Assert.NotEqual(12, dealer.Hand(2).First(card => card.Id == (int)choice["card"]!).Value);
+    }
+
+    [Fact]
     public void ACardThatNeedsADecisionWaitsForItAndAWrongOneIsRefused()
     {
         var bench = new DealerBench(setup => new JackarooDealer(setup), module: "Jackaroo");
