@@ -392,8 +392,9 @@ public sealed class SnakesAndLaddersDealer : Dealer
         var reachable = Enumerable.Range(1, Six).Where(steps => from + steps <= Board.Count).ToList();
         if (reachable.Count == 0)
             return 1;
+        // What would carry the seat, not what stands there: frost keeps a ladder off, and a shield a snake.
         return reachable.MaxBy(steps =>
-            Board.ObstacleAt(from + steps) switch
+            Ride(seat, from + steps) switch
             {
                 { Type: SnakesBoard.Ladder or SnakesBoard.Bouncer } obstacle => obstacle.To,
                 { Type: SnakesBoard.Snake or SnakesBoard.Trap or SnakesBoard.Spike } => 0,

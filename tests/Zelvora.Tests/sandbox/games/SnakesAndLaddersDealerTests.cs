@@ -61,6 +61,47 @@ public sealed class SnakesAndLaddersDealerTests
     }
 
     [Fact]
+    public void UnderProgressComputersGoAsFarAsTheBoardCarriesThem()
+    {
+        var (chosen, guarded) = (0, 0);
+        foreach (var seats in new[] { 2, 3, 4 })
+            for (var seed = 1; seed <= 100; seed++)
+            {
+                var bench = Bench(seats, quick: seed % 2 == 0, seed);
+                var dealer = (SnakesAndLaddersDealer)bench.Dealer;
+                bench.PlayOut(seat =>
+                {
+                    var choice = JObject.FromObject(dealer.Choose(seat));
+                    if ((string?)choice["action"] != "progress_powerup_action")
+                        return choice;
+                    var from = dealer.Positions[seat];
+                    var (shield, frost) = (
+                        dealer.IsAffected(SnakesPowerUps.Shield, seat),
+                        dealer.IsAffected(SnakesPowerUps.Freeze, seat)
+                    );
+                    // Where a walk of that many steps ends, by the rules of the board; a snake, a spike or a trap
+                    // that would act is the worst end, whatever it leads to.
+                    int End(int steps) =>
+                        dealer.Board.ObstacleAt(from + steps) switch
+                        {
+                            { Type: SnakesBoard.Ladder } when frost => from + steps,
+                            { Type: SnakesBoard.Snake or SnakesBoard.Spike or SnakesBoard.Trap } => shield
+                                ? from + steps
+                                : -1,
+                            { } obstacle => obstacle.To,
+                            null => from + steps,
+                        };
+                    var furthest = Enumerable.Range(1, 6).Where(steps => from + steps <= dealer.Board.Count).Max(End);
+                    Assert.Equal(furthest, End((int)choice["steps"]!));
+                    chosen++;
+                    guarded += shield || frost ? 1 : 0;
+                    return choice;
+                });
+            }
+        Assert.True(guarded > 0, $"None of {chosen} walks under Progress was under a shield or frost");
+    }
+
+    [Fact]
     public void TheBoardKeepsItsObstaclesOnTheBoardAndOneAPlatform()
     {
         foreach (var (seed, count) in Enumerable.Range(1, 12).Select(seed => (seed, seed % 2 == 0 ? 50 : 100)))
