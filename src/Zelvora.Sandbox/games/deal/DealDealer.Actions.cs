@@ -671,7 +671,10 @@ public sealed partial class DealDealer
         NextPayer(pending);
     }
 
-    /// <summary>The smallest notes of the bank that cover the amount, or the whole bank when it falls short.</summary>
+    /// <summary>
+    /// The smallest notes of the bank that cover the amount, or the whole bank when it falls short. Notes are taken
+    /// from the smallest up, and those that the larger ones make unneeded go back: a 1M and a 5M do not pay a 5M debt.
+    /// </summary>
     public List<Card> Notes(int seat, int amount)
     {
         List<Card> notes = [];
@@ -681,6 +684,13 @@ public sealed partial class DealDealer
                 break;
             notes.Add(card);
         }
+        var spare = notes.Sum(note => Deck.Of(note).Price) - amount;
+        foreach (var note in notes.ToList())
+            if (Deck.Of(note).Price <= spare)
+            {
+                notes.Remove(note);
+                spare -= Deck.Of(note).Price;
+            }
         return notes;
     }
 

@@ -81,6 +81,9 @@ public sealed class BasraDealer(GameSetup setup) : CaptureDealer(setup, rows: 2)
 
     protected override List<Card> Takes(Card card) => Takes(card, [.. OnTable]);
 
+    /// <summary>A jack and the seven of diamonds take the whole table, and are wasted on what another card takes.</summary>
+    protected override bool IsKept(Card card) => card.Rank == Jack || card.Value == SevenOfDiamonds;
+
     /// <summary>Four cards from the stock; a jack or the seven of diamonds goes back into it.</summary>
     protected override void LayTable()
     {

@@ -77,13 +77,16 @@ public abstract class CaptureDealer : Dealer
         Throw(seat, card);
     }
 
-    /// <summary>The card that takes the most, or else the lowest.</summary>
+    /// <summary>The card that takes the most, or else the lowest; a card worth keeping goes only when no other does.</summary>
     public override object Choose(int seat)
     {
-        var best = Hands[seat].MaxBy(card => (Takes(card).Count, -card.Rank))!;
-        var card = Takes(best).Count > 0 ? best : Hands[seat].MinBy(card => card.Rank)!;
+        var best = Hands[seat].MaxBy(card => (Takes(card).Count, !IsKept(card), -card.Rank))!;
+        var card = Takes(best).Count > 0 ? best : Hands[seat].MinBy(card => (IsKept(card), card.Rank))!;
         return new { action = "move", card = card.Value };
     }
+
+    /// <summary>A card that a player keeps for later, such as one that sweeps the whole table.</summary>
+    protected virtual bool IsKept(Card card) => false;
 
     /// <summary>Each client lays a capturing card on the row that takes throws, to be seen before it goes.</summary>
     public override IEnumerable<string> ShownAhead(GameAction action) =>

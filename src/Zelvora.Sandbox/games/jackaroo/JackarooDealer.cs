@@ -241,9 +241,9 @@ public sealed class JackarooDealer : Dealer
     {
         if (thrown is not null)
             return Best(seat, PlaysOf(seat, thrown))!.Decision();
-        var card = mustBurn[seat]
-            ? hands[seat].MinBy(held => held.Value)!
-            : hands[seat].MaxBy(held => Best(seat, PlaysOf(seat, held)) is { } play ? Worth(seat, play) : -1)!;
+        // A burnt card goes without effect, so the one of least use goes.
+        double Use(Card held) => Best(seat, PlaysOf(seat, held)) is { } play ? Worth(seat, play) : -1;
+        var card = mustBurn[seat] ? hands[seat].MinBy(Use)! : hands[seat].MaxBy(Use)!;
         return new
         {
             action = "move",
@@ -261,32 +261,76 @@ public sealed class JackarooDealer : Dealer
         const double Enter = 500;
         const double Advance = 100;
         var acting = JackarooRules.Acting(positions, seat);
-        var side = acting % 2;
         double worth = play.Kind switch
         {
-            JackarooKind.Down => Enter + Captures(JackarooRoute.Spacing * acting, side) * Capture,
+            JackarooKind.Down => Enter,
             JackarooKind.Move or JackarooKind.Split when play.Steps > 0 => Advance
-                + RouteProgress(play.Pawn, acting) / JackarooRoute.LastSlot
-                + Captures(Target(play.Pawn, acting, play.Steps), side) * Capture,
+                + RouteProgress(play.Pawn, acting) / JackarooRoute.LastSlot,
             JackarooKind.Burn => Advance / 2,
             _ => 1,
         };
-        return worth;
+        return worth + SentBack(play, seat, acting) * Capture;
     }
 
     double RouteProgress(int pawn, int seat) => JackarooRoute.IndexOn(positions[pawn], seat);
 
-    int Target(int pawn, int seat, int steps)
+    /// <summary>
+    /// The other side's pawns that the play sends back to their bases, less the side's own: a pawn landed on returns
+    /// whoever owns it, and sending back one's own or the partner's loses what it had run.
+    /// </summary>
+    int SentBack(JackarooPlay play, int seat, int acting)
     {
-        var route = JackarooRoute.Of(positions, seat, backward: false, rules.Complex);
-        return route.PositionOf(route.IndexOf(pawn) + steps);
+        int[] after = [.. positions];
+        var side = acting % 2;
+        return play.Kind switch
+        {
+            JackarooKind.Down => Land(after, play.Pawn, JackarooRoute.Spacing * acting, side),
+            JackarooKind.Move => Walk(after, play.Pawn, acting, play.Steps, rules.Complex && play.Steps == 13, side),
+            JackarooKind.Split => Walk(after, play.Pawn, acting, play.Steps, false, side)
+                + Walk(after, play.Second, JackarooRoute.OwnerOf(play.Second), play.SecondSteps, false, side),
+            JackarooKind.Five => Five(after, play, seat, acting, side),
+            _ => 0,
+        };
     }
 
-    /// <summary>How many of the other side's pawns stand on that cell.</summary>
-    int Captures(int pos, int side) =>
-        pos <= JackarooRoute.Entrance
-            ? Enumerable.Range(0, Pawns).Count(id => positions[id] == pos && JackarooRoute.OwnerOf(id) % 2 != side)
-            : 0;
+    int Walk(int[] after, int pawn, int seat, int steps, bool king, int side)
+    {
+        var route = JackarooRoute.Of(after, seat, backward: steps < 0, rules.Complex);
+        var start = route.IndexOf(pawn);
+        var dest = steps < 0 ? JackarooRoute.Mod(start + steps, JackarooRoute.Track) : start + steps;
+        var sent = 0;
+        if (king)
+            for (var index = start + 1; index < dest; index++)
+                if (route[index] is { } passed)
+                    sent += SendBack(after, passed.Id, side);
+        return sent + Land(after, pawn, route.PositionOf(dest), side);
+    }
+
+    int Five(int[] after, JackarooPlay play, int seat, int acting, int side)
+    {
+        var owner = JackarooRoute.OwnerOf(play.Pawn);
+        var route = JackarooRoute.Of(after, owner, backward: false, complex: true);
+        var start = route.IndexOf(play.Pawn);
+        var wraps = !(seat == acting && owner == (seat + 2) % JackarooRules.Seats);
+        var dest = wraps ? JackarooRoute.Mod(start + play.Steps, JackarooRoute.Track) : start + play.Steps;
+        return Land(after, play.Pawn, route.PositionOf(dest), side);
+    }
+
+    static int Land(int[] after, int pawn, int pos, int side)
+    {
+        var sent = 0;
+        for (var other = 0; other < Pawns; other++)
+            if (other != pawn && after[other] == pos)
+                sent += SendBack(after, other, side);
+        after[pawn] = pos;
+        return sent;
+    }
+
+    static int SendBack(int[] after, int pawn, int side)
+    {
+        after[pawn] = JackarooRoute.BaseOf(pawn);
+        return JackarooRoute.OwnerOf(pawn) % 2 == side ? -1 : 1;
+    }
 
     public override void Describe(GameDocument document)
     {

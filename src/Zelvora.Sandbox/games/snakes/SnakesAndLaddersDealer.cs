@@ -378,6 +378,10 @@ public sealed class SnakesAndLaddersDealer : Dealer
             SnakesPowerUps.Switch => leader - positions[seat] >= 10,
             SnakesPowerUps.Destroy => held.Where((_, other) => other != seat).Any(list => list.Count > 0),
             SnakesPowerUps.Freeze or SnakesPowerUps.Reverse => leader > positions[seat],
+            // A reversed walk would take a doubled roll or the chosen steps backwards.
+            _ when IsAffected(SnakesPowerUps.Reverse, seat) => false,
+            // Within six of the end, Progress steps onto the last platform.
+            SnakesPowerUps.Progress => Board.Count - positions[seat] is > 2 * Six or <= Six,
             _ => Board.Count - positions[seat] > 2 * Six,
         };
     }
@@ -388,8 +392,9 @@ public sealed class SnakesAndLaddersDealer : Dealer
         var reachable = Enumerable.Range(1, Six).Where(steps => from + steps <= Board.Count).ToList();
         if (reachable.Count == 0)
             return 1;
+        // What would carry the seat, not what stands there: frost keeps a ladder off, and a shield a snake.
         return reachable.MaxBy(steps =>
-            Board.ObstacleAt(from + steps) switch
+            Ride(seat, from + steps) switch
             {
                 { Type: SnakesBoard.Ladder or SnakesBoard.Bouncer } obstacle => obstacle.To,
                 { Type: SnakesBoard.Snake or SnakesBoard.Trap or SnakesBoard.Spike } => 0,

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
@@ -46,6 +47,25 @@ public sealed class CaptureDealerTests
         bench.Act(new { action = "move", card = 31 });
         Assert.Empty(dealer.OnTable);
         Assert.Equal([basras, 0], bench.Read<int[]>("hs.num_basras"));
+    }
+
+    // A jack (9) or the seven of diamonds (31) goes only when no other card takes as much: the ace of hearts (12) on
+    // the ace of spades, the king of hearts (11) on the king of spades and the seven of hearts (5) on the three and four
+    // of spades each make a basra, and on an empty table the queen of hearts (10) is the lowest card worth nothing more.
+    [Theory]
+    [InlineData(new[] { 9, 12, 3, 4 }, new[] { 25 }, 12)]
+    [InlineData(new[] { 9, 11, 3, 4 }, new[] { 24 }, 11)]
+    [InlineData(new[] { 31, 5, 0, 1 }, new[] { 14, 15 }, 5)]
+    [InlineData(new[] { 9, 12, 10, 11 }, new int[0], 10)]
+    [InlineData(new[] { 9, 12, 3, 4 }, new[] { 25, 20 }, 9)]
+    public void TheBasraComputerKeepsItsSweepersForWhatOnlyTheyTake(int[] hand, int[] table, int thrown)
+    {
+        var bench = new DealerBench(setup => new BasraDealer(setup), seats: 2, hands: [hand, [13, 16, 17, 18]]);
+        var dealer = (BasraDealer)bench.Dealer;
+        foreach (var row in dealer.RowsOnTable)
+            row.Clear();
+        dealer.RowsOnTable[0].AddRange(table.Select((value, id) => new Card(900 + id, value)));
+        Assert.Equal(thrown, JObject.FromObject(dealer.Choose(0))["card"]!.Value<int>());
     }
 
     [Fact]

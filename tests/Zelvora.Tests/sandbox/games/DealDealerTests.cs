@@ -81,7 +81,7 @@ public sealed class DealDealerTests
     [InlineData("DovidezuZeri", 2, "jail saher jadedha")]
     public void TheComputerPlaysTheDecksActions(string module, int seats, string expected)
     {
-        var played = PlayedOver(module, seats, 12);
+        var played = PlayedOver(module, seats, 20);
         Assert.Empty(expected.Split(' ').Except(played));
     }
 
@@ -336,6 +336,36 @@ public sealed class DealDealerTests
         Assert.True(dealer.IsComplete(1, "blue"));
         Assert.DoesNotContain(dealer.Properties[1], laid => dealer.Face(laid).IsBuilding);
         Assert.Contains(dealer.Banks[0], card => deck.Of(card).Name == "hotel");
+    }
+
+    [Theory]
+    [InlineData(new[] { 1, 5 }, new[] { 1 })]
+    [InlineData(new[] { 1, 1, 10 }, new[] { 1, 1 })]
+    [InlineData(new[] { 1, 2, 3 }, new[] { 1 })]
+    [InlineData(new[] { 1, 2 }, new int[0])]
+    public void TheComputerPaysWithNoNoteThatTheDebtDoesNotNeed(int[] bank, int[] kept)
+    {
+        var deck = DealDeck.For("DodudErad");
+        var collector = ValueOf(deck, "debt_collector");
+        var bench = new DealerBench(setup => new DealDealer(setup), 1, 2, "DodudErad", [collector], []);
+        var dealer = (DealDealer)bench.Dealer;
+        // Seat 1 holds nothing that refuses, and owes the debt collector's 5M from these notes alone.
+        dealer.Hands[1].Clear();
+        dealer.Banks[1].Clear();
+        dealer.Properties[1].Clear();
+        dealer.Banks[1].AddRange(bank.Select((price, index) => new Card(900 + index, ValueOf(deck, "money", price))));
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "stack_table_fire",
+                card = collector,
+            }
+        );
+        bench.Act(new { action = "choose_player", chosen_player = 1 });
+        bench.Act(dealer.Choose(1));
+        Assert.Null(dealer.Action);
+        Assert.Equal(kept, dealer.Banks[1].Select(card => deck.Of(card).Price).Order());
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
@@ -100,6 +101,99 @@ public sealed class JackarooDealerTests
             Assert.Equal(result.Winners[0] + 2, result.Winners[1]);
             Assert.All(result.Winners, seat => Assert.True(JackarooRules.IsFinished(dealer.Positions, seat)));
         }
+    }
+
+    [Fact]
+    public void AComputerKeepsFromLandingOnAPawnOfItsOwnSide()
+    {
+        // Seat 1 leads: a king and a five bring a pawn out five cells on, two aces a second one cell past the start,
+        // and the four then goes back with one of them. The other seats hold nothing that a pawn in its base can use.
+        int[] first = [11, 3, 12, 25, 2];
+        object[] decisions =
+        [
+            new
+            {
+                action = "down",
+                pawn = 5,
+                steps = (int?)null,
+            },
+            new
+            {
+                action = "move_pawn",
+                pawn = 5,
+                steps = 1,
+            },
+        ];
+        var bench = new DealerBench(
+            setup => new JackarooDealer(setup),
+            module: "Jackaroo",
+            hands:
+            [
+                [14, 15, 16, 17, 18],
+                first,
+                [27, 28, 29, 30, 31],
+                [40, 41, 42, 43, 44],
+            ]
+        );
+        var dealer = (JackarooDealer)bench.Dealer;
+        void Throw(int value) =>
+            bench.Act(
+                new
+                {
+                    action = "move",
+                    card = dealer.Hand(dealer.Turn).First(card => value < 0 || card.Value == value).Id,
+                    from_name = $"stack_p_{dealer.Turn}",
+                    to_name = "stack_fire",
+                }
+            );
+        var decided = 0;
+        foreach (var value in first[..^1])
+        {
+            Assert.Equal(1, dealer.Turn);
+            Throw(value);
+            if (dealer.Thrown is not null)
+                bench.Act(decisions[decided++]);
+            for (var other = 0; other < 3; other++)
+                Throw(-1);
+        }
+        var startCell = JackarooRoute.Spacing;
+        Assert.Equal((startCell + 5, startCell + 1), (dealer.Positions[4], dealer.Positions[5]));
+
+        Throw(first[^1]);
+        var use = JObject.FromObject(dealer.Choose(1));
+        Assert.Equal(("move_pawn", 5, -4), ((string?)use["action"], (int)use["pawn"]!, (int)use["steps"]!));
+    }
+
+    [Fact]
+    public void AComputerBurnsItsCardOfLeastUse()
+    {
+        // Seat 1 leads with a ten and burns seat 2's card, and seat 2 holds an ace among cards that no pawn in its
+        // base can use.
+        int[] burnt = [12, 27, 28, 29, 30];
+        var bench = new DealerBench(
+            setup => new JackarooDealer(setup),
+            module: "JackarooComplex",
+            hands:
+            [
+                [14, 15, 16, 17, 18],
+                [8, 40, 41, 42, 43],
+                burnt,
+                [1, 3, 4, 5, 6],
+            ]
+        );
+        var dealer = (JackarooDealer)bench.Dealer;
+        bench.Act(
+            new
+            {
+                action = "move",
+                card = dealer.Hand(1).First(card => card.Value == 8).Id,
+                from_name = "stack_p_1",
+                to_name = "stack_fire",
+            }
+        );
+        Assert.True(dealer.MustBurn(2));
+        var choice = JObject.FromObject(dealer.Choose(2));
+        Assert.NotEqual(12, dealer.Hand(2).First(card => card.Id == (int)choice["card"]!).Value);
     }
 
     [Fact]

@@ -21,6 +21,87 @@ public sealed class SnakesAndLaddersDealerTests
     }
 
     [Fact]
+    public void ComputersStepOntoTheEndWithProgressAndKeepTheirBoostsFromAReversedWalk()
+    {
+        var (finishes, kept) = (0, 0);
+        foreach (var seats in new[] { 2, 3, 4 })
+            for (var seed = 1; seed <= 30; seed++)
+            {
+                var bench = Bench(seats, quick: seed % 2 == 0, seed);
+                var dealer = (SnakesAndLaddersDealer)bench.Dealer;
+                bench.PlayOut(seat =>
+                {
+                    var choice = JObject.FromObject(dealer.Choose(seat));
+                    var reversed = dealer.IsAffected(SnakesPowerUps.Reverse, seat);
+                    if ((string?)choice["action"] == "activate_powerup")
+                    {
+                        var type = dealer.HeldBy(seat)[(int)choice["index"]!];
+                        Assert.False(
+                            reversed && type is SnakesPowerUps.Double or SnakesPowerUps.Progress,
+                            $"{type} played on a reversed walk (seed {seed}, {seats} seats)"
+                        );
+                        if (type == SnakesPowerUps.Progress && dealer.Board.Count - dealer.Positions[seat] <= 6)
+                            finishes++;
+                    }
+                    else if (dealer.CanUsePowerUp && reversed)
+                        kept += dealer.HeldBy(seat).Count(type => type is SnakesPowerUps.Double);
+                    Assert.False(
+                        (string?)choice["action"] == "roll_dice"
+                            && dealer.CanUsePowerUp
+                            && !reversed
+                            && dealer.HeldBy(seat).Contains(SnakesPowerUps.Progress)
+                            && dealer.Board.Count - dealer.Positions[seat] <= 6,
+                        $"A roll within six of the end while holding Progress (seed {seed}, {seats} seats)"
+                    );
+                    return choice;
+                });
+            }
+        // Both cases come up in these games, so the checks above are not idle.
+        Assert.True(finishes > 0 && kept > 0, $"{finishes} finishes by Progress, {kept} doubles kept");
+    }
+
+    [Fact]
+    public void UnderProgressComputersGoAsFarAsTheBoardCarriesThem()
+    {
+        var (chosen, guarded) = (0, 0);
+        foreach (var seats in new[] { 2, 3, 4 })
+            for (var seed = 1; seed <= 100; seed++)
+            {
+                var bench = Bench(seats, quick: seed % 2 == 0, seed);
+                var dealer = (SnakesAndLaddersDealer)bench.Dealer;
+                bench.PlayOut(seat =>
+                {
+                    var choice = JObject.FromObject(dealer.Choose(seat));
+                    if ((string?)choice["action"] != "progress_powerup_action")
+                        return choice;
+                    var from = dealer.Positions[seat];
+                    var (shield, frost) = (
+                        dealer.IsAffected(SnakesPowerUps.Shield, seat),
+                        dealer.IsAffected(SnakesPowerUps.Freeze, seat)
+                    );
+                    // Where a walk of that many steps ends, by the rules of the board; a snake, a spike or a trap
+                    // that would act is the worst end, whatever it leads to.
+                    int End(int steps) =>
+                        dealer.Board.ObstacleAt(from + steps) switch
+                        {
+                            { Type: SnakesBoard.Ladder } when frost => from + steps,
+                            { Type: SnakesBoard.Snake or SnakesBoard.Spike or SnakesBoard.Trap } => shield
+                                ? from + steps
+                                : -1,
+                            { } obstacle => obstacle.To,
+                            null => from + steps,
+                        };
+                    var furthest = Enumerable.Range(1, 6).Where(steps => from + steps <= dealer.Board.Count).Max(End);
+                    Assert.Equal(furthest, End((int)choice["steps"]!));
+                    chosen++;
+                    guarded += shield || frost ? 1 : 0;
+                    return choice;
+                });
+            }
+        Assert.True(guarded > 0, $"None of {chosen} walks under Progress was under a shield or frost");
+    }
+
+    [Fact]
     public void TheBoardKeepsItsObstaclesOnTheBoardAndOneAPlatform()
     {
         foreach (var (seed, count) in Enumerable.Range(1, 12).Select(seed => (seed, seed % 2 == 0 ? 50 : 100)))
