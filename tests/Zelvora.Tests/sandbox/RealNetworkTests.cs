@@ -98,7 +98,7 @@ public sealed class RealNetworkTests : IDisposable
     }
 
     [Fact]
-    public async Task AClientThatReadsNothingIsCutOffOnceItsFramesPileUp()
+    public void AClientThatReadsNothingIsCutOffOnceItsFramesPileUp()
     {
         var request = new HttpRequest("POST", new($"{host.Url}/en/api/v4/main/create_user"));
         request.SetForm([new("device_id", "deaf")]);
@@ -106,9 +106,12 @@ public sealed class RealNetworkTests : IDisposable
         var account = host.Use(server => server.Accounts.FindBySession(session)!);
         using var deaf = new ClientWebSocket();
         using var patience = new CancellationTokenSource(Patience);
-        await deaf.ConnectAsync(new(host.Use(server => server.SocketUrl(SandboxServer.MuxPath))), patience.Token);
+        // Waited for on this thread, which holds the test's app: an await would give the thread back to other work
+        // with the app still on it.
+        void Finish(Task task) => Assert.True(SpinWait.SpinUntil(() => task.IsCompletedSuccessfully, Patience));
+        Finish(deaf.ConnectAsync(new(host.Use(server => server.SocketUrl(SandboxServer.MuxPath))), patience.Token));
         var hello = $$"""["self", "authenticate", ["{{session}}", {}], "m2"]""";
-        await deaf.SendAsync(Encoding.UTF8.GetBytes(hello), WebSocketMessageType.Text, true, patience.Token);
+        Finish(deaf.SendAsync(Encoding.UTF8.GetBytes(hello), WebSocketMessageType.Text, true, patience.Token));
         Assert.True(SpinWait.SpinUntil(() => host.Use(server => server.IsOnline(account)), Patience));
 
         // Some 40 MB of pushes, far more than any client is behind by, that the client never reads.
