@@ -218,9 +218,8 @@ public sealed class FriendsTests : SocialTest
         Settle();
 
         Assert.Empty(app.Link.RequestsTo("notifications/invite_to_game"));
-        // Another's club is refused, and so is a plain member's sharing of his own: that needs the right to invite.
+        // Another's club is refused, where a plain member shares his own open club, which anyone may join.
         var failures = app.Logged.Where(entry => entry.Message.StartsWith("FAILURE: ", StringComparison.Ordinal));
-        Assert.Equal(2, failures.Count());
-        Assert.Single(failures, entry => entry.Message.Contains("\"code\":403", StringComparison.Ordinal));
+        Assert.DoesNotContain("\"code\":403", Assert.Single(failures).Message, StringComparison.Ordinal);
     }
 }
