@@ -141,6 +141,26 @@ public sealed class SandboxNeighbourTests : IDisposable
     }
 
     [Fact]
+    public void AnOpenClubSharedByAPlainMemberLetsNobodyInOnceItTakesMembersByInvitation()
+    {
+        var (member, friend, other) = (server.Accounts.Create(), server.Accounts.Create(), server.Accounts.Create());
+        Send(friend, "DELETE", $"clubs/1/group_users/{friend.Id}", new { });
+        Send(other, "DELETE", $"clubs/1/group_users/{other.Id}", new { });
+        server.Get<Friendships>().Relate(member, friend, Relation.Friends);
+        server.Get<Friendships>().Relate(server.Accounts.Get(1), other, Relation.Friends);
+        Send(member, "POST", "/notifications/invite_to_group", new { id = 1, friend_ids = new[] { friend.Id } });
+        Send(server.Accounts.Get(1), "POST", "clubs/1/group_join_requests/invite", new { ids = new[] { other.Id } });
+
+        Send(server.Accounts.Get(1), "PUT", "clubs/1", new { group = new { group_type = "closed" } });
+
+        // Nobody who may invite asked the friend in, as sharing the open club asked no right of the member; the friend
+        // asks to join as anyone does, and an invitation of one with the right still stands.
+        Assert.Equal(403, Send(friend, "POST", "clubs/1/group_users", new { }).Status);
+        Assert.Equal(201, Send(friend, "POST", "clubs/1/group_join_requests", new { }).Status);
+        Assert.Equal(200, Send(other, "POST", "clubs/1/group_users", new { }).Status);
+    }
+
+    [Fact]
     public void AGuestSaysNothingInAClubWhoseGuestChatIsOff()
     {
         var guest = new WirePlayer(server);

@@ -93,11 +93,26 @@ public sealed partial class Club
             throw Refusal.Malformed("next_week_game");
         (club.Description, club.Rules, club.Country, club.NextWeekGame) = (description, rules, country, next);
         Log(club, request.Account.Id, null, "club_updated");
-        var wasClosed = club.Type == "closed";
+        var (wasClosed, wasOpen) = (club.Type == "closed", club.Type == "open");
         club.Type = type == "" ? club.Type : type;
         if (club.Type == "closed" && !wasClosed)
             AskToJoinSoon(club);
+        if (wasOpen && club.Type != "open")
+            EndSharedInvitations(club);
         return Describe(club, request.Account);
+    }
+
+    // Anyone may join an open club, so any member may share it with friends; but a club that takes members by
+    // invitation or request takes them only from those with the right to invite.
+    void EndSharedInvitations(ClubEntry club)
+    {
+        foreach (var entry in club.Requests.Where(entry => entry.Shared).ToList())
+        {
+            club.Requests.Remove(entry);
+            TellDeciders(club, "remove_join_request_from_club", Request(club, entry));
+            if (Accounts.Find(entry.AccountId) is { } invited)
+                Server.Push(invited, "remove_join_request", Request(club, entry));
+        }
     }
 
     [Delete("clubs/{id}")]

@@ -83,14 +83,15 @@ public sealed partial class Club
                 403
             );
         // Sharing the club invites the friends into it, so it needs the right to invite, but for an open club, which
-        // anyone may join without an invitation.
+        // anyone may join without an invitation; there, one made without the right ends as the club stops being open.
         if (club.Type != "open")
             Require(club, request.Account, AcceptMembers);
+        var shared = !Decides(club, request.Account);
         var ids = request.Get("friend_ids", request.Get<long[]>("friends_ids", []));
         var friends = Server.Get<Friendships>().FriendsOf(request.Account);
         foreach (var friend in friends.Where(friend => ids.Contains(friend.Id) && club.MemberOf(friend) is null))
             if (!club.Requests.Exists(entry => entry.AccountId == friend.Id))
-                Invite(club, friend);
+                Invite(club, friend, shared);
         return Reply.Json(new { });
     }
 
@@ -174,9 +175,14 @@ public sealed partial class Club
         return changed;
     }
 
-    object Invite(ClubEntry club, Account player)
+    object Invite(ClubEntry club, Account player, bool shared = false)
     {
-        var entry = new JoinEntry { AccountId = player.Id, Invite = true };
+        var entry = new JoinEntry
+        {
+            AccountId = player.Id,
+            Invite = true,
+            Shared = shared,
+        };
         club.Requests.Add(entry);
         var invitation = Request(club, entry);
         Server.Push(player, "receive_club_invitation", invitation);

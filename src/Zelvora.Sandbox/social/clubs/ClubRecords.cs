@@ -66,6 +66,12 @@ public sealed class JoinEntry
 {
     public long AccountId { get; set; }
     public bool Invite { get; set; }
+
+    /// <summary>
+    /// An invitation that a member without the right to invite made by sharing the club while it was open, which
+    /// lasts only as long as the club is open.
+    /// </summary>
+    public bool Shared { get; set; }
 }
 
 /// <summary>A guest's visit, which lasts for the run.</summary>

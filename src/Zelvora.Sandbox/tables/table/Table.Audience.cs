@@ -13,11 +13,19 @@ public sealed partial class Table
     readonly List<Account> watchers = [];
     readonly HashSet<Account> invited = [];
 
+    // Everyone who has sat at the table or had it open, also one who has gone since.
+    readonly HashSet<Account> shownTo = [];
+
     public IEnumerable<Account> Audience => feeds.Keys;
 
-    /// <summary>Those whom a table with a password shows itself to without asking for it, or null for one without.</summary>
+    /// <summary>
+    /// Those whom a table with a password shows itself to without asking for it, or has shown itself to, as one who
+    /// sat at it and got up; null for a table without.
+    /// </summary>
     public IReadOnlySet<Account>? Confidants =>
-        Options.Password == "" ? null : new HashSet<Account>([.. People, .. feeds.Keys, .. watchers, .. invited]);
+        Options.Password == ""
+            ? null
+            : new HashSet<Account>([.. People, .. shownTo, .. feeds.Keys, .. watchers, .. invited]);
 
     /// <summary>Lets the account watch the table, password or not.</summary>
     public void Invite(Account account) => invited.Add(account);
@@ -59,6 +67,7 @@ public sealed partial class Table
     {
         var document = DocumentFor(account);
         feeds[account] = new Feed(document);
+        shownTo.Add(account);
         return document;
     }
 

@@ -61,6 +61,7 @@ public sealed partial class Table
             throw TableRefusal.CannotJoin();
         watchers.Remove(account);
         HandOver(seat, () => seats[seat] = new Seat(account));
+        shownTo.Add(account);
         if (!account.IsResident)
             feeds.TryAdd(account, new Feed(DocumentFor(account)));
     }

@@ -218,8 +218,8 @@ public sealed class FriendsTests : SocialTest
         Settle();
 
         Assert.Empty(app.Link.RequestsTo("notifications/invite_to_game"));
-        // Another's club is refused; a plain member may share his own, which is open to anyone.
+        // Another's club is refused, where a plain member shares his own open club, which anyone may join.
         var failures = app.Logged.Where(entry => entry.Message.StartsWith("FAILURE: ", StringComparison.Ordinal));
-        Assert.Single(failures);
+        Assert.DoesNotContain("\"code\":403", Assert.Single(failures).Message, StringComparison.Ordinal);
     }
 }

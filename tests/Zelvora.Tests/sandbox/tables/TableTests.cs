@@ -267,13 +267,19 @@ public sealed class TableTests : AppTest
     [InlineData("0412", false)]
     public void AFinishedGameWithAPasswordIsReplayedOnlyByThoseItShowedItselfTo(string password, bool isOpen)
     {
-        var stranger = new WirePlayer(app.Server);
+        var (stranger, leaver) = (new WirePlayer(app.Server), new WirePlayer(app.Server));
         Create(new { password });
         guest.Join(host.GameId, 1, password);
+        leaver.Join(host.GameId, 2, password);
         host.Act("start");
+        // One who sat at the table and got up before its end has still been shown it.
+        leaver.Act("leave");
         Pass(LongerThanAGame);
 
-        Assert.Equal([200, 200], new[] { host, guest }.Select(player => DownloadRecording(host.GameId, player)));
+        Assert.Equal(
+            [200, 200, 200],
+            new[] { host, guest, leaver }.Select(player => DownloadRecording(host.GameId, player))
+        );
         Assert.Equal(isOpen ? 200 : 404, DownloadRecording(host.GameId, stranger));
     }
 
