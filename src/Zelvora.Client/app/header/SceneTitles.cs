@@ -1,3 +1,4 @@
+using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Lobby;
 
@@ -14,7 +15,7 @@ static class SceneTitles
             _ => Of(scene),
         };
 
-    /// <summary>The title in reading order. A club or a competition goes by its own name.</summary>
+    /// <summary>The title in reading order. A club, a competition or an event goes by its own name.</summary>
     public static string Of(string scene)
     {
         var state = StateStore.State;
@@ -22,7 +23,7 @@ static class SceneTitles
         {
             "ClubsLeaderboard" or "Clubs" => I18n.TFixer("sidepanel.clubs"),
             "AllEvents" => I18n.TFixer("game_event.challenge_title"),
-            "InEvent" => I18n.TFixer("game_event.in_challenge_title"),
+            "InEvent" => state.GameEvents.currentEvent?.Name() ?? I18n.TFixer("game_event.in_challenge_title"),
             "InPowerEvent" => RunTimeTextFixer.Fix(state.PowerEvents.currentPowerEvent?.name),
             "InTreasureHunt" => RunTimeTextFixer.Fix(state.TreasureHunt.currentTreasureHunt?.name),
             "InGame" or "InGameLandscape" => I18n.TFixer("games.game"),

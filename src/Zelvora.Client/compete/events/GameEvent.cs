@@ -12,6 +12,9 @@ public sealed class GameEvent : Copyable<GameEvent>
     public string? name_ar;
     public string? name_en;
 
+    /// <summary>The event's name in the player's language.</summary>
+    public string Name() => I18n.IsCurrentLangRTL() ? name_ar ?? "" : name_en ?? "";
+
     /// <summary>The game that is played, unless <see cref="game_modules"/> offers a choice.</summary>
     public string? game_module;
     public int num_seats;

@@ -111,7 +111,8 @@ public sealed class FriendsSearchButtonRenderer : Component
                     PopupsScheduler.Dismiss();
                     CoplayersHelper.SetRelation(user.Id, CoplayersHelper.UNKNOWN);
                 },
-                no: PopupsScheduler.Dismiss
+                no: PopupsScheduler.Dismiss,
+                yesColor: ButtonColors.Red
             )
         );
 

@@ -117,7 +117,8 @@ public sealed class ProfileOptions : Component
                 I18n.T("are_you_sure"),
                 I18n.TFixer("profile.actions.remove_friend.ensure_remove", terms),
                 () => Change(CoplayersHelper.UNKNOWN),
-                no: PopupsScheduler.Dismiss
+                no: PopupsScheduler.Dismiss,
+                yesColor: ButtonColors.Red
             )
         );
 

@@ -30,9 +30,10 @@ public sealed class LBOptions : Dictionary<string, object?>
         Action yes,
         string yesKey = "yes",
         string noKey = "no",
-        Action? no = null
+        Action? no = null,
+        GlobalData.ButtonColors? yesColor = null
     ) =>
-        Notice(id, message, title, new(I18n.T(yesKey), yes))
+        Notice(id, message, title, new(I18n.T(yesKey), yes, yesColor))
             .With(LB.BUTTON_TWO, new LBOptionButton(I18n.T(noKey), no ?? (() => PopupsScheduler.Dismiss(id))));
 
     public LBOptions With(string key, object? value)

@@ -95,7 +95,11 @@ public sealed class ProfileTests : AtHomeTest
         app.Wait(0.7);
         Assert.True(app.Shows("RemoveFriend"));
 
-        Tap("RemoveFriend", "yes");
+        // What destroys is red.
+        Tap("RemoveFriend");
+        var yes = app.Find("CallBack1");
+        Assert.Same(ButtonFaces.Of(GlobalData.ButtonColors.Red), yes.Require<Image>().Sprite);
+        app.Tap(yes);
         app.WaitUntil(() => app.Shows("AddFriend"));
         Assert.Equal(Relation.None, Friendships.Between(app.Account, app.Server.Accounts.Get(Omar)));
     }

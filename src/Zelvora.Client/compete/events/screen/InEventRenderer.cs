@@ -89,7 +89,7 @@ public sealed partial class InEventRenderer : Component
             oldGameEventUser = null;
         (gameEvent, gameEventUser) = (ge, state.currentUser);
         RenderLeaderboardButton(ge);
-        OurSceneManager.GetActiveHeaderTitle()?.SetTitle(I18n.IsCurrentLangRTL() ? ge.name_ar ?? "" : ge.name_en ?? "");
+        OurSceneManager.GetActiveHeaderTitle()?.SetTitle(ge.Name());
         RenderGameCard(ge, gameEventUser);
         RenderBanner(ge);
         RenderTutorial(ge.tutorial_link);

@@ -82,6 +82,7 @@ public class LeekhaPassCardsPopUp : Component
             image.Sprite = CardArt.Face(values[slot]);
         }
         SetButtonStatus(0);
+        TimerPopupUI.ShowWhileTimed(this);
     }
 
     /// <summary>The sheet: the hand's cards to pick from, and the button that passes them.</summary>

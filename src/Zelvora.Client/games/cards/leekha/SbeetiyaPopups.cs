@@ -1,6 +1,7 @@
 using Material.Icons;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Table;
 using Zelvora.UI;
 using static Zelvora.App.GlobalData;
 using static Zelvora.Games.DecisionKit;
@@ -73,6 +74,8 @@ public abstract class SbeetiyaAnnouncement : Component
         announce.OnClick(AnnounceNoEat);
         pass.OnClick(Pass);
     }
+
+    protected override void OnEnable() => TimerPopupUI.ShowWhileTimed(this);
 }
 
 /// <summary>The older layout: a sheet with the question and two buttons.</summary>

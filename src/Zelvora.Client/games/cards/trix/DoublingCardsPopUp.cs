@@ -110,6 +110,7 @@ public sealed class DoublingCardsPopUp : DoublingCards
     {
         cards.Clear();
         ShowHint();
+        TimerPopupUI.ShowWhileTimed(this);
         if (!GamesHelper.IsNewGameSystem())
             cardsLayout.Require<GridLayout>().Columns =
                 OurSceneManager.GetActiveScene() == OurSceneManager.InGame ? ColumnsInPortrait : Columns;
@@ -174,6 +175,7 @@ public sealed class DoublingCardsPopUpNew : DoublingCards
     {
         cards.Clear();
         ShowHint();
+        TimerPopupUI.ShowWhileTimed(this);
         foreach (var (slot, image) in doublingCards.Index())
             (image.Node.Parent!.Active, glows[slot].Active) = (false, false);
         var canDouble = GetPossibleDoubles();

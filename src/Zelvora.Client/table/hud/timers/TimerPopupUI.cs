@@ -30,6 +30,16 @@ public class TimerPopupUI : Component
             .Clipped(Radius.Round)
             .Holding(TurnTimers.Bar(out fill, Amber));
 
+    /// <summary>
+    /// Shows the bar of a pop-up that every seat answers at once only while the player's answer is timed: such a choice
+    /// may be left to each player's own pace, and an empty bar would say that their time was up.
+    /// </summary>
+    public static void ShowWhileTimed(Component popup)
+    {
+        var bar = popup.Node.FindBelow("TimerBar")!;
+        popup.Follow(() => bar.Active = GameStore.GetTimeout(GameStore.GetMyIndex()) > 0, ChangeEvents.Timeouts);
+    }
+
     public void OnChange()
     {
         timeImg.Color = Amber;

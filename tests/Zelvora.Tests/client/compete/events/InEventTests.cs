@@ -215,6 +215,17 @@ public sealed class InEventTests : AppTest
         Assert.Contains($"{after.lives} | Lives | {after.wins} | Wins", string.Join(" | ", app.Texts));
     }
 
+    // Nothing changed while the player was at the table, so the screen is not drawn again when they come back.
+    [Fact]
+    public void TheWayBackFromATableKeepsTheEventsName()
+    {
+        OpenFromBox(FreeEvent);
+        app.OpenScreen("InGame");
+        app.OpenScreen(InEventRenderer.Name);
+        app.Wait(2);
+        Assert.Equal("Tarneeb road", OurSceneManager.GetActiveHeaderTitle()!.Title);
+    }
+
     [Fact]
     public void AnAskRepeatedOnceTheTableIsFoundIsAnsweredQuietly()
     {

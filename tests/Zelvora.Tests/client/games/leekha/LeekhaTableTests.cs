@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Zelvora.Engine;
+using Zelvora.Table;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
@@ -49,6 +50,27 @@ public sealed class LeekhaTableTests : DecisionTableTest
         app.Wait(1);
         Assert.Equal(["{'action':'announce'}"], SentActions);
         Assert.DoesNotContain("Announce", Offered);
+    }
+
+    // Every seat makes these choices at once, at its own pace unless the table times it.
+    [Theory]
+    [InlineData("Leekha", "exchanging", "hs.finished_exchange", "[false, false, false, false]", "[0, 4, 4, 4]", false)]
+    [InlineData("Sbeetiya", "doubling", "hs.finished_doubling", "[false, false, false, false]", "[0, 4, 4, 4]", false)]
+    [InlineData("Sbeetiya", "announcing", "hs.has_announced_no_eat", "[null, null, null, null]", "[0, 4, 4, 4]", false)]
+    [InlineData("Sbeetiya", "announcing", "hs.has_announced_no_eat", "[null, null, null, null]", "[20, 4, 4, 4]", true)]
+    public void AChoiceOfEverySeatShowsATimerOnlyWhenItIsTimed(
+        string module,
+        string state,
+        string path,
+        string seats,
+        string timeouts,
+        bool timed
+    )
+    {
+        Ask(module, state, (path, seats), ("timeouts", timeouts));
+        app.Wait(0.5);
+        var popup = Stage.Find<PopUpsManager>()!.Node.Children.Single(child => child.IsShown);
+        Assert.Equal(timed, popup.FindBelow("TimerBar")!.IsShown);
     }
 
     [Fact]
