@@ -106,7 +106,8 @@ public sealed class ProfileOptions : Component
                 I18n.T("are_you_sure"),
                 I18n.TFixer("profile.actions.block.block_message", terms),
                 () => Change(CoplayersHelper.BLOCKED),
-                no: PopupsScheduler.Dismiss
+                no: PopupsScheduler.Dismiss,
+                yesColor: ButtonColors.Red
             )
         );
 

@@ -119,7 +119,11 @@ public sealed class ProfileTests : AtHomeTest
         app.WaitUntil(() => app.Shows("AddFriend"));
         Assert.Equal(Relation.None, Friendships.Between(app.Account, lina));
 
-        Tap("Block", "yes");
+        // Blocking takes the player away, so its Yes is red.
+        Tap("Block");
+        var yes = app.Find("CallBack1");
+        Assert.Same(ButtonFaces.Of(GlobalData.ButtonColors.Red), yes.Require<Image>().Sprite);
+        app.Tap(yes);
         app.WaitUntil(() => app.Shows("Unblock"));
         Assert.Equal(Relation.Blocked, Friendships.Between(app.Account, lina));
         Assert.False(app.Shows("Block") || app.Shows("AddFriend"));

@@ -205,7 +205,8 @@ public sealed partial class CompetitionActionButtons : Component
                 {
                     CompetitionActions.CancelRequest(competition.id, me.id);
                     PopupsScheduler.Dismiss(id);
-                }
+                },
+                yesColor: GlobalData.ButtonColors.Red
             )
         );
     }

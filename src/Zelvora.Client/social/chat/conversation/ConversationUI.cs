@@ -232,7 +232,8 @@ public sealed class ConversationUI : Component
                 {
                     PopupsScheduler.Dismiss();
                     ChatActions.ClearHistory(channel);
-                }
+                },
+                yesColor: Red
             )
         );
     }

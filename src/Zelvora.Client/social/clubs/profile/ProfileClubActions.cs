@@ -112,7 +112,7 @@ public sealed class ProfileClubActions : Component
                 "exit_club",
                 I18n.TFixer("inclub.leave_club_msg"),
                 I18n.T("are_you_sure"),
-                new(I18n.T("inclub.leave_club"), DoKickPlayerFromClub)
+                new(I18n.T("inclub.leave_club"), DoKickPlayerFromClub, ButtonColors.Red)
             )
         );
 
@@ -124,7 +124,8 @@ public sealed class ProfileClubActions : Component
                 "delete_club",
                 I18n.T("inclub.delete_club"),
                 I18n.TFixer("inclub.delete_club_msg"),
-                DoDeleteClub
+                DoDeleteClub,
+                yesColor: ButtonColors.Red
             )
         );
 
@@ -224,7 +225,8 @@ public sealed class ProfileClubGuestsActions : Component
                 I18n.T("are_you_sure"),
                 I18n.TFixer("inclub.kick_message", "LOGIN", Markup.Escape(shown?.login)),
                 kick,
-                no: () => PopupsScheduler.Dismiss("kick_from_club")
+                no: () => PopupsScheduler.Dismiss("kick_from_club"),
+                yesColor: ButtonColors.Red
             )
         );
     }

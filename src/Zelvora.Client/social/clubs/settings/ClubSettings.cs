@@ -87,23 +87,25 @@ public sealed class ClubSettings : Component
         var creator = ClubsHelper.IsCreator(club, me);
         var id = creator ? "delete_club" : "leave_club";
         LB.Show(
-            LBOptions.Question(
-                id,
-                I18n.T("are_you_sure"),
-                I18n.TFixer(creator ? "inclub.delete_club_msg" : "inclub.leave_club_msg"),
-                () =>
-                {
-                    if (creator)
-                        ClubsActions.DeleteClub(club.id);
-                    else
+            LBOptions
+                .Question(
+                    id,
+                    I18n.T("are_you_sure"),
+                    I18n.TFixer(creator ? "inclub.delete_club_msg" : "inclub.leave_club_msg"),
+                    () =>
                     {
-                        LB.DismissAll();
-                        ClubsActions.RemoveMember(me.id);
-                    }
-                },
-                "yes",
-                "cancel"
-            )
+                        if (creator)
+                            ClubsActions.DeleteClub(club.id);
+                        else
+                        {
+                            LB.DismissAll();
+                            ClubsActions.RemoveMember(me.id);
+                        }
+                    },
+                    "yes",
+                    yesColor: Gray
+                )
+                .With(LB.BUTTON_TWO, new LBOptionButton(I18n.T("cancel"), () => PopupsScheduler.Dismiss(), Yellow))
         );
     }
 

@@ -124,7 +124,8 @@ public sealed class GroupPost : Component
                 I18n.T("clubs.posts.delete_post"),
                 I18n.TFixer("clubs.posts.delete_post_confirm"),
                 () => ClubsActions.DeletePost(post),
-                noKey: "cancel"
+                noKey: "cancel",
+                yesColor: Red
             )
         );
     }

@@ -203,7 +203,8 @@ public sealed class GroupPostComment : Component
                 I18n.T("clubs.comments.delete_comment"),
                 I18n.TFixer("are_you_sure"),
                 DeleteComment,
-                noKey: "cancel"
+                noKey: "cancel",
+                yesColor: Red
             )
         );
 

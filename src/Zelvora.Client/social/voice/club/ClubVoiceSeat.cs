@@ -75,7 +75,8 @@ public sealed class ClubVoiceSeat : Component
                         voice.LeaveVoice(occupant.id);
                     }
                     PopupsScheduler.Dismiss(Id);
-                }
+                },
+                yesColor: Red
             )
         );
     }

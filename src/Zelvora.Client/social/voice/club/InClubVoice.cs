@@ -216,7 +216,8 @@ public sealed class InClubVoice : Component
                 {
                     ClubsActions.DeleteVoice(AskForFeedback);
                     PopupsScheduler.Dismiss(Id);
-                }
+                },
+                yesColor: ButtonColors.Red
             )
         );
     }

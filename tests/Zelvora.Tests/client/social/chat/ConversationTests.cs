@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Sandbox;
@@ -164,6 +165,7 @@ public sealed class ConversationTests : AtHomeTest
 
         Tap("Clear");
         Assert.True(LB.Exists("show_clear_popup"));
+        Assert.Same(ButtonFaces.Of(GlobalData.ButtonColors.Red), app.Find("CallBack1").Require<Image>().Sprite);
         Tap(I18n.T("yes"));
         app.Wait(0.5);
         Assert.Single(Sent("clear_history"));

@@ -75,7 +75,11 @@ public sealed class ClubScreenTests : AtHomeTest
 
     void LeaveFromSettings()
     {
-        Tap("Actions", "SettingsRow", "DeleteOrLeave", "yes");
+        Tap("Actions", "SettingsRow", "DeleteOrLeave");
+        // Leaving answers in grey, and staying in yellow.
+        Assert.Same(ButtonFaces.Of(GlobalData.ButtonColors.Gray), app.Find("CallBack1").Require<Image>().Sprite);
+        Assert.Same(ButtonFaces.Of(GlobalData.ButtonColors.Yellow), app.Find("CallBack2").Require<Image>().Sprite);
+        Tap("yes");
         app.WaitUntil(() => Me.group is null);
     }
 
@@ -206,7 +210,9 @@ public sealed class ClubScreenTests : AtHomeTest
         Tap("CloseButton");
 
         OpenMemberProfile(kicked);
-        Tap("KickMember", "CallBack1");
+        Tap("KickMember");
+        Assert.Same(ButtonFaces.Of(GlobalData.ButtonColors.Red), app.Find("CallBack1").Require<Image>().Sprite);
+        Tap("CallBack1");
         app.WaitUntil(() => ClubsHelper.GetGroupUser(Open, kicked) is null);
 
         Tap("CloseSubScene", "Actions", "SettingsRow", "TypeRow", "inclub.clubinfo.private", "Save", "CallBack1");
