@@ -106,6 +106,13 @@ public sealed class DoublingCardsPopUp : DoublingCards
 
     Node cardsLayout = null!;
 
+    protected override void OnWake()
+    {
+        base.OnWake();
+        // A row that the cards do not fill, or a lone card below a full row, sits in the middle of the pop-up.
+        cardsLayout.Require<GridLayout>().CenterLastRow = true;
+    }
+
     protected override void OnEnable()
     {
         cards.Clear();

@@ -79,8 +79,16 @@ public sealed class TrixTableTests : DecisionTableTest
             ("hs.more_ready", "[false, false, false, false]"),
             ("hs.stacks.stack_p_0.contains_new", "[{id: 1, val: 36}, {id: 2, val: 10}, {id: 3, val: 23}]")
         );
-        var grid = Stage.Find<DoublingCardsPopUp>()!.Node.FindBelow("CardsLayout")!.Require<GridLayout>();
+        var popup = Stage.Find<DoublingCardsPopUp>()!.Node;
+        var grid = popup.FindBelow("CardsLayout")!.Require<GridLayout>();
         Assert.Equal(2, grid.Columns);
+
+        // The rows sit in the middle of the pop-up, the lone card of the last one too.
+        app.Wait(0.5);
+        var middle = Camera.ScreenRectOf(popup.FindBelow("CallButton")!).Center.X;
+        var cards = grid.Node.Children.Select(card => Camera.ScreenRectOf(card).Center.X).ToList();
+        Assert.Equal(middle, (cards[0] + cards[1]) / 2, 1f);
+        Assert.Equal(middle, cards[2], 1f);
     }
 
     [Theory]
