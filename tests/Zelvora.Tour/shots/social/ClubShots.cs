@@ -116,6 +116,8 @@ static class ClubShots
         Club(app, FirstClub);
         ClubSettingsPopUp.OpenSetting();
         yield return "settings";
+        app.Tap("DeleteOrLeave");
+        yield return "leave";
         UI.LB.DismissAll();
         InClubLBHelper.OpenClubLevelPopUp();
         yield return "level";
@@ -188,6 +190,9 @@ static class ClubShots
         CoplayersHelper.GetUser(2, true, null);
         app.WaitUntil(() => UI.LB.Exists(LoadProfile.Id));
         yield return "admin_profile";
+        app.Tap("Block");
+        yield return "block";
+        PopupsScheduler.Dismiss("block_user");
         UI.LB.Show(LBOptions.For("clubs_admin_permissions", AdminPermissions.Path));
         yield return "permissions";
         UI.LB.DismissAll();
