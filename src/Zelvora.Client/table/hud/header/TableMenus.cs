@@ -84,6 +84,9 @@ public sealed class MenuChoices
             && HitTest.At(Pointer.Position)?.Node.IsWithin(menu) == true
         )
             chosen = true;
+        // A choice acts as the finger lifts, so what comes up while it is still down came by itself.
+        if (Pointer.IsDown)
+            lightBoxesWhenOpened = shown;
         var opened = isOpen && chosen && shown > lightBoxesWhenOpened;
         if (!isOpen || opened)
             chosen = false;

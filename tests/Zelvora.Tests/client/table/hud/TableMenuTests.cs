@@ -118,6 +118,40 @@ public sealed class TableMenuTests : HudTest
         Assert.True(app.Shows(door));
     }
 
+    [Theory]
+    [InlineData("BurgerButton", "ingame.menu.leave_game", 0.3, "notice")]
+    [InlineData("ThreeDotsButton", "LeaveButton", 0.3, "notice")]
+    [InlineData("BurgerButton", "ingame.menu.leave_game", 0.3, "pause")]
+    [InlineData("ThreeDotsButton", "LeaveButton", 0.3, "pause")]
+    // The menu's own time runs out while the finger rests on the entry, as the light box comes.
+    [InlineData("BurgerButton", "ingame.menu.leave_game", 4.8, "notice")]
+    [InlineData("ThreeDotsButton", "LeaveButton", 4.8, "notice")]
+    public void WhatTheTableOpensUnderAFingerOnAnEntryLeavesTheTapToIt(
+        string menu,
+        string door,
+        double openFor,
+        string arrival
+    )
+    {
+        SitAtOwnTable();
+        app.Tap(menu);
+        app.Wait(openFor);
+
+        var shown = app.Find(door);
+        var entry = app.Reach(shown);
+        app.PointerDown(entry);
+        if (arrival == "notice")
+            LB.Show(LBOptions.Notice("end_of_hand", "The hand is over."));
+        else
+            app.ChangeGame(("state", "'paused'"));
+        app.Wait(0.4);
+        app.PointerUp(entry);
+        app.Wait(0.5);
+
+        Assert.True(LB.Exists("leave_game_popup"));
+        Assert.False(shown.IsShown);
+    }
+
     [Fact]
     public void LeaveIsReachedFromTheBurgerOpenedAsTheTurnArrivesWithAPopUp()
     {
