@@ -134,10 +134,11 @@ public sealed class SandboxNeighbourTests : IDisposable
         var requests = Read(Send(server.Accounts.Get(1), "GET", "clubs/1", ""))["join_requests"]!;
         Assert.Contains(requests, request => (long)request["user_id"]! == friend.Id && (bool)request["invite"]!);
 
-        // The open club's join button meets the invitation, and is answered as any join of it is.
+        // The open club's join button meets the invitation, and is answered as any join of it is, and as an Accept of
+        // the invitation is, with the club itself.
         var joined = Send(friend, "POST", "clubs/1/group_users", new { });
         Assert.Equal(201, joined.Status);
-        Assert.Equal(1, (long)Read(joined)["group"]!["id"]!);
+        Assert.Equal((1, 1), ((long)Read(joined)["group"]!["id"]!, (long)Read(joined)["id"]!));
     }
 
     [Fact]
@@ -157,7 +158,7 @@ public sealed class SandboxNeighbourTests : IDisposable
         // asks to join as anyone does, and an invitation of one with the right still stands.
         Assert.Equal(403, Send(friend, "POST", "clubs/1/group_users", new { }).Status);
         Assert.Equal(201, Send(friend, "POST", "clubs/1/group_join_requests", new { }).Status);
-        Assert.Equal(200, Send(other, "POST", "clubs/1/group_users", new { }).Status);
+        Assert.Equal(201, Send(other, "POST", "clubs/1/group_users", new { }).Status);
     }
 
     [Fact]
