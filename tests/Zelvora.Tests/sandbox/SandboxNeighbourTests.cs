@@ -362,8 +362,9 @@ public sealed class SandboxNeighbourTests : IDisposable
         var resident = server.Accounts.Residents[0];
         Assert.Equal(Relation.Friends, Friendships.Between(player.Account, resident));
 
-        // Before, the resident's whole list was made each time, of every player, for a resident without a socket.
-        var watch = System.Diagnostics.Stopwatch.StartNew();
+        // Before, the resident's whole list was made each time, of every player, for a resident without a socket. The
+        // work is weighed by what it allocates, which the machine's speed does not change, against one such list.
+        var before = GC.GetAllocatedBytesForCurrentThread();
         for (var round = 0; round < 10; round++)
         {
             Send(
@@ -374,9 +375,15 @@ public sealed class SandboxNeighbourTests : IDisposable
             );
             Send(player.Account, "POST", "/coplayers/transition", new { id = resident.Id, state = (int)Relation.None });
         }
-        watch.Stop();
+        var changes = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var everyone = server.Accounts.All.Select(server.Accounts.PublicUser).ToList();
+        var oneList = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(watch.Elapsed < TimeSpan.FromMilliseconds(200), $"{watch.Elapsed} for 20 changes");
+        Assert.True(
+            changes < oneList,
+            $"{changes} bytes for 20 changes, {oneList} for {everyone.Count} players' records"
+        );
         Assert.Equal(20, player.Received.Count(frame => $"{frame[0]}" == "coplayers"));
     }
 
