@@ -134,10 +134,11 @@ public sealed class SandboxNeighbourTests : IDisposable
         var requests = Read(Send(server.Accounts.Get(1), "GET", "clubs/1", ""))["join_requests"]!;
         Assert.Contains(requests, request => (long)request["user_id"]! == friend.Id && (bool)request["invite"]!);
 
-        // The open club's join button meets the invitation, and is answered as any join of it is.
+        // The open club's join button meets the invitation, and is answered as any join of it is, and as an Accept of
+        // the invitation is, with the club itself.
         var joined = Send(friend, "POST", "clubs/1/group_users", new { });
         Assert.Equal(201, joined.Status);
-        Assert.Equal(1, (long)Read(joined)["group"]!["id"]!);
+        Assert.Equal((1, 1), ((long)Read(joined)["group"]!["id"]!, (long)Read(joined)["id"]!));
     }
 
     [Fact]
@@ -157,7 +158,7 @@ public sealed class SandboxNeighbourTests : IDisposable
         // asks to join as anyone does, and an invitation of one with the right still stands.
         Assert.Equal(403, Send(friend, "POST", "clubs/1/group_users", new { }).Status);
         Assert.Equal(201, Send(friend, "POST", "clubs/1/group_join_requests", new { }).Status);
-        Assert.Equal(200, Send(other, "POST", "clubs/1/group_users", new { }).Status);
+        Assert.Equal(201, Send(other, "POST", "clubs/1/group_users", new { }).Status);
     }
 
     [Fact]
@@ -361,8 +362,9 @@ public sealed class SandboxNeighbourTests : IDisposable
         var resident = server.Accounts.Residents[0];
         Assert.Equal(Relation.Friends, Friendships.Between(player.Account, resident));
 
-        // Before, the resident's whole list was made each time, of every player, for a resident without a socket.
-        var watch = System.Diagnostics.Stopwatch.StartNew();
+        // Before, the resident's whole list was made each time, of every player, for a resident without a socket. The
+        // work is weighed by what it allocates, which the machine's speed does not change, against one such list.
+        var before = GC.GetAllocatedBytesForCurrentThread();
         for (var round = 0; round < 10; round++)
         {
             Send(
@@ -373,9 +375,15 @@ public sealed class SandboxNeighbourTests : IDisposable
             );
             Send(player.Account, "POST", "/coplayers/transition", new { id = resident.Id, state = (int)Relation.None });
         }
-        watch.Stop();
+        var changes = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        var everyone = server.Accounts.All.Select(server.Accounts.PublicUser).ToList();
+        var oneList = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.True(watch.Elapsed < TimeSpan.FromMilliseconds(200), $"{watch.Elapsed} for 20 changes");
+        Assert.True(
+            changes < oneList,
+            $"{changes} bytes for 20 changes, {oneList} for {everyone.Count} players' records"
+        );
         Assert.Equal(20, player.Received.Count(frame => $"{frame[0]}" == "coplayers"));
     }
 

@@ -1,3 +1,5 @@
+using Newtonsoft.Json.Linq;
+
 namespace Zelvora.Sandbox;
 
 /// <summary>Joining, asking, inviting, and the members' roles.</summary>
@@ -18,12 +20,16 @@ public sealed partial class Club
             throw new Refusal(request.Say("This club takes no new members.", "لا يقبل هذا النادي أعضاء جدداً."));
 
         Admit(club, player);
-        // An invitation is accepted with the club itself, but an open club shows no invitation to accept, and is joined
-        // alike with one or without.
-        if (invitation is not null && club.Type != "open")
-            return Reply.Json(Describe(club, player));
         TellClub(player);
-        return Reply.Json(new { group = Describe(club, player) }, 201);
+        var joined = Describe(club, player);
+        // An invitation's Accept reads the club itself from the answer, and a join of an open club reads it under
+        // "group". The two ask alike, and meet the same invitation once the club has been made open, or shared while
+        // it was, so the answer to a join that an invitation waited for reads both ways.
+        if (invitation is not null)
+            joined["group"] = joined.DeepClone();
+        else
+            joined = new JObject { ["group"] = joined };
+        return Reply.Json(joined, 201);
     }
 
     [Post("clubs/{id}/group_join_requests")]

@@ -126,6 +126,74 @@ public sealed class ClubScreenTests : AtHomeTest
         app.WaitUntil(() => Me.group_guest_id == 0 && Me.group_for_guest is null);
     }
 
+    [Fact]
+    public void AnInvitationAcceptedAfterItsClubWasMadeOpenBringsThePlayerIn()
+    {
+        OpenDirectory();
+        Tap("MyClub");
+        WaitForClub(Friends);
+        app.WaitFor("ClubChat");
+        LeaveFromSettings();
+        Tap("VisitorBack");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == ClubsScene.Name);
+        app.Tap(CellOf("نادي الصقور"));
+        WaitForClub(Falcons);
+        app.WaitFor("AcceptInvitation");
+
+        // Its creator opens the club to all while the invitation is on the player's screen.
+        var creator = Open!.group_users!.First(member => member.member_type == ClubsHelper.CREATOR).user!.id;
+        Assert.Equal(200, SendAs(creator, "PUT", $"/api/v4/clubs/{Falcons}", """{"group": {"group_type": "open"}}"""));
+
+        Tap("AcceptInvitation");
+        app.WaitUntil(() => Me.group?.id == Falcons);
+        Assert.Equal("نادي الصقور", Me.group!.name);
+        app.WaitFor("ClubChat");
+        Assert.True(ClubsHelper.IsMember(Open, Me));
+    }
+
+    [Fact]
+    public void AFriendsShareOfAnOpenClubIsJoinedByItsJoinButton()
+    {
+        OpenDirectory();
+        Tap("MyClub");
+        WaitForClub(Friends);
+        app.WaitFor("ClubChat");
+        LeaveFromSettings();
+        var friend = app
+            .Server.Get<Sandbox.Friendships>()
+            .FriendsOf(app.Account)
+            .First(friend => Open!.group_users!.Exists(member => member.user?.id == friend.Id));
+        Assert.Equal(
+            200,
+            SendAs(
+                friend.Id,
+                "POST",
+                "/notifications/invite_to_group",
+                $$"""{"id": {{Friends}}, "friend_ids": [{{app.Account.Id}}]}"""
+            )
+        );
+        app.WaitUntil(() => Me.group_join_requests!.Exists(request => request.group_id == Friends && request.invite));
+
+        Tap("Join");
+        app.WaitUntil(() => Me.group?.id == Friends);
+        app.WaitFor("ClubChat");
+        Assert.True(ClubsHelper.IsMember(Open, Me));
+    }
+
+    /// <summary>Sends a request to the sandbox as another of its players, and gives the answer's status.</summary>
+    int SendAs(long player, string method, string path, string body)
+    {
+        var session = app.Server.Accounts.OpenSession(app.Server.Accounts.Get(player));
+        var headers = new Dictionary<string, string>
+        {
+            ["Cookie"] = $"{Sandbox.Request.SessionCookie}={session}",
+            ["Content-Type"] = "application/json",
+        };
+        return app
+            .Server.Handle(new Sandbox.Request(method, "/en" + path, headers, System.Text.Encoding.UTF8.GetBytes(body)))
+            .Status;
+    }
+
     /// <summary>Leaves the sandbox's club and founds one, which waits on its screen for the server's approval.</summary>
     void FoundClub()
     {
