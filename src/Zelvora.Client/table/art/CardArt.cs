@@ -23,8 +23,12 @@ public static class CardArt
     public static readonly Vector2 Size = new(294, 400);
     public static readonly Vector2 MiniSize = new(131, 221);
 
-    /// <summary>Where the <see cref="Dot"/> lies, in shares of the card: under the index, where a full hand still shows it.</summary>
-    public static readonly Vector2 DotPlace = new(0.143f, 0.12f);
+    /// <summary>
+    /// Where the <see cref="Dot"/> lies, in shares of the card from its lower left corner: just under the index, in
+    /// the strip that a full hand leaves of each card and above the middle, which the lower row of a hand in two rows
+    /// covers.
+    /// </summary>
+    public static readonly Vector2 DotPlace = new(0.143f, 0.55f);
 
     public static readonly Rgba InvalidShade = Rgba.Hex(0x0B1F17).WithAlpha(0.45f);
     public static readonly Rgba BurnShade = Rgba.Hex(0xC2410C).WithAlpha(0.4f);

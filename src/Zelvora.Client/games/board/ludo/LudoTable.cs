@@ -8,12 +8,12 @@ using Zelvora.UI;
 namespace Zelvora.Games;
 
 /// <summary>
-/// The Ludo table: the board below the seats across, with its cells and pawns; my die beside my seat; the bubble
-/// that shows another player's roll; and the rows of values still to be played.
+/// The Ludo table: the board with its cells and pawns, each seat beside its colour's base; my die between the two
+/// seats below the board; the bubble that shows another player's roll; and the rows of values still to be played.
 /// </summary>
 public static class LudoTable
 {
-    const float BoardY = -3.1f;
+    const float BoardY = -2.1f;
     const float BoardScale = 0.82f;
     const int Pawns = 16;
     const int Rows = 5;
@@ -22,8 +22,11 @@ public static class LudoTable
     const float SlotSize = 2.2f;
     const int PawnOrder = 10;
     const int HudOrder = 60;
-    static readonly Vector2 MyDicePlace = new(2.6f, -9.4f);
-    static readonly Vector2 OwnRowPlace = new(-4.3f, -8.7f);
+    const float SeatX = 250;
+    const float SeatsAboveY = 400;
+    const float RowAboveSeat = 2.2f;
+    const float RowBesideSeat = 1;
+    static readonly Vector2 MyDicePlace = new(0, -9.4f);
 
     /// <summary>The felt's star lies under the board, which sits below the middle to leave room for the seats.</summary>
     static readonly Sprite Felt = Art.FeltWithStarLowered(-BoardY * Sprite.PixelsPerUnit);
@@ -56,6 +59,23 @@ public static class LudoTable
     /// <summary>The colour of a seat of the document: by seat, but the second of two plays across the board.</summary>
     public static int ColourOf(int realSeat, int seats) => seats == 2 && realSeat == 1 ? 2 : realSeat;
 
+    /// <summary>
+    /// Where a table seat sits, in pixels from the middle of the screen: beside its colour's base. The board turns my
+    /// base to the bottom left and the others follow it clockwise, as the seats after mine do: so two seats sit above
+    /// the board and two below it, and with two players the other sits across from me.
+    /// </summary>
+    public static Vector2 SeatPlace(int seat)
+    {
+        var below = TableSeats.PlaceOf(0, landscape: false).Y;
+        return seat switch
+        {
+            0 => new(-SeatX, below),
+            1 => new(-SeatX, SeatsAboveY),
+            2 => new(SeatX, SeatsAboveY),
+            _ => new(SeatX, below),
+        };
+    }
+
     /// <summary>A ring of the colour that swells and fades: a pawn home, or one captured.</summary>
     public static Node Burst(Rgba colour)
     {
@@ -76,6 +96,7 @@ public static class LudoTable
         {
             Background = GameTable.InWorld(Felt),
             Cards = new Node("LudoWorld").Holding(board, tooltip, hud),
+            SeatPlaces = SeatPlace,
             SeatBadges = seat => [SeatPiece.Build(seat, (real, players) => LudoArt.Pawns[ColourOf(real, players)])],
         }
             .Build()
@@ -196,10 +217,7 @@ public static class LudoTable
             .Holding(backing, holder, stars);
 
         var unitsPerPixel = 2 * KeepCameraScaller.SizesFor("Ludo", landscape: false).Current / Screen.Height;
-        var seats = Enumerable
-            .Range(0, 4)
-            .Select(seat => TableSeats.PlaceOf(seat, landscape: false) * unitsPerPixel)
-            .ToArray();
+        var seats = Enumerable.Range(0, 4).Select(seat => SeatPlace(seat) * unitsPerPixel).ToArray();
         var bubbleFace = new Node("Face").With(World(LudoArt.Dots[0], HudOrder + 2));
         var body = new Node("Body").With(World(Plate, HudOrder));
         var head = new Node("Head") { Position = new(0, -0.45f) }.With(World(Pointer, HudOrder));
@@ -214,15 +232,20 @@ public static class LudoTable
         };
         var bubbleNode = new Node("DiceBubble").With(bubble).Holding(body, head, bubbleFace, bubbleStars);
 
-        rows =
-        [
-            .. Enumerable
-                .Range(0, Rows)
-                .Select(row =>
-                    Row(row, row < 4 ? seats[row] + new Vector2(row is 1 ? -1.6f : 1.6f, -0.2f) : OwnRowPlace)
-                ),
-        ];
+        rows = [.. Enumerable.Range(0, Rows).Select(row => Row(row, RowPlace(seats[row % 4])))];
         return new Node("LudoHud").Holding(myDice, bubbleNode).Holding(rows.Select(row => row.Node));
+    }
+
+    /// <summary>
+    /// Where the values still to be played start, for a seat at a place: between the board and a seat below it, and
+    /// on the side towards the middle of a seat above it. My own row lies where my seat's would.
+    /// </summary>
+    static Vector2 RowPlace(Vector2 seat)
+    {
+        var span = (SlotsPerRow - 1) * SlotGap * SlotSize;
+        if (seat.Y < BoardY)
+            return seat + new Vector2(-span / 2, RowAboveSeat);
+        return seat.X < 0 ? seat + new Vector2(RowBesideSeat, -0.2f) : seat + new Vector2(-RowBesideSeat - span, -0.2f);
     }
 
     // Under the face, so that only their points show round the die.

@@ -264,7 +264,13 @@ public sealed class LudoTableTests : AppTest
     [Theory]
     [InlineData(2, 1, 180, 8)]
     [InlineData(4, 3, 270, 12)]
-    public void EachPlayerSeesTheirOwnColourBottomLeft(int seats, int seat, float degrees, int firstPawn)
+    [InlineData(4, 0, 0, 0)]
+    public void EachPlayerSeesTheirOwnColourBottomLeftAndEachSeatBesideItsColour(
+        int seats,
+        int seat,
+        float degrees,
+        int firstPawn
+    )
     {
         app.SitAt("Ludo", start: false, seat: seat, options: usual => usual with { Seats = seats });
         Open();
@@ -274,19 +280,36 @@ public sealed class LudoTableTests : AppTest
             Enumerable.Range(firstPawn, 4),
             board.pawns.Where(pawn => pawn.isForMe).Select(pawn => pawn.pawnID)
         );
+        // The quarters of the screen about the board's middle.
+        var middle = Camera.WorldToScreen(board.boardBG.WorldPosition);
+        (int, int) QuarterOf(Vector2 point) => (Math.Sign(point.X - middle.X), Math.Sign(point.Y - middle.Y));
+        Vector2 BaseOf(int colour) =>
+            Enumerable
+                .Range(4 * colour, 4)
+                .Select(cell => Camera.WorldToScreen(board.cells[cell].Node.WorldPosition))
+                .Aggregate(Vector2.Zero, (sum, place) => sum + place / 4);
         // The player's own base lies in the bottom left corner of the screen.
         var own = board.cells[firstPawn].Node.WorldPosition - board.boardBG.WorldPosition;
         Assert.True(own.X < 0 && own.Y < 0, $"{own}");
-        // Each seat wears a pawn of its colour, the player's own at the bottom.
+        // Each seat wears a pawn of its colour and sits beside that colour's base, the player's own among them.
         var badges = app.Find("Main")
             .Subtree()
             .Where(node => node.Name == "SeatPiece" && node.IsShown)
-            .OrderBy(node => Camera.ScreenRectOf(node).Y)
-            .Select(node => node.Require<Image>().Sprite)
+            .Select(node =>
+                (
+                    Colour: LudoArt.Pawns.ToList().IndexOf(node.Require<Image>().Sprite!),
+                    Place: Camera.ScreenRectOf(node).Center
+                )
+            )
             .ToList();
         Assert.Equal(seats, badges.Count);
-        Assert.Same(LudoArt.Pawns[firstPawn / 4], badges[0]);
-        Assert.Equal(seats, badges.Distinct().Count());
+        Assert.Equal(seats, badges.Select(badge => badge.Colour).Distinct().Count());
+        Assert.Contains(badges, badge => badge.Colour == firstPawn / 4);
+        foreach (var (colour, place) in badges)
+            Assert.True(
+                QuarterOf(place) == QuarterOf(BaseOf(colour)),
+                $"The seat of colour {colour} sits at {place}, its base at {BaseOf(colour)}."
+            );
     }
 
     [Fact]

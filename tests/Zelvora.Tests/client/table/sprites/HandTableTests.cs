@@ -133,6 +133,31 @@ public sealed class HandTableTests : SpriteTableTest
         );
     }
 
+    /// <summary>The two to eight of hearts in the upper row and of spades in the lower, each row a full run.</summary>
+    [Fact]
+    public void EveryGroupsMarkShowsOverAFullLowerRow()
+    {
+        Open();
+        GameStore.games["Handgame"] = GameStore.gameModule = new Handgame();
+        int[] held = [.. Enumerable.Range(0, 7), .. Enumerable.Range(13, 7)];
+        Change(("hs.stacks.stack_p_0", Holding(held)));
+        app.Wait(1);
+        Assert.Equal(2, GameStore.Module.GetPossibleGroups().Count);
+
+        using var look = app.Look();
+        foreach (var id in held)
+        {
+            var mark = Card(id).Node.FindBelow("Corner")!;
+            Assert.True(mark.Active, $"Card {id} has no mark.");
+            var seen = look[Camera.WorldToScreen(mark.WorldPosition)];
+            var colour = mark.Require<SpriteView>().Color;
+            Assert.True(
+                Math.Abs(seen.Red - colour.R * 255) + Math.Abs(seen.Green - colour.G * 255) < 60,
+                $"Card {id}'s mark shows {seen}, not {colour}."
+            );
+        }
+    }
+
     [Fact]
     public void ANewHandIsDrawnOnlyOnceTheOldCardsAreGathered()
     {
