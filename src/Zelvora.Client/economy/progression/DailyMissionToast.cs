@@ -17,6 +17,9 @@ public sealed class DailyMissionToast : Component
     public const float ShownTop = 150;
     public const float HiddenTop = -400;
 
+    /// <summary>As high as the chest with the card's margins around it, the tallest that the toast holds.</summary>
+    public const float Height = ChestSize + 2 * Space.Wide;
+
     public Image chestImage = null!;
     public Text title = null!;
     public ProgressBar progressBar = null!;
@@ -67,7 +70,7 @@ public sealed class DailyMissionToast : Component
                     .Aligned(Alignment.Center)
             )
             .Named("DailyMissionToast")
-            .Wide(SheetWidth)
+            .Sized(SheetWidth, Height)
             .Untouchable()
             .AtFixed(Alignment.Top, 0, HiddenTop)
             .With(toast);

@@ -17,7 +17,12 @@ public sealed class TokensSafeToast : Component
 
     /// <summary>How far in from the screen's edge the toast comes, which a turned summary keeps clear.</summary>
     public const float Width = 420;
-    const float PortraitTop = 300;
+
+    /// <summary>
+    /// On an upright screen the toast comes to rest below where the missions' toast rests, at the top middle: the two
+    /// come together at a game's end, and each must stay readable.
+    /// </summary>
+    const float PortraitTop = DailyMissionToast.ShownTop + DailyMissionToast.Height + Space.Tight;
     const float LandscapeTop = 235;
 
     // Along the screen's edge: hidden past it, and how the toast overshoots and settles, then leaves.

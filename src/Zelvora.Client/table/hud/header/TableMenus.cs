@@ -69,29 +69,35 @@ public static class TableMenus
 /// Tells a menu that lies over the light boxes when a choice made in it has opened one, over which it must not lie. A
 /// light box that comes up by itself leaves the menu open: the player opened it to use it.
 /// </summary>
+/// <remarks>
+/// A choice is made as the finger lifts from the entry that it pressed, and it waits for its answer: a light box, at
+/// once or when the server has answered, or a toast that says no. Only that first answer is the choice's; once it has
+/// come, or the menu has shut, what comes up later came by itself.
+/// </remarks>
 public sealed class MenuChoices
 {
-    int lightBoxesWhenOpened;
-    bool chosen;
+    int lightBoxesBefore;
+    Node? toastBefore;
+    Button? pressed;
+    bool awaiting;
 
     /// <summary>Asked every frame.</summary>
     public bool HaveOpenedALightBox(bool isOpen, Node menu)
     {
-        var shown = LB.Count;
-        if (
-            isOpen
-            && (Pointer.IsDown || Pointer.WasPressed)
-            && HitTest.At(Pointer.Position)?.Node.IsWithin(menu) == true
-        )
-            chosen = true;
+        var (shown, toast) = (LB.Count, ToastMessage.Current);
+        if (Pointer.WasPressed)
+            pressed = EntryAt(menu);
+        if (isOpen && Pointer.WasReleased && pressed is not null && EntryAt(menu) == pressed)
+            awaiting = true;
+        var opened = isOpen && awaiting && shown > lightBoxesBefore;
+        if (!isOpen || opened || (toast is not null && toast != toastBefore))
+            awaiting = false;
         // A choice acts as the finger lifts, so what comes up while it is still down came by itself.
-        if (Pointer.IsDown)
-            lightBoxesWhenOpened = shown;
-        var opened = isOpen && chosen && shown > lightBoxesWhenOpened;
-        if (!isOpen || opened)
-            chosen = false;
-        if (!chosen)
-            lightBoxesWhenOpened = shown;
+        if (!awaiting || Pointer.IsDown)
+            (lightBoxesBefore, toastBefore) = (shown, toast);
         return opened;
     }
+
+    static Button? EntryAt(Node menu) =>
+        HitTest.At(Pointer.Position)?.Node.GetAbove<Button>() is { } entry && entry.Node.IsWithin(menu) ? entry : null;
 }

@@ -18,6 +18,9 @@ public static class ToastMessage
     /// <summary>How long the latest text toast was asked to stay.</summary>
     public static float toastDuration => Own.toastDuration;
 
+    /// <summary>The text or notification toast that came last, while it is up.</summary>
+    public static Node? Current => Own.toastMessage is { IsDestroyed: false } toast ? toast : null;
+
     public static Node ShowText(string content, Node? parent = null, float duration = 2) =>
         ShowPlain("ToastTextOnly", content, parent, duration);
 

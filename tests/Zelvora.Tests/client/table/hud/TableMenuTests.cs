@@ -152,6 +152,50 @@ public sealed class TableMenuTests : HudTest
         Assert.False(shown.IsShown);
     }
 
+    [Theory]
+    [InlineData("BurgerButton", "PauseEntry", "ingame.menu.leave_game")]
+    [InlineData("ThreeDotsButton", "PauseButton", "LeaveButton")]
+    public void AChoiceAnsweredByAToastLeavesTheMenuOpenOverWhatComesLater(string menu, string choice, string door)
+    {
+        SitAtOwnTable();
+        app.ChangeGame(("allow_pausing", "false"));
+        app.Tap(menu);
+        app.Wait(0.3);
+        app.Tap(choice);
+        app.Wait(0.3);
+        Assert.True(app.Shows("ingame.pausing_not_allowed") && app.Shows(door));
+
+        LB.Show(LBOptions.Notice("end_of_hand", "The hand is over."));
+        app.Wait(0.5);
+
+        Assert.True(LB.Exists("end_of_hand") && app.Shows(door));
+        app.TapSlowly(door);
+        app.Wait(0.5);
+        Assert.True(LB.Exists("leave_game_popup"));
+    }
+
+    [Theory]
+    [InlineData("BurgerButton", "PauseEntry", "ingame.menu.leave_game")]
+    [InlineData("ThreeDotsButton", "PauseButton", "LeaveButton")]
+    public void AMenuShutsOnceItsChoiceHasOpenedWithTheServersAnswer(string menu, string choice, string door)
+    {
+        SitAtOwnTable();
+        app.Tap(menu);
+        app.Wait(0.3);
+        // A choice whose pop-up waits for the server to answer.
+        app.Find(choice)
+            .Require<ZelvoraGenericButton>()
+            .OnClick(() => Tasks.After(1, () => LB.Show(LBOptions.Notice("answer", "Here it is."))));
+        app.Tap(choice);
+        app.Wait(0.5);
+        Assert.True(app.Shows(door));
+
+        app.Wait(1);
+
+        Assert.True(LB.Exists("answer"));
+        Assert.False(app.Shows(door));
+    }
+
     [Fact]
     public void LeaveIsReachedFromTheBurgerOpenedAsTheTurnArrivesWithAPopUp()
     {
