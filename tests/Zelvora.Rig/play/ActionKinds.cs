@@ -152,6 +152,12 @@ public static class ActionKinds
         new("switch"),
     ];
 
+    /// <summary>
+    /// A game of snakes and ladders lands the player on a box or two, if any, which hold three power-ups at most of
+    /// seven kinds: each kind, and the steps that Progress asks for, comes up over this many games.
+    /// </summary>
+    const int PowerUpRuns = 24;
+
     static readonly Kind[] Tawla = [new("starting_roll"), new("roll"), new("move_pawn"), new("resign")];
 
     static readonly Kind[] Patience = [new("move_card"), new("undo"), new("finish_game")];
@@ -262,10 +268,12 @@ public static class ActionKinds
         ["Sheeshbeesh"] = new(2, Tawla),
         ["SnakesAndLadders"] = new(
             1,
-            new("roll_dice"),
-            new("claim_lootbox"),
-            new("activate_powerup"),
-            new("progress_powerup_action")
+            [
+                new("roll_dice"),
+                new("claim_lootbox", Runs: 8),
+                .. SnakesPowerUps.Names.Select(name => new Kind($"activate_powerup {name}", Runs: PowerUpRuns)),
+                new("progress_powerup_action", Runs: PowerUpRuns),
+            ]
         ),
         ["Solitaire"] = new(1, [.. Patience, new("next_waste_page")]),
         ["SpiderSolitaire"] = new(1, [.. Patience, new("draw_cards")]),
@@ -313,11 +321,15 @@ public static class ActionKinds
         return problems;
     }
 
+    /// <summary>The player's seat, and the game's document as the player's table held it when an action went.</summary>
+    public sealed record Seen(int Seat, JObject Document);
+
     /// <summary>
     /// The kinds of one action that the player sent: its name, and what sets it apart where one name covers several. A
-    /// charge in the deal game is also each add-on that it takes with it.
+    /// charge in the deal game is also each add-on that it takes with it. A power-up is named by the slot that it lay
+    /// in, and so goes by its kind only where the table is <paramref name="seen"/>.
     /// </summary>
-    public static IEnumerable<string> Of(string module, JToken action)
+    public static IEnumerable<string> Of(string module, JToken action, Seen? seen = null)
     {
         var name = (string?)action["action"] ?? "";
         if (Decks.TryGetValue(module, out var deck))
@@ -332,10 +344,24 @@ public static class ActionKinds
                 ("Uno" or "UnoPlus", "uno") when (bool?)action["catch_player"] == true => "uno catch_player",
                 ("Jackaroo" or "JackarooComplex", "move_pawn") when action["steps"] is JObject => "move_pawn split",
                 (_, "move") when (string?)action["from_name"] == "stack_table_fire" => "move from stack_table_fire",
+                ("SnakesAndLadders", "activate_powerup") when PowerUpIn(action, seen) is { } held =>
+                    $"activate_powerup {held}",
                 _ => name,
             },
         ];
     }
+
+    /// <summary>The power-up in the slot that the action names, among those that the player's seat was seen to hold.</summary>
+    static string? PowerUpIn(JToken action, Seen? seen) =>
+        seen?.Document["player_powerups"] is JArray seats
+        && seen.Seat >= 0
+        && seen.Seat < seats.Count
+        && seats[seen.Seat] is JArray held
+        && (int?)action["index"] is { } slot
+        && slot >= 0
+        && slot < held.Count
+            ? (string?)held[slot]
+            : null;
 
     static IEnumerable<string> DealKinds(DealDeck deck, string name, JToken action)
     {
