@@ -210,7 +210,8 @@ public static class ActionKinds
                 new("change_color"),
             ]
         ),
-        ["Dominoes"] = new(1, new("move_stone"), new("take_stone"), new("pass")),
+        // The table passes by itself for a seat that can neither play nor draw, which some games never leave it.
+        ["Dominoes"] = new(1, new("move_stone"), new("take_stone"), new("pass", Runs: 3)),
         ["DominoesPartner"] = new(1, new("move_stone"), new("pass")),
         ["DovidezuZeri"] = new(
             2,
