@@ -172,7 +172,11 @@ public static class ActionKinds
             2,
             new("move_pawn"),
             new("set_pawn", "a promotion seldom comes; a seeded test promotes"),
-            new("request_draw"),
+            // Either side offers a draw only when two pawns behind late in the game, and the player, ahead, mostly
+            // turns it down.
+            new("request_draw", Runs: 8),
+            new("request_draw reject", Runs: 6),
+            new("request_draw accept", Runs: 16),
             new("pass"),
             new("resign")
         ),
@@ -343,6 +347,8 @@ public static class ActionKinds
                 ("Baloot" or "Tito", "bid") when (string?)action["bid"] is "double" or "three" or "four" or "qahwa" =>
                     $"bid {action["bid"]}",
                 ("Uno" or "UnoPlus", "uno") when (bool?)action["catch_player"] == true => "uno catch_player",
+                ("Chess", "request_draw") when action["accept"] is not null => "request_draw accept",
+                ("Chess", "request_draw") when action["reject"] is not null => "request_draw reject",
                 ("Jackaroo" or "JackarooComplex", "move_pawn") when action["steps"] is JObject => "move_pawn split",
                 (_, "move") when (string?)action["from_name"] == "stack_table_fire" => "move from stack_table_fire",
                 ("SnakesAndLadders", "activate_powerup") when PowerUpIn(action, seen) is { } held =>
