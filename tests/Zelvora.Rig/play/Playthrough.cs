@@ -1,4 +1,3 @@
-using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Gameplay;
@@ -37,11 +36,10 @@ public sealed class Playthrough(TestApp app, string module)
             : $"{faults.Cuts} cuts, {audit!.Recoveries} audited recoveries, {faults.Damaged} damaged frames";
 
     /// <summary>The kinds of action that the player sent, and how often.</summary>
-    public ActionTally Actions { get; } = new();
+    public ActionTally Actions { get; } = ActionTally.Watch(app, module);
 
     public Sandbox.Table Run()
     {
-        app.Link.Called += Tally;
         // Every other seed prefers Baloot with qaid, which has decisions of its own.
         if (app.Seed % 2 == 0)
             StorageHelper.WriteStorage(StorageHelper.PlayQoyodOption, "true");
@@ -152,19 +150,6 @@ public sealed class Playthrough(TestApp app, string module)
             app.WaitUntil(() => PopupsScheduler.Top != popup, SecondsToSettle, $"'{popup.Name}' to close");
         }
         app.WaitUntil(() => app.CanTap("HomeButton"));
-    }
-
-    /// <summary>Counts a game action as it goes, while the table still shows what the player acted on.</summary>
-    void Tally(JArray frame)
-    {
-        if (
-            $"{frame[0]}" != "engine"
-            || $"{frame[1]}" != "update_game_state"
-            || frame[2] is not JArray { Count: > 1 } args
-        )
-            return;
-        foreach (var kind in ActionKinds.Of(module, args[1], new(GameStore.GetMyIndex(), GameStore.gs)))
-            Actions.Add(kind);
     }
 
     void Arrive(string screen)
