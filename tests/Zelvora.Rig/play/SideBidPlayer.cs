@@ -6,8 +6,8 @@ namespace Zelvora.Rig;
 
 /// <summary>
 /// Plays the auctions of Tarneeb and Kout as a person weighing the hand would, as the computer does: the next bid where
-/// the cards are worth it and the partner does not hold the contract, and otherwise a pass. The rest it plays as the
-/// generic player does.
+/// the cards are worth it and the partner does not hold the contract, and otherwise a pass; and as the buyer it names
+/// its longest suit trumps. The rest it plays as the generic player does.
 /// </summary>
 [Plays("Tarneeb")]
 [Plays("KoutBo4")]
@@ -20,8 +20,14 @@ sealed class SideBidPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, 
     protected override void Answer(Node popup)
     {
         var isAuction = popup.GetBelow<BiddingPopUp>() is not null || popup.GetBelow<KoutBo4BiddingPopUp>() is not null;
-        var call = isAuction && IsAsked ? JObject.FromObject(Table.Dealer.Choose(Seat)) : null;
-        if ((string?)call?["action"] != "bid")
+        var namesTrumps = popup.GetBelow<TarneebPopUp>() is not null;
+        var call = (isAuction || namesTrumps) && IsAsked ? JObject.FromObject(Table.Dealer.Choose(Seat)) : null;
+        if (namesTrumps && (int?)call?["tarneeb"] is { } suit)
+        {
+            App.Tap(popup.FindBelow($"Suit{suit}") ?? throw App.Failure($"The trumps do not offer the suit {suit}"));
+            return;
+        }
+        if (!isAuction || (string?)call?["action"] != "bid")
         {
             base.Answer(popup);
             return;
