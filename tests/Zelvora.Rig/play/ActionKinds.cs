@@ -152,6 +152,12 @@ public static class ActionKinds
         new("switch"),
     ];
 
+    /// <summary>
+    /// A game of snakes and ladders lands the player on a box or two, if any, which hold three power-ups at most of
+    /// seven kinds: each kind, and the steps that Progress asks for, comes up over this many games.
+    /// </summary>
+    const int PowerUpRuns = 24;
+
     static readonly Kind[] Tawla = [new("starting_roll"), new("roll"), new("move_pawn"), new("resign")];
 
     static readonly Kind[] Patience = [new("move_card"), new("undo"), new("finish_game")];
@@ -166,7 +172,11 @@ public static class ActionKinds
             2,
             new("move_pawn"),
             new("set_pawn", "a promotion seldom comes; a seeded test promotes"),
-            new("request_draw"),
+            // Either side offers a draw only when two pawns behind late in the game, and the player, ahead, mostly
+            // turns it down.
+            new("request_draw", Runs: 8),
+            new("request_draw reject", Runs: 6),
+            new("request_draw accept", Runs: 16),
             new("pass"),
             new("resign")
         ),
@@ -204,7 +214,8 @@ public static class ActionKinds
                 new("change_color"),
             ]
         ),
-        ["Dominoes"] = new(1, new("move_stone"), new("take_stone"), new("pass")),
+        // The table passes by itself for a seat that can neither play nor draw, which some games never leave it.
+        ["Dominoes"] = new(1, new("move_stone"), new("take_stone"), new("pass", Runs: 3)),
         ["DominoesPartner"] = new(1, new("move_stone"), new("pass")),
         ["DovidezuZeri"] = new(
             2,
@@ -233,8 +244,8 @@ public static class ActionKinds
         ["JackarooComplex"] = new(2, [.. Jackaroo, new("burn_next")]),
         ["Kasra"] = new(1, [.. Trix, new("pass"), new("tarneeb")]),
         ["KasraPartner"] = new(1, [.. Trix, new("pass"), new("tarneeb")]),
-        ["KoutBo4"] = new(1, [.. Tricks, new("bid"), new("tarneeb")]),
-        ["KoutBo6"] = new(1, [.. Tricks, new("bid"), new("tarneeb")]),
+        ["KoutBo4"] = new(1, [.. Tricks, new("bid"), new("bid pass"), new("tarneeb")]),
+        ["KoutBo6"] = new(1, [.. Tricks, new("bid"), new("bid pass"), new("tarneeb")]),
         ["Leekha"] = new(1, [.. Tricks, new("exchange")]),
         ["Ludo"] = new(1, new("roll"), new("move_pawn")),
         ["Ronda"] = new(1, new("move"), new("pass")),
@@ -262,14 +273,16 @@ public static class ActionKinds
         ["Sheeshbeesh"] = new(2, Tawla),
         ["SnakesAndLadders"] = new(
             1,
-            new("roll_dice"),
-            new("claim_lootbox"),
-            new("activate_powerup"),
-            new("progress_powerup_action")
+            [
+                new("roll_dice"),
+                new("claim_lootbox", Runs: 8),
+                .. SnakesPowerUps.Names.Select(name => new Kind($"activate_powerup {name}", Runs: PowerUpRuns)),
+                new("progress_powerup_action", Runs: PowerUpRuns),
+            ]
         ),
         ["Solitaire"] = new(1, [.. Patience, new("next_waste_page")]),
         ["SpiderSolitaire"] = new(1, [.. Patience, new("draw_cards")]),
-        ["Tarneeb"] = new(1, [.. Tricks, new("bid"), new("tarneeb")]),
+        ["Tarneeb"] = new(1, [.. Tricks, new("bid"), new("bid pass"), new("tarneeb")]),
         ["Tarneeb400"] = new(1, [.. Tricks, new("bid")]),
         ["TarneebEgyptian"] = new(1, [.. Tricks, new("bid"), new("pass"), new("double"), new("confirm")]),
         ["TarneebSyrian41"] = new(1, [.. Tricks, new("bid")]),
@@ -313,11 +326,15 @@ public static class ActionKinds
         return problems;
     }
 
+    /// <summary>The player's seat, and the game's document as the player's table held it when an action went.</summary>
+    public sealed record Seen(int Seat, JObject Document);
+
     /// <summary>
     /// The kinds of one action that the player sent: its name, and what sets it apart where one name covers several. A
-    /// charge in the deal game is also each add-on that it takes with it.
+    /// charge in the deal game is also each add-on that it takes with it. A power-up is named by the slot that it lay
+    /// in, and so goes by its kind only where the table is <paramref name="seen"/>.
     /// </summary>
-    public static IEnumerable<string> Of(string module, JToken action)
+    public static IEnumerable<string> Of(string module, JToken action, Seen? seen = null)
     {
         var name = (string?)action["action"] ?? "";
         if (Decks.TryGetValue(module, out var deck))
@@ -330,12 +347,29 @@ public static class ActionKinds
                 ("Baloot" or "Tito", "bid") when (string?)action["bid"] is "double" or "three" or "four" or "qahwa" =>
                     $"bid {action["bid"]}",
                 ("Uno" or "UnoPlus", "uno") when (bool?)action["catch_player"] == true => "uno catch_player",
+                ("Tarneeb" or "KoutBo4" or "KoutBo6", "bid") when action["bid"] is null => "bid pass",
+                ("Chess", "request_draw") when action["accept"] is not null => "request_draw accept",
+                ("Chess", "request_draw") when action["reject"] is not null => "request_draw reject",
                 ("Jackaroo" or "JackarooComplex", "move_pawn") when action["steps"] is JObject => "move_pawn split",
                 (_, "move") when (string?)action["from_name"] == "stack_table_fire" => "move from stack_table_fire",
+                ("SnakesAndLadders", "activate_powerup") when PowerUpIn(action, seen) is { } held =>
+                    $"activate_powerup {held}",
                 _ => name,
             },
         ];
     }
+
+    /// <summary>The power-up in the slot that the action names, among those that the player's seat was seen to hold.</summary>
+    static string? PowerUpIn(JToken action, Seen? seen) =>
+        seen?.Document["player_powerups"] is JArray seats
+        && seen.Seat >= 0
+        && seen.Seat < seats.Count
+        && seats[seen.Seat] is JArray held
+        && (int?)action["index"] is { } slot
+        && slot >= 0
+        && slot < held.Count
+            ? (string?)held[slot]
+            : null;
 
     static IEnumerable<string> DealKinds(DealDeck deck, string name, JToken action)
     {

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.Gameplay;
 
 namespace Zelvora.Rig;
 
@@ -17,6 +18,27 @@ public sealed class ActionTally
         var tally = new ActionTally();
         foreach (var kind in sent.SelectMany(action => ActionKinds.Of(module, action)))
             tally.Add(kind);
+        return tally;
+    }
+
+    /// <summary>
+    /// Counts the player's actions at the module's table from now on, each as it goes, while the table still shows
+    /// what the player acted on.
+    /// </summary>
+    public static ActionTally Watch(TestApp app, string module)
+    {
+        var tally = new ActionTally();
+        app.Link.Called += frame =>
+        {
+            if (
+                $"{frame[0]}" != "engine"
+                || $"{frame[1]}" != "update_game_state"
+                || frame[2] is not JArray { Count: > 1 } args
+            )
+                return;
+            foreach (var kind in ActionKinds.Of(module, args[1], new(GameStore.GetMyIndex(), GameStore.gs)))
+                tally.Add(kind);
+        };
         return tally;
     }
 

@@ -67,7 +67,7 @@ public sealed class BalootPlayer(TestApp app, Sandbox.Table table) : TablePlayer
     /// <summary>
     /// Whether a person would make the raise: on a hand worth <see cref="PointsToRaise"/> under the contract, less when
     /// the own side is far behind and has little to lose, more when it leads near the end and has much. The game itself
-    /// is staked on a hand stronger still, unless the other side is near the end anyway.
+    /// is staked on a hand stronger still, unless the other side is near the end anyway, and a double on a weaker one.
     /// </summary>
     static bool WouldRaise(string raise)
     {
@@ -79,6 +79,9 @@ public sealed class BalootPlayer(TestApp app, Sandbox.Table table) : TablePlayer
             bar += ScoreSway;
         if (raise == BalootAuction.Raises[^1] && !(theirs > ours && theirs >= BalootDealer.Target - NearTheEnd))
             bar += ScoreSway;
+        // The double stakes the least, so it is made on less.
+        if (raise == BalootAuction.Raises[0])
+            bar -= ScoreSway;
         return HandsWorth() >= bar;
     }
 

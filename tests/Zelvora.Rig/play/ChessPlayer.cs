@@ -9,8 +9,9 @@ namespace Zelvora.Rig;
 /// <summary>
 /// Plays chess by pointer as the computer would: it taps the piece of the dealer's move, checks that the board lights
 /// the squares that the dealer allows, and taps the target. When the computer would offer a draw it presses the draw
-/// button, makes most of its promoted pawns queens and the others whatever takes its fancy, and answers the other
-/// pop-ups as any player does. It fails when the board differs from the dealer's, or when a move does not reach the
+/// button; it takes an offered draw where the computer would, and now and then where it would play on; it makes most
+/// of its promoted pawns queens and the others whatever takes its fancy, and answers the other pop-ups as any player
+/// does. It fails when the board differs from the dealer's, or when a move does not reach the
 /// dealer.
 /// </summary>
 [Plays("Chess")]
@@ -20,6 +21,9 @@ sealed class ChessPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, ta
 
     /// <summary>How often a person makes the promoted pawn a queen.</summary>
     const double Queens = 0.8;
+
+    /// <summary>How often a person who is ahead takes an offered draw all the same, rather than play on.</summary>
+    const double TakesTheDraw = 0.3;
 
     static readonly string[] Underpromotions = ["Rook", "Bishop", "Knight"];
 
@@ -45,6 +49,13 @@ sealed class ChessPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, ta
 
     protected override void Answer(Node popup)
     {
+        if (popup.Name == ChessGameUI.DrawAnswer && Dealer.Offer == 1 - Seat)
+        {
+            var takes =
+                JObject.FromObject(Dealer.Choose(Seat))["accept"] is not null || Random.NextDouble() < TakesTheDraw;
+            App.Tap(popup.FindBelow(takes ? "Accept" : "Reject")!);
+            return;
+        }
         if (popup.Name != ChessGameUI.ChoosePawns)
         {
             base.Answer(popup);

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.Engine;
 using Zelvora.Sandbox;
 
 namespace Zelvora.Rig;
@@ -6,7 +7,7 @@ namespace Zelvora.Rig;
 /// <summary>
 /// Plays the partners' games of the Trix family as a partner does: mostly the card that a computer in its seat would
 /// play, which keeps its costly cards off a trick that the partner is taking and throws them on one that an opponent
-/// takes; now and then any card that the hand offers.
+/// takes; now and then any card that the hand offers. It doubles the cards that a computer would.
 /// </summary>
 [Plays("TrixPartner")]
 [Plays("TrixComplexPartner")]
@@ -16,6 +17,12 @@ sealed class PartnerTrickPlayer(TestApp app, Sandbox.Table table) : TablePlayer(
 {
     /// <summary>How often the player thinks of its partner before it plays.</summary>
     const double MindsThePartner = 0.8;
+
+    protected override void Answer(Node popup)
+    {
+        if (!TrixDoubling.Answer(App, Table, Seat, popup))
+            base.Answer(popup);
+    }
 
     protected override void Move()
     {

@@ -4,7 +4,6 @@ namespace Zelvora.Rig;
 
 /// <summary>Plays the games in which a bid is picked first and then sent: it picks twice at random, and then decides.</summary>
 [Plays("Estimation")]
-[Plays("TarneebEgyptian")]
 sealed class PickingPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, table)
 {
     const int Picks = 2;

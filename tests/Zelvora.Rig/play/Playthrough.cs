@@ -36,7 +36,7 @@ public sealed class Playthrough(TestApp app, string module)
             : $"{faults.Cuts} cuts, {audit!.Recoveries} audited recoveries, {faults.Damaged} damaged frames";
 
     /// <summary>The kinds of action that the player sent, and how often.</summary>
-    public ActionTally Actions => ActionTally.Of(module, app.SentActions);
+    public ActionTally Actions { get; } = ActionTally.Watch(app, module);
 
     public Sandbox.Table Run()
     {

@@ -6,13 +6,17 @@ using Zelvora.Sandbox;
 namespace Zelvora.Rig;
 
 /// <summary>
-/// Plays snakes and ladders by pointer as the computer would: it taps the die, a power-up's slot and its button, or
-/// the steps of Progress, and picks from a box in its pop-up. It fails when the screen does not offer what the dealer
-/// waits for, or when a decision does not reach the dealer.
+/// Plays snakes and ladders by pointer as a person new to the game would: it taps the die, a power-up's slot and its
+/// button, or the steps of Progress, and picks from a box in its pop-up. It plays a power-up where the computer would,
+/// and else tries, once, each kind that it has not played yet, and from a box it picks a kind that it has yet to try.
+/// It fails when the screen does not offer what the dealer waits for, or when a decision does not reach the dealer.
 /// </summary>
 [Plays("SnakesAndLadders")]
 sealed class SnakesAndLaddersPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, table)
 {
+    /// <summary>The kinds of power-up that the player has played in this game.</summary>
+    readonly HashSet<string> tried = [];
+
     SnakesAndLaddersDealer Dealer => (SnakesAndLaddersDealer)Table.Dealer;
 
     protected override bool IsMyMove =>
@@ -21,18 +25,38 @@ sealed class SnakesAndLaddersPlayer(TestApp app, Sandbox.Table table) : TablePla
         && !Dealer.MustPick
         && GameController.Instance is { MoveAnimation: false, PowerUp.IsShowing: false };
 
+    /// <summary>From a box, a kind that the player has neither tried nor holds, if there is one.</summary>
+    protected override void Answer(Node popup)
+    {
+        var cards = popup
+            .AllBelow<PowerUpItem>()
+            .Where(card => card.Node.IsShown && card.button is not null && App.CanTap(card.Node))
+            .ToList();
+        var held = Dealer.HeldBy(Seat);
+        var untried = cards.FindAll(card => !tried.Contains(card.PowerUpName) && !held.Contains(card.PowerUpName));
+        if (untried.Count > 0)
+            App.Tap(AnyOf(untried).Node);
+        else
+            base.Answer(popup);
+    }
+
     protected override void Move()
     {
         var action = JObject.FromObject(Dealer.Choose(Seat));
+        if ((string)action["action"]! == "roll_dice" && Untried() is { } slot)
+            action = new() { ["action"] = "activate_powerup", ["index"] = slot };
         if (Faults is null && SnakesOnScreen.CompareOffer(Dealer, Seat) is { } difference)
             throw App.Failure(difference);
         var steps = SnakesOnScreen.StepsTaken(Table);
         switch ((string)action["action"]!)
         {
             case "activate_powerup":
-                App.Tap($"PowerUpSlot{(int)action["index"]!}");
+                var index = (int)action["index"]!;
+                var type = Dealer.HeldBy(Seat)[index];
+                App.Tap($"PowerUpSlot{index}");
                 App.Wait(Moment);
                 App.Tap("ActivatePowerUp");
+                tried.Add(type);
                 break;
             case "progress_powerup_action":
                 App.Tap($"Steps{(int)action["steps"]!}");
@@ -46,6 +70,16 @@ sealed class SnakesAndLaddersPlayer(TestApp app, Sandbox.Table table) : TablePla
             throw App.Failure(
                 $"The board did not pass the dealer's move {action.ToString(Newtonsoft.Json.Formatting.None)}"
             );
+    }
+
+    /// <summary>The slot of a power-up of a kind not yet tried that may be played now, before the roll.</summary>
+    int? Untried()
+    {
+        if (!Dealer.CanUsePowerUp || Dealer.Turn != Seat)
+            return null;
+        var held = Dealer.HeldBy(Seat);
+        var slot = held.ToList().FindIndex(type => !tried.Contains(type) && !Dealer.Owns(type, Seat));
+        return slot >= 0 ? slot : null;
     }
 }
 

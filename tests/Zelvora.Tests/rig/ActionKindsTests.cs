@@ -56,4 +56,19 @@ public sealed class ActionKindsTests
                 }
                 : new() { ["action"] = kind };
     }
+
+    /// <summary>A power-up goes by the kind that lay in the slot the player tapped, on the table as the player saw it.</summary>
+    [Theory]
+    [InlineData(1, 1, "activate_powerup SwitchPlayers")]
+    [InlineData(0, 1, "activate_powerup Shield")]
+    [InlineData(2, 1, "activate_powerup")]
+    [InlineData(1, 3, "activate_powerup")]
+    public void APowerUpIsCountedByTheKindInItsSlot(int slot, int seat, string kind)
+    {
+        var document = JObject.Parse("{player_powerups: [['Reverse'], ['Shield', 'SwitchPlayers'], []]}");
+        var action = new JObject { ["action"] = "activate_powerup", ["index"] = slot };
+
+        Assert.Equal([kind], ActionKinds.Of("SnakesAndLadders", action, new(seat, document)));
+        Assert.Equal(["activate_powerup"], ActionKinds.Of("SnakesAndLadders", action));
+    }
 }

@@ -29,6 +29,24 @@ public sealed class TablePlayerTests : AppTest
         Assert.Equal((string?)promotion["pawn"], $"{dealer.Position.At((0, 0))!.Letter}");
     }
 
+    /// <summary>
+    /// The computers hold back a power-up that does not help them yet: frost until another seat is ahead, a destroy
+    /// until another seat holds a power-up. The player, like a person new to the game, tries each kind that it is dealt.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "FreezeLadders")]
+    [InlineData(23, "DestroyPowerUps")]
+    public void TheSnakesPlayerTriesEachKindOfPowerUpThatItIsDealt(int seed, string kind)
+    {
+        using var seeded = new TestApp(seed);
+        var sent = ActionTally.Watch(seeded, "SnakesAndLadders");
+        var table = seeded.SitAt("SnakesAndLadders");
+
+        TablePlayer.For(seeded, table).PlayUntil(() => table.IsOver, 900);
+
+        Assert.Equal(1, sent[$"activate_powerup {kind}"]);
+    }
+
     [Theory]
     [InlineData(3, "avoid")]
     [InlineData(4, "redeal")]
