@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
 
@@ -47,29 +48,81 @@ public sealed class TablePlayerTests : AppTest
         Assert.Equal(1, sent[$"activate_powerup {kind}"]);
     }
 
+    /// <summary>
+    /// The player calls as its cards are worth: a dash on small cards that can take nothing, after which it sits out
+    /// the auction; a bid in spades on all the spades, which as the caller it need not estimate; and on one ace and
+    /// short suits a pass and an estimate near the one trick, under the spades of the next seat.
+    /// </summary>
     [Theory]
-    [InlineData(3, "avoid")]
-    [InlineData(4, "redeal")]
-    public void TheEstimationPlayerWithoutASuitAvoidsOrHasTheCardsDealtAgain(int seed, string answer)
+    [InlineData("nothing", true, null, null)]
+    [InlineData("spades", false, "bid 1", null)]
+    [InlineData("ace", false, "pass", 2)]
+    public void TheEstimationPlayerCallsAsItsCardsAreWorth(string hand, bool dashes, string? opening, int? mostTricks)
     {
-        using var seeded = new TestApp(seed);
-        var tables = seeded.Server.Get<Tables>();
+        var table = hand switch
+        {
+            "nothing" => SitAtEstimation([0, 1, 2, 3, 13, 14, 15, 26, 27, 28, 39, 40, 41]),
+            "spades" => SitAtEstimation(Spades),
+            _ => SitAtEstimation([0, 1, 2, 12, 13, 14, 26, 27, 28, 39, 40, 41, 42], [3, 4, .. Spades[2..]]),
+        };
+
+        TablePlayer.For(app, table).PlayUntil(() => table.State == "in_hand", 120);
+
+        var sent = app.SentActions;
+        Assert.Equal(dashes, (bool?)sent.First(action => Is(action, "blind_dash"))["blind_dash"] == true);
+        Assert.Equal(
+            opening,
+            sent.Where(action => Is(action, "bid") || Is(action, "pass"))
+                .Select(action => Is(action, "bid") ? $"bid {action["suit"]}" : "pass")
+                .FirstOrDefault()
+        );
+        var estimate = sent.Find(action => Is(action, "estimate"))?["estimate"];
+        if (mostTricks is { } most)
+            Assert.InRange(int.Parse((string)estimate!), 0, most);
+        else
+            Assert.Null(estimate);
+    }
+
+    /// <summary>
+    /// The player lacks a suit. With all the spades it buys the contract in spades and keeps its cards. With no spade,
+    /// under the spades that another seat holds all of and buys with, it has no trump to ruff with, has staked nothing
+    /// on its ace, and has the cards dealt again.
+    /// </summary>
+    [Theory]
+    [InlineData(true, "avoid")]
+    [InlineData(false, "redeal")]
+    public void TheEstimationPlayerWithoutASuitKeepsTheCardsOnlyWhereTheGapIsOfUse(bool holdsTheSpades, string answer)
+    {
+        // Hearts to the five and the ace, diamonds and clubs to the five: one honour, and too short a suit to bid on.
+        var table = holdsTheSpades
+            ? SitAtEstimation(Spades)
+            : SitAtEstimation([0, 1, 2, 3, 12, 26, 27, 28, 29, 39, 40, 41, 42], Spades);
+
+        TablePlayer.For(app, table).PlayUntil(() => Answers(app).Any(), 120);
+
+        Assert.Equal(answer, Answers(app).First());
+    }
+
+    static readonly int[] Spades = [.. Enumerable.Range(13, 13)];
+
+    static bool Is(JToken action, string name) => (string?)action["action"] == name;
+
+    /// <summary>A game of Estimation whose first deal gives the player, and then the seats after it, these hands.</summary>
+    Sandbox.Table SitAtEstimation(params int[][] hands)
+    {
+        var tables = app.Server.Get<Tables>();
         tables.Offer(
             tables.Kind("Estimation") with
             {
                 CreateDealer = setup =>
                 {
-                    // The player's first hand is all spades.
-                    setup.FixedDeal[0] = [.. Enumerable.Range(13, 13)];
+                    foreach (var (seat, hand) in hands.Index())
+                        setup.FixedDeal[seat] = hand;
                     return new EstimationDealer(setup);
                 },
             }
         );
-        var table = seeded.SitAt("Estimation");
-
-        TablePlayer.For(seeded, table).PlayUntil(() => Answers(seeded).Any(), 120);
-
-        Assert.Equal(answer, Answers(seeded).First());
+        return app.SitAt("Estimation");
     }
 
     /// <summary>
