@@ -1,8 +1,10 @@
 using System.Numerics;
+using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
 using Zelvora.Rig;
+using Zelvora.Table;
 
 namespace Zelvora.Tests;
 
@@ -343,6 +345,25 @@ public sealed class LudoTableTests : AppTest
                 QuarterOf(place) == QuarterOf(BaseOf(colour)),
                 $"The seat of colour {colour} sits at {place}, its base at {BaseOf(colour)}."
             );
+    }
+
+    [Fact]
+    public void ThePassOfEitherSeatBelowTheBoardLeavesMyDieUncovered()
+    {
+        SitInTurn(("valid_roll", "true"));
+        app.Wait(1);
+        var die = app.Find("MyDice").FindBelow("Backing")!.Require<SpriteView>().WorldBounds;
+        var dieOnScreen = die.Transformed(Camera.WorldToScreenMatrix);
+        foreach (var seat in new[] { 0, 3 })
+            ActionBubblesManager.Emit(I18n.TFixer("games.pass"), seat, "text", duration: 2);
+        app.Wait(1);
+
+        var bubbles = app.Find("Main").Subtree().Where(node => node.Name == "ActionBubbleCont").ToList();
+        Assert.Equal(2, bubbles.Count);
+        Assert.All(
+            bubbles,
+            bubble => Assert.False(Camera.ScreenRectOf(bubble).Overlaps(dieOnScreen), $"{bubble.Path} covers my die")
+        );
     }
 
     [Fact]
