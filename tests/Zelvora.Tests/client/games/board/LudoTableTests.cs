@@ -366,6 +366,28 @@ public sealed class LudoTableTests : AppTest
         );
     }
 
+    [Theory]
+    [InlineData(4)]
+    [InlineData(2)]
+    public void InAReplayEverySeatStandsBesideItsBaseClearOfTheBoardAndTheBar(int seats)
+    {
+        var table = app.SitAt("Ludo", options: usual => usual with { IsQuick = true, Seats = seats });
+        app.PlayOut(table);
+        app.OpenReplay(table.Id);
+        var bar = Camera.ScreenRectOf(app.WaitForReplay().Node);
+        app.Wait(2);
+
+        var board = LudoBoardController.Instance!;
+        var boardOnScreen = board.boardBG.Require<SpriteView>().WorldBounds.Transformed(Camera.WorldToScreenMatrix);
+        var shown = app.Find("Main")
+            .Subtree()
+            .Where(node => node.Name is "SeatPiece" or "Avatar" && node.IsShown)
+            .Select(Camera.ScreenRectOf)
+            .ToList();
+        Assert.Equal(2 * seats, shown.Count);
+        Assert.All(shown, seat => Assert.False(seat.Overlaps(boardOnScreen) || seat.Overlaps(bar), $"{seat}"));
+    }
+
     [Fact]
     public void TheDieToRollShowsItsPipsAndNotABlankFace()
     {
