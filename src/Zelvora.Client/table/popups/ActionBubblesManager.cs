@@ -48,12 +48,14 @@ public sealed class ActionBubblesManager : Component
         // The two sides speak at different heights, so that long bubbles pass each other; at Shayeb's table the top
         // seat's pairs lie where the left seat's would be, and its short bubbles pass each other low.
         var leftHeight = GameStore.IsShayeb() ? LowSide : HighSide;
+        // A portrait seat as low as the own seat, as Ludo's seats below its board are, speaks as the own seat does.
+        var bottom = !landscape && seatPlace.Y <= TableSeats.PlaceOf(0, landscape: false).Y;
         Vector2 offset = seatPlace switch
         {
-            { X: < 0 } => new(108, leftHeight),
-            { X: > 0 } => new(-108, LowSide),
+            { X: < 0 } when !bottom => new(108, leftHeight),
+            { X: > 0 } when !bottom => new(-108, LowSide),
             { Y: > 0 } => new(96, 30),
-            // The own seat speaks above its avatar: beside it lie the table's buttons.
+            // The own seat speaks above its avatar: beside it lie the table's buttons, or the die.
             _ => new(0, landscape ? 170 : 150),
         };
         // A bubble is drawn at half its portrait size on a landscape screen, which is too small to read at a seat.

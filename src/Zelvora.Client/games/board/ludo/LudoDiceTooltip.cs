@@ -48,10 +48,11 @@ public sealed class LudoDiceTooltip : Component
 
     void Change()
     {
-        if (GameStore.InState(GameStates.InHand))
-            GoTo(GameStore.MapIndexToUIIndex(GameStore.ReadInt("hs.player_turn", -1)));
-        else
+        if (!GameStore.InState(GameStates.InHand))
             Close();
+        // Between a roll and what follows it nobody is in turn: the bubble stays with the seat that rolled.
+        else if (GameStore.ReadInt("hs.player_turn", -1) is >= 0 and var turn)
+            GoTo(GameStore.MapIndexToUIIndex(turn));
     }
 
     void GoTo(int index)
@@ -83,7 +84,9 @@ public sealed class LudoDiceTooltip : Component
 
     void UpdateLastDice()
     {
-        if (GameStore.IsMyTurn() || !GameStore.Exists("last_dice") || GameStore.ReadInt("rolls_count") == 0)
+        // My own roll is my die's to show, though nobody may be in turn by the time that it comes.
+        var mine = GameStore.IsMyTurn() || (current_index == 0 && GameStore.IAmPlaying());
+        if (mine || !GameStore.Exists("last_dice") || GameStore.ReadInt("rolls_count") == 0)
             return;
         closing?.Kill();
         last_dice = GameStore.ReadInt("last_dice");

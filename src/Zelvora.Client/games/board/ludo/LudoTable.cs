@@ -26,10 +26,15 @@ public static class LudoTable
     const float SeatsAboveY = 400;
     const float RowAboveSeat = 2.2f;
     const float RowBesideSeat = 1;
+
+    /// <summary>How much higher the whole table stands in a replay, whose bar runs along the bottom of the screen.</summary>
+    const float ReplayLift = 170;
     static readonly Vector2 MyDicePlace = new(0, -9.4f);
 
     /// <summary>The felt's star lies under the board, which sits below the middle to leave room for the seats.</summary>
     static readonly Sprite Felt = Art.FeltWithStarLowered(-BoardY * Sprite.PixelsPerUnit);
+
+    static readonly Sprite FeltInReplay = Art.FeltWithStarLowered(-BoardY * Sprite.PixelsPerUnit - ReplayLift);
 
     static readonly Sprite Plate = Sprite
         .Drawn(
@@ -76,6 +81,8 @@ public static class LudoTable
         };
     }
 
+    static float UnitsPerPixel => 2 * KeepCameraScaller.SizesFor("Ludo", landscape: false).Current / Screen.Height;
+
     /// <summary>A ring of the colour that swells and fades: a pawn home, or one captured.</summary>
     public static Node Burst(Rgba colour)
     {
@@ -92,11 +99,15 @@ public static class LudoTable
     {
         var hud = Hud(out var dice, out var rows);
         var board = Board(out var tooltip);
+        var lift = new Vector2(0, ReplayLift);
         return new TableScreen
         {
-            Background = GameTable.InWorld(Felt),
-            Cards = new Node("LudoWorld").Holding(board, tooltip, hud),
+            Background = GameTable.InWorld(Felt, FeltInReplay),
+            Cards = new Node("LudoWorld")
+                .With(new PlayerRecordingPosition(lift * UnitsPerPixel))
+                .Holding(board, tooltip, hud),
             SeatPlaces = SeatPlace,
+            ReplaySeatPlaces = seat => SeatPlace(seat) + lift,
             SeatBadges = seat => [SeatPiece.Build(seat, (real, players) => LudoArt.Pawns[ColourOf(real, players)])],
         }
             .Build()
@@ -216,8 +227,7 @@ public static class LudoTable
             .With(dice)
             .Holding(backing, holder, stars);
 
-        var unitsPerPixel = 2 * KeepCameraScaller.SizesFor("Ludo", landscape: false).Current / Screen.Height;
-        var seats = Enumerable.Range(0, 4).Select(seat => SeatPlace(seat) * unitsPerPixel).ToArray();
+        var seats = Enumerable.Range(0, 4).Select(seat => SeatPlace(seat) * UnitsPerPixel).ToArray();
         var bubbleFace = new Node("Face").With(World(LudoArt.Dots[0], HudOrder + 2));
         var body = new Node("Body").With(World(Plate, HudOrder));
         var head = new Node("Head") { Position = new(0, -0.45f) }.With(World(Pointer, HudOrder));

@@ -11,7 +11,7 @@ public sealed class LudoUIController : Component
 
     public LudoDiceController myDice = null!;
     public StackedDicesController[] playersDicesStack = [];
-    public int currentTurnIndex;
+    public int currentTurnIndex = -1;
 
     protected override void OnEnable()
     {
@@ -54,7 +54,11 @@ public sealed class LudoUIController : Component
 
     public void UpdateStackedDices()
     {
-        currentTurnIndex = GameStore.MapIndexToUIIndex(GameStore.ReadInt("hs.player_turn", -1));
+        // Between a roll and what follows it nobody is in turn: the values stay with the seat that rolled them.
+        if (GameStore.ReadInt("hs.player_turn", -1) is >= 0 and var turn)
+            currentTurnIndex = GameStore.MapIndexToUIIndex(turn);
+        else if (!GameStore.InState(GameStates.InHand))
+            currentTurnIndex = -1;
         if (GameStore.ReadArray("dices") is { Count: > 0 } && currentTurnIndex >= 0)
         {
             var row = currentTurnIndex == 0 && GameStore.IAmPlaying() ? OwnRow : currentTurnIndex;

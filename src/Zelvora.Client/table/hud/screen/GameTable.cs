@@ -24,8 +24,11 @@ public sealed class GameTable : Component
     /// <summary>The usual felt of a portrait table, when a board asks for its own.</summary>
     public Sprite? portraitFelt;
 
-    /// <summary>The cloth of a sprite table, on the usual felt or on the one given for portrait.</summary>
-    public static Node InWorld(Sprite? felt = null) =>
+    /// <summary>The portrait felt of a replay, for a board that stands elsewhere in one.</summary>
+    public Sprite? replayFelt;
+
+    /// <summary>The cloth of a sprite table, on the usual felt or on the one given for portrait, and for a replay.</summary>
+    public static Node InWorld(Sprite? felt = null, Sprite? inReplay = null) =>
         new Node("Cloth")
             .With(
                 new SpriteView
@@ -35,7 +38,7 @@ public sealed class GameTable : Component
                     Hittable = false,
                 }
             )
-            .With(new GameTable { portraitFelt = felt });
+            .With(new GameTable { portraitFelt = felt, replayFelt = inReplay });
 
     /// <summary>
     /// The cloth of a sprite table that is seen from further away than the felt was drawn for, as the deal and Uno
@@ -101,7 +104,10 @@ public sealed class GameTable : Component
         this.Follow(Change, ChangeEvents.Of("game_table"));
     }
 
-    Sprite Felt => isLandscape ? Art.FeltLandscape : portraitFelt ?? Art.Felt;
+    Sprite Felt =>
+        isLandscape ? Art.FeltLandscape
+        : GameStore.recording && replayFelt is not null ? replayFelt
+        : portraitFelt ?? Art.Felt;
 
     void ShowFelt()
     {

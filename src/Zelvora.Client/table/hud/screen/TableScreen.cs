@@ -38,6 +38,12 @@ public sealed class TableScreen
     /// <summary>Where each table seat sits, in pixels from the middle of the screen, where the game lays them out itself.</summary>
     public Func<int, Vector2>? SeatPlaces { get; init; }
 
+    /// <summary>
+    /// Where each table seat sits in a replay, whose bar runs along the bottom, for a game that lays them out itself.
+    /// Without them the bottom seat alone makes way for the bar.
+    /// </summary>
+    public Func<int, Vector2>? ReplaySeatPlaces { get; init; }
+
     /// <summary>Further widgets, which place themselves on the screen.</summary>
     public IEnumerable<Node?> Extras { get; init; } = [];
 
@@ -67,7 +73,11 @@ public sealed class TableScreen
             .With(new InGameSocialViewHandler { headerObjects = [header] })
             .With(radio)
             .Holding(
-                HasSeats ? TableSeats.Build(IsLandscape, SeatBadges, SeatPlaces).With(new PlayersHandScore()) : null,
+                HasSeats
+                    ? TableSeats
+                        .Build(IsLandscape, SeatBadges, SeatPlaces, ReplaySeatPlaces)
+                        .With(new PlayersHandScore())
+                    : null,
                 HudPlates.TopCorner(Alignment.Left, IsLandscape, Scores, GameWatchersController.Build()),
                 HudPlates.TopCorner(
                     Alignment.Right,

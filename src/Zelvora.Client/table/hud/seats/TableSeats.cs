@@ -28,17 +28,29 @@ public sealed class TableSeats : Component
             : TableGeometry.PortraitSeats[seat] * PortraitPixelsPerUnit;
 
     /// <param name="places">Where each table seat sits, for a game that lays its seats out itself.</param>
-    public static Node Build(bool landscape, Func<int, IEnumerable<Node?>>? badges, Func<int, Vector2>? places = null)
+    /// <param name="replayPlaces">Where each sits in a replay, for such a game; else the bottom seat makes way.</param>
+    public static Node Build(
+        bool landscape,
+        Func<int, IEnumerable<Node?>>? badges,
+        Func<int, Vector2>? places = null,
+        Func<int, Vector2>? replayPlaces = null
+    )
     {
         var seats = new TableSeats();
         (seats.Watcher, seats.Playing) = (Seat(0), PlayerUI.AsOwnSeat(Seat(0)));
-        MakeWayForReplayBar(seats.Watcher, landscape);
+        if (replayPlaces is null)
+            MakeWayForReplayBar(seats.Watcher, landscape);
         return Box(seats.Watcher, seats.Playing, Seat(1), Seat(2), Seat(3)).Named("Players").Filling().With(seats);
 
-        Node Seat(int seat) =>
-            PlayerUI
+        Node Seat(int seat)
+        {
+            var node = PlayerUI
                 .Build(seat, places?.Invoke(seat) ?? PlaceOf(seat, landscape), landscape, withRing: true)
                 .Holding(badges?.Invoke(seat) ?? []);
+            if (replayPlaces is not null)
+                node.Add(new PlayerRecordingPosition(replayPlaces(seat)));
+            return node;
+        }
     }
 
     /// <summary>Has a part of the bottom seat stand above its hand in a replay, whose bar takes the seat's place.</summary>

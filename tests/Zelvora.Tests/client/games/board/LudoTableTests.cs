@@ -1,8 +1,10 @@
 using System.Numerics;
+using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
 using Zelvora.Rig;
+using Zelvora.Table;
 
 namespace Zelvora.Tests;
 
@@ -168,6 +170,39 @@ public sealed class LudoTableTests : AppTest
         Assert.Equal(0, bubble.Node.Scale.X, 3);
     }
 
+    // Nobody is in turn while a roll is shown, which a plain mapping of seats would put at some seat of the table.
+    [Theory]
+    [InlineData(4, 0)]
+    [InlineData(2, 1)]
+    public void ARollStaysWithTheSeatThatRolledWhileNobodyIsInTurn(int seats, int mine)
+    {
+        SitInTurn(seats, mine, ("hs.player_turn", $"{(mine + 1) % seats}"), ("valid_roll", "true"));
+        var bubble = Stage.Find<LudoDiceTooltip>()!;
+        var rows = Stage.Find<LudoUIController>()!.playersDicesStack;
+        var other = GameStore.MapIndexToUIIndex((mine + 1) % seats);
+        app.Wait(1);
+        var place = bubble.Node.Position;
+        IEnumerable<int> RowsShowing() => rows.Index().Where(row => row.Item.Shown.Any()).Select(row => row.Index);
+
+        app.ChangeGame(("last_dice", "4"), ("rolls_count", "5"), ("dices", "[4]"), ("hs.player_turn", "-1"));
+        app.Wait(1.2);
+        Assert.Equal((other, place, 4), (bubble.current_index, bubble.Node.Position, bubble.ShownValue));
+        Assert.Equal([other], RowsShowing());
+
+        // My own roll shows on my die and in my row, and the bubble stays shut.
+        app.ChangeGame(("hs.player_turn", $"{mine}"), ("valid_roll", "true"), ("dices", "[]"));
+        app.Wait(1);
+        app.ChangeGame(("last_dice", "3"), ("rolls_count", "6"), ("dices", "[3]"), ("hs.player_turn", "-1"));
+        for (var look = 0; look < 10; look++)
+        {
+            app.Wait(0.2);
+            Assert.Equal(0, bubble.Node.Scale.X, 3);
+        }
+        // Nor does it roll again, unseen, with the sounds of my roll.
+        Assert.Equal(4, bubble.last_dice);
+        Assert.Equal([4], RowsShowing());
+    }
+
     [Fact]
     public void ASixSparklesOnMyDieWhichMayRollAgainAndOnTheBubbleOfAnothersRoll()
     {
@@ -313,6 +348,47 @@ public sealed class LudoTableTests : AppTest
     }
 
     [Fact]
+    public void ThePassOfEitherSeatBelowTheBoardLeavesMyDieUncovered()
+    {
+        SitInTurn(("valid_roll", "true"));
+        app.Wait(1);
+        var die = app.Find("MyDice").FindBelow("Backing")!.Require<SpriteView>().WorldBounds;
+        var dieOnScreen = die.Transformed(Camera.WorldToScreenMatrix);
+        foreach (var seat in new[] { 0, 3 })
+            ActionBubblesManager.Emit(I18n.TFixer("games.pass"), seat, "text", duration: 2);
+        app.Wait(1);
+
+        var bubbles = app.Find("Main").Subtree().Where(node => node.Name == "ActionBubbleCont").ToList();
+        Assert.Equal(2, bubbles.Count);
+        Assert.All(
+            bubbles,
+            bubble => Assert.False(Camera.ScreenRectOf(bubble).Overlaps(dieOnScreen), $"{bubble.Path} covers my die")
+        );
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(2)]
+    public void InAReplayEverySeatStandsBesideItsBaseClearOfTheBoardAndTheBar(int seats)
+    {
+        var table = app.SitAt("Ludo", options: usual => usual with { IsQuick = true, Seats = seats });
+        app.PlayOut(table);
+        app.OpenReplay(table.Id);
+        var bar = Camera.ScreenRectOf(app.WaitForReplay().Node);
+        app.Wait(2);
+
+        var board = LudoBoardController.Instance!;
+        var boardOnScreen = board.boardBG.Require<SpriteView>().WorldBounds.Transformed(Camera.WorldToScreenMatrix);
+        var shown = app.Find("Main")
+            .Subtree()
+            .Where(node => node.Name is "SeatPiece" or "Avatar" && node.IsShown)
+            .Select(Camera.ScreenRectOf)
+            .ToList();
+        Assert.Equal(2 * seats, shown.Count);
+        Assert.All(shown, seat => Assert.False(seat.Overlaps(boardOnScreen) || seat.Overlaps(bar), $"{seat}"));
+    }
+
+    [Fact]
     public void TheDieToRollShowsItsPipsAndNotABlankFace()
     {
         SitInTurn(("valid_roll", "true"));
@@ -327,9 +403,11 @@ public sealed class LudoTableTests : AppTest
         Assert.True(white.Red - pip.Red > 30, $"The die's middle reads {pip} against its face's {white}.");
     }
 
-    void SitInTurn(params (string Path, string Json)[] changes)
+    void SitInTurn(params (string Path, string Json)[] changes) => SitInTurn(4, 0, changes);
+
+    void SitInTurn(int seats, int seat, params (string Path, string Json)[] changes)
     {
-        app.SitAt("Ludo", start: false);
+        app.SitAt("Ludo", start: false, seat: seat, options: usual => usual with { Seats = seats });
         Open();
         app.ChangeGame([
             ("state", "'in_hand'"),
