@@ -53,14 +53,11 @@ public static class PopUpKinds
     static PopUp[] Baloot(string module) =>
         [.. Closing, new($"{module}Hand"), new($"{module}SecondHand"), new($"{module}SiwaStatus")];
 
-    static PopUp[] Deal(bool showsCards) =>
-        [
-            .. Closing,
-            new("BurnPopUp", Runs: 2),
-            showsCards
-                ? new("ShowCardsPopUp")
-                : new("ShowCardsPopUp", "opens on the card that shows a hand, which only one deal game's deck holds"),
-        ];
+    /// <summary>
+    /// The table asks for the cards to burn itself where the player ends a turn early; this pop-up comes when the turn's
+    /// moves have run out with the hand still over its limit.
+    /// </summary>
+    static readonly PopUp[] Deal = [.. Closing, new("BurnPopUp", Runs: 6)];
 
     static readonly PopUp[] Jackaroo = [new("JackarooSteps")];
 
@@ -75,11 +72,11 @@ public static class PopUpKinds
         ["ComplexComplexPartner"] = new(1, ComplexComplex),
         ["Concan"] = new(1, [.. Closing, new("ConcanDeclarationPrompt")]),
         ["Dama"] = new(1),
-        ["DaredoVazi"] = new(1, Deal(showsCards: false)),
-        ["DodudErad"] = new(1, Deal(showsCards: true)),
+        ["DaredoVazi"] = new(1, Deal),
+        ["DodudErad"] = new(1, [.. Deal, new("ShowCardsPopUp", Runs: 6)]),
         ["Dominoes"] = new(1),
         ["DominoesPartner"] = new(1),
-        ["DovidezuZeri"] = new(1, Deal(showsCards: false)),
+        ["DovidezuZeri"] = new(1, Deal),
         ["Estimation"] = new(
             1,
             [
@@ -88,7 +85,10 @@ public static class PopUpKinds
                 new("EstimationDashCallWaiting"),
                 new("EstimationBidPopUp"),
                 new("EstimationConfirmationBidPopUp"),
-                new("AvoidOrRedealPopUp"),
+                new(
+                    "AvoidOrRedealPopUp",
+                    "asked only of a hand without some suit, about one in twenty; a seeded test deals the player such a hand"
+                ),
                 new("ChooseYourEstimationPopUp"),
                 new("EstimationSuperCallPopUp"),
             ]
@@ -120,7 +120,8 @@ public static class PopUpKinds
         ["Shayeb"] = new(1, [.. Closing, new("DiscardPhasePopup"), new("DrawCard")]),
         ["Sheeshbeesh"] = new(1, Closing),
         ["SnakesAndLadders"] = new(1, [.. Closing, new("WhoIsStartPopup"), new("PowerUpsPopup")]),
-        ["Solitaire"] = new(1, [.. Closing, new("SolitaireGameSummary", Runs: 6)]),
+        // A seat done first sees its own summary at once, and one done last or out of time the pause before it.
+        ["Solitaire"] = new(1, new("PreSummaryPopUp", Runs: 6), new("SolitaireGameSummary", Runs: 6)),
         ["SpiderSolitaire"] = new(
             1,
             new("SolitaireGameSummary"),
