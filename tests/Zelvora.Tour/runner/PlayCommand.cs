@@ -28,8 +28,14 @@ static class PlayCommand
         var actions = new ActionTally();
         runs.ForEach(run => actions.Add(run.Actions));
         Console.WriteLine($"The player's actions over {runs.Count} games: {actions}.");
+        var popups = runs.SelectMany(run => run.PopUps).ToHashSet();
+        Console.WriteLine(
+            $"The table's pop-ups over {runs.Count} games: {string.Join(", ", popups.Order(StringComparer.Ordinal))}."
+        );
         // Over a bad network the computer takes the turns that run out, and the game ends at the summary.
-        var problems = ActionKinds.Problems(options.Module, actions, options.UnderFaults ? 0 : runs.Count);
+        var games = options.UnderFaults ? 0 : runs.Count;
+        var problems = ActionKinds.Problems(options.Module, actions, games);
+        problems.AddRange(PopUpKinds.Problems(options.Module, popups, games));
         problems.ForEach(Console.WriteLine);
         return failures == 0 && problems.Count == 0 ? 0 : 1;
     }

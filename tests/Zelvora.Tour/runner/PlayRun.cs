@@ -16,6 +16,9 @@ sealed class PlayRun(PlayOptions options, int seed)
     /// <summary>The kinds of action that the player sent, once the game has been played.</summary>
     public ActionTally Actions { get; private set; } = new();
 
+    /// <summary>The table's pop-ups that came up, once the game has been played.</summary>
+    public IReadOnlySet<string> PopUps { get; private set; } = new HashSet<string>();
+
     /// <summary>Prints how it went, and returns whether it went well.</summary>
     public bool Run()
     {
@@ -32,10 +35,12 @@ sealed class PlayRun(PlayOptions options, int seed)
     {
         app.UseLanguage(options.Language);
         var game = new Playthrough(app, options.Module) { UnderFaults = options.UnderFaults };
+        var popups = PopUpWatch.Of(app);
         game.Reached += screen => Inspect(app, screen);
         var scores = game.Run().Dealer.Result!.Scores;
         outcome = $"reached the summary with the scores {string.Join(", ", scores)}";
         Actions = game.Actions;
+        PopUps = popups.Seen;
         if (game.FaultsMet is { } faults)
             outcome += $" ({faults})";
     }
