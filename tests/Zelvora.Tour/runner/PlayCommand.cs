@@ -27,10 +27,11 @@ static class PlayCommand
             Console.WriteLine($"{options.Module}: {failures} of {options.Runs} games failed.");
         var actions = new ActionTally();
         runs.ForEach(run => actions.Add(run.Actions));
-        Console.WriteLine($"The player's actions over {runs.Count} games: {actions}.");
+        var over = runs.Count == 1 ? "one game" : $"{runs.Count} games";
+        Console.WriteLine($"The player's actions over {over}: {actions}.");
         var popups = runs.SelectMany(run => run.PopUps).ToHashSet();
         Console.WriteLine(
-            $"The table's pop-ups over {runs.Count} games: {string.Join(", ", popups.Order(StringComparer.Ordinal))}."
+            $"The table's pop-ups over {over}: {string.Join(", ", popups.Order(StringComparer.Ordinal))}."
         );
         // Over a bad network the computer takes the turns that run out, and the game ends at the summary.
         var games = options.UnderFaults ? 0 : runs.Count;
