@@ -1,0 +1,64 @@
+using Zelvora.Core;
+using Zelvora.Economy;
+using Zelvora.Engine;
+
+namespace Zelvora.Tests;
+
+/// <summary>The summary of an upright and of a turned table, with the header above it and the toasts that a game's end brings.</summary>
+public sealed class SummaryToastsTests : AppTest
+{
+    [Theory]
+    [InlineData("Tarneeb", "en")]
+    [InlineData("Tarneeb", "ar")]
+    public void TheSafesToastComesToRestBelowAMissionsToastThatComesWithIt(string module, string language)
+    {
+        EndWithBothToasts(module, language, seconds: 3);
+
+        var (mission, safe) = (BoxOf(app.Find("DailyMissionToast")), BoxOf(app.Find("TokensSafeToast")));
+        var screen = Screen.Rect;
+        Assert.False(Screen.IsLandscape);
+        Assert.True(safe.Right <= screen.Right && mission.Top <= screen.Top, $"{safe} {mission} leave the screen");
+        Assert.True(safe.Top <= mission.Bottom, $"the mission's toast {mission} covers the safe's {safe}");
+    }
+
+    [Theory]
+    [InlineData("Handgame", "en")]
+    [InlineData("Vadarev", "ar")]
+    [InlineData("Concan", "en")]
+    public void ATurnedSummaryStaysClearOfTheHeaderAndOfTheToastsThatComeWithIt(string module, string language)
+    {
+        EndWithBothToasts(module, language, seconds: 4);
+
+        var card = BoxOf(app.Find("ResultCard"));
+        var screen = Screen.Rect;
+        Assert.True(Screen.IsLandscape);
+        Assert.True(card.Top <= BoxOf(app.Find("HeaderContainer")).Bottom, $"the header covers {card}");
+        Assert.True(card.Bottom >= screen.Bottom && card.Left >= screen.Left && card.Right <= screen.Right);
+        foreach (var toast in new[] { "DailyMissionToast", "TokensSafeToast" })
+        {
+            var box = BoxOf(app.Find(toast));
+            Assert.True(box.Left >= screen.Left && box.Right <= screen.Right, $"{toast} {box} leaves the screen");
+            Assert.False(box.Overlaps(card), $"{toast} {box} covers the result {card}");
+        }
+        Assert.False(BoxOf(app.Find("DailyMissionToast")).Overlaps(BoxOf(app.Find("TokensSafeToast"))));
+    }
+
+    /// <summary>Sits at the module's table, ends its game as lost, and brings a mission's toast and the safe's with it.</summary>
+    void EndWithBothToasts(string module, string language, float seconds)
+    {
+        app.UseLanguage(language);
+        app.SitAt(module);
+        app.Wait(1);
+        app.ChangeGame(
+            ("state", "'after_hands'"),
+            ("final_result", "{winners: [[1, -81]], losers: [[0, -44]], draw: false}"),
+            ("hs.player_turn", "-1")
+        );
+        app.WaitFor("HeaderLose", 10);
+        DailyMissionToastManager.EnqueueToast(UserSettings.Current.daily_missions![1]);
+        TokensSafeToast.Show(0);
+        app.Wait(seconds);
+    }
+
+    static Rect BoxOf(Node node) => Camera.ScreenRectOf(node);
+}
