@@ -53,13 +53,7 @@ public sealed class TableMenuTests : HudTest
         SitAtOwnTable();
         app.Tap(menu);
         // Such as the end of a hand, which the table tells of in a light box of its own.
-        LB.Show(LBOptions.Notice("end_of_hand", "The hand is over."));
-        app.Wait(0.5);
-
-        Assert.True(LB.Exists("end_of_hand") && app.Shows(door));
-        app.TapSlowly(door);
-        app.Wait(0.5);
-        Assert.True(LB.Exists("leave_game_popup"));
+        ANoticeLeavesTheMenuOpenToItsDoor(door);
     }
 
     [Fact]
@@ -165,13 +159,7 @@ public sealed class TableMenuTests : HudTest
         app.Wait(0.3);
         Assert.True(app.Shows("ingame.pausing_not_allowed") && app.Shows(door));
 
-        LB.Show(LBOptions.Notice("end_of_hand", "The hand is over."));
-        app.Wait(0.5);
-
-        Assert.True(LB.Exists("end_of_hand") && app.Shows(door));
-        app.TapSlowly(door);
-        app.Wait(0.5);
-        Assert.True(LB.Exists("leave_game_popup"));
+        ANoticeLeavesTheMenuOpenToItsDoor(door);
     }
 
     [Theory]
@@ -409,5 +397,17 @@ public sealed class TableMenuTests : HudTest
 
         Assert.True(app.Shows("GameHeader"));
         Assert.False(app.Shows("SideBarBurger") || app.Shows("Header") || app.Shows("CompetitionId"));
+    }
+
+    /// <summary>A notice that the table opens by itself leaves the open menu over it, and its door still leads out.</summary>
+    void ANoticeLeavesTheMenuOpenToItsDoor(string door)
+    {
+        LB.Show(LBOptions.Notice("end_of_hand", "The hand is over."));
+        app.Wait(0.5);
+
+        Assert.True(LB.Exists("end_of_hand") && app.Shows(door));
+        app.TapSlowly(door);
+        app.Wait(0.5);
+        Assert.True(LB.Exists("leave_game_popup"));
     }
 }
