@@ -55,9 +55,10 @@ public static class PopUpKinds
 
     /// <summary>
     /// The table asks for the cards to burn itself where the player ends a turn early; this pop-up comes when the turn's
-    /// moves have run out with the hand still over its limit.
+    /// moves have run out with the hand still over its limit, which takes a hand of eleven cards as the turn begins. The
+    /// twelve-colour game first brings that about in its eleventh game.
     /// </summary>
-    static readonly PopUp[] Deal = [.. Closing, new("BurnPopUp", Runs: 6)];
+    static readonly PopUp[] Deal = [.. Closing, new("BurnPopUp", Runs: 12)];
 
     static readonly PopUp[] Jackaroo = [new("JackarooSteps")];
 

@@ -838,6 +838,50 @@ public sealed class DealPopUpTests : AppTest
     }
 
     [Fact]
+    public void ATurnOutOfMovesWithTooManyCardsShowsOneDiscardAndNoneIsLeftAfterTheBurn()
+    {
+        var ui = SitAtMyTurn();
+        // The other hands come to the player's, so that the moves run out with the hand far over its limit.
+        foreach (var other in Enumerable.Range(0, 4).Where(seat => seat != me))
+        {
+            dealer.Hands[me].AddRange(dealer.Hands[other]);
+            dealer.Hands[other].Clear();
+        }
+        while (dealer.MovesLeft(me) > 0)
+        {
+            var money = dealer.Hands[me].First(card => dealer.Deck.Of(card).IsMoney);
+            using (app.Enter())
+                GameStore.UpdateGameState(
+                    new JObject
+                    {
+                        ["action"] = "move",
+                        ["from_name"] = $"stack_p_{me}",
+                        ["to_name"] = $"bank_{me}",
+                        ["card"] = money.Value,
+                        ["source"] = DealGame.Source,
+                    }
+                );
+            app.Wait(1);
+        }
+        var manager = Stage.Find<Zelvora.Table.PopUpsManager>()!;
+        List<Node> Discards() =>
+            [
+                .. manager
+                    .Node.Children.Concat(ui.popupsParent.Children)
+                    .Where(popup => popup.IsShown && popup.Name == "BurnPopUp"),
+            ];
+        var discard = Assert.Single(Discards());
+
+        foreach (var slot in Enumerable.Range(0, dealer.Hands[me].Count - DealDealer.HandLimit))
+            app.Tap(discard.FindBelow($"Card{slot}")!);
+        app.Tap(discard.FindBelow("BurnButton")!);
+        app.Wait(1);
+
+        Assert.Equal((me, DealDealer.HandLimit), (dealer.Turn, dealer.Hands[me].Count));
+        Assert.Empty(Discards());
+    }
+
+    [Fact]
     public void ReleasingBOpensTheDiscardUnlessAFieldIsTypedInto()
     {
         var ui = SitAtMyTurn();
