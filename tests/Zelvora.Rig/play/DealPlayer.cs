@@ -45,10 +45,13 @@ sealed class DealPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
         Choice is not null
         || (Dealer.Awaited.Contains(Seat) && GameStore.InState(GameStates.InHand) && Table.Dealer.Interlude is null);
 
-    /// <summary>The table's own pop-ups get the dealer's answer; the app's, such as the notice of a turn run out, any.</summary>
+    /// <summary>
+    /// The table's own pop-ups get the dealer's answer, and so does the burn that a turn out of moves calls for, which
+    /// the game's pop-ups show; the app's, such as the notice of a turn run out, any.
+    /// </summary>
     protected override void Answer(Node popup)
     {
-        if (popup.Parent == DealGameUI.Instance?.popupsParent)
+        if (popup.Parent == DealGameUI.Instance?.popupsParent || popup.Name == "BurnPopUp")
             AnswerPopUp(popup);
         else
             base.Answer(popup);
