@@ -3,6 +3,7 @@ using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Table;
+using Zelvora.UI;
 
 namespace Zelvora.Games;
 
@@ -27,6 +28,16 @@ public sealed class DodudEradBankStacker : Stacker, IColliderPointer
 
     /// <summary>The frame where the bank lies, which a seat that nobody holds does not show.</summary>
     public Node? place;
+
+    /// <summary>The frame's colour while no card is on its way to the bank.</summary>
+    public static readonly Rgba RestingFrame = Theme.Gold.WithAlpha(0.5f);
+
+    /// <summary>Lights the bank's frame as a place where the lifted card may go, or lets it rest again.</summary>
+    public void Beckon(bool on)
+    {
+        if (place?.Get<SpriteView>() is { } frame)
+            frame.Color = on ? Theme.Gold : RestingFrame;
+    }
 
     /// <summary>The money in the bank.</summary>
     public int MoneySum { get; private set; }

@@ -196,7 +196,7 @@ public static class DealTable
             new SpriteView(DealPictures.Frame)
             {
                 Size = CardArt.Size / 100 * scale + new Vector2(0.1f),
-                Color = Theme.Gold.WithAlpha(0.5f),
+                Color = DodudEradBankStacker.RestingFrame,
                 SortingLayer = SortingLayers.InGame,
                 SortingOrder = -5,
             }

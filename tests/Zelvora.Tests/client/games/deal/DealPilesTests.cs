@@ -1,9 +1,11 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.Table;
+using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
@@ -14,10 +16,10 @@ public sealed class DealPilesTests : AppTest
     DealDealer dealer = null!;
     int me;
 
-    void SitAtMyTurn()
+    void SitAtMyTurn(string module = "DodudErad")
     {
         app.UseLanguage("en");
-        var table = app.SitAt("DodudErad");
+        var table = app.SitAt(module);
         (dealer, me) = ((DealDealer)table.Dealer, GameStore.GetMyIndex());
         TablePlayer.For(app, table).PlayUntil(() => dealer.Turn == me && dealer.Action is null, seconds: 900);
         app.Wait(1);
@@ -52,6 +54,36 @@ public sealed class DealPilesTests : AppTest
 
     static string Stack(params (int Id, int Value)[] cards) =>
         new JArray(cards.Select(card => new JObject { ["id"] = card.Id, ["val"] = card.Value })).ToString();
+
+    /// <summary>Money held up lights the bank, as a property lights the property area.</summary>
+    [Theory]
+    [InlineData("DodudErad")]
+    [InlineData("DaredoVazi")]
+    public void ALiftedCardShowsWhereItMayGo(string module)
+    {
+        SitAtMyTurn(module);
+        var ids = Free(2);
+        var (money, property) = (Value(card => card.IsMoney), Value(card => card.IsProperty));
+        app.ChangeGame(($"hs.stacks.stack_p_{me}.contains_new", Stack((ids[0], money), (ids[1], property))), Turn);
+        app.Wait(1);
+        var frame = ui.playerBankStack.place!.Get<SpriteView>()!;
+
+        var at = app.Reach(Card(ids[0]).Node);
+        app.PointerDown(at);
+        app.Wait(0.2);
+        Assert.Equal(Theme.Gold, frame.Color);
+        Assert.False(ui.propertyPlaceHolder.IsShown);
+        app.PointerUp(at);
+        app.Wait(0.5);
+        Assert.Equal(DodudEradBankStacker.RestingFrame, frame.Color);
+
+        at = app.Reach(Card(ids[1]).Node);
+        app.PointerDown(at);
+        app.Wait(0.2);
+        Assert.True(ui.propertyPlaceHolder.IsShown);
+        Assert.Equal(DodudEradBankStacker.RestingFrame, frame.Color);
+        app.PointerUp(at);
+    }
 
     [Fact]
     public void APropertyInTheBankIsNoMoneyWhileAPurchaseWaits()
