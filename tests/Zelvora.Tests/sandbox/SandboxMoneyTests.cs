@@ -189,6 +189,77 @@ public sealed class SandboxMoneyTests : IDisposable
         Assert.DoesNotContain(team["players"]!, player => (long)player["user"]!["id"]! == stranger.Id);
     }
 
+    [Fact]
+    public void AnOrganisersRefundGivesTheEntryBackAsItWasPaid()
+    {
+        var competitions = server.Get<Competitions>();
+        var organiser = server.Accounts.Create();
+        var contest = competitions.Add(
+            new Contest
+            {
+                Id = 990_001,
+                Module = "Tarneeb",
+                OrganiserId = organiser.Id,
+                ManualStart = true,
+                AutoAccept = true,
+                EntryFee = 100,
+                Prize = 1_000,
+                Listed = false,
+            }
+        );
+        var (byTicket, byTokens) = (server.Accounts.Create(), server.Accounts.Create());
+        Assert.Equal(
+            200,
+            Post(
+                byTicket,
+                $"competitions/{contest.Id}/competition_users",
+                new { payment_method = "generic_ticket" }
+            ).Status
+        );
+        Assert.Equal(
+            200,
+            Post(byTokens, $"competitions/{contest.Id}/competition_users", new { payment_method = "tokens" }).Status
+        );
+        var paid = (Tickets(byTicket), byTicket.Tokens, Tickets(byTokens), byTokens.Tokens);
+
+        // Its results wait for the organiser, who refunds both.
+        contest.Round = contest.NumRounds;
+        contest.Window = "org_frozen";
+        foreach (var player in new[] { byTicket, byTokens })
+            Assert.Equal(
+                201,
+                Post(
+                    organiser,
+                    $"/competitions/{contest.Id}/competition_organizer_actions",
+                    new
+                    {
+                        moderator_action = new
+                        {
+                            user_id = player.Id,
+                            action = "refund",
+                            source = "organizer",
+                        },
+                    }
+                ).Status
+            );
+        Assert.Equal(
+            204,
+            Post(
+                organiser,
+                $"/competitions/{contest.Id}/competition_organizer_actions/resolve",
+                new { reason = "Both players are refunded, as the rules say." },
+                "PUT"
+            ).Status
+        );
+
+        Assert.Equal(
+            (paid.Item1 + 1, paid.Item2, paid.Item3, paid.Item4 + 100),
+            (Tickets(byTicket), byTicket.Tokens, Tickets(byTokens), byTokens.Tokens)
+        );
+    }
+
+    static int Tickets(Account account) => Wardrobe.TicketsOf(account).Values.Sum();
+
     Reply Send(Account sender, Account recipient, string amount) =>
         Post(sender, "users/send_tokens", new { recipient = $"{recipient.Id}", amount });
 
