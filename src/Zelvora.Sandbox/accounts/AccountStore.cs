@@ -63,13 +63,13 @@ sealed class AccountStore
             try
             {
                 connection = Open(path, log: true);
-                return ReadAll(connection);
+                // A database is made whole before it takes its name, so one without its last id is not ours.
+                if (ReadAll(connection) is { LastId: > 0 } state)
+                    return state;
             }
-            catch (SqliteException damaged) when (damaged.SqliteErrorCode is NotADatabase or Corrupt)
-            {
-                SetAsideDamaged();
-                return null;
-            }
+            catch (SqliteException damaged) when (damaged.SqliteErrorCode is NotADatabase or Corrupt) { }
+            SetAsideDamaged();
+            return null;
         }
         return old.Exists ? old.Read() : null;
     }
@@ -193,6 +193,7 @@ sealed class AccountStore
                 )
         );
         Each(connection, "SELECT name, body FROM records", row => state.Shared.Put(row.GetString(0), row.GetString(1)));
+        state.LastId = 0;
         Each(
             connection,
             $"SELECT value FROM numbers WHERE name = '{LastIdName}'",

@@ -258,6 +258,7 @@ public sealed class SandboxServerTests : IDisposable
     /// <summary>The store, and the file that came before it, which is carried over only while there is no store.</summary>
     [Theory]
     [InlineData("accounts.db", "SQLite format 3\0 and then nothing that a database holds")]
+    [InlineData("accounts.db", "")]
     [InlineData("accounts.json", "{ \"Accounts\": [")]
     public void ADamagedAccountFileIsSetAside(string name, string text)
     {
