@@ -40,10 +40,23 @@ public static partial class LocalizationTable
     public static Language? FindLanguage(string? nameOrCode) =>
         Languages.FirstOrDefault(language => language.Is(nameOrCode)) ?? Language.Find(nameOrCode);
 
-    /// <summary>Switches to the language of a name or code, without storing it. An unknown one changes nothing.</summary>
+    /// <summary>
+    /// Switches to the language of a name or code, without storing it. A name that the table does not know is kept as
+    /// the language's name and read with the English terms, as the player's stored choice is kept.
+    /// </summary>
     public static void SetLanguage(string nameOrCode)
     {
-        Own.language = FindLanguage(nameOrCode) ?? Own.language;
+        Own.language =
+            FindLanguage(nameOrCode)
+            ?? (
+                string.IsNullOrEmpty(nameOrCode)
+                    ? Language.English
+                    : Language.English with
+                    {
+                        Name = nameOrCode,
+                        OwnName = nameOrCode,
+                    }
+            );
         Own.changed?.Invoke();
     }
 
