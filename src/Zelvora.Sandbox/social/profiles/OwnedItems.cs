@@ -314,7 +314,8 @@ public sealed class OwnedItems : Feature
                 remaining_seconds = ends is { } end ? (int?)Math.Max(0, (end - now).TotalSeconds) : null,
                 expiry = first.Days is null ? ""
                 : ends is { } until ? request.Say($"Ends {until:d MMM}", $"ينتهي {until:d/M}")
-                : request.Say($"{first.Days} days from first use", $"{first.Days} يوم من أول استخدام"),
+                // The client tells the days beside it, in the form of the noun that their count asks for.
+                : request.Say("Runs from first use", "يبدأ من أول استخدام"),
                 transferable = first.Transferable,
                 active,
                 ids = stack.Select(each => each.Id),
