@@ -171,7 +171,8 @@ public static class ActionKinds
 
     static readonly Kind[] Tawla = [new("starting_roll"), new("roll"), new("move_pawn"), new("resign")];
 
-    static readonly Kind[] Patience = [new("move_card"), new("undo"), new("finish_game")];
+    /// <summary>The player takes back one move in ten on a whim, which about one game in twenty never comes to.</summary>
+    static readonly Kind[] Patience = [new("move_card"), new("undo", Runs: 2), new("finish_game")];
 
     static readonly Dictionary<string, Module> Modules = new()
     {
