@@ -39,7 +39,6 @@ sealed unsafe class Speaker : IDisposable
     // loop drains the mixer, so that sounds end as if heard and do not pile up.
     volatile bool openFailed;
     volatile bool openSucceeded;
-    int tries;
     readonly DeviceRetry retry = new();
     readonly float[] unheard = new float[Mixer.SampleRate / 60];
 
@@ -110,9 +109,6 @@ sealed unsafe class Speaker : IDisposable
             retry.Appeared();
     }
 
-    /// <summary>How many times the device has been opened or tried, which a missing one should keep few.</summary>
-    internal int Tries => Volatile.Read(ref tries);
-
     void FollowFailure()
     {
         if (!retry.IsWaiting && retry.Failed())
@@ -175,7 +171,6 @@ sealed unsafe class Speaker : IDisposable
 
     SDL_AudioStream* Open()
     {
-        Interlocked.Increment(ref tries);
         var format = new SDL_AudioSpec
         {
             format = SDL_AUDIO_F32,
