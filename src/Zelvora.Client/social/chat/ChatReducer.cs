@@ -147,17 +147,14 @@ public sealed class ChatReducer : SliceReducer<ChatReducer, ChatState>
         }
     }
 
-    /// <summary>
-    /// Whether nothing of the channel is loaded, or someone else has written in it since, or the server now words the
-    /// same message otherwise, as it does its own in the language that the player has changed to.
-    /// </summary>
+    /// <summary>Whether nothing of the channel is loaded, or someone else has written in it since.</summary>
     static bool IsNews(ChatState chat, string channelID, LastMessage last)
     {
         if (!chat.lastFetchedMessages.ContainsKey(channelID) && !chat.chatMessages.ContainsKey(channelID))
             return true;
         return last.author?.id != User.Current.id
             && chat.lastMessages.TryGetValue(channelID, out var known)
-            && (known.message_id != last.message_id || known.content != last.content);
+            && known.message_id != last.message_id;
     }
 
     /// <summary>Makes the last message the channel's only one, so that history is paged from there.</summary>
