@@ -19,19 +19,34 @@ public sealed class ToggleGameScene : Component
 
     static string Module => GameStore.gameModuleName ?? "";
 
-    /// <summary>The button, for a table to place.</summary>
-    public static Node Build() =>
+    /// <summary>
+    /// The button, for a table to place. On the landscape table it comes with a hint above it, which each game shows
+    /// until the player taps it or turns the table.
+    /// </summary>
+    public static Node Build(bool withHint = false) =>
         Compose(
                 new ToggleGameScene(),
                 toggle =>
-                    Layers(
-                        IconButton(out toggle.switchButton, MaterialIconKind.ScreenRotation, Theme.Smoke)
-                            .Named("SwitchButton")
-                            .Hidden()
-                    )
+                {
+                    var button = IconButton(out toggle.switchButton, MaterialIconKind.ScreenRotation, Theme.Smoke)
+                        .Named("SwitchButton")
+                        .Hidden();
+                    if (withHint)
+                        button.Holding(Hint(out var hint)).With(new PortraitTooltip(hint));
+                    return Layers(button);
+                }
             )
             .Named(nameof(ToggleGameScene))
             .Sized(TouchSize + Space.Tight);
+
+    // Over the felt above the button, clear of the hand beside it and of the seat above it.
+    static Node Hint(out Node hint) =>
+        TooltipBubble
+            .Build("ingame.portrait_hint")
+            .Named("PortraitHint")
+            .AtFixed(Alignment.BottomRight, 2 * TouchSize, 4 * TouchSize + Space.Normal)
+            .As(out hint)
+            .Hidden();
 
     public static void ToggleScene()
     {
