@@ -20,10 +20,10 @@ public sealed class ToggleGameScene : Component
     static string Module => GameStore.gameModuleName ?? "";
 
     /// <summary>
-    /// The button, for a table to place. On the landscape table it comes with a hint above it, which each game shows
-    /// until the player taps it or turns the table.
+    /// The button, for a table to place. On a landscape table it comes with a hint, which each game shows until the
+    /// player taps it or turns the table: below the button at the table's top, and otherwise above it.
     /// </summary>
-    public static Node Build(bool withHint = false) =>
+    public static Node Build(bool withHint = false, bool atTop = false) =>
         Compose(
                 new ToggleGameScene(),
                 toggle =>
@@ -32,19 +32,23 @@ public sealed class ToggleGameScene : Component
                         .Named("SwitchButton")
                         .Hidden();
                     if (withHint)
-                        button.Holding(Hint(out var hint)).With(new PortraitTooltip(hint));
+                        button.Holding(Hint(out var hint, atTop)).With(new PortraitTooltip(hint));
                     return Layers(button);
                 }
             )
             .Named(nameof(ToggleGameScene))
             .Sized(TouchSize + Space.Tight);
 
-    // Over the felt above the button, clear of the hand beside it and of the seat above it.
-    static Node Hint(out Node hint) =>
+    // Among the bottom buttons, it lies over the felt above them, clear of the hand beside them and of the seat above.
+    static Node Hint(out Node hint, bool atTop) =>
         TooltipBubble
-            .Build("ingame.portrait_hint")
+            .Build(atTop ? "ingame.portrait_hint_top" : "ingame.portrait_hint")
             .Named("PortraitHint")
-            .AtFixed(Alignment.BottomRight, 2 * TouchSize, 4 * TouchSize + Space.Normal)
+            .AtFixed(
+                atTop ? Alignment.TopRight : Alignment.BottomRight,
+                atTop ? 0 : 2 * TouchSize,
+                atTop ? TouchSize + Space.Normal : 4 * TouchSize + Space.Normal
+            )
             .As(out hint)
             .Hidden();
 
