@@ -116,7 +116,7 @@ public sealed class ChatChannels : Feature
         lines[channel].Add(line);
 
         var (color, user) = (
-            Wardrobe.InUse(author, Kinds.ChatColour)?.Colour ?? TextColor,
+            Wardrobe.InUse(author, Kinds.ChatColour, Clock.Now)?.Colour ?? TextColor,
             Accounts.PublicUser(author)
         );
         foreach (var listener in company)
