@@ -35,6 +35,8 @@ public static class StoreMyItems
     /// <summary>How long the item lasts, or null when the row says nothing of it.</summary>
     public static string? Duration(UserItem item)
     {
+        if (item.used_at is not null && item.duration <= 0)
+            return I18n.TFixer("my_items.item_ended");
         if (item.duration is { } seconds)
         {
             var parts = TimeAgo.SecondsToDaysOrHoursOrMinutes((float)seconds).Split(',');
