@@ -1,6 +1,6 @@
 using Zelvora.Core;
-using Zelvora.Economy.MyItems;
 using Zelvora.Economy;
+using Zelvora.Economy.MyItems;
 using Zelvora.Engine;
 
 namespace Zelvora.Tests;
