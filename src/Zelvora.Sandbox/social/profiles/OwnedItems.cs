@@ -368,7 +368,8 @@ public sealed class OwnedItems : Feature
                 expiry = first.Days is null ? ""
                 : hasEnded ? request.Say($"Ended {ends:d MMM}", $"انتهى {ends:d/M}")
                 : ends is { } until ? request.Say($"Ends {until:d MMM}", $"ينتهي {until:d/M}")
-                : request.Say($"{first.Days} days from first use", $"{first.Days} يوم من أول استخدام"),
+                // The client tells the days beside it, in the form of the noun that their count asks for.
+                : request.Say("Runs from first use", "يبدأ من أول استخدام"),
                 transferable = first.Transferable && !hasEnded,
                 active,
                 ids = stack.Select(each => each.Id),
