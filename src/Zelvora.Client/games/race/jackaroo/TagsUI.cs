@@ -1,5 +1,6 @@
 using System.Numerics;
 using Newtonsoft.Json.Linq;
+using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.UI;
 
@@ -15,6 +16,7 @@ public sealed class TagsUI : Component
     const float RowAbove = 75;
     const float FirstOffset = 50;
     const float LineWidth = 6;
+    const float CaptionGap = 40;
     public const string LinesLayer = "TagLines";
     public const string TagsLayer = "Tags";
 
@@ -131,13 +133,42 @@ public sealed class TagsUI : Component
         tagNode.Position = tag.endPoint;
         tagNode.Scale = new(TagScale);
         tagNode.Add(Button.Plain()).SetOnClick(() => Tapped(tag.action));
+        var caption = Caption(tag.action);
+        // Above its tag, clear of the pile of played cards that lies in the board's middle.
+        caption.Position = tag.endPoint + new Vector2(0, JackarooBoardLayout.PawnSize * TagScale / 2 + CaptionGap);
         (Node.Find(LinesLayer) ?? Node).AddChild(line);
         (Node.Find(TagsLayer) ?? Node).AddChild(tagNode);
-        own.garbage.AddRange([line, tagNode]);
+        (Node.Find(TagsLayer) ?? Node).AddChild(caption);
+        own.garbage.AddRange([line, tagNode, caption]);
         var pawnButton = tag.pawn.Node.GetOrAdd<Button>();
         pawnButton.SetOnClick(() => Tapped(tag.action));
         own.tapped.Add(tag.pawn);
     }
+
+    /// <summary>What the choice does, under its tag: bring the pawn out, swap it, or how far it can go.</summary>
+    public static string WhatItDoes(JObject choice) =>
+        (string?)choice["action"] switch
+        {
+            "down" => I18n.TFixer("jackaroo.tag_out"),
+            "switch" or "switch_extra" => I18n.TFixer("jackaroo.tag_switch"),
+            "move_pawn_extra" when choice["first_pawn"]?["steps"] is JValue { Value: not null } first =>
+                $"{7 - (int)first}",
+            _ => string.Join(
+                " / ",
+                (choice["steps"] as JArray ?? [choice["steps"] ?? JValue.CreateNull()])
+                    .Where(step => step.Type == JTokenType.Integer)
+                    .Select(step => (int)step)
+                    .Distinct()
+                    .Order()
+                    .Select(step => step < 0 ? $"\u2212{-step}" : $"{step}")
+            ),
+        };
+
+    static Node Caption(JObject choice) =>
+        Kit.Pill(Kit.Label(out _, null, TextSize.Caption, Theme.White).Bold().OneLine().Saying(WhatItDoes(choice)))
+            .Unmirrored()
+            .Named("pawnTagCaption")
+            .Untouchable();
 
     static void Tapped(JObject choice)
     {
