@@ -117,6 +117,19 @@ public sealed class JackarooTableTests : DecisionTableTest
     }
 
     [Fact]
+    public void ADimmedCardSaysWhyItGoesBackAndABurnIsToldOverTheSeatThatThrowsItsCard()
+    {
+        Sit("JackarooComplex", [AceOfHearts, TwoOfHearts]);
+        Drop(11, TwoOfHearts);
+        app.Wait(0.2);
+        Assert.True(app.Shows("jackaroo.card_unusable"));
+
+        app.ChangeGame(("hs.player_turn", "1"), ("hs.next_should_burn", "true"));
+        app.Wait(0.5);
+        Assert.True(app.Shows("jackaroo.card_burnt"));
+    }
+
+    [Fact]
     public void APawnsTagSendsItsChoiceOnceAndNotAfterTheTagsAreCleared()
     {
         // A four for either of two pawns: each gets a tag.
