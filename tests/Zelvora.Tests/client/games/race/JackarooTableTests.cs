@@ -1,3 +1,4 @@
+using System.Numerics;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
@@ -114,6 +115,17 @@ public sealed class JackarooTableTests : DecisionTableTest
             .Select(node => node.GetBelow<Text>()!.Value)
             .Order();
         Assert.Equal(["1", "1 / 11", "1 / 11", "Out"], captions);
+    }
+
+    [Fact]
+    public void ThePartnerAcrossTheBoardIsMarkedBesideHisAvatar()
+    {
+        Sit("Jackaroo", [TwoOfHearts]);
+        var mark = Camera.ScreenRectOf(app.Find("PartnerBadge"));
+        var seats = app.Find("JackarooPlayers").Children.Take(4).Select(seat => Camera.ScreenRectOf(seat)).ToList();
+        var nearest = seats.Index().MinBy(seat => Vector2.Distance(seat.Item.Center, mark.Center)).Index;
+        Assert.Equal(2, nearest);
+        Assert.Equal((GameStore.GetMyIndex() + 2) % 4, GameStore.MapIndexToRealIndex(nearest));
     }
 
     [Fact]
