@@ -17,6 +17,7 @@ public sealed class TagsUI : Component
     const float FirstOffset = 50;
     const float LineWidth = 6;
     const float CaptionGap = 40;
+    const float CaptionRowPitch = 76;
     public const string LinesLayer = "TagLines";
     public const string TagsLayer = "Tags";
 
@@ -90,6 +91,9 @@ public sealed class TagsUI : Component
             var tags = pairs.Select(pair => ConstructTag(pair.Pawn, pair.Choice, spaceBetweenPawns)).ToList();
             foreach (var tag in tags)
                 DrawLine(tag);
+            // Neighbouring tags say what they do on two rows, so that their captions never run into each other.
+            foreach (var (row, tag) in tags.OrderBy(tag => tag.endPoint.X).Index())
+                Caption(tag, row % 2);
         }
         actions = null;
     }
@@ -133,13 +137,9 @@ public sealed class TagsUI : Component
         tagNode.Position = tag.endPoint;
         tagNode.Scale = new(TagScale);
         tagNode.Add(Button.Plain()).SetOnClick(() => Tapped(tag.action));
-        var caption = Caption(tag.action);
-        // Above its tag, clear of the pile of played cards that lies in the board's middle.
-        caption.Position = tag.endPoint + new Vector2(0, JackarooBoardLayout.PawnSize * TagScale / 2 + CaptionGap);
         (Node.Find(LinesLayer) ?? Node).AddChild(line);
         (Node.Find(TagsLayer) ?? Node).AddChild(tagNode);
-        (Node.Find(TagsLayer) ?? Node).AddChild(caption);
-        own.garbage.AddRange([line, tagNode, caption]);
+        own.garbage.AddRange([line, tagNode]);
         var pawnButton = tag.pawn.Node.GetOrAdd<Button>();
         pawnButton.SetOnClick(() => Tapped(tag.action));
         own.tapped.Add(tag.pawn);
@@ -164,11 +164,20 @@ public sealed class TagsUI : Component
             ),
         };
 
-    static Node Caption(JObject choice) =>
-        Kit.Pill(Kit.Label(out _, null, TextSize.Caption, Theme.White).Bold().OneLine().Saying(WhatItDoes(choice)))
+    /// <summary>Says above the tag what its choice does, clear of the pile of played cards in the board's middle.</summary>
+    void Caption(Tag tag, int row)
+    {
+        var caption = Kit.Pill(
+                Kit.Label(out _, null, TextSize.Caption, Theme.White).Bold().OneLine().Saying(WhatItDoes(tag.action))
+            )
             .Unmirrored()
             .Named("pawnTagCaption")
             .Untouchable();
+        var above = JackarooBoardLayout.PawnSize * TagScale / 2 + CaptionGap + row * CaptionRowPitch;
+        caption.Position = tag.endPoint + new Vector2(0, above);
+        (Node.Find(TagsLayer) ?? Node).AddChild(caption);
+        Own.garbage.Add(caption);
+    }
 
     static void Tapped(JObject choice)
     {

@@ -115,6 +115,13 @@ public sealed class JackarooTableTests : DecisionTableTest
             .Select(node => node.GetBelow<Text>()!.Value)
             .Order();
         Assert.Equal(["1", "1 / 11", "1 / 11", "Out"], captions);
+        // Neighbours say it on two rows, so that no caption runs into another.
+        var rects = Stage
+            .Root.Subtree()
+            .Where(node => node.Name == "pawnTagCaption")
+            .Select(node => Camera.ScreenRectOf(node))
+            .ToList();
+        Assert.All(rects, rect => Assert.Single(rects, rect.Overlaps));
     }
 
     [Fact]
