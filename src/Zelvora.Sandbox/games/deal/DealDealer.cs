@@ -22,6 +22,9 @@ public sealed partial class DealDealer : Dealer
 
     readonly List<Card> stock;
     readonly List<Card> fire = [];
+
+    /// <summary>The card of the catalogue that the abra kadabra on the pile was played as, which the pile shows.</summary>
+    int? abraKadabraPlayedAs;
     readonly int[] movesMade;
     readonly int[] movesAllowed;
 
@@ -207,6 +210,8 @@ public sealed partial class DealDealer : Dealer
         );
         if (burning)
             document.PutInHand(new { next_should_burn = true });
+        if (abraKadabraPlayedAs is { } imitated && fire.Any(card => Deck.Of(card).Name == "abra_kadabra"))
+            document.Put(new { abra_kadabra = imitated });
     }
 
     /// <summary>Every batch carries the pending action and the stacks whole: the client writes both itself.</summary>

@@ -28,7 +28,8 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
 
     protected virtual int SecondsToGoDown => 15;
 
-    public override double Progress => (Round - FirstRound + (Stage == Playing ? 0.5 : 1)) / (Rounds - FirstRound + 1);
+    public override double Progress =>
+        (Round - FirstRound + (Stage == Playing ? 0.5 : 1)) / (HandsInGame - FirstRound + 1);
 
     protected string Stage { get; private set; } = BetweenHands;
 
@@ -37,6 +38,9 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
 
     /// <summary>How many hands the game lasts.</summary>
     protected abstract int Rounds { get; }
+
+    /// <summary>A quick game is one hand.</summary>
+    int HandsInGame => Setup.IsQuick ? FirstRound : Rounds;
 
     protected abstract int CardsPerSeat { get; }
 
@@ -76,7 +80,7 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
             {
                 // The document counts the hands played before this one, as the table's round counter reads it.
                 round = Math.Max(Round - 1, 0),
-                num_rounds = Rounds,
+                num_rounds = HandsInGame,
                 num_players = Seats,
                 overall_scores = FinalScores(),
                 track_scores = scoreRows,
@@ -189,7 +193,7 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
             Totals[seat] += scores[seat];
         scoreRows.Add(new JArray(new JArray(scores), Wire.From(winner), flag));
         Stage = BetweenHands;
-        if (Setup.IsQuick || Round >= Rounds)
+        if (Round >= HandsInGame)
             After(SecondsBetweenHands, () => Finish(FinalScores(), Winners()));
         else
             After(SecondsBetweenHands, DealHand);

@@ -153,7 +153,7 @@ public sealed partial class Table
         var cloths =
             from seat in seats
             where seat is { IsStandIn: false }
-            let cloth = Wardrobe.InUse(seat.Account, Kinds.Table)
+            let cloth = Wardrobe.InUse(seat.Account, Kinds.Table, server.Clock.Now)
             where cloth is not null
             select new JArray(cloth.Id, seat.Account.Login);
         return cloths.FirstOrDefault() ?? [];

@@ -425,6 +425,7 @@ public partial class DealGameUI : DealDropZones
         else if (!face.IsMoney)
             return;
         playerBankStack.Node.MoveYTo(BankRestY + BankLift, HintSeconds);
+        playerBankStack.Beckon(true);
         shakeCoroutine?.Kill();
         shakeCoroutine = Run(PlayShakeAnimation(bankShake, 10, 2), GameStore.GAME_COROUTINES);
     }
@@ -435,6 +436,7 @@ public partial class DealGameUI : DealDropZones
         firePlaceHolder.Active = false;
         HidePropertyPrices();
         playerBankStack.Node.MoveYTo(BankRestY + BankRest, HintSeconds);
+        playerBankStack.Beckon(false);
         if (shakeCoroutine is { } shake)
         {
             shake.Kill();

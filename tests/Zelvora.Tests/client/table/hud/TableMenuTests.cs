@@ -345,7 +345,11 @@ public sealed class TableMenuTests : HudTest
     [Theory]
     [InlineData("true", "resign_popup", "resign_popup")]
     [InlineData("false", "resign_warning", "leave_game_popup")]
-    public void TheFlagAndTheDoorOfferResignationOnlyWhileItIsAllowed(string allowed, string ofFlag, string ofDoor)
+    public void TheFlagTheDoorAndTheBackKeyOfferResignationOnlyWhileItIsAllowed(
+        string allowed,
+        string ofFlag,
+        string ofDoor
+    )
     {
         SitAtOwnTable();
         Assert.False(app.Shows("ResignButton"));
@@ -358,7 +362,14 @@ public sealed class TableMenuTests : HudTest
         app.Tap("ThreeDotsButton");
         app.Wait(0.3);
         app.Tap("LeaveButton");
+        Assert.True(LB.Exists(ofDoor));
 
+        // The back key asks what the door asks.
+        app.PressBack();
+        app.Wait(0.5);
+        Assert.False(LB.AnyLBActive());
+        app.PressBack();
+        app.Wait(0.5);
         Assert.True(LB.Exists(ofDoor));
     }
 
