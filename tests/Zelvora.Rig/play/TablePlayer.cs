@@ -196,13 +196,15 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     /// </summary>
     void LookIntoTheMenu()
     {
-        if (
-            menuOpened is not null
-            || menuLooks.NextDouble() >= LooksIntoTheMenu
-            || !app.CanTap("BurgerButton")
-            || app.Shows("ingame.menu.leave_game")
-        )
+        if (menuOpened is not null || menuLooks.NextDouble() >= LooksIntoTheMenu || app.Shows("ingame.menu.leave_game"))
             return;
+        if (!app.CanTap("BurgerButton"))
+        {
+            // The way out lies over whatever the table puts up: a burger in sight is never out of reach.
+            if (app.Shows("BurgerButton") && Faults is null)
+                throw Stuck("The table's burger is in sight but out of reach");
+            return;
+        }
         try
         {
             app.Tap("BurgerButton");
