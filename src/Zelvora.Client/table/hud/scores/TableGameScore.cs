@@ -36,8 +36,14 @@ public sealed class TableGameScore : Component
             tarneebEgyptionMultiplier = multiplier?.Hidden(),
             countsRounds = countsRounds,
         };
+        // The chips lie as the seats do round the table; the heading says what they count.
         var scores = HudPlates.Plate(
-            Column(Space.Hair, box.columns.Node, HudPlates.Caption(null).Its(out box.roundsText).Hidden())
+            Column(
+                Space.Hair,
+                HudPlates.Caption("scores.title").Named("ScoresHeading"),
+                box.columns.Node,
+                HudPlates.Caption(null).Its(out box.roundsText).Hidden()
+            )
         );
         box.scoreSprite = scores.Require<Shape>();
         box.extraPart = Layers(extra, bid, multiplier)
