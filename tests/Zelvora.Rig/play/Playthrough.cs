@@ -38,6 +38,9 @@ public sealed class Playthrough(TestApp app, string module)
     /// <summary>The kinds of action that the player sent, and how often.</summary>
     public ActionTally Actions { get; } = ActionTally.Watch(app, module);
 
+    /// <summary>The kinds of action that only some deals bring, and at how many of the game's decisions the table offered each.</summary>
+    public ActionTally Offers { get; } = new();
+
     public Sandbox.Table Run()
     {
         // Every other seed prefers Baloot with qaid, which has decisions of its own.
@@ -127,7 +130,12 @@ public sealed class Playthrough(TestApp app, string module)
     {
         var player = TablePlayer.For(app, table);
         player.Faults = faults;
-        player.Deciding += name => Reached?.Invoke(name);
+        player.Deciding += name =>
+        {
+            foreach (var kind in ActionKinds.OfferedNow(module))
+                Offers.Add(kind);
+            Reached?.Invoke(name);
+        };
         player.PlayUntil(
             () =>
             {

@@ -16,6 +16,9 @@ sealed class PlayRun(PlayOptions options, int seed)
     /// <summary>The kinds of action that the player sent, once the game has been played.</summary>
     public ActionTally Actions { get; private set; } = new();
 
+    /// <summary>The kinds of action that the table offered at some of the player's decisions, and at how many.</summary>
+    public ActionTally Offers { get; private set; } = new();
+
     /// <summary>The table's pop-ups that came up, once the game has been played.</summary>
     public IReadOnlySet<string> PopUps { get; private set; } = new HashSet<string>();
 
@@ -40,6 +43,7 @@ sealed class PlayRun(PlayOptions options, int seed)
         var scores = game.Run().Dealer.Result!.Scores;
         outcome = $"reached the summary with the scores {string.Join(", ", scores)}";
         Actions = game.Actions;
+        Offers = game.Offers;
         PopUps = popups.Seen;
         if (game.FaultsMet is { } faults)
             outcome += $" ({faults})";

@@ -82,6 +82,15 @@ public sealed partial class DealDealer : Dealer
 
     public override IReadOnlyList<int> Awaited => Result is not null ? [] : [Action?.Answerer ?? Turn];
 
+    /// <summary>
+    /// A turn plays up to three cards, each of which may ask for a colour, a set or a player; paying picks what to give
+    /// from the bank and the properties.
+    /// </summary>
+    public override int TurnConstant => Action is null ? SecondsToPlay : SecondsToPay;
+
+    const int SecondsToPlay = 10;
+    const int SecondsToPay = 10;
+
     public override double Progress => Enumerable.Range(0, Seats).Max(CompleteSets) / (double)SetsToWin;
 
     /// <summary>The turn's player must discard down to the limit before passing.</summary>

@@ -23,6 +23,11 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
 
     public override IReadOnlyList<int> Awaited => Stage == Playing && Result is null ? [Turn] : [];
 
+    /// <summary>Every turn may go down, which is sorting the hand into groups and laying them out.</summary>
+    public override int TurnConstant => Stage == Playing ? SecondsToGoDown : 0;
+
+    protected virtual int SecondsToGoDown => 15;
+
     public override double Progress =>
         (Round - FirstRound + (Stage == Playing ? 0.5 : 1)) / (HandsInGame - FirstRound + 1);
 

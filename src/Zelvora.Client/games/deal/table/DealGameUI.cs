@@ -144,7 +144,7 @@ public partial class DealGameUI : DealDropZones
     public float GetCurrentPlayerTimer()
     {
         var turn = GameStore.ReadInt("hs.player_turn", -1);
-        var whole = GameStore.ReadInt("game_options.play_timeout", 0);
+        var whole = GameStore.GetStateTimeout();
         return turn < 0 || whole <= 0 ? 0 : Math.Clamp(GameStore.GetTimeout(turn) / whole, 0, 1);
     }
 
