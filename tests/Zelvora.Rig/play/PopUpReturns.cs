@@ -8,8 +8,8 @@ namespace Zelvora.Rig;
 /// <summary>
 /// Finds the pop-ups that come back without a new cause: one that went away unanswered, and came up again while the
 /// game stayed in the state in which it went and no turn of the player's began, asks again what the player has not
-/// been asked anew. A pop-up is a light box, or any shown node that the table names as one, outermost; a press inside it
-/// answers it.
+/// been asked anew. A pop-up is a light box, or any shown node that the table names as one, outermost; one that goes at
+/// once after a press inside it was answered.
 /// </summary>
 public sealed class PopUpReturns
 {
@@ -21,7 +21,17 @@ public sealed class PopUpReturns
     readonly TestApp app;
     readonly Dictionary<string, Node> up = [];
     readonly Dictionary<string, Away> away = [];
+
+    /// <summary>The look at which the player last pressed inside each pop-up that is up.</summary>
+    readonly Dictionary<string, int> pressed = [];
+
+    /// <summary>The pop-ups that the player closed: they went within a moment of a press inside them.</summary>
     readonly HashSet<string> answered = [];
+
+    /// <summary>A pop-up that goes this many looks after a press inside it went because of the press.</summary>
+    const int LooksToClose = 5;
+
+    int looks;
     readonly SortedDictionary<string, int> returns = new(StringComparer.Ordinal);
     int frames;
     bool wasMyTurn;
@@ -63,6 +73,7 @@ public sealed class PopUpReturns
     void Look()
     {
         using var visit = app.Enter();
+        looks++;
         var state = GameStore.IsEmpty ? "" : GameStore.ReadText("state");
         var isMyTurn = !GameStore.IsEmpty && GameStore.IsMyTurn();
         if (isMyTurn && !wasMyTurn)
@@ -75,7 +86,11 @@ public sealed class PopUpReturns
             if (!up.ContainsKey(name))
                 Arrived(name, state);
         foreach (var name in up.Keys.Where(name => !shown.ContainsKey(name)).ToList())
+        {
             away[name] = new Away(state);
+            if (pressed.Remove(name, out var at) && looks - at <= LooksToClose)
+                answered.Add(name);
+        }
         up.Clear();
         foreach (var (name, node) in shown)
             up[name] = node;
@@ -88,7 +103,7 @@ public sealed class PopUpReturns
             returns[name] = returns.GetValueOrDefault(name) + 1;
     }
 
-    /// <summary>A press on a pop-up that is up answers it, whether it closes it or leads on to its next step.</summary>
+    /// <summary>A press on a pop-up that is up answers it if the pop-up goes at once.</summary>
     void Answer(Vector2 point)
     {
         using var visit = app.Enter();
@@ -96,7 +111,7 @@ public sealed class PopUpReturns
             return;
         foreach (var (name, node) in up)
             if (!node.IsDestroyed && hit.IsWithin(node))
-                answered.Add(name);
+                pressed[name] = looks;
     }
 
     static IEnumerable<Node> Shown()

@@ -121,28 +121,51 @@ static class PiecesInReach
     }
 
     /// <summary>
-    /// Text of the table past an edge of the screen, or the pill or badge that it stands on, unless a mask clips it
-    /// there on purpose, as in a list that scrolls. What the light boxes show slides in and out.
+    /// Text of a table past an edge of the screen, or the pill or badge that it stands on, unless a mask clips it there
+    /// on purpose, as in a list that scrolls.
     /// </summary>
     static bool IsCutByTheEdge(Text label)
     {
-        if (label.Node.GetAbove<Mask>() is not null || IsWithin(label.Node, name => name == LightBoxCanvas.Name))
+        if (
+            GameStore.IsEmpty
+            || !IsWithin(label.Node, name => name == TableNode)
+            || label.Node.GetAbove<Mask>() is not null
+        )
             return false;
-        var backing = label.Node;
+        var (node, min, max) = (label.Node, 0f, 0f);
         for (
             var above = label.Node.Parent;
             above is not null && above.Height <= PillHeights * label.Node.Height;
             above = above.Parent
         )
             if (above.Get<Graphic>() is not null)
-                backing = above;
-        var rect = backing.Rect;
-        var ends = new[] { new Vector2(rect.Min.X, rect.Center.Y), new Vector2(rect.Max.X, rect.Center.Y) }.Select(
-            end => Camera.WorldToScreen(backing.ToWorld(end))
-        );
+                node = above;
+        if (node == label.Node)
+            (min, max) = TextExtent(label);
+        else
+            (min, max) = (node.Rect.Min.X, node.Rect.Max.X);
+        var y = node.Rect.Center.Y;
         var screen = Screen.Rect;
-        return ends.Any(end => end.X < screen.Min.X - EdgeSlack || end.X > screen.Max.X + EdgeSlack);
+        return new[] { min, max }
+            .Select(x => Camera.WorldToScreen(node.ToWorld(new(x, y))).X)
+            .Any(x => x < screen.Min.X - EdgeSlack || x > screen.Max.X + EdgeSlack);
     }
+
+    /// <summary>Where the text itself lies across its box, by the box's alignment.</summary>
+    static (float Min, float Max) TextExtent(Text label)
+    {
+        var rect = label.Node.Rect;
+        var width = Math.Min(label.Arranged.Width, rect.Width);
+        return label.Alignment switch
+        {
+            Alignment.TopLeft or Alignment.Left or Alignment.BottomLeft => (rect.Min.X, rect.Min.X + width),
+            Alignment.TopRight or Alignment.Right or Alignment.BottomRight => (rect.Max.X - width, rect.Max.X),
+            _ => (rect.Center.X - width / 2, rect.Center.X + width / 2),
+        };
+    }
+
+    /// <summary>The node that holds a game's table on the game screen.</summary>
+    const string TableNode = "Table";
 
     /// <summary>A pill or a badge is at most this many times as high as its text.</summary>
     const float PillHeights = 2.5f;

@@ -1,0 +1,35 @@
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.Rig;
+
+namespace Zelvora.Tests;
+
+public sealed class PiecesInReachTests : AppTest
+{
+    /// <summary>The hand as the table lays it is in reach; a control laid over a card that it offers is a flaw.</summary>
+    [Fact]
+    public void ACardThatTheHandOffersUnderAnotherControlIsAFlaw()
+    {
+        app.UseLanguage("en");
+        app.LoadAccount();
+        var table = app.SitAt("Tarneeb");
+        TablePlayer.For(app, table).PlayToMidDeal(tricks: 1);
+        app.Wait(1);
+        Assert.DoesNotContain(app.Flaws, flaw => flaw.Contains(" under ") || flaw.Contains("edge"));
+
+        var burger = app.Find("BurgerButton");
+        using (app.Enter())
+        {
+            var card = HandOnScreen.Cards().First(card => card.IsPlayable && card.IsVisible).Node;
+            var cover = burger.GetAbove<Canvas>()!.Node.AddChild(new Node("Cover") { Size = new(300, 400) });
+            cover.Add(new Shape { Fill = Rgba.White });
+            cover.WorldPosition = card.ToWorld(card.Rect.Center);
+        }
+        app.Step();
+
+        Assert.Contains(
+            app.Flaws,
+            flaw => flaw.StartsWith("a card that the hand offers under '") && flaw.Contains("/Cover'")
+        );
+    }
+}
