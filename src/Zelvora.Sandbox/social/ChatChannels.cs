@@ -25,8 +25,12 @@ public sealed class ChatChannels : Feature
     /// <summary>The colour of an author who wears no chat colour, which asks for the screen's own.</summary>
     const string TextColor = "#FFF";
 
+    /// <summary>The message of the refusal of a line sent too soon after others, which the client knows.</summary>
+    public const string TooFast = "chat_too_fast";
+
     readonly Dictionary<string, RecentItems<ChatLine>> lines = [];
     readonly Dictionary<string, Func<long, IEnumerable<Account>>> audiences = [];
+    RateLimit<long>? pace;
 
     public static string Between(Account one, Account other) =>
         $"f_{Math.Min(one.Id, other.Id)},{Math.Max(one.Id, other.Id)}";
@@ -48,6 +52,19 @@ public sealed class ChatChannels : Feature
             return null;
         List<Account> audience = [.. audiences.GetValueOrDefault(channel[..2])?.Invoke(target) ?? []];
         return audience.Remove(account) ? audience : null;
+    }
+
+    /// <summary>
+    /// Takes one from the member's allowance of lines, whatever the channel. Past it the line is refused, and their
+    /// client is told which, so that it can give the line back to the field that it came from.
+    /// </summary>
+    public bool Paces(SocketCall call, string channel, string text)
+    {
+        pace ??= new(Clock, Limits.ChatLinesAtOnce, Limits.SecondsBetweenChatLines);
+        if (pace.TryTake(call.Account.Id))
+            return true;
+        call.Answer("error", 0, "UserError", TooFast, new { channel, text });
+        return false;
     }
 
     /// <summary>Oldest first.</summary>
@@ -99,7 +116,7 @@ public sealed class ChatChannels : Feature
         lines[channel].Add(line);
 
         var (color, user) = (
-            Wardrobe.InUse(author, Kinds.ChatColour)?.Colour ?? TextColor,
+            Wardrobe.InUse(author, Kinds.ChatColour, Clock.Now)?.Colour ?? TextColor,
             Accounts.PublicUser(author)
         );
         foreach (var listener in company)

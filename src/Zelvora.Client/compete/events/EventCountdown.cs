@@ -116,9 +116,9 @@ public sealed class EventCountdown : Component
         var mins = secondsLeft / SecondsInMinute - secondsLeft / SecondsInHour * 60;
         var secs = secondsLeft % SecondsInMinute;
         if (days >= 1)
-            return $"{label}: {days} {I18n.TFixer(days == 1 ? "time.days_t" : "time.days_tp")}";
+            return $"{label}: {TimeHelper.Days(days)}";
         if (hours > 1)
-            return $"{label}: {hours} {I18n.TFixer("time.hours_tp")}";
+            return $"{label}: {TimeHelper.Hours(hours)}";
         var clock = (hours == 1 ? "01:" : "") + $"{mins:D2}:{secs:D2}";
         return $"{label}: {clock}";
     }

@@ -40,10 +40,23 @@ public static partial class LocalizationTable
     public static Language? FindLanguage(string? nameOrCode) =>
         Languages.FirstOrDefault(language => language.Is(nameOrCode)) ?? Language.Find(nameOrCode);
 
-    /// <summary>Switches to the language of a name or code, without storing it. An unknown one changes nothing.</summary>
+    /// <summary>
+    /// Switches to the language of a name or code, without storing it. A name that the table does not know is kept as
+    /// the language's name and read with the English terms, as the player's stored choice is kept.
+    /// </summary>
     public static void SetLanguage(string nameOrCode)
     {
-        Own.language = FindLanguage(nameOrCode) ?? Own.language;
+        Own.language =
+            FindLanguage(nameOrCode)
+            ?? (
+                string.IsNullOrEmpty(nameOrCode)
+                    ? Language.English
+                    : Language.English with
+                    {
+                        Name = nameOrCode,
+                        OwnName = nameOrCode,
+                    }
+            );
         Own.changed?.Invoke();
     }
 
@@ -66,7 +79,19 @@ public static partial class LocalizationTable
             ? text
             : null;
 
-    /// <summary>Fills the placeholders in one pass, so that a value which looks like one is left alone.</summary>
+    /// <summary>
+    /// Fills the placeholders in one pass, so that a value which looks like one is left alone. A placeholder that lists
+    /// forms after its name, "{[DAYS|# day|# days]}", takes the one that its count asks for (<see cref="Plural"/>).
+    /// </summary>
     public static string Fill(string text, IReadOnlyDictionary<string, string> values) =>
-        Placeholder.Replace(text, found => values.GetValueOrDefault(found.Groups[1].Value, found.Value));
+        Placeholder.Replace(
+            text,
+            found =>
+            {
+                var parts = found.Groups[1].Value.Split('|');
+                if (!values.TryGetValue(parts[0], out var value))
+                    return found.Value;
+                return parts.Length == 1 ? value : Plural.Choose(value, parts[1..], I18n.Locale());
+            }
+        );
 }

@@ -51,14 +51,14 @@ public static class TimeAgo
     public static string TimeLeftUntil(double seconds)
     {
         var left = seconds - ConvertToUnixTimestamp(Clock.UtcNow);
-        return Count(DAY) > 1 ? In(DAY, "time.days_tp")
-            : Count(HOUR) > 1 ? In(HOUR, "time.hours_tp")
-            : Count(MINUTE) > 1 ? In(MINUTE, "time.minutes_tp")
-            : Count(SECOND) > FewSeconds ? In(SECOND, "time.seconds_t")
+        return Count(DAY) > 1 ? In(DAY, "time.in_days")
+            : Count(HOUR) > 1 ? In(HOUR, "time.in_hours")
+            : Count(MINUTE) > 1 ? In(MINUTE, "time.in_minutes")
+            : Count(SECOND) > FewSeconds ? In(SECOND, "time.in_seconds")
             : I18n.T(left < 0 ? "time.few_seconds_ago_t" : "time.in_few_seconds");
 
         long Count(int unit) => (long)Math.Round(left / unit);
-        string In(int unit, string term) => $"{I18n.T("time.in")} {Count(unit)} {I18n.T(term)}";
+        string In(int unit, string term) => I18n.TFixer(term, "n", Count(unit));
     }
 
     /// <summary>"days,3", "hours,5" or "minutes,40".</summary>

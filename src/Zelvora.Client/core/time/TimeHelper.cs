@@ -9,14 +9,13 @@ public static class TimeHelper
     public static string GetDurationText(float? days) =>
         days switch
         {
-            >= 1 => Counted(days.Value, "time.days_t", "time.days_tp"),
-            > 0 => Counted(MathF.Round(days.Value * HoursInDay), "time.hours_t", "time.hours_tp"),
+            >= 1 => Days(days.Value),
+            > 0 => Hours(MathF.Round(days.Value * HoursInDay)),
             _ => "",
         };
 
-    /// <summary>Whether the count takes the unit's singular, which Arabic also uses above ten.</summary>
-    public static bool UsePluralTerm(float amount) => amount == 1 || (amount > 10 && I18n.IsCurrentLangRTL());
+    /// <summary>"1 day", "3 days", in the form of the noun that the count asks for.</summary>
+    public static string Days(float days) => I18n.TFixer("time.day_count", "n", days);
 
-    static string Counted(float count, string singular, string plural) =>
-        $"{count} {I18n.T(UsePluralTerm(count) ? singular : plural)}";
+    public static string Hours(float hours) => I18n.TFixer("time.hour_count", "n", hours);
 }

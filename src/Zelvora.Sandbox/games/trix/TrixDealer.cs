@@ -55,6 +55,11 @@ public sealed partial class TrixDealer : TrickDealer
 
     public override double Progress => (double)Round / (Kingdoms * contracts.Count);
 
+    /// <summary>The owner of the kingdom weighs the contracts that are left against the hand.</summary>
+    public override int TurnConstant => Stage == Choosing ? SecondsToChoose : 0;
+
+    const int SecondsToChoose = 5;
+
     public override IReadOnlyList<int> Awaited => Stage == Playing && contract == LayOut ? [layoutTurn] : base.Awaited;
 
     protected override IReadOnlyList<int> Bidders =>

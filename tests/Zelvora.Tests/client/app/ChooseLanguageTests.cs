@@ -26,6 +26,19 @@ public sealed class ChooseLanguageTests
         Assert.Equal(I18n.GetLanguageCode(stored), I18n.Locale());
     }
 
+    [Fact]
+    public void AStoredNameThatTheTableLacksIsKeptAndReadInEnglish()
+    {
+        using var app = new TestApp();
+        app.UseLanguage("ar");
+
+        StorageHelper.WriteStorage(StorageHelper.LanguageKey, "Klingon");
+
+        Assert.Equal("Klingon", StorageHelper.ReadStorage(StorageHelper.LanguageKey));
+        Assert.Equal(("Klingon", "en"), (LocalizationTable.Current?.Name, I18n.Locale()));
+        Assert.Equal("Confirm", I18n.T("confirm"));
+    }
+
     [Theory]
     [InlineData(6, 830, false)]
     [InlineData(10, 1040, true)]

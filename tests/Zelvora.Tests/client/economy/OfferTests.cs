@@ -56,8 +56,8 @@ public sealed class OfferTests : AppTest
 
     [Theory]
     [InlineData(86_400, null)]
-    [InlineData(86_401, "1 days left")]
-    [InlineData(172_799, "1 days left")]
+    [InlineData(86_401, "1 day left")]
+    [InlineData(172_799, "1 day left")]
     [InlineData(172_800, "2 days left")]
     public void ASuperOfferCountsDownItsLastDayAndOtherwiseSaysTheDaysLeft(int seconds, string? days)
     {
@@ -201,7 +201,7 @@ public sealed class OfferTests : AppTest
         });
         app.ScrollTo("offer_22");
         app.Tap("offer_22");
-        app.WaitUntil(() => app.Shows("Take this offer for 1500 tokens?"));
+        app.WaitUntil(() => app.Shows("Take this offer for 1,500 tokens?"));
         app.Tap("Confirm");
         Assert.False(LB.Exists(OfferUI.ConfirmOfferPurchaseId));
         app.WaitUntil(() => app.Shows("purchase_successful"));

@@ -46,6 +46,20 @@ static class ChessShots
         yield return "promotion";
         ui.DisablePopUp(ChessGameUI.ChoosePawns);
 
+        // My own offer waits for the answer, and the answer is told.
+        app.Tap("DrawButton");
+        app.Wait(0.5);
+        app.Tap("Offer");
+        app.Wait(0.5);
+        yield return "offer-pending";
+        player.PlayUntil(() => app.Shows("ingame.chess.draw_rejected") || dealer.Result is not null);
+        if (dealer.Result is null)
+        {
+            app.Wait(0.5);
+            yield return "offer-declined";
+            app.Tap("CloseButton");
+        }
+
         player.PlayUntil(() => dealer.Result is not null && app.Shows("ingame.chess.view_board"));
         app.Wait(3);
         yield return "end";

@@ -40,12 +40,12 @@ static class TawlaShots
         app.Wait(1.5);
         yield return "captured";
 
-        // The player's own pawn on the bar, as the turn asks for the roll that must bring it in.
-        player.PlayUntil(() => table.IsOver || IsToRollWithAPawnOnTheBar(dealer));
-        if (table.IsOver)
-            yield break;
-        app.Wait(1);
-        yield return "captured-roll";
+        // The roll button keeps clear of the pawns that wait on the bar.
+        player.PlayUntil(() =>
+            dealer.Turn == 0 && dealer.AwaitsRoll && dealer.Board.CapturedPawns.Any(pawns => pawns.Count > 0)
+        );
+        app.Wait(1.5);
+        yield return "roll";
     }
 
     [Shot("games/Tawla-notice", Settle = 0.4)]
@@ -65,13 +65,6 @@ static class TawlaShots
             notice.Node.Destroy();
         }
     }
-
-    static bool IsToRollWithAPawnOnTheBar(TawlaDealer dealer) =>
-        dealer.Turn == 0
-        && dealer.AwaitsRoll
-        && dealer.Board.CapturedPawns[0].Count > 0
-        && dealer.Interlude is null
-        && GameStore.IsMyTurn();
 
     /// <summary>The player's turn, with the dice on the board and pawns to move.</summary>
     static bool IsChoosing(TawlaDealer dealer) =>

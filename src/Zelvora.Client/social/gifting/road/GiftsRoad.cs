@@ -150,7 +150,7 @@ public sealed class GiftsRoadMoreInfo : Component
     {
         var left = TimeSpan.FromSeconds(seconds);
         return left.Days >= 1
-            ? $"{left.Days.ToString(CultureInfo.CurrentCulture)} {I18n.T(left.Days == 1 ? "time.days_t" : "time.days_tp")}"
+            ? TimeHelper.Days(left.Days)
             : string.Format(
                 CultureInfo.InvariantCulture,
                 "{0:D2}:{1:D2}:{2:D2}",

@@ -92,21 +92,10 @@ public sealed class GiftsRoadRewardTip : Component
         (RewardArt.Own(RewardBundleHelper.XPIconResourcePath), I18n.TFixer("xps_amount", "AMOUNT", amount));
 
     /// <summary>How long an item lasts, in days from one day on and in hours below, in gold.</summary>
-    public static string GetDurationText(float? days)
-    {
-        if (days is not { } value)
-            return "";
-        var (amount, term) =
-            value >= 1
-                ? (value.ToString(CultureInfo.CurrentCulture), UsePluralTerm(value) ? "time.days_t" : "time.days_tp")
-            : ((int)(value * 24)).ToString(CultureInfo.CurrentCulture) is var hours
-                ? (hours, UsePluralTerm((int)(value * 24)) ? "time.hours_t" : "time.hours_tp")
-            : default;
-        return $"<color={GoldenHexColor}>{amount} {I18n.T(term)}</color>";
-    }
-
-    /// <summary>One day takes the word for one; so, in Arabic, do more than ten.</summary>
-    public static bool UsePluralTerm(float amount) => amount == 1 || (I18n.IsCurrentLangRTL() && amount > 10);
+    public static string GetDurationText(float? days) =>
+        days is not { } value ? ""
+        : value >= 1 ? $"<color={GoldenHexColor}>{TimeHelper.Days(value)}</color>"
+        : $"<color={GoldenHexColor}>{TimeHelper.Hours((int)(value * 24))}</color>";
 
     [Template(Path)]
     static Node Build() => Build(reversed: false);

@@ -73,7 +73,7 @@ public sealed class TopNotchToastPanel : Component
     public void ShowBalance(long tokens)
     {
         barText.Node.KillTweens();
-        barText.Value = $"{tokens}";
+        barText.Value = StringHelpers.NumberFormat(tokens);
     }
 
     public void RenderItem(Item item)
@@ -142,7 +142,7 @@ public sealed class TopNotchToastPanel : Component
         string Describe(int value) =>
             divider is { } whole
                 ? $"{StringHelpers.NumberFormat(value)}/{StringHelpers.NumberFormat(whole)}"
-                : $"{value}";
+                : StringHelpers.NumberFormat(value);
 
         RenderBar();
         (barImage.Sprite, barText.Value) = (Sprite.Icon(IconOf(type)), Describe(from));

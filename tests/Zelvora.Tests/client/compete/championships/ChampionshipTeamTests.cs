@@ -95,7 +95,7 @@ public sealed class ChampionshipTeamTests : AppTest
         OpenFromList(Cups.Organizing);
         var tokens = app.Account.Tokens;
         app.Tap("CreateTeam");
-        app.WaitFor("Creating a team costs 1000 tokens.");
+        app.WaitFor("Creating a team costs 1,000 tokens.");
         app.Tap("Confirm");
         app.WaitFor("TeamNameField");
 
@@ -129,7 +129,7 @@ public sealed class ChampionshipTeamTests : AppTest
         // A resident takes a seat a few seconds later, and the push brings them in.
         app.Wait(6);
         Assert.Equal(2, Slice.currentTeam!.players!.Count);
-        Assert.True(app.Shows("1 more players needed"));
+        Assert.True(app.Shows("1 more player needed"));
     }
 
     [Fact]
@@ -226,7 +226,7 @@ public sealed class ChampionshipTeamTests : AppTest
         );
         StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateCurrentTeam(others));
         app.Wait(1);
-        Assert.True(app.Shows("1 more players needed"));
+        Assert.True(app.Shows("1 more player needed"));
         Assert.False(app.Shows("Invite"));
 
         // There, among the player's friends.

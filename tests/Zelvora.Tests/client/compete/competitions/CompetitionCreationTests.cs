@@ -88,7 +88,7 @@ public sealed class CompetitionCreationTests : AppTest
         app.Wait(0.6);
         var tokens = User.Current.game_tokens;
         app.Tap("Create");
-        app.WaitFor("Creating this competition costs 3400 tokens. Create it?");
+        app.WaitFor("Creating this competition costs 3,400 tokens. Create it?");
         app.Tap("Yes");
         app.WaitUntil(() => app.Link.RequestsTo("competitions").Any(request => request.Method == "POST"));
         var body = app.Link.RequestsTo("competitions").Last(request => request.Method == "POST").Json["competition"]!;

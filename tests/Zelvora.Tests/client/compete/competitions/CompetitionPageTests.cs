@@ -122,7 +122,7 @@ public sealed class CompetitionPageTests : AppTest
         app.Tap("InfoButton");
         app.WaitFor(CompetitionInfoRenderer.Id);
         Assert.True(app.Shows("Game: Tarneeb"));
-        Assert.True(app.Shows("Prize: 2000 tokens"));
+        Assert.True(app.Shows("Prize: 2,000 tokens"));
         Assert.True(app.Shows("Games are played to 31 points."));
         Assert.False(app.Shows("PlayersPerGame"));
     }

@@ -74,7 +74,7 @@ public sealed class EventPrizeTextTests : AppTest
     [Theory]
     [InlineData("en", 1, 0, "50% XP booster\n12 hours")]
     [InlineData("en", 1, 1, "Red seat colour\n7 days\nx3")]
-    [InlineData("ar", 1, 1, "لون المقعد أحمر\n7 يوماً\nx3")]
+    [InlineData("ar", 1, 1, "لون المقعد أحمر\n7 أيام\nx3")]
     [InlineData("en", 1, 2, " Rose")]
     [InlineData("en", 3, 0, "Booster")]
     public void AnItemIsNamedWithWhatItDoesForHowLongAndHowMany(string language, int level, int index, string text)

@@ -15,7 +15,8 @@ public sealed partial class StringsTests
 
     static readonly IReadOnlyList<Term> Terms = [.. Content.List("strings/").SelectMany(ReadTerms)];
 
-    [GeneratedRegex(@"\{\[\w+\]\}")]
+    /// <summary>A placeholder, and the forms that a counted one lists after its name.</summary>
+    [GeneratedRegex(@"\{\[(?<name>\w+)(?:\|(?<form>[^|\]]*))*\]\}")]
     private static partial Regex Placeholder { get; }
 
     /// <summary>A method of the kit that takes the key of a term.</summary>
@@ -53,7 +54,10 @@ public sealed partial class StringsTests
     public void EveryTermHasBothLanguagesAndOneWording()
     {
         var malformed = Terms.Where(term =>
-            term.Fields is not [not "", not "", not ""] || !SamePlaceholders(term.Fields[1], term.Fields[2])
+            term.Fields is not [not "", not "", not ""]
+            || !SamePlaceholders(term.Fields[1], term.Fields[2])
+            || !AllForms(term.Fields[1], 2)
+            || !AllForms(term.Fields[2], 5)
         );
         var conflicting = Terms
             .GroupBy(term => term.Key)
@@ -61,7 +65,7 @@ public sealed partial class StringsTests
 
         AssertNone([
             .. malformed.Select(term =>
-                $"{term.File}: {term.Key} needs two texts with the same placeholders; quote those with commas"
+                $"{term.File}: {term.Key} needs two texts with the same placeholders, a count's forms in full (two in English, five in Arabic); quote those with commas"
             ),
             .. conflicting.Select(same =>
                 $"{same.Key} differs between {string.Join(" and ", same.Select(term => term.File))}"
@@ -152,8 +156,17 @@ public sealed partial class StringsTests
     static void AssertNone(string[] faults) => Assert.True(faults.Length == 0, string.Join('\n', faults));
 
     /// <summary>Arabic may spell a count out, as in the dual, but must not ask for a value that nobody gives.</summary>
-    static bool SamePlaceholders(string english, string arabic) =>
-        Placeholder.Matches(arabic).All(found => english.Contains(found.Value));
+    static bool SamePlaceholders(string english, string arabic)
+    {
+        var named = Placeholder.Matches(english).Select(found => found.Groups["name"].Value).ToHashSet();
+        return Placeholder.Matches(arabic).All(found => named.Contains(found.Groups["name"].Value));
+    }
+
+    /// <summary>A counted placeholder lists every form of its language: English two, Arabic five.</summary>
+    static bool AllForms(string text, int forms) =>
+        Placeholder
+            .Matches(text)
+            .All(found => found.Groups["form"].Captures.Count is 0 || found.Groups["form"].Captures.Count == forms);
 
     static IEnumerable<Term> ReadTerms(string file)
     {

@@ -163,6 +163,31 @@ public sealed class TranslationTests : AppTest
     public void TimeLeftRoundsToTheNearestUnit(int seconds, string told) =>
         Assert.Equal(told, TimeAgo.TimeLeftUntil(Clock.UnixSeconds + seconds));
 
+    [Theory]
+    [InlineData("en", "time.day_count", "n", 1, "1 day")]
+    [InlineData("en", "time.day_count", "n", 0, "0 days")]
+    [InlineData("en", "profile.actions.send_tokens.cost", "TOKENS", 1, "Commission: 1 token")]
+    [InlineData("en", "tokens_amount", "AMOUNT", 25000, "25,000 tokens")]
+    [InlineData("ar", "time.day_count", "n", 1, "يوم واحد")]
+    [InlineData("ar", "time.day_count", "n", 2, "يومان")]
+    [InlineData("ar", "days", "DAYS", 7, "7 أيام")]
+    [InlineData("ar", "time.day_count", "n", 11, "11 يوماً")]
+    [InlineData("ar", "time.day_count", "n", 99, "99 يوماً")]
+    [InlineData("ar", "time.day_count", "n", 100, "100 يوم")]
+    [InlineData("ar", "time.day_count", "n", 103, "103 أيام")]
+    [InlineData("ar", "tokens_amount", "AMOUNT", 1111, "1,111 توكن")]
+    public void ACountTakesTheFormOfItsNounThatItsLanguageAsksFor(
+        string language,
+        string key,
+        string parameter,
+        int count,
+        string told
+    )
+    {
+        app.UseLanguage(language);
+        Assert.Equal(told, I18n.TFixer(key, parameter, count));
+    }
+
     [Fact]
     public void ArabicDurationsReadCountThenUnitAndTakeTheSingularAboveTen()
     {

@@ -3,6 +3,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
+using Zelvora.Table;
 
 namespace Zelvora.Tests;
 
@@ -180,6 +181,32 @@ public sealed class JackarooTableTests : DecisionTableTest
         {
             var deck = Camera.ScreenRectOf(app.Find($"{Jackaroo.DeckStack}_{seat}"));
             Assert.DoesNotContain(holes, deck.Overlaps);
+        }
+    }
+
+    [Theory]
+    [InlineData("Jackaroo")]
+    [InlineData("JackarooComplex")]
+    public void AFullHandLeavesEveryHoleInSightAndKeepsClearOfTheSeatAndTheButtonsBelow(string module)
+    {
+        // Five cards, as many as a deal gives, and the player's pawns on his start and on the cells behind it.
+        Sit(module, [AceOfHearts, TenOfHearts, TwoOfHearts, FourOfSpades, SevenOfHearts], (0, 0), (1, 74), (2, 5));
+        app.Wait(1);
+        var holes = Stage.Root.AllBelow<HoleUI>().Select(hole => Camera.ScreenRectOf(hole.Node)).ToList();
+        var hand = StackUI.OwnHand!.Node;
+        var cards = hand.Children.Where(card => card.Get<CardUI>() is not null && card.IsShown).ToList();
+        Assert.True(cards.Count >= 5, $"{cards.Count}");
+        var below = Stage
+            .Root.AllBelow<Button>()
+            .Select(button => button.Node)
+            .Where(node => node.IsShown && !node.IsWithin(hand) && Camera.ScreenRectOf(node).Top < Screen.Height / 2)
+            .Append(app.Find("JackarooPlayers").Children[0])
+            .ToList();
+        foreach (var card in cards)
+        {
+            var rect = Camera.ScreenRectOf(card);
+            Assert.DoesNotContain(holes, rect.Overlaps);
+            Assert.All(below, node => Assert.False(rect.Overlaps(Camera.ScreenRectOf(node)), node.Name));
         }
     }
 
