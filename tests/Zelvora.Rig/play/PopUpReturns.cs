@@ -18,6 +18,8 @@ public sealed class PopUpReturns
 
     static readonly string[] Endings = ["PopUp", "Popup"];
 
+    const string Toast = "Toast";
+
     readonly TestApp app;
     readonly Dictionary<string, Node> up = [];
     readonly Dictionary<string, Away> away = [];
@@ -81,7 +83,11 @@ public sealed class PopUpReturns
                 gone.TurnBegan = true;
         wasMyTurn = isMyTurn;
 
-        var shown = Shown().ToDictionary(node => node.Name);
+        // A toast tells of something that has just happened, each time its own cause; two of a name may be up at once.
+        var shown = Shown()
+            .Where(node => !node.Name.EndsWith(Toast, StringComparison.Ordinal))
+            .GroupBy(node => node.Name)
+            .ToDictionary(named => named.Key, named => named.First());
         foreach (var (name, node) in shown)
             if (!up.ContainsKey(name))
                 Arrived(name, state);
