@@ -1,7 +1,6 @@
 using System.Numerics;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
-using Zelvora.UI;
 
 namespace Zelvora.Rig;
 
@@ -15,8 +14,6 @@ public sealed class PopUpReturns
 {
     /// <summary>A pop-up seldom lives for less, so the rig looks this often, and not in every frame.</summary>
     const int FramesBetweenLooks = 6;
-
-    static readonly string[] Endings = ["PopUp", "Popup"];
 
     const string Toast = "Toast";
 
@@ -127,7 +124,7 @@ public sealed class PopUpReturns
         {
             if (!node.Active)
                 continue;
-            if (IsPopUp(node) && node.IsShown)
+            if (PopUpNodes.IsPopUp(node) && node.IsShown)
             {
                 yield return node;
                 continue;
@@ -136,9 +133,4 @@ public sealed class PopUpReturns
                 stack.Push(child);
         }
     }
-
-    /// <summary>A light box, which goes by its id, or a node that a table names as a pop-up.</summary>
-    static bool IsPopUp(Node node) =>
-        node.Parent?.Name == LightBoxCanvas.Name
-        || Endings.Any(ending => node.Name.EndsWith(ending, StringComparison.Ordinal));
 }

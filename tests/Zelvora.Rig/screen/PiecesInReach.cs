@@ -2,15 +2,14 @@ using System.Numerics;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
-using Zelvora.Table;
-using Zelvora.UI;
 
 namespace Zelvora.Rig;
 
 /// <summary>
 /// Finds what the player may move that lies under another control or past the screen's edge: a card that the hand
-/// offers, one of the player's own marbles, a checker on the board, and text that the edge cuts. A card of the same
-/// hand over a card, or a piece of the same board over a piece, is how they are laid out, and no fault.
+/// offers, one of the player's own marbles and the holes of the track where they stand, a checker in the player's
+/// turn; and a table's text or pill that the edge cuts. A card of the same hand over a card, or a piece of the same
+/// board over a piece, is how they are laid out, and no fault.
 /// </summary>
 static class PiecesInReach
 {
@@ -93,18 +92,7 @@ static class PiecesInReach
     /// asks first, and the piece waits under it.
     /// </summary>
     static Node? CoverAt(Vector2 point, Node piece, IReadOnlyList<Node> family, bool inWorld) =>
-        ForeignCoverAt(point, piece, family, inWorld) is { } cover && !IsInAPopUp(cover) ? cover : null;
-
-    static bool IsInAPopUp(Node node) =>
-        node.GetAbove<PopUpsManager>() is not null
-        || IsWithin(
-            node,
-            name =>
-                name == LightBoxCanvas.Name
-                || PopUpEndings.Any(ending => name.EndsWith(ending, StringComparison.Ordinal))
-        );
-
-    static readonly string[] PopUpEndings = ["PopUp", "Popup", "PopUps", "Popups"];
+        ForeignCoverAt(point, piece, family, inWorld) is { } cover && !PopUpNodes.IsInAPopUp(cover) ? cover : null;
 
     static bool IsWithin(Node node, Func<string, bool> named) =>
         named(node.Name) || (node.Parent is { } parent && IsWithin(parent, named));
@@ -132,7 +120,7 @@ static class PiecesInReach
             || label.Node.GetAbove<Mask>() is not null
         )
             return false;
-        var (node, min, max) = (label.Node, 0f, 0f);
+        var node = label.Node;
         for (
             var above = label.Node.Parent;
             above is not null && above.Height <= PillHeights * label.Node.Height;
@@ -140,10 +128,7 @@ static class PiecesInReach
         )
             if (above.Get<Graphic>() is not null)
                 node = above;
-        if (node == label.Node)
-            (min, max) = TextExtent(label);
-        else
-            (min, max) = (node.Rect.Min.X, node.Rect.Max.X);
+        var (min, max) = node == label.Node ? TextExtent(label) : (node.Rect.Min.X, node.Rect.Max.X);
         var y = node.Rect.Center.Y;
         var screen = Screen.Rect;
         return new[] { min, max }
