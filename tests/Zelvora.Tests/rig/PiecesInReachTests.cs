@@ -17,11 +17,11 @@ public sealed class PiecesInReachTests : AppTest
         app.Wait(1);
         Assert.DoesNotContain(app.Flaws, flaw => flaw.Contains(" under ") || flaw.Contains("edge"));
 
-        var burger = app.Find("BurgerButton");
         using (app.Enter())
         {
             var card = HandOnScreen.Cards().First(card => card.IsPlayable && card.IsVisible).Node;
-            var cover = burger.GetAbove<Canvas>()!.Node.AddChild(new Node("Cover") { Size = new(300, 400) });
+            var canvas = card.GetAbove<Canvas>() ?? app.Find("Table").AllBelow<Canvas>().First();
+            var cover = canvas.Node.AddChild(new Node("Cover") { Size = new(300, 400) });
             cover.Add(new Shape { Fill = Rgba.White });
             cover.WorldPosition = card.ToWorld(card.Rect.Center);
         }
