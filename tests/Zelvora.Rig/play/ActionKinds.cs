@@ -331,7 +331,21 @@ public static class ActionKinds
         && GameStore.ReadInt("hs.next_bidder", -1) == bidder;
 
     /// <summary>Every kind that a person can send at the module's table.</summary>
-    public static IReadOnlyList<Kind> For(string module) => [.. Modules[module].Kinds, .. AtEveryTable];
+    public static IReadOnlyList<Kind> For(string module) =>
+        [
+            .. Modules[module].Kinds,
+            .. LeftByResigning.Contains(module)
+                ? AtEveryTable.Select(kind => kind.Name == "leave" ? LeavingThatResigns : kind)
+                : AtEveryTable,
+        ];
+
+    /// <summary>The tables whose door and back key offer resignation in a game under way, as the rig gives up.</summary>
+    static readonly HashSet<string> LeftByResigning = ["Chess", "Sheeshbeesh", "Tawla31", "TawlaMahboseh"];
+
+    static readonly Kind LeavingThatResigns = new(
+        "leave",
+        "the door of a game under way resigns it, which is how the rig gives such a game up"
+    );
 
     /// <summary>The number of games over which every kind of the module that can come up does.</summary>
     public static int RunsOf(string module) => Modules[module].Runs;

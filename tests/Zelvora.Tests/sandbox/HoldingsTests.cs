@@ -129,7 +129,7 @@ public sealed class HoldingsTests : AppTest
                 (string?)bought["used_at"]
             )
         );
-        Assert.Contains("7 days from first use", (string?)bought["expiry"]);
+        Assert.Equal("Runs from first use", (string?)bought["expiry"]);
         var id = (long)bought["ids"]![0]!;
         var given = Call(owner, "my_items/send_item", new { receiver_id = friend.Account.Id, users_item_id = id });
         Assert.Equal(422, given.Status);
