@@ -32,4 +32,31 @@ public sealed class PiecesInReachTests : AppTest
             flaw => flaw.StartsWith("a card that the hand offers under '") && flaw.Contains("/Cover'")
         );
     }
+
+    /// <summary>Text that the table lays half past the screen's edge is cut; the same text on the screen is whole.</summary>
+    [Theory]
+    [InlineData(0f, true)]
+    [InlineData(400f, false)]
+    public void TextOfTheTablePastTheScreensEdgeIsAFlaw(float x, bool isCut)
+    {
+        app.UseLanguage("en");
+        app.LoadAccount();
+        app.SitAt("Tarneeb");
+        app.Wait(2);
+        var table = app.Find("Table");
+        using (app.Enter())
+        {
+            var note = table.AllBelow<Canvas>().First().Node.AddChild(new Node("Note") { Size = new(300, 60) });
+            note.Add(new Text("Draw offered"));
+            note.WorldPosition = Camera.ScreenToWorld(new(x, Screen.Size.Y / 2));
+        }
+        app.Step();
+
+        Assert.Equal(
+            isCut,
+            app.Flaws.Any(flaw =>
+                flaw.StartsWith("text cut by the screen's edge: \"Draw offered\"") && flaw.EndsWith("/Note")
+            )
+        );
+    }
 }
