@@ -15,6 +15,9 @@ public sealed class PopUpReturns
     /// <summary>A pop-up seldom lives for less, so the rig looks this often, and not in every frame.</summary>
     const int FramesBetweenLooks = 6;
 
+    /// <summary>A pop-up that goes this many looks after a press inside it went because of the press.</summary>
+    const int LooksToClose = 5;
+
     const string Toast = "Toast";
 
     readonly TestApp app;
@@ -27,12 +30,9 @@ public sealed class PopUpReturns
     /// <summary>The pop-ups that the player closed: they went within a moment of a press inside them.</summary>
     readonly HashSet<string> answered = [];
 
-    /// <summary>A pop-up that goes this many looks after a press inside it went because of the press.</summary>
-    const int LooksToClose = 5;
-
-    int looks;
     readonly SortedDictionary<string, int> returns = new(StringComparer.Ordinal);
     int frames;
+    int looks;
     bool wasMyTurn;
 
     /// <summary>What the game was when the pop-up went, and whether a turn of the player's has begun since.</summary>
@@ -85,9 +85,8 @@ public sealed class PopUpReturns
             .Where(node => !node.Name.EndsWith(Toast, StringComparison.Ordinal))
             .GroupBy(node => node.Name)
             .ToDictionary(named => named.Key, named => named.First());
-        foreach (var (name, node) in shown)
-            if (!up.ContainsKey(name))
-                Arrived(name, state);
+        foreach (var name in shown.Keys.Where(name => !up.ContainsKey(name)))
+            Arrived(name, state);
         foreach (var name in up.Keys.Where(name => !shown.ContainsKey(name)).ToList())
         {
             away[name] = new Away(state);
