@@ -89,10 +89,18 @@ static class PiecesInReach
 
     /// <summary>
     /// What takes the pointer at that point in the piece's place, if that is neither it nor one of its kind. A pop-up
-    /// asks first, and the piece waits under it.
+    /// asks first, and the piece waits under it; so do what the player opened over the table, and a hint that points
+    /// at a control, which each go at a tap.
     /// </summary>
     static Node? CoverAt(Vector2 point, Node piece, IReadOnlyList<Node> family, bool inWorld) =>
-        ForeignCoverAt(point, piece, family, inWorld) is { } cover && !PopUpNodes.IsInAPopUp(cover) ? cover : null;
+        ForeignCoverAt(point, piece, family, inWorld) is { } cover
+        && !PopUpNodes.IsInAPopUp(cover)
+        && !IsWithin(cover, Overlays.Contains)
+            ? cover
+            : null;
+
+    /// <summary>The chat drawn over the screen, the table's opened row of more actions, and a first-time hint.</summary>
+    static readonly HashSet<string> Overlays = ["SocialView", "MoreActions", "OnBoarding"];
 
     static bool IsWithin(Node node, Func<string, bool> named) =>
         named(node.Name) || (node.Parent is { } parent && IsWithin(parent, named));
