@@ -63,12 +63,15 @@ public sealed class ChatChannels : Feature
     /// </summary>
     public bool Paces(SocketCall call, string channel, string text)
     {
-        pace ??= new(Clock, Limits.ChatLinesAtOnce, Limits.SecondsBetweenChatLines);
-        if (pace.TryTake(call.Account.Id))
+        if (Paces(call.Account))
             return true;
         call.Answer("error", 0, "UserError", TooFast, new { channel, text });
         return false;
     }
+
+    /// <summary>Takes one from the member's allowance of lines, for a request that writes into conversations.</summary>
+    public bool Paces(Account member) =>
+        (pace ??= new(Clock, Limits.ChatLinesAtOnce, Limits.SecondsBetweenChatLines)).TryTake(member.Id);
 
     /// <summary>Oldest first.</summary>
     public IEnumerable<ChatLine> Lines(string channel) => lines.GetValueOrDefault(channel) ?? [];
