@@ -42,9 +42,13 @@ install_missing() {
     fail "Could not install ${missing[*]}."
 }
 
+need_sdk() {
+  command -v dotnet >/dev/null || fail "Zelvora needs the .NET 10 SDK."
+}
+
 # Runs a command of the SDK, and speaks only when that fails.
 quietly() {
-  command -v dotnet >/dev/null || fail "Zelvora needs the .NET 10 SDK."
+  need_sdk
   local output
   output=$(dotnet "$@" --verbosity quiet 2>&1) || {
     echo "$output" >&2
@@ -60,4 +64,11 @@ build() {
 # sooner.
 publish() {
   quietly publish "$@" --configuration Release
+}
+
+# The same publish, showing its progress as it goes: on a terminal the SDK's live view of the projects that it builds,
+# and elsewhere a line for each project once it is built.
+publish_showing_progress() {
+  need_sdk
+  dotnet publish "$@" --configuration Release --verbosity minimal -tl:auto
 }

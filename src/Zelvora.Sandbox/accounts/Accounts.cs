@@ -24,7 +24,7 @@ public sealed class Accounts
     static readonly TimeSpan LookOverRound = TimeSpan.FromSeconds(1);
 
     readonly SandboxServer server;
-    readonly AccountFile? file;
+    readonly AccountStore? store;
     readonly SavedState state;
 
     // What the next save looks at: the accounts that requests and calls used, and the sessions and removals made.
@@ -37,10 +37,12 @@ public sealed class Accounts
     int lookedOver;
     int residentLookedOver;
 
-    // The text of each account and of the shared records as last saved, to tell what has changed since.
+    // The text of each account and of the rows of shared records as last saved, to tell what has changed since. The
+    // rows that a record kept in rows keeps count of itself are let go of once it is first saved.
     readonly Dictionary<long, string> saved = [];
     readonly Dictionary<string, string> savedRecords = [];
     readonly HashSet<string> touchedRecords = [];
+    readonly HashSet<string> comparedOnce = [];
     int recordLookedOver;
 
     // The changes saved but not yet written, in order; the host writes them outside the lock that requests wait on.
@@ -53,22 +55,25 @@ public sealed class Accounts
     internal Accounts(SandboxServer server, string? folder)
     {
         this.server = server;
-        file = folder is null ? null : new AccountFile(folder, server.Console);
-        state = file?.Read() ?? new SavedState { Accounts = [.. ResidentCast.Create()] };
+        store = folder is null ? null : new AccountStore(folder, server.Console);
+        state = store?.Read() ?? new SavedState { Accounts = [.. ResidentCast.Create()] };
         // A file written before sessions ended gives each of its sessions a whole lifetime.
         foreach (var digest in state.Sessions.Keys.Except(state.SessionEnds.Keys))
             state.SessionEnds[digest] = server.Clock.Now.AddDays(SessionDays);
         Residents = state.Accounts.FindAll(account => account.IsResident);
-        if (file is null)
+        if (store is null)
             return;
         foreach (var account in state.Accounts)
             saved[account.Id] = Text(account);
-        foreach (var name in state.Shared.Names)
-            savedRecords[name] = state.Shared.TextOf(name);
-        file.Know(state, saved, savedRecords);
+        foreach (var (name, text) in state.Shared.StoredRows())
+            savedRecords[name] = text;
+        store.Know(state, saved, savedRecords);
     }
 
-    static string Text(object value) => Wire.Text(value, AccountFile.Line);
+    static string Text(object value) => Wire.Text(value, AccountStore.Format);
+
+    /// <summary>How many bytes the saves have handed the store: what they have cost.</summary>
+    public long WrittenBytes => store?.WrittenBytes ?? 0;
 
     /// <summary>
     /// Leaves the writing of each save to <see cref="Write"/>, which the host calls outside the lock that requests take
@@ -250,7 +255,7 @@ public sealed class Accounts
 
     void Save(int residents, int others)
     {
-        if (file is null)
+        if (store is null)
             return;
         var roundBegins = residents > 0 && residentLookedOver == 0;
         var looked = InTurn(state.Accounts, ref lookedOver, others)
@@ -266,12 +271,18 @@ public sealed class Accounts
         var names = state.Shared.Names.ToList();
         if (roundBegins && names.Count > 0)
             touchedRecords.Add(names[recordLookedOver++ % names.Count]);
-        Dictionary<string, string> records = [];
+        Dictionary<string, string?> records = [];
         foreach (var name in touchedRecords.Where(names.Contains))
         {
-            var text = state.Shared.TextOf(name);
-            if (text != savedRecords.GetValueOrDefault(name))
-                savedRecords[name] = records[name] = text;
+            switch (state.Shared.Live(name))
+            {
+                case IKeptInRows rows:
+                    SaveRows(name, rows, records);
+                    break;
+                case { } record:
+                    Compare(name, Text(record), records);
+                    break;
+            }
         }
         touchedRecords.Clear();
         var change = new SavedChange(
@@ -294,7 +305,7 @@ public sealed class Accounts
     /// <summary>Writes what has been saved, in order, and returns once it is on the disk. Any thread may call this.</summary>
     public void Write()
     {
-        if (file is null)
+        if (store is null)
             return;
         // Everything saved so far is on the disk once this returns: a thread that finds its change taken by another
         // waits for that one's flush.
@@ -312,9 +323,43 @@ public sealed class Accounts
                 (taken, upTo) = ([.. unwritten], savedCount);
                 unwritten.Clear();
             }
-            file.Write(taken);
+            store.Write(taken);
             Interlocked.Exchange(ref writtenCount, upTo);
         }
+    }
+
+    void SaveRows(string name, IKeptInRows record, Dictionary<string, string?> records)
+    {
+        HashSet<string> compared = [];
+        foreach (var (key, row) in record.Rows())
+        {
+            var rowName = SavedRecords.RowName(name, key);
+            Compare(rowName, Text(row), records);
+            compared.Add(rowName);
+        }
+        foreach (var (key, row) in record.TakeChanges())
+        {
+            var rowName = SavedRecords.RowName(name, key);
+            records[rowName] = row is null ? null : Text(row);
+            savedRecords.Remove(rowName);
+        }
+        // The stored rows that the record was not compared by are those that it keeps count of.
+        if (comparedOnce.Add(name))
+            foreach (
+                var rowName in savedRecords.Keys.Where(row => IsRowOf(name, row) && !compared.Contains(row)).ToList()
+            )
+                savedRecords.Remove(rowName);
+    }
+
+    static bool IsRowOf(string name, string rowName) =>
+        rowName.Length > name.Length
+        && rowName[name.Length] == '/'
+        && rowName.StartsWith(name, StringComparison.Ordinal);
+
+    void Compare(string rowName, string text, Dictionary<string, string?> records)
+    {
+        if (text != savedRecords.GetValueOrDefault(rowName))
+            savedRecords[rowName] = records[rowName] = text;
     }
 
     /// <summary>The next few of the list, from where the last look stopped, which moves on past them.</summary>

@@ -3,27 +3,68 @@ using Newtonsoft.Json.Linq;
 
 namespace Zelvora.Sandbox;
 
-/// <summary>One record of each type, kept in the account file under the type's name.</summary>
+/// <summary>
+/// A record that is kept in rows of its own, so that a save writes the rows that changed rather than the whole: the
+/// rows that each save compares with what it wrote last, and rows that come and go in numbers, which the record keeps
+/// count of itself.
+/// </summary>
+interface IKeptInRows
+{
+    /// <summary>The rows that a save compares with what it wrote last, by key; "" is the record's own row.</summary>
+    IEnumerable<(string Key, object Row)> Rows();
+
+    /// <summary>The rows that have come, changed or gone since the last save: what each holds, or null for one gone.</summary>
+    IEnumerable<(string Key, object? Row)> TakeChanges();
+
+    /// <summary>Takes the rows that were stored, by key, before the record is first used.</summary>
+    void Load(IReadOnlyDictionary<string, string> rows);
+}
+
+/// <summary>
+/// One record of each type, kept by the type's name: an account's in the account's row, and the shared ones each in a
+/// row of its own, or in several (<see cref="IKeptInRows"/>), named by the record's name, a slash and the row's key.
+/// </summary>
 [JsonConverter(typeof(Converter))]
 sealed class SavedRecords
 {
-    // A record read from the file stays the text that the file holds until its type is asked for: thousands of
-    // accounts parsed into trees would weigh many times as much, and a record that nobody asks for is written back as
-    // it was read.
+    // A record read from the store stays the text that the store holds until its type is asked for: thousands of
+    // accounts parsed into trees would weigh many times as much, and a record that nobody asks for is never written.
+    // A record kept in rows stays its rows' texts, by key.
     readonly Dictionary<string, object> byName = [];
 
     /// <summary>The name under which a record of the type is kept.</summary>
     public static string NameOf<T>() =>
         typeof(T).DeclaringType is { } owner ? $"{owner.Name}.{typeof(T).Name}" : typeof(T).Name;
 
+    /// <summary>The name of a record's row.</summary>
+    public static string RowName(string record, string key) => key == "" ? record : $"{record}/{key}";
+
     public IReadOnlyCollection<string> Names => byName.Keys;
 
-    /// <summary>The record as the file keeps it.</summary>
-    public string TextOf(string name) =>
-        byName[name] is JRaw kept ? (string)kept.Value! : Wire.Text(byName[name], AccountFile.Line);
+    /// <summary>The record, once its type has been asked for; until then, nothing.</summary>
+    public object? Live(string name) => byName[name] is JRaw or RowTexts ? null : byName[name];
 
-    /// <summary>Takes a record as a journal's line gives it.</summary>
-    public void Put(string name, JObject saved) => byName[name] = new JRaw(saved.ToString(Formatting.None));
+    /// <summary>The rows of the records that nobody has asked for yet, by name, as the store gave them.</summary>
+    public IEnumerable<KeyValuePair<string, string>> StoredRows() =>
+        byName.SelectMany(record =>
+            record.Value switch
+            {
+                JRaw kept => [KeyValuePair.Create(record.Key, (string)kept.Value!)],
+                RowTexts rows => rows.Select(row => KeyValuePair.Create(RowName(record.Key, row.Key), row.Value)),
+                _ => Enumerable.Empty<KeyValuePair<string, string>>(),
+            }
+        );
+
+    /// <summary>Takes a row as the store gives it.</summary>
+    public void Put(string rowName, string text)
+    {
+        var (name, key) = rowName.IndexOf('/') is var slash and >= 0
+            ? (rowName[..slash], rowName[(slash + 1)..])
+            : (rowName, "");
+        var rows = byName.GetValueOrDefault(name) as RowTexts ?? new RowTexts();
+        rows[key] = text;
+        byName[name] = rows;
+    }
 
     public T Get<T>()
         where T : class, new()
@@ -32,12 +73,27 @@ sealed class SavedRecords
         var record = byName.GetValueOrDefault(name) switch
         {
             T live => live,
-            JRaw kept => Wire.Read<T>((string)kept.Value!, AccountFile.Format)!,
+            JRaw kept => Read<T>(new RowTexts { [""] = (string)kept.Value! }),
+            RowTexts rows => Read<T>(rows),
             _ => new T(),
         };
         byName[name] = record;
         return record;
     }
+
+    static T Read<T>(RowTexts rows)
+        where T : class, new()
+    {
+        if (typeof(IKeptInRows).IsAssignableFrom(typeof(T)))
+        {
+            var record = new T();
+            ((IKeptInRows)record).Load(rows);
+            return record;
+        }
+        return rows.TryGetValue("", out var text) ? Wire.Read<T>(text, AccountStore.Format)! : new T();
+    }
+
+    sealed class RowTexts : Dictionary<string, string>;
 
     /// <summary>Reads and writes the records as an object of records by name.</summary>
     sealed class Converter : JsonConverter<SavedRecords>
@@ -58,7 +114,7 @@ sealed class SavedRecords
                 return records;
             if (reader.TokenType != JsonToken.StartObject)
                 throw new JsonSerializationException("The records are not an object.");
-            // The text is kept as the file has it, dates and all.
+            // The text is kept as the store has it, dates and all.
             var dates = reader.DateParseHandling;
             reader.DateParseHandling = DateParseHandling.None;
             try

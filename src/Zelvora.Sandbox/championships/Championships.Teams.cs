@@ -1,3 +1,4 @@
+using System.Security.Cryptography;
 using Newtonsoft.Json.Linq;
 
 namespace Zelvora.Sandbox;
@@ -6,6 +7,11 @@ namespace Zelvora.Sandbox;
 public sealed partial class Championships
 {
     const double SecondsBeforeAResidentJoins = 5;
+
+    // A team's invitation key is all that lets a stranger in, so it is drawn at random and not from the team's id,
+    // which counts up; the join pop-up upper-cases what is typed, and the look-up ignores case.
+    const string KeyAlphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
+    const int KeyLength = 10;
 
     int lastTeam = 900;
     int lastMember = 9000;
@@ -43,7 +49,7 @@ public sealed partial class Championships
         var team = new CupTeam
         {
             Id = id,
-            Key = $"Z{id:X3}{cup.Id}K",
+            Key = NewKey(cup),
             Name = name,
             CaptainId = captain.Id,
             Country = country,
@@ -51,6 +57,14 @@ public sealed partial class Championships
         team.Members.Add(NewMember(captain));
         cup.Teams.Add(team);
         return team;
+    }
+
+    static string NewKey(Cup cup)
+    {
+        string key;
+        do key = RandomNumberGenerator.GetString(KeyAlphabet, KeyLength);
+        while (cup.TeamWithKey(key) is not null);
+        return key;
     }
 
     CupMember NewMember(Account account) => new() { Id = ++lastMember, Account = account };

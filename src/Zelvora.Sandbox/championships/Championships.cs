@@ -113,7 +113,8 @@ public sealed partial class Championships : Feature, Matchmaking.IQueue
     object Team(Request request)
     {
         var cup = Find(request.Account, request.Get<int>("id"));
-        return new { championship_team = DescribeTeam(cup, TeamById(cup, request.Get<int>("team"))) };
+        var team = TeamById(cup, request.Get<int>("team"));
+        return new { championship_team = DescribeTeam(cup, team, withKey: team.Has(request.Account)) };
     }
 
     static CupTeam TeamById(Cup cup, int id) => cup.Teams.Find(team => team.Id == id) ?? throw Refusal.NotFound("team");
@@ -173,12 +174,16 @@ public sealed partial class Championships : Feature, Matchmaking.IQueue
         );
     }
 
-    JObject DescribeTeam(Cup cup, CupTeam team) =>
+    /// <param name="withKey">
+    /// The invitation key goes only to the team's members and to those who gave it, so that a team's profile, which
+    /// anyone can see, lets no one in.
+    /// </param>
+    JObject DescribeTeam(Cup cup, CupTeam team, bool withKey = true) =>
         new JObject().Put(
             new
             {
                 id = team.Id,
-                utid = team.Key,
+                utid = withKey ? team.Key : null,
                 captain_id = team.CaptainId,
                 players = team.Members.Select(member => DescribeMember(cup, team, member)),
                 name = team.Name,

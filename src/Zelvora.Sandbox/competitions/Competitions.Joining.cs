@@ -19,17 +19,17 @@ public sealed partial class Competitions : Matchmaking.IQueue
         var method = request.Get("payment_method", Tokens);
         Admit(request.Say, account, contest);
         var ticket = Pay(request.Say, account, contest, method);
-        var paid = method == Tokens ? contest.EntryFee ?? 0 : 0;
-        var entry = NewEntry(
-            account,
-            contest.AutoAccept || contest.PlayNow || contest.OrganiserId == account.Id ? "accepted" : "request",
-            request.Get<string?>("source", null),
-            request.Get<long?>("source_id", null)
-        ) with
-        {
-            TicketId = ticket,
-            Paid = paid,
-        };
+        var entry = PaidFor(
+            NewEntry(
+                account,
+                contest.AutoAccept || contest.PlayNow || contest.OrganiserId == account.Id ? "accepted" : "request",
+                request.Get<string?>("source", null),
+                request.Get<long?>("source_id", null)
+            ),
+            contest,
+            method,
+            ticket
+        );
         (entry.Status == "accepted" ? contest.Players : contest.Requests).Add(entry);
         Server.Get<TreasureHunts>().LevelEntered(account, entry.Source, entry.SourceId, contest.Id);
         AfterJoining(account);
@@ -97,6 +97,15 @@ public sealed partial class Competitions : Matchmaking.IQueue
                 throw Refusal.Malformed("payment_method");
         }
     }
+
+    /// <summary>The entry with what paid for it, so that a refund gives back what came.</summary>
+    static Contest.Entry PaidFor(Contest.Entry entry, Contest contest, string method, int? ticket) =>
+        entry with
+        {
+            TicketId = ticket,
+            Paid = method == Tokens ? contest.EntryFee ?? 0 : 0,
+            ByAds = method == Ads,
+        };
 
     /// <summary>The credited views of the ads that pay for each system option's competitions.</summary>
     sealed class AdViews
@@ -222,13 +231,7 @@ public sealed partial class Competitions : Matchmaking.IQueue
             Quick = option.Quick,
             Listed = false,
         };
-        contest.Players.Add(
-            NewEntry(account, "accepted", source, sourceId) with
-            {
-                TicketId = ticket,
-                Paid = method == Tokens ? option.EntryFee ?? 0 : 0,
-            }
-        );
+        contest.Players.Add(PaidFor(NewEntry(account, "accepted", source, sourceId), option, method, ticket));
         foreach (var resident in Accounts.Residents.Take(contest.Seats - 1))
             contest.Players.Add(NewEntry(resident, "accepted", "competition_list"));
         all.Add(contest);

@@ -255,10 +255,14 @@ public sealed partial class Competitions
 
     Contest.Outcome? FinalOutcome(Contest each) => each.Outcomes.GetValueOrDefault((1 << each.NumRounds) - 2);
 
-    /// <summary>The organiser's refund gives the player the entry fee, whatever they paid it with.</summary>
-    void RefundFromOrganiser(Contest each, Account player) => GiveTokens(player, each.EntryFee ?? 0);
+    /// <summary>The organiser's refund gives the player's entry back as it was paid.</summary>
+    void RefundFromOrganiser(Contest each, Account player)
+    {
+        if (each.Players.Find(entry => entry.AccountId == player.Id) is { } entry)
+            Refund(each, entry);
+    }
 
-    /// <summary>Gives back what the entry paid: its ticket, or its tokens.</summary>
+    /// <summary>Gives back what the entry paid: its ticket, the views of its ads, or its tokens.</summary>
     void Refund(Contest each, Contest.Entry entry)
     {
         if (Accounts.Find(entry.AccountId) is not { } account)
@@ -268,6 +272,8 @@ public sealed partial class Competitions
             Wardrobe.GiveTickets(account, ticket, 1);
             Server.Push(account, "mergeUser", new { game_items = Wardrobe.TicketsOf(account) });
         }
+        else if (entry.ByAds)
+            account.Data<AdViews>().Counts[each.OptionId] = each.AdViews;
         else
             GiveTokens(account, entry.Paid);
     }

@@ -22,14 +22,14 @@ public sealed partial class Competitions
         var gathering = OwnCompetition(account, FirstGame);
         var residents = Accounts.Residents;
         foreach (var resident in residents.Take(OwnPlayers))
-            gathering.Players.Add(NewEntry(resident, "accepted", "competition_list"));
+            gathering.Players.Add(PaidEntry(gathering, resident, "accepted"));
         foreach (var resident in residents.Skip(OwnPlayers).Take(OwnRequests))
-            gathering.Requests.Add(NewEntry(resident, "request", "competition_list"));
+            gathering.Requests.Add(PaidEntry(gathering, resident, "request"));
         all.Add(gathering);
 
         var reviewed = OwnCompetition(account, FirstGame);
         foreach (var resident in residents.Take(reviewed.Seats))
-            reviewed.Players.Add(NewEntry(resident, "accepted", "competition_list"));
+            reviewed.Players.Add(PaidEntry(reviewed, resident, "accepted"));
         PlayOut(reviewed);
         reviewed.Round = reviewed.NumRounds;
         reviewed.Window = "org_frozen";
@@ -47,6 +47,10 @@ public sealed partial class Competitions
         Spread(reviewed);
         all.Add(reviewed);
     }
+
+    // The residents of a player's own competitions paid its fee in tokens, as a player would.
+    Contest.Entry PaidEntry(Contest each, Account resident, string status) =>
+        PaidFor(NewEntry(resident, status, "competition_list"), each, Tokens, ticket: null);
 
     Contest OwnCompetition(Account account, string module) =>
         new()

@@ -174,6 +174,9 @@ public sealed class Contest
 
         /// <summary>The tokens paid for the place, which a refund gives back.</summary>
         public int Paid { get; init; }
+
+        /// <summary>The place was paid by watching ads, and a refund credits the views again.</summary>
+        public bool ByAds { get; init; }
     }
 
     /// <summary>An entry of the wall: its kind, who acted, on whom, and its particulars.</summary>

@@ -17,9 +17,13 @@ public abstract class Feature
     /// <summary>Runs once, when every feature exists. Each test pays for it, so leave bulky seed data for first use.</summary>
     public virtual void Start() { }
 
+    /// <summary>Whether <see cref="Prepare"/> has slow work to do for the request.</summary>
+    public virtual bool Prepares(Request request) => false;
+
     /// <summary>
-    /// Does the slow part of a request before the host lets it in, on the request's own thread: it may read the request
-    /// and set <see cref="Request.Prepared"/>, and touches nothing else. The route must still work without it.
+    /// Does the slow part of a request that it <see cref="Prepares"/> before the host lets it in, on the request's own
+    /// thread, once its session is known to be good: it may read the request and set <see cref="Request.Prepared"/>,
+    /// and touches nothing else. The route must still work without it.
     /// </summary>
     public virtual void Prepare(Request request) { }
 

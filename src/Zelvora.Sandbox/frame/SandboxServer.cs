@@ -78,11 +78,18 @@ public sealed class SandboxServer
 
     public Reply Handle(Request request) => Router.Answer(this, request);
 
+    /// <summary>Whether a feature has slow work to do for the request before it goes in.</summary>
+    public bool Prepares(Request request) => features.Values.Any(feature => feature.Prepares(request));
+
+    /// <summary>Whether the request's session signs a player in, as the routes that need one ask.</summary>
+    public bool IsSignedIn(Request request) => Accounts.FindBySession(request.Session) is not null;
+
     /// <summary>Lets each feature do a request's slow part, outside whatever keeps requests one at a time.</summary>
     public void Prepare(Request request)
     {
         foreach (var feature in features.Values)
-            feature.Prepare(request);
+            if (feature.Prepares(request))
+                feature.Prepare(request);
     }
 
     /// <summary>Accepts a websocket, or gives nothing when there is none at that path.</summary>

@@ -13,9 +13,12 @@ public sealed class Wardrobe : Feature
         public Dictionary<int, int> Tickets { get; set; } = [];
     }
 
-    /// <summary>The player's item of a kind, such as the cloth that they bring to a table.</summary>
-    public static CatalogueItem? InUse(Account account, string kind) =>
-        InUse(account).FirstOrDefault(item => item.Kind == kind);
+    /// <summary>
+    /// The player's item of a kind, such as the cloth that they bring to a table, or the booster that multiplies what
+    /// they earn: none once the time of the one they put on has run out.
+    /// </summary>
+    public static CatalogueItem? InUse(Account account, string kind, DateTime now) =>
+        InUse(account, now).FirstOrDefault(item => item.Kind == kind);
 
     /// <summary>Puts an item into use in place of any other of its kind.</summary>
     public static void Wear(Account account, int itemId)
@@ -41,7 +44,7 @@ public sealed class Wardrobe : Feature
 
     public override void AddToPublicUser(Account account, JObject user) =>
         user["active_custom_items"] = Wire.Text(
-            InUse(account)
+            InUse(account, Clock.Now)
                 .ToDictionary(item => item.Id, item => new { version = CatalogueItem.Version, applies_on = item.Kind })
         );
 
@@ -92,5 +95,6 @@ public sealed class Wardrobe : Feature
             .Select(ticket => (int?)ticket.Id)
             .FirstOrDefault();
 
-    static IEnumerable<CatalogueItem> InUse(Account account) => account.Data<Held>().InUse.Select(ItemCatalogue.Get);
+    static IEnumerable<CatalogueItem> InUse(Account account, DateTime now) =>
+        account.Data<Held>().InUse.Where(id => OwnedItems.Lasts(account, id, now)).Select(ItemCatalogue.Get);
 }

@@ -44,7 +44,7 @@ sealed record Room(
     /// </summary>
     public object Reward(Account winner, OwnedItems holdings, GameRewards experience)
     {
-        var booster = Wardrobe.InUse(winner, Kinds.Booster);
+        var booster = holdings.InUse(winner, Kinds.Booster);
         var member = winner.QorlaDays > 0;
         var factor =
             (booster?.Value is { } value ? double.Parse(value, CultureInfo.InvariantCulture) : 1)
@@ -55,10 +55,7 @@ sealed record Room(
         experience.Grant(winner, xps);
         winner.QorlaDays += QorlaDays;
         foreach (var item in Items)
-        {
-            holdings.Give(winner, item);
-            Wardrobe.Wear(winner, item);
-        }
+            holdings.GiveInUse(winner, item, PrizeDays);
         return new
         {
             tokens = Tokens,

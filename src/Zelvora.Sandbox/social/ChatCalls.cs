@@ -40,7 +40,10 @@ public sealed class ChatCalls : Feature
     void SendText(SocketCall call)
     {
         var channel = call.Get<string>(0);
-        Channels.Say(call.Account, channel, TextLimits.Check(call.Get<string>(1), TextLimits.ChatLine, call.Say));
+        var text = TextLimits.Check(call.Get<string>(1), TextLimits.ChatLine, call.Say);
+        if (!Channels.Paces(call, channel, text))
+            return;
+        Channels.Say(call.Account, channel, text);
         AnswerAsAResident(call, channel);
     }
 
@@ -62,9 +65,10 @@ public sealed class ChatCalls : Feature
     [Call(Service, "send_chat_emote")]
     void SendEmote(SocketCall call)
     {
-        var emote = call.Get<JObject>(1);
+        var (channel, emote) = (call.Get<string>(0), call.Get<JObject>(1));
         TextLimits.Check(emote.ToString(Formatting.None), TextLimits.EmoteData, call.Say);
-        Channels.Say(call.Account, call.Get<string>(0), "", new { emote_data = emote });
+        if (Channels.Paces(call, channel, ""))
+            Channels.Say(call.Account, channel, "", new { emote_data = emote });
     }
 
     [Call(Service, "old_history")]

@@ -28,8 +28,12 @@ public sealed class ChatChannels : Feature
     /// <summary>The colour of an author who wears no chat colour, which asks for the screen's own.</summary>
     const string TextColor = "#FFF";
 
+    /// <summary>The message of the refusal of a line sent too soon after others, which the client knows.</summary>
+    public const string TooFast = "chat_too_fast";
+
     readonly Dictionary<string, RecentItems<ChatLine>> lines = [];
     readonly Dictionary<string, Func<long, IEnumerable<Account>>> audiences = [];
+    RateLimit<long>? pace;
 
     public static string Between(Account one, Account other) =>
         $"f_{Math.Min(one.Id, other.Id)},{Math.Max(one.Id, other.Id)}";
@@ -52,6 +56,22 @@ public sealed class ChatChannels : Feature
         List<Account> audience = [.. audiences.GetValueOrDefault(channel[..2])?.Invoke(target) ?? []];
         return audience.Remove(account) ? audience : null;
     }
+
+    /// <summary>
+    /// Takes one from the member's allowance of lines, whatever the channel. Past it the line is refused, and their
+    /// client is told which, so that it can give the line back to the field that it came from.
+    /// </summary>
+    public bool Paces(SocketCall call, string channel, string text)
+    {
+        if (Paces(call.Account))
+            return true;
+        call.Answer("error", 0, "UserError", TooFast, new { channel, text });
+        return false;
+    }
+
+    /// <summary>Takes one from the member's allowance of lines, for a request that writes into conversations.</summary>
+    public bool Paces(Account member) =>
+        (pace ??= new(Clock, Limits.ChatLinesAtOnce, Limits.SecondsBetweenChatLines)).TryTake(member.Id);
 
     /// <summary>Oldest first.</summary>
     public IEnumerable<ChatLine> Lines(string channel) => lines.GetValueOrDefault(channel) ?? [];
@@ -102,7 +122,7 @@ public sealed class ChatChannels : Feature
         lines[channel].Add(line);
 
         var (color, user) = (
-            Wardrobe.InUse(author, Kinds.ChatColour)?.Colour ?? TextColor,
+            Wardrobe.InUse(author, Kinds.ChatColour, Clock.Now)?.Colour ?? TextColor,
             Accounts.PublicUser(author)
         );
         foreach (var listener in company)

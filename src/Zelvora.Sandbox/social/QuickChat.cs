@@ -60,6 +60,9 @@ public sealed class QuickChat : Feature
     void Relay(SocketCall call, string command, object what)
     {
         var gameId = call.Get<long>(0);
+        // A phrase or an emote over a seat is a line of the table's chat, and takes its place in the same allowance.
+        if (!Server.Get<ChatChannels>().Paces(call, $"g_{gameId}", ""))
+            return;
         Push(
             Server.Get<ChatChannels>().Company(call.Account, $"g_{gameId}") ?? [],
             gameId,

@@ -1,6 +1,6 @@
 namespace Zelvora.Sandbox;
 
-/// <summary>What the store remembers of each player: what they bought, and what buying has earned them.</summary>
+/// <summary>What the store remembers of each player: what their buying has earned them.</summary>
 public static class Buyers
 {
     public sealed class Record
@@ -10,12 +10,7 @@ public static class Buyers
 
         /// <summary>In whole currency units.</summary>
         public int PurchasesSum { get; set; }
-
-        /// <summary>Items bought for tokens, with the moment each runs out; none for a permanent one.</summary>
-        public List<Bought> Items { get; set; } = [];
     }
-
-    public sealed record Bought(int ItemId, DateTime? Until);
 
     public static Record Of(Account account) => account.Data<Record>();
 }

@@ -69,10 +69,7 @@ public sealed class StoreShelves : Feature
         if (item.Kind == Kinds.Emote)
             Server.Get<Emotes>().Grant(account, item);
         else
-        {
-            Buyers.Of(account).Items.Add(new(item.Id, days is { } d ? Clock.Now.AddDays(d) : null));
-            Server.Get<OwnedItems>().Give(account, item.Id);
-        }
+            Server.Get<OwnedItems>().Give(account, item.Id, days, IsTransferable(item));
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
         return new { store_items = Describe(account, request.Locale) };
     }
@@ -129,6 +126,9 @@ public sealed class StoreShelves : Feature
         return (int)MathF.Ceiling(item.Price * days.Value * (1 - discount));
     }
 
+    /// <summary>Whether a player who bought the item may give it away, as its tile says: only the tables may, but one.</summary>
+    static bool IsTransferable(CatalogueItem item) => item.Kind == Kinds.Table && item.Id != 103;
+
     static IReadOnlyList<float?> DaysSoldFor(CatalogueItem item) =>
         item.Id == PermanentTable || item.Kind == Kinds.Emote ? [null]
         : item.Kind == Kinds.Booster ? [item.Id % 2 == 1 ? 1 : 3]
@@ -154,7 +154,7 @@ public sealed class StoreShelves : Feature
     {
         var json = Server.Get<ItemCatalogue>().Describe(item);
         json["validity_duration"] = new JArray(DaysSoldFor(item));
-        json["transferable"] = item.Kind == Kinds.Table ? item.Id != 103 : null;
+        json["transferable"] = item.Kind == Kinds.Table ? IsTransferable(item) : null;
         if (item.Id == AnimatedCloth.Item)
             json["use_addressable"] = true;
         if (item.Id == LockedTable)

@@ -257,7 +257,7 @@ public sealed class SuperOffers : Feature
 
     void Give(Account account, Deal deal)
     {
-        foreach (var (item, _, days) in deal.Items)
+        foreach (var (item, amount, days) in deal.Items)
         {
             // An emote is owned for good, and the client reads it from the user.
             if (ItemCatalogue.Get(item) is { Kind: Kinds.Emote } emote)
@@ -265,8 +265,8 @@ public sealed class SuperOffers : Feature
                 Server.Get<Emotes>().Grant(account, emote);
                 continue;
             }
-            Buyers.Of(account).Items.Add(new(item, days > 0 ? Clock.Now.AddDays(days) : null));
-            Server.Get<OwnedItems>().Give(account, item);
+            for (var copy = 0; copy < amount; copy++)
+                Server.Get<OwnedItems>().Give(account, item, days > 0 ? days : null);
         }
         account.Earn(deal.Tokens);
         if (deal.Tokens > 0)

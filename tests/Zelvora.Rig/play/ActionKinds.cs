@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.Gameplay;
 using Zelvora.Sandbox;
 
 namespace Zelvora.Rig;
@@ -6,16 +7,18 @@ namespace Zelvora.Rig;
 /// <summary>
 /// The kinds of action that a person can send at each module's table, from what its dealer accepts, and why a game of
 /// the rig cannot bring one about where it cannot. <c>./tour play</c> counts them over its games, and fails on a kind
-/// that none of the module's usual number of games sent (or the kind's own, where it needs more), and on one that the
-/// module's list does not name.
+/// that the table offered and the player never took, on a kind that none of the module's usual number of games sent
+/// (or the kind's own, where it needs more), and on one that the module's list does not name.
 /// </summary>
 public static class ActionKinds
 {
     /// <summary>
     /// A kind of action; <paramref name="Unreached"/> says why no game of the rig sends it, and <paramref name="Runs"/>
-    /// gives the games over which it comes up where that is more than the module's.
+    /// gives the games over which it comes up where that is more than the module's. A kind that only some deals bring,
+    /// and that a person takes when they do, says by <paramref name="IsOffered"/> whether the table offers it as the
+    /// player decides.
     /// </summary>
-    public sealed record Kind(string Name, string? Unreached = null, int Runs = 0);
+    public sealed record Kind(string Name, string? Unreached = null, int Runs = 0, Func<bool>? IsOffered = null);
 
     /// <summary>The kinds of a module, and the number of games in which every kind that can come up does.</summary>
     public sealed record Module(int Runs, params Kind[] Kinds);
@@ -66,19 +69,28 @@ public static class ActionKinds
         new("bid"),
         new("bid double"),
         new("bid three", BuyersRaise),
-        new("bid four"),
+        // The player raises to four on a hokm that it doubled and its buyer raised to three, about once in twelve games.
+        new("bid four", Runs: 12),
         new("bid qahwa", BuyersRaise),
-        new("siwa"),
-        new("ready"),
+        new("siwa", Runs: ClaimRuns),
+        new("ready", Runs: ClaimRuns),
         new("pass"),
         new("qaid"),
         new("pick"),
     ];
 
+    /// <summary>
+    /// The player claims the tricks left on a whim, at a lead of four cards or fewer, which one game in three never
+    /// brings to a claim by any seat; a claim is what the seats ready for.
+    /// </summary>
+    const int ClaimRuns = 6;
+
     /// <summary>Tito is Baloot without fouls to claim, and so without the last chance to claim one.</summary>
     static readonly Kind[] Tito =
     [
-        .. Baloot.Where(kind => kind.Name is not ("pass" or "qaid" or "pick" or "bid four")),
+        .. Baloot.Where(kind => kind.Name is not ("pass" or "qaid" or "pick" or "bid four" or "bid double")),
+        // Tito's player doubles on a hand that it trusts against the buyer's, which about one game in three never deals.
+        new("bid double", Runs: 6),
         new(
             "bid four",
             "answers the three of a buyer whom the player doubled, about once in six games, and Tito plays one"
@@ -160,7 +172,8 @@ public static class ActionKinds
 
     static readonly Kind[] Tawla = [new("starting_roll"), new("roll"), new("move_pawn"), new("resign")];
 
-    static readonly Kind[] Patience = [new("move_card"), new("undo"), new("finish_game")];
+    /// <summary>The player takes back one move in ten on a whim, which about one game in twenty never comes to.</summary>
+    static readonly Kind[] Patience = [new("move_card"), new("undo", Runs: 2), new("finish_game")];
 
     static readonly Dictionary<string, Module> Modules = new()
     {
@@ -281,10 +294,22 @@ public static class ActionKinds
             ]
         ),
         ["Solitaire"] = new(1, [.. Patience, new("next_waste_page")]),
-        ["SpiderSolitaire"] = new(1, [.. Patience, new("draw_cards")]),
+        // The player deals from the stock once it has no move left, which one game in twenty never comes to.
+        ["SpiderSolitaire"] = new(1, [.. Patience, new("draw_cards", Runs: 3)]),
         ["Tarneeb"] = new(1, [.. Tricks, new("bid"), new("bid pass"), new("tarneeb")]),
         ["Tarneeb400"] = new(1, [.. Tricks, new("bid")]),
-        ["TarneebEgyptian"] = new(1, [.. Tricks, new("bid"), new("pass"), new("double"), new("confirm")]),
+        ["TarneebEgyptian"] = new(
+            1,
+            [
+                .. Tricks,
+                // The player calls and doubles as its cards are worth, which one game in ten, or in three for a
+                // double, never lets it; it confirms each contract that its call wins.
+                new("bid", Runs: EgyptianCallRuns),
+                new("pass"),
+                new("double", Runs: EgyptianCallRuns),
+                new("confirm", Runs: EgyptianCallRuns, IsOffered: HoldsTheContract),
+            ]
+        ),
         ["TarneebSyrian41"] = new(1, [.. Tricks, new("bid")]),
         ["Tawla31"] = new(2, Tawla),
         ["TawlaMahboseh"] = new(2, Tawla),
@@ -298,17 +323,40 @@ public static class ActionKinds
         ["Vadarev"] = new(1, [.. Melds, new("take_from_tf")]),
     };
 
+    const int EgyptianCallRuns = 6;
+
+    /// <summary>Egyptian Tarneeb asks the seat that holds the contract to confirm it, or to raise it.</summary>
+    static bool HoldsTheContract() =>
+        GameStore.ReadInt("hs.bidder", -1) is var bidder
+        && bidder == GameStore.GetMyIndex()
+        && GameStore.ReadInt("hs.next_bidder", -1) == bidder;
+
     /// <summary>Every kind that a person can send at the module's table.</summary>
-    public static IReadOnlyList<Kind> For(string module) => [.. Modules[module].Kinds, .. AtEveryTable];
+    public static IReadOnlyList<Kind> For(string module) =>
+        [
+            .. Modules[module].Kinds,
+            .. LeftByResigning.Contains(module)
+                ? AtEveryTable.Select(kind => kind.Name == "leave" ? LeavingThatResigns : kind)
+                : AtEveryTable,
+        ];
+
+    /// <summary>The tables whose door and back key offer resignation in a game under way, as the rig gives up.</summary>
+    static readonly HashSet<string> LeftByResigning = ["Chess", "Sheeshbeesh", "Tawla31", "TawlaMahboseh"];
+
+    static readonly Kind LeavingThatResigns = new(
+        "leave",
+        "the door of a game under way resigns it, which is how the rig gives such a game up"
+    );
 
     /// <summary>The number of games over which every kind of the module that can come up does.</summary>
     public static int RunsOf(string module) => Modules[module].Runs;
 
     /// <summary>
-    /// What is wrong with the kinds sent over that many games: a kind that should have come and did not, once there were
-    /// enough games to expect it, and a kind that the module's list does not name.
+    /// What is wrong with the kinds sent over that many games: a kind that the table offered and the player never took,
+    /// a kind that should have come and did not, once there were enough games to expect it, and a kind that the
+    /// module's list does not name.
     /// </summary>
-    public static List<string> Problems(string module, ActionTally sent, int games)
+    public static List<string> Problems(string module, ActionTally sent, int games, ActionTally? offered = null)
     {
         var kinds = For(module);
         List<string> problems =
@@ -316,6 +364,11 @@ public static class ActionKinds
             .. sent
                 .Counts.Keys.Where(name => kinds.All(kind => kind.Name != name))
                 .Select(name => $"The player sent '{name}', which the list of {module}'s actions does not name."),
+            .. (offered?.Counts ?? new Dictionary<string, int>())
+                .Where(pair => sent[pair.Key] == 0)
+                .Select(pair =>
+                    $"The table offered '{pair.Key}' at {Decisions(pair.Value)} of the player's, who never took it."
+                ),
         ];
         if (games >= RunsOf(module))
             problems.AddRange(
@@ -325,6 +378,12 @@ public static class ActionKinds
             );
         return problems;
     }
+
+    static string Decisions(int count) => count == 1 ? "one decision" : $"{count} decisions";
+
+    /// <summary>The kinds of the module that the table offers now, as the player decides.</summary>
+    public static IEnumerable<string> OfferedNow(string module) =>
+        For(module).Where(kind => kind.IsOffered?.Invoke() == true).Select(kind => kind.Name);
 
     /// <summary>The player's seat, and the game's document as the player's table held it when an action went.</summary>
     public sealed record Seen(int Seat, JObject Document);

@@ -15,6 +15,7 @@ public sealed class Playthrough(TestApp app, string module)
     const double MostSecondsOfGame = 3 * 3600;
     const int DecisionsBeforeGivingUp = 3;
     const string LeavePopUp = "leave_game_popup";
+    const string ResignPopUp = "resign_popup";
     const string LeaveButton = LeavePopUp + "/LeavingPunishmentPopup/Card/Column/Row/LeaveButton";
 
     LinkFaults? faults;
@@ -37,6 +38,9 @@ public sealed class Playthrough(TestApp app, string module)
 
     /// <summary>The kinds of action that the player sent, and how often.</summary>
     public ActionTally Actions { get; } = ActionTally.Watch(app, module);
+
+    /// <summary>The kinds of action that only some deals bring, and at how many of the game's decisions the table offered each.</summary>
+    public ActionTally Offers { get; } = new();
 
     public Sandbox.Table Run()
     {
@@ -85,31 +89,36 @@ public sealed class Playthrough(TestApp app, string module)
         player.PlayUntil(() => decisions >= DecisionsBeforeGivingUp || table.IsOver, MostSecondsOfGame);
         if (table.IsOver)
             return;
-        if (app.Seed % 2 == 1 && Resign())
+        if (app.Seed % 2 == 1 && Resign() || !Leave())
             app.WaitUntil(() => table.IsOver, SecondsToSettle * 10, "the resignation");
         else
-        {
-            Leave();
             app.WaitUntil(() => tables.Of(app.Account) != table && !OurSceneManager.loadingScene, what: "home");
-        }
         app.Wait(SecondsToSettle);
         Reached?.Invoke("given up");
     }
 
     /// <summary>
     /// Asks to leave by the back key, which a pop-up that cannot be closed, such as the bid, keeps to itself; a person
-    /// who then sees no question of leaving asks by the table's menu.
+    /// who then sees no question of leaving asks by the table's menu. A table that is left by resigning asks that
+    /// instead, and is answered yes: false then, since the game ends where it is.
     /// </summary>
-    void Leave()
+    bool Leave()
     {
         app.PressBack();
         app.Wait(SecondsToSettle);
-        if (!app.Shows(LeavePopUp))
+        if (!app.Shows(LeavePopUp) && !app.Shows(ResignPopUp))
         {
             app.Tap("BurgerButton");
             app.Tap("ingame.menu.leave_game");
+            app.Wait(SecondsToSettle);
+        }
+        if (app.Shows(ResignPopUp))
+        {
+            app.Tap("ingame.resign.confirm");
+            return false;
         }
         app.Tap(LeaveButton);
+        return true;
     }
 
     /// <summary>Gives the game up by the white flag, if the table has one.</summary>
@@ -127,7 +136,12 @@ public sealed class Playthrough(TestApp app, string module)
     {
         var player = TablePlayer.For(app, table);
         player.Faults = faults;
-        player.Deciding += name => Reached?.Invoke(name);
+        player.Deciding += name =>
+        {
+            foreach (var kind in ActionKinds.OfferedNow(module))
+                Offers.Add(kind);
+            Reached?.Invoke(name);
+        };
         player.PlayUntil(
             () =>
             {

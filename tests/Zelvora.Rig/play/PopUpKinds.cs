@@ -50,8 +50,9 @@ public static class PopUpKinds
 
     static readonly PopUp[] Kasra = [new("ChoosingHandPopUp"), new("DoublingCardsPopUp"), new("TarneebPopUp")];
 
+    /// <summary>The claim's pop-up follows a hand that takes every trick left, which about one game in three never deals.</summary>
     static PopUp[] Baloot(string module) =>
-        [.. Closing, new($"{module}Hand"), new($"{module}SecondHand"), new($"{module}SiwaStatus")];
+        [.. Closing, new($"{module}Hand"), new($"{module}SecondHand"), new($"{module}SiwaStatus", Runs: 6)];
 
     /// <summary>
     /// The table asks for the cards to burn itself where the player ends a turn early; this pop-up comes when the turn's
@@ -123,12 +124,13 @@ public static class PopUpKinds
         ["SnakesAndLadders"] = new(1, [.. Closing, new("WhoIsStartPopup"), new("PowerUpsPopup")]),
         // A seat done first sees its own summary at once, and one done last or out of time the pause before it.
         ["Solitaire"] = new(1, new("PreSummaryPopUp", Runs: 6), new("SolitaireGameSummary", Runs: 6)),
+        // The player is done first but about one game in twenty, where it sees the pause before the summary instead.
         ["SpiderSolitaire"] = new(
             1,
-            new("SolitaireGameSummary"),
+            new("SolitaireGameSummary", Runs: 3),
             new(
                 "PreSummaryPopUp",
-                "comes only to a seat that is done last or out of time, and the rig's player is done first"
+                "comes only to a seat that is done last or out of time, which the rig's player seldom is"
             )
         ),
         ["Tarneeb"] = new(1, Tarneeb),

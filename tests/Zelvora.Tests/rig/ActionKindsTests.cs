@@ -57,6 +57,33 @@ public sealed class ActionKindsTests
                 : new() { ["action"] = kind };
     }
 
+    /// <summary>
+    /// A game fails for want of a kind that only some deals bring only where the table offered it and the player never
+    /// took it; a run of as many games as the kind needs fails for want of it anyway.
+    /// </summary>
+    [Theory]
+    [InlineData(1, "", "", "")]
+    [InlineData(1, "confirm", "", "The table offered 'confirm' at 2 decisions of the player's, who never took it.")]
+    [InlineData(1, "confirm", "confirm", "")]
+    [InlineData(6, "", "confirm", "No game of TarneebEgyptian sent 'bid'.|No game of TarneebEgyptian sent 'double'.")]
+    public void AKindThatOnlySomeDealsBringIsAskedForWhereOfferedOrOverAWideRun(
+        int games,
+        string offeredKinds,
+        string sentKinds,
+        string problems
+    )
+    {
+        string[] kinds = ["move", "pass", "leave", "play_again", .. Names(sentKinds)];
+        var sent = ActionTally.Of("TarneebEgyptian", kinds.Select(name => new JObject { ["action"] = name }));
+        var offered = new ActionTally();
+        foreach (var kind in Names(offeredKinds))
+            offered.Add(kind, 2);
+
+        Assert.Equal(Names(problems), ActionKinds.Problems("TarneebEgyptian", sent, games, offered));
+
+        static string[] Names(string list) => list.Split('|', StringSplitOptions.RemoveEmptyEntries);
+    }
+
     /// <summary>A power-up goes by the kind that lay in the slot the player tapped, on the table as the player saw it.</summary>
     [Theory]
     [InlineData(1, 1, "activate_powerup SwitchPlayers")]

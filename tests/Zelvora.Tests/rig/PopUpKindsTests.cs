@@ -47,6 +47,9 @@ public sealed class PopUpKindsTests
             .Select(popup => popup.Name)
             .ToHashSet();
         Assert.Empty(PopUpKinds.Problems("Baloot", shown, 1));
-        Assert.Equal(["No game of Baloot showed 'BalootLastQaidPopup'."], PopUpKinds.Problems("Baloot", shown, 6));
+        Assert.Equal(
+            ["No game of Baloot showed 'BalootSiwaStatus'.", "No game of Baloot showed 'BalootLastQaidPopup'."],
+            PopUpKinds.Problems("Baloot", shown, 6)
+        );
     }
 }

@@ -26,7 +26,7 @@ public sealed class HoldingsTests : AppTest
         var first = (long)stack["ids"]![0]!;
         Call(owner, "my_items/update_active_items", new { activate_users_item_ids = new[] { first } });
 
-        Assert.Equal(401, Wardrobe.InUse(owner.Account, Kinds.Badge)!.Id);
+        Assert.Equal(401, InUse(owner, Kinds.Badge)!.Id);
         badges = Items(owner, Kinds.Badge);
         Assert.Equal([1, 2], badges.Select(item => item["ids"]!.Count()));
         Assert.True((bool)badges[0]["active"]!);
@@ -36,7 +36,7 @@ public sealed class HoldingsTests : AppTest
         );
 
         Call(owner, "my_items/update_active_items", new { deactivate_users_item_ids = new[] { first } });
-        Assert.Null(Wardrobe.InUse(owner.Account, Kinds.Badge));
+        Assert.Null(InUse(owner, Kinds.Badge));
     }
 
     [Fact]
@@ -110,6 +110,90 @@ public sealed class HoldingsTests : AppTest
         Assert.DoesNotContain(categories, category => string.IsNullOrEmpty((string?)category["image"]));
         Assert.Contains(categories, category => (string?)category["applies_on"] == Kinds.Emote);
     }
+
+    /// <summary>A seat colour bought for a week is the buyer's alone, for a week from the day it is put on.</summary>
+    [Fact]
+    public void AnItemBoughtForDaysLastsThoseDaysFromItsFirstUseAndStaysWithItsBuyer()
+    {
+        var tokens = owner.Account.Tokens;
+        Assert.Equal(200, Call(owner, "items/purchase_item", new { item_id = 203, duration = 7 }).Status);
+        Assert.Equal(tokens - 60 * 7, owner.Account.Tokens);
+
+        var bought = Items(owner, Kinds.SeatColour).Single(item => (int)item["item_id"]! == 203);
+        Assert.Equal(
+            (7.0, false, false, ""),
+            (
+                (double)bought["duration_days"]!,
+                (bool)bought["permanent"]!,
+                (bool)bought["transferable"]!,
+                (string?)bought["used_at"]
+            )
+        );
+        Assert.Equal("Runs from first use", (string?)bought["expiry"]);
+        var id = (long)bought["ids"]![0]!;
+        var given = Call(owner, "my_items/send_item", new { receiver_id = friend.Account.Id, users_item_id = id });
+        Assert.Equal(422, given.Status);
+
+        app.Server.Clock.Advance(TimeSpan.FromDays(3));
+        Call(owner, "my_items/update_active_items", new { activate_users_item_ids = new[] { id } });
+        var used = Items(owner, Kinds.SeatColour).Single(item => (int)item["item_id"]! == 203);
+        Assert.Equal(TimeSpan.FromDays(7).TotalSeconds, (int)used["remaining_seconds"]!);
+    }
+
+    /// <summary>An offer gives every copy it names, each for the days it names.</summary>
+    [Fact]
+    public void AnOfferGivesEachOfItsItemsAsOftenAndForAsLongAsItSays()
+    {
+        Assert.Equal(200, Call(owner, "offers/buy_offer", new { offer_id = 22 }).Status);
+        Assert.Equal(200, Call(owner, "offers/buy_offer", new { offer_id = 12 }).Status);
+
+        var five = Items(owner, Kinds.Booster).Single(item => (int)item["item_id"]! == 702 && (bool)item["permanent"]!);
+        Assert.Equal(5, five["ids"]!.Count());
+        var week = Items(owner, Kinds.SeatColour)
+            .Where(item => (int)item["item_id"]! == 201 && (string?)item["used_at"] == "");
+        Assert.Equal(7.0, (double)Assert.Single(week)["duration_days"]!);
+    }
+
+    /// <summary>
+    /// At its end a seat colour comes off, which the player's socket is told, is listed as ended, and can be neither
+    /// put on again nor given away; the player wears what they wore before it.
+    /// </summary>
+    [Fact]
+    public void AnItemWhoseTimeRunsOutComesOffAndCannotBeUsedOrGivenAgain()
+    {
+        Call(owner, "items/purchase_item", new { item_id = 204, duration = 7 });
+        var id = (long)Items(owner, Kinds.SeatColour).Single(item => (int)item["item_id"]! == 204)["ids"]![0]!;
+        Call(owner, "my_items/update_active_items", new { activate_users_item_ids = new[] { id } });
+        Assert.Equal(204, InUse(owner, Kinds.SeatColour)!.Id);
+
+        owner.Received.Clear();
+        app.Server.Clock.Advance(TimeSpan.FromDays(7) + TimeSpan.FromSeconds(1));
+
+        Assert.Null(InUse(owner, Kinds.SeatColour));
+        var told = owner.Last("mergeUser")![1]["active_custom_items"]!;
+        Assert.DoesNotContain("\"204\"", (string)told!);
+        var ended = Items(owner, Kinds.SeatColour)[^1];
+        Assert.Equal(
+            (204, false, false, 0),
+            (
+                (int)ended["item_id"]!,
+                (bool)ended["active"]!,
+                (bool)ended["transferable"]!,
+                (int)ended["remaining_seconds"]!
+            )
+        );
+        Assert.StartsWith("Ended", (string?)ended["expiry"]);
+
+        var again = Call(owner, "my_items/update_active_items", new { activate_users_item_ids = new[] { id } });
+        Assert.Equal(422, again.Status);
+        Assert.Equal(422, Call(owner, "items/activate_items", new { seat_color = id }).Status);
+        Assert.Null(InUse(owner, Kinds.SeatColour));
+        var given = Call(owner, "my_items/send_item", new { receiver_id = friend.Account.Id, users_item_id = id });
+        Assert.Equal(422, given.Status);
+        Assert.DoesNotContain(Items(friend, Kinds.SeatColour), item => (int)item["item_id"]! == 204);
+    }
+
+    CatalogueItem? InUse(WirePlayer player, string kind) => app.Server.Get<OwnedItems>().InUse(player.Account, kind);
 
     List<JToken> Items(WirePlayer player, string kind) =>
         [.. Read(Call(player, "my_items", new { applies_on = kind }, "GET"))["my_items"]!];

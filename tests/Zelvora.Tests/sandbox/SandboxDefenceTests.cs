@@ -124,7 +124,7 @@ public sealed partial class SandboxDefenceTests : IDisposable
     }
 
     [Fact]
-    public void TheAccountFileAndItsFolderAreTheOwnersAlone()
+    public void TheAccountDatabaseAndItsFolderAreTheOwnersAlone()
     {
         if (OperatingSystem.IsWindows())
             return;
@@ -132,7 +132,10 @@ public sealed partial class SandboxDefenceTests : IDisposable
         server.Accounts.Save();
 
         const UnixFileMode ReadWrite = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        Assert.Equal(ReadWrite, File.GetUnixFileMode(Path.Combine(folder, "accounts.json")));
+        // The database, its log and its shared memory.
+        Assert.Equal(3, Directory.GetFiles(folder, "accounts.db*").Length);
+        foreach (var file in Directory.GetFiles(folder))
+            Assert.Equal((file, ReadWrite), (file, File.GetUnixFileMode(file)));
         Assert.Equal(ReadWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
     }
 

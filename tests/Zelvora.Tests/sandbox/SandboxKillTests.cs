@@ -1,8 +1,3 @@
-using System.Diagnostics;
-using System.Net;
-using System.Net.Sockets;
-using Newtonsoft.Json.Linq;
-
 namespace Zelvora.Tests;
 
 /// <summary>The sandbox in a process of its own, killed while many players write: what it answered stays written.</summary>
@@ -15,27 +10,23 @@ public sealed class SandboxKillTests : IDisposable
     const int SentWithCommission = 21;
 
     readonly string folder = Directory.CreateTempSubdirectory("zelvora-").FullName;
-    readonly HttpClient http = new(new SocketsHttpHandler { UseCookies = false })
-    {
-        Timeout = TimeSpan.FromSeconds(10),
-    };
-    readonly int port = FreePort();
-    Process? sandbox;
+    readonly SandboxProcess sandbox;
+
+    public SandboxKillTests() => sandbox = new(folder);
 
     public void Dispose()
     {
-        sandbox?.Kill(entireProcessTree: true);
-        sandbox?.WaitForExit();
-        http.Dispose();
+        sandbox.Dispose();
         Directory.Delete(folder, recursive: true);
     }
 
     [Fact]
     public void AKillWhilePlayersSendTokensLosesNoTransferThatWasAnswered()
     {
-        Start();
-        var sessions = Enumerable.Range(0, Writers + 1).Select(Guest).ToList();
-        var recipient = (long)Read(Send(sessions[0], HttpMethod.Post, "main/load_user", "{}"))["user"]!["id"]!;
+        sandbox.Start();
+        var sessions = Enumerable.Range(0, Writers + 1).Select(device => sandbox.Guest($"writer {device}")).ToList();
+        var recipient = (long)
+            SandboxProcess.Read(sandbox.Send(sessions[0], HttpMethod.Post, "main/load_user", "{}"))["user"]!["id"]!;
         var answered = new int[Writers + 1];
         var luck = new Random(7);
 
@@ -48,15 +39,17 @@ public sealed class SandboxKillTests : IDisposable
                 .ToList();
             writing.ForEach(thread => thread.Start());
             Thread.Sleep(300 + luck.Next(700));
-            sandbox!.Kill(entireProcessTree: true);
-            sandbox.WaitForExit();
+            sandbox.Kill();
             stop.Cancel();
             writing.ForEach(thread => thread.Join());
 
-            Start();
+            sandbox.Start();
             for (var writer = 1; writer <= Writers; writer++)
             {
-                var tokens = (int)Read(Send(sessions[writer], HttpMethod.Get, "users/tokens", ""))["game_tokens"]!;
+                var tokens = (int)
+                    SandboxProcess.Read(sandbox.Send(sessions[writer], HttpMethod.Get, "users/tokens", ""))[
+                        "game_tokens"
+                    ]!;
                 // One transfer at most was on its way, unanswered, when the process died.
                 Assert.InRange(
                     tokens,
@@ -77,7 +70,8 @@ public sealed class SandboxKillTests : IDisposable
         {
             try
             {
-                if (Send(session, HttpMethod.Post, "users/send_tokens", body).IsSuccessStatusCode)
+                using var reply = sandbox.Send(session, HttpMethod.Post, "users/send_tokens", body);
+                if (reply.IsSuccessStatusCode)
                     answered[writer]++;
             }
             catch (Exception exception) when (exception is HttpRequestException or TaskCanceledException)
@@ -85,45 +79,5 @@ public sealed class SandboxKillTests : IDisposable
                 return;
             }
         }
-    }
-
-    void Start()
-    {
-        var program = Path.Combine(AppContext.BaseDirectory, "Zelvora.Sandbox.dll");
-        sandbox = Process.Start(
-            new ProcessStartInfo("dotnet", [program, "--port", $"{port}", "--data-dir", folder])
-            {
-                RedirectStandardOutput = true,
-            }
-        )!;
-        while (sandbox.StandardOutput.ReadLine() is { } line)
-            if (line.Contains("The sandbox is at", StringComparison.Ordinal))
-                return;
-        throw new InvalidOperationException("The sandbox did not start.");
-    }
-
-    string Guest(int device)
-    {
-        var reply = Send("", HttpMethod.Post, "main/create_user", $$"""{ "device_id": "writer {{device}}" }""");
-        return reply.Headers.GetValues("Set-Cookie").First().Split('=', ';')[1];
-    }
-
-    HttpResponseMessage Send(string session, HttpMethod method, string path, string json)
-    {
-        using var request = new HttpRequestMessage(method, $"http://localhost:{port}/en/api/v4/{path}");
-        request.Headers.Add("Cookie", $"_zelvora_session={session}");
-        if (method != HttpMethod.Get)
-            request.Content = new StringContent(json, System.Text.Encoding.UTF8, "application/json");
-        return http.Send(request);
-    }
-
-    static JObject Read(HttpResponseMessage reply) =>
-        JObject.Parse(new StreamReader(reply.Content.ReadAsStream()).ReadToEnd());
-
-    static int FreePort()
-    {
-        using var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        return ((IPEndPoint)probe.LocalEndpoint).Port;
     }
 }

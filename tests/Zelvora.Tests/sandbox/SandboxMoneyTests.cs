@@ -145,6 +145,121 @@ public sealed class SandboxMoneyTests : IDisposable
         Assert.Equal(own, walker.CompetitionId);
     }
 
+    [Fact]
+    public void ATeamIsReadAndJoinedOnlyByItsKeyAndTheInviteeFillsItUpToItsSize()
+    {
+        var cup = $"championships/{Championships.Organizing}";
+        var teams = $"{cup}/championship_teams";
+        var captain = server.Accounts.Create();
+        var terms = Read(Post(captain, cup, new { }, "GET"))["championship"]!;
+        var (fee, size, tokens) = ((int)terms["entry_fee"]!, (int)terms["num_team_players"]!, captain.Tokens);
+        var made = Read(Post(captain, teams, new { championship_team = new { name = "Falcons" } }))[
+            "championship_team"
+        ]!;
+        var (id, key) = ((int)made["id"]!, (string)made["utid"]!);
+        Assert.Equal(tokens - fee, captain.Tokens);
+
+        // A stranger who counts ids, or builds keys from them, reads and joins nothing, and a team's profile, which
+        // anyone may see, does not give its key away.
+        var stranger = server.Accounts.Create();
+        foreach (
+            var guess in Enumerable
+                .Range(id - 5, 10)
+                .SelectMany(n => new[] { $"Z{n:X3}{Championships.Organizing}K", $"{n}" })
+        )
+        {
+            Assert.Equal(404, Post(stranger, $"{cup}?utid={guess}", new { }, "GET").Status);
+            Assert.Equal(404, Post(stranger, $"{teams}/{guess}/championship_users", new { }).Status);
+        }
+        var profile = Read(Post(stranger, $"{teams}/{id}/show", new { }, "GET"))["championship_team"]!;
+        Assert.Equal(JTokenType.Null, profile["utid"]!.Type);
+
+        // The invitee gives the key in any case, and joins without a fee, which its creator paid; the team takes no more
+        // than its size.
+        List<Account> invited = [.. Enumerable.Range(0, size).Select(_ => server.Accounts.Create())];
+        var looked = Read(Post(invited[0], $"{cup}?utid={key.ToLowerInvariant()}", new { }, "GET"));
+        Assert.Equal(id, (int)looked["championship_team"]!["id"]!);
+        var before = invited.Select(each => each.Tokens).ToList();
+        var statuses = invited.Select(each => Post(each, $"{teams}/{key}/championship_users", new { }).Status).ToList();
+
+        Assert.Equal([.. Enumerable.Repeat(200, size - 1), 422], statuses);
+        Assert.Equal(before, invited.Select(each => each.Tokens));
+        var team = Read(Post(captain, cup, new { }, "GET"))["championship_team"]!;
+        Assert.Equal(size, team["players"]!.Count());
+        Assert.DoesNotContain(team["players"]!, player => (long)player["user"]!["id"]! == stranger.Id);
+    }
+
+    [Fact]
+    public void AnOrganisersRefundGivesTheEntryBackAsItWasPaid()
+    {
+        var competitions = server.Get<Competitions>();
+        var organiser = server.Accounts.Create();
+        var contest = competitions.Add(
+            new Contest
+            {
+                Id = 990_001,
+                Module = "Tarneeb",
+                OrganiserId = organiser.Id,
+                ManualStart = true,
+                AutoAccept = true,
+                EntryFee = 100,
+                Prize = 1_000,
+                Listed = false,
+            }
+        );
+        var (byTicket, byTokens) = (server.Accounts.Create(), server.Accounts.Create());
+        Assert.Equal(
+            200,
+            Post(
+                byTicket,
+                $"competitions/{contest.Id}/competition_users",
+                new { payment_method = "generic_ticket" }
+            ).Status
+        );
+        Assert.Equal(
+            200,
+            Post(byTokens, $"competitions/{contest.Id}/competition_users", new { payment_method = "tokens" }).Status
+        );
+        var paid = (Tickets(byTicket), byTicket.Tokens, Tickets(byTokens), byTokens.Tokens);
+
+        // Its results wait for the organiser, who refunds both.
+        contest.Round = contest.NumRounds;
+        contest.Window = "org_frozen";
+        foreach (var player in new[] { byTicket, byTokens })
+            Assert.Equal(
+                201,
+                Post(
+                    organiser,
+                    $"/competitions/{contest.Id}/competition_organizer_actions",
+                    new
+                    {
+                        moderator_action = new
+                        {
+                            user_id = player.Id,
+                            action = "refund",
+                            source = "organizer",
+                        },
+                    }
+                ).Status
+            );
+        Assert.Equal(
+            204,
+            Post(
+                organiser,
+                $"/competitions/{contest.Id}/competition_organizer_actions/resolve",
+                new { reason = "Both players are refunded, as the rules say." },
+                "PUT"
+            ).Status
+        );
+
+        Assert.Equal(
+            (paid.Item1 + 1, paid.Item2, paid.Item3, paid.Item4 + 100),
+            (Tickets(byTicket), byTicket.Tokens, Tickets(byTokens), byTokens.Tokens)
+        );
+    }
+
+    static int Tickets(Account account) => Wardrobe.TicketsOf(account).Values.Sum();
+
     Reply Send(Account sender, Account recipient, string amount) =>
         Post(sender, "users/send_tokens", new { recipient = $"{recipient.Id}", amount });
 

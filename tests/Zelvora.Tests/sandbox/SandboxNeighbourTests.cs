@@ -460,9 +460,9 @@ public sealed class SandboxNeighbourTests : IDisposable
         static object Photo(byte[] bytes) =>
             new { avatar = "custom", image = "data:image/jpeg;base64," + Convert.ToBase64String(bytes) };
 
-        var huge = PngHeader(30_000, 30_000);
-        var heavy = new byte[(AvatarChanges.MaxFileKilobytes + 1) * 1024];
-        PngHeader(64, 64).CopyTo(heavy, 0);
+        var huge = HandMadePng.Header(30_000, 30_000);
+        var heavy = new byte[(Limits.PhotoKilobytes + 1) * 1024];
+        HandMadePng.Header(64, 64).CopyTo(heavy, 0);
         foreach (var bytes in new[] { huge, heavy })
         {
             var refused = Send(account, "POST", "users/switch_avatar", Photo(bytes));
@@ -513,12 +513,12 @@ public sealed class SandboxNeighbourTests : IDisposable
         static object Logo(byte[] bytes) =>
             new { _parts = new Dictionary<string, object> { ["0"] = new { data = JpegAddress(bytes) } } };
 
-        var heavy = new byte[(AvatarChanges.MaxFileKilobytes + 1) * 1024];
-        PngHeader(64, 64).CopyTo(heavy, 0);
+        var heavy = new byte[(Limits.PhotoKilobytes + 1) * 1024];
+        HandMadePng.Header(64, 64).CopyTo(heavy, 0);
         foreach (
             var (bytes, said) in new[]
             {
-                (PngHeader(30_000, 30_000), "too large"),
+                (HandMadePng.Header(30_000, 30_000), "too large"),
                 (heavy, "too large"),
                 ("not a picture"u8.ToArray(), "could not be read"),
             }
@@ -537,7 +537,7 @@ public sealed class SandboxNeighbourTests : IDisposable
         Marshal.Copy(noise, 0, picture.GetPixels(), noise.Length);
         using var camera = SKImage.FromBitmap(picture);
         using (var whole = camera.Encode(SKEncodedImageFormat.Jpeg, 85))
-            Assert.True(whole.Size > AvatarChanges.MaxFileKilobytes * 1024);
+            Assert.True(whole.Size > Limits.PhotoKilobytes * 1024);
         var fine = ClubOverviewPanelNew.LogoJpeg(camera);
         var upload = new Request(
             "POST",
@@ -555,39 +555,6 @@ public sealed class SandboxNeighbourTests : IDisposable
     }
 
     static string JpegAddress(byte[] bytes) => "data:image/jpeg;base64," + Convert.ToBase64String(bytes);
-
-    // A picture that says it is of that size, with nothing in it: all that a reader needs to know its size.
-    static byte[] PngHeader(int width, int height)
-    {
-        using var bytes = new MemoryStream();
-        bytes.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10]);
-        Chunk(bytes, "IHDR", [.. BigEndian(width), .. BigEndian(height), 8, 6, 0, 0, 0]);
-        Chunk(bytes, "IDAT", [0x78, 0x9C, 0x03, 0x00, 0x00, 0x00, 0x00, 0x01]);
-        Chunk(bytes, "IEND", []);
-        return bytes.ToArray();
-    }
-
-    static void Chunk(Stream stream, string type, byte[] data)
-    {
-        byte[] typed = [.. Encoding.ASCII.GetBytes(type), .. data];
-        stream.Write(BigEndian(data.Length));
-        stream.Write(typed);
-        stream.Write(BigEndian((int)Crc(typed)));
-    }
-
-    static byte[] BigEndian(int value) => [(byte)(value >> 24), (byte)(value >> 16), (byte)(value >> 8), (byte)value];
-
-    static uint Crc(byte[] data)
-    {
-        var crc = 0xFFFFFFFFu;
-        foreach (var each in data)
-        {
-            crc ^= each;
-            for (var bit = 0; bit < 8; bit++)
-                crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
-        }
-        return ~crc;
-    }
 
     Reply Send(Account account, string method, string path, object body)
     {

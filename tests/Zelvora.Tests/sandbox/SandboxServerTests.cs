@@ -27,8 +27,6 @@ public sealed class SandboxServerTests : IDisposable
 
     public SandboxServerTests() => server = Open();
 
-    string AccountFile => Path.Combine(folder, "accounts.json");
-
     public void Dispose()
     {
         Directory.Delete(folder, recursive: true);
@@ -156,7 +154,7 @@ public sealed class SandboxServerTests : IDisposable
         server = Open();
 
         Assert.Equal(["kept"], server.Accounts.FindBySession(session)!.Data<Notes>().Lines);
-        Assert.DoesNotContain(session, File.ReadAllText(AccountFile));
+        Assert.DoesNotContain(session, StoredFolder.Text(folder));
     }
 
     [Fact]
@@ -164,12 +162,16 @@ public sealed class SandboxServerTests : IDisposable
     {
         server.Accounts.SaveAll();
         // As a timer changes them, without a request to name them.
+        var stored = StoredFolder.Accounts(folder);
         foreach (var resident in server.Accounts.Residents)
             resident.Earn(1);
-        var journal = $"{AccountFile}.journal";
 
         server.Accounts.Save();
-        var first = JObject.Parse(File.ReadLines(journal).Last())["accounts"]!;
+        var first = server
+            .Accounts.Residents.Where(resident =>
+                (int)StoredFolder.Accounts(folder)[resident.Id]["Tokens"]! != (int)stored[resident.Id]["Tokens"]!
+            )
+            .ToList();
         for (var look = 1; look < server.Accounts.Residents.Count; look++)
             server.Accounts.Save();
         var before = server.Accounts.Residents.Select(resident => resident.Tokens).ToList();
@@ -221,7 +223,8 @@ public sealed class SandboxServerTests : IDisposable
         for (var made = 0; made < Stored; made++)
             server.Accounts.Create();
         server.Accounts.SaveAll();
-        var text = new FileInfo(AccountFile).Length / Stored;
+        var text =
+            StoredFolder.Accounts(folder).Values.Sum(account => account.ToString(Formatting.None).Length) / Stored;
 
         var before = GC.GetTotalMemory(forceFullCollection: true);
         var reading = Open();
@@ -252,13 +255,23 @@ public sealed class SandboxServerTests : IDisposable
         Assert.Equal(friends, server.Get<Friendships>().FriendsOf(account).Select(friend => friend.Id));
     }
 
-    [Fact]
-    public void ADamagedAccountFileIsSetAside()
+    /// <summary>The store, and the file that came before it, which is carried over only while there is no store.</summary>
+    [Theory]
+    [InlineData("accounts.db", "SQLite format 3\0 and then nothing that a database holds")]
+    [InlineData("accounts.db", "")]
+    [InlineData("accounts.json", "{ \"Accounts\": [")]
+    public void ADamagedAccountFileIsSetAside(string name, string text)
     {
-        File.WriteAllText(AccountFile, "{ \"Accounts\": [");
+        var damaged = Directory.CreateDirectory(Path.Combine(folder, "damaged")).FullName;
+        File.WriteAllText(Path.Combine(damaged, name), text);
+        SandboxServer OpenDamaged() => new(new() { DataFolder = damaged, Console = TextWriter.Null });
 
-        Assert.NotEmpty(Open().Accounts.Residents);
-        Assert.True(File.Exists($"{AccountFile}.damaged"));
+        var opened = OpenDamaged();
+        opened.Accounts.Create("after the damage");
+        opened.Accounts.Save();
+
+        Assert.True(File.Exists(Path.Combine(damaged, $"{name}.damaged")));
+        Assert.Contains(OpenDamaged().Accounts.All, account => account.DeviceId == "after the damage");
     }
 
     [Theory]

@@ -78,8 +78,9 @@ public static partial class OurSceneManager
         }
         else if (BackButtonManager.eventsList is [.., var handler])
             handler();
+        // The key leaves a table as its door does, by resigning where the table offers it.
         else if (IsOnGameScreen)
-            GamesHelper.LeaveGame();
+            Table.LeaveGameButton.ButtonClicked();
         // The marble table is left by its own back button, never by the key in the middle of a shot.
         else if (
             GetActiveScene().StartsWith(JokerShotScene, StringComparison.Ordinal)

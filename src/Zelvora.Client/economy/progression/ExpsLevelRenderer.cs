@@ -84,14 +84,21 @@ public sealed class ExpsLevelRenderer : SettingReducerRenderer
             ImageLoader.LoadImageWithCache(booster.event_image, boosterIcon, BoosterPictureDays);
     }
 
-    // The hint dims nothing and holds no tap: a tap meant for the game card or a button under it reaches that, and
-    // only a tap on the hint, or on the bar, opens the boosters.
+    // The hint dims nothing and holds no tap: a tap meant for the game card or a button under it reaches that and
+    // puts the hint away for good, and only a tap on the hint, or on the bar, opens the boosters.
     void RenderTooltip(string scene)
     {
         if (scene == OurSceneManager.Home && StorageHelper.ES3_Load(StorageHelper.BoostersInfoBarTooltip, true))
-            toolTip.Render(noBackground: true, onDisable: RetireTooltip);
+            toolTip.Render(noBackground: true, onDisable: RetireTooltip, onTapElsewhere: ForgetTooltip);
         else
             toolTip.Node.Active = false;
+    }
+
+    /// <summary>A tap meant for something else goes there, and the hint, once seen, goes for good.</summary>
+    void ForgetTooltip()
+    {
+        StorageHelper.ES3_Save(StorageHelper.BoostersInfoBarTooltip, false);
+        toolTip.Node.Active = false;
     }
 
     static void RetireTooltip()

@@ -31,7 +31,7 @@ static class GameScreenRoutes
     public const string CardStyles = "cards_style";
 
     public static void OfferCardStyles() =>
-        LB.Show(LBOptions.For(CardStyles, "Prefabs/Popups/Games/ChooseCardStylePopup").Undimmed().Unclosable());
+        LB.Show(LBOptions.For(CardStyles, "Prefabs/Popups/Games/ChooseCardStylePopup").Modeless());
 
     /// <summary>Put away by the player's turn, it takes for a moment a tap that was aimed at it.</summary>
     public static void PutCardStylesAway()

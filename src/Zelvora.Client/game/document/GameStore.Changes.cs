@@ -95,7 +95,7 @@ public static partial class GameStore
 
         QueueBatchEvents(paths);
         OnGsChanged();
-        OfferCardStylesBetweenTurns();
+        OfferCardStylesAtTheStart();
         GameEventManager.instance?.TriggerEvents(Own.toBeTriggered);
         Own.toBeTriggered = [];
         if (IsVadarev() && Mention(paths, stackElementStr))

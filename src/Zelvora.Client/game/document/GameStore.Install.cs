@@ -46,7 +46,7 @@ public static partial class GameStore
 
         if (CanShowCardsStylePopup())
             Own.cardStyleDue = true;
-        OfferCardStylesBetweenTurns();
+        OfferCardStylesAtTheStart();
         GameEventManager.TriggerEvent(ChangeEvents.Document);
         module.OnChange(silent);
     }
@@ -83,24 +83,33 @@ public static partial class GameStore
         && GamesHelper.IsNewGameSystem()
         && Module.ShowCardStylePopup();
 
-    // The choice covers the table, so it comes between the player's turns: his turn puts it away, and it comes back
-    // once the turn has moved on, until he has chosen. Nor does it cover the question whether he is still there, or
-    // what comes once the game is over or paused, where it could not be got out of.
-    static void OfferCardStylesBetweenTurns()
+    // The choice is offered as the player sits down at a table that waits for its start. It may stay while the game
+    // begins, until he has chosen or his first turn comes, since it lies over the table; then it waits for the next
+    // game. Nor does it cover the question whether he is still there, or what comes once the game is over or paused.
+    static void OfferCardStylesAtTheStart()
     {
         if (!Own.cardStyleDue)
             return;
-        if (StateStore.State.Settings.cardStyle != LocalConsts.CardStyle.None || !IAmPlaying())
+        var isOpen = UI.LB.Exists(GameScreenRoutes.CardStyles);
+        var isStarting = InState(GameStates.NewGame, GameStates.GameReady);
+        var isChosen = StateStore.State.Settings.cardStyle != LocalConsts.CardStyle.None;
+        if (isChosen || !IAmPlaying() || !(isStarting || isOpen))
         {
             Own.cardStyleDue = false;
+            if (isOpen)
+                GameScreenRoutes.PutCardStylesAway();
             return;
         }
-        var isOpen = UI.LB.Exists(GameScreenRoutes.CardStyles);
-        var waits =
-            IsMyTurn() || IsIdle(GetMyIndex()) || !InState(GameStates.NewGame, GameStates.GameReady, GameStates.InHand);
-        if (waits && isOpen)
+        var givesWay =
+            IsMyTurn()
+            || IsIdle(GetMyIndex())
+            || InState(GameStates.Partnering, GameStates.Paused, GameStates.AfterHands, GameStates.Dead);
+        if (givesWay && isOpen)
+        {
             GameScreenRoutes.PutCardStylesAway();
-        else if (!waits && !isOpen)
+            Own.cardStyleDue = isStarting;
+        }
+        else if (!givesWay && !isOpen && isStarting)
             GameScreenRoutes.OfferCardStyles();
     }
 

@@ -91,6 +91,30 @@ public static partial class ChatActions
             FetchHistory(GetChatKey(open), GetChatTarget(open), GetLastFetchedMessage(open));
     }
 
+    /// <summary>
+    /// A line that the server refused, as sent too soon after others: its copy leaves the conversation, and its text
+    /// goes back ahead of whatever is in the channel's field, or waits there for the channel's next opening.
+    /// </summary>
+    public static void TakeBackRefusedLine(string channel, string text)
+    {
+        StateStore.Dispatch(ActionCreator.RemoveOwnCopy(channel, text, User.Current.id));
+        if (text == "")
+            return;
+        if (Stage.Find<ChatTextInputUI>() is { } input && input.currentConversation == channel)
+            input.TakeBack(text);
+        else
+            StateStore.Dispatch(
+                ActionCreator.UpdateLastTypedMessage(
+                    channel,
+                    AheadOf(text, StateStore.State.Chat.lastTypedMessages.GetValueOrDefault(channel))
+                )
+            );
+    }
+
+    /// <summary>A refused line put back before what was typed since.</summary>
+    public static string AheadOf(string refused, string? typed) =>
+        string.IsNullOrWhiteSpace(typed) ? refused : $"{refused} {typed}";
+
     /// <summary>The server does not send a message back to its author, so the client files it itself.</summary>
     static void Echo(string chatKey, long to, string text, BubbleData? bubble) =>
         ItemsHelpers.GetActiveItem(

@@ -80,5 +80,6 @@ public sealed class ChatMessage : Copyable<ChatMessage>
         bubble_data = bubble_data?.Clone();
     }
 
-    static string AsShown(string text) => StringHelpers.ReplaceILFlag(StringHelpers.Cut(text, MaxLength));
+    /// <summary>A line as the list shows it: cut to its longest, with flags replaced.</summary>
+    public static string AsShown(string text) => StringHelpers.ReplaceILFlag(StringHelpers.Cut(text, MaxLength));
 }

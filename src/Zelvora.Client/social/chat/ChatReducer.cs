@@ -111,6 +111,24 @@ public sealed class ChatReducer : SliceReducer<ChatReducer, ChatState>
         public static Action UpdateCurrentActivePhrases(List<int> phraseIds) =>
             new(chat => chat.currentActivePhrases = phraseIds);
 
+        /// <summary>Takes the newest of the player's own copies of a line out of the channel, as it was refused.</summary>
+        public static Action RemoveOwnCopy(string channelID, string text, long author) =>
+            new(chat =>
+            {
+                var shown = ChatMessage.AsShown(text);
+                if (
+                    chat.chatMessages.GetValueOrDefault(channelID) is { } messages
+                    && messages.FindIndex(message =>
+                        message is { from_mux: true, message_id: "" or null }
+                        && message.user?.id == author
+                        && message.content.FirstOrDefault() == shown
+                    )
+                        is var copy
+                            and >= 0
+                )
+                    messages.RemoveAt(copy);
+            });
+
         public static Action UpdateLastTypedMessage(string channelID, string draft) =>
             new(chat => chat.lastTypedMessages[channelID] = draft);
 

@@ -83,7 +83,8 @@ public static partial class ClubsActions
             success: _ => StateStore.Dispatch(Clubs.RemoveGroupAnnouncementLike(pid, lid))
         );
 
-    public static void WriteComment(string comment, long pid)
+    /// <summary>On a refusal <paramref name="onFail"/> runs before the server's reason is shown.</summary>
+    public static void WriteComment(string comment, long pid, Action? onFail = null)
     {
         var author = Me is { } me ? new MinUser(me) : null;
         ZelvoraAPI.Post<GroupComment>(
@@ -93,6 +94,11 @@ public static partial class ClubsActions
             {
                 written.user = author;
                 StateStore.Dispatch(Clubs.AddGroupAnnouncementComment(written));
+            },
+            failure =>
+            {
+                onFail?.Invoke();
+                ZelvoraAPI.HandleErrors(failure);
             }
         );
     }

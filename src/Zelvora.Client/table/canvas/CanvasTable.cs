@@ -30,7 +30,10 @@ public sealed class CanvasTable(bool landscape)
             .Holding(seatHands)
             .Holding(others);
 
-    public Node OwnHand() => Hand(0, OwnHandPlace, landscape ? new(1500, 270) : new(1020, 330));
+    public Node OwnHand() => OwnHand(OwnHandPlace, landscape ? new(1500, 270) : new(1020, 330));
+
+    /// <summary>The player's hand, for a table that has other things to keep in view round it.</summary>
+    public Node OwnHand(Vector2 at, Vector2 room) => Hand(0, at, room);
 
     /// <summary>A small hand that looks out from behind its seat. A replay spreads it out so that every card can be read.</summary>
     public Node SeatHand(int place, int seats = UsualSeats)

@@ -61,6 +61,13 @@ public sealed class CardPositioning(CardController cardController) : Component
 
     public void MoveToZeroPos() => MoveToPosQuickly(default);
 
+    /// <summary>Puts the card in the slot that its layout gave it, at once and without a flight.</summary>
+    public void SettleInSlot()
+    {
+        slotTarget = raisedTarget = null;
+        Node.Position = CurrentPos;
+    }
+
     /// <summary>Moves the card away from its slot, which it keeps.</summary>
     public void ExpandingPos(Vector2 newPos, float smoothTime)
     {

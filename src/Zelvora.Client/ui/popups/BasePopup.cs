@@ -35,6 +35,9 @@ public class BasePopup(string id)
     public bool CloseButton { get; set; } = true;
     public Rgba BackgroundColor { get; set; } = LB.BACKDROP_COLOR;
 
+    /// <summary>Whether only the template takes the pointer, and a tap beside it reaches the screen under it.</summary>
+    public bool HoldsOnlyItself { get; set; }
+
     [JsonIgnore]
     public PopupButton[]? Buttons { get; set; }
     public PopupAnimation OpenAnimation { get; set; } = new(PopupAnimationTween.ScaleUp);

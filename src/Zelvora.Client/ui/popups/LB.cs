@@ -15,6 +15,7 @@ public static partial class LB
     public const string CLOSABLE = "Closable";
     public const string CLOSE_BUTTON = "CloseButton";
     public const string BACKDROP = "Backdrop";
+    public const string MODELESS = "Modeless";
     public const string CUSTOM_BG_COLOR = "CUSTOM_BG_COLOR";
     public const string ANIMATE = "Animate";
     public const string OPEN_ANIMATION = "OpenAnimation";
@@ -74,6 +75,7 @@ public static partial class LB
             CUSTOM_BG_COLOR,
             options.Read(BACKDROP, true) ? BACKDROP_COLOR : Rgba.Clear
         );
+        popup.HoldsOnlyItself = options.Read(MODELESS, false);
         popup.Buttons = [.. ButtonAt(options, BUTTON_ONE), .. ButtonAt(options, BUTTON_TWO)];
         popup.OpenAnimation = CreateAnimation(options, OPEN_ANIMATION, PopupAnimationTween.ScaleUp);
         popup.DismissAnimation = CreateAnimation(options, DISMISS_ANIMATION, PopupAnimationTween.ScaleDown);

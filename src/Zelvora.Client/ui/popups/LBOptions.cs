@@ -48,6 +48,9 @@ public sealed class LBOptions : Dictionary<string, object?>
 
     public LBOptions Undimmed() => With(LB.BACKDROP, false);
 
+    /// <summary>Without a backdrop, and holding only its own rectangle: what lies around it stays in reach.</summary>
+    public LBOptions Modeless() => Undimmed().Unclosable().With(LB.MODELESS, true);
+
     /// <summary>Rises from below, and sinks back when it closes.</summary>
     public LBOptions Rising() => Sliding(LBOptionAnimation.Animations.BottomUp, LBOptionAnimation.Animations.TopDown);
 

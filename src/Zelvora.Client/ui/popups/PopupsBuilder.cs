@@ -20,6 +20,7 @@ public static class PopupsBuilder
         var root = popup.CreatedObject = lbCanvas.AddChild(
             CreateBackground(popup.ID, popup.BackgroundColor, popup.CloseBackground ? flushPopup : null)
         );
+        root.Get<Image>()!.Hittable = !popup.HoldsOnlyItself;
         root.AddChild(body);
         if (!body.IsDestroyed)
             popup.OpenAnimation.Open(body);

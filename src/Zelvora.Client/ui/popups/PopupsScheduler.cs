@@ -101,6 +101,16 @@ public static partial class PopupsScheduler
         ChangeSocialViewToCanvas();
     }
 
+    /// <summary>
+    /// Closes the pop-ups on top that a tap beside them would close: a tap on a control that lies over them, such as a
+    /// table's menu, is such a tap too.
+    /// </summary>
+    public static void DismissThoseATapBesideCloses()
+    {
+        while (Own.popupsList is [.., { CloseBackground: true, HoldsOnlyItself: false }])
+            Dismiss();
+    }
+
     /// <summary>Closes the stacked pop-up in which the node lies, whatever is open over it.</summary>
     public static void DismissHolderOf(Node node)
     {

@@ -25,6 +25,7 @@ public sealed class SandboxHost : IDisposable
     public const int MostBodyBytes = 4 * 1024 * 1024;
 
     readonly Lock gate = new();
+    readonly SemaphoreSlim decoding = new(Limits.PhotosDecodedAtOnce);
     readonly CancellationTokenSource stopping = new();
     readonly SandboxServer server;
     readonly WebApplication web;
@@ -188,7 +189,7 @@ public sealed class SandboxHost : IDisposable
             RemoteAddress = context.Connection.RemoteIpAddress?.ToString(),
         };
 
-        server.Prepare(request);
+        await PrepareAsync(request);
         // What a request that may write changed is saved with its answer, and on the disk before the answer leaves.
         var reply = Use(server =>
         {
@@ -207,6 +208,26 @@ public sealed class SandboxHost : IDisposable
             await Broadcast(context, live);
         else
             await context.Response.Body.WriteAsync(reply.Body);
+    }
+
+    /// <summary>
+    /// Has a feature do a request's slow part, such as decoding a photo, before the request goes in: only for a player
+    /// who is signed in, since that is all that the route will serve, and a few at a time, since each holds a picture
+    /// whole.
+    /// </summary>
+    async Task PrepareAsync(Request request)
+    {
+        if (!server.Prepares(request) || !Use(server => server.IsSignedIn(request)))
+            return;
+        await decoding.WaitAsync(stopping.Token);
+        try
+        {
+            server.Prepare(request);
+        }
+        finally
+        {
+            decoding.Release();
+        }
     }
 
     /// <summary>Sends a live body as it falls due, until the listener goes or the host stops.</summary>

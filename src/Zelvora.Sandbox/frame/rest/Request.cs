@@ -10,6 +10,7 @@ public sealed class Request
     public const string SessionCookie = "_zelvora_session";
 
     readonly string query;
+    bool fieldsRead;
 
     /// <param name="method">In capitals.</param>
     /// <param name="target">The path and the query, still escaped.</param>
@@ -69,10 +70,15 @@ public sealed class Request
 
     internal static Refusal NotSignedIn() => new("You need to sign in first.", 401);
 
+    // A body that was read before the request came in, to prepare it, is not read again: a photo's is large.
     internal void ReadFields(Dictionary<string, string> placeholders)
     {
-        ReadForm(query);
-        ReadBody();
+        if (!fieldsRead)
+        {
+            ReadForm(query);
+            ReadBody();
+            fieldsRead = true;
+        }
         foreach (var (name, value) in placeholders)
             Fields[name] = value;
     }

@@ -45,6 +45,11 @@ public partial class BalootDealer : TrickDealer
 
     public override double Progress => (double)Totals.Max() / Target;
 
+    /// <summary>The buying offers many calls and a suit; a claim is backed by picking two cards of the tricks.</summary>
+    public override int TurnConstant => Stage is Buying or Qaid ? SecondsToChoose : 0;
+
+    const int SecondsToChoose = 10;
+
     protected override IEnumerable<int> Pack => Card.FullDeck.Where(value => value % Card.RanksPerSuit >= Seven);
 
     protected override int CardsPerSeat => FirstCards;

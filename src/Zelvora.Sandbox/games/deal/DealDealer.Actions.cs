@@ -365,6 +365,7 @@ public sealed partial class DealDealer
             return;
         }
         PlayAction(seat, abra, face, action);
+        abraKadabraPlayedAs = value;
     }
 
     /// <summary>A charge that goes with a force to pay lets through only the refusals above this.</summary>

@@ -22,6 +22,9 @@ public sealed partial class DealDealer : Dealer
 
     readonly List<Card> stock;
     readonly List<Card> fire = [];
+
+    /// <summary>The card of the catalogue that the abra kadabra on the pile was played as, which the pile shows.</summary>
+    int? abraKadabraPlayedAs;
     readonly int[] movesMade;
     readonly int[] movesAllowed;
 
@@ -78,6 +81,15 @@ public sealed partial class DealDealer : Dealer
     public override string State => "in_hand";
 
     public override IReadOnlyList<int> Awaited => Result is not null ? [] : [Action?.Answerer ?? Turn];
+
+    /// <summary>
+    /// A turn plays up to three cards, each of which may ask for a colour, a set or a player; paying picks what to give
+    /// from the bank and the properties.
+    /// </summary>
+    public override int TurnConstant => Action is null ? SecondsToPlay : SecondsToPay;
+
+    const int SecondsToPlay = 10;
+    const int SecondsToPay = 10;
 
     public override double Progress => Enumerable.Range(0, Seats).Max(CompleteSets) / (double)SetsToWin;
 
@@ -198,6 +210,8 @@ public sealed partial class DealDealer : Dealer
         );
         if (burning)
             document.PutInHand(new { next_should_burn = true });
+        if (abraKadabraPlayedAs is { } imitated && fire.Any(card => Deck.Of(card).Name == "abra_kadabra"))
+            document.Put(new { abra_kadabra = imitated });
     }
 
     /// <summary>Every batch carries the pending action and the stacks whole: the client writes both itself.</summary>

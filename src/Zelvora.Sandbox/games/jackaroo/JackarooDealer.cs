@@ -44,6 +44,11 @@ public sealed class JackarooDealer : Dealer
 
     public override IReadOnlyList<int> Awaited => Result is null ? [Turn] : [];
 
+    /// <summary>A card is matched with a marble, and a seven may be split between two.</summary>
+    public override int TurnConstant => SecondsToMove;
+
+    const int SecondsToMove = 5;
+
     public override double Progress => positions.Count(pos => pos > JackarooRoute.Entrance) / (double)Pawns;
 
     public override void Start() => Deal();

@@ -23,7 +23,13 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
 
     public override IReadOnlyList<int> Awaited => Stage == Playing && Result is null ? [Turn] : [];
 
-    public override double Progress => (Round - FirstRound + (Stage == Playing ? 0.5 : 1)) / (Rounds - FirstRound + 1);
+    /// <summary>Every turn may go down, which is sorting the hand into groups and laying them out.</summary>
+    public override int TurnConstant => Stage == Playing ? SecondsToGoDown : 0;
+
+    protected virtual int SecondsToGoDown => 15;
+
+    public override double Progress =>
+        (Round - FirstRound + (Stage == Playing ? 0.5 : 1)) / (HandsInGame - FirstRound + 1);
 
     protected string Stage { get; private set; } = BetweenHands;
 
@@ -32,6 +38,9 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
 
     /// <summary>How many hands the game lasts.</summary>
     protected abstract int Rounds { get; }
+
+    /// <summary>A quick game is one hand.</summary>
+    int HandsInGame => Setup.IsQuick ? FirstRound : Rounds;
 
     protected abstract int CardsPerSeat { get; }
 
@@ -71,7 +80,7 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
             {
                 // The document counts the hands played before this one, as the table's round counter reads it.
                 round = Math.Max(Round - 1, 0),
-                num_rounds = Rounds,
+                num_rounds = HandsInGame,
                 num_players = Seats,
                 overall_scores = FinalScores(),
                 track_scores = scoreRows,
@@ -184,7 +193,7 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
             Totals[seat] += scores[seat];
         scoreRows.Add(new JArray(new JArray(scores), Wire.From(winner), flag));
         Stage = BetweenHands;
-        if (Setup.IsQuick || Round >= Rounds)
+        if (Round >= HandsInGame)
             After(SecondsBetweenHands, () => Finish(FinalScores(), Winners()));
         else
             After(SecondsBetweenHands, DealHand);

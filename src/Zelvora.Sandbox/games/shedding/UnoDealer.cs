@@ -52,6 +52,9 @@ public sealed class UnoDealer : Dealer
 
     public override IReadOnlyList<int> Awaited => Result is null ? [Turn] : [];
 
+    /// <summary>A colourless card asks for a colour, and a drawn card whether to play it, within the same turn.</summary>
+    public override int TurnConstant => 10;
+
     public override double Progress => 1 - Hands.Min(hand => hand.Count) / (double)HandSize;
 
     /// <summary>A call of uno, or a challenge of a missed one, is made at any time.</summary>

@@ -24,6 +24,11 @@ public sealed class EgyptianDealer(GameSetup setup) : TrickDealer(setup)
 
     public override double Progress => (double)Totals.Max() / target;
 
+    /// <summary>A bid is a number and a suit, among some thirty.</summary>
+    public override int TurnConstant => Stage == Bidding ? SecondsToBid : 0;
+
+    const int SecondsToBid = 10;
+
     protected override IReadOnlyList<int> Bidders => [nextBidder];
 
     protected override bool IsGameOver => Totals.Max() >= target || Totals.Min() <= -target;

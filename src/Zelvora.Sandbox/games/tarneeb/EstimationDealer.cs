@@ -25,6 +25,11 @@ public sealed partial class EstimationDealer(GameSetup setup) : TrickDealer(setu
 
     public override double Progress => (double)Round / rounds;
 
+    /// <summary>A bid of the auction or an estimate is a number and a suit, weighed against the hand.</summary>
+    public override int TurnConstant => Stage is Bidding or Estimating ? SecondsToEstimate : 0;
+
+    const int SecondsToEstimate = 10;
+
     protected override IReadOnlyList<int> Bidders =>
         Stage switch
         {

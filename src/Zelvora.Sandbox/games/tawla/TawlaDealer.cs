@@ -64,6 +64,11 @@ public sealed class TawlaDealer : Dealer
         : IsChoosingDealer ? [0]
         : [Turn];
 
+    /// <summary>A roll is played as two moves, or four on a double, each checker picked and carried.</summary>
+    public override int TurnConstant => IsChoosingDealer ? 0 : SecondsToMove;
+
+    const int SecondsToMove = 5;
+
     public override double Progress => Enumerable.Range(0, 2).Max(board.BorneOff) / (double)board.Pawns;
 
     public override void Start() { }

@@ -132,10 +132,10 @@ public sealed partial class Club
 
     // A logo is a photo that every visitor of the club is sent, so it is held to a photo's limits, and decoded before
     // the request is let in, as an avatar is.
+    public override bool Prepares(Request request) => LogoRoute.Serves(request);
+
     public override void Prepare(Request request)
     {
-        if (!LogoRoute.Serves(request))
-            return;
         try
         {
             request.ReadFields([]);

@@ -15,6 +15,8 @@ public sealed partial class Club
     /// <summary>How many of a post's comments come with the wall; the rest come when asked for.</summary>
     const int LatestComments = 5;
 
+    RateLimit<long>? commentPace;
+
     static readonly IReadOnlyList<string> Replies =
     [
         "👍",
@@ -106,8 +108,28 @@ public sealed partial class Club
         if (content == "")
             throw Refusal.Malformed("content");
         TextLimits.Check(content, TextLimits.Comment, request.Say);
+        if (HasCommentedEnough(post, request.Account))
+            throw new Refusal(
+                request.Say(
+                    $"You have written {Limits.CommentsOfAMemberOnAPost} comments on this post, the most that it takes from one member.",
+                    $"كتبت {Limits.CommentsOfAMemberOnAPost} تعليقاً على هذا المنشور، وهو أكثر ما يقبله من عضو واحد."
+                )
+            );
+        if (!CommentPace.TryTake(request.Account.Id))
+            throw new Refusal(
+                request.Say(
+                    "You are commenting too quickly. Wait a moment, and send your comment again.",
+                    "أنت تعلّق بسرعة كبيرة. انتظر قليلاً، ثم أرسل تعليقك من جديد."
+                ),
+                429
+            );
         return Reply.Json(AddComment(club, post, request.Account, content), 201);
     }
+
+    RateLimit<long> CommentPace => commentPace ??= new(Clock, Limits.CommentsAtOnce, Limits.SecondsBetweenComments);
+
+    static bool HasCommentedEnough(PostEntry post, Account author) =>
+        post.Comments.Count(comment => comment.AuthorId == author.Id) >= Limits.CommentsOfAMemberOnAPost;
 
     [Get("clubs/{id}/group_announcements/{post}/group_comments")]
     object Comments(Request request)
@@ -185,7 +207,7 @@ public sealed partial class Club
         var resident = residents[(chatter / 2) % residents.Count];
         if (chatter % 2 == 0 && !post.Likes.Exists(like => like.AccountId == resident.Id))
             AddLike(club, post, resident);
-        else if (club.Level >= CommentsLevel)
+        else if (club.Level >= CommentsLevel && !HasCommentedEnough(post, resident))
             AddComment(club, post, resident, Replies[chatter % Replies.Count]);
     }
 

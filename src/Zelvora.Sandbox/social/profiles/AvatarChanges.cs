@@ -10,7 +10,6 @@ namespace Zelvora.Sandbox;
 public sealed class AvatarChanges : Feature
 {
     public const int ChangeCost = 500;
-    public const int MaxFileKilobytes = 2000;
     const int StarterChangeItems = 1;
 
     sealed class Changes
@@ -27,7 +26,7 @@ public sealed class AvatarChanges : Feature
 
     public override void AddConstants(JObject constants) =>
         constants.Put(
-            new { avatar_max_file_size = MaxFileKilobytes, fb_avatars_path = Server.Url("/network/pictures") }
+            new { avatar_max_file_size = Limits.PhotoKilobytes, fb_avatars_path = Server.Url("/network/pictures") }
         );
 
     public override void AddSettings(Account account, JObject settings) =>
@@ -75,20 +74,17 @@ public sealed class AvatarChanges : Feature
 
     const string UploadPrefix = "data:image/jpeg;base64,";
 
-    /// <summary>The longest side of a photo, as the client allows.</summary>
-    public const int MaxSide = 8192;
-
     static readonly PostAttribute UploadRoute = new("users/switch_avatar");
 
     /// <summary>An upload read and judged, or the reason why it was refused.</summary>
     internal sealed record Upload(byte[] Bytes, bool OneColour, (string English, string Arabic)? Fault);
 
+    public override bool Prepares(Request request) => UploadRoute.Serves(request);
+
     // Decoding a photo is the slow part of an upload, so the host has it done before it lets the request in. The
     // picture is found where the route will find it, whether the body is JSON or a form.
     public override void Prepare(Request request)
     {
-        if (!UploadRoute.Serves(request))
-            return;
         try
         {
             request.ReadFields([]);
@@ -112,7 +108,7 @@ public sealed class AvatarChanges : Feature
         var unreadable = ("That picture could not be read.", "تعذّرت قراءة الصورة.");
         var tooLarge = ("That picture is too large.", "هذه الصورة كبيرة جداً.");
         var encoded = image.Length - UploadPrefix.Length;
-        if (encoded / 4 * 3 > MaxFileKilobytes * 1024 + 2)
+        if (encoded / 4 * 3 > Limits.PhotoKilobytes * 1024 + 2)
             return new([], false, tooLarge);
         byte[] bytes;
         try
@@ -123,16 +119,14 @@ public sealed class AvatarChanges : Feature
         {
             return new([], false, unreadable);
         }
-        if (bytes.Length > MaxFileKilobytes * 1024)
+        if (bytes.Length > Limits.PhotoKilobytes * 1024)
             return new([], false, tooLarge);
-        using (var codec = SKCodec.Create(new SKMemoryStream(bytes)))
-        {
-            if (codec is null)
-                return new([], false, unreadable);
-            if (codec.Info.Width > MaxSide || codec.Info.Height > MaxSide)
-                return new([], false, tooLarge);
-        }
-        using var bitmap = SKBitmap.Decode(bytes);
+        using var codec = SKCodec.Create(new SKMemoryStream(bytes));
+        if (codec is null)
+            return new([], false, unreadable);
+        if (codec.Info.Width > Limits.PhotoSide || codec.Info.Height > Limits.PhotoSide)
+            return new([], false, tooLarge);
+        using var bitmap = SKBitmap.Decode(codec, codec.Info.WithColorType(SKColorType.Rgba8888));
         return bitmap is null ? new([], false, unreadable) : new(bytes, IsOneColour(bitmap), null);
     }
 

@@ -4,8 +4,9 @@ namespace Zelvora.Sandbox;
 
 /// <summary>
 /// The items that each player holds, behind both the store's list and the inventory. An item's time starts when it is
-/// first used; the items in use are those that <see cref="Wardrobe"/> wears. A new player holds one of each state that
-/// the inventory draws.
+/// first used; the items in use are those that <see cref="Wardrobe"/> wears. At the end of its time an item comes off,
+/// and is listed as ended, never to be used or given again. A new player holds one of each state that the inventory
+/// draws.
 /// </summary>
 public sealed class OwnedItems : Feature
 {
@@ -141,12 +142,32 @@ public sealed class OwnedItems : Feature
             }
         );
 
+    /// <summary>The player's item of a kind in use, as <see cref="Wardrobe.InUse"/> finds it now.</summary>
+    public CatalogueItem? InUse(Account account, string kind) => Wardrobe.InUse(account, kind, Clock.Now);
+
+    /// <summary>
+    /// Whether an item that the player has in use still counts: while a copy of it that they used has time left, or
+    /// always for one of which they hold no copy, as the residents dress.
+    /// </summary>
+    internal static bool Lasts(Account account, int itemId, DateTime now)
+    {
+        var copies = Held(account).FindAll(each => each.ItemId == itemId);
+        return copies.Count == 0 || copies.Exists(each => each.UsedAt is not null && !each.IsExpired(now));
+    }
+
+    /// <summary>Hands the winner of a prize an item that is put on at once, its time running from now.</summary>
+    public void GiveInUse(Account account, int itemId, double days) =>
+        Use(account, Give(account, itemId, days, transferable: true, seen: false));
+
     /// <summary>How many of an item of the catalogue the player holds.</summary>
     public int CountOf(Account account, int itemId) => account.Data<Owned>().Items.Count(held => held.ItemId == itemId);
 
-    /// <summary>Hands an item of the catalogue to a player, for so many days from its first use, or for good.</summary>
-    public void Give(Account account, int itemId, double? days = null) =>
-        Give(account, itemId, days, true, seen: false);
+    /// <summary>
+    /// Hands an item of the catalogue to a player, for so many days from its first use, or for good, to be given on or
+    /// not.
+    /// </summary>
+    public void Give(Account account, int itemId, double? days = null, bool transferable = true) =>
+        Give(account, itemId, days, transferable, seen: false);
 
     OwnedItem Give(Account account, int itemId, double? days, bool transferable, bool seen)
     {
@@ -182,6 +203,7 @@ public sealed class OwnedItems : Feature
                     ?? throw Refusal.Forbidden("You do not own that item.")
             );
         }
+        RefuseEnded(request, worn);
         foreach (var item in owned.Select(each => ItemCatalogue.Get(each.ItemId)).DistinctBy(each => each.Kind))
             if (!worn.Any(each => ItemCatalogue.Get(each.ItemId).Kind == item.Kind))
                 Wardrobe.TakeOff(account, item.Kind);
@@ -216,8 +238,8 @@ public sealed class OwnedItems : Feature
     {
         var (account, kind) = (request.Account, request.Get<string>("applies_on"));
         var now = Clock.Now;
-        var inUse = Wardrobe.InUse(account, kind)?.Id;
-        var held = Held(account).Where(each => ItemCatalogue.Get(each.ItemId).Kind == kind && !each.IsExpired(now));
+        var inUse = Wardrobe.InUse(account, kind, now)?.Id;
+        var held = Held(account).Where(each => ItemCatalogue.Get(each.ItemId).Kind == kind).ToList();
         var entries = held.Where(each => each.UsedAt is not null)
             .Select(each => new[] { each })
             .Concat(
@@ -225,8 +247,17 @@ public sealed class OwnedItems : Feature
                     .GroupBy(each => (each.ItemId, each.Days))
                     .Select(stack => stack.ToArray())
             )
-            .Select(stack => Describe(request, stack, stack[0].UsedAt is not null && stack[0].ItemId == inUse, now))
+            .Select(stack =>
+                Describe(
+                    request,
+                    stack,
+                    stack[0].UsedAt is not null && stack[0].ItemId == inUse && !stack[0].IsExpired(now),
+                    now
+                )
+            )
+            // What is in use first, and what has ended last.
             .OrderByDescending(entry => entry.Active)
+            .ThenBy(entry => entry.HasEnded)
             .ToList();
         return new { my_items = entries.Select(entry => entry.Json) };
     }
@@ -240,8 +271,9 @@ public sealed class OwnedItems : Feature
         var deactivate = request.Get<long[]>("deactivate_users_item_ids", []);
         var toUse = activate.Select(id => Find(account, id)).ToList();
         var toTakeOff = deactivate.Select(id => Find(account, id)).ToList();
+        RefuseEnded(request, toUse);
         foreach (var item in toTakeOff)
-            if (Wardrobe.InUse(account, ItemCatalogue.Get(item.ItemId).Kind)?.Id == item.ItemId)
+            if (InUse(account, ItemCatalogue.Get(item.ItemId).Kind)?.Id == item.ItemId)
                 Wardrobe.TakeOff(account, ItemCatalogue.Get(item.ItemId).Kind);
         foreach (var item in toUse)
             Use(account, item);
@@ -261,13 +293,13 @@ public sealed class OwnedItems : Feature
         Server.Get<Receipts>().RefuseSendingWhenWatched(request);
         var item = Find(account, request.Get<long>("users_item_id"));
         var receiver = Accounts.Find(request.Get<long>("receiver_id"));
-        if (!item.Transferable)
+        if (!item.Transferable || item.IsExpired(Clock.Now))
             throw new Refusal(request.Say("This item cannot be sent.", "لا يمكن إرسال هذا العنصر."));
         if (receiver is null || receiver == account)
             throw new Refusal(request.Say("Choose another player.", "اختر لاعباً آخر."));
         Held(account).Remove(item);
         var kind = ItemCatalogue.Get(item.ItemId).Kind;
-        if (item.UsedAt is not null && Wardrobe.InUse(account, kind)?.Id == item.ItemId)
+        if (item.UsedAt is not null && InUse(account, kind)?.Id == item.ItemId)
             Wardrobe.TakeOff(account, kind);
         var received = Give(receiver, item.ItemId, item.Days, transferable: false, seen: false);
         received.UsedAt = item.UsedAt;
@@ -293,17 +325,38 @@ public sealed class OwnedItems : Feature
     static OwnedItem Find(Account account, long id) =>
         Held(account).Find(each => each.Id == id) ?? throw Refusal.Forbidden("You do not own that item.");
 
+    /// <summary>Refuses the request, before it changes anything, when one of the items to be used has run out.</summary>
+    void RefuseEnded(Request request, IEnumerable<OwnedItem> toUse)
+    {
+        if (toUse.Any(item => item.IsExpired(Clock.Now)))
+            throw new Refusal(request.Say("The time of this item has run out.", "انتهت مدة هذا العنصر."));
+    }
+
+    // Puts the item on and starts its time; when that runs out, the player's record is told that it came off.
     void Use(Account account, OwnedItem item)
     {
         item.UsedAt ??= Clock.Now;
         Wardrobe.Wear(account, item.ItemId);
+        if (SecondsLeft(item) is { } seconds)
+            Clock.After(seconds, () => TellEnded(account, item));
     }
 
-    (bool Active, JObject Json) Describe(Request request, OwnedItem[] stack, bool active, DateTime now)
+    void TellEnded(Account account, OwnedItem item)
+    {
+        if (!Lasts(account, item.ItemId, Clock.Now))
+            Server.Push(
+                account,
+                "mergeUser",
+                new { active_custom_items = Accounts.PublicUser(account)["active_custom_items"] }
+            );
+    }
+
+    (bool Active, bool HasEnded, JObject Json) Describe(Request request, OwnedItem[] stack, bool active, DateTime now)
     {
         var first = stack[0];
         var item = ItemCatalogue.Get(first.ItemId);
         var ends = first.UsedAt is { } used && first.Days is { } days ? used.AddDays(days) : (DateTime?)null;
+        var hasEnded = first.IsExpired(now);
         var json = new JObject().Put(
             new
             {
@@ -313,17 +366,18 @@ public sealed class OwnedItems : Feature
                 used_at = first.UsedAt is { } at ? at.ToString("O") : "",
                 remaining_seconds = ends is { } end ? (int?)Math.Max(0, (end - now).TotalSeconds) : null,
                 expiry = first.Days is null ? ""
+                : hasEnded ? request.Say($"Ended {ends:d MMM}", $"انتهى {ends:d/M}")
                 : ends is { } until ? request.Say($"Ends {until:d MMM}", $"ينتهي {until:d/M}")
                 // The client tells the days beside it, in the form of the noun that their count asks for.
                 : request.Say("Runs from first use", "يبدأ من أول استخدام"),
-                transferable = first.Transferable,
+                transferable = first.Transferable && !hasEnded,
                 active,
                 ids = stack.Select(each => each.Id),
                 new_item = stack.Any(each => !each.Seen),
                 permanent = first.Days is null,
             }
         );
-        return (active, json);
+        return (active, hasEnded, json);
     }
 
     /// <summary>In whole seconds: what is left since first use, or all of it before; none for an item kept for good.</summary>
@@ -348,8 +402,8 @@ public sealed class OwnedItems : Feature
                     duration_days = each.Days,
                     duration = SecondsLeft(each),
                     expiry = each.UsedAt is { } used && each.Days is { } days ? used.AddDays(days) : (DateTime?)null,
-                    transferable = each.Transferable,
-                    active = Wardrobe.InUse(account, item.Kind)?.Id == item.Id,
+                    transferable = each.Transferable && !each.IsExpired(Clock.Now),
+                    active = !each.IsExpired(Clock.Now) && InUse(account, item.Kind)?.Id == item.Id,
                     applies_on = item.Kind,
                 };
             });

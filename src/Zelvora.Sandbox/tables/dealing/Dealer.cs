@@ -81,6 +81,12 @@ public abstract class Dealer(GameSetup setup)
     /// </summary>
     public virtual bool HearsFromAnyone(GameAction action) => false;
 
+    /// <summary>
+    /// The seconds beyond the table's pace that the decision awaited now takes a person, such as a first lay out of many
+    /// cards, a going down or a choice among many bids. A person's turn lasts this and the pace together.
+    /// </summary>
+    public virtual int TurnConstant => 0;
+
     /// <summary>The game's own clocks time its players, who have no turn timer; computers keep their pace.</summary>
     public virtual bool KeepsOwnTime => false;
 

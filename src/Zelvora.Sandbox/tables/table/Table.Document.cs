@@ -7,6 +7,11 @@ public sealed partial class Table
 {
     const int Nobody = -1;
 
+    /// <summary>A person's turn lasts the constant of what it asks for and the factor times the table's pace.</summary>
+    const int TurnFactor = 1;
+
+    int TurnConstant => Phase == TablePhase.Playing ? Dealer.TurnConstant : 0;
+
     public string State =>
         Phase switch
         {
@@ -110,8 +115,8 @@ public sealed partial class Table
             {
                 state = State,
                 timeouts = turnTimers.SecondsLeft,
-                state_tm_constant = 0,
-                state_tm_factor = 1,
+                state_tm_constant = TurnConstant,
+                state_tm_factor = TurnFactor,
                 num_paused = pauses,
             }
         );
@@ -148,7 +153,7 @@ public sealed partial class Table
         var cloths =
             from seat in seats
             where seat is { IsStandIn: false }
-            let cloth = Wardrobe.InUse(seat.Account, Kinds.Table)
+            let cloth = Wardrobe.InUse(seat.Account, Kinds.Table, server.Clock.Now)
             where cloth is not null
             select new JArray(cloth.Id, seat.Account.Login);
         return cloths.FirstOrDefault() ?? [];

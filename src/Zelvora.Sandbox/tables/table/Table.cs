@@ -185,7 +185,7 @@ public sealed partial class Table
         else
             turnTimers.Start(
                 seat,
-                seats[seat]!.IsPlayedByComputer ? ComputerSeconds : Options.TurnSeconds,
+                seats[seat]!.IsPlayedByComputer ? ComputerSeconds : TurnConstant + TurnFactor * Options.TurnSeconds,
                 () => PlayFor(seat)
             );
     }

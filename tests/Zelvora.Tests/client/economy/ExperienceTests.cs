@@ -50,23 +50,25 @@ public sealed class ExperienceTests : AppTest
         app.Wait(2);
     }
 
-    [Fact]
-    public void TheBoostersHintLeavesATapOnHomeToWhatItWasMeantFor()
+    /// <summary>
+    /// A tap elsewhere on Home goes where it was meant and puts the hint away for good; a tap on the hint opens the
+    /// boosters.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheBoostersHintGoesAtTheFirstTapAndLeavesATapElsewhereToWhatItWasMeantFor(bool onTheHint)
     {
         app.UseLanguage("en");
         app.ShowBoostersHint();
         app.StartToHome();
         Assert.True(app.Shows("info_bar.boosters_hint"));
 
-        app.Tap("home.create_game");
+        app.Tap(onTheHint ? "info_bar.boosters_hint" : "home.create_game");
         app.Wait(1);
-        Assert.False(LB.Exists(ExperiencePointsPopup.Id));
+        Assert.Equal(onTheHint, LB.Exists(ExperiencePointsPopup.Id));
         Assert.True(LB.AnyLBActive());
-
-        LB.DismissAll();
-        app.Wait(1);
-        app.Tap("info_bar.boosters_hint");
-        app.WaitUntil(() => LB.Exists(ExperiencePointsPopup.Id));
+        Assert.False(app.Shows("info_bar.boosters_hint"));
         Assert.False(StorageHelper.ES3_Load(StorageHelper.BoostersInfoBarTooltip, true));
     }
 

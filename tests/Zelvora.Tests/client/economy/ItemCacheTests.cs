@@ -196,7 +196,7 @@ public sealed class ItemCacheTests : AppTest
     {
         var player = app.Server.Accounts.Create();
         foreach (var id in (int[])[202, CommonColour, Badge, 303])
-            Wardrobe.Wear(player, id);
+            app.Server.Get<OwnedItems>().GiveInUse(player, id, days: 30);
         var worn = (string?)app.Server.Accounts.PublicUser(player)["active_custom_items"];
         var found = new List<int?>();
 

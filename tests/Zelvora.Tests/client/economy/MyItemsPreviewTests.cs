@@ -138,7 +138,7 @@ public sealed class MyItemsPreviewTests : AppTest
         app.Tap("my_items.item_actions.remove");
         app.Wait(1.5);
         app.Tap("SaveButton");
-        app.WaitUntil(() => Sandbox.Wardrobe.InUse(app.Account, Sandbox.Kinds.SeatColour) is null);
+        app.WaitUntil(() => app.Server.Get<Sandbox.OwnedItems>().InUse(app.Account, Sandbox.Kinds.SeatColour) is null);
         app.Wait(1);
 
         Assert.False(Preview.HasPendingChanges);

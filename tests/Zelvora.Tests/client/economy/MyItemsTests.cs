@@ -30,7 +30,7 @@ public sealed class MyItemsTests : AppTest
 
         app.Tap("SaveButton");
         app.Tap("ConfirmButton");
-        app.WaitUntil(() => Wardrobe.InUse(app.Account, Kinds.SeatColour)?.Id == 202);
+        app.WaitUntil(() => app.Server.Get<OwnedItems>().InUse(app.Account, Kinds.SeatColour)?.Id == 202);
         app.Wait(1);
 
         Assert.False(app.Shows("SaveButton"));
@@ -54,7 +54,7 @@ public sealed class MyItemsTests : AppTest
 
         Assert.True(Preview.HasPendingChanges);
         Assert.True(app.Shows("SaveButton"));
-        Assert.Equal(201, Wardrobe.InUse(app.Account, Kinds.SeatColour)?.Id);
+        Assert.Equal(201, app.Server.Get<OwnedItems>().InUse(app.Account, Kinds.SeatColour)?.Id);
         app.Tap("BackButton");
         app.Wait(1);
         Assert.True(app.Shows("my_items.item_actions.discard_changes_title"));
@@ -76,7 +76,7 @@ public sealed class MyItemsTests : AppTest
 
         app.Tap("my_items.item_actions.activate");
         app.Tap("ConfirmButton");
-        app.WaitUntil(() => Wardrobe.InUse(app.Account, Kinds.Booster)?.Id == 702);
+        app.WaitUntil(() => app.Server.Get<OwnedItems>().InUse(app.Account, Kinds.Booster)?.Id == 702);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class MyItemsTests : AppTest
 
         // The drawer fills again after the activation, with no room left below for a bar that went with its tile.
         app.Tap("ConfirmButton");
-        app.WaitUntil(() => Wardrobe.InUse(app.Account, Kinds.Booster)?.Id == 702);
+        app.WaitUntil(() => app.Server.Get<OwnedItems>().InUse(app.Account, Kinds.Booster)?.Id == 702);
         app.Wait(1);
         Assert.False(Stage.Find<CategoryDrawer>()!.Node.FindBelow("ActionsRoom")!.IsShown);
     }

@@ -140,6 +140,6 @@ public sealed class StoreAdBannerTests : AppTest
         app.Tap("ShowAdButton");
         app.WaitUntil(() => LB.Exists(ProgressiveAdsShowClaimedItemsPopup.Id));
         Assert.False(LB.Exists(ProgressiveAdsOffer.ProgressPopupId));
-        Assert.Contains(Buyers.Of(app.Account).Items, bought => bought.ItemId == 205);
+        Assert.Equal(1, app.Server.Get<OwnedItems>().CountOf(app.Account, 205));
     }
 }

@@ -124,9 +124,9 @@ public sealed class StoreRulesTests : AppTest
         app.Wait(0.5);
         app.Tap("2,500");
 
-        // The plain box writes the cost without separators, unlike the tile.
+        // The plain box writes the cost as the tile does.
         Assert.True(app.Shows("store_item_cost_confirm"));
-        Assert.Contains(app.Texts, text => text.Contains("2500"));
+        Assert.Contains(app.Texts, text => text.Contains("2,500"));
         // The box goes with the tap, before the server answers, so that it cannot be tapped again meanwhile.
         app.Link.Latency = 1;
         app.Tap(I18n.T("confirm"));

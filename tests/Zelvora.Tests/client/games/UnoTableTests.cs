@@ -252,60 +252,40 @@ public sealed class UnoTableTests : AppTest
         Assert.Null(UnoHelpers.GetChangeColorSpriteColor("draw_four", "../secret"));
     }
 
+    /// <summary>
+    /// The tutorial waits for a turn that is not the player's and is shown once on the device: his turn puts it away,
+    /// and it comes back neither as the turns go round nor in the next game.
+    /// </summary>
     [Fact]
-    public void TheTutorialComesBetweenThePlayersTurnsAndStepsAsideWhileHisTurnRuns()
+    public void TheTutorialIsShownOnceAndHisTurnPutsItAwayForGood()
     {
         app.UseLanguage("en");
         app.SitAt("Uno");
         app.ChangeGame(("hs.player_turn", "0"));
         app.Wait(1);
-        Assert.False(Popup(UnoGameUI.Tutorial)?.IsShown ?? false);
+        Assert.False(TutorialShown());
 
         app.ChangeGame(("hs.player_turn", "1"));
         app.WaitFor(UnoGameUI.Tutorial);
         app.ChangeGame(("hs.player_turn", "0"));
-        Assert.False(Popup(UnoGameUI.Tutorial)!.IsShown);
+        Assert.False(TutorialShown());
         // A tap anywhere moved the tutorial on, so one made as his turn puts it away lands on nothing for a moment,
         // where it would have played the card under it.
         Assert.False(app.CanTap("UnoButton"));
         app.Wait(UnbiddenArrival.NoticeSeconds);
         Assert.True(app.CanTap("UnoButton"));
 
-        // A step tapped through stays so: where the player's turn came before his second tap, the tutorial comes back
-        // at its second step, so that a short wait between turns is enough to get through it.
-        app.ChangeGame(("hs.player_turn", "2"));
-        app.Tap(app.WaitFor(UnoGameUI.Tutorial));
-        Assert.True(app.Shows("ingame.uno.tutorial_challenge"));
-        app.ChangeGame(("hs.player_turn", "0"));
-        Assert.False(Popup(UnoGameUI.Tutorial)!.IsShown);
-        app.ChangeGame(("hs.player_turn", "3"));
-        app.WaitFor(UnoGameUI.Tutorial);
-        Assert.True(app.Shows("ingame.uno.tutorial_challenge"));
-        app.Wait(0.5);
-        app.Tap(UnoGameUI.Tutorial);
-        app.ChangeGame(("hs.player_turn", "0"));
-        app.ChangeGame(("hs.player_turn", "1"));
-        Assert.False(Popup(UnoGameUI.Tutorial)!.IsShown);
-    }
-
-    /// <summary>
-    /// Where one other player's turn of a second or so is all that lies between the player's, the tutorial that his
-    /// turn put away does not flash up in each of them: it comes back in the next game.
-    /// </summary>
-    [Fact]
-    public void AtATableOfTwoTheTutorialThatHisTurnPutAwayWaitsForTheNextGame()
-    {
-        app.UseLanguage("en");
-        app.SitAt("Uno", options: table => table with { Seats = 2 });
-        app.ChangeGame(("hs.player_turn", "1"));
-        app.WaitFor(UnoGameUI.Tutorial);
-        app.ChangeGame(("hs.player_turn", "0"));
-        app.ChangeGame(("hs.player_turn", "1"));
-        app.Wait(1);
-        Assert.False(Popup(UnoGameUI.Tutorial)!.IsShown);
-
+        foreach (var turn in new[] { "2", "3", "0", "1", "2" })
+        {
+            app.ChangeGame(("hs.player_turn", turn));
+            app.Wait(1);
+            Assert.False(TutorialShown());
+        }
         UnoGameUI.instance!.GameStarted();
-        app.WaitFor(UnoGameUI.Tutorial);
+        app.Wait(1);
+        Assert.False(TutorialShown());
+
+        bool TutorialShown() => Popup(UnoGameUI.Tutorial)?.IsShown ?? false;
     }
 
     [Fact]
@@ -315,8 +295,8 @@ public sealed class UnoTableTests : AppTest
         app.SitAt("Uno");
         app.ChangeGame(("hs.player_turn", "1"));
         app.WaitFor(UnoGameUI.Tutorial);
-        // Seen but not yet tapped through, it is offered again in the next game.
-        Assert.NotEqual("1", StorageHelper.ReadStorage(UnoGameUI.TutorialSetting));
+        // Noted as it opens: it is shown once on the device.
+        Assert.Equal("1", StorageHelper.ReadStorage(UnoGameUI.TutorialSetting));
         var table = UnoGameUI.instance!;
         Assert.False(table.challengeButton.GetBelow<ZelvoraGenericButton>()!.interactable);
         app.Tap(UnoGameUI.Tutorial);

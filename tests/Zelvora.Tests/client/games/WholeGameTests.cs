@@ -164,7 +164,7 @@ public abstract class GamesToTheSummary
 
     protected static void PlayToTheSummary(string module)
     {
-        var sent = new ActionTally();
+        var (sent, offered) = (new ActionTally(), new ActionTally());
         var games = ActionKinds.RunsOf(module);
         for (var seed = 1; seed <= games; seed++)
         {
@@ -172,8 +172,9 @@ public abstract class GamesToTheSummary
             var game = new Playthrough(app, module);
             Assert.NotNull(game.Run().Dealer.Result);
             sent.Add(game.Actions);
+            offered.Add(game.Offers);
         }
-        Assert.Empty(ActionKinds.Problems(module, sent, games));
+        Assert.Empty(ActionKinds.Problems(module, sent, games, offered));
     }
 }
 

@@ -204,7 +204,7 @@ public sealed class MatchmakingTests : AtHomeTest
         app.Tap("ExitButton");
         app.WaitUntil(() => Engine.Stage.Find<Economy.RewardBundlePopup>() is null);
         // The middle room gives a badge, which the winner wears at once.
-        Assert.Equal(401, Wardrobe.InUse(app.Account, Kinds.Badge)?.Id);
+        Assert.Equal(401, app.Server.Get<OwnedItems>().InUse(app.Account, Kinds.Badge)?.Id);
     }
 
     // The carousel opens on the middle room.

@@ -98,6 +98,32 @@ public sealed class AvatarChangeTests : AtHomeTest
         Assert.Equal(avatar, User.Current.avatar);
     }
 
+    /// <summary>
+    /// A picture small enough to send but larger a side than the sandbox keeps: its refusal says why, in the player's
+    /// language, and leaves the avatar and the free change where they were.
+    /// </summary>
+    [Theory]
+    [InlineData("en", "That picture is too large.")]
+    [InlineData("ar", "هذه الصورة كبيرة جداً.")]
+    public void APhotoWiderThanAnAvatarNeedsIsRefusedWithItsReason(string language, string reason)
+    {
+        app.UseLanguage(language);
+        var avatar = User.Current.avatar;
+        using var wide = new SKBitmap(Limits.PhotoSide + 100, Limits.PhotoSide + 100);
+        using (var canvas = new SKCanvas(wide))
+        {
+            canvas.Clear(SKColors.Teal);
+            canvas.DrawCircle(wide.Width / 2f, wide.Height / 2f, 200, new SKPaint { Color = SKColors.Gold });
+        }
+        ChoosePhoto(wide.Encode(SKEncodedImageFormat.Png, 100).ToArray());
+        app.WaitUntil(() => LB.Exists("upload_profile_picture_error"));
+
+        Assert.True(app.Shows(reason));
+        Assert.Null(AvatarChanges.PhotoOf(app.Account));
+        Assert.Equal(avatar, User.Current.avatar);
+        Assert.True(User.Current.free_avatar_change);
+    }
+
     [Fact]
     public void TheBalanceMattersOnlyWhenTokensPay()
     {

@@ -184,12 +184,12 @@ public sealed class GiftDeckTests : SocialTest
         Pick(Crown);
         Send();
         app.Wait(3);
-        Assert.Contains($"{User.Current.game_tokens}", Shown());
+        Assert.Contains($"{User.Current.game_tokens:N0}", Shown());
 
         me.Tokens = 12_345;
         app.Push("mergeUser", new { game_tokens = 12_345 });
         app.Wait(1);
-        Assert.Contains("12345", Shown());
+        Assert.Contains("12,345", Shown());
     }
 
     [Fact]

@@ -52,14 +52,14 @@ public sealed class ProfileTests : AtHomeTest
         app.WaitFor("Cover602");
         Assert.True(app.Find<ProfileCoverPanel>("DefaultCover").IsOn);
         Tap("Cover602", "profile.cover.save");
-        app.WaitUntil(() => Wardrobe.InUse(app.Account, Kinds.Cover)?.Id == 602);
+        app.WaitUntil(() => app.Server.Get<OwnedItems>().InUse(app.Account, Kinds.Cover)?.Id == 602);
 
         // Back to the default, which takes the worn cover off.
         Tap("ChangeCover");
         app.WaitFor("Cover602");
         Assert.True(app.Find<ProfileCoverPanel>("Cover602").IsOn);
         Tap("DefaultCover", "profile.cover.save");
-        app.WaitUntil(() => Wardrobe.InUse(app.Account, Kinds.Cover) is null);
+        app.WaitUntil(() => app.Server.Get<OwnedItems>().InUse(app.Account, Kinds.Cover) is null);
     }
 
     [Fact]

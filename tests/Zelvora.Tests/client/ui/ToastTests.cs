@@ -45,7 +45,7 @@ public sealed class ToastTests : AppTest
     }
 
     [Theory]
-    [InlineData("tokens", 1, UpdateType.Before, "1000", "1050")]
+    [InlineData("tokens", 1, UpdateType.Before, "1,000", "1,050")]
     [InlineData("tokens", 1, UpdateType.FromZero, "0", "50")]
     [InlineData("xps", 1, UpdateType.After, "100/300", "150/300")]
     [InlineData("xps", 2, UpdateType.FromZero, "0", "50")]

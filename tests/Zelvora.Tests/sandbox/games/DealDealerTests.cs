@@ -418,6 +418,24 @@ public sealed class DealDealerTests
     }
 
     [Fact]
+    public void AnAbraKadabraPlayedOnThePileNamesWhatItWasPlayedAs()
+    {
+        var deck = DealDeck.For("DodudErad");
+        var bench = new DealerBench(setup => new DealDealer(setup), 1, 2, "DodudErad", [ValueOf(deck, "abra_kadabra")]);
+        Assert.Null(bench.Document()["abra_kadabra"]);
+        bench.Act(
+            new
+            {
+                action = "move",
+                to_name = "stack_table_fire",
+                card = ValueOf(deck, "birthday"),
+                abra_kadabra = true,
+            }
+        );
+        Assert.Equal(ValueOf(deck, "birthday"), bench.Read<int>("abra_kadabra"));
+    }
+
+    [Fact]
     public void ATurnThatHoldsAJailWithNoMoveLeftEndsByItself()
     {
         var deck = DealDeck.For("DovidezuZeri");

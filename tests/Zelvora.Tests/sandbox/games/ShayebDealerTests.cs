@@ -14,6 +14,15 @@ public sealed class ShayebDealerTests
         Assert.Equal(isPair, ShayebDealer.IsPair(one, other));
 
     [Fact]
+    public void AQuickGameIsOneHandAndSaysSo()
+    {
+        var bench = new DealerBench(_ => new ShayebDealer(new("Shayeb", 4, new Random(1)) { IsQuick = true }));
+        Assert.Equal(1, bench.Read<int>("num_rounds"));
+        bench.PlayOut();
+        Assert.Single(bench.Document()["track_scores"]!);
+    }
+
+    [Fact]
     public void ComputersPlayFiveHandsInWhichTheLastHolderScoresNothing()
     {
         for (var seed = 1; seed <= 3; seed++)

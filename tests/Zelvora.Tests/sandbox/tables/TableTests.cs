@@ -93,6 +93,30 @@ public sealed class TableTests : AppTest
         Assert.Equal("[0.0,20.0,0.0,0.0]", Text(Written(guest)["timeouts"]));
     }
 
+    /// <summary>
+    /// A person's turn lasts the constant of the decision that it asks for and the table's pace, and the document says
+    /// so, so that the timers show the whole turn; Shayeb's first turn lays pairs out of the hand of 27 cards.
+    /// </summary>
+    [Fact]
+    public void ATurnThatAsksMoreOfAPersonLastsItsConstantBeyondThePace()
+    {
+        host.Engine("create_game_state", 0, "Shayeb", JsonConvert.SerializeObject(new { }));
+        guest.Join(host.GameId, seat: 1);
+        host.Act("start");
+        var (constant, pace) = (
+            (int)host.Document["state_tm_constant"]!,
+            (int)host.Document.SelectToken("game_options.play_timeout")!
+        );
+        Assert.Equal((30, 1, 20), (constant, (int)host.Document["state_tm_factor"]!, pace));
+        Assert.Equal(0, Turn);
+        Assert.Equal(constant + pace, (double)host.Document["timeouts"]![0]!);
+
+        Pass(constant + pace - 0.1);
+        Assert.Equal(0, Turn);
+        Pass(0.1);
+        Assert.NotEqual(0, Turn);
+    }
+
     [Fact]
     public void TheComputerPlaysForWhoeverIsIdleOrAwayUntilTheyReturn()
     {

@@ -28,6 +28,11 @@ static class ChessShots
         app.Wait(0.5);
         yield return "confirm-draw";
         app.Tap("Cancel");
+        // The pill that stands over the draw button while the player's own offer waits for an answer.
+        ui.drawPending.Active = true;
+        app.Wait(0.3);
+        yield return "draw-pending";
+        ui.drawPending.Active = false;
         app.Tap("ChessResignButton");
         app.Wait(0.5);
         yield return "confirm-resign";
@@ -40,6 +45,20 @@ static class ChessShots
         app.Wait(0.5);
         yield return "promotion";
         ui.DisablePopUp(ChessGameUI.ChoosePawns);
+
+        // My own offer waits for the answer, and the answer is told.
+        app.Tap("DrawButton");
+        app.Wait(0.5);
+        app.Tap("Offer");
+        app.Wait(0.5);
+        yield return "offer-pending";
+        player.PlayUntil(() => app.Shows("ingame.chess.draw_rejected") || dealer.Result is not null);
+        if (dealer.Result is null)
+        {
+            app.Wait(0.5);
+            yield return "offer-declined";
+            app.Tap("CloseButton");
+        }
 
         player.PlayUntil(() => dealer.Result is not null && app.Shows("ingame.chess.view_board"));
         app.Wait(3);

@@ -39,6 +39,13 @@ static class TawlaShots
         player.PlayUntil(() => IsChoosing(dealer) && dealer.Board.CapturedPawns.Any(pawns => pawns.Count > 0));
         app.Wait(1.5);
         yield return "captured";
+
+        // The roll button keeps clear of the pawns that wait on the bar.
+        player.PlayUntil(() =>
+            dealer.Turn == 0 && dealer.AwaitsRoll && dealer.Board.CapturedPawns.Any(pawns => pawns.Count > 0)
+        );
+        app.Wait(1.5);
+        yield return "roll";
     }
 
     [Shot("games/Tawla-notice", Settle = 0.4)]

@@ -16,6 +16,7 @@ public static partial class MuxReceiver
     const string ChatBan = "bad_word_ban";
     const string ChatWarning = "bad_word_warning";
     const string LeagueBan = "banned_from_league_games";
+    const string ChatTooFast = "chat_too_fast";
     const string BanTimeFormat = "yyyy-MM-dd HH:mm:ss";
 
     /// <summary>The refusals that the player is told of, by the server's message.</summary>
@@ -37,6 +38,7 @@ public static partial class MuxReceiver
         [ChatBan] = ChatBan,
         [ChatWarning] = ChatWarning,
         [LeagueBan] = LeagueBan,
+        [ChatTooFast] = ChatTooFast,
         ["must_include_sequential_on_first_nzool"] = "must_include_sequential_on_first_nzool",
     }.ToFrozenDictionary();
 
@@ -73,6 +75,10 @@ public static partial class MuxReceiver
                 Compete.ChampionshipBanPopup.Show(banEnd);
                 break;
         }
+
+        // The refusal names the line, which goes back to the player.
+        if (message == ChatTooFast && msg.ElementAtOrDefault(4) is JObject line)
+            Social.ChatActions.TakeBackRefusedLine(line["channel"].TextOrNull() ?? "", line["text"].TextOrNull() ?? "");
 
         if (type == "GameError" && message == ":robot")
             CheckHumanVerification();

@@ -5,8 +5,8 @@ using static Zelvora.UI.Kit;
 namespace Zelvora.Gameplay;
 
 /// <summary>
-/// Asks a player who has never chosen a card design for one, as they sit down and between their turns. It comes back
-/// unbidden as the turn moves on, so for a moment it lets the pointer through to the table.
+/// Asks a player who has never chosen a card design for one, as they sit down at a table that waits for its start. It
+/// comes up unbidden, so for a moment it lets the pointer through to the table, and it holds only its own rectangle.
 /// </summary>
 public sealed class ChooseCardStylePopup : Component
 {

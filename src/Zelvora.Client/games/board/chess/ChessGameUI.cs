@@ -242,10 +242,10 @@ public sealed partial class ChessGameUI : Component
             if (requstedDraw && offer != GameStore.GetMyIndex())
             {
                 requstedDraw = false;
-                // Only an offer that has left my seat while the game goes on was refused. It is told on my own turn,
-                // while my clock runs, so it is told in passing and nothing stands over the board.
+                // Only an offer that has left my seat while the game goes on was refused; one that was accepted ends
+                // the game, and the end card tells it.
                 if (offer < 0)
-                    ToastMessage.ShowText(I18n.TFixer("ingame.chess.draw_rejected"));
+                    ShowWarningPopUp("ingame.chess.draw_rejected");
             }
         }
         if (offer != -1 && isPlaying && gameStarted)

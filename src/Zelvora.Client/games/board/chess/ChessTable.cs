@@ -190,14 +190,15 @@ public static class ChessTable
             .Named("DrawButton")
             .AtFixed(Alignment.Bottom, DrawButtonX, HudPlates.ButtonsInset);
         ui.drawButtonRect = draw.GetBelow<Image>()!.Node;
-        // Over the draw button while my own offer waits for the opponent's answer.
+        // Over the draw button while my own offer waits for the opponent's answer; it runs on from the button's outer
+        // edge, so that it stays whole on the screen.
         ui.drawPending = Pill(
                 Icon(MaterialIconKind.TimerSand, 40).Tinted(Theme.Ink),
                 Label(out _, "ingame.chess.draw_pending", TextSize.Caption, Theme.Ink).OneLine()
             )
             .Named("DrawPending")
             .Tall(PendingHeight)
-            .AtFixed(Alignment.Top, 0, -PendingHeight - Space.Tight)
+            .AtFixed(Alignment.TopLeft, 0, -PendingHeight - Space.Tight)
             .Hidden();
         draw.Holding(ui.drawPending);
         var resign = HudPlates

@@ -31,6 +31,11 @@ public static class TawlaTable
     const float ShadowOffset = 0.06f;
     const float RollButtonY = -165;
 
+    // The button stands over the middle of the board's right half, clear of the bar, where Sheeshbeesh's captured
+    // pawns wait in the board's middle.
+    const float RollButtonX = 270;
+    const float RollButtonWidth = 400;
+
     const int TrayOrder = -7;
     const int BoardOrder = -5;
     const int HighlightOrder = -4;
@@ -43,9 +48,9 @@ public static class TawlaTable
     {
         var board = Board(out var controller);
         var roll = Button(out _, "ingame.tawla.roll", ButtonColors.Yellow, MaterialIconKind.DiceMultiple)
-            .Wide(440)
+            .Wide(RollButtonWidth)
             .Named("RollDiceButton")
-            .AtFixed(Alignment.Center, 0, RollButtonY);
+            .AtFixed(Alignment.Center, RollButtonX, RollButtonY);
         var banner = TawlaWhoStarts.Build();
         controller.rollDiceButton = roll;
         controller.uiWhoStarts = banner.Require<TawlaWhoStarts>();

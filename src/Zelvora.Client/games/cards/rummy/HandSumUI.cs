@@ -126,8 +126,9 @@ public sealed class HandSumUI : Component
     }
 
     /// <summary>
-    /// Biriba's groups go down all at once, so the widget has no sum: its button shows while the hand holds a group,
-    /// and gives way to the pass once the deck is spent and the player has not drawn.
+    /// Biriba's groups go down all at once, so the widget has no sum: its button stands whole while the hand holds a
+    /// group, in the player's turn or not, and dimmed otherwise; it gives way to the pass once the deck is spent and
+    /// the player has not drawn.
     /// </summary>
     void ShowBiribaChoice()
     {
@@ -136,9 +137,9 @@ public sealed class HandSumUI : Component
         var module = GameStore.Module;
         canDown = module.CanGoDown();
         var passes = !canDown && GameStore.IsMyTurn() && GameStore.ReadBool("took_last_card") && !module.IStabbed();
-        downButton.Node.Active = !passes && (canDown || GameStore.IsMyTurn());
+        downButton.Node.Active = !passes;
         passButton.Node.Active = passes;
-        downButtonImage.Opacity = canDown && GameStore.IsMyTurn() ? 1 : Dimmed;
+        downButtonImage.Opacity = canDown ? 1 : Dimmed;
     }
 
     /// <summary>
@@ -231,12 +232,23 @@ public sealed class HandSumUI : Component
     {
         if (GameStore.IsShayeb())
             LayPairs();
+        else if (GameStore.IsBiriba())
+            OfferBiribaGoDown();
         else if (!GameStore.IsMyTurn())
             GameStore.Module.ShowError("not_your_turn");
-        else if (canDown && GameStore.IsBiriba())
-            GoDownWithEveryGroup();
         else if (canDown)
             LB.Show(LBOptions.For(PopupId, PopupPath));
+        else
+            LB.Show(LBOptions.Notice(TooLittle, I18n.TFixer("hand.no_summation_down")));
+    }
+
+    /// <summary>Biriba goes down with every group at once, or says why it cannot.</summary>
+    void OfferBiribaGoDown()
+    {
+        if (GameStore.InState(GameStates.InHand) && !GameStore.IsMyTurn())
+            GameStore.Module.ShowError("not_your_turn");
+        else if (canDown)
+            GoDownWithEveryGroup();
         else
             LB.Show(LBOptions.Notice(TooLittle, I18n.TFixer("hand.no_summation_down")));
     }

@@ -121,10 +121,8 @@ public class UnoGameUI : Component
             );
     }
 
-    // The tutorial covers the pile and the hand, so it comes between the player's turns: his turn puts it away, and it
-    // comes back once the turn has moved on, and in later games, until he has tapped through it. Where a single other
-    // player's turn lies between his, it would only flash up for a moment each time, so there it waits for the next
-    // game.
+    // The tutorial covers the pile and the hand, so it waits for a turn that is not the player's, and his turn puts it
+    // away. It is shown once on the device, as it opens, and does not come back.
     void OfferTutorial()
     {
         if (tutorialDue && !GameStore.IsMyTurn())
@@ -137,7 +135,6 @@ public class UnoGameUI : Component
             return;
         UnbiddenArrival.CoverWhereItStood(tutorial);
         tutorial.Active = false;
-        tutorialDue = !GameStore.IsTwoSeatedGame();
         if (currentActivePopUp == Tutorial)
             currentActivePopUp = "";
     }
@@ -171,6 +168,7 @@ public class UnoGameUI : Component
     public void ShowTutorialPopUp()
     {
         tutorialDue = false;
+        StorageHelper.WriteStorage(TutorialSetting, "1");
         CreatePopup(Tutorial);
     }
 

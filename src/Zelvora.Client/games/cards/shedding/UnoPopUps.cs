@@ -148,10 +148,7 @@ public sealed class UnoTutorialPopUp : Component
 
     protected override void OnWake() => tap.OnClick(Next);
 
-    /// <summary>
-    /// A tap anywhere moves on to the next step, and after the last one closes the tutorial, which is then not offered
-    /// again.
-    /// </summary>
+    /// <summary>A tap anywhere moves on to the next step, and after the last one closes the tutorial.</summary>
     public void Next()
     {
         if (currentStep == 0)
@@ -159,12 +156,10 @@ public sealed class UnoTutorialPopUp : Component
             Step(1);
             return;
         }
-        StorageHelper.WriteStorage(UnoGameUI.TutorialSetting, "1");
         Node.Active = false;
     }
 
-    // Put away by the player's turn, it comes back at the step that he had reached.
-    protected override void OnEnable() => Step(currentStep);
+    protected override void OnEnable() => Step(0);
 
     protected override void OnDisable()
     {

@@ -144,7 +144,7 @@ public partial class DealGameUI : DealDropZones
     public float GetCurrentPlayerTimer()
     {
         var turn = GameStore.ReadInt("hs.player_turn", -1);
-        var whole = GameStore.ReadInt("game_options.play_timeout", 0);
+        var whole = GameStore.GetStateTimeout();
         return turn < 0 || whole <= 0 ? 0 : Math.Clamp(GameStore.GetTimeout(turn) / whole, 0, 1);
     }
 
@@ -425,6 +425,7 @@ public partial class DealGameUI : DealDropZones
         else if (!face.IsMoney)
             return;
         playerBankStack.Node.MoveYTo(BankRestY + BankLift, HintSeconds);
+        playerBankStack.Beckon(true);
         shakeCoroutine?.Kill();
         shakeCoroutine = Run(PlayShakeAnimation(bankShake, 10, 2), GameStore.GAME_COROUTINES);
     }
@@ -435,6 +436,7 @@ public partial class DealGameUI : DealDropZones
         firePlaceHolder.Active = false;
         HidePropertyPrices();
         playerBankStack.Node.MoveYTo(BankRestY + BankRest, HintSeconds);
+        playerBankStack.Beckon(false);
         if (shakeCoroutine is { } shake)
         {
             shake.Kill();

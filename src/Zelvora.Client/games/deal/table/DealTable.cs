@@ -196,7 +196,7 @@ public static class DealTable
             new SpriteView(DealPictures.Frame)
             {
                 Size = CardArt.Size / 100 * scale + new Vector2(0.1f),
-                Color = Theme.Gold.WithAlpha(0.5f),
+                Color = DodudEradBankStacker.RestingFrame,
                 SortingLayer = SortingLayers.InGame,
                 SortingOrder = -5,
             }
@@ -331,12 +331,21 @@ sealed class DealTwoSeatLayout : Component
 /// <summary>The money in a seat's bank, under the bank; nothing for an empty seat.</summary>
 sealed class DealBankTotal : Component
 {
+    const string PendingAction = "in_action";
+
     public int seat;
     public Text total = null!;
 
     protected override void OnEnable()
     {
-        GameEventManager.Listen(this, Redraw, ChangeEvents.Document, ChangeEvents.Stacks, ChangeEvents.Players);
+        GameEventManager.Listen(
+            this,
+            Redraw,
+            ChangeEvents.Document,
+            ChangeEvents.Stacks,
+            ChangeEvents.Players,
+            ChangeEvents.Of(PendingAction)
+        );
         Redraw();
     }
 
@@ -346,8 +355,6 @@ sealed class DealBankTotal : Component
         Node.Active = owner >= 0 && GameStore.GetNumPlayers() > 0;
         if (owner < 0)
             return;
-        var helpers = DealHelpers.Current;
-        var sum = GameStore.GetStack($"bank_{owner}").Sum(entry => helpers.GetCard(GamesHelper.CardValue(entry)).price);
-        total.Value = $"{sum}M";
+        total.Value = $"{DodudEradBankStacker.Money(GameStore.GetStack($"bank_{owner}"), DealHelpers.Current)}M";
     }
 }

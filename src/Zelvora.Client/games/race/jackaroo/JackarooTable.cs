@@ -19,8 +19,14 @@ public static class JackarooTable
     const float DeckHeight = 110;
     const float PlateMargin = 46;
     const float TagRowY = 75;
+    const int Across = 2;
 
     static readonly Vector2 SmallHand = new(250, 150);
+
+    // A hand holds five cards at most, so it is narrow enough to sink between the buttons at the foot's corners, clear
+    // of the board's bottom row, where the player's own start and the cells before his home lie.
+    static readonly Vector2 OwnHandPlace = new(0, -712);
+    static readonly Vector2 OwnHandRoom = new(620, 290);
     static readonly Vector2 AboveSeat = new(0, 76);
     static readonly Rgba BoardEdge = Rgba.Hex("#7A4A2E");
     static readonly Rgba BoardMiddle = Rgba.Hex("#C98A5E");
@@ -82,6 +88,7 @@ public static class JackarooTable
                     .Range(0, 4)
                     .Select(seat => PlayerUI.Build(seat, SeatPlace(seat), landscape, withRing: false)),
                 .. Enumerable.Range(0, 4).Select(seat => SeatColourBadge.Build(seat, SeatPlace(seat))),
+                SeatColourBadge.Partner(SeatPlace(Across)),
             ])
             .Named("JackarooPlayers")
             .Filling();
@@ -90,7 +97,7 @@ public static class JackarooTable
     public static Node Stacks(CanvasTable table, bool landscape, out Node watchersHand, out Node ownHand)
     {
         watchersHand = table.SeatHand(0);
-        ownHand = table.OwnHand();
+        ownHand = table.OwnHand(OwnHandPlace, OwnHandRoom);
         var hands = Enumerable.Range(1, 3).Select(seat => Hand(seat, landscape));
         var fire = CanvasStacks.Create(
             Jackaroo.Fire,

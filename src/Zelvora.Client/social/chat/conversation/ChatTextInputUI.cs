@@ -155,6 +155,9 @@ public sealed class ChatTextInputUI : Component
 
     public string GetInputFieldText() => nativeInput.Value;
 
+    /// <summary>Puts a line that was refused back in the field, ahead of what has been typed since.</summary>
+    public void TakeBack(string text) => nativeInput.Value = ChatActions.AheadOf(text, nativeInput.Value);
+
     public void SendChat()
     {
         if (canChat && currentConversation.Length > 2)

@@ -122,7 +122,14 @@ public sealed class PostView : Component
         var text = inputComment.Value.Trim();
         inputComment.Value = "";
         if (text.Length > 0 && an is not null)
-            ClubsActions.WriteComment(text, an.id);
+            ClubsActions.WriteComment(text, an.id, onFail: () => GiveBack(text));
+    }
+
+    // A comment that the server turned down goes back to the field, ahead of anything typed since.
+    void GiveBack(string text)
+    {
+        if (!IsDestroyed)
+            inputComment.Value = inputComment.Value.Trim() is var typed and not "" ? $"{text} {typed}" : text;
     }
 
     public void PostUnavailable()

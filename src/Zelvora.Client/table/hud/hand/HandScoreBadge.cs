@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.UI;
@@ -37,14 +38,20 @@ public abstract class HandScoreBadge(int index, ScoreColors colors) : Component
         Node.GetOrAdd<GraphicGroup>().Opacity = real == TableWidgets.NoSeat ? 0 : 1;
         if (real == TableWidgets.NoSeat)
             return;
-        var (score, standing) = Read(real);
-        (scoreTxt.Value, scoreImg.Color) = (score, colors.Of(standing));
+        var answer = GameStore.Module.PlayerHandScore(real);
+        var (score, standing) = Read(answer);
+        var blank = LeavesNoughtEmpty && answer is { HasValues: true } && score == "0";
+        scoreImg.Enabled = !blank;
+        (scoreTxt.Value, scoreImg.Color) = (blank ? "" : score, colors.Of(standing));
     }
 
-    internal static (string Score, ScoreRank ScoreRank) Read(int real) =>
-        GameStore.Module.PlayerHandScore(real) is { HasValues: true } answer
-            ? ($"{answer["score"]}", RankOf($"{answer["state"]}"))
-            : ("0", ScoreRank.Neutral);
+    /// <summary>Whether a score of nothing leaves the disc away, where no answer at all still reads 0.</summary>
+    protected virtual bool LeavesNoughtEmpty => false;
+
+    internal static (string Score, ScoreRank ScoreRank) Read(int real) => Read(GameStore.Module.PlayerHandScore(real));
+
+    static (string Score, ScoreRank ScoreRank) Read(JObject? answer) =>
+        answer is { HasValues: true } ? ($"{answer["score"]}", RankOf($"{answer["state"]}")) : ("0", ScoreRank.Neutral);
 
     protected Node Lay() =>
         Layers(BoldCaption(out scoreTxt, Theme.White).Named("ScoreText"))

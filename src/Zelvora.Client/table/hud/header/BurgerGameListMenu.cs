@@ -50,9 +50,11 @@ public sealed class BurgerGameListMenu : MenuListClicker
             .At(Alignment.TopLeft, 0, burger.Height + Space.Normal)
             .AboveLightBoxes()
             .Hidden();
+        // The way out stays in reach whatever the table has put up.
         return Layers(menu.imageButtonHighlight, burger, menu.notificationObj, menu.list)
             .Named("BurgerMenu")
             .Sized(burger.Width)
+            .AboveLightBoxes()
             .With(menu);
     }
 
@@ -84,8 +86,11 @@ public sealed class BurgerGameListMenu : MenuListClicker
 
     void CheckPauseGame() => pauseButton.Active = TableMenus.OffersPause;
 
+    // The burger lies over the light boxes, so a tap on it is also a tap beside them.
     void OpenList()
     {
+        if (!IsListOpen)
+            PopupsScheduler.DismissThoseATapBesideCloses();
         notificationObj.Active = IsListOpen;
         CheckPauseGame();
     }

@@ -16,6 +16,7 @@ public sealed class GenericToolTip : Component
     Button background = null!;
     Button toolTipButton = null!;
     Action? onDisableCallback;
+    Action? onTapElsewhere;
 
     /// <summary>A hidden hint for a control to hold; it lies on the given side of the control and points at it.</summary>
     /// <param name="shift">Moves the bubble onward along that side, to keep it on the screen.</param>
@@ -45,6 +46,9 @@ public sealed class GenericToolTip : Component
     /// <param name="noBackground">Leaves the screen undimmed, and the pointer to the controls around the hint.</param>
     /// <param name="animation">Shakes the hint now and then.</param>
     /// <param name="closeAfter">Closes the hint by itself after so many seconds, when given.</param>
+    /// <param name="onTapElsewhere">
+    /// Without a background, what a press anywhere but on the hint does; the press goes on to what lies under it.
+    /// </param>
     public void Render(
         bool closable = true,
         Node? dismissButton = null,
@@ -53,7 +57,8 @@ public sealed class GenericToolTip : Component
         Action? onDisable = null,
         bool onStartUpAnimation = false,
         bool overrideSorting = true,
-        float? closeAfter = null
+        float? closeAfter = null,
+        Action? onTapElsewhere = null
     )
     {
         if (Node.IsShown)
@@ -61,6 +66,7 @@ public sealed class GenericToolTip : Component
         void Close() => Disable(dismissButton);
 
         onDisableCallback = onDisable;
+        this.onTapElsewhere = noBackground ? onTapElsewhere : null;
         background.Node.Active = !noBackground;
         background.SetOnClick(closable ? Close : null);
         toolTipButton.SetOnClick(Close);
@@ -92,6 +98,16 @@ public sealed class GenericToolTip : Component
     }
 
     protected override void OnDisable() => Tasks.Kill(TaskTag);
+
+    protected override void OnUpdate()
+    {
+        if (
+            onTapElsewhere is { } elsewhere
+            && Pointer.WasPressed
+            && HitTest.At(Pointer.Position)?.Node.IsWithin(toolTipButton.Node) != true
+        )
+            elsewhere();
+    }
 
     void Show(bool popsIn)
     {

@@ -266,7 +266,7 @@ public sealed class InEventTests : AppTest
         Assert.Contains($"{mine.rank + 1}", app.Texts);
 
         app.Tap(rows[0].rewardButton);
-        app.WaitFor("2000 Tokens");
+        app.WaitFor("2,000 Tokens");
         Assert.Contains("7 Days", app.Texts);
         Assert.Contains("300 Xp", app.Texts);
         // The card hangs from the button that was tapped.

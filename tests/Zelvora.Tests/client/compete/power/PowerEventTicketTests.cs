@@ -276,7 +276,7 @@ public sealed class PowerEventScreenTests : PowerEventScreenTest
 
         app.Tap(Screen.claimButton.Node);
         app.WaitUntil(() => LB.Exists(PowerEventCongratulationPopUp.Id), 5);
-        app.WaitFor("1500 Tokens");
+        app.WaitFor("1,500 Tokens");
         app.WaitFor("Your leaderboard prize");
         Assert.True(Contest(Powers.Won).Entry!.ClaimedPrizes);
         Assert.False(Screen.claimButton.Node.IsShown);
@@ -289,7 +289,9 @@ public sealed class PowerEventScreenTests : PowerEventScreenTest
         Screen.OpenRewardsPopUp();
         app.WaitUntil(() => LB.Exists(InPowerEvent.RewardsPopUpId));
         app.WaitFor("The losing team");
-        foreach (var name in (string[])["1500 Tokens", "Qorla", "3 Days", "300 Xp", "300 Tokens", "100 Xp", "Lavender"])
+        foreach (
+            var name in (string[])["1,500 Tokens", "Qorla", "3 Days", "300 Xp", "300 Tokens", "100 Xp", "Lavender"]
+        )
             app.WaitFor(name);
 
         // The item's own picture takes the place of the stand-in.
@@ -328,7 +330,7 @@ public sealed class PowerEventScreenTests : PowerEventScreenTest
         Assert.Null(other.Node.GetBelow<MyLeaderboardPanel>(includeInactive: true));
         var first = other.Node.AllBelow<PowerEventRowPrize>().First().reward.Node;
         app.Tap(first);
-        app.WaitFor("1000 Tokens");
+        app.WaitFor("1,000 Tokens");
 
         // The card hangs from the button that was tapped.
         Assert.Equal(first.WorldRect.Min.Y, app.Find("RewardToolTip").WorldRect.Max.Y, 1);

@@ -131,68 +131,72 @@ public sealed class GameSettingsTests : AppTest
     }
 
     [Fact]
-    public void TheFirstGamesChoiceOfCardsComesBetweenThePlayersTurnsUntilItIsMade()
+    public void TheChoiceOfCardsComesAtTheStartAndNotAgainAfterThePlayersFirstTurn()
     {
         // Offered as he sits down at a table that waits for its start, where no turn runs.
-        var table = app.SitAt("Shayeb", start: false);
+        // At a seat whose turn does not open the game.
+        var table = app.SitAt("Shayeb", start: false, seat: 2);
         Assert.True(app.Shows("card_style.choose"));
-        table.Start();
-        app.Wait(0.5);
-        app.ChangeGame(("hs.player_turn", "0"));
-        Assert.True(GameStore.IsMyTurn());
-        Assert.False(LB.Exists("cards_style"));
-
-        app.ChangeGame(("hs.player_turn", "1"));
-        Assert.True(app.Shows("card_style.choose"));
-        // His turn puts it away, unchosen, and it comes back once the turn has moved on.
-        app.ChangeGame(("hs.player_turn", "0"));
-        Assert.False(LB.Exists("cards_style"));
-        Assert.Equal(LocalConsts.CardStyle.None, StateStore.State.Settings.cardStyle);
-
-        // While he is asked whether he is still there, it waits off his turn too.
-        app.ChangeGame(("hs.player_turn", "1"), ("players_idle", "[true,false,false,false]"));
+        // While he is asked whether he is still there, it waits.
+        app.ChangeGame(("players_idle", "[false,false,true,false]"));
         Assert.False(LB.Exists("cards_style"));
         app.ChangeGame(("players_idle", "[false,false,false,false]"));
         Assert.True(app.Shows("card_style.choose"));
 
-        // Nor over the end of the game, whose summary it would keep the player from.
-        app.ChangeGame(("state", "\"after_hands\""));
-        Assert.False(LB.Exists("cards_style"));
-        app.ChangeGame(("state", "\"in_hand\""));
+        // It stays as the game begins, until his turn puts it away, unchosen, for the rest of the game.
+        table.Start();
+        app.Wait(0.5);
+        app.ChangeGame(("hs.player_turn", "1"));
         Assert.True(app.Shows("card_style.choose"));
-
         app.ChangeGame(("hs.player_turn", "2"));
+        Assert.False(LB.Exists("cards_style"));
+        foreach (var turn in new[] { "3", "0", "1", "2", "3" })
+        {
+            app.ChangeGame(("hs.player_turn", turn));
+            Assert.False(LB.Exists("cards_style"));
+        }
+        app.ChangeGame(("state", "\"in_hand\""));
+        Assert.False(LB.Exists("cards_style"));
+        Assert.Equal(LocalConsts.CardStyle.None, StateStore.State.Settings.cardStyle);
+    }
+
+    [Fact]
+    public void TheChoiceOfCardsMadeAtTheStartIsNotAskedAgain()
+    {
+        var table = app.SitAt("Shayeb", start: false, seat: 2);
+        app.WaitFor("card_style.choose");
+        app.Wait(UnbiddenArrival.NoticeSeconds);
         app.Tap("confirm");
         Assert.Equal(LocalConsts.CardStyle.Default, StateStore.State.Settings.cardStyle);
-        app.ChangeGame(("hs.player_turn", "0"));
-        app.ChangeGame(("hs.player_turn", "3"));
+
+        table.Start();
+        app.Wait(0.5);
+        app.ChangeGame(("hs.player_turn", "1"));
         Assert.False(LB.Exists("cards_style"));
     }
 
     /// <summary>
-    /// The choice comes back unbidden as the turn moves on, under a pointer busy with the table, so it takes no tap
-    /// that was not aimed at it: neither one made in the moment that it comes up, which goes to the table, nor a press
-    /// that began before it came.
+    /// The choice comes back unbidden as the question whether the player is still there goes, under a pointer busy with
+    /// the table, so it takes no tap that was not aimed at it: neither one made in the moment that it comes up, which
+    /// goes to the table, nor a press that began before it came.
     /// </summary>
     [Fact]
-    public void TheFirstGamesChoiceOfCardsTakesNoTapThatWasNotAimedAtIt()
+    public void TheChoiceOfCardsTakesNoTapThatWasNotAimedAtIt()
     {
-        var table = app.SitAt("Shayeb", start: false);
+        app.SitAt("Shayeb", start: false);
         app.WaitFor("card_style.choose");
         app.Wait(UnbiddenArrival.NoticeSeconds);
         var confirm = app.Reach("confirm");
-        table.Start();
-        app.Wait(0.5);
 
-        app.ChangeGame(("hs.player_turn", "0"));
+        Idle(true);
         app.PointerDown(confirm);
-        app.ChangeGame(("hs.player_turn", "1"));
+        Idle(false);
         app.Wait(UnbiddenArrival.NoticeSeconds);
         app.PointerUp(confirm);
         Assert.Equal(LocalConsts.CardStyle.None, StateStore.State.Settings.cardStyle);
 
-        app.ChangeGame(("hs.player_turn", "0"));
-        app.ChangeGame(("hs.player_turn", "1"));
+        Idle(true);
+        Idle(false);
         // Opened to its full size, a little before a person takes it in.
         app.Wait(UnbiddenArrival.NoticeSeconds * 0.8);
         Assert.True(app.Shows("card_style.choose"));
@@ -205,6 +209,8 @@ public sealed class GameSettingsTests : AppTest
         app.Tap(confirm);
         Assert.Equal(LocalConsts.CardStyle.Default, StateStore.State.Settings.cardStyle);
         Assert.False(LB.Exists("cards_style"));
+
+        void Idle(bool idle) => app.ChangeGame(("players_idle", $"[{(idle ? "true" : "false")},false,false,false]"));
     }
 
     /// <summary>
@@ -215,15 +221,20 @@ public sealed class GameSettingsTests : AppTest
     [Fact]
     public void ATapAimedAtTheChoiceAsHisTurnPutsItAwayLandsOnNothingThatComesInItsPlace()
     {
-        var table = app.SitAt("Shayeb", start: false);
+        // The game is begun in the client alone, as the sandbox's computers would otherwise play on.
+        app.SitAt("Shayeb", start: false, seat: 2);
         app.WaitFor("card_style.choose");
-        table.Start();
-        app.Wait(0.5);
-        app.ChangeGame(("hs.player_turn", "1"), ("passed", "[true,true,true,true]"), ("took_card", "false"));
+        app.ChangeGame(
+            ("state", "\"in_hand\""),
+            ("hs.player_turn", "1"),
+            ("passed", "[true,true,true,true]"),
+            ("took_card", "false"),
+            ("hs.stacks.stack_p_1", """{"contains_new": [{"id": 1, "val": 3}, {"id": 2, "val": 4}]}""")
+        );
         app.Wait(UnbiddenArrival.NoticeSeconds);
         Assert.True(app.Shows("card_style.choose"));
 
-        app.ChangeGame(("hs.player_turn", "0"), ("draw_from", "1"));
+        app.ChangeGame(("hs.player_turn", "2"), ("draw_from", "1"));
         app.Wait(UnbiddenArrival.NoticeSeconds * 0.7);
         Assert.True(app.Shows("shayeb.draw_title"));
         var card = app.CenterOf(app.Find("Card0"));

@@ -159,7 +159,9 @@ public sealed class SeatingTests : AppTest
         app.Wait(1);
         GamesHelper.LeaveGame();
         app.Wait(1);
+        // The message counts the free leaves as the button does: this is the first of three.
         Assert.Contains("(1/3)", app.Texts);
+        Assert.Contains(app.Texts, text => text.Contains("You may leave 3 games for free, counted on the button."));
         app.Tap(app.Find<PunishableGamePopUp>("leave_game_popup").Node.FindBelow("LeaveButton")!);
         app.Wait(1);
 

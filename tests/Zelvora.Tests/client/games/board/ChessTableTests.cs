@@ -124,26 +124,56 @@ public sealed class ChessTableTests : AppTest
         Assert.False(ChessGameUI.Instance!.popupsMapper[ChessGameUI.DrawAnswer]!.IsShown);
     }
 
-    [Fact]
-    public void MyOfferIsReportedRefusedOnlyOnceItHasLeftMySeatWhileTheGameGoesOn()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void MyOfferIsReportedRefusedOnlyOnceItHasLeftMySeatWhileTheGameGoesOn(string language)
     {
-        SitInTurn(("request_draw", "0"), ("draw_requests", "[2,3]"));
+        SitInTurn(language, ("request_draw", "0"), ("draw_requests", "[2,3]"));
         app.ChangeGame(("hs.player_turn", "1"));
         app.ChangeGame(("num_turns", "3"));
         app.Wait(0.5);
         Assert.False(app.Shows("ingame.chess.draw_rejected"));
-        // While the offer waits, the draw button says so, above it.
+        // While the offer waits, the draw button says so, above it, and whole on the screen.
         var pending = ChessGameUI.Instance!.drawPending;
         Assert.True(app.Shows("ingame.chess.draw_pending"));
-        var (sign, button) = (pending.WorldRect, ChessGameUI.Instance.drawButton.Node.WorldRect);
+        var (sign, button) = (Camera.ScreenRectOf(pending), Camera.ScreenRectOf(ChessGameUI.Instance.drawButton.Node));
         Assert.True(sign.Bottom >= button.Top, $"{sign} {button}");
+        Assert.True(sign.Left >= 0 && sign.Right <= Screen.Width, $"{sign}");
 
         app.ChangeGame(("request_draw", "-1"), ("hs.player_turn", "0"));
         app.Wait(0.5);
+        // The answer is told as a notice, which the player puts away.
         Assert.True(app.Shows("ingame.chess.draw_rejected"));
-        // The player's clock runs: the news covers nothing that the move needs.
-        Assert.False(Zelvora.UI.LB.AnyLBActive());
+        Assert.True(Zelvora.UI.LB.AnyLBActive());
         Assert.False(pending.IsShown);
+        app.Tap("CloseButton");
+        app.Wait(0.5);
+        Assert.False(app.Shows("ingame.chess.draw_rejected"));
+    }
+
+    [Theory]
+    [InlineData("DrawButton", "Offer", "request_draw")]
+    [InlineData("ChessResignButton", "Resign", "resign")]
+    public void AQuestionAskedOnMyTurnLeavesTheBoardAndMyClockInView(string button, string confirm, string sent)
+    {
+        SitInTurn(("draw_requests", "[3,3]"), ("legal_moves", "[[[6,4],[[5,4],[4,4]]]]"));
+        app.Tap(button);
+        app.Wait(0.5);
+        var question = app.Find(confirm);
+        while (question.Name is not ("Card" or "Drawer"))
+            question = question.Parent!;
+        var sheet = Camera.ScreenRectOf(question);
+        var board = ChessBoardController.Instance!.Board.Node.Require<SpriteView>().WorldBounds;
+        Assert.False(sheet.Overlaps(board.Transformed(Camera.WorldToScreenMatrix)), $"{sheet} over the board");
+        Assert.False(sheet.Overlaps(Camera.ScreenRectOf(app.Find("MyClock"))), $"{sheet} over my clock");
+
+        // The pieces still answer while the question is up.
+        Tap(Piece(20));
+        Assert.NotEmpty(ChessBoard.Instance!.squareLegalMoves);
+        app.Tap(confirm);
+        app.Wait(0.5);
+        Assert.Contains(app.SentActions, action => (string?)action["action"] == sent);
     }
 
     [Theory]
@@ -335,9 +365,11 @@ public sealed class ChessTableTests : AppTest
         Assert.True(app.Shows("ingame.chess.check"));
     }
 
-    void SitInTurn(params (string Path, string Json)[] changes)
+    void SitInTurn(params (string Path, string Json)[] changes) => SitInTurn("en", changes);
+
+    void SitInTurn(string language, params (string Path, string Json)[] changes)
     {
-        app.UseLanguage("en");
+        app.UseLanguage(language);
         app.SitAt("Chess", start: false);
         Open();
         (string Path, string Json)[] usual =

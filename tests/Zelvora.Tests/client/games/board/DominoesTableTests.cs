@@ -244,6 +244,29 @@ public sealed class DominoesTableTests : AppTest
         Assert.False(Hand.rightButton.Active);
     }
 
+    /// <summary>Partners sit together in the score box under their side's name, the player's own side first.</summary>
+    [Theory]
+    [InlineData("DominoesPartner", "Us 0 2 Them 1 3")]
+    [InlineData("Dominoes", "0 1 2 3")]
+    public void TheScoreBoxSetsPartnersTogether(string module, string order)
+    {
+        app.UseLanguage("en");
+        app.SitAt(module, options: usual => usual with { Seats = 4 });
+        app.Wait(1);
+
+        var me = GameStore.GetMyIndex();
+        var names = Enumerable
+            .Range(0, 4)
+            .ToDictionary(seat => (string)GameStore.GetPlayer((me + seat) % 4)["login"]!, seat => $"{seat}");
+        var box = app.Find("DominoesScoreBox");
+        var read = box
+            .Children.Where(child => child.IsShown)
+            .OrderByDescending(child => child.WorldPosition.Y)
+            .Select(child => child.AllBelow<Text>().Select(label => label.Value).FirstOrDefault(text => text is not ""))
+            .Select(text => text is not null && names.TryGetValue(text, out var seat) ? seat : text);
+        Assert.Equal(order, string.Join(" ", read));
+    }
+
     [Fact]
     public void TheEndOfAHandShowsWhatEachSeatWasLeftWith()
     {

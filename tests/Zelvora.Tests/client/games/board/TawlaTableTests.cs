@@ -96,6 +96,50 @@ public sealed class TawlaTableTests : AppTest
     }
 
     [Fact]
+    public void TheRollButtonLeavesThePawnsOnTheBarInSight()
+    {
+        // A pawn of each seat waits on the bar when the turn comes round to a roll.
+        SitInTurn(
+            "Sheeshbeesh",
+            ("board", Board((1, [0, 1]), (24, [16, 17]))),
+            ("killed_pawns", "[[3], [20]]"),
+            ("last_move", "{pawn_id: 16, path: [20, 22]}"),
+            ("valid_roll", "true")
+        );
+        app.Wait(1);
+        var roll = Camera.ScreenRectOf(app.Find("RollDiceButton"));
+        foreach (var id in (int[])[3, 20])
+        {
+            var pawn = TawlaBoardController.pawns[id].Node;
+            Assert.True(pawn.IsShown, $"pawn {id}");
+            var bounds = pawn.Require<BoxCollider>().WorldBounds.Transformed(Camera.WorldToScreenMatrix);
+            Assert.False(roll.Overlaps(bounds), $"pawn {id} at {bounds} under the button at {roll}");
+        }
+    }
+
+    [Fact]
+    public void TheNoticeOfAResignationStandsAloneOverThePopUpThatTheEndHasPassed()
+    {
+        app.UseLanguage("en");
+        app.SitAt("Sheeshbeesh");
+        app.Wait(0.5);
+        // The computer plays for the player, who comes back only to resign, from the menu over the question.
+        app.ChangeGame(("players_idle", "[true, false]"), ("hs.player_turn", "0"));
+        app.Wait(1);
+        Assert.True(app.Shows("idle.title"));
+        app.Tap("ThreeDotsButton");
+        app.Wait(0.3);
+        app.Tap("LeaveButton");
+        app.Wait(0.5);
+        app.Tap("ingame.resign.confirm");
+
+        app.WaitFor("ingame.resign_you_from_the_game", 10);
+        Assert.False(app.Shows("idle.title"));
+        app.Tap("ingame.resign.continue");
+        app.WaitUntil(() => app.Shows("GameSummary"));
+    }
+
+    [Fact]
     public void AWholeDocumentOffersTheRollThatItAsksFor()
     {
         SitInTurn("Tawla31");

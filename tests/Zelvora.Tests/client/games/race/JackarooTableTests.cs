@@ -1,8 +1,10 @@
+using System.Numerics;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
+using Zelvora.Table;
 
 namespace Zelvora.Tests;
 
@@ -39,6 +41,15 @@ public sealed class JackarooTableTests : DecisionTableTest
         else
             app.ChangeGame(changes);
     }
+
+    // The holes of the board are named by number too, so a step is tapped on the pop-up's own button.
+    void TapSteps(string steps) =>
+        app.Tap(
+            Stage
+                .Root.AllBelow<ChooseStepsPopUp>()
+                .Single()
+                .allButtons.Single(button => button.Node.IsShown && button.Node.GetBelow<Text>()!.Value == steps)
+        );
 
     static void Drop(int id, int val) =>
         GameStore.Module.DropCard(
@@ -86,9 +97,55 @@ public sealed class JackarooTableTests : DecisionTableTest
         Assert.Equal(Jackaroo.StepsPopUp, GameStore.Module.GetCurrentLB());
         Assert.True(app.Shows("jackaroo.choose_steps"));
 
-        app.Tap("11");
+        TapSteps("11");
         Assert.Equal("{'action':'move_pawn','pawn':0,'steps':11,'source':'Zelvora-mobile'}", SentActions[^1]);
         Assert.Equal("", GameStore.Module.GetCurrentLB());
+    }
+
+    [Fact]
+    public void EachTagSaysWhatItsChoiceDoes()
+    {
+        // An ace for the pawns in the base, two that can go 1 or 11, and one that its own pawn just ahead keeps to 1.
+        Sit("Jackaroo", [AceOfHearts, TwoOfHearts], (0, 10), (1, 30), (2, 31));
+        Drop(10, AceOfHearts);
+        app.Wait(0.5);
+        var captions = Stage
+            .Root.Subtree()
+            .Where(node => node.Name == "pawnTagCaption" && node.IsShown)
+            .Select(node => node.GetBelow<Text>()!.Value)
+            .Order();
+        Assert.Equal(["1", "1 / 11", "1 / 11", "Out"], captions);
+        // Neighbours say it on two rows, so that no caption runs into another.
+        var rects = Stage
+            .Root.Subtree()
+            .Where(node => node.Name == "pawnTagCaption")
+            .Select(node => Camera.ScreenRectOf(node))
+            .ToList();
+        Assert.All(rects, rect => Assert.Single(rects, rect.Overlaps));
+    }
+
+    [Fact]
+    public void ThePartnerAcrossTheBoardIsMarkedBesideHisAvatar()
+    {
+        Sit("Jackaroo", [TwoOfHearts]);
+        var mark = Camera.ScreenRectOf(app.Find("PartnerBadge"));
+        var seats = app.Find("JackarooPlayers").Children.Take(4).Select(seat => Camera.ScreenRectOf(seat)).ToList();
+        var nearest = seats.Index().MinBy(seat => Vector2.Distance(seat.Item.Center, mark.Center)).Index;
+        Assert.Equal(2, nearest);
+        Assert.Equal((GameStore.GetMyIndex() + 2) % 4, GameStore.MapIndexToRealIndex(nearest));
+    }
+
+    [Fact]
+    public void ADimmedCardSaysWhyItGoesBackAndABurnIsToldOverTheSeatThatThrowsItsCard()
+    {
+        Sit("JackarooComplex", [AceOfHearts, TwoOfHearts]);
+        Drop(11, TwoOfHearts);
+        app.Wait(0.2);
+        Assert.True(app.Shows("jackaroo.card_unusable"));
+
+        app.ChangeGame(("hs.player_turn", "1"), ("hs.next_should_burn", "true"));
+        app.Wait(0.5);
+        Assert.True(app.Shows("jackaroo.card_burnt"));
     }
 
     [Fact]
@@ -142,7 +199,7 @@ public sealed class JackarooTableTests : DecisionTableTest
         // The dealer marks the card thrown and waits for the decision, which is asked again while the pop-up is up.
         app.ChangeGame(("hs.threw", "true"));
         app.Wait(0.5);
-        app.Tap(tapped);
+        TapSteps(tapped);
         Assert.Equal($"{{'action':'move_pawn','pawn':2,'steps':{sent},'source':'Zelvora-mobile'}}", SentActions[^1]);
 
         // The steps are answered: the next batch brings the pop-up back no more.
@@ -166,7 +223,7 @@ public sealed class JackarooTableTests : DecisionTableTest
         app.Wait(0.5);
         Assert.True(app.Shows("jackaroo.choose_steps"));
 
-        app.Tap(tapped);
+        TapSteps(tapped);
         Assert.Equal($"{{'action':'move_pawn','pawn':1,'steps':{sent},'source':'Zelvora-mobile'}}", SentActions[^1]);
     }
 
@@ -180,6 +237,32 @@ public sealed class JackarooTableTests : DecisionTableTest
         {
             var deck = Camera.ScreenRectOf(app.Find($"{Jackaroo.DeckStack}_{seat}"));
             Assert.DoesNotContain(holes, deck.Overlaps);
+        }
+    }
+
+    [Theory]
+    [InlineData("Jackaroo")]
+    [InlineData("JackarooComplex")]
+    public void AFullHandLeavesEveryHoleInSightAndKeepsClearOfTheSeatAndTheButtonsBelow(string module)
+    {
+        // Five cards, as many as a deal gives, and the player's pawns on his start and on the cells behind it.
+        Sit(module, [AceOfHearts, TenOfHearts, TwoOfHearts, FourOfSpades, SevenOfHearts], (0, 0), (1, 74), (2, 5));
+        app.Wait(1);
+        var holes = Stage.Root.AllBelow<HoleUI>().Select(hole => Camera.ScreenRectOf(hole.Node)).ToList();
+        var hand = StackUI.OwnHand!.Node;
+        var cards = hand.Children.Where(card => card.Get<CardUI>() is not null && card.IsShown).ToList();
+        Assert.True(cards.Count >= 5, $"{cards.Count}");
+        var below = Stage
+            .Root.AllBelow<Button>()
+            .Select(button => button.Node)
+            .Where(node => node.IsShown && !node.IsWithin(hand) && Camera.ScreenRectOf(node).Top < Screen.Height / 2)
+            .Append(app.Find("JackarooPlayers").Children[0])
+            .ToList();
+        foreach (var card in cards)
+        {
+            var rect = Camera.ScreenRectOf(card);
+            Assert.DoesNotContain(holes, rect.Overlaps);
+            Assert.All(below, node => Assert.False(rect.Overlaps(Camera.ScreenRectOf(node)), node.Name));
         }
     }
 

@@ -1,6 +1,8 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
+using Zelvora.Table;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
@@ -76,6 +78,65 @@ public sealed class BiribaTests : GameTest
     [InlineData("[]", null)]
     public void AMeldsLabelSaysWhatItsReportSays(string report, string? caption) =>
         Assert.Equal(caption, BiribaOnTableScore.Caption(JToken.Parse(report)));
+
+    /// <summary>
+    /// The go-down button stays out of turn, whole while the hand holds a group and dimmed without one; the pass takes
+    /// its place only in the player's turn, once the deck is spent, before the draw.
+    /// </summary>
+    [Theory]
+    [InlineData(1, true, false, false, true, 1f, false)]
+    [InlineData(1, false, false, false, true, 0.5f, false)]
+    [InlineData(1, false, true, false, true, 0.5f, false)]
+    [InlineData(0, true, true, false, true, 1f, false)]
+    [InlineData(0, false, true, false, false, 0f, true)]
+    [InlineData(0, false, true, true, true, 0.5f, false)]
+    [InlineData(0, false, false, false, true, 0.5f, false)]
+    public void TheGoDownButtonStandsWholeWithAGroupAndGivesWayToThePassInTurn(
+        int turn,
+        bool grouped,
+        bool deckSpent,
+        bool drawn,
+        bool downShows,
+        float opacity,
+        bool passShows
+    )
+    {
+        OpenWidget(grouped ? Grouped : "{id: 1, val: 3}, {id: 2, val: 40}, {id: 4, val: 20}", turn, deckSpent, drawn);
+
+        Assert.Equal(downShows, app.Shows("GoDownButton"));
+        Assert.Equal(passShows, app.Shows("PassButton"));
+        if (downShows)
+            Assert.Equal(opacity, app.Find("GoDownButton").Get<GraphicGroup>()!.Opacity);
+    }
+
+    /// <summary>Out of turn in play the button says whose turn it is; a hand without groups says why it cannot.</summary>
+    [Theory]
+    [InlineData("in_hand", true, "in_game_errors")]
+    [InlineData("between_hands", false, "no_summation_down")]
+    public void GoingDownOutOfTurnIsRefusedByName(string state, bool grouped, string refusal)
+    {
+        OpenWidget(grouped ? Grouped : "{id: 1, val: 3}, {id: 2, val: 40}", turn: 1);
+        app.ChangeGame(("state", $"\"{state}\""));
+
+        app.Tap("GoDownButton");
+        Assert.True(LB.Exists(refusal));
+        Assert.DoesNotContain(app.SentActions, sent => (string?)sent["action"] == "go_down");
+    }
+
+    // The five to seven of hearts, and a card of no group.
+    const string Grouped = "{id: 1, val: 3}, {id: 2, val: 4}, {id: 3, val: 5}, {id: 4, val: 20}";
+
+    void OpenWidget(string hand, int turn, bool deckSpent = false, bool drawn = false)
+    {
+        Open(
+            "{stack_p_0: {contains_new: [" + hand + "]}}",
+            ", took_last_card: " + (deckSpent ? "true" : "false"),
+            stabbed: drawn
+        );
+        app.ChangeGame(("hs.player_turn", $"{turn}"));
+        Stage.Root.AddChild(HudPlates.Canvas("HUD").Holding(HandSumUI.Build()));
+        app.Wait(0.5);
+    }
 
     void Open(string melds, string members = "", bool stabbed = false)
     {

@@ -2,7 +2,9 @@ using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
+using Zelvora.Table;
 using Zelvora.UI;
+using static Zelvora.UI.Kit;
 
 namespace Zelvora.Tests;
 
@@ -80,6 +82,31 @@ public sealed class ShayebTests : GameTest
         app.Tap("Card13");
         Assert.Equal(["take_card"], app.SentActions.Select(sent => (string)sent["action"]!));
     }
+
+    /// <summary>A seat at nought has no disc, where a hand not yet scored still reads 0 on the plain one.</summary>
+    [Theory]
+    [InlineData("scores: [0, 5, 3, 0]", "|5|3|")]
+    [InlineData("scores: [0, 0, 0, 0]", "|||")]
+    [InlineData("stacks: {}", "0|0|0|0")]
+    public void ASeatAtNoughtShowsNoScoreDisc(string hand, string shown)
+    {
+        Open($"hs: {{player_turn: 0, {hand}}}");
+        Stage.Root.AddChild(
+            HudPlates
+                .Canvas("HUD")
+                .Holding(Column(Space.Tight, [.. Enumerable.Range(0, 4).Select(ShayebPlayerHandScore.Build)]))
+        );
+        app.Wait(0.5);
+
+        var badges = Stage.Root.AllBelow<ShayebPlayerHandScore>().OrderBy(badge => badge.Index).ToList();
+        Assert.Equal(shown, string.Join("|", badges.Select(Label)));
+        Assert.All(badges, badge => Assert.Equal(Label(badge) != "", badge.Node.GetBelow<Shape>()!.Enabled));
+        // The leader's disc is green, and one at nought is not green but gone.
+        foreach (var badge in badges.Where(badge => Label(badge) == "5"))
+            Assert.Equal(DesignConsts.LTOOSH_WIN, badge.Node.GetBelow<Shape>()!.Color);
+    }
+
+    static string Label(ShayebPlayerHandScore badge) => badge.Node.FindBelow("ScoreText")!.Get<Text>()!.Value;
 
     void Open(string members)
     {

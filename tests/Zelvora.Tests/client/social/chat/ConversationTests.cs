@@ -117,6 +117,49 @@ public sealed class ConversationTests : AtHomeTest
     }
 
     [Fact]
+    public void ALineSentTooSoonAfterOthersIsRefusedWithItsReasonAndGoesBackToTheField()
+    {
+        var friend = OnlineFriend;
+        OpenConversationWith(friend);
+        var channel = ChannelWith(friend);
+
+        for (var line = 0; line < Limits.ChatLinesAtOnce; line++)
+        {
+            Write($"line {line}");
+            app.Press(Key.Enter);
+        }
+        Write("one too many");
+        app.Press(Key.Enter);
+        app.Wait(0.5);
+
+        Assert.True(app.Shows("You are sending messages too quickly. Wait a moment and send it again."));
+        app.Press(Key.Escape);
+        app.Wait(0.5);
+        var input = app.Find<ChatTextInputUI>("ChatInput");
+        Assert.Equal("one too many", input.GetInputFieldText());
+        string[] Mine() =>
+            [
+                .. StateStore
+                    .State.Chat.chatMessages[channel]
+                    .Where(message => message.user?.id == app.Account.Id)
+                    .Select(message => message.content[0])
+                    .Reverse(),
+            ];
+        Assert.Equal(Enumerable.Range(0, Limits.ChatLinesAtOnce).Select(line => $"line {line}"), Mine());
+
+        // A moment later it goes out as it stands.
+        app.Wait(Limits.SecondsBetweenChatLines);
+        app.Tap(input.sendButton);
+        app.Wait(0.5);
+        Assert.Equal("one too many", Mine()[^1]);
+        Assert.Equal("", input.GetInputFieldText());
+        Assert.Equal(
+            Limits.ChatLinesAtOnce + 1,
+            app.Server.Get<ChatChannels>().Lines(channel).Count(line => line.AuthorId == app.Account.Id)
+        );
+    }
+
+    [Fact]
     public void TheFriendsBadgesLeaveOutTheConversationBeingRead()
     {
         var friend = OnlineFriend;

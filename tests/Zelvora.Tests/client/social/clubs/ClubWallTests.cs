@@ -112,6 +112,32 @@ public sealed class ClubWallTests : AtHomeTest
     }
 
     [Fact]
+    public void ACommentWrittenTooSoonAfterOthersIsRefusedWithItsReasonAndStaysInTheField()
+    {
+        OpenWall();
+        var post = Posts[0].Clone();
+        app.Tap(Row(post.id).Node.FindBelow("PostTextMessage")!);
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == PostView.Name);
+        app.Wait(0.7);
+        var screen = Stage.Root.AllBelow<PostView>().Single();
+        var before = screen.comments.Count;
+
+        for (var n = 0; n < Sandbox.Limits.CommentsAtOnce; n++)
+        {
+            app.Type("CommentInput", $"note {n}");
+            Tap("Send");
+        }
+        app.WaitUntil(() => screen.comments.Count == before + Sandbox.Limits.CommentsAtOnce);
+        app.Type("CommentInput", "one too many");
+        Tap("Send");
+        app.WaitUntil(() => LB.Exists("api_backend_custom_error"));
+
+        Assert.True(app.Shows("You are commenting too quickly. Wait a moment, and send your comment again."));
+        Assert.Equal("one too many", app.Find<TextField>("CommentInput").Value);
+        Assert.Equal(before + Sandbox.Limits.CommentsAtOnce, screen.comments.Count);
+    }
+
+    [Fact]
     public void AnotherMembersLikeArrivesAndTheLikerCountsTheirOwnOnce()
     {
         OpenWall();

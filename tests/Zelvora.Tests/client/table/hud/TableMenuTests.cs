@@ -184,6 +184,84 @@ public sealed class TableMenuTests : HudTest
         Assert.False(app.Shows(door));
     }
 
+    public static TheoryData<string, string, string, bool> MenusOverPopUps()
+    {
+        (string Menu, string Door)[] menus =
+        [
+            ("BurgerButton", "ingame.menu.leave_game"),
+            ("ThreeDotsButton", "LeaveButton"),
+        ];
+        (string PopUp, bool Stays)[] popups =
+        [
+            ("cards_style", true),
+            ("BalootLastPurchase", false),
+            ("notice", false),
+            ("undimmed_notice", false),
+            ("question", true),
+        ];
+        var data = new TheoryData<string, string, string, bool>();
+        foreach (var (menu, door) in menus)
+        {
+            foreach (var (popup, stays) in popups)
+                data.Add(menu, door, popup, stays);
+        }
+        return data;
+    }
+
+    /// <summary>
+    /// The table's menus lie over whatever the table puts up, and a tap on their buttons is a tap beside a light box that
+    /// such a tap closes: the result of a hand or a notice goes, and what stays, the choice of cards or a question that
+    /// only its buttons answer, lies under the menu and the dialog that its door brings.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(MenusOverPopUps))]
+    public void EachMenuOpensOverEachPopUpOfTheTableAndItsDoorBringsTheDialog(
+        string menu,
+        string door,
+        string popup,
+        bool stays
+    )
+    {
+        var table = Settled(app.SitAt("Baloot", start: false));
+        Assert.True(LB.Exists("cards_style"));
+        if (popup != "cards_style")
+        {
+            table.Start();
+            app.Wait(0.5);
+            LB.DismissAll();
+            LB.Show(
+                popup switch
+                {
+                    "BalootLastPurchase" => LBOptions
+                        .For(popup, "Prefabs/Popups/Games/Baloot/BalootLastPurchasePopup")
+                        .Unanimated(),
+                    "notice" => LBOptions.Notice(popup, "The hand is over."),
+                    "undimmed_notice" => LBOptions.Notice(popup, "Waiting for the others.").Undimmed(),
+                    _ => LBOptions.Question(popup, "Play on", "Play on?", () => { }).Unclosable(),
+                }
+            );
+            app.Wait(0.5);
+        }
+
+        app.Tap(menu);
+        Assert.True(app.Shows(door));
+        Assert.Equal(stays, LB.Exists(popup));
+        app.TapSlowly(door);
+        app.Wait(0.5);
+        Assert.True(LB.Exists("leave_game_popup"));
+    }
+
+    /// <summary>Beside the choice of cards, which has no backdrop, the table's header and buttons stay in reach.</summary>
+    [Fact]
+    public void ThePointerReachesTheTableBesideTheChoiceOfCards()
+    {
+        Settled(app.SitAt("Baloot", start: false));
+        Assert.True(app.Shows("card_style.choose"));
+
+        app.Tap("ThreeDotsButton");
+        Assert.True(app.Shows("ThreeDotsBar"));
+    }
+
     [Fact]
     public void LeaveIsReachedFromTheBurgerOpenedAsTheTurnArrivesWithAPopUp()
     {
@@ -292,7 +370,11 @@ public sealed class TableMenuTests : HudTest
     [Theory]
     [InlineData("true", "resign_popup", "resign_popup")]
     [InlineData("false", "resign_warning", "leave_game_popup")]
-    public void TheFlagAndTheDoorOfferResignationOnlyWhileItIsAllowed(string allowed, string ofFlag, string ofDoor)
+    public void TheFlagTheDoorAndTheBackKeyOfferResignationOnlyWhileItIsAllowed(
+        string allowed,
+        string ofFlag,
+        string ofDoor
+    )
     {
         SitAtOwnTable();
         Assert.False(app.Shows("ResignButton"));
@@ -305,7 +387,14 @@ public sealed class TableMenuTests : HudTest
         app.Tap("ThreeDotsButton");
         app.Wait(0.3);
         app.Tap("LeaveButton");
+        Assert.True(LB.Exists(ofDoor));
 
+        // The back key asks what the door asks.
+        app.PressBack();
+        app.Wait(0.5);
+        Assert.False(LB.AnyLBActive());
+        app.PressBack();
+        app.Wait(0.5);
         Assert.True(LB.Exists(ofDoor));
     }
 

@@ -1,4 +1,3 @@
-using Material.Icons;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -43,12 +42,11 @@ public sealed class ChessConfirmDrawPopUp : Component
 
     [Template(ChessGameUI.PopupFolder + ChessGameUI.ConfirmDraw)]
     static Node Build() =>
-        ChessPopupKit.OverTable(
+        ChessPopupKit.BelowBoard(
             new ChessConfirmDrawPopUp(),
             popup =>
                 Column(
                     Space.Normal,
-                    Medal(MaterialIconKind.HandshakeOutline),
                     Title(out popup.title),
                     EvenRow(
                         Space.Tight,

@@ -1,4 +1,3 @@
-using Material.Icons;
 using Zelvora.Engine;
 using Zelvora.UI;
 using static Zelvora.App.GlobalData;
@@ -28,12 +27,11 @@ public sealed class ChessConfirmResignPopUp : Component
 
     [Template(ChessGameUI.PopupFolder + ChessGameUI.ConfirmResign)]
     static Node Build() =>
-        ChessPopupKit.OverTable(
+        ChessPopupKit.BelowBoard(
             new ChessConfirmResignPopUp(),
             popup =>
                 Column(
                     Space.Normal,
-                    Medal(MaterialIconKind.FlagVariant),
                     Title("ingame.resign.title"),
                     Body("ingame.resign.message"),
                     EvenRow(

@@ -1,4 +1,3 @@
-using Material.Icons;
 using Zelvora.Engine;
 using Zelvora.UI;
 using static Zelvora.App.GlobalData;
@@ -34,12 +33,11 @@ public sealed class ChessDrawPopUp : Component
 
     [Template(ChessGameUI.PopupFolder + ChessGameUI.DrawAnswer)]
     static Node Build() =>
-        ChessPopupKit.OverTable(
+        ChessPopupKit.BelowBoard(
             new ChessDrawPopUp(),
             popup =>
                 Column(
                     Space.Normal,
-                    Medal(MaterialIconKind.HandshakeOutline),
                     Title("ingame.chess.draw_offer"),
                     Body("ingame.chess.draw_offer_body"),
                     EvenRow(

@@ -51,7 +51,7 @@ public static class ShayebTable
         {
             Cards = HandTable.Cards(HandTable.Upright with { Deck = DeckPlace, Fire = FirePlace }, Areas.Select(Area)),
             Scores = TableGameScore.Build(),
-            SeatBadges = seat => [PlayerHandScoreNew.Build(seat)],
+            SeatBadges = seat => [ShayebPlayerHandScore.Build(seat)],
             Extras = [HandSumUI.Build(above: ButtonsAbove)],
         }.Build();
 

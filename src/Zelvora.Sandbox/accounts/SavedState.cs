@@ -1,0 +1,30 @@
+namespace Zelvora.Sandbox;
+
+/// <summary>Everything that the sandbox remembers from run to run.</summary>
+sealed class SavedState
+{
+    public List<Account> Accounts { get; init; } = [];
+
+    /// <summary>Account ids by the digest of a session, so that the store holds nothing to sign in with.</summary>
+    public Dictionary<string, long> Sessions { get; init; } = [];
+
+    /// <summary>When each session ends, by the same digest.</summary>
+    public Dictionary<string, DateTime> SessionEnds { get; init; } = [];
+
+    public long LastId { get; set; } = 1000;
+
+    public SavedRecords Shared { get; init; } = new();
+}
+
+/// <summary>
+/// What changed since the last save: the accounts as JSON, the sessions opened (with their account and end) and closed
+/// (with none), the accounts removed, the last id, and the rows of the shared records by name as JSON, or null for a
+/// row that has gone.
+/// </summary>
+sealed record SavedChange(
+    IReadOnlyDictionary<long, string> Accounts,
+    IReadOnlyList<long> Removed,
+    IReadOnlyDictionary<string, (long Account, DateTime Ends)?> Sessions,
+    long LastId,
+    IReadOnlyDictionary<string, string?> Records
+);

@@ -1,0 +1,244 @@
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Data.Sqlite;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+using Newtonsoft.Json.Serialization;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Tests;
+
+/// <summary>The sandbox's store: what it writes for a change, and a data folder of the files that came before it.</summary>
+public sealed class SandboxStoreTests : IDisposable
+{
+    readonly string folder = Directory.CreateTempSubdirectory("zelvora-").FullName;
+    SandboxServer server;
+
+    public SandboxStoreTests() => server = Open();
+
+    public void Dispose()
+    {
+        Directory.Delete(folder, recursive: true);
+        Assert.Empty(server.Faults);
+    }
+
+    /// <summary>
+    /// The wall is filled by many members over many posts, a second apart, as a busy club fills it; what the next
+    /// comment writes is then weighed against what the first wrote.
+    /// </summary>
+    [Fact]
+    public void AWallCommentWritesAsLittleAtFiveThousandCommentsAsAtTheFirst()
+    {
+        const int Comments = 5_000;
+        const int Members = 100;
+        var members = Enumerable.Range(0, Members).Select(member => Guest($"member {member}")).ToList();
+        var posts = JArray
+            .Parse(Send("GET", "clubs/1/group_announcements", "", members[0]).Text())
+            .Select(post => (long)post["id"]!)
+            .ToList();
+        var seeded = WallComments();
+        Save();
+
+        long Weigh(int made)
+        {
+            var before = server.Accounts.WrittenBytes;
+            Comment(made);
+            Save();
+            return server.Accounts.WrittenBytes - before;
+        }
+        void Comment(int made)
+        {
+            var path = $"clubs/1/group_announcements/{posts[made % posts.Count]}/group_comments";
+            Assert.Equal(
+                201,
+                Send("POST", path, $$"""{ "content": "comment {{made}}" }""", members[made % Members]).Status
+            );
+            server.Clock.Advance(TimeSpan.FromSeconds(1));
+        }
+
+        var first = Weigh(0);
+        for (var made = 1; made < Comments; made++)
+        {
+            Comment(made);
+            if (made % 250 == 0)
+                Save();
+        }
+        Save();
+        var later = Weigh(Comments);
+
+        Assert.InRange(later, 1, 2 * first);
+        server = Open();
+        Assert.Equal(seeded + Comments + 1, WallComments());
+    }
+
+    /// <summary>A comment, a post with its comments and a club with its wall, each taken away, leave no row behind.</summary>
+    [Fact]
+    public void WhatIsTakenFromTheWallsAndTheClubsStaysGone()
+    {
+        const long NightOwls = 5;
+        var creator = server.Accounts.OpenSession(server.Accounts.Get(1));
+        var wall = JArray.Parse(Send("GET", "clubs/1/group_announcements", "", creator).Text());
+        var posts = wall.OrderByDescending(post => (int)post["num_comments"]!)
+            .Select(post => (long)post["id"]!)
+            .ToList();
+        var comments = $"clubs/1/group_announcements/{posts[0]}/group_comments";
+        var comment = (long)JArray.Parse(Send("GET", comments, "", creator).Text())[0]["id"]!;
+        Save();
+
+        Assert.Equal(200, Send("DELETE", $"{comments}/{comment}", "", creator).Status);
+        Assert.Equal(200, Send("DELETE", $"clubs/1/group_announcements/{posts[1]}", "", creator).Status);
+        var owls = server.Accounts.OpenSession(server.Accounts.Get(23));
+        Assert.Equal(200, Send("DELETE", $"clubs/{NightOwls}", "", owls).Status);
+        Save();
+        server = Open();
+        var rows = StoredFolder.Rows(folder).Keys;
+
+        Assert.DoesNotContain(
+            comment,
+            JArray.Parse(Send("GET", comments, "", creator).Text()).Select(each => (long)each["id"]!)
+        );
+        Assert.Equal(404, Send("GET", $"clubs/1/group_announcements/{posts[1]}/group_comments", "", creator).Status);
+        Assert.Equal(404, Send("GET", $"clubs/{NightOwls}", "", owls).Status);
+        Assert.DoesNotContain($"ClubBook/comment/{posts[0]}/{comment}", rows);
+        Assert.DoesNotContain(rows, row => row.StartsWith($"ClubBook/comment/{posts[1]}/", StringComparison.Ordinal));
+        Assert.DoesNotContain($"ClubBook/club/{NightOwls}", rows);
+        Assert.DoesNotContain($"ClubBook/wall/{NightOwls}", rows);
+        Assert.Contains(rows, row => row.StartsWith($"ClubBook/comment/{posts[0]}/", StringComparison.Ordinal));
+    }
+
+    /// <summary>
+    /// A folder of the files that came before the store: the state as it was, with the clubs kept whole, and a journal
+    /// line after it. It is carried over once, and set aside, and the clubs are then written in rows.
+    /// </summary>
+    [Fact]
+    public void AFolderOfTheFilesOfBeforeIsCarriedOverOnceAndSetAside()
+    {
+        var before = Directory.CreateDirectory(Path.Combine(folder, "before")).FullName;
+        var making = new SandboxServer(new() { Console = TextWriter.Null });
+        var session = SessionOf(Handle(making, "POST", "main/create_user", """{ "device_id": "kept" }""", ""));
+        var account = making.Accounts.FindBySession(session)!;
+        var post = (long)
+            JArray.Parse(Handle(making, "GET", "clubs/1/group_announcements", "", session).Text())[0]["id"]!;
+        var path = $"clubs/1/group_announcements/{post}/group_comments";
+        Assert.Equal(201, Handle(making, "POST", path, """{ "content": "from before" }""", session).Status);
+        WriteFilesOfBefore(before, making, session);
+        var accountLine = Whole(account);
+        accountLine["Tokens"] = 4_321;
+        File.WriteAllText(
+            Path.Combine(before, "accounts.json.journal"),
+            new JObject { ["last_id"] = making.Accounts.NextId(), ["accounts"] = new JArray(accountLine) }.ToString(
+                Formatting.None
+            ) + "\n"
+        );
+
+        SandboxServer Reopen() => new(new() { DataFolder = before, Console = TextWriter.Null });
+        int Kept(SandboxServer server) => (int)server.Accounts.FindBySession(session)!.Tokens;
+        bool Commented(SandboxServer server) =>
+            Handle(server, "GET", path, "", session).Text().Contains("from before", StringComparison.Ordinal);
+        var carried = Reopen();
+        var (tokens, commented) = (Kept(carried), Commented(carried));
+        carried.Accounts.SaveAll();
+        carried.Accounts.Write();
+        var again = Reopen();
+        var rows = StoredFolder.Rows(before);
+
+        Assert.Equal((4_321, true), (tokens, commented));
+        Assert.Equal((4_321, true), (Kept(again), Commented(again)));
+        Assert.Equal(
+            ["accounts.db", "accounts.json.carried", "accounts.json.journal.carried"],
+            Directory.GetFiles(before).Select(Path.GetFileName).Where(name => !name!.StartsWith("accounts.db-")).Order()
+        );
+        Assert.DoesNotContain("\"Clubs\"", rows["ClubBook"], StringComparison.Ordinal);
+        Assert.Contains(rows, row => row.Key.StartsWith("ClubBook/comment/", StringComparison.Ordinal));
+    }
+
+    // The files as the sandbox wrote them before it had a store: the whole state in one, the clubs within it whole.
+    static void WriteFilesOfBefore(string folder, SandboxServer server, string session)
+    {
+        var digest = Convert.ToHexStringLower(SHA256.HashData(Encoding.UTF8.GetBytes(session)));
+        var id = server.Accounts.FindBySession(session)!.Id;
+        var state = new JObject
+        {
+            ["Accounts"] = new JArray(server.Accounts.All.Select(Whole)),
+            ["Sessions"] = new JObject { [digest] = id },
+            ["SessionEnds"] = new JObject { [digest] = DateTime.UtcNow.AddDays(30) },
+            ["LastId"] = server.Accounts.NextId(),
+            ["Shared"] = new JObject { ["ClubBook"] = Whole(server.Accounts.Shared<ClubBook>()) },
+        };
+        File.WriteAllText(Path.Combine(folder, "accounts.json"), state.ToString());
+    }
+
+    static JObject Whole(object value) =>
+        JObject.FromObject(
+            value,
+            JsonSerializer.Create(
+                new() { ContractResolver = new DefaultContractResolver { IgnoreShouldSerializeMembers = true } }
+            )
+        );
+
+    int WallComments() =>
+        JArray
+            .Parse(
+                Send("GET", "clubs/1/group_announcements", "", server.Accounts.OpenSession(server.Accounts.Get(1)))
+                    .Text()
+            )
+            .Sum(post => (int)post["num_comments"]!);
+
+    void Save()
+    {
+        server.Accounts.SaveTouched();
+        server.Accounts.Write();
+    }
+
+    string Guest(string device) =>
+        SessionOf(Send("POST", "main/create_user", $$"""{ "device_id": "{{device}}" }""", ""));
+
+    Reply Send(string method, string path, string body, string session) => Handle(server, method, path, body, session);
+
+    static Reply Handle(SandboxServer server, string method, string path, string body, string session)
+    {
+        Dictionary<string, string> headers = new()
+        {
+            ["Content-Type"] = "application/json",
+            ["Cookie"] = $"{Request.SessionCookie}={session}",
+        };
+        return server.Handle(new Request(method, $"/en/api/v4/{path}", headers, Encoding.UTF8.GetBytes(body)));
+    }
+
+    static string SessionOf(Reply reply) => reply.Headers["Set-Cookie"].Split('=', ';')[1];
+
+    SandboxServer Open() => new(new() { DataFolder = folder, Console = TextWriter.Null });
+}
+
+/// <summary>What a sandbox's data folder holds, read as another program would read it.</summary>
+static class StoredFolder
+{
+    /// <summary>Every byte of every file, as text, to look for what must never be there.</summary>
+    public static string Text(string folder) =>
+        string.Concat(Directory.GetFiles(folder).Select(file => Encoding.Latin1.GetString(File.ReadAllBytes(file))));
+
+    public static Dictionary<long, JObject> Accounts(string folder) =>
+        Query(folder, "SELECT id, body FROM accounts", row => (row.GetInt64(0), JObject.Parse(row.GetString(1))))
+            .ToDictionary();
+
+    public static Dictionary<string, string> Rows(string folder) =>
+        Query(folder, "SELECT name, body FROM records", row => (row.GetString(0), row.GetString(1))).ToDictionary();
+
+    static List<(TKey, TValue)> Query<TKey, TValue>(
+        string folder,
+        string sql,
+        Func<SqliteDataReader, (TKey, TValue)> read
+    )
+    {
+        List<(TKey, TValue)> rows = [];
+        var path = Path.Combine(folder, "accounts.db");
+        using var connection = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        using var reader = command.ExecuteReader();
+        while (reader.Read())
+            rows.Add(read(reader));
+        return rows;
+    }
+}
