@@ -182,6 +182,9 @@ public sealed class TranslationTests : AppTest
     [InlineData("ar", "email_verification.pin_expires_within", "SECONDS", 5, "تنتهي صلاحية الرمز خلال 5 ثوانٍ")]
     [InlineData("ar", "qorla_days", "DAYS", 7, "قورلا 7 أيام")]
     [InlineData("ar", "xps_amount", "AMOUNT", 2, "نقطتا خبرة")]
+    // Two that a verb or a preposition governs take the dual's other case.
+    [InlineData("ar", "championship.create_team_fee", "PRICE", 2, "إنشاء فريق يكلّف توكنين.")]
+    [InlineData("ar", "tokens_safe.value", "VALUE", 2, "تتسع الخزنة لما يصل إلى توكنين")]
     public void ACountTakesTheFormOfItsNounThatItsLanguageAsksFor(
         string language,
         string key,
