@@ -133,7 +133,7 @@ public sealed class AvatarChangeTests : AtHomeTest
         app.Wait(1);
 
         Tap("ChangeAvatar", "CustomPicture");
-        Assert.True(app.Shows("You have 1 picture changes. Use one?"));
+        Assert.True(app.Shows("You have 1 picture change. Use one?"));
         LB.DismissAll();
         ChoosePhoto(Noise(300, seed: 2));
         app.WaitUntil(() => User.Current.change_avatar_items_count == 0);

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Zelvora.App;
+using Zelvora.Compete;
 using Zelvora.Engine;
 using Zelvora.Lobby;
 using Zelvora.Rig;
@@ -71,6 +72,21 @@ static class ProfileShots
         app.Tap("FriendsButton");
         app.Tap("FacebookFriends");
         yield return "connect";
+
+        // Over a competition of the club, which waits out of sight with its chat.
+        UI.LB.DismissAll();
+        app.Tap("nav.clubs");
+        app.Tap(app.WaitFor("MyClub"));
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == InClubScene.Name);
+        app.WaitFor("ClubChat");
+        var competition = app.Server.Get<Sandbox.Competitions>().IdOf("Tarneeb", Sandbox.Competitions.Seeded.OwnClub);
+        app.OpenScreen(InCompetitionRenderer.Name);
+        CompetitionActions.GetCompetition(competition);
+        app.WaitUntil(() => Core.StateStore.State.Competition.CurrentCompetition?.id == competition);
+        app.Wait(2);
+        app.Tap("FriendsButton");
+        app.Wait(1);
+        yield return "over-competition";
     }
 
     [Shot("friends/network", Settle = 2)]
