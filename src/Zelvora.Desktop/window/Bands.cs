@@ -6,7 +6,9 @@ namespace Zelvora.Desktop;
 /// <summary>
 /// Draws a recorded frame into pixels in memory in bands of rows, side by side on several cores. Each band's
 /// canvas covers all the pixels and is clipped to its own rows, so a band draws just what drawing the frame whole
-/// would have put there.
+/// would have put there. The bands share out the rows of the screen, which may lie between flat bars, as a turned
+/// table does in an upright window: bands of the window's rows would leave most of the drawing to the one or two that
+/// meet it.
 /// </summary>
 public sealed class Bands : IDisposable
 {
@@ -19,6 +21,7 @@ public sealed class Bands : IDisposable
     readonly int cores;
     readonly SKCanvas[] canvases;
     readonly int[] tops;
+    (int Top, int Bottom) screen;
 
     // The bands that a frame meets, found again for each frame.
     readonly int[] meeting;
@@ -44,11 +47,35 @@ public sealed class Bands : IDisposable
         straight = new SKCanvas(pixels);
         mostStraight = (long)info.Width * (info.Height / count) / 2;
         for (var i = 0; i < count; i++)
-        {
-            var (top, bottom) = (info.Height * i / count, info.Height * (i + 1) / count);
-            tops[i] = top;
             canvases[i] = new SKCanvas(pixels);
-            canvases[i].ClipRect(new SKRect(0, top, info.Width, bottom));
+        screen = (-1, -1);
+        Spread(0, info.Height);
+    }
+
+    /// <summary>The first row of each band.</summary>
+    internal IReadOnlyList<int> Tops => tops;
+
+    /// <summary>
+    /// Shares the rows from <paramref name="top"/> to <paramref name="bottom"/>, where the screen lies, evenly between
+    /// the bands; the first band also takes the rows above them and the last those below.
+    /// </summary>
+    public void Spread(int top, int bottom)
+    {
+        var height = pixels.Height;
+        (top, bottom) = (Math.Clamp(top, 0, height), Math.Clamp(bottom, 0, height));
+        if (bottom - top < canvases.Length)
+            (top, bottom) = (0, height);
+        if (screen == (top, bottom))
+            return;
+        screen = (top, bottom);
+        for (var i = 0; i < canvases.Length; i++)
+            tops[i] = i == 0 ? 0 : top + (bottom - top) * i / canvases.Length;
+        for (var i = 0; i < canvases.Length; i++)
+        {
+            var last = i + 1 < canvases.Length ? tops[i + 1] : height;
+            canvases[i].RestoreToCount(1);
+            canvases[i].Save();
+            canvases[i].ClipRect(new SKRect(0, tops[i], pixels.Width, last));
         }
     }
 

@@ -14,6 +14,9 @@ unsafe interface IDisplay : IDisposable
     /// </summary>
     int BeginFrame(SKSizeI pixels);
 
+    /// <summary>Tells where the screen lies among the pixels, between bars that are flat.</summary>
+    void PlaceScreen(SKRectI screen) { }
+
     /// <summary>The canvas of the frame begun, for drawing within the rectangles.</summary>
     SKCanvas CanvasFor(IReadOnlyList<SKRectI> drawn);
 

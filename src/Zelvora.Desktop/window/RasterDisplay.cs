@@ -16,6 +16,7 @@ sealed unsafe class RasterDisplay : IDisplay
     (nint Surface, nint Pixels, int Width, int Height, int Pitch) drawnInto;
     Bands? bands;
     SKSizeI frameSize;
+    SKRectI screen;
     bool keepsLastFrame;
     bool isRecording;
 
@@ -39,8 +40,11 @@ sealed unsafe class RasterDisplay : IDisplay
         frameSize = pixels;
         var target = SDL_GetWindowSurface(Handle);
         keepsLastFrame = target is not null && bands is not null && Into(target) == drawnInto;
+        bands?.Spread(screen.Top, screen.Bottom);
         return keepsLastFrame ? 1 : 0;
     }
+
+    public void PlaceScreen(SKRectI screen) => this.screen = screen;
 
     public SKCanvas CanvasFor(IReadOnlyList<SKRectI> drawn)
     {
@@ -96,6 +100,13 @@ sealed unsafe class RasterDisplay : IDisplay
             return bands;
         Release();
         drawnInto = into;
+        bands = Make(target);
+        bands.Spread(screen.Top, screen.Bottom);
+        return bands;
+    }
+
+    Bands Make(SDL_Surface* target)
+    {
         var format = target->format;
         var (colorType, alphaType) =
             format == SDL_PIXELFORMAT_BGRX32 ? (SKColorType.Bgra8888, SKAlphaType.Opaque)
@@ -104,13 +115,9 @@ sealed unsafe class RasterDisplay : IDisplay
             : format == SDL_PIXELFORMAT_RGBA32 ? (SKColorType.Rgba8888, SKAlphaType.Premul)
             : (SKColorType.Unknown, SKAlphaType.Unknown);
         if (colorType != SKColorType.Unknown)
-            return bands = new Bands(
-                new(target->w, target->h, colorType, alphaType),
-                (nint)target->pixels,
-                target->pitch
-            );
+            return new Bands(new(target->w, target->h, colorType, alphaType), (nint)target->pixels, target->pitch);
         converted = new SKBitmap(target->w, target->h);
-        return bands = new Bands(converted.Info, converted.GetPixels(), converted.RowBytes);
+        return new Bands(converted.Info, converted.GetPixels(), converted.RowBytes);
     }
 
     static (nint, nint, int, int, int) Into(SDL_Surface* target) =>

@@ -22,6 +22,9 @@ sealed class ShownFrames
     int known;
     SKSizeI size;
 
+    // Where the renderer's last frame put the screen, for a whole frame drawn in the same pixels without it.
+    (SKSizeI Size, SKRectI Screen) placed;
+
     /// <summary>
     /// Draws the stage and shows it: where the buffer holds a frame shown lately, only what changed since, which the
     /// renderer works out before it draws, so that the display knows where the drawing will lie.
@@ -29,6 +32,8 @@ sealed class ShownFrames
     public void Show(IDisplay display, Renderer renderer, Viewport pixels)
     {
         var whole = new SKRectI(0, 0, (int)pixels.Width, (int)pixels.Height);
+        placed = (whole.Size, ScreenIn(pixels));
+        display.PlaceScreen(placed.Screen);
         var older = Since(display.BeginFrame(whole.Size), whole.Size);
         var changes = renderer.FindChanges(pixels, whole);
         if (older is null)
@@ -48,6 +53,7 @@ sealed class ShownFrames
     public void ShowWhole(IDisplay display, Action<SKCanvas, Viewport> draw, Viewport pixels)
     {
         var whole = new SKRectI(0, 0, (int)pixels.Width, (int)pixels.Height);
+        display.PlaceScreen(placed.Size == whole.Size ? placed.Screen : whole);
         display.BeginFrame(whole.Size);
         (size, known) = (whole.Size, -1);
         ShowWhole(display, draw, pixels, whole);
@@ -79,6 +85,19 @@ sealed class ShownFrames
         changes[newest].Clear();
         changes[newest].AddRange(changed);
         known = Math.Min(known + 1, Kept);
+    }
+
+    static SKRectI ScreenIn(Viewport pixels)
+    {
+        var (corner, across) = (pixels.ToSurface(default), pixels.ToSurface(Screen.Size));
+        return SKRectI.Round(
+            new SKRect(
+                MathF.Min(corner.X, across.X),
+                MathF.Min(corner.Y, across.Y),
+                MathF.Max(corner.X, across.X),
+                MathF.Max(corner.Y, across.Y)
+            )
+        );
     }
 
     static List<SKRectI>[] Lists(int count)

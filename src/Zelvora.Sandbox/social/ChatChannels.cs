@@ -17,6 +17,9 @@ public sealed record ChatLine(
 )
 {
     public string TextFor(Account reader) => Words?.To(reader) ?? Text;
+
+    /// <summary>The text as a call is answered, in the language in which its connection speaks.</summary>
+    public string TextFor(SocketCall call) => Words is { } words ? call.Say(words.English, words.Arabic) : Text;
 }
 
 /// <summary>Who takes part in each chat channel, and what was said in it. Messages last until the sandbox stops.</summary>

@@ -84,15 +84,31 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
     List<Matrix3x2> poses = [];
     long frameStart;
 
+    /// <summary>A table that turns the screen, held to the same game's upright table in the same run.</summary>
+    const string Turned = "turned rummy table";
+    const string Upright = "rummy table";
+    const double MostTurnedOverUpright = 1.3;
+
     /// <param name="only">Times only the kinds whose name holds it; every kind when it is empty.</param>
     public static IEnumerable<Figure> Measure(string only)
     {
         using var window = new TimedWindow();
+        Dictionary<string, double> means = [];
         foreach (var kind in Kinds.Where(kind => kind.Table.Contains(only, StringComparison.OrdinalIgnoreCase)))
         {
-            foreach (var figure in new TableFrames(window, kind).Play())
+            var frames = new TableFrames(window, kind);
+            foreach (var figure in frames.Play())
                 yield return figure;
+            means[kind.Table] = frames.whole.Mean;
         }
+        if (means.TryGetValue(Turned, out var turned) && means.TryGetValue(Upright, out var upright))
+            yield return Figure.Ratio(
+                $"{Turned} against the upright, mean",
+                turned,
+                "upright (Hand Viduz Partners)",
+                upright,
+                MostTurnedOverUpright
+            );
     }
 
     Figure[] Play()

@@ -33,13 +33,54 @@ public sealed class BandsTests : AppTest
         using (var bands = new Bands(banded.Info, banded.GetPixels(), banded.RowBytes, Cores))
             bands.Draw(frame, [new SKRectI(0, 0, width, height)]);
 
+        AssertAlike(whole, banded);
+        Assert.NotEqual(SKColors.Black, banded.GetPixel(width / 2, height - 1));
+    }
+
+    // A turned screen in an upright window lies between bars, which cost nothing to draw: bands of the window's rows
+    // would leave it to the two that meet it.
+    [Fact]
+    public void The_bands_share_out_the_rows_of_a_screen_between_bars()
+    {
+        const int Width = 540;
+        const int Height = 1170;
+        app.StartToHome();
+        using var visit = app.Enter();
+        Screen.IsLandscape = true;
+        app.Step();
+        var viewport = new Viewport(Width, Height);
+        var (top, bottom) = ((int)viewport.ToSurface(Screen.Size).Y, (int)viewport.ToSurface(default).Y);
+        using var recorder = new SKPictureRecorder();
+        new Renderer().Draw(recorder.BeginRecording(SKRect.Create(Width, Height)), viewport);
+        using var frame = recorder.EndRecording();
+
+        using var whole = new SKBitmap(Width, Height);
+        using (var canvas = new SKCanvas(whole))
+            canvas.DrawPicture(frame);
+        using var banded = new SKBitmap(Width, Height);
+        using var bands = new Bands(banded.Info, banded.GetPixels(), banded.RowBytes, Cores);
+        bands.Spread(top, bottom);
+        bands.Draw(frame, [new SKRectI(0, 0, Width, Height)]);
+
+        AssertAlike(whole, banded);
+        var tops = bands.Tops;
+        Assert.Equal(0, tops[0]);
+        for (var band = 1; band < tops.Count; band++)
+            Assert.InRange(
+                tops[band] - top,
+                (bottom - top) * band / tops.Count - 1,
+                (bottom - top) * band / tops.Count
+            );
+    }
+
+    static void AssertAlike(SKBitmap whole, SKBitmap banded)
+    {
         var expected = whole.GetPixelSpan();
         var drawn = banded.GetPixelSpan();
         var differing = 0;
         for (var i = 0; i < expected.Length; i++)
             differing += expected[i] == drawn[i] ? 0 : 1;
         Assert.InRange(differing, 0, MostDifferingBytes * expected.Length);
-        Assert.NotEqual(SKColors.Black, banded.GetPixel(width / 2, height - 1));
     }
 
     // The safe on Home breathes within one band, and the window in memory draws such a frame straight into it. The

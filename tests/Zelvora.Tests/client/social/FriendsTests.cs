@@ -193,6 +193,47 @@ public sealed class FriendsTests : SocialTest
     }
 
     [Fact]
+    public void AServersMessageInTheFriendsRowsIsReadAgainInTheLanguageThatThePlayerSwitchesTo()
+    {
+        var host = app.AddClient();
+        var hostAccount = host.GoOnline();
+        var friendships = app.Server.Get<Friendships>();
+        friendships.Relate(me, hostAccount, Relation.Friends);
+        friendships.Announce(me);
+        friendships.Announce(hostAccount);
+        app.Wait(1);
+        host.SitAt("Tarneeb", start: false);
+        using (host.Enter())
+            FriendsActions.InviteToGame([me.Id]);
+        app.Wait(1);
+        string Row() =>
+            string.Join(
+                " ",
+                Stage
+                    .Root.AllBelow<FriendsListItemUI>()
+                    .FirstOrDefault(row => row.Coplayer.Id == hostAccount.Id)
+                    ?.Node.FindBelow("LastMessage")!
+                    .AllBelow<Text>()
+                    .Select(text => text.Value)
+                    ?? []
+            );
+        void OpenFriends()
+        {
+            app.OpenScreen("Home");
+            SocialViewManager.Open();
+        }
+        OpenFriends();
+        app.WaitUntil(() => Row().EndsWith("دعوة للعب طرنيب", StringComparison.Ordinal));
+        LB.DismissAll();
+
+        I18n.ChangeLanguage("English");
+        app.WaitForHome();
+        OpenFriends();
+
+        app.WaitUntil(() => Row().EndsWith("An invitation to play Tarneeb", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void OnlyAnAbsentFriendIsInvitedToThePlayersOrdinaryGame()
     {
         SitAtTable(me.Id, 3);

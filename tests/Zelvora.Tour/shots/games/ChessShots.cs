@@ -28,6 +28,11 @@ static class ChessShots
         app.Wait(0.5);
         yield return "confirm-draw";
         app.Tap("Cancel");
+        // The pill that stands over the draw button while the player's own offer waits for an answer.
+        ui.drawPending.Active = true;
+        app.Wait(0.3);
+        yield return "draw-pending";
+        ui.drawPending.Active = false;
         app.Tap("ChessResignButton");
         app.Wait(0.5);
         yield return "confirm-resign";

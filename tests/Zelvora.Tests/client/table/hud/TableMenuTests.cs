@@ -184,18 +184,43 @@ public sealed class TableMenuTests : HudTest
         Assert.False(app.Shows(door));
     }
 
+    public static TheoryData<string, string, string, bool> MenusOverPopUps()
+    {
+        (string Menu, string Door)[] menus =
+        [
+            ("BurgerButton", "ingame.menu.leave_game"),
+            ("ThreeDotsButton", "LeaveButton"),
+        ];
+        (string PopUp, bool Stays)[] popups =
+        [
+            ("cards_style", true),
+            ("BalootLastPurchase", false),
+            ("notice", false),
+            ("undimmed_notice", false),
+            ("question", true),
+        ];
+        var data = new TheoryData<string, string, string, bool>();
+        foreach (var (menu, door) in menus)
+        {
+            foreach (var (popup, stays) in popups)
+                data.Add(menu, door, popup, stays);
+        }
+        return data;
+    }
+
     /// <summary>
-    /// The burger lies over whatever the table puts up, and its tap is a tap beside a light box that such a tap closes:
-    /// the result of a hand or a notice goes, and what stays, the choice of cards or a question that only its buttons
-    /// answer, lies under the menu and the dialog that its Leave brings.
+    /// The table's menus lie over whatever the table puts up, and a tap on their buttons is a tap beside a light box that
+    /// such a tap closes: the result of a hand or a notice goes, and what stays, the choice of cards or a question that
+    /// only its buttons answer, lies under the menu and the dialog that its door brings.
     /// </summary>
     [Theory]
-    [InlineData("cards_style", true)]
-    [InlineData("BalootLastPurchase", false)]
-    [InlineData("notice", false)]
-    [InlineData("undimmed_notice", false)]
-    [InlineData("question", true)]
-    public void TheBurgerOpensItsMenuOverEachPopUpOfTheTableAndItsLeaveBringsTheDialog(string popup, bool stays)
+    [MemberData(nameof(MenusOverPopUps))]
+    public void EachMenuOpensOverEachPopUpOfTheTableAndItsDoorBringsTheDialog(
+        string menu,
+        string door,
+        string popup,
+        bool stays
+    )
     {
         var table = Settled(app.SitAt("Baloot", start: false));
         Assert.True(LB.Exists("cards_style"));
@@ -218,10 +243,10 @@ public sealed class TableMenuTests : HudTest
             app.Wait(0.5);
         }
 
-        app.Tap("BurgerButton");
-        Assert.True(app.Shows("ingame.menu.leave_game"));
+        app.Tap(menu);
+        Assert.True(app.Shows(door));
         Assert.Equal(stays, LB.Exists(popup));
-        app.TapSlowly("ingame.menu.leave_game");
+        app.TapSlowly(door);
         app.Wait(0.5);
         Assert.True(LB.Exists("leave_game_popup"));
     }
