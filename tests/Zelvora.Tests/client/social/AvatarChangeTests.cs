@@ -93,7 +93,11 @@ public sealed class AvatarChangeTests : AtHomeTest
         app.Shell.PictureToPick = Noise(1200);
         Tap("TryAgain", "ConfirmCrop");
         Assert.True(Upload.ShowsError);
-        Assert.Contains("15", Upload.Error);
+        // The message names the limit that refused the photo, the server's own.
+        Assert.Equal(
+            I18n.TFixer("settings.upload_photo_exceeds_limits", "SIZE", $"{Limits.PhotoKilobytes / 1000}"),
+            Upload.Error
+        );
         Assert.Null(AvatarChanges.PhotoOf(app.Account));
         Assert.Equal(avatar, User.Current.avatar);
     }

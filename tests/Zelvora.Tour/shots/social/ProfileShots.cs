@@ -170,6 +170,12 @@ static class ProfileShots
         app.Tap("ConfirmCrop");
         app.WaitFor("UploadError");
         yield return "unsafe";
+        // A photo of more bytes than the server takes, which the pop-up names in megabytes.
+        app.Shell.PictureToPick = Noise(1200);
+        app.Tap("TryAgain");
+        app.Tap("ConfirmCrop");
+        app.WaitFor("UploadError");
+        yield return "too-large";
 
         UI.LB.DismissAll();
         Platform.Device.Current.MediaAccess = Platform.MediaAccess.Refused;
@@ -177,6 +183,17 @@ static class ProfileShots
         app.Tap("CustomPicture");
         app.Tap("ConfirmChange");
         yield return "gallery-refused";
+    }
+
+    // Pixels that no encoding packs small.
+    static byte[] Noise(int side)
+    {
+        var random = new Random(3);
+        using var bitmap = new SKBitmap(side, side);
+        for (var y = 0; y < side; y++)
+        for (var x = 0; x < side; x++)
+            bitmap.SetPixel(x, y, new SKColor((uint)random.Next() | 0xFF000000));
+        return bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
     }
 
     // Bands of colour that show where the round window cuts.
