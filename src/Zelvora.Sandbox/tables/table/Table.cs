@@ -106,12 +106,16 @@ public sealed partial class Table
         if (Phase != TablePhase.Playing || !(Awaited.Contains(seat) || Dealer.AcceptsOutOfTurn(action)))
             throw new Refusal("It is not your turn.");
         var (interlude, shownAhead) = (Dealer.Interlude, Dealer.ShownAhead(action).ToList());
+        Dealer.TakeCaution();
         Dealer.Act(seat, action);
         Proceed(
             keepInterlude: interlude is not null && ReferenceEquals(interlude, Dealer.Interlude),
             actor: seat,
             shownAhead
         );
+        // As an engine error the client shows it without fetching again the document that the batch has brought.
+        if (Dealer.TakeCaution() is { } caution && Holder(seat) is { } account)
+            server.Push(account, "error", Id, "EngineError", caution);
     }
 
     /// <summary>Follows each step of the dealer: sets the timers for the next one, and tells everyone.</summary>
