@@ -40,6 +40,7 @@ public static partial class MuxReceiver
         [LeagueBan] = LeagueBan,
         [ChatTooFast] = ChatTooFast,
         ["must_include_sequential_on_first_nzool"] = "must_include_sequential_on_first_nzool",
+        ["project_not_held"] = "project_not_held",
     }.ToFrozenDictionary();
 
     [Push("error")]
