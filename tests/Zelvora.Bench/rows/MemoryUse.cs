@@ -21,7 +21,7 @@ static class MemoryUse
     const int FramesPerDrawing = 120;
     const double SecondsOnHome = 5;
     const double Megabyte = 1 << 20;
-    const double MostOverEmptyWindow = 3;
+    const double MostOverEmptyWindow = 2.2;
     const double MostGrowth = 0.02;
 
     public static IEnumerable<Figure> Measure()

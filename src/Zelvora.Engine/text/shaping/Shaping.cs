@@ -27,13 +27,15 @@ static class Shaping
     const int UnitsPerEm = 1024;
 
     /// <summary>
-    /// The runs kept: many times what any screen shows at once, so that only runs out of use, such as the figures of a
-    /// clock that has moved on or the texts of a table that has closed, are shaped again.
+    /// The clusters kept, in runs: many times what any screen shows at once, so that only runs out of use, such as the
+    /// figures of a clock that has moved on or the texts of a table that has closed, are shaped again. They are counted
+    /// by their clusters, not by runs: under a bound of runs, long lines took the places of short figures, and what was
+    /// kept went on growing, by some 30 KB a game at a table, long after the count was full.
     /// </summary>
-    const int MostRuns = 2_048;
+    const long MostClusters = 12_288;
 
     static readonly ConcurrentDictionary<SKTypeface, HarfBuzzSharp.Font> Fonts = new();
-    static readonly RecentCache<RunKey, Cluster[]> Runs = new(MostRuns);
+    static readonly RecentCache<RunKey, Cluster[]> Runs = new(MostClusters, static clusters => clusters.Length + 1);
 
     // A key of its own rather than a tuple, whose hashing the image compiled ahead of time lacks for a tuple of these
     // and the runtime would compile as the first labels are shaped.
