@@ -307,6 +307,30 @@ public sealed class TableMenuTests : HudTest
             Assert.True(LB.Exists("leave_game_popup"));
     }
 
+    public static TheoryData<string, string> BoardTablesOverPopUps()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var module in (string[])["Ludo", "Dominoes", "SnakesAndLadders", "Tawla", "DaredoVazi"])
+        foreach (var popup in (string[])["notice", "question"])
+            data.Add(module, popup);
+        return data;
+    }
+
+    /// <summary>The board tables have a header of their own, whose burger leads out over their light boxes too.</summary>
+    [Theory]
+    [MemberData(nameof(BoardTablesOverPopUps))]
+    public void ABoardTablesBurgerLeadsOutOverItsPopUps(string module, string popup)
+    {
+        Settled(app.SitAt(module));
+        Assert.False(TableTemplates.IsGeneric(GameStore.gameModuleName!));
+        ShowAPopUpOfTheTable(popup);
+
+        app.Tap("BurgerButton");
+        app.TapSlowly("ingame.menu.leave_game");
+        app.Wait(0.5);
+        Assert.True(LB.Exists("leave_game_popup"));
+    }
+
     /// <summary>The door lies over the backdrops only: a drawer that the player raises over it covers it.</summary>
     [Fact]
     public void TheDoorOfAGenericTableLiesUnderTheDrawerOfGiftsRaisedOverIt()
