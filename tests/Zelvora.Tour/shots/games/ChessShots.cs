@@ -46,7 +46,7 @@ static class ChessShots
         yield return "promotion";
         ui.DisablePopUp(ChessGameUI.ChoosePawns);
 
-        // My own offer waits for the answer, and the answer is told.
+        // My own offer waits for the answer, and the answer is said in passing.
         app.Tap("DrawButton");
         app.Wait(0.5);
         app.Tap("Offer");
@@ -57,7 +57,6 @@ static class ChessShots
         {
             app.Wait(0.5);
             yield return "offer-declined";
-            app.Tap("CloseButton");
         }
 
         player.PlayUntil(() => dealer.Result is not null && app.Shows("ingame.chess.view_board"));
