@@ -66,6 +66,9 @@ sealed unsafe class FrameLoop(ZelvoraApp app, Window window) : IDisposable
             or SDL_EventType.SDL_EVENT_WINDOW_DISPLAY_SCALE_CHANGED:
                 window.ForgetPixels();
                 break;
+            case SDL_EventType.SDL_EVENT_AUDIO_DEVICE_ADDED when !happened.adevice.recording:
+                speaker.DeviceAppeared();
+                break;
             default:
                 devices.Report(happened);
                 break;

@@ -111,7 +111,14 @@ public sealed partial class TestApp
     /// <summary>Presses with a finger rather than the mouse, as on a phone.</summary>
     public bool Touches { get; set; }
 
-    public void PointerDown(Vector2 point) => Feed(() => InputFeed.PointerDown(point, Touches));
+    /// <summary>The pointer is about to go down there, on the screen as it stands.</summary>
+    public event Action<Vector2>? Pressed;
+
+    public void PointerDown(Vector2 point)
+    {
+        Pressed?.Invoke(point);
+        Feed(() => InputFeed.PointerDown(point, Touches));
+    }
 
     public void PointerMove(Vector2 point) => Feed(() => InputFeed.PointerMove(point));
 

@@ -21,7 +21,8 @@ static class Program
         counts the kinds of action that the player sent and the pop-ups that the table showed, and fails on one that
         the module's list does not name, and on a kind that the table offered the player and he never took. A kind or
         a pop-up that only some deals bring is asked for only over as many games as the list gives for it, from
-        --runs 2 to 24; a single game fails for want of one only where every game of the module brings it.
+        --runs 2 to 24; a single game fails for want of one only where every game of the module brings it. A pop-up
+        that comes back unanswered, in the same state of the game and with no turn of the player's since, fails too.
           --faults  cuts, delays and pollutes the link, and fails when the settled table differs from the dealer's
           --lang    the player's language (en)
           --seed    the seed of the deals and of the player's choices (1)

@@ -11,6 +11,7 @@ namespace Zelvora.Desktop;
 /// while the window is minimised, the device is closed, since one that is only paused still wakes a thread of its own
 /// tens of times a second to play silence; a sound opens it again. The device is opened and closed on another
 /// thread, so that no frame waits for the system's audio; a sound that starts meanwhile waits in the mixer, whole.
+/// A missing device is told of once, and tried again when one appears or after ever longer waits.
 /// </summary>
 sealed unsafe class Speaker : IDisposable
 {
@@ -34,10 +35,12 @@ sealed unsafe class Speaker : IDisposable
     bool isFollowing;
     bool isDisposed;
 
-    // A device that could not be opened is tried again after as many frames as it takes to rest: until then nothing
-    // drains the mixer, so the screen would never fall silent and wish for it anew.
+    // A device that could not be opened is tried again on a slow back-off, or when one appears. Until then the frame
+    // loop drains the mixer, so that sounds end as if heard and do not pile up.
     volatile bool openFailed;
-    int framesSinceFailure;
+    volatile bool openSucceeded;
+    readonly DeviceRetry retry = new();
+    readonly float[] unheard = new float[Mixer.SampleRate / 60];
 
     // Held while the device is opened or closed, which can take the system some milliseconds.
     readonly Lock device = new();
@@ -79,17 +82,44 @@ sealed unsafe class Speaker : IDisposable
     /// <summary>Called once a frame, after the sounds of the frame have started.</summary>
     public void Follow()
     {
-        if (openFailed && ++framesSinceFailure >= SilentFramesToRest)
+        if (openSucceeded)
         {
-            (openFailed, framesSinceFailure) = (false, 0);
-            Apply();
+            openSucceeded = false;
+            retry.Succeeded();
         }
+        if (openFailed)
+            FollowFailure();
         silentFrames = source.IsSilent ? silentFrames + 1 : 0;
         var resting = silentFrames >= SilentFramesToRest;
         if (resting == isResting)
             return;
         isResting = resting;
         Apply();
+    }
+
+    /// <summary>A playback device has appeared, so one that could not be opened is tried again at once.</summary>
+    public void DeviceAppeared()
+    {
+        if (openFailed && retry.Appeared())
+        {
+            openFailed = false;
+            Apply();
+        }
+        else if (!openFailed)
+            retry.Appeared();
+    }
+
+    void FollowFailure()
+    {
+        if (!retry.IsWaiting && retry.Failed())
+            Log.Warning("There is no sound device to play on; the game stays silent until one appears.");
+        if (!source.IsSilent)
+            source.Read(unheard);
+        if (retry.Tick())
+        {
+            openFailed = false;
+            Apply();
+        }
     }
 
     void Apply()
@@ -133,6 +163,8 @@ sealed unsafe class Speaker : IDisposable
                     openFailed = true;
                     return;
                 }
+                else
+                    openSucceeded = true;
             }
         }
     }

@@ -136,6 +136,12 @@ sealed class AccountStore
             }
             transaction?.Commit();
         }
+        catch
+        {
+            // What the transaction held is not in the database, so the next write names the last id again.
+            lastId = -1;
+            throw;
+        }
         finally
         {
             transaction?.Dispose();

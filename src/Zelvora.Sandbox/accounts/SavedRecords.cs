@@ -114,7 +114,7 @@ sealed class SavedRecords
                 return records;
             if (reader.TokenType != JsonToken.StartObject)
                 throw new JsonSerializationException("The records are not an object.");
-            // The text is kept as the file has it, dates and all.
+            // The text is kept as the store has it, dates and all.
             var dates = reader.DateParseHandling;
             reader.DateParseHandling = DateParseHandling.None;
             try

@@ -39,8 +39,26 @@ public sealed partial class Championships
             account,
             Countries.Known(request, Wire.Optional(asked["country"], "country", "JO"))
         );
+        team.Paid = cup.Fee;
         Clock.After(SecondsBeforeAResidentJoins, () => AResidentJoins(account, cup, team));
+        Clock.After((cup.StartsAt - Clock.Now).TotalSeconds, () => RefundIfNotFull(cup, team));
         return new { championship_team = DescribeTeam(cup, team) };
+    }
+
+    /// <summary>
+    /// A team that is not full when its championship starts takes no part, and its captain has the fee back, as the
+    /// championship's screen tells them.
+    /// </summary>
+    void RefundIfNotFull(Cup cup, CupTeam team)
+    {
+        if (!cup.Teams.Contains(team) || team.Members.Count >= cup.TeamSize || team.Paid == 0)
+            return;
+        if (team.Members.Find(member => member.Account.Id == team.CaptainId)?.Account is not { } captain)
+            return;
+        captain.Earn(team.Paid);
+        team.Paid = 0;
+        Accounts.Touch(captain);
+        Server.Push(captain, "mergeUser", new { game_tokens = captain.Tokens });
     }
 
     CupTeam NewTeam(Cup cup, string name, Account captain, string country = "JO")

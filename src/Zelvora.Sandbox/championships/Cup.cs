@@ -40,6 +40,9 @@ public sealed class CupTeam
     public required string Key { get; init; }
     public required string Name { get; init; }
     public required long CaptainId { get; set; }
+
+    /// <summary>The fee that the captain paid to make the team, which comes back if it is not full at the start.</summary>
+    public int Paid { get; set; }
     public string Country { get; init; } = "JO";
     public List<CupMember> Members { get; } = [];
     public int? Rank { get; set; }

@@ -6,7 +6,7 @@ public sealed record SandboxOptions
     /// <summary>The address under which clients reach the sandbox, without a trailing slash.</summary>
     public string BaseUrl { get; init; } = "http://localhost";
 
-    /// <summary>The folder of the account file; without one nothing outlives the run.</summary>
+    /// <summary>The folder of the account database; without one nothing outlives the run.</summary>
     public string? DataFolder { get; init; }
 
     public int Seed { get; init; } = Random.Shared.Next();

@@ -92,9 +92,19 @@ public sealed class ChatBubbles : Feature
         var words = GameRules.NameOf(invitation.game_data.game_module) is { } game
             ? new Phrase($"An invitation to play {game.English}", $"دعوة للعب {game.Arabic}")
             : new Phrase("An invitation to a game", "دعوة إلى لعبة");
-        foreach (var id in request.Get<long[]>("ids"))
+        // Each invitation is a line in a conversation, pushed at once, so a request takes its place in the host's
+        // allowance of lines, and asks each guest once however often it names them.
+        var guests = request.Get<long[]>("ids").Distinct().Select(Accounts.Get).ToList();
+        if (!Channels.Paces(host))
+            throw new Refusal(
+                request.Say(
+                    "You are sending invitations too quickly. Wait a moment, and send them again.",
+                    "أنت ترسل الدعوات بسرعة كبيرة. انتظر قليلاً، ثم أرسلها من جديد."
+                ),
+                429
+            );
+        foreach (var guest in guests)
         {
-            var guest = Accounts.Get(id);
             table?.Invite(guest);
             Channels.Say(host, ChatChannels.Between(host, guest), words, invitation);
         }

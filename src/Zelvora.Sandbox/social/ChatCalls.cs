@@ -79,17 +79,14 @@ public sealed class ChatCalls : Feature
         call.Answer(
             "history",
             channel,
-            new
-            {
-                messages = TextLimits.Fit(page, line => HistoryEntry(line, call.Account), TextLimits.HistoryPageBytes),
-            }
+            new { messages = TextLimits.Fit(page, line => HistoryEntry(line, call), TextLimits.HistoryPageBytes) }
         );
     }
 
     [Call(Service, "get_muc_last_message")]
     void ChannelLastMessage(SocketCall call)
     {
-        if (LastMessage(call.Account, call.Get<string>(0)) is { } last)
+        if (LastMessage(call, call.Get<string>(0)) is { } last)
             call.Answer("updateMucLastMsg", last);
     }
 
@@ -98,7 +95,7 @@ public sealed class ChatCalls : Feature
     {
         var lastMessages =
             from friend in Server.Get<Friendships>().FriendsOf(call.Account)
-            let last = LastMessage(call.Account, ChatChannels.Between(call.Account, friend))
+            let last = LastMessage(call, ChatChannels.Between(call.Account, friend))
             where last is not null
             select last.Put(new { coplayer_id = friend.Id });
         call.Answer("updateCoplayersLastMsg", lastMessages);
@@ -167,14 +164,15 @@ public sealed class ChatCalls : Feature
             : [.. Channels.Lines(channel).Where(line => line.Id > cleared)];
     }
 
-    object?[] HistoryEntry(ChatLine line, Account reader) =>
-        [line.TextFor(reader), $"{line.Id}", Author(line), line.Bubble?.ToString(Formatting.None)];
+    object?[] HistoryEntry(ChatLine line, SocketCall call) =>
+        [line.TextFor(call), $"{line.Id}", Author(line), line.Bubble?.ToString(Formatting.None)];
 
     object Author(ChatLine line) =>
         Accounts.Find(line.AuthorId) is { } author ? Accounts.PublicUser(author) : new { id = line.AuthorId };
 
-    JObject? LastMessage(Account account, string channel)
+    JObject? LastMessage(SocketCall call, string channel)
     {
+        var account = call.Account;
         if (Readable(account, channel) is not [.., var last] lines)
             return null;
         var seen = MarksOf(account).Seen.GetValueOrDefault(channel);
@@ -183,7 +181,7 @@ public sealed class ChatCalls : Feature
             {
                 channel_id = channel,
                 author = Author(last),
-                content = last.TextFor(account),
+                content = last.TextFor(call),
                 bubble_data = last.Bubble,
                 message_id = $"{last.Id}",
                 msg_timestamp = last.UnixSeconds,

@@ -17,6 +17,9 @@ public sealed record ChatLine(
 )
 {
     public string TextFor(Account reader) => Words?.To(reader) ?? Text;
+
+    /// <summary>The text as a call is answered, in the language in which its connection speaks.</summary>
+    public string TextFor(SocketCall call) => Words is { } words ? call.Say(words.English, words.Arabic) : Text;
 }
 
 /// <summary>Who takes part in each chat channel, and what was said in it. Messages last until the sandbox stops.</summary>
@@ -60,12 +63,15 @@ public sealed class ChatChannels : Feature
     /// </summary>
     public bool Paces(SocketCall call, string channel, string text)
     {
-        pace ??= new(Clock, Limits.ChatLinesAtOnce, Limits.SecondsBetweenChatLines);
-        if (pace.TryTake(call.Account.Id))
+        if (Paces(call.Account))
             return true;
         call.Answer("error", 0, "UserError", TooFast, new { channel, text });
         return false;
     }
+
+    /// <summary>Takes one from the member's allowance of lines, for a request that writes into conversations.</summary>
+    public bool Paces(Account member) =>
+        (pace ??= new(Clock, Limits.ChatLinesAtOnce, Limits.SecondsBetweenChatLines)).TryTake(member.Id);
 
     /// <summary>Oldest first.</summary>
     public IEnumerable<ChatLine> Lines(string channel) => lines.GetValueOrDefault(channel) ?? [];

@@ -104,7 +104,9 @@ public sealed class TableCalls : Feature
         }
         catch (Exception e) when (e is TableRefusal or Refusal)
         {
-            call.Answer("error", call.Args.First, (e as TableRefusal)?.Type ?? "GameError", e.Message);
+            var refusal = e as TableRefusal;
+            object?[] frame = [call.Args.First, refusal?.Type ?? "GameError", e.Message];
+            call.Answer("error", refusal?.Extra is { } extra ? [.. frame, extra] : frame);
         }
     }
 

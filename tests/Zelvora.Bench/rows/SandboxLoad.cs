@@ -23,6 +23,10 @@ static class SandboxLoad
     static readonly TimeSpan CallingTime = TimeSpan.FromSeconds(10);
     static readonly TimeSpan ChattingTime = TimeSpan.FromSeconds(60);
     static readonly TimeSpan BetweenLines = TimeSpan.FromSeconds(2);
+    const int WallComments = 5_000;
+    const int Commenters = 100;
+    const int TimedComments = 60;
+    const double MostCommentRatio = 2;
 
     public static IEnumerable<Figure> Measure()
     {
@@ -36,8 +40,16 @@ static class SandboxLoad
             (host, sessions) => Measured(host, http, sessions)
         );
         var chatP99 = heard.Percentile(99);
+        var (firstComments, laterComments) = (Commented(http, 0), Commented(http, WallComments));
         return
         [
+            Figure.Ratio(
+                "sandbox comment, median",
+                laterComments.Median,
+                $"with none before, against {WallComments:N0}",
+                firstComments.Median,
+                MostCommentRatio
+            ),
             Figure.Ratio(
                 "sandbox POST, median",
                 manyWrites.Median,
@@ -60,6 +72,65 @@ static class SandboxLoad
                 chatP99 < MostChatMilliseconds && errors == 0
             ),
         ];
+    }
+
+    // Members comment on the first club's posts, each once, one after the other, on a wall that already has so many
+    // comments: written a second apart by as many members, as a busy club writes them, before the host starts.
+    static Samples Commented(HttpClient http, int before)
+    {
+        using var folder = new ScratchFolder();
+        var options = new SandboxOptions { DataFolder = folder.Path, Console = TextWriter.Null };
+        var making = new SandboxServer(options);
+        var members = Enumerable
+            .Range(0, Commenters)
+            .Select(_ => making.Accounts.OpenSession(making.Accounts.Create()))
+            .ToList();
+        var posts = JArray
+            .Parse(Encoding.UTF8.GetString(making.Handle(Asked(HttpMethod.Get, "", members[0], "")).Body))
+            .Select(post => $"{post["id"]}")
+            .ToList();
+        for (var made = 0; made < before; made++)
+        {
+            making.Handle(Asked(HttpMethod.Post, posts[made % posts.Count], members[made % Commenters], $"{made}"));
+            making.Clock.Advance(TimeSpan.FromSeconds(1));
+            if (made % 500 == 0)
+                making.Accounts.Save();
+        }
+        making.Accounts.SaveAll();
+        using var host = SandboxHost.Start(options);
+        var timed = new Samples();
+        for (var made = 0; made < TimedComments; made++)
+        {
+            using var request = new HttpRequestMessage(
+                HttpMethod.Post,
+                $"{host.Url}/en/api/v4/clubs/1/group_announcements/{posts[made % posts.Count]}/group_comments"
+            );
+            request.Headers.Add("Cookie", $"{Request.SessionCookie}={members[made]}");
+            request.Content = new StringContent(
+                $$"""{ "content": "timed {{made}}" }""",
+                Encoding.UTF8,
+                "application/json"
+            );
+            var start = Stopwatch.GetTimestamp();
+            using var reply = http.Send(request);
+            if (!reply.IsSuccessStatusCode)
+                throw new InvalidOperationException($"A comment was answered {(int)reply.StatusCode}.");
+            timed.Add(Samples.Since(start));
+        }
+        return timed;
+    }
+
+    // A comment on the post, or the first club's wall when no post is named.
+    static Request Asked(HttpMethod method, string post, string session, string content)
+    {
+        var path = post == "" ? "" : $"/{post}/group_comments";
+        var body = method == HttpMethod.Get ? "" : $$"""{ "content": "comment {{content}}" }""";
+        return new Request(
+            method.Method,
+            $"/en/api/v4/clubs/1/group_announcements{path}",
+            [new("Cookie", $"{Request.SessionCookie}={session}"), new("Content-Type", "application/json")],
+            Encoding.UTF8.GetBytes(body)
+        );
     }
 
     static (Samples Writes, Samples Reads, Samples Heard, int Errors, int Players) Measured(

@@ -12,6 +12,9 @@ sealed class BadServer(TestApp app, Random random, FuzzRecord record) : ITampere
 {
     static readonly int[] FailureCodes = [401, 404, 422, 500];
 
+    /// <summary>How often an interjection is a flood of more frames at once than the client lets wait.</summary>
+    const double FloodShare = 0.01;
+
     readonly JsonSpoiler spoiler = new(random);
     readonly PushSamples samples = new(random);
     double answerShare;
@@ -45,6 +48,11 @@ sealed class BadServer(TestApp app, Random random, FuzzRecord record) : ITampere
     {
         if (app.Link.MainSocket is not { } socket)
             return;
+        if (random.Happens(FloodShare))
+        {
+            Flood(socket);
+            return;
+        }
         var frame = samples.Next();
         if (random.Happens(0.75))
             socket.Push(Spoil(frame));
@@ -53,6 +61,15 @@ sealed class BadServer(TestApp app, Random random, FuzzRecord record) : ITampere
             record.Note($"push {frame[0]}");
             socket.Push(frame.ToString(Formatting.None));
         }
+    }
+
+    /// <summary>A server racing ahead of the client, which must drop the connection and come back as after a cut.</summary>
+    void Flood(MemorySocket socket)
+    {
+        record.Note("flood");
+        var frame = Wire.Frame("flood", "more than the client can follow");
+        for (var pushed = 0; pushed <= SocketOptions.DefaultMaxWaitingFrames; pushed++)
+            socket.Push(frame);
     }
 
     /// <summary>Stops spoiling, and ends the searches that it has made up, since the sandbox knows nothing of them.</summary>

@@ -69,7 +69,8 @@ public static class ActionKinds
         new("bid"),
         new("bid double"),
         new("bid three", BuyersRaise),
-        new("bid four"),
+        // The player raises to four on a hokm that it doubled and its buyer raised to three, about once in twelve games.
+        new("bid four", Runs: 12),
         new("bid qahwa", BuyersRaise),
         new("siwa", Runs: ClaimRuns),
         new("ready", Runs: ClaimRuns),

@@ -5,6 +5,9 @@ sealed class RefusalWatch : IDisposable
 {
     const string ErrorFrame = "[\"error\"";
 
+    // A caution follows an action that was carried out, and tells the player what of it was passed over.
+    static readonly string Caution = $"\"{Sandbox.Table.CautionType}\"";
+
     readonly TestApp app;
     string? refusal;
 
@@ -24,7 +27,9 @@ sealed class RefusalWatch : IDisposable
 
     void Inspect(string frame)
     {
-        if (frame.StartsWith(ErrorFrame, StringComparison.Ordinal))
+        if (
+            frame.StartsWith(ErrorFrame, StringComparison.Ordinal) && !frame.Contains(Caution, StringComparison.Ordinal)
+        )
             refusal ??= $"The sandbox answered {app.Link.MainSocket?.Sent[^1]} with {frame}";
     }
 }

@@ -28,6 +28,18 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     /// </summary>
     static readonly string[] PopUpsBetweenTurns = ["UnoTutorialPopUp", "DominoesRoundPopUp"];
 
+    /// <summary>
+    /// Choices that the game does not need, such as the design of the cards, which a person leaves alone at first and
+    /// plays on, on every other seed; he makes one once it has come up that many times, or stayed up that long.
+    /// </summary>
+    static readonly string[] ChoicesLeftAlone = ["cards_style"];
+
+    const int ShowingsLeftAlone = 3;
+    const double SecondsLeftAlone = 20;
+
+    /// <summary>The choice that the player leaves alone, how often it has come up, and how long it has been up.</summary>
+    (Node? Shown, int Showings, double Seconds) leftAlone;
+
     /// <summary>How often a person looks into the table's menu as another seat plays, and how long he keeps it open.</summary>
     const double LooksIntoTheMenu = 0.3;
     const double SecondsInTheMenu = 4;
@@ -196,13 +208,15 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     /// </summary>
     void LookIntoTheMenu()
     {
-        if (
-            menuOpened is not null
-            || menuLooks.NextDouble() >= LooksIntoTheMenu
-            || !app.CanTap("BurgerButton")
-            || app.Shows("ingame.menu.leave_game")
-        )
+        if (menuOpened is not null || menuLooks.NextDouble() >= LooksIntoTheMenu || app.Shows("ingame.menu.leave_game"))
             return;
+        if (!app.CanTap("BurgerButton"))
+        {
+            // The way out lies over whatever the table puts up: a burger in sight is never out of reach.
+            if (app.Shows("BurgerButton") && Faults is null)
+                throw Stuck("The table's burger is in sight but out of reach");
+            return;
+        }
         try
         {
             app.Tap("BurgerButton");
@@ -242,6 +256,8 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         LeaveTheMenu();
         if (OpenPopUp is { } popup && Choices(popup).Count > 0)
         {
+            if (IsLeftAlone(popup))
+                return;
             Deciding?.Invoke(popup.Name);
             if (OpenPopUp == popup && Choices(popup).Count > 0)
                 Answer(popup);
@@ -251,6 +267,17 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
             Deciding?.Invoke("turn");
             Move();
         }
+    }
+
+    /// <summary>Whether the pop-up is a choice that the player still leaves alone; it counts each time it comes up.</summary>
+    bool IsLeftAlone(Node popup)
+    {
+        if (app.Seed % 2 == 0 || !ChoicesLeftAlone.Contains(popup.Name))
+            return false;
+        if (leftAlone.Shown != popup)
+            leftAlone = (popup, leftAlone.Showings + 1, leftAlone.Seconds);
+        leftAlone.Seconds += Moment;
+        return leftAlone.Showings < ShowingsLeftAlone && leftAlone.Seconds < SecondsLeftAlone;
     }
 
     void CheckAgainstDealer(List<CardOnScreen> offered)

@@ -17,6 +17,7 @@ static partial class ScreenAudit
                 FlawsOf(label).Select(flaw => $"{flaw}: \"{Sight.Reading(label)}\" at {label.Node.Path}")
             )
             .Concat(Sprites.Missing.Select(name => $"missing picture: {name}"))
+            .Concat(PiecesInReach.Flaws())
             .Distinct();
 
     static IEnumerable<string> FlawsOf(Text label)

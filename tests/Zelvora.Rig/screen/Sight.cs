@@ -67,7 +67,7 @@ static class Sight
         : HitTest.At(CenterOf(node)) is { } cover ? $"the pointer goes to '{cover.Node.Path}'"
         : "nothing there takes the pointer";
 
-    static bool Reaches(Vector2 point, Node node)
+    internal static bool Reaches(Vector2 point, Node node)
     {
         if (HitTest.At(point)?.Node is not { } hit)
             return InWorldAt(Camera.ScreenToWorld(point))?.IsWithin(node) == true;

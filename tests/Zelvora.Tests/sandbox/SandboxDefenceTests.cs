@@ -124,7 +124,7 @@ public sealed partial class SandboxDefenceTests : IDisposable
     }
 
     [Fact]
-    public void TheAccountFileAndItsFolderAreTheOwnersAlone()
+    public void TheAccountDatabaseAndItsFolderAreTheOwnersAlone()
     {
         if (OperatingSystem.IsWindows())
             return;

@@ -260,6 +260,29 @@ public sealed class SandboxMoneyTests : IDisposable
 
     static int Tickets(Account account) => Wardrobe.TicketsOf(account).Values.Sum();
 
+    [Fact]
+    public void ATeamThatIsNotFullAtTheStartGivesItsCaptainTheFeeBackAndAFullOneDoesNot()
+    {
+        var cup = $"championships/{Championships.Organizing}";
+        var teams = $"{cup}/championship_teams";
+        var (short1, full) = (server.Accounts.Create(), server.Accounts.Create());
+        var fee = (int)Read(Post(short1, cup, new { }, "GET"))["championship"]!["entry_fee"]!;
+        string Make(Account captain, string name) =>
+            (string)Read(Post(captain, teams, new { championship_team = new { name } }))["championship_team"]!["utid"]!;
+        Make(short1, "Falcons");
+        var key = Make(full, "Sultans");
+        while (Read(Post(full, cup, new { }, "GET"))["championship_team"]!["players"]!.Count() < 3)
+            Assert.Equal(200, Post(server.Accounts.Create(), $"{teams}/{key}/championship_users", new { }).Status);
+        var (shortBefore, fullBefore) = (short1.Tokens, full.Tokens);
+
+        server.Clock.Advance(TimeSpan.FromDays(3));
+
+        Assert.Equal("running", (string)Read(Post(short1, cup, new { }, "GET"))["championship"]!["state"]!);
+        Assert.Equal((shortBefore + fee, fullBefore), (short1.Tokens, full.Tokens));
+        server.Clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(shortBefore + fee, short1.Tokens);
+    }
+
     Reply Send(Account sender, Account recipient, string amount) =>
         Post(sender, "users/send_tokens", new { recipient = $"{recipient.Id}", amount });
 

@@ -71,6 +71,41 @@ public sealed class SandboxStoreTests : IDisposable
         Assert.Equal(seeded + Comments + 1, WallComments());
     }
 
+    /// <summary>A comment, a post with its comments and a club with its wall, each taken away, leave no row behind.</summary>
+    [Fact]
+    public void WhatIsTakenFromTheWallsAndTheClubsStaysGone()
+    {
+        const long NightOwls = 5;
+        var creator = server.Accounts.OpenSession(server.Accounts.Get(1));
+        var wall = JArray.Parse(Send("GET", "clubs/1/group_announcements", "", creator).Text());
+        var posts = wall.OrderByDescending(post => (int)post["num_comments"]!)
+            .Select(post => (long)post["id"]!)
+            .ToList();
+        var comments = $"clubs/1/group_announcements/{posts[0]}/group_comments";
+        var comment = (long)JArray.Parse(Send("GET", comments, "", creator).Text())[0]["id"]!;
+        Save();
+
+        Assert.Equal(200, Send("DELETE", $"{comments}/{comment}", "", creator).Status);
+        Assert.Equal(200, Send("DELETE", $"clubs/1/group_announcements/{posts[1]}", "", creator).Status);
+        var owls = server.Accounts.OpenSession(server.Accounts.Get(23));
+        Assert.Equal(200, Send("DELETE", $"clubs/{NightOwls}", "", owls).Status);
+        Save();
+        server = Open();
+        var rows = StoredFolder.Rows(folder).Keys;
+
+        Assert.DoesNotContain(
+            comment,
+            JArray.Parse(Send("GET", comments, "", creator).Text()).Select(each => (long)each["id"]!)
+        );
+        Assert.Equal(404, Send("GET", $"clubs/1/group_announcements/{posts[1]}/group_comments", "", creator).Status);
+        Assert.Equal(404, Send("GET", $"clubs/{NightOwls}", "", owls).Status);
+        Assert.DoesNotContain($"ClubBook/comment/{posts[0]}/{comment}", rows);
+        Assert.DoesNotContain(rows, row => row.StartsWith($"ClubBook/comment/{posts[1]}/", StringComparison.Ordinal));
+        Assert.DoesNotContain($"ClubBook/club/{NightOwls}", rows);
+        Assert.DoesNotContain($"ClubBook/wall/{NightOwls}", rows);
+        Assert.Contains(rows, row => row.StartsWith($"ClubBook/comment/{posts[0]}/", StringComparison.Ordinal));
+    }
+
     /// <summary>
     /// A folder of the files that came before the store: the state as it was, with the clubs kept whole, and a journal
     /// line after it. It is carried over once, and set aside, and the clubs are then written in rows.

@@ -39,12 +39,15 @@ sealed class PlayRun(PlayOptions options, int seed)
         app.UseLanguage(options.Language);
         var game = new Playthrough(app, options.Module) { UnderFaults = options.UnderFaults };
         var popups = PopUpWatch.Of(app);
+        // Over a bad network the whole game is fetched again, and a decision that is still the player's asked anew.
+        var returns = options.UnderFaults ? null : PopUpReturns.Of(app);
         game.Reached += screen => Inspect(app, screen);
         var scores = game.Run().Dealer.Result!.Scores;
         outcome = $"reached the summary with the scores {string.Join(", ", scores)}";
         Actions = game.Actions;
         Offers = game.Offers;
         PopUps = popups.Seen;
+        problems.AddRange(returns?.Faults ?? []);
         if (game.FaultsMet is { } faults)
             outcome += $" ({faults})";
     }

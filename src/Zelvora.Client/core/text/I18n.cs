@@ -95,12 +95,16 @@ public static partial class I18n
             _ => translation?.en ?? "",
         };
 
-    /// <summary>Stores another language and restarts at the splash screen, so that every screen is built anew.</summary>
+    /// <summary>
+    /// Stores another language and restarts at the splash screen, so that every screen is built anew. The messages
+    /// kept are forgotten, since the server worded some of them in the former language, and are fetched again.
+    /// </summary>
     public static void ChangeLanguage(string language)
     {
         if (StorageHelper.ReadStorage(StorageHelper.LanguageKey) == language)
             return;
         StorageHelper.WriteStorage(StorageHelper.LanguageKey, language);
+        StateStore.Dispatch(Social.ChatReducer.ActionCreator.ClearReducer());
         ZelvoraAuth.ResetToSplash();
     }
 

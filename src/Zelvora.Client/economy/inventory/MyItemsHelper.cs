@@ -249,17 +249,47 @@ public static class MyItemsHelper
 
     public static string GetFormattedRemainingSeconds(int days) => I18n.TFixer("days", "DAYS", days);
 
-    /// <summary>Counts the last day down in red; from a day on, tells the whole days.</summary>
-    public static void ShowRemainingTime(Text timer, TimeCounter counter, int seconds)
+    /// <summary>
+    /// Counts the last day down in red; from a day on, tells the whole days. An item with no time left has ended, and
+    /// so says the timer, in red, once its count has run out; then <paramref name="ended"/> runs.
+    /// </summary>
+    public static void ShowRemainingTime(Text timer, TimeCounter counter, int seconds, Action? ended = null)
     {
         var left = GetTimeSpanFromSeconds(seconds);
-        if (left.TotalDays < 1)
+        counter.Enabled = left.TotalDays < 1;
+        if (left == TimeSpan.Zero)
+        {
+            counter.StopTimer();
+            ShowEnded(timer);
+        }
+        else if (left.TotalDays < 1)
         {
             timer.Color = GetTimerColor(false);
-            counter.SetUntil((int)left.TotalSeconds);
+            counter.SetUntil(
+                (int)left.TotalSeconds,
+                action: () =>
+                {
+                    ShowEnded(timer);
+                    ended?.Invoke();
+                }
+            );
         }
         else
+        {
+            counter.StopTimer();
             timer.Value = GetFormattedRemainingSeconds(left.Days);
+        }
+    }
+
+    /// <summary>Whether the item's time has run out: it can no longer be used, nor sent.</summary>
+    public static bool HasEnded(MyItemsModels.CategoryItem item) => !item.permanent && item.remaining_seconds <= 0;
+
+    static void ShowEnded(Text timer)
+    {
+        if (timer.IsDestroyed)
+            return;
+        timer.Color = GetTimerColor(false);
+        timer.Value = I18n.TFixer("my_items.item_ended");
     }
 
     /// <summary>White for a day or more; red below.</summary>

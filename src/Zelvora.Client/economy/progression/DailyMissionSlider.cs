@@ -14,7 +14,10 @@ public sealed class DailyMissionSlider : Component
 {
     const float Width = 170;
     const float Height = 176;
-    const float Overshoot = -18;
+    const float OvershootInward = 18;
+
+    // It comes in from the edge where reading ends, as the safe above it does.
+    static float Overshoot => Kit.IsMirrored ? OvershootInward : -OvershootInward;
     const float SlideSeconds = 1.2f;
 
     /// <summary>How far down Home the tab stands below the safe, and in the safe's place without one.</summary>
@@ -102,7 +105,7 @@ public sealed class DailyMissionSlider : Component
             )
             .Named("DailyMissionSlider")
             .Sized(Width, Height)
-            .AtFixed(Alignment.TopRight, -Width, BelowSafeTop)
+            .At(Alignment.TopRight, -Width, BelowSafeTop)
             .With(tab);
     }
 }

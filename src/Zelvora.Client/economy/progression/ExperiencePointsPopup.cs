@@ -135,19 +135,11 @@ public sealed class ActiveBoosterPanel : ExperiencePointsPopupPanel
             () => Leave("buy_more_booster", () => OurSceneManager.GoToStore("StoreItemsTab", "boosters")),
             throttleDuration: ClickThrottle
         );
-        var left = MyItemsHelper.GetTimeSpanFromSeconds(SecondsLeft(booster, StateStore.State.Store.myItems));
-        if (left.TotalDays < 1)
-        {
-            boosterDuration.Enabled = true;
-            boosterDuration.SetUntil((int)left.TotalSeconds);
-            timerText.Color = MyItemsHelper.GetTimerColor(days: false);
-        }
-        else
-        {
-            boosterDuration.Enabled = false;
-            boosterDuration.StopTimer();
-            timerText.Value = MyItemsHelper.GetFormattedRemainingSeconds((int)left.TotalDays);
-        }
+        MyItemsHelper.ShowRemainingTime(
+            timerText,
+            boosterDuration,
+            SecondsLeft(booster, StateStore.State.Store.myItems)
+        );
         var percent = ItemsHelpers.GetBoosterMultiplier(booster, percentage: true);
         boosterDetails.Value = I18n.TFixer(
             "experience.booster_details",

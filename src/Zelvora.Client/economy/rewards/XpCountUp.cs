@@ -85,12 +85,15 @@ public static class XpCountUp
         var text = badge.Text.Node;
         picture.Parent!.Active = true;
         picture.Scale = text.Scale = Vector2.Zero;
-        badge.Text.Value = $"×{percent:0.##}%";
+        // The badge says nothing until its percentage counts up beside the points that it adds.
+        badge.Text.Value = "-";
+        var whole = (int)MathF.Round(percent, MidpointRounding.ToEven);
         sequence
             .Then(picture.ScaleTo(1, BadgeSeconds).Eased(Ease.OutBack))
             .Then(text.OffsetTo(new(BadgeTextX, 0), BadgeSeconds).Eased(Ease.InCubic))
             .With(text.ScaleTo(1, BadgeTextSeconds).Eased(Ease.OutBack))
             .Then(title.DOTextInt(from, to, BonusCountSeconds, Describe).Eased(Ease.Linear))
+            .With(badge.Text.DOTextInt(0, whole, BonusCountSeconds, value => $"×{value}%").Eased(Ease.Linear))
             .With(title.Node.ShakeScale(0.5f, TitleShakeSeconds));
     }
 }

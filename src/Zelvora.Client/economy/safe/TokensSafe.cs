@@ -19,8 +19,11 @@ public sealed class TokensSafe : Component
     const float Height = 184;
 
     // Along the screen's edge: out of sight, then past its resting place and back.
-    const float Overshoot = -18;
+    const float OvershootInward = 18;
     const float Resting = 0;
+
+    // It comes in from the edge where reading ends, and passes its resting place a little on the way.
+    static float Overshoot => Kit.IsMirrored ? OvershootInward : -OvershootInward;
 
     Text countText = null!;
     Image safeImage = null!;
@@ -179,7 +182,7 @@ public sealed class TokensSafe : Component
         Node.Active = false;
     }
 
-    /// <summary>The widget, out of sight past the right edge of its parent until it slides in, in both languages, as the
+    /// <summary>The widget, out of sight past the edge of its parent where reading ends until it slides in, as the
     /// missions' panel under it.</summary>
     public static Node Build(float top) =>
         Compose(
@@ -212,5 +215,5 @@ public sealed class TokensSafe : Component
             )
             .Named("TokensSafe")
             .Sized(Width, Height)
-            .AtFixed(Alignment.TopRight, -Width, top);
+            .At(Alignment.TopRight, -Width, top);
 }

@@ -50,7 +50,7 @@ public sealed class HomeUI : Component
                 card,
                 HomeActionsButtonLayout.Build(),
                 BrowseSectionPanel.Build(),
-                BannersRenderer.Build().AtFixed(Alignment.TopRight, Space.Wide, BannerTop),
+                BannersRenderer.Build().At(Alignment.TopRight, Space.Wide, BannerTop),
                 VerificationBanner.Build().At(Alignment.Top, 0, BannerTop),
                 TokensSafe.Build(SafeTop),
                 GiftRoadHomeButton.Build(SafeTop),

@@ -30,11 +30,13 @@ public sealed class VerificationBanner : Component
     ZelvoraGenericButton alertMessageOpenCloseBtn = null!;
     ZelvoraGenericButton connectAccountButton = null!;
     Tween? scheduledClose;
+    int restingPlace;
     bool canClickOnAlertButton;
     bool isAlertOpen;
 
     public void OpenAlertMessage()
     {
+        Unfold();
         (alertMessage.Width, alertMessageBody.Active) = (OpenWidth, true);
         Move(open: true, OpenX, OpenX);
         ScheduleClose();
@@ -43,7 +45,24 @@ public sealed class VerificationBanner : Component
     public void CloseAlertMessage()
     {
         scheduledClose?.Kill();
-        Move(open: false, HiddenX, FoldedX, () => (alertMessage.Width, alertMessageBody.Active) = (TabWidth, false));
+        Move(
+            open: false,
+            HiddenX,
+            FoldedX,
+            () =>
+            {
+                (alertMessage.Width, alertMessageBody.Active) = (TabWidth, false);
+                Node.SiblingIndex = restingPlace;
+            }
+        );
+    }
+
+    // Open, the banner lies over the buttons at the screen's sides, which would hide its message in either language;
+    // folded, its tab lies back under them, as it did before.
+    void Unfold()
+    {
+        restingPlace = Node.SiblingIndex;
+        Node.MoveToFront();
     }
 
     protected override void OnStart()
@@ -51,6 +70,7 @@ public sealed class VerificationBanner : Component
         alertMessage.Active = User.Current.show_home_verification_banner;
         if (!alertMessage.Active)
             return;
+        Unfold();
         ZelvoraAnimationHelper.MoveXSnap(
             alertMessage,
             side * OpenX,

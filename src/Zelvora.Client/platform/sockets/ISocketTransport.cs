@@ -38,6 +38,21 @@ public sealed record SocketOptions(string Url)
 
     /// <summary>Room for the largest game document or list that the server pushes, many times over.</summary>
     public const int DefaultMaxFrameBytes = 4 << 20;
+
+    /// <summary>
+    /// The most frames that may wait to be handled, received and not yet taken on the main loop; past it, or past
+    /// <see cref="MaxWaitingChars"/>, the connection fails, so that a server that pushes faster than the app can
+    /// follow cannot fill its memory.
+    /// </summary>
+    public int MaxWaitingFrames { get; init; } = DefaultMaxWaitingFrames;
+
+    public int MaxWaitingChars { get; init; } = DefaultMaxWaitingChars;
+
+    /// <summary>Far more than a reconnection brings at once.</summary>
+    public const int DefaultMaxWaitingFrames = 20_000;
+
+    /// <summary>Eight of the longest frames.</summary>
+    public const int DefaultMaxWaitingChars = 8 * DefaultMaxFrameBytes;
 }
 
 /// <summary>What a transport reports about a websocket.</summary>

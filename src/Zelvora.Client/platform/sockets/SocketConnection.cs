@@ -18,7 +18,16 @@ public enum SocketState
 /// </summary>
 public sealed class SocketConnection(SocketOptions options)
 {
+    /// <summary>Why a connection that fell too far behind its server ended.</summary>
+    public const string TooFarBehind =
+        "The server sent more than could be handled in time, so the connection was dropped.";
+
     ISocketLink? link;
+
+    // What the link has received and the main loop has not yet taken; the link's thread adds, the main loop takes away.
+    long waitingFrames;
+    long waitingChars;
+    int overrun;
 
     public event Action? Opened;
     public event Action<string>? Received;
@@ -54,7 +63,42 @@ public sealed class SocketConnection(SocketOptions options)
         State = SocketState.Connecting;
         RequestState = HttpRequestState.Processing;
         var loop = MainLoop.Current;
-        link = PlatformServices.Current.Sockets.Connect(options, report => loop.Post(() => Handle(report)));
+        link = PlatformServices.Current.Sockets.Connect(options, report => Report(loop, report));
+    }
+
+    // On the link's thread. A frame past the bound is dropped with the connection, which fails as a cut one does.
+    void Report(MainLoop loop, SocketEvent report)
+    {
+        if (report is SocketEvent.Received frame)
+        {
+            if (Volatile.Read(ref overrun) == 1)
+                return;
+            var frames = Interlocked.Increment(ref waitingFrames);
+            var chars = Interlocked.Add(ref waitingChars, frame.Text.Length);
+            if (frames > options.MaxWaitingFrames || chars > options.MaxWaitingChars)
+            {
+                Taken(frame);
+                if (Interlocked.Exchange(ref overrun, 1) == 0)
+                    loop.Post(FallBehind);
+                return;
+            }
+        }
+        loop.Post(() => Handle(report));
+    }
+
+    void Taken(SocketEvent.Received frame)
+    {
+        Interlocked.Decrement(ref waitingFrames);
+        Interlocked.Add(ref waitingChars, -frame.Text.Length);
+    }
+
+    void FallBehind()
+    {
+        if (State is not (SocketState.Connecting or SocketState.Open))
+            return;
+        (State, RequestState) = (SocketState.Closed, HttpRequestState.Finished);
+        link!.Close();
+        Failed?.Invoke(TooFarBehind);
     }
 
     /// <summary>Sends one text frame; it is dropped unless the connection is open.</summary>
@@ -83,8 +127,10 @@ public sealed class SocketConnection(SocketOptions options)
                 (State, RequestState) = (SocketState.Open, HttpRequestState.Finished);
                 Opened?.Invoke();
                 break;
-            case SocketEvent.Received frame when IsOpen:
-                Received?.Invoke(frame.Text);
+            case SocketEvent.Received frame:
+                Taken(frame);
+                if (IsOpen)
+                    Received?.Invoke(frame.Text);
                 break;
             case SocketEvent.Dropped dropped when IsOpen:
                 Dropped?.Invoke(dropped.Bytes);

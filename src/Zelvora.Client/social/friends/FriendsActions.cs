@@ -14,6 +14,7 @@ public static class FriendsActions
 {
     const int ShortestSearch = 3;
     const int Ok = (int)HttpStatusCode.OK;
+    const int TooManyRequests = (int)HttpStatusCode.TooManyRequests;
 
     sealed class Fields
     {
@@ -117,7 +118,12 @@ public static class FriendsActions
                 if (response.StatusCode == Ok)
                     LB.Show(LBOptions.Notice(lightBoxId, I18n.TFixer("success_game_invitation")));
                 else
+                {
                     Log.Info($"FAILURE: {response.Text}");
+                    // Invitations sent too quickly are refused with the reason, which the player must read to wait.
+                    if (response.StatusCode == TooManyRequests)
+                        ZelvoraAPI.HandleErrors(response);
+                }
             }
         );
 

@@ -14,6 +14,9 @@ public sealed class SidePanel(string name, string titleKey)
 {
     public const float SlideSeconds = 0.2f;
 
+    /// <summary>The title that the screen's header shows while the panel is open.</summary>
+    public string TitleKey => titleKey;
+
     readonly List<Node> headerObjects = [];
 
     sealed class Covers

@@ -104,6 +104,7 @@ public sealed class SocialViewManager : Component
         conversation.Active = false;
         SidePanel.Cover(conversation, false);
         instance.convBackButton.Active = false;
+        OurSceneManager.GetActiveHeaderTitle()?.RevertTitle();
     }
 
     public static void AddMiscHeaderObjects(Node header) => instance?.slide.AddHeaderObject(header);
@@ -154,6 +155,8 @@ public sealed class SocialViewManager : Component
         openedConversation.Active = true;
         SidePanel.Cover(openedConversation, true);
         Tasks.Run(ToggleSocialView(false, false));
+        // The panel gives the screen its title back as it slides away, but the conversation is still the friends'.
+        OurSceneManager.GetActiveHeaderTitle()?.SetTempTitle(I18n.T(slide.TitleKey));
         AppScope.Get<Fields>().open?.Invoke();
         AddOpenMetadata("conversation_view", true);
         Analytics.Log("conversation_view: true");
@@ -170,6 +173,7 @@ public sealed class SocialViewManager : Component
         if (!openedConversation.Active)
             yield break;
         convBackButton.Active = false;
+        OurSceneManager.GetActiveHeaderTitle()?.RevertTitle();
         AddOpenMetadata("conversation_view", false);
         Analytics.Log("conversation_view: false");
         AppScope.Get<Fields>().trigger?.Invoke();

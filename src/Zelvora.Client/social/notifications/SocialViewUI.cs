@@ -53,7 +53,10 @@ public sealed class SocialViewUI : Component
         if (
             group is not null
             && ClubsHelper.IsMember(group, User.Current)
-            && InClubScene.ins is { shouldRenderSocialViewHeader: true }
+            && InClubScene.ins is { } clubScreen
+            // The club's chat is listed wherever it is not on screen, as the badge counts it there: under a page of
+            // the club, and under another screen while the club waits out of sight.
+            && (clubScreen.shouldRenderSocialViewHeader || !clubScreen.Node.IsShown)
         )
         {
             firstChannel = ChatHelper.ResolveTargetChannel(ChatHelper.CLUB_CHAT, group.id);

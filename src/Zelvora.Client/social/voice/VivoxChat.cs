@@ -383,6 +383,26 @@ public sealed class VivoxChat : Component
         Tasks.After(SecondsBeforeVolumes, () => PlayerJoined(id, seat), GameStore.GAME_COROUTINES);
     }
 
+    /// <summary>
+    /// Reads again who is heard and who speaks at each other seat, from the channel and the seats as they are now: one
+    /// who leaves the table stays in the channel a while, and his seat is no longer his.
+    /// </summary>
+    public static void FollowSeats()
+    {
+        if (!InGame() || Own.channelSession is not { } channel)
+            return;
+        var own = Own;
+        for (var seat = 1; seat < Seats; seat++)
+            (own.connected[seat], own.speaking[seat]) = (false, false);
+        foreach (var participant in channel.Participants.Where(p => !p.IsSelf && p.InAudio))
+        {
+            if (SeatOf(participant) is not { } seat)
+                continue;
+            own.connected[seat] = true;
+            own.speaking[seat] |= participant.SpeechDetected;
+        }
+    }
+
     static void SourceOnBeforeKeyRemoved(Participant participant)
     {
         if (!InGame())

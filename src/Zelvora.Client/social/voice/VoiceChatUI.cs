@@ -154,7 +154,17 @@ public sealed class VoiceChatUI(int playerUIIndex) : Component
     protected override void OnEnable()
     {
         GameEventManager.Listen(this, Enable, ChangeEvents.Document);
+        GameEventManager.Listen(this, FollowPlayers, ChangeEvents.Players);
         Enable();
+    }
+
+    // A seat that another player takes, or that is left, shows nothing of the one who sat there.
+    void FollowPlayers()
+    {
+        if (!listening)
+            return;
+        VivoxChat.FollowSeats();
+        ShowLoadingCircle();
     }
 
     protected override void OnDisable()

@@ -15,9 +15,19 @@ public sealed partial class GameSummaryPopUpNew : Summary
 {
     private protected override int RowCount => RowCountBySeats;
 
-    /// <summary>The emblem of a loss shows what was played.</summary>
+    /// <summary>The emblem of a loss shows what was played: the board games' pieces, the deal games' first deed.</summary>
     static MaterialIconKind LossIcon =>
-        GameStore.IsChess() ? MaterialIconKind.ChessKing : MaterialIconKind.CardsPlaying;
+        GameStore.gameModuleName switch
+        {
+            "Chess" => MaterialIconKind.ChessKing,
+            "Tawla31" or "TawlaMahboseh" or "Sheeshbeesh" or "Ludo" => MaterialIconKind.DiceMultiple,
+            "Dama" => MaterialIconKind.Checkerboard,
+            "SnakesAndLadders" => MaterialIconKind.Ladder,
+            "DodudErad" => MaterialIconKind.Home,
+            "DaredoVazi" => MaterialIconKind.Castle,
+            "DovidezuZeri" => MaterialIconKind.OfficeBuilding,
+            _ => MaterialIconKind.CardsPlaying,
+        };
 
     static bool HasLost => GameStore.IAmPlaying() && !GameStore.iAmWinner() && !GameStore.IsDraw();
 

@@ -118,6 +118,7 @@ public sealed class PreSummaryPopUp : Component
     IEnumerator<Wait> ShowResign()
     {
         yield return Wait.Seconds(NoticeDelay);
+        HideOtherPopUps();
         Templates
             .Create<ResignSummaryPopup>(ResignSummaryPopup.Template, Node)
             .Init(AmIWinner() ? "ingame.resign_opponent_from_the_game" : "ingame.resign_you_from_the_game");
@@ -126,8 +127,19 @@ public sealed class PreSummaryPopUp : Component
     IEnumerator<Wait> TawlaSummaryPopup(string term)
     {
         yield return Wait.Seconds(NoticeDelay);
+        HideOtherPopUps();
         // The notice goes under this pop-up, is given the term, and hides the pop-up when it is tapped.
         Templates.Create<Games.TawlaSummaryPopup>(Games.TawlaSummaryPopup.Template, Node).Init(term);
+    }
+
+    /// <summary>
+    /// The pre-summary shows over whatever pop-up is up, but a notice that waits for the player's tap stands alone: the
+    /// end has passed the moment of any question still open under it, such as whether he is still there.
+    /// </summary>
+    void HideOtherPopUps()
+    {
+        foreach (var popup in Node.Parent?.Children ?? [])
+            popup.Active &= popup == Node;
     }
 
     IEnumerator<Wait> CreatePopup(string path, float wait)

@@ -21,6 +21,13 @@ static class ScoreColumns
 
     static bool IsByTeam => GameStore.Exists("partnering") && !GameStore.NonParterningScore();
 
+    /// <summary>
+    /// Whether a column is the player's own side, where each column holds a side; null where the columns are seats,
+    /// or for a watcher.
+    /// </summary>
+    public static bool? IsMySide(int column) =>
+        IsByTeam && GameStore.IAmPlaying() && InHeader == 2 ? SeatsOf(column).Contains(GameStore.GetMyIndex()) : null;
+
     /// <summary>The seats that are named over a column.</summary>
     public static IEnumerable<int> SeatsOf(int column)
     {

@@ -14,6 +14,7 @@ public abstract class ScoreList : Component
 
     readonly ScoreListStyle style;
     readonly Node[] teamsPlayers = new Node[ScoreColumns.Most];
+    readonly Text[] sides = new Text[ScoreColumns.Most];
     readonly Text[] finalScores = new Text[ScoreColumns.Most];
     RecyclingList<ScoredRound> rounds = null!;
     ListStates states = null!;
@@ -47,15 +48,22 @@ public abstract class ScoreList : Component
             ScoreRow.Line(Body("scores.total").Bold().Tinted(Theme.Ink).OneLine().Start(), Total)
         );
 
+    // A side's column is headed by whose side it is, over the names of its players.
     Node Head(int column) =>
         Column(
-                Space.None,
-                Enumerable
-                    .Range(0, MostNames)
-                    .Select(place => Caption(out _).Named($"Player{2 * place}Login").Bold().Tinted(Theme.Ink).OneLine())
-            )
-            .Named($"Team{column}")
-            .As(out teamsPlayers[column]);
+            Space.None,
+            Caption(out sides[column]).Named($"Side{column}").OneLine().Hidden(),
+            Column(
+                    Space.None,
+                    Enumerable
+                        .Range(0, MostNames)
+                        .Select(place =>
+                            Caption(out _).Named($"Player{2 * place}Login").Bold().Tinted(Theme.Ink).OneLine()
+                        )
+                )
+                .Named($"Team{column}")
+                .As(out teamsPlayers[column])
+        );
 
     Node Total(int column) =>
         Layers(
@@ -87,6 +95,10 @@ public abstract class ScoreList : Component
                     ? ScoreColumns.SeatsOf(column).Where(seat => seat < names.Count).ToList()
                     : [];
             head.Active = seats.Count > 0;
+            var mine = ScoreColumns.IsMySide(column);
+            sides[column].Node.Active = head.Active && mine is not null;
+            if (mine is { } ours)
+                sides[column].Value = I18n.TFixer(ours ? "ingame.scores.us" : "ingame.scores.them");
             foreach (var (place, login) in head.Children.Index())
             {
                 login.Active = place < seats.Count;

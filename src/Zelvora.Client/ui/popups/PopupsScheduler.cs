@@ -111,6 +111,22 @@ public static partial class PopupsScheduler
             Dismiss();
     }
 
+    /// <summary>Whether a stacked pop-up shows something of its own over the area, and not only its backdrop.</summary>
+    public static bool ShowsItselfOver(Rect area)
+    {
+        foreach (var popup in Own.popupsList)
+        {
+            if (popup.CreatedObject is not { IsShown: true } root)
+                continue;
+            foreach (var body in root.Children)
+            {
+                if (body.IsShown && body.WorldRect.Overlaps(area))
+                    return true;
+            }
+        }
+        return false;
+    }
+
     /// <summary>Closes the stacked pop-up in which the node lies, whatever is open over it.</summary>
     public static void DismissHolderOf(Node node)
     {

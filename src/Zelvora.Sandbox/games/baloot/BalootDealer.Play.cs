@@ -5,6 +5,9 @@ namespace Zelvora.Sandbox;
 // What may be played, and the projects.
 public partial class BalootDealer
 {
+    /// <summary>What the client tells a player whose declaration names a project that the hand does not hold.</summary>
+    public const string ProjectNotHeld = "project_not_held";
+
     readonly List<BalootProject> declared = [];
 
     int TricksTaken => Tricks.Count(trick => trick.Winner is not null);
@@ -82,7 +85,7 @@ public partial class BalootDealer
         TeamOf(best) == TeamOf(seat)
         && (!Contract.IsHokm || CurrentTrick.PlayedCount == Seats - 1 || SuitLed == Trump || IsIkka);
 
-    // A project that the hand does not hold is passed over.
+    // A project that the hand does not hold is passed over, and its seat alone is told so: the card stands.
     void Declare(int seat, Dictionary<string, int> counts)
     {
         var held = BalootProject
@@ -93,6 +96,8 @@ public partial class BalootDealer
         declared.AddRange(held);
         if (held is [var best, ..])
             Proclaim(best);
+        if (counts.Values.Sum(count => (long)Math.Max(count, 0)) > held.Count)
+            Caution(ProjectNotHeld);
     }
 
     void CallBaloot(int seat, Card card)

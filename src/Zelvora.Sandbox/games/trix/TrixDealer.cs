@@ -143,12 +143,16 @@ public sealed partial class TrixDealer : TrickDealer
             : new { action = "player_ready" };
     }
 
+    /// <summary>What each seat has scored in this deal so far: its penalties, its tricks or its place on the rows.</summary>
+    int[] DealPoints() =>
+        Stage == Choosing ? new int[Seats]
+        : contract == LayOut ? LayoutPoints()
+        : contract == Trumps ? TrumpPoints()
+        : PenaltyPoints();
+
     protected override object ScoreDeal()
     {
-        var points =
-            contract == LayOut ? LayoutPoints()
-            : contract == Trumps ? TrumpPoints()
-            : PenaltyPoints();
+        var points = DealPoints();
         foreach (var seat in AllSeats)
             own[seat] += points[seat];
         foreach (var seat in AllSeats)
@@ -167,7 +171,8 @@ public sealed partial class TrixDealer : TrickDealer
             }
         );
         document.Put(new { team_scores = new[] { TeamTotal(0), TeamTotal(1) } });
-        document.PutInHand(new { scores = own });
+        // The seats' badges run with the deal, penalties as they are taken; the game's totals are in overall_scores.
+        document.PutInHand(new { scores = DealPoints() });
         if (contract == Trumps)
             document.PutInHand(
                 new

@@ -12,7 +12,7 @@ namespace Zelvora.Sandbox;
 public sealed class ClubBook : IKeptInRows
 {
     // What the store holds rows for, to tell the clubs and the posts that have gone since.
-    readonly HashSet<long> keptClubs = [];
+    HashSet<long> keptClubs = [];
     Dictionary<long, CommentList> keptPosts = [];
 
     public List<ClubEntry> Clubs { get; set; } = [];
@@ -34,13 +34,13 @@ public sealed class ClubBook : IKeptInRows
     IEnumerable<(string Key, object? Row)> IKeptInRows.TakeChanges()
     {
         List<(string, object?)> changes = [];
-        foreach (var gone in keptClubs.Where(id => !Clubs.Exists(club => club.Id == id)).ToList())
+        var clubs = Clubs.Select(club => club.Id).ToHashSet();
+        foreach (var gone in keptClubs.Except(clubs))
         {
             changes.Add(($"club/{gone}", null));
             changes.Add(($"wall/{gone}", null));
-            keptClubs.Remove(gone);
         }
-        keptClubs.UnionWith(Clubs.Select(club => club.Id));
+        keptClubs = clubs;
         var posts = Clubs.SelectMany(club => club.Posts).ToDictionary(post => post.Id, post => post.Comments);
         foreach (var (post, comments) in keptPosts.Where(kept => !posts.ContainsKey(kept.Key)))
             changes.AddRange(

@@ -10,6 +10,7 @@ namespace Zelvora.Sandbox;
 public abstract class Dealer(GameSetup setup)
 {
     readonly List<JArray> announcements = [];
+    string? caution;
 
     /// <summary>The document's "state" between the start and the result.</summary>
     public abstract string State { get; }
@@ -109,6 +110,14 @@ public abstract class Dealer(GameSetup setup)
         next?.Invoke();
     }
 
+    /// <summary>Hands over what the acting seat alone is to be told of its last action, if anything.</summary>
+    public string? TakeCaution()
+    {
+        var taken = caution;
+        caution = null;
+        return taken;
+    }
+
     /// <summary>Hands over the commands that were announced since the last call.</summary>
     public List<JArray> TakeAnnouncements()
     {
@@ -131,6 +140,9 @@ public abstract class Dealer(GameSetup setup)
 
     /// <summary>Takes a step after some seconds, whatever the seats do meanwhile. It replaces an earlier one.</summary>
     protected void RingAfter(double seconds, Action next) => Alarm = new(seconds, next);
+
+    /// <summary>Tells the seat that acted, and nobody else, of a part of its action that was passed over.</summary>
+    protected void Caution(string message) => caution = message;
 
     /// <summary>Sends a command such as "move", "pass" or "reShuffle" to everyone, with this step's changes.</summary>
     protected void Announce(string command, params object?[] elements) =>

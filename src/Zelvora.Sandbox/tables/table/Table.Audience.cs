@@ -47,15 +47,20 @@ public sealed partial class Table
 
     /// <summary>
     /// Whether the password given is the table's. The client makes a password of four digits, soon tried one after
-    /// another, so past ten wrong ones in a minute, whoever gave them, none is taken until the minute has passed.
+    /// another, so past ten wrong ones in a minute, whoever gave them, none is taken until the minute has passed, and
+    /// whoever gives one meanwhile is told how long that is.
     /// </summary>
     bool IsPassword(string password)
     {
         var now = server.Clock.Now;
         while (wrongPasswords.TryPeek(out var first) && now - first >= WrongPasswordsCounted)
             wrongPasswords.Dequeue();
-        if (password == "" || wrongPasswords.Count >= MostWrongPasswords)
+        if (password == "")
             return false;
+        if (wrongPasswords.Count >= MostWrongPasswords)
+            throw TableRefusal.PasswordTriesPaused(
+                (int)Math.Ceiling((wrongPasswords.Peek() + WrongPasswordsCounted - now).TotalSeconds)
+            );
         if (password == Options.Password)
             return true;
         wrongPasswords.Enqueue(now);

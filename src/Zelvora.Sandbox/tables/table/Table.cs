@@ -21,6 +21,9 @@ public sealed partial class Table
     /// <summary>How long a computer takes over a decision.</summary>
     public const int ComputerSeconds = 1;
 
+    /// <summary>The type of the error push that tells a player of a part of an action that was passed over.</summary>
+    public const string CautionType = "EngineError";
+
     readonly SandboxServer server;
     readonly GameSetup setup;
     readonly Seat?[] seats;
@@ -106,12 +109,16 @@ public sealed partial class Table
         if (Phase != TablePhase.Playing || !(Awaited.Contains(seat) || Dealer.AcceptsOutOfTurn(action)))
             throw new Refusal("It is not your turn.");
         var (interlude, shownAhead) = (Dealer.Interlude, Dealer.ShownAhead(action).ToList());
+        Dealer.TakeCaution();
         Dealer.Act(seat, action);
         Proceed(
             keepInterlude: interlude is not null && ReferenceEquals(interlude, Dealer.Interlude),
             actor: seat,
             shownAhead
         );
+        // As an engine error the client shows it without fetching again the document that the batch has brought.
+        if (Dealer.TakeCaution() is { } caution && Holder(seat) is { } account)
+            server.Push(account, "error", Id, CautionType, caution);
     }
 
     /// <summary>Follows each step of the dealer: sets the timers for the next one, and tells everyone.</summary>

@@ -191,4 +191,28 @@ public sealed class AdRewardTests : AppTest
         Assert.Equal("300 XP", app.Find<Text>("ItemInfoText").Value);
         Assert.Equal(badge, app.Shows("BoosterBadge") ? app.Find("BoosterBadge").AllBelow<Text>().First().Value : null);
     }
+
+    [Fact]
+    public void ABoostersBadgeCountsUpFromADashBesideThePointsThatItAdds()
+    {
+        app.UseLanguage("en");
+        app.GoOnline();
+        GameSummaryAdsButtonRenderer.ShowClaimMoment(
+            new() { xps = 300, xps_multipliers = new(qorla: false, boosterId: 701) }
+        );
+        app.WaitUntil(() => app.Shows("BoosterBadge"));
+
+        var badge = app.Find("BoosterBadge").AllBelow<Text>().First();
+        var seen = new List<string>();
+        for (var frame = 0; frame < 4 * 60; frame++)
+        {
+            if (seen.LastOrDefault() != badge.Value)
+                seen.Add(badge.Value);
+            app.Step();
+        }
+
+        Assert.Equal("-", seen[0]);
+        Assert.Equal("×50%", seen[^1]);
+        Assert.True(seen.Count > 4, string.Join(" ", seen));
+    }
 }

@@ -85,5 +85,9 @@ public sealed class ItemPreviewTests : AppTest
         Assert.True(app.Shows(User.Current.login!));
         Assert.True(app.Shows(I18n.TFixer("store.popups.preview_item.level", "LEVEL", User.Current.level)));
         Assert.Contains(app.Link.Requests, request => request.Url.ToString() == cover.avatar);
+        // The country is the profile's strip: its flag beside its name.
+        var flag = AppConsts.Current.GetCountryFlag(User.Current.country_code!.ToLowerInvariant());
+        Assert.Contains(app.Link.Requests, request => request.Url.ToString() == flag);
+        Assert.Equal(User.Current.country, Stage.Find<ProfileCountry>()!.Shown);
     }
 }

@@ -33,6 +33,8 @@ public sealed class StoreMyItemsTests : AppTest
             // Days left say nothing once the item is in use, and none at all is no line.
             { null, 3, true, null },
             { null, 0, false, null },
+            // A used item with no time left has ended.
+            { 0, 3, true, "Ended" },
         };
 
     [Theory]

@@ -60,6 +60,25 @@ public sealed class TokensSafeTests : AppTest
         app.Wait(3);
     }
 
+    [Theory]
+    [InlineData("en", false)]
+    [InlineData("ar", true)]
+    public void TheSafeComesInFromTheEdgeWhereReadingEndsAndTheRoadsButtonFromTheOther(string language, bool onLeft)
+    {
+        app.UseLanguage(language);
+        var account = app.Server.Accounts.Create();
+        app.Server.Get<TokensSafes>().Drop(account, TokensSafes.Minimum);
+        app.GoOnline(account);
+        app.OpenScreen(OurSceneManager.Home);
+        app.WaitUntil(() => app.Find("TokensSafe").Active);
+        app.Wait(4);
+
+        float Middle(string name) => Camera.ScreenRectOf(app.Find(name)).Center.X;
+        Assert.Equal(onLeft, Middle("TokensSafe") < Screen.Width / 2);
+        Assert.Equal(onLeft, Middle("GiftRoadHomeButton") > Screen.Width / 2);
+        Assert.InRange(Middle("TokensSafe"), 0, Screen.Width);
+    }
+
     [Fact]
     public void AnOpenableSafeIsBoughtIntoTheBalanceAndEmptied()
     {

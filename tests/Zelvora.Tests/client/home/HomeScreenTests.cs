@@ -240,6 +240,30 @@ public sealed class HomeScreenTests : HomeTest
         Assert.Equal("Settings", OurSceneManager.GetActiveScene());
     }
 
+    /// <summary>The open banner's message lies over the buttons at the screen's sides, in either language.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void The_open_verification_banner_is_not_under_the_side_buttons(string language)
+    {
+        Open(user: "{show_home_verification_banner: true}", language: language);
+        app.Wait(3);
+
+        var banner = app.Find("AlertMessage");
+        var texts = banner.AllBelow<Text>().Where(label => label.Node.IsShown && label.Value != "").ToList();
+        Assert.NotEmpty(texts);
+        using var visit = app.Enter();
+        foreach (var label in texts)
+        {
+            var area = Camera.ScreenRectOf(label.Node);
+            foreach (var x in new[] { area.Min.X + 4, area.Center.X, area.Max.X - 4 })
+                Assert.True(
+                    HitTest.At(new(x, area.Center.Y))?.Node.IsWithin(banner) == true,
+                    $"'{label.Value}' is under {HitTest.At(new(x, area.Center.Y))?.Node.Path}"
+                );
+        }
+    }
+
     [Fact]
     public void The_verification_banner_slides_in_folds_itself_and_opens_again_by_its_tab()
     {

@@ -19,10 +19,11 @@ public abstract class HomeTest : AppTest
         string scene = OurSceneManager.Home,
         string settings = "{}",
         string user = "{}",
-        string consts = "{}"
+        string consts = "{}",
+        string language = "en"
     )
     {
-        app.UseLanguage("en");
+        app.UseLanguage(language);
         app.GoOnline(change: json =>
         {
             Overrule(json["user_settings"], settings);

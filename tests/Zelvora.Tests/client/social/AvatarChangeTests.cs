@@ -93,7 +93,11 @@ public sealed class AvatarChangeTests : AtHomeTest
         app.Shell.PictureToPick = Noise(1200);
         Tap("TryAgain", "ConfirmCrop");
         Assert.True(Upload.ShowsError);
-        Assert.Contains("15", Upload.Error);
+        // The message names the limit that refused the photo, the server's own.
+        Assert.Equal(
+            I18n.TFixer("settings.upload_photo_exceeds_limits", "SIZE", $"{Limits.PhotoKilobytes / 1000}"),
+            Upload.Error
+        );
         Assert.Null(AvatarChanges.PhotoOf(app.Account));
         Assert.Equal(avatar, User.Current.avatar);
     }
@@ -133,7 +137,7 @@ public sealed class AvatarChangeTests : AtHomeTest
         app.Wait(1);
 
         Tap("ChangeAvatar", "CustomPicture");
-        Assert.True(app.Shows("You have 1 picture changes. Use one?"));
+        Assert.True(app.Shows("You have 1 picture change. Use one?"));
         LB.DismissAll();
         ChoosePhoto(Noise(300, seed: 2));
         app.WaitUntil(() => User.Current.change_avatar_items_count == 0);

@@ -1,8 +1,10 @@
 using Zelvora.App;
+using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Sandbox;
 using Zelvora.Social;
+using Seeded = Zelvora.Sandbox.Competitions.Seeded;
 
 namespace Zelvora.Tests;
 
@@ -50,6 +52,32 @@ public sealed class ClubChatCountTests : AtHomeTest
         Assert.Equal(before, Badge());
         Say("said while away");
         Assert.Equal(before + 1, Badge());
+    }
+
+    [Fact]
+    public void WhatTheBadgeCountsOfTheClubUnderACompetitionIsListedInThePanelThatItOpens()
+    {
+        OpenOwnClub();
+        var competition = app.Server.Get<Sandbox.Competitions>().IdOf("Tarneeb", Seeded.OwnClub);
+        app.OpenScreen(InCompetitionRenderer.Name);
+        CompetitionActions.GetCompetition(competition);
+        app.WaitUntil(() => StateStore.State.Competition.CurrentCompetition?.id == competition);
+        var before = Badge();
+
+        // The club waits out of sight while its members talk.
+        Say("said while the player is at a competition");
+        Say("said again");
+        Assert.Equal(before + 2, Badge());
+
+        // The panel lists the club's chat with what waits there, and leads back to the club, where it is read.
+        Tap("FriendsButton");
+        var header = Stage.Root.AllBelow<SocialViewHeaderUI>().Single(header => header.Node.IsShown);
+        Assert.Equal($"k_{User.Current.group!.id}", header.channelID);
+        Assert.True(app.Shows("said again"));
+        app.Tap(header.Node);
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == InClubScene.Name);
+        app.Wait(1);
+        Assert.Equal(before, Badge());
     }
 
     [Fact]

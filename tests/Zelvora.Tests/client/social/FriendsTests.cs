@@ -122,6 +122,35 @@ public sealed class FriendsTests : SocialTest
         Assert.True(LB.Exists("game_invite"));
     }
 
+    /// <summary>
+    /// Each invitation is a line in the friend's conversation, so a host who sends them faster than chat lines are
+    /// taken is refused, told why in their own language, and names a friend twice to no more effect than once.
+    /// </summary>
+    [Theory]
+    [InlineData("en", "You are sending invitations too quickly. Wait a moment, and send them again.")]
+    [InlineData("ar", "أنت ترسل الدعوات بسرعة كبيرة. انتظر قليلاً، ثم أرسلها من جديد.")]
+    public void InvitationsTakeTheirPlaceInTheHostsPaceOfChatLines(string language, string reason)
+    {
+        app.UseLanguage(language);
+        app.SitAt("Tarneeb", start: false);
+        Settle();
+        int Invitations() => app.Server.Get<ChatChannels>().Lines(ChannelWith(Friend)).Count();
+
+        for (var sent = 0; sent <= Limits.ChatLinesAtOnce; sent++)
+            FriendsActions.InviteToGame([Friend, Friend]);
+        Settle();
+
+        Assert.Equal(Limits.ChatLinesAtOnce, Invitations());
+        Assert.True(LB.Exists("api_backend_custom_error"));
+        Assert.True(app.Shows(reason));
+
+        LB.DismissAll();
+        app.Wait(Limits.SecondsBetweenChatLines);
+        FriendsActions.InviteToGame([Friend]);
+        Settle();
+        Assert.Equal(Limits.ChatLinesAtOnce + 1, Invitations());
+    }
+
     [Fact]
     public void AnInvitationSaysWhatItIsInTheFriendsRowsOfBothSidesEachInItsOwnLanguage()
     {
@@ -161,6 +190,47 @@ public sealed class FriendsTests : SocialTest
         app.Wait(1);
         using (host.Enter())
             Assert.EndsWith("An invitation to play Tarneeb", RowOf(me.Id));
+    }
+
+    [Fact]
+    public void AServersMessageInTheFriendsRowsIsReadAgainInTheLanguageThatThePlayerSwitchesTo()
+    {
+        var host = app.AddClient();
+        var hostAccount = host.GoOnline();
+        var friendships = app.Server.Get<Friendships>();
+        friendships.Relate(me, hostAccount, Relation.Friends);
+        friendships.Announce(me);
+        friendships.Announce(hostAccount);
+        app.Wait(1);
+        host.SitAt("Tarneeb", start: false);
+        using (host.Enter())
+            FriendsActions.InviteToGame([me.Id]);
+        app.Wait(1);
+        string Row() =>
+            string.Join(
+                " ",
+                Stage
+                    .Root.AllBelow<FriendsListItemUI>()
+                    .FirstOrDefault(row => row.Coplayer.Id == hostAccount.Id)
+                    ?.Node.FindBelow("LastMessage")!
+                    .AllBelow<Text>()
+                    .Select(text => text.Value)
+                    ?? []
+            );
+        void OpenFriends()
+        {
+            app.OpenScreen("Home");
+            SocialViewManager.Open();
+        }
+        OpenFriends();
+        app.WaitUntil(() => Row().EndsWith("دعوة للعب طرنيب", StringComparison.Ordinal));
+        LB.DismissAll();
+
+        I18n.ChangeLanguage("English");
+        app.WaitForHome();
+        OpenFriends();
+
+        app.WaitUntil(() => Row().EndsWith("An invitation to play Tarneeb", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -262,6 +262,29 @@ public sealed class GiftRoadTests : SocialTest
         Assert.Equal(FillMethod.FromRight, bar.fillImage.FillMethod);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheRoadsChestsStandApartAndInsideItsPanel(string language)
+    {
+        app.UseLanguage(language);
+        GiftsLBHelper.OpenGiftRoadHomePopup();
+        app.WaitUntil(() => LB.Exists(GiftsLBHelper.GiftRoadHomePopupId));
+        app.Wait(1);
+        var bar = Stage.Root.GetBelow<GiftsRoadProgressRenderer>()!;
+        var panel = Camera.ScreenRectOf(bar.Node.GetAbove<GiftRoadHomePopup>()!.Node.Children[0]);
+
+        var chests = bar
+            .milestones.Select(marker => Camera.ScreenRectOf(marker.Node.FindBelow("Chest")!))
+            .OrderBy(chest => chest.Left)
+            .ToList();
+        Assert.All(
+            chests,
+            chest => Assert.True(chest.Left >= panel.Left && chest.Right <= panel.Right, $"{chest} {panel}")
+        );
+        Assert.All(chests.Zip(chests.Skip(1)), pair => Assert.True(pair.First.Right <= pair.Second.Left, $"{pair}"));
+    }
+
     [Fact]
     public void AnEmoteRewardShowsItsPictureInTheChestsSummary()
     {

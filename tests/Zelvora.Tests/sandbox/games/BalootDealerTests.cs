@@ -109,6 +109,38 @@ public sealed class BalootDealerTests
         Assert.Equal(0, game.Read<int[]>("score_hash.score")[isRight ? 1 : 0]);
     }
 
+    /// <summary>The hand holds a fifty, 7 to 10 of hearts, and nothing else.</summary>
+    [Theory]
+    [InlineData("50", "50", false)]
+    [InlineData("sira", "", true)]
+    [InlineData("50 sira", "50", true)]
+    [InlineData("50 50", "50", true)]
+    [InlineData("", "", false)]
+    public void OnlyAHeldProjectIsShownAndTheSeatIsToldOfOneThatItDoesNotHold(
+        string declared,
+        string shown,
+        bool isCautioned
+    )
+    {
+        var game = new DealerBench(setup => new HeldBalootDealer(setup));
+        Say(game, "sun");
+        ((HeldBalootDealer)game.Dealer).Hold(game.Turn, Cards("7H 8H 9H TH AS AD KC QD"));
+        game.Dealer.TakeAnnouncements();
+        var projects = declared.Split(' ', StringSplitOptions.RemoveEmptyEntries).CountBy(name => name).ToDictionary();
+        game.Act(
+            new
+            {
+                action = "move",
+                card = Values("AS")[0],
+                projects,
+            }
+        );
+
+        var proclaimed = game.Dealer.TakeAnnouncements().Where(command => $"{command[1]}" == "baloot_projects");
+        Assert.Equal(shown, string.Join(' ', proclaimed.Select(command => $"{command[4]}")));
+        Assert.Equal(isCautioned ? BalootDealer.ProjectNotHeld : null, game.Dealer.TakeCaution());
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -69,6 +69,13 @@ public sealed class TrixDealerTests
         Assert.Equal("in_hand", bench.Dealer.State);
         Assert.Equal(KingOfHearts, bench.Document(0).SelectToken("hs.stacks.stack_pv_1.contains_new[0].val"));
         bench.Act(new { action = "move", card = 12 });
+        // The seats' badges run with the deal: the king is paid for as soon as its trick is taken.
+        Assert.Equal([0, 0, 0, 0], bench.Read<int[]>("hs.scores"));
+        bench.PlayUntil(() =>
+            bench.Dealer.State != "in_hand" || bench.Read<int[]>("hs.scores").Any(score => score != 0)
+        );
+        Assert.Equal("in_hand", bench.Dealer.State);
+        Assert.Equal([-150, 75, 0, 0], bench.Read<int[]>("hs.scores"));
         bench.PlayUntil(() => bench.Dealer.State == "before_hands");
 
         var points = bench.Read<JArray>("track_scores")[0][0]!.Values<int>().ToArray();

@@ -319,7 +319,8 @@ public sealed class TableTests : AppTest
             guesses.Take(500),
             code => Assert.NotNull(guesser.Engine("get_gs_json", host.GameId, new { password = code }))
         );
-        Assert.EndsWith("Incorrect password", guest.Join(host.GameId, 1, "0412"));
+        Assert.Equal("UserError: password_tries_paused", guest.Join(host.GameId, 1, "0412"));
+        Assert.Equal(60, (int)guest.Last("error")![4]!);
 
         // Wrong ones count for a minute, and the one who has the password then sits down.
         Pass(60);

@@ -128,6 +128,24 @@ static class InventoryShots
         }
     }
 
+    /// <summary>
+    /// The boosters a day on, when the one used before has ended and the other has not started: the ended one last, with
+    /// nothing to do with it, and the panel over the card telling it too.
+    /// </summary>
+    [Shot("inventory/ended", Settle = 2)]
+    static IEnumerable<string> Ended(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.Server.Clock.Advance(TimeSpan.FromDays(1));
+        MyItemsLBHelper.OpenMyItemsPopup(null);
+        app.Wait(2);
+        OpenCategory(app, "xps");
+        yield return "boosters";
+        app.Tap(Engine.Stage.Root.AllBelow<CategoryItem>().First(tile => tile.categoryItem?.item_id == 701).Node);
+        app.Wait(1);
+        yield return "selected";
+    }
+
     static void OpenCategory(TestApp app, string appliesOn)
     {
         app.Tap(

@@ -28,6 +28,11 @@ static class ChessShots
         app.Wait(0.5);
         yield return "confirm-draw";
         app.Tap("Cancel");
+        // The pill that stands over the draw button while the player's own offer waits for an answer.
+        ui.drawPending.Active = true;
+        app.Wait(0.3);
+        yield return "draw-pending";
+        ui.drawPending.Active = false;
         app.Tap("ChessResignButton");
         app.Wait(0.5);
         yield return "confirm-resign";
@@ -41,7 +46,7 @@ static class ChessShots
         yield return "promotion";
         ui.DisablePopUp(ChessGameUI.ChoosePawns);
 
-        // My own offer waits for the answer, and the answer is told.
+        // My own offer waits for the answer, and the answer is said in passing.
         app.Tap("DrawButton");
         app.Wait(0.5);
         app.Tap("Offer");
@@ -52,7 +57,6 @@ static class ChessShots
         {
             app.Wait(0.5);
             yield return "offer-declined";
-            app.Tap("CloseButton");
         }
 
         player.PlayUntil(() => dealer.Result is not null && app.Shows("ingame.chess.view_board"));

@@ -39,6 +39,8 @@ static class HandShots
         yield return "turned";
 
         app.WaitFor("SwitchButton");
+        app.Wait(0.5);
+        yield return "turn-hint";
         app.Tap("SwitchButton");
         app.WaitFor("HandSumUI");
         player.PlayUntil(() => GameStore.IsMyTurn() && GameStore.Module.IStabbed());

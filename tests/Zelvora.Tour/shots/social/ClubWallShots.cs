@@ -33,5 +33,16 @@ static class ClubWallShots
         app.OpenScreen(PostView.Name);
         app.WaitFor("Comment");
         yield return "post";
+
+        // Comments written one after another, the last too soon: the server's reason, and the comment left in its field.
+        for (var n = 0; n <= Sandbox.Limits.CommentsAtOnce; n++)
+        {
+            app.Type("CommentInput", n < Sandbox.Limits.CommentsAtOnce ? $"Good game {n + 1}" : "See you at nine");
+            app.Tap("Send");
+            app.Wait(0.7);
+        }
+        app.WaitUntil(() => LB.Exists("api_backend_custom_error"));
+        app.Wait(0.5);
+        yield return "comment-too-fast";
     }
 }

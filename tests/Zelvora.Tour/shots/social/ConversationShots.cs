@@ -52,6 +52,22 @@ static class ConversationShots
         yield return "report-player";
     }
 
+    /// <summary>A line sent too soon after others: the server's refusal, and the line back in the field.</summary>
+    [Shot("chat/too-fast")]
+    static IEnumerable<string> TooFast(TestApp app)
+    {
+        OpenFriendsConversation(app);
+        var field = app.Find<ChatTextInputUI>("ChatInput").nativeInput;
+        foreach (var line in new[] { "Ready?", "Deal me in", "Three of us now", "One more seat", "Go!", "Wait for me" })
+        {
+            app.Tap(field);
+            app.Type(line);
+            app.Press(Engine.Key.Enter);
+        }
+        app.Wait(1);
+        yield return "refused";
+    }
+
     static Account OpenFriendsConversation(TestApp app)
     {
         QuickChatShots.Prepare(app);

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Zelvora.App;
+using Zelvora.Compete;
 using Zelvora.Engine;
 using Zelvora.Lobby;
 using Zelvora.Rig;
@@ -71,6 +72,21 @@ static class ProfileShots
         app.Tap("FriendsButton");
         app.Tap("FacebookFriends");
         yield return "connect";
+
+        // Over a competition of the club, which waits out of sight with its chat.
+        UI.LB.DismissAll();
+        app.Tap("nav.clubs");
+        app.Tap(app.WaitFor("MyClub"));
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == InClubScene.Name);
+        app.WaitFor("ClubChat");
+        var competition = app.Server.Get<Sandbox.Competitions>().IdOf("Tarneeb", Sandbox.Competitions.Seeded.OwnClub);
+        app.OpenScreen(InCompetitionRenderer.Name);
+        CompetitionActions.GetCompetition(competition);
+        app.WaitUntil(() => Core.StateStore.State.Competition.CurrentCompetition?.id == competition);
+        app.Wait(2);
+        app.Tap("FriendsButton");
+        app.Wait(1);
+        yield return "over-competition";
     }
 
     [Shot("friends/network", Settle = 2)]
@@ -154,6 +170,12 @@ static class ProfileShots
         app.Tap("ConfirmCrop");
         app.WaitFor("UploadError");
         yield return "unsafe";
+        // A photo of more bytes than the server takes, which the pop-up names in megabytes.
+        app.Shell.PictureToPick = Noise(1200);
+        app.Tap("TryAgain");
+        app.Tap("ConfirmCrop");
+        app.WaitFor("UploadError");
+        yield return "too-large";
 
         UI.LB.DismissAll();
         Platform.Device.Current.MediaAccess = Platform.MediaAccess.Refused;
@@ -161,6 +183,17 @@ static class ProfileShots
         app.Tap("CustomPicture");
         app.Tap("ConfirmChange");
         yield return "gallery-refused";
+    }
+
+    // Pixels that no encoding packs small.
+    static byte[] Noise(int side)
+    {
+        var random = new Random(3);
+        using var bitmap = new SKBitmap(side, side);
+        for (var y = 0; y < side; y++)
+        for (var x = 0; x < side; x++)
+            bitmap.SetPixel(x, y, new SKColor((uint)random.Next() | 0xFF000000));
+        return bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
     }
 
     // Bands of colour that show where the round window cuts.

@@ -48,23 +48,37 @@ public sealed partial class CompetitionActions
             {
                 Method = "post",
                 Data = body,
-                OnSuccess = (_, _) =>
+                OnSuccess = (_, body) =>
                 {
                     if (callback is not null)
                         callback();
                     else
-                        ShowJoined(competition);
+                        ShowJoined(competition, StatusIn(body));
                 },
             }
         );
     }
 
-    static void ShowJoined(Competition competition)
+    static string? StatusIn(string answer)
+    {
+        try
+        {
+            return (string?)JSONUtils.ParseVerbatim(answer).SelectToken("competition_user.status");
+        }
+        catch (Exception failure) when (failure.MeansUnreadable())
+        {
+            return null;
+        }
+    }
+
+    // The answer says whether the player took a place or waits for the organizer, who takes one in his own at once.
+    static void ShowJoined(Competition competition, string? status)
     {
         var (id, key) =
             competition.sponsor is not null ? ("join_sponsored_comp", "competitions_msgs.joined_sponsored_competitions")
             : competition.play_now == true || competition.auto_accept == true
                 ? ("comp_playnow_popup", "competitions_msgs.new_playnow")
+            : status == "accepted" ? ("comp_joined", "competitions_msgs.joined")
             : ("comp_request_sent", "competitions_msgs.request_sent");
         LB.Show(LBOptions.Notice(id, I18n.TFixer(key)));
     }

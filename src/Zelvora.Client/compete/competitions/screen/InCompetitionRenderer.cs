@@ -216,7 +216,12 @@ public sealed partial class InCompetitionRenderer : Component
     public void GoBackCompetitions()
     {
         CompetitionsAnalytics.LogInAppButton("Back (<)", Name);
-        Leave(CompetitionActions.AllCompetitions);
+        // A game's own list, from which the player came, is one step back; the list of every game's is two.
+        Leave(
+            OurSceneManager.routesArray is [.., CompetitionActions.CompetitionsScreen, Name]
+                ? CompetitionActions.CompetitionsScreen
+                : CompetitionActions.AllCompetitions
+        );
     }
 
     void Leave(string target)

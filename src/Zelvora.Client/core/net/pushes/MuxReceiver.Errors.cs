@@ -12,6 +12,7 @@ namespace Zelvora.Core;
 public static partial class MuxReceiver
 {
     const string WrongPassword = "Incorrect password";
+    const string PasswordTriesPaused = "password_tries_paused";
     const string ChatBan = "bad_word_ban";
     const string ChatWarning = "bad_word_warning";
     const string LeagueBan = "banned_from_league_games";
@@ -26,6 +27,7 @@ public static partial class MuxReceiver
         ["Game creator has banned you. Please join another game."] = "banned",
         ["You cannot join this game"] = "not_allowed_to_join",
         [WrongPassword] = "incorrect_password",
+        [PasswordTriesPaused] = PasswordTriesPaused,
         ["This is a minimum-level game. Your level is currently too low to enter."] = "level_too_low",
         ["You need to have 500 XPs to join"] = "not_enough_xps",
         ["not_enough_xps_create"] = "not_enough_xps_create",
@@ -38,6 +40,7 @@ public static partial class MuxReceiver
         [LeagueBan] = LeagueBan,
         [ChatTooFast] = ChatTooFast,
         ["must_include_sequential_on_first_nzool"] = "must_include_sequential_on_first_nzool",
+        ["project_not_held"] = "project_not_held",
     }.ToFrozenDictionary();
 
     [Push("error")]
@@ -51,7 +54,10 @@ public static partial class MuxReceiver
                 break;
             // A private table that the player may not see, asked for by a link or a friend's game.
             case "UserError" when message == WrongPassword && GameStore.IsEmpty && OurSceneManager.IsOnGameScreen:
-                ShowClosedGame("incorrect_game_password", "incorrect_password");
+                ShowClosedGame("incorrect_game_password", ErrorText("incorrect_password"));
+                break;
+            case "UserError" when message == PasswordTriesPaused && GameStore.IsEmpty && OurSceneManager.IsOnGameScreen:
+                ShowClosedGame("incorrect_game_password", TriesPausedText(msg));
                 break;
             case "UserError" or "EngineError" or "GameError" when ErrorCodes.TryGetValue(message, out var code):
                 ShowRefusal(code, msg);
@@ -95,14 +101,16 @@ public static partial class MuxReceiver
             ChatWarning => "warning",
             _ => "error",
         };
-        var text =
-            code == LeagueBan
-                ? I18n.TFixer(
-                    $"ingame.errors.{code}",
-                    "TIME",
-                    Clock.Now.AddSeconds((double)msg[4]).ToString(BanTimeFormat)
-                )
-                : ErrorText(code);
+        var text = code switch
+        {
+            LeagueBan => I18n.TFixer(
+                $"ingame.errors.{code}",
+                "TIME",
+                Clock.Now.AddSeconds((double)msg[4]).ToString(BanTimeFormat)
+            ),
+            PasswordTriesPaused => TriesPausedText(msg),
+            _ => ErrorText(code),
+        };
         LB.Show(LBOptions.Notice("ingame_error_popup", text, I18n.T(title)));
         if (code == ChatBan)
             StateStore.Dispatch(SettingsReducer.ActionCreator.UpdateBan(Clock.Now.AddDays(1).ToString(BanTimeFormat)));
@@ -144,11 +152,15 @@ public static partial class MuxReceiver
     {
         if (GameStore.GameID is { } open && msg.TextAt(1) != open.ToString())
             return;
-        ShowClosedGame("game_not_found_popup", "game_not_found");
+        ShowClosedGame("game_not_found_popup", ErrorText("game_not_found"));
     }
 
     // The game screen has nothing to show, so its only way on is back.
-    static void ShowClosedGame(string id, string code)
+    // Its fourth element is the seconds until the table takes a password again.
+    static string TriesPausedText(JArray msg) =>
+        I18n.TFixer($"ingame.errors.{PasswordTriesPaused}", "SECONDS", msg.ElementAtOrDefault(4));
+
+    static void ShowClosedGame(string id, string text)
     {
         LBOptionButton back = new(
             I18n.T("ingame.popups.back"),
@@ -158,7 +170,7 @@ public static partial class MuxReceiver
                 GamesHelper.LeaveGame();
             }
         );
-        LB.Show(LBOptions.Notice(id, ErrorText(code), I18n.T("error"), back).Unclosable());
+        LB.Show(LBOptions.Notice(id, text, I18n.T("error"), back).Unclosable());
     }
 
     // The table has already shown the move that was refused, so it needs the server's document again.

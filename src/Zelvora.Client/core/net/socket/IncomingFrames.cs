@@ -2,6 +2,7 @@ using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Engine;
+using Zelvora.Platform;
 
 namespace Zelvora.Core;
 
@@ -11,13 +12,29 @@ sealed class IncomingFrames
     const string TaskTag = "OnMessage.DeserializeJSONCoroutine";
 
     readonly Queue<string> waiting = new();
+    long waitingChars;
     TaskHandle? routing;
 
-    public void OnMessage(string msg)
+    /// <summary>
+    /// Takes a frame to be routed, or says that too many wait, as they may while a screen loads; those that waited
+    /// are then dropped, and the connection must be dropped with them.
+    /// </summary>
+    public bool OnMessage(string msg)
     {
+        if (
+            waiting.Count >= SocketOptions.DefaultMaxWaitingFrames
+            || waitingChars + msg.Length > SocketOptions.DefaultMaxWaitingChars
+        )
+        {
+            waiting.Clear();
+            waitingChars = 0;
+            return false;
+        }
         waiting.Enqueue(msg);
+        waitingChars += msg.Length;
         if (routing is null or { IsDone: true })
             routing = Tasks.Run(RouteWaiting(), TaskTag);
+        return true;
     }
 
     IEnumerator<Wait> RouteWaiting()
@@ -26,7 +43,10 @@ sealed class IncomingFrames
         {
             yield return Wait.Frame;
             while (!OurSceneManager.loadingScene && waiting.TryDequeue(out var text))
+            {
+                waitingChars -= text.Length;
                 Log.Guard(Route, text);
+            }
         }
     }
 

@@ -99,10 +99,19 @@ public sealed partial class OurWebSocket : Component
             }
         );
         opening.Opened += () => OnOpen(muxURL);
-        opening.Received += incoming.OnMessage;
+        opening.Received += text =>
+        {
+            if (!incoming.OnMessage(text))
+                FallBehind(opening);
+        };
         opening.Dropped += bytes => Log.Warning($"A frame of {bytes:N0} bytes was too large to take, and was dropped.");
         opening.Closed += (code, message) => Analytics.Log($"Socket Closed: {code} {message}");
-        opening.Failed += error => OnError(error, opening.Refusal);
+        opening.Failed += error =>
+        {
+            if (error == SocketConnection.TooFarBehind)
+                Log.Warning(error);
+            OnError(error, opening.Refusal);
+        };
         opening.Open();
         WatchConnection();
     }
@@ -187,6 +196,13 @@ public sealed partial class OurWebSocket : Component
 
     [OnSocketOpen(SocketOpenStep.FirstConnection)]
     static void AskForAfterLoadActions() => Send("web", "after_load_user_actions", [""]);
+
+    // The frames that waited are gone, so the connection goes too, and the next one fetches what the player sees anew.
+    void FallBehind(SocketConnection behind)
+    {
+        Log.Warning(SocketConnection.TooFarBehind);
+        behind.Close();
+    }
 
     void OnError(string error, HttpResponse? refusal)
     {

@@ -142,9 +142,11 @@ public sealed class CategoryItem : Component
             itemActions.InitInfoAction(MyItemsHelper.ShowTicketInfoPopup, true);
             return;
         }
-        itemActions.InitActivateAction(Activate, !active && !model.profilePreview && !settings);
-        itemActions.InitUseAction(Use, (model.profilePreview || settings) && (!active || settings));
-        itemActions.InitSendAction(Send, model.transferable);
+        // An item whose time has run out is only shown.
+        var usable = !MyItemsHelper.HasEnded(model);
+        itemActions.InitActivateAction(Activate, usable && !active && !model.profilePreview && !settings);
+        itemActions.InitUseAction(Use, usable && (model.profilePreview || settings) && (!active || settings));
+        itemActions.InitSendAction(Send, usable && model.transferable);
         itemActions.InitRemoveAction(TakeOff, active);
         itemActions.InitInfoAction(MyItemsHelper.ShowTicketInfoPopup, false);
     }

@@ -153,9 +153,8 @@ public sealed class ProfilePreviewItem : Component
     AvatarNewUI avatar = null!;
     LoginTextUI login = null!;
     Text level = null!;
-    Text country = null!;
-    Text club = null!;
-    Node clubRow = null!;
+    ProfileCountry country = null!;
+    ProfileClub club = null!;
     ProfileCover cover = null!;
 
     public void PreviewItemOnProfile(Item item)
@@ -178,10 +177,12 @@ public sealed class ProfilePreviewItem : Component
                 avatar.SetBadge(item);
             avatar.SetGlow(item);
         }
-        country.Node.Parent!.Active = !string.IsNullOrEmpty(user.country_code);
-        country.Value = (I18n.IsCurrentLangRTL() ? user.ar_country : user.country) ?? user.country_code ?? "";
-        clubRow.Active = user.group is not null;
-        club.Value = user.group?.name ?? "";
+        country.Node.Active = !string.IsNullOrEmpty(user.country_code);
+        if (country.Node.Active)
+            country.UpdateCountry(user.country_code, user.country, user.ar_country);
+        club.Node.Active = user.group is not null;
+        if (user.group is { } group)
+            club.UpdateClub(group);
         login.SetUser(user, ItemsHelpers.DARK_BACKGROUND);
         level.Value = I18n.TFixer("store.popups.preview_item.level", "LEVEL", user.level);
         cover.Render(user, coverUrl ?? "");
@@ -201,19 +202,12 @@ public sealed class ProfilePreviewItem : Component
                                 PlayerName(out preview.login, TextSize.Title, centered: true),
                                 Caption(out preview.level).Tinted(Theme.Accent),
                                 Row(
-                                    Space.Normal,
-                                    Row(
-                                        Space.Hair,
-                                        Icon(MaterialIconKind.MapMarker, 48),
-                                        Caption(out preview.country).Tinted(Theme.White)
-                                    ),
-                                    Row(
-                                            Space.Hair,
-                                            Icon(MaterialIconKind.ShieldAccount, 48),
-                                            Caption(out preview.club).Tinted(Theme.White)
-                                        )
-                                        .As(out preview.clubRow)
-                                )
+                                        Space.Normal,
+                                        ProfileCountry.Build(out preview.country),
+                                        ProfileClub.Build(out preview.club)
+                                    )
+                                    .Padded(new(Space.Normal, Space.Tight))
+                                    .Backed(Theme.Smoke, Radius.Round)
                             )
                             .Aligned(Alignment.Center)
                             .Padded(Space.Wide)

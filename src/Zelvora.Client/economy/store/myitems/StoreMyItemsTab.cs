@@ -32,9 +32,14 @@ public static class StoreMyItems
     public static List<UserItem> Listed(IEnumerable<UserItem> items, bool used) =>
         [.. Worn(items).Where(item => item.used_at is null != used)];
 
+    /// <summary>Whether the item was used and its time has run out: it can no longer be switched on.</summary>
+    public static bool HasEnded(UserItem item) => item.used_at is not null && item.duration <= 0;
+
     /// <summary>How long the item lasts, or null when the row says nothing of it.</summary>
     public static string? Duration(UserItem item)
     {
+        if (HasEnded(item))
+            return I18n.TFixer("my_items.item_ended");
         if (item.duration is { } seconds)
         {
             var parts = TimeAgo.SecondsToDaysOrHoursOrMinutes((float)seconds).Split(',');
@@ -228,14 +233,15 @@ public sealed class MyItemUI : Component
             return;
         var transferable = owned.transferable ?? false;
         var info = HasInfo(found);
+        var canActivate = ItemsHelpers.CanActivate(found) && !StoreMyItems.HasEnded(owned);
         if (info || transferable)
         {
             actionsPanel.Active = !actionsPanel.Active;
             sendButton.Node.Active = transferable;
             infoButton.Node.Active = info;
-            activateButton.Node.Active = ItemsHelpers.CanActivate(found);
+            activateButton.Node.Active = canActivate;
         }
-        else if (ItemsHelpers.CanActivate(found))
+        else if (canActivate)
             StoreActions.ActivateItem(owned);
         RenderActivateText(owned);
     }

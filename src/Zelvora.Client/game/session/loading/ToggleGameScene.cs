@@ -19,19 +19,38 @@ public sealed class ToggleGameScene : Component
 
     static string Module => GameStore.gameModuleName ?? "";
 
-    /// <summary>The button, for a table to place.</summary>
-    public static Node Build() =>
+    /// <summary>
+    /// The button, for a table to place. On a landscape table it comes with a hint, which each game shows until the
+    /// player taps it or turns the table: below the button at the table's top, and otherwise above it.
+    /// </summary>
+    public static Node Build(bool withHint = false, bool atTop = false) =>
         Compose(
                 new ToggleGameScene(),
                 toggle =>
-                    Layers(
-                        IconButton(out toggle.switchButton, MaterialIconKind.ScreenRotation, Theme.Smoke)
-                            .Named("SwitchButton")
-                            .Hidden()
-                    )
+                {
+                    var button = IconButton(out toggle.switchButton, MaterialIconKind.ScreenRotation, Theme.Smoke)
+                        .Named("SwitchButton")
+                        .Hidden();
+                    if (withHint)
+                        button.Holding(Hint(out var hint, atTop)).With(new PortraitTooltip(hint));
+                    return Layers(button);
+                }
             )
             .Named(nameof(ToggleGameScene))
             .Sized(TouchSize + Space.Tight);
+
+    // Among the bottom buttons, it lies over the felt above them, clear of the hand beside them and of the seat above.
+    static Node Hint(out Node hint, bool atTop) =>
+        TooltipBubble
+            .Build(atTop ? "ingame.portrait_hint_top" : "ingame.portrait_hint")
+            .Named("PortraitHint")
+            .AtFixed(
+                atTop ? Alignment.TopRight : Alignment.BottomRight,
+                atTop ? 0 : 2 * TouchSize,
+                atTop ? TouchSize + Space.Normal : 4 * TouchSize + Space.Normal
+            )
+            .As(out hint)
+            .Hidden();
 
     public static void ToggleScene()
     {

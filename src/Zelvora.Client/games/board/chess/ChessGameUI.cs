@@ -23,6 +23,10 @@ public sealed partial class ChessGameUI : Component
 
     const float DimmedAlpha = 0.6f;
     const float DangerPercent = 10;
+    const float RefusalSeconds = 3;
+
+    /// <summary>How high the answer to my offer stands: above the pill that waited for it, and below my clock.</summary>
+    const float RefusalHeight = 290;
     const float WideDrawButton = 230;
     const float LoneDrawButtonX = -300;
     const float ShakeRange = 10;
@@ -243,9 +247,12 @@ public sealed partial class ChessGameUI : Component
             {
                 requstedDraw = false;
                 // Only an offer that has left my seat while the game goes on was refused; one that was accepted ends
-                // the game, and the end card tells it.
+                // the game, and the end card tells it. The answer comes with the opponent's move, as my clock starts,
+                // so it is said in passing, between my clock and the table's buttons, and leaves the board in reach.
                 if (offer < 0)
-                    ShowWarningPopUp("ingame.chess.draw_rejected");
+                    ToastMessage
+                        .ShowText(I18n.TFixer("ingame.chess.draw_rejected"), duration: RefusalSeconds)
+                        .At(Alignment.Bottom, 0, RefusalHeight);
             }
         }
         if (offer != -1 && isPlaying && gameStarted)

@@ -232,12 +232,23 @@ public sealed class HandSumUI : Component
     {
         if (GameStore.IsShayeb())
             LayPairs();
+        else if (GameStore.IsBiriba())
+            OfferBiribaGoDown();
         else if (!GameStore.IsMyTurn())
             GameStore.Module.ShowError("not_your_turn");
-        else if (canDown && GameStore.IsBiriba())
-            GoDownWithEveryGroup();
         else if (canDown)
             LB.Show(LBOptions.For(PopupId, PopupPath));
+        else
+            LB.Show(LBOptions.Notice(TooLittle, I18n.TFixer("hand.no_summation_down")));
+    }
+
+    /// <summary>Biriba goes down with every group at once, or says why it cannot.</summary>
+    void OfferBiribaGoDown()
+    {
+        if (GameStore.InState(GameStates.InHand) && !GameStore.IsMyTurn())
+            GameStore.Module.ShowError("not_your_turn");
+        else if (canDown)
+            GoDownWithEveryGroup();
         else
             LB.Show(LBOptions.Notice(TooLittle, I18n.TFixer("hand.no_summation_down")));
     }

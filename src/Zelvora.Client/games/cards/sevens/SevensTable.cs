@@ -39,8 +39,23 @@ public sealed class DoublingPopup : Component
 
     protected override void OnWake()
     {
-        increase.OnClick(SevenOfDiamondsActions.Double);
-        pass.OnClick(SevenOfDiamondsActions.PassOnDoubling);
+        increase.OnClick(Raise);
+        pass.OnClick(Pass);
+    }
+
+    // A pass ends the seat's part in the doubling, so the pop-up goes at once rather than when the answer comes.
+    void Pass()
+    {
+        SevenOfDiamondsActions.PassOnDoubling();
+        Node.Active = false;
+    }
+
+    // A raise may bring the turn straight back, so the pop-up stays for the next step, which the new stake offers; until
+    // then neither choice is there to be made twice.
+    void Raise()
+    {
+        SevenOfDiamondsActions.Double();
+        increase.interactable = pass.interactable = false;
     }
 
     protected override void OnEnable()
@@ -53,6 +68,7 @@ public sealed class DoublingPopup : Component
 
     void ShowStake()
     {
+        increase.interactable = pass.interactable = true;
         var isFirst = GameStore.ReadInt("multiplier", 1) == 1;
         title.Value = I18n.TFixer(isFirst ? "svndiamond.doubling.title" : "svndiamond.doubling.title2");
         increase.Label.Value = I18n.TFixer(isFirst ? "svndiamond.double" : "svndiamond.treble");

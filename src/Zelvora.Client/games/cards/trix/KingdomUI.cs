@@ -28,7 +28,8 @@ public sealed class KingdomUI : Component
                             Row(
                                     Space.Tight,
                                     Picture(out box.icon).Named("KingdomIcon").Sized(IconSize),
-                                    Title(out box.name).Named("KingdomText").Unwrapped().Tinted(Theme.Gold)
+                                    // A long contract's name shrinks to the plate rather than past its edge.
+                                    Title(out box.name).Named("KingdomText").OneLine().Tinted(Theme.Gold).Share()
                                 )
                                 .Aligned(Alignment.Center)
                                 .Tall(76)

@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Table;
@@ -19,6 +20,8 @@ public class Jackaroo : Game
     public const string Fire = "stack_fire";
     public const string DeckStack = "stack_deck";
     public const string Decided = "change:jackaroo";
+
+    const float BurntBubbleSeconds = 3;
 
     /// <summary>The pawn colour of each seat, in seat order.</summary>
     public static readonly Rgba[] pawnColors =
@@ -129,6 +132,8 @@ public class Jackaroo : Game
         var id = GamesHelper.CardId(drop);
         if ((bool?)InvalidCards()[$"{id}"] == true)
         {
+            // A dimmed card says why it goes back to the hand.
+            ToastMessage.ShowText(I18n.TFixer("jackaroo.card_unusable"));
             GameEventManager.TriggerEvent(ChangeEvents.Stacks);
             return;
         }
@@ -163,6 +168,22 @@ public class Jackaroo : Game
         GameEventManager.TriggerEvent(ChangeEvents.Stacks);
     }
 
+    /// <summary>
+    /// A ten that burnt the next seat's card is told over that seat as its turn comes, so that everyone sees why its
+    /// card goes without effect. The player's own burnt card has its notice.
+    /// </summary>
+    static void TellABurn()
+    {
+        var turn = GameStore.ReadInt("hs.player_turn", -1);
+        if (
+            GameStore.HasChanged("hs.next_should_burn")
+            && GameStore.ReadBool("hs.next_should_burn")
+            && turn is >= 0 and < 4
+            && !GameStore.IsMyTurn()
+        )
+            ActionBubblesManager.Emit(I18n.TFixer("jackaroo.card_burnt"), turn, "text", BurntBubbleSeconds);
+    }
+
     /// <summary>Shows the card on the pile at once; the server's next batch has the last word.</summary>
     static void LayOnFire(string source, JToken played)
     {
@@ -181,6 +202,7 @@ public class Jackaroo : Game
         base.OnChange(false);
         if (silent)
             return;
+        TellABurn();
         // A whole document, after the connection broke, asks again for a decision that is still owed.
         var reloaded = Own.document != GameStore.gs;
         Own.document = GameStore.gs;

@@ -19,6 +19,7 @@ public static class JackarooTable
     const float DeckHeight = 110;
     const float PlateMargin = 46;
     const float TagRowY = 75;
+    const int Across = 2;
 
     static readonly Vector2 SmallHand = new(250, 150);
 
@@ -87,6 +88,7 @@ public static class JackarooTable
                     .Range(0, 4)
                     .Select(seat => PlayerUI.Build(seat, SeatPlace(seat), landscape, withRing: false)),
                 .. Enumerable.Range(0, 4).Select(seat => SeatColourBadge.Build(seat, SeatPlace(seat))),
+                SeatColourBadge.Partner(SeatPlace(Across)),
             ])
             .Named("JackarooPlayers")
             .Filling();

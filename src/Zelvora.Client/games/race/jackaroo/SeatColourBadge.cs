@@ -1,4 +1,5 @@
 using System.Numerics;
+using Material.Icons;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Table;
@@ -10,6 +11,7 @@ namespace Zelvora.Games;
 public sealed class SeatColourBadge(int seat) : Component
 {
     const float Size = 44;
+    const float PartnerIcon = 30;
     static readonly Vector2 ByAvatar = new(-62, 48);
 
     public static Node Build(int seat, Vector2 place) =>
@@ -26,6 +28,18 @@ public sealed class SeatColourBadge(int seat) : Component
             )
             .With(new SeatColourBadge(seat))
             .AtFixed(Alignment.Center, place.X + ByAvatar.X, place.Y + ByAvatar.Y);
+
+    /// <summary>
+    /// A handshake by the seat across, which plays on the same side as the seat at the bottom: the partner whose
+    /// pawns the player moves once his own are home.
+    /// </summary>
+    public static Node Partner(Vector2 place) =>
+        Kit.Layers(Kit.Icon(MaterialIconKind.Handshake, PartnerIcon).Tinted(Theme.Ink))
+            .Named("PartnerBadge")
+            .Sized(Size)
+            .Backed(Theme.Gold, Radius.Round)
+            .Untouchable()
+            .AtFixed(Alignment.Center, place.X - ByAvatar.X, place.Y - ByAvatar.Y);
 
     protected override void OnEnable() => this.Follow(Change, TableWidgets.DocumentAnd("players_info"));
 

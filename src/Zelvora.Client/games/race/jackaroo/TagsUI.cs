@@ -1,5 +1,6 @@
 using System.Numerics;
 using Newtonsoft.Json.Linq;
+using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.UI;
 
@@ -15,6 +16,8 @@ public sealed class TagsUI : Component
     const float RowAbove = 75;
     const float FirstOffset = 50;
     const float LineWidth = 6;
+    const float CaptionGap = 40;
+    const float CaptionRowPitch = 76;
     public const string LinesLayer = "TagLines";
     public const string TagsLayer = "Tags";
 
@@ -88,6 +91,9 @@ public sealed class TagsUI : Component
             var tags = pairs.Select(pair => ConstructTag(pair.Pawn, pair.Choice, spaceBetweenPawns)).ToList();
             foreach (var tag in tags)
                 DrawLine(tag);
+            // Neighbouring tags say what they do on two rows, so that their captions never run into each other.
+            foreach (var (row, tag) in tags.OrderBy(tag => tag.endPoint.X).Index())
+                Caption(tag, row % 2);
         }
         actions = null;
     }
@@ -137,6 +143,40 @@ public sealed class TagsUI : Component
         var pawnButton = tag.pawn.Node.GetOrAdd<Button>();
         pawnButton.SetOnClick(() => Tapped(tag.action));
         own.tapped.Add(tag.pawn);
+    }
+
+    /// <summary>What the choice does, under its tag: bring the pawn out, swap it, or how far it can go.</summary>
+    public static string WhatItDoes(JObject choice) =>
+        (string?)choice["action"] switch
+        {
+            "down" => I18n.TFixer("jackaroo.tag_out"),
+            "switch" or "switch_extra" => I18n.TFixer("jackaroo.tag_switch"),
+            "move_pawn_extra" when choice["first_pawn"]?["steps"] is JValue { Value: not null } first =>
+                $"{7 - (int)first}",
+            _ => string.Join(
+                " / ",
+                (choice["steps"] as JArray ?? [choice["steps"] ?? JValue.CreateNull()])
+                    .Where(step => step.Type == JTokenType.Integer)
+                    .Select(step => (int)step)
+                    .Distinct()
+                    .Order()
+                    .Select(step => step < 0 ? $"\u2212{-step}" : $"{step}")
+            ),
+        };
+
+    /// <summary>Says above the tag what its choice does, clear of the pile of played cards in the board's middle.</summary>
+    void Caption(Tag tag, int row)
+    {
+        var caption = Kit.Pill(
+                Kit.Label(out _, null, TextSize.Caption, Theme.White).Bold().OneLine().Saying(WhatItDoes(tag.action))
+            )
+            .Unmirrored()
+            .Named("pawnTagCaption")
+            .Untouchable();
+        var above = JackarooBoardLayout.PawnSize * TagScale / 2 + CaptionGap + row * CaptionRowPitch;
+        caption.Position = tag.endPoint + new Vector2(0, above);
+        (Node.Find(TagsLayer) ?? Node).AddChild(caption);
+        Own.garbage.Add(caption);
     }
 
     static void Tapped(JObject choice)

@@ -115,7 +115,11 @@ public sealed class JokerShotButton : Component
             .Tappable(out entry.button)
             .As(out entry.jokerShotButtonTransform);
         timer.text = countdown;
-        inner.Offset = inner.Offset with { X = -Width - Space.Wide };
-        return Box(inner).Named("JokerShotButton").Sized(Width, Height).AtFixed(Alignment.TopLeft, 0, top).With(entry);
+        // Out of sight past the edge where reading starts until it slides in, as the gifts road's button above it.
+        inner.Offset = inner.Offset with
+        {
+            X = (Kit.IsMirrored ? 1 : -1) * (Width + Space.Wide),
+        };
+        return Box(inner).Named("JokerShotButton").Sized(Width, Height).At(Alignment.TopLeft, 0, top).With(entry);
     }
 }

@@ -19,7 +19,9 @@ public sealed class KoutBo4BiddingPopUp : Component
     ZelvoraGenericButton passButton = null!;
     Node numbers = null!;
 
-    public void Bid(int bid) => GameStore.SendAction("bid", ("bid", $"{bid}"));
+    // The pop-up goes as its call is sent, as every other auction's does: left up until the answer came, its pass
+    // stood ready after the player had spoken, for a second call that the table refuses.
+    public void Bid(int bid) => this.Decide("bid", ("bid", $"{bid}"));
 
     protected override void OnEnable()
     {
@@ -35,7 +37,7 @@ public sealed class KoutBo4BiddingPopUp : Component
         var lowest = Tarneeb.MustBid || GameStore.ReadBool("hs.forced_to_bid") ? "malzoom" : "bab";
         malzoomBabButton.Label.Value = I18n.TFixer($"koutbo4.popups.choose_bid.{lowest}");
         passButton.Node.Active = !Tarneeb.MustBid;
-        passButton.OnClick(() => GameStore.SendAction("bid"));
+        passButton.OnClick(() => this.Decide("bid"));
     }
 
     [Template("Prefabs/Popups/Games/All/KoutBo4BidPopUp")]

@@ -129,7 +129,7 @@ public sealed partial class InClubScene
     {
         minimizeScene = null;
         var seconds = IamMember ? SlideSeconds : InstantSeconds;
-        Open(trophyScene, "", seconds, then: () => minimizeScene = infoScene);
+        Open(trophyScene, "inclub.trophies.title", seconds, then: () => minimizeScene = infoScene);
     }
 
     /// <summary>The hall of fame, which on closing brings back the trophies.</summary>

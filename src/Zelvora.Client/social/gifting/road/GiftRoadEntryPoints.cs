@@ -332,12 +332,12 @@ public sealed class GiftRoadHomeButton : Component
             .Backed(Theme.SolidPanel, Radius.Panel)
             .Tappable(out button.GiftRoadBtn)
             .As(out button.GiftRoadButtonObject);
-        inner.Offset = inner.Offset with { X = -Width - Space.Wide };
-        return Box(inner)
-            .Named("GiftRoadHomeButton")
-            .Sized(Width, Height)
-            .AtFixed(Alignment.TopLeft, 0, top)
-            .With(button);
+        // Out of sight past the edge where reading starts until it slides in.
+        inner.Offset = inner.Offset with
+        {
+            X = (Kit.IsMirrored ? 1 : -1) * (Width + Space.Wide),
+        };
+        return Box(inner).Named("GiftRoadHomeButton").Sized(Width, Height).At(Alignment.TopLeft, 0, top).With(button);
     }
 }
 

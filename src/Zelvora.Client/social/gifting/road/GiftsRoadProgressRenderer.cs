@@ -21,6 +21,9 @@ public sealed class GiftsRoadProgressRenderer : Component
     /// <summary>The least room between two points labels on the same side of the bar.</summary>
     const float LabelGap = 6;
 
+    /// <summary>The least room between two chests, which milestones close in points would otherwise pile up.</summary>
+    const float ChestGap = 8;
+
     sealed class Fields
     {
         public float currentBarFillAmount;
@@ -71,19 +74,25 @@ public sealed class GiftsRoadProgressRenderer : Component
     protected override void OnResized() => KeepLabelsApart();
 
     /// <summary>
-    /// Milestones close in points would hide each other's labels, so a label that would run into the one
-    /// before it goes above the bar instead, where it has only the labels above to keep clear of.
+    /// Milestones close in points would hide each other's chests and labels. A chest that would run into the one
+    /// before it moves along the road just far enough, and those before the last make way for it, so that the
+    /// last stays at the road's end; a label that would still run into the one before it goes above the bar,
+    /// where it has only the labels above to keep clear of.
     /// </summary>
     void KeepLabelsApart()
     {
         var width = mileStoneContainerParent.Width;
         if (width <= 0)
             return;
+        var centres = ChestCentres(width);
         var (belowEnd, aboveEnd) = (float.NegativeInfinity, float.NegativeInfinity);
-        foreach (var marker in milestones)
+        for (var index = 0; index < milestones.Count; index++)
         {
+            var marker = milestones[index];
+            var shift = centres[index] - marker.requiredFillValue * width;
+            marker.restingOffset = marker.anchoredOffset + new Vector2(Kit.IsMirrored ? -shift : shift, 0);
             var labelWidth = Layout.Measure(marker.pointsLabel, Axis.Horizontal).Preferred;
-            var start = marker.requiredFillValue * width - labelWidth / 2;
+            var start = centres[index] - labelWidth / 2;
             var above = start < belowEnd + LabelGap && start >= aboveEnd + LabelGap;
             marker.PutLabelAbove(above);
             if (above)
@@ -91,6 +100,20 @@ public sealed class GiftsRoadProgressRenderer : Component
             else
                 belowEnd = start + labelWidth;
         }
+    }
+
+    /// <summary>Where each chest's middle lies along the road, in reading order, apart from its neighbours.</summary>
+    float[] ChestCentres(float width)
+    {
+        var centres = milestones.Select(marker => marker.requiredFillValue * width).ToArray();
+        float Apart(int index) => (milestones[index - 1].chestSide + milestones[index].chestSide) / 2 + ChestGap;
+        for (var index = 1; index < centres.Length; index++)
+            centres[index] = Math.Max(centres[index], centres[index - 1] + Apart(index));
+        if (centres.Length > 0)
+            centres[^1] = Math.Min(centres[^1], width);
+        for (var index = centres.Length - 2; index >= 0; index--)
+            centres[index] = Math.Min(centres[index], centres[index + 1] - Apart(index + 1));
+        return centres;
     }
 
     public GiftsRoadMileStone AddMileStone(
@@ -107,8 +130,9 @@ public sealed class GiftsRoadProgressRenderer : Component
         var fill = mileStoneDetails.points_needed / (float)finalPoints;
         // The road runs the way the language reads, as its bar fills.
         marker.Node.AnchorMin = marker.Node.AnchorMax = new Vector2(Kit.IsMirrored ? 1 - fill : fill, 0.5f);
-        marker.Node.Position = Vector2.Zero;
-        marker.restingOffset = marker.Node.Offset;
+        // Its middle on its point, where the fill marks it reached.
+        marker.Node.Offset = Vector2.Zero;
+        marker.restingOffset = marker.anchoredOffset = marker.Node.Offset;
         marker.Setup(mileStoneDetails, fill, context);
         return marker;
     }
@@ -145,9 +169,11 @@ public sealed class GiftsRoadProgressRenderer : Component
     {
         bar = new GiftsRoadProgressRenderer();
         var track = Bar(out bar.fillImage, BarHeight);
+        // The road stops short of the panel's edges by half the last chest, the largest, which lies across its end.
+        const float EndRoom = GiftsRoadMileStone.FinalSide / 2;
         return Layers(
-                track.Along(Alignment.Center),
-                new Node("Milestones").As(out bar.mileStoneContainerParent).Filling()
+                track.Along(Alignment.Center, margin: EndRoom),
+                new Node("Milestones").As(out bar.mileStoneContainerParent).Filling(EndRoom)
             )
             .Named("GiftsRoadBar")
             .Tall(Height)
@@ -183,7 +209,7 @@ public sealed class GiftsRoadProgressRenderer : Component
 public sealed class GiftsRoadMileStone : Component
 {
     const float Side = 112;
-    const float FinalSide = 170;
+    internal const float FinalSide = 170;
     const string CheckAnimationPath = "art/Animations/check.json";
 
     public Text requiredPointsText = null!;
@@ -198,6 +224,12 @@ public sealed class GiftsRoadMileStone : Component
     public bool completed;
     public float requiredFillValue;
     public Vector2 restingOffset;
+
+    /// <summary>Where the milestone lies by its points alone, before its neighbours move it apart.</summary>
+    public Vector2 anchoredOffset;
+
+    /// <summary>How wide its chest is: the last one's is the largest.</summary>
+    public float chestSide;
     GiftsRoadMileStoneDetails details = new();
     string context = "";
 
@@ -274,7 +306,7 @@ public sealed class GiftsRoadMileStone : Component
 
     static Node Build(float side)
     {
-        var marker = new GiftsRoadMileStone();
+        var marker = new GiftsRoadMileStone { chestSide = side };
         var points = Row(
                 Space.None,
                 Label(out marker.requiredPointsText, null, TextSize.Caption, Theme.White).Bold().OneLine()

@@ -12,8 +12,7 @@ public sealed class UploadAvatarPopUp : Component
 {
     public const string Path = "Settings/UploadAvatarPopUp";
 
-    /// <summary>The size that the too-large message names, in megabytes.</summary>
-    const string ShownLimit = "15";
+    const double KilobytesInAMegabyte = 1000;
 
     Node uploadErrorPopUp = null!;
     Node processingPhotoPopUp = null!;
@@ -75,6 +74,16 @@ public sealed class UploadAvatarPopUp : Component
 
     public void PhotoExceedLimitsPopUp() =>
         ShowError(I18n.TFixer("settings.upload_photo_exceeds_limits", "SIZE", ShownLimit));
+
+    /// <summary>
+    /// The size that the too-large message names, in megabytes: the limit that refused the photo, which the server
+    /// sets, so that the player learns how small a photo must be.
+    /// </summary>
+    static string ShownLimit =>
+        (AppConsts.Current.avatar_max_file_size / KilobytesInAMegabyte).ToString(
+            "0.#",
+            System.Globalization.CultureInfo.InvariantCulture
+        );
 
     public void UnsafePhotoDetected() => ShowError(I18n.TFixer("settings.upload_avatar_none_safe_photo"));
 

@@ -18,7 +18,11 @@ public sealed class ActionsPanel : Component
     public static Node Build(bool landscape, Node quickChat)
     {
         var panel = new ActionsPanel { moreActions = MoreActions.Build().Hidden() };
-        var leave = HudPlates.RoundButton(out panel.leaveButton, MaterialIconKind.ExitRun).Named("LeaveButton");
+        // The way out stays in reach beside whatever the table has put up.
+        var leave = HudPlates
+            .RoundButton(out panel.leaveButton, MaterialIconKind.ExitRun)
+            .Named("LeaveButton")
+            .AboveLightBoxesBesideThem();
         var invite = HudPlates.RoundButton(out panel.inviteButton, MaterialIconKind.AccountPlus).Named("InviteButton");
         var more = HudPlates.RoundButton(out panel.moreButton, MaterialIconKind.DotsHorizontal).Named("MoreButton");
         var inset = landscape ? Space.Tight : HudPlates.ButtonsInset;
@@ -54,7 +58,12 @@ public sealed class ActionsPanel : Component
     protected override void OnStart()
     {
         inviteButton.OnClick(InviteGameButton.Invite);
-        leaveButton.OnClick(GamesHelper.LeaveGame);
+        // The door lies over the light boxes, so a tap on it is also a tap beside them.
+        leaveButton.OnClick(() =>
+        {
+            PopupsScheduler.DismissThoseATapBesideCloses();
+            GamesHelper.LeaveGame();
+        });
         moreButton.OnClickWithNoThrottle(() => moreActions.Active = !moreActions.IsShown);
     }
 }

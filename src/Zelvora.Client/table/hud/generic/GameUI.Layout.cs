@@ -45,7 +45,11 @@ public sealed partial class GameUI
             .Holding(handSum = HandSumUI.Build(landscape).Hidden())
             .Holding(rovoStamps = RovoStamps.Build().Hidden())
             .Holding(CrowdRecordingUIController.Build(landscape, recordingCircle: null, [actions]), actions)
-            .Holding(landscape ? ToggleGameScene.Build().AtFixed(Alignment.TopRight, 420, Space.Tight) : null)
+            .Holding(
+                landscape
+                    ? ToggleGameScene.Build(withHint: true, atTop: true).AtFixed(Alignment.TopRight, 420, Space.Tight)
+                    : null
+            )
             .With(new ActionBubblesManager())
             .With(new EmotesManager())
             .With(new InGameChatBubble())

@@ -22,6 +22,7 @@ public sealed class MiniSideBarController : Component
     ZelvoraGenericButton homeButton = null!;
     ZelvoraGenericButton notifButton = null!;
     ZelvoraGenericButton compButton = null!;
+    Node panel = null!;
 
     public static MiniSideBarController? ins =>
         AppScope.Find<MiniSideBarController>() is { IsDestroyed: false } bar ? bar : null;
@@ -45,8 +46,8 @@ public sealed class MiniSideBarController : Component
 
     protected override void OnStart()
     {
-        BurgerButton.OnClick(OurSceneManager.ToggleMiniSideBar);
-        lsBurgerButton.OnClick(OurSceneManager.ToggleMiniSideBar);
+        BurgerButton.OnClick(Toggle);
+        lsBurgerButton.OnClick(Toggle);
         closeButton.OnClick(OurSceneManager.ToggleMiniSideBar);
         homeButton.OnClick(() => NavBarController.instance?.CallScreenByName(OurSceneManager.Home));
         notifButton.OnClick(() =>
@@ -55,6 +56,14 @@ public sealed class MiniSideBarController : Component
             NotificationsViewManager.Open();
         });
         compButton.OnClick(() => OurSceneManager.GoToScene(Destinations.AllCompetitions));
+    }
+
+    // The burger lies over the light boxes, so a tap on it is also a tap beside them.
+    void Toggle()
+    {
+        if (!panel.Active)
+            PopupsScheduler.DismissThoseATapBesideCloses();
+        OurSceneManager.ToggleMiniSideBar();
     }
 
     [Essential]
@@ -74,7 +83,10 @@ public sealed class MiniSideBarController : Component
     static Node Burger(out ZelvoraGenericButton button, float headerHeight)
     {
         var burger = IconButton(out button, MaterialIconKind.Menu).Named("SideBarBurger").Hidden();
-        return burger.At(Alignment.TopLeft, Radius.Small, (headerHeight - burger.Height) / 2);
+        // As a table's own header does, the generic table's keeps its menu in reach whatever the table has put up.
+        return burger
+            .At(Alignment.TopLeft, Radius.Small, (headerHeight - burger.Height) / 2)
+            .AboveLightBoxesBesideThem();
     }
 
     static Node Entry(out ZelvoraGenericButton button, MaterialIconKind icon, string key) =>
@@ -83,7 +95,7 @@ public sealed class MiniSideBarController : Component
     // The screen manager slides the panel's middle along the offset from the edge, so Arabic turns the holder over.
     Node Panel()
     {
-        var panel = Column(
+        panel = Column(
                 Space.Tight,
                 IconButton(out closeButton, MaterialIconKind.Close).Named("CloseSideBar"),
                 Entry(out homeButton, MaterialIconKind.Home, "sidepanel.home"),
@@ -98,6 +110,7 @@ public sealed class MiniSideBarController : Component
             .On(cream: true)
             .AtFixed(Alignment.TopLeft, 0, HeaderHeight + Space.Tight)
             .With(new ShutOnPressElsewhere())
+            .AboveLightBoxes()
             .Hidden();
         var holder = Box(panel).Filling();
         (panel.Tag, panel.Pivot) = (OurSceneManager.MiniSideBarTag, new(0.5f, 1));

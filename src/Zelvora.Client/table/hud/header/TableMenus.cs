@@ -63,6 +63,19 @@ public static class TableMenus
                 SortingOrder = OverLightBoxes,
             }
         );
+
+    /// <summary>
+    /// Lays a control over the light boxes wherever none of them shows its own rectangle over it: over their backdrops,
+    /// and under a drawer or a page that the player has brought up over it.
+    /// </summary>
+    public static Node AboveLightBoxesBesideThem(this Node control) =>
+        control.AboveLightBoxes().With(new BesideLightBoxes());
+
+    sealed class BesideLightBoxes : Component
+    {
+        protected override void OnUpdate() =>
+            Node.Require<Canvas>().OverrideSorting = !PopupsScheduler.ShowsItselfOver(Node.WorldRect);
+    }
 }
 
 /// <summary>

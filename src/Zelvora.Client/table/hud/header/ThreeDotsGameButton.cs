@@ -36,7 +36,8 @@ public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
             .Drawer(dots.BuildBar())
             .At(Alignment.TopRight, 0, button.Height + Space.Normal)
             .AboveLightBoxes();
-        return Layers(button, dots.Bar).Named("ThreeDots").Sized(button.Width).With(dots);
+        // Like the burger, the way to the table's door stays in reach whatever the table has put up.
+        return Layers(button, dots.Bar).Named("ThreeDots").Sized(button.Width).AboveLightBoxes().With(dots);
     }
 
     public void ButtonClicked()
@@ -72,8 +73,12 @@ public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
     protected override void OnWake() =>
         button.OnClickWithNoThrottle(() =>
         {
-            if (!selfClosing.HasShutBeforeTheTap(isPressed))
-                ButtonClicked();
+            if (selfClosing.HasShutBeforeTheTap(isPressed))
+                return;
+            // The button lies over the light boxes, so a tap on it is also a tap beside them.
+            if (!isPressed)
+                PopupsScheduler.DismissThoseATapBesideCloses();
+            ButtonClicked();
         });
 
     protected override void OnUpdate()

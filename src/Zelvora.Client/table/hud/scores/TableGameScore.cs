@@ -36,8 +36,12 @@ public sealed class TableGameScore : Component
             tarneebEgyptionMultiplier = multiplier?.Hidden(),
             countsRounds = countsRounds,
         };
+        // The chips lie as the seats do round the table; the heading says what they count, where a turned table, whose
+        // melds lie close under the box, leaves room for it.
+        var heading = HudPlates.Caption("scores.title").Named("ScoresHeading");
+        heading.Active = !Screen.IsLandscape;
         var scores = HudPlates.Plate(
-            Column(Space.Hair, box.columns.Node, HudPlates.Caption(null).Its(out box.roundsText).Hidden())
+            Column(Space.Hair, heading, box.columns.Node, HudPlates.Caption(null).Its(out box.roundsText).Hidden())
         );
         box.scoreSprite = scores.Require<Shape>();
         box.extraPart = Layers(extra, bid, multiplier)

@@ -107,7 +107,7 @@ public sealed class TableScreen
     {
         var right = Row(
                 Space.Tight,
-                ToggleGameScene.Build(),
+                ToggleGameScene.Build(withHint: IsLandscape),
                 ResignButton.Build(),
                 SocialGiftingBtnInGame.Build(),
                 quickChat,

@@ -1,4 +1,5 @@
 using Material.Icons;
+using Zelvora.App;
 using Zelvora.Engine;
 using static Zelvora.UI.Kit;
 
@@ -7,13 +8,17 @@ namespace Zelvora.UI;
 /// <summary>The templates of the text toasts: a dark pill that lets the pointer through.</summary>
 static class TextToasts
 {
+    // An upright table's hand and the player's own seat fill its foot, where a toast would lie over the player's turn.
+    const float AboveUprightHand = 680;
+
+    static float Height => OurSceneManager.IsOnGameScreen && !Screen.IsLandscape ? AboveUprightHand : Screen.Height / 6;
+
     [Template("ToastTextOnly")]
-    static Node Plain() =>
-        Bubble(Picture(null).Named("Image").Sized(88).Hidden()).At(Alignment.Bottom, 0, Screen.Height / 6);
+    static Node Plain() => Bubble(Picture(null).Named("Image").Sized(88).Hidden()).At(Alignment.Bottom, 0, Height);
 
     [Template("ToastTextOnlyWithLogin")]
     static Node WithLogin() =>
-        Bubble(Icon(MaterialIconKind.AccountCircle).Tinted(Theme.Accent)).At(Alignment.Bottom, 0, Screen.Height / 6);
+        Bubble(Icon(MaterialIconKind.AccountCircle).Tinted(Theme.Accent)).At(Alignment.Bottom, 0, Height);
 
     [Template("NewToastTextOnly")]
     static Node Floating() => Bubble(leading: null);

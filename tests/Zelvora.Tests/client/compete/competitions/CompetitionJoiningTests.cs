@@ -136,6 +136,41 @@ public sealed class CompetitionJoiningTests : AppTest
         Assert.DoesNotContain(app.Link.Requests, request => request.Url.AbsolutePath.EndsWith("/competition_users"));
     }
 
+    [Theory]
+    [InlineData(true, "You have a place in the competition.")]
+    [InlineData(false, "Your request has been sent to the organizer.")]
+    public void TheOrganizerIsToldThatHeHasAPlaceInHisOwnAndAnyoneElseThatHeWaits(bool organizes, string told)
+    {
+        Enter();
+        var contest = Server.Add(
+            new Contest
+            {
+                Id = 9_901,
+                Module = "Tarneeb",
+                OrganiserId = organizes ? app.Account.Id : app.Server.Accounts.Residents.First().Id,
+                NumRounds = 1,
+                SeatsPerTable = 4,
+                Seats = 8,
+                EntryFee = 100,
+                Prize = 500,
+                PlayTimeout = 15,
+                NameTerm = "competitions.system.rapid",
+            }
+        );
+        CompetitionActions.GetCompetition(contest.Id);
+        app.WaitUntil(() => StateStore.State.Competition.CurrentCompetition?.id == contest.Id);
+
+        CompetitionActions.RequestToJoin(
+            StateStore.State.Competition.CurrentCompetition!,
+            "tokens",
+            "competition_list",
+            null
+        );
+
+        app.WaitFor(told);
+        Assert.Equal(organizes ? 1 : 0, contest.Players.Count);
+    }
+
     [Fact]
     public void TheServerRefusesAFullCompetitionAndTheCentralHandlerSaysSo()
     {

@@ -49,6 +49,22 @@ public sealed class CompetitionPageTests : AppTest
 
     CompetitionInformation Panel => Stage.Root.AllBelow<CompetitionInformation>().Single();
 
+    [Theory]
+    [InlineData(new[] { "AllCompetitions", "Competitions" }, "Competitions")]
+    [InlineData(new[] { "AllCompetitions" }, "AllCompetitions")]
+    public void TheBackButtonGoesOneStepBackToTheListThatThePlayerCameFrom(string[] before, string back)
+    {
+        GoOnline();
+        foreach (var screen in before)
+            app.OpenScreen(screen);
+        Open(Seeded.ManualStart);
+
+        app.Tap("Back");
+        app.WaitUntil(() => !OurSceneManager.loadingScene);
+
+        Assert.Equal(back, OurSceneManager.GetActiveScene());
+    }
+
     [Fact]
     public void ThePanelShowsEachKindOfPrizeAndWhoRunsTheCompetition()
     {

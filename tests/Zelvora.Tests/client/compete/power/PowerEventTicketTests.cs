@@ -289,7 +289,9 @@ public sealed class PowerEventScreenTests : PowerEventScreenTest
         Screen.OpenRewardsPopUp();
         app.WaitUntil(() => LB.Exists(InPowerEvent.RewardsPopUpId));
         app.WaitFor("The losing team");
-        foreach (var name in (string[])["1,500 Tokens", "Qorla", "3 Days", "300 Xp", "300 Tokens", "100 Xp", "Lavender"])
+        foreach (
+            var name in (string[])["1,500 Tokens", "Qorla", "3 Days", "300 Xp", "300 Tokens", "100 Xp", "Lavender"]
+        )
             app.WaitFor(name);
 
         // The item's own picture takes the place of the stand-in.

@@ -1,6 +1,8 @@
 using Newtonsoft.Json;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Platform;
 
 namespace Zelvora.Tests;
 
@@ -190,6 +192,41 @@ public sealed class MainSocketTests : AppTest
             [null, 300, 300, 300, null, null, 0],
             [Hold(0), Hold(100), Hold(150), Hold(750), Hold(1351), Hold(1352, "Chess"), Hold(1352, "Chess")]
         );
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AServerThatPushesFasterThanTheAppFollowsIsDroppedAndTheAppRecoversAsAfterACut(bool whileAScreenLoads)
+    {
+        app.StartToHome();
+        var (opened, asked) = (app.Link.Sockets.Count, app.Link.Calls("engine", "current_game").Count);
+
+        // A frame that the app routes, and a flood of them: at once, or while a screen holds them back.
+        const string Frame = """["noop", "a frame of no use"]""";
+        if (whileAScreenLoads)
+        {
+            using (app.Enter())
+                OurSceneManager.loadingScene = true;
+            for (var batch = 0; batch < 3; batch++)
+            {
+                for (var frame = 0; frame < SocketOptions.DefaultMaxWaitingFrames / 2; frame++)
+                    app.Link.Push(Frame);
+                app.Wait(app.Link.Latency);
+                app.Step(2);
+            }
+            using (app.Enter())
+                OurSceneManager.loadingScene = false;
+        }
+        else
+            for (var frame = 0; frame <= SocketOptions.DefaultMaxWaitingFrames; frame++)
+                app.Link.Push(Frame);
+
+        app.WaitUntil(() => app.Link.Sockets.Count > opened && Socket.IsOpen);
+        Assert.Contains(app.Logged, entry => entry.ToString().Contains(SocketConnection.TooFarBehind));
+        Assert.Equal(asked + 1, app.Link.Calls("engine", "current_game").Count);
+        app.Push("mergeUser", new { game_tokens = 4_321 });
+        Assert.Equal(4_321, User.Current.game_tokens);
     }
 
     void GoOffline()

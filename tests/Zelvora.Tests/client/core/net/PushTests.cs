@@ -101,6 +101,7 @@ public sealed class PushTests : AppTest
         "ingame.errors.wrong_card_position"
     )]
     [InlineData("UserError", "bad_word_warning", "ingame_error_popup", "warning")]
+    [InlineData("EngineError", "project_not_held", "ingame_error_popup", "ingame.errors.project_not_held")]
     [InlineData("JoinError", "42", "already_ingame_popup", "ingame.popups.back_to_game")]
     [InlineData(
         "JoinError",

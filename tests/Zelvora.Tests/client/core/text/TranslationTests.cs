@@ -176,6 +176,15 @@ public sealed class TranslationTests : AppTest
     [InlineData("ar", "time.day_count", "n", 100, "100 يوم")]
     [InlineData("ar", "time.day_count", "n", 103, "103 أيام")]
     [InlineData("ar", "tokens_amount", "AMOUNT", 1111, "1,111 توكن")]
+    [InlineData("en", "joker_shot.remaining_free_shot", "SHOTS", 1, "You have 1 free shot left.")]
+    [InlineData("en", "voice_chat.consent_popup.tickets_left", "AMOUNT", 1, "You have 1 voice chat ticket.")]
+    [InlineData("ar", "voice_chat.consent_popup.tickets_left", "AMOUNT", 5, "لديك 5 تذاكر محادثة صوتية.")]
+    [InlineData("ar", "email_verification.pin_expires_within", "SECONDS", 5, "تنتهي صلاحية الرمز خلال 5 ثوانٍ")]
+    [InlineData("ar", "qorla_days", "DAYS", 7, "قورلا 7 أيام")]
+    [InlineData("ar", "xps_amount", "AMOUNT", 2, "نقطتا خبرة")]
+    // Two that a verb or a preposition governs take the dual's other case.
+    [InlineData("ar", "championship.create_team_fee", "PRICE", 2, "إنشاء فريق يكلّف توكنين.")]
+    [InlineData("ar", "tokens_safe.value", "VALUE", 2, "تتسع الخزنة لما يصل إلى توكنين")]
     public void ACountTakesTheFormOfItsNounThatItsLanguageAsksFor(
         string language,
         string key,
@@ -196,6 +205,11 @@ public sealed class TranslationTests : AppTest
         Assert.Equal("12 ساعة", TimeHelper.GetDurationText(0.5f));
         Assert.Equal("3 أيام", TimeHelper.GetDurationText(3));
         Assert.Equal("١ ساعة", TimeAgo.TranslateTime(90, TimeAgo.MINUTE));
+        // The short units and the times ago take their noun's form too, in the language's own digits.
+        Assert.Equal("٣ ساعات", TimeAgo.TranslateTime(3, TimeAgo.HOUR));
+        Assert.Equal("١١ يوماً", TimeAgo.TranslateTime(11, TimeAgo.DAY));
+        Assert.Equal("منذ ٧ أيام", TimeAgo.TimeAgoFrom(Clock.UtcNow.AddDays(-7)));
+        Assert.Equal("منذ دقيقتين", TimeAgo.TimeAgoFrom(Clock.UtcNow.AddMinutes(-2)));
     }
 
     void Refresh(int version, string country)

@@ -114,6 +114,26 @@ public sealed class OpeningTests : AppTest
     }
 
     [Fact]
+    public void TheLandscapeTablesHintToTurnItShowsInEachGameUntilTappedThere()
+    {
+        var table = app.OpenTable("Handgame");
+        UserSettings.Current.show_new_portrait_games = new() { ["Handgame"] = "1.0.0" };
+        UserSettings.Current.show_new_landscape_games = null;
+        UserSettings.Current.show_portrait_switch_button = new() { ["Handgame"] = true };
+        table.Sit(app.Account, 0);
+        app.Open(table);
+        app.Wait(3);
+        Assert.Equal(OurSceneManager.InGameLandscape, OurSceneManager.GetActiveScene());
+        Assert.True(app.CanTap("PortraitHint"));
+
+        app.Tap("PortraitHint");
+
+        Assert.False(app.Shows("PortraitHint"));
+        Assert.True(app.CanTap("SwitchButton"));
+        Assert.Equal(1, StorageHelper.ES3_Load("HandgamePortraitTooltip", 0));
+    }
+
+    [Fact]
     public void TheRankedSearchStaysUntilTheServerEndsItOrSeatsThePlayer()
     {
         GoHome();

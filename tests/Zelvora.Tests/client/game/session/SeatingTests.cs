@@ -53,6 +53,27 @@ public sealed class SeatingTests : AppTest
     }
 
     [Theory]
+    [InlineData("en", "Tries are paused for 60 seconds.")]
+    [InlineData("ar", "توقفت المحاولات لمدة 60 ثانية.")]
+    public void TheRightPasswordAfterTenWrongOnesIsToldThatTriesArePausedAndForHowLong(string language, string told)
+    {
+        app.UseLanguage(language);
+        var table = app.OpenTable(options: usual => usual with { Password = "0417" });
+        app.StartToHome();
+        // A table in the lobby's list is joined without its document, by the seat that the server counts.
+        for (var guess = 0; guess < 10; guess++)
+            GameStore.JoinGame([table.Id, $"{guess:0000}", 1, JValue.CreateNull(), new JObject()]);
+        app.Wait(1);
+        LB.DismissAll();
+
+        GameStore.JoinGame([table.Id, "0417", 1, JValue.CreateNull(), new JObject()]);
+        app.Wait(1);
+
+        Assert.Contains(told, string.Join(" | ", app.Texts));
+        Assert.False(GameStore.IAmPlaying());
+    }
+
+    [Theory]
     [InlineData("""{"by_level": 9}""", "level_insufficient_popup")]
     [InlineData("""{"game_options": {"group": {"id": 5}}}""", "club_cant_sit")]
     public void APlayerWhoMayNotSitIsToldWhyAndSendsNothing(string members, string notice)

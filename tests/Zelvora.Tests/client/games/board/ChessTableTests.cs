@@ -143,12 +143,20 @@ public sealed class ChessTableTests : AppTest
 
         app.ChangeGame(("request_draw", "-1"), ("hs.player_turn", "0"));
         app.Wait(0.5);
-        // The answer is told as a notice, which the player puts away.
+        // The answer comes with the opponent's move, as my clock starts: it is said in passing, over no backdrop, and
+        // the move that the player makes at once goes through.
         Assert.True(app.Shows("ingame.chess.draw_rejected"));
-        Assert.True(Zelvora.UI.LB.AnyLBActive());
+        Assert.False(Zelvora.UI.LB.AnyLBActive());
         Assert.False(pending.IsShown);
-        app.Tap("CloseButton");
-        app.Wait(0.5);
+        var said = Camera.ScreenRectOf(Zelvora.UI.ToastMessage.Current!);
+        var board = ChessBoardController.Instance!.Board.Node.Require<SpriteView>().WorldBounds;
+        Assert.False(said.Overlaps(board.Transformed(Camera.WorldToScreenMatrix)), $"{said} over the board");
+        Assert.False(said.Overlaps(Camera.ScreenRectOf(app.Find("MyClock"))), $"{said} over my clock");
+        app.ChangeGame(("legal_moves", "[[[6,4],[[5,4],[4,4]]]]"));
+        Tap(Piece(20));
+        Tap(ChessBoard.Instance!.GetSquare(4, 4));
+        Assert.Single(app.SentActions, action => (string?)action["action"] == "move_pawn");
+        app.Wait(4);
         Assert.False(app.Shows("ingame.chess.draw_rejected"));
     }
 

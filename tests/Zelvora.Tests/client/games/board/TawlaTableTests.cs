@@ -118,6 +118,28 @@ public sealed class TawlaTableTests : AppTest
     }
 
     [Fact]
+    public void TheNoticeOfAResignationStandsAloneOverThePopUpThatTheEndHasPassed()
+    {
+        app.UseLanguage("en");
+        app.SitAt("Sheeshbeesh");
+        app.Wait(0.5);
+        // The computer plays for the player, who comes back only to resign, from the menu over the question.
+        app.ChangeGame(("players_idle", "[true, false]"), ("hs.player_turn", "0"));
+        app.Wait(1);
+        Assert.True(app.Shows("idle.title"));
+        app.Tap("ThreeDotsButton");
+        app.Wait(0.3);
+        app.Tap("LeaveButton");
+        app.Wait(0.5);
+        app.Tap("ingame.resign.confirm");
+
+        app.WaitFor("ingame.resign_you_from_the_game", 10);
+        Assert.False(app.Shows("idle.title"));
+        app.Tap("ingame.resign.continue");
+        app.WaitUntil(() => app.Shows("GameSummary"));
+    }
+
+    [Fact]
     public void AWholeDocumentOffersTheRollThatItAsksFor()
     {
         SitInTurn("Tawla31");

@@ -268,6 +268,26 @@ public sealed class DealTurnBadgeTests : AppTest
         Assert.Equal("none", Badge(3));
     }
 
+    /// <summary>The pop-ups' timers follow the ring of the seat on turn, which a whole turn fills, its constant too.</summary>
+    [Theory]
+    [InlineData(30, 1)]
+    [InlineData(15, 0.5)]
+    public void ThePopUpsTimerIsTheShareOfTheWholeTurnThatIsLeft(int secondsLeft, float share)
+    {
+        app.SitAt("DodudErad");
+        app.Wait(1);
+        var me = GameStore.GetMyIndex();
+        app.ChangeGame(
+            ("hs.player_turn", $"{me}"),
+            ("state_tm_constant", "10"),
+            ("state_tm_factor", "1"),
+            ("game_options.play_timeout", "20"),
+            ("timeouts", $"[{string.Join(",", Enumerable.Range(0, 4).Select(seat => seat == me ? secondsLeft : 0))}]")
+        );
+
+        Assert.Equal(share, DealGameUI.Instance!.GetCurrentPlayerTimer(), 0.01f);
+    }
+
     [Fact]
     public void AJailedSeatShowsItsTurnsOnGreyWhoeversTurnItIs()
     {

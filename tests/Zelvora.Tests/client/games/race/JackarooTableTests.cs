@@ -1,3 +1,4 @@
+using System.Numerics;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
@@ -40,6 +41,15 @@ public sealed class JackarooTableTests : DecisionTableTest
         else
             app.ChangeGame(changes);
     }
+
+    // The holes of the board are named by number too, so a step is tapped on the pop-up's own button.
+    void TapSteps(string steps) =>
+        app.Tap(
+            Stage
+                .Root.AllBelow<ChooseStepsPopUp>()
+                .Single()
+                .allButtons.Single(button => button.Node.IsShown && button.Node.GetBelow<Text>()!.Value == steps)
+        );
 
     static void Drop(int id, int val) =>
         GameStore.Module.DropCard(
@@ -87,9 +97,55 @@ public sealed class JackarooTableTests : DecisionTableTest
         Assert.Equal(Jackaroo.StepsPopUp, GameStore.Module.GetCurrentLB());
         Assert.True(app.Shows("jackaroo.choose_steps"));
 
-        app.Tap("11");
+        TapSteps("11");
         Assert.Equal("{'action':'move_pawn','pawn':0,'steps':11,'source':'Zelvora-mobile'}", SentActions[^1]);
         Assert.Equal("", GameStore.Module.GetCurrentLB());
+    }
+
+    [Fact]
+    public void EachTagSaysWhatItsChoiceDoes()
+    {
+        // An ace for the pawns in the base, two that can go 1 or 11, and one that its own pawn just ahead keeps to 1.
+        Sit("Jackaroo", [AceOfHearts, TwoOfHearts], (0, 10), (1, 30), (2, 31));
+        Drop(10, AceOfHearts);
+        app.Wait(0.5);
+        var captions = Stage
+            .Root.Subtree()
+            .Where(node => node.Name == "pawnTagCaption" && node.IsShown)
+            .Select(node => node.GetBelow<Text>()!.Value)
+            .Order();
+        Assert.Equal(["1", "1 / 11", "1 / 11", "Out"], captions);
+        // Neighbours say it on two rows, so that no caption runs into another.
+        var rects = Stage
+            .Root.Subtree()
+            .Where(node => node.Name == "pawnTagCaption")
+            .Select(node => Camera.ScreenRectOf(node))
+            .ToList();
+        Assert.All(rects, rect => Assert.Single(rects, rect.Overlaps));
+    }
+
+    [Fact]
+    public void ThePartnerAcrossTheBoardIsMarkedBesideHisAvatar()
+    {
+        Sit("Jackaroo", [TwoOfHearts]);
+        var mark = Camera.ScreenRectOf(app.Find("PartnerBadge"));
+        var seats = app.Find("JackarooPlayers").Children.Take(4).Select(seat => Camera.ScreenRectOf(seat)).ToList();
+        var nearest = seats.Index().MinBy(seat => Vector2.Distance(seat.Item.Center, mark.Center)).Index;
+        Assert.Equal(2, nearest);
+        Assert.Equal((GameStore.GetMyIndex() + 2) % 4, GameStore.MapIndexToRealIndex(nearest));
+    }
+
+    [Fact]
+    public void ADimmedCardSaysWhyItGoesBackAndABurnIsToldOverTheSeatThatThrowsItsCard()
+    {
+        Sit("JackarooComplex", [AceOfHearts, TwoOfHearts]);
+        Drop(11, TwoOfHearts);
+        app.Wait(0.2);
+        Assert.True(app.Shows("jackaroo.card_unusable"));
+
+        app.ChangeGame(("hs.player_turn", "1"), ("hs.next_should_burn", "true"));
+        app.Wait(0.5);
+        Assert.True(app.Shows("jackaroo.card_burnt"));
     }
 
     [Fact]
@@ -143,7 +199,7 @@ public sealed class JackarooTableTests : DecisionTableTest
         // The dealer marks the card thrown and waits for the decision, which is asked again while the pop-up is up.
         app.ChangeGame(("hs.threw", "true"));
         app.Wait(0.5);
-        app.Tap(tapped);
+        TapSteps(tapped);
         Assert.Equal($"{{'action':'move_pawn','pawn':2,'steps':{sent},'source':'Zelvora-mobile'}}", SentActions[^1]);
 
         // The steps are answered: the next batch brings the pop-up back no more.
@@ -167,7 +223,7 @@ public sealed class JackarooTableTests : DecisionTableTest
         app.Wait(0.5);
         Assert.True(app.Shows("jackaroo.choose_steps"));
 
-        app.Tap(tapped);
+        TapSteps(tapped);
         Assert.Equal($"{{'action':'move_pawn','pawn':1,'steps':{sent},'source':'Zelvora-mobile'}}", SentActions[^1]);
     }
 

@@ -109,13 +109,17 @@ public sealed class BiribaTests : GameTest
             Assert.Equal(opacity, app.Find("GoDownButton").Get<GraphicGroup>()!.Opacity);
     }
 
-    [Fact]
-    public void GoingDownOutOfTurnIsRefusedByName()
+    /// <summary>Out of turn in play the button says whose turn it is; a hand without groups says why it cannot.</summary>
+    [Theory]
+    [InlineData("in_hand", true, "in_game_errors")]
+    [InlineData("between_hands", false, "no_summation_down")]
+    public void GoingDownOutOfTurnIsRefusedByName(string state, bool grouped, string refusal)
     {
-        OpenWidget(Grouped, turn: 1);
+        OpenWidget(grouped ? Grouped : "{id: 1, val: 3}, {id: 2, val: 40}", turn: 1);
+        app.ChangeGame(("state", $"\"{state}\""));
 
         app.Tap("GoDownButton");
-        Assert.True(LB.Exists("in_game_errors"));
+        Assert.True(LB.Exists(refusal));
         Assert.DoesNotContain(app.SentActions, sent => (string?)sent["action"] == "go_down");
     }
 

@@ -80,10 +80,19 @@ public sealed class SevensTableTests : AppTest
         app.Wait(1);
         Assert.Equal(("Double the stake?", "Double"), Asked());
 
+        // Until the answer comes, the raise made leaves nothing in the pop-up to be chosen a second time.
+        app.Tap("DoubleButton");
+        Assert.False(app.Find("PassButton").Require<ZelvoraGenericButton>().interactable);
+
         // Every other seat has passed, so the raise leaves the turn, and the pop-up, with the player who made it.
         app.ChangeGame(("multiplier", "2"), ("multiplier_changed_by", "0"));
         app.Wait(1);
         Assert.Equal(("Treble the stake?", "Treble"), Asked());
+
+        // A pass is the seat's last word in the doubling: its pop-up goes as it is sent.
+        app.Tap("PassButton");
+        Assert.False(app.Shows("PassButton"));
+        Assert.Equal(["double", "pass_double"], app.SentActions.Select(action => $"{action["action"]}"));
     }
 
     (string Title, string Raise) Asked()

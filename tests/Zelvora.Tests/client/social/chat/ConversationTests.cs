@@ -56,6 +56,24 @@ public sealed class ConversationTests : AtHomeTest
         app.Link.MainSocket!.Sent.Where(frame => frame.Contains($"\"{method}\""));
 
     [Fact]
+    public void AConversationOpenedOverAScreenIsTitledAsTheFriendsAndGivesTheScreenItsTitleBack()
+    {
+        OurSceneManager.GoToScene("Settings");
+        app.WaitUntil(() => !OurSceneManager.loadingScene);
+        var header = OurSceneManager.GetActiveHeaderTitle()!;
+        var screen = header.Title;
+
+        OpenConversationWith(OnlineFriend);
+        Assert.Equal(I18n.T("friends.title"), header.Title);
+
+        Tap("ConversationBack");
+        app.Wait(1);
+        SocialViewManager.DismissAll(immediate: false);
+        app.Wait(1);
+        Assert.Equal(screen, header.Title);
+    }
+
+    [Fact]
     public void AnArabicLineRunsRightToLeftInItsBubble()
     {
         OpenConversationWith(OnlineFriend);

@@ -43,6 +43,7 @@ public sealed class ClubTrophiesTests : AtHomeTest
         app.ScrollTo("AllTrophies");
         Tap("AllTrophies");
         app.WaitFor("TrophySection");
+        Assert.True(app.Shows("inclub.trophies.title"));
 
         var progress = Open!.acquired_trophies!.group_trophies_progress!;
         Assert.Equal(
@@ -96,6 +97,7 @@ public sealed class ClubTrophiesTests : AtHomeTest
 
         Tap("CloseSubScene");
         app.WaitFor("TrophySection");
+        Assert.True(app.Shows("inclub.trophies.title"));
         Tap("CloseSubScene");
         app.WaitFor("TrophiesStrip");
     }

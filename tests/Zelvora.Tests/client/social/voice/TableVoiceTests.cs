@@ -89,6 +89,30 @@ public sealed class TableVoiceTests : AppTest
     Node SpeakingRingOf(int seat) => app.Find($"Player{seat}").FindDeepChild("SpeakingRing")!;
 
     [Fact]
+    public void APlayerWhoLeavesWhileSpeakingLeavesNoRingOnHisSeat()
+    {
+        var other = app.AddClient();
+        other.GoOnline();
+        // A table still waiting for its players, whose seat a leaver gives up.
+        var table = app.OpenTable(options: options => options with { HasVoiceChat = true });
+        table.Sit(app.Account, 0);
+        table.Sit(other.Account, 1);
+        app.Open(table);
+        other.Open(table);
+        app.WaitUntil(() => VoiceChatHelper.IsConnected() && VivoxChat.connected[SeatOf(other)]);
+        app.Wait(2);
+        var seat = SeatOf(other);
+        other.Microphone.Say(seconds: 20);
+        app.WaitUntil(() => SpeakingRingOf(seat).Active);
+
+        using (other.Enter())
+            GameStore.LeaveGame();
+        app.Wait(1);
+
+        Assert.False(SpeakingRingOf(seat).Active);
+    }
+
+    [Fact]
     public void ResidentsAtAVoiceTableSpeakNowAndThen()
     {
         var table = app.StartVoiceTable(app.Server.Accounts.Residents[0]);

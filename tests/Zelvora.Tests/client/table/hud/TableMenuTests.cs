@@ -184,18 +184,43 @@ public sealed class TableMenuTests : HudTest
         Assert.False(app.Shows(door));
     }
 
+    public static TheoryData<string, string, string, bool> MenusOverPopUps()
+    {
+        (string Menu, string Door)[] menus =
+        [
+            ("BurgerButton", "ingame.menu.leave_game"),
+            ("ThreeDotsButton", "LeaveButton"),
+        ];
+        (string PopUp, bool Stays)[] popups =
+        [
+            ("cards_style", true),
+            ("BalootLastPurchase", false),
+            ("notice", false),
+            ("undimmed_notice", false),
+            ("question", true),
+        ];
+        var data = new TheoryData<string, string, string, bool>();
+        foreach (var (menu, door) in menus)
+        {
+            foreach (var (popup, stays) in popups)
+                data.Add(menu, door, popup, stays);
+        }
+        return data;
+    }
+
     /// <summary>
-    /// The burger lies over whatever the table puts up, and its tap is a tap beside a light box that such a tap closes:
-    /// the result of a hand or a notice goes, and what stays, the choice of cards or a question that only its buttons
-    /// answer, lies under the menu and the dialog that its Leave brings.
+    /// The table's menus lie over whatever the table puts up, and a tap on their buttons is a tap beside a light box that
+    /// such a tap closes: the result of a hand or a notice goes, and what stays, the choice of cards or a question that
+    /// only its buttons answer, lies under the menu and the dialog that its door brings.
     /// </summary>
     [Theory]
-    [InlineData("cards_style", true)]
-    [InlineData("BalootLastPurchase", false)]
-    [InlineData("notice", false)]
-    [InlineData("undimmed_notice", false)]
-    [InlineData("question", true)]
-    public void TheBurgerOpensItsMenuOverEachPopUpOfTheTableAndItsLeaveBringsTheDialog(string popup, bool stays)
+    [MemberData(nameof(MenusOverPopUps))]
+    public void EachMenuOpensOverEachPopUpOfTheTableAndItsDoorBringsTheDialog(
+        string menu,
+        string door,
+        string popup,
+        bool stays
+    )
     {
         var table = Settled(app.SitAt("Baloot", start: false));
         Assert.True(LB.Exists("cards_style"));
@@ -203,27 +228,120 @@ public sealed class TableMenuTests : HudTest
         {
             table.Start();
             app.Wait(0.5);
-            LB.DismissAll();
-            LB.Show(
-                popup switch
-                {
-                    "BalootLastPurchase" => LBOptions
-                        .For(popup, "Prefabs/Popups/Games/Baloot/BalootLastPurchasePopup")
-                        .Unanimated(),
-                    "notice" => LBOptions.Notice(popup, "The hand is over."),
-                    "undimmed_notice" => LBOptions.Notice(popup, "Waiting for the others.").Undimmed(),
-                    _ => LBOptions.Question(popup, "Play on", "Play on?", () => { }).Unclosable(),
-                }
-            );
-            app.Wait(0.5);
+            ShowAPopUpOfTheTable(popup);
         }
 
-        app.Tap("BurgerButton");
-        Assert.True(app.Shows("ingame.menu.leave_game"));
+        app.Tap(menu);
+        Assert.True(app.Shows(door));
         Assert.Equal(stays, LB.Exists(popup));
+        app.TapSlowly(door);
+        app.Wait(0.5);
+        Assert.True(LB.Exists("leave_game_popup"));
+    }
+
+    /// <summary>Puts up, alone, one of the light boxes that a table shows over its cards.</summary>
+    void ShowAPopUpOfTheTable(string popup)
+    {
+        LB.DismissAll();
+        LB.Show(
+            popup switch
+            {
+                "BalootLastPurchase" => LBOptions
+                    .For(popup, "Prefabs/Popups/Games/Baloot/BalootLastPurchasePopup")
+                    .Unanimated(),
+                "notice" => LBOptions.Notice(popup, "The hand is over."),
+                "undimmed_notice" => LBOptions.Notice(popup, "Waiting for the others.").Undimmed(),
+                _ => LBOptions.Question(popup, "Play on", "Play on?", () => { }).Unclosable(),
+            }
+        );
+        app.Wait(0.5);
+    }
+
+    public static TheoryData<string, string, string, bool> GenericTablesOverPopUps()
+    {
+        string[] modules = ["Jackaroo", "Ronda", "Dama"];
+        (string Way, string Leads)[] ways = [("SideBarBurger", "sidepanel.home"), ("LeaveButton", "leave_game_popup")];
+        (string PopUp, bool Stays)[] popups =
+        [
+            ("StartInvitePopUp", true),
+            ("notice", false),
+            ("undimmed_notice", false),
+            ("question", true),
+        ];
+        var data = new TheoryData<string, string, string, bool>();
+        foreach (var module in modules)
+        foreach (var (way, _) in ways)
+        foreach (var (popup, stays) in popups)
+            data.Add(module, way, popup, stays);
+        return data;
+    }
+
+    /// <summary>
+    /// A generic table's ways out, the burger of its side bar and its door, lie over whatever the table puts up as the
+    /// header of a table of its own does: a tap on them closes what a tap beside it closes, and what stays, the
+    /// invitation to start or a question that only its buttons answer, lies under the bar and the leave dialog.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(GenericTablesOverPopUps))]
+    public void AGenericTablesWaysOutOpenOverEachOfItsPopUps(string module, string way, string popup, bool stays)
+    {
+        var table = Settled(app.SitAt(module, start: false));
+        Assert.True(TableTemplates.IsGeneric(GameStore.gameModuleName!));
+        if (popup == "StartInvitePopUp")
+            Assert.True(app.Shows(popup));
+        else
+        {
+            table.Start();
+            app.Wait(0.5);
+            ShowAPopUpOfTheTable(popup);
+        }
+
+        app.TapSlowly(way);
+        app.Wait(0.5);
+        if (way == "SideBarBurger")
+        {
+            Assert.True(app.CanTap("sidepanel.home") && app.CanTap("ingame.menu.notifications"));
+            Assert.Equal(stays, popup == "StartInvitePopUp" ? app.Shows(popup) : LB.Exists(popup));
+        }
+        else
+            Assert.True(LB.Exists("leave_game_popup"));
+    }
+
+    public static TheoryData<string, string> BoardTablesOverPopUps()
+    {
+        var data = new TheoryData<string, string>();
+        foreach (var module in (string[])["Ludo", "Dominoes", "SnakesAndLadders", "Tawla", "DaredoVazi"])
+        foreach (var popup in (string[])["notice", "question"])
+            data.Add(module, popup);
+        return data;
+    }
+
+    /// <summary>The board tables have a header of their own, whose burger leads out over their light boxes too.</summary>
+    [Theory]
+    [MemberData(nameof(BoardTablesOverPopUps))]
+    public void ABoardTablesBurgerLeadsOutOverItsPopUps(string module, string popup)
+    {
+        Settled(app.SitAt(module));
+        Assert.False(TableTemplates.IsGeneric(GameStore.gameModuleName!));
+        ShowAPopUpOfTheTable(popup);
+
+        app.Tap("BurgerButton");
         app.TapSlowly("ingame.menu.leave_game");
         app.Wait(0.5);
         Assert.True(LB.Exists("leave_game_popup"));
+    }
+
+    /// <summary>The door lies over the backdrops only: a drawer that the player raises over it covers it.</summary>
+    [Fact]
+    public void TheDoorOfAGenericTableLiesUnderTheDrawerOfGiftsRaisedOverIt()
+    {
+        Settled(app.SitAt("Jackaroo"));
+        Social.GiftsLBHelper.OpenSendGiftsPopUp(Social.GiftsHelper.InGameContext);
+        app.WaitUntil(() => Stage.Root.AllBelow<Social.SendableGiftItem>().Any());
+        app.Wait(0.6);
+
+        Assert.True(app.Shows("LeaveButton"));
+        Assert.False(app.CanTap("LeaveButton"));
     }
 
     /// <summary>Beside the choice of cards, which has no backdrop, the table's header and buttons stay in reach.</summary>

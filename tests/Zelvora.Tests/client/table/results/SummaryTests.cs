@@ -43,6 +43,21 @@ public sealed class SummaryTests : GameTest
     }
 
     [Theory]
+    [InlineData("Tarneeb", Material.Icons.MaterialIconKind.CardsPlaying)]
+    [InlineData("Chess", Material.Icons.MaterialIconKind.ChessKing)]
+    [InlineData("Sheeshbeesh", Material.Icons.MaterialIconKind.DiceMultiple)]
+    [InlineData("TawlaMahboseh", Material.Icons.MaterialIconKind.DiceMultiple)]
+    [InlineData("DaredoVazi", Material.Icons.MaterialIconKind.Castle)]
+    [InlineData("DodudErad", Material.Icons.MaterialIconKind.Home)]
+    public void ALossShowsTheEmblemOfTheGameThatWasPlayed(string module, Material.Icons.MaterialIconKind emblem)
+    {
+        var summary = Show(Current, "final_result: { winners: [[1, 1]], losers: [[0, 0]] }", seats: 2, module: module);
+
+        var icon = summary.FindBelow("HeaderLose")!.FindBelow("Icon")!.Require<Image>();
+        Assert.Same(Sprite.Icon(emblem), icon.Sprite);
+    }
+
+    [Theory]
     [InlineData(Current, "KoutBo6", 6, "0 2 4|1 3 5")]
     [InlineData(Current, "TarneebSyrian41", 4, "0|1|2|3")]
     [InlineData(Current, "Tarneeb", 4, "0 2|1 3")]

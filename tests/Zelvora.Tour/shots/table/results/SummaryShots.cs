@@ -16,6 +16,11 @@ static class SummaryShots
     [Shot("results/summary-lost")]
     static void Defeat(TestApp app) => SampleTable.Show(app, Current, $"{{ {Lost} }}");
 
+    /// <summary>A loss at a board game bears the game's own pieces.</summary>
+    [Shot("results/summary-lost-board")]
+    static void BoardDefeat(TestApp app) =>
+        SampleTable.Show(app, Current, "{ final_result: { winners: [[1, 2]], losers: [[0, 0]] } }", "Sheeshbeesh", 2);
+
     [Shot("results/summary-draw")]
     static void Draw(TestApp app) =>
         SampleTable.Show(app, Current, "{ final_result: { winners: [[0, 30], [1, 30]], draw: true } }", seats: 2);

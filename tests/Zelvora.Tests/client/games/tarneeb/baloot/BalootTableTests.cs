@@ -43,6 +43,24 @@ public sealed class BalootTableTests : AppTest
     }
 
     [Fact]
+    public void APlayerIsToldThatAProjectThatTheHandDoesNotHoldDoesNotCountAndTheCardStands()
+    {
+        app.UseLanguage("en");
+        var table = app.SitAt("Baloot");
+        TablePlayer.For(app, table).PlayUntil(() => app.Shows("BalootSecondHand"));
+        var hand = GameStore.GetMyStack().Select(card => new Card((int)card["id"]!, (int)card["val"]!)).ToList();
+        var held = BalootProject.In(hand, 0, new("sun")).Select(project => project.Name);
+        app.Tap(app.Find("BalootSecondHand").FindBelow(new[] { "sira", "50", "100" }.Except(held).First())!);
+
+        var card = HandOnScreen.Cards().First(card => card.IsPlayable);
+        app.Tap(card.Node);
+        app.Tap(card.Node);
+
+        app.WaitFor("ingame.errors.project_not_held");
+        Assert.DoesNotContain(card.Value, GameStore.GetMyStack().Select(each => (int)each["val"]!));
+    }
+
+    [Fact]
     public void TwoProjectsOpenRowByRowAndTheClosedCardsComeBack()
     {
         app.SitAt("Baloot");

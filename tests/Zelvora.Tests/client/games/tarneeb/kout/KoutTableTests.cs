@@ -48,6 +48,24 @@ public sealed class KoutTableTests : AppTest
         );
     }
 
+    /// <summary>The score list heads each side's column with whose side it is, from whichever seat the player holds.</summary>
+    [Theory]
+    [InlineData("KoutBo6", 0)]
+    [InlineData("KoutBo6", 3)]
+    [InlineData("KoutBo4", 1)]
+    public void TheScoreListSaysWhichSideIsThePlayers(string module, int seat)
+    {
+        app.UseLanguage("en");
+        app.SitAt(module, seat: seat);
+        app.Wait(1);
+        TableScores.ShowList();
+        app.Wait(1);
+
+        var ours = GameStore.GetMyIndex() % 2;
+        Assert.Equal("Us", app.Find<Text>($"Side{ours}").Value);
+        Assert.Equal("Them", app.Find<Text>($"Side{1 - ours}").Value);
+    }
+
     [Fact]
     public void TrumpsAreAnnouncedAtATableForSix()
     {

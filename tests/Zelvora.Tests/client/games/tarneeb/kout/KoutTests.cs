@@ -69,6 +69,8 @@ public sealed class KoutTests : GameTest
 
         app.Tap(offered == "Pass" ? "Pass" : "8");
         AssertJson(offered == "Pass" ? "{action: 'bid'}" : "{action: 'bid', bid: '8'}", app.SentActions.Single());
+        // The call made, its pop-up goes at once: its pass does not wait there for the answer.
+        Assert.False(popup.IsShown);
     }
 
     [Fact]

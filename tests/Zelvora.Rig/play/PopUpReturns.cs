@@ -1,0 +1,135 @@
+using System.Numerics;
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+
+namespace Zelvora.Rig;
+
+/// <summary>
+/// Finds the pop-ups that come back without a new cause: one that went away unanswered, and came up again while the
+/// game stayed in the state in which it went and no turn of the player's began, asks again what the player has not
+/// been asked anew. A pop-up is a light box, or any shown node that the table names as one, outermost; one that goes at
+/// once after a press inside it was answered.
+/// </summary>
+public sealed class PopUpReturns
+{
+    /// <summary>A pop-up seldom lives for less, so the rig looks this often, and not in every frame.</summary>
+    const int FramesBetweenLooks = 6;
+
+    /// <summary>A pop-up that goes this many looks after a press inside it went because of the press.</summary>
+    const int LooksToClose = 5;
+
+    const string Toast = "Toast";
+
+    readonly TestApp app;
+    readonly Dictionary<string, Node> up = [];
+    readonly Dictionary<string, Away> away = [];
+
+    /// <summary>The look at which the player last pressed inside each pop-up that is up.</summary>
+    readonly Dictionary<string, int> pressed = [];
+
+    /// <summary>The pop-ups that the player closed: they went within a moment of a press inside them.</summary>
+    readonly HashSet<string> answered = [];
+
+    readonly SortedDictionary<string, int> returns = new(StringComparer.Ordinal);
+    int frames;
+    int looks;
+    bool wasMyTurn;
+
+    /// <summary>What the game was when the pop-up went, and whether a turn of the player's has begun since.</summary>
+    sealed record Away(string State)
+    {
+        public bool TurnBegan { get; set; }
+    }
+
+    PopUpReturns(TestApp app) => this.app = app;
+
+    /// <summary>Each pop-up that came back without a new cause, and how many times.</summary>
+    public IReadOnlyDictionary<string, int> Returns => returns;
+
+    /// <summary>A line for each pop-up that came back without a new cause.</summary>
+    public IEnumerable<string> Faults =>
+        returns.Select(pair =>
+            $"'{pair.Key}' came back {Times(pair.Value)} without a new cause: unanswered, in the state in which it went, and with no turn of the player's since."
+        );
+
+    static string Times(int count) => count == 1 ? "once" : $"{count} times";
+
+    /// <summary>Watches the app from now on.</summary>
+    public static PopUpReturns Of(TestApp app)
+    {
+        var watch = new PopUpReturns(app);
+        app.FrameEnded += watch.OnFrame;
+        app.Pressed += watch.Answer;
+        return watch;
+    }
+
+    void OnFrame()
+    {
+        if (++frames % FramesBetweenLooks == 0)
+            Look();
+    }
+
+    void Look()
+    {
+        using var visit = app.Enter();
+        looks++;
+        var state = GameStore.IsEmpty ? "" : GameStore.ReadText("state");
+        var isMyTurn = !GameStore.IsEmpty && GameStore.IsMyTurn();
+        if (isMyTurn && !wasMyTurn)
+            foreach (var gone in away.Values)
+                gone.TurnBegan = true;
+        wasMyTurn = isMyTurn;
+
+        // A toast tells of something that has just happened, each time its own cause; two of a name may be up at once.
+        var shown = Shown()
+            .Where(node => !node.Name.EndsWith(Toast, StringComparison.Ordinal))
+            .GroupBy(node => node.Name)
+            .ToDictionary(named => named.Key, named => named.First());
+        foreach (var name in shown.Keys.Where(name => !up.ContainsKey(name)))
+            Arrived(name, state);
+        foreach (var name in up.Keys.Where(name => !shown.ContainsKey(name)).ToList())
+        {
+            away[name] = new Away(state);
+            if (pressed.Remove(name, out var at) && looks - at <= LooksToClose)
+                answered.Add(name);
+        }
+        up.Clear();
+        foreach (var (name, node) in shown)
+            up[name] = node;
+    }
+
+    void Arrived(string name, string state)
+    {
+        var isUnanswered = !answered.Remove(name);
+        if (away.Remove(name, out var gone) && isUnanswered && !gone.TurnBegan && gone.State == state)
+            returns[name] = returns.GetValueOrDefault(name) + 1;
+    }
+
+    /// <summary>A press on a pop-up that is up answers it if the pop-up goes at once.</summary>
+    void Answer(Vector2 point)
+    {
+        using var visit = app.Enter();
+        if (HitTest.At(point)?.Node is not { } hit)
+            return;
+        foreach (var (name, node) in up)
+            if (!node.IsDestroyed && hit.IsWithin(node))
+                pressed[name] = looks;
+    }
+
+    static IEnumerable<Node> Shown()
+    {
+        var stack = new Stack<Node>([Stage.Root]);
+        while (stack.TryPop(out var node))
+        {
+            if (!node.Active)
+                continue;
+            if (PopUpNodes.IsPopUp(node) && node.IsShown)
+            {
+                yield return node;
+                continue;
+            }
+            foreach (var child in node.Children)
+                stack.Push(child);
+        }
+    }
+}
