@@ -37,10 +37,12 @@ public sealed class ShayebTableTests : AppTest
         }
     }
 
-    [Fact]
-    public void EachSeatsPassIsSaidClearOfThePairsAndOfTheButtonsBelow()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void EachSeatsPassIsSaidClearOfThePairsTheHandAndTheButtonsBelow(string language)
     {
-        app.UseLanguage("en");
+        app.UseLanguage(language);
         LayAllPairs();
         for (var seat = 0; seat < 4; seat++)
             ActionBubblesManager.Emit("Pass", seat, "text", duration: 3);
@@ -51,7 +53,11 @@ public sealed class ShayebTableTests : AppTest
             .Select(bubble => Camera.ScreenRectOf(bubble.Node.FindBelow("ActionBubbleCont")!))
             .ToList();
         Assert.Equal(4, bubbles.Count);
-        var pairs = Enumerable.Range(0, 4 * PairsPerSeat).Select(stack => Box($"stack_ontable_{stack}"));
+        // The own seat's bubble stands beside its avatar, where above it the hand's lower row lies.
+        var pairs = Enumerable
+            .Range(0, 4 * PairsPerSeat)
+            .Select(stack => Box($"stack_ontable_{stack}"))
+            .Append(Box("stack_p_0"));
         var buttons = Stage
             .Root.Subtree()
             .Where(node => node.IsShown && node.Name.StartsWith("RadioButton", StringComparison.Ordinal))
