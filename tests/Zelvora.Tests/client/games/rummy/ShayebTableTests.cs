@@ -82,7 +82,8 @@ public sealed class ShayebTableTests : AppTest
 
     /// <summary>
     /// A card let go in the gap between two cards of the other row lands in that gap: from either row, straight or
-    /// first along its own row, out of a full hand whose cards overlap and out of one with room between them.
+    /// first along its own row, out of a full hand whose cards overlap and out of one with room between them; and so at
+    /// Biriba's table, whose hand is laid out the same way.
     /// </summary>
     [Theory]
     [InlineData(true, 3)]
@@ -103,16 +104,18 @@ public sealed class ShayebTableTests : AppTest
     [InlineData(true, 8, 0, false, true)]
     [InlineData(false, 5, 1, false, true)]
     [InlineData(true, 3, 1, true, true)]
+    [InlineData(false, 3, 1, false, true, "Biriba")]
     public void ACardDraggedIntoTheOtherRowLandsInTheGapWhereItIsLetGo(
         bool upwards,
         int gap,
         int pick = 1,
         bool small = false,
-        bool alongFirst = false
+        bool alongFirst = false,
+        string module = "Shayeb"
     )
     {
         app.UseLanguage("en");
-        app.SitAt("Shayeb", options: usual => usual with { TurnSeconds = 120 });
+        app.SitAt(module, options: usual => usual with { TurnSeconds = 120 });
         app.Wait(4);
         if (small)
             LayOwnPairs(keepUpper: 6, keepLower: 9);
