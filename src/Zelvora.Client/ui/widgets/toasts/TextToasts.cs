@@ -8,10 +8,15 @@ namespace Zelvora.UI;
 /// <summary>The templates of the text toasts: a dark pill that lets the pointer through.</summary>
 static class TextToasts
 {
-    // An upright table's hand and the player's own seat fill its foot, where a toast would lie over the player's turn.
+    // A table's hand and the player's own seat fill its foot, where a toast would lie over the player's turn: an
+    // upright table's hand with the seat under it, and a turned table's along the bottom of its shorter screen.
     const float AboveUprightHand = 680;
+    const float AboveTurnedHand = 340;
 
-    static float Height => OurSceneManager.IsOnGameScreen && !Screen.IsLandscape ? AboveUprightHand : Screen.Height / 6;
+    static float Height =>
+        !OurSceneManager.IsOnGameScreen ? Screen.Height / 6
+        : Screen.IsLandscape ? AboveTurnedHand
+        : AboveUprightHand;
 
     [Template("ToastTextOnly")]
     static Node Plain() => Bubble(Picture(null).Named("Image").Sized(88).Hidden()).At(Alignment.Bottom, 0, Height);
