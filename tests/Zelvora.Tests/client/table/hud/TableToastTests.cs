@@ -1,11 +1,15 @@
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Games;
 using Zelvora.Rig;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
-/// <summary>A message told at a table stands clear of the hand, which it would otherwise hide in the player's turn.</summary>
+/// <summary>
+/// A message told at a table stands clear of what the player plays with, which it would otherwise hide in his turn:
+/// the hand, his marbles and the track, the checkers, the squares of the board.
+/// </summary>
 public sealed class TableToastTests : AppTest
 {
     [Theory]
@@ -13,28 +17,46 @@ public sealed class TableToastTests : AppTest
     // A rummy game opens on its turned table, whose hand lies along the foot of a shorter screen.
     [InlineData("Handgame")]
     [InlineData("Jackaroo")]
-    public void AToastAtTheTableLiesClearOfTheHand(string module)
+    [InlineData("Sheeshbeesh")]
+    [InlineData("Chess")]
+    [InlineData("Dama")]
+    [InlineData("Ludo")]
+    public void AToastAtTheTableLiesClearOfWhatThePlayerPlaysWith(string module)
     {
         app.UseLanguage("en");
         var table = app.SitAt(module);
-        TablePlayer
-            .For(app, table)
-            .PlayUntil(() => GameStore.IsMyTurn() && HandOnScreen.Cards().Count(card => card.IsVisible) >= 3);
+        TablePlayer.For(app, table).PlayUntil(() => GameStore.IsMyTurn() && PlayedWith().Count() >= 3);
         using (app.Enter())
             ToastMessage.ShowText("Not your turn");
         app.Wait(0.5);
 
         var toast = Camera.ScreenRectOf(app.Find("Not your turn"));
-        Assert.All(
-            HandOnScreen.Cards().FindAll(card => card.IsVisible),
-            card => Assert.False(toast.Overlaps(AreaOf(card.Node)), $"{card.Value}")
-        );
+        Assert.All(PlayedWith(), piece => Assert.False(toast.Overlaps(AreaOf(piece)), piece.Path));
     }
 
-    /// <summary>Where a card is drawn on the screen, whether it is a sprite of the table or a widget of a canvas.</summary>
-    static Rect AreaOf(Node card)
+    static IEnumerable<Node> PlayedWith() =>
+        [
+            .. HandOnScreen.Cards().Where(card => card.IsVisible).Select(card => card.Node),
+            .. Stage
+                .Root.AllBelow<PawnsUI>()
+                .Where(pawn => pawn.Node.IsShown && pawn.color == GameStore.GetMyIndex())
+                .Select(pawn => pawn.Node),
+            .. Stage.Root.AllBelow<HoleUI>().Where(hole => hole.Node.IsShown).Select(hole => hole.Node),
+            .. TawlaBoardController.pawns.Where(pawn => pawn.Node.IsShown).Select(pawn => pawn.Node),
+            .. Stage.Root.AllBelow<ChessSquare>().Where(square => square.Node.IsShown).Select(square => square.Node),
+            .. Stage.Root.AllBelow<BoardCell>().Where(cell => cell.Node.IsShown).Select(cell => cell.Node),
+            .. Stage.Root.AllBelow<LudoCell>().Where(cell => cell.Node.IsShown).Select(cell => cell.Node),
+        ];
+
+    /// <summary>Where a piece is drawn on the screen, whether it is a sprite of the table or a widget of a canvas.</summary>
+    static Rect AreaOf(Node piece)
     {
-        var area = card.Get<Graphic>()?.Bounds ?? card.Rect;
-        return Rect.Between(Camera.WorldToScreen(card.ToWorld(area.Min)), Camera.WorldToScreen(card.ToWorld(area.Max)));
+        var area = piece.Get<BoxCollider>() is { } box
+            ? Rect.Around(box.Offset, box.Size)
+            : piece.Get<Graphic>()?.Bounds ?? piece.Rect;
+        return Rect.Between(
+            Camera.WorldToScreen(piece.ToWorld(area.Min)),
+            Camera.WorldToScreen(piece.ToWorld(area.Max))
+        );
     }
 }
