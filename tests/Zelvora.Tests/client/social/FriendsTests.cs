@@ -2,6 +2,7 @@ using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Rig;
 using Zelvora.Sandbox;
 using Zelvora.Social;
 using Zelvora.UI;
@@ -156,27 +157,8 @@ public sealed class FriendsTests : SocialTest
     {
         var host = app.AddClient();
         host.UseLanguage("en");
-        var hostAccount = host.GoOnline();
-        var friendships = app.Server.Get<Friendships>();
-        friendships.Relate(me, hostAccount, Relation.Friends);
-        friendships.Announce(me);
-        friendships.Announce(hostAccount);
-        app.Wait(1);
-        host.SitAt("Tarneeb", start: false);
-        using (host.Enter())
-            FriendsActions.InviteToGame([me.Id]);
-        app.Wait(1);
+        var hostAccount = InvitedToTarneebBy(host);
 
-        static string RowOf(long friend) =>
-            string.Join(
-                " ",
-                Stage
-                    .Root.AllBelow<FriendsListItemUI>()
-                    .First(row => row.Coplayer.Id == friend)
-                    .Node.FindBelow("LastMessage")!
-                    .AllBelow<Text>()
-                    .Select(text => text.Value)
-            );
         app.OpenScreen("Home");
         SocialViewManager.Open();
         app.Wait(1);
@@ -195,28 +177,8 @@ public sealed class FriendsTests : SocialTest
     [Fact]
     public void AServersMessageInTheFriendsRowsIsReadAgainInTheLanguageThatThePlayerSwitchesTo()
     {
-        var host = app.AddClient();
-        var hostAccount = host.GoOnline();
-        var friendships = app.Server.Get<Friendships>();
-        friendships.Relate(me, hostAccount, Relation.Friends);
-        friendships.Announce(me);
-        friendships.Announce(hostAccount);
-        app.Wait(1);
-        host.SitAt("Tarneeb", start: false);
-        using (host.Enter())
-            FriendsActions.InviteToGame([me.Id]);
-        app.Wait(1);
-        string Row() =>
-            string.Join(
-                " ",
-                Stage
-                    .Root.AllBelow<FriendsListItemUI>()
-                    .FirstOrDefault(row => row.Coplayer.Id == hostAccount.Id)
-                    ?.Node.FindBelow("LastMessage")!
-                    .AllBelow<Text>()
-                    .Select(text => text.Value)
-                    ?? []
-            );
+        var hostAccount = InvitedToTarneebBy(app.AddClient());
+        string Row() => RowOf(hostAccount.Id);
         void OpenFriends()
         {
             app.OpenScreen("Home");
@@ -232,6 +194,35 @@ public sealed class FriendsTests : SocialTest
 
         app.WaitUntil(() => Row().EndsWith("An invitation to play Tarneeb", StringComparison.Ordinal));
     }
+
+    /// <summary>Makes the host a friend of the player, online, who invites the player to a table of Tarneeb.</summary>
+    Account InvitedToTarneebBy(TestApp host)
+    {
+        var hostAccount = host.GoOnline();
+        var friendships = app.Server.Get<Friendships>();
+        friendships.Relate(me, hostAccount, Relation.Friends);
+        friendships.Announce(me);
+        friendships.Announce(hostAccount);
+        app.Wait(1);
+        host.SitAt("Tarneeb", start: false);
+        using (host.Enter())
+            FriendsActions.InviteToGame([me.Id]);
+        app.Wait(1);
+        return hostAccount;
+    }
+
+    /// <summary>The last message of the friend's row in the friends list, or nothing while it has no row.</summary>
+    static string RowOf(long friend) =>
+        string.Join(
+            " ",
+            Stage
+                .Root.AllBelow<FriendsListItemUI>()
+                .FirstOrDefault(row => row.Coplayer.Id == friend)
+                ?.Node.FindBelow("LastMessage")!
+                .AllBelow<Text>()
+                .Select(text => text.Value)
+                ?? []
+        );
 
     [Fact]
     public void OnlyAnAbsentFriendIsInvitedToThePlayersOrdinaryGame()

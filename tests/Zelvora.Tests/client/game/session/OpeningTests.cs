@@ -88,8 +88,8 @@ public sealed class OpeningTests : AppTest
         Assert.Equal(listed, GamesHelper.gamesNewSystem.Contains(module));
     }
 
-    [Fact]
-    public void SwitchingARummyTableIsRememberedAndChangesTheScreen()
+    /// <summary>Seats the player at a table of Hand that opens turned and offers its switch to upright.</summary>
+    void SitAtAHandTableThatTurns()
     {
         var table = app.OpenTable("Handgame");
         UserSettings.Current.show_new_portrait_games = new() { ["Handgame"] = "1.0.0" };
@@ -97,6 +97,12 @@ public sealed class OpeningTests : AppTest
         UserSettings.Current.show_portrait_switch_button = new() { ["Handgame"] = true };
         table.Sit(app.Account, 0);
         app.Open(table);
+    }
+
+    [Fact]
+    public void SwitchingARummyTableIsRememberedAndChangesTheScreen()
+    {
+        SitAtAHandTableThatTurns();
         Assert.False(app.Shows("SwitchButton"));
         app.Wait(3);
         Assert.True(app.CanTap("SwitchButton"));
@@ -116,12 +122,7 @@ public sealed class OpeningTests : AppTest
     [Fact]
     public void TheLandscapeTablesHintToTurnItShowsInEachGameUntilTappedThere()
     {
-        var table = app.OpenTable("Handgame");
-        UserSettings.Current.show_new_portrait_games = new() { ["Handgame"] = "1.0.0" };
-        UserSettings.Current.show_new_landscape_games = null;
-        UserSettings.Current.show_portrait_switch_button = new() { ["Handgame"] = true };
-        table.Sit(app.Account, 0);
-        app.Open(table);
+        SitAtAHandTableThatTurns();
         app.Wait(3);
         Assert.Equal(OurSceneManager.InGameLandscape, OurSceneManager.GetActiveScene());
         Assert.True(app.CanTap("PortraitHint"));
