@@ -72,7 +72,15 @@ sealed class Openings(TestApp app, Random random, FuzzRecord record)
 
     void OpenSettings() => app.OpenScreen("Settings");
 
-    void Play() => app.SitAt(AnyModule(), seat: random.Next(4));
+    /// <summary>Sits the player at any seat of a new table, which a game of two has fewer of.</summary>
+    void Play()
+    {
+        var table = app.OpenTable(AnyModule());
+        var seats = table.OpenSeats.ToList();
+        table.Sit(app.Account, seats[random.Next(seats.Count)]);
+        table.Start();
+        app.Open(table);
+    }
 
     void WaitForCompany() => app.SitAt(AnyModule(), start: false);
 

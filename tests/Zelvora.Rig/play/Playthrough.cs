@@ -30,6 +30,9 @@ public sealed class Playthrough(TestApp app, string module)
     /// <summary>Plays over a bad network, which is cut too once the player has a seat, and audits the table on the way.</summary>
     public bool UnderFaults { get; init; }
 
+    /// <summary>Takes a seat at the short form of the game, where it has one, rather than at the usual one.</summary>
+    public bool Quick { get; init; }
+
     /// <summary>What the bad network has done so far; null on a sound one.</summary>
     public string? FaultsMet =>
         faults is null
@@ -189,7 +192,7 @@ public sealed class Playthrough(TestApp app, string module)
     Sandbox.Table TakeSeat()
     {
         app.Tap("home.play_now");
-        app.Tap("CasualGameButton");
+        app.Tap(Quick ? "QuickGameButton" : "CasualGameButton");
         app.WaitUntil(() => StateStore.State.GameList.goToGame is not null);
         return app.Server.Get<Tables>().Of(app.Account)!;
     }

@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Zelvora.Table;
 
 /// <summary>
-/// Moves a dragged card among the hand's children as the pointer passes the middle of its neighbours, and between the
-/// rows of a two-row hand.
+/// Moves a dragged card among the hand's children: in one row as the pointer passes the middle of its neighbours, and in
+/// a two-row hand into the gap under the pointer, in whichever row that is.
 /// </summary>
 sealed class HandReorder
 {
@@ -15,13 +15,12 @@ sealed class HandReorder
 
     enum Row
     {
-        Only,
         Upper,
         Lower,
     }
 
-    /// <summary>The pointer's x when it was last in each row.</summary>
-    readonly Dictionary<Row, float> lastX = [];
+    /// <summary>The pointer's x when a one-row hand last followed it, kept from one drag to the next.</summary>
+    float? lastX;
 
     CardController card = null!;
     StackSortingController? hand;
@@ -46,20 +45,26 @@ sealed class HandReorder
     {
         if (hand is null || card.Node.Parent != hand.Node)
             return;
-        var row =
-            hand.stackType != StacksType.PlayerStackTwoRows ? Row.Only
-            : at.Y > hand.Node.WorldPosition.Y + RowBorder ? Row.Upper
-            : Row.Lower;
-        var isKnown = lastX.TryGetValue(row, out var before);
-        lastX[row] = at.X;
-        if (isKnown ? before == at.X : row != Row.Only)
-            return;
-
         (cards, pointer) = (hand.Cards, at);
+        if (hand.stackType != StacksType.PlayerStackTwoRows)
+        {
+            FollowAlongOneRow();
+            return;
+        }
+        // The card takes the gap under the pointer in each frame, so that one carried straight up or down changes rows
+        // too, and the neighbours' overlap cannot make it land short of where it is let go.
+        var row = at.Y > hand.Node.WorldPosition.Y + RowBorder ? Row.Upper : Row.Lower;
         var hasChangedRows = TryChangeRows(row);
-        var place = hasChangedRows ? (row == Row.Upper ? PlaceInUpperRow() : PlaceInLowerRow()) : null;
-        if (!OrderCardInStack(place ?? Passed(row, rightwards: isKnown && at.X > before)) && hasChangedRows)
+        if (!OrderCardInStack(GapUnderPointer(row)) && hasChangedRows)
             hand.ReSort(StackSortingController.Reorder);
+    }
+
+    void FollowAlongOneRow()
+    {
+        var before = lastX;
+        lastX = pointer.X;
+        if (before != pointer.X)
+            OrderCardInStack(Passed(rightwards: pointer.X > before));
     }
 
     /// <summary>Puts the card back at its first index, as it leaves the hand.</summary>
@@ -75,12 +80,7 @@ sealed class HandReorder
         ForgetMoves();
     }
 
-    public void End()
-    {
-        lastX.Remove(Row.Upper);
-        lastX.Remove(Row.Lower);
-        ForgetMoves();
-    }
+    public void End() => ForgetMoves();
 
     void ForgetMoves() => (OriginalIndex, movedTo, cardWasInLowerRow) = (None, null, false);
 
@@ -98,21 +98,18 @@ sealed class HandReorder
     bool TryChangeRows(Row row)
     {
         var present = Index < Rows.upperRowCount ? Row.Upper : Row.Lower;
-        if (row == Row.Only || row == present || row == movedTo)
+        if (row == present || row == movedTo)
             return false;
         movedTo = row;
         cardWasInLowerRow |= present == Row.Lower;
-        lastX.Remove(present);
         Rows.MoveUp(row == Row.Upper ? 1 : -1);
         return true;
     }
 
-    /// <summary>The first neighbour in the row whose middle the pointer has passed; else the card's own index.</summary>
-    int Passed(Row row, bool rightwards)
+    /// <summary>The first neighbour in a one-row hand whose middle the pointer has passed; else the card's own index.</summary>
+    int Passed(bool rightwards)
     {
-        var from = row == Row.Lower ? Rows.upperRowCount : 0;
-        var to = row == Row.Upper ? Rows.upperRowCount : cards.Count;
-        for (var i = from; i < to; i++)
+        for (var i = 0; i < cards.Count; i++)
         {
             var isPassed = rightwards ? i > Index && IsRightOf(i) : i < Index && IsLeftOf(i);
             if (isPassed && Covers(i) && !cards[i].CardPositioning.IsDragging)
@@ -121,32 +118,23 @@ sealed class HandReorder
         return Index;
     }
 
-    int? PlaceInUpperRow()
+    /// <summary>
+    /// The index at which the card lies in the row's gap under the pointer: after every other card of the row whose
+    /// middle is left of the pointer. Where the card has just come from the other row, the row's range still holds
+    /// the one card that its arrival pushes out: the upper row's last, or the lower row's first.
+    /// </summary>
+    int GapUnderPointer(Row row)
     {
-        var last = Rows.upperRowCount - 1;
-        for (var i = 0; i <= last; i++)
-        {
-            if (IsLeftOf(i) && (Covers(i) || i == 0))
-                return Math.Max(i - 1, 0);
-            if (IsRightOf(i) && (Covers(i) || i == last))
-                return Math.Min(i + 1, last);
-        }
-        return null;
-    }
-
-    int? PlaceInLowerRow()
-    {
-        var (first, last) = (Rows.upperRowCount, cards.Count - 1);
-        for (var i = first; i < last; i++)
-        {
-            if (!IsLeftOf(i + 1))
-                continue;
-            if (IsRightOf(i) && Covers(i))
-                return i + 1;
-            if (IsLeftOf(i) && (Covers(i) || i == first))
-                return Math.Max(i - 1, first);
-        }
-        return IsRightOf(last) ? last : null;
+        var (from, to) = row == Row.Upper ? (0, Rows.upperRowCount) : (Rows.upperRowCount, cards.Count);
+        var members = Enumerable.Range(from, to - from).Where(i => i != Index).ToList();
+        if (members.Count == to - from && members.Count > 0)
+            members.RemoveAt(row == Row.Upper ? members.Count - 1 : 0);
+        if (members.Count == 0)
+            return Index;
+        var passed = members.Count(i => IsRightOf(i));
+        // Counted in the order that leaves out the card itself.
+        int Without(int i) => i > Index ? i - 1 : i;
+        return passed < members.Count ? Without(members[passed]) : Without(members[^1]) + 1;
     }
 
     bool Covers(int index) => cards[index].CardMarkerBounds.InBoundsX(pointer);

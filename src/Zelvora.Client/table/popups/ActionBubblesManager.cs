@@ -14,6 +14,9 @@ public sealed class ActionBubblesManager : Component
     const float HighSide = 100;
     const float LowSide = -20;
 
+    /// <summary>Clear of the own avatar's timer ring, and short of the chat button beyond it.</summary>
+    const float OwnSeatSide = 116;
+
     static ActionBubblesManager? _instance =>
         AppScope.Find<ActionBubblesManager>() is { IsDestroyed: false } manager ? manager : null;
 
@@ -55,6 +58,8 @@ public sealed class ActionBubblesManager : Component
             { X: < 0 } when !bottom => new(108, leftHeight),
             { X: > 0 } when !bottom => new(-108, LowSide),
             { Y: > 0 } => new(96, 30),
+            // A rummy hand in two rows reaches down to the own avatar, so the seat speaks beside it, towards the chat.
+            _ when !landscape && HoldsTwoRowHand => new(OwnSeatSide, 0),
             // The own seat speaks above its avatar: beside it lie the table's buttons, or the die.
             _ => new(0, landscape ? 170 : 150),
         };
@@ -74,6 +79,8 @@ public sealed class ActionBubblesManager : Component
         anchor.Pivot = new((1 - Math.Sign(offset.X)) / 2f, 0.5f);
         return anchor;
     }
+
+    static bool HoldsTwoRowHand => GameStore.IsHandOrVadarev() || GameStore.IsBiriba() || GameStore.IsShayeb();
 
     protected override void OnWake()
     {

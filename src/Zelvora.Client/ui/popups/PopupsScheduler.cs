@@ -112,15 +112,17 @@ public static partial class PopupsScheduler
     }
 
     /// <summary>Whether a stacked pop-up shows something of its own over the area, and not only its backdrop.</summary>
+    /// <remarks>The table's menus ask this every frame, so it walks the lists by index and allocates nothing.</remarks>
     public static bool ShowsItselfOver(Rect area)
     {
         foreach (var popup in Own.popupsList)
         {
             if (popup.CreatedObject is not { IsShown: true } root)
                 continue;
-            foreach (var body in root.Children)
+            var bodies = root.Children;
+            for (var i = 0; i < bodies.Count; i++)
             {
-                if (body.IsShown && body.WorldRect.Overlaps(area))
+                if (bodies[i].IsShown && bodies[i].WorldRect.Overlaps(area))
                     return true;
             }
         }

@@ -32,6 +32,9 @@ public sealed partial class TrixDealer : TrickDealer
     /// <summary>What each seat has scored itself; partners' totals add up theirs.</summary>
     readonly int[] own;
 
+    /// <summary>Whether this deal's points are in <see cref="own"/> already, from its end until the next deal opens.</summary>
+    bool dealScored;
+
     string contract = Preparing;
 
     public TrixDealer(GameSetup setup)
@@ -94,6 +97,7 @@ public sealed partial class TrixDealer : TrickDealer
         foreach (var seat in AllSeats)
             (doubled[seat], ready[seat]) = ([], false);
         ClearRows();
+        dealScored = false;
         contract = Preparing;
         Stage = Choosing;
         if (!choosesContracts)
@@ -150,11 +154,22 @@ public sealed partial class TrixDealer : TrickDealer
         : contract == Trumps ? TrumpPoints()
         : PenaltyPoints();
 
+    /// <summary>
+    /// Each seat's own total with this deal's points so far, so that a penalty shows as its trick is taken and a
+    /// partner still sees his own score beside the side's.
+    /// </summary>
+    int[] RunningScores()
+    {
+        var points = dealScored ? new int[Seats] : DealPoints();
+        return [.. AllSeats.Select(seat => own[seat] + points[seat])];
+    }
+
     protected override object ScoreDeal()
     {
         var points = DealPoints();
         foreach (var seat in AllSeats)
             own[seat] += points[seat];
+        dealScored = true;
         foreach (var seat in AllSeats)
             Totals[seat] = partners ? TeamTotal(TeamOf(seat)) : own[seat];
         return new object[] { points, $"{Kingdom}::{Round % contracts.Count}::{contract}" };
@@ -171,8 +186,7 @@ public sealed partial class TrixDealer : TrickDealer
             }
         );
         document.Put(new { team_scores = new[] { TeamTotal(0), TeamTotal(1) } });
-        // The seats' badges run with the deal, penalties as they are taken; the game's totals are in overall_scores.
-        document.PutInHand(new { scores = DealPoints() });
+        document.PutInHand(new { scores = RunningScores() });
         if (contract == Trumps)
             document.PutInHand(
                 new

@@ -60,11 +60,12 @@ public sealed class WholeGameTests
     [InlineData("Baloot", 1)]
     [InlineData("HandViduzPartnerNew", 5)]
     [InlineData("Uno", 3)]
-    public void TheTableStaysTheDealersOverABadNetwork(string module, int seed)
+    [InlineData("Sheeshbeesh", 2, true)]
+    public void TheTableStaysTheDealersOverABadNetwork(string module, int seed, bool quick = false)
     {
         using var app = new TestApp(seed);
         Assert.NotNull(
-            new Playthrough(app, module) { UnderFaults = true }
+            new Playthrough(app, module) { UnderFaults = true, Quick = quick }
                 .Run()
                 .Dealer.Result
         );

@@ -32,6 +32,22 @@ public sealed class PopupTests : AppTest
     }
 
     [Fact]
+    public void Asking_whether_a_light_box_lies_over_a_control_allocates_nothing()
+    {
+        // A table's menus ask this every frame while a light box is up, and an idle frame should allocate nothing.
+        LB.Show(LBOptions.Notice("box", "Hello"));
+        app.Wait(0.5);
+        var (message, farOff) = (app.Find("Hello").WorldRect, new Rect(new(1e5f), new(1)));
+        PopupsScheduler.ShowsItselfOver(message);
+        PopupsScheduler.ShowsItselfOver(farOff);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var over = (PopupsScheduler.ShowsItselfOver(message), PopupsScheduler.ShowsItselfOver(farOff));
+
+        Assert.Equal(((true, false), 0L), (over, GC.GetAllocatedBytesForCurrentThread() - before));
+    }
+
+    [Fact]
     public void An_id_is_shown_once_and_its_button_calls_back_without_closing_it()
     {
         var options = LBOptions

@@ -69,7 +69,7 @@ public sealed class TrixDealerTests
         Assert.Equal("in_hand", bench.Dealer.State);
         Assert.Equal(KingOfHearts, bench.Document(0).SelectToken("hs.stacks.stack_pv_1.contains_new[0].val"));
         bench.Act(new { action = "move", card = 12 });
-        // The seats' badges run with the deal: the king is paid for as soon as its trick is taken.
+        // The seats' badges are their running totals: the king is paid for as soon as its trick is taken.
         Assert.Equal([0, 0, 0, 0], bench.Read<int[]>("hs.scores"));
         bench.PlayUntil(() =>
             bench.Dealer.State != "in_hand" || bench.Read<int[]>("hs.scores").Any(score => score != 0)
@@ -81,6 +81,8 @@ public sealed class TrixDealerTests
         var points = bench.Read<JArray>("track_scores")[0][0]!.Values<int>().ToArray();
         Assert.Equal(-150, points[0]);
         Assert.Equal(75, points[1]);
+        // The next contract opens on the totals, which the badges keep rather than starting again from nothing.
+        Assert.Equal(points, bench.Read<int[]>("hs.scores"));
     }
 
     [Theory]

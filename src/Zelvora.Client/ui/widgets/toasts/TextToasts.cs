@@ -1,6 +1,7 @@
 using Material.Icons;
 using Zelvora.App;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using static Zelvora.UI.Kit;
 
 namespace Zelvora.UI;
@@ -8,10 +9,20 @@ namespace Zelvora.UI;
 /// <summary>The templates of the text toasts: a dark pill that lets the pointer through.</summary>
 static class TextToasts
 {
-    // An upright table's hand and the player's own seat fill its foot, where a toast would lie over the player's turn.
+    // A table's foot holds what the player plays with, where a toast would lie over his turn: an upright table's
+    // hand with his seat under it, a turned table's hand along the bottom of its shorter screen, and a board's own
+    // pieces down to the seat. A board that goes down to the hand leaves room only inside its track.
     const float AboveUprightHand = 680;
+    const float AboveTurnedHand = 340;
+    const float BelowTheBoard = 270;
+    const float InsideTheTrack = 100;
 
-    static float Height => OurSceneManager.IsOnGameScreen && !Screen.IsLandscape ? AboveUprightHand : Screen.Height / 6;
+    static float Height =>
+        !OurSceneManager.IsOnGameScreen ? Screen.Height / 6
+        : Screen.IsLandscape ? AboveTurnedHand
+        : GameStore.IsJackaroo() ? Screen.Height / 2 + InsideTheTrack
+        : GameStore.IsBoardGame() || GameStore.IsChess() || GameStore.IsTawla() ? BelowTheBoard
+        : AboveUprightHand;
 
     [Template("ToastTextOnly")]
     static Node Plain() => Bubble(Picture(null).Named("Image").Sized(88).Hidden()).At(Alignment.Bottom, 0, Height);

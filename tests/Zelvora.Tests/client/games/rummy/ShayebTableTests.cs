@@ -37,10 +37,12 @@ public sealed class ShayebTableTests : AppTest
         }
     }
 
-    [Fact]
-    public void EachSeatsPassIsSaidClearOfThePairsAndOfTheButtonsBelow()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void EachSeatsPassIsSaidClearOfThePairsTheHandAndTheButtonsBelow(string language)
     {
-        app.UseLanguage("en");
+        app.UseLanguage(language);
         LayAllPairs();
         for (var seat = 0; seat < 4; seat++)
             ActionBubblesManager.Emit("Pass", seat, "text", duration: 3);
@@ -51,7 +53,11 @@ public sealed class ShayebTableTests : AppTest
             .Select(bubble => Camera.ScreenRectOf(bubble.Node.FindBelow("ActionBubbleCont")!))
             .ToList();
         Assert.Equal(4, bubbles.Count);
-        var pairs = Enumerable.Range(0, 4 * PairsPerSeat).Select(stack => Box($"stack_ontable_{stack}"));
+        // The own seat's bubble stands beside its avatar, where above it the hand's lower row lies.
+        var pairs = Enumerable
+            .Range(0, 4 * PairsPerSeat)
+            .Select(stack => Box($"stack_ontable_{stack}"))
+            .Append(Box("stack_p_0"));
         var buttons = Stage
             .Root.Subtree()
             .Where(node => node.IsShown && node.Name.StartsWith("RadioButton", StringComparison.Ordinal))
@@ -72,6 +78,107 @@ public sealed class ShayebTableTests : AppTest
         Assert.False(GameStore.InState(GameStates.InHand));
         Assert.False(app.Shows("PassButton"));
         Assert.False(app.Shows("LastRound"));
+    }
+
+    /// <summary>
+    /// A card let go in the gap between two cards of the other row lands in that gap: from either row, straight or
+    /// first along its own row, out of a full hand whose cards overlap and out of one with room between them; and so at
+    /// Biriba's table, whose hand is laid out the same way.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 3)]
+    [InlineData(true, 0)]
+    [InlineData(false, 4)]
+    [InlineData(false, 0)]
+    [InlineData(true, 12)]
+    [InlineData(false, 10)]
+    [InlineData(true, 3, 0)]
+    [InlineData(true, 3, 2)]
+    [InlineData(false, 3, 0)]
+    [InlineData(false, 10, 2)]
+    [InlineData(true, 3, 1, true)]
+    [InlineData(true, 2, 0, true)]
+    [InlineData(false, 3, 1, true)]
+    [InlineData(false, 2, 2, true)]
+    [InlineData(true, 3, 1, false, true)]
+    [InlineData(true, 8, 0, false, true)]
+    [InlineData(false, 5, 1, false, true)]
+    [InlineData(true, 3, 1, true, true)]
+    [InlineData(false, 3, 1, false, true, "Biriba")]
+    public void ACardDraggedIntoTheOtherRowLandsInTheGapWhereItIsLetGo(
+        bool upwards,
+        int gap,
+        int pick = 1,
+        bool small = false,
+        bool alongFirst = false,
+        string module = "Shayeb"
+    )
+    {
+        app.UseLanguage("en");
+        app.SitAt(module, options: usual => usual with { TurnSeconds = 120 });
+        app.Wait(4);
+        if (small)
+            LayOwnPairs(keepUpper: 6, keepLower: 9);
+        var hand = Stage.Root.Subtree().Single(node => node.Name == "stack_p_0");
+        var rows = hand.Require<StackSortingController>().Rows;
+        var cards = hand.Children.Select(node => node.Require<CardController>()).ToList();
+        var (upper, lower) = (cards[..rows.upperRowCount], cards[rows.upperRowCount..]);
+        var (from, into) = upwards ? (lower, upper) : (upper, lower);
+        // The first, the middle or the last card of its row.
+        var moved = from[
+            pick switch
+            {
+                0 => 0,
+                1 => from.Count / 2,
+                _ => from.Count - 1,
+            }
+        ];
+        // Let go halfway between two neighbours of the row, or just left of its first card.
+        var right = app.CenterOf(into[gap].Node);
+        var left = gap > 0 ? app.CenterOf(into[gap - 1].Node) : right - new Vector2(120, 0);
+
+        var (start, end) = (app.Reach(moved.Node), (left + right) / 2);
+        if (alongFirst)
+        {
+            // Along its own row to below the gap, then across into the other row, a little aslant as a hand moves.
+            var below = new Vector2(end.X - 12, start.Y);
+            app.PointerDown(start);
+            foreach (var (leg, to) in new[] { (start, below), (below, end) })
+                for (var step = 1; step <= 15; step++)
+                    app.PointerMove(Vector2.Lerp(leg, to, step / 15f));
+            app.PointerUp(end);
+        }
+        else
+            app.Drag(start, end);
+        app.Wait(1);
+
+        // The card lies between the neighbours under the point where it was let go, as the row now stands.
+        var at = moved.Node.SiblingIndex;
+        Assert.Equal(upwards, at < rows.upperRowCount);
+        var (first, last) = upwards ? (0, rows.upperRowCount) : (rows.upperRowCount, hand.Children.Count);
+        if (at > first)
+            Assert.True(app.CenterOf(hand.Children[at - 1]).X < end.X, $"it lies right of the gap, at {at}");
+        if (at + 1 < last)
+            Assert.True(app.CenterOf(hand.Children[at + 1]).X > end.X, $"it lies left of the gap, at {at}");
+    }
+
+    /// <summary>The player lays six pairs out of both rows, keeping the first cards of each.</summary>
+    void LayOwnPairs(int keepUpper, int keepLower)
+    {
+        app.Link.SwallowsFrames = true;
+        var stacks = (JObject)GameStore.Read("hs.stacks")!.DeepClone();
+        var hand = (JArray)stacks["stack_p_0"]!["contains_new"]!;
+        var upper = StacksController.ins!.GetStack0().Get<StackSortingController>()!.Rows.upperRowCount;
+        var kept = hand.Where((_, at) => at < keepUpper || at >= upper && at < upper + keepLower).ToList();
+        var laid = hand.Except(kept).ToList();
+        stacks["stack_p_0"]!["contains_new"] = new JArray(kept);
+        for (var pair = 0; pair < PairsPerSeat; pair++)
+            stacks[$"stack_ontable_{pair}"] = new JObject
+            {
+                ["contains_new"] = new JArray(laid.Skip(2 * pair).Take(2)),
+            };
+        app.ChangeGame(("hs.stacks", stacks.ToString()));
+        app.Wait(3);
     }
 
     void LayAllPairs()

@@ -22,24 +22,6 @@ public sealed class TarneebTableTests : AppTest
                 .Select(each => each.bid),
         ];
 
-    /// <summary>A message told at the table stands above the hand, which it would otherwise hide in the player's turn.</summary>
-    [Fact]
-    public void AToastAtTheTableLiesClearOfTheHand()
-    {
-        app.UseLanguage("en");
-        var table = app.SitAt("Tarneeb");
-        TablePlayer.For(app, table).PlayToMidDeal();
-        using (app.Enter())
-            ToastMessage.ShowText("Not your turn");
-        app.Wait(0.5);
-
-        var toast = Camera.ScreenRectOf(app.Find("Not your turn"));
-        Assert.All(
-            HandOnScreen.Cards().FindAll(card => card.IsVisible),
-            card => Assert.False(toast.Overlaps(Camera.ScreenRectOf(card.Node)), $"{card.Value}")
-        );
-    }
-
     [Fact]
     public void TheWinnerOfTheBiddingNamesTrumpsAndTheTableSaysSo()
     {
