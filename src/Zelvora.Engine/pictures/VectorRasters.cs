@@ -18,7 +18,9 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     const int SmallestSide = 16;
 
     // Anything smaller is shrunk from this share of the natural size: a hand that grows from nothing has many pictures.
-    const float SmallestShare = 0.2f;
+    // A turned table in an upright window shows its cards at little more than a tenth of theirs, and a raster shrunk
+    // with mipmaps there costs several times one drawn at about its size.
+    const float SmallestShare = 0.1f;
     const int LargestSide = 4096;
     const int Kept = 8;
 

@@ -13,5 +13,5 @@ sealed record Figure(string Name, string Measured, string Baseline, string Targe
         );
 
     public override string ToString() =>
-        $"{(IsMet ? "met" : "MISSED"), -7}{Name, -25}{Measured} | baseline {Baseline} | target {Target}";
+        $"{(IsMet ? "met" : "MISSED"), -7}{Name, -24} {Measured} | baseline {Baseline} | target {Target}";
 }
