@@ -74,7 +74,7 @@ public sealed class StartUpRoutes : Feature
     [Post("main/create_user", Public = true)]
     Reply CreateUser(Request request)
     {
-        var deviceId = TextLimits.Check(request.Get<string>("device_id"), TextLimits.DeviceId, request.Say);
+        var deviceId = Limits.Check(request.Get<string>("device_id"), Limits.DeviceId, request.Say);
         var known = Accounts.All.FirstOrDefault(account => account.DeviceId == deviceId);
         if (known is null && !MayMakeAnAccount(request))
             return Reply.Json(

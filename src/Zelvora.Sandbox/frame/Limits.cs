@@ -1,11 +1,38 @@
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
 namespace Zelvora.Sandbox;
 
 /// <summary>
-/// How much one player may ask of what the others share, so that no one can flood them or spend what the sandbox has
-/// for all of them. Each number is named for what it guards; the lengths of texts are in <see cref="TextLimits"/>.
+/// How much one player may store, send or ask of what the others share, so that no one can flood them or spend what the
+/// sandbox has for all of them. Each number is named for what it guards.
 /// </summary>
 public static class Limits
 {
+    // The longest text of each kind, in characters. Each one is what the client's own field lets a player type, or more
+    // where the client sets none; a longer text is refused, so that nothing is kept that its author did not see.
+    public const int ChatLine = 500;
+    public const int Comment = 300;
+    public const int Post = 500;
+    public const int Rules = 1_000;
+    public const int Feedback = 2_000;
+
+    /// <summary>The custom data of an emote sent in a chat, as JSON.</summary>
+    public const int EmoteData = 2_000;
+
+    /// <summary>The identifier that a device makes an account with.</summary>
+    public const int DeviceId = 200;
+
+    /// <summary>The options of a game that a player opens, as JSON.</summary>
+    public const int GameOptions = 2_000;
+
+    /// <summary>The most that a page of chat history comes to, in bytes of JSON.</summary>
+    public const int HistoryPageBytes = 64 * 1024;
+
+    /// <summary>The most that a club's wall, or a post's comments, come to in one answer.</summary>
+    public const int WallPageBytes = 256 * 1024;
+
     // Club-wall comments: a few at once, then one every few seconds, and only so many by one member under one post.
     public const int CommentsAtOnce = 5;
     public const double SecondsBetweenComments = 5;
@@ -28,4 +55,36 @@ public static class Limits
 
     /// <summary>How many photos are decoded at once; the others wait their turn, outside the lock that requests share.</summary>
     public const int PhotosDecodedAtOnce = 2;
+
+    /// <summary>
+    /// The rows described, in their order, as long as they fit in the bytes given; the first always goes, so that a
+    /// page is never empty while rows are left.
+    /// </summary>
+    public static List<JToken> Fit<T>(IEnumerable<T> rows, Func<T, object?> describe, int bytes)
+    {
+        List<JToken> page = [];
+        var used = 0;
+        foreach (var row in rows)
+        {
+            var described = describe(row) is { } value
+                ? JToken.FromObject(value, Wire.Serializer)
+                : JValue.CreateNull();
+            used += Encoding.UTF8.GetByteCount(described.ToString(Formatting.None));
+            if (used > bytes && page.Count > 0)
+                break;
+            page.Add(described);
+        }
+        return page;
+    }
+
+    /// <summary>The text, or a refusal that names the limit when it is longer.</summary>
+    public static string Check(string text, int longest, Func<string, string, string> say) =>
+        text.Length <= longest
+            ? text
+            : throw new Refusal(
+                say(
+                    $"This text is too long: {longest:N0} characters at most.",
+                    $"هذا النص طويل جداً: {longest:N0} حرف على الأكثر."
+                )
+            );
 }

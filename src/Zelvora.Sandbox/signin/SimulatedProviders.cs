@@ -23,7 +23,7 @@ public sealed class SimulatedProviders : Feature
         var (service, name) = (request.Get<string>("service"), request.Get<string>("name"));
         if (!Services.Contains(service))
             throw Refusal.Malformed("service");
-        TextLimits.Check(name, LongestName, request.Say);
+        Limits.Check(name, LongestName, request.Say);
         var proof = RandomNumberGenerator.GetHexString(32, lowercase: true);
         Identity identity = new(service, name.ToLowerInvariant());
         byProof.Keep(proof, identity);

@@ -40,7 +40,7 @@ public sealed class ChatCalls : Feature
     void SendText(SocketCall call)
     {
         var channel = call.Get<string>(0);
-        var text = TextLimits.Check(call.Get<string>(1), TextLimits.ChatLine, call.Say);
+        var text = Limits.Check(call.Get<string>(1), Limits.ChatLine, call.Say);
         if (!Channels.Paces(call, channel, text))
             return;
         Channels.Say(call.Account, channel, text);
@@ -66,7 +66,7 @@ public sealed class ChatCalls : Feature
     void SendEmote(SocketCall call)
     {
         var (channel, emote) = (call.Get<string>(0), call.Get<JObject>(1));
-        TextLimits.Check(emote.ToString(Formatting.None), TextLimits.EmoteData, call.Say);
+        Limits.Check(emote.ToString(Formatting.None), Limits.EmoteData, call.Say);
         if (Channels.Paces(call, channel, ""))
             Channels.Say(call.Account, channel, "", new { emote_data = emote });
     }
@@ -79,7 +79,7 @@ public sealed class ChatCalls : Feature
         call.Answer(
             "history",
             channel,
-            new { messages = TextLimits.Fit(page, line => HistoryEntry(line, call), TextLimits.HistoryPageBytes) }
+            new { messages = Limits.Fit(page, line => HistoryEntry(line, call), Limits.HistoryPageBytes) }
         );
     }
 

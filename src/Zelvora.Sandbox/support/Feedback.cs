@@ -21,7 +21,7 @@ public sealed class Feedback : Feature
         Print(
             request.Account,
             "sent feedback",
-            TextLimits.Check(request.Get<string>("feedback"), TextLimits.Feedback, request.Say)
+            Limits.Check(request.Get<string>("feedback"), Limits.Feedback, request.Say)
         );
 
     [Post("/users/{id}/net_promoter_score")]
@@ -29,7 +29,7 @@ public sealed class Feedback : Feature
     {
         if (request.Get<long>("id") != request.Account.Id)
             throw Refusal.Forbidden();
-        var suggestion = TextLimits.Check(request.Get("suggestion", ""), TextLimits.Feedback, request.Say);
+        var suggestion = Limits.Check(request.Get("suggestion", ""), Limits.Feedback, request.Say);
         Print(request.Account, $"scored {request.Get<int>("score")}", suggestion);
         request.Account.Data<Survey>().Answered = true;
     }

@@ -127,7 +127,7 @@ public sealed class SandboxClubTests : IDisposable
             ["description"] = "Changed words",
             ["country"] = "EG",
             ["rules"] = "Changed",
-            [field] = field == "rules" ? new string('r', TextLimits.Rules + 1) : refused,
+            [field] = field == "rules" ? new string('r', Limits.Rules + 1) : refused,
         };
         var body = new JObject { ["group"] = group }.ToString();
         Assert.InRange(Send("PUT", $"clubs/{Aces}", body, creator).Status, 400, 422);

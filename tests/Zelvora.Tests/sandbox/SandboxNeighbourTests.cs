@@ -26,10 +26,10 @@ public sealed class SandboxNeighbourTests : IDisposable
                 "POST",
                 "clubs/1/group_announcements",
                 """{ "group_announcement": { "content": "TEXT" } }""",
-                TextLimits.Post
+                Limits.Post
             },
-            { "PUT", "clubs/1", """{ "group": { "rules": "TEXT" } }""", TextLimits.Rules },
-            { "POST", "/api/v3/feedback/feedback", """{ "feedback": "TEXT" }""", TextLimits.Feedback },
+            { "PUT", "clubs/1", """{ "group": { "rules": "TEXT" } }""", Limits.Rules },
+            { "POST", "/api/v3/feedback/feedback", """{ "feedback": "TEXT" }""", Limits.Feedback },
         };
 
     [Theory]
@@ -51,11 +51,11 @@ public sealed class SandboxNeighbourTests : IDisposable
         var channel = $"k_{Club.Id}";
         var lines = server.Get<ChatChannels>();
 
-        Assert.NotNull(player.Call("symposium", "send_chat", channel, new string('x', TextLimits.ChatLine + 1)));
+        Assert.NotNull(player.Call("symposium", "send_chat", channel, new string('x', Limits.ChatLine + 1)));
         Assert.NotNull(player.Call("symposium", "send_chat_emote", channel, new { art = new string('x', 5_000) }));
         Assert.DoesNotContain(lines.Lines(channel), line => line.AuthorId == player.Account.Id);
         var post = (long)JArray.Parse(Send(player.Account, "GET", "clubs/1/group_announcements", "").Text())[0]["id"]!;
-        var comment = new { content = new string('c', TextLimits.Comment + 1) };
+        var comment = new { content = new string('c', Limits.Comment + 1) };
         Assert.Equal(
             422,
             Send(player.Account, "POST", $"clubs/1/group_announcements/{post}/group_comments", comment).Status
@@ -69,7 +69,7 @@ public sealed class SandboxNeighbourTests : IDisposable
         Assert.InRange(
             Encoding.UTF8.GetByteCount(page.ToString(Newtonsoft.Json.Formatting.None)),
             1,
-            TextLimits.HistoryPageBytes + 1_000
+            Limits.HistoryPageBytes + 1_000
         );
         Assert.NotEmpty(page[2]!["messages"]!);
     }
@@ -245,11 +245,11 @@ public sealed class SandboxNeighbourTests : IDisposable
                 )
             );
 
-        var refused = Make(new string('d', TextLimits.DeviceId + 1));
+        var refused = Make(new string('d', Limits.DeviceId + 1));
         Assert.Equal(422, refused.Status);
-        Assert.Contains($"{TextLimits.DeviceId:N0} characters", (string)Read(refused)["error"]!["msg"]!);
+        Assert.Contains($"{Limits.DeviceId:N0} characters", (string)Read(refused)["error"]!["msg"]!);
         Assert.Equal(count, server.Accounts.All.Count);
-        Assert.Equal(201, Make(new string('d', TextLimits.DeviceId)).Status);
+        Assert.Equal(201, Make(new string('d', Limits.DeviceId)).Status);
     }
 
     [Fact]

@@ -81,7 +81,7 @@ public sealed partial class Club
         RequireCreator(club, request.Account);
         // Everything is checked before anything changes, so that a refused change leaves the club as it was.
         var description = Clip(request.Get("group.description", club.Description));
-        var rules = TextLimits.Check(request.Get("group.rules", club.Rules), TextLimits.Rules, request.Say);
+        var rules = Limits.Check(request.Get("group.rules", club.Rules), Limits.Rules, request.Say);
         var country = request.Get<string?>("group.country", null) is { } asked
             ? Countries.Known(request, asked)
             : club.Country;

@@ -31,7 +31,7 @@ public sealed partial class Club
     {
         var club = Existing(request);
         RequireMember(club, request.Account);
-        return TextLimits.Fit(club.Posts.OrderByDescending(post => post.CreatedAt), Describe, TextLimits.WallPageBytes);
+        return Limits.Fit(club.Posts.OrderByDescending(post => post.CreatedAt), Describe, Limits.WallPageBytes);
     }
 
     [Post("clubs/{id}/group_announcements")]
@@ -42,7 +42,7 @@ public sealed partial class Club
         var content = request.Get("group_announcement.content", "").Trim();
         if (content == "")
             throw Refusal.Malformed("content");
-        TextLimits.Check(content, TextLimits.Post, request.Say);
+        Limits.Check(content, Limits.Post, request.Say);
         var post = new PostEntry
         {
             Id = ++Book.LastPostId,
@@ -107,7 +107,7 @@ public sealed partial class Club
         var content = request.Get("content", "").Trim();
         if (content == "")
             throw Refusal.Malformed("content");
-        TextLimits.Check(content, TextLimits.Comment, request.Say);
+        Limits.Check(content, Limits.Comment, request.Say);
         if (HasCommentedEnough(post, request.Account))
             throw new Refusal(
                 request.Say(
@@ -136,10 +136,10 @@ public sealed partial class Club
     {
         var (club, post) = PostOf(request);
         RequireMember(club, request.Account);
-        return TextLimits.Fit(
+        return Limits.Fit(
             post.Comments.OrderByDescending(comment => comment.CreatedAt),
             comment => Describe(post, comment),
-            TextLimits.WallPageBytes
+            Limits.WallPageBytes
         );
     }
 

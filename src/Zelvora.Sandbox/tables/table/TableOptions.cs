@@ -68,7 +68,7 @@ public sealed record TableOptions(GameKind Kind)
     {
         var gameOptions = Get("game_options", new JObject());
         // Every list of the game's tables shows them to everyone, so they are held to a short length.
-        TextLimits.Check(gameOptions.ToString(Formatting.None), TextLimits.GameOptions, say);
+        Limits.Check(gameOptions.ToString(Formatting.None), Limits.GameOptions, say);
         var seats = Wire.Optional(gameOptions["num_players"], "num_players", Get("num_players", 0));
         return new TableOptions(kind)
         {
