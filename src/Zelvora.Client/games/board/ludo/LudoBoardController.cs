@@ -80,6 +80,12 @@ public sealed class LudoBoardController : Component
 
     protected override void OnWake() => AppScope.Get<Fields>().instance = this;
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+            AppScope.Get<Fields>().instance = null;
+    }
+
     protected override void OnEnable()
     {
         myIndex = GameStore.GetMyIndex();

@@ -65,6 +65,12 @@ public sealed class TawlaDiceController : Component
         rollDiceButton.Active = false;
     }
 
+    protected override void OnDestroy()
+    {
+        if (ins == this)
+            AppScope.Get<Fields>().ins = null;
+    }
+
     protected override void OnEnable()
     {
         GameEventManager.Listen(this, Change, ChangeEvents.Turn);

@@ -35,7 +35,9 @@ public class Jackaroo : Game
     sealed class Fields
     {
         public string currentLB = "";
-        public JObject? document;
+
+        // Held weakly: the document of a table that has closed is no one's to keep.
+        public WeakReference<JObject>? document;
     }
 
     static Fields Own => AppScope.Get<Fields>();
@@ -204,8 +206,9 @@ public class Jackaroo : Game
             return;
         TellABurn();
         // A whole document, after the connection broke, asks again for a decision that is still owed.
-        var reloaded = Own.document != GameStore.gs;
-        Own.document = GameStore.gs;
+        var reloaded = Own.document is not { } held || !held.TryGetTarget(out var seen) || seen != GameStore.gs;
+        if (reloaded)
+            Own.document = new(GameStore.gs);
         if (
             (GameStore.HasChanged("hs.threw") || reloaded)
             && GameStore.ReadBool("hs.threw")

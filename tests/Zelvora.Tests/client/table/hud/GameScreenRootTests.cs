@@ -109,6 +109,26 @@ public sealed class GameScreenRootTests : HudTest
         app.SitAt(module);
         app.Wait(2);
         var cards = CardsOfTheTable();
+        LeaveAndCollect();
+        Assert.DoesNotContain(cards, card => card.IsAlive);
+    }
+
+    [Theory]
+    [InlineData("Ludo")]
+    [InlineData("Tawla31")]
+    [InlineData("Jackaroo")]
+    public void AClosedBoardLeavesNeitherItsPiecesNorItsDocumentBehind(string module)
+    {
+        app.SitAt(module);
+        app.Wait(2);
+        var (components, document) = PartsOfTheTable();
+        LeaveAndCollect();
+        Assert.DoesNotContain(components, part => part.TryGetTarget(out var component) && component.IsDestroyed);
+        Assert.False(document.IsAlive);
+    }
+
+    void LeaveAndCollect()
+    {
         app.GoHome();
         app.Wait(5);
         // A window draws Home, which is when the order of drawing lets go of the table's pictures.
@@ -118,7 +138,6 @@ public sealed class GameScreenRootTests : HudTest
         GC.Collect();
         GC.WaitForPendingFinalizers();
         GC.Collect();
-        Assert.DoesNotContain(cards, card => card.IsAlive);
     }
 
     // Made apart, so that no variable of the test keeps a card.
@@ -128,5 +147,13 @@ public sealed class GameScreenRootTests : HudTest
         Component[] cards = [.. Stage.Root.AllBelow<CardController>(), .. Stage.Root.AllBelow<CardManager>()];
         Assert.NotEmpty(cards);
         return [.. cards.Select(card => new WeakReference(card))];
+    }
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static (WeakReference<Component>[] Components, WeakReference Document) PartsOfTheTable()
+    {
+        var components = Stage.Root.AllBelow<Component>(includeInactive: true).ToArray();
+        Assert.NotEmpty(components);
+        return ([.. components.Select(component => new WeakReference<Component>(component))], new(GameStore.gs));
     }
 }
