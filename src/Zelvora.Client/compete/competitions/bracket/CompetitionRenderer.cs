@@ -27,6 +27,12 @@ public sealed partial class CompetitionRenderer : Component
     public static CompetitionRenderer? instance =>
         AppScope.Get<Fields>().instance is { IsDestroyed: false } one ? one : null;
 
+    protected override void OnDestroy()
+    {
+        if (AppScope.Get<Fields>().instance == this)
+            AppScope.Get<Fields>().instance = null;
+    }
+
     public Sprite emptyTable = TableArt.Empty;
     public Sprite greenTable = TableArt.Green;
     public Node? tableParent;

@@ -40,6 +40,12 @@ public sealed class GameEventLevelsController : Component
     public static GameEventLevelsController? ins =>
         AppScope.Get<Fields>().ins is { IsDestroyed: false } path ? path : null;
 
+    protected override void OnDestroy()
+    {
+        if (AppScope.Get<Fields>().ins == this)
+            AppScope.Get<Fields>().ins = null;
+    }
+
     public Node levelsParent = null!;
     public ScrollView scrollRect = null!;
     public ZelvoraGenericButton leftArrow = null!;

@@ -31,6 +31,12 @@ public sealed class GameEventPrizes : Component
     /// <summary>The panel of the event's screen, while there is one.</summary>
     public static GameEventPrizes? ins => AppScope.Get<Fields>().ins is { IsDestroyed: false } panel ? panel : null;
 
+    protected override void OnDestroy()
+    {
+        if (AppScope.Get<Fields>().ins == this)
+            AppScope.Get<Fields>().ins = null;
+    }
+
     public Node prizeParent = null!;
     public Text prizeTitle = null!;
     public GameEventPrizeAnimation prizeSpineAnimation = null!;

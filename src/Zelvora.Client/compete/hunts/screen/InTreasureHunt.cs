@@ -29,6 +29,12 @@ public sealed partial class InTreasureHunt : Component
     public static InTreasureHunt? Instance =>
         AppScope.Get<Fields>().instance is { IsDestroyed: false } screen ? screen : null;
 
+    protected override void OnDestroy()
+    {
+        if (AppScope.Get<Fields>().instance == this)
+            AppScope.Get<Fields>().instance = null;
+    }
+
     public TreasureHunt? currentTreasureHunt;
     public TreasureHuntUser? currentTreasureHuntUser;
     public bool rendered;

@@ -37,6 +37,12 @@ public sealed partial class InPowerEvent : Component
     /// <summary>The live screen, while there is one.</summary>
     public static InPowerEvent? ins => AppScope.Get<Fields>().ins is { IsDestroyed: false } screen ? screen : null;
 
+    protected override void OnDestroy()
+    {
+        if (AppScope.Get<Fields>().ins == this)
+            AppScope.Get<Fields>().ins = null;
+    }
+
     /// <summary>The event that the screen shows; -1 until a box, the team selector or a game's way back names one.</summary>
     public static int powerEventId
     {

@@ -29,6 +29,12 @@ public sealed class ClubsScene : Component
     /// <summary>The directory on screen, if there is one.</summary>
     public static ClubsScene? ins => AppScope.Get<Fields>().ins is { IsDestroyed: false } scene ? scene : null;
 
+    protected override void OnDestroy()
+    {
+        if (AppScope.Get<Fields>().ins == this)
+            AppScope.Get<Fields>().ins = null;
+    }
+
     public JObject? filterData;
     public string filterCountryName = "";
     public ClubsFilter? filterPopup;

@@ -21,6 +21,12 @@ public sealed class ClubTrophiesShelf : Component
     /// <summary>The trophies screen on show, whose close-up the shelves open.</summary>
     public static ClubTrophiesShelf? ins => AppScope.Get<Fields>().ins is { IsDestroyed: false } shown ? shown : null;
 
+    protected override void OnDestroy()
+    {
+        if (AppScope.Get<Fields>().ins == this)
+            AppScope.Get<Fields>().ins = null;
+    }
+
     public Node content = null!;
     public ClubTrophyProfile clubTrophyProfile = null!;
     public Image currentTrophyImage = null!;

@@ -38,6 +38,24 @@ public sealed class ClubScreenTests : AtHomeTest
         app.WaitUntil(() => OurSceneManager.GetActiveScene() == InClubScene.Name && Open?.id == id);
 
     [Fact]
+    public void TheDirectoryLeftForHomeIsHeldNoLonger()
+    {
+        OpenDirectory();
+        var directory = Directory();
+        app.GoHome();
+        app.Wait(5);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(directory.IsAlive);
+    }
+
+    // Made apart, so that no variable of the test keeps the screen.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference Directory() => new(ClubsScene.ins!);
+
+    [Fact]
     public void APlainMembersRequestsTabSaysOnlyThatTheRightIsMissing()
     {
         OpenDirectory();
