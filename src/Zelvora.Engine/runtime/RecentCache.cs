@@ -55,6 +55,18 @@ public sealed class RecentCache<TKey, TValue>
         return made;
     }
 
+    /// <summary>Puts out what was made for the key, if anything was.</summary>
+    public void Remove(TKey key)
+    {
+        lock (gate)
+        {
+            if (!entries.Remove(key, out var entry))
+                return;
+            weight -= weigh(entry.Value.Value);
+            byUse.Remove(entry);
+        }
+    }
+
     bool TryGet(TKey key, out TValue value)
     {
         lock (gate)
