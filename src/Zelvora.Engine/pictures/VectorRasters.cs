@@ -78,12 +78,15 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
         return raster;
     }
 
-    public void GiveUp()
+    public long GiveUp()
     {
         lock (Shared.gate)
         {
-            if (Shared.holding.Remove(this))
-                Shared.bytes -= DropAll();
+            if (!Shared.holding.Remove(this))
+                return 0;
+            var freed = DropAll();
+            Shared.bytes -= freed;
+            return freed;
         }
     }
 

@@ -3,8 +3,8 @@ namespace Zelvora.Engine;
 /// <summary>Something that the process keeps once it is made, such as a picture's pixels, and can make again.</summary>
 interface IGivenUp
 {
-    /// <summary>Lets go of what was made, to be made again if it is used again.</summary>
-    void GiveUp();
+    /// <summary>Lets go of what was made, to be made again if it is used again, and says how many bytes it held.</summary>
+    long GiveUp();
 }
 
 /// <summary>
@@ -13,6 +13,13 @@ interface IGivenUp
 /// </summary>
 public static class ScreenUse
 {
+    /// <summary>
+    /// A picture that is given up is freed by the collector, once no frame holds it, and the collector cannot see its
+    /// pixels: what a table gave up, 8 to 20 MB, would otherwise wait for a full collection that its managed heap does
+    /// not ask for. So a closed screen that gave up as much as the least of that prompts one, in the background.
+    /// </summary>
+    const long PromptingBytes = 8L << 20;
+
     sealed class Fields
     {
         public readonly Dictionary<Node, HashSet<IGivenUp>> used = [];
@@ -49,8 +56,11 @@ public static class ScreenUse
             own.current = null;
         foreach (var open in own.used.Values)
             closed.ExceptWith(open);
+        var freed = 0L;
         foreach (var thing in closed)
-            thing.GiveUp();
+            freed += thing.GiveUp();
+        if (freed >= PromptingBytes)
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
     }
 
     sealed class Closing : Component

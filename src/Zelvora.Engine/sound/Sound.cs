@@ -22,7 +22,7 @@ public sealed class Sound(string name, Func<float[]> render) : IGivenUp
     internal float[] Samples => Made.GetOrAdd(this, static sound => sound.render());
 
     // A voice that is playing the samples holds them until it ends.
-    void IGivenUp.GiveUp() => Made.Remove(this);
+    long IGivenUp.GiveUp() => Made.Remove(this);
 
     /// <summary>
     /// Makes the samples on another thread, ahead of the first playing, which otherwise makes them; the task ends once
