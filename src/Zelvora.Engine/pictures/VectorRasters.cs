@@ -5,10 +5,10 @@ namespace Zelvora.Engine;
 
 /// <summary>
 /// Vector art and its most recently used rasters. All pictures' rasters together are held to a budget: beyond it, the
-/// pictures drawn longest ago, such as those of a table that has closed, give theirs up and paint them again if they
-/// are shown again. Sprites are shared between apps, hence the locks.
+/// pictures drawn longest ago give theirs up and paint them again if they are shown again; and a screen that closes
+/// gives up those that only it showed (<see cref="ScreenUse"/>). Sprites are shared between apps, hence the locks.
 /// </summary>
-sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
+sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource, IGivenUp
 {
     // Sizes are rounded up to these steps, so that a picture that grows is not painted anew in every frame.
     const float StepsPerDoubling = 4;
@@ -25,8 +25,8 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     const int Kept = 8;
 
     /// <summary>
-    /// Somewhat more than one table's pictures and Home's together at the window's size, 13 to 20 MB, so that those of
-    /// tables that have closed are the ones given up.
+    /// Somewhat more than one table's pictures and Home's together at the window's size, 13 to 20 MB, for what a
+    /// screen that closed shared with those still open, and for a table that shows more than most.
     /// </summary>
     const long MostBytes = 24L << 20;
 
@@ -74,7 +74,20 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
             lastUse = Interlocked.Increment(ref Shared.uses);
         }
         Account(grown);
+        ScreenUse.Note(this);
         return raster;
+    }
+
+    public long GiveUp()
+    {
+        lock (Shared.gate)
+        {
+            if (!Shared.holding.Remove(this))
+                return 0;
+            var freed = DropAll();
+            Shared.bytes -= freed;
+            return freed;
+        }
     }
 
     public void PaintAhead(Vector2 pixels)

@@ -55,6 +55,20 @@ public sealed class RecentCache<TKey, TValue>
         return made;
     }
 
+    /// <summary>Puts out what was made for the key, if anything was, and says what it weighed.</summary>
+    public long Remove(TKey key)
+    {
+        lock (gate)
+        {
+            if (!entries.Remove(key, out var entry))
+                return 0;
+            var removed = weigh(entry.Value.Value);
+            weight -= removed;
+            byUse.Remove(entry);
+            return removed;
+        }
+    }
+
     bool TryGet(TKey key, out TValue value)
     {
         lock (gate)

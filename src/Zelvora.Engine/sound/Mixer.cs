@@ -42,6 +42,7 @@ public sealed class Mixer
     internal void Start(SoundSource source, Sound sound, bool loop, int from, float rate = 1)
     {
         Add(new Recording(source, sound.Samples, loop, from, rate));
+        ScreenUse.Note(sound);
         Started?.Invoke(sound);
     }
 

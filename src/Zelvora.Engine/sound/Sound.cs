@@ -1,12 +1,13 @@
 namespace Zelvora.Engine;
 
 /// <summary>A mono recording at the mixer's sample rate, made when it is played.</summary>
-public sealed class Sound(string name, Func<float[]> render)
+public sealed class Sound(string name, Func<float[]> render) : IGivenUp
 {
     /// <summary>
     /// The samples of the sounds played most recently, shared by every app of the process. The largest table's sounds
-    /// and Home's together take some 4 MB; a sound played longer ago gives its samples up, and is made again if it is
-    /// played again, in a millisecond or two for most.
+    /// and Home's together take some 4 MB; a sound played longer ago gives its samples up, as does one that only a
+    /// screen that has closed played (<see cref="ScreenUse"/>), and is made again if it is played again, in a
+    /// millisecond or two for most.
     /// </summary>
     const long MostBytes = 6L << 20;
 
@@ -19,6 +20,9 @@ public sealed class Sound(string name, Func<float[]> render)
     public float Seconds => (float)Samples.Length / Mixer.SampleRate;
 
     internal float[] Samples => Made.GetOrAdd(this, static sound => sound.render());
+
+    // A voice that is playing the samples holds them until it ends.
+    long IGivenUp.GiveUp() => Made.Remove(this);
 
     /// <summary>
     /// Makes the samples on another thread, ahead of the first playing, which otherwise makes them; the task ends once

@@ -148,6 +148,7 @@ public static partial class OurSceneManager
         var own = Own;
         own.currentScreen?.Destroy();
         own.currentScreen = entering;
+        ScreenUse.Show(entering);
         if (standaloneScenes.Contains(left) || standaloneScenes.Contains(target))
             PopupsScheduler.SetupLightBoxCanvas(standaloneScenes.Contains(target) ? StandaloneCanvas : null);
         LoadSceneTitle();
@@ -164,6 +165,7 @@ public static partial class OurSceneManager
         var leaving = Own.currentScreen;
         var side = EntersFromRight(left, target) ? 1 : -1;
         MainScene.Current.Screens.AddChild(entering);
+        ScreenUse.Show(entering);
         Slide(entering, to: side, seconds: 0);
         yield return Wait.Seconds(SlideLeadIn);
 
