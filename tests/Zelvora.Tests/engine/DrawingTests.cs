@@ -481,8 +481,20 @@ public sealed class DrawingTests : StageTest
         renderer.Draw(surface.Canvas, viewport);
 
         image.PaintAheadGrowing(scale);
-        // A frame waits for a painting that has begun, and paints one that has not.
-        Assert.True(SpinWait.SpinUntil(() => ThreadPool.PendingWorkItemCount == 0, TimeSpan.FromSeconds(10)));
+        // A frame waits for a painting that has begun, and paints one that has not; a painting taken from the pool's
+        // queue may not have begun yet, so the frames wait until the count of paintings has stood still a while.
+        var (seen, since) = (-1, Environment.TickCount64);
+        Assert.True(
+            SpinWait.SpinUntil(
+                () =>
+                {
+                    if (painters.Count != seen)
+                        (seen, since) = (painters.Count, Environment.TickCount64);
+                    return ThreadPool.PendingWorkItemCount == 0 && Environment.TickCount64 - since > 100;
+                },
+                TimeSpan.FromSeconds(10)
+            )
+        );
         Assert.True(painters.Count > 5);
         for (var grown = 0.01f; grown <= scale; grown += 0.01f)
         {
