@@ -668,6 +668,22 @@ public sealed class DealPopUpTests : AppTest
     }
 
     [Fact]
+    public void APropertyLaidSoundsOnceAndTheSameSetsWrittenAgainSoundNothing()
+    {
+        SitAtMyTurn();
+        var heard = 0;
+        Zelvora.Engine.Mixer.Current.Started += sound =>
+            heard += sound.Name.EndsWith("property_card", StringComparison.Ordinal) ? 1 : 0;
+        var first = Laid(Plain("brown"), "brown");
+        LayMine(first);
+        Assert.Equal(1, heard);
+        LayMine(first);
+        Assert.Equal(1, heard);
+        LayMine(first, Laid(Plain("brown"), "brown", skip: 1));
+        Assert.Equal(2, heard);
+    }
+
+    [Fact]
     public void ASetFollowsACardThatTakesAnothersPlace()
     {
         var sets = SitAtMyTurn().playerPropertyStack;
