@@ -139,6 +139,11 @@ public static partial class GameStore
 
     static bool TryFind(JObject document, string path, out JToken? value)
     {
+        if (IsPlainPath(path))
+        {
+            value = Present(Walk(document, path));
+            return true;
+        }
         try
         {
             value = Present(document.SelectToken(path));
@@ -152,6 +157,36 @@ public static partial class GameStore
             value = null;
             return false;
         }
+    }
+
+    // A path of names between single dots, the most that the document's readers ask, is walked member by member: a
+    // query would parse it again on every read, and a batch reads hundreds. Its answer is the query's, which finds
+    // nothing below a value that is not an object, array indices among them.
+    static bool IsPlainPath(string path)
+    {
+        if (path.Length == 0 || path[0] == '.' || path[^1] == '.')
+            return false;
+        for (var i = 0; i < path.Length; i++)
+        {
+            var c = path[i];
+            if (!(char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-' || (c == '.' && path[i - 1] != '.')))
+                return false;
+        }
+        return true;
+    }
+
+    static JToken? Walk(JObject document, string path)
+    {
+        JToken? node = document;
+        for (var start = 0; node is not null && start <= path.Length; )
+        {
+            var end = path.IndexOf('.', start);
+            if (end < 0)
+                end = path.Length;
+            node = node is JObject members ? members[path[start..end]] : null;
+            start = end + 1;
+        }
+        return node;
     }
 
     static JToken? Present(JToken? value) => value is { Type: JTokenType.Null } ? null : value;

@@ -32,6 +32,19 @@ public sealed class GameDocumentTests : GameTest
         );
         Assert.Contains("Error Reading Key: scores[", Reports);
 
+        Install("{a: {b: {'c-d': 3, n: null}, list: [1, {x: 2}]}, top_1: 5, '7': 'seven'}");
+        Assert.All(
+            ["a", "a.b", "a.b.c-d", "a.b.n", "a.b.none", "a.list", "a.list.1", "a.list.1.x", "top_1.x", "7", "7.x"],
+            path =>
+                Assert.Same(
+                    GameStore.gs.SelectToken(path) is { Type: not JTokenType.Null } t ? t : null,
+                    GameStore.Read(path)
+                )
+        );
+        Assert.Equal(2, GameStore.ReadInt("a.list[1].x"));
+        Assert.Equal(3, GameStore.ReadInt("a..c-d"));
+
+        Install("{scores: [4, null], none: null, game_options: {group: {id: 12}}}");
         Assert.Equal((GameId, 12), (GameStore.GameID, GameStore.GroupID));
         Assert.All(
             ["id", "competition_id", "game_options.group.id"],
