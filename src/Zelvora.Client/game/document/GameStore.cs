@@ -139,6 +139,11 @@ public static partial class GameStore
 
     static bool TryFind(JObject document, string path, out JToken? value)
     {
+        if (IsNames(path))
+        {
+            value = Present(Walk(document, path));
+            return true;
+        }
         try
         {
             value = Present(document.SelectToken(path));
@@ -152,6 +157,40 @@ public static partial class GameStore
             value = null;
             return false;
         }
+    }
+
+    /// <summary>
+    /// Whether the path is only names of members joined by single dots, as nearly every read is. Such a path is walked
+    /// member by member: a JSON path's parser would make and run a list of filters for every read, some tenth of a
+    /// batch's time at the board tables.
+    /// </summary>
+    static bool IsNames(string path)
+    {
+        if (path.Length == 0 || path[0] == '.' || path[^1] == '.')
+            return false;
+        for (var i = 0; i < path.Length; i++)
+        {
+            var c = path[i];
+            if (c == '.' ? path[i - 1] == '.' : !(char.IsAsciiLetterOrDigit(c) || c == '_'))
+                return false;
+        }
+        return true;
+    }
+
+    /// <summary>The member at a path of names, as the JSON path finds it: a name below a non-object finds nothing.</summary>
+    static JToken? Walk(JObject document, string path)
+    {
+        JToken? node = document;
+        var start = 0;
+        while (node is JObject members)
+        {
+            var dot = path.IndexOf('.', start);
+            if (dot < 0)
+                return members[start == 0 ? path : path[start..]];
+            node = members[path[start..dot]];
+            start = dot + 1;
+        }
+        return null;
     }
 
     static JToken? Present(JToken? value) => value is { Type: JTokenType.Null } ? null : value;

@@ -17,13 +17,14 @@ public sealed class GameDocumentTests : GameTest
     public void ReadsGiveTheDocumentsOwnNodesOrTheDefault()
     {
         app.ExpectError("Error Reading GS Key");
-        Install("{scores: [4, null], none: null, game_options: {group: {id: 12}}}");
+        Install("{scores: [4, null], none: null, hs: {turn: {seat: 3}, x: null}, game_options: {group: {id: 12}}}");
 
         Assert.Same(GameStore.gs["scores"], GameStore.Read("scores"));
         Assert.Equal(4, GameStore.ReadInt("scores[0]"));
         Assert.Equal(4, (int)GameStore.Read(["none", "scores[0]"], 9));
+        Assert.Equal((3, 3), (GameStore.ReadInt("hs.turn.seat"), GameStore.ReadInt("hs['turn'].seat")));
         Assert.All(
-            ["none", "hs.bid", "scores[1]", "scores[", "state.x"],
+            ["none", "hs.bid", "scores[1]", "scores[", "state.x", "hs.x", "hs.x.y", "scores.0", "hs."],
             path => Assert.Equal(9, GameStore.ReadInt(path, 9))
         );
         Assert.All(
