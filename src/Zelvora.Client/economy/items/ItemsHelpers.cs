@@ -92,9 +92,11 @@ public static partial class ItemsHelpers
     /// <param name="activeItems">The "active_custom_items" of the player's record.</param>
     /// <param name="appliesOn">One of <see cref="ItemKinds"/>.</param>
     /// <param name="callback">Called once.</param>
-    public static void GetActiveItem(string? activeItems, string appliesOn, Action<Item?> callback)
+    public static void GetActiveItem(string? activeItems, string appliesOn, Action<Item?> callback) =>
+        GetActiveItem(new ActiveCustomItems(activeItems), appliesOn, callback);
+
+    public static void GetActiveItem(ActiveCustomItems active, string appliesOn, Action<Item?> callback)
     {
-        var active = new ActiveCustomItems(activeItems);
         if (active.GetCommonItem(appliesOn) is { } common)
             callback(common);
         else if (active.GetCustomAppliesOnId(appliesOn) is [var id, ..])

@@ -130,17 +130,28 @@ public static partial class GameStore
 
     static bool IsMySeat(string key) => IAmPlaying() && (int)Required(key) == GetMyIndex();
 
-    static int MySeatIn(JObject document)
+    static int MySeatIn(JObject document) => Math.Max(0, FindSeat(document, MyId, byText: true));
+
+    static int SeatOf(JObject document, long user) => FindSeat(document, user, byText: false);
+
+    // Asked for every pawn and seat on each batch, so a loop that allocates nothing. The player's own seat is found by
+    // the id's text, as the server may send it as text; another's by its number.
+    static int FindSeat(JObject document, long user, bool byText)
     {
-        var me = MyId.ToString();
-        return Math.Max(0, FindSeat(document, id => id.ToString() == me));
+        if (document[playerInfoElementStr] is not JContainer seats)
+            return Nobody;
+        var seat = 0;
+        foreach (var entry in seats)
+        {
+            if (entry is JObject player && player["id"] is { } id && (byText ? HasIdText(id, user) : (long?)id == user))
+                return seat;
+            seat++;
+        }
+        return Nobody;
     }
 
-    static int SeatOf(JObject document, long user) => FindSeat(document, id => (long?)id == user);
-
-    static int FindSeat(JObject document, Func<JToken, bool> hasId) =>
-        document[playerInfoElementStr]?.ToList().FindIndex(entry => IsRealPlayer(entry) && hasId(entry["id"]!))
-        ?? Nobody;
+    static bool HasIdText(JToken id, long user) =>
+        id is JValue { Value: long number } ? number == user : id.ToString() == user.ToString();
 
     // Flags come as an array by seat, or as an object whose members are seat numbers.
     static bool SeatFlag(string key, int seat) =>

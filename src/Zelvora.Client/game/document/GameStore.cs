@@ -139,7 +139,7 @@ public static partial class GameStore
 
     static bool TryFind(JObject document, string path, out JToken? value)
     {
-        if (IsNames(path))
+        if (IsPlainPath(path))
         {
             value = Present(Walk(document, path));
             return true;
@@ -159,38 +159,34 @@ public static partial class GameStore
         }
     }
 
-    /// <summary>
-    /// Whether the path is only names of members joined by single dots, as nearly every read is. Such a path is walked
-    /// member by member: a JSON path's parser would make and run a list of filters for every read, some tenth of a
-    /// batch's time at the board tables.
-    /// </summary>
-    static bool IsNames(string path)
+    // A path of names between single dots, the most that the document's readers ask, is walked member by member: a
+    // query would parse it again on every read, and a batch reads hundreds. Its answer is the query's, which finds
+    // nothing below a value that is not an object, array indices among them.
+    static bool IsPlainPath(string path)
     {
         if (path.Length == 0 || path[0] == '.' || path[^1] == '.')
             return false;
         for (var i = 0; i < path.Length; i++)
         {
             var c = path[i];
-            if (c == '.' ? path[i - 1] == '.' : !(char.IsAsciiLetterOrDigit(c) || c == '_'))
+            if (!(char.IsAsciiLetterOrDigit(c) || c == '_' || c == '-' || (c == '.' && path[i - 1] != '.')))
                 return false;
         }
         return true;
     }
 
-    /// <summary>The member at a path of names, as the JSON path finds it: a name below a non-object finds nothing.</summary>
     static JToken? Walk(JObject document, string path)
     {
         JToken? node = document;
-        var start = 0;
-        while (node is JObject members)
+        for (var start = 0; node is not null && start <= path.Length; )
         {
-            var dot = path.IndexOf('.', start);
-            if (dot < 0)
-                return members[start == 0 ? path : path[start..]];
-            node = members[path[start..dot]];
-            start = dot + 1;
+            var end = path.IndexOf('.', start);
+            if (end < 0)
+                end = path.Length;
+            node = node is JObject members ? members[path[start..end]] : null;
+            start = end + 1;
         }
-        return null;
+        return node;
     }
 
     static JToken? Present(JToken? value) => value is { Type: JTokenType.Null } ? null : value;

@@ -56,11 +56,20 @@ public sealed class GameEventManager : Component
     {
         if (silent)
             return;
-        // Listed first, because a listener may subscribe, unsubscribe or raise more events.
-        var listeners = eventsNames
-            .SelectMany(name => listenersDictionary.GetValueOrDefault(name) ?? [])
-            .Distinct()
-            .ToList();
+        // Listed first, because a listener may subscribe, unsubscribe or raise more events. By loops: every batch of a
+        // game raises its events here.
+        List<Action> listeners = [];
+        HashSet<Action> listed = [];
+        foreach (var name in eventsNames)
+        {
+            if (!listenersDictionary.TryGetValue(name, out var named))
+                continue;
+            foreach (var listener in named)
+            {
+                if (listed.Add(listener))
+                    listeners.Add(listener);
+            }
+        }
         foreach (var listener in listeners)
             listener();
     }

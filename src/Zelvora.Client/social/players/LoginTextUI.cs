@@ -29,6 +29,10 @@ public sealed class LoginTextUI : Component
     // a game, and its name, icon and colour are only worked out again when one of them is different.
     (string Name, bool IsQorla, string? Items, int Background)? shown;
 
+    // The items of the text last read: a seat's name is shown again with each turn, on another background, and its
+    // items' text seldom changes.
+    (string? Text, ActiveCustomItems Items)? read;
+
     public NameStyle Style { get; private set; } = NameStyle.Plain;
 
     Node Crown => field ??= Node.FindBelow("Crown")!;
@@ -84,7 +88,7 @@ public sealed class LoginTextUI : Component
     public void SetIcon(bool isQorla, string? activeItems)
     {
         shown = null;
-        if (new ActiveCustomItems(activeItems).HasCrown())
+        if (ItemsOf(activeItems).HasCrown())
             Crown.Active = true;
         else if (isQorla)
             Qorla.Active = true;
@@ -94,7 +98,7 @@ public sealed class LoginTextUI : Component
     {
         shown = null;
         colourRequest.Drop();
-        var items = new ActiveCustomItems(activeItems);
+        var items = ItemsOf(activeItems);
         var onDark = backgroundType == DARK_BACKGROUND;
         if (items.HasCrown())
         {
@@ -110,7 +114,7 @@ public sealed class LoginTextUI : Component
             );
         else if (items.HasColorItem())
             GetActiveItem(
-                activeItems,
+                items,
                 ItemKinds.SeatColor,
                 colourRequest.Begin<Item?>(
                     this,
@@ -119,6 +123,13 @@ public sealed class LoginTextUI : Component
             );
         else
             Paint(PlainColour(isQorla, backgroundType), Style);
+    }
+
+    ActiveCustomItems ItemsOf(string? text)
+    {
+        if (read is not { } last || last.Text != text)
+            read = last = (text, new ActiveCustomItems(text));
+        return last.Items;
     }
 
     static Rgba PlainColour(bool isQorla, int backgroundType) =>

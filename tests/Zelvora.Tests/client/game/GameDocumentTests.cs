@@ -17,14 +17,13 @@ public sealed class GameDocumentTests : GameTest
     public void ReadsGiveTheDocumentsOwnNodesOrTheDefault()
     {
         app.ExpectError("Error Reading GS Key");
-        Install("{scores: [4, null], none: null, hs: {turn: {seat: 3}, x: null}, game_options: {group: {id: 12}}}");
+        Install("{scores: [4, null], none: null, game_options: {group: {id: 12}}}");
 
         Assert.Same(GameStore.gs["scores"], GameStore.Read("scores"));
         Assert.Equal(4, GameStore.ReadInt("scores[0]"));
         Assert.Equal(4, (int)GameStore.Read(["none", "scores[0]"], 9));
-        Assert.Equal((3, 3), (GameStore.ReadInt("hs.turn.seat"), GameStore.ReadInt("hs['turn'].seat")));
         Assert.All(
-            ["none", "hs.bid", "scores[1]", "scores[", "state.x", "hs.x", "hs.x.y", "scores.0", "hs."],
+            ["none", "hs.bid", "scores[1]", "scores[", "state.x"],
             path => Assert.Equal(9, GameStore.ReadInt(path, 9))
         );
         Assert.All(
@@ -33,6 +32,19 @@ public sealed class GameDocumentTests : GameTest
         );
         Assert.Contains("Error Reading Key: scores[", Reports);
 
+        Install("{a: {b: {'c-d': 3, n: null}, list: [1, {x: 2}]}, top_1: 5, '7': 'seven'}");
+        Assert.All(
+            ["a", "a.b", "a.b.c-d", "a.b.n", "a.b.none", "a.list", "a.list.1", "a.list.1.x", "top_1.x", "7", "7.x"],
+            path =>
+                Assert.Same(
+                    GameStore.gs.SelectToken(path) is { Type: not JTokenType.Null } t ? t : null,
+                    GameStore.Read(path)
+                )
+        );
+        Assert.Equal(2, GameStore.ReadInt("a.list[1].x"));
+        Assert.Equal(3, GameStore.ReadInt("a..c-d"));
+
+        Install("{scores: [4, null], none: null, game_options: {group: {id: 12}}}");
         Assert.Equal((GameId, 12), (GameStore.GameID, GameStore.GroupID));
         Assert.All(
             ["id", "competition_id", "game_options.group.id"],

@@ -6,14 +6,56 @@ using Zelvora.Platform;
 
 namespace Zelvora.Core;
 
-/// <summary>Routes what the main socket receives, in its order of arrival and never while a screen loads.</summary>
+/// <summary>
+/// Routes what the main socket receives, in its order of arrival and never while a screen loads. Each frame is parsed
+/// on another thread as it arrives, a frame before it is routed: a move's batch takes its text apart in a tenth of a
+/// millisecond or more, which the main thread would otherwise spend in the frame that shows the move.
+/// </summary>
 sealed class IncomingFrames
 {
     const string TaskTag = "OnMessage.DeserializeJSONCoroutine";
 
-    readonly Queue<string> waiting = new();
+    readonly Queue<Arrival> waiting = new();
     long waitingChars;
     TaskHandle? routing;
+
+    /// <summary>A frame read, or why it could not be.</summary>
+    readonly record struct Parsed(JArray? Frame, string? Failure);
+
+    /// <summary>
+    /// A frame's text, parsed by whichever comes to it first: a worker of the pool, or the main thread when the frame
+    /// is to be routed and no worker has begun, as when every one is busy.
+    /// </summary>
+    sealed class Arrival(string text) : IThreadPoolWorkItem
+    {
+        int taken;
+        volatile bool isParsed;
+        Parsed parsed;
+
+        public int Length => text.Length;
+
+        public void Execute()
+        {
+            if (Interlocked.Exchange(ref taken, 1) == 0)
+                Finish();
+        }
+
+        public Parsed Take()
+        {
+            if (Interlocked.Exchange(ref taken, 1) == 0)
+                Finish();
+            var wait = new SpinWait();
+            while (!isParsed)
+                wait.SpinOnce();
+            return parsed;
+        }
+
+        void Finish()
+        {
+            parsed = Parse(text);
+            isParsed = true;
+        }
+    }
 
     /// <summary>
     /// Takes a frame to be routed, or says that too many wait, as they may while a screen loads; those that waited
@@ -30,7 +72,9 @@ sealed class IncomingFrames
             waitingChars = 0;
             return false;
         }
-        waiting.Enqueue(msg);
+        var arrival = new Arrival(msg);
+        ThreadPool.UnsafeQueueUserWorkItem(arrival, preferLocal: false);
+        waiting.Enqueue(arrival);
         waitingChars += msg.Length;
         if (routing is null or { IsDone: true })
             routing = Tasks.Run(RouteWaiting(), TaskTag);
@@ -42,17 +86,19 @@ sealed class IncomingFrames
         while (waiting.Count > 0)
         {
             yield return Wait.Frame;
-            while (!OurSceneManager.loadingScene && waiting.TryDequeue(out var text))
+            while (!OurSceneManager.loadingScene && waiting.TryDequeue(out var next))
             {
-                waitingChars -= text.Length;
-                Log.Guard(Route, text);
+                waitingChars -= next.Length;
+                Log.Guard(Route, next.Take());
             }
         }
     }
 
-    static void Route(string text)
+    static void Route(Parsed parsed)
     {
-        if (Parse(text) is not { } frame)
+        if (parsed.Failure is not null)
+            Analytics.Log("Unreadable frame: " + parsed.Failure);
+        if (parsed.Frame is not { } frame)
             return;
         if (frame.First is JValue { Value: EngineCommands.Name })
             EngineCommands.Route(frame);
@@ -60,16 +106,16 @@ sealed class IncomingFrames
             MuxReceiver.ExecCommand(frame);
     }
 
-    static JArray? Parse(string text)
+    // On a worker thread, where the app's log cannot be reached: the failure is logged as the frame is routed.
+    static Parsed Parse(string text)
     {
         try
         {
-            return JSONUtils.ParseVerbatim<JArray>(text);
+            return new(JSONUtils.ParseVerbatim<JArray>(text), null);
         }
         catch (JsonException e)
         {
-            Analytics.Log("Unreadable frame: " + e.Message);
-            return null;
+            return new(null, e.Message);
         }
     }
 }
