@@ -1,4 +1,5 @@
 using System.Numerics;
+using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.UI;
@@ -73,13 +74,19 @@ public sealed class PawnsUI : Component
         Change();
     }
 
+    /// <summary>
+    /// Follows the document's entry of this pawn. Each of the sixteen pawns hears every batch, so each reads only the ids
+    /// and places of the entries, and makes a record of its own entry alone, once it has moved.
+    /// </summary>
     public void Change()
     {
-        foreach (var p in Pawn.JTokenListToPawns(GameStore.Read("hs.pawns")).OfType<Pawn>())
+        if (GameStore.Read("hs.pawns") is not JArray entries)
+            return;
+        foreach (var entry in entries)
         {
-            if (p.id == myPawn.id && p.pos != myPawn.pos)
+            if (entry is JObject pawn && (int?)pawn["id"] == myPawn.id && (int?)pawn["pos"] != myPawn.pos)
             {
-                myPawn = p;
+                myPawn = Pawn.JObjectToPawn(pawn)!;
                 Animate();
             }
         }
