@@ -33,6 +33,8 @@ public sealed class Bands : IDisposable
     // Set once the last band of a frame shared between threads is drawn.
     readonly ManualResetEventSlim drawn = new();
 
+    readonly Crew crew;
+
     /// <param name="cores">The cores to draw on side by side: the machine's own, unless told otherwise.</param>
     public Bands(SKImageInfo info, nint address, int rowBytes, int? cores = null)
     {
@@ -50,6 +52,7 @@ public sealed class Bands : IDisposable
             canvases[i] = new SKCanvas(pixels);
         screen = (-1, -1);
         Spread(0, info.Height);
+        crew = new Crew(Math.Min(count, this.cores) - 1);
     }
 
     /// <summary>The first row of each band.</summary>
@@ -149,15 +152,16 @@ public sealed class Bands : IDisposable
         straight.Dispose();
         pixels.Dispose();
         drawn.Dispose();
+        crew.Dispose();
     }
 
     /// <summary>
-    /// One frame's bands, shared between the drawing thread and the pool's workers, each taking the next band that no
-    /// one has taken. The drawing thread waits only for the bands that a worker has begun: while every worker is busy,
-    /// as in the start's warm-up on a machine of a few cores, it draws them all itself, and a worker that comes to the
-    /// frame later finds nothing left to draw.
+    /// One frame's bands, shared between the drawing thread and the crew's workers, each taking the next band that no
+    /// one has taken. The drawing thread waits only for the bands that a worker has begun: while the workers wait for
+    /// a core, as in the start's warm-up on a machine of a few cores, it draws them all itself, and a worker that comes
+    /// to the frame later finds nothing left to draw.
     /// </summary>
-    sealed class Sharing(Bands bands, SKPicture frame, int count) : IThreadPoolWorkItem
+    sealed class Sharing(Bands bands, SKPicture frame, int count)
     {
         int taken;
         int drawn;
@@ -167,16 +171,13 @@ public sealed class Bands : IDisposable
         {
             var sharing = new Sharing(bands, frame, count);
             bands.drawn.Reset();
-            for (var helper = 1; helper < Math.Min(count, bands.cores); helper++)
-                ThreadPool.UnsafeQueueUserWorkItem(sharing, preferLocal: false);
+            bands.crew.Start(sharing, count - 1);
             sharing.DrawTaken();
             bands.drawn.Wait();
             sharing.failure?.Throw();
         }
 
-        public void Execute() => DrawTaken();
-
-        void DrawTaken()
+        public void DrawTaken()
         {
             int band;
             while ((band = Interlocked.Increment(ref taken) - 1) < count)
@@ -193,6 +194,57 @@ public sealed class Bands : IDisposable
                 if (Interlocked.Increment(ref drawn) == count)
                     bands.drawn.Set();
             }
+        }
+    }
+
+    /// <summary>
+    /// The threads that draw bands beside the drawing thread, each woken by a signal of its own, all at once. The pool's
+    /// workers were woken one by one, each by the one before as it took its band, so that on a quiet machine, whose idle
+    /// cores sleep deeply, the last of eight came 2 ms or more after the frame had begun, and the drawing thread drew
+    /// most bands alone.
+    /// </summary>
+    sealed class Crew : IDisposable
+    {
+        readonly ManualResetEventSlim[] calls;
+        Sharing? frame;
+        volatile bool isDismissed;
+
+        public Crew(int workers)
+        {
+            calls = new ManualResetEventSlim[Math.Max(0, workers)];
+            for (var i = 0; i < calls.Length; i++)
+            {
+                var call = calls[i] = new ManualResetEventSlim();
+                new Thread(() => Work(call)) { IsBackground = true, Name = "Bands" }.Start();
+            }
+        }
+
+        /// <summary>Calls as many workers as the frame has bands beyond the drawing thread's own.</summary>
+        public void Start(Sharing sharing, int wanted)
+        {
+            Volatile.Write(ref frame, sharing);
+            for (var i = 0; i < Math.Min(wanted, calls.Length); i++)
+                calls[i].Set();
+        }
+
+        // A worker that wakes late may find the next frame's bands, or none left: either way it takes what is left.
+        void Work(ManualResetEventSlim call)
+        {
+            while (true)
+            {
+                call.Wait();
+                call.Reset();
+                if (isDismissed)
+                    return;
+                Volatile.Read(ref frame)?.DrawTaken();
+            }
+        }
+
+        public void Dispose()
+        {
+            isDismissed = true;
+            foreach (var call in calls)
+                call.Set();
         }
     }
 }

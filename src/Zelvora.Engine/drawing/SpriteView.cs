@@ -73,15 +73,33 @@ public sealed class SpriteView : Graphic
     /// </summary>
     public void PaintAhead(float scale)
     {
-        if (Sprite is not { } picture || Size is not null && picture.Border != default)
-            return;
+        if (Painted() is { } picture && PixelsAt(scale) is { } pixels)
+            picture.PaintAhead(pixels);
+    }
+
+    /// <summary>
+    /// As <see cref="PaintAhead(float)"/>, at every size at which the frames draw the sprite while its node's own scale
+    /// goes from one of these to the other, as a card's does on its way to a stack of another size.
+    /// </summary>
+    public void PaintAheadBetween(float scale, float otherScale)
+    {
+        if (
+            Painted() is { } picture
+            && PixelsAt(MathF.Max(scale, otherScale)) is { } largest
+            && PixelsAt(MathF.Min(scale, otherScale)) is { } smallest
+        )
+            picture.PaintAheadGrowing(largest, smallest);
+    }
+
+    Sprite? Painted() => Sprite is { } picture && (Size is null || picture.Border == default) ? picture : null;
+
+    Vector2? PixelsAt(float scale)
+    {
         if (Stage.WorldToSurface is not { } toSurface)
-            return;
+            return null;
         var turned = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateRotation(float.DegreesToRadians(Node.Rotation));
         var matrix = turned * (Node.Parent?.WorldMatrix ?? Matrix3x2.Identity) * toSurface;
-        picture.PaintAhead(
-            Unflipped.Size * new Vector2(float.Hypot(matrix.M11, matrix.M12), float.Hypot(matrix.M21, matrix.M22))
-        );
+        return Unflipped.Size * new Vector2(float.Hypot(matrix.M11, matrix.M12), float.Hypot(matrix.M21, matrix.M22));
     }
 
     internal override bool IsOpaque(Vector2 scale) =>

@@ -15,6 +15,9 @@ interface IRasterSource
     /// <summary>Readies, on this thread, what <see cref="For"/> will be asked for at this size on another.</summary>
     void PaintAheadHere(Vector2 pixels) { }
 
-    /// <summary>Readies, on other threads, every size that <see cref="For"/> gives on the way from nothing to this one.</summary>
-    void PaintAheadGrowing(Vector2 pixels) { }
+    /// <summary>
+    /// Readies, on other threads, every size that <see cref="For"/> gives on the way from <paramref name="from"/>, or
+    /// nothing, to this one.
+    /// </summary>
+    void PaintAheadGrowing(Vector2 pixels, Vector2 from = default) { }
 }

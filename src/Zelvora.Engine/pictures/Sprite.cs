@@ -117,9 +117,9 @@ public sealed class Sprite
 
     /// <summary>
     /// Starts painting, on other threads, the pixels that <see cref="Raster"/> will give at each size on the way from
-    /// nothing to this one, for a picture that grows into sight.
+    /// <paramref name="from"/>, or nothing, to this one, for a picture that grows into sight.
     /// </summary>
-    public void PaintAheadGrowing(Vector2 pixels) => source.PaintAheadGrowing(pixels);
+    public void PaintAheadGrowing(Vector2 pixels, Vector2 from = default) => source.PaintAheadGrowing(pixels, from);
 
     /// <summary>Paints this picture as a part of a code-drawn one (Y down).</summary>
     public void DrawInto(SKCanvas canvas, SKRect area) => source.Draw(canvas, area);

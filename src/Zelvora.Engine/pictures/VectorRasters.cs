@@ -121,18 +121,18 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
         return painting;
     }
 
-    // Each step down shrinks the size by one step of the sizes painted, so that none is left out, until the least. A
-    // size that is not a number, or is infinite, would never come down to it.
-    public void PaintAheadGrowing(Vector2 pixels)
+    // Each step down shrinks the size by one step of the sizes painted, so that none is left out, until the size it
+    // grows from, or the least. A size that is not a number, or is infinite, would never come down to it.
+    public void PaintAheadGrowing(Vector2 pixels, Vector2 from = default)
     {
         if (!float.IsFinite(pixels.X) || !float.IsFinite(pixels.Y))
             return;
-        var least = (Side(0, size.X), Side(0, size.Y));
+        var (leastWidth, leastHeight) = (Side(from.X, size.X), Side(from.Y, size.Y));
         var shrink = MathF.Pow(2, -1 / StepsPerDoubling);
         for (var wanted = pixels; ; wanted *= shrink)
         {
             PaintAhead(wanted);
-            if ((Side(wanted.X, size.X), Side(wanted.Y, size.Y)) == least)
+            if (Side(wanted.X, size.X) <= leastWidth && Side(wanted.Y, size.Y) <= leastHeight)
                 return;
         }
     }

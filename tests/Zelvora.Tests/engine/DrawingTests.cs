@@ -398,6 +398,52 @@ public sealed class DrawingTests : StageTest
         Assert.DoesNotContain(Environment.CurrentManagedThreadId, painters);
     }
 
+    // A card drawn from a pile whose cards are small glides to its stack's size, a frame at each size on the way.
+    [Theory]
+    [InlineData(0.4f, 1)]
+    [InlineData(1, 0.4f)]
+    public void A_world_picture_painted_ahead_between_two_scales_finds_each_size_on_its_way_painted(
+        float from,
+        float to
+    )
+    {
+        var face = PaintedOn(out var painters, 300, 400);
+        var pile = Stage.Root.AddChild("pile");
+        pile.Scale = new(0.48f);
+        var card = pile.AddChild("card");
+        card.Scale = new(from);
+        var view = card.Add(new SpriteView(Sprite.Blank));
+        var (renderer, viewport) = (new Renderer(), new Viewport(540, 1170));
+        using var surface = SKSurface.Create(new SKImageInfo(540, 1170));
+        renderer.Draw(surface.Canvas, viewport);
+
+        view.Sprite = face;
+        view.PaintAheadBetween(from, to);
+        var (seen, since) = (-1, Environment.TickCount64);
+        Assert.True(
+            SpinWait.SpinUntil(
+                () =>
+                {
+                    if (painters.Count != seen)
+                        (seen, since) = (painters.Count, Environment.TickCount64);
+                    return ThreadPool.PendingWorkItemCount == 0 && Environment.TickCount64 - since > 100;
+                },
+                TimeSpan.FromSeconds(10)
+            )
+        );
+        var paintedAhead = painters.Count;
+        for (var step = 0; step <= 40; step++)
+        {
+            card.Scale = new(from + (to - from) * step / 40);
+            Stage.Step();
+            renderer.Draw(surface.Canvas, viewport);
+        }
+
+        Assert.InRange(paintedAhead, 3, 8);
+        Assert.Equal(paintedAhead, painters.Count);
+        Assert.DoesNotContain(Environment.CurrentManagedThreadId, painters);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -227,16 +227,23 @@ public abstract class DealGame : Game
             if (GameStore.GetStack($"bank_{seat}").Count != GameStore.GetOldStack($"bank_{seat}").Count)
                 PlayGameSound("bank_viduz");
         }
-        if (GameStore.HasChanged($"hs.stacks.{StackNames.Fire}"))
+        if (StackChanged(StackNames.Fire))
             PlayGameSound("deal_card_played");
         for (var seat = 0; seat < seats; seat++)
         {
-            if (GameStore.HasChanged($"hs.stacks.prop_{seat}"))
+            if (StackChanged($"prop_{seat}"))
                 PlayGameSound("property_card");
         }
         if (GameStore.GetStack($"stack_p_{me}").Count > GameStore.GetOldStack($"stack_p_{me}").Count)
             PlayGameSound("zelvora_deal_dealing");
     }
+
+    /// <summary>
+    /// Whether the batch changed the stack. Its cards are compared as they are: comparing their text, as
+    /// <see cref="GameStore.HasChanged"/> does, wrote every seat's sets out twice in each batch.
+    /// </summary>
+    static bool StackChanged(string name) =>
+        !JToken.DeepEquals(GameStore.Read($"hs.stacks.{name}"), GameStore.ReadOld($"hs.stacks.{name}"));
 }
 
 /// <summary>The deal game of twelve colours, with mosques, refusals that must be stronger, and Arabic texts of its own.</summary>

@@ -242,19 +242,18 @@ public sealed class CardController : Component
 
     // Without a graphics card, the first drawing of a face at a size paints it, 0.2 to 1 ms, and a draw of three shows
     // three new faces at once. A dealt face is known a frame before it shows, while its card is still hidden, and it
-    // grows into sight at the least size that is painted before it reaches the size of its stack. So a new face is
-    // painted on other threads as soon as it is set, at the size at which the card lies now, and once the stack has
-    // laid the card out, at the size at which this frame draws it and at the one that it is heading for.
+    // grows into sight at the least size that is painted, then through every size on the way to that of its stack, a
+    // frame each. So a new face is painted on other threads as soon as it is set, at the size at which the card lies
+    // now, and once the stack has laid the card out, at each size from the one at which this frame draws it to the one
+    // that it is heading for.
     void PaintFaceAhead()
     {
         if (Node.Scale.X > 0)
             Face.PaintAhead(Node.Scale.X);
         Stage.AtFrameEnd(() =>
         {
-            if (IsDestroyed || CardScaling.CurrentScale <= 0)
-                return;
-            Face.PaintAhead(Node.Scale.X);
-            Face.PaintAhead(CardScaling.CurrentScale);
+            if (!IsDestroyed && CardScaling.CurrentScale > 0)
+                Face.PaintAheadBetween(Node.Scale.X, CardScaling.CurrentScale);
         });
     }
 

@@ -225,6 +225,10 @@ public sealed class PropertySpriteSet : Component
     /// <summary>The full-set sound has been played for the present completion.</summary>
     bool soundPlayed;
 
+    /// <summary>Copies of the entries that the set was last drawn from, and the seat that owned them.</summary>
+    List<JToken> counted = [];
+    int? countedOwner;
+
     SpriteView place = null!;
     SpriteView light = null!;
     SpriteView price = null!;
@@ -411,8 +415,15 @@ public sealed class PropertySpriteSet : Component
     /// </summary>
     internal void Recount(IEnumerable<JToken> stack)
     {
+        // Every batch that touches a stack has each set of every seat counted twice, by its area and by its cards, and
+        // most leave the set as it was: one whose cards and owner are as they were last drawn draws nothing again.
+        List<JToken> entries = [.. stack.Where(entry => (string?)entry["color"] == setColor)];
+        var owner = Area.GetOwner();
+        if (owner == countedOwner && SameEntries(entries, counted))
+            return;
+        (counted, countedOwner) = ([.. entries.Select(entry => entry.DeepClone())], owner);
         var helpers = DealHelpers.Current;
-        var cards = stack.Where(entry => (string?)entry["color"] == setColor).Select(helpers.Played).ToList();
+        var cards = entries.Select(helpers.Played).ToList();
         var properties = cards.Where(card => card.IsProperty).ToList();
         numProps = properties.Count;
         var built = cards.Any(card => card.IsBuilding());
@@ -421,6 +432,18 @@ public sealed class PropertySpriteSet : Component
         SetBuilding(cards);
         if (!(built && isMaxedOut()))
             RenderProperties();
+    }
+
+    static bool SameEntries(List<JToken> entries, List<JToken> before)
+    {
+        if (entries.Count != before.Count)
+            return false;
+        for (var index = 0; index < entries.Count; index++)
+        {
+            if (!JToken.DeepEquals(entries[index], before[index]))
+                return false;
+        }
+        return true;
     }
 
     void SetBuilding(List<DealCard> cards)

@@ -668,6 +668,36 @@ public sealed class DealPopUpTests : AppTest
     }
 
     [Fact]
+    public void APropertyLaidSoundsOnceAndTheSameSetsWrittenAgainSoundNothing()
+    {
+        SitAtMyTurn();
+        var heard = 0;
+        Zelvora.Engine.Mixer.Current.Started += sound =>
+            heard += sound.Name.EndsWith("property_card", StringComparison.Ordinal) ? 1 : 0;
+        var first = Laid(Plain("brown"), "brown");
+        LayMine(first);
+        Assert.Equal(1, heard);
+        LayMine(first);
+        Assert.Equal(1, heard);
+        LayMine(first, Laid(Plain("brown"), "brown", skip: 1));
+        Assert.Equal(2, heard);
+    }
+
+    [Fact]
+    public void ASetFollowsACardThatTakesAnothersPlace()
+    {
+        var sets = SitAtMyTurn().playerPropertyStack;
+        var first = Laid(Plain("green"), "green");
+        LayMine(first, Laid(Plain("green"), "green", skip: 1));
+        var green = sets.GetPropertySet("green")!;
+        Assert.Single(Shown(green, "Slot1"));
+
+        // The set draws nothing again while its cards are as they were, so one card in another's place must show.
+        LayMine(first, Laid(card => card.IsWild && card.color is ["green", "lightgreen"], "green"));
+        Assert.Equal(2, Shown(green, "Slot1").Count());
+    }
+
+    [Fact]
     public void ASetComingWithThePendingActionLightsAndALockAloneTakesItOut()
     {
         var ui = SitAtMyTurn();
