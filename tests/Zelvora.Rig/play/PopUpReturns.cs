@@ -1,4 +1,5 @@
 using System.Numerics;
+using Newtonsoft.Json;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 
@@ -6,9 +7,9 @@ namespace Zelvora.Rig;
 
 /// <summary>
 /// Finds the pop-ups that come back without a new cause: one that went away unanswered, and came up again while the
-/// game stayed in the state in which it went and no turn of the player's began, asks again what the player has not
-/// been asked anew. A pop-up is a light box, or any shown node that the table names as one, outermost; one that goes at
-/// once after a press inside it was answered.
+/// game stayed in the state in which it went, waiting on the same action if on any, and no turn of the player's began,
+/// asks again what the player has not been asked anew. A pop-up is a light box, or any shown node that the table names
+/// as one, outermost; one that goes at once after a press inside it was answered.
 /// </summary>
 public sealed class PopUpReturns
 {
@@ -73,7 +74,7 @@ public sealed class PopUpReturns
     {
         using var visit = app.Enter();
         looks++;
-        var state = GameStore.IsEmpty ? "" : GameStore.ReadText("state");
+        var state = StateOfTheGame();
         var isMyTurn = !GameStore.IsEmpty && GameStore.IsMyTurn();
         if (isMyTurn && !wasMyTurn)
             foreach (var gone in away.Values)
@@ -96,6 +97,19 @@ public sealed class PopUpReturns
         up.Clear();
         foreach (var (name, node) in shown)
             up[name] = node;
+    }
+
+    /// <summary>
+    /// The game's state, with the action that it waits on where it has one. A pop-up of such an action, as a deal
+    /// table's veil for a pick, is answered on the table beneath it, and may come again in the same turn for the next
+    /// card that the player plays: the new pending action is its cause.
+    /// </summary>
+    static string StateOfTheGame()
+    {
+        if (GameStore.IsEmpty)
+            return "";
+        var pending = GameStore.Read("in_action") is { HasValues: true } action ? action.ToString(Formatting.None) : "";
+        return $"{GameStore.ReadText("state")} {pending}";
     }
 
     void Arrived(string name, string state)

@@ -1,3 +1,4 @@
+using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Rig;
@@ -32,5 +33,42 @@ public sealed class PopUpReturnsTests : AppTest
 
         Assert.Equal(isFound, returns.Returns.GetValueOrDefault("TipsPopUp") >= 2);
         Assert.Equal(isFound, returns.Faults.Any(fault => fault.StartsWith("'TipsPopUp' came back")));
+    }
+
+    /// <summary>
+    /// A veil over the table for the action that the game waits on is answered on the table beneath it, not inside it:
+    /// coming again with the next pending action of the same turn, it has that for its cause; coming back while the
+    /// action that it went with still waits, it has none.
+    /// </summary>
+    [Theory]
+    [InlineData("sly_deal", "sly_deal", true)]
+    [InlineData(null, "force_deal", false)]
+    public void AVeilThatComesWithTheNextPendingActionHasACause(string? whenGone, string whenBack, bool isFound)
+    {
+        app.UseLanguage("en");
+        app.LoadAccount();
+        app.SitAt(start: false);
+        var returns = PopUpReturns.Of(app);
+        Node veil;
+        using (app.Enter())
+            veil = Stage.Root.AddChild(new Node("VeilPopup"));
+        void Show(bool shown, string? pending)
+        {
+            using (app.Enter())
+            {
+                var action = pending is null
+                    ? null
+                    : new JObject { ["action"] = "choose_property", ["original_action"] = pending };
+                GameStore.Write("in_action", action, silent: true, currentGame: true);
+                veil.Active = shown;
+            }
+            app.Step(30);
+        }
+
+        Show(true, "sly_deal");
+        Show(false, whenGone);
+        Show(true, whenBack);
+
+        Assert.Equal(isFound, returns.Returns.GetValueOrDefault("VeilPopup") == 1);
     }
 }
