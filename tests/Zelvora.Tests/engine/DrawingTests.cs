@@ -419,18 +419,7 @@ public sealed class DrawingTests : StageTest
 
         view.Sprite = face;
         view.PaintAheadBetween(from, to);
-        var (seen, since) = (-1, Environment.TickCount64);
-        Assert.True(
-            SpinWait.SpinUntil(
-                () =>
-                {
-                    if (painters.Count != seen)
-                        (seen, since) = (painters.Count, Environment.TickCount64);
-                    return ThreadPool.PendingWorkItemCount == 0 && Environment.TickCount64 - since > 100;
-                },
-                TimeSpan.FromSeconds(10)
-            )
-        );
+        AwaitPaintingsAhead(painters);
         var paintedAhead = painters.Count;
         for (var step = 0; step <= 40; step++)
         {
@@ -527,20 +516,7 @@ public sealed class DrawingTests : StageTest
         renderer.Draw(surface.Canvas, viewport);
 
         image.PaintAheadGrowing(scale);
-        // A frame waits for a painting that has begun, and paints one that has not; a painting taken from the pool's
-        // queue may not have begun yet, so the frames wait until the count of paintings has stood still a while.
-        var (seen, since) = (-1, Environment.TickCount64);
-        Assert.True(
-            SpinWait.SpinUntil(
-                () =>
-                {
-                    if (painters.Count != seen)
-                        (seen, since) = (painters.Count, Environment.TickCount64);
-                    return ThreadPool.PendingWorkItemCount == 0 && Environment.TickCount64 - since > 100;
-                },
-                TimeSpan.FromSeconds(10)
-            )
-        );
+        AwaitPaintingsAhead(painters);
         Assert.True(painters.Count > 5);
         for (var grown = 0.01f; grown <= scale; grown += 0.01f)
         {
@@ -598,6 +574,24 @@ public sealed class DrawingTests : StageTest
     }
 
     /// <summary>A plain picture that notes the thread of each of its paintings.</summary>
+    // A frame waits for a painting that has begun, and paints one that has not; a painting taken from the pool's queue
+    // may not have begun yet, so the frames wait until the count of paintings has stood still a while.
+    static void AwaitPaintingsAhead(ConcurrentBag<int> painters)
+    {
+        var (seen, since) = (-1, Environment.TickCount64);
+        Assert.True(
+            SpinWait.SpinUntil(
+                () =>
+                {
+                    if (painters.Count != seen)
+                        (seen, since) = (painters.Count, Environment.TickCount64);
+                    return ThreadPool.PendingWorkItemCount == 0 && Environment.TickCount64 - since > 100;
+                },
+                TimeSpan.FromSeconds(10)
+            )
+        );
+    }
+
     static Sprite PaintedOn(out ConcurrentBag<int> painters, int width, int height)
     {
         var threads = painters = [];
