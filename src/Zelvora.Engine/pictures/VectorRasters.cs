@@ -48,7 +48,8 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
 
     static readonly Pool Shared = new();
 
-    readonly List<SKImage> rasters = [];
+    // Each with the use of pictures at which a frame last fetched it, least recent first.
+    readonly List<(SKImage Raster, long Use)> rasters = [];
 
     // Rasters being painted on other threads, until a frame asks for one of them. Each is counted in the budget from
     // when it is asked for, and painted by whichever thread comes to it first.
@@ -68,10 +69,10 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
             raster = Take(width, height) ?? TakeAhead(width, height) ?? Paint(width, height);
             if (rasters.Count == Kept)
                 Drop(0);
-            rasters.Add(raster);
             grown = bytes - before;
             // Noted before the raster is handed out, so that no other app's frame takes it away meanwhile.
             lastUse = Interlocked.Increment(ref Shared.uses);
+            rasters.Add((raster, lastUse));
         }
         Account(grown);
         ScreenUse.Note(this);
@@ -110,7 +111,7 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
         {
             if (ahead.TryGetValue((width, height), out painting))
                 return painting;
-            if (rasters.Exists(raster => Fits(raster, width, height)))
+            if (rasters.Exists(held => Fits(held.Raster, width, height)))
                 return null;
             painting = ahead[(width, height)] = new(() => RasteriseAhead(width, height));
             bytes += BytesOf(width, height);
@@ -186,18 +187,28 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
             var freed = bytes;
             while (rasters.Count > 0)
                 Drop(rasters.Count - 1);
+            // One painted ahead is not a frame's until the frame takes it; one still being painted is the collector's.
+            foreach (var painting in ahead.Values)
+                if (painting.IsValueCreated)
+                    painting.Value?.Dispose();
             ahead.Clear();
             bytes = 0;
             return freed;
         }
     }
 
-    // Another app's frame may be drawing it at this moment, so it is left to the collector, which frees it once no
-    // frame holds it.
+    // A frame draws a raster as soon as it has fetched it, and a recording of the frame holds the pixels that it draws
+    // until the recording ends; so the pixels of one that no frame has fetched for as many uses as a picture is kept
+    // in flight go now. The collector, which cannot see them, would free them only at a full collection, which the
+    // managed heap of a table in play seldom asks for. One fetched since may still be on its way to a canvas, in
+    // another app's frame: that one is left to the collector, which frees it once no frame holds it.
     void Drop(int index)
     {
-        bytes -= SizeOf(rasters[index]);
+        var (raster, use) = rasters[index];
+        bytes -= SizeOf(raster);
         rasters.RemoveAt(index);
+        if (use < Interlocked.Read(ref Shared.uses) - UsesInFlight)
+            raster.Dispose();
     }
 
     SKImage Paint(int width, int height)
@@ -211,7 +222,7 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     {
         for (var i = rasters.Count - 1; i >= 0; i--)
         {
-            var raster = rasters[i];
+            var (raster, _) = rasters[i];
             if (!Fits(raster, width, height))
                 continue;
             rasters.RemoveAt(i);
