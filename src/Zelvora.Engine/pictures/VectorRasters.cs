@@ -31,10 +31,17 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     const long MostBytes = 24L << 20;
 
     /// <summary>
-    /// A picture gives up its rasters only once this many uses of pictures have passed since its own, so that none goes
-    /// while a frame that has just fetched it, in any app, is drawing it.
+    /// A picture gives up its rasters only once this many uses of pictures have passed since its own, or as many frames
+    /// as <see cref="StepsInFlight"/>, so that none goes while a frame that has just fetched it, in any app, is drawing
+    /// it, nor one painted ahead before the frames that it was painted for have come.
     /// </summary>
     const long UsesInFlight = 4096;
+
+    /// <summary>
+    /// A second of frames: a screen that draws few pictures, or is drawn seldom, passes the uses slowly, and would
+    /// otherwise hold what a minute of its frames drew.
+    /// </summary>
+    const long StepsInFlight = 60;
 
     /// <summary>What all pictures hold between them. Like the pictures, it is shared by every app of the process.</summary>
     sealed class Pool
@@ -48,8 +55,8 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
 
     static readonly Pool Shared = new();
 
-    // Each with the use of pictures at which a frame last fetched it, least recent first.
-    readonly List<(SKImage Raster, long Use)> rasters = [];
+    // Each with the use of pictures and the frame at which a frame last fetched it, least recent first.
+    readonly List<(SKImage Raster, long Use, long Step)> rasters = [];
 
     // Rasters being painted on other threads, until a frame asks for one of them. Each is counted in the budget from
     // when it is asked for, and painted by whichever thread comes to it first.
@@ -57,6 +64,7 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     readonly Lock gate = new();
     long bytes;
     long lastUse;
+    long lastStep;
 
     public SKImage For(Vector2 pixels)
     {
@@ -71,8 +79,8 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
                 Drop(0);
             grown = bytes - before;
             // Noted before the raster is handed out, so that no other app's frame takes it away meanwhile.
-            lastUse = Interlocked.Increment(ref Shared.uses);
-            rasters.Add((raster, lastUse));
+            (lastUse, lastStep) = (Interlocked.Increment(ref Shared.uses), Clock.StepsOfEveryApp);
+            rasters.Add((raster, lastUse, lastStep));
         }
         Account(grown);
         ScreenUse.Note(this);
@@ -115,7 +123,7 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
                 return null;
             painting = ahead[(width, height)] = new(() => RasteriseAhead(width, height));
             bytes += BytesOf(width, height);
-            lastUse = Interlocked.Increment(ref Shared.uses);
+            (lastUse, lastStep) = (Interlocked.Increment(ref Shared.uses), Clock.StepsOfEveryApp);
         }
         Account(BytesOf(width, height));
         isNew = true;
@@ -170,7 +178,7 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
             while (
                 Shared.bytes > MostBytes
                 && Shared.holding.MinBy(other => other.lastUse) is { } oldest
-                && oldest.lastUse < Interlocked.Read(ref Shared.uses) - UsesInFlight
+                && !InFlight(oldest.lastUse, oldest.lastStep)
             )
             {
                 Shared.holding.Remove(oldest);
@@ -198,18 +206,21 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     }
 
     // A frame draws a raster as soon as it has fetched it, and a recording of the frame holds the pixels that it draws
-    // until the recording ends; so the pixels of one that no frame has fetched for as many uses as a picture is kept
-    // in flight go now. The collector, which cannot see them, would free them only at a full collection, which the
+    // until the recording ends; so the pixels of one that no frame has fetched for as long as a picture is kept in
+    // flight go now. The collector, which cannot see them, would free them only at a full collection, which the
     // managed heap of a table in play seldom asks for. One fetched since may still be on its way to a canvas, in
     // another app's frame: that one is left to the collector, which frees it once no frame holds it.
     void Drop(int index)
     {
-        var (raster, use) = rasters[index];
+        var (raster, use, step) = rasters[index];
         bytes -= SizeOf(raster);
         rasters.RemoveAt(index);
-        if (use < Interlocked.Read(ref Shared.uses) - UsesInFlight)
+        if (!InFlight(use, step))
             raster.Dispose();
     }
+
+    static bool InFlight(long use, long step) =>
+        use >= Interlocked.Read(ref Shared.uses) - UsesInFlight && step >= Clock.StepsOfEveryApp - StepsInFlight;
 
     SKImage Paint(int width, int height)
     {
@@ -222,7 +233,7 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     {
         for (var i = rasters.Count - 1; i >= 0; i--)
         {
-            var (raster, _) = rasters[i];
+            var (raster, _, _) = rasters[i];
             if (!Fits(raster, width, height))
                 continue;
             rasters.RemoveAt(i);

@@ -220,6 +220,25 @@ public sealed class DrawingTests : StageTest
     }
 
     [Fact]
+    public void A_picture_not_drawn_for_a_second_of_frames_gives_up_its_raster_however_few_pictures_were_drawn_since()
+    {
+        static Sprite Painted() => Sprite.Drawn(1024, 1024, canvas => canvas.Clear(SKColors.Teal));
+        var shown = Painted();
+        var first = shown.Raster(shown.Size);
+        Step(1.1f);
+
+        // A few uses of pictures, far fewer than a picture is kept in flight for, and more pixels than the budget.
+        for (var picture = 0; picture < 16; picture++)
+        {
+            var other = Painted();
+            other.Raster(other.Size);
+        }
+
+        Assert.Equal(IntPtr.Zero, first.Handle);
+        Assert.Equal(SKColors.Teal, Pixel(shown.Raster(shown.Size)));
+    }
+
+    [Fact]
     public void A_raster_given_up_just_after_a_frame_fetched_it_stays_whole_for_that_frame()
     {
         var picture = Sprite.Drawn(1024, 1024, canvas => canvas.Clear(SKColors.Teal));
