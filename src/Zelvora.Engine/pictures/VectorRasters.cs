@@ -31,10 +31,17 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     const long MostBytes = 24L << 20;
 
     /// <summary>
-    /// A picture gives up its rasters only once this many uses of pictures have passed since its own, so that none goes
-    /// while a frame that has just fetched it, in any app, is drawing it.
+    /// A picture gives up its rasters only once this many uses of pictures have passed since its own, or as many frames
+    /// as <see cref="StepsInFlight"/>, so that none goes while a frame that has just fetched it, in any app, is drawing
+    /// it, nor one painted ahead before the frames that it was painted for have come.
     /// </summary>
     const long UsesInFlight = 4096;
+
+    /// <summary>
+    /// A second of frames: a screen that draws few pictures, or is drawn seldom, passes the uses slowly, and would
+    /// otherwise hold what a minute of its frames drew.
+    /// </summary>
+    const long StepsInFlight = 60;
 
     /// <summary>What all pictures hold between them. Like the pictures, it is shared by every app of the process.</summary>
     sealed class Pool
@@ -48,7 +55,8 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
 
     static readonly Pool Shared = new();
 
-    readonly List<SKImage> rasters = [];
+    // Each with the use of pictures and the frame at which a frame last fetched it, least recent first.
+    readonly List<(SKImage Raster, long Use, long Step)> rasters = [];
 
     // Rasters being painted on other threads, until a frame asks for one of them. Each is counted in the budget from
     // when it is asked for, and painted by whichever thread comes to it first.
@@ -56,6 +64,7 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     readonly Lock gate = new();
     long bytes;
     long lastUse;
+    long lastStep;
 
     public SKImage For(Vector2 pixels)
     {
@@ -68,10 +77,10 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
             raster = Take(width, height) ?? TakeAhead(width, height) ?? Paint(width, height);
             if (rasters.Count == Kept)
                 Drop(0);
-            rasters.Add(raster);
             grown = bytes - before;
             // Noted before the raster is handed out, so that no other app's frame takes it away meanwhile.
-            lastUse = Interlocked.Increment(ref Shared.uses);
+            (lastUse, lastStep) = (Interlocked.Increment(ref Shared.uses), Clock.StepsOfEveryApp);
+            rasters.Add((raster, lastUse, lastStep));
         }
         Account(grown);
         ScreenUse.Note(this);
@@ -110,11 +119,11 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
         {
             if (ahead.TryGetValue((width, height), out painting))
                 return painting;
-            if (rasters.Exists(raster => Fits(raster, width, height)))
+            if (rasters.Exists(held => Fits(held.Raster, width, height)))
                 return null;
             painting = ahead[(width, height)] = new(() => RasteriseAhead(width, height));
             bytes += BytesOf(width, height);
-            lastUse = Interlocked.Increment(ref Shared.uses);
+            (lastUse, lastStep) = (Interlocked.Increment(ref Shared.uses), Clock.StepsOfEveryApp);
         }
         Account(BytesOf(width, height));
         isNew = true;
@@ -169,7 +178,7 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
             while (
                 Shared.bytes > MostBytes
                 && Shared.holding.MinBy(other => other.lastUse) is { } oldest
-                && oldest.lastUse < Interlocked.Read(ref Shared.uses) - UsesInFlight
+                && !InFlight(oldest.lastUse, oldest.lastStep)
             )
             {
                 Shared.holding.Remove(oldest);
@@ -186,19 +195,32 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
             var freed = bytes;
             while (rasters.Count > 0)
                 Drop(rasters.Count - 1);
+            // One painted ahead is not a frame's until the frame takes it; one still being painted is the collector's.
+            foreach (var painting in ahead.Values)
+                if (painting.IsValueCreated)
+                    painting.Value?.Dispose();
             ahead.Clear();
             bytes = 0;
             return freed;
         }
     }
 
-    // Another app's frame may be drawing it at this moment, so it is left to the collector, which frees it once no
-    // frame holds it.
+    // A frame draws a raster as soon as it has fetched it, and a recording of the frame holds the pixels that it draws
+    // until the recording ends; so the pixels of one that no frame has fetched for as long as a picture is kept in
+    // flight go now. The collector, which cannot see them, would free them only at a full collection, which the
+    // managed heap of a table in play seldom asks for. One fetched since may still be on its way to a canvas, in
+    // another app's frame: that one is left to the collector, which frees it once no frame holds it.
     void Drop(int index)
     {
-        bytes -= SizeOf(rasters[index]);
+        var (raster, use, step) = rasters[index];
+        bytes -= SizeOf(raster);
         rasters.RemoveAt(index);
+        if (!InFlight(use, step))
+            raster.Dispose();
     }
+
+    static bool InFlight(long use, long step) =>
+        use >= Interlocked.Read(ref Shared.uses) - UsesInFlight && step >= Clock.StepsOfEveryApp - StepsInFlight;
 
     SKImage Paint(int width, int height)
     {
@@ -211,7 +233,7 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     {
         for (var i = rasters.Count - 1; i >= 0; i--)
         {
-            var raster = rasters[i];
+            var (raster, _, _) = rasters[i];
             if (!Fits(raster, width, height))
                 continue;
             rasters.RemoveAt(i);

@@ -22,7 +22,12 @@ public static class Clock
 
     static Fields Own => AppScope.Get<Fields>();
 
+    static long steps;
+
     public static int Frame => Own.frame;
+
+    /// <summary>The frames that every app of the process has stepped, together: what they share ages by it.</summary>
+    public static long StepsOfEveryApp => Interlocked.Read(ref steps);
 
     /// <summary>Scaled seconds since the previous frame.</summary>
     public static float Delta => Own.delta;
@@ -63,6 +68,7 @@ public static class Clock
     {
         var own = Own;
         own.frame++;
+        Interlocked.Increment(ref steps);
         own.realDelta = seconds;
         own.realTime += seconds;
         own.delta = Math.Min(seconds, LongestFrame) * own.scale;

@@ -215,8 +215,42 @@ public sealed class DrawingTests : StageTest
         var again = shownOnce.Raster(shownOnce.Size);
         Assert.NotSame(dropped, again);
         Assert.Equal(SKColors.Teal, Pixel(again));
-        // One that is given up stays whole for any frame still drawing it, until the collector frees it.
-        Assert.Equal(SKColors.Teal, Pixel(dropped));
+        // No frame had fetched it for thousands of uses, so its pixels went as it was given up.
+        Assert.Equal(IntPtr.Zero, dropped.Handle);
+    }
+
+    [Fact]
+    public void A_picture_not_drawn_for_a_second_of_frames_gives_up_its_raster_however_few_pictures_were_drawn_since()
+    {
+        static Sprite Painted() => Sprite.Drawn(1024, 1024, canvas => canvas.Clear(SKColors.Teal));
+        var shown = Painted();
+        var first = shown.Raster(shown.Size);
+        Step(1.1f);
+
+        // A few uses of pictures, far fewer than a picture is kept in flight for, and more pixels than the budget.
+        for (var picture = 0; picture < 16; picture++)
+        {
+            var other = Painted();
+            other.Raster(other.Size);
+        }
+
+        Assert.Equal(IntPtr.Zero, first.Handle);
+        Assert.Equal(SKColors.Teal, Pixel(shown.Raster(shown.Size)));
+    }
+
+    [Fact]
+    public void A_raster_given_up_just_after_a_frame_fetched_it_stays_whole_for_that_frame()
+    {
+        var picture = Sprite.Drawn(1024, 1024, canvas => canvas.Clear(SKColors.Teal));
+        // A picture keeps eight sizes: the ninth gives up the first, which a frame fetched only eight uses ago.
+        var sizes = Enumerable.Range(0, 9).Select(step => picture.Size * MathF.Pow(2, -step / 4f)).ToArray();
+        var first = picture.Raster(sizes[0]);
+        foreach (var size in sizes[1..])
+            Assert.NotSame(first, picture.Raster(size));
+
+        Assert.NotSame(first, picture.Raster(sizes[0]));
+        Assert.NotEqual(IntPtr.Zero, first.Handle);
+        Assert.Equal(SKColors.Teal, Pixel(first));
     }
 
     [Fact]
