@@ -32,16 +32,16 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
 
     /// <summary>
     /// A picture gives up its rasters only once this many uses of pictures have passed since its own, or as many frames
-    /// as <see cref="StepsInFlight"/>, so that none goes while a frame that has just fetched it, in any app, is drawing
+    /// as <see cref="FramesInFlight"/>, so that none goes while a frame that has just fetched it, in any app, is drawing
     /// it, nor one painted ahead before the frames that it was painted for have come.
     /// </summary>
     const long UsesInFlight = 4096;
 
     /// <summary>
-    /// A second of frames: a screen that draws few pictures, or is drawn seldom, passes the uses slowly, and would
-    /// otherwise hold what a minute of its frames drew.
+    /// A second of frames of the app that used the picture: a screen that draws few pictures, or is drawn seldom, passes
+    /// the uses slowly, and would otherwise hold what a minute of its frames drew.
     /// </summary>
-    const long StepsInFlight = 60;
+    const int FramesInFlight = 60;
 
     /// <summary>What all pictures hold between them. Like the pictures, it is shared by every app of the process.</summary>
     sealed class Pool
@@ -56,7 +56,7 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     static readonly Pool Shared = new();
 
     // Each with the use of pictures and the frame at which a frame last fetched it, least recent first.
-    readonly List<(SKImage Raster, long Use, long Step)> rasters = [];
+    readonly List<(SKImage Raster, long Use, Clock.Moment Frame)> rasters = [];
 
     // Rasters being painted on other threads, until a frame asks for one of them. Each is counted in the budget from
     // when it is asked for, and painted by whichever thread comes to it first.
@@ -64,7 +64,7 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     readonly Lock gate = new();
     long bytes;
     long lastUse;
-    long lastStep;
+    Clock.Moment lastFrame;
 
     public SKImage For(Vector2 pixels)
     {
@@ -79,8 +79,8 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
                 Drop(0);
             grown = bytes - before;
             // Noted before the raster is handed out, so that no other app's frame takes it away meanwhile.
-            (lastUse, lastStep) = (Interlocked.Increment(ref Shared.uses), Clock.StepsOfEveryApp);
-            rasters.Add((raster, lastUse, lastStep));
+            (lastUse, lastFrame) = (Interlocked.Increment(ref Shared.uses), Clock.ThisFrame);
+            rasters.Add((raster, lastUse, lastFrame));
         }
         Account(grown);
         ScreenUse.Note(this);
@@ -123,7 +123,7 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
                 return null;
             painting = ahead[(width, height)] = new(() => RasteriseAhead(width, height));
             bytes += BytesOf(width, height);
-            (lastUse, lastStep) = (Interlocked.Increment(ref Shared.uses), Clock.StepsOfEveryApp);
+            (lastUse, lastFrame) = (Interlocked.Increment(ref Shared.uses), Clock.ThisFrame);
         }
         Account(BytesOf(width, height));
         isNew = true;
@@ -177,8 +177,10 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
             Shared.holding.Add(this);
             while (
                 Shared.bytes > MostBytes
-                && Shared.holding.MinBy(other => other.lastUse) is { } oldest
-                && !InFlight(oldest.lastUse, oldest.lastStep)
+                && Shared
+                    .holding.Where(other => !InFlight(other.lastUse, other.lastFrame))
+                    .MinBy(other => other.lastUse)
+                    is { } oldest
             )
             {
                 Shared.holding.Remove(oldest);
@@ -212,15 +214,15 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
     // another app's frame: that one is left to the collector, which frees it once no frame holds it.
     void Drop(int index)
     {
-        var (raster, use, step) = rasters[index];
+        var (raster, use, frame) = rasters[index];
         bytes -= SizeOf(raster);
         rasters.RemoveAt(index);
-        if (!InFlight(use, step))
+        if (!InFlight(use, frame))
             raster.Dispose();
     }
 
-    static bool InFlight(long use, long step) =>
-        use >= Interlocked.Read(ref Shared.uses) - UsesInFlight && step >= Clock.StepsOfEveryApp - StepsInFlight;
+    static bool InFlight(long use, Clock.Moment frame) =>
+        use >= Interlocked.Read(ref Shared.uses) - UsesInFlight && !frame.IsFramesAgo(FramesInFlight);
 
     SKImage Paint(int width, int height)
     {

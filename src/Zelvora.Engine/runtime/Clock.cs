@@ -22,12 +22,20 @@ public static class Clock
 
     static Fields Own => AppScope.Get<Fields>();
 
-    static long steps;
-
     public static int Frame => Own.frame;
 
-    /// <summary>The frames that every app of the process has stepped, together: what they share ages by it.</summary>
-    public static long StepsOfEveryApp => Interlocked.Read(ref steps);
+    /// <summary>
+    /// A frame of one app, by which what the apps of a process share, such as pictures, tells how long ago that app
+    /// used it.
+    /// </summary>
+    internal readonly record struct Moment(object? App, int Frame)
+    {
+        /// <summary>Whether the running app is this moment's and has stepped at least this many frames since it.</summary>
+        public bool IsFramesAgo(int frames) => AppScope.IsRunning && App == Own && Own.frame - Frame >= frames;
+    }
+
+    /// <summary>The running app's frame, or no app's where none runs.</summary>
+    internal static Moment ThisFrame => AppScope.IsRunning ? new(Own, Own.frame) : default;
 
     /// <summary>Scaled seconds since the previous frame.</summary>
     public static float Delta => Own.delta;
@@ -68,7 +76,6 @@ public static class Clock
     {
         var own = Own;
         own.frame++;
-        Interlocked.Increment(ref steps);
         own.realDelta = seconds;
         own.realTime += seconds;
         own.delta = Math.Min(seconds, LongestFrame) * own.scale;
