@@ -55,8 +55,9 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
 
     static readonly Pool Shared = new();
 
-    // Each with the use of pictures and the frame at which a frame last fetched it, least recent first.
-    readonly List<(SKImage Raster, long Use, Clock.Moment Frame)> rasters = [];
+    // Least recently fetched first, each with the thread that has fetched it, or none where several have.
+    readonly List<(SKImage Raster, int Thread)> rasters = [];
+    const int SeveralThreads = 0;
 
     // Rasters being painted on other threads, until a frame asks for one of them. Each is counted in the budget from
     // when it is asked for, and painted by whichever thread comes to it first.
@@ -74,13 +75,17 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
         lock (gate)
         {
             var before = bytes;
-            raster = Take(width, height) ?? TakeAhead(width, height) ?? Paint(width, height);
+            var thread = Environment.CurrentManagedThreadId;
+            if (Take(width, height) is var (kept, keptFor))
+                (raster, thread) = (kept, keptFor == thread ? thread : SeveralThreads);
+            else
+                raster = TakeAhead(width, height) ?? Paint(width, height);
             if (rasters.Count == Kept)
                 Drop(0);
             grown = bytes - before;
             // Noted before the raster is handed out, so that no other app's frame takes it away meanwhile.
             (lastUse, lastFrame) = (Interlocked.Increment(ref Shared.uses), Clock.ThisFrame);
-            rasters.Add((raster, lastUse, lastFrame));
+            rasters.Add((raster, thread));
         }
         Account(grown);
         ScreenUse.Note(this);
@@ -207,17 +212,17 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
         }
     }
 
-    // A frame draws a raster as soon as it has fetched it, and a recording of the frame holds the pixels that it draws
-    // until the recording ends; so the pixels of one that no frame has fetched for as long as a picture is kept in
-    // flight go now. The collector, which cannot see them, would free them only at a full collection, which the
-    // managed heap of a table in play seldom asks for. One fetched since may still be on its way to a canvas, in
-    // another app's frame: that one is left to the collector, which frees it once no frame holds it.
+    // Whoever fetches a raster draws it before it fetches another, and a recording of the frame holds the pixels that
+    // it draws until the recording ends; so the pixels of one that only this thread has fetched go now, since this
+    // thread is drawing nothing meanwhile. The collector, which cannot see them, would free them only at a full
+    // collection, which the managed heap of a table in play seldom asks for. One that another thread has fetched may
+    // be on its way to a canvas there: it is left to the collector, which frees it once nothing holds it.
     void Drop(int index)
     {
-        var (raster, use, frame) = rasters[index];
+        var (raster, thread) = rasters[index];
         bytes -= SizeOf(raster);
         rasters.RemoveAt(index);
-        if (!InFlight(use, frame))
+        if (thread == Environment.CurrentManagedThreadId)
             raster.Dispose();
     }
 
@@ -231,15 +236,15 @@ sealed class VectorRasters(Vector2 size, Action<SKCanvas> paint) : IRasterSource
         return raster;
     }
 
-    SKImage? Take(int width, int height)
+    (SKImage Raster, int Thread)? Take(int width, int height)
     {
         for (var i = rasters.Count - 1; i >= 0; i--)
         {
-            var (raster, _, _) = rasters[i];
-            if (!Fits(raster, width, height))
+            var held = rasters[i];
+            if (!Fits(held.Raster, width, height))
                 continue;
             rasters.RemoveAt(i);
-            return raster;
+            return held;
         }
         return null;
     }

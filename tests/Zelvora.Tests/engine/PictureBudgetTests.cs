@@ -54,17 +54,20 @@ public sealed class PictureBudgetTests : StageTest
     }
 
     [Fact]
-    public void A_raster_given_up_just_after_a_frame_fetched_it_stays_whole_for_that_frame()
+    public void A_raster_that_another_thread_fetched_stays_whole_when_it_is_given_up_here()
     {
         var picture = Sprite.Drawn(1024, 1024, canvas => canvas.Clear(SKColors.Teal));
-        // A picture keeps eight sizes: the ninth gives up the first, which a frame fetched only eight uses ago.
+        // A picture keeps eight sizes: the ninth gives up the first, which another thread fetched and may be drawing.
         var sizes = Enumerable.Range(0, 9).Select(step => picture.Size * MathF.Pow(2, -step / 4f)).ToArray();
-        var first = picture.Raster(sizes[0]);
+        SKImage? first = null;
+        var elsewhere = new Thread(() => first = picture.Raster(sizes[0]));
+        elsewhere.Start();
+        elsewhere.Join();
         foreach (var size in sizes[1..])
             Assert.NotSame(first, picture.Raster(size));
 
         Assert.NotSame(first, picture.Raster(sizes[0]));
-        Assert.NotEqual(IntPtr.Zero, first.Handle);
+        Assert.NotEqual(IntPtr.Zero, first!.Handle);
         Assert.Equal(SKColors.Teal, Pixel(first));
     }
 
