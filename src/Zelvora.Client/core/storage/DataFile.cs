@@ -14,6 +14,33 @@ public sealed class DataFile(string path)
     /// <summary>The content, or null when there is no such file.</summary>
     public byte[]? Read() => File.Exists(path) ? File.ReadAllBytes(path) : null;
 
+    /// <summary>How many bytes the file holds, or null when there is no such file.</summary>
+    public long? Length => new FileInfo(path) is { Exists: true } file ? file.Length : null;
+
+    /// <summary>
+    /// Reads the content into memory that the caller holds, such as a picture's own, and not into an array of its own;
+    /// false, with nothing read, when there is no such file or it is not exactly as long.
+    /// </summary>
+    public bool ReadInto(Span<byte> content)
+    {
+        try
+        {
+            using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+            if (stream.Length != content.Length)
+                return false;
+            stream.ReadExactly(content);
+            return true;
+        }
+        catch (FileNotFoundException)
+        {
+            return false;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The JSON object in the file, or an empty one when there is no such file.</summary>
     /// <exception cref="FormatException">The file holds something else.</exception>
     public JObject ReadObject()
@@ -63,19 +90,32 @@ public sealed class DataFile(string path)
         content.WriteTo(json);
     }
 
-    public void Write(byte[] content) => Write(stream => stream.Write(content));
+    /// <summary>The bytes, from an array or from memory that the caller holds, such as a picture's own.</summary>
+    public void Write(ReadOnlySpan<byte> content)
+    {
+        using (var stream = Draft())
+            stream.Write(content);
+        Commit();
+    }
 
     void Write(Action<Stream> write)
+    {
+        using (var stream = Draft())
+            write(stream);
+        Commit();
+    }
+
+    string DraftPath => path + ".tmp";
+
+    FileStream Draft()
     {
         var options = new FileStreamOptions { Mode = FileMode.Create, Access = FileAccess.Write };
         if (!OperatingSystem.IsWindows())
             options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-
-        var draft = path + ".tmp";
-        using (var stream = new FileStream(draft, options))
-            write(stream);
-        File.Move(draft, path, overwrite: true);
+        return new FileStream(DraftPath, options);
     }
+
+    void Commit() => File.Move(DraftPath, path, overwrite: true);
 
     /// <summary>Moves a damaged file out of the way, keeping it for whoever wants to rescue it.</summary>
     public void SetAside()

@@ -121,12 +121,19 @@ sealed class ImageCache : Component
         }
     }
 
-    static SKImage? Rebuild(DataFile file, CachedImageInfo info) =>
-        info is { width: > 0, height: > 0, textureFormat: (int)SKColorType.Rgba8888 }
-        && file.Read() is { } pixels
-        && pixels.Length == info.Layout.BytesSize64
-            ? SKImage.FromPixelCopy(info.Layout, pixels)
-            : null;
+    // The pixels go from the file straight into the picture's memory: an array of them on the way, as large as a
+    // player's picture, would lie in the collector's large objects until its next full collection.
+    static SKImage? Rebuild(DataFile file, CachedImageInfo info)
+    {
+        // The index is only a file: its sizes are held to the pixels' file before anything is made for them.
+        if (
+            info is not { width: > 0, height: > 0, textureFormat: (int)SKColorType.Rgba8888 }
+            || file.Length != info.Layout.BytesSize64
+        )
+            return null;
+        using var pixels = SKData.Create(info.Layout.BytesSize64);
+        return file.ReadInto(pixels.Span) ? SKImage.FromPixels(info.Layout, pixels) : null;
+    }
 
     static SKImage? DecodeInto(DataFile file, byte[] download)
     {
@@ -137,7 +144,7 @@ sealed class ImageCache : Component
         decoded.ReadPixels(bitmap.Info, bitmap.GetPixels());
         try
         {
-            file.Write(bitmap.Bytes);
+            file.Write(bitmap.GetPixelSpan());
         }
         catch (IOException)
         {
