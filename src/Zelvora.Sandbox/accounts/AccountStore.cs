@@ -10,7 +10,8 @@ namespace Zelvora.Sandbox;
 /// before it returns; the database keeps a write-ahead log, so that a process killed while it writes loses at most
 /// what was never acknowledged. It holds the guests' device ids, which sign in as those guests, so it, its log and
 /// their folder are for their owner alone. A data folder that still has the files that came before the database has
-/// them carried over once, and set aside.
+/// them carried over once, and set aside. An account whose row cannot be read is moved to a table of its own, and the
+/// others are read on.
 /// </summary>
 sealed class AccountStore
 {
@@ -32,6 +33,7 @@ sealed class AccountStore
         CREATE TABLE IF NOT EXISTS sessions (digest TEXT PRIMARY KEY, account INTEGER NOT NULL, ends INTEGER NOT NULL) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS records (name TEXT PRIMARY KEY, body TEXT NOT NULL) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS numbers (name TEXT PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID;
+        CREATE TABLE IF NOT EXISTS unreadable_accounts (id INTEGER PRIMARY KEY, body TEXT NOT NULL);
         """;
 
     readonly string path;
@@ -64,7 +66,7 @@ sealed class AccountStore
             {
                 connection = Open(path, log: true);
                 // A database is made whole before it takes its name, so one without its last id is not ours.
-                if (ReadAll(connection) is { LastId: > 0 } state)
+                if (ReadAll() is { LastId: > 0 } state)
                     return state;
             }
             catch (SqliteException damaged) when (damaged.SqliteErrorCode is NotADatabase or Corrupt) { }
@@ -181,14 +183,23 @@ sealed class AccountStore
         return bytes;
     }
 
-    static SavedState ReadAll(SqliteConnection connection)
+    SavedState ReadAll()
     {
+        var connection = this.connection!;
         var state = new SavedState();
+        List<long> unreadable = [];
         Each(
             connection,
-            "SELECT body FROM accounts ORDER BY id",
-            row => state.Accounts.Add(Wire.Read<Account>(row.GetString(0), Format)!)
+            "SELECT id, body FROM accounts ORDER BY id",
+            row =>
+            {
+                if (ReadAccount(row.GetString(1)) is { } account)
+                    state.Accounts.Add(account);
+                else
+                    unreadable.Add(row.GetInt64(0));
+            }
         );
+        SetAside(unreadable);
         Each(
             connection,
             "SELECT digest, account, ends FROM sessions",
@@ -206,6 +217,49 @@ sealed class AccountStore
             row => state.LastId = row.GetInt64(0)
         );
         return state;
+    }
+
+    /// <summary>The account of a row, or null when its text is damaged or is no account.</summary>
+    static Account? ReadAccount(string text)
+    {
+        try
+        {
+            return Wire.Read<Account>(text, Format);
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>
+    /// Moves the rows that could not be read out of the accounts, whole, so that the sandbox starts with the others and
+    /// the rows are there to be mended; their ids are never given again, since the last id is past them.
+    /// </summary>
+    void SetAside(List<long> ids)
+    {
+        if (ids is [])
+            return;
+        using (var transaction = connection!.BeginTransaction())
+        {
+            using var moving = connection.CreateCommand();
+            moving.Transaction = transaction;
+            moving.CommandText = """
+                INSERT OR REPLACE INTO unreadable_accounts (id, body) SELECT id, body FROM accounts WHERE id = $id;
+                DELETE FROM accounts WHERE id = $id;
+                """;
+            var id = moving.Parameters.Add(new SqliteParameter { ParameterName = "$id" });
+            foreach (var each in ids)
+            {
+                id.Value = each;
+                moving.ExecuteNonQuery();
+            }
+            transaction.Commit();
+        }
+        foreach (var each in ids)
+            console.WriteLine(
+                $"The sandbox could not read account {each}, and set its row aside in the table unreadable_accounts of {path}."
+            );
     }
 
     static void Each(SqliteConnection connection, string sql, Action<SqliteDataReader> read)

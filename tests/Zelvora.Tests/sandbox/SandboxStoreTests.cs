@@ -107,6 +107,53 @@ public sealed class SandboxStoreTests : IDisposable
     }
 
     /// <summary>
+    /// One byte of one account's row spoiled, as a disk or a hand may spoil it: the sandbox starts with the other
+    /// accounts, says which it set aside, and keeps the row as it was, once, out of the way of later starts.
+    /// </summary>
+    [Fact]
+    public void AnAccountWhoseRowCannotBeReadIsSetAsideAndTheRestStart()
+    {
+        var (spoiled, kept) = (Guest("spoiled"), Guest("kept"));
+        var spoiledId = server.Accounts.FindBySession(spoiled)!.Id;
+        Save();
+        var path = Path.Combine(folder, "accounts.db");
+        string damaged;
+        using (var connection = new SqliteConnection($"Data Source={path};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "SELECT body FROM accounts WHERE id = $id";
+            command.Parameters.AddWithValue("$id", spoiledId);
+            var body = (string)command.ExecuteScalar()!;
+            var colon = body.IndexOf("\"Login\":", StringComparison.Ordinal) + "\"Login\"".Length;
+            damaged = $"{body[..colon]};{body[(colon + 1)..]}";
+            command.CommandText = "UPDATE accounts SET body = $body WHERE id = $id";
+            command.Parameters.AddWithValue("$body", damaged);
+            command.ExecuteNonQuery();
+        }
+
+        var said = new StringWriter();
+        server = new SandboxServer(new() { DataFolder = folder, Console = said });
+        var again = new StringWriter();
+        var later = new SandboxServer(new() { DataFolder = folder, Console = again });
+
+        Assert.Null(server.Accounts.FindBySession(spoiled));
+        Assert.NotNull(server.Accounts.FindBySession(kept));
+        Assert.Contains($"account {spoiledId}", said.ToString(), StringComparison.Ordinal);
+        Assert.Equal("", again.ToString());
+        Assert.NotNull(later.Accounts.FindBySession(kept));
+        using var reading = new SqliteConnection($"Data Source={path};Mode=ReadOnly;Pooling=False");
+        reading.Open();
+        using var aside = reading.CreateCommand();
+        aside.CommandText = "SELECT id, body FROM unreadable_accounts";
+        using var rows = aside.ExecuteReader();
+        Assert.True(rows.Read());
+        Assert.Equal((spoiledId, damaged), (rows.GetInt64(0), rows.GetString(1)));
+        Assert.False(rows.Read());
+        Assert.True(server.Accounts.NextId() > spoiledId);
+    }
+
+    /// <summary>
     /// A folder of the files that came before the store: the state as it was, with the clubs kept whole, and a journal
     /// line after it. It is carried over once, and set aside, and the clubs are then written in rows.
     /// </summary>
