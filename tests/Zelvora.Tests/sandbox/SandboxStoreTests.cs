@@ -154,6 +154,70 @@ public sealed class SandboxStoreTests : IDisposable
     }
 
     /// <summary>
+    /// A request that reaches the host while its server is still being made, as on a large database: it waits at the
+    /// gate and is answered as any other. The making is held where it tells the console of a damaged database.
+    /// </summary>
+    [Fact]
+    public async Task ARequestThatComesWhileTheSandboxStartsWaitsForIt()
+    {
+        var starting = Directory.CreateDirectory(Path.Combine(folder, "starting")).FullName;
+        File.WriteAllText(Path.Combine(starting, "accounts.db"), "not a database");
+        using var console = new HeldConsole();
+        int port;
+        using (var probe = new System.Net.Sockets.TcpListener(System.Net.IPAddress.Loopback, 0))
+        {
+            probe.Start();
+            port = ((System.Net.IPEndPoint)probe.LocalEndpoint).Port;
+        }
+        var hosting = Task.Run(() => SandboxHost.Start(new() { DataFolder = starting, Console = console }, port));
+        Assert.True(console.Reached.Wait(TimeSpan.FromSeconds(30)));
+        using var http = new HttpClient();
+        var asking = Task.Run(async () =>
+        {
+            while (true)
+            {
+                try
+                {
+                    return await http.GetAsync($"http://localhost:{port}/avatars/1/portrait.png");
+                }
+                catch (HttpRequestException)
+                {
+                    await Task.Delay(20);
+                }
+            }
+        });
+
+        var answeredEarly = await Task.WhenAny(asking, Task.Delay(TimeSpan.FromSeconds(1.5))) == asking;
+        console.Release.Set();
+        using var host = await hosting;
+        using var answer = await asking;
+
+        Assert.False(answeredEarly, $"answered {(int)answer.StatusCode} while starting");
+        Assert.Equal(System.Net.HttpStatusCode.OK, answer.StatusCode);
+    }
+
+    /// <summary>A console whose first line waits until the test lets it go on.</summary>
+    sealed class HeldConsole : TextWriter
+    {
+        public ManualResetEventSlim Reached { get; } = new();
+        public ManualResetEventSlim Release { get; } = new();
+
+        public override Encoding Encoding => Encoding.UTF8;
+
+        public override void WriteLine(string? value)
+        {
+            Reached.Set();
+            Release.Wait();
+        }
+
+        protected override void Dispose(bool disposing)
+        {
+            Release.Set();
+            base.Dispose(disposing);
+        }
+    }
+
+    /// <summary>
     /// A folder of the files that came before the store: the state as it was, with the clubs kept whole, and a journal
     /// line after it. It is carried over once, and set aside, and the clubs are then written in rows.
     /// </summary>

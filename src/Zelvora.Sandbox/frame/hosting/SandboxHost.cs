@@ -213,11 +213,11 @@ public sealed class SandboxHost : IDisposable
     /// <summary>
     /// Has a feature do a request's slow part, such as decoding a photo, before the request goes in: only for a player
     /// who is signed in, since that is all that the route will serve, and a few at a time, since each holds a picture
-    /// whole.
+    /// whole. The question is asked at the gate, where a request that comes while the server is made waits for it.
     /// </summary>
     async Task PrepareAsync(Request request)
     {
-        if (!server.Prepares(request) || !Use(server => server.IsSignedIn(request)))
+        if (!Use(server => server.Prepares(request) && server.IsSignedIn(request)))
             return;
         await decoding.WaitAsync(stopping.Token);
         try
