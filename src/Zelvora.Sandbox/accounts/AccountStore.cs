@@ -150,6 +150,28 @@ sealed class AccountStore
         }
     }
 
+    /// <summary>
+    /// Copies what the log holds into the database itself, so that the database alone holds all that was written, as
+    /// a copy of it alone would; when <paramref name="emptying"/>, the log is cut to nothing as well, which waits for
+    /// any reader. A checkpoint that a reader holds up is left to the next.
+    /// </summary>
+    public void Checkpoint(bool emptying = false)
+    {
+        if (connection is null)
+            return;
+        using var command = connection.CreateCommand();
+        command.CommandText = emptying ? "PRAGMA wal_checkpoint(TRUNCATE)" : "PRAGMA wal_checkpoint(PASSIVE)";
+        command.ExecuteNonQuery();
+    }
+
+    /// <summary>Folds the log into the database and closes it, which takes the log away: the sandbox has stopped.</summary>
+    public void Close()
+    {
+        Checkpoint(emptying: true);
+        connection?.Dispose();
+        (connection, statements) = (null, null);
+    }
+
     bool IsEmpty(SavedChange change) =>
         change.Accounts.Count == 0
         && change.Removed.Count == 0

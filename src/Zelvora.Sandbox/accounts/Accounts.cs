@@ -23,6 +23,12 @@ public sealed class Accounts
     /// </summary>
     static readonly TimeSpan LookOverRound = TimeSpan.FromSeconds(1);
 
+    /// <summary>
+    /// How often the log of the database is folded into it as the sandbox runs, so that a copy of the database alone,
+    /// taken as players play, misses at most so long of their changes; a clean stop folds it in whole.
+    /// </summary>
+    public static readonly TimeSpan CheckpointInterval = TimeSpan.FromMinutes(1);
+
     readonly SandboxServer server;
     readonly AccountStore? store;
     readonly SavedState state;
@@ -51,6 +57,8 @@ public sealed class Accounts
     readonly Lock writing = new();
     long savedCount;
     long writtenCount;
+    DateTime nextCheckpoint;
+    bool checkpointDue;
 
     internal Accounts(SandboxServer server, string? folder)
     {
@@ -68,6 +76,7 @@ public sealed class Accounts
         foreach (var (name, text) in state.Shared.StoredRows())
             savedRecords[name] = text;
         store.Know(state, saved, savedRecords);
+        nextCheckpoint = server.Clock.Now + CheckpointInterval;
     }
 
     static string Text(object value) => Wire.Text(value, AccountStore.Format);
@@ -293,10 +302,14 @@ public sealed class Accounts
             records
         );
         (_, _, _) = (Clear(touched), Clear(removed), Clear(sessionChanges));
+        var checkpoint = server.Clock.Now >= nextCheckpoint;
+        if (checkpoint)
+            nextCheckpoint = server.Clock.Now + CheckpointInterval;
         lock (queueing)
         {
             unwritten.Enqueue(change);
             savedCount++;
+            checkpointDue |= checkpoint;
         }
         if (!WritesLater)
             Write();
@@ -318,14 +331,31 @@ public sealed class Accounts
                 return;
             List<SavedChange> taken;
             long upTo;
+            bool checkpoint;
             lock (queueing)
             {
-                (taken, upTo) = ([.. unwritten], savedCount);
+                (taken, upTo, checkpoint) = ([.. unwritten], savedCount, checkpointDue);
                 unwritten.Clear();
+                checkpointDue = false;
             }
             store.Write(taken);
             Interlocked.Exchange(ref writtenCount, upTo);
+            if (checkpoint)
+                store.Checkpoint();
         }
+    }
+
+    /// <summary>
+    /// Writes what has been saved and closes the store, whose database then holds everything by itself: the sandbox
+    /// has stopped, and nothing is saved after this.
+    /// </summary>
+    public void Close()
+    {
+        if (store is null)
+            return;
+        Write();
+        lock (writing)
+            store.Close();
     }
 
     void SaveRows(string name, IKeptInRows record, Dictionary<string, string?> records)

@@ -154,6 +154,45 @@ public sealed class SandboxStoreTests : IDisposable
     }
 
     /// <summary>
+    /// A copy of the database alone, as a player may back it up, without its log: it holds the accounts made a minute
+    /// before it as the sandbox runs, and every account once the host has stopped cleanly.
+    /// </summary>
+    [Fact]
+    public void TheDatabaseAloneHoldsTheAccountsAMinuteOnAndAfterACleanStop()
+    {
+        int CopiedAccounts(string from)
+        {
+            var copy = Directory.CreateTempSubdirectory("zelvora-copy-").FullName;
+            try
+            {
+                File.Copy(Path.Combine(from, "accounts.db"), Path.Combine(copy, "accounts.db"));
+                return StoredFolder.Accounts(copy).Count;
+            }
+            finally
+            {
+                Directory.Delete(copy, recursive: true);
+            }
+        }
+
+        var stored = CopiedAccounts(folder);
+        Guest("first");
+        Save();
+        server.Clock.Advance(Accounts.CheckpointInterval);
+        Guest("second");
+        Save();
+        Assert.Equal(stored + 2, CopiedAccounts(folder));
+
+        var hosted = Directory.CreateDirectory(Path.Combine(folder, "hosted")).FullName;
+        long made;
+        using (var host = SandboxHost.Start(new() { DataFolder = hosted, Console = TextWriter.Null }))
+            made = host.Use(server => Enumerable.Range(0, 10).Select(_ => server.Accounts.Create()).Last().Id);
+
+        Assert.False(File.Exists(Path.Combine(hosted, "accounts.db-wal")));
+        Assert.Contains(made, StoredFolder.Accounts(hosted).Keys);
+        Assert.Equal(StoredFolder.Accounts(hosted).Count, CopiedAccounts(hosted));
+    }
+
+    /// <summary>
     /// A request that reaches the host while its server is still being made, as on a large database: it waits at the
     /// gate and is answered as any other. The making is held where it tells the console of a damaged database.
     /// </summary>

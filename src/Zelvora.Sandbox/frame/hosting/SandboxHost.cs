@@ -96,7 +96,7 @@ public sealed class SandboxHost : IDisposable
         stopping.Cancel();
         Task.Run(Stop).GetAwaiter().GetResult();
         Use(server => server.Accounts.SaveAll());
-        server.Accounts.Write();
+        server.Accounts.Close();
     }
 
     /// <summary>Asks before the server is made, which takes longer than the question.</summary>
