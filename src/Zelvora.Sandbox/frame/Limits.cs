@@ -27,6 +27,15 @@ public static class Limits
     /// <summary>The options of a game that a player opens, as JSON.</summary>
     public const int GameOptions = 2_000;
 
+    /// <summary>
+    /// The longest body of a request, in bytes: many times what any field of a form or a JSON object that the client
+    /// sends comes to, but for a picture's.
+    /// </summary>
+    public const int BodyBytes = 64 * 1024;
+
+    /// <summary>The longest body of a request that sends a picture: a photo's, in base64, with room to spare.</summary>
+    public const int PictureBodyBytes = 4 * 1024 * 1024;
+
     /// <summary>The most that a page of chat history comes to, in bytes of JSON.</summary>
     public const int HistoryPageBytes = 64 * 1024;
 

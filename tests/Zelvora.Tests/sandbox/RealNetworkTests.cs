@@ -123,29 +123,68 @@ public sealed class RealNetworkTests : IDisposable
         Assert.Empty(host.Use(server => server.Faults.ToList()));
     }
 
-    [Fact]
-    public void ABodyLongerThanAPhotoNeedsIsRefusedBeforeItIsRead()
+    /// <summary>
+    /// Each route takes as long a body as it needs, a picture's or far less: what it takes is read, whoever sends it,
+    /// and a longer one is refused as soon as its length is known, with what the caller sends after it unread.
+    /// </summary>
+    [Theory]
+    [InlineData("main/create_user", Limits.BodyBytes, 201)]
+    [InlineData("main/create_user", Limits.BodyBytes + 1, 413)]
+    [InlineData("main/create_user", 3_900_000, 413)]
+    [InlineData("users/switch_avatar", Limits.PictureBodyBytes, 401)]
+    [InlineData("users/switch_avatar", Limits.PictureBodyBytes + 1, 413)]
+    [InlineData("users/switch_avatar", 25_000_000, 413)]
+    public void ABodyLongerThanItsRouteTakesIsRefusedBeforeItIsRead(string path, int length, int status)
     {
-        var request = new HttpRequest("POST", new($"{host.Url}/en/api/v4/main/create_user"));
-        request.SetForm([new("device_id", "long"), new("padding", "")]);
-        request.Body = [.. request.Body!, .. new byte[SandboxHost.MostBodyBytes - request.Body!.Length]];
-        Assert.Equal(201, Exchange(request).Response!.StatusCode);
-
-        // The refusal comes as soon as the length is known, and what the caller sends after it goes unread.
-        foreach (var length in new[] { SandboxHost.MostBodyBytes + 1, 25_000_000 })
+        using var caller = new TcpClient();
+        caller.Connect(IPAddress.Loopback, new Uri(host.Url).Port);
+        var stream = caller.GetStream();
+        stream.Write(
+            Encoding.ASCII.GetBytes(
+                $"POST /en/api/v4/{path} HTTP/1.1\r\nHost: {new Uri(host.Url).Authority}\r\n"
+                    + $"Content-Type: application/x-www-form-urlencoded\r\nContent-Length: {length}\r\n\r\n"
+            )
+        );
+        if (status != 413)
         {
-            using var caller = new TcpClient();
-            caller.Connect(IPAddress.Loopback, new Uri(host.Url).Port);
-            var stream = caller.GetStream();
-            stream.Write(
-                Encoding.ASCII.GetBytes(
-                    $"POST /en/api/v4/main/create_user HTTP/1.1\r\nHost: {new Uri(host.Url).Authority}\r\n"
-                        + $"Content-Type: application/json\r\nContent-Length: {length}\r\n\r\n{{"
-                )
-            );
-            stream.ReadTimeout = (int)Patience.TotalMilliseconds;
-            Assert.StartsWith("HTTP/1.1 413", new StreamReader(stream).ReadLine());
+            var form = "device_id=long&padding="u8.ToArray();
+            stream.Write([.. form, .. Enumerable.Repeat((byte)'x', length - form.Length)]);
         }
+        stream.ReadTimeout = (int)Patience.TotalMilliseconds;
+        Assert.StartsWith($"HTTP/1.1 {status}", new StreamReader(stream).ReadLine());
+    }
+
+    /// <summary>
+    /// Any page that the player opens may post to the sandbox unasked, in a form or as plain text, so a body is read
+    /// only as the type that it is named, and a request from a page of another site is refused.
+    /// </summary>
+    [Theory]
+    [InlineData("application/json", null, 201)]
+    [InlineData("application/json; charset=utf-8", "http://localhost:{port}", 201)]
+    [InlineData("text/plain; x=json", null, 400)]
+    [InlineData("text/plain; x=json", "http://attacker.example", 403)]
+    [InlineData("application/x-www-form-urlencoded", "http://attacker.example", 403)]
+    [InlineData("application/json", "null", 403)]
+    public void ABodyIsReadOnlyAsItsOwnTypeAndOnlyFromNoPageOrTheSandboxsOwn(string type, string? origin, int status)
+    {
+        var request = new HttpRequest("POST", new($"{host.Url}/en/api/v4/main/create_user"))
+        {
+            Body = type.Contains("form", StringComparison.Ordinal)
+                ? "device_id=page"u8.ToArray()
+                : """{ "device_id": "page" }"""u8.ToArray(),
+            Headers = { ["Content-Type"] = type },
+        };
+        if (origin is not null)
+            request.Headers["Origin"] = origin.Replace("{port}", $"{new Uri(host.Url).Port}", StringComparison.Ordinal);
+
+        var answer = Exchange(request).Response!;
+
+        Assert.Equal(status, answer.StatusCode);
+        Assert.Equal(status == 201, answer.Cookies.Count == 1);
+        Assert.Equal(
+            status == 201 ? 1 : 0,
+            host.Use(server => server.Accounts.All.Count(each => each.DeviceId == "page"))
+        );
     }
 
     [Fact]
