@@ -187,6 +187,113 @@ public sealed class RealNetworkTests : IDisposable
         );
     }
 
+    /// <summary>
+    /// A main socket must sign in within seconds and in a short frame, and then may send long ones; one that sends a
+    /// few frames that are no call is cut, signed in or not.
+    /// </summary>
+    [Fact]
+    public void AStrangersSocketIsCutUnlessItSignsInSoonAndBriefly()
+    {
+        var session = Guest("briefly");
+        var (silent, tooLong, signed, babbling) = (Open(), Open(), Open(), Open());
+        List<string> heardSigned = [],
+            heardBabbling = [];
+        var (silentEnd, tooLongEnd) = (Drain(silent, []), Drain(tooLong, []));
+        var (signedEnd, babblingEnd) = (Drain(signed, heardSigned), Drain(babbling, heardBabbling));
+
+        var padding = new string('x', Limits.FrameBytesBeforeSignIn);
+        Say(tooLong, $$"""["self", "authenticate", ["{{session}}", { "locale": "{{padding}}" }], "m2"]""");
+        Assert.True(Ends(tooLongEnd, Patience));
+        Say(signed, $$"""["self", "authenticate", ["{{session}}", { "locale": "en" }], "m2"]""");
+        // Far too long for a sign-in, and within what a frame may be once signed in: refused, with the socket left up.
+        Say(signed, $$"""["symposium", "send_chat", ["k_1", "{{new string('x', 200_000)}}"], "m2"]""");
+        for (var frame = 0; frame < Limits.FramesThatAreNoCall; frame++)
+            Say(babbling, "not a call");
+
+        Assert.True(Ends(babblingEnd, Patience));
+        Assert.Equal(Limits.FramesThatAreNoCall, Copy(heardBabbling).Count(frame => frame.StartsWith("[\"error\"")));
+        Assert.False(Ends(silentEnd, TimeSpan.FromSeconds(Limits.SecondsToSignIn - 2)));
+        Assert.True(Ends(silentEnd, Patience));
+        Assert.True(SpinWait.SpinUntil(() => Copy(heardSigned).Exists(frame => frame.Contains("too long")), Patience));
+        Assert.False(signedEnd.IsCompleted);
+        signed.Abort();
+    }
+
+    /// <summary>Only so many sockets that have not signed in are open at once; one that signs in makes room.</summary>
+    [Fact]
+    public void OnlySoManyStrangersSocketsAreOpenAtOnce()
+    {
+        var session = Guest("crowded");
+        var strangers = Enumerable.Range(0, Limits.SocketsBeforeSignIn).Select(_ => Open()).ToList();
+        var refused = Assert.Throws<AggregateException>(() => Open());
+        Assert.Contains("503", refused.InnerException!.Message);
+
+        Say(strangers[0], $$"""["self", "authenticate", ["{{session}}", { "locale": "en" }], "m2"]""");
+        var player = host.Use(server => server.Accounts.FindBySession(session)!);
+        Assert.True(SpinWait.SpinUntil(() => host.Use(server => server.IsOnline(player)), Patience));
+        Open().Abort();
+        strangers.ForEach(socket => socket.Abort());
+    }
+
+    string Guest(string device)
+    {
+        var request = new HttpRequest("POST", new($"{host.Url}/en/api/v4/main/create_user"));
+        request.SetForm([new("device_id", device)]);
+        return Assert.Single(Exchange(request).Response!.Cookies).Value;
+    }
+
+    // Waited for on this thread, which holds the test's app: an await would give the thread back to other work with
+    // the app still on it.
+    ClientWebSocket Open()
+    {
+        var socket = new ClientWebSocket();
+        var url = new Uri(host.Use(server => server.SocketUrl(SandboxServer.MuxPath)));
+        socket.ConnectAsync(url, CancellationToken.None).Wait(Patience);
+        return socket;
+    }
+
+    static void Say(ClientWebSocket socket, string frame) =>
+        Assert.True(
+            socket
+                .SendAsync(Encoding.UTF8.GetBytes(frame), WebSocketMessageType.Text, true, CancellationToken.None)
+                .Wait(Patience)
+        );
+
+    static bool Ends(Task task, TimeSpan within) => SpinWait.SpinUntil(() => task.IsCompleted, within);
+
+    static List<string> Copy(List<string> heard)
+    {
+        lock (heard)
+            return [.. heard];
+    }
+
+    /// <summary>Keeps what the socket hears, until it ends.</summary>
+    static Task Drain(ClientWebSocket socket, List<string> heard) =>
+        Task.Run(async () =>
+        {
+            var buffer = new byte[64 * 1024];
+            using var frame = new MemoryStream();
+            try
+            {
+                while (true)
+                {
+                    var read = await socket.ReceiveAsync(buffer, CancellationToken.None);
+                    if (read.MessageType == WebSocketMessageType.Close)
+                        return;
+                    frame.Write(buffer, 0, read.Count);
+                    if (!read.EndOfMessage)
+                        continue;
+                    lock (heard)
+                        heard.Add(Encoding.UTF8.GetString(frame.ToArray()));
+                    frame.SetLength(0);
+                }
+            }
+            catch (WebSocketException)
+            {
+                // Cut.
+            }
+        });
+
     [Fact]
     public void MonitoringEventsSentBeforeACloseArrive()
     {

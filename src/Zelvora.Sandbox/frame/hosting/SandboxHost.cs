@@ -32,6 +32,9 @@ public sealed class SandboxHost : IDisposable
     readonly WebApplication web;
     readonly Task ticking;
 
+    /// <summary>The sockets open now that have not signed in.</summary>
+    int strangers;
+
     /// <summary>The names under which the sandbox is reached: any other Host is a page's trick, such as DNS rebinding.</summary>
     readonly string[] ownHosts;
 
@@ -89,6 +92,17 @@ public sealed class SandboxHost : IDisposable
         lock (gate)
             work(server);
     }
+
+    /// <summary>Counts a socket that has not signed in, or says that there are as many such as may be.</summary>
+    internal bool TryAdmitStranger()
+    {
+        if (Interlocked.Increment(ref strangers) <= Limits.SocketsBeforeSignIn)
+            return true;
+        Interlocked.Decrement(ref strangers);
+        return false;
+    }
+
+    internal void LetGoStranger() => Interlocked.Decrement(ref strangers);
 
     public void Dispose()
     {
