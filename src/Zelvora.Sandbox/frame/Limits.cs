@@ -27,6 +27,24 @@ public static class Limits
     /// <summary>The options of a game that a player opens, as JSON.</summary>
     public const int GameOptions = 2_000;
 
+    /// <summary>
+    /// The longest body of a request, in bytes: many times what any field of a form or a JSON object that the client
+    /// sends comes to, but for a picture's.
+    /// </summary>
+    public const int BodyBytes = 64 * 1024;
+
+    /// <summary>The longest body of a request that sends a picture: a photo's, in base64, with room to spare.</summary>
+    public const int PictureBodyBytes = 4 * 1024 * 1024;
+
+    // A socket before it has signed in: a few seconds to do so, in a frame of a few kilobytes, and only so many such
+    // sockets at once, so that strangers cannot hold the memory that players' sockets need.
+    public const double SecondsToSignIn = 5;
+    public const int FrameBytesBeforeSignIn = 4 * 1024;
+    public const int SocketsBeforeSignIn = 256;
+
+    /// <summary>How many frames that are no call a main socket may send before it is cut.</summary>
+    public const int FramesThatAreNoCall = 3;
+
     /// <summary>The most that a page of chat history comes to, in bytes of JSON.</summary>
     public const int HistoryPageBytes = 64 * 1024;
 

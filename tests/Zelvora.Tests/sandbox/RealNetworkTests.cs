@@ -123,30 +123,176 @@ public sealed class RealNetworkTests : IDisposable
         Assert.Empty(host.Use(server => server.Faults.ToList()));
     }
 
+    /// <summary>
+    /// Each route takes as long a body as it needs, a picture's or far less: what it takes is read, whoever sends it,
+    /// and a longer one is refused as soon as its length is known, with what the caller sends after it unread.
+    /// </summary>
+    [Theory]
+    [InlineData("main/create_user", Limits.BodyBytes, 201)]
+    [InlineData("main/create_user", Limits.BodyBytes + 1, 413)]
+    [InlineData("main/create_user", 3_900_000, 413)]
+    [InlineData("users/switch_avatar", Limits.PictureBodyBytes, 401)]
+    [InlineData("users/switch_avatar", Limits.PictureBodyBytes + 1, 413)]
+    [InlineData("users/switch_avatar", 25_000_000, 413)]
+    public void ABodyLongerThanItsRouteTakesIsRefusedBeforeItIsRead(string path, int length, int status)
+    {
+        using var caller = new TcpClient();
+        caller.Connect(IPAddress.Loopback, new Uri(host.Url).Port);
+        var stream = caller.GetStream();
+        stream.Write(
+            Encoding.ASCII.GetBytes(
+                $"POST /en/api/v4/{path} HTTP/1.1\r\nHost: {new Uri(host.Url).Authority}\r\n"
+                    + $"Content-Type: application/x-www-form-urlencoded\r\nContent-Length: {length}\r\n\r\n"
+            )
+        );
+        if (status != 413)
+        {
+            var form = "device_id=long&padding="u8.ToArray();
+            stream.Write([.. form, .. Enumerable.Repeat((byte)'x', length - form.Length)]);
+        }
+        stream.ReadTimeout = (int)Patience.TotalMilliseconds;
+        Assert.StartsWith($"HTTP/1.1 {status}", new StreamReader(stream).ReadLine());
+    }
+
+    /// <summary>
+    /// Any page that the player opens may post to the sandbox unasked, in a form or as plain text, so a body is read
+    /// only as the type that it is named, and a request from a page of another site is refused.
+    /// </summary>
+    [Theory]
+    [InlineData("application/json", null, 201)]
+    [InlineData("application/json; charset=utf-8", "http://localhost:{port}", 201)]
+    [InlineData("text/plain; x=json", null, 400)]
+    [InlineData("text/plain; x=json", "http://attacker.example", 403)]
+    [InlineData("application/x-www-form-urlencoded", "http://attacker.example", 403)]
+    [InlineData("application/json", "null", 403)]
+    public void ABodyIsReadOnlyAsItsOwnTypeAndOnlyFromNoPageOrTheSandboxsOwn(string type, string? origin, int status)
+    {
+        var request = new HttpRequest("POST", new($"{host.Url}/en/api/v4/main/create_user"))
+        {
+            Body = type.Contains("form", StringComparison.Ordinal)
+                ? "device_id=page"u8.ToArray()
+                : """{ "device_id": "page" }"""u8.ToArray(),
+            Headers = { ["Content-Type"] = type },
+        };
+        if (origin is not null)
+            request.Headers["Origin"] = origin.Replace("{port}", $"{new Uri(host.Url).Port}", StringComparison.Ordinal);
+
+        var answer = Exchange(request).Response!;
+
+        Assert.Equal(status, answer.StatusCode);
+        Assert.Equal(status == 201, answer.Cookies.Count == 1);
+        Assert.Equal(
+            status == 201 ? 1 : 0,
+            host.Use(server => server.Accounts.All.Count(each => each.DeviceId == "page"))
+        );
+    }
+
+    /// <summary>
+    /// A main socket must sign in within seconds and in a short frame, and then may send long ones; one that sends a
+    /// few frames that are no call is cut, signed in or not.
+    /// </summary>
     [Fact]
-    public void ABodyLongerThanAPhotoNeedsIsRefusedBeforeItIsRead()
+    public void AStrangersSocketIsCutUnlessItSignsInSoonAndBriefly()
+    {
+        var session = Guest("briefly");
+        var (silent, tooLong, signed, babbling) = (Open(), Open(), Open(), Open());
+        List<string> heardSigned = [],
+            heardBabbling = [];
+        var (silentEnd, tooLongEnd) = (Drain(silent, []), Drain(tooLong, []));
+        var (signedEnd, babblingEnd) = (Drain(signed, heardSigned), Drain(babbling, heardBabbling));
+
+        var padding = new string('x', Limits.FrameBytesBeforeSignIn);
+        Say(tooLong, $$"""["self", "authenticate", ["{{session}}", { "locale": "{{padding}}" }], "m2"]""");
+        Assert.True(Ends(tooLongEnd, Patience));
+        Say(signed, $$"""["self", "authenticate", ["{{session}}", { "locale": "en" }], "m2"]""");
+        // Far too long for a sign-in, and within what a frame may be once signed in: refused, with the socket left up.
+        Say(signed, $$"""["symposium", "send_chat", ["k_1", "{{new string('x', 200_000)}}"], "m2"]""");
+        for (var frame = 0; frame < Limits.FramesThatAreNoCall; frame++)
+            Say(babbling, "not a call");
+
+        Assert.True(Ends(babblingEnd, Patience));
+        Assert.Equal(Limits.FramesThatAreNoCall, Copy(heardBabbling).Count(frame => frame.StartsWith("[\"error\"")));
+        Assert.False(Ends(silentEnd, TimeSpan.FromSeconds(Limits.SecondsToSignIn - 2)));
+        Assert.True(Ends(silentEnd, Patience));
+        Assert.True(SpinWait.SpinUntil(() => Copy(heardSigned).Exists(frame => frame.Contains("too long")), Patience));
+        Assert.False(signedEnd.IsCompleted);
+        signed.Abort();
+    }
+
+    /// <summary>Only so many sockets that have not signed in are open at once; one that signs in makes room.</summary>
+    [Fact]
+    public void OnlySoManyStrangersSocketsAreOpenAtOnce()
+    {
+        var session = Guest("crowded");
+        var strangers = Enumerable.Range(0, Limits.SocketsBeforeSignIn).Select(_ => Open()).ToList();
+        var refused = Assert.Throws<AggregateException>(() => Open());
+        Assert.Contains("503", refused.InnerException!.Message);
+
+        Say(strangers[0], $$"""["self", "authenticate", ["{{session}}", { "locale": "en" }], "m2"]""");
+        var player = host.Use(server => server.Accounts.FindBySession(session)!);
+        Assert.True(SpinWait.SpinUntil(() => host.Use(server => server.IsOnline(player)), Patience));
+        Open().Abort();
+        strangers.ForEach(socket => socket.Abort());
+    }
+
+    string Guest(string device)
     {
         var request = new HttpRequest("POST", new($"{host.Url}/en/api/v4/main/create_user"));
-        request.SetForm([new("device_id", "long"), new("padding", "")]);
-        request.Body = [.. request.Body!, .. new byte[SandboxHost.MostBodyBytes - request.Body!.Length]];
-        Assert.Equal(201, Exchange(request).Response!.StatusCode);
-
-        // The refusal comes as soon as the length is known, and what the caller sends after it goes unread.
-        foreach (var length in new[] { SandboxHost.MostBodyBytes + 1, 25_000_000 })
-        {
-            using var caller = new TcpClient();
-            caller.Connect(IPAddress.Loopback, new Uri(host.Url).Port);
-            var stream = caller.GetStream();
-            stream.Write(
-                Encoding.ASCII.GetBytes(
-                    $"POST /en/api/v4/main/create_user HTTP/1.1\r\nHost: {new Uri(host.Url).Authority}\r\n"
-                        + $"Content-Type: application/json\r\nContent-Length: {length}\r\n\r\n{{"
-                )
-            );
-            stream.ReadTimeout = (int)Patience.TotalMilliseconds;
-            Assert.StartsWith("HTTP/1.1 413", new StreamReader(stream).ReadLine());
-        }
+        request.SetForm([new("device_id", device)]);
+        return Assert.Single(Exchange(request).Response!.Cookies).Value;
     }
+
+    // Waited for on this thread, which holds the test's app: an await would give the thread back to other work with
+    // the app still on it.
+    ClientWebSocket Open()
+    {
+        var socket = new ClientWebSocket();
+        var url = new Uri(host.Use(server => server.SocketUrl(SandboxServer.MuxPath)));
+        socket.ConnectAsync(url, CancellationToken.None).Wait(Patience);
+        return socket;
+    }
+
+    static void Say(ClientWebSocket socket, string frame) =>
+        Assert.True(
+            socket
+                .SendAsync(Encoding.UTF8.GetBytes(frame), WebSocketMessageType.Text, true, CancellationToken.None)
+                .Wait(Patience)
+        );
+
+    static bool Ends(Task task, TimeSpan within) => SpinWait.SpinUntil(() => task.IsCompleted, within);
+
+    static List<string> Copy(List<string> heard)
+    {
+        lock (heard)
+            return [.. heard];
+    }
+
+    /// <summary>Keeps what the socket hears, until it ends.</summary>
+    static Task Drain(ClientWebSocket socket, List<string> heard) =>
+        Task.Run(async () =>
+        {
+            var buffer = new byte[64 * 1024];
+            using var frame = new MemoryStream();
+            try
+            {
+                while (true)
+                {
+                    var read = await socket.ReceiveAsync(buffer, CancellationToken.None);
+                    if (read.MessageType == WebSocketMessageType.Close)
+                        return;
+                    frame.Write(buffer, 0, read.Count);
+                    if (!read.EndOfMessage)
+                        continue;
+                    lock (heard)
+                        heard.Add(Encoding.UTF8.GetString(frame.ToArray()));
+                    frame.SetLength(0);
+                }
+            }
+            catch (WebSocketException)
+            {
+                // Cut.
+            }
+        });
 
     [Fact]
     public void MonitoringEventsSentBeforeACloseArrive()

@@ -201,11 +201,20 @@ public sealed class SandboxServerTests : IDisposable
         await Task.Delay(500, patience.Token);
         var weight = (GC.GetTotalMemory(forceFullCollection: true) - before) / Sockets;
 
-        // A frame near the longest is read whole; one past it ends its socket.
-        var padding = new string('x', 200_000);
-        var hello = $$"""["self", "authenticate", ["{{session}}", { "padding": "{{padding}}" }], "m2"]""";
+        // Once signed in, a frame near the longest is read whole, as its refusal for the length of its line shows; one
+        // past it ends its socket.
+        var hello = $$"""["self", "authenticate", ["{{session}}", { "locale": "en" }], "m2"]""";
         await sockets[0].SendAsync(Encoding.UTF8.GetBytes(hello), WebSocketMessageType.Text, true, patience.Token);
         Assert.True(SpinWait.SpinUntil(() => host.Use(server => server.IsOnline(account)), TimeSpan.FromSeconds(30)));
+        var line = $$"""["symposium", "send_chat", ["k_1", "{{new string('x', 200_000)}}"], "m2"]""";
+        await sockets[0].SendAsync(Encoding.UTF8.GetBytes(line), WebSocketMessageType.Text, true, patience.Token);
+        var heard = new byte[64 * 1024];
+        while (true)
+        {
+            var read = await sockets[0].ReceiveAsync(heard, patience.Token);
+            if (Encoding.UTF8.GetString(heard, 0, read.Count).Contains("too long", StringComparison.Ordinal))
+                break;
+        }
         var tooLong = Encoding.UTF8.GetBytes(new string('x', 300_000));
         await sockets[1].SendAsync(tooLong, WebSocketMessageType.Text, true, patience.Token);
         var answer = await sockets[1].ReceiveAsync(new byte[64], patience.Token);

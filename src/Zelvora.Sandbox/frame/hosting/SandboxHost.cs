@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Extensions;
+using Microsoft.AspNetCore.Http.Features;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
@@ -19,10 +20,10 @@ public sealed class SandboxHost : IDisposable
     static readonly TimeSpan BroadcastInterval = TimeSpan.FromMilliseconds(100);
 
     /// <summary>
-    /// The longest body that a request may have: a photo's, in base64, with room to spare. A body is read whole
-    /// before the request goes in, and its fields inside the lock that all requests wait at.
+    /// The longest body that any request may have, a picture's; each route takes as much as it needs. A body is read
+    /// whole, and its fields too, before the request goes into the lock that all requests wait at.
     /// </summary>
-    public const int MostBodyBytes = 4 * 1024 * 1024;
+    public const int MostBodyBytes = Limits.PictureBodyBytes;
 
     readonly Lock gate = new();
     readonly SemaphoreSlim decoding = new(Limits.PhotosDecodedAtOnce);
@@ -30,6 +31,9 @@ public sealed class SandboxHost : IDisposable
     readonly SandboxServer server;
     readonly WebApplication web;
     readonly Task ticking;
+
+    /// <summary>The sockets open now that have not signed in.</summary>
+    int strangers;
 
     /// <summary>The names under which the sandbox is reached: any other Host is a page's trick, such as DNS rebinding.</summary>
     readonly string[] ownHosts;
@@ -89,6 +93,17 @@ public sealed class SandboxHost : IDisposable
             work(server);
     }
 
+    /// <summary>Counts a socket that has not signed in, or says that there are as many such as may be.</summary>
+    internal bool TryAdmitStranger()
+    {
+        if (Interlocked.Increment(ref strangers) <= Limits.SocketsBeforeSignIn)
+            return true;
+        Interlocked.Decrement(ref strangers);
+        return false;
+    }
+
+    internal void LetGoStranger() => Interlocked.Decrement(ref strangers);
+
     public void Dispose()
     {
         if (stopping.IsCancellationRequested)
@@ -144,8 +159,8 @@ public sealed class SandboxHost : IDisposable
     }
 
     /// <summary>
-    /// The status that refuses a request which is not the sandbox's to answer, or null. Its Host must be the sandbox's own, and an upgrade may
-    /// come from no page, or from one of the sandbox's own.
+    /// The status that refuses a request which is not the sandbox's to answer, or null. Its Host must be the sandbox's
+    /// own, and it may come from no page, as the app's requests do, or from one of the sandbox's own.
     /// </summary>
     int? WhyNotOurs(HttpRequest request)
     {
@@ -154,9 +169,7 @@ public sealed class SandboxHost : IDisposable
         var origin = request.Headers.Origin.ToString();
         var isOwnOrigin =
             origin == "" || ownHosts.Any(host => origin.Equals($"http://{host}", StringComparison.OrdinalIgnoreCase));
-        return request.HttpContext.WebSockets.IsWebSocketRequest && !isOwnOrigin
-            ? StatusCodes.Status403Forbidden
-            : null;
+        return isOwnOrigin ? null : StatusCodes.Status403Forbidden;
     }
 
     static Task Refuse(HttpContext context, int status)
@@ -167,6 +180,13 @@ public sealed class SandboxHost : IDisposable
 
     async Task Answer(HttpContext context)
     {
+        var headers = context.Request.Headers.Select(header => KeyValuePair.Create(header.Key, $"{header.Value}"));
+        var request = new Request(context.Request.Method, context.Request.GetEncodedPathAndQuery(), headers, [])
+        {
+            RemoteAddress = context.Connection.RemoteIpAddress?.ToString(),
+        };
+        if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } bound)
+            bound.MaxRequestBodySize = Router.MostBodyBytes(request);
         using var body = new MemoryStream();
         try
         {
@@ -174,20 +194,20 @@ public sealed class SandboxHost : IDisposable
         }
         catch (BadHttpRequestException refused)
         {
-            // Longer than the limit, or cut short.
+            // Longer than the route takes, or cut short.
             await Refuse(context, refused.StatusCode);
             return;
         }
-        var headers = context.Request.Headers.Select(header => KeyValuePair.Create(header.Key, $"{header.Value}"));
-        var request = new Request(
-            context.Request.Method,
-            context.Request.GetEncodedPathAndQuery(),
-            headers,
-            body.ToArray()
-        )
+        request.Body = body.ToArray();
+        // Read here, so that a long body costs its own caller's time and not the others' at the lock.
+        try
         {
-            RemoteAddress = context.Connection.RemoteIpAddress?.ToString(),
-        };
+            request.ReadFields([]);
+        }
+        catch (Refusal)
+        {
+            // The route refuses it as it asks for the fields, once it knows whether the session is good.
+        }
 
         await PrepareAsync(request);
         // What a request that may write changed is saved with its answer, and on the disk before the answer leaves.

@@ -9,7 +9,7 @@ namespace Zelvora.Sandbox;
 sealed class SocketPeer : IPeer
 {
     const int MaxFrameBytes = 256 * 1024;
-    const int FirstBufferBytes = 4 * 1024;
+    const int FirstBufferBytes = Limits.FrameBytesBeforeSignIn;
 
     /// <summary>
     /// How much may wait to be sent, in characters: four of the longest frames that the client takes. A client that
@@ -18,24 +18,62 @@ sealed class SocketPeer : IPeer
     /// </summary>
     const long MostWaiting = 16L * 1024 * 1024;
 
+    /// <summary>How long a client has to answer the close of a socket that the sandbox ends, before it is cut.</summary>
+    static readonly TimeSpan CloseGrace = TimeSpan.FromSeconds(1);
+
     readonly Channel<string> outgoing = Channel.CreateUnbounded<string>();
     long waiting;
+    volatile bool closed;
     WebSocket? socket;
 
     public static async Task Serve(SandboxHost host, HttpContext context, CancellationToken stopping)
     {
         var peer = new SocketPeer();
-        if (host.Use(server => server.Connect(context.Request.Path, peer)) is not { } connection)
+        var (connection, isStranger) = host.Use(server =>
+            server.Connect(context.Request.Path, peer) is { } made ? (made, !made.IsSignedIn) : (null, false)
+        );
+        if (connection is null)
         {
             context.Response.StatusCode = StatusCodes.Status404NotFound;
             return;
         }
-        using var socket = peer.socket = await context.WebSockets.AcceptWebSocketAsync();
-        var writing = UntilBroken(peer.Write(socket, stopping));
-        await UntilBroken(Read(socket, frame => host.Use(_ => connection.Receive(frame)), stopping));
-        host.Use(_ => connection.Ended());
-        peer.Close();
-        await writing;
+        if (isStranger && !host.TryAdmitStranger())
+        {
+            context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
+            return;
+        }
+        var stranger = new Stranger(host, isStranger);
+        try
+        {
+            using var socket = peer.socket = await context.WebSockets.AcceptWebSocketAsync();
+            // A socket that has not signed in by then is cut.
+            using var deadline = new Timer(
+                _ =>
+                {
+                    if (stranger.IsOne)
+                        socket.Abort();
+                },
+                null,
+                TimeSpan.FromSeconds(Limits.SecondsToSignIn),
+                Timeout.InfiniteTimeSpan
+            );
+            var writing = UntilBroken(peer.Write(socket, stopping));
+            var reading = UntilBroken(peer.Read(socket, host, connection, stranger, stopping));
+            if (await Task.WhenAny(reading, writing) == writing && !reading.IsCompleted)
+            {
+                // The sandbox has closed its side: the client has a moment to close its own, and is then cut.
+                await Task.WhenAny(reading, Task.Delay(CloseGrace, stopping));
+                socket.Abort();
+            }
+            await reading;
+            host.Use(_ => connection.Ended());
+            peer.Close();
+            await writing;
+        }
+        finally
+        {
+            stranger.SignedIn();
+        }
     }
 
     public void Send(string frame)
@@ -50,22 +88,34 @@ sealed class SocketPeer : IPeer
         socket?.Abort();
     }
 
-    public void Close() => outgoing.Writer.TryComplete();
+    public void Close()
+    {
+        closed = true;
+        outgoing.Writer.TryComplete();
+    }
 
     /// <summary>
-    /// Reads until the client closes or sends a frame that is too long. The buffer grows with a long frame and is
-    /// small again after it, so that a socket that sends little, or nothing yet, holds little.
+    /// Reads until the client closes or sends a frame that is too long: for a stranger's socket, longer than a
+    /// sign-in needs. The buffer grows with a long frame and is small again after it, so that a socket that sends
+    /// little, or nothing yet, holds little. What comes after the sandbox has closed its side is not heard.
     /// </summary>
-    static async Task Read(WebSocket socket, Action<string> received, CancellationToken stopping)
+    async Task Read(
+        WebSocket socket,
+        SandboxHost host,
+        IConnection connection,
+        Stranger stranger,
+        CancellationToken stopping
+    )
     {
         var buffer = new byte[FirstBufferBytes];
         for (var length = 0; ; )
         {
             if (length == buffer.Length)
             {
-                if (buffer.Length == MaxFrameBytes)
+                var most = stranger.IsOne ? Limits.FrameBytesBeforeSignIn : MaxFrameBytes;
+                if (buffer.Length >= most)
                     return;
-                Array.Resize(ref buffer, Math.Min(2 * buffer.Length, MaxFrameBytes));
+                Array.Resize(ref buffer, Math.Min(2 * buffer.Length, most));
             }
             var read = await socket.ReceiveAsync(buffer.AsMemory(length), stopping);
             if (read.MessageType == WebSocketMessageType.Close)
@@ -73,10 +123,35 @@ sealed class SocketPeer : IPeer
             length += read.Count;
             if (!read.EndOfMessage)
                 continue;
-            received(Encoding.UTF8.GetString(buffer, 0, length));
+            if (!closed)
+            {
+                var frame = Encoding.UTF8.GetString(buffer, 0, length);
+                if (
+                    host.Use(_ =>
+                    {
+                        connection.Receive(frame);
+                        return connection.IsSignedIn;
+                    })
+                )
+                    stranger.SignedIn();
+            }
             length = 0;
             if (buffer.Length > FirstBufferBytes)
                 buffer = new byte[FirstBufferBytes];
+        }
+    }
+
+    /// <summary>Counts a socket among the strangers' until it signs in or ends, whichever comes first.</summary>
+    sealed class Stranger(SandboxHost host, bool isOne)
+    {
+        int counted = isOne ? 1 : 0;
+
+        public bool IsOne => Volatile.Read(ref counted) == 1;
+
+        public void SignedIn()
+        {
+            if (Interlocked.Exchange(ref counted, 0) == 1)
+                host.LetGoStranger();
         }
     }
 

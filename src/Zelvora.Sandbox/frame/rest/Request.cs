@@ -11,6 +11,7 @@ public sealed class Request
 
     readonly string query;
     bool fieldsRead;
+    Refusal? unreadable;
 
     /// <param name="method">In capitals.</param>
     /// <param name="target">The path and the query, still escaped.</param>
@@ -30,7 +31,9 @@ public sealed class Request
 
     public string Method { get; }
     public IReadOnlyDictionary<string, string> Headers { get; }
-    public byte[] Body { get; }
+
+    /// <summary>Set by the host once it has read the body, which it bounds by what the route takes.</summary>
+    public byte[] Body { get; internal set; }
 
     /// <summary>The language that the address starts with.</summary>
     public string Locale { get; } = "en";
@@ -70,15 +73,25 @@ public sealed class Request
 
     internal static Refusal NotSignedIn() => new("You need to sign in first.", 401);
 
-    // A body that was read before the request came in, to prepare it, is not read again: a photo's is large.
+    // The host reads the fields before the request comes in, so that a large body holds nobody up; they are not read
+    // again, and a body that could not be read is refused as often as it is asked for.
     internal void ReadFields(Dictionary<string, string> placeholders)
     {
         if (!fieldsRead)
         {
-            ReadForm(query);
-            ReadBody();
             fieldsRead = true;
+            try
+            {
+                ReadForm(query);
+                ReadBody();
+            }
+            catch (Refusal refusal)
+            {
+                unreadable = refusal;
+            }
         }
+        if (unreadable is not null)
+            throw unreadable;
         foreach (var (name, value) in placeholders)
             Fields[name] = value;
     }
@@ -86,14 +99,16 @@ public sealed class Request
     JToken? Find(string name) =>
         Fields[name] ?? name.Split('.').Aggregate((JToken?)Fields, (parent, key) => (parent as JObject)?[key]);
 
+    // Only the two types that the client sends are read, each only as it is named, so that a body of another type,
+    // such as the plain text that any page may send unasked, never passes for one of them.
     void ReadBody()
     {
-        var type = Headers.GetValueOrDefault("Content-Type", "");
+        var type = Headers.GetValueOrDefault("Content-Type", "").Split(';')[0].Trim();
         if (Body.Length == 0)
             return;
-        if (type.Contains("x-www-form-urlencoded"))
+        if (type.Equals("application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase))
             ReadForm(Encoding.UTF8.GetString(Body));
-        else if (type.Contains("json"))
+        else if (type.Equals("application/json", StringComparison.OrdinalIgnoreCase))
             Fields.Put(
                 Wire.TryParse(Encoding.UTF8.GetString(Body)) as JObject ?? throw Refusal.Malformed("not a JSON object")
             );

@@ -22,6 +22,11 @@ public abstract class RouteAttribute(string method, string path) : Attribute
     /// <summary>The route answers without a session too.</summary>
     public bool Public { get; set; }
 
+    /// <summary>
+    /// The longest body that the route takes; a longer one is refused with status 413 as soon as its length is known.
+    /// </summary>
+    public int MostBodyBytes { get; set; } = Limits.BodyBytes;
+
     internal int Placeholders => segments.Count(IsPlaceholder);
 
     public bool Serves(Request request) => request.Method == Method && Match(request.Segments) is not null;

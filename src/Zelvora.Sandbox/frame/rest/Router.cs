@@ -20,19 +20,26 @@ static class Router
         }
     }
 
+    /// <summary>The longest body that the request's route takes, which is known from its method and path alone.</summary>
+    public static int MostBodyBytes(Request request) => Find(request)?.Route.MostBodyBytes ?? Limits.BodyBytes;
+
     static Reply Dispatch(SandboxServer server, Request request)
     {
+        if (Find(request) is not var (route, handler, placeholders))
+            throw Refusal.NotFound("page");
+        request.SignedIn = server.Accounts.FindBySession(request.Session);
+        if (request.SignedIn is null && !route.Public)
+            throw Request.NotSignedIn();
+        request.ReadFields(placeholders);
+        var result = handler.Invoke(server, request);
+        return result as Reply ?? Reply.Json(result ?? new { });
+    }
+
+    static (RouteAttribute Route, Handler Handler, Dictionary<string, string> Placeholders)? Find(Request request)
+    {
         foreach (var (route, handler) in FeatureCatalog.Routes)
-        {
-            if (route.Method != request.Method || route.Match(request.Segments) is not { } placeholders)
-                continue;
-            request.SignedIn = server.Accounts.FindBySession(request.Session);
-            if (request.SignedIn is null && !route.Public)
-                throw Request.NotSignedIn();
-            request.ReadFields(placeholders);
-            var result = handler.Invoke(server, request);
-            return result as Reply ?? Reply.Json(result ?? new { });
-        }
-        throw Refusal.NotFound("page");
+            if (route.Method == request.Method && route.Match(request.Segments) is { } placeholders)
+                return (route, handler, placeholders);
+        return null;
     }
 }

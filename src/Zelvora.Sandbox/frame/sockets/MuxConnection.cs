@@ -5,7 +5,11 @@ namespace Zelvora.Sandbox;
 /// <summary>A main socket: it must authenticate first, and then its calls go to the features.</summary>
 sealed class MuxConnection(SandboxServer server, IPeer peer) : IConnection
 {
+    int framesThatAreNoCall;
+
     public Account? Account { get; private set; }
+
+    public bool IsSignedIn => Account is not null;
 
     public string Locale { get; private set; } = "en";
 
@@ -17,6 +21,7 @@ sealed class MuxConnection(SandboxServer server, IPeer peer) : IConnection
 
     public void Ended() => Guard(SignOut);
 
+    // The app sends nothing but calls, so a socket that sends a few frames of anything else is cut.
     void Route(string frame)
     {
         if (
@@ -24,7 +29,12 @@ sealed class MuxConnection(SandboxServer server, IPeer peer) : IConnection
             || array.ToArray()
                 is not [JValue { Value: string service }, JValue { Value: string method }, JArray args, ..]
         )
-            throw Refusal.Malformed("not a call");
+        {
+            PushError(Refusal.Malformed("not a call").Message);
+            if (++framesThatAreNoCall == Limits.FramesThatAreNoCall)
+                peer.Close();
+            return;
+        }
 
         if ((service, method) is ("self", "authenticate"))
             Authenticate(args);

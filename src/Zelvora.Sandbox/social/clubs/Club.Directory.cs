@@ -148,7 +148,7 @@ public sealed partial class Club
             request.Prepared = AvatarChanges.Read((string)data!);
     }
 
-    [Post("clubs/{id}/group_goods/update_avatar_64base")]
+    [Post("clubs/{id}/group_goods/update_avatar_64base", MostBodyBytes = Limits.PictureBodyBytes)]
     void ChangeLogo(Request request)
     {
         var club = Existing(request);

@@ -130,7 +130,7 @@ public sealed class AvatarChanges : Feature
         return bitmap is null ? new([], false, unreadable) : new(bytes, IsOneColour(bitmap), null);
     }
 
-    [Post("users/switch_avatar")]
+    [Post("users/switch_avatar", MostBodyBytes = Limits.PictureBodyBytes)]
     Reply ChangeToPhoto(Request request)
     {
         var account = request.Account;

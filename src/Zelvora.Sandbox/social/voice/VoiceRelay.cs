@@ -140,6 +140,8 @@ public sealed class VoiceRelay : Feature
     {
         Account? account;
 
+        public bool IsSignedIn => account is not null;
+
         public void Receive(string text)
         {
             if (Wire.TryParse(text) is not JArray { Count: >= 2 } frame)
