@@ -3,8 +3,11 @@ using static Zelvora.Engine.HitTest;
 
 namespace Zelvora.Engine;
 
-/// <summary>One press, from its beginning to its end, and the handlers that it concerns.</summary>
-sealed class Gesture(PointerEvent pointer)
+/// <summary>
+/// One press, from its beginning to its end, and the handlers that it concerns. It is aimed at the screen as it stood
+/// <see cref="Aim.NoticeSeconds"/> before it, at <paramref name="since"/>.
+/// </summary>
+sealed class Gesture(PointerEvent pointer, double since)
 {
     List<Node> entered = [];
     Node? held;
@@ -42,7 +45,7 @@ sealed class Gesture(PointerEvent pointer)
 
     public void End(bool mayClick)
     {
-        var under = HandlerOf<IPointerClick>(At(pointer.Position)?.Node);
+        var under = HandlerOf<IPointerClick>(Aim.At(pointer.Position, since));
         LetGo();
         if (mayClick && under == clickable)
             Send<IPointerClick>(clickable, handler => handler.OnPointerClick(pointer));

@@ -46,7 +46,9 @@ public static class Pointer
     {
         Up(mayClick: false);
         var own = Own;
-        var hit = HitTest.At(position)?.Node;
+        var since = Clock.Time - Aim.NoticeSeconds;
+        Aim.Forget(since);
+        var hit = Aim.At(position, since);
         if (Keyboard.Focus is { } focus && hit?.IsWithin(focus.Node) != true)
             Keyboard.Focus = null;
         (own.position, own.pressedFrame, own.isFinger) = (position, Clock.Frame, finger);
@@ -56,7 +58,8 @@ public static class Pointer
                 Position = position,
                 PressPosition = position,
                 Pressed = hit,
-            }
+            },
+            since
         );
         own.press.Begin();
     }

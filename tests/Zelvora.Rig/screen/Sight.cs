@@ -69,8 +69,9 @@ static class Sight
 
     internal static bool Reaches(Vector2 point, Node node)
     {
-        if (HitTest.At(point)?.Node is not { } hit)
-            return InWorldAt(Camera.ScreenToWorld(point))?.IsWithin(node) == true;
+        // A press goes where it is aimed, which is not where it lands for a moment after the screen changed there.
+        if (Aim.At(point) is not { } hit)
+            return HitTest.At(point) is null && InWorldAt(Camera.ScreenToWorld(point))?.IsWithin(node) == true;
 
         // A label or an icon lets the pointer through to the control that it lies on.
         var control = HitTest.HandlerOf<IPointerClick>(hit) ?? HitTest.HandlerOf<IPointerDown>(hit);

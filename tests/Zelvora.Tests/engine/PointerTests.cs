@@ -50,6 +50,53 @@ public sealed class PointerTests : StageTest
         Assert.Equal(clicks, heard.Contains("click"));
     }
 
+    public static TheoryData<string, float, string> ChangesUnderTheFinger =>
+        new()
+        {
+            { "arrived", 0.3f, "under" },
+            { "arrived", 0.6f, "" },
+            { "changed", 0.3f, "" },
+            { "changed", 0.6f, "under" },
+            { "turned", 0.3f, "before" },
+            { "turned", 0.6f, "under" },
+        };
+
+    [Theory]
+    [MemberData(nameof(ChangesUnderTheFinger))]
+    public void A_press_goes_where_it_was_aimed_for_a_moment_after_the_screen_changed_under_it(
+        string change,
+        float after,
+        string clicked
+    )
+    {
+        var strip = canvas.AddChild("strip");
+        var under = AddButton(strip, "under");
+        var before = AddButton(strip, "before");
+        before.Node.Offset = new(0, 400);
+        switch (change)
+        {
+            case "arrived":
+                Aim.Arrived(Box(canvas));
+                break;
+            case "changed":
+                Aim.Changed(under.Node);
+                break;
+            default:
+                Aim.Turned(strip, before.Node);
+                break;
+        }
+
+        Step(after);
+        InputFeed.PointerDown(Screen.Center);
+        Stage.Step();
+        // A release after the moment is judged as its press was.
+        Step(0.3f);
+        InputFeed.PointerUp(Screen.Center);
+        Stage.Step();
+
+        Assert.Equal(clicked, string.Join(" ", heard));
+    }
+
     [Fact]
     public void A_press_clicks_unless_it_ends_elsewhere_or_becomes_a_drag()
     {
@@ -166,10 +213,10 @@ public sealed class PointerTests : StageTest
     }
 
     // The graphic is a child, so that the press has to find its way up to the button.
-    Button AddButton(Node parent)
+    Button AddButton(Node parent, string name = "click")
     {
         var button = parent.AddChild("button").Add<Button>();
-        button.Clicked += () => heard.Add("click");
+        button.Clicked += () => heard.Add(name);
         Box(button.Node);
         return button;
     }

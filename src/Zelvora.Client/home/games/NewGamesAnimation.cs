@@ -11,7 +11,9 @@ public class NewGamesAnimation(float delay = 5) : Component
     ZelvoraGenericSlider horizontalScrollSnap = null!;
 
     public void GotToNextScreen() =>
-        horizontalScrollSnap.GoToPage((horizontalScrollSnap.currentPage + 1) % horizontalScrollSnap.GetNumberOfPages());
+        horizontalScrollSnap.TurnByItselfTo(
+            (horizontalScrollSnap.currentPage + 1) % horizontalScrollSnap.GetNumberOfPages()
+        );
 
     /// <summary>Starts the wait for the next turn anew.</summary>
     public void End()

@@ -11,17 +11,9 @@ namespace Zelvora.UI;
 public sealed class UnbiddenArrival : Component
 {
     /// <summary>How long a person takes to see that something new has come up.</summary>
-    public const float NoticeSeconds = 0.5f;
+    public const float NoticeSeconds = Aim.NoticeSeconds;
 
-    GraphicGroup group = null!;
-
-    protected override void OnWake() => group = Node.GetOrAdd<GraphicGroup>();
-
-    protected override void OnEnable()
-    {
-        group.BlocksPointer = false;
-        After(NoticeSeconds, () => group.BlocksPointer = true);
-    }
+    protected override void OnEnable() => Aim.Arrived(Node);
 
     /// <summary>
     /// Leaves, where a pop-up that goes away unbidden stood, a cover that takes the pointer for as long as a person

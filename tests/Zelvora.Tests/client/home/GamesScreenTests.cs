@@ -215,6 +215,23 @@ public sealed class GamesScreenTests : HomeTest
         );
     }
 
+    [Theory]
+    [InlineData(0.2, "Trix")]
+    [InlineData(0.7, "Uno")]
+    public void A_tap_just_after_the_carousel_turned_acts_on_the_page_that_was_in_view(double after, string game)
+    {
+        Open("AllGames", user: "{games_banners: [{game_module: 'Trix'}, {game_module: 'Uno'}]}");
+        var pager = Stage.Find<ZelvoraGenericSlider>()!;
+        var play = app.Reach(pager.content.Children[0].FindBelow("PlayNowButton")!);
+
+        app.WaitUntil(() => pager.currentPage == 1, 10);
+        app.Wait(after);
+        app.Tap(play);
+        app.Wait(1);
+
+        Assert.Equal((OurSceneManager.Home, game), (OurSceneManager.GetActiveScene(), HomeGameCardManager.currentGame));
+    }
+
     [Fact]
     public void A_search_bars_own_button_asks_for_a_game_at_once()
     {

@@ -16,6 +16,9 @@ public sealed class PunishableGamePopUp : Component
     const int ChampionshipBanMinutes = 10;
     const float ArabicFontSize = 36;
 
+    // Room for the longest of the usual messages, so that the button stays where it is as one gives way to another.
+    const float MessageHeight = 3 * 1.35f * TextSize.Body;
+
     ZelvoraGenericButton cancelButton = null!;
     ZelvoraGenericButton leaveButton = null!;
     Node watchAndLeaveBtn = null!;
@@ -29,8 +32,10 @@ public sealed class PunishableGamePopUp : Component
     Text message = null!;
     Text counterText = null!;
     Text xpTextContainer = null!;
+    readonly List<GraphicGroup> content = [];
     int allowedLeaves;
     int leavesCount;
+    string? offer;
 
     public void RenderLeaveLB()
     {
@@ -40,6 +45,7 @@ public sealed class PunishableGamePopUp : Component
         fiveHundred.Active = false;
         RenderCost(GameStore.GetLeavingPenalty());
         ChangeFontSize();
+        Offered();
     }
 
     protected override void OnStart()
@@ -120,13 +126,30 @@ public sealed class PunishableGamePopUp : Component
         counterText.Value = $"({leavesCount + 1}/{allowedLeaves})";
         warningImage.Active = counterBtn.Active = counterText.Node.Active = !withAd;
         adsWarningImage.Active = watchAndLeaveBtn.Active = withAd;
+        Offered();
     }
 
+    // The spinner takes the message's place and the content fades out where it stands, so that nothing moves.
     void ShowLoadingCircle(bool state)
     {
         loadingCircle.Active = state;
-        imageContainer.Active = message.Node.Active = counterBtn.Active = watchAndLeaveBtn.Active = !state;
+        content.ForEach(group => group.Opacity = state ? 0 : 1);
         leaveButton.interactable = !state;
+    }
+
+    // A seat that changes while the player reads may change what leaving costs. The new offer is shown plainly, and a
+    // tap that was on its way to the old one does not take it.
+    void Offered()
+    {
+        if (loadingCircle.Active)
+            return;
+        var now = $"{message.Value}|{counterBtn.Active}|{watchAndLeaveBtn.Active}|{xpTextContainer.Value}";
+        if (offer is not null && offer != now)
+        {
+            Aim.Changed(leaveButton.Node);
+            message.Node.PunchScale(0.08f, 0.4f);
+        }
+        offer = now;
     }
 
     bool isLeavesCountMaxedOut() => leavesCount >= allowedLeaves;
@@ -155,8 +178,11 @@ public sealed class PunishableGamePopUp : Component
                     Space.Normal,
                     popup.Pictures(),
                     Title("in_game.popups.leave_game.title"),
-                    Spinner().Hidden().As(out popup.loadingCircle),
-                    Body(out popup.message),
+                    Layers(
+                            popup.Fading(Body(out popup.message).Aligned(Alignment.Center)),
+                            Spinner().Hidden().As(out popup.loadingCircle)
+                        )
+                        .AtLeast(height: MessageHeight),
                     Pill(Heading(out popup.xpTextContainer).Tinted(Theme.Bad).Unwrapped())
                         .Centered()
                         .As(out popup.fiveHundred),
@@ -170,21 +196,31 @@ public sealed class PunishableGamePopUp : Component
 
     static Node ButtonText(out Text label, string? key) => Heading(out label, key).Tinted(Theme.White).OneLine();
 
+    Node Fading(Node node)
+    {
+        content.Add(node.GetOrAdd<GraphicGroup>());
+        return node;
+    }
+
     Node Pictures() =>
-        Layers(
-                Medal(MaterialIconKind.ExitRun, ink: Theme.Bad, disc: Theme.Panel).As(out warningImage),
-                Medal(MaterialIconKind.TelevisionPlay).Hidden().As(out adsWarningImage),
-                Medal(MaterialIconKind.FlagCheckered).Hidden().As(out finishIcon)
-            )
-            .As(out imageContainer);
+        Fading(
+            Layers(
+                    Medal(MaterialIconKind.ExitRun, ink: Theme.Bad, disc: Theme.Panel).As(out warningImage),
+                    Medal(MaterialIconKind.TelevisionPlay).Hidden().As(out adsWarningImage),
+                    Medal(MaterialIconKind.FlagCheckered).Hidden().As(out finishIcon)
+                )
+                .As(out imageContainer)
+        );
 
     Node LeaveFaces() =>
-        Layers(
-            Row(Space.Tight, ButtonText(out _, LeaveKey), ButtonText(out counterText, null).Hidden())
-                .Aligned(Alignment.Center)
-                .As(out counterBtn),
-            ButtonText(out _, "in_game.popups.leave_game.confirmation_message.leave_and_watch")
-                .Hidden()
-                .As(out watchAndLeaveBtn)
+        Fading(
+            Layers(
+                Row(Space.Tight, ButtonText(out _, LeaveKey), ButtonText(out counterText, null).Hidden())
+                    .Aligned(Alignment.Center)
+                    .As(out counterBtn),
+                ButtonText(out _, "in_game.popups.leave_game.confirmation_message.leave_and_watch")
+                    .Hidden()
+                    .As(out watchAndLeaveBtn)
+            )
         );
 }

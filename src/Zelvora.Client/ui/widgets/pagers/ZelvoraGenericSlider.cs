@@ -52,6 +52,18 @@ public sealed class ZelvoraGenericSlider(ScrollView scroll) : Component
 
     public int GetNumberOfPages() => pages.Count;
 
+    /// <summary>
+    /// Turns to a page by itself, not at the player's asking: a tap that was on its way to the page in view still
+    /// acts on that one.
+    /// </summary>
+    public void TurnByItselfTo(int pageNumber)
+    {
+        var shown = pages.ElementAtOrDefault(currentPage)?.Node;
+        GoToPage(pageNumber);
+        if (shown is not null && pages[currentPage].Node != shown)
+            Aim.Turned(content, shown);
+    }
+
     /// <summary>The page nearest to where the content is.</summary>
     public int GetCurrentPage() => (int)MathF.Round((content.Children.Count - 1) * scroll.HorizontalPosition);
 

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
@@ -209,6 +210,38 @@ public sealed class SeatingTests : AppTest
 
         app.WaitFor(shown);
         Assert.Equal((true, false), (button.interactable, app.Shows(hidden)));
+    }
+
+    [Fact]
+    public void AnOfferThatChangesAsTheComputersSitDownKeepsTheButtonInPlaceAndTakesNoTapBeforeItIsSeen()
+    {
+        var table = app.SitAt(start: false);
+        UserSettings.Current.leave_game_ads_enabled = true;
+        app.Link.Answer("users/user_games_leaving_stats", new { allowed_game_leaves = 3, game_leaves_count = 3 });
+        GamesHelper.LeaveGame();
+        app.WaitFor("ingame.leave_game");
+        app.Wait(1);
+        var button = app.Find<PunishableGamePopUp>("leave_game_popup").Node.FindBelow("LeaveButton")!;
+        var (aimed, place) = (app.Reach(button), app.CenterOf(button));
+
+        table.Start();
+        var moves = new List<string>();
+        app.WaitUntil(() =>
+        {
+            if (Vector2.Distance(app.CenterOf(button), place) > 1)
+                moves.Add($"{app.CenterOf(button)} from {place}");
+            return app.Shows("Watch and leave");
+        });
+        // The tap that was meant for the free leave lands as the ad's offer comes.
+        app.Tap(aimed);
+        app.Wait(0.5);
+
+        Assert.True(moves.Count == 0, string.Join("\n", moves));
+        Assert.DoesNotContain(app.SentActions, sent => $"{sent["action"]}" == "leave");
+        Assert.True(LB.Exists("leave_game_popup"));
+        app.Tap(button);
+        app.Wait(1);
+        Assert.Single(app.SentActions, sent => $"{sent["action"]}" == "leave");
     }
 
     [Fact]
