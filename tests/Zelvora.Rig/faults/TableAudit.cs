@@ -79,6 +79,9 @@ public sealed class TableAudit(TestApp app, Sandbox.Table table, LinkFaults faul
         }
 
         var hand = HandOnScreen.Cards().FindAll(card => card.IsVisible);
+        // What the hand offers, a person must be able to see.
+        if (HandOnScreen.Cards().FindAll(card => card.IsPlayable && !card.IsVisible) is [_, ..] unseen)
+            yield return $"The hand offers the unseen cards {string.Join(", ", unseen.Select(card => card.Id))}";
         hand.AddRange(WaitingForColour(game));
         hand.AddRange(WaitingForAnAnswer(game).Where(waiting => hand.All(card => card.Id != waiting.Id)));
         // Stones are no cards: the dominoes table is compared below.

@@ -8,6 +8,9 @@ public sealed record CardOnScreen(int Id, int Value, bool IsPlayable, Node Node)
 {
     /// <summary>A card that is out of play is scaled to nothing.</summary>
     public bool IsVisible => Node.IsShown && Node.Scale.Y > 0.1f;
+
+    /// <summary>A card that a person could see, and reach with a tap.</summary>
+    public bool IsInReach(TestApp app) => IsVisible && app.CanTap(Node);
 }
 
 /// <summary>Reads the player's hand from the table, not from the document.</summary>

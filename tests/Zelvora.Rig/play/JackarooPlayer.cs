@@ -32,8 +32,7 @@ sealed class JackarooPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app,
             return;
         var offered = HandOnScreen.Cards().FindAll(card => card.IsPlayable);
         CheckAgainstDealer(offered);
-        if (offered.Count > 0)
-            Play(AnyOf(offered));
+        PlayAnyInReach(offered);
     }
 
     void CheckAgainstDealer(List<CardOnScreen> offered)

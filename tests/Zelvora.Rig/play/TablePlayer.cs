@@ -145,13 +145,20 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     protected virtual List<Button> Choices(Node popup) =>
         [.. popup.AllBelow<Button>().Where(button => button.IsArmed && app.CanTap(button.Node))];
 
-    /// <summary>Plays one of the cards that the hand shows as playable.</summary>
+    /// <summary>Plays one of the cards that the hand shows as playable, of those that a person sees and can tap.</summary>
     protected virtual void Move()
     {
         var offered = HandOnScreen.Cards().FindAll(card => card.IsPlayable);
         CheckAgainstDealer(offered);
-        if (offered.Count > 0)
-            Play(AnyOf(offered));
+        PlayAnyInReach(offered);
+    }
+
+    /// <summary>Plays one of these cards that is in sight and reach; with none, the player looks again a moment later.</summary>
+    protected void PlayAnyInReach(List<CardOnScreen> offered)
+    {
+        var inReach = offered.FindAll(card => card.IsInReach(app));
+        if (inReach.Count > 0)
+            Play(AnyOf(inReach));
     }
 
     protected void Play(CardOnScreen card)

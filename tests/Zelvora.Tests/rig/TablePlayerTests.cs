@@ -1,6 +1,8 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.Gameplay;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
+using Zelvora.Table;
 
 namespace Zelvora.Tests;
 
@@ -28,6 +30,29 @@ public sealed class TablePlayerTests : AppTest
 
         var promotion = Assert.Single(app.SentActions, action => (string?)action["action"] == "set_pawn");
         Assert.Equal((string?)promotion["pawn"], $"{dealer.Position.At((0, 0))!.Letter}");
+    }
+
+    /// <summary>A card that lies among the hand's but out of sight is one that a person would not reach for.</summary>
+    [Fact]
+    public void ThePlayerPlaysOnlyCardsInSight()
+    {
+        var table = app.SitAt("Basra");
+        var player = TablePlayer.For(app, table);
+        var turns = 0;
+        player.Deciding += decision =>
+        {
+            if (decision != "turn" || StackUI.OwnHand is not { } hand)
+                return;
+            turns++;
+            var held = GameStore.GetMyStack().Select(GamesHelper.CardId).ToHashSet();
+            foreach (var card in CardsManager.allCards.Where(card => !held.Contains(card._cardManager.GetID())).Take(3))
+            {
+                card._cardManager.SetScale(0, time: 0);
+                card._transform.SetParent(hand.Node, keepWorldPose: true);
+            }
+        };
+
+        player.PlayUntil(() => turns == 12);
     }
 
     /// <summary>

@@ -110,6 +110,28 @@ public sealed class FishingTableTests : AppTest
         Assert.All(taken, card => Assert.True(card._transform.Scale.Y < 0.01f));
     }
 
+    /// <summary>
+    /// The cards that the computer played for the player during a long cut leave his hand with the reload: none stays
+    /// there, out of sight, for him to reach for.
+    /// </summary>
+    [Fact]
+    public void AReloadAfterALongCutLeavesInTheHandOnlyTheCardsThatItHolds()
+    {
+        var table = app.SitAt("Basra", options: usual => usual with { IsQuick = true });
+        var player = TablePlayer.For(app, table);
+        player.PlayUntil(() => GameStore.IsMyTurn() && GameStore.GetMyStack().Count == 2);
+
+        app.Link.Cut();
+        app.Wait(27);
+        app.Link.Mend();
+        app.WaitUntil(() => app.Link.MainSocket is not null);
+        app.Wait(3);
+
+        var held = GameStore.GetMyStack().Select(GamesHelper.CardId).Order();
+        Assert.Equal(held, HandOnScreen.Cards().Select(card => card.Id).Order());
+        Assert.All(HandOnScreen.Cards(), card => Assert.True(card.IsVisible));
+    }
+
     [Theory]
     [InlineData("Basra")]
     [InlineData("Ronda")]

@@ -27,10 +27,19 @@ public sealed class CardsManager : Component
 
     public static bool FinishedInstantiating() => allCards.Count > 0;
 
+    /// <summary>
+    /// Takes every card off the table, back into the pool: a stack takes back only the cards that its document lists,
+    /// so one that another seat played meanwhile must not stay among its old stack's children.
+    /// </summary>
     public static void ResetCards()
     {
-        foreach (var card in allCards)
+        if (AppScope.Find<CardsManager>() is not { IsRunning: true } pool)
+            return;
+        foreach (var card in pool.cards)
+        {
             card._cardManager.SetScale(0, time: 0);
+            card._transform.SetParent(pool.Node, keepWorldPose: true);
+        }
     }
 
     protected override void OnWake()

@@ -79,6 +79,26 @@ public sealed class BiribaTests : GameTest
     public void AMeldsLabelSaysWhatItsReportSays(string report, string? caption) =>
         Assert.Equal(caption, BiribaOnTableScore.Caption(JToken.Parse(report)));
 
+    /// <summary>A seat's badge names the packet it has taken, also after an empty entry has hidden it.</summary>
+    [Fact]
+    public void ASeatsBadgeComesUpWhenItTakesAPacket()
+    {
+        Open("{}", """, biribaki_owner: ["", "", "", ""]""");
+        Stage.Root.AddChild(
+            Kit.Box(Enumerable.Range(0, 4).Select(seat => Kit.Box(BiribakiAvatarInfo.Build(seat)).Sized(200))).Filling()
+        );
+        app.Step();
+        Assert.False(app.Shows("Biribaki"));
+
+        app.ChangeGame(("biribaki_owner", """["", "biribaki_1", "", "biribaki_0"]"""));
+        Assert.True(app.Shows("B2"));
+        Assert.True(app.Shows("B1"));
+
+        app.ChangeGame(("biribaki_owner", """["", "", "", "biribaki_0"]"""));
+        Assert.False(app.Shows("B2"));
+        Assert.True(app.Shows("B1"));
+    }
+
     /// <summary>
     /// The go-down button stays out of turn, whole while the hand holds a group and dimmed without one; the pass takes
     /// its place only in the player's turn, once the deck is spent, before the draw.

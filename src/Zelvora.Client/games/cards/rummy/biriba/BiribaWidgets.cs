@@ -111,15 +111,20 @@ public sealed class BiribakiAvatarInfo(int playerUIIndex) : Component
     public static Node Build(int seat)
     {
         var badge = new BiribakiAvatarInfo(seat);
-        return Layers(Label(out badge.biribakiText, null, TextSize.Caption, Theme.Ink).Bold().OneLine())
-            .Named("Biribaki")
-            .Padded(new(12, 0))
-            .AtLeast(width: 64)
-            .Tall(64)
-            .Backed(Theme.Gold, Radius.Round)
-            .Untouchable()
-            .As(out badge.contentParent)
-            .AtFixed(Alignment.TopLeft, -Space.Normal, 0)
+        // The component keeps to a holder that stays shown: on the disc itself, hiding it would stop its redraws.
+        return Box(
+                Layers(Label(out badge.biribakiText, null, TextSize.Caption, Theme.Ink).Bold().OneLine())
+                    .Named("Biribaki")
+                    .Padded(new(12, 0))
+                    .AtLeast(width: 64)
+                    .Tall(64)
+                    .Backed(Theme.Gold, Radius.Round)
+                    .Untouchable()
+                    .As(out badge.contentParent)
+                    .AtFixed(Alignment.TopLeft, -Space.Normal, 0)
+            )
+            .Named("BiribakiSeat")
+            .Filling()
             .With(badge);
     }
 
