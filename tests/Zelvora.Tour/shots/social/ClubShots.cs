@@ -202,6 +202,22 @@ static class ClubShots
         yield return "guest_profile";
     }
 
+    /// <summary>A member leaves from the club's information, and is left on it as a visitor.</summary>
+    [Shot("club/left", Settle = 2)]
+    static IEnumerable<string> Left(TestApp app)
+    {
+        Club(app, FirstClub);
+        InClubScene.ins!.OpenClubInfo("Info");
+        app.Wait(1);
+        app.Tap("Settings");
+        app.Wait(1);
+        app.Tap("DeleteOrLeave");
+        app.Wait(1);
+        app.Tap("yes");
+        app.WaitUntil(() => User.Current.group is null);
+        yield return "visitor";
+    }
+
     [Shot("club/unapproved", Settle = 2)]
     static IEnumerable<string> Unapproved(TestApp app)
     {

@@ -166,8 +166,13 @@ public sealed partial class InClubScene
 
     void Open(Node target, string? titleKey, float seconds, bool withSettings = false, Action? then = null)
     {
+        // The open page is dressed again, for a member who has just left is a visitor of it, with no header to close
+        // it onto a home that is no longer theirs.
         if (target == theActiveSubScene)
+        {
+            DressHeader(titleKey, withSettings);
             return;
+        }
         CloseSubScene(() =>
         {
             FreezeHomeScene(true);
@@ -176,11 +181,16 @@ public sealed partial class InClubScene
             target.KillTweens();
             target.Offset = target.Offset with { Y = HiddenY };
             target.OffsetYTo(0, seconds).Eased(Ease.OutCubic);
-            subSceneHeader.Active = titleKey is not null;
-            subSceneSettingsButton.Node.Active = withSettings;
             then?.Invoke();
-            subSceneTitle.Value = string.IsNullOrEmpty(titleKey) ? "" : I18n.TFixer(titleKey);
+            DressHeader(titleKey, withSettings);
         });
+    }
+
+    void DressHeader(string? titleKey, bool withSettings)
+    {
+        subSceneHeader.Active = titleKey is not null;
+        subSceneSettingsButton.Node.Active = withSettings;
+        subSceneTitle.Value = string.IsNullOrEmpty(titleKey) ? "" : I18n.TFixer(titleKey);
     }
 
     public void CloseSubScene(Action? onComplete = null)

@@ -145,6 +145,24 @@ public sealed class ClubScreenTests : AtHomeTest
     }
 
     [Fact]
+    public void APlayerWhoLeavesFromTheClubsInformationStaysOnItAsAVisitorWithTheWayBack()
+    {
+        OpenDirectory();
+        Tap("MyClub");
+        WaitForClub(Friends);
+        app.WaitFor("ClubChat");
+        Tap("ClubInfo", "Settings", "DeleteOrLeave", "yes");
+        app.WaitUntil(() => Me.group is null);
+        app.Wait(1);
+
+        // The page is the visitor's now: no member's header with its cross, which would close it onto nothing.
+        Assert.False(app.Shows("CloseSubScene"));
+        Assert.True(app.Shows("ClubOverview"));
+        Tap("VisitorBack");
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == ClubsScene.Name);
+    }
+
+    [Fact]
     public void AnInvitationAcceptedAfterItsClubWasMadeOpenBringsThePlayerIn()
     {
         OpenDirectory();
