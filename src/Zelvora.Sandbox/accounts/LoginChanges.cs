@@ -45,7 +45,7 @@ public sealed partial class LoginChanges : Feature
         if (Obstacle(account) is not null || !IsFree(login))
             throw Refusal.Forbidden();
         var history = account.Data<History>();
-        if (history.LastChange is not null && !account.Spend(Cost))
+        if (history.LastChange is not null && !Server.Get<TokensLedger>().Charge(account, Cost, "name_change"))
             throw Refusal.Forbidden();
         (account.Login, history.LastChange) = (login, Clock.Now);
         return Reply.Text("", status: 204);

@@ -59,7 +59,7 @@ public sealed class PostGameBundles : Feature
         offers.Open = null;
         if (offer.PaysTokens)
         {
-            account.Earn(Amount);
+            Server.Get<TokensLedger>().Credit(account, Amount, "ad_reward");
             Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
         }
         else

@@ -61,7 +61,7 @@ public sealed class StoreAdvertisements : Feature
     {
         if (unit != Advertising.RewardedUnit || Resting(account))
             return;
-        account.Earn(Tokens);
+        Server.Get<TokensLedger>().Credit(account, Tokens, "ad_reward");
         account.Data<Paid>().At = Clock.Now;
         Accounts.Save();
     }

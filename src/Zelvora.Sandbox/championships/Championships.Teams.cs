@@ -29,7 +29,7 @@ public sealed partial class Championships
             throw new Refusal(request.Say("Choose another name for the team.", "اختر اسماً آخر للفريق."));
         if (cup.Teams.Exists(team => string.Equals(team.Name, name, StringComparison.OrdinalIgnoreCase)))
             throw new Refusal(request.Say("A team already has this name.", "هذا الاسم لفريق آخر."));
-        if (!account.Spend(cup.Fee))
+        if (!Server.Get<TokensLedger>().Charge(account, cup.Fee, "championship_fee", cup.Id))
             throw new Refusal(request.Say("You do not have enough tokens.", "لا تملك ما يكفي من التوكنز."));
         if (cup.Fee > 0)
             Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
@@ -55,7 +55,7 @@ public sealed partial class Championships
             return;
         if (team.Members.Find(member => member.Account.Id == team.CaptainId)?.Account is not { } captain)
             return;
-        captain.Earn(team.Paid);
+        Server.Get<TokensLedger>().Credit(captain, team.Paid, "championship_refund", cup.Id);
         team.Paid = 0;
         Accounts.Touch(captain);
         Server.Push(captain, "mergeUser", new { game_tokens = captain.Tokens });
@@ -185,7 +185,7 @@ public sealed partial class Championships
         if (!member.HasClaimed)
         {
             member.HasClaimed = true;
-            account.Earn(prize.Tokens);
+            Server.Get<TokensLedger>().Credit(account, prize.Tokens, "championship_prize", cup.Id);
             // Experience goes the way of a game's, with the tokens and the word of each level it brings.
             if (prize.Xps > 0)
                 Server.Get<GameRewards>().Grant(account, prize.Xps);

@@ -102,7 +102,7 @@ public sealed partial class Competitions
             FinalScore = finalScore?.ToString(CultureInfo.InvariantCulture),
             PrizePaid = true,
         };
-        if (!account.Spend(price))
+        if (!Server.Get<TokensLedger>().Charge(account, price, "competition_creation", contest.Id))
             return Refuse(request, "You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز.");
         all.Add(contest);
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });

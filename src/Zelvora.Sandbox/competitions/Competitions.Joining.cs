@@ -73,7 +73,11 @@ public sealed partial class Competitions : Matchmaking.IQueue
         switch (method)
         {
             case Tokens:
-                if (take ? !account.Spend(fee) : account.Tokens < fee)
+                if (
+                    take
+                        ? !Server.Get<TokensLedger>().Charge(account, fee, "competition_fee", contest.Id)
+                        : account.Tokens < fee
+                )
                     throw new Refusal(say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
                 if (take && fee > 0)
                     Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });

@@ -137,7 +137,7 @@ public sealed partial class Competitions
         foreach (var entry in each.Players.Concat(each.Requests))
             Refund(each, entry);
         if (each.PrizePaid && Accounts.Find(each.OrganiserId) is { } organiser && each.Prize is { } prize)
-            GiveTokens(organiser, prize);
+            GiveTokens(organiser, prize, "competition_prize_back", each);
         Write(each, "comp_log_failed", null, null, null);
         PushUpdate(each);
     }
@@ -225,7 +225,7 @@ public sealed partial class Competitions
         foreach (var winner in winners.Select(Accounts.Find).OfType<Account>())
         {
             if (each.Prize is { } prize)
-                GiveTokens(winner, prize / winners.Count);
+                GiveTokens(winner, prize / winners.Count, "competition_prize", each);
             Grant(winner, each.Bundle);
             Write(each, "comp_log_won", winner.Id, winner.Id, null);
         }
@@ -275,14 +275,14 @@ public sealed partial class Competitions
         else if (entry.ByAds)
             account.Data<AdViews>().Counts[each.OptionId] = each.AdViews;
         else
-            GiveTokens(account, entry.Paid);
+            GiveTokens(account, entry.Paid, "competition_refund", each);
     }
 
-    void GiveTokens(Account account, int tokens)
+    void GiveTokens(Account account, int tokens, string identifier, Contest contest)
     {
         if (tokens <= 0)
             return;
-        account.Earn(tokens);
+        Server.Get<TokensLedger>().Credit(account, tokens, identifier, contest.Id);
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
     }
 

@@ -88,7 +88,7 @@ public sealed partial class GameEvents
     {
         if (price <= 0)
             return;
-        if (!account.Spend(price))
+        if (!Server.Get<TokensLedger>().Charge(account, price, "event_lives"))
             throw new Refusal(request.Say("You do not have enough tokens.", "لا تملك ما يكفي من التوكنز."));
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
     }

@@ -21,7 +21,7 @@ public sealed partial class GameEvents
         entry.Lives += prize.Lives;
         if (prize.Tokens > 0)
         {
-            account.Earn(prize.Tokens);
+            Server.Get<TokensLedger>().Credit(account, prize.Tokens, "event_prize");
             Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
         }
         if (prize.Xps > 0)

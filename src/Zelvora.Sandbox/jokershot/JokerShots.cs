@@ -265,7 +265,7 @@ public sealed class JokerShots : Feature
                 prize["reward"] = JObject.FromObject(new { items = new[] { ClothPrize } }, Wire.Serializer);
                 break;
             case 1:
-                account.Earn(TokensPrize);
+                Server.Get<TokensLedger>().Credit(account, TokensPrize, "jokershot_prize");
                 Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
                 prize["reward"] = JObject.FromObject(new { tokens = TokensPrize }, Wire.Serializer);
                 break;

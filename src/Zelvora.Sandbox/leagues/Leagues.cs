@@ -254,7 +254,7 @@ public sealed partial class Leagues : Feature
             throw new Refusal(request.Say("You have claimed this prize.", "لقد استلمت هذه الجائزة."), 422);
         entry.PrizeWins = 0;
         entry.ClaimedUntil = Clock.UnixSeconds + (long)TimeSpan.FromDays(1).TotalSeconds;
-        account.Earn(season.Prize);
+        Server.Get<TokensLedger>().Credit(account, season.Prize, "league_prize");
         return new { tokens = account.Tokens, claimed_until = entry.ClaimedUntil };
     }
 

@@ -42,7 +42,7 @@ sealed record Room(
     /// Gives the winner the prize and describes what they got. The points are multiplied by the booster in use and
     /// by the membership of one who is a member when the game ends.
     /// </summary>
-    public object Reward(Account winner, OwnedItems holdings, GameRewards experience)
+    public object Reward(Account winner, OwnedItems holdings, GameRewards experience, TokensLedger ledger)
     {
         var booster = holdings.InUse(winner, Kinds.Booster);
         var member = winner.QorlaDays > 0;
@@ -50,7 +50,7 @@ sealed record Room(
             (booster?.Value is { } value ? double.Parse(value, CultureInfo.InvariantCulture) : 1)
             * (member ? StartUpRoutes.QorlaMultiplier : 1);
         var xps = (int)Math.Round(Xps * factor);
-        winner.Earn(Tokens);
+        ledger.Credit(winner, Tokens, "game_win");
         // Through the game's own experience, so that a level it brings is paid and told as any other.
         experience.Grant(winner, xps);
         winner.QorlaDays += QorlaDays;

@@ -78,7 +78,7 @@ public sealed class Rooms : Feature, Matchmaking.IQueue
         var table =
             games.Keys.FirstOrDefault(open => open.IsGathering && open.Options.Kind == kind && games[open].Room == room)
             ?? Open(room, kind);
-        if (!account.Spend(room.Fee))
+        if (!Server.Get<TokensLedger>().Charge(account, room.Fee, "room_fee"))
             return;
         games[table].Entrants.Add(account);
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
@@ -100,7 +100,12 @@ public sealed class Rooms : Feature, Matchmaking.IQueue
             return;
         foreach (var winner in table.Winners.Intersect(game.Entrants))
         {
-            var prize = game.Room.Reward(winner, Server.Get<OwnedItems>(), Server.Get<GameRewards>());
+            var prize = game.Room.Reward(
+                winner,
+                Server.Get<OwnedItems>(),
+                Server.Get<GameRewards>(),
+                Server.Get<TokensLedger>()
+            );
             Server.Push(winner, "mergeUser", Accounts.OwnUser(winner));
             Server.Push(winner, "show_reward_bundle", new { rewards = prize });
         }

@@ -109,7 +109,7 @@ public sealed class DailyMissions : Feature
 
     void Grant(Account account, JObject reward)
     {
-        account.Earn((int?)reward["tokens"] ?? 0);
+        Server.Get<TokensLedger>().Credit(account, (int?)reward["tokens"] ?? 0, "mission_reward");
         foreach (var item in reward["items_details"] ?? new JArray())
             Server.Get<OwnedItems>().Give(account, (int)item["id"]!, (double?)item["duration_days"]);
         if ((int?)reward["xps"] is { } xps)

@@ -44,7 +44,7 @@ public sealed class ChatBubbles : Feature
         var (giver, id) = (request.Account, request.Get<long>("id"));
         if (!wantedLives.TryGetValue(id, out var wanted) || wanted.Friend != giver)
             throw Refusal.NotFound("request");
-        if (!giver.Spend(wanted.Cost))
+        if (!Server.Get<TokensLedger>().Charge(giver, wanted.Cost, "sent_lives", wanted.Asker.Id, wanted.Asker.Login))
             throw new Refusal(request.Say("You don't have enough tokens.", "رصيدك لا يكفي."));
 
         wantedLives.Remove(id);

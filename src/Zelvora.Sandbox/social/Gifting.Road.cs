@@ -144,7 +144,7 @@ public sealed partial class Gifting
 
     void Grant(Account account, Milestone milestone)
     {
-        account.Earn(milestone.Tokens);
+        Server.Get<TokensLedger>().Credit(account, milestone.Tokens, "gifts_road");
         account.QorlaDays += milestone.Qorla;
         if (milestone.Xps > 0)
             Server.Get<GameRewards>().Grant(account, milestone.Xps, atSummary: false);

@@ -250,7 +250,7 @@ public sealed partial class Gifting : Feature
     {
         var (sender, offer) = (request.Account, OfferOf(request.Get<int>("id")));
         var receiver = ReceiverOf(request);
-        if (!sender.Spend(offer.Price))
+        if (!Server.Get<TokensLedger>().Charge(sender, offer.Price, "sent_gift", receiver.Id, receiver.Login))
             throw new Refusal(request.Say("You don't have enough tokens.", "رصيدك لا يكفي."));
         Server.Push(sender, "mergeUser", new { game_tokens = sender.Tokens });
         return Deliver(request, sender, receiver, offer);

@@ -128,8 +128,7 @@ public sealed class Receipts : Feature
         }
         else
         {
-            account.Earn(product.Gives);
-            Server.Get<TokensLedger>().Note(account, BundleSource, product.Gives);
+            Server.Get<TokensLedger>().Credit(account, product.Gives, BundleSource);
             change.Put(new { game_tokens = account.Tokens, tokens_change_source = BundleSource });
         }
         var record = Buyers.Of(account);

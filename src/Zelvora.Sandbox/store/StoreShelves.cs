@@ -63,7 +63,7 @@ public sealed class StoreShelves : Feature
         var cost = Cost(item, days);
         if (item.Kind == Kinds.Emote && (item.Price == 0 || Emotes.Owns(account, item)))
             throw new Refusal(request.Say("This emote is not for sale.", "هذه الحركة ليست للبيع."));
-        if (!account.Spend(cost))
+        if (!Server.Get<TokensLedger>().Charge(account, cost, "store_item", item.Id))
             throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
         // An emote is owned for good, and the client reads it from the user.
         if (item.Kind == Kinds.Emote)
@@ -100,11 +100,9 @@ public sealed class StoreShelves : Feature
             throw new Refusal(
                 request.Say("Play on more days to earn a free day.", "العب في أيام أكثر لتكسب يوماً مجانياً.")
             );
-        if (!account.Spend(tokens))
+        if (!Server.Get<TokensLedger>().Charge(account, tokens, "qorla_purchase"))
             throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
         account.QorlaDays += days;
-        if (tokens > 0)
-            Server.Get<TokensLedger>().Note(account, "qorla_purchase", -tokens);
         Server.Push(
             account,
             "mergeUser",

@@ -238,10 +238,8 @@ public sealed class SuperOffers : Feature
             throw new Refusal(
                 request.Say("Watch all the ads to get this offer.", "شاهد كل الإعلانات لتحصل على هذا العرض.")
             );
-        if (!account.Spend(deal.Price))
+        if (!Server.Get<TokensLedger>().Charge(account, deal.Price, "offer_purchase", deal.Id))
             throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
-        if (deal.Price > 0)
-            Server.Get<TokensLedger>().Note(account, "offer_purchase", -deal.Price, deal.Id);
         Give(account, deal);
         return new { offer = DescribeDeal(deal, account, request.Locale) };
     }
@@ -268,9 +266,7 @@ public sealed class SuperOffers : Feature
             for (var copy = 0; copy < amount; copy++)
                 Server.Get<OwnedItems>().Give(account, item, days > 0 ? days : null);
         }
-        account.Earn(deal.Tokens);
-        if (deal.Tokens > 0)
-            Server.Get<TokensLedger>().Note(account, "offer_tokens", deal.Tokens, deal.Id);
+        Server.Get<TokensLedger>().Credit(account, deal.Tokens, "offer_tokens", deal.Id);
         account.QorlaDays += deal.QorlaDays;
         var counts = account.Data<Taken>().Counts;
         counts[deal.Id] = Count(account, deal) + 1;

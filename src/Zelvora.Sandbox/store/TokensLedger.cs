@@ -31,6 +31,28 @@ public sealed class TokensLedger : Feature
     public void Note(Account account, string identifier, int amount, long ownerId = 0, string? ownerDesc = null) =>
         Note(account, identifier, amount, ownerId, ownerDesc, Clock.Now);
 
+    /// <summary>
+    /// Takes a price from the balance and logs it under <paramref name="identifier"/>, or takes nothing and answers
+    /// false when the balance is short. A price of nothing leaves no entry.
+    /// </summary>
+    public bool Charge(Account account, long price, string identifier, long ownerId = 0, string? ownerDesc = null)
+    {
+        if (!account.Spend(price))
+            return false;
+        if (price > 0)
+            Note(account, identifier, -(int)price, ownerId, ownerDesc);
+        return true;
+    }
+
+    /// <summary>Adds to the balance and logs it under <paramref name="identifier"/>; nothing leaves no entry.</summary>
+    public void Credit(Account account, long amount, string identifier, long ownerId = 0, string? ownerDesc = null)
+    {
+        var before = account.Tokens;
+        account.Earn(amount);
+        if (account.Tokens > before)
+            Note(account, identifier, account.Tokens - before, ownerId, ownerDesc);
+    }
+
     void Note(Account account, string identifier, int amount, long ownerId, string? ownerDesc, DateTime date)
     {
         var entries = account.Data<Log>().Entries;
@@ -74,11 +96,9 @@ public sealed class TokensLedger : Feature
                 request.Say($"You can send {Minimum} tokens or more.", $"يمكنك إرسال {Minimum} توكنز أو أكثر.")
             );
         var cost = (int)Math.Round(amount * Commission, MidpointRounding.ToEven);
-        if (!sender.Spend(amount + cost))
+        if (!Charge(sender, amount + cost, "sent_tokens", recipient.Id, recipient.Login))
             throw new Refusal(request.Say("You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز."));
-        recipient.Earn(amount);
-        Note(sender, "sent_tokens", -(amount + cost), recipient.Id, recipient.Login);
-        Note(recipient, "received_tokens", amount, sender.Id, sender.Login);
+        Credit(recipient, amount, "received_tokens", sender.Id, sender.Login);
         Server.Push(sender, "mergeUser", new { game_tokens = sender.Tokens });
         Server.Push(recipient, "mergeUser", new { game_tokens = recipient.Tokens });
         // In Arabic the name stands between words: beside the amount, a Latin name that ends in digits reads as one

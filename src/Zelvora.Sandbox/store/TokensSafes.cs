@@ -90,8 +90,7 @@ public sealed class TokensSafes : Feature
     public void Credit(Account account, JObject change)
     {
         var safe = Of(account);
-        account.Earn(safe.Tokens);
-        Server.Get<TokensLedger>().Note(account, CreditSource, safe.Tokens);
+        Server.Get<TokensLedger>().Credit(account, safe.Tokens, CreditSource);
         safe.Tokens = 0;
         safe.NextAllowedPurchase = Clock.Now + Cooldown;
         change.Put(new { game_tokens = account.Tokens, tokens_change_source = CreditSource });

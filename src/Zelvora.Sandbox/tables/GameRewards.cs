@@ -29,7 +29,7 @@ public sealed class GameRewards : Feature
     {
         var before = account.Level;
         account.ExpPoints += points;
-        account.Earn(Levels.TokensPerLevel * (account.Level - before));
+        Server.Get<TokensLedger>().Credit(account, Levels.TokensPerLevel * (account.Level - before), "level_up");
         var isLevelUp = account.Level > before;
         Accounts.Save();
         if (atSummary)

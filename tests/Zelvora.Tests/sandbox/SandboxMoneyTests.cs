@@ -32,6 +32,39 @@ public sealed class SandboxMoneyTests : IDisposable
         Assert.True(sender.Tokens >= 0);
     }
 
+    /// <summary>Whatever a player pays for or is given, his log says by how much, so that it adds up to his balance.</summary>
+    [Fact]
+    public void EveryChangeOfABalanceIsInItsOwnersLog()
+    {
+        var (player, friend) = (server.Accounts.Create(), server.Accounts.Create());
+        var competition = server.Get<Competitions>().IdOf("Tarneeb", Competitions.Seeded.AutoStart);
+        (string Path, object Body, string Identifier)[] steps =
+        [
+            ("gifts/1/send_gift", new { receiver_id = friend.Id, context = "profile" }, "sent_gift"),
+            ($"competitions/{competition}/competition_users", new { }, "competition_fee"),
+            ("items/purchase_item", new { item_id = 203, duration = 7 }, "store_item"),
+            ("users/send_tokens", new { recipient = $"{friend.Id}", amount = 100 }, "sent_tokens"),
+        ];
+        foreach (var (path, body, identifier) in steps)
+        {
+            var (before, logged) = (player.Tokens, Log(player).Count);
+            var reply = Post(player, path, body);
+            Assert.True(reply.Status is 200 or 201, path + Encoding.UTF8.GetString(reply.Body));
+
+            var added = Log(player).Take(Log(player).Count - logged).ToList();
+            Assert.Equal(identifier, (string?)Assert.Single(added)["identifier"]);
+            Assert.Equal(player.Tokens - before, (int)added[0]["amount"]!);
+            Assert.True(player.Tokens < before, path);
+        }
+        var newest = Log(player);
+        Assert.Equal((friend.Id, friend.Login), ((long)newest[3]["owner_id"]!, (string?)newest[3]["owner_desc"]));
+        Assert.Equal(competition, (long)newest[2]["owner_id"]!);
+        Assert.Equal("received_tokens", (string?)Log(friend)[0]["identifier"]);
+    }
+
+    JArray Log(Account account) =>
+        (JArray)Read(Post(account, "/api/v3/users/tokens_log", new { }, "GET"))["tokens_log"]!;
+
     [Fact]
     public void AGiftWithoutAContextIsRefusedBeforeItIsPaidOrDelivered()
     {
@@ -134,7 +167,7 @@ public sealed class SandboxMoneyTests : IDisposable
         var walker = hunts.RoadOf(account, TreasureHunts.Joined).Walker!;
         var competitions = server.Get<Competitions>();
         var (unrelated, own) = (
-            competitions.IdOf(walker.Module, Competitions.Seeded.ManualStart),
+            competitions.IdOf(walker.Module, Competitions.Seeded.AutoStart),
             competitions.IdOf(walker.Module, Competitions.Seeded.Rapid)
         );
 

@@ -89,20 +89,14 @@ public static class JSONUtils
 
     /// <summary>
     /// A new record with a partial one laid over it: objects merge member by member, arrays become the union of both,
-    /// and any other value replaces the old one, null included.
+    /// and any other value replaces the old one, null included. Array entries are told apart as JSON values, so a
+    /// number is the same number however it was written: 0 as sent equals the 0.0 that a fractional field writes.
     /// </summary>
     public static T Merged<T>(T current, JObject update)
         where T : class
     {
         var merged = JObject.FromObject(current);
-        merged.Merge(
-            update,
-            new JsonMergeSettings
-            {
-                MergeArrayHandling = MergeArrayHandling.Union,
-                MergeNullValueHandling = MergeNullValueHandling.Merge,
-            }
-        );
+        Lay(update, merged);
         // Replacing keeps a collection that starts with entries from gaining them again on every merge.
         return merged.ToObject<T>(
             new JsonSerializer
@@ -112,4 +106,42 @@ public static class JSONUtils
             }
         )!;
     }
+
+    static void Lay(JObject update, JObject target)
+    {
+        foreach (var (name, value) in update)
+            switch ((target[name], value))
+            {
+                case (JObject held, JObject laid):
+                    Lay(laid, held);
+                    break;
+                case (JArray held, JArray laid):
+                    foreach (var entry in laid)
+                        if (!held.Any(kept => SameValue(kept, entry)))
+                            held.Add(entry!.DeepClone());
+                    break;
+                default:
+                    target[name] = value?.DeepClone();
+                    break;
+            }
+    }
+
+    /// <summary>
+    /// Whether two tokens hold the same JSON value: objects with the same members in any order, arrays with the same
+    /// entries in order, and numbers of the same value whether written with a fraction or without.
+    /// </summary>
+    public static bool SameValue(JToken? a, JToken? b) =>
+        (a, b) switch
+        {
+            (null, null) => true,
+            (JObject x, JObject y) => x.Count == y.Count
+                && x.Properties()
+                    .All(member => y.TryGetValue(member.Name, out var other) && SameValue(member.Value, other)),
+            (JArray x, JArray y) => x.Count == y.Count && x.Zip(y).All(pair => SameValue(pair.First, pair.Second)),
+            (
+                JValue { Type: JTokenType.Integer or JTokenType.Float } x,
+                JValue { Type: JTokenType.Integer or JTokenType.Float } y
+            ) when x.Type != y.Type => (double)x == (double)y,
+            _ => JToken.DeepEquals(a, b),
+        };
 }

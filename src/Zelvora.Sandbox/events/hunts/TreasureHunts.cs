@@ -179,7 +179,7 @@ public sealed partial class TreasureHunts : Feature
 
     void Grant(Account account, HuntLevel level)
     {
-        account.Earn(level.Tokens);
+        Server.Get<TokensLedger>().Credit(account, level.Tokens, "hunt_reward");
         foreach (var item in level.Items)
             Server.Get<OwnedItems>().Give(account, item);
         if (level.Xps > 0)

@@ -51,7 +51,7 @@ public sealed partial class PowerEvents : Matchmaking.IQueue
     void Seat(Account account, PowerContest each, PowerTicket ticket, GameKind kind)
     {
         var tables = Server.Get<Tables>();
-        if (tables.Of(account) is not null || !account.Spend(ticket.Price))
+        if (tables.Of(account) is not null || !Server.Get<TokensLedger>().Charge(account, ticket.Price, "event_ticket"))
             return;
         if (ticket.Price > 0)
             Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });

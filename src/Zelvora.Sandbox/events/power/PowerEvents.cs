@@ -166,7 +166,7 @@ public sealed partial class PowerEvents : Feature
 
     void Grant(Account account, int tokens, int xps, int qorlaDays, IEnumerable<int> items)
     {
-        account.Earn(tokens);
+        Server.Get<TokensLedger>().Credit(account, tokens, "event_prize");
         account.QorlaDays += qorlaDays;
         foreach (var item in items)
             Server.Get<OwnedItems>().Give(account, item);

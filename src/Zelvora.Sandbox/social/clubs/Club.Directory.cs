@@ -47,7 +47,7 @@ public sealed partial class Club
         var type = request.Get("group.group_type", "closed");
         if (!Types.Contains(type))
             throw Refusal.Malformed("group_type");
-        if (!player.Spend(CreationCost))
+        if (!Server.Get<TokensLedger>().Charge(player, CreationCost, "club_creation"))
             throw new Refusal(request.Say("You do not have enough tokens.", "لا تملك ما يكفي من التوكنز."));
 
         var club = new ClubEntry

@@ -144,7 +144,11 @@ public sealed class AvatarChanges : Feature
             return Refuse("unsafe_image");
         var bytes = upload.Bytes;
         var changes = account.Data<Changes>();
-        if (changes.FreeUsed && changes.Items == 0 && !account.Spend(ChangeCost))
+        if (
+            changes.FreeUsed
+            && changes.Items == 0
+            && !Server.Get<TokensLedger>().Charge(account, ChangeCost, "avatar_change")
+        )
             return Refuse(request.Say("You need more tokens.", "تحتاج إلى توكنز أكثر."));
         if (!changes.FreeUsed)
             changes.FreeUsed = true;

@@ -29,6 +29,18 @@ public sealed class JsonTests
         Assert.Equal([4, 5, null], results);
     }
 
+    [Theory]
+    [InlineData("0", "0.0", true)]
+    [InlineData("7", "7.5", false)]
+    [InlineData("1", "\"1\"", false)]
+    [InlineData("""{"id": 3, "days": 0.5}""", """{"days": 0.5, "id": 3.0}""", true)]
+    [InlineData("""{"id": 3}""", """{"id": 3, "days": 0}""", false)]
+    [InlineData("[1, [2, {}]]", "[1.0, [2, {}]]", true)]
+    [InlineData("[1, 2]", "[2, 1]", false)]
+    [InlineData("null", "0", false)]
+    public void ValuesAreComparedAsJsonReadsThem(string a, string b, bool same) =>
+        Assert.Equal(same, JSONUtils.SameValue(JToken.Parse(a), JToken.Parse(b)));
+
     [Fact]
     public void PhysicsRowsAreReadIntoTheScreensAxes()
     {

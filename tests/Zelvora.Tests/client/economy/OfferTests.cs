@@ -258,7 +258,7 @@ public sealed class OfferTests : AppTest
     }
 
     [Fact]
-    public void AnUpdateOfAnOfferChangesOnlyWhatItCarries()
+    public void AnUpdateOfAnOfferChangesOnlyWhatItCarriesAndAddsOnlyNewEntries()
     {
         OpenOffers();
         var held = StateStore.State.Store.storeItems!.GetAllOffers().Single(offer => offer.id == 12);
@@ -268,7 +268,17 @@ public sealed class OfferTests : AppTest
             {
                 id = 12,
                 disabled = true,
-                offer_items = new[] { new { id = 999, amount = 1 } },
+                offer_items = new object[]
+                {
+                    new { id = 999, amount = 1 },
+                    // As held, in another order and with its days written as a whole number.
+                    new
+                    {
+                        duration_days = 7,
+                        amount = 1,
+                        id = 201,
+                    },
+                },
             }
         );
         app.Push("updateOffer", new { id = 999, disabled = true });

@@ -83,6 +83,31 @@ public sealed class AvatarChangeTests : AtHomeTest
     }
 
     [Fact]
+    public void WhereTheServerWantsAVerifiedAccountFirstAnUnverifiedPlayerIsLedToVerifyIt()
+    {
+        app.LoadAccount(app.Account, json => json["user_settings"]!["require_verification_for_avatar"] = true);
+        Tap("ChangeAvatar", "CustomPicture");
+        Assert.True(app.Shows("account_access.verify_to_change_picture"));
+        Assert.False(app.Shows("ConfirmChange"));
+
+        Tap("EmailButton");
+        Assert.True(app.Shows("email_verification.title"));
+        Assert.False(app.Shows("account_access.verify_to_change_picture"));
+
+        LB.DismissAll();
+        app.LoadAccount(
+            app.Account,
+            json =>
+            {
+                json["user_settings"]!["require_verification_for_avatar"] = true;
+                json["user"]!["email_verified"] = true;
+            }
+        );
+        Tap("ChangeAvatar", "CustomPicture");
+        Assert.True(app.Shows("ConfirmChange"));
+    }
+
+    [Fact]
     public void AnUnsafeOrTooLargePhotoIsExplainedAndMayBeTriedAgain()
     {
         var avatar = User.Current.avatar;

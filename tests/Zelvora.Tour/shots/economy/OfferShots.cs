@@ -78,6 +78,9 @@ static class TokenShots
     [Shot("tokens/log", Settle = 2)]
     static void Log(TestApp app)
     {
+        var (ledger, friend) = (app.Server.Get<TokensLedger>(), app.Server.Accounts.Residents[0]);
+        ledger.Charge(app.Account, 100, "competition_fee", 3602);
+        ledger.Charge(app.Account, 25, "sent_gift", friend.Id, friend.Login);
         app.OpenScreen("Settings");
         app.Tap("settings.tokens_log");
         app.Wait(1);

@@ -44,6 +44,9 @@ public static class AccountAccessPopupsHelper
     public static void VerifyToChangeNamePopup() =>
         LB.Show(LBOptions.For("verify_to_change_name_popup", VerifyAccountPopUp.ChangeNamePath));
 
+    public static void VerifyToChangePicturePopup() =>
+        LB.Show(LBOptions.For("account_verification_popup", VerifyAccountPopUp.ChangePicturePath));
+
     public static void MuxGuestPopup() =>
         PopupsScheduler.Enqueue(
             new SnoozablePopup("verify_account_popup")

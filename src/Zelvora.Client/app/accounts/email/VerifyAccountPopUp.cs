@@ -5,12 +5,13 @@ using static Zelvora.UI.Kit;
 
 namespace Zelvora.App;
 
-/// <summary>Asks a guest to link a provider to the account.</summary>
+/// <summary>Asks a player to link a provider to the account, or to verify it before what needs that.</summary>
 /// <param name="isQueued">The pop-up is shown from the queue, and so leaves through it.</param>
 public sealed class VerifyAccountPopUp(bool isQueued) : Component
 {
     internal const string ChangeNamePath = "Settings/GuestVerifyToChangeNamePopUp";
     internal const string ReminderPath = "Settings/MuxGuestAccountPopUp";
+    internal const string ChangePicturePath = "Settings/AccountVerificationPopUp";
 
     ZelvoraGenericButton emailVerification = null!;
     ZelvoraGenericButton appleVerification = null!;
@@ -46,6 +47,9 @@ public sealed class VerifyAccountPopUp(bool isQueued) : Component
 
     [Template(ChangeNamePath)]
     static Node BuildForNameChange() => Build("account_access.verify_to_change_name", isQueued: false);
+
+    [Template(ChangePicturePath)]
+    static Node BuildForPictureChange() => Build("account_access.verify_to_change_picture", isQueued: false);
 
     [Template(ReminderPath)]
     static Node BuildReminder() => Build("account_access.verify_message", isQueued: true);

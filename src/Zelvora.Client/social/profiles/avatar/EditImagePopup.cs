@@ -49,7 +49,7 @@ public sealed class EditImagePopup : Component
     {
         PopupsScheduler.Dismiss();
         if (User.Current.email_verified != true && UserSettings.Current.require_verification_for_avatar)
-            LB.Show(LBOptions.For("account_verification_popup", "Settings/AccountVerificationPopUp"));
+            AccountAccessPopupsHelper.VerifyToChangePicturePopup();
         else
             ChangeAvatarPayment.Show();
     }

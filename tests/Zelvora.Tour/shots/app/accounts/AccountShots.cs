@@ -103,6 +103,9 @@ static class AccountShots
         AccountAccessPopupsHelper.VerifyToChangeNamePopup();
         yield return "verify-for-name";
         LB.DismissAll();
+        AccountAccessPopupsHelper.VerifyToChangePicturePopup();
+        yield return "verify-for-picture";
+        LB.DismissAll();
         RequestGalleryAccess.Show();
         yield return "gallery";
         LB.DismissAll();
