@@ -53,6 +53,10 @@ public sealed class Account
         Tokens = (int)Math.Min(int.MaxValue, (long)Tokens + amount);
     }
 
+    /// <summary>Whether the account holds a feature's record, stored or made, without reading or making it.</summary>
+    public bool Has<T>()
+        where T : class, new() => records.Names.Contains(SavedRecords.NameOf<T>());
+
     /// <summary>A feature's own record of this account, made on first use and saved with it.</summary>
     public T Data<T>()
         where T : class, new() => records.Get<T>();

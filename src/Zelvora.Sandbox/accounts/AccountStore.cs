@@ -34,6 +34,7 @@ sealed class AccountStore
         CREATE TABLE IF NOT EXISTS records (name TEXT PRIMARY KEY, body TEXT NOT NULL) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS numbers (name TEXT PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS unreadable_accounts (id INTEGER PRIMARY KEY, body TEXT NOT NULL);
+        CREATE TABLE IF NOT EXISTS photos (account INTEGER PRIMARY KEY, body BLOB NOT NULL);
         """;
 
     readonly string path;
@@ -41,6 +42,11 @@ sealed class AccountStore
     readonly OldAccountFile old;
     SqliteConnection? connection;
     Statements? statements;
+
+    // The photos are read on a connection of their own, by any thread, while the writes go on.
+    readonly Lock reading = new();
+    SqliteConnection? reader;
+    SqliteCommand? readPhoto;
     long lastId = -1;
 
     public AccountStore(string folder, TextWriter console)
@@ -167,9 +173,41 @@ sealed class AccountStore
     /// <summary>Folds the log into the database and closes it, which takes the log away: the sandbox has stopped.</summary>
     public void Close()
     {
+        lock (reading)
+        {
+            reader?.Dispose();
+            (reader, readPhoto) = (null, null);
+        }
         Checkpoint(emptying: true);
         connection?.Dispose();
         (connection, statements) = (null, null);
+    }
+
+    /// <summary>The account's photo as the last write left it, or null. Any thread may ask, while a write goes on.</summary>
+    public byte[]? ReadPhoto(long account)
+    {
+        lock (reading)
+        {
+            if (connection is null)
+                return null;
+            if (readPhoto is null)
+            {
+                reader = new SqliteConnection(
+                    new SqliteConnectionStringBuilder
+                    {
+                        DataSource = path,
+                        Mode = SqliteOpenMode.ReadOnly,
+                        Pooling = false,
+                    }.ToString()
+                );
+                reader.Open();
+                readPhoto = reader.CreateCommand();
+                readPhoto.CommandText = "SELECT body FROM photos WHERE account = $a";
+                readPhoto.Parameters.Add(new SqliteParameter { ParameterName = "$a" });
+            }
+            readPhoto.Parameters[0].Value = account;
+            return readPhoto.ExecuteScalar() as byte[];
+        }
     }
 
     bool IsEmpty(SavedChange change) =>
@@ -177,6 +215,7 @@ sealed class AccountStore
         && change.Removed.Count == 0
         && change.Sessions.Count == 0
         && change.Records.Count == 0
+        && change.Photos.Count == 0
         && change.LastId == lastId;
 
     long Write(Statements writing, SavedChange change)
@@ -184,6 +223,8 @@ sealed class AccountStore
         long bytes = 0;
         foreach (var (id, text) in change.Accounts)
             bytes += writing.PutAccount(id, text);
+        foreach (var (id, photo) in change.Photos)
+            bytes += writing.PutPhoto(id, photo);
         foreach (var id in change.Removed)
             writing.RemoveAccount(id);
         foreach (var (digest, session) in change.Sessions)
@@ -364,6 +405,8 @@ sealed class AccountStore
         readonly SqliteCommand putRecord;
         readonly SqliteCommand removeRecord;
         readonly SqliteCommand putNumber;
+        readonly SqliteCommand putPhoto;
+        readonly SqliteCommand removePhoto;
 
         public Statements(SqliteConnection connection, SqliteTransaction transaction)
         {
@@ -377,6 +420,8 @@ sealed class AccountStore
             putRecord = Command(connection, "INSERT OR REPLACE INTO records (name, body) VALUES ($a, $b)");
             removeRecord = Command(connection, "DELETE FROM records WHERE name = $a");
             putNumber = Command(connection, "INSERT OR REPLACE INTO numbers (name, value) VALUES ($a, $b)");
+            putPhoto = Command(connection, "INSERT OR REPLACE INTO photos (account, body) VALUES ($a, $b)");
+            removePhoto = Command(connection, "DELETE FROM photos WHERE account = $a");
             Join(transaction);
         }
 
@@ -387,11 +432,28 @@ sealed class AccountStore
         }
 
         IEnumerable<SqliteCommand> All =>
-            [putAccount, removeAccount, putSession, removeSession, putRecord, removeRecord, putNumber];
+            [
+                putAccount,
+                removeAccount,
+                putSession,
+                removeSession,
+                putRecord,
+                removeRecord,
+                putNumber,
+                putPhoto,
+                removePhoto,
+            ];
 
         public long PutAccount(long id, string body) => Run(putAccount, Bytes(body), id, body);
 
-        public void RemoveAccount(long id) => Run(removeAccount, 0, id);
+        /// <summary>Takes the account's row away, and its photo with it.</summary>
+        public void RemoveAccount(long id)
+        {
+            Run(removeAccount, 0, id);
+            Run(removePhoto, 0, id);
+        }
+
+        public long PutPhoto(long account, byte[] photo) => Run(putPhoto, photo.Length, account, photo);
 
         public long PutSession(string digest, long account, DateTime ends) =>
             Run(putSession, Bytes(digest) + 2 * sizeof(long), digest, account, ends.ToUniversalTime().Ticks);

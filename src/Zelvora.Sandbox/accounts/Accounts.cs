@@ -51,6 +51,11 @@ public sealed class Accounts
     readonly HashSet<string> comparedOnce = [];
     int recordLookedOver;
 
+    // The photos kept since the last save, and those saved but not yet written, which are read from here until they
+    // are; without a store, every photo stays here.
+    readonly Dictionary<long, byte[]> newPhotos = [];
+    readonly Dictionary<long, byte[]> unwrittenPhotos = [];
+
     // The changes saved but not yet written, in order; the host writes them outside the lock that requests wait on.
     readonly Queue<SavedChange> unwritten = new();
     readonly Lock queueing = new();
@@ -124,12 +129,36 @@ public sealed class Accounts
         return account;
     }
 
-    /// <summary>Forgets the account, which ends its sessions.</summary>
+    /// <summary>Forgets the account, which ends its sessions, and its photo.</summary>
     public void Remove(Account account)
     {
         if (state.Accounts.Remove(account))
             (_, _) = (Add(removed, account.Id), saved.Remove(account.Id));
         touched.Remove(account);
+        newPhotos.Remove(account.Id);
+        lock (queueing)
+            unwrittenPhotos.Remove(account.Id);
+    }
+
+    /// <summary>
+    /// Keeps the account's photo, encoded, apart from its row: it is written with the next save, once, and read from
+    /// the store when it is asked for, so that neither the account's saves nor the sandbox's memory carry it.
+    /// </summary>
+    public void KeepPhoto(Account account, byte[] photo)
+    {
+        if (store is not null)
+            newPhotos[account.Id] = photo;
+        lock (queueing)
+            unwrittenPhotos[account.Id] = photo;
+    }
+
+    /// <summary>The photo that <see cref="KeepPhoto"/> kept last for the account, or null. Any thread may ask.</summary>
+    public byte[]? Photo(long account)
+    {
+        lock (queueing)
+            if (unwrittenPhotos.TryGetValue(account, out var photo))
+                return photo;
+        return store?.ReadPhoto(account);
     }
 
     /// <summary>An id for anything, never given twice, not even in a later run.</summary>
@@ -299,9 +328,10 @@ public sealed class Accounts
             [.. removed],
             new Dictionary<string, (long, DateTime)?>(sessionChanges),
             state.LastId,
-            records
+            records,
+            new Dictionary<long, byte[]>(newPhotos)
         );
-        (_, _, _) = (Clear(touched), Clear(removed), Clear(sessionChanges));
+        (_, _, _, _) = (Clear(touched), Clear(removed), Clear(sessionChanges), Clear(newPhotos));
         var checkpoint = server.Clock.Now >= nextCheckpoint;
         if (checkpoint)
             nextCheckpoint = server.Clock.Now + CheckpointInterval;
@@ -340,6 +370,10 @@ public sealed class Accounts
             }
             store.Write(taken);
             Interlocked.Exchange(ref writtenCount, upTo);
+            lock (queueing)
+                foreach (var (id, photo) in taken.SelectMany(change => change.Photos))
+                    if (unwrittenPhotos.GetValueOrDefault(id) == photo)
+                        unwrittenPhotos.Remove(id);
             if (checkpoint)
                 store.Checkpoint();
         }

@@ -18,13 +18,14 @@ sealed class SavedState
 
 /// <summary>
 /// What changed since the last save: the accounts as JSON, the sessions opened (with their account and end) and closed
-/// (with none), the accounts removed, the last id, and the rows of the shared records by name as JSON, or null for a
-/// row that has gone.
+/// (with none), the accounts removed, the last id, the rows of the shared records by name as JSON, or null for a
+/// row that has gone, and the accounts' new photos, which are kept apart from their rows.
 /// </summary>
 sealed record SavedChange(
     IReadOnlyDictionary<long, string> Accounts,
     IReadOnlyList<long> Removed,
     IReadOnlyDictionary<string, (long Account, DateTime Ends)?> Sessions,
     long LastId,
-    IReadOnlyDictionary<string, string?> Records
+    IReadOnlyDictionary<string, string?> Records,
+    IReadOnlyDictionary<long, byte[]> Photos
 );

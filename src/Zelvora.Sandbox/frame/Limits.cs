@@ -66,10 +66,16 @@ public static class Limits
     public const int PhotoKilobytes = 2_000;
 
     /// <summary>
-    /// The longest side of a photo, in pixels: more than an avatar is ever drawn at. The photo is kept as it was sent,
-    /// so its one decode is at the size that is kept, four bytes a pixel.
+    /// The longest side of a photo that is sent, in pixels, which is decoded once at that size, four bytes a pixel, and
+    /// brought down to <see cref="KeptPhotoSide"/>.
     /// </summary>
     public const int PhotoSide = 1_024;
+
+    /// <summary>
+    /// The longest side of a photo as it is kept: the client draws an avatar at 240 points of its layout at the most,
+    /// which its window shows at no more than a pixel each, and the sandbox draws its own portraits at this size.
+    /// </summary>
+    public const int KeptPhotoSide = 256;
 
     /// <summary>How many photos are decoded at once; the others wait their turn, outside the lock that requests share.</summary>
     public const int PhotosDecodedAtOnce = 2;

@@ -43,6 +43,7 @@ static class SandboxLoad
         var (firstComments, laterComments) = (Commented(http, 0), Commented(http, WallComments));
         return
         [
+            .. SandboxPhotos.Measure(http),
             Figure.Ratio(
                 "sandbox comment, median",
                 laterComments.Median,

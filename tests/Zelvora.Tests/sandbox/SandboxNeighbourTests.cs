@@ -469,7 +469,7 @@ public sealed class SandboxNeighbourTests : IDisposable
             Assert.Equal(422, refused.Status);
             Assert.Contains("too large", (string)Read(refused)["error"]!["msg"]!);
         }
-        Assert.Null(AvatarChanges.PhotoOf(account));
+        Assert.Null(server.Get<AvatarChanges>().PhotoOf(account));
 
         using var picture = new SKBitmap(64, 64);
         using (var canvas = new SKCanvas(picture))
@@ -500,7 +500,8 @@ public sealed class SandboxNeighbourTests : IDisposable
         }
 
         Assert.Equal(200, Send(account, "POST", "users/switch_avatar", Photo(fine)).Status);
-        Assert.Equal(fine, AvatarChanges.PhotoOf(account));
+        using var kept = SKBitmap.Decode(server.Get<AvatarChanges>().PhotoOf(account));
+        Assert.Equal((64, SKColors.Gold), (kept.Width, kept.GetPixel(32, 32)));
         Assert.Equal(tokens, account.Tokens);
     }
 

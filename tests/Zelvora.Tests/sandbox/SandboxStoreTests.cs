@@ -4,6 +4,7 @@ using Microsoft.Data.Sqlite;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
+using SkiaSharp;
 using Zelvora.Sandbox;
 
 namespace Zelvora.Tests;
@@ -151,6 +152,95 @@ public sealed class SandboxStoreTests : IDisposable
         Assert.Equal((spoiledId, damaged), (rows.GetInt64(0), rows.GetString(1)));
         Assert.False(rows.Read());
         Assert.True(server.Accounts.NextId() > spoiledId);
+    }
+
+    /// <summary>
+    /// A photo of nearly the largest that may be sent: it is kept at the side that the client draws avatars at, apart
+    /// from the account's row, which stays as small and as cheap to write as any other; it is there after a restart.
+    /// </summary>
+    [Fact]
+    public void APhotoIsKeptAtTheSizeItIsDrawnApartFromTheAccountsRow()
+    {
+        var session = Guest("photographer");
+        var id = server.Accounts.FindBySession(session)!.Id;
+        var photo = NoisyPhoto(700);
+        Assert.InRange(photo.Length, 1_000_000, Limits.PhotoKilobytes * 1024);
+        var upload =
+            $$"""{ "avatar": "custom", "image": "data:image/jpeg;base64,{{Convert.ToBase64String(photo)}}" }""";
+        Assert.Equal(200, Send("POST", "users/switch_avatar", upload, session).Status);
+        Save();
+        var before = server.Accounts.WrittenBytes;
+        Assert.Equal(200, Send("POST", "/en/api/v3/main/switch_avatar", """{ "avatar": "zelvora" }""", session).Status);
+        Save();
+        var smallWrite = server.Accounts.WrittenBytes - before;
+        var kept = Send("GET", $"/avatars/photos/{id}/1", "", "").Body;
+        server = Open();
+
+        Assert.InRange(StoredFolder.Accounts(folder)[id].ToString(Formatting.None).Length, 1, 20_000);
+        Assert.InRange(smallWrite, 1, 20_000);
+        using (var bitmap = SKBitmap.Decode(kept))
+            Assert.Equal((Limits.KeptPhotoSide, Limits.KeptPhotoSide), (bitmap.Width, bitmap.Height));
+        Assert.Equal(kept, Send("GET", $"/avatars/photos/{id}/1", "", "").Body);
+    }
+
+    /// <summary>
+    /// A data folder from before photos were kept apart, whose account's row holds the photo as it was sent: the
+    /// photo is carried over, brought down, and the row is written without it; the player keeps the photo and the
+    /// free change that it used.
+    /// </summary>
+    [Fact]
+    public void APhotoThatAnAccountsRowHeldIsCarriedOver()
+    {
+        var session = Guest("from before");
+        var id = server.Accounts.FindBySession(session)!.Id;
+        Save();
+        var row = StoredFolder.Accounts(folder)[id];
+        row["records"]!["AvatarChanges.Changes"] = new JObject
+        {
+            ["FreeUsed"] = true,
+            ["Items"] = 1,
+            ["Photo"] = Convert.ToBase64String(NoisyPhoto(700)),
+            ["PhotoVersion"] = 1,
+            ["Kind"] = "custom",
+        };
+        using (
+            var connection = new SqliteConnection($"Data Source={Path.Combine(folder, "accounts.db")};Pooling=False")
+        )
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "UPDATE accounts SET body = $body WHERE id = $id";
+            command.Parameters.AddWithValue("$body", row.ToString(Formatting.None));
+            command.Parameters.AddWithValue("$id", id);
+            command.ExecuteNonQuery();
+            // Such a folder has no word of photos kept apart either.
+            command.CommandText = "DELETE FROM records WHERE name LIKE 'AvatarChanges.%'";
+            command.ExecuteNonQuery();
+        }
+
+        server = Open();
+        Save();
+        var written = StoredFolder.Accounts(folder)[id];
+        server = Open();
+        using var photo = SKBitmap.Decode(Send("GET", $"/avatars/photos/{id}/1", "", "").Body);
+        var user = server.Accounts.OwnUser(server.Accounts.FindBySession(session)!);
+
+        Assert.InRange(written.ToString(Formatting.None).Length, 1, 20_000);
+        Assert.Equal(Limits.KeptPhotoSide, photo.Width);
+        Assert.EndsWith($"/avatars/photos/{id}/1.png", (string)user["avatar"]!);
+        Assert.False((bool)user["free_avatar_change"]!);
+    }
+
+    // A photo whose pixels all differ, so that it packs to nearly three bytes a pixel.
+    static byte[] NoisyPhoto(int side)
+    {
+        using var bitmap = new SKBitmap(side, side, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var pixels = new byte[bitmap.ByteCount];
+        new Random(7).NextBytes(pixels);
+        for (var alpha = 3; alpha < pixels.Length; alpha += 4)
+            pixels[alpha] = byte.MaxValue;
+        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
+        return bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
     }
 
     /// <summary>
@@ -352,7 +442,8 @@ public sealed class SandboxStoreTests : IDisposable
             ["Content-Type"] = "application/json",
             ["Cookie"] = $"{Request.SessionCookie}={session}",
         };
-        return server.Handle(new Request(method, $"/en/api/v4/{path}", headers, Encoding.UTF8.GetBytes(body)));
+        var url = path.StartsWith('/') ? path : $"/en/api/v4/{path}";
+        return server.Handle(new Request(method, url, headers, Encoding.UTF8.GetBytes(body)));
     }
 
     static string SessionOf(Reply reply) => reply.Headers["Set-Cookie"].Split('=', ';')[1];

@@ -5,7 +5,8 @@ namespace Zelvora.Sandbox;
 
 /// <summary>
 /// Changes a player's avatar: to the portrait drawn for him, the picture of his linked social account, or an uploaded
-/// photo. The first photo is free, then one costs a change item if the player has one, and tokens otherwise.
+/// photo. The first photo is free, then one costs a change item if the player has one, and tokens otherwise. A photo
+/// is kept at the largest side that the client draws an avatar at, apart from the account's row.
 /// </summary>
 public sealed class AvatarChanges : Feature
 {
@@ -16,13 +17,48 @@ public sealed class AvatarChanges : Feature
     {
         public bool FreeUsed { get; set; }
         public int Items { get; set; } = StarterChangeItems;
-        public byte[]? Photo { get; set; }
+
+        /// <summary>How many photos the player has uploaded: none until the first.</summary>
         public int PhotoVersion { get; set; }
+
         public string Kind { get; set; } = "zelvora";
+
+        /// <summary>A photo as the account's row held it, as it was sent, before photos were kept apart.</summary>
+        public byte[]? Photo { get; set; }
+
+        public bool ShouldSerializePhoto() => false;
     }
 
-    /// <summary>The photo that the player uploaded last, as it was sent.</summary>
-    public static byte[]? PhotoOf(Account account) => account.Data<Changes>().Photo;
+    /// <summary>Whether the photos that accounts' rows held before have been carried over; a new store has none.</summary>
+    sealed class PhotosKeptApart
+    {
+        public bool CarriedOver { get; set; }
+    }
+
+    /// <summary>The photo that the player uploaded last, as it is kept.</summary>
+    public byte[]? PhotoOf(Account account) =>
+        account.Data<Changes>().PhotoVersion > 0 ? Accounts.Photo(account.Id) : null;
+
+    /// <summary>
+    /// Carries the photos that accounts' rows held over, once, each brought down to the side that photos are kept at
+    /// and kept apart; the rows are written without them by the first save.
+    /// </summary>
+    public override void Start()
+    {
+        var kept = Accounts.Shared<PhotosKeptApart>();
+        if (kept.CarriedOver)
+            return;
+        foreach (var account in Accounts.All.Where(account => account.Has<Changes>()))
+        {
+            var changes = account.Data<Changes>();
+            if (changes.Photo is not { } photo)
+                continue;
+            Accounts.KeepPhoto(account, Shrunk(photo) ?? photo);
+            changes.Photo = null;
+            Accounts.Touch(account);
+        }
+        kept.CarriedOver = true;
+    }
 
     public override void AddConstants(JObject constants) =>
         constants.Put(
@@ -56,7 +92,7 @@ public sealed class AvatarChanges : Feature
     public override void AddToPublicUser(Account account, JObject user)
     {
         var changes = account.Data<Changes>();
-        if (changes.Kind == "custom" && changes.Photo is not null)
+        if (changes.Kind == "custom" && changes.PhotoVersion > 0)
             user["avatar"] = $"custom:{Server.Url($"/avatars/photos/{account.Id}/{changes.PhotoVersion}.png")}";
         else if (changes.Kind == "facebook")
             user["avatar"] = $"fb:{account.Id}";
@@ -94,14 +130,15 @@ public sealed class AvatarChanges : Feature
             return;
         }
         if (request.Fields["image"] is JValue { Type: JTokenType.String } image)
-            request.Prepared = Read((string)image!);
+            request.Prepared = Read((string)image!, asPhoto: true);
     }
 
     /// <summary>
     /// A picture sent as a JPEG data address, held to a photo's bytes and sides, which its header gives, before it is
-    /// decoded; null when the text is no such address.
+    /// decoded; null when the text is no such address. A player's photo comes brought down to the side that photos are
+    /// kept at, and any other picture as it was sent.
     /// </summary>
-    internal static Upload? Read(string image)
+    internal static Upload? Read(string image, bool asPhoto = false)
     {
         if (!image.StartsWith(UploadPrefix, StringComparison.Ordinal))
             return null;
@@ -127,7 +164,36 @@ public sealed class AvatarChanges : Feature
         if (codec.Info.Width > Limits.PhotoSide || codec.Info.Height > Limits.PhotoSide)
             return new([], false, tooLarge);
         using var bitmap = SKBitmap.Decode(codec, codec.Info.WithColorType(SKColorType.Rgba8888));
-        return bitmap is null ? new([], false, unreadable) : new(bytes, IsOneColour(bitmap), null);
+        if (bitmap is null)
+            return new([], false, unreadable);
+        var oneColour = IsOneColour(bitmap);
+        return new(asPhoto && !oneColour ? Shrunk(bitmap) : bytes, oneColour, null);
+    }
+
+    /// <summary>A photo of before, brought down as an upload is, or null if it cannot be read.</summary>
+    static byte[]? Shrunk(byte[] photo)
+    {
+        using var bitmap = SKBitmap.Decode(photo);
+        return bitmap is null ? null : Shrunk(bitmap);
+    }
+
+    /// <summary>
+    /// The picture with no side longer than the client ever draws an avatar, as a PNG, which keeps the clear rim of a
+    /// round crop.
+    /// </summary>
+    static byte[] Shrunk(SKBitmap bitmap)
+    {
+        var scale = Math.Min(1f, (float)Limits.KeptPhotoSide / Math.Max(bitmap.Width, bitmap.Height));
+        var info = new SKImageInfo(
+            Math.Max(1, (int)MathF.Round(bitmap.Width * scale)),
+            Math.Max(1, (int)MathF.Round(bitmap.Height * scale))
+        );
+        using var image = SKImage.FromBitmap(bitmap);
+        using var surface = SKSurface.Create(info);
+        surface.Canvas.DrawImage(image, info.Rect, new SKSamplingOptions(SKCubicResampler.Mitchell));
+        using var shrunk = surface.Snapshot();
+        using var png = shrunk.Encode(SKEncodedImageFormat.Png, 100);
+        return png.ToArray();
     }
 
     [Post("users/switch_avatar", MostBodyBytes = Limits.PictureBodyBytes)]
@@ -137,12 +203,11 @@ public sealed class AvatarChanges : Feature
         var image = request.Get<string>("image");
         if (request.Get<string>("avatar") != "custom")
             throw Refusal.Malformed("image");
-        var upload = request.Prepared as Upload ?? Read(image) ?? throw Refusal.Malformed("image");
+        var upload = request.Prepared as Upload ?? Read(image, asPhoto: true) ?? throw Refusal.Malformed("image");
         if (upload.Fault is var (english, arabic))
             return Refuse(request.Say(english, arabic));
         if (upload.OneColour)
             return Refuse("unsafe_image");
-        var bytes = upload.Bytes;
         var changes = account.Data<Changes>();
         if (
             changes.FreeUsed
@@ -154,16 +219,22 @@ public sealed class AvatarChanges : Feature
             changes.FreeUsed = true;
         else if (changes.Items > 0)
             changes.Items--;
-        (changes.Photo, changes.Kind) = (bytes, "custom");
+        Accounts.KeepPhoto(account, upload.Bytes);
+        changes.Kind = "custom";
         changes.PhotoVersion++;
         return Reply.Json(new { });
     }
 
+    /// <summary>The photo, read from the store as the host sends it, outside the lock that requests take turns in.</summary>
     [Get("/avatars/photos/{id}/{version}", Public = true)]
-    Reply Photo(Request request) =>
-        Accounts.Get(request.Get<long>("id")).Data<Changes>().Photo is { } photo
-            ? new Reply(200, "image/png", photo)
-            : throw Refusal.NotFound("photo");
+    Reply Photo(Request request)
+    {
+        var account = Accounts.Get(request.Get<long>("id"));
+        if (account.Data<Changes>().PhotoVersion == 0)
+            throw Refusal.NotFound("photo");
+        var id = account.Id;
+        return new Reply(200, "image/png", () => Accounts.Photo(id) ?? []);
+    }
 
     /// <summary>The linked social account's picture, as the network would serve it.</summary>
     [Get("/network/pictures/{id}/picture", Public = true)]

@@ -56,19 +56,20 @@ public sealed class AvatarChangeTests : AtHomeTest
         app.Wait(1);
 
         Assert.False(LB.AnyLBActive());
-        using var photo = SKBitmap.Decode(AvatarChanges.PhotoOf(app.Account));
-        Assert.Equal((400, 0), (photo.Width, (int)photo.GetPixel(0, 0).Alpha));
-        Assert.Equal(255, photo.GetPixel(200, 200).Alpha);
+        // The 400 pixels of the crop come down to the side that photos are kept at, the clear rim and all.
+        using var photo = SKBitmap.Decode(app.Server.Get<AvatarChanges>().PhotoOf(app.Account));
+        Assert.Equal((Limits.KeptPhotoSide, 0), (photo.Width, (int)photo.GetPixel(0, 0).Alpha));
+        Assert.Equal(255, photo.GetPixel(photo.Width / 2, photo.Height / 2).Alpha);
 
         app.OpenScreen("Home");
         app.Wait(1);
         var header = Stage.Find<PlayerProfileRenderer>()!.Node.GetBelow<AvatarNewUI>()!;
-        Assert.Equal(new(400), header.Picture.Sprite!.Size);
+        Assert.Equal(new(Limits.KeptPhotoSide), header.Picture.Sprite!.Size);
 
         app.Tap(header.Node);
         app.WaitUntil(() =>
             Stage.Find<LoadProfile>()?.Node.GetBelow<AvatarNewUI>()?.Picture.Sprite?.Size
-            == new System.Numerics.Vector2(400)
+            == new System.Numerics.Vector2(Limits.KeptPhotoSide)
         );
 
         LB.DismissAll();
@@ -78,7 +79,7 @@ public sealed class AvatarChangeTests : AtHomeTest
                 .Root.AllBelow<Table.PlayerUI>()
                 .First(seat => seat.Index == 0)
                 .Node.GetBelow<AvatarNewUI>()
-                ?.Picture.Sprite?.Size == new System.Numerics.Vector2(400)
+                ?.Picture.Sprite?.Size == new System.Numerics.Vector2(Limits.KeptPhotoSide)
         );
     }
 
@@ -123,7 +124,7 @@ public sealed class AvatarChangeTests : AtHomeTest
             I18n.TFixer("settings.upload_photo_exceeds_limits", "SIZE", $"{Limits.PhotoKilobytes / 1000}"),
             Upload.Error
         );
-        Assert.Null(AvatarChanges.PhotoOf(app.Account));
+        Assert.Null(app.Server.Get<AvatarChanges>().PhotoOf(app.Account));
         Assert.Equal(avatar, User.Current.avatar);
     }
 
@@ -148,7 +149,7 @@ public sealed class AvatarChangeTests : AtHomeTest
         app.WaitUntil(() => LB.Exists("upload_profile_picture_error"));
 
         Assert.True(app.Shows(reason));
-        Assert.Null(AvatarChanges.PhotoOf(app.Account));
+        Assert.Null(app.Server.Get<AvatarChanges>().PhotoOf(app.Account));
         Assert.Equal(avatar, User.Current.avatar);
         Assert.True(User.Current.free_avatar_change);
     }
