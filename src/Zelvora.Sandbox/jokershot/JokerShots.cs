@@ -50,6 +50,8 @@ public sealed class JokerShots : Feature
         public long Id { get; set; }
         public bool Transferable { get; set; }
         public DateTime Expiry { get; set; }
+
+        public bool HasEnded(DateTime now) => Expiry <= now;
     }
 
     sealed class Tickets
@@ -150,15 +152,21 @@ public sealed class JokerShots : Feature
         Judge(account, shot.GoldenRest);
     }
 
+    /// <summary>The tickets that can still be used first, then those that have ended, which can only be seen.</summary>
     [Get("user_shots/tickets")]
     object ListTickets(Request request) =>
-        new { tickets = Held(request.Account).Select(ticket => DescribeTicket(request.Account, ticket)) };
+        new
+        {
+            tickets = Held(request.Account)
+                .OrderBy(ticket => ticket.HasEnded(Clock.Now))
+                .Select(ticket => DescribeTicket(request.Account, ticket)),
+        };
 
     [Post("user_shots/use_ticket")]
     object UseTicket(Request request)
     {
         var account = request.Account;
-        var ticket = FindTicket(account, request.Get<long>("ticket_id"));
+        var ticket = LiveTicket(request, request.Get<long>("ticket_id"));
         if (StateOf(Current(account)) != State.Buy)
             throw new Refusal(
                 request.Say("Use your ticket once you have no shot left.", "استخدم تذكرتك عندما لا تبقى لديك رميات.")
@@ -174,7 +182,7 @@ public sealed class JokerShots : Feature
     {
         var account = request.Account;
         Server.Get<Receipts>().RefuseSendingWhenWatched(request);
-        var ticket = FindTicket(account, request.Get<long>("id"));
+        var ticket = LiveTicket(request, request.Get<long>("id"));
         var receiver = Accounts.Find(request.Get<long>("to"));
         if (!ticket.Transferable)
             throw new Refusal(request.Say("This ticket cannot be sent.", "لا يمكن إرسال هذه التذكرة."));
@@ -355,10 +363,18 @@ public sealed class JokerShots : Feature
 
     static List<Ticket> Held(Account account) => account.Data<Tickets>().Held;
 
-    static Ticket FindTicket(Account account, long id) =>
-        Held(account).Find(ticket => ticket.Id == id) ?? throw Refusal.Forbidden("You do not own that ticket.");
+    /// <summary>The caller's ticket of that id, which must not have ended: one that has can be neither used nor sent.</summary>
+    Ticket LiveTicket(Request request, long id)
+    {
+        var ticket =
+            Held(request.Account).Find(ticket => ticket.Id == id)
+            ?? throw Refusal.Forbidden("You do not own that ticket.");
+        return ticket.HasEnded(Clock.Now)
+            ? throw new Refusal(request.Say("This ticket has ended.", "انتهت صلاحية هذه التذكرة."))
+            : ticket;
+    }
 
-    static object DescribeTicket(Account account, Ticket ticket) =>
+    object DescribeTicket(Account account, Ticket ticket) =>
         new
         {
             id = ticket.Id,
@@ -366,7 +382,7 @@ public sealed class JokerShots : Feature
             item_version = CatalogueItem.Version,
             user_id = account.Id,
             expiry = ticket.Expiry,
-            transferable = ticket.Transferable,
+            transferable = ticket.Transferable && !ticket.HasEnded(Clock.Now),
             applies_on = Kinds.ShotTicket,
         };
 

@@ -65,6 +65,67 @@ public sealed class SandboxJokerShotTests : AppTest
         Assert.Equal(422, Post(friend, "items/send_item", new { id, to = player.Account.Id }).Status);
     }
 
+    /// <summary>
+    /// A ticket lasts thirty days, in whoever's hands: past them it is listed after the others, as one that cannot be
+    /// sent, and no route takes it. The month passes between two runs of the sandbox over the same data.
+    /// </summary>
+    [Fact]
+    public void ATicketThatHasEndedIsListedAfterTheOthersAndNeitherUsedNorSent()
+    {
+        var folder = Directory.CreateTempSubdirectory("zelvora-").FullName;
+        try
+        {
+            var start = app.Server.Clock.Now;
+            SandboxServer Run(DateTime at) =>
+                new(
+                    new()
+                    {
+                        DataFolder = folder,
+                        Console = TextWriter.Null,
+                        StartTime = at,
+                    }
+                );
+            var first = Run(start);
+            var owner = first.Accounts.Create().Id;
+            first.Accounts.SaveAll();
+            first.Accounts.Write();
+
+            var later = Run(start.AddDays(31));
+            var (account, giver) = (later.Accounts.Get(owner), later.Accounts.Create());
+            later.Get<JokerShots>().ServerPhysics = false;
+            Call(later, account, "user_shots/set_tutorial_seen", new { }, "POST");
+            Call(later, account, "user_shots/zls_play", InRing(1), "POST");
+            JToken Tickets(Account of) => Read(Call(later, of, "user_shots/tickets", null, "GET"))["tickets"]!;
+            var given = (long)Tickets(giver)[0]!["id"]!;
+            Assert.Equal(200, Call(later, giver, "items/send_item", new { id = given, to = owner }, "POST").Status);
+
+            var (live, ended) = (Tickets(account)[0]!, Tickets(account)[1]!);
+            Assert.Equal(given, (long)live["id"]!);
+            Assert.True((DateTime)ended["expiry"]! <= later.Clock.Now);
+            Assert.False((bool)ended["transferable"]!);
+            var endedId = (long)ended["id"]!;
+            foreach (
+                var (path, body) in new (string, object)[]
+                {
+                    ("user_shots/use_ticket", new { ticket_id = endedId }),
+                    ("items/send_item", new { id = endedId, to = giver.Id }),
+                }
+            )
+            {
+                var refused = Call(later, account, path, body, "POST");
+                Assert.Equal((path, 422), (path, refused.Status));
+                Assert.Contains("ended", Encoding.UTF8.GetString(refused.Body));
+            }
+            Assert.Equal(200, Call(later, account, "user_shots/use_ticket", new { ticket_id = given }, "POST").Status);
+            Assert.Equal([endedId], Tickets(account).Select(ticket => (long)ticket["id"]!));
+            Assert.Empty(later.Faults);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
     [Fact]
     public void AShotForAdsNeedsEveryViewAndAServerShotSendsItsPathFirstAndTakesNoClaimedPlace()
     {
@@ -92,14 +153,17 @@ public sealed class SandboxJokerShotTests : AppTest
 
     Reply Post(WirePlayer who, string path, object body) => Call(who, path, body, "POST");
 
-    Reply Call(WirePlayer who, string path, object? body, string method)
+    Reply Call(WirePlayer who, string path, object? body, string method) =>
+        Call(app.Server, who.Account, path, body, method);
+
+    static Reply Call(SandboxServer server, Account who, string path, object? body, string method)
     {
         Dictionary<string, string> headers = new()
         {
             ["Content-Type"] = "application/json",
-            ["Cookie"] = $"{Request.SessionCookie}={app.Server.Accounts.OpenSession(who.Account)}",
+            ["Cookie"] = $"{Request.SessionCookie}={server.Accounts.OpenSession(who)}",
         };
         var json = body is null ? [] : Encoding.UTF8.GetBytes(JObject.FromObject(body).ToString());
-        return app.Server.Handle(new Request(method, $"/en/api/v4/{path}", headers, json));
+        return server.Handle(new Request(method, $"/en/api/v4/{path}", headers, json));
     }
 }

@@ -20,4 +20,7 @@ public sealed class UserItem : Copyable<UserItem>
     /// <summary>The text of a JSON object with details that depend on the kind of item.</summary>
     public string? extra_info;
     public string? applies_on;
+
+    /// <summary>Whether the instance's time is over, so that it can be neither used nor given.</summary>
+    public bool HasEnded(DateTime now) => expiry is { } end && end.ToUniversalTime() <= now;
 }

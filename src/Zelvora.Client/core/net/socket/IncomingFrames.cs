@@ -7,16 +7,26 @@ using Zelvora.Platform;
 namespace Zelvora.Core;
 
 /// <summary>
-/// Routes what the main socket receives, in its order of arrival and never while a screen loads. Each frame is parsed
-/// on another thread as it arrives, a frame before it is routed: a move's batch takes its text apart in a tenth of a
-/// millisecond or more, which the main thread would otherwise spend in the frame that shows the move.
+/// Routes what the main socket receives, in its order of arrival and never while a screen loads. A frame is parsed on
+/// another thread ahead of its routing, a frame before: a move's batch takes its text apart in a tenth of a
+/// millisecond or more, which the main thread would otherwise spend in the frame that shows the move. Parsed, a frame
+/// may weigh twenty times its text, so only the first that wait, up to <see cref="ParsedAheadChars"/>, are parsed
+/// ahead; the rest wait as text, and one longer than that is parsed only as it is routed.
 /// </summary>
 sealed class IncomingFrames
 {
     const string TaskTag = "OnMessage.DeserializeJSONCoroutine";
 
+    /// <summary>How much of what waits, in characters, may be parsed ahead of its routing: many moves' batches.</summary>
+    public const int ParsedAheadChars = 256 * 1024;
+
     readonly Queue<Arrival> waiting = new();
+
+    /// <summary>The last of those that wait, still as text, in their order.</summary>
+    readonly Queue<Arrival> unparsed = new();
+
     long waitingChars;
+    long aheadChars;
     TaskHandle? routing;
 
     /// <summary>A frame read, or why it could not be.</summary>
@@ -33,6 +43,9 @@ sealed class IncomingFrames
         Parsed parsed;
 
         public int Length => text.Length;
+
+        /// <summary>Whether the frame was handed to the pool to be parsed ahead.</summary>
+        public bool IsAhead { get; set; }
 
         public void Execute()
         {
@@ -69,16 +82,30 @@ sealed class IncomingFrames
         )
         {
             waiting.Clear();
-            waitingChars = 0;
+            unparsed.Clear();
+            waitingChars = aheadChars = 0;
             return false;
         }
         var arrival = new Arrival(msg);
-        ThreadPool.UnsafeQueueUserWorkItem(arrival, preferLocal: false);
         waiting.Enqueue(arrival);
+        unparsed.Enqueue(arrival);
         waitingChars += msg.Length;
+        ParseAhead();
         if (routing is null or { IsDone: true })
             routing = Tasks.Run(RouteWaiting(), TaskTag);
         return true;
+    }
+
+    // In their order, as long as what is parsed ahead stays within its bound.
+    void ParseAhead()
+    {
+        while (unparsed.TryPeek(out var next) && aheadChars + next.Length <= ParsedAheadChars)
+        {
+            unparsed.Dequeue();
+            next.IsAhead = true;
+            aheadChars += next.Length;
+            ThreadPool.UnsafeQueueUserWorkItem(next, preferLocal: false);
+        }
     }
 
     IEnumerator<Wait> RouteWaiting()
@@ -89,6 +116,11 @@ sealed class IncomingFrames
             while (!OurSceneManager.loadingScene && waiting.TryDequeue(out var next))
             {
                 waitingChars -= next.Length;
+                if (next.IsAhead)
+                    aheadChars -= next.Length;
+                else
+                    unparsed.Dequeue();
+                ParseAhead();
                 Log.Guard(Route, next.Take());
             }
         }

@@ -73,14 +73,15 @@ public sealed class JokerShotTickets : Component
 
     protected override void OnStart() => JokerShotActions.ListZLSTickets();
 
-    public bool HaveTickets() => tickets.Count > 0;
+    /// <summary>Whether the player holds a ticket that has not ended; those that have are only listed.</summary>
+    public bool HaveTickets() => tickets.Exists(ticket => !ticket.HasEnded(Clock.UtcNow));
 
     public void QuickActivate()
     {
-        if (tickets.Count == 0 || qucikActiveButtonClicked)
+        if (tickets.Find(ticket => !ticket.HasEnded(Clock.UtcNow)) is not { } first || qucikActiveButtonClicked)
             return;
         qucikActiveButtonClicked = true;
-        JokerShotActions.ActivateTicket(tickets[0].id);
+        JokerShotActions.ActivateTicket(first.id);
     }
 
     public void EnableQuickActiveButton() => qucikActiveButtonClicked = false;
@@ -219,17 +220,19 @@ public sealed class ZLSTicketItem : Component
     public ZelvoraGenericButton useButton = null!;
     bool canSend;
     bool canUse;
+    bool hasEnded;
 
     public void Render(UserItem ticket)
     {
         var item = ItemsHelpers.GetItem(ticket.item_id);
         nameText.Value = item.GetName() ?? I18n.TFixer("zls_tickets.ticket");
         ImageLoader.LoadImageWithCache(item.avatar, picture);
-        canSend = ticket.transferable ?? false;
+        hasEnded = ticket.HasEnded(Clock.UtcNow);
+        canSend = (ticket.transferable ?? false) && !hasEnded;
         sendButton.Node.GetOrAdd<GraphicGroup>().Opacity = canSend ? 1 : DimmedOpacity;
         sendButton.OnClick(canSend ? () => Send(ticket) : TriggerSendButton);
         var record = StateStore.State.JokerShot.jokerShotScene;
-        canUse = record is { extra_shots: 0, free_shots: 0 } && !record.IsTimerState();
+        canUse = record is { extra_shots: 0, free_shots: 0 } && !record.IsTimerState() && !hasEnded;
         useButton.Node.GetOrAdd<GraphicGroup>().Opacity = canUse ? 1 : DimmedOpacity;
         useButton.OnClick(
             canUse ? () => JokerShotManager.Instance?.JST.ConfirmActiveTicketPopup(ticket.id) : TriggerUseButton
@@ -242,13 +245,13 @@ public sealed class ZLSTicketItem : Component
     public void TriggerUseButton()
     {
         if (!canUse)
-            ToastMessage.ShowDynamicToast(I18n.TFixer("zls_ticket_cant_use"));
+            ToastMessage.ShowDynamicToast(I18n.TFixer(hasEnded ? "zls_ticket_ended" : "zls_ticket_cant_use"));
     }
 
     public void TriggerSendButton()
     {
         if (!canSend)
-            ToastMessage.ShowDynamicToast(I18n.TFixer("zls_ticket_cant_send"));
+            ToastMessage.ShowDynamicToast(I18n.TFixer(hasEnded ? "zls_ticket_ended" : "zls_ticket_cant_send"));
     }
 
     static void Send(UserItem ticket)

@@ -304,6 +304,49 @@ public sealed class JokerShotTests : AppTest
     }
 
     [Fact]
+    public void ATicketThatHasEndedIsShownButNeitherUsedNorSentNorOffered()
+    {
+        OpenTable();
+        app.WaitUntil(() => app.Shows("FreeShot_Popup"));
+        app.Tap("ActionButton");
+        var manager = JokerShotManager.Instance!;
+        app.WaitUntil(() => manager.zlsTicketsButton.Node.IsShown);
+        app.Link.Answer(
+            "user_shots/tickets",
+            new
+            {
+                tickets = new[]
+                {
+                    new
+                    {
+                        id = 8,
+                        item_id = 1101,
+                        item_version = 1,
+                        expiry = app.Server.Clock.Now.AddDays(-1),
+                        transferable = true,
+                    },
+                },
+            }
+        );
+        JokerShotActions.ListZLSTickets();
+        app.WaitUntil(() => !manager.zlsTicketsButton.Node.IsShown);
+        Assert.False(manager.JST.HaveTickets());
+
+        using (app.Enter())
+            manager.JST.OpenZLSTickets();
+        app.WaitUntil(() => app.Shows("ZLSTicketItem"));
+        app.Wait(1);
+        foreach (var button in new[] { "SendButton", "UseButton" })
+        {
+            app.Tap(app.Find("ZLSTicketItem").FindBelow(button)!);
+            Assert.True(app.Shows("zls_ticket_ended"));
+            app.Wait(4);
+        }
+        Assert.Empty(app.Link.RequestsTo("items/send_item"));
+        Assert.Empty(app.Link.RequestsTo("user_shots/use_ticket"));
+    }
+
+    [Fact]
     public void WithoutAdsThePaidPopUpStandsAloneAndTheRingsWonAreFaint()
     {
         OpenTable();
