@@ -37,9 +37,18 @@ public sealed class GameSummaryAdsButtonRenderer : Component
     public Ads.ProgressiveAdsDetails progressiveAdsDetails = new();
     GameSummaryRewardedAdsDetails? details;
 
+    public Text watchText = null!;
+
+    // The banner's room is kept from the start where there is an offer, and its content slides in within it, so that
+    // nothing on the summary moves once it is shown.
     protected override void OnEnable()
     {
-        bannerImageRectTransform.Active = false;
+        bannerImageRectTransform.Active = StateStore.State.Ads.gameSummaryRewardedAdsDetails is not null;
+        if (!bannerImageRectTransform.Active)
+            return;
+        var content = bannerContentRectTransform;
+        content.Offset = content.Offset with { Y = -maxBannerHeight };
+        Run(AdjustBannerHeight());
         Run(ShowBannerLater());
     }
 
@@ -54,11 +63,11 @@ public sealed class GameSummaryAdsButtonRenderer : Component
         if (StateStore.State.Ads.gameSummaryRewardedAdsDetails is not { } offer)
             return;
         details = offer;
-        Run(AdjustBannerHeight());
         progressiveAdsDetails = offer.progressive_ads_details?.Clone() ?? new();
         var reward = offer.reward_bundle ?? new();
         rewardBundleRenderInfo = RewardBundleHelper.ReduceToOneReward(RewardBundleHelper.RenderInfo(reward));
         RenderRewardInfo();
+        watchText.Value = I18n.TFixer("post_game_ads.watch_to_win", "ADS", progressiveAdsDetails.max_views);
         progressiveAdsRewardButton.Initialize(
             progressiveAdsDetails,
             reward,
@@ -190,7 +199,8 @@ public sealed class GameSummaryAdsButtonRenderer : Component
                                 .OneLine()
                                 .Named("ItemNameText")
                         ),
-                        Caption(out renderer.additionalInfoText).Named("AdditionalInfoText").Hidden()
+                        Caption(out renderer.additionalInfoText).Named("AdditionalInfoText").Hidden(),
+                        Caption(out renderer.watchText).Named("WatchText")
                     )
                     .Start()
                     .Grow(),

@@ -141,7 +141,7 @@ public sealed class Purchaser : Component, IPurchaseListener
         if (!string.IsNullOrEmpty(message))
             payload["extra_message"] = message;
         ZelvoraHandlers.SentrelLog("initialize_purchaser_failed", payload);
-        LB.Show(LBOptions.Notice("purchaser_init_error", I18n.TFixer("Error:{0}").Replace("{0}", reason.ToString())));
+        LB.Show(LBOptions.Notice("purchaser_init_error", Failure(reason)));
         StateStore.Dispatch(StoreReducer.ActionCreator.UpdateProductsPrice(Array.Empty<AppStoreProduct>()));
         isPurchasingAvailable = reason != InitializationFailureReason.PurchasingUnavailable;
     }
@@ -169,8 +169,12 @@ public sealed class Purchaser : Component, IPurchaseListener
             new JObject { ["product_store_id"] = product.Id, ["failure_reason"] = reason.ToString() }
         );
         PopupsScheduler.Dismiss(LoadingPopupId);
-        LB.Show(LBOptions.Notice("purchaser_error", I18n.TFixer("Error:{0}").Replace("{0}", reason.ToString())));
+        LB.Show(LBOptions.Notice("purchaser_error", Failure(reason)));
     }
+
+    /// <summary>Says in the player's language why the store refused, where monitoring is told the reason's name.</summary>
+    static string Failure(Enum reason) =>
+        I18n.TFixer("Error:{0}").Replace("{0}", I18n.TFixer($"purchase.failure.{reason}"));
 
     protected override void OnDestroy()
     {

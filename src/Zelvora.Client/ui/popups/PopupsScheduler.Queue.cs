@@ -1,5 +1,6 @@
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Engine;
 
 namespace Zelvora.UI;
 
@@ -82,6 +83,10 @@ public static partial class PopupsScheduler
             if (Own.popupQueue.TryPeek(out var head) && head == next)
                 Forget(Own.popupQueue.Dequeue());
         }
+        // A queued pop-up comes by itself, often as the one before it goes: a tap on its way to what lay under that one
+        // is not for this one.
+        if (ShownFromQueue?.CreatedObject is { } shown)
+            Aim.Arrived(shown);
     }
 
     /// <summary>Rotates the queue until its head may show here; null after a whole turn.</summary>

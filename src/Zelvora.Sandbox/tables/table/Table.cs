@@ -192,10 +192,15 @@ public sealed partial class Table
         else
             turnTimers.Start(
                 seat,
-                seats[seat]!.IsPlayedByComputer ? ComputerSeconds : TurnConstant + TurnFactor * Options.TurnSeconds,
+                TakesThePlayersTime(seats[seat]!) ? TurnConstant + TurnFactor * Options.TurnSeconds : ComputerSeconds,
                 () => PlayFor(seat)
             );
     }
+
+    // One who let a turn run out is played for at the table's pace, each turn once its time has run, so that he comes
+    // back to his hand and not to its end. One who handed his turns over is played for at the computer's pace.
+    static bool TakesThePlayersTime(Seat seat) =>
+        !seat.IsPlayedByComputer || seat is { IsIdle: true, IsAway: false, IsComputer: false, IsStandIn: false };
 
     void PlayFor(int seat)
     {

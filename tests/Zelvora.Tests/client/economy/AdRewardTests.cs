@@ -24,7 +24,7 @@ public sealed class AdRewardTests : AppTest
     void OfferAfterGame() =>
         app.Push("show_post_game_progressive_ad", app.Server.Get<PostGameBundles>().OfferTo(app.Account));
 
-    Node ShowSummary()
+    Node ShowSummary(double settle = GameSummaryAdsButtonRenderer.SecondToWaitToShowBanner + 0.5)
     {
         var screen = app.OpenBareTable().Node;
         var document = JObject.FromObject(
@@ -43,7 +43,7 @@ public sealed class AdRewardTests : AppTest
             app.OfferPracticeGame("Tarneeb");
         GameStore.SetGS(document, silent: true);
         var summary = Templates.Create(Summary, screen.AddChild(Canvas.Create("PopUps").Node));
-        app.Wait(GameSummaryAdsButtonRenderer.SecondToWaitToShowBanner + 0.5);
+        app.Wait(settle);
         return summary;
     }
 
@@ -55,6 +55,25 @@ public sealed class AdRewardTests : AppTest
         app.Tap("CloseButton");
         app.WaitUntil(() => SimulatedAdPage.Showing is null);
         app.Wait(0.5);
+    }
+
+    [Fact]
+    public void TheBannerComesInWithoutMovingTheSummarysButtonsAndSaysWhatTheAdsAreFor()
+    {
+        Start();
+        OfferAfterGame();
+        var summary = ShowSummary(settle: 0.1);
+        var banner = summary.FindBelow("GameSummaryAdsBanner")!;
+        var buttons = summary
+            .Subtree()
+            .Where(node => node.Get<ZelvoraGenericButton>() is not null && node.IsShown && !node.IsWithin(banner))
+            .ToList();
+        var places = buttons.ConvertAll(app.CenterOf);
+
+        app.Wait(2);
+
+        Assert.Equal(places, buttons.ConvertAll(app.CenterOf));
+        Assert.True(app.Shows("300 tokens") && app.Shows("Watch 3 ads to win it"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
+using Zelvora.Lobby;
 using Zelvora.Platform;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
@@ -307,6 +308,35 @@ public sealed class OfferTests : AppTest
         app.Tap("CloseButton");
         app.WaitUntil(() => !app.Shows("Flash sale"));
         Assert.Null(StateStore.State.Store.productsPrice);
+    }
+
+    [Theory]
+    [InlineData("en", "Error: You cancelled the purchase.")]
+    [InlineData("ar", "خطأ: ألغيتَ عملية الشراء.")]
+    public void AnOfferQueuedAfterAnotherTakesNoTapMeantForHomeAndACancelledPurchaseSaysSoInThePlayersLanguage(
+        string language,
+        string cancelled
+    )
+    {
+        app.UseLanguage(language);
+        app.GoOnline();
+        app.OpenScreen("Home");
+        app.Server.Get<Announcements>().Send(app.Account, 0);
+        app.Server.Get<SuperOffers>().PushPopUp(app.Account, language);
+        app.WaitUntil(() => Stage.Find<DynamicAnnouncementPopup>() is not null);
+        app.Wait(1);
+
+        app.Tap(Stage.Find<DynamicAnnouncementPopup>()!.Node.FindBelow("CloseButton")!);
+        app.WaitUntil(() => app.Shows("offer_32"));
+        // The tap that was on its way to Home lands where the offer has come.
+        app.Tap(app.CenterOf(app.Find("offer_32")));
+        app.Wait(1);
+        Assert.False(app.Shows("simulated_purchase.title"));
+
+        app.Tap("offer_32");
+        app.WaitUntil(() => app.Shows("simulated_purchase.title"));
+        app.Tap(Stage.Find<SimulatedPurchaseDialog>()!.Node.FindBelow("Cancel")!);
+        app.WaitFor(cancelled);
     }
 
     [Fact]

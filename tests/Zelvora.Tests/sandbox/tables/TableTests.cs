@@ -8,7 +8,9 @@ namespace Zelvora.Tests;
 public sealed class TableTests : AppTest
 {
     const string Module = PracticeGame.Name;
-    const double LongerThanAGame = 120;
+
+    // Players who let their turns run out are played for at the table's pace, each turn once its time has run.
+    const double LongerThanAGame = 1200;
 
     readonly WirePlayer host;
     readonly WirePlayer guest;
@@ -126,6 +128,14 @@ public sealed class TableTests : AppTest
         Pass(19.9);
         Assert.Equal(0, Turn);
         Pass(0.1);
+        Assert.Equal((1, "[true,false,false,false]"), (Turn, Text(host.Document["players_idle"])));
+
+        // The host let his turn run out, so the computer plays for him at the table's pace, and not at its own.
+        for (var waited = 0; Turn != 0 && waited < 100; waited++)
+            Pass(0.1);
+        Pass(19.8);
+        Assert.Equal(0, Turn);
+        Pass(0.3);
         Assert.Equal((1, "[true,false,false,false]"), (Turn, Text(host.Document["players_idle"])));
 
         guest.Act("unset_away");
@@ -298,7 +308,7 @@ public sealed class TableTests : AppTest
         host.Act("start");
         // One who sat at the table and got up before its end has still been shown it.
         leaver.Act("leave");
-        Pass(LongerThanAGame);
+        PlayOut();
 
         Assert.Equal(
             [200, 200, 200],
@@ -333,7 +343,7 @@ public sealed class TableTests : AppTest
         StartWithGuest();
         var first = host.GameId;
         Assert.Equal(404, DownloadRecording(first));
-        Pass(LongerThanAGame);
+        PlayOut();
 
         var result = host.Document["final_result"]!;
         Assert.Equal(
@@ -516,4 +526,14 @@ public sealed class TableTests : AppTest
     }
 
     void Pass(double seconds) => app.Server.Clock.Advance(TimeSpan.FromSeconds(seconds));
+
+    /// <summary>Lets the game play itself to its end.</summary>
+    void PlayOut()
+    {
+        for (var waited = 0.0; host.Document["final_result"] is null or { Type: JTokenType.Null }; waited++)
+        {
+            Assert.True(waited < LongerThanAGame, "The game did not end.");
+            Pass(1);
+        }
+    }
 }
