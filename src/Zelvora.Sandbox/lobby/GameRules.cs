@@ -457,8 +457,8 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
                 "يأخذ كل من اللاعبين أربع أوراق، وتُكشف أربع على الطاولة، ثم أربع أخرى لكلٍّ حين تفرغ الأيدي."
             ),
             new(
-                "A card takes the cards of its rank and the number cards that add up to it; a jack and the seven of diamonds take the whole table. Clearing the table with a number card is a basra, and so is the seven of diamonds on a table of number cards only.",
-                "تأخذ الورقة ما يماثلها وأوراق الأرقام التي يساوي مجموعها قيمتها، ويأخذ الولد وسبعة الديناري الطاولة كلها. ومن نظّف الطاولة بورقة رقم فله باصرة، وكذلك سبعة الديناري على طاولة ليس فيها إلا أوراق الأرقام."
+                "A card takes the cards of its rank and the number cards that add up to it; a jack and the seven of diamonds take the whole table. Clearing the table with any card but a jack is a basra; the seven of diamonds makes one only on a table of number cards.",
+                "تأخذ الورقة ما يماثلها وأوراق الأرقام التي يساوي مجموعها قيمتها، ويأخذ الولد وسبعة الديناري الطاولة كلها. ومن نظّف الطاولة بأي ورقة غير الولد فله باصرة، أما سبعة الديناري فلا تكون باصرة إلا على طاولة ليس فيها إلا أوراق الأرقام."
             ),
             new(
                 "A round gives 30 for 27 cards or more, 10 a basra, 1 a jack or an ace, 2 the two of clubs and 3 the ten of diamonds. The game goes to 101.",
@@ -624,21 +624,6 @@ sealed record GameRules(Phrase Name, params Phrase[] Points)
             DealActions,
             DealRefusal,
             DealWin
-        ),
-        ["Ludo"] = new(
-            new("Ludo", "لودو"),
-            new(
-                "Two or four players, four pawns each. A six brings a pawn out and rolls again; three sixes in a row end the turn.",
-                "لاعبان أو أربعة، لكلٍّ أربعة أحجار. الستة تُخرج حجراً وتمنح رمية أخرى، وثلاث ستات متتالية تنهي الدور."
-            ),
-            new(
-                "Each roll moves one pawn. A pawn that lands on a lone pawn of another colour, off the safe cells, sends it back to its base.",
-                "كل رمية تحرّك حجراً واحداً. والحجر الذي ينزل على حجر منفرد بلون آخر، خارج الخانات الآمنة، يعيده إلى قاعدته."
-            ),
-            new(
-                "A pawn needs the exact number to reach home, and one that arrives rolls again. The first with all four pawns home wins.",
-                "يحتاج الحجر إلى الرقم المضبوط ليصل إلى البيت، ومن وصل حجره رمى مرة أخرى. يفوز أول من أوصل أحجاره الأربعة."
-            )
         ),
         ["Rovo"] = new(
             new("Rovo", "روفو"),

@@ -13,4 +13,7 @@ public abstract partial class Game
 
     /// <summary>Whether a card of a hand that holds so many may be added to a meld now.</summary>
     public virtual bool CanAddToMeld(int cardsInHand) => false;
+
+    /// <summary>The player tried to play a card that the table keeps back in his turn; a game may tell him why.</summary>
+    public virtual void CardRefused(int value) { }
 }

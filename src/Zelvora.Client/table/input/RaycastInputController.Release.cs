@@ -61,7 +61,14 @@ public sealed partial class RaycastInputController
         else if (rg.CanDropFire(card.Value) && Stage.Find(TableTags.Fire) is { } pile)
             MoveCardTo(card, pile.Name, TablePointer.EndOf(pile).Index);
         else
-            card.CardPositioning.DeSelectedCard();
+            KeepBack(card);
+    }
+
+    void KeepBack(CardController card)
+    {
+        card.CardPositioning.DeSelectedCard();
+        if (rg.IsMyTurn && CanPlay)
+            GameStore.Module.CardRefused(card.Value);
     }
 
     void DropOn(Node target, CardController card)
@@ -93,7 +100,7 @@ public sealed partial class RaycastInputController
         if (rg.CanDrop(card, target) is { } drop)
             MoveCardTo(card, drop.ToStackName, drop.Index);
         else
-            card.CardPositioning.DeSelectedCard();
+            KeepBack(card);
     }
 
     void LeaveInHand(CardController card)

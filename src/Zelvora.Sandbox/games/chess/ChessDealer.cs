@@ -88,6 +88,9 @@ public sealed class ChessDealer : Dealer
 
     public override bool AcceptsOutOfTurn(GameAction action) => action.Name == "request_draw";
 
+    /// <summary>The seat offered a draw in the other's turn, which answers it while that turn runs.</summary>
+    public override int? Asked => Offer >= 0 && Result is null && Offer == Turn ? 1 - Offer : null;
+
     public override bool HearsFromAnyone(GameAction action) => action.Name == "pass";
 
     /// <summary>Seconds left on the seat's clock, counting the turn under way.</summary>

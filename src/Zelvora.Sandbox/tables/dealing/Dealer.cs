@@ -77,6 +77,12 @@ public abstract class Dealer(GameSetup setup)
     public virtual bool AcceptsOutOfTurn(GameAction action) => false;
 
     /// <summary>
+    /// A seat out of turn that owes the table an answer, such as to an offer; a computer there gives it at its usual
+    /// pace, through <see cref="Choose"/>, and does not wait for its turn.
+    /// </summary>
+    public virtual int? Asked => null;
+
+    /// <summary>
     /// Whether <see cref="Act"/> gets this action from anyone at the table, seated or watching, as seat -1 for a
     /// watcher. Before the game is under way, and after it, such an action gets no answer at all.
     /// </summary>

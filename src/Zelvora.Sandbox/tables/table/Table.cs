@@ -33,6 +33,7 @@ public sealed partial class Table
     SandboxTimer? phaseTimer;
     SandboxTimer? interludeTimer;
     SandboxTimer? alarmTimer;
+    SandboxTimer? answerTimer;
     Interlude? scheduledAlarm;
 
     internal Table(SandboxServer server, TableOptions options)
@@ -142,7 +143,32 @@ public sealed partial class Table
             foreach (var seat in Awaited)
                 StartTurnTimer(seat);
         }
+        AskComputer();
         Publish([.. TurnPaths, .. shownAhead ?? []]);
+    }
+
+    // A computer answers what it is asked out of turn as soon as it would take a turn, not once its turn has come.
+    void AskComputer()
+    {
+        answerTimer?.Cancel();
+        if (
+            Dealer.Asked is not { } asked
+            || Awaited.Contains(asked)
+            || seats[asked] is not { IsPlayedByComputer: true }
+        )
+            return;
+        answerTimer = server.Clock.After(
+            ComputerSeconds,
+            () =>
+            {
+                if (
+                    Phase == TablePhase.Playing
+                    && Dealer.Asked == asked
+                    && seats[asked] is { IsPlayedByComputer: true }
+                )
+                    Play(asked, GameAction.From(Dealer.Choose(asked)));
+            }
+        );
     }
 
     /// <summary>Only computers are timed in a race, and a seat's pace is not reset by another seat's move.</summary>

@@ -1,5 +1,6 @@
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
 using Zelvora.Rig;
@@ -208,6 +209,27 @@ public sealed class FishingTableTests : AppTest
         Assert.Equal(["""{"action":"pass","source":"Zelvora-mobile"}"""], Sent("pass"));
     }
 
+    /// <summary>The count over the player's hand is drawn over his cards and the table's.</summary>
+    [Fact]
+    public void TheCountIsDrawnOverTheCards()
+    {
+        app.UseLanguage("en");
+        app.SitAt("Ronda");
+        app.Wait(2);
+        app.ChangeGame(("darba", "[1, null, 1]"));
+        app.Wait(1.1);
+
+        // A toast lets the pointer through; here it takes it, so that hit testing tells what is drawn in front.
+        var toast = ToastMessage.Current!;
+        Assert.Contains(toast.Subtree(), node => node.Get<Text>()?.Value == "3");
+        toast.Require<GraphicGroup>().BlocksPointer = true;
+        var graphics = toast.Subtree().Select(node => node.Get<Graphic>()).OfType<Graphic>().ToList();
+        graphics.ForEach(graphic => graphic.Hittable = true);
+        var (middle, half) = (app.CenterOf(toast), toast.Size / 2 - new System.Numerics.Vector2(8));
+        foreach (var (x, y) in new[] { (0, 0), (-1, -1), (1, -1), (-1, 1), (1, 1), (0, 1), (0, -1) })
+            Assert.Contains(HitTest.At(middle + half * new System.Numerics.Vector2(x, y)), graphics);
+    }
+
     [Fact]
     public void ANewerDarbaOfThePlayersOwnStopsTheCount()
     {
@@ -246,6 +268,23 @@ public sealed class FishingTableTests : AppTest
         Assert.True(LB.Exists(popup));
         var winner = GameStore.ReadText("players_info[1].login");
         Assert.Equal(namesTheWinner, app.Texts.Any(text => text.Contains(winner) && text.Contains("bigger")));
+    }
+
+    /// <summary>The comparison comes as the player's turn begins, and leaves his hand and his timer to him.</summary>
+    [Fact]
+    public void TheComparisonLeavesTheHandAndTheTimerInReach()
+    {
+        app.UseLanguage("en");
+        app.SitAt("Ronda");
+        app.ChangeGame([("last_ronda", "[3, 7]"), .. Hands(2)]);
+        app.ChangeGame([("last_ronda", "null"), ("hs.player_turn", $"{GameStore.GetMyIndex()}"), .. Hands(3)]);
+        app.Wait(1);
+        Assert.True(LB.Exists("bigger_ronda_popup"));
+
+        var hand = HandOnScreen.Cards();
+        Assert.Equal(3, hand.Count);
+        Assert.All(hand, card => Assert.True(card.IsInReach(app), $"The card {card.Id} is out of reach"));
+        Assert.True(app.CanTap("Player0Playing"));
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Gameplay;
 using Zelvora.Games;
+using Zelvora.Rig;
 using Zelvora.UI;
 
 namespace Zelvora.Tests;
@@ -325,6 +326,46 @@ public sealed class UnoTableTests : AppTest
         var felt = Engine.Camera.ScreenRectOf(app.Find("Cloth"));
         var screen = Engine.Screen.Rect;
         Assert.True(felt.Contains(screen.Min) && felt.Contains(screen.Max), $"The felt {felt} leaves {screen} bare.");
+    }
+
+    /// <summary>The hand is not shaded in the player's turn, so a card that the table keeps back says why.</summary>
+    [Fact]
+    public void ACardKeptBackSaysWhy()
+    {
+        app.UseLanguage("en");
+        Sit("Uno");
+        Hand(GreenSeven, RedFive);
+        app.ChangeGame(
+            ("last_card", "[\"red\", \"5\"]"),
+            ("hs.player_turn", "0"),
+            ("uno", "[false, false, false, false]")
+        );
+        app.Wait(1);
+
+        var refused = HandOnScreen.Cards().Single(card => card.Value == GreenSeven);
+        var point = app.Reach(refused.Node);
+        app.Tap(point);
+        app.Tap(point);
+        app.Wait(0.3);
+        Assert.True(app.Shows("ingame.uno.card_refused"));
+        Assert.Empty(Sent("move"));
+    }
+
+    /// <summary>A catch says whom it caught and what it costs, and a seat's uno call is large enough to read.</summary>
+    [Fact]
+    public void ACatchAndACallAreToldPlainly()
+    {
+        app.UseLanguage("en");
+        Sit("Uno");
+        app.ChangeGame(("last_uno_challenge", "[0, 2]"));
+        app.Wait(0.3);
+        var caught = GameStore.ReadText("players_info[2].login");
+        Assert.True(app.Shows(I18n.TFixer("ingame.uno.caught", "LOGIN", caught)));
+
+        app.ChangeGame(("uno", "[false, false, true, false]"));
+        app.Wait(0.5);
+        var call = Engine.Camera.ScreenRectOf(UnoAnimations.instance!.UnoImage[GameStore.MapIndexToUIIndex(2)]);
+        Assert.True(call.Height >= 80, $"The call is {call.Height} px high");
     }
 
     static Engine.Node? Popup(string name) =>

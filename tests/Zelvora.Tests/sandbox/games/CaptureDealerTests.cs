@@ -49,6 +49,33 @@ public sealed class CaptureDealerTests
         Assert.Equal([basras, 0], bench.Read<int[]>("hs.num_basras"));
     }
 
+    // Any card but a jack that clears the table makes a basra: the queen of hearts (10) on the lone queen of spades
+    // (23), the five of hearts (3) on the two and three of spades (13, 14); the jack of hearts (9) never does.
+    [Theory]
+    [InlineData(10, new[] { 23 }, 1)]
+    [InlineData(3, new[] { 13, 14 }, 1)]
+    [InlineData(9, new[] { 23 }, 0)]
+    [InlineData(9, new[] { 22 }, 0)]
+    public void ClearingTheTableWithAnyCardButAJackIsABasra(int played, int[] table, int basras)
+    {
+        var bench = new DealerBench(
+            setup => new BasraDealer(setup),
+            seats: 2,
+            hands:
+            [
+                [played, 0, 1, 2],
+                [13, 14, 15, 16],
+            ]
+        );
+        var dealer = (BasraDealer)bench.Dealer;
+        foreach (var row in dealer.RowsOnTable)
+            row.Clear();
+        dealer.RowsOnTable[0].AddRange(table.Select((value, index) => new Card(900 + index, value)));
+        bench.Act(new { action = "move", card = played });
+        Assert.Empty(dealer.OnTable);
+        Assert.Equal([basras, 0], bench.Read<int[]>("hs.num_basras"));
+    }
+
     // A jack (9) or the seven of diamonds (31) goes only when no other card takes as much: the ace of hearts (12) on
     // the ace of spades, the king of hearts (11) on the king of spades and the seven of hearts (5) on the three and four
     // of spades each make a basra, and on an empty table the queen of hearts (10) is the lowest card worth nothing more.

@@ -5,7 +5,8 @@ namespace Zelvora.Games;
 
 /// <summary>
 /// Basra on two rows: a card takes its rank and the sets that add up to it, a jack or the seven of diamonds takes the
-/// table, and clearing the table with a number card is a basra. The server counts what each seat has taken, and scores the rounds.
+/// table, and clearing the table with any card but a jack is a basra (the seven of diamonds only over number cards).
+/// The server counts what each seat has taken, and scores the rounds.
 /// </summary>
 [GameModule("Basra")]
 public sealed class Basra : CaptureGame

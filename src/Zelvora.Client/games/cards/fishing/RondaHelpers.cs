@@ -63,7 +63,8 @@ public static class RondaHelpers
                 I18n.T($"games.ronda.bigger_{type}.title", 35, true)
             );
         }
-        LB.Show(options.Undimmed().With(LB.AUTO_DIMISSABLE, true));
+        // It comes as a turn begins, so it holds only its own place: the hand and the turn's timer stay the player's.
+        LB.Show(options.Modeless().With(LB.CLOSE_BUTTON, true).With(LB.AUTO_DIMISSABLE, true));
     }
 
     /// <summary>Handles the latest darba once: the maker sees its toast, and the other seat counts down to its pass.</summary>
@@ -128,5 +129,6 @@ public static class RondaHelpers
     /// <summary>A word and then its points, as they are read in either language.</summary>
     public static string WithPoints(string word, int points) => $"{word} (+{points})";
 
-    static void Toast(string text) => ToastMessage.ShowText(text, Stage.Find(StackNames.OwnHand), ToastSeconds);
+    // On the toasts' own canvas, which puts it over the player's hand: among the table's stacks, cards would cover it.
+    static void Toast(string text) => ToastMessage.ShowText(text, duration: ToastSeconds);
 }

@@ -26,6 +26,13 @@ public class Uno : Game
 
     public override bool CanDiscard(int value) => MayDrop(value);
 
+    /// <summary>On his turn the hand is not shaded, so a card kept back says why.</summary>
+    public override void CardRefused(int value)
+    {
+        if (!UnoHelpers.IsFakeTurn())
+            UnoGameUI.Say(I18n.TFixer("ingame.uno.card_refused"));
+    }
+
     /// <summary>Whether the player may play the card now.</summary>
     public virtual bool MayDrop(int value) => UnoHelpers.CanDrop(value);
 

@@ -34,6 +34,7 @@ public class UnoGameUI : Component
         ChangeEvents.Turn,
         ChangeEvents.Of("num_turns"),
         ChangeEvents.Of("uno"),
+        ChangeEvents.Of("last_uno_challenge"),
     ];
 
     readonly Dictionary<string, Node?> popupsMapper = new()
@@ -172,6 +173,12 @@ public class UnoGameUI : Component
         CreatePopup(Tutorial);
     }
 
+    /// <summary>Where the table tells something in passing: over its buttons, clear of the hand and of the pile.</summary>
+    const float SayingHeight = 960;
+
+    /// <summary>Tells something in passing, over the buttons.</summary>
+    public static void Say(string text) => ToastMessage.ShowText(text).At(Alignment.Bottom, 0, SayingHeight);
+
     public static void ShowWarningPopUp(string messageKey) =>
         LB.Show(LBOptions.Notice("uno_warning", I18n.TFixer(messageKey)));
 
@@ -249,7 +256,14 @@ public class UnoGameUI : Component
             AnimateTurn(position, name);
         ShowUnoCalls();
         if (GameStore.Read("last_uno_challenge") is JArray { Count: > 1 } challenge)
+        {
             unoAnimations.PlayHitParticle("draw_2_challenge", GameStore.MapIndexToUIIndex((int)challenge[1]));
+            // The catch is told in words too, once: whom it caught and what it costs.
+            if (GameStore.HasChanged("last_uno_challenge"))
+                Say(
+                    I18n.TFixer("ingame.uno.caught", "LOGIN", GameStore.ReadText($"players_info[{challenge[1]}].login"))
+                );
+        }
         currentPlayerTurn = position;
 
         if (!GameStore.IsMyTurn())

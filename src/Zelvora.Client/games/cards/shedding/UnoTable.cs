@@ -233,9 +233,9 @@ public static class UnoTable
         animations.unoParticle.Add(unoSparks);
         hit.plus = Label(out hit.plusText, null, TextSize.Display, Theme.Gold).Bold().OneLine().Named("Plus").Hidden();
         animations.hitParticles.Add(hit);
-        var badge = Row(Space.Hair, Label(out var call, null, TextSize.Body, Theme.White).Bold().OneLine())
+        var badge = Row(Space.Hair, Label(out var call, null, TextSize.Title, Theme.White).Bold().OneLine())
             .Named("UnoBadge")
-            .Padded(new(Space.Normal, Space.Hair))
+            .Padded(new(Space.Wide, Space.Tight))
             .Backed(UnoDesignConsts.RED, Radius.Round)
             .AtFixed(Alignment.Top, 0, -40)
             .Hidden();

@@ -160,6 +160,22 @@ public sealed class ChessTableTests : AppTest
         Assert.False(app.Shows("ingame.chess.draw_rejected"));
     }
 
+    /// <summary>The computer answers an offer made in the player's turn while that turn runs, not after his move.</summary>
+    [Fact]
+    public void TheComputerAnswersAnOfferInThePlayersTurn()
+    {
+        app.UseLanguage("en");
+        app.SitAt("Chess");
+        app.WaitUntil(() => GameStore.IsMyTurn() && app.CanTap("DrawButton"));
+        app.Tap("DrawButton");
+        app.Tap("Offer");
+        app.Wait(2);
+
+        Assert.True(GameStore.IsMyTurn());
+        Assert.Equal(-1, GameStore.ReadInt("request_draw", -1));
+        Assert.True(app.Shows("ingame.chess.draw_rejected"));
+    }
+
     [Theory]
     [InlineData("DrawButton", "Offer", "request_draw")]
     [InlineData("ChessResignButton", "Resign", "resign")]
