@@ -13,11 +13,20 @@ public static partial class ChatActions
 {
     const string ConversationNode = "conversation";
 
+    sealed class Fields
+    {
+        /// <summary>By channel, the refused lines put back at the start of its field, in the order they were sent.</summary>
+        public readonly Dictionary<string, string> putBack = [];
+    }
+
+    static Fields Own => AppScope.Get<Fields>();
+
     public static void SendChat(string message, string chatKey, long to)
     {
         string text = message.Trim();
         if (text == "")
             return;
+        Own.putBack.Remove(Channel(chatKey, to));
         Send("send_chat", Channel(chatKey, to), text);
         Echo(chatKey, to, text, bubble: null);
     }
@@ -101,19 +110,31 @@ public static partial class ChatActions
         if (text == "")
             return;
         if (Stage.Find<ChatTextInputUI>() is { } input && input.currentConversation == channel)
-            input.TakeBack(text);
+            input.TakeBack(PutBack(channel, text, input.GetInputFieldText()));
         else
             StateStore.Dispatch(
                 ActionCreator.UpdateLastTypedMessage(
                     channel,
-                    AheadOf(text, StateStore.State.Chat.lastTypedMessages.GetValueOrDefault(channel))
+                    PutBack(channel, text, StateStore.State.Chat.lastTypedMessages.GetValueOrDefault(channel))
                 )
             );
     }
 
-    /// <summary>A refused line put back before what was typed since.</summary>
-    public static string AheadOf(string refused, string? typed) =>
-        string.IsNullOrWhiteSpace(typed) ? refused : $"{refused} {typed}";
+    /// <summary>
+    /// The field with a refused line put back before what was typed since it went, and after the lines refused
+    /// before it, which were sent before it.
+    /// </summary>
+    static string PutBack(string channel, string refused, string? field)
+    {
+        var typed = field ?? "";
+        if (
+            Own.putBack.GetValueOrDefault(channel) is { } earlier
+            && typed.StartsWith(earlier, StringComparison.Ordinal)
+        )
+            (refused, typed) = ($"{earlier} {refused}", typed[earlier.Length..].TrimStart());
+        Own.putBack[channel] = refused;
+        return string.IsNullOrWhiteSpace(typed) ? refused : $"{refused} {typed}";
+    }
 
     /// <summary>The server does not send a message back to its author, so the client files it itself.</summary>
     static void Echo(string chatKey, long to, string text, BubbleData? bubble) =>

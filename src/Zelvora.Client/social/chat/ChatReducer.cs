@@ -111,22 +111,27 @@ public sealed class ChatReducer : SliceReducer<ChatReducer, ChatState>
         public static Action UpdateCurrentActivePhrases(List<int> phraseIds) =>
             new(chat => chat.currentActivePhrases = phraseIds);
 
-        /// <summary>Takes the newest of the player's own copies of a line out of the channel, as it was refused.</summary>
+        /// <summary>
+        /// Takes the newest of the player's own copies of a line out of the channel, as it was refused, and with it the
+        /// channel's preview, which the line before it takes back.
+        /// </summary>
         public static Action RemoveOwnCopy(string channelID, string text, long author) =>
             new(chat =>
             {
-                var shown = ChatMessage.AsShown(text);
-                if (
-                    chat.chatMessages.GetValueOrDefault(channelID) is { } messages
-                    && messages.FindIndex(message =>
-                        message is { from_mux: true, message_id: "" or null }
-                        && message.user?.id == author
-                        && message.content.FirstOrDefault() == shown
-                    )
-                        is var copy
-                            and >= 0
-                )
-                    messages.RemoveAt(copy);
+                if (chat.chatMessages.GetValueOrDefault(channelID) is not { } messages)
+                    return;
+                var copy = OwnCopyOf(messages, text, author);
+                if (copy < 0)
+                    return;
+                messages.RemoveAt(copy);
+                if (chat.chatCount.GetValueOrDefault(channelID) > 0)
+                    chat.chatCount[channelID]--;
+                if (copy > 0 || !chat.lastMessages.ContainsKey(channelID))
+                    return;
+                if (messages.Count > 0)
+                    chat.lastMessages[channelID] = LastOf(channelID, messages[0]);
+                else
+                    chat.lastMessages.Remove(channelID);
             });
 
         public static Action UpdateLastTypedMessage(string channelID, string draft) =>
@@ -135,18 +140,32 @@ public sealed class ChatReducer : SliceReducer<ChatReducer, ChatState>
         public static Action ClearLastTypedMessages() => new(chat => chat.lastTypedMessages = []);
     }
 
-    static void AddLiveMessage(ChatState chat, string channelID, ChatMessage message)
+    /// <summary>Where the player's own copy of a line lies in the channel, newest first; -1 when it has none.</summary>
+    static int OwnCopyOf(List<ChatMessage> messages, string text, long author)
     {
-        chat.lastMessages[channelID] = new LastMessage
+        var shown = ChatMessage.AsShown(text);
+        return messages.FindIndex(message =>
+            message is { from_mux: true, message_id: "" or null }
+            && message.user?.id == author
+            && message.content.FirstOrDefault() == shown
+        );
+    }
+
+    static LastMessage LastOf(string channelID, ChatMessage message) =>
+        new()
         {
             coplayer_id = ChatHelper.GetChatTarget(channelID),
             author = message.user,
             content = message.content.LastOrDefault(),
             channel_id = channelID,
             message_id = message.message_id,
-            msg_timestamp = long.Parse(message.date ?? "", CultureInfo.InvariantCulture),
+            msg_timestamp = long.TryParse(message.date, CultureInfo.InvariantCulture, out var date) ? date : null,
             bubble_data = message.bubble_data,
         };
+
+    static void AddLiveMessage(ChatState chat, string channelID, ChatMessage message)
+    {
+        chat.lastMessages[channelID] = LastOf(channelID, message);
         MessagesOf(chat, channelID).Insert(0, message);
 
         // The player's own messages count too: a screen that shows the channel zeroes its count.

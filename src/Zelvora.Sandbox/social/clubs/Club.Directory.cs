@@ -69,6 +69,7 @@ public sealed partial class Club
             ],
         };
         Book.Clubs.Add(club);
+        Server.Push(player, "mergeUser", new { game_tokens = player.Tokens });
         WithdrawRequestsOf(player);
         Clock.After(ApprovalSeconds, () => Approve(club, player));
         return Reply.Json(Describe(club, player), 201);

@@ -155,8 +155,8 @@ public sealed class ChatTextInputUI : Component
 
     public string GetInputFieldText() => nativeInput.Value;
 
-    /// <summary>Puts a line that was refused back in the field, ahead of what has been typed since.</summary>
-    public void TakeBack(string text) => nativeInput.Value = ChatActions.AheadOf(text, nativeInput.Value);
+    /// <summary>Gives the field back its text with the lines that were refused put back in it.</summary>
+    public void TakeBack(string text) => nativeInput.Value = text;
 
     public void SendChat()
     {

@@ -160,6 +160,38 @@ public sealed class ConversationTests : AtHomeTest
     }
 
     [Fact]
+    public void LinesRefusedTogetherLeaveNoBubbleNorPreviewAndGoBackInTheOrderTheyWereSent()
+    {
+        var friend = app
+            .Server.Get<Friendships>()
+            .FriendsOf(app.Account)
+            .First(friend => !app.Server.Get<Friendships>().IsOnline(friend));
+        OpenConversationWith(friend);
+        var channel = ChannelWith(friend);
+        foreach (var text in new[] { "qa", "qb", "qc", "qd", "qe" })
+        {
+            Write(text);
+            app.Press(Key.Enter);
+        }
+        // Over a slow link the last two go out before the server has answered either; over a fast one, a refusal
+        // may come before the line's own copy is filed.
+        foreach (var (text, latency) in new[] { ("qf", 0.3), ("qg", 0.0) })
+        {
+            app.Link.Latency = latency;
+            Write(text);
+            app.Press(Key.Enter);
+        }
+        app.Wait(2);
+        app.Press(Key.Escape);
+        app.Wait(0.5);
+
+        Assert.Equal("qf qg", app.Find<ChatTextInputUI>("ChatInput").GetInputFieldText());
+        Assert.Equal(["qa", "qb", "qc", "qd", "qe"], RowTexts().Where(text => text.StartsWith('q')).Order());
+        Assert.Equal("qe", StateStore.State.Chat.lastMessages[channel].content);
+        Assert.Equal("qe", app.Server.Get<ChatChannels>().Lines(channel).Last().Text);
+    }
+
+    [Fact]
     public void TheFriendsBadgesLeaveOutTheConversationBeingRead()
     {
         var friend = OnlineFriend;

@@ -248,6 +248,23 @@ public sealed class ClubScreenTests : AtHomeTest
         Tap("CloseButton");
     }
 
+    string ShownBalance() => app.Find("TokensBar").GetBelow<Economy.TokensRenderer>()!.Node.GetBelow<Text>()!.Value;
+
+    [Fact]
+    public void TheBalanceOnTheClubsScreensIsTheOneLeftAfterPayingForANewClub()
+    {
+        var before = app.Account.Tokens;
+        FoundClub();
+        app.WaitUntil(() => Me.group is { approved: true });
+        app.Wait(1);
+
+        Assert.True(app.Account.Tokens < before);
+        Assert.Equal(
+            app.Account.Tokens.ToString("N0", System.Globalization.CultureInfo.InvariantCulture),
+            ShownBalance()
+        );
+    }
+
     [Fact]
     public void ANewClubsScreenOpensUpWhenTheApprovalArrives()
     {
