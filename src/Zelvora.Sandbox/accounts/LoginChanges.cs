@@ -48,6 +48,7 @@ public sealed partial class LoginChanges : Feature
         if (history.LastChange is not null && !Server.Get<TokensLedger>().Charge(account, Cost, "name_change"))
             throw Refusal.Forbidden();
         (account.Login, history.LastChange) = (login, Clock.Now);
+        Server.Get<Friendships>().AnnounceToFriends(account);
         return Reply.Text("", status: 204);
     }
 

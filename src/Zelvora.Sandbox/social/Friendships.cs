@@ -64,9 +64,9 @@ public sealed class Friendships : Feature
             Relate(account, resident, relation);
     }
 
-    public override void Connected(Account account) => AnnouncePresence(account);
+    public override void Connected(Account account) => AnnounceToFriends(account);
 
-    public override void Disconnected(Account account) => AnnouncePresence(account);
+    public override void Disconnected(Account account) => AnnounceToFriends(account);
 
     [Call("symposium", "coplayers")]
     void List(SocketCall call) => call.Answer("coplayers", FullList(call.Account));
@@ -182,7 +182,8 @@ public sealed class Friendships : Feature
         ];
     }
 
-    void AnnouncePresence(Account account)
+    /// <summary>Tells the player's friends how he stands now: his presence, his name and his looks.</summary>
+    public void AnnounceToFriends(Account account)
     {
         var row = Accounts.PublicUser(account).Put(new { relation = Relation.Friends, online = IsOnline(account) });
         foreach (var friend in FriendsOf(account))

@@ -86,6 +86,10 @@ public sealed class HoldingsTests : AppTest
         var received = Items(friend, Kinds.SeatColour).Single(item => (int)item["item_id"]! == 202);
         Assert.True((bool)received["new_item"]!);
         Assert.True((bool)friend.Last("updateNewItemsStatus")![1]["has_new_items"]!);
+        var notice = friend.Last("addNotifications")![1][0]!;
+        Assert.Equal("received_item", (string?)notice["sub_category"]);
+        Assert.Equal($"{owner.Account.Login} sent you Saffron.", (string?)notice["data"]!["trans"]!["en"]);
+        Assert.Equal(owner.Account.Id, (long)notice["data"]!["user"]!["id"]!);
     }
 
     [Fact]

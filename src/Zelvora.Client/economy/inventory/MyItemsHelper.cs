@@ -82,8 +82,9 @@ public static class MyItemsHelper
     public static void ShowActionConfirmationPopup(
         string[] itemNames,
         ItemActionConfirmationPopup.ItemAction itemAction,
-        Action<bool> onConfirmed
-    ) => MyItemsLBHelper.OpenActionConfirmationPopup(itemNames, itemAction, onConfirmed);
+        Action<bool> onConfirmed,
+        bool timeRuns = false
+    ) => MyItemsLBHelper.OpenActionConfirmationPopup(itemNames, itemAction, onConfirmed, timeRuns);
 
     public static void ShowTicketInfoPopup() => CompetitionPopupsHelper.ShowCompetitionTicketInfoPopup();
 
@@ -102,6 +103,13 @@ public static class MyItemsHelper
 
     public static bool CategoryHasNewItems(ItemCategory itemCategory) =>
         GetCategoryItems(itemCategory)?.my_items?.Exists(item => item.new_item) == true;
+
+    /// <summary>Whether the owned item was used before, so that its time runs whether it is worn or not.</summary>
+    public static bool TimeRuns(int userItemId) =>
+        Slice.Exists(held =>
+            held.my_items?.Exists(item => item.ids?.Contains(userItemId) == true && !string.IsNullOrEmpty(item.used_at))
+            == true
+        );
 
     /// <summary>False for an item that was used before and is not in use now.</summary>
     public static bool IsNeverActivated(Model categoryItem) =>

@@ -38,12 +38,13 @@ public static class MyItemsLBHelper
     public static void OpenActionConfirmationPopup(
         string[] itemNames,
         ItemActionConfirmationPopup.ItemAction itemAction,
-        Action<bool> onConfirmed
+        Action<bool> onConfirmed,
+        bool timeRuns = false
     ) =>
         LB.Show<ItemActionConfirmationPopup>(
                 LBOptions.For($"{itemAction}_{ActionConfirmationPopupId}", ActionConfirmationPopupPath)
             )
-            ?.InitPopup(itemNames, itemAction, onConfirmed);
+            ?.InitPopup(itemNames, itemAction, onConfirmed, timeRuns);
 
     public static void DismissSendConfirmationPopup() => PopupsScheduler.Dismiss();
 }

@@ -34,6 +34,10 @@ public sealed class Notices : Feature
         public string Arabic { get; set; } = "";
         public JToken? Url { get; set; }
         public long? From { get; set; }
+
+        /// <summary>The login of <see cref="From"/> as the texts give it, so that they can follow a change of name.</summary>
+        public string? Named { get; set; }
+
         public long? CompetitionId { get; set; }
     }
 
@@ -274,6 +278,7 @@ public sealed class Notices : Feature
     {
         var kept = account.Data<Kept>();
         notice.Id = ++kept.LastId;
+        notice.Named ??= notice.From is { } from ? Accounts.Find(from)?.Login : null;
         notice.CreatedAt = Clock.Now.AddHours(-hoursAgo);
         kept.Notices.Insert(0, notice);
         if (kept.Notices.Count > MostKept)
@@ -289,9 +294,9 @@ public sealed class Notices : Feature
             ["id"] = from?.Id ?? 0,
             ["trans"] = new JObject
             {
-                ["en"] = notice.English,
-                ["ar"] = notice.Arabic,
-                ["fr"] = notice.English,
+                ["en"] = Renamed(notice.English),
+                ["ar"] = Renamed(notice.Arabic),
+                ["fr"] = Renamed(notice.English),
             },
             ["url"] = notice.Url ?? JValue.CreateNull(),
             ["msg_type"] = notice.SubCategory,
@@ -305,6 +310,13 @@ public sealed class Notices : Feature
         }
         if (notice.CompetitionId is { } competition)
             data["competition_id"] = competition;
+
+        // A notice names its sender as he is called now.
+        string Renamed(string text) =>
+            from is null || notice.Named is not { Length: > 0 } named || named == from.Login ? text
+            : text.IndexOf(named, StringComparison.Ordinal) is var at and >= 0
+                ? string.Concat(text.AsSpan(0, at), from.Login, text.AsSpan(at + named.Length))
+            : text;
         return new JObject
         {
             ["id"] = notice.Id,

@@ -304,6 +304,17 @@ public sealed class OwnedItems : Feature
         var received = Give(receiver, item.ItemId, item.Days, transferable: false, seen: false);
         received.UsedAt = item.UsedAt;
         Server.Push(receiver, "updateNewItemsStatus", new { has_new_items = true });
+        var sent = ItemCatalogue.Get(item.ItemId);
+        Server
+            .Get<Notices>()
+            .Tell(
+                receiver,
+                "received_item",
+                account,
+                $"{account.Login} sent you {sent.English}.",
+                $"أرسل {account.Login} إليك {sent.Arabic}.",
+                "/en/store/MyItemsTab"
+            );
         return new { };
     }
 

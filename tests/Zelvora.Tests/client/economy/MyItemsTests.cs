@@ -70,9 +70,20 @@ public sealed class MyItemsTests : AppTest
         OpenCategory("Boosters");
         app.Tap("Super Booster");
         app.Tap("my_items.item_actions.activate");
+        Assert.True(app.Shows("my_items.item_actions.activate_items_subtitle"));
         app.Tap("CancelButton");
         app.Wait(1);
         Assert.Empty(app.Link.RequestsTo("my_items/update_active_items"));
+
+        // One whose time already runs is not told that it starts now.
+        app.Tap("Booster");
+        app.Tap("my_items.item_actions.activate");
+        Assert.True(app.Shows("my_items.item_actions.activate_running_subtitle"));
+        Assert.False(app.Shows("my_items.item_actions.activate_items_subtitle"));
+        app.Tap("CancelButton");
+        app.Wait(1);
+
+        app.Tap("Super Booster");
 
         app.Tap("my_items.item_actions.activate");
         app.Tap("ConfirmButton");
@@ -141,6 +152,30 @@ public sealed class MyItemsTests : AppTest
         Assert.Equal(friend, (long)sent["receiver_id"]!);
         Assert.False(LB.Exists("sharing"));
         Assert.False(app.Shows("Saffron"));
+    }
+
+    [Fact]
+    public void ATableSentAwayLeavesThePanelOverTheCardForWhatTheSlotHolds()
+    {
+        app.Server.Get<OwnedItems>().Give(app.Account, 105, 7);
+        OpenCategory("Tables");
+        app.Tap("Old Coffeehouse");
+        app.Wait(1);
+        Assert.Equal("Old Coffeehouse", app.Find<Text>("PreviewName").Value);
+        Assert.True(app.Shows("my_items.item_actions.transferable"));
+
+        app.Tap("my_items.item_actions.send");
+        app.WaitUntil(() => LB.Exists("sharing"));
+        app.Wait(1);
+        app.Tap(app.Find("FriendsList").FindBelow("SharingRow")!);
+        app.Tap("SendButton");
+        app.Wait(0.5);
+        app.Tap("ConfirmButton");
+        app.Wait(2);
+
+        Assert.Single(app.Link.RequestsTo("my_items/send_item"));
+        Assert.False(app.Shows("Old Coffeehouse"));
+        Assert.False(app.Shows("my_items.item_actions.transferable"));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Zelvora.Economy.MyItems;
 using Zelvora.Rig;
+using Zelvora.Sandbox;
 
 namespace Zelvora.Tour;
 
@@ -108,6 +109,35 @@ static class InventoryShots
         app.Tap(app.Find("CategoryItem"));
         app.Wait(1);
         yield return "ticket";
+    }
+
+    /// <summary>A table that may be given, before and after it goes; and a booster whose time runs, asked to go on.</summary>
+    [Shot("inventory/giving", Settle = 2)]
+    static IEnumerable<string> Giving(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.Server.Get<OwnedItems>().Give(app.Account, 105, 7);
+        MyItemsLBHelper.OpenMyItemsPopup(null);
+        app.Wait(2);
+        OpenCategory(app, "game_table");
+        app.Tap(Engine.Stage.Root.AllBelow<CategoryItem>().First(tile => tile.categoryItem?.item_id == 105).Node);
+        app.Wait(1);
+        yield return "table";
+        app.Tap("my_items.item_actions.send");
+        app.Wait(1.5);
+        app.Tap(app.Find("FriendsList").FindBelow("SharingRow")!);
+        app.Tap("SendButton");
+        app.Wait(0.5);
+        app.Tap("ConfirmButton");
+        app.Wait(2);
+        yield return "table-sent";
+        CloseCategory(app);
+        OpenCategory(app, "xps");
+        app.Tap(Engine.Stage.Root.AllBelow<CategoryItem>().First(tile => tile.categoryItem?.item_id == 701).Node);
+        app.Wait(1);
+        app.Tap("my_items.item_actions.activate");
+        app.Wait(1);
+        yield return "activate-running";
     }
 
     /// <summary>The same panel where the player holds nothing of the kind.</summary>

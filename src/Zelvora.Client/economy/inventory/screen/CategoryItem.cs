@@ -175,7 +175,8 @@ public sealed class CategoryItem : Component
                             drawer.ShowItemTopPreview(remembered, item);
                     }
                 );
-            }
+            },
+            timeRuns: MyItemsHelper.TimeRuns(FirstId)
         );
 
     void Use()
@@ -228,6 +229,8 @@ public sealed class CategoryItem : Component
     {
         MyItemsAnalytics.LogEvent($"{Name}_previewed");
         var (userItem, name, drawer) = (FirstId, Name, categoryDrawer);
+        // The panel over the card shows the item that is leaving; once it has gone, it shows what the slot holds.
+        var shownAbove = itemPreviewInfo is not null && MyItemsHelper.IsTopPreviewItem(loadedItem?.applies_on);
         MyItemsHelper.ShowPlayerSelector(players =>
         {
             if (players.Count == 0)
@@ -246,6 +249,8 @@ public sealed class CategoryItem : Component
                         () =>
                         {
                             StateStore.Dispatch(MyItemsReducer.ActionCreator.ClearReducer());
+                            if (shownAbove)
+                                drawer.ShowItemTopPreview(null, null);
                             drawer.LoadCategoryItems();
                         }
                     );

@@ -23,14 +23,17 @@ public sealed class ItemActionConfirmationPopup : Component
     ZelvoraGenericButton cancelBtn = null!;
     Action<bool>? onConfirmed;
 
-    public void InitPopup(string[] itemsNames, ItemAction itemAction, Action<bool> confirmed)
+    /// <param name="timeRuns">Each item's time is running already, since it was used before.</param>
+    public void InitPopup(string[] itemsNames, ItemAction itemAction, Action<bool> confirmed, bool timeRuns = false)
     {
         var (titleKey, subtitleKey) = itemAction switch
         {
             ItemAction.Send => ("my_items.item_actions.send_items_title", "my_items.item_actions.send_items_subtitle"),
             ItemAction.Activate => (
                 "my_items.item_actions.activate_items_title",
-                "my_items.item_actions.activate_items_subtitle"
+                timeRuns
+                    ? "my_items.item_actions.activate_running_subtitle"
+                    : "my_items.item_actions.activate_items_subtitle"
             ),
             ItemAction.Discard => (
                 "my_items.item_actions.discard_changes_title",

@@ -195,7 +195,8 @@ public sealed class ItemsProfilePreview : SettingReducerRenderer
             {
                 if (confirmed)
                     Save();
-            }
+            },
+            timeRuns: MyItemsHelper.GetFilteredItemActivationList(pending, true).All(MyItemsHelper.TimeRuns)
         );
     }
 

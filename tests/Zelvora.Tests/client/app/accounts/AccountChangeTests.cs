@@ -34,6 +34,49 @@ public sealed class AccountChangeTests : AccountTest
         Assert.Equal(tokens - LoginChanges.Cost, User.Current.game_tokens);
     }
 
+    [Fact]
+    public void ANewNameReachesFriendsAtOnceTheirSearchesAndTheNoticesThatNameIt()
+    {
+        CreateApp();
+        var renamer = app.CreateMember("Layla", "facebook", "layla");
+        var friend = app.AddClient();
+        friend.UseLanguage("en");
+        var friendAccount = friend.GoOnline();
+        var friendships = app.Server.Get<Friendships>();
+        friendships.Relate(renamer, friendAccount, Relation.Friends);
+        friendships.Announce(friendAccount);
+        app.Server.Get<Notices>()
+            .Tell(
+                friendAccount,
+                "friend_request_accepted",
+                renamer,
+                $"{renamer.Login} accepted your friend request.",
+                $"قبل {renamer.Login} طلب صداقتك.",
+                $"/profile?id={renamer.Id}"
+            );
+        OpenSettings(renamer);
+        AgreeToChangeName();
+        SaveName("Noor_7");
+        app.Wait(1);
+
+        Social.Coplayer Known()
+        {
+            using (friend.Enter())
+                return StateStore.State.Friends.Coplayers.Single(coplayer => coplayer.Id == renamer.Id);
+        }
+        Assert.Equal("Noor_7", Known().Login);
+        List<List<Social.Coplayer>> found = [];
+        using (friend.Enter())
+            Social.FriendsActions.GetZelvoraUsers("Noor", [Known()], found.Add);
+        app.Wait(1);
+        Assert.All(Assert.Single(found), match => Assert.Equal("Noor_7", match.Login));
+        friend.OpenScreen("Home");
+        using (friend.Enter())
+            Social.NotificationsViewManager.Open();
+        app.Wait(2);
+        Assert.True(friend.Shows("Noor_7 accepted your friend request."), string.Join(" | ", friend.Texts));
+    }
+
     [Theory]
     [InlineData("en", "نور_Noor")]
     [InlineData("ar", "Noor_نور")]
