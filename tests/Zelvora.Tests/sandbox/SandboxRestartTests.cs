@@ -146,6 +146,34 @@ public sealed class SandboxRestartTests : IDisposable
         Assert.Equal("running", (string)Competition(organiser, id)["state"]!);
     }
 
+    /// <summary>A power event's team joined and its final prizes claimed stay so: the prizes are not paid twice.</summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void APowerEventsTeamAndItsClaimedPrizesOutliveARestart(bool clean)
+    {
+        var player = server.Accounts.Create().Id;
+        var joined = Read(
+            Send(
+                player,
+                "POST",
+                $"power_events/{PowerEvents.Open}/power_event_users",
+                new { power_event_team_id = PowerEvents.Open * 10 + 2 }
+            )
+        );
+        var won = $"power_events/{PowerEvents.Won}/power_event_users";
+        var entry = (int)Read(Send(player, "GET", $"power_events/{PowerEvents.Won}"))["power_event_user"]!["id"]!;
+        Assert.Equal(200, Send(player, "POST", $"{won}/{entry}/claim_prizes").Status);
+        var tokens = Tokens(player);
+
+        Restart(clean, later: TimeSpan.FromMinutes(1));
+
+        Assert.Equal(422, Send(player, "POST", $"{won}/{entry}/claim_prizes").Status);
+        Assert.Equal(tokens, Tokens(player));
+        var open = Read(Send(player, "GET", $"power_events/{PowerEvents.Open}"))["power_event_user"]!;
+        Assert.Equal(joined["power_event_user"]!["id"], open["id"]);
+        Assert.Equal(PowerEvents.Open * 10 + 2, (int)open["power_event_team_id"]!);
+    }
+
     static object OneRound(bool autoAccept) =>
         new
         {
