@@ -174,6 +174,25 @@ public sealed class SandboxRestartTests : IDisposable
         Assert.Equal(PowerEvents.Open * 10 + 2, (int)open["power_event_team_id"]!);
     }
 
+    /// <summary>A league's row keeps its points and its claim: the prize is not paid again before its day is out.</summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void ALeaguesRowAndItsClaimOutliveARestart(bool clean)
+    {
+        var player = server.Accounts.Create().Id;
+        var board = $"/api/v3/mawsems/leaderboard?id={Leagues.TarneebSeason}";
+        var row = Read(Send(player, "GET", board))["my_rank"]!;
+        var claim = new { mawsem_user_id = (int)row["mawsem_user_id"]! };
+        Assert.Equal(200, Send(player, "POST", "/api/v3/mawsems/claim_tokens", claim).Status);
+        var tokens = Tokens(player);
+
+        Restart(clean, later: TimeSpan.FromMinutes(1));
+
+        Assert.Equal(422, Send(player, "POST", "/api/v3/mawsems/claim_tokens", claim).Status);
+        Assert.Equal(tokens, Tokens(player));
+        Assert.Equal(row, Read(Send(player, "GET", board))["my_rank"]);
+    }
+
     static object OneRound(bool autoAccept) =>
         new
         {
