@@ -193,6 +193,23 @@ public sealed class SandboxRestartTests : IDisposable
         Assert.Equal(row, Read(Send(player, "GET", board))["my_rank"]);
     }
 
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void ATreasureHuntJoinedInAGameOutlivesARestart(bool clean)
+    {
+        var player = server.Accounts.Create().Id;
+        var road = $"competition_roads/{TreasureHunts.Open}";
+        var module = server.Get<Competitions>().Modules[1];
+        var walker = Read(Send(player, "POST", $"{road}/competition_road_users", new { game_module = module }))[
+            "competition_road_user"
+        ]!;
+
+        Restart(clean, later: TimeSpan.FromMinutes(1));
+
+        Assert.Equal(walker, Read(Send(player, "GET", road))["competition_road_user"]);
+        Assert.Equal(422, Send(player, "POST", $"{road}/competition_road_users", new { game_module = module }).Status);
+    }
+
     static object OneRound(bool autoAccept) =>
         new
         {
