@@ -16,14 +16,14 @@ public sealed partial class Championships
 
     /// <summary>The cup, team and member for whom each table plays, and whether its game is ranked.</summary>
     readonly Dictionary<Table, (Cup Cup, CupTeam Team, CupMember Member, bool Ranked)> games = [];
-    readonly Dictionary<Account, DateTime> barredUntil = [];
 
     void StartPlaying()
     {
         var tables = Server.Get<Tables>();
         tables.Finished += Count;
         tables.Left += Bar;
-        Clock.After((started.AddMinutes(3) - Clock.Now).TotalSeconds + 1, TellLockedCupsStarted);
+        if (started.AddMinutes(3) >= Clock.Now)
+            Clock.After((started.AddMinutes(3) - Clock.Now).TotalSeconds + 1, TellLockedCupsStarted);
     }
 
     /// <summary>Takes a matchmaking request for a test or a ranked game.</summary>
@@ -31,7 +31,7 @@ public sealed partial class Championships
     {
         var queue = call.Get<string>(0);
         var account = call.Account;
-        if (barredUntil.TryGetValue(account, out var until) && until > Clock.Now)
+        if (Book.BarredUntil.TryGetValue(account.Id, out var until) && until > Clock.Now)
         {
             call.Answer(
                 "error",
@@ -139,6 +139,7 @@ public sealed partial class Championships
                 : Points.losing_points;
         }
         Rank(cup);
+        Changed(member.Account);
         Server.Push(member.Account, "updateChampionshipTeam", new { champ_team = DescribeTeam(cup, team) });
     }
 
@@ -148,17 +149,21 @@ public sealed partial class Championships
             return;
         game.Member.GameId = null;
         games.Remove(table);
+        Changed(account);
         if (game.Ranked)
-            barredUntil[account] = Clock.Now + BanAfterLeaving;
+            Book.BarredUntil[account.Id] = Clock.Now + BanAfterLeaving;
     }
 
     /// <summary>The locked championship begins while the players watch it.</summary>
     void TellLockedCupsStarted()
     {
-        foreach (var (account, cups) in worlds)
+        foreach (var (id, cups) in Book.Worlds)
         foreach (var cup in cups.Where(cup => cup.Id == Locked))
         {
+            if (Accounts.Find(id) is not { } account)
+                continue;
             Rank(cup);
+            Changed(account);
             Server.Push(account, "updateChampionship", new { championship = Describe(cup, Speech.Of(account)) });
         }
     }

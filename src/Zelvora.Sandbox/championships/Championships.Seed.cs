@@ -76,10 +76,11 @@ public sealed partial class Championships
     /// <summary>The championship that is open for teams, whose teams every player sees and may join.</summary>
     Cup Open()
     {
-        if (open is not null)
+        var book = Book;
+        if (book.Open is { } open)
             return open;
         var day = TimeSpan.FromDays(1);
-        open = new()
+        book.Open = open = new()
         {
             Id = Organizing,
             Module = "Tarneeb",
@@ -148,7 +149,7 @@ public sealed partial class Championships
         var residents = Accounts.Residents;
         foreach (var cup in cups)
             FillWithResidents(cup, residents, player);
-        return [Open(), .. cups];
+        return cups;
     }
 
     /// <summary>Gives the player their team, and the residents theirs, each with what it has played so far.</summary>

@@ -13,9 +13,6 @@ public sealed partial class Championships
     const string KeyAlphabet = "ABCDEFGHJKLMNPQRSTUVWXYZ23456789";
     const int KeyLength = 10;
 
-    int lastTeam = 900;
-    int lastMember = 9000;
-
     [Post("championships/{id}/championship_teams")]
     object Create(Request request)
     {
@@ -55,6 +52,7 @@ public sealed partial class Championships
             return;
         if (team.Members.Find(member => member.Account.Id == team.CaptainId)?.Account is not { } captain)
             return;
+        Changed();
         Server.Get<TokensLedger>().Credit(captain, team.Paid, "championship_refund", cup.Id);
         team.Paid = 0;
         Accounts.Touch(captain);
@@ -63,7 +61,7 @@ public sealed partial class Championships
 
     CupTeam NewTeam(Cup cup, string name, Account captain, string country = "JO")
     {
-        var id = ++lastTeam;
+        var id = ++Book.LastTeam;
         var team = new CupTeam
         {
             Id = id,
@@ -85,7 +83,7 @@ public sealed partial class Championships
         return key;
     }
 
-    CupMember NewMember(Account account) => new() { Id = ++lastMember, Account = account };
+    CupMember NewMember(Account account) => new() { Id = ++Book.LastMember, Account = account };
 
     void AResidentJoins(Account player, Cup cup, CupTeam team)
     {
@@ -93,6 +91,7 @@ public sealed partial class Championships
             return;
         if (Accounts.Residents.FirstOrDefault(resident => cup.TeamOf(resident) is null) is not { } resident)
             return;
+        Changed();
         team.Members.Add(NewMember(resident));
         if (team.Has(player))
             Server.Push(player, "updateChampionshipTeam", new { champ_team = DescribeTeam(cup, team) });

@@ -12,25 +12,90 @@ public sealed partial class Championships : Feature, Matchmaking.IQueue
 {
     const int TeamNameLongest = 16;
 
-    readonly Dictionary<Account, List<Cup>> worlds = [];
-    Cup? open;
     DateTime started;
+    bool bound;
+
+    /// <summary>The championships as they are kept, their members found among the accounts when first read.</summary>
+    ChampionshipBook Book
+    {
+        get
+        {
+            var book = Accounts.Shared<ChampionshipBook>();
+            if (!bound)
+                Bind(book);
+            return book;
+        }
+    }
 
     public override void Start()
     {
-        started = Clock.Now;
+        var book = Book;
+        started = book.Started ??= Clock.Now;
         StartPlaying();
+        Resume(book);
+    }
+
+    /// <summary>
+    /// Has the next save look at the championships, which a timer has changed: the open one, and with a player the
+    /// player's own.
+    /// </summary>
+    void Changed(Account? player = null)
+    {
+        var book = Book;
+        if (player is not null)
+            book.Use(player.Id);
+    }
+
+    /// <summary>
+    /// Takes up what the timers of the last run were to do: a paid team that is not full when its championship starts
+    /// has its fee back, and a player's new team that no resident has joined yet is joined by one.
+    /// </summary>
+    void Resume(ChampionshipBook book)
+    {
+        if (book.Open is not { } open)
+            return;
+        foreach (var team in open.Teams)
+        {
+            if (team.Paid > 0)
+                Clock.After(Math.Max(0, (open.StartsAt - Clock.Now).TotalSeconds), () => RefundIfNotFull(open, team));
+            if (
+                Accounts.Find(team.CaptainId) is { IsResident: false } captain
+                && !team.Members.Exists(member => member.Account.IsResident)
+            )
+                Clock.After(SecondsBeforeAResidentJoins, () => AResidentJoins(captain, open, team));
+        }
+    }
+
+    /// <summary>
+    /// Finds each member's account; one whose account has gone leaves the team, and an empty team goes. A game that a
+    /// member was playing went with the last run's tables.
+    /// </summary>
+    void Bind(ChampionshipBook book)
+    {
+        bound = true;
+        foreach (var cup in book.Worlds.Values.SelectMany(cups => cups).Prepend(book.Open).OfType<Cup>())
+        {
+            foreach (var team in cup.Teams)
+            {
+                team.Members.RemoveAll(member => Accounts.Find(member.AccountId) is null);
+                foreach (var member in team.Members)
+                    (member.Account, member.GameId) = (Accounts.Find(member.AccountId)!, null);
+            }
+            cup.Teams.RemoveAll(team => team.Members.Count == 0);
+        }
     }
 
     public override void AddSettings(Account account, JObject settings) =>
         settings["championships_count"] = WorldOf(account).Count(cup => Listed(cup) && cup.TeamOf(account) is null);
 
-    /// <summary>The player's own championships, made when they first ask.</summary>
+    /// <summary>The open championship and the player's own, made when they first ask.</summary>
     List<Cup> WorldOf(Account account)
     {
-        if (!worlds.TryGetValue(account, out var cups))
-            worlds[account] = cups = Seed(account);
-        return cups;
+        var book = Book;
+        if (!book.Worlds.TryGetValue(account.Id, out var cups))
+            book.Worlds[account.Id] = cups = Seed(account);
+        book.Use(account.Id);
+        return [Open(), .. cups];
     }
 
     Cup Find(Account account, int id) =>

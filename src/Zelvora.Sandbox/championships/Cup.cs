@@ -1,10 +1,16 @@
+using Newtonsoft.Json;
+
 namespace Zelvora.Sandbox;
 
 /// <summary>One championship as a player's sandbox holds it: its terms, its times and its teams.</summary>
 public sealed class Cup
 {
     public required int Id { get; init; }
+
+    [JsonIgnore]
     public string NameEn => Championships.NameOf(Id).En;
+
+    [JsonIgnore]
     public string NameAr => Championships.NameOf(Id).Ar;
     public required string Module { get; init; }
     public required DateTime LocksAt { get; init; }
@@ -17,7 +23,7 @@ public sealed class Cup
     public bool ExternalInvite { get; init; }
     public bool SocialInvite { get; init; }
     public int NameLength { get; init; } = 16;
-    public List<CupTeam> Teams { get; } = [];
+    public List<CupTeam> Teams { get; init; } = [];
 
     public string StateAt(DateTime now) =>
         now < LocksAt ? "organizing"
@@ -44,9 +50,10 @@ public sealed class CupTeam
     /// <summary>The fee that the captain paid to make the team, which comes back if it is not full at the start.</summary>
     public int Paid { get; set; }
     public string Country { get; init; } = "JO";
-    public List<CupMember> Members { get; } = [];
+    public List<CupMember> Members { get; init; } = [];
     public int? Rank { get; set; }
 
+    [JsonIgnore]
     public int Points => Members.Sum(member => member.Score);
 
     public bool Has(Account account) => Members.Exists(member => member.Account == account);
@@ -56,7 +63,22 @@ public sealed class CupTeam
 public sealed class CupMember
 {
     public required int Id { get; init; }
-    public required Account Account { get; init; }
+
+    /// <summary>The member's account, as it is kept; <see cref="Account"/> is found by it when the book is read.</summary>
+    [JsonProperty]
+    public long AccountId { get; private set; }
+
+    [JsonIgnore]
+    public required Account Account
+    {
+        get;
+        set
+        {
+            field = value;
+            AccountId = value.Id;
+        }
+    }
+
     public int TestGames { get; set; }
     public int RankedGames { get; set; }
     public int Wins { get; set; }

@@ -161,6 +161,7 @@ public sealed partial class Competitions
     /// </summary>
     void PushUpdate(Contest each)
     {
+        Used(each);
         // A competition being played out is told once, when it is done.
         if (each.IsPlayingOut)
             return;

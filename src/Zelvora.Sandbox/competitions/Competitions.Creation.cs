@@ -19,6 +19,7 @@ public sealed partial class Competitions
 
     public override void AddToOwnUser(Account account, JObject user)
     {
+        Welcome(account);
         user["comps_ban_till"] = BanOf(account) is { } until
             ? until.ToString("yyyy-MM-ddTHH:mm:ssZ", CultureInfo.InvariantCulture)
             : JValue.CreateNull();
@@ -41,6 +42,7 @@ public sealed partial class Competitions
     Reply Create(Request request)
     {
         var account = request.Account;
+        Welcome(account);
         var body = request.Get<JObject>("competition");
         var options = body["options"] as JObject ?? [];
         var module = Wire.Require<string>(body["game_module"], "game_module");
@@ -104,7 +106,7 @@ public sealed partial class Competitions
         };
         if (!Server.Get<TokensLedger>().Charge(account, price, "competition_creation", contest.Id))
             return Refuse(request, "You do not have enough tokens.", "ليس لديك ما يكفي من التوكنز.");
-        all.Add(contest);
+        Keep(contest);
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
         AskToJoin(contest);
         return Reply.Json(Describe(contest, account), 201);

@@ -16,6 +16,7 @@ public sealed partial class Competitions : Matchmaking.IQueue
     object Join(Request request)
     {
         var (account, contest) = (request.Account, Find(request.Get<long>("id")));
+        Welcome(account);
         var method = request.Get("payment_method", Tokens);
         Admit(request.Say, account, contest);
         var ticket = Pay(request.Say, account, contest, method);
@@ -238,7 +239,7 @@ public sealed partial class Competitions : Matchmaking.IQueue
         contest.Players.Add(PaidFor(NewEntry(account, "accepted", source, sourceId), option, method, ticket));
         foreach (var resident in Accounts.Residents.Take(contest.Seats - 1))
             contest.Players.Add(NewEntry(resident, "accepted", "competition_list"));
-        all.Add(contest);
+        Keep(contest);
         Server.Get<TreasureHunts>().LevelEntered(account, source, sourceId, contest.Id);
         // Its one round is under way from the start, so the player finds its table open.
         OpenRound(contest);
@@ -257,6 +258,7 @@ public sealed partial class Competitions : Matchmaking.IQueue
     object FindMe(Request request)
     {
         var (account, module) = (request.Account, request.Get<string>("game_module"));
+        Welcome(account);
         var found =
             all.FirstOrDefault(each => each.Module == module && each is { Rapid: true, Ads: false, Listed: true })
             ?? all.FirstOrDefault(each => each.Module == module && each.Listed && each.Round == 0 && !each.IsFull);
@@ -268,6 +270,7 @@ public sealed partial class Competitions : Matchmaking.IQueue
     object Suggested(Request request)
     {
         var optionId = request.Get<int>("system_competition_option_id");
+        Welcome(request.Account);
         var found =
             all.FirstOrDefault(each => each.OptionId == optionId && !each.Rapid)
             ?? all.FirstOrDefault(each => each.OptionId == optionId)
@@ -349,6 +352,9 @@ public sealed partial class Competitions : Matchmaking.IQueue
     sealed class Standing
     {
         public DateTime? BannedUntil { get; set; }
+
+        /// <summary>The player has been given the competitions that a new player starts with.</summary>
+        public bool Welcomed { get; set; }
     }
 
     /// <summary>Bars a player from competitions until then, as an organiser's ban does.</summary>

@@ -26,7 +26,7 @@ public sealed partial class Competitions
     {
         if (all.Any(each => each.Id == contest.Id))
             throw new ArgumentException($"Competition {contest.Id} exists already.", nameof(contest));
-        all.Add(contest);
+        Keep(contest);
         return contest;
     }
 
@@ -111,14 +111,28 @@ public sealed partial class Competitions
         }
         each.Window = "shuffling";
         PushUpdate(each);
-        Clock.After(
-            ShufflingSeconds,
-            () =>
-            {
-                each.Window = null;
-                StartRound(each, 1);
-            }
-        );
+        Clock.After(ShufflingSeconds, () => EndShuffling(each));
+    }
+
+    void EndShuffling(Contest each)
+    {
+        each.Window = null;
+        StartRound(each, 1);
+    }
+
+    /// <summary>
+    /// Takes up, in a later run, what the timers of the last were to do: the seats that were being shuffled are drawn
+    /// and the first round starts, and residents still ask to join a player's competition that gathers players. A
+    /// round that was being played goes on: its tables open again, each game from its start, when the competition is
+    /// next opened, as they open when a round starts; the starts, deadlines and windows keep their times.
+    /// </summary>
+    void Resume()
+    {
+        foreach (var each in all)
+            if (each.Window == "shuffling")
+                Clock.After(ShufflingSeconds, () => EndShuffling(each));
+            else if (each is { Round: 0, Window: null, IsSystem: false } && !IsResident(each.OrganiserId))
+                AskToJoin(each);
     }
 
     void StartRound(Contest each, int round)
@@ -244,6 +258,7 @@ public sealed partial class Competitions
         Write(each, "org_action_" + action.Action, organiser, action.AccountId, info);
         if (Accounts.Find(action.AccountId) is not { } player)
             return;
+        Accounts.Touch(player);
         if (action.Action == "refund")
             RefundFromOrganiser(each, player);
         else if (action.Action == "ban")
@@ -267,6 +282,7 @@ public sealed partial class Competitions
     {
         if (Accounts.Find(entry.AccountId) is not { } account)
             return;
+        Accounts.Touch(account);
         if (entry.TicketId is { } ticket)
         {
             Wardrobe.GiveTickets(account, ticket, 1);
@@ -282,7 +298,7 @@ public sealed partial class Competitions
     {
         if (tokens <= 0)
             return;
-        Server.Get<TokensLedger>().Credit(account, tokens, identifier, contest.Id);
+        Server.Get<TokensLedger>().Credit(Accounts.Touch(account), tokens, identifier, contest.Id);
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
     }
 
@@ -291,6 +307,7 @@ public sealed partial class Competitions
     {
         if (bundle is null)
             return;
+        Accounts.Touch(account);
         var contents = Wire.From(bundle);
         foreach (var item in contents["items"]?.Values<int>() ?? [])
             Server.Get<OwnedItems>().Give(account, item);

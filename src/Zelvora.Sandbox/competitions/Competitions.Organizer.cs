@@ -130,7 +130,7 @@ public sealed partial class Competitions
             throw Refusal.NotFound("player");
         if (each.Decisions.Any(each => each.AccountId == userId))
             throw new Refusal(request.Say("You have decided on this player.", "اتخذت قراراً بشأن هذا اللاعب."));
-        var taken = new Contest.Decision(++lastDecisionId, userId, action, Clock.Now)
+        var taken = new Contest.Decision(++Book.LastDecisionId, userId, action, Clock.Now)
         {
             Duration = action == "ban" ? duration : null,
             Reason = Shortened(Wire.Optional(form["reason"], "reason", "")),

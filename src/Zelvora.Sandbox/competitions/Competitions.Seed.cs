@@ -17,8 +17,6 @@ public sealed partial class Competitions
     /// <summary>A player's own competitions are short: two tables and a final.</summary>
     const int OwnRounds = 2;
 
-    int fillings;
-
     /// <summary>The kinds of seeded competition, by their number within a game's.</summary>
     public enum Seeded
     {
@@ -46,31 +44,42 @@ public sealed partial class Competitions
 
     public override void Start()
     {
-        foreach (var (index, module) in Modules.Index())
-        foreach (var kind in Enum.GetValues<Seeded>())
-            all.Add(Seed(module, index, kind));
+        // Seeded once, in the first run of a data folder; later runs find them as they were left.
+        if (all.Count == 0)
+        {
+            foreach (var (index, module) in Modules.Index())
+            foreach (var kind in Enum.GetValues<Seeded>())
+                Keep(Seed(module, index, kind));
+            SeedWalls();
+        }
+        else
+            Resume();
         Clock.Every(SecondsBetweenResidents, FillSystemCompetitions);
         Server.Get<Advertising>().Watched += CountView;
         StartPlaying();
-        SeedWalls();
         StartLifecycle();
     }
 
     /// <summary>
     /// A new player has competitions of their own in every game: two they play in and one they asked for. The two
-    /// have one seat kept for a newcomer, and whoever comes after the first finds them full.
+    /// have one seat kept for a newcomer, and whoever comes after the first finds them full. They are made as the
+    /// player first comes to the competitions, with their user or a list, rather than with the account, so that the
+    /// many accounts that a folder may store and that never look weigh nothing here.
     /// </summary>
-    public override void AccountCreated(Account account)
+    void Welcome(Account account)
     {
-        if (account.IsResident)
+        var standing = account.Data<Standing>();
+        if (account.IsResident || standing.Welcomed)
             return;
+        standing.Welcomed = true;
+        Accounts.Touch(account);
         foreach (var each in all.Where(each => each.Listed))
         {
             var kind = (Seeded)(each.Id % IdsPerModule);
             if (kind is Seeded.FirstRound or Seeded.Finished && each.Players.Count < each.Seats)
-                each.Players.Add(NewEntry(account, "accepted", "competition_list"));
+                Used(each).Players.Add(NewEntry(account, "accepted", "competition_list"));
             else if (kind is Seeded.ManualStart)
-                each.Requests.Add(NewEntry(account, "request", "competition_list"));
+                Used(each).Requests.Add(NewEntry(account, "request", "competition_list"));
         }
         SeedOwnCompetitions(account);
         SeedPlayedIn(account);
@@ -106,7 +115,7 @@ public sealed partial class Competitions
             played.Players.AddRange(
                 residents.Take(played.Seats - 1).Select(each => NewEntry(each, "accepted", "competition_list"))
             );
-            all.Add(played);
+            Keep(played);
         }
     }
 
@@ -147,7 +156,7 @@ public sealed partial class Competitions
                 contest,
                 system: true,
                 nameTerm: "competitions.system.sponsored",
-                sponsor: ("Qahwa House", Server.Url("/pictures/1/thumb/front.png")),
+                sponsor: ("Qahwa House", "/pictures/1/thumb/front.png"),
                 bundle: new { items = new[] { Emotes.FirstId } }
             ),
             Seeded.Rapid => Like(
@@ -272,7 +281,7 @@ public sealed partial class Competitions
         if (open.Count == 0)
             return;
         // In turn rather than by chance, so that the games dealt with the server's seed stay as they were.
-        var contest = open[fillings++ % open.Count];
+        var contest = Used(open[Book.Fillings++ % open.Count]);
         if (Accounts.Residents.FirstOrDefault(resident => !contest.Involves(resident.Id)) is { } newcomer)
             contest.Players.Add(NewEntry(newcomer, "accepted", "competition_list"));
     }

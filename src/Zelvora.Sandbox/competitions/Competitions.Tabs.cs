@@ -13,9 +13,6 @@ public sealed partial class Competitions
     /// <summary>How long the organiser's window of a player's seeded competition lasts.</summary>
     static readonly TimeSpan OwnWindow = TimeSpan.FromDays(1);
 
-    int lastWallId;
-    int lastDecisionId;
-
     /// <summary>The player's own competitions of the first game: gathering players, and after its final.</summary>
     void SeedOwnCompetitions(Account account)
     {
@@ -25,7 +22,7 @@ public sealed partial class Competitions
             gathering.Players.Add(PaidEntry(gathering, resident, "accepted"));
         foreach (var resident in residents.Skip(OwnPlayers).Take(OwnRequests))
             gathering.Requests.Add(PaidEntry(gathering, resident, "request"));
-        all.Add(gathering);
+        Keep(gathering);
 
         var reviewed = OwnCompetition(account, FirstGame);
         foreach (var resident in residents.Take(reviewed.Seats))
@@ -36,16 +33,16 @@ public sealed partial class Competitions
         reviewed.WindowEnds = Clock.Now + OwnWindow;
         var (winners, losers) = FinalOf(reviewed);
         var putOut = PutOutBeforeTheFinal(reviewed, winners, losers);
-        reviewed.Decisions.Add(new(++lastDecisionId, losers[0], "set_winner", Clock.Now));
-        reviewed.Decisions.Add(new(++lastDecisionId, putOut[0], "refund", Clock.Now) { Source = "organizer" });
+        reviewed.Decisions.Add(new(++Book.LastDecisionId, losers[0], "set_winner", Clock.Now));
+        reviewed.Decisions.Add(new(++Book.LastDecisionId, putOut[0], "refund", Clock.Now) { Source = "organizer" });
         reviewed.Decisions.Add(
-            new(++lastDecisionId, putOut[1], "ban", Clock.Now) { Duration = BanDays, Reason = "cheating" }
+            new(++Book.LastDecisionId, putOut[1], "ban", Clock.Now) { Duration = BanDays, Reason = "cheating" }
         );
         WriteRounds(reviewed);
         // The decisions reach the wall when they are carried out.
         WriteDisputes(reviewed, winners, losers);
         Spread(reviewed);
-        all.Add(reviewed);
+        Keep(reviewed);
     }
 
     // The residents of a player's own competitions paid its fee in tokens, as a player would.
@@ -157,7 +154,7 @@ public sealed partial class Competitions
         };
 
     void Write(Contest each, string content, long? userId, long? targetId, object? info) =>
-        each.Wall.Add(new(++lastWallId, Clock.Now, content, userId, targetId, info));
+        each.Wall.Add(new(++Book.LastWallId, Clock.Now, content, userId, targetId, info));
 
     object[] WallOf(Contest each) =>
         [
@@ -200,8 +197,11 @@ public sealed partial class Competitions
         Write(Find(competitionId), content, userId, targetId, info);
 
     /// <summary>The id of the player's own seeded competition that gathers players, or of the one after its final.</summary>
-    public long OwnCompetitionOf(long accountId, bool afterFinal) =>
-        all.Last(each => each.OrganiserId == accountId && (each.Window == "org_frozen") == afterFinal).Id;
+    public long OwnCompetitionOf(long accountId, bool afterFinal)
+    {
+        Welcome(Accounts.Find(accountId)!);
+        return all.Last(each => each.OrganiserId == accountId && (each.Window == "org_frozen") == afterFinal).Id;
+    }
 
     /// <summary>How many competitions of a game an organiser has seen to their end.</summary>
     public int FinishedBy(long accountId, string module) =>

@@ -15,8 +15,10 @@ public sealed partial class Competitions : Feature
     /// <summary>The level at which competitions are celebrated as unlocked, and their button first unveiled.</summary>
     const int UnlockLevel = 2;
 
-    readonly List<Contest> all = [];
-    long lastEntryId;
+    /// <summary>The competitions as they are kept; asking for them has the next save look at the book.</summary>
+    CompetitionBook Book => Accounts.Shared<CompetitionBook>();
+
+    List<Contest> all => Book.All;
 
     Tables Tables => Server.Get<Tables>();
 
@@ -62,12 +64,23 @@ public sealed partial class Competitions : Feature
             }
         );
 
-    Contest Find(long id) => all.Find(each => each.Id == id) ?? throw Refusal.NotFound("competition");
+    /// <summary>The competition, which the next save compares, as the request or timer that asks may change it.</summary>
+    Contest Find(long id) => Used(all.Find(each => each.Id == id) ?? throw Refusal.NotFound("competition"));
+
+    Contest Used(Contest each)
+    {
+        Book.Use(each);
+        return each;
+    }
+
+    /// <summary>Holds a new competition, which the next save writes.</summary>
+    void Keep(Contest each) => all.Add(Used(each));
 
     [Get("/api/v3/competitions/competitions")]
     object List(Request request)
     {
         var module = request.Get("g", "");
+        Welcome(request.Account);
         return new
         {
             competitions = all.Where(each => each.Module == module && each.Listed)
@@ -80,6 +93,7 @@ public sealed partial class Competitions : Feature
     object Mine(Request request)
     {
         var modules = request.Get<string[]>("game_modules", []);
+        Welcome(request.Account);
         return new
         {
             competitions = all.Where(each => modules.Contains(each.Module) && each.Involves(request.Account.Id))
@@ -91,6 +105,7 @@ public sealed partial class Competitions : Feature
     object One(Request request)
     {
         var each = Find(request.Get<long>("id"));
+        Welcome(request.Account);
         PlayToItsState(each);
         OpenRound(each);
         return Describe(each, request.Account);
@@ -122,7 +137,7 @@ public sealed partial class Competitions : Feature
                         {
                             id = 1,
                             name = sponsor.Name,
-                            avatar = sponsor.Avatar,
+                            avatar = Server.Url(sponsor.Avatar),
                         }
                         : null,
                     game_module = each.Module,
@@ -240,5 +255,5 @@ public sealed partial class Competitions : Feature
             : null;
 
     Contest.Entry NewEntry(Account account, string status, string? source = null, long? sourceId = null) =>
-        new(++lastEntryId, account.Id, status, source, sourceId, Clock.Now);
+        new(++Book.LastEntryId, account.Id, status, source, sourceId, Clock.Now);
 }

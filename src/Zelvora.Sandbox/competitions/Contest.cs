@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace Zelvora.Sandbox;
 
 /// <summary>One competition as the sandbox keeps it. The client never edits one: it is sent whole after each change.</summary>
@@ -44,19 +46,21 @@ public sealed class Contest
     public bool Ads { get; init; }
     public bool Quick { get; init; }
     public int AdViews { get; init; }
+
+    /// <summary>The sponsor's name and the path of its picture on the sandbox, whose port may differ from run to run.</summary>
     public (string Name, string Avatar)? Sponsor { get; init; }
 
     /// <summary>Shown in the game's lists; a rapid competition that matchmaking filled is not.</summary>
     public bool Listed { get; init; } = true;
 
     /// <summary>Those who take part, in the order in which they came.</summary>
-    public List<Entry> Players { get; } = [];
+    public List<Entry> Players { get; init; } = [];
 
     /// <summary>Those who asked to take part and wait for the organiser.</summary>
-    public List<Entry> Requests { get; } = [];
+    public List<Entry> Requests { get; init; } = [];
 
     /// <summary>How each table's games ended, by its place in the bracket; a table with a result is finished.</summary>
-    public Dictionary<int, Outcome> Outcomes { get; } = [];
+    public Dictionary<int, Outcome> Outcomes { get; init; } = [];
 
     /// <summary>How long each window after the final stays open at most.</summary>
     public double WindowSeconds { get; init; } = 90;
@@ -79,6 +83,7 @@ public sealed class Contest
     }
 
     /// <summary>Its games are being played out at once, each table after the other.</summary>
+    [JsonIgnore]
     public bool IsPlayingOut { get; set; }
 
     /// <summary>The first round's places by bracket position, once the organiser or the shuffle has moved anyone.</summary>
@@ -91,12 +96,15 @@ public sealed class Contest
     public bool PrizePaid { get; init; }
 
     /// <summary>Those who won it, once it is finished.</summary>
-    public List<long> Winners { get; } = [];
+    public List<long> Winners { get; init; } = [];
 
+    [JsonIgnore]
     public bool IsSystem => OrganiserId == SystemOrganiser;
 
+    [JsonIgnore]
     public bool IsFull => Players.Count >= Seats;
 
+    [JsonIgnore]
     public string State =>
         Window
         ?? Round switch
@@ -140,10 +148,10 @@ public sealed class Contest
     internal Action? Retimed { get; set; }
 
     /// <summary>The wall, in the order in which its entries were written.</summary>
-    public List<WallEntry> Wall { get; } = [];
+    public List<WallEntry> Wall { get; init; } = [];
 
     /// <summary>What the organiser has decided in the organiser's window, still to be settled.</summary>
-    public List<Decision> Decisions { get; } = [];
+    public List<Decision> Decisions { get; init; } = [];
 
     public bool Involves(long accountId) =>
         OrganiserId == accountId || Players.Concat(Requests).Any(entry => entry.AccountId == accountId);
@@ -162,7 +170,7 @@ public sealed class Contest
             (long Id, int Score)[] Winners,
             (long Id, int Score)[] Losers,
             bool Draw
-        )> Games { get; } = [];
+        )> Games { get; init; } = [];
 
         public List<long>? GoOn { get; set; }
     }

@@ -13,7 +13,6 @@ public sealed partial class Leagues
 
     readonly Dictionary<Account, SandboxTimer> searches = [];
     readonly Dictionary<Table, (Season Season, Participant Entry)> games = [];
-    readonly Dictionary<Account, DateTime> barredUntil = [];
 
     void StartPlaying()
     {
@@ -26,7 +25,7 @@ public sealed partial class Leagues
     void Join(SocketCall call)
     {
         var account = call.Account;
-        if (barredUntil.TryGetValue(account, out var until) && until > Clock.Now)
+        if (account.Data<World>().BarredUntil is { } until && until > Clock.Now)
         {
             call.Answer(
                 "error",
@@ -129,6 +128,7 @@ public sealed partial class Leagues
         );
         table.Options.Extras!["new_points"] = gains;
         var gain = (int)gains[table.SeatOf(entry.Account) ?? 0];
+        Accounts.Touch(entry.Account);
         if (gain > 0)
         {
             entry.Wins++;
@@ -144,7 +144,7 @@ public sealed partial class Leagues
         if (!games.TryGetValue(table, out var game) || game.Entry.Account != account)
             return;
         games.Remove(table);
-        barredUntil[account] = Clock.Now + BanAfterLeaving;
+        Accounts.Touch(account).Data<World>().BarredUntil = Clock.Now + BanAfterLeaving;
         game.Entry.Left++;
         Record(game.Season, game.Entry, LeavePoints);
     }

@@ -6,7 +6,7 @@ namespace Zelvora.Sandbox;
 /// <summary>
 /// Ranked league seasons. Each player's sandbox holds four: Tarneeb in its playing hours with the player's row at
 /// three wins, Baloot whose hours open 90 seconds after the sandbox starts, Estimation that asks newcomers for a code,
-/// and Tarneeb 400, which has ended. Residents fill the boards.
+/// and Tarneeb 400, which has ended. Residents fill the boards. They are kept with the player's account.
 /// </summary>
 public sealed partial class Leagues : Feature
 {
@@ -19,7 +19,15 @@ public sealed partial class Leagues : Feature
     const int FirstPoints = 1000;
     const int Residents = 14;
 
-    readonly Dictionary<Account, List<Season>> worlds = [];
+    /// <summary>The player's own seasons, made when they first ask, and the bar on one who left a league game.</summary>
+    sealed class World
+    {
+        public List<Season> Seasons { get; set; } = [];
+        public DateTime? BarredUntil { get; set; }
+    }
+
+    /// <summary>The players whose seasons have found their participants' accounts in this run.</summary>
+    readonly HashSet<Account> bound = [];
     DateTime started;
 
     public override void Start()
@@ -30,9 +38,19 @@ public sealed partial class Leagues : Feature
 
     List<Season> WorldOf(Account account)
     {
-        if (!worlds.TryGetValue(account, out var seasons))
-            worlds[account] = seasons = Seed(account);
-        return seasons;
+        var world = account.Data<World>();
+        if (world.Seasons.Count == 0)
+            world.Seasons = Seed(account);
+        else if (!bound.Contains(account))
+            // One whose account has gone leaves the board.
+            foreach (var season in world.Seasons)
+            {
+                season.Participants.RemoveAll(entry => Accounts.Find(entry.AccountId) is null);
+                foreach (var entry in season.Participants)
+                    entry.Account = Accounts.Find(entry.AccountId)!;
+            }
+        bound.Add(account);
+        return world.Seasons;
     }
 
     List<Season> Seed(Account account)

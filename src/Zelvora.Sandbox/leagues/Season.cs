@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace Zelvora.Sandbox;
 
 /// <summary>One league season of a game, with its daily playing hours and its participants.</summary>
@@ -16,7 +18,7 @@ sealed class Season(int id, string module)
     public IReadOnlyList<string> Codes { get; init; } = [];
     public string Banner { get; init; } = "false";
 
-    public List<Participant> Participants { get; } = [];
+    public List<Participant> Participants { get; init; } = [];
 
     public Participant? Of(Account account) => Participants.Find(entry => entry.Account == account);
 
@@ -30,23 +32,37 @@ sealed class Season(int id, string module)
 }
 
 /// <summary>A player's record in a season.</summary>
-sealed class Participant(int id, Account account, int points)
+sealed class Participant
 {
-    public int Id { get; } = id;
-    public Account Account { get; } = account;
-    public int Points { get; set; } = points;
+    public Participant(int id, Account account, int points)
+        : this(id, account.Id, points) => Account = account;
+
+    [JsonConstructor]
+    Participant(int id, long accountId, int points) => (Id, AccountId, Points) = (id, accountId, points);
+
+    public int Id { get; }
+
+    /// <summary>The participant's account, as it is kept; <see cref="Account"/> is found by it when it is read.</summary>
+    public long AccountId { get; }
+
+    [JsonIgnore]
+    public Account Account { get; set; } = null!;
+    public int Points { get; set; }
     public int Rank { get; set; }
     public int Wins { get; set; }
     public int Losses { get; set; }
     public int Left { get; set; }
+
+    [JsonIgnore]
     public int Games => Wins + Losses + Left;
     public long? ClaimedUntil { get; set; }
 
     /// <summary>The wins that count towards the prize since it was last claimed.</summary>
     public int PrizeWins { get; set; }
-    public List<int> History { get; } = [];
+    public List<int> History { get; init; } = [];
 
     /// <summary>The tier that the points reach.</summary>
+    [JsonIgnore]
     public string Badge =>
         Points switch
         {

@@ -6,7 +6,7 @@ namespace Zelvora.Sandbox;
 /// Roads of levels open for a time, each level a system competition whose win earns its prize and the next level.
 /// Each player's sandbox holds its own four: a running single-game road of three levels (rapid, suggested and
 /// ads-unlocked) that they have joined; a running road of several games that they have not; one that starts two
-/// minutes after the sandbox and ends ten minutes later; and one that has ended.
+/// minutes after the sandbox and ends ten minutes later; and one that has ended. They are kept with the player's account.
 /// </summary>
 public sealed partial class TreasureHunts : Feature
 {
@@ -22,7 +22,12 @@ public sealed partial class TreasureHunts : Feature
     /// <summary>The source of an entry paid by ads, which names no road.</summary>
     public const string AdsSource = "quick_competition_carousel";
 
-    readonly Dictionary<Account, List<HuntRoad>> worlds = [];
+    /// <summary>The player's own roads, made when they first ask.</summary>
+    sealed class World
+    {
+        public List<HuntRoad> Roads { get; set; } = [];
+    }
+
     DateTime started;
 
     Competitions Competitions => Server.Get<Competitions>();
@@ -40,9 +45,10 @@ public sealed partial class TreasureHunts : Feature
 
     List<HuntRoad> WorldOf(Account account)
     {
-        if (!worlds.TryGetValue(account, out var world))
-            worlds[account] = world = Seed();
-        return world;
+        var world = account.Data<World>();
+        if (world.Roads.Count == 0)
+            world.Roads = Seed();
+        return world.Roads;
     }
 
     /// <summary>One of the player's roads, as the sandbox keeps it.</summary>
@@ -166,10 +172,15 @@ public sealed partial class TreasureHunts : Feature
     /// <summary>A level's competition has its winners: a won level's prize is due, and a lost level may be played again.</summary>
     void LevelDecided(Contest contest, IReadOnlyList<long> winners)
     {
-        foreach (var (account, world) in worlds)
-        foreach (var each in world)
+        var players = contest
+            .Players.Select(entry => Accounts.Find(entry.AccountId))
+            .OfType<Account>()
+            .Where(account => !account.IsResident);
+        foreach (var account in players)
+        foreach (var each in WorldOf(account))
             if (each.Walker is { } walker && walker.CompetitionId == contest.Id)
             {
+                Accounts.Touch(account);
                 if (winners.Contains(account.Id))
                     walker.ShouldClaimPrize = true;
                 else

@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace Zelvora.Sandbox;
 
 /// <summary>A ticket into a power event's game: its price, and what a won game with it earns.</summary>
@@ -30,8 +32,8 @@ public sealed class PowerSide(int id, string nameEn, string nameAr, string from,
     public int Score { get; set; }
     public bool IsFull { get; init; }
 
-    /// <summary>The residents' own points, in the order that they joined.</summary>
-    public List<(Account Resident, int Points)> Members { get; } = [];
+    /// <summary>The residents' own points, by account, in the order that they joined.</summary>
+    public List<(long ResidentId, int Points)> Members { get; init; } = [];
 }
 
 /// <summary>The player's part in a power event.</summary>
@@ -46,7 +48,7 @@ public sealed class PowerEntry(int id, int teamId)
     public bool ClaimedPrizes { get; set; }
 }
 
-/// <summary>One seeded power event, as one player's sandbox holds it.</summary>
+/// <summary>One seeded power event, as one player's sandbox holds it and keeps it with the player's account.</summary>
 public sealed class PowerContest(int id, string nameEn, string nameAr, DateTime startsAt, DateTime endsAt)
 {
     public int Id { get; } = id;
@@ -57,9 +59,16 @@ public sealed class PowerContest(int id, string nameEn, string nameAr, DateTime 
     public string Module { get; init; } = "Tarneeb";
     public int MinPoints { get; init; }
     public List<PowerSide> Teams { get; init; } = [];
-    public IReadOnlyList<PowerTicket> Tickets { get; init; } = [];
-    public IReadOnlyList<PowerPrize> Prizes { get; init; } = [];
-    public IReadOnlyList<PowerPrize> RankPrizes { get; init; } = [];
+
+    // The tickets and prizes are the same for every event, and so are not kept with it.
+    [JsonIgnore]
+    public IReadOnlyList<PowerTicket> Tickets => PowerEvents.TicketsOf(Id);
+
+    [JsonIgnore]
+    public IReadOnlyList<PowerPrize> Prizes => PowerEvents.FinalPrizes;
+
+    [JsonIgnore]
+    public IReadOnlyList<PowerPrize> RankPrizes => PowerEvents.RankPrizes;
 
     /// <summary>The side that won, once the event has ended; 0 before.</summary>
     public int WinningTeam { get; init; }

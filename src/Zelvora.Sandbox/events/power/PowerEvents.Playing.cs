@@ -51,7 +51,10 @@ public sealed partial class PowerEvents : Matchmaking.IQueue
     void Seat(Account account, PowerContest each, PowerTicket ticket, GameKind kind)
     {
         var tables = Server.Get<Tables>();
-        if (tables.Of(account) is not null || !Server.Get<TokensLedger>().Charge(account, ticket.Price, "event_ticket"))
+        if (
+            tables.Of(account) is not null
+            || !Server.Get<TokensLedger>().Charge(Accounts.Touch(account), ticket.Price, "event_ticket")
+        )
             return;
         if (ticket.Price > 0)
             Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
@@ -81,6 +84,7 @@ public sealed partial class PowerEvents : Matchmaking.IQueue
         if (!games.Remove(table, out var game) || game.Event.Entry is not { } entry)
             return;
         var (player, each, ticket) = game;
+        Accounts.Touch(player);
         if (table.Winners.Contains(player))
             entry.UnclaimedTicket = ticket.Id;
         else if (each.Teams.Find(team => team.Id != entry.TeamId) is { } other)
@@ -91,9 +95,9 @@ public sealed partial class PowerEvents : Matchmaking.IQueue
     /// <summary>While residents play, every running event's teams gather points, and online players hear of it.</summary>
     void ResidentsPlay()
     {
-        foreach (var (account, world) in worlds)
+        foreach (var account in asked)
         {
-            var running = world.FindAll(each => each.StateAt(Clock.Now) == "running");
+            var running = account.Data<World>().Events.FindAll(each => each.StateAt(Clock.Now) == "running");
             foreach (var each in running)
                 for (var i = 0; i < each.Teams.Count; i++)
                 {
@@ -103,7 +107,7 @@ public sealed partial class PowerEvents : Matchmaking.IQueue
                     if (team.Members.Count > 0)
                     {
                         var at = residentLuck.Next(team.Members.Count);
-                        team.Members[at] = (team.Members[at].Resident, team.Members[at].Points + gain);
+                        team.Members[at] = (team.Members[at].ResidentId, team.Members[at].Points + gain);
                     }
                 }
             if (running.Count > 0 && Server.IsOnline(account))

@@ -10,7 +10,7 @@ public sealed partial class PowerEvents
     const int ResidentsPerTeam = 6;
 
     /// <summary>Free, paid and pay-to-win tickets; the paid one's prize holds an item.</summary>
-    static IReadOnlyList<PowerTicket> Tickets(int eventId) =>
+    internal static IReadOnlyList<PowerTicket> TicketsOf(int eventId) =>
         [
             new(eventId * 10 + 1, "Free", "مجانية", 0, 10, "#3FA34D", "#1B5E20") { Tokens = 25, Xps = 20 },
             new(eventId * 10 + 2, "Gold", "ذهبية", 150, 40, "#F7B900", "#9A6A00")
@@ -27,13 +27,13 @@ public sealed partial class PowerEvents
             },
         ];
 
-    static readonly IReadOnlyList<PowerPrize> FinalPrizes =
+    internal static readonly IReadOnlyList<PowerPrize> FinalPrizes =
     [
         new(Tokens: 1500, Xps: 300, QorlaDays: 3) { Items = [ChestItem] },
         new(Tokens: 300, Xps: 100) { LosingTeam = true },
     ];
 
-    static readonly IReadOnlyList<PowerPrize> RankPrizes =
+    internal static readonly IReadOnlyList<PowerPrize> RankPrizes =
     [
         new(Tokens: 1000, QorlaDays: 7) { FirstRank = 1, LastRank = 1 },
         new(Tokens: 400) { FirstRank = 2, LastRank = 3 },
@@ -48,9 +48,6 @@ public sealed partial class PowerEvents
             new(id, en, ar, from, to)
             {
                 MinPoints = min,
-                Tickets = Tickets(id),
-                Prizes = FinalPrizes,
-                RankPrizes = RankPrizes,
                 WinningTeam = winner,
                 Teams =
                 [
@@ -87,7 +84,7 @@ public sealed partial class PowerEvents
         {
             var team = each.Teams[i % 2];
             var points = each.StateAt(Clock.Now) == "upcoming" ? 0 : 40 * (2 * ResidentsPerTeam - i) + 5 * each.Id;
-            team.Members.Add((residents[i], points));
+            team.Members.Add((residents[i].Id, points));
         }
         foreach (var team in each.Teams)
             team.Score =

@@ -6,11 +6,18 @@ namespace Zelvora.Sandbox;
 /// Contests of two teams whose players gather power points in games entered with tickets. Each player's sandbox holds
 /// its own four: one running that they have not joined, with one team full; one that they joined and are short of its
 /// minimum in; one that starts two minutes after the sandbox and ends ten minutes later; and one that their team has
-/// won, with its prizes unclaimed.
+/// won, with its prizes unclaimed. They are kept with the player's account.
 /// </summary>
 public sealed partial class PowerEvents : Feature
 {
-    readonly Dictionary<Account, List<PowerContest>> worlds = [];
+    /// <summary>The player's own events, made when they first ask.</summary>
+    sealed class World
+    {
+        public List<PowerContest> Events { get; set; } = [];
+    }
+
+    /// <summary>The players whose events were asked for in this run, whose residents play on.</summary>
+    readonly HashSet<Account> asked = [];
     DateTime started;
 
     public override void Start()
@@ -26,9 +33,11 @@ public sealed partial class PowerEvents : Feature
 
     List<PowerContest> WorldOf(Account account)
     {
-        if (!worlds.TryGetValue(account, out var world))
-            worlds[account] = world = Seed(started);
-        return world;
+        var world = account.Data<World>();
+        if (world.Events.Count == 0)
+            world.Events = Seed(started);
+        asked.Add(account);
+        return world.Events;
     }
 
     /// <summary>One of the player's events, as the sandbox keeps it.</summary>
@@ -87,7 +96,10 @@ public sealed partial class PowerEvents : Feature
 
     List<JObject> RowsOf(Account account, PowerContest each, PowerSide team)
     {
-        var players = team.Members.ToList();
+        var players = team
+            .Members.Select(member => (Resident: Accounts.Find(member.ResidentId), member.Points))
+            .Where(member => member.Resident is not null)
+            .ToList();
         if (each.Entry is { } entry && entry.TeamId == team.Id)
             players.Add((account, entry.Points));
         return players
@@ -98,7 +110,7 @@ public sealed partial class PowerEvents : Feature
                         new
                         {
                             id = 9000 + place,
-                            user_id = player.Resident.Id,
+                            user_id = player.Resident!.Id,
                             login = player.Resident.Login,
                             avatar = (string?)Accounts.PublicUser(player.Resident)["avatar"],
                             rank = place + 1,

@@ -1,0 +1,285 @@
+using System.Text;
+using Newtonsoft.Json.Linq;
+using Zelvora.Sandbox;
+
+namespace Zelvora.Tests;
+
+/// <summary>
+/// What players make, join, win and pay for, made through the sandbox's own routes, is found whole when the sandbox
+/// starts again on the same folder: after a clean stop, and after a kill, which leaves only what each request wrote
+/// before it was answered.
+/// </summary>
+public sealed class SandboxRestartTests : IDisposable
+{
+    static readonly DateTime StartTime = new(2026, 3, 11, 12, 0, 0, DateTimeKind.Utc);
+
+    readonly string folder = Directory.CreateTempSubdirectory("zelvora-").FullName;
+    SandboxServer server;
+
+    public SandboxRestartTests() => server = Open(StartTime);
+
+    public void Dispose()
+    {
+        Assert.Empty(server.Faults);
+        Directory.Delete(folder, recursive: true);
+    }
+
+    public static TheoryData<bool> Stops => [true, false];
+
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void ATeamOfTwoPlayersWithItsKeyAndItsFeeOutlivesARestart(bool clean)
+    {
+        var cup = $"championships/{Championships.Organizing}";
+        var (captain, mate) = (server.Accounts.Create().Id, server.Accounts.Create().Id);
+        var made = Read(
+            Send(captain, "POST", $"{cup}/championship_teams", new { championship_team = new { name = "Falcons" } })
+        )["championship_team"]!;
+        var (team, key) = ((int)made["id"]!, (string)made["utid"]!);
+        Assert.Equal(200, Send(mate, "POST", $"{cup}/championship_teams/{key}/championship_users").Status);
+        var startsWithin = (int)Read(Send(captain, "GET", cup))["championship"]!["starts_within"]!;
+        var balances = Balances(captain, mate);
+
+        Restart(clean, later: TimeSpan.FromMinutes(1));
+
+        foreach (var member in new[] { captain, mate })
+        {
+            var seen = Read(Send(member, "GET", cup));
+            Assert.Equal(
+                (team, key),
+                ((int)seen["championship_team"]!["id"]!, (string)seen["championship_team"]!["utid"]!)
+            );
+            Assert.Equal(
+                [captain, mate],
+                seen["championship_team"]!["players"]!.Select(player => (long)player["user"]!["id"]!)
+            );
+            // The championship keeps its hour: it is a minute nearer.
+            Assert.Equal(startsWithin - 60, (int)seen["championship"]!["starts_within"]!);
+        }
+        Assert.Equal(balances, Balances(captain, mate));
+        Assert.Equal(team, (int)Read(Send(mate, "GET", $"{cup}?utid={key}"))["championship_team"]!["id"]!);
+
+        // A later team has a number of its own, and the resident who was to join the new team still comes.
+        var other = server.Accounts.Create().Id;
+        var later = Read(
+            Send(other, "POST", $"{cup}/championship_teams", new { championship_team = new { name = "Oryx" } })
+        );
+        Assert.True((int)later["championship_team"]!["id"]! > team);
+        server.Clock.Advance(TimeSpan.FromSeconds(6));
+        Assert.Equal(3, Read(Send(captain, "GET", cup))["championship_team"]!["players"]!.Count());
+    }
+
+    /// <summary>The fee of a team that is not full when its championship starts comes back, though the sandbox stopped between.</summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void ATeamThatIsNotFullAtTheStartHasItsFeeBackAfterARestart(bool clean)
+    {
+        var cup = $"championships/{Championships.Organizing}";
+        var captain = server.Accounts.Create().Id;
+        var terms = Read(Send(captain, "GET", cup))["championship"]!;
+        var (fee, startsWithin, tokens) = ((int)terms["entry_fee"]!, (int)terms["starts_within"]!, Tokens(captain));
+        Send(captain, "POST", $"{cup}/championship_teams", new { championship_team = new { name = "Alone" } });
+        Assert.Equal(tokens - fee, Tokens(captain));
+
+        Restart(clean, later: TimeSpan.FromSeconds(1));
+        server.Clock.Advance(TimeSpan.FromSeconds(startsWithin));
+
+        Assert.Equal(tokens, Tokens(captain));
+    }
+
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void AnOrganisedAndAnEnteredCompetitionOutliveARestartWithTheirNumbers(bool clean)
+    {
+        var (organiser, entrant) = (server.Accounts.Create().Id, server.Accounts.Create().Id);
+        var created = Read(Send(organiser, "POST", "/competitions", OneRound(autoAccept: true)));
+        var id = (long)created["id"]!;
+        Assert.Equal(200, Send(entrant, "POST", $"competitions/{id}/competition_users").Status);
+        var balances = Balances(organiser, entrant);
+        var before = Competition(organiser, id);
+
+        Restart(clean, later: TimeSpan.FromSeconds(1));
+
+        Assert.Equal(balances, Balances(organiser, entrant));
+        var after = Competition(organiser, id);
+        Assert.Equal(before["players"], after["players"]);
+        Assert.Equal(
+            (before["state"], before["prize"], before["entry_fee"]),
+            (after["state"], after["prize"], after["entry_fee"])
+        );
+        foreach (var player in new[] { organiser, entrant })
+            Assert.Contains(id, Mine(player));
+        Assert.Contains(
+            id,
+            Read(Send(entrant, "GET", "/api/v3/competitions/competitions?g=Tarneeb"))["competitions"]!.Select(each =>
+                (long)each["id"]!
+            )
+        );
+
+        // A later one takes a new number, and this one goes on: the residents take its places and it runs.
+        Assert.True((long)Read(Send(organiser, "POST", "/competitions", OneRound(autoAccept: false)))["id"]! > id);
+        server.Clock.Advance(TimeSpan.FromSeconds(15));
+        Assert.Equal("running", (string)Competition(entrant, id)["state"]!);
+    }
+
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void ACompetitionWhoseSeatsWereBeingShuffledStartsAfterARestart(bool clean)
+    {
+        var organiser = server.Accounts.Create().Id;
+        var id = (long)Read(Send(organiser, "POST", "/competitions", OneRound(autoAccept: false)))["id"]!;
+        Assert.Equal(200, Send(organiser, "POST", $"competitions/{id}/competition_users").Status);
+        server.Clock.Advance(TimeSpan.FromSeconds(10));
+        foreach (var request in Competition(organiser, id)["join_requests"]!)
+            Send(
+                organiser,
+                "POST",
+                $"/competitions/{id}/competition_users/{request["id"]}/handle.json",
+                new { trigger = "accept" }
+            );
+        Send(organiser, "POST", $"/competitions/{id}/start");
+        Assert.Equal("shuffling", (string)Competition(organiser, id)["state"]!);
+
+        Restart(clean, later: TimeSpan.FromSeconds(1));
+        server.Clock.Advance(TimeSpan.FromSeconds(4));
+
+        Assert.Equal("running", (string)Competition(organiser, id)["state"]!);
+    }
+
+    /// <summary>A power event's team joined and its final prizes claimed stay so: the prizes are not paid twice.</summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void APowerEventsTeamAndItsClaimedPrizesOutliveARestart(bool clean)
+    {
+        var player = server.Accounts.Create().Id;
+        var joined = Read(
+            Send(
+                player,
+                "POST",
+                $"power_events/{PowerEvents.Open}/power_event_users",
+                new { power_event_team_id = PowerEvents.Open * 10 + 2 }
+            )
+        );
+        var won = $"power_events/{PowerEvents.Won}/power_event_users";
+        var entry = (int)Read(Send(player, "GET", $"power_events/{PowerEvents.Won}"))["power_event_user"]!["id"]!;
+        Assert.Equal(200, Send(player, "POST", $"{won}/{entry}/claim_prizes").Status);
+        var tokens = Tokens(player);
+
+        Restart(clean, later: TimeSpan.FromMinutes(1));
+
+        Assert.Equal(422, Send(player, "POST", $"{won}/{entry}/claim_prizes").Status);
+        Assert.Equal(tokens, Tokens(player));
+        var open = Read(Send(player, "GET", $"power_events/{PowerEvents.Open}"))["power_event_user"]!;
+        Assert.Equal(joined["power_event_user"]!["id"], open["id"]);
+        Assert.Equal(PowerEvents.Open * 10 + 2, (int)open["power_event_team_id"]!);
+    }
+
+    /// <summary>A league's row keeps its points and its claim: the prize is not paid again before its day is out.</summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void ALeaguesRowAndItsClaimOutliveARestart(bool clean)
+    {
+        var player = server.Accounts.Create().Id;
+        var board = $"/api/v3/mawsems/leaderboard?id={Leagues.TarneebSeason}";
+        var row = Read(Send(player, "GET", board))["my_rank"]!;
+        var claim = new { mawsem_user_id = (int)row["mawsem_user_id"]! };
+        Assert.Equal(200, Send(player, "POST", "/api/v3/mawsems/claim_tokens", claim).Status);
+        var tokens = Tokens(player);
+
+        Restart(clean, later: TimeSpan.FromMinutes(1));
+
+        Assert.Equal(422, Send(player, "POST", "/api/v3/mawsems/claim_tokens", claim).Status);
+        Assert.Equal(tokens, Tokens(player));
+        Assert.Equal(row, Read(Send(player, "GET", board))["my_rank"]);
+    }
+
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void ATreasureHuntJoinedInAGameOutlivesARestart(bool clean)
+    {
+        var player = server.Accounts.Create().Id;
+        var road = $"competition_roads/{TreasureHunts.Open}";
+        var module = server.Get<Competitions>().Modules[1];
+        var walker = Read(Send(player, "POST", $"{road}/competition_road_users", new { game_module = module }))[
+            "competition_road_user"
+        ]!;
+
+        Restart(clean, later: TimeSpan.FromMinutes(1));
+
+        Assert.Equal(walker, Read(Send(player, "GET", road))["competition_road_user"]);
+        Assert.Equal(422, Send(player, "POST", $"{road}/competition_road_users", new { game_module = module }).Status);
+    }
+
+    static object OneRound(bool autoAccept) =>
+        new
+        {
+            competition = new
+            {
+                game_module = "Tarneeb",
+                num_rounds = 1,
+                seats_per_comp_game = 4,
+                play_timeout = 20,
+                entry_fee = 10,
+                prize = 10,
+                auto_start_and_accept = autoAccept,
+            },
+        };
+
+    JObject Competition(long account, long id) => Read(Send(account, "GET", $"/competitions/{id}"));
+
+    IEnumerable<long> Mine(long account) =>
+        Read(Send(account, "POST", "/api/v3/competitions/my_comps", new { game_modules = new[] { "Tarneeb" } }))[
+            "competitions"
+        ]!.Select(each => (long)each["id"]!);
+
+    int Tokens(long account) => server.Accounts.Find(account)!.Tokens;
+
+    (int, int) Balances(long one, long other) => (Tokens(one), Tokens(other));
+
+    /// <summary>
+    /// Stops the sandbox, cleanly with the last save as the host makes it, or by a kill that makes none, and starts it
+    /// again on the same folder a little later.
+    /// </summary>
+    void Restart(bool clean, TimeSpan later)
+    {
+        if (clean)
+        {
+            server.Accounts.SaveAll();
+            server.Accounts.Write();
+        }
+        Assert.Empty(server.Faults);
+        server = Open(server.Clock.Now + later);
+    }
+
+    SandboxServer Open(DateTime start) =>
+        new(
+            new()
+            {
+                DataFolder = folder,
+                Console = TextWriter.Null,
+                StartTime = start,
+                Seed = 1,
+            }
+        );
+
+    /// <summary>Sends a request as the host does: what one that may write changed is on the disk before its answer.</summary>
+    Reply Send(long account, string method, string path, object? body = null)
+    {
+        Dictionary<string, string> headers = new()
+        {
+            ["Content-Type"] = "application/json",
+            ["Cookie"] = $"{Request.SessionCookie}={server.Accounts.OpenSession(server.Accounts.Find(account)!)}",
+        };
+        var below = path.StartsWith('/') ? path : $"/api/v4/{path}";
+        var bytes = method == "GET" ? [] : Encoding.UTF8.GetBytes(JObject.FromObject(body ?? new { }).ToString());
+        var reply = server.Handle(new Request(method, $"/en{below}", headers, bytes));
+        if (method != "GET")
+        {
+            server.Accounts.SaveTouched();
+            server.Accounts.Write();
+        }
+        return reply;
+    }
+
+    static JObject Read(Reply reply) => JObject.Parse(Encoding.UTF8.GetString(reply.Body));
+}
