@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
+using Zelvora.Engine;
 
 namespace Zelvora.Gameplay;
 
@@ -94,6 +95,8 @@ public static partial class GameStore
         }
 
         QueueBatchEvents(paths);
+        if (paths.Exists(path => path.StartsWith("timeouts", StringComparison.Ordinal)))
+            Own.timeoutsAt = Clock.Time;
         OnGsChanged();
         OfferCardStylesAtTheStart();
         GameEventManager.instance?.TriggerEvents(Own.toBeTriggered);

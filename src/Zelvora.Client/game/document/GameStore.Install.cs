@@ -26,6 +26,7 @@ public static partial class GameStore
         if (!CanBeLeft(gs))
             throw new FormatException("The game document's ids or players cannot be read.");
         Own.gs = gs;
+        Own.timeoutsAt = Clock.Time;
         SetGameModuleName();
         SetLoginsIfTranslatable();
         OnGsChanged();

@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
+using Zelvora.Engine;
 
 namespace Zelvora.Gameplay;
 
@@ -95,6 +96,10 @@ public static partial class GameStore
     /// <summary>The seconds left on a real seat's timer; 0 when it is not running.</summary>
     public static float GetTimeout(int index) =>
         ReadArray("timeouts")[index] is { Type: JTokenType.Integer or JTokenType.Float } seconds ? (float)seconds : 0;
+
+    /// <summary>The seconds left now of the player's own turn; 0 when it is not his turn or it is not timed.</summary>
+    public static float MySecondsLeft() =>
+        IAmPlaying() && IsMyTurn() ? Math.Max(0, GetTimeout(GetMyIndex()) - (float)(Clock.Time - Own.timeoutsAt)) : 0;
 
     public static float GetStateTimeout() =>
         (float)Required("state_tm_constant")

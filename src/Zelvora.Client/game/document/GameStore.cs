@@ -43,6 +43,7 @@ public static partial class GameStore
         public int reloads;
         public bool clientExec;
         public bool isMyTurn;
+        public double timeoutsAt;
         public bool cardStyleDue;
         public float randomMoveTime;
         public long lastRatedGameID;

@@ -136,7 +136,7 @@ public sealed partial class RaycastInputController(
 
     void Press()
     {
-        if (TablePointer.Card() is not { } card)
+        if ((doubleTap.AimedAgain ?? TablePointer.Card()) is not { } card)
             return;
         if (rg.IsMyTurn)
             rg.DisplayPlaceHolders(card);

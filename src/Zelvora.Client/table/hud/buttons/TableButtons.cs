@@ -20,13 +20,14 @@ public sealed class GamePauseButton() : TableButton(TableMenus.ShowPause);
 /// <summary>Leaves the table, or offers to resign where that is how one leaves.</summary>
 public sealed class LeaveGameButton() : TableButton(ButtonClicked)
 {
-    public static void ButtonClicked()
-    {
-        if (GameStore.IAmPlaying() && ResignButton.IsOffered && ResignButton.IsAllowed)
-            TableMenus.ShowResign();
-        else
-            GamesHelper.LeaveGame();
-    }
+    public static void ButtonClicked() =>
+        TurnAtHand.Opening(() =>
+        {
+            if (GameStore.IAmPlaying() && ResignButton.IsOffered && ResignButton.IsAllowed)
+                TableMenus.ShowResign();
+            else
+                GamesHelper.LeaveGame();
+        });
 }
 
 /// <summary>Invites friends to the table.</summary>

@@ -62,6 +62,14 @@ public sealed class BurgerGameListMenu : MenuListClicker
     {
         Initialize();
         action = OpenList;
+        TurnAtHand.Over(
+            list,
+            () =>
+            {
+                if (IsListOpen)
+                    List();
+            }
+        );
         burgerButton.OnClickWithNoThrottle(Tap);
         homeButton.OnClick(() => NavBarController.instance?.CallScreenByName(OurSceneManager.Home));
         notificationButton.OnClick(() =>
@@ -81,7 +89,10 @@ public sealed class BurgerGameListMenu : MenuListClicker
     {
         base.OnUpdate();
         if (choices.HaveOpenedALightBox(IsListOpen, list))
+        {
+            TurnAtHand.OverDialog(PopupsScheduler.Top);
             List();
+        }
     }
 
     void CheckPauseGame() => pauseButton.Active = TableMenus.OffersPause;

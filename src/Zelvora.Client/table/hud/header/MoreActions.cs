@@ -53,7 +53,9 @@ public sealed class MoreActions : Component
         Bind(gameSettingsButton, LB.ShowGameSettings);
     }
 
-    void Bind(ZelvoraGenericButton entry, Action choice) => entry.OnClick(choice + Shut);
+    void Bind(ZelvoraGenericButton entry, Action choice) => entry.OnClick(() => TurnAtHand.Opening(choice + Shut));
+
+    protected override void OnWake() => TurnAtHand.Over(Node, Shut);
 
     void Shut() => Node.Active = false;
 }

@@ -70,7 +70,16 @@ public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
         closing?.Kill();
     }
 
-    protected override void OnWake() =>
+    protected override void OnWake()
+    {
+        TurnAtHand.Over(
+            Bar,
+            () =>
+            {
+                if (isPressed)
+                    ButtonClicked();
+            }
+        );
         button.OnClickWithNoThrottle(() =>
         {
             if (selfClosing.HasShutBeforeTheTap(isPressed))
@@ -80,12 +89,16 @@ public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
                 PopupsScheduler.DismissThoseATapBesideCloses();
             ButtonClicked();
         });
+    }
 
     protected override void OnUpdate()
     {
         selfClosing.Follow();
         if (choices.HaveOpenedALightBox(isPressed, Bar))
+        {
+            TurnAtHand.OverDialog(PopupsScheduler.Top);
             ButtonClicked();
+        }
     }
 
     static Node Entry(out ZelvoraGenericButton button, MaterialIconKind icon, string key, Tone? ink = null) =>

@@ -422,6 +422,31 @@ public sealed class TableMenuTests : HudTest
         Assert.Equal(["Home"], OurSceneManager.routesArray);
     }
 
+    [Theory]
+    [InlineData("BurgerButton", "ingame.menu.leave_game")]
+    [InlineData("ThreeDotsButton", "LeaveButton")]
+    public void TheLeaveQuestionReadOnTheTurnShowsItsTimeAndGoesInTimeForThePlayerToPlay(string menu, string door)
+    {
+        var table = Settled(app.SitAt("Tarneeb", options: table => table with { TurnSeconds = 20 }));
+        var player = Rig.TablePlayer.For(app, table);
+        player.PlayUntil(() => GameStore.IsMyTurn() && GameStore.MySecondsLeft() > 15, 300);
+
+        app.Tap(menu);
+        app.Wait(0.3);
+        app.Tap(door);
+        app.WaitUntil(() => LB.Exists("leave_game_popup"));
+        Assert.True(app.Shows("TurnTime"));
+        app.WaitUntil(() => !LB.Exists("leave_game_popup"), 30);
+
+        Assert.True(GameStore.IsMyTurn() && GameStore.MySecondsLeft() > TurnAtHand.SecondsToPlay - 1);
+        app.Wait(UnbiddenArrival.NoticeSeconds);
+        player.PlayUntil(() => !GameStore.IsMyTurn(), 30);
+        Assert.Equal(
+            "[false,false,false,false]",
+            $"{GameStore.Read("players_idle")}".Replace("\n", "").Replace(" ", "")
+        );
+    }
+
     [Fact]
     public void TheIdleNoticeTakesNoTapMadeAsItCameUpAndLeavesTheMenuOpenOverIt()
     {

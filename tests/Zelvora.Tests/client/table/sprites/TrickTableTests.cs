@@ -55,6 +55,30 @@ public sealed class TrickTableTests : SpriteTableTest
     }
 
     [Fact]
+    public void TheSecondTapOfADoubleTapPlaysTheCardItWasAimedAtWhileTheHandLaysItselfOutAgain()
+    {
+        Deal(turn: Me);
+        var grip = Grip(Heart);
+        app.PointerDown(grip);
+        app.Wait(0.12);
+        app.PointerUp(grip);
+        // Three cards leave the hand, and the rest slide to fill their places as the finger comes down again.
+        Change(
+            ("hs.stacks.stack_p_2", Holding(Hand.Except([0, 1, 2]))),
+            ("hs.stacks.stack_p_0", Holding(7, 8, 0, 1, 2))
+        );
+        app.Wait(0.1);
+        Assert.NotEqual(Heart, TablePointer.CardAt(Camera.ScreenToWorld(grip))?.ID);
+
+        app.PointerDown(grip);
+        app.Wait(0.12);
+        app.PointerUp(grip);
+        Settle();
+
+        Assert.Equal([Heart], Played);
+    }
+
+    [Fact]
     public void APressLiftsTheCardAndWhatIsNoPlayPutsItBack()
     {
         Deal(turn: Me);

@@ -1,0 +1,97 @@
+using Zelvora.Engine;
+using Zelvora.Gameplay;
+using Zelvora.UI;
+
+namespace Zelvora.Table;
+
+/// <summary>
+/// Keeps the player's turn in his sight while a menu or a dialog of his own is up over his table: a dialog shows his
+/// turn's time running down, and the turn's last seconds put the menu or the dialog away, so that he can still play.
+/// What a turn that runs out does after that is the table's as ever.
+/// </summary>
+public sealed class TurnAtHand : Component
+{
+    /// <summary>What is left of the turn when the menu or the dialog goes: time for a person to play.</summary>
+    public const float SecondsToPlay = 6;
+
+    Action putAway = null!;
+    Node? bar;
+    Image? fill;
+    float secondsLeft;
+    float fullSeconds;
+    bool watching;
+
+    /// <summary>Watches over a menu of the table, which the turn's last seconds shut.</summary>
+    public static void Over(Node menu, Action shut) => menu.GetOrAdd<TurnAtHand>().putAway = shut;
+
+    /// <summary>Does what the player chose, and watches over the light box that it opened, if any.</summary>
+    public static void Opening(Action choice)
+    {
+        var before = PopupsScheduler.Top;
+        choice();
+        if (PopupsScheduler.Top is { } opened && opened != before)
+            OverDialog(opened);
+    }
+
+    /// <summary>
+    /// Watches over a light box that the player opened at his table: its sheet shows his turn's time, and the turn's
+    /// last seconds close it.
+    /// </summary>
+    public static void OverDialog(Node? popup)
+    {
+        if (popup is null || popup.Get<TurnAtHand>() is not null || !GameStore.IAmPlaying())
+            return;
+        var sheet = popup.Children.Select(child => child.Find("Card")).FirstOrDefault(card => card is not null);
+        var watch = new TurnAtHand
+        {
+            putAway = () =>
+            {
+                if (sheet is not null)
+                    UnbiddenArrival.CoverWhereItStood(sheet);
+                PopupsScheduler.DismissHolderOf(popup);
+            },
+        };
+        watch.bar = sheet?.AddChild(
+            TimerPopupUI
+                .Groove(out watch.fill)
+                .Named("TurnTime")
+                .Along(Alignment.Bottom, Space.Tight, Radius.Panel)
+                .Hidden()
+        );
+        popup.Add(watch);
+    }
+
+    protected override void OnEnable() => this.Follow(Read, ChangeEvents.Timeouts, ChangeEvents.Of("hs.player_turn"));
+
+    void Read()
+    {
+        secondsLeft = GameStore.MySecondsLeft();
+        if (secondsLeft > 0)
+            fullSeconds = Math.Max(secondsLeft, GameStore.GetStateTimeout());
+        // One opened in the turn's last seconds was opened with the time in view, and is left to the player.
+        watching = secondsLeft > SecondsToPlay;
+        bar?.Active = secondsLeft > 0;
+        Show();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (secondsLeft <= 0)
+            return;
+        secondsLeft = Math.Max(0, secondsLeft - Clock.Delta);
+        Show();
+        if (watching && secondsLeft <= SecondsToPlay)
+        {
+            watching = false;
+            putAway();
+        }
+    }
+
+    void Show()
+    {
+        if (fill is null)
+            return;
+        fill.FillAmount = secondsLeft / fullSeconds;
+        fill.Color = fill.FillAmount < TimerPopupUI.RedBelow ? TimerPopupUI.redColor : TimerPopupUI.Amber;
+    }
+}
