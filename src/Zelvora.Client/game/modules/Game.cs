@@ -91,6 +91,10 @@ public abstract partial class Game
     public virtual void ShowError(string msg)
     {
         Analytics.Log("Show Error: " + msg);
+        // A move that lands once the turn has run out is refused, and the notice that the computer plays for him
+        // already says why: a second notice would only stack over it.
+        if (GameStore.IAmPlaying() && GameStore.IsIdle(GameStore.GetMyIndex()))
+            return;
         LB.Show(LBOptions.Notice("in_game_errors", I18n.TFixer("in_game.errors." + msg)));
     }
 }

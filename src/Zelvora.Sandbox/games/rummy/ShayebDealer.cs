@@ -35,7 +35,7 @@ public sealed partial class ShayebDealer(GameSetup setup) : RummyDealer(setup)
     /// <summary>The first turn lays every pair out of a hand of up to 27 cards; a draw and its pair are quick.</summary>
     protected override int SecondsToGoDown => IsDiscardPhase ? SecondsToLayPairs : SecondsToDraw;
 
-    const int SecondsToLayPairs = 30;
+    const int SecondsToLayPairs = 70;
     const int SecondsToDraw = 5;
 
     bool Holds(int seat) => Hands[seat].Count > 0;

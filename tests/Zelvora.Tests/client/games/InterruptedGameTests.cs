@@ -3,6 +3,7 @@ using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Rig;
 using Zelvora.Table;
+using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
@@ -133,6 +134,25 @@ public sealed class InterruptedGameTests : AppTest
 
         AssertTableMatchesDocument();
         player.PlayUntil(() => app.Shows("GameSummary"));
+    }
+
+    /// <summary>A discard that lands just after the turn ran out goes back with no notice over the away one.</summary>
+    [Fact]
+    public void ADiscardAfterTheTurnRanOutStacksNoNoticeOverTheAwayOne()
+    {
+        app.UseLanguage("en");
+        app.GoOnlineWithoutTurnedTables();
+        app.SitAt("Handgame", options: usual => usual with { TurnSeconds = 10 });
+        app.WaitUntil(() => GameStore.IsMyTurn() && app.CanTap(StackNames.Deck), seconds: 60);
+        app.Wait(1);
+        app.Tap(app.Find(StackNames.Deck));
+        app.WaitUntil(() => !GameStore.IsMyTurn(), seconds: 60);
+
+        var card = HandOnScreen.Cards().First(card => card.IsInReach(app));
+        app.Drag(card.Node, app.Find(StackNames.Fire));
+        app.Wait(0.5);
+        Assert.True(app.Shows("Are you still there?"));
+        Assert.False(app.Shows("in_game.errors.not_your_turn") || app.Shows("in_game.errors.draw_before_burn"));
     }
 
     [Fact]

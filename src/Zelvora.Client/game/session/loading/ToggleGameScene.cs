@@ -20,8 +20,9 @@ public sealed class ToggleGameScene : Component
     static string Module => GameStore.gameModuleName ?? "";
 
     /// <summary>
-    /// The button, for a table to place. On a landscape table it comes with a hint, which each game shows until the
-    /// player taps it or turns the table: below the button at the table's top, and otherwise above it.
+    /// The button, for a table to place. On a landscape table it comes with a hint, shown for a few seconds until the
+    /// player has tapped it, turned the table or seen it once: below the button at the table's top, and otherwise
+    /// above it.
     /// </summary>
     public static Node Build(bool withHint = false, bool atTop = false) =>
         Compose(

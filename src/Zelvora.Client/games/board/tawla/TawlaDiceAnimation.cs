@@ -155,17 +155,33 @@ public sealed class TawlaDiceAnimation : Component
 
     /// <summary>
     /// Stops the die, and slides it into the board's middle band if a bounce has left it short of the band or beyond
-    /// it, over the points and their pawns or off the board.
+    /// it, over the points and their pawns or off the board; and beside the other die, which the band's edge may have
+    /// stopped at the same place, so that both faces can be read.
     /// </summary>
     void Settle()
     {
         const float Across = TawlaArt.FieldOuter - TawlaArt.DieSide / 2;
         const float Up = TawlaArt.DiceBandHalfHeight - TawlaArt.DieSide / 2;
+        const float Apart = TawlaArt.DieSide * 1.1f;
         var place = Vector2.Clamp(Node.Position, new(-Across, -Up), new(Across, Up));
+        if (Other is { } other && Vector2.Distance(place, other) < Apart)
+        {
+            // Towards the middle of the board, where there is always room for it.
+            var side = other.X > 0 || (other.X == 0 && place.X < 0) ? -1 : 1;
+            place = place with { X = Math.Clamp(other.X + side * Apart, -Across, Across) };
+        }
         (body.Velocity, body.IsKinematic, body.Position) = (Vector2.Zero, true, place);
         if (place != Node.Position)
             Node.MoveTo(place, SettleSeconds);
     }
+
+    /// <summary>Where the roll's other die lies, or is bound once it has come to rest.</summary>
+    Vector2? Other =>
+        TawlaDiceController.ins is { } dice
+        && (dice.dice0 == this ? dice.dice1 : dice.dice0) is var other
+        && other != this
+            ? other.body.Position
+            : null;
 
     void PlayDoubleAnimation()
     {

@@ -14,7 +14,7 @@ static class LeekhaTable
         new TableScreen
         {
             Cards = TrickTable.Create(() => new LeekhaStacker(), open => new CircleStacker(open)),
-            Scores = PartnersGameScore.Build(),
+            Scores = PartnersGameScore.Build(playersHandScores: true),
             SeatBadges = seat => [PlayerHandScoreNew.Build(seat)],
         }.Build();
 }

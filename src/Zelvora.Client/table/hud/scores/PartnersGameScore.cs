@@ -25,22 +25,34 @@ public sealed class PartnersGameScore : Component
 
     // The two sides' scores, then the hand scores of table seats 2 and 3.
     readonly Text[] playersTextIndex = new Text[2 * Sides];
+
+    // The names of those two seats, where each hand score is one player's and not his side's.
+    readonly Text?[] handScoreNames = new Text?[Sides];
     readonly Shape[] overAllScoreBorders = new Shape[Sides];
     ZelvoraGenericButton button = null!;
     (int Ours, int Theirs) scoreTeams;
     bool isInit;
     bool showsHandScores;
+    bool namesHandScores;
     Func<JArray?> prepareScores = PrepareScores;
     Action showScoresPopup = ShowScoresPopup;
 
     /// <param name="handScores">Whether a seat's hand score is its whole side's, and so belongs in the box.</param>
     /// <param name="scores">One total for each seat, or null while the box should keep what it shows.</param>
     /// <param name="opens">What a tap on the box opens, when not the shared score list.</param>
-    public static Node Build(bool handScores = true, Func<JArray?>? scores = null, Action? opens = null) =>
+    /// <param name="playersHandScores">Each seat's hand score is its own: the box shows those of table seats 2 and
+    /// 3 under their players' names.</param>
+    public static Node Build(
+        bool handScores = true,
+        Func<JArray?>? scores = null,
+        Action? opens = null,
+        bool playersHandScores = false
+    ) =>
         Compose(
             new PartnersGameScore
             {
-                showsHandScores = handScores,
+                showsHandScores = handScores || playersHandScores,
+                namesHandScores = playersHandScores,
                 prepareScores = scores ?? PrepareScores,
                 showScoresPopup = opens ?? ShowScoresPopup,
             },
@@ -92,16 +104,22 @@ public sealed class PartnersGameScore : Component
         );
 
     Node HandScoreRow(int side) =>
-        Row(
-                Space.Hair,
-                Icon(MaterialIconKind.Cards, 34).Tinted(HudPlates.CaptionColor),
-                Label(out playersTextIndex[Sides + side], null, TextSize.Caption, Theme.White)
-                    .Bold()
-                    .Unwrapped()
-                    .Saying("0")
-            )
-            .Aligned(Alignment.Center)
-            .Tall(56);
+        Column(
+            Space.None,
+            namesHandScores
+                ? Label(out handScoreNames[side], null, TextSize.Caption, HudPlates.CaptionColor).OneLine()
+                : null,
+            Row(
+                    Space.Hair,
+                    Icon(MaterialIconKind.Cards, 34).Tinted(HudPlates.CaptionColor),
+                    Label(out playersTextIndex[Sides + side], null, TextSize.Caption, Theme.White)
+                        .Bold()
+                        .Unwrapped()
+                        .Saying("0")
+                )
+                .Aligned(Alignment.Center)
+                .Tall(56)
+        );
 
     void HandScore()
     {
@@ -110,6 +128,7 @@ public sealed class PartnersGameScore : Component
             var real = GameStore.MapIndexToRealIndex(seat);
             if (real == TableWidgets.NoSeat)
                 return;
+            handScoreNames[seat - Sides]?.Value = GameStore.ReadText($"players_info[{real}].login");
             playersTextIndex[seat].Value = HandScoreBadge.Read(real).Score;
         }
     }

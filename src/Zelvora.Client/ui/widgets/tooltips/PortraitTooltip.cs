@@ -8,6 +8,7 @@ namespace Zelvora.UI;
 public sealed class PortraitTooltip(Node toolTip) : Component
 {
     const int Seen = 1;
+    const float ReadingSeconds = 8;
 
     static string Key => GameStore.gameModuleName + nameof(PortraitTooltip);
 
@@ -23,5 +24,14 @@ public sealed class PortraitTooltip(Node toolTip) : Component
 
     protected override void OnWake() => toolTip.GetOrAdd<Button>().Clicked += OnClick;
 
-    protected override void OnEnable() => toolTip.Active = CanShow();
+    /// <summary>
+    /// A hint that shows, once it has been read, goes by itself and counts as seen: left up, it would lie over the
+    /// table all turn, and come back at every game.
+    /// </summary>
+    protected override void OnEnable()
+    {
+        toolTip.Active = CanShow();
+        if (toolTip.Active)
+            After(ReadingSeconds, OnClick);
+    }
 }

@@ -135,6 +135,18 @@ public sealed class OpeningTests : AppTest
     }
 
     [Fact]
+    public void TheLandscapeTablesHintGoesByItselfOnceReadAndDoesNotComeBack()
+    {
+        SitAtAHandTableThatTurns();
+        app.Wait(3);
+        Assert.True(app.CanTap("PortraitHint"));
+
+        app.Wait(10);
+        Assert.False(app.Shows("PortraitHint"));
+        Assert.Equal(1, StorageHelper.ES3_Load("HandgamePortraitTooltip", 0));
+    }
+
+    [Fact]
     public void TheRankedSearchStaysUntilTheServerEndsItOrSeatsThePlayer()
     {
         GoHome();

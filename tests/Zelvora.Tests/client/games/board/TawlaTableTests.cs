@@ -253,6 +253,7 @@ public sealed class TawlaTableTests : AppTest
         );
     }
 
+    /// <summary>The two dice of a roll come to rest in the middle band, clear of the pawns and of each other.</summary>
     [Fact]
     public void ThrownDiceComeToRestInTheBoardsMiddleBandClearOfThePawns()
     {
@@ -287,6 +288,8 @@ public sealed class TawlaTableTests : AppTest
                     $"Roll {roll}: a die came to rest at {at}."
                 );
             }
+            var apart = Vector2.Distance(dice.dice0.Node.Position, dice.dice1.Node.Position);
+            Assert.True(apart >= TawlaArt.DieSide, $"Roll {roll}: the dice lie {apart} apart, over each other.");
         }
     }
 

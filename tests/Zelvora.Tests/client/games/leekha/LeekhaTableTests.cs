@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Table;
 using Zelvora.UI;
 
@@ -9,6 +10,24 @@ namespace Zelvora.Tests;
 public sealed class LeekhaTableTests : DecisionTableTest
 {
     const string Hand = "[{id: 1, val: 40}, {id: 2, val: 5}, {id: 3, val: 23}, {id: 4, val: 12}, {id: 5, val: 34}]";
+
+    /// <summary>During a hand each seat's points are its own: the score box names the player whose points it shows.</summary>
+    [Fact]
+    public void TheScoreBoxNamesThePlayerOfEachHandScore()
+    {
+        app.UseLanguage("en");
+        app.SitAt("Leekha");
+        app.Wait(1);
+        app.ChangeGame(("new_engine", "true"), ("state", "'in_hand'"), ("hs.scores", "[4, 16, 10, 1]"));
+        app.Wait(0.3);
+
+        var box = app.Find("PartnersGameScore");
+        var texts = box.AllBelow<Text>().Where(text => text.Node.IsShown).Select(text => text.Value).ToList();
+        string Name(int seat) => GameStore.ReadText($"players_info[{GameStore.MapIndexToRealIndex(seat)}].login");
+        string Score(int seat) => $"{new[] { 4, 16, 10, 1 }[GameStore.MapIndexToRealIndex(seat)]}";
+        foreach (var seat in new[] { 2, 3 })
+            Assert.Equal(Score(seat), texts[texts.IndexOf(Name(seat)) + 1]);
+    }
 
     [Fact]
     public void ExactlyThreeCardsArePassedInTheHandsOrder()

@@ -162,6 +162,49 @@ public sealed class ShayebTableTests : AppTest
             Assert.True(app.CenterOf(hand.Children[at + 1]).X > end.X, $"it lies left of the gap, at {at}");
     }
 
+    /// <summary>
+    /// A card carried along its own row of a full hand and let go on the visible right edge of another lies just after
+    /// that card, as a person who drops a queen beside another means it to.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 1, 8)]
+    [InlineData(false, 12, 1)]
+    [InlineData(true, 0, 11, true)]
+    [InlineData(false, 9, 2, true)]
+    [InlineData(true, 5, 6, true)]
+    [InlineData(true, 6, 4, true)]
+    public void ACardLetGoOnAnothersRightEdgeLiesJustAfterIt(bool upper, int pick, int onto, bool quick = false)
+    {
+        app.UseLanguage(pick % 2 == 0 ? "ar" : "en");
+        app.SitAt("Shayeb", options: usual => usual with { TurnSeconds = 120 });
+        app.Wait(4);
+        var hand = Stage.Root.Subtree().Single(node => node.Name == "stack_p_0");
+        var rows = hand.Require<StackSortingController>().Rows;
+        var cards = hand.Children.Select(node => node.Require<CardController>()).ToList();
+        var row = upper ? cards[..rows.upperRowCount] : cards[rows.upperRowCount..];
+        var (moved, target) = (row[pick], row[onto]);
+        var next = row[onto + 1];
+        // Between the target's middle and the next card's left edge, which covers the rest of it.
+        var (middle, nextMiddle) = (app.CenterOf(target.Node), app.CenterOf(next.Node));
+        var end = middle + (nextMiddle - middle) * 0.8f;
+
+        var start = app.Reach(moved.Node);
+        if (quick)
+            app.Drag(start, end);
+        else
+        {
+            app.PointerDown(start);
+            for (var step = 1; step <= 30; step++)
+                app.PointerMove(Vector2.Lerp(start, end, step / 30f));
+            app.Wait(0.3);
+            app.PointerUp(end);
+        }
+        app.Wait(1);
+
+        var order = hand.Children.Select(node => node.Require<CardController>()).ToList();
+        Assert.Equal(order.IndexOf(target) + 1, order.IndexOf(moved));
+    }
+
     /// <summary>The player lays six pairs out of both rows, keeping the first cards of each.</summary>
     void LayOwnPairs(int keepUpper, int keepLower)
     {
