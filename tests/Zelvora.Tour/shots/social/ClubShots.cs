@@ -57,6 +57,27 @@ static class ClubShots
         yield return "search";
     }
 
+    /// <summary>The directory of a player who has left their club, before and after opening a club found by search.</summary>
+    [Shot("club/no_club", Settle = 2)]
+    static IEnumerable<string> NoClub(TestApp app)
+    {
+        Club(app, FirstClub);
+        ClubsActions.RemoveMember(User.Current.id);
+        app.WaitUntil(() => User.Current.group is null);
+        app.OpenScreen(ClubsScene.Name);
+        app.WaitFor("ClubCell");
+        yield return "list";
+        app.Type("ClubsSearch", "Old");
+        app.WaitUntil(() => Stage.Root.AllBelow<ClubsSearchRenderer>().First().Items.Count > 0);
+        app.Tap(Stage.Root.AllBelow<ClubsSearchRenderer>().First().Node.FindBelow("ClubCell")!);
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == InClubScene.Name);
+        app.Wait(1);
+        OurSceneManager.GetBack();
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == ClubsScene.Name);
+        app.Wait(1);
+        yield return "back_from_search";
+    }
+
     /// <summary>A player without a club visits one as its guest, with the visit's warning running.</summary>
     static void Visit(TestApp app, long id)
     {

@@ -43,6 +43,7 @@ public sealed class ClubsScene : Component
 
     Node loading = null!;
     Node clubsList = null!;
+    ClubsSearchMode search = null!;
     Node otherOptions = null!;
     Node searchArea = null!;
     Node padding = null!;
@@ -87,7 +88,8 @@ public sealed class ClubsScene : Component
             return;
         }
         loading.Active = state.Clubs.clubsList is null;
-        clubsList.Active = state.Clubs.clubsList is not null && !isOpen;
+        // A search keeps the directory hidden under its results, also when the directory comes back from the server.
+        clubsList.Active = state.Clubs.clubsList is not null && !isOpen && !search.IsSearching;
     }
 
     public void ControlObjects(bool value)
@@ -134,6 +136,7 @@ public sealed class ClubsScene : Component
             screen =>
             {
                 var search = ClubsSearchMode.Build(out var searchMode, out var searchList);
+                screen.search = searchMode;
                 var options = Row(
                         Space.Tight,
                         CreateClubButton.Build(),

@@ -33,6 +33,9 @@ public sealed class ClubsSearchMode : Component
 
     public ClubsSearchMode() => dismissAction = () => ToggleSearchMode(false);
 
+    /// <summary>Whether the search's results stand in the directory's place.</summary>
+    public bool IsSearching => searchList.Active;
+
     protected override void OnStart()
     {
         threeLettersHint.Active = inputField.Value.Length < ShortestSearch;

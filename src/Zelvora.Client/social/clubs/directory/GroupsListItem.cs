@@ -52,19 +52,25 @@ public sealed class GroupsListItem : Component
                 Row(
                         Space.Hair,
                         Icon(MaterialIconKind.AccountGroup, 44).Tinted(Theme.Muted),
-                        Caption(out cell.membersText)
+                        Caption(out cell.membersText).Unwrapped()
                     )
                     .Named("Members"),
-                Icon(out cell.typeIcon, MaterialIconKind.Lock, 44).Named("Type").Tinted(Theme.Muted),
+                Icon(out cell.typeIcon, MaterialIconKind.Lock, 44).Named("Type").Tinted(Theme.Muted)
+            )
+            .Start();
+        // The guests' count stands under the way in as a guest, which leaves the club's facts room on their line.
+        var guests = Column(
+                Space.None,
+                IconButton(out cell.guest, MaterialIconKind.AccountClock, Theme.Panel).Named("Visit"),
                 Row(
                         Space.Hair,
                         Icon(MaterialIconKind.AccountClock, 44).Tinted(Theme.Accent),
-                        Caption(out cell.guestText)
+                        Caption(out cell.guestText).Unwrapped()
                     )
                     .Named("Guests")
-                    .As(out cell.guestArea)
             )
-            .Start();
+            .Named("GuestArea")
+            .As(out cell.guestArea);
         var buttons = Layers(
                 Button(out cell.join, "clubs.join", Green, size: ButtonSize.Small).Named("Join").Wide(240),
                 Button(out cell.request, "clubs.request", Blue, size: ButtonSize.Small).Named("Request").Wide(240),
@@ -76,7 +82,7 @@ public sealed class GroupsListItem : Component
                 Space.Normal,
                 ClubLogo.Build(out cell.logo, 150),
                 Column(Space.Hair, Heading(out cell.clubName).Named("ClubName").OneLine().Start(), facts).Share(),
-                IconButton(out cell.guest, MaterialIconKind.AccountClock, Theme.Panel).Named("Visit"),
+                guests,
                 buttons
             )
             .Named("ClubCell")
@@ -143,8 +149,8 @@ public sealed class GroupsListItem : Component
             join.Node.Active = false;
             request.Node.Active = !hasClub && !requesting;
             cancel.Node.Active = !hasClub && requesting;
-            if (hasClub)
-                privateMarker.Active = false;
+            // A row shown again for another club keeps nothing of the one before.
+            privateMarker.Active = false;
             return;
         }
         join.Node.Active = type.Contains("open", StringComparison.Ordinal);

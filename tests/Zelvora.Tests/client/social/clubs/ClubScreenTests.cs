@@ -163,6 +163,37 @@ public sealed class ClubScreenTests : AtHomeTest
     }
 
     [Fact]
+    public void APlayerWithoutAClubSeesEachClubWholeOnItsRowAlsoBackFromOneFoundBySearch()
+    {
+        OpenDirectory();
+        Tap("MyClub");
+        WaitForClub(Friends);
+        app.WaitFor("ClubChat");
+        LeaveFromSettings();
+        Tap("VisitorBack");
+        app.WaitUntil(() => CellOf("Aces of Amman").FindBelow("Request")!.IsShown);
+
+        // Each row has the room for its facts and its ways in, and marks only a private club as one.
+        Assert.Empty(app.Flaws);
+        foreach (var cell in Stage.Root.AllBelow<GroupsListItem>().Where(cell => cell.Node.IsShown))
+            Assert.Equal(cell.thisClub!.group_type == "private", cell.Node.FindBelow("Private")!.IsShown);
+
+        app.Type("ClubsSearch", "Old");
+        app.WaitUntil(() => Stage.Root.AllBelow<ClubsSearchRenderer>().First().Items.Count > 0);
+        app.Tap(app.Find("SearchResults").FindBelow("ClubCell")!);
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == InClubScene.Name);
+        app.Wait(1);
+        app.PressBack();
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == ClubsScene.Name);
+        app.Wait(1);
+
+        // The search is still on, and the directory that comes back from the server waits under it.
+        Assert.True(app.Shows("SearchResults"));
+        Assert.False(app.Shows("GroupsList"));
+        Assert.Empty(app.Flaws);
+    }
+
+    [Fact]
     public void AnInvitationAcceptedAfterItsClubWasMadeOpenBringsThePlayerIn()
     {
         OpenDirectory();
