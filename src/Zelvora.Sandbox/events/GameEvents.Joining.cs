@@ -17,7 +17,7 @@ public sealed partial class GameEvents
         if (each.EntryCode is { } code && request.Get<string?>("entry_code", null) != code)
             throw new Refusal(request.Say("That code is not right.", "هذا الرمز غير صحيح."));
         if (each.QorlaOnly && account.QorlaDays <= 0 && !(each.ClubsOnly && InClub(account)))
-            throw new Refusal(request.Say("This challenge is for Qorla members.", "هذا التحدي لأعضاء قرلة."));
+            throw new Refusal(request.Say("This challenge is for Qorla members.", "هذا التحدي لأعضاء قورلا."));
         if (each.ClubsOnly && !each.QorlaOnly && !InClub(account))
             throw new Refusal(request.Say("This challenge is for club members.", "هذا التحدي لأعضاء الأندية."));
         var module = ChosenModule(request, each);

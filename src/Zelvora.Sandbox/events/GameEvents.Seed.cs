@@ -69,7 +69,11 @@ public sealed partial class GameEvents
                 EntryFee = 300,
                 ClubsOnly = true,
             },
-            new(3, "Qorla nights", "ليالي قرلة", open.Start, open.End) { Modules = [new("Trix", 4)], QorlaOnly = true },
+            new(3, "Qorla nights", "ليالي قورلا", open.Start, open.End)
+            {
+                Modules = [new("Trix", 4)],
+                QorlaOnly = true,
+            },
             new(4, "Friends' code", "رمز الأصدقاء", open.Start, open.End) { EntryCode = "ZEL2026" },
             new(5, "Your game, your way", "لعبتك على طريقتك", open.Start, open.End)
             {

@@ -5,21 +5,24 @@ namespace Zelvora.Sandbox;
 /// <summary>Relays a player's phrases and emotes to the others at the table.</summary>
 public sealed class QuickChat : Feature
 {
-    /// <summary>Their ids count from 1; the first are everyone's to begin with, and the last are for VIP members only.</summary>
-    static readonly IReadOnlyList<(string Content, bool VipOnly)> Phrases =
+    /// <summary>
+    /// Their ids count from 1; the first are everyone's to begin with, and the last are for VIP members only. Each
+    /// player is given them in his own language, so that a phrase said by id reads in the hearer's.
+    /// </summary>
+    static readonly IReadOnlyList<(Phrase Content, bool VipOnly)> Phrases =
     [
-        ("السلام عليكم", false),
-        ("لعبة حلوة!", false),
-        ("شكراً", false),
-        ("بسرعة لو سمحت", false),
-        ("Good luck!", false),
-        ("Well played", false),
-        ("Sorry, partner", false),
-        ("Good game", false),
-        ("Nice move!", false),
-        ("حظ أوفر", false),
-        ("What a game!", true),
-        ("يا سلام عليك", true),
+        (new("Peace be upon you", "السلام عليكم"), false),
+        (new("Lovely game!", "لعبة حلوة!"), false),
+        (new("Thanks", "شكراً"), false),
+        (new("Faster, please", "بسرعة لو سمحت"), false),
+        (new("Good luck!", "بالتوفيق!"), false),
+        (new("Well played", "أحسنت اللعب"), false),
+        (new("Sorry, partner", "آسف يا شريكي"), false),
+        (new("Good game", "لعبة جميلة"), false),
+        (new("Nice move!", "حركة موفقة!"), false),
+        (new("Better luck next time", "حظ أوفر"), false),
+        (new("What a game!", "يا لها من لعبة!"), true),
+        (new("Bravo to you!", "يا سلام عليك"), true),
     ];
 
     const int DefaultPhrases = 8;
@@ -36,7 +39,7 @@ public sealed class QuickChat : Feature
                         new
                         {
                             id = index + 1,
-                            content = phrase.Content,
+                            content = phrase.Content.To(account),
                             qorla_only = phrase.VipOnly,
                         }
                 ),

@@ -82,7 +82,7 @@ public sealed class StoreShelves : Feature
         var enough = bundles.Where(product => product.Gives >= needed).Take(MostInstantBundles).ToList();
         return new
         {
-            title = request.Say($"You need {needed:N0} more tokens", $"تحتاج إلى {needed:N0} توكنز إضافية"),
+            title = request.Say($"You need {needed:N0} more tokens", $"ينقصك {Phrase.Tokens(needed).Arabic}"),
             tokens_bundles = (enough.Count > 0 ? enough : bundles.TakeLast(1)).Select(Describe),
             super_offers = Server.Get<SuperOffers>().ForMoney(request.Account, request.Locale),
         };

@@ -70,8 +70,8 @@ public static class TokenBundles
             "كنز التوكنز",
             ("", "", "#F7B900")
         ),
-        new(11, "zelvora.qorla.30", "qorla", 4.99m, 30, "Qorla for a month", "قرلة لشهر"),
-        new(12, "zelvora.qorla.90", "qorla", 11.99m, 90, "Qorla for three months", "قرلة لثلاثة أشهر"),
+        new(11, "zelvora.qorla.30", "qorla", 4.99m, 30, "Qorla for a month", "قورلا لشهر"),
+        new(12, "zelvora.qorla.90", "qorla", 11.99m, 90, "Qorla for three months", "قورلا لثلاثة أشهر"),
         new(21, "zelvora.offer.royal", "offer", 9.99m, 0, "Royal week", "الأسبوع الملكي"),
         new(22, "zelvora.offer.tokens", "offer", 2.99m, 0, "Flash tokens", "توكنز خاطفة"),
         new(31, TokensSafes.StoreId, "safe", 2.99m, 0, "Tokens safe", "خزنة التوكنز"),

@@ -93,7 +93,10 @@ public sealed class TokensLedger : Feature
             throw Refusal.Forbidden();
         if (amount < Minimum)
             throw new Refusal(
-                request.Say($"You can send {Minimum} tokens or more.", $"يمكنك إرسال {Minimum} توكنز أو أكثر.")
+                request.Say(
+                    $"You can send {Phrase.Tokens(Minimum).English} or more.",
+                    $"يمكنك إرسال {Phrase.Tokens(Minimum, asObject: true).Arabic} أو أكثر."
+                )
             );
         var cost = (int)Math.Round(amount * Commission, MidpointRounding.ToEven);
         if (!Charge(sender, amount + cost, "sent_tokens", recipient.Id, recipient.Login))
@@ -109,8 +112,8 @@ public sealed class TokensLedger : Feature
                 recipient,
                 "received_tokens",
                 sender,
-                $"{sender.Login} sent you {amount:N0} tokens.",
-                $"أرسل {sender.Login} إليك {amount:N0} توكنز.",
+                $"{sender.Login} sent you {Phrase.Tokens(amount).English}.",
+                $"أرسل {sender.Login} إليك {Phrase.Tokens(amount, asObject: true).Arabic}.",
                 "/en/settings"
             );
     }

@@ -92,11 +92,11 @@ public sealed class VipRewards : Feature
             msg = phone.Length > 0
                 ? request.Say(
                     $"Your table is on its way, with {days} days of Qorla. We will call you to arrange delivery.",
-                    $"طاولتك في الطريق إليك مع {days} يوماً من القرلة. سنتصل بك لترتيب التوصيل."
+                    $"طاولتك في الطريق إليك مع {days} يوماً من القورلا. سنتصل بك لترتيب التوصيل."
                 )
                 : request.Say(
                     $"Your table is on its way, with {days} days of Qorla. Our support team will write to you about its delivery.",
-                    $"طاولتك في الطريق إليك مع {days} يوماً من القرلة. سيراسلك فريق الدعم بشأن توصيلها."
+                    $"طاولتك في الطريق إليك مع {days} يوماً من القورلا. سيراسلك فريق الدعم بشأن توصيلها."
                 ),
         };
     }

@@ -37,11 +37,15 @@ public sealed class ExperiencePointsUI : SettingReducerRenderer
         if (StateStore.State.Settings is not { user: { } user } settings)
             return;
         var progress = LevelProgress.Of(user, settings.consts?.app_consts);
-        currentExp.Value = $"{user.total_exp_points}";
+        currentExp.Value = StringHelpers.NumberFormat(user.total_exp_points);
         experienceBar.Value = progress.Fill;
         currentLevel.Value = I18n.TFixer("settings.level", "LEVEL", user.level);
         experiencePointsCounter.Value = progress.IsAtTop
             ? I18n.TFixer("info_bar.top_level")
-            : I18n.TFixer("settings.experience_points_bar", ("XP", progress.Missing), ("LEVEL", user.level + 1));
+            : I18n.TFixer(
+                "settings.experience_points_bar",
+                ("XP", StringHelpers.NumberFormat(progress.Missing)),
+                ("LEVEL", user.level + 1)
+            );
     }
 }

@@ -101,7 +101,7 @@ public sealed class LeaderboardItem : Component
     }
 
     internal void Show(string rank, int score) =>
-        (rankText.Value, scoreText.Value) = (rank, score.ToString(CultureInfo.InvariantCulture));
+        (rankText.Value, scoreText.Value) = (rank, StringHelpers.NumberFormat(score));
 
     internal void Dress(bool isMine)
     {

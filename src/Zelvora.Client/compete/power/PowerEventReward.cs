@@ -82,7 +82,7 @@ public sealed class PowerEventReward : Component
             Add()
                 .SetReward(
                     Sprites.TryFind(RewardBundleHelper.XPIconResourcePath),
-                    I18n.TFixer("game_event.reward.xps", "AMOUNT", bundle.xps!),
+                    I18n.TFixer("game_event.reward.xps", "AMOUNT", StringHelpers.NumberFormat(bundle.xps!.Value)),
                     ""
                 );
         foreach (var item in bundle.items)

@@ -128,7 +128,7 @@ public sealed class SendTokens : Component
                 I18n.TFixer(
                     "profile.actions.send_tokens.ensure_transfer",
                     ("AMOUNT", amount),
-                    ("TOKENSLEFT", left),
+                    ("TOKENSLEFT", StringHelpers.NumberFormat(left)),
                     ("COST", cost),
                     ("LOGIN", user.login)
                 ),

@@ -47,7 +47,7 @@ public sealed class RoomRenderer : Component
         (this.room, onRoomLoaded) = (room, onLoaded);
         colours = Gradient.Vertical(Colour(room.color_1, usualColour), Colour(room.color_2, usualColour.Darker(0.5f)));
         nameText.Value = room.name ?? "";
-        priceText.Value = room.entry_fee.ToString(CultureInfo.InvariantCulture);
+        priceText.Value = StringHelpers.NumberFormat(room.entry_fee);
         playNowButton.OnClick(Play);
         RenderPrizes(room.reward_bundle ?? new());
 
@@ -76,7 +76,7 @@ public sealed class RoomRenderer : Component
     static void ShowPrize(Text label, int? amount)
     {
         label.Node.Parent!.Active = amount is not (null or 0);
-        label.Value = $"{amount}";
+        label.Value = amount is { } count ? StringHelpers.NumberFormat(count) : "";
     }
 
     Node Build() =>

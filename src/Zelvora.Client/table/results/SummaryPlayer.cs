@@ -1,3 +1,4 @@
+using System.Globalization;
 using Material.Icons;
 using Newtonsoft.Json.Linq;
 using Zelvora.Compete;
@@ -80,9 +81,12 @@ sealed class SummaryPlayer : Component
         if (!GameStore.IsMawsem())
             return;
         var gain = (int)GameStore.ReadFromArray($"new_points.{seat}", 0);
-        rankScore.Value = gain > 0 ? $"+{gain}" : $"{gain}";
+        rankScore.Value = gain > 0 ? $"+{StringHelpers.NumberFormat(gain)}" : StringHelpers.NumberFormat(gain);
         rankScore.Node.Tinted(gain < 0 ? Theme.Bad : Theme.Good);
-        rankPoints.Value = $"{Player["points"]}";
+        var points = $"{Player["points"]}";
+        rankPoints.Value = long.TryParse(points, NumberStyles.Integer, CultureInfo.InvariantCulture, out var whole)
+            ? StringHelpers.NumberFormat(whole)
+            : points;
     }
 
     // The report names both players by their "championship_user_id", and the game.

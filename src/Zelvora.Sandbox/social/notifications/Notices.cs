@@ -68,7 +68,7 @@ public sealed class Notices : Feature
                 SubCategory = "weekly_bonus",
                 Seen = false,
                 English = "Your weekly bonus of 500 tokens is waiting in the store.",
-                Arabic = "مكافأتك الأسبوعية من 500 توكنز بانتظارك في المتجر.",
+                Arabic = "مكافأتك الأسبوعية من 500 توكن بانتظارك في المتجر.",
                 Url = Server.Url("/en/store/StoreItemsTab"),
             },
             hoursAgo: 1
@@ -126,7 +126,7 @@ public sealed class Notices : Feature
                 Seen = false,
                 From = sender.Id,
                 English = $"{sender.Login} sent you 200 tokens.",
-                Arabic = $"أرسل {sender.Login} لك 200 توكنز.",
+                Arabic = $"أرسل {sender.Login} لك 200 توكن.",
                 Url = Server.Url("/en/tokens"),
             },
             hoursAgo: 5
@@ -208,7 +208,7 @@ public sealed class Notices : Feature
                 From = sender.Id,
                 CompetitionId = 42,
                 English = $"{sender.Login} asks to join your competition.",
-                Arabic = $"يطلب {sender.Login} الانضمام إلى بطولتك.",
+                Arabic = $"يطلب {sender.Login} الانضمام إلى مسابقتك.",
                 Url = Server.Url("/en/competitions/42"),
             },
             hoursAgo: 8

@@ -30,6 +30,22 @@ public sealed class TokenTransferTests : AppTest
     public void ASettledAmountIsRaisedLoweredOrCutToTens(int typed, int min, int max, int settled) =>
         Assert.Equal(settled, SendTokens.CalculateInRangeTransfer(typed, min, max));
 
+    /// <summary>The sandbox writes a count of tokens in the form that the client's own texts give it.</summary>
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(10)]
+    [InlineData(11)]
+    [InlineData(100)]
+    [InlineData(103)]
+    [InlineData(1575)]
+    public void ACountOfTokensReadsAsTheClientWritesIt(int count) =>
+        Assert.Equal(
+            Plural.Choose($"{count}", ["توكن واحد", "توكنان", "# توكنز", "# توكن", "# توكن"], "ar"),
+            Phrase.Tokens(count).Arabic
+        );
+
     [Theory]
     [InlineData(30, 2)]
     [InlineData(50, 2)]
@@ -62,6 +78,7 @@ public sealed class TokenTransferTests : AppTest
         app.Tap("SendTokensButton");
         app.WaitUntil(() => app.Shows("Yes"));
         Assert.Equal(100, popup.amount);
+        Assert.Contains(app.Texts, text => text.Contains($"and {before - 105:#,##0} will be left"));
         app.Tap("Yes");
         app.WaitUntil(() => app.Shows("The tokens are on their way."));
 

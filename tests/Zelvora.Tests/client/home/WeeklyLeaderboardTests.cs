@@ -40,6 +40,30 @@ public sealed class WeeklyLeaderboardTests : AtHomeTest
     }
 
     [Fact]
+    public void ScoresOfAThousandAndMoreReadWithTheirSeparatorsInEveryRow()
+    {
+        Push(
+            "game_leaderboard",
+            new
+            {
+                current_week = new[]
+                {
+                    new
+                    {
+                        user_id = 9007,
+                        login = "Player 7",
+                        score = 1180,
+                    },
+                },
+                me_current = new { rank = "2", score = 1200 },
+            }
+        );
+
+        Assert.True(app.Shows("1,180") && app.Shows("1,200"));
+        Assert.False(app.Shows("1180"));
+    }
+
+    [Fact]
     public void OtherNewsOfTheLobbyDoesNotLoadTheBoardAgain()
     {
         Push("game_leaderboard", new { current_week = Rows(1) });

@@ -158,7 +158,7 @@ public sealed class ChampionshipLeaderboardPanel : Component
             ImageLoader.LoadImageWithCache(team.logo_image, teamAvatar, ImageDays);
         teamNameText.Value = team.name ?? "";
         rankText.Value = team.rank is { } rank ? $"{rank}" : "";
-        pointsText.Value = $"{team.score}";
+        pointsText.Value = StringHelpers.NumberFormat(team.score);
         var id = team.id;
         button.OnClick(() => ChampionshipHelper.GetTeam(id));
     }

@@ -79,7 +79,7 @@ public sealed class ChampionshipTeamMemberPanelRunning : Component
             "NUM",
             FormattableString.Invariant($"{championshipUser.finished_ranked_games}/{most}")
         );
-        pointsText.Value = $"{championshipUser.score}";
+        pointsText.Value = StringHelpers.NumberFormat(championshipUser.score);
     }
 
     [Template(Path)]

@@ -36,12 +36,12 @@ public sealed class ChampionshipTeamHeader : Component
         {
             currentPoints = newPoints;
             var shown = newPoints;
-            pendingPoints = After(PointsDelay, () => pointsText.Value = $"{shown}");
+            pendingPoints = After(PointsDelay, () => pointsText.Value = StringHelpers.NumberFormat(shown));
         }
         else
         {
             currentPoints = newPoints;
-            pointsText.Value = $"{newPoints}";
+            pointsText.Value = StringHelpers.NumberFormat(newPoints);
         }
         rankText.Value = team.GetRankRepresentation(true, false);
         gamesText.Node.Parent!.Active = false;

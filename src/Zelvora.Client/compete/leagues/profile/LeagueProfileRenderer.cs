@@ -62,7 +62,7 @@ public sealed partial class LeagueProfileRenderer : Component
     {
         avatar.UpdatePanel(profile, Economy.ItemsHelpers.WHITE_BACKGROUND);
         rankNumber.Value = profile.rank ?? "";
-        pointsNumber.Value = profile.points.ToString(CultureInfo.InvariantCulture);
+        pointsNumber.Value = StringHelpers.NumberFormat(profile.points);
         userPanel.OnClick(() => CoplayersHelper.GetUser(profile.id, true, null));
         if (User.Current.qorla_left is not > 0)
         {

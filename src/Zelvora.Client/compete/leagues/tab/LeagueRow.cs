@@ -41,7 +41,7 @@ public sealed class LeagueRow : Component
     void Fill(LeaderboardUser user)
     {
         rankText.Value = user.rank ?? "";
-        pointsText.Value = user.points?.ToString(CultureInfo.InvariantCulture) ?? "";
+        pointsText.Value = user.points is { } points ? StringHelpers.NumberFormat(points) : "";
         opener.LeagueUserId = user.mawsem_user_id;
         opener.leagueUserRank = user.rank ?? "";
         Tier = LeagueTiers.Of(user.badge);

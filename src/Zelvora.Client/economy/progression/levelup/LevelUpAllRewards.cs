@@ -82,7 +82,11 @@ public sealed class LevelUpAllRewards : Component
         [
             (bundle.ContainsTokens(), tokens, I18n.TFixer("tokens_amount", "AMOUNT", bundle.tokens)),
             (bundle.ContainsQorla(), qorla, I18n.TFixer("qorla_days", "DAYS", bundle.qorla_days)),
-            (bundle.ContainsXPs(), xpHat, I18n.TFixer("xps_amount", "AMOUNT", bundle.xps)),
+            (
+                bundle.ContainsXPs(),
+                xpHat,
+                I18n.TFixer("xps_amount", "AMOUNT", bundle.xps is { } xps ? StringHelpers.NumberFormat(xps) : null)
+            ),
         ];
 
     LevelUpRewardPanel NewPanel(int slot)

@@ -71,10 +71,7 @@ public sealed class ChatSmartBubble : Component
         ResetEventsObjects();
         RenderPrizeIcons(model);
         title.Value = I18n.TFixer("games." + model.game_module);
-        var prize =
-            model.reward_type == "xps"
-                ? model.prize.ToString(CultureInfo.InvariantCulture)
-                : model.prize.ToString("#,##0", CultureInfo.InvariantCulture);
+        var prize = StringHelpers.NumberFormat(model.prize);
         details.Value = I18n.TFixer(
             "chat.competition_details",
             ("ENTRY", model.entry.ToString("#,##0", CultureInfo.InvariantCulture)),

@@ -27,7 +27,7 @@ public sealed class ClubLeaderboardPanel : Component
     {
         gID = entry.group_id;
         rankText.Value = (rank + 1).ToString(CultureInfo.CurrentCulture);
-        scoreText.Value = entry.score.ToString(CultureInfo.InvariantCulture);
+        scoreText.Value = StringHelpers.NumberFormat(entry.score);
         nameText.Value = entry.name ?? "";
         avatar.UpdateClubAvatar(AvatarOf(entry.group_id, entry.avatar));
     }
@@ -95,7 +95,7 @@ public sealed class ClubGameLeaderboardPanel : Component
         gID = item.group_id;
         gameModule = item.game_module ?? "";
         groupName?.Value = item.name ?? "";
-        groupScore?.Value = item.score.ToString("N0", CultureInfo.CurrentCulture);
+        groupScore?.Value = StringHelpers.NumberFormat(item.score);
         gameName?.Value = I18n.TFixer("games." + gameModule);
         if (ClubsGamesLeaderboards.instance is { } screen)
         {

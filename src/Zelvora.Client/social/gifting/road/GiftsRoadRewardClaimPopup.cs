@@ -149,7 +149,11 @@ public sealed class GiftsRoadRewardClaimPopup : Component
     void Show(int? amount, string picture, string term, string parameter)
     {
         rewardImage.Sprite = RewardArt.Own(picture);
-        rewardTitle.Value = I18n.TFixer(term, parameter, amount);
+        rewardTitle.Value = I18n.TFixer(
+            term,
+            parameter,
+            amount is { } count ? StringHelpers.NumberFormat(count) : null
+        );
     }
 
     void HandleEmoteReward()

@@ -89,7 +89,10 @@ public sealed class GiftsRoadRewardTip : Component
         (RewardArt.Own(RewardBundleHelper.QorlaIconResourcePath), I18n.TFixer("qorla_days", "DAYS", amount));
 
     public (Sprite Picture, string Text) GetXpsRewardInfo(int amount) =>
-        (RewardArt.Own(RewardBundleHelper.XPIconResourcePath), I18n.TFixer("xps_amount", "AMOUNT", amount));
+        (
+            RewardArt.Own(RewardBundleHelper.XPIconResourcePath),
+            I18n.TFixer("xps_amount", "AMOUNT", StringHelpers.NumberFormat(amount))
+        );
 
     /// <summary>How long an item lasts, in days from one day on and in hours below, in gold.</summary>
     public static string GetDurationText(float? days) =>

@@ -66,7 +66,7 @@ public sealed class LeagueTabTests : AppTest
         OpenSeason("Tarneeb", Seasons.TarneebSeason);
         var mine = Slice.leaderboard!.my_rank!;
         var own = app.Find("Stats").GetBelow<LeagueRow>()!;
-        Assert.Equal((mine.rank, $"{mine.points}"), (own.RankText, own.PointsText));
+        Assert.Equal((mine.rank, $"{mine.points:#,##0}"), (own.RankText, own.PointsText));
         Assert.Contains(app.Texts, text => text.StartsWith("Playing hours end in", StringComparison.Ordinal));
         var board = app.Find("Leaderboard").GetAbove<LeagueLeaderboardRenderer>()!;
         Assert.Equal(Slice.leaderboard.leaderboard!.Length, board.Items.Count);
@@ -215,7 +215,7 @@ public sealed class LeagueTabTests : AppTest
         );
         app.WaitUntil(() => Slice.leaderboard?.my_rank?.points == before + gain, 30);
         var own = app.Find("Stats").GetBelow<LeagueRow>()!;
-        app.WaitUntil(() => own.PointsText == $"{before + gain}", 10);
+        app.WaitUntil(() => own.PointsText == $"{before + gain:#,##0}", 10);
     }
 
     [Fact]

@@ -73,6 +73,21 @@ public sealed partial class StringsTests
         ]);
     }
 
+    /// <summary>A button reads as the title of the screen that it opens, in both languages.</summary>
+    [Theory]
+    [InlineData("profile.my_items", "my_items.title")]
+    [InlineData("store.tabs.my_items", "my_items.title")]
+    [InlineData("nav.clubs", "sidepanel.clubs")]
+    [InlineData("nav.events", "game_event.challenge_title")]
+    [InlineData("nav.store", "sidepanel.store")]
+    [InlineData("notifications.competitions", "Competitions")]
+    public void AButtonReadsAsTheScreenThatItOpens(string button, string title)
+    {
+        var sheet = TranslationSheet.BuiltIn;
+        foreach (var language in new[] { Language.English, Language.Arabic })
+            Assert.Equal(sheet.Find(title, language), sheet.Find(button, language));
+    }
+
     [Fact]
     public void TheBuiltInSheetGivesEveryTermItsTexts()
     {

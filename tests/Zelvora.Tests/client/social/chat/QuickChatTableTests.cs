@@ -21,6 +21,19 @@ public sealed class QuickChatTableTests : AppTest
     }
 
     [Fact]
+    public void ThePhrasesComeInThePlayersOwnLanguage()
+    {
+        Assert.All(UserSettings.Current.quick_chat_phrases!, phrase => Assert.DoesNotMatch("[A-Za-z]", phrase.content));
+
+        app.UseLanguage("en");
+        app.LoadAccount(app.Account);
+        Assert.All(
+            UserSettings.Current.quick_chat_phrases!,
+            phrase => Assert.DoesNotMatch(@"\p{IsArabic}", phrase.content)
+        );
+    }
+
+    [Fact]
     public void MyEmoteShowsOverMySeatAndReachesTheTableAndTheNextWaits()
     {
         app.SitAt(Module);
