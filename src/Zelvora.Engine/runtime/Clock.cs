@@ -8,8 +8,12 @@ public static class Clock
     // A stall must not make animations leap.
     const float LongestFrame = 1f / 3;
 
+    static int clocks;
+
     sealed class Fields
     {
+        // Tells this app's frames from another's without holding on to the app.
+        public readonly int id = Interlocked.Increment(ref clocks);
         public int frame;
         public float delta;
         public float realDelta;
@@ -28,14 +32,14 @@ public static class Clock
     /// A frame of one app, by which what the apps of a process share, such as pictures, tells how long ago that app
     /// used it.
     /// </summary>
-    internal readonly record struct Moment(object? App, int Frame)
+    internal readonly record struct Moment(int App, int Frame)
     {
         /// <summary>Whether the running app is this moment's and has stepped at least this many frames since it.</summary>
-        public bool IsFramesAgo(int frames) => AppScope.IsRunning && App == Own && Own.frame - Frame >= frames;
+        public bool IsFramesAgo(int frames) => AppScope.IsRunning && App == Own.id && Own.frame - Frame >= frames;
     }
 
     /// <summary>The running app's frame, or no app's where none runs.</summary>
-    internal static Moment ThisFrame => AppScope.IsRunning ? new(Own, Own.frame) : default;
+    internal static Moment ThisFrame => AppScope.IsRunning ? new(Own.id, Own.frame) : default;
 
     /// <summary>Scaled seconds since the previous frame.</summary>
     public static float Delta => Own.delta;

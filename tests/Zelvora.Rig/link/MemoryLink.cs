@@ -210,6 +210,10 @@ public sealed class MemoryLink(SandboxServer server) : IHttpTransport, ISocketTr
         foreach (var socket in Sockets)
             socket.Break(CutMessage);
         inFlight.Clear();
+        // A stream ends with the process that read it, and whatever waited on it for more, such as a decoder's
+        // thread, is let go.
+        foreach (var broadcast in broadcasts)
+            broadcast.End(new HttpRequestException(CutMessage));
         broadcasts.Clear();
         letGo.Clear();
         holdings.ForEach(holding => holding.Held.Clear());

@@ -19,6 +19,9 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     /// <summary>Once the link has been up for this long, it is no excuse for a turn that runs out.</summary>
     const double SecondsToRecover = 10;
 
+    /// <summary>What may still come once the table is over, such as the summary, comes within this.</summary>
+    const double SecondsAfterTheEnd = 60;
+
     /// <summary>These go away by themselves, or end the game.</summary>
     static readonly string[] PopUpsToSitOut = ["StartInvitePopUp", "PausedPopUp", "GameSummary"];
 
@@ -114,12 +117,16 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         var deadline = app.Server.Clock.Now.AddSeconds(seconds);
         using var refusals = new RefusalWatch(app);
         var wasIdle = false;
+        DateTime? over = null;
         while (!isReached())
         {
             if (Faults is null)
                 refusals.ThrowIfAny();
             if (app.Server.Clock.Now > deadline)
                 throw Stuck($"The game has not got there in {seconds} s");
+            // A deal that never brings the moment ends without it; the summary takes a while to come.
+            if (table.IsOver && (over ??= app.Server.Clock.Now).AddSeconds(SecondsAfterTheEnd) < app.Server.Clock.Now)
+                throw Stuck($"The game ended {SecondsAfterTheEnd} s ago without getting there");
             if (IsIdle && !wasIdle && Faults is not { SecondsUp: < SecondsToRecover })
                 throw Stuck("The player's turn ran out");
             // A person back on a sound link answers the notice that the computer plays for them, and plays on.

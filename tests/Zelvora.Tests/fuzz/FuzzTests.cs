@@ -1,10 +1,17 @@
+using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using Zelvora.App;
 using Zelvora.Rig;
+using Zelvora.Social;
 
 namespace Zelvora.Tests;
 
 /// <summary>A taste of <c>./tour fuzz</c>, which traces a failure when it is given the same kind and seed.</summary>
 public sealed class FuzzTests
 {
+    // The radio's decoder works on a thread of its own, in real time.
+    static readonly TimeSpan RadioPatience = TimeSpan.FromSeconds(90);
+
     [Theory]
     [InlineData(FuzzKind.Taps, 1)]
     [InlineData(FuzzKind.Taps, 2)]
@@ -14,5 +21,43 @@ public sealed class FuzzTests
     {
         using var app = new TestApp(seed);
         new FuzzRun(app, kind).Run();
+    }
+
+    /// <summary>
+    /// A long fuzz runs hundreds of apps one after the other in one process, so each must be free to go once it is
+    /// disposed, whatever it drew and whatever threads it started: the radio's decoder waits on its stream.
+    /// </summary>
+    [Fact]
+    public void ARunLeavesNothingOfItsAppBehind()
+    {
+        var apps = Enumerable.Range(1, 3).Select(RunAndLetGo).ToList();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.All(apps, app => Assert.False(app.IsAlive));
+    }
+
+    // Apart, so that no local of the test's own keeps the app.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference RunAndLetGo(int seed)
+    {
+        var app = new TestApp(seed);
+        new FuzzRun(app, FuzzKind.Taps).Run(moves: 20, opening: () => PlayTheRadio(app));
+        app.Dispose();
+        return new(app);
+    }
+
+    static void PlayTheRadio(TestApp app)
+    {
+        app.Tap("RadioIcon");
+        app.WaitFor("PlayRadio");
+        app.Tap("PlayRadio");
+        var waited = Stopwatch.StartNew();
+        while (ZelvoraRadio.Instance?.IsPlaying != true)
+        {
+            Assert.True(waited.Elapsed < RadioPatience, "The radio was not heard in time.");
+            app.Step();
+            Thread.Sleep(1);
+        }
     }
 }

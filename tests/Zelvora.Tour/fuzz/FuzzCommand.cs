@@ -31,15 +31,16 @@ sealed class FuzzCommand(FuzzOptions options)
         Console.WriteLine($"Seed {seed}");
         using var watchdog = new Watchdog(Patience);
         var (record, notes) = (new FuzzRecord(), new List<string>());
-        record.Noted += note =>
+        void Note(string note)
         {
             watchdog.Feed();
             notes.Add(note);
             if (options.Traces)
                 Console.WriteLine($"  {note}");
-        };
+        }
 
         var app = new TestApp(seed);
+        record.Noted += Note;
         Action? opening = options.FromShots ? () => ShotOpening.Stage(app, record) : null;
         var problem = Attempt(() =>
             watchdog.Watch(() => new FuzzRun(app, options.Kind, record).Run(options.Moves, opening))
@@ -47,6 +48,8 @@ sealed class FuzzCommand(FuzzOptions options)
         if (problem is not null && options.Folder is not null)
             Attempt(() => app.SavePng(Path.Combine(options.Folder, $"{options.Kind}-{seed}.png")));
         var closing = Attempt(app.Dispose);
+        // The record is kept for the tally at the end, and its listener would keep the whole app with it.
+        record.Noted -= Note;
         records.Add(record);
         if ((problem ??= closing) is null)
             return true;

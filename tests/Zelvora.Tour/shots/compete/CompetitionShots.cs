@@ -2,6 +2,7 @@ using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Rig;
 using Zelvora.Sandbox;
+using Zelvora.UI;
 using Seeded = Zelvora.Sandbox.Competitions.Seeded;
 
 namespace Zelvora.Tour;
@@ -30,10 +31,19 @@ static class CompetitionShots
     }
 
     [Shot("competitions/search", Settle = 1)]
-    static void Search(TestApp app)
+    static IEnumerable<string> Search(TestApp app)
     {
         app.GoOnline(app.Account);
-        CompetitionsMatchmakingPopUp.Show("search_popup");
+        StateStore.Dispatch(CompetitionReducer.ActionCreator.UpdateGameModule("Tarneeb"));
+        app.OpenScreen(CompetitionsScreen.Name);
+        app.WaitFor("FindBar");
+        app.Wait(1);
+        // The server takes its time to find one, and answers once the search is pictured.
+        using (app.Link.Hold("competitions/find_me_competition"))
+        {
+            app.Tap(app.Find<ZelvoraGenericButton>("FindBar"));
+            yield return "finding";
+        }
     }
 
     [Shot("competitions/joining", Settle = 1)]

@@ -317,13 +317,27 @@ static class GiftingShots
     static IEnumerable<string> Resend(TestApp app)
     {
         AtHome(app);
-        GiftsLBHelper.ShowSendGiftsConfirmationPopUp(50, 60, "Omar", () => { });
+        var omar = app.Server.Accounts.Get(Omar);
+        GiftsHelper.SendGiftClicked(
+            50,
+            new User { id = omar.Id, login = omar.Login },
+            60,
+            omar.Login,
+            Rose,
+            GiftsHelper.ProfileContext,
+            null,
+            null,
+            _ => { }
+        );
         app.Wait(0.7);
         yield return "confirmation";
-        LB.DismissAll();
-        GiftsLBHelper.ShowSendGiftLoadingPopUp();
-        app.Wait(0.7);
-        yield return "loading";
+        // The server is slow to take the gift, and takes it once the wait is pictured.
+        using (app.Link.Hold($"gifts/{Rose}/send_gift"))
+        {
+            app.Tap("CallBack1");
+            app.Wait(0.7);
+            yield return "loading";
+        }
     }
 
     [Shot("gifting/club", Settle = 2)]

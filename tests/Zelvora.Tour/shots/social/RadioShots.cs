@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Rig;
@@ -16,22 +17,36 @@ static class RadioShots
     // Time for a decoder to find its first sound, also on a machine busy with much else.
     static readonly TimeSpan DecoderHeardWithin = TimeSpan.FromSeconds(3);
 
+    // Well within the fuzz's patience with a hung client, which gives each picture half a minute.
+    static readonly TimeSpan ListenedWithin = TimeSpan.FromSeconds(20);
+
     // The decoder runs on a thread of its own, in real time.
-    static void Listen(TestApp app, Func<bool> condition)
+    static void Listen(
+        TestApp app,
+        Func<bool> condition,
+        [CallerArgumentExpression(nameof(condition))] string what = ""
+    )
     {
         var waited = Stopwatch.StartNew();
-        while (!condition() && waited.Elapsed < TimeSpan.FromSeconds(30))
+        while (!condition())
         {
+            if (waited.Elapsed > ListenedWithin)
+                throw new RigException($"Listened {ListenedWithin.TotalSeconds} s in vain for {what}.");
             app.Step();
             Thread.Sleep(1);
         }
     }
 
-    // Each frame waits, once the network has had its turn, for the decoder to find its first sound in what has come,
-    // so that the stream is heard in the frame in which its sound arrived, however quick or slow the machine.
+    // Each frame waits, once the network has had its turn and nothing more is on its way, for the decoder to find its
+    // first sound in what has come, so that the stream is heard in the frame in which its sound arrived, however quick
+    // or slow the machine. Over a slow link the frames before the stream arrives go by at once.
     static void ListenFromTheFirstSound(TestApp app)
     {
-        void GiveTheDecoderTime() => Thread.Sleep(DecoderHeardWithin);
+        void GiveTheDecoderTime()
+        {
+            if (app.Link.IsIdle)
+                Thread.Sleep(DecoderHeardWithin);
+        }
         app.FrameStarting += GiveTheDecoderTime;
         try
         {

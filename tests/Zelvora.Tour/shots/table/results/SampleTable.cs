@@ -14,7 +14,7 @@ static class SampleTable
     /// <summary>Returns the canvas on which in-game pop-ups go.</summary>
     public static Node Open(TestApp app, string members, string module = "Tarneeb", int seats = 4)
     {
-        var screen = app.OpenBareTable().Node;
+        var screen = app.OpenBareTable().Node.With(new MadeUpGame());
         OurSceneManager.DisableUIHeaders();
         var people = app.Server.Accounts.Residents.Take(seats - 1).Prepend(app.Account);
         var document = JObject.FromObject(
@@ -38,4 +38,10 @@ static class SampleTable
 
     public static Node Show(TestApp app, string template, string members, string module = "Tarneeb", int seats = 4) =>
         Templates.Create($"Prefabs/Popups/Games/{template}", Open(app, members, module, seats));
+
+    /// <summary>Forgets the made-up game as its screen closes, as a table's screen forgets its game.</summary>
+    sealed class MadeUpGame : Component
+    {
+        protected override void OnDestroy() => GameStore.ClearGS();
+    }
 }

@@ -1,5 +1,6 @@
 using Zelvora.Engine;
 using Zelvora.Rig;
+using Zelvora.Sandbox;
 
 namespace Zelvora.Tour;
 
@@ -25,9 +26,15 @@ static class SummaryShots
     static void Draw(TestApp app) =>
         SampleTable.Show(app, Current, "{ final_result: { winners: [[0, 30], [1, 30]], draw: true } }", seats: 2);
 
+    /// <summary>The game was one of a championship that is under way, whose screen the summary leads to.</summary>
     [Shot("results/summary-championship")]
     static void Championship(TestApp app) =>
-        SampleTable.Show(app, Current, $"{{ {WonAlone}, game_type: 'championship' }}", "Estimation");
+        SampleTable.Show(
+            app,
+            Current,
+            $"{{ {WonAlone}, game_type: 'championship', championship_id: {Championships.Running} }}",
+            "Estimation"
+        );
 
     [Shot("results/summary-landscape")]
     static void Turned(TestApp app)
