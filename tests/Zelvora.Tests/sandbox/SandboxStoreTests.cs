@@ -163,7 +163,7 @@ public sealed class SandboxStoreTests : IDisposable
     {
         var session = Guest("photographer");
         var id = server.Accounts.FindBySession(session)!.Id;
-        var photo = NoisyPhoto(700);
+        var photo = AvatarChangeTests.Noise(700);
         Assert.InRange(photo.Length, 1_000_000, Limits.PhotoKilobytes * 1024);
         var upload =
             $$"""{ "avatar": "custom", "image": "data:image/jpeg;base64,{{Convert.ToBase64String(photo)}}" }""";
@@ -199,7 +199,7 @@ public sealed class SandboxStoreTests : IDisposable
         {
             ["FreeUsed"] = true,
             ["Items"] = 1,
-            ["Photo"] = Convert.ToBase64String(NoisyPhoto(700)),
+            ["Photo"] = Convert.ToBase64String(AvatarChangeTests.Noise(700)),
             ["PhotoVersion"] = 1,
             ["Kind"] = "custom",
         };
@@ -229,18 +229,6 @@ public sealed class SandboxStoreTests : IDisposable
         Assert.Equal(Limits.KeptPhotoSide, photo.Width);
         Assert.EndsWith($"/avatars/photos/{id}/1.png", (string)user["avatar"]!);
         Assert.False((bool)user["free_avatar_change"]!);
-    }
-
-    // A photo whose pixels all differ, so that it packs to nearly three bytes a pixel.
-    static byte[] NoisyPhoto(int side)
-    {
-        using var bitmap = new SKBitmap(side, side, SKColorType.Rgba8888, SKAlphaType.Premul);
-        var pixels = new byte[bitmap.ByteCount];
-        new Random(7).NextBytes(pixels);
-        for (var alpha = 3; alpha < pixels.Length; alpha += 4)
-            pixels[alpha] = byte.MaxValue;
-        System.Runtime.InteropServices.Marshal.Copy(pixels, 0, bitmap.GetPixels(), pixels.Length);
-        return bitmap.Encode(SKEncodedImageFormat.Png, 100).ToArray();
     }
 
     /// <summary>

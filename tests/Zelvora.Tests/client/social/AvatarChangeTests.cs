@@ -31,7 +31,7 @@ public sealed class AvatarChangeTests : AtHomeTest
     }
 
     // A picture whose pixels all differ, so that it neither looks empty nor packs small.
-    static byte[] Noise(int side, int seed = 3)
+    internal static byte[] Noise(int side, int seed = 3)
     {
         var random = new Random(seed);
         using var bitmap = new SKBitmap(side, side);
