@@ -97,8 +97,11 @@ public sealed class RealNetworkTests : IDisposable
         Assert.False(host.Use(server => server.IsOnline(server.Accounts.FindBySession(session)!)));
     }
 
-    [Fact]
-    public void AClientThatReadsNothingIsCutOffOnceItsFramesPileUp()
+    /// <summary>Some 40 MB of pushes, far more than any client is behind by, or a crowd's chat of small ones.</summary>
+    [Theory]
+    [InlineData(40, 1 << 20)]
+    [InlineData(100_000, 100)]
+    public void AClientThatReadsNothingIsCutOffOnceItsFramesPileUp(int frames, int length)
     {
         var request = new HttpRequest("POST", new($"{host.Url}/en/api/v4/main/create_user"));
         request.SetForm([new("device_id", "deaf")]);
@@ -114,10 +117,13 @@ public sealed class RealNetworkTests : IDisposable
         Finish(deaf.SendAsync(Encoding.UTF8.GetBytes(hello), WebSocketMessageType.Text, true, patience.Token));
         Assert.True(SpinWait.SpinUntil(() => host.Use(server => server.IsOnline(account)), Patience));
 
-        // Some 40 MB of pushes, far more than any client is behind by, that the client never reads.
-        var chunk = new string('x', 1 << 20);
-        for (var frame = 0; frame < 40; frame++)
-            host.Use(server => server.Push(account, "filler", chunk));
+        // Pushes that the client never reads.
+        var chunk = new string('x', length);
+        host.Use(server =>
+        {
+            for (var frame = 0; frame < frames; frame++)
+                server.Push(account, "filler", chunk);
+        });
 
         Assert.True(SpinWait.SpinUntil(() => !host.Use(server => server.IsOnline(account)), Patience));
         Assert.Empty(host.Use(server => server.Faults.ToList()));
