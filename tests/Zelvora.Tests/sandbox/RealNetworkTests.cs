@@ -130,28 +130,31 @@ public sealed class RealNetworkTests : IDisposable
     }
 
     /// <summary>
-    /// Each route takes as long a body as it needs, a picture's or far less: what it takes is read, whoever sends it,
-    /// and a longer one is refused as soon as its length is known, with what the caller sends after it unread.
+    /// Each route takes as long a body as it needs, a picture's or far less: what it takes is read, and a longer one is
+    /// refused as soon as its length is known, with what the caller sends after it unread. A picture's route reads a
+    /// body only for a player who is signed in.
     /// </summary>
     [Theory]
-    [InlineData("main/create_user", Limits.BodyBytes, 201)]
-    [InlineData("main/create_user", Limits.BodyBytes + 1, 413)]
-    [InlineData("main/create_user", 3_900_000, 413)]
-    [InlineData("users/switch_avatar", Limits.PictureBodyBytes, 401)]
-    [InlineData("users/switch_avatar", Limits.PictureBodyBytes + 1, 413)]
-    [InlineData("users/switch_avatar", 25_000_000, 413)]
-    public void ABodyLongerThanItsRouteTakesIsRefusedBeforeItIsRead(string path, int length, int status)
+    [InlineData("main/create_user", false, Limits.BodyBytes, 201)]
+    [InlineData("main/create_user", false, Limits.BodyBytes + 1, 413)]
+    [InlineData("main/create_user", false, 3_900_000, 413)]
+    [InlineData("users/switch_avatar", true, Limits.PictureBodyBytes, 400)]
+    [InlineData("users/switch_avatar", true, Limits.PictureBodyBytes + 1, 413)]
+    [InlineData("users/switch_avatar", true, 25_000_000, 413)]
+    [InlineData("users/switch_avatar", false, 25_000_000, 401)]
+    public void ABodyLongerThanItsRouteTakesIsRefusedBeforeItIsRead(string path, bool signedIn, int length, int status)
     {
+        var cookie = signedIn ? $"Cookie: {Request.SessionCookie}={Guest("photographer")}\r\n" : "";
         using var caller = new TcpClient();
         caller.Connect(IPAddress.Loopback, new Uri(host.Url).Port);
         var stream = caller.GetStream();
         stream.Write(
             Encoding.ASCII.GetBytes(
-                $"POST /en/api/v4/{path} HTTP/1.1\r\nHost: {new Uri(host.Url).Authority}\r\n"
+                $"POST /en/api/v4/{path} HTTP/1.1\r\nHost: {new Uri(host.Url).Authority}\r\n{cookie}"
                     + $"Content-Type: application/x-www-form-urlencoded\r\nContent-Length: {length}\r\n\r\n"
             )
         );
-        if (status != 413)
+        if (status is 201 or 400)
         {
             var form = "device_id=long&padding="u8.ToArray();
             stream.Write([.. form, .. Enumerable.Repeat((byte)'x', length - form.Length)]);
