@@ -1,3 +1,4 @@
+using System.Net;
 using System.Security.Cryptography;
 using Newtonsoft.Json.Linq;
 
@@ -66,7 +67,10 @@ public sealed class StartUpRoutes : Feature
     [Get("main/show_login_screen", Public = true)]
     object ShowLoginScreen() => new { show_screen = ShowsLoginScreen };
 
-    /// <summary>How many accounts one network address may make in a minute.</summary>
+    /// <summary>
+    /// How many accounts one network address may make in a minute; every address of the machine's own, of which a
+    /// caller may take as many as it likes, counts as one.
+    /// </summary>
     public const int AccountsAMinute = 20;
 
     readonly Dictionary<string, Queue<DateTime>> madeFrom = [];
@@ -100,8 +104,12 @@ public sealed class StartUpRoutes : Feature
     // Accounts are made freely, so one address makes only so many a minute, as it asks for only so many codes.
     bool MayMakeAnAccount(Request request)
     {
-        if (request.RemoteAddress is not { } address)
+        if (request.RemoteAddress is not { } given)
             return true;
+        var isOwn =
+            IPAddress.TryParse(given, out var parsed)
+            && IPAddress.IsLoopback(parsed.IsIPv4MappedToIPv6 ? parsed.MapToIPv4() : parsed);
+        var address = isOwn ? "loopback" : given;
         var made = madeFrom.TryGetValue(address, out var times) ? times : madeFrom[address] = new();
         while (made.TryPeek(out var first) && Clock.Now - first >= TimeSpan.FromMinutes(1))
             made.Dequeue();

@@ -60,6 +60,10 @@ public static class Limits
     public const int ChatLinesAtOnce = 5;
     public const double SecondsBetweenChatLines = 1;
 
+    // A channel's lines, whoever says them: more than a table's talk, less than a crowd can read.
+    public const int ChannelLinesAtOnce = 10;
+    public const double SecondsBetweenChannelLines = 0.2;
+
     // Pictures that players send, a photo or a club's logo: they are judged by their header before anything is decoded.
 
     /// <summary>The largest file of a photo, in thousands of bytes, which the client also checks before it sends one.</summary>

@@ -59,7 +59,29 @@ public sealed class SandboxServer
     /// </summary>
     public IEnumerable<JObject> MonitoringEvents => monitored.Select(text => (JObject)Wire.TryParse(text)!);
 
-    internal List<MuxConnection> Authenticated { get; } = [];
+    /// <summary>The main sockets that have signed in, by their account's id, in the order in which they did.</summary>
+    readonly Dictionary<long, List<MuxConnection>> signedIn = [];
+
+    /// <summary>The main sockets of the account that have signed in; none when it is offline.</summary>
+    internal IReadOnlyList<MuxConnection> ConnectionsOf(Account account) =>
+        signedIn.TryGetValue(account.Id, out var connections) ? connections : [];
+
+    internal void SignedIn(MuxConnection connection, Account account)
+    {
+        if (!signedIn.TryGetValue(account.Id, out var connections))
+            signedIn[account.Id] = connections = [];
+        connections.Add(connection);
+    }
+
+    internal void SignedOut(MuxConnection connection, Account account)
+    {
+        if (
+            signedIn.TryGetValue(account.Id, out var connections)
+            && connections.Remove(connection)
+            && connections.Count == 0
+        )
+            signedIn.Remove(account.Id);
+    }
 
     /// <summary>Keeps an event of the monitoring socket, if it is an object.</summary>
     internal void Monitor(string frame)
@@ -105,7 +127,7 @@ public sealed class SandboxServer
     /// <summary>Whether the account may use the testing tools, as the sandbox's options say.</summary>
     public bool IsTester(Account account) => options.IsTester(account);
 
-    public bool IsOnline(Account account) => Authenticated.Exists(connection => connection.Account == account);
+    public bool IsOnline(Account account) => signedIn.ContainsKey(account.Id);
 
     /// <summary>Sends [command, payload...] to each main socket of the account; one that is offline misses it.</summary>
     public void Push(Account account, string command, params object?[] payload) =>
@@ -114,7 +136,7 @@ public sealed class SandboxServer
     /// <summary>Sends any text, well formed or not.</summary>
     public void PushText(Account account, string frame)
     {
-        foreach (var connection in Authenticated.FindAll(connection => connection.Account == account))
+        foreach (var connection in ConnectionsOf(account).ToList())
             connection.PushText(frame);
     }
 

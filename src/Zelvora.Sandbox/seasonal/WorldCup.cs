@@ -80,7 +80,7 @@ public sealed class WorldCup : Feature
 
     void Tell(Account account)
     {
-        foreach (var connection in Server.Authenticated.FindAll(connection => connection.Account == account))
+        foreach (var connection in Server.ConnectionsOf(account))
             connection.Push(Command, Scores(connection.Locale));
     }
 

@@ -34,6 +34,7 @@ public sealed class ChatChannels : Feature
     readonly Dictionary<string, RecentItems<ChatLine>> lines = [];
     readonly Dictionary<string, Func<long, IEnumerable<Account>>> audiences = [];
     RateLimit<long>? pace;
+    RateLimit<string>? channelPace;
 
     public static string Between(Account one, Account other) =>
         $"f_{Math.Min(one.Id, other.Id)},{Math.Max(one.Id, other.Id)}";
@@ -58,12 +59,16 @@ public sealed class ChatChannels : Feature
     }
 
     /// <summary>
-    /// Takes one from the member's allowance of lines, whatever the channel. Past it the line is refused, and their
-    /// client is told which, so that it can give the line back to the field that it came from.
+    /// Takes one from the member's allowance of lines, whatever the channel, and from the channel's, whoever the
+    /// member, so that a crowd who each keep to their own pace cannot flood the others there. Past either the line is
+    /// refused, and its author's client is told which, so that it can give the line back to the field that it came
+    /// from. Only a channel's own people take from its allowance.
     /// </summary>
     public bool Paces(SocketCall call, string channel, string text)
     {
-        if (Paces(call.Account))
+        channelPace ??= new(Clock, Limits.ChannelLinesAtOnce, Limits.SecondsBetweenChannelLines);
+        var isInIt = Company(call.Account, channel) is not null;
+        if (Paces(call.Account) && (!isInIt || channelPace.TryTake(channel)))
             return true;
         call.Answer("error", 0, "UserError", TooFast, new { channel, text });
         return false;
@@ -121,23 +126,31 @@ public sealed class ChatChannels : Feature
         lines.TryAdd(channel, []);
         lines[channel].Add(line);
 
+        // Each listener who is online is sent the frame of the text in their language, made once for all who read it.
         var (color, user) = (
             Wardrobe.InUse(author, Kinds.ChatColour, Clock.Now)?.Colour ?? TextColor,
             Accounts.PublicUser(author)
         );
+        Dictionary<string, string> frames = [];
         foreach (var listener in company)
-            Server.Push(
-                listener,
-                "updateChat",
-                channel,
-                new
-                {
-                    content = new[] { line.TextFor(listener) },
-                    color,
-                    bubble_data = line.Bubble,
-                    user,
-                    uuid = $"{line.Id}",
-                }
-            );
+        {
+            if (!Server.IsOnline(listener))
+                continue;
+            var read = line.TextFor(listener);
+            if (!frames.TryGetValue(read, out var frame))
+                frames[read] = frame = Wire.Frame(
+                    "updateChat",
+                    channel,
+                    new
+                    {
+                        content = new[] { read },
+                        color,
+                        bubble_data = line.Bubble,
+                        user,
+                        uuid = $"{line.Id}",
+                    }
+                );
+            Server.PushText(listener, frame);
+        }
     }
 }

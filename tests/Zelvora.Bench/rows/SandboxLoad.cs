@@ -27,6 +27,12 @@ static class SandboxLoad
     const int Commenters = 100;
     const int TimedComments = 60;
     const double MostCommentRatio = 2;
+    const int Talkers = 50;
+    const int Posters = 6;
+    const double MostCrowdedMilliseconds = 250;
+    const double MostHeldByBodies = 5;
+    static readonly TimeSpan ReadingTime = TimeSpan.FromSeconds(15);
+    static readonly TimeSpan BetweenTalk = TimeSpan.FromSeconds(1);
 
     public static IEnumerable<Figure> Measure()
     {
@@ -41,6 +47,7 @@ static class SandboxLoad
         );
         var chatP99 = heard.Percentile(99);
         var (firstComments, laterComments) = (Commented(http, 0), Commented(http, WallComments));
+        var (alone, besideTalk, besideBodies, lines) = Crowded(http);
         return
         [
             .. SandboxPhotos.Measure(http),
@@ -72,7 +79,126 @@ static class SandboxLoad
                 $"under {MostChatMilliseconds} ms, no error",
                 chatP99 < MostChatMilliseconds && errors == 0
             ),
+            new(
+                "sandbox GET while a club talks, worst",
+                $"{besideTalk.Percentile(100):G4} ms, {Talkers} members talking, {lines} lines heard by one",
+                $"{alone.Percentile(100):G4} ms alone",
+                $"under {MostCrowdedMilliseconds} ms",
+                besideTalk.Percentile(100) < MostCrowdedMilliseconds
+            ),
+            new(
+                "sandbox GET beside long bodies, median",
+                $"{besideBodies.Median:G4} ms, {Posters} posting {Limits.PictureBodyBytes >> 20} MiB each",
+                $"{alone.Median:G4} ms alone",
+                $"at most {MostHeldByBodies} ms more",
+                besideBodies.Median <= alone.Median + MostHeldByBodies
+            ),
         ];
+    }
+
+    // One player reads his tokens, one request after another: alone, while fifty members of the first club, which
+    // every new player joins, each say a line there every second, as their own pace allows, and while six players
+    // post bodies as long as a photo's that are refused once read.
+    static (Samples Alone, Samples BesideTalk, Samples BesideBodies, int Lines) Crowded(HttpClient http)
+    {
+        using var folder = new ScratchFolder();
+        var options = new SandboxOptions { DataFolder = folder.Path, Console = TextWriter.Null };
+        var making = new SandboxServer(options);
+        var sessions = Enumerable
+            .Range(0, 1 + Talkers + Posters)
+            .Select(_ => making.Accounts.OpenSession(making.Accounts.Create()))
+            .ToList();
+        making.Accounts.SaveAll();
+        var (reader, talkers, posters) = (sessions[0], sessions[1..(1 + Talkers)], sessions[(1 + Talkers)..]);
+        using var host = SandboxHost.Start(options);
+        var alone = Reading(http, host.Url, reader);
+
+        var url = host.Url.Replace("http", "ws", StringComparison.Ordinal) + SandboxServer.MuxPath;
+        var heard = new int[Talkers];
+        Samples besideTalk;
+        using (var stop = new CancellationTokenSource())
+        {
+            var talking = talkers
+                .Select((session, n) => Task.Run(() => Talk(url, session, n, heard, stop.Token)))
+                .ToArray();
+            besideTalk = Reading(http, host.Url, reader);
+            stop.Cancel();
+            Task.WhenAll(talking).GetAwaiter().GetResult();
+        }
+
+        var body = $$"""{ "avatar": "custom", "image": "{{new string('x', Limits.PictureBodyBytes - 64)}}" }""";
+        var until = Stopwatch.StartNew();
+        var posting = posters
+            .Select(session =>
+                Task.Run(() =>
+                {
+                    while (until.Elapsed < ReadingTime)
+                        Post(http, host.Url, session, "users/switch_avatar", body);
+                })
+            )
+            .ToArray();
+        var besideBodies = Reading(http, host.Url, reader);
+        Task.WhenAll(posting).GetAwaiter().GetResult();
+        return (alone, besideTalk, besideBodies, heard.Max());
+    }
+
+    static Samples Reading(HttpClient http, string url, string session)
+    {
+        var samples = new Samples();
+        var until = Stopwatch.StartNew();
+        while (until.Elapsed < ReadingTime)
+            samples.Add(Timed(http, url, session, HttpMethod.Get, "users/tokens", ""));
+        return samples;
+    }
+
+    // A refusal is the answer that the body is sent for.
+    static void Post(HttpClient http, string url, string session, string path, string json)
+    {
+        using var request = new HttpRequestMessage(HttpMethod.Post, $"{url}/en/api/v4/{path}");
+        request.Headers.Add("Cookie", $"{Request.SessionCookie}={session}");
+        request.Content = new StringContent(json, Encoding.UTF8, "application/json");
+        using var reply = http.Send(request);
+        if ((int)reply.StatusCode != 400)
+            throw new InvalidOperationException($"A long body was answered {(int)reply.StatusCode}.");
+    }
+
+    // A member says a line in the club every second, and reads everything that comes, counting the lines heard.
+    static async Task Talk(string url, string session, int member, int[] heard, CancellationToken stop)
+    {
+        using var socket = new ClientWebSocket();
+        await socket.ConnectAsync(new Uri(url), stop);
+        await Say(socket, $$"""["self", "authenticate", ["{{session}}", { "locale": "en" }], "m2"]""", stop);
+        var listening = Task.Run(async () =>
+        {
+            var buffer = new byte[64 * 1024];
+            while (true)
+            {
+                var read = await socket.ReceiveAsync(buffer.AsMemory(), stop);
+                if (read.MessageType == WebSocketMessageType.Close)
+                    return;
+                if (buffer.AsSpan(0, read.Count).StartsWith("[\"updateChat\""u8))
+                    heard[member]++;
+            }
+        });
+        try
+        {
+            await Task.Delay(member * 1000 / Talkers, stop);
+            for (var line = 0; ; line++)
+            {
+                await Say(
+                    socket,
+                    $$"""["symposium", "send_chat", ["k_1", "line {{line}} of {{member}}"], "m2"]""",
+                    stop
+                );
+                await Task.Delay(BetweenTalk, stop);
+            }
+        }
+        catch (OperationCanceledException) { }
+        try
+        {
+            await listening;
+        }
+        catch (OperationCanceledException) { }
     }
 
     // Members comment on the first club's posts, each once, one after the other, on a wall that already has so many

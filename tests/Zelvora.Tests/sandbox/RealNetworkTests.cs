@@ -97,8 +97,11 @@ public sealed class RealNetworkTests : IDisposable
         Assert.False(host.Use(server => server.IsOnline(server.Accounts.FindBySession(session)!)));
     }
 
-    [Fact]
-    public void AClientThatReadsNothingIsCutOffOnceItsFramesPileUp()
+    /// <summary>Some 40 MB of pushes, far more than any client is behind by, or a crowd's chat of small ones.</summary>
+    [Theory]
+    [InlineData(40, 1 << 20)]
+    [InlineData(100_000, 100)]
+    public void AClientThatReadsNothingIsCutOffOnceItsFramesPileUp(int frames, int length)
     {
         var request = new HttpRequest("POST", new($"{host.Url}/en/api/v4/main/create_user"));
         request.SetForm([new("device_id", "deaf")]);
@@ -114,38 +117,44 @@ public sealed class RealNetworkTests : IDisposable
         Finish(deaf.SendAsync(Encoding.UTF8.GetBytes(hello), WebSocketMessageType.Text, true, patience.Token));
         Assert.True(SpinWait.SpinUntil(() => host.Use(server => server.IsOnline(account)), Patience));
 
-        // Some 40 MB of pushes, far more than any client is behind by, that the client never reads.
-        var chunk = new string('x', 1 << 20);
-        for (var frame = 0; frame < 40; frame++)
-            host.Use(server => server.Push(account, "filler", chunk));
+        // Pushes that the client never reads.
+        var chunk = new string('x', length);
+        host.Use(server =>
+        {
+            for (var frame = 0; frame < frames; frame++)
+                server.Push(account, "filler", chunk);
+        });
 
         Assert.True(SpinWait.SpinUntil(() => !host.Use(server => server.IsOnline(account)), Patience));
         Assert.Empty(host.Use(server => server.Faults.ToList()));
     }
 
     /// <summary>
-    /// Each route takes as long a body as it needs, a picture's or far less: what it takes is read, whoever sends it,
-    /// and a longer one is refused as soon as its length is known, with what the caller sends after it unread.
+    /// Each route takes as long a body as it needs, a picture's or far less: what it takes is read, and a longer one is
+    /// refused as soon as its length is known, with what the caller sends after it unread. A picture's route reads a
+    /// body only for a player who is signed in.
     /// </summary>
     [Theory]
-    [InlineData("main/create_user", Limits.BodyBytes, 201)]
-    [InlineData("main/create_user", Limits.BodyBytes + 1, 413)]
-    [InlineData("main/create_user", 3_900_000, 413)]
-    [InlineData("users/switch_avatar", Limits.PictureBodyBytes, 401)]
-    [InlineData("users/switch_avatar", Limits.PictureBodyBytes + 1, 413)]
-    [InlineData("users/switch_avatar", 25_000_000, 413)]
-    public void ABodyLongerThanItsRouteTakesIsRefusedBeforeItIsRead(string path, int length, int status)
+    [InlineData("main/create_user", false, Limits.BodyBytes, 201)]
+    [InlineData("main/create_user", false, Limits.BodyBytes + 1, 413)]
+    [InlineData("main/create_user", false, 3_900_000, 413)]
+    [InlineData("users/switch_avatar", true, Limits.PictureBodyBytes, 400)]
+    [InlineData("users/switch_avatar", true, Limits.PictureBodyBytes + 1, 413)]
+    [InlineData("users/switch_avatar", true, 25_000_000, 413)]
+    [InlineData("users/switch_avatar", false, 25_000_000, 401)]
+    public void ABodyLongerThanItsRouteTakesIsRefusedBeforeItIsRead(string path, bool signedIn, int length, int status)
     {
+        var cookie = signedIn ? $"Cookie: {Request.SessionCookie}={Guest("photographer")}\r\n" : "";
         using var caller = new TcpClient();
         caller.Connect(IPAddress.Loopback, new Uri(host.Url).Port);
         var stream = caller.GetStream();
         stream.Write(
             Encoding.ASCII.GetBytes(
-                $"POST /en/api/v4/{path} HTTP/1.1\r\nHost: {new Uri(host.Url).Authority}\r\n"
+                $"POST /en/api/v4/{path} HTTP/1.1\r\nHost: {new Uri(host.Url).Authority}\r\n{cookie}"
                     + $"Content-Type: application/x-www-form-urlencoded\r\nContent-Length: {length}\r\n\r\n"
             )
         );
-        if (status != 413)
+        if (status is 201 or 400)
         {
             var form = "device_id=long&padding="u8.ToArray();
             stream.Write([.. form, .. Enumerable.Repeat((byte)'x', length - form.Length)]);

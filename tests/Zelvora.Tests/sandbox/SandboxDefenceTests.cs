@@ -111,6 +111,12 @@ public sealed partial class SandboxDefenceTests : IDisposable
         Assert.Equal(201, Make("elsewhere", "10.0.0.2"));
         Pass(60);
         Assert.Equal(201, Make("one too many", "10.0.0.1"));
+
+        // Every address of the machine's own is one: a caller there may take any of them.
+        for (var made = 0; made < StartUpRoutes.AccountsAMinute; made++)
+            Assert.Equal(201, Make($"local {made}", made % 2 == 0 ? $"127.0.{made}.1" : "::1"));
+        Assert.Equal(429, Make("local one too many", "127.0.0.250"));
+        Assert.Equal(429, Make("local one too many", "::ffff:127.0.0.1"));
     }
 
     [Fact]

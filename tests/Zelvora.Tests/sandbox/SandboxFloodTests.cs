@@ -51,6 +51,30 @@ public sealed class SandboxFloodTests : IDisposable
         Assert.Equal(expected, history.Where(text => text.StartsWith("line ", StringComparison.Ordinal)));
     }
 
+    /// <summary>
+    /// A crowd of members, each within their own pace, takes only the channel's, and the others hear no more than
+    /// that; another channel keeps its own.
+    /// </summary>
+    [Fact]
+    public void ACrowdInOneChannelTakesOnlyItsPaceAndLeavesOtherChannelsTheirs()
+    {
+        var crowd = Enumerable.Range(0, 3 * Limits.ChannelLinesAtOnce).Select(_ => new WirePlayer(server)).ToList();
+        var listener = new WirePlayer(server);
+        int Taken() =>
+            crowd
+                .Select((member, n) => member.Call("symposium", "send_chat", ClubChat, $"from {n}"))
+                .Count(refusal => refusal is null);
+        int Heard() => listener.Received.Count(frame => $"{frame[0]}" == "updateChat" && $"{frame[1]}" == ClubChat);
+
+        Assert.Equal(Limits.ChannelLinesAtOnce, Taken());
+        Assert.Contains(crowd, member => member.Last("error")?[3]?.ToString() == ChatChannels.TooFast);
+        var friend = server.Get<Friendships>().FriendsOf(listener.Account).First();
+        Assert.Null(listener.Call("symposium", "send_chat", ChatChannels.Between(listener.Account, friend), "still"));
+        server.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal((int)(1 / Limits.SecondsBetweenChannelLines), Taken());
+        Assert.Equal(Limits.ChannelLinesAtOnce + (int)(1 / Limits.SecondsBetweenChannelLines), Heard());
+    }
+
     [Fact]
     public void AMemberCommentsAFewAtOnceThenOneEveryFewSecondsAndOnlySoManyUnderOnePost()
     {

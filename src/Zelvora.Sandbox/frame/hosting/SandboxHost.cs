@@ -185,28 +185,28 @@ public sealed class SandboxHost : IDisposable
         {
             RemoteAddress = context.Connection.RemoteIpAddress?.ToString(),
         };
-        if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } bound)
-            bound.MaxRequestBodySize = Router.MostBodyBytes(request);
-        using var body = new MemoryStream();
-        try
+        var route = Router.RouteOf(request);
+        var most = route?.MostBodyBytes ?? Limits.BodyBytes;
+        // A body longer than most routes take is a picture's: it is read only for a player who is signed in, as that
+        // is all that the route serves, and parsed a few at a time, since each is held whole.
+        var isLong = most > Limits.BodyBytes && route is { Public: false };
+        if (!isLong || Use(server => server.IsSignedIn(request)))
         {
-            await context.Request.Body.CopyToAsync(body);
-        }
-        catch (BadHttpRequestException refused)
-        {
-            // Longer than the route takes, or cut short.
-            await Refuse(context, refused.StatusCode);
-            return;
-        }
-        request.Body = body.ToArray();
-        // Read here, so that a long body costs its own caller's time and not the others' at the lock.
-        try
-        {
-            request.ReadFields([]);
-        }
-        catch (Refusal)
-        {
-            // The route refuses it as it asks for the fields, once it knows whether the session is good.
+            if (context.Features.Get<IHttpMaxRequestBodySizeFeature>() is { IsReadOnly: false } bound)
+                bound.MaxRequestBodySize = most;
+            using var body = new MemoryStream();
+            try
+            {
+                await context.Request.Body.CopyToAsync(body);
+            }
+            catch (BadHttpRequestException refused)
+            {
+                // Longer than the route takes, or cut short.
+                await Refuse(context, refused.StatusCode);
+                return;
+            }
+            request.Body = body.ToArray();
+            await ReadFieldsAsync(request, isLong);
         }
 
         await PrepareAsync(request);
@@ -228,6 +228,29 @@ public sealed class SandboxHost : IDisposable
             await Broadcast(context, live);
         else
             await context.Response.Body.WriteAsync(reply.Body);
+    }
+
+    /// <summary>
+    /// Reads the request's fields before it goes in, so that a long body costs its own caller's time and not the
+    /// others' at the lock.
+    /// </summary>
+    async Task ReadFieldsAsync(Request request, bool isLong)
+    {
+        if (isLong)
+            await decoding.WaitAsync(stopping.Token);
+        try
+        {
+            request.ReadFields([]);
+        }
+        catch (Refusal)
+        {
+            // The route refuses it as it asks for the fields, once it knows whether the session is good.
+        }
+        finally
+        {
+            if (isLong)
+                decoding.Release();
+        }
     }
 
     /// <summary>

@@ -18,11 +18,18 @@ sealed class SocketPeer : IPeer
     /// </summary>
     const long MostWaiting = 16L * 1024 * 1024;
 
+    /// <summary>
+    /// How many frames may wait to be sent: far more than any burst of pushes, and few enough that a client who reads
+    /// nothing while a crowded channel talks holds little. Past it the socket is cut as past <see cref="MostWaiting"/>.
+    /// </summary>
+    const int MostFramesWaiting = 4_096;
+
     /// <summary>How long a client has to answer the close of a socket that the sandbox ends, before it is cut.</summary>
     static readonly TimeSpan CloseGrace = TimeSpan.FromSeconds(1);
 
     readonly Channel<string> outgoing = Channel.CreateUnbounded<string>();
     long waiting;
+    int framesWaiting;
     volatile bool closed;
     WebSocket? socket;
 
@@ -78,7 +85,8 @@ sealed class SocketPeer : IPeer
 
     public void Send(string frame)
     {
-        if (Interlocked.Add(ref waiting, frame.Length) <= MostWaiting)
+        var frames = Interlocked.Increment(ref framesWaiting);
+        if (Interlocked.Add(ref waiting, frame.Length) <= MostWaiting && frames <= MostFramesWaiting)
         {
             outgoing.Writer.TryWrite(frame);
             return;
@@ -161,6 +169,7 @@ sealed class SocketPeer : IPeer
         {
             await socket.SendAsync(Encoding.UTF8.GetBytes(frame), WebSocketMessageType.Text, true, stopping);
             Interlocked.Add(ref waiting, -frame.Length);
+            Interlocked.Decrement(ref framesWaiting);
         }
         await socket.CloseOutputAsync(WebSocketCloseStatus.NormalClosure, "", stopping);
     }

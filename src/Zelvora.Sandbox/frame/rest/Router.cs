@@ -20,8 +20,8 @@ static class Router
         }
     }
 
-    /// <summary>The longest body that the request's route takes, which is known from its method and path alone.</summary>
-    public static int MostBodyBytes(Request request) => Find(request)?.Route.MostBodyBytes ?? Limits.BodyBytes;
+    /// <summary>The route that will answer the request, which is known from its method and path alone.</summary>
+    public static RouteAttribute? RouteOf(Request request) => Find(request)?.Route;
 
     static Reply Dispatch(SandboxServer server, Request request)
     {

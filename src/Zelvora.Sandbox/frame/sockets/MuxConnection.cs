@@ -54,7 +54,7 @@ sealed class MuxConnection(SandboxServer server, IPeer peer) : IConnection
         }
         Locale = Wire.Optional((args.ElementAtOrDefault(1) as JObject)?["locale"], "the locale", Locale);
         Account = account;
-        server.Authenticated.Add(this);
+        server.SignedIn(this, account);
         server.Tell(feature => feature.Connected(account));
     }
 
@@ -63,7 +63,7 @@ sealed class MuxConnection(SandboxServer server, IPeer peer) : IConnection
         if (Account is not { } account)
             return;
         Account = null;
-        server.Authenticated.Remove(this);
+        server.SignedOut(this, account);
         if (!server.IsOnline(account))
             server.Tell(feature => feature.Disconnected(account));
     }
