@@ -80,6 +80,7 @@ public sealed class Rooms : Feature, Matchmaking.IQueue
             ?? Open(room, kind);
         if (!account.Spend(room.Fee))
             return;
+        Server.Get<SeatFees>().Hold(table, account, room.Fee);
         games[table].Entrants.Add(account);
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
         Tables.SendTo(table, account, table.OpenSeats.First());
@@ -100,7 +101,7 @@ public sealed class Rooms : Feature, Matchmaking.IQueue
             return;
         foreach (var winner in table.Winners.Intersect(game.Entrants))
         {
-            var prize = game.Room.Reward(winner, Server.Get<OwnedItems>(), Server.Get<GameRewards>());
+            var prize = game.Room.Reward(Accounts.Touch(winner), Server.Get<OwnedItems>(), Server.Get<GameRewards>());
             Server.Push(winner, "mergeUser", Accounts.OwnUser(winner));
             Server.Push(winner, "show_reward_bundle", new { rewards = prize });
         }

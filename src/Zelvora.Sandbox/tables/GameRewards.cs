@@ -28,7 +28,7 @@ public sealed class GameRewards : Feature
     public void Grant(Account account, int points, bool atSummary = true)
     {
         var before = account.Level;
-        account.ExpPoints += points;
+        Accounts.Touch(account).ExpPoints += points;
         account.Earn(Levels.TokensPerLevel * (account.Level - before));
         var isLevelUp = account.Level > before;
         Accounts.Save();

@@ -237,6 +237,43 @@ public sealed class SandboxRestartTests : IDisposable
         Assert.NotEqual(id, (int)Read(Send(other, "POST", "game_events/2/game_event_users"))["event_user"]!["id"]!);
     }
 
+    /// <summary>
+    /// A room's fee comes back when its game went with the stop, and not when the game was played to its end before.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void ARoomsFeeComesBackOnlyWhenItsGameWentWithTheStop(bool clean)
+    {
+        const int Room = 2;
+        var played = new WirePlayer(server).Account.Id;
+        Seat(played);
+        server.Clock.Advance(TimeSpan.FromHours(6));
+        var afterTheGame = Tokens(played);
+        var seated = new WirePlayer(server).Account.Id;
+        var before = Tokens(seated);
+        Seat(seated);
+        Assert.True(Tokens(seated) < before);
+
+        Restart(clean, later: TimeSpan.FromMinutes(1));
+
+        Assert.Equal((afterTheGame, before), Balances(played, seated));
+
+        void Seat(long player)
+        {
+            new WirePlayer(server, server.Accounts.Find(player)).Call(
+                "matchmaking",
+                "join",
+                "rooms",
+                "Baloot",
+                new { room_id = Room }
+            );
+            server.Clock.Advance(TimeSpan.FromSeconds(Matchmaking.SecondsToSearch + 1));
+            Assert.NotNull(server.Get<Tables>().Of(server.Accounts.Find(player)!));
+            // As the host's saves do while it runs.
+            server.Accounts.Save();
+        }
+    }
+
     static object OneRound(bool autoAccept) =>
         new
         {
