@@ -9,8 +9,12 @@ public sealed class AppScope : IDisposable
     [ThreadStatic]
     static AppScope? current;
     static int slotCount;
+    static int scopeCount;
 
     object?[] slots = new object?[256];
+
+    /// <summary>Tells this app from every other of the process, without holding on to it.</summary>
+    public int Id { get; } = Interlocked.Increment(ref scopeCount);
 
     /// <summary>Whether this thread is running an app.</summary>
     public static bool IsRunning => current is not null;

@@ -8,12 +8,10 @@ public static class Clock
     // A stall must not make animations leap.
     const float LongestFrame = 1f / 3;
 
-    static int clocks;
-
     sealed class Fields
     {
         // Tells this app's frames from another's without holding on to the app.
-        public readonly int id = Interlocked.Increment(ref clocks);
+        public readonly int id = AppScope.Current.Id;
         public int frame;
         public float delta;
         public float realDelta;

@@ -18,6 +18,15 @@ interface IKeptInRows
 
     /// <summary>Takes the rows that were stored, by key, before the record is first used.</summary>
     void Load(IReadOnlyDictionary<string, string> rows);
+
+    /// <summary>Fills the record's own properties from its own row, if one was stored.</summary>
+    static void LoadOwnRow(IKeptInRows record, IReadOnlyDictionary<string, string> rows)
+    {
+        if (!rows.TryGetValue("", out var own))
+            return;
+        using var reader = new JsonTextReader(new StringReader(own));
+        JsonSerializer.Create(AccountStore.Format).Populate(reader, record);
+    }
 }
 
 /// <summary>

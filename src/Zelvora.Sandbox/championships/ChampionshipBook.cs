@@ -49,9 +49,7 @@ public sealed class ChampionshipBook : IKeptInRows
 
     void IKeptInRows.Load(IReadOnlyDictionary<string, string> rows)
     {
-        if (rows.TryGetValue("", out var own))
-            using (var reader = new JsonTextReader(new StringReader(own)))
-                JsonSerializer.Create(AccountStore.Format).Populate(reader, this);
+        IKeptInRows.LoadOwnRow(this, rows);
         if (rows.TryGetValue(OpenRow, out var open))
             Open = Wire.Read<Cup>(open, AccountStore.Format);
         foreach (var (key, text) in rows.Where(row => row.Key.StartsWith(WorldRow, StringComparison.Ordinal)))

@@ -4,9 +4,10 @@ namespace Zelvora.Sandbox;
 
 /// <summary>
 /// Team championships. The organising one is everyone's: its teams are made and joined by any player. Besides it, each
-/// player's sandbox holds four of its own: one locked that starts three minutes after the sandbox, one running with the
-/// player's full team, one finished with a prize to claim, and one running without the player. Residents fill the
-/// other teams, and the wall of past winners.
+/// player's sandbox holds four of its own: one locked that starts three minutes after the championships began, one
+/// running with the player's full team, one finished with a prize to claim, and one running without the player.
+/// Residents fill the other teams, and the wall of past winners. All of it is kept with the accounts, and timed from
+/// the first run of the data folder.
 /// </summary>
 public sealed partial class Championships : Feature, Matchmaking.IQueue
 {

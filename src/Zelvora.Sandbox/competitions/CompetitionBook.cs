@@ -39,9 +39,7 @@ public sealed class CompetitionBook : IKeptInRows
 
     void IKeptInRows.Load(IReadOnlyDictionary<string, string> rows)
     {
-        if (rows.TryGetValue("", out var own))
-            using (var reader = new JsonTextReader(new StringReader(own)))
-                JsonSerializer.Create(AccountStore.Format).Populate(reader, this);
+        IKeptInRows.LoadOwnRow(this, rows);
         All.AddRange(
             rows.Where(row => row.Key.StartsWith(ContestRow, StringComparison.Ordinal))
                 .Select(row => Wire.Read<Contest>(row.Value, AccountStore.Format)!)

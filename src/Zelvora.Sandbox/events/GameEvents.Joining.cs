@@ -4,8 +4,6 @@ public sealed partial class GameEvents
 {
     const string Tokens = "tokens";
 
-    int lastEntry;
-
     [Post("game_events/{id}/game_event_users")]
     object Join(Request request)
     {
@@ -24,7 +22,7 @@ public sealed partial class GameEvents
         PayEntry(request, account, each);
         var entry = new EventUser
         {
-            Id = ++lastEntry + 1000 * each.Id,
+            Id = ++Accounts.Shared<Ledger>().LastEntry + 1000 * each.Id,
             Lives = each.Lives,
             SelectedModule = module?.Name,
             SelectedSeats = module?.Seats,

@@ -43,7 +43,7 @@ public sealed partial class GameEvents
         PayEntry(request, account, each);
         var fresh = new EventUser
         {
-            Id = ++lastEntry + 1000 * each.Id,
+            Id = ++Accounts.Shared<Ledger>().LastEntry + 1000 * each.Id,
             Lives = each.Lives,
             SelectedModule = entry.SelectedModule,
             SelectedSeats = entry.SelectedSeats,

@@ -12,9 +12,18 @@ public sealed partial class GameEvents
     /// <summary>The players whose search for a table is under way.</summary>
     readonly HashSet<Account> searching = [];
 
+    /// <summary>
+    /// When the events began, which they are timed from run after run, and the last number given to an entry.
+    /// </summary>
+    sealed class Ledger
+    {
+        public DateTime? Began { get; set; }
+        public int LastEntry { get; set; }
+    }
+
     public override void Start()
     {
-        events = Seed(Clock.Now);
+        events = Seed(Accounts.Shared<Ledger>().Began ??= Clock.Now);
         Server.Get<Tables>().Finished += Decide;
         Server.Get<Advertising>().Watched += CountView;
     }
@@ -76,6 +85,7 @@ public sealed partial class GameEvents
         if (!levels.Remove(table, out var level) || EntryOf(level.Player, level.EventId) is not { } entry)
             return;
         var each = Find(level.EventId);
+        Accounts.Touch(level.Player);
         if (table.Winners.Contains(level.Player))
             entry.Wins = Math.Min(each.Levels, entry.Wins + 1);
         else

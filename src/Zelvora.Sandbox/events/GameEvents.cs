@@ -5,7 +5,7 @@ namespace Zelvora.Sandbox;
 /// <summary>
 /// Paths of levels open for a time, one of each kind the client tells apart: free, paid and for clubs, for Qorla
 /// members, behind a code, with a choice of games, among competitions, with gifts of lives and with ad renewals; one
-/// that opens two minutes after the sandbox, and one that has ended.
+/// that opens two minutes after the events began, in the first run of the data folder, and one that has ended.
 /// </summary>
 public sealed partial class GameEvents : Feature
 {

@@ -80,6 +80,7 @@ public sealed class Rooms : Feature, Matchmaking.IQueue
             ?? Open(room, kind);
         if (!Server.Get<TokensLedger>().Charge(account, room.Fee, "room_fee"))
             return;
+        Server.Get<SeatFees>().Hold(table, account, room.Fee);
         games[table].Entrants.Add(account);
         Server.Push(account, "mergeUser", new { game_tokens = account.Tokens });
         Tables.SendTo(table, account, table.OpenSeats.First());
@@ -101,7 +102,7 @@ public sealed class Rooms : Feature, Matchmaking.IQueue
         foreach (var winner in table.Winners.Intersect(game.Entrants))
         {
             var prize = game.Room.Reward(
-                winner,
+                Accounts.Touch(winner),
                 Server.Get<OwnedItems>(),
                 Server.Get<GameRewards>(),
                 Server.Get<TokensLedger>()

@@ -28,7 +28,7 @@ public sealed class GameRewards : Feature
     public void Grant(Account account, int points, bool atSummary = true)
     {
         var before = account.Level;
-        account.ExpPoints += points;
+        Accounts.Touch(account).ExpPoints += points;
         Server.Get<TokensLedger>().Credit(account, Levels.TokensPerLevel * (account.Level - before), "level_up");
         var isLevelUp = account.Level > before;
         Accounts.Save();

@@ -53,7 +53,8 @@ sealed class SandboxProcess(string folder) : IDisposable
 
     public HttpResponseMessage Send(string session, HttpMethod method, string path, string json)
     {
-        using var request = new HttpRequestMessage(method, $"http://localhost:{Port}/en/api/v4/{path}");
+        var below = path.StartsWith('/') ? path : $"/api/v4/{path}";
+        using var request = new HttpRequestMessage(method, $"http://localhost:{Port}/en{below}");
         request.Headers.Add("Cookie", $"_zelvora_session={session}");
         if (method != HttpMethod.Get)
             request.Content = new StringContent(json, System.Text.Encoding.UTF8, "application/json");

@@ -1,4 +1,5 @@
 using System.Text;
+using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 using Zelvora.Sandbox;
 
@@ -102,11 +103,8 @@ public sealed class SandboxRestartTests : IDisposable
 
         Assert.Equal(balances, Balances(organiser, entrant));
         var after = Competition(organiser, id);
-        Assert.Equal(before["players"], after["players"]);
-        Assert.Equal(
-            (before["state"], before["prize"], before["entry_fee"]),
-            (after["state"], after["prize"], after["entry_fee"])
-        );
+        foreach (var field in new[] { "players", "state", "prize", "entry_fee", "join_requests" })
+            Same(before[field], after[field]);
         foreach (var player in new[] { organiser, entrant })
             Assert.Contains(id, Mine(player));
         Assert.Contains(
@@ -170,7 +168,7 @@ public sealed class SandboxRestartTests : IDisposable
         Assert.Equal(422, Send(player, "POST", $"{won}/{entry}/claim_prizes").Status);
         Assert.Equal(tokens, Tokens(player));
         var open = Read(Send(player, "GET", $"power_events/{PowerEvents.Open}"))["power_event_user"]!;
-        Assert.Equal(joined["power_event_user"]!["id"], open["id"]);
+        Assert.Equal((int)joined["power_event_user"]!["id"]!, (int)open["id"]!);
         Assert.Equal(PowerEvents.Open * 10 + 2, (int)open["power_event_team_id"]!);
     }
 
@@ -190,7 +188,7 @@ public sealed class SandboxRestartTests : IDisposable
 
         Assert.Equal(422, Send(player, "POST", "/api/v3/mawsems/claim_tokens", claim).Status);
         Assert.Equal(tokens, Tokens(player));
-        Assert.Equal(row, Read(Send(player, "GET", board))["my_rank"]);
+        Same(row, Read(Send(player, "GET", board))["my_rank"]);
     }
 
     [Theory]
@@ -206,8 +204,74 @@ public sealed class SandboxRestartTests : IDisposable
 
         Restart(clean, later: TimeSpan.FromMinutes(1));
 
-        Assert.Equal(walker, Read(Send(player, "GET", road))["competition_road_user"]);
+        Same(walker, Read(Send(player, "GET", road))["competition_road_user"]);
         Assert.Equal(422, Send(player, "POST", $"{road}/competition_road_users", new { game_module = module }).Status);
+    }
+
+    /// <summary>
+    /// The game events keep their hours, one that was to open two minutes after the first start too, and their entries
+    /// their numbers.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void TheGameEventsKeepTheirHoursOverARestart(bool clean)
+    {
+        var player = server.Accounts.Create().Id;
+        Dictionary<int, string> Hours() =>
+            Read(Send(player, "GET", "game_events"))["game_events"]!.ToDictionary(
+                each => (int)each["id"]!,
+                each => $"{each["starts_at"]} {each["ends_at"]}"
+            );
+        var hours = Hours();
+        var joined = Read(Send(player, "POST", "game_events/2/game_event_users"))["event_user"]!;
+        var tokens = Tokens(player);
+
+        Restart(clean, later: TimeSpan.FromMinutes(1));
+
+        Assert.Equal(hours, Hours());
+        var id = (int)joined["id"]!;
+        Assert.Equal(id, (int)Read(Send(player, "GET", "game_events/2"))["event_user"]!["id"]!);
+        Assert.Equal(tokens, Tokens(player));
+        // A later entry has a number of its own.
+        var other = server.Accounts.Create().Id;
+        Assert.NotEqual(id, (int)Read(Send(other, "POST", "game_events/2/game_event_users"))["event_user"]!["id"]!);
+    }
+
+    /// <summary>
+    /// A room's fee comes back when its game went with the stop, and not when the game was played to its end before.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void ARoomsFeeComesBackOnlyWhenItsGameWentWithTheStop(bool clean)
+    {
+        const int Room = 2;
+        var played = new WirePlayer(server).Account.Id;
+        Seat(played);
+        server.Clock.Advance(TimeSpan.FromHours(6));
+        var afterTheGame = Tokens(played);
+        var seated = new WirePlayer(server).Account.Id;
+        var before = Tokens(seated);
+        Seat(seated);
+        Assert.True(Tokens(seated) < before);
+
+        Restart(clean, later: TimeSpan.FromMinutes(1));
+
+        Assert.Equal((afterTheGame, before), Balances(played, seated));
+
+        void Seat(long player)
+        {
+            new WirePlayer(server, server.Accounts.Find(player)).Call(
+                "matchmaking",
+                "join",
+                "rooms",
+                "Baloot",
+                new { room_id = Room }
+            );
+            server.Clock.Advance(TimeSpan.FromSeconds(Matchmaking.SecondsToSearch + 1));
+            Assert.NotNull(server.Get<Tables>().Of(server.Accounts.Find(player)!));
+            // As the host's saves do while it runs.
+            server.Accounts.Save();
+        }
     }
 
     static object OneRound(bool autoAccept) =>
@@ -280,6 +344,10 @@ public sealed class SandboxRestartTests : IDisposable
         }
         return reply;
     }
+
+    /// <summary>The two are the same JSON, compared as text so that a difference shows.</summary>
+    static void Same(JToken? expected, JToken? actual) =>
+        Assert.Equal(expected?.ToString(Formatting.None), actual?.ToString(Formatting.None));
 
     static JObject Read(Reply reply) => JObject.Parse(Encoding.UTF8.GetString(reply.Body));
 }

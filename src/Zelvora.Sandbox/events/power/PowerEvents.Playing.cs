@@ -71,6 +71,7 @@ public sealed partial class PowerEvents : Matchmaking.IQueue
             }
         );
         games[table] = (account, each, ticket);
+        Server.Get<SeatFees>().Hold(table, account, ticket.Price);
         tables.SendTo(table, account, 0);
         table.StartAfter(Tables.SecondsToGather);
     }
