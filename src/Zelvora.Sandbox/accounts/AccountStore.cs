@@ -11,7 +11,7 @@ namespace Zelvora.Sandbox;
 /// what was never acknowledged. It holds the guests' device ids, which sign in as those guests, so it, its log and
 /// their folder are for their owner alone. A data folder that still has the files that came before the database has
 /// them carried over once, and set aside. An account whose row cannot be read is moved to a table of its own, and the
-/// others are read on.
+/// others are read on; so are the rows of a shared record that cannot be read, which the record then goes on without.
 /// </summary>
 sealed class AccountStore
 {
@@ -35,6 +35,7 @@ sealed class AccountStore
         CREATE TABLE IF NOT EXISTS numbers (name TEXT PRIMARY KEY, value INTEGER NOT NULL) WITHOUT ROWID;
         CREATE TABLE IF NOT EXISTS unreadable_accounts (id INTEGER PRIMARY KEY, body TEXT NOT NULL);
         CREATE TABLE IF NOT EXISTS photos (account INTEGER PRIMARY KEY, body BLOB NOT NULL);
+        CREATE TABLE IF NOT EXISTS unreadable_records (name TEXT PRIMARY KEY, body TEXT NOT NULL) WITHOUT ROWID;
         """;
 
     readonly string path;
@@ -128,6 +129,7 @@ sealed class AccountStore
     public void Write(IEnumerable<SavedChange> changes)
     {
         SqliteTransaction? transaction = null;
+        Dictionary<string, string> setAside = [];
         try
         {
             foreach (var change in changes)
@@ -141,6 +143,8 @@ sealed class AccountStore
                     statements.Join(transaction);
                 }
                 WrittenBytes += Write(statements!, change);
+                foreach (var (name, text) in change.Unreadable)
+                    setAside[name] = text;
             }
             transaction?.Commit();
         }
@@ -154,6 +158,7 @@ sealed class AccountStore
         {
             transaction?.Dispose();
         }
+        SaySetAside(setAside);
     }
 
     /// <summary>
@@ -216,6 +221,7 @@ sealed class AccountStore
         && change.Sessions.Count == 0
         && change.Records.Count == 0
         && change.Photos.Count == 0
+        && change.Unreadable.Count == 0
         && change.LastId == lastId;
 
     long Write(Statements writing, SavedChange change)
@@ -234,6 +240,9 @@ sealed class AccountStore
             else
                 writing.RemoveSession(digest);
         }
+        // Before the records, whose rows made anew may take the same names.
+        foreach (var (name, text) in change.Unreadable)
+            bytes += writing.SetRecordAside(name, text);
         foreach (var (name, text) in change.Records)
         {
             if (text is null)
@@ -325,6 +334,37 @@ sealed class AccountStore
             );
     }
 
+    /// <summary>
+    /// Names on the console each shared record whose rows were set aside, and those of its rows that are not even
+    /// JSON, where there are more than one to look among.
+    /// </summary>
+    void SaySetAside(Dictionary<string, string> rows)
+    {
+        foreach (var record in rows.GroupBy(row => row.Key.Split('/')[0]))
+        {
+            var damaged = record.Count() > 1 ? record.Where(row => !IsJson(row.Value)).Select(row => row.Key) : [];
+            var naming = damaged.Any() ? $" (damaged: {string.Join(", ", damaged)})" : "";
+            var what = record.Count() == 1 ? "its row" : $"its {record.Count()} rows";
+            console.WriteLine(
+                $"The sandbox could not read the record {record.Key}{naming}, set {what} aside in the table unreadable_records of {path}, and goes on with the record anew."
+            );
+        }
+    }
+
+    static bool IsJson(string text)
+    {
+        try
+        {
+            using var reader = new JsonTextReader(new StringReader(text));
+            while (reader.Read()) { }
+            return true;
+        }
+        catch (JsonReaderException)
+        {
+            return false;
+        }
+    }
+
     static void Each(SqliteConnection connection, string sql, Action<SqliteDataReader> read)
     {
         using var command = connection.CreateCommand();
@@ -407,6 +447,7 @@ sealed class AccountStore
         readonly SqliteCommand putNumber;
         readonly SqliteCommand putPhoto;
         readonly SqliteCommand removePhoto;
+        readonly SqliteCommand setRecordAside;
 
         public Statements(SqliteConnection connection, SqliteTransaction transaction)
         {
@@ -422,6 +463,13 @@ sealed class AccountStore
             putNumber = Command(connection, "INSERT OR REPLACE INTO numbers (name, value) VALUES ($a, $b)");
             putPhoto = Command(connection, "INSERT OR REPLACE INTO photos (account, body) VALUES ($a, $b)");
             removePhoto = Command(connection, "DELETE FROM photos WHERE account = $a");
+            setRecordAside = Command(
+                connection,
+                """
+                INSERT OR REPLACE INTO unreadable_records (name, body) VALUES ($a, $b);
+                DELETE FROM records WHERE name = $a;
+                """
+            );
             Join(transaction);
         }
 
@@ -442,6 +490,7 @@ sealed class AccountStore
                 putNumber,
                 putPhoto,
                 removePhoto,
+                setRecordAside,
             ];
 
         public long PutAccount(long id, string body) => Run(putAccount, Bytes(body), id, body);
@@ -463,6 +512,10 @@ sealed class AccountStore
         public long PutRecord(string name, string body) => Run(putRecord, Bytes(name) + Bytes(body), name, body);
 
         public void RemoveRecord(string name) => Run(removeRecord, 0, name);
+
+        /// <summary>Moves a record's row that could not be read, as it stands, to the table of such rows.</summary>
+        public long SetRecordAside(string name, string body) =>
+            Run(setRecordAside, Bytes(name) + Bytes(body), name, body);
 
         public long PutNumber(string name, long value) => Run(putNumber, Bytes(name) + sizeof(long), name, value);
 

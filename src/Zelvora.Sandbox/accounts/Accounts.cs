@@ -51,6 +51,9 @@ public sealed class Accounts
     readonly HashSet<string> comparedOnce = [];
     int recordLookedOver;
 
+    // The rows of shared records that could not be read, as the store gave them, to be set aside by the next save.
+    readonly Dictionary<string, string> unreadable = [];
+
     // The photos kept since the last save, and those saved but not yet written, which are read from here until they
     // are; without a store, every photo stays here.
     readonly Dictionary<long, byte[]> newPhotos = [];
@@ -169,7 +172,21 @@ public sealed class Accounts
         where T : class, new()
     {
         touchedRecords.Add(SavedRecords.NameOf<T>());
-        return state.Shared.Get<T>();
+        return state.Shared.Get<T>(SetAside);
+    }
+
+    /// <summary>
+    /// Has the next save move the rows of a shared record that could not be read, all of them and as they stand, out
+    /// of the records: the feature goes on with the record made anew, as on a new folder, later starts do not meet
+    /// those rows again, and they are there to be mended.
+    /// </summary>
+    void SetAside(string name, IReadOnlyDictionary<string, string> rows)
+    {
+        foreach (var (rowName, text) in rows)
+        {
+            unreadable[rowName] = text;
+            savedRecords.Remove(rowName);
+        }
     }
 
     /// <summary>Returns the value of a new session cookie, which lasts thirty days.</summary>
@@ -329,9 +346,10 @@ public sealed class Accounts
             new Dictionary<string, (long, DateTime)?>(sessionChanges),
             state.LastId,
             records,
-            new Dictionary<long, byte[]>(newPhotos)
+            new Dictionary<long, byte[]>(newPhotos),
+            new Dictionary<string, string>(unreadable)
         );
-        (_, _, _, _) = (Clear(touched), Clear(removed), Clear(sessionChanges), Clear(newPhotos));
+        (_, _, _, _, _) = (Clear(touched), Clear(removed), Clear(sessionChanges), Clear(newPhotos), Clear(unreadable));
         var checkpoint = server.Clock.Now >= nextCheckpoint;
         if (checkpoint)
             nextCheckpoint = server.Clock.Now + CheckpointInterval;

@@ -75,19 +75,38 @@ sealed class SavedRecords
         byName[name] = rows;
     }
 
-    public T Get<T>()
+    /// <summary>
+    /// The record of the type, read from its rows when it is first asked for. With <paramref name="unreadable"/>, a
+    /// record whose rows cannot be read is made anew, as if none had been stored, once its name and its rows, by row
+    /// name as the store gave them, have been handed to it; without it, such a record throws.
+    /// </summary>
+    public T Get<T>(Action<string, IReadOnlyDictionary<string, string>>? unreadable = null)
         where T : class, new()
     {
         var name = NameOf<T>();
         var record = byName.GetValueOrDefault(name) switch
         {
             T live => live,
-            JRaw kept => Read<T>(new RowTexts { [""] = (string)kept.Value! }),
-            RowTexts rows => Read<T>(rows),
+            JRaw kept => Read<T>(name, new RowTexts { [""] = (string)kept.Value! }, unreadable),
+            RowTexts rows => Read<T>(name, rows, unreadable),
             _ => new T(),
         };
         byName[name] = record;
         return record;
+    }
+
+    static T Read<T>(string name, RowTexts rows, Action<string, IReadOnlyDictionary<string, string>>? unreadable)
+        where T : class, new()
+    {
+        try
+        {
+            return Read<T>(rows);
+        }
+        catch (JsonException) when (unreadable is not null)
+        {
+            unreadable(name, rows.ToDictionary(row => RowName(name, row.Key), row => row.Value));
+            return new T();
+        }
     }
 
     static T Read<T>(RowTexts rows)

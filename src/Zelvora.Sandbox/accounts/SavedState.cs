@@ -19,7 +19,8 @@ sealed class SavedState
 /// <summary>
 /// What changed since the last save: the accounts as JSON, the sessions opened (with their account and end) and closed
 /// (with none), the accounts removed, the last id, the rows of the shared records by name as JSON, or null for a
-/// row that has gone, and the accounts' new photos, which are kept apart from their rows.
+/// row that has gone, the accounts' new photos, which are kept apart from their rows, and the rows of shared records
+/// that could not be read, by name as the store gave them, to be moved out of the way before the records are written.
 /// </summary>
 sealed record SavedChange(
     IReadOnlyDictionary<long, string> Accounts,
@@ -27,5 +28,6 @@ sealed record SavedChange(
     IReadOnlyDictionary<string, (long Account, DateTime Ends)?> Sessions,
     long LastId,
     IReadOnlyDictionary<string, string?> Records,
-    IReadOnlyDictionary<long, byte[]> Photos
+    IReadOnlyDictionary<long, byte[]> Photos,
+    IReadOnlyDictionary<string, string> Unreadable
 );

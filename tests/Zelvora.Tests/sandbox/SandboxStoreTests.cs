@@ -155,6 +155,74 @@ public sealed class SandboxStoreTests : IDisposable
     }
 
     /// <summary>
+    /// One byte spoiled in each of three shared records: the deletions asked for and the clubs (whose comment row is
+    /// spoiled), which their features read as they start, and the receipts, which a purchase reads later. The sandbox
+    /// starts, each feature goes on as on a new folder, the accounts are whole, and every row of those records is kept
+    /// aside as it stood, once, out of the way of later starts.
+    /// </summary>
+    [Fact]
+    public void ASharedRecordWhoseRowCannotBeReadIsSetAsideAndItsFeatureStartsAnew()
+    {
+        var (leaving, buyer, kept) = (Guest("leaving"), Guest("buyer"), Guest("kept"));
+        var product = TokenBundles.All.First(each => !each.IsMembership).StoreId;
+        var purchase = $$"""{ "product": "{{product}}" }""";
+        Assert.Equal(200, Send("POST", "users/delete_account", "{}", leaving).Status);
+        var receipt = (string)JObject.Parse(Send("POST", "sandbox/purchases", purchase, buyer).Text())["receipt"]!;
+        var seeded = WallComments();
+        Save();
+        var accounts = StoredFolder.Accounts(folder).Keys;
+        var rows = StoredFolder.Rows(folder);
+        var comment = rows.Keys.First(row => row.StartsWith("ClubBook/comment/", StringComparison.Ordinal));
+        var spoiled = new[] { "Deletions.Requests", "Receipts.Issued", comment }.ToDictionary(
+            row => row,
+            row => $"{rows[row][..rows[row].IndexOf(':')]};{rows[row][(rows[row].IndexOf(':') + 1)..]}"
+        );
+        using (
+            var connection = new SqliteConnection($"Data Source={Path.Combine(folder, "accounts.db")};Pooling=False")
+        )
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "UPDATE records SET body = $body WHERE name = $name";
+            var (name, body) = (
+                command.Parameters.Add("$name", SqliteType.Text),
+                command.Parameters.Add("$body", SqliteType.Text)
+            );
+            foreach (var (row, text) in spoiled)
+            {
+                (name.Value, body.Value) = (row, text);
+                command.ExecuteNonQuery();
+            }
+        }
+
+        var said = new StringWriter();
+        server = new SandboxServer(new() { DataFolder = folder, Console = said });
+        var credit = $$"""{ "receipt": "{{receipt}}" }""";
+        Assert.Equal(422, Send("POST", "/en/api/v3/in_app_purchases/purchase", credit, buyer).Status);
+        Assert.Equal(200, Send("POST", "sandbox/purchases", purchase, buyer).Status);
+        Assert.Equal(seeded, WallComments());
+        Assert.Null(JObject.Parse(Send("POST", "main/load_user", "{}", leaving).Text())["user"]!["deleted_at"]);
+        Save();
+        var again = new StringWriter();
+        server = new SandboxServer(new() { DataFolder = folder, Console = again });
+        Assert.Equal(seeded, WallComments());
+
+        Assert.All(spoiled.Keys, row => Assert.Contains(row, said.ToString(), StringComparison.Ordinal));
+        Assert.Equal("", again.ToString());
+        Assert.Equal(accounts, StoredFolder.Accounts(folder).Keys);
+        Assert.NotNull(server.Accounts.FindBySession(kept));
+        var aside = StoredFolder
+            .Query(folder, "SELECT name, body FROM unreadable_records", row => (row.GetString(0), row.GetString(1)))
+            .ToDictionary();
+        var records = rows.Where(row =>
+            row.Key is "Deletions.Requests" or "Receipts.Issued" or "ClubBook"
+            || row.Key.StartsWith("ClubBook/", StringComparison.Ordinal)
+        );
+        Assert.Equal(records.ToDictionary(row => row.Key, row => spoiled.GetValueOrDefault(row.Key, row.Value)), aside);
+        Assert.Empty(rows.Keys.Except(records.Select(row => row.Key)).Except(StoredFolder.Rows(folder).Keys));
+    }
+
+    /// <summary>
     /// A photo of nearly the largest that may be sent: it is kept at the side that the client draws avatars at, apart
     /// from the account's row, which stays as small and as cheap to write as any other; it is there after a restart.
     /// </summary>
@@ -453,7 +521,7 @@ static class StoredFolder
     public static Dictionary<string, string> Rows(string folder) =>
         Query(folder, "SELECT name, body FROM records", row => (row.GetString(0), row.GetString(1))).ToDictionary();
 
-    static List<(TKey, TValue)> Query<TKey, TValue>(
+    public static List<(TKey, TValue)> Query<TKey, TValue>(
         string folder,
         string sql,
         Func<SqliteDataReader, (TKey, TValue)> read
