@@ -57,7 +57,13 @@ public sealed class Account
     public bool Has<T>()
         where T : class, new() => records.Names.Contains(SavedRecords.NameOf<T>());
 
-    /// <summary>A feature's own record of this account, made on first use and saved with it.</summary>
+    /// <summary>
+    /// A feature's own record of this account, made on first use and saved with it. One that the row held but that
+    /// cannot be read is made anew, and the next save of the account sets its text aside.
+    /// </summary>
     public T Data<T>()
         where T : class, new() => records.Get<T>();
+
+    /// <summary>The records of the account made anew since the last time this was asked, as the row held them.</summary>
+    internal IReadOnlyList<UnreadableRecord> TakeUnreadable() => records.TakeUnreadable();
 }

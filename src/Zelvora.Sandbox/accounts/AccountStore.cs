@@ -11,7 +11,8 @@ namespace Zelvora.Sandbox;
 /// what was never acknowledged. It holds the guests' device ids, which sign in as those guests, so it, its log and
 /// their folder are for their owner alone. A data folder that still has the files that came before the database has
 /// them carried over once, and set aside. An account whose row cannot be read is moved to a table of its own, and the
-/// others are read on; so are the rows of a shared record that cannot be read, which the record then goes on without.
+/// others are read on; a feature's record that cannot be read, shared or an account's, is moved to another once it has
+/// been made anew.
 /// </summary>
 sealed class AccountStore
 {
@@ -129,7 +130,7 @@ sealed class AccountStore
     public void Write(IEnumerable<SavedChange> changes)
     {
         SqliteTransaction? transaction = null;
-        Dictionary<string, string> setAside = [];
+        List<UnreadableRecord> setAside = [];
         try
         {
             foreach (var change in changes)
@@ -143,8 +144,7 @@ sealed class AccountStore
                     statements.Join(transaction);
                 }
                 WrittenBytes += Write(statements!, change);
-                foreach (var (name, text) in change.Unreadable)
-                    setAside[name] = text;
+                setAside.AddRange(change.Unreadable);
             }
             transaction?.Commit();
         }
@@ -241,7 +241,7 @@ sealed class AccountStore
                 writing.RemoveSession(digest);
         }
         // Before the records, whose rows made anew may take the same names.
-        foreach (var (name, text) in change.Unreadable)
+        foreach (var (name, text) in change.Unreadable.SelectMany(record => record.Rows))
             bytes += writing.SetRecordAside(name, text);
         foreach (var (name, text) in change.Records)
         {
@@ -335,18 +335,18 @@ sealed class AccountStore
     }
 
     /// <summary>
-    /// Names on the console each shared record whose rows were set aside, and those of its rows that are not even
-    /// JSON, where there are more than one to look among.
+    /// Names on the console each record whose rows were set aside, and those of its rows that are not even JSON, where
+    /// there are more than one to look among.
     /// </summary>
-    void SaySetAside(Dictionary<string, string> rows)
+    void SaySetAside(List<UnreadableRecord> records)
     {
-        foreach (var record in rows.GroupBy(row => row.Key.Split('/')[0]))
+        foreach (var (name, rows) in records)
         {
-            var damaged = record.Count() > 1 ? record.Where(row => !IsJson(row.Value)).Select(row => row.Key) : [];
+            var damaged = rows.Count > 1 ? rows.Where(row => !IsJson(row.Value)).Select(row => row.Key) : [];
             var naming = damaged.Any() ? $" (damaged: {string.Join(", ", damaged)})" : "";
-            var what = record.Count() == 1 ? "its row" : $"its {record.Count()} rows";
+            var what = rows.Count == 1 ? "its row" : $"its {rows.Count} rows";
             console.WriteLine(
-                $"The sandbox could not read the record {record.Key}{naming}, set {what} aside in the table unreadable_records of {path}, and goes on with the record anew."
+                $"The sandbox could not read the record {name}{naming}, set {what} aside in the table unreadable_records of {path}, and goes on with the record anew."
             );
         }
     }
@@ -513,7 +513,10 @@ sealed class AccountStore
 
         public void RemoveRecord(string name) => Run(removeRecord, 0, name);
 
-        /// <summary>Moves a record's row that could not be read, as it stands, to the table of such rows.</summary>
+        /// <summary>
+        /// Puts a record's row that could not be read, as it stands, in the table of such rows, and takes it out of the
+        /// shared records' if it is there.
+        /// </summary>
         public long SetRecordAside(string name, string body) =>
             Run(setRecordAside, Bytes(name) + Bytes(body), name, body);
 

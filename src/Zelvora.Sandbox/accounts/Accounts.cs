@@ -51,9 +51,6 @@ public sealed class Accounts
     readonly HashSet<string> comparedOnce = [];
     int recordLookedOver;
 
-    // The rows of shared records that could not be read, as the store gave them, to be set aside by the next save.
-    readonly Dictionary<string, string> unreadable = [];
-
     // The photos kept since the last save, and those saved but not yet written, which are read from here until they
     // are; without a store, every photo stays here.
     readonly Dictionary<long, byte[]> newPhotos = [];
@@ -172,21 +169,7 @@ public sealed class Accounts
         where T : class, new()
     {
         touchedRecords.Add(SavedRecords.NameOf<T>());
-        return state.Shared.Get<T>(SetAside);
-    }
-
-    /// <summary>
-    /// Has the next save move the rows of a shared record that could not be read, all of them and as they stand, out
-    /// of the records: the feature goes on with the record made anew, as on a new folder, later starts do not meet
-    /// those rows again, and they are there to be mended.
-    /// </summary>
-    void SetAside(string name, IReadOnlyDictionary<string, string> rows)
-    {
-        foreach (var (rowName, text) in rows)
-        {
-            unreadable[rowName] = text;
-            savedRecords.Remove(rowName);
-        }
+        return state.Shared.Get<T>();
     }
 
     /// <summary>Returns the value of a new session cookie, which lasts thirty days.</summary>
@@ -316,11 +299,28 @@ public sealed class Accounts
         var looked = InTurn(state.Accounts, ref lookedOver, others)
             .Concat(InTurn(Residents, ref residentLookedOver, residents));
         Dictionary<long, string> changed = [];
+        // The records made anew because they could not be read go aside, as the store gave them, with the first save
+        // that writes them anew, so that later starts do not meet them again and they are there to be mended: a
+        // shared record's rows, all of them, and an account's record, with the row that is written without it.
+        List<UnreadableRecord> unreadable = [];
         foreach (var account in touched.Concat(looked).Distinct())
         {
+            foreach (var (name, rows) in account.TakeUnreadable())
+                unreadable.Add(
+                    new(
+                        $"{name} of account {account.Id}",
+                        rows.ToDictionary(row => $"accounts/{account.Id}/{row.Key}", row => row.Value)
+                    )
+                );
             var text = Text(account);
             if (text != saved.GetValueOrDefault(account.Id))
                 saved[account.Id] = changed[account.Id] = text;
+        }
+        foreach (var record in state.Shared.TakeUnreadable())
+        {
+            unreadable.Add(record);
+            foreach (var rowName in record.Rows.Keys)
+                savedRecords.Remove(rowName);
         }
         // The shared records that were asked for, and once a round of the residents, one more in turn.
         var names = state.Shared.Names.ToList();
@@ -347,9 +347,9 @@ public sealed class Accounts
             state.LastId,
             records,
             new Dictionary<long, byte[]>(newPhotos),
-            new Dictionary<string, string>(unreadable)
+            unreadable
         );
-        (_, _, _, _, _) = (Clear(touched), Clear(removed), Clear(sessionChanges), Clear(newPhotos), Clear(unreadable));
+        (_, _, _, _) = (Clear(touched), Clear(removed), Clear(sessionChanges), Clear(newPhotos));
         var checkpoint = server.Clock.Now >= nextCheckpoint;
         if (checkpoint)
             nextCheckpoint = server.Clock.Now + CheckpointInterval;

@@ -41,6 +41,9 @@ sealed class SavedRecords
     // A record kept in rows stays its rows' texts, by key.
     readonly Dictionary<string, object> byName = [];
 
+    // The records that could not be read and were made anew, with their rows as the store gave them, until taken.
+    List<UnreadableRecord>? unreadable;
+
     /// <summary>The name under which a record of the type is kept.</summary>
     public static string NameOf<T>() =>
         typeof(T).DeclaringType is { } owner ? $"{owner.Name}.{typeof(T).Name}" : typeof(T).Name;
@@ -76,35 +79,45 @@ sealed class SavedRecords
     }
 
     /// <summary>
-    /// The record of the type, read from its rows when it is first asked for. With <paramref name="unreadable"/>, a
-    /// record whose rows cannot be read is made anew, as if none had been stored, once its name and its rows, by row
-    /// name as the store gave them, have been handed to it; without it, such a record throws.
+    /// The record of the type, read from its rows when it is first asked for. A record whose rows cannot be read is
+    /// made anew, as if none had been stored, and its rows wait for <see cref="TakeUnreadable"/>.
     /// </summary>
-    public T Get<T>(Action<string, IReadOnlyDictionary<string, string>>? unreadable = null)
+    public T Get<T>()
         where T : class, new()
     {
         var name = NameOf<T>();
         var record = byName.GetValueOrDefault(name) switch
         {
             T live => live,
-            JRaw kept => Read<T>(name, new RowTexts { [""] = (string)kept.Value! }, unreadable),
-            RowTexts rows => Read<T>(name, rows, unreadable),
+            JRaw kept => Read<T>(name, new RowTexts { [""] = (string)kept.Value! }),
+            RowTexts rows => Read<T>(name, rows),
             _ => new T(),
         };
         byName[name] = record;
         return record;
     }
 
-    static T Read<T>(string name, RowTexts rows, Action<string, IReadOnlyDictionary<string, string>>? unreadable)
+    /// <summary>
+    /// The records made anew since the last time this was asked because their rows could not be read, each by its
+    /// name, with those rows by row name as the store gave them.
+    /// </summary>
+    public IReadOnlyList<UnreadableRecord> TakeUnreadable()
+    {
+        var taken = unreadable ?? [];
+        unreadable = null;
+        return taken;
+    }
+
+    T Read<T>(string name, RowTexts rows)
         where T : class, new()
     {
         try
         {
             return Read<T>(rows);
         }
-        catch (JsonException) when (unreadable is not null)
+        catch (JsonException)
         {
-            unreadable(name, rows.ToDictionary(row => RowName(name, row.Key), row => row.Value));
+            (unreadable ??= []).Add(new(name, rows.ToDictionary(row => RowName(name, row.Key), row => row.Value)));
             return new T();
         }
     }

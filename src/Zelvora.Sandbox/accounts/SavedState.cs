@@ -19,8 +19,8 @@ sealed class SavedState
 /// <summary>
 /// What changed since the last save: the accounts as JSON, the sessions opened (with their account and end) and closed
 /// (with none), the accounts removed, the last id, the rows of the shared records by name as JSON, or null for a
-/// row that has gone, the accounts' new photos, which are kept apart from their rows, and the rows of shared records
-/// that could not be read, by name as the store gave them, to be moved out of the way before the records are written.
+/// row that has gone, the accounts' new photos, which are kept apart from their rows, and the records that could not be
+/// read, to be moved out of the way before the records are written.
 /// </summary>
 sealed record SavedChange(
     IReadOnlyDictionary<long, string> Accounts,
@@ -29,5 +29,11 @@ sealed record SavedChange(
     long LastId,
     IReadOnlyDictionary<string, string?> Records,
     IReadOnlyDictionary<long, byte[]> Photos,
-    IReadOnlyDictionary<string, string> Unreadable
+    IReadOnlyList<UnreadableRecord> Unreadable
 );
+
+/// <summary>
+/// A record that could not be read, by the name that the console gives it, and its rows as the store gave them, by the
+/// names under which they are set aside: a shared record's by their own names, an account's record's by the account.
+/// </summary>
+sealed record UnreadableRecord(string Name, IReadOnlyDictionary<string, string> Rows);

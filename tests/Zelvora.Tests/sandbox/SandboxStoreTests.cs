@@ -223,6 +223,61 @@ public sealed class SandboxStoreTests : IDisposable
     }
 
     /// <summary>
+    /// One byte spoiled in a date of a player's notices, so that his row reads but that record of it does not: his
+    /// notices are answered as a new player's, and the record's text is kept aside as the row held it, once.
+    /// </summary>
+    [Fact]
+    public void AnAccountsRecordThatCannotBeReadIsSetAsideAndMadeAnew()
+    {
+        const string Notices = "/en/api/v3/notifications/notifications";
+        var session = Guest("noticed");
+        var id = server.Accounts.FindBySession(session)!.Id;
+        Save();
+        var body = StoredFolder
+            .Query(
+                folder,
+                $"SELECT id, body FROM accounts WHERE id = {id}",
+                row => (row.GetInt64(0), row.GetString(1))
+            )[0]
+            .Item2;
+        var date = body.IndexOf("\"CreatedAt\":\"20", StringComparison.Ordinal) + "\"CreatedAt\":\"2".Length;
+        var spoiled = $"{body[..date]}X{body[(date + 1)..]}";
+        var records = (JObject)
+            JObject.Load(new JsonTextReader(new StringReader(spoiled)) { DateParseHandling = DateParseHandling.None })[
+                "records"
+            ]!;
+        var record = records.Properties().First(each => each.Value.ToString(Formatting.None).Contains("\"2X"));
+        using (
+            var connection = new SqliteConnection($"Data Source={Path.Combine(folder, "accounts.db")};Pooling=False")
+        )
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "UPDATE accounts SET body = $body WHERE id = $id";
+            command.Parameters.AddWithValue("$body", spoiled);
+            command.Parameters.AddWithValue("$id", id);
+            command.ExecuteNonQuery();
+        }
+
+        var said = new StringWriter();
+        server = new SandboxServer(new() { DataFolder = folder, Console = said });
+        Assert.Equal(200, Send("POST", Notices, "{}", session).Status);
+        Save();
+        var again = new StringWriter();
+        server = new SandboxServer(new() { DataFolder = folder, Console = again });
+
+        Assert.Equal(200, Send("POST", Notices, "{}", session).Status);
+        Assert.Contains($"{record.Name} of account {id}", said.ToString(), StringComparison.Ordinal);
+        Assert.Equal("", again.ToString());
+        var aside = StoredFolder.Query(
+            folder,
+            "SELECT name, body FROM unreadable_records",
+            row => (row.GetString(0), row.GetString(1))
+        );
+        Assert.Equal([($"accounts/{id}/{record.Name}", record.Value.ToString(Formatting.None))], aside);
+    }
+
+    /// <summary>
     /// A photo of nearly the largest that may be sent: it is kept at the side that the client draws avatars at, apart
     /// from the account's row, which stays as small and as cheap to write as any other; it is there after a restart.
     /// </summary>
