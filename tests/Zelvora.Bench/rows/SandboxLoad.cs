@@ -88,7 +88,7 @@ static class SandboxLoad
             ),
             new(
                 "sandbox GET beside long bodies, median",
-                $"{besideBodies.Median:G4} ms, {Posters} posting {Limits.PictureBodyBytes >> 20} MiB each",
+                $"{besideBodies.Median:G4} ms, {Posters} posting {Limits.PictureBodyBytes >> 20} MiB each, to sign up or as a photo",
                 $"{alone.Median:G4} ms alone",
                 $"at most {MostHeldByBodies} ms more",
                 besideBodies.Median <= alone.Median + MostHeldByBodies
@@ -97,8 +97,8 @@ static class SandboxLoad
     }
 
     // One player reads his tokens, one request after another: alone, while fifty members of the first club, which
-    // every new player joins, each say a line there every second, as their own pace allows, and while six players
-    // post bodies as long as a photo's that are refused once read.
+    // every new player joins, each say a line there every second, as their own pace allows, and while six callers
+    // post bodies as long as a photo's.
     static (Samples Alone, Samples BesideTalk, Samples BesideBodies, int Lines) Crowded(HttpClient http)
     {
         using var folder = new ScratchFolder();
@@ -126,15 +126,23 @@ static class SandboxLoad
             Task.WhenAll(talking).GetAwaiter().GetResult();
         }
 
-        var body = $$"""{ "avatar": "custom", "image": "{{new string('x', Limits.PictureBodyBytes - 64)}}" }""";
+        // Half of them sign up with a body padded to nearly a photo's length by a list of noughts, which takes long to
+        // parse, and the others send a photo's route a text of that length.
+        var padding = new string('x', Limits.PictureBodyBytes - 64);
+        var noughts = $"[{string.Join(',', Enumerable.Repeat('0', (Limits.PictureBodyBytes - 64) / 2))}]";
         var until = Stopwatch.StartNew();
         var posting = posters
-            .Select(session =>
-                Task.Run(() =>
-                {
-                    while (until.Elapsed < ReadingTime)
-                        Post(http, host.Url, session, "users/switch_avatar", body);
-                })
+            .Select(
+                (session, n) =>
+                    Task.Run(() =>
+                    {
+                        var (path, body) =
+                            n % 2 == 0
+                                ? ("main/create_user", $$"""{ "device_id": "poster {{n}}", "padding": {{noughts}} }""")
+                                : ("users/switch_avatar", $$"""{ "avatar": "custom", "image": "{{padding}}" }""");
+                        while (until.Elapsed < ReadingTime)
+                            Post(http, host.Url, n % 2 == 0 ? "" : session, path, body);
+                    })
             )
             .ToArray();
         var besideBodies = Reading(http, host.Url, reader);
@@ -151,15 +159,17 @@ static class SandboxLoad
         return samples;
     }
 
-    // A refusal is the answer that the body is sent for.
+    // Whatever the answer: a refusal, or one that comes before the body has all gone.
     static void Post(HttpClient http, string url, string session, string path, string json)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, $"{url}/en/api/v4/{path}");
         request.Headers.Add("Cookie", $"{Request.SessionCookie}={session}");
         request.Content = new StringContent(json, Encoding.UTF8, "application/json");
-        using var reply = http.Send(request);
-        if ((int)reply.StatusCode != 400)
-            throw new InvalidOperationException($"A long body was answered {(int)reply.StatusCode}.");
+        try
+        {
+            http.Send(request).Dispose();
+        }
+        catch (HttpRequestException) { }
     }
 
     // A member says a line in the club every second, and reads everything that comes, counting the lines heard.
