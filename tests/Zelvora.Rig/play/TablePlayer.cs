@@ -252,12 +252,24 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         if (Faults is not null || questionReads.NextDouble() >= ReadsTheLeaveQuestion || OpenPopUp is not null)
             return;
         // A menu that is open from a look is left to the look, which shuts it.
-        if (menuOpened is not null || app.Shows("ingame.menu.leave_game") || !app.CanTap("BurgerButton"))
+        if (menuOpened is not null || app.Shows("ingame.menu.leave_game"))
             return;
-        app.Tap("BurgerButton");
-        if (!app.CanTap("ingame.menu.leave_game"))
-            return;
-        app.Tap("ingame.menu.leave_game");
+        // A generic table has a door of its own beside its actions; the others have the entry in the burger's menu.
+        if (TableTemplates.IsGeneric(table.Options.Kind.Module))
+        {
+            if (!app.CanTap("LeaveButton"))
+                return;
+            app.Tap("LeaveButton");
+        }
+        else
+        {
+            if (!app.CanTap("BurgerButton"))
+                return;
+            app.Tap("BurgerButton");
+            if (!app.CanTap("ingame.menu.leave_game"))
+                return;
+            app.Tap("ingame.menu.leave_game");
+        }
         app.Wait(Moment);
         if (PopupsScheduler.Top is not { } question)
             return;
