@@ -1,5 +1,6 @@
 using Zelvora.App;
 using Zelvora.Core;
+using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Sandbox;
 using Zelvora.UI;
@@ -65,7 +66,9 @@ public sealed class Playthrough(TestApp app, string module)
         Play(table);
         if (UnderFaults)
             Recover();
-        app.Wait(2 * SecondsToSettle);
+        // The summary's buttons stand where they came to rest while the player reads it.
+        using (SteadyButtons.Over(app, () => UnderFaults ? null : Stage.Find(Summary)))
+            app.Wait(2 * SecondsToSettle);
         Reached?.Invoke("summary");
         if (!UnderFaults)
             PlayAgainAndGiveUp(table);

@@ -56,6 +56,14 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     /// <summary>When the player opened the table's menu, and how many light boxes were open then.</summary>
     (DateTime At, int LightBoxes)? menuOpened;
 
+    /// <summary>
+    /// How often a person opens the question of leaving as his own move begins, to read it and stay. It is drawn apart
+    /// as the looks into the menu are.
+    /// </summary>
+    const double ReadsTheLeaveQuestion = 0.1;
+
+    readonly Random questionReads = new(app.Seed + 1);
+
     bool wasMyMove;
 
     /// <summary>Since when such a pop-up has lain over the board in the player's turn; the table may take a moment.</summary>
@@ -193,6 +201,8 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         }
         if (wasMyMove && !isMyMove)
             LookIntoTheMenu();
+        if (!wasMyMove && isMyMove)
+            ReadTheLeaveQuestion();
         wasMyMove = isMyMove;
         if (OpenPopUp is null && !isMyMove)
         {
@@ -244,6 +254,51 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
             return;
         }
         menuOpened = (app.Server.Clock.Now, LB.Count);
+    }
+
+    /// <summary>
+    /// Now and then, as his own move begins, opens the question of leaving from the table's menu and reads it for as
+    /// long as his turn would last, and stays. The turn must not run out under what he opened, nor the question's offer
+    /// change or its buttons move under his finger.
+    /// </summary>
+    void ReadTheLeaveQuestion()
+    {
+        if (Faults is not null || questionReads.NextDouble() >= ReadsTheLeaveQuestion || OpenPopUp is not null)
+            return;
+        // A menu that is open from a look is left to the look, which shuts it.
+        if (menuOpened is not null || app.Shows("ingame.menu.leave_game"))
+            return;
+        // A generic table has a door of its own beside its actions; the others have the entry in the burger's menu.
+        if (TableTemplates.IsGeneric(table.Options.Kind.Module))
+        {
+            if (!app.CanTap("LeaveButton"))
+                return;
+            app.Tap("LeaveButton");
+        }
+        else
+        {
+            if (!app.CanTap("BurgerButton"))
+                return;
+            app.Tap("BurgerButton");
+            if (!app.CanTap("ingame.menu.leave_game"))
+                return;
+            app.Tap("ingame.menu.leave_game");
+        }
+        app.Wait(Moment);
+        if (PopupsScheduler.Top is not { } question)
+            return;
+        var until = app.Server.Clock.Now.AddSeconds(GameStore.MySecondsLeft() + 2 * Moment);
+        using (SteadyButtons.Over(app, () => question))
+        {
+            while (question is { IsDestroyed: false, IsShown: true } && app.Server.Clock.Now < until)
+            {
+                if (IsIdle)
+                    throw Stuck("The player's turn ran out under the question of leaving that he opened in it");
+                app.Step();
+            }
+        }
+        if (question is { IsDestroyed: false, IsShown: true })
+            app.Tap(question.AllBelow<Button>().First(button => app.CanTap(button.Node)).Node);
     }
 
     /// <summary>

@@ -62,7 +62,7 @@ public sealed class ActionsPanel : Component
         leaveButton.OnClick(() =>
         {
             PopupsScheduler.DismissThoseATapBesideCloses();
-            GamesHelper.LeaveGame();
+            TurnAtHand.Opening(GamesHelper.LeaveGame);
         });
         moreButton.OnClickWithNoThrottle(() => moreActions.Active = !moreActions.IsShown);
     }

@@ -423,16 +423,24 @@ public sealed class TableMenuTests : HudTest
     }
 
     [Theory]
-    [InlineData("BurgerButton", "ingame.menu.leave_game")]
-    [InlineData("ThreeDotsButton", "LeaveButton")]
-    public void TheLeaveQuestionReadOnTheTurnShowsItsTimeAndGoesInTimeForThePlayerToPlay(string menu, string door)
+    [InlineData("Tarneeb", "BurgerButton", "ingame.menu.leave_game")]
+    [InlineData("Tarneeb", "ThreeDotsButton", "LeaveButton")]
+    [InlineData("Basra", null, "LeaveButton")]
+    public void TheLeaveQuestionReadOnTheTurnShowsItsTimeAndGoesInTimeForThePlayerToPlay(
+        string module,
+        string? menu,
+        string door
+    )
     {
-        var table = Settled(app.SitAt("Tarneeb", options: table => table with { TurnSeconds = 20 }));
+        var table = Settled(app.SitAt(module, options: table => table with { TurnSeconds = 20 }));
         var player = Rig.TablePlayer.For(app, table);
         player.PlayUntil(() => GameStore.IsMyTurn() && GameStore.MySecondsLeft() > 15, 300);
 
-        app.Tap(menu);
-        app.Wait(0.3);
+        if (menu is not null)
+        {
+            app.Tap(menu);
+            app.Wait(0.3);
+        }
         app.Tap(door);
         app.WaitUntil(() => LB.Exists("leave_game_popup"));
         Assert.True(app.Shows("TurnTime"));
@@ -441,10 +449,7 @@ public sealed class TableMenuTests : HudTest
         Assert.True(GameStore.IsMyTurn() && GameStore.MySecondsLeft() > TurnAtHand.SecondsToPlay - 1);
         app.Wait(UnbiddenArrival.NoticeSeconds);
         player.PlayUntil(() => !GameStore.IsMyTurn(), 30);
-        Assert.Equal(
-            "[false,false,false,false]",
-            $"{GameStore.Read("players_idle")}".Replace("\n", "").Replace(" ", "")
-        );
+        Assert.DoesNotContain("true", $"{GameStore.Read("players_idle")}");
     }
 
     [Fact]
