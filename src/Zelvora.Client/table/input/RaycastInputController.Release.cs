@@ -64,10 +64,11 @@ public sealed partial class RaycastInputController
             KeepBack(card);
     }
 
+    // Once the turn has run out, the notice that the computer plays for him says why the card went back.
     void KeepBack(CardController card)
     {
         card.CardPositioning.DeSelectedCard();
-        if (rg.IsMyTurn && CanPlay)
+        if (rg.IsMyTurn && CanPlay && !GameStore.IsIdle(GameStore.GetMyIndex()))
             GameStore.Module.CardRefused(card.Value);
     }
 

@@ -13,6 +13,8 @@ public sealed class ActionBubblesManager : Component
     const string AnchorName = "PhraseParent";
     const float HighSide = 100;
     const float LowSide = -20;
+    const float AboveFan = 200;
+    const float AboveFanSide = 60;
 
     /// <summary>Clear of the own avatar's timer ring, and short of the chat button beyond it.</summary>
     const float OwnSeatSide = 116;
@@ -55,6 +57,12 @@ public sealed class ActionBubblesManager : Component
         var bottom = !landscape && seatPlace.Y <= TableSeats.PlaceOf(0, landscape: false).Y;
         Vector2 offset = seatPlace switch
         {
+            // At Seven of Diamonds the suits' columns reach from the middle up to the side seats' height, so the side
+            // seats speak above their fans, growing away from the edge.
+            { X: not 0 } when !bottom && GameStore.IsSevenDiamond() => new(
+                Math.Sign(seatPlace.X) * -AboveFanSide,
+                AboveFan
+            ),
             { X: < 0 } when !bottom => new(108, leftHeight),
             { X: > 0 } when !bottom => new(-108, LowSide),
             { Y: > 0 } => new(96, 30),

@@ -208,6 +208,10 @@ public sealed partial class GameSummaryPopUpNew : Summary
     {
         var teamsWinners = shown.FindAll(row => row.Standing is { Won: true });
         var teamsLosers = shown.FindAll(row => row.Standing is { Won: false });
+        var winnersTitle =
+            teamsWinners.Sum(row => row.ShownPlayers.Count()) == 1 ? "summary.winner" : "summary.winners";
+        TranslatedText.Bind(titleTeamUpperContainerText, winnersTitle);
+        TranslatedText.Bind(titleTeamLowerContainerText, winnersTitle);
         if (GameStore.IsDraw())
         {
             Analytics.Log($"Draw Game {teamsWinners.Count}");

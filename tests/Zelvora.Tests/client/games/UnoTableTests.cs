@@ -349,6 +349,15 @@ public sealed class UnoTableTests : AppTest
         app.Wait(0.3);
         Assert.True(app.Shows("ingame.uno.card_refused"));
         Assert.Empty(Sent("move"));
+
+        // Once the turn has run out, the notice that the computer plays for him says it all.
+        app.Wait(3);
+        app.ChangeGame(("players_idle", "[true, false, false, false]"));
+        app.Wait(0.5);
+        app.Tap(point);
+        app.Tap(point);
+        app.Wait(0.3);
+        Assert.False(app.Shows("ingame.uno.card_refused"));
     }
 
     /// <summary>A catch says whom it caught and what it costs, and a seat's uno call is large enough to read.</summary>

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
@@ -89,6 +90,41 @@ public abstract class DoublingCards : Component
             GameStore.GAME_COROUTINES
         );
 
+    /// <summary>
+    /// Keeps the sheet back while the hand's cards are still on their way, as the cards passed to the player are when
+    /// the exchange has just ended, so that he sees what he holds before he is asked about it.
+    /// </summary>
+    protected void WaitForTheHand()
+    {
+        if (Node.Children is not [var sheet, ..])
+            return;
+        sheet.Active = false;
+        Run(ShowOnceTheHandRests(sheet), GameStore.GAME_COROUTINES);
+    }
+
+    IEnumerator<Wait> ShowOnceTheHandRests(Node sheet)
+    {
+        // The batch that opens the pop-up lays the hand out afresh only after this frame.
+        yield return Wait.Frame;
+        yield return Wait.Frame;
+        for (var waited = 0f; waited < LongestWaitForTheHand && !HandRests(); waited += Clock.Delta)
+            yield return Wait.Frame;
+        sheet.Active = true;
+    }
+
+    const float LongestWaitForTheHand = 2;
+
+    static bool HandRests() =>
+        StacksController.ins?.GetStack0() is not { } hand
+        || hand.Children.Select(card => card.Get<CardController>())
+            .OfType<CardController>()
+            .All(card =>
+                card.Value != CardFaces.FaceDown
+                && Vector2.Distance(card.Node.Position, card.CardPositioning.CurrentPos) < RestingDistance
+            );
+
+    const float RestingDistance = 0.05f;
+
     protected static Node CardFace(out Image face, out Node glow) =>
         Layers(
             PickedRing("CardGlow", 8).As(out glow),
@@ -118,6 +154,7 @@ public sealed class DoublingCardsPopUp : DoublingCards
         cards.Clear();
         ShowHint();
         TimerPopupUI.ShowWhileTimed(this);
+        WaitForTheHand();
         if (!GamesHelper.IsNewGameSystem())
             cardsLayout.Require<GridLayout>().Columns =
                 OurSceneManager.GetActiveScene() == OurSceneManager.InGame ? ColumnsInPortrait : Columns;
@@ -183,6 +220,7 @@ public sealed class DoublingCardsPopUpNew : DoublingCards
         cards.Clear();
         ShowHint();
         TimerPopupUI.ShowWhileTimed(this);
+        WaitForTheHand();
         foreach (var (slot, image) in doublingCards.Index())
             (image.Node.Parent!.Active, glows[slot].Active) = (false, false);
         var canDouble = GetPossibleDoubles();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.RegularExpressions;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
@@ -29,6 +30,33 @@ public sealed class LeekhaTableTests : DecisionTableTest
             Assert.Equal(Score(seat), texts[texts.IndexOf(Name(seat)) + 1]);
     }
 
+    /// <summary>The doubling is asked about once the cards passed to the player have come to rest in his hand, face up.</summary>
+    [Fact]
+    public void TheDoublingWaitsForThePassedCardsToArrive()
+    {
+        app.UseLanguage("en");
+        var table = app.SitAt("Sbeetiya");
+        var player = Rig.TablePlayer.For(app, table);
+        List<string>? moving = null;
+        // Looked at in every frame until the question first shows.
+        app.FrameEnded += () =>
+        {
+            if (moving is null && GameStore.InState(Games.Sbeetiya.DoublingState) && app.Shows("trix.double_cards"))
+                moving =
+                [
+                    .. from card in StacksController
+                        .ins!.GetStack0()
+                        .Children.Select(node => node.Require<CardController>())
+                    where
+                        card.Value < 0 || Vector2.Distance(card.Node.Position, card.CardPositioning.CurrentPos) > 0.05f
+                    select $"{card.ID}",
+                ];
+        };
+        player.PlayUntil(() => moving is not null || GameStore.InState(Games.Sbeetiya.AnnouncingState), 120);
+        Assert.NotNull(moving);
+        Assert.Empty(moving);
+    }
+
     [Fact]
     public void ExactlyThreeCardsArePassedInTheHandsOrder()
     {
@@ -49,6 +77,7 @@ public sealed class LeekhaTableTests : DecisionTableTest
     public void ASbeetiyaPlayerMayDoubleOnlyTheQueenOfSpadesAndTheTenOfDiamonds()
     {
         Ask("Sbeetiya", "doubling", ("hs.finished_doubling", "[false, false, false, false]"));
+        app.WaitUntil(() => app.Shows("trix.double_cards"), seconds: 3);
         Assert.Equal("23 34 Call", Offered);
         // Nobody is paid for a doubled card here, as a doubler is in Trix.
         Assert.True(

@@ -1,3 +1,5 @@
+using Newtonsoft.Json.Linq;
+using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
@@ -165,6 +167,46 @@ public sealed class SevensTableTests : AppTest
             var name = Camera.ScreenRectOf(app.Find(seat).FindBelow("TimerBox")!);
             Assert.DoesNotContain(cards, card => card.Overlaps(name));
         }
+    }
+
+    /// <summary>A side seat's bubble stays clear of the suits' columns, even when every column is full.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void ASideSeatsBubbleLiesClearOfTheColumns(string language)
+    {
+        app.UseLanguage(language);
+        app.SitAt("SevenOfDiamondsPartner");
+        app.Wait(4);
+        app.Link.SwallowsFrames = true;
+        var stacks = new JObject();
+        for (var seat = 0; seat < 4; seat++)
+            stacks[$"stack_p_{seat}"] = new JObject { ["contains_new"] = new JArray() };
+        for (var suit = 0; suit < 4; suit++)
+            stacks[$"stack_t_{suit}"] = new JObject
+            {
+                ["contains_new"] = new JArray(
+                    Enumerable
+                        .Range(0, 13)
+                        .Select(rank => new JObject { ["id"] = suit * 13 + rank, ["val"] = suit * 13 + rank })
+                ),
+            };
+        app.ChangeGame(("state", "'in_hand'"), ("hs.stacks", stacks.ToString(Newtonsoft.Json.Formatting.None)));
+        app.Wait(2);
+
+        foreach (var seat in new[] { 1, 3 })
+            ActionBubblesManager.Emit(I18n.TFixer("games.pass"), GameStore.MapIndexToRealIndex(seat), "text", 3);
+        app.Wait(0.6);
+        var columns = Stage
+            .Root.AllBelow<CardController>()
+            .Where(card => card.Node.IsShown && card.Node.Parent?.Name.StartsWith("stack_t_") == true)
+            .Select(card => card.Face.WorldBounds.Transformed(Camera.WorldToScreenMatrix))
+            .ToList();
+        Assert.Equal(52, columns.Count);
+        var bubbles = Stage.Root.Subtree().Where(node => node.Name == "ActionBubbleCont" && node.IsShown).ToList();
+        Assert.Equal(2, bubbles.Count);
+        foreach (var bubble in bubbles.Select(Camera.ScreenRectOf))
+            Assert.DoesNotContain(columns, card => card.Overlaps(bubble));
     }
 
     void Open(int seat, params (string Path, string Json)[] changes)

@@ -48,6 +48,8 @@ public sealed class TrixTableTests : DecisionTableTest
             ("hs.more_ready", "[false, false, false, false]"),
             ("hs.stacks.stack_p_0.contains_new", "[{id: 1, val: 36}, {id: 2, val: 10}, {id: 3, val: 4}]")
         );
+        // The question waits for the hand that the batch brought to come to rest.
+        app.WaitUntil(() => app.Shows("trix.double_cards"), seconds: 3);
         Assert.Equal("10 36 Call", Offered);
 
         app.Tap("36");

@@ -42,6 +42,21 @@ public sealed class SummaryTests : GameTest
         Assert.Equal((upper, lower), (Scores(summary.FindBelow("Upper")!), Scores(summary.FindBelow("Lower")!)));
     }
 
+    /// <summary>The winners' title counts them: one player alone is the winner.</summary>
+    [Theory]
+    [InlineData(TeamZeroWon, 4, 0, "Winners")]
+    [InlineData("final_result: { winners: [[0, 101]], losers: [[1, 40]] }", 2, 0, "Winner")]
+    [InlineData("final_result: { winners: [[1, 101]], losers: [[0, 40]] }", 2, 0, "Winner")]
+    public void TheWinnersTitleCountsTheWinners(string result, int seats, int seat, string title)
+    {
+        var summary = Show(Current, result, seat, seats: seats);
+        var shown = new[] { "UpperTitle", "LowerTitle" }
+            .Select(name => summary.FindBelow(name)!)
+            .Where(node => node.IsShown)
+            .Select(node => node.Require<Text>().Value);
+        Assert.Equal([title], shown);
+    }
+
     [Theory]
     [InlineData("Tarneeb", Material.Icons.MaterialIconKind.CardsPlaying)]
     [InlineData("Chess", Material.Icons.MaterialIconKind.ChessKing)]
