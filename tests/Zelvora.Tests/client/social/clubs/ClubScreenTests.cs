@@ -297,6 +297,15 @@ public sealed class ClubScreenTests : AtHomeTest
     }
 
     [Fact]
+    public void AClubsScreensAreTitledWithItsNameAsItsCreatorWroteIt()
+    {
+        FoundClub();
+        app.WaitUntil(() => Me.group is { approved: true });
+        app.Wait(1);
+        Assert.Equal("Desert Kings", OurSceneManager.GetActiveHeaderTitle()!.Title);
+    }
+
+    [Fact]
     public void ANewClubsScreenOpensUpWhenTheApprovalArrives()
     {
         FoundClub();
