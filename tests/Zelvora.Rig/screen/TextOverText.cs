@@ -16,7 +16,43 @@ static class TextOverText
     /// <summary>A surface whose colour is at least this opaque hides the text under it.</summary>
     const float Opaque = 0.8f;
 
-    public static IEnumerable<string> Flaws()
+    /// <summary>A badge covers a word once it lies over this share of itself.</summary>
+    const float MostOfABadge = 0.1f;
+
+    public static IEnumerable<string> Flaws() => LabelsOverLabels().Concat(BadgesOverLabels());
+
+    /// <summary>The count on a disc that sits on a control's corner, over a word of the control.</summary>
+    static IEnumerable<string> BadgesOverLabels()
+    {
+        var labels = Sight.Labels.Where(label => !InMotion(label.Node)).ToList();
+        foreach (var count in labels)
+        {
+            if (count.Node.Parent is not { } badge || badge.Get<Shape>() is not { Radius: Shape.Round } disc)
+                continue;
+            if (disc.Fill.A * disc.ShownColor.A < Opaque || Sight.Reading(count).Length > ShortestWord)
+                continue;
+            if (Revealed(badge, ScreenRect(badge, disc.Bounds)) is not { } area)
+                continue;
+            foreach (var word in labels.Where(word => word != count && !word.Node.IsWithin(badge)))
+            {
+                if (LayerOf(word.Node) != LayerOf(badge))
+                    continue;
+                var covered = ShownLines(word).Select(line => Shared(line, area)).OfType<Rect>().ToList();
+                // A menu that the word stands on, laid over the badge, hides the badge.
+                if (
+                    covered.Find(shared => Area(shared) > MostOfABadge * Area(area)) is { Width: > 0 } over
+                    && !OnOwnSurface(word.Node, badge, over.Center)
+                )
+                    yield return $"a badge over text: \"{Sight.Reading(count)}\" at {badge.Path} "
+                        + $"over \"{Sight.Reading(word)}\" at {word.Node.Path}";
+            }
+        }
+    }
+
+    /// <summary>A badge holds a count of a few figures.</summary>
+    const int ShortestWord = 3;
+
+    static IEnumerable<string> LabelsOverLabels()
     {
         var placed = Sight
             .Labels.Where(label => !InMotion(label.Node))
@@ -62,19 +98,19 @@ static class TextOverText
     }
 
     /// <summary>Each line's place on the screen, as much of it as the masks above it let show.</summary>
-    static IEnumerable<Rect> ShownLines(Text label)
+    static IEnumerable<Rect> ShownLines(Text label) =>
+        label.Lines.Select(line => Revealed(label.Node, ScreenRect(label.Node, label.BoundsOf(line)))).OfType<Rect>();
+
+    /// <summary>As much of a place of the node as the masks above it let show; none when they hide all of it.</summary>
+    static Rect? Revealed(Node node, Rect place)
     {
-        foreach (var line in label.Lines)
+        Rect? shown = place;
+        for (var above = node.Parent?.GetAbove<Mask>(); above is not null && shown is not null; )
         {
-            Rect? shown = ScreenRect(label.Node, label.BoundsOf(line));
-            for (var above = label.Node.Parent?.GetAbove<Mask>(); above is not null && shown is not null; )
-            {
-                shown = Shared(shown.Value, ScreenRect(above.Node, above.Area));
-                above = above.Node.Parent?.GetAbove<Mask>();
-            }
-            if (shown is { Width: > 0, Height: > 0 } area)
-                yield return area;
+            shown = Shared(shown.Value, ScreenRect(above.Node, above.Area));
+            above = above.Node.Parent?.GetAbove<Mask>();
         }
+        return shown is { Width: > 0, Height: > 0 } ? shown : null;
     }
 
     static Rect? Clash(List<Rect> lines, List<Rect> others)
