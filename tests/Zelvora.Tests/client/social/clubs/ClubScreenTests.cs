@@ -306,6 +306,20 @@ public sealed class ClubScreenTests : AtHomeTest
     }
 
     [Fact]
+    public void TheGiftsHintGoesAtAPressOnTheClubsMenuAndLeavesTheMenuInSight()
+    {
+        OpenDirectory();
+        Tap("MyClub");
+        WaitForClub(Friends);
+        app.WaitFor("ClubChat");
+        Assert.True(app.Shows("social_gifting.gift_button_hint"));
+
+        Tap("Actions");
+        Assert.False(app.Shows("social_gifting.gift_button_hint"));
+        Assert.True(app.CanTap("SettingsRow"));
+    }
+
+    [Fact]
     public void ANewClubsScreenOpensUpWhenTheApprovalArrives()
     {
         FoundClub();
