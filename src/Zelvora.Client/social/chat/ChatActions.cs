@@ -109,7 +109,7 @@ public static partial class ChatActions
         StateStore.Dispatch(ActionCreator.RemoveOwnCopy(channel, text, User.Current.id));
         if (text == "")
             return;
-        if (Stage.Find<ChatTextInputUI>() is { } input && input.currentConversation == channel)
+        if (FieldOf(channel) is { } input)
             input.TakeBack(PutBack(channel, text, input.GetInputFieldText()));
         else
             StateStore.Dispatch(
@@ -119,6 +119,18 @@ public static partial class ChatActions
                 )
             );
     }
+
+    /// <summary>
+    /// The field that the channel's lines are written in: an open conversation's before a club's screen under it, whose
+    /// field follows the open channel too.
+    /// </summary>
+    static ChatTextInputUI? FieldOf(string channel) =>
+        ConversationUI.ins?.chatTextInputUI is { } conversation && Writes(conversation, channel)
+            ? conversation
+            : Stage.Root.AllBelow<ChatTextInputUI>().FirstOrDefault(input => Writes(input, channel));
+
+    static bool Writes(ChatTextInputUI input, string channel) =>
+        input.currentConversation == channel && input.Node.IsShown;
 
     /// <summary>
     /// The field with a refused line put back before what was typed since it went, and after the lines refused

@@ -192,6 +192,31 @@ public sealed class ConversationTests : AtHomeTest
     }
 
     [Fact]
+    public void ALineRefusedInAConversationOpenedOverAClubGoesBackToTheConversationsField()
+    {
+        // The club's screen keeps a field of its own under the conversation.
+        Tap("nav.clubs");
+        app.WaitFor("ClubCell");
+        Tap("MyClub");
+        app.WaitFor("ClubChat");
+        var friend = OnlineFriend;
+        OpenConversationWith(friend);
+        var channel = ChannelWith(friend);
+
+        for (var line = 0; line <= Limits.ChatLinesAtOnce; line++)
+        {
+            Write($"line {line}");
+            app.Press(Key.Enter);
+        }
+        app.Wait(0.5);
+        app.Press(Key.Escape);
+        app.Wait(0.5);
+
+        Assert.Equal($"line {Limits.ChatLinesAtOnce}", app.Find<ChatTextInputUI>("ChatInput").GetInputFieldText());
+        Assert.DoesNotContain($"line {Limits.ChatLinesAtOnce}", RowTexts());
+    }
+
+    [Fact]
     public void TheFriendsBadgesLeaveOutTheConversationBeingRead()
     {
         var friend = OnlineFriend;
