@@ -217,6 +217,29 @@ public sealed class ConversationTests : AtHomeTest
     }
 
     [Fact]
+    public void ALineRefusedBeforeItsOwnCopyIsFiledIsNeverShown()
+    {
+        var friend = OnlineFriend;
+        OpenConversationWith(friend);
+        var channel = ChannelWith(friend);
+
+        // Over a fast link the refusal is read in the frame after the line, ahead of the line's own copy.
+        ChatActions.SendChat("zz", "f_", friend.Id);
+        MuxReceiver.HandleError(
+            Newtonsoft.Json.Linq.JArray.Parse(
+                Wire.Frame("error", 0, "UserError", ChatChannels.TooFast, new { channel, text = "zz" })
+            )
+        );
+        app.Wait(1);
+        app.Press(Key.Escape);
+        app.Wait(0.5);
+
+        Assert.DoesNotContain("zz", RowTexts());
+        Assert.NotEqual("zz", StateStore.State.Chat.lastMessages.GetValueOrDefault(channel)?.content);
+        Assert.Equal("zz", app.Find<ChatTextInputUI>("ChatInput").GetInputFieldText());
+    }
+
+    [Fact]
     public void TheFriendsBadgesLeaveOutTheConversationBeingRead()
     {
         var friend = OnlineFriend;
