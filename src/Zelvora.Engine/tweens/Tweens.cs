@@ -40,6 +40,9 @@ public static class Tweens
     public static void KillTweens(this Node node, bool complete = false) =>
         KillWhere(tween => tween.Target == node, complete);
 
+    /// <summary>Whether a tween is moving or changing the node now.</summary>
+    public static bool IsTweening(this Node node) => Own.playing.Exists(tween => tween.Target == node && !tween.IsDone);
+
     /// <summary>Puts the node back as its running tweens found it, and stops them there.</summary>
     public static void RewindTweens(this Node node) =>
         Own.playing.FindAll(tween => !tween.IsNested && tween.Target == node).ForEach(tween => tween.RewindAndStop());

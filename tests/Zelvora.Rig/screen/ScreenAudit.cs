@@ -18,6 +18,8 @@ static partial class ScreenAudit
             )
             .Concat(Sprites.Missing.Select(name => $"missing picture: {name}"))
             .Concat(PiecesInReach.Flaws())
+            .Concat(TextOverText.Flaws())
+            .Concat(WayBack.Flaws())
             .Distinct();
 
     static IEnumerable<string> FlawsOf(Text label)
@@ -33,7 +35,14 @@ static partial class ScreenAudit
             yield return $"missing glyph U+{glyph.EnumerateRunes().First().Value:X4}";
         if (label.Spills)
             yield return $"text of {label.Arranged.Width:0}×{label.Arranged.Height:0} spills out of {label.Node.Width:0}×{label.Node.Height:0}";
+        if (label.Arranged.BreaksWord)
+            yield return $"a word broken across lines in {label.Node.Width:0}×{label.Node.Height:0}";
+        else if (label.Arranged.IsCut && Sight.Reading(label).Length <= LongestShortText)
+            yield return $"short text cut to {label.Node.Width:0}";
     }
+
+    /// <summary>A name, a place or a count: a text this short has room made for it, and a long one may end in "…".</summary>
+    const int LongestShortText = 24;
 
     /// <summary>The joined letter forms, which text put in display order is made of. A byte order mark is none.</summary>
     static bool IsPresentationForm(char c) => c is (>= '\uFB50' and <= '\uFDFF') or (>= '\uFE70' and < '\uFEFF');

@@ -41,6 +41,7 @@ public sealed class HeaderTitle(bool isLandscape) : Component
 
     static bool IsAtTable => Scene.Contains(OurSceneManager.InGame, StringComparison.Ordinal);
 
+    /// <summary>The screens that have no bar of tabs and no way back of their own.</summary>
     static bool HasBackArrow =>
         Scene
             is "ClubPost"
@@ -48,7 +49,13 @@ public sealed class HeaderTitle(bool isLandscape) : Component
                 or "ClubActivitiesList"
                 or "ClubActionsLog"
                 or "ClubsLeaderboard"
-                or "Settings";
+                or "Settings"
+                or "Games"
+                or "Competitions"
+                or "InChampionship"
+                or "InEvent"
+                or "InPowerEvent"
+                or "InTreasureHunt";
 
     public static bool ShouldShowBackArrow() =>
         Scene is not ("InGame" or "Home" or "Store" or "AllGames" or "Clubs" or "AllEvents");

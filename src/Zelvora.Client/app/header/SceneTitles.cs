@@ -29,11 +29,10 @@ static class SceneTitles
             "InGame" or "InGameLandscape" => I18n.TFixer("games.game"),
             "Games" => GameNames.Of(state.GameList.gameName),
             "Competitions" => GameNames.Of(state.Competition.gameModule),
-            "InCompetition" => Lower(state.Competition.CurrentCompetition?.name),
-            "InClub" or "ClubRules" or "ClubActivitiesList" or "ClubPost" => Lower(state.Clubs.currentGroup?.name),
-            _ => I18n.TFixer($"sidepanel.{Lower(scene)}"),
+            // A name is written as its owner wrote it.
+            "InCompetition" => state.Competition.CurrentCompetition?.name ?? "",
+            "InClub" or "ClubRules" or "ClubActivitiesList" or "ClubPost" => state.Clubs.currentGroup?.name ?? "",
+            _ => I18n.TFixer($"sidepanel.{scene.ToLowerInvariant()}"),
         };
     }
-
-    static string Lower(string? text) => text?.ToLowerInvariant() ?? "";
 }

@@ -24,6 +24,7 @@ public sealed class SettingsProfilePanel : Component
     AccountFace account = null!;
     ZelvoraGenericButton changeLoginButton = null!;
     ZelvoraGenericButton changeAvatarButton = null!;
+    ZelvoraGenericButton pictureButton = null!;
     GenericToolTip toolTipHolder = null!;
 
     public static Node Build() =>
@@ -36,7 +37,7 @@ public sealed class SettingsProfilePanel : Component
                         Row(
                             Space.Tight,
                             Layers(
-                                    AccountFace.Build(out panel.account, ItemsHelpers.DARK_BACKGROUND),
+                                    Face(panel),
                                     IconButton(out panel.changeAvatarButton, MaterialIconKind.Camera, Theme.Well, 72)
                                         .Named("ChangeAvatar")
                                         .At(Alignment.TopLeft, 100, 100)
@@ -57,6 +58,14 @@ public sealed class SettingsProfilePanel : Component
                     )
                 )
         );
+
+    /// <summary>The player's picture and name; the picture leads to its editor, as the camera on it does.</summary>
+    static Node Face(SettingsProfilePanel panel)
+    {
+        var face = AccountFace.Build(out panel.account, ItemsHelpers.DARK_BACKGROUND);
+        panel.account.Picture.Tappable(out panel.pictureButton);
+        return face;
+    }
 
     public void SignInWithApple() => AppleAuth.SignIn();
 
@@ -150,6 +159,8 @@ public sealed class SettingsProfilePanel : Component
         if (!changeAvatarButton.Node.Active)
             return;
         changeAvatarButton.OnClick(OnAvatarChangeBtnClicked);
+        // The picture itself is the larger way to the same pop-up.
+        pictureButton.OnClick(OnAvatarChangeBtnClicked);
         if (canChangeAvatar && StorageHelper.IsKeyEmpty(ToolTipKey))
             toolTipHolder.Render(
                 dismissButton: changeAvatarButton.Node,

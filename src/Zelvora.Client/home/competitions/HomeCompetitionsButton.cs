@@ -41,8 +41,17 @@ public sealed class HomeCompetitionsButton(HomeLayout layout) : Component
         if (animatedCompTicket)
             return;
         animatedCompTicket = true;
-        ZelvoraAnimationHelper.MoveYSnap(compTicket, compTicket.Offset.Y + 10, compTicket.Offset.Y, 0.4f, 0.5f);
+        // The badge drops onto the button's corner, where it is pinned: moving its position instead would leave it
+        // in the middle of the button, over the word.
+        var pinned = compTicket.Offset.Y;
+        compTicket.KillTweens();
+        compTicket.Offset = compTicket.Offset with { Y = pinned + BadgeDrop };
+        compTicket.OffsetYTo(pinned, BadgeDropSeconds).Delayed(BadgeDropDelay).Eased(Ease.OutBack);
     }
+
+    const float BadgeDrop = 10;
+    const float BadgeDropSeconds = 0.4f;
+    const float BadgeDropDelay = 0.5f;
 
     static string SelectedGame => StateStore.State.GameList.gameName ?? "";
 

@@ -17,6 +17,12 @@ public static partial class ChatActions
     {
         /// <summary>By channel, the refused lines put back at the start of its field, in the order they were sent.</summary>
         public readonly Dictionary<string, string> putBack = [];
+
+        /// <summary>
+        /// The refused lines whose own copies were not yet filed: over a fast link the refusal comes in the frame after
+        /// the line, before its copy.
+        /// </summary>
+        public readonly List<(string Channel, string Text)> refusedBeforeFiled = [];
     }
 
     static Fields Own => AppScope.Get<Fields>();
@@ -106,10 +112,13 @@ public static partial class ChatActions
     /// </summary>
     public static void TakeBackRefusedLine(string channel, string text)
     {
-        StateStore.Dispatch(ActionCreator.RemoveOwnCopy(channel, text, User.Current.id));
+        if (HasOwnCopy(channel, text))
+            StateStore.Dispatch(ActionCreator.RemoveOwnCopy(channel, text, User.Current.id));
+        else
+            Own.refusedBeforeFiled.Add((channel, text));
         if (text == "")
             return;
-        if (Stage.Find<ChatTextInputUI>() is { } input && input.currentConversation == channel)
+        if (FieldOf(channel) is { } input)
             input.TakeBack(PutBack(channel, text, input.GetInputFieldText()));
         else
             StateStore.Dispatch(
@@ -119,6 +128,22 @@ public static partial class ChatActions
                 )
             );
     }
+
+    static bool HasOwnCopy(string channel, string text) =>
+        StateStore.State.Chat.chatMessages.GetValueOrDefault(channel) is { } messages
+        && ChatReducer.OwnCopyOf(messages, text, User.Current.id) >= 0;
+
+    /// <summary>
+    /// The field that the channel's lines are written in: an open conversation's before a club's screen under it, whose
+    /// field follows the open channel too.
+    /// </summary>
+    static ChatTextInputUI? FieldOf(string channel) =>
+        ConversationUI.ins?.chatTextInputUI is { } conversation && Writes(conversation, channel)
+            ? conversation
+            : Stage.Root.AllBelow<ChatTextInputUI>().FirstOrDefault(input => Writes(input, channel));
+
+    static bool Writes(ChatTextInputUI input, string channel) =>
+        input.currentConversation == channel && input.Node.IsShown;
 
     /// <summary>
     /// The field with a refused line put back before what was typed since it went, and after the lines refused
@@ -154,7 +179,14 @@ public static partial class ChatActions
                     "",
                     bubble
                 );
-                Tasks.After(0, () => UpdateChat(chatKey, to, echo));
+                Tasks.After(
+                    0,
+                    () =>
+                    {
+                        if (!Own.refusedBeforeFiled.Remove((Channel(chatKey, to), text)))
+                            UpdateChat(chatKey, to, echo);
+                    }
+                );
             }
         );
 

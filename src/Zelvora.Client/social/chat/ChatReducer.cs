@@ -141,7 +141,7 @@ public sealed class ChatReducer : SliceReducer<ChatReducer, ChatState>
     }
 
     /// <summary>Where the player's own copy of a line lies in the channel, newest first; -1 when it has none.</summary>
-    static int OwnCopyOf(List<ChatMessage> messages, string text, long author)
+    public static int OwnCopyOf(List<ChatMessage> messages, string text, long author)
     {
         var shown = ChatMessage.AsShown(text);
         return messages.FindIndex(message =>

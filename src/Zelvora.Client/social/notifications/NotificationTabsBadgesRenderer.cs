@@ -17,7 +17,7 @@ public sealed class NotificationTabsBadgesRenderer : Component
     bool renderingStarted;
     readonly Action dismissAction = NotificationsViewManager.Close;
 
-    /// <summary>Puts a badge on the corner of each of the three tabs, in their order.</summary>
+    /// <summary>Puts a badge on each of the three tabs, in their order.</summary>
     /// <param name="requestsOnly">Leaves the alerts and competitions tabs to the badges that count the list.</param>
     public static NotificationTabsBadgesRenderer For(GenericTabsManager tabs, bool requestsOnly = false)
     {
@@ -25,17 +25,20 @@ public sealed class NotificationTabsBadgesRenderer : Component
         Text?[] labels = [null, null, null];
         foreach (var (index, tab) in tabs.tabs.Take(labels.Length).Index())
             if (!requestsOnly || index == labels.Length - 1)
-                tab.AddChild(TabBadge(out labels[index]));
+                TabBadge(tab, out labels[index]);
         (renderer.alertsBadge, renderer.competitionsBadge, renderer.requestsBadge) = (labels[0], labels[1], labels[2]!);
         return renderer;
     }
 
-    /// <summary>A count on a tab's corner, hidden until there is one.</summary>
-    public static Node TabBadge(out Text? label)
+    /// <summary>
+    /// A count on the corner of a tab's icon away from its word, hidden until there is one. On the tab's own corner it lay over the end of a
+    /// long word, and after the word it left the word no room.
+    /// </summary>
+    public static Node TabBadge(Node tab, out Text? label)
     {
-        var badge = Badge(out var text).Named("Count").At(Alignment.TopRight, 0, Space.Hair).Hidden();
+        var badge = Badge(out var text).Named("Count").At(Alignment.TopLeft, -Space.Normal, -Space.Tight).Hidden();
         label = text;
-        return badge;
+        return (tab.FindBelow("Icon") ?? tab).AddChild(badge);
     }
 
     public void UpdateNotificationsBadge(NotificationState notifications, FriendsState friends)
@@ -91,10 +94,7 @@ public sealed class NotificationsTabsRenderer : Component
     public static NotificationsTabsRenderer For(GenericTabsManager tabs)
     {
         var renderer = new NotificationsTabsRenderer();
-        var badges = tabs
-            .tabs.Take(2)
-            .Select(tab => tab.AddChild(NotificationTabsBadgesRenderer.TabBadge(out _)))
-            .ToList();
+        var badges = tabs.tabs.Take(2).Select(tab => NotificationTabsBadgesRenderer.TabBadge(tab, out _)).ToList();
         (renderer.alertsBadgeCount, renderer.compsBadgeCount) = (badges[0], badges[1]);
         return renderer;
     }

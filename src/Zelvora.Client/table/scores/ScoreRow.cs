@@ -30,7 +30,7 @@ sealed class ScoreRow(ScoreListStyle style) : Component
     {
         var row = new ScoreRow(style);
         return Line(
-                Caption(out row.roundNumber).Named("RoundNumberText").OneLine().Start(),
+                Caption(out row.roundNumber).Named("RoundNumberText").Start(),
                 column =>
                     Layers(Heading(out row.scores[column]).Named($"Team{column}ScoreText"))
                         .AtLeast(height: 80)

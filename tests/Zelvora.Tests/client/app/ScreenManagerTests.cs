@@ -199,6 +199,40 @@ public sealed class ScreenManagerTests : AppTest
         Assert.Equal(Home, GetActiveScene());
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void A_championship_and_a_games_competitions_lead_back_by_the_headers_arrow_and_keep_the_bar_off(
+        string language
+    )
+    {
+        app.UseLanguage(language);
+        app.OpenScreen(Home);
+        foreach (
+            var (screen, open) in new (string, Action)[]
+            {
+                (
+                    Compete.InChampionshipRenderer.Name,
+                    () => Compete.ChampionshipActions.GetChampionship(Sandbox.Championships.Finished, "", "")
+                ),
+                (
+                    Compete.CompetitionsScreen.Name,
+                    () => StateStore.Dispatch(Compete.CompetitionReducer.ActionCreator.UpdateGameModule("Tarneeb"))
+                ),
+            }
+        )
+        {
+            open();
+            app.OpenScreen(screen);
+            app.Wait(2);
+            Assert.DoesNotContain(app.Flaws, flaw => flaw.StartsWith("no way back", StringComparison.Ordinal));
+            Assert.False(Lobby.NavBarController.instance?.isBarActive == true);
+            app.Tap("BackArrow");
+            app.Wait(1);
+            Assert.Equal(Home, GetActiveScene());
+        }
+    }
+
     void PressBack(int times = 1)
     {
         for (var i = 0; i < times; i++)

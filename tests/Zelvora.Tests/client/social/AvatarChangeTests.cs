@@ -30,6 +30,15 @@ public sealed class AvatarChangeTests : AtHomeTest
             Tap("ConfirmCrop");
     }
 
+    [Fact]
+    public void ThePictureItselfOpensItsEditorAsTheCameraOnItDoes()
+    {
+        var panel = Stage.Root.AllBelow<SettingsProfilePanel>().Single().Node;
+        app.Tap(Stage.Root.AllBelow<AvatarNewUI>().First(avatar => avatar.Node.IsShown && avatar.Node.IsWithin(panel)));
+        app.Wait(0.7);
+        Assert.True(app.Shows("settings.popups.edit_image.title"));
+    }
+
     // A picture whose pixels all differ, so that it neither looks empty nor packs small.
     internal static byte[] Noise(int side, int seed = 3)
     {

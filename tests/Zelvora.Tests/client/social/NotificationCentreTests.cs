@@ -25,6 +25,14 @@ public sealed class NotificationCentreTests : AtHomeTest
         Stage.Root.AllBelow<NotificationsEntry>().First(entry => !entry.competitionAlerts);
 
     [Fact]
+    public void EachTabsCountStandsClearOfItsWord()
+    {
+        app.Wait(1);
+        Assert.True(app.Find(NotificationsViewManager.CompetitionsTab).FindBelow("Count")!.IsShown);
+        Assert.DoesNotContain(app.Flaws, flaw => flaw.StartsWith("a badge over text", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void UnseenNoticesComeFirstAndTheirTapFollowsTheLink()
     {
         var shown = Alerts.TargetNotifications;

@@ -14,6 +14,9 @@ sealed class AccountFace(int backgroundType) : Component
     AvatarNewUI avatar = null!;
     LoginTextUI login = null!;
 
+    /// <summary>The account's picture, which a screen may make a control.</summary>
+    public Node Picture => avatar.Node;
+
     public static Node Build(out AccountFace face, int backgroundType, params IEnumerable<Node?> details)
     {
         face = new(backgroundType);

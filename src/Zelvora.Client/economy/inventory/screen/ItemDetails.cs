@@ -212,14 +212,15 @@ public sealed class ItemDetails : Component
             .At(Alignment.TopRight, Space.Tight, Space.Tight)
             .As(out details.itemCounterContainer)
             .Hidden();
-        var timerLabel = Caption(out details.timer).Tinted(Theme.Accent).Bold().OneLine().Named("Timer");
+        // A title or a time of a few words takes a second line rather than lose its end.
+        var timerLabel = Caption(out details.timer).Tinted(Theme.Accent).Bold().Named("Timer");
         details.timeCounter = new TimeCounter { withSeconds = true };
         timerLabel.Add(details.timeCounter);
         var node = Layers(
                 Column(
                         Space.Hair,
                         Layers(Picture(out details.itemImage).Named("ItemImage").Hidden()).Sized(200),
-                        Caption(out details.title).Tinted(Theme.Ink).Bold().OneLine().Named("ItemTitle"),
+                        Caption(out details.title).Tinted(Theme.Ink).Bold().Named("ItemTitle"),
                         Caption(out details.duration).Tinted(Theme.Muted).OneLine().Named("Duration"),
                         timerLabel
                     )

@@ -466,7 +466,8 @@ public sealed class QuickChatTabs : Component
     {
         var use = Button(out var button, "my_items.item_actions.use", Green, size: ButtonSize.Small)
             .Named("UseButton")
-            .Along(Alignment.Bottom, Space.Hair, Space.Hair)
+            // A little wider than the item, so that its word shows whole in either language.
+            .Along(Alignment.Bottom, Space.Hair, -Space.Tight)
             .Hidden();
         var node = holder.AddChild(Layers(item, use).Named("QuickChatItem"));
         categoryItems.Add(node);

@@ -279,7 +279,7 @@ public sealed class OfferTemplate : Component
             Offer.OfferSize.large => (1, 560f),
             Offer.OfferSize.medium => (2, 660f),
             Offer.OfferSize.small => (3, 440f),
-            Offer.OfferSize.extra_small => (3, 380f),
+            Offer.OfferSize.extra_small => (3, 440f),
             _ => (3, 340f),
         };
         var width = (SuperOfferUI.RowsWidth - Space.Tight * (columns - 1)) / columns;

@@ -167,7 +167,8 @@ public sealed class DodudEradChooseColorPopUp : DealPlayPopUp
         Row(
                 Space.Hair,
                 Picture(out swatches[slot], DealPictures.Rounded).Sized(40),
-                Label(out names[slot], null, TextSize.Caption, DesignConsts.BLACK).OneLine()
+                // A colour of two words takes two lines rather than lose its second.
+                Label(out names[slot], null, TextSize.Caption, DesignConsts.BLACK)
             )
             .Aligned(Alignment.Center)
             .Named($"Color{slot}")

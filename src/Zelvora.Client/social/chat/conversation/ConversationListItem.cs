@@ -30,8 +30,8 @@ public sealed class ConversationListItem : Component
     const float SenderHeight = AvatarSide + 44;
     const float BadgeHeight = 40;
 
-    /// <summary>The sender's column is as wide as the avatar, or a name a little wider.</summary>
-    const float SenderWidthShare = 1.6f;
+    /// <summary>The sender's column takes the room beside the bubble, so that a name of a dozen letters shows whole.</summary>
+    const float SenderWidthShare = 2.2f;
 
     /// <summary>The colour that asks for the bubble's own ink.</summary>
     const string DefaultColor = "#FFF";

@@ -40,7 +40,15 @@ public sealed class SocialGiftingButton : Component
     {
         if (!shouldShowSocialGiftingTooltip)
             return;
-        genericToolTip.Render(closable: true, noBackground: true, animation: false, overrideSorting: true);
+        // A press elsewhere, as on the club's menu, puts the hint away and goes on to what it was meant for, so that the
+        // hint never lies over what that opens.
+        genericToolTip.Render(
+            closable: true,
+            noBackground: true,
+            animation: false,
+            overrideSorting: true,
+            onTapElsewhere: () => genericToolTip.Disable()
+        );
         StorageHelper.ES3_Save(context == GiftsHelper.ClubContext ? ClubsHintKey : CompetitionHintKey, false);
         shouldShowSocialGiftingTooltip = false;
     }

@@ -192,6 +192,54 @@ public sealed class ConversationTests : AtHomeTest
     }
 
     [Fact]
+    public void ALineRefusedInAConversationOpenedOverAClubGoesBackToTheConversationsField()
+    {
+        // The club's screen keeps a field of its own under the conversation.
+        Tap("nav.clubs");
+        app.WaitFor("ClubCell");
+        Tap("MyClub");
+        app.WaitFor("ClubChat");
+        var friend = OnlineFriend;
+        OpenConversationWith(friend);
+        var channel = ChannelWith(friend);
+
+        for (var line = 0; line <= Limits.ChatLinesAtOnce; line++)
+        {
+            Write($"line {line}");
+            app.Press(Key.Enter);
+        }
+        app.Wait(0.5);
+        app.Press(Key.Escape);
+        app.Wait(0.5);
+
+        Assert.Equal($"line {Limits.ChatLinesAtOnce}", app.Find<ChatTextInputUI>("ChatInput").GetInputFieldText());
+        Assert.DoesNotContain($"line {Limits.ChatLinesAtOnce}", RowTexts());
+    }
+
+    [Fact]
+    public void ALineRefusedBeforeItsOwnCopyIsFiledIsNeverShown()
+    {
+        var friend = OnlineFriend;
+        OpenConversationWith(friend);
+        var channel = ChannelWith(friend);
+
+        // Over a fast link the refusal is read in the frame after the line, ahead of the line's own copy.
+        ChatActions.SendChat("zz", "f_", friend.Id);
+        MuxReceiver.HandleError(
+            Newtonsoft.Json.Linq.JArray.Parse(
+                Wire.Frame("error", 0, "UserError", ChatChannels.TooFast, new { channel, text = "zz" })
+            )
+        );
+        app.Wait(1);
+        app.Press(Key.Escape);
+        app.Wait(0.5);
+
+        Assert.DoesNotContain("zz", RowTexts());
+        Assert.NotEqual("zz", StateStore.State.Chat.lastMessages.GetValueOrDefault(channel)?.content);
+        Assert.Equal("zz", app.Find<ChatTextInputUI>("ChatInput").GetInputFieldText());
+    }
+
+    [Fact]
     public void TheFriendsBadgesLeaveOutTheConversationBeingRead()
     {
         var friend = OnlineFriend;

@@ -297,6 +297,29 @@ public sealed class ClubScreenTests : AtHomeTest
     }
 
     [Fact]
+    public void AClubsScreensAreTitledWithItsNameAsItsCreatorWroteIt()
+    {
+        FoundClub();
+        app.WaitUntil(() => Me.group is { approved: true });
+        app.Wait(1);
+        Assert.Equal("Desert Kings", OurSceneManager.GetActiveHeaderTitle()!.Title);
+    }
+
+    [Fact]
+    public void TheGiftsHintGoesAtAPressOnTheClubsMenuAndLeavesTheMenuInSight()
+    {
+        OpenDirectory();
+        Tap("MyClub");
+        WaitForClub(Friends);
+        app.WaitFor("ClubChat");
+        Assert.True(app.Shows("social_gifting.gift_button_hint"));
+
+        Tap("Actions");
+        Assert.False(app.Shows("social_gifting.gift_button_hint"));
+        Assert.True(app.CanTap("SettingsRow"));
+    }
+
+    [Fact]
     public void ANewClubsScreenOpensUpWhenTheApprovalArrives()
     {
         FoundClub();

@@ -1,0 +1,50 @@
+using Material.Icons;
+using Zelvora.App;
+using Zelvora.Engine;
+using Zelvora.Lobby;
+using Zelvora.UI;
+
+namespace Zelvora.Rig;
+
+/// <summary>
+/// Finds a screen that a player cannot leave by pointer: no arrow back or cross on it, and no navigation bar. The
+/// back key alone is no way out for a finger. Home, the screens of the bar's tabs and the tables have ways of their own.
+/// </summary>
+static class WayBack
+{
+    static readonly IReadOnlyList<MaterialIconKind> Leaving =
+    [
+        MaterialIconKind.ArrowLeft,
+        MaterialIconKind.ArrowRight,
+        MaterialIconKind.Close,
+        MaterialIconKind.CloseThick,
+    ];
+
+    public static IEnumerable<string> Flaws()
+    {
+        var screen = OurSceneManager.GetActiveScene();
+        if (
+            OurSceneManager.loadingScene
+            || LB.AnyLBActive()
+            || screen.Contains(OurSceneManager.InGame, StringComparison.Ordinal)
+            || NavTab.Of(screen) is not null
+            || screen == OurSceneManager.Splash
+            || NavBarController.instance is { isBarActive: true }
+        )
+            yield break;
+        // An arrow under a celebration or a lesson laid over the screen is there once that is put away.
+        var ways = Leaving.Select(Sprite.Icon).ToHashSet();
+        var shown = Stage
+            .Root.AllBelow<Image>()
+            .Any(icon =>
+                icon.IsRunning
+                && icon.Sprite is { } sprite
+                && ways.Contains(sprite)
+                && icon.Node.IsShown
+                && icon.ShownColor.A > 0.02f
+                && Screen.Rect.Contains(Sight.CenterOf(icon.Node))
+            );
+        if (!shown)
+            yield return $"no way back from the screen {screen}: no arrow or cross on it";
+    }
+}
