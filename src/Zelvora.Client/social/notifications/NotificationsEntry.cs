@@ -102,7 +102,13 @@ public sealed class NotificationsEntry : Component
             adapter.Scroll.StopMovement();
         }
         else
+        {
+            // The rows in view stay put as rows come above them, so a list read from its top would hide what came.
+            var atTop = adapter.FirstInView == 0;
             adapter.AddItemsAt(0, shown);
+            if (atTop)
+                adapter.ScrollTo(0);
+        }
         shouldResetNotifications = false;
         prevNotifications = [.. targetNotifications];
         states.ShowRows(adapter.Count);

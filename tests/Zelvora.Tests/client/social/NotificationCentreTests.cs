@@ -46,6 +46,17 @@ public sealed class NotificationCentreTests : AtHomeTest
         Assert.Equal(2, StateStore.State.Global.PlayerProfile!.id);
     }
 
+    [Fact]
+    public void ANoticeThatComesWhileTheListIsReadFromItsTopShowsThere()
+    {
+        var other = app.Server.Accounts.Create();
+        app.Server.Get<Notices>()
+            .Tell(app.Account, "received_item", other, $"{other.Login} sent you Saffron.", "x", "/en/store/MyItemsTab");
+        app.Wait(1);
+
+        Assert.True(app.CanTap($"{other.Login} sent you Saffron."));
+    }
+
     [Theory]
     [InlineData("news", true)]
     [InlineData("unsafe_link", false)]

@@ -12,9 +12,29 @@ static class OfferShots
     [Shot("store/offers", Settle = 2)]
     static IEnumerable<string> Offers(TestApp app)
     {
+        app.GoOnline(app.Account);
         app.OpenScreen("Store");
         app.Wait(4);
         yield return "tab";
+        // An update that names an item the offer holds, its days written whole, leaves the card as it was.
+        app.Push(
+            "updateOffer",
+            new
+            {
+                id = 12,
+                offer_items = new[]
+                {
+                    new
+                    {
+                        id = 201,
+                        amount = 1,
+                        duration_days = 7,
+                    },
+                },
+            }
+        );
+        app.Wait(1);
+        yield return "tab-updated";
         app.ScrollTo("super_offer_2");
         yield return "daily";
         app.ScrollTo("super_offer_3");

@@ -73,7 +73,7 @@ public sealed partial class StringsTests
         ]);
     }
 
-    /// <summary>A button reads as the title of the screen that it opens, in both languages.</summary>
+    /// <summary>A button reads as the title of the screen that it opens, and one thing has one name, in both languages.</summary>
     [Theory]
     [InlineData("profile.my_items", "my_items.title")]
     [InlineData("store.tabs.my_items", "my_items.title")]
@@ -81,7 +81,8 @@ public sealed partial class StringsTests
     [InlineData("nav.events", "game_event.challenge_title")]
     [InlineData("nav.store", "sidepanel.store")]
     [InlineData("notifications.competitions", "Competitions")]
-    public void AButtonReadsAsTheScreenThatItOpens(string button, string title)
+    [InlineData("settings.vip_points", "store.sections.vip_points")]
+    public void AButtonReadsAsTheScreenThatItOpensAndOneThingHasOneName(string button, string title)
     {
         var sheet = TranslationSheet.BuiltIn;
         foreach (var language in new[] { Language.English, Language.Arabic })
