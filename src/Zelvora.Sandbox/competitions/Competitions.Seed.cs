@@ -45,7 +45,7 @@ public sealed partial class Competitions
     public override void Start()
     {
         // Seeded once, in the first run of a data folder; later runs find them as they were left.
-        if (all.Count == 0)
+        if (All.Count == 0)
         {
             foreach (var (index, module) in Modules.Index())
             foreach (var kind in Enum.GetValues<Seeded>())
@@ -68,12 +68,11 @@ public sealed partial class Competitions
     /// </summary>
     void Welcome(Account account)
     {
-        var standing = account.Data<Standing>();
-        if (account.IsResident || standing.Welcomed)
+        if (account.IsResident || account.Data<Standing>() is not { Welcomed: false } standing)
             return;
         standing.Welcomed = true;
         Accounts.Touch(account);
-        foreach (var each in all.Where(each => each.Listed))
+        foreach (var each in All.Where(each => each.Listed))
         {
             var kind = (Seeded)(each.Id % IdsPerModule);
             if (kind is Seeded.FirstRound or Seeded.Finished && each.Players.Count < each.Seats)
@@ -274,7 +273,7 @@ public sealed partial class Competitions
     // The residents keep the platform's open competitions filling, short of full.
     void FillSystemCompetitions()
     {
-        var open = all.Where(each =>
+        var open = All.Where(each =>
                 each is { IsSystem: true, Round: 0, Listed: true } && each.Players.Count < each.Seats - 1
             )
             .ToList();

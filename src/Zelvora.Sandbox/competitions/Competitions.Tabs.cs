@@ -65,7 +65,7 @@ public sealed partial class Competitions
     /// <summary>The walls of every game's seeded finished and failed competitions.</summary>
     void SeedWalls()
     {
-        foreach (var each in all)
+        foreach (var each in All)
             switch ((Seeded)(each.Id % IdsPerModule))
             {
                 case Seeded.Failed:
@@ -200,10 +200,10 @@ public sealed partial class Competitions
     public long OwnCompetitionOf(long accountId, bool afterFinal)
     {
         Welcome(Accounts.Find(accountId)!);
-        return all.Last(each => each.OrganiserId == accountId && (each.Window == "org_frozen") == afterFinal).Id;
+        return All.Last(each => each.OrganiserId == accountId && (each.Window == "org_frozen") == afterFinal).Id;
     }
 
     /// <summary>How many competitions of a game an organiser has seen to their end.</summary>
     public int FinishedBy(long accountId, string module) =>
-        all.Count(each => each.OrganiserId == accountId && each.Module == module && each.State == "finished");
+        All.Count(each => each.OrganiserId == accountId && each.Module == module && each.State == "finished");
 }
