@@ -254,6 +254,11 @@ public sealed partial class Competitions : Feature
             ? complaint
             : null;
 
-    Contest.Entry NewEntry(Account account, string status, string? source = null, long? sourceId = null) =>
-        new(++Book.LastEntryId, account.Id, status, source, sourceId, Clock.Now);
+    Contest.Entry NewEntry(
+        Account account,
+        string status,
+        string? source = null,
+        long? sourceId = null,
+        DateTime? since = null
+    ) => new(++Book.LastEntryId, account.Id, status, source, sourceId, since ?? Clock.Now);
 }

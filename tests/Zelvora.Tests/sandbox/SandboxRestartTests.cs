@@ -120,6 +120,42 @@ public sealed class SandboxRestartTests : IDisposable
         Assert.Equal("running", (string)Competition(entrant, id)["state"]!);
     }
 
+    /// <summary>
+    /// One of the games' seeded competitions that a player entered keeps the player and the fee, and one that nobody
+    /// has changed is not stored but seeded again just as it was first seeded.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void TheSeededCompetitionsComeBackAsTheyWereWithThePlayersWhoEntered(bool clean)
+    {
+        var competitions = server.Get<Competitions>();
+        var (entered, untouched) = (
+            competitions.IdOf("Tarneeb", Competitions.Seeded.AutoStart),
+            competitions.IdOf("Baloot", Competitions.Seeded.Failed)
+        );
+        var player = server.Accounts.Create().Id;
+        Assert.Equal(200, Send(player, "POST", $"competitions/{entered}/competition_users").Status);
+        var (before, tokens) = (Competition(player, entered), Tokens(player));
+
+        Restart(clean, later: TimeSpan.FromSeconds(1));
+
+        Assert.Equal(tokens, Tokens(player));
+        Same(before["players"], Competition(player, entered)["players"]);
+        Assert.DoesNotContain($"CompetitionBook/contest/{untouched}", StoredFolder.Rows(folder).Keys);
+        var firstRun = new SandboxServer(
+            new()
+            {
+                Console = TextWriter.Null,
+                StartTime = StartTime,
+                Seed = 1,
+            }
+        );
+        Same(
+            firstRun.Get<Competitions>().Describe(untouched, firstRun.Accounts.Get(1)),
+            server.Get<Competitions>().Describe(untouched, server.Accounts.Get(1))
+        );
+    }
+
     [Theory]
     [MemberData(nameof(Stops))]
     public void ACompetitionWhoseSeatsWereBeingShuffledStartsAfterARestart(bool clean)
@@ -302,15 +338,15 @@ public sealed class SandboxRestartTests : IDisposable
 
     /// <summary>
     /// Stops the sandbox, cleanly with the last save as the host makes it, or by a kill that makes none, and starts it
-    /// again on the same folder a little later.
+    /// again on the same folder a little later. Either comes after the saves that the host makes as it runs, each
+    /// looking at what requests and timers used since the one before.
     /// </summary>
     void Restart(bool clean, TimeSpan later)
     {
+        server.Accounts.Save();
         if (clean)
-        {
             server.Accounts.SaveAll();
-            server.Accounts.Write();
-        }
+        server.Accounts.Write();
         Assert.Empty(server.Faults);
         server = Open(server.Clock.Now + later);
     }
