@@ -7,8 +7,8 @@ namespace Zelvora.Tests;
 
 /// <summary>
 /// What players make, join, win and pay for, made through the sandbox's own routes, is found whole when the sandbox
-/// starts again on the same folder: after a clean stop, and after a kill, which leaves only what each request wrote
-/// before it was answered.
+/// starts again on the same folder: after a clean stop, and after a kill, which leaves what the host wrote as it ran
+/// (each request's changes before its answer, and its saves now and then) and makes no last save.
 /// </summary>
 public sealed class SandboxRestartTests : IDisposable
 {
