@@ -4,14 +4,18 @@ namespace Zelvora.Sandbox;
 
 /// <summary>Every competition, with its entries, bracket, wall and decisions, kept with the accounts.</summary>
 /// <remarks>
-/// Kept in rows: the book's own (the last numbers given) and one for each competition, so that a save compares only the
-/// competitions that were used since the last. Competitions are never taken out, so no row ever goes.
+/// Kept in rows: the book's own (the last numbers given) and one for each competition that has changed since it was
+/// seeded, or that was made since, so that a save compares only the competitions that were used since the last.
+/// Competitions are never taken out, so no row ever goes.
 /// </remarks>
 public sealed class CompetitionBook : IKeptInRows
 {
     const string ContestRow = "contest/";
 
     readonly HashSet<Contest> used = [];
+
+    /// <summary>When every game's competitions were first seeded, which they are seeded from again in each run.</summary>
+    public DateTime? SeededAt { get; set; }
 
     public long LastEntryId { get; set; }
     public int LastWallId { get; set; }

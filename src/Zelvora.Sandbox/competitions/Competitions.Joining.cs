@@ -127,7 +127,7 @@ public sealed partial class Competitions : Matchmaking.IQueue
         )
             return;
         var optionId = (long)id;
-        if (all.FirstOrDefault(each => each.Ads && each.OptionId == optionId) is not { } paidByAds)
+        if (All.FirstOrDefault(each => each.Ads && each.OptionId == optionId) is not { } paidByAds)
             return;
         var views = account.Data<AdViews>().Counts;
         views[optionId] = Math.Min(paidByAds.AdViews, views.GetValueOrDefault(optionId) + 1);
@@ -175,7 +175,7 @@ public sealed partial class Competitions : Matchmaking.IQueue
         var options = call.Get<JObject>(2);
         var optionId = Wire.Require<int>(options["rapid_competition_id"], "rapid_competition_id");
         var method = Wire.Optional(options["payment_method"], "payment_method", Tokens);
-        var option = all.FirstOrDefault(each => each.Rapid && each.OptionId == optionId);
+        var option = All.FirstOrDefault(each => each.Rapid && each.OptionId == optionId);
         try
         {
             if (option is null)
@@ -247,11 +247,11 @@ public sealed partial class Competitions : Matchmaking.IQueue
         AfterJoining(account);
     }
 
-    long NextRapidId() => all.Max(each => each.Id) + 1;
+    long NextRapidId() => All.Max(each => each.Id) + 1;
 
     /// <summary>The first game's paid rapid competition, which an announcement offers.</summary>
     public JObject RapidOffer(Account account) =>
-        Describe(all.First(each => each is { Module: FirstGame, Rapid: true, Ads: false, Listed: true }), account);
+        Describe(All.First(each => each is { Module: FirstGame, Rapid: true, Ads: false, Listed: true }), account);
 
     /// <summary>Picks a competition of the game for the player: the rapid one, or else one that they may join.</summary>
     [Get("competitions/find_me_competition")]
@@ -260,8 +260,8 @@ public sealed partial class Competitions : Matchmaking.IQueue
         var (account, module) = (request.Account, request.Get<string>("game_module"));
         Welcome(account);
         var found =
-            all.FirstOrDefault(each => each.Module == module && each is { Rapid: true, Ads: false, Listed: true })
-            ?? all.FirstOrDefault(each => each.Module == module && each.Listed && each.Round == 0 && !each.IsFull);
+            All.FirstOrDefault(each => each.Module == module && each is { Rapid: true, Ads: false, Listed: true })
+            ?? All.FirstOrDefault(each => each.Module == module && each.Listed && each.Round == 0 && !each.IsFull);
         return new { competition = found is null ? null : Describe(found, account) };
     }
 
@@ -272,13 +272,13 @@ public sealed partial class Competitions : Matchmaking.IQueue
         var optionId = request.Get<int>("system_competition_option_id");
         Welcome(request.Account);
         var found =
-            all.FirstOrDefault(each => each.OptionId == optionId && !each.Rapid)
-            ?? all.FirstOrDefault(each => each.OptionId == optionId)
+            All.FirstOrDefault(each => each.OptionId == optionId && !each.Rapid)
+            ?? All.FirstOrDefault(each => each.OptionId == optionId)
             ?? throw Refusal.NotFound("competition");
         if (IsSuggestion(found))
             // One that has started, or that the player has already played, gives way to a new one like it.
             found =
-                all.FirstOrDefault(each =>
+                All.FirstOrDefault(each =>
                     each.OptionId == optionId
                     && IsSuggestion(each)
                     && each is { Round: 0, Window: null, IsFull: false }
@@ -342,7 +342,7 @@ public sealed partial class Competitions : Matchmaking.IQueue
     // The paid rapid one, the one paid by ads, and one that opens by request. A paid rapid one says that it is not
     // paid by ads, since a suggestion without the flag is opened by request.
     IEnumerable<JObject> SuggestionsFor(Account account, string module) =>
-        all.Where(each => each.Module == module && each.OptionId != 0 && (each.Rapid ? each.Listed : true))
+        All.Where(each => each.Module == module && each.OptionId != 0 && (each.Rapid ? each.Listed : true))
             .OrderBy(each => each.Ads)
             .ThenBy(each => !each.Rapid)
             .Take(SuggestionsInCarousel)

@@ -24,7 +24,7 @@ public sealed partial class Competitions
     /// <summary>Holds another competition beside the seeded ones.</summary>
     public Contest Add(Contest contest)
     {
-        if (all.Any(each => each.Id == contest.Id))
+        if (All.Any(each => each.Id == contest.Id))
             throw new ArgumentException($"Competition {contest.Id} exists already.", nameof(contest));
         Keep(contest);
         return contest;
@@ -35,12 +35,12 @@ public sealed partial class Competitions
     void KeepTime()
     {
         // Competitions are never taken out, so a new one shows in the count.
-        if (Clock.Now < quietUntil && all.Count == competitionsChecked)
+        if (Clock.Now < quietUntil && All.Count == competitionsChecked)
             return;
         var (now, today) = (Clock.UnixSeconds, Clock.Now);
         var next = DateTime.MaxValue;
         List<(Contest, Action<Contest>)>? due = null;
-        foreach (var each in all)
+        foreach (var each in All)
         {
             each.Retimed ??= Retimed;
             Action<Contest>? step =
@@ -56,7 +56,7 @@ public sealed partial class Competitions
             else if (NextCheckOf(each) is var moment && moment < next)
                 next = moment;
         }
-        (quietUntil, competitionsChecked) = (due is null ? next : DateTime.MinValue, all.Count);
+        (quietUntil, competitionsChecked) = (due is null ? next : DateTime.MinValue, All.Count);
         foreach (var (each, step) in due ?? [])
             step(each);
     }
@@ -128,7 +128,7 @@ public sealed partial class Competitions
     /// </summary>
     void Resume()
     {
-        foreach (var each in all)
+        foreach (var each in All)
             if (each.Window == "shuffling")
                 Clock.After(ShufflingSeconds, () => EndShuffling(each));
             else if (each is { Round: 0, Window: null, IsSystem: false } && !IsResident(each.OrganiserId))

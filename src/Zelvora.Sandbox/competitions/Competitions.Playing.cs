@@ -211,7 +211,7 @@ public sealed partial class Competitions
         if (!final && !putOut)
             return null;
         return
-            all.FirstOrDefault(other => other is { Rapid: true, Ads: false } && other.Module == each.Module)
+            All.FirstOrDefault(other => other is { Rapid: true, Ads: false } && other.Module == each.Module)
                 is { } rapid
             ? new { competition_replay_options = Describe(rapid, account) }
             : null;

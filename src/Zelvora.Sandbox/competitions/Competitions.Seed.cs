@@ -44,20 +44,36 @@ public sealed partial class Competitions
 
     public override void Start()
     {
-        // Seeded once, in the first run of a data folder; later runs find them as they were left.
-        if (all.Count == 0)
-        {
-            foreach (var (index, module) in Modules.Index())
-            foreach (var kind in Enum.GetValues<Seeded>())
-                Keep(Seed(module, index, kind));
-            SeedWalls();
-        }
-        else
-            Resume();
+        SeedTheGames();
+        Resume();
         Clock.Every(SecondsBetweenResidents, FillSystemCompetitions);
         Server.Get<Advertising>().Watched += CountView;
         StartPlaying();
         StartLifecycle();
+    }
+
+    /// <summary>
+    /// Seeds every game's competitions as they were seeded in the first run of the data folder, from its moment and with
+    /// the same numbers, and keeps those that the store holds, which have changed since: so that only a competition
+    /// that has changed is stored, and a start reads only those.
+    /// </summary>
+    void SeedTheGames()
+    {
+        var book = Book;
+        var stored = book.All.Select(each => each.Id).ToHashSet();
+        var (entries, walls) = (book.LastEntryId, book.LastWallId);
+        (book.LastEntryId, book.LastWallId) = (0, 0);
+        var at = book.SeededAt ??= Clock.Now;
+        List<Contest> seeded =
+        [
+            .. Modules
+                .Index()
+                .SelectMany(game => Enum.GetValues<Seeded>().Select(kind => Seed(game.Item, game.Index, kind, at))),
+        ];
+        SeedWalls(seeded, at);
+        (book.LastEntryId, book.LastWallId) = (Math.Max(entries, book.LastEntryId), Math.Max(walls, book.LastWallId));
+        book.All.AddRange(seeded.Where(each => !stored.Contains(each.Id)));
+        book.All.Sort((one, other) => one.Id.CompareTo(other.Id));
     }
 
     /// <summary>
@@ -68,12 +84,11 @@ public sealed partial class Competitions
     /// </summary>
     void Welcome(Account account)
     {
-        var standing = account.Data<Standing>();
-        if (account.IsResident || standing.Welcomed)
+        if (account.IsResident || account.Data<Standing>() is not { Welcomed: false } standing)
             return;
         standing.Welcomed = true;
         Accounts.Touch(account);
-        foreach (var each in all.Where(each => each.Listed))
+        foreach (var each in All.Where(each => each.Listed))
         {
             var kind = (Seeded)(each.Id % IdsPerModule);
             if (kind is Seeded.FirstRound or Seeded.Finished && each.Players.Count < each.Seats)
@@ -119,9 +134,9 @@ public sealed partial class Competitions
         }
     }
 
-    Contest Seed(string module, int index, Seeded kind)
+    Contest Seed(string module, int index, Seeded kind, DateTime at)
     {
-        var now = Clock.UnixSeconds;
+        var now = new DateTimeOffset(at, TimeSpan.Zero).ToUnixTimeSeconds();
         var twoSeats =
             Tables.Kinds.First(each => each.Module == module).Terms.Seats.Contains(2)
             && !Tables.Kinds.First(each => each.Module == module).Terms.Seats.Contains(4);
@@ -197,7 +212,7 @@ public sealed partial class Competitions
         foreach (
             var player in Accounts.Residents.Where(each => each.Id != contest.OrganiserId).Take(FillOf(contest, kind))
         )
-            contest.Players.Add(NewEntry(player, "accepted", "competition_list"));
+            contest.Players.Add(NewEntry(player, "accepted", "competition_list", since: at));
         return contest;
     }
 
@@ -274,7 +289,7 @@ public sealed partial class Competitions
     // The residents keep the platform's open competitions filling, short of full.
     void FillSystemCompetitions()
     {
-        var open = all.Where(each =>
+        var open = All.Where(each =>
                 each is { IsSystem: true, Round: 0, Listed: true } && each.Players.Count < each.Seats - 1
             )
             .ToList();

@@ -63,13 +63,13 @@ public sealed partial class Competitions
         };
 
     /// <summary>The walls of every game's seeded finished and failed competitions.</summary>
-    void SeedWalls()
+    void SeedWalls(IEnumerable<Contest> seeded, DateTime at)
     {
-        foreach (var each in all)
+        foreach (var each in seeded)
             switch ((Seeded)(each.Id % IdsPerModule))
             {
                 case Seeded.Failed:
-                    Write(each, "comp_log_failed", null, null, null);
+                    Write(each, "comp_log_failed", null, null, null, at);
                     break;
             }
     }
@@ -153,8 +153,8 @@ public sealed partial class Competitions
             source = decision.Source,
         };
 
-    void Write(Contest each, string content, long? userId, long? targetId, object? info) =>
-        each.Wall.Add(new(++Book.LastWallId, Clock.Now, content, userId, targetId, info));
+    void Write(Contest each, string content, long? userId, long? targetId, object? info, DateTime? at = null) =>
+        each.Wall.Add(new(++Book.LastWallId, at ?? Clock.Now, content, userId, targetId, info));
 
     object[] WallOf(Contest each) =>
         [
@@ -200,10 +200,10 @@ public sealed partial class Competitions
     public long OwnCompetitionOf(long accountId, bool afterFinal)
     {
         Welcome(Accounts.Find(accountId)!);
-        return all.Last(each => each.OrganiserId == accountId && (each.Window == "org_frozen") == afterFinal).Id;
+        return All.Last(each => each.OrganiserId == accountId && (each.Window == "org_frozen") == afterFinal).Id;
     }
 
     /// <summary>How many competitions of a game an organiser has seen to their end.</summary>
     public int FinishedBy(long accountId, string module) =>
-        all.Count(each => each.OrganiserId == accountId && each.Module == module && each.State == "finished");
+        All.Count(each => each.OrganiserId == accountId && each.Module == module && each.State == "finished");
 }

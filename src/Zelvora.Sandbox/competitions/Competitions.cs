@@ -18,7 +18,7 @@ public sealed partial class Competitions : Feature
     /// <summary>The competitions as they are kept; asking for them has the next save look at the book.</summary>
     CompetitionBook Book => Accounts.Shared<CompetitionBook>();
 
-    List<Contest> all => Book.All;
+    List<Contest> All => Book.All;
 
     Tables Tables => Server.Get<Tables>();
 
@@ -65,7 +65,7 @@ public sealed partial class Competitions : Feature
         );
 
     /// <summary>The competition, which the next save compares, as the request or timer that asks may change it.</summary>
-    Contest Find(long id) => Used(all.Find(each => each.Id == id) ?? throw Refusal.NotFound("competition"));
+    Contest Find(long id) => Used(All.Find(each => each.Id == id) ?? throw Refusal.NotFound("competition"));
 
     Contest Used(Contest each)
     {
@@ -74,7 +74,7 @@ public sealed partial class Competitions : Feature
     }
 
     /// <summary>Holds a new competition, which the next save writes.</summary>
-    void Keep(Contest each) => all.Add(Used(each));
+    void Keep(Contest each) => All.Add(Used(each));
 
     [Get("/api/v3/competitions/competitions")]
     object List(Request request)
@@ -83,7 +83,7 @@ public sealed partial class Competitions : Feature
         Welcome(request.Account);
         return new
         {
-            competitions = all.Where(each => each.Module == module && each.Listed)
+            competitions = All.Where(each => each.Module == module && each.Listed)
                 .Select(each => Describe(each, request.Account)),
             zada_events = Server.Get<GameEvents>().ZadaEventsOf(request.Account, module),
         };
@@ -96,7 +96,7 @@ public sealed partial class Competitions : Feature
         Welcome(request.Account);
         return new
         {
-            competitions = all.Where(each => modules.Contains(each.Module) && each.Involves(request.Account.Id))
+            competitions = All.Where(each => modules.Contains(each.Module) && each.Involves(request.Account.Id))
                 .Select(each => Describe(each, request.Account)),
         };
     }
@@ -254,6 +254,11 @@ public sealed partial class Competitions : Feature
             ? complaint
             : null;
 
-    Contest.Entry NewEntry(Account account, string status, string? source = null, long? sourceId = null) =>
-        new(++Book.LastEntryId, account.Id, status, source, sourceId, Clock.Now);
+    Contest.Entry NewEntry(
+        Account account,
+        string status,
+        string? source = null,
+        long? sourceId = null,
+        DateTime? since = null
+    ) => new(++Book.LastEntryId, account.Id, status, source, sourceId, since ?? Clock.Now);
 }

@@ -7,8 +7,8 @@ namespace Zelvora.Tests;
 
 /// <summary>
 /// What players make, join, win and pay for, made through the sandbox's own routes, is found whole when the sandbox
-/// starts again on the same folder: after a clean stop, and after a kill, which leaves only what each request wrote
-/// before it was answered.
+/// starts again on the same folder: after a clean stop, and after a kill, which leaves what the host wrote as it ran
+/// (each request's changes before its answer, and its saves now and then) and makes no last save.
 /// </summary>
 public sealed class SandboxRestartTests : IDisposable
 {
@@ -118,6 +118,42 @@ public sealed class SandboxRestartTests : IDisposable
         Assert.True((long)Read(Send(organiser, "POST", "/competitions", OneRound(autoAccept: false)))["id"]! > id);
         server.Clock.Advance(TimeSpan.FromSeconds(15));
         Assert.Equal("running", (string)Competition(entrant, id)["state"]!);
+    }
+
+    /// <summary>
+    /// One of the games' seeded competitions that a player entered keeps the player and the fee, and one that nobody
+    /// has changed is not stored but seeded again just as it was first seeded.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void TheSeededCompetitionsComeBackAsTheyWereWithThePlayersWhoEntered(bool clean)
+    {
+        var competitions = server.Get<Competitions>();
+        var (entered, untouched) = (
+            competitions.IdOf("Tarneeb", Competitions.Seeded.AutoStart),
+            competitions.IdOf("Baloot", Competitions.Seeded.Failed)
+        );
+        var player = server.Accounts.Create().Id;
+        Assert.Equal(200, Send(player, "POST", $"competitions/{entered}/competition_users").Status);
+        var (before, tokens) = (Competition(player, entered), Tokens(player));
+
+        Restart(clean, later: TimeSpan.FromSeconds(1));
+
+        Assert.Equal(tokens, Tokens(player));
+        Same(before["players"], Competition(player, entered)["players"]);
+        Assert.DoesNotContain($"CompetitionBook/contest/{untouched}", StoredFolder.Rows(folder).Keys);
+        var firstRun = new SandboxServer(
+            new()
+            {
+                Console = TextWriter.Null,
+                StartTime = StartTime,
+                Seed = 1,
+            }
+        );
+        Same(
+            firstRun.Get<Competitions>().Describe(untouched, firstRun.Accounts.Get(1)),
+            server.Get<Competitions>().Describe(untouched, server.Accounts.Get(1))
+        );
     }
 
     [Theory]
@@ -302,15 +338,15 @@ public sealed class SandboxRestartTests : IDisposable
 
     /// <summary>
     /// Stops the sandbox, cleanly with the last save as the host makes it, or by a kill that makes none, and starts it
-    /// again on the same folder a little later.
+    /// again on the same folder a little later. Either comes after the saves that the host makes as it runs, each
+    /// looking at what requests and timers used since the one before.
     /// </summary>
     void Restart(bool clean, TimeSpan later)
     {
+        server.Accounts.Save();
         if (clean)
-        {
             server.Accounts.SaveAll();
-            server.Accounts.Write();
-        }
+        server.Accounts.Write();
         Assert.Empty(server.Faults);
         server = Open(server.Clock.Now + later);
     }
