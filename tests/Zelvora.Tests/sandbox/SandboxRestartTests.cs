@@ -156,6 +156,21 @@ public sealed class SandboxRestartTests : IDisposable
         );
     }
 
+    /// <summary>A competition that was played to its end comes back with its bracket, the games' histories and its wall.</summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void APlayedCompetitionComesBackWithItsBracketAndWall(bool clean)
+    {
+        var id = server.Get<Competitions>().IdOf("Tarneeb", Competitions.Seeded.Finished);
+        var player = server.Accounts.Create().Id;
+        var played = Competition(player, id);
+        Assert.NotEmpty(played["competition_games"]!.SelectMany(table => table["history"]?.Children() ?? []));
+
+        Restart(clean, later: TimeSpan.FromSeconds(1));
+
+        Same(played, Competition(player, id));
+    }
+
     [Theory]
     [MemberData(nameof(Stops))]
     public void ACompetitionWhoseSeatsWereBeingShuffledStartsAfterARestart(bool clean)
