@@ -11,8 +11,8 @@ namespace Zelvora.Sandbox;
 /// what was never acknowledged. It holds the guests' device ids, which sign in as those guests, so it, its log and
 /// their folder are for their owner alone. A data folder that still has the files that came before the database has
 /// them carried over once, and set aside. An account whose row cannot be read is moved to a table of its own, and the
-/// others are read on; a feature's record that cannot be read, shared or an account's, is moved to another once it has
-/// been made anew.
+/// others are read on; a feature's record that cannot be read, shared or an account's, goes to a table of its own too,
+/// once the feature has made it anew.
 /// </summary>
 sealed class AccountStore
 {
