@@ -265,8 +265,13 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     {
         if (Faults is not null || questionReads.NextDouble() >= ReadsTheLeaveQuestion || OpenPopUp is not null)
             return;
-        // A menu that is open from a look is left to the look, which shuts it.
-        if (menuOpened is not null || app.Shows("ingame.menu.leave_game"))
+        // A menu that is open from a look is left to the look, which shuts it; where leaving is resigning, the way out
+        // asks another question, which the player leaves alone.
+        if (
+            menuOpened is not null
+            || app.Shows("ingame.menu.leave_game")
+            || ResignButton.IsOffered && ResignButton.IsAllowed
+        )
             return;
         // A generic table has a door of its own beside its actions; the others have the entry in the burger's menu.
         if (TableTemplates.IsGeneric(table.Options.Kind.Module))
@@ -285,21 +290,23 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
             app.Tap("ingame.menu.leave_game");
         }
         app.Wait(Moment);
-        if (PopupsScheduler.Top is not { } question)
+        if (PopupsScheduler.Top is not { } question || !LB.Exists(LeaveQuestion))
             return;
         var until = app.Server.Clock.Now.AddSeconds(GameStore.MySecondsLeft() + 2 * Moment);
         using (SteadyButtons.Over(app, () => question))
         {
-            while (question is { IsDestroyed: false, IsShown: true } && app.Server.Clock.Now < until)
+            while (LB.Exists(LeaveQuestion) && app.Server.Clock.Now < until)
             {
                 if (IsIdle)
                     throw Stuck("The player's turn ran out under the question of leaving that he opened in it");
                 app.Step();
             }
         }
-        if (question is { IsDestroyed: false, IsShown: true })
-            app.Tap(question.AllBelow<Button>().First(button => app.CanTap(button.Node)).Node);
+        if (LB.Exists(LeaveQuestion) && question.FindBelow("CancelButton") is { } cancel)
+            app.Tap(cancel);
     }
+
+    const string LeaveQuestion = "leave_game_popup";
 
     /// <summary>
     /// Shuts the menu once something asks for the player. Opened a moment ago, it must still be open: the turn or a

@@ -188,7 +188,7 @@ public sealed class PunishableGamePopUp : Component
                         .As(out popup.fiveHundred),
                     EvenRow(
                         Radius.Small,
-                        Button(out popup.cancelButton, "cancel", Blue),
+                        Button(out popup.cancelButton, "cancel", Blue).Named("CancelButton"),
                         Button(out popup.leaveButton, Red, popup.LeaveFaces()).Named("LeaveButton").Tall(132)
                     )
                 )
