@@ -107,7 +107,7 @@ public sealed class TableTests : AppTest
             (int)host.Document["state_tm_constant"]!,
             (int)host.Document.SelectToken("game_options.play_timeout")!
         );
-        Assert.Equal((30, 1, 20), (constant, (int)host.Document["state_tm_factor"]!, pace));
+        Assert.Equal((70, 1, 20), (constant, (int)host.Document["state_tm_factor"]!, pace));
         Assert.Equal(0, Turn);
         Assert.Equal(constant + pace, (double)host.Document["timeouts"]![0]!);
 
