@@ -268,7 +268,9 @@ public static class ActionKinds
             [
                 .. Tricks,
                 new("exchange"),
-                new("double_multi_and_ready"),
+                // Only a hand that holds the queen of spades or the ten of diamonds once the cards are passed may
+                // double, which some deals of a game never bring.
+                new("double_multi_and_ready", Runs: 3),
                 new("player_ready"),
                 new("announce"),
                 new("pass"),
