@@ -30,7 +30,7 @@ static class SandboxLoad
     const int Talkers = 50;
     const int Posters = 6;
     const double MostCrowdedMilliseconds = 250;
-    const double MostHeldByBodies = 5;
+    const double MostBesideBodiesMilliseconds = 50;
     static readonly TimeSpan ReadingTime = TimeSpan.FromSeconds(15);
     static readonly TimeSpan BetweenTalk = TimeSpan.FromSeconds(1);
 
@@ -87,11 +87,11 @@ static class SandboxLoad
                 besideTalk.Percentile(100) < MostCrowdedMilliseconds
             ),
             new(
-                "sandbox GET beside long bodies, median",
-                $"{besideBodies.Median:G4} ms, {Posters} posting {Limits.PictureBodyBytes >> 20} MiB each, to sign up or as a photo",
-                $"{alone.Median:G4} ms alone",
-                $"at most {MostHeldByBodies} ms more",
-                besideBodies.Median <= alone.Median + MostHeldByBodies
+                "sandbox GET beside long bodies, 99th pct",
+                $"{besideBodies.Percentile(99):G4} ms, {Posters} posting {Limits.PictureBodyBytes >> 20} MiB each, to sign up or as a photo; worst {besideBodies.Percentile(100):G4} ms",
+                $"{alone.Percentile(99):G4} ms alone; worst {alone.Percentile(100):G4} ms",
+                $"under {MostBesideBodiesMilliseconds} ms",
+                besideBodies.Percentile(99) < MostBesideBodiesMilliseconds
             ),
         ];
     }
@@ -159,17 +159,19 @@ static class SandboxLoad
         return samples;
     }
 
-    // Whatever the answer: a refusal, or one that comes before the body has all gone.
+    // Whatever the answer: a refusal, or one that comes before the body has gone, which the caller waits a moment
+    // for, as callers of long bodies do.
     static void Post(HttpClient http, string url, string session, string path, string json)
     {
         using var request = new HttpRequestMessage(HttpMethod.Post, $"{url}/en/api/v4/{path}");
         request.Headers.Add("Cookie", $"{Request.SessionCookie}={session}");
+        request.Headers.ExpectContinue = true;
         request.Content = new StringContent(json, Encoding.UTF8, "application/json");
         try
         {
             http.Send(request).Dispose();
         }
-        catch (HttpRequestException) { }
+        catch (Exception refused) when (refused is HttpRequestException or TaskCanceledException) { }
     }
 
     // A member says a line in the club every second, and reads everything that comes, counting the lines heard.
