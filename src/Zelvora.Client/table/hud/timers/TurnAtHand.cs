@@ -14,12 +14,21 @@ public sealed class TurnAtHand : Component
     /// <summary>What is left of the turn when the menu or the dialog goes: time for a person to play.</summary>
     public const float SecondsToPlay = 6;
 
+    /// <summary>
+    /// What is left when a dialog opened inside those seconds goes: time to tap a card already chosen. A menu, which
+    /// covers no card, is then left to the player.
+    /// </summary>
+    public const float SecondsToTap = 2;
+
     Action putAway = null!;
+    bool coversTheTable;
     Node? bar;
     Image? fill;
     float secondsLeft;
     float fullSeconds;
-    bool watching;
+
+    /// <summary>What is to be left of the turn when this goes; 0 once it has gone or while it is not his turn.</summary>
+    float goesAt;
 
     /// <summary>Watches over a menu of the table, which the turn's last seconds shut.</summary>
     public static void Over(Node menu, Action shut) => menu.GetOrAdd<TurnAtHand>().putAway = shut;
@@ -44,6 +53,7 @@ public sealed class TurnAtHand : Component
         var sheet = popup.Children.Select(child => child.Find("Card")).FirstOrDefault(card => card is not null);
         var watch = new TurnAtHand
         {
+            coversTheTable = true,
             putAway = () =>
             {
                 if (sheet is not null)
@@ -68,8 +78,10 @@ public sealed class TurnAtHand : Component
         secondsLeft = GameStore.MySecondsLeft();
         if (secondsLeft > 0)
             fullSeconds = Math.Max(secondsLeft, GameStore.GetStateTimeout());
-        // One opened in the turn's last seconds was opened with the time in view, and is left to the player.
-        watching = secondsLeft > SecondsToPlay;
+        goesAt =
+            secondsLeft > SecondsToPlay ? SecondsToPlay
+            : secondsLeft > SecondsToTap && coversTheTable ? SecondsToTap
+            : 0;
         bar?.Active = secondsLeft > 0;
         Show();
     }
@@ -80,9 +92,9 @@ public sealed class TurnAtHand : Component
             return;
         secondsLeft = Math.Max(0, secondsLeft - Clock.Delta);
         Show();
-        if (watching && secondsLeft <= SecondsToPlay)
+        if (goesAt > 0 && secondsLeft <= goesAt)
         {
-            watching = false;
+            goesAt = 0;
             putAway();
         }
     }

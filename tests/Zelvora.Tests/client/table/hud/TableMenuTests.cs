@@ -453,6 +453,21 @@ public sealed class TableMenuTests : HudTest
     }
 
     [Fact]
+    public void TheLeaveQuestionOpenedInTheTurnsLastSecondsStillGoesInTimeForATap()
+    {
+        var table = Settled(app.SitAt("Tarneeb", options: table => table with { TurnSeconds = 20 }));
+        Rig.TablePlayer.For(app, table).PlayUntil(() => GameStore.IsMyTurn() && GameStore.MySecondsLeft() > 15, 300);
+        app.WaitUntil(() => GameStore.MySecondsLeft() < TurnAtHand.SecondsToPlay - 1, 20);
+
+        app.PressBack();
+        app.WaitUntil(() => LB.Exists("leave_game_popup"));
+        app.WaitUntil(() => !LB.Exists("leave_game_popup"), 10);
+
+        Assert.True(GameStore.IsMyTurn());
+        Assert.InRange(GameStore.MySecondsLeft(), TurnAtHand.SecondsToTap - 0.5f, TurnAtHand.SecondsToTap);
+    }
+
+    [Fact]
     public void TheIdleNoticeTakesNoTapMadeAsItCameUpAndLeavesTheMenuOpenOverIt()
     {
         Settled(app.SitAt("Tarneeb", options: table => table with { TurnSeconds = 5 }));
