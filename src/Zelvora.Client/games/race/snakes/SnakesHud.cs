@@ -126,8 +126,9 @@ public static class SnakesHud
 
     const int SnakesAndLaddersSlots = 2;
 
-    // Over the player's own avatar, under the slots that it tells of, and off the board.
-    const float TooltipY = -1040;
+    // Under the slots that it tells of and off the board, in the corner beside the player's own seat, which it leaves in
+    // view with the ring of his turn and his name.
+    const float TooltipWidth = 330;
 
     /// <summary>The player's own die, slots, preview, step panel, activation card and tooltip.</summary>
     public static IEnumerable<Node> Own(
@@ -190,9 +191,9 @@ public static class SnakesHud
             frames,
             preview
         );
-        var tip = CreamPanel(Body(out tooltip).Wide(600))
+        var tip = CreamPanel(Caption(out tooltip).Wide(TooltipWidth))
             .Named("PowerUpTooltip")
-            .AtFixed(Alignment.Center, 0, TooltipY)
+            .AtFixed(Alignment.BottomLeft, Space.Tight, Space.Tight)
             .Hidden();
         return
         [

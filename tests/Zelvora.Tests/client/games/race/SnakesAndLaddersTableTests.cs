@@ -3,6 +3,7 @@ using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
 using Zelvora.Games.SnakesLadders;
+using Zelvora.Rig;
 using Zelvora.Table;
 
 namespace Zelvora.Tests;
@@ -328,6 +329,23 @@ public sealed class SnakesAndLaddersTableTests : AppTest
         var controller = SitInPlay();
         var error = Assert.Throws<DiceException>(() => controller.GameUI.myDice.SetDice(0, Dice.Type.Dots));
         Assert.EndsWith("0", error.Message);
+    }
+
+    /// <summary>A power-up's tip leaves the player's own avatar and name in view.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void APowerUpsTipLeavesTheOwnSeatInView(string language)
+    {
+        app.UseLanguage(language);
+        var player = TablePlayer.For(app, app.SitAt("SnakesAndLadders"));
+        player.PlayUntil(() => Stage.Root.Subtree().Any(node => node.Name == "PowerUpTooltip" && node.IsShown));
+        app.Wait(0.5);
+
+        var tip = Camera.ScreenRectOf(Stage.Root.Subtree().First(node => node.Name == "PowerUpTooltip"));
+        var seat = app.Find("Player0Playing");
+        foreach (var part in new[] { seat.FindBelow("LoginBackground")!, seat.FindBelow("Avatar") ?? seat })
+            Assert.False(tip.Overlaps(Camera.ScreenRectOf(part)), $"The tip {tip} lies over {part.Path}");
     }
 
     GameController SitInPlay(params (string Path, string Json)[] changes)
