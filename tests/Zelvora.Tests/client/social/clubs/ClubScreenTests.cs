@@ -34,6 +34,15 @@ public sealed class ClubScreenTests : AtHomeTest
         app.Wait(0.7);
     }
 
+    /// <summary>Opens the player's club from the directory, and waits for its conversation.</summary>
+    void EnterOwnClub()
+    {
+        OpenDirectory();
+        Tap("MyClub");
+        WaitForClub(Friends);
+        app.WaitFor("ClubChat");
+    }
+
     void WaitForClub(long id) =>
         app.WaitUntil(() => OurSceneManager.GetActiveScene() == InClubScene.Name && Open?.id == id);
 
@@ -78,10 +87,7 @@ public sealed class ClubScreenTests : AtHomeTest
         app.SitAt();
         OurSceneManager.GoToScene(OurSceneManager.Home);
         app.Wait(1);
-        OpenDirectory();
-        Tap("MyClub");
-        WaitForClub(Friends);
-        app.WaitFor("ClubChat");
+        EnterOwnClub();
 
         Assert.True(app.Shows("CurrentGame"));
         var bar = Camera.ScreenRectOf(app.Find("CurrentGame"));
@@ -104,10 +110,7 @@ public sealed class ClubScreenTests : AtHomeTest
     [Fact]
     public void APlayerLeavesAsksWithdrawsAcceptsAnInvitationAndVisitsAsAGuest()
     {
-        OpenDirectory();
-        Tap("MyClub");
-        WaitForClub(Friends);
-        app.WaitFor("ClubChat");
+        EnterOwnClub();
         LeaveFromSettings();
         Tap("VisitorBack");
         app.WaitUntil(() => OurSceneManager.GetActiveScene() == ClubsScene.Name);
@@ -147,10 +150,7 @@ public sealed class ClubScreenTests : AtHomeTest
     [Fact]
     public void APlayerWhoLeavesFromTheClubsInformationStaysOnItAsAVisitorWithTheWayBack()
     {
-        OpenDirectory();
-        Tap("MyClub");
-        WaitForClub(Friends);
-        app.WaitFor("ClubChat");
+        EnterOwnClub();
         Tap("ClubInfo", "Settings", "DeleteOrLeave", "yes");
         app.WaitUntil(() => Me.group is null);
         app.Wait(1);
@@ -165,10 +165,7 @@ public sealed class ClubScreenTests : AtHomeTest
     [Fact]
     public void APlayerWithoutAClubSeesEachClubWholeOnItsRowAlsoBackFromOneFoundBySearch()
     {
-        OpenDirectory();
-        Tap("MyClub");
-        WaitForClub(Friends);
-        app.WaitFor("ClubChat");
+        EnterOwnClub();
         LeaveFromSettings();
         Tap("VisitorBack");
         app.WaitUntil(() => CellOf("Aces of Amman").FindBelow("Request")!.IsShown);
@@ -196,10 +193,7 @@ public sealed class ClubScreenTests : AtHomeTest
     [Fact]
     public void AnInvitationAcceptedAfterItsClubWasMadeOpenBringsThePlayerIn()
     {
-        OpenDirectory();
-        Tap("MyClub");
-        WaitForClub(Friends);
-        app.WaitFor("ClubChat");
+        EnterOwnClub();
         LeaveFromSettings();
         Tap("VisitorBack");
         app.WaitUntil(() => OurSceneManager.GetActiveScene() == ClubsScene.Name);
@@ -221,10 +215,7 @@ public sealed class ClubScreenTests : AtHomeTest
     [Fact]
     public void AFriendsShareOfAnOpenClubIsJoinedByItsJoinButton()
     {
-        OpenDirectory();
-        Tap("MyClub");
-        WaitForClub(Friends);
-        app.WaitFor("ClubChat");
+        EnterOwnClub();
         LeaveFromSettings();
         var friend = app
             .Server.Get<Sandbox.Friendships>()
@@ -264,10 +255,7 @@ public sealed class ClubScreenTests : AtHomeTest
     /// <summary>Leaves the sandbox's club and founds one, which waits on its screen for the server's approval.</summary>
     void FoundClub()
     {
-        OpenDirectory();
-        Tap("MyClub");
-        WaitForClub(Friends);
-        app.WaitFor("ClubChat");
+        EnterOwnClub();
         LeaveFromSettings();
         Tap("VisitorBack");
         app.WaitFor("CreateClub");
@@ -308,10 +296,7 @@ public sealed class ClubScreenTests : AtHomeTest
     [Fact]
     public void TheGiftsHintGoesAtAPressOnTheClubsMenuAndLeavesTheMenuInSight()
     {
-        OpenDirectory();
-        Tap("MyClub");
-        WaitForClub(Friends);
-        app.WaitFor("ClubChat");
+        EnterOwnClub();
         Assert.True(app.Shows("social_gifting.gift_button_hint"));
 
         Tap("Actions");
