@@ -23,7 +23,7 @@ public static class TimeAgo
         (HOUR, "time.hours", "time.hours_ago"),
         (DAY, "time.days", "time.days_ago"),
         (MONTH, "time.months", "time.months_ago"),
-        (YEAR, "time.years", "time.years"),
+        (YEAR, "time.years", "time.years_ago"),
     ];
 
     public static string TimeAgoFrom(DateTime time)

@@ -63,7 +63,7 @@ public sealed class ItemPresentationTests : AppTest
     [InlineData("English", 7, "7 days")]
     // One day and some hours are counted as every length of time is, in the language's own digits; a number of days
     // is written as it stands.
-    [InlineData("Arabic", 1, "١ يوم")]
+    [InlineData("Arabic", 1, "يوم واحد")]
     [InlineData("Arabic", 2, "يومان")]
     [InlineData("Arabic", 0.5f, "١٢ ساعة")]
     public void ADurationUnderADayIsToldInHours(string language, float days, string? text)

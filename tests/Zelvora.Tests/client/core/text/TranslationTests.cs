@@ -150,8 +150,8 @@ public sealed class TranslationTests : AppTest
     [Theory]
     [InlineData(90, "1m ago")]
     [InlineData(40 * TimeAgo.DAY, "1mo ago")]
-    [InlineData(362 * TimeAgo.DAY, "1 yr")]
-    [InlineData(800 * TimeAgo.DAY, "2 yr")]
+    [InlineData(362 * TimeAgo.DAY, "1yr ago")]
+    [InlineData(800 * TimeAgo.DAY, "2yr ago")]
     public void APastMomentIsToldInItsLargestUnit(int secondsAgo, string told) =>
         Assert.Equal(told, TimeAgo.TimeAgoFrom(Clock.UtcNow.AddSeconds(-secondsAgo)));
 
@@ -204,12 +204,28 @@ public sealed class TranslationTests : AppTest
         LanguageToggler.ToggleLanguage();
         Assert.Equal("12 ساعة", TimeHelper.GetDurationText(0.5f));
         Assert.Equal("3 أيام", TimeHelper.GetDurationText(3));
-        Assert.Equal("١ ساعة", TimeAgo.TranslateTime(90, TimeAgo.MINUTE));
+        Assert.Equal("ساعة واحدة", TimeAgo.TranslateTime(90, TimeAgo.MINUTE));
         // The short units and the times ago take their noun's form too, in the language's own digits.
         Assert.Equal("٣ ساعات", TimeAgo.TranslateTime(3, TimeAgo.HOUR));
         Assert.Equal("١١ يوماً", TimeAgo.TranslateTime(11, TimeAgo.DAY));
         Assert.Equal("منذ ٧ أيام", TimeAgo.TimeAgoFrom(Clock.UtcNow.AddDays(-7)));
         Assert.Equal("منذ دقيقتين", TimeAgo.TimeAgoFrom(Clock.UtcNow.AddMinutes(-2)));
+    }
+
+    // Arabic names one of a thing without its numeral: "one day" is "يوم واحد", and "a day ago" "منذ يوم".
+    [Theory]
+    [InlineData(TimeAgo.SECOND, "ثانية واحدة", "منذ ثانية")]
+    [InlineData(TimeAgo.MINUTE, "دقيقة واحدة", "منذ دقيقة")]
+    [InlineData(TimeAgo.HOUR, "ساعة واحدة", "منذ ساعة")]
+    [InlineData(TimeAgo.DAY, "يوم واحد", "منذ يوم")]
+    [InlineData(TimeAgo.MONTH, "شهر واحد", "منذ شهر")]
+    [InlineData(TimeAgo.DAY * 400, "سنة واحدة", "منذ سنة")]
+    [InlineData(TimeAgo.DAY * 800, "سنتان", "منذ سنتين")]
+    public void ArabicTellsOneOfAUnitWithoutItsNumeral(int seconds, string length, string ago)
+    {
+        app.UseLanguage("ar");
+        Assert.Equal(length, TimeAgo.TranslateTime(seconds, TimeAgo.SECOND));
+        Assert.Equal(ago, TimeAgo.TimeAgoFrom(Clock.UtcNow.AddSeconds(-seconds)));
     }
 
     void Refresh(int version, string country)
