@@ -44,7 +44,7 @@ public sealed class SettingsProfilePanel : Component
                                         .Holding(
                                             GenericToolTip.Beside(
                                                 out panel.toolTipHolder,
-                                                TooltipCreator.TooltipDir.TooltipBottom,
+                                                TooltipCreator.TooltipDir.TooltipTop,
                                                 "settings.change_avatar_tip",
                                                 shift: ToolTipShift
                                             )

@@ -31,6 +31,16 @@ public sealed class AvatarChangeTests : AtHomeTest
     }
 
     [Fact]
+    public void TheCamerasHintLeavesThePlayersLevelInSight()
+    {
+        var hint = app.WaitFor("settings.change_avatar_tip");
+        var bubble = hint.GetAbove<GenericToolTip>()!.Node.Children.First(part => hint.IsWithin(part));
+        var level = Stage.Root.AllBelow<ExperiencePointsUI>().Single(bar => bar.Node.IsShown).Node.GetBelow<Text>()!;
+
+        Assert.False(Camera.ScreenRectOf(bubble).Overlaps(Camera.ScreenRectOf(level.Node)), level.Value);
+    }
+
+    [Fact]
     public void ThePictureItselfOpensItsEditorAsTheCameraOnItDoes()
     {
         var panel = Stage.Root.AllBelow<SettingsProfilePanel>().Single().Node;
