@@ -224,9 +224,14 @@ sealed class Damage
                 shown.Intersect(mask.Area.Transformed(mask.Node.WorldMatrix * worldToSurface).ToSkia());
                 masks += mask.Changes;
             }
-            // A pixel more each way takes in the soft edges of what is drawn on a fraction of a pixel.
-            var around = SKRectI.Ceiling(SKRect.Inflate(shown, 1, 1));
-            rect = shown.IsEmpty ? SKRectI.Empty : SKRectI.Intersect(around, surface);
+            // A pixel more each way takes in the soft edges of what is drawn on a fraction of a pixel. It is cut to the
+            // surface before it is made whole pixels, since what is drawn far off the surface may lie beyond any whole
+            // number, and what is not a number lies nowhere.
+            var around = SKRect.Inflate(shown, 1, 1);
+            rect =
+                !shown.IsEmpty && around.IntersectsWith(surface)
+                    ? SKRectI.Ceiling(SKRect.Intersect(around, surface))
+                    : SKRectI.Empty;
         }
         return new(graphic.Changes, color, toSurface, rect, before, masks);
     }

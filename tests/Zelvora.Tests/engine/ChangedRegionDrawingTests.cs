@@ -100,6 +100,29 @@ public sealed class ChangedRegionDrawingTests : StageTest
         }
     }
 
+    // A value that no layout would give, as a spoiled answer may bring to a screen, stretches a thing past any whole
+    // pixel or to no place at all; the frame is still drawn, within the surface.
+    [Theory]
+    [InlineData(2e9f)]
+    [InlineData(-1e30f)]
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NaN)]
+    public void A_thing_stretched_past_any_whole_pixel_is_drawn_within_the_surface(float stretch)
+    {
+        var renderer = new Renderer();
+        var viewport = new Viewport(Width, Height);
+        using var kept = new SKBitmap(Width, Height);
+        using var onKept = new SKCanvas(kept);
+        Stage.Step();
+        renderer.DrawChanges(onKept, viewport);
+
+        red.Node.Scale = new(stretch, 1);
+        Stage.Step();
+        var drawn = renderer.DrawChanges(onKept, viewport);
+
+        Assert.All(drawn, rect => Assert.True(new SKRectI(0, 0, Width, Height).Contains(rect), $"{rect}"));
+    }
+
     Action<bool> Change(string change)
     {
         Node? newcomer = null;

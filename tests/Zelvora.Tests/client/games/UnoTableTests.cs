@@ -3,6 +3,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Gameplay;
 using Zelvora.Games;
+using Zelvora.Platform;
 using Zelvora.Rig;
 using Zelvora.UI;
 
@@ -225,6 +226,27 @@ public sealed class UnoTableTests : AppTest
         var before = animations.arrow.Rotation;
         app.Wait(0.5);
         Assert.Equal(direction, MathF.Sign(animations.arrow.Rotation - before));
+    }
+
+    // Play goes one way or the other. A batch that brings another direction, as a spoiled answer does, is reported and
+    // the game is fetched again; the arrow keeps to one of the two ways meanwhile, and the table is still drawn.
+    [Theory]
+    [InlineData("100000")]
+    [InlineData("0")]
+    public void ADirectionThatIsNeitherWayFailsItsBatchAndTheGameComesAgain(string direction)
+    {
+        Sit("UnoPlus");
+        app.ExpectError("direction");
+        var reloads = GameStore.Reloads;
+        app.Link.Push(
+            $$"""["runEngineCommands", {{GameStore.GameID}}, {"cmds": [["change", ["direction"], {{direction}}], ["change", ["hs", "player_turn"], 1]]}]"""
+        );
+        app.Wait(3);
+
+        Assert.True(GameStore.Reloads > reloads);
+        Assert.Single(ReportLog.Entries, report => report.Kind == "exception");
+        Assert.Equal(1, MathF.Abs(UnoAnimations.instance!.arrow.Scale.X));
+        Assert.NotEmpty(app.CapturePng());
     }
 
     static List<Engine.Particles> Sparks(Engine.Node points) =>

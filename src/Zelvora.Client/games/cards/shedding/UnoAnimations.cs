@@ -68,7 +68,9 @@ public sealed class UnoAnimations : Component
 
     public static UnoAnimations? instance => AppScope.Find<UnoAnimations>() is { IsDestroyed: false } it ? it : null;
 
-    static int Direction => GameStore.ReadInt("direction", -1);
+    // The arrow only turns one way or the other: the table refuses a batch with any other direction, and until the
+    // game comes again the arrow keeps to the way that is not up the seats.
+    static int Direction => $"{GameStore.Read("direction")}" == "1" ? 1 : -1;
 
     public void ChangeColor(int index, bool isWildCard, bool forceChange)
     {

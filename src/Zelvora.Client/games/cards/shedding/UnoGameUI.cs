@@ -208,7 +208,7 @@ public class UnoGameUI : Component
             unoAnimations.ChangeColor(index, isWildCard: false, forceChange: true);
             GameStarted();
         }
-        var direction = GameStore.ReadInt("direction", -1);
+        var direction = UnoHelpers.Direction(-1);
         if (currentColor != "" && direction != currentDirection)
         {
             currentDirection = direction;
@@ -239,7 +239,7 @@ public class UnoGameUI : Component
             );
             currentColor = $"{top[0]}";
         }
-        var direction = GameStore.ReadInt("direction", 1);
+        var direction = UnoHelpers.Direction(1);
         if (currentColor != "" && direction != currentDirection)
         {
             currentDirection = direction;

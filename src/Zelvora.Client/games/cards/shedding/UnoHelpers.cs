@@ -123,6 +123,18 @@ public static class UnoHelpers
         return ((seat - GameStore.ReadInt("direction", -1)) % seats + seats) % seats;
     }
 
+    /// <summary>
+    /// The way play goes round: 1 up the seats, -1 down. Any other value is no direction, and fails the batch that
+    /// brought it, which then fetches the game again.
+    /// </summary>
+    public static int Direction(int absent)
+    {
+        var direction = GameStore.ReadInt("direction", absent);
+        return direction is 1 or -1
+            ? direction
+            : throw new InvalidDataException($"The direction of play is {direction}.");
+    }
+
     static List<UnoCard> Load()
     {
         var cards = JArray.Parse(Content.ReadText("cards/uno_cards.json")).ToObject<List<UnoCard>>()!;
