@@ -113,6 +113,11 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
 
     Figure[] Play()
     {
+        // The tables before leave their apps behind as garbage, which the collector would take in this table's frames;
+        // taken now, a table plays in a whole run as it does alone.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         using var app = this.app = new TestApp();
         app.StartToHome();
         app.FrameStarting += () => frameStart = Stopwatch.GetTimestamp();
