@@ -219,7 +219,8 @@ public static partial class GiftsHelper
     public static void ClaimMileStoneRewardsIfAny(int[] ids)
     {
         var milestones = StateStore.State.SocialGifting.giftsRoadDetails?.milestones ?? [];
-        foreach (var id in ids)
+        // A milestone is claimed once, however often the list names it.
+        foreach (var id in ids.Distinct())
         {
             var index = Array.FindIndex(milestones, milestone => milestone.id == id);
             if (index < 0)

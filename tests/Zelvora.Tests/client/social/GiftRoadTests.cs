@@ -138,6 +138,21 @@ public sealed class GiftRoadTests : SocialTest
     }
 
     [Fact]
+    public void AMilestoneNamedTwiceInOneClaimIsCelebratedOnce()
+    {
+        var road = State.SocialGifting.giftsRoadDetails!;
+        var (first, second) = (road.milestones![0].id, road.milestones[1].id);
+        app.Push("claim_gift_road_milestones", new { claimed_milestones = new[] { first, first, second, first } });
+        app.WaitUntil(() => LB.Exists(GiftsLBHelper.ClaimPopupId(first)));
+        PopupsScheduler.Dismiss(GiftsLBHelper.ClaimPopupId(first));
+        app.WaitUntil(() => LB.Exists(GiftsLBHelper.ClaimPopupId(second)), 5);
+        PopupsScheduler.Dismiss(GiftsLBHelper.ClaimPopupId(second));
+        app.Wait(2);
+
+        Assert.False(LB.Exists(GiftsLBHelper.ClaimPopupId(first)));
+    }
+
+    [Fact]
     public void TheClaimsExitClosesItselfAndNotThePopUpOverIt()
     {
         var road = State.SocialGifting.giftsRoadDetails!;
