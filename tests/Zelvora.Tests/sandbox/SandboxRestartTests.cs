@@ -325,6 +325,39 @@ public sealed class SandboxRestartTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// What a timer gives a player after the request that began it was answered is kept, though the player asks for
+    /// nothing more before the stop: a Joker Shot's prize, a resident's welcome rose and a resident's answer to a
+    /// friend request, on both sides.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void WhatATimerGivesAPlayerOutlivesARestart(bool clean)
+    {
+        var (player, newcomer) = (new WirePlayer(server).Account.Id, new WirePlayer(server).Account.Id);
+        var resident = server.Accounts.Residents[^1].Id;
+        Assert.Equal(Relation.None, Standing(player, resident));
+        server.Get<JokerShots>().ServerPhysics = false;
+        Send(player, "POST", "user_shots/set_tutorial_seen");
+        var (tokens, bag) = (Tokens(player), Bag());
+        Send(player, "POST", "/coplayers/transition", new { id = resident, state = (int)Relation.Asked });
+        server.Clock.Advance(TimeSpan.FromSeconds(4));
+        Send(player, "POST", "user_shots/zls_play", SandboxJokerShotTests.InRing(1));
+        server.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(tokens + JokerShots.TokensPrize, Tokens(player));
+        Assert.Equal((Relation.Friends, Relation.Friends), (Standing(player, resident), Standing(resident, player)));
+
+        Restart(clean, later: TimeSpan.FromMinutes(1));
+
+        Assert.Equal(tokens + JokerShots.TokensPrize, Tokens(player));
+        Assert.Equal((Relation.Friends, Relation.Friends), (Standing(player, resident), Standing(resident, player)));
+        Assert.NotEqual(bag, Bag());
+
+        string Bag() => Encoding.UTF8.GetString(Send(newcomer, "GET", "gifting/user_bag?limit=20").Body);
+        Relation Standing(long one, long other) =>
+            Friendships.Between(server.Accounts.Find(one)!, server.Accounts.Find(other)!);
+    }
+
     static object OneRound(bool autoAccept) =>
         new
         {
