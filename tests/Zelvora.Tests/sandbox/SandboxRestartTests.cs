@@ -358,6 +358,26 @@ public sealed class SandboxRestartTests : IDisposable
             Friendships.Between(server.Accounts.Find(one)!, server.Accounts.Find(other)!);
     }
 
+    /// <summary>A notice that a timer brings, as of residents asking to join a player's competition, is kept.</summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void ANoticeThatATimerBringsOutlivesARestart(bool clean)
+    {
+        var organiser = server.Accounts.Create().Id;
+        Send(organiser, "POST", "/competitions", OneRound(autoAccept: false));
+        server.Clock.Advance(TimeSpan.FromSeconds(15));
+
+        Restart(clean, later: TimeSpan.FromSeconds(1));
+
+        // Beside those that a new account is shown, one for each of the three residents who asked.
+        Assert.Equal(Asked(server.Accounts.Create().Id) + 3, Asked(organiser));
+
+        int Asked(long account) =>
+            Read(Send(account, "POST", "/api/v3/notifications/notifications"))["notifications"]!.Count(notice =>
+                (string?)notice["sub_category"] == "competition_admin_new_request"
+            );
+    }
+
     static object OneRound(bool autoAccept) =>
         new
         {
