@@ -378,6 +378,38 @@ public sealed class SandboxRestartTests : IDisposable
             );
     }
 
+    /// <summary>
+    /// What the end of a game gives its player beside experience, as the safe's tokens and the day's missions, is
+    /// kept with the rest of what the game paid.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void WhatAGamesEndGivesItsPlayerOutlivesARestart(bool clean)
+    {
+        var player = new WirePlayer(server).Account;
+        new WirePlayer(server, player).Call("matchmaking", "join", "rooms", "Baloot", new { room_id = 2 });
+        server.Clock.Advance(TimeSpan.FromSeconds(Matchmaking.SecondsToSearch + 1));
+        Assert.NotNull(server.Get<Tables>().Of(player));
+        server.Accounts.Save();
+        server.Clock.Advance(TimeSpan.FromHours(6));
+        Assert.Null(server.Get<Tables>().Of(player));
+        var given = Given(player.Id);
+        Assert.Equal(TokensSafes.PerGame, (int)given["safe"]!["tokens"]!);
+
+        Restart(clean, later: TimeSpan.FromMinutes(1));
+
+        Same(given, Given(player.Id));
+
+        // Read as the settings of load user are, without a request, which would have the account saved.
+        JObject Given(long id)
+        {
+            var (account, settings) = (server.Accounts.Find(id)!, new JObject());
+            server.Get<TokensSafes>().AddSettings(account, settings);
+            server.Get<DailyMissions>().AddSettings(account, settings);
+            return settings;
+        }
+    }
+
     static object OneRound(bool autoAccept) =>
         new
         {
