@@ -249,7 +249,8 @@ public sealed class JokerShots : Feature
     // The innermost ring that holds the golden marble wins, unless it was won already today.
     void Judge(Account account, Vector2 rest)
     {
-        var scene = Current(account);
+        // The request that played the shot has been answered and saved: what it wins is saved with the next save.
+        var scene = Current(Accounts.Touch(account));
         var ring = Rings.Innermost(RingsAt, MarbleTable.RingRadii, rest);
         if (scene.Won.Contains(ring))
             ring = -1;

@@ -121,7 +121,7 @@ public sealed class Friendships : Feature
     void AcceptIfStillAsked(Account resident, Account asker)
     {
         if (Between(resident, asker) == Relation.WasAsked)
-            Change(resident, asker, Relation.Friends);
+            Change(Accounts.Touch(resident), Accounts.Touch(asker), Relation.Friends);
     }
 
     void Change(Account account, Account other, Relation relation)

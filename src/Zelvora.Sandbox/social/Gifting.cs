@@ -101,9 +101,9 @@ public sealed partial class Gifting : Feature
     // A resident greets a newcomer with a rose, which reaches the bag.
     void Welcome(Account newcomer)
     {
-        var resident = Accounts.Residents[(int)(newcomer.Id % Accounts.Residents.Count)];
+        var resident = Accounts.Touch(Accounts.Residents[(int)(newcomer.Id % Accounts.Residents.Count)]);
         var rose = Catalogue[0];
-        var bag = newcomer.Data<Gifts>().Bag;
+        var bag = Accounts.Touch(newcomer).Data<Gifts>().Bag;
         bag[rose.Id] = bag.GetValueOrDefault(rose.Id) + 1;
         Record(resident, newcomer, rose, alongTheRoads: false);
         Server.Push(newcomer, "enableGiftAddedToBagNotification", new { });

@@ -95,7 +95,12 @@ public sealed class Tables : Feature
     void Retire(Table table)
     {
         Clock.After(SecondsKeptAfterTheEnd, () => tables.Remove(table));
-        if (table.Phase == TablePhase.Finished)
-            Finished?.Invoke(table);
+        if (table.Phase != TablePhase.Finished)
+            return;
+        Finished?.Invoke(table);
+        // What the end gave its players, feature by feature (a save on the way looks at those touched so far), is
+        // looked at by the next save.
+        foreach (var account in table.People)
+            Accounts.Touch(account);
     }
 }

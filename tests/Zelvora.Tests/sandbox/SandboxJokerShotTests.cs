@@ -18,7 +18,7 @@ public sealed class SandboxJokerShotTests : AppTest
         app.Server.Get<JokerShots>().ServerPhysics = false;
     }
 
-    static object InRing(int ring) =>
+    internal static object InRing(int ring) =>
         new
         {
             end_position = new[]

@@ -325,6 +325,91 @@ public sealed class SandboxRestartTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// What a timer gives a player after the request that began it was answered is kept, though the player asks for
+    /// nothing more before the stop: a Joker Shot's prize, a resident's welcome rose and a resident's answer to a
+    /// friend request, on both sides.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void WhatATimerGivesAPlayerOutlivesARestart(bool clean)
+    {
+        var (player, newcomer) = (new WirePlayer(server).Account.Id, new WirePlayer(server).Account.Id);
+        var resident = server.Accounts.Residents[^1].Id;
+        Assert.Equal(Relation.None, Standing(player, resident));
+        server.Get<JokerShots>().ServerPhysics = false;
+        Send(player, "POST", "user_shots/set_tutorial_seen");
+        var (tokens, bag) = (Tokens(player), Bag());
+        Send(player, "POST", "/coplayers/transition", new { id = resident, state = (int)Relation.Asked });
+        server.Clock.Advance(TimeSpan.FromSeconds(4));
+        Send(player, "POST", "user_shots/zls_play", SandboxJokerShotTests.InRing(1));
+        server.Clock.Advance(TimeSpan.FromSeconds(1));
+        Assert.Equal(tokens + JokerShots.TokensPrize, Tokens(player));
+        Assert.Equal((Relation.Friends, Relation.Friends), (Standing(player, resident), Standing(resident, player)));
+
+        Restart(clean, later: TimeSpan.FromMinutes(1));
+
+        Assert.Equal(tokens + JokerShots.TokensPrize, Tokens(player));
+        Assert.Equal((Relation.Friends, Relation.Friends), (Standing(player, resident), Standing(resident, player)));
+        Assert.NotEqual(bag, Bag());
+
+        string Bag() => Encoding.UTF8.GetString(Send(newcomer, "GET", "gifting/user_bag?limit=20").Body);
+        Relation Standing(long one, long other) =>
+            Friendships.Between(server.Accounts.Find(one)!, server.Accounts.Find(other)!);
+    }
+
+    /// <summary>A notice that a timer brings, as of residents asking to join a player's competition, is kept.</summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void ANoticeThatATimerBringsOutlivesARestart(bool clean)
+    {
+        var organiser = server.Accounts.Create().Id;
+        Send(organiser, "POST", "/competitions", OneRound(autoAccept: false));
+        server.Clock.Advance(TimeSpan.FromSeconds(15));
+
+        Restart(clean, later: TimeSpan.FromSeconds(1));
+
+        // Beside those that a new account is shown, one for each of the three residents who asked.
+        Assert.Equal(Asked(server.Accounts.Create().Id) + 3, Asked(organiser));
+
+        int Asked(long account) =>
+            Read(Send(account, "POST", "/api/v3/notifications/notifications"))["notifications"]!.Count(notice =>
+                (string?)notice["sub_category"] == "competition_admin_new_request"
+            );
+    }
+
+    /// <summary>
+    /// What the end of a game gives its player beside experience, as the safe's tokens and the day's missions, is
+    /// kept with the rest of what the game paid.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void WhatAGamesEndGivesItsPlayerOutlivesARestart(bool clean)
+    {
+        var player = new WirePlayer(server).Account;
+        new WirePlayer(server, player).Call("matchmaking", "join", "rooms", "Baloot", new { room_id = 2 });
+        server.Clock.Advance(TimeSpan.FromSeconds(Matchmaking.SecondsToSearch + 1));
+        Assert.NotNull(server.Get<Tables>().Of(player));
+        server.Accounts.Save();
+        server.Clock.Advance(TimeSpan.FromHours(6));
+        Assert.Null(server.Get<Tables>().Of(player));
+        var given = Given(player.Id);
+        Assert.Equal(TokensSafes.PerGame, (int)given["safe"]!["tokens"]!);
+
+        Restart(clean, later: TimeSpan.FromMinutes(1));
+
+        Same(given, Given(player.Id));
+
+        // Read as the settings of load user are, without a request, which would have the account saved.
+        JObject Given(long id)
+        {
+            var (account, settings) = (server.Accounts.Find(id)!, new JObject());
+            server.Get<TokensSafes>().AddSettings(account, settings);
+            server.Get<DailyMissions>().AddSettings(account, settings);
+            return settings;
+        }
+    }
+
     static object OneRound(bool autoAccept) =>
         new
         {

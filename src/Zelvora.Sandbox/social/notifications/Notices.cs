@@ -274,8 +274,12 @@ public sealed class Notices : Feature
         return new { };
     }
 
+    // A notice often comes with a timer, when no request names its reader, so the next save looks at a player who
+    // has one; the residents are looked over once a second.
     Notice Add(Account account, Notice notice, double hoursAgo)
     {
+        if (!account.IsResident)
+            Accounts.Touch(account);
         var kept = account.Data<Kept>();
         notice.Id = ++kept.LastId;
         notice.Named ??= notice.From is { } from ? Accounts.Find(from)?.Login : null;
