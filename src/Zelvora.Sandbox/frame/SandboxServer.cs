@@ -84,10 +84,10 @@ public sealed class SandboxServer
     }
 
     /// <summary>Keeps an event of the monitoring socket, if it is an object.</summary>
-    internal void Monitor(string frame)
+    internal void Monitor(string text, JToken? frame)
     {
-        if (Wire.TryParse(frame) is JObject)
-            monitored.Add(frame);
+        if (frame is JObject)
+            monitored.Add(text);
     }
 
     /// <summary>The absolute address of a path such as "/files/clubs/logo.svg".</summary>

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Net.WebSockets;
@@ -242,6 +243,43 @@ public sealed class RealNetworkTests : IDisposable
         Assert.True(SpinWait.SpinUntil(() => host.Use(server => server.IsOnline(player)), Patience));
         Open().Abort();
         strangers.ForEach(socket => socket.Abort());
+    }
+
+    /// <summary>
+    /// A player's long frames are read before they wait for their turn, so that the others' requests wait at most for
+    /// what the sandbox does with them: here calls that no feature answers, which it does nothing with.
+    /// </summary>
+    [Fact]
+    public void LongFramesOfASignedInPlayerLeaveTheOthersTheirTurn()
+    {
+        var session = Guest("long-winded");
+        var sockets = Enumerable.Range(0, 4).Select(_ => Open()).ToList();
+        var hello = $$"""["self", "authenticate", ["{{session}}", { "locale": "en" }], "m2"]""";
+        sockets.ForEach(socket => Say(socket, hello));
+        var frame = Encoding.UTF8.GetBytes($$"""["nobody", "answers", ["{{new string('x', 200_000)}}"], "m2"]""");
+        using var done = new CancellationTokenSource();
+        var talking = sockets
+            .Select(socket =>
+                Task.Run(async () =>
+                {
+                    while (!done.IsCancellationRequested)
+                        await socket.SendAsync(frame, WebSocketMessageType.Text, true, CancellationToken.None);
+                })
+            )
+            .ToList();
+        List<double> waits = [];
+        for (var sample = 0; sample < 400; sample++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            host.Use(_ => 0);
+            waits.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            Thread.Sleep(2);
+        }
+        done.Cancel();
+        Assert.All(talking, task => Assert.True(task.Wait(Patience)));
+        sockets.ForEach(socket => socket.Abort());
+        waits.Sort();
+        Assert.InRange(waits[waits.Count / 2], 0, 0.2);
     }
 
     string Guest(string device)

@@ -133,11 +133,13 @@ sealed class SocketPeer : IPeer
                 continue;
             if (!closed)
             {
-                var frame = Encoding.UTF8.GetString(buffer, 0, length);
+                // Read here, so that a long frame is its sender's time and not that of the others at the lock.
+                var text = Encoding.UTF8.GetString(buffer, 0, length);
+                var frame = Wire.TryParse(text);
                 if (
                     host.Use(_ =>
                     {
-                        connection.Receive(frame);
+                        connection.Receive(text, frame);
                         return connection.IsSignedIn;
                     })
                 )

@@ -1,3 +1,5 @@
+using Newtonsoft.Json.Linq;
+
 namespace Zelvora.Sandbox;
 
 /// <summary>The sandbox's end of a websocket, driven by whatever carries it.</summary>
@@ -9,7 +11,13 @@ public interface IConnection
     /// </summary>
     bool IsSignedIn { get; }
 
-    void Receive(string frame);
+    /// <summary>
+    /// Takes a frame as its text and as read, null where it is no JSON. What carries a real socket reads it before the
+    /// frame waits for its turn, so that a long one costs its sender's time and not the others'.
+    /// </summary>
+    void Receive(string text, JToken? frame);
+
+    void Receive(string text) => Receive(text, Wire.TryParse(text));
 
     /// <summary>The socket has ended, for whatever reason.</summary>
     void Ended();

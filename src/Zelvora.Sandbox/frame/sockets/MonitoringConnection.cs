@@ -1,3 +1,5 @@
+using Newtonsoft.Json.Linq;
+
 namespace Zelvora.Sandbox;
 
 /// <summary>A monitoring socket: it takes events and never answers.</summary>
@@ -6,7 +8,7 @@ sealed class MonitoringConnection(SandboxServer server) : IConnection
     /// <summary>It takes events from any caller and never answers: there is nobody to sign in as.</summary>
     public bool IsSignedIn => true;
 
-    public void Receive(string frame) => server.Monitor(frame);
+    public void Receive(string text, JToken? frame) => server.Monitor(text, frame);
 
     public void Ended() { }
 }

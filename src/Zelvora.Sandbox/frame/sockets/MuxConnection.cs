@@ -17,15 +17,15 @@ sealed class MuxConnection(SandboxServer server, IPeer peer) : IConnection
 
     public void PushText(string frame) => peer.Send(frame);
 
-    public void Receive(string frame) => Guard(() => Route(frame));
+    public void Receive(string text, JToken? frame) => Guard(() => Route(frame));
 
     public void Ended() => Guard(SignOut);
 
     // The app sends nothing but calls, so a socket that sends a few frames of anything else is cut.
-    void Route(string frame)
+    void Route(JToken? frame)
     {
         if (
-            Wire.TryParse(frame) is not JArray array
+            frame is not JArray array
             || array.ToArray()
                 is not [JValue { Value: string service }, JValue { Value: string method }, JArray args, ..]
         )

@@ -142,9 +142,9 @@ public sealed class VoiceRelay : Feature
 
         public bool IsSignedIn => account is not null;
 
-        public void Receive(string text)
+        public void Receive(string text, JToken? read)
         {
-            if (Wire.TryParse(text) is not JArray { Count: >= 2 } frame)
+            if (read is not JArray { Count: >= 2 } frame)
                 return;
             var (kind, channel) = ($"{frame[0]}", $"{frame[1]}");
             if (kind == "login")
