@@ -16,6 +16,9 @@ public sealed partial class TestApp : IDisposable
 {
     const float UsualPatience = 30;
 
+    // Generous, since a loaded machine steps slowly and what is awaited may come only after seconds of the stepped clock.
+    static readonly TimeSpan ThreadPatience = TimeSpan.FromSeconds(90);
+
     // One to arrive, one to be routed, and one for the store's subscribers to hear of it.
     const int FramesToHandlePush = 3;
 
@@ -143,6 +146,28 @@ public sealed partial class TestApp : IDisposable
     {
         if (!StepUntil(condition, seconds))
             throw Failure($"Waited {seconds} s in vain for {what}.");
+    }
+
+    /// <summary>
+    /// Steps until the condition holds, for work on a thread of the client's own, such as the radio's decoder, which
+    /// the stepped clock does not wait for: each frame leaves that thread a moment of real time, and the patience is
+    /// counted on the wall clock, so that a loaded machine, which runs such a thread late, does not fail the wait.
+    /// </summary>
+    public void Listen(
+        Func<bool> condition,
+        TimeSpan? patience = null,
+        [CallerArgumentExpression(nameof(condition))] string what = ""
+    )
+    {
+        var within = patience ?? ThreadPatience;
+        var waited = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (waited.Elapsed > within)
+                throw Failure($"Listened {within.TotalSeconds} s in vain for {what}.");
+            world.Step();
+            Thread.Sleep(1);
+        }
     }
 
     /// <summary>Sends [command, payload...] down the open main socket, and steps until the client has had it.</summary>

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Zelvora.App;
 using Zelvora.Rig;
@@ -9,9 +8,6 @@ namespace Zelvora.Tests;
 /// <summary>A taste of <c>./tour fuzz</c>, which traces a failure when it is given the same kind and seed.</summary>
 public sealed class FuzzTests
 {
-    // The radio's decoder works on a thread of its own, in real time.
-    static readonly TimeSpan RadioPatience = TimeSpan.FromSeconds(90);
-
     [Theory]
     [InlineData(FuzzKind.Taps, 1)]
     [InlineData(FuzzKind.Taps, 2)]
@@ -52,12 +48,6 @@ public sealed class FuzzTests
         app.Tap("RadioIcon");
         app.WaitFor("PlayRadio");
         app.Tap("PlayRadio");
-        var waited = Stopwatch.StartNew();
-        while (ZelvoraRadio.Instance?.IsPlaying != true)
-        {
-            Assert.True(waited.Elapsed < RadioPatience, "The radio was not heard in time.");
-            app.Step();
-            Thread.Sleep(1);
-        }
+        app.Listen(() => ZelvoraRadio.Instance?.IsPlaying == true);
     }
 }

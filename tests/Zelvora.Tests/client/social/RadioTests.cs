@@ -8,10 +8,6 @@ namespace Zelvora.Tests;
 
 public sealed class RadioTests : AppTest
 {
-    // The decoder works on a thread of its own, in real time. The wait is generous, since a title changes only every few
-    // seconds of the stepped clock and a loaded machine steps slowly.
-    static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
-
     ZelvoraRadio Radio => ZelvoraRadio.Instance!;
 
     void OpenRadio()
@@ -21,18 +17,6 @@ public sealed class RadioTests : AppTest
         app.OpenScreen(OurSceneManager.Home);
         app.Tap("RadioIcon");
         app.WaitFor("PlayRadio");
-    }
-
-    /// <summary>Steps the app until the condition holds, giving the decoder's thread real time to keep up.</summary>
-    void Listen(Func<bool> condition)
-    {
-        var waited = System.Diagnostics.Stopwatch.StartNew();
-        while (!condition())
-        {
-            Assert.True(waited.Elapsed < Patience, "The radio did not get there in time.");
-            app.Step();
-            Thread.Sleep(1);
-        }
     }
 
     static float Loudest()
@@ -57,20 +41,20 @@ public sealed class RadioTests : AppTest
                 && Radio.currentStation!.url!.Contains((string?)sent["radio"]?["radio_url"])
             )
         );
-        Listen(() => Radio.IsPlaying);
+        app.Listen(() => Radio.IsPlaying);
         Assert.True(Loudest() > 0.01f);
         Assert.True(app.Shows("StopRadio"));
-        Listen(() => app.Shows("Salma & the Sands"));
+        app.Listen(() => app.Shows("Salma & the Sands"));
         Assert.True(app.Shows("Caravan"));
         // A title of one letter is no title.
-        Listen(() => Radio.View.currentArtist == "Zelvora FM");
+        app.Listen(() => Radio.View.currentArtist == "Zelvora FM");
         Assert.Equal("", Radio.View.currentSong);
 
         app.Tap("NextStation");
-        Listen(() => Radio.IsPlaying && Radio.currentStation?.id == 12);
+        app.Listen(() => Radio.IsPlaying && Radio.currentStation?.id == 12);
         Assert.True(app.Shows("Oud Nights"));
         Assert.True(Loudest() > 0.01f);
-        Listen(() => app.Shows("عازف العود"));
+        app.Listen(() => app.Shows("عازف العود"));
     }
 
     [Fact]
@@ -88,7 +72,7 @@ public sealed class RadioTests : AppTest
         Assert.True(app.Shows("PlayRadio"));
 
         app.Tap("PlayRadio");
-        Listen(() => Radio.IsPlaying);
+        app.Listen(() => Radio.IsPlaying);
         app.Tap("StopRadio");
         Assert.Equal((false, 2, null), (Radio.IsPlaying, ended, Radio.Player.Source.Stream));
     }
@@ -101,7 +85,7 @@ public sealed class RadioTests : AppTest
         Assert.True(app.Shows("Night Owl"));
 
         app.Tap("PlayRadio");
-        Listen(() => !Radio.View.loadingShown);
+        app.Listen(() => !Radio.View.loadingShown);
         Assert.True(app.Shows("PlayRadio"));
         Assert.True(app.Shows("Off"));
         Assert.Equal(4, app.Link.Requests.Count(request => request.Url.AbsolutePath.StartsWith("/radio/night-owl")));
@@ -209,7 +193,7 @@ public sealed class RadioTests : AppTest
         app.LoadAccount();
         app.OpenScreen(OurSceneManager.Home);
         Radio.PlayRadio();
-        Listen(() => Radio.IsPlaying);
+        app.Listen(() => Radio.IsPlaying);
         app.SitAt("Chess");
         app.Wait(1);
         var icon = app.Find("RadioButtonHorizontal").GetBelow<Image>()!;
@@ -219,7 +203,7 @@ public sealed class RadioTests : AppTest
         Assert.NotEqual(lit, icon.Color);
 
         Radio.PlayRadio();
-        Listen(() => Radio.IsPlaying);
+        app.Listen(() => Radio.IsPlaying);
         Assert.Equal(lit, icon.Color);
     }
 
@@ -247,7 +231,7 @@ public sealed class RadioTests : AppTest
         app.WaitUntil(() => music.IsMusicOn);
 
         Radio.PlayRadio();
-        Listen(() => Radio.IsPlaying);
+        app.Listen(() => Radio.IsPlaying);
         Assert.False(music.IsMusicOn);
 
         Radio.StopRadio();
@@ -388,7 +372,7 @@ public sealed class RadioTests : AppTest
         Assert.False(microphone.Muted);
 
         Radio.PlayRadio();
-        Listen(() => Radio.IsPlaying);
+        app.Listen(() => Radio.IsPlaying);
         Assert.True(microphone.Muted);
 
         app.Tap("MicButton");
@@ -399,7 +383,7 @@ public sealed class RadioTests : AppTest
         app.WaitUntil(() => !app.Shows("friends.requests.accept"));
 
         Radio.PlayRadio();
-        Listen(() => Radio.IsPlaying);
+        app.Listen(() => Radio.IsPlaying);
         app.Tap("MicButton");
         Assert.False(Radio.IsPlaying || microphone.Muted);
         Assert.False(app.Shows("friends.requests.accept"));

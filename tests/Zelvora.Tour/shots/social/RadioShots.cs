@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Zelvora.App;
 using Zelvora.Engine;
@@ -20,23 +19,6 @@ static class RadioShots
     // Well within the fuzz's patience with a hung client, which gives each picture half a minute.
     static readonly TimeSpan ListenedWithin = TimeSpan.FromSeconds(20);
 
-    // The decoder runs on a thread of its own, in real time.
-    static void Listen(
-        TestApp app,
-        Func<bool> condition,
-        [CallerArgumentExpression(nameof(condition))] string what = ""
-    )
-    {
-        var waited = Stopwatch.StartNew();
-        while (!condition())
-        {
-            if (waited.Elapsed > ListenedWithin)
-                throw new RigException($"Listened {ListenedWithin.TotalSeconds} s in vain for {what}.");
-            app.Step();
-            Thread.Sleep(1);
-        }
-    }
-
     // Each frame waits, once the network has had its turn and nothing more is on its way, for the decoder to find its
     // first sound in what has come, so that the stream is heard in the frame in which its sound arrived, however quick
     // or slow the machine. Over a slow link the frames before the stream arrives go by at once.
@@ -50,7 +32,7 @@ static class RadioShots
         app.FrameStarting += GiveTheDecoderTime;
         try
         {
-            Listen(app, () => Radio.IsPlaying);
+            app.Listen(() => Radio.IsPlaying, ListenedWithin);
         }
         finally
         {
@@ -77,9 +59,9 @@ static class RadioShots
 
         // The stream is heard in the same frame in every run, and pictured at the same point of its waves' sway.
         ListenFromTheFirstSound(app);
-        Listen(
-            app,
-            () => Radio.View.currentArtist != "" && Clock.RealTime - Radio.Waves.StartedAt >= WavesSwellSeconds
+        app.Listen(
+            () => Radio.View.currentArtist != "" && Clock.RealTime - Radio.Waves.StartedAt >= WavesSwellSeconds,
+            ListenedWithin
         );
         yield return "on";
 
@@ -95,7 +77,7 @@ static class RadioShots
         app.WaitFor("PlayRadio");
         app.Tap("PreviousStation");
         app.Tap("PlayRadio");
-        Listen(app, () => !Radio.View.loadingShown);
+        app.Listen(() => !Radio.View.loadingShown, ListenedWithin);
         yield return "given-up";
     }
 

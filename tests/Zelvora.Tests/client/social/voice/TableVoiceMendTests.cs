@@ -134,7 +134,7 @@ public sealed class TableVoiceMendTests : AppTest
         app.Wait(4);
         var radio = ZelvoraRadio.Instance!;
         radio.PlayRadio();
-        app.WaitUntil(() => radio.IsPlaying);
+        app.Listen(() => radio.IsPlaying);
         Assert.True(VivoxChat.client!.Microphone.Muted);
 
         app.Tap("MicButton");
