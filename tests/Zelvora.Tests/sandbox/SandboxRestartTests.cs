@@ -410,6 +410,35 @@ public sealed class SandboxRestartTests : IDisposable
         }
     }
 
+    /// <summary>A finished championship's prize, once claimed, is kept whole: its items as well as its tokens.</summary>
+    [Theory]
+    [MemberData(nameof(Stops))]
+    public void AChampionshipsClaimedPrizeOutlivesARestartWhole(bool clean)
+    {
+        var player = server.Accounts.Create().Id;
+        // As a player who has been to the competitions already, whose first visit there has been seeded.
+        Mine(player);
+        var cup = $"championships/{Championships.Finished}";
+        var team = Read(Send(player, "GET", cup))["championship_team"]!;
+        var member = team["players"]!.First(each => (long)each["user"]!["id"]! == player)["id"];
+        var before = Held();
+        var claim = $"{cup}/championship_teams/{team["id"]}/championship_users/{member}/claim_rewards";
+        Assert.Equal(200, Send(player, "POST", claim).Status);
+        var claimed = (Held(), Tokens(player));
+        Assert.True(claimed.Item1 > before);
+
+        Restart(clean, later: TimeSpan.FromMinutes(1));
+
+        Assert.Equal(claimed, (Held(), Tokens(player)));
+
+        // The prize's chest and frame, counted without a request, which would have the account saved.
+        int Held()
+        {
+            var (items, account) = (server.Get<OwnedItems>(), server.Accounts.Find(player)!);
+            return items.CountOf(account, 404) + items.CountOf(account, 105);
+        }
+    }
+
     static object OneRound(bool autoAccept) =>
         new
         {

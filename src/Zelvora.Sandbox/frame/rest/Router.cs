@@ -31,7 +31,17 @@ static class Router
         if (request.SignedIn is null && !route.Public)
             throw Request.NotSignedIn();
         request.ReadFields(placeholders);
-        var result = handler.Invoke(server, request);
+        object? result;
+        try
+        {
+            result = handler.Invoke(server, request);
+        }
+        finally
+        {
+            // A feature may have saved on the way, after which the save that answers would not look at the account.
+            if (request.SignedIn is { } account)
+                server.Accounts.Touch(account);
+        }
         return result as Reply ?? Reply.Json(result ?? new { });
     }
 

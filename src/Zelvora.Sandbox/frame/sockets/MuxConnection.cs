@@ -41,7 +41,15 @@ sealed class MuxConnection(SandboxServer server, IPeer peer) : IConnection
         else if (Account is null)
             peer.Close();
         else if (FeatureCatalog.Calls.TryGetValue((service, method), out var handler))
-            handler.Invoke(server, new SocketCall(this, server.Accounts.Touch(Account), args));
+            try
+            {
+                handler.Invoke(server, new SocketCall(this, server.Accounts.Touch(Account), args));
+            }
+            finally
+            {
+                // As a request does: a feature may have saved on the way.
+                server.Accounts.Touch(Account);
+            }
     }
 
     void Authenticate(JArray args)
