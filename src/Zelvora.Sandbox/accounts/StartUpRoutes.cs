@@ -81,28 +81,35 @@ public sealed class StartUpRoutes : Feature
         var deviceId = Limits.Check(request.Get<string>("device_id"), Limits.DeviceId, request.Say);
         var known = Accounts.All.FirstOrDefault(account => account.DeviceId == deviceId);
         if (known is null && !MayMakeAnAccount(request))
-            return Reply.Json(
-                new
-                {
-                    error = new
-                    {
-                        code = 429,
-                        msg = request.Say(
-                            "Too many accounts were made from here. Wait a minute before making another.",
-                            "أُنشئت حسابات كثيرة من هنا. انتظر دقيقة قبل إنشاء حساب آخر."
-                        ),
-                    },
-                },
-                429
-            );
+            return TooManyAccounts(request);
         var account = known ?? Accounts.Create(deviceId);
 
         // It names no locale, so that a new player starts in the language of their device.
         return Reply.Json(Describe(account), known is null ? 201 : 200).WithSession(Accounts.OpenSession(account));
     }
 
-    // Accounts are made freely, so one address makes only so many a minute, as it asks for only so many codes.
-    bool MayMakeAnAccount(Request request)
+    internal static Reply TooManyAccounts(Request request) =>
+        Reply.Json(
+            new
+            {
+                error = new
+                {
+                    code = 429,
+                    msg = request.Say(
+                        "Too many accounts were made from here. Wait a minute before making another.",
+                        "أُنشئت حسابات كثيرة من هنا. انتظر دقيقة قبل إنشاء حساب آخر."
+                    ),
+                },
+            },
+            429
+        );
+
+    /// <summary>
+    /// Counts an account that the caller makes, or says that their address has made as many as it may this minute.
+    /// Accounts are made freely, as a guest or by a sign-in that names no account yet, so one address makes only so
+    /// many a minute, as it asks for only so many codes.
+    /// </summary>
+    internal bool MayMakeAnAccount(Request request)
     {
         if (request.RemoteAddress is not { } given)
             return true;

@@ -42,6 +42,11 @@ public static class Limits
     public const int FrameBytesBeforeSignIn = 4 * 1024;
     public const int SocketsBeforeSignIn = 256;
 
+    // A monitoring socket speaks for nobody and stays open for as long as the app runs: its frames are events of a few
+    // hundred bytes, and only so many such sockets are open at once.
+    public const int MonitoringFrameBytes = 16 * 1024;
+    public const int MonitoringSockets = 256;
+
     /// <summary>How many frames that are no call a main socket may send before it is cut.</summary>
     public const int FramesThatAreNoCall = 3;
 

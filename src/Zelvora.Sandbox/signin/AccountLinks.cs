@@ -88,7 +88,11 @@ public sealed class AccountLinks : Feature
     {
         var identity = TakeProved(request);
         if (OwnerOf(identity) is not { } account)
+        {
+            if (!Server.Get<StartUpRoutes>().MayMakeAnAccount(request))
+                return StartUpRoutes.TooManyAccounts(request);
             Link(account = Accounts.Create(), identity);
+        }
         return Reply.Json(new { id = account.Id }).WithSession(Accounts.OpenSession(account));
     }
 

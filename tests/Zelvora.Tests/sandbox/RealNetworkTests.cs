@@ -282,6 +282,44 @@ public sealed class RealNetworkTests : IDisposable
         Assert.InRange(waits[waits.Count / 2], 0, 0.2);
     }
 
+    /// <summary>
+    /// A monitoring socket speaks for nobody and may stay as long as it likes, but its frames are an event's length, and
+    /// only so many such sockets are open at once; one that is cut makes room.
+    /// </summary>
+    [Fact]
+    public void MonitoringSocketsKeepToEventsAndOnlySoManyAreOpenAtOnce()
+    {
+        const string path = SandboxServer.MonitoringPath;
+        var watchers = Enumerable.Range(0, Limits.MonitoringSockets).Select(_ => Open(path)).ToList();
+        var refused = Assert.Throws<AggregateException>(() => Open(path));
+        Assert.Contains("503", refused.InnerException!.Message);
+
+        var cut = Drain(watchers[0], []);
+        Say(watchers[0], $$"""{ "name": "{{new string('x', Limits.MonitoringFrameBytes)}}" }""");
+        Say(watchers[1], """{ "name": "short" }""");
+        Assert.True(Ends(cut, Patience));
+        Assert.True(
+            SpinWait.SpinUntil(
+                () => host.Use(server => server.MonitoringEvents.Any(each => (string?)each["name"] == "short")),
+                Patience
+            )
+        );
+        Assert.Single(host.Use(server => server.MonitoringEvents.ToList()));
+        Assert.True(
+            SpinWait.SpinUntil(
+                () =>
+                {
+                    using var socket = new ClientWebSocket();
+                    var url = new Uri(host.Use(server => server.SocketUrl(path)));
+                    return socket.ConnectAsync(url, CancellationToken.None).ContinueWith(_ => socket.State).Result
+                        == WebSocketState.Open;
+                },
+                Patience
+            )
+        );
+        watchers.ForEach(socket => socket.Abort());
+    }
+
     string Guest(string device)
     {
         var request = new HttpRequest("POST", new($"{host.Url}/en/api/v4/main/create_user"));
@@ -291,10 +329,10 @@ public sealed class RealNetworkTests : IDisposable
 
     // Waited for on this thread, which holds the test's app: an await would give the thread back to other work with
     // the app still on it.
-    ClientWebSocket Open()
+    ClientWebSocket Open(string path = SandboxServer.MuxPath)
     {
         var socket = new ClientWebSocket();
-        var url = new Uri(host.Use(server => server.SocketUrl(SandboxServer.MuxPath)));
+        var url = new Uri(host.Use(server => server.SocketUrl(path)));
         socket.ConnectAsync(url, CancellationToken.None).Wait(Patience);
         return socket;
     }

@@ -117,6 +117,23 @@ public sealed partial class SandboxDefenceTests : IDisposable
             Assert.Equal(201, Make($"local {made}", made % 2 == 0 ? $"127.0.{made}.1" : "::1"));
         Assert.Equal(429, Make("local one too many", "127.0.0.250"));
         Assert.Equal(429, Make("local one too many", "::ffff:127.0.0.1"));
+
+        // A sign-in that names no account yet makes one, and counts as the guests' do; one that names an account
+        // still opens it.
+        int SignIn(string name, string address)
+        {
+            var vouched = Post("sandbox/sign_in", new { service = "facebook", name }, name, address: address).Text();
+            var proof = (string)JObject.Parse(vouched)["proof"]!;
+            Post("accounts/facebook_callback", new { token = proof }, name, address: address);
+            return Post("accounts/confirm_switch", new { }, name, address: address).Status;
+        }
+        Assert.Equal(429, SignIn("newcomer", "127.0.0.3"));
+        Assert.Equal(200, SignIn("newcomer", "10.0.0.3"));
+        Assert.Equal(200, SignIn("newcomer", "127.0.0.3"));
+        for (var made = 0; made < StartUpRoutes.AccountsAMinute - 1; made++)
+            Assert.Equal(200, SignIn($"signed {made}", "10.0.0.3"));
+        Assert.Equal(429, SignIn("signed one too many", "10.0.0.3"));
+        Assert.Equal(429, Make("one too many there", "10.0.0.3"));
     }
 
     [Fact]
@@ -190,7 +207,14 @@ public sealed partial class SandboxDefenceTests : IDisposable
         Assert.Equal(account.Id, reopened.FindBySession(last)?.Id);
     }
 
-    Reply Post(string path, object body, string userAgent, string session = "", string method = "POST")
+    Reply Post(
+        string path,
+        object body,
+        string userAgent,
+        string session = "",
+        string method = "POST",
+        string? address = null
+    )
     {
         Dictionary<string, string> headers = new()
         {
@@ -201,7 +225,7 @@ public sealed partial class SandboxDefenceTests : IDisposable
         var json = Encoding.UTF8.GetBytes(JObject.FromObject(body).ToString());
         // A path that starts with a slash is below the site's root, as the sign-in is.
         var below = path.StartsWith('/') ? path : $"/api/v4/{path}";
-        return server.Handle(new Request(method, $"/en{below}", headers, json));
+        return server.Handle(new Request(method, $"/en{below}", headers, json) { RemoteAddress = address });
     }
 
     string LastCode() => CodeLine().Matches(console.ToString())[^1].Groups[1].Value;

@@ -32,8 +32,9 @@ public sealed class SandboxHost : IDisposable
     readonly WebApplication web;
     readonly Task ticking;
 
-    /// <summary>The sockets open now that have not signed in.</summary>
-    int strangers;
+    /// <summary>The sockets open now that have not signed in, and those that speak for nobody.</summary>
+    int strangers,
+        anonymous;
 
     /// <summary>The names under which the sandbox is reached: any other Host is a page's trick, such as DNS rebinding.</summary>
     readonly string[] ownHosts;
@@ -94,15 +95,22 @@ public sealed class SandboxHost : IDisposable
     }
 
     /// <summary>Counts a socket that has not signed in, or says that there are as many such as may be.</summary>
-    internal bool TryAdmitStranger()
-    {
-        if (Interlocked.Increment(ref strangers) <= Limits.SocketsBeforeSignIn)
-            return true;
-        Interlocked.Decrement(ref strangers);
-        return false;
-    }
+    internal bool TryAdmitStranger() => TryAdmit(ref strangers, Limits.SocketsBeforeSignIn);
 
     internal void LetGoStranger() => Interlocked.Decrement(ref strangers);
+
+    /// <summary>Counts a socket that speaks for nobody, or says that there are as many such as may be.</summary>
+    internal bool TryAdmitAnonymous() => TryAdmit(ref anonymous, Limits.MonitoringSockets);
+
+    internal void LetGoAnonymous() => Interlocked.Decrement(ref anonymous);
+
+    static bool TryAdmit(ref int open, int most)
+    {
+        if (Interlocked.Increment(ref open) <= most)
+            return true;
+        Interlocked.Decrement(ref open);
+        return false;
+    }
 
     public void Dispose()
     {

@@ -36,15 +36,17 @@ sealed class SocketPeer : IPeer
     public static async Task Serve(SandboxHost host, HttpContext context, CancellationToken stopping)
     {
         var peer = new SocketPeer();
-        var (connection, isStranger) = host.Use(server =>
-            server.Connect(context.Request.Path, peer) is { } made ? (made, !made.IsSignedIn) : (null, false)
+        var (connection, isStranger, isAnonymous) = host.Use(server =>
+            server.Connect(context.Request.Path, peer) is { } made
+                ? (made, !made.IsSignedIn, made.IsAnonymous)
+                : (null, false, false)
         );
         if (connection is null)
         {
             context.Response.StatusCode = StatusCodes.Status404NotFound;
             return;
         }
-        if (isStranger && !host.TryAdmitStranger())
+        if (isStranger && !host.TryAdmitStranger() || isAnonymous && !host.TryAdmitAnonymous())
         {
             context.Response.StatusCode = StatusCodes.Status503ServiceUnavailable;
             return;
@@ -80,6 +82,8 @@ sealed class SocketPeer : IPeer
         finally
         {
             stranger.SignedIn();
+            if (isAnonymous)
+                host.LetGoAnonymous();
         }
     }
 
@@ -104,7 +108,7 @@ sealed class SocketPeer : IPeer
 
     /// <summary>
     /// Reads until the client closes or sends a frame that is too long: for a stranger's socket, longer than a
-    /// sign-in needs. The buffer grows with a long frame and is small again after it, so that a socket that sends
+    /// sign-in needs, and for one that speaks for nobody, longer than an event. The buffer grows with a long frame and is small again after it, so that a socket that sends
     /// little, or nothing yet, holds little. What comes after the sandbox has closed its side is not heard.
     /// </summary>
     async Task Read(
@@ -120,7 +124,10 @@ sealed class SocketPeer : IPeer
         {
             if (length == buffer.Length)
             {
-                var most = stranger.IsOne ? Limits.FrameBytesBeforeSignIn : MaxFrameBytes;
+                var most =
+                    stranger.IsOne ? Limits.FrameBytesBeforeSignIn
+                    : connection.IsAnonymous ? Limits.MonitoringFrameBytes
+                    : MaxFrameBytes;
                 if (buffer.Length >= most)
                     return;
                 Array.Resize(ref buffer, Math.Min(2 * buffer.Length, most));

@@ -12,6 +12,12 @@ public interface IConnection
     bool IsSignedIn { get; }
 
     /// <summary>
+    /// Whether the socket speaks for nobody, as the monitoring socket does: it is held to short frames and to a number
+    /// of such sockets at once, for as long as it stays.
+    /// </summary>
+    bool IsAnonymous => false;
+
+    /// <summary>
     /// Takes a frame as its text and as read, null where it is no JSON. What carries a real socket reads it before the
     /// frame waits for its turn, so that a long one costs its sender's time and not the others'.
     /// </summary>
