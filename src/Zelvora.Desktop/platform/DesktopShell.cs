@@ -83,20 +83,30 @@ sealed unsafe class DesktopShell(string dataFolder) : ISystemShell
         var handle = GCHandle.FromIntPtr(callback);
         var picked = (Action<byte[]?>)handle.Target!;
         handle.Free();
-        picked(
-            files is not null && Marshal.PtrToStringUTF8((nint)files[0]) is { Length: > 0 } path ? Read(path) : null
-        );
+        if (files is null)
+            Log.Warning($"The file dialog could not be shown: {SDL_GetError()}");
+        picked(Answer(files));
     }
 
-    static byte[]? Read(string path)
+    /// <summary>
+    /// What the dialog's list of files means for the caller. No list at all is a dialog that could not be shown (a
+    /// machine with no file picker), which, like a file that cannot be read, gives no picture: the caller says so. An
+    /// empty list is a dialog that the player closed, which chose none.
+    /// </summary>
+    internal static byte[]? Answer(byte** files) =>
+        files is null ? []
+        : Marshal.PtrToStringUTF8((nint)files[0]) is { Length: > 0 } path ? Read(path)
+        : null;
+
+    static byte[] Read(string path)
     {
         try
         {
-            return new FileInfo(path).Length <= LargestPicture ? File.ReadAllBytes(path) : null;
+            return new FileInfo(path).Length <= LargestPicture ? File.ReadAllBytes(path) : [];
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            return null;
+            return [];
         }
     }
 

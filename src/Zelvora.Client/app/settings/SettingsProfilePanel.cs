@@ -85,8 +85,9 @@ public sealed class SettingsProfilePanel : Component
                 callback(picture);
             else
             {
-                LB.SomethingWentWrong();
+                // The pop-up that asked goes first, or the error, shown on top of it, would be the one dismissed.
                 PopupsScheduler.Dismiss();
+                LB.SomethingWentWrong();
             }
         });
     }

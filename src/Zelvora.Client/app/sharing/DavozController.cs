@@ -76,7 +76,7 @@ public static class DavozController
             }
             Gallery.Pick(picture =>
             {
-                if (picture is not null)
+                if (picture is { Length: > 0 })
                     callback(picture, null);
                 else if (!hadAccess)
                     callback(null, MediaError.NoPicture);

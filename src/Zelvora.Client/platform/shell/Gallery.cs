@@ -21,7 +21,10 @@ public static class Gallery
         MainLoop.Current.Post(() => done?.Invoke(saved));
     }
 
-    /// <summary>Answers with the chosen file's bytes, or with null when the player chose none.</summary>
+    /// <summary>
+    /// Answers with the chosen file's bytes, with null when the player chose none, or with no bytes when no picture
+    /// could be had.
+    /// </summary>
     public static void Pick(Action<byte[]?> picked)
     {
         var loop = MainLoop.Current;

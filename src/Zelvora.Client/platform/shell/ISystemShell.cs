@@ -18,6 +18,9 @@ public interface ISystemShell
     /// <summary>Keeps a picture where the player will find it. False when it could not be written.</summary>
     bool SavePicture(byte[] png);
 
-    /// <summary>Lets the player choose a picture, and calls back once, on any thread: with null when there is none.</summary>
+    /// <summary>
+    /// Lets the player choose a picture, and calls back once, on any thread: with null when the player chose none, and
+    /// with no bytes when there is no picture to be had (no picker on the machine, or a file that cannot be read).
+    /// </summary>
     void PickPicture(Action<byte[]?> picked);
 }

@@ -127,6 +127,18 @@ public sealed class AvatarChangeTests : AtHomeTest
         Assert.True(app.Shows("ConfirmChange"));
     }
 
+    [Theory]
+    [InlineData(new byte[0])] // no picker on the machine, or a file that cannot be read
+    [InlineData(new byte[] { 1, 2, 3 })] // a file that is no picture
+    public void APickThatBringsNoPictureSaysSoInPlaceOfThePopUpThatAsked(byte[] picked)
+    {
+        ChoosePhoto(picked, crops: false);
+        app.Wait(0.7);
+
+        Assert.True(LB.Exists("something_went_wrong"));
+        Assert.False(app.Shows("ConfirmChange"));
+    }
+
     [Fact]
     public void AnUnsafeOrTooLargePhotoIsExplainedAndMayBeTriedAgain()
     {
