@@ -70,13 +70,14 @@ public sealed partial class Leagues
     [Call("mawsem", "cancel")]
     void Cancel(SocketCall call) => Dequeue(call.Account);
 
-    /// <summary>Ends the account's wait in a season's queue, if it has one.</summary>
-    public void Dequeue(Account account)
+    /// <summary>Ends the account's wait in a season's queue, if it has one, and tells it so; false if it had none.</summary>
+    public bool Dequeue(Account account)
     {
         if (!searches.Remove(account, out var search))
-            return;
+            return false;
         search.Cancel();
         Server.Push(account, "normal_dequeued");
+        return true;
     }
 
     public override void Disconnected(Account account)

@@ -41,12 +41,14 @@ public sealed class Matchmaking : Feature
     public override void Disconnected(Account account) => searches.Remove(account);
 
     // The client also cancels a search that has just ended, which changes nothing. A league season's queue is left the
-    // same way, from the ranked search's screen.
+    // same way, from the ranked search's screen, which stays until it is told that the search has ended: so it is told
+    // also where there is no search to end, as after a lost connection, which drops the search unsaid.
     [Call("matchmaking", "cancel")]
     void Cancel(SocketCall call)
     {
         searches.Remove(call.Account);
-        Server.Get<Leagues>().Dequeue(call.Account);
+        if (!Server.Get<Leagues>().Dequeue(call.Account))
+            Server.Push(call.Account, "normal_dequeued");
     }
 
     void End(Account account, Action seat)

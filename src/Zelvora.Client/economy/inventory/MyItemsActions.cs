@@ -33,6 +33,8 @@ public static class MyItemsActions
             {
                 var items = JObject.Parse(text).ToObject<CategoryItems>()!;
                 items.itemCategory = itemCategory;
+                foreach (var item in items.my_items ?? [])
+                    item.ends = MyItemsHelper.EndAfter(item.remaining_seconds);
                 onComplete(true, items);
             },
             response =>

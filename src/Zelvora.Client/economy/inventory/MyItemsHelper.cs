@@ -123,7 +123,10 @@ public static class MyItemsHelper
         items.ForEach(item => item.active = false);
         (categoryItem.active, categoryItem.transferable, categoryItem.siblingIndex) = (true, false, 0);
         if (categoryItem.remaining_seconds is null && categoryItem.duration_days is { } days)
+        {
             categoryItem.remaining_seconds = (int)Math.Round(days * SecondsInDay);
+            categoryItem.ends = EndAfter(categoryItem.remaining_seconds);
+        }
         items.Remove(categoryItem);
         items.Insert(0, categoryItem);
         StateStore.Dispatch(MyItemsReducer.ActionCreator.UpdateMyItems(held));
@@ -144,6 +147,7 @@ public static class MyItemsHelper
             item_id = stackItem.item_id,
             profilePreview = stackItem.profilePreview,
             remaining_seconds = stackItem.remaining_seconds,
+            ends = stackItem.ends,
             duration_days = stackItem.duration_days,
             used_at = stackItem.used_at,
         };
@@ -172,6 +176,7 @@ public static class MyItemsHelper
             transferable = categoryItem.transferable,
             durationDays = categoryItem.duration_days,
             remainingSeconds = categoryItem.remaining_seconds,
+            ends = categoryItem.ends,
             expiryDate = categoryItem.expiry,
             permanent = categoryItem.permanent,
             quantity = categoryItem.ids?.Length ?? 0,
@@ -253,6 +258,14 @@ public static class MyItemsHelper
         return title.Length <= maxLength ? title : title[..maxLength] + "..";
     }
 
+    /// <summary>The moment on the device's clock at which seconds left, as they come, run out.</summary>
+    public static DateTime? EndAfter(double? seconds) =>
+        seconds is { } left ? Clock.UtcNow.AddSeconds(Math.Max(0, left)) : null;
+
+    /// <summary>The whole seconds left until the end, if it is known, or else the seconds left as they came.</summary>
+    public static int SecondsLeft(DateTime? ends, int? seconds) =>
+        ends is { } end ? (int)Math.Ceiling(Math.Max(0, (end - Clock.UtcNow).TotalSeconds)) : seconds ?? 0;
+
     public static TimeSpan GetTimeSpanFromSeconds(int seconds) => TimeSpan.FromSeconds(Math.Max(0, seconds));
 
     public static string GetFormattedRemainingSeconds(int days) => I18n.TFixer("days", "DAYS", days);
@@ -290,7 +303,8 @@ public static class MyItemsHelper
     }
 
     /// <summary>Whether the item's time has run out: it can no longer be used, nor sent.</summary>
-    public static bool HasEnded(MyItemsModels.CategoryItem item) => !item.permanent && item.remaining_seconds <= 0;
+    public static bool HasEnded(MyItemsModels.CategoryItem item) =>
+        !item.permanent && item.remaining_seconds is not null && SecondsLeft(item.ends, item.remaining_seconds) <= 0;
 
     static void ShowEnded(Text timer)
     {

@@ -32,6 +32,12 @@ public static class MyItemsModels
         /// <summary>Empty for an item that was never used.</summary>
         public string? used_at;
         public int? remaining_seconds;
+
+        /// <summary>
+        /// Set by the client: the moment on the device's clock at which <see cref="remaining_seconds"/> run out, fixed
+        /// as the list comes, so that every place that tells the item's time counts down to the same end.
+        /// </summary>
+        public DateTime? ends;
         public string? expiry;
         public bool transferable;
         public bool? active;
@@ -75,6 +81,7 @@ public static class MyItemsModels
         public string? imageUrl;
         public float? durationDays;
         public int? remainingSeconds;
+        public DateTime? ends;
         public string? expiryDate;
         public bool transferable;
         public int? quantity;

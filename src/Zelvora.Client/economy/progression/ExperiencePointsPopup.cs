@@ -115,14 +115,12 @@ public sealed class ActiveBoosterPanel : ExperiencePointsPopupPanel
 
     /// <summary>The seconds left of the owned booster; none owned, as a record without its entry, has none.</summary>
     public static int SecondsLeft(Item booster, IEnumerable<UserItem>? myItems) =>
-        (int)(
-            myItems
-                ?.FirstOrDefault(item =>
-                    item.applies_on == ExperiencePointsPopup.BoosterSlot && item.item_id == booster.id
-                )
-                ?.duration
-            ?? 0
-        );
+        myItems?.FirstOrDefault(item =>
+            item.applies_on == ExperiencePointsPopup.BoosterSlot && item.item_id == booster.id
+        )
+            is { } owned
+            ? MyItemsHelper.SecondsLeft(owned.ends, (int?)owned.duration)
+            : 0;
 
     public override void Render(bool active, Item? booster)
     {

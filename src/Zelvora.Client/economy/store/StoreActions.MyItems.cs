@@ -17,7 +17,7 @@ public static partial class StoreActions
             "items/my_items",
             text =>
             {
-                var items = JObject.Parse(text)["my_items"]?.ToObject<List<UserItem>>() ?? [];
+                var items = UserItem.ListFrom(JObject.Parse(text)["my_items"]) ?? [];
                 var versions = ItemsHelpers.itemsDic;
                 versions.Clear();
                 foreach (var item in items)
@@ -51,9 +51,7 @@ public static partial class StoreActions
                     ToastMessage.ShowText(I18n.TFixer("items.username_item_activate"), screenObject, 4);
                 var reply = JObject.Parse(text);
                 var user = User.Current.Clone();
-                StateStore.Dispatch(
-                    StoreReducer.ActionCreator.SetMyItems(reply["my_items"]?.ToObject<List<UserItem>>())
-                );
+                StateStore.Dispatch(StoreReducer.ActionCreator.SetMyItems(UserItem.ListFrom(reply["my_items"])));
                 user.active_custom_items = reply["new_active_items"]?.ToString(Newtonsoft.Json.Formatting.None);
                 StateStore.Dispatch(SettingsReducer.ActionCreator.MergeUser(user));
             }

@@ -35,7 +35,7 @@ public static partial class StoreActions
             new { id = userItem.id, to },
             body =>
             {
-                StateStore.Dispatch(SetMyItems(JObject.Parse(body)["my_items"]?.ToObject<List<UserItem>>()));
+                StateStore.Dispatch(SetMyItems(UserItem.ListFrom(JObject.Parse(body)["my_items"])));
                 PopupsScheduler.Dismiss();
                 LB.Show(
                     LBOptions.Notice(

@@ -91,6 +91,16 @@ public sealed class ExperienceTests : AppTest
     }
 
     [Fact]
+    public void TheBoostersTimeLeftIsCountedFromWhenTheOwnedItemsCame()
+    {
+        var owned = UserItem.ListFrom(
+            Newtonsoft.Json.Linq.JArray.Parse("[{'id': 9, 'item_id': 701, 'applies_on': 'xps', 'duration': 3600}]")
+        );
+        app.Wait(5);
+        Assert.InRange(ActiveBoosterPanel.SecondsLeft(new Item { id = 701 }, owned), 3594, 3596);
+    }
+
+    [Fact]
     public void AnOwnedBoosterThatIsNotAtWorkIsOfferedForActivationOnceTheOwnedItemsArrive()
     {
         app.UseLanguage("en");

@@ -88,6 +88,38 @@ public sealed class MyItemsPreviewTests : AppTest
     }
 
     [Fact]
+    public void ARunningBoostersTileAndThePanelOverTheCardCountDownToOneEnd()
+    {
+        app.Link.Answer(
+            "my_items",
+            Newtonsoft.Json.Linq.JObject.FromObject(
+                new
+                {
+                    my_items = new[]
+                    {
+                        new
+                        {
+                            item_id = 702,
+                            active = true,
+                            ids = new[] { 9 },
+                            remaining_seconds = 3600,
+                            used_at = "2030-01-01T00:00:00Z",
+                        },
+                    },
+                }
+            )
+        );
+        OpenCategory("Boosters");
+        app.Wait(6);
+        app.Tap(Stage.Root.AllBelow<CategoryItem>().Single().Node.FindBelow("ItemImage")!);
+        app.Wait(1.5);
+
+        var tile = Stage.Root.AllBelow<CategoryItem>().Single().Node.FindBelow("Timer")!.Require<Text>().Value;
+        Assert.StartsWith("00:00:59:5", tile);
+        Assert.Equal(tile, app.Find<Text>("PreviewTimer").Value);
+    }
+
+    [Fact]
     public void APreviewSwitchedOffBringsBackWhatWasWornAndATriedCoverIsDrawn()
     {
         OpenCategory("Seat colours");

@@ -160,7 +160,12 @@ public sealed class ItemDetails : Component
         if (model.permanent)
             timer.Value = I18n.TFixer("store.item.permanent");
         else if (model.remaining_seconds is { } seconds)
-            MyItemsHelper.ShowRemainingTime(timer, timeCounter, seconds, ended: () => model.remaining_seconds = 0);
+            MyItemsHelper.ShowRemainingTime(
+                timer,
+                timeCounter,
+                MyItemsHelper.SecondsLeft(model.ends, seconds),
+                ended: () => model.remaining_seconds = 0
+            );
         else if (model.active != true)
             timer.Value = model.expiry ?? "";
     }

@@ -165,7 +165,7 @@ public sealed class MyItemsPreviewPopup : Component
         }
         timerHolder.Active = true;
         if (info.remainingSeconds is { } seconds)
-            MyItemsHelper.ShowRemainingTime(timer, timeCounter, seconds);
+            MyItemsHelper.ShowRemainingTime(timer, timeCounter, MyItemsHelper.SecondsLeft(info.ends, seconds));
         else if (!info.active)
             timer.Value = info.expiryDate ?? "";
     }

@@ -172,6 +172,20 @@ public sealed class OpeningTests : AppTest
         Assert.False(app.Shows("ranked_search.title"));
     }
 
+    // A search that the server dropped with a lost connection, or never held, still ends when the player cancels it.
+    [Fact]
+    public void ARankedSearchThatTheServerNoLongerHoldsClosesWhenCancelled()
+    {
+        GoHome();
+        app.Push("normal_queued");
+        app.Wait(1);
+        Assert.True(app.Shows("ranked_search.title"));
+
+        app.Tap("cancel");
+        app.Wait(1);
+        Assert.False(app.Shows("ranked_search.title"));
+    }
+
     void GoHome()
     {
         app.OfferPracticeGame();
