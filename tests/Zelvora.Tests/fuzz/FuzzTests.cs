@@ -12,6 +12,8 @@ public sealed class FuzzTests
     // The radio's decoder works on a thread of its own, in real time.
     static readonly TimeSpan RadioPatience = TimeSpan.FromSeconds(90);
 
+    static readonly TimeSpan ThreadsEndWithin = TimeSpan.FromSeconds(10);
+
     [Theory]
     [InlineData(FuzzKind.Taps, 1)]
     [InlineData(FuzzKind.Taps, 2)]
@@ -31,9 +33,15 @@ public sealed class FuzzTests
     public void ARunLeavesNothingOfItsAppBehind()
     {
         var apps = Enumerable.Range(1, 3).Select(RunAndLetGo).ToList();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        // A thread that an app started ends in its own time once the app has let it go.
+        for (var waited = Stopwatch.StartNew(); ; Thread.Sleep(100))
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            if (!apps.Exists(app => app.IsAlive) || waited.Elapsed > ThreadsEndWithin)
+                break;
+        }
         Assert.All(apps, app => Assert.False(app.IsAlive));
     }
 
