@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Zelvora.App;
 using Zelvora.Rig;
@@ -8,6 +9,8 @@ namespace Zelvora.Tests;
 /// <summary>A taste of <c>./tour fuzz</c>, which traces a failure when it is given the same kind and seed.</summary>
 public sealed class FuzzTests
 {
+    static readonly TimeSpan ThreadsEndWithin = TimeSpan.FromSeconds(10);
+
     [Theory]
     [InlineData(FuzzKind.Taps, 1)]
     [InlineData(FuzzKind.Taps, 2)]
@@ -27,9 +30,15 @@ public sealed class FuzzTests
     public void ARunLeavesNothingOfItsAppBehind()
     {
         var apps = Enumerable.Range(1, 3).Select(RunAndLetGo).ToList();
-        GC.Collect();
-        GC.WaitForPendingFinalizers();
-        GC.Collect();
+        // A thread that an app started ends in its own time once the app has let it go.
+        for (var waited = Stopwatch.StartNew(); ; Thread.Sleep(100))
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            if (!apps.Exists(app => app.IsAlive) || waited.Elapsed > ThreadsEndWithin)
+                break;
+        }
         Assert.All(apps, app => Assert.False(app.IsAlive));
     }
 
