@@ -36,6 +36,15 @@ public static class Limits
     /// <summary>The longest body of a request that sends a picture: a photo's, in base64, with room to spare.</summary>
     public const int PictureBodyBytes = 4 * 1024 * 1024;
 
+    /// <summary>The longest frame that a socket may send the sandbox, once it has signed in.</summary>
+    public const int FrameBytes = 256 * 1024;
+
+    /// <summary>
+    /// What the frames on their way to the sandbox may hold at once past their first few kilobytes, over every socket:
+    /// the app's calls are short, so only a crowd of sockets, each with most of a long frame, comes near it.
+    /// </summary>
+    public const int LongFrameBytesAtOnce = 16 * 1024 * 1024;
+
     // A socket before it has signed in: a few seconds to do so, in a frame of a few kilobytes, and only so many such
     // sockets at once, so that strangers cannot hold the memory that players' sockets need.
     public const double SecondsToSignIn = 5;

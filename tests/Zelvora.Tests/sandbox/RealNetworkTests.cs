@@ -283,6 +283,44 @@ public sealed class RealNetworkTests : IDisposable
     }
 
     /// <summary>
+    /// Sockets that have signed in, each with most of a long frame on its way, hold only so much at once over all of
+    /// them: a socket whose frame would take more is cut, and the room comes back as the others go.
+    /// </summary>
+    [Fact]
+    public void LongFramesOnTheirWayHoldOnlySoMuchOverEverySocket()
+    {
+        var session = Guest("many long frames");
+        var hello = $$"""["self", "authenticate", ["{{session}}", { "locale": "en" }], "m2"]""";
+        var held = Limits.FrameBytes - Limits.FrameBytesBeforeSignIn;
+        var room = Limits.LongFrameBytesAtOnce / held;
+        var part = Encoding.UTF8.GetBytes(new string('x', Limits.FrameBytes * 3 / 4));
+        var sockets = Enumerable.Range(0, room + 3).Select(_ => Open()).ToList();
+        var ends = sockets
+            .Select(socket =>
+            {
+                Say(socket, hello);
+                var end = Drain(socket, []);
+                socket.SendAsync(part, WebSocketMessageType.Text, false, CancellationToken.None).Wait(Patience);
+                return end;
+            })
+            .ToList();
+
+        Assert.True(SpinWait.SpinUntil(() => ends.Count(end => end.IsCompleted) == 3, Patience));
+        Assert.False(SpinWait.SpinUntil(() => ends.Count(end => end.IsCompleted) > 3, TimeSpan.FromSeconds(1)));
+        sockets.ForEach(socket => socket.Abort());
+        var player = host.Use(server => server.Accounts.FindBySession(session)!);
+        Assert.True(SpinWait.SpinUntil(() => !host.Use(server => server.IsOnline(player)), Patience));
+        var after = Open();
+        List<string> heard = [];
+        var afterEnd = Drain(after, heard);
+        Say(after, hello);
+        Say(after, $$"""["symposium", "send_chat", ["k_1", "{{new string('x', 200_000)}}"], "m2"]""");
+        Assert.True(SpinWait.SpinUntil(() => Copy(heard).Exists(frame => frame.Contains("too long")), Patience));
+        Assert.False(afterEnd.IsCompleted);
+        after.Abort();
+    }
+
+    /// <summary>
     /// A monitoring socket speaks for nobody and may stay as long as it likes, but its frames are an event's length, and
     /// only so many such sockets are open at once; one that is cut makes room.
     /// </summary>

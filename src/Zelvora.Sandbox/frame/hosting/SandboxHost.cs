@@ -36,6 +36,9 @@ public sealed class SandboxHost : IDisposable
     int strangers,
         anonymous;
 
+    /// <summary>What the frames on their way hold past their first buffer, over every socket.</summary>
+    long longFrameBytes;
+
     /// <summary>The names under which the sandbox is reached: any other Host is a page's trick, such as DNS rebinding.</summary>
     readonly string[] ownHosts;
 
@@ -103,6 +106,17 @@ public sealed class SandboxHost : IDisposable
     internal bool TryAdmitAnonymous() => TryAdmit(ref anonymous, Limits.MonitoringSockets);
 
     internal void LetGoAnonymous() => Interlocked.Decrement(ref anonymous);
+
+    /// <summary>Lets a frame on its way grow by so many bytes, or says that those on their way hold as much as may be.</summary>
+    internal bool TryHoldFrameBytes(int bytes)
+    {
+        if (Interlocked.Add(ref longFrameBytes, bytes) <= Limits.LongFrameBytesAtOnce)
+            return true;
+        Interlocked.Add(ref longFrameBytes, -bytes);
+        return false;
+    }
+
+    internal void LetGoFrameBytes(int bytes) => Interlocked.Add(ref longFrameBytes, -bytes);
 
     static bool TryAdmit(ref int open, int most)
     {

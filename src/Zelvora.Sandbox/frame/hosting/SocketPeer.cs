@@ -8,7 +8,6 @@ namespace Zelvora.Sandbox;
 /// <summary>Carries one real websocket to and from the sandbox.</summary>
 sealed class SocketPeer : IPeer
 {
-    const int MaxFrameBytes = 256 * 1024;
     const int FirstBufferBytes = Limits.FrameBytesBeforeSignIn;
 
     /// <summary>
@@ -108,8 +107,10 @@ sealed class SocketPeer : IPeer
 
     /// <summary>
     /// Reads until the client closes or sends a frame that is too long: for a stranger's socket, longer than a
-    /// sign-in needs, and for one that speaks for nobody, longer than an event. The buffer grows with a long frame and is small again after it, so that a socket that sends
-    /// little, or nothing yet, holds little. What comes after the sandbox has closed its side is not heard.
+    /// sign-in needs, and for one that speaks for nobody, longer than an event. The buffer grows with a long frame and
+    /// is small again after it, so that a socket that sends little, or nothing yet, holds little; and what the long
+    /// frames on their way hold over every socket is bounded, past which the socket whose frame would pass it is cut.
+    /// What comes after the sandbox has closed its side is not heard.
     /// </summary>
     async Task Read(
         WebSocket socket,
@@ -120,41 +121,54 @@ sealed class SocketPeer : IPeer
     )
     {
         var buffer = new byte[FirstBufferBytes];
-        for (var length = 0; ; )
+        try
         {
-            if (length == buffer.Length)
+            for (var length = 0; ; )
             {
-                var most =
-                    stranger.IsOne ? Limits.FrameBytesBeforeSignIn
-                    : connection.IsAnonymous ? Limits.MonitoringFrameBytes
-                    : MaxFrameBytes;
-                if (buffer.Length >= most)
+                if (length == buffer.Length)
+                {
+                    var most =
+                        stranger.IsOne ? Limits.FrameBytesBeforeSignIn
+                        : connection.IsAnonymous ? Limits.MonitoringFrameBytes
+                        : Limits.FrameBytes;
+                    var grown = Math.Min(2 * buffer.Length, most);
+                    // Past its first buffer, a frame takes from what those on their way share.
+                    if (buffer.Length >= most || !host.TryHoldFrameBytes(grown - buffer.Length))
+                        return;
+                    Array.Resize(ref buffer, grown);
+                }
+                var read = await socket.ReceiveAsync(buffer.AsMemory(length), stopping);
+                if (read.MessageType == WebSocketMessageType.Close)
                     return;
-                Array.Resize(ref buffer, Math.Min(2 * buffer.Length, most));
+                length += read.Count;
+                if (!read.EndOfMessage)
+                    continue;
+                if (!closed)
+                {
+                    // Read here, so that a long frame is its sender's time and not that of the others at the lock.
+                    var text = Encoding.UTF8.GetString(buffer, 0, length);
+                    var frame = Wire.TryParse(text);
+                    if (
+                        host.Use(_ =>
+                        {
+                            connection.Receive(text, frame);
+                            return connection.IsSignedIn;
+                        })
+                    )
+                        stranger.SignedIn();
+                }
+                length = 0;
+                if (buffer.Length > FirstBufferBytes)
+                {
+                    host.LetGoFrameBytes(buffer.Length - FirstBufferBytes);
+                    buffer = new byte[FirstBufferBytes];
+                }
             }
-            var read = await socket.ReceiveAsync(buffer.AsMemory(length), stopping);
-            if (read.MessageType == WebSocketMessageType.Close)
-                return;
-            length += read.Count;
-            if (!read.EndOfMessage)
-                continue;
-            if (!closed)
-            {
-                // Read here, so that a long frame is its sender's time and not that of the others at the lock.
-                var text = Encoding.UTF8.GetString(buffer, 0, length);
-                var frame = Wire.TryParse(text);
-                if (
-                    host.Use(_ =>
-                    {
-                        connection.Receive(text, frame);
-                        return connection.IsSignedIn;
-                    })
-                )
-                    stranger.SignedIn();
-            }
-            length = 0;
-            if (buffer.Length > FirstBufferBytes)
-                buffer = new byte[FirstBufferBytes];
+        }
+        finally
+        {
+            // What this frame held goes back to what those on their way share.
+            host.LetGoFrameBytes(buffer.Length - FirstBufferBytes);
         }
     }
 
