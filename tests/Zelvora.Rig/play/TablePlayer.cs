@@ -291,7 +291,7 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         }
         app.Wait(Moment);
         if (PopupsScheduler.Top is not { } question || !LB.Exists(LeaveQuestion))
-            return;
+            throw Stuck("The player chose to leave the table in his turn, and no question of leaving came");
         var until = app.Server.Clock.Now.AddSeconds(GameStore.MySecondsLeft() + 2 * Moment);
         using (SteadyButtons.Over(app, () => question))
         {

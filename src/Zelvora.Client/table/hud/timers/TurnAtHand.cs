@@ -20,6 +20,12 @@ public sealed class TurnAtHand : Component
     /// </summary>
     public const float SecondsToTap = 2;
 
+    /// <summary>
+    /// How long a dialog stays, at the least, for the player to read and answer it before those seconds put it away: one
+    /// that he opens later than that, even a moment before they begin, keeps until there are only seconds to tap.
+    /// </summary>
+    public const float SecondsToAnswer = 3;
+
     Action putAway = null!;
     bool coversTheTable;
     Node? bar;
@@ -29,6 +35,9 @@ public sealed class TurnAtHand : Component
 
     /// <summary>What is to be left of the turn when this goes; 0 once it has gone or while it is not his turn.</summary>
     float goesAt;
+
+    /// <summary>How long the player has had it in sight on this turn.</summary>
+    float secondsInSight;
 
     /// <summary>Watches over a menu of the table, which the turn's last seconds shut.</summary>
     public static void Over(Node menu, Action shut) => menu.GetOrAdd<TurnAtHand>().putAway = shut;
@@ -78,8 +87,10 @@ public sealed class TurnAtHand : Component
         secondsLeft = GameStore.MySecondsLeft();
         if (secondsLeft > 0)
             fullSeconds = Math.Max(secondsLeft, GameStore.GetStateTimeout());
+        else
+            secondsInSight = 0;
         goesAt =
-            secondsLeft > SecondsToPlay ? SecondsToPlay
+            secondsLeft > SecondsToPlay && (!coversTheTable || CanBeAnsweredBy(SecondsToPlay)) ? SecondsToPlay
             : secondsLeft > SecondsToTap && coversTheTable ? SecondsToTap
             : 0;
         bar?.Active = secondsLeft > 0;
@@ -91,13 +102,19 @@ public sealed class TurnAtHand : Component
         if (secondsLeft <= 0)
             return;
         secondsLeft = Math.Max(0, secondsLeft - Clock.Delta);
+        secondsInSight += Clock.Delta;
         Show();
-        if (goesAt > 0 && secondsLeft <= goesAt)
+        // A menu waits for a choice that is being made in it, which would be lost with it.
+        if (goesAt > 0 && secondsLeft <= goesAt && (coversTheTable || !MenuListClicker.IsInUse(Node)))
         {
             goesAt = 0;
             putAway();
         }
     }
+
+    // A question that the player asked for must stay to be read, so one asked for just before the turn's last seconds
+    // waits, like one asked for inside them, until he has only time to tap.
+    bool CanBeAnsweredBy(float left) => secondsInSight + secondsLeft - left >= SecondsToAnswer;
 
     void Show()
     {

@@ -467,6 +467,35 @@ public sealed class TableMenuTests : HudTest
         Assert.InRange(GameStore.MySecondsLeft(), TurnAtHand.SecondsToTap - 0.5f, TurnAtHand.SecondsToTap);
     }
 
+    /// <summary>
+    /// A Leave chosen from the burger, opened a moment before, as the turn's last seconds begin: pressed just before
+    /// them, or held as they come, it still leads to the question, which stays until there is only time to tap.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3, 0.0)]
+    [InlineData(0.1, 0.15)]
+    [InlineData(0.3, 0.3)]
+    public void ALeaveChosenAsTheTurnsLastSecondsBeginLeadsToTheQuestion(double beforeThem, double held)
+    {
+        const double opened = 0.2;
+        var table = Settled(app.SitAt("Tarneeb", options: table => table with { TurnSeconds = 20 }));
+        Rig.TablePlayer.For(app, table).PlayUntil(() => GameStore.IsMyTurn() && GameStore.MySecondsLeft() > 15, 300);
+        app.WaitUntil(() => GameStore.MySecondsLeft() < TurnAtHand.SecondsToPlay + beforeThem + opened, 20);
+
+        app.Tap("BurgerButton");
+        app.Wait(opened);
+        var leave = app.CenterOf(app.Find("ingame.menu.leave_game"));
+        app.PointerDown(leave);
+        app.Wait(held);
+        app.PointerUp(leave);
+        app.Wait(1);
+
+        Assert.True(LB.Exists("leave_game_popup") && app.Shows("TurnTime"));
+        app.WaitUntil(() => !LB.Exists("leave_game_popup"), 10);
+        Assert.True(GameStore.IsMyTurn());
+        Assert.InRange(GameStore.MySecondsLeft(), TurnAtHand.SecondsToTap - 0.5f, TurnAtHand.SecondsToTap);
+    }
+
     [Fact]
     public void TheIdleNoticeTakesNoTapMadeAsItCameUpAndLeavesTheMenuOpenOverIt()
     {
