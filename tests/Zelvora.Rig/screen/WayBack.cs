@@ -9,6 +9,8 @@ namespace Zelvora.Rig;
 /// <summary>
 /// Finds a screen that a player cannot leave by pointer: no arrow back or cross on it, and no navigation bar. The
 /// back key alone is no way out for a finger. Home, the screens of the bar's tabs and the tables have ways of their own.
+/// Also finds an arrow back, at the start of the top bar, that points into the screen: one drawn for the other reading
+/// way.
 /// </summary>
 static class WayBack
 {
@@ -20,7 +22,9 @@ static class WayBack
         MaterialIconKind.CloseThick,
     ];
 
-    public static IEnumerable<string> Flaws()
+    public static IEnumerable<string> Flaws() => Missing().Concat(PointingIn());
+
+    static IEnumerable<string> Missing()
     {
         var screen = OurSceneManager.GetActiveScene();
         if (
@@ -46,5 +50,32 @@ static class WayBack
             );
         if (!shown)
             yield return $"no way back from the screen {screen}: no arrow or cross on it";
+    }
+
+    static IEnumerable<string> PointingIn()
+    {
+        if (OurSceneManager.loadingScene)
+            return [];
+        var inward = (
+            Kit.IsMirrored
+                ? [MaterialIconKind.ArrowLeft, MaterialIconKind.ChevronLeft]
+                : new[] { MaterialIconKind.ArrowRight, MaterialIconKind.ChevronRight }
+        )
+            .Select(Sprite.Icon)
+            .ToHashSet();
+        var screen = Screen.Rect;
+        return Stage
+            .Root.AllBelow<Image>()
+            .Where(icon =>
+                icon.IsRunning
+                && icon.Sprite is { } sprite
+                && inward.Contains(sprite)
+                && icon.Node.IsShown
+                && icon.ShownColor.A > 0.02f
+                && Sight.CenterOf(icon.Node) is var centre
+                && centre.Y > screen.Height * 0.92f
+                && (Kit.IsMirrored ? centre.X > screen.Width * 0.8f : centre.X < screen.Width * 0.2f)
+            )
+            .Select(icon => $"the arrow back at {icon.Node.Path} points into the screen, not the way back");
     }
 }

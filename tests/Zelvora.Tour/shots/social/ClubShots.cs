@@ -42,6 +42,12 @@ static class ClubShots
         yield return "list";
         ClubsScene.ins!.OpenFilterPopup();
         yield return "filter";
+        // The longest name of a country in either language.
+        foreach (var code in new[] { "AE", "US" })
+        {
+            Stage.Find<ClubsFilter>()!.SetCountryData(code, ChooseCountryPopup.NameOf(code));
+            yield return $"filter_{code}";
+        }
         UI.LB.DismissAll();
         ClubsScene.ins.OpenIconsGuidePopup();
         yield return "icon_guide";

@@ -30,7 +30,7 @@ public static class JokerShotScreen
         var header = Header(
             out _,
             "joker_shot.title",
-            leading: IconButton(out manager.backButton, MaterialIconKind.ArrowLeft).Named("BackButton"),
+            leading: IconButton(out manager.backButton, Backward).Named("BackButton"),
             trailing: IconButton(out manager.feedbackButton, MaterialIconKind.MessageAlertOutline)
                 .Named("FeedbackButton")
         );
