@@ -62,11 +62,13 @@ public sealed class VoiceMatchmaking : Feature
         queue.Add(new Waiting(account, options, timer));
     }
 
+    // The search screen stays until it is told that the search has ended, so it is told also where there is no wait
+    // to end, as after a lost connection, which drops the wait unsaid.
     [Call("game_events", "cancel")]
     void Cancel(SocketCall call)
     {
-        if (Leave(call.Account))
-            Server.Push(call.Account, "voice_chat_dequeued", false);
+        Leave(call.Account);
+        Server.Push(call.Account, "voice_chat_dequeued", false);
     }
 
     public override void Disconnected(Account account) => Leave(account);

@@ -167,6 +167,19 @@ public sealed class MatchmakingTests : AtHomeTest
         Assert.False(app.Shows("Searching"));
     }
 
+    // A search that the server dropped with a lost connection, or never held, still ends when the player cancels it.
+    [Fact]
+    public void AVoiceSearchThatTheServerNoLongerHoldsClosesWhenCancelled()
+    {
+        OpenHome();
+        Push("voice_chat_queued", new { number_of_players = 4 });
+        Assert.True(app.Shows("Searching"));
+
+        app.Tap("voice_chat.matchmaking.cancel");
+        app.Wait(1);
+        Assert.False(app.Shows("Searching"));
+    }
+
     [Fact]
     public void TheSearchScreenDoesNotCoverTheSplashScreen()
     {
