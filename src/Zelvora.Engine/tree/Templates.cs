@@ -39,6 +39,9 @@ public static class Templates
     /// <summary>Has this app build something else for the path, as a test does that needs no real screen.</summary>
     public static void Substitute(string path, Func<Node> build) => Own.substitutes[path] = new(path, build);
 
+    /// <summary>Has this app build the path's own tree again, after <see cref="Substitute"/>.</summary>
+    public static void Restore(string path) => Own.substitutes.Remove(path);
+
     /// <summary>Builds a fresh tree, named for the end of its path. Without a parent it stays asleep.</summary>
     public static Node Create(string path, Node? parent = null) =>
         TryCreate(path, parent) ?? throw new KeyNotFoundException($"There is no template '{path}'.");

@@ -1,6 +1,7 @@
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Lobby;
 using Zelvora.UI;
 
 namespace Zelvora.Rig;
@@ -15,7 +16,10 @@ sealed class WayHome(TestApp app, Random random, Monkey monkey)
     /// <summary>A control that every layout of Home has.</summary>
     const string Landmark = "AllGamesTab";
 
-    bool IsHome => IsOn(OurSceneManager.Home) && !IsCovered && app.CanTap(Landmark);
+    /// <summary>Home's own screen, and not a stand-in that a test built for it.</summary>
+    static bool IsHomeBuilt => Stage.Root.GetBelow<HomeUI>() is not null;
+
+    bool IsHome => IsOn(OurSceneManager.Home) && !IsCovered && IsHomeBuilt && app.CanTap(Landmark);
 
     static bool IsCovered => !PopupsScheduler.IsListEmpty() || PopupsScheduler.ShownFromQueue is not null;
 

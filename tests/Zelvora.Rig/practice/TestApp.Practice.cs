@@ -47,6 +47,29 @@ public sealed partial class TestApp
         return GameEventManager.instance!;
     }
 
+    /// <summary>
+    /// Opens a bare game screen over the app as it stands, as a person comes to a table: once the app is past its
+    /// start, the screens before the table and after it are real ones, so leaving it finds Home as it was and a later
+    /// game has its own table. Before the start, the table stands above an empty Home, as <see cref="OpenBareTable"/>.
+    /// </summary>
+    public GameEventManager VisitBareTable()
+    {
+        using var visit = Enter();
+        if (!OurSceneManager.routesArray.Contains(OurSceneManager.Home))
+            return OpenBareTable();
+        var tables = OurSceneManager.gameScenes.Select(screen => $"Scenes/{screen}").ToList();
+        tables.ForEach(path => Templates.Substitute(path, () => new Node().With(new GameEventManager())));
+        try
+        {
+            Arrive(OurSceneManager.InGame);
+        }
+        finally
+        {
+            tables.ForEach(Templates.Restore);
+        }
+        return GameEventManager.instance!;
+    }
+
     public void CloseBareTable()
     {
         using var visit = Enter();

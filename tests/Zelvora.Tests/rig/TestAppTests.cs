@@ -1,3 +1,4 @@
+using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Platform;
 using Zelvora.Rig;
@@ -91,5 +92,23 @@ public sealed class TestAppTests
         public void Received(ReadOnlySpan<byte> part) { }
 
         public void Ended(Exception? failure) { }
+    }
+
+    /// <summary>A picture of a table taken over a started app is a place a person comes to and leaves again.</summary>
+    [Fact]
+    public void ABareTableVisitedFromHomeGivesHomeBack()
+    {
+        using var app = new TestApp();
+        app.StartToHome();
+        app.VisitBareTable();
+        using var visit = app.Enter();
+        Assert.Equal(OurSceneManager.InGame, OurSceneManager.GetActiveScene());
+
+        app.PressBack();
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Home && !OurSceneManager.loadingScene);
+        // Home is built anew each time the app starts again from its splash screen, as when its link was lost.
+        OurSceneManager.GoToSplash();
+        app.WaitForHome();
+        Assert.True(app.CanTap("SettingsButton"));
     }
 }

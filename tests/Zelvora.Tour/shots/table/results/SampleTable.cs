@@ -14,7 +14,7 @@ static class SampleTable
     /// <summary>Returns the canvas on which in-game pop-ups go.</summary>
     public static Node Open(TestApp app, string members, string module = "Tarneeb", int seats = 4)
     {
-        var screen = app.OpenBareTable().Node.With(new MadeUpGame());
+        var screen = app.VisitBareTable().Node.With(new MadeUpGame());
         OurSceneManager.DisableUIHeaders();
         var people = app.Server.Accounts.Residents.Take(seats - 1).Prepend(app.Account);
         var document = JObject.FromObject(
