@@ -78,7 +78,7 @@ static class TextOverText
     /// What the label is drawn in: a screen, a pop-up, a bar or a toast, each the child of a canvas at the root, and
     /// each over what is drawn before it.
     /// </summary>
-    static Node LayerOf(Node label)
+    internal static Node LayerOf(Node label)
     {
         var node = label;
         while (node.Parent?.Parent is { } grandparent && grandparent != Stage.Root)
@@ -87,7 +87,7 @@ static class TextOverText
     }
 
     /// <summary>A label on its way, as a cost that flies off a ticket, passes over others.</summary>
-    static bool InMotion(Node label)
+    internal static bool InMotion(Node label)
     {
         for (var node = label; node is not null; node = node.Parent)
         {
@@ -162,18 +162,18 @@ static class TextOverText
         && surface.Fill.A * surface.ShownColor.A >= Opaque
         && ScreenRect(node, surface.Bounds).Contains(point);
 
-    static Rect ScreenRect(Node node, Rect local)
+    internal static Rect ScreenRect(Node node, Rect local)
     {
         var (a, b) = (Camera.WorldToScreen(node.ToWorld(local.Min)), Camera.WorldToScreen(node.ToWorld(local.Max)));
         return Rect.Between(a, b);
     }
 
-    static Rect? Shared(Rect one, Rect other)
+    internal static Rect? Shared(Rect one, Rect other)
     {
         var min = Vector2.Max(one.Min, other.Min);
         var max = Vector2.Min(one.Max, other.Max);
         return max.X > min.X && max.Y > min.Y ? Rect.Between(min, max) : null;
     }
 
-    static float Area(Rect rect) => rect.Width * rect.Height;
+    internal static float Area(Rect rect) => rect.Width * rect.Height;
 }

@@ -16,6 +16,9 @@ public static partial class Kit
     /// <summary>The least that a finger can hit with ease.</summary>
     public const float TouchSize = 104;
 
+    /// <summary>An icon button's width and height, unless it is given its own.</summary>
+    public const float IconButtonSize = TouchSize + Space.Tight;
+
     /// <summary>The standard button. Code reaches its text through <c>button.Label</c>.</summary>
     public static Node Button(
         out ZelvoraGenericButton button,
@@ -61,7 +64,7 @@ public static partial class Kit
         out ZelvoraGenericButton button,
         MaterialIconKind icon,
         Tone? disc = null,
-        float size = TouchSize + Space.Tight
+        float size = IconButtonSize
     ) =>
         Layers(Icon(icon, size * 0.56f))
             .Named($"{Sprite.NameOf(icon)}Button")

@@ -186,6 +186,44 @@ public sealed class RadioTests : AppTest
         Assert.False(app.Shows("FeedBack"));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void The_radio_of_the_top_bar_stands_apart_from_the_three_dots_and_one_laid_over_them_is_a_flaw(
+        string language
+    )
+    {
+        app.UseLanguage(language);
+        app.SitAt("SnakesAndLadders");
+        app.Wait(1);
+        var (radio, dots) = (app.Find("RadioButtonHorizontal"), app.Find("ThreeDotsButton"));
+        float gap;
+        using (app.Enter())
+        {
+            var (near, far) = (radio.WorldRect, dots.WorldRect);
+            var unit = far.Width / UI.Kit.IconButtonSize;
+            gap = Math.Max(near.Left - far.Right, far.Left - near.Right) / unit;
+        }
+        Assert.InRange(gap, UI.Space.Tight - 1, UI.Space.Tight * 2);
+        Assert.DoesNotContain(
+            app.Flaws,
+            flaw => flaw.StartsWith("a button drawn over another", StringComparison.Ordinal)
+        );
+
+        // Half a button nearer, as a bar that left no room for it would lay it.
+        var towards = language == "ar" ? -1 : 1;
+        using (app.Enter())
+            radio.Offset += new System.Numerics.Vector2(towards * (gap + radio.Width / 2), 0);
+        app.Step();
+        Assert.Contains(
+            app.Flaws,
+            flaw =>
+                flaw.StartsWith("a button drawn over another", StringComparison.Ordinal)
+                && flaw.Contains("RadioButtonHorizontal", StringComparison.Ordinal)
+                && flaw.Contains("ThreeDots", StringComparison.Ordinal)
+        );
+    }
+
     [Fact]
     public void The_table_button_lights_up_at_once_for_a_radio_that_already_plays_and_then_follows_it()
     {

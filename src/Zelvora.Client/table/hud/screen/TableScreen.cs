@@ -50,8 +50,9 @@ public sealed class TableScreen
     /// <summary>The screen's root, in place of <see cref="InGameData"/>.</summary>
     internal GameUIController? Controller { get; init; }
 
-    // Beside the three dots of the top bar, or beside the last round at the bottom; above the buttons when turned.
-    const float RadioInset = Radius.Small + TouchSize + Space.Tight;
+    // Beside the three dots of the top bar, a space apart from them, or beside the last round at the bottom; above the
+    // buttons when turned.
+    const float RadioInset = Radius.Small + IconButtonSize + Space.Tight;
     const float RadioBesideLastRound = Space.Wide + HudPlates.ButtonSize + Space.Tight;
 
     public Node Build()
