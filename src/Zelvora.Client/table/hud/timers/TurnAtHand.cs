@@ -21,8 +21,8 @@ public sealed class TurnAtHand : Component
     public const float SecondsToTap = 2;
 
     /// <summary>
-    /// How long a dialog stays, at the least, for the player to read and answer it before those seconds put it away: one
-    /// that he opens later than that, even a moment before they begin, keeps until there are only seconds to tap.
+    /// How long a menu or a dialog stays, at the least, for the player to use it before those seconds put it away: one
+    /// that he opens later than that, even a moment before they begin, is left as one opened inside them.
     /// </summary>
     public const float SecondsToAnswer = 3;
 
@@ -80,7 +80,11 @@ public sealed class TurnAtHand : Component
         popup.Add(watch);
     }
 
-    protected override void OnEnable() => this.Follow(Read, ChangeEvents.Timeouts, ChangeEvents.Of("hs.player_turn"));
+    protected override void OnEnable()
+    {
+        secondsInSight = 0;
+        this.Follow(Read, ChangeEvents.Timeouts, ChangeEvents.Of("hs.player_turn"));
+    }
 
     void Read()
     {
@@ -90,7 +94,7 @@ public sealed class TurnAtHand : Component
         else
             secondsInSight = 0;
         goesAt =
-            secondsLeft > SecondsToPlay && (!coversTheTable || CanBeAnsweredBy(SecondsToPlay)) ? SecondsToPlay
+            secondsLeft > SecondsToPlay && CanBeAnsweredBy(SecondsToPlay) ? SecondsToPlay
             : secondsLeft > SecondsToTap && coversTheTable ? SecondsToTap
             : 0;
         bar?.Active = secondsLeft > 0;
@@ -112,8 +116,9 @@ public sealed class TurnAtHand : Component
         }
     }
 
-    // A question that the player asked for must stay to be read, so one asked for just before the turn's last seconds
-    // waits, like one asked for inside them, until he has only time to tap.
+    // What the player opened himself is what he is about to use: a question must stay to be read and answered, and a
+    // menu to be chosen from, so one opened just before the turn's last seconds is left, like one opened inside them,
+    // until he has only time to tap.
     bool CanBeAnsweredBy(float left) => secondsInSight + secondsLeft - left >= SecondsToAnswer;
 
     void Show()

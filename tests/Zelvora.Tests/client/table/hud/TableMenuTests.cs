@@ -468,16 +468,18 @@ public sealed class TableMenuTests : HudTest
     }
 
     /// <summary>
-    /// A Leave chosen from the burger, opened a moment before, as the turn's last seconds begin: pressed just before
-    /// them, or held as they come, it still leads to the question, which stays until there is only time to tap.
+    /// A Leave chosen from the burger as the turn's last seconds begin: pressed just before them, held as they come, or
+    /// tapped just after them in a menu opened just before, it still leads to the question, which stays until there is
+    /// only time to tap.
     /// </summary>
     [Theory]
-    [InlineData(0.3, 0.0)]
-    [InlineData(0.1, 0.15)]
-    [InlineData(0.3, 0.3)]
-    public void ALeaveChosenAsTheTurnsLastSecondsBeginLeadsToTheQuestion(double beforeThem, double held)
+    [InlineData(0.2, 0.3, 0.0)]
+    [InlineData(0.2, 0.1, 0.15)]
+    [InlineData(0.2, 0.3, 0.3)]
+    [InlineData(0.6, -0.3, 0.0)]
+    [InlineData(2.0, -0.5, 0.0)]
+    public void ALeaveChosenAsTheTurnsLastSecondsBeginLeadsToTheQuestion(double opened, double beforeThem, double held)
     {
-        const double opened = 0.2;
         var table = Settled(app.SitAt("Tarneeb", options: table => table with { TurnSeconds = 20 }));
         Rig.TablePlayer.For(app, table).PlayUntil(() => GameStore.IsMyTurn() && GameStore.MySecondsLeft() > 15, 300);
         app.WaitUntil(() => GameStore.MySecondsLeft() < TurnAtHand.SecondsToPlay + beforeThem + opened, 20);
