@@ -94,6 +94,20 @@ public sealed class GiftDeckTests : SocialTest
         Assert.Null(Stage.Root.FindBelow(SocialGiftingAnimationHelper.ContainerName));
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheToastOfAGiftSentToALongNameStaysOnTheScreen(string language)
+    {
+        app.UseLanguage(language);
+        GiftsHelper.ShowSendGiftToast("Abu_Khaled_the_Falcon_of_Amman", 500, null, null);
+        app.Wait(0.5);
+
+        var label = Stage.Root.GetBelow<DynamicImageToast>()!.Node.GetBelow<Text>()!.Node;
+        var shown = Camera.ScreenRectOf(label);
+        Assert.True(Screen.Rect.Contains(shown.Min) && Screen.Rect.Contains(shown.Max), $"{shown}");
+    }
+
     [Fact]
     public void AFlightForAnotherGameThanTheOneRunningShowsNothing()
     {

@@ -125,6 +125,23 @@ static class GiftingShots
         yield return "flight";
     }
 
+    /// <summary>A gift sent from a player's profile at the table: its toast, with the profile still open.</summary>
+    [Shot("gifting/table-profile", Settle = 2)]
+    static IEnumerable<string> FromAProfileAtTheTable(TestApp app)
+    {
+        AtATable(app, "Tarneeb");
+        OpenProfile(app, Omar);
+        yield return "profile";
+        app.Tap("SendGiftsButton");
+        app.WaitUntil(() => Tiles.Any());
+        app.Wait(1);
+        app.Tap(Tiles.First().face);
+        app.Wait(0.5);
+        // The picture is taken as the shot settles, while the toast is still up.
+        app.Tap("SendButton");
+        yield return "toast";
+    }
+
     [Shot("gifting/table-landscape", Settle = 2)]
     static IEnumerable<string> AtATurnedTable(TestApp app)
     {

@@ -9,6 +9,9 @@ public sealed class DynamicImageToast : Component
 {
     const string TemplatePath = "Prefabs/DynamicToastWithImage";
 
+    /// <summary>What the picture, the pill's padding and a margin each side leave of the screen's width.</summary>
+    const float LabelMargin = 72 + 12 + 2 * Radius.Small + 2 * Space.Normal;
+
     Node toastContent = null!;
     Text richTextLabel = null!;
     Image image = null!;
@@ -34,8 +37,14 @@ public sealed class DynamicImageToast : Component
         Compose(
             new DynamicImageToast(),
             toast =>
+                // Never wider than the screen, where a long line wraps, and opaque, so that over a pop-up it does
+                // not seem to lie behind what shows through it.
                 DynamicToast.OverTheWorld(
-                    Pill(Picture(out toast.image).Sized(72), Title(out toast.richTextLabel).Rich().Unwrapped())
+                    Pill(
+                            Picture(out toast.image).Sized(72),
+                            Title(out toast.richTextLabel).Rich().AtMost(width: Screen.ShortSide - LabelMargin)
+                        )
+                        .Backed(Theme.Bar, Radius.Panel)
                         .With(new GraphicGroup { Opacity = 0 })
                         .As(out toast.toastContent)
                 )
