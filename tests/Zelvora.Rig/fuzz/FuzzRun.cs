@@ -153,6 +153,9 @@ public sealed class FuzzRun
             .Concat(ReportLog.Entries.Where(report => report.Kind == "exception").Select(report => $"{report}"));
         if (errors.FirstOrDefault(IsForbidden) is { } error)
             throw new RigException(error);
+        // A sound server names only texts that the client has, so a key shown for want of its text is a fault.
+        if (!IsSpoiled && Sight.Labels.FirstOrDefault(ScreenAudit.IsUntranslated) is { } label)
+            throw new RigException($"The screen shows \"{label.Value}\" at {label.Node.Path}.");
         foreach (var entry in app.Logged.Where(entry => entry.Level == LogLevel.Error))
             record.Note($"logged {entry}");
         app.ForgetLog();

@@ -25,7 +25,7 @@ static partial class ScreenAudit
 
     static IEnumerable<string> FlawsOf(Text label)
     {
-        if (label.Value.Contains(I18n.MissingPrefix, StringComparison.Ordinal))
+        if (IsUntranslated(label))
             yield return "missing translation";
         // A label orders and shapes what it is given, so it must be given reading order and plain letters.
         if (label.Value.Any(IsPresentationForm))
@@ -41,6 +41,9 @@ static partial class ScreenAudit
         else if (label.Arranged.IsCut && Sight.Reading(label).Length <= LongestShortText)
             yield return $"short text cut to {label.Node.Width:0}";
     }
+
+    /// <summary>Whether the label shows a text's key for want of the text.</summary>
+    public static bool IsUntranslated(Text label) => label.Value.Contains(I18n.MissingPrefix, StringComparison.Ordinal);
 
     /// <summary>A name, a place or a count: a text this short has room made for it, and a long one may end in "…".</summary>
     const int LongestShortText = 24;

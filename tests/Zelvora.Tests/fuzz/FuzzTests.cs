@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Runtime.CompilerServices;
 using Zelvora.App;
+using Zelvora.Core;
+using Zelvora.Engine;
 using Zelvora.Rig;
 using Zelvora.Social;
 
@@ -20,6 +22,23 @@ public sealed class FuzzTests
     {
         using var app = new TestApp(seed);
         new FuzzRun(app, kind).Run();
+    }
+
+    [Fact]
+    public void AKeyShownInPlaceOfItsTextFailsARunOfTaps()
+    {
+        using var app = new TestApp(1);
+        void ShowAKey()
+        {
+            using var visit = app.Enter();
+            var header = OurSceneManager.GetActiveHeaderTitle()!.Node;
+            header.AddChild(new Node("Stray") { Size = new(300, 60) }).Add(new Text(I18n.TFixer("home.no_such_text")));
+        }
+
+        var failure = Assert.Throws<RigException>(() =>
+            new FuzzRun(app, FuzzKind.Taps).Run(moves: 1, opening: ShowAKey)
+        );
+        Assert.Contains("missing: home.no_such_text", failure.Message);
     }
 
     /// <summary>

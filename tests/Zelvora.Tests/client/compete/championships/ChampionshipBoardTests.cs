@@ -23,6 +23,28 @@ public sealed class ChampionshipBoardTests : AppTest
         app.Wait(1);
     }
 
+    /// <summary>On a slow link the screen stands titled by its kind until its championship comes with its name.</summary>
+    [Theory]
+    [InlineData("en", "Championship", "Friends Cup")]
+    [InlineData("ar", "البطولة", "كأس الأصدقاء")]
+    public void TheHeaderNamesTheScreenUntilTheChampionshipComes(string language, string kind, string name)
+    {
+        app.UseLanguage(language);
+        app.GoOnline();
+        using (app.Link.Hold($"championships/{Cups.Running}"))
+        {
+            app.OpenScreen(InChampionshipRenderer.Name);
+            ChampionshipActions.GetChampionship(Cups.Running, "", "");
+            app.Wait(1);
+            Assert.Null(Slice.currentChampionship);
+            Assert.Contains(kind, OurSceneManager.GetActiveHeaderTitle()!.Title);
+        }
+        app.WaitUntil(() => Slice.currentChampionship?.id == Cups.Running);
+        app.Wait(1);
+        Assert.Contains(name, OurSceneManager.GetActiveHeaderTitle()!.Title);
+        Assert.DoesNotContain(app.Flaws, flaw => flaw.Contains("missing", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("en")]
     [InlineData("ar")]
