@@ -139,14 +139,15 @@ public sealed partial class InClubScene
                 HomeButton(out membersButton, MaterialIconKind.AccountGroup, "inclub.members").Named("Members"),
                 HomeButton(out inviteButton, MaterialIconKind.AccountPlus, "inclub.invite").Named("Invite"),
                 HomeButton(out activitiesButton, MaterialIconKind.Cards, "inclub.activities").Named("Activities"),
-                // Its first visit's hint lies beside it, over the buttons before it, which a press puts it away from:
-                // above, it would cover the player's own name, and below, the voice room's way in.
+                // Its first visit's hint lies above, over the player's own figures, and a little back toward where
+                // reading starts, clear of the leaderboard: below, it would cover the voice room's way in.
                 SocialGiftingButton
                     .Around(
                         HomeButton(out var gifts, MaterialIconKind.Gift, "social_gifting.gifts"),
                         gifts,
                         out socialGiftingButton,
-                        IsMirrored ? TooltipCreator.TooltipDir.TooltipRight : TooltipCreator.TooltipDir.TooltipLeft
+                        TooltipCreator.TooltipDir.TooltipTop,
+                        shift: -150
                     )
                     .Hidden(),
                 HomeButton(out profileButton, MaterialIconKind.InformationOutline, "inclub.club_info")

@@ -304,20 +304,6 @@ public sealed class ClubScreenTests : AtHomeTest
         Assert.True(app.CanTap("SettingsRow"));
     }
 
-    [Theory]
-    [InlineData("en")]
-    [InlineData("ar")]
-    public void TheGiftsHintLeavesThePlayersOwnNameInSight(string language)
-    {
-        app.UseLanguage(language);
-        EnterOwnClub();
-
-        var hint = app.WaitFor("social_gifting.gift_button_hint");
-        var bubble = hint.GetAbove<GenericToolTip>()!.Node.Children.First(part => hint.IsWithin(part));
-        var name = app.WaitFor("OwnStrip").GetBelow<LoginTextUI>()!.Node;
-        Assert.False(Camera.ScreenRectOf(bubble).Overlaps(Camera.ScreenRectOf(name)));
-    }
-
     [Fact]
     public void ANewClubsScreenOpensUpWhenTheApprovalArrives()
     {
