@@ -69,6 +69,9 @@ sealed class SeatName(int index) : Component
 {
     const float Width = 150;
 
+    /// <summary>Beside a score there is less room than a caption shrinks to, and a guest's name must still fit.</summary>
+    const float SmallestSize = 26;
+
     Text label = null!;
 
     public static Node Build(int index) =>
@@ -77,6 +80,8 @@ sealed class SeatName(int index) : Component
             name =>
                 HudPlates.Caption(null).Its(out name.label).Start().Named($"Name{index}").Sized(Width, SeatScore.Size.Y)
         );
+
+    protected override void OnWake() => label.MinFontSize = SmallestSize;
 
     protected override void OnEnable() => this.Follow(Change, TableWidgets.DocumentAnd("players_info"));
 
