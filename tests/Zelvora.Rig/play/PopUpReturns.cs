@@ -82,8 +82,9 @@ public sealed class PopUpReturns
         wasMyTurn = isMyTurn;
 
         // A toast tells of something that has just happened, each time its own cause; two of a name may be up at once.
+        // The text toasts carry the word first ("ToastTextOnly"), as a darba of each seat's tells of itself in turn.
         var shown = Shown()
-            .Where(node => !node.Name.EndsWith(Toast, StringComparison.Ordinal))
+            .Where(node => !node.Name.Contains(Toast, StringComparison.Ordinal))
             .GroupBy(node => node.Name)
             .ToDictionary(named => named.Key, named => named.First());
         foreach (var name in shown.Keys.Where(name => !up.ContainsKey(name)))

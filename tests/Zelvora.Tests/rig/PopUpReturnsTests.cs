@@ -2,6 +2,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Rig;
+using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
@@ -33,6 +34,32 @@ public sealed class PopUpReturnsTests : AppTest
 
         Assert.Equal(isFound, returns.Returns.GetValueOrDefault("TipsPopUp") >= 2);
         Assert.Equal(isFound, returns.Faults.Any(fault => fault.StartsWith("'TipsPopUp' came back")));
+    }
+
+    /// <summary>
+    /// A text toast on the light boxes' canvas asks nothing: one that the player's turn puts away and that comes back
+    /// as the turn leaves him, as a darba of the other seat's tells of itself after the player's own, is not found.
+    /// </summary>
+    [Fact]
+    public void ATextToastThatComesBackIsNotFound()
+    {
+        app.UseLanguage("en");
+        app.LoadAccount();
+        var table = app.SitAt();
+        var returns = PopUpReturns.Of(app);
+        Node toast;
+        using (app.Enter())
+            toast = ToastMessage.ShowText("Darba (+1)", duration: 1000);
+        app.FrameEnded += () =>
+        {
+            using var visit = app.Enter();
+            toast.Active = !GameStore.IsMyTurn();
+        };
+
+        TablePlayer.For(app, table).PlayToMidDeal(tricks: 4);
+
+        Assert.Equal(LightBoxCanvas.Name, toast.Parent?.Name);
+        Assert.Empty(returns.Faults);
     }
 
     /// <summary>
