@@ -64,7 +64,7 @@ public sealed class EgyptianDealer(GameSetup setup) : TrickDealer(setup)
                 PlayContract();
                 break;
             default:
-                throw new Refusal("You cannot do that now.");
+                throw Refusal.NotNow();
         }
     }
 

@@ -48,7 +48,7 @@ public sealed partial class EstimationDealer
                 Estimate(seat, new(action.Get<int>("estimate"), action.Get("suit", contract!.Suit)));
                 break;
             default:
-                throw new Refusal("You cannot do that now.");
+                throw Refusal.NotNow();
         }
     }
 

@@ -59,7 +59,7 @@ public sealed partial class TrixDealer
                 Announce("pass", seat);
                 break;
             default:
-                throw new Refusal("You cannot do that now.");
+                throw Refusal.NotNow();
         }
         PassTurnOnRows();
     }
