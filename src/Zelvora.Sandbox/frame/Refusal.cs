@@ -80,6 +80,8 @@ public sealed class Refusal(Phrase message, int status = 422, int? code = null) 
 
     public static Refusal Forbidden(string message) => new(message, 403);
 
+    public static Refusal Forbidden(Phrase message) => new(message, 403);
+
     public static Refusal NotFound(string what) =>
         new(
             new Phrase(
@@ -91,7 +93,8 @@ public sealed class Refusal(Phrase message, int status = 422, int? code = null) 
 
     public static Refusal NotNow() => new(new Phrase("You cannot do that now.", "لا يمكنك فعل ذلك الآن."));
 
-    public static Refusal NotSignedIn() => new(new Phrase("You need to sign in first.", "عليك تسجيل الدخول أولاً."), 401);
+    public static Refusal NotSignedIn() =>
+        new(new Phrase("You need to sign in first.", "عليك تسجيل الدخول أولاً."), 401);
 
     public static Refusal Fault() => new(new Phrase("Something went wrong!", "حدث خطأ ما!"), 500);
 }
