@@ -91,7 +91,7 @@ public sealed class Refusal(Phrase message, int status = 422, int? code = null) 
             404
         );
 
-    public static Refusal NotNow() => new(new Phrase("You cannot do that now.", "لا يمكنك فعل ذلك الآن."));
+    public static Refusal NotNow() => new(Reasons.NotNow);
 
     public static Refusal NotSignedIn() =>
         new(new Phrase("You need to sign in first.", "عليك تسجيل الدخول أولاً."), 401);

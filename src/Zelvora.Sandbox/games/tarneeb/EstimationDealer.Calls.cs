@@ -93,7 +93,7 @@ public sealed partial class EstimationDealer
 
     void Raise(int seat, Contract bid)
     {
-        Require(bid.Outbids(contract, LowestBid), "That bid is out of range.");
+        Require(bid.Outbids(contract, LowestBid), Reasons.BidOutOfRange);
         (contract, caller) = (bid, seat);
         AskNextBidder(after: seat);
     }
