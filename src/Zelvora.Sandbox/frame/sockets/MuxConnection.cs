@@ -89,7 +89,8 @@ sealed class MuxConnection(SandboxServer server, IPeer peer) : IConnection
         catch (Exception exception)
         {
             server.ReportFault(exception);
-            PushError(Refusal.Fault().In(Locale));
+            // The client knows this one by its English words, and answers it by connecting again.
+            PushError(Refusal.Fault().Message);
         }
     }
 
