@@ -249,7 +249,7 @@ public sealed partial class Competitions
     {
         var each = Find(request.Get<long>("id"));
         if (each.IsSystem || each.OrganiserId != request.Account.Id)
-            throw Refusal.Forbidden("Only the organiser may do that.");
+            throw Refusal.Forbidden(new Phrase("Only the organiser may do that.", "لا يفعل ذلك إلا المنظِّم."));
         return each;
     }
 

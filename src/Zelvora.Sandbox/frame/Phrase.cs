@@ -6,7 +6,10 @@ namespace Zelvora.Sandbox;
 public sealed record Phrase(string English, string Arabic)
 {
     /// <summary>The words in the language in which the player last loaded their user.</summary>
-    public string To(Account reader) => Speech.Of(reader) == "ar" ? Arabic : English;
+    public string To(Account reader) => In(Speech.Of(reader));
+
+    /// <summary>The words in the language that a request or a socket names.</summary>
+    public string In(string locale) => locale == "ar" ? Arabic : English;
 
     /// <summary>
     /// A count of tokens with the noun in the form that the count takes, as the client's own texts write it: Arabic

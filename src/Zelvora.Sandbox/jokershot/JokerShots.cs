@@ -369,7 +369,7 @@ public sealed class JokerShots : Feature
     {
         var ticket =
             Held(request.Account).Find(ticket => ticket.Id == id)
-            ?? throw Refusal.Forbidden("You do not own that ticket.");
+            ?? throw Refusal.Forbidden(new Phrase("You do not own that ticket.", "لا تملك هذه التذكرة."));
         return ticket.HasEnded(Clock.Now)
             ? throw new Refusal(request.Say("This ticket has ended.", "انتهت صلاحية هذه التذكرة."))
             : ticket;

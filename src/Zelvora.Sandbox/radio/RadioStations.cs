@@ -88,7 +88,7 @@ public sealed class RadioStations : Feature
             Stations.FirstOrDefault(station => station.Addresses.Any(address => address.Split('?')[0] == name))
             ?? throw Refusal.NotFound("station");
         if (station.File is not { } file)
-            throw new Refusal("The station is off the air.", 503);
+            throw new Refusal(new Phrase("The station is off the air.", "المحطة متوقفة عن البث."), 503);
         var asksTitles = request.Headers.Any(header =>
             header.Key.Equals("Icy-MetaData", StringComparison.OrdinalIgnoreCase) && header.Value == "1"
         );

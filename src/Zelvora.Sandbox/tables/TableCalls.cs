@@ -105,7 +105,12 @@ public sealed class TableCalls : Feature
         catch (Exception e) when (e is TableRefusal or Refusal)
         {
             var refusal = e as TableRefusal;
-            object?[] frame = [call.Args.First, refusal?.Type ?? "GameError", e.Message];
+            object?[] frame =
+            [
+                call.Args.First,
+                refusal?.Type ?? "GameError",
+                (e as Refusal)?.In(call.Locale) ?? e.Message,
+            ];
             call.Answer("error", refusal?.Extra is { } extra ? [.. frame, extra] : frame);
         }
     }

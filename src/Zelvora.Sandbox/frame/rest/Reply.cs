@@ -42,10 +42,11 @@ public sealed class Reply
     public static Reply Redirect(string url) => Text("", status: 302).With("Location", url);
 
     /// <summary>A missing session is told as a plain text, and every other error as an object.</summary>
-    public static Reply Error(Refusal refusal) =>
+    /// <summary>A refusal, in the language of the request it answers.</summary>
+    public static Reply Error(Refusal refusal, string locale) =>
         refusal.Status == 401
-            ? Json(new { error = refusal.Message }, refusal.Status)
-            : Json(new { error = new { code = refusal.Code, msg = refusal.Message } }, refusal.Status);
+            ? Json(new { error = refusal.In(locale) }, refusal.Status)
+            : Json(new { error = new { code = refusal.Code, msg = refusal.In(locale) } }, refusal.Status);
 
     public Reply WithSession(string session) =>
         With("Set-Cookie", $"{Request.SessionCookie}={session}; Path=/; HttpOnly");

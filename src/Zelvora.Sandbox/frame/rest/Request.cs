@@ -51,7 +51,7 @@ public sealed class Request
     public Account? SignedIn { get; internal set; }
 
     /// <summary>The account of the session; without one the request is refused.</summary>
-    public Account Account => SignedIn ?? throw NotSignedIn();
+    public Account Account => SignedIn ?? throw Refusal.NotSignedIn();
 
     internal string[] Segments { get; }
 
@@ -70,8 +70,6 @@ public sealed class Request
 
     /// <summary>Picks the text for the request's language.</summary>
     public string Say(string english, string arabic) => Locale == "ar" ? arabic : english;
-
-    internal static Refusal NotSignedIn() => new("You need to sign in first.", 401);
 
     // The host reads the fields before the request comes in, so that a large body holds nobody up; they are not read
     // again, and a body that could not be read is refused as often as it is asked for.

@@ -11,12 +11,12 @@ static class Router
         }
         catch (Refusal refusal)
         {
-            return Reply.Error(refusal);
+            return Reply.Error(refusal, request.Locale);
         }
         catch (Exception exception)
         {
             server.ReportFault(exception);
-            return Reply.Error(new Refusal("Something went wrong!", 500));
+            return Reply.Error(Refusal.Fault(), request.Locale);
         }
     }
 
@@ -29,7 +29,7 @@ static class Router
             throw Refusal.NotFound("page");
         request.SignedIn = server.Accounts.FindBySession(request.Session);
         if (request.SignedIn is null && !route.Public)
-            throw Request.NotSignedIn();
+            throw Refusal.NotSignedIn();
         request.ReadFields(placeholders);
         object? result;
         try

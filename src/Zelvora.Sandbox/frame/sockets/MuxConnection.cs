@@ -30,7 +30,7 @@ sealed class MuxConnection(SandboxServer server, IPeer peer) : IConnection
                 is not [JValue { Value: string service }, JValue { Value: string method }, JArray args, ..]
         )
         {
-            PushError(Refusal.Malformed("not a call").Message);
+            PushError(Refusal.Malformed("not a call").In(Locale));
             if (++framesThatAreNoCall == Limits.FramesThatAreNoCall)
                 peer.Close();
             return;
@@ -84,12 +84,13 @@ sealed class MuxConnection(SandboxServer server, IPeer peer) : IConnection
         }
         catch (Refusal refusal)
         {
-            PushError(refusal.Message);
+            PushError(refusal.In(Locale));
         }
         catch (Exception exception)
         {
             server.ReportFault(exception);
-            PushError("Something went wrong!");
+            // The client knows this one by its English words, and answers it by connecting again.
+            PushError(Refusal.Fault().Message);
         }
     }
 

@@ -93,7 +93,7 @@ public partial class BalootDealer : TrickDealer
                 JudgeQaid(action.Get<int[]>("cards"));
                 break;
             default:
-                Require((Stage, action.Name) is (Siwa, "ready") or (LastChance, "pass"), "You cannot do that now.");
+                Require((Stage, action.Name) is (Siwa, "ready") or (LastChance, "pass"), Reasons.NotNow);
                 LetStand(seat);
                 break;
         }

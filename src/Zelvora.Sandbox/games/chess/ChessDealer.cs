@@ -131,7 +131,7 @@ public sealed class ChessDealer : Dealer
                 ClaimTime(action);
                 break;
             default:
-                Require(false, "Unknown action.");
+                Require(false, Reasons.UnknownAction);
                 break;
         }
     }

@@ -49,7 +49,7 @@ public sealed class DamaDealer(GameSetup setup) : Dealer(setup)
 
     public override void Act(int seat, GameAction action)
     {
-        Require(action.Name == "move_pawn", "Unknown action.");
+        Require(action.Name == "move_pawn", Reasons.UnknownAction);
         var step = action.Get<int[][]>("step");
         Require(step is [[_, _], [_, _]], "A step goes from one cell to another.");
         var chosen = new DamaStep((step[0][0], step[0][1]), (step[1][0], step[1][1]), null);

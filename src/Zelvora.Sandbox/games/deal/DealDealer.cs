@@ -333,7 +333,7 @@ public sealed partial class DealDealer : Dealer
 
     void Recolor(int seat, int value, string color)
     {
-        Require(seat == Turn, "It is not your turn.");
+        Require(seat == Turn, Reasons.NotYourTurn);
         var index = Properties[seat].FindIndex(laid => laid.Card.Value == value);
         Require(index >= 0, "That card is not in your sets.");
         var laid = Properties[seat][index];
@@ -372,7 +372,7 @@ public sealed partial class DealDealer : Dealer
     Card Held(int seat, int value)
     {
         var card = Hands[seat].Find(held => held.Value == value);
-        Require(card is not null, "You do not hold that card.");
+        Require(card is not null, Reasons.NotHeld);
         return card;
     }
 

@@ -124,7 +124,7 @@ public sealed class DominoesDealer : Dealer
                 Pass();
                 break;
             default:
-                throw new Refusal("You cannot do that now.");
+                throw Refusal.NotNow();
         }
     }
 

@@ -71,9 +71,9 @@ public abstract class CaptureDealer : Dealer
 
     public override void Act(int seat, GameAction action)
     {
-        Require(action.Name == "move", "Unknown action.");
+        Require(action.Name == "move", Reasons.UnknownAction);
         var card = Hands[seat].Find(held => held.Value == action.Get<int>("card"));
-        Require(card is not null, "You do not hold that card.");
+        Require(card is not null, Reasons.NotHeld);
         Throw(seat, card);
     }
 

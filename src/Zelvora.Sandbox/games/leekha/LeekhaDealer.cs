@@ -69,7 +69,7 @@ public class LeekhaDealer(GameSetup setup) : TrickDealer(setup)
 
     protected override void Decide(int seat, GameAction action)
     {
-        Require(Stage == Exchanging && action.Name == "exchange" && !exchanged[seat], "You cannot do that now.");
+        Require(Stage == Exchanging && action.Name == "exchange" && !exchanged[seat], Reasons.NotNow);
         var values = action.Get<string>("cards").Split(',');
         var cards = values.Select(text => Hands[seat].Find(card => $"{card.Value}" == text.Trim())).ToList();
         Require(

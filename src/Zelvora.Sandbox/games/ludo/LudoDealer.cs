@@ -80,7 +80,7 @@ public sealed class LudoDealer : Dealer
                 Move(action.Get<int>("id"), action.Get<int>("dice_value"));
                 break;
             default:
-                Require(false, "Unknown action.");
+                Require(false, Reasons.UnknownAction);
                 break;
         }
     }

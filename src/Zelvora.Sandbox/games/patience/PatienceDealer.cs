@@ -73,7 +73,7 @@ public sealed class PatienceDealer : Dealer
                 FinishSeat(seat);
                 break;
             default:
-                throw new Refusal("Unknown action.");
+                throw new Refusal(Reasons.UnknownAction);
         }
         if (game.IsComplete && !finished[seat])
             FinishSeat(seat, timeScore: SecondsLeft);

@@ -129,7 +129,7 @@ public sealed class RovoDealer : Dealer
                 Move(seat, action.Get<string>("from_name"), action.Get<string>("to_name"), action.Get<int>("card"));
                 break;
             default:
-                Require(false, "Unknown action.");
+                Require(false, Reasons.UnknownAction);
                 break;
         }
     }

@@ -57,7 +57,7 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
 
     public override void Act(int seat, GameAction action)
     {
-        Require(seat == Turn, "It is not your turn.");
+        Require(seat == Turn, Reasons.NotYourTurn);
         switch (action.Name)
         {
             case "take_fire":
@@ -77,7 +77,7 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
 
     protected override void TakeFromDeck(int seat)
     {
-        Require(!stabbed[seat], "You have drawn already.");
+        Require(!stabbed[seat], Reasons.DrawnAlready);
         Require(Deck.Count > 0, "The deck is spent: take the pile or pass.");
         Hands[seat].Add(DrawFromDeck()!);
         stabbed[seat] = true;
@@ -175,7 +175,7 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
 
     void TakeFire(int seat)
     {
-        Require(!stabbed[seat], "You have drawn already.");
+        Require(!stabbed[seat], Reasons.DrawnAlready);
         Require(Pile.Count > 0, "The pile is empty.");
         lastTaken = [.. Pile];
         Hands[seat].AddRange(Pile);
@@ -204,10 +204,10 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
 
     protected override void Discard(int seat, int value)
     {
-        Require(stabbed[seat], "Draw a card first.");
+        Require(stabbed[seat], Reasons.DrawFirst);
         Require(tookFromFire != seat, "Go down with the pile you took, or put it back.");
         var card = Held(seat, value);
-        Require(card is not null, "You do not hold that card.");
+        Require(card is not null, Reasons.NotHeld);
         Hands[seat].Remove(card);
         Pile.Add(card);
         if (Hands[seat].Count == 0 && !TakePacket(seat))
@@ -223,12 +223,12 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
 
     protected override void GoDown(int seat, int[][] groups)
     {
-        Require(stabbed[seat], "Draw a card first.");
+        Require(stabbed[seat], Reasons.DrawFirst);
         Require(groups.Length > 0, "Choose a group.");
         int[] ids = [.. groups.SelectMany(group => group)];
         Require(ids.Distinct().Count() == ids.Length, "A card goes down once.");
-        Require(ids.All(id => Hands[seat].Exists(card => card.Id == id)), "You do not hold those cards.");
-        Require(ids.Length < Hands[seat].Count, "Keep a card to discard.");
+        Require(ids.All(id => Hands[seat].Exists(card => card.Id == id)), Reasons.NotAllHeld);
+        Require(ids.Length < Hands[seat].Count, Reasons.KeepADiscard);
         List<List<Card>> melds =
         [
             .. groups.Select(group => group.Select(id => Hands[seat].Find(card => card.Id == id)!).ToList()),
@@ -247,9 +247,9 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
     /// <summary>The card joins whichever end of the meld takes it, wherever it was dropped.</summary>
     protected override void AddToMeld(int seat, string stack, int id, int place)
     {
-        Require(stabbed[seat], "Draw a card first.");
+        Require(stabbed[seat], Reasons.DrawFirst);
         var card = Hands[seat].Find(each => each.Id == id);
-        Require(card is not null, "You do not hold that card.");
+        Require(card is not null, Reasons.NotHeld);
         Require(
             stack.StartsWith(MeldStack, StringComparison.Ordinal)
                 && int.TryParse(stack[MeldStack.Length..], out var number)

@@ -104,7 +104,7 @@ public sealed partial class HandDealer : RummyDealer
 
     public override void Act(int seat, GameAction action)
     {
-        Require(seat == Turn, "It is not your turn.");
+        Require(seat == Turn, Reasons.NotYourTurn);
         if (Answers(seat, action))
             return;
         if (action.Name == "move" && action.Get("from_name", "") == "stack_table_fire")
@@ -149,7 +149,7 @@ public sealed partial class HandDealer : RummyDealer
 
     protected override void TakeFromDeck(int seat)
     {
-        Require(!stabbed[seat], "You have drawn already.");
+        Require(!stabbed[seat], Reasons.DrawnAlready);
         if (DrawFromDeck() is not { } card)
         {
             EndHand([.. AllSeats.Select(each => HeldCost(each))], Nobody, false);
@@ -161,7 +161,7 @@ public sealed partial class HandDealer : RummyDealer
 
     void TakeFromPile(int seat, int value)
     {
-        Require(!stabbed[seat], "You have drawn already.");
+        Require(!stabbed[seat], Reasons.DrawnAlready);
         Require(Pile.Count > 0 && Pile[^1].Value == value, "That is not the pile's top.");
         Require(!HandMelds.IsJoker(value), "A joker cannot be taken from the pile.");
         Hands[seat].Add(Pile[^1]);
@@ -172,13 +172,13 @@ public sealed partial class HandDealer : RummyDealer
 
     protected override void Discard(int seat, int value)
     {
-        Require(stabbed[seat], "Draw a card first.");
+        Require(stabbed[seat], Reasons.DrawFirst);
         Require(
             tookFromTable != seat || value == tableCard || Declared(seat),
             "Go down with the card from the pile, or discard it."
         );
         var card = Held(seat, value);
-        Require(card is not null, "You do not hold that card.");
+        Require(card is not null, Reasons.NotHeld);
         Hands[seat].Remove(card);
         Pile.Add(card);
         if (Hands[seat].Count == 0)
@@ -195,12 +195,12 @@ public sealed partial class HandDealer : RummyDealer
 
     protected override void GoDown(int seat, int[][] groups)
     {
-        Require(stabbed[seat], "Draw a card first.");
+        Require(stabbed[seat], Reasons.DrawFirst);
         Require(groups.Length > 0, "Choose a group.");
         int[] values = [.. groups.SelectMany(group => group)];
         Require(values.Distinct().Count() == values.Length, "A card goes down once.");
-        Require(values.All(value => Held(seat, value) is not null), "You do not hold those cards.");
-        Require(values.Length < Hands[seat].Count, "Keep a card to discard.");
+        Require(values.All(value => Held(seat, value) is not null), Reasons.NotAllHeld);
+        Require(values.Length < Hands[seat].Count, Reasons.KeepADiscard);
         if (Declared(seat))
             RequireConcan(seat, groups);
         else
@@ -228,11 +228,11 @@ public sealed partial class HandDealer : RummyDealer
 
     protected override void AddToMeld(int seat, string stack, int value, int place)
     {
-        Require(stabbed[seat], "Draw a card first.");
+        Require(stabbed[seat], Reasons.DrawFirst);
         Require(wentDown[seat], "Go down before you add to a meld.");
-        Require(Hands[seat].Count > 1, "Keep a card to discard.");
+        Require(Hands[seat].Count > 1, Reasons.KeepADiscard);
         var card = Held(seat, value);
-        Require(card is not null, "You do not hold that card.");
+        Require(card is not null, Reasons.NotHeld);
         var number = MeldNumber(stack);
         Require(number is not null && Melds.ContainsKey(number.Value), "There is no such meld.");
         var meld = Melds[number.Value];

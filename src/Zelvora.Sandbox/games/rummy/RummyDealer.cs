@@ -166,22 +166,23 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
                 AddToMeld(seat, action.Get<string>("to_name"), action.Get<int>("card"), action.Get("card_index", 0));
                 break;
             default:
-                Require(false, "Unknown action.");
+                Require(false, Reasons.UnknownAction);
                 break;
         }
     }
 
     /// <summary>A game that knows no such move refuses it.</summary>
-    protected virtual void TakeFromDeck(int seat) => Require(false, "Unknown action.");
+    protected virtual void TakeFromDeck(int seat) => Require(false, Reasons.UnknownAction);
 
     /// <param name="card">The card's value or id, as the game names cards.</param>
-    protected virtual void Discard(int seat, int card) => Require(false, "Unknown action.");
+    protected virtual void Discard(int seat, int card) => Require(false, Reasons.UnknownAction);
 
     /// <param name="groups">The groups' cards, by value or id, as the game names cards.</param>
-    protected virtual void GoDown(int seat, int[][] groups) => Require(false, "Unknown action.");
+    protected virtual void GoDown(int seat, int[][] groups) => Require(false, Reasons.UnknownAction);
 
     /// <param name="place">Where the card was dropped, which a game may read as it likes.</param>
-    protected virtual void AddToMeld(int seat, string stack, int card, int place) => Require(false, "Unknown action.");
+    protected virtual void AddToMeld(int seat, string stack, int card, int place) =>
+        Require(false, Reasons.UnknownAction);
 
     /// <summary>A card of the seat's hand by its value, or null.</summary>
     protected Card? Held(int seat, int value) => Hands[seat].Find(card => card.Value == value);

@@ -55,7 +55,7 @@ public sealed partial class ShayebDealer(GameSetup setup) : RummyDealer(setup)
 
     public override void Act(int seat, GameAction action)
     {
-        Require(seat == Turn, "It is not your turn.");
+        Require(seat == Turn, Reasons.NotYourTurn);
         switch (action.Name)
         {
             case "discard_and_pass":
@@ -66,20 +66,20 @@ public sealed partial class ShayebDealer(GameSetup setup) : RummyDealer(setup)
                 NextTurn(seat);
                 break;
             case "take_card":
-                Require(!IsDiscardPhase && !tookCard, "You have drawn already.");
+                Require(!IsDiscardPhase && !tookCard, Reasons.DrawnAlready);
                 Draw(seat);
                 break;
             case "discard":
-                Require(!IsDiscardPhase && tookCard, "Draw a card first.");
+                Require(!IsDiscardPhase && tookCard, Reasons.DrawFirst);
                 Lay(seat, action.Get<int[][]>("cards"));
                 break;
             case "pass":
-                Require(!IsDiscardPhase && tookCard, "Draw a card first.");
+                Require(!IsDiscardPhase && tookCard, Reasons.DrawFirst);
                 passPlayer = seat;
                 NextTurn(seat);
                 break;
             default:
-                Require(false, "Unknown action.");
+                Require(false, Reasons.UnknownAction);
                 break;
         }
     }
@@ -124,7 +124,7 @@ public sealed partial class ShayebDealer(GameSetup setup) : RummyDealer(setup)
     {
         int[] ids = [.. pairs.SelectMany(pair => pair)];
         Require(ids.Distinct().Count() == ids.Length, "A card is laid once.");
-        Require(ids.All(id => Hands[seat].Exists(card => card.Id == id)), "You do not hold those cards.");
+        Require(ids.All(id => Hands[seat].Exists(card => card.Id == id)), Reasons.NotAllHeld);
         Card Of(int id) => Hands[seat].Find(card => card.Id == id)!;
         Require(
             pairs.All(pair => pair.Length == 2 && IsPair(Of(pair[0]).Value, Of(pair[1]).Value)),

@@ -39,7 +39,7 @@ public sealed partial class VadarevDealer(GameSetup setup) : RummyDealer(setup)
 
     public override void Act(int seat, GameAction action)
     {
-        Require(seat == Turn, "It is not your turn.");
+        Require(seat == Turn, Reasons.NotYourTurn);
         if (action.Name == "take_from_tf")
             TakeFromPile(seat, action.Get<int>("card"));
         else
@@ -73,7 +73,7 @@ public sealed partial class VadarevDealer(GameSetup setup) : RummyDealer(setup)
 
     protected override void TakeFromDeck(int seat)
     {
-        Require(!stabbed[seat], "You have drawn already.");
+        Require(!stabbed[seat], Reasons.DrawnAlready);
         if (DrawFromDeck() is not { } card)
         {
             ScoreHand(Nobody);
@@ -85,7 +85,7 @@ public sealed partial class VadarevDealer(GameSetup setup) : RummyDealer(setup)
 
     void TakeFromPile(int seat, int id)
     {
-        Require(!stabbed[seat], "You have drawn already.");
+        Require(!stabbed[seat], Reasons.DrawnAlready);
         var at = Pile.FindIndex(card => card.Id == id);
         Require(at >= 0, "That card is not on the pile.");
         Hands[seat].AddRange(Pile[at..]);
@@ -96,9 +96,9 @@ public sealed partial class VadarevDealer(GameSetup setup) : RummyDealer(setup)
 
     protected override void Discard(int seat, int id)
     {
-        Require(stabbed[seat], "Draw a card first.");
+        Require(stabbed[seat], Reasons.DrawFirst);
         var card = HeldById(seat, id);
-        Require(card is not null, "You do not hold that card.");
+        Require(card is not null, Reasons.NotHeld);
         Hands[seat].Remove(card);
         Pile.Add(card);
         if (Hands[seat].Count == 0)
@@ -115,12 +115,12 @@ public sealed partial class VadarevDealer(GameSetup setup) : RummyDealer(setup)
 
     protected override void GoDown(int seat, int[][] groups)
     {
-        Require(stabbed[seat], "Draw a card first.");
+        Require(stabbed[seat], Reasons.DrawFirst);
         Require(groups.Length > 0, "Choose a group.");
         int[] ids = [.. groups.SelectMany(group => group)];
         Require(ids.Distinct().Count() == ids.Length, "A card goes down once.");
-        Require(ids.All(id => HeldById(seat, id) is not null), "You do not hold those cards.");
-        Require(ids.Length < Hands[seat].Count, "Keep a card to discard.");
+        Require(ids.All(id => HeldById(seat, id) is not null), Reasons.NotAllHeld);
+        Require(ids.Length < Hands[seat].Count, Reasons.KeepADiscard);
         List<List<Card>> melds = [.. groups.Select(group => group.Select(id => HeldById(seat, id)!).ToList())];
         Require(melds.All(meld => VadarevMelds.Sum([.. meld.Select(card => card.Value)]) > 0), "That is not a group.");
         foreach (var meld in melds)
@@ -134,10 +134,10 @@ public sealed partial class VadarevDealer(GameSetup setup) : RummyDealer(setup)
 
     protected override void AddToMeld(int seat, string stack, int id, int place)
     {
-        Require(stabbed[seat], "Draw a card first.");
+        Require(stabbed[seat], Reasons.DrawFirst);
         Require(wentDown[seat], "Go down before you add to a meld.");
         var card = HeldById(seat, id);
-        Require(card is not null, "You do not hold that card.");
+        Require(card is not null, Reasons.NotHeld);
         var number = MeldNumber(stack);
         Require(number is not null && Melds.ContainsKey(number.Value), "There is no such meld.");
         Require(IsSideMeld(number!.Value, seat), NotOnThatMeld);

@@ -62,7 +62,7 @@ public sealed class SevensDealer(GameSetup setup) : Dealer(setup)
                 Lay(seat, card);
                 break;
             default:
-                throw new Refusal("You cannot do that now.");
+                throw Refusal.NotNow();
         }
     }
 

@@ -114,7 +114,7 @@ public sealed class UnoDealer : Dealer
                 Pass(seat);
                 break;
             default:
-                Require(false, "Unknown action.");
+                Require(false, Reasons.UnknownAction);
                 break;
         }
     }
@@ -236,7 +236,7 @@ public sealed class UnoDealer : Dealer
     void Play(int seat, int value, string chosen)
     {
         var card = Hands[seat].Find(held => held.Value == value);
-        Require(card is not null, "You do not hold that card.");
+        Require(card is not null, Reasons.NotHeld);
         Require(MayPlay(seat, card), "That card does not match.");
         var face = UnoDeck.Of(card);
         Require(!face.IsColourless || UnoDeck.Colors.Contains(chosen), "Name a colour.");

@@ -113,7 +113,7 @@ public sealed class SnakesAndLaddersDealer : Dealer
                 Walk(steps, [], progress: true);
                 break;
             default:
-                Require(false, "Unknown action.");
+                Require(false, Reasons.UnknownAction);
                 break;
         }
     }

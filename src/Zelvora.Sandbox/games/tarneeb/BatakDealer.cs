@@ -58,7 +58,7 @@ public sealed class BatakDealer(GameSetup setup) : TrickDealer(setup)
                 NameTrump(action.Get<int>("suit"), leader: auction.Bidder);
                 break;
             default:
-                throw new Refusal("You cannot do that now.");
+                throw Refusal.NotNow();
         }
     }
 

@@ -64,7 +64,7 @@ public sealed class EgyptianDealer(GameSetup setup) : TrickDealer(setup)
                 PlayContract();
                 break;
             default:
-                throw new Refusal("You cannot do that now.");
+                throw Refusal.NotNow();
         }
     }
 
@@ -120,7 +120,7 @@ public sealed class EgyptianDealer(GameSetup setup) : TrickDealer(setup)
     void Raise(int seat, Contract bid)
     {
         Require(multiplier == 1 && !outOfCall[seat], "You may not bid any more.");
-        Require(bid.Outbids(contract, LowestBid), "That bid is out of range.");
+        Require(bid.Outbids(contract, LowestBid), Reasons.BidOutOfRange);
         Array.Clear(passed);
         (contract, bidder, nextBidder) = (bid, seat, SeatAfter(seat));
     }

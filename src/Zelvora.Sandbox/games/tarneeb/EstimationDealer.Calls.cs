@@ -48,7 +48,7 @@ public sealed partial class EstimationDealer
                 Estimate(seat, new(action.Get<int>("estimate"), action.Get("suit", contract!.Suit)));
                 break;
             default:
-                throw new Refusal("You cannot do that now.");
+                throw Refusal.NotNow();
         }
     }
 
@@ -93,7 +93,7 @@ public sealed partial class EstimationDealer
 
     void Raise(int seat, Contract bid)
     {
-        Require(bid.Outbids(contract, LowestBid), "That bid is out of range.");
+        Require(bid.Outbids(contract, LowestBid), Reasons.BidOutOfRange);
         (contract, caller) = (bid, seat);
         AskNextBidder(after: seat);
     }

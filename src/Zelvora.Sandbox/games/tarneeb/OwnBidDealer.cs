@@ -51,9 +51,9 @@ public abstract class OwnBidDealer(GameSetup setup) : TrickDealer(setup)
 
     protected override void Decide(int seat, GameAction action)
     {
-        Require(Stage == Bidding && action.Name == "bid", "You cannot do that now.");
+        Require(Stage == Bidding && action.Name == "bid", Reasons.NotNow);
         var bid = action.Get<int>("bid");
-        Require(BidsOpenTo(seat).Contains(bid), "That bid is out of range.");
+        Require(BidsOpenTo(seat).Contains(bid), Reasons.BidOutOfRange);
 
         bids[seat] = bid;
         nextBidder = seat == DealerSeat ? Nobody : SeatAfter(seat);

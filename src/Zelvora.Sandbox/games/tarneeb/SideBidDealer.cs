@@ -37,7 +37,7 @@ public abstract class SideBidDealer : TrickDealer
 
     protected override void Decide(int seat, GameAction action)
     {
-        Require(Stage == Bidding && action.Name == (Auction.IsOver ? "tarneeb" : "bid"), "You cannot do that now.");
+        Require(Stage == Bidding && action.Name == (Auction.IsOver ? "tarneeb" : "bid"), Reasons.NotNow);
         if (Auction.IsOver)
             NameTrump(action.Get<int>("tarneeb"), Leader);
         else if (action.Has("bid"))

@@ -90,7 +90,7 @@ public sealed class TawlaDealer : Dealer
                 Move(seat, action);
                 break;
             default:
-                Require(false, "Unknown action.");
+                Require(false, Reasons.UnknownAction);
                 break;
         }
     }

@@ -29,7 +29,7 @@ public sealed class Auction(int seats, int opener, int lowest, int highest, bool
     public void Raise(int tricks)
     {
         if (tricks < NextBid || tricks > highest)
-            throw new Refusal("That bid is out of range.");
+            throw new Refusal(Reasons.BidOutOfRange);
         (Bid, Bidder, finished[Speaker]) = (tricks, Speaker, speaksOnce);
         AskNext();
     }

@@ -90,7 +90,7 @@ public abstract partial class TrickDealer
     {
         Require(Stage == Playing && Interlude is null && seat == CurrentTrick.NextSeat, "It is not your turn to play.");
         var card = CardOf(seat, move);
-        Require(card is not null && Playable(seat).Contains(card), "You cannot play that card.");
+        Require(card is not null && Playable(seat).Contains(card), Reasons.CannotPlay);
         OnPlaying(seat, card, move);
 
         Hands[seat].Remove(card);

@@ -44,7 +44,7 @@ public sealed partial class TrixDealer
         {
             case "move":
                 var card = CardOf(seat, action);
-                Require(card is not null && Playable(seat).Contains(card), "You cannot play that card.");
+                Require(card is not null && Playable(seat).Contains(card), Reasons.CannotPlay);
                 var row = RowFor(card)!;
                 var name = $"stack_t_{Array.IndexOf(rows, row)}";
                 Require(action.Get("to_name", name) == name, "That card goes on another row.");
@@ -59,7 +59,7 @@ public sealed partial class TrixDealer
                 Announce("pass", seat);
                 break;
             default:
-                throw new Refusal("You cannot do that now.");
+                throw Refusal.NotNow();
         }
         PassTurnOnRows();
     }

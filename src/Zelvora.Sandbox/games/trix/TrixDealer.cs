@@ -131,7 +131,7 @@ public sealed partial class TrixDealer : TrickDealer
                 MarkReady(seat);
                 break;
             default:
-                throw new Refusal("You cannot do that now.");
+                throw Refusal.NotNow();
         }
     }
 

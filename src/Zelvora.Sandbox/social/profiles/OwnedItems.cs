@@ -200,7 +200,7 @@ public sealed class OwnedItems : Feature
             var id = Wire.Require<long>(value, kind);
             worn.Add(
                 owned.Find(each => each.Id == id && ItemCatalogue.Get(each.ItemId).Kind == kind)
-                    ?? throw Refusal.Forbidden("You do not own that item.")
+                    ?? throw Refusal.Forbidden(new Phrase("You do not own that item.", "لا تملك هذا الغرض."))
             );
         }
         RefuseEnded(request, worn);
@@ -334,7 +334,8 @@ public sealed class OwnedItems : Feature
     static bool HasNew(Account account) => Held(account).Exists(each => !each.Seen);
 
     static OwnedItem Find(Account account, long id) =>
-        Held(account).Find(each => each.Id == id) ?? throw Refusal.Forbidden("You do not own that item.");
+        Held(account).Find(each => each.Id == id)
+        ?? throw Refusal.Forbidden(new Phrase("You do not own that item.", "لا تملك هذا الغرض."));
 
     /// <summary>Refuses the request, before it changes anything, when one of the items to be used has run out.</summary>
     void RefuseEnded(Request request, IEnumerable<OwnedItem> toUse)

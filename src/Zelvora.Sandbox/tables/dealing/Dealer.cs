@@ -139,6 +139,13 @@ public abstract class Dealer(GameSetup setup)
             throw new Refusal(reason);
     }
 
+    /// <inheritdoc cref="Require(bool, string)"/>
+    protected static void Require([DoesNotReturnIf(false)] bool condition, Phrase reason)
+    {
+        if (!condition)
+            throw new Refusal(reason);
+    }
+
     /// <summary>Shows the present state for some seconds, with nobody to play, and then goes on. It replaces an earlier one.</summary>
     protected void After(double seconds, Action next) => Interlude = new(seconds, next);
 

@@ -19,7 +19,13 @@ public sealed partial class Table
         else if (Dealer.HearsFromAnyone(action))
             Overhear(account, action);
         else
-            HandleSeated(SeatOf(account) ?? throw Refusal.Forbidden("You have no seat at this table."), action);
+            HandleSeated(
+                SeatOf(account)
+                    ?? throw Refusal.Forbidden(
+                        new Phrase("You have no seat at this table.", "ليس لك مقعد على هذه الطاولة.")
+                    ),
+                action
+            );
     }
 
     void Overhear(Account account, GameAction action)
@@ -84,7 +90,11 @@ public sealed partial class Table
     }
 
     Account AsCreator(int seat) =>
-        seat == CreatorSeat ? Holder(seat)! : throw Refusal.Forbidden("Only the table's creator may do that.");
+        seat == CreatorSeat
+            ? Holder(seat)!
+            : throw Refusal.Forbidden(
+                new Phrase("Only the table's creator may do that.", "لا يفعل ذلك إلا منشئ الطاولة.")
+            );
 
     int SeatCountedFrom(int seat, int places) =>
         places >= 0 && places < seats.Length ? (seat + places) % seats.Length : throw Refusal.NotFound("seat");
@@ -109,7 +119,7 @@ public sealed partial class Table
     {
         var isAllowed = Options.IsCustom && creator.QorlaDays > 0 && pauses < MostPauses;
         if (!isAllowed || Phase != TablePhase.Playing || minutes is < 1 or > LongestPauseMinutes)
-            throw Refusal.Forbidden("The game cannot be paused.");
+            throw Refusal.Forbidden(new Phrase("The game cannot be paused.", "لا يمكن إيقاف اللعبة مؤقتاً."));
         var seconds = TimeSpan.FromMinutes(minutes).TotalSeconds;
         pauses++;
         pausedUntil = server.Clock.UnixSeconds + (long)seconds;

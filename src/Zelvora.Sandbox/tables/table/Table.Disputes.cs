@@ -15,7 +15,7 @@ public sealed partial class Table
     void Resign(int seat)
     {
         if (!IsUnderWay || !OffersResigning)
-            throw new Refusal("You cannot resign now.");
+            throw new Refusal(new Phrase("You cannot resign now.", "لا يمكنك الانسحاب الآن."));
         hasResignation = true;
         Dealer.Finish(seats.Select((_, each) => each == seat ? 0 : 1));
         Proceed();
@@ -24,7 +24,7 @@ public sealed partial class Table
     void Pin(int seat, bool isSet)
     {
         if (!Options.TakesComplaints || (isSet && !IsUnderWay))
-            throw Refusal.Forbidden("This game cannot be reported.");
+            throw Refusal.Forbidden(new Phrase("This game cannot be reported.", "لا يمكن الإبلاغ عن هذه اللعبة."));
         if (isSet)
             pins[Holder(seat)!] = Recording!.Length;
         else

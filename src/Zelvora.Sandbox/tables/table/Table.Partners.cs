@@ -23,7 +23,7 @@ public sealed partial class Table
         var isTeam =
             partners.Length == seats.Length / Teams - 1 && partners.Intersect(others).Count() == partners.Length;
         if (seat != partnerChooser || askedPartners.Length > 0 || !isTeam)
-            throw new Refusal("You cannot choose those partners.");
+            throw new Refusal(new Phrase("You cannot choose those partners.", "لا يمكنك اختيار هؤلاء الشركاء."));
         askedPartners = partners;
         acceptedPartners.AddRange(partners.Where(partner => seats[partner]!.IsPlayedByComputer));
         DealOnceAllAccept();
@@ -32,7 +32,7 @@ public sealed partial class Table
     void AnswerChooser(int seat, bool accepts)
     {
         if (!askedPartners.Except(acceptedPartners).Contains(seat))
-            throw new Refusal("Nobody has asked you.");
+            throw new Refusal(new Phrase("Nobody has asked you.", "لم يطلبك أحد."));
         acceptedPartners.Add(seat);
         if (accepts)
             DealOnceAllAccept();

@@ -11,7 +11,7 @@ public sealed partial class Table
     void PlayAgain(int seat)
     {
         if (Phase != TablePhase.Finished)
-            throw new Refusal("The game is not over.");
+            throw new Refusal(new Phrase("The game is not over.", "لم تنتهِ اللعبة بعد."));
         var account = Holder(seat)!;
         if (nextGamePlayers.Contains(account.Id))
             return;

@@ -108,7 +108,7 @@ public sealed partial class Table
     void Play(int seat, GameAction action)
     {
         if (Phase != TablePhase.Playing || !(Awaited.Contains(seat) || Dealer.AcceptsOutOfTurn(action)))
-            throw new Refusal("It is not your turn.");
+            throw new Refusal(Reasons.NotYourTurn);
         var (interlude, shownAhead) = (Dealer.Interlude, Dealer.ShownAhead(action).ToList());
         Dealer.TakeCaution();
         Dealer.Act(seat, action);

@@ -70,6 +70,18 @@ public sealed class TableTests : AppTest
     }
 
     [Fact]
+    public void AMoveOutOfTurnIsRefusedInTheLanguageOfThePlayersSocket()
+    {
+        StartWithGuest();
+        var inArabic = new WirePlayer(app.Server, guest.Account, "ar");
+        inArabic.Open(host.GameId);
+        var card = OwnCards(guest, seat: 1)[0];
+
+        Assert.Equal("GameError: ليس دورك.", inArabic.Act(new { action = "move", card }));
+        Assert.Equal("GameError: It is not your turn.", guest.Act(new { action = "move", card }));
+    }
+
+    [Fact]
     public void AMoveIsOneBatchThatRepeatsTheTurnAndAnIllegalOneChangesNothing()
     {
         StartWithGuest();

@@ -8,11 +8,11 @@ sealed class WirePlayer : IPeer
 {
     readonly IConnection connection;
 
-    public WirePlayer(SandboxServer server, Account? account = null)
+    public WirePlayer(SandboxServer server, Account? account = null, string locale = "en")
     {
         Account = account ?? server.Accounts.Create();
         connection = server.Connect(SandboxServer.MuxPath, this)!;
-        Call("self", "authenticate", server.Accounts.OpenSession(Account));
+        Call("self", "authenticate", server.Accounts.OpenSession(Account), new { locale });
     }
 
     public Account Account { get; }
