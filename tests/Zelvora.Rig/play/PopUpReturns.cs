@@ -9,7 +9,8 @@ namespace Zelvora.Rig;
 /// Finds the pop-ups that come back without a new cause: one that went away unanswered, and came up again while the
 /// game stayed in the state in which it went, waiting on the same action if on any, and no turn of the player's began,
 /// asks again what the player has not been asked anew. A pop-up is a light box, or any shown node that the table names
-/// as one, outermost; one that goes at once after a press inside it was answered.
+/// as one, outermost; one that goes at once after a press inside it was answered, and one that comes up at once after a
+/// press of the player's, the game as it was at the press, was opened by him.
 /// </summary>
 public sealed class PopUpReturns
 {
@@ -34,6 +35,10 @@ public sealed class PopUpReturns
     readonly SortedDictionary<string, int> returns = new(StringComparer.Ordinal);
     int frames;
     int looks;
+    int lastPress = int.MinValue / 2;
+
+    /// <summary>The game's state and whose turn it was at the player's last press.</summary>
+    string pressedIn = "";
     bool wasMyTurn;
 
     /// <summary>What the game was when the pop-up went, and whether a turn of the player's has begun since.</summary>
@@ -113,17 +118,32 @@ public sealed class PopUpReturns
         return $"{GameStore.ReadText("state")} {pending}";
     }
 
+    static string Moment(string state, bool isMyTurn) => $"{state} {isMyTurn}";
+
     void Arrived(string name, string state)
     {
         var isUnanswered = !answered.Remove(name);
-        if (away.Remove(name, out var gone) && isUnanswered && !gone.TurnBegan && gone.State == state)
+        var isOpenedByThePlayer = looks - lastPress <= LooksToClose && pressedIn == Moment(state, wasMyTurn);
+        if (
+            away.Remove(name, out var gone)
+            && isUnanswered
+            && !isOpenedByThePlayer
+            && !gone.TurnBegan
+            && gone.State == state
+        )
             returns[name] = returns.GetValueOrDefault(name) + 1;
     }
 
-    /// <summary>A press on a pop-up that is up answers it if the pop-up goes at once.</summary>
+    /// <summary>
+    /// A press on a pop-up that is up answers it if the pop-up goes at once; a pop-up that comes up at once after a
+    /// press, while the game and the turn stay as they were, has the press for its cause, as the question of leaving
+    /// that the table's menu opens.
+    /// </summary>
     void Answer(Vector2 point)
     {
         using var visit = app.Enter();
+        lastPress = looks;
+        pressedIn = Moment(StateOfTheGame(), !GameStore.IsEmpty && GameStore.IsMyTurn());
         if (HitTest.At(point)?.Node is not { } hit)
             return;
         foreach (var (name, node) in up)

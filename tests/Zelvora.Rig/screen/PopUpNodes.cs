@@ -11,7 +11,7 @@ static class PopUpNodes
 
     /// <summary>A light box, which goes by its id, or a node named as a pop-up.</summary>
     public static bool IsPopUp(Node node) =>
-        node.Parent?.Name == LightBoxCanvas.Name
+        (node.Parent?.Name == LightBoxCanvas.Name && node.Name != UnbiddenArrival.CoverName)
         || Endings.Any(ending => node.Name.EndsWith(ending, StringComparison.Ordinal));
 
     /// <summary>Whether the node is part of a pop-up, or of the place where a table keeps its pop-ups.</summary>

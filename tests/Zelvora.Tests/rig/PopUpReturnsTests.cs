@@ -98,4 +98,38 @@ public sealed class PopUpReturnsTests : AppTest
 
         Assert.Equal(isFound, returns.Returns.GetValueOrDefault("VeilPopup") == 1);
     }
+
+    /// <summary>
+    /// The question of leaving that the player opens from the table's menu has his tap for its cause, each time; the
+    /// cover that it leaves where it stood, when the table puts it away unanswered, is no pop-up of the game.
+    /// </summary>
+    [Fact]
+    public void AQuestionThatThePlayerOpensAgainHasHisTapForItsCause()
+    {
+        app.UseLanguage("en");
+        app.LoadAccount();
+        var table = app.SitAt("Tarneeb", options: table => table with { TurnSeconds = 60 });
+        TablePlayer.For(app, table).PlayUntil(() => GameStore.IsMyTurn() && GameStore.MySecondsLeft() > 50, 300);
+        var returns = PopUpReturns.Of(app);
+
+        for (var time = 0; time < 3; time++)
+        {
+            app.Tap("BurgerButton");
+            app.Tap("ingame.menu.leave_game");
+            app.Wait(1);
+            using (app.Enter())
+            {
+                // As the turn's last seconds put it away, unanswered.
+                Assert.True(LB.Exists("leave_game_popup"));
+                var question = PopupsScheduler.Top!;
+                UnbiddenArrival.CoverWhereItStood(question.Children.Select(child => child.Find("Card")).First(card => card is not null)!);
+                PopupsScheduler.DismissHolderOf(question);
+            }
+            app.Wait(1);
+        }
+
+        using (app.Enter())
+            Assert.True(GameStore.IsMyTurn());
+        Assert.Empty(returns.Faults);
+    }
 }

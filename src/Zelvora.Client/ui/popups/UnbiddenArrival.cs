@@ -13,6 +13,9 @@ public sealed class UnbiddenArrival : Component
     /// <summary>How long a person takes to see that something new has come up.</summary>
     public const float NoticeSeconds = Aim.NoticeSeconds;
 
+    /// <summary>The name of the cover that a pop-up which went unbidden leaves where it stood.</summary>
+    public const string CoverName = "GoneCover";
+
     protected override void OnEnable() => Aim.Arrived(Node);
 
     /// <summary>
@@ -26,7 +29,7 @@ public sealed class UnbiddenArrival : Component
             return;
         var area = going.WorldRect;
         var cover = screen
-            .Node.AddChild(new Node("GoneCover"))
+            .Node.AddChild(new Node(CoverName))
             .With(
                 new Canvas
                 {
