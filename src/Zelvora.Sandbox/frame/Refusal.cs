@@ -19,7 +19,7 @@ public sealed class Refusal(Phrase message, int status = 422, int? code = null) 
     public string In(string locale) => message.In(locale);
 
     // What a player may ask for and not find, with its Arabic name as a refusal names it.
-    static readonly Dictionary<string, string> Things = new()
+    static readonly IReadOnlyDictionary<string, string> Things = new Dictionary<string, string>
     {
         ["action"] = "الإجراء",
         ["ad unit"] = "الإعلان",
