@@ -92,7 +92,7 @@ public sealed class ClubMendTests : SocialTest
         var member = ClubsHelper.GetGroupUser(Open, 5)!;
 
         ClubsActions.UpdateMember(member, ClubsHelper.ADMIN, ClubsHelper.KICK_MEMBER);
-        app.WaitFor("You are not allowed to do that.");
+        app.WaitFor("لا يُسمح لك بذلك.");
 
         Assert.Equal((ClubsHelper.MEMBER, 0), (member.member_type, member.admin_permission_level));
         Assert.Equal(ClubsHelper.MEMBER, ClubsHelper.GetGroupUser(Open, 5)!.member_type);
