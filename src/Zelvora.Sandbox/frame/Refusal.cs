@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Zelvora.Sandbox;
 
 /// <summary>
@@ -19,7 +21,7 @@ public sealed class Refusal(Phrase message, int status = 422, int? code = null) 
     public string In(string locale) => message.In(locale);
 
     // What a player may ask for and not find, with its Arabic name as a refusal names it.
-    static readonly IReadOnlyDictionary<string, string> Things = new Dictionary<string, string>
+    static readonly FrozenDictionary<string, string> Things = new Dictionary<string, string>
     {
         ["action"] = "الإجراء",
         ["ad unit"] = "الإعلان",
@@ -70,7 +72,7 @@ public sealed class Refusal(Phrase message, int status = 422, int? code = null) 
         ["trophy"] = "الكأس",
         ["voice room"] = "الغرفة الصوتية",
         ["voice user"] = "المستخدم",
-    };
+    }.ToFrozenDictionary();
 
     // The detail names a field of the request, which means nothing to a player who reads Arabic.
     public static Refusal Malformed(string what) =>
