@@ -30,7 +30,8 @@ public abstract class Summary : Component
     /// <summary>
     /// Dims the table behind the result, which stands over the card or, on a turned screen, beside it. A turned
     /// screen keeps its header bar above the result, and the side where the safe's toast slides in beside it; the
-    /// missions' toasts come down over the head, above the result's words.
+    /// missions' toasts come down over the head, above the result's words. An upright screen keeps the table's bottom
+    /// buttons, which lie over the pop-ups, below the result.
     /// </summary>
     private protected static Node Frame(Node head, Node body, Node? confetti = null)
     {
@@ -51,13 +52,14 @@ public abstract class Summary : Component
                 .Aligned(Alignment.Top)
             : Column(Space.Normal, head, card);
         var top = landscape ? HudPlates.ButtonSize : 0;
+        var bottom = landscape ? 0 : HudPlates.BottomButtonsHeight;
         return Layers(
                 Plate(Theme.Bar.WithAlpha(ShadeOpacity), radius: 0).Named("Shade").Filling(),
                 confetti,
-                Layers(content.At(Alignment.Center).With(new ShrinkToScreen(top)))
+                Layers(content.At(Alignment.Center).With(new ShrinkToScreen(top + bottom)))
                     .Named("Result")
                     .Filling()
-                    .Stretch(0, top, landscape ? Economy.TokensSafeToast.Width + Space.Normal : 0, 0)
+                    .Stretch(0, top, landscape ? Economy.TokensSafeToast.Width + Space.Normal : 0, bottom)
             )
             .Stretch();
     }

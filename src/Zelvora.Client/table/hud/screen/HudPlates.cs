@@ -19,6 +19,9 @@ public static class HudPlates
     public const float ButtonsInset = 92;
 
     const int ControlsOrder = 10;
+
+    /// <summary>How far up an upright table's bottom buttons reach: two rows over the inset.</summary>
+    public static float BottomButtonsHeight => ButtonsInset + 2 * ButtonSize + Space.Tight;
     const float LandscapeCornerInset = 340;
 
     /// <summary>Text that says what a value on a plate is.</summary>

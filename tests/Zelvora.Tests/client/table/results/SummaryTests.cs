@@ -2,6 +2,7 @@ using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Platform;
+using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
@@ -252,6 +253,36 @@ public sealed class SummaryTests : GameTest
         summary.Destroy();
         summary = Show(Current, TeamZeroWon, seat: -1);
         Assert.False(summary.FindBelow("QuickChatButton")!.Active || summary.FindBelow("RegularChatButton")!.Active);
+    }
+
+    /// <summary>The table's bottom buttons lie over the pop-ups, so the result's stand above them.</summary>
+    [Fact]
+    public void TheResultsButtonsStandClearOfTheTablesBottomButtons()
+    {
+        // Six seats stand three to a team, the tallest result that the table shows.
+        var summary = Show(
+            Current,
+            "partnering: true, final_result: "
+                + "{ winners: [[0, 106], [2, 106], [4, 106]], losers: [[1, 78], [3, 78], [5, 78]] }",
+            seats: 6,
+            module: "KoutBo6"
+        );
+        var panel = Table
+            .HudPlates.Controls("Actions")
+            .Holding(Table.ActionsPanel.Build(landscape: false, Social.QuickGameChatController.BuildButton()));
+        panel.SetParent(Stage.Root);
+        app.Step(2);
+
+        var theirs = panel.AllBelow<ZelvoraGenericButton>().Where(button => button.Node.IsShown).ToList();
+        var ours = summary.AllBelow<ZelvoraGenericButton>().Where(button => button.Node.IsShown).ToList();
+        Assert.NotEmpty(theirs);
+        Assert.NotEmpty(ours);
+        var met =
+            from one in ours
+            from other in theirs
+            where one.Node.WorldRect.Overlaps(other.Node.WorldRect)
+            select $"{one.Node.Name} and {other.Node.Name}";
+        Assert.Empty(met);
     }
 
     Node Show(string template, string members, int seat = 0, int seats = 4, string module = "Tarneeb")
