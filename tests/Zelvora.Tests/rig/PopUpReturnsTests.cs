@@ -122,7 +122,9 @@ public sealed class PopUpReturnsTests : AppTest
                 // As the turn's last seconds put it away, unanswered.
                 Assert.True(LB.Exists("leave_game_popup"));
                 var question = PopupsScheduler.Top!;
-                UnbiddenArrival.CoverWhereItStood(question.Children.Select(child => child.Find("Card")).First(card => card is not null)!);
+                UnbiddenArrival.CoverWhereItStood(
+                    question.Children.Select(child => child.Find("Card")).First(card => card is not null)!
+                );
                 PopupsScheduler.DismissHolderOf(question);
             }
             app.Wait(1);
