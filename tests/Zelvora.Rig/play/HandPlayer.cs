@@ -294,14 +294,18 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
     }
 
     /// <summary>
-    /// Where to let a card go so that it comes to lie after another. The hand moves a dragged card past a neighbour
-    /// once the pointer has passed that neighbour's middle, so a card brought from the left is let go over the right
-    /// half of the one it is to follow, as a person drags it just past: let go over the middle, it could stay where it
-    /// was.
+    /// Where to let a card go so that it comes to lie after another. A hand of two rows puts a card after the one on
+    /// the right of whose part in sight it is let go, which in a full hand is the strip that the next card leaves, as a
+    /// person aims. A hand of one row moves a dragged card past a neighbour once the pointer has passed that neighbour's
+    /// middle, so a card brought from the left is let go over the right half of the one it is to follow, as a person
+    /// drags it just past: let go over the middle, it could stay where it was.
     /// </summary>
-    static Vector2 DropPointAfter(Node before, bool fromTheLeft) =>
-        Sight.PointOf(before, new(fromTheLeft ? PastTheMiddle : 0.5f, 0.5f));
+    Vector2 DropPointAfter(Node before, bool fromTheLeft) =>
+        before.Parent?.Get<StackSortingController>()?.stackType == StacksType.PlayerStackTwoRows
+            ? App.OnWhatShows(before, InSightPastTheMiddle)
+            : Sight.PointOf(before, new(fromTheLeft ? PastTheMiddle : 0.5f, 0.5f));
 
+    const float InSightPastTheMiddle = 0.75f;
     const float PastTheMiddle = 0.6f;
 
     void AddToMeld(int value, string meld)
