@@ -19,6 +19,7 @@ static partial class ScreenAudit
             .Concat(Sprites.Missing.Select(name => $"missing picture: {name}"))
             .Concat(PiecesInReach.Flaws())
             .Concat(TextOverText.Flaws())
+            .Concat(ToastsOverResults.Flaws())
             .Concat(ControlsOverControls.Flaws())
             .Concat(WayBack.Flaws())
             .Distinct();

@@ -30,10 +30,21 @@ static class GameScreenRoutes
 
     public const string CardStyles = "cards_style";
 
-    public static void OfferCardStyles() =>
+    /// <summary>
+    /// Offers the choice of card design. It stays while the player's turn comes, showing his time, so that he can make
+    /// the choice that he is reading; the turn's last seconds put it away, so that he can still play.
+    /// </summary>
+    /// <param name="putAwayByTheTurn">Runs once the turn has put it away unchosen.</param>
+    public static void OfferCardStyles(Action putAwayByTheTurn)
+    {
         LB.Show(LBOptions.For(CardStyles, "Prefabs/Popups/Games/ChooseCardStylePopup").Modeless());
+        Table.TurnAtHand.OverDialog(
+            PopupsScheduler.Roots.FirstOrDefault(root => root.Name == CardStyles),
+            putAwayByTheTurn
+        );
+    }
 
-    /// <summary>Put away by the player's turn, it takes for a moment a tap that was aimed at it.</summary>
+    /// <summary>Put away by what the table brings, it takes for a moment a tap that was aimed at it.</summary>
     public static void PutCardStylesAway()
     {
         if (PopupsScheduler.Roots.FirstOrDefault(root => root.Name == CardStyles) is { Children: [var sheet, ..] })

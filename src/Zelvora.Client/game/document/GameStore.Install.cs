@@ -85,8 +85,9 @@ public static partial class GameStore
         && Module.ShowCardStylePopup();
 
     // The choice is offered as the player sits down at a table that waits for its start. It may stay while the game
-    // begins, until he has chosen or his first turn comes, since it lies over the table; then it waits for the next
-    // game. Nor does it cover the question whether he is still there, or what comes once the game is over or paused.
+    // begins, until he has chosen or the last seconds of his first turn come, since it lies over the table; then it
+    // waits for the next game. Nor does it cover the question whether he is still there, or what comes once the game
+    // is over or paused.
     static void OfferCardStylesAtTheStart()
     {
         if (!Own.cardStyleDue)
@@ -102,8 +103,7 @@ public static partial class GameStore
             return;
         }
         var givesWay =
-            IsMyTurn()
-            || IsIdle(GetMyIndex())
+            IsIdle(GetMyIndex())
             || InState(GameStates.Partnering, GameStates.Paused, GameStates.AfterHands, GameStates.Dead);
         if (givesWay && isOpen)
         {
@@ -111,7 +111,7 @@ public static partial class GameStore
             Own.cardStyleDue = isStarting;
         }
         else if (!givesWay && !isOpen && isStarting)
-            GameScreenRoutes.OfferCardStyles();
+            GameScreenRoutes.OfferCardStyles(putAwayByTheTurn: () => Own.cardStyleDue = false);
     }
 
     [Push("updateEngine")]

@@ -13,6 +13,10 @@ public abstract class Summary : Component
     const float LandscapeHeadWidth = 760;
     const float ToastDockHeight = 240;
 
+    /// <summary>How far down an upright screen the missions' toast reaches where it rests, which the result keeps clear.</summary>
+    const float UprightToastsBottom =
+        Economy.DailyMissionToast.ShownTop + Economy.DailyMissionToast.Height + Space.Tight;
+
     private protected List<SummaryRow> teamsPlayers = [];
 
     /// <summary>How many rows to show.</summary>
@@ -30,8 +34,8 @@ public abstract class Summary : Component
     /// <summary>
     /// Dims the table behind the result, which stands over the card or, on a turned screen, beside it. A turned
     /// screen keeps its header bar above the result, and the side where the safe's toast slides in beside it; the
-    /// missions' toasts come down over the head, above the result's words. An upright screen keeps the table's bottom
-    /// buttons, which lie over the pop-ups, below the result.
+    /// missions' toasts come down over the head, above the result's words. An upright screen keeps the place where the
+    /// missions' toasts rest above the result, and the table's bottom buttons, which lie over the pop-ups, below it.
     /// </summary>
     private protected static Node Frame(Node head, Node body, Node? confetti = null)
     {
@@ -50,8 +54,8 @@ public abstract class Summary : Component
                     card
                 )
                 .Aligned(Alignment.Top)
-            : Column(Space.Normal, head, card);
-        var top = landscape ? HudPlates.ButtonSize : 0;
+            : Column(Space.Normal, head.Named("SummaryHead"), card);
+        var top = landscape ? HudPlates.ButtonSize : UprightToastsBottom;
         var bottom = landscape ? 0 : HudPlates.BottomButtonsHeight;
         return Layers(
                 Plate(Theme.Bar.WithAlpha(ShadeOpacity), radius: 0).Named("Shade").Filling(),

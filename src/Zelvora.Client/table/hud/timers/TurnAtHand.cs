@@ -52,10 +52,10 @@ public sealed class TurnAtHand : Component
     }
 
     /// <summary>
-    /// Watches over a light box that the player opened at his table: its sheet shows his turn's time, and the turn's
-    /// last seconds close it.
+    /// Watches over a light box that the player opened at his table, or that asks him something as his turn comes: its
+    /// sheet shows his turn's time, and the turn's last seconds close it, after which <paramref name="closed"/> runs.
     /// </summary>
-    public static void OverDialog(Node? popup)
+    public static void OverDialog(Node? popup, Action? closed = null)
     {
         if (popup is null || popup.Get<TurnAtHand>() is not null || !GameStore.IAmPlaying())
             return;
@@ -68,6 +68,7 @@ public sealed class TurnAtHand : Component
                 if (sheet is not null)
                     UnbiddenArrival.CoverWhereItStood(sheet);
                 PopupsScheduler.DismissHolderOf(popup);
+                closed?.Invoke();
             },
         };
         watch.bar = sheet?.AddChild(

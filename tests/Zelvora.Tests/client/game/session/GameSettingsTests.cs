@@ -175,21 +175,45 @@ public sealed class GameSettingsTests : AppTest
         app.ChangeGame(("players_idle", "[false,false,false,false]"));
         Assert.True(app.Shows("card_style.choose"));
 
-        // It stays as the game begins, until his turn puts it away, unchosen, for the rest of the game.
+        // It stays as the game begins and as his turn comes, showing his turn's time, until the turn's last seconds
+        // put it away, unchosen, for the rest of the game.
         table.Start();
+        app.WaitUntil(GameStore.IsMyTurn, 30);
         app.Wait(0.5);
-        app.ChangeGame(("hs.player_turn", "1"));
-        Assert.True(app.Shows("card_style.choose"));
-        app.ChangeGame(("hs.player_turn", "2"));
-        Assert.False(LB.Exists("cards_style"));
+        Assert.True(app.Shows("card_style.choose") && app.Shows("TurnTime"));
+        app.WaitUntil(() => !LB.Exists("cards_style"), 120);
+        Assert.True(GameStore.IsMyTurn());
+        Assert.InRange(GameStore.MySecondsLeft(), TurnAtHand.SecondsToPlay - 0.5f, TurnAtHand.SecondsToPlay);
         foreach (var turn in new[] { "3", "0", "1", "2", "3" })
         {
             app.ChangeGame(("hs.player_turn", turn));
             Assert.False(LB.Exists("cards_style"));
         }
-        app.ChangeGame(("state", "\"in_hand\""));
-        Assert.False(LB.Exists("cards_style"));
         Assert.Equal(LocalConsts.CardStyle.None, StateStore.State.Settings.cardStyle);
+    }
+
+    /// <summary>
+    /// The player reads the choice as the computers sit down and the game begins; his first turn comes before he has
+    /// made it, and the tap that he aimed at it still makes it, so that it is not asked again at the next game.
+    /// </summary>
+    [Fact]
+    public void TheChoiceOfCardsReadAsTheFirstTurnComesIsMadeAndKept()
+    {
+        var table = app.SitAt("Shayeb", start: false);
+        app.WaitFor("card_style.choose");
+        table.Start();
+        app.WaitUntil(GameStore.IsMyTurn, 30);
+        app.Wait(1);
+
+        app.Tap("card_style.classic");
+        app.Tap("confirm");
+
+        Assert.Equal("2", StorageHelper.ReadStorage(StorageHelper.CardStyle));
+        Assert.Equal(LocalConsts.CardStyle.Classic, StateStore.State.Settings.cardStyle);
+        Assert.False(LB.Exists("cards_style"));
+        app.Restart();
+        app.StartToHome();
+        Assert.Equal(LocalConsts.CardStyle.Classic, StateStore.State.Settings.cardStyle);
     }
 
     [Fact]
@@ -246,9 +270,9 @@ public sealed class GameSettingsTests : AppTest
     }
 
     /// <summary>
-    /// His turn puts the choice away under a pointer that is on its way to it, and brings the pop-up from which he
-    /// draws: a tap aimed at the choice, made once it has shrunk away but before he can have seen what came in its
-    /// place, draws no card. A moment later the same tap draws.
+    /// The last seconds of his turn put the choice away under a pointer that is on its way to it, and leave the pop-up
+    /// from which he draws: a tap aimed at the choice, made once it has shrunk away but before he can have seen what
+    /// lay under it, draws no card. A moment later the same tap draws.
     /// </summary>
     [Fact]
     public void ATapAimedAtTheChoiceAsHisTurnPutsItAwayLandsOnNothingThatComesInItsPlace()
@@ -266,10 +290,11 @@ public sealed class GameSettingsTests : AppTest
         app.Wait(UnbiddenArrival.NoticeSeconds);
         Assert.True(app.Shows("card_style.choose"));
 
-        app.ChangeGame(("hs.player_turn", "2"), ("draw_from", "1"));
-        app.Wait(UnbiddenArrival.NoticeSeconds * 0.7);
+        app.ChangeGame(("hs.player_turn", "2"), ("draw_from", "1"), ("timeouts", "[0,0,12,0]"));
+        app.WaitUntil(() => !LB.Exists("cards_style"), 10);
         Assert.True(app.Shows("shayeb.draw_title"));
         var card = app.CenterOf(app.Find("Card0"));
+        app.Wait(UnbiddenArrival.NoticeSeconds * 0.7);
         app.Tap(card);
         Assert.True(app.Shows("shayeb.draw_title"));
 

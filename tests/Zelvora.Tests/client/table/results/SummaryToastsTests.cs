@@ -43,6 +43,25 @@ public sealed class SummaryToastsTests : AppTest
         Assert.False(BoxOf(app.Find("DailyMissionToast")).Overlaps(BoxOf(app.Find("TokensSafeToast"))));
     }
 
+    /// <summary>
+    /// The toasts that a game's end brings rest where an upright summary leaves them room, clear of its headline and of
+    /// its buttons, however many rows the result has.
+    /// </summary>
+    [Theory]
+    [InlineData("Tarneeb", "en")]
+    [InlineData("Tarneeb", "ar")]
+    [InlineData("Ronda", "ar")]
+    [InlineData("Ludo", "en")]
+    public void TheToastsOfAGamesEndLeaveAnUprightSummarysHeadlineAndButtonsInSight(string module, string language)
+    {
+        EndWithBothToasts(module, language, seconds: 3);
+
+        Assert.False(Screen.IsLandscape);
+        var (mission, head) = (BoxOf(app.Find("DailyMissionToast")), BoxOf(app.Find("SummaryHead")));
+        Assert.True(mission.Bottom >= head.Top, $"the mission's toast {mission} covers the headline {head}");
+        Assert.DoesNotContain(app.Flaws, flaw => flaw.StartsWith("a toast over the result", StringComparison.Ordinal));
+    }
+
     /// <summary>Sits at the module's table, ends its game as lost, and brings a mission's toast and the safe's with it.</summary>
     void EndWithBothToasts(string module, string language, float seconds)
     {

@@ -1,0 +1,72 @@
+using Zelvora.Economy;
+using Zelvora.Engine;
+
+namespace Zelvora.Rig;
+
+/// <summary>
+/// Finds a toast come to rest over a game's result: over the words of its headline or over one of its buttons. A
+/// toast stands on a card of its own, so to the search for text over text it hides what lies under it, and a tap
+/// passes through it; yet while it rests there the player can read neither the result nor the button.
+/// </summary>
+static class ToastsOverResults
+{
+    public static IEnumerable<string> Flaws()
+    {
+        if (Stage.Root.FindBelow("Result", includeInactive: false) is not { IsShown: true } result)
+            yield break;
+        // Each waits where it rests, on a tween that takes it away later, so it is told at rest by its place.
+        var toasts = Stage
+            .Root.AllBelow<DailyMissionToast>()
+            .Select(toast => toast.Node)
+            .Where(toast => Math.Abs(toast.Offset.Y + DailyMissionToast.ShownTop) < 1)
+            .Concat(
+                Stage
+                    .Root.AllBelow<TokensSafeToast>()
+                    .Select(toast => toast.Node)
+                    .Where(toast => Math.Abs(toast.Offset.X) < 1)
+            )
+            .Where(toast => toast.IsShown)
+            .ToList();
+        if (toasts.Count == 0)
+            yield break;
+        var head = result.FindBelow("SummaryHead", includeInactive: false);
+        var words = head?.AllBelow<Text>() ?? [];
+        var pictures = head?.AllBelow<Image>() ?? [];
+        var covered = words
+            .Where(word => word.Node.IsShown && word.Value.Length > 0)
+            .Select(word => (Node: word.Node, What: $"the headline's \"{Sight.Reading(word)}\"", Place: LinesOf(word)))
+            .Concat(
+                pictures
+                    .Where(picture => picture.Node.IsShown && picture.Sprite is not null)
+                    .Select(picture =>
+                        (
+                            Node: picture.Node,
+                            What: "the headline's emblem",
+                            Place: (IEnumerable<Rect>)[Camera.ScreenRectOf(picture.Node)]
+                        )
+                    )
+            )
+            .Concat(
+                result
+                    .AllBelow<Button>()
+                    .Where(button => button.Node.IsShown)
+                    .Select(button =>
+                        (
+                            Node: button.Node,
+                            What: "a button",
+                            Place: (IEnumerable<Rect>)[Camera.ScreenRectOf(button.Node)]
+                        )
+                    )
+            );
+        foreach (var (node, what, place) in covered)
+        foreach (var toast in toasts)
+        {
+            var box = Camera.ScreenRectOf(toast);
+            if (place.Any(part => TextOverText.Shared(part, box) is not null))
+                yield return $"a toast over the result: {toast.Path} over {what} at {node.Path}";
+        }
+    }
+
+    static IEnumerable<Rect> LinesOf(Text word) =>
+        word.Lines.Select(line => TextOverText.ScreenRect(word.Node, word.BoundsOf(line))).ToList();
+}
