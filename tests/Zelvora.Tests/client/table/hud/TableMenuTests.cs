@@ -4,6 +4,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Social;
 using Zelvora.Table;
 using Zelvora.UI;
 
@@ -489,6 +490,49 @@ public sealed class TableMenuTests : HudTest
         app.WaitUntil(() => !LB.Exists("leave_game_popup"), 30);
 
         Assert.True(GameStore.IsMyTurn() && GameStore.MySecondsLeft() > TurnAtHand.SecondsToPlay - 1);
+        app.Wait(UnbiddenArrival.NoticeSeconds);
+        player.PlayUntil(() => !GameStore.IsMyTurn(), 30);
+        Assert.DoesNotContain("true", $"{GameStore.Read("players_idle")}");
+    }
+
+    /// <summary>
+    /// The scores and the last trick, looked at on the player's own turn, show its time and go in time for him to play,
+    /// as what he opens from the menus does.
+    /// </summary>
+    [Theory]
+    [InlineData("Tarneeb", "PartnersGameScore", "ingame_scores_popup")]
+    [InlineData("Tarneeb", "LastRound", "LastRoundPopUp")]
+    [InlineData("Estimation", "TableGameScore", "ingame_scores_popup_estimation")]
+    [InlineData("Basra", "ScoresTable", "ingame_scores_popup")]
+    [InlineData("Tarneeb", "Player1", LoadProfile.Id)]
+    public void WhatThePlayerLooksAtOnHisTurnShowsItsTimeAndGoesInTimeForHimToPlay(
+        string module,
+        string opener,
+        string opened
+    )
+    {
+        var table = app.SitAt(module, start: false, options: table => table with { TurnSeconds = 20 });
+        // A person beside him, whose profile he may open from the seat.
+        table.Sit(app.Server.Accounts.Residents[0], 1);
+        table.Start();
+        Settled(table);
+        var player = Rig.TablePlayer.For(app, table);
+        player.PlayUntil(
+            () =>
+                GameStore.IsMyTurn()
+                && GameStore.MySecondsLeft() > 15
+                && (opener != "LastRound" || app.CanTap(opener))
+                && GameStore.InState(GameStates.InHand),
+            600
+        );
+
+        app.Tap(opener.StartsWith("Player") ? Seat(opener) : app.Find(opener));
+        app.WaitUntil(() => LB.Exists(opened));
+        var timed = app.Shows("TurnTime");
+        app.WaitUntil(() => !LB.Exists(opened) || !GameStore.IsMyTurn(), 30);
+
+        Assert.True(GameStore.IsMyTurn() && GameStore.MySecondsLeft() > TurnAtHand.SecondsToPlay - 1);
+        Assert.True(timed);
         app.Wait(UnbiddenArrival.NoticeSeconds);
         player.PlayUntil(() => !GameStore.IsMyTurn(), 30);
         Assert.DoesNotContain("true", $"{GameStore.Read("players_idle")}");
