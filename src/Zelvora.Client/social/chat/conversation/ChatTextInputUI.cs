@@ -37,13 +37,23 @@ public sealed class ChatTextInputUI : Component
 
     protected override void OnStart()
     {
-        SocialViewManager.onConversationOpen += Rerender;
+        SocialViewManager.onConversationOpen += OnConversationOpen;
         FriendsReducer.On(this, RenderTextInput);
         SettingsReducer.On(this, RenderTextInput);
         nativeInput.Submitted += _ => SendChat();
     }
 
-    protected override void OnDestroy() => SocialViewManager.onConversationOpen -= Rerender;
+    protected override void OnDestroy() => SocialViewManager.onConversationOpen -= OnConversationOpen;
+
+    // The conversation in sight opened again, as the friends button does over it, keeps what is being typed.
+    void OnConversationOpen()
+    {
+        if (chatType != 0 && currentConversation == StateStore.State.Chat.channelID)
+            StateStore.Dispatch(
+                ChatReducer.ActionCreator.UpdateLastTypedMessage(currentConversation, nativeInput.Value)
+            );
+        Rerender();
+    }
 
     protected override void OnEnable() => Rerender();
 

@@ -77,6 +77,53 @@ public sealed class AccountChangeTests : AccountTest
         Assert.True(friend.Shows("Noor_7 accepted your friend request."), string.Join(" | ", friend.Texts));
     }
 
+    [Fact]
+    public void TheLinesOfARenamedPlayerNameHimAsHeIsNowCalledOnBothSides()
+    {
+        CreateApp();
+        var renamer = app.CreateMember("Layla", "facebook", "layla");
+        var friend = app.AddClient();
+        friend.UseLanguage("en");
+        var friendAccount = friend.GoOnline();
+        var friendships = app.Server.Get<Friendships>();
+        friendships.Relate(renamer, friendAccount, Relation.Friends);
+        friendships.Announce(friendAccount);
+        OpenSettings(renamer);
+        friend.OpenScreen("Home");
+        friend.Wait(1);
+        friend.Tap("FriendsButton");
+        OpenConversationWith(friendAccount);
+        app.Tap(app.Find<Social.ChatTextInputUI>("ChatInput").nativeInput);
+        app.Type("see you at the table");
+        app.Press(Key.Enter);
+        app.Wait(1);
+        Assert.Contains("Layla", friend.Texts);
+        using (app.Enter())
+            Social.SocialViewManager.DismissAll(immediate: true);
+
+        AgreeToChangeName();
+        SaveName("Noor_7");
+        app.Wait(1);
+
+        // The friend's list and conversation, and the renamer's own copy of the conversation.
+        Assert.DoesNotContain("Layla", friend.Texts);
+        friend.Tap("Noor_7");
+        friend.Wait(1);
+        Assert.Contains("see you at the table", friend.Texts);
+        Assert.DoesNotContain("Layla", friend.Texts);
+        OpenConversationWith(friendAccount);
+        Assert.Contains("see you at the table", app.Texts);
+        Assert.DoesNotContain("Layla", app.Texts);
+    }
+
+    void OpenConversationWith(Account other)
+    {
+        app.Tap("FriendsButton");
+        app.Wait(1);
+        app.Tap(other.Login);
+        app.Wait(1);
+    }
+
     [Theory]
     [InlineData("en", "نور_Noor")]
     [InlineData("ar", "Noor_نور")]
