@@ -16,6 +16,7 @@ public static class Pointer
         public int pressedFrame = -1;
         public int releasedFrame = -1;
         public bool isFinger;
+        public double movedAt = double.NegativeInfinity;
     }
 
     static Fields Own => AppScope.Get<Fields>();
@@ -36,6 +37,9 @@ public static class Pointer
 
     public static bool IsOverGraphic => HitTest.At(Position) is not null;
 
+    /// <summary>How long the pointer has lain where it is, in seconds of the clock.</summary>
+    public static double StillFor => Clock.Time - Own.movedAt;
+
     /// <summary>
     /// Whether the last press was a finger's, which hides what lies under it; the mouse's pointer hides nothing, so what
     /// it carries sits under it.
@@ -51,7 +55,7 @@ public static class Pointer
         var hit = Aim.At(position, since);
         if (Keyboard.Focus is { } focus && hit?.IsWithin(focus.Node) != true)
             Keyboard.Focus = null;
-        (own.position, own.pressedFrame, own.isFinger) = (position, Clock.Frame, finger);
+        (own.position, own.pressedFrame, own.isFinger, own.movedAt) = (position, Clock.Frame, finger, Clock.Time);
         own.press = new(
             new()
             {
@@ -66,6 +70,8 @@ public static class Pointer
 
     internal static void Move(Vector2 position)
     {
+        if (position != Own.position)
+            Own.movedAt = Clock.Time;
         Own.position = position;
         Own.press?.Move(position);
     }

@@ -397,7 +397,7 @@ public sealed partial class DealDealer
             null or { Type: JTokenType.Null } => 0,
             { Type: JTokenType.Boolean } => (bool)doubled ? 1 : 0,
             { Type: JTokenType.Integer } => Math.Clamp((int)doubled, 0, 2),
-            _ => throw Refusal.Malformed("doubled cannot be read"),
+            _ => throw Refusal.Unreadable("doubled"),
         };
 
     Pending Charge(Pending pending, int amount, IEnumerable<int> payers)

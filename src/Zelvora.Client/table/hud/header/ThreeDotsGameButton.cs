@@ -52,7 +52,7 @@ public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
         topUIAimator.OnThreeDotsToggled(isPressed);
     }
 
-    // A choice being made on the bar is not lost to its closing: it waits for the finger to lift, or the pointer to leave.
+    // A choice being made on the bar is not lost to its closing: it waits for the finger to lift, or the pointer to rest.
     void CloseUnlessInUse()
     {
         if (MenuListClicker.IsInUse(Bar))

@@ -2,13 +2,16 @@ using Zelvora.Engine;
 
 namespace Zelvora.UI;
 
-/// <summary>A drop-down menu that closes by itself after a few seconds, unless the pointer is on it.</summary>
+/// <summary>A drop-down menu that closes by itself after a few seconds, unless a choice is being made on it.</summary>
 public class MenuListClicker : Component
 {
     const float OpenSeconds = 5;
 
     /// <summary>How soon it looks again whether the pointer has left it.</summary>
     const float PatienceSeconds = 0.5f;
+
+    /// <summary>How long a pointer that moved over the menu is still taken to be on its way to a choice.</summary>
+    const double AimingSeconds = 1;
 
     public Node? imageButtonHighlight;
     public Node list = null!;
@@ -47,9 +50,12 @@ public class MenuListClicker : Component
             List();
     }
 
-    /// <summary>Whether the pointer is pressed, or lies on the menu: a choice is being made that closing would lose.</summary>
+    /// <summary>
+    /// Whether the pointer is pressed, or moves over the menu: a choice is being made that closing would lose. A mouse
+    /// left lying on it, as a person leaves it while he looks at the table, is choosing nothing.
+    /// </summary>
     public static bool IsInUse(Node menu) =>
-        Pointer.IsDown || HitTest.At(Pointer.Position)?.Node.IsWithin(menu) == true;
+        Pointer.IsDown || Pointer.StillFor < AimingSeconds && HitTest.At(Pointer.Position)?.Node.IsWithin(menu) == true;
 
     void CloseUnlessDestroyed()
     {

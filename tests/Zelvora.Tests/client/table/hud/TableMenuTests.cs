@@ -85,6 +85,48 @@ public sealed class TableMenuTests : HudTest
         Assert.True(LB.Exists("leave_game_popup"));
     }
 
+    /// <summary>
+    /// A mouse left lying on the open menu, as a person leaves it while he looks at the table, chooses nothing: the
+    /// menu shuts in its time, and on his turn the turn's last seconds put it away. One that moves over it is still
+    /// on its way to a choice, and the menu waits for it.
+    /// </summary>
+    [Theory]
+    [InlineData("BurgerButton", "ingame.menu.leave_game")]
+    [InlineData("ThreeDotsButton", "LeaveButton")]
+    public void AMousePointerRestingOnTheMenuHoldsItNeitherPastItsTimeNorIntoTheTurnsLastSeconds(
+        string menu,
+        string door
+    )
+    {
+        var table = Settled(app.SitAt("Tarneeb", options: table => table with { TurnSeconds = 20 }));
+        var player = Rig.TablePlayer.For(app, table);
+        player.PlayUntil(() => GameStore.IsMyTurn() && GameStore.MySecondsLeft() > 15, 300);
+
+        app.Tap(menu);
+        app.Wait(0.5);
+        var entry = app.CenterOf(app.Find(door));
+        app.PointerMove(entry);
+        app.Wait(4);
+        // Moving along the menu as its time runs out.
+        for (var step = 1; step <= 6; step++)
+        {
+            app.PointerMove(entry + new Vector2(step * 4, 0));
+            app.Wait(0.25);
+        }
+        Assert.True(app.Shows(door));
+        app.Wait(1.5);
+        Assert.False(app.Shows(door));
+
+        // Opened so late that the turn's last seconds come before its own time is out.
+        app.WaitUntil(() => GameStore.MySecondsLeft() < TurnAtHand.SecondsToPlay + 3.5f, 20);
+        app.Tap(menu);
+        app.Wait(0.3);
+        app.PointerMove(app.CenterOf(app.Find(door)));
+        app.WaitUntil(() => GameStore.MySecondsLeft() < TurnAtHand.SecondsToPlay - 0.5f, 20);
+        Assert.False(app.Shows(door));
+        Assert.True(GameStore.IsMyTurn());
+    }
+
     [Theory]
     [InlineData("BurgerButton", "ingame.menu.leave_game")]
     [InlineData("ThreeDotsButton", "LeaveButton")]
