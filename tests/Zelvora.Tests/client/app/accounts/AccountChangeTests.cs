@@ -230,6 +230,28 @@ public sealed class AccountChangeTests : AccountTest
         Assert.True(IsEnabled("settings.advance_setting.recovery_account"));
     }
 
+    /// <summary>A name taken by another player after it was offered as free is refused, and the player is told.</summary>
+    [Fact]
+    public void AChangeTheServerRefusesAtTheLastStepIsToldAndLeavesTheNameAsItWas()
+    {
+        CreateApp();
+        app.UseLanguage("en");
+        var renamer = app.CreateMember("Layla", "facebook", "layla");
+        OpenSettings(renamer);
+        AgreeToChangeName();
+        app.Type("LoginField", "Noor_7");
+        app.Wait(2);
+        Assert.True(app.Shows("settings.username.available"));
+        app.Server.Accounts.Create().Login = "Noor_7";
+
+        Submit("settings.username.save");
+        app.Tap("yes");
+        app.Wait(2);
+        Assert.True(app.Shows("This name is taken."));
+        Assert.False(app.Shows("settings.changing_login_done"));
+        Assert.Equal(("Layla", "Layla"), (renamer.Login, User.Current.login));
+    }
+
     static string Shown(Text label) => string.Concat(label.Lines.Select(line => line.Text));
 
     void AgreeToChangeName()
