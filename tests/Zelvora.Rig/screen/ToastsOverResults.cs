@@ -39,11 +39,7 @@ static class ToastsOverResults
                 pictures
                     .Where(picture => picture.Node.IsShown && picture.Sprite is not null)
                     .Select(picture =>
-                        (
-                            Node: picture.Node,
-                            What: "the headline's emblem",
-                            Place: (IEnumerable<Rect>)[Camera.ScreenRectOf(picture.Node)]
-                        )
+                        (Node: picture.Node, What: "the headline's emblem", Place: InHead(picture.Node, head!))
                     )
             )
             .Concat(
@@ -66,6 +62,10 @@ static class ToastsOverResults
                 yield return $"a toast over the result: {toast.Path} over {what} at {node.Path}";
         }
     }
+
+    // A glow that spreads from the emblem past the head, such as a trophy's rays, is no part of what is read.
+    static IEnumerable<Rect> InHead(Node picture, Node head) =>
+        TextOverText.Shared(Camera.ScreenRectOf(picture), Camera.ScreenRectOf(head)) is { } shown ? [shown] : [];
 
     static IEnumerable<Rect> LinesOf(Text word) =>
         word.Lines.Select(line => TextOverText.ScreenRect(word.Node, word.BoundsOf(line))).ToList();
