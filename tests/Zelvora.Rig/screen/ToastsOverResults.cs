@@ -39,7 +39,7 @@ static class ToastsOverResults
                 pictures
                     .Where(picture => picture.Node.IsShown && picture.Sprite is not null)
                     .Select(picture =>
-                        (Node: picture.Node, What: "the headline's emblem", Place: InHead(picture.Node, head!))
+                        (Node: picture.Node, What: "the headline's emblem", Place: WithinItsHolder(picture.Node))
                     )
             )
             .Concat(
@@ -63,9 +63,11 @@ static class ToastsOverResults
         }
     }
 
-    // A glow that spreads from the emblem past the head, such as a trophy's rays, is no part of what is read.
-    static IEnumerable<Rect> InHead(Node picture, Node head) =>
-        TextOverText.Shared(Camera.ScreenRectOf(picture), Camera.ScreenRectOf(head)) is { } shown ? [shown] : [];
+    // A glow that spreads past the emblem that it lies behind, such as a trophy's rays, is no part of what is read.
+    static IEnumerable<Rect> WithinItsHolder(Node picture) =>
+        picture.Parent is not { } holder ? [Camera.ScreenRectOf(picture)]
+        : TextOverText.Shared(Camera.ScreenRectOf(picture), Camera.ScreenRectOf(holder)) is { } shown ? [shown]
+        : [];
 
     static IEnumerable<Rect> LinesOf(Text word) =>
         word.Lines.Select(line => TextOverText.ScreenRect(word.Node, word.BoundsOf(line))).ToList();
