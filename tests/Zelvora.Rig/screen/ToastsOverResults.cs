@@ -39,11 +39,7 @@ static class ToastsOverResults
                 pictures
                     .Where(picture => picture.Node.IsShown && picture.Sprite is not null)
                     .Select(picture =>
-                        (
-                            Node: picture.Node,
-                            What: "the headline's emblem",
-                            Place: (IEnumerable<Rect>)[Camera.ScreenRectOf(picture.Node)]
-                        )
+                        (Node: picture.Node, What: "the headline's emblem", Place: WithinItsHolder(picture.Node))
                     )
             )
             .Concat(
@@ -66,6 +62,12 @@ static class ToastsOverResults
                 yield return $"a toast over the result: {toast.Path} over {what} at {node.Path}";
         }
     }
+
+    // A glow that spreads past the emblem that it lies behind, such as a trophy's rays, is no part of what is read.
+    static IEnumerable<Rect> WithinItsHolder(Node picture) =>
+        picture.Parent is not { } holder ? [Camera.ScreenRectOf(picture)]
+        : TextOverText.Shared(Camera.ScreenRectOf(picture), Camera.ScreenRectOf(holder)) is { } shown ? [shown]
+        : [];
 
     static IEnumerable<Rect> LinesOf(Text word) =>
         word.Lines.Select(line => TextOverText.ScreenRect(word.Node, word.BoundsOf(line))).ToList();
