@@ -202,7 +202,7 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         if (wasMyMove && !isMyMove)
             LookIntoTheMenu();
         if (!wasMyMove && isMyMove)
-            ReadTheLeaveQuestion();
+            ReadWhatHeOpens();
         wasMyMove = isMyMove;
         if (OpenPopUp is null && !isMyMove)
         {
@@ -257,21 +257,36 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     }
 
     /// <summary>
-    /// Now and then, as his own move begins, opens the question of leaving from the table's menu and reads it for as
-    /// long as his turn would last, and stays. The turn must not run out under what he opened, nor the question's offer
-    /// change or its buttons move under his finger.
+    /// Now and then, as his own move begins, opens the question of leaving from the table's menu, or looks at the scores
+    /// or the last trick, and reads what he opened for as long as his turn would last, and stays. The turn must not run
+    /// out under it, nor the question's offer change or its buttons move under his finger.
     /// </summary>
-    void ReadTheLeaveQuestion()
+    void ReadWhatHeOpens()
     {
         if (Faults is not null || questionReads.NextDouble() >= ReadsTheLeaveQuestion || OpenPopUp is not null)
             return;
-        // A menu that is open from a look is left to the look, which shuts it; where leaving is resigning, the way out
-        // asks another question, which the player leaves alone.
-        if (
-            menuOpened is not null
-            || app.Shows("ingame.menu.leave_game")
-            || ResignButton.IsOffered && ResignButton.IsAllowed
-        )
+        // A menu that is open from a look is left to the look, which shuts it.
+        if (menuOpened is not null || app.Shows("ingame.menu.leave_game"))
+            return;
+        var looks = LooksOnTheTable.Where(app.CanTap).ToList();
+        var look = questionReads.Next(looks.Count + 1);
+        if (look < looks.Count)
+        {
+            var before = PopupsScheduler.Top;
+            app.Tap(looks[look]);
+            app.Wait(Moment);
+            if (PopupsScheduler.Top is not { } opened || opened == before)
+                return;
+            ReadUntilItGoes(opened, $"the light box of '{looks[look]}'");
+            if (!opened.IsDestroyed && opened.IsShown)
+            {
+                app.PressBack();
+                app.Wait(Moment);
+            }
+            return;
+        }
+        // Where leaving is resigning, the way out asks another question, which the player leaves alone.
+        if (ResignButton.IsOffered && ResignButton.IsAllowed)
             return;
         // A generic table has a door of its own beside its actions; the others have the entry in the burger's menu.
         if (TableTemplates.IsGeneric(table.Options.Kind.Module))
@@ -292,18 +307,29 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         app.Wait(Moment);
         if (PopupsScheduler.Top is not { } question || !LB.Exists(LeaveQuestion))
             throw Stuck("The player chose to leave the table in his turn, and no question of leaving came");
-        var until = app.Server.Clock.Now.AddSeconds(GameStore.MySecondsLeft() + 2 * Moment);
         using (SteadyButtons.Over(app, () => question))
-        {
-            while (LB.Exists(LeaveQuestion) && app.Server.Clock.Now < until)
-            {
-                if (IsIdle)
-                    throw Stuck("The player's turn ran out under the question of leaving that he opened in it");
-                app.Step();
-            }
-        }
-        if (LB.Exists(LeaveQuestion) && question.FindBelow("CancelButton") is { } cancel)
+            ReadUntilItGoes(question, "the question of leaving");
+        if (!LB.Exists(LeaveQuestion) || question.FindBelow("CancelButton") is not { } cancel)
+            return;
+        // What the table put up over the question meanwhile, such as the end of a hand, goes first.
+        app.WaitUntil(() => !LB.Exists(LeaveQuestion) || app.CanTap(cancel), SecondsAfterTheEnd, "the way to stay");
+        if (LB.Exists(LeaveQuestion))
             app.Tap(cancel);
+    }
+
+    /// <summary>What the player may look at on the table in his turn: the scores and the last trick.</summary>
+    static readonly string[] LooksOnTheTable = ["PartnersGameScore", "TableGameScore", "ScoresTable", "LastRound"];
+
+    /// <summary>Reads the light box that the player opened for as long as his turn would last.</summary>
+    void ReadUntilItGoes(Node opened, string what)
+    {
+        var until = app.Server.Clock.Now.AddSeconds(GameStore.MySecondsLeft() + 2 * Moment);
+        while (!opened.IsDestroyed && opened.IsShown && app.Server.Clock.Now < until)
+        {
+            if (IsIdle)
+                throw Stuck($"The player's turn ran out under {what} that he opened in it");
+            app.Step();
+        }
     }
 
     const string LeaveQuestion = "leave_game_popup";
