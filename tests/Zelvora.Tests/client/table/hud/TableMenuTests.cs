@@ -463,6 +463,8 @@ public sealed class TableMenuTests : HudTest
     [InlineData("Estimation", "TableGameScore", "ingame_scores_popup_estimation")]
     [InlineData("Basra", "ScoresTable", "ingame_scores_popup")]
     [InlineData("Tarneeb", "Player1", LoadProfile.Id)]
+    [InlineData("Tarneeb", QuickGameChatController.ButtonName, QuickChatHelper.PopupId)]
+    [InlineData("Tarneeb", "RadioButtonVertical", ZelvoraRadio.PopupId)]
     public void WhatThePlayerLooksAtOnHisTurnShowsItsTimeAndGoesInTimeForHimToPlay(
         string module,
         string opener,
@@ -486,6 +488,7 @@ public sealed class TableMenuTests : HudTest
 
         app.Tap(opener.StartsWith("Player") ? Seat(opener) : app.Find(opener));
         app.WaitUntil(() => LB.Exists(opened));
+        app.Wait(UnbiddenArrival.NoticeSeconds);
         var timed = app.Shows("TurnTime");
         app.WaitUntil(() => !LB.Exists(opened) || !GameStore.IsMyTurn(), 30);
 
