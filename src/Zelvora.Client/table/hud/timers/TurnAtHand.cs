@@ -59,7 +59,10 @@ public sealed class TurnAtHand : Component
     {
         if (popup is null || popup.Get<TurnAtHand>() is not null || !GameStore.IAmPlaying())
             return;
-        var sheet = popup.Children.Select(child => child.Find("Card")).FirstOrDefault(card => card is not null);
+        // A sheet's card, or else the drawer or panel that the light box shows.
+        var sheet =
+            popup.Children.Select(child => child.Find("Card")).FirstOrDefault(card => card is not null)
+            ?? popup.Children.LastOrDefault();
         var watch = new TurnAtHand
         {
             coversTheTable = true,

@@ -505,6 +505,8 @@ public sealed class TableMenuTests : HudTest
     [InlineData("Estimation", "TableGameScore", "ingame_scores_popup_estimation")]
     [InlineData("Basra", "ScoresTable", "ingame_scores_popup")]
     [InlineData("Tarneeb", "Player1", LoadProfile.Id)]
+    [InlineData("Tarneeb", QuickGameChatController.ButtonName, QuickChatHelper.PopupId)]
+    [InlineData("Tarneeb", "RadioButtonVertical", ZelvoraRadio.PopupId)]
     public void WhatThePlayerLooksAtOnHisTurnShowsItsTimeAndGoesInTimeForHimToPlay(
         string module,
         string opener,
@@ -528,6 +530,7 @@ public sealed class TableMenuTests : HudTest
 
         app.Tap(opener.StartsWith("Player") ? Seat(opener) : app.Find(opener));
         app.WaitUntil(() => LB.Exists(opened));
+        app.Wait(UnbiddenArrival.NoticeSeconds);
         var timed = app.Shows("TurnTime");
         app.WaitUntil(() => !LB.Exists(opened) || !GameStore.IsMyTurn(), 30);
 
