@@ -143,7 +143,7 @@ public sealed partial class DealDealer : Dealer
                 EndTurn(seat);
                 break;
             default:
-                Require(false, new Phrase("That is not a move now.", "هذه ليست نقلة الآن."));
+                Require(false, new Phrase("That is not a move now.", "هذه الحركة غير ممكنة الآن."));
                 break;
         }
         EndStuckTurns();

@@ -226,7 +226,7 @@ public sealed partial class HandDealer : RummyDealer
         var isHand = !wentDown[seat] && values.Length == HandSize;
         Require(
             wentDown[seat] || isHand || points >= Needed(seat),
-            new Phrase("Those groups are not worth enough.", "مجموع هذه المجموعات لا يكفي.")
+            new Phrase("Those groups are not worth enough.", "قيمة هذه المجموعات لا تكفي للنزول.")
         );
         var free = FreeMelds(seat).Take(groups.Length).ToList();
         Require(

@@ -246,7 +246,7 @@ public sealed class UnoDealer : Dealer
     {
         var card = Hands[seat].Find(held => held.Value == value);
         Require(card is not null, Reasons.NotHeld);
-        Require(MayPlay(seat, card), new Phrase("That card does not match.", "هذه الورقة لا تناسب."));
+        Require(MayPlay(seat, card), new Phrase("That card does not match.", "هذه الورقة لا توافق ما على الكومة."));
         var face = UnoDeck.Of(card);
         Require(!face.IsColourless || UnoDeck.Colors.Contains(chosen), new Phrase("Name a colour.", "اختر لوناً."));
         Hands[seat].Remove(card);

@@ -36,7 +36,7 @@ public sealed class TarneebDealer(GameSetup setup) : SideBidDealer(setup, UsualT
     {
         Require(
             tricks != AllTricks || Auction.Bid >= LowestBidBeforeAll,
-            new Phrase("Thirteen may only be bid over ten or more.", "لا يُطلب ١٣ إلا فوق طلب ١٠ أو أكثر.")
+            new Phrase("Thirteen may only be bid over ten or more.", "لا يُطلب 13 إلا فوق طلب 10 أو أكثر.")
         );
         Auction.Raise(tricks);
     }

@@ -27,7 +27,7 @@ public sealed partial class Table
             throw new Refusal(new Phrase("The game is not being played.", "اللعبة لا تُلعب الآن."));
         var isByTeam = Options.Kind.Terms.Partners && scores.Length == 2;
         if (!isByTeam && scores.Length != seats.Length)
-            throw new Refusal(new Phrase("Every player needs a score.", "لكل لاعب نتيجة يجب أن تُعطى."));
+            throw new Refusal(new Phrase("Every player needs a score.", "أعطِ كل لاعب نتيجة."));
         Dealer.Finish(seats.Select((_, seat) => scores[seat % scores.Length]));
         Proceed();
     }
