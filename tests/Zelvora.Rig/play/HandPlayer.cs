@@ -287,6 +287,8 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
                     App.Reach(card),
                     DropPointAfter(before, fromTheLeft: hand.IndexOf(card) < hand.IndexOf(before))
                 );
+                if (IsTwoRowHand(before))
+                    ExpectAfter(card, before, hand);
                 return true;
             }
         }
@@ -301,9 +303,28 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
     /// drags it just past: let go over the middle, it could stay where it was.
     /// </summary>
     Vector2 DropPointAfter(Node before, bool fromTheLeft) =>
-        before.Parent?.Get<StackSortingController>()?.stackType == StacksType.PlayerStackTwoRows
+        IsTwoRowHand(before)
             ? App.OnWhatShows(before, InSightPastTheMiddle)
             : Sight.PointOf(before, new(fromTheLeft ? PastTheMiddle : 0.5f, 0.5f));
+
+    static bool IsTwoRowHand(Node card) =>
+        card.Parent?.Get<StackSortingController>()?.stackType == StacksType.PlayerStackTwoRows;
+
+    /// <summary>
+    /// Fails where a card let go on what shows of another does not lie just after it, unless the hand changed
+    /// meanwhile, by a turn run out or a spoiled link, and this drag was not all that arranged it.
+    /// </summary>
+    void ExpectAfter(Node card, Node before, List<Node> held)
+    {
+        App.Wait(Moment);
+        var hand = MyHand();
+        var isSameHand = hand.Count == held.Count && hand.All(held.Contains);
+        if (Faults is null && isSameHand && hand.IndexOf(card) != hand.IndexOf(before) + 1)
+            throw App.Failure(
+                $"The card {Value(card)}, let go on the right of what shows of {Value(before)}, lies at "
+                    + $"{hand.IndexOf(card)} and that card at {hand.IndexOf(before)}"
+            );
+    }
 
     const float InSightPastTheMiddle = 0.75f;
     const float PastTheMiddle = 0.6f;
