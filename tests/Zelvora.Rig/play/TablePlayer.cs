@@ -48,6 +48,12 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     const double SecondsInTheMenu = 4;
 
     /// <summary>
+    /// How long the menu stays open at the most, a mouse left lying on it or not: its own time and a moment more, in
+    /// which the table looks again whether a choice is being made on it.
+    /// </summary>
+    const double SecondsTheMenuStays = 5 + 1;
+
+    /// <summary>
     /// Whether to look into the menu is drawn apart from the game's own choices, so that the games that the seeds deal
     /// are played as before.
     /// </summary>
@@ -254,6 +260,9 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
             return;
         }
         menuOpened = (app.Server.Clock.Now, LB.Count);
+        // He reads it with the mouse and leaves it lying there as he turns back to the table.
+        if (app.Shows("ingame.menu.leave_game"))
+            app.PointerMove(app.CenterOf(app.Find("ingame.menu.leave_game")));
     }
 
     /// <summary>
@@ -345,9 +354,11 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
             return;
         menuOpened = null;
         var isOpen = app.Shows("ingame.menu.leave_game");
-        var isRecent = (app.Server.Clock.Now - opened.At).TotalSeconds < SecondsInTheMenu;
-        if (!isOpen && Faults is null && isRecent && LB.Count <= opened.LightBoxes)
+        var seconds = (app.Server.Clock.Now - opened.At).TotalSeconds;
+        if (!isOpen && Faults is null && seconds < SecondsInTheMenu && LB.Count <= opened.LightBoxes)
             throw Stuck("The table's menu, opened a moment ago, shut as the turn or a pop-up arrived");
+        if (isOpen && Faults is null && seconds > SecondsTheMenuStays)
+            throw Stuck($"The table's menu stayed open {seconds:0} s under the mouse left lying on it");
         if (isOpen && app.CanTap("BurgerButton"))
             app.Tap("BurgerButton");
         app.Wait(Moment);
