@@ -59,10 +59,10 @@ public sealed class TurnAtHand : Component
     {
         if (popup is null || popup.Get<TurnAtHand>() is not null || !GameStore.IAmPlaying())
             return;
-        // A sheet's card, or else the drawer or panel that the light box shows.
-        var sheet =
-            popup.Children.Select(child => child.Find("Card")).FirstOrDefault(card => card is not null)
-            ?? popup.Children.LastOrDefault();
+        // A sheet's card shows the time under its buttons; a drawer or panel, which may reach past the screen's edge,
+        // along its top.
+        var card = popup.Children.Select(child => child.Find("Card")).FirstOrDefault(card => card is not null);
+        var sheet = card ?? popup.Children.LastOrDefault();
         var watch = new TurnAtHand
         {
             coversTheTable = true,
@@ -78,7 +78,7 @@ public sealed class TurnAtHand : Component
             TimerPopupUI
                 .Groove(out watch.fill)
                 .Named("TurnTime")
-                .Along(Alignment.Bottom, Space.Tight, Radius.Panel)
+                .Along(card is null ? Alignment.Top : Alignment.Bottom, Space.Tight, Radius.Panel)
                 .Hidden()
         );
         popup.Add(watch);

@@ -531,7 +531,7 @@ public sealed class TableMenuTests : HudTest
         app.Tap(opener.StartsWith("Player") ? Seat(opener) : app.Find(opener));
         app.WaitUntil(() => LB.Exists(opened));
         app.Wait(UnbiddenArrival.NoticeSeconds);
-        var timed = app.Shows("TurnTime");
+        var timed = app.Shows("TurnTime") && Screen.Rect.Contains(app.CenterOf(app.Find("TurnTime")));
         app.WaitUntil(() => !LB.Exists(opened) || !GameStore.IsMyTurn(), 30);
 
         Assert.True(GameStore.IsMyTurn() && GameStore.MySecondsLeft() > TurnAtHand.SecondsToPlay - 1);
