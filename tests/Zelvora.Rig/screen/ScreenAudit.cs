@@ -21,6 +21,7 @@ static partial class ScreenAudit
             .Concat(TextOverText.Flaws())
             .Concat(ControlsOverControls.Flaws())
             .Concat(WayBack.Flaws())
+            .Concat(Balances.Flaws())
             .Distinct();
 
     static IEnumerable<string> FlawsOf(Text label)
