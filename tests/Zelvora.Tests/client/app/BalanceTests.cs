@@ -63,6 +63,7 @@ public sealed class BalanceTests
         app.Wait(1);
         Assert.Equal("AllCompetitions", App.OurSceneManager.GetActiveScene());
 
+        Assert.Empty(app.Flaws);
         Assert.True(app.Shows("12,345"));
         Assert.True(app.Shows("9 days"));
     }

@@ -37,14 +37,7 @@ public sealed class AccountChangeTests : AccountTest
     [Fact]
     public void ANewNameReachesFriendsAtOnceTheirSearchesAndTheNoticesThatNameIt()
     {
-        CreateApp();
-        var renamer = app.CreateMember("Layla", "facebook", "layla");
-        var friend = app.AddClient();
-        friend.UseLanguage("en");
-        var friendAccount = friend.GoOnline();
-        var friendships = app.Server.Get<Friendships>();
-        friendships.Relate(renamer, friendAccount, Relation.Friends);
-        friendships.Announce(friendAccount);
+        var (renamer, friend, friendAccount) = RenamerAndFriend();
         app.Server.Get<Notices>()
             .Tell(
                 friendAccount,
@@ -80,14 +73,7 @@ public sealed class AccountChangeTests : AccountTest
     [Fact]
     public void TheLinesOfARenamedPlayerNameHimAsHeIsNowCalledOnBothSides()
     {
-        CreateApp();
-        var renamer = app.CreateMember("Layla", "facebook", "layla");
-        var friend = app.AddClient();
-        friend.UseLanguage("en");
-        var friendAccount = friend.GoOnline();
-        var friendships = app.Server.Get<Friendships>();
-        friendships.Relate(renamer, friendAccount, Relation.Friends);
-        friendships.Announce(friendAccount);
+        var (renamer, friend, friendAccount) = RenamerAndFriend();
         OpenSettings(renamer);
         friend.OpenScreen("Home");
         friend.Wait(1);
@@ -114,6 +100,20 @@ public sealed class AccountChangeTests : AccountTest
         OpenConversationWith(friendAccount);
         Assert.Contains("see you at the table", app.Texts);
         Assert.DoesNotContain("Layla", app.Texts);
+    }
+
+    /// <summary>A member who may change his name, and a friend of his on a client of its own.</summary>
+    (Account Renamer, Rig.TestApp Friend, Account FriendAccount) RenamerAndFriend()
+    {
+        CreateApp();
+        var renamer = app.CreateMember("Layla", "facebook", "layla");
+        var friend = app.AddClient();
+        friend.UseLanguage("en");
+        var friendAccount = friend.GoOnline();
+        var friendships = app.Server.Get<Friendships>();
+        friendships.Relate(renamer, friendAccount, Relation.Friends);
+        friendships.Announce(friendAccount);
+        return (renamer, friend, friendAccount);
     }
 
     void OpenConversationWith(Account other)
