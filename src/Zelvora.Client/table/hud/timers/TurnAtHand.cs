@@ -7,7 +7,8 @@ namespace Zelvora.Table;
 /// <summary>
 /// Keeps the player's turn in his sight while a menu or a dialog of his own is up over his table: a dialog shows his
 /// turn's time running down, and the turn's last seconds put the menu or the dialog away, so that he can still play.
-/// What a turn that runs out does after that is the table's as ever.
+/// What a turn that runs out does after that is the table's as ever, and while the computer plays for him, his menus
+/// and dialogs are left to him.
 /// </summary>
 public sealed class TurnAtHand : Component
 {
@@ -87,12 +88,13 @@ public sealed class TurnAtHand : Component
     protected override void OnEnable()
     {
         secondsInSight = 0;
-        this.Follow(Read, ChangeEvents.Timeouts, ChangeEvents.Of("hs.player_turn"));
+        this.Follow(Read, ChangeEvents.Timeouts, ChangeEvents.Of("hs.player_turn"), ChangeEvents.Of("players_idle"));
     }
 
     void Read()
     {
-        secondsLeft = GameStore.MySecondsLeft();
+        // While the computer plays for him, his turns are not his to play: what he opened stays until he is back.
+        secondsLeft = GameStore.IsIdle(GameStore.GetMyIndex()) ? 0 : GameStore.MySecondsLeft();
         if (secondsLeft > 0)
             fullSeconds = Math.Max(secondsLeft, GameStore.GetStateTimeout());
         else

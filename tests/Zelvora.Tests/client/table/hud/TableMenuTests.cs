@@ -587,6 +587,56 @@ public sealed class TableMenuTests : HudTest
         Assert.InRange(GameStore.MySecondsLeft(), TurnAtHand.SecondsToTap - 0.5f, TurnAtHand.SecondsToTap);
     }
 
+    /// <summary>
+    /// A player who comes back to a table where the computer plays his turns for him, and wants to leave, is asked and
+    /// given the time to answer: the turn is not his to play until he is back.
+    /// </summary>
+    [Theory]
+    [InlineData("SevenOfDiamondsPartner", "BurgerButton", "ingame.menu.leave_game", 12)]
+    [InlineData("SevenOfDiamondsPartner", "BurgerButton", "ingame.menu.leave_game", 4)]
+    [InlineData("Tarneeb", "ThreeDotsButton", "LeaveButton", 8)]
+    [InlineData("Basra", null, "LeaveButton", 3)]
+    public void TheLeaveQuestionAskedWhileTheComputerPlaysForThePlayerStaysToBeAnswered(
+        string module,
+        string? menu,
+        string door,
+        float secondsLeft
+    )
+    {
+        var table = Settled(app.SitAt(module, options: table => table with { TurnSeconds = 20 }));
+        app.WaitFor("Are you still there?", 120);
+        app.WaitUntil(() => GameStore.IsMyTurn() && GameStore.MySecondsLeft() > 12.5, 120);
+        app.WaitUntil(() => GameStore.MySecondsLeft() < secondsLeft, 20);
+
+        AskToLeave();
+        Assert.True(app.Shows(Leave));
+        app.Wait(15);
+        Assert.True(app.Shows(Leave));
+
+        // He stays after all, says he is back, and then thinks better of it.
+        app.TapSlowly("leave_game_popup/LeavingPunishmentPopup/Card/Column/Row/CancelButton");
+        app.Wait(0.5);
+        app.TapSlowly("idle.back");
+        app.WaitUntil(() => !app.Shows("IdlePopUp"));
+        AskToLeave();
+        app.TapSlowly(Leave);
+        app.Wait(1);
+        Assert.Null(table.SeatOf(app.Account));
+
+        void AskToLeave()
+        {
+            if (menu is not null)
+            {
+                app.TapSlowly(menu);
+                app.Wait(0.5);
+            }
+            app.TapSlowly(door);
+            app.Wait(0.5);
+        }
+    }
+
+    const string Leave = "leave_game_popup/LeavingPunishmentPopup/Card/Column/Row/LeaveButton";
+
     [Fact]
     public void TheIdleNoticeTakesNoTapMadeAsItCameUpAndLeavesTheMenuOpenOverIt()
     {
