@@ -4,6 +4,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Rig;
 using Zelvora.Social;
 using Zelvora.Table;
 using Zelvora.UI;
@@ -773,6 +774,42 @@ public sealed class TableMenuTests : HudTest
         Assert.Equal(["Watchers", "Omar", "Layla"], TextsOf(Stage.Find<WatchersListAdapter>()!.Node));
         Assert.Equal(["1"], TextsOf(app.Find("WatchersButton")));
         Assert.False(app.Shows("MoreActions"));
+    }
+
+    /// <summary>
+    /// The row of more actions, left open while the table fills and the game's settings lay over it, goes as the cards
+    /// are dealt, so that every card of the hand takes the tap aimed at its middle.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheMoreActionsLeftOpenBeforeTheGameGoAsItsCardsAreDealt(string language)
+    {
+        app.UseLanguage(language);
+        Settled(app.SitAt("Ronda", start: false));
+        app.Tap("MoreButton");
+        app.Tap("table_start.settings");
+        app.Wait(0.5);
+        Assert.True(LB.Exists("settings_popup"));
+        PopupsScheduler.Dismiss();
+        app.Wait(0.5);
+        Assert.True(app.Shows("MoreActions"));
+
+        app.Tap("table_start.start");
+        app.WaitUntil(() => GameStore.InState(GameStates.InHand), 30);
+        app.Wait(2);
+
+        var hand = HandOnScreen.Cards().Select(card => card.Node).ToList();
+        Assert.NotEmpty(hand);
+        foreach (var card in hand)
+        {
+            var hit = HitTest.At(app.CenterOf(card))?.Node;
+            Assert.True(hit is not null && hand.Any(hit.IsWithin), $"{card.Path} is under {hit?.Path}");
+        }
+        // Opened again in play, it stays for the player to choose from.
+        app.Tap("MoreButton");
+        app.Wait(1);
+        Assert.True(app.Shows("MoreActions"));
     }
 
     [Fact]
