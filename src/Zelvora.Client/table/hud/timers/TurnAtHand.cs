@@ -87,12 +87,14 @@ public sealed class TurnAtHand : Component
     protected override void OnEnable()
     {
         secondsInSight = 0;
-        this.Follow(Read, ChangeEvents.Timeouts, ChangeEvents.Of("hs.player_turn"));
+        this.Follow(Read, ChangeEvents.Timeouts, ChangeEvents.Of("hs.player_turn"), ChangeEvents.Of("players_idle"));
     }
 
     void Read()
     {
-        secondsLeft = GameStore.MySecondsLeft();
+        // While the computer plays for a player who has gone idle, his turns are not his to play, and what he opened
+        // waits for him.
+        secondsLeft = GameStore.IsIdle(GameStore.GetMyIndex()) ? 0 : GameStore.MySecondsLeft();
         if (secondsLeft > 0)
             fullSeconds = Math.Max(secondsLeft, GameStore.GetStateTimeout());
         else
