@@ -638,6 +638,40 @@ public sealed class TableMenuTests : HudTest
 
     const string Leave = "leave_game_popup/LeavingPunishmentPopup/Card/Column/Row/LeaveButton";
 
+    /// <summary>
+    /// While the computer plays for a player who has gone idle, his turns are not his to play: the question of leaving
+    /// that he reads then stays for his answer, without the turn's time, however many of his turns go by.
+    /// </summary>
+    [Fact]
+    public void TheLeaveQuestionOfAnIdlePlayerStaysThroughHisTurns()
+    {
+        var table = Settled(app.SitAt("Tarneeb", options: table => table with { TurnSeconds = 5 }));
+        app.WaitUntil(() => app.Shows("IdlePopUp"), 60);
+        app.Wait(UnbiddenArrival.NoticeSeconds);
+
+        app.Tap("BurgerButton");
+        app.TapSlowly("ingame.menu.leave_game");
+        app.WaitUntil(() => LB.Exists("leave_game_popup"));
+        var turns = 0;
+        var wasMine = GameStore.IsMyTurn();
+        app.WaitUntil(
+            () =>
+            {
+                if (!wasMine && GameStore.IsMyTurn())
+                    turns++;
+                wasMine = GameStore.IsMyTurn();
+                return turns >= 2 || !LB.Exists("leave_game_popup") || app.Shows("TurnTime");
+            },
+            120
+        );
+
+        Assert.Equal(2, turns);
+        Assert.True(LB.Exists("leave_game_popup"));
+        Assert.False(app.Shows("TurnTime"));
+        app.Tap("LeaveButton");
+        app.WaitUntil(() => table.SeatOf(app.Account) is null);
+    }
+
     [Fact]
     public void TheIdleNoticeTakesNoTapMadeAsItCameUpAndLeavesTheMenuOpenOverIt()
     {
