@@ -7,7 +7,7 @@ static class Program
 {
     const string Usage =
         "Usage: Zelvora.Sandbox [--port N] [--data-dir DIR] [--seed N] [--tester ACCOUNT_ID]... [--purchases free|limited|blocked]"
-        + " [--home-layout normal|experiment|quick|carousel]";
+        + " [--home-layout normal|experiment|quick|carousel] [--own-photos anyone|verified]";
 
     static int Main(string[] args)
     {
@@ -34,6 +34,9 @@ static class Program
                 case ["--home-layout", var layout]
                     when Enum.TryParse<HomeLayouts>(layout, ignoreCase: true, out var chosen):
                     options = options with { HomeLayout = chosen };
+                    break;
+                case ["--own-photos", var rule] when rule is "anyone" or "verified":
+                    options = options with { PhotosAfterVerifying = rule == "verified" };
                     break;
                 case ["--data-dir", var folder]:
                     options = options with { DataFolder = folder };

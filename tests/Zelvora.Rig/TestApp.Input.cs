@@ -57,6 +57,16 @@ public sealed partial class TestApp
     public void Drag(Node node, Node onto, double seconds = 0.25) =>
         Drag(Reach(node), Inside(() => Sight.CenterOf(onto)), seconds);
 
+    /// <summary>
+    /// A point at that share of what a person sees of the node, from its left end to its right, at the height where it
+    /// shows: on a card of a full hand, of the strip that its neighbour leaves in sight.
+    /// </summary>
+    public Vector2 OnWhatShows(Node node, float share)
+    {
+        var (left, right) = Inside(() => Sight.ShownAcross(node)) ?? throw Failure($"Nothing shows of '{node.Path}'.");
+        return Vector2.Lerp(left, right, share);
+    }
+
     /// <summary>Where the middle of a node lies on the screen, whether or not a tap would reach it.</summary>
     public Vector2 CenterOf(Node node) => Inside(() => Sight.CenterOf(node));
 

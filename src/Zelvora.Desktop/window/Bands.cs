@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Runtime.ExceptionServices;
 using SkiaSharp;
 
@@ -86,7 +87,8 @@ public sealed class Bands : IDisposable
     /// A canvas over all the pixels on which one core draws the rectangles straight into them: where they lie within
     /// one band's rows, or where together they cover no more than half a band's pixels, wherever they lie, since
     /// recording so little to play it back on several cores would cost more than drawing it. Null otherwise, where the
-    /// bands share the drawing, which then ends sooner.
+    /// bands share the drawing, which then ends sooner: the workers that will share it are called at once, so that
+    /// they are awake once the frame has been recorded.
     /// </summary>
     public SKCanvas? CanvasWithin(IReadOnlyList<SKRectI> rects)
     {
@@ -96,7 +98,10 @@ public sealed class Bands : IDisposable
         var area = 0L;
         foreach (var rect in rects)
             area += (long)rect.Width * rect.Height;
-        return area <= mostStraight ? straight : null;
+        if (area <= mostStraight)
+            return straight;
+        crew.Rouse(Meeting(rects) - 1);
+        return null;
     }
 
     /// <summary>The rectangle around all of them.</summary>
@@ -114,16 +119,23 @@ public sealed class Bands : IDisposable
     /// </summary>
     public void Draw(SKPicture frame, IReadOnlyList<SKRectI> drawn)
     {
+        var count = Meeting(drawn);
+        if (count == 1)
+            canvases[meeting[0]].DrawPicture(frame);
+        else if (count > 1)
+            Sharing.Draw(this, frame, count);
+    }
+
+    // Notes the bands that the rectangles meet, and counts them.
+    int Meeting(IReadOnlyList<SKRectI> drawn)
+    {
         var count = 0;
         for (var band = 0; band < canvases.Length; band++)
         {
             if (Meets(band, drawn))
                 meeting[count++] = band;
         }
-        if (count == 1)
-            canvases[meeting[0]].DrawPicture(frame);
-        else if (count > 1)
-            Sharing.Draw(this, frame, count);
+        return count;
     }
 
     bool Meets(int band, IReadOnlyList<SKRectI> drawn)
@@ -201,42 +213,92 @@ public sealed class Bands : IDisposable
     /// The threads that draw bands beside the drawing thread, each woken by a signal of its own, all at once. The pool's
     /// workers were woken one by one, each by the one before as it took its band, so that on a quiet machine, whose idle
     /// cores sleep deeply, the last of eight came 2 ms or more after the frame had begun, and the drawing thread drew
-    /// most bands alone.
+    /// most bands alone. Even called all at once, a worker on a core that has slept since the last frame wakes some
+    /// tenths of a millisecond late, so the workers are called as soon as a frame is known to be shared, before it is
+    /// recorded, and each waits awake for it a short while.
     /// </summary>
     sealed class Crew : IDisposable
     {
+        // Longer than a frame takes to record, and short beside the time between two frames of the screen.
+        static readonly long MostAwake = Stopwatch.Frequency / 500;
+
         readonly ManualResetEventSlim[] calls;
+
+        // Whether each worker is awake: one that is needs no signal, and sees the next frame for itself.
+        readonly int[] awake;
         Sharing? frame;
         volatile bool isDismissed;
 
         public Crew(int workers)
         {
             calls = new ManualResetEventSlim[Math.Max(0, workers)];
+            awake = new int[calls.Length];
             for (var i = 0; i < calls.Length; i++)
             {
-                var call = calls[i] = new ManualResetEventSlim();
-                new Thread(() => Work(call)) { IsBackground = true, Name = "Bands" }.Start();
+                var worker = i;
+                calls[i] = new ManualResetEventSlim();
+                new Thread(() => Work(worker)) { IsBackground = true, Name = "Bands" }.Start();
             }
+        }
+
+        /// <summary>Wakes as many workers as a frame about to be handed out will want.</summary>
+        public void Rouse(int wanted)
+        {
+            for (var i = 0; i < Math.Min(wanted, calls.Length); i++)
+                Wake(i);
         }
 
         /// <summary>Calls as many workers as the frame has bands beyond the drawing thread's own.</summary>
         public void Start(Sharing sharing, int wanted)
         {
-            Volatile.Write(ref frame, sharing);
-            for (var i = 0; i < Math.Min(wanted, calls.Length); i++)
-                calls[i].Set();
+            Interlocked.Exchange(ref frame, sharing);
+            Rouse(wanted);
         }
 
-        // A worker that wakes late may find the next frame's bands, or none left: either way it takes what is left.
-        void Work(ManualResetEventSlim call)
+        void Wake(int worker)
         {
+            if (Interlocked.Exchange(ref awake[worker], 1) == 0)
+                calls[worker].Set();
+        }
+
+        // A worker that wakes late may find the next frame's bands, or none left: either way it takes what is left. It
+        // sleeps again once it has drawn, or once no frame has come in its while awake; one that comes as it lies down
+        // is seen, since the frame is set before the worker is found asleep and the worker lies down before it looks.
+        void Work(int worker)
+        {
+            Sharing? seen = null;
             while (true)
             {
-                call.Wait();
-                call.Reset();
+                calls[worker].Wait();
+                calls[worker].Reset();
                 if (isDismissed)
                     return;
-                Volatile.Read(ref frame)?.DrawTaken();
+                do
+                {
+                    var sharing = Awaited(seen);
+                    if (sharing is not null)
+                    {
+                        seen = sharing;
+                        sharing.DrawTaken();
+                    }
+                    Interlocked.Exchange(ref awake[worker], 0);
+                } while (Volatile.Read(ref frame) != seen && Interlocked.Exchange(ref awake[worker], 1) == 0);
+            }
+        }
+
+        // The frame handed out after the one last seen, waited for awake up to its while.
+        Sharing? Awaited(Sharing? seen)
+        {
+            var spinner = new SpinWait();
+            var until = Stopwatch.GetTimestamp() + MostAwake;
+            while (true)
+            {
+                var sharing = Volatile.Read(ref frame);
+                if (sharing != seen || isDismissed)
+                    return sharing == seen ? null : sharing;
+                if (Stopwatch.GetTimestamp() > until)
+                    return null;
+                spinner.SpinOnce(sleep1Threshold: -1);
             }
         }
 

@@ -42,8 +42,10 @@ public sealed partial class LoginChanges : Feature
         var (account, login) = (request.Account, request.Get<string>("user.login"));
         if (request.Headers.GetValueOrDefault("X-HTTP-Method-Override") != "PUT")
             throw Refusal.NotFound("page");
-        if (Obstacle(account) is not null || !IsFree(login))
+        if (Obstacle(account) is not null)
             throw Refusal.Forbidden();
+        if (!IsFree(login))
+            throw Refusal.Forbidden(request.Say("This name is taken.", "هذا الاسم مستخدم."));
         var history = account.Data<History>();
         if (history.LastChange is not null && !Server.Get<TokensLedger>().Charge(account, Cost, "name_change"))
             throw Refusal.Forbidden();

@@ -289,7 +289,9 @@ public sealed partial class Championships : Feature, Matchmaking.IQueue
     {
         var (id, kind, team) = (request.Get<int>("id"), request.Get<string>("kind"), request.Get("team", 0));
         if (id < 0 || team < 0)
-            throw Refusal.Malformed("a picture's numbers are never below zero");
+            throw Refusal.Malformed(
+                new Phrase("a picture's numbers are never below zero", "أرقام الصورة لا تكون سالبة")
+            );
         return Pictures.Png(
             kind switch
             {

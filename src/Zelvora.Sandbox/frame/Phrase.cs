@@ -8,6 +8,12 @@ public sealed record Phrase(string English, string Arabic)
     /// <summary>The words in the language in which the player last loaded their user.</summary>
     public string To(Account reader) => In(Speech.Of(reader));
 
+    /// <summary>
+    /// Words by which the client knows a message and says it in its own strings, which must reach it as they stand
+    /// whatever the language.
+    /// </summary>
+    public static Phrase Known(string words) => new(words, words);
+
     /// <summary>The words in the language that a request or a socket names.</summary>
     public string In(string locale) => locale == "ar" ? Arabic : English;
 

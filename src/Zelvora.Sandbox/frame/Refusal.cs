@@ -74,9 +74,20 @@ public sealed class Refusal(Phrase message, int status = 422, int? code = null) 
         ["voice user"] = "المستخدم",
     }.ToFrozenDictionary();
 
-    // The detail names a field of the request, which means nothing to a player who reads Arabic.
-    public static Refusal Malformed(string what) =>
-        new(new Phrase($"Malformed request: {what}.", "الطلب غير سليم."), 400);
+    /// <summary>A request that a field of it spoils, named as the request names it, in either language.</summary>
+    public static Refusal Malformed(string field) => Malformed(new Phrase(field, field));
+
+    /// <summary>A request that is spoiled in the way the detail says.</summary>
+    public static Refusal Malformed(Phrase detail) =>
+        new(new Phrase($"Malformed request: {detail.English}.", $"الطلب غير سليم: {detail.Arabic}."), 400);
+
+    /// <summary>A request without a field that it must carry.</summary>
+    public static Refusal Missing(string field) =>
+        Malformed(new Phrase($"{field} is missing", $"الحقل {field} غير موجود"));
+
+    /// <summary>A request with a field that is not of the kind it must be.</summary>
+    public static Refusal Unreadable(string field) =>
+        Malformed(new Phrase($"{field} cannot be read", $"تعذّرت قراءة الحقل {field}"));
 
     public static Refusal Forbidden() => new(new Phrase("You are not allowed to do that.", "لا يُسمح لك بذلك."), 403);
 

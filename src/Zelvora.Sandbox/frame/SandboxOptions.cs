@@ -25,6 +25,9 @@ public sealed record SandboxOptions
     /// <summary>The arrangement of Home's buttons, which the app takes from the switches at start.</summary>
     public HomeLayouts HomeLayout { get; init; } = HomeLayouts.Experiment;
 
+    /// <summary>Whether a photo of one's own waits until the player has verified an e-mail address.</summary>
+    public bool PhotosAfterVerifying { get; init; }
+
     /// <summary>Stands in for mail, and reports trouble.</summary>
     public TextWriter Console { get; init; } = System.Console.Out;
 }

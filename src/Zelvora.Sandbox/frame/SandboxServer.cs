@@ -48,6 +48,15 @@ public sealed class SandboxServer
 
     HomeLayouts? homeLayout;
 
+    /// <summary>Whether a photo of one's own waits for a verified e-mail, for the users loaded from now on.</summary>
+    public bool PhotosAfterVerifying
+    {
+        get => photosAfterVerifying ?? options.PhotosAfterVerifying;
+        set => photosAfterVerifying = value;
+    }
+
+    bool? photosAfterVerifying;
+
     /// <summary>The latest exceptions that escaped a handler or a timer: bugs of the sandbox.</summary>
     public RecentItems<Exception> Faults { get; } = new();
 

@@ -147,7 +147,7 @@ public static class Wire
     public static T Require<T>(JToken? value, string name)
     {
         if (value is null or { Type: JTokenType.Null })
-            throw Refusal.Malformed($"{name} is missing");
+            throw Refusal.Missing(name);
         try
         {
             // An empty text read as a list or an object comes out as nothing, which is no value either.
@@ -162,7 +162,7 @@ public static class Wire
                         or OverflowException
             )
         {
-            throw Refusal.Malformed($"{name} cannot be read");
+            throw Refusal.Unreadable(name);
         }
     }
 

@@ -27,12 +27,14 @@ public sealed class AccountLinks : Feature
             ids.Where(id => id.Key != Identity.Email).ToDictionary(),
             Wire.Serializer
         );
-        user["email_verified"] = ids.ContainsKey(Identity.Email);
+        user["email_verified"] = HasVerifiedEmail(account);
         user["fb_uid"] = ids.GetValueOrDefault("facebook", "");
         user["has_fb"] = ids.ContainsKey("facebook");
     }
 
     public static bool IsGuest(Account account) => IdsOf(account).Count == 0;
+
+    public static bool HasVerifiedEmail(Account account) => IdsOf(account).ContainsKey(Identity.Email);
 
     public Account? OwnerOf(Identity identity) =>
         Accounts.All.FirstOrDefault(account => IdsOf(account).GetValueOrDefault(identity.Provider) == identity.Id);

@@ -40,7 +40,7 @@ public sealed partial class Gifting
         {
             "sent" => true,
             "received" => false,
-            _ => throw new Refusal("Unknown board"),
+            _ => throw new Refusal(new Phrase("Unknown board", "لوحة غير معروفة")),
         };
         var (current, mine) = Board(sent, ThisWeek, call.Account);
         var (previous, mineBefore) = Board(sent, ThisWeek - 1, call.Account);

@@ -38,9 +38,9 @@ public sealed class Complaints : Feature
                 request.Say("Choose among the other players of the game.", "اختر من بين اللاعبين الآخرين في اللعبة.")
             );
         if (request.Get<string>(Field + "category") is not ("cheating" or "bad_partner"))
-            throw Refusal.Malformed("unknown category");
+            throw Refusal.Malformed(new Phrase("unknown category", "فئة غير معروفة"));
         if (request.Get<string>(Field + "description").Length is < ShortestDescription or > LongestDescription)
-            throw Refusal.Malformed("the description's length");
+            throw Refusal.Malformed(new Phrase("the description's length", "طول الوصف"));
         return Withdraw(request);
     }
 

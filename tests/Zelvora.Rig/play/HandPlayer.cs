@@ -287,6 +287,8 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
                     App.Reach(card),
                     DropPointAfter(before, fromTheLeft: hand.IndexOf(card) < hand.IndexOf(before))
                 );
+                if (IsTwoRowHand(before))
+                    ExpectAfter(card, before, hand);
                 return true;
             }
         }
@@ -294,14 +296,37 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
     }
 
     /// <summary>
-    /// Where to let a card go so that it comes to lie after another. The hand moves a dragged card past a neighbour
-    /// once the pointer has passed that neighbour's middle, so a card brought from the left is let go over the right
-    /// half of the one it is to follow, as a person drags it just past: let go over the middle, it could stay where it
-    /// was.
+    /// Where to let a card go so that it comes to lie after another. A hand of two rows puts a card after the one on
+    /// the right of whose part in sight it is let go, which in a full hand is the strip that the next card leaves, as a
+    /// person aims. A hand of one row moves a dragged card past a neighbour once the pointer has passed that neighbour's
+    /// middle, so a card brought from the left is let go over the right half of the one it is to follow, as a person
+    /// drags it just past: let go over the middle, it could stay where it was.
     /// </summary>
-    static Vector2 DropPointAfter(Node before, bool fromTheLeft) =>
-        Sight.PointOf(before, new(fromTheLeft ? PastTheMiddle : 0.5f, 0.5f));
+    Vector2 DropPointAfter(Node before, bool fromTheLeft) =>
+        IsTwoRowHand(before)
+            ? App.OnWhatShows(before, InSightPastTheMiddle)
+            : Sight.PointOf(before, new(fromTheLeft ? PastTheMiddle : 0.5f, 0.5f));
 
+    static bool IsTwoRowHand(Node card) =>
+        card.Parent?.Get<StackSortingController>()?.stackType == StacksType.PlayerStackTwoRows;
+
+    /// <summary>
+    /// Fails where a card let go on what shows of another does not lie just after it, unless the hand changed
+    /// meanwhile, by a turn run out or a spoiled link, and this drag was not all that arranged it.
+    /// </summary>
+    void ExpectAfter(Node card, Node before, List<Node> held)
+    {
+        App.Wait(Moment);
+        var hand = MyHand();
+        var isSameHand = hand.Count == held.Count && hand.All(held.Contains);
+        if (Faults is null && isSameHand && hand.IndexOf(card) != hand.IndexOf(before) + 1)
+            throw App.Failure(
+                $"The card {Value(card)}, let go on the right of what shows of {Value(before)}, lies at "
+                    + $"{hand.IndexOf(card)} and that card at {hand.IndexOf(before)}"
+            );
+    }
+
+    const float InSightPastTheMiddle = 0.75f;
     const float PastTheMiddle = 0.6f;
 
     void AddToMeld(int value, string meld)

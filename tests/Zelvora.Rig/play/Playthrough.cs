@@ -63,6 +63,8 @@ public sealed class Playthrough(TestApp app, string module)
             audit = new TableAudit(app, table, faults);
         }
         app.WaitUntil(() => GameStore.IAmPlaying() && !OurSceneManager.loadingScene, MostSecondsToOpenTable);
+        if (!UnderFaults && app.Seed % 2 == 1)
+            ReadTheLeaveQuestionAsTheSeatsFill(table);
         Play(table);
         if (UnderFaults)
             Recover();
@@ -125,6 +127,32 @@ public sealed class Playthrough(TestApp app, string module)
         }
         app.Tap(LeaveButton);
         return true;
+    }
+
+    /// <summary>
+    /// Like a person who has second thoughts as soon as he sits down, the player asks to leave while the table waits for
+    /// company, and reads the question as the others sit down and the game begins: what leaving costs may change as they
+    /// do, and must neither move the question's buttons nor let a tap aimed at the old offer take the new one. Then he
+    /// stays.
+    /// </summary>
+    void ReadTheLeaveQuestionAsTheSeatsFill(Sandbox.Table table)
+    {
+        if (!table.IsGathering || LB.AnyLBActive())
+            return;
+        app.PressBack();
+        app.Wait(SecondsToSettle);
+        if (PopupsScheduler.Top is not { } question || !LB.Exists(LeavePopUp))
+            throw app.Failure(
+                "The player asked to leave a table that waits for company, and no question of leaving came"
+            );
+        using (SteadyButtons.Over(app, () => question))
+        {
+            app.WaitUntil(() => !table.IsGathering || !LB.Exists(LeavePopUp), MostSecondsToOpenTable, "company");
+            app.Wait(2 * SecondsToSettle);
+        }
+        if (LB.Exists(LeavePopUp) && question.FindBelow("CancelButton") is { } cancel)
+            app.Tap(cancel);
+        app.Wait(SecondsToSettle);
     }
 
     /// <summary>Gives the game up by the white flag, if the table has one.</summary>

@@ -7,7 +7,8 @@ namespace Zelvora.Rig;
 /// <summary>
 /// Plays Shayeb by pointer, as a person does: it drags a card beside another of its rank until its hand shows the
 /// pairs it holds, or a few of them, then lays them; a hand without pairs passes. It draws through the pop-up, which
-/// any of its cards answers.
+/// any of its cards answers. It lets a card go on what shows of its mate, which in a full hand is the strip that the
+/// next card leaves, and holds the hand to putting it beside the mate on that side.
 /// </summary>
 [Plays("Shayeb")]
 sealed class ShayebPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, table)
@@ -53,8 +54,18 @@ sealed class ShayebPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, t
             return false;
         var (mate, card) = AnyOf(found);
         drags++;
-        App.Drag(card, mate);
+        var after = Random.Next(2) == 0;
+        var held = HandPlayer.MyHand();
+        App.Drag(App.Reach(card), App.OnWhatShows(mate, after ? 0.75f : 0.25f));
         App.Wait(Moment);
+        var hand = HandPlayer.MyHand();
+        // A hand that changed meanwhile, by a turn run out or a spoiled link, was not arranged by this drag alone.
+        var isSameHand = hand.Count == held.Count && hand.All(held.Contains);
+        var (at, mateAt) = (hand.IndexOf(card), hand.IndexOf(mate));
+        if (Faults is null && isSameHand && at != mateAt + (after ? 1 : -1))
+            throw App.Failure(
+                $"A card let go on the {(after ? "right" : "left")} of what shows of its mate lies at {at}, the mate at {mateAt}"
+            );
         return true;
     }
 }

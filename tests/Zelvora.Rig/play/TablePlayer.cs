@@ -159,6 +159,7 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
             if (IsIdle && Faults is { SecondsUp: > 2 * SecondsToRecover })
                 throw Stuck("The player has not come back to the table since a turn ran out while the link was down");
             wasIdle = IsIdle;
+            awaySpellDrawn &= IsIdle;
             TakeStep(isReached);
         }
     }
@@ -221,7 +222,7 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         if (wasMyMove && !isMyMove)
             LookIntoTheMenu();
         if (!wasMyMove && isMyMove)
-            ReadTheLeaveQuestion();
+            ReadWhatHeOpens();
         wasMyMove = isMyMove;
         if (OpenPopUp is null && !isMyMove)
         {
@@ -232,6 +233,7 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         app.Wait(Moment);
         if (isReached())
             return;
+        AskToLeaveWhileAway();
         try
         {
             Decide();
@@ -279,53 +281,150 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     }
 
     /// <summary>
-    /// Now and then, as his own move begins, opens the question of leaving from the table's menu and reads it for as
-    /// long as his turn would last, and stays. The turn must not run out under what he opened, nor the question's offer
-    /// change or its buttons move under his finger.
+    /// Now and then, as his own move begins, opens the question of leaving from the table's menu, or looks at the scores
+    /// or the last trick, and reads what he opened for as long as his turn would last, and stays. The turn must not run
+    /// out under it, nor the question's offer change or its buttons move under his finger.
     /// </summary>
-    void ReadTheLeaveQuestion()
+    void ReadWhatHeOpens()
     {
         if (Faults is not null || questionReads.NextDouble() >= ReadsTheLeaveQuestion || OpenPopUp is not null)
             return;
-        // A menu that is open from a look is left to the look, which shuts it; where leaving is resigning, the way out
-        // asks another question, which the player leaves alone.
-        if (
-            menuOpened is not null
-            || app.Shows("ingame.menu.leave_game")
-            || ResignButton.IsOffered && ResignButton.IsAllowed
-        )
+        // A menu that is open from a look is left to the look, which shuts it.
+        if (menuOpened is not null || app.Shows("ingame.menu.leave_game"))
             return;
+        var looks = LooksOnTheTable.Where(app.CanTap).ToList();
+        var look = questionReads.Next(looks.Count + 1);
+        if (look < looks.Count)
+        {
+            var before = PopupsScheduler.Top;
+            app.Tap(looks[look]);
+            app.Wait(Moment);
+            if (PopupsScheduler.Top is not { } opened || opened == before)
+                return;
+            ReadUntilItGoes(opened, $"the light box of '{looks[look]}'");
+            if (!opened.IsDestroyed && opened.IsShown)
+            {
+                app.PressBack();
+                app.Wait(Moment);
+            }
+            return;
+        }
+        if (!ChooseToLeave())
+            return;
+        if (PopupsScheduler.Top is not { } question || !LB.Exists(LeaveQuestion))
+            throw Stuck("The player chose to leave the table in his turn, and no question of leaving came");
+        using (SteadyButtons.Over(app, () => question))
+            ReadUntilItGoes(question, "the question of leaving");
+        Stay(question);
+    }
+
+    /// <summary>
+    /// Taps the way out, if it is in reach, and lets the question come; false where it is out of reach, or where leaving
+    /// is resigning, whose question the player leaves alone.
+    /// </summary>
+    bool ChooseToLeave()
+    {
+        if (ResignButton.IsOffered && ResignButton.IsAllowed)
+            return false;
         // A generic table has a door of its own beside its actions; the others have the entry in the burger's menu.
         if (TableTemplates.IsGeneric(table.Options.Kind.Module))
         {
             if (!app.CanTap("LeaveButton"))
-                return;
+                return false;
             app.Tap("LeaveButton");
         }
         else
         {
             if (!app.CanTap("BurgerButton"))
-                return;
+                return false;
             app.Tap("BurgerButton");
             if (!app.CanTap("ingame.menu.leave_game"))
-                return;
+                return false;
             app.Tap("ingame.menu.leave_game");
         }
         app.Wait(Moment);
-        if (PopupsScheduler.Top is not { } question || !LB.Exists(LeaveQuestion))
-            throw Stuck("The player chose to leave the table in his turn, and no question of leaving came");
-        var until = app.Server.Clock.Now.AddSeconds(GameStore.MySecondsLeft() + 2 * Moment);
-        using (SteadyButtons.Over(app, () => question))
-        {
-            while (LB.Exists(LeaveQuestion) && app.Server.Clock.Now < until)
-            {
-                if (IsIdle)
-                    throw Stuck("The player's turn ran out under the question of leaving that he opened in it");
-                app.Step();
-            }
-        }
-        if (LB.Exists(LeaveQuestion) && question.FindBelow("CancelButton") is { } cancel)
+        return true;
+    }
+
+    /// <summary>Answers the question of leaving with its way to stay, once what the table put up over it has gone.</summary>
+    void Stay(Node question)
+    {
+        if (!LB.Exists(LeaveQuestion) || question.FindBelow("CancelButton") is not { } cancel)
+            return;
+        app.WaitUntil(() => !LB.Exists(LeaveQuestion) || app.CanTap(cancel), SecondsAfterTheEnd, "the way to stay");
+        if (LB.Exists(LeaveQuestion))
             app.Tap(cancel);
+    }
+
+    /// <summary>
+    /// Now and then, back at a table where the computer plays for him, the player asks to leave before he says he is
+    /// back, reads the question and stays. The question must come, and stay to be answered while he reads it, on his
+    /// turn to its last second, though the computer goes on playing his turns.
+    /// </summary>
+    void AskToLeaveWhileAway()
+    {
+        if (!IsIdle || awaySpellDrawn || OpenPopUp?.Name != IdleNotice || Faults is not { SecondsUp: > Moment } faults)
+            return;
+        awaySpellDrawn = true;
+        if (awayAsks.NextDouble() >= AsksToLeaveWhileAway)
+            return;
+        try
+        {
+            if (!ChooseToLeave())
+                return;
+        }
+        catch (RigException)
+        {
+            // Something of the game's came up over the way out as the player reached for it.
+            return;
+        }
+        if (PopupsScheduler.Top is not { } question || !LB.Exists(LeaveQuestion))
+            throw Stuck(
+                "Back at a table where the computer played for him, the player chose to leave, and no question came"
+            );
+        var reading = Math.Min(SecondsToRecover, Math.Max(SecondsReading, GameStore.MySecondsLeft() - 1));
+        var until = app.Server.Clock.Now.AddSeconds(reading);
+        while (app.Server.Clock.Now < until && IsIdle && !table.IsOver)
+        {
+            // A cut of the link may take the table back to what the server holds, and the question with it.
+            if (!LB.Exists(LeaveQuestion) && faults.SecondsUp > reading + Moment)
+                throw Stuck("The question of leaving went while the computer played for the player who asked it");
+            app.Step();
+        }
+        try
+        {
+            Stay(question);
+        }
+        catch (RigException) when (faults.SecondsUp < reading)
+        {
+            // The link went meanwhile, and the question with the table.
+        }
+        app.Wait(Moment);
+    }
+
+    const string IdleNotice = "IdlePopUp";
+
+    /// <summary>How often a player whom the computer plays for asks to leave before he says he is back.</summary>
+    const double AsksToLeaveWhileAway = 0.5;
+
+    readonly Random awayAsks = new(app.Seed + 2);
+
+    /// <summary>Whether it has been drawn, since the computer began to play for the player, if he asks to leave.</summary>
+    bool awaySpellDrawn;
+
+    /// <summary>What the player may look at on the table in his turn: the scores and the last trick.</summary>
+    static readonly string[] LooksOnTheTable = ["PartnersGameScore", "TableGameScore", "ScoresTable", "LastRound"];
+
+    /// <summary>Reads the light box that the player opened for as long as his turn would last.</summary>
+    void ReadUntilItGoes(Node opened, string what)
+    {
+        var until = app.Server.Clock.Now.AddSeconds(GameStore.MySecondsLeft() + 2 * Moment);
+        while (!opened.IsDestroyed && opened.IsShown && app.Server.Clock.Now < until)
+        {
+            if (IsIdle)
+                throw Stuck($"The player's turn ran out under {what} that he opened in it");
+            app.Step();
+        }
     }
 
     const string LeaveQuestion = "leave_game_popup";

@@ -36,9 +36,9 @@ public sealed class PracticeDealer(GameSetup setup) : Dealer(setup)
 
     public override void Act(int seat, GameAction action)
     {
-        Require(action.Name == "move", "Unknown action.");
+        Require(action.Name == "move", new Phrase("Unknown action.", "إجراء غير معروف."));
         var card = Playable(seat).Find(card => card.Value == action.Get<int>("card"));
-        Require(card is not null, "You cannot play that card.");
+        Require(card is not null, new Phrase("You cannot play that card.", "لا يمكنك لعب هذه الورقة."));
 
         hands[seat].Remove(card);
         Current.Cards[seat] = card;

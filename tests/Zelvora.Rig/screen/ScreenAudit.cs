@@ -22,6 +22,7 @@ static partial class ScreenAudit
             .Concat(ToastsOverResults.Flaws())
             .Concat(ControlsOverControls.Flaws())
             .Concat(WayBack.Flaws())
+            .Concat(Balances.Flaws())
             .Distinct();
 
     static IEnumerable<string> FlawsOf(Text label)

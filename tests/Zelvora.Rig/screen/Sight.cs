@@ -61,6 +61,27 @@ static class Sight
     public static Vector2 PointOf(Node node, Vector2 shares) =>
         ToScreen(node, AreaOf(node).Min + AreaOf(node).Size * shares);
 
+    /// <summary>
+    /// The stretch of the screen across the node, left and right, at which a press would go to it: what shows of a card
+    /// that the next one overlaps. Looked for across its middle, then across its top, which a row below may leave clear.
+    /// </summary>
+    public static (Vector2 Left, Vector2 Right)? ShownAcross(Node node)
+    {
+        foreach (var height in (float[])[0.5f, 0.8f])
+        {
+            var shown = Enumerable
+                .Range(0, ShownSamples + 1)
+                .Select(at => PointOf(node, new((float)at / ShownSamples, height)))
+                .Where(point => Screen.Rect.Contains(point) && Reaches(point, node))
+                .ToList();
+            if (shown.Count > 0)
+                return (shown.MinBy(point => point.X), shown.MaxBy(point => point.X));
+        }
+        return null;
+    }
+
+    const int ShownSamples = 64;
+
     public static string WhyUnreachable(Node node) =>
         !node.IsShown ? "it is not shown"
         : !Screen.Rect.Contains(CenterOf(node)) ? "it is off the screen"

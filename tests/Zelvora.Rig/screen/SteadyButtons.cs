@@ -53,9 +53,17 @@ public sealed class SteadyButtons : IDisposable
             return;
         foreach (var button in shown.AllBelow<Button>())
         {
-            // One that takes no tap, such as those of a pop-up on its way out, misleads no finger.
-            if (!button.IsArmed || !app.CanTap(button.Node))
+            // One that holds others, such as the backdrop that a tap beside a pop-up closes, says nothing of its own.
+            if (button.Node.AllBelow<Button>().Any(inner => inner != button))
                 continue;
+            // One that takes no tap, such as those of a pop-up on its way out, misleads no finger. A new offer that it
+            // shows while it holds back the taps aimed at the old one is read before a tap can take it.
+            if (!button.IsArmed || !app.CanTap(button.Node))
+            {
+                if (seen.TryGetValue(button, out var held) && !Aim.IsSettled(button.Node))
+                    held.Says = Says(button);
+                continue;
+            }
             var (at, says) = (app.CenterOf(button.Node), Says(button));
             if (!seen.TryGetValue(button, out var before))
             {
@@ -63,7 +71,8 @@ public sealed class SteadyButtons : IDisposable
                 continue;
             }
             if (says != before.Says && Aim.IsSettled(button.Node))
-                fault ??= $"The button '{before.Says}' came to offer '{says}' where a tap aimed at its offer takes it";
+                fault ??=
+                    $"The button '{before.Says}' at {button.Node.Path} came to offer '{says}' where a tap aimed at its offer takes it";
             if (before.RestedAt is { } rested && Vector2.Distance(rested, at) > MostDrift)
                 fault ??=
                     $"The button '{says}' at {button.Node.Path} moved from {rested} to {at} after it had been shown";

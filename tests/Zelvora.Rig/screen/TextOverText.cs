@@ -19,7 +19,42 @@ static class TextOverText
     /// <summary>A badge covers a word once it lies over this share of itself.</summary>
     const float MostOfABadge = 0.1f;
 
-    public static IEnumerable<string> Flaws() => LabelsOverLabels().Concat(BadgesOverLabels());
+    public static IEnumerable<string> Flaws() =>
+        LabelsOverLabels().Concat(BadgesOverLabels()).Concat(LabelsUnderPlates());
+
+    /// <summary>
+    /// A label that a plain plate of its own control is drawn over, as a highlight laid on a chosen row rather than
+    /// under it. A plate holds nothing, and one that a control holds marks it; a pop-up or a menu that covers text
+    /// holds words of its own, and a cover laid over controls that cannot be used now is held by no control.
+    /// </summary>
+    static IEnumerable<string> LabelsUnderPlates()
+    {
+        foreach (var label in Sight.Labels.Where(label => !InMotion(label.Node) && Sight.Reading(label).Length > 0))
+        {
+            if (ShownLines(label).FirstOrDefault() is not { Width: > 0 } line)
+                continue;
+            var layer = LayerOf(label.Node);
+            for (var node = label.Node; node != layer && node.Parent is { } parent; node = parent)
+            {
+                var siblings = parent.Children;
+                var plate = siblings
+                    .Skip(IndexIn(siblings, sibling => sibling == node) + 1)
+                    .FirstOrDefault(sibling =>
+                        sibling.IsShown
+                        && sibling.Children.Count == 0
+                        && parent.Get<Button>() is not null
+                        && Hides(sibling, line.Min)
+                        && Hides(sibling, line.Max)
+                    );
+                if (plate is not null)
+                {
+                    yield return $"text hidden under a plate: \"{Sight.Reading(label)}\" at {label.Node.Path} "
+                        + $"under {plate.Path}";
+                    break;
+                }
+            }
+        }
+    }
 
     /// <summary>The count on a disc that sits on a control's corner, over a word of the control.</summary>
     static IEnumerable<string> BadgesOverLabels()

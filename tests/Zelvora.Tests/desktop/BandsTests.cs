@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using SkiaSharp;
 using Zelvora.Desktop;
 using Zelvora.Engine;
@@ -209,6 +210,77 @@ public sealed class BandsTests : AppTest
         Assert.True(drewAlone);
         Assert.Equal(SKColors.Teal, teal.Pixels.GetPixel(10, 0));
         Assert.Equal(SKColors.Teal, teal.Pixels.GetPixel(10, 255));
+    }
+
+    // The workers are called as a shared frame is about to be recorded, and wait for it awake a short while: a frame
+    // may then come while they wait, just as they lie down again, or long after, and a frame called for may never come.
+    // Each frame is drawn whole, and no worker draws an old one's bands over a later one.
+    [Fact]
+    public void A_frame_is_drawn_whole_however_long_after_its_workers_were_called()
+    {
+        using var pixels = new SKBitmap(20, 512);
+        using var bands = new Bands(pixels.Info, pixels.GetPixels(), pixels.RowBytes, Cores);
+        List<SKRectI> whole = [new SKRectI(0, 0, 20, 512)];
+        var gaps = new[] { 0.0, 0.05, 1.9, 2.1, 5 };
+        var colors = new[] { SKColors.Teal, SKColors.Orange, SKColors.Navy };
+        var last = SKColor.Empty;
+
+        for (var frame = 0; frame < 300; frame++)
+        {
+            var color = colors[frame % colors.Length];
+            Assert.Null(bands.CanvasWithin(whole));
+            Wait(gaps[frame % gaps.Length]);
+            if (frame % 7 == 6)
+                continue;
+            using var recorder = new SKPictureRecorder();
+            recorder.BeginRecording(SKRect.Create(20, 512)).Clear(color);
+            using var picture = recorder.EndRecording();
+            bands.Draw(picture, whole);
+            last = color;
+            for (var row = 0; row < 512; row += 32)
+                Assert.Equal(color, pixels.GetPixel(10, row));
+        }
+        Thread.Sleep(20);
+        Assert.All(Enumerable.Range(0, 512), row => Assert.Equal(last, pixels.GetPixel(10, row)));
+    }
+
+    // Workers called for a frame that does not come lie down again, where waiting awake for ever would hold seven cores.
+    [Fact]
+    public void Workers_called_for_a_frame_that_does_not_come_go_back_to_sleep()
+    {
+        using var pixels = new SKBitmap(20, 512);
+        using var bands = new Bands(pixels.Info, pixels.GetPixels(), pixels.RowBytes, Cores);
+
+        Assert.Null(bands.CanvasWithin([new SKRectI(0, 0, 20, 512)]));
+        Thread.Sleep(50);
+        var before = WorkersTime();
+        Thread.Sleep(300);
+
+        Assert.InRange(WorkersTime() - before, TimeSpan.Zero, TimeSpan.FromMilliseconds(100));
+    }
+
+    // The processor time of the bands' workers, from the system's table of this process's threads.
+    static TimeSpan WorkersTime()
+    {
+        var ticks = 0L;
+        foreach (var thread in Directory.GetDirectories("/proc/self/task"))
+        {
+            if (File.ReadAllText(Path.Combine(thread, "comm")).Trim() != "Bands")
+                continue;
+            // The fields after the name, which may hold spaces, begin with the state; user and system time are the
+            // 12th and 13th of them.
+            var stat = File.ReadAllText(Path.Combine(thread, "stat"));
+            var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            ticks += long.Parse(fields[11]) + long.Parse(fields[12]);
+        }
+        return TimeSpan.FromSeconds(ticks / 100.0);
+    }
+
+    static void Wait(double milliseconds)
+    {
+        var until = Stopwatch.GetTimestamp() + (long)(milliseconds * Stopwatch.Frequency / 1000);
+        while (Stopwatch.GetTimestamp() < until)
+            Thread.SpinWait(10);
     }
 
     /// <summary>A window's pixels of 20 by 256, drawn in bands, and a frame that fills them with teal.</summary>

@@ -16,9 +16,12 @@ public sealed class SteadyButtonsTests : AppTest
     {
         app.UseLanguage("en");
         app.LoadAccount();
-        LB.Show(LBOptions.Notice("notice", "Read me"));
+        LB.Show(LBOptions.Notice("notice", "Read me", button: new("Leave", null)));
         app.Wait(1);
-        var button = PopupsScheduler.Top!.GetBelow<Button>()!;
+        // The notice's own button, not the backdrop around it that a tap beside the notice closes.
+        var button = PopupsScheduler
+            .Top!.AllBelow<Button>()
+            .Single(inner => inner.Node.GetBelow<Text>()?.Value == "Leave");
 
         var watch = SteadyButtons.Over(app, () => PopupsScheduler.Top);
         app.Wait(0.5);
@@ -28,7 +31,8 @@ public sealed class SteadyButtonsTests : AppTest
             button.Node.GetBelow<Text>()!.Value = "Watch and leave";
         if (change.EndsWith("says so"))
             Aim.Changed(button.Node);
-        app.Wait(0.3);
+        // Past the moment in which a changed offer holds back the taps aimed at the old one.
+        app.Wait(1);
 
         var failure = Record.Exception(watch.Dispose);
         Assert.Equal(fault is not null, failure is RigException);

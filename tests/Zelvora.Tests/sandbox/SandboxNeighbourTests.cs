@@ -452,6 +452,34 @@ public sealed class SandboxNeighbourTests : IDisposable
     }
 
     [Fact]
+    public void WhereAPhotoWaitsForAVerifiedAddressTheServerHoldsToIt()
+    {
+        server.PhotosAfterVerifying = true;
+        var account = server.Accounts.Create();
+        using var picture = new SKBitmap(64, 64);
+        using (var canvas = new SKCanvas(picture))
+        {
+            canvas.Clear(SKColors.Teal);
+            canvas.DrawCircle(32, 32, 16, new SKPaint { Color = SKColors.Gold });
+        }
+        var photo = new
+        {
+            avatar = "custom",
+            image = "data:image/jpeg;base64,"
+                + Convert.ToBase64String(picture.Encode(SKEncodedImageFormat.Png, 100).ToArray()),
+        };
+
+        var refused = Send(account, "POST", "users/switch_avatar", photo);
+        Assert.Equal(422, refused.Status);
+        Assert.Contains("Verify", (string)Read(refused)["error"]!["msg"]!);
+        Assert.Null(server.Get<AvatarChanges>().PhotoOf(account));
+
+        server.Get<AccountLinks>().Link(account, new(Identity.Email, "dana@example.com"));
+        Assert.Equal(200, Send(account, "POST", "users/switch_avatar", photo).Status);
+        Assert.NotNull(server.Get<AvatarChanges>().PhotoOf(account));
+    }
+
+    [Fact]
     public void AnAvatarIsRefusedOverItsBytesOrItsSidesBeforeItIsDecoded()
     {
         var account = server.Accounts.Create();

@@ -13,6 +13,13 @@ public sealed class SandboxRefusalTests
     [InlineData("championships/999999", true, "No such championship.", "لم يُعثر على البطولة.")]
     [InlineData("nowhere/at/all", true, "No such page.", "لم يُعثر على الصفحة.")]
     [InlineData("championships", false, "You need to sign in first.", "عليك تسجيل الدخول أولاً.")]
+    [InlineData("clubs/search", true, "Malformed request: name is missing.", "الطلب غير سليم: الحقل name غير موجود.")]
+    [InlineData(
+        "clubs/search?name=ab",
+        true,
+        "Malformed request: name is too short.",
+        "الطلب غير سليم: الاسم قصير جداً."
+    )]
     public void ARefusalIsInTheLanguageOfTheRequest(string path, bool signedIn, string english, string arabic)
     {
         var session = signedIn ? Guest() : "";

@@ -28,6 +28,7 @@ public sealed class HeaderTitle(bool isLandscape) : Component
     ZelvoraGenericButton notifButton = null!;
     ZelvoraGenericButton socialButton = null!;
     ZelvoraGenericButton recordingCircle = null!;
+    Node radioSlot = null!;
     string? prevTitle;
 
     public bool IsLandscape => isLandscape;
@@ -101,6 +102,8 @@ public sealed class HeaderTitle(bool isLandscape) : Component
 
     public void ToggleButtonsVisiblty(bool show)
     {
+        // The radio steps aside with the others: left alone, it would slide into the corner where a panel's cross lies.
+        radioSlot.Active = show;
         socialButton.Node.Active = show;
         notifButton.Node.Active = show && !IsAtTable;
     }
@@ -151,7 +154,7 @@ public sealed class HeaderTitle(bool isLandscape) : Component
                 IconButton(out header.backArrow, Backward).Named("BackArrow").At(Alignment.Left, Radius.Small),
                 Row(
                         Space.None,
-                        RadioHeaderIcon.Build(),
+                        RadioHeaderIcon.Build().As(out header.radioSlot),
                         IconButton(out header.notifButton, MaterialIconKind.Bell, size: TouchSize)
                             .Named("NotificationsButton")
                             .Holding(CountOn(out var notices).Named("NotificationsCount")),

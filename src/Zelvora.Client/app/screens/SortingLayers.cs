@@ -17,4 +17,10 @@ public static class SortingLayers
     public const int InGameLightbox = 5;
     public const int SideBar = 6;
     public const int Lightbox = 7;
+
+    /// <summary>
+    /// The order in the light boxes' layer of the table's menus and its ways out, over every light box, so that one
+    /// which comes up while a menu is open leaves it in reach.
+    /// </summary>
+    public const int OverLightBoxes = 1000;
 }

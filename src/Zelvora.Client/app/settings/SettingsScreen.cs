@@ -2,6 +2,7 @@ using Material.Icons;
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -19,6 +20,7 @@ public sealed class SettingsScreen : Component
     Node worldCup = null!;
     Node VIPProgressBar = null!;
     Text vipPoints = null!;
+    Node foot = null!;
 
     public static void ChangeSounds(string state)
     {
@@ -27,6 +29,18 @@ public sealed class SettingsScreen : Component
     }
 
     public static void ShowChooseLanguagePopup() => ChooseLanguagePopup.Show();
+
+    // The way back to a running game floats above the screen's foot: the page ends above it, so that its last rows can
+    // be scrolled clear of it.
+    protected override void OnEnable()
+    {
+        CurrentGamePopup.ins?.Toggled += KeepClearOfCurrentGame;
+        KeepClearOfCurrentGame(CurrentGamePopup.IsShown);
+    }
+
+    protected override void OnDisable() => CurrentGamePopup.ins?.Toggled -= KeepClearOfCurrentGame;
+
+    void KeepClearOfCurrentGame(bool shown) => foot.Active = shown;
 
     protected override void OnStart()
     {
@@ -108,7 +122,11 @@ public sealed class SettingsScreen : Component
                                             profile.ProfileRows(),
                                             screen.Preferences(),
                                             SettingsProfileRenderer.SupportRows(),
-                                            FollowOnSocialMedia.Build()
+                                            FollowOnSocialMedia.Build(),
+                                            new Node("CurrentGameRoom")
+                                                .With(new LayoutHint { MinHeight = CurrentGamePopup.Reach })
+                                                .As(out screen.foot)
+                                                .Hidden()
                                         )
                                         .Padded(Space.Wide)
                                 )

@@ -12,6 +12,10 @@ public abstract class SettingReducerRenderer : Component
         SettingsReducer.On(this, OnStateChanged);
     }
 
-    /// <summary>Draws the state. It runs twice at the start, so drawing again must do no harm.</summary>
+    // The store tells only what is shown: a change made while this was hidden, as a balance spent on a screen without
+    // the info bar, is drawn as it shows again.
+    protected override void OnEnable() => OnStateChanged(StateStore.State);
+
+    /// <summary>Draws the state. It runs more than once at the start, so drawing again must do no harm.</summary>
     public abstract void OnStateChanged(State state);
 }

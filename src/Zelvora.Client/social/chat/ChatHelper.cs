@@ -63,6 +63,22 @@ public static partial class ChatHelper
         return pair[0] == User.Current.id ? pair[1] : pair[0];
     }
 
+    /// <summary>
+    /// The author of a kept line as he is called now: the player, or a friend, may have changed his name since it came.
+    /// </summary>
+    public static User AsNowCalled(User author)
+    {
+        var now =
+            author.id == User.Current.id
+                ? User.Current.login
+                : StateStore.State.Friends.Coplayers.Find(coplayer => coplayer.Id == author.id)?.Login;
+        if (now is null || now == author.login)
+            return author;
+        var renamed = author.Clone();
+        renamed.login = now;
+        return renamed;
+    }
+
     public static int GetCurrentChannelType() => Chat.channelID == "" ? NO_CHAT : chatTypes[GetChatKey(Chat.channelID)];
 
     public static string GetChatContext() =>

@@ -187,7 +187,7 @@ public static partial class QuickChatHelper
     {
         if (enabled)
         {
-            OpenPanel();
+            TurnAtHand.Opening(OpenPanel);
             return;
         }
         StateStore.Dispatch(ActionCreator.MuteQuickChat(GameChannel, false));

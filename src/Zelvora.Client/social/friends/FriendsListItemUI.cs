@@ -175,7 +175,7 @@ public sealed partial class FriendsListItemUI : Component
             lastMessageText.Value = Surrogates.Replace(latest.content?.LastOrDefault() ?? "", "");
             lastMessageSenderLogin.Node.Active = latest.user is not null;
             if (latest.user is { } author)
-                lastMessageSenderLogin.SetUser(author, Economy.ItemsHelpers.DARK_BACKGROUND);
+                lastMessageSenderLogin.SetUser(ChatHelper.AsNowCalled(author), Economy.ItemsHelpers.DARK_BACKGROUND);
         }
         else
         {

@@ -151,7 +151,16 @@ public sealed class SocialViewManager : Component
         if (Whereabouts.Screen.Contains("InClub", StringComparison.Ordinal))
             InClubScene.ins?.ToggleChatSourceForExternalChat(true);
         StateStore.Dispatch(ChatReducer.ActionCreator.SetChannelID(channelID));
-        conversationView ??= Templates.TryCreate(ConversationTemplate, openedConversation)?.Filling();
+        if (conversationView is null)
+        {
+            conversationView = Templates.TryCreate(ConversationTemplate, openedConversation)?.Filling();
+            // The arrow stands first in the conversation's own header: above it, the screen's bar would hide it.
+            if (conversationView?.FindBelow("ConversationHeader") is { } header)
+            {
+                convBackButton.SetParent(header);
+                convBackButton.MoveToBack();
+            }
+        }
         openedConversation.Active = true;
         SidePanel.Cover(openedConversation, true);
         Tasks.Run(ToggleSocialView(false, false));
@@ -199,9 +208,7 @@ public sealed class SocialViewManager : Component
         var manager = new SocialViewManager();
         manager.slide.portrait = manager.Panel(landscape: false).Named("SocialViewPortrait");
         manager.slide.landscape = manager.Panel(landscape: true).Named("SocialViewLandscape");
-        var back = IconButton(out _, Backward, size: TouchSize)
-            .Named("ConversationBack")
-            .At(Alignment.TopLeft, Radius.Small, -(HeaderHeight + TouchSize) / 2);
+        var back = IconButton(out _, Backward, Theme.Panel).Named("ConversationBack");
         manager.openedConversation = Box(Backdrop(), back)
             .Filling()
             .Stretch(0, HeaderHeight, 0, 0)

@@ -160,6 +160,8 @@ public sealed class ChooseCountryPopup : Component
 /// <summary>One country of the chooser: its flag and its name.</summary>
 public sealed class CountryObject : Component
 {
+    const float PickedRingWidth = 6;
+
     Text name = null!;
     Image flag = null!;
     public Node border = null!;
@@ -173,7 +175,8 @@ public sealed class CountryObject : Component
             .Named(code)
             .Padded(new(Space.Normal, Space.Tight))
             .Backed(Theme.Panel, Radius.Button)
-            .Holding(Plate(Theme.Highlight, Radius.Button).Filling().Named("Border").As(out row.border).Hidden())
+            // A ring, so that the chosen country keeps its flag and its name in sight.
+            .Holding(PickedRing("Border", PickedRingWidth).As(out row.border))
             .Tappable(out var button)
             .With(row);
         button.OnClick(() => popup.ChangeSelectedCountry(row));

@@ -89,6 +89,20 @@ public static class CardArt
         return value - 3 * suit - skipped;
     }
 
+    /// <summary>The value of the card that a face of the Ronda deck shows, the undoing of <see cref="GetRondaCardId"/>.</summary>
+    public static int RondaValue(int id)
+    {
+        // Each suit runs from the two to the seven, then the ten to the queen, and the ace last.
+        var (suit, place) = Math.DivRem(id, RondaDeck.Count / 4);
+        var rank = place switch
+        {
+            < 6 => place,
+            < 9 => place + 2,
+            _ => GamesHelper.RanksPerSuit - 1,
+        };
+        return suit * GamesHelper.RanksPerSuit + rank;
+    }
+
     [Picture("Cards/*")]
     static Sprite? Named(string name) =>
         Faces

@@ -4,7 +4,7 @@ namespace Zelvora.Table;
 
 /// <summary>
 /// Moves a dragged card among the hand's children: in one row as the pointer passes the middle of its neighbours, and in
-/// a two-row hand into the gap under the pointer, in whichever row that is.
+/// a two-row hand into the gap under the pointer, in whichever row that is, between the parts of the cards in sight.
 /// </summary>
 sealed class HandReorder
 {
@@ -28,6 +28,7 @@ sealed class HandReorder
     Vector2 pointer;
     Row? movedTo;
     bool cardWasInLowerRow;
+    Dictionary<CardController, float> middlesInSight = [];
 
     public int Index { get; private set; } = None;
 
@@ -38,8 +39,11 @@ sealed class HandReorder
 
     HandRows Rows => hand!.Rows;
 
-    public void Begin(CardController touched) =>
+    public void Begin(CardController touched)
+    {
         (card, hand, Index) = (touched, touched.Node.Parent?.Get<StackSortingController>(), touched.Node.SiblingIndex);
+        middlesInSight = hand?.stackType == StacksType.PlayerStackTwoRows ? MiddlesInSight() : [];
+    }
 
     public void Follow(Vector2 at)
     {
@@ -119,9 +123,9 @@ sealed class HandReorder
     }
 
     /// <summary>
-    /// The index at which the card lies in the row's gap under the pointer: after every other card of the row whose
-    /// middle is left of the pointer. Where the card has just come from the other row, the row's range still holds
-    /// the one card that its arrival pushes out: the upper row's last, or the lower row's first.
+    /// The index at which the card lies in the row's gap under the pointer: after every other card of the row past the
+    /// middle of whose part in sight the pointer lies. Where the card has just come from the other row, the row's range
+    /// still holds the one card that its arrival pushes out: the upper row's last, or the lower row's first.
     /// </summary>
     int GapUnderPointer(Row row)
     {
@@ -131,11 +135,44 @@ sealed class HandReorder
             members.RemoveAt(row == Row.Upper ? members.Count - 1 : 0);
         if (members.Count == 0)
             return Index;
-        var passed = members.Count(i => IsRightOf(i));
+        var passed = members.Count(i => pointer.X > MiddleInSight(cards[i]));
         // Counted in the order that leaves out the card itself.
         int Without(int i) => i > Index ? i - 1 : i;
         return passed < members.Count ? Without(members[passed]) : Without(members[^1]) + 1;
     }
+
+    float MiddleInSight(CardController other) =>
+        middlesInSight.TryGetValue(other, out var middle)
+            ? middle
+            : SlotLeft(other) + other.CardMarkerBounds.GetExtentX();
+
+    /// <summary>
+    /// The middle of what shows of each card of a two-row hand, in the world: from its left edge to the next card's, or
+    /// to its own right edge where nothing covers it. In a full hand each card shows only the strip that the next one
+    /// leaves, and a person lets go on what he sees: the card's middle lies under the next one. They are judged as the
+    /// hand lay when the card was taken, the picture by which he aims, since the card that he carries hides the cards
+    /// under it and the row makes way for it meanwhile.
+    /// </summary>
+    Dictionary<CardController, float> MiddlesInSight()
+    {
+        var laid = hand!.Cards;
+        var middles = new Dictionary<CardController, float>();
+        for (var at = 0; at < laid.Count; at++)
+        {
+            var left = SlotLeft(laid[at]);
+            var right = left + laid[at].CardMarkerBounds.GetWidth();
+            if (
+                at + 1 < laid.Count
+                && laid[at + 1].CardPositioning.CurrentPos.Y == laid[at].CardPositioning.CurrentPos.Y
+            )
+                right = Math.Clamp(SlotLeft(laid[at + 1]), left, right);
+            middles[laid[at]] = (left + right) / 2;
+        }
+        return middles;
+    }
+
+    float SlotLeft(CardController laid) =>
+        hand!.Node.ToWorld(laid.CardPositioning.CurrentPos).X - laid.CardMarkerBounds.GetExtentX();
 
     bool Covers(int index) => cards[index].CardMarkerBounds.InBoundsX(pointer);
 

@@ -26,16 +26,42 @@ public static partial class PopupsScheduler
         ServeQueue();
     }
 
-    /// <summary>Closes the queued pop-up that is shown, if any, and shows the next that may show on this screen.</summary>
+    /// <summary>
+    /// Closes the queued pop-up that is shown, if any, and shows the next that may show on this screen. The next waits
+    /// a moment after one that has just gone, so that the player's next tap, on its way to the screen under the first,
+    /// lands there and not on what would come in its place.
+    /// </summary>
     public static void Dequeue()
     {
+        if (ShownFromQueue is not null && Own.popupQueue.Count > 1)
+            HoldQueue();
         CloseQueuedPopup();
         ServeQueue();
     }
 
-    /// <summary>Unless a queued pop-up is shown already, shows the first that may show on this screen.</summary>
+    static void HoldQueue()
+    {
+        var hold = Own.queueHold = new object();
+        Own.queueHeldUntil = Clock.Time + Aim.NoticeSeconds;
+        Tasks.After(
+            Aim.NoticeSeconds,
+            () =>
+            {
+                if (Own.queueHold != hold)
+                    return;
+                Own.queueHold = null;
+                ServeQueue();
+            }
+        );
+    }
+
+    /// <summary>Unless a queued pop-up is shown already, or the queue waits, shows the first that may show on this screen.</summary>
     public static void ServeQueue()
     {
+        // A hold whose end was missed, say in a run without its tasks, lapses by the clock.
+        if (Own.queueHold is not null && Clock.Time < Own.queueHeldUntil)
+            return;
+        Own.queueHold = null;
         if (Own.popupQueue.TryPeek(out var head) && head.CreatedObject is null)
             ShowNext();
     }

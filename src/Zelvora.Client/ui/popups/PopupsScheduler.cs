@@ -14,6 +14,10 @@ public static partial class PopupsScheduler
     {
         public readonly List<BasePopup> popupsList = [];
         public readonly Queue<BasePopup> popupQueue = new();
+
+        /// <summary>Set while the next queued pop-up waits, as the one before it has just gone, until the time beside it.</summary>
+        public object? queueHold;
+        public double queueHeldUntil;
         public string lBCanvasName = LightBoxCanvas.Name;
         public Node? lBCanvas;
     }

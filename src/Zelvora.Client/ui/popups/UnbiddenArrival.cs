@@ -35,7 +35,8 @@ public sealed class UnbiddenArrival : Component
                 {
                     OverrideSorting = true,
                     SortingLayer = SortingLayers.Lightbox,
-                    SortingOrder = int.MaxValue,
+                    // Under the table's ways out and its menus, which lay over the pop-up and stay in reach.
+                    SortingOrder = SortingLayers.OverLightBoxes - 1,
                 }
             )
             .With(new Image { Color = Rgba.Clear });

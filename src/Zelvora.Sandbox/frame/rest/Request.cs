@@ -108,7 +108,8 @@ public sealed class Request
             ReadForm(Encoding.UTF8.GetString(Body));
         else if (type.Equals("application/json", StringComparison.OrdinalIgnoreCase))
             Fields.Put(
-                Wire.TryParse(Encoding.UTF8.GetString(Body)) as JObject ?? throw Refusal.Malformed("not a JSON object")
+                Wire.TryParse(Encoding.UTF8.GetString(Body)) as JObject
+                    ?? throw Refusal.Malformed(new Phrase("not a JSON object", "ليس كائن JSON"))
             );
     }
 

@@ -30,7 +30,7 @@ sealed class MuxConnection(SandboxServer server, IPeer peer) : IConnection
                 is not [JValue { Value: string service }, JValue { Value: string method }, JArray args, ..]
         )
         {
-            PushError(Refusal.Malformed("not a call").In(Locale));
+            PushError(Refusal.Malformed(new Phrase("not a call", "ليس استدعاءً")).In(Locale));
             if (++framesThatAreNoCall == Limits.FramesThatAreNoCall)
                 peer.Close();
             return;

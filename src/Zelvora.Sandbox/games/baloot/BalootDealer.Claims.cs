@@ -50,7 +50,10 @@ public partial class BalootDealer
 
     void ClaimSiwa(int seat)
     {
-        Require(MayClaimSiwa(seat), "You cannot claim the remaining tricks now.");
+        Require(
+            MayClaimSiwa(seat),
+            new Phrase("You cannot claim the remaining tricks now.", "لا يمكنك طلب السوا الآن.")
+        );
         siwa = (seat, TakesTheRest(seat));
         Ask(Siwa, AllSeats);
     }
@@ -75,8 +78,11 @@ public partial class BalootDealer
             Siwa => TeamOf(seat) != TeamOf(siwa!.Value.Seat),
             _ => Stage == LastChance,
         };
-        Require(hasQaid && isTimely, "You cannot claim a foul now.");
-        Require(type == WrongSiwa ? Stage == Siwa : FoulsOfContract.Contains(type), "This hand has no such foul.");
+        Require(hasQaid && isTimely, new Phrase("You cannot claim a foul now.", "لا يمكنك التقييد الآن."));
+        Require(
+            type == WrongSiwa ? Stage == Siwa : FoulsOfContract.Contains(type),
+            new Phrase("This hand has no such foul.", "لا يوجد هذا القيد في هذه الجولة.")
+        );
 
         CancelInterlude();
         qaid = (seat, type, null);
@@ -89,7 +95,10 @@ public partial class BalootDealer
     // The proof is the card that broke the rule and one that would have kept it, in either order.
     void JudgeQaid(int[] values)
     {
-        Require(Stage == Qaid && values.Length == 2, "Pick two cards to back a claim.");
+        Require(
+            Stage == Qaid && values.Length == 2,
+            new Phrase("Pick two cards to back a claim.", "اختر ورقتين لتثبت القيد.")
+        );
         SettleQaid(
             FoulsAgainst(qaid!.Value.Seat)
                 .Any(foul =>

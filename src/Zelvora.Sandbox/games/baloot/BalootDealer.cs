@@ -121,8 +121,14 @@ public partial class BalootDealer : TrickDealer
 
     void Call(string call, string type)
     {
-        Require(Stage == Buying && auction.Options.Contains(call), "You cannot say that now.");
-        Require(auction.NeedsType(call) ? type is "closed" or "open" : type == "", "Only a hokm is closed or open.");
+        Require(
+            Stage == Buying && auction.Options.Contains(call),
+            new Phrase("You cannot say that now.", "لا يمكنك قول ذلك الآن.")
+        );
+        Require(
+            auction.NeedsType(call) ? type is "closed" or "open" : type == "",
+            new Phrase("Only a hokm is closed or open.", "الحكم وحده يكون مغلقاً أو مفتوحاً.")
+        );
         auction.Say(call, closed: type == "closed");
 
         if (auction.IsBought && Stock.Count > 0)

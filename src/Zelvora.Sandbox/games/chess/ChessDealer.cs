@@ -210,11 +210,17 @@ public sealed class ChessDealer : Dealer
 
     void Move(GameAction action)
     {
-        Require(PromotionSquare is null, "Choose the piece that the pawn becomes.");
+        Require(
+            PromotionSquare is null,
+            new Phrase("Choose the piece that the pawn becomes.", "اختر القطعة التي يصير إليها الجندي.")
+        );
         var step = action.Get<int[][]>("step");
-        Require(step is [[_, _], [_, _]], "A move goes from one square to another.");
+        Require(
+            step is [[_, _], [_, _]],
+            new Phrase("A move goes from one square to another.", "النقلة تكون من مربع إلى آخر.")
+        );
         var chosen = LegalMoves().FirstOrDefault(move => move.From == Square(step[0]) && move.To == Square(step[1]));
-        Require(chosen is not null, "That piece cannot go there.");
+        Require(chosen is not null, Reasons.CannotGoThere);
         Stop();
         var taken =
             Position.At(chosen.To)
@@ -238,9 +244,15 @@ public sealed class ChessDealer : Dealer
 
     void Promote(GameAction action)
     {
-        Require(PromotionSquare is not null, "No pawn waits to be promoted.");
+        Require(PromotionSquare is not null, new Phrase("No pawn waits to be promoted.", "لا جندي ينتظر الترقية."));
         var letter = action.Get<string>("pawn");
-        Require(letter is [var only] && Promotions.Contains(only), "A pawn becomes a queen, rook, bishop or knight.");
+        Require(
+            letter is [var only] && Promotions.Contains(only),
+            new Phrase(
+                "A pawn becomes a queen, rook, bishop or knight.",
+                "يصير الجندي وزيراً أو قلعة أو فيلاً أو حصاناً."
+            )
+        );
         Stop();
         Position = Position.Promote(PromotionSquare.Value, letter[0]);
         PromotionSquare = null;
@@ -270,14 +282,14 @@ public sealed class ChessDealer : Dealer
     {
         if (action.Has("accept") || action.Has("reject"))
         {
-            Require(Offer == 1 - seat, "There is no offer to answer.");
+            Require(Offer == 1 - seat, new Phrase("There is no offer to answer.", "لا يوجد عرض لتجيب عنه."));
             Offer = -1;
             if (action.Has("accept"))
                 End("draw_agreed");
             return;
         }
-        Require(Offer < 0, "An offer already stands.");
-        Require(offersLeft[seat] > 0, "You have no offers left.");
+        Require(Offer < 0, new Phrase("An offer already stands.", "هناك عرض قائم بالفعل."));
+        Require(offersLeft[seat] > 0, new Phrase("You have no offers left.", "لم تبقَ لك عروض."));
         offersLeft[seat]--;
         (Offer, lastOffer) = (seat, Plies);
     }

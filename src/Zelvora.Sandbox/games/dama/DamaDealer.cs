@@ -51,10 +51,13 @@ public sealed class DamaDealer(GameSetup setup) : Dealer(setup)
     {
         Require(action.Name == "move_pawn", Reasons.UnknownAction);
         var step = action.Get<int[][]>("step");
-        Require(step is [[_, _], [_, _]], "A step goes from one cell to another.");
+        Require(
+            step is [[_, _], [_, _]],
+            new Phrase("A step goes from one cell to another.", "النقلة تكون من خانة إلى أخرى.")
+        );
         var chosen = new DamaStep((step[0][0], step[0][1]), (step[1][0], step[1][1]), null);
         var legal = LegalSteps().FirstOrDefault(each => each.From == chosen.From && each.To == chosen.To);
-        Require(legal is not null, "That piece cannot go there.");
+        Require(legal is not null, Reasons.CannotGoThere);
         Take(legal);
     }
 

@@ -136,8 +136,14 @@ public sealed partial class DealDealer
     void PlayAction(int seat, Card card, DealFace face, GameAction action, Action? first = null)
     {
         var to = action.Get<string>("to_name");
-        Require(to.Contains("fire", StringComparison.Ordinal), "Play the card on the pile.");
-        Require(face.IsAction, "Only an action card is played on the pile.");
+        Require(
+            to.Contains("fire", StringComparison.Ordinal),
+            new Phrase("Play the card on the pile.", "العب الورقة على الكومة.")
+        );
+        Require(
+            face.IsAction,
+            new Phrase("Only an action card is played on the pile.", "لا تُلعب على الكومة إلا ورقة حركة.")
+        );
         Pending Start(string step) =>
             new()
             {
@@ -166,16 +172,25 @@ public sealed partial class DealDealer
                 started.Amount = SaherCharge;
                 break;
             case "sly_deal" or "sly_deal_plus" or "steal_joker" or "burn_to_fire":
-                Require(Others(seat).Any(other => Targets(face.Name, other).Any()), "Nobody has such a property.");
+                Require(
+                    Others(seat).Any(other => Targets(face.Name, other).Any()),
+                    new Phrase("Nobody has such a property.", "لا أحد يملك هذا العقار.")
+                );
                 started = Start("choose_property");
                 break;
             case "lock_assets_plus":
-                Require(Lockable(seat).Any(), "You have no complete set to lock.");
+                Require(
+                    Lockable(seat).Any(),
+                    new Phrase("You have no complete set to lock.", "ليس لديك مجموعة كاملة لتقفلها.")
+                );
                 started = Start("choose_property");
                 break;
             case "take_property_from_all":
                 // It is played while some set is open to a sly deal; then every seat with a property gives one.
-                Require(Others(seat).Any(other => Stealable(other).Any()), "Nobody has a property to give.");
+                Require(
+                    Others(seat).Any(other => Stealable(other).Any()),
+                    new Phrase("Nobody has a property to give.", "لا أحد لديه عقار ليعطيه.")
+                );
                 var givers = Others(seat).Where(other => Giveable(other).Any()).ToList();
                 started = Start("take_property_from_all");
                 started.Target = givers[0];
@@ -189,12 +204,15 @@ public sealed partial class DealDealer
             case "force_deal":
                 Require(
                     Swappable(seat).Any() && Others(seat).Any(other => Swappable(other).Any()),
-                    "There is nothing to swap."
+                    new Phrase("There is nothing to swap.", "لا شيء لتبادله.")
                 );
                 started = Start("choose_property");
                 break;
             case "deal_breaker":
-                Require(Others(seat).Any(other => Breakable(other).Any()), "Nobody has a complete set.");
+                Require(
+                    Others(seat).Any(other => Breakable(other).Any()),
+                    new Phrase("Nobody has a complete set.", "لا أحد لديه مجموعة كاملة.")
+                );
                 started = Start("choose_property");
                 break;
             case "jadedha":
@@ -205,22 +223,25 @@ public sealed partial class DealDealer
             case var aimed when AimedAtAPlayer.Contains(aimed):
                 Require(
                     aimed != "take_random_card" || Others(seat).Any(other => Hands[other].Count > 0),
-                    "Nobody holds a card."
+                    new Phrase("Nobody holds a card.", "لا أحد معه ورقة.")
                 );
                 started = Start("choose_player");
                 break;
             case "lock_assets":
-                Require(Properties[seat].Count > 0, "You have no set to lock.");
+                Require(Properties[seat].Count > 0, new Phrase("You have no set to lock.", "ليس لديك مجموعة لتقفلها."));
                 break;
             case "give_the_poor":
                 started = Charge(Start("pay"), GiftToThePoor, [Others(seat).MaxBy(Worth)]);
                 break;
             case "buy_property":
-                Require(Others(seat).Any(other => Buyable(seat, other).Any()), "There is nothing that you can buy.");
+                Require(
+                    Others(seat).Any(other => Buyable(seat, other).Any()),
+                    new Phrase("There is nothing that you can buy.", "لا يوجد ما تستطيع شراءه.")
+                );
                 started = Start("choose_property");
                 break;
             default:
-                Require(false, "That card is not played on the pile.");
+                Require(false, new Phrase("That card is not played on the pile.", "هذه الورقة لا تُلعب على الكومة."));
                 break;
         }
         var force =
@@ -253,12 +274,15 @@ public sealed partial class DealDealer
     Pending Rent(int seat, DealFace face, GameAction action, Func<string, Pending> start, List<Card> doubles)
     {
         var color = action.Get<string>("color");
-        Require(face.Fits(color) && PropertiesIn(seat, color) > 0, "Charge rent for a set of the card's colour.");
+        Require(
+            face.Fits(color) && PropertiesIn(seat, color) > 0,
+            new Phrase("Charge rent for a set of the card's colour.", "اطلب الإيجار لمجموعة من لون الورقة.")
+        );
         var doubled = Doubles(action.Get<JToken?>("doubled", null));
         doubles.AddRange(Hands[seat].Where(held => Deck.Of(held).Name == "double_the_rent").Take(doubled));
         Require(
             doubles.Count == doubled && movesMade[seat] + 1 + doubled <= movesAllowed[seat],
-            "You cannot double it."
+            new Phrase("You cannot double it.", "لا يمكنك مضاعفته.")
         );
         var amount = RentOf(seat, color) << doubled;
         var pending = face.IsJoker ? start("choose_player") : Charge(start("pay"), amount, Others(seat));
@@ -293,7 +317,7 @@ public sealed partial class DealDealer
     void Restore(int seat, Card card, DealFace face, GameAction action)
     {
         var chosen = Restorable(seat, face.Name).Find(each => each.Value == action.Get<int>("chosen_card"));
-        Require(chosen is not null, "That card cannot be taken back.");
+        Require(chosen is not null, new Phrase("That card cannot be taken back.", "لا يمكن استرجاع هذه الورقة."));
         // The card taken back is played as things will then stand: out of the bank or the pile, and in the hand.
         var undo = TakeBack(seat, card, chosen, face.Name);
         try
@@ -352,11 +376,11 @@ public sealed partial class DealDealer
     void PlayAbraKadabra(int seat, GameAction action)
     {
         var abra = Hands[seat].Find(card => Deck.Of(card).Name == "abra_kadabra");
-        Require(abra is not null, "You hold no abra kadabra.");
+        Require(abra is not null, new Phrase("You hold no abra kadabra.", "ليست معك ورقة أبرا كادابرا."));
         var value = action.Get<int>("card");
         Require(
             value >= 0 && value < Deck.Faces.Count && MayImitate(Deck.Faces[value]),
-            "That card cannot be imitated."
+            new Phrase("That card cannot be imitated.", "لا يمكن تقليد هذه الورقة.")
         );
         var face = Deck.Faces[value];
         if (face.IsBuilding)
@@ -379,7 +403,7 @@ public sealed partial class DealDealer
         var force = Hands[seat].Find(held => Deck.Of(held).Name == "force_to_pay");
         Require(
             Charges.Contains(face.Name) && force is not null && MovesLeft(seat) - doubles >= 2,
-            "You cannot force this payment."
+            new Phrase("You cannot force this payment.", "لا يمكنك فرض هذا الدفع.")
         );
         return force;
     }
@@ -397,7 +421,7 @@ public sealed partial class DealDealer
             null or { Type: JTokenType.Null } => 0,
             { Type: JTokenType.Boolean } => (bool)doubled ? 1 : 0,
             { Type: JTokenType.Integer } => Math.Clamp((int)doubled, 0, 2),
-            _ => throw Refusal.Malformed("doubled cannot be read"),
+            _ => throw Refusal.Unreadable("doubled"),
         };
 
     Pending Charge(Pending pending, int amount, IEnumerable<int> payers)
@@ -467,13 +491,13 @@ public sealed partial class DealDealer
 
     void Answer(int seat, Pending pending, GameAction action)
     {
-        Require(seat == pending.Answerer, "It is not your answer.");
+        Require(seat == pending.Answerer, new Phrase("It is not your answer.", "ليس دورك في الرد."));
         switch (pending.Step)
         {
             case "choose_player":
-                Require(action.Name == "choose_player", "Choose a player.");
+                Require(action.Name == "choose_player", new Phrase("Choose a player.", "اختر لاعباً."));
                 var chosen = action.Get<int>("chosen_player");
-                Require(chosen >= 0 && chosen < Seats && chosen != seat, "Choose another player.");
+                Require(chosen >= 0 && chosen < Seats && chosen != seat, AnotherPlayer);
                 if (pending.Original == "jail")
                 {
                     // A jail is not refused: the seat misses its next turns.
@@ -484,12 +508,12 @@ public sealed partial class DealDealer
                 var step = AimedAtAPlayer.Contains(pending.Original) ? pending.Original : "pay";
                 Require(
                     pending.Original != "take_random_card" || Hands[chosen].Count > 0,
-                    "That player holds no card."
+                    new Phrase("That player holds no card.", "هذا اللاعب ليست معه أوراق.")
                 );
                 (pending.Target, pending.Step, pending.Resumes) = (chosen, step, step);
                 break;
             case "choose_property":
-                Require(action.Name == "choose_property", "Choose a property.");
+                Require(action.Name == "choose_property", new Phrase("Choose a property.", "اختر عقاراً."));
                 Target(pending, action);
                 break;
             case "stop_action":
@@ -497,7 +521,7 @@ public sealed partial class DealDealer
                     Refuse(seat, pending, action);
                 else
                 {
-                    Require(action.Name == "accept_action", "Answer the refusal.");
+                    Require(action.Name == "accept_action", new Phrase("Answer the refusal.", "ردّ على الرفض."));
                     // A refusal that stands spares its player; one that is overruled leaves the action standing.
                     if (pending.LastTurn == pending.Creditor)
                         (pending.Step, pending.LastStop, pending.LastTurn) = (pending.Resumes, null, -1);
@@ -510,7 +534,10 @@ public sealed partial class DealDealer
                     Refuse(seat, pending, action);
                 else
                 {
-                    Require(action.Name == "accept_action", "Accept or refuse the action.");
+                    Require(
+                        action.Name == "accept_action",
+                        new Phrase("Accept or refuse the action.", "اقبل الحركة أو ارفضها.")
+                    );
                     if (pending.Shown is not null)
                         Action = null;
                     else if (pending.Step == "pay")
@@ -540,18 +567,21 @@ public sealed partial class DealDealer
         if (pending.Original == "lock_assets_plus")
         {
             var own = action.Get<string>("color");
-            Require(victim == pending.Attacker && Lockable(victim).Contains(own), "Choose a complete set of yours.");
+            Require(
+                victim == pending.Attacker && Lockable(victim).Contains(own),
+                new Phrase("Choose a complete set of yours.", "اختر مجموعة كاملة من مجموعاتك.")
+            );
             lockedForGood.Add((victim, own));
             Action = null;
             return;
         }
-        Require(victim >= 0 && victim < Seats && victim != pending.Attacker, "Choose another player.");
+        Require(victim >= 0 && victim < Seats && victim != pending.Attacker, AnotherPlayer);
         // Nothing of the pending action changes until the whole answer has been found good.
         switch (pending.Original)
         {
             case "deal_breaker":
                 var color = action.Get<string>("color");
-                Require(Breakable(victim).Contains(color), "Choose a complete set.");
+                Require(Breakable(victim).Contains(color), new Phrase("Choose a complete set.", "اختر مجموعة كاملة."));
                 pending.Color = color;
                 break;
             case "force_deal":
@@ -566,11 +596,11 @@ public sealed partial class DealDealer
                     .ToList();
                 Require(
                     !paid.Contains(null) && paid.Distinct().Count() == paid.Count,
-                    "Pay with the cards of your bank."
+                    new Phrase("Pay with the cards of your bank.", "ادفع من أوراق بنكك.")
                 );
                 Require(
                     paid.Sum(card => Deck.Of(card!).Price) >= Deck.Of(bought.Card).Price,
-                    "That does not pay the price."
+                    new Phrase("That does not pay the price.", "هذا لا يغطي الثمن.")
                 );
                 (pending.Chosen, pending.Payment) = (bought, [.. paid.OfType<Card>()]);
                 break;
@@ -602,7 +632,7 @@ public sealed partial class DealDealer
         var face = Deck.Of(taken.Card);
         Require(
             (face.IsJoker || face.Colors.Count > 1) && face.Fits(color) && Deck.Colors.Contains(color),
-            "That property does not come in that colour."
+            new Phrase("That property does not come in that colour.", "هذا العقار لا يأتي بهذا اللون.")
         );
         return color;
     }
@@ -615,14 +645,17 @@ public sealed partial class DealDealer
     {
         var value = Wire.Require<int>(triple.ElementAtOrDefault(1), "chosen_property");
         var laid = allowed.FirstOrDefault(each => each.Card.Value == value);
-        Require(laid is not null, "That property cannot be taken.");
+        Require(laid is not null, new Phrase("That property cannot be taken.", "لا يمكن أخذ هذا العقار."));
         return laid;
     }
 
     void Refuse(int seat, Pending pending, GameAction action)
     {
         var card = Held(seat, action.Get<int>("stop_cards"));
-        Require(MayRefuseWith(seat, pending, card), "That card does not answer this.");
+        Require(
+            MayRefuseWith(seat, pending, card),
+            new Phrase("That card does not answer this.", "هذه الورقة لا تردّ على هذا.")
+        );
         Take(Hands[seat], card, fire);
         Announce("move", $"stack_p_{seat}", "stack_table_fire", card.Value);
         (pending.Step, pending.LastStop, pending.LastTurn) = ("stop_action", card, seat);
@@ -732,15 +765,24 @@ public sealed partial class DealDealer
         var laid = Cards(action.Get<JToken?>("prop_cards", null))
             .Select(value => offered.Find(each => each.Card.Value == value))
             .ToList();
-        Require(!bank.Contains(null) && !laid.Contains(null), "You may pay only with what you have laid down.");
-        Require(bank.Distinct().Count() == bank.Count && laid.Distinct().Count() == laid.Count, "A card is paid once.");
+        Require(
+            !bank.Contains(null) && !laid.Contains(null),
+            new Phrase("You may pay only with what you have laid down.", "لا تدفع إلا مما وضعته أمامك.")
+        );
+        Require(
+            bank.Distinct().Count() == bank.Count && laid.Distinct().Count() == laid.Count,
+            new Phrase("A card is paid once.", "الورقة تُدفع مرة واحدة.")
+        );
         var paid = bank.Sum(card => Deck.Of(card!).Price) + laid.Sum(each => Deck.Of(each!.Card).Price);
         // A payer who is short gives everything that may be paid with.
         var everything = bank.Count == Banks[seat].Count(Payable) && laid.Count == offered.Count;
-        Require(paid >= pending.Amount || everything, "That is not enough.");
+        Require(paid >= pending.Amount || everything, new Phrase("That is not enough.", "هذا لا يكفي."));
         Require(
             laid.All(each => PaidBefore(seat, each!).All(laid.Contains)),
-            "Pay with the hotel before the house, and the house before its set."
+            new Phrase(
+                "Pay with the hotel before the house, and the house before its set.",
+                "ادفع بالفندق قبل البيت، وبالبيت قبل مجموعته."
+            )
         );
         foreach (var card in bank)
             Take(Banks[seat], card!, Banks[pending.Creditor]);

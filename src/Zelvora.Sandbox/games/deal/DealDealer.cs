@@ -20,6 +20,9 @@ public sealed partial class DealDealer : Dealer
     const int Draw = 2;
     const int EmptyHandDraw = 5;
 
+    static readonly Phrase JailFirst = new("Play the jail first.", "العب ورقة السجن أولاً.");
+    static readonly Phrase AnotherPlayer = new("Choose another player.", "اختر لاعباً آخر.");
+
     readonly List<Card> stock;
     readonly List<Card> fire = [];
 
@@ -132,12 +135,15 @@ public sealed partial class DealDealer : Dealer
                 Burn(seat, action.Get<int[]>("cards_to_burn"));
                 break;
             case "pass":
-                Require(Hands[seat].Count <= HandLimit, "Discard down to seven cards first.");
-                Require(!HoldsJail(seat) || MovesLeft(seat) <= 0, "Play the jail first.");
+                Require(
+                    Hands[seat].Count <= HandLimit,
+                    new Phrase("Discard down to seven cards first.", "ارمِ حتى تبقى معك سبع أوراق أولاً.")
+                );
+                Require(!HoldsJail(seat) || MovesLeft(seat) <= 0, JailFirst);
                 EndTurn(seat);
                 break;
             default:
-                Require(false, "That is not a move now.");
+                Require(false, new Phrase("That is not a move now.", "هذه الحركة غير ممكنة الآن."));
                 break;
         }
         EndStuckTurns();
@@ -271,7 +277,10 @@ public sealed partial class DealDealer : Dealer
 
     void Move(int seat, GameAction action)
     {
-        Require(seat == Turn && movesMade[seat] < movesAllowed[seat], "You have no move left.");
+        Require(
+            seat == Turn && movesMade[seat] < movesAllowed[seat],
+            new Phrase("You have no move left.", "لم تبقَ لك نقلات.")
+        );
         if (IsImitation(action))
         {
             PlayAbraKadabra(seat, action);
@@ -279,12 +288,15 @@ public sealed partial class DealDealer : Dealer
         }
         var card = Held(seat, action.Get<int>("card"));
         var face = Deck.Of(card);
-        Require(face.Name == "jail" || !HoldsJail(seat), "Play the jail first.");
+        Require(face.Name == "jail" || !HoldsJail(seat), JailFirst);
         var to = action.Get<string>("to_name");
         var color = action.Get<string?>("color", null);
         if (to.StartsWith("bank", StringComparison.Ordinal))
         {
-            Require(face.IsMoney || (face.IsAction && face.Name != Unbankable), "That card cannot be banked.");
+            Require(
+                face.IsMoney || (face.IsAction && face.Name != Unbankable),
+                new Phrase("That card cannot be banked.", "لا يمكن وضع هذه الورقة في البنك.")
+            );
             Spend(seat, card, Banks[seat]);
             Announce("move", $"stack_p_{seat}", $"bank_{seat}", card.Value);
         }
@@ -299,16 +311,25 @@ public sealed partial class DealDealer : Dealer
 
     void Lay(int seat, Card card, DealFace face, string? color, int? imitated = null)
     {
-        Require(color is not null && Deck.Colors.Contains(color), "Choose the set's colour.");
+        Require(
+            color is not null && Deck.Colors.Contains(color),
+            new Phrase("Choose the set's colour.", "اختر لون المجموعة.")
+        );
         if (face.IsBuilding)
         {
-            Require(IsComplete(seat, color) && MayBuild(seat, color, face.Name), "That set cannot take the building.");
+            Require(
+                IsComplete(seat, color) && MayBuild(seat, color, face.Name),
+                new Phrase("That set cannot take the building.", "لا يمكن بناء هذا على هذه المجموعة.")
+            );
             Spend(seat, card, null);
             Properties[seat].Add(new(card, color, imitated));
         }
         else
         {
-            Require(face.IsProperty && face.Fits(color), "That card is not a property of that colour.");
+            Require(
+                face.IsProperty && face.Fits(color),
+                new Phrase("That card is not a property of that colour.", "هذه الورقة ليست عقاراً من هذا اللون.")
+            );
             Spend(seat, card, null);
             Properties[seat].Add(new(card, color));
         }
@@ -335,14 +356,14 @@ public sealed partial class DealDealer : Dealer
     {
         Require(seat == Turn, Reasons.NotYourTurn);
         var index = Properties[seat].FindIndex(laid => laid.Card.Value == value);
-        Require(index >= 0, "That card is not in your sets.");
+        Require(index >= 0, new Phrase("That card is not in your sets.", "هذه الورقة ليست في مجموعاتك."));
         var laid = Properties[seat][index];
         var face = Deck.Of(laid.Card);
         Require(
             face.IsProperty && (face.IsJoker || face.Colors.Count > 1) && face.Fits(color),
-            "That card cannot take that colour."
+            new Phrase("That card cannot take that colour.", "لا يمكن أن تأخذ هذه الورقة هذا اللون.")
         );
-        Require(Deck.Colors.Contains(color), "There is no such colour.");
+        Require(Deck.Colors.Contains(color), new Phrase("There is no such colour.", "لا يوجد هذا اللون."));
         Properties[seat][index] = laid with { Color = color };
         // Buildings stay with a set only while it is complete.
         DropBuildingsOfBrokenSets(seat);
@@ -351,10 +372,13 @@ public sealed partial class DealDealer : Dealer
 
     void Burn(int seat, int[] values)
     {
-        Require(seat == Turn && Hands[seat].Count > HandLimit, "You need not discard.");
+        Require(
+            seat == Turn && Hands[seat].Count > HandLimit,
+            new Phrase("You need not discard.", "لا حاجة إلى أن ترمي.")
+        );
         Require(
             values.Distinct().Count() == values.Length && Hands[seat].Count - values.Length == HandLimit,
-            "Discard down to seven cards."
+            new Phrase("Discard down to seven cards.", "ارمِ حتى تبقى معك سبع أوراق.")
         );
         var cards = values.Select(value => Held(seat, value)).ToList();
         foreach (var card in cards)

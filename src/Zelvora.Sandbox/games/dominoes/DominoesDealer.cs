@@ -102,25 +102,40 @@ public sealed class DominoesDealer : Dealer
 
     public override void Act(int seat, GameAction action)
     {
-        Require(stage == Playing, "The hand is over.");
+        Require(stage == Playing, new Phrase("The hand is over.", "انتهت الجولة."));
         switch (action.Name)
         {
             case "move_stone":
                 var stone = hands[seat].Find(each => each.Value == action.Get<int>("card"));
-                Require(stone is not null && Playable(seat).Contains(stone), "That stone cannot be played.");
+                Require(
+                    stone is not null && Playable(seat).Contains(stone),
+                    new Phrase("That stone cannot be played.", "لا يمكن لعب هذا الحجر.")
+                );
                 var end = action.Get<string?>("direction", null);
-                Require(PlaysAt(stone, end) is not null, "That stone does not fit that end.");
+                Require(
+                    PlaysAt(stone, end) is not null,
+                    new Phrase("That stone does not fit that end.", "هذا الحجر لا يركب على هذا الطرف.")
+                );
                 Lay(seat, stone, PlaysAt(stone, end)!);
                 break;
             case "take_stone":
-                Require(MayDraw(seat), "You may draw only when nothing can be played.");
+                Require(
+                    MayDraw(seat),
+                    new Phrase("You may draw only when nothing can be played.", "لا تسحب إلا إذا لم يكن لديك ما تلعبه.")
+                );
                 var taken = boneyard.Find(each => each.Id == action.Get<int>("card_id"));
-                Require(taken is not null, "That stone is not in the boneyard.");
+                Require(
+                    taken is not null,
+                    new Phrase("That stone is not in the boneyard.", "هذا الحجر ليس بين أحجار السحب.")
+                );
                 boneyard.Remove(taken);
                 hands[seat].Add(taken);
                 break;
             case "pass":
-                Require(Playable(seat).Count == 0 && boneyard.Count == 0, "You can still play or draw.");
+                Require(
+                    Playable(seat).Count == 0 && boneyard.Count == 0,
+                    new Phrase("You can still play or draw.", "ما زال بإمكانك أن تلعب أو تسحب.")
+                );
                 Pass();
                 break;
             default:

@@ -70,7 +70,7 @@ public sealed class RondaDealer(GameSetup setup) : CaptureDealer(setup, rows: 3)
             base.Act(seat, action);
             return;
         }
-        Require(darba is not null, "There is nothing to wait for.");
+        Require(darba is not null, new Phrase("There is nothing to wait for.", "لا شيء يُنتظر."));
         (darba, misa) = (null, -1);
     }
 

@@ -85,18 +85,21 @@ public sealed class JackarooDealer : Dealer
             Play(seat, action);
             return;
         }
-        Require(thrown is not null, "Play a card first.");
+        Require(thrown is not null, new Phrase("Play a card first.", "العب ورقة أولاً."));
         var chosen = PlaysOf(seat, thrown).Find(play => Matches(play, action));
-        Require(chosen is not null, "That card cannot be used so.");
+        Require(chosen is not null, new Phrase("That card cannot be used so.", "لا تُستعمل هذه الورقة هكذا."));
         Use(seat, chosen);
         EndTurn(seat);
     }
 
     void Play(int seat, GameAction action)
     {
-        Require(thrown is null, "Say first how the card you played is used.");
+        Require(
+            thrown is null,
+            new Phrase("Say first how the card you played is used.", "قل أولاً كيف تستعمل الورقة التي لعبتها.")
+        );
         var card = hands[seat].Find(held => held.Id == action.Get<int>("card"));
-        Require(card is not null, "That card is not in your hand.");
+        Require(card is not null, new Phrase("That card is not in your hand.", "هذه الورقة ليست في يدك."));
         var plays = mustBurn[seat] ? [] : PlaysOf(seat, card);
         hands[seat].Remove(card);
         fire.Add(card);

@@ -74,7 +74,7 @@ public class LeekhaDealer(GameSetup setup) : TrickDealer(setup)
         var cards = values.Select(text => Hands[seat].Find(card => $"{card.Value}" == text.Trim())).ToList();
         Require(
             cards.Count == Passed && cards.Distinct().Count() == Passed && cards.All(card => card is not null),
-            "Pass three of your cards."
+            new Phrase("Pass three of your cards.", "مرّر ثلاثاً من أوراقك.")
         );
         (passing[seat], exchanged[seat]) = ([.. cards.OfType<Card>()], true);
         if (exchanged.All(done => done))

@@ -60,17 +60,17 @@ public sealed class SbeetiyaDealer(GameSetup setup) : LeekhaDealer(setup)
                 var cards = action.Get<JArray>("cards").Values<int>().ToList();
                 Require(
                     !ready[seat] && cards.Count > 0 && cards.All(Doublable(seat).Contains),
-                    "You cannot double those cards."
+                    Reasons.CannotDoubleThose
                 );
                 doubled[seat].UnionWith(cards);
                 MarkReady(seat);
                 break;
             case (Doubling, "player_ready"):
-                Require(!ready[seat], "You are ready already.");
+                Require(!ready[seat], Reasons.ReadyAlready);
                 MarkReady(seat);
                 break;
             case (Announcing, "announce" or "pass"):
-                Require(announced[seat] is null, "You have answered already.");
+                Require(announced[seat] is null, new Phrase("You have answered already.", "أجبت من قبل."));
                 announced[seat] = action.Name == "announce";
                 if (announced.All(answer => answer is not null))
                     BeginPlay(SeatAfter(DealerSeat));

@@ -73,7 +73,10 @@ public sealed class LudoDealer : Dealer
         switch (action.Name)
         {
             case "roll":
-                Require(awaitsRoll, "Play the dice that you have rolled first.");
+                Require(
+                    awaitsRoll,
+                    new Phrase("Play the dice that you have rolled first.", "العب بالنرد الذي رميته أولاً.")
+                );
                 Roll();
                 break;
             case "move_pawn":
@@ -165,7 +168,10 @@ public sealed class LudoDealer : Dealer
 
     void Move(int pawn, int value)
     {
-        Require(pawn is >= 0 and < Pawns && ValuesFor(pawn).Contains(value), "That pawn cannot move by that value.");
+        Require(
+            pawn is >= 0 and < Pawns && ValuesFor(pawn).Contains(value),
+            new Phrase("That pawn cannot move by that value.", "لا يمكن لهذا البيدق أن يتحرك بهذا الرقم.")
+        );
         var to = Target(pawn, value)!.Value;
         var from = steps[pawn];
         List<int> path =

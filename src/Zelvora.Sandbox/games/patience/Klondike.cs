@@ -92,19 +92,25 @@ public sealed class Klondike : Patience
     public override void Move(string from, string to, int cardId)
     {
         RequirePiles(from, to);
-        Check(from != Talon && to is not (Talon or Waste), "Cards cannot go there.");
+        Check(
+            from != Talon && to is not (Talon or Waste),
+            new Phrase("Cards cannot go there.", "لا يمكن وضع الأوراق هناك.")
+        );
         var index = IndexOf(from, cardId);
         var (source, target) = (Piles[from], Piles[to]);
-        Check(IsColumn(from) || index == source.Count - 1, "Only the top card can be moved.");
+        Check(
+            IsColumn(from) || index == source.Count - 1,
+            new Phrase("Only the top card can be moved.", "لا تتحرك إلا الورقة العليا.")
+        );
         var card = source[index].Card;
         var top = target.Count > 0 ? target[^1].Card : null;
         if (IsFoundation(to))
             Check(
                 !IsFoundation(from) && index == source.Count - 1 && FoundationTakes(top, card),
-                "The foundation does not take that card."
+                new Phrase("The foundation does not take that card.", "هذه القاعدة لا تقبل هذه الورقة.")
             );
         else
-            Check(ColumnTakes(top, card), "The column does not take that card.");
+            Check(ColumnTakes(top, card), ColumnRefuses);
 
         Remember();
         pagesWithoutMove = 0;

@@ -17,6 +17,11 @@ public abstract class Patience
 
     const int TurnedUpPoints = 5;
 
+    protected static readonly Phrase ColumnRefuses = new(
+        "The column does not take that card.",
+        "هذا العمود لا يقبل هذه الورقة."
+    );
+
     readonly Stack<Snapshot> history = [];
 
     protected Patience(IEnumerable<string> pileNames) =>
@@ -53,7 +58,7 @@ public abstract class Patience
 
     public void Undo()
     {
-        Check(CanUndo, "There is nothing to undo.");
+        Check(CanUndo, new Phrase("There is nothing to undo.", "لا يوجد ما تتراجع عنه."));
         var last = history.Pop();
         Steps++;
         (Piles, Score) = (last.Piles, last.Score);
@@ -95,11 +100,14 @@ public abstract class Patience
     protected int IndexOf(string pile, int cardId)
     {
         var index = Piles[pile].FindIndex(entry => entry.Card.Id == cardId);
-        Check(index >= 0 && Piles[pile][index].FaceUp, "That card cannot be moved.");
+        Check(
+            index >= 0 && Piles[pile][index].FaceUp,
+            new Phrase("That card cannot be moved.", "لا يمكن تحريك هذه الورقة.")
+        );
         return index;
     }
 
-    protected static void Check([System.Diagnostics.CodeAnalysis.DoesNotReturnIf(false)] bool condition, string reason)
+    protected static void Check([System.Diagnostics.CodeAnalysis.DoesNotReturnIf(false)] bool condition, Phrase reason)
     {
         if (!condition)
             throw new Refusal(reason);
@@ -107,8 +115,8 @@ public abstract class Patience
 
     protected void RequirePiles(string from, string to)
     {
-        Check(Piles.ContainsKey(from) && Piles.ContainsKey(to), "There is no such pile.");
-        Check(from != to, "The card is already there.");
+        Check(Piles.ContainsKey(from) && Piles.ContainsKey(to), Reasons.NoSuchPile);
+        Check(from != to, new Phrase("The card is already there.", "الورقة هناك بالفعل."));
     }
 
     /// <summary>Moves the cards from the index on, and turns up what they have uncovered.</summary>

@@ -163,13 +163,16 @@ public sealed class PatienceDealer : Dealer
     string OwnPile(int seat, string name)
     {
         var prefix = PileName(seat, "");
-        Require(name.StartsWith(prefix, StringComparison.Ordinal), "That pile is not yours.");
+        Require(
+            name.StartsWith(prefix, StringComparison.Ordinal),
+            new Phrase("That pile is not yours.", "هذه الكومة ليست لك.")
+        );
         return name[prefix.Length..];
     }
 
     void FinishSeat(int seat, int timeScore = 0)
     {
-        Require(!finished[seat], "Your game is over.");
+        Require(!finished[seat], new Phrase("Your game is over.", "انتهت لعبتك."));
         (finished[seat], finishTimes[seat], timeScores[seat]) = (true, SecondsLeft, timeScore);
     }
 

@@ -57,7 +57,12 @@ public sealed class Spider : Patience
     /// <summary>Deals a card face up onto every column.</summary>
     public void Deal()
     {
-        Check(CanDeal, DealsLeft > 0 ? "Fill the empty columns first." : "The stock is empty.");
+        Check(
+            CanDeal,
+            DealsLeft > 0
+                ? new Phrase("Fill the empty columns first.", "املأ الأعمدة الفارغة أولاً.")
+                : new Phrase("The stock is empty.", "نفدت أوراق السحب.")
+        );
         Remember();
         var stock = Piles[Stock];
         foreach (var name in ColumnNames)
@@ -72,10 +77,13 @@ public sealed class Spider : Patience
     public override void Move(string from, string to, int cardId)
     {
         RequirePiles(from, to);
-        Check(IsColumn(from) && IsColumn(to), "Cards move between columns only.");
+        Check(
+            IsColumn(from) && IsColumn(to),
+            new Phrase("Cards move between columns only.", "تنتقل الأوراق بين الأعمدة فقط.")
+        );
         var index = IndexOf(from, cardId);
-        Check(IsRun(Piles[from], index), "Only a run can be moved.");
-        Check(ColumnTakes(TopOf(to), Piles[from][index].Card), "The column does not take that card.");
+        Check(IsRun(Piles[from], index), new Phrase("Only a run can be moved.", "لا تتحرك إلا سلسلة مرتبة."));
+        Check(ColumnTakes(TopOf(to), Piles[from][index].Card), ColumnRefuses);
 
         Remember();
         Carry(from, index, to);

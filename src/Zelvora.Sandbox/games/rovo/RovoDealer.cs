@@ -120,7 +120,7 @@ public sealed class RovoDealer : Dealer
         switch (action.Name)
         {
             case "open_card":
-                Require(!deckOpen, "Play the card that is turned up first.");
+                Require(!deckOpen, new Phrase("Play the card that is turned up first.", "العب الورقة المكشوفة أولاً."));
                 if (Fouls(seat, toFoundation: false))
                     return;
                 Open(seat);
@@ -188,10 +188,16 @@ public sealed class RovoDealer : Dealer
 
     void Move(int seat, string from, string to, int value)
     {
-        Require(piles.ContainsKey(from) && piles.ContainsKey(to), "There is no such pile.");
+        Require(piles.ContainsKey(from) && piles.ContainsKey(to), Reasons.NoSuchPile);
         var card = piles[from].LastOrDefault();
-        Require(card is not null && card.Value == value, "That card is not on top.");
-        Require(Allows(seat, from, to, card), "That card may not go there.");
+        Require(
+            card is not null && card.Value == value,
+            new Phrase("That card is not on top.", "هذه الورقة ليست في الأعلى.")
+        );
+        Require(
+            Allows(seat, from, to, card),
+            new Phrase("That card may not go there.", "لا يمكن وضع هذه الورقة هناك.")
+        );
         if (Fouls(seat, toFoundation: to.StartsWith("stack_t_", StringComparison.Ordinal)))
             return;
         piles[from].RemoveAt(piles[from].Count - 1);

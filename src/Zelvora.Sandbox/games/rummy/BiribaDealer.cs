@@ -78,7 +78,10 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
     protected override void TakeFromDeck(int seat)
     {
         Require(!stabbed[seat], Reasons.DrawnAlready);
-        Require(Deck.Count > 0, "The deck is spent: take the pile or pass.");
+        Require(
+            Deck.Count > 0,
+            new Phrase("The deck is spent: take the pile or pass.", "نفدت الرزمة: خذ الأرض أو مرّر.")
+        );
         Hands[seat].Add(DrawFromDeck()!);
         stabbed[seat] = true;
         passes = 0;
@@ -176,7 +179,7 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
     void TakeFire(int seat)
     {
         Require(!stabbed[seat], Reasons.DrawnAlready);
-        Require(Pile.Count > 0, "The pile is empty.");
+        Require(Pile.Count > 0, new Phrase("The pile is empty.", "الأرض فارغة."));
         lastTaken = [.. Pile];
         Hands[seat].AddRange(Pile);
         Pile.Clear();
@@ -186,7 +189,7 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
 
     void ReturnFire(int seat)
     {
-        Require(tookFromFire == seat, "You have not taken the pile.");
+        Require(tookFromFire == seat, new Phrase("You have not taken the pile.", "لم تأخذ الأرض."));
         Hands[seat].RemoveAll(lastTaken.Contains);
         Pile.AddRange(lastTaken);
         lastTaken = [];
@@ -196,7 +199,13 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
 
     void Pass(int seat)
     {
-        Require(MayPass(seat), "Draw a card: you may pass only once the deck is spent.");
+        Require(
+            MayPass(seat),
+            new Phrase(
+                "Draw a card: you may pass only once the deck is spent.",
+                "اسحب ورقة: لا تمرّر إلا بعد أن تنفد الرزمة."
+            )
+        );
         Turn = SeatAfter(seat);
         if (++passes >= Seats)
             ScoreHand(Nobody);
@@ -205,7 +214,10 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
     protected override void Discard(int seat, int value)
     {
         Require(stabbed[seat], Reasons.DrawFirst);
-        Require(tookFromFire != seat, "Go down with the pile you took, or put it back.");
+        Require(
+            tookFromFire != seat,
+            new Phrase("Go down with the pile you took, or put it back.", "انزل بما أخذت من الأرض أو أعده.")
+        );
         var card = Held(seat, value);
         Require(card is not null, Reasons.NotHeld);
         Hands[seat].Remove(card);
@@ -224,16 +236,19 @@ public sealed partial class BiribaDealer(GameSetup setup) : RummyDealer(setup)
     protected override void GoDown(int seat, int[][] groups)
     {
         Require(stabbed[seat], Reasons.DrawFirst);
-        Require(groups.Length > 0, "Choose a group.");
+        Require(groups.Length > 0, Reasons.ChooseAGroup);
         int[] ids = [.. groups.SelectMany(group => group)];
-        Require(ids.Distinct().Count() == ids.Length, "A card goes down once.");
+        Require(ids.Distinct().Count() == ids.Length, Reasons.DownOnce);
         Require(ids.All(id => Hands[seat].Exists(card => card.Id == id)), Reasons.NotAllHeld);
         Require(ids.Length < Hands[seat].Count, Reasons.KeepADiscard);
         List<List<Card>> melds =
         [
             .. groups.Select(group => group.Select(id => Hands[seat].Find(card => card.Id == id)!).ToList()),
         ];
-        Require(melds.All(meld => BiribaMelds.IsRun([.. meld.Select(card => card.Value)])), "That is not a run.");
+        Require(
+            melds.All(meld => BiribaMelds.IsRun([.. meld.Select(card => card.Value)])),
+            new Phrase("That is not a run.", "هذه ليست سلسلة.")
+        );
         foreach (var meld in melds)
         {
             var number = Enumerable.Range(seat * MeldsPerSeat, MeldsPerSeat).First(each => !Melds.ContainsKey(each));

@@ -30,7 +30,12 @@ public sealed partial class HandDealer
     bool Answers(int seat, GameAction action)
     {
         var isAnswer = action.Name is "concan_declaration" or "concan_pass";
-        Require(isAnswer == IsAsked(seat), isAnswer ? "There is nothing to declare." : "Declare a concan or pass.");
+        Require(
+            isAnswer == IsAsked(seat),
+            isAnswer
+                ? new Phrase("There is nothing to declare.", "لا شيء لتعلنه.")
+                : new Phrase("Declare a concan or pass.", "أعلن الكونكان أو مرّر.")
+        );
         if (isAnswer)
             declarations[seat] = action.Name == "concan_declaration";
         return isAnswer;
@@ -41,7 +46,7 @@ public sealed partial class HandDealer
         int[] sizes = [.. groups.Select(group => group.Length).Order()];
         Require(
             Hands[seat].Count == HandSize + 1 && sizes is [3 or 4, 10 or 11] && sizes.Sum() == HandSize,
-            "A declarant goes down only with a concan."
+            new Phrase("A declarant goes down only with a concan.", "من أعلن لا ينزل إلا بكونكان.")
         );
     }
 }

@@ -162,8 +162,14 @@ public sealed partial class HandDealer : RummyDealer
     void TakeFromPile(int seat, int value)
     {
         Require(!stabbed[seat], Reasons.DrawnAlready);
-        Require(Pile.Count > 0 && Pile[^1].Value == value, "That is not the pile's top.");
-        Require(!HandMelds.IsJoker(value), "A joker cannot be taken from the pile.");
+        Require(
+            Pile.Count > 0 && Pile[^1].Value == value,
+            new Phrase("That is not the pile's top.", "هذه ليست الورقة التي على الأرض.")
+        );
+        Require(
+            !HandMelds.IsJoker(value),
+            new Phrase("A joker cannot be taken from the pile.", "لا يؤخذ الجوكر عن الأرض.")
+        );
         Hands[seat].Add(Pile[^1]);
         Pile.RemoveAt(Pile.Count - 1);
         stabbed[seat] = true;
@@ -175,7 +181,10 @@ public sealed partial class HandDealer : RummyDealer
         Require(stabbed[seat], Reasons.DrawFirst);
         Require(
             tookFromTable != seat || value == tableCard || Declared(seat),
-            "Go down with the card from the pile, or discard it."
+            new Phrase(
+                "Go down with the card from the pile, or discard it.",
+                "انزل بالورقة التي أخذتها من الأرض أو ارمها."
+            )
         );
         var card = Held(seat, value);
         Require(card is not null, Reasons.NotHeld);
@@ -196,22 +205,34 @@ public sealed partial class HandDealer : RummyDealer
     protected override void GoDown(int seat, int[][] groups)
     {
         Require(stabbed[seat], Reasons.DrawFirst);
-        Require(groups.Length > 0, "Choose a group.");
+        Require(groups.Length > 0, Reasons.ChooseAGroup);
         int[] values = [.. groups.SelectMany(group => group)];
-        Require(values.Distinct().Count() == values.Length, "A card goes down once.");
+        Require(values.Distinct().Count() == values.Length, Reasons.DownOnce);
         Require(values.All(value => Held(seat, value) is not null), Reasons.NotAllHeld);
         Require(values.Length < Hands[seat].Count, Reasons.KeepADiscard);
         if (Declared(seat))
             RequireConcan(seat, groups);
         else
-            Require(groups.All(group => group.Length <= MostInAGroup), "A group holds five cards at most.");
-        Require(groups.All(group => HandMelds.Sum(group, Declared(seat)) > 0), "That is not a group.");
-        Require(tookFromTable != seat || values.Contains(tableCard), "Go down with the card from the pile.");
+            Require(
+                groups.All(group => group.Length <= MostInAGroup),
+                new Phrase("A group holds five cards at most.", "لا تزيد المجموعة على خمس أوراق.")
+            );
+        Require(groups.All(group => HandMelds.Sum(group, Declared(seat)) > 0), Reasons.NotAGroup);
+        Require(
+            tookFromTable != seat || values.Contains(tableCard),
+            new Phrase("Go down with the card from the pile.", "انزل بالورقة التي أخذتها من الأرض.")
+        );
         var points = groups.Sum(group => HandMelds.Sum(group, Declared(seat)));
         var isHand = !wentDown[seat] && values.Length == HandSize;
-        Require(wentDown[seat] || isHand || points >= Needed(seat), "Those groups are not worth enough.");
+        Require(
+            wentDown[seat] || isHand || points >= Needed(seat),
+            new Phrase("Those groups are not worth enough.", "قيمة هذه المجموعات لا تكفي للنزول.")
+        );
         var free = FreeMelds(seat).Take(groups.Length).ToList();
-        Require(free.Count == groups.Length, "There is no room on the table for so many groups.");
+        Require(
+            free.Count == groups.Length,
+            new Phrase("There is no room on the table for so many groups.", "لا مكان على الطاولة لكل هذه المجموعات.")
+        );
         foreach (var (number, group) in free.Zip(groups))
         {
             Melds[number] = [.. group.Select(value => Held(seat, value)!)];
@@ -229,12 +250,12 @@ public sealed partial class HandDealer : RummyDealer
     protected override void AddToMeld(int seat, string stack, int value, int place)
     {
         Require(stabbed[seat], Reasons.DrawFirst);
-        Require(wentDown[seat], "Go down before you add to a meld.");
+        Require(wentDown[seat], Reasons.GoDownFirst);
         Require(Hands[seat].Count > 1, Reasons.KeepADiscard);
         var card = Held(seat, value);
         Require(card is not null, Reasons.NotHeld);
         var number = MeldNumber(stack);
-        Require(number is not null && Melds.ContainsKey(number.Value), "There is no such meld.");
+        Require(number is not null && Melds.ContainsKey(number.Value), Reasons.NoSuchMeld);
         var meld = Melds[number.Value];
         Require(place >= 0 && place <= meld.Count, DoesNotFit);
         // A card put before a meld that opens with its joker goes in front if it fits there, and else in the joker's place.

@@ -12,10 +12,15 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
     protected const string BetweenHands = "between_hands";
     const double SecondsBetweenHands = 2;
 
-    /// <summary>The refusals of a card added to a meld, in the words by which the client explains them.</summary>
-    protected const string DoesNotFit = "The card you added is either wrong or in the wrong position";
+    /// <summary>
+    /// The refusals of a card added to a meld, in the words by which the client knows them and explains them in its own,
+    /// so they are the same in both languages.
+    /// </summary>
+    protected static readonly Phrase DoesNotFit = Phrase.Known(
+        "The card you added is either wrong or in the wrong position"
+    );
 
-    protected const string NotOnThatMeld = "You can not put this card here";
+    protected static readonly Phrase NotOnThatMeld = Phrase.Known("You can not put this card here");
 
     readonly List<JToken> scoreRows = [];
 
@@ -152,11 +157,17 @@ public abstract class RummyDealer(GameSetup setup) : Dealer(setup)
         switch (action.Name)
         {
             case "take_card":
-                Require(action.Get("stack", "stack_deck") == "stack_deck", "Draw from the deck.");
+                Require(
+                    action.Get("stack", "stack_deck") == "stack_deck",
+                    new Phrase("Draw from the deck.", "اسحب من الرزمة.")
+                );
                 TakeFromDeck(seat);
                 break;
             case "move":
-                Require(action.Get("to_name", "") is "stack_table_fire" or "sane_table", "Discard onto the pile.");
+                Require(
+                    action.Get("to_name", "") is "stack_table_fire" or "sane_table",
+                    new Phrase("Discard onto the pile.", "ارمِ على الأرض.")
+                );
                 Discard(seat, action.Get<int>("card"));
                 break;
             case "go_down":

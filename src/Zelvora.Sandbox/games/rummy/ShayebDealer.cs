@@ -59,7 +59,7 @@ public sealed partial class ShayebDealer(GameSetup setup) : RummyDealer(setup)
         switch (action.Name)
         {
             case "discard_and_pass":
-                Require(IsDiscardPhase, "The discard phase is over.");
+                Require(IsDiscardPhase, new Phrase("The discard phase is over.", "انتهت مرحلة التنزيل."));
                 Lay(seat, action.Get<int[][]>("cards"));
                 passed[seat] = true;
                 passPlayer = seat;
@@ -123,12 +123,12 @@ public sealed partial class ShayebDealer(GameSetup setup) : RummyDealer(setup)
     void Lay(int seat, int[][] pairs)
     {
         int[] ids = [.. pairs.SelectMany(pair => pair)];
-        Require(ids.Distinct().Count() == ids.Length, "A card is laid once.");
+        Require(ids.Distinct().Count() == ids.Length, new Phrase("A card is laid once.", "الورقة تنزل مرة واحدة."));
         Require(ids.All(id => Hands[seat].Exists(card => card.Id == id)), Reasons.NotAllHeld);
         Card Of(int id) => Hands[seat].Find(card => card.Id == id)!;
         Require(
             pairs.All(pair => pair.Length == 2 && IsPair(Of(pair[0]).Value, Of(pair[1]).Value)),
-            "Those are not pairs."
+            new Phrase("Those are not pairs.", "هذه ليست أزواجاً.")
         );
         foreach (var pair in pairs)
         {
@@ -159,7 +159,10 @@ public sealed partial class ShayebDealer(GameSetup setup) : RummyDealer(setup)
 
     void Draw(int seat)
     {
-        Require(drawFrom != Nobody && Holds(drawFrom), "There is no hand to draw from.");
+        Require(
+            drawFrom != Nobody && Holds(drawFrom),
+            new Phrase("There is no hand to draw from.", "لا توجد يد تسحب منها.")
+        );
         var from = Hands[drawFrom];
         var card = from[Random.Next(from.Count)];
         from.Remove(card);

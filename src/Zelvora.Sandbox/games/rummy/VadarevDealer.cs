@@ -87,7 +87,7 @@ public sealed partial class VadarevDealer(GameSetup setup) : RummyDealer(setup)
     {
         Require(!stabbed[seat], Reasons.DrawnAlready);
         var at = Pile.FindIndex(card => card.Id == id);
-        Require(at >= 0, "That card is not on the pile.");
+        Require(at >= 0, new Phrase("That card is not on the pile.", "هذه الورقة ليست على الأرض."));
         Hands[seat].AddRange(Pile[at..]);
         Pile.RemoveRange(at, Pile.Count - at);
         stabbed[seat] = true;
@@ -116,13 +116,13 @@ public sealed partial class VadarevDealer(GameSetup setup) : RummyDealer(setup)
     protected override void GoDown(int seat, int[][] groups)
     {
         Require(stabbed[seat], Reasons.DrawFirst);
-        Require(groups.Length > 0, "Choose a group.");
+        Require(groups.Length > 0, Reasons.ChooseAGroup);
         int[] ids = [.. groups.SelectMany(group => group)];
-        Require(ids.Distinct().Count() == ids.Length, "A card goes down once.");
+        Require(ids.Distinct().Count() == ids.Length, Reasons.DownOnce);
         Require(ids.All(id => HeldById(seat, id) is not null), Reasons.NotAllHeld);
         Require(ids.Length < Hands[seat].Count, Reasons.KeepADiscard);
         List<List<Card>> melds = [.. groups.Select(group => group.Select(id => HeldById(seat, id)!).ToList())];
-        Require(melds.All(meld => VadarevMelds.Sum([.. meld.Select(card => card.Value)]) > 0), "That is not a group.");
+        Require(melds.All(meld => VadarevMelds.Sum([.. meld.Select(card => card.Value)]) > 0), Reasons.NotAGroup);
         foreach (var meld in melds)
         {
             var number = Enumerable.Range(seat * MeldsPerSeat, MeldsPerSeat).First(each => !Melds.ContainsKey(each));
@@ -135,11 +135,11 @@ public sealed partial class VadarevDealer(GameSetup setup) : RummyDealer(setup)
     protected override void AddToMeld(int seat, string stack, int id, int place)
     {
         Require(stabbed[seat], Reasons.DrawFirst);
-        Require(wentDown[seat], "Go down before you add to a meld.");
+        Require(wentDown[seat], Reasons.GoDownFirst);
         var card = HeldById(seat, id);
         Require(card is not null, Reasons.NotHeld);
         var number = MeldNumber(stack);
-        Require(number is not null && Melds.ContainsKey(number.Value), "There is no such meld.");
+        Require(number is not null && Melds.ContainsKey(number.Value), Reasons.NoSuchMeld);
         Require(IsSideMeld(number!.Value, seat), NotOnThatMeld);
         var meld = Melds[number.Value];
         // The card goes where it was dropped when it fits there, and else at whichever end takes it.

@@ -48,7 +48,7 @@ public sealed class SevensDealer(GameSetup setup) : Dealer(setup)
         switch (stage, action.Name)
         {
             case (Doubling, "double"):
-                Require(multiplier < Highest, "The stake is as high as it goes.");
+                Require(multiplier < Highest, new Phrase("The stake is as high as it goes.", "الرهان في أعلى حدّ له."));
                 (multiplier, raisedBy) = (multiplier + 1, seat);
                 NextToDouble();
                 break;
@@ -58,7 +58,10 @@ public sealed class SevensDealer(GameSetup setup) : Dealer(setup)
                 break;
             case (Playing, "move"):
                 var card = hands[seat].Find(card => card.Id == action.Get<int>("card"));
-                Require(card is not null && Valid(seat).Contains(card), "You cannot lay that card.");
+                Require(
+                    card is not null && Valid(seat).Contains(card),
+                    new Phrase("You cannot lay that card.", "لا يمكنك وضع هذه الورقة.")
+                );
                 Lay(seat, card);
                 break;
             default:

@@ -99,13 +99,16 @@ public sealed class UnoDealer : Dealer
                 Play(seat, action.Get<int>("val"), action.Get("color", ""));
                 break;
             case "draw_card":
-                Require(drawn is null && actionOn[seat] is null && stacked == 0, "You may not draw now.");
-                Require(CanDraw, "There is no card left to draw.");
+                Require(
+                    drawn is null && actionOn[seat] is null && stacked == 0,
+                    new Phrase("You may not draw now.", "لا يمكنك السحب الآن.")
+                );
+                Require(CanDraw, new Phrase("There is no card left to draw.", "لم تبقَ ورقة لتسحبها."));
                 uncalled = null;
                 drawn = (seat, DrawInto(seat)!);
                 break;
             case "accept":
-                Require(IsPlus && stacked > 0, "There is nothing to accept.");
+                Require(IsPlus && stacked > 0, new Phrase("There is nothing to accept.", "لا شيء لتقبله."));
                 for (var draws = stacked; draws > 0; draws--)
                     DrawInto(seat);
                 stacked = 0;
@@ -220,13 +223,19 @@ public sealed class UnoDealer : Dealer
     {
         if (!catches)
         {
-            Require(Hands[seat].Count <= 2 && !uno[seat], "You may not call uno now.");
+            Require(
+                Hands[seat].Count <= 2 && !uno[seat],
+                new Phrase("You may not call uno now.", "لا يمكنك قول أونو الآن.")
+            );
             uno[seat] = true;
             if (uncalled == seat)
                 uncalled = null;
             return;
         }
-        Require(uncalled is { } missed && missed != seat, "There is nobody to challenge.");
+        Require(
+            uncalled is { } missed && missed != seat,
+            new Phrase("There is nobody to challenge.", "لا أحد لتتحدّاه.")
+        );
         var challenged = uncalled!.Value;
         DrawInto(challenged);
         DrawInto(challenged);
@@ -237,9 +246,9 @@ public sealed class UnoDealer : Dealer
     {
         var card = Hands[seat].Find(held => held.Value == value);
         Require(card is not null, Reasons.NotHeld);
-        Require(MayPlay(seat, card), "That card does not match.");
+        Require(MayPlay(seat, card), new Phrase("That card does not match.", "هذه الورقة لا توافق ما على الكومة."));
         var face = UnoDeck.Of(card);
-        Require(!face.IsColourless || UnoDeck.Colors.Contains(chosen), "Name a colour.");
+        Require(!face.IsColourless || UnoDeck.Colors.Contains(chosen), new Phrase("Name a colour.", "اختر لوناً."));
         Hands[seat].Remove(card);
         Discard(card, face.IsColourless ? chosen : face.Color);
         (drawn, uncalled) = (null, Hands[seat].Count == 1 && !uno[seat] ? seat : null);
@@ -287,8 +296,11 @@ public sealed class UnoDealer : Dealer
     /// <summary>Ends a turn after a draw, or a hit once its victim has seen it.</summary>
     void Pass(int seat)
     {
-        Require(stacked == 0, "Draw the stacked cards first.");
-        Require(drawn is not null || actionOn[seat] is not null || !CanDraw, "Play or draw a card first.");
+        Require(stacked == 0, new Phrase("Draw the stacked cards first.", "اسحب الأوراق المتراكمة أولاً."));
+        Require(
+            drawn is not null || actionOn[seat] is not null || !CanDraw,
+            new Phrase("Play or draw a card first.", "العب ورقة أو اسحب واحدة أولاً.")
+        );
         // Passing a blow is no turn of one's own, and the victim's table passes it by itself once it has shown it: a
         // missed call may still be caught until the next turn is taken.
         if (actionOn[seat] is null)

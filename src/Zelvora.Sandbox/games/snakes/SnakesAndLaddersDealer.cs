@@ -96,8 +96,14 @@ public sealed class SnakesAndLaddersDealer : Dealer
         switch (action.Name)
         {
             case "roll_dice":
-                Require(pick is null, "Pick a power-up from the box first.");
-                Require(!IsAffected(SnakesPowerUps.Progress, seat), "Choose how many steps to go.");
+                Require(
+                    pick is null,
+                    new Phrase("Pick a power-up from the box first.", "اختر قوة خارقة من الصندوق أولاً.")
+                );
+                Require(
+                    !IsAffected(SnakesPowerUps.Progress, seat),
+                    new Phrase("Choose how many steps to go.", "اختر عدد الخطوات.")
+                );
                 Roll();
                 break;
             case "claim_lootbox":
@@ -108,8 +114,14 @@ public sealed class SnakesAndLaddersDealer : Dealer
                 break;
             case "progress_powerup_action":
                 var steps = action.Get<int>("steps");
-                Require(IsAffected(SnakesPowerUps.Progress, seat) && pick is null, "There is no Progress to play.");
-                Require(steps is >= 1 and <= Six, "Go from one to six steps.");
+                Require(
+                    IsAffected(SnakesPowerUps.Progress, seat) && pick is null,
+                    new Phrase("There is no Progress to play.", "ليست لديك قوة «تقدّم» لتلعبها.")
+                );
+                Require(
+                    steps is >= 1 and <= Six,
+                    new Phrase("Go from one to six steps.", "تقدّم من خطوة إلى ست خطوات.")
+                );
                 Walk(steps, [], progress: true);
                 break;
             default:
@@ -280,7 +292,10 @@ public sealed class SnakesAndLaddersDealer : Dealer
 
     void Claim(int index)
     {
-        Require(pick is not null && index >= 0 && index < pick.PowerUps.Count, "There is no such power-up in the box.");
+        Require(
+            pick is not null && index >= 0 && index < pick.PowerUps.Count,
+            new Phrase("There is no such power-up in the box.", "لا توجد هذه القوة الخارقة في الصندوق.")
+        );
         held[Turn].Add(pick.PowerUps[index]);
         pick.PowerUps.RemoveAt(index);
         pick = null;
@@ -291,9 +306,15 @@ public sealed class SnakesAndLaddersDealer : Dealer
     void Activate(int index)
     {
         var seat = Turn;
-        Require(CanUsePowerUp && index >= 0 && index < held[seat].Count, "No power-up can be played now.");
+        Require(
+            CanUsePowerUp && index >= 0 && index < held[seat].Count,
+            new Phrase("No power-up can be played now.", "لا يمكن استخدام أي قوة خارقة الآن.")
+        );
         var type = held[seat][index];
-        Require(!Owns(type, seat), "That power-up is already in force.");
+        Require(
+            !Owns(type, seat),
+            new Phrase("That power-up is already in force.", "هذه القوة الخارقة مفعّلة بالفعل.")
+        );
         held[seat].RemoveAt(index);
         usedPowerUp = true;
         var others = Enumerable.Range(0, Seats).Where(other => other != seat).ToList();

@@ -60,7 +60,7 @@ public sealed class EgyptianDealer(GameSetup setup) : TrickDealer(setup)
                 Double(seat);
                 break;
             case (Bidding, "confirm"):
-                Require(seat == bidder, "The contract is not yours.");
+                Require(seat == bidder, new Phrase("The contract is not yours.", "الطلب ليس لك."));
                 PlayContract();
                 break;
             default:
@@ -119,7 +119,10 @@ public sealed class EgyptianDealer(GameSetup setup) : TrickDealer(setup)
 
     void Raise(int seat, Contract bid)
     {
-        Require(multiplier == 1 && !outOfCall[seat], "You may not bid any more.");
+        Require(
+            multiplier == 1 && !outOfCall[seat],
+            new Phrase("You may not bid any more.", "لا يمكنك المزايدة بعد الآن.")
+        );
         Require(bid.Outbids(contract, LowestBid), Reasons.BidOutOfRange);
         Array.Clear(passed);
         (contract, bidder, nextBidder) = (bid, seat, SeatAfter(seat));
@@ -128,7 +131,7 @@ public sealed class EgyptianDealer(GameSetup setup) : TrickDealer(setup)
     // No seat is skipped: a defender's pop-up is read afresh only after the turn has been with the other side.
     void Pass(int seat)
     {
-        Require(seat != bidder, "Confirm your contract, or raise it.");
+        Require(seat != bidder, new Phrase("Confirm your contract, or raise it.", "ثبّت طلبك أو ارفعه."));
         passed[seat] = true;
         (contract is null ? dakek : outOfCall)[seat] = true;
         nextBidder = SeatAfter(seat);
@@ -144,7 +147,7 @@ public sealed class EgyptianDealer(GameSetup setup) : TrickDealer(setup)
                 && !outOfCall[seat]
                 && TeamOf(seat) == TeamOf(nextBidder)
                 && multiplier == (isDefending ? 1 : Doubled),
-            "You cannot double now."
+            new Phrase("You cannot double now.", "لا يمكنك الدبل الآن.")
         );
         (multiplier, doubler, nextBidder) = (multiplier * Doubled, seat, bidder);
         if (!isDefending)

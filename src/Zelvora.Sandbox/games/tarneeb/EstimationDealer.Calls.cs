@@ -114,7 +114,10 @@ public sealed partial class EstimationDealer
 
     void Confirm(Contract bid)
     {
-        Require(bid == contract || bid.Outbids(contract, LowestBid), "You cannot lower your bid.");
+        Require(
+            bid == contract || bid.Outbids(contract, LowestBid),
+            new Phrase("You cannot lower your bid.", "لا يمكنك أن تخفض طلبك.")
+        );
         (contract, calls[caller].Estimate, isConfirming) = (bid, bid.Tricks, false);
         foreach (var seat in AllSeats)
             calls[seat].IsAskedToAvoid = Hands[seat].DistinctBy(card => card.Suit).Count() < SuitCount;
@@ -149,8 +152,14 @@ public sealed partial class EstimationDealer
     void Estimate(int seat, Contract call)
     {
         var changesSuit = call.Suit != contract!.Suit;
-        Require(EstimatesOpenTo(seat).Contains(call.Tricks), "That estimate is out of range.");
-        Require(!changesSuit || IsSuperCall(call), "Only a super call changes the suit.");
+        Require(
+            EstimatesOpenTo(seat).Contains(call.Tricks),
+            new Phrase("That estimate is out of range.", "هذا الطلب خارج المدى المسموح.")
+        );
+        Require(
+            !changesSuit || IsSuperCall(call),
+            new Phrase("Only a super call changes the suit.", "لا يتغيّر النوع إلا بطلب سوبر.")
+        );
 
         calls[seat].Estimate = call.Tricks;
         if (changesSuit || call.Tricks > contract.Tricks)

@@ -44,7 +44,7 @@ public abstract class SideBidDealer : TrickDealer
             Raise(action.Get<int>("bid"));
         else
         {
-            Require(!Auction.IsLeftToSpeaker, "The last player must bid.");
+            Require(!Auction.IsLeftToSpeaker, new Phrase("The last player must bid.", "على آخر لاعب أن يطلب."));
             Auction.Pass();
         }
     }

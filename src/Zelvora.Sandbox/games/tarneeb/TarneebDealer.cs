@@ -34,7 +34,10 @@ public sealed class TarneebDealer(GameSetup setup) : SideBidDealer(setup, UsualT
 
     protected override void Raise(int tricks)
     {
-        Require(tricks != AllTricks || Auction.Bid >= LowestBidBeforeAll, "Thirteen may only be bid over ten or more.");
+        Require(
+            tricks != AllTricks || Auction.Bid >= LowestBidBeforeAll,
+            new Phrase("Thirteen may only be bid over ten or more.", "لا يُطلب 13 إلا فوق طلب 10 أو أكثر.")
+        );
         Auction.Raise(tricks);
     }
 }

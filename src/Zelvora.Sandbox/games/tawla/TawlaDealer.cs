@@ -83,7 +83,10 @@ public sealed class TawlaDealer : Dealer
                 RollOpening();
                 break;
             case "roll":
-                Require(!IsChoosingDealer && awaitsRoll, "The dice are not yours to roll now.");
+                Require(
+                    !IsChoosingDealer && awaitsRoll,
+                    new Phrase("The dice are not yours to roll now.", "ليس دورك في رمي النرد.")
+                );
                 Roll();
                 break;
             case "move_pawn":
@@ -202,7 +205,7 @@ public sealed class TawlaDealer : Dealer
 
     void Move(int seat, GameAction action)
     {
-        Require(!IsChoosingDealer && !awaitsRoll, "Roll the dice first.");
+        Require(!IsChoosingDealer && !awaitsRoll, new Phrase("Roll the dice first.", "ارمِ النرد أولاً."));
         var source = action.Get<string>("cell_index");
         var from =
             source == $"killed_pawns_{seat}" ? TawlaMove.Captured
@@ -210,7 +213,7 @@ public sealed class TawlaDealer : Dealer
             : -2;
         var to = action.Get<int>("destination");
         var chosen = steps.Where(step => step.From == from && step.To == to).OrderBy(step => step.Die).ToList();
-        Require(chosen.Count > 0, "That pawn cannot go there.");
+        Require(chosen.Count > 0, new Phrase("That pawn cannot go there.", "لا يمكن لهذا الحجر أن يذهب إلى هناك."));
         var step = chosen[0];
         var (pawn, _) = board.Apply(seat, step);
         var index = dice.FindIndex(die => die.Value == step.Die && !die.Used);

@@ -67,7 +67,7 @@ public abstract partial class TrickDealer
     /// <summary>Makes the suit trumps, and begins the play.</summary>
     protected void NameTrump(int suit, int leader)
     {
-        Require(suit is >= 0 and < SuitCount, "There is no such suit.");
+        Require(suit is >= 0 and < SuitCount, new Phrase("There is no such suit.", "لا يوجد هذا النوع."));
         Trump = suit;
         BeginPlay(leader);
     }
@@ -88,7 +88,7 @@ public abstract partial class TrickDealer
 
     void Move(int seat, GameAction move)
     {
-        Require(Stage == Playing && Interlude is null && seat == CurrentTrick.NextSeat, "It is not your turn to play.");
+        Require(Stage == Playing && Interlude is null && seat == CurrentTrick.NextSeat, Reasons.NotYourTurnToPlay);
         var card = CardOf(seat, move);
         Require(card is not null && Playable(seat).Contains(card), Reasons.CannotPlay);
         OnPlaying(seat, card, move);

@@ -39,7 +39,7 @@ public sealed partial class TrixDealer
 
     void ActOnRows(int seat, GameAction action)
     {
-        Require(Interlude is null && seat == layoutTurn, "It is not your turn to play.");
+        Require(Interlude is null && seat == layoutTurn, Reasons.NotYourTurnToPlay);
         switch (action.Name)
         {
             case "move":
@@ -47,7 +47,10 @@ public sealed partial class TrixDealer
                 Require(card is not null && Playable(seat).Contains(card), Reasons.CannotPlay);
                 var row = RowFor(card)!;
                 var name = $"stack_t_{Array.IndexOf(rows, row)}";
-                Require(action.Get("to_name", name) == name, "That card goes on another row.");
+                Require(
+                    action.Get("to_name", name) == name,
+                    new Phrase("That card goes on another row.", "هذه الورقة مكانها صف آخر.")
+                );
                 Hands[seat].Remove(card);
                 row.Insert(card.Rank < (row.Count > 0 ? row[0].Rank : JackRank + 1) ? 0 : row.Count, card);
                 Announce("move", $"stack_p_{seat}", name, card.Value);
@@ -55,7 +58,10 @@ public sealed partial class TrixDealer
                     finished.Add(seat);
                 break;
             case "pass":
-                Require(Playable(seat).Count == 0, "You have a card that can be laid.");
+                Require(
+                    Playable(seat).Count == 0,
+                    new Phrase("You have a card that can be laid.", "لديك ورقة يمكن وضعها.")
+                );
                 Announce("pass", seat);
                 break;
             default:

@@ -110,7 +110,13 @@ public sealed partial class TrixDealer : TrickDealer
         {
             case (Choosing, "hand"):
                 var name = action.Get<string>("hand");
-                Require(Unplayed.Contains(name), "That contract has been played in this kingdom.");
+                Require(
+                    Unplayed.Contains(name),
+                    new Phrase(
+                        "That contract has been played in this kingdom.",
+                        "لُعبت هذه اللعبة من قبل في هذه المملكة."
+                    )
+                );
                 Open(name);
                 break;
             case (Doubling, "tarneeb") when contract == Trumps:
@@ -119,15 +125,12 @@ public sealed partial class TrixDealer : TrickDealer
             case (Doubling, "double_multi_and_ready") when contract != Trumps:
                 var cards = action.Get<JArray>("cards").Values<int>().ToList();
                 var offered = Doublable(seat).Select(card => card.Value).ToList();
-                Require(
-                    !ready[seat] && cards.Count > 0 && cards.All(offered.Contains),
-                    "You cannot double those cards."
-                );
+                Require(!ready[seat] && cards.Count > 0 && cards.All(offered.Contains), Reasons.CannotDoubleThose);
                 doubled[seat].UnionWith(cards);
                 MarkReady(seat);
                 break;
             case (Doubling, "player_ready") when contract != Trumps:
-                Require(!ready[seat], "You are ready already.");
+                Require(!ready[seat], Reasons.ReadyAlready);
                 MarkReady(seat);
                 break;
             default:

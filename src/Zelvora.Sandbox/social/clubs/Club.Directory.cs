@@ -18,7 +18,7 @@ public sealed partial class Club
     {
         var name = request.Get<string>("name");
         if (name.Length < ShortestSearch)
-            throw Refusal.Malformed("name is too short");
+            throw Refusal.Malformed(new Phrase("name is too short", "الاسم قصير جداً"));
         return Book
             .Clubs.Where(club => Matches(request, club) && club.Name.Contains(name, StringComparison.OrdinalIgnoreCase))
             .Select(Short);

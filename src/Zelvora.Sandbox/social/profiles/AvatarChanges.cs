@@ -71,7 +71,7 @@ public sealed class AvatarChanges : Feature
             {
                 enable_custom_avatar = true,
                 enable_facebook_avatar = true,
-                require_verification_for_avatar = false,
+                require_verification_for_avatar = Server.PhotosAfterVerifying,
                 enable_profile_covers_edit_button = true,
             }
         );
@@ -203,6 +203,13 @@ public sealed class AvatarChanges : Feature
         var image = request.Get<string>("image");
         if (request.Get<string>("avatar") != "custom")
             throw Refusal.Malformed("image");
+        if (Server.PhotosAfterVerifying && !AccountLinks.HasVerifiedEmail(account))
+            return Refuse(
+                request.Say(
+                    "Verify your e-mail address first to use a photo of your own.",
+                    "وثّق بريدك الإلكتروني أولاً لتستخدم صورة من اختيارك."
+                )
+            );
         var upload = request.Prepared as Upload ?? Read(image, asPhoto: true) ?? throw Refusal.Malformed("image");
         if (upload.Fault is var (english, arabic))
             return Refuse(request.Say(english, arabic));

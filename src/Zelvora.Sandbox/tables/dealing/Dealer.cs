@@ -132,14 +132,7 @@ public abstract class Dealer(GameSetup setup)
         return taken;
     }
 
-    /// <summary>Refuses the action unless the condition holds.</summary>
-    protected static void Require([DoesNotReturnIf(false)] bool condition, string reason)
-    {
-        if (!condition)
-            throw new Refusal(reason);
-    }
-
-    /// <inheritdoc cref="Require(bool, string)"/>
+    /// <summary>Refuses the action unless the condition holds, with the reason in the player's language.</summary>
     protected static void Require([DoesNotReturnIf(false)] bool condition, Phrase reason)
     {
         if (!condition)

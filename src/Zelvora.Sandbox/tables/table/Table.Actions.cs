@@ -109,7 +109,9 @@ public sealed partial class Table
             .SelectMany(entry => entry ?? [])
             .ToList();
         if (wanted.Count > 0 && !(server.IsTester(creator) && AllPlayersAreTesters))
-            throw Refusal.Forbidden("Only testers may choose their cards.");
+            throw Refusal.Forbidden(
+                new Phrase("Only testers may choose their cards.", "اختيار الأوراق للمختبرين فقط.")
+            );
         foreach (var (seat, values) in wanted)
             setup.FixedDeal[seat] = values ?? [];
         Start();
@@ -148,7 +150,7 @@ public sealed partial class Table
         if (!Options.IsCustom || (needsMembership && creator.QorlaDays <= 0))
             throw Refusal.Forbidden();
         if (changed.MinLevel != Options.MinLevel && (changed.MinLevel < 1 || changed.MinLevel > creator.Level))
-            throw new Refusal("The level is out of range.");
+            throw new Refusal(new Phrase("The level is out of range.", "هذا المستوى خارج المدى المسموح."));
         Options = changed;
         Publish();
     }

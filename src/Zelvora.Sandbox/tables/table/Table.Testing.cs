@@ -10,7 +10,7 @@ public sealed partial class Table
     void AsTester(int seat)
     {
         if (!server.IsTester(Holder(seat)!) || !AllPlayersAreTesters)
-            throw Refusal.Forbidden("Only testers may do that.");
+            throw Refusal.Forbidden(new Phrase("Only testers may do that.", "هذا للمختبرين فقط."));
     }
 
     bool AllPlayersAreTesters =>
@@ -24,10 +24,10 @@ public sealed partial class Table
     void EndWithScores(int[] scores)
     {
         if (!IsUnderWay)
-            throw new Refusal("The game is not being played.");
+            throw new Refusal(new Phrase("The game is not being played.", "اللعبة لا تُلعب الآن."));
         var isByTeam = Options.Kind.Terms.Partners && scores.Length == 2;
         if (!isByTeam && scores.Length != seats.Length)
-            throw new Refusal("Every player needs a score.");
+            throw new Refusal(new Phrase("Every player needs a score.", "أعطِ كل لاعب نتيجة."));
         Dealer.Finish(seats.Select((_, seat) => scores[seat % scores.Length]));
         Proceed();
     }
@@ -35,7 +35,7 @@ public sealed partial class Table
     void FixNextDeal(Dictionary<string, int[]?> stacks)
     {
         if (Phase != TablePhase.Waiting)
-            throw new Refusal("The cards have been dealt.");
+            throw new Refusal(new Phrase("The cards have been dealt.", "وُزّعت الأوراق."));
         for (var seat = 0; seat < seats.Length; seat++)
             setup.FixedDeal[seat] = stacks.GetValueOrDefault($"stack_p_{seat}") ?? [];
         Publish();

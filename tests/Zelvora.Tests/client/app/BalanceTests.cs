@@ -45,4 +45,26 @@ public sealed class BalanceTests
         Assert.True(app.Shows("14 days"));
         Assert.False(LB.Exists(TokensRenderer.InAppPurchaseLoadingPopupId));
     }
+
+    [Fact]
+    public void A_balance_that_changes_on_a_screen_without_the_info_bar_is_current_on_the_next_that_has_it()
+    {
+        using var app = new TestApp();
+        app.StartToHome();
+        app.OpenScreen("AllCompetitions");
+        app.Wait(1);
+        app.OpenScreen("Settings");
+        app.Wait(1);
+        Assert.False(app.Shows("TokensBar"));
+
+        app.Push("mergeUser", new { game_tokens = 12_345, qorla_left = 9 });
+        app.Wait(1);
+        App.OurSceneManager.GetBack();
+        app.Wait(1);
+        Assert.Equal("AllCompetitions", App.OurSceneManager.GetActiveScene());
+
+        Assert.Empty(app.Flaws);
+        Assert.True(app.Shows("12,345"));
+        Assert.True(app.Shows("9 days"));
+    }
 }

@@ -310,29 +310,48 @@ public sealed class OfferTests : AppTest
         Assert.Null(StateStore.State.Store.productsPrice);
     }
 
+    /// <summary>
+    /// A tap that a person makes just after closing the first pop-up was meant for Home, however soon the offer comes
+    /// after it: at once, a little later, or nearly a second later, when a finger that was on its way would land.
+    /// </summary>
     [Theory]
-    [InlineData("en", "Error: You cancelled the purchase.")]
-    [InlineData("ar", "خطأ: ألغيتَ عملية الشراء.")]
+    [InlineData("en", 0, "Error: You cancelled the purchase.")]
+    [InlineData("ar", 0.6, "خطأ: ألغيتَ عملية الشراء.")]
+    [InlineData("en", 0.9, "Error: You cancelled the purchase.")]
     public void AnOfferQueuedAfterAnotherTakesNoTapMeantForHomeAndACancelledPurchaseSaysSoInThePlayersLanguage(
         string language,
+        double later,
         string cancelled
     )
     {
         app.UseLanguage(language);
         app.GoOnline();
         app.OpenScreen("Home");
+        // Where the offer's card lies, as the offer stands alone.
+        app.Server.Get<SuperOffers>().PushPopUp(app.Account, language);
+        app.WaitUntil(() => app.Shows("offer_32"));
+        app.Wait(1);
+        var card = app.CenterOf(app.Find("offer_32"));
+        PopupsScheduler.Dequeue();
+        app.Wait(1);
+
         app.Server.Get<Announcements>().Send(app.Account, 0);
         app.Server.Get<SuperOffers>().PushPopUp(app.Account, language);
         app.WaitUntil(() => Stage.Find<DynamicAnnouncementPopup>() is not null);
         app.Wait(1);
-
         app.Tap(Stage.Find<DynamicAnnouncementPopup>()!.Node.FindBelow("CloseButton")!);
-        app.WaitUntil(() => app.Shows("offer_32"));
-        // The tap that was on its way to Home lands where the offer has come.
-        app.Tap(app.CenterOf(app.Find("offer_32")));
+        if (later == 0)
+            app.WaitUntil(() => app.Shows("offer_32"));
+        else
+            app.Wait(later);
+        // The tap that was on its way to Home lands where the offer comes.
+        app.Tap(card);
         app.Wait(1);
+        Assert.True(LB.Exists("all_games_popup"));
         Assert.False(app.Shows("simulated_purchase.title"));
 
+        LB.DismissAll();
+        app.Wait(1);
         app.Tap("offer_32");
         app.WaitUntil(() => app.Shows("simulated_purchase.title"));
         app.Tap(Stage.Find<SimulatedPurchaseDialog>()!.Node.FindBelow("Cancel")!);

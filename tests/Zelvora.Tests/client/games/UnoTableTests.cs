@@ -295,6 +295,8 @@ public sealed class UnoTableTests : AppTest
         // A tap anywhere moved the tutorial on, so one made as his turn puts it away lands on nothing for a moment,
         // where it would have played the card under it.
         Assert.False(app.CanTap("UnoButton"));
+        // The way out lay over the tutorial, and stays in reach.
+        Assert.True(app.CanTap("BurgerButton"));
         app.Wait(UnbiddenArrival.NoticeSeconds);
         Assert.True(app.CanTap("UnoButton"));
 

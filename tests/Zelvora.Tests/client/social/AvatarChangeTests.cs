@@ -105,7 +105,8 @@ public sealed class AvatarChangeTests : AtHomeTest
     [Fact]
     public void WhereTheServerWantsAVerifiedAccountFirstAnUnverifiedPlayerIsLedToVerifyIt()
     {
-        app.LoadAccount(app.Account, json => json["user_settings"]!["require_verification_for_avatar"] = true);
+        app.Server.PhotosAfterVerifying = true;
+        app.LoadAccount(app.Account);
         Tap("ChangeAvatar", "CustomPicture");
         Assert.True(app.Shows("account_access.verify_to_change_picture"));
         Assert.False(app.Shows("ConfirmChange"));
@@ -114,17 +115,13 @@ public sealed class AvatarChangeTests : AtHomeTest
         Assert.True(app.Shows("email_verification.title"));
         Assert.False(app.Shows("account_access.verify_to_change_picture"));
 
+        // Once the address is verified, the photo goes through to the server, which takes it.
         LB.DismissAll();
-        app.LoadAccount(
-            app.Account,
-            json =>
-            {
-                json["user_settings"]!["require_verification_for_avatar"] = true;
-                json["user"]!["email_verified"] = true;
-            }
-        );
-        Tap("ChangeAvatar", "CustomPicture");
-        Assert.True(app.Shows("ConfirmChange"));
+        app.Server.Get<AccountLinks>().Link(app.Account, new(Identity.Email, "saleem@example.com"));
+        app.LoadAccount(app.Account);
+        ChoosePhoto(Noise(300));
+        app.WaitUntil(() => User.Current.avatar?.StartsWith("custom:", StringComparison.Ordinal) == true);
+        Assert.NotNull(app.Server.Get<AvatarChanges>().PhotoOf(app.Account));
     }
 
     [Theory]

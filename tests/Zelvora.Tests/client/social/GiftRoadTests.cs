@@ -350,4 +350,24 @@ public sealed class GiftRoadTests : SocialTest
         app.UseLanguage(language);
         Assert.Equal($"<color=#F7B900>{shown}</color>", GiftsRoadRewardTip.GetDurationText(days));
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheRoadsHintOnHomeLeavesTheOfferBannerUnderItInSight(string language)
+    {
+        app.UseLanguage(language);
+        app.Server.Get<Gifting>().Give(app.Server.Accounts.Get(1), app.Account, 1);
+        app.GoOnline(app.Account);
+        app.OpenScreen(OurSceneManager.Home);
+        app.Wait(6);
+        var tip = Camera.ScreenRectOf(app.Find("RoadTip"));
+        var banner = Stage.Root.AllBelow<SuperOfferBannerUI>().First(view => view.Node.IsShown).Node;
+        var covered = banner
+            .AllBelow<Text>()
+            .Where(text => text.Node.IsShown && !string.IsNullOrEmpty(text.Value))
+            .Where(text => Camera.ScreenRectOf(text.Node).Overlaps(tip))
+            .Select(text => text.Value);
+        Assert.Empty(covered);
+    }
 }

@@ -74,6 +74,8 @@ public sealed class ProfileTests : AtHomeTest
         app.Wait(0.7);
         Assert.False(app.Shows("JO"));
         Tap("LB");
+        // The chosen row is marked, and still shows its flag and name.
+        Assert.DoesNotContain(app.Flaws, flaw => flaw.StartsWith("text hidden under a plate"));
         app.Tap("ChooseCountry");
         Assert.False(Assert.Single(app.Link.RequestsTo("main/set_country")).Json.Value<bool>("get_favorite_games"));
         app.WaitUntil(() => OurSceneManager.GetActiveScene() == OurSceneManager.Splash);

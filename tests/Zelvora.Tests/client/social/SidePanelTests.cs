@@ -29,6 +29,25 @@ public sealed class SidePanelTests : AtHomeTest
         Assert.False(NotificationsViewManager.IsOpen);
     }
 
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void EachPanelsCrossStandsClearOfTheHeadersRadio(string language)
+    {
+        app.UseLanguage(language);
+        app.Restart();
+        app.GoOnline(app.Account);
+        app.OpenScreen("Home");
+        app.WaitUntil(() => app.Shows("RadioIcon"));
+        foreach (var opener in new[] { "FriendsButton", "NotificationsButton" })
+        {
+            Tap(opener);
+            Assert.Empty(app.Flaws);
+            Tap("ClosePanel");
+            Assert.True(app.Shows("RadioIcon"));
+        }
+    }
+
     [Fact]
     public void DismissingEveryPopUpClosesThePanelsAtOnceAndGivesTheHeaderBack()
     {

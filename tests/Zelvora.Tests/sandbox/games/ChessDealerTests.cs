@@ -76,7 +76,10 @@ public sealed class ChessDealerTests
         Assert.Equal(0, dealer.Turn);
         Assert.True(bench.Read<bool>("promotion"));
         Assert.Empty(bench.Read<JArray>("legal_moves"));
-        bench.AssertRefused(new { action = "move_pawn", step = new[] { new[] { 6, 0 }, new[] { 5, 0 } } });
+        bench.AssertRefused(
+            new { action = "move_pawn", step = new[] { new[] { 6, 0 }, new[] { 5, 0 } } },
+            inArabic: "اختر القطعة التي يصير إليها الجندي."
+        );
         bench.AssertRefused(
             new
             {

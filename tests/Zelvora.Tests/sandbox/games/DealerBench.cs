@@ -45,13 +45,16 @@ public sealed class DealerBench
     public void Act(object action) => Dealer.Act(Turn, GameAction.From(action));
 
     /// <param name="saying">The words of the refusal, where the client explains those to the player.</param>
-    public void AssertRefused(object action, string? saying = null)
+    /// <param name="inArabic">The words that a player who reads Arabic gets.</param>
+    public void AssertRefused(object action, string? saying = null, string? inArabic = null)
     {
         var before = Document(Turn);
         var refusal = Assert.Throws<Refusal>(() => Act(action));
         Assert.True(JToken.DeepEquals(before, Document(Turn)), "A refused action changed the game.");
         if (saying is not null)
             Assert.Equal(saying, refusal.Message);
+        if (inArabic is not null)
+            Assert.Equal(inArabic, refusal.In("ar"));
     }
 
     /// <summary>Lets the computer decide for every seat.</summary>

@@ -145,7 +145,7 @@ public sealed class PatienceDealerTests
                 game.Piles[name].RemoveAt(0);
         }
         Assert.False(game.CanDeal);
-        Assert.Throws<Refusal>(game.Deal);
+        Assert.Equal("املأ الأعمدة الفارغة أولاً.", Assert.Throws<Refusal>(game.Deal).In("ar"));
 
         var column = game.Piles["tableau_0"];
         column.Clear();

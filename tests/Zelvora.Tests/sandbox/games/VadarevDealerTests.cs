@@ -59,7 +59,8 @@ public sealed class VadarevDealerTests
         bench.Act(new { action = "take_card", stack = "stack_deck" });
         bench.Act(new { action = "go_down", groups = new[] { new[] { Id(1, 12), Id(1, 25), Id(1, 38) } } });
         Assert.Equal(3, dealer.Melds[100].Count);
-        bench.AssertRefused(AddTo("stack_ontable_0", Id(1, 5), 3), saying: NotHere); // the other side's meld
+        // The client knows these by their words and says them in its own, so they reach an Arabic table as they stand.
+        bench.AssertRefused(AddTo("stack_ontable_0", Id(1, 5), 3), saying: NotHere, inArabic: NotHere); // the other side's meld
         Discard(bench, Id(1, 41));
         Discard(bench, dealer.Hands[2][0].Id, draw: true);
         Discard(bench, dealer.Hands[3][0].Id, draw: true);

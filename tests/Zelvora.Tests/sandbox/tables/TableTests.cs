@@ -79,6 +79,9 @@ public sealed class TableTests : AppTest
 
         Assert.Equal("GameError: ليس دورك.", inArabic.Act(new { action = "move", card }));
         Assert.Equal("GameError: It is not your turn.", guest.Act(new { action = "move", card }));
+        // A feature's own call, away from the tables.
+        Assert.EndsWith(": لوحة غير معروفة", inArabic.Call("belun", "gift_leaderboards", "nowhere"));
+        Assert.EndsWith(": Unknown board", guest.Call("belun", "gift_leaderboards", "nowhere"));
     }
 
     [Fact]

@@ -156,6 +156,17 @@ static class ChampionshipShots
         yield return "team_failed";
     }
 
+    [Shot("championships/missing", Settle = 2)]
+    static IEnumerable<string> Missing(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.OpenScreen(InChampionshipRenderer.Name);
+        ChampionshipActions.GetChampionship(999, "", "");
+        app.WaitUntil(() => LB.AnyLBActive());
+        app.Wait(1);
+        yield return "refused";
+    }
+
     [Shot("championships/wall", Settle = 2)]
     static IEnumerable<string> Wall(TestApp app)
     {

@@ -1,5 +1,7 @@
 using Zelvora.App;
 using Zelvora.Economy;
+using Zelvora.Engine;
+using Zelvora.Platform;
 using Zelvora.Rig;
 using Zelvora.UI;
 
@@ -129,6 +131,13 @@ static class StoreShots
         app.Tap("BuyButton");
         app.WaitUntil(() => app.Shows("simulated_purchase.title"));
         yield return "dialog";
+        // The store's refusal, in the player's words.
+        app.Tap(Stage.Find<SimulatedPurchaseDialog>()!.Node.FindBelow("Cancel")!);
+        app.WaitUntil(() => PopupsScheduler.ContainsPopup("purchaser_error"));
+        yield return "cancelled";
+        LB.DismissAll();
+        app.Tap("BuyButton");
+        app.WaitUntil(() => app.Shows("simulated_purchase.title"));
         app.Tap("Buy");
         app.WaitUntil(() => app.Shows("RedeemButton"));
         app.Wait(1);

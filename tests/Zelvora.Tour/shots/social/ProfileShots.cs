@@ -53,6 +53,8 @@ static class ProfileShots
         AtHome(app);
         ChooseCountryPopup.Show();
         yield return "chooser";
+        app.Tap("SA");
+        yield return "chosen";
     }
 
     [Shot("friends/panel", Settle = 2)]

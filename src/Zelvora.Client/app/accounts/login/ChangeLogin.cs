@@ -98,7 +98,11 @@ public sealed partial class ChangeLogin : Component
                 if (response?.StatusCode == NoContent)
                     FinalizeLoginChange();
                 else
+                {
+                    // The pop-ups are gone already, so the player would take the silence for a change made.
                     Log.Info("FAILURE: " + response?.Message);
+                    ZelvoraAPI.HandleErrors(response);
+                }
             }
         );
         LB.DismissAll();

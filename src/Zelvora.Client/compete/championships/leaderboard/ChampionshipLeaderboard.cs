@@ -209,7 +209,7 @@ public sealed class MyLeaderBoardPanelCS : Component
     {
         teamName.Value = team.name ?? "";
         teamRank.Value = team.GetRankRepresentation(false, false);
-        teamPoints.Value = $"{ChampionshipHelper.CalculateTeamPoints(team)}";
+        teamPoints.Value = StringHelpers.NumberFormat(ChampionshipHelper.CalculateTeamPoints(team));
     }
 
     public static Node Build(out MyLeaderBoardPanelCS panel)

@@ -69,7 +69,7 @@ public sealed partial class InChampionshipRenderer
                             Column(
                                     Space.Normal,
                                     Tools(screen),
-                                    Organizing(screen).Named("OrganizingPanel").As(out screen.organizingPanel),
+                                    Organizing(screen).Named("OrganizingPanel").As(out screen.organizingPanel).Hidden(),
                                     Running(screen).Named("RunningPanel").As(out screen.runningPanel).Hidden()
                                 )
                                 .Padded(new(Space.Wide, Space.Normal, Space.Wide, NavBarController.Height + Space.Wide))

@@ -73,9 +73,11 @@ public sealed partial class InChampionshipRenderer : Component
     void Render(ChampionshipState state)
     {
         var championship = state.currentChampionship;
-        feedbackButton.Node.Active = championship is not null;
+        feedbackButton.Node.Active = learnMore.Node.Active = championship is not null;
         if (championship is null)
         {
+            // Until one comes, or when none does (a stale link), no panel of a championship shows.
+            organizingPanel.Active = runningPanel.Active = false;
             RenderTimer(false, null);
             return;
         }

@@ -52,7 +52,7 @@ public sealed class ChampionshipTeamHeader : Component
     {
         LoadLogo(team);
         teamName.Value = team.name ?? "";
-        pointsText.Value = $"{ChampionshipHelper.CalculateTeamPoints(team)}";
+        pointsText.Value = StringHelpers.NumberFormat(ChampionshipHelper.CalculateTeamPoints(team));
         rankText.Value = team.GetRankRepresentation(true, false);
         var championship = StateStore.State.Championship.currentChampionship;
         var most = (championship?.num_ranked_games ?? 0) * (team.players?.Count ?? 0);

@@ -42,7 +42,7 @@ public sealed class GamesCardsTesting : Component
 
     public void RenderCards()
     {
-        foreach (var (value, face) in Faces().Index())
+        foreach (var (value, face) in Faces())
         {
             var tile = Layers(
                     Picture(face),
@@ -104,18 +104,23 @@ public sealed class GamesCardsTesting : Component
         chosenCards.Clear();
     }
 
-    /// <summary>The pictures of the module's cards; a card's value is its place among them.</summary>
-    static IEnumerable<Sprite> Faces()
+    /// <summary>
+    /// The module's cards, each with the value that the server deals it by: its place among them, but for Ronda,
+    /// whose forty pictures stand for cards of the standard deck.
+    /// </summary>
+    static IEnumerable<(int Value, Sprite Face)> Faces()
     {
         if (GameStore.IsDeal())
-            return DealHelpers.Current.GetAllCards().Select(card => card.sprite ?? CardArt.Back);
+            return DealHelpers.Current.GetAllCards().Select(card => card.sprite ?? CardArt.Back).Index();
         if (GameStore.IsUno() || GameStore.IsUnoPlus())
-            return UnoHelpers.GetAllCards().Select(card => card.sprite ?? CardArt.Back);
+            return UnoHelpers.GetAllCards().Select(card => card.sprite ?? CardArt.Back).Index();
         if (GameStore.IsRonda())
-            return Enumerable.Range(0, RondaCards).Select(CardArt.Ronda);
+            return Enumerable.Range(0, RondaCards).Select(id => (CardArt.RondaValue(id), CardArt.RondaFaces[id]));
 
         var deck = GameStore.IsRovo() ? GamesHelper.DeckSize : GamesHelper.DeckWithJokers;
-        return Enumerable.Range(0, Math.Max(0, GameStore.Module.NumOfCards)).Select(card => CardArt.Face(card % deck));
+        return Enumerable
+            .Range(0, Math.Max(0, GameStore.Module.NumOfCards))
+            .Select(card => (card, CardArt.Face(card % deck)));
     }
 
     // The tiles go, so that no card is given twice.

@@ -51,7 +51,7 @@ public sealed class DominoesScoreBox : Component
             .With(box);
     }
 
-    protected override void OnStart() => button.OnClick(TableGameScore.ShowScoresPopup);
+    protected override void OnStart() => button.OnClick(() => TurnAtHand.Opening(TableGameScore.ShowScoresPopup));
 
     protected override void OnEnable() => this.Follow(Redraw, [ChangeEvents.Document, ChangeEvents.Players]);
 

@@ -56,7 +56,7 @@ public sealed class JokerShotCardPanel : Component
     public void RenderTryAgain()
     {
         (mainPanel.Active, againPanel.Active, freeshotInPanel.Active) = (true, true, false);
-        purchaseButtonText.Value = I18n.TFixer("joker_shot.popups.paid_shot", "PRICE", purchaser.productPrice);
+        purchaseButtonText.Value = JokerShotHelper.PaidShotLabel(purchaser.productPrice);
         purchaseButton.OnClick(purchaser.PurchaseProduct, throttleDuration: 500);
         var tickets = JokerShotManager.Instance?.JST;
         zlsTicketsButton.Node.Active = tickets?.HaveTickets() ?? false;

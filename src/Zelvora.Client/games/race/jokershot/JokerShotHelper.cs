@@ -20,4 +20,11 @@ public static class JokerShotHelper
     public static bool IsMarbleSleeping(DiscBody body) => body.Velocity.Length() <= MarbleTable.SleepSpeed;
 
     public static string GetShotPrice(AppStoreProduct product) => InAppProductsHelper.GetProductPrice(product);
+
+    /// <summary>
+    /// The button that buys another shot. The price keeps the order that it has on its own, as the store writes it,
+    /// so that a price in Arabic does not turn its currency around inside the sentence.
+    /// </summary>
+    public static string PaidShotLabel(string price) =>
+        I18n.TFixer("joker_shot.popups.paid_shot", "PRICE", price is "" ? price : Script.Isolate(price));
 }

@@ -198,7 +198,7 @@ public sealed class JokerShotPlayPopup : Component
             actionButton.OnClick(null);
             return;
         }
-        actionButtonText.Value = I18n.TFixer("joker_shot.popups.paid_shot", "PRICE", purchaser?.productPrice ?? "");
+        actionButtonText.Value = JokerShotHelper.PaidShotLabel(purchaser?.productPrice ?? "");
         // The play pop-up closes first: the purchase's own dialog may be the next pop-up on top.
         actionButton.OnClick(() =>
         {

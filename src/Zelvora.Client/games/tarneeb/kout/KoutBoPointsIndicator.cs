@@ -75,7 +75,7 @@ public sealed class KoutBoPointsIndicator : Component
     protected override void OnEnable()
     {
         finalScore.Value = GameStore.ReadText("game_options.final_score", "101");
-        button.OnClick(() => TableScores.ShowList());
+        button.OnClick(() => TurnAtHand.Opening(() => TableScores.ShowList()));
         this.Follow(Change, events);
     }
 

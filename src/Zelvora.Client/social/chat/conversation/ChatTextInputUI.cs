@@ -9,18 +9,22 @@ using static Zelvora.UI.Kit;
 namespace Zelvora.Social;
 
 /// <summary>
-/// The bar under a conversation: the field, the send button and the emote button. Where the player may not write, a
-/// placeholder says why. What was typed and not sent waits for the channel's next opening.
+/// The bar under a conversation: the field, the send button, the emote button and, in a club's or a competition's, the
+/// gift button. Where the player may not write, a placeholder says why. What was typed and not sent waits for the channel's next opening.
 /// </summary>
 public sealed class ChatTextInputUI : Component
 {
     const int CharacterLimit = 500;
+    const float GiftHintShift = 150;
 
     public TextField nativeInput = null!;
     public Node field = null!;
     public Text disabledPlaceholder = null!;
     public ZelvoraGenericButton sendButton = null!;
     public Node emoteButton = null!;
+
+    /// <summary>Hidden until the host offers gifts here; its first hint lies above the bar, over the conversation.</summary>
+    public SocialGiftingButton gifts = null!;
 
     public Coplayer? coplayer;
     public string currentConversation = "";
@@ -33,13 +37,23 @@ public sealed class ChatTextInputUI : Component
 
     protected override void OnStart()
     {
-        SocialViewManager.onConversationOpen += Rerender;
+        SocialViewManager.onConversationOpen += OnConversationOpen;
         FriendsReducer.On(this, RenderTextInput);
         SettingsReducer.On(this, RenderTextInput);
         nativeInput.Submitted += _ => SendChat();
     }
 
-    protected override void OnDestroy() => SocialViewManager.onConversationOpen -= Rerender;
+    protected override void OnDestroy() => SocialViewManager.onConversationOpen -= OnConversationOpen;
+
+    // The conversation in sight opened again, as the friends button does over it, keeps what is being typed.
+    void OnConversationOpen()
+    {
+        if (chatType != 0 && currentConversation == StateStore.State.Chat.channelID)
+            StateStore.Dispatch(
+                ChatReducer.ActionCreator.UpdateLastTypedMessage(currentConversation, nativeInput.Value)
+            );
+        Rerender();
+    }
 
     protected override void OnEnable() => Rerender();
 
@@ -179,7 +193,11 @@ public sealed class ChatTextInputUI : Component
         return Row(
                 Space.Tight,
                 emoteButton,
-                SocialGiftingButton.Build(out _, Theme.Panel).Named("ChatGiftButton").Hidden(),
+                SocialGiftingButton
+                    // Onward from the button, which sits near the edge, so that the whole hint is on the screen.
+                    .Build(out input.gifts, Theme.Panel, TooltipCreator.TooltipDir.TooltipTop, shift: GiftHintShift)
+                    .Named("ChatGiftButton")
+                    .Hidden(),
                 field,
                 placeholder,
                 IconButton(out input.sendButton, MaterialIconKind.Send, Theme.Good.OnDark).Named("Send")

@@ -127,7 +127,7 @@ public sealed class ConversationListItem : Component
         if (startsGroup && chatMessage.user is { } sender)
         {
             avatar.SetUser(sender);
-            login.SetUser(sender, ItemsHelpers.DARK_BACKGROUND);
+            login.SetUser(ChatHelper.AsNowCalled(sender), ItemsHelpers.DARK_BACKGROUND);
             var id = sender.id;
             button.OnClick(() => CoplayersHelper.GetUser(id, true, null));
         }

@@ -139,17 +139,6 @@ public sealed partial class InClubScene
                 HomeButton(out membersButton, MaterialIconKind.AccountGroup, "inclub.members").Named("Members"),
                 HomeButton(out inviteButton, MaterialIconKind.AccountPlus, "inclub.invite").Named("Invite"),
                 HomeButton(out activitiesButton, MaterialIconKind.Cards, "inclub.activities").Named("Activities"),
-                // Its first visit's hint lies above, over the player's own figures, and a little back toward where
-                // reading starts, clear of the leaderboard: below, it would cover the voice room's way in.
-                SocialGiftingButton
-                    .Around(
-                        HomeButton(out var gifts, MaterialIconKind.Gift, "social_gifting.gifts"),
-                        gifts,
-                        out socialGiftingButton,
-                        TooltipCreator.TooltipDir.TooltipTop,
-                        shift: -150
-                    )
-                    .Hidden(),
                 HomeButton(out profileButton, MaterialIconKind.InformationOutline, "inclub.club_info")
                     .Named("ClubInfo")
                     .Holding(Badge(out requestsBubble).At(Alignment.TopRight, -8, -8).Hidden())
@@ -173,9 +162,14 @@ public sealed partial class InClubScene
             .Backed(Theme.Highlight, Radius.Panel)
             .Hidden();
 
-    Node Input() =>
-        Layers(
-                ChatTextInputUI.Build(out inputUI, out _),
+    // The gift button sits in the bar beside the emotes, as in the club's own chat, so that its first visit's hint lies
+    // over the conversation and leaves the player's strip and the club's buttons in sight.
+    Node Input()
+    {
+        var bar = ChatTextInputUI.Build(out inputUI, out _);
+        socialGiftingButton = inputUI.gifts;
+        return Layers(
+                bar,
                 // The lock covers the whole input, whose own hint and buttons would show through it.
                 Plate(Theme.SolidPanel, 0).Named("Dim").Filling().As(out dimmableInputField).Hidden(),
                 Row(
@@ -189,6 +183,7 @@ public sealed partial class InClubScene
             )
             .Named("InputRow")
             .As(out inputRow);
+    }
 
     Node Home() =>
         Column(

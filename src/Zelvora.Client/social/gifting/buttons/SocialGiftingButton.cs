@@ -54,16 +54,19 @@ public sealed class SocialGiftingButton : Component
     }
 
     /// <param name="side">Where the hint lies, so that it leaves what the host shows around the button in sight.</param>
+    /// <param name="shift">Moves the hint onward along its side, as <see cref="GenericToolTip.Beside"/> does.</param>
     public static Node Build(
         out SocialGiftingButton button,
         Tone? disc = null,
-        TooltipCreator.TooltipDir side = TooltipCreator.TooltipDir.TooltipBottom
+        TooltipCreator.TooltipDir side = TooltipCreator.TooltipDir.TooltipBottom,
+        float shift = 0
     ) =>
         Around(
             IconButton(out var tap, MaterialIconKind.Gift, disc ?? Theme.Panel).Named("ClubGiftButton"),
             tap,
             out button,
-            side
+            side,
+            shift
         );
 
     /// <summary>Makes a host's own button the gift button, with the hint beside it.</summary>

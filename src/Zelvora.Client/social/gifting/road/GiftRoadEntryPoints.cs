@@ -385,7 +385,7 @@ public sealed class GiftsRoadHomeTooltip : Component
             .Backed(Theme.Cream, Radius.Panel)
             .On(cream: true)
             .Shadowed()
-            .Wide(560)
+            .Wide(640)
             .Tappable(out tip.dismissButton)
             .As(out tip.tipContainer)
             .AtFixed(Alignment.TopLeft, 240, 0);

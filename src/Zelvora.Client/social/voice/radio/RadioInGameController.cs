@@ -53,7 +53,7 @@ public abstract class RadioTableButton : Component
         (CurrentButton, CurrentIcon) = (shown.Node, icon);
         CurrentButton.Active = true;
         ShowIcon(radio.IsPlaying);
-        shown.OnClick(radio.ShowPopUp);
+        shown.OnClick(() => TurnAtHand.Opening(radio.ShowPopUp));
     }
 
     protected override void OnDisable() => Clear();

@@ -51,7 +51,7 @@ public sealed class GameInfoUIController : Component
 
     protected override void OnEnable()
     {
-        infoButton.OnClick(TableMenus.ShowOptions);
+        infoButton.OnClick(() => TurnAtHand.Opening(TableMenus.ShowOptions));
         finalScoreText.Value = GameStore.ReadText("game_options.final_score");
         finalScore.Active = finalScoreText.Value != "" && !GameStore.IsQuickGame();
         noLeaving.Active = GameStore.ReadBool("game_options.punishable");

@@ -6,7 +6,11 @@ using static Zelvora.UI.Kit;
 
 namespace Zelvora.Table;
 
-/// <summary>The menu that rises from the action panel of the generic tables. It shuts after every choice.</summary>
+/// <summary>
+/// The menu that rises from the action panel of the generic tables, over the foot of the player's hand. It shuts after
+/// every choice, and, opened while the table fills, as the game begins: the player, whose game settings or start may
+/// have hidden it meanwhile, would otherwise find it lying over the cards just dealt him.
+/// </summary>
 public sealed class MoreActions : Component
 {
     ZelvoraGenericButton watchersButton = null!;
@@ -14,6 +18,7 @@ public sealed class MoreActions : Component
     ZelvoraGenericButton pauseButton = null!;
     ZelvoraGenericButton gameSettingsButton = null!;
     Text numberOfWatchers = null!;
+    bool openedBeforeTheGame;
 
     public static Node Build() =>
         Compose(
@@ -42,6 +47,16 @@ public sealed class MoreActions : Component
     {
         infoButton.Node.Active = GameStore.ShouldShowInfoButton();
         pauseButton.Node.Active = TableMenus.OffersPause;
+        openedBeforeTheGame = IsBeforeTheGame;
+        this.Follow(ShutAsTheGameBegins, ChangeEvents.Document, ChangeEvents.State);
+    }
+
+    static bool IsBeforeTheGame => GameStore.InState(GameStates.NewGame, GameStates.GameReady);
+
+    void ShutAsTheGameBegins()
+    {
+        if (openedBeforeTheGame && !IsBeforeTheGame)
+            Shut();
     }
 
     protected override void OnStart()

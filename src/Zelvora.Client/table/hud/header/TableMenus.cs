@@ -50,9 +50,6 @@ public static class TableMenus
     public static void Refuse(string id, string messageKey) =>
         LB.Show(LBOptions.Notice(id, I18n.TFixer(messageKey), I18n.T("error")));
 
-    /// <summary>Over the light boxes, so that one which comes up while a menu is open leaves it in reach.</summary>
-    const int OverLightBoxes = 1000;
-
     /// <summary>Lays an open menu over the light boxes.</summary>
     public static Node AboveLightBoxes(this Node menu) =>
         menu.With(
@@ -60,7 +57,7 @@ public static class TableMenus
             {
                 OverrideSorting = true,
                 SortingLayer = SortingLayers.Lightbox,
-                SortingOrder = OverLightBoxes,
+                SortingOrder = SortingLayers.OverLightBoxes,
             }
         );
 

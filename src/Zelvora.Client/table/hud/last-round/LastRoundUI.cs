@@ -65,7 +65,11 @@ public sealed class LastRoundUI(Func<int, Sprite> cards) : Component
 
     protected override void OnStart() =>
         Node.Get<ZelvoraGenericButton>()
-            ?.OnClick(() => LB.Show(LBOptions.For("LastRoundPopUp", "Prefabs/Popups/Games/LastRoundPopUp")));
+            ?.OnClick(() =>
+                TurnAtHand.Opening(() =>
+                    LB.Show(LBOptions.For("LastRoundPopUp", "Prefabs/Popups/Games/LastRoundPopUp"))
+                )
+            );
 
     [Template("Prefabs/Popups/Games/LastRoundPopUp")]
     static Node BuildPopup()

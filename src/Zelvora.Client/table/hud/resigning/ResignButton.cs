@@ -51,7 +51,7 @@ public sealed class ResignButton : Component
 
     protected override void OnEnable()
     {
-        resignButton.OnClick(ShowResignPopup);
+        resignButton.OnClick(() => TurnAtHand.Opening(ShowResignPopup));
         this.Follow(CheckResign, resignEvents);
     }
 }

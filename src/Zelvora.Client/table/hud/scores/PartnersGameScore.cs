@@ -80,7 +80,7 @@ public sealed class PartnersGameScore : Component
         this.Follow(OnChange, events);
     }
 
-    protected override void OnStart() => button.OnClick(showScoresPopup);
+    protected override void OnStart() => button.OnClick(() => TurnAtHand.Opening(showScoresPopup));
 
     static Rgba BorderOf(ScoreRank standing) =>
         ScoreColors.Totals.Of(standing) * new Rgba(BorderLight, BorderLight, BorderLight);

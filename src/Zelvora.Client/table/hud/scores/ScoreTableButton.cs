@@ -47,7 +47,7 @@ public sealed class ScoreTableButton : Component
 
     protected override void OnStart()
     {
-        button.OnClick(ShowScoresPopup);
+        button.OnClick(() => TurnAtHand.Opening(ShowScoresPopup));
         if (GameStore.IsHandGame())
             columns.ArrangeForHandGame();
         else if (GameStore.IsGameModule("Basra") || GameStore.IsRonda())

@@ -98,7 +98,7 @@ public sealed class TableGameScore : Component
 
     protected override void OnStart()
     {
-        scorePopupButton.OnClick(ShowScoresPopup);
+        scorePopupButton.OnClick(() => TurnAtHand.Opening(ShowScoresPopup));
         extraPart.Active = GameIsWithExtraPart() && extraPart.Children.Count > 0;
         ChangeExtraPartDesign(extraPart.Active);
 

@@ -101,6 +101,6 @@ public sealed class PlayerUI(int index) : Component
             return;
         var player = GameStore.GetPlayer(RealIndex);
         if (GameStore.IsRealPlayer(player))
-            Social.CoplayersHelper.GetUser((long)player["id"]!, true, null);
+            Social.CoplayersHelper.GetUser((long)player["id"]!, true, _ => TurnAtHand.OverDialog(PopupsScheduler.Top));
     }
 }

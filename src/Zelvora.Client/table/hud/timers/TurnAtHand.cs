@@ -7,7 +7,8 @@ namespace Zelvora.Table;
 /// <summary>
 /// Keeps the player's turn in his sight while a menu or a dialog of his own is up over his table: a dialog shows his
 /// turn's time running down, and the turn's last seconds put the menu or the dialog away, so that he can still play.
-/// What a turn that runs out does after that is the table's as ever.
+/// What a turn that runs out does after that is the table's as ever, and while the computer plays for him, his menus
+/// and dialogs are left to him.
 /// </summary>
 public sealed class TurnAtHand : Component
 {
@@ -59,7 +60,10 @@ public sealed class TurnAtHand : Component
     {
         if (popup is null || popup.Get<TurnAtHand>() is not null || !GameStore.IAmPlaying())
             return;
-        var sheet = popup.Children.Select(child => child.Find("Card")).FirstOrDefault(card => card is not null);
+        // A sheet's card shows the time under its buttons; a drawer or panel, which may reach past the screen's edge,
+        // along its top.
+        var card = popup.Children.Select(child => child.Find("Card")).FirstOrDefault(card => card is not null);
+        var sheet = card ?? popup.Children.LastOrDefault();
         var watch = new TurnAtHand
         {
             coversTheTable = true,
@@ -75,7 +79,7 @@ public sealed class TurnAtHand : Component
             TimerPopupUI
                 .Groove(out watch.fill)
                 .Named("TurnTime")
-                .Along(Alignment.Bottom, Space.Tight, Radius.Panel)
+                .Along(card is null ? Alignment.Top : Alignment.Bottom, Space.Tight, Radius.Panel)
                 .Hidden()
         );
         popup.Add(watch);
@@ -84,12 +88,13 @@ public sealed class TurnAtHand : Component
     protected override void OnEnable()
     {
         secondsInSight = 0;
-        this.Follow(Read, ChangeEvents.Timeouts, ChangeEvents.Of("hs.player_turn"));
+        this.Follow(Read, ChangeEvents.Timeouts, ChangeEvents.Of("hs.player_turn"), ChangeEvents.Of("players_idle"));
     }
 
     void Read()
     {
-        secondsLeft = GameStore.MySecondsLeft();
+        // While the computer plays for him, his turns are not his to play: what he opened stays until he is back.
+        secondsLeft = GameStore.IsIdle(GameStore.GetMyIndex()) ? 0 : GameStore.MySecondsLeft();
         if (secondsLeft > 0)
             fullSeconds = Math.Max(secondsLeft, GameStore.GetStateTimeout());
         else

@@ -42,7 +42,7 @@ public sealed class GameWatchersController : Component
         (text.Value, button.Node.Active) = ($"{count}", count > 0);
     }
 
-    protected override void OnWake() => button.OnClick(TableMenus.ShowWatchers);
+    protected override void OnWake() => button.OnClick(() => TurnAtHand.Opening(TableMenus.ShowWatchers));
 
     protected override void OnEnable() => this.Follow(Change, events);
 }

@@ -37,14 +37,7 @@ public sealed class AccountChangeTests : AccountTest
     [Fact]
     public void ANewNameReachesFriendsAtOnceTheirSearchesAndTheNoticesThatNameIt()
     {
-        CreateApp();
-        var renamer = app.CreateMember("Layla", "facebook", "layla");
-        var friend = app.AddClient();
-        friend.UseLanguage("en");
-        var friendAccount = friend.GoOnline();
-        var friendships = app.Server.Get<Friendships>();
-        friendships.Relate(renamer, friendAccount, Relation.Friends);
-        friendships.Announce(friendAccount);
+        var (renamer, friend, friendAccount) = RenamerAndFriend();
         app.Server.Get<Notices>()
             .Tell(
                 friendAccount,
@@ -75,6 +68,60 @@ public sealed class AccountChangeTests : AccountTest
             Social.NotificationsViewManager.Open();
         app.Wait(2);
         Assert.True(friend.Shows("Noor_7 accepted your friend request."), string.Join(" | ", friend.Texts));
+    }
+
+    [Fact]
+    public void TheLinesOfARenamedPlayerNameHimAsHeIsNowCalledOnBothSides()
+    {
+        var (renamer, friend, friendAccount) = RenamerAndFriend();
+        OpenSettings(renamer);
+        friend.OpenScreen("Home");
+        friend.Wait(1);
+        friend.Tap("FriendsButton");
+        OpenConversationWith(friendAccount);
+        app.Tap(app.Find<Social.ChatTextInputUI>("ChatInput").nativeInput);
+        app.Type("see you at the table");
+        app.Press(Key.Enter);
+        app.Wait(1);
+        Assert.Contains("Layla", friend.Texts);
+        using (app.Enter())
+            Social.SocialViewManager.DismissAll(immediate: true);
+
+        AgreeToChangeName();
+        SaveName("Noor_7");
+        app.Wait(1);
+
+        // The friend's list and conversation, and the renamer's own copy of the conversation.
+        Assert.DoesNotContain("Layla", friend.Texts);
+        friend.Tap("Noor_7");
+        friend.Wait(1);
+        Assert.Contains("see you at the table", friend.Texts);
+        Assert.DoesNotContain("Layla", friend.Texts);
+        OpenConversationWith(friendAccount);
+        Assert.Contains("see you at the table", app.Texts);
+        Assert.DoesNotContain("Layla", app.Texts);
+    }
+
+    /// <summary>A member who may change his name, and a friend of his on a client of its own.</summary>
+    (Account Renamer, Rig.TestApp Friend, Account FriendAccount) RenamerAndFriend()
+    {
+        CreateApp();
+        var renamer = app.CreateMember("Layla", "facebook", "layla");
+        var friend = app.AddClient();
+        friend.UseLanguage("en");
+        var friendAccount = friend.GoOnline();
+        var friendships = app.Server.Get<Friendships>();
+        friendships.Relate(renamer, friendAccount, Relation.Friends);
+        friendships.Announce(friendAccount);
+        return (renamer, friend, friendAccount);
+    }
+
+    void OpenConversationWith(Account other)
+    {
+        app.Tap("FriendsButton");
+        app.Wait(1);
+        app.Tap(other.Login);
+        app.Wait(1);
     }
 
     [Theory]
@@ -181,6 +228,28 @@ public sealed class AccountChangeTests : AccountTest
         app.Wait(10);
         Assert.Equal(3, app.Link.RequestsTo("main/load_user").Count);
         Assert.True(IsEnabled("settings.advance_setting.recovery_account"));
+    }
+
+    /// <summary>A name taken by another player after it was offered as free is refused, and the player is told.</summary>
+    [Fact]
+    public void AChangeTheServerRefusesAtTheLastStepIsToldAndLeavesTheNameAsItWas()
+    {
+        CreateApp();
+        app.UseLanguage("en");
+        var renamer = app.CreateMember("Layla", "facebook", "layla");
+        OpenSettings(renamer);
+        AgreeToChangeName();
+        app.Type("LoginField", "Noor_7");
+        app.Wait(2);
+        Assert.True(app.Shows("settings.username.available"));
+        app.Server.Accounts.Create().Login = "Noor_7";
+
+        Submit("settings.username.save");
+        app.Tap("yes");
+        app.Wait(2);
+        Assert.True(app.Shows("This name is taken."));
+        Assert.False(app.Shows("settings.changing_login_done"));
+        Assert.Equal(("Layla", "Layla"), (renamer.Login, User.Current.login));
     }
 
     static string Shown(Text label) => string.Concat(label.Lines.Select(line => line.Text));

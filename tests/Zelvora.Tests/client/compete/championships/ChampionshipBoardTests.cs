@@ -295,6 +295,32 @@ public sealed class ChampionshipBoardTests : AppTest
         Assert.False(app.Shows("MyLeaderboardPanel"));
     }
 
+    /// <summary>The team's own panel and its profile write its points as the board's rows do.</summary>
+    [Fact]
+    public void ATeamsPointsReadWithTheirSeparatorsOnItsPanelAndItsProfileAsOnTheBoard()
+    {
+        app.GoOnline();
+        Open(Cups.Running);
+        app.ScrollTo("SecondTab");
+        app.Tap("SecondTab");
+        app.WaitUntil(() => Slice.leaderboard is { Count: > 0 });
+        var team = Slice.currentTeam!.Clone();
+        foreach (var member in team.players!)
+            member.score = 0;
+        team.players![0].score = 1180;
+        StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateCurrentTeam(team));
+        app.Wait(1);
+        Assert.Equal("1,180", app.Find("MyLeaderboardPanel").AllBelow<Text>().Last().Value);
+
+        ChampionshipHelper.GetTeam(team.id);
+        app.WaitUntil(() => Slice.teamProfile?.id == team.id);
+        StateStore.Dispatch(ChampionshipReducer.ActionCreator.UpdateTeamProfile(team));
+        app.Wait(1);
+        var profile = Stage.Root.AllBelow<CSTeamProfile>().Single().Node;
+        Assert.Contains("1,180", profile.AllBelow<Text>().Select(text => text.Value));
+        Assert.DoesNotContain("1180", profile.AllBelow<Text>().Select(text => text.Value));
+    }
+
     [Fact]
     public void AChampionshipWithoutThePlayersTeamSaysSoAndKeepsTheRecordOfTheLastOne()
     {

@@ -33,6 +33,22 @@ public sealed class ChampionshipTeamTests : AppTest
         app.Wait(1);
     }
 
+    [Theory]
+    [InlineData("en", "No such championship.")]
+    [InlineData("ar", "لم يُعثر على البطولة.")]
+    public void AStaleLinkToAChampionshipShowsItsRefusalOverNoPanelOfAChampionship(string language, string refusal)
+    {
+        app.UseLanguage(language);
+        app.StartToHome("zelvora://championship/999");
+
+        app.WaitUntil(() => app.Shows(refusal));
+        Assert.Equal(InChampionshipRenderer.Name, OurSceneManager.GetActiveScene());
+        Assert.All(
+            ["OrganizingPanel", "RunningPanel", "JoinTeam", "CreateTeam", "TimerPill", "LearnMore"],
+            part => Assert.False(app.Shows(part), part)
+        );
+    }
+
     [Fact]
     public void EachChampionshipOnTheEventsPageComesUnderTheHeadingOfItsPhaseUntilThePageIsLeft()
     {

@@ -119,6 +119,37 @@ public sealed class GameSettingsTests : AppTest
     }
 
     [Fact]
+    public void ATesterAtRondaIsDealtTheCardsWhosePicturesHePicked()
+    {
+        app.Account.Login = "tester1";
+        app.SitAt("Ronda", start: false);
+        OpenTestingTool();
+        // The court cards of cups and the ace of batons, whose places among the forty are not their values.
+        Sprite[] picked = [.. new[] { 6, 7, 8, 39 }.Select(id => CardArt.RondaFaces[id])];
+
+        var tiles = Enumerable
+            .Range(0, GamesHelper.DeckWithJokers)
+            .Where(value => app.Shows($"Card{value}"))
+            .ToDictionary(
+                value => app.Find($"Card{value}").FindBelow("Picture")!.GetBelow<Image>()!.Sprite!,
+                value => $"Card{value}"
+            );
+        Assert.Equal(CardArt.RondaFaces.Length, tiles.Count);
+        foreach (var face in picked[..3])
+            app.Tap(tiles[face]);
+        app.Tap("cards_testing.next");
+        app.Tap(tiles[picked[3]]);
+        app.Tap("cards_testing.next");
+        app.WaitUntil(() => GameStore.InState(GameStates.InHand));
+
+        Assert.Equal(
+            picked[..3].Select(face => face.Name),
+            GameStore.GetMyStack().Select(card => CardArt.Ronda((int)card["val"]!).Name).Order()
+        );
+        Assert.False(LB.AnyLBActive());
+    }
+
+    [Fact]
     public void ThePlayersFirstChoiceOfCardsIsKept()
     {
         app.SitAt(start: false);

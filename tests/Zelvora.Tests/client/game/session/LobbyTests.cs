@@ -140,6 +140,29 @@ public sealed class LobbyTests : AppTest
         Assert.False(app.Shows("CurrentGame"));
     }
 
+    [Fact]
+    public void TheSettingsEndAboveTheWayBackToARunningGame()
+    {
+        app.SitAt();
+        OurSceneManager.GoToScene(OurSceneManager.Home);
+        app.Wait(1);
+        OurSceneManager.GoToScene("Settings");
+        app.WaitUntil(() => !OurSceneManager.loadingScene);
+        app.Wait(0.5);
+        Assert.True(app.Shows("CurrentGame"));
+        Stage.Root.GetBelow<SettingsScreen>()!.Node.GetBelow<ScrollView>()!.VerticalPosition = 0;
+        app.Wait(0.5);
+
+        // Scrolled to its end, every row of the page can be read and reached above the bar.
+        var bar = Camera.ScreenRectOf(app.Find("CurrentGame"));
+        var covered = Stage
+            .Root.GetBelow<SettingsScreen>()!
+            .Node.AllBelow<Text>()
+            .Where(label => label.Node.IsShown && Camera.ScreenRectOf(label.Node).Overlaps(bar))
+            .Select(label => label.Value);
+        Assert.Empty(covered);
+    }
+
     void PushCurrentGame(string state, int turn, string type = "normal")
     {
         object[] players = [new { id = 900 }, new { }, new { id = app.Account.Id }, new { id = 901 }];

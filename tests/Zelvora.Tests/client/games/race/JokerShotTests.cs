@@ -20,11 +20,12 @@ public sealed class JokerShotTests : AppTest
 
     JokerShot Record => StateStore.State.JokerShot.jokerShotScene!;
 
-    void OpenTable(bool serverPhysics = true, bool tutorialSeen = true) => OpenTable(app, serverPhysics, tutorialSeen);
+    void OpenTable(bool serverPhysics = true, bool tutorialSeen = true, string language = "en") =>
+        OpenTable(app, serverPhysics, tutorialSeen, language);
 
-    static void OpenTable(TestApp client, bool serverPhysics, bool tutorialSeen = true)
+    static void OpenTable(TestApp client, bool serverPhysics, bool tutorialSeen = true, string language = "en")
     {
-        client.UseLanguage("en");
+        client.UseLanguage(language);
         client.Server.Get<JokerShots>().ServerPhysics = serverPhysics;
         client.GoOnline();
         if (tutorialSeen)
@@ -129,6 +130,29 @@ public sealed class JokerShotTests : AppTest
         app.WaitUntil(() => Record is { extra_shots: 1, scene_state: SceneState.game });
         app.WaitUntil(() => app.Shows("MarbleController"));
         Assert.Single(app.Link.Calls("web", "simulate_lucky_shot"));
+    }
+
+    [Fact]
+    public void InArabicThePaidShotsButtonDrawsThePriceAsTheStoreDoes()
+    {
+        OpenTable(language: "ar");
+        PlayFreeShot();
+        app.WaitUntil(() => app.Shows("PaidShot_Popup") && app.Texts.Any(text => text.Contains("US$")), seconds: 30);
+
+        string price;
+        using (app.Enter())
+            price = JokerShotManager.Instance!.Node.GetBelow<JokerShotPurchaser>(includeInactive: true)!.productPrice;
+        var button = app.Texts.Single(text => text.Contains("US$"));
+        Assert.StartsWith("رمية أخرى", button.TrimStart('\u200F'));
+        Assert.Contains(Drawn(price), Drawn(button));
+
+        // Left to right as drawn, as the store's own price button is.
+        static string Drawn(string text)
+        {
+            int[] points = [.. text.EnumerateRunes().Select(rune => rune.Value)];
+            var order = Bidi.VisualOrder(Bidi.Levels(points, null, out _));
+            return string.Concat(order.Select(index => char.ConvertFromUtf32(points[index])));
+        }
     }
 
     [Fact]

@@ -81,9 +81,10 @@ public sealed class ShayebTableTests : AppTest
     }
 
     /// <summary>
-    /// A card let go in the gap between two cards of the other row lands in that gap: from either row, straight or
-    /// first along its own row, out of a full hand whose cards overlap and out of one with room between them; and so at
-    /// Biriba's table, whose hand is laid out the same way.
+    /// A card let go in the gap between two cards of the other row lands in that gap: let go on the right of what shows
+    /// of the card before the gap, or on the left of the row's first; from either row, straight or first along its own
+    /// row, out of a full hand whose cards overlap and out of one with room between them; and so at Biriba's table, whose
+    /// hand is laid out the same way.
     /// </summary>
     [Theory]
     [InlineData(true, 3)]
@@ -119,10 +120,7 @@ public sealed class ShayebTableTests : AppTest
         app.Wait(4);
         if (small)
             LayOwnPairs(keepUpper: 6, keepLower: 9);
-        var hand = Stage.Root.Subtree().Single(node => node.Name == "stack_p_0");
-        var rows = hand.Require<StackSortingController>().Rows;
-        var cards = hand.Children.Select(node => node.Require<CardController>()).ToList();
-        var (upper, lower) = (cards[..rows.upperRowCount], cards[rows.upperRowCount..]);
+        var (hand, upper, lower) = OwnRows();
         var (from, into) = upwards ? (lower, upper) : (upper, lower);
         // The first, the middle or the last card of its row.
         var moved = from[
@@ -133,11 +131,9 @@ public sealed class ShayebTableTests : AppTest
                 _ => from.Count - 1,
             }
         ];
-        // Let go halfway between two neighbours of the row, or just left of its first card.
-        var right = app.CenterOf(into[gap].Node);
-        var left = gap > 0 ? app.CenterOf(into[gap - 1].Node) : right - new Vector2(120, 0);
+        var end = gap > 0 ? app.OnWhatShows(into[gap - 1].Node, 0.7f) : app.OnWhatShows(into[0].Node, 0.2f);
 
-        var (start, end) = (app.Reach(moved.Node), (left + right) / 2);
+        var start = app.Reach(moved.Node);
         if (alongFirst)
         {
             // Along its own row to below the gap, then across into the other row, a little aslant as a hand moves.
@@ -152,41 +148,53 @@ public sealed class ShayebTableTests : AppTest
             app.Drag(start, end);
         app.Wait(1);
 
-        // The card lies between the neighbours under the point where it was let go, as the row now stands.
-        var at = moved.Node.SiblingIndex;
-        Assert.Equal(upwards, at < rows.upperRowCount);
-        var (first, last) = upwards ? (0, rows.upperRowCount) : (rows.upperRowCount, hand.Children.Count);
-        if (at > first)
-            Assert.True(app.CenterOf(hand.Children[at - 1]).X < end.X, $"it lies right of the gap, at {at}");
-        if (at + 1 < last)
-            Assert.True(app.CenterOf(hand.Children[at + 1]).X > end.X, $"it lies left of the gap, at {at}");
+        var order = hand.Children.Select(node => node.Require<CardController>()).ToList();
+        var at = order.IndexOf(moved);
+        Assert.Equal(upwards, at < hand.Require<StackSortingController>().Rows.upperRowCount);
+        if (gap > 0)
+            Assert.Equal(into[gap - 1], order[at - 1]);
+        Assert.Equal(into[gap], order[at + 1]);
     }
 
     /// <summary>
-    /// A card carried along its own row of a full hand and let go on the visible right edge of another lies just after
-    /// that card, as a person who drops a queen beside another means it to.
+    /// A card let go on what shows of another, in a full hand where each card shows only the strip that the next one
+    /// leaves, lies beside it: after it when let go on the right of that strip and before it on the left, carried either
+    /// way along its row or from the other row, onto the first card, a middle one or the last, which shows whole; as a
+    /// person who drops a queen beside another means it to.
     /// </summary>
     [Theory]
-    [InlineData(true, 1, 8)]
-    [InlineData(false, 12, 1)]
-    [InlineData(true, 0, 11, true)]
-    [InlineData(false, 9, 2, true)]
-    [InlineData(true, 5, 6, true)]
-    [InlineData(true, 6, 4, true)]
-    public void ACardLetGoOnAnothersRightEdgeLiesJustAfterIt(bool upper, int pick, int onto, bool quick = false)
+    [InlineData("en", true, true, 1, 8, true)]
+    [InlineData("ar", false, false, 12, 1, true)]
+    [InlineData("ar", true, true, 0, 11, true, true)]
+    [InlineData("en", false, false, 9, 2, true, true)]
+    [InlineData("en", true, true, 5, 6, true, true)]
+    [InlineData("ar", true, true, 6, 4, true, true)]
+    [InlineData("en", true, true, 2, 12, true)]
+    [InlineData("ar", false, false, 3, 13, false)]
+    [InlineData("en", false, false, 10, 0, false)]
+    [InlineData("ar", true, true, 1, 7, false, true)]
+    [InlineData("en", false, false, 11, 5, false)]
+    [InlineData("en", true, false, 4, 7, true)]
+    [InlineData("ar", true, false, 10, 2, false, true)]
+    [InlineData("ar", false, true, 0, 5, true)]
+    [InlineData("en", false, true, 13, 0, false, true)]
+    [InlineData("en", false, true, 6, 12, true)]
+    public void ACardLetGoOnWhatShowsOfAnotherLiesBesideIt(
+        string language,
+        bool fromUpper,
+        bool intoUpper,
+        int pick,
+        int onto,
+        bool after,
+        bool quick = false
+    )
     {
-        app.UseLanguage(pick % 2 == 0 ? "ar" : "en");
+        app.UseLanguage(language);
         app.SitAt("Shayeb", options: usual => usual with { TurnSeconds = 120 });
         app.Wait(4);
-        var hand = Stage.Root.Subtree().Single(node => node.Name == "stack_p_0");
-        var rows = hand.Require<StackSortingController>().Rows;
-        var cards = hand.Children.Select(node => node.Require<CardController>()).ToList();
-        var row = upper ? cards[..rows.upperRowCount] : cards[rows.upperRowCount..];
-        var (moved, target) = (row[pick], row[onto]);
-        var next = row[onto + 1];
-        // Between the target's middle and the next card's left edge, which covers the rest of it.
-        var (middle, nextMiddle) = (app.CenterOf(target.Node), app.CenterOf(next.Node));
-        var end = middle + (nextMiddle - middle) * 0.8f;
+        var (hand, upper, lower) = OwnRows();
+        var (moved, target) = ((fromUpper ? upper : lower)[pick], (intoUpper ? upper : lower)[onto]);
+        var end = app.OnWhatShows(target.Node, after ? 0.8f : 0.2f);
 
         var start = app.Reach(moved.Node);
         if (quick)
@@ -202,7 +210,16 @@ public sealed class ShayebTableTests : AppTest
         app.Wait(1);
 
         var order = hand.Children.Select(node => node.Require<CardController>()).ToList();
-        Assert.Equal(order.IndexOf(target) + 1, order.IndexOf(moved));
+        Assert.Equal(order.IndexOf(target) + (after ? 1 : -1), order.IndexOf(moved));
+    }
+
+    /// <summary>The player's hand, and its cards in the upper and in the lower row.</summary>
+    (Node Hand, List<CardController> Upper, List<CardController> Lower) OwnRows()
+    {
+        var hand = Stage.Root.Subtree().Single(node => node.Name == "stack_p_0");
+        var rows = hand.Require<StackSortingController>().Rows;
+        var cards = hand.Children.Select(node => node.Require<CardController>()).ToList();
+        return (hand, cards[..rows.upperRowCount], cards[rows.upperRowCount..]);
     }
 
     /// <summary>The player lays six pairs out of both rows, keeping the first cards of each.</summary>

@@ -527,4 +527,29 @@ public sealed class ConversationTests : AtHomeTest
         app.Wait(0.5);
         Assert.Equal("", input.GetInputFieldText());
     }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheFriendsButtonOverAConversationKeepsWhatWasTypedAndItsArrowBackIsInSight(string language)
+    {
+        app.UseLanguage(language);
+        app.Restart();
+        app.GoOnline(app.Account);
+        app.OpenScreen("Home");
+        app.Wait(1);
+        var friend = OnlineFriend;
+        OpenConversationWith(friend);
+        Write("half a thought");
+        Tap("FriendsButton");
+
+        var input = app.Find<ChatTextInputUI>("ChatInput");
+        Assert.Equal("half a thought", input.GetInputFieldText());
+        Assert.Empty(app.Flaws);
+
+        Tap("ConversationBack");
+        app.Wait(0.5);
+        Assert.False(ConversationUI.ins?.Node.IsShown ?? false);
+        Assert.True(app.CanTap(friend.Login));
+    }
 }

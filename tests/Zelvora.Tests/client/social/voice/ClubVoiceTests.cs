@@ -29,7 +29,7 @@ public sealed class ClubVoiceTests : SocialTest
     [Theory]
     [InlineData("en")]
     [InlineData("ar")]
-    public void TheFirstVisitsGiftHintCoversNoneOfTheClubsControls(string language)
+    public void TheFirstVisitsGiftHintCoversNoneOfTheClubsControlsNorThePlayersOwnStrip(string language)
     {
         app.UseLanguage(language);
         ClubsActions.GetClub(Sandbox.Club.Id, getGuestMode: false);
@@ -45,6 +45,7 @@ public sealed class ClubVoiceTests : SocialTest
             .Where(control => control.Node.WorldRect.Overlaps(hint))
             .Select(control => control.Node.Name);
         Assert.Empty(covered);
+        Assert.False(app.Find("OwnStrip").WorldRect.Overlaps(hint));
     }
 
     [Theory]
@@ -65,7 +66,7 @@ public sealed class ClubVoiceTests : SocialTest
                 .Parent!.Children.Where(button => button.IsShown)
                 .Select(button => button.GetBelow<Text>()!)
                 .ToList();
-            Assert.Equal(5, names.Count);
+            Assert.Equal(4, names.Count);
             Assert.All(names, name => Assert.DoesNotContain("…", name.Lines.Single().Text));
         }
     }

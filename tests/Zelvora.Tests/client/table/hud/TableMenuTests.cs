@@ -4,6 +4,8 @@ using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Rig;
+using Zelvora.Social;
 using Zelvora.Table;
 using Zelvora.UI;
 
@@ -494,6 +496,52 @@ public sealed class TableMenuTests : HudTest
         Assert.DoesNotContain("true", $"{GameStore.Read("players_idle")}");
     }
 
+    /// <summary>
+    /// The scores and the last trick, looked at on the player's own turn, show its time and go in time for him to play,
+    /// as what he opens from the menus does.
+    /// </summary>
+    [Theory]
+    [InlineData("Tarneeb", "PartnersGameScore", "ingame_scores_popup")]
+    [InlineData("Tarneeb", "LastRound", "LastRoundPopUp")]
+    [InlineData("Estimation", "TableGameScore", "ingame_scores_popup_estimation")]
+    [InlineData("Basra", "ScoresTable", "ingame_scores_popup")]
+    [InlineData("Tarneeb", "Player1", LoadProfile.Id)]
+    [InlineData("Tarneeb", QuickGameChatController.ButtonName, QuickChatHelper.PopupId)]
+    [InlineData("Tarneeb", "RadioButtonVertical", ZelvoraRadio.PopupId)]
+    public void WhatThePlayerLooksAtOnHisTurnShowsItsTimeAndGoesInTimeForHimToPlay(
+        string module,
+        string opener,
+        string opened
+    )
+    {
+        var table = app.SitAt(module, start: false, options: table => table with { TurnSeconds = 20 });
+        // A person beside him, whose profile he may open from the seat.
+        table.Sit(app.Server.Accounts.Residents[0], 1);
+        table.Start();
+        Settled(table);
+        var player = Rig.TablePlayer.For(app, table);
+        player.PlayUntil(
+            () =>
+                GameStore.IsMyTurn()
+                && GameStore.MySecondsLeft() > 15
+                && (opener != "LastRound" || app.CanTap(opener))
+                && GameStore.InState(GameStates.InHand),
+            600
+        );
+
+        app.Tap(opener.StartsWith("Player") ? Seat(opener) : app.Find(opener));
+        app.WaitUntil(() => LB.Exists(opened));
+        app.Wait(UnbiddenArrival.NoticeSeconds);
+        var timed = app.Shows("TurnTime") && Screen.Rect.Contains(app.CenterOf(app.Find("TurnTime")));
+        app.WaitUntil(() => !LB.Exists(opened) || !GameStore.IsMyTurn(), 30);
+
+        Assert.True(GameStore.IsMyTurn() && GameStore.MySecondsLeft() > TurnAtHand.SecondsToPlay - 1);
+        Assert.True(timed);
+        app.Wait(UnbiddenArrival.NoticeSeconds);
+        player.PlayUntil(() => !GameStore.IsMyTurn(), 30);
+        Assert.DoesNotContain("true", $"{GameStore.Read("players_idle")}");
+    }
+
     [Fact]
     public void TheLeaveQuestionOpenedInTheTurnsLastSecondsStillGoesInTimeForATap()
     {
@@ -539,6 +587,56 @@ public sealed class TableMenuTests : HudTest
         Assert.True(GameStore.IsMyTurn());
         Assert.InRange(GameStore.MySecondsLeft(), TurnAtHand.SecondsToTap - 0.5f, TurnAtHand.SecondsToTap);
     }
+
+    /// <summary>
+    /// A player who comes back to a table where the computer plays his turns for him, and wants to leave, is asked and
+    /// given the time to answer: the turn is not his to play until he is back.
+    /// </summary>
+    [Theory]
+    [InlineData("SevenOfDiamondsPartner", "BurgerButton", "ingame.menu.leave_game", 12)]
+    [InlineData("SevenOfDiamondsPartner", "BurgerButton", "ingame.menu.leave_game", 4)]
+    [InlineData("Tarneeb", "ThreeDotsButton", "LeaveButton", 8)]
+    [InlineData("Basra", null, "LeaveButton", 3)]
+    public void TheLeaveQuestionAskedWhileTheComputerPlaysForThePlayerStaysToBeAnswered(
+        string module,
+        string? menu,
+        string door,
+        float secondsLeft
+    )
+    {
+        var table = Settled(app.SitAt(module, options: table => table with { TurnSeconds = 20 }));
+        app.WaitFor("Are you still there?", 120);
+        app.WaitUntil(() => GameStore.IsMyTurn() && GameStore.MySecondsLeft() > 12.5, 120);
+        app.WaitUntil(() => GameStore.MySecondsLeft() < secondsLeft, 20);
+
+        AskToLeave();
+        Assert.True(app.Shows(Leave));
+        app.Wait(15);
+        Assert.True(app.Shows(Leave));
+
+        // He stays after all, says he is back, and then thinks better of it.
+        app.TapSlowly("leave_game_popup/LeavingPunishmentPopup/Card/Column/Row/CancelButton");
+        app.Wait(0.5);
+        app.TapSlowly("idle.back");
+        app.WaitUntil(() => !app.Shows("IdlePopUp"));
+        AskToLeave();
+        app.TapSlowly(Leave);
+        app.Wait(1);
+        Assert.Null(table.SeatOf(app.Account));
+
+        void AskToLeave()
+        {
+            if (menu is not null)
+            {
+                app.TapSlowly(menu);
+                app.Wait(0.5);
+            }
+            app.TapSlowly(door);
+            app.Wait(0.5);
+        }
+    }
+
+    const string Leave = "leave_game_popup/LeavingPunishmentPopup/Card/Column/Row/LeaveButton";
 
     [Fact]
     public void TheIdleNoticeTakesNoTapMadeAsItCameUpAndLeavesTheMenuOpenOverIt()
@@ -676,6 +774,42 @@ public sealed class TableMenuTests : HudTest
         Assert.Equal(["Watchers", "Omar", "Layla"], TextsOf(Stage.Find<WatchersListAdapter>()!.Node));
         Assert.Equal(["1"], TextsOf(app.Find("WatchersButton")));
         Assert.False(app.Shows("MoreActions"));
+    }
+
+    /// <summary>
+    /// The row of more actions, left open while the table fills and the game's settings lay over it, goes as the cards
+    /// are dealt, so that every card of the hand takes the tap aimed at its middle.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheMoreActionsLeftOpenBeforeTheGameGoAsItsCardsAreDealt(string language)
+    {
+        app.UseLanguage(language);
+        Settled(app.SitAt("Ronda", start: false));
+        app.Tap("MoreButton");
+        app.Tap("table_start.settings");
+        app.Wait(0.5);
+        Assert.True(LB.Exists("settings_popup"));
+        PopupsScheduler.Dismiss();
+        app.Wait(0.5);
+        Assert.True(app.Shows("MoreActions"));
+
+        app.Tap("table_start.start");
+        app.WaitUntil(() => GameStore.InState(GameStates.InHand), 30);
+        app.Wait(2);
+
+        var hand = HandOnScreen.Cards().Select(card => card.Node).ToList();
+        Assert.NotEmpty(hand);
+        foreach (var card in hand)
+        {
+            var hit = HitTest.At(app.CenterOf(card))?.Node;
+            Assert.True(hit is not null && hand.Any(hit.IsWithin), $"{card.Path} is under {hit?.Path}");
+        }
+        // Opened again in play, it stays for the player to choose from.
+        app.Tap("MoreButton");
+        app.Wait(1);
+        Assert.True(app.Shows("MoreActions"));
     }
 
     [Fact]

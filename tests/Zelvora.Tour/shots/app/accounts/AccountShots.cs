@@ -27,6 +27,18 @@ static class AccountShots
         yield return "delete-confirmation";
     }
 
+    /// <summary>The page's end while a game runs elsewhere: its last rows above the way back to the table.</summary>
+    [Shot("accounts/settings-game-running", Settle = 1)]
+    static IEnumerable<string> SettingsWhileAGameRuns(TestApp app)
+    {
+        app.SitAt("Tarneeb");
+        app.OpenScreen("Home");
+        app.OpenScreen("Settings");
+        app.ScrollTo("feedback.title");
+        app.Find<ScrollView>("Scroll").VerticalPosition = 0;
+        yield return "end";
+    }
+
     [Shot("accounts/member")]
     static IEnumerable<string> Member(TestApp app)
     {
