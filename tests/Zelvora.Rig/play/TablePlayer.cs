@@ -40,6 +40,18 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     const int ShowingsLeftAlone = 3;
     const double SecondsLeftAlone = 20;
 
+    /// <summary>
+    /// Choices that come unbidden as the player sits down, which a person reads before he makes them: they must stay
+    /// for him to make, and not go with the game's start or his first turn while he reads.
+    /// </summary>
+    static readonly string[] ChoicesReadFirst = ["cards_style"];
+
+    /// <summary>How long a person looks at such a choice, two designs side by side, before he makes it.</summary>
+    const double SecondsChoosing = 5;
+
+    /// <summary>The choice that the player is reading, since when, and whether he has gone on to make it.</summary>
+    (Node Choice, DateTime Since, bool Made)? readChoice;
+
     /// <summary>The choice that the player leaves alone, how often it has come up, and how long it has been up.</summary>
     (Node? Shown, int Showings, double Seconds) leftAlone;
 
@@ -194,6 +206,7 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
 
     void TakeStep(Func<bool> isReached)
     {
+        FollowTheChoiceBeingRead();
         var isMyMove = IsMyMove;
         var telling = PopUpsBetweenTurns.FirstOrDefault(IsOpen);
         var isMyTurn = GameStore.IsMyTurn() && GameStore.InState(GameStates.InHand);
@@ -442,7 +455,7 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         LeaveTheMenu();
         if (OpenPopUp is { } popup && Choices(popup).Count > 0)
         {
-            if (IsLeftAlone(popup))
+            if (IsLeftAlone(popup) || IsBeingRead(popup))
                 return;
             Deciding?.Invoke(popup.Name);
             if (OpenPopUp == popup && Choices(popup).Count > 0)
@@ -464,6 +477,33 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
             leftAlone = (popup, leftAlone.Showings + 1, leftAlone.Seconds);
         leftAlone.Seconds += Moment;
         return leftAlone.Showings < ShowingsLeftAlone && leftAlone.Seconds < SecondsLeftAlone;
+    }
+
+    /// <summary>Whether the pop-up is a choice that the player is still reading before he makes it.</summary>
+    bool IsBeingRead(Node popup)
+    {
+        if (readChoice is not { } read || read.Choice != popup)
+            return false;
+        if ((app.Server.Clock.Now - read.Since).TotalSeconds < SecondsChoosing)
+            return true;
+        readChoice = read with { Made = true };
+        return false;
+    }
+
+    /// <summary>
+    /// Begins to read such a choice as it comes, on the seeds where it is not left alone, and fails when it goes
+    /// before he could make it.
+    /// </summary>
+    void FollowTheChoiceBeingRead()
+    {
+        if (readChoice is { } read && !read.Choice.IsShown)
+        {
+            readChoice = null;
+            if (!read.Made && Faults is null)
+                throw Stuck($"'{read.Choice.Name}' went while the player read it, before he could make the choice");
+        }
+        if (readChoice is null && app.Seed % 2 == 0 && OpenPopUp is { } popup && ChoicesReadFirst.Contains(popup.Name))
+            readChoice = (popup, app.Server.Clock.Now, false);
     }
 
     void CheckAgainstDealer(List<CardOnScreen> offered)

@@ -10,6 +10,9 @@ namespace Zelvora.Rig;
 /// </summary>
 static class ToastsOverResults
 {
+    /// <summary>How much of the emblem a toast may cover, such as the edge of its picture's square, which is mostly bare.</summary>
+    const float MostOfAnEmblem = 0.1f;
+
     public static IEnumerable<string> Flaws()
     {
         if (Stage.Root.FindBelow("Result", includeInactive: false) is not { IsShown: true } result)
@@ -34,12 +37,19 @@ static class ToastsOverResults
         var pictures = head?.AllBelow<Image>() ?? [];
         var covered = words
             .Where(word => word.Node.IsShown && word.Value.Length > 0)
-            .Select(word => (Node: word.Node, What: $"the headline's \"{Sight.Reading(word)}\"", Place: LinesOf(word)))
+            .Select(word =>
+                (Node: word.Node, What: $"the headline's \"{Sight.Reading(word)}\"", Place: LinesOf(word), Share: 0f)
+            )
             .Concat(
                 pictures
                     .Where(picture => picture.Node.IsShown && picture.Sprite is not null)
                     .Select(picture =>
-                        (Node: picture.Node, What: "the headline's emblem", Place: WithinItsHolder(picture.Node))
+                        (
+                            Node: picture.Node,
+                            What: "the headline's emblem",
+                            Place: WithinItsHolder(picture.Node),
+                            Share: MostOfAnEmblem
+                        )
                     )
             )
             .Concat(
@@ -50,15 +60,21 @@ static class ToastsOverResults
                         (
                             Node: button.Node,
                             What: "a button",
-                            Place: (IEnumerable<Rect>)[Camera.ScreenRectOf(button.Node)]
+                            Place: (IEnumerable<Rect>)[Camera.ScreenRectOf(button.Node)],
+                            Share: 0f
                         )
                     )
             );
-        foreach (var (node, what, place) in covered)
+        foreach (var (node, what, place, share) in covered)
         foreach (var toast in toasts)
         {
             var box = Camera.ScreenRectOf(toast);
-            if (place.Any(part => TextOverText.Shared(part, box) is not null))
+            if (
+                place.Any(part =>
+                    TextOverText.Shared(part, box) is { } under
+                    && TextOverText.Area(under) > share * TextOverText.Area(part)
+                )
+            )
                 yield return $"a toast over the result: {toast.Path} over {what} at {node.Path}";
         }
     }

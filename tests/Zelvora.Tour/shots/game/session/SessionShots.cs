@@ -147,6 +147,17 @@ static class SessionShots
         Show("ChooseCardStylePopup");
     }
 
+    /// <summary>The choice stays as the player's first turn comes, with his time under it.</summary>
+    [Shot("session/card-style-turn", Settle = 0.5)]
+    static void CardStyleAsTheTurnComes(TestApp app)
+    {
+        var table = app.SitAt("Baloot", start: false);
+        app.WaitFor("card_style.choose");
+        table.Start();
+        app.WaitUntil(GameStore.IsMyTurn, 30);
+        app.Wait(1);
+    }
+
     [Shot("session/event-game")]
     static void EventGame(TestApp app)
     {
