@@ -55,6 +55,15 @@ public sealed partial class RaycastInputController
         preDropCardController?.CardPositioning.SelectedDropCard();
     }
 
+    // His turns are played for him while he is away, so a card he chose ahead, as his turn ran out, goes back.
+    void PutBackWhenMarkedAway()
+    {
+        if (!IsMarkedAway)
+            return;
+        firstClickPreDrop = false;
+        UnSelecteCurrentPreDropCard();
+    }
+
     void UnSelecteCurrentPreDropCard()
     {
         if (TakePreDropCard() is { IsInHand: true } card)

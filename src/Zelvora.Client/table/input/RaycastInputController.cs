@@ -62,7 +62,11 @@ public sealed partial class RaycastInputController(
         CardController is { CardPositioning.IsDragging: true } && !IsCardOutOfStack && rg.DragAndReorderOption;
 
     bool CanPlay => rg.CanPlayWithCards(currentState);
-    bool MayChooseAhead => !rg.IsMyTurn && CanPlay && rg.PreDropOption;
+
+    // A player marked away has had his turn taken from him, and the ones that follow are played for him until he is back.
+    bool MayChooseAhead => !rg.IsMyTurn && CanPlay && rg.PreDropOption && !IsMarkedAway;
+
+    static bool IsMarkedAway => GameStore.IAmPlaying() && GameStore.IsIdle(GameStore.GetMyIndex());
 
     public static bool CanRaycast(string popupName = "") => TablePointer.CanRaycast(popupName);
 
@@ -95,6 +99,7 @@ public sealed partial class RaycastInputController(
         GameEventManager.Listen(this, OnTurnChange, ChangeEvents.Turn);
         // A reconnection can bring the player's turn without an event of the turn.
         GameEventManager.Listen(this, ReadState, ChangeEvents.Document, ChangeEvents.State);
+        GameEventManager.Listen(this, PutBackWhenMarkedAway, ChangeEvents.Document, ChangeEvents.Of("players_idle"));
         OnTurnChange();
     }
 

@@ -156,6 +156,40 @@ public sealed class TrickTableTests : SpriteTableTest
         Assert.Equal(0, Card(Heart).Node.Y);
     }
 
+    /// <summary>
+    /// The turn runs out and the player is marked away just before, or just after, a double tap: the card goes back
+    /// into the hand, and is not played for him when his turn comes round while he is away.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACardChosenAsTheTurnRunsOutGoesBackWhenThePlayerIsMarkedAway(bool markedBeforeTheTap)
+    {
+        Deal(turn: Me);
+        var slot = Card(Heart).Node.WorldPosition;
+        var away = ("players_idle", (JToken?)new JObject { [$"{Me}"] = true });
+        if (markedBeforeTheTap)
+            Change((Turn, 3), away);
+        else
+            Change((Turn, 3));
+        Settle();
+
+        DoubleClick(Heart);
+        Settle();
+        if (!markedBeforeTheTap)
+        {
+            Assert.True(Card(Heart).IsPreDrop);
+            Change(away);
+            Settle();
+        }
+
+        AssertAt(slot, Card(Heart).Node.WorldPosition);
+        Assert.Equal((false, 0f), (Card(Heart).IsPreDrop, Card(Heart).Node.Rotation));
+        Change((Turn, Me), (Trick, TrickOf([null, 9, null, null])), ("hs.stacks.stack_p_1", Holding(10)));
+        Settle();
+        Assert.Empty(Played);
+    }
+
     [Fact]
     public void AFinishedTrickIsShownThenFliesToItsWinnerWithoutAJump()
     {
