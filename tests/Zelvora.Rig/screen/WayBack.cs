@@ -32,7 +32,8 @@ static class WayBack
     /// <summary>Two icons are in one place once they share this part of the smaller.</summary>
     const float MostShared = 0.5f;
 
-    public static IEnumerable<string> Flaws() => Missing().Concat(PointingIn()).Concat(Covered());
+    public static IEnumerable<string> Flaws() =>
+        Missing().Concat(PointingIn()).Concat(PointingBack()).Concat(Covered());
 
     static IEnumerable<string> Missing()
     {
@@ -87,6 +88,37 @@ static class WayBack
                 && (Kit.IsMirrored ? centre.X > screen.Width * 0.8f : centre.X < screen.Width * 0.2f)
             )
             .Select(icon => $"the arrow back at {icon.Node.Path} points into the screen, not the way back");
+    }
+
+    /// <summary>
+    /// A control's arrow or chevron at the end of reading that points back to its start, as a way onward drawn for the
+    /// other reading way.
+    /// </summary>
+    static IEnumerable<string> PointingBack()
+    {
+        if (OurSceneManager.loadingScene)
+            return [];
+        var backward = (
+            Kit.IsMirrored
+                ? [MaterialIconKind.ArrowRight, MaterialIconKind.ChevronRight]
+                : new[] { MaterialIconKind.ArrowLeft, MaterialIconKind.ChevronLeft }
+        )
+            .Select(Sprite.Icon)
+            .ToHashSet();
+        var screen = Screen.Rect;
+        return Stage
+            .Root.AllBelow<Image>()
+            .Where(icon =>
+                icon.IsRunning
+                && icon.Sprite is { } sprite
+                && backward.Contains(sprite)
+                && icon.Node.IsShown
+                && icon.ShownColor.A > Faintest
+                && HitTest.HandlerOf<IPointerClick>(icon.Node) is not null
+                && Sight.CenterOf(icon.Node) is var centre
+                && (Kit.IsMirrored ? centre.X < screen.Width * 0.2f : centre.X > screen.Width * 0.8f)
+            )
+            .Select(icon => $"the arrow onward at {icon.Node.Path} points back, to where reading starts");
     }
 
     static IEnumerable<string> Covered()

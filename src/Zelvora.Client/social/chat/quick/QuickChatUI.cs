@@ -259,9 +259,7 @@ public sealed class QuickChatUI : Component
         ui.emoteSlots = [.. slots.Select(slot => slot.Require<QuickChatUIEmote>())];
         var row = Row(Space.Hair, slots).Named("EmotesPanel").Aligned(Alignment.Center);
         ui.emotesPanel = row;
-        var more = IconButton(out ui.goToPagerButton, MaterialIconKind.ChevronRight, Theme.Smoke)
-            .Named("MoreEmotes")
-            .Hidden();
+        var more = IconButton(out ui.goToPagerButton, Onward, Theme.Smoke).Named("MoreEmotes").Hidden();
         ui.phrasesPanel = Grid(
                 new Vector2(300, 112),
                 Space.Tight,

@@ -34,6 +34,20 @@ public sealed class QuickChatTableTests : AppTest
     }
 
     [Fact]
+    public void TheWayToMoreEmotesPointsOnwardInTheReadersDirection()
+    {
+        app.SitAt(Module);
+        app.Wait(1);
+        app.Tap(QuickGameChatController.ButtonName);
+        app.WaitFor("emote_laugh");
+        app.Wait(1);
+
+        Assert.True(Kit.IsMirrored);
+        Assert.True(app.Shows("MoreEmotes"));
+        Assert.Empty(app.Flaws);
+    }
+
+    [Fact]
     public void MyEmoteShowsOverMySeatAndReachesTheTableAndTheNextWaits()
     {
         app.SitAt(Module);
