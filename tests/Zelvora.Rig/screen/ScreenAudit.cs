@@ -21,6 +21,7 @@ static partial class ScreenAudit
             .Concat(TextOverText.Flaws())
             .Concat(ToastsOverResults.Flaws())
             .Concat(ControlsOverControls.Flaws())
+            .Concat(HintsOverControls.Flaws())
             .Concat(WayBack.Flaws())
             .Concat(Balances.Flaws())
             .Distinct();

@@ -133,7 +133,7 @@ static class TextOverText
     }
 
     /// <summary>Each line's place on the screen, as much of it as the masks above it let show.</summary>
-    static IEnumerable<Rect> ShownLines(Text label) =>
+    internal static IEnumerable<Rect> ShownLines(Text label) =>
         label.Lines.Select(line => Revealed(label.Node, ScreenRect(label.Node, label.BoundsOf(line)))).OfType<Rect>();
 
     /// <summary>As much of a place of the node as the masks above it let show; none when they hide all of it.</summary>

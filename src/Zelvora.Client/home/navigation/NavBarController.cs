@@ -28,6 +28,9 @@ public partial class NavBarController : Component
 
     public bool isBarActive { get; private set; }
 
+    /// <summary>Whether the hint that points at the games tab stands over the screen.</summary>
+    public static bool ShowsGamesHint => instance?.genericToolTip.Node.IsShown == true;
+
     /// <summary>Slides in or out, as the screen has the bar or not.</summary>
     public void Follow(string scene)
     {

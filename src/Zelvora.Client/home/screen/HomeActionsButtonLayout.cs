@@ -12,7 +12,7 @@ namespace Zelvora.Lobby;
 /// <summary>The buttons under the game card: play now, competitions, and either create game or rooms.</summary>
 public sealed class HomeActionsButtonLayout : Component
 {
-    const float Height = 560;
+    internal const float Height = 560;
     const float UsualY = -105;
     const float QuickCompetitionY = -169;
 

@@ -48,8 +48,13 @@ public sealed class HomeUI : Component
                 Layers(profile).Tall(PlayerProfileRenderer.Height),
                 Gap(Space.Wide),
                 card,
-                HomeActionsButtonLayout.Build(),
-                BrowseSectionPanel.Build(),
+                Box(
+                        Column(Space.None, HomeActionsButtonLayout.Build(), BrowseSectionPanel.Build())
+                            .Along(Alignment.Top)
+                            .With(new RoomForGamesHint())
+                    )
+                    .Named("Foot")
+                    .Tall(HomeActionsButtonLayout.Height + TouchSize),
                 BannersRenderer.Build().At(Alignment.TopRight, Space.Wide, BannerTop),
                 VerificationBanner.Build().At(Alignment.Top, 0, BannerTop),
                 TokensSafe.Build(SafeTop),

@@ -48,6 +48,21 @@ public sealed class NavigationBarTests : HomeTest
         Assert.Equal("showed", StorageHelper.ReadStorage("AllGamesToolTip"));
     }
 
+    [Theory]
+    [InlineData("en", "true")]
+    [InlineData("ar", "true")]
+    [InlineData("en", "false")]
+    [InlineData("ar", "false")]
+    public void The_hint_leaves_every_control_of_Home_in_sight(string language, string animated)
+    {
+        Open(settings: $"{{home_navigation_bar_animation: {animated}}}", language: language);
+        app.Wait(1);
+
+        Assert.True(app.Shows("nav.games_hint"));
+        Assert.True(app.Shows("StoreButton") && app.Shows("CompsButton"));
+        Assert.DoesNotContain(app.Flaws, flaw => flaw.StartsWith("a hint over", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void The_hint_ends_too_when_the_games_are_found_in_the_drawer_of_the_game_card()
     {
