@@ -12,25 +12,21 @@ sealed class RoomForGamesHint : Component
     /// <summary>How far the hint reaches above the links' place, with a little room between.</summary>
     internal const float Room = 86;
 
-    const float GlideSeconds = 0.35f;
-
     bool lifted;
 
-    protected override void OnEnable() => Lift(NavBarController.ShowsGamesHint, 0);
+    protected override void OnEnable() => Lift(NavBarController.ShowsGamesHint);
 
     protected override void OnUpdate()
     {
         if (NavBarController.ShowsGamesHint != lifted)
-            Lift(!lifted, GlideSeconds);
+            Lift(!lifted);
     }
 
-    void Lift(bool up, float seconds)
+    // At once, as the hint pops in: the box is laid out anew with its rows, and a glide of it left stale pixels
+    // behind in the frames drawn by their changes.
+    void Lift(bool up)
     {
         lifted = up;
-        Node.KillTweens();
-        if (seconds > 0)
-            Node.OffsetYTo(up ? Room : 0, seconds);
-        else
-            Node.Offset = Node.Offset with { Y = up ? Room : 0 };
+        Node.Offset = Node.Offset with { Y = up ? Room : 0 };
     }
 }
