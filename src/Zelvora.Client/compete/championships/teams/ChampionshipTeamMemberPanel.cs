@@ -23,8 +23,17 @@ public sealed class ChampionshipTeamMemberPanel : Component
     public bool myUser;
     public bool currentPlayerIscreator;
 
+    // The player the seat showed when last drawn: none yet, no one (an empty seat), or a player's id.
+    long? shownPlayer;
+
     public void Render(ChampionshipUser? championshipUser, bool renderWithTeamStatus)
     {
+        // A player who takes the seat, or another in his place, comes where a finger may be on its way to what the
+        // seat offered: a press there in the next moment does nothing, rather than open the newcomer's settings.
+        var player = championshipUser?.user?.id ?? 0;
+        if (shownPlayer is { } before && before != player && player != 0)
+            Aim.Changed(panelButton.Node);
+        shownPlayer = player;
         imCreator = ChampionshipHelper.IAmTeamCaptain();
         RenderStatus(renderWithTeamStatus);
         var championship = StateStore.State.Championship.currentChampionship;

@@ -217,6 +217,29 @@ public sealed class ChampionshipTeamTests : AppTest
     }
 
     [Fact]
+    public void ATapMeantForAnEmptySeatsInvitationIsNotTakenByThePlayerWhoSitsThereJustThen()
+    {
+        OpenFromList(Cups.Organizing);
+        ChampionshipActions.CreateChampionshipTeam(Cups.Organizing, "Hawks", "JO", _ => { });
+        app.WaitUntil(() => Slice.currentTeam is not null);
+        app.Wait(1);
+        var seat = Stage.Root.AllBelow<ChampionshipTeamMemberPanel>().ElementAt(1).Node;
+        var invitation = app.Reach(seat.FindBelow("Invite")!);
+
+        // The resident takes that seat as the finger comes down on its invitation.
+        app.WaitUntil(() => Slice.currentTeam!.players!.Count == 2, seconds: 10);
+        app.Wait(0.2);
+        app.Tap(invitation);
+        app.Wait(0.5);
+        Assert.False(LB.AnyLBActive());
+        Assert.False(app.Shell.CopiedTexts.Any());
+
+        // Once seen, the new member's settings open as ever.
+        app.Tap(seat.FindBelow("MemberSettings")!);
+        app.WaitUntil(LB.AnyLBActive);
+    }
+
+    [Fact]
     public void OnlyTheCaptainInvitesFromAnEmptySeatByTheLinkOrAmongFriendsAsTheChampionshipSays()
     {
         // Here invitations leave the app, as the team's link.
