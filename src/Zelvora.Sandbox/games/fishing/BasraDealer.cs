@@ -3,8 +3,8 @@ namespace Zelvora.Sandbox;
 /// <summary>
 /// Basra: four cards each and four on the table, and four more each while the stock lasts. A card takes the cards of
 /// its rank, and a number card also the sets of number cards that add up to it; a jack and the seven of diamonds take
-/// the whole table. Clearing the table with a number card is a basra, and so is sweeping it with the seven of diamonds
-/// while it holds number cards only.
+/// the whole table. Clearing the table with any card but a jack is a basra, but for the seven of diamonds sweeping away
+/// a court card.
 /// </summary>
 [Deals("Basra", Seats = [2], CardsPerPlayer = 4)]
 public sealed class BasraDealer(GameSetup setup) : CaptureDealer(setup, rows: 2)
