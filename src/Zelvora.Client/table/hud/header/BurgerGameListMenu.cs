@@ -76,6 +76,10 @@ public sealed class BurgerGameListMenu : MenuListClicker
         {
             List();
             NotificationsViewManager.Open();
+            TurnAtHand.OverPanel(
+                NotificationsViewManager.ResolveTargetNotificationsView(),
+                NotificationsViewManager.CloseNotificationsViewImmediately
+            );
         });
     }
 
