@@ -76,10 +76,6 @@ public sealed class BurgerGameListMenu : MenuListClicker
         {
             List();
             NotificationsViewManager.Open();
-            TurnAtHand.OverPanel(
-                NotificationsViewManager.ResolveTargetNotificationsView(),
-                NotificationsViewManager.CloseNotificationsViewImmediately
-            );
         });
     }
 

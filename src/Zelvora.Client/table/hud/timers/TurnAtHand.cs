@@ -76,7 +76,8 @@ public sealed class TurnAtHand : Component
     }
 
     /// <summary>
-    /// Watches over a panel that the player slid in over his table, such as his notifications: it shows his turn's time
+    /// Watches over a panel that the player slid in over his table, such as his friends, his notifications or a
+    /// conversation: it shows his turn's time
     /// along its top, and the turn's last seconds send it away. The panel outlives the table, and away from one, or
     /// while it is not his turn, its watch does nothing.
     /// </summary>

@@ -498,7 +498,8 @@ public sealed class TableMenuTests : HudTest
 
     /// <summary>
     /// The scores and the last trick, looked at on the player's own turn, show its time and go in time for him to play,
-    /// as what he opens from the menus does, and so does the panel of his notifications, which slides in over the table.
+    /// as what he opens from the menus does, and so do the panels of his notifications and his friends, which slide in
+    /// over the table.
     /// An opener of two taps is a menu and its entry.
     /// </summary>
     [Theory]
@@ -510,6 +511,7 @@ public sealed class TableMenuTests : HudTest
     [InlineData("Tarneeb", QuickGameChatController.ButtonName, QuickChatHelper.PopupId)]
     [InlineData("Tarneeb", "RadioButtonVertical", ZelvoraRadio.PopupId)]
     [InlineData("Tarneeb", "BurgerButton > ingame.menu.notifications", nameof(NotificationsViewManager))]
+    [InlineData("Jackaroo", "FriendsButton", nameof(SocialViewManager))]
     public void WhatThePlayerLooksAtOnHisTurnShowsItsTimeAndGoesInTimeForHimToPlay(
         string module,
         string opener,
@@ -537,7 +539,12 @@ public sealed class TableMenuTests : HudTest
             app.Wait(0.3);
         }
         bool Open() =>
-            LB.Exists(opened) || opened == nameof(NotificationsViewManager) && NotificationsViewManager.IsOpen;
+            opened switch
+            {
+                nameof(NotificationsViewManager) => NotificationsViewManager.IsOpen,
+                nameof(SocialViewManager) => SocialViewManager.socialViewActive,
+                _ => LB.Exists(opened),
+            };
         app.WaitUntil(Open);
         app.Wait(UnbiddenArrival.NoticeSeconds);
         var timed = app.Shows("TurnTime") && Screen.Rect.Contains(app.CenterOf(app.Find("TurnTime")));
