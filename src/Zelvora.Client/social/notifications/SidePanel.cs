@@ -121,6 +121,8 @@ public sealed class SidePanel(string name, string titleKey)
         {
             panel.Active = true;
             Cover(this, true);
+            // Slid in over the player's table on his turn, it keeps that turn in his sight.
+            Table.TurnAtHand.OverPanel(panel, CloseImmediately);
             panel.Offset = panel.Offset with { X = Outside(panel, leftToRight) };
             Header?.ToggleButtonsVisiblty(false);
             Header?.SetTempTitle(I18n.T(titleKey));

@@ -163,6 +163,7 @@ public sealed class SocialViewManager : Component
         }
         openedConversation.Active = true;
         SidePanel.Cover(openedConversation, true);
+        Table.TurnAtHand.OverPanel(openedConversation, CloseConversationImmediately);
         Tasks.Run(ToggleSocialView(false, false));
         // The panel gives the screen its title back as it slides away, but the conversation is still the friends'.
         OurSceneManager.GetActiveHeaderTitle()?.SetTempTitle(I18n.T(slide.TitleKey));

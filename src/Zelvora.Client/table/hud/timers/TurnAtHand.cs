@@ -63,7 +63,33 @@ public sealed class TurnAtHand : Component
         // A sheet's card shows the time under its buttons; a drawer or panel, which may reach past the screen's edge,
         // along its top.
         var card = popup.Children.Select(child => child.Find("Card")).FirstOrDefault(card => card is not null);
-        var sheet = card ?? popup.Children.LastOrDefault();
+        Watch(
+            popup,
+            card ?? popup.Children.LastOrDefault(),
+            card is null,
+            () =>
+            {
+                PopupsScheduler.DismissHolderOf(popup);
+                closed?.Invoke();
+            }
+        );
+    }
+
+    /// <summary>
+    /// Watches over a panel that the player slid in over his table, such as his friends, his notifications or a
+    /// conversation: it shows his turn's time
+    /// along its top, and the turn's last seconds send it away. The panel outlives the table, and away from one, or
+    /// while it is not his turn, its watch does nothing.
+    /// </summary>
+    public static void OverPanel(Node? panel, Action slideAway)
+    {
+        if (panel is null || panel.Get<TurnAtHand>() is not null || !GameStore.IAmPlaying())
+            return;
+        Watch(panel, panel, alongTop: true, slideAway);
+    }
+
+    static void Watch(Node holder, Node? sheet, bool alongTop, Action goes)
+    {
         var watch = new TurnAtHand
         {
             coversTheTable = true,
@@ -71,18 +97,17 @@ public sealed class TurnAtHand : Component
             {
                 if (sheet is not null)
                     UnbiddenArrival.CoverWhereItStood(sheet);
-                PopupsScheduler.DismissHolderOf(popup);
-                closed?.Invoke();
+                goes();
             },
         };
         watch.bar = sheet?.AddChild(
             TimerPopupUI
                 .Groove(out watch.fill)
                 .Named("TurnTime")
-                .Along(card is null ? Alignment.Top : Alignment.Bottom, Space.Tight, Radius.Panel)
+                .Along(alongTop ? Alignment.Top : Alignment.Bottom, Space.Tight, Radius.Panel)
                 .Hidden()
         );
-        popup.Add(watch);
+        holder.Add(watch);
     }
 
     protected override void OnEnable()
@@ -94,7 +119,9 @@ public sealed class TurnAtHand : Component
     void Read()
     {
         // While the computer plays for him, his turns are not his to play: what he opened stays until he is back.
-        secondsLeft = GameStore.IsIdle(GameStore.GetMyIndex()) ? 0 : GameStore.MySecondsLeft();
+        secondsLeft = GameStore.MySecondsLeft();
+        if (secondsLeft > 0 && GameStore.IsIdle(GameStore.GetMyIndex()))
+            secondsLeft = 0;
         if (secondsLeft > 0)
             fullSeconds = Math.Max(secondsLeft, GameStore.GetStateTimeout());
         else

@@ -498,7 +498,9 @@ public sealed class TableMenuTests : HudTest
 
     /// <summary>
     /// The scores and the last trick, looked at on the player's own turn, show its time and go in time for him to play,
-    /// as what he opens from the menus does.
+    /// as what he opens from the menus does, and so do the panels of his notifications and his friends, which slide in
+    /// over the table.
+    /// An opener of two taps is a menu and its entry.
     /// </summary>
     [Theory]
     [InlineData("Tarneeb", "PartnersGameScore", "ingame_scores_popup")]
@@ -508,6 +510,8 @@ public sealed class TableMenuTests : HudTest
     [InlineData("Tarneeb", "Player1", LoadProfile.Id)]
     [InlineData("Tarneeb", QuickGameChatController.ButtonName, QuickChatHelper.PopupId)]
     [InlineData("Tarneeb", "RadioButtonVertical", ZelvoraRadio.PopupId)]
+    [InlineData("Tarneeb", "BurgerButton > ingame.menu.notifications", nameof(NotificationsViewManager))]
+    [InlineData("Jackaroo", "FriendsButton", nameof(SocialViewManager))]
     public void WhatThePlayerLooksAtOnHisTurnShowsItsTimeAndGoesInTimeForHimToPlay(
         string module,
         string opener,
@@ -529,11 +533,22 @@ public sealed class TableMenuTests : HudTest
             600
         );
 
-        app.Tap(opener.StartsWith("Player") ? Seat(opener) : app.Find(opener));
-        app.WaitUntil(() => LB.Exists(opened));
+        foreach (var tap in opener.Split(" > "))
+        {
+            app.Tap(tap.StartsWith("Player") ? Seat(tap) : app.Find(tap));
+            app.Wait(0.3);
+        }
+        bool Open() =>
+            opened switch
+            {
+                nameof(NotificationsViewManager) => NotificationsViewManager.IsOpen,
+                nameof(SocialViewManager) => SocialViewManager.socialViewActive,
+                _ => LB.Exists(opened),
+            };
+        app.WaitUntil(Open);
         app.Wait(UnbiddenArrival.NoticeSeconds);
         var timed = app.Shows("TurnTime") && Screen.Rect.Contains(app.CenterOf(app.Find("TurnTime")));
-        app.WaitUntil(() => !LB.Exists(opened) || !GameStore.IsMyTurn(), 30);
+        app.WaitUntil(() => !Open() || !GameStore.IsMyTurn(), 30);
 
         Assert.True(GameStore.IsMyTurn() && GameStore.MySecondsLeft() > TurnAtHand.SecondsToPlay - 1);
         Assert.True(timed);
