@@ -88,6 +88,7 @@ public sealed class SidePanel(string name, string titleKey)
         animating = false;
         if (Resolve() is not { } panel)
             return;
+        var wasShown = isShowing || panel.Active;
         panel.KillTweens();
         panel.Offset = panel.Offset with { X = Outside(panel) };
         panel.Active = false;
@@ -96,6 +97,11 @@ public sealed class SidePanel(string name, string titleKey)
         isShowing = false;
         Header?.ToggleButtonsVisiblty(true);
         Header?.ClearTitleHistory();
+        // What the panel hid of the screen's header comes back with the screen, as after a slide.
+        if (!wasShown)
+            return;
+        headerObjects.RemoveAll(header => header.IsDestroyed);
+        headerObjects.ForEach(header => header.Active = true);
     }
 
     public static void AddOpenMetadata(string key, bool opened) =>

@@ -553,6 +553,9 @@ public sealed class TableMenuTests : HudTest
         Assert.True(GameStore.IsMyTurn() && GameStore.MySecondsLeft() > TurnAtHand.SecondsToPlay - 1);
         Assert.True(timed);
         app.Wait(UnbiddenArrival.NoticeSeconds);
+        // What he opened it with is there to open it again.
+        var firstTap = opener.Split(" > ")[0];
+        Assert.True(!firstTap.EndsWith("Button", StringComparison.Ordinal) || app.CanTap(firstTap));
         player.PlayUntil(() => !GameStore.IsMyTurn(), 30);
         Assert.DoesNotContain("true", $"{GameStore.Read("players_idle")}");
     }
