@@ -140,10 +140,11 @@ public sealed class WorldCupGame : Component
     public static Node Build(out WorldCupGame game)
     {
         game = new WorldCupGame();
+        // A long name takes a second line rather than give way to scores of two digits.
         return Row(
                 Space.Tight,
                 Picture(out game.homeClubLogo).Sized(72),
-                Heading(out game.homeClubName).OneLine().Start().Share().Named("HomeName"),
+                Heading(out game.homeClubName).TwoLines().Start().Share().Named("HomeName"),
                 Pill(
                     Row(
                         Space.Tight,
@@ -152,7 +153,7 @@ public sealed class WorldCupGame : Component
                         Heading(out game.visitorClubScore).Bold().Named("VisitorScore")
                     )
                 ),
-                Heading(out game.visitorClubName).OneLine().Share().Named("VisitorName"),
+                Heading(out game.visitorClubName).TwoLines().Share().Named("VisitorName"),
                 Picture(out game.visitorClubLogo).Sized(72),
                 // The place of the radio is kept where a match has none, so that the scores line up.
                 Layers(

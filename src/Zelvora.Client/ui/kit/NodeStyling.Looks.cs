@@ -65,6 +65,16 @@ public static partial class NodeStyling
                     (label.MinFontSize, label.Ellipsis) = (Math.Min(TextSize.Squeezed, label.FontSize), true)
                 );
 
+        /// <summary>Keeps a label to two lines at most, which shrink a little and then end in "…".</summary>
+        public Node TwoLines() =>
+            node.EditLabel(label =>
+                (label.MaxLines, label.MinFontSize, label.Ellipsis) = (
+                    2,
+                    Math.Min(TextSize.Squeezed, label.FontSize),
+                    true
+                )
+            );
+
         /// <summary>Aligns a label, or a column and the labels in it, to where reading starts.</summary>
         public Node Start()
         {

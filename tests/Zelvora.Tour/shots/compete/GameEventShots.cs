@@ -22,6 +22,21 @@ static class GameEventShots
         yield return "boxes";
     }
 
+    /// <summary>The world cup's board late in its matches, when the scores have two digits a side.</summary>
+    [Shot("events/world_cup", Settle = 2)]
+    static IEnumerable<string> WorldCupLateScores(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.OpenScreen(AllEvents.Name);
+        app.WaitUntil(() => StateStore.State.WorldCupMatches.WorldCupMatches is { Count: > 0 });
+        var matches = StateStore.State.WorldCupMatches.WorldCupMatches!;
+        foreach (var (match, i) in matches.Select((match, i) => (match, i)))
+            (match.localTeam!.score, match.visitorTeam!.score) = (28 - i, 20 + i);
+        app.Push(Sandbox.WorldCup.Command, (object)matches);
+        app.Wait(1);
+        yield return "two_digit_scores";
+    }
+
     [Shot("events/screen", Settle = 2)]
     static IEnumerable<string> EventScreen(TestApp app)
     {

@@ -109,4 +109,18 @@ public sealed class WorldCupTests : AppTest
         app.Wait(1);
         Assert.EndsWith("/world_cup/radio/BRAARG", Stage.Find<Platform.EmbeddedWebView>()!.Url);
     }
+
+    [Theory]
+    [InlineData("en", "Saudi Arabia", "Japan")]
+    [InlineData("ar", "السعودية", "اليابان")]
+    public void ACountrysNameStaysWholeOnceTheScoresReachTwoDigits(string language, string home, string visitor)
+    {
+        app.UseLanguage(language);
+        OpenPage();
+        app.WaitUntil(() => Rows.Count == 3);
+        app.Push(Sandbox.WorldCup.Command, (object)new object[] { Match(home, visitor, 28, 20) });
+        app.Wait(1);
+        var row = Stage.Root.AllBelow<WorldCupGame>().Single();
+        Assert.Equal((false, false), (row.homeClubName.Arranged.IsCut, row.visitorClubName.Arranged.IsCut));
+    }
 }
