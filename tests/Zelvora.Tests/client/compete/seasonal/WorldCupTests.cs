@@ -123,4 +123,20 @@ public sealed class WorldCupTests : AppTest
         var row = Stage.Root.AllBelow<WorldCupGame>().Single();
         Assert.Equal((false, false), (row.homeClubName.Arranged.IsCut, row.visitorClubName.Arranged.IsCut));
     }
+
+    /// <summary>Each side's score stands beside its name, in either direction of reading.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void EachSidesScoreStandsBesideItsName(string language)
+    {
+        app.UseLanguage(language);
+        OpenPage();
+        app.WaitUntil(() => Rows.Count == 3);
+        app.Push(Sandbox.WorldCup.Command, (object)new object[] { Match("BRA", "ARG", 28, 20) });
+        app.Wait(1);
+        var row = Stage.Root.AllBelow<WorldCupGame>().Single();
+        float X(Component part) => app.CenterOf(part.Node).X;
+        Assert.Equal(X(row.homeClubName) < X(row.visitorClubName), X(row.homeClubScore) < X(row.visitorClubScore));
+    }
 }
