@@ -45,14 +45,19 @@ public sealed class ProfileGifts : Component
         UpdateUI();
     }
 
+    // Opened from a seated player's profile, the wall and the deck keep the player's turn in sight as the profile does.
     public void InitGiftWallButton() =>
-        giftWallButton.OnClick(() => GiftsLBHelper.OpenGiftsWall(shownUser, myProfile, this));
+        giftWallButton.OnClick(() =>
+            Table.TurnAtHand.Opening(() => GiftsLBHelper.OpenGiftsWall(shownUser, myProfile, this))
+        );
 
     public void InitButtons(bool isMyProfile) =>
         sendGiftsButton.OnClick(() =>
-            GiftsLBHelper.OpenSendGiftsPopUp(
-                isMyProfile ? GiftsHelper.MyProfileContext : GiftsHelper.ProfileContext,
-                Refresh
+            Table.TurnAtHand.Opening(() =>
+                GiftsLBHelper.OpenSendGiftsPopUp(
+                    isMyProfile ? GiftsHelper.MyProfileContext : GiftsHelper.ProfileContext,
+                    Refresh
+                )
             )
         );
 

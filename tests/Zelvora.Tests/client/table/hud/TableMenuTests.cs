@@ -512,6 +512,7 @@ public sealed class TableMenuTests : HudTest
     [InlineData("Tarneeb", "RadioButtonVertical", ZelvoraRadio.PopupId)]
     [InlineData("Tarneeb", "BurgerButton > ingame.menu.notifications", nameof(NotificationsViewManager))]
     [InlineData("Jackaroo", "FriendsButton", nameof(SocialViewManager))]
+    [InlineData("Tarneeb", "Player1 > SendGiftsButton", Social.GiftsLBHelper.SendGiftsPopupId)]
     public void WhatThePlayerLooksAtOnHisTurnShowsItsTimeAndGoesInTimeForHimToPlay(
         string module,
         string opener,
