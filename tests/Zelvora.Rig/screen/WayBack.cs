@@ -67,23 +67,10 @@ static class WayBack
     {
         if (OurSceneManager.loadingScene)
             return [];
-        var inward = (
-            Kit.IsMirrored
-                ? [MaterialIconKind.ArrowLeft, MaterialIconKind.ChevronLeft]
-                : new[] { MaterialIconKind.ArrowRight, MaterialIconKind.ChevronRight }
-        )
-            .Select(Sprite.Icon)
-            .ToHashSet();
         var screen = Screen.Rect;
-        return Stage
-            .Root.AllBelow<Image>()
+        return ShownArrows(pointingRight: !Kit.IsMirrored)
             .Where(icon =>
-                icon.IsRunning
-                && icon.Sprite is { } sprite
-                && inward.Contains(sprite)
-                && icon.Node.IsShown
-                && icon.ShownColor.A > 0.02f
-                && Sight.CenterOf(icon.Node) is var centre
+                Sight.CenterOf(icon.Node) is var centre
                 && centre.Y > screen.Height * 0.92f
                 && (Kit.IsMirrored ? centre.X > screen.Width * 0.8f : centre.X < screen.Width * 0.2f)
             )
@@ -98,27 +85,35 @@ static class WayBack
     {
         if (OurSceneManager.loadingScene)
             return [];
-        var backward = (
-            Kit.IsMirrored
+        var screen = Screen.Rect;
+        return ShownArrows(pointingRight: Kit.IsMirrored)
+            .Where(icon =>
+                HitTest.HandlerOf<IPointerClick>(icon.Node) is not null
+                && Sight.CenterOf(icon.Node) is var centre
+                && (Kit.IsMirrored ? centre.X < screen.Width * 0.2f : centre.X > screen.Width * 0.8f)
+            )
+            .Select(icon => $"the arrow onward at {icon.Node.Path} points back, to where reading starts");
+    }
+
+    /// <summary>The arrows and chevrons in sight that point one way.</summary>
+    static IEnumerable<Image> ShownArrows(bool pointingRight)
+    {
+        var arrows = (
+            pointingRight
                 ? [MaterialIconKind.ArrowRight, MaterialIconKind.ChevronRight]
                 : new[] { MaterialIconKind.ArrowLeft, MaterialIconKind.ChevronLeft }
         )
             .Select(Sprite.Icon)
             .ToHashSet();
-        var screen = Screen.Rect;
         return Stage
             .Root.AllBelow<Image>()
             .Where(icon =>
                 icon.IsRunning
                 && icon.Sprite is { } sprite
-                && backward.Contains(sprite)
+                && arrows.Contains(sprite)
                 && icon.Node.IsShown
                 && icon.ShownColor.A > Faintest
-                && HitTest.HandlerOf<IPointerClick>(icon.Node) is not null
-                && Sight.CenterOf(icon.Node) is var centre
-                && (Kit.IsMirrored ? centre.X < screen.Width * 0.2f : centre.X > screen.Width * 0.8f)
-            )
-            .Select(icon => $"the arrow onward at {icon.Node.Path} points back, to where reading starts");
+            );
     }
 
     static IEnumerable<string> Covered()
