@@ -188,7 +188,7 @@ public class UnoGameUI : Component
     protected override void OnWake()
     {
         AppScope.Set<UnoGameUI>(this);
-        unoButton.GetBelow<ZelvoraGenericButton>()?.OnClick(UnoButton);
+        unoButton.GetBelow<ZelvoraGenericButton>()?.OnClick(() => TurnAtHand.Opening(UnoButton));
         challengeButton.GetBelow<ZelvoraGenericButton>()?.OnClick(() => TurnAtHand.Opening(UnoChallengeButton));
         unoSkipButton?.GetBelow<ZelvoraGenericButton>()?.OnClick(SkipPlusChallenge);
         InitialTableColorAndDirection();

@@ -500,7 +500,7 @@ public sealed class TableMenuTests : HudTest
     /// <summary>
     /// The scores and the last trick, looked at on the player's own turn, show its time and go in time for him to play,
     /// as what he opens from the menus does, and so do the panels of his notifications and his friends, which slide in
-    /// over the table, and the notice of a challenge with nothing to challenge.
+    /// over the table, and the notice of a challenge or an uno with nothing to call.
     /// An opener of two taps is a menu and its entry.
     /// </summary>
     [Theory]
@@ -514,6 +514,7 @@ public sealed class TableMenuTests : HudTest
     [InlineData("Tarneeb", "BurgerButton > ingame.menu.notifications", nameof(NotificationsViewManager))]
     [InlineData("Jackaroo", "FriendsButton", nameof(SocialViewManager))]
     [InlineData("Uno", "ChallengeButton", UnoGameUI.WarningId)]
+    [InlineData("Uno", "UnoButton", UnoGameUI.WarningId)]
     public void WhatThePlayerLooksAtOnHisTurnShowsItsTimeAndGoesInTimeForHimToPlay(
         string module,
         string opener,
