@@ -29,7 +29,15 @@ public abstract class Summary : Component
     private protected static int RowCountBySeats =>
         GameStore.GetNumPlayers() is (2 or 3) and var seats ? seats : UsualRowCount;
 
-    protected override void OnEnable() => Render();
+    /// <summary>The notice that refuses a move the player tried, which the game's end leaves with nothing to say.</summary>
+    public const string MoveRefusalId = "ingame_error";
+
+    protected override void OnEnable()
+    {
+        // A refusal of the last move would otherwise lie over the result and hide who won.
+        PopupsScheduler.Dismiss(MoveRefusalId);
+        Render();
+    }
 
     /// <summary>
     /// Dims the table behind the result, which stands over the card or, on a turned screen, beside it. A turned

@@ -159,5 +159,5 @@ public sealed class GoDownPopUp : Component
     }
 
     static void ShowError(string msg) =>
-        LB.Show(LBOptions.Notice("ingame_error", I18n.TFixer("in_game.errors." + msg)));
+        LB.Show(LBOptions.Notice(Summary.MoveRefusalId, I18n.TFixer("in_game.errors." + msg)));
 }

@@ -218,7 +218,7 @@ public sealed class HandSumUI : Component
     }
 
     static void ShowError(string code) =>
-        LB.Show(LBOptions.Notice("ingame_error", I18n.TFixer("in_game.errors." + code)));
+        LB.Show(LBOptions.Notice(Summary.MoveRefusalId, I18n.TFixer("in_game.errors." + code)));
 
     /// <summary>A declarant goes down only with a concan, and the sum has nothing more to say.</summary>
     public void RenderConcanData()

@@ -179,14 +179,17 @@ public class UnoGameUI : Component
     /// <summary>Tells something in passing, over the buttons.</summary>
     public static void Say(string text) => ToastMessage.ShowText(text).At(Alignment.Bottom, 0, SayingHeight);
 
+    /// <summary>The notice of a button the player tapped when it had nothing to do.</summary>
+    public const string WarningId = "uno_warning";
+
     public static void ShowWarningPopUp(string messageKey) =>
-        LB.Show(LBOptions.Notice("uno_warning", I18n.TFixer(messageKey)));
+        LB.Show(LBOptions.Notice(WarningId, I18n.TFixer(messageKey)));
 
     protected override void OnWake()
     {
         AppScope.Set<UnoGameUI>(this);
-        unoButton.GetBelow<ZelvoraGenericButton>()?.OnClick(UnoButton);
-        challengeButton.GetBelow<ZelvoraGenericButton>()?.OnClick(UnoChallengeButton);
+        unoButton.GetBelow<ZelvoraGenericButton>()?.OnClick(() => TurnAtHand.Opening(UnoButton));
+        challengeButton.GetBelow<ZelvoraGenericButton>()?.OnClick(() => TurnAtHand.Opening(UnoChallengeButton));
         unoSkipButton?.GetBelow<ZelvoraGenericButton>()?.OnClick(SkipPlusChallenge);
         InitialTableColorAndDirection();
     }

@@ -4,6 +4,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
+using Zelvora.Games;
 using Zelvora.Rig;
 using Zelvora.Social;
 using Zelvora.Table;
@@ -499,7 +500,7 @@ public sealed class TableMenuTests : HudTest
     /// <summary>
     /// The scores and the last trick, looked at on the player's own turn, show its time and go in time for him to play,
     /// as what he opens from the menus does, and so do the panels of his notifications and his friends, which slide in
-    /// over the table.
+    /// over the table, and the notice of a challenge or an uno with nothing to call.
     /// An opener of two taps is a menu and its entry.
     /// </summary>
     [Theory]
@@ -513,6 +514,8 @@ public sealed class TableMenuTests : HudTest
     [InlineData("Tarneeb", "BurgerButton > ingame.menu.notifications", nameof(NotificationsViewManager))]
     [InlineData("Jackaroo", "FriendsButton", nameof(SocialViewManager))]
     [InlineData("Tarneeb", "Player1 > SendGiftsButton", Social.GiftsLBHelper.SendGiftsPopupId)]
+    [InlineData("Uno", "ChallengeButton", UnoGameUI.WarningId)]
+    [InlineData("Uno", "UnoButton", UnoGameUI.WarningId)]
     public void WhatThePlayerLooksAtOnHisTurnShowsItsTimeAndGoesInTimeForHimToPlay(
         string module,
         string opener,

@@ -3,6 +3,7 @@ using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Sandbox;
 using Zelvora.Table;
+using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
@@ -68,6 +69,24 @@ public sealed class GameEndTests : AppTest
 
         Assert.Throws<Refusal>(() => table.Handle(app.Account, new(Newtonsoft.Json.Linq.JObject.Parse(action))));
         Assert.False(table.IsOver);
+    }
+
+    [Fact]
+    public void TheRefusalOfTheLastMoveGoesWhenTheSummaryComes()
+    {
+        var tester = app.Server.Accounts.Create();
+        tester.Login = "tester";
+        app.GoOnline(tester);
+        app.SitAt("Biriba");
+        app.WaitUntil(() => GameStore.GetMyStack().Count > 0);
+        LB.Show(LBOptions.Notice(Summary.MoveRefusalId, I18n.TFixer("in_game.errors.draw_before_burn")));
+
+        app.Server.Get<Tables>()
+            .Of(app.Account)!
+            .Handle(app.Account, GameAction.From(new { action = "testing_utility_result", scores = new[] { 41, 0 } }));
+        app.WaitFor("HeaderWin");
+
+        Assert.False(LB.Exists(Summary.MoveRefusalId));
     }
 
     [Fact]
