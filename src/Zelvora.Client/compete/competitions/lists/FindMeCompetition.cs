@@ -4,6 +4,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Platform;
 using Zelvora.UI;
 using static Zelvora.App.GlobalData;
@@ -25,6 +26,30 @@ public sealed class FindMeCompetition : Component
 
     protected override void OnStart() => InitializeFindButton();
 
+    // The way back to a running game floats above the screen's foot: the lists end above it while it shows, so that
+    // their last boxes can be scrolled clear of it.
+    protected override void OnEnable()
+    {
+        CurrentGamePopup.ins?.Toggled += KeepClearOfCurrentGame;
+        KeepClearOfCurrentGame(CurrentGamePopup.IsShown);
+    }
+
+    protected override void OnDisable() => CurrentGamePopup.ins?.Toggled -= KeepClearOfCurrentGame;
+
+    bool FindBarShown => findButtonEnabled || findButtonWithPopupEnabled;
+
+    void KeepClearOfCurrentGame(bool shown) =>
+        tabsContent.Padded(
+            new(
+                0,
+                0,
+                0,
+                shown ? CurrentGamePopup.Reach
+                    : FindBarShown ? BarInset
+                    : 0
+            )
+        );
+
     void InitializeFindButton()
     {
         var settings = UserSettings.Current;
@@ -32,8 +57,8 @@ public sealed class FindMeCompetition : Component
             settings.find_competition_button,
             settings.find_competition_popup
         );
-        var shown = findButtonEnabled || findButtonWithPopupEnabled;
-        tabsContent.Padded(new(0, 0, 0, shown ? BarInset : 0));
+        var shown = FindBarShown;
+        KeepClearOfCurrentGame(CurrentGamePopup.IsShown);
         container.Active = findButton.Node.Active = shown;
         findButton.OnClick(FindCompetition);
     }

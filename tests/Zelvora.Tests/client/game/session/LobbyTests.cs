@@ -163,6 +163,28 @@ public sealed class LobbyTests : AppTest
         Assert.Empty(covered);
     }
 
+    [Fact]
+    public void AGamesCompetitionsEndAboveTheWayBackToARunningGame()
+    {
+        app.SitAt();
+        OurSceneManager.GoToScene(OurSceneManager.Home);
+        app.Wait(1);
+        StateStore.Dispatch(Compete.CompetitionReducer.ActionCreator.UpdateGameModule("Tarneeb"));
+        app.OpenScreen(Compete.CompetitionsScreen.Name);
+        app.WaitFor("CompetitionBox");
+        app.Wait(1);
+        foreach (var list in Stage.Root.AllBelow<ScrollView>().Where(list => list.Node.IsShown))
+            list.VerticalPosition = 0;
+        app.Wait(0.5);
+
+        // Scrolled to its end, the last box lies whole above the bar.
+        var bar = Camera.ScreenRectOf(app.Find("CurrentGame"));
+        var covered = Stage
+            .Root.AllBelow<Compete.CompetitionBox>()
+            .Where(box => box.Node.IsShown && Camera.ScreenRectOf(box.Node).Overlaps(bar));
+        Assert.Empty(covered);
+    }
+
     void PushCurrentGame(string state, int turn, string type = "normal")
     {
         object[] players = [new { id = 900 }, new { }, new { id = app.Account.Id }, new { id = 901 }];
