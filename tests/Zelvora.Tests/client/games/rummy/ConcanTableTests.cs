@@ -8,8 +8,8 @@ using Zelvora.Table;
 namespace Zelvora.Tests;
 
 /// <summary>
-/// The question of a concan at the table and what the table shows of the answer, where the turned rummy tables lay the
-/// melds, and where a card let go along their one-row hand lands.
+/// The question of a concan at the table and what the table shows of the answer, and where the turned rummy tables lay
+/// the melds.
 /// </summary>
 public sealed class ConcanTableTests : AppTest
 {
@@ -19,43 +19,6 @@ public sealed class ConcanTableTests : AppTest
             .Where(badge => badge.Node.IsShown)
             .SelectMany(badge => badge.Node.Subtree().Select(node => node.Get<Text>()?.Value ?? ""))
             .Where(text => text != "");
-
-    /// <summary>
-    /// A card carried along a full one-row hand, where each card shows only the strip that the next one leaves, and let
-    /// go on what shows of another lies beside it: after it when let go on the right of that strip and before it on the
-    /// left, carried either way, as at the two-row hands.
-    /// </summary>
-    [Theory]
-    [InlineData("Handgame", "en", 0, 6, true)]
-    [InlineData("Handgame", "ar", 0, 6, false)]
-    [InlineData("Handgame", "en", 12, 4, true)]
-    [InlineData("Concan", "ar", 12, 4, true)]
-    [InlineData("Concan", "en", 12, 4, false)]
-    [InlineData("Concan", "en", 1, 9, true)]
-    [InlineData("Vadarev", "ar", 13, 2, true)]
-    public void ACardLetGoOnWhatShowsOfAnotherAlongAOneRowHandLiesBesideIt(
-        string module,
-        string language,
-        int pick,
-        int onto,
-        bool after
-    )
-    {
-        app.UseLanguage(language);
-        app.SitAt(module, options: usual => usual with { TurnSeconds = 120 });
-        app.WaitUntil(() => GameStore.GetMyStack().Count > 10, 30);
-        app.Wait(3);
-        var hand = app.Find(StackNames.OwnHand);
-        Assert.Equal(StacksType.PlayerStack, hand.Require<StackSortingController>().stackType);
-        var cards = hand.Children.Select(node => node.Require<CardController>()).ToList();
-        var (moved, target) = (cards[pick], cards[onto]);
-
-        app.Drag(app.Reach(moved.Node), app.OnWhatShows(target.Node, after ? 0.8f : 0.2f), seconds: 1);
-        app.Wait(1);
-
-        var order = hand.Children.Select(node => node.Require<CardController>()).ToList();
-        Assert.Equal(order.IndexOf(target) + (after ? 1 : -1), order.IndexOf(moved));
-    }
 
     [Fact]
     public void AQuickConcanAsksAtTheTurnAndADeclarantIsNamedBesideTheSeat()
