@@ -281,8 +281,8 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     }
 
     /// <summary>
-    /// Now and then, as his own move begins, opens the question of leaving from the table's menu, or looks at the scores
-    /// or the last trick, and reads what he opened for as long as his turn would last, and stays. The turn must not run
+    /// Now and then, as his own move begins, opens the question of leaving from the table's menu, or looks at the scores,
+    /// the last trick or the row of more actions, and reads what he opened for as long as his turn would last, and stays. The turn must not run
     /// out under it, nor the question's offer change or its buttons move under his finger.
     /// </summary>
     void ReadWhatHeOpens()
@@ -294,6 +294,11 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
             return;
         var looks = LooksOnTheTable.Where(app.CanTap).ToList();
         var look = questionReads.Next(looks.Count + 1);
+        if (look < looks.Count && looks[look] == MoreActions)
+        {
+            ReadTheMoreActions();
+            return;
+        }
         if (look < looks.Count)
         {
             var before = PopupsScheduler.Top;
@@ -412,8 +417,36 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     /// <summary>Whether it has been drawn, since the computer began to play for the player, if he asks to leave.</summary>
     bool awaySpellDrawn;
 
-    /// <summary>What the player may look at on the table in his turn: the scores and the last trick.</summary>
-    static readonly string[] LooksOnTheTable = ["PartnersGameScore", "TableGameScore", "ScoresTable", "LastRound"];
+    /// <summary>
+    /// What the player may look at on the table in his turn: the scores, the last trick, and on a generic table the row
+    /// of more actions, which rises over the foot of his hand.
+    /// </summary>
+    static readonly string[] LooksOnTheTable =
+    [
+        "PartnersGameScore",
+        "TableGameScore",
+        "ScoresTable",
+        "LastRound",
+        MoreActions,
+    ];
+
+    const string MoreActions = "MoreButton";
+
+    /// <summary>Opens the row of more actions and reads it, choosing nothing, until it goes; he shuts it if it stays.</summary>
+    void ReadTheMoreActions()
+    {
+        app.Tap(MoreActions);
+        app.Wait(Moment);
+        if (!app.Shows("MoreActions"))
+            return;
+        var row = app.Find("MoreActions");
+        ReadUntilItGoes(row, "the row of more actions");
+        if (row.IsShown && app.CanTap(MoreActions))
+        {
+            app.Tap(MoreActions);
+            app.Wait(Moment);
+        }
+    }
 
     /// <summary>Reads the light box that the player opened for as long as his turn would last.</summary>
     void ReadUntilItGoes(Node opened, string what)

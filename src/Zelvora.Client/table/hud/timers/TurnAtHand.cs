@@ -40,8 +40,18 @@ public sealed class TurnAtHand : Component
     /// <summary>How long the player has had it in sight on this turn.</summary>
     float secondsInSight;
 
-    /// <summary>Watches over a menu of the table, which the turn's last seconds shut.</summary>
-    public static void Over(Node menu, Action shut) => menu.GetOrAdd<TurnAtHand>().putAway = shut;
+    /// <summary>
+    /// Watches over a menu of the table, which the turn's last seconds shut. One that lies over a card of the player's
+    /// hand, as the row of more actions does on some screens, is a dialog's like: it goes in time for a tap on the card,
+    /// and a tap aimed at it as it goes lands on nothing rather than on the card beneath.
+    /// </summary>
+    public static void Over(Node menu, Action shut) =>
+        menu.GetOrAdd<TurnAtHand>().putAway = () =>
+        {
+            if (CoversTheHand(menu))
+                UnbiddenArrival.CoverWhereItStood(menu);
+            shut();
+        };
 
     /// <summary>Does what the player chose, and watches over the light box that it opened, if any.</summary>
     public static void Opening(Action choice)
@@ -128,7 +138,7 @@ public sealed class TurnAtHand : Component
             secondsInSight = 0;
         goesAt =
             secondsLeft > SecondsToPlay && CanBeAnsweredBy(SecondsToPlay) ? SecondsToPlay
-            : secondsLeft > SecondsToTap && coversTheTable ? SecondsToTap
+            : secondsLeft > SecondsToTap ? SecondsToTap
             : 0;
         bar?.Active = secondsLeft > 0;
         Show();
@@ -144,8 +154,12 @@ public sealed class TurnAtHand : Component
         // A menu waits for a choice that is being made in it, which would be lost with it.
         if (goesAt > 0 && secondsLeft <= goesAt && (coversTheTable || !MenuListClicker.IsInUse(Node)))
         {
+            // A menu opened too late to be put away in time to play, which leaves every card in sight, stays to be
+            // chosen from.
+            var staysOpen = goesAt == SecondsToTap && !coversTheTable && !CoversTheHand(Node);
             goesAt = 0;
-            putAway();
+            if (!staysOpen)
+                putAway();
         }
     }
 
@@ -153,6 +167,24 @@ public sealed class TurnAtHand : Component
     // menu to be chosen from, so one opened just before the turn's last seconds is left, like one opened inside them,
     // until he has only time to tap.
     bool CanBeAnsweredBy(float left) => secondsInSight + secondsLeft - left >= SecondsToAnswer;
+
+    /// <summary>Whether the menu, as it stands on this screen, lies over any card of the player's hand.</summary>
+    static bool CoversTheHand(Node menu)
+    {
+        if (!menu.IsShown)
+            return false;
+        var area = Camera.ScreenRectOf(menu);
+        var sprites =
+            from stack in Stage.AllTagged(TableTags.PlayerStack)
+            from card in stack.AllBelow<CardController>()
+            where card.Node.IsShown
+            select card.Face.Bounds.Transformed(card.Node.WorldMatrix * Camera.WorldToScreenMatrix);
+        var canvas =
+            from card in CardsManager.allCards
+            where card._transform.Parent is { } hand && hand == StackUI.OwnHand?.Node && card._transform.IsShown
+            select Camera.ScreenRectOf(card._transform);
+        return sprites.Concat(canvas).Any(card => card.Width > 0 && card.Height > 0 && card.Overlaps(area));
+    }
 
     void Show()
     {

@@ -564,19 +564,54 @@ public sealed class TableMenuTests : HudTest
         Assert.DoesNotContain("true", $"{GameStore.Read("players_idle")}");
     }
 
-    [Fact]
-    public void TheLeaveQuestionOpenedInTheTurnsLastSecondsStillGoesInTimeForATap()
+    /// <summary>
+    /// What the player opens in his turn's last seconds over his hand, the question of leaving or, on a screen where it
+    /// reaches the hand's cards, the row of more actions, goes in time for a tap on a card; the row, where it covers no
+    /// card, stays for him to choose from.
+    /// </summary>
+    [Theory]
+    [InlineData("Tarneeb", "Back", "leave_game_popup", "en")]
+    [InlineData("Ronda", "MoreButton", "MoreActions", "en")]
+    [InlineData("Ronda", "MoreButton", "MoreActions", "ar")]
+    [InlineData("Basra", "MoreButton", "MoreActions", "en")]
+    [InlineData("Basra", "MoreButton", "MoreActions", "ar")]
+    public void WhatThePlayerOpensInTheTurnsLastSecondsGoesInTimeForATapOnTheCardsItCovers(
+        string module,
+        string opener,
+        string opened,
+        string language
+    )
     {
-        var table = Settled(app.SitAt("Tarneeb", options: table => table with { TurnSeconds = 20 }));
+        app.UseLanguage(language);
+        var table = Settled(app.SitAt(module, options: table => table with { TurnSeconds = 20 }));
         Rig.TablePlayer.For(app, table).PlayUntil(() => GameStore.IsMyTurn() && GameStore.MySecondsLeft() > 15, 300);
-        app.WaitUntil(() => GameStore.MySecondsLeft() < TurnAtHand.SecondsToPlay - 1, 20);
+        app.WaitUntil(() => GameStore.MySecondsLeft() < TurnAtHand.SecondsToPlay - 1, 60);
+        // A card is covered where a tap aimed at its middle no longer lands where it did.
+        var cards = HandOnScreen.Cards().Where(card => card.IsVisible).Select(card => card.Node).ToList();
+        Node? HitAt(Node card) => HitTest.At(app.CenterOf(card))?.Node;
+        var hits = cards.ToDictionary(card => card, HitAt);
+        List<Node> Hidden() => [.. cards.Where(card => HitAt(card) != hits[card])];
+        Assert.Empty(Hidden());
 
-        app.PressBack();
-        app.WaitUntil(() => LB.Exists("leave_game_popup"));
-        app.WaitUntil(() => !LB.Exists("leave_game_popup"), 10);
+        if (opener == "Back")
+            app.PressBack();
+        else
+            app.Tap(opener);
+        bool Open() => LB.Exists(opened) || app.Shows(opened);
+        app.WaitUntil(Open);
+        app.Wait(UnbiddenArrival.NoticeSeconds);
+        var covers = Hidden().Count > 0;
+        app.WaitUntil(() => !Open() || GameStore.MySecondsLeft() < TurnAtHand.SecondsToTap - 0.5f, 10);
 
         Assert.True(GameStore.IsMyTurn());
-        Assert.InRange(GameStore.MySecondsLeft(), TurnAtHand.SecondsToTap - 0.5f, TurnAtHand.SecondsToTap);
+        Assert.Equal(covers, !Open());
+        if (covers)
+        {
+            Assert.InRange(GameStore.MySecondsLeft(), TurnAtHand.SecondsToTap - 0.5f, TurnAtHand.SecondsToTap);
+            app.Wait(UnbiddenArrival.NoticeSeconds + 0.1);
+            Assert.Empty(Hidden());
+        }
+        Assert.True(covers || opener != "Back");
     }
 
     /// <summary>
