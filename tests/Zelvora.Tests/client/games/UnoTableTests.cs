@@ -374,14 +374,18 @@ public sealed class UnoTableTests : AppTest
         Assert.True(app.Shows("ingame.uno.card_refused"));
         Assert.Empty(Sent("move"));
 
-        // Once the turn has run out, the notice that the computer plays for him says it all.
-        app.Wait(3);
+        // The turn runs out as it is said: the question whether he is still there says it all, and nothing said at
+        // the table, then or later, lies over it.
         app.ChangeGame(("players_idle", "[true, false, false, false]"));
         app.Wait(0.5);
+        Assert.True(app.Shows("IdlePopUp"));
+        Assert.False(app.Shows("ingame.uno.card_refused"));
         app.Tap(point);
         app.Tap(point);
+        app.ChangeGame(("last_uno_challenge", "[1, 2]"));
         app.Wait(0.3);
         Assert.False(app.Shows("ingame.uno.card_refused"));
+        Assert.Null(ToastMessage.Current);
     }
 
     /// <summary>A catch says whom it caught and what it costs, and a seat's uno call is large enough to read.</summary>

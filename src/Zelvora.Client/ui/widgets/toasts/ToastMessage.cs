@@ -21,6 +21,13 @@ public static class ToastMessage
     /// <summary>The text or notification toast that came last, while it is up.</summary>
     public static Node? Current => Own.toastMessage is { IsDestroyed: false } toast ? toast : null;
 
+    /// <summary>Takes down the text toast that is up, if any; a notification toast, which has its own way out, stays.</summary>
+    public static void PutAwayText()
+    {
+        if (Current is { } toast && toast.Get<Toast>() is null)
+            toast.Destroy();
+    }
+
     public static Node ShowText(string content, Node? parent = null, float duration = 2) =>
         ShowPlain("ToastTextOnly", content, parent, duration);
 
