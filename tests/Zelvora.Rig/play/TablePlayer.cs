@@ -222,7 +222,10 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         if (wasMyMove && !isMyMove)
             LookIntoTheMenu();
         if (!wasMyMove && isMyMove)
+        {
             ReadWhatHeOpens();
+            ReachToShutTheMenuAsTheTurnPutsItAway();
+        }
         wasMyMove = isMyMove;
         if (OpenPopUp is null && !isMyMove)
         {
@@ -321,6 +324,44 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         using (SteadyButtons.Over(app, () => question))
             ReadUntilItGoes(question, "the question of leaving");
         Stay(question);
+    }
+
+    /// <summary>
+    /// How often a person opens the table's menu late in his own turn and reaches to shut it just as the turn's last
+    /// seconds put it away. It is drawn apart, as the other looks are.
+    /// </summary>
+    const double ShutsTheMenuLate = 0.1;
+
+    readonly Random lateMenus = new(app.Seed + 2);
+
+    /// <summary>
+    /// Now and then opens the burger's menu a few seconds before his turn's last ones and, as they put it away, taps
+    /// its button to shut it: the tap was aimed at it open and must leave it shut, not bring it back over the seconds
+    /// he has left to play.
+    /// </summary>
+    void ReachToShutTheMenuAsTheTurnPutsItAway()
+    {
+        // Opened in time to be used before those seconds, or it would be left open over them.
+        const double Lead = TurnAtHand.SecondsToAnswer + Moment;
+        if (Faults is not null || IsIdle || lateMenus.NextDouble() >= ShutsTheMenuLate || OpenPopUp is not null)
+            return;
+        if (menuOpened is not null || TableTemplates.IsGeneric(table.Options.Kind.Module))
+            return;
+        if (GameStore.MySecondsLeft() < TurnAtHand.SecondsToPlay + Lead + 2 * Moment)
+            return;
+        app.WaitUntil(() => GameStore.MySecondsLeft() < TurnAtHand.SecondsToPlay + Lead || !IsMyMove, 300);
+        if (!IsMyMove || OpenPopUp is not null || !app.CanTap("BurgerButton") || app.Shows("ingame.menu.leave_game"))
+            return;
+        app.Tap("BurgerButton");
+        app.WaitUntil(() => !app.Shows("ingame.menu.leave_game"), SecondsTheMenuStays, "the turn to put the menu away");
+        // The finger was already on its way.
+        app.Wait(Moment / 2);
+        if (!app.CanTap("BurgerButton"))
+            return;
+        app.Tap("BurgerButton");
+        app.Wait(Moment);
+        if (app.Shows("ingame.menu.leave_game"))
+            throw Stuck("The tap that shut the table's menu as the turn put it away brought it back over the turn");
     }
 
     /// <summary>

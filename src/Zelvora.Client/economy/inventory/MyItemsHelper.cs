@@ -271,8 +271,9 @@ public static class MyItemsHelper
     public static string GetFormattedRemainingSeconds(int days) => I18n.TFixer("days", "DAYS", days);
 
     /// <summary>
-    /// Counts the last day down in red; from a day on, tells the whole days. An item with no time left has ended, and
-    /// so says the timer, in red, once its count has run out; then <paramref name="ended"/> runs.
+    /// Counts the last day down in red; from a day on, tells the days left, to the nearest whole day. An item with no
+    /// time left has ended, and so says the timer, in red, once its count has run out; then <paramref name="ended"/>
+    /// runs.
     /// </summary>
     public static void ShowRemainingTime(Text timer, TimeCounter counter, int seconds, Action? ended = null)
     {
@@ -298,9 +299,15 @@ public static class MyItemsHelper
         else
         {
             counter.StopTimer();
-            timer.Value = GetFormattedRemainingSeconds(left.Days);
+            timer.Value = GetFormattedRemainingSeconds(DaysLeft(left));
         }
     }
+
+    /// <summary>
+    /// The days left, rounded to the nearest as the app's other times left are: an item of 30 days reads 30 from the
+    /// moment it is put on, not 29 once its first second has gone.
+    /// </summary>
+    static int DaysLeft(TimeSpan left) => (int)Math.Round(left.TotalDays, MidpointRounding.ToEven);
 
     /// <summary>Whether the item's time has run out: it can no longer be used, nor sent.</summary>
     public static bool HasEnded(MyItemsModels.CategoryItem item) =>

@@ -53,9 +53,16 @@ public sealed class MyItemsPreviewTests : AppTest
     public static TheoryData<string, string, bool> Times =>
         new()
         {
-            // Less than a day counts down in red; whole days are told; an item for good says so.
-            { """{"remaining_seconds": 3600}""", "00:00:59:", true },
+            // Less than a day counts down in red; from a day on, the nearest whole days are told, so that an item of
+            // 30 days put on a moment ago reads 30; an item for good says so, and one whose time is out has ended.
+            { """{"remaining_seconds": 2591999}""", "30 days", false },
+            { """{"remaining_seconds": 2588400}""", "30 days", false },
             { """{"remaining_seconds": 200000}""", "2 days", false },
+            { """{"remaining_seconds": 126000}""", "1 day", false },
+            { """{"remaining_seconds": 86400}""", "1 day", false },
+            { """{"remaining_seconds": 86399}""", "00:23:59:5", true },
+            { """{"remaining_seconds": 3600}""", "00:00:59:", true },
+            { """{"remaining_seconds": 0}""", "Ended", true },
             { """{"permanent": true}""", "Forever", false },
         };
 

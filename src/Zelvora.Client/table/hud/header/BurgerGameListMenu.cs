@@ -62,14 +62,7 @@ public sealed class BurgerGameListMenu : MenuListClicker
     {
         Initialize();
         action = OpenList;
-        TurnAtHand.Over(
-            list,
-            () =>
-            {
-                if (IsListOpen)
-                    List();
-            }
-        );
+        TurnAtHand.Over(list, ShutByItself);
         burgerButton.OnClickWithNoThrottle(Tap);
         homeButton.OnClick(() => NavBarController.instance?.CallScreenByName(OurSceneManager.Home));
         notificationButton.OnClick(() =>

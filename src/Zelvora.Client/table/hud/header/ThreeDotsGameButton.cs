@@ -58,10 +58,16 @@ public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
         if (MenuListClicker.IsInUse(Bar))
             closing = After(PatienceSeconds, CloseUnlessInUse);
         else
-        {
-            ButtonClicked();
-            selfClosing.Shut();
-        }
+            ShutByItself();
+    }
+
+    // Shut without a tap, as by its time or by the table: a tap on the button a moment later was aimed at it open.
+    void ShutByItself()
+    {
+        if (!isPressed)
+            return;
+        ButtonClicked();
+        selfClosing.Shut();
     }
 
     public void ResetPressedButton()
@@ -72,14 +78,7 @@ public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
 
     protected override void OnWake()
     {
-        TurnAtHand.Over(
-            Bar,
-            () =>
-            {
-                if (isPressed)
-                    ButtonClicked();
-            }
-        );
+        TurnAtHand.Over(Bar, ShutByItself);
         button.OnClickWithNoThrottle(() =>
         {
             if (selfClosing.HasShutBeforeTheTap(isPressed))

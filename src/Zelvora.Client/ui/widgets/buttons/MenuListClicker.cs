@@ -64,10 +64,19 @@ public class MenuListClicker : Component
         if (IsInUse(list))
             closing = Tasks.After(PatienceSeconds, CloseUnlessDestroyed);
         else
-        {
-            List();
-            selfClosing.Shut();
-        }
+            ShutByItself();
+    }
+
+    /// <summary>
+    /// Shuts the open menu without a tap, as its time or the table does: a tap on its button a moment later was aimed
+    /// at it open, and leaves it shut.
+    /// </summary>
+    public void ShutByItself()
+    {
+        if (!IsListOpen)
+            return;
+        List();
+        selfClosing.Shut();
     }
 
     protected override void OnUpdate() => selfClosing.Follow();

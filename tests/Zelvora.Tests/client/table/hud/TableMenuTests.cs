@@ -130,6 +130,34 @@ public sealed class TableMenuTests : HudTest
         Assert.True(GameStore.IsMyTurn());
     }
 
+    /// <summary>
+    /// The turn's last seconds put the menu away as the player reaches for its button to shut it: his tap, aimed at it
+    /// open, leaves it shut, and does not bring it back over the seconds he has left to play.
+    /// </summary>
+    [Theory]
+    [InlineData("BurgerButton", "ingame.menu.leave_game", 0.1)]
+    [InlineData("BurgerButton", "ingame.menu.leave_game", 0.6)]
+    [InlineData("ThreeDotsButton", "LeaveButton", 0.3)]
+    public void ATapOnTheButtonAsTheTurnPutsTheMenuAwayLeavesItShut(string menu, string door, double later)
+    {
+        var table = Settled(app.SitAt("Tarneeb", options: table => table with { TurnSeconds = 20 }));
+        var player = Rig.TablePlayer.For(app, table);
+        player.PlayUntil(() => GameStore.IsMyTurn() && GameStore.MySecondsLeft() > 15, 300);
+        app.WaitUntil(() => GameStore.MySecondsLeft() < TurnAtHand.SecondsToPlay + 3.5f, 20);
+
+        app.Tap(menu);
+        app.WaitUntil(() => !app.Shows(door), 20);
+        app.Wait(later);
+        app.Tap(menu);
+        app.Wait(0.5);
+
+        Assert.False(app.Shows(door));
+        Assert.True(GameStore.IsMyTurn());
+        app.Tap(menu);
+        app.Wait(0.5);
+        Assert.True(app.Shows(door));
+    }
+
     [Theory]
     [InlineData("BurgerButton", "ingame.menu.leave_game")]
     [InlineData("ThreeDotsButton", "LeaveButton")]
