@@ -7,7 +7,7 @@ using Cups = Zelvora.Sandbox.Championships;
 
 namespace Zelvora.Tests;
 
-/// <summary>The screens that the way back to a running game floats over leave their last rows and buttons in reach.</summary>
+/// <summary>The lists that the way back to a running game floats over leave their last rows and buttons in reach.</summary>
 public sealed class WayBackRoomTests : AppTest
 {
     [Theory]
@@ -17,6 +17,10 @@ public sealed class WayBackRoomTests : AppTest
     [InlineData("ar", AllEvents.Name)]
     [InlineData("en", InChampionshipRenderer.Name)]
     [InlineData("ar", InChampionshipRenderer.Name)]
+    [InlineData("en", Social.ClubsScene.Name)]
+    [InlineData("ar", Social.ClubsScene.Name)]
+    [InlineData("en", "Store")]
+    [InlineData("ar", "Store")]
     public void AScreenUnderTheWayBackEndsAboveIt(string language, string screen)
     {
         app.UseLanguage(language);
