@@ -25,6 +25,33 @@ public sealed partial class TestApp
     public Node WaitFor(string nameOrText, double seconds = UsualPatience) =>
         StepUntil(() => Shows(nameOrText), seconds) ? Find(nameOrText) : throw NotOnScreen(nameOrText);
 
+    /// <summary>
+    /// Scrolls every shown list to its end and names the shown nodes of that kind that the way back to a running game
+    /// then lies over: rows or buttons that no scroll brings out from under it.
+    /// </summary>
+    public List<string> UnderTheWayBack<T>()
+        where T : Component
+    {
+        Inside(() =>
+        {
+            foreach (var list in Stage.Root.AllBelow<ScrollView>().Where(list => list.Node.IsShown))
+                list.VerticalPosition = 0;
+            return true;
+        });
+        Wait(0.5);
+        var bar = Find("CurrentGame");
+        var reach = Camera.ScreenRectOf(bar);
+        return Inside(() =>
+            Stage
+                .Root.AllBelow<T>()
+                .Where(each =>
+                    each.Node.IsShown && !each.Node.IsWithin(bar) && Camera.ScreenRectOf(each.Node).Overlaps(reach)
+                )
+                .Select(each => each is Text label ? label.Value : each.Node.Name)
+                .ToList()
+        );
+    }
+
     /// <summary>The screen, with <paramref name="scale"/> pixels to each of its own.</summary>
     public byte[] CapturePng(float scale = 0.5f) => Inside(() => Renderer.CapturePng(scale));
 

@@ -283,32 +283,13 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
                 if (hand.IndexOf(card) == hand.IndexOf(before) + 1)
                     continue;
                 dragsThisTurn++;
-                App.Drag(
-                    App.Reach(card),
-                    DropPointAfter(before, fromTheLeft: hand.IndexOf(card) < hand.IndexOf(before))
-                );
-                if (IsTwoRowHand(before))
-                    ExpectAfter(card, before, hand);
+                App.Drag(App.Reach(card), App.OnWhatShows(before, InSightPastTheMiddle));
+                ExpectAfter(card, before, hand);
                 return true;
             }
         }
         return false;
     }
-
-    /// <summary>
-    /// Where to let a card go so that it comes to lie after another. A hand of two rows puts a card after the one on
-    /// the right of whose part in sight it is let go, which in a full hand is the strip that the next card leaves, as a
-    /// person aims. A hand of one row moves a dragged card past a neighbour once the pointer has passed that neighbour's
-    /// middle, so a card brought from the left is let go over the right half of the one it is to follow, as a person
-    /// drags it just past: let go over the middle, it could stay where it was.
-    /// </summary>
-    Vector2 DropPointAfter(Node before, bool fromTheLeft) =>
-        IsTwoRowHand(before)
-            ? App.OnWhatShows(before, InSightPastTheMiddle)
-            : Sight.PointOf(before, new(fromTheLeft ? PastTheMiddle : 0.5f, 0.5f));
-
-    static bool IsTwoRowHand(Node card) =>
-        card.Parent?.Get<StackSortingController>()?.stackType == StacksType.PlayerStackTwoRows;
 
     /// <summary>
     /// Fails where a card let go on what shows of another does not lie just after it, unless the hand changed
@@ -326,8 +307,11 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
             );
     }
 
+    /// <summary>
+    /// Where a card is let go on what shows of the one it is to follow: on the right of that part, which in a full hand
+    /// is the strip that the next card leaves, as a person aims.
+    /// </summary>
     const float InSightPastTheMiddle = 0.75f;
-    const float PastTheMiddle = 0.6f;
 
     void AddToMeld(int value, string meld)
     {

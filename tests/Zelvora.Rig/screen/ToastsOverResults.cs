@@ -4,9 +4,9 @@ using Zelvora.Engine;
 namespace Zelvora.Rig;
 
 /// <summary>
-/// Finds a toast come to rest over a game's result: over the words of its headline or over one of its buttons. A
-/// toast stands on a card of its own, so to the search for text over text it hides what lies under it, and a tap
-/// passes through it; yet while it rests there the player can read neither the result nor the button.
+/// Finds a toast come to rest over a game's result: over its words, those of its headline or its rows, or over one of
+/// its buttons. A toast stands on a card of its own, so to the search for text over text it hides what lies under it,
+/// and a tap passes through it; yet while it rests there the player can read neither the result nor the button.
 /// </summary>
 static class ToastsOverResults
 {
@@ -33,12 +33,12 @@ static class ToastsOverResults
         if (toasts.Count == 0)
             yield break;
         var head = result.FindBelow("SummaryHead", includeInactive: false);
-        var words = head?.AllBelow<Text>() ?? [];
+        var words = result.AllBelow<Text>();
         var pictures = head?.AllBelow<Image>() ?? [];
         var covered = words
             .Where(word => word.Node.IsShown && word.Value.Length > 0)
             .Select(word =>
-                (Node: word.Node, What: $"the headline's \"{Sight.Reading(word)}\"", Place: LinesOf(word), Share: 0f)
+                (Node: word.Node, What: $"the result's \"{Sight.Reading(word)}\"", Place: LinesOf(word), Share: 0f)
             )
             .Concat(
                 pictures

@@ -20,7 +20,6 @@ public sealed class SettingsScreen : Component
     Node worldCup = null!;
     Node VIPProgressBar = null!;
     Text vipPoints = null!;
-    Node foot = null!;
 
     public static void ChangeSounds(string state)
     {
@@ -29,18 +28,6 @@ public sealed class SettingsScreen : Component
     }
 
     public static void ShowChooseLanguagePopup() => ChooseLanguagePopup.Show();
-
-    // The way back to a running game floats above the screen's foot: the page ends above it, so that its last rows can
-    // be scrolled clear of it.
-    protected override void OnEnable()
-    {
-        CurrentGamePopup.ins?.Toggled += KeepClearOfCurrentGame;
-        KeepClearOfCurrentGame(CurrentGamePopup.IsShown);
-    }
-
-    protected override void OnDisable() => CurrentGamePopup.ins?.Toggled -= KeepClearOfCurrentGame;
-
-    void KeepClearOfCurrentGame(bool shown) => foot.Active = shown;
 
     protected override void OnStart()
     {
@@ -122,13 +109,10 @@ public sealed class SettingsScreen : Component
                                             profile.ProfileRows(),
                                             screen.Preferences(),
                                             SettingsProfileRenderer.SupportRows(),
-                                            FollowOnSocialMedia.Build(),
-                                            new Node("CurrentGameRoom")
-                                                .With(new LayoutHint { MinHeight = CurrentGamePopup.Reach })
-                                                .As(out screen.foot)
-                                                .Hidden()
+                                            FollowOnSocialMedia.Build()
                                         )
                                         .Padded(Space.Wide)
+                                        .With(new ClearOfCurrentGame())
                                 )
                                 .As(out profile.settingsScroll)
                                 .Filling()

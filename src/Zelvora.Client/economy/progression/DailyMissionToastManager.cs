@@ -22,6 +22,9 @@ public static class DailyMissionToastManager
 
     public static int Count => Own.queue.Count;
 
+    /// <summary>The toast on its way down, at rest or on its way up, if any.</summary>
+    internal static DailyMissionToast? Showing => Own.queue.TryPeek(out var head) ? head : null;
+
     public static void EnqueueToast(DailyMission dailyMission)
     {
         var toast = Templates.Create(DailyMissionToast.Path, LB.LBCanvas).Require<DailyMissionToast>();

@@ -8,6 +8,17 @@ namespace Zelvora.Economy;
 /// </summary>
 public sealed class MissionToastDock : Component
 {
+    /// <summary>A toast that came down before the room did, as one of a game's end before its summary, moves over it.</summary>
+    protected override void OnEnable() => Run(PlaceTheShowingToast());
+
+    static IEnumerator<Wait> PlaceTheShowingToast()
+    {
+        // The room has its place only after a layout.
+        yield return Wait.Frame;
+        if (DailyMissionToastManager.Showing is { } toast)
+            Place(toast.Node);
+    }
+
     /// <summary>Stands the toast over the room of the dock on screen, if there is one.</summary>
     internal static void Place(Node toast)
     {

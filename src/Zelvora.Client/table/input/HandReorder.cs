@@ -3,8 +3,8 @@ using System.Numerics;
 namespace Zelvora.Table;
 
 /// <summary>
-/// Moves a dragged card among the hand's children: in one row as the pointer passes the middle of its neighbours, and in
-/// a two-row hand into the gap under the pointer, in whichever row that is, between the parts of the cards in sight.
+/// Moves a dragged card among the hand's children, into the gap under the pointer between the parts of the cards in
+/// sight: along its row, or in a two-row hand in whichever row the pointer is.
 /// </summary>
 sealed class HandReorder
 {
@@ -18,9 +18,6 @@ sealed class HandReorder
         Upper,
         Lower,
     }
-
-    /// <summary>The pointer's x when a one-row hand last followed it, kept from one drag to the next.</summary>
-    float? lastX;
 
     CardController card = null!;
     StackSortingController? hand;
@@ -42,7 +39,7 @@ sealed class HandReorder
     public void Begin(CardController touched)
     {
         (card, hand, Index) = (touched, touched.Node.Parent?.Get<StackSortingController>(), touched.Node.SiblingIndex);
-        middlesInSight = hand?.stackType == StacksType.PlayerStackTwoRows ? MiddlesInSight() : [];
+        middlesInSight = hand is null ? [] : MiddlesInSight();
     }
 
     public void Follow(Vector2 at)
@@ -52,7 +49,7 @@ sealed class HandReorder
         (cards, pointer) = (hand.Cards, at);
         if (hand.stackType != StacksType.PlayerStackTwoRows)
         {
-            FollowAlongOneRow();
+            OrderCardInStack(GapAlongTheRow());
             return;
         }
         // The card takes the gap under the pointer in each frame, so that one carried straight up or down changes rows
@@ -61,14 +58,6 @@ sealed class HandReorder
         var hasChangedRows = TryChangeRows(row);
         if (!OrderCardInStack(GapUnderPointer(row)) && hasChangedRows)
             hand.ReSort(StackSortingController.Reorder);
-    }
-
-    void FollowAlongOneRow()
-    {
-        var before = lastX;
-        lastX = pointer.X;
-        if (before != pointer.X)
-            OrderCardInStack(Passed(rightwards: pointer.X > before));
     }
 
     /// <summary>Puts the card back at its first index, as it leaves the hand.</summary>
@@ -110,18 +99,6 @@ sealed class HandReorder
         return true;
     }
 
-    /// <summary>The first neighbour in a one-row hand whose middle the pointer has passed; else the card's own index.</summary>
-    int Passed(bool rightwards)
-    {
-        for (var i = 0; i < cards.Count; i++)
-        {
-            var isPassed = rightwards ? i > Index && IsRightOf(i) : i < Index && IsLeftOf(i);
-            if (isPassed && Covers(i) && !cards[i].CardPositioning.IsDragging)
-                return i;
-        }
-        return Index;
-    }
-
     /// <summary>
     /// The index at which the card lies in the row's gap under the pointer: after every other card of the row past the
     /// middle of whose part in sight the pointer lies. Where the card has just come from the other row, the row's range
@@ -133,9 +110,18 @@ sealed class HandReorder
         var members = Enumerable.Range(from, to - from).Where(i => i != Index).ToList();
         if (members.Count == to - from && members.Count > 0)
             members.RemoveAt(row == Row.Upper ? members.Count - 1 : 0);
+        return GapAmong(members);
+    }
+
+    /// <summary>The index at which the card lies in the gap under the pointer, among every other card of a one-row hand.</summary>
+    int GapAlongTheRow() => GapAmong([.. Enumerable.Range(0, cards.Count).Where(i => i != Index)]);
+
+    /// <summary>After every one of these cards past the middle of whose part in sight the pointer lies.</summary>
+    int GapAmong(List<int> members)
+    {
         if (members.Count == 0)
             return Index;
-        var passed = members.Count(i => pointer.X > MiddleInSight(cards[i]));
+        var passed = InSight.Gap(members.Select(i => MiddleInSight(cards[i])), pointer.X);
         // Counted in the order that leaves out the card itself.
         int Without(int i) => i > Index ? i - 1 : i;
         return passed < members.Count ? Without(members[passed]) : Without(members[^1]) + 1;
@@ -147,7 +133,7 @@ sealed class HandReorder
             : SlotLeft(other) + other.CardMarkerBounds.GetExtentX();
 
     /// <summary>
-    /// The middle of what shows of each card of a two-row hand, in the world: from its left edge to the next card's, or
+    /// The middle of what shows of each card of the hand, in the world: from its left edge to the next card's, or
     /// to its own right edge where nothing covers it. In a full hand each card shows only the strip that the next one
     /// leaves, and a person lets go on what he sees: the card's middle lies under the next one. They are judged as the
     /// hand lay when the card was taken, the picture by which he aims, since the card that he carries hides the cards
@@ -160,23 +146,15 @@ sealed class HandReorder
         for (var at = 0; at < laid.Count; at++)
         {
             var left = SlotLeft(laid[at]);
-            var right = left + laid[at].CardMarkerBounds.GetWidth();
-            if (
+            var isCovered =
                 at + 1 < laid.Count
-                && laid[at + 1].CardPositioning.CurrentPos.Y == laid[at].CardPositioning.CurrentPos.Y
-            )
-                right = Math.Clamp(SlotLeft(laid[at + 1]), left, right);
-            middles[laid[at]] = (left + right) / 2;
+                && laid[at + 1].CardPositioning.CurrentPos.Y == laid[at].CardPositioning.CurrentPos.Y;
+            var right = left + laid[at].CardMarkerBounds.GetWidth();
+            middles[laid[at]] = InSight.Middle(left, right, isCovered ? SlotLeft(laid[at + 1]) : null);
         }
         return middles;
     }
 
     float SlotLeft(CardController laid) =>
         hand!.Node.ToWorld(laid.CardPositioning.CurrentPos).X - laid.CardMarkerBounds.GetExtentX();
-
-    bool Covers(int index) => cards[index].CardMarkerBounds.InBoundsX(pointer);
-
-    bool IsLeftOf(int index) => pointer.X < cards[index].Node.X;
-
-    bool IsRightOf(int index) => pointer.X > cards[index].Node.X;
 }

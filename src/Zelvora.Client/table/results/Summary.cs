@@ -40,10 +40,12 @@ public abstract class Summary : Component
     }
 
     /// <summary>
-    /// Dims the table behind the result, which stands over the card or, on a turned screen, beside it. A turned
-    /// screen keeps its header bar above the result, and the side where the safe's toast slides in beside it; the
-    /// missions' toasts come down over the head, above the result's words. An upright screen keeps the place where the
-    /// missions' toasts rest above the result, and the table's bottom buttons, which lie over the pop-ups, below it.
+    /// Dims the table behind the result, which stands over the card or, on a turned screen, beside it. A turned screen
+    /// keeps its header bar above the result, and the side where the safe's toast slides in beside it; the missions'
+    /// toasts come down over the room atop the head, above the result's words. The head stands in the middle of the
+    /// result's height, since a result shrunk to the screen shrinks that room but not the toasts, which a trophy
+    /// standing straight below the room would then reach. An upright screen keeps the place where the missions' toasts
+    /// rest above the result, and the table's bottom buttons, which lie over the pop-ups, below it.
     /// </summary>
     private protected static Node Frame(Node head, Node body, Node? confetti = null)
     {
@@ -51,17 +53,16 @@ public abstract class Summary : Component
         var landscape = Screen.IsLandscape;
         var content = landscape
             ? Row(
-                    Space.Wide,
-                    Column(
-                            Space.None,
-                            new Node("ToastDock").Tall(ToastDockHeight).With(new Economy.MissionToastDock()),
-                            head
-                        )
-                        .Named("SummaryHead")
-                        .Wide(LandscapeHeadWidth),
-                    card
-                )
-                .Aligned(Alignment.Top)
+                Space.Wide,
+                Column(
+                        Space.None,
+                        new Node("ToastDock").Tall(ToastDockHeight).With(new Economy.MissionToastDock()),
+                        head
+                    )
+                    .Named("SummaryHead")
+                    .Wide(LandscapeHeadWidth),
+                card
+            )
             : Column(Space.Normal, head.Named("SummaryHead"), card);
         var top = landscape ? HudPlates.ButtonSize : UprightToastsBottom;
         var bottom = landscape ? 0 : HudPlates.BottomButtonsHeight;

@@ -65,6 +65,9 @@ public static partial class Kit
         return Layers(Picture(Art.Ring).Sized(size).Tinted(Theme.Line), gold).Named("Gauge").Sized(size);
     }
 
+    /// <summary>How a bar fills and runs down: from where reading starts, which in Arabic is the right.</summary>
+    public static FillMethod FromReadingStart => IsMirrored ? FillMethod.FromRight : FillMethod.FromLeft;
+
     /// <summary>A gold bar in a groove, which fills in reading direction.</summary>
     public static Node Progress(out ProgressBar bar, float height = 28)
     {

@@ -1,5 +1,6 @@
 using Material.Icons;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Lobby;
 using Zelvora.UI;
 using static Zelvora.App.GlobalData;
@@ -73,6 +74,7 @@ public sealed partial class InChampionshipRenderer
                                     Running(screen).Named("RunningPanel").As(out screen.runningPanel).Hidden()
                                 )
                                 .Padded(new(Space.Wide, Space.Normal, Space.Wide, NavBarController.Height + Space.Wide))
+                                .With(new ClearOfCurrentGame())
                         ),
                         new Node("Background")
                             .Holding(Spinner().Named("LoadingCircle").As(out screen.loadingCircle).Hidden())

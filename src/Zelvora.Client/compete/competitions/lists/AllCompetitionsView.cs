@@ -1,6 +1,7 @@
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Lobby;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
@@ -39,6 +40,7 @@ public sealed class AllCompetitionsView : Component
                             .GrowTall()
                     )
                     .Padded(new(0, Space.Normal, 0, NavBarController.Height))
+                    .With(new ClearOfCurrentGame())
                     .GrowTall()
         );
 }

@@ -1,6 +1,7 @@
 using Material.Icons;
 using Zelvora.App;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Lobby;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
@@ -38,6 +39,7 @@ public sealed class AllEvents : Component
                                     TreasureHuntList.Build(loading)
                                 )
                                 .Padded(new(Space.Wide, Space.Normal, Space.Wide, NavBarController.Height + Space.Wide))
+                                .With(new ClearOfCurrentGame())
                         ),
                         loading,
                         empty

@@ -1,6 +1,7 @@
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Lobby;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
@@ -192,7 +193,9 @@ public sealed class StoreController : Component
                 controller.storeManager.tabItems = controller.storeRenderer.tabItems;
                 tabs.Add(new StoreTabManager { tabs = manager });
                 return Layers(
-                        tabs.GrowTall().Padded(new(0, Space.Tight, 0, NavBarController.Height)),
+                        tabs.GrowTall()
+                            .Padded(new(0, Space.Tight, 0, NavBarController.Height))
+                            .With(new ClearOfCurrentGame()),
                         Spinner().Named("LoadingCircle").As(out controller.loadingCircle).Hidden(),
                         new Node("InAppPurchaser").With(new Purchaser()).As(out controller.inAppPurchaser)
                     )

@@ -3,6 +3,7 @@ using Newtonsoft.Json.Linq;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Lobby;
 using Zelvora.Platform;
 using Zelvora.UI;
@@ -167,7 +168,8 @@ public sealed class ClubsScene : Component
                         Layers(list, searchList, Spinner().Named("Loading").As(out screen.loading)).GrowTall(),
                         Box().Named("Padding").GrowTall().As(out screen.padding).Hidden()
                     )
-                    .Padded(new(Space.Wide, Space.Tight, Space.Wide, NavBarController.Height));
+                    .Padded(new(Space.Wide, Space.Tight, Space.Wide, NavBarController.Height))
+                    .With(new ClearOfCurrentGame());
             }
         );
 }

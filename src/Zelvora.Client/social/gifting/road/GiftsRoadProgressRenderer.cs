@@ -190,7 +190,7 @@ public sealed class GiftsRoadProgressRenderer : Component
                         fill = new Image
                         {
                             Color = Theme.Gold,
-                            FillMethod = Kit.IsMirrored ? FillMethod.FromRight : FillMethod.FromLeft,
+                            FillMethod = Kit.FromReadingStart,
                             FillAmount = 0,
                             Hittable = false,
                         }

@@ -98,10 +98,15 @@ public partial class StackUI
         var firstStep = showOnlyFirstLast && !expanded ? GetSpacing(1, Length - room) : step;
         var along = vertical ? Vector2.UnitY : Vector2.UnitX;
         var cursor = StartOfRun(room + cardWidth + step * (slots - 1), cardWidth);
+        var isAlongItsRow = hovering && dragged!.Node.Parent == Node && !vertical && !showOnlyFirstLast;
+        var gap = isAlongItsRow ? GapAlongTheRow(dragged!, cursor.X - cardWidth / 2, step, cardWidth) : -1;
 
         for (int slot = 0, next = 0; slot < slots; slot++, next++)
         {
-            if (hovering && IsAimedAt(cursor.X - cardWidth / 2, slot == slots - 1 ? cardWidth : step))
+            var isGap = isAlongItsRow
+                ? slot == gap
+                : hovering && IsAimedAt(cursor.X - cardWidth / 2, slot == slots - 1 ? cardWidth : step);
+            if (isGap)
             {
                 StacksManager.HoveredCardIndex = slot;
                 cursor += along * step;
@@ -118,6 +123,24 @@ public partial class StackUI
             }
             cursor += along * (slot == 0 ? firstStep : step);
         }
+    }
+
+    /// <summary>
+    /// The slot that a card carried along its own row takes, by what shows of the others in the row as it lay when the
+    /// card was taken, the picture by which a person aims: the same slots, with the card still in its own. The row that
+    /// makes way for it meanwhile moves the others under the card, which hides them.
+    /// </summary>
+    int GapAlongTheRow(CardDrag dragged, float firstLeft, float step, float cardWidth)
+    {
+        var others = new List<float>();
+        for (var at = 0; at < cards.Count; at++)
+        {
+            if (CardOf(cards[at])._cardDrag == dragged)
+                continue;
+            var left = firstLeft + at * step;
+            others.Add(InSight.Middle(left, left + cardWidth, at + 1 < cards.Count ? left + step : null));
+        }
+        return InSight.Gap(others, StacksManager.GetTouch().X);
     }
 
     static bool IsAimedAt(float left, float width) =>

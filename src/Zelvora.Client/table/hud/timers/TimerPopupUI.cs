@@ -22,13 +22,16 @@ public class TimerPopupUI : Component
     /// <param name="usePlayerTimer">Follows the ring of the current player at a property-deal table.</param>
     public static Node Build(bool usePlayerTimer = false) => new TimerPopupUI { usePlayerTimer = usePlayerTimer }.Lay();
 
-    /// <summary>The bar alone, for a pop-up that counts its own time.</summary>
+    /// <summary>
+    /// The bar alone, for a pop-up that counts its own time. Like every bar of the screens, and unlike the seats, it
+    /// runs from where reading starts: in Arabic it shortens toward the right.
+    /// </summary>
     public static Node Groove(out Image fill) =>
         Plate(Theme.Well, Radius.Round)
             .Named("TimerBar")
             .Tall(Space.Tight)
             .Clipped(Radius.Round)
-            .Holding(TurnTimers.Bar(out fill, Amber));
+            .Holding(TurnTimers.Bar(out fill, Amber, FromReadingStart));
 
     /// <summary>
     /// Shows the bar of a pop-up that every seat answers at once only while the player's answer is timed: such a choice

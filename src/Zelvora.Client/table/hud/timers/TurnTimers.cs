@@ -16,8 +16,10 @@ static class TurnTimers
     public static void Drain(this Image fill, float elapsed, float fullSeconds) =>
         fill.FillAmount -= elapsed / fullSeconds;
 
-    /// <summary>A bar with round ends, which shortens from its right.</summary>
-    public static Node Bar(out Image fill, Rgba color) =>
+    /// <summary>
+    /// A bar with round ends, which shortens from its right, or, as <paramref name="from"/> says, toward the other end.
+    /// </summary>
+    public static Node Bar(out Image fill, Rgba color, FillMethod from = FillMethod.FromLeft) =>
         new Node("Fill")
             .With(
                 out fill,
@@ -25,7 +27,7 @@ static class TurnTimers
                 {
                     Color = color,
                     FillAmount = 0,
-                    FillMethod = FillMethod.FromLeft,
+                    FillMethod = from,
                     Hittable = false,
                 }
             )

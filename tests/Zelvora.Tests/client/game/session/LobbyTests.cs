@@ -150,17 +150,9 @@ public sealed class LobbyTests : AppTest
         app.WaitUntil(() => !OurSceneManager.loadingScene);
         app.Wait(0.5);
         Assert.True(app.Shows("CurrentGame"));
-        Stage.Root.GetBelow<SettingsScreen>()!.Node.GetBelow<ScrollView>()!.VerticalPosition = 0;
-        app.Wait(0.5);
 
         // Scrolled to its end, every row of the page can be read and reached above the bar.
-        var bar = Camera.ScreenRectOf(app.Find("CurrentGame"));
-        var covered = Stage
-            .Root.GetBelow<SettingsScreen>()!
-            .Node.AllBelow<Text>()
-            .Where(label => label.Node.IsShown && Camera.ScreenRectOf(label.Node).Overlaps(bar))
-            .Select(label => label.Value);
-        Assert.Empty(covered);
+        Assert.Empty(app.UnderTheWayBack<Text>());
     }
 
     [Fact]
@@ -173,16 +165,9 @@ public sealed class LobbyTests : AppTest
         app.OpenScreen(Compete.CompetitionsScreen.Name);
         app.WaitFor("CompetitionBox");
         app.Wait(1);
-        foreach (var list in Stage.Root.AllBelow<ScrollView>().Where(list => list.Node.IsShown))
-            list.VerticalPosition = 0;
-        app.Wait(0.5);
 
         // Scrolled to its end, the last box lies whole above the bar.
-        var bar = Camera.ScreenRectOf(app.Find("CurrentGame"));
-        var covered = Stage
-            .Root.AllBelow<Compete.CompetitionBox>()
-            .Where(box => box.Node.IsShown && Camera.ScreenRectOf(box.Node).Overlaps(bar));
-        Assert.Empty(covered);
+        Assert.Empty(app.UnderTheWayBack<Compete.CompetitionBox>());
     }
 
     void PushCurrentGame(string state, int turn, string type = "normal")

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
@@ -8,8 +9,8 @@ using Zelvora.Table;
 namespace Zelvora.Tests;
 
 /// <summary>
-/// The question of a concan at the table and what the table shows of the answer, and where the turned rummy tables lay
-/// the melds.
+/// The question of a concan at the table and what the table shows of the answer, where the turned rummy tables lay the
+/// melds, and where a card let go along their one-row hand lands.
 /// </summary>
 public sealed class ConcanTableTests : AppTest
 {
@@ -19,6 +20,74 @@ public sealed class ConcanTableTests : AppTest
             .Where(badge => badge.Node.IsShown)
             .SelectMany(badge => badge.Node.Subtree().Select(node => node.Get<Text>()?.Value ?? ""))
             .Where(text => text != "");
+
+    /// <summary>
+    /// A card carried along a full one-row hand, where each card shows only the strip that the next one leaves, and let
+    /// go on what shows of another lies beside it: after it when let go on the right of that strip and before it on the
+    /// left, carried either way, into the first and the last place, on the turned tables and on the shared canvas table
+    /// alike, as at the two-row hands.
+    /// </summary>
+    [Theory]
+    [InlineData("Handgame", "en", false, 0, 6, true)]
+    [InlineData("Handgame", "ar", false, 0, 6, false)]
+    [InlineData("Handgame", "en", false, 12, 4, true)]
+    [InlineData("Handgame", "ar", false, 5, 0, false)]
+    [InlineData("Concan", "ar", false, 12, 4, true)]
+    [InlineData("Concan", "en", false, 12, 4, false)]
+    [InlineData("Concan", "en", false, 1, 9, true)]
+    [InlineData("Vadarev", "ar", false, 13, 2, true)]
+    [InlineData("Vadarev", "en", false, 3, 13, true)]
+    [InlineData("Vadarev", "en", true, 12, 4, true)]
+    [InlineData("Vadarev", "ar", true, 2, 9, false)]
+    [InlineData("Vadarev", "ar", true, 9, 3, false)]
+    [InlineData("Handgame", "en", true, 1, 10, true)]
+    [InlineData("Handgame", "ar", true, 11, 0, false)]
+    [InlineData("Concan", "en", true, 2, 13, true)]
+    [InlineData("Concan", "ar", true, 13, 6, true)]
+    public void ACardLetGoOnWhatShowsOfAnotherAlongAOneRowHandLiesBesideIt(
+        string module,
+        string language,
+        bool onCanvas,
+        int pick,
+        int onto,
+        bool after
+    )
+    {
+        app.UseLanguage(language);
+        if (onCanvas)
+            app.GoOnlineWithoutTurnedTables();
+        app.SitAt(module, options: usual => usual with { TurnSeconds = 120 });
+        app.WaitUntil(() => GameStore.GetMyStack().Count > 13, 30);
+        app.Wait(3);
+        var cards = OwnHand();
+        Assert.Equal(onCanvas, cards[0].Get<CardManager>() is not null);
+        var (moved, target) = (cards[pick], cards[onto]);
+        var end = app.OnWhatShows(target, after ? 0.8f : 0.2f);
+
+        // At a person's pace, with a pause over the place before letting go.
+        var start = app.Reach(moved);
+        app.PointerDown(start);
+        for (var step = 1; step <= 30; step++)
+            app.PointerMove(Vector2.Lerp(start, end, step / 30f));
+        app.Wait(0.3);
+        app.PointerUp(end);
+        app.Wait(1);
+
+        var order = OwnHand();
+        Assert.Equal(order.IndexOf(target) + (after ? 1 : -1), order.IndexOf(moved));
+    }
+
+    /// <summary>The cards of the player's one-row hand in their order, on the turned table or on the canvas table.</summary>
+    static List<Node> OwnHand() =>
+        StackUI.OwnHand is { } canvas
+            ? [.. canvas.Node.Children.Where(child => child.Get<CardManager>() is not null)]
+            :
+            [
+                .. Stage
+                    .Find<StacksController>()!
+                    .GetStack0()
+                    .Children.Where(child => child.Get<CardController>() is not null),
+            ];
 
     [Fact]
     public void AQuickConcanAsksAtTheTurnAndADeclarantIsNamedBesideTheSeat()

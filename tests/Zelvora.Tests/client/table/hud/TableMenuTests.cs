@@ -643,6 +643,60 @@ public sealed class TableMenuTests : HudTest
     }
 
     /// <summary>
+    /// The time bars of the pop-ups, the question of leaving's and Uno's drawn card's, run down toward where reading
+    /// starts, as Home's level bar fills from it: from the left in English and from the right in Arabic.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void EveryBarRunsFromWhereReadingStarts(string language)
+    {
+        app.UseLanguage(language);
+        var lit = new List<string>();
+        // A time bar is told by the colour of its fill, which stands where the bar has time left.
+        void Look(string what, Node bar)
+        {
+            var area = Camera.ScreenRectOf(bar);
+            var (left, right) = (FromAmber(0.08f), FromAmber(0.92f));
+            lit.Add($"{what} {(left < right ? "left" : "right")}");
+
+            float FromAmber(float along)
+            {
+                var color = app.Look()[new(area.X + area.Width * along, area.Center.Y)];
+                var amber = TimerPopupUI.Amber;
+                return Math.Abs(color.Red / 255f - amber.R)
+                    + Math.Abs(color.Green / 255f - amber.G)
+                    + Math.Abs(color.Blue / 255f - amber.B);
+            }
+        }
+
+        var tarneeb = Settled(app.SitAt("Tarneeb", options: table => table with { TurnSeconds = 20 }));
+        Rig.TablePlayer.For(app, tarneeb).PlayUntil(() => GameStore.IsMyTurn() && GameStore.MySecondsLeft() > 15, 300);
+        app.PressBack();
+        app.Wait(6);
+        Look("leave", app.Find("TurnTime"));
+        PopupsScheduler.Dismiss();
+        app.Wait(0.5);
+
+        Core.StorageHelper.WriteStorage(UnoGameUI.TutorialSetting, "1");
+        var uno = Settled(app.SitAt("Uno", options: table => table with { TurnSeconds = 20 }));
+        Rig.TablePlayer.For(app, uno).PlayUntil(() => GameStore.IsMyTurn() && GameStore.MySecondsLeft() > 15, 300);
+        UnoGameUI.instance!.ShowDrawedCardPopUp(104, UnoHelpers.GetDefaultDrawFourCardSprite());
+        app.Wait(6);
+        Look("drawn", app.Find($"{UnoGameUI.DrawnCard}/Card/Column/TimerBar"));
+
+        app.OpenScreen("Home");
+        app.Wait(1);
+        // The level bar's fill, however little, leans to where it fills from.
+        var level = app.Find("Progress");
+        var fill = Camera.ScreenRectOf(level.Find("Fill")!);
+        lit.Add($"level {(fill.Center.X < Camera.ScreenRectOf(level).Center.X ? "left" : "right")}");
+
+        var start = language == "ar" ? "right" : "left";
+        Assert.Equal([$"leave {start}", $"drawn {start}", $"level {start}"], lit);
+    }
+
+    /// <summary>
     /// A Leave chosen from the burger as the turn's last seconds begin: pressed just before them, held as they come, or
     /// tapped just after them in a menu opened just before, it still leads to the question, which stays until there is
     /// only time to tap.

@@ -62,22 +62,75 @@ public sealed class SummaryToastsTests : AppTest
         Assert.DoesNotContain(app.Flaws, flaw => flaw.StartsWith("a toast over the result", StringComparison.Ordinal));
     }
 
-    /// <summary>Sits at the module's table, ends its game as lost, and brings a mission's toast and the safe's with it.</summary>
-    void EndWithBothToasts(string module, string language, float seconds)
+    /// <summary>
+    /// A won game's headline stands a trophy above its words, taller than the emblem of a loss, and a turned summary
+    /// shrinks to the screen while the toast keeps its size: the toast still rests clear of the cup.
+    /// </summary>
+    [Theory]
+    [InlineData("Concan", "en")]
+    [InlineData("Concan", "ar")]
+    [InlineData("Vadarev", "ar")]
+    public void TheToastsOfAWonGameLeaveATurnedSummarysTrophyInSight(string module, string language)
+    {
+        EndWithBothToasts(module, language, seconds: 2.5f, won: true);
+
+        Assert.True(Screen.IsLandscape);
+        var (mission, cup) = (BoxOf(app.Find("DailyMissionToast")), BoxOf(app.Find("Trophy")));
+        Assert.True(mission.Bottom >= cup.Top, $"the mission's toast {mission} covers the trophy {cup}");
+        Assert.DoesNotContain(app.Flaws, flaw => flaw.StartsWith("a toast over the result", StringComparison.Ordinal));
+    }
+
+    /// <summary>A mission's toast that came down before the summary moves over the room that the summary keeps for it.</summary>
+    [Theory]
+    [InlineData("Concan", "en", true)]
+    [InlineData("Concan", "ar", true)]
+    [InlineData("Vadarev", "ar", false)]
+    public void AToastThatCameBeforeATurnedSummaryMovesClearOfTheResult(string module, string language, bool won)
     {
         app.UseLanguage(language);
         app.SitAt(module);
         app.Wait(1);
-        app.ChangeGame(
-            ("state", "'after_hands'"),
-            ("final_result", "{winners: [[1, -81]], losers: [[0, -44]], draw: false}"),
-            ("hs.player_turn", "-1")
-        );
-        app.WaitFor("HeaderLose", 10);
+        DailyMissionToastManager.EnqueueToast(UserSettings.Current.daily_missions![1]);
+        app.Wait(1.2f);
+        End(won);
+        app.Wait(0.2f);
+
+        var toast = app.Find("DailyMissionToast");
+        Assert.Equal(-DailyMissionToast.ShownTop, toast.Offset.Y, 1);
+        var (mission, card) = (BoxOf(toast), BoxOf(app.Find("ResultCard")));
+        var header = BoxOf(app.Find(won ? "HeaderWin" : "HeaderLose"));
+        Assert.False(mission.Overlaps(card), $"the mission's toast {mission} covers the result {card}");
+        Assert.True(mission.Bottom >= header.Top, $"the mission's toast {mission} covers the headline {header}");
+        Assert.DoesNotContain(app.Flaws, flaw => flaw.StartsWith("a toast over the result", StringComparison.Ordinal));
+    }
+
+    /// <summary>Sits at the module's table, ends its game, and brings a mission's toast and the safe's with it.</summary>
+    void EndWithBothToasts(string module, string language, float seconds, bool won = false)
+    {
+        app.UseLanguage(language);
+        app.SitAt(module);
+        app.Wait(1);
+        End(won);
         DailyMissionToastManager.EnqueueToast(UserSettings.Current.daily_missions![1]);
         TokensSafeToast.Show(0);
         app.Wait(seconds);
     }
 
     static Rect BoxOf(Node node) => Camera.ScreenRectOf(node);
+
+    /// <summary>Ends the game as won or lost, and waits for its summary.</summary>
+    void End(bool won)
+    {
+        app.ChangeGame(
+            ("state", "'after_hands'"),
+            (
+                "final_result",
+                won
+                    ? "{winners: [[0, -44]], losers: [[1, -81]], draw: false}"
+                    : "{winners: [[1, -81]], losers: [[0, -44]], draw: false}"
+            ),
+            ("hs.player_turn", "-1")
+        );
+        app.WaitFor(won ? "HeaderWin" : "HeaderLose", 10);
+    }
 }
