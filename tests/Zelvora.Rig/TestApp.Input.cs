@@ -80,6 +80,18 @@ public sealed partial class TestApp
         PointerUp(to);
     }
 
+    /// <summary>Drags at a person's pace and rests over the place a while before letting go, so nothing is flung.</summary>
+    public void DragAndRest(Vector2 from, Vector2 to, double rest = 0.3)
+    {
+        PointerDown(from);
+        for (var step = 1; step <= PacedSteps; step++)
+            PointerMove(Vector2.Lerp(from, to, (float)step / PacedSteps));
+        Wait(rest);
+        PointerUp(to);
+    }
+
+    const int PacedSteps = 30;
+
     /// <summary>Turns the wheel over the list that holds the node until a tap would reach it.</summary>
     public void ScrollTo(Node node)
     {

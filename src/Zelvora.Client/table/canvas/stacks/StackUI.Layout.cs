@@ -126,9 +126,10 @@ public partial class StackUI
     }
 
     /// <summary>
-    /// The slot that a card carried along its own row takes, by what shows of the others in the row as it lay when the
-    /// card was taken, the picture by which a person aims: the same slots, with the card still in its own. The row that
-    /// makes way for it meanwhile moves the others under the card, which hides them.
+    /// The slot that a card carried along its own row takes, by what shows of the others in the row at rest with the
+    /// card still in its own slot: the picture by which a person aims, as the row lay when he took the card. The row
+    /// that makes way for it meanwhile moves the others under the card, which hides them. A card that comes into the
+    /// hand meanwhile lays the row out afresh, and the new picture counts.
     /// </summary>
     int GapAlongTheRow(CardDrag dragged, float firstLeft, float step, float cardWidth)
     {

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
@@ -64,13 +63,7 @@ public sealed class ConcanTableTests : AppTest
         var (moved, target) = (cards[pick], cards[onto]);
         var end = app.OnWhatShows(target, after ? 0.8f : 0.2f);
 
-        // At a person's pace, with a pause over the place before letting go.
-        var start = app.Reach(moved);
-        app.PointerDown(start);
-        for (var step = 1; step <= 30; step++)
-            app.PointerMove(Vector2.Lerp(start, end, step / 30f));
-        app.Wait(0.3);
-        app.PointerUp(end);
+        app.DragAndRest(app.Reach(moved), end);
         app.Wait(1);
 
         var order = OwnHand();

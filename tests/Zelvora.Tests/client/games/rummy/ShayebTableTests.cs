@@ -200,13 +200,7 @@ public sealed class ShayebTableTests : AppTest
         if (quick)
             app.Drag(start, end);
         else
-        {
-            app.PointerDown(start);
-            for (var step = 1; step <= 30; step++)
-                app.PointerMove(Vector2.Lerp(start, end, step / 30f));
-            app.Wait(0.3);
-            app.PointerUp(end);
-        }
+            app.DragAndRest(start, end);
         app.Wait(1);
 
         var order = hand.Children.Select(node => node.Require<CardController>()).ToList();
