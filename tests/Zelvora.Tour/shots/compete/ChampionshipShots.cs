@@ -97,6 +97,18 @@ static class ChampionshipShots
         Close(app);
     }
 
+    /// <summary>The page's end while a game runs elsewhere: the team's last member above the way back to the table.</summary>
+    [Shot("championships/game-running", Settle = 1)]
+    static IEnumerable<string> RunningWhileAGameRuns(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.SitAt("Tarneeb");
+        app.OpenScreen("Home");
+        Open(app, Cups.Running);
+        app.UnderTheWayBack<Text>();
+        yield return "end";
+    }
+
     [Shot("championships/running", Settle = 2)]
     static IEnumerable<string> Running(TestApp app)
     {
