@@ -7,10 +7,14 @@ using Cups = Zelvora.Sandbox.Championships;
 
 namespace Zelvora.Tests;
 
-/// <summary>The lists that the way back to a running game floats over leave their last rows and buttons in reach.</summary>
+/// <summary>
+/// The screens that the way back to a running game floats over leave their links, last rows and buttons in reach.
+/// </summary>
 public sealed class WayBackRoomTests : AppTest
 {
     [Theory]
+    [InlineData("en", OurSceneManager.Home)]
+    [InlineData("ar", OurSceneManager.Home)]
     [InlineData("en", AllCompetitionsView.Name)]
     [InlineData("ar", AllCompetitionsView.Name)]
     [InlineData("en", AllEvents.Name)]
@@ -40,5 +44,12 @@ public sealed class WayBackRoomTests : AppTest
 
         Assert.Empty(app.UnderTheWayBack<Text>());
         Assert.Empty(app.UnderTheWayBack<ZelvoraGenericButton>());
+        // Home has no room to lift its links clear, so they give the bar their place and take it back after the game.
+        if (screen == OurSceneManager.Home)
+        {
+            app.Push("currentGame", 0, new { });
+            app.Wait(0.1);
+            Assert.True(app.Shows("StoreButton"));
+        }
     }
 }
