@@ -17,6 +17,11 @@ static class TawlaShots
     {
         var table = app.SitAt(module);
         var dealer = (TawlaDealer)table.Dealer;
+        // The banner over the opening roll, before it names who starts.
+        app.WaitUntil(() => app.Shows("WhoStarts"));
+        app.Wait(0.3);
+        yield return "rolling";
+
         app.WaitUntil(() => TawlaBoardController.IsSecondAnimtionTurn());
         app.Wait(0.6);
         yield return "opening";

@@ -15,10 +15,12 @@ public sealed class TawlaWhoStarts : Component
 
     Text message = null!;
 
+    // As wide as what it says: a corner's plate would cut the sentence short.
     public static Node Build() =>
-        HudPlates
-            .Plate(Heading(out var text, "ingame.tawla.who_starts").OneLine())
+        Column(Space.None, Heading(out var text, "ingame.tawla.who_starts").OneLine())
             .Named("WhoStarts")
+            .Padded(new(Space.Normal, Space.Tight))
+            .Backed(Theme.Smoke, Radius.Small)
             .AtFixed(Alignment.Center, 0, 0)
             .With(new TawlaWhoStarts { message = text })
             .Hidden();

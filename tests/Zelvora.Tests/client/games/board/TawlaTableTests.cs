@@ -1,5 +1,6 @@
 using System.Numerics;
 using Newtonsoft.Json.Linq;
+using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.Gameplay;
 using Zelvora.Games;
@@ -31,6 +32,24 @@ public sealed class TawlaTableTests : AppTest
         app.ChangeGame(("starting_dice", "[4, 4]"), ("second_animation", "true"), ("hs.player_turn", "-1"));
         app.ChangeGame(("starting_dice", Empty), ("second_animation", "false"), ("hs.player_turn", "0"));
         Assert.Equal(2, OpeningRolls());
+    }
+
+    /// <summary>The banner of the opening roll says the whole of what it says, in either language.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheOpeningRollsBannerIsNotCutShort(string language)
+    {
+        app.UseLanguage(language);
+        app.SitAt("Tawla31", start: false);
+        OpenGame("Tawla31");
+        app.ChangeGame(("state", "'choosing_dealer'"), ("starting_dice", Empty), ("hs.player_turn", "0"));
+        app.WaitUntil(() => app.Shows("WhoStarts"));
+        app.Wait(0.5);
+
+        var words = app.Find("WhoStarts").GetBelow<Text>()!;
+        Assert.Equal(I18n.TFixer("ingame.tawla.who_starts"), words.Value);
+        Assert.True(words.PreferredWidth <= words.Node.Width + 1, $"{words.PreferredWidth} > {words.Node.Width}");
     }
 
     [Fact]
