@@ -51,7 +51,15 @@ static class CompetitionPushes
     static void Enqueued()
     {
         if (CompetitionsMatchmakingPopUp.instance is null)
-            CompetitionsMatchmakingPopUp.Show("matchmaking_popup");
+            CompetitionsMatchmakingPopUp.Show(CompetitionsMatchmakingPopUp.QueueId);
+    }
+
+    // The server forgets a search when the connection drops, and says nothing of it, so no push would ever end it.
+    [OnSocketOpen(SocketOpenStep.Reconnection)]
+    static void SearchLost()
+    {
+        if (CompetitionsMatchmakingPopUp.IsQueued)
+            CompetitionsMatchmakingPopUp.Dismiss();
     }
 
     [Push("competitions_dequeued")]

@@ -16,6 +16,10 @@ public sealed class CompetitionsMatchmakingPopUp : Component
 {
     public const string Path = "Competitions/CompetitionsMatchmakingPopup";
     public const string TaskTag = "matchmaking";
+
+    /// <summary>The id of a search in the server's queue, as against one that waits for the answer to a find request.</summary>
+    public const string QueueId = "matchmaking_popup";
+
     const float ToastSeconds = 3;
     const int Toasts = 3;
     const int QueueLineLength = 35;
@@ -23,6 +27,7 @@ public sealed class CompetitionsMatchmakingPopUp : Component
     sealed class Fields
     {
         public CompetitionsMatchmakingPopUp? instance;
+        public bool queued;
     }
 
     Node container = null!;
@@ -33,11 +38,14 @@ public sealed class CompetitionsMatchmakingPopUp : Component
     /// <summary>The open search pop-up, if any.</summary>
     public static CompetitionsMatchmakingPopUp? instance => Own.instance;
 
+    /// <summary>Whether the open search waits in the server's queue, which a lost connection empties unsaid.</summary>
+    public static bool IsQueued => instance is not null && Own.queued;
+
     /// <summary>Opens the search under an id of its own; nothing when one is open already.</summary>
     public static void Show(string id)
     {
-        if (instance is null)
-            LB.Show(LBOptions.For(id, Path).Unclosable().Undimmed());
+        if (instance is null && LB.Show(LBOptions.For(id, Path).Unclosable().Undimmed()) is not null)
+            Own.queued = id == QueueId;
     }
 
     /// <summary>

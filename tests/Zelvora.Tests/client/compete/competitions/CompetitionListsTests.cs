@@ -1,7 +1,9 @@
+using Zelvora.App;
 using Zelvora.Compete;
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
+using Zelvora.UI;
 
 namespace Zelvora.Tests;
 
@@ -199,5 +201,39 @@ public sealed class CompetitionListsTests : AppTest
         app.WaitUntil(() => CompetitionsMatchmakingPopUp.instance is not null);
         var joined = app.Link.Calls("matchmaking", "join").Single();
         Assert.Equal("FindMeCompetition", (string?)joined[2]["source"]);
+    }
+
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void ASearchThatALostConnectionEndedLetsThePlayerGoAndSearchAgain(string language)
+    {
+        app.UseLanguage(language);
+        OpenTarneeb();
+        var tokens = app.Account.Tokens;
+        void Search()
+        {
+            Tap("competitions.find.button");
+            app.WaitFor("competition.join_popup.header");
+            Tap("competition.join_popup.confirm");
+            app.WaitUntil(() => CompetitionsMatchmakingPopUp.IsQueued);
+        }
+
+        Search();
+        Assert.True(app.Shows("competitions.matchmaking.searching"));
+        app.Link.Cut();
+        app.Wait(1);
+        app.Link.Mend();
+        app.WaitUntil(() => app.Link.MainSocket is not null, seconds: 30);
+        app.Wait(1);
+
+        // The server dropped the search with the connection: nothing is left to wait for, and nothing was paid.
+        Assert.False(app.Shows("competitions.matchmaking.searching"));
+        Assert.True(PopupsScheduler.IsListEmpty());
+        Assert.Equal(tokens, app.Account.Tokens);
+
+        Search();
+        app.WaitUntil(() => CompetitionsMatchmakingPopUp.instance is null, seconds: 10);
+        app.WaitUntil(() => OurSceneManager.GetActiveScene() == CompetitionActions.InCompetition);
     }
 }
