@@ -40,9 +40,6 @@ public sealed class TurnAtHand : Component
     /// <summary>How long the player has had it in sight on this turn.</summary>
     float secondsInSight;
 
-    /// <summary>The bus of the table whose turn this keeps in sight; null away from any.</summary>
-    GameEventManager? table;
-
     /// <summary>
     /// Watches over a menu of the table, which the turn's last seconds shut. One that lies over a card of the player's
     /// hand, as the row of more actions does on some screens, is a dialog's like: it goes in time for a tap on the card,
@@ -126,24 +123,17 @@ public sealed class TurnAtHand : Component
     protected override void OnEnable()
     {
         secondsInSight = 0;
-        Forget();
-        // A panel that outlives the table may come back where there is none: then there is no turn to keep in sight.
-        table = GameEventManager.instance;
-        if (table is not null)
+        // What the last turn left counts for nothing now, and a panel that outlives the table may come back where there
+        // is none: there it keeps no turn in sight, and sends nothing away.
+        (secondsLeft, goesAt) = (0, 0);
+        bar?.Active = false;
+        if (GameEventManager.instance is not null)
             this.Follow(
                 Read,
                 ChangeEvents.Timeouts,
                 ChangeEvents.Of("hs.player_turn"),
                 ChangeEvents.Of("players_idle")
             );
-    }
-
-    /// <summary>Stops keeping a turn in sight, as when the table that it was on has gone.</summary>
-    void Forget()
-    {
-        secondsLeft = 0;
-        goesAt = 0;
-        bar?.Active = false;
     }
 
     void Read()
@@ -168,12 +158,6 @@ public sealed class TurnAtHand : Component
     {
         if (secondsLeft <= 0)
             return;
-        // What stays open as the table closes is left to the player on the screen that follows it.
-        if (table is not { IsDestroyed: false } || table != GameEventManager.instance)
-        {
-            Forget();
-            return;
-        }
         secondsLeft = Math.Max(0, secondsLeft - Clock.Delta);
         secondsInSight += Clock.Delta;
         Show();
