@@ -105,6 +105,14 @@ public static partial class GameStore
         (float)Required("state_tm_constant")
         + (float)Required("state_tm_factor") * (float)Required("game_options.play_timeout");
 
+    /// <summary>The whole of a player's turn, or null where the document does not say how long one lasts.</summary>
+    public static float? StateTimeoutIfSet() =>
+        Read("state_tm_constant") is null
+        || Read("state_tm_factor") is null
+        || Read("game_options.play_timeout") is null
+            ? null
+            : GetStateTimeout();
+
     public static bool HasMaxRounds() => ReadInt("num_rounds") != 0;
 
     public static int GetMaxRounds() => ReadInt("num_rounds", 1);

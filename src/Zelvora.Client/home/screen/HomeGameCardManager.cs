@@ -95,6 +95,15 @@ public sealed partial class HomeGameCardManager : Component
         Own.instance = this;
         BindButtons();
         AnimateGameCard(FirstEntranceDelay);
+        StateStore.Subscribe(this, [GameListReducer.name], KeepGameNamed);
+    }
+
+    // A game's page clears the game list as it is thrown away, once Home has come back over it. Home's buttons start
+    // the game that the list names, so while the card shows, it names the card's game to the list again.
+    void KeepGameNamed(State state)
+    {
+        if (Enabled && currentGame != "" && string.IsNullOrEmpty(state.GameList.gameName))
+            StateStore.Dispatch(GameListReducer.ActionCreator.UpdateGameName(currentGame));
     }
 
     protected override void OnEnable()

@@ -40,6 +40,28 @@ public sealed class StartGameTests : AtHomeTest
         Assert.False(LB.AnyLBActive() || app.Shows("matchmaking.searching"));
     }
 
+    /// <summary>Home, come back to from its game's page, still starts the game on its card, in rooms where it has them.</summary>
+    [Theory]
+    [InlineData("Basra", "home.create_game", "new_game_popup")]
+    [InlineData("Baloot", "home.play_now", "play_now_popup_home")]
+    [InlineData("Baloot", "home.rooms", "rooms_popup")]
+    public void HomeComeBackToFromItsGamesPageStartsTheGameOnItsCard(string game, string button, string popup)
+    {
+        OpenHome(game);
+        Tap("home.game_page");
+        app.WaitUntil(() => app.Shows("ingame.popups.back_to_game") || app.Shows("home.play_now"));
+        app.PressBack();
+        app.WaitForHome();
+        app.Wait(1);
+
+        Tap(button);
+
+        Assert.True(LB.Exists(popup));
+        var texts = PopupsScheduler.Top!.AllBelow<Text>().Select(text => text.Value);
+        Assert.True(popup == "rooms_popup" || texts.Contains(GameNames.Of(game)));
+        Assert.DoesNotContain(app.Texts, text => text.StartsWith(I18n.MissingPrefix, StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("Tarneeb", null, null)]
     [InlineData("Baloot", null, """{"qoyod":"false"}""")]

@@ -123,7 +123,17 @@ public sealed class TurnAtHand : Component
     protected override void OnEnable()
     {
         secondsInSight = 0;
-        this.Follow(Read, ChangeEvents.Timeouts, ChangeEvents.Of("hs.player_turn"), ChangeEvents.Of("players_idle"));
+        // What the last turn left counts for nothing now, and a panel that outlives the table may come back where there
+        // is none: there it keeps no turn in sight, and sends nothing away.
+        (secondsLeft, goesAt) = (0, 0);
+        bar?.Active = false;
+        if (GameEventManager.instance is not null)
+            this.Follow(
+                Read,
+                ChangeEvents.Timeouts,
+                ChangeEvents.Of("hs.player_turn"),
+                ChangeEvents.Of("players_idle")
+            );
     }
 
     void Read()
@@ -133,7 +143,7 @@ public sealed class TurnAtHand : Component
         if (secondsLeft > 0 && GameStore.IsIdle(GameStore.GetMyIndex()))
             secondsLeft = 0;
         if (secondsLeft > 0)
-            fullSeconds = Math.Max(secondsLeft, GameStore.GetStateTimeout());
+            fullSeconds = Math.Max(secondsLeft, GameStore.StateTimeoutIfSet() ?? 0);
         else
             secondsInSight = 0;
         goesAt =

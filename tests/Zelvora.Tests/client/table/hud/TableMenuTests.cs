@@ -597,6 +597,64 @@ public sealed class TableMenuTests : HudTest
     /// reaches the hand's cards, the row of more actions, goes in time for a tap on a card; the row, where it covers no
     /// card, stays for him to choose from.
     /// </summary>
+    /// <summary>
+    /// A panel slid in over the table on the player's turn outlives the table, and its watch with it: slid in again
+    /// at Home while that turn would still be running, it stays until he shuts it.
+    /// </summary>
+    [Fact]
+    public void APanelThatOutlivesTheTableIsLeftToThePlayerAwayFromIt()
+    {
+        var table = Settled(app.SitAt("Jackaroo", options: table => table with { TurnSeconds = 20 }));
+        Rig.TablePlayer.For(app, table).PlayUntil(() => GameStore.IsMyTurn() && GameStore.MySecondsLeft() > 15, 300);
+        app.Tap("FriendsButton");
+        app.WaitUntil(() => SocialViewManager.socialViewActive);
+        app.Tap("ClosePanel");
+        app.WaitUntil(() => !SocialViewManager.socialViewActive);
+
+        app.GoHome();
+        app.WaitForHome();
+        app.Tap("FriendsButton");
+        app.WaitUntil(() => SocialViewManager.socialViewActive);
+        app.Wait(12);
+
+        Assert.True(SocialViewManager.socialViewActive);
+        Assert.False(app.Shows("TurnTime"));
+    }
+
+    /// <summary>
+    /// A table whose document does not say how long a turn lasts still keeps the player's turn in sight under the
+    /// question of leaving, measured by what is left of it.
+    /// </summary>
+    [Fact]
+    public void TheTurnIsKeptInSightAtATableThatDoesNotSayHowLongOneLasts()
+    {
+        app.StartToHome();
+        app.VisitBareTable();
+        app.OfferPracticeGame("Tarneeb");
+        var people = app.Server.Accounts.Residents.Take(3).Prepend(app.Account);
+        GameStore.SetGS(
+            JObject.FromObject(
+                new
+                {
+                    id = 48210377,
+                    module = "Games::Tarneeb",
+                    state = "in_hand",
+                    num_players = 4,
+                    leaving_penalty = new int[4],
+                    players_info = people.Select(app.Server.Accounts.PublicUser),
+                    timeouts = new[] { 20, 0, 0, 0 },
+                    hs = new { player_turn = 0, stacks = new { } },
+                }
+            )
+        );
+
+        app.PressBack();
+        app.WaitUntil(() => LB.Exists("leave_game_popup"));
+        app.Wait(UnbiddenArrival.NoticeSeconds);
+
+        Assert.True(app.Shows("TurnTime"));
+    }
+
     [Theory]
     [InlineData("Tarneeb", "Back", "leave_game_popup", "en")]
     [InlineData("Ronda", "MoreButton", "MoreActions", "en")]
