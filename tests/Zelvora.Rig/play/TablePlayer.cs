@@ -335,9 +335,9 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     readonly Random lateMenus = new(app.Seed + 2);
 
     /// <summary>
-    /// Now and then opens the burger's menu a few seconds before his turn's last ones and, as they put it away, taps
-    /// its button to shut it: the tap was aimed at it open and must leave it shut, not bring it back over the seconds
-    /// he has left to play.
+    /// Now and then opens the table's menu, the burger's or on a generic table the row of more actions, a few seconds
+    /// before his turn's last ones and, as they put it away, taps its button to shut it: the tap was aimed at it open
+    /// and must leave it shut, not bring it back over the seconds he has left to play.
     /// </summary>
     void ReachToShutTheMenuAsTheTurnPutsItAway()
     {
@@ -345,23 +345,24 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         const double Lead = TurnAtHand.SecondsToAnswer + Moment;
         if (Faults is not null || IsIdle || lateMenus.NextDouble() >= ShutsTheMenuLate || OpenPopUp is not null)
             return;
-        if (menuOpened is not null || TableTemplates.IsGeneric(table.Options.Kind.Module))
+        if (menuOpened is not null || GameStore.MySecondsLeft() < TurnAtHand.SecondsToPlay + Lead + 2 * Moment)
             return;
-        if (GameStore.MySecondsLeft() < TurnAtHand.SecondsToPlay + Lead + 2 * Moment)
-            return;
+        var (button, menu) = TableTemplates.IsGeneric(table.Options.Kind.Module)
+            ? (MoreActions, "MoreActions")
+            : ("BurgerButton", "ingame.menu.leave_game");
         app.WaitUntil(() => GameStore.MySecondsLeft() < TurnAtHand.SecondsToPlay + Lead || !IsMyMove, 300);
-        if (!IsMyMove || OpenPopUp is not null || !app.CanTap("BurgerButton") || app.Shows("ingame.menu.leave_game"))
+        if (!IsMyMove || OpenPopUp is not null || !app.CanTap(button) || app.Shows(menu))
             return;
-        app.Tap("BurgerButton");
-        app.WaitUntil(() => !app.Shows("ingame.menu.leave_game"), SecondsTheMenuStays, "the turn to put the menu away");
+        app.Tap(button);
+        app.WaitUntil(() => !app.Shows(menu), SecondsTheMenuStays, "the turn to put the menu away");
         // The finger was already on its way.
         app.Wait(Moment / 2);
-        if (!app.CanTap("BurgerButton"))
+        if (!app.CanTap(button))
             return;
-        app.Tap("BurgerButton");
+        app.Tap(button);
         app.Wait(Moment);
-        if (app.Shows("ingame.menu.leave_game"))
-            throw Stuck("The tap that shut the table's menu as the turn put it away brought it back over the turn");
+        if (app.Shows(menu))
+            throw Stuck($"The tap that shut '{menu}' as the turn put it away brought it back over the turn");
     }
 
     /// <summary>

@@ -36,6 +36,9 @@ public static partial class GameStore
         return false;
     }
 
+    /// <summary>Whether the player's turn ran out and the computer plays for him until he says he is back.</summary>
+    public static bool IAmIdle() => IAmPlaying() && IsIdle(GetMyIndex());
+
     /// <summary>As of the last batch or whole document.</summary>
     public static bool IsMyTurn() => Own.isMyTurn;
 

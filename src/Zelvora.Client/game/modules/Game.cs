@@ -93,7 +93,7 @@ public abstract partial class Game
         Analytics.Log("Show Error: " + msg);
         // A move that lands once the turn has run out is refused, and the notice that the computer plays for him
         // already says why: a second notice would only stack over it.
-        if (GameStore.IAmPlaying() && GameStore.IsIdle(GameStore.GetMyIndex()))
+        if (GameStore.IAmIdle())
             return;
         LB.Show(LBOptions.Notice("in_game_errors", I18n.TFixer("in_game.errors." + msg)));
     }

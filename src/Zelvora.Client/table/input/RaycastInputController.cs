@@ -66,7 +66,7 @@ public sealed partial class RaycastInputController(
     // A player marked away has had his turn taken from him, and the ones that follow are played for him until he is back.
     bool MayChooseAhead => !rg.IsMyTurn && CanPlay && rg.PreDropOption && !IsMarkedAway;
 
-    static bool IsMarkedAway => GameStore.IAmPlaying() && GameStore.IsIdle(GameStore.GetMyIndex());
+    static bool IsMarkedAway => GameStore.IAmIdle();
 
     public static bool CanRaycast(string popupName = "") => TablePointer.CanRaycast(popupName);
 

@@ -7,7 +7,7 @@ namespace Zelvora.UI;
 
 /// <summary>Shown while the computer plays for an idle player; its button tells the server that they are back.</summary>
 /// <remarks>
-/// It comes up unbidden, so for a moment it lets the pointer through to what lay there. No text toast lies over it.
+/// It comes up unbidden, so for a moment it lets the pointer through to what lay there.
 /// </remarks>
 public sealed class IdlePopup : Component
 {
@@ -15,11 +15,10 @@ public sealed class IdlePopup : Component
 
     protected override void OnStart() => backButton.OnClick(GameStore.UnsetIdle);
 
-    // What the table says in passing, such as the refusal of a card tapped as the turn ran out, has no more bearing
-    // once the computer plays for him, and would lie over the question.
+    // What was said in passing as the turn ran out, such as the refusal of a card tapped then, has no more bearing once
+    // the computer plays for him, and would lie over the question. What comes later, such as the server's own words,
+    // shows as ever; the table says nothing in passing to a player it plays for.
     protected override void OnEnable() => ToastMessage.PutAwayText();
-
-    protected override void OnUpdate() => ToastMessage.PutAwayText();
 
     [Template("Prefabs/Popups/Games/All/IdlePopUp")]
     static Node Build()

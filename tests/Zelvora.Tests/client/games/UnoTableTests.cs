@@ -386,6 +386,11 @@ public sealed class UnoTableTests : AppTest
         app.Wait(0.3);
         Assert.False(app.Shows("ingame.uno.card_refused"));
         Assert.Null(ToastMessage.Current);
+
+        // What the server tells him meanwhile is for him all the same.
+        app.Push("show_toast", "cancel");
+        app.Wait(0.5);
+        Assert.True(app.Shows("IdlePopUp") && app.Shows("cancel"));
     }
 
     /// <summary>A catch says whom it caught and what it costs, and a seat's uno call is large enough to read.</summary>

@@ -14,10 +14,12 @@ public sealed class ActionsPanel : Component
     ZelvoraGenericButton leaveButton = null!;
     ZelvoraGenericButton moreButton = null!;
     Node moreActions = null!;
+    readonly SelfClosing moreShutting = new();
 
     public static Node Build(bool landscape, Node quickChat)
     {
-        var panel = new ActionsPanel { moreActions = MoreActions.Build().Hidden() };
+        var panel = new ActionsPanel();
+        panel.moreActions = MoreActions.Build(panel.moreShutting).Hidden();
         // The way out stays in reach beside whatever the table has put up.
         var leave = HudPlates
             .RoundButton(out panel.leaveButton, MaterialIconKind.ExitRun)
@@ -64,6 +66,13 @@ public sealed class ActionsPanel : Component
             PopupsScheduler.DismissThoseATapBesideCloses();
             TurnAtHand.Opening(GamesHelper.LeaveGame);
         });
-        moreButton.OnClickWithNoThrottle(() => moreActions.Active = !moreActions.IsShown);
+        moreButton.OnClickWithNoThrottle(() =>
+        {
+            if (!moreShutting.HasShutBeforeTheTap(moreActions.IsShown))
+                moreActions.Active = !moreActions.IsShown;
+        });
     }
+
+    // The row is hidden when a tap on its button matters most, just after it shut, so its presses are followed here.
+    protected override void OnUpdate() => moreShutting.Follow();
 }

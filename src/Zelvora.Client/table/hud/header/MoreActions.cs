@@ -9,9 +9,10 @@ namespace Zelvora.Table;
 /// <summary>
 /// The menu that rises from the action panel of the generic tables, over the foot of the player's hand. It shuts after
 /// every choice, and, opened while the table fills, as the game begins: the player, whose game settings or start may
-/// have hidden it meanwhile, would otherwise find it lying over the cards just dealt him.
+/// have hidden it meanwhile, would otherwise find it lying over the cards just dealt him. A tap on its button a moment
+/// after it shut so, or after the turn's last seconds put it away, was aimed at it open, and leaves it shut.
 /// </summary>
-public sealed class MoreActions : Component
+public sealed class MoreActions(SelfClosing shutting) : Component
 {
     ZelvoraGenericButton watchersButton = null!;
     ZelvoraGenericButton infoButton = null!;
@@ -20,9 +21,9 @@ public sealed class MoreActions : Component
     Text numberOfWatchers = null!;
     bool openedBeforeTheGame;
 
-    public static Node Build() =>
+    public static Node Build(SelfClosing shutting) =>
         Compose(
-            new MoreActions(),
+            new MoreActions(shutting),
             menu =>
                 HudPlates
                     .Menu(
@@ -56,7 +57,7 @@ public sealed class MoreActions : Component
     void ShutAsTheGameBegins()
     {
         if (openedBeforeTheGame && !IsBeforeTheGame)
-            Shut();
+            ShutByItself();
     }
 
     protected override void OnStart()
@@ -70,7 +71,15 @@ public sealed class MoreActions : Component
 
     void Bind(ZelvoraGenericButton entry, Action choice) => entry.OnClick(() => TurnAtHand.Opening(choice + Shut));
 
-    protected override void OnWake() => TurnAtHand.Over(Node, Shut);
+    protected override void OnWake() => TurnAtHand.Over(Node, ShutByItself);
 
     void Shut() => Node.Active = false;
+
+    void ShutByItself()
+    {
+        if (!Node.Active)
+            return;
+        Shut();
+        shutting.Shut();
+    }
 }

@@ -16,8 +16,8 @@ public sealed class TurnAtHand : Component
     public const float SecondsToPlay = 6;
 
     /// <summary>
-    /// What is left when a dialog opened inside those seconds goes: time to tap a card already chosen. A menu, which
-    /// covers no card, is then left to the player.
+    /// What is left when a dialog opened inside those seconds goes, or a menu that lies over a card of the player's hand:
+    /// time to tap a card already chosen. A menu that covers no card is then left to the player.
     /// </summary>
     public const float SecondsToTap = 2;
 

@@ -132,15 +132,25 @@ public sealed class TableMenuTests : HudTest
 
     /// <summary>
     /// The turn's last seconds put the menu away as the player reaches for its button to shut it: his tap, aimed at it
-    /// open, leaves it shut, and does not bring it back over the seconds he has left to play.
+    /// open, leaves it shut, and does not bring it back over the seconds he has left to play. The row of more actions
+    /// of a generic table, which would then lie over his hand until the turn ran out, is such a menu too.
     /// </summary>
     [Theory]
-    [InlineData("BurgerButton", "ingame.menu.leave_game", 0.1)]
-    [InlineData("BurgerButton", "ingame.menu.leave_game", 0.6)]
-    [InlineData("ThreeDotsButton", "LeaveButton", 0.3)]
-    public void ATapOnTheButtonAsTheTurnPutsTheMenuAwayLeavesItShut(string menu, string door, double later)
+    [InlineData("Tarneeb", "en", "BurgerButton", "ingame.menu.leave_game", 0.1)]
+    [InlineData("Tarneeb", "en", "BurgerButton", "ingame.menu.leave_game", 0.6)]
+    [InlineData("Tarneeb", "en", "ThreeDotsButton", "LeaveButton", 0.3)]
+    [InlineData("Ronda", "en", "MoreButton", "MoreActions", 0.3)]
+    [InlineData("Ronda", "ar", "MoreButton", "MoreActions", 0.6)]
+    public void ATapOnTheButtonAsTheTurnPutsTheMenuAwayLeavesItShut(
+        string module,
+        string language,
+        string menu,
+        string door,
+        double later
+    )
     {
-        var table = Settled(app.SitAt("Tarneeb", options: table => table with { TurnSeconds = 20 }));
+        app.UseLanguage(language);
+        var table = Settled(app.SitAt(module, options: table => table with { TurnSeconds = 20 }));
         var player = Rig.TablePlayer.For(app, table);
         player.PlayUntil(() => GameStore.IsMyTurn() && GameStore.MySecondsLeft() > 15, 300);
         app.WaitUntil(() => GameStore.MySecondsLeft() < TurnAtHand.SecondsToPlay + 3.5f, 20);
@@ -593,9 +603,9 @@ public sealed class TableMenuTests : HudTest
     }
 
     /// <summary>
-    /// What the player opens in his turn's last seconds over his hand, the question of leaving or, on a screen where it
-    /// reaches the hand's cards, the row of more actions, goes in time for a tap on a card; the row, where it covers no
-    /// card, stays for him to choose from.
+    /// What the player opens in his turn's last seconds over his hand, the question of leaving or the row of more
+    /// actions, which reaches the hand's cards, goes in time for a tap on a card; a menu that covers no card, as the
+    /// burger's does, stays for him to choose from.
     /// </summary>
     /// <summary>
     /// A panel slid in over the table on the player's turn outlives the table, and its watch with it: slid in again
@@ -656,16 +666,18 @@ public sealed class TableMenuTests : HudTest
     }
 
     [Theory]
-    [InlineData("Tarneeb", "Back", "leave_game_popup", "en")]
-    [InlineData("Ronda", "MoreButton", "MoreActions", "en")]
-    [InlineData("Ronda", "MoreButton", "MoreActions", "ar")]
-    [InlineData("Basra", "MoreButton", "MoreActions", "en")]
-    [InlineData("Basra", "MoreButton", "MoreActions", "ar")]
+    [InlineData("Tarneeb", "Back", "leave_game_popup", "en", true)]
+    [InlineData("Tarneeb", "BurgerButton", "ingame.menu.leave_game", "en", false)]
+    [InlineData("Ronda", "MoreButton", "MoreActions", "en", true)]
+    [InlineData("Ronda", "MoreButton", "MoreActions", "ar", true)]
+    [InlineData("Basra", "MoreButton", "MoreActions", "en", true)]
+    [InlineData("Basra", "MoreButton", "MoreActions", "ar", true)]
     public void WhatThePlayerOpensInTheTurnsLastSecondsGoesInTimeForATapOnTheCardsItCovers(
         string module,
         string opener,
         string opened,
-        string language
+        string language,
+        bool covers
     )
     {
         app.UseLanguage(language);
@@ -686,7 +698,7 @@ public sealed class TableMenuTests : HudTest
         bool Open() => LB.Exists(opened) || app.Shows(opened);
         app.WaitUntil(Open);
         app.Wait(UnbiddenArrival.NoticeSeconds);
-        var covers = Hidden().Count > 0;
+        Assert.Equal(covers, Hidden().Count > 0);
         app.WaitUntil(() => !Open() || GameStore.MySecondsLeft() < TurnAtHand.SecondsToTap - 0.5f, 10);
 
         Assert.True(GameStore.IsMyTurn());
@@ -697,7 +709,6 @@ public sealed class TableMenuTests : HudTest
             app.Wait(UnbiddenArrival.NoticeSeconds + 0.1);
             Assert.Empty(Hidden());
         }
-        Assert.True(covers || opener != "Back");
     }
 
     /// <summary>
