@@ -66,7 +66,6 @@ public sealed partial class InClubScene : Component
 
     protected override void OnDisable()
     {
-        CurrentGamePopup.ins?.Toggled -= KeepClearOfCurrentGame;
         Tasks.Kill(MarkSeenWorker);
         if (channelID != "")
         {
@@ -81,12 +80,7 @@ public sealed partial class InClubScene : Component
     {
         if (chatRenderedFirstTime)
             RenderClubChat();
-        CurrentGamePopup.ins?.Toggled += KeepClearOfCurrentGame;
-        KeepClearOfCurrentGame(CurrentGamePopup.IsShown);
     }
-
-    void KeepClearOfCurrentGame(bool shown) =>
-        foot.GetOrAdd<LayoutHint>().MinHeight = shown ? CurrentGamePopup.Reach + Space.Tight : null;
 
     protected override void OnDestroy()
     {
