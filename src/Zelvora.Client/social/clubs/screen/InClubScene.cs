@@ -1,7 +1,6 @@
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
-using Zelvora.Gameplay;
 using Zelvora.UI;
 
 namespace Zelvora.Social;
