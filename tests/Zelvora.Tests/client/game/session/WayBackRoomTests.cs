@@ -43,8 +43,7 @@ public sealed class WayBackRoomTests : AppTest
         app.SitAt();
         OurSceneManager.GoToScene(OurSceneManager.Home);
         app.Wait(1);
-        app.OpenScreen(screen);
-        Fill(screen);
+        Open(screen);
         app.Wait(1.5);
         Assert.True(app.Shows("CurrentGame"));
 
@@ -59,9 +58,20 @@ public sealed class WayBackRoomTests : AppTest
         }
     }
 
-    // Each page that shows one thing is given the longest of its kind.
-    void Fill(string screen)
+    // Opens the screen as a player reaches it, each page that shows one thing with the longest of its kind.
+    void Open(string screen)
     {
+        // A joined event's page, with its teams, the player's points and the tickets to play with, opens from its box;
+        // this player has seen its tutorial, which covers the whole screen while it shows.
+        if (screen == InPowerEvent.Name)
+        {
+            StorageHelper.WriteStorage(InPowerEvent.TutorialKey, "1");
+            InPowerEvent.Open(Powers.Joined);
+            app.WaitUntil(() => StateStore.State.PowerEvents.currentPowerEvent?.id == Powers.Joined);
+            app.WaitFor("TicketsContainer");
+            return;
+        }
+        app.OpenScreen(screen);
         switch (screen)
         {
             // A championship under way: its games, then the whole roster of the player's team.
@@ -78,11 +88,6 @@ public sealed class WayBackRoomTests : AppTest
             case InEventRenderer.Name:
                 GameEventActions.GetGameEvent(FreeEvent);
                 app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == FreeEvent);
-                break;
-            // A joined event, with its teams and the player's points.
-            case InPowerEvent.Name:
-                PowerEventActions.GetPowerEvent(Powers.Joined);
-                app.WaitUntil(() => StateStore.State.PowerEvents.currentPowerEvent?.id == Powers.Joined);
                 break;
         }
     }
