@@ -27,13 +27,13 @@ public static partial class PopupsScheduler
     }
 
     /// <summary>
-    /// Closes the queued pop-up that is shown, if any, and shows the next that may show on this screen. The next waits
-    /// a moment after one that has just gone, so that the player's next tap, on its way to the screen under the first,
-    /// lands there and not on what would come in its place.
+    /// Closes the queued pop-up that is shown, if any, and shows the next that may show on this screen. The next, even
+    /// one that is queued only in that moment, waits a moment after one that has just gone, so that the player's next
+    /// tap, on its way to the screen under the first, lands there and not on what would come in its place.
     /// </summary>
     public static void Dequeue()
     {
-        if (ShownFromQueue is not null && Own.popupQueue.Count > 1)
+        if (ShownFromQueue is not null)
             HoldQueue();
         CloseQueuedPopup();
         ServeQueue();
