@@ -312,7 +312,7 @@ public sealed class OfferTests : AppTest
 
     /// <summary>
     /// A tap that a person makes just after closing the first pop-up was meant for Home, however soon the offer comes
-    /// after it: at once, a little later, or nearly a second later, when a finger that was on its way would land; and
+    /// after it: at once, a little later, or a second or more later, when a finger that was on its way would land; and
     /// so too when the offer is pushed only just after the first has gone, as it is a while after Home opens.
     /// </summary>
     [Theory]
@@ -321,6 +321,8 @@ public sealed class OfferTests : AppTest
     [InlineData("en", 0.9, false, "Error: You cancelled the purchase.")]
     [InlineData("en", 0.9, true, "Error: You cancelled the purchase.")]
     [InlineData("ar", 0.9, true, "خطأ: ألغيتَ عملية الشراء.")]
+    [InlineData("ar", 1.3, false, "خطأ: ألغيتَ عملية الشراء.")]
+    [InlineData("en", 1.3, true, "Error: You cancelled the purchase.")]
     public void AnOfferQueuedAfterAnotherTakesNoTapMeantForHomeAndACancelledPurchaseSaysSoInThePlayersLanguage(
         string language,
         double later,
