@@ -81,13 +81,20 @@ public sealed partial class TestApp
     }
 
     /// <summary>Drags at a person's pace and rests over the place a while before letting go, so nothing is flung.</summary>
-    public void DragAndRest(Vector2 from, Vector2 to, double rest = 0.3)
+    public void DragAndRest(Vector2 from, Vector2 to)
     {
         PointerDown(from);
+        CarryTo(to);
+        PointerUp(to);
+    }
+
+    /// <summary>Carries what the pointer holds to the point at a person's pace, too slowly for a swipe, and rests there.</summary>
+    public void CarryTo(Vector2 to)
+    {
+        var from = Inside(() => Pointer.Position);
         for (var step = 1; step <= PacedSteps; step++)
             PointerMove(Vector2.Lerp(from, to, (float)step / PacedSteps));
-        Wait(rest);
-        PointerUp(to);
+        Wait(0.3);
     }
 
     const int PacedSteps = 30;

@@ -52,6 +52,13 @@ public sealed partial class TestApp
         );
     }
 
+    /// <summary>Scrolls every shown list to its end, and fails where the way back to a running game then lies over a label.</summary>
+    public void ScrollToTheEndsAboveTheWayBack()
+    {
+        if (UnderTheWayBack<Text>() is [_, ..] under)
+            throw Failure($"The way back to a running game lies over: {string.Join(" | ", under)}");
+    }
+
     /// <summary>The screen, with <paramref name="scale"/> pixels to each of its own.</summary>
     public byte[] CapturePng(float scale = 0.5f) => Inside(() => Renderer.CapturePng(scale));
 

@@ -4,6 +4,7 @@ using SkiaSharp;
 using Zelvora.Engine;
 using Zelvora.Rig;
 using Zelvora.Table;
+using Zelvora.UI;
 
 namespace Zelvora.Bench;
 
@@ -17,13 +18,35 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
     public sealed record Kind(string Table, Action<TestApp> Play, Func<IEnumerable<Node>> Pieces)
     {
         /// <param name="quick">Plays the module's quick game, where a whole game would take the row too long.</param>
-        public Kind(string table, string module, Func<IEnumerable<Node>> pieces, bool quick = false)
-            : this(table, app => PlayGame(app, module, quick), pieces) { }
+        /// <param name="games">
+        /// Plays this many games one after another, each dealt anew, where one game has too few frames for its slowest
+        /// hundredth to be more than a handful of them.
+        /// </param>
+        public Kind(string table, string module, Func<IEnumerable<Node>> pieces, bool quick = false, int games = 1)
+            : this(table, app => PlayGames(app, module, quick, games), pieces) { }
 
-        static void PlayGame(TestApp app, string module, bool quick)
+        static void PlayGames(TestApp app, string module, bool quick, int games)
         {
-            var table = app.SitAt(module, options: options => options with { IsQuick = quick });
-            TablePlayer.For(app, table).PlayUntil(() => table.IsOver);
+            for (var game = 1; game <= games; game++)
+            {
+                var table = app.SitAt(module, options: options => options with { IsQuick = quick });
+                var isLast = game == games;
+                TablePlayer.For(app, table).PlayUntil(() => table.IsOver && (isLast || app.Shows(Summary)));
+                if (!isLast)
+                    GoHome(app);
+            }
+        }
+
+        // The summary's frames and Home's are none of the table's, as no card of the table moves in them.
+        static void GoHome(TestApp app)
+        {
+            app.GoHome();
+            app.Wait(SecondsOnHome);
+            while (LB.AnyLBActive())
+            {
+                LB.DismissAll();
+                app.Wait(SecondsOnHome);
+            }
         }
     }
 
@@ -32,7 +55,13 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
     [
         new("card table", "Tarneeb", () => CardsController.allCards.Select(card => card.Node)),
         new("canvas table", "KoutBo6", () => CardsManager.allCards.Select(card => card._transform)),
-        new("patience table", "Solitaire", () => CardsController.allCards.Select(card => card.Node)),
+        // One game of patience has some 640 timed frames, where one of the other tables has thousands.
+        new(
+            "patience table",
+            "Solitaire",
+            () => CardsController.allCards.Select(card => card.Node),
+            games: PatienceGames
+        ),
         new("shedding table", "Uno", () => CardsController.allCards.Select(card => card.Node)),
         new("rummy table", "HandViduzPartnerNew", () => CardsController.allCards.Select(card => card.Node)),
         new("turned rummy table", "Handgame", () => CardsController.allCards.Select(card => card.Node)),
@@ -71,6 +100,9 @@ sealed class TableFrames(TimedWindow window, TableFrames.Kind kind)
         new("draughts board", "Dama", () => Stage.Root.AllBelow<Games.BoardPawn>().Select(pawn => pawn.Node)),
         new("marble table", MarbleShots.Play, MarbleShots.Marbles),
     ];
+
+    const int PatienceGames = 10;
+    const double SecondsOnHome = 1;
 
     const double MostMeanOverReplay = 1.5;
     const double MostSlowOverReplay = 1.2;

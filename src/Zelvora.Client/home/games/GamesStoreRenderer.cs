@@ -1,6 +1,7 @@
 using Material.Icons;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -68,7 +69,8 @@ public sealed class GamesStoreRenderer : Component
                 Box().Named(FavoriteBar.ToastPanel).Tall(ToastRoom).Along(Alignment.Bottom, NavBarController.Height)
             )
             .Named("ZelvoraGames")
-            .Padded(new(0, Space.Tight, 0, NavBarController.Height));
+            .Padded(new(0, Space.Tight, 0, NavBarController.Height))
+            .With(new ClearOfCurrentGame());
         return Scene(content).With(store);
     }
 

@@ -6,6 +6,12 @@ namespace Zelvora.UI;
 
 public static partial class PopupsScheduler
 {
+    /// <summary>
+    /// How long the queue rests after a pop-up goes: a person who closes one taps what lay under it within about a
+    /// second, and the next then comes only after that tap.
+    /// </summary>
+    const float QueueRestSeconds = 1;
+
     /// <summary>The queued pop-up that is on the screen, if any.</summary>
     public static BasePopup? ShownFromQueue =>
         Own.popupQueue.TryPeek(out var head) && head.CreatedObject is not null ? head : null;
@@ -27,13 +33,13 @@ public static partial class PopupsScheduler
     }
 
     /// <summary>
-    /// Closes the queued pop-up that is shown, if any, and shows the next that may show on this screen. The next waits
-    /// a moment after one that has just gone, so that the player's next tap, on its way to the screen under the first,
-    /// lands there and not on what would come in its place.
+    /// Closes the queued pop-up that is shown, if any, and shows the next that may show on this screen. The next, even
+    /// one that is queued only in that moment, waits a moment after one that has just gone, so that the player's next
+    /// tap, on its way to the screen under the first, lands there and not on what would come in its place.
     /// </summary>
     public static void Dequeue()
     {
-        if (ShownFromQueue is not null && Own.popupQueue.Count > 1)
+        if (ShownFromQueue is not null)
             HoldQueue();
         CloseQueuedPopup();
         ServeQueue();
@@ -42,9 +48,9 @@ public static partial class PopupsScheduler
     static void HoldQueue()
     {
         var hold = Own.queueHold = new object();
-        Own.queueHeldUntil = Clock.Time + Aim.NoticeSeconds;
+        Own.queueHeldUntil = Clock.Time + QueueRestSeconds;
         Tasks.After(
-            Aim.NoticeSeconds,
+            QueueRestSeconds,
             () =>
             {
                 if (Own.queueHold != hold)

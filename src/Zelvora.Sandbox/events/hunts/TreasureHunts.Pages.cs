@@ -17,14 +17,18 @@ public sealed partial class TreasureHunts
             _ => throw Refusal.NotFound("picture"),
         };
         var direction = arabic ? "direction='rtl'" : "";
+        // The app mirrors the box's countdown in Arabic, so the road and its ticket turn to the other side.
+        var mirror = arabic ? FormattableString.Invariant($"transform='translate({width} 0) scale(-1 1)'") : "";
         return Pictures.Png(
             $"""
             <svg xmlns='http://www.w3.org/2000/svg' width='{width}' height='{height}'>
               <linearGradient id='sand' x1='0' y1='0' x2='0' y2='1'><stop stop-color='#C98A2B'/><stop offset='1' stop-color='#5A3510'/></linearGradient>
               <rect width='{width}' height='{height}' fill='url(#sand)'/>
+              <g {mirror}>
               <path d='M40 {height - 40} C{width / 4} {height / 3} {width / 2} {height - 20} {width
                 - 60} 60' fill='none' stroke='#FFFFFF' stroke-opacity='.35' stroke-width='10' stroke-dasharray='18 16'/>
               <rect x='{width - 110}' y='{height - 90}' width='64' height='48' rx='8' fill='#F7B900'/>
+              </g>
               <text x='{width / 2}' y='{height / 2
                 + 24}' text-anchor='middle' {direction} font-family='Noto Sans, Noto Sans Arabic, sans-serif' font-weight='bold' font-size='64' fill='#FFFFFF'>{name}</text>
             </svg>

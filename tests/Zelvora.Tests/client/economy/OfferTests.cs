@@ -312,15 +312,21 @@ public sealed class OfferTests : AppTest
 
     /// <summary>
     /// A tap that a person makes just after closing the first pop-up was meant for Home, however soon the offer comes
-    /// after it: at once, a little later, or nearly a second later, when a finger that was on its way would land.
+    /// after it: at once, a little later, or a second or more later, when a finger that was on its way would land; and
+    /// so too when the offer is pushed only just after the first has gone, as it is a while after Home opens.
     /// </summary>
     [Theory]
-    [InlineData("en", 0, "Error: You cancelled the purchase.")]
-    [InlineData("ar", 0.6, "خطأ: ألغيتَ عملية الشراء.")]
-    [InlineData("en", 0.9, "Error: You cancelled the purchase.")]
+    [InlineData("en", 0, false, "Error: You cancelled the purchase.")]
+    [InlineData("ar", 0.6, false, "خطأ: ألغيتَ عملية الشراء.")]
+    [InlineData("en", 0.9, false, "Error: You cancelled the purchase.")]
+    [InlineData("en", 0.9, true, "Error: You cancelled the purchase.")]
+    [InlineData("ar", 0.9, true, "خطأ: ألغيتَ عملية الشراء.")]
+    [InlineData("ar", 1.3, false, "خطأ: ألغيتَ عملية الشراء.")]
+    [InlineData("en", 1.3, true, "Error: You cancelled the purchase.")]
     public void AnOfferQueuedAfterAnotherTakesNoTapMeantForHomeAndACancelledPurchaseSaysSoInThePlayersLanguage(
         string language,
         double later,
+        bool pushedAfterTheClose,
         string cancelled
     )
     {
@@ -336,11 +342,18 @@ public sealed class OfferTests : AppTest
         app.Wait(1);
 
         app.Server.Get<Announcements>().Send(app.Account, 0);
-        app.Server.Get<SuperOffers>().PushPopUp(app.Account, language);
+        if (!pushedAfterTheClose)
+            app.Server.Get<SuperOffers>().PushPopUp(app.Account, language);
         app.WaitUntil(() => Stage.Find<DynamicAnnouncementPopup>() is not null);
         app.Wait(1);
         app.Tap(Stage.Find<DynamicAnnouncementPopup>()!.Node.FindBelow("CloseButton")!);
-        if (later == 0)
+        if (pushedAfterTheClose)
+        {
+            app.Wait(0.1);
+            app.Server.Get<SuperOffers>().PushPopUp(app.Account, language);
+            app.Wait(later - 0.1);
+        }
+        else if (later == 0)
             app.WaitUntil(() => app.Shows("offer_32"));
         else
             app.Wait(later);

@@ -91,7 +91,10 @@ public sealed class PopupTests : AppTest
         Assert.Equal(["A"], app.Texts);
 
         app.Tap("CloseButton");
+        // The next comes once the queue has rested after the first.
         app.Wait(0.5);
+        Assert.Empty(app.Texts);
+        app.Wait(0.6);
 
         Assert.Equal(["B"], app.Texts);
         Assert.True(PopupsScheduler.QueueContainsPopup("snoozed"));

@@ -105,7 +105,7 @@ static class ChampionshipShots
         app.SitAt("Tarneeb");
         app.OpenScreen("Home");
         Open(app, Cups.Running);
-        app.UnderTheWayBack<Text>();
+        app.ScrollToTheEndsAboveTheWayBack();
         yield return "end";
     }
 

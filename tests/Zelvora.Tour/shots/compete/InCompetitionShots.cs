@@ -17,6 +17,18 @@ static class InCompetitionShots
         app.Wait(0.5);
     }
 
+    /// <summary>A full competition's end while a game runs elsewhere: its last players above the way back to the table.</summary>
+    [Shot("competitions/game-running", Settle = 1)]
+    static IEnumerable<string> FullWhileAGameRuns(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.SitAt("Tarneeb");
+        app.OpenScreen(InCompetitionRenderer.Name);
+        Show(app, Seeded.Full);
+        app.ScrollToTheEndsAboveTheWayBack();
+        yield return "end";
+    }
+
     [Shot("competitions/screen", Settle = 1)]
     static IEnumerable<string> Screen(TestApp app)
     {

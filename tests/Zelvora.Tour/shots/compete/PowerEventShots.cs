@@ -38,6 +38,21 @@ static class PowerEventShots
         yield return "joined";
     }
 
+    /// <summary>A joined event's end while a game runs elsewhere: its tickets above the way back to the table.</summary>
+    [Shot("power/game-running", Settle = 2)]
+    static IEnumerable<string> JoinedWhileAGameRuns(TestApp app)
+    {
+        StorageHelper.WriteStorage(InPowerEvent.TutorialKey, "1");
+        OpenPage(app);
+        app.SitAt("Tarneeb");
+        app.OpenScreen(AllEvents.Name);
+        app.ScrollTo(Box(Powers.Joined).body.Node);
+        app.Tap(Box(Powers.Joined).body);
+        app.WaitFor("TicketsContainer");
+        app.ScrollToTheEndsAboveTheWayBack();
+        yield return "end";
+    }
+
     // The full team's toast is up for two seconds, so this shot settles for less than the others.
     [Shot("power/join", Settle = 1)]
     static IEnumerable<string> Join(TestApp app)

@@ -59,6 +59,18 @@ static class HomeShots
         yield return "search";
     }
 
+    /// <summary>The list's end while a game runs elsewhere: "More games" above the way back to the table.</summary>
+    [Shot("home/games-running", Settle = 1)]
+    static IEnumerable<string> GamesWhileAGameRuns(TestApp app)
+    {
+        app.ListEveryGame();
+        app.GoOnline(app.Account);
+        app.SitAt("Tarneeb");
+        app.OpenScreen("AllGames");
+        app.ScrollToTheEndsAboveTheWayBack();
+        yield return "end";
+    }
+
     [Shot("home/bars")]
     static void Bars(TestApp app)
     {

@@ -71,7 +71,6 @@ public sealed class CompetitionsScreen : Component
                             CompetitionsList.Build(CompetitionBox.MineContent, "Mine", "competitions.empty.mine")
                         )
                     )
-                    .Padded(new(Space.Wide, 0))
                     .GrowTall();
                 var changer = new CompetitionStateChanger
                 {

@@ -26,29 +26,7 @@ public sealed class FindMeCompetition : Component
 
     protected override void OnStart() => InitializeFindButton();
 
-    // The way back to a running game floats above the screen's foot: the lists end above it while it shows, so that
-    // their last boxes can be scrolled clear of it.
-    protected override void OnEnable()
-    {
-        CurrentGamePopup.ins?.Toggled += KeepClearOfCurrentGame;
-        KeepClearOfCurrentGame(CurrentGamePopup.IsShown);
-    }
-
-    protected override void OnDisable() => CurrentGamePopup.ins?.Toggled -= KeepClearOfCurrentGame;
-
     bool FindBarShown => findButtonEnabled || findButtonWithPopupEnabled;
-
-    void KeepClearOfCurrentGame(bool shown) =>
-        tabsContent.Padded(
-            new(
-                0,
-                0,
-                0,
-                shown ? CurrentGamePopup.Reach
-                    : FindBarShown ? BarInset
-                    : 0
-            )
-        );
 
     void InitializeFindButton()
     {
@@ -58,7 +36,9 @@ public sealed class FindMeCompetition : Component
             settings.find_competition_popup
         );
         var shown = FindBarShown;
-        KeepClearOfCurrentGame(CurrentGamePopup.IsShown);
+        // The lists end above the bar while it shows, and above the way back to a running game while that floats over
+        // them, so that their last boxes can be scrolled clear of both.
+        tabsContent.Require<ClearOfCurrentGame>().Foot = shown ? BarInset : 0;
         container.Active = findButton.Node.Active = shown;
         findButton.OnClick(FindCompetition);
     }
@@ -117,7 +97,7 @@ public sealed class FindMeCompetition : Component
     /// <summary>The bar, which leaves the tabs above it <see cref="BarInset"/> of room.</summary>
     public static Node Build(Node tabsContent) =>
         Compose(
-            new FindMeCompetition { tabsContent = tabsContent },
+            new FindMeCompetition { tabsContent = tabsContent.With(new ClearOfCurrentGame()) },
             bar =>
                 Column(
                         Space.None,

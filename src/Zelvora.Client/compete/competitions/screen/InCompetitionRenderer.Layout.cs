@@ -1,5 +1,6 @@
 using Material.Icons;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.Lobby;
 using Zelvora.Social;
 using Zelvora.UI;
@@ -56,6 +57,7 @@ public sealed partial class InCompetitionRenderer
                 return Layers(
                         Column(Space.Normal, TitleBar(screen), information, StatusArea(screen), actions, tabs)
                             .Padded(new(Space.Wide, Space.Normal, Space.Wide, NavBarController.Height + Space.Normal))
+                            .With(new ClearOfCurrentGame())
                             .GrowTall(),
                         Spinner().Named("LoadingCircle").As(out screen.loadingCircle).At(Alignment.Center)
                     )

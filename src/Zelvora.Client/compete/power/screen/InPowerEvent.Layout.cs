@@ -1,5 +1,6 @@
 using Material.Icons;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -88,6 +89,7 @@ public sealed partial class InPowerEvent
                                         .Hidden()
                                 )
                                 .Padded(new(Space.Wide, Space.Normal, Space.Wide, Space.Wide))
+                                .With(new ClearOfCurrentGame())
                         )
                         .As(out screen.lobby),
                     new Node("DimBackground")

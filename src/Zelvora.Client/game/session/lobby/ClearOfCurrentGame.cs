@@ -9,9 +9,29 @@ namespace Zelvora.Gameplay;
 /// </summary>
 public sealed class ClearOfCurrentGame : Component
 {
+    /// <summary>How far above the screen's foot the content ends while the bar shows.</summary>
+    public const float Reach = CurrentGamePopup.Reach + Space.Tight;
+
+    /// <summary>
+    /// Grows the node itself to <see cref="Reach"/> instead of padding its foot, for a foot whose own content stays at
+    /// the screen's foot under the bar while what lies above it ends clear of the bar.
+    /// </summary>
+    public bool Grows { get; init; }
+
     float? ownFoot;
 
     GroupLayout Layout => Node.Require<GroupLayout>();
+
+    /// <summary>The padding under the content while the bar is away: its layout's own, or what its screen sets.</summary>
+    public float Foot
+    {
+        get => ownFoot ??= Layout.Padding.Bottom;
+        set
+        {
+            ownFoot = value;
+            KeepClear(CurrentGamePopup.IsShown);
+        }
+    }
 
     protected override void OnEnable()
     {
@@ -23,10 +43,9 @@ public sealed class ClearOfCurrentGame : Component
 
     void KeepClear(bool shown)
     {
-        var foot = ownFoot ??= Layout.Padding.Bottom;
-        Layout.Padding = Layout.Padding with
-        {
-            Bottom = shown ? Math.Max(foot, CurrentGamePopup.Reach + Space.Tight) : foot,
-        };
+        if (Grows)
+            Node.GetOrAdd<LayoutHint>().MinHeight = shown ? Reach : null;
+        else
+            Layout.Padding = Layout.Padding with { Bottom = shown ? Math.Max(Foot, Reach) : Foot };
     }
 }

@@ -2,6 +2,7 @@ using Material.Icons;
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.UI;
 using static Zelvora.App.GlobalData;
 using static Zelvora.UI.Kit;
@@ -18,7 +19,6 @@ public sealed partial class InClubScene
     Node loading = null!;
     Node container = null!;
     Node inputRow = null!;
-    Node foot = null!;
     ChatTextInputUI inputUI = null!;
     Node subSceneHeader = null!;
     Text subSceneTitle = null!;
@@ -211,7 +211,10 @@ public sealed partial class InClubScene
                 Layers(ConversationEntryNew.Build(null).Named("ClubChat").As(out container).Filling()).GrowTall(),
                 // The foot grows above the input while the way back to a running game floats there, so that the
                 // newest lines of the conversation are not under it.
-                Column(Space.None, Input()).Aligned(Alignment.Bottom).Named("Foot").As(out foot)
+                Column(Space.None, Input())
+                    .Aligned(Alignment.Bottom)
+                    .Named("Foot")
+                    .With(new ClearOfCurrentGame { Grows = true })
             )
             .Named("Home")
             .As(out homeScene)

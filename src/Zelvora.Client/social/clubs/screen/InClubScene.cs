@@ -1,7 +1,6 @@
 using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Engine;
-using Zelvora.Gameplay;
 using Zelvora.UI;
 
 namespace Zelvora.Social;
@@ -66,7 +65,6 @@ public sealed partial class InClubScene : Component
 
     protected override void OnDisable()
     {
-        CurrentGamePopup.ins?.Toggled -= KeepClearOfCurrentGame;
         Tasks.Kill(MarkSeenWorker);
         if (channelID != "")
         {
@@ -81,12 +79,7 @@ public sealed partial class InClubScene : Component
     {
         if (chatRenderedFirstTime)
             RenderClubChat();
-        CurrentGamePopup.ins?.Toggled += KeepClearOfCurrentGame;
-        KeepClearOfCurrentGame(CurrentGamePopup.IsShown);
     }
-
-    void KeepClearOfCurrentGame(bool shown) =>
-        foot.GetOrAdd<LayoutHint>().MinHeight = shown ? CurrentGamePopup.Reach + Space.Tight : null;
 
     protected override void OnDestroy()
     {

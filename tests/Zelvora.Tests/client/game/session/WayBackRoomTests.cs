@@ -4,6 +4,7 @@ using Zelvora.Core;
 using Zelvora.Engine;
 using Zelvora.UI;
 using Cups = Zelvora.Sandbox.Championships;
+using Powers = Zelvora.Sandbox.PowerEvents;
 
 namespace Zelvora.Tests;
 
@@ -12,6 +13,8 @@ namespace Zelvora.Tests;
 /// </summary>
 public sealed class WayBackRoomTests : AppTest
 {
+    const int FreeEvent = 1;
+
     [Theory]
     [InlineData("en", OurSceneManager.Home)]
     [InlineData("ar", OurSceneManager.Home)]
@@ -25,6 +28,14 @@ public sealed class WayBackRoomTests : AppTest
     [InlineData("ar", Social.ClubsScene.Name)]
     [InlineData("en", "Store")]
     [InlineData("ar", "Store")]
+    [InlineData("en", "AllGames")]
+    [InlineData("ar", "AllGames")]
+    [InlineData("en", InCompetitionRenderer.Name)]
+    [InlineData("ar", InCompetitionRenderer.Name)]
+    [InlineData("en", InEventRenderer.Name)]
+    [InlineData("ar", InEventRenderer.Name)]
+    [InlineData("en", InPowerEvent.Name)]
+    [InlineData("ar", InPowerEvent.Name)]
     public void AScreenUnderTheWayBackEndsAboveIt(string language, string screen)
     {
         app.UseLanguage(language);
@@ -32,13 +43,7 @@ public sealed class WayBackRoomTests : AppTest
         app.SitAt();
         OurSceneManager.GoToScene(OurSceneManager.Home);
         app.Wait(1);
-        app.OpenScreen(screen);
-        // A championship under way is the longest of its page: its games, then the whole roster of the player's team.
-        if (screen == InChampionshipRenderer.Name)
-        {
-            ChampionshipActions.GetChampionship(Cups.Running, "", "");
-            app.WaitUntil(() => StateStore.State.Championship.currentChampionship?.id == Cups.Running);
-        }
+        Open(screen);
         app.Wait(1.5);
         Assert.True(app.Shows("CurrentGame"));
 
@@ -50,6 +55,40 @@ public sealed class WayBackRoomTests : AppTest
             app.Push("currentGame", 0, new { });
             app.Wait(0.1);
             Assert.True(app.Shows("StoreButton"));
+        }
+    }
+
+    // Opens the screen as a player reaches it, each page that shows one thing with the longest of its kind.
+    void Open(string screen)
+    {
+        // A joined event's page, with its teams, the player's points and the tickets to play with, opens from its box;
+        // this player has seen its tutorial, which covers the whole screen while it shows.
+        if (screen == InPowerEvent.Name)
+        {
+            StorageHelper.WriteStorage(InPowerEvent.TutorialKey, "1");
+            InPowerEvent.Open(Powers.Joined);
+            app.WaitUntil(() => StateStore.State.PowerEvents.currentPowerEvent?.id == Powers.Joined);
+            app.WaitFor("TicketsContainer");
+            return;
+        }
+        app.OpenScreen(screen);
+        switch (screen)
+        {
+            // A championship under way: its games, then the whole roster of the player's team.
+            case InChampionshipRenderer.Name:
+                ChampionshipActions.GetChampionship(Cups.Running, "", "");
+                app.WaitUntil(() => StateStore.State.Championship.currentChampionship?.id == Cups.Running);
+                break;
+            // A full competition, whose players' tab lists every seat.
+            case InCompetitionRenderer.Name:
+                var full = app.Server.Get<Sandbox.Competitions>().IdOf("Tarneeb", Sandbox.Competitions.Seeded.Full);
+                CompetitionActions.GetCompetition(full);
+                app.WaitUntil(() => StateStore.State.Competition.CurrentCompetition?.id == full);
+                break;
+            case InEventRenderer.Name:
+                GameEventActions.GetGameEvent(FreeEvent);
+                app.WaitUntil(() => InEventRenderer.ins?.gameEvent?.id == FreeEvent);
+                break;
         }
     }
 }

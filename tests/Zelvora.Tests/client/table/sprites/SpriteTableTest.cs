@@ -58,12 +58,7 @@ public abstract class SpriteTableTest : CardTableTest
     protected void Carry(params Vector2[] points)
     {
         foreach (var point in points)
-        {
-            var from = Pointer.Position;
-            for (var step = 1; step <= 30; step++)
-                app.PointerMove(Vector2.Lerp(from, OnScreen(point), step / 30f));
-            app.Wait(0.3);
-        }
+            app.CarryTo(OnScreen(point));
     }
 
     protected void DragAndDrop(int id, params Vector2[] through)
