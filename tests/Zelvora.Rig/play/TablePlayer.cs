@@ -520,10 +520,39 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
             throw Stuck("The table's menu, opened a moment ago, shut as the turn or a pop-up arrived");
         if (isOpen && Faults is null && seconds > SecondsTheMenuStays)
             throw Stuck($"The table's menu stayed open {seconds:0} s under the mouse left lying on it");
+        if (isOpen && Faults is null && seconds > SecondsInTheMenu && seconds < SecondsTheMenuStays - 1)
+        {
+            ReachForAnEntryAsTheMenuShuts();
+            return;
+        }
         if (isOpen && app.CanTap("BurgerButton"))
             app.Tap("BurgerButton");
         app.Wait(Moment);
     }
+
+    /// <summary>
+    /// The menu from a look, still open as his turn comes, is about to shut by its own time as the player reaches for
+    /// Home in it. His tap, a moment after it has gone, was aimed at it open: it must land on nothing, and not on the
+    /// score box or the table that lay under the entry.
+    /// </summary>
+    void ReachForAnEntryAsTheMenuShuts()
+    {
+        var entry = app.CenterOf(app.Find(HomeEntry));
+        var lightBoxes = LB.Count;
+        app.WaitUntil(() => !app.Shows(HomeEntry), SecondsTheMenuStays, "the menu to shut by itself");
+        app.Wait(Moment / 2);
+        // What lay under the entry, even where nothing takes the tap there now, comes under it as the table changes.
+        if (HitTest.At(entry)?.Node is not { Name: UnbiddenArrival.CoverName })
+            throw Stuck(
+                $"A tap on '{HomeEntry}' of the menu that had just shut would land on '{HitTest.At(entry)?.Node.Path ?? "the table"}'"
+            );
+        app.Tap(entry);
+        app.Wait(Moment);
+        if (LB.Count > lightBoxes || !app.Shows("BurgerButton"))
+            throw Stuck($"A tap on '{HomeEntry}' of the menu that had just shut opened what lay under it");
+    }
+
+    const string HomeEntry = "sidepanel.home";
 
     void Decide()
     {
