@@ -1080,9 +1080,9 @@ public sealed class TableMenuTests : HudTest
     /// an entry: his tap lands on nothing, and not on the score box or the table beneath.
     /// </summary>
     [Theory]
-    [InlineData("en")]
-    [InlineData("ar")]
-    public void ATapOnAnEntryOfTheBurgerThatShutAsTheTurnCameLandsOnNothing(string language)
+    [InlineData("en", 0.2)]
+    [InlineData("ar", 0.4)]
+    public void ATapOnAnEntryOfTheBurgerThatShutAsTheTurnCameLandsOnNothing(string language, double later)
     {
         app.UseLanguage(language);
         var table = Settled(app.SitAt("Tarneeb"));
@@ -1113,7 +1113,7 @@ public sealed class TableMenuTests : HudTest
         var lightBoxes = LB.Count;
 
         app.WaitUntil(() => !app.Shows("sidepanel.home"), 2);
-        app.Wait(0.2);
+        app.Wait(later);
         var under = HitTest.At(home)?.Node.Name;
         app.Tap(home);
         app.Wait(1);
