@@ -256,7 +256,7 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
     /// </summary>
     void LookIntoTheMenu()
     {
-        if (menuOpened is not null || menuLooks.NextDouble() >= LooksIntoTheMenu || app.Shows("ingame.menu.leave_game"))
+        if (menuOpened is not null || menuLooks.NextDouble() >= LooksIntoTheMenu || app.Shows(MenuEntry))
             return;
         if (!app.CanTap("BurgerButton"))
         {
@@ -268,10 +268,10 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         try
         {
             app.Tap("BurgerButton");
-            if (!app.Shows("ingame.menu.leave_game"))
+            if (!app.Shows(MenuEntry))
                 app.Tap("BurgerButton");
         }
-        catch (RigException) when (!app.CanTap("BurgerButton") && !app.Shows("ingame.menu.leave_game"))
+        catch (RigException) when (!app.CanTap("BurgerButton") && !app.Shows(MenuEntry))
         {
             // A pop-up of the game came up over the burger as the player reached for it; the look waits for another
             // turn.
@@ -279,8 +279,8 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         }
         menuOpened = (app.Server.Clock.Now, LB.Count);
         // He reads it with the mouse and leaves it lying there as he turns back to the table.
-        if (app.Shows("ingame.menu.leave_game"))
-            app.PointerMove(app.CenterOf(app.Find("ingame.menu.leave_game")));
+        if (app.Shows(MenuEntry))
+            app.PointerMove(app.CenterOf(app.Find(MenuEntry)));
     }
 
     /// <summary>
@@ -293,7 +293,7 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         if (Faults is not null || questionReads.NextDouble() >= ReadsTheLeaveQuestion || OpenPopUp is not null)
             return;
         // A menu that is open from a look is left to the look, which shuts it.
-        if (menuOpened is not null || app.Shows("ingame.menu.leave_game"))
+        if (menuOpened is not null || app.Shows(MenuEntry))
             return;
         var looks = LooksOnTheTable.Where(app.CanTap).ToList();
         var look = questionReads.Next(looks.Count + 1);
@@ -349,7 +349,7 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
             return;
         var (button, menu) = TableTemplates.IsGeneric(table.Options.Kind.Module)
             ? (MoreActions, "MoreActions")
-            : ("BurgerButton", "ingame.menu.leave_game");
+            : ("BurgerButton", MenuEntry);
         app.WaitUntil(() => GameStore.MySecondsLeft() < TurnAtHand.SecondsToPlay + Lead || !IsMyMove, 300);
         if (!IsMyMove || OpenPopUp is not null || !app.CanTap(button) || app.Shows(menu))
             return;
@@ -385,9 +385,9 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
             if (!app.CanTap("BurgerButton"))
                 return false;
             app.Tap("BurgerButton");
-            if (!app.CanTap("ingame.menu.leave_game"))
+            if (!app.CanTap(MenuEntry))
                 return false;
-            app.Tap("ingame.menu.leave_game");
+            app.Tap(MenuEntry);
         }
         app.Wait(Moment);
         return true;
@@ -514,16 +514,47 @@ public class TablePlayer(TestApp app, Sandbox.Table table)
         if (menuOpened is not { } opened)
             return;
         menuOpened = null;
-        var isOpen = app.Shows("ingame.menu.leave_game");
+        var isOpen = app.Shows(MenuEntry);
         var seconds = (app.Server.Clock.Now - opened.At).TotalSeconds;
         if (!isOpen && Faults is null && seconds < SecondsInTheMenu && LB.Count <= opened.LightBoxes)
             throw Stuck("The table's menu, opened a moment ago, shut as the turn or a pop-up arrived");
         if (isOpen && Faults is null && seconds > SecondsTheMenuStays)
             throw Stuck($"The table's menu stayed open {seconds:0} s under the mouse left lying on it");
+        if (isOpen && Faults is null && IsMyMove && seconds > SecondsInTheMenu && seconds < SecondsTheMenuStays - 1)
+        {
+            ReachForAnEntryAsTheMenuShuts();
+            return;
+        }
         if (isOpen && app.CanTap("BurgerButton"))
             app.Tap("BurgerButton");
         app.Wait(Moment);
     }
+
+    /// <summary>
+    /// The menu from a look, still open as his turn comes, is about to shut by its own time as the player reaches for
+    /// Home in it. His tap, a moment after it has gone, was aimed at it open: it must land on nothing, and not on the
+    /// score box or the table that lay under the entry.
+    /// </summary>
+    void ReachForAnEntryAsTheMenuShuts()
+    {
+        var entry = app.CenterOf(app.Find(HomeEntry));
+        var lightBoxes = LB.Count;
+        // The summary has a Home of its own; the entry goes with the rest of the menu.
+        app.WaitUntil(() => !app.Shows(MenuEntry), SecondsTheMenuStays, "the menu to shut by itself");
+        app.Wait(Moment / 2);
+        // What lay under the entry, even where nothing takes the tap there now, comes under it as the table changes.
+        if (HitTest.At(entry)?.Node is not { Name: UnbiddenArrival.CoverName })
+            throw Stuck(
+                $"A tap on '{HomeEntry}' of the menu that had just shut would land on '{HitTest.At(entry)?.Node.Path ?? "the table"}'"
+            );
+        app.Tap(entry);
+        app.Wait(Moment);
+        if (LB.Count > lightBoxes || !app.Shows("BurgerButton"))
+            throw Stuck($"A tap on '{HomeEntry}' of the menu that had just shut opened what lay under it");
+    }
+
+    const string HomeEntry = "sidepanel.home";
+    const string MenuEntry = "ingame.menu.leave_game";
 
     void Decide()
     {

@@ -79,7 +79,7 @@ public sealed class MoreActions(SelfClosing shutting) : Component
     {
         if (!Node.Active)
             return;
+        shutting.Shut(Node);
         Shut();
-        shutting.Shut();
     }
 }

@@ -66,8 +66,8 @@ public sealed class ThreeDotsGameButton(GameTopBar topUIAimator) : Component
     {
         if (!isPressed)
             return;
+        selfClosing.Shut(Bar);
         ButtonClicked();
-        selfClosing.Shut();
     }
 
     public void ResetPressedButton()

@@ -41,17 +41,11 @@ public sealed class TurnAtHand : Component
     float secondsInSight;
 
     /// <summary>
-    /// Watches over a menu of the table, which the turn's last seconds shut. One that lies over a card of the player's
-    /// hand, as the row of more actions does on some screens, is a dialog's like: it goes in time for a tap on the card,
-    /// and a tap aimed at it as it goes lands on nothing rather than on the card beneath.
+    /// Watches over a menu of the table, which the turn's last seconds shut as it shuts by itself, so that a tap aimed at
+    /// it as it goes lands on nothing. One that lies over a card of the player's hand, as the row of more actions does on
+    /// some screens, is a dialog's like: it goes in time for a tap on the card.
     /// </summary>
-    public static void Over(Node menu, Action shut) =>
-        menu.GetOrAdd<TurnAtHand>().putAway = () =>
-        {
-            if (CoversTheHand(menu))
-                UnbiddenArrival.CoverWhereItStood(menu);
-            shut();
-        };
+    public static void Over(Node menu, Action shutByItself) => menu.GetOrAdd<TurnAtHand>().putAway = shutByItself;
 
     /// <summary>Does what the player chose, and watches over the light box that it opened, if any.</summary>
     public static void Opening(Action choice)

@@ -75,8 +75,8 @@ public class MenuListClicker : Component
     {
         if (!IsListOpen)
             return;
+        selfClosing.Shut(list);
         List();
-        selfClosing.Shut();
     }
 
     protected override void OnUpdate() => selfClosing.Follow();

@@ -6,7 +6,8 @@ namespace Zelvora.UI;
 /// Keeps a menu that shuts by itself from turning a tap on its button around. A press that comes so soon after the menu
 /// shut that the player cannot have seen it go was aimed at the open menu, to shut it, so it leaves the menu shut instead
 /// of opening it again. A drag that holds the menu open past its time makes this likely: the menu then shuts a moment
-/// after the drop, just as the player reaches for its button.
+/// after the drop, just as the player reaches for its button. A tap aimed at one of its entries as it goes lands on
+/// nothing, and not on what lay under it.
 /// </summary>
 public sealed class SelfClosing
 {
@@ -19,8 +20,12 @@ public sealed class SelfClosing
     double shutAt = double.NegativeInfinity;
     double pressedAt = double.NegativeInfinity;
 
-    /// <summary>Called as the menu shuts by itself.</summary>
-    public void Shut() => shutAt = Clock.RealTime;
+    /// <summary>Called as the menu shuts by itself, while it still shows.</summary>
+    public void Shut(Node menu)
+    {
+        UnbiddenArrival.CoverWhereItStood(menu);
+        shutAt = Clock.RealTime;
+    }
 
     /// <summary>Called every frame, to see when each press begins.</summary>
     public void Follow()

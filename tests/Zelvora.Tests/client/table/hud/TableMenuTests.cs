@@ -1075,6 +1075,55 @@ public sealed class TableMenuTests : HudTest
         Assert.False(app.Shows("SideBarBurger") || app.Shows("Header") || app.Shows("CompetitionId"));
     }
 
+    /// <summary>
+    /// The burger opened a few seconds before the player's turn shuts by itself a moment into the turn, as he reaches for
+    /// an entry: his tap lands on nothing, and not on the score box or the table beneath.
+    /// </summary>
+    [Theory]
+    [InlineData("en", 0.2)]
+    [InlineData("ar", 0.4)]
+    public void ATapOnAnEntryOfTheBurgerThatShutAsTheTurnCameLandsOnNothing(string language, double later)
+    {
+        app.UseLanguage(language);
+        var table = Settled(app.SitAt("Tarneeb"));
+        var player = Rig.TablePlayer.For(app, table);
+        // Opened again each time that it shuts by itself, until it is open as the turn comes and its time is nearly out.
+        var openedAt = 0.0;
+        app.WaitUntil(
+            () =>
+            {
+                player.PlayUntil(() => !GameStore.IsMyTurn(), 300);
+                app.WaitUntil(
+                    () =>
+                    {
+                        if (!app.Shows("sidepanel.home"))
+                        {
+                            app.Tap("BurgerButton");
+                            openedAt = Clock.Time;
+                        }
+                        return GameStore.IsMyTurn();
+                    },
+                    120
+                );
+                return app.Shows("sidepanel.home") && Clock.Time - openedAt > 3.5;
+            },
+            600
+        );
+        var home = app.CenterOf(app.Find("sidepanel.home"));
+        var lightBoxes = LB.Count;
+
+        app.WaitUntil(() => !app.Shows("sidepanel.home"), 2);
+        app.Wait(later);
+        var under = HitTest.At(home)?.Node.Name;
+        app.Tap(home);
+        app.Wait(1);
+
+        Assert.Equal(lightBoxes, LB.Count);
+        Assert.NotEqual(OurSceneManager.Home, OurSceneManager.GetActiveScene());
+        Assert.True(GameStore.IsMyTurn());
+        Assert.Equal(UnbiddenArrival.CoverName, under);
+    }
+
     /// <summary>A notice that the table opens by itself leaves the open menu over it, and its door still leads out.</summary>
     void ANoticeLeavesTheMenuOpenToItsDoor(string door)
     {
