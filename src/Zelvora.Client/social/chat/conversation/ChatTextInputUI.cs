@@ -194,8 +194,17 @@ public sealed class ChatTextInputUI : Component
                 Space.Tight,
                 emoteButton,
                 SocialGiftingButton
-                    // Onward from the button, which sits near the edge, so that the whole hint is on the screen.
-                    .Build(out input.gifts, Theme.Panel, TooltipCreator.TooltipDir.TooltipTop, shift: GiftHintShift)
+                    // Onward from the button, which sits near the edge, so that the whole hint is on the screen; beside
+                    // it, over the field, while the way back to a running game floats just above the input.
+                    .Build(
+                        out input.gifts,
+                        Theme.Panel,
+                        TooltipCreator.TooltipDir.TooltipTop,
+                        shift: GiftHintShift,
+                        besideTheWayBack: IsMirrored
+                            ? TooltipCreator.TooltipDir.TooltipLeft
+                            : TooltipCreator.TooltipDir.TooltipRight
+                    )
                     .Named("ChatGiftButton")
                     .Hidden(),
                 field,

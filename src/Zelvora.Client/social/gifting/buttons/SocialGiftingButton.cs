@@ -1,6 +1,7 @@
 using Material.Icons;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -16,6 +17,11 @@ public sealed class SocialGiftingButton : Component
     public GenericToolTip genericToolTip = null!;
     public bool shouldShowSocialGiftingTooltip;
     public string context = "";
+
+    // The side the hint lies on, and the one it takes instead while the way back to a running game shows.
+    TooltipCreator.TooltipDir side;
+    float shift;
+    TooltipCreator.TooltipDir? besideTheWayBack;
 
     public void SetContext(string deckContext)
     {
@@ -40,6 +46,10 @@ public sealed class SocialGiftingButton : Component
     {
         if (!shouldShowSocialGiftingTooltip)
             return;
+        if (CurrentGamePopup.IsShown && besideTheWayBack is { } aside)
+            genericToolTip.Lay(aside);
+        else
+            genericToolTip.Lay(side, shift);
         // A press elsewhere, as on the club's menu, puts the hint away and goes on to what it was meant for, so that the
         // hint never lies over what that opens.
         genericToolTip.Render(
@@ -55,19 +65,28 @@ public sealed class SocialGiftingButton : Component
 
     /// <param name="side">Where the hint lies, so that it leaves what the host shows around the button in sight.</param>
     /// <param name="shift">Moves the hint onward along its side, as <see cref="GenericToolTip.Beside"/> does.</param>
+    /// <param name="besideTheWayBack">
+    /// Where the hint lies instead while the way back to a running game shows, for a button at the screen's foot whose
+    /// hint would rise into that bar.
+    /// </param>
     public static Node Build(
         out SocialGiftingButton button,
         Tone? disc = null,
         TooltipCreator.TooltipDir side = TooltipCreator.TooltipDir.TooltipBottom,
-        float shift = 0
-    ) =>
-        Around(
+        float shift = 0,
+        TooltipCreator.TooltipDir? besideTheWayBack = null
+    )
+    {
+        var face = Around(
             IconButton(out var tap, MaterialIconKind.Gift, disc ?? Theme.Panel).Named("ClubGiftButton"),
             tap,
             out button,
             side,
             shift
         );
+        button.besideTheWayBack = besideTheWayBack;
+        return face;
+    }
 
     /// <summary>Makes a host's own button the gift button, with the hint beside it.</summary>
     /// <param name="shift">Moves the hint onward along its side, as <see cref="GenericToolTip.Beside"/> does.</param>
@@ -79,7 +98,12 @@ public sealed class SocialGiftingButton : Component
         float shift = 0
     )
     {
-        button = new SocialGiftingButton { socialGiftingButton = tap };
+        button = new SocialGiftingButton
+        {
+            socialGiftingButton = tap,
+            side = side,
+            shift = shift,
+        };
         return face.Holding(
                 GenericToolTip.Beside(out button.genericToolTip, side, "social_gifting.gift_button_hint", shift)
             )

@@ -81,9 +81,12 @@ public sealed class ClubScreenTests : AtHomeTest
         Assert.False(notice.Overlaps(Camera.ScreenRectOf(app.Find("Requests"))), $"{notice}");
     }
 
-    [Fact]
-    public void TheClubsConversationEndsAboveTheWayBackToARunningGame()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheClubsConversationAndItsGiftsHintLieClearOfTheWayBackToARunningGame(string language)
     {
+        app.UseLanguage(language);
         app.SitAt();
         OurSceneManager.GoToScene(OurSceneManager.Home);
         app.Wait(1);
@@ -93,6 +96,8 @@ public sealed class ClubScreenTests : AtHomeTest
         var bar = Camera.ScreenRectOf(app.Find("CurrentGame"));
         var chat = Camera.ScreenRectOf(app.Find("ClubChat"));
         Assert.False(bar.Overlaps(chat), $"{bar} {chat}");
+        Assert.True(app.Shows("social_gifting.gift_button_hint"));
+        Assert.Empty(app.UnderTheWayBack<Text>());
     }
 
     string Warning() => app.Find("GuestWarning").AllBelow<Text>().Last().Value;
