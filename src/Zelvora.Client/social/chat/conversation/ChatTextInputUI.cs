@@ -194,16 +194,13 @@ public sealed class ChatTextInputUI : Component
                 Space.Tight,
                 emoteButton,
                 SocialGiftingButton
-                    // Onward from the button, which sits near the edge, so that the whole hint is on the screen; beside
-                    // it, over the field, while the way back to a running game floats just above the input.
+                    // Onward from the button, which sits near the edge, so that the whole hint is on the screen.
                     .Build(
                         out input.gifts,
                         Theme.Panel,
                         TooltipCreator.TooltipDir.TooltipTop,
                         shift: GiftHintShift,
-                        besideTheWayBack: IsMirrored
-                            ? TooltipCreator.TooltipDir.TooltipLeft
-                            : TooltipCreator.TooltipDir.TooltipRight
+                        givesWayToCurrentGame: true
                     )
                     .Named("ChatGiftButton")
                     .Hidden(),

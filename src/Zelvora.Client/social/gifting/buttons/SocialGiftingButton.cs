@@ -18,10 +18,8 @@ public sealed class SocialGiftingButton : Component
     public bool shouldShowSocialGiftingTooltip;
     public string context = "";
 
-    // The side the hint lies on, and the one it takes instead while the way back to a running game shows.
-    TooltipCreator.TooltipDir side;
-    float shift;
-    TooltipCreator.TooltipDir? besideTheWayBack;
+    // Set for a button at the screen's foot, whose hint would rise into the way back to a running game.
+    bool givesWayToCurrentGame;
 
     public void SetContext(string deckContext)
     {
@@ -42,14 +40,25 @@ public sealed class SocialGiftingButton : Component
         RenderSocialGiftingToolTip();
     }
 
+    protected override void OnEnable()
+    {
+        if (givesWayToCurrentGame)
+            CurrentGamePopup.ins?.Toggled += ComeAsTheWayClears;
+    }
+
+    protected override void OnDisable() => CurrentGamePopup.ins?.Toggled -= ComeAsTheWayClears;
+
+    void ComeAsTheWayClears(bool shown)
+    {
+        if (!shown)
+            RenderSocialGiftingToolTip();
+    }
+
     public void RenderSocialGiftingToolTip()
     {
-        if (!shouldShowSocialGiftingTooltip)
+        // The hint waits, still due, until the way back to a running game leaves the button in the clear.
+        if (!shouldShowSocialGiftingTooltip || (givesWayToCurrentGame && CurrentGamePopup.IsShown))
             return;
-        if (CurrentGamePopup.IsShown && besideTheWayBack is { } aside)
-            genericToolTip.Lay(aside);
-        else
-            genericToolTip.Lay(side, shift);
         // A press elsewhere, as on the club's menu, puts the hint away and goes on to what it was meant for, so that the
         // hint never lies over what that opens.
         genericToolTip.Render(
@@ -65,16 +74,16 @@ public sealed class SocialGiftingButton : Component
 
     /// <param name="side">Where the hint lies, so that it leaves what the host shows around the button in sight.</param>
     /// <param name="shift">Moves the hint onward along its side, as <see cref="GenericToolTip.Beside"/> does.</param>
-    /// <param name="besideTheWayBack">
-    /// Where the hint lies instead while the way back to a running game shows, for a button at the screen's foot whose
-    /// hint would rise into that bar.
+    /// <param name="givesWayToCurrentGame">
+    /// Keeps the hint back while the way back to a running game shows, for a button at the screen's foot, just under
+    /// that bar, whose hint would rise into it.
     /// </param>
     public static Node Build(
         out SocialGiftingButton button,
         Tone? disc = null,
         TooltipCreator.TooltipDir side = TooltipCreator.TooltipDir.TooltipBottom,
         float shift = 0,
-        TooltipCreator.TooltipDir? besideTheWayBack = null
+        bool givesWayToCurrentGame = false
     )
     {
         var face = Around(
@@ -84,7 +93,7 @@ public sealed class SocialGiftingButton : Component
             side,
             shift
         );
-        button.besideTheWayBack = besideTheWayBack;
+        button.givesWayToCurrentGame = givesWayToCurrentGame;
         return face;
     }
 
@@ -98,12 +107,7 @@ public sealed class SocialGiftingButton : Component
         float shift = 0
     )
     {
-        button = new SocialGiftingButton
-        {
-            socialGiftingButton = tap,
-            side = side,
-            shift = shift,
-        };
+        button = new SocialGiftingButton { socialGiftingButton = tap };
         return face.Holding(
                 GenericToolTip.Beside(out button.genericToolTip, side, "social_gifting.gift_button_hint", shift)
             )

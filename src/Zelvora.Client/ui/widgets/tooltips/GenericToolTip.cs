@@ -15,7 +15,6 @@ public sealed class GenericToolTip : Component
 
     Button background = null!;
     Button toolTipButton = null!;
-    Node pointer = null!;
     Action? onDisableCallback;
     Action? onTapElsewhere;
 
@@ -29,27 +28,18 @@ public sealed class GenericToolTip : Component
             .With(out toolTip.background, new Button { PressedTint = Rgba.White })
             .Sized(BackgroundSide);
         var bubble = TooltipBubble.Build(key).With(out toolTip.toolTipButton, new Button());
-        var hint = Box(dimming, bubble, TooltipBubble.Pointer(default).As(out toolTip.pointer))
-            .Named("ToolTip")
-            .With(new Canvas { OverrideSorting = true, SortingOrder = OverTheScreen })
-            .With(toolTip)
-            .AtFixed(Alignment.Center)
-            .Hidden();
-        toolTip.Lay(side, shift);
-        return hint;
-    }
-
-    /// <summary>Lays the hint on another side of its control, as <see cref="Beside"/> does, for a host whose surroundings change.</summary>
-    public void Lay(TooltipCreator.TooltipDir side, float shift = 0)
-    {
         var outward = TooltipBubble.Outward(side);
-        var bubble = toolTipButton.Node;
         bubble.Pivot = (Vector2.One - outward) / 2;
         bubble.Offset =
             outward * TooltipBubble.Arrow
             + new Vector2(outward.X == 0 ? (IsMirrored ? -shift : shift) : 0, outward.X == 0 ? 0 : shift);
-        pointer.Position = outward * TooltipBubble.Arrow;
-        Node.Pin((Vector2.One + outward) / 2);
+        return Box(dimming, bubble, TooltipBubble.Pointer(outward * TooltipBubble.Arrow))
+            .Named("ToolTip")
+            .With(new Canvas { OverrideSorting = true, SortingOrder = OverTheScreen })
+            .With(toolTip)
+            .AtFixed(Alignment.Center)
+            .Pin((Vector2.One + outward) / 2)
+            .Hidden();
     }
 
     /// <param name="dismissButton">A control of the screen that is lifted over the dimming. The caller binds it.</param>

@@ -96,8 +96,15 @@ public sealed class ClubScreenTests : AtHomeTest
         var bar = Camera.ScreenRectOf(app.Find("CurrentGame"));
         var chat = Camera.ScreenRectOf(app.Find("ClubChat"));
         Assert.False(bar.Overlaps(chat), $"{bar} {chat}");
-        Assert.True(app.Shows("social_gifting.gift_button_hint"));
+        Assert.DoesNotContain(app.Flaws, flaw => flaw.StartsWith("a hint", StringComparison.Ordinal));
         Assert.Empty(app.UnderTheWayBack<Text>());
+
+        // The gifts hint, which would rise from the input into the bar, waits until the game is over.
+        Assert.False(app.Shows("social_gifting.gift_button_hint"));
+        app.Push("currentGame", 0, new { });
+        app.Wait(0.5);
+        Assert.False(app.Shows("CurrentGame"));
+        Assert.True(app.Shows("social_gifting.gift_button_hint"));
     }
 
     string Warning() => app.Find("GuestWarning").AllBelow<Text>().Last().Value;
