@@ -40,23 +40,9 @@ public sealed class SocialGiftingButton : Component
         RenderSocialGiftingToolTip();
     }
 
-    protected override void OnEnable()
-    {
-        if (givesWayToCurrentGame)
-            CurrentGamePopup.ins?.Toggled += ComeAsTheWayClears;
-    }
-
-    protected override void OnDisable() => CurrentGamePopup.ins?.Toggled -= ComeAsTheWayClears;
-
-    void ComeAsTheWayClears(bool shown)
-    {
-        if (!shown)
-            RenderSocialGiftingToolTip();
-    }
-
     public void RenderSocialGiftingToolTip()
     {
-        // The hint waits, still due, until the way back to a running game leaves the button in the clear.
+        // The hint waits, still due, for a showing of the button that the way back to a running game leaves in the clear.
         if (!shouldShowSocialGiftingTooltip || (givesWayToCurrentGame && CurrentGamePopup.IsShown))
             return;
         // A press elsewhere, as on the club's menu, puts the hint away and goes on to what it was meant for, so that the

@@ -87,7 +87,7 @@ public sealed class ClubScreenTests : AtHomeTest
     public void TheClubsConversationAndItsGiftsHintLieClearOfTheWayBackToARunningGame(string language)
     {
         app.UseLanguage(language);
-        app.SitAt();
+        var table = app.SitAt();
         OurSceneManager.GoToScene(OurSceneManager.Home);
         app.Wait(1);
         EnterOwnClub();
@@ -99,10 +99,11 @@ public sealed class ClubScreenTests : AtHomeTest
         Assert.DoesNotContain(app.Flaws, flaw => flaw.StartsWith("a hint", StringComparison.Ordinal));
         Assert.Empty(app.UnderTheWayBack<Text>());
 
-        // The gifts hint, which would rise from the input into the bar, waits until the game is over.
+        // The gifts hint, which would rise from the input into the bar, waits for a visit without it.
         Assert.False(app.Shows("social_gifting.gift_button_hint"));
-        app.Push("currentGame", 0, new { });
-        app.Wait(0.5);
+        table.Leave(app.Account);
+        Tap("Back");
+        EnterOwnClub();
         Assert.False(app.Shows("CurrentGame"));
         Assert.True(app.Shows("social_gifting.gift_button_hint"));
     }
