@@ -7,12 +7,15 @@ namespace Zelvora.Rig;
 /// Finds a first-use hint that dims nothing lying over the words of a control. Such a hint stays until the player
 /// taps it and leaves the rest of the screen in use, so whatever it covers is a control that a new player cannot
 /// read. Its bubble hides the words on an opaque plate of its own, so the check of text over text lets it pass; a hint
-/// that dims the screen takes it over while it stands, and may cover what it likes.
+/// that dims the screen takes it over while it stands, and may cover what it likes. The way back to a running game
+/// floats over the foot of every screen, so a hint that reaches into it is half hidden whatever lies on top.
 /// </summary>
 static class HintsOverControls
 {
     /// <summary>A line is covered once the bubble lies over this share of it: a bubble's shadow may graze a word.</summary>
     const float MostCovered = 0.1f;
+
+    const string WayBack = "CurrentGame";
 
     public static IEnumerable<string> Flaws()
     {
@@ -25,6 +28,8 @@ static class HintsOverControls
             )
                 continue;
             var covering = TextOverText.ScreenRect(bubble, plate.Bounds);
+            if (WayBacks().Any(bar => TextOverText.Shared(covering, bar) is not null))
+                yield return $"a hint under the way back to a running game: {hint.Node.Path}";
             foreach (var label in Sight.Labels.Where(label => !label.Node.IsWithin(hint.Node) && IsAControls(label)))
             {
                 if (TextOverText.InMotion(label.Node))
@@ -43,6 +48,9 @@ static class HintsOverControls
             }
         }
     }
+
+    static IEnumerable<Rect> WayBacks() =>
+        Sight.Matching(WayBack).Where(bar => bar.IsShown).Select(Camera.ScreenRectOf);
 
     static bool LeavesTheScreenInUse(GenericToolTip hint) =>
         hint.IsRunning && hint.Node.IsShown && hint.Node.Find("Background") is not { Active: true };

@@ -28,4 +28,22 @@ public sealed class HintsOverControlsTests : AppTest
         button.Y += 400;
         Assert.DoesNotContain(app.Flaws, flaw => flaw.StartsWith("a hint over", StringComparison.Ordinal));
     }
+
+    [Fact]
+    public void TheAuditFailsAHintThatReachesIntoTheWayBackToARunningGame()
+    {
+        app.UseLanguage("en");
+        var holder = Box(GenericToolTip.Beside(out var hint, TooltipCreator.TooltipDir.TooltipTop, "nav.games_hint"))
+            .Sized(2)
+            .At(Alignment.Center);
+        var bar = Box().Named("CurrentGame").Sized(900, 100).At(Alignment.Center, 0, 120);
+        Canvas.Create("Canvas").Node.Holding(holder, bar);
+
+        hint.Render(noBackground: true);
+        app.Wait(1);
+
+        Assert.Contains(app.Flaws, flaw => flaw.StartsWith("a hint under the way back", StringComparison.Ordinal));
+        bar.Y += 400;
+        Assert.DoesNotContain(app.Flaws, flaw => flaw.StartsWith("a hint under", StringComparison.Ordinal));
+    }
 }

@@ -130,6 +130,17 @@ static class ClubShots
         yield return "invite";
     }
 
+    /// <summary>The conversation's end while a game runs elsewhere: its newest lines above the way back to the table.</summary>
+    [Shot("club/game-running", Settle = 2)]
+    static IEnumerable<string> WhileAGameRuns(TestApp app)
+    {
+        app.GoOnline(app.Account);
+        app.SitAt("Tarneeb");
+        Club(app, FirstClub);
+        app.ScrollToTheEndsAboveTheWayBack();
+        yield return "conversation";
+    }
+
     [Shot("club/visitor", Settle = 2)]
     static IEnumerable<string> Visitor(TestApp app)
     {

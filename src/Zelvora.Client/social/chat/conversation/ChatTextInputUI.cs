@@ -195,7 +195,13 @@ public sealed class ChatTextInputUI : Component
                 emoteButton,
                 SocialGiftingButton
                     // Onward from the button, which sits near the edge, so that the whole hint is on the screen.
-                    .Build(out input.gifts, Theme.Panel, TooltipCreator.TooltipDir.TooltipTop, shift: GiftHintShift)
+                    .Build(
+                        out input.gifts,
+                        Theme.Panel,
+                        TooltipCreator.TooltipDir.TooltipTop,
+                        shift: GiftHintShift,
+                        givesWayToCurrentGame: true
+                    )
                     .Named("ChatGiftButton")
                     .Hidden(),
                 field,

@@ -1,6 +1,7 @@
 using Material.Icons;
 using Zelvora.Core;
 using Zelvora.Engine;
+using Zelvora.Gameplay;
 using Zelvora.UI;
 using static Zelvora.UI.Kit;
 
@@ -16,6 +17,9 @@ public sealed class SocialGiftingButton : Component
     public GenericToolTip genericToolTip = null!;
     public bool shouldShowSocialGiftingTooltip;
     public string context = "";
+
+    // Set for a button at the screen's foot, whose hint would rise into the way back to a running game.
+    bool givesWayToCurrentGame;
 
     public void SetContext(string deckContext)
     {
@@ -38,7 +42,8 @@ public sealed class SocialGiftingButton : Component
 
     public void RenderSocialGiftingToolTip()
     {
-        if (!shouldShowSocialGiftingTooltip)
+        // The hint waits, still due, for a showing of the button that the way back to a running game leaves in the clear.
+        if (!shouldShowSocialGiftingTooltip || (givesWayToCurrentGame && CurrentGamePopup.IsShown))
             return;
         // A press elsewhere, as on the club's menu, puts the hint away and goes on to what it was meant for, so that the
         // hint never lies over what that opens.
@@ -55,19 +60,28 @@ public sealed class SocialGiftingButton : Component
 
     /// <param name="side">Where the hint lies, so that it leaves what the host shows around the button in sight.</param>
     /// <param name="shift">Moves the hint onward along its side, as <see cref="GenericToolTip.Beside"/> does.</param>
+    /// <param name="givesWayToCurrentGame">
+    /// Keeps the hint back while the way back to a running game shows, for a button at the screen's foot, just under
+    /// that bar, whose hint would rise into it.
+    /// </param>
     public static Node Build(
         out SocialGiftingButton button,
         Tone? disc = null,
         TooltipCreator.TooltipDir side = TooltipCreator.TooltipDir.TooltipBottom,
-        float shift = 0
-    ) =>
-        Around(
+        float shift = 0,
+        bool givesWayToCurrentGame = false
+    )
+    {
+        var face = Around(
             IconButton(out var tap, MaterialIconKind.Gift, disc ?? Theme.Panel).Named("ClubGiftButton"),
             tap,
             out button,
             side,
             shift
         );
+        button.givesWayToCurrentGame = givesWayToCurrentGame;
+        return face;
+    }
 
     /// <summary>Makes a host's own button the gift button, with the hint beside it.</summary>
     /// <param name="shift">Moves the hint onward along its side, as <see cref="GenericToolTip.Beside"/> does.</param>

@@ -46,6 +46,8 @@ public sealed class WayBackRoomTests : AppTest
         Open(screen);
         app.Wait(1.5);
         Assert.True(app.Shows("CurrentGame"));
+        // A first-use hint that is due on the screen comes up clear of the bar too.
+        Assert.DoesNotContain(app.Flaws, flaw => flaw.StartsWith("a hint under", StringComparison.Ordinal));
 
         Assert.Empty(app.UnderTheWayBack<Text>());
         Assert.Empty(app.UnderTheWayBack<ZelvoraGenericButton>());

@@ -81,10 +81,13 @@ public sealed class ClubScreenTests : AtHomeTest
         Assert.False(notice.Overlaps(Camera.ScreenRectOf(app.Find("Requests"))), $"{notice}");
     }
 
-    [Fact]
-    public void TheClubsConversationEndsAboveTheWayBackToARunningGame()
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void TheClubsConversationAndItsGiftsHintLieClearOfTheWayBackToARunningGame(string language)
     {
-        app.SitAt();
+        app.UseLanguage(language);
+        var table = app.SitAt();
         OurSceneManager.GoToScene(OurSceneManager.Home);
         app.Wait(1);
         EnterOwnClub();
@@ -93,6 +96,16 @@ public sealed class ClubScreenTests : AtHomeTest
         var bar = Camera.ScreenRectOf(app.Find("CurrentGame"));
         var chat = Camera.ScreenRectOf(app.Find("ClubChat"));
         Assert.False(bar.Overlaps(chat), $"{bar} {chat}");
+        Assert.DoesNotContain(app.Flaws, flaw => flaw.StartsWith("a hint", StringComparison.Ordinal));
+        Assert.Empty(app.UnderTheWayBack<Text>());
+
+        // The gifts hint, which would rise from the input into the bar, waits for a visit without it.
+        Assert.False(app.Shows("social_gifting.gift_button_hint"));
+        table.Leave(app.Account);
+        Tap("Back");
+        EnterOwnClub();
+        Assert.False(app.Shows("CurrentGame"));
+        Assert.True(app.Shows("social_gifting.gift_button_hint"));
     }
 
     string Warning() => app.Find("GuestWarning").AllBelow<Text>().Last().Value;
