@@ -17,9 +17,8 @@ public sealed class BiribaOnTableScore : Component
 {
     const string MeldPrefix = "stack_";
     const int LineLength = 35;
-
-    /// <summary>The room between a label and its column, and between two labels, in the table's units.</summary>
-    const float Gap = 0.03f;
+    const float LabelRow = 0.4f;
+    const float AboveMeld = 0.35f;
 
     readonly Dictionary<string, (Node Plate, Text Text)> scoreLabels = [];
 
@@ -71,8 +70,8 @@ public sealed class BiribaOnTableScore : Component
 
     (Node, Text) NewLabel(string key)
     {
-        var plate = Layers(Label(out var text, null, TextSize.Caption, Theme.Gold).Bold())
-            .Padded(new(Space.Hair, 0))
+        var plate = Layers(Label(out var text, null, TextSize.Caption, Theme.Gold).Bold().OneLine())
+            .Padded(new(Space.Tight, 0))
             .Backed(Theme.Smoke, Radius.Small)
             .Named(key)
             .Hidden();
@@ -90,44 +89,19 @@ public sealed class BiribaOnTableScore : Component
 
     protected override void OnLateUpdate()
     {
-        var shown = scoreLabels
-            .Values.Where(label => label.Plate.Active)
-            .Select(label => (label.Plate, label.Text, Meld: Meld(label.Plate.Name)))
-            .Where(label => label.Meld is not null)
-            .ToList();
-        foreach (var (plate, text, meld) in shown)
-            Fit(plate, text, meld!);
-        var row = shown.Select(label => label.Plate.WorldRect.Height).DefaultIfEmpty(0).Max() + Gap;
-        foreach (var (plate, _, meld) in shown)
-            plate.WorldPosition = Top(meld!, plate.WorldRect.Height, row);
+        foreach (var (key, label) in scoreLabels)
+        {
+            if (label.Plate.Active && Meld(key) is { } meld)
+                label.Plate.WorldPosition = Top(meld);
+        }
     }
 
-    // Columns stand closer than a label is wide, so every other one from the left has its label a row higher, and a
-    // label is no wider than the room between the columns on either side of its own: a longer one takes two lines.
-    static void Fit(Node plate, Text text, Node meld)
+    // Columns stand closer than a label is wide, so every other one from the left has its label a row higher. The area
+    // lays its columns out in another order than it holds them, so they are counted as they lie.
+    static Vector2 Top(Node meld)
     {
-        var columns = Columns(meld);
-        var pitch = columns
-            .Zip(columns.Skip(1), (left, right) => right.WorldPosition.X - left.WorldPosition.X)
-            .DefaultIfEmpty(float.PositiveInfinity)
-            .Min();
-        var scale = text.Node.WorldScale.X;
-        var padding = plate.Width - text.Node.Width;
-        var widest = (2 * pitch - Gap) / scale - padding;
-        float? most = float.IsFinite(widest) ? widest : null;
-        var hint = text.Node.GetOrAdd<LayoutHint>();
-        if (hint.MaxWidth.HasValue != most.HasValue || Math.Abs((hint.MaxWidth ?? 0) - (most ?? 0)) > 1)
-            hint.MaxWidth = most;
-    }
-
-    // The area lays its columns out in another order than it holds them, so they are counted as they lie.
-    static List<Node> Columns(Node meld) =>
-        [.. (meld.Parent?.Children ?? [meld]).Where(IsShownMeld).OrderBy(other => other.WorldPosition.X)];
-
-    static Vector2 Top(Node meld, float height, float row)
-    {
-        var column = Columns(meld).IndexOf(meld);
-        var rise = Gap + height / 2 + (column % 2 == 1 ? row : 0);
+        var column = meld.Parent?.Children.Count(other => IsShownMeld(other) && other.X < meld.X) ?? 0;
+        var rise = AboveMeld + (column % 2 == 1 ? LabelRow : 0);
         return meld.Get<BoxCollider>() is { } box
             ? new(box.WorldBounds.Center.X, box.WorldBounds.Top + rise)
             : meld.WorldPosition + new Vector2(0, rise);
