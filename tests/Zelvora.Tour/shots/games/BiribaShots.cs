@@ -45,4 +45,8 @@ static class BiribaShots
         }
         yield return "pass";
     }
+
+    /// <summary>A long game's other side: eight clean biribas, the most columns and the longest labels.</summary>
+    [Shot("games/BiribaLabels", Settle = 0.6)]
+    static void Biribas(TestApp app) => BiribaSpread.OtherSideHasCleanBiribas(app, app.SitAt("Biriba"), 8);
 }

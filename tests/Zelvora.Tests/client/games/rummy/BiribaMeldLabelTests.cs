@@ -53,6 +53,58 @@ public sealed class BiribaMeldLabelTests : SpriteTableTest
         Assert.NotEqual(labels[0].WorldPosition.Y, labels[1].WorldPosition.Y);
     }
 
+    /// <summary>
+    /// Columns packed closer than a word is wide, as a long game's area packs them: "Biriba" and each word of the longer
+    /// labels stays whole on its line in both languages, and a still table lays nothing out again nor allocates.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void OnNarrowColumnsAWordIsNeverBrokenAndAStillTableLaysNothingOut(string language)
+    {
+        // Two columns' room here is narrower than "Biriba" at its size.
+        const float Narrow = 45;
+        app.UseLanguage(language);
+        const string Dirty = "[100, {full: false, biriba: true, clean: false}]";
+        InstallRecording(
+            "Biriba",
+            [],
+            $"{{ontable_scores: {{ontable_3: {Dirty}, ontable_4: {Report}, ontable_5: {Dirty}, ontable_6: {Report}}}}}"
+        );
+        var table = Mount(
+            Meld("stack_ontable_3", -1.5f * Narrow),
+            Meld("stack_ontable_4", -0.5f * Narrow),
+            Meld("stack_ontable_5", 0.5f * Narrow),
+            Meld("stack_ontable_6", 1.5f * Narrow),
+            BiribaOnTableScore.Build()
+        );
+        var texts = table
+            .Subtree()
+            .Where(node => node.Name.StartsWith("ontable_"))
+            .Select(node => node.GetBelow<Text>()!);
+        Assert.All(
+            texts,
+            text =>
+            {
+                Assert.True(text.Node.IsShown, text.Node.Path);
+                Assert.False(text.Arranged.BreaksWord, $"{text.Value} breaks a word");
+                Assert.Equal(text.Value.Split(' ').Length, text.Lines.Count);
+            }
+        );
+
+        var bytes = 0L;
+        app.FrameStarting += () => bytes = GC.GetAllocatedBytesForCurrentThread();
+        app.FrameEnded += () => bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        var plates = table.Subtree().Where(node => node.Name.StartsWith("ontable_")).ToList();
+        var places = plates.Select(plate => plate.WorldPosition).ToList();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            app.Step();
+            Assert.Equal(0, bytes);
+        }
+        Assert.Equal(places, plates.Select(plate => plate.WorldPosition));
+    }
+
     static Node Meld(string name, float x)
     {
         var meld = HandTable.Meld(name, 0.4f);

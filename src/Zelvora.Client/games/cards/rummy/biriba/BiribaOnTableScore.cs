@@ -17,10 +17,19 @@ public sealed class BiribaOnTableScore : Component
 {
     const string MeldPrefix = "stack_";
     const int LineLength = 35;
-    const float LabelRow = 0.4f;
-    const float AboveMeld = 0.35f;
+
+    /// <summary>The room between a label and its column, and between two labels, in the table's units.</summary>
+    const float Gap = 0.03f;
+
+    /// <summary>The smallest that a label's words are set, as a share of its size, before one is cut short.</summary>
+    const float Smallest = 0.6f;
 
     readonly Dictionary<string, (Node Plate, Text Text)> scoreLabels = [];
+    readonly List<(Node Plate, Text Text, Node Meld)> shown = [];
+    static readonly Vector4 Retired = new(float.MaxValue);
+
+    readonly List<Vector4> seen = [];
+    bool stale = true;
 
     public static Node Build() => new Node("MeldLabels").Untouchable().With(new BiribaOnTableScore());
 
@@ -48,6 +57,7 @@ public sealed class BiribaOnTableScore : Component
         foreach (var (key, label) in scoreLabels)
             label.Plate.Active =
                 Caption(reports[key]) is { } caption && Meld(key) is not null && Show(label.Text, caption);
+        stale = true;
     }
 
     /// <summary>What a report says of its meld: full before a biriba; null when it says neither.</summary>
@@ -70,11 +80,12 @@ public sealed class BiribaOnTableScore : Component
 
     (Node, Text) NewLabel(string key)
     {
-        var plate = Layers(Label(out var text, null, TextSize.Caption, Theme.Gold).Bold().OneLine())
-            .Padded(new(Space.Tight, 0))
+        var plate = Layers(Label(out var text, null, TextSize.Caption, Theme.Gold).Bold())
+            .Padded(new(Space.Hair, 0))
             .Backed(Theme.Smoke, Radius.Small)
             .Named(key)
             .Hidden();
+        (text.MinFontSize, text.Ellipsis) = (text.FontSize * Smallest, true);
         Node.AddChild(plate);
         return (plate, text);
     }
@@ -87,21 +98,78 @@ public sealed class BiribaOnTableScore : Component
     static bool IsShownMeld(Node node) =>
         node.Tag == TableTags.NzoolStack && node.Get<HandgameNzoolDestroyer>() is null;
 
+    // The labels are laid out again only when a report or a meld changes, or when a column or a label has moved or
+    // taken another size since they last were: a frame in which nothing happens reads a few numbers and writes none.
     protected override void OnLateUpdate()
     {
+        if (!stale && !Moved())
+            return;
+        stale = false;
+        shown.Clear();
         foreach (var (key, label) in scoreLabels)
         {
             if (label.Plate.Active && Meld(key) is { } meld)
-                label.Plate.WorldPosition = Top(meld);
+                shown.Add((label.Plate, label.Text, meld));
         }
+        foreach (var (plate, text, meld) in shown)
+            Fit(plate, text, meld);
+        var row = 0f;
+        foreach (var (plate, _, _) in shown)
+            row = Math.Max(row, plate.WorldRect.Height);
+        foreach (var (plate, _, meld) in shown)
+            plate.WorldPosition = Top(meld, plate.WorldRect.Height, row + Gap);
+        seen.Clear();
+        foreach (var label in shown)
+            seen.Add(Look(label));
     }
 
-    // Columns stand closer than a label is wide, so every other one from the left has its label a row higher. The area
-    // lays its columns out in another order than it holds them, so they are counted as they lie.
-    static Vector2 Top(Node meld)
+    bool Moved()
     {
-        var column = meld.Parent?.Children.Count(other => IsShownMeld(other) && other.X < meld.X) ?? 0;
-        var rise = AboveMeld + (column % 2 == 1 ? LabelRow : 0);
+        for (var index = 0; index < shown.Count; index++)
+        {
+            if (Look(shown[index]) != seen[index])
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>Where a label's column stands and how large the label is; a retired column stands nowhere.</summary>
+    static Vector4 Look((Node Plate, Text Text, Node Meld) label) =>
+        IsShownMeld(label.Meld)
+            ? new(label.Meld.WorldPosition, label.Plate.WorldRect.Width, label.Plate.WorldRect.Height)
+            : Retired;
+
+    // Columns stand closer than a label is wide, so every other one from the left has its label a row higher, and a
+    // label is no wider than the room between the columns on either side of its own: a longer one takes two lines,
+    // broken between words, and a word that is still too wide is set smaller rather than broken.
+    static void Fit(Node plate, Text text, Node meld)
+    {
+        var columns = Columns(meld);
+        var pitch = float.PositiveInfinity;
+        for (var index = 1; index < columns.Count; index++)
+        {
+            var step = columns[index].WorldPosition.X - columns[index - 1].WorldPosition.X;
+            // A column that has just come stands where another does until its area lays it out.
+            if (step > 0)
+                pitch = Math.Min(pitch, step);
+        }
+        var scale = text.Node.WorldScale.X;
+        var padding = plate.Width - text.Node.Width;
+        var widest = (2 * pitch - Gap) / scale - padding;
+        float? most = float.IsFinite(widest) && widest > 0 ? widest : null;
+        var hint = text.Node.GetOrAdd<LayoutHint>();
+        if (hint.MaxWidth.HasValue != most.HasValue || Math.Abs((hint.MaxWidth ?? 0) - (most ?? 0)) > 1)
+            hint.MaxWidth = most;
+    }
+
+    // The area lays its columns out in another order than it holds them, so they are counted as they lie.
+    static List<Node> Columns(Node meld) =>
+        [.. (meld.Parent?.Children ?? [meld]).Where(IsShownMeld).OrderBy(other => other.WorldPosition.X)];
+
+    static Vector2 Top(Node meld, float height, float row)
+    {
+        var column = Columns(meld).IndexOf(meld);
+        var rise = Gap + height / 2 + (column % 2 == 1 ? row : 0);
         return meld.Get<BoxCollider>() is { } box
             ? new(box.WorldBounds.Center.X, box.WorldBounds.Top + rise)
             : meld.WorldPosition + new Vector2(0, rise);

@@ -18,23 +18,37 @@ public static class BiribaTable
 
     /// <summary>The player's side's columns end short of the go-down button, which stands at their right.</summary>
     static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment) Ours = (
-        new(-0.2f, -1.95f),
-        new(5.2f, 2.5f),
+        new(-0.2f, -2.85f),
+        new(5.2f, 2f),
         ColumnsFromLeft
     );
 
+    /// <summary>
+    /// The other side's columns stand between the side seats' plates, low enough under the partner's for two rows of
+    /// labels of two lines. The deck and the pile, a little smaller than at other rummy tables, lie below them with the
+    /// arrows to them at their outer sides, and leave the player's side's labels as much room as before.
+    /// </summary>
     static readonly (Vector2 At, Vector2 Size, ChildAlignment Alignment) Theirs = (
-        new(0, 3.5f),
-        new(5.6f, 2f),
+        new(0, 2f),
+        new(5f, 2f),
         ColumnsFromLeft
     );
+
+    static readonly HandTable.Shape Piles = HandTable.Upright with
+    {
+        Deck = new(-0.9f, 0.1f),
+        Fire = new(0.9f, 0.1f),
+        PileScale = 0.42f,
+        DeckArrow = new(-1.3f, 0),
+        FireArrow = new(1.3f, 0),
+    };
 
     [Template("Scenes/Games/Biriba")]
     static Node Build() =>
         new TableScreen
         {
             Cards = WithDeckGlow(
-                HandTable.Cards([Area("OurMelds", Ours, ours: true), Area("TheirMelds", Theirs, ours: false)])
+                HandTable.Cards(Piles, [Area("OurMelds", Ours, ours: true), Area("TheirMelds", Theirs, ours: false)])
             ),
             Scores = PartnersGameScore.Build(handScores: false),
             Corner = new BiribaBidUI().Build(),
@@ -61,7 +75,7 @@ public static class BiribaTable
         var glow = new Node("DeckGlow")
         {
             Position = deck.Position,
-            Scale = new(HandTable.Upright.PileScale * GlowReach),
+            Scale = new(Piles.PileScale * GlowReach),
             Active = false,
         };
         glow.Add(
