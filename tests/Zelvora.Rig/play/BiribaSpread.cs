@@ -12,15 +12,18 @@ public static class BiribaSpread
     const int MeldsPerSeat = 100;
 
     /// <summary>
-    /// Gives the other side as many clean biribas, each a column of seven cards with no wild one, out of the deck and the
-    /// other side's hands; the player then draws, so that the table shows them.
+    /// Gives a side as many clean biribas, each a column of seven cards with no wild one, out of the deck and the hands of
+    /// that side's seats other than the player's; the player then draws, so that the table shows them.
     /// </summary>
-    public static void OtherSideHasCleanBiribas(TestApp app, Sandbox.Table table, int columns)
+    public static void SideHasCleanBiribas(TestApp app, Sandbox.Table table, bool ours, int columns)
     {
         app.WaitUntil(() => GameStore.IsMyTurn() && !GameStore.Module.IStabbed(), 60);
         var dealer = (BiribaDealer)table.Dealer;
-        var left = (GameStore.GetMyIndex() + 1) % 4;
-        List<Card>[] spares = [dealer.Deck, dealer.Hands[left], dealer.Hands[(left + 2) % 4]];
+        var me = GameStore.GetMyIndex();
+        var seat = (me + (ours ? 2 : 1)) % 4;
+        List<Card>[] spares = ours
+            ? [dealer.Deck, dealer.Hands[seat]]
+            : [dealer.Deck, dealer.Hands[seat], dealer.Hands[(seat + 2) % 4]];
         var plain = spares
             .SelectMany(cards => cards)
             .Where(card => !BiribaMelds.IsWildOrJoker(card.Value))
@@ -31,9 +34,9 @@ public static class BiribaSpread
         foreach (var cards in spares)
             cards.RemoveAll(plain.Contains);
         for (var column = 0; column < columns; column++)
-            dealer.Melds[left * MeldsPerSeat + column] = plain.GetRange(column * BiribaLength, BiribaLength);
+            dealer.Melds[seat * MeldsPerSeat + column] = plain.GetRange(column * BiribaLength, BiribaLength);
         GameStore.Module.TakeFromDeck();
-        var last = $"ontable_{left * MeldsPerSeat + columns - 1}";
+        var last = $"ontable_{seat * MeldsPerSeat + columns - 1}";
         app.WaitUntil(() =>
             GameStore.Read("ontable_scores") is Newtonsoft.Json.Linq.JObject { } reports && reports.ContainsKey(last)
         );

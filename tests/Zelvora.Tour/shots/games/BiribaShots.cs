@@ -48,5 +48,9 @@ static class BiribaShots
 
     /// <summary>A long game's other side: eight clean biribas, the most columns and the longest labels.</summary>
     [Shot("games/BiribaLabels", Settle = 0.6)]
-    static void Biribas(TestApp app) => BiribaSpread.OtherSideHasCleanBiribas(app, app.SitAt("Biriba"), 8);
+    static void Biribas(TestApp app) => BiribaSpread.SideHasCleanBiribas(app, app.SitAt("Biriba"), ours: false, 8);
+
+    /// <summary>The player's side's six clean biribas, as many as the cards left outside the other side's hands make.</summary>
+    [Shot("games/BiribaOurLabels", Settle = 0.6)]
+    static void OurBiribas(TestApp app) => BiribaSpread.SideHasCleanBiribas(app, app.SitAt("Biriba"), ours: true, 6);
 }

@@ -39,15 +39,15 @@ public sealed class BiribaMeldLabelTests : SpriteTableTest
     public void NeighbouringColumnsHaveTheirLabelsInTwoRows()
     {
         app.UseLanguage("en");
-        InstallRecording("Biriba", [], $"{{ontable_scores: {{ontable_3: {Report}, ontable_4: {Report}}}}}");
+        InstallRecording("Biriba", [], $"{{ontable_scores: {{ontable_103: {Report}, ontable_104: {Report}}}}}");
         // The area holds its columns in another order than it lays them out.
         var table = Mount(
-            Meld("stack_ontable_3", -0.5f),
-            Meld("stack_ontable_5", 3),
-            Meld("stack_ontable_4", 0.5f),
+            Meld("stack_ontable_103", -0.5f),
+            Meld("stack_ontable_105", 3),
+            Meld("stack_ontable_104", 0.5f),
             BiribaOnTableScore.Build()
         );
-        var labels = table.Subtree().Where(node => node.Name is "ontable_3" or "ontable_4").ToList();
+        var labels = table.Subtree().Where(node => node.Name is "ontable_103" or "ontable_104").ToList();
 
         Assert.Equal(2, labels.Count(label => label.Active));
         Assert.NotEqual(labels[0].WorldPosition.Y, labels[1].WorldPosition.Y);
@@ -55,12 +55,15 @@ public sealed class BiribaMeldLabelTests : SpriteTableTest
 
     /// <summary>
     /// Columns packed closer than a word is wide, as a long game's area packs them: "Biriba" and each word of the longer
-    /// labels stays whole on its line in both languages, and a still table lays nothing out again nor allocates.
+    /// labels stays whole on its line over either side's columns in both languages, and a still table lays nothing out
+    /// again nor allocates.
     /// </summary>
     [Theory]
-    [InlineData("en")]
-    [InlineData("ar")]
-    public void OnNarrowColumnsAWordIsNeverBrokenAndAStillTableLaysNothingOut(string language)
+    [InlineData("en", 0)]
+    [InlineData("ar", 0)]
+    [InlineData("en", 1)]
+    [InlineData("ar", 1)]
+    public void OnNarrowColumnsAWordIsNeverBrokenAndAStillTableLaysNothingOut(string language, int seat)
     {
         // Two columns' room here is narrower than "Biriba" at its size.
         const float Narrow = 45;
@@ -69,13 +72,13 @@ public sealed class BiribaMeldLabelTests : SpriteTableTest
         InstallRecording(
             "Biriba",
             [],
-            $"{{ontable_scores: {{ontable_3: {Dirty}, ontable_4: {Report}, ontable_5: {Dirty}, ontable_6: {Report}}}}}"
+            $"{{ontable_scores: {{ontable_{seat}03: {Dirty}, ontable_{seat}04: {Report}, ontable_{seat}05: {Dirty}, ontable_{seat}06: {Report}}}}}"
         );
         var table = Mount(
-            Meld("stack_ontable_3", -1.5f * Narrow),
-            Meld("stack_ontable_4", -0.5f * Narrow),
-            Meld("stack_ontable_5", 0.5f * Narrow),
-            Meld("stack_ontable_6", 1.5f * Narrow),
+            Meld($"stack_ontable_{seat}03", -1.5f * Narrow),
+            Meld($"stack_ontable_{seat}04", -0.5f * Narrow),
+            Meld($"stack_ontable_{seat}05", 0.5f * Narrow),
+            Meld($"stack_ontable_{seat}06", 1.5f * Narrow),
             BiribaOnTableScore.Build()
         );
         var texts = table

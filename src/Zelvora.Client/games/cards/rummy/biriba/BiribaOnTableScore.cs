@@ -29,6 +29,7 @@ public sealed class BiribaOnTableScore : Component
     static readonly Vector4 Retired = new(float.MaxValue);
 
     readonly List<Vector4> seen = [];
+    readonly Dictionary<string, float> wordWidths = [];
     bool stale = true;
 
     public static Node Build() => new Node("MeldLabels").Untouchable().With(new BiribaOnTableScore());
@@ -139,10 +140,11 @@ public sealed class BiribaOnTableScore : Component
             ? new(label.Meld.WorldPosition, label.Plate.WorldRect.Width, label.Plate.WorldRect.Height)
             : Retired;
 
-    // Columns stand closer than a label is wide, so every other one from the left has its label a row higher, and a
-    // label is no wider than the room between the columns on either side of its own: a longer one takes two lines,
-    // broken between words, and a word that is still too wide is set smaller rather than broken.
-    static void Fit(Node plate, Text text, Node meld)
+    // The other side's columns stand closer than a label is wide, so every other one from the left has its label a row
+    // higher, and a label is no wider than the room between the columns on either side of its own; over the player's
+    // side's, in one row, no wider than its column's pitch. A longer one takes two lines, broken between words, and a
+    // word that is still too wide is set smaller rather than broken.
+    void Fit(Node plate, Text text, Node meld)
     {
         var columns = Columns(meld);
         var pitch = float.PositiveInfinity;
@@ -155,12 +157,36 @@ public sealed class BiribaOnTableScore : Component
         }
         var scale = text.Node.WorldScale.X;
         var padding = plate.Width - text.Node.Width;
-        var widest = (2 * pitch - Gap) / scale - padding;
-        float? most = float.IsFinite(widest) && widest > 0 ? widest : null;
+        var widest = (Rows(meld) * pitch - Gap) / scale - padding;
+        float? most = float.IsFinite(widest) ? Math.Max(widest, WidestWord(text) * Smallest + 1) : null;
         var hint = text.Node.GetOrAdd<LayoutHint>();
         if (hint.MaxWidth.HasValue != most.HasValue || Math.Abs((hint.MaxWidth ?? 0) - (most ?? 0)) > 1)
             hint.MaxWidth = most;
     }
+
+    /// <summary>How wide the label's longest word is at its own size: it is never given less room than that word shrunk.</summary>
+    float WidestWord(Text text)
+    {
+        if (!wordWidths.TryGetValue(text.Value, out var widest))
+        {
+            var probe = new Node("Word");
+            var word = probe.Add(new Text("") { FontSize = text.FontSize, Bold = text.Bold });
+            foreach (var each in text.Value.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                word.Value = each;
+                widest = Math.Max(widest, word.PreferredWidth);
+            }
+            probe.Destroy();
+            wordWidths[text.Value] = widest;
+        }
+        return widest;
+    }
+
+    /// <summary>
+    /// The rows of labels over a side's columns: two under the partner's plate, one over the player's side's, which stand
+    /// just under the deck and the pile.
+    /// </summary>
+    static int Rows(Node meld) => SideMelds.IsMyTeamStack(meld.Name) ? 1 : 2;
 
     // The area lays its columns out in another order than it holds them, so they are counted as they lie.
     static List<Node> Columns(Node meld) =>
@@ -169,7 +195,7 @@ public sealed class BiribaOnTableScore : Component
     static Vector2 Top(Node meld, float height, float row)
     {
         var column = Columns(meld).IndexOf(meld);
-        var rise = Gap + height / 2 + (column % 2 == 1 ? row : 0);
+        var rise = Gap + height / 2 + (column % Rows(meld) == 1 ? row : 0);
         return meld.Get<BoxCollider>() is { } box
             ? new(box.WorldBounds.Center.X, box.WorldBounds.Top + rise)
             : meld.WorldPosition + new Vector2(0, rise);
