@@ -24,10 +24,10 @@ public sealed class BiribaOnTableScore : Component
     /// <summary>The smallest that a label's words are set, as a share of its size, before one is cut short.</summary>
     const float Smallest = 0.6f;
 
-    readonly Dictionary<string, (Node Plate, Text Text)> scoreLabels = [];
-    readonly List<(Node Plate, Text Text, Node Meld)> shown = [];
     static readonly Vector4 Retired = new(float.MaxValue);
 
+    readonly Dictionary<string, (Node Plate, Text Text)> scoreLabels = [];
+    readonly List<(Node Plate, Text Text, Node Meld)> shown = [];
     readonly List<Vector4> seen = [];
     readonly Dictionary<string, float> wordWidths = [];
     bool stale = true;
