@@ -292,14 +292,15 @@ sealed class HandPlayer(TestApp app, Sandbox.Table table) : TablePlayer(app, tab
     }
 
     /// <summary>
-    /// Fails where a card let go on what shows of another does not lie just after it, unless the hand changed
-    /// meanwhile, by a turn run out or a spoiled link, and this drag was not all that arranged it.
+    /// Fails where a card let go on what shows of another does not lie just after it, unless a card left the hand
+    /// meanwhile, by a turn run out or a spoiled link, and this drag was not all that arranged it. A card that only came
+    /// into the hand, as the computer drew for a turn run out, leaves the drop beside the card it was let go on.
     /// </summary>
     void ExpectAfter(Node card, Node before, List<Node> held)
     {
         App.Wait(Moment);
         var hand = MyHand();
-        var isSameHand = hand.Count == held.Count && hand.All(held.Contains);
+        var isSameHand = held.All(hand.Contains);
         if (Faults is null && isSameHand && hand.IndexOf(card) != hand.IndexOf(before) + 1)
             throw App.Failure(
                 $"The card {Value(card)}, let go on the right of what shows of {Value(before)}, lies at "

@@ -17,8 +17,19 @@ static class InSight
 
     /// <summary>
     /// The place that a card let go at <paramref name="x"/> takes among the other cards of its row, counted in their
-    /// order: after every one past the middle of whose part in sight it is let go.
+    /// order: after the last of them past the middle of whose part in sight it is let go. A card that came into the row
+    /// during the drag is judged where it lies now and the others as they lay when the card was taken, so the middles
+    /// need not rise along the row: the card lies beside the one on which it is let go all the same.
     /// </summary>
-    public static int Gap(IEnumerable<float> middlesOfTheOthers, float x) =>
-        middlesOfTheOthers.Count(middle => x > middle);
+    public static int Gap(IEnumerable<float> middlesOfTheOthers, float x)
+    {
+        var (gap, at) = (0, 0);
+        foreach (var middle in middlesOfTheOthers)
+        {
+            at++;
+            if (x > middle)
+                gap = at;
+        }
+        return gap;
+    }
 }

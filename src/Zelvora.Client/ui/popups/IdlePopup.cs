@@ -16,9 +16,10 @@ public sealed class IdlePopup : Component
     protected override void OnStart() => backButton.OnClick(GameStore.UnsetIdle);
 
     // What was said in passing as the turn ran out, such as the refusal of a card tapped then, has no more bearing once
-    // the computer plays for him, and would lie over the question. What comes later, such as the server's own words,
-    // shows as ever; the table says nothing in passing to a player it plays for.
-    protected override void OnEnable() => ToastMessage.PutAwayText();
+    // the computer plays for him, and would lie over the question: every toast up goes, whichever came last. What
+    // comes later, such as the server's own words, shows as ever; the table says nothing in passing to a player it
+    // plays for.
+    protected override void OnEnable() => ToastMessage.PutAway();
 
     [Template("Prefabs/Popups/Games/All/IdlePopUp")]
     static Node Build()

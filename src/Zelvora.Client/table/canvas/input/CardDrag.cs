@@ -178,6 +178,7 @@ public sealed partial class CardDrag(CardUI ui, CardManager cardManager) : Compo
         if (Vector2.Distance(Pointer.WorldPosition, originTouch) <= DragShare * size.Y || InvalidRovoDragCard())
             return;
         StacksManager.TouchedCard = null;
+        Stack.Get<StackUI>()?.NoteTheRowAsTaken();
         SetDragging(true);
         ui.SetTransparent(DraggedOpacity);
     }

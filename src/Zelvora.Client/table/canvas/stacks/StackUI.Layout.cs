@@ -17,6 +17,9 @@ public partial class StackUI
     const float PreDropTiltSeconds = 0.2f;
     const float LastOfRowGap = 0.3f;
 
+    /// <summary>The middle of what showed of each card of the row when the card now carried was taken from it.</summary>
+    Dictionary<CardDrag, float> middlesAsTaken = [];
+
     /// <summary>The angle of the cards.</summary>
     public float degree { get; init; }
 
@@ -126,22 +129,43 @@ public partial class StackUI
     }
 
     /// <summary>
-    /// The slot that a card carried along its own row takes, by what shows of the others in the row at rest with the
-    /// card still in its own slot: the picture by which a person aims, as the row lay when he took the card. The row
-    /// that makes way for it meanwhile moves the others under the card, which hides them. A card that comes into the
-    /// hand meanwhile lays the row out afresh, and the new picture counts.
+    /// Notes what shows of each card of the row as it lies when one of its cards is taken, the picture by which a person
+    /// aims: the row that makes way for the card meanwhile moves the others under it, which hides them, and a card that
+    /// comes into the hand meanwhile lays the row out afresh, which he has not followed.
+    /// </summary>
+    public void NoteTheRowAsTaken()
+    {
+        var cardWidth = GetCardWidth();
+        // As the row lies while a card is carried, with none lifted out of it.
+        var step = GetDx(cards.Count, 0);
+        var firstLeft = StartOfRun(cardWidth + step * (cards.Count - 1), cardWidth).X - cardWidth / 2;
+        middlesAsTaken = [];
+        for (var at = 0; at < cards.Count; at++)
+            middlesAsTaken[CardOf(cards[at])._cardDrag] = MiddleInSight(at, firstLeft, step, cardWidth);
+    }
+
+    /// <summary>
+    /// The slot that a card carried along its own row takes, by what showed of the others when it was taken: beside
+    /// the card on which it is let go, whatever came into the row meanwhile. A card that came meanwhile counts where it
+    /// shows in the row at rest with the carried card still in its own slot.
     /// </summary>
     int GapAlongTheRow(CardDrag dragged, float firstLeft, float step, float cardWidth)
     {
         var others = new List<float>();
         for (var at = 0; at < cards.Count; at++)
-        {
-            if (CardOf(cards[at])._cardDrag == dragged)
-                continue;
-            var left = firstLeft + at * step;
-            others.Add(InSight.Middle(left, left + cardWidth, at + 1 < cards.Count ? left + step : null));
-        }
+            if (CardOf(cards[at])._cardDrag is var card && card != dragged)
+                others.Add(
+                    middlesAsTaken.TryGetValue(card, out var middle)
+                        ? middle
+                        : MiddleInSight(at, firstLeft, step, cardWidth)
+                );
         return InSight.Gap(others, StacksManager.GetTouch().X);
+    }
+
+    float MiddleInSight(int at, float firstLeft, float step, float cardWidth)
+    {
+        var left = firstLeft + at * step;
+        return InSight.Middle(left, left + cardWidth, at + 1 < cards.Count ? left + step : null);
     }
 
     static bool IsAimedAt(float left, float width) =>

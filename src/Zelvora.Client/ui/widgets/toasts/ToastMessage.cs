@@ -11,6 +11,9 @@ public static class ToastMessage
     {
         public Node? toastMessage;
         public float toastDuration;
+
+        /// <summary>Every toast shown here that may still be up, text or notification, whichever came last.</summary>
+        public readonly List<Node> shown = [];
     }
 
     static Fields Own => AppScope.Get<Fields>();
@@ -21,11 +24,18 @@ public static class ToastMessage
     /// <summary>The text or notification toast that came last, while it is up.</summary>
     public static Node? Current => Own.toastMessage is { IsDestroyed: false } toast ? toast : null;
 
-    /// <summary>Takes down the text toast that is up, if any; a notification toast, which has its own way out, stays.</summary>
-    public static void PutAwayText()
+    /// <summary>
+    /// Takes down every toast shown here that is still up, text or notification, in whatever order they came: a
+    /// notification slides out by its own way, a text toast goes at once.
+    /// </summary>
+    public static void PutAway()
     {
-        if (Current is { } toast && toast.Get<Toast>() is null)
-            toast.Destroy();
+        foreach (var toast in Own.shown.Where(toast => !toast.IsDestroyed))
+            if (toast.Get<Toast>() is { } notification)
+                notification.CloseToast();
+            else
+                toast.Destroy();
+        Own.shown.Clear();
     }
 
     public static Node ShowText(string content, Node? parent = null, float duration = 2) =>
@@ -127,6 +137,9 @@ public static class ToastMessage
     static Node Replace(string template, Node? parent)
     {
         Own.toastMessage?.Destroy();
-        return Own.toastMessage = Templates.Create(template, parent ?? LB.LBCanvas);
+        Own.shown.RemoveAll(toast => toast.IsDestroyed);
+        var toast = Own.toastMessage = Templates.Create(template, parent ?? LB.LBCanvas);
+        Own.shown.Add(toast);
+        return toast;
     }
 }

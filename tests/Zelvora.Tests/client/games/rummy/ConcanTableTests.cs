@@ -1,3 +1,4 @@
+using System.Numerics;
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
 using Zelvora.Engine;
@@ -64,6 +65,55 @@ public sealed class ConcanTableTests : AppTest
         var end = app.OnWhatShows(target, after ? 0.8f : 0.2f);
 
         app.DragAndRest(app.Reach(moved), end);
+        app.Wait(1);
+
+        var order = OwnHand();
+        Assert.Equal(order.IndexOf(target) + (after ? 1 : -1), order.IndexOf(moved));
+    }
+
+    /// <summary>
+    /// A card that comes into the hand while another is carried, as when the turn runs out and the computer draws for
+    /// the player, leaves the carried card to land beside the one on which it is let go, on the side where it is let
+    /// go, as the row lay when it was taken: on the shared canvas table as on the turned one.
+    /// </summary>
+    [Theory]
+    [InlineData("Vadarev", "en", true, 1, 12, true)]
+    [InlineData("Vadarev", "ar", true, 2, 11, false)]
+    [InlineData("Vadarev", "en", true, 13, 9, false)]
+    [InlineData("Vadarev", "ar", true, 12, 10, true)]
+    [InlineData("Concan", "en", true, 3, 12, true)]
+    [InlineData("Vadarev", "ar", false, 1, 12, true)]
+    public void ACardThatComesIntoTheHandDuringADragLeavesTheDropBesideTheCardAimedAt(
+        string module,
+        string language,
+        bool onCanvas,
+        int pick,
+        int onto,
+        bool after
+    )
+    {
+        app.UseLanguage(language);
+        if (onCanvas)
+            app.GoOnlineWithoutTurnedTables();
+        app.SitAt(module, options: usual => usual with { TurnSeconds = 120 });
+        app.WaitUntil(() => GameStore.GetMyStack().Count > 13, 30);
+        app.Wait(3);
+        var cards = OwnHand();
+        var (moved, target) = (cards[pick], cards[onto]);
+        var (from, end) = (app.Reach(moved), app.OnWhatShows(target, after ? 0.8f : 0.2f));
+
+        app.PointerDown(from);
+        app.CarryTo(Vector2.Lerp(from, end, 0.6f));
+        var stacks = (JObject)GameStore.Read("hs.stacks")!.DeepClone();
+        var deck = (JArray)stacks[StackNames.Deck]!["contains_new"]!;
+        var drawn = deck[^1]!;
+        deck.Remove(drawn);
+        ((JArray)stacks[StackNames.OwnHand]!["contains_new"]!).Add(new JObject { ["id"] = drawn["id"], ["val"] = 7 });
+        app.ChangeGame(("hs.stacks", stacks.ToString()));
+        app.Wait(0.5);
+        Assert.Equal(cards.Count + 1, OwnHand().Count);
+        app.CarryTo(end);
+        app.PointerUp(end);
         app.Wait(1);
 
         var order = OwnHand();

@@ -34,6 +34,37 @@ public sealed class TableToastTests : AppTest
         Assert.All(PlayedWith(), piece => Assert.False(toast.Overlaps(AreaOf(piece)), piece.Path));
     }
 
+    /// <summary>
+    /// "Are you still there?" puts away every toast that is up as it comes, a text toast and a notification alike,
+    /// though the notification came after the text; what comes after it shows.
+    /// </summary>
+    [Theory]
+    [InlineData("Tarneeb", "en")]
+    [InlineData("Basra", "ar")]
+    public void TheIdleQuestionPutsAwayEveryToastUpWhateverCameLast(string module, string language)
+    {
+        app.UseLanguage(language);
+        app.SitAt(module);
+        app.Wait(2);
+        using (app.Enter())
+        {
+            ToastMessage.ShowText("Not your turn", duration: 30);
+            ToastMessage.Show("A friend is online", parent: null, duration: 30);
+        }
+        app.Wait(0.5);
+        Assert.True(app.Shows("Not your turn") && app.Shows("A friend is online"));
+
+        app.ChangeGame(("players_idle", "[true, false, false, false]"));
+        app.Wait(1);
+
+        Assert.True(app.Shows("IdlePopUp"));
+        Assert.False(app.Shows("Not your turn") || app.Shows("A friend is online"));
+        using (app.Enter())
+            ToastMessage.ShowText("Later", duration: 30);
+        app.Wait(0.5);
+        Assert.True(app.Shows("Later"));
+    }
+
     static IEnumerable<Node> PlayedWith() =>
         [
             .. HandOnScreen.Cards().Where(card => card.IsVisible).Select(card => card.Node),
