@@ -17,6 +17,9 @@ public partial class StackUI
     const float PreDropTiltSeconds = 0.2f;
     const float LastOfRowGap = 0.3f;
 
+    // What shows of the others as a card is carried along its own row, kept from frame to frame.
+    readonly List<float> othersInSight = [];
+
     /// <summary>The angle of the cards.</summary>
     public float degree { get; init; }
 
@@ -133,7 +136,8 @@ public partial class StackUI
     /// </summary>
     int GapAlongTheRow(CardDrag dragged, float firstLeft, float step, float cardWidth)
     {
-        var others = new List<float>();
+        var others = othersInSight;
+        others.Clear();
         for (var at = 0; at < cards.Count; at++)
         {
             if (CardOf(cards[at])._cardDrag == dragged)
