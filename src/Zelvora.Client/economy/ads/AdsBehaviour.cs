@@ -36,7 +36,21 @@ public abstract class AdsBehaviour : Component
         Own.instances.Add(this);
     }
 
-    protected override void OnDestroy() => Own.instances.Remove(this);
+    /// <summary>
+    /// Gone while its ad loads, a behaviour gives its request up, for nothing that comes of it would reach it: it closes
+    /// whatever wait it showed, and leaves the player where he went.
+    /// </summary>
+    protected virtual void OnRequestGivenUp() { }
+
+    protected override void OnDestroy()
+    {
+        var own = Own;
+        own.instances.Remove(this);
+        if (own.adRequesterInstanceGuid != AdsInstanceGuid)
+            return;
+        (own.adRequesterInstanceGuid, own.requestedUnit) = ("", "");
+        OnRequestGivenUp();
+    }
 
     public virtual void RequestInterstitialAd() =>
         Request(MaxAdsController.Instance?.interstitialAdUnitId, controller => controller.LoadInterstitialAd());

@@ -78,6 +78,8 @@ public abstract class ProgressiveAds : AdsBehaviour
 
     public override void OnRequestedAdLoadFailed(string unitId, AdErrorInfo errorInfo) => HideLoadingLB();
 
+    protected override void OnRequestGivenUp() => HideLoadingLB();
+
     public override void OnAdReceivedReward(string unitId, AdReward reward, AdInfo adInfo) => UpdateViews();
 
     public void UpdateViews()

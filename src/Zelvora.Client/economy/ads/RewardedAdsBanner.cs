@@ -97,6 +97,12 @@ public sealed class RewardedAdsBanner : AdsBehaviour
         ZelvoraHandlers.SentrelLog("ad_load_failed", AdLoggingHelper.FormAdInfo(null, errorInfo, extraArgs));
     }
 
+    protected override void OnRequestGivenUp()
+    {
+        if (loadAdRequested)
+            AdsLBHelper.HideLoadingScreen();
+    }
+
     [Template(Path)]
     static Node Build()
     {

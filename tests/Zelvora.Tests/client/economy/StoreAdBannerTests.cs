@@ -1,4 +1,5 @@
 using Newtonsoft.Json.Linq;
+using Zelvora.App;
 using Zelvora.Core;
 using Zelvora.Economy;
 using Zelvora.Engine;
@@ -103,6 +104,32 @@ public sealed class StoreAdBannerTests : AppTest
         app.Step(2);
         Assert.False(LB.Exists(AdsLBHelper.LoadingScreenId));
         Assert.True(LB.Exists(RedeemTokens.Id));
+    }
+
+    /// <summary>A player who leaves the store while its banner's ad loads is let go where he went.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ABannersWaitEndsWithTheStoreLeftWhileItsAdLoads(bool filled)
+    {
+        OpenOffers();
+        if (!filled)
+            app.Link.Answer("sandbox/ads/fill", new { filled = false });
+        var fill = app.Link.Hold("sandbox/ads/fill");
+        var banner = app.Find("RewardedAdsBanner").Get<RewardedAdsBanner>()!;
+
+        // Home is on its way as the banner is tapped.
+        app.Tap("HomeTab");
+        app.Tap("RewardedAdsBanner");
+        Assert.True(LB.Exists(AdsLBHelper.LoadingScreenId));
+        app.WaitUntil(() => banner.IsDestroyed);
+        fill.Dispose();
+        app.WaitUntil(() => app.Link.IsIdle);
+        app.Wait(2);
+
+        Assert.False(LB.Exists(AdsLBHelper.LoadingScreenId));
+        Assert.Null(SimulatedAdPage.Showing);
+        Assert.Equal("Home", OurSceneManager.GetActiveScene());
     }
 
     [Fact]

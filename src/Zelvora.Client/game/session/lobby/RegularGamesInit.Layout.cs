@@ -9,7 +9,7 @@ namespace Zelvora.Gameplay;
 
 public sealed partial class RegularGamesInit
 {
-    [Template("Scenes/Games")]
+    [Template("Scenes/" + Scene)]
     static Node Build() =>
         Scene(
             new RegularGamesInit(),

@@ -29,6 +29,8 @@ public sealed partial class RegularGamesInit : Component
         "Ronda",
     ];
 
+    const string Scene = "Games";
+
     ZelvoraGenericButton gameList = null!;
     readonly WebViewButton rules = new();
     ZelvoraGenericButton feedback = null!;
@@ -80,6 +82,9 @@ public sealed partial class RegularGamesInit : Component
 
     protected override void OnDestroy()
     {
+        // A page built anew where it stands, as a game's document that comes to it does, follows on with the same game.
+        if (OurSceneManager.GetActiveScene() == Scene)
+            return;
         StateStore.Dispatch(GameListReducer.ActionCreator.ClearReducer());
         StateStore.Dispatch(LeagueReducer.ActionCreator.ClearReducer());
     }

@@ -20,6 +20,9 @@ public partial class StackUI
     /// <summary>The middle of what showed of each card of the row when the card now carried was taken from it.</summary>
     Dictionary<CardDrag, float> middlesAsTaken = [];
 
+    // What shows of the others as a card is carried along its own row, kept from frame to frame.
+    readonly List<float> othersInSight = [];
+
     /// <summary>The angle of the cards.</summary>
     public float degree { get; init; }
 
@@ -151,7 +154,8 @@ public partial class StackUI
     /// </summary>
     int GapAlongTheRow(CardDrag dragged, float firstLeft, float step, float cardWidth)
     {
-        var others = new List<float>();
+        var others = othersInSight;
+        others.Clear();
         for (var at = 0; at < cards.Count; at++)
             if (CardOf(cards[at])._cardDrag is var card && card != dragged)
                 others.Add(

@@ -114,14 +114,15 @@ public sealed class TurnAtHand : Component
         holder.Add(watch);
     }
 
+    // A panel outlives the table that it was slid in over, and may stay open or come back where there is none.
+    static bool TableIsGone => GameEventManager.instance is null;
+
     protected override void OnEnable()
     {
         secondsInSight = 0;
-        // What the last turn left counts for nothing now, and a panel that outlives the table may come back where there
-        // is none: there it keeps no turn in sight, and sends nothing away.
-        (secondsLeft, goesAt) = (0, 0);
-        bar?.Active = false;
-        if (GameEventManager.instance is not null)
+        // What the last turn left counts for nothing now.
+        Forget();
+        if (!TableIsGone)
             this.Follow(
                 Read,
                 ChangeEvents.Timeouts,
@@ -130,11 +131,23 @@ public sealed class TurnAtHand : Component
             );
     }
 
+    // Away from a table, no turn is kept in sight, and nothing is sent away.
+    void Forget()
+    {
+        (secondsLeft, goesAt) = (0, 0);
+        bar?.Active = false;
+    }
+
     void Read()
     {
+        if (TableIsGone)
+        {
+            Forget();
+            return;
+        }
         // While the computer plays for him, his turns are not his to play: what he opened stays until he is back.
         secondsLeft = GameStore.MySecondsLeft();
-        if (secondsLeft > 0 && GameStore.IsIdle(GameStore.GetMyIndex()))
+        if (secondsLeft > 0 && GameStore.IAmIdle())
             secondsLeft = 0;
         if (secondsLeft > 0)
             fullSeconds = Math.Max(secondsLeft, GameStore.StateTimeoutIfSet() ?? 0);
@@ -152,6 +165,11 @@ public sealed class TurnAtHand : Component
     {
         if (secondsLeft <= 0)
             return;
+        if (TableIsGone)
+        {
+            Forget();
+            return;
+        }
         secondsLeft = Math.Max(0, secondsLeft - Clock.Delta);
         secondsInSight += Clock.Delta;
         Show();

@@ -140,6 +140,25 @@ public sealed class LobbyTests : AppTest
         Assert.False(app.Shows("CurrentGame"));
     }
 
+    /// <summary>A game's page built anew where it stands, as a game's document that comes to it does, keeps its game.</summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("ar")]
+    public void AGamesPageBuiltAnewStillNamesItsGame(string language)
+    {
+        app.UseLanguage(language);
+        StateStore.Dispatch(GameListReducer.ActionCreator.UpdateGameName("Basra"));
+        OurSceneManager.GoToScene("Games");
+        app.Wait(1);
+
+        OurSceneManager.ReloadScene();
+        app.Wait(1);
+
+        Assert.Equal("Basra", StateStore.State.GameList.gameName);
+        Assert.Equal(GameNames.Of("Basra"), OurSceneManager.GetActiveHeaderTitle()!.Title);
+        Assert.DoesNotContain(app.Texts, text => text.StartsWith(I18n.MissingPrefix, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void TheSettingsEndAboveTheWayBackToARunningGame()
     {

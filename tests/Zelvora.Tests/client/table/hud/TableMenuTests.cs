@@ -603,16 +603,13 @@ public sealed class TableMenuTests : HudTest
     }
 
     /// <summary>
-    /// What the player opens in his turn's last seconds over his hand, the question of leaving or the row of more
-    /// actions, which reaches the hand's cards, goes in time for a tap on a card; a menu that covers no card, as the
-    /// burger's does, stays for him to choose from.
+    /// A panel slid in over the table on the player's turn outlives the table, and its watch with it: slid in again as
+    /// the table goes or at Home, while that turn would still be running, it stays until he shuts it.
     /// </summary>
-    /// <summary>
-    /// A panel slid in over the table on the player's turn outlives the table, and its watch with it: slid in again
-    /// at Home while that turn would still be running, it stays until he shuts it.
-    /// </summary>
-    [Fact]
-    public void APanelThatOutlivesTheTableIsLeftToThePlayerAwayFromIt()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APanelThatOutlivesTheTableIsLeftToThePlayerAwayFromIt(bool slidInAsTheTableGoes)
     {
         var table = Settled(app.SitAt("Jackaroo", options: table => table with { TurnSeconds = 20 }));
         Rig.TablePlayer.For(app, table).PlayUntil(() => GameStore.IsMyTurn() && GameStore.MySecondsLeft() > 15, 300);
@@ -621,9 +618,13 @@ public sealed class TableMenuTests : HudTest
         app.Tap("ClosePanel");
         app.WaitUntil(() => !SocialViewManager.socialViewActive);
 
-        app.GoHome();
+        // Going Home shuts the panels, but one slid in again as the table slides away stays open over Home.
+        OurSceneManager.GoToScene(OurSceneManager.Home);
+        if (slidInAsTheTableGoes)
+            SocialViewManager.Open();
         app.WaitForHome();
-        app.Tap("FriendsButton");
+        if (!slidInAsTheTableGoes)
+            app.Tap("FriendsButton");
         app.WaitUntil(() => SocialViewManager.socialViewActive);
         app.Wait(12);
 
@@ -665,6 +666,11 @@ public sealed class TableMenuTests : HudTest
         Assert.True(app.Shows("TurnTime"));
     }
 
+    /// <summary>
+    /// What the player opens in his turn's last seconds over his hand, the question of leaving or the row of more
+    /// actions, which reaches the hand's cards, goes in time for a tap on a card; a menu that covers no card, as the
+    /// burger's does, stays for him to choose from.
+    /// </summary>
     [Theory]
     [InlineData("Tarneeb", "Back", "leave_game_popup", "en", true)]
     [InlineData("Tarneeb", "BurgerButton", "ingame.menu.leave_game", "en", false)]
