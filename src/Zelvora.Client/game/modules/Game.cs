@@ -1,5 +1,6 @@
 using Newtonsoft.Json.Linq;
 using Zelvora.Core;
+using Zelvora.Engine;
 using Zelvora.UI;
 
 namespace Zelvora.Gameplay;
@@ -87,6 +88,17 @@ public abstract partial class Game
     public virtual bool CanSiwa() => false;
 
     public virtual void SetProjects(JObject p) { }
+
+    /// <summary>
+    /// Tells the player something in passing, as a text toast over the table. While the computer plays for him, whose
+    /// turn ran out, what the table says has no bearing on him and would lie over the question whether he is still
+    /// there, so it says nothing: the toast is not made and the answer is null.
+    /// </summary>
+    public static Node? Say(string text, float duration = 2) =>
+        Say(() => ToastMessage.ShowText(text, duration: duration));
+
+    /// <summary>Says something in passing in a toast of another kind, under the same rule.</summary>
+    public static Node? Say(Func<Node> toast) => GameStore.IAmIdle() ? null : toast();
 
     public virtual void ShowError(string msg)
     {

@@ -155,6 +155,81 @@ public sealed class InterruptedGameTests : AppTest
         Assert.False(app.Shows("in_game.errors.not_your_turn") || app.Shows("in_game.errors.draw_before_burn"));
     }
 
+    /// <summary>
+    /// While the question whether he is still there is up, no table says anything in passing over it: neither what
+    /// the other seats' play brings, such as Ronda's count to the pass or a hand won with the seven, nor the answer to a
+    /// card or a button that he let go of as his turn ran out.
+    /// </summary>
+    [Theory]
+    [InlineData("Ronda", "en")]
+    [InlineData("SevenOfDiamondsPartner", "ar")]
+    [InlineData("Jackaroo", "ar")]
+    [InlineData("Shayeb", "en")]
+    [InlineData("Dominoes", "ar")]
+    public void NoTableSpeaksOverTheQuestionWhetherThePlayerIsStillThere(string module, string language)
+    {
+        app.UseLanguage(language);
+        app.SitAt(module);
+        app.Wait(4);
+        app.Link.SwallowsFrames = true;
+        var me = GameStore.GetMyIndex();
+        var seats = GameStore.ReadArray("players_info").Count;
+        app.ChangeGame(("state", "'in_hand'"), ("hs.player_turn", $"{(module == "Shayeb" ? (me + 1) % seats : me)}"));
+        if (module == "Jackaroo")
+            // Every pawn at home: the ace brings one out, the two can move none.
+            app.ChangeGame(
+                ("hs.threw", "false"),
+                ("hs.stacks.stack_p_" + me, "{contains_new: [{id: 10, val: 12}, {id: 11, val: 0}]}")
+            );
+        if (module == "Shayeb")
+            // A hand without a pair, so that the pass stands in its place.
+            app.ChangeGame(("hs.stacks.stack_p_" + me, "{contains_new: [{id: 10, val: 0}, {id: 11, val: 14}]}"));
+        app.Wait(1);
+
+        app.ChangeGame(
+            (
+                "players_idle",
+                $"[{string.Join(", ", Enumerable.Range(0, seats).Select(seat => seat == me ? "true" : "false"))}]"
+            )
+        );
+        app.Wait(0.1);
+        Assert.True(app.Shows("IdlePopUp"));
+        switch (module)
+        {
+            case "Ronda":
+                // The other seat's darba, counted down on every seated client.
+                app.ChangeGame(("darba", $"[{1 - me}, null, 1]"));
+                app.Wait(1.1);
+                break;
+            case "SevenOfDiamondsPartner":
+                app.ChangeGame(("finished_with_seven", "true"), ("state", "'between_hands'"));
+                break;
+            case "Jackaroo":
+                // The card let go of as the turn ran out lands once the question has come.
+                GameStore.Module.DropCard(
+                    new Newtonsoft.Json.Linq.JObject
+                    {
+                        ["id"] = 11,
+                        ["val"] = 0,
+                        ["fromStack"] = "stack_p_" + me,
+                        ["toStack"] = StackNames.Trick,
+                    }
+                );
+                break;
+            case "Shayeb":
+                // The question lets a tap through for a moment to what lay under it.
+                app.Tap("biriba.pass");
+                break;
+            case "Dominoes":
+                app.ChangeGame(("gafla", "true"), ("state", "'between_hands'"));
+                break;
+        }
+        app.Wait(0.2);
+
+        Assert.True(app.Shows("IdlePopUp"));
+        Assert.Null(ToastMessage.Current);
+    }
+
     [Fact]
     public void ASlowLinkLosesNoCardAndAnotherGameFollows()
     {

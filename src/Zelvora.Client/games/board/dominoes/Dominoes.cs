@@ -31,7 +31,7 @@ public class Dominoes : Game
         if (silent || !GameStore.HasChanged("state"))
             return;
         if (GameStore.InState(BetweenHands) && GameStore.ReadBool("gafla"))
-            ToastMessage.ToastAMessage(I18n.T("dominoes.toast_message.gafla"), null, 0.5f, 1.5f);
+            Say(() => ToastMessage.ToastAMessage(I18n.T("dominoes.toast_message.gafla"), null, 0.5f, 1.5f));
         // The end of a hand covers the board, so it is shown while no turn runs, and gives way to what follows.
         if (GameStore.IAmPlaying() && GameStore.InState(BetweenHands) && HasRoundToShow())
             LB.Show(LBOptions.For(RoundPopupId, RoundPopupPath));

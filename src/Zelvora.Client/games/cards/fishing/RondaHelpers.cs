@@ -130,5 +130,5 @@ public static class RondaHelpers
     public static string WithPoints(string word, int points) => $"{word} (+{points})";
 
     // On the toasts' own canvas, which puts it over the player's hand: among the table's stacks, cards would cover it.
-    static void Toast(string text) => ToastMessage.ShowText(text, duration: ToastSeconds);
+    static void Toast(string text) => Game.Say(text, ToastSeconds);
 }

@@ -171,13 +171,13 @@ public sealed class HandSumUI : Component
         if (!GameStore.InState(GameStates.InHand))
             return;
         if (!GameStore.IsMyTurn())
-            ToastMessage.ShowText(I18n.TFixer("shayeb.not_your_turn"));
+            Game.Say(I18n.TFixer("shayeb.not_your_turn"));
         else if (Shayeb.IsDiscardingPhase())
             ShayebActions.DiscardAndPass([]);
         else if (ShayebActions.TookCard == "True")
             ShayebActions.Pass();
         else
-            ToastMessage.ShowText(I18n.TFixer("shayeb.must_draw"));
+            Game.Say(I18n.TFixer("shayeb.must_draw"));
     }
 
     /// <summary>Lays every pair of the hand, and in the discard phase passes with them.</summary>
@@ -186,7 +186,7 @@ public sealed class HandSumUI : Component
         if (GameStore.InState(GameStates.InHand) && !GameStore.IsMyTurn())
             GameStore.Module.ShowError("not_your_turn");
         else if (ShayebActions.AllPlayersPassed() && ShayebActions.TookCard == "False")
-            ToastMessage.ShowText(I18n.TFixer("shayeb.must_draw"));
+            Game.Say(I18n.TFixer("shayeb.must_draw"));
         else if (canDown)
         {
             List<List<int>> pairs =

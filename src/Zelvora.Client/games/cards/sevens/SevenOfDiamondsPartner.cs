@@ -141,7 +141,7 @@ public class SevenOfDiamondsPartner : Game
             return;
         var before = $"{GameStore.ReadOld("state", "")}";
         if (GameStore.InState(BetweenHands) && before == GameStates.InHand && GameStore.ReadBool("finished_with_seven"))
-            ToastMessage.ShowText($"+{SevenFinish}");
+            Say($"+{SevenFinish}");
         if (!GameStore.IAmPlaying())
             return;
         if (!GameStore.InState(DoublingState) || $"{GameStore.ReadOld("state", "")}" != BetweenHands)

@@ -176,15 +176,8 @@ public class UnoGameUI : Component
     /// <summary>Where the table tells something in passing: over its buttons, clear of the hand and of the pile.</summary>
     const float SayingHeight = 960;
 
-    /// <summary>
-    /// Tells something in passing, over the buttons. While the computer plays for the player, whose turn ran out, it
-    /// has no bearing on him and would lie over the question whether he is still there, so it is not said.
-    /// </summary>
-    public static void Say(string text)
-    {
-        if (!GameStore.IAmIdle())
-            ToastMessage.ShowText(text).At(Alignment.Bottom, 0, SayingHeight);
-    }
+    /// <summary>Tells something in passing over the buttons, as the table does (<see cref="Game.Say(string, float)"/>).</summary>
+    public static void Say(string text) => Game.Say(text)?.At(Alignment.Bottom, 0, SayingHeight);
 
     /// <summary>The notice of a button the player tapped when it had nothing to do.</summary>
     public const string WarningId = "uno_warning";

@@ -135,7 +135,7 @@ public class Jackaroo : Game
         if ((bool?)InvalidCards()[$"{id}"] == true)
         {
             // A dimmed card says why it goes back to the hand.
-            ToastMessage.ShowText(I18n.TFixer("jackaroo.card_unusable"));
+            Say(I18n.TFixer("jackaroo.card_unusable"));
             GameEventManager.TriggerEvent(ChangeEvents.Stacks);
             return;
         }

@@ -260,6 +260,6 @@ public sealed class LootBox : Obstacle
             : count == 0 && !full ? "snakes_and_ladders.power_up.empty_lootbox"
             : null;
         if (key is not null)
-            ToastMessage.Show(I18n.TFixer(key), null);
+            Game.Say(() => ToastMessage.Show(I18n.TFixer(key), null));
     }
 }
