@@ -265,11 +265,22 @@ public sealed class BandsTests : AppTest
         var ticks = 0L;
         foreach (var thread in Directory.GetDirectories("/proc/self/task"))
         {
-            if (File.ReadAllText(Path.Combine(thread, "comm")).Trim() != "Bands")
+            // Another test's thread may end between the listing and the reading; it was no worker of these bands.
+            string comm,
+                stat;
+            try
+            {
+                comm = File.ReadAllText(Path.Combine(thread, "comm"));
+                stat = File.ReadAllText(Path.Combine(thread, "stat"));
+            }
+            catch (IOException)
+            {
+                continue;
+            }
+            if (comm.Trim() != "Bands")
                 continue;
             // The fields after the name, which may hold spaces, begin with the state; user and system time are the
             // 12th and 13th of them.
-            var stat = File.ReadAllText(Path.Combine(thread, "stat"));
             var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
             ticks += long.Parse(fields[11]) + long.Parse(fields[12]);
         }
