@@ -121,7 +121,10 @@ public sealed class ChampionshipClaimRewardPopup : Component
         ShowPreview();
     }
 
-    /// <summary>Rewards come in the order items, tokens, membership days, experience.</summary>
+    /// <summary>
+    /// Rewards come in the order items, tokens, membership days, experience. An item's answer that comes once the pop-up
+    /// has closed finds nothing to show it in, and is let go: the reward was claimed before the chest opened.
+    /// </summary>
     void RevealNext()
     {
         var bundle = rewardBundle!;
@@ -136,6 +139,8 @@ public sealed class ChampionshipClaimRewardPopup : Component
                 id,
                 item =>
                 {
+                    if (Node.IsDestroyed)
+                        return;
                     ShowItem(item);
                     AddToPreview(item);
                 }
@@ -226,7 +231,14 @@ public sealed class ChampionshipClaimRewardPopup : Component
         previewRewardsPanel.Active = true;
         rewardPreviewContainer.DestroyChildren();
         var bundle = rewardBundle!;
-        ItemsHelpers.GetItems(bundle.items, items => items.ForEach(AddToPreview));
+        ItemsHelpers.GetItems(
+            bundle.items,
+            items =>
+            {
+                if (!Node.IsDestroyed)
+                    items.ForEach(AddToPreview);
+            }
+        );
         if (bundle.ContainsTokens())
             AddToPreview(Tokens, bundle.tokens);
         if (bundle.ContainsQorla())

@@ -101,6 +101,52 @@ public sealed class ChampionshipBoardTests : AppTest
         Assert.Equal(tokens + 5_000 + Levels.TokensPerLevel * (app.Account.Level - level), app.Account.Tokens);
     }
 
+    /// <summary>
+    /// A chest closed while its item loads lets the item's answer go by, and the reward stays claimed: the next visit
+    /// shows it whole as its preview.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnItemThatComesOnceTheChestHasClosedIsLetGoAndTheRewardStaysClaimed(bool opened)
+    {
+        app.GoOnline();
+        Open(Cups.Finished);
+        var tokens = app.Account.Tokens;
+        app.ScrollTo("Claim");
+        app.Tap("Claim");
+        app.WaitFor("TapToOpen");
+        using (app.Link.Hold("items/"))
+        {
+            if (opened)
+            {
+                app.Tap("GettingRewardedPanel");
+                app.Wait(2);
+            }
+            else
+            {
+                // Closed and claimed again at once, the preview's items are on their way as it goes.
+                app.Tap("CloseReward");
+                app.Wait(1);
+                app.Tap("Claim");
+                app.WaitFor("PreviewRewardsPanel");
+            }
+            app.Tap("CloseReward");
+            app.WaitUntil(() => !LB.Exists(ChampionshipActions.ClaimPopupId));
+        }
+        app.WaitUntil(() => app.Link.IsIdle);
+        app.Wait(2);
+        Assert.True(app.Account.Tokens > tokens);
+
+        PopupsScheduler.Dequeue();
+        app.Wait(1);
+        app.Tap("Claim");
+        app.WaitFor("PreviewRewardsPanel");
+        app.Wait(2);
+        Assert.False(app.Shows("TapToOpen"));
+        Assert.Equal(5, app.Find("PreviewRewardsPanel").Children.Count);
+    }
+
     [Fact]
     public void APrizesExperienceReachesTheOwnRecordAndItsLevelUpWaitsForTheChestToClose()
     {
