@@ -111,11 +111,16 @@ public sealed class SimulatedPurchases : IPurchaseService
             new { product = product.Id },
             issued =>
             {
-                var purchase = product with
+                // An answer without its receipt is no purchase: the player is told, as when the request fails.
+                if (
+                    issued["transaction_id"] is not JValue { Type: JTokenType.String, Value: string transaction }
+                    || issued["receipt"] is not JValue { Type: JTokenType.String, Value: string receipt }
+                )
                 {
-                    TransactionId = (string?)issued["transaction_id"],
-                    Receipt = (string?)issued["receipt"],
-                };
+                    listener?.OnPurchaseFailed(product, PurchaseFailureReason.Unknown);
+                    return;
+                }
+                var purchase = product with { TransactionId = transaction, Receipt = receipt };
                 Keep([.. Pending, purchase]);
                 Deliver(purchase);
             },

@@ -119,6 +119,34 @@ public sealed class StoreScreenTests : AppTest
         Assert.False((bool)post["instant_purchase"]!);
     }
 
+    /// <summary>However the receipt's answer goes wrong, the wait closes, the player is told, and nothing is kept.</summary>
+    [Theory]
+    [InlineData(200, "{\"transaction_id\":\"t1\",\"receipt\":{\"0\":null}}")]
+    [InlineData(200, "{\"receipt\":\"r1\"}")]
+    [InlineData(200, "{\"transaction_id\":\"t1\",\"rec")]
+    [InlineData(200, "[]")]
+    [InlineData(422, "{\"error\":{\"code\":422,\"msg\":\"Refused\"}}")]
+    public void AReceiptThatDoesNotComeWholeClosesTheWaitAndSaysThePurchaseFailed(int status, string body)
+    {
+        OpenStore();
+        var before = app.Account.Tokens;
+        app.Link.Answer("sandbox/purchases", body, status);
+        // A body that is no record is logged as unreadable.
+        app.AllowError("Newtonsoft.Json.Json");
+        app.Tap("$0.99");
+        app.WaitUntil(() => app.Shows("simulated_purchase.title"));
+        app.Tap("Buy");
+        app.WaitUntil(() => LB.Exists("purchaser_error"));
+        app.WaitUntil(() => app.Link.IsIdle);
+        app.Wait(0.5);
+
+        Assert.False(LB.Exists(TokensRenderer.InAppPurchaseLoadingPopupId));
+        Assert.False(LB.Exists(Purchaser.LoadingPopupId));
+        Assert.Empty(SimulatedPurchases.Pending);
+        Assert.Empty(app.Link.RequestsTo(Receipts));
+        Assert.Equal(before, app.Account.Tokens);
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
