@@ -12,8 +12,8 @@ public static class BiribaSpread
     const int MeldsPerSeat = 100;
 
     /// <summary>
-    /// Gives a side as many clean biribas, each a column of seven cards with no wild one, out of the deck and the hands of
-    /// that side's seats other than the player's; the player then draws, so that the table shows them.
+    /// Gives a side as many clean biribas, each a column of seven cards with no wild one, out of the deck and then the
+    /// hands of the seats other than the player's, that side's first; the player then draws, so that the table shows them.
     /// </summary>
     public static void SideHasCleanBiribas(TestApp app, Sandbox.Table table, bool ours, int columns)
     {
@@ -21,9 +21,14 @@ public static class BiribaSpread
         var dealer = (BiribaDealer)table.Dealer;
         var me = GameStore.GetMyIndex();
         var seat = (me + (ours ? 2 : 1)) % 4;
-        List<Card>[] spares = ours
-            ? [dealer.Deck, dealer.Hands[seat]]
-            : [dealer.Deck, dealer.Hands[seat], dealer.Hands[(seat + 2) % 4]];
+        List<Card>[] spares =
+        [
+            dealer.Deck,
+            .. new[] { seat, seat + 2, seat + 1, seat + 3 }
+                .Select(each => each % 4)
+                .Where(each => each != me)
+                .Select(each => dealer.Hands[each]),
+        ];
         var plain = spares
             .SelectMany(cards => cards)
             .Where(card => !BiribaMelds.IsWildOrJoker(card.Value))

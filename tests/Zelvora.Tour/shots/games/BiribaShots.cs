@@ -50,7 +50,7 @@ static class BiribaShots
     [Shot("games/BiribaLabels", Settle = 0.6)]
     static void Biribas(TestApp app) => BiribaSpread.SideHasCleanBiribas(app, app.SitAt("Biriba"), ours: false, 8);
 
-    /// <summary>The player's side's six clean biribas, as many as the cards left outside the other side's hands make.</summary>
+    /// <summary>The player's side's eight clean biribas, whose labels stand in two rows under the deck and the pile.</summary>
     [Shot("games/BiribaOurLabels", Settle = 0.6)]
-    static void OurBiribas(TestApp app) => BiribaSpread.SideHasCleanBiribas(app, app.SitAt("Biriba"), ours: true, 6);
+    static void OurBiribas(TestApp app) => BiribaSpread.SideHasCleanBiribas(app, app.SitAt("Biriba"), ours: true, 8);
 }

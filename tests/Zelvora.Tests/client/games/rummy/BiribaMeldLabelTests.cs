@@ -108,6 +108,47 @@ public sealed class BiribaMeldLabelTests : SpriteTableTest
         Assert.Equal(places, plates.Select(plate => plate.WorldPosition));
     }
 
+    /// <summary>
+    /// The player's side's columns packed closer than a word is wide, beside two of the other side's whose labels stand
+    /// taller: every other one of the player's side's labels rises a row, as high as its own labels and no higher, as
+    /// the room under the deck and the pile allows.
+    /// </summary>
+    [Fact]
+    public void ThePlayersSidesCrowdedLabelsTakeTwoRowsOfTheirOwnHeight()
+    {
+        const float Narrow = 45;
+        app.UseLanguage("en");
+        InstallRecording(
+            "Biriba",
+            [],
+            $"{{ontable_scores: {{ontable_003: {Report}, ontable_004: {Report}, ontable_005: {Report}, ontable_006: {Report}, ontable_103: {Report}, ontable_104: {Report}}}}}"
+        );
+        var table = Mount(
+            Meld("stack_ontable_003", -1.5f * Narrow),
+            Meld("stack_ontable_004", -0.5f * Narrow),
+            Meld("stack_ontable_005", 0.5f * Narrow),
+            Meld("stack_ontable_006", 1.5f * Narrow),
+            Meld("stack_ontable_103", 300),
+            Meld("stack_ontable_104", 360),
+            BiribaOnTableScore.Build()
+        );
+        Node Plate(int meld) => table.Subtree().Single(node => node.Name == $"ontable_{meld:000}");
+        var ours = new[] { 3, 4, 5, 6 }.Select(Plate).ToList();
+        var theirs = Plate(103);
+        Assert.All(ours.Append(theirs), plate => Assert.True(plate.IsShown, plate.Path));
+        var height = ours.Max(plate => plate.WorldRect.Height);
+        Assert.True(theirs.WorldRect.Height > height, "the other side's labels stand no taller");
+
+        Assert.Equal(ours[0].WorldPosition.Y, ours[2].WorldPosition.Y);
+        Assert.Equal(ours[1].WorldPosition.Y, ours[3].WorldPosition.Y);
+        var rise = ours[1].WorldPosition.Y - ours[0].WorldPosition.Y;
+        Assert.InRange(rise, height, height + 1);
+        Assert.All(
+            ours.Zip(ours.Skip(1)),
+            pair => Assert.False(pair.First.WorldRect.Overlaps(pair.Second.WorldRect), pair.Second.Path)
+        );
+    }
+
     static Node Meld(string name, float x)
     {
         var meld = HandTable.Meld(name, 0.4f);

@@ -11,8 +11,8 @@ namespace Zelvora.Tests;
 public sealed class BiribaTableTests : AppTest
 {
     /// <summary>
-    /// Eight clean biribas of the other side, as many columns as its area lays out at their smallest, or six of the
-    /// player's side, each with the longest label, in both languages: every label reads whole, clear of the seats' name
+    /// Eight clean biribas of the other side, as many columns as its area lays out at their smallest, or six or eight of
+    /// the player's side, each with the longest label, in both languages: every label reads whole, clear of the seats' name
     /// plates, of the cards of the melds, the deck and the pile, and of the other labels.
     /// </summary>
     [Theory]
@@ -20,6 +20,8 @@ public sealed class BiribaTableTests : AppTest
     [InlineData("ar", false, 8)]
     [InlineData("en", true, 6)]
     [InlineData("ar", true, 6)]
+    [InlineData("en", true, 8)]
+    [InlineData("ar", true, 8)]
     public void ASidesLabelsStandClearOfThePlatesAndOfEachOther(string language, bool ours, int columns)
     {
         app.UseLanguage(language);

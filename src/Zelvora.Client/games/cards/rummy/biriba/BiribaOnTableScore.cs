@@ -32,6 +32,9 @@ public sealed class BiribaOnTableScore : Component
     readonly Dictionary<string, float> wordWidths = [];
     bool stale = true;
 
+    /// <summary>The rows of labels over the player's side's columns as they stand now.</summary>
+    int ourRows = 1;
+
     public static Node Build() => new Node("MeldLabels").Untouchable().With(new BiribaOnTableScore());
 
     protected override void OnEnable()
@@ -112,13 +115,28 @@ public sealed class BiribaOnTableScore : Component
             if (label.Plate.Active && Meld(key) is { } meld)
                 shown.Add((label.Plate, label.Text, meld));
         }
+        ourRows = 1;
+        foreach (var (plate, text, meld) in shown)
+        {
+            if (SideMelds.IsMyTeamStack(meld.Name) && Room(plate, text, meld) < Least(text))
+                ourRows = 2;
+        }
         foreach (var (plate, text, meld) in shown)
             Fit(plate, text, meld);
-        var row = 0f;
-        foreach (var (plate, _, _) in shown)
-            row = Math.Max(row, plate.WorldRect.Height);
+        var (ourRow, theirRow) = (0f, 0f);
         foreach (var (plate, _, meld) in shown)
-            plate.WorldPosition = Top(meld, plate.WorldRect.Height, row + Gap);
+        {
+            if (SideMelds.IsMyTeamStack(meld.Name))
+                ourRow = Math.Max(ourRow, plate.WorldRect.Height);
+            else
+                theirRow = Math.Max(theirRow, plate.WorldRect.Height);
+        }
+        foreach (var (plate, _, meld) in shown)
+            plate.WorldPosition = Top(
+                meld,
+                plate.WorldRect.Height,
+                (SideMelds.IsMyTeamStack(meld.Name) ? ourRow : theirRow) + Gap
+            );
         seen.Clear();
         foreach (var label in shown)
             seen.Add(Look(label));
@@ -141,10 +159,22 @@ public sealed class BiribaOnTableScore : Component
             : Retired;
 
     // The other side's columns stand closer than a label is wide, so every other one from the left has its label a row
-    // higher, and a label is no wider than the room between the columns on either side of its own; over the player's
-    // side's, in one row, no wider than its column's pitch. A longer one takes two lines, broken between words, and a
-    // word that is still too wide is set smaller rather than broken.
+    // higher, and a label is no wider than the room between the columns on either side of its own. Over the player's
+    // side's, which leave less height under the deck and the pile, a label is no wider than its column's pitch, and the
+    // labels share one row until the columns stand closer than a label's longest word at its smallest: then every other
+    // one rises a row too. A longer one takes two lines, broken between words, and a word that is still too wide is set
+    // smaller rather than broken.
     void Fit(Node plate, Text text, Node meld)
+    {
+        var room = Room(plate, text, meld);
+        float? most = float.IsFinite(room) ? Math.Max(room, Least(text)) : null;
+        var hint = text.Node.GetOrAdd<LayoutHint>();
+        if (hint.MaxWidth.HasValue != most.HasValue || Math.Abs((hint.MaxWidth ?? 0) - (most ?? 0)) > 1)
+            hint.MaxWidth = most;
+    }
+
+    /// <summary>How wide a label's words may be set for the columns it may span; endless over a lone column.</summary>
+    static float Room(Node plate, Text text, Node meld)
     {
         var columns = Columns(meld);
         var pitch = float.PositiveInfinity;
@@ -155,14 +185,12 @@ public sealed class BiribaOnTableScore : Component
             if (step > 0)
                 pitch = Math.Min(pitch, step);
         }
-        var scale = text.Node.WorldScale.X;
-        var padding = plate.Width - text.Node.Width;
-        var widest = (Rows(meld) * pitch - Gap) / scale - padding;
-        float? most = float.IsFinite(widest) ? Math.Max(widest, WidestWord(text) * Smallest + 1) : null;
-        var hint = text.Node.GetOrAdd<LayoutHint>();
-        if (hint.MaxWidth.HasValue != most.HasValue || Math.Abs((hint.MaxWidth ?? 0) - (most ?? 0)) > 1)
-            hint.MaxWidth = most;
+        var span = SideMelds.IsMyTeamStack(meld.Name) ? 1 : 2;
+        return (span * pitch - Gap) / text.Node.WorldScale.X - (plate.Width - text.Node.Width);
     }
+
+    /// <summary>The least room a label is given: its longest word at the smallest it is set.</summary>
+    float Least(Text text) => WidestWord(text) * Smallest + 1;
 
     /// <summary>How wide the label's longest word is at its own size: it is never given less room than that word shrunk.</summary>
     float WidestWord(Text text)
@@ -183,16 +211,16 @@ public sealed class BiribaOnTableScore : Component
     }
 
     /// <summary>
-    /// The rows of labels over a side's columns: two under the partner's plate, one over the player's side's, which stand
-    /// just under the deck and the pile.
+    /// The rows of labels over a side's columns: two under the partner's plate; over the player's side's, which stand just
+    /// under the deck and the pile, one while their columns leave each label room for its longest word.
     /// </summary>
-    static int Rows(Node meld) => SideMelds.IsMyTeamStack(meld.Name) ? 1 : 2;
+    int Rows(Node meld) => SideMelds.IsMyTeamStack(meld.Name) ? ourRows : 2;
 
     // The area lays its columns out in another order than it holds them, so they are counted as they lie.
     static List<Node> Columns(Node meld) =>
         [.. (meld.Parent?.Children ?? [meld]).Where(IsShownMeld).OrderBy(other => other.WorldPosition.X)];
 
-    static Vector2 Top(Node meld, float height, float row)
+    Vector2 Top(Node meld, float height, float row)
     {
         var column = Columns(meld).IndexOf(meld);
         var rise = Gap + height / 2 + (column % Rows(meld) == 1 ? row : 0);
