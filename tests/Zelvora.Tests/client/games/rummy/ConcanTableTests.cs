@@ -113,6 +113,14 @@ public sealed class ConcanTableTests : AppTest
         app.Wait(0.5);
         Assert.Equal(cards.Count + 1, OwnHand().Count);
         app.CarryTo(end);
+        if (StackUI.OwnHand is { } row)
+        {
+            // Held still over its own row, the card costs the row's layout nothing from frame to frame.
+            row.UpdateCards();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            row.UpdateCards();
+            Assert.Equal(bytes, GC.GetAllocatedBytesForCurrentThread());
+        }
         app.PointerUp(end);
         app.Wait(1);
 
