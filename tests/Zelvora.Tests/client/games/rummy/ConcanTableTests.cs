@@ -74,7 +74,8 @@ public sealed class ConcanTableTests : AppTest
     /// <summary>
     /// A card that comes into the hand while another is carried, as when the turn runs out and the computer draws for
     /// the player, leaves the carried card to land beside the one on which it is let go, on the side where it is let
-    /// go, as the row lay when it was taken: on the shared canvas table as on the turned one.
+    /// go, as the row lay when it was taken: on the shared canvas table as on the turned one, and along or across the
+    /// rows of the upright two-row hand.
     /// </summary>
     [Theory]
     [InlineData("Vadarev", "en", true, 1, 12, true)]
@@ -83,6 +84,10 @@ public sealed class ConcanTableTests : AppTest
     [InlineData("Vadarev", "ar", true, 12, 10, true)]
     [InlineData("Concan", "en", true, 3, 12, true)]
     [InlineData("Vadarev", "ar", false, 1, 12, true)]
+    [InlineData("Biriba", "en", false, 1, 8, true)]
+    [InlineData("Biriba", "ar", false, 9, 2, false)]
+    [InlineData("Biriba", "en", false, 0, 4, true)]
+    [InlineData("Biriba", "ar", false, 10, 6, false)]
     public void ACardThatComesIntoTheHandDuringADragLeavesTheDropBesideTheCardAimedAt(
         string module,
         string language,
@@ -96,7 +101,7 @@ public sealed class ConcanTableTests : AppTest
         if (onCanvas)
             app.GoOnlineWithoutTurnedTables();
         app.SitAt(module, options: usual => usual with { TurnSeconds = 120 });
-        app.WaitUntil(() => GameStore.GetMyStack().Count > 13, 30);
+        app.WaitUntil(() => GameStore.GetMyStack().Count >= (module == "Biriba" ? 11 : 14), 30);
         app.Wait(3);
         var cards = OwnHand();
         var (moved, target) = (cards[pick], cards[onto]);
